@@ -1,0 +1,6 @@
+namespace Pellomar.Protocol;
+
+public static class ProtocolVersion
+{
+    public const int Current = 1;
+}
