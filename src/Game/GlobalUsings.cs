@@ -1,1 +1,2 @@
 global using Pellomar.Engine;
+global using TovanGames;

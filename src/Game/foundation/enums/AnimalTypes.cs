@@ -1,0 +1,37 @@
+namespace TovanGames;
+
+/// <summary>Every species of player, creature, spirit and companion. The numbers are stored and sent.</summary>
+public enum AnimalTypes
+{
+    Random = -3,
+    Any = -2,
+    None = -1,
+    Wolf = 0,
+    Bear = 1,
+    Deer = 2,
+    Fox = 3,
+    Boar = 4,
+    Cougar = 5,
+    Moose = 6,
+    Rabbit = 7,
+    Raccoon = 8,
+    Tiger = 9,
+    Dragon = 10,
+    Rhino = 11,
+    Eagle = 12,
+    Elephant = 13,
+    Magpie = 14,
+    Raven = 15,
+    Bat = 16,
+    Horse = 17,
+    Owl = 18,
+    Dove = 19,
+    Kangaroo = 20,
+    Buffalo = 21,
+    Camel = 22,
+    RabbitBoss = 23,
+    Griffin = 24,
+    Zebra = 25,
+    Hyena = 26,
+    Mammoth = 27,
+}
