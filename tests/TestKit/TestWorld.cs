@@ -1,0 +1,4 @@
+namespace Pellomar.TestKit;
+
+/// <summary>A simulated world for tests.</summary>
+public sealed class TestWorld;
