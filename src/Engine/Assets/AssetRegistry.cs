@@ -1,0 +1,70 @@
+using System.Reflection;
+
+namespace Pellomar.Engine;
+
+/// <summary>One runtime's content, by type and name. An asset is made when it is first loaded, and then kept.</summary>
+public sealed class AssetRegistry
+{
+    private sealed class Entry(Type type, Func<object> make)
+    {
+        private object? value;
+
+        public Type Type => type;
+
+        public object Value => value ??= make();
+    }
+
+    private readonly OrderedDictionary<string, List<Entry>> entries = [];
+    private readonly List<ScenePart> sceneParts = [];
+    private readonly List<Action> bootHooks = [];
+
+    internal IReadOnlyList<Action> BootHooks => bootHooks;
+
+    public void Install(Assembly content)
+    {
+        var packs = content.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(IContentPack)));
+        foreach (var pack in packs.OrderBy(type => type.FullName, StringComparer.Ordinal))
+            ((IContentPack)Activator.CreateInstance(pack)!).Register(this);
+    }
+
+    /// <summary>A later asset of the same type and name hides the earlier, which lets a test swap one.</summary>
+    public void Add<T>(string name, Func<T> make) where T : class => Add(name, typeof(T), make);
+
+    /// <summary>An asset that is named after its type.</summary>
+    public void Add<T>(Func<T> make) where T : class => Add(typeof(T).Name, make);
+
+    public void Add(Prefab prefab) => Add(prefab.Name, prefab);
+
+    public void Add(string path, Prefab prefab) => Add(path, prefab.GetType(), () => prefab);
+
+    public void Add(SceneDefinition scene) => Add(scene.Name, () => scene);
+
+    public void Add(ScenePart part) => sceneParts.Add(part);
+
+    public void AddToScene(string sceneName, string partName, Action<Scene> build, int order = 0) =>
+        Add(new ScenePart(sceneName, partName, build, order));
+
+    /// <summary>Runs once the first scene has been created.</summary>
+    public void AfterBoot(Action hook) => bootHooks.Add(hook);
+
+    public T? Find<T>(string name) where T : class => (T?)EntryOf<T>(name)?.Value;
+
+    /// <summary>In the order of registration.</summary>
+    public IEnumerable<string> Names<T>(string prefix = "") where T : class =>
+        entries.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal) && EntryOf<T>(name) is not null);
+
+    internal List<ScenePart> PartsOf(string sceneName) =>
+    [
+        .. sceneParts.Where(part => part.SceneName == sceneName).OrderBy(part => part.Order).ThenBy(part => part.Name, StringComparer.Ordinal),
+    ];
+
+    private void Add(string name, Type type, Func<object> make)
+    {
+        if (!entries.TryGetValue(name, out var named))
+            entries[name] = named = [];
+        named.Add(new(type, make));
+    }
+
+    private Entry? EntryOf<T>(string name) =>
+        entries.TryGetValue(name, out var named) ? named.FindLast(static entry => entry.Type.IsAssignableTo(typeof(T))) : null;
+}

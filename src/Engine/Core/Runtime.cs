@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
+namespace Pellomar.Engine;
+
+/// <summary>
+/// One running client: its scenes, clock, preferences and the state behind every static of the game.
+/// A process can hold many; a thread works in one at a time.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private static int slotCount;
+
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly Dictionary<Type, object> services = [];
+    private readonly List<IDisposable> disposables = [];
+    private object?[] slots = new object?[256];
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new();
+        Random = new(Options.Seed);
+        Scenes = new(this);
+        Loop = new(this);
+    }
+
+    /// <summary>An exception left a callback or a routine. It has been logged, and the frame goes on.</summary>
+    public event Action<Exception>? Faulted;
+
+    /// <summary>Raised once, after every component has heard of the quit.</summary>
+    public event Action? Quitting;
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("This thread has not entered a runtime.");
+
+    public static Runtime? CurrentOrNone => current;
+
+    public RuntimeOptions Options { get; }
+
+    public AssetRegistry Assets { get; } = new();
+
+    /// <summary>The wall clock.</summary>
+    public TimeProvider Clock => Options.Clock;
+
+    public string DataFolder => Options.DataFolder ?? throw new InvalidOperationException("This runtime has no data folder.");
+
+    /// <summary>The game asked to close; the host does so after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    internal Rng Random { get; }
+
+    internal FrameClock Time { get; } = new();
+
+    internal FrameLoop Loop { get; }
+
+    internal SceneSet Scenes { get; }
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    /// <summary>The current runtime's one <typeparamref name="T"/>, made on first use and disposed with the runtime.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T Local<T>() where T : class, new()
+    {
+        var runtime = Current;
+        var index = Slot<T>.Index;
+        return index < runtime.slots.Length && runtime.slots[index] is { } state ? Unsafe.As<T>(state) : runtime.Create<T>(index);
+    }
+
+    /// <summary>Makes this the thread's runtime until the scope is disposed.</summary>
+    public Scope Enter()
+    {
+        var scope = new Scope(current);
+        current = this;
+        return scope;
+    }
+
+    /// <summary>Hands the client something that only its host can make, such as a transport.</summary>
+    public void Provide<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T Get<T>() where T : class => Find<T>() ?? throw new InvalidOperationException($"The host provided no {typeof(T).Name}.");
+
+    public T? Find<T>() where T : class => (T?)services.GetValueOrDefault(typeof(T));
+
+    /// <summary>Runs <paramref name="action"/> at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/>.</summary>
+    public void Step(float realSeconds)
+    {
+        using var scope = Enter();
+        Time.Advance(realSeconds);
+        for (var count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--)
+            Guard(action);
+        Loop.RunFrame();
+    }
+
+    /// <summary>The window lost or regained the focus. Frames go on either way.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+
+        using var scope = Enter();
+        IsPaused = paused;
+        Scenes.Broadcast(paused ? Callback.Pause : Callback.Resume);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells the game that it is closing, so that it can save. A runtime disposed without this is one that was killed.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+            return;
+
+        using var scope = Enter();
+        IsQuitting = QuitRequested = true;
+        Scenes.Broadcast(Callback.Quit);
+        Guard(() => Quitting?.Invoke());
+        Scenes.DestroyEverything();
+        Preferences.Save();
+    }
+
+    /// <summary>Runs game code so that its failure ends nothing else.</summary>
+    public void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            Report(exception);
+        }
+    }
+
+    public void Report(Exception exception)
+    {
+        Log.Write(this, exception);
+        Faulted?.Invoke(exception);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+
+        using var scope = Enter();
+        IsDisposed = true;
+        for (var i = disposables.Count - 1; i >= 0; i--)
+            Guard(disposables[i].Dispose);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Create<T>(int index) where T : class, new()
+    {
+        var state = new T();
+        if (index >= slots.Length)
+            Array.Resize(ref slots, index * 2);
+        slots[index] = state;
+        if (state is IDisposable disposable)
+            disposables.Add(disposable);
+        return state;
+    }
+
+    public readonly struct Scope(Runtime? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount);
+    }
+}

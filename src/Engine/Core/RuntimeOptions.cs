@@ -1,0 +1,20 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Pellomar.Engine;
+
+/// <summary>What a host gives a client to run with.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>The profile's folder. Without one, preferences live in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public ILogger Logger { get; init; } = NullLogger.Instance;
+
+    public long Seed { get; init; } = Random.Shared.NextInt64();
+
+    /// <summary>Does background work inside the call that starts it, so that a simulated run repeats exactly.</summary>
+    public bool InlineJobs { get; init; }
+}

@@ -1,0 +1,32 @@
+namespace Pellomar.Engine;
+
+/// <summary>The one live <typeparamref name="T"/> of the current runtime.</summary>
+public static class Singleton<T> where T : class
+{
+    private sealed class Holder
+    {
+        public T? instance;
+    }
+
+    /// <summary>Null when there is none, or it has been destroyed.</summary>
+    public static T? Current
+    {
+        get => Runtime.Local<Holder>().instance is { } instance && instance.Exists() ? instance : null;
+        set => Runtime.Local<Holder>().instance = value;
+    }
+
+    public static T Required => Current ?? throw new InvalidOperationException($"No {typeof(T).Name} is in the scene.");
+
+    /// <summary>Becomes the instance, unless there is one already: then the newcomer's entity is destroyed.</summary>
+    public static bool Claim(T candidate)
+    {
+        if (Current is { } holder && holder != candidate)
+        {
+            (candidate as Component)?.Entity.Destroy();
+            return false;
+        }
+
+        Current = candidate;
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Pellomar.Engine;
+
+public enum TouchStage
+{
+    Began,
+    Moved,
+    Still,
+    Ended,
+}

@@ -1,0 +1,9 @@
+namespace Pellomar.Engine;
+
+/// <summary>The moments of a frame at which routines resume.</summary>
+internal enum RoutinePass
+{
+    Frame,
+    PhysicsStep,
+    EndOfFrame,
+}

@@ -1,0 +1,303 @@
+namespace Pellomar.Engine;
+
+/// <summary>An entity's pose and its place in the hierarchy. World values are worked out when they are read.</summary>
+public sealed class Transform : IDestroyable
+{
+    /// <summary>Set on roots only.</summary>
+    internal Scene? scene;
+
+    private List<Transform>? children;
+    private List<Transform>? doomedChildren;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private int version;
+
+    // While a transform is stale, so is everything below it.
+    private bool stale = true;
+
+    internal Transform(Entity entity, Transform? parent, Scene? scene)
+    {
+        Entity = entity;
+        Attach(parent, scene);
+    }
+
+    /// <summary>The world pose is about to change. Not raised again until the pose has been read.</summary>
+    public event Action? Moved;
+
+    public Entity Entity { get; }
+
+    public string Name => Entity.Name;
+
+    public bool IsDestroyed => Entity.IsDestroyed;
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root => Parent?.Root ?? this;
+
+    public ChildList Children => new(children);
+
+    public int ChildCount => children?.Count ?? 0;
+
+    /// <summary>Differs whenever the world pose may have changed.</summary>
+    public int Version => Fresh().version;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => SetLocal(value, localRotation, localScale);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => SetLocal(localPosition, value, localScale);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => SetLocal(localPosition, localRotation, value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Fresh().localToWorld.Translation;
+        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Fresh().worldRotation;
+        set => LocalRotation = Quaternion.Normalize(Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The product of the scales up the hierarchy: exact unless a rotation lies under an uneven scale.</summary>
+    public Vector3 WorldScale => Fresh().worldScale;
+
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.UnitZ;
+        set => Rotation = Quaternion.Looking(value);
+    }
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.UnitY;
+        set => Rotation = Quaternion.FromTo(Vector3.UnitY, value);
+    }
+
+    public Vector3 Right => Rotation * Vector3.UnitX;
+
+    public ref readonly Matrix4x4 LocalToWorld => ref Fresh().localToWorld;
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : default;
+
+    public int SiblingIndex
+    {
+        get => Siblings?.IndexOf(this) ?? 0;
+        set
+        {
+            if (Siblings is { } siblings && siblings.Remove(this))
+                siblings.Insert(Maths.Clamp(value, 0, siblings.Count), this);
+        }
+    }
+
+    internal int CountWithDoomed => ChildCount + (doomedChildren?.Count ?? 0);
+
+    private List<Transform>? Siblings => Parent is null ? scene?.roots : Parent.children;
+
+    public Transform GetChild(int index) => Children[index];
+
+    public void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (position == localPosition && rotation == localRotation && scale == localScale)
+            return;
+
+        (localPosition, localRotation, localScale) = (position, rotation, scale);
+        MarkStale();
+    }
+
+    public void SetPose(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
+
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent || IsDestroyed || parent is { IsDestroyed: true })
+            return;
+        if (parent is not null && parent.IsWithin(this))
+            throw new InvalidOperationException($"{Name} cannot be placed under itself.");
+
+        var (position, rotation, scale, home) = (Position, Rotation, WorldScale, Entity.Scene);
+        Detach();
+        Attach(parent, home);
+        MarkStale();
+        if (keepWorldPose)
+        {
+            SetPose(position, rotation);
+            LocalScale = Divide(scale, parent?.WorldScale ?? Vector3.One, localScale);
+        }
+
+        Entity.SyncActive();
+    }
+
+    /// <summary>True for <paramref name="ancestor"/> itself too.</summary>
+    public bool IsWithin(Transform ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
+
+    /// <summary>A child by name, or a descendant by a path such as "Head/Jaw"; inactive ones too.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        var slash = path.IndexOf('/');
+        foreach (var child in Children)
+        {
+            if (path.SequenceEqual(child.Name))
+                return child;
+            if (slash >= 0 && path[..slash].SequenceEqual(child.Name) && child.Find(path[(slash + 1)..]) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first descendant of that name, at any depth.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var child in Children)
+        {
+            if ((child.Name == name ? child : child.FindDeep(name)) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, LocalToWorld);
+
+    public Vector3 PointToLocal(Vector3 point)
+    {
+        var inParent = Parent?.PointToLocal(point) ?? point;
+        return Divide(Quaternion.Conjugate(localRotation) * (inParent - localPosition), localScale, Vector3.Zero);
+    }
+
+    public Vector3 DirectionToWorld(Vector3 direction) => Rotation * direction;
+
+    public Vector3 DirectionToLocal(Vector3 direction) => Quaternion.Conjugate(Rotation) * direction;
+
+    /// <summary>Moves along the transform's own axes.</summary>
+    public void Translate(Vector3 offset) => Position += Rotation * offset;
+
+    /// <summary>Turns about one of the transform's own axes.</summary>
+    public void Rotate(Vector3 axis, float degrees) => LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Around(axis, degrees));
+
+    public void Rotate(Vector3 eulerAngles) => LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Euler(eulerAngles));
+
+    /// <summary>Orbits a world point about a world axis.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = Quaternion.Around(axis, degrees);
+        SetPose(point + turn * (Position - point), turn * Rotation);
+    }
+
+    public void LookAt(Vector3 point) => LookAt(point, Vector3.UnitY);
+
+    public void LookAt(Vector3 point, Vector3 up)
+    {
+        if ((point - Position).Normalized != Vector3.Zero)
+            Rotation = Quaternion.Looking(point - Position, up);
+    }
+
+    public override string ToString() => Parent is null ? Name : $"{Parent}/{Name}";
+
+    internal Transform ChildOrDoomed(int index) => index < ChildCount ? children![index] : doomedChildren![index - ChildCount];
+
+    internal Transform[] CopyChildrenWithDoomed() => CountWithDoomed == 0 ? [] : [.. children ?? [], .. doomedChildren ?? []];
+
+    internal void HideFromParent()
+    {
+        if (Parent?.children?.Remove(this) == true)
+            (Parent.doomedChildren ??= []).Add(this);
+    }
+
+    internal void MoveToScene(Scene destination)
+    {
+        if (scene == destination)
+            return;
+
+        Detach();
+        Attach(null, destination);
+    }
+
+    internal void Detach()
+    {
+        Siblings?.Remove(this);
+        Parent?.doomedChildren?.Remove(this);
+    }
+
+    private void Attach(Transform? parent, Scene? home)
+    {
+        Parent = parent;
+        scene = parent is null ? home : null;
+        if (parent is null)
+            home?.roots.Add(this);
+        else if (Entity.IsDoomed)
+            (parent.doomedChildren ??= []).Add(this);
+        else
+            (parent.children ??= []).Add(this);
+    }
+
+    private void MarkStale()
+    {
+        if (stale)
+            return;
+
+        stale = true;
+        for (var i = CountWithDoomed - 1; i >= 0; i--)
+            ChildOrDoomed(i).MarkStale();
+        Moved?.Invoke();
+    }
+
+    private Transform Fresh()
+    {
+        if (stale)
+            Recompute();
+        return this;
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.X *= localScale.X;
+        local.Y *= localScale.Y;
+        local.Z *= localScale.Z;
+        local.Translation = localPosition;
+        if (Parent?.Fresh() is { } parent)
+        {
+            localToWorld = local * parent.localToWorld;
+            (worldRotation, worldScale) = (parent.worldRotation * localRotation, parent.worldScale * localScale);
+        }
+        else
+        {
+            (localToWorld, worldRotation, worldScale) = (local, localRotation, localScale);
+        }
+
+        version++;
+        stale = false;
+    }
+
+    private static Vector3 Divide(Vector3 value, Vector3 by, Vector3 whereZero) =>
+        Vector3.ConditionalSelect(Vector3.LessThan(Vector3.Abs(by), new(1e-12f)), whereZero, value / by);
+}
