@@ -1,2 +1,3 @@
 global using Pellomar.Engine;
 global using TovanGames;
+global using Pellomar.Protocol;

@@ -1,0 +1,108 @@
+namespace Pellomar.Protocol;
+
+/// <summary>The first byte of a message to the room service, and what follows it.</summary>
+public enum RoomCommand : byte
+{
+    /// <summary>Protocol, token, game version.</summary>
+    Login,
+
+    /// <summary>The client's own clock, to be echoed.</summary>
+    Ping,
+
+    /// <summary>Nickname, player properties, then a <see cref="JoinOrder"/>.</summary>
+    Join,
+    Leave,
+
+    /// <summary>Lobby, filter.</summary>
+    ListRooms,
+
+    /// <summary><see cref="Audience"/> (then the actors, when listed), interest group, payload.</summary>
+    Relay,
+
+    /// <summary>Groups to remove, groups to add.</summary>
+    ChangeGroups,
+
+    /// <summary>Nickname, changed properties.</summary>
+    UpdatePlayer,
+
+    /// <summary>Changed properties.</summary>
+    UpdateRoom,
+
+    /// <summary><see cref="RoomSwitch"/>, value.</summary>
+    SetSwitch,
+
+    /// <summary>Actor.</summary>
+    SetMaster,
+}
+
+/// <summary>The first byte of a message from the room service. The room clock comes next, then what is listed here.</summary>
+public enum RoomNotice : byte
+{
+    /// <summary>Account id.</summary>
+    Welcome,
+    Refused,
+
+    /// <summary>The echoed clock.</summary>
+    Pong,
+
+    /// <summary>Own actor, master, name, settings, then each player.</summary>
+    Joined,
+
+    /// <summary><see cref="JoinError"/>, message.</summary>
+    JoinFailed,
+    Left,
+
+    /// <summary>Each <see cref="RoomListing"/>.</summary>
+    RoomList,
+
+    /// <summary>A player: actor, account id, nickname, properties.</summary>
+    PlayerJoined,
+
+    /// <summary>Actor, the master from now on.</summary>
+    PlayerLeft,
+
+    /// <summary>Sender, payload.</summary>
+    Relayed,
+
+    /// <summary>Actor, nickname, changed properties.</summary>
+    PlayerUpdated,
+
+    /// <summary>Changed properties.</summary>
+    RoomUpdated,
+
+    /// <summary><see cref="RoomSwitch"/>, value.</summary>
+    SwitchSet,
+
+    /// <summary>Actor.</summary>
+    MasterChanged,
+}
+
+public enum Audience : byte
+{
+    Others,
+    All,
+    Listed,
+}
+
+public enum RoomSwitch : byte
+{
+    Open,
+    Visible,
+    MaxPlayers,
+}
+
+public enum JoinError : byte
+{
+    NoMatch,
+    NotFound,
+    Full,
+    Closed,
+    NameTaken,
+    BadFilter,
+}
+
+public static class RealtimeLimits
+{
+    public const int MaxMessageBytes = 64 << 10;
+    public const int MaxNameLength = 128;
+}

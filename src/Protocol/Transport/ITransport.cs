@@ -1,0 +1,34 @@
+namespace Pellomar.Protocol;
+
+/// <summary>One client's way to the server. Clients poll it from their main thread; it never calls back.</summary>
+public interface ITransport : IDisposable
+{
+    /// <summary>Sends a batch of backend requests. The task gives the answer, or null when none came; it never faults.</summary>
+    Task<byte[]?> Post(byte[] batch);
+
+    /// <summary>Starts opening a connection. Messages may be sent at once and wait until it is open.</summary>
+    IConnection Open(RealtimeService service);
+
+    /// <summary>Blocks until a posted batch is answered or the time is up. Only for a client that is quitting.</summary>
+    void WaitFor(Task answer, TimeSpan timeout);
+}
+
+public enum RealtimeService
+{
+    Rooms,
+    Chat,
+}
+
+/// <summary>An ordered, reliable stream of messages in both directions.</summary>
+public interface IConnection
+{
+    /// <summary>True once it has failed or been closed and every message received has been taken.</summary>
+    bool IsClosed { get; }
+
+    void Send(byte[] message);
+
+    bool TryReceive(out byte[] message);
+
+    /// <summary>Closes it after what has been sent has gone out.</summary>
+    void Close();
+}
