@@ -1,0 +1,56 @@
+namespace Pellomar.Engine;
+
+/// <summary>What drawers need to know of the view being drawn: where it is and what it takes in.</summary>
+public sealed class Viewer
+{
+    private const float UsualFieldOfView = 60;
+
+    private Camera camera = null!;
+
+    public Vector3 Position { get; private set; }
+    public Vector3 Right { get; private set; }
+    public Vector3 Up { get; private set; }
+    public Vector3 Forward { get; private set; }
+
+    /// <summary>The camera's, until the shadow pass puts the sun's in its place.</summary>
+    public Frustum Frustum { get; set; }
+
+    /// <summary>Multiplies distances before a detail level is picked; 0 always picks the finest.</summary>
+    public float DetailFalloff { get; set; }
+
+    /// <summary>Metres beyond which nothing shows, such as where the fog closes.</summary>
+    public float Horizon { get; set; }
+
+    public void LookThrough(Camera through)
+    {
+        camera = through;
+        var rotation = camera.Transform.Rotation;
+        Position = camera.Transform.Position;
+        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Frustum = new Frustum(camera.ViewProjection);
+        Horizon = float.PositiveInfinity;
+        DetailFalloff = camera.Orthographic ? 0 : camera.FieldOfView / UsualFieldOfView * GraphicsQuality.Current.DetailFalloff;
+    }
+
+    public Vector3 TowardsEye(Vector3 point) => camera.Orthographic ? -Forward : Position - point;
+
+    public bool SeesLayer(int layer) => (camera.CullingMask & (1 << layer)) != 0;
+
+    public float ReachOf(int layer) => camera.LayerDistances[layer] is > 0 and var own ? MathF.Min(own, Horizon) : Horizon;
+
+    public bool Sees(Drawer drawer) => SeesLayer(drawer.Entity.Layer) && Sees(drawer.Bounds, ReachOf(drawer.Entity.Layer));
+
+    public bool Sees(in Bounds box, float reach)
+    {
+        if (!Frustum.Intersects(box))
+            return false;
+        if (float.IsPositiveInfinity(reach))
+            return true;
+
+        return camera.SphericalCulling
+            ? Boxes.DistanceTo(box, Position) <= reach
+            : Vector3.Dot(box.Center - Position, Forward) - Vector3.Dot(box.Size, Vector3.Abs(Forward)) * 0.5f <= reach;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Pellomar.Engine;
+
+/// <summary>Anything that shows in the 3D view, with one material.</summary>
+public abstract class Drawer : Component
+{
+    private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>The material itself: a change shows on everything else that uses it.</summary>
+    public Material SharedMaterial
+    {
+        get => material ??= DefaultMaterial();
+        set => (material, ownsMaterial) = (value, false);
+    }
+
+    /// <summary>This drawer's own material, copied from the shared one when first read.</summary>
+    public Material Material
+    {
+        get => ownsMaterial ? SharedMaterial : Material = new Material(SharedMaterial);
+        set => (material, ownsMaterial) = (value, true);
+    }
+
+    /// <summary>Values that win over the material's, for this drawer only.</summary>
+    public PropertyBlock? Overrides { get; set; }
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>Orders see-through things before their queue does.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The detail level to draw whatever the distance (0 is the finest), or -1.</summary>
+    public int ForcedDetail { get; set; } = -1;
+
+    /// <summary>The box around it, in world space.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Whether a camera had it in view at the end of the last frame.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            Drawing.Watch(this);
+            return WasSeen;
+        }
+    }
+
+    internal int Slot { get; set; } = -1;
+    internal bool IsWatched { get; set; }
+    internal bool WasSeen { get; set; }
+
+    /// <summary>Hands in the geometry for a view that has it in sight.</summary>
+    public abstract void Submit(IDrawSink sink);
+
+    protected virtual Material DefaultMaterial() => Materials.Painted;
+
+    protected override void OnEnabled() => Drawing.Register(this);
+
+    protected override void OnDisabled() => Drawing.Unregister(this);
+
+    /// <summary>The detail level of a mesh for something of the given scale at a place.</summary>
+    protected Mesh DetailOf(Mesh mesh, Viewer viewer, Vector3 position, float scale)
+    {
+        if (ForcedDetail >= 0)
+        {
+            for (int level = 0; level < ForcedDetail && mesh.Coarser is { } forced; level++)
+                mesh = forced;
+            return mesh;
+        }
+
+        if (mesh.Coarser is null)
+            return mesh;
+
+        float distance = Vector3.Distance(position, viewer.Position) * viewer.DetailFalloff;
+        while (mesh.Coarser is { } coarser && distance > mesh.CoarserBeyond * scale)
+            mesh = coarser;
+        return mesh;
+    }
+}

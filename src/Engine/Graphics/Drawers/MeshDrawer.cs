@@ -1,0 +1,21 @@
+namespace Pellomar.Engine;
+
+/// <summary>Draws a rigid mesh. Those that share a mesh and a material are drawn together.</summary>
+public sealed class MeshDrawer : Drawer
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Multiplies the mesh's colours, without needing another material.</summary>
+    public Color Tint { get; set; } = new(1, 1, 1, 1);
+
+    public override Bounds Bounds => Boxes.Transformed(Mesh?.Bounds ?? default, Transform.LocalToWorld);
+
+    public override void Submit(IDrawSink sink)
+    {
+        if (Mesh is null)
+            return;
+
+        var placement = Transform.LocalToWorld;
+        sink.AddMesh(this, DetailOf(Mesh, sink.Viewer, placement.Translation, Boxes.LargestScale(placement)), placement, Tint);
+    }
+}

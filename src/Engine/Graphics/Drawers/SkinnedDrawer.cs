@@ -1,0 +1,83 @@
+namespace Pellomar.Engine;
+
+/// <summary>Draws a mesh that follows bones and blend shapes. Its coarser levels share both.</summary>
+public sealed class SkinnedDrawer : Drawer
+{
+    public const int MaxBones = 128;
+    public const float FullBlendWeight = 100;
+
+    /// <summary>How far a pose may reach out of the resting shape, as a share of its longest side.</summary>
+    private const float PoseMargin = 0.2f;
+
+    private float[] weights = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>One for each of the mesh's bind poses.</summary>
+    public Transform[] Bones { get; set; } = [];
+
+    /// <summary>Goes up whenever a blend shape's weight changes.</summary>
+    public int ShapeVersion { get; private set; }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var rest = Mesh?.Bounds ?? default;
+            float longest = MathF.Max(rest.Size.X, MathF.Max(rest.Size.Y, rest.Size.Z));
+            return Boxes.Transformed(Boxes.Grown(rest, longest * PoseMargin), BoneMatrix(0));
+        }
+    }
+
+    /// <summary>The box around the resting shape, with no room left for poses.</summary>
+    public Bounds RestBounds => Boxes.Transformed(Mesh?.Bounds ?? default, Transform.LocalToWorld);
+
+    public float GetBlendShape(int index) => index >= 0 && index < weights.Length ? weights[index] : 0;
+
+    public float GetBlendShape(string name) => GetBlendShape(Mesh?.FindBlendShape(name) ?? -1);
+
+    /// <summary>Sets a weight from 0 to 100. A shape that the mesh lacks is ignored.</summary>
+    public void SetBlendShape(string name, float weight) => SetBlendShape(Mesh?.FindBlendShape(name) ?? -1, weight);
+
+    public void SetBlendShape(int index, float weight)
+    {
+        if (index < 0 || GetBlendShape(index) == weight)
+            return;
+
+        if (index >= weights.Length)
+            Array.Resize(ref weights, index + 1);
+        weights[index] = weight;
+        ShapeVersion++;
+    }
+
+    /// <summary>From mesh space to world space, for the vertices that a bone moves.</summary>
+    public Matrix4x4 BoneMatrix(int bone) => Mesh is not null && bone < Bones.Length && bone < Mesh.BindPoses.Length
+        ? Mesh.BindPoses[bone] * Bones[bone].LocalToWorld
+        : Transform.LocalToWorld;
+
+    /// <summary>Where a vertex is in the world right now.</summary>
+    public Vector3 PosedVertex(int vertex)
+    {
+        var mesh = Mesh ?? throw new InvalidOperationException("The drawer has no mesh.");
+        var rest = mesh.Positions[vertex];
+        for (int shape = 0; shape < mesh.BlendShapes.Length; shape++)
+            rest += mesh.BlendShapes[shape].Offsets[vertex] * (GetBlendShape(shape) / FullBlendWeight);
+        if (mesh.Skin.Length == 0)
+            return Vector3.Transform(rest, Transform.LocalToWorld);
+
+        var skin = mesh.Skin[vertex];
+        return Vector3.Transform(rest, BoneMatrix(skin.Bone0)) * skin.Weights.X
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone1)) * skin.Weights.Y
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone2)) * skin.Weights.Z
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone3)) * skin.Weights.W;
+    }
+
+    public override void Submit(IDrawSink sink)
+    {
+        if (Mesh is null)
+            return;
+
+        var placement = Transform.LocalToWorld;
+        sink.AddSkinned(this, DetailOf(Mesh, sink.Viewer, placement.Translation, Boxes.LargestScale(placement)));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pellomar.Engine;
+
+/// <summary>On the sun: its glare and the rings that it throws across the view. While disabled, the sky shows a moon.</summary>
+public sealed class LensFlare : Component
+{
+    public float brightness = 1;
+}

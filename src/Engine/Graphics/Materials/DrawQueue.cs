@@ -1,0 +1,13 @@
+namespace Pellomar.Engine;
+
+/// <summary>The usual places in the drawing order. Above <see cref="LastOpaque"/>, things draw from back to front.</summary>
+public static class DrawQueue
+{
+    public const int FromShader = -1;
+    public const int Opaque = 2000;
+    public const int Cutout = 2450;
+    public const int LastOpaque = 2500;
+    public const int Water = 2900;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+}
