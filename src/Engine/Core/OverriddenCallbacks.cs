@@ -7,11 +7,15 @@ internal sealed class OverriddenCallbacks
 {
     private readonly Dictionary<Type, int> known = [];
 
-    /// <summary>One bit for each of update, late update and physics step.</summary>
+    /// <summary>One bit for each of update, late update, physics step and the two visibility callbacks.</summary>
     public int Of(Type type)
     {
         if (!known.TryGetValue(type, out var bits))
-            known[type] = bits = Bit(type, Callback.Update) | Bit(type, Callback.LateUpdate) | Bit(type, Callback.PhysicsStep);
+        {
+            known[type] = bits = Bit(type, Callback.Update) | Bit(type, Callback.LateUpdate) | Bit(type, Callback.PhysicsStep)
+                | Bit(type, Callback.BecameVisible) | Bit(type, Callback.BecameInvisible);
+        }
+
         return bits;
     }
 

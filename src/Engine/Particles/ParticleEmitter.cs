@@ -44,7 +44,7 @@ public sealed class ParticleEmitter : Drawer
     public FloatRange StartSpeed { get; set; } = 1;
     public FloatRange StartSize { get; set; } = 0.3f;
     public FloatRange StartRotation { get; set; }
-    public ColorRange StartColor { get; set; } = new Color(1, 1, 1, 1);
+    public ColorRange StartColor { get; set; } = Color.White;
 
     /// <summary>Degrees per second.</summary>
     public FloatRange Spin { get; set; }
@@ -232,7 +232,7 @@ public sealed class ParticleEmitter : Drawer
             Array.Resize(ref particles, Math.Min(MaxParticles, 2 * (ParticleCount + count)));
 
         var toWorld = Transform.LocalToWorld;
-        float scale = Boxes.LargestScale(toWorld);
+        float scale = toWorld.LargestScale();
         for (int i = 0; i < count; i++)
         {
             var (position, direction) = Shape.Sample(ref scatter, toWorld.Translation);
@@ -264,7 +264,7 @@ public sealed class ParticleEmitter : Drawer
             return;
 
         var rotation = Transform.Rotation;
-        float scale = InWorldSpace ? Boxes.LargestScale(Transform.LocalToWorld) : 1;
+        float scale = InWorldSpace ? Transform.LocalToWorld.LargestScale() : 1;
         var down = InWorldSpace ? -Vector3.UnitY : Vector3.Transform(-Vector3.UnitY, Quaternion.Conjugate(rotation));
         var pull = down * (Gravity * scale * seconds);
         float kept = MathF.Exp(-Drag * seconds);

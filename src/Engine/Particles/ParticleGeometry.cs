@@ -19,7 +19,7 @@ internal static class ParticleGeometry
         }
 
         float reach = emitter.Mesh is { } mesh ? mesh.Bounds.Center.Length() + mesh.Bounds.Size.Length() : emitter.Stretch;
-        return Boxes.Transformed(Boxes.Grown(Boxes.Between(min, max), size * MathF.Max(1, reach)), SpaceOf(emitter));
+        return Bounds.Between(min, max).Grown(size * MathF.Max(1, reach)).Transformed(SpaceOf(emitter));
     }
 
     public static void Submit(ParticleEmitter emitter, IDrawSink sink)
@@ -51,7 +51,7 @@ internal static class ParticleGeometry
     private static void SubmitQuads(ParticleEmitter emitter, IDrawSink sink)
     {
         var space = SpaceOf(emitter);
-        float scale = Boxes.LargestScale(space);
+        float scale = space.LargestScale();
         var corners = sink.AddQuads(emitter, emitter.ParticleCount);
         foreach (ref readonly var particle in emitter.Particles)
         {
@@ -119,6 +119,6 @@ internal static class ParticleGeometry
         var color = emitter.ColorOverLife is { } gradient ? particle.Color * gradient.Evaluate(life) : particle.Color;
         float appearing = life < emitter.FadeIn ? life / emitter.FadeIn : 1;
         float vanishing = 1 - life < emitter.FadeOut ? (1 - life) / emitter.FadeOut : 1;
-        return new Color(color.R, color.G, color.B, color.A * appearing * vanishing);
+        return color.WithAlpha(color.A * appearing * vanishing);
     }
 }

@@ -4,7 +4,6 @@ namespace Pellomar.Engine;
 public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
-    private const int LayerCount = 32;
 
     private sealed class State
     {
@@ -37,8 +36,7 @@ public sealed class Camera : Component
     /// <summary>Cameras of a higher order draw later.</summary>
     public float Order { get; set; }
 
-    /// <summary>One bit for each layer that it draws.</summary>
-    public int CullingMask { get; set; } = ~0;
+    public LayerMask CullingMask { get; set; } = LayerMask.All;
     public CameraClear Clear { get; set; } = CameraClear.Sky;
     public Color Background { get; set; } = new(0.1f, 0.16f, 0.2f, 1);
     public RenderTarget? Target { get; set; }
@@ -50,7 +48,7 @@ public sealed class Camera : Component
     public bool CopiesScreen { get; set; }
 
     /// <summary>For each layer, the metres beyond which it is left out; 0 means the far plane.</summary>
-    public float[] LayerDistances { get; } = new float[LayerCount];
+    public float[] LayerDistances { get; } = new float[Layers.Count];
 
     /// <summary>Measures those distances from the camera's position instead of along its axis.</summary>
     public bool SphericalCulling { get; set; }

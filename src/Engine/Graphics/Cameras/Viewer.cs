@@ -36,7 +36,7 @@ public sealed class Viewer
 
     public Vector3 TowardsEye(Vector3 point) => camera.Orthographic ? -Forward : Position - point;
 
-    public bool SeesLayer(int layer) => (camera.CullingMask & (1 << layer)) != 0;
+    public bool SeesLayer(int layer) => camera.CullingMask.Contains(layer);
 
     public float ReachOf(int layer) => camera.LayerDistances[layer] is > 0 and var own ? MathF.Min(own, Horizon) : Horizon;
 
@@ -50,7 +50,7 @@ public sealed class Viewer
             return true;
 
         return camera.SphericalCulling
-            ? Boxes.DistanceTo(box, Position) <= reach
+            ? box.DistanceTo(Position) <= reach
             : Vector3.Dot(box.Center - Position, Forward) - Vector3.Dot(box.Size, Vector3.Abs(Forward)) * 0.5f <= reach;
     }
 }

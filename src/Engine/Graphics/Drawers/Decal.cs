@@ -23,7 +23,7 @@ public sealed class Decal : Drawer
         }
     }
 
-    public override Bounds Bounds => Boxes.Transformed(new Bounds(Vector3.Zero, Vector3.One), Placement);
+    public override Bounds Bounds => new Bounds(Vector3.Zero, Vector3.One).Transformed(Placement);
 
     public override void Submit(IDrawSink sink) => sink.AddDecal(this);
 

@@ -29,13 +29,13 @@ public sealed class InstancedDrawer : Drawer
 
     public void Add(in Matrix4x4 placement, Color? tint = null)
     {
-        var box = Boxes.Transformed(Mesh.Bounds, placement);
+        var box = Mesh.Bounds.Transformed(placement);
         var key = ((int)MathF.Floor(box.Center.X / CellSize), (int)MathF.Floor(box.Center.Z / CellSize));
         if (!cells.TryGetValue(key, out var cell))
             cells[key] = cell = new Cell { bounds = box };
-        cell.instances.Add(new Instance(placement, tint ?? new Color(1, 1, 1, 1), box, Boxes.LargestScale(placement)));
-        cell.bounds = Boxes.Union(cell.bounds, box);
-        bounds = Count++ == 0 ? box : Boxes.Union(bounds, box);
+        cell.instances.Add(new Instance(placement, tint ?? Color.White, box, placement.LargestScale()));
+        cell.bounds = cell.bounds.Including(box);
+        bounds = Count++ == 0 ? box : bounds.Including(box);
     }
 
     public override void Submit(IDrawSink sink)

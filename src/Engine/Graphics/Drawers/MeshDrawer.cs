@@ -6,9 +6,9 @@ public sealed class MeshDrawer : Drawer
     public Mesh? Mesh { get; set; }
 
     /// <summary>Multiplies the mesh's colours, without needing another material.</summary>
-    public Color Tint { get; set; } = new(1, 1, 1, 1);
+    public Color Tint { get; set; } = Color.White;
 
-    public override Bounds Bounds => Boxes.Transformed(Mesh?.Bounds ?? default, Transform.LocalToWorld);
+    public override Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     public override void Submit(IDrawSink sink)
     {
@@ -16,6 +16,6 @@ public sealed class MeshDrawer : Drawer
             return;
 
         var placement = Transform.LocalToWorld;
-        sink.AddMesh(this, DetailOf(Mesh, sink.Viewer, placement.Translation, Boxes.LargestScale(placement)), placement, Tint);
+        sink.AddMesh(this, DetailOf(Mesh, sink.Viewer, placement.Translation, placement.LargestScale()), placement, Tint);
     }
 }

@@ -7,8 +7,8 @@ public abstract class RibbonDrawer : Drawer
 
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
-    public Color StartColor { get; set; } = new(1, 1, 1, 1);
-    public Color EndColor { get; set; } = new(1, 1, 1, 1);
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Lies flat, as on the ground, instead of turning to the camera.</summary>
     public bool LiesFlat { get; set; }
@@ -34,7 +34,7 @@ public abstract class RibbonDrawer : Drawer
                 max = Vector3.Max(max, WorldPoint(i));
             }
 
-            return Boxes.Grown(Boxes.Between(min, max), MathF.Max(StartWidth, EndWidth));
+            return Bounds.Between(min, max).Grown(MathF.Max(StartWidth, EndWidth));
         }
     }
 

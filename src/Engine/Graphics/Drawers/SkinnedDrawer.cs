@@ -25,12 +25,12 @@ public sealed class SkinnedDrawer : Drawer
         {
             var rest = Mesh?.Bounds ?? default;
             float longest = MathF.Max(rest.Size.X, MathF.Max(rest.Size.Y, rest.Size.Z));
-            return Boxes.Transformed(Boxes.Grown(rest, longest * PoseMargin), BoneMatrix(0));
+            return rest.Grown(longest * PoseMargin).Transformed(BoneMatrix(0));
         }
     }
 
     /// <summary>The box around the resting shape, with no room left for poses.</summary>
-    public Bounds RestBounds => Boxes.Transformed(Mesh?.Bounds ?? default, Transform.LocalToWorld);
+    public Bounds RestBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     public float GetBlendShape(int index) => index >= 0 && index < weights.Length ? weights[index] : 0;
 
@@ -78,6 +78,6 @@ public sealed class SkinnedDrawer : Drawer
             return;
 
         var placement = Transform.LocalToWorld;
-        sink.AddSkinned(this, DetailOf(Mesh, sink.Viewer, placement.Translation, Boxes.LargestScale(placement)));
+        sink.AddSkinned(this, DetailOf(Mesh, sink.Viewer, placement.Translation, placement.LargestScale()));
     }
 }

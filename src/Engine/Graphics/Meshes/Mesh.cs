@@ -30,7 +30,7 @@ public sealed class Mesh
 
     public int Version { get; private set; }
     public int TriangleCount => Indices.Length / 3;
-    public Bounds Bounds => (measured ??= new Measured(Boxes.Around(Positions))).Bounds;
+    public Bounds Bounds => (measured ??= new Measured(Bounds.Of(Positions))).Bounds;
 
     public void MarkChanged()
     {

@@ -9,7 +9,7 @@ public sealed class MeshBuilder
     private readonly List<Color> colors = [];
     private readonly List<int> indices = [];
 
-    public Color Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = Color.White;
     public int VertexCount => positions.Count;
 
     public MeshBuilder Paint(Color color)

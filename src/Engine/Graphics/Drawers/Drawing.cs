@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+
+namespace Pellomar.Engine;
+
+/// <summary>Knows every enabled drawer, and which of them are in a camera's view, with or without a window.</summary>
+public static class Drawing
+{
+    private const int VisibilityCallbacks = 1 << (int)Callback.BecameVisible | 1 << (int)Callback.BecameInvisible;
+
+    private sealed class State
+    {
+        public readonly List<Drawer> drawers = [];
+        public readonly List<Drawer> newcomers = [];
+        public readonly List<Drawer> watched = [];
+        public readonly List<Viewer> viewers = [];
+        public readonly List<InstanceOrder> orders = [];
+        public readonly List<Matrix4x4> instances = [];
+
+        public State() => Frame.Subscribe(FramePhase.Visibility, UpdateVisibility);
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static ReadOnlySpan<Drawer> Drawers => CollectionsMarshal.AsSpan(My.drawers);
+    public static ReadOnlySpan<InstanceOrder> Orders => CollectionsMarshal.AsSpan(My.orders);
+    public static ReadOnlySpan<Matrix4x4> Instances => CollectionsMarshal.AsSpan(My.instances);
+
+    /// <summary>From <see cref="Camera.BeforeCull"/>: has that camera draw a mesh at each placement, this once.</summary>
+    public static void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> placements, int layer = Layers.Default)
+    {
+        My.orders.Add(new InstanceOrder(mesh, material, layer, My.instances.Count, placements.Length));
+        My.instances.AddRange(placements);
+    }
+
+    public static void ClearOrders()
+    {
+        My.orders.Clear();
+        My.instances.Clear();
+    }
+
+    internal static void Register(Drawer drawer)
+    {
+        var my = My;
+        drawer.Slot = my.drawers.Count;
+        my.drawers.Add(drawer);
+        my.newcomers.Add(drawer);
+    }
+
+    internal static void Unregister(Drawer drawer)
+    {
+        var drawers = My.drawers;
+        drawers[drawer.Slot] = drawers[^1];
+        drawers[drawer.Slot].Slot = drawer.Slot;
+        drawers.RemoveAt(drawers.Count - 1);
+        drawer.Slot = -1;
+        SetSeen(drawer, false);
+    }
+
+    /// <summary>Only drawers that somebody asks about are tested, so a wood full of trees costs nothing.</summary>
+    internal static void Watch(Drawer drawer)
+    {
+        if (drawer.IsWatched)
+            return;
+
+        drawer.IsWatched = true;
+        My.watched.Add(drawer);
+    }
+
+    private static void UpdateVisibility()
+    {
+        var my = My;
+        foreach (var drawer in my.newcomers)
+        {
+            if (drawer is SkinnedDrawer || HasListener(drawer.Entity))
+                Watch(drawer);
+        }
+
+        my.newcomers.Clear();
+        if (my.watched.Count == 0)
+            return;
+
+        var viewers = AimViewers(my.viewers);
+        for (int i = my.watched.Count - 1; i >= 0; i--)
+        {
+            var drawer = my.watched[i];
+            if (drawer.IsDestroyed)
+                my.watched.RemoveAt(i);
+            else
+                SetSeen(drawer, drawer.Slot >= 0 && AnySees(viewers, drawer));
+        }
+    }
+
+    private static ReadOnlySpan<Viewer> AimViewers(List<Viewer> viewers)
+    {
+        var cameras = Camera.All;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (i == viewers.Count)
+                viewers.Add(new Viewer());
+            viewers[i].LookThrough(cameras[i]);
+        }
+
+        return CollectionsMarshal.AsSpan(viewers)[..cameras.Count];
+    }
+
+    private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer)
+    {
+        foreach (var viewer in viewers)
+        {
+            if (viewer.Sees(drawer))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool HasListener(Entity entity)
+    {
+        foreach (var component in entity.Components)
+        {
+            if ((entity.Runtime.Scenes.Overrides.Of(component.GetType()) & VisibilityCallbacks) != 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static void SetSeen(Drawer drawer, bool seen)
+    {
+        if (drawer.WasSeen == seen)
+            return;
+
+        drawer.WasSeen = seen;
+        drawer.Entity.Tell(seen ? Callback.BecameVisible : Callback.BecameInvisible);
+    }
+}
