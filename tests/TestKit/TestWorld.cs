@@ -1,4 +1,87 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Pellomar.TestKit;
 
-/// <summary>A simulated world for tests.</summary>
-public sealed class TestWorld;
+/// <summary>Any number of clients and their server on one simulated clock, stepped frame by frame.</summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly List<TestClient> clients = [];
+    private readonly List<Exception> faults = [];
+    private readonly Runtime.Scope outerScope = new(Runtime.CurrentOrNone);
+    private int launches;
+
+    /// <summary>A Wednesday, at an hour when the sun is up in the game.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 5, 13, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>Holds the profiles; deleted with the world.</summary>
+    public string Folder { get; } = Directory.CreateTempSubdirectory("pellomar-").FullName;
+
+    public float FrameSeconds { get; set; } = 1 / 30f;
+
+    /// <summary>The clients that are running.</summary>
+    public IReadOnlyList<TestClient> Clients => clients;
+
+    /// <summary>Starts the game as a player would, at the boot scene. The same profile again is a restart.</summary>
+    public TestClient Launch(string profile = "ash")
+    {
+        var client = AddClient(profile);
+        client.Do(Scenes.Boot);
+        return client;
+    }
+
+    /// <summary>A client with all the content installed but no scene loaded. It becomes the thread's current runtime.</summary>
+    public TestClient AddClient(string profile = "ash")
+    {
+        var client = new TestClient(this, profile, seed: ++launches);
+        client.Runtime.Faulted += faults.Add;
+        clients.Add(client);
+        client.Focus();
+        return client;
+    }
+
+    /// <summary>Runs frames on every client. An exception in a callback or routine is thrown from here.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            for (var i = 0; i < clients.Count; i++)
+                clients[i].Step(FrameSeconds);
+            clients.RemoveAll(static client => !client.IsRunning);
+            ThrowFaults();
+        }
+    }
+
+    public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds - 0.001f));
+
+    /// <summary>Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time.</summary>
+    public void RunUntil(
+        Func<bool> condition, float seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
+    {
+        for (var elapsed = 0f; !condition(); elapsed += FrameSeconds)
+        {
+            if (elapsed >= seconds)
+                throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in clients)
+            client.Kill();
+        outerScope.Dispose();
+        Directory.Delete(Folder, recursive: true);
+        ThrowFaults();
+    }
+
+    internal void ThrowFaults()
+    {
+        if (faults is not [var first, ..])
+            return;
+
+        faults.Clear();
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+    }
+}

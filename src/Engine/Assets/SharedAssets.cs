@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Pellomar.Engine;
 
@@ -11,14 +12,12 @@ public static class SharedAssets
     public static T Get<T>(string key, Func<T> build) where T : class =>
         (T)Made.GetOrAdd((typeof(T), key), static (_, make) => new(make), build).Value;
 
-    /// <summary>Also keeps the asset on disk, for as long as the code that builds it stays the same.</summary>
-    public static T Get<T>(string key, Func<T> build, Action<BinaryWriter, T> write, Func<BinaryReader, T> read) where T : class =>
-        Find<T>(key) ?? GetStored(key, build, write, read);
+    /// <summary>Also keeps the asset on disk, for as long as the module that builds it (by default, that of the delegate) stays the same.</summary>
+    public static T Get<T>(string key, Func<T> build, Action<BinaryWriter, T> write, Func<BinaryReader, T> read, Module? builtBy = null)
+        where T : class =>
+        Find<T>(key) ?? Get(key, () => DiskCache.For(builtBy ?? build.Method.Module).Get($"{typeof(T).Name}/{key}", build, write, read));
 
     /// <summary>The asset if it is ready, without making it or waiting for it.</summary>
     public static T? Find<T>(string key) where T : class =>
         Made.TryGetValue((typeof(T), key), out var asset) && asset.IsValueCreated ? (T)asset.Value : null;
-
-    private static T GetStored<T>(string key, Func<T> build, Action<BinaryWriter, T> write, Func<BinaryReader, T> read) where T : class =>
-        Get(key, () => DiskCache.For(build.Method.Module).Get($"{typeof(T).Name}/{key}", build, write, read));
 }

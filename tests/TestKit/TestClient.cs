@@ -1,0 +1,143 @@
+using Pellomar.Content;
+
+namespace Pellomar.TestKit;
+
+/// <summary>One player's game in a <see cref="TestWorld"/>, driven by the same events that a window would send.</summary>
+public sealed class TestClient
+{
+    internal TestClient(TestWorld world, string profile, int seed)
+    {
+        (World, Profile) = (world, profile);
+        Log = new(profile);
+        Runtime = new(new()
+        {
+            DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, profile)).FullName,
+            Clock = world.Clock,
+            Logger = Log,
+            Seed = seed,
+            InlineJobs = true,
+        });
+        GameContent.Install(Runtime);
+    }
+
+    public TestWorld World { get; }
+
+    public string Profile { get; }
+
+    public Runtime Runtime { get; }
+
+    public RecordedLog Log { get; }
+
+    public bool IsRunning => !Runtime.IsDisposed;
+
+    private InputFeed Feed => Get(() => InputFeed.Current);
+
+    /// <summary>Makes the game's statics mean this client's, for the test's own code from here on.</summary>
+    public TestClient Focus()
+    {
+        Runtime.Enter();
+        return this;
+    }
+
+    public void Do(Action action)
+    {
+        using var scope = Runtime.Enter();
+        action();
+        World.ThrowFaults();
+    }
+
+    public T Get<T>(Func<T> read)
+    {
+        using var scope = Runtime.Enter();
+        return read();
+    }
+
+    /// <summary>Steps the whole world until a condition, read inside this client, holds.</summary>
+    public void RunUntil(
+        Func<bool> condition, float seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "") =>
+        World.RunUntil(() => Get(condition), seconds, description);
+
+    public void KeyDown(Key key) => Feed.KeyDown(key);
+
+    public void KeyUp(Key key) => Feed.KeyUp(key);
+
+    public void Press(Key key) => Hold(key, World.FrameSeconds);
+
+    public void Hold(Key key, float seconds)
+    {
+        KeyDown(key);
+        World.Run(seconds);
+        KeyUp(key);
+        World.Step();
+    }
+
+    public void Type(string text)
+    {
+        Feed.Type(text);
+        World.Step();
+    }
+
+    /// <summary>Pixels from the bottom left, as everywhere here.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        Feed.Move(position);
+        Feed.Press(position);
+        World.Step();
+    }
+
+    public void PointerMove(Vector2 position)
+    {
+        Feed.Move(position);
+        World.Step();
+    }
+
+    public void PointerUp(Vector2 position)
+    {
+        Feed.Release(position);
+        World.Step();
+    }
+
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f)
+    {
+        PointerDown(from);
+        var frames = Math.Max(1, Maths.RoundToInt(seconds / World.FrameSeconds));
+        for (var frame = 1; frame <= frames; frame++)
+            PointerMove(Vector2.Lerp(from, to, (float)frame / frames));
+        PointerUp(to);
+    }
+
+    public void Scroll(Vector2 position, float notches)
+    {
+        Feed.Move(position);
+        Feed.Scroll(notches);
+        World.Step();
+    }
+
+    /// <summary>Closes the window: the game saves, and its last requests go out.</summary>
+    public void Quit()
+    {
+        Runtime.Quit();
+        Runtime.Dispose();
+        World.ThrowFaults();
+    }
+
+    /// <summary>Ends the process without warning.</summary>
+    public void Kill() => Runtime.Dispose();
+
+    internal void Step(float seconds)
+    {
+        if (!IsRunning)
+            return;
+
+        Runtime.Step(seconds);
+        if (Runtime.QuitRequested)
+            Quit();
+    }
+}
