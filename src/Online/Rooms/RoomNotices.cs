@@ -1,0 +1,138 @@
+namespace Pellomar.Online;
+
+/// <summary>Applies what the room service says to a session, and tells the game.</summary>
+internal sealed class RoomNotices(RoomSession session)
+{
+    public void Receive(byte[] message)
+    {
+        try
+        {
+            var reader = new WireReader(message);
+            var (notice, stamp) = ((RoomNotice)reader.Byte(), reader.UInt());
+            session.Clock.Observe(stamp);
+            if (!ApplyToConnection(notice, stamp, reader) && session is { Phase: RoomPhase.InRoom, Room: { } room })
+                ApplyToRoom(notice, reader, room);
+        }
+        catch (InvalidDataException exception)
+        {
+            // The server does not read what clients relay, so any of them can send us nonsense.
+            Log.Warning($"Ignored a malformed room message: {exception.Message}");
+        }
+    }
+
+    private bool ApplyToConnection(RoomNotice notice, uint stamp, WireReader reader)
+    {
+        switch (notice)
+        {
+            case RoomNotice.Welcome:
+                session.CompleteLogin(reader.Text());
+                return true;
+            case RoomNotice.Refused:
+                session.Fail(DisconnectCause.LoginRefused);
+                return true;
+            case RoomNotice.Pong:
+                session.Clock.ObserveEcho(stamp, reader.UInt());
+                return true;
+            case RoomNotice.Joined:
+                Enter(reader);
+                return true;
+            case RoomNotice.JoinFailed:
+                FailJoin(new JoinFailure((JoinError)reader.Byte(), reader.Text()));
+                return true;
+            case RoomNotice.Left:
+                session.ExitRoom();
+                session.ReachMaster();
+                return true;
+            case RoomNotice.RoomList:
+                session.RoomList = [.. Enumerable.Range(0, reader.Length()).Select(_ => RoomListing.Read(reader))];
+                session.Tell(listener => listener.OnJoinedLobby());
+                session.Tell(listener => listener.OnRoomListChanged());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void ApplyToRoom(RoomNotice notice, WireReader reader, Room room)
+    {
+        switch (notice)
+        {
+            case RoomNotice.Relayed:
+                session.ReceivePayload(reader.Count(), reader);
+                break;
+            case RoomNotice.PlayerJoined:
+                var newcomer = ReadPlayer(reader);
+                room.Add(newcomer);
+                session.Views.Restart();
+                session.Tell(listener => listener.OnPlayerEntered(newcomer));
+                break;
+            case RoomNotice.PlayerLeft when room.FindPlayer(reader.Count()) is { } leaver:
+                RemovePlayer(room, leaver, master: reader.Count());
+                break;
+            case RoomNotice.PlayerUpdated when room.FindPlayer(reader.Count()) is { } player:
+                UpdatePlayer(player, reader.Text(), reader.Table());
+                break;
+            case RoomNotice.RoomUpdated:
+                var changes = reader.Table();
+                room.Properties.Apply(changes);
+                session.Tell(listener => listener.OnRoomPropertiesChanged(changes));
+                break;
+            case RoomNotice.SwitchSet:
+                room.Settings.Set((RoomSwitch)reader.Byte(), reader.Count());
+                break;
+            case RoomNotice.MasterChanged:
+                room.MasterActor = reader.Count();
+                AnnounceMaster(room);
+                break;
+        }
+    }
+
+    private void Enter(WireReader reader)
+    {
+        var (actor, master, name) = (reader.Count(), reader.Count(), reader.Text());
+        var room = new Room(session, name, RoomSettings.Read(reader), master);
+        for (var left = reader.Length(); left > 0; left--)
+            room.Add(ReadPlayer(reader));
+        session.EnterRoom(room, actor);
+    }
+
+    private void FailJoin(JoinFailure failure)
+    {
+        session.Phase = RoomPhase.Outside;
+        session.Tell(session.LastJoinMode switch {
+            JoinMode.Random => listener => listener.OnJoinRandomFailed(failure),
+            JoinMode.Create => listener => listener.OnCreateRoomFailed(failure),
+            _ => listener => listener.OnJoinRoomFailed(failure),
+        });
+    }
+
+    private void UpdatePlayer(RoomPlayer player, string nickname, PropertyTable changes)
+    {
+        player.Nickname = nickname;
+        player.Properties.Apply(changes);
+        session.Tell(listener => listener.OnPlayerPropertiesChanged(player, changes));
+    }
+
+    private void RemovePlayer(Room room, RoomPlayer leaver, int master)
+    {
+        var masterChanged = room.MasterActor != master;
+        room.MasterActor = master;
+        room.Remove(leaver);
+        if (masterChanged)
+            AnnounceMaster(room);
+        session.Tell(listener => listener.OnPlayerLeft(leaver));
+        ViewRegistry.Destroy(session.Views.CreatedBy(leaver));
+    }
+
+    private void AnnounceMaster(Room room)
+    {
+        if (room.FindPlayer(room.MasterActor) is { } master)
+            session.Tell(listener => listener.OnMasterChanged(master));
+    }
+
+    private RoomPlayer ReadPlayer(WireReader reader)
+    {
+        var (actor, account, nickname) = (reader.Count(), reader.Text(), reader.Text());
+        return new RoomPlayer(session, actor, nickname) { AccountId = account, Properties = reader.Table() };
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Pellomar.Online;
+
+/// <summary>One SignalR connection, behind two queues so that the game never waits for it.</summary>
+internal sealed class HubLink : IConnection
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    private readonly ConcurrentQueue<byte[]> incoming = new();
+    private volatile bool closing;
+
+    public HubLink(Uri address, Action onFailed) => Finished = Task.Run(() => Run(address, onFailed));
+
+    public Task Finished { get; }
+
+    public bool IsClosed => Finished.IsCompleted && incoming.IsEmpty;
+
+    public void Send(byte[] message) => outgoing.Writer.TryWrite(message);
+
+    public bool TryReceive(out byte[] message) => incoming.TryDequeue(out message!);
+
+    public void Close()
+    {
+        closing = true;
+        outgoing.Writer.TryComplete();
+    }
+
+    private async Task Run(Uri address, Action onFailed)
+    {
+        await using var hub = new HubConnectionBuilder()
+            .WithUrl(address, HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = true;
+                options.Proxy = address.IsLoopback ? new WebProxy() : null;
+            })
+            .WithKeepAliveInterval(TimeSpan.FromSeconds(3))
+            .WithServerTimeout(TimeSpan.FromSeconds(15))
+            .AddMessagePackProtocol()
+            .Build();
+        hub.On<byte[]>(Endpoints.Message, incoming.Enqueue);
+        hub.Closed += _ => Task.FromResult(outgoing.Writer.TryComplete());
+
+        try
+        {
+            using var timeout = new CancellationTokenSource(ConnectTimeout);
+            await hub.StartAsync(timeout.Token);
+            await foreach (var message in outgoing.Reader.ReadAllAsync())
+                await hub.SendAsync(Endpoints.Message, message);
+        }
+        catch (Exception)
+        {
+            // Sockets fail in many ways and all mean the same to the game, which learns of it through IsClosed.
+            outgoing.Writer.TryComplete();
+        }
+
+        if (!closing)
+            onFailed();
+    }
+}

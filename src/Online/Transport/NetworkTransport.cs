@@ -1,0 +1,62 @@
+namespace Pellomar.Online;
+
+/// <summary>Reaches a server over the network: HTTP for requests, SignalR for rooms and chat.</summary>
+public sealed class NetworkTransport(Uri address) : ITransport
+{
+    private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
+
+    private readonly HttpClient http = CreateClient(address, TimeSpan.FromSeconds(15));
+    private readonly List<HubLink> links = [];
+
+    /// <summary>Raised, on any thread, when the server does not answer or a connection to it fails.</summary>
+    public event Action? Unreachable;
+
+    /// <summary>Whether one of our servers answers at the address.</summary>
+    public static async Task<bool> Probe(Uri address)
+    {
+        using var http = CreateClient(address, TimeSpan.FromSeconds(2));
+        try
+        {
+            return await http.GetStringAsync(Endpoints.Status).ConfigureAwait(false) == Endpoints.Greeting;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    public Task<byte[]?> Post(byte[] batch) => Task.Run(async () =>
+    {
+        try
+        {
+            using var response = await http.PostAsync(Endpoints.Backend, new ByteArrayContent(batch));
+            return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync();
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            Unreachable?.Invoke();
+            return (byte[]?)null;
+        }
+    });
+
+    public IConnection Open(RealtimeService service)
+    {
+        var link = new HubLink(new Uri(address, Endpoints.Of(service)), () => Unreachable?.Invoke());
+        links.RemoveAll(old => old.Finished.IsCompleted);
+        links.Add(link);
+        return link;
+    }
+
+    public void WaitFor(Task answer, TimeSpan timeout) => answer.Wait(timeout > TimeSpan.Zero ? timeout : TimeSpan.Zero);
+
+    public void Dispose()
+    {
+        Unreachable = null;
+        links.ForEach(link => link.Close());
+        Task.WhenAll(links.Select(link => link.Finished)).Wait(CloseTimeout);
+        http.Dispose();
+    }
+
+    private static HttpClient CreateClient(Uri address, TimeSpan timeout) =>
+        new(new SocketsHttpHandler { UseProxy = !address.IsLoopback }) { BaseAddress = address, Timeout = timeout };
+}

@@ -1,0 +1,125 @@
+namespace Pellomar.Online;
+
+/// <summary>One client's views by id, and the traffic between them and their twins.</summary>
+internal sealed class ViewRegistry(RoomSession session)
+{
+    private const uint StreamInterval = 1000 / RoomClient.StreamsPerSecond;
+
+    private readonly SortedDictionary<int, NetworkView> views = [];
+    private readonly RemoteMethods methods = new();
+    private readonly ViewStream outgoing = new();
+    private uint lastStream;
+
+    public static void Destroy(IEnumerable<NetworkView> doomed)
+    {
+        foreach (var view in doomed.Where(view => view.Exists()))
+            view.Entity.Destroy();
+    }
+
+    public NetworkView? Find(int id) => views.TryGetValue(id, out var view) && view.Exists() ? view : null;
+
+    public List<NetworkView> CreatedBy(RoomPlayer player) => [.. views.Values.Where(view => view.CreatorActor == player.ActorNumber)];
+
+    public void Add(NetworkView view)
+    {
+        if (view.ViewID > 0)
+            views[view.ViewID] = view;
+    }
+
+    public void Remove(NetworkView view)
+    {
+        if (views.GetValueOrDefault(view.ViewID) == view)
+            views.Remove(view.ViewID);
+    }
+
+    /// <summary>Somebody in the room has heard nothing yet, so observers that send only changes must start afresh.</summary>
+    public void Restart()
+    {
+        foreach (var view in views.Values)
+            view.HasStreamed = false;
+    }
+
+    public void Call(NetworkView view, string method, Audience audience, byte group, object?[]? arguments)
+    {
+        // The others get it first, so that calls made by the local run arrive after their cause.
+        arguments ??= [null];
+        session.Relay(Audience.Others, [], group, CallPayload(view, method, arguments));
+        if (audience == Audience.All)
+            methods.Invoke(method, arguments, LocalInfo(view));
+    }
+
+    public void Call(NetworkView view, string method, RoomPlayer target, object?[]? arguments)
+    {
+        arguments ??= [null];
+        if (target.IsLocal)
+            methods.Invoke(method, arguments, LocalInfo(view));
+        else
+            session.Relay(Audience.Listed, [target.ActorNumber], 0, CallPayload(view, method, arguments));
+    }
+
+    public void Stream()
+    {
+        var elapsed = session.Clock.Local - lastStream;
+        if (elapsed < StreamInterval)
+            return;
+
+        lastStream += elapsed - elapsed % StreamInterval;
+        foreach (var view in views.Values.ToList())
+        {
+            if (view.observed.Count > 0 && view.Exists() && view.isMine && view.Entity.IsActiveInScene)
+                Callbacks.Run(Write, view);
+        }
+    }
+
+    public void Receive(PayloadKind kind, RoomPlayer sender, WireReader payload)
+    {
+        if (Find(payload.Count()) is not { } view)
+            return;
+
+        var info = new MessageInfo(sender, payload.UInt() / 1000.0, view);
+        if (kind == PayloadKind.Call)
+            methods.Invoke(payload.Text(), payload.Values(), info);
+        else if (kind == PayloadKind.Stream)
+            Callbacks.Run(record => Read(record, info), payload);
+    }
+
+    private static void Read(WireReader record, MessageInfo info)
+    {
+        try
+        {
+            foreach (var observer in info.View.observed)
+            {
+                if (record.Values() is { Length: > 0 } values)
+                    observer.OnStream(new ViewStream(values), info);
+            }
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Warning($"Ignored a record for view {info.View.ViewID} from {info.Sender}: {exception.Message}");
+        }
+    }
+
+    private void Write(NetworkView view)
+    {
+        var record = Payloads.ForView(PayloadKind.Stream, view.ViewID, session.Clock.Now);
+        var wroteAnything = false;
+        foreach (var observer in view.observed)
+        {
+            outgoing.Clear();
+            observer.OnStream(outgoing, LocalInfo(view));
+            wroteAnything |= outgoing.Values.Count > 0;
+            record.Values(outgoing.Values);
+        }
+
+        if (!wroteAnything)
+            return;
+        view.HasStreamed = true;
+        if (session.Room?.PlayerCount > 1)
+            session.Relay(Audience.Others, [], view.StreamGroup, record);
+    }
+
+    private WireWriter CallPayload(NetworkView view, string method, object?[] arguments) =>
+        Payloads.ForView(PayloadKind.Call, view.ViewID, session.Clock.Now).Text(method).Values(arguments);
+
+    private MessageInfo LocalInfo(NetworkView view) => new(session.LocalPlayer, session.Clock.Now / 1000.0, view);
+}

@@ -1,0 +1,38 @@
+namespace Pellomar.Online;
+
+/// <summary>A component whose state a <see cref="NetworkView"/> streams from its owner to the others.</summary>
+public interface IViewObserver
+{
+    /// <summary>Writes on the owner and reads elsewhere. Where it wrote nothing, it is not asked to read.</summary>
+    void OnStream(ViewStream stream, MessageInfo info);
+}
+
+/// <summary>Who sent a call or a stream record, and when, in seconds of the room clock.</summary>
+public readonly record struct MessageInfo(RoomPlayer Sender, double SentAt, NetworkView View);
+
+/// <summary>The values of one observer in one record.</summary>
+public sealed class ViewStream
+{
+    private readonly List<object?> values;
+    private int next;
+
+    /// <summary>An empty stream to write to.</summary>
+    public ViewStream() => (values, IsWriting) = ([], true);
+
+    /// <summary>A stream from which the values are read.</summary>
+    public ViewStream(IEnumerable<object?> received) => values = [.. received];
+
+    public bool IsWriting { get; }
+
+    public bool IsReading => !IsWriting;
+
+    public IReadOnlyList<object?> Values => values;
+
+    public void Write(object? value) => values.Add(value);
+
+    /// <summary>The next value. When it is missing or of another type, the rest of the record is dropped.</summary>
+    public T Read<T>() =>
+        next < values.Count && values[next++] is T value ? value : throw new InvalidDataException($"Expected a {typeof(T).Name}.");
+
+    internal void Clear() => values.Clear();
+}
