@@ -11,7 +11,7 @@ internal static class Callbacks
         }
         catch (Exception exception)
         {
-            Runtime.Current.ReportFault(exception);
+            Runtime.Current.Report(exception);
         }
     }
 }

@@ -260,7 +260,7 @@ internal sealed class RoomSession
         Listeners.RemoveAll(entity => !entity.Exists());
         foreach (var entity in Listeners.Distinct().ToList())
         {
-            foreach (var listener in entity.GetAll<RoomListener>().ToList())
+            foreach (var listener in entity.GetAll<RoomListener>())
             {
                 if (listener.Exists() && entity.IsActiveInScene)
                     Callbacks.Run(notify, listener);

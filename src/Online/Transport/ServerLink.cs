@@ -5,24 +5,15 @@ public static class ServerLink
 {
     private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
-    private sealed class State
-    {
-        public ITransport transport = new NoServer();
-    }
-
-    /// <summary>Until one is set, the server cannot be reached.</summary>
-    public static ITransport Transport
-    {
-        get => Runtime.Local<State>().transport;
-        set => Runtime.Local<State>().transport = value;
-    }
+    /// <summary>What the host has provided. Without one, the server cannot be reached.</summary>
+    public static ITransport Transport => Runtime.Current.Find<ITransport>() ?? Runtime.Local<NoServer>();
 
     /// <summary>The last thing that a quitting client does: finishes its requests, then hangs up.</summary>
     public static void Close()
     {
         Backend.Finish(QuitPatience);
         Transport.Dispose();
-        Transport = new NoServer();
+        Runtime.Current.Provide<ITransport>(new NoServer());
     }
 
     private sealed class NoServer : ITransport, IConnection

@@ -13,7 +13,7 @@ internal sealed class RemoteMethods
     public void Invoke(string name, object?[] arguments, MessageInfo info)
     {
         var found = false;
-        foreach (var component in info.View.Entity.GetAll<Component>().ToList())
+        foreach (var component in info.View.Entity.GetAll<Component>())
         {
             if (MethodsOf(component.GetType())[name].FirstOrDefault(method => method.Accepts(arguments)) is not { } match)
                 continue;

@@ -1,0 +1,32 @@
+namespace Pellomar.Online;
+
+/// <summary>The phone that this profile stands for.</summary>
+public static class Device
+{
+    private sealed class State
+    {
+        public readonly string uniqueId = LocalSecret.In(Runtime.Current.Options.DataFolder, "device-id");
+        public Action<string>? urlOpened;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    /// <summary>The host opens the address in a browser.</summary>
+    public static event Action<string>? UrlOpened
+    {
+        add => My.urlOpened += value;
+        remove => My.urlOpened -= value;
+    }
+
+    /// <summary>The same for the profile's whole life. The login id is made of it, so it is a secret: never show or log it.</summary>
+    public static string UniqueId => My.uniqueId;
+
+    /// <summary>Opens a web or mail address. Anything else, such as a local file, is refused.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" or "mailto")
+            My.urlOpened?.Invoke(address.AbsoluteUri);
+        else
+            Log.Warning($"Refused to open {url}");
+    }
+}
