@@ -99,7 +99,8 @@ internal sealed class RoomNotices(RoomSession session)
     private void FailJoin(JoinFailure failure)
     {
         session.Phase = RoomPhase.Outside;
-        session.Tell(session.LastJoinMode switch {
+        session.Tell(session.LastJoinMode switch
+        {
             JoinMode.Random => listener => listener.OnJoinRandomFailed(failure),
             JoinMode.Create => listener => listener.OnCreateRoomFailed(failure),
             _ => listener => listener.OnJoinRoomFailed(failure),

@@ -46,7 +46,8 @@ internal sealed class RoomSession
     public IReadOnlyList<RoomListing> RoomList { get; set; } = [];
     public int LastSentBytes { get; private set; }
 
-    public ServerKind Server => Phase switch {
+    public ServerKind Server => Phase switch
+    {
         RoomPhase.LoggingIn => ServerKind.Name,
         RoomPhase.Outside => ServerKind.Master,
         _ => ServerKind.Game,

@@ -9,7 +9,8 @@ public static class BackendJson
 
     private static JsonSerializerOptions CreateOptions()
     {
-        var options = new JsonSerializerOptions {
+        var options = new JsonSerializerOptions
+        {
             RespectNullableAnnotations = true,
             RespectRequiredConstructorParameters = true,
         };

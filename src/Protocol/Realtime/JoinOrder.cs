@@ -25,7 +25,8 @@ public sealed record JoinOrder(JoinMode Mode)
         writer.Table(Expected).Text(Filter);
     }
 
-    public static JoinOrder Read(WireReader reader) => new((JoinMode)reader.Byte()) {
+    public static JoinOrder Read(WireReader reader) => new((JoinMode)reader.Byte())
+    {
         RoomName = reader.Text(),
         Lobby = RoomLobby.Read(reader),
         Settings = RoomSettings.Read(reader),

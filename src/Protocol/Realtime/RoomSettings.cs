@@ -29,7 +29,8 @@ public sealed class RoomSettings
     public void Write(WireWriter writer) =>
         writer.Count(MaxPlayers).Bool(IsOpen).Bool(IsVisible).Table(Properties).Texts(LobbyKeys);
 
-    public static RoomSettings Read(WireReader reader) => new() {
+    public static RoomSettings Read(WireReader reader) => new()
+    {
         MaxPlayers = reader.Count(),
         IsOpen = reader.Bool(),
         IsVisible = reader.Bool(),

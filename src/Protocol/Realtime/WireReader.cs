@@ -58,7 +58,8 @@ public sealed class WireReader(byte[] message)
 
     public object? Value() => Value(0);
 
-    private object? Value(int depth) => (WireType)Byte() switch {
+    private object? Value(int depth) => (WireType)Byte() switch
+    {
         _ when depth > WireTypes.MaxDepth => throw new InvalidDataException("A value is nested too deeply."),
         WireType.Null => null,
         WireType.Bool => Bool(),

@@ -27,7 +27,8 @@ internal static class WireTypes
 {
     public const int MaxDepth = 8;
 
-    public static Type? ElementType(WireType tag) => tag switch {
+    public static Type? ElementType(WireType tag) => tag switch
+    {
         WireType.Bool => typeof(bool),
         WireType.Short => typeof(short),
         WireType.Int => typeof(int),

@@ -52,7 +52,8 @@ public sealed class WireWriter
     /// <summary>Writes a value with its type. Throws for a type that the wire does not carry.</summary>
     public WireWriter Value(object? value) => Value(value, 0);
 
-    private WireWriter Value(object? value, int depth) => value switch {
+    private WireWriter Value(object? value, int depth) => value switch
+    {
         _ when depth > WireTypes.MaxDepth => throw new ArgumentException("The value is nested too deeply to be sent."),
         null => Tag(WireType.Null),
         bool flag => Tag(WireType.Bool).Bool(flag),
