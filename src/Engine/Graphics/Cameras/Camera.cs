@@ -41,6 +41,9 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.1f, 0.16f, 0.2f, 1);
     public RenderTarget? Target { get; set; }
 
+    /// <summary>The interface that this camera shows over its scene, filled each frame by the widget toolkit.</summary>
+    public DrawList? Widgets { get; set; }
+
     /// <summary>Lights its models evenly from the front, with no sun, shadows or fog. Orthographic cameras always do.</summary>
     public bool StudioLighting { get; set; }
 

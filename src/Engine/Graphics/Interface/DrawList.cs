@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+
+namespace Pellomar.Engine;
+
+/// <summary>
+/// The interface of one camera for one frame, in drawing order: runs of textured quads, and models or particles drawn
+/// between them. The widget toolkit fills it; the renderer draws it through that camera, after the camera's own scene.
+/// Positions are in world units, as the widgets stand, so the camera's view maps them and clip rectangles share their units.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<EffectVertex> vertices = [];
+    private readonly List<DrawCommand> commands = [];
+
+    public ReadOnlySpan<EffectVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    /// <summary>Goes up on every <see cref="Clear"/>, so that a renderer can tell a new frame's list.</summary>
+    public int Version { get; private set; }
+
+    public void Clear()
+    {
+        vertices.Clear();
+        commands.Clear();
+        Version++;
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> quads, four corners each (bottom left, top left, top right, bottom right), which the
+    /// caller fills at once. A run that shares its texture and clipping with the one before joins it.
+    /// </summary>
+    public Span<EffectVertex> AddQuads(Texture texture, int count, in DrawClip clip, float saturation = 1, Material? material = null)
+    {
+        int first = vertices.Count;
+        CollectionsMarshal.SetCount(vertices, first + count * 4);
+        if (commands.Count > 0 && commands[^1] is { Kind: DrawCommandKind.Quads } last && last.Texture == texture
+            && last.Clip == clip && last.Saturation == saturation && last.Material == material)
+            commands[^1] = last with { Count = last.Count + count };
+        else
+            commands.Add(new DrawCommand(DrawCommandKind.Quads, texture, first, count, clip, saturation, material, null));
+        return CollectionsMarshal.AsSpan(vertices).Slice(first, count * 4);
+    }
+
+    /// <summary>Draws every drawer under <paramref name="root"/> here, over the quads before it and under those after.</summary>
+    public void AddModel(Entity root, in DrawClip clip) =>
+        commands.Add(new DrawCommand(DrawCommandKind.Model, null, 0, 0, clip, 1, null, root));
+}
+
+/// <summary>What a <see cref="DrawCommand"/> draws.</summary>
+public enum DrawCommandKind
+{
+    Quads,
+
+    /// <summary>The drawers of an entity tree (models, particles), with a depth of their own.</summary>
+    Model,
+}
+
+/// <summary>One step of a <see cref="DrawList"/>. Quads use <see cref="First"/> (a vertex) and <see cref="Count"/> (quads).</summary>
+/// <param name="Material">A special look for quads, or null for the plain interface look (texture x vertex colour).</param>
+public readonly record struct DrawCommand(
+    DrawCommandKind Kind, Texture? Texture, int First, int Count, DrawClip Clip, float Saturation, Material? Material, Entity? Model);
+
+/// <summary>
+/// The rectangle outside which nothing shows, in the same units as the positions, with edges that fade over
+/// <see cref="Softness"/>. <see cref="None"/> clips nothing.
+/// </summary>
+public readonly record struct DrawClip(float Left, float Bottom, float Right, float Top, Vector2 Softness = default)
+{
+    public static DrawClip None => new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+    public Vector4 Corners => new(Left, Bottom, Right, Top);
+
+    public DrawClip Intersection(in DrawClip other) => new(
+        MathF.Max(Left, other.Left), MathF.Max(Bottom, other.Bottom), MathF.Min(Right, other.Right), MathF.Min(Top, other.Top),
+        Vector2.Max(Softness, other.Softness));
+}
