@@ -1,0 +1,11 @@
+namespace Pellomar.Content.Foundation;
+
+/// <summary>The shared data of the game and the objects that live from the first scene to the end.</summary>
+public sealed class FoundationContent : IContentPack
+{
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(() => new AddressableReferencesObject());
+        assets.AfterBoot(static () => new Entity("Room Events").Add<RoomEventSubscriber>());
+    }
+}

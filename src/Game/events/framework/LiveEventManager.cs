@@ -1,0 +1,19 @@
+namespace TovanGames;
+
+/// <summary>The registry of live events and the one that runs in this room.</summary>
+public static class LiveEventManager
+{
+    private sealed class State
+    {
+        public LiveEvent? activeEvent;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    /// <summary>The live event of the current room, or none.</summary>
+    public static LiveEvent? ActiveEvent
+    {
+        get => My.activeEvent.OrNull();
+        set => My.activeEvent = value;
+    }
+}

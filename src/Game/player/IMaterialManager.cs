@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+/// <summary>What switches the materials of an animal body.</summary>
+public interface IMaterialManager
+{
+}

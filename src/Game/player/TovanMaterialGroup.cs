@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+/// <summary>The materials of an animal, switched together.</summary>
+public class TovanMaterialGroup : Component, ITovanMaterialShader
+{
+}

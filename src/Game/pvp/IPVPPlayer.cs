@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+/// <summary>A player in a PvP match.</summary>
+public interface IPVPPlayer
+{
+}

@@ -1,0 +1,17 @@
+namespace TovanGames;
+
+/// <summary>Where each addressable asset lives: by the type that loads it, and by name.</summary>
+public sealed class AddressableReferencesObject : SerializedInstancedDataAsset<AddressableReferencesObject>
+{
+    public SerializedDictionary<Type, AssetReferenceHolder> addresses = [];
+    public SerializedDictionary<string, AssetReferenceHolder> stringRefSearch = [];
+
+    public AssetReference? GetAssetFromName(string name)
+    {
+        if (stringRefSearch.TryGetValue(name, out var holder))
+            return holder.reference;
+
+        Log.Error("Failed to find addressable asset " + name + ", make sure its setup!");
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+/// <summary>The target that the player has chosen.</summary>
+public class PlayerTargetingManager : Component
+{
+}
