@@ -1,0 +1,202 @@
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// The backend's clock, which every timer that matters runs on. It fetches the server's time, counts the seconds since,
+/// fetches again on resume or after a stalled frame, and stops fetching when the phone's clock drifts away from it.
+/// </summary>
+public sealed class BackendTimeProvider : Component
+{
+    public const string ObjectName = "UnbiasedTimeSingleton";
+
+    /// <summary>The longest frame that the engine lets through; a frame near it means the game stalled.</summary>
+    private const float LongestFrame = 1 / 3f;
+
+    private const float HoldSeconds = 10;
+    private const float DriftAllowance = 20;
+
+    private static readonly DateTime DayZero = new(2022, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private sealed class State
+    {
+        public BackendTimeProvider? instance;
+        public Action<DateTime>? oncePulled;
+        public WeekCalculator? weekCalc;
+        public TimeSpan additionalSpoofTime;
+    }
+
+    public DateTime serverTime;
+    public TimeSpan currentTimeDifference;
+    public float afterSeconds;
+    public bool isPulling;
+    public bool isReady;
+    public bool maxWhenPulling;
+
+    /// <summary>Set at the first successful fetch; from then on the clock counts on through re-fetches.</summary>
+    private bool hasFetched;
+
+    private bool stopped;
+
+    private static State My => Runtime.Local<State>();
+
+    public static BackendTimeProvider Instance
+    {
+        get
+        {
+            if (My.instance is { } clock && clock.Exists())
+                return clock;
+
+            var entity = new Entity(ObjectName);
+            entity.KeepAcrossScenes();
+            return My.instance = entity.Add<BackendTimeProvider>();
+        }
+    }
+
+    public static bool IsReady => Instance.isReady;
+
+    public static ref TimeSpan AdditionalSpoofTime => ref My.additionalSpoofTime;
+
+    public static int CurrentDay => (int)(Now() - DayZero).TotalDays;
+
+    public static TimeSpan TimeUntilTomorrow
+    {
+        get
+        {
+            var now = Now();
+            return now.Date.AddDays(1) - now;
+        }
+    }
+
+    public static int CurrentWeek => WeekCalc.CalculateWeekID();
+
+    public static TimeSpan TimeUntilWeekReset => WeekCalc.TimeUntilReset();
+
+    public static DateTime NextWeekResetDate => WeekCalc.NextResetDate();
+
+    private static WeekCalculator WeekCalc => My.weekCalc ??= new(() => Now());
+
+    private static DateTime PhoneUtcNow => Runtime.Current.Clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>The server's time now; before the first fetch, the zero date. A callback waits for the clock when it is not ready.</summary>
+    public static DateTime Now(Action<DateTime>? doOncePulled = null)
+    {
+        var clock = Instance;
+        if (!clock.isReady)
+        {
+            My.oncePulled += doOncePulled;
+            return clock.hasFetched ? clock.Counted : clock.serverTime;
+        }
+
+        doOncePulled?.Invoke(clock.Counted);
+        return clock.Counted;
+    }
+
+    public static bool TimeHasPassed(DateTime time) => time < Now();
+
+    /// <summary>Developer tool: moves the clock by the span at once.</summary>
+    public static void SetTime(TimeSpan timeSpan) => Instance.serverTime += timeSpan;
+
+    /// <summary>Fetches again, as on resume.</summary>
+    public void GetServerTimer() => SessionStart();
+
+    public void IncreaseTime(int days, int hours, int minutes, int seconds)
+    {
+        My.additionalSpoofTime += new TimeSpan(days, hours, minutes, seconds);
+        LogCurrentTime();
+    }
+
+    public void LogCurrentTime() => Log.Info("Server time: " + Now().ToString("O"));
+
+    public void LogCurrentDay() => Log.Info("Current day: " + CurrentDay);
+
+    public void IncreaseLocalTime(int days, int hours, int minutes, int seconds)
+    {
+        TimeProvider.AdditionalSpoofLocal += new TimeSpan(days, hours, minutes, seconds);
+        Log.Info("Increased local time");
+    }
+
+    public void LogCurrentTimeLocal() => Log.Info("Current local time: " + TimeProvider.LocalNow);
+
+    private DateTime Counted => serverTime.AddSeconds(afterSeconds);
+
+    protected override void OnCreated() => SessionStart();
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+            SessionStart();
+    }
+
+    protected override void OnUpdate()
+    {
+        afterSeconds += Time.UnscaledDelta;
+        var stalled = Time.UnscaledDelta >= 0.95f * LongestFrame || Time.UnscaledDelta < 0;
+        if (maxWhenPulling || stalled)
+        {
+            maxWhenPulling = isPulling;
+            SessionStart();
+            return;
+        }
+
+        if (isPulling)
+            return;
+        if (!hasFetched)
+            SessionStart();
+        if (isPulling || maxWhenPulling)
+            return;
+
+        CheckDrift();
+    }
+
+    private void CheckDrift()
+    {
+        var drift = MathF.Abs((float)(Now() - PhoneUtcNow).TotalSeconds);
+        var allowance = MathF.Abs((float)currentTimeDifference.TotalSeconds) + DriftAllowance;
+        if (drift <= allowance)
+            return;
+
+        Log.Error($"{drift}Where: {allowance}");
+        isPulling = stopped = true;
+        Log.Error("Time difference quitting game");
+    }
+
+    private void SessionStart()
+    {
+        if (isPulling)
+            return;
+
+        isPulling = true;
+        isReady = false;
+        NetworkManager.GetServerTime(answer => SetTime(answer.Time), OnFailed);
+    }
+
+    private void SetTime(DateTime fetched)
+    {
+        // The hold runs on the persistent runner, so that a scene change cannot leave the clock pulling for good.
+        EnumeratorObject.DDOLInstance.PerformActionAfterDelay(() => isPulling = stopped, HoldSeconds);
+        isReady = hasFetched = true;
+        afterSeconds = 1;
+        serverTime = DateTime.SpecifyKind(fetched, DateTimeKind.Utc);
+        currentTimeDifference = serverTime - PhoneUtcNow;
+        var waiting = My.oncePulled;
+        My.oncePulled = null;
+        waiting?.Invoke(Now());
+    }
+
+    private void OnFailed(BackendFailure error)
+    {
+        isPulling = stopped;
+
+        // A clock that was fetched once still counts; a failed re-fetch must not leave it unready.
+        if (hasFetched)
+        {
+            isReady = true;
+            var waiting = My.oncePulled;
+            My.oncePulled = null;
+            waiting?.Invoke(Now());
+        }
+
+        NetworkManager.BackendError(error);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Pellomar.Game.Tests.Account;
+
+public sealed class ServerClockTests
+{
+    private static readonly DateTime Fetched = new(2024, 3, 4, 10, 0, 0, DateTimeKind.Utc);
+
+    private static AccountFixture ClockAt(DateTime serverNow)
+    {
+        var game = new AccountFixture();
+        game.Server.Now = () => serverNow;
+        return game;
+    }
+
+    [Fact]
+    public void The_clock_counts_on_from_its_fetch_and_answers_waiting_callers_once()
+    {
+        using var game = ClockAt(Fetched);
+        DateTime? told = null;
+        Assert.Equal(DateTime.MinValue, BackendTimeProvider.Now(time => told = time));
+        Assert.True(BackendTimeProvider.CurrentDay < 0);
+
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        Assert.Equal(Fetched.AddSeconds(1), told);
+        var start = BackendTimeProvider.Now();
+        game.Run(2.5f);
+        Assert.Equal(2.5, (BackendTimeProvider.Now() - start).TotalSeconds, 1);
+        Assert.False(BackendTimeProvider.TimeHasPassed(BackendTimeProvider.Now()));
+        Assert.True(BackendTimeProvider.TimeHasPassed(BackendTimeProvider.Now().AddTicks(-1)));
+    }
+
+    [Theory]
+    [InlineData("2021-06-07T00:00:00", 0, 7 * 24 * 3600)]
+    [InlineData("2021-06-13T23:59:59", 0, 1)]
+    [InlineData("2021-06-14T00:00:00", 1, 7 * 24 * 3600)]
+    public void Weeks_begin_on_Mondays_at_midnight(string now, int week, int secondsToReset)
+    {
+        var calculator = new WeekCalculator(() => DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal(week, calculator.CalculateWeekID());
+        Assert.Equal(secondsToReset, calculator.TimeUntilReset().TotalSeconds, 3);
+    }
+
+    [Fact]
+    public void Days_count_from_the_first_of_January_2022_and_tomorrow_begins_at_midnight()
+    {
+        using var game = ClockAt(new DateTime(2022, 1, 2, 22, 59, 59, DateTimeKind.Utc));
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+
+        Assert.Equal(1, BackendTimeProvider.CurrentDay);
+        Assert.InRange(BackendTimeProvider.TimeUntilTomorrow.TotalSeconds, 3599.8, 3600);
+    }
+
+    [Fact]
+    public void A_scene_change_during_the_hold_does_not_stop_later_fetches()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        Scenes.LoadNow(new SceneDefinition("Elsewhere", 5, _ => { }));
+        game.Run(11);
+        Assert.False(BackendTimeProvider.Instance.isPulling);
+
+        game.Client.Runtime.SetPaused(true);
+        game.Client.Runtime.SetPaused(false);
+        Assert.True(BackendTimeProvider.Instance.isPulling);
+    }
+
+    [Fact]
+    public void A_re_fetch_keeps_counting_and_a_failed_one_leaves_the_clock_ready()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
+        var before = BackendTimeProvider.Now();
+
+        game.Server.Refuse(BackendErrorCode.ServiceUnavailable);
+        BackendTimeProvider.Instance.GetServerTimer();
+        game.Step();
+        Assert.True(BackendTimeProvider.Now() > before);
+        game.Settle();
+
+        Assert.True(BackendTimeProvider.IsReady);
+        game.Run(30);
+        Assert.False(BackendTimeProvider.Instance.isPulling);
+    }
+
+    [Fact]
+    public void A_clock_far_from_the_phone_stops_fetching_but_goes_on_counting()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
+        // The server lies behind the phone here, so a jump back drifts further away.
+        BackendTimeProvider.SetTime(TimeSpan.FromSeconds(-25));
+        game.Step();
+
+        Assert.Contains(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));
+        game.Run(15);
+        Assert.True(BackendTimeProvider.Instance.isPulling);
+        Assert.True(BackendTimeProvider.IsReady);
+    }
+}
