@@ -1,0 +1,47 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Content.World;
+
+/// <summary>
+/// Where the open world's landmarks lie. The meadow at the origin is the start; the farther a place, the more it asks of a
+/// player. Heights are world metres.
+/// </summary>
+public static class WorldPlan
+{
+    public const float MinX = -255, MaxX = 300, MinZ = -300, MaxZ = 255;
+    public const float Floor = -40, Ceiling = 150;
+    public const int Resolution = 513;
+
+    /// <summary>The lake's surface, and the height of still water everywhere.</summary>
+    public const float LakeLevel = 0;
+
+    public static Vector3 TerrainOrigin => new(MinX, Floor, MinZ);
+    public static Vector3 TerrainSize => new(MaxX - MinX, Ceiling - Floor, MaxZ - MinZ);
+
+    public static Vector2 Meadow => new(0, 0);
+    public static Vector2 BirchWood => new(105, -15);
+    public static Vector2 PineWood => new(-95, 135);
+    public static Vector2 Ford => new(-52, 38);
+    public static Vector2 Lake => new(-150, -178);
+    public const float LakeRadius = 58;
+    public static Vector2 RavineStart => new(118, -150);
+    public static Vector2 RavineEnd => new(262, -238);
+    public static Vector2 LeftCaveMouth => new(-196, 52);
+    public static Vector2 LeftCave => new(-222, 58);
+    public static Vector2 RightCaveMouth => new(246, 18);
+    public static Vector2 RightCave => new(272, 12);
+    public const float CaveFloor = 10;
+    public const float CaveRadius = 17;
+    public static Vector2 Volcano => new(205, 178);
+    public const float VolcanoPeak = 146, VolcanoRadius = 105, CraterRadius = 17;
+
+    /// <summary>The middle of the islands that float over the northern meadow.</summary>
+    public static Vector3 SkyIslands => new(35, 190, 95);
+
+    /// <summary>The river from its spring under the volcano to the lake, as (x, the height of its water, z).</summary>
+    public static ImmutableArray<Vector3> RiverCourse { get; } =
+    [
+        new(150, 40, 150), new(110, 26, 150), new(66, 16, 122), new(20, 10, 92), new(-22, 6, 62), new(-52, 4.5f, 38),
+        new(-80, 3.4f, -6), new(-104, 2.4f, -58), new(-124, 1.4f, -104), new(-140, 0.4f, -142), new(-150, 0, -176),
+    ];
+}

@@ -1,0 +1,25 @@
+namespace Pellomar.Content.World;
+
+/// <summary>The open world: its terrain, water, woods, sky and the viewpoints that show it off.</summary>
+public sealed class WorldScene : IContentPack
+{
+    public const string Name = nameof(SceneNames.World);
+
+    public void Register(AssetRegistry assets) => assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
+    {
+        Prepare = progress =>
+        {
+            _ = WorldTerrain.Shared;
+            progress(0.5f);
+            _ = GroundTextures.SplatArray();
+            progress(1);
+        },
+    });
+
+    public static void Build(Scene scene)
+    {
+        var terrain = WorldGround.Place(scene);
+        WorldSky.Place(scene);
+        WorldViewpoints.Place(scene, terrain);
+    }
+}

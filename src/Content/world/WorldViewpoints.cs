@@ -1,0 +1,30 @@
+namespace Pellomar.Content.World;
+
+/// <summary>A view of every landmark, for the gallery and for anybody checking the world by eye.</summary>
+public static class WorldViewpoints
+{
+    public static void Place(Scene scene, Terrain terrain)
+    {
+        var views = scene.Add("Viewpoints");
+        Add("Meadow", new(-30, 0, -40), new(10, 0, 20), 7);
+        Add("Birch wood", new(55, 0, -60), new(110, 0, -10), 8);
+        Add("Pine wood", new(-40, 0, 70), new(-95, 0, 140), 14);
+        Add("River ford", new(-20, 0, 10), new(-55, 0, 40), 6);
+        Add("Lake", new(-95, 0, -120), new(-155, 0, -185), 10);
+        Add("Ravine", new(140, 0, -135), new(200, 0, -195), 22);
+        Add("Left cave", new(-170, 0, 62), new(-215, 0, 56), 5);
+        Add("Right cave", new(220, 0, 10), new(266, 0, 14), 5);
+        Add("Volcano", new(120, 0, 90), new(205, 0, 178), 16);
+        Add("Sky islands", new(-30, 0, 30), WorldPlan.SkyIslands with { Y = 0 }, 0, WorldPlan.SkyIslands.Y);
+        Add("Overview", new(-200, 0, -260), new(40, 0, 40), 170);
+
+        void Add(string name, Vector3 start, Vector3 towards, float lift, float? lookAtHeight = null)
+        {
+            var eye = start with { Y = terrain.GroundHeight(start) + lift + 2 };
+            var target = towards with { Y = lookAtHeight ?? terrain.GroundHeight(towards) + 3 };
+            var view = views.AddChild(name);
+            view.Transform.SetPose(eye, Quaternion.Looking(target - eye));
+            view.Add(new Viewpoint());
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Content.Tests.World;
+
+public sealed class WorldTerrainTests
+{
+    private static float HeightAt(TerrainData data, Vector2 point)
+    {
+        var size = data.Size;
+        return data.GetInterpolatedHeight((point.X - WorldPlan.MinX) / size.X, (point.Y - WorldPlan.MinZ) / size.Z) + WorldPlan.Floor;
+    }
+
+    [Fact]
+    public void The_ground_is_the_same_every_time_it_is_made()
+    {
+        var (first, second) = (WorldTerrain.Generate(), WorldTerrain.Generate());
+        Assert.Equal(first.Heights, second.Heights);
+    }
+
+    [Fact]
+    public void The_landmarks_stand_where_the_plan_puts_them()
+    {
+        var data = WorldTerrain.Shared;
+        Assert.InRange(HeightAt(data, WorldPlan.Meadow), 2, 12);
+        Assert.True(HeightAt(data, WorldPlan.Lake) < WorldPlan.LakeLevel - 5, "the lake is deep in its middle");
+        Assert.InRange(HeightAt(data, WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 4, 0)), 100, WorldPlan.Ceiling);
+        Assert.True(HeightAt(data, WorldPlan.Volcano) < HeightAt(data, WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 4, 0)) - 15,
+            "the volcano has a crater");
+        var middle = Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.5f);
+        Assert.True(HeightAt(data, middle) < HeightAt(data, middle + new Vector2(0, 40)) - 15, "the ravine is cut deep");
+        Assert.InRange(HeightAt(data, WorldPlan.LeftCave), WorldPlan.CaveFloor - 1, WorldPlan.CaveFloor + 0.5f);
+        Assert.InRange(HeightAt(data, WorldPlan.RightCave), WorldPlan.CaveFloor - 1, WorldPlan.CaveFloor + 0.5f);
+    }
+
+    [Fact]
+    public void The_meadow_is_gentle_and_mountains_close_every_side()
+    {
+        var data = WorldTerrain.Shared;
+        var size = data.Size;
+        for (float x = -30; x <= 30; x += 5)
+        {
+            for (float z = -30; z <= 30; z += 5)
+                Assert.True(data.GetSteepness((x - WorldPlan.MinX) / size.X, (z - WorldPlan.MinZ) / size.Z) < 14, $"steep at {x}, {z}");
+        }
+
+        for (float along = 0; along <= 1; along += 0.05f)
+        {
+            float x = Maths.Lerp(WorldPlan.MinX, WorldPlan.MaxX, along), z = Maths.Lerp(WorldPlan.MinZ, WorldPlan.MaxZ, along);
+            foreach (var edge in new[] { new Vector2(x, WorldPlan.MinZ + 2), new(x, WorldPlan.MaxZ - 2), new(WorldPlan.MinX + 2, z), new(WorldPlan.MaxX - 2, z) })
+                Assert.True(HeightAt(data, edge) > 55, $"low edge at {edge}");
+        }
+    }
+
+    [Fact]
+    public void A_map_of_the_ground_can_be_looked_at()
+    {
+        var data = WorldTerrain.Fresh();
+        WorldTerrain.PaintLayers(data);
+        var path = WorldMapPicture.Write(data, GroundTextures.IdMap(data), "world-map");
+        Assert.True(new FileInfo(path).Length > 10_000);
+    }
+}
