@@ -1,0 +1,17 @@
+namespace Pellomar.Content;
+
+/// <summary>The body of every species, built once per build of the game and kept on disk.</summary>
+public static class AnimalBodies
+{
+    public static BodyGeometry Of(AnimalTypes type) => SharedAssets.Get(
+        $"Animal/{type}",
+        () => BodyBuilder.Build(Plan(type)),
+        static (writer, body) => body.Write(writer),
+        BodyGeometry.Read,
+        typeof(AnimalBodies).Module);
+
+    public static BodyPlan Plan(AnimalTypes type) => type switch
+    {
+        _ => Species.Wolf.Plan(nameof(AnimalTypes.Wolf)),
+    };
+}

@@ -1,0 +1,61 @@
+namespace Pellomar.Content;
+
+/// <summary>
+/// The four-legged body plan: the wolf's frame, stretched and swollen by a species' proportions. Every factor is 1 for
+/// the wolf. Angles are in degrees; a positive rise lifts a neck, tail or ear upwards.
+/// </summary>
+public sealed record Quadruped
+{
+    private const float Shoulder = 0.65f;
+    private const float Hip = 0.62f;
+
+    public float Size { get; init; } = 1;
+    public float FrontLegs { get; init; } = 1;
+    public float HindLegs { get; init; } = 1;
+    public float LegGirth { get; init; } = 1;
+    public float PawSize { get; init; } = 1;
+    public float Length { get; init; } = 1;
+    public float Girth { get; init; } = 1;
+    public float Rump { get; init; } = 1;
+    public float NeckLength { get; init; } = 1;
+    public float NeckGirth { get; init; } = 1;
+    public float NeckRise { get; init; }
+    public float Head { get; init; } = 1;
+    public float Muzzle { get; init; } = 1;
+    public float MuzzleGirth { get; init; } = 1;
+    public float MuzzleDrop { get; init; }
+    public float Ears { get; init; } = 1;
+    public float EarGirth { get; init; } = 1;
+    public float EarRise { get; init; }
+    public float EarSpread { get; init; } = 1;
+    public float Tail { get; init; } = 1;
+    public float TailGirth { get; init; } = 1;
+    public float TailRise { get; init; }
+    public float Eyes { get; init; } = 1;
+    public Color EyeColor { get; init; } = Color.Hex(0x6B4A1E);
+
+    /// <summary>Cheek and throat tufts, 0 for none.</summary>
+    public float Ruff { get; init; }
+
+    /// <summary>A lump over the shoulders, 0 for none.</summary>
+    public float Hump { get; init; }
+
+    /// <summary>Pieces and parts of the species' own: horns, tusks, a mane. They get the finished frame.</summary>
+    public Func<QuadrupedFrame, Features>? Extras { get; init; }
+
+    public BodyPlan Plan(string name) => new QuadrupedFrame(this).Plan(name);
+
+    internal Vector3 Torso(Vector3 p)
+    {
+        float front = Shoulder * (FrontLegs - 1), back = Hip * (HindLegs - 1);
+        float lift = float.Lerp(back, front, Maths.SmoothRamp(-0.38f, 0.31f, p.Z));
+        return new Vector3(p.X * Girth, p.Y + lift + (p.Y - Shoulder) * (Girth - 1), p.Z * Length) * Size;
+    }
+
+    internal Vector3 Leg(Vector3 p, bool front)
+    {
+        float factor = front ? FrontLegs : HindLegs;
+        float top = front ? 0.31f : -0.38f;
+        return new Vector3(p.X * float.Lerp(1, Girth, 0.7f), p.Y * factor, p.Z + top * (Length - 1)) * Size;
+    }
+}

@@ -1,0 +1,237 @@
+namespace Pellomar.Content;
+
+/// <summary>The joints and key points of one quadruped, worked out from its proportions.</summary>
+public sealed class QuadrupedFrame
+{
+    private static readonly (string Name, Func<Quadruped, Quadruped> Change)[] ShapeRecipes =
+    [
+        ("Heavy", q => q with { Girth = q.Girth * 1.16f, Rump = q.Rump * 1.1f, NeckGirth = q.NeckGirth * 1.08f }),
+        ("Lean", q => q with { Girth = q.Girth * 0.88f, Rump = q.Rump * 0.94f }),
+        ("Big Head", q => q with { Head = q.Head * 1.12f }),
+        ("Long Muzzle", q => q with { Muzzle = q.Muzzle * 1.22f }),
+        ("Short Muzzle", q => q with { Muzzle = q.Muzzle * 0.78f, MuzzleGirth = q.MuzzleGirth * 1.08f }),
+        ("Big Ears", q => q with { Ears = q.Ears * 1.25f, EarGirth = q.EarGirth * 1.15f }),
+        ("Small Ears", q => q with { Ears = q.Ears * 0.78f }),
+        ("Bushy Tail", q => q with { TailGirth = q.TailGirth * 1.35f }),
+        ("Thin Tail", q => q with { TailGirth = q.TailGirth * 0.7f }),
+        ("Thick Neck", q => q with { NeckGirth = q.NeckGirth * 1.18f }),
+        ("Big Paws", q => q with { PawSize = q.PawSize * 1.25f }),
+        ("Thick Legs", q => q with { LegGirth = q.LegGirth * 1.15f }),
+        ("Ruff", q => q with { Ruff = q.Ruff + 0.7f }),
+        ("Wide Eyes", q => q with { Eyes = q.Eyes * 1.25f }),
+    ];
+
+    private readonly Quadruped q;
+    private readonly List<BodyBone> bones = [];
+    private readonly List<TaperedCapsule> pieces = [];
+    private readonly List<BodyAnchor> anchors = [];
+    private readonly List<BodyAttachment> parts = [];
+
+    public QuadrupedFrame(Quadruped proportions)
+    {
+        q = proportions;
+        float s = q.Size, h = q.Head * s;
+        NeckBase = q.Torso(new(0, 0.66f, 0.30f));
+        float neckAngle = MathF.Atan2(0.16f, 0.26f) + q.NeckRise * Maths.DegToRad;
+        NeckTop = NeckBase + new Vector3(0, MathF.Sin(neckAngle), MathF.Cos(neckAngle)) * (0.305f * q.NeckLength * s);
+        HeadScale = h;
+        SkullCenter = NeckTop + new Vector3(0, 0.02f, 0.065f) * h;
+        MuzzleBase = NeckTop + new Vector3(0, -0.005f, 0.12f) * h;
+        Nose = MuzzleBase + new Vector3(0, -0.025f - q.MuzzleDrop * 0.1f, 0.15f) * (h * q.Muzzle);
+        TailBase = q.Torso(new(0, 0.72f, -0.47f));
+        BackTop = q.Torso(new(0, 0.67f, -0.05f)) + new Vector3(0, 0.13f * q.Girth * s, 0);
+    }
+
+    public Quadruped Proportions => q;
+    public Vector3 NeckBase { get; }
+    public Vector3 NeckTop { get; }
+    public float HeadScale { get; }
+    public Vector3 SkullCenter { get; }
+    public Vector3 MuzzleBase { get; }
+    public Vector3 Nose { get; }
+    public Vector3 TailBase { get; }
+    public Vector3 BackTop { get; }
+
+    public Vector3 Torso(float x, float y, float z) => q.Torso(new(x, y, z));
+
+    public BodyPlan Plan(string name)
+    {
+        var plan = Built(name);
+        return plan with
+        {
+            Shapes = [.. ShapeRecipes.Select(recipe => (recipe.Name, new QuadrupedFrame(recipe.Change(q)).Built(name).Pieces))],
+        };
+    }
+
+    private BodyPlan Built(string name)
+    {
+        float s = q.Size, h = HeadScale;
+        int root = Bone(BodyParts.Root, -1, Vector3.Zero);
+        int hips = Bone(BodyParts.Hips, root, q.Torso(new(0, 0.66f, -0.25f)));
+        int chest = Bone(BodyParts.Chest, hips, q.Torso(new(0, 0.67f, -0.14f)));
+        int neck = Bone(BodyParts.Neck, chest, NeckBase);
+        int head = Bone(BodyParts.Head, neck, NeckTop);
+        int jaw = Bone(BodyParts.Jaw, head, NeckTop + new Vector3(0, -0.02f, 0.07f) * h);
+
+        Piece(chest, q.Torso(new(0, 0.62f, 0.25f)), q.Torso(new(0, 0.67f, -0.14f)), 0.185f * q.Girth * s, 0.115f * q.Girth * s, 0.05f);
+        Piece(hips, q.Torso(new(0, 0.67f, -0.14f)), q.Torso(new(0, 0.66f, -0.36f)), 0.115f * q.Girth * s, 0.135f * q.Girth * q.Rump * s, 0.05f);
+        Piece(chest, q.Torso(new(0, 0.74f, 0.2f)), q.Torso(new(0, 0.75f, -0.02f)), Absent(0.12f * q.Hump * s), Absent(0.08f * q.Hump * s), 0.07f);
+        float neckGirth = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;
+        Piece(neck, NeckBase, NeckTop, 0.168f * neckGirth, 0.108f * neckGirth, 0.05f);
+        Piece(head, NeckTop + new Vector3(0, 0.02f, 0.05f) * h, NeckTop + new Vector3(0, 0.015f, 0.085f) * h, 0.103f * h, 0.092f * h, 0.045f);
+        Piece(head, MuzzleBase, Nose, 0.057f * h * q.MuzzleGirth, 0.034f * h * q.MuzzleGirth, 0.03f);
+        var chin = NeckTop + new Vector3(0, -0.035f, 0.12f) * h;
+        Piece(jaw, chin, chin + new Vector3(0, -0.02f, 0.11f) * (h * q.Muzzle), 0.042f * h * q.MuzzleGirth, 0.022f * h * q.MuzzleGirth, 0.02f);
+        Ruff(head, neck, h);
+        foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
+            Ear(head, side, h);
+        Legs(chest, hips, s);
+        Tail(hips, s);
+        Eyes(head, h);
+        Part(head, Nose, new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(Nose + new Vector3(0, 0.012f, 0.006f) * h, 0.022f * h * q.MuzzleGirth, 10).Build());
+        Extras();
+        Anchors(root, hips, chest, head, s, h);
+
+        return new BodyPlan
+        {
+            Name = name,
+            Bones = [.. bones],
+            Pieces = [.. pieces],
+            Anchors = [.. anchors],
+            Attachments = [.. parts],
+            Cell = 0.02f * MathF.Max(1, MathF.Sqrt(s)),
+            SockHeight = 0.2f * q.FrontLegs * s,
+            CoarserBeyond = 10 * s,
+            SkinSoftness = 0.025f * s,
+            Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail)],
+        };
+    }
+
+    private void Ruff(int head, int neck, float h)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var cheek = NeckTop + new Vector3(0.06f * x, -0.01f, 0.04f) * h;
+            Piece(head, cheek, cheek + new Vector3(0.05f * x, -0.05f, -0.07f) * h, Absent(0.045f * q.Ruff * h), Absent(0.012f * h), 0.025f);
+        }
+
+        var throat = Vector3.Lerp(NeckBase, NeckTop, 0.45f) + new Vector3(0, -0.09f, 0.04f) * q.Size;
+        Piece(neck, throat, throat + new Vector3(0, -0.06f, -0.06f) * q.Size, Absent(0.09f * q.Ruff * q.Size), Absent(0.03f * q.Size), 0.04f);
+    }
+
+    private void Ear(int head, char side, float h)
+    {
+        float x = side == 'L' ? -1 : 1, back = q.EarRise * Maths.DegToRad;
+        var root = NeckTop + new Vector3(0.058f * x * q.EarSpread, 0.08f, 0.03f) * h;
+        var reach = new Vector3(0.031f * x * q.EarSpread, 0.13f * MathF.Cos(back), -0.01f - 0.13f * MathF.Sin(back)) * (h * q.Ears);
+        int ear = Bone(BodyParts.EarBone(side), head, root);
+        Piece(ear, root, root + reach, 0.044f * q.EarGirth * h, 0.009f * q.EarGirth * h, 0.015f);
+    }
+
+    private void Legs(int chest, int hips, float s)
+    {
+        Limb front = Limb.Of((0.09f, 0.65f, 0.31f, 0.085f), (0.09f, 0.44f, 0.23f, 0.055f), (0.09f, 0.135f, 0.26f, 0.033f), (0.09f, 0.035f, 0.27f, 0.035f));
+        Limb hind = Limb.Of((0.08f, 0.62f, -0.38f, 0.115f), (0.10f, 0.40f, -0.30f, 0.062f), (0.10f, 0.19f, -0.47f, 0.032f), (0.10f, 0.035f, -0.45f, 0.034f));
+        foreach (var corner in BodyParts.Corners)
+        {
+            bool isFront = corner[0] == 'F';
+            float x = corner[1] == 'L' ? -1 : 1;
+            var limb = (isFront ? front : hind).Moved(p => q.Leg(p with { X = p.X * x }, isFront));
+            var radii = limb.Radii.Select((r, i) => r * s * q.LegGirth * 1.12f * (i == 3 ? q.PawSize : 1)).ToArray();
+            var points = limb.Points.ToArray();
+            points[3].Y = radii[3];
+            points[2].Y = MathF.Max(points[2].Y, radii[3] + radii[2]);
+            int parent = isFront ? chest : hips;
+            for (int segment = 0; segment < 3; segment++)
+            {
+                parent = Bone(BodyParts.Leg(corner, segment + 1), parent, points[segment]);
+                Piece(parent, points[segment], points[segment + 1], radii[segment], radii[segment + 1], segment == 0 ? 0.045f : 0.015f);
+            }
+
+            Piece(parent, points[3], points[3] + new Vector3(0, -0.004f, 0.045f) * s * q.PawSize, radii[3], radii[3] * 0.95f, 0.012f);
+            anchors.Add(new(BodyParts.Foot(corner), parent, points[3] with { Y = 0 }));
+        }
+    }
+
+    private void Tail(int hips, float s)
+    {
+        float rise = q.TailRise * Maths.DegToRad;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rise);
+        Vector3[] offsets = [Vector3.Zero, new(0, -0.11f, -0.20f), new(0, -0.20f, -0.34f), new(0, -0.22f, -0.46f)];
+        float[] radii = [0.035f, 0.07f, 0.06f, 0.014f];
+        var points = offsets.Select(o => TailBase + Vector3.Transform(o, turn) * (q.Tail * s)).ToArray();
+        int parent = hips;
+        for (int segment = 0; segment < 3; segment++)
+        {
+            parent = Bone(BodyParts.TailBone(segment + 1), parent, points[segment]);
+            float blend = segment == 0 ? 0.03f : 0.02f;
+            Piece(parent, points[segment], points[segment + 1], radii[segment] * q.TailGirth * s, radii[segment + 1] * q.TailGirth * s, blend);
+        }
+    }
+
+    private void Eyes(int head, float h)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            float r = 0.016f * h * q.Eyes;
+            var look = Vector3.Normalize(new Vector3(0.55f * x, 0.12f, 0.82f));
+            var center = SkullCenter + Vector3.Normalize(new Vector3(0.5f * x, 0.3f, 0.81f)) * (0.097f * h - r * 0.45f);
+            var eye = new MeshBuilder()
+                .Paint(q.EyeColor).Sphere(center, r, 10)
+                .Paint(Color.Hex(0x0D0B0B)).Sphere(center + look * (r * 0.42f), r * 0.62f, 8)
+                .Paint(Color.White).Sphere(center + (look * 0.8f + Vector3.UnitY * 0.45f) * r, r * 0.22f, 6)
+                .Build();
+            Part(head, center, eye);
+        }
+    }
+
+    private void Extras()
+    {
+        if (q.Extras?.Invoke(this) is not { } features)
+            return;
+
+        foreach (var (bone, piece) in features.Pieces)
+            pieces.Add(piece with { Bone = BoneOf(bone) });
+        foreach (var (bone, seat, mesh) in features.Parts)
+            Part(BoneOf(bone), seat, mesh);
+    }
+
+    private void Anchors(int root, int hips, int chest, int head, float s, float h)
+    {
+        Anchor(nameof(ParticleSpawnPositions.feet), root, Vector3.Zero);
+        Anchor(nameof(ParticleSpawnPositions.chest), chest, q.Torso(new(0, 0.56f, 0.3f)));
+        Anchor(nameof(ParticleSpawnPositions.waterLine), root, new(0, 0.52f * q.FrontLegs * s, 0));
+        Anchor(nameof(ParticleSpawnPositions.mouth), head, Nose + new Vector3(0, -0.03f, -0.02f) * h);
+        Anchor(nameof(ParticleSpawnPositions.head), head, SkullCenter);
+        Anchor(nameof(ParticleSpawnPositions.body), chest, q.Torso(new(0, 0.64f, 0)));
+        Anchor(nameof(ParticleSpawnPositions.AoeColl), root, new(0, 0, 0.1f * s));
+        Anchor(nameof(ParticleSpawnPositions.Running), root, new(0, 0, -0.3f * s * q.Length));
+        Anchor(nameof(ParticleSpawnPositions.Hip), hips, q.Torso(new(0, 0.66f, -0.3f)));
+        Anchor(nameof(ParticleSpawnPositions.CG), chest, q.Torso(new(0, 0.62f, -0.05f)));
+        Anchor(nameof(ParticleSpawnPositions.CenterMass), chest, q.Torso(new(0, 0.6f, -0.08f)));
+        Anchor(BodyParts.HeadPerch, head, SkullCenter + new Vector3(0, 0.11f, -0.01f) * h);
+        Anchor(BodyParts.BackPerch, chest, BackTop);
+        Anchor(BodyParts.HitDetection, chest, q.Torso(new(0, 0.62f, -0.05f)));
+        Anchor(BodyParts.Targeting, chest, q.Torso(new(0, 0.62f, -0.05f)));
+    }
+
+    private int BoneOf(string name) => bones.FindIndex(bone => bone.Name == name) is >= 0 and var index
+        ? index
+        : throw new ArgumentException($"No bone {name}.");
+
+    private int Bone(string name, int parent, Vector3 head)
+    {
+        bones.Add(new(name, parent, head));
+        return bones.Count - 1;
+    }
+
+    private void Piece(int bone, Vector3 a, Vector3 b, float ra, float rb, float blend) =>
+        pieces.Add(new(bone, a, b, ra, rb, blend * MathF.Sqrt(q.Size)));
+
+    private void Part(int bone, Vector3 seat, Mesh mesh) => parts.Add(new(bone, seat, mesh));
+
+    private void Anchor(string name, int bone, Vector3 position) => anchors.Add(new(name, bone, position));
+
+    /// <summary>A piece that is not there keeps its place in the list, so that every shape has the same pieces.</summary>
+    private static float Absent(float radius) => radius > 0 ? radius : -1;
+}

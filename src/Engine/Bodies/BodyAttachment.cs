@@ -1,0 +1,11 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// A small part modelled apart from the skin (an eye, a nose, a horn), fixed to one bone. When a blend shape moves the
+/// skin under <see cref="Seat"/>, the part moves with it. A part that bends, such as a wing's skin, brings its own
+/// <see cref="Weights"/>, one for each vertex.
+/// </summary>
+public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
+{
+    public BoneWeights[] Weights { get; init; } = [];
+}

@@ -1,0 +1,192 @@
+namespace Pellomar.Engine;
+
+/// <summary>Turns a plan into a body: meshes the field at each detail level, then skins, marks and shapes the vertices.</summary>
+public static class BodyBuilder
+{
+    private const int Influences = 4;
+    private const float SmallestShare = 0.02f;
+
+    public static BodyGeometry Build(BodyPlan plan)
+    {
+        var field = new DistanceField(plan.Pieces);
+        var shapeFields = plan.Shapes.Select(shape => Changes(plan.Pieces, shape.Pieces)).ToArray();
+        var seats = SeatOffsets(plan, field, shapeFields);
+        var levels = new BodyLevel[Math.Max(1, plan.DetailLevels)];
+        for (int level = 0; level < levels.Length; level++)
+            levels[level] = BuildLevel(plan, field, shapeFields, seats, plan.Cell * (1 << level), withAttachments: level < 2);
+        return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond);
+    }
+
+    private static BodyLevel BuildLevel(
+        BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell, bool withAttachments)
+    {
+        var (rough, indices) = SurfaceNets.Mesh(field.Distance, field.Bounds, cell);
+        var positions = new Vector3[rough.Length];
+        var normals = new Vector3[rough.Length];
+        var skin = new BoneWeights[rough.Length];
+        var marks = new Vector4[rough.Length];
+        float step = cell * 0.5f;
+        Parallel.For(0, rough.Length, () => new float[plan.Bones.Count], (v, _, distances) =>
+        {
+            var p = field.Project(rough[v], step, 2);
+            positions[v] = p;
+            normals[v] = field.Normal(p, step);
+            skin[v] = Weigh(field, p, distances, plan.SkinSoftness);
+            marks[v] = Mark(plan, field, p, normals[v]);
+            return distances;
+        }, _ => { });
+
+        var blendShapes = new BlendShape[shapes.Length];
+        Parallel.For(0, shapes.Length, s => blendShapes[s] = Shape(plan.Shapes[s].Name, shapes[s], positions, normals, step));
+        var colors = new Color[positions.Length];
+        var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors);
+        return withAttachments ? WithAttachments(skinLevel, plan, seats) : skinLevel;
+    }
+
+    private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness)
+    {
+        field.BoneDistances(p, distances);
+        Span<int> bones = stackalloc int[Influences];
+        Span<float> shares = stackalloc float[Influences];
+        bones.Fill(0);
+        shares.Clear();
+        float nearest = distances.Min();
+        for (int bone = 0; bone < distances.Length; bone++)
+        {
+            if (distances[bone] == float.MaxValue)
+                continue;
+
+            float share = MathF.Exp(-(distances[bone] - nearest) / softness);
+            for (int slot = 0; slot < Influences; slot++)
+            {
+                if (share <= shares[slot])
+                    continue;
+
+                for (int move = Influences - 1; move > slot; move--)
+                    (bones[move], shares[move]) = (bones[move - 1], shares[move - 1]);
+                (bones[slot], shares[slot]) = (bone, share);
+                break;
+            }
+        }
+
+        float total = 0;
+        for (int slot = 0; slot < Influences; slot++)
+        {
+            if (shares[slot] < SmallestShare * shares[0])
+                shares[slot] = 0;
+            total += shares[slot];
+        }
+
+        var weights = new Vector4(shares[0], shares[1], shares[2], shares[3]) / total;
+        return new((byte)bones[0], (byte)bones[1], (byte)bones[2], (byte)bones[3], weights);
+    }
+
+    private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal)
+    {
+        float belly = Maths.SmoothRamp(0.15f, 0.75f, -normal.Y) * Maths.SmoothRamp(plan.SockHeight * 0.9f, plan.SockHeight * 1.6f, p.Y);
+        float socks = Maths.SmoothRamp(plan.SockHeight, plan.SockHeight * 0.65f, p.Y);
+        float tip = 0;
+        foreach (var (point, radius) in plan.Tips)
+            tip = MathF.Max(tip, Maths.SmoothRamp(radius, radius * 0.45f, Vector3.Distance(p, point)));
+
+        // Open sky scores 1; a crease, the inside of a leg or an armpit less.
+        float reach = plan.Cell * 3;
+        float open = 0.5f * (Maths.Clamp01(field.Distance(p + normal * reach) / reach)
+            + Maths.Clamp01(field.Distance(p + normal * reach * 2.5f) / (reach * 2.5f)));
+        return new(belly, socks, tip, open);
+    }
+
+    private static BlendShape Shape(string name, ShapeChange change, Vector3[] positions, Vector3[] normals, float step)
+    {
+        var offsets = new Vector3[positions.Length];
+        var normalOffsets = new Vector3[positions.Length];
+        for (int v = 0; v < positions.Length; v++)
+        {
+            var p = positions[v];
+            if (!change.Reaches(p))
+                continue;
+
+            var moved = change.Field.Project(p, step, 3);
+            offsets[v] = moved - p;
+            normalOffsets[v] = change.Field.Normal(moved, step) - normals[v];
+        }
+
+        return new(name, offsets, normalOffsets);
+    }
+
+    /// <summary>How far each separate part moves under each shape, so that eyes stay in their sockets.</summary>
+    private static Vector3[][] SeatOffsets(BodyPlan plan, DistanceField field, ShapeChange[] shapes) =>
+    [
+        .. plan.Attachments.Select(part =>
+        {
+            var seat = field.Project(part.Seat, plan.Cell * 0.5f, 4);
+            return shapes.Select(shape => shape.Reaches(seat) ? shape.Field.Project(seat, plan.Cell * 0.5f, 4) - seat : Vector3.Zero)
+                .ToArray();
+        }),
+    ];
+
+    private static BodyLevel WithAttachments(BodyLevel skin, BodyPlan plan, Vector3[][] seats)
+    {
+        if (plan.Attachments.Count == 0)
+            return skin;
+
+        var positions = new List<Vector3>(skin.Positions);
+        var normals = new List<Vector3>(skin.Normals);
+        var indices = new List<int>(skin.Indices);
+        var weights = new List<BoneWeights>(skin.Skin);
+        var marks = new List<Vector4>(skin.Marks);
+        var colors = new List<Color>(skin.Colors);
+        var owner = new List<int>();
+        for (int a = 0; a < plan.Attachments.Count; a++)
+        {
+            var part = plan.Attachments[a];
+            int first = positions.Count;
+            positions.AddRange(part.Mesh.Positions);
+            normals.AddRange(part.Mesh.Normals.Length > 0 ? part.Mesh.Normals : part.Mesh.Positions.Select(_ => Vector3.UnitY));
+            indices.AddRange(part.Mesh.Indices.Select(i => first + i));
+            for (int v = 0; v < part.Mesh.Positions.Length; v++)
+            {
+                weights.Add(part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
+                marks.Add(new(0, 0, 0, 1));
+                colors.Add((part.Mesh.Colors.Length > 0 ? part.Mesh.Colors[v] : Color.White).WithAlpha(1));
+                owner.Add(a);
+            }
+        }
+
+        var shapes = skin.Shapes.Select((shape, s) => new BlendShape(
+            shape.Name,
+            [.. shape.Offsets, .. owner.Select(a => seats[a][s])],
+            [.. shape.NormalOffsets, .. owner.Select(_ => Vector3.Zero)])).ToArray();
+        return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors]);
+    }
+
+    private static ShapeChange Changes(IReadOnlyList<TaperedCapsule> rest, IReadOnlyList<TaperedCapsule> shaped)
+    {
+        if (rest.Count != shaped.Count)
+            throw new ArgumentException("A blend shape must keep the number of pieces.");
+
+        var touched = new List<TaperedCapsule>();
+        for (int i = 0; i < rest.Count; i++)
+        {
+            if (rest[i] != shaped[i])
+                touched.AddRange([rest[i], shaped[i]]);
+        }
+
+        return new(new DistanceField(shaped), [.. touched]);
+    }
+
+    /// <summary>A shape's field, and the pieces before and after that it changed: only the skin near those can move.</summary>
+    private sealed record ShapeChange(DistanceField Field, TaperedCapsule[] Touched)
+    {
+        public bool Reaches(Vector3 p)
+        {
+            foreach (var piece in Touched)
+            {
+                if (piece.Distance(p) < piece.Blend * 1.5f + 0.01f)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace Pellomar.Engine;
+
+/// <summary>A built body: its skeleton, anchors and detail levels, finest first. Never changed once built.</summary>
+public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] Anchors, BodyLevel[] Levels, float CoarserBeyond)
+{
+    public int BlendShapeCount => Levels.Length == 0 ? 0 : Levels[0].Shapes.Length;
+
+    public int BoneIndex(string name) => Array.FindIndex(Bones, bone => bone.Name == name);
+
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Name);
+        writer.Write(CoarserBeyond);
+        writer.Write(Bones.Length);
+        foreach (var bone in Bones)
+        {
+            writer.Write(bone.Name);
+            writer.Write(bone.Parent);
+            writer.WriteArray<Vector3>([bone.Head]);
+        }
+
+        writer.Write(Anchors.Length);
+        foreach (var anchor in Anchors)
+        {
+            writer.Write(anchor.Name);
+            writer.Write(anchor.Bone);
+            writer.WriteArray<Vector3>([anchor.Position]);
+        }
+
+        writer.Write(Levels.Length);
+        foreach (var level in Levels)
+        {
+            writer.WriteArray<Vector3>(level.Positions);
+            writer.WriteArray<Vector3>(level.Normals);
+            writer.WriteArray<int>(level.Indices);
+            writer.WriteArray<BoneWeights>(level.Skin);
+            writer.WriteArray<Vector4>(level.Marks);
+            writer.WriteArray<Color>(level.Colors);
+            writer.Write(level.Shapes.Length);
+            foreach (var shape in level.Shapes)
+            {
+                writer.Write(shape.Name);
+                writer.WriteArray<Vector3>(shape.Offsets);
+                writer.WriteArray<Vector3>(shape.NormalOffsets);
+            }
+        }
+    }
+
+    public static BodyGeometry Read(BinaryReader reader)
+    {
+        var name = reader.ReadString();
+        float beyond = reader.ReadSingle();
+        var bones = new BodyBone[reader.ReadInt32()];
+        for (int i = 0; i < bones.Length; i++)
+            bones[i] = new(reader.ReadString(), reader.ReadInt32(), reader.ReadArray<Vector3>()[0]);
+
+        var anchors = new BodyAnchor[reader.ReadInt32()];
+        for (int i = 0; i < anchors.Length; i++)
+            anchors[i] = new(reader.ReadString(), reader.ReadInt32(), reader.ReadArray<Vector3>()[0]);
+
+        var levels = new BodyLevel[reader.ReadInt32()];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var positions = reader.ReadArray<Vector3>();
+            var normals = reader.ReadArray<Vector3>();
+            var indices = reader.ReadArray<int>();
+            var skin = reader.ReadArray<BoneWeights>();
+            var marks = reader.ReadArray<Vector4>();
+            var colors = reader.ReadArray<Color>();
+            var shapes = new BlendShape[reader.ReadInt32()];
+            for (int s = 0; s < shapes.Length; s++)
+                shapes[s] = new(reader.ReadString(), reader.ReadArray<Vector3>(), reader.ReadArray<Vector3>());
+            levels[i] = new(positions, normals, indices, skin, shapes, marks, colors);
+        }
+
+        return new(name, bones, anchors, levels, beyond);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Pellomar.Engine;
+
+/// <summary>The painted meshes of built bodies, made once for each body and coat and shared by the whole process.</summary>
+public static class BodyMeshes
+{
+    /// <summary>The finest level; the coarser ones hang from <see cref="Mesh.Coarser"/>. Never edit the result.</summary>
+    public static Mesh Dress(BodyGeometry body, Coat coat) =>
+        SharedAssets.Get($"{body.Name}/{coat.Name}", () => Paint(body, coat));
+
+    private static Mesh Paint(BodyGeometry body, Coat coat)
+    {
+        var bindPoses = body.Bones.Select(bone => Matrix4x4.CreateTranslation(-bone.Head)).ToArray();
+        Mesh? coarser = null;
+        for (int level = body.Levels.Length - 1; level >= 0; level--)
+        {
+            var rest = body.Levels[level];
+            var colors = new Color[rest.Positions.Length];
+            for (int v = 0; v < colors.Length; v++)
+                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v]);
+
+            coarser = new Mesh
+            {
+                Name = $"{body.Name} {coat.Name} {level}",
+                Positions = rest.Positions,
+                Normals = rest.Normals,
+                Colors = colors,
+                Indices = rest.Indices,
+                Skin = rest.Skin,
+                BindPoses = bindPoses,
+                BlendShapes = rest.Shapes,
+                Coarser = coarser,
+                CoarserBeyond = body.CoarserBeyond * (1 << level),
+            };
+        }
+
+        return coarser ?? new Mesh();
+    }
+}

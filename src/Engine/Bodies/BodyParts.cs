@@ -1,0 +1,38 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Engine;
+
+/// <summary>
+/// The names that every body plan gives its bones and anchors, so that one set of motions fits every species. Legs are
+/// named by corner (FL front left, FR, HL hind left, HR) and segment, 1 at the body.
+/// </summary>
+public static class BodyParts
+{
+    public const string Root = "Root";
+    public const string Hips = "Hips";
+    public const string Chest = "Chest";
+    public const string Neck = "Neck";
+    public const string Head = "Head";
+    public const string Jaw = "Jaw";
+    public const string Tail = "Tail";
+    public const string Wing = "Wing";
+    public const string Ear = "Ear";
+
+    public const string HeadPerch = "HeadPerch";
+    public const string BackPerch = "BackPerch";
+    public const string CenterOfGravity = "CG";
+    public const string HitDetection = "HitDetection";
+    public const string Targeting = "Targeting";
+
+    public static ImmutableArray<string> Corners { get; } = ["FL", "FR", "HL", "HR"];
+
+    public static string Leg(string corner, int segment) => $"Leg{corner}{segment}";
+
+    public static string Foot(string corner) => $"Foot{corner}";
+
+    public static string TailBone(int segment) => $"{Tail}{segment}";
+
+    public static string WingBone(char side, int segment) => $"{Wing}{side}{segment}";
+
+    public static string EarBone(char side) => $"{Ear}{side}";
+}

@@ -1,0 +1,43 @@
+namespace Pellomar.Engine;
+
+/// <summary>Everything needed to build one body: its skeleton, the pieces of its skin, anchors, separate parts and shapes.</summary>
+public sealed record BodyPlan
+{
+    public required string Name { get; init; }
+    public required IReadOnlyList<BodyBone> Bones { get; init; }
+    public required IReadOnlyList<TaperedCapsule> Pieces { get; init; }
+    public IReadOnlyList<BodyAnchor> Anchors { get; init; } = [];
+    public IReadOnlyList<BodyAttachment> Attachments { get; init; } = [];
+
+    /// <summary>The blend shapes, in their fixed order: each is the whole list of pieces at weight 100.</summary>
+    public IReadOnlyList<(string Name, IReadOnlyList<TaperedCapsule> Pieces)> Shapes { get; init; } = [];
+
+    /// <summary>Grid step of the finest detail level, in metres.</summary>
+    public float Cell { get; init; } = 0.02f;
+
+    /// <summary>How many detail levels, each with a grid twice as coarse as the one before.</summary>
+    public int DetailLevels { get; init; } = 3;
+
+    /// <summary>How far from the camera the first coarser level takes over, in metres; each further one at twice that.</summary>
+    public float CoarserBeyond { get; init; } = 12;
+
+    /// <summary>Lower values on the body that count as its feet, for the socks of a coat.</summary>
+    public float SockHeight { get; init; } = 0.2f;
+
+    /// <summary>Spheres of the coat's tip colour: ear tips, the end of the tail, the nose.</summary>
+    public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
+
+    /// <summary>How far, in metres, the skin fades from one bone to the next.</summary>
+    public float SkinSoftness { get; init; } = 0.025f;
+
+    public int BoneIndex(string name)
+    {
+        for (int i = 0; i < Bones.Count; i++)
+        {
+            if (Bones[i].Name == name)
+                return i;
+        }
+
+        return -1;
+    }
+}

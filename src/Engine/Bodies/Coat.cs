@@ -1,0 +1,48 @@
+namespace Pellomar.Engine;
+
+/// <summary>How a body is painted: a palette over the regions of the body and a pattern of markings.</summary>
+public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Color Socks, Color Tip)
+{
+    public CoatPattern Pattern { get; init; } = CoatPattern.Plain;
+
+    /// <summary>The colour of the markings.</summary>
+    public Color Marking { get; init; } = Color.Black;
+
+    /// <summary>Markings per metre; bigger is finer.</summary>
+    public float Frequency { get; init; } = 8;
+
+    /// <summary>How strongly creases darken, 0..1.</summary>
+    public float Shading { get; init; } = 0.45f;
+
+    /// <summary>The colour of a skin vertex, from its rest position, normal and the marks that the builder gave it.</summary>
+    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks)
+    {
+        float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
+        var color = Color.Lerp(Flank, Back, backness);
+        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks));
+        color = Color.Lerp(color, Belly, marks.X);
+        color = Color.Lerp(color, Socks, marks.Y);
+        color = Color.Lerp(color, Tip, marks.Z);
+
+        // A little grain, so that large areas do not look like plastic.
+        float grain = 0.94f + 0.12f * Noise.At(p * 40);
+        float shade = 1 - Shading + Shading * marks.W;
+        return color.Scaled(grain * shade).WithAlpha(1);
+    }
+
+    private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks)
+    {
+        float body = (1 - marks.X) * (1 - marks.Y) * (1 - marks.Z);
+        var q = p * Frequency;
+        return body * Pattern switch
+        {
+            CoatPattern.Saddle => Maths.SmoothRamp(0.45f, 0.75f, normal.Y + 0.25f * Noise.At(q)),
+            CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * 1.5f)),
+            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f)
+                * Maths.SmoothRamp(-0.6f, 0.1f, normal.Y),
+            CoatPattern.Patches => Maths.SmoothRamp(0.55f, 0.6f, Noise.At(q * 0.45f + new Vector3(7.1f))),
+            CoatPattern.Runes => Maths.SmoothRamp(0.035f, 0.01f, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
+            _ => 0,
+        };
+    }
+}
