@@ -1,0 +1,134 @@
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// Item custom data goes up merged: an item's changes leave 3 s after its last change, never while it moves to another
+/// character; callers that save many items at once send them in batches.
+/// </summary>
+public static partial class ItemInventory
+{
+    public const float DEFAULT_USE_ITEM_REQUEST_TIME_GAP = 3.0f;
+    public const string BatchFunction = "UpdateInventoryItemsBatch";
+
+    private const int KeysPerPiece = 5;
+    private const int PiecesPerCall = 25;
+
+    private sealed partial class State
+    {
+        public readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate = [];
+        public readonly Dictionary<string, float> timers = [];
+        public readonly HashSet<(string Owner, string Id)> waiting = [];
+    }
+
+    public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate => My.changesToUpdate;
+
+    public static Dictionary<string, float> timers => My.timers;
+
+    /// <summary>Queues a change of one item's custom data; a later value of a key replaces the earlier one unsent.</summary>
+    public static void UpdateItemCustomData(string? instanceID, Dictionary<string, string> data, string characterID = "", bool usePlayerInventory = false)
+    {
+        if (instanceID is null)
+            return;
+
+        var owner = usePlayerInventory ? Player : characterID.Length == 0 ? Current : characterID;
+        if (!My.changesToUpdate.TryGetValue(owner, out var pending))
+            My.changesToUpdate[owner] = pending = [];
+        if (!pending.TryGetValue(instanceID, out var entry))
+            pending[instanceID] = entry = [];
+        foreach (var (key, value) in data)
+            entry[key] = value;
+        My.timers[instanceID] = DEFAULT_USE_ITEM_REQUEST_TIME_GAP;
+
+        // One routine waits per entry; one that gave up (the item had left) no longer counts.
+        if (My.waiting.Contains((owner, instanceID)))
+            return;
+        if (StackOf(owner)?.ContainsKey(instanceID) != true)
+        {
+            CrashReports.Record("Item stacks missing item");
+            return;
+        }
+
+        My.waiting.Add((owner, instanceID));
+        EnumeratorObject.DDOLInstance.StartRoutine(SendWhenQuiet(instanceID, owner, usePlayerInventory));
+    }
+
+    /// <summary>Uploads an item's pending changes at once.</summary>
+    public static void SendUpdate(string instanceID, string characterID = "", bool usePlayerInventory = false)
+    {
+        var owner = usePlayerInventory ? Player : characterID.Length == 0 ? Current : characterID;
+        if (!My.changesToUpdate.TryGetValue(owner, out var pending) || !pending.Remove(instanceID, out var entry))
+            return;
+
+        SendUpdateToServer(instanceID, entry, owner, usePlayerInventory);
+    }
+
+    public static void SendUpdateToServer(string instanceID, Dictionary<string, string> data, string chID, bool usePlayerInventory = false) =>
+        SendUpdateToServer([(instanceID, usePlayerInventory ? "" : chID, data)]);
+
+    /// <summary>Pieces of at most 5 keys, at most 25 pieces a call, grouped by owner in the order they first appear.</summary>
+    public static void SendUpdateToServer(List<(string InstanceId, string OwnerId, Dictionary<string, string> Data)> items)
+    {
+        var batches = new List<List<OwnerEntry>> { new() };
+        var piecesInBatch = 0;
+        foreach (var group in items.GroupBy(item => item.OwnerId))
+        {
+            var pieces = group.SelectMany(item => SplitItems([(item.InstanceId, item.Data)]).Select(data => new Piece(item.InstanceId, data))).ToList();
+            var next = 0;
+            while (next < pieces.Count)
+            {
+                if (piecesInBatch == PiecesPerCall)
+                {
+                    batches.Add([]);
+                    piecesInBatch = 0;
+                }
+
+                var count = Math.Min(PiecesPerCall - piecesInBatch, pieces.Count - next);
+                batches[^1].Add(new OwnerEntry(group.Key, pieces.GetRange(next, count)));
+                piecesInBatch += count;
+                next += count;
+            }
+        }
+
+        foreach (var batch in batches)
+            NetworkManager.ExecuteCloudScript(BatchFunction, new Dictionary<string, object> { ["Invs"] = batch });
+    }
+
+    /// <summary>Each item's data cut, in order, into maps of at most 5 keys.</summary>
+    public static List<List<KeyValue>> SplitItems(List<(string InstanceId, Dictionary<string, string> Data)> items) =>
+        [.. items.SelectMany(item => item.Data.Chunk(KeysPerPiece).Select(chunk => chunk.Select(pair => new KeyValue(pair.Key, pair.Value)).ToList()))];
+
+    private static IEnumerator<Wait> SendWhenQuiet(string instanceID, string owner, bool usePlayerInventory)
+    {
+        try
+        {
+            while (true)
+            {
+                if (StackOf(owner)?.GetValueOrDefault(instanceID) is not { } item)
+                    yield break;
+
+                if (My.timers[instanceID] <= 0 && !item.isMovingCharacter)
+                {
+                    My.waiting.Remove((owner, instanceID));
+                    SendUpdate(instanceID, owner, usePlayerInventory);
+                    yield break;
+                }
+
+                My.timers[instanceID] -= Time.Delta;
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            My.waiting.Remove((owner, instanceID));
+        }
+    }
+
+    /// <summary>One owner's pieces in a batch call.</summary>
+    public sealed record OwnerEntry(string ID, List<Piece> Items);
+
+    /// <summary>Up to five changed keys of one item.</summary>
+    public sealed record Piece(string ID, List<KeyValue> Data);
+
+    public sealed record KeyValue(string Key, string Value);
+}

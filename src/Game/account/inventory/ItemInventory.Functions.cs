@@ -1,0 +1,290 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>Grants, purchases, revokes and moves: each a server function, with what it does to the local model and when.</summary>
+public static partial class ItemInventory
+{
+    private const int EfficientRevokeChunk = 125;
+    private const int RevokeChunk = 10;
+
+    public static void GrantItem(string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false) =>
+        Call("grantItemRequest", new() { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData }, result =>
+        {
+            if (ReadItem(result) is not { } item)
+                return;
+
+            var character = Current;
+            SortNewItem(item, character);
+            if (moveToPlayer)
+                MoveItemsToPlayer([item.ItemInstanceId], character);
+            onComplete?.Invoke(item);
+        });
+
+    public static void GrantItems(
+        List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false) =>
+        Call("grantMultipleItemRequest", new() { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current }, result =>
+        {
+            if (ReadItems(result) is not { Count: > 0 } items)
+                return;
+
+            var character = Current;
+            foreach (var item in items)
+            {
+                item.CustomData = [];
+                SortNewItem(item, character);
+            }
+
+            if (moveToPlayer)
+                MoveItemsToPlayer([.. items.Select(item => item.ItemInstanceId)], character, () => onComplete?.Invoke(items));
+            afterItemsSet?.Invoke(items);
+            if (!moveToPlayer)
+                onComplete?.Invoke(items);
+        });
+
+    /// <summary>Buys an item for Moonstones; the function charges the account, and the balance follows locally.</summary>
+    public static void PurchaseItem(
+        string ItemID, int cost, Dictionary<string, string>? customData = null, Action<ItemInstance>? OnSuccessful = null, Action<string>? OnFailed = null) =>
+        Call("purchaseItemRequestNew", new() { ["ItemID"] = ItemID, ["Cost"] = cost, ["CustomData"] = customData }, result =>
+        {
+            if (result.Logs.Find(log => log.Level == FunctionLog.ErrorLevel) is { } refusal)
+            {
+                OnFailed?.Invoke(refusal.Message);
+                return;
+            }
+
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, -cost, sendToServer: false);
+            if (ReadItem(result) is not { } item)
+                return;
+
+            SortNewItem(item, Player);
+            OnSuccessful?.Invoke(item);
+        });
+
+    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1) =>
+        Call(AnimalFunction(cost), AnimalArguments(itemID, customData, cost), result =>
+        {
+            var items = ReadItems(result) ?? [];
+            foreach (var item in items)
+                SortNewItem(item, Current);
+            onComplete?.Invoke(items);
+        });
+
+    public static void SetupAnimal(
+        string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>?>? onComplete, int cost = -1, string actualCharacterID = "") =>
+        Call(AnimalFunction(cost), AnimalArguments(itemID, customData, cost), result =>
+        {
+            if (result.Value is null || ReadItems(result) is not { } items)
+            {
+                onComplete?.Invoke(null);
+                return;
+            }
+
+            foreach (var item in items)
+            {
+                item.ItemClass = nameof(ItemClasses.Animal);
+                SortNewItem(item, actualCharacterID);
+            }
+
+            onComplete?.Invoke(items);
+        });
+
+    public static void GrantTimedJobs(List<string> itemIds, List<Dictionary<string, string>> customData, Action<List<ItemInstance>>? onComplete) =>
+        Call("grantTimedJobs", new() { ["ItemIds"] = itemIds, ["CustomData"] = customData, ["CharacterID"] = Current }, result =>
+        {
+            var items = ReadItems(result) ?? [];
+            foreach (var item in items)
+                SortNewItem(item, Current);
+            onComplete?.Invoke(items);
+        });
+
+    public static void RevokeCharacterItem(string instanceID)
+    {
+        RemoveItemLocally(CurrentCharacterStack[instanceID]);
+        Call("revokeItemRequest", new() { ["itemInstanceID"] = instanceID, ["characterID"] = Current });
+    }
+
+    public static void RevokeCharacterItemsEfficient(List<string> instanceIDs)
+    {
+        var entries = new List<RevokeInventoryItem>();
+        foreach (var id in instanceIDs)
+        {
+            if (!TryRemoveFromCurrent(id, out var item))
+                continue;
+            entries.Add(new RevokeInventoryItem(item.characterID ?? Current, id, IdentityInfo.PlayerID));
+        }
+
+        foreach (var chunk in Chunks(entries, EfficientRevokeChunk))
+            Call("revokeMultipleItemsEfficient", new() { ["itemInstances"] = chunk });
+    }
+
+    public static void RevokeCharacterItems(List<string> instanceIDs, bool sendToServer = true)
+    {
+        foreach (var id in instanceIDs)
+            TryRemoveFromCurrent(id, out _);
+        if (!sendToServer)
+            return;
+
+        foreach (var chunk in Chunks(instanceIDs, RevokeChunk))
+            Call("revokeMulitpleItems", new() { ["itemInstances"] = chunk, ["characterID"] = Current });
+    }
+
+    public static void RevokePlayerItem(string itemInstanceID, Action? OnSuccess = null, Action? OnFailed = null) =>
+        RevokePlayerItems([itemInstanceID], OnSuccess, OnFailed);
+
+    /// <summary>Nothing changes locally. A refusal ({"Success": false}) is reported as a failure, never as a revoke.</summary>
+    public static void RevokePlayerItems(List<string> itemInstanceIDs, Action? OnSuccess = null, Action? OnFailed = null) =>
+        Call("RevokePlayerItems", new() { ["ItemInstanceIDs"] = itemInstanceIDs }, result =>
+        {
+            if (ReadObject(result) is { } answer && answer["Success"]?.Type == JTokenType.Boolean && answer.Value<bool>("Success"))
+            {
+                OnSuccess?.Invoke();
+                return;
+            }
+
+            Log.Error("RevokePlayerItems failed: " + result.Value);
+            OnFailed?.Invoke();
+        });
+
+    public static void MoveItemsToCharacter(List<string> itemIDs, string characterID, Action? OnFinished = null)
+    {
+        var items = itemIDs.Select(id => StackOf(characterID)?.GetValueOrDefault(id)).OfType<ItemInstance>().ToList();
+        items.ForEach(item => item.isMovingCharacter = true);
+        Call("MoveItemsToNewCharacter", new() { ["ItemList"] = itemIDs, ["ReceivingCharacterId"] = characterID }, _ =>
+        {
+            items.ForEach(item => item.isMovingCharacter = false);
+            OnFinished?.Invoke();
+        });
+    }
+
+    public static void MoveItemsFromPlayerToCharacter(List<ItemInstance> items, Action? OnComplete = null)
+    {
+        var character = Current;
+        Call("MoveItemsToCharacter", new() { ["Items"] = items.Select(item => item.ItemInstanceId).ToList(), ["Char"] = character }, _ =>
+        {
+            foreach (var item in items)
+            {
+                My.itemStacks[Player].Remove(item.ItemInstanceId);
+                if (!My.itemStacks.TryGetValue(character, out var stack))
+                {
+                    My.itemStacks[character] = stack = [];
+                    My.itemInventories.TryAdd(character, []);
+                }
+
+                stack[item.ItemInstanceId] = item;
+                item.characterID = character;
+            }
+
+            OnComplete?.Invoke();
+        });
+    }
+
+    public static void MoveItemsToPlayer(List<string> itemIDs, string? characterID = null, Action? OnComplete = null)
+    {
+        var character = characterID ?? Current;
+        var onAccount = PlayerInventories?.Values.SelectMany(items => items).Select(item => item.ItemInstanceId).ToHashSet() ?? [];
+        var toMove = itemIDs.Where(id => !onAccount.Contains(id)).ToList();
+        if (toMove.Count == 0)
+        {
+            Log.Info("All items already on the player. No need to execute MoveItemsToPlayer...");
+            OnComplete?.Invoke();
+            return;
+        }
+
+        foreach (var id in toMove)
+        {
+            if (StackOf(character)?.GetValueOrDefault(id) is not { } item)
+                continue;
+
+            SortNewItem(item, Player);
+            My.itemStacks[character].Remove(id);
+            My.itemInventories[character].GetValueOrDefault(item.ItemClass)?.Remove(item);
+        }
+
+        Call("MoveItemsToPlayerWCharacter", new() { ["ItemList"] = itemIDs, ["CharacterId"] = character }, _ => OnComplete?.Invoke());
+    }
+
+    private static string Current => IdentityInfo.CurrentCharacterID;
+
+    private static string AnimalFunction(int cost) => cost > 0 ? "purchaseAnimalNew" : "grantAnimalNoSkills";
+
+    private static Dictionary<string, object?> AnimalArguments(string itemID, Dictionary<string, string> customData, int cost) =>
+        new() { ["itemID"] = itemID, ["customData"] = customData, ["CharacterID"] = Current, ["Cost"] = cost };
+
+    private static void Call(string function, Dictionary<string, object?> arguments, Action<FunctionResult>? onSuccess = null) =>
+        NetworkManager.ExecuteCloudScript(function, arguments, onSuccess);
+
+    private static bool TryRemoveFromCurrent(string id, out ItemInstance item)
+    {
+        if (StackOf(Current)?.GetValueOrDefault(id) is { } found)
+        {
+            item = found;
+            RemoveItemLocally(found);
+            return true;
+        }
+
+        Log.Error("item couldnt be found" + id);
+        item = null!;
+        return false;
+    }
+
+    /// <summary>At least one chunk, so that an empty list still makes one call.</summary>
+    private static IEnumerable<List<T>> Chunks<T>(List<T> all, int size)
+    {
+        var index = 0;
+        do
+        {
+            yield return all.GetRange(index, Math.Min(size, all.Count - index));
+            index += size;
+        }
+        while (index < all.Count);
+    }
+
+    private static ItemInstance? ReadItem(FunctionResult result)
+    {
+        try
+        {
+            var item = result.Value is null ? null : JsonConvert.DeserializeObject<ItemInstance>(result.Value);
+            if (item is not null)
+                item.CustomData ??= [];
+            return item;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error("Unreadable item: " + exception.Message);
+            return null;
+        }
+    }
+
+    private static List<ItemInstance>? ReadItems(FunctionResult result)
+    {
+        try
+        {
+            var items = result.Value is null ? null : JsonConvert.DeserializeObject<List<ItemInstance>>(result.Value);
+            items?.ForEach(item => item.CustomData ??= []);
+            return items;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error("Unreadable items: " + exception.Message);
+            return null;
+        }
+    }
+
+    private static JObject? ReadObject(FunctionResult result)
+    {
+        try
+        {
+            return result.Value is null ? null : JObject.Parse(result.Value);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>One entry of the efficient revoke.</summary>
+    public sealed record RevokeInventoryItem(string CharacterId, string ItemInstanceId, string BackendId);
+}

@@ -1,0 +1,189 @@
+namespace TovanGames;
+
+/// <summary>
+/// Everything the account owns as backend items: the account's own under "Player", and one inventory per character.
+/// Items are filed when the backend confirms a grant, and removed locally before the backend hears of a revoke.
+/// </summary>
+public static partial class ItemInventory
+{
+    public const string Player = CustomDataManager.PlayerOwner;
+
+    /// <summary>Classes that belong to the account, whichever character they were granted to.</summary>
+    private static readonly string[] AccountWideClasses = ["VIP", "Pet", "Spirit"];
+
+    private sealed partial class State
+    {
+        public readonly Dictionary<string, Dictionary<string, List<ItemInstance>>> itemInventories = [];
+        public readonly Dictionary<string, Dictionary<string, ItemInstance>> itemStacks = [];
+        public readonly Dictionary<string, List<string>> idsToMove = [];
+        public bool charactersInventoriesLoaded;
+        public Action? onCharacterInventoryLoaded;
+        public Action? onCharacterInventoryLoadedLate;
+        public Action<ItemInstance>? onAnimalAdded;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static Dictionary<string, Dictionary<string, List<ItemInstance>>> itemInventories => My.itemInventories;
+
+    public static Dictionary<string, Dictionary<string, ItemInstance>> itemStacks => My.itemStacks;
+
+    public static Dictionary<string, List<string>> idsToMove => My.idsToMove;
+
+    public static bool charactersInventoriesLoaded => My.charactersInventoriesLoaded;
+
+    public static event Action? OnCharacterInventoryLoaded
+    {
+        add => My.onCharacterInventoryLoaded += value;
+        remove => My.onCharacterInventoryLoaded -= value;
+    }
+
+    public static event Action? OnCharacterInventoryLoadedLate
+    {
+        add => My.onCharacterInventoryLoadedLate += value;
+        remove => My.onCharacterInventoryLoadedLate -= value;
+    }
+
+    public static event Action<ItemInstance>? OnAnimalAdded
+    {
+        add => My.onAnimalAdded += value;
+        remove => My.onAnimalAdded -= value;
+    }
+
+    public static Dictionary<string, List<ItemInstance>>? PlayerInventories => My.itemInventories.GetValueOrDefault(Player);
+
+    public static Dictionary<string, List<ItemInstance>> CurrentCharactersInventories => My.itemInventories[IdentityInfo.CurrentCharacterID];
+
+    public static Dictionary<string, ItemInstance> CurrentCharacterStack => My.itemStacks[IdentityInfo.CurrentCharacterID];
+
+    public static List<ItemInstance> AllPlayerItems => My.itemStacks.TryGetValue(Player, out var stack) ? [.. stack.Values] : [];
+
+    public static List<ItemInstance> AllCharacterItems =>
+        [.. My.itemStacks.Where(owner => owner.Key != Player).SelectMany(owner => owner.Value.Values)];
+
+    public static List<ItemInstance> AllItems => [.. AllPlayerItems, .. AllCharacterItems];
+
+    public static void ForEveryCharacterInventory(Action<string, List<ItemInstance>> action)
+    {
+        foreach (var (owner, stack) in My.itemStacks.ToList())
+        {
+            if (owner != Player)
+                action(owner, [.. stack.Values]);
+        }
+    }
+
+    public static void ForEveryCharacterItem(Action<string, ItemInstance> action) =>
+        ForEveryCharacterInventory((owner, items) => items.ForEach(item => action(owner, item)));
+
+    /// <summary>The stack of an owner, when it has one.</summary>
+    public static Dictionary<string, ItemInstance>? StackOf(string owner) => My.itemStacks.GetValueOrDefault(owner);
+
+    public static void SortNewItem(ItemInstance item, string? characterID = null, Action<ItemInstance>? onComplete = null, bool addAnimals = false)
+    {
+        var owner = string.IsNullOrEmpty(characterID) ? Player : characterID;
+        item.characterID = owner;
+        if (!My.itemInventories.TryGetValue(owner, out var groups))
+        {
+            My.itemInventories[owner] = groups = [];
+            My.itemStacks[owner] = [];
+        }
+
+        if (!groups.TryGetValue(item.ItemClass, out var group))
+            groups[item.ItemClass] = group = [];
+        group.Add(item);
+        My.itemStacks[owner][item.ItemInstanceId] = item;
+        if (addAnimals)
+            Announce(item, owner);
+        onComplete?.Invoke(item);
+    }
+
+    public static void BuildLocalInventory(IEnumerable<ItemInstance> items, string characterID = Player)
+    {
+        foreach (var item in items)
+            SortNewItem(item, characterID);
+    }
+
+    /// <summary>Files every character's items once the catalog is in, then tells whoever waits for them, once.</summary>
+    public static void BuildCharacterInventories(List<CharacterInventory> inventories)
+    {
+        if (!CatalogManager.loaded)
+        {
+            void Deferred()
+            {
+                CatalogManager.OnLoaded -= Deferred;
+                BuildCharacterInventories(inventories);
+            }
+
+            CatalogManager.OnLoaded += Deferred;
+            return;
+        }
+
+        foreach (var inventory in inventories)
+        {
+            foreach (var item in inventory.Items)
+                SortNewItem(item, inventory.CharacterId, addAnimals: true);
+        }
+
+        var loaded = My.onCharacterInventoryLoaded;
+        My.onCharacterInventoryLoaded = null;
+        loaded?.Invoke();
+        My.charactersInventoriesLoaded = true;
+        var late = My.onCharacterInventoryLoadedLate;
+        My.onCharacterInventoryLoadedLate = null;
+        late?.Invoke();
+    }
+
+    /// <summary>Refreshes the balances from the current character's inventory; its items are not used.</summary>
+    public static void GetCharacterInventory(Action? otherAction = null) =>
+        Backend.Send(
+            new InventoryRequest(IdentityInfo.CurrentCharacterID),
+            answer =>
+            {
+                CurrencyInventory.Setup(answer.Currencies);
+                otherAction?.Invoke();
+            },
+            error => NetFramework.NetworkManager.BackendError(error, () => GetCharacterInventory(otherAction)));
+
+    public static void RemoveItemLocally(ItemInstance item)
+    {
+        CurrentCharactersInventories[item.ItemClass].Remove(item);
+        CurrentCharacterStack.Remove(item.ItemInstanceId);
+    }
+
+    private static void Announce(ItemInstance item, string owner)
+    {
+        if (item.ItemClass == nameof(ItemClasses.Animal))
+        {
+            if (My.charactersInventoriesLoaded)
+            {
+                My.onAnimalAdded?.Invoke(item);
+                return;
+            }
+
+            void Later()
+            {
+                My.onCharacterInventoryLoaded -= Later;
+                My.onAnimalAdded?.Invoke(item);
+            }
+
+            My.onCharacterInventoryLoaded += Later;
+        }
+        else if (AccountWideClasses.Contains(item.ItemClass) && owner != Player)
+        {
+            if (My.idsToMove.TryGetValue(owner, out var ids))
+            {
+                ids.Add(item.ItemInstanceId);
+                return;
+            }
+
+            My.idsToMove[owner] = ids = [item.ItemInstanceId];
+            void MoveToAccount()
+            {
+                My.onCharacterInventoryLoaded -= MoveToAccount;
+                MoveItemsToPlayer(ids, owner);
+            }
+
+            My.onCharacterInventoryLoaded += MoveToAccount;
+        }
+    }
+}

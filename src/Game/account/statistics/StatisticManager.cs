@@ -1,0 +1,70 @@
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// The client's copy of the statistics it reads and changes in play. A change shows at once and is uploaded after its
+/// delay, so that several changes within the delay travel as one.
+/// </summary>
+public static class StatisticManager
+{
+    private sealed class State
+    {
+        public readonly Dictionary<string, Dictionary<string, int>> characterStatistics = [];
+        public readonly Dictionary<string, (Routine? Upload, int Value)> currentUpdates = [];
+        public Action<string, string>? onStatisticChanged;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static Dictionary<string, Dictionary<string, int>> characterStatistics => My.characterStatistics;
+
+    /// <summary>Raised with the statistic's name and its owner after every change.</summary>
+    public static event Action<string, string>? OnStatisticChanged
+    {
+        add => My.onStatisticChanged += value;
+        remove => My.onStatisticChanged -= value;
+    }
+
+    /// <summary>A negative delay changes the copy only.</summary>
+    public static void SetStatistic(string statistic, int value, string? character = null, bool add = false, float delay = 0)
+    {
+        var pending = My.currentUpdates.TryGetValue(statistic, out var entry);
+        if (pending)
+            entry.Upload?.Stop();
+
+        var toUpload = add ? value + (pending ? entry.Value : 0) : value;
+        var owner = string.IsNullOrEmpty(character) ? CustomDataManager.PlayerOwner : character;
+        if (!My.characterStatistics.TryGetValue(owner, out var stats))
+            My.characterStatistics[owner] = stats = [];
+        stats[statistic] = add ? stats.GetValueOrDefault(statistic) + value : value;
+        My.onStatisticChanged?.Invoke(statistic, owner);
+        if (delay < 0)
+            return;
+
+        My.currentUpdates[statistic] = (null, toUpload);
+        var upload = EnumeratorObject.DDOLInstance.StartRoutine(Upload(delay, statistic, owner));
+        if (My.currentUpdates.ContainsKey(statistic))
+            My.currentUpdates[statistic] = (upload, toUpload);
+    }
+
+    public static int GetStatistic(string statistic, string? character = null) =>
+        My.characterStatistics.GetValueOrDefault(string.IsNullOrEmpty(character) ? CustomDataManager.PlayerOwner : character)
+            ?.GetValueOrDefault(statistic) ?? 0;
+
+    public static void SetupPlayerStatistics(IEnumerable<KeyValuePair<string, int>> playerStatistics)
+    {
+        foreach (var (name, value) in playerStatistics)
+            SetStatistic(name, value, delay: -1);
+    }
+
+    private static IEnumerator<Wait> Upload(float delay, string statistic, string owner)
+    {
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+
+        var value = My.currentUpdates[statistic].Value;
+        My.currentUpdates.Remove(statistic);
+        NetworkManager.SetStatistic(statistic, value, owner);
+    }
+}
