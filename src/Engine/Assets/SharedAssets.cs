@@ -6,6 +6,7 @@ namespace Pellomar.Engine;
 /// <summary>Generated art that never changes once made, shared by every runtime and thread of the process.</summary>
 public static class SharedAssets
 {
+    [ProcessWide("generated art never changes once made")]
     private static readonly ConcurrentDictionary<(Type, string), Lazy<object>> Made = new();
 
     /// <summary><paramref name="build"/> runs once, on the first thread that asks, and must not depend on a runtime.</summary>

@@ -10,8 +10,10 @@ namespace Pellomar.Engine;
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic]
+    [ProcessWide("each thread works in one runtime at a time")]
     private static Runtime? current;
 
+    [ProcessWide("a slot number names a type, the same in every runtime")]
     private static int slotCount;
 
     private readonly ConcurrentQueue<Action> posted = new();
