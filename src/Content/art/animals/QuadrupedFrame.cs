@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Pellomar.Content;
 
 /// <summary>The joints and key points of one quadruped, worked out from its proportions.</summary>
 public sealed class QuadrupedFrame
 {
-    private static readonly (string Name, Func<Quadruped, Quadruped> Change)[] ShapeRecipes =
+    private static readonly ImmutableArray<(string Name, Func<Quadruped, Quadruped> Change)> ShapeRecipes =
     [
         ("Heavy", q => q with { Girth = q.Girth * 1.16f, Rump = q.Rump * 1.1f, NeckGirth = q.NeckGirth * 1.08f }),
         ("Lean", q => q with { Girth = q.Girth * 0.88f, Rump = q.Rump * 0.94f }),

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static partial class ItemInventory
     public const string Player = CustomDataManager.PlayerOwner;
 
     /// <summary>Classes that belong to the account, whichever character they were granted to.</summary>
-    private static readonly string[] AccountWideClasses = ["VIP", "Pet", "Spirit"];
+    private static readonly ImmutableArray<string> AccountWideClasses = ["VIP", "Pet", "Spirit"];
 
     private sealed partial class State
     {
