@@ -1,0 +1,250 @@
+namespace Pellomar.Engine;
+
+/// <summary>One layer of one animator as it plays: the state it is in, the one it blends into, and their behaviours.</summary>
+internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
+{
+    private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = [];
+    private readonly Dictionary<string, StateBehaviour[]> groupBehaviours = [];
+    private Playing current;
+    private Playing? next;
+    private float elapsed;
+    private float duration;
+    private (AnimatorState State, float Duration, float Time, bool Share)? request;
+
+    private struct Playing(AnimatorState state, float time)
+    {
+        public AnimatorState State = state;
+        public float Time = time;
+        public float From = time - 1e-6f;
+    }
+
+    public AnimatorLayer Layer => layer;
+
+    public float Weight { get; set; } = layer.Weight;
+
+    public bool InTransition => next is not null;
+
+    public List<int> UsedTriggers { get; } = [];
+
+    private AnimatorState Active => next?.State ?? current.State;
+
+    public void Begin(Animator animator)
+    {
+        var entry = layer.Find(layer.Entry) ?? layer.States[0];
+        current = new(entry, 0);
+        Enter(animator, entry, "");
+    }
+
+    public void Leave(Animator animator) => Exit(animator, Active, "");
+
+    public void Request(AnimatorState state, float length, float time, bool durationIsShare) =>
+        request = (state, length, time, durationIsShare);
+
+    public AnimatorStateInfo Current(Animator animator) => Info(animator, current);
+
+    public AnimatorStateInfo Next(Animator animator) => next is { } blend ? Info(animator, blend) : default;
+
+    public void Advance(Animator animator, float step)
+    {
+        if (request is var (state, length, time, share))
+        {
+            request = null;
+            Start(animator, state, share ? length * state.Motion.LengthFor(animator) : length, float.IsNegativeInfinity(time) ? 0 : time);
+        }
+
+        float blend = Blend;
+        Move(animator, ref current, step, 1 - blend);
+        if (next is { } target)
+        {
+            Move(animator, ref target, step, blend);
+            next = target;
+            elapsed += step;
+            if (elapsed >= duration)
+                (current, next) = (target, null);
+        }
+
+        TryTransitions(animator);
+        var active = next ?? current;
+        foreach (var behaviour in BehavioursOf(active.State))
+            behaviour.OnStateUpdate(animator, Info(animator, active), index);
+    }
+
+    public void CollectClips(Animator animator, List<(Clip Clip, float Weight)> scratch, List<(Clip Clip, float Time, float Weight)> into)
+    {
+        float blend = Blend;
+        Add(animator, current, 1 - blend, scratch, into);
+        if (next is { } target)
+            Add(animator, target, blend, scratch, into);
+    }
+
+    private float Blend => next is null ? 0 : duration <= 0 ? 1 : Maths.Clamp01(elapsed / duration);
+
+    private static void Add(
+        Animator animator, Playing playing, float weight, List<(Clip Clip, float Weight)> scratch, List<(Clip, float, float)> into)
+    {
+        if (weight <= 0)
+            return;
+
+        scratch.Clear();
+        playing.State.Motion.Collect(animator, weight, scratch);
+        foreach (var (clip, share) in scratch)
+            into.Add((clip, ClipTime(clip, playing.Time), share));
+    }
+
+    private static float ClipTime(Clip clip, float time) => clip.Loops ? time - MathF.Floor(time) : Maths.Clamp01(time);
+
+    private void Move(Animator animator, ref Playing playing, float step, float weight)
+    {
+        float length = playing.State.Motion.LengthFor(animator);
+        float rate = SpeedOf(animator, playing.State) / (length > 0 ? length : 1);
+        playing.From = playing.Time;
+        playing.Time += step * rate;
+        if (weight <= 0 || (playing.Time <= playing.From && step > 0))
+            return;
+
+        var scratch = animator.Scratch;
+        scratch.Clear();
+        playing.State.Motion.Collect(animator, weight, scratch);
+        for (int c = 0; c < scratch.Count; c++)
+        {
+            var (clip, share) = scratch[c];
+            RaiseEvents(animator, clip, playing, share);
+            foreach (var (curve, apply) in clip.Tracks)
+                apply(animator.Entity, curve.Evaluate(ClipTime(clip, playing.Time)));
+        }
+    }
+
+    private void RaiseEvents(Animator animator, Clip clip, Playing playing, float weight)
+    {
+        if (clip.Events.Count == 0 || playing.Time <= playing.From)
+            return;
+
+        int firstRun = clip.Loops ? (int)MathF.Floor(playing.From) : 0;
+        int lastRun = clip.Loops ? (int)MathF.Floor(playing.Time) : 0;
+        for (int run = firstRun; run <= lastRun; run++)
+        {
+            foreach (var clipEvent in clip.Events)
+            {
+                float at = run + clipEvent.Time;
+                if (at > playing.From && at <= playing.Time)
+                    animator.Raise(new(clipEvent, playing.State.Name, index, weight));
+            }
+        }
+    }
+
+    private void TryTransitions(Animator animator)
+    {
+        foreach (var transition in layer.FromAnyState)
+        {
+            if ((transition.CanTransitionToSelf || transition.To != Active.Name) && Passes(animator, transition, next ?? current))
+            {
+                Fire(animator, transition);
+                return;
+            }
+        }
+
+        if (next is not null)
+            return;
+
+        foreach (var transition in current.State.Transitions)
+        {
+            if (Passes(animator, transition, current))
+            {
+                Fire(animator, transition);
+                return;
+            }
+        }
+    }
+
+    private bool Passes(Animator animator, AnimatorTransition transition, Playing from)
+    {
+        if (transition.ExitTime is { } exit && from.Time < exit)
+            return false;
+
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.Holds(animator.GetFloat(Animator.StringToHash(condition.Parameter))))
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Fire(Animator animator, AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            int hash = Animator.StringToHash(condition.Parameter);
+            if (animator.IndexOf(hash) is >= 0 and var i && animator.Parameters[i].Type == AnimatorParameterType.Trigger)
+            {
+                UsedTriggers.Add(hash);
+                animator.TriggerUsed = true;
+            }
+        }
+
+        if (layer.Find(transition.To) is { } target)
+            Start(animator, target, transition.Duration, transition.Offset);
+    }
+
+    private void Start(Animator animator, AnimatorState target, float seconds, float time)
+    {
+        var leaving = Active;
+        Exit(animator, leaving, target.Group);
+        if (seconds <= 0)
+            (current, next) = (new(target, time), null);
+        else
+            (current, next, elapsed, duration) = (next ?? current, new(target, time), 0, seconds);
+        Enter(animator, target, leaving.Group);
+    }
+
+    private void Enter(Animator animator, AnimatorState state, string leftGroup)
+    {
+        if (state.Group != leftGroup && state.Group != "")
+        {
+            foreach (var behaviour in GroupOf(state))
+                behaviour.OnStateMachineEnter(animator, index);
+        }
+
+        var info = Info(animator, next ?? current);
+        foreach (var behaviour in BehavioursOf(state))
+            behaviour.OnStateEnter(animator, info, index);
+    }
+
+    private void Exit(Animator animator, AnimatorState state, string enteringGroup)
+    {
+        var info = Info(animator, next ?? current);
+        foreach (var behaviour in BehavioursOf(state))
+            behaviour.OnStateExit(animator, info, index);
+        if (state.Group != enteringGroup && state.Group != "")
+        {
+            foreach (var behaviour in GroupOf(state))
+                behaviour.OnStateMachineExit(animator, index);
+        }
+    }
+
+    private StateBehaviour[] BehavioursOf(AnimatorState state)
+    {
+        if (state.Behaviours.Count == 0)
+            return [];
+
+        if (!behaviours.TryGetValue(state, out var made))
+            behaviours[state] = made = [.. state.Behaviours.Select(make => make())];
+        return made;
+    }
+
+    private StateBehaviour[] GroupOf(AnimatorState state)
+    {
+        if (state.GroupBehaviours.Count == 0)
+            return [];
+
+        if (!groupBehaviours.TryGetValue(state.Group, out var made))
+            groupBehaviours[state.Group] = made = [.. state.GroupBehaviours.Select(make => make())];
+        return made;
+    }
+
+    private static float SpeedOf(Animator animator, AnimatorState state) =>
+        state.Speed * (state.SpeedParameter == "" ? 1 : animator.GetFloat(state.SpeedParameter));
+
+    private AnimatorStateInfo Info(Animator animator, Playing playing) =>
+        new(playing.State, playing.Time, playing.State.Motion.LengthFor(animator), SpeedOf(animator, playing.State));
+}

@@ -1,0 +1,9 @@
+namespace Pellomar.Engine;
+
+/// <summary>A named moment of a clip, at a normalised time, with an argument for whoever listens.</summary>
+public sealed record ClipEvent(float Time, string Name)
+{
+    public float Float { get; init; }
+    public int Int { get; init; }
+    public string Text { get; init; } = "";
+}

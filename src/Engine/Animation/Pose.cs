@@ -1,0 +1,93 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// A body's turns and shifts away from rest, one of each per bone, and a signal for each of its four feet. Motions write
+/// into one; the poser blends them and hands the result to the bones.
+/// </summary>
+public sealed class Pose
+{
+    private readonly Dictionary<string, int> indices = [];
+
+    public Pose(IReadOnlyList<string> bones)
+    {
+        for (int i = 0; i < bones.Count; i++)
+            indices.TryAdd(bones[i], i);
+        Rotations = new Quaternion[bones.Count];
+        Offsets = new Vector3[bones.Count];
+        Clear();
+    }
+
+    public Quaternion[] Rotations { get; }
+    public Vector3[] Offsets { get; }
+    public FootSignal[] Feet { get; } = new FootSignal[4];
+
+    /// <summary>Where in its cycle a gait is, and how fast and how sharply the body is moving; read by the motions.</summary>
+    public float Speed { get; set; }
+    public float Turn { get; set; }
+    public float Climb { get; set; }
+
+    /// <summary>How much of the feet the blended motions own; the rest stands still.</summary>
+    public float FootWeight { get; set; }
+
+    public int IndexOf(string bone) => indices.GetValueOrDefault(bone, -1);
+
+    public void Clear()
+    {
+        Array.Fill(Rotations, Quaternion.Identity);
+        Array.Clear(Offsets);
+        Array.Clear(Feet);
+        FootWeight = 0;
+    }
+
+    /// <summary>Turns a bone by angles in degrees (x pitches, y yaws, z rolls), after what it has already.</summary>
+    public void Rotate(string bone, float x, float y = 0, float z = 0)
+    {
+        if (IndexOf(bone) is >= 0 and var i)
+            Rotations[i] = Quaternion.Normalize(Rotations[i] * Quaternion.Euler(x, y, z));
+    }
+
+    public void Shift(string bone, Vector3 offset)
+    {
+        if (IndexOf(bone) is >= 0 and var i)
+            Offsets[i] += offset;
+    }
+
+    public void Step(int foot, FootSignal signal) => Feet[foot] = signal;
+
+    /// <summary>Mixes <paramref name="other"/> in at <paramref name="weight"/>, on the bones that <paramref name="mask"/> allows (all when null).</summary>
+    public void Blend(Pose other, float weight, bool[]? mask = null)
+    {
+        if (weight <= 0)
+            return;
+
+        for (int i = 0; i < Rotations.Length; i++)
+        {
+            if (mask is not null && !mask[i])
+                continue;
+
+            Rotations[i] = Quaternion.Slerp(Rotations[i], other.Rotations[i], weight);
+            Offsets[i] = Vector3.Lerp(Offsets[i], other.Offsets[i], weight);
+        }
+
+        if (mask is not null || other.FootWeight <= 0)
+            return;
+
+        float share = weight * other.FootWeight / MathF.Max(1e-4f, FootWeight * (1 - weight) + weight * other.FootWeight);
+        for (int f = 0; f < Feet.Length; f++)
+        {
+            var (a, b) = (Feet[f], other.Feet[f]);
+            Feet[f] = FootWeight <= 0 ? b : new(float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share));
+        }
+
+        FootWeight = float.Lerp(FootWeight, other.FootWeight, weight);
+    }
+
+    public void CopyFrom(Pose other)
+    {
+        other.Rotations.CopyTo(Rotations, 0);
+        other.Offsets.CopyTo(Offsets, 0);
+        other.Feet.CopyTo(Feet, 0);
+        FootWeight = other.FootWeight;
+        (Speed, Turn, Climb) = (other.Speed, other.Turn, other.Climb);
+    }
+}
