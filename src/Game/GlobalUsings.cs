@@ -2,3 +2,4 @@ global using Pellomar.Engine;
 global using Pellomar.Online;
 global using TovanGames;
 global using Pellomar.Protocol;
+global using TovanExtentions;

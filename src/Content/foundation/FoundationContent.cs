@@ -6,6 +6,9 @@ public sealed class FoundationContent : IContentPack
     public void Register(AssetRegistry assets)
     {
         assets.Add(() => new AddressableReferencesObject());
+        assets.Add(InterfaceColours.Build);
+        assets.Add(InterfaceColours.Speeds);
+        assets.Add("SkinRarityWeighting", InterfaceColours.RarityWeights);
         assets.AfterBoot(static () => new Entity("Room Events").Add<RoomEventSubscriber>());
     }
 }

@@ -60,9 +60,9 @@ public record struct Color(float R, float G, float B, float A = 1)
         return (Maths.Repeat(sector / 6, 1), range / max, max);
     }
 
-    public readonly string ToHex() => $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}";
+    public readonly string ToHexRgb() => $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}";
 
-    public readonly string ToHexWithAlpha() => $"{ToHex()}{ToByte(A):X2}";
+    public readonly string ToHexWithAlpha() => $"{ToHexRgb()}{ToByte(A):X2}";
 
     /// <summary>Four bytes that lie in memory as R, G, B, A.</summary>
     public readonly uint ToRgba32() => (uint)(ToByte(R) | ToByte(G) << 8 | ToByte(B) << 16 | ToByte(A) << 24);

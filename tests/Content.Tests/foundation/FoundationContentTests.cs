@@ -1,0 +1,28 @@
+namespace Pellomar.Content.Tests;
+
+public sealed class FoundationContentTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public FoundationContentTests() => world.AddClient();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_interface_colours_cover_every_key_the_pages_ask_for()
+    {
+        var colours = GeneralColourDictionary.Instance;
+        foreach (var key in Enum.GetValues<GeneralColors>())
+            _ = colours.GetGeneralColor(key);
+        foreach (var rarity in EnumExtensions.AllRarities())
+            Assert.NotEqual(GeneralColourDictionary.RarityText(rarity), GeneralColourDictionary.RarityBackground(rarity));
+        foreach (var resource in EnumExtensions.AllResources())
+            _ = colours.GetResourceColor(resource);
+        foreach (var type in Enum.GetValues<AbilityType>())
+            _ = GeneralColourDictionary.AbilityColour(type);
+        Assert.Equal(colours.GetGeneralColor(GeneralColors.DeactivatedButton), colours.GetButtonState(ButtonState.Disabled));
+        Assert.Equal(colours.GetGeneralColor(GeneralColors.DefaultButton), colours.GetButtonState(ButtonState.Active));
+        Assert.Throws<KeyNotFoundException>(() => colours.GetVIPColorUI((Tier)9));
+        Assert.Equal(5, Enum.GetValues<TweenSpeeds>().Count(speed => GeneralTweenValues.GetSpeed(speed) > 0));
+    }
+}
