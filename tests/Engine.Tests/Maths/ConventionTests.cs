@@ -106,13 +106,13 @@ public sealed class ConventionTests
     public void Colours_go_to_hex_and_hsv_and_back()
     {
         var amber = Color.Hex("#F2A33A");
-        Assert.Equal("F2A33A", amber.ToHex());
+        Assert.Equal("F2A33A", amber.ToHexRgb());
         Assert.True(Color.TryParse("F2A33A80", out var faded));
         Assert.Equal(128 / 255f, faded.A, 3);
 
         var (hue, saturation, value) = amber.ToHsv();
         var back = Color.FromHsv(hue, saturation, value);
-        Assert.Equal(amber.ToHex(), back.ToHex());
+        Assert.Equal(amber.ToHexRgb(), back.ToHexRgb());
         Assert.False(Color.TryParse("#12345", out _));
     }
 
