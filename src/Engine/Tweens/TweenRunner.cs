@@ -1,0 +1,84 @@
+namespace Pellomar.Engine;
+
+/// <summary>Plays the tweens of one runtime, in the order in which they were made, so that the later of two on one value wins.</summary>
+internal sealed class TweenRunner
+{
+    private readonly List<Tween> tweens = [];
+
+    public TweenRunner()
+    {
+        Frame.Subscribe(FramePhase.Tweens, () => Advance(Time.Delta, Time.UnscaledDelta, physics: false));
+        Frame.Subscribe(FramePhase.Physics, () => Advance(Time.Delta, 0, physics: true));
+    }
+
+    public int Count => tweens.Count;
+
+    public void Add(Tween tween)
+    {
+        tween.listed = true;
+        tweens.Add(tween);
+    }
+
+    /// <summary>Calls <paramref name="action"/> on each listed tween that matches, and counts them.</summary>
+    public int ForEach(Func<Tween, bool> matches, Action<Tween> action)
+    {
+        var found = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsDone && tween.Owner is null && matches(tween))
+            {
+                found++;
+                action(tween);
+            }
+        }
+
+        return found;
+    }
+
+    private void Advance(float scaled, float unscaled, bool physics)
+    {
+        var runtime = Runtime.Current;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Clock == TweenClock.Physics != physics || tween.IsDone || tween.Owner is not null)
+                continue;
+
+            if (tween.Target is IDestroyable { IsDestroyed: true })
+            {
+                tween.Drop();
+                continue;
+            }
+
+            try
+            {
+                tween.Advance(tween.Clock == TweenClock.Unscaled ? unscaled : scaled);
+            }
+            catch (Exception exception)
+            {
+                tween.Drop();
+                runtime.Report(exception);
+            }
+        }
+
+        if (!physics)
+            Compact();
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsDone || tween.Owner is not null)
+                tween.listed = false;
+            else
+                tweens[kept++] = tween;
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Pellomar.Engine;
+
+/// <summary>One widget in its root's drawing order, with what it inherits from above.</summary>
+internal readonly record struct DrawItem(Widget Widget, int Panel, int Depth, int Order, float Alpha, float Saturation);
+
+/// <summary>One panel in its root's drawing order, with its clipping rectangle in world units.</summary>
+internal readonly record struct PanelSlot(int SortingOrder, int Depth, int Order, DrawClip Clip);
+
+/// <summary>Orders a root's widgets for drawing: by panel, then by depth, then by their place in the hierarchy.</summary>
+internal readonly struct DrawOrder(List<PanelSlot> panels) : IComparer<DrawItem>
+{
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        if (a.Panel != b.Panel)
+        {
+            var (p, q) = (panels[a.Panel], panels[b.Panel]);
+            if (p.SortingOrder != q.SortingOrder)
+                return p.SortingOrder.CompareTo(q.SortingOrder);
+            if (p.Depth != q.Depth)
+                return p.Depth.CompareTo(q.Depth);
+            return p.Order.CompareTo(q.Order);
+        }
+
+        return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+    }
+}

@@ -1,0 +1,241 @@
+using System.Runtime.InteropServices;
+
+namespace Pellomar.Engine;
+
+/// <summary>
+/// The top of an interface: a rectangle <see cref="DesignHeight"/> units high and as wide as the screen's shape, centred on its
+/// entity, y up, seen by an orthographic camera of its own that draws over the cameras before it. Every frame, after the late
+/// updates, it lays out its widgets and fills its camera's <see cref="DrawList"/>.
+/// </summary>
+public sealed class UIRoot : Panel
+{
+    public const float DesignHeight = 1152;
+
+    /// <summary>How far in front of the widgets the camera stands; models in the interface live within this depth.</summary>
+    private const float CameraDistance = 1000;
+
+    private readonly List<DrawItem> items = [];
+    private readonly List<PanelSlot> panels = [];
+    private WidgetBatch? batch;
+    private int order;
+
+    public UIRoot() => Pivot = new(0.5f, 0.5f);
+
+    /// <summary>The first root that is running, usually the menu's.</summary>
+    public static UIRoot? Main => WidgetSystem.Current.roots is [var first, ..] ? first : null;
+
+    public static IReadOnlyList<UIRoot> All => WidgetSystem.Current.roots;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Draws over cameras of a lower order, and takes the pointer before them.</summary>
+    public float Order
+    {
+        get => Camera.Order;
+        set => Camera.Order = value;
+    }
+
+    /// <summary>Screen pixels to one interface unit.</summary>
+    public float PixelsPerUnit => Camera.PixelHeight / DesignHeight;
+
+    /// <summary>The frame of the last refresh, by which widgets know whether they were drawn.</summary>
+    internal int RefreshFrame { get; private set; } = -1;
+
+    internal ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
+
+    internal List<PanelSlot> Panels => panels;
+
+    public Vector3 ScreenToWorld(Vector2 pixel) => Camera.ScreenToWorld(new Vector3(pixel, CameraDistance));
+
+    public Vector2 WorldToScreen(Vector3 point)
+    {
+        var screen = Camera.WorldToScreen(point);
+        return new(screen.X, screen.Y);
+    }
+
+    /// <summary>Lays out and draws now, as at the end of the frame.</summary>
+    public void Refresh()
+    {
+        Size = new(DesignHeight * Camera.Aspect, DesignHeight);
+        Layout(this);
+        Collect();
+        Fill();
+    }
+
+    /// <summary>The front-most widget with an enabled <see cref="HitBox"/> under a screen point, or null.</summary>
+    public Widget? HitTest(Vector2 pixel, Entity? ignoring = null)
+    {
+        var world = ScreenToWorld(pixel);
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            var clip = panels[item.Panel].Clip;
+            if (world.X < clip.Left || world.X > clip.Right || world.Y < clip.Bottom || world.Y > clip.Top)
+                continue;
+
+            var widget = item.Widget;
+            if (widget.Entity.Get<HitBox>() is not { Enabled: true } box || !widget.Exists() || !widget.Entity.IsActiveInScene)
+                continue;
+            if (ignoring is not null && widget.Transform.IsWithin(ignoring.Transform))
+                continue;
+
+            var local = widget.Transform.PointToLocal(world);
+            if (box.Contains(widget, new Vector2(local.X, local.Y)))
+                return widget;
+        }
+
+        return null;
+    }
+
+    internal bool WasDrawn(Widget widget) => widget.drawnFrame == RefreshFrame && !VisibleRectOf(widget).Size.Equals(Vector2.Zero);
+
+    internal Rect VisibleRectOf(Widget widget)
+    {
+        var screen = widget.ScreenRect;
+        foreach (var item in items)
+        {
+            if (item.Widget != widget)
+                continue;
+
+            var clip = panels[item.Panel].Clip;
+            var (min, max) = (WorldToScreen(new(clip.Left, clip.Bottom, 0)), WorldToScreen(new(clip.Right, clip.Top, 0)));
+            var area = float.IsInfinity(clip.Left) ? new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight) : Rect.Between(min, max);
+            return screen.Intersection(area).Intersection(new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight));
+        }
+
+        return default;
+    }
+
+    protected override void OnCreated()
+    {
+        Entity.Layer = Layers.Widget;
+        var holder = Entity.AddChild("Interface Camera", new Vector3(0, 0, -CameraDistance));
+        Camera = holder.Add(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = DesignHeight / 2,
+            Near = 1,
+            Far = CameraDistance * 2,
+            Clear = CameraClear.Depth,
+            CullingMask = LayerMask.None,
+            StudioLighting = true,
+            Order = 100,
+            Widgets = DrawList,
+        });
+        Size = new(DesignHeight * Camera.Aspect, DesignHeight);
+    }
+
+    protected override void OnEnabled() => WidgetSystem.Current.roots.Add(this);
+
+    protected override void OnDisabled()
+    {
+        WidgetSystem.Current.roots.Remove(this);
+        DrawList.Clear();
+    }
+
+    private static void Layout(Widget widget)
+    {
+        widget.LayoutChildren();
+        var rect = widget.LocalRect;
+        foreach (var child in widget.Transform.Children)
+            Layout(child.Entity, rect);
+    }
+
+    private static void Layout(Entity entity, Rect parent)
+    {
+        if (!entity.IsActiveInScene)
+            return;
+
+        if (entity.Get<Widget>() is { } widget)
+        {
+            if (widget.Anchors.IsSet && !widget.IsPlacedByParent)
+            {
+                var local = widget.Transform.LocalPosition;
+                var (position, size) = widget.Anchors.Place(parent, new(local.X, local.Y), widget.Size, widget.Pivot);
+                widget.Size = size;
+                widget.Transform.LocalPosition = new(position, local.Z);
+            }
+
+            Layout(widget);
+            return;
+        }
+
+        // A plain holder passes its parent's rectangle on, as seen from where it stands.
+        var offset = entity.Transform.LocalPosition;
+        var moved = parent with { X = parent.X - offset.X, Y = parent.Y - offset.Y };
+        foreach (var child in entity.Transform.Children)
+            Layout(child.Entity, moved);
+    }
+
+    private void Collect()
+    {
+        items.Clear();
+        panels.Clear();
+        order = 0;
+        panels.Add(new PanelSlot(0, 0, 0, DrawClip.None));
+        Collect(Entity, 1, 1, 0, 0);
+        CollectionsMarshal.AsSpan(items).Sort(new DrawOrder(panels));
+    }
+
+    private void Collect(Entity entity, float alpha, float saturation, int depth, int panel)
+    {
+        if (!entity.IsActiveInScene)
+            return;
+
+        if (entity.Get<Widget>() is { } widget)
+        {
+            alpha *= widget.Alpha;
+            saturation *= widget.Saturation;
+            if (alpha <= 0)
+                return;
+
+            if (widget is Panel child && child != this)
+                (panel, depth) = (AddPanel(child, panel), 0);
+            else
+                depth += widget.Depth;
+            if (widget.Enabled)
+                items.Add(new DrawItem(widget, panel, depth, order++, alpha, saturation));
+        }
+
+        foreach (var child in entity.Transform.Children)
+            Collect(child.Entity, alpha, saturation, depth, panel);
+    }
+
+    private int AddPanel(Panel panel, int parent)
+    {
+        var above = panels[parent];
+        var clip = above.Clip;
+        if (panel.Clipping != PanelClipping.None)
+        {
+            var rect = panel.ClipRect;
+            var (a, b) = (panel.Transform.PointToWorld(new(rect.Min, 0)), panel.Transform.PointToWorld(new(rect.Max, 0)));
+            var softness = panel.Clipping == PanelClipping.Soft ? panel.Softness * MathF.Abs(panel.Transform.WorldScale.X) : Vector2.Zero;
+            var own = new DrawClip(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), softness);
+            clip = clip.Intersection(own);
+        }
+
+        var sorting = panel.UseSortingOrder ? panel.SortingOrder : above.SortingOrder;
+        panels.Add(new PanelSlot(sorting, above.Depth + panel.Depth, panels.Count, clip));
+        return panels.Count - 1;
+    }
+
+    private void Fill()
+    {
+        DrawList.Clear();
+        RefreshFrame = Time.FrameCount;
+        batch ??= new WidgetBatch(UIAtlas.Current);
+        var pixelsPerUnit = PixelsPerUnit;
+        foreach (var item in items)
+        {
+            var clip = panels[item.Panel].Clip;
+            if (clip.Left >= clip.Right || clip.Bottom >= clip.Top)
+                continue;
+
+            item.Widget.drawnFrame = RefreshFrame;
+            batch.Begin(DrawList, item.Widget, clip, item.Alpha, item.Saturation, pixelsPerUnit);
+            item.Widget.Fill(batch);
+        }
+    }
+}

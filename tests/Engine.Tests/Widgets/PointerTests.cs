@@ -1,0 +1,98 @@
+namespace Pellomar.Engine.Tests.Widgets;
+
+public sealed class PointerTests : WidgetTest
+{
+    [Fact]
+    public void A_click_reaches_the_front_most_widget_that_takes_the_pointer()
+    {
+        var back = Button("Back", new(300, 300));
+        var front = Button("Front", new(100, 100));
+        var deeper = Button("Deeper", new(100, 100), new(300, 0));
+        var shallower = Button("Shallower", new(100, 100), new(300, 0));
+        deeper.Get<Widget>()!.Depth = 5;
+        Step();
+
+        Click(Vector2.Zero);
+        Click(new(120, 0));
+        Click(new(300, 0));
+
+        Assert.Equal(["down", "up", "click"], front.Heard);
+        Assert.Equal(["down", "up", "click"], back.Heard);
+        Assert.Equal(["down", "up", "click"], deeper.Heard);
+        Assert.Empty(shallower.Heard);
+    }
+
+    [Theory]
+    [InlineData(0f, false, true, "Back")]
+    [InlineData(0.05f, false, true, "Front")]
+    [InlineData(1f, true, true, "Back")]
+    [InlineData(1f, false, false, "Back")]
+    public void Transparent_switched_off_and_clipped_widgets_let_taps_through(float alpha, bool boxOff, bool inside, string expected)
+    {
+        var back = Button("Back", new(600, 600));
+        var panel = Add<Panel>("Window", new(200, 200), new(inside ? 0 : 300, 0));
+        panel.Clipping = PanelClipping.Hard;
+        var front = Button("Front", new(100, 100), new(inside ? 0 : -300, 0), panel.Entity);
+        front.Get<Widget>()!.Alpha = alpha;
+        front.Get<HitBox>()!.Enabled = !boxOff;
+        Step();
+
+        Click(Vector2.Zero);
+        Assert.Equal(expected, back.Heard.Count > 0 ? "Back" : front.Heard.Count > 0 ? "Front" : "nobody");
+    }
+
+    [Fact]
+    public void A_release_elsewhere_goes_to_the_presser_without_a_click()
+    {
+        var button = Button("Button", new(100, 100));
+        var other = Button("Other", new(100, 100), new(400, 0));
+        Step();
+
+        Feed.Press(Pixel(Vector2.Zero));
+        Step();
+        Feed.Move(Pixel(new(400, 0)));
+        Feed.Release(Pixel(new(400, 0)));
+        Step(2);
+
+        Assert.Equal(["down", "up"], button.Heard);
+        Assert.Empty(other.Heard);
+    }
+
+    [Fact]
+    public void A_drag_goes_to_the_nearest_handler_above_and_drops_on_what_lies_under()
+    {
+        var list = Button<DragListener>("List", new(600, 600));
+        var row = Box("Row", new(200, 50), parent: list.Entity);
+        row.Entity.Add<HitBox>();
+        var bin = Button("Bin", new(100, 100), new(800, 0));
+        Step();
+
+        Drag(Vector2.Zero, new(800, 0));
+
+        Assert.Equal(["drag", "drag end"], list.Heard);
+        Assert.Equal(["drop List"], bin.Heard);
+        Assert.Equal(800, list.Moved.X, 1f);
+    }
+
+    [Fact]
+    public void The_wheel_hover_global_press_and_fall_through_are_heard()
+    {
+        var list = Button("List", new(300, 300));
+        list.HearsHover = true;
+        var nothing = new Entity("World").Add<Listener>();
+        UIInput.FallThrough = nothing.Entity;
+        var pressed = new List<string?>();
+        UIInput.AnyPress += entity => pressed.Add(entity?.Name);
+        Step();
+
+        Feed.Move(Pixel(Vector2.Zero));
+        Feed.Scroll(2);
+        Step();
+        Click(new(600, 0));
+
+        Assert.Equal(["enter", "scroll 2", "leave"], list.Heard);
+        Assert.Equal(["down", "up", "click"], nothing.Heard);
+        Assert.Equal(["World"], pressed);
+        Assert.True(UIInput.IsOverWidget(Pixel(Vector2.Zero)));
+    }
+}
