@@ -9,13 +9,13 @@ public static class WorldGround
         var entity = scene.Add("Terrain", WorldPlan.TerrainOrigin);
         entity.Layer = Layers.Ground;
         var terrain = entity.Add(new Terrain { Data = data, CastsShadows = true });
+        var river = WorldWater.PlaceRiver(scene, terrain);
         WorldTerrain.PaintLayers(data);
+        WorldWater.PaintBeds(river);
         WorldTerrain.PaintDetails(data);
-        terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }
-            .With("_IdMap", GroundTextures.IdMap(data))
-            .With("_SplatArray", GroundTextures.SplatArray())
-            .With("_Tiling", MathF.Max(data.Size.X, data.Size.Z) / 4)
-            .With("_CliffColor", Color.Hex(0x8A8273));
+        WorldWater.PlaceLake(scene, terrain);
+        terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }.With("_CliffColor", Color.Hex(0x8A8273));
+        entity.Add(new TerrainTextureManager { idMap = GroundTextures.IdMap(data), textureArray = GroundTextures.SplatArray(), tiling = 4 });
         return terrain;
     }
 }

@@ -19,7 +19,10 @@ public sealed class WorldScene : IContentPack
     public static void Build(Scene scene)
     {
         var terrain = WorldGround.Place(scene);
-        WorldSky.Place(scene);
+        var sun = WorldSky.Place(scene);
+        WorldClock.Place(scene, sun, WorldWeathers.Default());
+        terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
+        WorldCamera.Place(scene);
         WorldViewpoints.Place(scene, terrain);
     }
 }

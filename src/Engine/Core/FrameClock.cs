@@ -3,9 +3,8 @@ namespace Pellomar.Engine;
 /// <summary>The numbers behind <see cref="Time"/>.</summary>
 internal sealed class FrameClock
 {
-    private const float LongestStep = 1 / 3f;
-
     public float scale = 1;
+    public float longestStep = 1 / 3f;
     public float physicsStep = 0.02f;
     public int frameRateCap;
     public float delta;
@@ -26,7 +25,7 @@ internal sealed class FrameClock
         frameCount++;
         unscaledDelta = realSeconds;
         unscaledNow += realSeconds;
-        delta = frameDelta = MathF.Min(realSeconds, LongestStep) * scale;
+        delta = frameDelta = MathF.Min(realSeconds, longestStep) * scale;
         now += delta;
     }
 

@@ -36,6 +36,13 @@ public static class Time
         set => My.physicsStep = MathF.Max(0.001f, value);
     }
 
+    /// <summary>The longest scaled step that one frame may take, in real seconds; a longer frame runs slow.</summary>
+    public static float MaximumDelta
+    {
+        get => My.longestStep;
+        set => My.longestStep = MathF.Max(0.001f, value);
+    }
+
     /// <summary>Frames a second; 0 or less follows the display.</summary>
     public static ref int FrameRateCap => ref My.frameRateCap;
 }

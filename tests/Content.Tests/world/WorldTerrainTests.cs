@@ -52,11 +52,16 @@ public sealed class WorldTerrainTests
     }
 
     [Fact]
-    public void A_map_of_the_ground_can_be_looked_at()
+    public void A_map_of_the_carved_and_painted_ground_can_be_looked_at()
     {
-        var data = WorldTerrain.Fresh();
-        WorldTerrain.PaintLayers(data);
-        var path = WorldMapPicture.Write(data, GroundTextures.IdMap(data), "world-map");
-        Assert.True(new FileInfo(path).Length > 10_000);
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            var terrain = Terrain.Active!;
+            var path = WorldMapPicture.Write(terrain.Data, terrain.Entity.Require<TerrainTextureManager>().idMap!, "world-map");
+            Assert.True(new FileInfo(path).Length > 10_000);
+        });
     }
 }

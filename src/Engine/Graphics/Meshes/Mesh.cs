@@ -14,6 +14,12 @@ public sealed class Mesh
     public Vector3[] Positions { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
     public Vector2[] Uvs { get; set; } = [];
+
+    /// <summary>A second set of coordinates, for shaders that want two (water: distance to the shore, depth).</summary>
+    public Vector2[] Uvs2 { get; set; } = [];
+
+    /// <summary>Along the surface's u direction, with the handedness of its v direction in w.</summary>
+    public Vector4[] Tangents { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public int[] Indices { get; set; } = [];
     public BoneWeights[] Skin { get; set; } = [];

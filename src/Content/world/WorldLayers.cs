@@ -1,0 +1,10 @@
+namespace Pellomar.Content.World;
+
+/// <summary>Render layers of the world's props, so that each kind is culled at its own distance.</summary>
+public static class WorldLayers
+{
+    /// <summary>Flowers, pebbles and mushrooms.</summary>
+    public const int SmallDetails = 15;
+
+    public const int Trees = 16;
+}

@@ -1,0 +1,92 @@
+namespace Pellomar.Content.World;
+
+/// <summary>The river from its spring to the lake, carved into the ground, and the lake itself.</summary>
+public static class WorldWater
+{
+    public static Material RiverWater() => new Material(Shaders.Water) { Name = "River water" }
+        .With("_ShallowColor", Color.Hex(0x6FC2C8, 0.55f))
+        .With("_DeepColor", Color.Hex(0x1F5E7A, 0.92f))
+        .With("_Clarity", 1.6f)
+        .With("_Flow", 0.35f);
+
+    public static Material LakeWater() => new Material(Shaders.Water) { Name = "Lake water" }
+        .With("_ShallowColor", Color.Hex(0x7ACBCB, 0.5f))
+        .With("_DeepColor", Color.Hex(0x174E6C, 0.95f))
+        .With("_Clarity", 3f)
+        .With("_Flow", 0f);
+
+    /// <summary>Carves the bed before the ground is painted; <see cref="PaintBeds"/> then lays gravel in it.</summary>
+    public static River PlaceRiver(Scene scene, Terrain terrain)
+    {
+        var entity = scene.Add("River");
+        entity.Layer = Layers.Water;
+        entity.Add(new MeshDrawer { SharedMaterial = RiverWater(), CastsShadows = false });
+        var river = entity.Add(new River
+        {
+            terrain = terrain,
+            spline = Course(),
+            segments = 120,
+            widthSegments = 4,
+            modifyTerrainHeight = true,
+            terrainTextureIndex = (int)GroundLayer.Gravel,
+        });
+        river.EnsureDownhillConsistency();
+        return river;
+    }
+
+    public static void PaintBeds(River river)
+    {
+        river.modifyTerrainHeight = false;
+        river.applyTerrainTexture = true;
+        river.UpdateTerrain();
+    }
+
+    public static MeshDrawer PlaceLake(Scene scene, Terrain terrain)
+    {
+        var entity = scene.Add("Lake", new Vector3(WorldPlan.Lake.X, WorldPlan.LakeLevel, WorldPlan.Lake.Y));
+        entity.Layer = Layers.Water;
+        return entity.Add(new MeshDrawer { Mesh = LakeSurface(terrain), SharedMaterial = LakeWater(), CastsShadows = false });
+    }
+
+    /// <summary>The course of the plan, narrow at the spring, wide and shallow at the ford, broad where it meets the lake.</summary>
+    private static RiverSpline Course()
+    {
+        var spline = new RiverSpline { splineType = SplineType.CatmullRom };
+        var course = WorldPlan.RiverCourse;
+        for (int i = 0; i < course.Length; i++)
+        {
+            var at = course[i];
+            bool ford = Vector2.Distance(new(at.X, at.Z), WorldPlan.Ford) < 1;
+            float along = i / (float)(course.Length - 1);
+            float width = ford ? 7.5f : Maths.Lerp(2.6f, 6.5f, along);
+            float depth = ford ? 0.45f : Maths.Lerp(1.2f, 2.4f, along);
+            var point = at with { Y = at.Y };
+            spline.points.Add(new RiverPoint(width, depth, 5 + 4 * along, point, BezierControlPointMode.Free, point, point));
+        }
+
+        return spline;
+    }
+
+    /// <summary>A disc over the lake whose second coordinates carry the distance to the shore and the water's depth.</summary>
+    private static Mesh LakeSurface(Terrain terrain)
+    {
+        const int rings = 24, sides = 64;
+        float radius = WorldPlan.LakeRadius + 14;
+        var centre = new Vector3(WorldPlan.Lake.X, WorldPlan.LakeLevel, WorldPlan.Lake.Y);
+        var builder = new MeshBuilder();
+        builder.Grid(sides, rings, (u, v) =>
+        {
+            float angle = u * MathF.Tau, reach = v * radius;
+            return (new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach), Vector3.UnitY);
+        });
+        var mesh = builder.Build("Lake surface");
+        mesh.Uvs = [.. mesh.Positions.Select(p => new Vector2(p.X + centre.X, p.Z + centre.Z) / 8)];
+        mesh.Uvs2 = [.. mesh.Positions.Select(p =>
+        {
+            float depth = WorldPlan.LakeLevel - terrain.GroundHeight(p + centre);
+            return new Vector2(MathF.Max(0, depth) * 4, depth);
+        })];
+        mesh.Tangents = [.. mesh.Positions.Select(_ => new Vector4(1, 0, 0, 1))];
+        return mesh;
+    }
+}

@@ -1,0 +1,104 @@
+namespace TovanGames;
+
+/// <summary>
+/// Cheap sun shadows that the terrain casts on itself: a texture of which texels see the sun, worked out on other threads
+/// from the heightmap and redone every few seconds as the sun turns.
+/// </summary>
+public sealed class HeightmapShadow : Component
+{
+    public const string OcclusionGlobal = "_TerrainShadowOcclusion", ScaleOffsetGlobal = "_TerrainShadowScaleOffset";
+    public const string ShadowsKeyword = "_TERRAIN_SHADOWS_ON";
+
+    public Terrain? terrain;
+    public Light? light;
+    public int steps = 32;
+    public Texture? occlusionTexture;
+    public float recalculationInterval = 10;
+    public TerrainData? terrainData;
+    public byte[]? occlusion;
+    public float[]? heightmap;
+
+    private Task? running;
+    private Routine? routine;
+
+    /// <summary>Works the shadows out now, waiting for the result. The light's direction is used as it is, not scaled.</summary>
+    public void Generate()
+    {
+        if (light is null || terrainData is null)
+            return;
+
+        Complete();
+        Job(-light.Transform.Forward).Run();
+        Upload();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (terrain is null || light is null)
+            return;
+
+        terrainData = terrain.Data;
+        int resolution = terrainData.HeightmapResolution;
+        heightmap = new float[resolution * resolution];
+        for (int z = 0; z < resolution; z++)
+        {
+            for (int x = 0; x < resolution; x++)
+                heightmap[x * resolution + z] = terrainData.Heights[z * resolution + x];
+        }
+
+        occlusion = new byte[resolution * resolution];
+        occlusionTexture = new Texture(resolution, resolution, PixelFormat.Red) { Name = "Terrain shadows" };
+        ShaderGlobals.SetTexture(OcclusionGlobal, occlusionTexture);
+        var (size, position) = (terrainData.Size, terrain.Position);
+        ShaderGlobals.SetVector(ScaleOffsetGlobal, new Vector4(1 / size.X, 1 / size.Z, -position.X / size.X, -position.Z / size.Z));
+        ShaderGlobals.SetKeyword(ShadowsKeyword, true);
+        routine = StartRoutine(Recalculate());
+    }
+
+    protected override void OnDisabled()
+    {
+        ShaderGlobals.SetKeyword(ShadowsKeyword, false);
+        routine?.Stop();
+        Complete();
+        (heightmap, occlusion) = (null, null);
+    }
+
+    private IEnumerator<Wait> Recalculate()
+    {
+        for (bool first = true; IsActiveAndEnabled && light.Exists() && terrainData is not null; first = false)
+        {
+            var size = terrainData.Size;
+            var job = Job(-light.Transform.Forward / size);
+            running = Task.Run(job.Run);
+            if (first)
+                running.Wait();
+            while (!running.IsCompleted)
+                yield return Wait.NextFrame;
+
+            Complete();
+            Upload();
+            yield return Wait.Seconds(recalculationInterval);
+        }
+    }
+
+    private HeightmapShadowJob Job(Vector3 lightDir)
+    {
+        int resolution = terrainData!.HeightmapResolution;
+        return new HeightmapShadowJob(steps, new Vector2(1f / resolution), lightDir, new Int2(resolution, resolution), heightmap!, occlusion!);
+    }
+
+    private void Complete()
+    {
+        running?.Wait();
+        running = null;
+    }
+
+    private void Upload()
+    {
+        if (occlusion is null || occlusionTexture is null)
+            return;
+
+        occlusion.CopyTo(occlusionTexture.Pixels, 0);
+        occlusionTexture.MarkChanged();
+    }
+}

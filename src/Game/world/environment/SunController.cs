@@ -1,0 +1,97 @@
+namespace TovanGames;
+
+/// <summary>Turns the sun along the day, in steps, and colours it from the weather in force.</summary>
+public sealed class SunController : Component
+{
+    private sealed class State
+    {
+        public SunController? instance;
+    }
+
+    public WeatherData? weatherData;
+
+    /// <summary>Degrees turned per unit of evaluated time.</summary>
+    public Vector3 sunAxis = new(180, 0, 0);
+
+    /// <summary>Euler angles of the sun at evaluated time 0 by day.</summary>
+    public Vector3 sunRotation = new(-90, -90, 0);
+
+    public Light? sun;
+    public LensFlare? sunFlare;
+    public TimeController? controller;
+    public float sunUpdateInterval = 10;
+    public Vector3 originalSunEulerAngles;
+    public Color originalSunColor;
+    public float nextUpdateTime;
+
+    private readonly WeatherFade fade = new();
+
+    public static SunController? instance => Runtime.Local<State>().instance.OrNull();
+
+    public WeatherData? CurrentWeather => weatherData;
+    public Light? Sun => sun;
+    public bool changingWeather => fade.changingWeather;
+    public float currentLerpValue => fade.currentLerpValue;
+
+    /// <summary>Fades to <paramref name="data"/> and returns the weather that was in force, or none when nothing changes.</summary>
+    public WeatherData? ChangeWeather(WeatherData data)
+    {
+        if (data == weatherData)
+            return null;
+
+        var previous = weatherData;
+        fade.weatherData = weatherData;
+        fade.Start(this, data, Blend);
+        weatherData = data;
+        return previous;
+    }
+
+    protected override void OnEnabled()
+    {
+        Runtime.Local<State>().instance = this;
+        fade.weatherData = weatherData;
+        if (sun is null)
+            return;
+
+        originalSunEulerAngles = sun.Transform.EulerAngles;
+        originalSunColor = sun.Color;
+        sunFlare = sun.Get<LensFlare>();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (sun is null || !sun.Exists())
+            return;
+
+        sun.Transform.EulerAngles = originalSunEulerAngles;
+        sun.Color = originalSunColor;
+    }
+
+    protected override void OnUpdate()
+    {
+        nextUpdateTime -= Time.Delta;
+        if (nextUpdateTime > 0)
+            return;
+
+        nextUpdateTime = sunUpdateInterval;
+        if (sun is null || controller is null)
+            return;
+
+        float e = controller.EvaulatedTime;
+        bool day = controller.IsDay;
+        if (sunFlare is not null)
+            sunFlare.Enabled = day;
+        sun.Transform.EulerAngles = (day ? sunRotation : new Vector3(90, -90, 0)) + sunAxis * e;
+        if (!fade.changingWeather && weatherData is not null)
+            sun.Color = weatherData.sunColor.Evaluate(controller.GradientTime);
+    }
+
+    private void Blend(WeatherData from, WeatherData to, float c)
+    {
+        if (sun is null)
+            return;
+
+        float g = controller?.GradientTime ?? 1;
+        sun.Color = Color.Lerp(from.sunColor.Evaluate(g), to.sunColor.Evaluate(g), c);
+    }
+}
