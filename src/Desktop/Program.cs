@@ -1,1 +1,3 @@
-return 0;
+using Pellomar.Desktop;
+
+return GameCommand.Run(args);

@@ -1,0 +1,14 @@
+namespace Pellomar.Desktop;
+
+/// <summary>What the player asked for on the command line. The running game can read it through <c>Runtime.Find</c>.</summary>
+public sealed record DesktopOptions
+{
+    public required string Profile { get; init; }
+    public required string DataFolder { get; init; }
+
+    /// <summary>A server to join; null looks for one on this machine, and hosts one if there is none.</summary>
+    public Uri? Server { get; init; }
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+
+    public string ProfileFolder => Path.Combine(DataFolder, "profiles", Profile);
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Pellomar.Content;
+using Pellomar.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace Pellomar.Desktop;
+
+/// <summary>The game in a window: events in, frames stepped and drawn, sound out, until the player closes it.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private readonly GlSurface surface;
+    private readonly Runtime runtime;
+    private readonly Renderer renderer;
+    private readonly AudioOutput? audio;
+    private readonly FileLogger logger;
+    private bool typing;
+
+    private GameWindow(GlSurface surface, DesktopOptions options)
+    {
+        this.surface = surface;
+        Directory.CreateDirectory(options.ProfileFolder);
+        logger = new FileLogger(Path.Combine(options.ProfileFolder, "log.txt"));
+        runtime = new Runtime(new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
+        runtime.Provide(options);
+        runtime.Provide<IClipboard>(new SystemClipboard());
+        renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        audio = AudioOutput.Open();
+        using var scope = runtime.Enter();
+        Log.Info($"Drawing with {surface.Renderer}{(surface.IsSoftware ? ", a software rasteriser: lowest quality" : "")}.");
+        if (audio is null)
+            Log.Info("There is no sound device; the game plays in silence.");
+        SoundMixer.Current.HasDevice = audio is not null;
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
+        GameContent.Install(runtime);
+        FitDisplay();
+
+        // TODO(Server): start the embedded server, or join options.Server, before the boot scene loads.
+        if (Assets.LoadAll<SceneDefinition>().Any(scene => scene.Index == 0))
+            Scenes.Boot();
+        else
+            Scenes.LoadNow(StandInMeadow.Definition);
+    }
+
+    /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        GlSurface surface;
+        try
+        {
+            surface = GlSurface.OpenWindow("Pellomar", options.Size.Width, options.Size.Height, SDL_InitFlags.SDL_INIT_EVENTS);
+        }
+        catch (GraphicsUnavailableException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+
+        using (surface)
+        using (var window = new GameWindow(surface, options))
+            window.Loop();
+        SDL_Quit();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (!runtime.IsQuitting)
+            runtime.Quit();
+        using (runtime.Enter())
+            renderer.Dispose();
+        runtime.Dispose();
+        audio?.Dispose();
+        logger.Dispose();
+    }
+
+    private void Loop()
+    {
+        surface.SetVSync(true);
+        long last = Stopwatch.GetTimestamp();
+        while (!runtime.QuitRequested)
+        {
+            if (!PumpEvents())
+                break;
+
+            long now = Stopwatch.GetTimestamp();
+            float seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            runtime.Step(seconds);
+            using var scope = runtime.Enter();
+            audio?.Pump(SoundMixer.Current);
+            FollowTextInput();
+            if (surface.IsMinimised)
+            {
+                // Nothing to see: keep the game going, gently.
+                Thread.Sleep(30);
+                continue;
+            }
+
+            FitDisplay();
+            var (width, height) = surface.PixelSize;
+            renderer.Render(width, height);
+            surface.Present();
+            Pace(now);
+        }
+    }
+
+    private static void Pace(long frameStart)
+    {
+        int cap = Time.FrameRateCap;
+        if (cap <= 0)
+            return;
+
+        double left = 1000.0 / cap - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (left > 1)
+            Thread.Sleep((int)left);
+    }
+
+    private void FitDisplay()
+    {
+        var (width, height) = surface.PixelSize;
+        Display.Resize(width, height);
+        Display.Dpi = 96 * Math.Max(0.5f, SDL_GetWindowDisplayScale(surface.Window));
+    }
+
+    private void FollowTextInput()
+    {
+        if (Input.IsTyping == typing)
+            return;
+
+        typing = Input.IsTyping;
+        if (typing)
+            SDL_StartTextInput(surface.Window);
+        else
+            SDL_StopTextInput(surface.Window);
+    }
+
+    /// <summary>Hands the frame's events to the game; false once the window has been closed.</summary>
+    private bool PumpEvents()
+    {
+        using var scope = runtime.Enter();
+        var feed = InputFeed.Current;
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    runtime.Quit();
+                    return false;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    runtime.SetPaused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    runtime.SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when KeyMap.Of(e.key.scancode) is not Key.None and var key:
+                    feed.KeyDown(key);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP when KeyMap.Of(e.key.scancode) is not Key.None and var key:
+                    feed.KeyUp(key);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                    feed.Type(SDL_GetText(e.text.text));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    feed.Move(ToPixels(e.motion.x, e.motion.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
+                    feed.Press(ToPixels(e.button.x, e.button.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1:
+                    feed.Release(ToPixels(e.button.x, e.button.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    feed.Scroll(e.wheel.y);
+                    break;
+            }
+        }
+
+        return true;
+    }
+
+    private static string SDL_GetText(byte* text) => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+
+    /// <summary>From the window's units, from the top left, to pixels from the bottom left.</summary>
+    private Vector2 ToPixels(float x, float y)
+    {
+        var (width, height) = surface.Size;
+        var (pixelWidth, pixelHeight) = surface.PixelSize;
+        float scale = width > 0 ? pixelWidth / (float)width : 1;
+        return new Vector2(x * scale, pixelHeight - (height > 0 ? y * pixelHeight / height : y));
+    }
+}

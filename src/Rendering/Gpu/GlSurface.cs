@@ -1,0 +1,112 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Pellomar.Rendering;
+
+/// <summary>A window, or a hidden surface, with an OpenGL 3.3 context: the one place that speaks to the system's video.</summary>
+public sealed unsafe class GlSurface : IDisposable
+{
+    private readonly SDL_Window* window;
+    private readonly SDL_GLContextState* context;
+
+    private GlSurface(SDL_Window* window, SDL_GLContextState* context, GL gl)
+    {
+        this.window = window;
+        this.context = context;
+        Gl = gl;
+        Renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        IsSoftware = Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+    }
+
+    public GL Gl { get; }
+
+    /// <summary>The name of the graphics device, as its driver gives it.</summary>
+    public string Renderer { get; }
+
+    /// <summary>The processor draws: there is no GPU.</summary>
+    public bool IsSoftware { get; }
+
+    /// <summary>The system window, for input, text entry and the clipboard.</summary>
+    public SDL_Window* Window => window;
+
+    /// <summary>Pixels of the drawable area, which on a high-density screen exceed the window's own size.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return (width, height);
+        }
+    }
+
+    /// <summary>The window's size in the system's units, in which the pointer moves.</summary>
+    public (int Width, int Height) Size
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSize(window, &width, &height);
+            return (width, height);
+        }
+    }
+
+    public bool IsMinimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    /// <summary>A resizable window that follows the screen's pixel density.</summary>
+    public static GlSurface OpenWindow(string title, int width, int height, SDL_InitFlags extra = 0) =>
+        Open(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY, extra);
+
+    /// <summary>A surface that nobody sees, for pictures and tests. With no display it asks for the off-screen driver.</summary>
+    public static GlSurface OpenHidden(int width = 64, int height = 64)
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!hasDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        return Open("Pellomar", width, height, SDL_WindowFlags.SDL_WINDOW_HIDDEN, 0);
+    }
+
+    public void MakeCurrent() => SDL_GL_MakeCurrent(window, context);
+
+    public void Present() => SDL_GL_SwapWindow(window);
+
+    public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    public void Dispose()
+    {
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(window);
+    }
+
+    private static GlSurface Open(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | extra))
+            throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        var window = SDL_CreateWindow(title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window == null)
+            throw new GraphicsUnavailableException($"No window could be opened ({SDL_GetError()}).");
+
+        var context = SDL_GL_CreateContext(window);
+        if (context == null)
+        {
+            string reason = SDL_GetError() ?? "";
+            SDL_DestroyWindow(window);
+            throw new GraphicsUnavailableException($"This machine has no OpenGL 3.3, which the game needs ({reason}).");
+        }
+
+        SDL_GL_MakeCurrent(window, context);
+        var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        return new GlSurface(window, context, gl);
+    }
+}

@@ -1,0 +1,121 @@
+using Silk.NET.OpenGL;
+
+namespace Pellomar.Rendering;
+
+/// <summary>A mesh's buffers on the GPU, and the vertex array that reads them with the shared instance buffer.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private readonly GL gl;
+
+    public GpuMesh(GL gl, Mesh mesh, uint instances)
+    {
+        this.gl = gl;
+        Array = gl.GenVertexArray();
+        Shape = gl.GenBuffer();
+        Surface = gl.GenBuffer();
+        Indices = gl.GenBuffer();
+        Upload(mesh);
+        gl.BindVertexArray(Array);
+        VertexLayout.PointShape(gl, Shape);
+        VertexLayout.PointSurface(gl, Surface);
+        VertexLayout.PointInstances(gl, instances, 0);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
+        gl.BindVertexArray(0);
+    }
+
+    public uint Array { get; }
+    public uint Shape { get; }
+    public uint Surface { get; }
+    public uint Indices { get; }
+    public int IndexCount { get; private set; }
+    public int Version { get; private set; }
+    public int LastUsed { get; set; }
+
+    public void Upload(Mesh mesh)
+    {
+        Version = mesh.Version;
+        IndexCount = mesh.Indices.Length;
+        var shape = ShapeOf(mesh.Positions, mesh.Normals, null, null, 0);
+        Fill(BufferTargetARB.ArrayBuffer, Shape, shape);
+        Fill(BufferTargetARB.ArrayBuffer, Surface, SurfaceOf(mesh));
+        // The index buffer belongs to whichever vertex array is bound, so it must be this mesh's own.
+        gl.BindVertexArray(Array);
+        fixed (int* indices = mesh.Indices)
+        {
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
+            gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(mesh.Indices.Length * sizeof(int)), indices, BufferUsageARB.StaticDraw);
+        }
+
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>Positions and normals, moved by blend shapes at the given weights (0..100) when there are any.</summary>
+    public static float[] ShapeOf(Vector3[] positions, Vector3[] normals, BlendShape[]? shapes, float[]? weights, int weightCount,
+        float[]? into = null)
+    {
+        var data = into is { } given && given.Length == positions.Length * 6 ? given : new float[positions.Length * 6];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var position = positions[i];
+            var normal = normals.Length > i ? normals[i] : Vector3.UnitY;
+            for (int s = 0; shapes is not null && s < shapes.Length && s < weightCount; s++)
+            {
+                float weight = weights![s] / SkinnedDrawer.FullBlendWeight;
+                if (weight == 0)
+                    continue;
+                position += shapes[s].Offsets[i] * weight;
+                if (shapes[s].NormalOffsets.Length > i)
+                    normal += shapes[s].NormalOffsets[i] * weight;
+            }
+
+            int at = i * 6;
+            (data[at], data[at + 1], data[at + 2]) = (position.X, position.Y, position.Z);
+            (data[at + 3], data[at + 4], data[at + 5]) = (normal.X, normal.Y, normal.Z);
+        }
+
+        return data;
+    }
+
+    public void Fill(BufferTargetARB target, uint buffer, float[] data)
+    {
+        fixed (float* pointer = data)
+        {
+            gl.BindBuffer(target, buffer);
+            gl.BufferData(target, (nuint)(data.Length * sizeof(float)), pointer, BufferUsageARB.StaticDraw);
+        }
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(Array);
+        gl.DeleteBuffer(Shape);
+        gl.DeleteBuffer(Surface);
+        gl.DeleteBuffer(Indices);
+    }
+
+    private static float[] SurfaceOf(Mesh mesh)
+    {
+        int count = mesh.Positions.Length;
+        var data = new float[count * 14];
+        for (int i = 0; i < count; i++)
+        {
+            int at = i * 14;
+            var uv = mesh.Uvs.Length > i ? mesh.Uvs[i] : default;
+            var color = mesh.Colors.Length > i ? mesh.Colors[i] : Color.White;
+            (data[at], data[at + 1]) = (uv.X, uv.Y);
+            (data[at + 2], data[at + 3], data[at + 4], data[at + 5]) = (color.R, color.G, color.B, color.A);
+            if (mesh.Skin.Length > i)
+            {
+                var skin = mesh.Skin[i];
+                (data[at + 6], data[at + 7], data[at + 8], data[at + 9]) = (skin.Bone0, skin.Bone1, skin.Bone2, skin.Bone3);
+                (data[at + 10], data[at + 11], data[at + 12], data[at + 13]) = (skin.Weights.X, skin.Weights.Y, skin.Weights.Z, skin.Weights.W);
+            }
+            else
+            {
+                data[at + 10] = 1;
+            }
+        }
+
+        return data;
+    }
+}

@@ -1,0 +1,151 @@
+using Silk.NET.OpenGL;
+using Texture = Pellomar.Engine.Texture;
+
+namespace Pellomar.Rendering;
+
+/// <summary>
+/// The GPU copies of meshes and textures. A copy that no frame has used for a while, such as one of a scene that has
+/// gone, is freed; one whose source changed is uploaded again.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    /// <summary>Frames that an unused copy is kept, so that a scene change does not upload everything twice.</summary>
+    private const int KeptFrames = 600;
+
+    private readonly GL gl;
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTarget, FrameTarget> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> doomed = [];
+
+    public GpuResources(GL gl)
+    {
+        this.gl = gl;
+        Instances = gl.GenBuffer();
+        Effects = gl.GenBuffer();
+        EffectArray = gl.GenVertexArray();
+        QuadIndices = gl.GenBuffer();
+        gl.BindVertexArray(EffectArray);
+        VertexLayout.PointEffect(gl, Effects);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, QuadIndices);
+        gl.BindVertexArray(0);
+        Blank = new GpuTexture(gl, Texture.White);
+        BlankArray = new GpuTexture(gl, new Texture(1, 1, [128, 128, 128, 255, 128, 128, 128, 255], layers: 2));
+    }
+
+    public int Frame { get; set; }
+
+    /// <summary>The per-instance placements and tints of the pass being drawn.</summary>
+    public uint Instances { get; }
+
+    /// <summary>Corners of particles, lines, trails and widgets.</summary>
+    public uint Effects { get; }
+    public uint EffectArray { get; }
+
+    /// <summary>0 1 2 0 2 3 for every quad, enough for <see cref="QuadCapacity"/> quads.</summary>
+    public uint QuadIndices { get; }
+    public int QuadCapacity { get; private set; }
+
+    public GpuTexture Blank { get; }
+    public GpuTexture BlankArray { get; }
+
+    public GpuMesh MeshOf(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+            meshes[mesh] = gpu = new GpuMesh(gl, mesh, Instances);
+        else if (gpu.Version != mesh.Version)
+            gpu.Upload(mesh);
+        gpu.LastUsed = Frame;
+        return gpu;
+    }
+
+    public uint TextureOf(Texture texture, out TextureTarget target)
+    {
+        if (texture is RenderTarget rendered)
+        {
+            target = TextureTarget.Texture2D;
+            return TargetOf(rendered).Color;
+        }
+
+        if (!textures.TryGetValue(texture, out var gpu))
+            textures[texture] = gpu = new GpuTexture(gl, texture);
+        else if (gpu.Version != texture.Version)
+            gpu.Upload(texture);
+        gpu.LastUsed = Frame;
+        target = gpu.Target;
+        return gpu.Handle;
+    }
+
+    public FrameTarget TargetOf(RenderTarget target)
+    {
+        if (targets.TryGetValue(target, out var frame) && frame.Width == target.Width && frame.Height == target.Height)
+            return frame;
+
+        frame?.Dispose();
+        return targets[target] = new FrameTarget(gl, target.Width, target.Height);
+    }
+
+    public unsafe void EnsureQuads(int count)
+    {
+        if (count <= QuadCapacity)
+            return;
+
+        int capacity = Math.Max(1024, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+        var indices = new uint[capacity * 6];
+        for (uint quad = 0; quad < capacity; quad++)
+        {
+            uint corner = quad * 4, at = quad * 6;
+            (indices[at], indices[at + 1], indices[at + 2]) = (corner, corner + 1, corner + 2);
+            (indices[at + 3], indices[at + 4], indices[at + 5]) = (corner, corner + 2, corner + 3);
+        }
+
+        gl.BindVertexArray(EffectArray);
+        fixed (uint* data = indices)
+            gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(indices.Length * sizeof(uint)), data, BufferUsageARB.StaticDraw);
+        gl.BindVertexArray(0);
+        QuadCapacity = capacity;
+    }
+
+    /// <summary>Frees what has not been drawn for a while.</summary>
+    public void Trim()
+    {
+        if (Frame % 120 != 0)
+            return;
+
+        Sweep(meshes);
+        Sweep(textures);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes.Values)
+            mesh.Dispose();
+        foreach (var texture in textures.Values)
+            texture.Dispose();
+        foreach (var target in targets.Values)
+            target.Dispose();
+        Blank.Dispose();
+        BlankArray.Dispose();
+        gl.DeleteBuffer(Instances);
+        gl.DeleteBuffer(Effects);
+        gl.DeleteBuffer(QuadIndices);
+        gl.DeleteVertexArray(EffectArray);
+    }
+
+    private void Sweep<TKey, TValue>(Dictionary<TKey, TValue> copies) where TKey : notnull where TValue : IDisposable
+    {
+        doomed.Clear();
+        foreach (var (key, copy) in copies)
+        {
+            int lastUsed = copy is GpuMesh mesh ? mesh.LastUsed : ((GpuTexture)(object)copy).LastUsed;
+            if (Frame - lastUsed > KeptFrames)
+                doomed.Add(key);
+        }
+
+        foreach (TKey key in doomed)
+        {
+            copies[key].Dispose();
+            copies.Remove(key);
+        }
+    }
+}

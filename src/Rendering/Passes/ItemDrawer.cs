@@ -1,0 +1,329 @@
+using Silk.NET.OpenGL;
+using Texture = Pellomar.Engine.Texture;
+
+namespace Pellomar.Rendering;
+
+/// <summary>Draws sorted items: sets programs, materials and state only when they change, and draws runs of one mesh as instances.</summary>
+internal sealed unsafe class ItemDrawer
+{
+    private const int MostBones = SkinnedDrawer.MaxBones;
+
+    private readonly GL gl;
+    private readonly GpuResources resources;
+    private readonly ShaderLibrary shaders;
+    private readonly uint bonesBuffer;
+    private readonly float[] bones = new float[MostBones * 16];
+    private readonly Dictionary<(SkinnedDrawer, Mesh), SkinShape> shapes = [];
+    private readonly Dictionary<ShaderProgram, int> stamped = new(ReferenceEqualityComparer.Instance);
+    private float[] instances = new float[20 * 1024];
+    private ShaderProgram? program;
+    private Material? material;
+    private PropertyBlock? overrides;
+    private DrawKind? stencil;
+    private (BlendFactor Source, BlendFactor Destination, bool Depth, FaceCulling Cull, bool OnTop, bool Color)? state;
+
+    public ItemDrawer(GL gl, GpuResources resources, ShaderLibrary shaders)
+    {
+        (this.gl, this.resources, this.shaders) = (gl, resources, shaders);
+        bonesBuffer = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.UniformBuffer, bonesBuffer);
+        gl.BufferData(BufferTargetARB.UniformBuffer, (nuint)(bones.Length * sizeof(float)), null, BufferUsageARB.DynamicDraw);
+        gl.BindBufferBase(BufferTargetARB.UniformBuffer, ShaderProgram.BonesBinding, bonesBuffer);
+    }
+
+    public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
+
+    /// <summary>Forget the bound state, after someone else touched it.</summary>
+    public void Reset()
+    {
+        (program, material, overrides, state, stencil) = (null, null, null, null, null);
+        gl.Disable(EnableCap.StencilTest);
+        gl.UseProgram(0);
+    }
+
+    /// <summary>Uploads the corners of every effect in the view.</summary>
+    public void UploadCorners(ReadOnlySpan<EffectVertex> corners)
+    {
+        if (corners.IsEmpty)
+            return;
+
+        resources.EnsureQuads(corners.Length / 4);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, resources.Effects);
+        fixed (EffectVertex* data = corners)
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(corners.Length * sizeof(EffectVertex)), data, BufferUsageARB.StreamDraw);
+    }
+
+    /// <summary>Draws the items, in their order, with the given extra switches.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, ViewState view, Variant extra = Variant.None)
+    {
+        UploadInstances(items);
+        for (int i = 0; i < items.Length;)
+        {
+            ref readonly var item = ref items[i];
+            int run = item.Kind == DrawKind.Mesh ? RunLength(items, i) : 1;
+            var shader = item.Material.Shader;
+            var variant = extra | (shader.HasOutline && extra == Variant.None ? Variant.None : 0)
+                | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
+                | (item.Kind == DrawKind.Skinned ? Variant.Skinned : 0);
+            if (!Use(shader.Program, item.Mask | (ulong)variant, view))
+            {
+                i += run;
+                continue;
+            }
+
+            bool prepass = shader.HasDepthPrepass && item.Material.IsPassEnabled("ALWAYS") && extra == Variant.None && !item.Material.WritesDepth;
+            if (prepass)
+            {
+                Bind(item.Material, item.Overrides, colorWrites: false, forceDepth: true);
+                DrawOne(items, i, run);
+            }
+
+            Stencil(extra == Variant.None ? item.Kind : DrawKind.Mesh);
+            if (item.Kind == DrawKind.Decal)
+                Bind(item.Material, item.Overrides, colorWrites: true, forceDepth: false, cull: FaceCulling.Front, onTop: true);
+            else
+                Bind(item.Material, item.Overrides, colorWrites: extra != Variant.ShadowCaster, forceDepth: extra == Variant.ShadowCaster);
+            DrawOne(items, i, run);
+            if (shader.HasOutline && extra == Variant.None && item.Kind is DrawKind.Mesh or DrawKind.Skinned
+                && GetFloat(item, "_OutlineWidth") > 0 && Use(shader.Program, item.Mask | (ulong)(variant | Variant.Outline), view))
+            {
+                Bind(item.Material, item.Overrides, colorWrites: true, forceDepth: false, cull: FaceCulling.Front);
+                DrawOne(items, i, run);
+            }
+
+            i += run;
+        }
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteBuffer(bonesBuffer);
+        foreach (var shape in shapes.Values)
+            shape.Dispose(gl);
+    }
+
+    /// <summary>Frees blend-shape copies of drawers that have gone.</summary>
+    public void Trim()
+    {
+        List<(SkinnedDrawer, Mesh)>? gone = null;
+        foreach (var (key, shape) in shapes)
+        {
+            if (key.Item1.IsDestroyed || resources.Frame - shape.LastUsed > 600)
+                (gone ??= []).Add(key);
+        }
+
+        foreach (var key in gone ?? [])
+        {
+            shapes[key].Dispose(gl);
+            shapes.Remove(key);
+        }
+    }
+
+    private static float GetFloat(in DrawItem item, string name) =>
+        item.Overrides is { } block && block.TryGetVector(name, out var own) ? own.X : item.Material.GetFloat(name);
+
+    private static int RunLength(ReadOnlySpan<DrawItem> items, int start)
+    {
+        ref readonly var first = ref items[start];
+        int end = start + 1;
+        while (end < items.Length && items[end].Kind == DrawKind.Mesh && ReferenceEquals(items[end].Mesh, first.Mesh)
+            && ReferenceEquals(items[end].Material, first.Material) && items[end].Overrides is null && first.Overrides is null
+            && items[end].Mask == first.Mask)
+            end++;
+        return end - start;
+    }
+
+    private void UploadInstances(ReadOnlySpan<DrawItem> items)
+    {
+        if (instances.Length < items.Length * 20)
+            instances = new float[items.Length * 40];
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var m = item.Placement;
+            int at = i * 20;
+            (instances[at], instances[at + 1], instances[at + 2], instances[at + 3]) = (m.M11, m.M12, m.M13, m.M14);
+            (instances[at + 4], instances[at + 5], instances[at + 6], instances[at + 7]) = (m.M21, m.M22, m.M23, m.M24);
+            (instances[at + 8], instances[at + 9], instances[at + 10], instances[at + 11]) = (m.M31, m.M32, m.M33, m.M34);
+            (instances[at + 12], instances[at + 13], instances[at + 14], instances[at + 15]) = (m.M41, m.M42, m.M43, m.M44);
+            (instances[at + 16], instances[at + 17], instances[at + 18], instances[at + 19]) = (item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
+        }
+
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, resources.Instances);
+        fixed (float* data = instances)
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(Math.Max(1, items.Length) * VertexLayout.InstanceStride), data, BufferUsageARB.StreamDraw);
+    }
+
+    private void DrawOne(ReadOnlySpan<DrawItem> items, int index, int count)
+    {
+        ref readonly var item = ref items[index];
+        switch (item.Kind)
+        {
+            case DrawKind.Quads:
+                gl.BindVertexArray(resources.EffectArray);
+                VertexLayout.PointInstances(gl, resources.Instances, index);
+                gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(item.Count * 6), DrawElementsType.UnsignedInt, null, item.First);
+                Count(item.Count * 2);
+                break;
+            case DrawKind.Skinned:
+                DrawSkinned(item, index);
+                break;
+            default:
+                var mesh = resources.MeshOf(item.Mesh!);
+                gl.BindVertexArray(mesh.Array);
+                VertexLayout.PointInstances(gl, resources.Instances, index);
+                if (item.Kind == DrawKind.Decal)
+                    SetDecal(item);
+                gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, null, (uint)count);
+                Count(mesh.IndexCount / 3 * count);
+                break;
+        }
+    }
+
+    private void Count(long triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
+
+    private void SetDecal(in DrawItem item)
+    {
+        int location = program!.BuiltIn("u_DecalInverse");
+        if (location < 0 || !Matrix4x4.Invert(item.Placement, out var inverse))
+            return;
+        gl.UniformMatrix4(location, 1, false, (float*)&inverse);
+    }
+
+    private void DrawSkinned(in DrawItem item, int index)
+    {
+        var drawer = (SkinnedDrawer)item.Drawer!;
+        var mesh = item.Mesh!;
+        var gpu = resources.MeshOf(mesh);
+        int count = Math.Clamp(mesh.BindPoses.Length, 1, MostBones);
+        for (int bone = 0; bone < count; bone++)
+        {
+            var matrix = drawer.BoneMatrix(bone);
+            new Span<float>(&matrix, 16).CopyTo(bones.AsSpan(bone * 16));
+        }
+
+        gl.BindBuffer(BufferTargetARB.UniformBuffer, bonesBuffer);
+        fixed (float* data = bones)
+            gl.BufferSubData(BufferTargetARB.UniformBuffer, 0, (nuint)(count * 16 * sizeof(float)), data);
+
+        uint array = gpu.Array;
+        if (mesh.BlendShapes.Length > 0)
+            array = ShapeOf(drawer, mesh, gpu).Array;
+        gl.BindVertexArray(array);
+        VertexLayout.PointInstances(gl, resources.Instances, index);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)gpu.IndexCount, DrawElementsType.UnsignedInt, null);
+        Count(gpu.IndexCount / 3);
+    }
+
+    private SkinShape ShapeOf(SkinnedDrawer drawer, Mesh mesh, GpuMesh gpu)
+    {
+        if (!shapes.TryGetValue((drawer, mesh), out var shape))
+            shapes[(drawer, mesh)] = shape = new SkinShape(gl, gpu, resources.Instances);
+        shape.LastUsed = resources.Frame;
+        if (shape.Version != (drawer.ShapeVersion, mesh.Version))
+            shape.Update(gl, drawer, mesh);
+        return shape;
+    }
+
+    private bool Use(string name, ulong mask, ViewState view)
+    {
+        var next = shaders.Get(name, mask);
+        if (next is null)
+            return false;
+
+        if (!ReferenceEquals(next, program))
+        {
+            gl.UseProgram(next.Handle);
+            (program, material, overrides) = (next, null, null);
+        }
+
+        if (stamped.GetValueOrDefault(next, -1) != view.Version)
+        {
+            stamped[next] = view.Version;
+            ViewUniforms.Apply(gl, next, view);
+        }
+
+        return true;
+    }
+
+    /// <summary>Animals mark the stencil, and decals keep off what is marked: circles on the ground never wrap an animal.</summary>
+    private void Stencil(DrawKind kind)
+    {
+        var mode = kind is DrawKind.Skinned or DrawKind.Decal ? kind : DrawKind.Mesh;
+        if (mode == stencil)
+            return;
+
+        stencil = mode;
+        if (mode == DrawKind.Mesh)
+        {
+            gl.Disable(EnableCap.StencilTest);
+            return;
+        }
+
+        gl.Enable(EnableCap.StencilTest);
+        gl.StencilMask(0xFF);
+        if (mode == DrawKind.Skinned)
+        {
+            gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+            gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        }
+        else
+        {
+            gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+            gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        }
+    }
+
+    private void Bind(Material with, PropertyBlock? own, bool colorWrites, bool forceDepth, FaceCulling? cull = null, bool onTop = false)
+    {
+        if (!ReferenceEquals(with, material) || !ReferenceEquals(own, overrides))
+        {
+            (material, overrides) = (with, own);
+            MaterialUniforms.Apply(gl, resources, program!, with, own);
+        }
+
+        var wanted = (with.SourceBlend, with.DestinationBlend, (with.WritesDepth || forceDepth) && !onTop, cull ?? with.Culling,
+            with.AlwaysOnTop || onTop, colorWrites);
+        if (state == wanted)
+            return;
+
+        state = wanted;
+        bool blended = wanted.SourceBlend != BlendFactor.One || wanted.DestinationBlend != BlendFactor.Zero;
+        if (blended)
+        {
+            gl.Enable(EnableCap.Blend);
+            gl.BlendFuncSeparate(Factor(wanted.SourceBlend), Factor(wanted.DestinationBlend), GLEnum.One, GLEnum.OneMinusSrcAlpha);
+        }
+        else
+        {
+            gl.Disable(EnableCap.Blend);
+        }
+
+        gl.DepthMask(wanted.Item3);
+        gl.DepthFunc(wanted.Item5 ? DepthFunction.Always : DepthFunction.Lequal);
+        gl.ColorMask(colorWrites, colorWrites, colorWrites, colorWrites);
+        if (wanted.Item4 == FaceCulling.None)
+        {
+            gl.Disable(EnableCap.CullFace);
+        }
+        else
+        {
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(wanted.Item4 == FaceCulling.Front ? TriangleFace.Front : TriangleFace.Back);
+        }
+    }
+
+    private static GLEnum Factor(BlendFactor factor) => factor switch
+    {
+        BlendFactor.Zero => GLEnum.Zero,
+        BlendFactor.DestinationColor => GLEnum.DstColor,
+        BlendFactor.SourceAlpha => GLEnum.SrcAlpha,
+        BlendFactor.OneMinusSourceAlpha => GLEnum.OneMinusSrcAlpha,
+        _ => GLEnum.One,
+    };
+}

@@ -1,0 +1,125 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Pellomar.Rendering;
+
+/// <summary>Takes what the drawers hand in for one view, and puts it in drawing order.</summary>
+internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
+{
+    private static readonly ItemOrder Order = new();
+
+    private readonly List<EffectVertex> corners = [];
+    private DrawItem[] items = new DrawItem[1024];
+    private EffectVertex[] scratch = [];
+    private Material? lastMaterial;
+    private ulong lastMask;
+
+    public Viewer Viewer { get; } = new();
+
+    /// <summary>Leaves out animals, which the shadow pass of the lowest level gives a blot instead.</summary>
+    public bool SkipsSkinned { get; set; }
+
+    /// <summary>Only drawers whose material casts a shadow, drawn with the shadow variant.</summary>
+    public bool ForShadows { get; set; }
+
+    public int Count { get; private set; }
+    public Span<DrawItem> Items => items.AsSpan(0, Count);
+    public ReadOnlySpan<EffectVertex> Corners => CollectionsMarshal.AsSpan(corners);
+
+    public void Clear()
+    {
+        Count = 0;
+        corners.Clear();
+        lastMaterial = null;
+    }
+
+    public void AddMesh(Drawer drawer, Mesh mesh, in Matrix4x4 placement, Color tint)
+    {
+        if (!ForShadows || CastsShadow(drawer.SharedMaterial))
+            Add(DrawKind.Mesh, drawer, mesh, drawer.SharedMaterial, drawer.Overrides, placement, tint, drawer.SortingOrder);
+    }
+
+    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 placement) =>
+        Add(DrawKind.Mesh, null, mesh, material, null, placement, Color.White, 0);
+
+    public void AddSkinned(SkinnedDrawer drawer, Mesh mesh)
+    {
+        if (!SkipsSkinned && (!ForShadows || CastsShadow(drawer.SharedMaterial)))
+            Add(DrawKind.Skinned, drawer, mesh, drawer.SharedMaterial, drawer.Overrides, drawer.Transform.LocalToWorld, Color.White, drawer.SortingOrder);
+    }
+
+    public void AddDecal(Decal decal)
+    {
+        if (!ForShadows)
+            Add(DrawKind.Decal, decal, Primitives.Cube, decal.SharedMaterial, decal.Overrides, decal.Placement, Color.White, decal.SortingOrder);
+    }
+
+    /// <summary>A soft shadow under an animal, for the levels that leave animals out of the sun's map.</summary>
+    public void AddBlot(Material blot, Vector3 foot, float radius) => Add(DrawKind.Decal, null, Primitives.Cube, blot, null,
+        Matrix4x4.CreateScale(2 * radius, 2 * radius, 2 * radius) * Matrix4x4.CreateTranslation(foot), Color.White, 0);
+
+    private static bool CastsShadow(Material material) =>
+        material.Shader.CastsShadows && material.Queue <= DrawQueue.LastOpaque && material.GetTag("RenderType") != "Transparent";
+
+    public Span<EffectVertex> AddQuads(Drawer drawer, int count)
+    {
+        if (ForShadows)
+        {
+            // Effects cast no shadows, but the drawer still fills what it asked for.
+            if (scratch.Length < count * 4)
+                scratch = new EffectVertex[count * 8];
+            return scratch.AsSpan(0, count * 4);
+        }
+
+        int first = corners.Count;
+        CollectionsMarshal.SetCount(corners, first + count * 4);
+        var room = CollectionsMarshal.AsSpan(corners).Slice(first, count * 4);
+
+        ref var item = ref Add(DrawKind.Quads, drawer, null, drawer.SharedMaterial, drawer.Overrides, Matrix4x4.Identity, Color.White, drawer.SortingOrder);
+        (item.First, item.Count) = (first, count);
+        return room;
+    }
+
+    /// <summary>Opaque things by state, so that neighbours share programs, materials and meshes; see-through ones back to front.</summary>
+    public void Sort() => Array.Sort(items, 0, Count, Order);
+
+    private ref DrawItem Add(DrawKind kind, Drawer? drawer, Mesh? mesh, Material material, PropertyBlock? overrides,
+        in Matrix4x4 placement, Color tint, int sortingOrder)
+    {
+        if (Count == items.Length)
+            Array.Resize(ref items, items.Length * 2);
+
+        if (!ReferenceEquals(material, lastMaterial))
+            (lastMaterial, lastMask) = (material, shaders.MaskOf(material.Shader.Program, material));
+
+        ref var item = ref items[Count++];
+        int queue = material.Queue;
+        var center = mesh is null ? Viewer.Position : Vector3.Transform(mesh.Bounds.Center, placement);
+        float distance = Vector3.DistanceSquared(center, Viewer.Position);
+        item = new DrawItem
+        {
+            Kind = kind,
+            Drawer = drawer,
+            Mesh = mesh,
+            Material = material,
+            Overrides = overrides is { IsEmpty: false } ? overrides : null,
+            Placement = placement,
+            Tint = tint,
+            Queue = queue,
+            Distance = distance,
+            Mask = lastMask,
+        };
+        item.SortKey = queue > DrawQueue.LastOpaque
+            ? (ulong)queue << 48 | (ulong)(uint)(sortingOrder + 32768) << 32 | (uint.MaxValue - (uint)MathF.Min(distance * 16, uint.MaxValue))
+            : (ulong)queue << 48 | (ulong)(byte)kind << 44 | (ulong)(Id(material.Shader.Program) ^ (uint)lastMask & 0xFFF) << 32
+                | (ulong)(Id(material) & 0xFFFF) << 16 | (Id(mesh) & 0xFFFF);
+        return ref item;
+    }
+
+    private static uint Id(object? thing) => thing is null ? 0 : (uint)RuntimeHelpers.GetHashCode(thing);
+
+    private sealed class ItemOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.SortKey.CompareTo(b.SortKey);
+    }
+}

@@ -1,0 +1,109 @@
+using Silk.NET.OpenGL;
+using Texture = Pellomar.Engine.Texture;
+
+namespace Pellomar.Rendering;
+
+/// <summary>
+/// The sun's depth map around what the camera sees, sampled softly by every lit shader. At the lowest level it holds the
+/// scenery only and is redrawn now and then; animals get a soft blot on the ground instead.
+/// </summary>
+internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector collector) : IDisposable
+{
+    private const int StaticRedrawFrames = 30;
+
+    private FrameTarget? map;
+    private int drawnAt = -1000;
+    private Vector3 drawnFor;
+
+    public uint Texture => map?.Depth ?? 0;
+
+    /// <summary>Draws the map for a camera and fills in the view's shadow values.</summary>
+    public void Draw(Camera camera, ViewState view, Light? sun, int frame)
+    {
+        var quality = GraphicsQuality.Current;
+        if (sun is null || !sun.CastsShadows || !GraphicsQuality.Shadows || camera.StudioLighting || camera.Orthographic)
+        {
+            view.ShadowStrength = 0;
+            return;
+        }
+
+        EnsureMap(quality.ShadowSize);
+        var direction = Vector3.Normalize(sun.Transform.Forward);
+        float reach = quality.ShadowDistance;
+        var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
+        float radius = reach * 0.62f;
+        var lightViewProjection = LightMatrix(direction, center, radius, quality.ShadowSize);
+        view.ShadowMatrix = lightViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+        view.ShadowMap = map!.Depth;
+        view.ShadowStrength = MathF.Min(1, sun.Intensity) * 0.78f;
+
+        bool live = quality.LiveShadows;
+        bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
+        if (!live && !moved && frame - drawnAt < StaticRedrawFrames)
+            return;
+
+        drawnAt = frame;
+        drawnFor = center;
+        collector.Clear();
+        collector.Viewer.LookThrough(camera);
+        collector.Viewer.Frustum = new Frustum(lightViewProjection);
+        collector.ForShadows = true;
+        collector.SkipsSkinned = !live;
+        foreach (var each in Drawing.Drawers)
+        {
+            if (each.CastsShadows && collector.Viewer.SeesLayer(each.Entity.Layer) && collector.Viewer.Sees(each.Bounds, float.PositiveInfinity))
+                each.Submit(collector);
+        }
+
+        collector.ForShadows = false;
+        collector.SkipsSkinned = false;
+        collector.Sort();
+        var shadowView = new ViewState { ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped };
+        map.Bind();
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(1.5f, 2f);
+        drawer.Reset();
+        drawer.Draw(collector.Items, shadowView, Variant.ShadowCaster);
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        drawer.Reset();
+    }
+
+    public void Dispose() => map?.Dispose();
+
+    private static Matrix4x4 LightMatrix(Vector3 forward, Vector3 center, float radius, int size)
+    {
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+
+        // Whole texels only, so that the shadows' edges stay still while the camera moves.
+        float texel = 2 * radius / size;
+        var snapped = new Vector3(
+            MathF.Round(Vector3.Dot(center, right) / texel) * texel,
+            MathF.Round(Vector3.Dot(center, up) / texel) * texel,
+            Vector3.Dot(center, forward) - radius * 3);
+        var view = new Matrix4x4(
+            right.X, up.X, forward.X, 0,
+            right.Y, up.Y, forward.Y, 0,
+            right.Z, up.Z, forward.Z, 0,
+            -snapped.X, -snapped.Y, -snapped.Z, 1);
+        float depth = radius * 5;
+        var projection = new Matrix4x4(1 / radius, 0, 0, 0, 0, 1 / radius, 0, 0, 0, 0, 2 / depth, 0, 0, 0, -1, 1);
+        return view * projection;
+    }
+
+    private void EnsureMap(int size)
+    {
+        if (map is not null && map.Width == size)
+            return;
+
+        map?.Dispose();
+        map = new FrameTarget(gl, size, size, depthOnly: true);
+        gl.BindTexture(TextureTarget.Texture2D, map.Depth);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
+        drawnAt = -1000;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Pellomar.Rendering;
+
+/// <summary>What every shader of one view reads beside its material: camera, sun, sky light, fog, shadows, clipping.</summary>
+internal sealed class ViewState
+{
+    public Matrix4x4 ViewProjection;
+    public Matrix4x4 InverseViewProjection;
+    public Vector3 CameraPosition;
+    public Vector2 ScreenSize;
+    public Vector3 SunDirection = -Vector3.UnitY;
+    public Vector3 SunColor;
+    public Vector3 Ambient;
+    public Vector3 FogColor;
+
+    /// <summary>Start, end, density and mode (0 for no fog).</summary>
+    public Vector4 FogParameters;
+    public Matrix4x4 ShadowMatrix;
+    public uint ShadowMap;
+
+    /// <summary>0 without shadows.</summary>
+    public float ShadowStrength;
+
+    /// <summary>(left, bottom, right, top) in world units, outside which nothing shows.</summary>
+    public Vector4 Clip;
+    public Vector2 ClipSoftness;
+    public uint SceneDepth;
+    public uint SceneColor;
+    public float Time;
+
+    /// <summary>Lamps: position and range, then colour times intensity.</summary>
+    public readonly Vector4[] Lamps = new Vector4[8];
+    public int LampCount;
+
+    /// <summary>Goes up whenever any of this changes, so that each program takes it again.</summary>
+    public int Version;
+
+    public static Vector4 Unclipped => new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+}

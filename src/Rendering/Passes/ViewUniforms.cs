@@ -1,0 +1,72 @@
+using Silk.NET.OpenGL;
+using Texture = Pellomar.Engine.Texture;
+
+namespace Pellomar.Rendering;
+
+/// <summary>Hands a program the values of the view that it draws.</summary>
+internal static unsafe class ViewUniforms
+{
+    public const int ShadowUnit = 12, DepthUnit = 13, ColorUnit = 14;
+
+    public static void Apply(GL gl, ShaderProgram program, ViewState view)
+    {
+        Matrix(gl, program.BuiltIn("u_ViewProjection"), view.ViewProjection);
+        Matrix(gl, program.BuiltIn("u_InverseViewProjection"), view.InverseViewProjection);
+        Matrix(gl, program.BuiltIn("u_ShadowMatrix"), view.ShadowMatrix);
+        Vector(gl, program.BuiltIn("u_CameraPosition"), view.CameraPosition);
+        Vector(gl, program.BuiltIn("u_SunDirection"), view.SunDirection);
+        Vector(gl, program.BuiltIn("u_SunColor"), view.SunColor);
+        Vector(gl, program.BuiltIn("u_Ambient"), view.Ambient);
+        Vector(gl, program.BuiltIn("u_FogColor"), view.FogColor);
+        Set(gl, program.BuiltIn("u_FogParameters"), view.FogParameters);
+        Set(gl, program.BuiltIn("u_Clip"), view.Clip);
+        if (program.BuiltIn("u_ClipSoftness") is >= 0 and var softness)
+            gl.Uniform2(softness, view.ClipSoftness.X, view.ClipSoftness.Y);
+        if (program.BuiltIn("u_ScreenSize") is >= 0 and var screen)
+            gl.Uniform2(screen, view.ScreenSize.X, view.ScreenSize.Y);
+        if (program.BuiltIn("u_Time") is >= 0 and var time)
+            gl.Uniform1(time, view.Time);
+        if (program.BuiltIn("u_ShadowStrength") is >= 0 and var strength)
+            gl.Uniform1(strength, view.ShadowStrength);
+        if (program.BuiltIn("u_LampCount") is >= 0 and var lampCount)
+            gl.Uniform1(lampCount, view.LampCount);
+        if (program.BuiltIn("u_Lamps") is >= 0 and var lamps)
+        {
+            fixed (Vector4* data = view.Lamps)
+                gl.Uniform4(lamps, (uint)view.Lamps.Length, (float*)data);
+        }
+
+        Sampler(gl, program, "u_ShadowMap", ShadowUnit, view.ShadowMap);
+        Sampler(gl, program, "u_SceneDepth", DepthUnit, view.SceneDepth);
+        Sampler(gl, program, "u_SceneColor", ColorUnit, view.SceneColor);
+    }
+
+    private static void Sampler(GL gl, ShaderProgram program, string name, int unit, uint texture)
+    {
+        int location = program.BuiltIn(name);
+        if (location < 0)
+            return;
+
+        gl.Uniform1(location, unit);
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+    }
+
+    private static void Matrix(GL gl, int location, Matrix4x4 value)
+    {
+        if (location >= 0)
+            gl.UniformMatrix4(location, 1, false, (float*)&value);
+    }
+
+    private static void Vector(GL gl, int location, Vector3 value)
+    {
+        if (location >= 0)
+            gl.Uniform3(location, value.X, value.Y, value.Z);
+    }
+
+    private static void Set(GL gl, int location, Vector4 value)
+    {
+        if (location >= 0)
+            gl.Uniform4(location, value.X, value.Y, value.Z, value.W);
+    }
+}

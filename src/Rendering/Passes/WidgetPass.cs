@@ -1,0 +1,100 @@
+using Silk.NET.OpenGL;
+using Texture = Pellomar.Engine.Texture;
+
+namespace Pellomar.Rendering;
+
+/// <summary>Draws an interface draw list: runs of quads with their clipping, and models between them with depths of their own.</summary>
+internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLibrary shaders, ItemDrawer items) : IDisposable
+{
+    private const string Program = "interface";
+
+    public void Draw(DrawList list, ViewState view, SceneCollector collector, List<Drawer> found)
+    {
+        var vertices = list.Vertices;
+        if (!vertices.IsEmpty)
+        {
+            resources.EnsureQuads(vertices.Length / 4);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, resources.Effects);
+            fixed (EffectVertex* data = vertices)
+                gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(vertices.Length * sizeof(EffectVertex)), data, BufferUsageARB.StreamDraw);
+        }
+
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Quads)
+                DrawQuads(command, view);
+            else if (command.Model is { } model)
+                DrawModel(model, command.Clip, view, collector, found);
+        }
+
+        items.Reset();
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private void DrawQuads(in DrawCommand command, ViewState view)
+    {
+        var program = command.Material is { } special
+            ? shaders.Get(special.Shader.Program, shaders.MaskOf(special.Shader.Program, special))
+            : shaders.Get(Program, 0);
+        if (program is null || command.Texture is null)
+            return;
+
+        items.Reset();
+        gl.UseProgram(program.Handle);
+        view.Clip = command.Clip.Corners;
+        view.ClipSoftness = command.Clip.Softness;
+        view.Version++;
+        ViewUniforms.Apply(gl, program, view);
+        if (command.Material is { } material)
+            MaterialUniforms.Apply(gl, resources, program, material, null);
+        if (program.BuiltIn("u_Saturation") is >= 0 and var saturation)
+            gl.Uniform1(saturation, command.Saturation);
+        if (program.BuiltIn("u_Premultiplied") is >= 0 and var premultiplied)
+            gl.Uniform1(premultiplied, command.Texture.Premultiplied ? 1f : 0f);
+        if (program.BuiltIn("u_Texture") is >= 0 and var sampler)
+        {
+            gl.Uniform1(sampler, 0);
+            gl.ActiveTexture(TextureUnit.Texture0);
+            gl.BindTexture(TextureTarget.Texture2D, resources.TextureOf(command.Texture, out _));
+        }
+
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, GLEnum.One, GLEnum.OneMinusSrcAlpha);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.BindVertexArray(resources.EffectArray);
+        gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(command.Count * 6), DrawElementsType.UnsignedInt, null, command.First);
+        items.DrawCalls++;
+        items.Triangles += command.Count * 2;
+        gl.Enable(EnableCap.DepthTest);
+    }
+
+    private void DrawModel(Entity model, in DrawClip clip, ViewState view, SceneCollector collector, List<Drawer> found)
+    {
+        found.Clear();
+        model.CollectInChildren(found);
+        collector.Clear();
+        foreach (var drawer in found)
+        {
+            if (drawer.IsActiveAndEnabled)
+                drawer.Submit(collector);
+        }
+
+        if (collector.Count == 0)
+            return;
+
+        collector.Sort();
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        view.Clip = clip.Corners;
+        view.ClipSoftness = clip.Softness;
+        view.Version++;
+        items.Reset();
+        items.UploadCorners(collector.Corners);
+        items.Draw(collector.Items, view);
+        items.Reset();
+    }
+}

@@ -1,0 +1,407 @@
+using Silk.NET.OpenGL;
+using FogMode = Pellomar.Engine.FogMode;
+
+namespace Pellomar.Rendering;
+
+/// <summary>
+/// Draws a runtime's cameras with OpenGL 3.3: the world ones into a 3D view that the quality level may scale down, with
+/// sun shadows, sky, fog and glow; then the interface ones over it at the window's full resolution.
+/// </summary>
+public sealed unsafe class Renderer : IDisposable
+{
+    private readonly GL gl;
+    private readonly GpuResources resources;
+    private readonly ShaderLibrary shaders;
+    private readonly SceneCollector collector;
+    private readonly ItemDrawer items;
+    private readonly ShadowPass shadows;
+    private readonly PostPass post;
+    private readonly WidgetPass widgets;
+    private readonly ViewState view = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<Drawer> modelDrawers = [];
+    private readonly Material sky = new(Shaders.Sky);
+    private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
+        .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
+    private FrameTarget? scene, grab;
+    private int frame;
+
+    public Renderer(GL gl, bool isSoftware)
+    {
+        this.gl = gl;
+        IsSoftware = isSoftware;
+        resources = new GpuResources(gl);
+        shaders = new ShaderLibrary(gl);
+        collector = new SceneCollector(shaders);
+        items = new ItemDrawer(gl, resources, shaders);
+        shadows = new ShadowPass(gl, items, new SceneCollector(shaders));
+        post = new PostPass(gl, shaders);
+        widgets = new WidgetPass(gl, resources, shaders, items);
+    }
+
+    public bool IsSoftware { get; }
+
+    /// <summary>Draw calls and triangles of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>Shader files that did not compile or link, each with its file and line.</summary>
+    public IReadOnlyList<string> ShaderFailures => shaders.Failures;
+
+    /// <summary>Draws every camera of the current runtime into a framebuffer of that size (0 is the window).</summary>
+    public void Render(int width, int height, uint framebuffer = 0)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+
+        GraphicsQuality.IsSoftware = IsSoftware;
+        resources.Frame = ++frame;
+        items.DrawCalls = 0;
+        items.Triangles = 0;
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.Enable(EnableCap.DepthTest);
+        SortCameras();
+
+        var (viewWidth, viewHeight) = ViewSize(width, height);
+        Camera? lastWorld = null;
+        bool drewWorld = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.Widgets is not null && camera.Target is null)
+                continue;
+
+            if (camera.Target is { } target)
+            {
+                var frameTarget = resources.TargetOf(target);
+                DrawCamera(camera, frameTarget, clearsFirst: true);
+                if (target.ReadsBack)
+                    ReadInto(frameTarget, target);
+                continue;
+            }
+
+            EnsureScene(viewWidth, viewHeight);
+            DrawCamera(camera, scene!, clearsFirst: !drewWorld);
+            drewWorld = true;
+            lastWorld = camera;
+        }
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        if (drewWorld)
+        {
+            scene!.Resolve(depth: false);
+            post.Compose(scene, lastWorld!, width, height, framebuffer);
+        }
+        else
+        {
+            var clear = cameras.Count > 0 ? cameras[0].Background : Color.Black;
+            gl.ClearColor(clear.R, clear.G, clear.B, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        }
+
+        foreach (var camera in cameras)
+        {
+            if (camera.Widgets is { } list && camera.Target is null)
+                DrawInterface(camera, list, width, height, framebuffer);
+        }
+
+        DrawCalls = items.DrawCalls + post.DrawCalls;
+        Triangles = items.Triangles;
+        Drawing.ClearOrders();
+        resources.Trim();
+        if (frame % 120 == 0)
+            items.Trim();
+    }
+
+    /// <summary>Draws the current runtime into a picture of that size: rows from the top, four bytes a pixel.</summary>
+    public Picture Capture(int width, int height)
+    {
+        using var target = new FrameTarget(gl, width, height);
+        Render(width, height, target.Framebuffer);
+        var pixels = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Framebuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* data = pixels)
+            gl.ReadPixels(0, 0, (uint)width, (uint)height, Silk.NET.OpenGL.PixelFormat.Rgba, PixelType.UnsignedByte, data);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        FlipRows(pixels, width, height);
+        for (int i = 3; i < pixels.Length; i += 4)
+            pixels[i] = 255;
+        return new Picture(width, height, pixels);
+    }
+
+    public void Dispose()
+    {
+        scene?.Dispose();
+        grab?.Dispose();
+        shadows.Dispose();
+        post.Dispose();
+        widgets.Dispose();
+        items.Dispose();
+        shaders.Dispose();
+        resources.Dispose();
+    }
+
+    private static void FlipRows(byte[] pixels, int width, int height)
+    {
+        int stride = width * 4;
+        var row = new byte[stride];
+        for (int y = 0; y < height / 2; y++)
+        {
+            var top = pixels.AsSpan(y * stride, stride);
+            var bottom = pixels.AsSpan((height - 1 - y) * stride, stride);
+            top.CopyTo(row);
+            bottom.CopyTo(top);
+            row.CopyTo(bottom);
+        }
+    }
+
+    private (int Width, int Height) ViewSize(int width, int height)
+    {
+        int most = GraphicsQuality.Current.ViewHeight;
+        float scale = Math.Clamp(GraphicsQuality.ResolutionScale, 0.25f, 1);
+        int viewHeight = Math.Max(1, (int)(Math.Min(height, most) * scale));
+        int viewWidth = Math.Max(1, (int)MathF.Round(viewHeight * (width / (float)height)));
+        return (viewWidth, viewHeight);
+    }
+
+    private void SortCameras()
+    {
+        cameras.Clear();
+        foreach (var camera in Camera.All)
+        {
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Order > camera.Order)
+                at--;
+            cameras.Insert(at, camera);
+        }
+    }
+
+    private void EnsureScene(int width, int height)
+    {
+        int samples = IsSoftware ? 1 : GraphicsQuality.Current.Samples;
+        if (scene is not null && scene.Width == width && scene.Height == height && scene.Samples == samples)
+            return;
+
+        scene?.Dispose();
+        grab?.Dispose();
+        scene = new FrameTarget(gl, width, height, samples);
+        grab = new FrameTarget(gl, width, height);
+    }
+
+    private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst)
+    {
+        Camera.BeforeCull?.Invoke(camera);
+        Camera.BeforeRender?.Invoke(camera);
+        PrepareView(camera, target.Width, target.Height);
+        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic ? null : Light.Sun, frame);
+        Collect(camera);
+
+        target.Bind();
+        gl.DepthMask(true);
+        gl.StencilMask(0xFF);
+        gl.ColorMask(true, true, true, true);
+        var clear = camera.Clear;
+        if (clear == CameraClear.Color || (clear == CameraClear.Sky && camera.Orthographic))
+        {
+            var background = camera.Background;
+            gl.ClearColor(background.R, background.G, background.B, camera.Target is null ? 1 : background.A);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        }
+        else
+        {
+            gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (clearsFirst ? ClearBufferMask.ColorBufferBit : 0));
+            if (clear == CameraClear.Sky)
+                DrawSky();
+        }
+
+        DrawCollected(target);
+        Camera.AfterRender?.Invoke(camera);
+    }
+
+    private void DrawSky()
+    {
+        var program = shaders.Get(Shaders.Sky.Program, shaders.MaskOf(Shaders.Sky.Program, Atmosphere.Current.Sky));
+        if (program is null)
+            return;
+
+        items.Reset();
+        gl.UseProgram(program.Handle);
+        ViewUniforms.Apply(gl, program, view);
+        MaterialUniforms.Apply(gl, resources, program, Atmosphere.Current.Sky, null);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.DepthMask(false);
+        gl.DepthFunc(DepthFunction.Always);
+        post.DrawFullScreen();
+        gl.DepthMask(true);
+        gl.DepthFunc(DepthFunction.Lequal);
+        items.Reset();
+    }
+
+    private void DrawCollected(FrameTarget target)
+    {
+        var all = collector.Items;
+        int opaque = 0;
+        while (opaque < all.Length && all[opaque].Queue <= DrawQueue.LastOpaque)
+            opaque++;
+
+        items.UploadCorners(collector.Corners);
+        items.Reset();
+        items.Draw(all[..opaque], view);
+        if (opaque < all.Length && NeedsGrab(all[opaque..]))
+        {
+            Grab(target);
+            target.Bind();
+        }
+
+        items.Reset();
+        items.Draw(all[opaque..], view);
+        items.Reset();
+        gl.Disable(EnableCap.StencilTest);
+        gl.DepthMask(true);
+        gl.ColorMask(true, true, true, true);
+    }
+
+    private static bool NeedsGrab(ReadOnlySpan<DrawItem> seeThrough)
+    {
+        foreach (ref readonly var item in seeThrough)
+        {
+            if (item.Kind == DrawKind.Decal || item.Material.Shader == Shaders.Water || item.Material.Shader == Shaders.Distortion)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Copies the opaque picture and its depth, for decals, water and refraction to read.</summary>
+    private void Grab(FrameTarget target)
+    {
+        if (grab is null || grab.Width != target.Width || grab.Height != target.Height)
+        {
+            grab?.Dispose();
+            grab = new FrameTarget(gl, target.Width, target.Height);
+        }
+
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.DrawBuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, grab.Framebuffer);
+        gl.BlitFramebuffer(0, 0, target.Width, target.Height, 0, 0, grab.Width, grab.Height,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+        view.SceneColor = grab.Color;
+        view.SceneDepth = grab.Depth;
+        view.Version++;
+    }
+
+    private void PrepareView(Camera camera, int width, int height)
+    {
+        var atmosphere = Atmosphere.Current;
+        var sun = camera.StudioLighting || camera.Orthographic ? null : Light.Sun;
+        view.Version += 1;
+        view.ViewProjection = camera.ViewProjection;
+        Matrix4x4.Invert(view.ViewProjection, out view.InverseViewProjection);
+        view.CameraPosition = camera.Transform.Position;
+        view.ScreenSize = new Vector2(width, height);
+        view.Time = Time.Now;
+        view.Clip = ViewState.Unclipped;
+        view.ClipSoftness = default;
+        if (sun is not null)
+        {
+            view.SunDirection = Vector3.Normalize(sun.Transform.Forward);
+            view.SunColor = sun.Color.ToVector3() * sun.Intensity;
+        }
+        else
+        {
+            // Studio light: from over the viewer's shoulder, for portraits and the interface's models.
+            view.SunDirection = Vector3.Normalize(camera.Transform.Forward + camera.Transform.Rotation * new Vector3(-0.5f, -0.8f, 0));
+            view.SunColor = new Vector3(1.05f, 1, 0.95f);
+        }
+
+        view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
+        view.FogColor = atmosphere.FogColor.ToVector3();
+        bool fog = atmosphere.FogEnabled && sun is not null;
+        view.FogParameters = fog ? new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode) : default;
+        view.LampCount = 0;
+        foreach (var light in Light.All)
+        {
+            if (light.IsSun || view.LampCount * 2 >= view.Lamps.Length || sun is null)
+                continue;
+            view.Lamps[view.LampCount * 2] = new Vector4(light.Transform.Position, light.Range);
+            view.Lamps[view.LampCount * 2 + 1] = new Vector4(light.Color.ToVector3() * light.Intensity, 0);
+            view.LampCount++;
+        }
+
+        collector.Viewer.LookThrough(camera);
+        if (fog)
+            collector.Viewer.Horizon = FogHorizon(atmosphere);
+    }
+
+    /// <summary>Where the fog has swallowed everything, so that nothing beyond is drawn.</summary>
+    private static float FogHorizon(Atmosphere atmosphere) => atmosphere.FogMode switch
+    {
+        FogMode.Linear => atmosphere.FogEnd * 1.02f,
+        FogMode.Exponential => 5.3f / MathF.Max(atmosphere.FogDensity, 1e-4f),
+        _ => 2.3f / MathF.Max(atmosphere.FogDensity, 1e-4f),
+    };
+
+    private void Collect(Camera camera)
+    {
+        collector.Clear();
+        var viewer = collector.Viewer;
+        bool showsWidgets = camera.Widgets is not null;
+        foreach (var drawer in Drawing.Drawers)
+        {
+            int layer = drawer.Entity.Layer;
+            if ((showsWidgets && layer == Layers.Widget) || !viewer.Sees(drawer))
+                continue;
+            drawer.Submit(collector);
+        }
+
+        var instances = Drawing.Instances;
+        foreach (var order in Drawing.Orders)
+        {
+            if (!viewer.SeesLayer(order.Layer))
+                continue;
+            for (int i = order.First; i < order.First + order.Count; i++)
+                collector.AddInstance(order.Mesh, order.Material, instances[i]);
+        }
+
+        if (!GraphicsQuality.Current.LiveShadows && view.ShadowStrength > 0)
+            AddBlots();
+        collector.Sort();
+    }
+
+    private void AddBlots()
+    {
+        int count = collector.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (collector.Items[i].Drawer is SkinnedDrawer body && body.Mesh is not null)
+            {
+                var rest = body.RestBounds;
+                float radius = MathF.Max(rest.Size.X, rest.Size.Z) * 0.55f;
+                collector.AddBlot(blot, new Vector3(rest.Center.X, rest.Min.Y, rest.Center.Z), radius);
+            }
+        }
+    }
+
+    private void DrawInterface(Camera camera, DrawList list, int width, int height, uint framebuffer)
+    {
+        Camera.BeforeRender?.Invoke(camera);
+        PrepareView(camera, width, height);
+        view.ShadowStrength = 0;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        widgets.Draw(list, view, collector, modelDrawers);
+        Camera.AfterRender?.Invoke(camera);
+    }
+
+    private void ReadInto(FrameTarget frameTarget, RenderTarget target)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, frameTarget.Framebuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* data = target.Pixels)
+            gl.ReadPixels(0, 0, (uint)target.Width, (uint)target.Height, Silk.NET.OpenGL.PixelFormat.Rgba, PixelType.UnsignedByte, data);
+    }
+}

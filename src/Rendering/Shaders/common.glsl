@@ -1,0 +1,138 @@
+// What every shader of the world shares: the view, the sun and its shadows, the sky's light, fog and panel clipping.
+uniform mat4 u_ViewProjection;
+uniform vec3 u_CameraPosition;
+uniform vec3 u_SunDirection;
+uniform vec3 u_SunColor;
+uniform vec3 u_Ambient;
+uniform vec3 u_FogColor;
+uniform vec4 u_FogParameters;
+uniform mat4 u_ShadowMatrix;
+uniform sampler2DShadow u_ShadowMap;
+uniform float u_ShadowStrength;
+uniform vec4 u_Clip;
+uniform vec2 u_ClipSoftness;
+uniform float u_Time;
+uniform vec2 u_ScreenSize;
+uniform vec4 u_Lamps[8];
+uniform int u_LampCount;
+
+#ifdef VERTEX
+in vec3 a_Position;
+in vec3 a_Normal;
+in vec2 a_Uv;
+in vec4 a_Color;
+in vec4 a_Bones;
+in vec4 a_Weights;
+in mat4 a_Placement;
+in vec4 a_Tint;
+
+#ifdef SKINNED
+layout(std140) uniform Bones { mat4 u_Bones[128]; };
+#endif
+
+mat4 placement()
+{
+#ifdef SKINNED
+    return u_Bones[int(a_Bones.x)] * a_Weights.x + u_Bones[int(a_Bones.y)] * a_Weights.y
+        + u_Bones[int(a_Bones.z)] * a_Weights.z + u_Bones[int(a_Bones.w)] * a_Weights.w;
+#else
+    return a_Placement;
+#endif
+}
+
+vec3 worldNormal(mat4 m, vec3 n)
+{
+    return normalize(mat3(m) * n);
+}
+#endif
+
+#ifdef FRAGMENT
+out vec4 o_Color;
+
+// Soft shadows: a few taps of the hardware's filtered comparison, in a small rotated ring.
+float sunShadow(vec3 world, vec3 normal)
+{
+    if (u_ShadowStrength <= 0.0)
+        return 1.0;
+    vec4 p = u_ShadowMatrix * vec4(world + normal * 0.06, 1.0);
+    vec3 c = p.xyz / p.w;
+    if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+        return 1.0;
+    vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
+    float lit = 0.0;
+#ifdef LOWQUALITY
+    lit = texture(u_ShadowMap, c);
+#else
+    float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
+    mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.94, -0.34) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.95, -0.27) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.09, -0.93) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.34, 0.94) * texel, c.z));
+    lit *= 0.25;
+#endif
+    vec2 edge = min(c.xy, 1.0 - c.xy);
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+    return mix(1.0, lit, u_ShadowStrength * fade);
+}
+
+// Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps.
+vec3 shade(vec3 albedo, vec3 n, vec3 world, float gloss, float shadow)
+{
+    vec3 l = -u_SunDirection;
+    float facing = dot(n, l);
+    float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+    float direct = wrap * wrap * (3.0 - 2.0 * wrap) * shadow;
+    vec3 sky = u_Ambient * (0.78 + 0.22 * n.y);
+    vec3 light = sky + u_SunColor * direct;
+    for (int i = 0; i < u_LampCount; i++)
+    {
+        vec3 toLamp = u_Lamps[i * 2].xyz - world;
+        float reach = max(u_Lamps[i * 2].w, 0.001);
+        float near = clamp(1.0 - length(toLamp) / reach, 0.0, 1.0);
+        light += u_Lamps[i * 2 + 1].rgb * near * near * clamp(dot(n, normalize(toLamp)) * 0.7 + 0.3, 0.0, 1.0);
+    }
+    vec3 color = albedo * light;
+    vec3 v = normalize(u_CameraPosition - world);
+    if (gloss > 0.0)
+    {
+        vec3 h = normalize(l + v);
+        color += u_SunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5 * shadow;
+    }
+    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    color += u_SunColor * rim * 0.12 * shadow * albedo;
+    return color;
+}
+
+float fogAmount(vec3 world)
+{
+    float mode = u_FogParameters.w;
+    if (mode < 0.5)
+        return 0.0;
+    float d = distance(world, u_CameraPosition);
+    if (mode < 1.5)
+        return clamp((d - u_FogParameters.x) / max(u_FogParameters.y - u_FogParameters.x, 0.001), 0.0, 1.0);
+    float k = u_FogParameters.z * d;
+    return 1.0 - clamp(mode < 2.5 ? exp(-k) : exp(-k * k), 0.0, 1.0);
+}
+
+vec3 fogged(vec3 color, vec3 world)
+{
+    return mix(color, u_FogColor, fogAmount(world));
+}
+
+// Cuts off what lies outside a scrolling panel; soft edges fade out.
+float clipped(vec3 world, vec4 corners, vec2 softness)
+{
+    if (world.x < corners.x || world.y < corners.y || world.x > corners.z || world.y > corners.w)
+        discard;
+    vec2 inside = min(world.xy - corners.xy, corners.zw - world.xy);
+    vec2 fade = clamp(inside / max(softness, vec2(0.0001)), 0.0, 1.0);
+    return (softness.x > 0.0 ? fade.x : 1.0) * (softness.y > 0.0 ? fade.y : 1.0);
+}
+
+float panelClip(vec3 world)
+{
+    return clipped(world, u_Clip, u_ClipSoftness);
+}
+#endif

@@ -1,0 +1,104 @@
+// The game's own lit look for animals, props and scenery.
+#pragma keywords _EMISSION _VERTEX_EMISSION _ALPHATEST_ON _ALPHABLEND_ON _LIGHTING_OFF _WIND
+#include "common.glsl"
+
+uniform vec4 _Color = vec4(1.0);
+uniform sampler2D _MainTex;
+uniform vec4 _MainTex_ST = vec4(1.0, 1.0, 0.0, 0.0);
+uniform float _Gloss = 0.0;
+uniform vec4 _ReflectColor = vec4(0.0);
+uniform vec4 _EmissionColor = vec4(0.0);
+uniform sampler2D _EmissionMap;
+uniform float _EmissionPower = 1.0;
+uniform float _Cutoff = 0.5;
+uniform float _Sway = 0.02;
+uniform vec4 _OutlineColor = vec4(0.0, 0.0, 0.0, 1.0);
+uniform float _OutlineWidth = 0.0;
+uniform vec4 _ClipCorners = vec4(-1e30, -1e30, 1e30, 1e30);
+uniform float _LayerIndex = -1.0;
+uniform float _LayerCullDistances[32];
+
+#ifdef VERTEX
+out vec3 v_World;
+out vec3 v_Normal;
+out vec2 v_Uv;
+out vec4 v_Color;
+
+void main()
+{
+    mat4 m = placement();
+    vec4 world = m * vec4(a_Position, 1.0);
+#ifdef _WIND
+    float height = max(a_Position.y, 0.0);
+    float phase = u_Time * 1.7 + world.x * 0.35 + world.z * 0.27;
+    world.xz += vec2(sin(phase), cos(phase * 0.8)) * _Sway * height * height;
+#endif
+    v_World = world.xyz;
+    v_Normal = worldNormal(m, a_Normal);
+    v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
+    v_Color = a_Color * a_Tint;
+    gl_Position = u_ViewProjection * world;
+#ifdef OUTLINE
+    vec4 normalClip = u_ViewProjection * vec4(v_Normal, 0.0);
+    vec2 push = normalize(normalClip.xy + vec2(1e-5)) * _OutlineWidth * 2.0 / 720.0 * vec2(u_ScreenSize.y / u_ScreenSize.x, 1.0);
+    gl_Position.xy += push * gl_Position.w;
+#endif
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 v_World;
+in vec3 v_Normal;
+in vec2 v_Uv;
+in vec4 v_Color;
+
+void main()
+{
+    float edge = 1.0;
+#ifdef CLIPCORNERS
+    edge = clipped(v_World, _ClipCorners, vec2(0.0));
+#endif
+    edge *= panelClip(v_World);
+    vec4 base = texture(_MainTex, v_Uv) * _Color * v_Color;
+#if defined(_ALPHATEST_ON)
+    if (base.a < _Cutoff)
+        discard;
+#endif
+    if (_LayerIndex >= 0.0)
+    {
+        // Things fade out by a dither just before their layer's cull distance, instead of popping.
+        float reach = _LayerCullDistances[int(_LayerIndex)];
+        float d = distance(v_World, u_CameraPosition);
+        float keep = reach > 0.0 ? clamp((reach - d) / (reach * 0.12), 0.0, 1.0) : 1.0;
+        if (keep < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
+            discard;
+    }
+#ifdef SHADOWCASTER
+    o_Color = vec4(0.0);
+#elif defined(OUTLINE)
+    o_Color = vec4(_OutlineColor.rgb, _OutlineColor.a * edge);
+#else
+    vec3 n = normalize(v_Normal) * (gl_FrontFacing ? 1.0 : -1.0);
+#ifdef _LIGHTING_OFF
+    vec3 color = base.rgb;
+#else
+    vec3 color = shade(base.rgb, n, v_World, _Gloss, sunShadow(v_World, n));
+    vec3 v = normalize(u_CameraPosition - v_World);
+    color += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(n, v), 0.0), 2.5);
+#endif
+#ifdef _EMISSION
+    color += _EmissionColor.rgb * texture(_EmissionMap, v_Uv).rgb * _EmissionPower;
+#endif
+#ifdef _VERTEX_EMISSION
+    color = mix(color, base.rgb * 1.4, 1.0 - v_Color.a);
+    base.a = 1.0;
+#endif
+    color = fogged(color, v_World);
+#ifdef _ALPHABLEND_ON
+    o_Color = vec4(color, base.a * edge);
+#else
+    o_Color = vec4(color, edge);
+#endif
+#endif
+}
+#endif

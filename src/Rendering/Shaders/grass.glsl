@@ -1,0 +1,62 @@
+// Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and fade out far away.
+#pragma keywords _INTERACTIVE_FOLIAGE_ON _GRASS_DISCARD
+#include "common.glsl"
+
+uniform vec4 _Color = vec4(1.0);
+uniform sampler2D _MainTex;
+uniform vec4 _WaveAndDistance = vec4(0.0, 0.1, 0.3, 60.0);
+uniform float _GroundBlend = 0.35;
+uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
+uniform sampler2D _IdMap;
+uniform vec4 _TerrainBounds = vec4(0.0, 0.0, 1.0, 1.0);
+
+#ifdef VERTEX
+out vec3 v_World;
+out vec3 v_Normal;
+out vec2 v_Uv;
+out vec4 v_Color;
+out float v_Fade;
+
+void main()
+{
+    mat4 m = a_Placement;
+    vec4 world = m * vec4(a_Position, 1.0);
+    vec3 root = m[3].xyz;
+    float bend = a_Uv.y * a_Uv.y;
+    float wave = sin(_WaveAndDistance.x * 6.2831 + root.x * _WaveAndDistance.y * 10.0 + root.z * _WaveAndDistance.y * 7.0);
+    world.xz += vec2(wave, wave * 0.6) * _WaveAndDistance.z * bend;
+#ifdef _INTERACTIVE_FOLIAGE_ON
+    vec3 away = world.xyz - _GrassPos.xyz;
+    float push = clamp(1.0 - dot(away, away) * _GrassPos.w, 0.0, 1.0);
+    world.xz += normalize(away.xz + vec2(0.001)) * push * bend * 0.6;
+    world.y -= push * bend * 0.25;
+#endif
+    float d = distance(root, u_CameraPosition);
+    v_Fade = clamp((_WaveAndDistance.w - d) / (_WaveAndDistance.w * 0.25), 0.0, 1.0);
+    v_World = world.xyz;
+    v_Normal = normalize(mix(vec3(0.0, 1.0, 0.0), worldNormal(m, a_Normal), 0.35));
+    v_Uv = a_Uv;
+    vec2 spot = (root.xz - _TerrainBounds.xy) / _TerrainBounds.zw;
+    vec3 ground = texture(_IdMap, spot).rgb;
+    v_Color = vec4(mix(a_Color.rgb * a_Tint.rgb, ground * 1.15, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
+    gl_Position = u_ViewProjection * world;
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 v_World;
+in vec3 v_Normal;
+in vec2 v_Uv;
+in vec4 v_Color;
+in float v_Fade;
+
+void main()
+{
+    vec4 base = texture(_MainTex, v_Uv) * _Color * v_Color;
+    if (base.a < 0.5 || v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
+        discard;
+    vec3 n = normalize(v_Normal);
+    vec3 color = shade(base.rgb * (0.7 + 0.3 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));
+    o_Color = vec4(fogged(color, v_World), 1.0);
+}
+#endif

@@ -1,0 +1,79 @@
+// The sky dome: a gradient from the ground through the horizon to the zenith, the sun's glow, soft clouds and, as it
+// darkens, stars.
+#include "common.glsl"
+
+uniform mat4 u_InverseViewProjection;
+uniform vec4 _SkyColor = vec4(0.27, 0.53, 0.88, 1.0);
+uniform vec4 _EquatorColor = vec4(0.76, 0.87, 0.94, 1.0);
+uniform vec4 _GroundColor = vec4(0.6, 0.72, 0.76, 1.0);
+uniform vec4 _CloudColor = vec4(1.0, 0.98, 0.95, 1.0);
+uniform float _CloudCover = 0.45;
+
+#ifdef VERTEX
+out vec2 v_Screen;
+
+void main()
+{
+    vec2 corner = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2);
+    v_Screen = corner * 2.0 - 1.0;
+    gl_Position = vec4(v_Screen, 1.0, 1.0);
+}
+#endif
+
+#ifdef FRAGMENT
+in vec2 v_Screen;
+
+float hash(vec2 p)
+{
+    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+}
+
+float noise(vec2 p)
+{
+    vec2 i = floor(p), f = fract(p);
+    f = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+}
+
+float clouds(vec2 p)
+{
+    float sum = 0.0, amplitude = 0.5;
+    for (int i = 0; i < 4; i++)
+    {
+        sum += noise(p) * amplitude;
+        p *= 2.03;
+        amplitude *= 0.5;
+    }
+    return sum;
+}
+
+void main()
+{
+    vec4 far = u_InverseViewProjection * vec4(v_Screen, 1.0, 1.0);
+    vec4 near = u_InverseViewProjection * vec4(v_Screen, -1.0, 1.0);
+    vec3 ray = normalize(far.xyz / far.w - near.xyz / near.w);
+    float up = ray.y;
+    vec3 color = up > 0.0
+        ? mix(_EquatorColor.rgb, _SkyColor.rgb, pow(clamp(up, 0.0, 1.0), 0.55))
+        : mix(_EquatorColor.rgb, _GroundColor.rgb, clamp(-up * 3.0, 0.0, 1.0));
+
+    vec3 toSun = -u_SunDirection;
+    float sunDot = max(dot(ray, toSun), 0.0);
+    float sunUp = clamp(toSun.y * 2.0 + 0.3, 0.0, 1.0);
+    color += u_SunColor * (pow(sunDot, 8.0) * 0.25 + pow(sunDot, 600.0) * 3.0) * sunUp;
+
+    float brightness = dot(_SkyColor.rgb, vec3(0.3, 0.5, 0.2));
+    if (up > 0.0)
+    {
+        vec2 spot = ray.xz / (up + 0.12) * 1.6 + vec2(u_Time * 0.004, 0.0);
+        float cover = smoothstep(1.0 - _CloudCover, 1.15 - _CloudCover * 0.5, clouds(spot));
+        float lit = 0.75 + 0.25 * pow(sunDot, 4.0);
+        color = mix(color, _CloudColor.rgb * lit, cover * smoothstep(0.0, 0.18, up) * 0.85);
+        float night = clamp(1.0 - brightness * 3.0, 0.0, 1.0);
+        vec2 cell = floor(ray.xz / (up + 0.3) * 220.0);
+        float star = step(0.9965, hash(cell)) * night * (1.0 - cover);
+        color += vec3(star * (0.6 + 0.4 * sin(u_Time * 2.0 + hash(cell) * 40.0)));
+    }
+    o_Color = vec4(color, 1.0);
+}
+#endif

@@ -1,0 +1,58 @@
+// The ground: an id map gives each spot its colour and picks a slice of detail from the ground array; steep slopes turn
+// to rock. The terrain's own shadow map darkens what the hills hide from the sun.
+#pragma keywords _TERRAIN_SHADOWS_ON
+#include "common.glsl"
+
+uniform sampler2D _IdMap;
+uniform sampler2DArray _SplatArray;
+uniform float _Tiling = 64.0;
+uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
+uniform vec4 _Color = vec4(1.0);
+uniform sampler2D _TerrainShadowOcclusion;
+uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
+uniform vec4 _TerrainBounds = vec4(0.0, 0.0, 1.0, 1.0);
+
+#ifdef VERTEX
+out vec3 v_World;
+out vec3 v_Normal;
+out vec2 v_Uv;
+out vec4 v_Color;
+
+void main()
+{
+    mat4 m = placement();
+    vec4 world = m * vec4(a_Position, 1.0);
+    v_World = world.xyz;
+    v_Normal = worldNormal(m, a_Normal);
+    v_Uv = a_Uv;
+    v_Color = a_Color * a_Tint;
+    gl_Position = u_ViewProjection * world;
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 v_World;
+in vec3 v_Normal;
+in vec2 v_Uv;
+in vec4 v_Color;
+
+void main()
+{
+    vec3 n = normalize(v_Normal);
+    vec4 id = texture(_IdMap, v_Uv);
+    float layers = float(textureSize(_SplatArray, 0).z);
+    float slice = floor(id.a * (layers - 1.0) + 0.5);
+    float cliff = smoothstep(0.62, 0.45, n.y);
+    vec2 tiled = v_Uv * _Tiling;
+    float detail = texture(_SplatArray, vec3(tiled, cliff > 0.5 ? layers - 1.0 : slice)).r * 2.0;
+    vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
+    vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
+    float shadow = sunShadow(v_World, n);
+#ifdef _TERRAIN_SHADOWS_ON
+    vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7));
+#endif
+    vec3 color = shade(albedo, n, v_World, 0.0, shadow);
+    o_Color = vec4(fogged(color, v_World), 1.0);
+}
+#endif

@@ -1,0 +1,61 @@
+// Water: shallow to deep by how much lies under it, moving ripples that catch the sun and the sky, flowing along v.
+#include "common.glsl"
+
+uniform mat4 u_InverseViewProjection;
+uniform sampler2D u_SceneDepth;
+uniform sampler2D u_SceneColor;
+uniform vec4 _ShallowColor = vec4(0.36, 0.72, 0.74, 0.55);
+uniform vec4 _DeepColor = vec4(0.08, 0.3, 0.42, 0.92);
+uniform float _Clarity = 2.5;
+uniform float _Flow = 0.0;
+uniform vec4 _Color = vec4(1.0);
+
+#ifdef VERTEX
+out vec3 v_World;
+out vec2 v_Uv;
+
+void main()
+{
+    vec4 world = a_Placement * vec4(a_Position, 1.0);
+    v_World = world.xyz;
+    v_Uv = a_Uv;
+    gl_Position = u_ViewProjection * world;
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 v_World;
+in vec2 v_Uv;
+
+vec2 ripple(vec2 p, float t)
+{
+    return vec2(sin(p.x * 1.7 + t * 1.3) + sin(p.y * 2.3 - t * 0.9) * 0.6, cos(p.y * 1.9 + t * 1.1) + cos(p.x * 2.7 + t * 0.7) * 0.5);
+}
+
+void main()
+{
+    float edge = panelClip(v_World);
+    vec2 flow = vec2(0.0, _Flow * u_Time);
+    vec2 p = v_World.xz * 0.9 + flow * 4.0;
+    vec2 slope = ripple(p, u_Time) * 0.06 + ripple(p * 2.7, u_Time * 1.6) * 0.025;
+    vec3 n = normalize(vec3(slope.x, 1.0, slope.y));
+    vec2 screen = gl_FragCoord.xy / u_ScreenSize;
+    float depth = texture(u_SceneDepth, screen).r;
+    vec4 floorPoint = u_InverseViewProjection * vec4(vec3(screen, depth) * 2.0 - 1.0, 1.0);
+    floorPoint /= floorPoint.w;
+    float under = depth >= 1.0 ? 100.0 : max(v_World.y - floorPoint.y, 0.0);
+    float deep = 1.0 - exp(-under / max(_Clarity, 0.01));
+    vec3 v = normalize(u_CameraPosition - v_World);
+    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    vec3 below = texture(u_SceneColor, screen + slope * 0.05 * (1.0 - deep)).rgb;
+    vec3 body = mix(_ShallowColor.rgb, _DeepColor.rgb, deep) * _Color.rgb;
+    vec3 color = mix(below, body * (u_Ambient + u_SunColor * 0.6), mix(_ShallowColor.a, _DeepColor.a, deep));
+    vec3 sky = u_Ambient * 1.25 + vec3(0.05, 0.08, 0.12);
+    color = mix(color, sky, fresnel * 0.6);
+    vec3 h = normalize(-u_SunDirection + v);
+    color += u_SunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * sunShadow(v_World, n);
+    float foam = (1.0 - smoothstep(0.0, 0.18, under)) * (0.6 + 0.4 * sin(u_Time * 2.0 + v_World.x * 3.0));
+    color = mix(color, vec3(0.95, 0.97, 0.95), foam * 0.5);
+    o_Color = vec4(fogged(color, v_World), edge * clamp(0.4 + deep + foam, 0.0, 1.0));
+}
+#endif

@@ -1,0 +1,48 @@
+using Pellomar.Rendering;
+
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>One hidden GL surface and renderer for the tests of a class, which take turns on it.</summary>
+public sealed class Offscreen : IDisposable
+{
+    private static readonly Lock Gate = new();
+
+    public Offscreen()
+    {
+        Surface = GlSurface.OpenHidden();
+        Renderer = new Renderer(Surface.Gl, Surface.IsSoftware);
+    }
+
+    public GlSurface Surface { get; }
+    public Renderer Renderer { get; }
+
+    /// <summary>Builds a scene in a fresh runtime, steps it, and takes its picture.</summary>
+    public Picture Shoot(Action<Scene> build, int width = 320, int height = 240, int frames = 2, Action? before = null)
+    {
+        lock (Gate)
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+            using var scope = runtime.Enter();
+            Surface.MakeCurrent();
+            Display.Resize(width, height);
+            before?.Invoke();
+            Scenes.LoadNow(new SceneDefinition("Test", 0, build));
+            for (int i = 0; i < frames; i++)
+                runtime.Step(1 / 30f);
+            return Renderer.Capture(width, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Surface.Dispose();
+    }
+}
+
+/// <summary>Every test that draws shares one surface, and none of them runs beside another.</summary>
+[CollectionDefinition(Name)]
+public sealed class DrawingTests : ICollectionFixture<Offscreen>
+{
+    public const string Name = "Drawing";
+}
