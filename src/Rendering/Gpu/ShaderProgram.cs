@@ -78,6 +78,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         var properties = new List<ShaderProperty>();
         gl.UseProgram(Handle);
         int unit = 0;
+        float* value = stackalloc float[4];
         for (uint i = 0; i < count; i++)
         {
             string name = gl.GetActiveUniform(Handle, i, out int size, out UniformType type);
@@ -100,7 +101,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
             var fallback = Vector4.Zero;
             if (!sampler && type is UniformType.Float or UniformType.FloatVec2 or UniformType.FloatVec3 or UniformType.FloatVec4)
             {
-                float* value = stackalloc float[4];
                 gl.GetUniform(Handle, location, value);
                 int components = type switch { UniformType.Float => 1, UniformType.FloatVec2 => 2, UniformType.FloatVec3 => 3, _ => 4 };
                 fallback = new Vector4(value[0], components > 1 ? value[1] : 0, components > 2 ? value[2] : 0, components > 3 ? value[3] : 0);
