@@ -1,6 +1,572 @@
 namespace Pellomar.Engine;
 
-/// <summary>The locomotion of an animal: gaits, jumps, flight and the rest.</summary>
+/// <summary>
+/// The locomotion of an animal: gaits and turning on the ground, jumps and air jumps, falls, flight, swimming, stuns, death,
+/// and the numbered attacks, actions and socials that its animator plays. It moves its entity's transform, so a write to
+/// the pose from outside sticks, and runs the same at any frame rate. Everything scales with <see cref="ScaleFactor"/>.
+/// </summary>
 public class Animal : Component
 {
+    private const float Gravity = 20;
+    private const float LongestStep = 1 / 30f;
+
+    private readonly List<Action<Animal>> afterMove = [];
+    private Animator? animator;
+    private Vector3 input;
+    private bool jumpQueued;
+    private int airJumpsUsed;
+    private float verticalSpeed;
+    private float airForward;
+    private bool death;
+    private bool stun;
+    private bool fly;
+    private bool fall;
+    private Transform? platform;
+    private Vector3 platformPosition;
+    private Quaternion platformRotation;
+
+    /// <summary>The species' number; the game reads it as its own enumeration.</summary>
+    public int Species { get; set; }
+
+    /// <summary>Walk, trot and gallop, at scale 1; gait 0 stands.</summary>
+    public Gait[] Gaits { get; set; } = [new(1.3f, 220), new(3.2f, 180), new(6.5f, 130)];
+    public Gait SwimGait { get; set; } = new(1.6f, 120);
+    public Gait FlyGait { get; set; } = new(8, 110);
+
+    /// <summary>The highest gait that the input reaches; the sneak holds it to a walk.</summary>
+    public int MaxGait { get; set; } = 3;
+
+    /// <summary>How many gaits a second the pace may change by.</summary>
+    public float Acceleration { get; set; } = 3.5f;
+
+    /// <summary>Metres from the ground to the hips, at scale 1.</summary>
+    public float Height { get; set; } = 0.62f;
+
+    /// <summary>How deep the body sinks in water, in metres from the hips up, at scale 1.</summary>
+    public float WaterLine { get; set; } = 0.1f;
+
+    /// <summary>The steepest slope, in degrees, that it walks up.</summary>
+    public float maxAngleSlope { get; set; } = 45;
+
+    /// <summary>Metres of the highest jump, at scale 1.</summary>
+    public float JumpHeight { get; set; } = 1.1f;
+    public float JumpHeightMultiplier { get; set; } = 1;
+
+    /// <summary>Added to <see cref="JumpHeightMultiplier"/>: companions' jump boosts.</summary>
+    public float JumpHeightBonus { get; set; }
+
+    /// <summary>How much of the gallop's speed carries forward in the air.</summary>
+    public float AirForwardMultiplier { get; set; } = 1;
+
+    /// <summary>Jumps allowed in the air before landing.</summary>
+    public int AirJumps { get; set; }
+
+    public bool BaseCanFly { get; set; }
+    public bool hasFly { get; set; } = true;
+    public bool OverrideFlying { get; set; }
+    public bool CanFlyOverride { get; set; }
+
+    public bool AnimalCanBeStunned { get; set; } = true;
+    public bool StunOverride { get; set; }
+    public float LavaDamageMultiplier { get; set; } = 1;
+    public bool CanEnvironmentStealth { get; set; } = true;
+
+    /// <summary>Rides along with the object it stands on.</summary>
+    public bool enablePlatformSticking { get; set; }
+
+    /// <summary>Moves in the sneaking crouch, at no more than a walk.</summary>
+    public bool Sneak { get; set; }
+
+    /// <summary>Driven by the game's AI rather than a player.</summary>
+    public bool IsAI { get; set; }
+    public bool isAttacking { get; set; }
+
+    /// <summary>A body worn over this one, told of jumps, falls and death.</summary>
+    public IWornBody? ActiveSpirit { get; set; }
+
+    /// <summary>The ground, if the host provides none: the terrains.</summary>
+    public IGround? Ground { get; set; }
+
+    public float ScaleFactor => Transform.LocalScale.X;
+
+    /// <summary>The pace, as the animator's "Vertical" has it.</summary>
+    public float Vertical { get; private set; }
+    public float Horizontal { get; private set; }
+    public float Elevation { get; private set; }
+
+    public bool Grounded { get; private set; } = true;
+    public bool IsInAir => !Grounded && !fly && !Swim;
+    public bool InJump { get; private set; }
+
+    /// <summary>Landed on this step.</summary>
+    public bool land { get; private set; }
+    public bool Swim { get; private set; }
+    public bool HasRay { get; private set; }
+    public GroundHit GroundRay { get; private set; }
+
+    /// <summary>Metres a second that it travels now.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public int ActionID { get; private set; } = -1;
+    public int ActionLoop { get; private set; } = 1;
+    public int SocialID { get; private set; }
+
+    public bool CanFly => OverrideFlying ? CanFlyOverride : BaseCanFly && hasFly;
+
+    public bool CanBeStunned => (AnimalCanBeStunned && ScaleFactor < 1.95f) || StunOverride;
+
+    public Animator? Animator => animator ??= Get<Animator>() ?? GetInChildren<Animator>(includeInactive: true);
+
+    /// <summary>Raised with the new value when the animal dies or comes back.</summary>
+    public event Action<bool>? OnDeath;
+    public event Action<int>? OnActionStarted;
+
+    /// <summary>Raised with the action's total length in seconds, all its loops, once it has started.</summary>
+    public event Action<float>? OnActionTotalTime;
+
+    /// <summary>Raised with the action's number when it ends, also when it is cut short.</summary>
+    public event Action<int>? OnActionEnded;
+    public event Action? OnSocialEnded;
+    public event Action<bool>? OnJumpChanged;
+    public event Action<bool>? OnFallChanged;
+    public event Action<bool>? OnFlyChanged;
+
+    /// <summary>Raised with the damage of a second on lava, times <see cref="LavaDamageMultiplier"/>.</summary>
+    public event Action<float>? OnLava;
+
+    public bool Death
+    {
+        get => death;
+        set
+        {
+            if (death == value)
+                return;
+
+            death = value;
+            if (death)
+                StopMoving();
+            SetBool(AnimalParameters.Death, death);
+            ActiveSpirit?.OnDeath(death);
+            OnDeath?.Invoke(death);
+        }
+    }
+
+    /// <summary>Only an animal that can be stunned is.</summary>
+    public bool Stun
+    {
+        get => stun;
+        set
+        {
+            stun = value && CanBeStunned;
+            SetBool(AnimalParameters.Stun, stun);
+        }
+    }
+
+    /// <summary>Setting it starts or ends flight; it stays off while the animal may not fly.</summary>
+    public bool Fly
+    {
+        get
+        {
+            if (!CanFly)
+                fly = false;
+            return fly;
+        }
+        set => SetFly(value);
+    }
+
+    public void SetFly(bool on)
+    {
+        on &= CanFly && !death;
+        if (fly == on)
+            return;
+
+        fly = on;
+        if (fly)
+        {
+            Swim = false;
+            verticalSpeed = 0;
+            Grounded = false;
+            SetFalling(false);
+        }
+
+        SetBool(AnimalParameters.Fly, fly);
+        OnFlyChanged?.Invoke(fly);
+    }
+
+    public void StopFlying() => SetFly(false);
+
+    /// <summary>The wanted direction of travel in the world, its length 0..1 the share of the top pace; y climbs in flight.</summary>
+    public void Move(Vector3 direction) => input = direction.ClampedTo(1);
+
+    public void StopMoving()
+    {
+        input = Vector3.Zero;
+        Vertical = Horizontal = Elevation = 0;
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Jumps on the next step, from the ground or, while air jumps remain, from the air.</summary>
+    public void DoJump() => jumpQueued = true;
+
+    public void SetFalling(bool falling)
+    {
+        if (fall == falling)
+            return;
+
+        fall = falling;
+        SetBool(AnimalParameters.Fall, fall);
+        ActiveSpirit?.OnFall(fall);
+        OnFallChanged?.Invoke(fall);
+    }
+
+    public bool Falling => fall;
+
+    /// <summary>Plays a numbered attack.</summary>
+    public void SetAttack(int attack)
+    {
+        SetInt(AnimalParameters.AttackId, attack);
+        SetBool(AnimalParameters.Attack, true);
+    }
+
+    /// <summary>How many times the next action plays.</summary>
+    public void SetLoop(int loops) => SetInt(AnimalParameters.ActionLoop, ActionLoop = Math.Max(1, loops));
+
+    /// <summary>Starts a numbered action (eating, digging, sniffing); -1 stops the one that plays.</summary>
+    public void SetAction(int action)
+    {
+        if (action < 0)
+        {
+            SetBool(AnimalParameters.Action, false);
+            EndAction();
+            return;
+        }
+
+        EndAction();
+        ActionID = action;
+        SetInt(AnimalParameters.ActionId, action);
+        SetBool(AnimalParameters.Action, true);
+    }
+
+    /// <summary>Plays a numbered social animation: a howl, a bow, a roll.</summary>
+    public void SetSocial(int social)
+    {
+        SocialID = social;
+        SetInt(AnimalParameters.SocialId, social);
+        SetBool(AnimalParameters.Social, social > 0);
+    }
+
+    /// <summary>The flinch of a hit, which breaks off a social.</summary>
+    public void SetDamaged(bool on) => SetBool(AnimalParameters.Damaged, on);
+
+    /// <summary>Runs after every movement step, with the animal, until removed.</summary>
+    public void AfterMove(Action<Animal> action) => afterMove.Add(action);
+
+    public void RemoveAfterMove(Action<Animal> action) => afterMove.Remove(action);
+
+    /// <summary>Turns the animal about its up axis at once.</summary>
+    public void TurnBy(float degrees) => Transform.Rotation = Quaternion.Normalize(Transform.Rotation * Quaternion.Around(Vector3.UnitY, degrees));
+
+    /// <summary>Everything back as it was made, for an animal that returns from a pool.</summary>
+    public void ResetController()
+    {
+        death = stun = fly = fall = jumpQueued = false;
+        Swim = InJump = land = false;
+        Grounded = true;
+        airJumpsUsed = 0;
+        verticalSpeed = 0;
+        ActionID = -1;
+        SocialID = 0;
+        isAttacking = false;
+        StopMoving();
+        if (Animator is { } anim)
+        {
+            foreach (var name in (ReadOnlySpan<string>)[AnimalParameters.Death, AnimalParameters.Stun, AnimalParameters.Fly, AnimalParameters.Fall,
+                AnimalParameters.Swim, AnimalParameters.Action, AnimalParameters.Social, AnimalParameters.Attack, AnimalParameters.Jump])
+                anim.SetBool(name, false);
+        }
+    }
+
+    /// <summary>Called by the action states of the graph.</summary>
+    internal void ActionStarted(float totalSeconds)
+    {
+        OnActionStarted?.Invoke(ActionID);
+        OnActionTotalTime?.Invoke(totalSeconds);
+    }
+
+    internal void EndAction()
+    {
+        if (ActionID < 0)
+            return;
+
+        int ended = ActionID;
+        ActionID = -1;
+        SetBool(AnimalParameters.Action, false);
+        OnActionEnded?.Invoke(ended);
+    }
+
+    internal void SocialEnded()
+    {
+        SocialID = 0;
+        SetBool(AnimalParameters.Social, false);
+        OnSocialEnded?.Invoke();
+    }
+
+    protected override void OnUpdate()
+    {
+        // Long frames are cut into short steps, so that a jump is as high at 20 frames a second as at 144.
+        float left = Time.Delta;
+        while (left > 1e-6f)
+        {
+            float step = MathF.Min(left, LongestStep);
+            Step(step);
+            left -= step;
+        }
+
+        WriteAnimator();
+        foreach (var action in afterMove.ToArray())
+            action(this);
+    }
+
+    private void Step(float dt)
+    {
+        land = false;
+        float scale = ScaleFactor;
+        var position = Transform.Position;
+        FollowPlatform(ref position);
+        bool locked = death || stun || ActionID >= 0;
+        var wanted = locked ? Vector3.Zero : input;
+
+        var ground = Ground ?? Entity.Runtime.Find<IGround>() ?? DefaultGround;
+        float hip = Height * scale;
+        HasRay = ground.Probe(position + Vector3.UnitY * hip, hip * 3 + 0.5f * scale, out var hit);
+        GroundRay = hit;
+        float water = ground.WaterLevel(position);
+        UpdateSwim(position, water, hip, hit);
+
+        Turn(wanted, dt);
+        Pace(wanted, dt);
+        var forward = Transform.Forward.Flat.Normalized;
+        float speed = PaceSpeed() * scale * SpeedScale();
+        var travel = forward * speed;
+
+        if (fly)
+            position = Flying(position, wanted, travel, dt, hit, scale);
+        else if (Swim)
+            position = Swimming(position, travel, water, hip, dt);
+        else
+            position = Walking(position, travel, dt, hit, scale);
+
+        if (HasRay && Grounded && hit.IsLava)
+            OnLava?.Invoke(LavaDamageMultiplier * dt);
+
+        Velocity = (position - Transform.Position) / dt;
+        Transform.Position = position;
+        RememberPlatform(hit);
+    }
+
+    private Vector3 Walking(Vector3 position, Vector3 travel, float dt, GroundHit hit, float scale)
+    {
+        float stepUp = 0.35f * scale;
+        bool onGround = HasRay && position.Y - hit.Point.Y <= 0.05f * scale + (Grounded ? stepUp : 0) && verticalSpeed <= 0;
+        if (jumpQueued)
+        {
+            jumpQueued = false;
+            if (!death && !stun && (onGround || airJumpsUsed < AirJumps))
+            {
+                if (!onGround)
+                    airJumpsUsed++;
+                float height = JumpHeight * scale * MathF.Max(0, JumpHeightMultiplier + JumpHeightBonus);
+                verticalSpeed = MathF.Sqrt(2 * Gravity * scale * height);
+                airForward = MathF.Max(0, AirForwardMultiplier) * MathF.Max(travel.Length(), Gaits[0].Speed * scale);
+                onGround = false;
+                SetJumping(true);
+            }
+        }
+
+        if (onGround)
+        {
+            if (!Grounded)
+                Land();
+            Grounded = true;
+            airJumpsUsed = 0;
+            verticalSpeed = 0;
+            if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
+                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
+
+            var next = position + travel * dt;
+            var ground = Entity.Runtime.Find<IGround>() ?? Ground ?? DefaultGround;
+            if (ground.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
+            {
+                if (ahead.Slope > maxAngleSlope && ahead.Point.Y > position.Y + 0.05f * scale)
+                    return position with { Y = hit.Point.Y };
+                return next with { Y = ahead.Point.Y };
+            }
+
+            return next with { Y = hit.Point.Y };
+        }
+
+        Grounded = false;
+        var air = travel.LengthSquared() > 0 ? travel.Normalized * MathF.Max(airForward, travel.Length() * 0.5f) : Vector3.Zero;
+        var fallen = position + air * dt + Vector3.UnitY * (verticalSpeed * dt - 0.5f * Gravity * scale * dt * dt);
+        verticalSpeed -= Gravity * scale * dt;
+        if (verticalSpeed < 0)
+            SetFalling(true);
+        if (HasRay && fallen.Y <= hit.Point.Y)
+        {
+            Land();
+            return fallen with { Y = hit.Point.Y };
+        }
+
+        return fallen;
+    }
+
+    private Vector3 Flying(Vector3 position, Vector3 wanted, Vector3 travel, float dt, GroundHit hit, float scale)
+    {
+        Elevation = Maths.MoveTowards(Elevation, wanted.Y, dt * 2);
+        var next = position + travel * dt + Vector3.UnitY * (Elevation * FlyGait.Speed * 0.6f * scale * dt);
+        if (HasRay && next.Y <= hit.Point.Y && Elevation < 0)
+        {
+            SetFly(false);
+            Land();
+            return next with { Y = hit.Point.Y };
+        }
+
+        return HasRay ? next with { Y = MathF.Max(next.Y, hit.Point.Y) } : next;
+    }
+
+    private Vector3 Swimming(Vector3 position, Vector3 travel, float water, float hip, float dt)
+    {
+        verticalSpeed = 0;
+        jumpQueued = false;
+        var next = position + travel * dt;
+        float floating = water - hip - WaterLine * ScaleFactor;
+        return next with { Y = Maths.MoveTowards(position.Y, floating, dt * 2 * ScaleFactor) };
+    }
+
+    private void UpdateSwim(Vector3 position, float water, float hip, GroundHit hit)
+    {
+        float floating = water - hip - WaterLine * ScaleFactor;
+        bool deep = water > float.NegativeInfinity && (!HasRay || hit.Point.Y < floating) && position.Y <= floating + 0.05f * ScaleFactor;
+        if (deep == Swim || fly)
+            return;
+
+        Swim = deep;
+        if (deep)
+        {
+            Grounded = false;
+            SetFalling(false);
+            SetJumping(false);
+        }
+
+        SetBool(AnimalParameters.Swim, Swim);
+    }
+
+    private void Land()
+    {
+        land = true;
+        Grounded = true;
+        verticalSpeed = 0;
+        airJumpsUsed = 0;
+        SetJumping(false);
+        SetFalling(false);
+    }
+
+    private void SetJumping(bool jumping)
+    {
+        if (InJump == jumping)
+            return;
+
+        InJump = jumping;
+        SetBool(AnimalParameters.Jump, jumping);
+        ActiveSpirit?.OnJump(jumping);
+        OnJumpChanged?.Invoke(jumping);
+    }
+
+    private void Turn(Vector3 wanted, float dt)
+    {
+        var flat = wanted.Flat;
+        if (flat.LengthSquared() < 1e-4f)
+        {
+            Horizontal = Maths.MoveTowards(Horizontal, 0, dt * 4);
+            return;
+        }
+
+        var forward = Transform.Forward.Flat.Normalized;
+        float angle = Vectors.SignedAngle(forward, flat.Normalized, Vector3.UnitY);
+        float rate = CurrentGait().TurnRate;
+        float turn = Maths.Clamp(angle, -rate * dt, rate * dt);
+        TurnBy(turn);
+        Horizontal = Maths.MoveTowards(Horizontal, Maths.Clamp(angle / 60, -1, 1), dt * 4);
+    }
+
+    private void Pace(Vector3 wanted, float dt)
+    {
+        int top = Sneak ? 1 : fly || Swim ? 1 : MaxGait;
+        float target = wanted.Flat.Length() * top;
+
+        // Facing away from where it should go, it slows to turn rather than running wide.
+        if (target > 0 && Vector3.Dot(Transform.Forward.Flat.Normalized, wanted.Flat.Normalized) < 0)
+            target = MathF.Min(target, 1);
+        Vertical = Maths.MoveTowards(Vertical, target, Acceleration * dt);
+    }
+
+    private float PaceSpeed()
+    {
+        if (fly)
+            return FlyGait.Speed * MathF.Min(1, Vertical);
+        if (Swim)
+            return SwimGait.Speed * MathF.Min(1, Vertical);
+
+        float pace = Maths.Clamp(Vertical, 0, Gaits.Length);
+        int low = Math.Min((int)pace, Gaits.Length - 1);
+        float below = low == 0 ? 0 : Gaits[low - 1].Speed;
+        return float.Lerp(below, Gaits[low].Speed, pace - low) * (Sneak ? 0.6f : 1);
+    }
+
+    private Gait CurrentGait() =>
+        fly ? FlyGait : Swim ? SwimGait : Gaits[Math.Clamp((int)MathF.Round(Vertical) - 1, 0, Gaits.Length - 1)];
+
+    private float SpeedScale()
+    {
+        if (Animator is not { } anim)
+            return 1;
+
+        float bonus = anim.HasParameter(AnimalParameters.SpeedMultiplier) ? anim.GetFloat(AnimalParameters.SpeedMultiplier) : 1;
+        return anim.Speed * bonus;
+    }
+
+    private void WriteAnimator()
+    {
+        if (Animator is not { } anim)
+            return;
+
+        anim.SetFloat(AnimalParameters.Vertical, Vertical);
+        anim.SetFloat(AnimalParameters.Horizontal, Horizontal);
+        anim.SetFloat(AnimalParameters.Elevation, Elevation);
+        anim.SetBool(AnimalParameters.Grounded, Grounded || Swim || fly);
+        anim.SetBool(AnimalParameters.Sneak, Sneak);
+    }
+
+    private void FollowPlatform(ref Vector3 position)
+    {
+        if (!enablePlatformSticking || platform is null || !platform.Exists() || !Grounded)
+            return;
+
+        var turn = platform.Rotation * Quaternion.Conjugate(platformRotation);
+        position = platform.Position + turn * (position - platformPosition);
+        Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
+    }
+
+    private void RememberPlatform(GroundHit hit)
+    {
+        platform = Grounded && HasRay ? hit.Surface : null;
+        if (platform is not null)
+            (platformPosition, platformRotation) = (platform.Position, platform.Rotation);
+    }
+
+    private void SetBool(string name, bool value) => Animator?.SetBool(name, value);
+
+    private void SetInt(string name, int value) => Animator?.SetInteger(name, value);
+
+    private static readonly TerrainGround DefaultGround = new();
 }

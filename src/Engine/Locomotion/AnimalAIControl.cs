@@ -1,6 +1,167 @@
 namespace Pellomar.Engine;
 
-/// <summary>Walks an animal to a target point or transform.</summary>
+/// <summary>
+/// Walks, or flies, an animal to a target point or transform and tells who asked when it gets there. Subclasses replace
+/// the reached test, the targeting and the disabling; disabling stops the walk. Paths are straight lines until the world
+/// has a navigation mesh to ask.
+/// </summary>
 public class AnimalAIControl : Component
 {
+    private Animal? animal;
+    private bool arrived;
+
+    /// <summary>The transform to follow, or null when heading for <see cref="TargetPosition"/>.</summary>
+    public Transform? Target { get; private set; }
+
+    public Vector3 TargetPosition { get; private set; }
+
+    public bool HasTarget { get; private set; }
+
+    /// <summary>Stopped walks stand still, keeping their target.</summary>
+    public bool IsStopped { get; private set; } = true;
+
+    /// <summary>Metres from the target at which it counts as reached, at scale 1.</summary>
+    public float StoppingDistance { get; set; } = 0.4f;
+
+    /// <summary>Metres from the target inside which it slows to a walk, at scale 1.</summary>
+    public float SlowingDistance { get; set; } = 2.5f;
+
+    /// <summary>The highest gait that it walks at.</summary>
+    public float MaxSpeed { get; set; } = 3;
+
+    /// <summary>Whether it slows down near the target by itself.</summary>
+    public bool AutoSpeed { get; set; } = true;
+
+    public Animal? Animal => animal ??= GetInParents<Animal>() ?? GetInChildren<Animal>();
+
+    public float RemainingDistance => Animal is { } walker ? Vector3.Distance(walker.Transform.Position.Flat, Destination.Flat) : 0;
+
+    public Vector3 Destination => Target is { } followed && followed.Exists() ? followed.Position : TargetPosition;
+
+    /// <summary>Raised with the destination when it is reached.</summary>
+    public event Action<Vector3>? OnTargetPositionArrived;
+
+    /// <summary>Raised when the player takes over while the walk is on.</summary>
+    public event Action? OnAiInterupted;
+
+    /// <summary>Raised with the number of an action of the animal when it ends.</summary>
+    public event Action<int>? OnAniActionComplete;
+
+    /// <summary>Raised with the total seconds of an action of the animal once it has started.</summary>
+    public event Action<float>? OnAniActionTotalTime;
+
+    public virtual void SetTarget(Transform? target, bool move = true)
+    {
+        Target = target;
+        HasTarget = target is not null;
+        arrived = false;
+        if (move && HasTarget)
+            StartAgent();
+    }
+
+    public virtual void SetTarget(Vector3 point, bool move = true)
+    {
+        Target = null;
+        TargetPosition = point;
+        HasTarget = true;
+        arrived = false;
+        if (move)
+            StartAgent();
+    }
+
+    public void ClearTarget()
+    {
+        Target = null;
+        HasTarget = false;
+        Stop();
+    }
+
+    public virtual void StartAgent()
+    {
+        IsStopped = false;
+        arrived = false;
+    }
+
+    public virtual void Stop()
+    {
+        IsStopped = true;
+        Animal?.Move(Vector3.Zero);
+    }
+
+    /// <summary>Brings a resting animal to its feet, so that it will walk.</summary>
+    public void WakeAnimal()
+    {
+        if (Animal is { } walker)
+        {
+            walker.Stun = false;
+            walker.SetAction(-1);
+        }
+    }
+
+    /// <summary>The walk was taken over by the player: whoever waits for the walk hears it.</summary>
+    public void PlayerStoppedAI()
+    {
+        if (IsActiveAndEnabled)
+            OnAiInterupted?.Invoke();
+    }
+
+    /// <summary>Whether the walk is over; replace it for another idea of arriving.</summary>
+    public virtual bool IsReached() => RemainingDistance <= StoppingDistance * (Animal?.ScaleFactor ?? 1);
+
+    protected override void OnEnabled()
+    {
+        if (Animal is { } walker)
+        {
+            walker.OnActionEnded += RelayActionEnded;
+            walker.OnActionTotalTime += RelayActionTime;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        Stop();
+        if (animal is { } walker)
+        {
+            walker.OnActionEnded -= RelayActionEnded;
+            walker.OnActionTotalTime -= RelayActionTime;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsStopped || !HasTarget || Animal is not { } walker)
+            return;
+
+        if (Target is { } followed && !followed.Exists())
+        {
+            ClearTarget();
+            return;
+        }
+
+        if (IsReached())
+        {
+            walker.Move(Vector3.Zero);
+            if (!arrived)
+            {
+                arrived = true;
+                OnTargetPositionArrived?.Invoke(Destination);
+            }
+
+            return;
+        }
+
+        arrived = false;
+        var towards = Destination - walker.Transform.Position;
+        var flat = towards.Flat;
+        float distance = flat.Length();
+        float pace = MathF.Min(MaxSpeed, walker.MaxGait) / walker.MaxGait;
+        if (AutoSpeed)
+            pace *= Maths.Clamp(distance / (SlowingDistance * walker.ScaleFactor), 1f / walker.MaxGait, 1);
+        float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
+        walker.Move(flat.Normalized * pace + Vector3.UnitY * climb);
+    }
+
+    private void RelayActionEnded(int action) => OnAniActionComplete?.Invoke(action);
+
+    private void RelayActionTime(float seconds) => OnAniActionTotalTime?.Invoke(seconds);
 }

@@ -1,0 +1,26 @@
+namespace Pellomar.Engine;
+
+/// <summary>The ground of the active terrains, with water below a level.</summary>
+public sealed class TerrainGround(float waterLevel = float.NegativeInfinity) : IGround
+{
+    public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+    {
+        foreach (var terrain in Terrain.ActiveTerrains)
+        {
+            if (!terrain.Covers(origin))
+                continue;
+
+            float height = terrain.GroundHeight(origin);
+            if (height > origin.Y || origin.Y - height > distance)
+                break;
+
+            hit = new(origin with { Y = height }, terrain.GroundNormal(origin), terrain.Transform);
+            return true;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    public float WaterLevel(Vector3 point) => waterLevel;
+}

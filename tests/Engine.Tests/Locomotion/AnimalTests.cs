@@ -1,0 +1,298 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class AnimalTests : EngineTest
+{
+    private static AnimatorGraph Graph() => new("Animal",
+        [
+            AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.SpeedMultiplier, 1),
+            AnimatorParameter.Bool(AnimalParameters.Action), AnimatorParameter.Int(AnimalParameters.ActionId),
+            AnimatorParameter.Bool(AnimalParameters.Social), AnimatorParameter.Bool(AnimalParameters.Damaged),
+        ],
+        [
+            new AnimatorLayer("Base",
+            [
+                new AnimatorState("Idle", new Clip("Idle", 2) { Loops = true })
+                {
+                    Transitions =
+                    [
+                        new("Eat", AnimatorCondition.If(AnimalParameters.Action), AnimatorCondition.Is(AnimalParameters.ActionId, 2)) { Duration = 0 },
+                        new("Howl", AnimatorCondition.If(AnimalParameters.Social)) { Duration = 0 },
+                    ],
+                },
+                new AnimatorState("Eat", new Clip("Eat", 1.5f) { Loops = true })
+                {
+                    Behaviours = [() => new ActionState()],
+                    Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Action)) { Duration = 0 }],
+                },
+                new AnimatorState("Howl", new Clip("Howl", 3))
+                {
+                    Behaviours = [() => new SocialState()],
+                    Transitions = [new("Idle") { ExitTime = 1, Duration = 0 }, new("Idle", AnimatorCondition.If(AnimalParameters.Damaged)) { Duration = 0 }],
+                },
+            ]),
+        ]);
+
+    private Animal Spawn(IGround? ground = null, float scale = 1)
+    {
+        Runtime.Provide(ground ?? new FlatGround());
+        var entity = new Entity("Wolf");
+        entity.Transform.LocalScale = new Vector3(scale);
+        entity.Add(new Animator()).Graph = Graph();
+        return entity.Add(new Animal());
+    }
+
+    private static void RunAt(Action<int, float> step, float seconds, int fps) => step(Maths.RoundToInt(seconds * fps), 1f / fps);
+
+    [Theory]
+    [InlineData(1, 6.5f)]
+    [InlineData(2, 13)]
+    [InlineData(0.5f, 3.25f)]
+    public void Full_stick_reaches_a_gallop_whose_speed_follows_the_scale(float scale, float metresPerSecond)
+    {
+        var wolf = Spawn(scale: scale);
+        wolf.Move(Vector3.UnitZ);
+        Run(2);
+        float before = wolf.Transform.Position.Z;
+        Run(1);
+
+        Assert.Equal(3, wolf.Vertical, 2);
+        Assert.Equal(metresPerSecond, wolf.Transform.Position.Z - before, 0.05);
+        Assert.Equal(3, wolf.Animator!.GetFloat(AnimalParameters.Vertical), 2);
+    }
+
+    [Fact]
+    public void The_speed_bonus_and_the_animator_speed_scale_the_travel()
+    {
+        var wolf = Spawn();
+        wolf.Animator!.SetFloat(AnimalParameters.SpeedMultiplier, 1.5f);
+        wolf.Animator.Speed = 0.5f;
+        wolf.Move(Vector3.UnitZ);
+        Run(2);
+        float before = wolf.Transform.Position.Z;
+        Run(1);
+
+        Assert.Equal(6.5f * 0.75f, wolf.Transform.Position.Z - before, 1);
+    }
+
+    [Fact]
+    public void A_jump_rises_as_high_and_travels_as_far_at_20_and_at_144_frames_a_second()
+    {
+        var results = new List<(float Peak, float Distance)>();
+        foreach (var fps in (ReadOnlySpan<int>)[20, 144])
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            runtime.Provide<IGround>(new FlatGround());
+            var wolf = new Entity("Wolf").Add(new Animal());
+            wolf.Move(Vector3.UnitZ);
+            for (int i = 0; i < 2 * fps; i++)
+                runtime.Step(1f / fps);
+            float start = wolf.Transform.Position.Z, peak = 0;
+            wolf.DoJump();
+            for (int i = 0; i < fps && (i == 0 || !wolf.Grounded); i++)
+            {
+                runtime.Step(1f / fps);
+                peak = MathF.Max(peak, wolf.Transform.Position.Y);
+            }
+
+            Assert.True(wolf.Grounded);
+            results.Add((peak, wolf.Transform.Position.Z - start));
+        }
+
+        Assert.Equal(1.1f, results[1].Peak, 1);
+        Assert.Equal(results[0].Peak, results[1].Peak, 1);
+        Assert.InRange(results[0].Distance / results[1].Distance, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void An_air_jump_needs_an_allowance_and_landing_gives_it_back()
+    {
+        var wolf = Spawn();
+        wolf.DoJump();
+        Run(0.3f);
+        float height = wolf.Transform.Position.Y;
+        wolf.DoJump();
+        Step();
+        Assert.True(wolf.Transform.Position.Y <= height + 0.05f);
+
+        Run(2);
+        wolf.AirJumps = 1;
+        wolf.DoJump();
+        Run(0.3f);
+        height = wolf.Transform.Position.Y;
+        wolf.DoJump();
+        Run(0.2f);
+        Assert.True(wolf.Transform.Position.Y > height + 0.3f);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(60, false)]
+    public void It_climbs_up_to_its_slope_limit_and_no_further(float degrees, bool climbs)
+    {
+        var wolf = Spawn(new Slope(degrees));
+        wolf.Move(Vector3.UnitZ);
+        Run(4);
+
+        Assert.Equal(climbs, wolf.Transform.Position.Y > 2);
+        Assert.True(wolf.Grounded);
+    }
+
+    [Fact]
+    public void Deep_water_makes_it_swim_at_its_water_line()
+    {
+        var wolf = Spawn(new FlatGround(0, waterLevel: 1.5f));
+        wolf.Move(Vector3.UnitZ);
+        Run(3);
+
+        Assert.True(wolf.Swim);
+        Assert.Equal(1.5f - 0.62f - 0.1f, wolf.Transform.Position.Y, 1);
+        Assert.InRange(wolf.Transform.Position.Z, 2, 6);
+    }
+
+    [Fact]
+    public void It_flies_only_when_it_may_and_lands_when_it_comes_down()
+    {
+        var wolf = Spawn();
+        wolf.Fly = true;
+        Assert.False(wolf.Fly);
+
+        wolf.BaseCanFly = true;
+        wolf.Fly = true;
+        wolf.Move(new Vector3(0, 1, 1));
+        Run(2);
+        Assert.True(wolf.Fly);
+        Assert.True(wolf.Transform.Position.Y > 3);
+
+        wolf.Move(new Vector3(0, -1, 0));
+        Run(6);
+        Assert.False(wolf.Fly);
+        Assert.True(wolf.Grounded);
+        Assert.Equal(0, wolf.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Death_is_raised_on_change_only_stops_the_animal_and_can_be_cleared()
+    {
+        var wolf = Spawn();
+        var heard = new List<bool>();
+        wolf.OnDeath += heard.Add;
+        wolf.Move(Vector3.UnitZ);
+        Run(1);
+        wolf.Death = true;
+        wolf.Death = true;
+        float z = wolf.Transform.Position.Z;
+        Run(1);
+
+        Assert.Equal(z, wolf.Transform.Position.Z, 3);
+        wolf.Death = false;
+        Assert.Equal([true, false], heard);
+    }
+
+    [Fact]
+    public void Only_an_animal_that_can_be_stunned_is_and_a_stun_holds_it()
+    {
+        var giant = Spawn(scale: 3);
+        giant.Stun = true;
+        Assert.False(giant.Stun);
+        giant.StunOverride = true;
+        giant.Stun = true;
+        Assert.True(giant.Stun);
+
+        giant.Move(Vector3.UnitZ);
+        Run(1);
+        Assert.Equal(0, giant.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void An_action_reports_its_total_time_at_its_start_and_its_end_after_its_loops()
+    {
+        var wolf = Spawn();
+        var heard = new List<string>();
+        wolf.OnActionTotalTime += seconds => heard.Add($"total {seconds:0.0}");
+        wolf.OnActionEnded += action => heard.Add($"ended {action}");
+        wolf.SetLoop(2);
+        wolf.SetAction(2);
+        Step();
+        Assert.Equal(["total 3.0"], heard);
+
+        Run(3.1f);
+        Assert.Equal(["total 3.0", "ended 2"], heard);
+        Assert.Equal(-1, wolf.ActionID);
+    }
+
+    [Fact]
+    public void A_cut_short_action_and_an_interrupted_social_still_report_their_end()
+    {
+        var wolf = Spawn();
+        var heard = new List<string>();
+        wolf.OnActionEnded += action => heard.Add($"action {action}");
+        wolf.OnSocialEnded += () => heard.Add("social");
+        wolf.SetAction(2);
+        Step();
+        wolf.SetAction(-1);
+        Step();
+        wolf.SetSocial(7);
+        Step();
+        wolf.SetDamaged(true);
+        Step();
+
+        Assert.Equal(["action 2", "social"], heard);
+        Assert.True(wolf.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void A_teleport_from_outside_sticks()
+    {
+        var wolf = Spawn();
+        wolf.Move(Vector3.UnitZ);
+        Run(1);
+        wolf.Transform.Position = new Vector3(50, 0, 50);
+        Step();
+
+        Assert.InRange(Vector3.Distance(wolf.Transform.Position, new Vector3(50, 0, 50)), 0, 0.3f);
+    }
+
+    [Fact]
+    public void The_navigation_control_walks_to_its_target_and_arrives_once()
+    {
+        var wolf = Spawn();
+        var control = wolf.Entity.Add(new AnimalAIControl());
+        var arrivals = new List<Vector3>();
+        control.OnTargetPositionArrived += arrivals.Add;
+        control.SetTarget(new Vector3(6, 0, 8));
+        Run(8);
+
+        Assert.Single(arrivals);
+        Assert.InRange(Vector3.Distance(wolf.Transform.Position, new Vector3(6, 0, 8)), 0, 0.5f);
+    }
+
+    [Fact]
+    public void The_player_interrupts_a_walk_only_while_the_control_is_on()
+    {
+        var wolf = Spawn();
+        var control = wolf.Entity.Add(new AnimalAIControl());
+        int interruptions = 0;
+        control.OnAiInterupted += () => interruptions++;
+        control.PlayerStoppedAI();
+        control.Enabled = false;
+        control.PlayerStoppedAI();
+
+        Assert.Equal(1, interruptions);
+    }
+
+    [Fact]
+    public void The_navigation_control_relays_the_animal_s_actions()
+    {
+        var wolf = Spawn();
+        var control = wolf.Entity.Add(new AnimalAIControl());
+        var heard = new List<string>();
+        control.OnAniActionTotalTime += seconds => heard.Add($"total {seconds:0.0}");
+        control.OnAniActionComplete += action => heard.Add($"complete {action}");
+        wolf.SetLoop(1);
+        wolf.SetAction(2);
+        Run(2);
+
+        Assert.Equal(["total 1.5", "complete 2"], heard);
+    }
+}
