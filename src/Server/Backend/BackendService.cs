@@ -1,0 +1,136 @@
+using System.Reflection;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Pellomar.Server;
+
+/// <summary>
+/// Answers batches of backend requests, in order. Each request is one transaction; a write's answer is kept under its
+/// request id, so a repeat of it is answered again and not applied twice.
+/// </summary>
+public sealed class BackendService
+{
+    public const string SessionToken = "session";
+
+    private readonly Database database;
+    private readonly TitleCatalog catalog;
+    private readonly TimeProvider clock;
+    private readonly ILogger logger;
+    private readonly Dictionary<string, IRequestHandler> handlers;
+
+    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger)
+    {
+        (this.database, this.clock, this.logger) = (database, clock, logger);
+        catalog = new TitleCatalog(seed);
+        handlers = FindHandlers(typeof(BackendService).Assembly);
+    }
+
+    /// <summary>The account that a session token stands for, or null.</summary>
+    public string? AccountOf(string token, string kind = SessionToken) =>
+        database.InTransaction(transaction => AccountStore.AccountOfToken(transaction, token, kind));
+
+    public byte[] Handle(ReadOnlySpan<byte> body)
+    {
+        var answers = body.Length > RequestBatch.MaxBytes ? Refusal("The batch is too large.") : Answer(Read(body));
+        return JsonSerializer.SerializeToUtf8Bytes(answers, BackendJson.Options);
+    }
+
+    private static RequestBatch? Read(ReadOnlySpan<byte> body)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<RequestBatch>(body, BackendJson.Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private List<AnswerEnvelope> Answer(RequestBatch? batch)
+    {
+        if (batch is null)
+            return Refusal("The batch cannot be read.");
+        if (batch.Protocol != ProtocolVersion.Current)
+            return Refusal("This game is out of date.", BackendErrorCode.ServiceUnavailable);
+        if (batch.Requests.Count is 0 or > RequestBatch.MaxRequests)
+            return Refusal("A batch holds from 1 to 32 requests.");
+
+        var account = batch.Token is { } token ? AccountOf(token) : null;
+        var answers = new List<AnswerEnvelope>(batch.Requests.Count);
+        foreach (var envelope in batch.Requests)
+        {
+            var answer = Answer(envelope, account);
+            answers.Add(answer);
+
+            // What follows a login belongs to the session that it opened.
+            if (answer.Result is { } result && handlers.TryGetValue(envelope.Name, out var opener) && !opener.NeedsSession)
+                account = result.GetProperty(nameof(LoginResult.PlayerId)).GetString();
+        }
+
+        return answers;
+    }
+
+    private AnswerEnvelope Answer(RequestEnvelope envelope, string? account)
+    {
+        if (envelope.Id.Length is 0 or > 64 || !handlers.TryGetValue(envelope.Name, out var handler))
+            return Failure(BackendErrorCode.InvalidRequest, "There is no such request.");
+        if (handler.NeedsSession && account is null)
+            return Failure(BackendErrorCode.NotAuthenticated, "The session has expired.");
+
+        BackendRequest request;
+        try
+        {
+            request = (BackendRequest)envelope.Body.Deserialize(handler.RequestType, BackendJson.Options)!;
+        }
+        catch (JsonException)
+        {
+            return Failure(BackendErrorCode.InvalidRequest, "The request cannot be read.");
+        }
+
+        try
+        {
+            return database.InTransaction(transaction =>
+            {
+                var now = clock.GetUtcNow().UtcDateTime;
+                var store = account is null || !handler.NeedsSession ? null : new AccountStore(transaction, account, now);
+                if (store?.FindAnswer(envelope.Id) is { } earlier)
+                    return JsonSerializer.Deserialize<AnswerEnvelope>(earlier, BackendJson.Options)!;
+
+                var answer = new AnswerEnvelope(handler.Handle(request, new RequestContext(transaction, store, now, catalog)), null);
+                if (request.IsWrite)
+                    store?.SaveAnswer(envelope.Id, JsonSerializer.Serialize(answer, BackendJson.Options));
+                return answer;
+            });
+        }
+        catch (BackendRefusal refusal)
+        {
+            var answer = Failure(refusal.Code, refusal.Message);
+            if (request.IsWrite && account is not null)
+                Remember(account, envelope.Id, answer);
+            return answer;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            logger.LogError(exception, "{Request} failed", envelope.Name);
+            return Failure(BackendErrorCode.Unknown, "The server failed.");
+        }
+    }
+
+    private void Remember(string account, string requestId, AnswerEnvelope answer) => database.InTransaction(transaction =>
+    {
+        new AccountStore(transaction, account, clock.GetUtcNow().UtcDateTime)
+            .SaveAnswer(requestId, JsonSerializer.Serialize(answer, BackendJson.Options));
+        return 0;
+    });
+
+    private static AnswerEnvelope Failure(BackendErrorCode code, string message) => new(null, new BackendFailure(code, message));
+
+    private static List<AnswerEnvelope> Refusal(string message, BackendErrorCode code = BackendErrorCode.InvalidRequest) =>
+        [Failure(code, message)];
+
+    private static Dictionary<string, IRequestHandler> FindHandlers(Assembly assembly) => assembly.GetTypes()
+        .Where(type => type is { IsAbstract: false, IsClass: true } && typeof(IRequestHandler).IsAssignableFrom(type))
+        .Select(type => (IRequestHandler)Activator.CreateInstance(type)!)
+        .ToDictionary(handler => handler.RequestType.Name);
+}

@@ -1,0 +1,55 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Pellomar.Server;
+
+/// <summary>Runs the server function named. Whatever it refuses answers as a success carrying the error.</summary>
+public sealed class FunctionHandler : RequestHandler<FunctionRequest, FunctionResult>
+{
+    private readonly Dictionary<string, ServerFunction> functions = FindFunctions(typeof(FunctionHandler).Assembly);
+
+    protected override FunctionResult Handle(FunctionRequest request, RequestContext context)
+    {
+        if (!functions.TryGetValue(request.Name, out var function))
+            return Refused("FunctionNotFound", $"There is no function {request.Name}.");
+
+        JsonElement arguments;
+        try
+        {
+            arguments = request.Arguments is null ? default : JsonDocument.Parse(request.Arguments).RootElement;
+        }
+        catch (JsonException)
+        {
+            return Refused("InvalidArguments", "The arguments are not JSON.");
+        }
+
+        using var savepoint = context.Savepoint();
+        try
+        {
+            var value = function.Run(new FunctionArguments(arguments), context);
+            savepoint.Keep();
+            if (request.RecordEvent)
+                context.Account.RecordEvent(request.Name, request.Arguments ?? "");
+            return new FunctionResult { Value = value as string ?? (value is null ? null : JsonSerializer.Serialize(value, BackendJson.Options)) };
+        }
+        catch (FunctionRefusal refusal)
+        {
+            return Refused(request.Name, refusal.Message);
+        }
+        catch (BackendRefusal refusal)
+        {
+            return Refused(request.Name, refusal.Message);
+        }
+    }
+
+    private static FunctionResult Refused(string name, string message) => new()
+    {
+        Error = new FunctionError(name, message),
+        Logs = [new FunctionLog(FunctionLog.ErrorLevel, message)],
+    };
+
+    private static Dictionary<string, ServerFunction> FindFunctions(Assembly assembly) => assembly.GetTypes()
+        .Where(type => type is { IsAbstract: false, IsClass: true } && type.IsSubclassOf(typeof(ServerFunction)))
+        .Select(type => (ServerFunction)Activator.CreateInstance(type)!)
+        .ToDictionary(function => function.Name);
+}

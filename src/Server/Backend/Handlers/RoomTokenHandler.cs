@@ -1,0 +1,10 @@
+namespace Pellomar.Server;
+
+/// <summary>Gives the token by which the room service knows the caller. It lasts as long as the account.</summary>
+public sealed class RoomTokenHandler : RequestHandler<RoomTokenRequest, RoomTokenResult>
+{
+    public const string Kind = "rooms";
+
+    protected override RoomTokenResult Handle(RoomTokenRequest request, RequestContext context) =>
+        new(context.Account.IssueToken(Kind));
+}

@@ -1,0 +1,13 @@
+namespace Pellomar.Server;
+
+/// <summary>Which statistics add up what clients upload; every other keeps the last value sent.</summary>
+public static class StatisticRules
+{
+    private static readonly HashSet<string> Summed =
+    [
+        "VIPPoints", "ChestsOpened", "TotalNonPlayerKillsNew", "TotalPlayerKillsNew", "PVPGamesPlayed", "AnimalLevelsGained",
+        "ClanTrading", "DailyQuestsClaimed", "ReportedPlayersCount", "AFKInEvent45Sec", "ReducedVersion",
+    ];
+
+    public static bool IsSummed(string name) => Summed.Contains(name);
+}

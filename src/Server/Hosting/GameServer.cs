@@ -1,0 +1,29 @@
+using Microsoft.Extensions.Logging;
+
+namespace Pellomar.Server;
+
+/// <summary>The services, on one database, with no network of their own: <see cref="NetworkHost"/> or an in-process transport reaches them.</summary>
+public sealed class GameServer : IDisposable
+{
+    public const string DatabaseFile = "server.db";
+
+    private readonly Database database;
+
+    public GameServer(ServerOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        database = new Database(Path.Combine(options.DataFolder, DatabaseFile));
+        Backend = new BackendService(database, options.Seed, options.Clock, options.Logging.CreateLogger("Backend"));
+    }
+
+    public ServerOptions Options { get; }
+
+    public BackendService Backend { get; }
+
+    /// <summary>The realtime service that a client opens a connection to.</summary>
+    public IRealtimeService Realtime(RealtimeService service) =>
+        throw new NotSupportedException($"The {service} service is not running.");
+
+    public void Dispose() => database.Dispose();
+}

@@ -1,0 +1,85 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Pellomar.Server;
+
+/// <summary>Serves a <see cref="GameServer"/> over the network: HTTP for backend batches, SignalR for rooms and chat.</summary>
+public sealed class NetworkHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private NetworkHost(WebApplication app, GameServer server) => (this.app, Server) = (app, server);
+
+    public GameServer Server { get; }
+
+    /// <summary>Where clients find it, with the port that it got.</summary>
+    public Uri Address { get; private set; } = new("http://127.0.0.1/");
+
+    /// <summary>Starts listening. Throws when the port is taken.</summary>
+    public static async Task<NetworkHost> Start(GameServer server)
+    {
+        var options = server.Options;
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.Services.AddSingleton(options.Logging);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(options.Address, options.Port);
+            kestrel.Limits.MaxRequestBodySize = RequestBatch.MaxBytes;
+        });
+        builder.Services.AddSingleton(server);
+        builder.Services.AddSignalR(hub =>
+        {
+            hub.MaximumReceiveMessageSize = RealtimeLimits.MaxMessageBytes + 1024;
+            hub.EnableDetailedErrors = false;
+            hub.KeepAliveInterval = TimeSpan.FromSeconds(3);
+            hub.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
+            hub.MaximumParallelInvocationsPerClient = 1;
+        }).AddMessagePackProtocol();
+
+        var app = builder.Build();
+        app.MapGet(Endpoints.Status, () => Endpoints.Greeting);
+        app.MapPost(Endpoints.Backend, (HttpContext context) => Answer(context, server));
+        app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
+        app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
+
+        var host = new NetworkHost(app, server);
+        await app.StartAsync().ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
+        return host;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static async Task Answer(HttpContext context, GameServer server)
+    {
+        byte[] body;
+        try
+        {
+            using var buffer = new MemoryStream();
+            await context.Request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
+            body = buffer.ToArray();
+        }
+        catch (Exception exception) when (exception is BadHttpRequestException or IOException or OperationCanceledException)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+
+        // The work is synchronous, on one database; it runs off the request thread so Kestrel keeps serving.
+        var answer = await Task.Run(() => server.Backend.Handle(body)).ConfigureAwait(false);
+        context.Response.ContentType = "application/json";
+        await context.Response.Body.WriteAsync(answer, context.RequestAborted).ConfigureAwait(false);
+    }
+}

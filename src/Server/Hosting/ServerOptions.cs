@@ -1,0 +1,24 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Pellomar.Server;
+
+public sealed class ServerOptions
+{
+    /// <summary>Where the database lives.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The authored data, handed over at every start.</summary>
+    public ServerSeed Seed { get; init; } = new();
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public ILoggerFactory Logging { get; init; } = NullLoggerFactory.Instance;
+
+    /// <summary>Loopback unless told otherwise, so that a game on a laptop is no server for its whole network.</summary>
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>0 picks a free port.</summary>
+    public int Port { get; init; } = Endpoints.DefaultPort;
+}

@@ -1,0 +1,258 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Pellomar.Server;
+
+/// <summary>
+/// The only way to account data: one account's rows, inside one request's transaction. An owner of "" is the account
+/// itself; any other owner is one of its characters.
+/// </summary>
+public sealed class AccountStore(SqliteTransaction transaction, string accountId, DateTime now)
+{
+    public const string AccountOwner = "";
+
+    public string AccountId => accountId;
+
+    public DateTime Now => now;
+
+    internal SqliteTransaction Transaction => transaction;
+
+    public static string NewId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+
+    public static string NewSecret() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    public static string Stamp(DateTime time) => time.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
+
+    public static DateTime ReadStamp(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+
+    // ---- Accounts and the ways into them.
+
+    public static string? FindLogin(SqliteTransaction transaction, string kind, string key) =>
+        (string?)transaction.Scalar("SELECT account FROM logins WHERE kind = $kind AND key = $key", ("$kind", kind), ("$key", key));
+
+    public static AccountStore Create(SqliteTransaction transaction, DateTime now)
+    {
+        var id = NewId();
+        transaction.Run("INSERT INTO accounts (id, created) VALUES ($id, $now)", ("$id", id), ("$now", Stamp(now)));
+        return new AccountStore(transaction, id, now);
+    }
+
+    public static bool Exists(SqliteTransaction transaction, string accountId) =>
+        transaction.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", accountId)) is not null;
+
+    public bool IsBanned => transaction.Scalar("SELECT banned FROM accounts WHERE id = $id", ("$id", accountId)) is long and not 0;
+
+    /// <summary>Points a login at this account, taking it from any other when forced. False when another has it.</summary>
+    public bool Link(string kind, string key, string name, bool force)
+    {
+        var holder = FindLogin(transaction, kind, key);
+        if (holder is not null && holder != accountId && !force)
+            return false;
+        transaction.Run(
+            "INSERT INTO logins (kind, key, account, name) VALUES ($kind, $key, $account, $name) " +
+            "ON CONFLICT (kind, key) DO UPDATE SET account = excluded.account, name = excluded.name",
+            ("$kind", kind), ("$key", key), ("$account", accountId), ("$name", name));
+        return true;
+    }
+
+    public void Unlink(string kind) =>
+        transaction.Run("DELETE FROM logins WHERE account = $account AND kind = $kind", ("$account", accountId), ("$kind", kind));
+
+    public List<(string Kind, string Name)> Links() =>
+        transaction.Rows("SELECT kind, name FROM logins WHERE account = $account", row => (row.GetString(0), row.GetString(1)), ("$account", accountId));
+
+    public void MarkLogin() =>
+        transaction.Run("UPDATE accounts SET last_login = $now WHERE id = $id", ("$now", Stamp(now)), ("$id", accountId));
+
+    public void Delete() => transaction.Run("DELETE FROM accounts WHERE id = $id", ("$id", accountId));
+
+    // ---- Tokens, kept only as digests.
+
+    public string IssueToken(string kind)
+    {
+        var token = NewSecret();
+        transaction.Run(
+            "INSERT INTO tokens (digest, account, kind) VALUES ($digest, $account, $kind)",
+            ("$digest", Digest.Of(token)), ("$account", accountId), ("$kind", kind));
+        return token;
+    }
+
+    public static string? AccountOfToken(SqliteTransaction transaction, string token, string kind) =>
+        (string?)transaction.Scalar(
+            "SELECT account FROM tokens WHERE digest = $digest AND kind = $kind", ("$digest", Digest.Of(token)), ("$kind", kind));
+
+    // ---- Answers already given, so that a repeated request is applied once.
+
+    public string? FindAnswer(string requestId) =>
+        (string?)transaction.Scalar(
+            "SELECT body FROM answers WHERE account = $account AND request = $request", ("$account", accountId), ("$request", requestId));
+
+    public void SaveAnswer(string requestId, string body) =>
+        transaction.Run(
+            "INSERT OR REPLACE INTO answers (account, request, body) VALUES ($account, $request, $body)",
+            ("$account", accountId), ("$request", requestId), ("$body", body));
+
+    // ---- Profile.
+
+    public AccountProfile Profile(bool asOwner)
+    {
+        var profile = transaction.Rows(
+            "SELECT display_name, created, last_login FROM accounts WHERE id = $id",
+            row => new AccountProfile
+            {
+                PlayerId = accountId,
+                DisplayName = row.TextOrNull(0),
+                Created = ReadStamp(row.GetString(1)),
+                LastLogin = row.TextOrNull(2) is { } last ? ReadStamp(last) : null,
+            },
+            ("$id", accountId)).Single();
+        return asOwner ? profile with { Tags = Tags(), TotalValueToDateInUSD = 0 } : profile;
+    }
+
+    public string? DisplayName =>
+        (string?)transaction.Scalar("SELECT display_name FROM accounts WHERE id = $id", ("$id", accountId));
+
+    /// <summary>False when another account has the name already.</summary>
+    public bool SetDisplayName(string name)
+    {
+        var holder = (string?)transaction.Scalar("SELECT id FROM accounts WHERE display_name = $name", ("$name", name));
+        if (holder is not null && holder != accountId)
+            return false;
+        transaction.Run("UPDATE accounts SET display_name = $name WHERE id = $id", ("$name", name), ("$id", accountId));
+        return true;
+    }
+
+    public List<string> Tags() =>
+        transaction.Rows("SELECT tag FROM tags WHERE account = $account ORDER BY tag", row => row.GetString(0), ("$account", accountId));
+
+    public void SetTag(string tag, bool present) => transaction.Run(
+        present ? "INSERT OR IGNORE INTO tags (account, tag) VALUES ($account, $tag)" : "DELETE FROM tags WHERE account = $account AND tag = $tag",
+        ("$account", accountId), ("$tag", tag));
+
+    public void SetObject(string key, string value) => transaction.Run(
+        "INSERT OR REPLACE INTO objects (account, key, value) VALUES ($account, $key, $value)",
+        ("$account", accountId), ("$key", key), ("$value", value));
+
+    public Dictionary<string, string> Objects() => transaction.Rows(
+        "SELECT key, value FROM objects WHERE account = $account", row => (row.GetString(0), row.GetString(1)), ("$account", accountId))
+        .ToDictionary(pair => pair.Item1, pair => pair.Item2);
+
+    public void RecordEvent(string name, string body) => transaction.Run(
+        "INSERT INTO events (account, name, body, time) VALUES ($account, $name, $body, $now)",
+        ("$account", accountId), ("$name", name), ("$body", body), ("$now", Stamp(now)));
+
+    // ---- Player and character data.
+
+    public Dictionary<string, DataRecord> Data(string owner, IReadOnlyList<string>? keys, bool publicOnly) =>
+        transaction.Rows(
+            "SELECT key, value, updated, permission FROM data WHERE account = $account AND owner = $owner ORDER BY key",
+            row => new KeyValuePair<string, DataRecord>(
+                row.GetString(0), new DataRecord(row.GetString(1), ReadStamp(row.GetString(2)), (DataPermission)row.GetInt32(3))),
+            ("$account", accountId), ("$owner", owner))
+        .Where(entry => (keys is null || keys.Contains(entry.Key)) && (!publicOnly || entry.Value.Permission == DataPermission.Public))
+        .ToDictionary();
+
+    public void SetData(string owner, string key, string? value, DataPermission permission)
+    {
+        if (value is null)
+        {
+            transaction.Run(
+                "DELETE FROM data WHERE account = $account AND owner = $owner AND key = $key",
+                ("$account", accountId), ("$owner", owner), ("$key", key));
+            return;
+        }
+
+        transaction.Run(
+            "INSERT OR REPLACE INTO data (account, owner, key, value, updated, permission) VALUES ($account, $owner, $key, $value, $now, $permission)",
+            ("$account", accountId), ("$owner", owner), ("$key", key), ("$value", value), ("$now", Stamp(now)), ("$permission", (int)permission));
+    }
+
+    public void ClearData(string owner) =>
+        transaction.Run("DELETE FROM data WHERE account = $account AND owner = $owner", ("$account", accountId), ("$owner", owner));
+
+    // ---- Statistics.
+
+    public Dictionary<string, int> Statistics(string owner, IReadOnlyList<string>? names) =>
+        transaction.Rows(
+            "SELECT name, value FROM statistics WHERE account = $account AND owner = $owner ORDER BY name",
+            row => new KeyValuePair<string, int>(row.GetString(0), (int)row.GetInt64(1)),
+            ("$account", accountId), ("$owner", owner))
+        .Where(entry => names is null || names.Contains(entry.Key))
+        .ToDictionary();
+
+    /// <summary>Adds to a summed statistic, saturating rather than wrapping; replaces any other.</summary>
+    public void UpdateStatistic(string owner, string name, int value, bool summed) => transaction.Run(
+        summed
+            ? "INSERT INTO statistics (account, owner, name, value) VALUES ($account, $owner, $name, $value) " +
+              "ON CONFLICT (account, owner, name) DO UPDATE SET value = MAX(-2147483648, MIN(2147483647, value + excluded.value))"
+            : "INSERT OR REPLACE INTO statistics (account, owner, name, value) VALUES ($account, $owner, $name, $value)",
+        ("$account", accountId), ("$owner", owner), ("$name", name), ("$value", value));
+
+    // ---- Characters.
+
+    public List<CharacterSummary> Characters() => transaction.Rows(
+        "SELECT id, name, type FROM characters WHERE account = $account ORDER BY created, rowid",
+        row => new CharacterSummary(row.GetString(0), row.GetString(1), row.GetString(2)),
+        ("$account", accountId));
+
+    public CharacterSummary CreateCharacter(string name, string type)
+    {
+        var id = NewId();
+        transaction.Run(
+            "INSERT INTO characters (id, account, name, type, created) VALUES ($id, $account, $name, $type, $now)",
+            ("$id", id), ("$account", accountId), ("$name", name), ("$type", type), ("$now", Stamp(now)));
+        return new CharacterSummary(id, name, type);
+    }
+
+    public bool OwnsCharacter(string characterId) => transaction.Scalar(
+        "SELECT 1 FROM characters WHERE id = $id AND account = $account", ("$id", characterId), ("$account", accountId)) is not null;
+
+    public void DeleteCharacter(string characterId)
+    {
+        transaction.Run("DELETE FROM characters WHERE id = $id AND account = $account", ("$id", characterId), ("$account", accountId));
+        foreach (var table in new[] { "data", "statistics", "items" })
+            transaction.Run($"DELETE FROM {table} WHERE account = $account AND owner = $owner", ("$account", accountId), ("$owner", characterId));
+    }
+
+    // ---- Items. Each is kept whole as JSON, under its owner.
+
+    public List<ItemInstance> Items(string owner) => transaction.Rows(
+        "SELECT body FROM items WHERE account = $account AND owner = $owner ORDER BY rowid",
+        row => JsonSerializer.Deserialize<ItemInstance>(row.GetString(0), BackendJson.Options)!,
+        ("$account", accountId), ("$owner", owner));
+
+    public (ItemInstance Item, string Owner)? FindItem(string instanceId) => transaction.Rows(
+        "SELECT body, owner FROM items WHERE id = $id AND account = $account",
+        row => (JsonSerializer.Deserialize<ItemInstance>(row.GetString(0), BackendJson.Options)!, row.GetString(1)),
+        ("$id", instanceId), ("$account", accountId)) is [var found] ? found : null;
+
+    public void SaveItem(ItemInstance item, string owner) => transaction.Run(
+        "INSERT INTO items (id, account, owner, body) VALUES ($id, $account, $owner, $body) " +
+        "ON CONFLICT (id) DO UPDATE SET owner = excluded.owner, body = excluded.body WHERE items.account = excluded.account",
+        ("$id", item.ItemInstanceId), ("$account", accountId), ("$owner", owner),
+        ("$body", JsonSerializer.Serialize(item, BackendJson.Options)));
+
+    public bool RemoveItem(string instanceId) =>
+        transaction.Run("DELETE FROM items WHERE id = $id AND account = $account", ("$id", instanceId), ("$account", accountId)) > 0;
+
+    // ---- Currencies.
+
+    public Dictionary<string, int> Currencies(IReadOnlyDictionary<string, int> starting)
+    {
+        var balances = new Dictionary<string, int>(starting);
+        foreach (var (code, amount) in transaction.Rows(
+            "SELECT code, amount FROM currencies WHERE account = $account", row => (row.GetString(0), (int)row.GetInt64(1)), ("$account", accountId)))
+            balances[code] = amount;
+        return balances;
+    }
+
+    public int Balance(string code, IReadOnlyDictionary<string, int> starting) =>
+        transaction.Scalar("SELECT amount FROM currencies WHERE account = $account AND code = $code", ("$account", accountId), ("$code", code))
+            is long amount ? (int)amount : starting.GetValueOrDefault(code);
+
+    public void SetBalance(string code, int amount) => transaction.Run(
+        "INSERT OR REPLACE INTO currencies (account, code, amount) VALUES ($account, $code, $amount)",
+        ("$account", accountId), ("$code", code), ("$amount", amount));
+}

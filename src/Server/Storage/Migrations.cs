@@ -1,0 +1,72 @@
+using Microsoft.Data.Sqlite;
+
+namespace Pellomar.Server;
+
+/// <summary>
+/// The schema, as numbered steps. A database remembers the last step that it took and takes only the later ones; a step
+/// once shipped is never edited, only followed by another.
+/// </summary>
+internal static class Migrations
+{
+    private static readonly string[] Steps =
+    [
+        // 1: accounts, the ways into them, and their sessions.
+        """
+        CREATE TABLE accounts (
+            id TEXT PRIMARY KEY, display_name TEXT UNIQUE, created TEXT NOT NULL, last_login TEXT,
+            banned INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE logins (kind TEXT NOT NULL, key TEXT NOT NULL, account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            name TEXT NOT NULL DEFAULT '', PRIMARY KEY (kind, key));
+        CREATE INDEX logins_by_account ON logins (account);
+        CREATE TABLE tokens (digest TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            kind TEXT NOT NULL);
+        CREATE TABLE answers (account TEXT NOT NULL, request TEXT NOT NULL, body TEXT NOT NULL, PRIMARY KEY (account, request));
+        """,
+
+        // 2: what an account keeps.
+        """
+        CREATE TABLE data (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, owner TEXT NOT NULL,
+            key TEXT NOT NULL, value TEXT NOT NULL, updated TEXT NOT NULL, permission INTEGER NOT NULL,
+            PRIMARY KEY (account, owner, key));
+        CREATE TABLE statistics (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, owner TEXT NOT NULL,
+            name TEXT NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (account, owner, name));
+        CREATE INDEX statistics_by_name ON statistics (name, owner, value);
+        CREATE TABLE characters (id TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            name TEXT NOT NULL, type TEXT NOT NULL, created TEXT NOT NULL);
+        CREATE INDEX characters_by_account ON characters (account);
+        CREATE TABLE items (id TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            owner TEXT NOT NULL, body TEXT NOT NULL);
+        CREATE INDEX items_by_owner ON items (account, owner);
+        CREATE TABLE currencies (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, code TEXT NOT NULL,
+            amount INTEGER NOT NULL, PRIMARY KEY (account, code));
+        CREATE TABLE tags (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, tag TEXT NOT NULL,
+            PRIMARY KEY (account, tag));
+        CREATE TABLE objects (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, key TEXT NOT NULL,
+            value TEXT NOT NULL, PRIMARY KEY (account, key));
+        CREATE TABLE events (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, name TEXT NOT NULL,
+            body TEXT NOT NULL, time TEXT NOT NULL);
+        """,
+    ];
+
+    public static void Apply(Database database) => database.InTransaction(transaction =>
+    {
+        var version = Convert.ToInt32(Scalar(transaction, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        for (var step = version; step < Steps.Length; step++)
+        {
+            using var command = transaction.Connection!.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = Steps[step] + $"\nPRAGMA user_version = {step + 1};";
+            command.ExecuteNonQuery();
+        }
+
+        return version;
+    });
+
+    private static object? Scalar(SqliteTransaction transaction, string sql)
+    {
+        using var command = transaction.Connection!.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

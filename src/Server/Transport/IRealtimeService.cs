@@ -1,0 +1,25 @@
+namespace Pellomar.Server;
+
+/// <summary>A service that clients hold a connection to: the rooms, or the chat. It is safe to call from any thread.</summary>
+public interface IRealtimeService
+{
+    /// <summary>A client has connected; what it sends goes to the session returned.</summary>
+    IRealtimeSession Connect(IClientLink link);
+}
+
+/// <summary>The service's side of one connection.</summary>
+public interface IRealtimeSession
+{
+    void Receive(byte[] message);
+
+    /// <summary>The connection is gone, for whatever reason. Called once.</summary>
+    void Disconnected();
+}
+
+/// <summary>The way back to one client. Sending never blocks: a client that cannot keep up is dropped.</summary>
+public interface IClientLink
+{
+    void Send(byte[] message);
+
+    void Close();
+}

@@ -1,0 +1,77 @@
+using System.Threading.Channels;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Pellomar.Server;
+
+/// <summary>
+/// Carries one realtime service over SignalR. Each client gets its own bounded queue and a pump that sends from it, so a
+/// slow reader never holds up the others; one that falls too far behind is dropped.
+/// </summary>
+public abstract class RealtimeHub(GameServer server, RealtimeService service) : Hub
+{
+    private const int QueueLength = 4096;
+    private const string SessionKey = "session";
+
+    public override Task OnConnectedAsync()
+    {
+        var link = new HubClientLink(Context, Clients.Caller);
+        Context.Items[SessionKey] = server.Realtime(service).Connect(link);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The one method that clients call.</summary>
+    [HubMethodName(Endpoints.Message)]
+    public void Receive(byte[] message)
+    {
+        if (Context.Items.TryGetValue(SessionKey, out var session))
+            ((IRealtimeSession)session!).Receive(message);
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        if (Context.Items.Remove(SessionKey, out var session))
+            ((IRealtimeSession)session!).Disconnected();
+        return Task.CompletedTask;
+    }
+
+    private sealed class HubClientLink : IClientLink
+    {
+        private readonly Channel<byte[]> queue = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(QueueLength) { SingleReader = true });
+        private readonly HubCallerContext context;
+
+        public HubClientLink(HubCallerContext context, ISingleClientProxy client)
+        {
+            this.context = context;
+            _ = Pump(client);
+        }
+
+        public void Send(byte[] message)
+        {
+            if (!queue.Writer.TryWrite(message))
+                Close();
+        }
+
+        public void Close()
+        {
+            queue.Writer.TryComplete();
+            context.Abort();
+        }
+
+        private async Task Pump(ISingleClientProxy client)
+        {
+            try
+            {
+                await foreach (var message in queue.Reader.ReadAllAsync(context.ConnectionAborted).ConfigureAwait(false))
+                    await client.SendAsync(Endpoints.Message, message, context.ConnectionAborted).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or IOException or ObjectDisposedException)
+            {
+                // The connection is gone, and the hub hears of it on its own.
+            }
+        }
+    }
+}
+
+public sealed class RoomsHub(GameServer server) : RealtimeHub(server, RealtimeService.Rooms);
+
+public sealed class ChatHub(GameServer server) : RealtimeHub(server, RealtimeService.Chat);

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+using Pellomar.Server;
+
+namespace Pellomar.Online.Tests;
+
+/// <summary>
+/// A server and any number of clients. In process the clock is simulated and a step advances it; over the network the
+/// server listens on a free loopback port and a step waits a few real milliseconds.
+/// </summary>
+public sealed class ServiceWorld : IDisposable
+{
+    private readonly List<Runtime> clients = [];
+    private readonly FakeTimeProvider? fakeClock;
+    private readonly Runtime.Scope outer = new(Runtime.CurrentOrNone);
+    private NetworkHost? host;
+
+    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null)
+    {
+        Kind = kind;
+        Folder = folder ?? Directory.CreateTempSubdirectory("pellomar-server-").FullName;
+        fakeClock = kind == TransportKind.InProcess ? new FakeTimeProvider(new DateTimeOffset(2026, 5, 13, 12, 0, 0, TimeSpan.Zero)) : null;
+        Seed = seed ?? TestSeed.Create();
+        StartServer();
+    }
+
+    public TransportKind Kind { get; }
+
+    public string Folder { get; }
+
+    public ServerSeed Seed { get; }
+
+    public TimeProvider Clock => fakeClock ?? TimeProvider.System;
+
+    public GameServer Server { get; private set; } = null!;
+
+    public Uri? Address => host?.Address;
+
+    /// <summary>The last in-process transport made, for faults on demand.</summary>
+    public InProcessTransport? LastInProcess { get; private set; }
+
+    public ITransport NewTransport()
+    {
+        if (host is { } network)
+            return new NetworkTransport(network.Address);
+        LastInProcess = new InProcessTransport(Server);
+        return LastInProcess;
+    }
+
+    /// <summary>A client runtime on its own transport. It is the thread's current runtime until another is added.</summary>
+    public Runtime AddClient()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = Clock, InlineJobs = true, Seed = clients.Count + 1 });
+        runtime.Provide(NewTransport());
+        runtime.Enter();
+        clients.Add(runtime);
+        return runtime;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (fakeClock is { } clock)
+                clock.Advance(TimeSpan.FromMilliseconds(1000 / 30.0));
+            else
+                Thread.Sleep(3);
+            foreach (var client in clients.Where(client => !client.IsDisposed))
+                client.Step(1 / 30f);
+        }
+    }
+
+    public void RunUntil(Func<bool> condition, float seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var watch = Stopwatch.StartNew();
+        var simulated = 0f;
+        while (!condition())
+        {
+            if (simulated > seconds || watch.Elapsed.TotalSeconds > seconds)
+                throw new TimeoutException($"Not true after {seconds} s: {what}");
+            Step();
+            simulated += 1 / 30f;
+        }
+    }
+
+    /// <summary>Steps each client inside its own runtime, for reading its statics.</summary>
+    public T In<T>(Runtime client, Func<T> read)
+    {
+        using var scope = client.Enter();
+        return read();
+    }
+
+    public void In(Runtime client, Action act)
+    {
+        using var scope = client.Enter();
+        act();
+    }
+
+    /// <summary>Stops the server as a crash would, and starts it again on the same files.</summary>
+    public void RestartServer()
+    {
+        StopServer();
+        StartServer();
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in clients)
+        {
+            client.Find<ITransport>()?.Dispose();
+            client.Dispose();
+        }
+
+        StopServer();
+        outer.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private void StartServer()
+    {
+        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0 });
+        if (Kind == TransportKind.Network)
+            host = NetworkHost.Start(Server).GetAwaiter().GetResult();
+    }
+
+    private void StopServer()
+    {
+        host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        host = null;
+        Server.Dispose();
+    }
+}
