@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Pellomar.Content;
+using Pellomar.Rendering;
+
+namespace Pellomar.Gallery;
+
+/// <summary>Takes every picture in turn, each in a runtime of its own, and fails when any art or shader was missing.</summary>
+internal static class GalleryRun
+{
+    private const float FrameSeconds = 1 / 30f;
+
+    public static int Take(string filter)
+    {
+        string folder = Path.GetFullPath(Path.Combine(RepositoryRoot(), "artifacts", "gallery"));
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+
+        using var surface = OpenSurface();
+        if (surface is null)
+            return 1;
+
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var taken = new List<(Shot Shot, string Path)>();
+        int failed = 0;
+        foreach (var shot in Shots.All().Where(shot => shot.File.Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        {
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                string path = Path.Combine(folder, shot.File);
+                Take(shot, renderer, missing).Save(path);
+                taken.Add((shot, path));
+                Console.WriteLine($"{shot.File} ({clock.ElapsedMilliseconds} ms)");
+            }
+            catch (Exception exception)
+            {
+                failed++;
+                Console.Error.WriteLine($"{shot.File} failed: {exception}");
+            }
+        }
+
+        ContactSheets.Write(folder, taken);
+        foreach (var name in missing)
+            Console.Error.WriteLine($"Missing picture: \"{name}\".");
+        foreach (var failure in renderer.ShaderFailures)
+            Console.Error.WriteLine(failure);
+        Console.WriteLine($"{taken.Count} pictures in {folder}.");
+        return failed > 0 || missing.Count > 0 || renderer.ShaderFailures.Count > 0 ? 1 : 0;
+    }
+
+    private static Picture Take(Shot shot, Renderer renderer, SortedSet<string> missing)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true, Clock = new FixedClock() });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var (width, height) = shot.Size;
+        Display.Resize(width, height);
+        float seconds = shot.Stage();
+        int frames = Math.Max(2, (int)MathF.Ceiling(seconds / FrameSeconds));
+        for (int i = 0; i < frames; i++)
+            runtime.Step(FrameSeconds);
+        var picture = renderer.Capture(width, height);
+        missing.UnionWith(MissingArt.Names);
+        runtime.Quit();
+        return picture;
+    }
+
+    private static GlSurface? OpenSurface()
+    {
+        try
+        {
+            return GlSurface.OpenHidden();
+        }
+        catch (GraphicsUnavailableException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return null;
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Pellomar.slnx")))
+                return folder.FullName;
+        }
+
+        return Directory.GetCurrentDirectory();
+    }
+
+    /// <summary>Noon of a fixed day, so that pictures of the same content always come out the same.</summary>
+    private sealed class FixedClock : System.TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(2026, 5, 13, 12, 0, 0, TimeSpan.Zero);
+    }
+}
