@@ -23,6 +23,7 @@ public sealed class WorldScene : IContentPack
         WorldClock.Place(scene, sun, WorldWeathers.Default());
         terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
         WorldCamera.Place(scene);
+        WorldProps.Place(scene, terrain);
         WorldViewpoints.Place(scene, terrain);
     }
 }

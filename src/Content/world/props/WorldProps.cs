@@ -1,0 +1,149 @@
+namespace Pellomar.Content.World;
+
+/// <summary>Scatters the woods, bushes, rocks and flowers over the ground, the same on every client.</summary>
+public static class WorldProps
+{
+    private const int Variants = 3;
+
+    /// <summary>One kind of prop: its meshes, how thickly it grows where, and how far it is drawn.</summary>
+    private sealed record Kind(string Name, Func<int, Mesh> Mesh, float Cell, Func<Spot, float> Density, int Layer, Material Material)
+    {
+        public float DrawDistance { get; init; } = float.PositiveInfinity;
+        public (float Min, float Max) Scale { get; init; } = (0.8f, 1.2f);
+        public bool Sinks { get; init; }
+    }
+
+    /// <summary>What a prop needs to know of the ground where it might stand.</summary>
+    private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
+
+    public static Entity Place(Scene scene, Terrain terrain)
+    {
+        var root = scene.Add("Props");
+        var leaves = Materials.Foliage(0.015f);
+        var painted = Materials.Painted;
+        Kind[] kinds =
+        [
+            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f) },
+            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f) },
+            new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted),
+            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200 },
+            new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true },
+            new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, painted) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
+        ];
+
+        for (int k = 0; k < kinds.Length; k++)
+            Scatter(root, terrain, kinds[k], k);
+        return root;
+    }
+
+    private static void Scatter(Entity root, Terrain terrain, Kind kind, int seed)
+    {
+        var group = root.AddChild(kind.Name);
+        group.Layer = kind.Layer;
+        var drawers = new InstancedDrawer[Variants];
+        for (int v = 0; v < Variants; v++)
+        {
+            var holder = group.AddChild($"{kind.Name} {v}");
+            holder.Layer = kind.Layer;
+            drawers[v] = holder.Add(new InstancedDrawer { Mesh = kind.Mesh(v), SharedMaterial = kind.Material, DrawDistance = kind.DrawDistance });
+        }
+
+        var data = terrain.Data;
+        int columns = (int)(data.Size.X / kind.Cell), rows = (int)(data.Size.Z / kind.Cell);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                var random = new Rng(((long)seed << 40) ^ (row * 73856093L) ^ (column * 19349663L));
+                var at = new Vector2(
+                    WorldPlan.MinX + (column + random.Range(0.1f, 0.9f)) * kind.Cell,
+                    WorldPlan.MinZ + (row + random.Range(0.1f, 0.9f)) * kind.Cell);
+                var spot = SpotAt(terrain, at);
+                if (IsKeptClear(spot) || !random.Chance(kind.Density(spot)))
+                    continue;
+
+                float scale = random.Range(kind.Scale.Min, kind.Scale.Max);
+                var position = new Vector3(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)) - (kind.Sinks ? 0.25f * scale : 0.05f), at.Y);
+                var turn = Quaternion.Euler(0, random.Range(0, 360f), 0);
+                if (kind.Sinks)
+                    turn = Quaternion.FromTo(Vector3.UnitY, terrain.GroundNormal(position)) * turn;
+                var tint = Color.White.Scaled(random.Range(0.88f, 1.08f));
+                drawers[random.Range(0, Variants)].Add(position, turn, scale, tint);
+            }
+        }
+    }
+
+    private static Spot SpotAt(Terrain terrain, Vector2 at)
+    {
+        var world = new Vector3(at.X, 0, at.Y);
+        float slope = float.RadiansToDegrees(MathF.Acos(Maths.Clamp01(terrain.GroundNormal(world).Y)));
+        return new Spot(at, terrain.GroundHeight(world), slope, at.Length(), WorldShape.NearestRiver(at).Distance);
+    }
+
+    /// <summary>Nothing grows in the water, on the start, inside the caves or where the world's edge turns to cliff.</summary>
+    private static bool IsKeptClear(Spot spot) =>
+        spot.Height < WorldPlan.LakeLevel + 0.7f
+        || spot.River < 9
+        || spot.FromStart < 12
+        || Vector2.Distance(spot.At, WorldPlan.LeftCave) < WorldPlan.CaveRadius + 4
+        || Vector2.Distance(spot.At, WorldPlan.RightCave) < WorldPlan.CaveRadius + 4
+        || Vector2.Distance(spot.At, WorldPlan.Volcano) < WorldPlan.CraterRadius + 8;
+
+    private static float Pines(Spot spot)
+    {
+        if (spot.Slope > 34 || spot.Height > 95)
+            return 0;
+
+        float wood = Maths.SmoothRamp(135, 70, Vector2.Distance(spot.At, WorldPlan.PineWood));
+        float foothills = Maths.SmoothRamp(22, 40, spot.Height) * Maths.SmoothRamp(90, 60, spot.Height) * 0.35f;
+        float volcano = Maths.SmoothRamp(WorldPlan.VolcanoRadius * 0.75f, WorldPlan.VolcanoRadius * 1.05f, Vector2.Distance(spot.At, WorldPlan.Volcano));
+        return MathF.Max(wood * 0.9f, foothills) * volcano * Clearings(spot, 50);
+    }
+
+    private static float Birches(Spot spot)
+    {
+        if (spot.Slope > 28)
+            return 0;
+
+        float wood = Maths.SmoothRamp(85, 35, Vector2.Distance(spot.At, WorldPlan.BirchWood)) * 0.75f;
+        float meadowEdge = Maths.SmoothRamp(45, 80, spot.FromStart) * Maths.SmoothRamp(130, 90, spot.FromStart) * 0.06f;
+        return (wood + meadowEdge) * Clearings(spot, 60);
+    }
+
+    private static float DeadTrees(Spot spot)
+    {
+        float volcano = Maths.SmoothRamp(WorldPlan.VolcanoRadius, WorldPlan.VolcanoRadius * 0.6f, Vector2.Distance(spot.At, WorldPlan.Volcano));
+        float ravine = Maths.SmoothRamp(40, 15, WorldShape.ToSegment(spot.At, WorldPlan.RavineStart, WorldPlan.RavineEnd).Distance);
+        return spot.Slope > 30 ? 0 : MathF.Max(volcano * 0.35f, ravine * 0.25f);
+    }
+
+    private static float Bushes(Spot spot)
+    {
+        if (spot.Slope > 30)
+            return 0;
+
+        float banks = Maths.SmoothRamp(26, 12, spot.River) * 0.35f;
+        float woods = MathF.Max(
+            Maths.SmoothRamp(130, 80, Vector2.Distance(spot.At, WorldPlan.PineWood)),
+            Maths.SmoothRamp(95, 60, Vector2.Distance(spot.At, WorldPlan.BirchWood))) * 0.18f;
+        return MathF.Max(banks, woods) + 0.03f;
+    }
+
+    private static float Rocks(Spot spot)
+    {
+        float wild = Maths.SmoothRamp(40, 220, spot.FromStart) * 0.3f;
+        float slopes = Maths.SmoothRamp(18, 35, spot.Slope) * 0.4f;
+        float ravine = Maths.SmoothRamp(30, 10, WorldShape.ToSegment(spot.At, WorldPlan.RavineStart, WorldPlan.RavineEnd).Distance) * 0.5f;
+        return MathF.Min(0.85f, 0.04f + wild + slopes + ravine);
+    }
+
+    private static float Flowers(Spot spot)
+    {
+        float meadow = Maths.SmoothRamp(95, 30, spot.FromStart);
+        float patches = Maths.SmoothRamp(0.5f, 0.7f, Noise.At(spot.At.X / 14, spot.At.Y / 14, 61));
+        return spot.Slope > 20 ? 0 : meadow * patches * 0.6f;
+    }
+
+    /// <summary>Open glades in a wood, so that it is not one even carpet.</summary>
+    private static float Clearings(Spot spot, float scale) => Maths.SmoothRamp(0.22f, 0.42f, Noise.At(spot.At.X / scale, spot.At.Y / scale, 53));
+}
