@@ -10,7 +10,8 @@ public static class WorldCamera
         {
             qualitySettings = WorldQuality.Levels(),
             viewDistance = new(160, 620),
-            viewDistanceMultiplier = new(0.55f, 1.6f),
+            // The fog ends at 50 m times the multiplier: from 175 m at the shortest view to 450 m at the longest.
+            viewDistanceMultiplier = new(3.5f, 9),
         });
 
         var entity = scene.Add("Main Camera", new Vector3(-20, 14, -30));

@@ -12,15 +12,18 @@ public static class WorldQuality
         new() { viewDist = 1, terrainPixelError = 3, basemapDistance = 800, detailDensity = 1, detailDistance = 140, basemapResolution = 2048, targetFPS = 60 },
     ];
 
-    /// <summary>Small things vanish first, big landmarks last; shares of the far plane.</summary>
+    /// <summary>
+    /// Small things vanish first, big landmarks last. Shares of the far plane before the view-distance multiplier, which is
+    /// about 6 at the middle setting: so a flower shows to a sixth of the far plane, a tree to two thirds of it.
+    /// </summary>
     public static IntFloatPair[] CullTable() =>
     [
-        new(Layers.Default, 0.45f),
+        new(Layers.Default, 0.07f),
         new(Layers.Water, 1),
-        new(Layers.Animal, 0.3f),
-        new(Layers.LargeDetails, 0.85f),
+        new(Layers.Animal, 0.05f),
+        new(Layers.LargeDetails, 0.14f),
         new(Layers.Ground, 1),
-        new(WorldLayers.SmallDetails, 0.16f),
-        new(WorldLayers.Trees, 0.6f),
+        new(WorldLayers.SmallDetails, 0.025f),
+        new(WorldLayers.Trees, 0.1f),
     ];
 }

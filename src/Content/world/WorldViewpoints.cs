@@ -16,7 +16,7 @@ public static class WorldViewpoints
         Add("Right cave", new(220, 0, 10), new(266, 0, 14), 5);
         Add("Volcano", new(120, 0, 90), new(205, 0, 178), 16);
         Add("Sky islands", new(-30, 0, 30), WorldPlan.SkyIslands with { Y = 0 }, 0, WorldPlan.SkyIslands.Y);
-        Add("Overview", new(-200, 0, -260), new(40, 0, 40), 170);
+        Add("Overview", new(-120, 0, -150), new(40, 0, 40), 55);
 
         void Add(string name, Vector3 start, Vector3 towards, float lift, float? lookAtHeight = null)
         {

@@ -23,7 +23,6 @@ public sealed class WorldSceneTests
             Assert.All(landmarks, landmark => Assert.Contains(landmark, views));
 
             int Count(string kind) => Scenes.FindNamed("Props/" + kind)!.GetAllInChildren<InstancedDrawer>().Sum(drawer => drawer.Count);
-            Console.WriteLine($"pines {Count("Pines")} birches {Count("Birches")} flowers {Count("Flowers")} rocks {Count("Rocks")} bushes {Count("Bushes")}");
             Assert.InRange(Count("Pines"), 400, 4000);
             Assert.InRange(Count("Birches"), 150, 2000);
             Assert.InRange(Count("Flowers"), 500, 20000);

@@ -52,7 +52,7 @@ public static class PropMeshes
         for (int blob = 0; blob < 6; blob++)
         {
             var centre = new Vector3(random.Range(-1.2f, 1.2f), height * random.Range(0.55f, 0.92f), random.Range(-1.2f, 1.2f));
-            var leaves = Color.Lerp(Color.Hex(0x7FA83A), Color.Hex(0xB6CC52), random.Value);
+            var leaves = Color.Lerp(Color.Hex(0x5E8E36), Color.Hex(0x9CBA48), random.Value);
             int first = builder.VertexCount;
             builder.Paint(leaves).Ellipsoid(centre, new Vector3(random.Range(1.3f, 1.9f), random.Range(1.1f, 1.6f), random.Range(1.3f, 1.9f)), sides);
             builder.Displace((p, n) => p + n * (Noise.At(p * 2.2f) - 0.5f) * 0.5f, first);

@@ -1,0 +1,60 @@
+using Pellomar.Content.World;
+using Pellomar.Rendering;
+
+namespace Pellomar.Content.Tests.World;
+
+/// <summary>Pictures of the world from its viewpoints, drawn by the real renderer on a hidden surface.</summary>
+public sealed class WorldPictures
+{
+    private static readonly Lock Gate = new();
+
+    /// <summary>The normalised times of day that the pictures are taken at.</summary>
+    public static readonly IReadOnlyDictionary<string, float> Hours = new Dictionary<string, float>
+    {
+        ["dawn"] = 0.26f, ["noon"] = 0.5f, ["dusk"] = 0.74f, ["night"] = 0.95f,
+    }.AsReadOnly();
+
+    [Fact]
+    public void Every_viewpoint_draws_a_varied_picture()
+    {
+        bool full = Environment.GetEnvironmentVariable("PELLOMAR_WORLD_PICTURES") is not null;
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "world")).FullName;
+        lock (Gate)
+        {
+            using var surface = GlSurface.OpenHidden();
+            using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+            using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+            using var scope = runtime.Enter();
+            GameContent.Install(runtime);
+            surface.MakeCurrent();
+            var (width, height) = full ? (960, 540) : (320, 180);
+            Display.Resize(width, height);
+            Scenes.LoadNow(WorldScene.Name);
+            runtime.Step(1 / 30f);
+
+            var camera = Camera.Main!;
+            var clock = TimeController.Instance!;
+            clock.IsTicking = false;
+            foreach (var view in Scenes.FindAll<Viewpoint>())
+            {
+                foreach (var (hour, time) in Hours)
+                {
+                    if (!full && hour != "noon")
+                        continue;
+
+                    camera.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
+                    camera.FieldOfView = view.fieldOfView;
+                    clock.SetTimeManually(time);
+                    SunController.instance!.nextUpdateTime = 0;
+                    runtime.Step(1 / 30f);
+                    runtime.Step(1 / 30f);
+                    var picture = renderer.Capture(width, height);
+                    picture.Save(Path.Combine(folder, $"{view.Name.Replace(' ', '-').ToLowerInvariant()}-{hour}.png"));
+                    Assert.True(picture.Spread() > 0.03f, $"{view.Name} at {hour} is nearly flat ({picture.Spread():0.000}).");
+                }
+            }
+
+            Assert.Empty(renderer.ShaderFailures);
+        }
+    }
+}
