@@ -1,0 +1,14 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>The account's data assets: skins, templates, balancing, emote voices, and the backend's seed.</summary>
+public sealed class AccountContent : IContentPack
+{
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(SkinIndexContent.Build);
+        assets.Add(AnimalTemplateContent.Build);
+        assets.Add(AnimalBalancingContent.Build);
+        assets.Add(EmoteVoices.Build);
+        assets.Add(AccountSeed.Build);
+    }
+}

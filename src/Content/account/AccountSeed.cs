@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Pellomar.Content.Account;
+
+/// <summary>What the backend hands out: every animal for sale with its price, the summon tables and bundles, Moonstone packs and the settings of title data.</summary>
+public static class AccountSeed
+{
+    public static ServerSeed Build()
+    {
+        var skins = SkinIndexContent.AllRows().ToList();
+        var catalog = skins.Select(skin => new CatalogItem
+        {
+            ItemId = skin.ItemId,
+            ItemClass = nameof(ItemClasses.Animal),
+            DisplayName = skin.Row.Display,
+            Description = $"A {skin.Row.Rarity.ToString().ToLowerInvariant()} {skin.Type.PrettyName().ToLowerInvariant()}.",
+            Tags = [skin.Type.ToString(), skin.Row.Rarity.ToString()],
+            VirtualCurrencyPrices = Prices(skin.Row.Rarity),
+        }).ToList();
+
+        var tables = skins.GroupBy(skin => skin.Row.Rarity)
+            .Select(rarity => new DropTable(SummonTable(rarity.Key), [.. rarity.Select(skin => new DropTableNode(skin.ItemId, 1))]))
+            .ToList();
+        tables.Add(new DropTable("Summon_Any", [.. tables.Select(table => new DropTableNode(table.TableId, RarityWeight(table.TableId)))]));
+
+        catalog.Add(new CatalogItem
+        {
+            ItemId = "Summon_Standard",
+            ItemClass = "Bundle",
+            DisplayName = "Wild Summon",
+            Description = "Calls one animal of any kind.",
+            VirtualCurrencyPrices = new() { [CurrencyInventory.HARDCURRENCY] = 100 },
+            Bundle = new() { BundledResultTables = ["Summon_Any"] },
+        });
+        catalog.AddRange(MoonstonePacks());
+
+        return new ServerSeed
+        {
+            Catalog = catalog,
+            DropTables = tables,
+            TitleData = new()
+            {
+                ["AfkWarnTime"] = "90",
+                ["AfkBootTime"] = "120",
+                ["MaxFriends"] = "100",
+                ["Network Version"] = "1",
+                ["LockedRules"] = "[]",
+                ["WhitelistVersion"] = "1",
+                ["PellomarWhitelistVersion"] = "1",
+            },
+            StartingCurrencies = new() { ["SC"] = 250, ["HC"] = 50, ["BP"] = 0, ["EP"] = 0 },
+        };
+    }
+
+    public static string SummonTable(Rarity rarity) => "Summon_" + rarity;
+
+    private static Dictionary<string, uint> Prices(Rarity rarity) => rarity switch
+    {
+        Rarity.Common => new() { [CurrencyInventory.HARDCURRENCY] = 150, [CurrencyInventory.SOFTCURRENCY] = 6000 },
+        Rarity.Rare => new() { [CurrencyInventory.HARDCURRENCY] = 300 },
+        Rarity.Mythic => new() { [CurrencyInventory.HARDCURRENCY] = 650 },
+        _ => new() { [CurrencyInventory.HARDCURRENCY] = 1400 },
+    };
+
+    private static int RarityWeight(string table) => table switch
+    {
+        "Summon_Common" => 70,
+        "Summon_Rare" => 22,
+        "Summon_Mythic" => 7,
+        _ => 1,
+    };
+
+    private static IEnumerable<CatalogItem> MoonstonePacks() =>
+        new (string Id, string Name, int Amount, int Bonus)[]
+        {
+            ("Moonstones_Small", "Pouch of Moonstones", 100, 0),
+            ("Moonstones_Medium", "Sack of Moonstones", 550, 50),
+            ("Moonstones_Large", "Chest of Moonstones", 1200, 200),
+        }.Select(pack => new CatalogItem
+        {
+            ItemId = pack.Id,
+            ItemClass = "Currency",
+            DisplayName = pack.Name,
+            CustomData = pack.Bonus.ToString(CultureInfo.InvariantCulture),
+            Bundle = new() { BundledVirtualCurrencies = new() { [CurrencyInventory.HARDCURRENCY] = (uint)(pack.Amount + pack.Bonus) } },
+        });
+}

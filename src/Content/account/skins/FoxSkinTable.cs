@@ -1,0 +1,51 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>Every fox skin: its name in the shop, its rarity and its coat.</summary>
+public static class FoxSkinTable
+{
+    public static IReadOnlyDictionary<AllFoxSkins, SkinRow> Rows { get; } = new Dictionary<AllFoxSkins, SkinRow>
+    {
+        [AllFoxSkins.A] = new("Timber", Rarity.Common, 0x332114, 0x3F2D1F, 0xB29D8D, 0x23170E, 0x130F0C, CoatPattern.Saddle, 0x23170B),
+        [AllFoxSkins.B] = new("Ashen", Rarity.Common, 0xAD995F, 0xD8C485, 0xEFE6C9, 0x776941, 0x413C2F, CoatPattern.Plain, 0x776C3C),
+        [AllFoxSkins.C] = new("Dusk", Rarity.Common, 0x514B45, 0x665F58, 0xC1BCB7, 0x38332F, 0x1E1D1B, CoatPattern.Patches, 0x38332E),
+        [AllFoxSkins.D] = new("Pale", Rarity.Common, 0x705C2C, 0x8C7744, 0xD1C4A5, 0x4D3F1E, 0xF2D99B, CoatPattern.Patches, 0x4D411A),
+        [AllFoxSkins.E] = new("Russet", Rarity.Common, 0x704D2C, 0x8C6744, 0xD1BAA5, 0x4D351E, 0x2A221A, CoatPattern.Spots, 0x4D351A),
+        [AllFoxSkins.F] = new("Slate", Rarity.Common, 0x332E2B, 0x3F3A37, 0xB2ACA9, 0x231F1D, 0x131211, CoatPattern.Plain, 0x231F1D),
+        [AllFoxSkins.G] = new("Smoke", Rarity.Common, 0x705848, 0x8C7362, 0xD1C1B7, 0x4D3D32, 0xF2D4BF, CoatPattern.Saddle, 0x4D3D2F),
+        [AllFoxSkins.H] = new("Bracken", Rarity.Common, 0x332D2B, 0x3F3937, 0xB2ABA9, 0x231F1D, 0xF2E1DC, CoatPattern.Plain, 0x231E1D),
+        [AllFoxSkins.I] = new("Heather", Rarity.Common, 0x514A45, 0x665E58, 0xC1BBB7, 0x38332F, 0x1E1C1B, CoatPattern.Plain, 0x38332E),
+        [AllFoxSkins.J] = new("Flint", Rarity.Common, 0x331D14, 0x3F281F, 0xB2978D, 0x23140E, 0x130E0C, CoatPattern.Patches, 0x23130B),
+        [AllFoxSkins.K] = new("Storm", Rarity.Common, 0x706254, 0x8C7D6E, 0xD1C8BE, 0x4D4339, 0xF2E0CD, CoatPattern.Stripes, 0x4D4437),
+        [AllFoxSkins.L] = new("Willow", Rarity.Common, 0x8E764E, 0xB2986E, 0xE0D2BD, 0x625135, 0x353027, CoatPattern.Patches, 0x625231),
+        [AllFoxSkins.M] = new("Hazel", Rarity.Common, 0x332614, 0x3F311F, 0xB2A28D, 0x231A0E, 0xF2CD9B, CoatPattern.Spots, 0x231A0B),
+        [AllFoxSkins.N] = new("Cinder", Rarity.Common, 0xAD9170, 0xD8BB98, 0xEFE2D2, 0x77644D, 0x413A33, CoatPattern.Spots, 0x776449),
+        [AllFoxSkins.O] = new("Marsh", Rarity.Rare, 0x38312C, 0x3F3B37, 0xB2ADA9, 0x23201D, 0xF2E6DC, CoatPattern.Plain, 0x23201D),
+        [AllFoxSkins.P] = new("Birch", Rarity.Rare, 0x8E5239, 0xB27257, 0xE0BFB1, 0x623827, 0x352822, CoatPattern.Patches, 0x623821),
+        [AllFoxSkins.Q] = new("Clay", Rarity.Rare, 0x51422C, 0x66563E, 0xC1B5A3, 0x382E1E, 0x1E1B16, CoatPattern.Spots, 0x382E1C),
+        [AllFoxSkins.R] = new("Fallow", Rarity.Rare, 0x8E776B, 0xB2998C, 0xE0D3CC, 0x625249, 0xF2DACD, CoatPattern.Saddle, 0x625247),
+        [AllFoxSkins.S] = new("Moss", Rarity.Rare, 0xADA9A4, 0xD8D4CF, 0xEFEDEB, 0x777471, 0x41403F, CoatPattern.Stripes, 0x777470),
+        [AllFoxSkins.T] = new("Pebble", Rarity.Rare, 0xADA593, 0xD8D0BD, 0xEFEBE3, 0x777165, 0x413F3B, CoatPattern.Spots, 0x777263),
+        [AllFoxSkins.U] = new("Thistle", Rarity.Rare, 0x8E715C, 0xB2937D, 0xE0D0C4, 0x624E3F, 0x352F2A, CoatPattern.Patches, 0x624E3C),
+        [AllFoxSkins.V] = new("Rowan", Rarity.Rare, 0x332521, 0x3F312C, 0xB2A29C, 0x231A16, 0x13100F, CoatPattern.Saddle, 0x231A15),
+        [AllFoxSkins.W] = new("Ember", Rarity.Mythic, 0x70675F, 0x8C837A, 0xD1CBC6, 0x4D4741, 0xF2E7DC, CoatPattern.Spots, 0x4D4740),
+        [AllFoxSkins.X] = new("Drift", Rarity.Mythic, 0x485970, 0x62748C, 0xB7C2D1, 0x323D4D, 0x21252A, CoatPattern.Patches, 0x2F3A4D),
+        [AllFoxSkins.Y] = new("Shale", Rarity.Mythic, 0xAD7E70, 0xD8A798, 0xEFD9D2, 0x77574D, 0x413633, CoatPattern.Saddle, 0x775649),
+        [AllFoxSkins.Z] = new("Sorrel", Rarity.Mythic, 0xAD6F45, 0xD8966A, 0xEFD1BD, 0x774C2F, 0x413329, CoatPattern.Saddle, 0x774C28),
+        [AllFoxSkins.AA] = new("Tansy", Rarity.Mythic, 0x3D5270, 0x566D8C, 0xB0BDD1, 0x2A384D, 0x1E232A, CoatPattern.Saddle, 0x26344D),
+        [AllFoxSkins.KW] = new("Lichen", Rarity.Mythic, 0xAD6A5F, 0xD89185, 0xEFCFC9, 0x774941, 0xF2BAB0, CoatPattern.Patches, 0x77483C),
+        [AllFoxSkins.RW] = new("Tallow", Rarity.Mythic, 0x6A6D70, 0x86898C, 0xCDCFD1, 0x494B4D, 0x28292A, CoatPattern.Spots, 0x484A4D),
+        [AllFoxSkins.SW] = new("Briar", Rarity.Mythic, 0x33281C, 0x3F3427, 0xB2A596, 0x231B13, 0x13100D, CoatPattern.Saddle, 0x231B11),
+        [AllFoxSkins.Embellished] = new("Embellished", Rarity.Fantasy, 0x6A2A5A, 0x8A3A74, 0xD8A8C8, 0x4A1A3E, 0xF2C84A, CoatPattern.Runes, 0xF2C84A, Chests: true),
+        [AllFoxSkins.Monarch] = new("Monarch", Rarity.Mythic, 0xD86A1A, 0xE88A2A, 0xF8D8A8, 0x201A16, 0x141010, CoatPattern.Stripes, 0x1A1614),
+        [AllFoxSkins.Abalone] = new("Abalone", Rarity.Fantasy, 0x3A7A8A, 0x5A9AA8, 0xC8E6EC, 0x2A5A6A, 0xB88AD8, CoatPattern.Runes, 0x8AE8D8),
+        [AllFoxSkins.Welsh] = new("Welsh", Rarity.Rare, 0xB84A22, 0xD0643A, 0xF6E2D2, 0x7A2A12, 0xFFFFFF, CoatPattern.Saddle, 0x9A3A1A),
+        [AllFoxSkins.Cobalt] = new("Cobalt", Rarity.Fantasy, 0x1E3A8A, 0x2E52AE, 0x8AA8E8, 0x14286A, 0x0A1640, CoatPattern.Runes, 0x4A8AFF),
+        [AllFoxSkins.Flamingo] = new("Flamingo", Rarity.Mythic, 0xE88A9A, 0xF2A8B4, 0xFCE0E6, 0xC86A7A, 0x7A3A46, CoatPattern.Stripes, 0xFFB8C4),
+        [AllFoxSkins.Ivory] = new("Ivory", Rarity.Rare, 0xEDE4D2, 0xF5EFE2, 0xFFFFFF, 0xDCD0BA, 0xA8987C, CoatPattern.Plain, 0xD2C4A8),
+        [AllFoxSkins.Mono] = new("Mono", Rarity.Rare, 0x202020, 0xF0F0F0, 0xFFFFFF, 0x101010, 0x101010, CoatPattern.Patches, 0x181818),
+        [AllFoxSkins.Orchid] = new("Orchid", Rarity.Fantasy, 0x9A5AB0, 0xB47AC8, 0xE6CCF0, 0x7A3E90, 0x4A2258, CoatPattern.Runes, 0xE0A8FF),
+        [AllFoxSkins.Rose] = new("Rose", Rarity.Mythic, 0xC87A8A, 0xDC9AA6, 0xF6DCE2, 0xA85A6A, 0x6E3442, CoatPattern.Spots, 0xE8A8B6),
+        [AllFoxSkins.Sandstone] = new("Sandstone", Rarity.Rare, 0xC08A5A, 0xD8A476, 0xF0D6B8, 0x9A6A40, 0x5E3E24, CoatPattern.Stripes, 0xA87448),
+        [AllFoxSkins.Tawny] = new("Tawny", Rarity.Common, 0x9A6A3A, 0xB8844E, 0xE2C49A, 0x6E4A26, 0x3E2A16, CoatPattern.Saddle, 0x8A5E34),
+    };
+}

@@ -1,0 +1,51 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>Every wolf skin: its name in the shop, its rarity and its coat.</summary>
+public static class WolfSkinTable
+{
+    public static IReadOnlyDictionary<AllWolfSkins, SkinRow> Rows { get; } = new Dictionary<AllWolfSkins, SkinRow>
+    {
+        [AllWolfSkins.A] = new("Timber", Rarity.Common, 0x514D45, 0x666158, 0xC1BEB7, 0x38352F, 0x1E1D1B, CoatPattern.Plain, 0x38352E),
+        [AllWolfSkins.B] = new("Ashen", Rarity.Common, 0x2C4770, 0x44608C, 0xA5B6D1, 0x1E314D, 0x1A202A, CoatPattern.Patches, 0x1A2B4D),
+        [AllWolfSkins.C] = new("Dusk", Rarity.Common, 0x705448, 0x8C6E62, 0xD1BFB7, 0x4D3A32, 0xF2CEBF, CoatPattern.Patches, 0x4D392F),
+        [AllWolfSkins.D] = new("Pale", Rarity.Common, 0x332A1C, 0x3F3727, 0xB2A896, 0x231D13, 0xF2DBB0, CoatPattern.Spots, 0x231D11),
+        [AllWolfSkins.E] = new("Russet", Rarity.Common, 0x706154, 0x8C7C6E, 0xD1C7BE, 0x4D4239, 0x2A2623, CoatPattern.Saddle, 0x4D4337),
+        [AllWolfSkins.F] = new("Slate", Rarity.Common, 0x706048, 0x8C7B62, 0xD1C6B7, 0x4D4232, 0x2A2621, CoatPattern.Stripes, 0x4D422F),
+        [AllWolfSkins.G] = new("Smoke", Rarity.Common, 0x514E4D, 0x666261, 0xC1BFBE, 0x383535, 0x1E1D1D, CoatPattern.Stripes, 0x383535),
+        [AllWolfSkins.H] = new("Bracken", Rarity.Common, 0x4563AD, 0x6A8AD8, 0xBDCCEF, 0x2F4477, 0x9BB4F2, CoatPattern.Stripes, 0x283A77),
+        [AllWolfSkins.I] = new("Heather", Rarity.Common, 0x454A51, 0x585E66, 0xB7BCC1, 0x2F3338, 0x1B1D1E, CoatPattern.Stripes, 0x2E3238),
+        [AllWolfSkins.J] = new("Flint", Rarity.Common, 0x2C4170, 0x445A8C, 0xA5B2D1, 0x1E2C4D, 0x9BB5F2, CoatPattern.Stripes, 0x1A264D),
+        [AllWolfSkins.K] = new("Storm", Rarity.Common, 0x70533D, 0x8C6E56, 0xD1BEB0, 0x4D392A, 0x2A231E, CoatPattern.Patches, 0x4D3926),
+        [AllWolfSkins.L] = new("Willow", Rarity.Common, 0x70402C, 0x8C5944, 0xD1B1A5, 0x4D2C1E, 0x2A1F1A, CoatPattern.Saddle, 0x4D2B1A),
+        [AllWolfSkins.M] = new("Hazel", Rarity.Common, 0xAD6245, 0xD8886A, 0xEFCBBD, 0x77432F, 0x413029, CoatPattern.Patches, 0x774228),
+        [AllWolfSkins.N] = new("Cinder", Rarity.Common, 0x513E35, 0x665247, 0xC1B2AA, 0x382B24, 0x1E1A18, CoatPattern.Saddle, 0x382B22),
+        [AllWolfSkins.O] = new("Marsh", Rarity.Rare, 0x33291C, 0x3F3527, 0xB2A696, 0x231C13, 0x13100D, CoatPattern.Stripes, 0x231C11),
+        [AllWolfSkins.P] = new("Birch", Rarity.Rare, 0x8E8887, 0xB2ACAA, 0xE0DDDC, 0x625E5D, 0xF2ECEA, CoatPattern.Saddle, 0x625E5C),
+        [AllWolfSkins.Q] = new("Clay", Rarity.Rare, 0x514935, 0x665D47, 0xC1BBAA, 0x383224, 0x1E1C18, CoatPattern.Patches, 0x383322),
+        [AllWolfSkins.R] = new("Fallow", Rarity.Rare, 0x332521, 0x3F302C, 0xB2A19C, 0x231916, 0x13100F, CoatPattern.Spots, 0x231915),
+        [AllWolfSkins.S] = new("Moss", Rarity.Rare, 0x70675F, 0x8C827A, 0xD1CBC6, 0x4D4741, 0x2A2826, CoatPattern.Stripes, 0x4D4740),
+        [AllWolfSkins.T] = new("Pebble", Rarity.Rare, 0x33241C, 0x3F2F27, 0xB2A096, 0x231813, 0x130F0D, CoatPattern.Patches, 0x231811),
+        [AllWolfSkins.U] = new("Thistle", Rarity.Rare, 0x705B54, 0x8C756E, 0xD1C3BE, 0x4D3E39, 0xF2D6CD, CoatPattern.Stripes, 0x4D3E37),
+        [AllWolfSkins.V] = new("Rowan", Rarity.Rare, 0x704E2C, 0x8C6844, 0xD1BBA5, 0x4D351E, 0xF2C69B, CoatPattern.Patches, 0x4D361A),
+        [AllWolfSkins.W] = new("Ember", Rarity.Mythic, 0x8E764E, 0xB2986E, 0xE0D3BD, 0x625135, 0xF2D9B0, CoatPattern.Plain, 0x625231),
+        [AllWolfSkins.LF] = new("Drift", Rarity.Mythic, 0x8E564E, 0xB2766E, 0xE0C1BD, 0x623B35, 0x352827, CoatPattern.Stripes, 0x623A31),
+        [AllWolfSkins.X] = new("Shale", Rarity.Mythic, 0x8E775C, 0xB2997D, 0xE0D3C4, 0x62523F, 0x35302A, CoatPattern.Patches, 0x62523C),
+        [AllWolfSkins.Y] = new("Sorrel", Rarity.Mythic, 0x51422C, 0x66563E, 0xC1B5A3, 0x382D1E, 0x1E1B16, CoatPattern.Saddle, 0x382E1C),
+        [AllWolfSkins.Z] = new("Tansy", Rarity.Mythic, 0x546270, 0x6E7D8C, 0xBEC8D1, 0x39434D, 0x23262A, CoatPattern.Stripes, 0x37414D),
+        [AllWolfSkins.WW] = new("Lichen", Rarity.Mythic, 0x332A21, 0x3F362C, 0xB2A79C, 0x231D16, 0x13110F, CoatPattern.Stripes, 0x231D15),
+        [AllWolfSkins.QW] = new("Tallow", Rarity.Mythic, 0x8E8679, 0xB2AA9B, 0xE0DCD4, 0x625C53, 0xF2EADC, CoatPattern.Plain, 0x625D51),
+        [AllWolfSkins.Umbrea] = new("Umbra", Rarity.Fantasy, 0x1A1A22, 0x24242E, 0x34343E, 0x101016, 0xF2D04A, CoatPattern.Runes, 0xF2D04A),
+        [AllWolfSkins.Ginger] = new("Ginger", Rarity.Common, 0xC0602A, 0xD87A3A, 0xF2D0AE, 0x8A4018, 0xF4EEE6, CoatPattern.Saddle, 0xA85020),
+        [AllWolfSkins.Fire] = new("Fire", Rarity.Fantasy, 0x7A2A12, 0xA63C16, 0xE08A3C, 0x4E1A0A, 0xFFD25A, CoatPattern.Runes, 0xFF7A1A),
+        [AllWolfSkins.Anchor] = new("Anchor", Rarity.Mythic, 0x2A3A4E, 0x3A4E66, 0x8A9AAE, 0x1A2634, 0xE8E0D0, CoatPattern.Stripes, 0xD8D0C0),
+        [AllWolfSkins.Hickory] = new("Hickory", Rarity.Common, 0x6A4A30, 0x84603F, 0xBFA07C, 0x4A3220, 0x2C1E12, CoatPattern.Saddle, 0x5A3E28),
+        [AllWolfSkins.Nimubs] = new("Nimbus", Rarity.Fantasy, 0x5A6A8A, 0x7A8AA8, 0xC8D2E6, 0x3E4A66, 0xF0F4FF, CoatPattern.Runes, 0xC8DCFF),
+        [AllWolfSkins.Radiant] = new("Radiant", Rarity.Fantasy, 0xF2E0A0, 0xFAECC0, 0xFFFFF0, 0xE0C070, 0xFFFFFF, CoatPattern.Runes, 0xFFF2A0),
+        [AllWolfSkins.Auburn] = new("Auburn", Rarity.Common, 0x8A3A1E, 0xA84A26, 0xE0A07A, 0x5E2612, 0x3A160A, CoatPattern.Saddle, 0x7A301A),
+        [AllWolfSkins.Wenge] = new("Wenge", Rarity.Rare, 0x3A2A22, 0x4A382E, 0x7E6656, 0x2A1E18, 0x1A120E, CoatPattern.Stripes, 0x2E221A),
+        [AllWolfSkins.Sand] = new("Sand", Rarity.Common, 0xC8AC7E, 0xDCC49A, 0xF2E6CE, 0xA88A5E, 0x6E583A, CoatPattern.Plain, 0xB89868),
+        [AllWolfSkins.Stigma] = new("Stigma", Rarity.Fantasy, 0x3A1A1A, 0x4E2424, 0x8A4A4A, 0x260E0E, 0xFF3A3A, CoatPattern.Runes, 0xFF2A2A, Chests: true),
+        [AllWolfSkins.Timeless] = new("Timeless", Rarity.Fantasy, 0x4A4A6A, 0x5E5E86, 0xA8A8D0, 0x32324A, 0xC8E0FF, CoatPattern.Runes, 0xA8D8FF),
+        [AllWolfSkins.Walnut] = new("Walnut", Rarity.Common, 0x4E3424, 0x664632, 0xA88466, 0x36241A, 0x22160E, CoatPattern.Saddle, 0x40281A),
+    };
+}

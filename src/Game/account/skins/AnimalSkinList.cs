@@ -1,0 +1,40 @@
+namespace TovanGames;
+
+/// <summary>The skins of one animal type by their numbers, and the order in which they are shown.</summary>
+public abstract class AnimalSkinList<TSkins, TSkin> : AnimalSkinBase where TSkins : struct, Enum where TSkin : NumberedSkin<TSkins>
+{
+    public List<TSkins> shownSkinOrder = [];
+    public SerializedDictionary<TSkins, Skin> skins = [];
+
+    public override Skin? GetSkin(int skinID) => skins.GetValueOrDefault((TSkins)Enum.ToObject(typeof(TSkins), skinID));
+
+    public Skin GetSkin(TSkins skin) => skins[skin];
+
+    public override int GetSkinCount() => skins.Count;
+
+    /// <summary>Every skin of exactly that rarity: the shown order first, then the rest. Nothing is drawn at random.</summary>
+    public override List<Skin> GetRandomSkinRarity(Rarity rarity)
+    {
+        var result = shownSkinOrder.Select(member => skins[member]).Where(skin => skin.rarity == rarity).ToList();
+        result.AddRange(skins.Values.Where(skin => skin.rarity == rarity && !result.Contains(skin)));
+        return result;
+    }
+
+    public override List<Skin> GetAllSkins() => [.. skins.Values];
+
+    public override void AddSkin(Skin? skin)
+    {
+        if (skin is TSkin typed)
+            skins.Add(typed.currentSkinID, typed);
+    }
+}
+
+public sealed class AnimalSkinWolf : AnimalSkinList<AllWolfSkins, WolfSkin>;
+
+public sealed class AnimalSkinFox : AnimalSkinList<AllFoxSkins, FoxSkin>;
+
+public sealed class AnimalSkinBear : AnimalSkinList<AllBearSkins, BearSkin>;
+
+public sealed class AnimalSkinCougar : AnimalSkinList<AllCougarSkins, CougarSkin>;
+
+public sealed class AnimalSkinDragon : AnimalSkinList<AllDragonSkins, DragonSkin>;

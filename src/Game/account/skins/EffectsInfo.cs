@@ -1,0 +1,9 @@
+namespace TovanGames;
+
+/// <summary>A particle effect that a skin attaches to its animal, and where.</summary>
+public sealed class EffectsInfo
+{
+    public bool usingTimer;
+    public Prefab? effect;
+    public ParticleSpawnPositions particleSpawn;
+}
