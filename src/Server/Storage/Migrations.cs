@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Microsoft.Data.Sqlite;
 
 namespace Pellomar.Server;
@@ -8,7 +9,7 @@ namespace Pellomar.Server;
 /// </summary>
 internal static class Migrations
 {
-    private static readonly string[] Steps =
+    private static readonly ImmutableArray<string> Steps =
     [
         // 1: accounts, the ways into them, and their sessions.
         """
