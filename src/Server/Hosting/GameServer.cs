@@ -15,15 +15,20 @@ public sealed class GameServer : IDisposable
         Directory.CreateDirectory(options.DataFolder);
         database = new Database(Path.Combine(options.DataFolder, DatabaseFile));
         Backend = new BackendService(database, options.Seed, options.Clock, options.Logging.CreateLogger("Backend"));
+        Rooms = new RoomService(token => Backend.AccountOf(token, RoomTokenHandler.Kind), options.Clock, options.Logging.CreateLogger("Rooms"));
+        Chat = new ChatService(token => Backend.AccountOf(token), options.Logging.CreateLogger("Chat"));
     }
 
     public ServerOptions Options { get; }
 
     public BackendService Backend { get; }
 
+    public RoomService Rooms { get; }
+
+    public ChatService Chat { get; }
+
     /// <summary>The realtime service that a client opens a connection to.</summary>
-    public IRealtimeService Realtime(RealtimeService service) =>
-        throw new NotSupportedException($"The {service} service is not running.");
+    public IRealtimeService Realtime(RealtimeService service) => service == RealtimeService.Rooms ? Rooms : Chat;
 
     public void Dispose() => database.Dispose();
 }

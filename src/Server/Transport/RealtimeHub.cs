@@ -47,15 +47,16 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
 
         public void Send(byte[] message)
         {
+            // A client this far behind is not coming back; holding its messages would only grow the server.
             if (!queue.Writer.TryWrite(message))
-                Close();
+            {
+                queue.Writer.TryComplete();
+                context.Abort();
+            }
         }
 
-        public void Close()
-        {
-            queue.Writer.TryComplete();
-            context.Abort();
-        }
+        /// <summary>Hangs up once what was sent before has gone out.</summary>
+        public void Close() => queue.Writer.TryComplete();
 
         private async Task Pump(ISingleClientProxy client)
         {
@@ -67,6 +68,10 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
             catch (Exception exception) when (exception is OperationCanceledException or IOException or ObjectDisposedException)
             {
                 // The connection is gone, and the hub hears of it on its own.
+            }
+            finally
+            {
+                context.Abort();
             }
         }
     }
