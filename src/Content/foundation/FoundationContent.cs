@@ -9,6 +9,11 @@ public sealed class FoundationContent : IContentPack
         assets.Add(InterfaceColours.Build);
         assets.Add(InterfaceColours.Speeds);
         assets.Add("SkinRarityWeighting", InterfaceColours.RarityWeights);
-        assets.AfterBoot(static () => new Entity("Room Events").Add<RoomEventSubscriber>());
+        assets.Add(InterfaceSounds.Manager);
+        assets.AfterBoot(static () =>
+        {
+            new Entity("Room Events").Add<RoomEventSubscriber>();
+            InterfaceSounds.Manager.Instantiate();
+        });
     }
 }

@@ -25,4 +25,19 @@ public sealed class FoundationContentTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => colours.GetVIPColorUI((Tier)9));
         Assert.Equal(5, Enum.GetValues<TweenSpeeds>().Count(speed => GeneralTweenValues.GetSpeed(speed) > 0));
     }
+
+    [Fact]
+    public void The_sound_manager_has_its_three_sources_and_every_clip_is_audible_without_clipping()
+    {
+        var manager = Pellomar.Content.Foundation.InterfaceSounds.Manager.Template;
+        Assert.Equal(3, manager.GetAll<SoundSource>().Count);
+        var clips = typeof(SoundManager).GetFields().Where(field => field.FieldType == typeof(AudioClip)).Select(field => (AudioClip?)field.GetValue(manager)).ToList();
+        Assert.Equal(16, clips.Count);
+        Assert.All(clips, clip =>
+        {
+            Assert.NotNull(clip);
+            var peak = clip.Samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.05f, 0.95f);
+        });
+    }
 }

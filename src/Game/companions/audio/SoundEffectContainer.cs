@@ -1,0 +1,50 @@
+namespace TovanGames;
+
+/// <summary>The sound bank, with the player's two sound levels: gameplay sounds and music, each kept in the preferences.</summary>
+public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEffectContainer>
+{
+    private const string GameplayKey = "gameplaySound";
+    private const string MusicKey = "MusicSound";
+
+    public float gameplaySoundBase = 1;
+    public float backGroundSoundBase = 1;
+
+    /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
+    public Action? onSoundUpdated;
+
+    public override void OnLoaded()
+    {
+        onSoundUpdated = null;
+        if (!Preferences.Has(GameplayKey) || !Preferences.Has(MusicKey))
+        {
+            Preferences.SetFloat(GameplayKey, 1);
+            Preferences.SetFloat(MusicKey, 1);
+        }
+
+        gameplaySoundBase = Preferences.GetFloat(GameplayKey, 1);
+        backGroundSoundBase = Preferences.GetFloat(MusicKey, 1);
+    }
+
+    public void SetGameplay(float level)
+    {
+        gameplaySoundBase = level;
+        Preferences.SetFloat(GameplayKey, level);
+        OnSoundUpdated();
+    }
+
+    public void SetMusic(float level)
+    {
+        backGroundSoundBase = level;
+        Preferences.SetFloat(MusicKey, level);
+        OnSoundUpdated();
+    }
+
+    public void ManuallyUpdateSounds() => OnSoundUpdated();
+
+    /// <summary>With both levels at nothing the listener is silenced altogether.</summary>
+    public void OnSoundUpdated()
+    {
+        SoundMixer.Current.Volume = gameplaySoundBase <= 0 && backGroundSoundBase <= 0 ? 0 : 1;
+        onSoundUpdated?.Invoke();
+    }
+}
