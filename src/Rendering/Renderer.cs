@@ -23,7 +23,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material sky = new(Shaders.Sky);
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
-    private FrameTarget? scene, grab;
+    private FrameTarget? scene, grab, offscreen;
     private int frame;
 
     public Renderer(GL gl, bool isSoftware)
@@ -113,6 +113,19 @@ public sealed unsafe class Renderer : IDisposable
             items.Trim();
     }
 
+    /// <summary>Draws the current runtime off screen at that size and waits for the GPU to finish, for measuring.</summary>
+    public void RenderOffscreen(int width, int height)
+    {
+        if (offscreen is null || offscreen.Width != width || offscreen.Height != height)
+        {
+            offscreen?.Dispose();
+            offscreen = new FrameTarget(gl, width, height);
+        }
+
+        Render(width, height, offscreen.Framebuffer);
+        gl.Finish();
+    }
+
     /// <summary>Draws the current runtime into a picture of that size: rows from the top, four bytes a pixel.</summary>
     public Picture Capture(int width, int height)
     {
@@ -134,6 +147,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         scene?.Dispose();
         grab?.Dispose();
+        offscreen?.Dispose();
         shadows.Dispose();
         post.Dispose();
         widgets.Dispose();

@@ -20,6 +20,7 @@ internal static class Shots
         foreach (var name in runtime.Assets.Names<SceneDefinition>())
             shots.AddRange(SceneShots(Assets.Load<SceneDefinition>(name)));
         shots.AddRange(SceneShots(StandInMeadow.Definition));
+        shots.AddRange(SceneShots(StandInEffects.Definition));
         return shots;
     }
 

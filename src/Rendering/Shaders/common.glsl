@@ -116,9 +116,16 @@ float fogAmount(vec3 world)
     return 1.0 - clamp(mode < 2.5 ? exp(-k) : exp(-k * k), 0.0, 1.0);
 }
 
+// Light beyond the knee rolls off towards white instead of clipping; below it, colours stay as painted.
+vec3 toneMapped(vec3 color)
+{
+    vec3 over = max(color - 0.78, 0.0);
+    return min(color, vec3(0.78)) + 0.22 * (1.0 - exp(-over / 0.22));
+}
+
 vec3 fogged(vec3 color, vec3 world)
 {
-    return mix(color, u_FogColor, fogAmount(world));
+    return toneMapped(mix(color, u_FogColor, fogAmount(world)));
 }
 
 // Cuts off what lies outside a scrolling panel; soft edges fade out.

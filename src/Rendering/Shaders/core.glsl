@@ -93,7 +93,11 @@ void main()
     color = mix(color, base.rgb * 1.4, 1.0 - v_Color.a);
     base.a = 1.0;
 #endif
+#ifdef _LIGHTING_OFF
+    color = mix(color, u_FogColor, fogAmount(v_World));
+#else
     color = fogged(color, v_World);
+#endif
 #ifdef _ALPHABLEND_ON
     o_Color = vec4(color, base.a * edge);
 #else

@@ -32,7 +32,9 @@ in vec4 v_Color;
 void main()
 {
     float edge = panelClip(v_World);
-    vec4 picture = texture(_MainTex, v_Uv);
+    // Without a picture of its own, a particle is a soft round spot.
+    vec4 picture = textureSize(_MainTex, 0).x > 1 ? texture(_MainTex, v_Uv)
+        : vec4(1.0, 1.0, 1.0, pow(clamp(1.0 - length(v_Uv * 2.0 - 1.0), 0.0, 1.0), 1.5));
     vec4 color = picture * _Color * _TintColor * v_Color;
     color.rgb = mix(_EdgeColor.rgb, color.rgb, mix(1.0, smoothstep(0.0, 0.6, picture.a), _EdgeColor.a));
 #ifdef SHADOWCASTER
@@ -40,6 +42,6 @@ void main()
         discard;
 #endif
     float fog = fogAmount(v_World);
-    o_Color = vec4(mix(color.rgb, u_FogColor, fog), color.a * edge * (1.0 - fog * 0.7));
+    o_Color = vec4(toneMapped(mix(color.rgb, u_FogColor, fog) * 1.1), color.a * edge * (1.0 - fog * 0.7));
 }
 #endif

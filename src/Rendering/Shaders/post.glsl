@@ -27,7 +27,7 @@ void main()
 #if defined(BRIGHT)
     vec3 c = texture(u_Source, v_Uv).rgb;
     float bright = max(c.r, max(c.g, c.b));
-    o_Color = vec4(c * smoothstep(u_Parameters.x, u_Parameters.x + 0.2, bright), 1.0);
+    o_Color = vec4(c * smoothstep(u_Parameters.x, u_Parameters.x + 0.12, bright), 1.0);
 #elif defined(BLUR)
     vec2 step = u_Parameters.xy;
     vec3 sum = texture(u_Source, v_Uv).rgb * 0.227;
@@ -50,6 +50,10 @@ void main()
     }
     color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
     color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
+    // A touch more colour and contrast, for the storybook look.
+    float grey = dot(color, vec3(0.299, 0.587, 0.114));
+    color = mix(vec3(grey), color, 1.12);
+    color = mix(color, color * color * (3.0 - 2.0 * color), 0.18);
     float corner = dot(fromCenter, fromCenter) * 2.0;
     color *= 1.0 - u_Parameters.z * corner * corner * 1.6;
     o_Color = vec4(color, 1.0);

@@ -74,6 +74,6 @@ void main()
         float star = step(0.9965, hash(cell)) * night * (1.0 - cover);
         color += vec3(star * (0.6 + 0.4 * sin(u_Time * 2.0 + hash(cell) * 40.0)));
     }
-    o_Color = vec4(color, 1.0);
+    o_Color = vec4(toneMapped(color), 1.0);
 }
 #endif

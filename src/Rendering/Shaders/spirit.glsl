@@ -69,7 +69,7 @@ void main()
 #ifdef SHADOWCASTER
     o_Color = vec4(0.0);
 #else
-    o_Color = vec4(color, clamp(base.a + rim * _RimColor.a, 0.0, 1.0) * fade * edge);
+    o_Color = vec4(toneMapped(color), clamp(base.a + rim * _RimColor.a, 0.0, 1.0) * fade * edge);
 #endif
 }
 #endif

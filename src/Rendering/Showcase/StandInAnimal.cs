@@ -9,6 +9,9 @@ public sealed class StandInAnimal : Component
     public float scale = 1;
     public float pace = 1.2f;
 
+    /// <summary>A material of its own instead of the painted coat.</summary>
+    public Material? look;
+
     private readonly Transform[] bones = new Transform[Legs + 1];
     private SkinnedDrawer body = null!;
     private Vector3 center;
@@ -31,13 +34,17 @@ public sealed class StandInAnimal : Component
         {
             Mesh = SharedAssets.Get("stand-in-animal", BuildMesh),
             Bones = bones,
-            Material = new Material(Materials.Painted) { Color = coat },
+            Material = look ?? new Material(Materials.Painted) { Color = coat },
         });
         phase = Transform.Position.X;
     }
 
     protected override void OnUpdate()
     {
+        body.SetBlendShape("Breath", 50 + 50 * MathF.Sin(Time.Now * 2.5f));
+        if (pace <= 0)
+            return;
+
         phase += Time.Delta * pace * 3;
         float angle = phase * 0.12f;
         var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 3;
@@ -50,8 +57,6 @@ public sealed class StandInAnimal : Component
             float swing = MathF.Sin(phase + (leg is 0 or 3 ? 0 : MathF.PI)) * 28;
             bones[leg + 1].LocalRotation = Quaternion.Euler(swing, 0, 0);
         }
-
-        body.SetBlendShape("Breath", 50 + 50 * MathF.Sin(Time.Now * 2.5f));
     }
 
     private static Vector3 LegTop(int leg) => new(leg % 2 == 0 ? -0.14f : 0.14f, 0.55f, leg < 2 ? 0.32f : -0.32f);

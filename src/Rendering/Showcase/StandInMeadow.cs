@@ -15,12 +15,12 @@ public static class StandInMeadow
     {
         var sunEntity = scene.Add("Sun");
         sunEntity.Transform.Rotation = Quaternion.Euler(42, -35, 0);
-        sunEntity.Add(new Light { Color = new Color(1, 0.9f, 0.74f), Intensity = 1.1f });
+        sunEntity.Add(new Light { Color = new Color(1, 0.88f, 0.7f), Intensity = 1.15f });
         var atmosphere = Atmosphere.Current;
-        atmosphere.FogStart = 30;
-        atmosphere.FogEnd = 160;
-        atmosphere.FogColor = new Color(0.78f, 0.84f, 0.86f);
-        atmosphere.Ambient = new Color(0.5f, 0.56f, 0.68f);
+        atmosphere.FogStart = 50;
+        atmosphere.FogEnd = 240;
+        atmosphere.FogColor = new Color(0.7f, 0.8f, 0.86f);
+        atmosphere.Ambient = new Color(0.4f, 0.46f, 0.58f);
 
         var ground = scene.Add("Ground");
         ground.Layer = Layers.Ground;
@@ -55,7 +55,7 @@ public static class StandInMeadow
         eye.Tag = Camera.MainTag;
         eye.Transform.LookAt(new Vector3(6, 2.5f, 4));
         var camera = eye.Add(new Camera { FieldOfView = 52, Far = 400 });
-        eye.Add(new Bloom { threshold = 0.82f, intensity = 0.45f });
+        eye.Add(new Bloom { threshold = 0.9f, intensity = 0.35f });
         eye.Add(new Vignette { intensity = 0.3f });
         var view = scene.Add("Meadow view", eye.Transform.Position);
         view.Transform.Rotation = eye.Transform.Rotation;
@@ -69,7 +69,7 @@ public static class StandInMeadow
         float hills = Noise.Fractal(x * 0.018f, z * 0.018f, 3) * 7;
         float rim = MathF.Max(0, new Vector2(x, z).Length() - 35) * 0.12f;
         float pond = 2.2f * MathF.Exp(-(MathF.Pow((x - 18) / 13, 2) + MathF.Pow((z - 10) / 9, 2)));
-        return hills + rim * rim * 0.3f - pond;
+        return hills + rim * rim * 0.12f - pond;
     }
 
     private static InstancedDrawer Scatter(Scene scene, string name, Mesh mesh, int count, int seed, float minDistance,
@@ -112,7 +112,7 @@ public static class StandInMeadow
         {
             var p = mesh.Positions[i];
             float patch = Noise.Fractal(p.X * 0.05f, p.Z * 0.05f, 2, 3);
-            var grass = Color.Lerp(Color.Hex(0x7da04a), Color.Hex(0xa9b85a), patch);
+            var grass = Color.Lerp(Color.Hex(0x6a8f43), Color.Hex(0x9aa650), patch);
             var path = Color.Hex(0xb39b72);
             float onPath = MathF.Max(0, 1 - MathF.Abs(p.X - p.Z * 0.2f) / 2.5f) * (p.Z < 0 ? 1 : 0);
             float shore = MathF.Max(0, 1 - MathF.Abs(p.Y - 0.4f) / 0.6f) * (p.Y < 1 ? 1 : 0);
