@@ -1,0 +1,160 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Pellomar.Engine;
+
+/// <summary>
+/// Finds, after each physics step, which colliders touch, and tells both sides what began, went on and ended. Only pairs in
+/// which something moves are looked for: a trigger or a collider of a body against anything, since scenery never meets scenery.
+/// </summary>
+internal sealed class ContactTracker(PhysicsWorld physics)
+{
+    /// <summary>Solid shapes this close count as touching, since resting bodies hover a hair apart.</summary>
+    private const float TouchMargin = 0.02f;
+
+    private readonly List<IDynamicTreeProxy> found = [];
+    private Dictionary<(int, int), Touch> now = [];
+    private Dictionary<(int, int), Touch> before = [];
+    private readonly List<Touch> ended = [];
+
+    private enum Kind { Trigger, Collision }
+
+    public void Update()
+    {
+        (now, before) = (before, now);
+        now.Clear();
+        foreach (var collider in physics.Colliders)
+        {
+            if (collider.IsTrigger || collider.AttachedBody is not null)
+                FindTouches(collider);
+        }
+
+        foreach (var (pair, touch) in now)
+        {
+            if (before.Remove(pair))
+                Tell(touch, stage: 1);
+            else
+                Tell(touch, stage: 0);
+        }
+
+        ended.Clear();
+        ended.AddRange(before.Values);
+        foreach (var touch in ended)
+            Tell(touch, stage: 2);
+        before.Clear();
+    }
+
+    private void FindTouches(Collider source)
+    {
+        foreach (var shape in source.shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            box.Min -= new JVector(TouchMargin);
+            box.Max += new JVector(TouchMargin);
+            found.Clear();
+            physics.World.DynamicTree.Query(found, box);
+            foreach (var proxy in found)
+            {
+                if (physics.ColliderOf(proxy) is not { } other || other == source || proxy is not RigidBodyShape otherShape)
+                    continue;
+
+                var pair = source.Order < other.Order ? (source.Order, other.Order) : (other.Order, source.Order);
+                if (now.ContainsKey(pair) || KindOf(source, other) is not { } kind || physics.IsIgnored(source, other))
+                    continue;
+
+                if (Touching(shape, otherShape, kind, out var point, out var normal))
+                    now[pair] = new(kind, source, other, point, normal);
+            }
+        }
+    }
+
+    private static Kind? KindOf(Collider a, Collider b)
+    {
+        if (a.AttachedBody is { } body && body == b.AttachedBody)
+            return null;
+        if (a.IsTrigger || b.IsTrigger)
+            return a.AttachedBody is not null || b.AttachedBody is not null ? Kind.Trigger : null;
+
+        return a.AttachedBody is { IsKinematic: false } || b.AttachedBody is { IsKinematic: false } ? Kind.Collision : null;
+    }
+
+    private static bool Touching(RigidBodyShape a, RigidBodyShape b, Kind kind, out Vector3 point, out Vector3 normal)
+    {
+        var (bodyA, bodyB) = (a.RigidBody, b.RigidBody);
+        JQuaternion turnA = bodyA.Orientation, turnB = bodyB.Orientation;
+        JVector atA = bodyA.Position, atB = bodyB.Position;
+        if (NarrowPhase.Collision(a, b, turnA, turnB, atA, atB, out var onA, out var onB, out var n, out var depth) && depth > -TouchMargin)
+        {
+            (point, normal) = ((Vector3)(onA + onB) * 0.5f, n);
+            return kind == Kind.Collision || depth >= 0;
+        }
+
+        // Shapes that share a centre leave the contact's direction undefined; whether they overlap is still plain.
+        if (NarrowPhase.Overlap(a, b, turnA, turnB, atA, atB))
+        {
+            (point, normal) = ((Vector3)(atA + atB) * 0.5f, Vector3.UnitY);
+            return true;
+        }
+
+        if (kind == Kind.Collision && NarrowPhase.Distance(a, b, turnA, turnB, atA, atB, out onA, out onB, out n, out var gap) && gap < TouchMargin)
+        {
+            (point, normal) = ((Vector3)(onA + onB) * 0.5f, n);
+            return true;
+        }
+
+        (point, normal) = (default, default);
+        return false;
+    }
+
+    private static void Tell(Touch touch, int stage)
+    {
+        Tell(touch.A, touch.B, touch, stage, touch.Normal);
+        Tell(touch.B, touch.A, touch, stage, -touch.Normal);
+    }
+
+    private static void Tell(Collider self, Collider other, Touch touch, int stage, Vector3 normal)
+    {
+        if (self.IsDestroyed)
+            return;
+
+        Tell(self.Entity, self, other, touch, stage, normal);
+        if (self.AttachedBody is { } body && body.Entity != self.Entity && !body.IsDestroyed)
+            Tell(body.Entity, self, other, touch, stage, normal);
+    }
+
+    private static void Tell(Entity listener, Collider self, Collider other, Touch touch, int stage, Vector3 normal)
+    {
+        foreach (var component in listener.Components)
+        {
+            try
+            {
+                if (touch.Sort == Kind.Trigger && component is ITriggerReceiver triggered)
+                {
+                    switch (stage)
+                    {
+                        case 0: triggered.OnTriggerEnter(other); break;
+                        case 1: triggered.OnTriggerStay(other); break;
+                        default: triggered.OnTriggerExit(other); break;
+                    }
+                }
+                else if (touch.Sort == Kind.Collision && component is ICollisionReceiver collided)
+                {
+                    var contact = new Contact(self, other, touch.Point, normal);
+                    switch (stage)
+                    {
+                        case 0: collided.OnCollisionEnter(contact); break;
+                        case 1: collided.OnCollisionStay(contact); break;
+                        default: collided.OnCollisionExit(contact); break;
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                listener.Runtime.Report(exception);
+            }
+        }
+    }
+
+    private readonly record struct Touch(Kind Sort, Collider A, Collider B, Vector3 Point, Vector3 Normal);
+}

@@ -1,0 +1,177 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Pellomar.Engine;
+
+/// <summary>Casts and overlaps against the world as of the last physics step. Nothing here allocates.</summary>
+internal sealed class PhysicsQueries
+{
+    private readonly PhysicsWorld physics;
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private LayerMask mask;
+    private bool triggers;
+
+    public PhysicsQueries(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        sweepFilter = Accepts;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (Candidates(origin, direction, layers, withTriggers) is not { } unit)
+            return false;
+
+        var found = false;
+        foreach (var proxy in candidates)
+        {
+            if (HitOf(proxy, origin, unit) is { } each && each.Distance <= maxDistance && (!found || Before(each, hit)))
+                (hit, found) = (each, true);
+        }
+
+        return found;
+    }
+
+    /// <summary>Every collider on the ray, once each at its nearest hit, nearest first.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, List<RaycastHit> hits)
+    {
+        hits.Clear();
+        if (Candidates(origin, direction, layers, withTriggers) is not { } unit)
+            return 0;
+
+        foreach (var proxy in candidates)
+        {
+            if (HitOf(proxy, origin, unit) is not { } hit || hit.Distance > maxDistance)
+                continue;
+
+            var index = hits.FindIndex(earlier => earlier.Collider == hit.Collider);
+            if (index < 0)
+                hits.Add(hit);
+            else if (hit.Distance < hits[index].Distance)
+                hits[index] = hit;
+        }
+
+        hits.Sort(static (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0);
+        return hits.Count;
+    }
+
+    private Vector3? Candidates(Vector3 origin, Vector3 direction, LayerMask layers, bool withTriggers)
+    {
+        (mask, triggers) = (layers, withTriggers);
+        physics.Follow();
+        candidates.Clear();
+        var unit = direction.Normalized;
+        if (unit == Vector3.Zero)
+            return null;
+
+        JVector from = origin, toward = unit;
+        physics.World.DynamicTree.Query(candidates, from, toward);
+        return unit;
+    }
+
+    /// <summary>Triangles are hit from either side, so that a cave's walls stop rays from within as well as from without.</summary>
+    private RaycastHit? HitOf(IDynamicTreeProxy proxy, Vector3 origin, Vector3 unit)
+    {
+        if (!Accepts(proxy) || proxy is not RigidBodyShape shape)
+            return null;
+
+        var collider = physics.ColliderOf(proxy)!;
+        if (shape is TriangleShape triangle)
+        {
+            triangle.GetWorldVertices(out var a, out var b, out var c);
+            return HitTriangle(origin, unit, a, b, c) is var (distance, normal) ? new(collider, origin + unit * distance, normal, distance) : null;
+        }
+
+        JVector from = origin, toward = unit;
+        return shape.RayCast(from, toward, out var hitNormal, out var lambda) ? new(collider, origin + unit * lambda, hitNormal, lambda) : null;
+    }
+
+    private static (float Distance, Vector3 Normal)? HitTriangle(Vector3 origin, Vector3 unit, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(unit, ac);
+        var determinant = Vector3.Dot(ab, p);
+        if (MathF.Abs(determinant) < 1e-12f)
+            return null;
+
+        var toOrigin = origin - a;
+        var u = Vector3.Dot(toOrigin, p) / determinant;
+        var q = Vector3.Cross(toOrigin, ab);
+        var v = Vector3.Dot(unit, q) / determinant;
+        var distance = Vector3.Dot(ac, q) / determinant;
+        if (u < -1e-6f || v < -1e-6f || u + v > 1 + 1e-6f || distance < 0)
+            return null;
+
+        var normal = Vector3.Cross(ab, ac).Normalized;
+        return (distance, Vector3.Dot(normal, unit) > 0 ? -normal : normal);
+    }
+
+    private static bool Before(RaycastHit a, RaycastHit b) =>
+        a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.Order < b.Collider.Order);
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, out RaycastHit hit)
+    {
+        (mask, triggers) = (layers, withTriggers);
+        physics.Follow();
+        var unit = direction.Normalized;
+        hit = default;
+        JVector at = origin, toward = unit;
+        if (unit == Vector3.Zero || !physics.World.DynamicTree.SweepCastSphere(
+                radius, at, toward, Bound(maxDistance), sweepFilter, null, out var proxy, out _, out var onShape, out var normal, out var lambda))
+            return false;
+
+        hit = new(physics.ColliderOf(proxy!)!, onShape, -(Vector3)normal, lambda);
+        return true;
+    }
+
+    /// <summary>Colliders that a sphere touches, once each, in the order in which they joined.</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask layers, bool withTriggers, List<Collider> found)
+    {
+        var sphere = new SupportPrimitives.Sphere(radius);
+        return Overlap(ref sphere, center, Quaternion.Identity, new Vector3(radius), layers, withTriggers, found);
+    }
+
+    /// <summary>Colliders that a capsule between two points touches, once each, in the order in which they joined.</summary>
+    public int OverlapCapsule(Vector3 start, Vector3 end, float radius, LayerMask layers, bool withTriggers, List<Collider> found)
+    {
+        var axis = end - start;
+        var capsule = new SupportPrimitives.Capsule(radius, axis.Length() / 2);
+        var turn = Quaternion.FromTo(Vector3.UnitY, axis == Vector3.Zero ? Vector3.UnitY : axis);
+        var reach = Vector3.Abs(axis) / 2 + new Vector3(radius);
+        return Overlap(ref capsule, (start + end) / 2, turn, reach, layers, withTriggers, found);
+    }
+
+    private int Overlap<T>(ref T probe, Vector3 center, Quaternion turn, Vector3 reach, LayerMask layers, bool withTriggers, List<Collider> found)
+        where T : struct, ISupportMappable
+    {
+        found.Clear();
+        (mask, triggers) = (layers, withTriggers);
+        physics.Follow();
+        candidates.Clear();
+        var box = new JBoundingBox(center - reach, center + reach);
+        physics.World.DynamicTree.Query(candidates, box);
+        JQuaternion probeTurn = turn;
+        JVector probeAt = center;
+        foreach (var proxy in candidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || found.Contains(collider))
+                continue;
+
+            JQuaternion shapeTurn = shape.RigidBody.Orientation;
+            JVector shapeAt = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(probe, shape, probeTurn, shapeTurn, probeAt, shapeAt))
+                found.Add(collider);
+        }
+
+        found.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return found.Count;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) =>
+        physics.ColliderOf(proxy) is { } collider && mask.Contains(collider.Entity.Layer) && (triggers || !collider.IsTrigger);
+
+    private static float Bound(float distance) => float.IsFinite(distance) ? distance : 1e7f;
+}

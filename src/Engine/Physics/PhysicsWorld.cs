@@ -1,0 +1,312 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Pellomar.Engine;
+
+/// <summary>One runtime's physics: the simulated world, the colliders in it, and the contacts of the last step.</summary>
+internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
+{
+    private readonly World world = new();
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly Dictionary<ulong, Collider> byShape = [];
+    private readonly HashSet<(int, int)> ignored = [];
+    private readonly List<Collider> movedColliders = [];
+    private readonly List<Rigidbody> movedBodies = [];
+    private int lastOrder;
+
+    public PhysicsWorld()
+    {
+        world.Gravity = new JVector(0, -9.81f, 0);
+        world.SubstepCount = 2;
+        world.BroadPhaseFilter = this;
+        Contacts = new(this);
+        Queries = new(this);
+        Frame.Subscribe(FramePhase.Physics, Step);
+    }
+
+    public static PhysicsWorld Current => Runtime.Local<PhysicsWorld>();
+
+    public World World => world;
+
+    public ContactTracker Contacts { get; }
+
+    public PhysicsQueries Queries { get; }
+
+    public List<Collider> Colliders => colliders;
+
+    public Collider? ColliderOf(IDynamicTreeProxy proxy) =>
+        proxy is Shape shape && byShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+
+    public void Join(Collider collider)
+    {
+        if (collider.InWorld)
+            return;
+
+        collider.InWorld = true;
+        collider.Order = ++lastOrder;
+        colliders.Add(collider);
+        collider.onMoved ??= () => Moved(collider);
+        collider.Transform.Moved += collider.onMoved;
+        Build(collider);
+    }
+
+    public void Leave(Collider collider)
+    {
+        if (!collider.InWorld)
+            return;
+
+        collider.InWorld = false;
+        collider.Transform.Moved -= collider.onMoved;
+        colliders.Remove(collider);
+        TakeShapes(collider);
+    }
+
+    public void Rebuild(Collider collider)
+    {
+        TakeShapes(collider);
+        Build(collider);
+    }
+
+    public void Join(Rigidbody rigidbody)
+    {
+        if (rigidbody.body is not null)
+            return;
+
+        var body = world.CreateRigidBody();
+        body.Tag = rigidbody;
+        (body.Position, body.Orientation) = (rigidbody.Transform.Position, rigidbody.Transform.Rotation);
+        rigidbody.body = body;
+        body.Velocity = rigidbody.Velocity;
+        bodies.Add(rigidbody);
+        rigidbody.Apply();
+        rigidbody.onMoved ??= () => Moved(rigidbody);
+        rigidbody.Transform.Moved += rigidbody.onMoved;
+        _ = rigidbody.Transform.Version;
+
+        // Colliders that joined before the body now move with it.
+        foreach (var collider in rigidbody.Entity.GetAllInChildren<Collider>())
+        {
+            if (collider.InWorld && collider.GetInParents<Rigidbody>() == rigidbody)
+                Rebuild(collider);
+        }
+    }
+
+    public void Leave(Rigidbody rigidbody)
+    {
+        if (rigidbody.body is not { } body)
+            return;
+
+        var attached = colliders.FindAll(collider => collider.AttachedBody == rigidbody);
+        foreach (var collider in attached)
+            TakeShapes(collider);
+        world.Remove(body);
+        rigidbody.Transform.Moved -= rigidbody.onMoved;
+        rigidbody.body = null;
+        bodies.Remove(rigidbody);
+        foreach (var collider in attached)
+            Build(collider);
+    }
+
+    public void Ignore(Collider a, Collider b, bool ignore)
+    {
+        var pair = Pair(a, b);
+        if (ignore)
+            ignored.Add(pair);
+        else
+            ignored.Remove(pair);
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => ignored.Count > 0 && ignored.Contains(Pair(a, b));
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (ColliderOf(proxyA) is not { } a || ColliderOf(proxyB) is not { } b)
+            return true;
+
+        return !a.IsTrigger && !b.IsTrigger && a.AttachedBody != b.AttachedBody && !IsIgnored(a, b);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static (int, int) Pair(Collider a, Collider b) => a.Order < b.Order ? (a.Order, b.Order) : (b.Order, a.Order);
+
+    /// <summary>Takes in whatever game code did to transforms since physics last looked, so that queries see it.</summary>
+    public void Follow()
+    {
+        if (movedColliders.Count == 0 && movedBodies.Count == 0)
+            return;
+
+        for (var i = 0; i < movedColliders.Count; i++)
+        {
+            var collider = movedColliders[i];
+            collider.moved = false;
+            if (collider.InWorld && collider.AttachedBody is null)
+                Place(collider);
+        }
+
+        for (var i = 0; i < movedBodies.Count; i++)
+            Follow(movedBodies[i]);
+
+        movedColliders.Clear();
+        movedBodies.Clear();
+        world.DynamicTree.Update(multiThread: false, 0);
+    }
+
+    private void Moved(Collider collider)
+    {
+        if (collider.moved || collider.AttachedBody is not null)
+            return;
+
+        collider.moved = true;
+        movedColliders.Add(collider);
+    }
+
+    private void Moved(Rigidbody rigidbody)
+    {
+        if (rigidbody.moved || rigidbody.writing)
+            return;
+
+        rigidbody.moved = true;
+        movedBodies.Add(rigidbody);
+    }
+
+    private void Step()
+    {
+        Follow();
+        world.Step(Time.Delta, multiThread: false);
+        Report();
+        Contacts.Update();
+    }
+
+    private void Follow(Rigidbody rigidbody)
+    {
+        rigidbody.moved = false;
+        if (rigidbody.body is not { } body)
+            return;
+
+        var transform = rigidbody.Transform;
+        var step = Time.PhysicsStep;
+        if (rigidbody.IsKinematic && Time.InPhysicsStep)
+        {
+            // Moved by its transform: glide there over the step, so that what it meets is pushed aside.
+            body.Velocity = (transform.Position - (Vector3)body.Position) / step;
+            body.Orientation = transform.Rotation;
+            rigidbody.gliding = true;
+        }
+        else
+        {
+            (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
+        }
+
+        body.SetActivationState(true);
+        foreach (var collider in colliders)
+        {
+            if (collider.AttachedBody == rigidbody && collider.builtScale != collider.Transform.WorldScale)
+                Rebuild(collider);
+        }
+    }
+
+    /// <summary>Moves the transforms of the bodies that physics moved.</summary>
+    private void Report()
+    {
+        foreach (var rigidbody in bodies)
+        {
+            var body = rigidbody.body!;
+            if (rigidbody.gliding)
+            {
+                body.Velocity = JVector.Zero;
+                rigidbody.gliding = false;
+                continue;
+            }
+
+            if (!body.IsActive || (rigidbody.IsKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
+                continue;
+
+            rigidbody.writing = true;
+            rigidbody.Transform.SetPose(body.Position, body.Orientation);
+            _ = rigidbody.Transform.Version;
+            rigidbody.writing = false;
+        }
+    }
+
+    private void Build(Collider collider)
+    {
+        var owner = collider.Entity.GetInParents<Rigidbody>(includeInactive: false) is { body: not null } found ? found : null;
+        collider.AttachedBody = owner;
+        var body = owner?.body ?? world.CreateRigidBody();
+        var transform = collider.Transform;
+        if (owner is null)
+        {
+            body.MotionType = MotionType.Static;
+            body.Tag = collider;
+            collider.holder = body;
+            (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
+        }
+
+        collider.builtScale = transform.WorldScale;
+        var made = new List<RigidBodyShape>();
+        collider.MakeShapes(collider.builtScale, made);
+
+        // The shapes sit in the body's space: offset by the collider's centre, and by where it lies under its body.
+        var local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale) * Unscaled(transform.LocalToWorld, collider.builtScale);
+        if (owner is not null && Matrix4x4.Invert(Unscaled(owner.Transform.LocalToWorld, owner.Transform.WorldScale), out var toBody))
+            local *= toBody;
+        else if (owner is null)
+            local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale);
+
+        foreach (var shape in made)
+        {
+            var placed = IsIdentity(local) ? shape : new TransformedShape(shape, local.Translation, ToJitter(local));
+            collider.shapes.Add(placed);
+            byShape[placed.ShapeId] = collider;
+            body.AddShape(placed, owner is null || owner.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+        }
+
+        if (owner is null)
+            Place(collider);
+        else
+            owner.Apply();
+    }
+
+    private void TakeShapes(Collider collider)
+    {
+        var body = collider.holder;
+        collider.holder = null;
+        foreach (var shape in collider.shapes)
+        {
+            byShape.Remove(shape.ShapeId);
+            shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        collider.shapes.Clear();
+        if (body is not null)
+            world.Remove(body);
+        collider.AttachedBody = null;
+    }
+
+    private void Place(Collider collider)
+    {
+        var transform = collider.Transform;
+        if (transform.WorldScale != collider.builtScale)
+        {
+            Rebuild(collider);
+            return;
+        }
+
+        if (collider.shapes is [{ RigidBody: { } body }, ..])
+            (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
+    }
+
+    private static Matrix4x4 Unscaled(in Matrix4x4 pose, Vector3 scale) =>
+        Matrix4x4.Decompose(pose, out _, out var rotation, out _) ? Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(pose.Translation)
+            : Matrix4x4.CreateTranslation(pose.Translation);
+
+    private static bool IsIdentity(in Matrix4x4 m) => m.IsIdentity || Vector3.Distance(m.Translation, Vector3.Zero) < 1e-6f
+        && Matrix4x4.Decompose(m, out _, out var rotation, out _) && Quaternion.Dot(rotation, Quaternion.Identity) is > 0.999999f or < -0.999999f;
+
+    private static JMatrix ToJitter(in Matrix4x4 m) => JMatrix.CreateFromQuaternion(Quaternion.CreateFromRotationMatrix(m));
+}

@@ -1,0 +1,116 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class ContactTests : EngineTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void A_dropped_body_falls_lands_on_the_ground_and_hears_the_collision()
+    {
+        var ground = PhysicsQueryTests.HeightField(17, new(40, 4, 40), (_, _) => 0.25f);
+        ground.Transform.Position = new(-20, 0, -20);
+        var ball = Ball("Ball", new(0, 5, 0), kinematic: false);
+        ball.Entity.Add(new Listener { heard = heard, label = "Ball" });
+        ground.Entity.Add(new Listener { heard = heard, label = "ground" });
+
+        Run(0.3f);
+        Assert.True(ball.Transform.Position.Y < 5);
+        Run(3);
+
+        Assert.InRange(ball.Transform.Position.Y, 1.4f, 1.55f);
+        Assert.Equal(["Ball enter Ground", "ground enter Ball"], heard.Where(line => line.Contains("enter")).Distinct());
+        Assert.Contains("Ball stay Ground", heard);
+    }
+
+    [Fact]
+    public void Frozen_axes_and_gravity_can_be_turned_off()
+    {
+        var still = Ball("Still", new(0, 5, 0), kinematic: false);
+        still.Frozen = FrozenAxes.PositionY;
+        var floating = Ball("Floating", new(5, 5, 0), kinematic: false);
+        floating.UseGravity = false;
+        floating.Velocity = new(1, 0, 0);
+
+        Run(1);
+
+        Assert.Equal(5, still.Transform.Position.Y, 2);
+        Assert.Equal(5, floating.Transform.Position.Y, 2);
+        Assert.Equal(6, floating.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_trigger_hears_a_body_moved_by_its_transform_come_stay_and_go_even_while_disabled()
+    {
+        var zone = new Entity("Zone").Add(new BoxCollider { Size = new(4, 4, 4), IsTrigger = true });
+        zone.Entity.Add(new Listener { heard = heard, label = "zone", Enabled = false });
+        var walker = Ball("Walker", new(-10, 0, 0), kinematic: true);
+
+        for (var x = -10f; x <= 10; x += 0.25f)
+        {
+            walker.Transform.Position = new(x, 0, 0);
+            Step(2);
+        }
+
+        Assert.Equal(["zone enter Walker", "zone stay Walker", "zone exit Walker"], heard.Distinct());
+    }
+
+    [Fact]
+    public void A_teleport_into_and_out_of_a_trigger_is_heard_and_ignored_pairs_hear_nothing()
+    {
+        var zone = new Entity("Zone").Add(new SphereCollider { Radius = 2, IsTrigger = true });
+        zone.Entity.Add(new Listener { heard = heard, label = "zone" });
+        var jumper = Ball("Jumper", new(100, 0, 0), kinematic: false);
+        jumper.UseGravity = false;
+        Step(3);
+
+        jumper.Teleport(Vector3.Zero);
+        Step(3);
+        Assert.Equal(Vector3.Zero, jumper.Transform.Position);
+        Assert.Contains(zone, Physics.OverlapSphere(Vector3.Zero, 0.5f));
+        jumper.Teleport(new(100, 0, 0));
+        Step(3);
+        Assert.Equal(["zone enter Jumper", "zone stay Jumper", "zone exit Jumper"], heard.Distinct());
+
+        heard.Clear();
+        Physics.IgnoreCollision(zone, jumper.Get<Collider>()!);
+        jumper.Teleport(Vector3.Zero);
+        Step(3);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void Scenery_hears_nothing_of_scenery()
+    {
+        new Entity("Rock").Add(new SphereCollider { Radius = 1 }).Entity.Add(new Listener { heard = heard, label = "rock" });
+        new Entity("Zone").Add(new SphereCollider { Radius = 1, IsTrigger = true }).Entity.Add(new Listener { heard = heard, label = "zone" });
+        Step(5);
+
+        Assert.Empty(heard);
+    }
+
+    private static Rigidbody Ball(string name, Vector3 at, bool kinematic)
+    {
+        var entity = new Entity(name);
+        entity.Transform.Position = at;
+        entity.Add(new SphereCollider { Radius = 0.5f });
+        return entity.Add(new Rigidbody { IsKinematic = kinematic });
+    }
+
+    private sealed class Listener : Component, ITriggerReceiver, ICollisionReceiver
+    {
+        public List<string> heard = [];
+        public string label = "";
+
+        public void OnTriggerEnter(Collider other) => heard.Add($"{label} enter {other.Name}");
+
+        public void OnTriggerStay(Collider other) => heard.Add($"{label} stay {other.Name}");
+
+        public void OnTriggerExit(Collider other) => heard.Add($"{label} exit {other.Name}");
+
+        public void OnCollisionEnter(Contact contact) => heard.Add($"{label} enter {contact.Other.Name}");
+
+        public void OnCollisionStay(Contact contact) => heard.Add($"{label} stay {contact.Other.Name}");
+
+        public void OnCollisionExit(Contact contact) => heard.Add($"{label} exit {contact.Other.Name}");
+    }
+}

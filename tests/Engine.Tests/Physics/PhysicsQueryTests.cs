@@ -1,0 +1,157 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class PhysicsQueryTests : EngineTest
+{
+    private readonly List<Collider> found = [];
+
+    [Fact]
+    public void A_ray_finds_the_nearest_collider_on_the_chosen_layers()
+    {
+        var near = Box("Near", new(0, 0, 5));
+        var far = Box("Far", new(0, 0, 10));
+        near.Entity.Layer = Layers.Water;
+        Step();
+
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.Equal(near, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(-1, hit.Normal.Z, 3);
+
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out hit, layers: LayerMask.All.Without(Layers.Water)));
+        Assert.Equal(far, hit.Collider);
+        Assert.False(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _, maxDistance: 4));
+        Assert.False(Physics.Linecast(Vector3.Zero, new(0, 0, 4), out _));
+        Assert.True(Physics.Linecast(Vector3.Zero, new(0, 0, 6), out _));
+    }
+
+    [Fact]
+    public void Triggers_are_found_unless_left_out_and_every_hit_collider_is_listed_once_nearest_first()
+    {
+        var zone = Box("Zone", new(0, 0, 3));
+        zone.IsTrigger = true;
+        var wall = Box("Wall", new(0, 0, 6));
+        var cave = Cave(new(0, 0, 9));
+        Step();
+
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.Equal(zone, hit.Collider);
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out hit, triggers: false));
+        Assert.Equal(wall, hit.Collider);
+
+        var hits = new List<RaycastHit>();
+        Physics.RaycastAll(new Ray(new(0.1f, 0.2f, 0), Vector3.UnitZ), hits);
+        Assert.Equal(["Zone", "Wall", "Cave"], hits.Select(each => each.Collider.Name));
+        Assert.Equal(8, hits[2].Distance, 3);
+    }
+
+    [Fact]
+    public void A_sphere_cast_stops_a_radius_short_of_what_it_meets()
+    {
+        Box("Wall", new(3, 0, 10), size: new(2, 2, 2));
+        Step();
+
+        Assert.False(Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out _, 20));
+        Assert.True(Physics.SphereCast(new(1.5f, 0, 0), 1f, Vector3.UnitZ, out var hit, 20));
+        Assert.Equal(9 - MathF.Sqrt(1 - 0.25f), hit.Distance, 2);
+    }
+
+    [Fact]
+    public void Overlaps_list_each_collider_once_in_the_order_they_joined()
+    {
+        var later = Sphere("Later", new(1, 0, 0));
+        var earlier = Box("Earlier", new(-1, 0, 0));
+        var cave = Cave(Vector3.Zero);
+        Sphere("Away", new(10, 0, 0));
+        Step();
+
+        Physics.OverlapSphere(Vector3.Zero, 1.2f, found);
+        Assert.Equal([later, earlier, cave], found);
+
+        Physics.OverlapCapsule(new(0, -5, 10), new(0, 5, 10), 0.1f, found);
+        Assert.Empty(found);
+        Physics.OverlapCapsule(new(10, -5, 0), new(10, 5, 0), 0.1f, found);
+        Assert.Equal(["Away"], found.Select(each => each.Name));
+    }
+
+    [Fact]
+    public void Colliders_follow_their_transform_scale_and_leave_when_disabled()
+    {
+        var box = Box("Box", Vector3.Zero);
+        Step();
+        box.Transform.Position = new(0, 0, 20);
+        box.Transform.LocalScale = new(4, 4, 4);
+        Step();
+
+        Assert.False(Physics.Raycast(new(0, 0, -5), Vector3.UnitZ, 20));
+        Assert.True(Physics.Raycast(new Ray(new(0, 0, -5), Vector3.UnitZ), out var hit));
+        Assert.Equal(23, hit.Distance, 2);
+        Assert.Equal(new Vector3(0, 0, 20), box.Bounds.Center);
+        Assert.Equal(4, box.Bounds.Size.X, 2);
+
+        box.Enabled = false;
+        Assert.False(Physics.Raycast(new(0, 0, -5), Vector3.UnitZ));
+    }
+
+    [Fact]
+    public void Closest_points_lie_on_the_surface_or_are_the_point_itself_inside()
+    {
+        var box = Box("Box", new(0, 0, 0), size: new(2, 2, 2));
+        var ball = Sphere("Ball", new(10, 0, 0));
+        Step();
+
+        Assert.Equal(new Vector3(1, 0.5f, 0), Round(box.ClosestPoint(new(5, 0.5f, 0))));
+        Assert.Equal(new Vector3(0.2f, 0, 0), Round(box.ClosestPoint(new(0.2f, 0, 0))));
+        Assert.Equal(new Vector3(9.5f, 0, 0), Round(ball.ClosestPoint(Vector3.Zero)));
+    }
+
+    [Fact]
+    public void A_height_field_answers_rays_where_its_ground_is()
+    {
+        var ground = HeightField(resolution: 33, size: new(64, 10, 64), height: (x, z) => 0.1f + 0.5f * x);
+        ground.Transform.Position = new(-32, 0, -32);
+        Step();
+
+        Assert.True(Physics.Raycast(new Ray(new(0.1f, 50, 0), -Vector3.UnitY), out var hit));
+        Assert.Equal(ground, hit.Collider);
+        Assert.Equal(3.5f, hit.Point.Y, 1);
+        Assert.Equal(3.5f, ground.HeightAt(32, 32), 2);
+        Assert.True(hit.Normal.Y > 0.9f);
+    }
+
+    internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
+    {
+        var heights = new float[resolution * resolution];
+        for (var z = 0; z < resolution; z++)
+        {
+            for (var x = 0; x < resolution; x++)
+                heights[z * resolution + x] = height(x / (resolution - 1f), z / (resolution - 1f));
+        }
+
+        var field = new Entity("Ground") { Layer = Layers.Ground }.Add<HeightFieldCollider>();
+        field.SetHeights(heights, resolution, size);
+        return field;
+    }
+
+    private static BoxCollider Box(string name, Vector3 at, Vector3? size = null)
+    {
+        var entity = new Entity(name);
+        entity.Transform.Position = at;
+        return entity.Add(new BoxCollider { Size = size ?? Vector3.One });
+    }
+
+    private static MeshCollider Cave(Vector3 at)
+    {
+        var entity = new Entity("Cave");
+        entity.Transform.SetLocal(at, Quaternion.Identity, new(2, 2, 2));
+        return entity.Add(new MeshCollider { Mesh = Primitives.Cube });
+    }
+
+    private static SphereCollider Sphere(string name, Vector3 at)
+    {
+        var entity = new Entity(name);
+        entity.Transform.Position = at;
+        return entity.Add(new SphereCollider { Radius = 0.5f });
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+}
