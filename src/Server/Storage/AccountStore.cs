@@ -190,6 +190,9 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
             : "INSERT OR REPLACE INTO statistics (account, owner, name, value) VALUES ($account, $owner, $name, $value)",
         ("$account", accountId), ("$owner", owner), ("$name", name), ("$value", value));
 
+    public void ClearStatistics(string owner) =>
+        transaction.Run("DELETE FROM statistics WHERE account = $account AND owner = $owner", ("$account", accountId), ("$owner", owner));
+
     // ---- Characters.
 
     public List<CharacterSummary> Characters() => transaction.Rows(
@@ -251,6 +254,8 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
     public int Balance(string code, IReadOnlyDictionary<string, int> starting) =>
         transaction.Scalar("SELECT amount FROM currencies WHERE account = $account AND code = $code", ("$account", accountId), ("$code", code))
             is long amount ? (int)amount : starting.GetValueOrDefault(code);
+
+    public void ClearBalances() => transaction.Run("DELETE FROM currencies WHERE account = $account", ("$account", accountId));
 
     public void SetBalance(string code, int amount) => transaction.Run(
         "INSERT OR REPLACE INTO currencies (account, code, amount) VALUES ($account, $code, $amount)",
