@@ -235,7 +235,7 @@ public sealed class UIRoot : Panel
 
             item.Widget.drawnFrame = RefreshFrame;
             batch.Begin(DrawList, item.Widget, clip, item.Alpha, item.Saturation, pixelsPerUnit);
-            item.Widget.Fill(batch);
+            item.Widget.Draw(batch);
         }
     }
 }

@@ -116,21 +116,6 @@ public class Widget : Component
     /// <summary>Whether a player can see it: active, enabled, not fully transparent, and not clipped away entirely.</summary>
     public bool IsVisible => IsActiveAndEnabled && Root is { } root && root.WasDrawn(this);
 
-    /// <summary>Moves it so that its pivot sits at a point of its parent, and keeps it there as the parent changes size.</summary>
-    public Widget Place(Align point, Vector2 offset = default, Align? pivot = null)
-    {
-        Pivot = (pivot ?? point).Point();
-        Anchors = Anchors.At(point, offset);
-        return this;
-    }
-
-    /// <summary>Fills the parent, less a margin, as it changes size.</summary>
-    public Widget Stretch(float margin = 0)
-    {
-        Anchors = Anchors.Stretch(margin);
-        return this;
-    }
-
     /// <summary>The size that this widget would like, given the width that it may have; by default the size that it has.</summary>
     public virtual Vector2 Measure(float width) => size;
 
@@ -178,7 +163,7 @@ public class Widget : Component
     protected internal virtual void LayoutChildren() { }
 
     /// <summary>Called once a frame while the widget is drawn, in drawing order: add its quads here.</summary>
-    protected internal virtual void Fill(WidgetBatch batch) { }
+    protected internal virtual void Draw(WidgetBatch batch) { }
 
     /// <summary>Whether a row, column or grid above places this widget.</summary>
     internal bool IsPlacedByParent => !IgnoreLayout && Transform.Parent?.Entity.Get<LayoutGroup>() is not null;

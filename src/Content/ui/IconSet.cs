@@ -1,0 +1,45 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Pellomar.Content.UI;
+
+/// <summary>
+/// The interface's icons: SVG files drawn into pictures once per process and registered as sprites named "icon/" and the
+/// file's name. All share one style: bold shapes in warm colours with a dark teal outline.
+/// </summary>
+public static class IconSet
+{
+    public const string Prefix = "icon/";
+    private const string Folder = "icons/";
+    private const int Pixels = 128;
+
+    public static IEnumerable<string> Names => typeof(IconSet).Assembly.GetManifestResourceNames()
+        .Where(name => name.StartsWith(Folder, StringComparison.Ordinal) && name.EndsWith(".svg", StringComparison.Ordinal))
+        .Select(name => Prefix + name[Folder.Length..^4])
+        .Order(StringComparer.Ordinal);
+
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var name in Names)
+            assets.Add(name, () => SharedAssets.Get(name, () => Draw(name)));
+    }
+
+    /// <summary>Rasterises one icon; a file that will not parse comes out empty rather than breaking the interface.</summary>
+    public static SpriteImage Draw(string name)
+    {
+        using var stream = typeof(IconSet).Assembly.GetManifestResourceStream(Folder + name[Prefix.Length..] + ".svg");
+        using var svg = new SKSvg();
+        var picture = stream is null ? null : svg.Load(stream);
+        return ThemeArt.Paint(Pixels, Pixels, default, canvas =>
+        {
+            if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+                return;
+
+            var bounds = picture.CullRect;
+            var scale = Pixels / MathF.Max(bounds.Width, bounds.Height);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }, density: 2);
+    }
+}

@@ -1,0 +1,104 @@
+using SkiaSharp;
+
+namespace Pellomar.Content.UI;
+
+/// <summary>
+/// The shapes that the kit is made of, drawn once in white (so that one picture takes any colour) and registered as sprites:
+/// rounded panels, their soft shadow, buttons with a lip, pills, rings, circles and glows.
+/// </summary>
+public static class ThemeArt
+{
+    public const string Round = "ui/round";
+    public const string RoundSmall = "ui/round-small";
+    public const string Shadow = "ui/shadow";
+    public const string Button = "ui/button";
+    public const string Pill = "ui/pill";
+    public const string Ring = "ui/ring";
+    public const string Circle = "ui/circle";
+    public const string Glow = "ui/glow";
+    public const string Shine = "ui/shine";
+    public const string White = "ui/white";
+
+    /// <summary>Pixels to a unit: the shapes are drawn at twice their size on a 1152-unit screen.</summary>
+    private const float Density = 1.5f;
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.Add(Round, () => Shared(Round, 120, 120, Borders.All(48), canvas => RoundRect(canvas, 120, 120, 0, 36, Fill())));
+        assets.Add(RoundSmall, () => Shared(RoundSmall, 64, 64, Borders.All(24), canvas => RoundRect(canvas, 64, 64, 0, 18, Fill())));
+        assets.Add(Shadow, () => Shared(Shadow, 200, 200, Borders.All(90), DrawShadow));
+        assets.Add(Button, () => Shared(Button, 120, 120, new Borders(44, 52, 44, 44), DrawButton));
+        assets.Add(Pill, () => Shared(Pill, 96, 96, Borders.All(47), canvas => RoundRect(canvas, 96, 96, 0, 48, Fill())));
+        assets.Add(Ring, () => Shared(Ring, 120, 120, Borders.All(48), DrawRing));
+        assets.Add(Circle, () => Shared(Circle, 128, 128, default, canvas => canvas.DrawCircle(64, 64, 62, Fill())));
+        assets.Add(Glow, () => Shared(Glow, 128, 128, default, DrawGlow));
+        assets.Add(White, () => Shared(White, 8, 8, Borders.All(3), canvas => canvas.Clear(SKColors.White)));
+        assets.Add(Shine, () => Shared(Shine, 64, 64, new Borders(24, 2, 24, 24), DrawShine));
+    }
+
+    private static SpriteImage Shared(string name, int width, int height, Borders border, Action<SKCanvas> draw) =>
+        SharedAssets.Get(name, () => Paint(width, height, border, draw));
+
+    /// <summary>Runs a drawing on a transparent picture and hands back its premultiplied pixels.</summary>
+    public static SpriteImage Paint(int width, int height, Borders border, Action<SKCanvas> draw, float density = Density)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+
+        return new SpriteImage(width, height, bitmap.Bytes, border, density);
+    }
+
+    private static SKPaint Fill(byte alpha = 255) => new() { Color = new SKColor(255, 255, 255, alpha), IsAntialias = true };
+
+    private static void RoundRect(SKCanvas canvas, float width, float height, float inset, float radius, SKPaint paint)
+    {
+        using (paint)
+            canvas.DrawRoundRect(new SKRect(inset + 1, inset + 1, width - inset - 1, height - inset - 1), radius, radius, paint);
+    }
+
+    private static void DrawShadow(SKCanvas canvas)
+    {
+        using var paint = Fill();
+        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
+        canvas.DrawRoundRect(new SKRect(52, 52, 148, 148), 36, 36, paint);
+    }
+
+    private static void DrawButton(SKCanvas canvas)
+    {
+        // The lip: a darker band under the face, so that the button stands off the panel.
+        RoundRect(canvas, 120, 120, 0, 34, Fill());
+        using (var lip = new SKPaint { Color = new SKColor(0, 0, 0, 70), IsAntialias = true, BlendMode = SKBlendMode.SrcATop })
+            canvas.DrawRect(new SKRect(0, 92, 120, 120), lip);
+
+        using var face = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.SrcATop };
+        face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, 90),
+            [new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(new SKRect(4, 4, 116, 88), 30, 30, face);
+    }
+
+    private static void DrawRing(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+        canvas.DrawRoundRect(new SKRect(4, 4, 116, 116), 34, 34, paint);
+    }
+
+    private static void DrawGlow(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64,
+            [new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(64, 64, 64, paint);
+    }
+
+    private static void DrawShine(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 64),
+            [new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(new SKRect(1, 1, 63, 63), 22, 22, paint);
+    }
+}

@@ -1,0 +1,353 @@
+namespace Pellomar.Engine;
+
+/// <summary>How a label's text meets its box.</summary>
+public enum LabelFit
+{
+    /// <summary>Wraps, and shrinks down to <see cref="Label.MinScale"/> until it fits.</summary>
+    Shrink,
+
+    /// <summary>Wraps, and leaves out the lines that do not fit.</summary>
+    Clamp,
+
+    /// <summary>Wraps at its width and takes the height of its text.</summary>
+    ResizeHeight,
+
+    /// <summary>One line per line of text, and the box takes the text's size.</summary>
+    Resize,
+}
+
+public enum TextEffect
+{
+    None,
+    Shadow,
+    Outline,
+}
+
+/// <summary>
+/// Text in the interface's typeface, with markup (see <see cref="Markup"/>): any text is safe to show, broken or not. It is laid
+/// out in interface units, the same on every screen, and drawn from glyphs made at the size that it is shown.
+/// </summary>
+public class Label : Widget
+{
+    private readonly List<StyledChar> chars = [];
+    private readonly TextLayout layout = new();
+    private readonly List<(Rect Area, AtlasRegion Region, Color Color, bool Italic)> quads = [];
+    private string text = "";
+    private string? plain;
+    private bool parsed;
+    private bool laidOut;
+    private (int Pixels, int Generation) drawnAt;
+    private Rect laidOutIn;
+
+    public Label() => Size = new(200, 50);
+
+    /// <summary>What the label shows, markup included; null is taken as empty.</summary>
+    public virtual string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text)
+                return;
+
+            text = value;
+            Reparse();
+        }
+    }
+
+    /// <summary>The height of a line's letters, in interface units.</summary>
+    public float FontSize
+    {
+        get;
+        set
+        {
+            var clean = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 512);
+            if (clean != field)
+                (field, laidOut) = (clean, false);
+        }
+    } = 32;
+
+    /// <summary>Where the text sits in its box.</summary>
+    public Align Alignment
+    {
+        get;
+        set => (field, laidOut) = (value, false);
+    } = Align.Center;
+
+    public LabelFit Fit
+    {
+        get;
+        set => (field, laidOut) = (value, false);
+    }
+
+    /// <summary>How small a shrinking label may get, against its font size.</summary>
+    public float MinScale
+    {
+        get;
+        set => (field, laidOut) = (Maths.Clamp(value, 0.05f, 1), false);
+    } = 0.5f;
+
+    /// <summary>A multiple of the typeface's own line height.</summary>
+    public float LineSpacing
+    {
+        get;
+        set => (field, laidOut) = (Maths.Clamp(value, 0.1f, 10), false);
+    } = 1;
+
+    /// <summary>Keeps each line of the text on one line, shrinking rather than wrapping, as on buttons and chips.</summary>
+    public bool SingleLine
+    {
+        get;
+        set => (field, laidOut) = (value, false);
+    }
+
+    /// <summary>Reads the markup; without it, brackets show as typed, as player-made text should.</summary>
+    public bool Markup
+    {
+        get;
+        set => (field, parsed) = (value, false);
+    } = true;
+
+    public bool Bold
+    {
+        get;
+        set => (field, parsed) = (value, false);
+    }
+
+    public bool Italic
+    {
+        get;
+        set => (field, parsed) = (value, false);
+    }
+
+    public TextEffect Effect { get; set; }
+
+    public Color EffectColor { get; set; } = new(0, 0, 0, 0.45f);
+
+    /// <summary>How far the shadow falls, or how thick the outline is, in interface units.</summary>
+    public float EffectDistance { get; set; } = 2;
+
+    /// <summary>The size of the text as laid out, which may be less than the box.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLayout();
+            return layout.Size;
+        }
+    }
+
+    /// <summary>How much a shrinking label shrank: 1 is its full font size.</summary>
+    public float AppliedScale { get; private set; } = 1;
+
+    /// <summary>The text does not fit its box: it shrank as far as it may, or lines were left out.</summary>
+    public bool Overflows
+    {
+        get
+        {
+            EnsureLayout();
+            return field;
+        }
+
+        private set;
+    }
+
+    /// <summary>The text without its markup, as a player reads it.</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureParsed();
+            return plain ??= BuildPlain();
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return layout.LineCount;
+        }
+    }
+
+    /// <summary>Makes brackets in outside text (a name, a chat line) show as typed in a label that reads markup.</summary>
+    public static string Escape(string? text) => (text ?? "").Replace("[", "[[]", StringComparison.Ordinal);
+
+    public override Vector2 Measure(float width)
+    {
+        EnsureParsed();
+        return Fit switch
+        {
+            LabelFit.Resize => layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing),
+            LabelFit.ResizeHeight => new(width, layout.Measure(chars, FontSize, MathF.Max(1, width), LineSpacing).Y),
+            _ => Size,
+        };
+    }
+
+    protected override void OnResized() => laidOut = false;
+
+    protected internal override void LayoutChildren() => EnsureLayout();
+
+    protected internal override void Draw(WidgetBatch batch)
+    {
+        EnsureLayout();
+        if (layout.Glyphs.Count == 0)
+            return;
+
+        var pixels = Math.Clamp((int)MathF.Round(FontSize * AppliedScale * batch.PixelsPerUnit), 4, 160);
+        if (drawnAt != (pixels, batch.Atlas.Generation) || quads.Count == 0)
+            Prepare(batch.Atlas, pixels);
+
+        var tint = batch.Tint;
+        if (Effect != TextEffect.None)
+        {
+            var shade = EffectColor * tint.A;
+            if (Effect == TextEffect.Shadow)
+            {
+                DrawQuads(batch, new Vector2(EffectDistance, -EffectDistance), shade, true);
+            }
+            else
+            {
+                for (var turn = 0; turn < 8; turn++)
+                {
+                    var angle = turn * MathF.PI / 4;
+                    DrawQuads(batch, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * EffectDistance, shade, true);
+                }
+            }
+        }
+
+        DrawQuads(batch, Vector2.Zero, tint, false);
+    }
+
+    private void DrawQuads(WidgetBatch batch, Vector2 offset, Color tint, bool flat)
+    {
+        var texture = batch.Atlas.Texture;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        foreach (var (area, region, colour, italic) in quads)
+        {
+            var shown = area with { X = area.X + offset.X, Y = area.Y + offset.Y };
+            var slant = italic ? shown.Height * 0.2f : 0;
+            corners[0] = shown.Min;
+            corners[1] = new(shown.X + slant, shown.YMax);
+            corners[2] = new(shown.XMax + slant, shown.YMax);
+            corners[3] = new(shown.XMax, shown.Y);
+            uvs[0] = batch.Atlas.Uv(region.X, region.Y);
+            uvs[1] = batch.Atlas.Uv(region.X, region.Y + region.Height);
+            uvs[2] = batch.Atlas.Uv(region.X + region.Width, region.Y + region.Height);
+            uvs[3] = batch.Atlas.Uv(region.X + region.Width, region.Y);
+            batch.Quad(texture, corners, uvs, flat ? tint : colour * tint);
+        }
+    }
+
+    /// <summary>Finds or draws each glyph's picture for this pixel size and keeps the quads to draw.</summary>
+    private void Prepare(UIAtlas atlas, int pixels)
+    {
+        quads.Clear();
+        drawnAt = (pixels, atlas.Generation);
+        var engine = TextEngine.Current;
+        foreach (var glyph in layout.Glyphs)
+        {
+            var unitsPerPixel = glyph.Size / pixels;
+            if (glyph.Icon is { } icon)
+            {
+                if (atlas.Sprite(icon) is { } region)
+                {
+                    var height = glyph.Size;
+                    var width = height * region.Width / region.Height;
+                    var bottom = glyph.Pen.Y - engine.Descent * height;
+                    quads.Add((new Rect(glyph.Pen.X + height * 0.05f, bottom, width, height), region, Color.White, false));
+                }
+
+                continue;
+            }
+
+            if (engine.Picture(atlas, glyph.Info, pixels, glyph.Style.HasFlag(TextStyle.Bold)) is not { } picture)
+                continue;
+
+            var size = new Vector2(picture.Region.Width, picture.Region.Height) * unitsPerPixel;
+            var corner = glyph.Pen + new Vector2(picture.Left, picture.Top) * unitsPerPixel;
+            quads.Add((new Rect(corner.X, corner.Y - size.Y, size.X, size.Y), picture.Region, glyph.Color, glyph.Style.HasFlag(TextStyle.Italic)));
+        }
+
+        foreach (var strike in layout.Strikes)
+        {
+            var white = atlas.White with { X = atlas.White.X + 1, Y = atlas.White.Y + 1, Width = 2, Height = 2 };
+            quads.Add((new Rect(strike.Left, strike.Y - strike.Thickness / 2, strike.Right - strike.Left, strike.Thickness), white, strike.Color, false));
+        }
+    }
+
+    private void Reparse()
+    {
+        (parsed, laidOut, plain) = (false, false, null);
+        quads.Clear();
+    }
+
+    private void EnsureParsed()
+    {
+        if (parsed)
+            return;
+
+        var style = (Bold ? TextStyle.Bold : 0) | (Italic ? TextStyle.Italic : 0);
+        Engine.Markup.Parse(text, Markup, style, chars);
+        (parsed, laidOut, plain) = (true, false, null);
+    }
+
+    private void EnsureLayout()
+    {
+        EnsureParsed();
+        if (laidOut && laidOutIn == LocalRect)
+            return;
+
+        laidOut = true;
+        quads.Clear();
+        if (Fit == LabelFit.Resize)
+            Size = layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing);
+        else if (Fit == LabelFit.ResizeHeight)
+            Height = layout.Measure(chars, FontSize, MathF.Max(1, Width), LineSpacing).Y;
+
+        laidOut = true;
+        AppliedScale = Fit == LabelFit.Shrink ? ShrinkScale() : 1;
+        var wrap = WrapWidth;
+        laidOutIn = LocalRect;
+        layout.Build(chars, FontSize * AppliedScale, wrap, LineSpacing, Alignment, laidOutIn, dropOverflow: Fit == LabelFit.Clamp);
+        Overflows = layout.Cut || Fits(layout.Size) is false;
+    }
+
+    /// <summary>The largest scale down to the least allowed at which the text fits its box.</summary>
+    private float ShrinkScale()
+    {
+        if (Fits(layout.Measure(chars, FontSize, WrapWidth, LineSpacing)))
+            return 1;
+
+        var (low, high) = (MinScale, 1f);
+        for (var step = 0; step < 7; step++)
+        {
+            var middle = (low + high) / 2;
+            if (Fits(layout.Measure(chars, FontSize * middle, WrapWidth, LineSpacing)))
+                low = middle;
+            else
+                high = middle;
+        }
+
+        return low;
+    }
+
+    private float WrapWidth => Fit == LabelFit.Resize || SingleLine ? float.PositiveInfinity : MathF.Max(1, Width);
+
+    private bool Fits(Vector2 text) => text.X <= Width + 0.5f && text.Y <= Height + 0.5f;
+
+    private string BuildPlain()
+    {
+        var builder = new System.Text.StringBuilder(chars.Count);
+        foreach (var c in chars)
+        {
+            if (c.Icon is null)
+                builder.Append(char.ConvertFromUtf32(c.Codepoint is >= 0xD800 and <= 0xDFFF ? 0xFFFD : c.Codepoint));
+        }
+
+        return builder.ToString();
+    }
+}

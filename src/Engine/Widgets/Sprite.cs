@@ -1,0 +1,112 @@
+namespace Pellomar.Engine;
+
+public enum SpriteType
+{
+    /// <summary>The picture stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Corners kept at their size, edges and middle stretched: for panels and buttons of any size.</summary>
+    Sliced,
+
+    /// <summary>Repeated at its natural size.</summary>
+    Tiled,
+
+    /// <summary>Shows a part, as <see cref="Sprite.FillAmount"/> says, for bars and timers.</summary>
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+
+    /// <summary>Clockwise from the top.</summary>
+    Radial360,
+}
+
+[Flags]
+public enum Flip
+{
+    None = 0,
+    Horizontally = 1,
+    Vertically = 2,
+    Both = 3,
+}
+
+/// <summary>A picture from the interface atlas, by name.</summary>
+public class Sprite : Widget
+{
+    private string? spriteName;
+
+    /// <summary>The name that the picture is registered under; an unknown name draws nothing.</summary>
+    public virtual string? SpriteName
+    {
+        get => spriteName;
+        set => spriteName = value;
+    }
+
+    public SpriteType Type { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>0..1 of the picture shown by a filled sprite.</summary>
+    public float FillAmount
+    {
+        get;
+        set => field = Maths.Clamp01(float.IsNaN(value) ? 0 : value);
+    } = 1;
+
+    /// <summary>Fills from the right, the top, or anticlockwise.</summary>
+    public bool InvertFill { get; set; }
+
+    public Flip Flip { get; set; }
+
+    /// <summary>The part of the rectangle that is drawn, as (left, bottom, right, top) in 0..1.</summary>
+    public Vector4 DrawRegion { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Colours the picture from <see cref="GradientBottom"/> to <see cref="GradientTop"/>, times its colour.</summary>
+    public bool Gradient { get; set; }
+
+    public Color GradientTop { get; set; } = Color.White;
+
+    public Color GradientBottom { get; set; } = Color.White;
+
+    /// <summary>Scales the sliced borders, so that one picture serves rounder and squarer shapes.</summary>
+    public float BorderScale { get; set; } = 1;
+
+    public AtlasRegion? Region => UIAtlas.Current.Sprite(SpriteName);
+
+    /// <summary>Takes the picture's own size.</summary>
+    public Sprite SnapToNatural()
+    {
+        if (Region is { } region)
+            Size = region.NaturalSize;
+        return this;
+    }
+
+    protected internal override void Draw(WidgetBatch batch)
+    {
+        if (batch.Atlas.Sprite(SpriteName) is not { } region || Width <= 0 || Height <= 0)
+            return;
+
+        var shape = new SpriteShape(batch, region, this);
+        switch (Type)
+        {
+            case SpriteType.Sliced:
+                shape.Sliced();
+                break;
+            case SpriteType.Tiled:
+                shape.Tiled();
+                break;
+            case SpriteType.Filled when FillMethod == FillMethod.Radial360:
+                shape.Radial();
+                break;
+            case SpriteType.Filled:
+                shape.Linear();
+                break;
+            default:
+                shape.Simple();
+                break;
+        }
+    }
+}

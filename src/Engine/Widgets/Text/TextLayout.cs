@@ -1,0 +1,155 @@
+namespace Pellomar.Engine;
+
+/// <summary>A character placed in a label: its pen on the baseline, in the label's space.</summary>
+internal readonly record struct PlacedGlyph(Vector2 Pen, GlyphInfo Info, float Size, Color Color, TextStyle Style, string? Icon);
+
+/// <summary>A line through struck text.</summary>
+internal readonly record struct StrikeLine(float Left, float Right, float Y, float Thickness, Color Color);
+
+/// <summary>
+/// Breaks styled text into lines that fit a width (at spaces, or anywhere in a word too long for a line, or between
+/// characters of scripts that have no spaces) and places each character. Lists are kept and refilled, never reallocated.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly List<(int Start, int End, float Width)> lines = [];
+    private readonly List<float> advances = [];
+
+    public List<PlacedGlyph> Glyphs { get; } = [];
+
+    public List<StrikeLine> Strikes { get; } = [];
+
+    /// <summary>The size of the laid-out text.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Lines fell outside the box and were left out.</summary>
+    public bool Cut { get; private set; }
+
+    public int LineCount => lines.Count;
+
+    /// <summary>The size the text would take, without placing it.</summary>
+    public Vector2 Measure(List<StyledChar> text, float size, float width, float spacing)
+    {
+        Break(text, size, width);
+        return Extent(size, spacing);
+    }
+
+    public void Build(List<StyledChar> text, float size, float width, float spacing, Align align, Rect box, bool dropOverflow)
+    {
+        Glyphs.Clear();
+        Strikes.Clear();
+        Break(text, size, width);
+        Size = Extent(size, spacing);
+        Cut = false;
+
+        var engine = TextEngine.Current;
+        var lineHeight = engine.LineHeight * size * spacing;
+        var anchor = align.Point();
+        var height = Size.Y;
+        var top = dropOverflow && height > box.Height ? box.YMax : anchor.Y switch
+        {
+            >= 1 => box.YMax,
+            <= 0 => box.Y + height,
+            _ => box.Center.Y + height / 2,
+        };
+        var ascent = engine.Ascent * size + (lineHeight - engine.LineHeight * size) / 2;
+
+        for (var line = 0; line < lines.Count; line++)
+        {
+            var baseline = top - line * lineHeight - ascent;
+            if (dropOverflow && top - (line + 1) * lineHeight < box.Y - 0.5f)
+            {
+                Cut = true;
+                break;
+            }
+
+            var (start, end, lineWidth) = lines[line];
+            var x = box.X + anchor.X * (box.Width - lineWidth);
+            var strikeStart = float.NaN;
+            for (var i = start; i < end; i++)
+            {
+                var c = text[i];
+                var info = c.Icon is null ? engine.Find(c.Codepoint) : default;
+                Glyphs.Add(new PlacedGlyph(new(x, baseline), info, size, c.Color, c.Style, c.Icon));
+                var striking = c.Style.HasFlag(TextStyle.Strike);
+                if (striking && float.IsNaN(strikeStart))
+                    strikeStart = x;
+                x += advances[i];
+                if (!float.IsNaN(strikeStart) && (!striking || i == end - 1 || !text[i + 1].Style.HasFlag(TextStyle.Strike)))
+                {
+                    Strikes.Add(new StrikeLine(strikeStart, striking ? x : x - advances[i], baseline + size * 0.3f, MathF.Max(1, size * 0.07f), c.Color));
+                    strikeStart = float.NaN;
+                }
+            }
+        }
+    }
+
+    private Vector2 Extent(float size, float spacing)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+            widest = MathF.Max(widest, line.Width);
+        return new(widest, lines.Count * TextEngine.Current.LineHeight * size * spacing);
+    }
+
+    private void Break(List<StyledChar> text, float size, float width)
+    {
+        lines.Clear();
+        advances.Clear();
+        var engine = TextEngine.Current;
+        foreach (var c in text)
+            advances.Add(c.Codepoint == '\n' ? 0 : c.Icon is not null ? size * 1.1f : engine.Find(c.Codepoint).Advance * size);
+
+        var (start, x) = (0, 0f);
+        var (breakAt, breakX, dropsSpace) = (-1, 0f, false);
+        for (var i = 0; i < text.Count; i++)
+        {
+            var codepoint = text[i].Codepoint;
+            if (codepoint == '\n')
+            {
+                lines.Add((start, i, x));
+                (start, x, breakAt) = (i + 1, 0, -1);
+                continue;
+            }
+
+            if (codepoint == ' ')
+                (breakAt, breakX, dropsSpace) = (i, x, true);
+            else if (IsSpaceless(codepoint) && i > start)
+                (breakAt, breakX, dropsSpace) = (i, x, false);
+
+            if (x + advances[i] > width + 0.01f && i > start && codepoint != ' ')
+            {
+                if (breakAt > start)
+                {
+                    lines.Add((start, breakAt, breakX));
+                    start = dropsSpace ? breakAt + 1 : breakAt;
+                }
+                else
+                {
+                    lines.Add((start, i, x));
+                    start = i;
+                }
+
+                x = 0;
+                for (var j = start; j < i; j++)
+                    x += advances[j];
+                breakAt = -1;
+            }
+
+            x += advances[i];
+        }
+
+        lines.Add((start, text.Count, Trimmed(start, text.Count, x, text)));
+    }
+
+    private float Trimmed(int start, int end, float width, List<StyledChar> text)
+    {
+        for (var i = end - 1; i >= start && text[i].Codepoint == ' '; i--)
+            width -= advances[i];
+        return width;
+    }
+
+    /// <summary>Scripts written without spaces, which may break between any two characters.</summary>
+    private static bool IsSpaceless(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+        or >= 0x3040 and <= 0x30FF or >= 0x0E00 and <= 0x0E7F;
+}

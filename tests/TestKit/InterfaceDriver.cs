@@ -1,0 +1,72 @@
+namespace Pellomar.TestKit;
+
+/// <summary>Reads and taps a client's interface as a player would: by what is written on it, through real hit testing.</summary>
+public static class InterfaceDriver
+{
+    /// <summary>The texts of every label that can be seen now, in hierarchy order.</summary>
+    public static List<string> VisibleTexts(this TestClient client) =>
+        client.Get(() => VisibleLabels().Select(label => label.PlainText).Where(text => text.Length > 0).ToList());
+
+    /// <summary>Labels whose text does not fit their box, or that stick out of the screen, each as "text: what is wrong".</summary>
+    public static List<string> OverflowingTexts(this TestClient client) => client.Get(() =>
+    {
+        var found = new List<string>();
+        foreach (var label in VisibleLabels())
+        {
+            var screen = new Rect(0, 0, Display.Width, Display.Height);
+            var area = label.ScreenRect;
+            if (label.Overflows)
+                found.Add($"{label.PlainText}: does not fit its box of {label.Width:0} x {label.Height:0}");
+            else if (area.X < -0.5f || area.Y < -0.5f || area.XMax > screen.XMax + 0.5f || area.YMax > screen.YMax + 0.5f)
+                found.Add($"{label.PlainText}: leaves the screen at {area}");
+        }
+
+        return found;
+    });
+
+    /// <summary>
+    /// Clicks the middle of the visible widget that shows this text or has this name, or of the control around it. Fails,
+    /// saying what is there instead, if no such widget can be seen or something else lies over it.
+    /// </summary>
+    public static void Tap(this TestClient client, string textOrName)
+    {
+        var point = client.Get(() =>
+        {
+            var target = FindVisible(textOrName) ?? throw new InvalidOperationException(
+                $"Nothing visible shows \"{textOrName}\". Visible: {string.Join(", ", VisibleLabels().Select(label => $"\"{label.PlainText}\""))}");
+            var control = Control(target);
+            var middle = control.VisibleScreenRect.Center;
+            var hit = UIInput.HitTest(middle);
+            if (hit is null || !(hit.Transform.IsWithin(control.Transform) || control.Transform.IsWithin(hit.Transform)))
+                throw new InvalidOperationException($"\"{textOrName}\" is covered by {hit?.Transform.ToString() ?? "nothing that takes taps"}.");
+            return middle;
+        });
+        client.Click(point);
+    }
+
+    /// <summary>The visible widget that shows this text or carries this name.</summary>
+    public static Widget? FindVisible(string textOrName)
+    {
+        foreach (var label in VisibleLabels())
+        {
+            if (label.PlainText == textOrName)
+                return label;
+        }
+
+        return Scenes.FindAll<Widget>().FirstOrDefault(widget => widget.Name == textOrName && widget.IsVisible);
+    }
+
+    private static IEnumerable<Label> VisibleLabels() => Scenes.FindAll<Label>().Where(label => label.IsVisible);
+
+    /// <summary>The nearest widget up from this one that takes the pointer, or the widget itself.</summary>
+    private static Widget Control(Widget widget)
+    {
+        for (var at = widget.Transform; at is not null; at = at.Parent)
+        {
+            if (at.Entity.Get<HitBox>() is { Enabled: true } && at.Entity.Get<Widget>() is { } control)
+                return control;
+        }
+
+        return widget;
+    }
+}
