@@ -83,7 +83,7 @@ public sealed class FunctionTests
         });
         var revoked = Json(world.Call(ash, "RevokePlayerItems", new { ItemInstanceIDs = new[] { ids[1], "no-such-item" } }));
 
-        Assert.True(revoked.GetProperty("Success").GetBoolean());
+        Assert.False(revoked.GetProperty("Success").GetBoolean());
         var account = world.Backend(ash, new InventoryRequest()).Items;
         Assert.Equal([ids[0]], account.Select(item => item.ItemInstanceId));
         Assert.Equal("", account[0].CustomData["Fresh"]);
