@@ -25,6 +25,7 @@ public sealed unsafe class Renderer : IDisposable
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
     private FrameTarget? scene, grab, offscreen;
     private int frame;
+    private int sceneSignature;
 
     public Renderer(GL gl, bool isSoftware)
     {
@@ -89,8 +90,8 @@ public sealed unsafe class Renderer : IDisposable
         gl.Viewport(0, 0, (uint)width, (uint)height);
         if (drewWorld)
         {
-            scene!.Resolve(depth: false);
-            post.Compose(scene, lastWorld!, width, height, framebuffer);
+            scene!.Resolve(depth: true);
+            post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!));
         }
         else
         {
@@ -108,9 +109,16 @@ public sealed unsafe class Renderer : IDisposable
         DrawCalls = items.DrawCalls + post.DrawCalls;
         Triangles = items.Triangles;
         Drawing.ClearOrders();
+        if (ScenesChanged())
+        {
+            // What the old scenes alone used goes with them.
+            resources.FreeUnused(1);
+            items.Trim(1);
+        }
+
         resources.Trim();
         if (frame % 120 == 0)
-            items.Trim();
+            items.Trim(600);
     }
 
     /// <summary>Draws the current runtime off screen at that size and waits for the GPU to finish, for measuring.</summary>
@@ -168,6 +176,32 @@ public sealed unsafe class Renderer : IDisposable
             bottom.CopyTo(top);
             row.CopyTo(bottom);
         }
+    }
+
+    /// <summary>Where the sun is on the screen (0..1) and how bright its flare, or zero when it shows none.</summary>
+    private static Vector3 FlareOf(Camera camera)
+    {
+        if (camera.StudioLighting || camera.Orthographic || Light.Sun is not { } sun || sun.Get<LensFlare>() is not { Enabled: true } flare)
+            return Vector3.Zero;
+
+        var towards = camera.Transform.Position - sun.Transform.Forward * camera.Far * 0.9f;
+        var spot = camera.WorldToViewport(towards);
+        float fade = Maths.Clamp01(-sun.Transform.Forward.Y * 6 + 0.2f);
+        return spot.Z > 0 ? new Vector3(spot.X, spot.Y, flare.brightness * fade) : Vector3.Zero;
+    }
+
+    /// <summary>Meshes and textures on the GPU, for tests.</summary>
+    internal (int Meshes, int Textures) Resident => (resources.MeshCount, resources.TextureCount);
+
+    private bool ScenesChanged()
+    {
+        var loaded = Scenes.Loaded;
+        int signature = loaded.Count;
+        for (int i = 0; i < loaded.Count; i++)
+            signature = signature * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(loaded[i]);
+        bool changed = signature != sceneSignature;
+        sceneSignature = signature;
+        return changed;
     }
 
     private (int Width, int Height) ViewSize(int width, int height)
@@ -322,12 +356,14 @@ public sealed unsafe class Renderer : IDisposable
         {
             view.SunDirection = Vector3.Normalize(sun.Transform.Forward);
             view.SunColor = sun.Color.ToVector3() * sun.Intensity;
+            view.SunFlare = sun.Get<LensFlare>() is { } flare ? flare.Enabled ? flare.brightness : 0 : -1;
         }
         else
         {
             // Studio light: from over the viewer's shoulder, for portraits and the interface's models.
             view.SunDirection = Vector3.Normalize(camera.Transform.Forward + camera.Transform.Rotation * new Vector3(-0.5f, -0.8f, 0));
             view.SunColor = new Vector3(1.05f, 1, 0.95f);
+            view.SunFlare = -1;
         }
 
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);

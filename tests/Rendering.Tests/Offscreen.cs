@@ -5,7 +5,7 @@ namespace Pellomar.Rendering.Tests;
 /// <summary>One hidden GL surface and renderer for the tests of a class, which take turns on it.</summary>
 public sealed class Offscreen : IDisposable
 {
-    private static readonly Lock Gate = new();
+    private readonly Lock gate = new();
 
     public Offscreen()
     {
@@ -19,7 +19,7 @@ public sealed class Offscreen : IDisposable
     /// <summary>Builds a scene in a fresh runtime, steps it, and takes its picture.</summary>
     public Picture Shoot(Action<Scene> build, int width = 320, int height = 240, int frames = 2, Action? before = null)
     {
-        lock (Gate)
+        lock (gate)
         {
             using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
             using var scope = runtime.Enter();
@@ -31,6 +31,26 @@ public sealed class Offscreen : IDisposable
                 runtime.Step(1 / 30f);
             return Renderer.Capture(width, height);
         }
+    }
+
+    /// <summary>Runs code in a fresh runtime with this surface current.</summary>
+    public void InRuntime(Action<Runtime> body, int width = 160, int height = 120)
+    {
+        lock (gate)
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+            using var scope = runtime.Enter();
+            Surface.MakeCurrent();
+            Display.Resize(width, height);
+            body(runtime);
+        }
+    }
+
+    /// <summary>Steps and draws one frame of the current runtime.</summary>
+    public void Frame(Runtime runtime)
+    {
+        runtime.Step(1 / 30f);
+        Renderer.Capture(Display.Width, Display.Height);
     }
 
     public void Dispose()

@@ -33,6 +33,9 @@ internal static class GalleryRun
                 taken.Add((shot, path));
                 Console.WriteLine($"{shot.File} ({clock.ElapsedMilliseconds} ms)");
             }
+            catch (Shots.NothingToShowException)
+            {
+            }
             catch (Exception exception)
             {
                 failed++;

@@ -42,7 +42,7 @@ internal static class Shots
         Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => scene.Place(prefab)));
         var root = Scenes.Active.Roots[0].Entity;
         if (!Stagehand.ShowsAnything(root))
-            throw new InvalidOperationException("it shows nothing");
+            throw new NothingToShowException();
         Stagehand.Frame(root, 50, 12);
         return 0.1f;
     });
@@ -65,6 +65,9 @@ internal static class Shots
             });
         }
     }
+
+    /// <summary>A prefab of pure behaviour: it has no picture, and that is no failure.</summary>
+    public sealed class NothingToShowException : Exception;
 
     /// <summary>The names of a scene's viewpoints, read by building it once without drawing.</summary>
     private static List<string> ViewpointsOf(SceneDefinition definition)

@@ -5,9 +5,18 @@ internal static class Stagehand
 {
     private const float FieldOfView = 30;
 
-    /// <summary>Lights and frames a built root, unless it brought a camera of its own.</summary>
+    /// <summary>Lights and frames a built root, unless it brought a camera of its own; widgets go on a screen of their own.</summary>
     public static void Frame(Entity root, float yaw, float pitch)
     {
+        if (root.GetInChildren<Widget>() is not null && root.GetInParents<UIRoot>() is null && root.Get<UIRoot>() is null)
+        {
+            var screen = root.Scene!.Add("Gallery screen");
+            screen.Add(new UIRoot());
+            root.Transform.SetParent(screen.Transform, keepWorldPose: false);
+            root.SetLayerDeep(Layers.Widget);
+            return;
+        }
+
         if (Camera.All.Count > 0)
             return;
 
@@ -33,8 +42,8 @@ internal static class Stagehand
         eye.Add(new Camera { FieldOfView = FieldOfView, Near = distance * 0.05f, Far = distance * 6, Clear = CameraClear.Color, Background = Color.Hex(0xcfdbd6) });
     }
 
-    public static bool ShowsAnything(Entity root) =>
-        root.GetInChildren<Drawer>(includeInactive: false) is not null || root.GetInChildren<Camera>() is not null;
+    public static bool ShowsAnything(Entity root) => root.GetInChildren<Drawer>() is not null
+        || root.GetInChildren<Camera>() is not null || root.GetInChildren<Widget>() is not null;
 
     private static Bounds BoundsOf(Entity root)
     {

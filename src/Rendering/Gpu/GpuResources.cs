@@ -106,14 +106,21 @@ internal sealed class GpuResources : IDisposable
         QuadCapacity = capacity;
     }
 
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+
     /// <summary>Frees what has not been drawn for a while.</summary>
     public void Trim()
     {
-        if (Frame % 120 != 0)
-            return;
+        if (Frame % 120 == 0)
+            FreeUnused(KeptFrames);
+    }
 
-        Sweep(meshes);
-        Sweep(textures);
+    /// <summary>Frees every copy that the last <paramref name="frames"/> frames did not use, as when a scene has gone.</summary>
+    public void FreeUnused(int frames)
+    {
+        Sweep(meshes, frames);
+        Sweep(textures, frames);
     }
 
     public void Dispose()
@@ -132,13 +139,13 @@ internal sealed class GpuResources : IDisposable
         gl.DeleteVertexArray(EffectArray);
     }
 
-    private void Sweep<TKey, TValue>(Dictionary<TKey, TValue> copies) where TKey : notnull where TValue : IDisposable
+    private void Sweep<TKey, TValue>(Dictionary<TKey, TValue> copies, int frames) where TKey : notnull where TValue : IDisposable
     {
         doomed.Clear();
         foreach (var (key, copy) in copies)
         {
             int lastUsed = copy is GpuMesh mesh ? mesh.LastUsed : ((GpuTexture)(object)copy).LastUsed;
-            if (Frame - lastUsed > KeptFrames)
+            if (Frame - lastUsed >= frames)
                 doomed.Add(key);
         }
 

@@ -15,7 +15,7 @@ internal enum Variant : ulong
 }
 
 /// <summary>Every shader file's compiled variants, made when first drawn with.</summary>
-internal sealed class ShaderLibrary(GL gl) : IDisposable
+internal sealed class ShaderLibrary(GL gl, Func<string, string>? read = null) : IDisposable
 {
     private readonly Dictionary<string, ShaderSource> sources = [];
     private readonly Dictionary<(string Program, ulong Mask), ShaderProgram?> programs = [];
@@ -26,7 +26,7 @@ internal sealed class ShaderLibrary(GL gl) : IDisposable
     public ShaderSource SourceOf(string program)
     {
         if (!sources.TryGetValue(program, out var source))
-            sources[program] = source = new ShaderSource(program);
+            sources[program] = source = new ShaderSource(program, read);
         return source;
     }
 

@@ -10,10 +10,13 @@ namespace Pellomar.Rendering;
 internal sealed partial class ShaderSource
 {
     private readonly List<string> files = [];
+    private readonly Func<string, string> read;
 
-    public ShaderSource(string program)
+    /// <param name="read">Gives a file's text by its name; by default the renderer's own shader files.</param>
+    public ShaderSource(string program, Func<string, string>? read = null)
     {
         Name = program;
+        this.read = read ?? Read;
         Text = Expand($"{program}.glsl", 0);
         var declared = KeywordsLine().Match(Text);
         Keywords = declared.Success ? declared.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
@@ -59,7 +62,7 @@ internal sealed partial class ShaderSource
         int index = files.Count;
         files.Add(file);
         var output = new StringBuilder($"#line 1 {index}\n");
-        var lines = Read(file).Split('\n');
+        var lines = read(file).Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var include = IncludeLine().Match(lines[i]);

@@ -103,13 +103,13 @@ internal sealed unsafe class ItemDrawer
             shape.Dispose(gl);
     }
 
-    /// <summary>Frees blend-shape copies of drawers that have gone.</summary>
-    public void Trim()
+    /// <summary>Frees blend-shape copies of drawers that have gone, or that the last frames did not draw.</summary>
+    public void Trim(int frames)
     {
         List<(SkinnedDrawer, Mesh)>? gone = null;
         foreach (var (key, shape) in shapes)
         {
-            if (key.Item1.IsDestroyed || resources.Frame - shape.LastUsed > 600)
+            if (key.Item1.IsDestroyed || resources.Frame - shape.LastUsed >= frames)
                 (gone ??= []).Add(key);
         }
 

@@ -20,7 +20,7 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer)
+    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer, Vector3 flare)
     {
         DrawCalls = 0;
         gl.Disable(EnableCap.DepthTest);
@@ -64,6 +64,8 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
                 glowTexture != 0 ? bloom!.intensity : 0, blurTexture != 0 ? blur!.amount : 0,
                 vignette?.intensity ?? 0, vignette?.chromaticAberration ?? 0));
             Set(program, "u_Texel", new Vector4(1f / scene.Width, 1f / scene.Height, width, height));
+            Set(program, "u_Flare", new Vector4(flare, 0));
+            Bind(program, "u_Depth", 3, scene.Depth);
             DrawFullScreen();
             DrawCalls++;
         }

@@ -9,6 +9,9 @@ internal sealed class ViewState
     public Vector2 ScreenSize;
     public Vector3 SunDirection = -Vector3.UnitY;
     public Vector3 SunColor;
+
+    /// <summary>The glare of the sun's lens flare; 0 shows a moon in its place, and -1 a plain sun.</summary>
+    public float SunFlare = -1;
     public Vector3 Ambient;
     public Vector3 FogColor;
 

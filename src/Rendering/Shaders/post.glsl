@@ -6,6 +6,8 @@ uniform sampler2D u_Glow;
 uniform sampler2D u_Blurred;
 uniform vec4 u_Parameters;
 uniform vec4 u_Texel;
+uniform vec4 u_Flare;
+uniform sampler2D u_Depth;
 
 #ifdef VERTEX
 out vec2 v_Uv;
@@ -50,6 +52,30 @@ void main()
     }
     color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
     color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
+    if (u_Flare.z > 0.0)
+    {
+        // The sun's glare and the rings it throws across the lens, unless something stands before it.
+        float open = 0.0;
+        for (int i = 0; i < 5; i++)
+        {
+            vec2 probe = u_Flare.xy + vec2(float(i - 2) * 0.004, float((i * 3) % 5 - 2) * 0.004);
+            open += step(0.99999, texture(u_Depth, clamp(probe, 0.001, 0.999)).r) * step(0.0, probe.x) * step(probe.x, 1.0) * step(0.0, probe.y) * step(probe.y, 1.0);
+        }
+        float strength = u_Flare.z * open / 5.0;
+        vec2 aspect = vec2(u_Texel.z / u_Texel.w, 1.0);
+        vec2 axis = vec2(0.5) - u_Flare.xy;
+        color += vec3(1.0, 0.92, 0.75) * strength * 0.35 * exp(-length((v_Uv - u_Flare.xy) * aspect) * 7.0);
+        for (int ring = 1; ring <= 4; ring++)
+        {
+            vec2 center = u_Flare.xy + axis * (float(ring) * 0.55);
+            float radius = 0.025 + float(ring % 3) * 0.03;
+            float d = length((v_Uv - center) * aspect);
+            float band = smoothstep(radius, radius * 0.7, d) * (0.5 + 0.5 * smoothstep(radius * 0.4, radius, d));
+            vec3 tint = ring % 2 == 0 ? vec3(0.55, 0.8, 1.0) : vec3(1.0, 0.75, 0.5);
+            color += tint * band * strength * 0.06;
+        }
+    }
+
     // A touch more colour and contrast, for the storybook look.
     float grey = dot(color, vec3(0.299, 0.587, 0.114));
     color = mix(vec3(grey), color, 1.12);

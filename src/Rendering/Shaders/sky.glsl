@@ -8,6 +8,7 @@ uniform vec4 _EquatorColor = vec4(0.76, 0.87, 0.94, 1.0);
 uniform vec4 _GroundColor = vec4(0.6, 0.72, 0.76, 1.0);
 uniform vec4 _CloudColor = vec4(1.0, 0.98, 0.95, 1.0);
 uniform float _CloudCover = 0.45;
+uniform float u_SunFlare;
 
 #ifdef VERTEX
 out vec2 v_Screen;
@@ -60,7 +61,19 @@ void main()
     vec3 toSun = -u_SunDirection;
     float sunDot = max(dot(ray, toSun), 0.0);
     float sunUp = clamp(toSun.y * 2.0 + 0.3, 0.0, 1.0);
-    color += u_SunColor * (pow(sunDot, 8.0) * 0.25 + pow(sunDot, 600.0) * 3.0) * sunUp;
+    if (u_SunFlare == 0.0)
+    {
+        // By night the light comes from the moon: a pale disc with soft seas and a faint halo.
+        float moon = smoothstep(0.9993, 0.9996, sunDot);
+        vec2 face = (ray - toSun * sunDot).xy * 900.0;
+        float seas = 0.82 + 0.18 * sin(face.x * 0.9 + sin(face.y * 1.3));
+        color = mix(color, vec3(0.93, 0.94, 0.88) * seas, moon) + vec3(0.5, 0.6, 0.8) * pow(sunDot, 90.0) * 0.12;
+    }
+    else
+    {
+        float glare = max(u_SunFlare, 0.0);
+        color += u_SunColor * (pow(sunDot, 8.0) * (0.25 + glare * 0.15) + pow(sunDot, 600.0) * 3.0) * sunUp;
+    }
 
     float brightness = dot(_SkyColor.rgb, vec3(0.3, 0.5, 0.2));
     if (up > 0.0)

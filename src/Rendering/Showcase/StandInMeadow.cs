@@ -16,6 +16,7 @@ public static class StandInMeadow
         var sunEntity = scene.Add("Sun");
         sunEntity.Transform.Rotation = Quaternion.Euler(42, -35, 0);
         sunEntity.Add(new Light { Color = new Color(1, 0.88f, 0.7f), Intensity = 1.15f });
+        sunEntity.Add(new LensFlare());
         var atmosphere = Atmosphere.Current;
         atmosphere.FogStart = 50;
         atmosphere.FogEnd = 240;

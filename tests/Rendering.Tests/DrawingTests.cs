@@ -1,0 +1,155 @@
+namespace Pellomar.Rendering.Tests;
+
+[Collection(DrawingTests.Name)]
+public sealed class PictureTests(Offscreen offscreen)
+{
+    [Fact]
+    public void A_box_to_the_left_shows_on_the_left_only()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, new Vector3(-1.2f, 0, 0));
+        });
+
+        Assert.True(Scenery.Lit(picture, 0, 0.5f) > 0.05f);
+        Assert.Equal(0, Scenery.Lit(picture, 0.55f, 1));
+    }
+
+    [Fact]
+    public void What_is_behind_the_camera_costs_no_draw()
+    {
+        offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, new Vector3(0, 0, 0));
+        });
+        int seen = offscreen.Renderer.DrawCalls;
+        offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, new Vector3(0, 0, 0));
+            Scenery.Box(scene, new Vector3(0, 0, -20));
+        });
+
+        Assert.Equal(seen, offscreen.Renderer.DrawCalls);
+    }
+
+    [Fact]
+    public void Many_boxes_of_one_mesh_and_material_draw_at_once()
+    {
+        offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            var material = Materials.Lit(Color.White);
+            for (int i = 0; i < 50; i++)
+                Scenery.Box(scene, new Vector3(i % 10 * 0.3f - 1.5f, i / 10 * 0.3f - 0.7f, 0), material, 0.2f);
+        }, before: () => GraphicsQuality.Shadows = false);
+
+        Assert.InRange(offscreen.Renderer.DrawCalls, 1, 4);
+        Assert.Equal(50 * 12, offscreen.Renderer.Triangles);
+    }
+
+    [Fact]
+    public void A_camera_draws_into_its_texture_and_reads_it_back()
+    {
+        var target = new RenderTarget(32, 32) { ReadsBack = true };
+        offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene).Enabled = false;
+            var eye = scene.Add("Portrait camera", new Vector3(0, 0, -4));
+            eye.Add(new Camera { Target = target, Clear = CameraClear.Color, Background = Color.Red });
+            Scenery.Box(scene, Vector3.Zero);
+        });
+
+        Assert.Equal(Color.Red, target.GetPixel(1, 1) with { A = 1 });
+        Assert.True(target.GetPixel(16, 16).Luminance > 0.9f);
+    }
+
+    [Fact]
+    public void An_interface_model_is_cut_off_at_its_clip_corners()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            var material = new Material(Shaders.CoreInterface) { Color = Color.White }.WithKeyword("_LIGHTING_OFF")
+                .With("_ClipCorners", new Vector4(-10, -10, 0, 10));
+            Scenery.Box(scene, Vector3.Zero, material, 2);
+        });
+
+        Assert.True(Scenery.Lit(picture, 0.3f, 0.48f) > 0.5f);
+        Assert.Equal(0, Scenery.Lit(picture, 0.52f, 1));
+    }
+
+    [Fact]
+    public void Moving_a_bone_moves_the_skin_with_it()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            var body = scene.Add("Body");
+            var bone = body.AddChild("Bone", new Vector3(1.5f, 0, 0));
+            var mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
+            mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
+            mesh.BindPoses = [Matrix4x4.Identity];
+            body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [bone.Transform], SharedMaterial = Materials.Unlit(Color.White) });
+        });
+
+        Assert.True(Scenery.Lit(picture, 0.55f, 1) > 0.05f);
+        Assert.Equal(0, Scenery.Lit(picture, 0, 0.45f));
+    }
+
+    [Fact]
+    public void A_blend_shape_reshapes_the_body_by_its_weight()
+    {
+        float Width(float weight) => Scenery.Lit(offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            var mesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.5f, 1, 0.5f)).Build();
+            mesh.BlendShapes = [new BlendShape("Wide", [.. mesh.Positions.Select(p => new Vector3(p.X * 3, 0, 0))], [])];
+            var drawer = scene.Add("Body").Add(new SkinnedDrawer { Mesh = mesh, SharedMaterial = Materials.Unlit(Color.White) });
+            drawer.SetBlendShape("Wide", weight);
+        }), 0, 1);
+
+        Assert.True(Width(100) > Width(0) * 2.5f);
+    }
+
+    [Fact]
+    public void An_empty_or_changing_window_size_never_fails()
+    {
+        offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, Vector3.Zero);
+        }, before: () => offscreen.Renderer.Render(0, 0));
+        var small = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, Vector3.Zero, size: 2);
+        }, 50, 30);
+
+        Assert.Equal(50, small.Width);
+    }
+
+    [Fact]
+    public void The_copies_of_a_scene_that_has_gone_leave_the_GPU()
+    {
+        var unique = new MeshBuilder().Sphere(Vector3.Zero, 0.5f).Build("Only in the first scene");
+        int before = 0, after = 0;
+        offscreen.InRuntime(runtime =>
+        {
+            Scenes.LoadNow(new SceneDefinition("First", 0, scene =>
+            {
+                Scenery.Camera(scene);
+                scene.Add("Ball").Add(new MeshDrawer { Mesh = unique });
+            }));
+            offscreen.Frame(runtime);
+            before = offscreen.Renderer.Resident.Meshes;
+            Scenes.LoadNow(new SceneDefinition("Second", 1, scene => Scenery.Camera(scene)));
+            offscreen.Frame(runtime);
+            after = offscreen.Renderer.Resident.Meshes;
+        });
+
+        Assert.True(after < before, $"{before} meshes before, {after} after.");
+    }
+}
