@@ -1,0 +1,47 @@
+namespace TovanGames.Tests;
+
+public sealed class EffectTests : FoundationTest
+{
+    [Fact]
+    public void A_scrolling_material_wraps_each_axis_at_a_whole_texture()
+    {
+        var host = Spawn<EnumeratorHelper>();
+        var material = new Material(Shaders.Core);
+        host.StartRoutine(RendererExtension.AnimateMaterialRoutine(material, 0.5f, -0.25f));
+        Step(2, 0.1f);
+        Assert.Equal(0.1f, material.MainTextureOffset.X, 0.0001f);
+        Assert.Equal(-0.05f, material.MainTextureOffset.Y, 0.0001f);
+        Step(20, 0.1f);
+        Assert.InRange(material.MainTextureOffset.X, 0, 0.15f);
+        Assert.InRange(material.MainTextureOffset.Y, -0.55f, -0.5f);
+    }
+
+    [Fact]
+    public void Particle_settings_reach_the_whole_effect_when_asked()
+    {
+        var root = new Entity("Sparks").Add(new ParticleEmitter());
+        var child = root.Entity.AddChild("Embers");
+        child.Active = false;
+        var ember = child.Add(new ParticleEmitter());
+
+        root.SetStartColor(Color.Red, includeChildren: true);
+        root.SetLoop(false);
+        Assert.Equal(new ColorRange(Color.Red, Color.Red), ember.StartColor);
+        Assert.True(ember.Loops);
+        ((ParticleEmitter?)null).SetStartColor(Color.Red);
+
+        root.SetStartColorRandomOfTwo(new TwoColors { colorMin = Color.Blue, colorMax = Color.Green });
+        Assert.Equal(new ColorRange(Color.Blue, Color.Green), root.StartColor);
+    }
+
+    [Fact]
+    public void Drawer_overrides_show_a_part_of_the_texture_while_enabled()
+    {
+        var entity = new Entity("Tile");
+        var drawer = entity.Add(new MeshDrawer());
+        var offset = entity.Add(new InstancedScaleOffset { scaleOffset = new(0.5f, 0.5f, 0.5f, 0) });
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0), drawer.Overrides!.GetVector("_MainTex_ST"));
+        offset.Enabled = false;
+        Assert.True(drawer.Overrides.IsEmpty);
+    }
+}
