@@ -42,6 +42,6 @@ public static class WorldPlan
     public static ImmutableArray<Vector3> RiverCourse { get; } =
     [
         new(150, 40, 150), new(110, 26, 150), new(66, 16, 122), new(20, 10, 92), new(-22, 6, 62), new(-52, 4.5f, 38),
-        new(-80, 3.4f, -6), new(-104, 2.4f, -58), new(-124, 1.4f, -104), new(-140, 0.4f, -142), new(-150, 0, -176),
+        new(-80, 3.4f, -6), new(-104, 2.4f, -58), new(-122, 1.4f, -96), new(-132, 0.6f, -114), new(-139, 0, -128),
     ];
 }

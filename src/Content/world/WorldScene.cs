@@ -24,6 +24,7 @@ public sealed class WorldScene : IContentPack
         terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
         WorldCamera.Place(scene);
         WorldProps.Place(scene, terrain);
+        WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);
     }
 }

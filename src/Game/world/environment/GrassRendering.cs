@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+
+namespace TovanGames;
+
+/// <summary>
+/// One kind of grass: a mesh, a material and a density, drawn with instancing cell by cell. A cell's instances are laid out
+/// once, from a seed of the cell's place and the kind, so every client sees the same blades.
+/// </summary>
+public sealed class GrassRendering : Component
+{
+    private const int BatchLimit = 1020;
+
+    public DetailRendInfo? rendInfo;
+    public Mesh? grassMesh;
+    public Material? grassMaterial;
+    public Material? instancedMaterial;
+
+    /// <summary>The material's "_WaveAndDistance"; its first component is the wind's phase.</summary>
+    public Vector4 currentWindInformation;
+
+    public float scale = 0.6f;
+    public int grassPerPatch = 16;
+    public float WindSpeed = 20;
+
+    /// <summary>The baked patch positions, emptied once they are in the tree.</summary>
+    public List<Vector3> savedPatches = [];
+
+    /// <summary>Edge of the collider tool's own tree.</summary>
+    public float size = 900;
+
+    public readonly List<Matrix4x4> toDraw = [];
+    public GrassRenderersManager? manager;
+
+    public void Setup(GrassRenderersManager owner)
+    {
+        manager = owner;
+        rendInfo ??= new DetailRendInfo();
+        instancedMaterial = grassMaterial is null ? null : new Material(grassMaterial) { Name = grassMaterial.Name + " (instanced)" };
+        (rendInfo.instancedMaterial, rendInfo.detailMesh, rendInfo.scale, rendInfo.parent) = (instancedMaterial, grassMesh, scale, this);
+        currentWindInformation = instancedMaterial?.GetVector("_WaveAndDistance", new Vector4(0, 0.5f, 0.5f, 60)) ?? default;
+        Setup(savedPatches, false);
+        savedPatches = [];
+    }
+
+    /// <summary>Adds patch positions to the manager's tree; with <paramref name="setupSave"/> the baked list is made anew from the tree.</summary>
+    public void Setup(IReadOnlyList<Vector3> points, bool setupSave)
+    {
+        if (manager is null || rendInfo is null)
+            return;
+
+        manager.SetupDetailTree();
+        var offset = Transform.Position - manager.Transform.LocalPosition;
+        foreach (var point in points)
+        {
+            if (point != Vector3.Zero)
+                manager.AddDetail(point + offset, rendInfo);
+        }
+
+        if (setupSave)
+            RebuildSavedPatches();
+    }
+
+    /// <summary>Baking: the positions of <paramref name="parent"/> and all below it become patches.</summary>
+    public void Setup(Transform parent)
+    {
+        var points = new List<Vector3>();
+        Collect(parent, points);
+        Setup(points, true);
+
+        static void Collect(Transform at, List<Vector3> points)
+        {
+            points.Add(at.Position);
+            foreach (var child in at.Children)
+                Collect(child, points);
+        }
+    }
+
+    public void RenderGrass(List<OctNodeEnd> cells)
+    {
+        if (instancedMaterial is null || cells.Count == 0)
+            return;
+
+        currentWindInformation.X += Time.Delta * WindSpeed / 100;
+        instancedMaterial.SetVector("_WaveAndDistance", currentWindInformation);
+        RunGrassDraw(cells);
+    }
+
+    public void RunGrassDraw(List<OctNodeEnd> cells)
+    {
+        foreach (var cell in cells)
+        {
+            if (rendInfo is null || !cell.renderCache.TryGetValue(rendInfo, out var matrices))
+            {
+                Log.Error("Trying to render a node without info included");
+                continue;
+            }
+
+            if (matrices.Count == 0)
+            {
+                BuildCache(cell);
+                continue;
+            }
+
+            if (toDraw.Count + grassPerPatch > BatchLimit)
+                DrawCurrentMesh();
+            toDraw.AddRange(matrices);
+        }
+
+        DrawCurrentMesh();
+    }
+
+    public void DrawCurrentMesh()
+    {
+        if (toDraw.Count > 0 && grassMesh is not null && instancedMaterial is not null)
+            Drawing.DrawInstances(grassMesh, instancedMaterial, CollectionsMarshal.AsSpan(toDraw), Entity.Layer);
+        toDraw.Clear();
+    }
+
+    /// <summary>Lays out a cell's instances from the shared generator, seeded by the cell's place and this kind.</summary>
+    public void BuildCache(OctNodeEnd cell)
+    {
+        if (rendInfo is null || manager is null)
+            return;
+
+        var p = cell.objectsPosition;
+        var list = cell.renderCache[rendInfo];
+        var saved = GameRandom.State;
+        GameRandom.Seed((int)(p.X + p.Y + p.Z) + Transform.SiblingIndex);
+        float radius = manager.patchRadius;
+        for (int i = 0; i < grassPerPatch; i++)
+        {
+            float dx = GameRandom.Range(0, radius), dz = GameRandom.Range(0, radius);
+            int yaw = GameRandom.Range(0, 360);
+            float s = GameRandom.Range(0.9f * scale, 1.1f * scale);
+            var matrix = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(float.DegreesToRadians(yaw))
+                * Matrix4x4.CreateTranslation(p.X + dx - radius / 2, p.Y, p.Z + dz - radius / 2);
+            toDraw.Add(matrix);
+            list.Add(matrix);
+            if (toDraw.Count > 1000)
+                DrawCurrentMesh();
+        }
+
+        GameRandom.State = saved;
+    }
+
+    protected override void OnDestroyed() => instancedMaterial = null;
+
+    private void RebuildSavedPatches()
+    {
+        if (manager?.detailTree is not { } tree || rendInfo is null)
+            return;
+
+        var found = new List<Vector3>();
+        tree.GetAll(found, rendInfo);
+        var ground = Terrain.Active;
+        savedPatches = [.. found.Select(position =>
+        {
+            // The ground under a patch, within one patch of it.
+            if (ground is null || !ground.Covers(position))
+                return position;
+            float height = ground.GroundHeight(position);
+            return MathF.Abs(height - position.Y) <= manager.patchRadius ? position with { Y = height } : position;
+        }).Distinct()];
+    }
+}
