@@ -20,7 +20,9 @@ public sealed class WorldScene : IContentPack
     {
         var terrain = WorldGround.Place(scene);
         var sun = WorldSky.Place(scene);
-        WorldClock.Place(scene, sun, WorldWeathers.Default());
+        var daylight = WorldWeathers.Default();
+        WorldClock.Place(scene, sun, daylight);
+        WorldSubScenes.Place(scene, terrain, daylight);
         terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
         WorldCamera.Place(scene);
         WorldProps.Place(scene, terrain);

@@ -31,6 +31,14 @@ public sealed class WorldPictures
             Display.Resize(width, height);
             Scenes.LoadNow(WorldScene.Name);
             runtime.Step(1 / 30f);
+            foreach (var trigger in TwoStageSceneTrigger.sceneTriggers)
+            {
+                trigger.SetForced(true, null);
+                trigger.CheckLoad(0);
+            }
+
+            for (int frame = 0; frame < 10; frame++)
+                runtime.Step(1 / 30f);
 
             var camera = Camera.Main!;
             var clock = TimeController.Instance!;

@@ -1,0 +1,60 @@
+namespace Pellomar.Content.World;
+
+/// <summary>In the world itself: the triggers that bring the sub-scenes in, the light at the cave mouths, and the islands' rock.</summary>
+public static class WorldSubScenes
+{
+    public static void Place(Scene scene, Terrain terrain, WeatherData daylight)
+    {
+        var root = scene.Add("Sub-scenes");
+        Trigger(root, SceneType.LeftCave, Cave(WorldPlan.LeftCave), 45, 60);
+        Trigger(root, SceneType.RightCave, Cave(WorldPlan.RightCave), 45, 60);
+        var bridge = RavineScene.BridgeMiddle;
+        Trigger(root, SceneType.Ravine, new Vector3(bridge.X, terrain.GroundHeight(new Vector3(bridge.X, 0, bridge.Y)), bridge.Y), 95, 120);
+        var crater = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
+        Trigger(root, SceneType.Volcano, crater with { Y = terrain.GroundHeight(crater) }, 150, 185);
+        var islands = Trigger(root, SceneType.SkyIslands, WorldPlan.SkyIslands, WorldPlan.SkyIslands.Y - 30, WorldPlan.SkyIslands.Y - 45, height: true);
+        islands.joinNewRoom = true;
+        islands.sceneLoader!.isSkyIsland = true;
+
+        var cave = WorldWeathers.Cave();
+        LightVolumes(root, "LeftCave", WorldPlan.LeftCaveMouth, WorldPlan.LeftCave, daylight, cave);
+        LightVolumes(root, "RightCave", WorldPlan.RightCaveMouth, WorldPlan.RightCave, daylight, cave);
+        IslandRock(scene);
+    }
+
+    private static Vector3 Cave(Vector2 chamber) => new(chamber.X, WorldPlan.CaveFloor, chamber.Y);
+
+    private static TwoStageSceneTrigger Trigger(Entity root, SceneType type, Vector3 at, float inner, float outer, bool height = false)
+    {
+        var entity = root.AddChild(type.ToString(), at);
+        var loader = entity.Add(new AdditiveSceneLoader { sceneLoader = type.ToString() });
+        var trigger = height ? new TwoStageSceneTriggerHeight() : new TwoStageSceneTrigger();
+        (trigger.sceneLoader, trigger.sceneToLoad, trigger.innerRadius, trigger.outerRadius) = (loader, type, inner, outer);
+        return entity.Add(trigger);
+    }
+
+    /// <summary>Two volumes at a cave's mouth: the outer keeps the daylight, the inner brings the cave's gloom.</summary>
+    private static void LightVolumes(Entity root, string name, Vector2 mouth, Vector2 chamber, WeatherData daylight, WeatherData gloom)
+    {
+        var inward = Vector2.Normalize(chamber - mouth);
+        Vector3 At(float metres) => new(mouth.X + inward.X * metres, WorldPlan.CaveFloor + 3, mouth.Y + inward.Y * metres);
+        var outside = root.AddChild($"{name} daylight", At(-10)).Add(new TwoStageLightTrigger { data = daylight, isDefaultLight = true });
+        var inside = root.AddChild($"{name} gloom", At(6)).Add(new TwoStageLightTrigger { data = gloom });
+        (outside.otherTrigger, inside.otherTrigger) = (inside, outside);
+
+        // TODO(engine): give each volume a trigger box of 14 x 8 x 14 m once colliders can be placed.
+    }
+
+    private static void IslandRock(Scene scene)
+    {
+        var root = scene.Add("Sky islands");
+        root.Layer = Layers.LargeDetails;
+        for (int i = 0; i < SkyIslands.All.Count; i++)
+        {
+            var island = SkyIslands.All[i];
+            var body = root.AddChild($"Island {i}", island.Centre);
+            body.Layer = Layers.LargeDetails;
+            body.Add(new MeshDrawer { Mesh = SkyIslands.Body(island, i), SharedMaterial = Materials.Painted });
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Pellomar.Content.World;
+
+/// <summary>The tops of the sky islands, dressed once a player flies up to them: woods, flowers and a ring of standing stones.</summary>
+public static class SkyIslandsScene
+{
+    public static SceneDefinition Define(int index) => new(nameof(SceneType.SkyIslands), index, Build);
+
+    private static void Build(Scene scene)
+    {
+        var root = scene.Add("Sky island tops");
+        var leaves = Materials.Foliage(0.02f);
+        var pines = root.AddChild("Pines").Add(new InstancedDrawer { Mesh = PropMeshes.Pine(0), SharedMaterial = leaves });
+        var flowers = root.AddChild("Flowers").Add(new InstancedDrawer { Mesh = PropMeshes.Flower(3), SharedMaterial = Materials.Painted });
+        var stones = root.AddChild("Standing stones").Add(new InstancedDrawer { Mesh = Standing(), SharedMaterial = Materials.Painted });
+        var crystals = root.AddChild("Crystals").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(2), SharedMaterial = Materials.Glowing(Color.Hex(0x9AD8FF), 1.2f) });
+        foreach (var island in SkyIslands.All)
+        {
+            var random = new Rng((int)(island.Centre.X * 31 + island.Centre.Z));
+            for (int i = 0; i < island.Radius * 3; i++)
+            {
+                var spot = random.InDisc() * island.Radius * 0.8f;
+                var at = island.Centre + new Vector3(spot.X, 0, spot.Y);
+                if (i % 5 == 0)
+                    pines.Add(at, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(0.5f, 0.9f));
+                else
+                    flowers.Add(at, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1f, 1.6f));
+            }
+
+            if (island.Radius < 14)
+                continue;
+
+            for (int i = 0; i < 7; i++)
+            {
+                float angle = i / 7f * MathF.Tau;
+                stones.Add(island.Centre + new Vector3(MathF.Cos(angle) * 6, 0, MathF.Sin(angle) * 6), Quaternion.Euler(0, -float.RadiansToDegrees(angle), 0), 1);
+            }
+
+            crystals.Add(island.Centre, Quaternion.Identity, 2.2f);
+        }
+    }
+
+    private static Mesh Standing() => SharedAssets.Get("standing stone", () => new MeshBuilder()
+        .Paint(Color.Hex(0x9A968E)).Box(new Vector3(0, 1.3f, 0), new Vector3(0.9f, 2.8f, 0.5f))
+        .Displace((p, n) => p + n * (Noise.At(p * 2) - 0.5f) * 0.15f).BuildFaceted("Standing stone"));
+}

@@ -1,0 +1,63 @@
+namespace Pellomar.Content.World;
+
+/// <summary>The volcano's crater: a churning lake of lava, embers and smoke, and black glass round its rim.</summary>
+public static class VolcanoScene
+{
+    public static SceneDefinition Define(int index) => new(nameof(SceneType.Volcano), index, Build);
+
+    private static void Build(Scene scene)
+    {
+        var terrain = Terrain.Active;
+        var centre = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
+        float floor = terrain?.GroundHeight(centre) ?? 90;
+        var root = scene.Add("Crater", centre with { Y = floor + 2.5f });
+
+        var lava = root.AddChild("Lava");
+        lava.Add(new MeshDrawer
+        {
+            Mesh = Primitives.Disc,
+            SharedMaterial = new Material(Shaders.Energy) { Name = "Lava", Color = Color.Hex(0xFF5A1A) }
+                .With("_EdgeColor", Color.Hex(0xFFD24A)).With("_NoiseScale", 0.25f).With("_Flow", 0.15f).With("_FinalPower", 30f),
+            CastsShadows = false,
+        });
+        lava.Transform.LocalScale = new Vector3(WorldPlan.CraterRadius * 2.1f, 1, WorldPlan.CraterRadius * 2.1f);
+        root.AddChild("Lava light", new Vector3(0, 4, 0)).Add(new Light { Color = Color.Hex(0xFF7A3A), Intensity = 2.2f, Range = 45, CastsShadows = false });
+
+        root.AddChild("Embers").Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Color.Hex(0xFFA040)),
+            Shape = EmitterShape.Sphere(WorldPlan.CraterRadius * 0.8f),
+            Rate = 25,
+            Lifetime = (2f, 4f),
+            StartSpeed = (1.5f, 4f),
+            StartSize = (0.08f, 0.2f),
+            Gravity = -0.3f,
+            Wander = 0.8f,
+            MaxParticles = 160,
+            Prewarms = true,
+        });
+        root.AddChild("Smoke", new Vector3(0, 6, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0x4A423E, 0.35f)),
+            Shape = EmitterShape.Cone(20, WorldPlan.CraterRadius * 0.5f),
+            Rate = 3,
+            Lifetime = (10f, 16f),
+            StartSpeed = (2f, 3.5f),
+            StartSize = (6f, 10f),
+            EndSize = 3,
+            Swirl = 0.2f,
+            MaxParticles = 60,
+            Prewarms = true,
+        });
+
+        var glass = root.AddChild("Obsidian").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Lit(Color.Hex(0x241C24), 0.9f) });
+        var random = new Rng(41);
+        for (int i = 0; i < 24; i++)
+        {
+            float angle = random.Range(0, MathF.Tau), reach = random.Range(WorldPlan.CraterRadius + 2, WorldPlan.CraterRadius + 12);
+            var at = centre + new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach);
+            float ground = terrain?.GroundHeight(at) ?? floor;
+            glass.Add(at with { Y = ground - 0.3f }, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1.5f, 3.5f));
+        }
+    }
+}

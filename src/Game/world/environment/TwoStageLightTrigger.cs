@@ -1,0 +1,81 @@
+namespace TovanGames;
+
+/// <summary>
+/// A pair of volumes at the mouth of an area with a light of its own, such as a cave: going in fades the sun and the sky to
+/// the area's weather, and walking back out, dying or travelling away brings the world's weather back.
+/// </summary>
+public sealed class TwoStageLightTrigger : TwoStageTrigger
+{
+    public SunController? sunController;
+    public SkyboxController? skyBox;
+    public WeatherData? data;
+
+    /// <summary>This volume's weather is the world's normal one.</summary>
+    public bool isDefaultLight;
+
+    public Action? defaultLightResumed;
+    public bool subscribed;
+
+    private Animal? watchedAnimal;
+
+    public override void Activated()
+    {
+        ApplyWeather();
+        if (isDefaultLight)
+            defaultLightResumed?.Invoke();
+    }
+
+    public override void OtherActivated()
+    {
+        if (!isDefaultLight || subscribed)
+            return;
+
+        watchedAnimal = PlayerReferences.LocalPlayer?.Animal;
+        if (watchedAnimal is not null)
+            watchedAnimal.OnDeath += DeathActivation;
+
+        // TODO(session): also come back to the default light when the spawner reports a finished fast travel.
+        // TODO(den): and when the collection page's status changes, through TempActivate.
+        defaultLightResumed += UnSubscribe;
+        subscribed = true;
+    }
+
+    public void DeathActivation(bool dead)
+    {
+        if (dead)
+            Activated();
+    }
+
+    public void UnSubscribe()
+    {
+        if (watchedAnimal.Exists())
+            watchedAnimal.OnDeath -= DeathActivation;
+        watchedAnimal = null;
+        defaultLightResumed -= UnSubscribe;
+        subscribed = false;
+    }
+
+    /// <summary>While a page hides the world, its status says which light to show.</summary>
+    public void TempActivate(bool status)
+    {
+        if (status != isDefaultLight)
+            return;
+
+        ApplyWeather();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed)
+            UnSubscribe();
+    }
+
+    private void ApplyWeather()
+    {
+        if (data is null)
+            return;
+
+        (sunController ?? SunController.instance)?.ChangeWeather(data);
+        (skyBox ?? SkyboxController.instance)?.ChangeWeather(data);
+    }
+}
