@@ -38,10 +38,3 @@ public sealed class AllAnimalBalancing : SerializedInstancedDataAsset<AllAnimalB
         breedingInformation = new(tables.Item3);
     }
 }
-
-/// <summary>Base time factors of an animal type.</summary>
-public enum BaseTimes
-{
-    MoveSpeed = 0,
-    AttackSpeed = 1,
-}

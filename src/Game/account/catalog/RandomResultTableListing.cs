@@ -24,10 +24,3 @@ public sealed class RandomResultTableListing
         }
     }
 }
-
-/// <summary>One outcome of a drop table.</summary>
-public sealed class ResultTableNode
-{
-    public string resultItem = "";
-    public int weight;
-}

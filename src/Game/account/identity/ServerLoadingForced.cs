@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace TovanGames;
 
 /// <summary>One forced reload: support staff changed this character type's data on the backend, so it is loaded from there once.</summary>
@@ -7,5 +9,6 @@ public sealed class ServerLoadingForced
     public bool Resources;
     public bool Abilities;
 
+    [JsonIgnore]
     public bool IsUsedUp => !Resources && !Abilities;
 }

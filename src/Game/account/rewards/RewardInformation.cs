@@ -1,12 +1,5 @@
 namespace TovanGames;
 
-/// <summary>What a reward entry gives or costs.</summary>
-public enum RewardTypes
-{
-    Currency = 0,
-    Resource = 1,
-}
-
 /// <summary>A grant or a cost of currency or resources, as the daily calendar, quests, jobs and prices name them.</summary>
 public sealed class RewardInformation
 {

@@ -28,13 +28,3 @@ public abstract class AnimalSkinList<TSkins, TSkin> : AnimalSkinBase where TSkin
             skins.Add(typed.currentSkinID, typed);
     }
 }
-
-public sealed class AnimalSkinWolf : AnimalSkinList<AllWolfSkins, WolfSkin>;
-
-public sealed class AnimalSkinFox : AnimalSkinList<AllFoxSkins, FoxSkin>;
-
-public sealed class AnimalSkinBear : AnimalSkinList<AllBearSkins, BearSkin>;
-
-public sealed class AnimalSkinCougar : AnimalSkinList<AllCougarSkins, CougarSkin>;
-
-public sealed class AnimalSkinDragon : AnimalSkinList<AllDragonSkins, DragonSkin>;

@@ -1,0 +1,4 @@
+namespace TovanGames;
+
+/// <summary>The fox skins.</summary>
+public sealed class AnimalSkinFox : AnimalSkinList<AllFoxSkins, FoxSkin>;

@@ -1,0 +1,4 @@
+namespace TovanGames;
+
+/// <summary>A bear's skin.</summary>
+public sealed class BearSkin : NumberedSkin<AllBearSkins>;

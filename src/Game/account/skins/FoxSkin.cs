@@ -1,0 +1,4 @@
+namespace TovanGames;
+
+/// <summary>A fox's skin.</summary>
+public sealed class FoxSkin : NumberedSkin<AllFoxSkins>;

@@ -1,0 +1,59 @@
+using Pellomar.Content.Account;
+
+namespace Pellomar.Content.Tests.Account;
+
+public sealed class AccountContentTests
+{
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, 42)]
+    [InlineData(AnimalTypes.Fox, 42)]
+    [InlineData(AnimalTypes.Bear, 39)]
+    [InlineData(AnimalTypes.Cougar, 38)]
+    [InlineData(AnimalTypes.Dragon, 33)]
+    public void Every_type_has_its_skins_numbered_without_gaps_and_no_two_coats_alike(AnimalTypes type, int count)
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var skins = SkinIndexContent.Build().skinIndex[type].GetAllSkins()!;
+
+        Assert.Equal(count, skins.Count);
+        Assert.Equal(Enumerable.Range(0, count), skins.Select(skin => skin.GetID()).Order());
+        Assert.All(skins, skin => Assert.Equal(type, skin.animalType));
+        Assert.Equal(count, skins.Select(skin => (skin.coat!.Back, skin.coat.Flank, skin.coat.Pattern, skin.coat.Marking)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_skin_is_an_animal_for_sale_and_rarer_skins_cost_more()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var seed = AccountSeed.Build();
+        var catalog = seed.Catalog.ToDictionary(item => item.ItemId);
+        var skins = SkinIndexContent.Build().AllSkins.ToList();
+
+        Assert.Equal(194, skins.Select(skin => skin.name).Distinct().Count());
+        Assert.All(skins, skin => Assert.Equal("Animal", catalog[skin.name].ItemClass));
+        var prices = skins.GroupBy(skin => skin.rarity).OrderBy(group => group.Key).Select(group => catalog[group.First().name].VirtualCurrencyPrices["HC"]).ToList();
+        Assert.Equal(prices.Order(), prices);
+        Assert.All(seed.DropTables.SelectMany(table => table.Nodes), node => Assert.True(catalog.ContainsKey(node.ResultItem) || seed.DropTables.Exists(table => table.TableId == node.ResultItem)));
+        Assert.Equal(["BP", "EP", "HC", "SC"], seed.StartingCurrencies.Keys.Order());
+    }
+
+    [Fact]
+    public void The_balancing_has_a_default_row_and_every_emote_has_a_voice()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var balancing = AnimalBalancingContent.Build();
+        Assert.Equal(40, balancing.GetStatDeviation(AnimalTypes.Deer, IdentityStatType.MaxHealth));
+        Assert.Equal(1, balancing.GetBaseTime(AnimalTypes.Wolf, BaseTimes.AttackSpeed));
+        Assert.Equal((6, 3), balancing.GetSCAmount(AnimalTypes.Deer));
+
+        var sounds = EmoteVoices.Build();
+        Assert.Equal([11, 10, 12, 10, 9], new[] { sounds.wolfEmoteSounds, sounds.foxEmoteSounds, sounds.bearEmoteSounds, sounds.cougarEmoteSounds, sounds.dragonEmoteSounds }.Select(clips => clips.Count));
+        Assert.Null(sounds.GetClip(AnimalTypes.Wolf, 9));
+        Assert.Null(sounds.GetClip(AnimalTypes.Deer, 0));
+        var howl = sounds.GetClip(AnimalTypes.Wolf, 7)!.Samples;
+        Assert.InRange(howl.Max(MathF.Abs), 0.05f, 0.99f);
+    }
+}

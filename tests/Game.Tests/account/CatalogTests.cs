@@ -1,0 +1,93 @@
+namespace Pellomar.Game.Tests.Account;
+
+public sealed class CatalogTests
+{
+    private static readonly CatalogItem Pack = new()
+    {
+        ItemId = "Moonstones_Small",
+        CustomData = "25",
+        VirtualCurrencyPrices = new() { ["SC"] = 10 },
+        Bundle = new() { BundledResultTables = ["T1", "T1"] },
+    };
+
+    [Fact]
+    public void An_unchanged_catalog_comes_from_the_device_and_still_asks_for_its_drop_tables()
+    {
+        using var game = new AccountFixture();
+        game.Server.Catalog.Add(Pack);
+        game.Server.Functions["GetTableChances"] = _ => """{"Tables":{"T1":{"TableId":"T1","Nodes":[{"ResultItem":"a","Weight":3},{"resultItem":"b","weight":5},{"resultItem":"c","weight":2}]}}}""";
+        CatalogManager.LoadCatalogs("7");
+        game.Settle();
+
+        Assert.Contains("[\"T1\",\"T1\"]", Assert.Single(game.Server.Calls("GetTableChances")).Arguments);
+        Assert.Equal(10, CatalogManager.dropTables["T1"].WeightSum);
+        Assert.Equal((0, 25), (CatalogManager.GetMoonstoneCost("Moonstones_Small"), CatalogManager.GetBonus(Pack)));
+
+        var restarted = game.World.AddClient();
+        restarted.Runtime.Provide<ITransport>(game.Server);
+        var loaded = false;
+        CatalogManager.OnLoaded += () => loaded = true;
+        CatalogManager.LoadCatalogs("7");
+        Assert.True(loaded);
+        Assert.Single(game.Server.Received.OfType<CatalogRequest>());
+    }
+
+    [Fact]
+    public void A_failed_download_leaves_no_stale_copy_marked_current()
+    {
+        using var game = new AccountFixture();
+        CatalogManager.GetCatalogCallback(new CatalogResult([Pack]));
+        Preferences.SetString(CatalogManager.CatalogVersionKey, "1");
+        Preferences.SetString(CatalogManager.LastGameVersionKey, CatalogManager.AppVersion);
+        game.Settle();
+        game.Server.Refuse(BackendErrorCode.ServiceUnavailable, "Timeout");
+        CatalogManager.LoadCatalogs("2");
+        game.Settle();
+
+        Assert.Equal("1", Preferences.GetString(CatalogManager.CatalogVersionKey));
+        game.Run(2.5f);
+        game.Settle();
+        Assert.Equal("2", Preferences.GetString(CatalogManager.CatalogVersionKey));
+        Assert.Equal(2, game.Server.Received.OfType<CatalogRequest>().Count() + 1);
+    }
+
+    [Fact]
+    public void Character_identities_wait_for_the_inventories_and_title_data_is_read_without_a_request()
+    {
+        using var game = new AccountFixture();
+        var handed = new List<(string, string)>();
+        LoadCharacterCustomisation.onLoaded += (id, identity) => handed.Add((id, identity));
+        game.Server.Data["C1"] = new() { ["CharacterIdentity"] = "w1" };
+        game.Server.Data["C2"] = new() { ["Store"] = "{}" };
+        LoadCharacterCustomisation.LoadCharacterCustom("C1");
+        LoadCharacterCustomisation.LoadCharacterCustom("C2");
+        game.Settle();
+        Assert.Empty(handed);
+
+        CatalogManager.GetCatalogCallback(new CatalogResult([]));
+        ItemInventory.BuildCharacterInventories([]);
+        Assert.Equal([("C1", "w1"), ("C2", "")], handed);
+        Assert.True(LoadCharacterCustomisation.Loaded);
+
+        DataManager.SetPlayerData(new() { ["Trifold"] = new(""), ["ChatBan"] = new("x") });
+        Assert.True(DataManager.HasPlayerKey("Trifold", out var empty) && empty == "");
+        DataManager.RemovePlayerKey("ChatBan");
+        Assert.False(DataManager.HasPlayerKey("ChatBan"));
+    }
+
+    [Fact]
+    public void Used_up_forced_reloads_leave_the_saved_list()
+    {
+        using var game = new AccountFixture();
+        IdentityInfo.ServerLoadForce = [new() { Type = "Wolf", Resources = true }];
+        IdentityInfo.UpdateForcedLoad();
+        game.Settle();
+        Assert.Equal("""[{"Type":"Wolf","Resources":true,"Abilities":false}]""", game.Server.Data["Player"][IdentityInfo.LoadingForceKey]);
+
+        IdentityInfo.ForcedLoadOf("Wolf")!.Resources = false;
+        IdentityInfo.UpdateForcedLoad();
+        game.Settle();
+        Assert.False(game.Server.Data["Player"].ContainsKey(IdentityInfo.LoadingForceKey));
+        Assert.Empty(IdentityInfo.ServerLoadForce);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Pellomar.Game.Tests.Account;
+
+public sealed class SkinIndexTests
+{
+    [Fact]
+    public void Before_the_catalog_the_index_holds_nothing_and_loads_again_afterwards()
+    {
+        using var game = new AccountFixture();
+        Assert.Empty(ScriptableSkinIndex.Instance.skinNameIndexer);
+        Assert.True(ScriptableSkinIndex.NeedsLoading);
+
+        CatalogManager.PopulateCatalog([new CatalogItem { ItemId = "Wolf_A", ItemClass = "Animal", DisplayName = "Timber (first coat)" }]);
+        var index = ScriptableSkinIndex.Instance;
+        Assert.Equal("Timber ", index.GetSkin("Wolf_A").GetSkinName());
+        Assert.Throws<KeyNotFoundException>(() => index.GetSkin("Wolf_B"));
+        Assert.NotNull(index.GetSkinWithName("Wolf_B"));
+        Assert.Null(index.GetSkin(AnimalTypes.Deer, 0));
+        Assert.Same(index.GetSkin(AllWolfSkins.A), index.GetSkin(AnimalTypes.Wolf, 0));
+    }
+
+    [Fact]
+    public void Random_skins_cover_every_type_and_respect_the_chest_and_summon_flags()
+    {
+        using var world = new AnimalFixture();
+        var index = ScriptableSkinIndex.Instance;
+        var drawn = Enumerable.Range(0, 300).Select(_ => index.GetRandomSkin(AnimalTypes.Any, Rarity.Any, true, true, true)!).ToList();
+
+        Assert.Equal(5, drawn.Select(skin => skin.animalType).Distinct().Count());
+        Assert.All(drawn, skin => Assert.True(skin.AvailableInChests));
+        Assert.Contains(drawn, skin => skin.rarity == Rarity.Common);
+        Assert.Null(index.GetRandom(skin => skin.animalType == AnimalTypes.Deer));
+        Assert.All(index.GetAllRaritySkins(AnimalTypes.Fox, Rarity.Rare), skin => Assert.Equal((AnimalTypes.Fox, Rarity.Rare), (skin.animalType, skin.rarity)));
+    }
+
+    [Fact]
+    public void Chances_and_breeding_costs_follow_the_authored_tables()
+    {
+        using var world = new AnimalFixture();
+        var index = ScriptableSkinIndex.Instance;
+
+        Assert.Equal(70 / 92f * 100, index.WeightingPercentage(Rarity.Common, Rarity.Rare), 3);
+        Assert.Equal(80 / 102f * 100, index.WeightingPercentage(Rarity.Common, 10, Rarity.Rare, 0), 3);
+        Assert.Equal(675, index.MeatCostCalculation(3, Rarity.Rare));
+        Assert.Equal(4, index.ResourceCostCalculation(ResourceNames.Resource_Herb, 3));
+        Assert.Equal(ResourceNames.Resource_Scent, index.GetRandomResource(Rarity.Rare));
+    }
+
+    [Fact]
+    public void Listed_skins_come_first_and_a_texture_is_let_go_only_after_its_last_user()
+    {
+        var list = new AnimalSkinWolf();
+        list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.A, rarity = Rarity.Rare });
+        list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.B, rarity = Rarity.Rare });
+        list.AddSkin(new FoxSkin());
+        list.shownSkinOrder.Add(AllWolfSkins.B);
+        Assert.Equal([AllWolfSkins.B, AllWolfSkins.A], list.GetRandomSkinRarity(Rarity.Rare).Cast<WolfSkin>().Select(skin => skin.currentSkinID));
+        Assert.Empty(list.GetRandomSkinRarity(Rarity.Fantasy));
+        Assert.Equal(2, list.GetSkinCount());
+
+        Assert.True(new WolfSkin { rarity = Rarity.Mythic }.AvailableInChests);
+        Assert.False(new WolfSkin { rarity = Rarity.Fantasy }.AvailableInChests);
+        Assert.Equal((false, true), (new WolfSkin { timeOfDay = 0.25f }.UseDayTimeTheme, new WolfSkin().UseDayTimeTheme));
+    }
+}
