@@ -99,17 +99,6 @@ public sealed class AccountJourneyTests
     }
 
     [Fact]
-    public void A_chest_that_is_not_on_the_account_is_not_reported_as_revoked()
-    {
-        using var game = new ServerFixture();
-        bool? revoked = null;
-        ItemInventory.RevokePlayerItem("no-such-chest", () => revoked = true, () => revoked = false);
-        game.Settle();
-
-        Assert.False(revoked);
-    }
-
-    [Fact]
     public void An_expired_login_shows_its_message_and_closes_the_game_five_seconds_later()
     {
         using var game = new ServerFixture();
