@@ -9,6 +9,10 @@ public sealed class MeshCollider : Collider
     private Vector3[] positions = [];
     private int[] indices = [];
 
+    internal ReadOnlySpan<Vector3> Positions => positions;
+
+    internal ReadOnlySpan<int> Indices => indices;
+
     public Mesh? Mesh
     {
         get;
