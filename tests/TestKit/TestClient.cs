@@ -1,4 +1,5 @@
 using Pellomar.Content;
+using Pellomar.Rendering;
 
 namespace Pellomar.TestKit;
 
@@ -119,6 +120,9 @@ public sealed class TestClient
         Feed.Scroll(notches);
         World.Step();
     }
+
+    /// <summary>What the window shows now, drawn off screen at the client's display size.</summary>
+    public Picture Screenshot() => Screenshots.Take(Runtime);
 
     /// <summary>Closes the window: the game saves, and its last requests go out.</summary>
     public void Quit()

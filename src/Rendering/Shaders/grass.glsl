@@ -7,8 +7,8 @@ uniform sampler2D _MainTex;
 uniform vec4 _WaveAndDistance = vec4(0.0, 0.1, 0.3, 60.0);
 uniform float _GroundBlend = 0.35;
 uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
-uniform sampler2D _IdMap;
-uniform vec4 _TerrainBounds = vec4(0.0, 0.0, 1.0, 1.0);
+uniform sampler2DArray _TerrainTextureArray;
+uniform float _TerrainTiling = 0.25;
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -36,9 +36,10 @@ void main()
     v_World = world.xyz;
     v_Normal = normalize(mix(vec3(0.0, 1.0, 0.0), worldNormal(m, a_Normal), 0.35));
     v_Uv = a_Uv;
-    vec2 spot = (root.xz - _TerrainBounds.xy) / _TerrainBounds.zw;
-    vec3 ground = texture(_IdMap, spot).rgb;
-    v_Color = vec4(mix(a_Color.rgb * a_Tint.rgb, ground * 1.15, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
+    // The ground's detail under the root shades the blade, so grass and soil vary together.
+    float ground = texture(_TerrainTextureArray, vec3(root.xz * _TerrainTiling, 0.0)).r * 2.0;
+    vec3 blade = a_Color.rgb * a_Tint.rgb;
+    v_Color = vec4(blade * mix(1.0, ground, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
     gl_Position = u_ViewProjection * world;
 }
 #endif
@@ -53,7 +54,11 @@ in float v_Fade;
 void main()
 {
     vec4 base = texture(_MainTex, v_Uv) * _Color * v_Color;
-    if (base.a < 0.5 || v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
+#ifdef _GRASS_DISCARD
+    if (base.a < 0.5)
+        discard;
+#endif
+    if (v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
         discard;
     vec3 n = normalize(v_Normal);
     vec3 color = shade(base.rgb * (0.7 + 0.3 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));

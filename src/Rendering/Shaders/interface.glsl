@@ -27,10 +27,10 @@ in vec4 v_Color;
 void main()
 {
     float edge = panelClip(v_World);
+    // The widgets premultiply their colours on premultiplied pictures; the rest is premultiplied here.
     vec4 picture = texture(u_Texture, v_Uv);
-    if (u_Premultiplied < 0.5)
-        picture.rgb *= picture.a;
-    vec4 color = picture * vec4(v_Color.rgb * v_Color.a, v_Color.a);
+    vec4 color = u_Premultiplied > 0.5 ? picture * v_Color
+        : vec4(picture.rgb * picture.a, picture.a) * vec4(v_Color.rgb * v_Color.a, v_Color.a);
     float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
     color.rgb = mix(vec3(grey), color.rgb, u_Saturation);
     o_Color = color * edge;

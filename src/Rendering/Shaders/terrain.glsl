@@ -10,7 +10,6 @@ uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
-uniform vec4 _TerrainBounds = vec4(0.0, 0.0, 1.0, 1.0);
 
 #ifdef VERTEX
 out vec3 v_World;

@@ -1,0 +1,50 @@
+namespace Pellomar.Rendering.Tests;
+
+[Collection(DrawingTests.Name)]
+public sealed class InterfaceTests(Offscreen offscreen)
+{
+    [Fact]
+    public void Quads_are_clipped_to_their_panel_and_models_draw_between_them()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            var list = new DrawList();
+            var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+            eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+            var model = scene.Add("Model");
+            model.Layer = Layers.Widget;
+            model.Transform.LocalScale = new Vector3(0.5f);
+            model.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(Color.Red) });
+
+            var leftHalf = new DrawClip(float.NegativeInfinity, float.NegativeInfinity, 0, float.PositiveInfinity);
+            Fill(list.AddQuads(Texture.White, 1, leftHalf), Color.White);
+            list.AddModel(model, DrawClip.None);
+            Fill(list.AddQuads(Texture.White, 1, new DrawClip(0.6f, -1, 2, 1)), Color.Green);
+        });
+
+        Assert.True(picture[picture.Width / 4, picture.Height / 4].Luminance > 0.9f, "the white quad fills the left half");
+        Assert.True(picture[picture.Width / 2 + 5, picture.Height / 2].R > 0.8f, "the model stands over it in the middle");
+        Assert.Equal(0, picture[picture.Width * 5 / 8, picture.Height / 4].Luminance, 2);
+        Assert.True(picture[picture.Width - 3, 3].G > 0.9f, "the green quad shows in its own panel");
+    }
+
+    [Fact]
+    public void Quads_of_one_texture_and_clip_join_into_one_run()
+    {
+        var list = new DrawList();
+        list.AddQuads(Texture.White, 2, DrawClip.None);
+        list.AddQuads(Texture.White, 3, DrawClip.None);
+        list.AddQuads(MissingArt.Marker, 1, DrawClip.None);
+
+        Assert.Equal([5, 1], list.Commands.ToArray().Select(command => command.Count));
+        Assert.Equal(24, list.Vertices.Length);
+    }
+
+    private static void Fill(Span<EffectVertex> corners, Color color)
+    {
+        corners[0] = new(new Vector3(-3, -3, 0), Vector2.Zero, color);
+        corners[1] = new(new Vector3(-3, 3, 0), Vector2.UnitY, color);
+        corners[2] = new(new Vector3(3, 3, 0), Vector2.One, color);
+        corners[3] = new(new Vector3(3, -3, 0), Vector2.UnitX, color);
+    }
+}
