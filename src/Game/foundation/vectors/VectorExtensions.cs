@@ -65,6 +65,25 @@ public static class VectorExtensions
         return line;
     }
 
+    /// <summary>
+    /// The route subdivided and laid on the ground: each point drops onto whatever of the "Default" layer lies within 10 units
+    /// below a point 3 above it, or else onto the terrain's height, and floats <paramref name="offsetAboveGround"/> over it.
+    /// </summary>
+    public static List<Vector3> GetLinePath(this List<Vector3> points, Terrain terrain, float offsetAboveGround, int resolution)
+    {
+        var line = points.GetStraightLinePoints(resolution);
+        var ground = LayerMask.Of(Layers.Default);
+        for (var i = 0; i < line.Count; i++)
+        {
+            var point = line[i];
+            line[i] = Physics.Raycast(new Ray(point + new Vector3(0, 3, 0), -Vector3.UnitY), out var hit, 10, ground)
+                ? hit.Point + new Vector3(0, offsetAboveGround, 0)
+                : point with { Y = terrain.GroundHeight(point) + offsetAboveGround };
+        }
+
+        return line;
+    }
+
     /// <summary>"12.34k", "1.23M": thousands and millions, with fewer decimals as the figure grows.</summary>
     public static string FormatNumber(this int amount) => amount switch
     {
