@@ -12,7 +12,7 @@ public static partial class GameCommand
         var data = new Option<string?>("--data") { Description = "The folder for profiles, server data and cached art." };
         var server = new Option<string?>("--server") { Description = "The address of a game server to join instead of the local one." };
         var size = new Option<string>("--size") { Description = "The window's size, as WIDTHxHEIGHT.", DefaultValueFactory = _ => "1280x720" };
-        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size };
+        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, ServeCommand.Create(data) };
         root.Validators.Add(result =>
         {
             if (result.GetValue(profile) is { } name && !IsProfileName(name))

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pellomar.Content;
+using Pellomar.Protocol;
 using Pellomar.Rendering;
 using SDL;
 using static SDL.SDL3;
@@ -14,6 +15,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly AudioOutput? audio;
     private readonly FileLogger logger;
+    private readonly ServerHosting hosting;
     private bool typing;
 
     private GameWindow(GlSurface surface, DesktopOptions options)
@@ -35,7 +37,8 @@ internal sealed unsafe class GameWindow : IDisposable
         GameContent.Install(runtime);
         FitDisplay();
 
-        // TODO(Server): start the embedded server, or join options.Server, before the boot scene loads.
+        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
+        runtime.Provide<ITransport>(hosting.Transport);
         if (Assets.LoadAll<SceneDefinition>().Any(scene => scene.Index == 0))
             Scenes.Boot();
         else
@@ -67,6 +70,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         if (!runtime.IsQuitting)
             runtime.Quit();
+        hosting.Close(runtime);
         using (runtime.Enter())
             renderer.Dispose();
         runtime.Dispose();

@@ -8,6 +8,8 @@ public sealed class NetworkTransport(Uri address) : ITransport
     private readonly HttpClient http = CreateClient(address, TimeSpan.FromSeconds(15));
     private readonly List<HubLink> links = [];
 
+    public Uri Address => address;
+
     /// <summary>Raised, on any thread, when the server does not answer or a connection to it fails.</summary>
     public event Action? Unreachable;
 

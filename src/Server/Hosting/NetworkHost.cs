@@ -30,7 +30,11 @@ public sealed class NetworkHost : IAsyncDisposable
         builder.Services.AddSingleton(options.Logging);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(options.Address, options.Port);
+            kestrel.Listen(options.Address, options.Port, listen =>
+            {
+                if (options.UseHttps)
+                    listen.UseHttps();
+            });
             kestrel.Limits.MaxRequestBodySize = RequestBatch.MaxBytes;
         });
         builder.Services.AddSingleton(server);

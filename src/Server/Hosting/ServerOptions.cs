@@ -19,6 +19,9 @@ public sealed class ServerOptions
     /// <summary>Loopback unless told otherwise, so that a game on a laptop is no server for its whole network.</summary>
     public IPAddress Address { get; init; } = IPAddress.Loopback;
 
+    /// <summary>TLS, with the certificate that Kestrel's standard configuration names (Kestrel:Certificates:Default).</summary>
+    public bool UseHttps { get; init; }
+
     /// <summary>0 picks a free port.</summary>
     public int Port { get; init; } = Endpoints.DefaultPort;
 }
