@@ -26,6 +26,7 @@ public sealed unsafe class Renderer : IDisposable
     private FrameTarget? scene, grab, offscreen;
     private int frame;
     private int sceneSignature;
+    private bool copiesScreen;
 
     public Renderer(GL gl, bool isSoftware)
     {
@@ -59,6 +60,7 @@ public sealed unsafe class Renderer : IDisposable
         resources.Frame = ++frame;
         items.DrawCalls = 0;
         items.Triangles = 0;
+        items.Quality = GraphicsQuality.Level <= GraphicsQuality.Lowest + 1 ? Variant.LowQuality : Variant.None;
         gl.FrontFace(FrontFaceDirection.CW);
         gl.Enable(EnableCap.DepthTest);
         SortCameras();
@@ -216,8 +218,10 @@ public sealed unsafe class Renderer : IDisposable
     private void SortCameras()
     {
         cameras.Clear();
-        foreach (var camera in Camera.All)
+        var all = Camera.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var camera = all[i];
             int at = cameras.Count;
             while (at > 0 && cameras[at - 1].Order > camera.Order)
                 at--;
@@ -239,6 +243,8 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst)
     {
+        // Instances ordered before the cull are this camera's alone.
+        Drawing.ClearOrders();
         Camera.BeforeCull?.Invoke(camera);
         Camera.BeforeRender?.Invoke(camera);
         PrepareView(camera, target.Width, target.Height);
@@ -263,6 +269,7 @@ public sealed unsafe class Renderer : IDisposable
                 DrawSky();
         }
 
+        copiesScreen = camera.CopiesScreen;
         DrawCollected(target);
         Camera.AfterRender?.Invoke(camera);
     }
@@ -297,7 +304,7 @@ public sealed unsafe class Renderer : IDisposable
         items.UploadCorners(collector.Corners);
         items.Reset();
         items.Draw(all[..opaque], view);
-        if (opaque < all.Length && NeedsGrab(all[opaque..]))
+        if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
         {
             Grab(target);
             target.Bind();
@@ -371,8 +378,10 @@ public sealed unsafe class Renderer : IDisposable
         bool fog = atmosphere.FogEnabled && sun is not null;
         view.FogParameters = fog ? new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode) : default;
         view.LampCount = 0;
-        foreach (var light in Light.All)
+        var lights = Light.All;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.IsSun || view.LampCount * 2 >= view.Lamps.Length || sun is null)
                 continue;
             view.Lamps[view.LampCount * 2] = new Vector4(light.Transform.Position, light.Range);

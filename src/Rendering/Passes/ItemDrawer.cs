@@ -32,6 +32,9 @@ internal sealed unsafe class ItemDrawer
     }
 
     public int DrawCalls { get; set; }
+
+    /// <summary>Cheaper shadows and the like, on the lowest levels.</summary>
+    public Variant Quality { get; set; }
     public long Triangles { get; set; }
 
     /// <summary>Forget the bound state, after someone else touched it.</summary>
@@ -63,7 +66,7 @@ internal sealed unsafe class ItemDrawer
             ref readonly var item = ref items[i];
             int run = item.Kind == DrawKind.Mesh ? RunLength(items, i) : 1;
             var shader = item.Material.Shader;
-            var variant = extra | (shader.HasOutline && extra == Variant.None ? Variant.None : 0)
+            var variant = extra | Quality
                 | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
                 | (item.Kind == DrawKind.Skinned ? Variant.Skinned : 0);
             if (!Use(shader.Program, item.Mask | (ulong)variant, view))
@@ -207,7 +210,7 @@ internal sealed unsafe class ItemDrawer
             new Span<float>(&matrix, 16).CopyTo(bones.AsSpan(bone * 16));
         }
 
-        gl.BindBuffer(BufferTargetARB.UniformBuffer, bonesBuffer);
+        gl.BindBufferBase(BufferTargetARB.UniformBuffer, ShaderProgram.BonesBinding, bonesBuffer);
         fixed (float* data = bones)
             gl.BufferSubData(BufferTargetARB.UniformBuffer, 0, (nuint)(count * 16 * sizeof(float)), data);
 
