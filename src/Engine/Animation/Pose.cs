@@ -52,7 +52,12 @@ public sealed class Pose
             Offsets[i] += offset;
     }
 
-    public void Step(int foot, FootSignal signal) => Feet[foot] = signal;
+    /// <summary>Gives one foot its signal; a motion that signals its feet owns them all.</summary>
+    public void Step(int foot, FootSignal signal)
+    {
+        Feet[foot] = signal;
+        FootWeight = 1;
+    }
 
     /// <summary>Mixes <paramref name="other"/> in at <paramref name="weight"/>, on the bones that <paramref name="mask"/> allows (all when null).</summary>
     public void Blend(Pose other, float weight, bool[]? mask = null)
@@ -76,7 +81,8 @@ public sealed class Pose
         for (int f = 0; f < Feet.Length; f++)
         {
             var (a, b) = (Feet[f], other.Feet[f]);
-            Feet[f] = FootWeight <= 0 ? b : new(float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share));
+            Feet[f] = FootWeight <= 0 ? b : new(
+                float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share), share >= 0.5f ? b.Free : a.Free);
         }
 
         FootWeight = float.Lerp(FootWeight, other.FootWeight, weight);

@@ -109,7 +109,8 @@ public class Animal : Component
 
     public int ActionID { get; private set; } = -1;
     public int ActionLoop { get; private set; } = 1;
-    public int SocialID { get; private set; }
+    /// <summary>The social that plays, or -1.</summary>
+    public int SocialID { get; private set; } = -1;
 
     public bool CanFly => OverrideFlying ? CanFlyOverride : BaseCanFly && hasFly;
 
@@ -231,9 +232,18 @@ public class Animal : Component
     /// <summary>How many times the next action plays.</summary>
     public void SetLoop(int loops) => SetInt(AnimalParameters.ActionLoop, ActionLoop = Math.Max(1, loops));
 
+    /// <summary>The action that a failed landing asks for: it falls, free to move.</summary>
+    public const int FallAction = 111;
+
     /// <summary>Starts a numbered action (eating, digging, sniffing); -1 stops the one that plays.</summary>
     public void SetAction(int action)
     {
+        if (action == FallAction)
+        {
+            SetFalling(true);
+            return;
+        }
+
         if (action < 0)
         {
             SetBool(AnimalParameters.Action, false);
@@ -252,7 +262,7 @@ public class Animal : Component
     {
         SocialID = social;
         SetInt(AnimalParameters.SocialId, social);
-        SetBool(AnimalParameters.Social, social > 0);
+        SetBool(AnimalParameters.Social, social >= 0);
     }
 
     /// <summary>The flinch of a hit, which breaks off a social.</summary>
@@ -275,7 +285,7 @@ public class Animal : Component
         airJumpsUsed = 0;
         verticalSpeed = 0;
         ActionID = -1;
-        SocialID = 0;
+        SocialID = -1;
         isAttacking = false;
         StopMoving();
         if (Animator is { } anim)
@@ -306,8 +316,7 @@ public class Animal : Component
 
     internal void SocialEnded()
     {
-        SocialID = 0;
-        SetBool(AnimalParameters.Social, false);
+        SocialID = -1;
         OnSocialEnded?.Invoke();
     }
 

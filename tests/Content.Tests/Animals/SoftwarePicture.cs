@@ -26,7 +26,7 @@ public sealed class SoftwarePicture(int width, int height)
     }
 
     /// <summary>Renders and saves a PNG. Returns the share of pixels that the bodies cover.</summary>
-    public float Save(string path, float yaw = 90, float pitch = 10)
+    public float Save(string path, float yaw = 90, float pitch = 10, Bounds? frame = null)
     {
         // The camera stands out along this direction and looks back at the bodies.
         float turn = yaw * Maths.DegToRad, tilt = pitch * Maths.DegToRad;
@@ -35,10 +35,12 @@ public sealed class SoftwarePicture(int width, int height)
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
         var view = new Matrix4x4(right.X, up.X, forward.X, 0, right.Y, up.Y, forward.Y, 0, right.Z, up.Z, forward.Z, 0, 0, 0, 0, 1);
-        var all = shapes.SelectMany(shape => shape.Positions.Select(p => Vector3.Transform(p, view))).ToArray();
+        var all = frame is { } box
+            ? Corners(box).Select(p => Vector3.Transform(p, view)).ToArray()
+            : shapes.SelectMany(shape => shape.Positions.Select(p => Vector3.Transform(p, view))).ToArray();
         var bounds = Bounds.Of(all);
         float scale = 0.92f * MathF.Min(width / bounds.Size.X, height / bounds.Size.Y);
-        var sun = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.45f));
+        var sun = Vector3.Normalize(new Vector3(0.45f, 0.8f, 0.35f));
         var depth = new float[width * height];
         Array.Fill(depth, float.MaxValue);
         var pixels = new SKColor[width * height];
@@ -65,6 +67,34 @@ public sealed class SoftwarePicture(int width, int height)
         using var file = File.Create(path);
         bitmap.Encode(file, SKEncodedImageFormat.Png, 90);
         return depth.Count(d => d < float.MaxValue) / (float)depth.Length;
+    }
+
+    /// <summary>Lays pictures side by side in one.</summary>
+    public static void Strip(IReadOnlyList<string> paths, string path)
+    {
+        var pictures = paths.Select(SKBitmap.Decode).ToList();
+        using var strip = new SKBitmap(pictures.Sum(p => p.Width), pictures.Max(p => p.Height));
+        int x = 0;
+        foreach (var picture in pictures)
+        {
+            for (int row = 0; row < picture.Height; row++)
+            {
+                for (int column = 0; column < picture.Width; column++)
+                    strip.SetPixel(x + column, row, picture.GetPixel(column, row));
+            }
+
+            x += picture.Width;
+            picture.Dispose();
+        }
+
+        using var file = File.Create(path);
+        strip.Encode(file, SKEncodedImageFormat.Png, 90);
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds box)
+    {
+        for (int c = 0; c < 8; c++)
+            yield return box.Min + box.Size * new Vector3(c & 1, c >> 1 & 1, c >> 2);
     }
 
     private int Fill(Vector3[] s, Color[] lit, int a, int b, int c, float[] depth, SKColor[] pixels)

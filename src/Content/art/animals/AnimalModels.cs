@@ -6,10 +6,46 @@ public static class AnimalModels
     /// <summary>Every species that has a body, in the order of their numbers.</summary>
     public static IEnumerable<AnimalTypes> Species => Enum.GetValues<AnimalTypes>().Where(type => type >= AnimalTypes.Wolf);
 
-    /// <summary>A body in its natural coat under <paramref name="parent"/>.</summary>
+    /// <summary>A body in its natural coat under <paramref name="parent"/>, with nothing to move it.</summary>
     public static BodyRig Place(Entity parent, AnimalTypes type, Coat? coat = null)
     {
         var body = AnimalBodies.Of(type);
         return BodyRig.Build(parent, body, BodyMeshes.Dress(body, coat ?? AnimalCoats.Natural(type)));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="root"/> a living animal: its controller and animator on the root, its posed body on a child
+    /// "Model", and one collider for hits and one for targeting.
+    /// </summary>
+    public static Animal Create(Entity root, AnimalTypes type, Coat? coat = null)
+    {
+        var animator = root.Get<Animator>() ?? root.Add(new Animator());
+        animator.Graph = AnimalGraphs.For(type);
+        var body = AnimalBodies.Of(type);
+        var animal = root.Get<Animal>() ?? root.Add(new Animal());
+        AnimalMovement.Apply(animal, type, body);
+
+        var model = new Entity("Model", root.Transform);
+        var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, coat ?? AnimalCoats.Natural(type)));
+        model.Add(new BodyPoser { Rig = rig, Animator = animator });
+        Collide(rig, BodyParts.HitDetection, Layers.HitDetection);
+        Collide(rig, BodyParts.Targeting, Layers.Targeting);
+        return animal;
+    }
+
+    private static void Collide(BodyRig rig, string name, int layer)
+    {
+        var place = rig.Entity.Transform.FindDeep(name)!.Entity;
+        var bounds = rig.Body.Levels[^1].Positions is var points ? Bounds.Of(points) : default;
+        place.Layer = layer;
+
+        // A capsule stands along its y axis; a body lies along z.
+        place.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        place.Add(new CapsuleCollider
+        {
+            IsTrigger = true,
+            Radius = MathF.Min(bounds.Size.X, bounds.Size.Y) * 0.4f,
+            Height = bounds.Size.Z * 0.9f,
+        });
     }
 }

@@ -1,0 +1,113 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Content;
+
+/// <summary>The animator graphs of the animals: one layer of states for moving, fighting, acting and socialising.</summary>
+public static class AnimalGraphs
+{
+    public const string Locomotion = "Locomotion";
+
+    private static readonly ImmutableArray<(int Number, Clip Clip)> Attacks =
+        [(1, CombatMotions.Bite), (2, CombatMotions.Swipe), (5, CombatMotions.Pounce), (6, CombatMotions.Fury)];
+
+    private static readonly ImmutableArray<(int Number, Clip Clip)> Actions =
+    [
+        (2, ActionMotions.Eat), (7, ActionMotions.Drink), (8, ActionMotions.Lie), (10, ActionMotions.Dig), (11, ActionMotions.Shake),
+        (30, ActionMotions.Smell), (36, ActionMotions.Gnaw), (50, ActionMotions.Bow),
+    ];
+
+    public static AnimatorGraph For(AnimalTypes type) => SharedAssets.Get($"Graph/{type}", () => Build(type));
+
+    public static IReadOnlyList<AnimatorParameter> Parameters { get; } =
+    [
+        AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
+        AnimatorParameter.Float(AnimalParameters.Elevation), AnimatorParameter.Float(AnimalParameters.SpeedMultiplier, 1),
+        AnimatorParameter.Bool(AnimalParameters.Grounded, true), AnimatorParameter.Bool(AnimalParameters.Jump),
+        AnimatorParameter.Bool(AnimalParameters.Fall), AnimatorParameter.Bool(AnimalParameters.Fly), AnimatorParameter.Bool(AnimalParameters.Swim),
+        AnimatorParameter.Bool(AnimalParameters.Stun), AnimatorParameter.Bool(AnimalParameters.Death), AnimatorParameter.Bool(AnimalParameters.Damaged),
+        AnimatorParameter.Bool(AnimalParameters.Sneak), AnimatorParameter.Bool(AnimalParameters.Attack), AnimatorParameter.Int(AnimalParameters.AttackId),
+        AnimatorParameter.Bool(AnimalParameters.AttackHold), AnimatorParameter.Bool(AnimalParameters.Action),
+        AnimatorParameter.Int(AnimalParameters.ActionId, -1), AnimatorParameter.Int(AnimalParameters.ActionLoop, 1),
+        AnimatorParameter.Bool(AnimalParameters.Social), AnimatorParameter.Int(AnimalParameters.SocialId, -1),
+        AnimatorParameter.Bool(AnimalParameters.RandomSocial), AnimatorParameter.Bool(AnimalParameters.Running), AnimatorParameter.Bool(AnimalParameters.Stand),
+    ];
+
+    private static AnimatorGraph Build(AnimalTypes type)
+    {
+        var back = new AnimatorTransition(Locomotion) { ExitTime = 1, Duration = 0.2f };
+        var alive = AnimatorCondition.IfNot(AnimalParameters.Death);
+        var states = new List<AnimatorState>
+        {
+            new(Locomotion, Paces(type)) { SpeedParameter = AnimalParameters.SpeedMultiplier },
+            new("Sneak", new BlendTree(AnimalParameters.Vertical, (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Sneak))))
+            {
+                SpeedParameter = AnimalParameters.SpeedMultiplier,
+                Transitions = [new(Locomotion, AnimatorCondition.IfNot(AnimalParameters.Sneak)) { Duration = 0.3f }],
+            },
+            new("Jump", BodyMotions.Jump) { Transitions = [Until(AnimalParameters.Jump, 0.15f)] },
+            new("Fall", BodyMotions.Fall) { Transitions = [new(Locomotion, AnimatorCondition.If(AnimalParameters.Grounded)) { Duration = 0.12f }] },
+            new("Swim", BodyMotions.Swim) { Transitions = [Until(AnimalParameters.Swim, 0.3f)] },
+            new("Fly", new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Glide), (0, BodyMotions.Fly))) { Transitions = [Until(AnimalParameters.Fly, 0.3f)] },
+            new("Stun", CombatMotions.Stun) { Transitions = [Until(AnimalParameters.Stun, 0.25f)] },
+            new("Death", CombatMotions.Death) { Transitions = [Until(AnimalParameters.Death, 0.3f)] },
+            new("Hurt", CombatMotions.Hurt) { Transitions = [back] },
+            new("Attack8Hold", CombatMotions.Charge)
+            {
+                Tag = "Attack",
+                Behaviours = [() => new AttackState()],
+                Transitions = [new("Attack8", AnimatorCondition.IfNot(AnimalParameters.AttackHold)) { Duration = 0.05f }],
+            },
+            new("Attack8", CombatMotions.Release) { Tag = "Attack", Transitions = [back] },
+        };
+        states.AddRange(Attacks.Select(attack => new AnimatorState(attack.Clip.Name, attack.Clip)
+        {
+            Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState()], Transitions = [back],
+        }));
+        states.AddRange(Actions.Select(action => new AnimatorState($"Action{action.Number}", action.Clip)
+        {
+            Tag = "Action",
+            Behaviours = [() => new ActionState()],
+            Transitions = [new(Locomotion, AnimatorCondition.IfNot(AnimalParameters.Action)) { Duration = 0.3f }],
+        }));
+        states.AddRange(AnimalSocials.Of(type).Select(social => new AnimatorState($"Social{social.Number}", social.Clip)
+        {
+            Tag = "Social", Behaviours = [() => new SocialState()], Transitions = [back],
+        }));
+
+        var fromAny = new List<AnimatorTransition>
+        {
+            new("Death", AnimatorCondition.If(AnimalParameters.Death)) { Duration = 0.15f },
+            new("Stun", AnimatorCondition.If(AnimalParameters.Stun), alive) { Duration = 0.2f },
+            new("Fly", AnimatorCondition.If(AnimalParameters.Fly), alive) { Duration = 0.3f },
+            new("Swim", AnimatorCondition.If(AnimalParameters.Swim), alive) { Duration = 0.3f },
+            new("Hurt", AnimatorCondition.If(AnimalParameters.Damaged), alive) { Duration = 0.05f },
+            new("Jump", AnimatorCondition.If(AnimalParameters.Jump), alive) { Duration = 0.08f },
+            new("Fall", AnimatorCondition.If(AnimalParameters.Fall), AnimatorCondition.IfNot(AnimalParameters.Jump), alive) { Duration = 0.2f },
+            new("Sneak", AnimatorCondition.If(AnimalParameters.Sneak), AnimatorCondition.If(AnimalParameters.Grounded), alive) { Duration = 0.3f },
+            new("Attack8Hold", AnimatorCondition.If(AnimalParameters.Attack), AnimatorCondition.Is(AnimalParameters.AttackId, 8), alive) { Duration = 0.1f },
+        };
+        fromAny.AddRange(Attacks.Select(attack => new AnimatorTransition(attack.Clip.Name,
+            AnimatorCondition.If(AnimalParameters.Attack), AnimatorCondition.Is(AnimalParameters.AttackId, attack.Number), alive)
+        { Duration = 0.08f }));
+        fromAny.AddRange(Actions.Select(action => new AnimatorTransition($"Action{action.Number}",
+            AnimatorCondition.If(AnimalParameters.Action), AnimatorCondition.Is(AnimalParameters.ActionId, action.Number), alive)
+        { Duration = 0.25f }));
+        fromAny.AddRange(AnimalSocials.Of(type).Select(social => new AnimatorTransition($"Social{social.Number}",
+            AnimatorCondition.If(AnimalParameters.Social), AnimatorCondition.Is(AnimalParameters.SocialId, social.Number), alive)
+        { Duration = 0.25f }));
+
+        return new AnimatorGraph(type.ToString(), Parameters, [new AnimatorLayer("Base", states) { Entry = Locomotion, FromAnyState = fromAny }]);
+    }
+
+    /// <summary>Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting.</summary>
+    private static BlendTree Paces(AnimalTypes type)
+    {
+        bool hops = type is AnimalTypes.Rabbit or AnimalTypes.Kangaroo or AnimalTypes.RabbitBoss;
+        var run = GaitMotions.Clip(hops ? GaitMotions.Hop : GaitMotions.Gallop);
+        return new BlendTree(AnimalParameters.Vertical,
+            (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Walk)), (2, hops ? run : GaitMotions.Clip(GaitMotions.Trot)), (3, run));
+    }
+
+    private static AnimatorTransition Until(string flag, float seconds) =>
+        new(Locomotion, AnimatorCondition.IfNot(flag)) { Duration = seconds };
+}

@@ -1,0 +1,263 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// Poses a body from the clips that its animator plays: blends their turns, then sets the feet. A foot in stance stays
+/// where it was put down in the world, so it cannot slide; a swinging one travels to its next footfall; the body follows
+/// the slope under its feet and leans into turns. Unseen bodies are not posed, but their animator goes on.
+/// </summary>
+public sealed class BodyPoser : Component
+{
+    private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
+    private readonly Foot[] feet = new Foot[4];
+    private Pose? pose;
+    private Pose? layerPose;
+    private Pose? clipPose;
+    private bool[]?[] masks = [];
+    private int rootBone;
+
+    public required BodyRig Rig { get; init; }
+    public required Animator Animator { get; init; }
+
+    /// <summary>Pose even when no camera sees the body: for pictures and portraits.</summary>
+    public bool AlwaysPose { get; set; }
+
+    /// <summary>Degrees that the body rolls into a full turn at a gallop.</summary>
+    public float Lean { get; set; } = 9;
+
+    private struct Foot
+    {
+        public int Upper, Lower, Paw;
+        public Transform? Sole;
+        public Vector3 Rest;
+        public Vector3 Bend;
+        public bool Planted;
+        public Vector3 Plant;
+        public Vector3 Lifted;
+        public Vector3 At;
+    }
+
+    public Vector3 FootPosition(int corner) => feet[corner].At;
+
+    public bool IsPlanted(int corner) => feet[corner].Planted;
+
+    /// <summary>Poses the body now, from whatever the animator plays.</summary>
+    public void PoseNow()
+    {
+        Prepare();
+        Blend();
+        Apply();
+    }
+
+    protected override void OnStarted() => Prepare();
+
+    protected override void OnLateUpdate()
+    {
+        if (AlwaysPose || Rig.Skin.IsVisible)
+            PoseNow();
+    }
+
+    private void Prepare()
+    {
+        if (pose is not null)
+            return;
+
+        var names = Rig.Body.Bones.Select(bone => bone.Name).ToArray();
+        (pose, layerPose, clipPose) = (new Pose(names), new Pose(names), new Pose(names));
+        rootBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Root));
+        masks = [.. Enumerable.Range(0, Animator.LayerCount).Select(MaskOf)];
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var name = BodyParts.Corners[corner];
+            var sole = Rig.Body.Anchors.FirstOrDefault(anchor => anchor.Name == BodyParts.Foot(name));
+            feet[corner] = new Foot
+            {
+                Upper = Rig.Body.BoneIndex(BodyParts.Leg(name, 1)),
+                Lower = Rig.Body.BoneIndex(BodyParts.Leg(name, 2)),
+                Paw = Rig.Body.BoneIndex(BodyParts.Leg(name, 3)),
+                Rest = sole.Position,
+                Sole = Rig.Entity.Transform.FindDeep(BodyParts.Foot(name)),
+            };
+            feet[corner].Bend = BendOf(feet[corner]);
+        }
+    }
+
+    /// <summary>Which way the knee or elbow points at rest, away from the line from hip to paw.</summary>
+    private Vector3 BendOf(Foot foot)
+    {
+        if (foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0)
+            return Vector3.UnitZ;
+
+        var (hip, knee, paw) = (Rig.Body.Bones[foot.Upper].Head, Rig.Body.Bones[foot.Lower].Head, Rig.Body.Bones[foot.Paw].Head);
+        return Vectors.ProjectOnPlane(knee - hip, (paw - hip).Normalized).Normalized;
+    }
+
+    private bool[]? MaskOf(int layer)
+    {
+        var mask = Animator.Graph!.Layers[layer].Mask;
+        if (mask.Count == 0)
+            return null;
+
+        var covered = new bool[Rig.Body.Bones.Length];
+        for (int i = 0; i < covered.Length; i++)
+        {
+            for (int at = i; at >= 0 && !covered[i]; at = Rig.Body.Bones[at].Parent)
+                covered[i] = mask.Contains(Rig.Body.Bones[at].Name);
+        }
+
+        return covered;
+    }
+
+    private void Blend()
+    {
+        var walker = GetInParents<Animal>();
+        float scale = MathF.Max(1e-3f, Transform.WorldScale.X);
+        pose!.Clear();
+        pose.Speed = (walker?.Velocity.Flat.Length() ?? 0) / scale;
+        pose.Turn = walker?.Horizontal ?? 0;
+        for (int layer = 0; layer < Animator.LayerCount; layer++)
+        {
+            clips.Clear();
+            Animator.CollectClips(layer, clips);
+            layerPose!.Clear();
+            layerPose.CopyFrom(pose);
+            float total = 0;
+            foreach (var (clip, time, weight) in clips)
+            {
+                if (clip.Pose is null || weight <= 0)
+                    continue;
+
+                clipPose!.Clear();
+                clipPose.Speed = pose.Speed;
+                clipPose.Turn = pose.Turn;
+                clip.Pose(clipPose, time);
+                total += weight;
+                layerPose.Blend(clipPose, layer == 0 && total == weight ? 1 : weight / total);
+            }
+
+            pose.Blend(layerPose, layer == 0 ? 1 : Animator.GetLayerWeight(layer), masks[layer]);
+        }
+    }
+
+    private void Apply()
+    {
+        var walker = GetInParents<Animal>();
+        var bones = Rig.Bones;
+        var body = Rig.Body.Bones;
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var rest = body[i].Head - (body[i].Parent >= 0 ? body[body[i].Parent].Head : Vector3.Zero);
+            bones[i].SetLocal(rest + pose!.Offsets[i], pose.Rotations[i], bones[i].LocalScale);
+        }
+
+        bool grounded = walker is null || walker.Grounded && !walker.Fly && !walker.Swim && !walker.Death;
+        var ground = walker?.Ground ?? Entity.Runtime.Find<IGround>();
+        if (grounded && ground is not null)
+            FollowGround(ground, walker);
+        PlaceFeet(grounded ? ground : null);
+    }
+
+    private void FollowGround(IGround ground, Animal? walker)
+    {
+        float scale = Transform.WorldScale.X;
+        float Height(Vector3 local)
+        {
+            var world = Transform.PointToWorld(local);
+            return ground.Probe(world + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point.Y - Transform.Position.Y : 0;
+        }
+
+        var front = (feet[0].Rest + feet[1].Rest) / 2;
+        var hind = (feet[2].Rest + feet[3].Rest) / 2;
+        float rise = Height(front) - Height(hind);
+        float pitch = -MathF.Atan2(rise, MathF.Max(0.05f, (front.Z - hind.Z) * scale)) * Maths.RadToDeg;
+        float roll = -(walker?.Horizontal ?? 0) * Lean * Maths.Clamp01((walker?.Vertical ?? 0) / 3);
+        var root = Rig.Bones[rootBone];
+        root.LocalRotation = Quaternion.Normalize(Quaternion.Euler(Maths.Clamp(pitch, -40, 40), 0, roll) * root.LocalRotation);
+    }
+
+    private void PlaceFeet(IGround? ground)
+    {
+        float scale = Transform.WorldScale.X;
+        var forward = Transform.Forward.Flat.Normalized;
+        var root = Rig.Bones[rootBone];
+        for (int corner = 0; corner < 4; corner++)
+        {
+            ref var foot = ref feet[corner];
+            if (foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0)
+                continue;
+
+            var signal = pose!.Feet[corner];
+            if (ground is null || signal.Free)
+            {
+                foot.Planted = false;
+                var rootLocal = foot.Rest - Rig.Body.Bones[rootBone].Head;
+                foot.At = root.PointToWorld(signal.Free ? rootLocal + new Vector3(0, signal.Lift, signal.Reach) : rootLocal);
+                foot.Lifted = foot.At;
+            }
+            else
+            {
+                foot.At = Grounded(ground, Transform.PointToWorld(foot.Rest), signal, forward, scale, ref foot);
+            }
+        }
+
+        if (ground is not null)
+            Crouch(root, scale);
+        foreach (ref var foot in feet.AsSpan())
+        {
+            if (foot.Upper >= 0 && foot.Lower >= 0 && foot.Paw >= 0 && foot.Sole is { } sole)
+                LegSolver.Reach(Rig.Bones[foot.Upper], Rig.Bones[foot.Lower], Rig.Bones[foot.Paw], sole.Position, foot.At, root.Rotation * foot.Bend);
+        }
+    }
+
+    /// <summary>Lowers the body as far as a foot needs to reach the ground where it stands.</summary>
+    private void Crouch(Transform root, float scale)
+    {
+        float drop = 0;
+        foreach (var foot in feet)
+        {
+            if (foot.Upper < 0 || foot.Sole is null)
+                continue;
+
+            var hip = Rig.Bones[foot.Upper].Position;
+            var wrist = Rig.Bones[foot.Paw].Position;
+            float chain = Vector3.Distance(hip, Rig.Bones[foot.Lower].Position) + Vector3.Distance(Rig.Bones[foot.Lower].Position, wrist);
+            var needed = foot.At + (wrist - foot.Sole.Position) - hip;
+            float across = needed.Flat.Length(), longest = chain * 0.97f;
+            if (across >= longest)
+                continue;
+
+            float height = MathF.Sqrt(longest * longest - across * across);
+            drop = MathF.Max(drop, -needed.Y - height);
+        }
+
+        float most = 0.3f * Rig.Body.Bones[Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips))].Head.Y * scale;
+        if (drop > 0)
+            root.Position -= Vector3.UnitY * MathF.Min(drop, most);
+    }
+
+    private static Vector3 Grounded(IGround ground, Vector3 neutral, FootSignal signal, Vector3 forward, float scale, ref Foot foot)
+    {
+        Vector3 OnGround(Vector3 point) =>
+            ground.Probe(point + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : point;
+
+        if (signal.Swing <= 0)
+        {
+            // Put down where the motion expects it; a foot left too far behind by a turn on the spot steps back under the body.
+            var expected = neutral + forward * (signal.Reach * scale);
+            if (!foot.Planted || Vector3.Distance(foot.Plant.Flat, expected.Flat) > 0.3f * scale)
+                foot.Plant = OnGround(expected);
+            foot.Planted = true;
+            foot.Lifted = foot.Plant;
+            return foot.Plant;
+        }
+
+        if (foot.Planted)
+        {
+            foot.Planted = false;
+            foot.Lifted = foot.Plant;
+        }
+
+        var landing = OnGround(neutral + forward * (signal.Reach * scale));
+        float s = Maths.SmoothRamp(0, 1, signal.Swing);
+        return Vector3.Lerp(foot.Lifted, landing, s) + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
+    }
+}

@@ -1,0 +1,114 @@
+namespace Pellomar.Engine;
+
+/// <summary>Standing, the air and the water: idles, jumps, falls, flight and swimming.</summary>
+public static class BodyMotions
+{
+    /// <summary>Breathes, looks about, flicks its ears and sways its tail.</summary>
+    public static Clip Idle { get; } = new("Idle", 6)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * Cycle.Wave(t, 4), 0));
+            pose.Rotate(BodyParts.Neck, 3 * Cycle.Wave(t, 1, 0.3f), 14 * Cycle.Wave(t, 1) * Cycle.Hold(t, 0.1f, 0.2f, 0.6f, 0.75f), 0);
+            pose.Rotate(BodyParts.Head, 4 * Cycle.Wave(t, 2), 8 * Cycle.Wave(t, 1, 0.1f), 3 * Cycle.Wave(t, 1, 0.4f));
+            pose.Rotate(BodyParts.EarBone('L'), 12 * Cycle.Bump(t, 0.42f, 0.47f), 0, 0);
+            pose.Rotate(BodyParts.EarBone('R'), 12 * Cycle.Bump(t, 0.8f, 0.85f), 0, 0);
+            GaitMotions.Tail(pose, t * 2, 5, 6);
+        },
+    };
+
+    /// <summary>A rising leap: the body tips up and the legs tuck.</summary>
+    public static Clip Jump { get; } = new("Jump", 0.6f)
+    {
+        Pose = (pose, t) =>
+        {
+            float lift = Cycle.Ramp(t, 0, 0.35f);
+            pose.Rotate(BodyParts.Root, -14 * lift, 0, 0);
+            pose.Rotate(BodyParts.Neck, 10 * lift, 0, 0);
+            Tuck(pose, lift);
+            GaitMotions.Tail(pose, t, 4, -20 * lift);
+        },
+    };
+
+    /// <summary>Coming down: the body tips forward and the legs reach for the ground.</summary>
+    public static Clip Fall { get; } = new("Fall", 0.8f)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            pose.Rotate(BodyParts.Root, 8, 0, 0);
+            pose.Rotate(BodyParts.Neck, -8, 0, 0);
+            for (int foot = 0; foot < 4; foot++)
+                pose.Step(foot, FootSignal.Held(0.03f + 0.02f * Cycle.Wave(t, 2, foot * 0.25f), foot < 2 ? 0.1f : -0.04f));
+            GaitMotions.Tail(pose, t, 8, -25);
+        },
+    };
+
+    /// <summary>Paddles with all four legs, head held high out of the water.</summary>
+    public static Clip Swim { get; } = new("Swim", 1.1f)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            pose.Rotate(BodyParts.Root, -6, 0, 0);
+            pose.Rotate(BodyParts.Neck, -18, pose.Turn * 15, 0);
+            pose.Rotate(BodyParts.Head, 10, 0, 0);
+            float[] phase = [0, 0.5f, 0.5f, 0];
+            for (int foot = 0; foot < 4; foot++)
+            {
+                float p = t + phase[foot];
+                pose.Step(foot, FootSignal.Held(0.14f + 0.1f * Cycle.Wave(p), 0.12f * Cycle.Wave(p, 1, 0.25f) + (foot < 2 ? 0.08f : -0.08f)));
+            }
+
+            GaitMotions.Tail(pose, t, 10, 10);
+        },
+    };
+
+    /// <summary>Wings beat; the legs trail. A wingless body just stretches out.</summary>
+    public static Clip Fly { get; } = new("Fly", 0.7f)
+    {
+        Loops = true,
+        Events = [new(0.1f, "Flap")],
+        Pose = (pose, t) =>
+        {
+            float beat = Cycle.Wave(t);
+            Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * beat, 0));
+            pose.Rotate(BodyParts.Neck, -6, pose.Turn * 12, 0);
+            for (int foot = 0; foot < 4; foot++)
+                pose.Step(foot, FootSignal.Held(0.16f, foot < 2 ? -0.02f : -0.3f));
+            GaitMotions.Tail(pose, t, 6, -2);
+        },
+    };
+
+    /// <summary>Wings held wide and still, for gliding and diving.</summary>
+    public static Clip Glide { get; } = new("Glide", 2)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            Wings(pose, 4 * Cycle.Wave(t), 0);
+            pose.Rotate(BodyParts.Root, 6, 0, -pose.Turn * 20);
+            for (int foot = 0; foot < 4; foot++)
+                pose.Step(foot, FootSignal.Held(0.16f, foot < 2 ? -0.02f : -0.3f));
+        },
+    };
+
+    public static void Tuck(Pose pose, float amount)
+    {
+        for (int foot = 0; foot < 4; foot++)
+            pose.Step(foot, FootSignal.Held(amount * (foot < 2 ? 0.24f : 0.18f), amount * (foot < 2 ? 0.06f : -0.08f)));
+    }
+
+    /// <summary>Both wings raised by <paramref name="beat"/> degrees at the shoulder, the outer joints following.</summary>
+    public static void Wings(Pose pose, float beat, float fold)
+    {
+        foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
+        {
+            pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat);
+            pose.Rotate(BodyParts.WingBone(side, 2), 0, 0, sign * beat * 0.5f);
+            pose.Rotate(BodyParts.WingBone(side, 3), 0, sign * fold * 0.3f, sign * beat * 0.3f);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// The paces of four-legged bodies. Each foot touches down at its own point of the cycle and stays down for the duty
+/// share of it; the poser keeps a foot that is down fixed in the world, so the pace never slides. The spine flexes, the
+/// head nods, the tail and ears lag behind.
+/// </summary>
+public static class GaitMotions
+{
+    /// <summary>
+    /// A pace. Offsets are the touchdown times of the front left, front right, hind left and hind right feet; the duty is
+    /// the share of the cycle that each foot is down.
+    /// </summary>
+    public sealed record Pace(string Name, float Seconds, float Duty, float[] Offsets)
+    {
+        public float Lift { get; init; } = 0.08f;
+        public float Bob { get; init; } = 0.015f;
+        public float Flex { get; init; } = 2;
+        public float Nod { get; init; } = 2;
+        public float Crouch { get; init; }
+        public int Beats { get; init; } = 2;
+    }
+
+    public static Pace Walk { get; } = new("Walk", 0.75f, 0.62f, [0.25f, 0.75f, 0, 0.5f]);
+    public static Pace Sneak { get; } = new("Sneak", 1.0f, 0.7f, [0.25f, 0.75f, 0, 0.5f]) { Lift = 0.05f, Crouch = 0.12f, Nod = 1 };
+    public static Pace Trot { get; } = new("Trot", 0.44f, 0.45f, [0, 0.5f, 0.5f, 0]) { Lift = 0.11f, Bob = 0.03f, Flex = 3, Nod = 3 };
+
+    public static Pace Gallop { get; } = new("Gallop", 0.34f, 0.22f, [0.55f, 0.65f, 0, 0.1f])
+    {
+        Lift = 0.14f, Bob = 0.04f, Flex = 8, Nod = 6, Beats = 1,
+    };
+
+    /// <summary>Hind feet together, then the front: rabbits and kangaroos.</summary>
+    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.45f, 0.5f, 0, 0]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1 };
+
+    public static Clip Clip(Pace pace) => new(pace.Name, pace.Seconds)
+    {
+        Loops = true,
+        Events = [.. pace.Offsets.Select((offset, foot) => new ClipEvent(offset, "Step") { Int = foot })],
+        Pose = (pose, t) => Move(pose, pace, t),
+    };
+
+    public static void Move(Pose pose, Pace pace, float t)
+    {
+        // A foot lands as far ahead of its resting place as the body will carry it past while the foot is down.
+        float reach = pose.Speed * pace.Duty * pace.Seconds / 2;
+        for (int foot = 0; foot < 4; foot++)
+        {
+            float q = t - pace.Offsets[foot];
+            q -= MathF.Floor(q);
+            pose.Step(foot, q < pace.Duty
+                ? new FootSignal(0, 0, reach * (1 - 2 * q / pace.Duty))
+                : new FootSignal((q - pace.Duty) / (1 - pace.Duty), pace.Lift, reach));
+        }
+
+        float bob = pace.Bob * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
+        pose.Shift(BodyParts.Hips, new Vector3(0, -bob - pace.Crouch, 0));
+        pose.Rotate(BodyParts.Chest, pace.Flex * Cycle.Wave(t), 0, 0);
+        pose.Rotate(BodyParts.Hips, -pace.Flex * 0.6f * Cycle.Wave(t, 1, 0.1f), 2 * Cycle.Wave(t, 1, 0.25f), 0);
+        pose.Rotate(BodyParts.Neck, pace.Nod * Cycle.Wave(t, pace.Beats, 0.1f) + pace.Crouch * 120, pose.Turn * 14, 0);
+        pose.Rotate(BodyParts.Head, -pace.Nod * 0.5f * Cycle.Wave(t, pace.Beats, 0.1f) - pace.Crouch * 60, pose.Turn * 10, 0);
+        Tail(pose, t, 6 + pace.Flex * 0.5f, -4 - pace.Flex);
+        Ears(pose, t, pace.Flex * 0.4f);
+    }
+
+    /// <summary>The tail swings, each joint a little later than the one before; a positive lift lowers it, a negative raises it.</summary>
+    public static void Tail(Pose pose, float t, float swing, float lift)
+    {
+        for (int joint = 1; joint <= 3; joint++)
+            pose.Rotate(BodyParts.TailBone(joint), -lift * (joint == 1 ? 1 : 0.4f), swing * Cycle.Wave(t, 1, 0.12f * joint), 0);
+    }
+
+    public static void Ears(Pose pose, float t, float flap)
+    {
+        pose.Rotate(BodyParts.EarBone('L'), flap * Cycle.Wave(t, 2, 0.2f), 0, 0);
+        pose.Rotate(BodyParts.EarBone('R'), flap * Cycle.Wave(t, 2, 0.3f), 0, 0);
+    }
+}

@@ -1,0 +1,92 @@
+namespace Pellomar.Content.Tests;
+
+public sealed class AnimalMotionTests
+{
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "pellomar-animals");
+
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(3, 30)]
+    [InlineData(3, 144)]
+    public void A_foot_that_is_down_does_not_slide_nor_sink(int gait, int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        wolf.MaxGait = gait;
+        wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        var planted = new Vector3?[4];
+        float slide = 0, sink = 0;
+        int plants = 0;
+        for (int i = 0; i < fps; i++)
+        {
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var sole = wolf.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!.Position;
+                sink = MathF.Max(sink, -sole.Y);
+                if (!poser.IsPlanted(corner))
+                {
+                    planted[corner] = null;
+                    continue;
+                }
+
+                plants += planted[corner] is null ? 1 : 0;
+                planted[corner] ??= sole;
+                slide = MathF.Max(slide, Vector3.Distance(planted[corner]!.Value, sole));
+            }
+        }
+
+        Assert.True(plants >= 4, $"only {plants} footfalls in a second");
+        Assert.InRange(slide, 0, 0.01f);
+        Assert.InRange(sink, 0, 0.01f);
+    }
+
+    [Fact]
+    public void Film_strips_of_the_wolf()
+    {
+        (string Name, Action<Animal> Start, float Seconds)[] strips =
+        [
+            ("walk", wolf => { wolf.MaxGait = 1; wolf.Move(Vector3.UnitZ); }, 1),
+            ("gallop", wolf => wolf.Move(Vector3.UnitZ), 0.42f),
+            ("jump", wolf => wolf.DoJump(), 0.9f),
+            ("bite", wolf => wolf.SetAttack(1), 0.8f),
+            ("howl", wolf => wolf.SetSocial(7), 4),
+            ("death", wolf => wolf.Death = true, 1.5f),
+        ];
+        foreach (var (name, start, seconds) in strips)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            runtime.Provide<IGround>(new FlatGround());
+            var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+            wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+            if (name is "walk" or "gallop")
+                start(wolf);
+            for (int i = 0; i < 60; i++)
+                runtime.Step(1 / 30f);
+            if (name is not ("walk" or "gallop"))
+                start(wolf);
+
+            var frames = new List<string>();
+            for (int frame = 0; frame < 6; frame++)
+            {
+                var picture = new SoftwarePicture(240, 200);
+                picture.Add(wolf.Entity.GetInChildren<SkinnedDrawer>()!);
+                var path = Path.Combine(Folder, $"strip-{name}-{frame}.png");
+                picture.Save(path, yaw: 90, pitch: 5, frame: new Bounds(wolf.Entity.Transform.Position + new Vector3(0, 0.6f, 0), new Vector3(2.4f, 2f, 2.4f)));
+                frames.Add(path);
+                for (int i = 0; i < Maths.RoundToInt(seconds * 30 / 6); i++)
+                    runtime.Step(1 / 30f);
+            }
+
+            SoftwarePicture.Strip(frames, Path.Combine(Folder, $"strip-{name}.png"));
+        }
+    }
+}
