@@ -150,7 +150,7 @@ public sealed class BodyPoser : Component
         }
 
         bool grounded = walker is null || walker.Grounded && !walker.Fly && !walker.Swim && !walker.Death;
-        var ground = walker?.Ground ?? Entity.Runtime.Find<IGround>();
+        var ground = walker?.StandsOn ?? Entity.Runtime.Find<IGround>();
         if (grounded && ground is not null)
             FollowGround(ground, walker);
         PlaceFeet(grounded ? ground : null);

@@ -21,6 +21,7 @@ public class Animal : Component
     private bool stun;
     private bool fly;
     private bool fall;
+    private PhysicsGround? ownGround;
     private Transform? platform;
     private Vector3 platformPosition;
     private Quaternion platformRotation;
@@ -88,6 +89,9 @@ public class Animal : Component
     public IGround? Ground { get; set; }
 
     public float ScaleFactor => Transform.LocalScale.X;
+
+    /// <summary>The ground in use: <see cref="Ground"/>, else the host's, else physics and the terrains.</summary>
+    public IGround StandsOn => Ground ?? Entity.Runtime.Find<IGround>() ?? (ownGround ??= new PhysicsGround(Transform));
 
     /// <summary>The pace, as the animator's "Vertical" has it.</summary>
     public float Vertical { get; private set; }
@@ -345,7 +349,7 @@ public class Animal : Component
         bool locked = death || stun || ActionID >= 0;
         var wanted = locked ? Vector3.Zero : input;
 
-        var ground = Ground ?? Entity.Runtime.Find<IGround>() ?? DefaultGround;
+        var ground = StandsOn;
         float hip = Height * scale;
         HasRay = ground.Probe(position + Vector3.UnitY * hip, hip * 3 + 0.5f * scale, out var hit);
         GroundRay = hit;
@@ -403,7 +407,7 @@ public class Animal : Component
                 travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
 
             var next = position + travel * dt;
-            var ground = Entity.Runtime.Find<IGround>() ?? Ground ?? DefaultGround;
+            var ground = StandsOn;
             if (ground.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
             {
                 if (ahead.Slope > maxAngleSlope && ahead.Point.Y > position.Y + 0.05f * scale)
@@ -577,5 +581,4 @@ public class Animal : Component
 
     private void SetInt(string name, int value) => Animator?.SetInteger(name, value);
 
-    private static readonly TerrainGround DefaultGround = new();
 }
