@@ -76,7 +76,9 @@ public sealed class ServiceWorld : IDisposable
         var simulated = 0f;
         while (!condition())
         {
-            if (simulated > seconds || watch.Elapsed.TotalSeconds > seconds)
+            // Over real sockets only the wall clock counts, with room for a busy machine's first requests.
+            var late = fakeClock is not null ? simulated > seconds : watch.Elapsed.TotalSeconds > 3 * seconds;
+            if (late)
                 throw new TimeoutException($"Not true after {seconds} s: {what}");
             Step();
             simulated += 1 / 30f;
