@@ -43,10 +43,11 @@ public static class KitSheet
 
     private static void RenamePopup(Widget root)
     {
-        var holder = root.Add("Popup", new Widget { Size = new(600, 560) });
+        var holder = root.Add("Popup", new Widget { Size = new(600, 640) });
         holder.Place(Align.Left, new(Theme.Margin + 60, 0), Align.Left);
         var body = holder.PopupFrame("Choose a name", holder.Size);
         body.Text("Names are seen by every player in the world. You can change it once a week.", Theme.BodySize, Theme.CreamDim, Align.Center);
+        body.TextBox("Your wolf's name", 16).Text = "Ash";
         body.Bar(0.62f, Theme.Moss, "Level 12", 540, 40);
         var buttons = body.Row(gap: 16, height: Theme.ButtonHeight);
         buttons.Main = MainAlign.Center;
@@ -74,11 +75,16 @@ public static class KitSheet
     {
         var column = root.Add("Controls", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Stretch, FitLength = true, Size = new(560, 0) });
         column.Place(Align.Right, new(-Theme.Margin - 60, 0), Align.Right);
-        column.ListRow("trophy", "Howl at the moon", "Daily quest · 2 of 3", "Claim");
-        column.ListRow("friends", "Birch", "In the Pine Woods", "Join");
-        column.ListRow("scroll", "The river ford", "Main quest, chapter 2");
+        var list = column.ScrollList(new(560, 320), out _);
+        list.ListRow("trophy", "Howl at the moon", "Daily quest · 2 of 3", "Claim");
+        list.ListRow("friends", "Birch", "In the Pine Woods", "Join");
+        list.ListRow("scroll", "The river ford", "Main quest, chapter 2");
+        list.ListRow("bone", "Bury a bone", "Daily quest · 0 of 1");
+        list.ListRow("gem", "Weekly chest", "Opens in 2 days");
         column.Bar(0.8f, Theme.Berry, "Health 240 / 300", 560, 40);
         column.Bar(0.35f, Theme.Sky, "Experience 35%", 560, 40);
+        column.Switch("Music", on: true, width: 560);
+        column.Slider(0.7f, 560);
         var buttons = column.Row(gap: 14, height: 76);
         buttons.Main = MainAlign.Center;
         foreach (var icon in (ReadOnlySpan<string>)["map", "chat", "shop", "bell", "den", "heart"])

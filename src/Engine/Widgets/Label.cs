@@ -172,6 +172,47 @@ public class Label : Widget
         }
     }
 
+    /// <summary>
+    /// Where the caret stands before the character at <paramref name="index"/> (counted in characters as shown, so in text
+    /// without markup the same as in <see cref="Text"/>): the pen on the baseline and the line's height, in the label's space.
+    /// </summary>
+    public (Vector2 Pen, float Height) Caret(int index)
+    {
+        EnsureLayout();
+        var glyphs = layout.Glyphs;
+        var height = TextEngine.Current.LineHeight * FontSize * AppliedScale * LineSpacing;
+        if (glyphs.Count == 0)
+        {
+            var rect = LocalRect;
+            var x = rect.X + Alignment.Point().X * rect.Width;
+            return (new(x, rect.Center.Y - height * 0.3f), height);
+        }
+
+        if (index < glyphs.Count)
+            return (glyphs[Math.Max(0, index)].Pen, height);
+
+        var last = glyphs[^1];
+        var advance = last.Icon is null ? last.Info.Advance * last.Size : last.Size * 1.1f;
+        return (last.Pen + new Vector2(advance, 0), height);
+    }
+
+    /// <summary>The character nearest a point of the label's space, for placing the caret where it is tapped.</summary>
+    public int IndexAt(Vector2 local)
+    {
+        EnsureLayout();
+        var glyphs = layout.Glyphs;
+        var (best, distance) = (glyphs.Count, float.MaxValue);
+        for (var i = 0; i <= glyphs.Count; i++)
+        {
+            var (pen, height) = Caret(i);
+            var away = MathF.Abs(pen.X - local.X) + MathF.Abs(pen.Y + height * 0.3f - local.Y) * 4;
+            if (away < distance)
+                (best, distance) = (i, away);
+        }
+
+        return best;
+    }
+
     /// <summary>Makes brackets in outside text (a name, a chat line) show as typed in a label that reads markup.</summary>
     public static string Escape(string? text) => (text ?? "").Replace("[", "[[]", StringComparison.Ordinal);
 

@@ -19,7 +19,7 @@ internal sealed class PointerRouter
     /// <summary>The entity that the mouse is over, or null.</summary>
     public Entity? Hovered => hovered.OrNull();
 
-    public bool IsOverWidget(Vector2 pixel, IReadOnlyList<UIRoot> roots) => HitTest(roots, pixel, null) is not null;
+    public bool IsOverWidget(Vector2 pixel, List<UIRoot> roots) => HitTest(roots, pixel, null) is not null;
 
     /// <summary>Whether a touch went down on the interface, so that the game should not take it.</summary>
     public bool Owns(int touch) => presses.Exists(press => press.Touch == touch && press.Target is not null && press.Target != FallThrough);
@@ -48,11 +48,11 @@ internal sealed class PointerRouter
             FindUp<IPointerScroll>(over)?.OnScroll(Input.Wheel);
     }
 
-    private static Widget? HitTest(IReadOnlyList<UIRoot> roots, Vector2 pixel, Entity? ignoring)
+    private static Widget? HitTest(List<UIRoot> roots, Vector2 pixel, Entity? ignoring)
     {
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.HitTest(pixel, ignoring) is { } hit)
+            if (roots[i].HitTest(pixel, ignoring) is { } hit)
                 return hit;
         }
 
@@ -70,7 +70,7 @@ internal sealed class PointerRouter
         return null;
     }
 
-    private static float UnitsPerPixel(IReadOnlyList<UIRoot> roots) => roots is [var root, ..] ? 1 / root.PixelsPerUnit : 1;
+    private static float UnitsPerPixel(List<UIRoot> roots) => roots is [var root, ..] ? 1 / root.PixelsPerUnit : 1;
 
     private void Begin(List<UIRoot> roots, Touch touch)
     {

@@ -17,6 +17,7 @@ public sealed class UIRoot : Panel
     private readonly List<DrawItem> items = [];
     private readonly List<PanelSlot> panels = [];
     private WidgetBatch? batch;
+    private Comparison<DrawItem>? drawOrder;
     private int order;
 
     public UIRoot() => Pivot = new(0.5f, 0.5f);
@@ -176,7 +177,8 @@ public sealed class UIRoot : Panel
         order = 0;
         panels.Add(new PanelSlot(0, 0, 0, DrawClip.None));
         Collect(Entity, 1, 1, 0, 0);
-        CollectionsMarshal.AsSpan(items).Sort(new DrawOrder(panels));
+        drawOrder ??= new DrawOrder(panels).Compare;
+        CollectionsMarshal.AsSpan(items).Sort(drawOrder);
     }
 
     private void Collect(Entity entity, float alpha, float saturation, int depth, int panel)

@@ -20,4 +20,79 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(1, label.LineCount);
         Assert.False(label.Overflows);
     }
+
+    [Theory]
+    [InlineData("[FF0000]red[-] and [b]bold[/b]", "red and bold")]
+    [InlineData("[b][i][s]never closed", "never closed")]
+    [InlineData("[-][-][/b]surplus", "surplus")]
+    [InlineData("[not a tag] [12345] [GGGGGG]", "[not a tag] [12345] [GGGGGG]")]
+    [InlineData("[FF000080]half[-] [[]b]", "half [b]")]
+    [InlineData("a[icon=icon/none]b", "ab")]
+    public void Markup_is_read_and_anything_else_printed(string text, string shown)
+    {
+        var label = Text(text, new(600, 60));
+        Step();
+        Assert.Equal(shown, label.PlainText);
+        Assert.Equal(shown.Replace("[", "[[]"), Label.Escape(shown));
+    }
+
+    [Fact]
+    public void Any_text_is_safe_to_show()
+    {
+        string[] texts =
+        [
+            "\ud83d lone high and low \ude00 surrogates", new string('W', 10_000), "\u0000\u0007\r\n\t controls", "\U0010FFFF \uFFFF missing",
+            "狼と狐の森で遊ぼう", "ذئب في الغابة", "[", "]", "[[[[[", "",
+        ];
+        foreach (var text in texts)
+        {
+            var label = Text(System.Text.RegularExpressions.Regex.Unescape(text), new(300, 80));
+            label.Effect = TextEffect.Outline;
+            Step();
+            Assert.True(label.TextSize.X >= 0);
+        }
+
+        Assert.True(Root.DrawList.Vertices.Length > 4 * 1000);
+    }
+
+    [Fact]
+    public void A_long_text_wraps_and_then_shrinks_into_its_box()
+    {
+        var label = Text("The wolves of the pine wood howl at the rising moon every night", new(300, 200));
+        Step();
+        Assert.True(label.LineCount > 1);
+        Assert.Equal(1, label.AppliedScale);
+
+        label.Height = 60;
+        Step();
+        Assert.True(label.AppliedScale < 1);
+        Assert.True(label.TextSize.Y <= 60.5f);
+
+        label.MinScale = 0.9f;
+        Step();
+        Assert.True(label.Overflows);
+    }
+
+    [Fact]
+    public void Resizing_labels_take_the_size_of_their_text()
+    {
+        var free = Text("Howl", new(10, 10), LabelFit.Resize);
+        var tall = Text("Howl at the moon with the whole pack", new(200, 10), LabelFit.ResizeHeight);
+        Step();
+
+        Assert.InRange(free.Width, 40, 140);
+        Assert.InRange(free.Height, 32, 60);
+        Assert.Equal(200, tall.Width);
+        Assert.True(tall.Height > 60);
+    }
+
+    [Fact]
+    public void Glyphs_of_every_label_share_one_texture_and_one_draw_call()
+    {
+        for (var i = 0; i < 50; i++)
+            Text($"Label {i} [b]bold[/b] [i]slanted[/i]", new(300, 50)).Transform.LocalPosition = new(0, i * 10 - 250, 0);
+        Step();
+
+        Assert.Single(Root.DrawList.Commands.ToArray());
+    }
 }

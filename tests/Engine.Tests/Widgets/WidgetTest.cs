@@ -53,10 +53,15 @@ public abstract class WidgetTest : EngineTest
     {
         Feed.Move(Pixel(from));
         Feed.Press(Pixel(from));
+        Step();
         for (var i = 1; i <= frames; i++)
+        {
             Feed.Move(Pixel(Vector2.Lerp(from, to, i / (float)frames)));
+            Step();
+        }
+
         Feed.Release(Pixel(to));
-        Step(frames + 2);
+        Step();
     }
 
     protected class Listener : Component, IPointerPress, IPointerClick, IPointerDrop, IPointerScroll, IPointerHover
