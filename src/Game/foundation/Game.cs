@@ -58,6 +58,15 @@ public static class Game
     /// <summary>Calls <paramref name="callback"/> for every live subscriber, newest first. A failing callback ends the raise.</summary>
     public static void FireEvent(Action<GameEventSubscriber> callback) => Bus.Fire(callback);
 
+    /// <summary>A line under the live event's view for <paramref name="seconds"/>, while an event runs.</summary>
+    public static void Subtitle(StringParams text, float seconds) => LblSubtitle.SetText(text, seconds);
+
+    public static void Subtitle(StringParams text, float seconds, AudioClip? clip)
+    {
+        LblSubtitle.SetText(text, seconds);
+        LblSubtitle.PlaySound(clip, 1);
+    }
+
     private static bool HasUnlocked(int level) =>
         !UseFeaturePacing
         || CharacterManager.currentAnimalInformation?.AnimalType != AnimalTypes.Wolf
