@@ -10,10 +10,13 @@ public sealed class FoundationContent : IContentPack
         assets.Add(InterfaceColours.Speeds);
         assets.Add("SkinRarityWeighting", InterfaceColours.RarityWeights);
         assets.Add(InterfaceSounds.Manager);
+        assets.Add(InterfaceOverlay.Prefab);
+        assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
         assets.AfterBoot(static () =>
         {
             new Entity("Room Events").Add<RoomEventSubscriber>();
             InterfaceSounds.Manager.Instantiate();
+            InterfaceOverlay.Place();
         });
     }
 }

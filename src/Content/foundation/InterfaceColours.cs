@@ -1,3 +1,5 @@
+using Pellomar.Content.UI;
+
 namespace Pellomar.Content.Foundation;
 
 /// <summary>The named colours of the interface: cream on deep forest teal, amber for the main action, one colour per rarity.</summary>
@@ -8,23 +10,23 @@ internal static class InterfaceColours
         teamColour = new(new Dictionary<TeamStatus, Color>
         {
             [TeamStatus.Ally] = Color.Hex(0x6FD3A0),
-            [TeamStatus.Enemy] = Color.Hex(0xE5604F),
+            [TeamStatus.Enemy] = Theme.Berry,
         }),
         generalColors = new(new Dictionary<GeneralColors, Color>
         {
-            [GeneralColors.Default] = Color.Hex(0xF3E9D2),
-            [GeneralColors.Success] = Color.Hex(0x8FD46B),
-            [GeneralColors.ActiveItem] = Color.Hex(0xF2B33D),
+            [GeneralColors.Default] = Theme.Cream,
+            [GeneralColors.Success] = Theme.Moss,
+            [GeneralColors.ActiveItem] = Theme.Amber,
             [GeneralColors.Highlight] = Color.Hex(0xFFD98A),
-            [GeneralColors.Error] = Color.Hex(0xE5604F),
-            [GeneralColors.QuestXP] = Color.Hex(0x7FC8E8),
+            [GeneralColors.Error] = Theme.Berry,
+            [GeneralColors.QuestXP] = Theme.Sky,
             [GeneralColors.Rank] = Color.Hex(0xE8C16A),
-            [GeneralColors.AbilityIcon] = Color.Hex(0xF3E9D2),
+            [GeneralColors.AbilityIcon] = Theme.Cream,
             [GeneralColors.JobIcon] = Color.Hex(0xC9B88F),
-            [GeneralColors.DefaultButton] = Color.Hex(0xF2B33D),
+            [GeneralColors.DefaultButton] = Theme.Amber,
             [GeneralColors.DeactivatedButton] = Color.Hex(0x6E7F7A),
-            [GeneralColors.BuyButton] = Color.Hex(0x79C25A),
-            [GeneralColors.InactiveCard] = Color.Hex(0x3C5753),
+            [GeneralColors.BuyButton] = Theme.Moss,
+            [GeneralColors.InactiveCard] = Theme.PanelLight,
             [GeneralColors.ContextRing] = Color.Hex(0xFFF1C9, 0.85f),
         }),
         resourceColors = new(new Dictionary<ResourceNames, Color>
@@ -46,13 +48,7 @@ internal static class InterfaceColours
             [Tier.Gold] = Color.Hex(0xF2C14E),
             [Tier.Admin] = Color.Hex(0xFF7F6B),
         }),
-        rarityTextColours = new(new Dictionary<Rarity, Color>
-        {
-            [Rarity.Common] = Color.Hex(0xE4E0D4),
-            [Rarity.Rare] = Color.Hex(0x6EC3FF),
-            [Rarity.Mythic] = Color.Hex(0xC58BFF),
-            [Rarity.Fantasy] = Color.Hex(0xFFC247),
-        }),
+        rarityTextColours = new(EnumExtensions.AllRarities().ToDictionary(rarity => rarity, Theme.Of)),
         rarityBackgroundColours = new(new Dictionary<Rarity, Color>
         {
             [Rarity.Common] = Color.Hex(0x55615C),
