@@ -30,7 +30,41 @@ public sealed class FrameBenchmark : IBenchmark
         Measure.WarmUp(Frame);
         Measure.WarmUp(PlainLoop);
         report("update_ratio", Measure.MedianMs(2000, Frame) / Measure.MedianMs(2000, PlainLoop));
-        report("alloc_bytes_per_frame", Measure.BytesPerRun(1000, Frame));
+        report("alloc_bytes_per_frame", Math.Max(Measure.BytesPerRun(1000, Frame), BusyWorldBytesPerFrame()));
+    }
+
+    /// <summary>A frame with bodies falling and resting, a trigger, ground and an animal walking back and forth.</summary>
+    private static double BusyWorldBytesPerFrame()
+    {
+        using var runtime = new Runtime(new() { Seed = 5 });
+        using var scope = runtime.Enter();
+        var ground = new Entity("Ground").Add<NavigationSurface>();
+        ground.Entity.AddChild("Floor", new(0, -0.5f, 0)).Add(new BoxCollider { Size = new(80, 1, 80) });
+        new Entity("Zone").Add(new SphereCollider { Radius = 3, IsTrigger = true });
+        for (var i = 0; i < 20; i++)
+        {
+            var crate = new Entity("Crate");
+            crate.Transform.Position = new(i % 5 * 2, 2 + i / 5 * 2, 0);
+            crate.Add(new BoxCollider());
+            crate.Add<Rigidbody>();
+        }
+
+        var walker = new Entity("Walker");
+        walker.Transform.Position = new(-20, 0, 10);
+        walker.Add(new SphereCollider { Radius = 0.5f });
+        walker.Add(new Rigidbody { IsKinematic = true });
+        var agent = walker.Add<NavigationAgent>();
+        var ends = new[] { new Vector3(-20, 0, 10), new Vector3(20, 0, 10) };
+        var leg = 0;
+        void Frame()
+        {
+            if (agent.RemainingDistance < 0.5f)
+                agent.SetDestination(ends[leg++ % 2]);
+            runtime.Step(1 / 60f);
+        }
+
+        Measure.WarmUp(Frame);
+        return Measure.BytesPerRun(1000, Frame);
     }
 
     private static IEnumerator<Wait> Blink()

@@ -157,7 +157,7 @@ internal sealed class PhysicsQueries
         JVector probeAt = center;
         foreach (var proxy in candidates)
         {
-            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || found.Contains(collider))
+            if (proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || !Accepts(collider) || found.Contains(collider))
                 continue;
 
             JQuaternion shapeTurn = shape.RigidBody.Orientation;
@@ -170,8 +170,9 @@ internal sealed class PhysicsQueries
         return found.Count;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) =>
-        physics.ColliderOf(proxy) is { } collider && mask.Contains(collider.Entity.Layer) && (triggers || !collider.IsTrigger);
+    private bool Accepts(IDynamicTreeProxy proxy) => physics.ColliderOf(proxy) is { } collider && Accepts(collider);
+
+    private bool Accepts(Collider collider) => mask.Contains(collider.Entity.Layer) && (triggers || !collider.IsTrigger);
 
     private static float Bound(float distance) => float.IsFinite(distance) ? distance : 1e7f;
 }

@@ -17,6 +17,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly List<Collider> movedColliders = [];
     private readonly List<Rigidbody> movedBodies = [];
     private int lastOrder;
+    private int addedSinceTidy;
 
     public PhysicsWorld()
     {
@@ -38,8 +39,13 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public List<Collider> Colliders => colliders;
 
-    public Collider? ColliderOf(IDynamicTreeProxy proxy) =>
-        proxy is Shape shape && byShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
+    /// <summary>A fixed collider's body carries it; the shapes of a moving body are looked up.</summary>
+    public Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        RigidBodyShape { RigidBody.Tag: Collider owner } => owner,
+        Shape shape when byShape.TryGetValue(shape.ShapeId, out var collider) => collider,
+        _ => null,
+    };
 
     public void Join(Collider collider)
     {
@@ -176,6 +182,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     private void Step()
     {
+        Tidy();
         Follow();
         world.Step(Time.Delta, multiThread: false);
         Report();
@@ -263,6 +270,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             var placed = IsIdentity(local) ? shape : new TransformedShape(shape, local.Translation, ToJitter(local));
             collider.shapes.Add(placed);
             byShape[placed.ShapeId] = collider;
+            addedSinceTidy++;
             body.AddShape(placed, owner is null || owner.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
         }
 
@@ -270,6 +278,16 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             Place(collider);
         else
             owner.Apply();
+    }
+
+    /// <summary>After many colliders have come in at once, as with a new scene, regroups the tree that queries search.</summary>
+    private void Tidy()
+    {
+        if (addedSinceTidy < 256 || addedSinceTidy * 4 < byShape.Count)
+            return;
+
+        addedSinceTidy = 0;
+        world.DynamicTree.Optimize(1, 1, incremental: false);
     }
 
     private void TakeShapes(Collider collider)
