@@ -10,6 +10,9 @@ internal sealed class PreferenceStore
     private readonly string? path = Runtime.Current.Options.DataFolder is { } folder ? Path.Combine(folder, "preferences.json") : null;
     private readonly Dictionary<string, object> values = [];
     private bool changed;
+
+    // A file that could not be read is never written over, so that nothing of it is lost.
+    private bool unreadable;
     private float nextWrite;
 
     public PreferenceStore()
@@ -36,7 +39,7 @@ internal sealed class PreferenceStore
 
     public void Save()
     {
-        if (!changed || path is null)
+        if (!changed || path is null || unreadable)
             return;
 
         nextWrite = Time.UnscaledNow + SecondsBetweenWrites;
@@ -77,9 +80,27 @@ internal sealed class PreferenceStore
         }
         catch (JsonException exception)
         {
-            var aside = $"{path}.{Guid.NewGuid():N}.corrupt";
-            File.Move(path, aside);
-            Log.Error($"The preferences could not be read and were moved to {aside}: {exception.Message}");
+            SetAside(exception.Message);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Log.Error($"The preferences could not be read, and will not be saved this time: {exception.Message}");
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{path}.{Guid.NewGuid():N}.corrupt";
+        try
+        {
+            File.Move(path!, aside);
+            Log.Error($"The preferences could not be read and were moved to {aside}: {reason}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Log.Error($"The preferences could not be read nor moved aside, and will not be saved this time: {reason}");
         }
     }
 
