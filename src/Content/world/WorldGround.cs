@@ -13,9 +13,42 @@ public static class WorldGround
         WorldTerrain.PaintLayers(data);
         WorldWater.PaintBeds(river);
         WorldTerrain.PaintDetails(data);
+        data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
         WorldWater.PlaceLake(scene, terrain);
+        entity.Add(new HeightFieldCollider()).SetHeights(data.Heights, data.HeightmapResolution, data.Size);
+        var sneakGrass = entity.Add(new GrassColliderGenerator
+        {
+            targetLayerIndex = WorldTerrain.TallGrassLayer,
+            colliderLayerName = "Ignore Rays",
+            colliderTagName = WorldGrass.SneakGrassTag,
+        });
+        sneakGrass.Generate();
+        Walls(scene);
         terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }.With("_CliffColor", Color.Hex(0x8A8273));
         entity.Add(new TerrainTextureManager { idMap = GroundTextures.IdMap(data), textureArray = GroundTextures.SplatArray(), tiling = 4 });
         return terrain;
+    }
+
+    /// <summary>The room that one cell of tall grass fills, as its patch's collider sees it.</summary>
+    private static Mesh GrassVolume => SharedAssets.Get("tall grass volume", () =>
+        new MeshBuilder().Box(new Vector3(0.5f), Vector3.One).Build("Tall grass volume"));
+
+    /// <summary>Cliffs close the world already; these walls keep even a flier from crossing its edge.</summary>
+    private static void Walls(Scene scene)
+    {
+        var walls = scene.Add("World edge");
+        var (size, centre) = (WorldPlan.TerrainSize, WorldPlan.TerrainOrigin + WorldPlan.TerrainSize / 2);
+        const float thick = 4, tall = 600;
+        var middle = centre with { Y = 200 };
+        (Vector3 At, Vector3 Size)[] sides =
+        [
+            (middle with { X = WorldPlan.MinX - thick / 2 }, new(thick, tall, size.Z + 2 * thick)),
+            (middle with { X = WorldPlan.MaxX + thick / 2 }, new(thick, tall, size.Z + 2 * thick)),
+            (middle with { Z = WorldPlan.MinZ - thick / 2 }, new(size.X, tall, thick)),
+            (middle with { Z = WorldPlan.MaxZ + thick / 2 }, new(size.X, tall, thick)),
+            (middle with { Y = WorldPlan.Ceiling + 260 }, new(size.X, thick, size.Z)),
+        ];
+        foreach (var (at, extent) in sides)
+            walls.AddChild("Wall", at - walls.Transform.Position).Add(new BoxCollider { Size = extent });
     }
 }

@@ -38,11 +38,18 @@ public static class WorldSubScenes
     {
         var inward = Vector2.Normalize(chamber - mouth);
         Vector3 At(float metres) => new(mouth.X + inward.X * metres, WorldPlan.CaveFloor + 3, mouth.Y + inward.Y * metres);
-        var outside = root.AddChild($"{name} daylight", At(-10)).Add(new TwoStageLightTrigger { data = daylight, isDefaultLight = true });
-        var inside = root.AddChild($"{name} gloom", At(6)).Add(new TwoStageLightTrigger { data = gloom });
+        var outside = Volume(root, $"{name} daylight", At(-10)).Add(new TwoStageLightTrigger { data = daylight, isDefaultLight = true });
+        var inside = Volume(root, $"{name} gloom", At(6)).Add(new TwoStageLightTrigger { data = gloom });
         (outside.otherTrigger, inside.otherTrigger) = (inside, outside);
+    }
 
-        // TODO(engine): give each volume a trigger box of 14 x 8 x 14 m once colliders can be placed.
+    /// <summary>Overlapping boxes across the passage, so that a player is always in one or both of them.</summary>
+    private static Entity Volume(Entity root, string name, Vector3 at)
+    {
+        var volume = root.AddChild(name, at);
+        volume.Layer = Layers.IgnoreRays;
+        volume.Add(new BoxCollider { Size = new Vector3(16, 10, 16), IsTrigger = true });
+        return volume;
     }
 
     private static void IslandRock(Scene scene)
@@ -54,7 +61,9 @@ public static class WorldSubScenes
             var island = SkyIslands.All[i];
             var body = root.AddChild($"Island {i}", island.Centre);
             body.Layer = Layers.LargeDetails;
-            body.Add(new MeshDrawer { Mesh = SkyIslands.Body(island, i), SharedMaterial = Materials.Painted });
+            var mesh = SkyIslands.Body(island, i);
+            body.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Materials.Painted });
+            body.Add(new MeshCollider { Mesh = mesh });
         }
     }
 }

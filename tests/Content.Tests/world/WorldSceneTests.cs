@@ -29,4 +29,41 @@ public sealed class WorldSceneTests
             Assert.InRange(Count("Rocks"), 200, 3000);
         });
     }
+
+    [Fact]
+    public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        var landmarks = new[] { WorldPlan.Meadow, WorldPlan.BirchWood, WorldPlan.PineWood, WorldPlan.Ford, WorldPlan.LeftCave, WorldPlan.RightCave, RavineScene.BridgeMiddle + new Vector2(0, 40) };
+        var bodies = client.Get(() => landmarks.Select(spot =>
+        {
+            var body = new Entity("Ball");
+            body.Transform.Position = new Vector3(spot.X, Terrain.Active!.GroundHeight(new Vector3(spot.X, 0, spot.Y)) + 6, spot.Y);
+            body.Add(new SphereCollider { Radius = 0.5f });
+            return body.Add(new Rigidbody());
+        }).ToList());
+        var runaway = client.Get(() =>
+        {
+            var body = new Entity("Runaway");
+            body.Transform.Position = new Vector3(WorldPlan.MaxX - 10, WorldPlan.Ceiling + 40, 0);
+            body.Add(new SphereCollider { Radius = 0.5f });
+            var rigid = body.Add(new Rigidbody { UseGravity = false });
+            rigid.Velocity = new Vector3(30, 0, 0);
+            return rigid;
+        });
+
+        world.Run(4);
+        client.Do(() =>
+        {
+            foreach (var body in bodies)
+            {
+                var at = body.Transform.Position;
+                Assert.InRange(at.Y - Terrain.Active!.GroundHeight(at), 0.2f, 1.2f);
+            }
+
+            Assert.InRange(runaway.Transform.Position.X, WorldPlan.MinX, WorldPlan.MaxX);
+        });
+    }
 }

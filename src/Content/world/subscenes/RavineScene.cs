@@ -15,8 +15,10 @@ public static class RavineScene
         var (a, b) = (BridgeMiddle + across * 30, BridgeMiddle - across * 30);
         var (ends, root) = (RimEnds(terrain, a, b), scene.Add("Ravine crossing"));
         var wood = Materials.Lit(Color.Hex(0x8A6440));
-        var planks = root.AddChild("Bridge").Add(new MeshDrawer { Mesh = Bridge(ends.A, ends.B), SharedMaterial = wood });
+        var bridge = Bridge(ends.A, ends.B);
+        var planks = root.AddChild("Bridge").Add(new MeshDrawer { Mesh = bridge, SharedMaterial = wood });
         planks.Entity.Layer = Layers.LargeDetails;
+        planks.Entity.Add(new MeshCollider { Mesh = bridge });
 
         var random = new Rng(77);
         var boulders = root.AddChild("Boulders").Add(new InstancedDrawer { Mesh = PropMeshes.Rock(2), SharedMaterial = Materials.Painted });

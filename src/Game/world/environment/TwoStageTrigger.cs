@@ -4,7 +4,7 @@ namespace TovanGames;
 /// One of a pair of trigger volumes: walking out of this one while inside its partner activates the partner, so crossing
 /// from one area into the other switches once, however the player dawdles at the border.
 /// </summary>
-public class TwoStageTrigger : Component
+public class TwoStageTrigger : Component, ITriggerReceiver
 {
     public TwoStageTrigger? otherTrigger;
 

@@ -1,0 +1,101 @@
+namespace TovanGames.Tests;
+
+public sealed class GraphicsSettingsTests : FoundationTest
+{
+    private static List<Setting> Levels() =>
+        [.. Enumerable.Range(0, 5).Select(level => new Setting { viewDist = 0.2f * level, terrainPixelError = 10 - level, targetFPS = 30 })];
+
+    private QualitySettingsMainScene Settings()
+    {
+        var settings = new Entity("Quality settings").Add(new QualitySettingsMainScene { qualitySettings = Levels(), viewDistance = new(100, 500) });
+        Step();
+        return settings;
+    }
+
+    [Fact]
+    public void The_first_start_stores_the_defaults_and_applies_the_usual_level()
+    {
+        var settings = Settings();
+        Assert.Equal(3, Preferences.GetInt(QualitySettingsMainScene.SettingsSave));
+        Assert.Equal(0, Preferences.GetInt(QualitySettingsMainScene.ForcedSave, -1));
+        Assert.Equal(0.5f, settings.CurrentViewDistance);
+        Assert.Equal(3, settings.currentQuality);
+        Assert.Equal(new Vector2(2.25f), settings.SensitivityGround);
+    }
+
+    [Fact]
+    public void A_chosen_level_and_view_distance_survive_a_restart()
+    {
+        var first = Settings();
+        first.SetupNewQuality(1, forced: true);
+        first.SetViewDistance(0.9f);
+        first.Entity.DestroyNow();
+
+        var again = Settings();
+        Assert.Equal(1, again.currentQuality);
+        Assert.True(again.hasBeenForced);
+        Assert.Equal(0.9f, again.CurrentViewDistance);
+    }
+
+    [Theory]
+    [InlineData(0.7f, 0.7f)]
+    [InlineData(300, 0.5f)]
+    [InlineData(20, 0)]
+    public void View_distances_up_to_one_are_shares_and_beyond_are_metres(float given, float stored)
+    {
+        var settings = Settings();
+        settings.SetViewDistance(given);
+        Assert.Equal(stored, Preferences.GetFloat(QualitySettingsMainScene.ViewDistSave), 4);
+    }
+
+    [Fact]
+    public void A_level_falls_after_its_budget_of_slow_frames_and_stops_at_the_lowest()
+    {
+        var settings = Settings();
+        settings.SetupNewQuality(1, forced: false);
+        Step(1, 1 / 60f);
+        Step(101, 1 / 10f);
+        Assert.Equal(1, settings.currentQuality);
+        Step(200, 1 / 10f);
+        Assert.Equal(0, settings.currentQuality);
+        Step(600, 1 / 10f);
+        Assert.Equal(0, settings.currentQuality);
+    }
+
+    [Fact]
+    public void The_camera_far_plane_follows_the_view_distance_in_metres()
+    {
+        var settings = Settings();
+        var camera = new Entity("Camera").Add(new Camera());
+        camera.Entity.Add(new QualityViewDistance());
+        Assert.Equal(300, camera.Far, 1);
+        settings.SetViewDistance(1);
+        Assert.Equal(500, camera.Far, 1);
+    }
+
+    [Fact]
+    public void Each_layer_is_culled_at_its_share_of_the_far_plane_and_the_fog_follows_the_setting()
+    {
+        var settings = Settings();
+        settings.viewDistanceMultiplier = new(1, 3);
+        var camera = new Entity("Camera").Add(new Camera { Far = 1000 });
+        var culling = camera.Entity.Add(new CameraLayerCulling { layerCullDistances = [new(9, 0.5f)] });
+        settings.SetViewDistance(0);
+        Assert.Equal(500, culling.GetLayerDistance(9));
+        Assert.Equal(0, camera.LayerDistances[3]);
+        Assert.Equal(500, ShaderGlobals.GetFloats("_LayerCullDistances")[9]);
+        Assert.Equal(50, Atmosphere.Current.FogEnd, 3);
+
+        settings.SetViewDistance(1);
+        Assert.Equal(1000, culling.GetLayerDistance(9));
+        Assert.Equal(150, Atmosphere.Current.FogEnd, 3);
+        CameraLayerCulling.overrideFogDistance = 300;
+        CameraLayerCulling.SetupFogDistance();
+        Assert.Equal(300, Atmosphere.Current.FogEnd);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => culling.SetCullingDistance(32, 1, true));
+        Assert.Throws<ArgumentOutOfRangeException>(() => culling.SetCullingDistance(3, -1, true));
+        culling.Enabled = false;
+        Assert.All(camera.LayerDistances, distance => Assert.Equal(0, distance));
+    }
+}
