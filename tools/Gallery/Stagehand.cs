@@ -24,22 +24,22 @@ internal static class Stagehand
         var scene = root.Scene!;
         var sun = scene.Add("Studio sun");
         sun.Transform.Rotation = Quaternion.Euler(48, yaw - 40, 0);
-        sun.Add(new Light { Color = new Color(1, 0.93f, 0.8f), Intensity = 1.05f });
+        sun.Add(new Light { Color = new Color(1, 0.92f, 0.78f), Intensity = 1 });
         var atmosphere = Atmosphere.Current;
         atmosphere.FogEnabled = false;
-        atmosphere.Ambient = new Color(0.62f, 0.66f, 0.74f);
+        atmosphere.Ambient = new Color(0.46f, 0.48f, 0.54f);
 
         float radius = MathF.Max(0.2f, box.Size.Length() * 0.5f);
         var floor = scene.Add("Studio floor", new Vector3(box.Center.X, box.Min.Y - 0.005f, box.Center.Z));
         floor.Transform.LocalScale = new Vector3(radius * 8, 1, radius * 8);
-        floor.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = Materials.Lit(Color.Hex(0xe9dcc0)) });
+        floor.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = Materials.Lit(Color.Hex(0xa3a596)) });
 
         float distance = radius / MathF.Sin(float.DegreesToRadians(FieldOfView / 2)) * 1.08f;
         var turn = Quaternion.Euler(pitch, yaw + 180, 0);
         var eye = scene.Add("Studio camera", box.Center - Vector3.Transform(Vector3.UnitZ, turn) * distance);
         eye.Transform.Rotation = turn;
         eye.Tag = Camera.MainTag;
-        eye.Add(new Camera { FieldOfView = FieldOfView, Near = distance * 0.05f, Far = distance * 6, Clear = CameraClear.Color, Background = Color.Hex(0xcfdbd6) });
+        eye.Add(new Camera { FieldOfView = FieldOfView, Near = distance * 0.05f, Far = distance * 6, Clear = CameraClear.Color, Background = Color.Hex(0xc9d6cf) });
     }
 
     public static bool ShowsAnything(Entity root) => root.GetInChildren<Drawer>() is not null

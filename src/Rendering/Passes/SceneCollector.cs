@@ -6,11 +6,12 @@ namespace Pellomar.Rendering;
 /// <summary>Takes what the drawers hand in for one view, and puts it in drawing order.</summary>
 internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
 {
-    private static readonly ItemOrder Order = new();
-
     private readonly List<EffectVertex> corners = [];
     private DrawItem[] items = new DrawItem[1024];
     private EffectVertex[] scratch = [];
+    private DrawItem[] sorted = [];
+    private ulong[] keys = [];
+    private int[] order = [];
     private Material? lastMaterial;
     private ulong lastMask;
 
@@ -81,13 +82,33 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
     }
 
     /// <summary>Opaque things by state, so that neighbours share programs, materials and meshes; see-through ones back to front.</summary>
-    public void Sort() => Array.Sort(items, 0, Count, Order);
+    public void Sort()
+    {
+        if (keys.Length < Count)
+        {
+            keys = new ulong[items.Length];
+            order = new int[items.Length];
+            sorted = new DrawItem[items.Length];
+        }
+
+        for (int i = 0; i < Count; i++)
+            (keys[i], order[i]) = (items[i].SortKey, i);
+
+        // Sorting the keys alone and then moving each item once is cheaper than swapping the large items, and allocates nothing.
+        Array.Sort(keys, order, 0, Count);
+        for (int i = 0; i < Count; i++)
+            sorted[i] = items[order[i]];
+        (items, sorted) = (sorted, items);
+    }
 
     private ref DrawItem Add(DrawKind kind, Drawer? drawer, Mesh? mesh, Material material, PropertyBlock? overrides,
         in Matrix4x4 placement, Color tint, int sortingOrder)
     {
         if (Count == items.Length)
+        {
             Array.Resize(ref items, items.Length * 2);
+            sorted = new DrawItem[items.Length];
+        }
 
         if (!ReferenceEquals(material, lastMaterial))
             (lastMaterial, lastMask) = (material, shaders.MaskOf(material.Shader.Program, material));
@@ -117,9 +138,4 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
     }
 
     private static uint Id(object? thing) => thing is null ? 0 : (uint)RuntimeHelpers.GetHashCode(thing);
-
-    private sealed class ItemOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.SortKey.CompareTo(b.SortKey);
-    }
 }

@@ -8,8 +8,11 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 {
     private const string Program = "interface";
 
+    private ShaderProgram? current;
+
     public void Draw(DrawList list, ViewState view, SceneCollector collector, List<Drawer> found)
     {
+        current = null;
         var vertices = list.Vertices;
         if (!vertices.IsEmpty)
         {
@@ -43,12 +46,19 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         if (program is null || command.Texture is null)
             return;
 
-        items.Reset();
-        gl.UseProgram(program.Handle);
-        view.Clip = command.Clip.Corners;
-        view.ClipSoftness = command.Clip.Softness;
-        view.Version++;
-        ViewUniforms.Apply(gl, program, view);
+        if (!ReferenceEquals(program, current) || command.Material is not null)
+        {
+            items.Reset();
+            gl.UseProgram(program.Handle);
+            ViewUniforms.Apply(gl, program, view);
+            current = command.Material is null ? program : null;
+        }
+
+        var clip = command.Clip.Corners;
+        if (program.BuiltIn("u_Clip") is >= 0 and var corners)
+            gl.Uniform4(corners, clip.X, clip.Y, clip.Z, clip.W);
+        if (program.BuiltIn("u_ClipSoftness") is >= 0 and var softness)
+            gl.Uniform2(softness, command.Clip.Softness.X, command.Clip.Softness.Y);
         if (command.Material is { } material)
             MaterialUniforms.Apply(gl, resources, program, material, null);
         if (program.BuiltIn("u_Saturation") is >= 0 and var saturation)
@@ -88,6 +98,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             return;
 
         collector.Sort();
+        current = null;
         gl.Clear(ClearBufferMask.DepthBufferBit);
         view.Clip = clip.Corners;
         view.ClipSoftness = clip.Softness;
