@@ -5,9 +5,17 @@ public sealed class FoundationContent : IContentPack
 {
     public void Register(AssetRegistry assets)
     {
-        assets.Add(() => new AddressableReferencesObject());
+        assets.Add(() => new AddressableReferencesObject
+        {
+            addresses = new(new Dictionary<Type, AssetReferenceHolder>
+            {
+                [typeof(ScriptableLanguageDictionaries)] = new() { reference = new("Languages") },
+            }),
+        });
+        assets.Add("Languages", () => new ScriptableLanguageDictionaries());
         assets.Add(InterfaceColours.Build);
         assets.Add(InterfaceColours.Speeds);
+        assets.Add(InterfaceColours.Texts);
         assets.Add("SkinRarityWeighting", InterfaceColours.RarityWeights);
         assets.Add(InterfaceSounds.Manager);
         assets.Add(InterfaceOverlay.Prefab);
@@ -17,6 +25,7 @@ public sealed class FoundationContent : IContentPack
             new Entity("Room Events").Add<RoomEventSubscriber>();
             InterfaceSounds.Manager.Instantiate();
             InterfaceOverlay.Place();
+            ScriptableLanguageDictionaries.Load();
         });
     }
 }

@@ -40,4 +40,17 @@ public sealed class FoundationContentTests : IDisposable
             Assert.InRange(peak, 0.05f, 0.95f);
         });
     }
+
+    [Fact]
+    public void Every_skin_bonus_is_described_and_the_language_tables_load_by_their_address()
+    {
+        foreach (var bonus in Enum.GetValues<SkinBonuses>())
+            Assert.Contains("{[A]}", GeneralStringDictionary.Instance.GetBonusDescription(bonus));
+
+        string? language = null;
+        ScriptableLanguageDictionaries.RunOnLoaded(tables => language = tables.CurrentLanguage());
+        world.Step(2);
+        Assert.Equal("English", language);
+        Assert.Equal(700, world.Clients[0].Get(() => Assets.Load<ScriptableRarityWeighting>("SkinRarityWeighting")[Rarity.Common]));
+    }
 }
