@@ -1,0 +1,67 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// A camera that does not draw but says where the real camera should be. Of the enabled ones, the one with the highest
+/// priority drives the real camera; among equals, the one enabled last.
+/// </summary>
+public abstract class VirtualCameraBase : Component
+{
+    private sealed class Registry
+    {
+        public readonly List<VirtualCameraBase> live = [];
+        public int stamps;
+    }
+
+    private static Registry My => Runtime.Local<Registry>();
+
+    public int Priority { get; set; } = 10;
+
+    public Transform? Follow { get; set; }
+    public Transform? LookAt { get; set; }
+
+    public float FieldOfView { get; set; } = 50;
+
+    /// <summary>The state it asks for, worked out in its last update.</summary>
+    public CameraState State { get; protected set; }
+
+    /// <summary>Rises each time a camera is enabled, so the newest wins a tie.</summary>
+    public int Stamp { get; private set; }
+
+    public static IReadOnlyList<VirtualCameraBase> Live => My.live;
+
+    /// <summary>The enabled camera of highest priority, or null.</summary>
+    public static VirtualCameraBase? Best()
+    {
+        VirtualCameraBase? best = null;
+        foreach (var camera in My.live)
+        {
+            if (best is null || camera.Priority > best.Priority || camera.Priority == best.Priority && camera.Stamp > best.Stamp)
+                best = camera;
+        }
+
+        return best;
+    }
+
+    /// <summary>Works out <see cref="State"/> for a real camera of this aspect, after <paramref name="seconds"/>.</summary>
+    public void Refresh(float aspect, float seconds)
+    {
+        var state = Compute(aspect, seconds);
+        foreach (var extension in GetAll<ICameraExtension>())
+            state = extension.Adjust(this, state, seconds);
+        State = state;
+    }
+
+    /// <summary>Puts the camera where it would settle, with no damping: after a cut or a teleport.</summary>
+    public virtual void Snap() { }
+
+    protected abstract CameraState Compute(float aspect, float seconds);
+
+    protected override void OnEnabled()
+    {
+        Stamp = ++My.stamps;
+        My.live.Add(this);
+        Snap();
+    }
+
+    protected override void OnDisabled() => My.live.Remove(this);
+}
