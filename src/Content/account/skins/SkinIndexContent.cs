@@ -52,7 +52,9 @@ public static class SkinIndexContent
         var list = new TList();
         foreach (var (member, row) in rows)
         {
-            list.AddSkin(row.Dress(new TSkin { currentSkinID = member }, type, member.ToString()));
+            var skin = row.Dress(new TSkin { currentSkinID = member }, type, member.ToString());
+            skin.accessoryReferences = [.. AccessoryContent.WornBy(type, member.ToString()).Select(kind => new AssetReference(AccessoryContent.Name(type, kind)))];
+            list.AddSkin(skin);
             list.shownSkinOrder.Add(member);
         }
 

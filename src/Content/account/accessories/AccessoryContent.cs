@@ -1,0 +1,91 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>
+/// The accessories that skins dress their animals in, made for each playable body: a crown and a helmet, seated on the
+/// top of the skull and pinned to it, so that they follow the head as the body's shape changes.
+/// </summary>
+public sealed class AccessoryContent : IContentPack
+{
+    public const string Crown = "Crown";
+    public const string Helmet = "Helmet";
+
+    public void Register(AssetRegistry assets)
+    {
+        foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
+        {
+            assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f));
+            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f));
+        }
+    }
+
+    public static string Name(AnimalTypes type, string accessory) => $"Accessory/{type}/{accessory}";
+
+    /// <summary>Which skins wear what.</summary>
+    public static IReadOnlyList<string> WornBy(AnimalTypes type, string member) => (type, member) switch
+    {
+        (AnimalTypes.Bear, "Champion") or (AnimalTypes.Cougar, "King" or "KingC") or (AnimalTypes.Wolf, "Radiant") or (AnimalTypes.Fox, "Monarch") => [Crown],
+        (AnimalTypes.Bear, "Warrior" or "Norse" or "Armoured" or "DarkKnight" or "Feudal") or (AnimalTypes.Cougar, "Berserker" or "Shielded") => [Helmet],
+        _ => [],
+    };
+
+    private static Prefab Accessory(AnimalTypes type, string kind, Mesh mesh, Material material, float sink) => new(Name(type, kind), root =>
+    {
+        var body = AnimalBodies.Of(type);
+        var rest = body.Levels[0];
+        var headBone = body.BoneIndex(BodyParts.Head);
+        var head = body.Bones[headBone].Head;
+        var seat = SkullTop(rest.Positions, head) - new Vector3(0, sink, 0);
+        var accessory = root.Add(new AnimalAccessory { boneName = BodyParts.Head });
+        var piece = root.AddChild(kind, seat - head);
+        var drawer = piece.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = material });
+        var pin = new AnimalAccessory.RendererReference(drawer);
+        AnimalAccessory.PinToRestBody(pin, rest.Positions, HeadSkin(rest, headBone), rest.Shapes, seat, head);
+        accessory.renderers = [pin];
+    });
+
+    /// <summary>The triangles of the skin that the head carries, so that an accessory is pinned to the skull and not to an eye or the neck.</summary>
+    private static int[] HeadSkin(BodyLevel rest, int headBone)
+    {
+        bool OnHead(int vertex) => rest.Colors[vertex].A == 0 && rest.Skin[vertex] is { Bone0: var bone, Weights.X: > 0.6f } && bone == headBone;
+        var kept = new List<int>();
+        for (var i = 0; i + 2 < rest.Indices.Length; i += 3)
+        {
+            if (OnHead(rest.Indices[i]) && OnHead(rest.Indices[i + 1]) && OnHead(rest.Indices[i + 2]))
+                kept.AddRange([rest.Indices[i], rest.Indices[i + 1], rest.Indices[i + 2]]);
+        }
+
+        return [.. kept];
+    }
+
+    /// <summary>The highest point of the skull between the ears, in the body's rest space.</summary>
+    private static Vector3 SkullTop(Vector3[] positions, Vector3 head)
+    {
+        var top = head;
+        foreach (var p in positions)
+        {
+            if (MathF.Abs(p.X) < 0.02f && p.Z > head.Z - 0.02f && p.Z < head.Z + 0.12f && p.Y > top.Y)
+                top = p;
+        }
+
+        return top;
+    }
+
+    private static Mesh CrownMesh()
+    {
+        var crown = new MeshBuilder().Cylinder(Vector3.Zero, new Vector3(0, 0.045f, 0), 0.062f, 0.066f, 20, caps: false);
+        for (var spike = 0; spike < 5; spike++)
+        {
+            var angle = spike * MathF.Tau / 5;
+            var foot = new Vector3(MathF.Sin(angle) * 0.062f, 0.04f, MathF.Cos(angle) * 0.062f);
+            crown.Cylinder(foot, foot + new Vector3(MathF.Sin(angle) * 0.01f, 0.045f, MathF.Cos(angle) * 0.01f), 0.017f, 0.002f, 8);
+            crown.Sphere(foot + new Vector3(MathF.Sin(angle) * 0.011f, 0.05f, MathF.Cos(angle) * 0.011f), 0.008f, 8);
+        }
+
+        return crown.Build(Crown);
+    }
+
+    private static Mesh HelmetMesh() => new MeshBuilder()
+        .Lathe(Vector3.Zero, [new(0.118f, -0.02f), new(0.116f, 0.02f), new(0.106f, 0.055f), new(0.082f, 0.085f), new(0.045f, 0.103f), new(0, 0.108f)], 24)
+        .Box(new Vector3(0, 0.02f, 0.112f), new Vector3(0.02f, 0.09f, 0.02f))
+        .Build(Helmet);
+}
