@@ -19,6 +19,9 @@ public sealed class Button : Component, IPointerClick, IPointerPress, IPointerHo
 
     public Color Pressed { get; set; } = new(0.82f, 0.82f, 0.82f);
 
+    /// <summary>Darkens a disabled button, which is also drawn grey.</summary>
+    public Color DisabledShade { get; set; } = new(0.72f, 0.72f, 0.72f);
+
     /// <summary>How far the button shrinks while it is held.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
@@ -65,6 +68,6 @@ public sealed class Button : Component, IPointerClick, IPointerPress, IPointerHo
     private void Refresh()
     {
         if (Background is { } background)
-            background.Color = Disabled ? Normal : pressed ? Normal * Pressed : hovered ? Normal * Hover : Normal;
+            background.Color = Disabled ? Normal * DisabledShade : pressed ? Normal * Pressed : hovered ? Normal * Hover : Normal;
     }
 }

@@ -16,6 +16,7 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
 {
     private Vector2 velocity;
     private bool dragging;
+    private bool placed;
 
     public ScrollView()
     {
@@ -82,11 +83,14 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
 
     public bool IsDragging => dragging;
 
-    /// <summary>Back to the start, at once.</summary>
+    /// <summary>Where the list starts, and where <see cref="ResetPosition"/> takes it back to.</summary>
+    public Vector2 Origin { get; set; }
+
+    /// <summary>Back to the origin, at once.</summary>
     public void ResetPosition()
     {
         velocity = Vector2.Zero;
-        Offset = Vector2.Zero;
+        Offset = Vector2.Clamp(Origin, Vector2.Zero, Range);
     }
 
     /// <summary>Scrolls so that a point of the content (from its top left, y down) is at the window's top left.</summary>
@@ -168,6 +172,14 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
             content.Anchors = new Anchors(new(0, 0), new(0, 1), Vector2.Zero, Vector2.Zero, Horizontal: false, Vertical: true);
         else
             content.Anchors = Anchors.None;
+
+        if (!placed)
+        {
+            // The content sizes itself only after this, so measure it now for the first offset.
+            placed = true;
+            content.Size = content.Measure(Movement == ScrollMovement.Vertical ? Width : content.Width);
+            ResetPosition();
+        }
 
         var z = content.Transform.LocalPosition.Z;
         content.Transform.LocalPosition = new(view.X - Offset.X, view.YMax + Offset.Y, z);

@@ -14,6 +14,12 @@ public sealed class UIRoot : Panel
     /// <summary>How far in front of the widgets the camera stands; models in the interface live within this depth.</summary>
     private const float CameraDistance = 1000;
 
+    /// <summary>
+    /// Where a root at the top of a scene stands: far below the world, so that no camera of the world ever sees the models
+    /// that the interface shows.
+    /// </summary>
+    public static readonly Vector3 Place = new(0, -20000, 0);
+
     private readonly List<DrawItem> items = [];
     private readonly List<PanelSlot> panels = [];
     private WidgetBatch? batch;
@@ -112,6 +118,8 @@ public sealed class UIRoot : Panel
     protected override void OnCreated()
     {
         Entity.Layer = Layers.Widget;
+        if (Transform.Parent is null || Transform.Parent.Entity.Get<Widget>() is null)
+            Transform.Position = Place;
         var holder = Entity.AddChild("Interface Camera", new Vector3(0, 0, -CameraDistance));
         Camera = holder.Add(new Camera
         {
