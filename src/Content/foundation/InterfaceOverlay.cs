@@ -2,7 +2,7 @@ using Pellomar.Content.UI;
 
 namespace Pellomar.Content.Foundation;
 
-/// <summary>The interface that lies over every other, from the first scene to the end: the subtitle line of live events.</summary>
+/// <summary>The interface that lies over every other, from the first scene to the end: the subtitle line of live events and the fade cover.</summary>
 public static class InterfaceOverlay
 {
     /// <summary>Above the menus and the HUD.</summary>
@@ -12,6 +12,7 @@ public static class InterfaceOverlay
     {
         var interfaceRoot = root.Add(new UIRoot());
         Subtitle(interfaceRoot);
+        FadeCover(interfaceRoot);
         return interfaceRoot;
     });
 
@@ -32,6 +33,19 @@ public static class InterfaceOverlay
         var line = SubtitleLine(root);
         line.text = "The pack leader has woken: defend the crystal!";
         line.Transform.Find("Background")!.Entity.Active = true;
+    }
+
+    /// <summary>A black cover over everything, clear until a transition brings it in.</summary>
+    private static void FadeCover(UIRoot root)
+    {
+        var panel = root.Add("Transition", new Panel { UseSortingOrder = true, SortingOrder = 200 });
+        panel.Stretch();
+        var cover = panel.Picture(ThemeArt.White, Vector2.Zero, Color.Black);
+        cover.Entity.Name = "Cover";
+        cover.Stretch(-8);
+        cover.Alpha = 0;
+        var fade = cover.Entity.Add(new AlphaTweener { From = 0, To = 1, Duration = 0.5f, Ease = Ease.InOutSine });
+        panel.Entity.Add(new TransitionManager { backgroundTweener = fade });
     }
 
     private static void Subtitle(UIRoot root) => SubtitleLine(root).Entity.Add<LblSubtitle>();

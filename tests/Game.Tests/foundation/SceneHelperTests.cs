@@ -61,4 +61,24 @@ public sealed class SceneHelperTests : FoundationTest
         var read = GameJson.Deserialize<SimpleDate>($$"""{"S":{{days * 86_400_000 + 86_399_999}}}""")!;
         Assert.Equal((29, 2, 2024), (read.Day, read.Month, read.Year));
     }
+
+    [Fact]
+    public void Grids_are_as_tall_as_their_rows()
+    {
+        var grid = new Entity("Grid").Add(new Grid { MaxPerLine = 3, CellHeight = 100 });
+        grid.Transform.LocalPosition = new Vector3(5, 10, 0);
+        Assert.Equal(300, GridUtility.GetGridHeight(grid, 7));
+        Assert.Equal(new Vector3(5, 310, 0), GridUtility.GetTopOfGridPos(grid, 7, worldspace: false));
+    }
+
+    [Fact]
+    public void A_stopped_agent_stays_put_and_lets_go_of_its_object()
+    {
+        var agent = new Entity("Deer").Add(new NavigationAgent());
+        Assert.False(agent.CheckIfPathIsValid(new Vector3(10, 0, 0)));
+        agent.StopNavMeshAgent();
+        Assert.False(agent.Enabled || agent.UpdatePosition || agent.UpdateRotation);
+        agent.ResetPathAndEnable();
+        Assert.True(agent.Enabled);
+    }
 }
