@@ -1,6 +1,6 @@
 namespace Pellomar.Content.Account;
 
-/// <summary>The account's data assets: skins, templates, balancing, emote voices, and the backend's seed.</summary>
+/// <summary>The account's data assets: skins and spirit skins, templates, balancing, emote voices, and the backend's seed.</summary>
 public sealed class AccountContent : IContentPack
 {
     public void Register(AssetRegistry assets)
@@ -10,5 +10,7 @@ public sealed class AccountContent : IContentPack
         assets.Add(AnimalBalancingContent.Build);
         assets.Add(EmoteVoices.Build);
         assets.Add(AccountSeed.Build);
+        foreach (var spirit in Enum.GetValues<SpiritSkins>())
+            assets.Add(SpiritSkinContent.AssetName(spirit), () => SpiritSkinContent.Build(spirit));
     }
 }

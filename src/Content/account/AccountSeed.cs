@@ -33,6 +33,14 @@ public static class AccountSeed
             Bundle = new() { BundledResultTables = ["Summon_Any"] },
         });
         catalog.AddRange(MoonstonePacks());
+        catalog.AddRange(SpiritSkinContent.All().Select(spirit => new CatalogItem
+        {
+            ItemId = spirit.name,
+            ItemClass = "Spirit",
+            DisplayName = spirit.skinDisplayName ?? spirit.name,
+            Tags = [spirit.SpiritType.ToString(), spirit.rarity.ToString()],
+            VirtualCurrencyPrices = Prices(spirit.rarity),
+        }));
 
         return new ServerSeed
         {

@@ -40,6 +40,21 @@ public sealed class AccountContentTests
     }
 
     [Fact]
+    public void Every_spirit_skin_belongs_to_its_spirit_and_is_for_sale()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var spirits = SpiritSkinContent.All().ToList();
+        var catalog = AccountSeed.Build().Catalog.Where(item => item.ItemClass == "Spirit").ToDictionary(item => item.ItemId);
+
+        Assert.Equal(52, spirits.Count);
+        Assert.Equal((SpiritTypes.Bat, "Bruce Bat"), (spirits[0].SpiritType, spirits[0].skinDisplayName));
+        Assert.Equal((SpiritTypes.Mammoth, "Mammoth"), (spirits[^1].SpiritType, spirits[^1].skinDisplayName));
+        Assert.All(spirits, spirit => Assert.True(catalog.ContainsKey(spirit.name)));
+        Assert.Same(Assets.Load<SpiritSkin>("Spirit_OwlEthereal"), Assets.Load<SpiritSkin>("Spirit_OwlEthereal"));
+    }
+
+    [Fact]
     public void The_balancing_has_a_default_row_and_every_emote_has_a_voice()
     {
         using var world = new TestWorld();

@@ -18,24 +18,20 @@ public static class IdentityInfo
         public uint totalValueToDateInUSD;
         public EntityKey? entityToken;
         public List<ServerLoadingForced> serverLoadForce = [];
-        public Action<string>? nicknameChanged;
     }
 
     private static State My => Runtime.Local<State>();
 
-    /// <summary>Setting it also renames the local player in the rooms, through whoever listens here.</summary>
+    /// <summary>Setting it also renames the local player in the rooms.</summary>
     public static string DisplayName
     {
         get => My.displayName;
         set
         {
             My.displayName = value;
-            My.nicknameChanged?.Invoke(value);
+            RoomClient.LocalPlayer.Nickname = value;
         }
     }
-
-    /// <summary>The room client's nickname setter; the session installs it.</summary>
-    public static ref Action<string>? NicknameChanged => ref My.nicknameChanged;
 
     public static ref string PlayerID => ref My.playerID;
 

@@ -1,0 +1,42 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>
+/// The spirit skins: each is a spirit form (the first word of its name) in a look (the rest). The looks share palettes:
+/// Elixir glows green and gold, Ethereal is pale and blue, Jade is stone green, Natural keeps the animal's own coat, and
+/// the named ones have a coat of their own.
+/// </summary>
+public static class SpiritSkinContent
+{
+    public static IEnumerable<SpiritSkin> All() => Enum.GetValues<SpiritSkins>().Select(Build);
+
+    public static string AssetName(SpiritSkins skin) => "Spirit_" + skin;
+
+    public static SpiritSkin Build(SpiritSkins member)
+    {
+        var name = member.ToString();
+        var type = Enum.GetValues<SpiritTypes>().First(spirit => spirit < SpiritTypes.Random && name.StartsWith(spirit.ToString(), StringComparison.Ordinal));
+        var look = name[type.ToString().Length..];
+        var (row, rim) = Look(look.Length == 0 ? "Natural" : look);
+        var skin = new SpiritSkin
+        {
+            _spiritType = type,
+            _skinType = member,
+            _rimColor = Color.Hex(rim),
+            _fadeAxis = FadeAxis.Y,
+            _fadeMinMax = new(0.1f, 0.9f),
+        };
+        row.Dress(skin, AnimalTypes.None, name);
+        skin.name = AssetName(member);
+        skin.skinDisplayName = look.Length == 0 ? type.ToString() : $"{look} {type}";
+        return skin;
+    }
+
+    private static (SkinRow Row, int Rim) Look(string look) => look switch
+    {
+        "Elixir" => (new("Elixir", Rarity.Mythic, 0x2E6A3A, 0x3E8A4A, 0xA8E08A, 0x1E4A2A, 0xF2D04A, CoatPattern.Runes, 0xB8FF6A), 0xD8FF8A),
+        "Ethereal" => (new("Ethereal", Rarity.Fantasy, 0xB8D8F0, 0xD0E8F8, 0xF4FAFF, 0x8AB8E0, 0xFFFFFF, CoatPattern.Runes, 0xA8E0FF), 0xE0F4FF),
+        "Jade" => (new("Jade", Rarity.Rare, 0x3A7A5A, 0x4E9A74, 0xA8D8C0, 0x2A5A42, 0x1E3A2E, CoatPattern.Patches, 0x6AC89A), 0x8AF0C0),
+        "Natural" => (new("Natural", Rarity.Common, 0x8A6A4A, 0xA4845E, 0xE0CCB0, 0x5E4630, 0x2E2218, CoatPattern.Saddle, 0x6A5038), 0xFFF0D8),
+        _ => (new(look, Rarity.Mythic, 0x5A3A6A, 0x744E86, 0xC0A8D8, 0x3E2A4A, 0xF2C84A, CoatPattern.Stripes, 0xE8A8FF), 0xF0D8FF),
+    };
+}
