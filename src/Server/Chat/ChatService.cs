@@ -27,8 +27,11 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
                     throw new InvalidDataException("The message is too large.");
                 Handle(member, new WireReader(message));
             }
-            catch (Exception exception) when (exception is InvalidDataException or ArgumentException or InvalidCastException)
+            catch (Exception exception) when (exception is not OutOfMemoryException)
             {
+                // Whatever a client sent, it costs that client its connection and nobody else anything.
+                if (exception is not (InvalidDataException or ArgumentException or InvalidCastException))
+                    logger.LogError(exception, "A message broke the handler");
                 logger.LogInformation("Dropped a chat client that sent what cannot be read: {Reason}", exception.Message);
                 Leave(member);
                 member.Link.Close();

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Pellomar.Online.Tests;
+
+/// <summary>The game's own server, `serve`, in a process of its own on a free loopback port, to be killed without warning.</summary>
+public sealed class ServerProcess : IDisposable
+{
+    private Process? process;
+
+    public ServerProcess(string dataFolder)
+    {
+        DataFolder = dataFolder;
+        Port = FreePort();
+        Start();
+    }
+
+    public string DataFolder { get; }
+
+    public int Port { get; }
+
+    public Uri Address => new($"http://127.0.0.1:{Port}/");
+
+    public void Start()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { GameExecutable(), "serve", "--port", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", DataFolder },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        var watch = Stopwatch.StartNew();
+        while (!NetworkTransport.Probe(Address).GetAwaiter().GetResult())
+        {
+            if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(30))
+                throw new InvalidOperationException("The server process did not start.");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Ends the server as a crash would: no clean-up, nothing flushed.</summary>
+    public void Kill()
+    {
+        process?.Kill(entireProcessTree: true);
+        process?.WaitForExit();
+        process?.Dispose();
+        process = null;
+    }
+
+    public void Dispose() => Kill();
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    /// <summary>The game as built beside these tests: the solution is built whole before its tests run.</summary>
+    private static string GameExecutable()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Pellomar.slnx")))
+            folder = folder.Parent;
+        var built = folder is null ? [] : new DirectoryInfo(Path.Combine(folder.FullName, "src", "Desktop", "bin"))
+            .EnumerateFiles("Pellomar.dll", SearchOption.AllDirectories)
+            .OrderByDescending(file => file.LastWriteTimeUtc)
+            .ToList();
+        return built is [var newest, ..] ? newest.FullName : throw new FileNotFoundException("Build the game first: dotnet build Pellomar.slnx");
+    }
+}
