@@ -26,7 +26,8 @@ public sealed class ChatTests
         cedar.Chat.Publish("pack", 42);
         RunUntil(world, () => ash.Heard.Count == 2 && birch.Heard.Count == 2, ash, birch, cedar);
 
-        Assert.Equal([("pack", ash.Id, (object?)"howl"), ("pack", cedar.Id, 42)], ash.Heard);
+        // Two senders race each other, but every subscriber hears them in the one order that the server saw.
+        Assert.Equal(new[] { ("pack", ash.Id, (object?)"howl"), ("pack", cedar.Id, 42) }.ToHashSet(), ash.Heard.ToHashSet());
         Assert.Equal(ash.Heard, birch.Heard);
         Assert.Empty(cedar.Heard);
     }

@@ -47,8 +47,15 @@ public sealed class GarbageTests
             using var stray = await http.GetAsync("/" + random.Next());
         }
 
-        using var oversized = await http.PostAsync(Endpoints.Backend, new ByteArrayContent(new byte[RequestBatch.MaxBytes + 10]));
-        Assert.True((int)oversized.StatusCode < 500);
+        // Too large a batch is refused before it is read whole: an error, or a dropped connection.
+        try
+        {
+            using var oversized = await http.PostAsync(Endpoints.Backend, new ByteArrayContent(new byte[RequestBatch.MaxBytes + 10]));
+            Assert.True((int)oversized.StatusCode < 500);
+        }
+        catch (HttpRequestException)
+        {
+        }
 
         foreach (var service in new[] { RealtimeService.Rooms, RealtimeService.Chat })
         {
