@@ -33,7 +33,7 @@ public abstract class Collider : Component
     internal bool InWorld { get; set; }
 
     /// <summary>The world box around the shape; empty while it is out of the world.</summary>
-    public Bounds Bounds
+    public virtual Bounds Bounds
     {
         get
         {
@@ -48,7 +48,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when it is inside.</summary>
-    public Vector3 ClosestPoint(Vector3 point)
+    public virtual Vector3 ClosestPoint(Vector3 point)
     {
         var (best, bestDistance) = (point, float.PositiveInfinity);
         var probe = Jitter2.Collision.SupportPrimitives.CreatePoint();

@@ -4,12 +4,15 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// Ground from a grid of heights: <see cref="Heights"/>[z × resolution + x] in 0..1 of <see cref="Size"/>.Y, the grid's
-/// corner at the entity's position. Coarse grids keep the physics cheap; the drawn ground may be finer.
+/// corner at the entity's position (its rotation counts, its scale does not). Casts and overlaps read the grid itself;
+/// bodies meet triangles that are made only in small patches around them, so a whole world of ground costs nothing to add.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
-    /// <summary>Cells along a side beyond which the grid is thinned for physics.</summary>
-    public const int MostCells = 256;
+    internal readonly HeightFieldPatches patches;
+    private (float Low, float High) heights;
+
+    public HeightFieldCollider() => patches = new(this);
 
     public float[] Heights { get; private set; } = [];
 
@@ -17,70 +20,71 @@ public sealed class HeightFieldCollider : Collider
 
     public Vector3 Size { get; private set; }
 
+    internal Vector2 CellSize => new(Size.X / (Resolution - 1), Size.Z / (Resolution - 1));
+
     /// <summary>Takes a new grid, or the same one after its heights changed.</summary>
     public void SetHeights(float[] heights, int resolution, Vector3 size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(resolution, 2);
         ArgumentOutOfRangeException.ThrowIfLessThan(heights.Length, resolution * resolution);
         (Heights, Resolution, Size) = (heights, resolution, size);
-        Rebuild();
+        var (low, high) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var height in heights.AsSpan(0, resolution * resolution))
+            (low, high) = (MathF.Min(low, height), MathF.Max(high, height));
+        this.heights = (low * size.Y, high * size.Y);
+        patches.Clear();
     }
 
-    /// <summary>The ground's height above the grid's base at a point in the entity's space, from the same triangles physics uses.</summary>
+    public override Bounds Bounds =>
+        Bounds.Between(new(0, heights.Low, 0), new(Size.X, heights.High, Size.Z)).Transformed(Unscaled.Pose(Transform));
+
+    public override Vector3 ClosestPoint(Vector3 point) =>
+        Resolution < 2 ? point
+            : Vector3.Transform(HeightFieldQueries.Closest(this, Vector3.Transform(point, Unscaled.Inverse(Transform))), Unscaled.Pose(Transform));
+
+    /// <summary>Follows a terrain's heights; call it again after they change.</summary>
+    public void SetHeights(TerrainData data) => SetHeights(data.Heights, data.HeightmapResolution, data.Size);
+
+    /// <summary>The ground's height above the grid's base at a point in the entity's space, on the triangles that bodies meet.</summary>
     public float HeightAt(float x, float z)
     {
-        var step = Step;
-        var cells = (Resolution - 1) / step;
-        var cell = new Vector2(Size.X, Size.Z) / cells;
-        var (u, v) = (Maths.Clamp(x / cell.X, 0, cells), Maths.Clamp(z / cell.Y, 0, cells));
-        var (column, row) = (Math.Min((int)u, cells - 1), Math.Min((int)v, cells - 1));
+        if (Resolution < 2)
+            return 0;
+
+        var cell = CellSize;
+        var last = Resolution - 1;
+        var (u, v) = (Maths.Clamp(x / cell.X, 0, last), Maths.Clamp(z / cell.Y, 0, last));
+        var (column, row) = (Math.Min((int)u, last - 1), Math.Min((int)v, last - 1));
         var (fx, fz) = (u - column, v - row);
-        float Corner(int dx, int dz) => Sample((column + dx) * step, (row + dz) * step);
-        return fx > fz
-            ? Corner(0, 0) + (Corner(1, 0) - Corner(0, 0)) * fx + (Corner(1, 1) - Corner(1, 0)) * fz
-            : Corner(0, 0) + (Corner(1, 1) - Corner(0, 1)) * fx + (Corner(0, 1) - Corner(0, 0)) * fz;
+        var (h00, h10, h01, h11) = (Sample(column, row), Sample(column + 1, row), Sample(column, row + 1), Sample(column + 1, row + 1));
+        return fx > fz ? h00 + (h10 - h00) * fx + (h11 - h10) * fz : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
     }
 
-    private int Step => Math.Max(1, Maths.CeilToInt((Resolution - 1) / (float)MostCells));
+    internal float Sample(int x, int z) => Heights[z * Resolution + x] * Size.Y;
 
+    /// <summary>The corners of a cell's two triangles in the entity's space, split along the same diagonal as <see cref="HeightAt"/>.</summary>
+    internal (Vector3 A, Vector3 B, Vector3 C, Vector3 D) Cell(int column, int row)
+    {
+        var cell = CellSize;
+        Vector3 At(int x, int z) => new(x * cell.X, Sample(x, z), z * cell.Y);
+        return (At(column, row), At(column + 1, row), At(column, row + 1), At(column + 1, row + 1));
+    }
+
+    /// <summary>Made in patches by <see cref="HeightFieldPatches"/> instead.</summary>
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made)
     {
-        if (Resolution < 2)
-            return;
-
-        var step = Step;
-        var cells = (Resolution - 1) / step;
-        var positions = new Vector3[(cells + 1) * (cells + 1)];
-        for (var row = 0; row <= cells; row++)
-        {
-            for (var column = 0; column <= cells; column++)
-            {
-                var at = new Vector3(column * Size.X / cells, Sample(column * step, row * step), row * Size.Z / cells);
-                positions[row * (cells + 1) + column] = at;
-            }
-        }
-
-        var indices = new int[cells * cells * 6];
-        for (int row = 0, i = 0; row < cells; row++)
-        {
-            for (var column = 0; column < cells; column++)
-            {
-                var a = row * (cells + 1) + column;
-                var b = a + cells + 1;
-
-                // Wound so that the faces look up, split along the same diagonal as HeightAt.
-                (indices[i], indices[i + 1], indices[i + 2]) = (a, b + 1, a + 1);
-                (indices[i + 3], indices[i + 4], indices[i + 5]) = (a, b, b + 1);
-                i += 6;
-            }
-        }
-
-        MeshCollider.AddTriangles(positions, indices, scale, made);
     }
 
-    private float Sample(int x, int z)
+    protected override void OnEnabled()
     {
-        var last = Resolution - 1;
-        return Heights[Math.Min(z, last) * Resolution + Math.Min(x, last)] * Size.Y;
+        base.OnEnabled();
+        PhysicsWorld.Current.HeightFields.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        PhysicsWorld.Current.HeightFields.Remove(this);
+        patches.Clear();
+        base.OnDisabled();
     }
 }

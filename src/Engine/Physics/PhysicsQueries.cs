@@ -32,6 +32,12 @@ internal sealed class PhysicsQueries
                 (hit, found) = (each, true);
         }
 
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && HeightFieldQueries.Raycast(field, origin, unit, maxDistance, out var each) && (!found || Before(each, hit)))
+                (hit, found) = (each, true);
+        }
+
         return found;
     }
 
@@ -52,6 +58,12 @@ internal sealed class PhysicsQueries
                 hits.Add(hit);
             else if (hit.Distance < hits[index].Distance)
                 hits[index] = hit;
+        }
+
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && HeightFieldQueries.Raycast(field, origin, unit, maxDistance, out var hit))
+                hits.Add(hit);
         }
 
         hits.Sort(static (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0);
@@ -79,34 +91,17 @@ internal sealed class PhysicsQueries
             return null;
 
         var collider = physics.ColliderOf(proxy)!;
+        if (collider is HeightFieldCollider)
+            return null;
+
         if (shape is TriangleShape triangle)
         {
             triangle.GetWorldVertices(out var a, out var b, out var c);
-            return HitTriangle(origin, unit, a, b, c) is var (distance, normal) ? new(collider, origin + unit * distance, normal, distance) : null;
+            return TriangleMath.Hit(origin, unit, a, b, c) is var (distance, normal) ? new(collider, origin + unit * distance, normal, distance) : null;
         }
 
         JVector from = origin, toward = unit;
         return shape.RayCast(from, toward, out var hitNormal, out var lambda) ? new(collider, origin + unit * lambda, hitNormal, lambda) : null;
-    }
-
-    private static (float Distance, Vector3 Normal)? HitTriangle(Vector3 origin, Vector3 unit, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var (ab, ac) = (b - a, c - a);
-        var p = Vector3.Cross(unit, ac);
-        var determinant = Vector3.Dot(ab, p);
-        if (MathF.Abs(determinant) < 1e-12f)
-            return null;
-
-        var toOrigin = origin - a;
-        var u = Vector3.Dot(toOrigin, p) / determinant;
-        var q = Vector3.Cross(toOrigin, ab);
-        var v = Vector3.Dot(unit, q) / determinant;
-        var distance = Vector3.Dot(ac, q) / determinant;
-        if (u < -1e-6f || v < -1e-6f || u + v > 1 + 1e-6f || distance < 0)
-            return null;
-
-        var normal = Vector3.Cross(ab, ac).Normalized;
-        return (distance, Vector3.Dot(normal, unit) > 0 ? -normal : normal);
     }
 
     private static bool Before(RaycastHit a, RaycastHit b) =>
@@ -118,20 +113,36 @@ internal sealed class PhysicsQueries
         physics.Follow();
         var unit = direction.Normalized;
         hit = default;
-        JVector at = origin, toward = unit;
-        if (unit == Vector3.Zero || !physics.World.DynamicTree.SweepCastSphere(
-                radius, at, toward, Bound(maxDistance), sweepFilter, null, out var proxy, out _, out var onShape, out var normal, out var lambda))
+        if (unit == Vector3.Zero)
             return false;
 
-        hit = new(physics.ColliderOf(proxy!)!, onShape, -(Vector3)normal, lambda);
-        return true;
+        JVector at = origin, toward = unit;
+        var found = physics.World.DynamicTree.SweepCastSphere(
+            radius, at, toward, Bound(maxDistance), sweepFilter, null, out var proxy, out _, out var onShape, out var normal, out var lambda);
+        if (found)
+            hit = new(physics.ColliderOf(proxy!)!, onShape, -(Vector3)normal, lambda);
+
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && HeightFieldQueries.SphereCast(field, origin, radius, unit, found ? hit.Distance : maxDistance, out var onGround))
+                (hit, found) = (onGround, true);
+        }
+
+        return found;
     }
 
     /// <summary>Colliders that a sphere touches, once each, in the order in which they joined.</summary>
     public int OverlapSphere(Vector3 center, float radius, LayerMask layers, bool withTriggers, List<Collider> found)
     {
         var sphere = new SupportPrimitives.Sphere(radius);
-        return Overlap(ref sphere, center, Quaternion.Identity, new Vector3(radius), layers, withTriggers, found);
+        Overlap(ref sphere, center, Quaternion.Identity, new Vector3(radius), layers, withTriggers, found);
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && HeightFieldQueries.Overlaps(field, center, radius))
+                found.Add(field);
+        }
+
+        return Sorted(found);
     }
 
     /// <summary>Colliders that a capsule between two points touches, once each, in the order in which they joined.</summary>
@@ -141,10 +152,23 @@ internal sealed class PhysicsQueries
         var capsule = new SupportPrimitives.Capsule(radius, axis.Length() / 2);
         var turn = Quaternion.FromTo(Vector3.UnitY, axis == Vector3.Zero ? Vector3.UnitY : axis);
         var reach = Vector3.Abs(axis) / 2 + new Vector3(radius);
-        return Overlap(ref capsule, (start + end) / 2, turn, reach, layers, withTriggers, found);
+        Overlap(ref capsule, (start + end) / 2, turn, reach, layers, withTriggers, found);
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && HeightFieldQueries.Overlaps(field, start, end, radius))
+                found.Add(field);
+        }
+
+        return Sorted(found);
     }
 
-    private int Overlap<T>(ref T probe, Vector3 center, Quaternion turn, Vector3 reach, LayerMask layers, bool withTriggers, List<Collider> found)
+    private static int Sorted(List<Collider> found)
+    {
+        found.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return found.Count;
+    }
+
+    private void Overlap<T>(ref T probe, Vector3 center, Quaternion turn, Vector3 reach, LayerMask layers, bool withTriggers, List<Collider> found)
         where T : struct, ISupportMappable
     {
         found.Clear();
@@ -157,7 +181,8 @@ internal sealed class PhysicsQueries
         JVector probeAt = center;
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || !Accepts(collider) || found.Contains(collider))
+            if (proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || collider is HeightFieldCollider
+                || !Accepts(collider) || found.Contains(collider))
                 continue;
 
             JQuaternion shapeTurn = shape.RigidBody.Orientation;
@@ -165,9 +190,6 @@ internal sealed class PhysicsQueries
             if (NarrowPhase.Overlap(probe, shape, probeTurn, shapeTurn, probeAt, shapeAt))
                 found.Add(collider);
         }
-
-        found.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return found.Count;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) => physics.ColliderOf(proxy) is { } collider && Accepts(collider);

@@ -18,6 +18,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly List<Rigidbody> movedBodies = [];
     private int lastOrder;
     private int addedSinceTidy;
+    private int steps;
 
     public PhysicsWorld()
     {
@@ -38,6 +39,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     public PhysicsQueries Queries { get; }
 
     public List<Collider> Colliders => colliders;
+
+    public List<HeightFieldCollider> HeightFields { get; } = [];
 
     /// <summary>A fixed collider's body carries it; the shapes of a moving body are looked up.</summary>
     public Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
@@ -184,6 +187,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         Tidy();
         Follow();
+        CoverGround();
         world.Step(Time.Delta, multiThread: false);
         Report();
         Contacts.Update();
@@ -280,6 +284,31 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             owner.Apply();
     }
 
+    /// <summary>Makes the ground's triangles under every body, reaching as far as it could move in this step.</summary>
+    private void CoverGround()
+    {
+        if (HeightFields.Count == 0)
+            return;
+
+        steps++;
+        foreach (var rigidbody in bodies)
+        {
+            if (rigidbody.body is not { Shapes.Count: > 0 } body)
+                continue;
+
+            var box = body.Shapes[0].WorldBoundingBox;
+            foreach (var shape in body.Shapes)
+                JBoundingBox.CreateMerged(box, shape.WorldBoundingBox, out box);
+            var reach = ((Vector3)body.Velocity).Length() * Time.Delta + 1;
+            var bounds = Bounds.Between(box.Min, box.Max).Grown(reach);
+            foreach (var field in HeightFields)
+                field.patches.Cover(bounds, steps);
+        }
+
+        foreach (var field in HeightFields)
+            field.patches.Sweep();
+    }
+
     /// <summary>After many colliders have come in at once, as with a new scene, regroups the tree that queries search.</summary>
     private void Tidy()
     {
@@ -315,6 +344,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
         }
 
+        if (collider is HeightFieldCollider field)
+            field.patches.Place();
         if (collider.shapes is [{ RigidBody: { } body }, ..])
             (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
     }

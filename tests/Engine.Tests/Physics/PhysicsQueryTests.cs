@@ -116,6 +116,15 @@ public sealed class PhysicsQueryTests : EngineTest
         Assert.Equal(3.5f, hit.Point.Y, 1);
         Assert.Equal(3.5f, ground.HeightAt(32, 32), 2);
         Assert.True(hit.Normal.Y > 0.9f);
+
+        Assert.Equal([ground], Physics.OverlapSphere(new(0.1f, 4, 0), 1));
+        Assert.Empty(Physics.OverlapSphere(new(0.1f, 6, 0), 1));
+        Assert.Equal([ground], Physics.OverlapSphere(new(0.1f, -20, 0), 1));
+        Assert.True(Physics.SphereCast(new(0.1f, 20, 0), 1, -Vector3.UnitY, out var landing));
+        Assert.Equal(20 - 3.5f - 1, landing.Distance, 1);
+        Assert.Equal(3.5f, ground.ClosestPoint(new(0.1f, 9, 0)).Y, 1);
+        Assert.Equal(new(-32, 1, -32), ground.Bounds.Min);
+        Assert.Equal(0, ground.patches.Count);
     }
 
     internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
