@@ -16,6 +16,9 @@ public static class WorldGround
         data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
         WorldWater.PlaceLake(scene, terrain);
         entity.Add(new HeightFieldCollider()).SetHeights(data.Heights, data.HeightmapResolution, data.Size);
+
+        // The open ground that creatures walk, built the first time one asks for a way.
+        entity.Add(new NavigationSurface { Layers = LayerMask.Of(Layers.Ground) });
         var sneakGrass = entity.Add(new GrassColliderGenerator
         {
             targetLayerIndex = WorldTerrain.TallGrassLayer,
