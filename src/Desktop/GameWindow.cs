@@ -39,10 +39,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
         hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
         runtime.Provide<ITransport>(hosting.Transport);
-        if (Assets.LoadAll<SceneDefinition>().Any(scene => scene.Index == 0))
+        ShowBlank();
+        var scenes = Assets.LoadAll<SceneDefinition>();
+        if (scenes.Any(scene => scene.Index == 0))
             Scenes.Boot();
         else
-            Scenes.LoadNow(StandInMeadow.Definition);
+            Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);
     }
 
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
@@ -107,6 +109,17 @@ internal sealed unsafe class GameWindow : IDisposable
             surface.Present();
             Pace(now);
         }
+    }
+
+    /// <summary>The forest-teal of the interface, while the first scene is made.</summary>
+    private void ShowBlank()
+    {
+        var gl = surface.Gl;
+        var (width, height) = surface.PixelSize;
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.ClearColor(0.1f, 0.2f, 0.2f, 1);
+        gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        surface.Present();
     }
 
     private static void Pace(long frameStart)

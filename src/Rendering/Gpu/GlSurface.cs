@@ -97,6 +97,7 @@ public sealed unsafe class GlSurface : IDisposable
         if (window == null)
             throw new GraphicsUnavailableException($"No window could be opened ({SDL_GetError()}).");
 
+        SDL_SetWindowMinimumSize(window, 320, 240);
         var context = SDL_GL_CreateContext(window);
         if (context == null)
         {

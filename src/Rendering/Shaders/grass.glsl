@@ -61,7 +61,7 @@ void main()
     if (v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
         discard;
     vec3 n = normalize(v_Normal);
-    vec3 color = shade(base.rgb * (0.7 + 0.3 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));
+    vec3 color = shade(base.rgb * (0.5 + 0.5 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));
     o_Color = vec4(fogged(color, v_World), 1.0);
 }
 #endif
