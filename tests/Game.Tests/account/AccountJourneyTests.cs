@@ -110,4 +110,16 @@ public sealed class AccountJourneyTests
         game.Run(5.1f);
         Assert.False(game.Client.IsRunning);
     }
+
+    [Fact]
+    public void The_account_knows_when_it_was_made()
+    {
+        using var game = new ServerFixture();
+        IdentityInfo.CreationInfo? made = null;
+        IdentityInfo.GetAccountCreationDate(info => made = info, error => throw new InvalidOperationException(error));
+        game.Settle();
+
+        Assert.Equal(game.World.Clock.GetUtcNow().UtcDateTime.Date, made!.Date.Date);
+        Assert.Equal((long)(made.Date - DateTime.UnixEpoch).TotalMilliseconds, made.UnixEpoch);
+    }
 }

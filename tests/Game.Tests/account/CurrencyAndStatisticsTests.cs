@@ -103,4 +103,18 @@ public sealed class CurrencyAndStatisticsTests
         Assert.Equal(2, game.Server.Received.OfType<UpdateStatisticsRequest>().Count());
         Assert.Equal(0, StatisticManager.GetStatistic("Never", "Nobody"));
     }
+
+    [Fact]
+    public void A_character_statistic_changed_just_before_a_switch_reaches_that_character()
+    {
+        using var game = new AccountFixture();
+        StatisticManager.SetStatistic("Den Size", 3, "C1", delay: 5);
+        IdentityInfo.CurrentCharacterID = "C2";
+        StatisticManager.SetStatistic("Den Size", 1, "C2", add: true, delay: 5);
+        game.Run(5.2f);
+        game.Settle();
+
+        Assert.Equal(3, game.Server.Statistics["C1"]["Den Size"]);
+        Assert.Equal(1, game.Server.Statistics["C2"]["Den Size"]);
+    }
 }

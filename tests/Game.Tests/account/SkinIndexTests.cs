@@ -61,4 +61,28 @@ public sealed class SkinIndexTests
         Assert.False(new WolfSkin { rarity = Rarity.Fantasy }.AvailableInChests);
         Assert.Equal((false, true), (new WolfSkin { timeOfDay = 0.25f }.UseDayTimeTheme, new WolfSkin().UseDayTimeTheme));
     }
+
+    [Fact]
+    public void Textures_are_kept_while_a_material_uses_them_and_let_go_after_the_last()
+    {
+        using var game = new AccountFixture();
+        var skin = new WolfSkin { skinTexture = new AssetReference("Wolf coat") };
+        var (first, second) = (Materials.Lit(Color.White), Materials.Lit(Color.White));
+        skin.SetTextureToMaterial(first);
+        skin.SetTextureToMaterial(second);
+        game.Step();
+        skin.ReleaseTexture();
+        game.Run(3);
+        Assert.NotNull(skin.mainHandler);
+
+        skin.ReleaseTexture();
+        game.Run(1.5f);
+        skin.SetTextureToMaterial(first);
+        game.Run(1.5f);
+        Assert.NotNull(skin.mainHandler);
+
+        skin.ReleaseTexture();
+        game.Run(2.6f);
+        Assert.Null(skin.mainHandler);
+    }
 }

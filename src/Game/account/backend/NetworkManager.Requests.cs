@@ -16,18 +16,18 @@ public static partial class NetworkManager
                 BackendError(error, () => SetStatistic(statisticName, value, onSuccess));
             });
 
-    /// <summary>The upload of the statistics cache: "Player" for the player's, anything else for the current character's.</summary>
+    /// <summary>The upload of the statistics cache: "Player" for the player's, anything else for that character's.</summary>
     public static void SetStatistic(string statistic, int value, string characterID)
     {
         if (characterID == CustomDataManager.PlayerOwner)
             SetStatistic(statistic, value);
         else
-            SetCharacterStatistic(statistic, value);
+            SetCharacterStatistic(statistic, value, characterID: characterID);
     }
 
-    public static void SetCharacterStatistic(string statisticName, int value, Action<EmptyResult>? onSuccess = null)
+    public static void SetCharacterStatistic(string statisticName, int value, Action<EmptyResult>? onSuccess = null, string? characterID = null)
     {
-        var character = IdentityInfo.CurrentCharacterID;
+        var character = characterID ?? IdentityInfo.CurrentCharacterID;
         Send();
 
         void Send() => Backend.Send(

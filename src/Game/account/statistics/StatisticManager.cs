@@ -11,7 +11,7 @@ public static class StatisticManager
     private sealed class State
     {
         public readonly Dictionary<string, Dictionary<string, int>> characterStatistics = [];
-        public readonly Dictionary<string, (Routine? Upload, int Value)> currentUpdates = [];
+        public readonly Dictionary<(string Owner, string Name), (Routine? Upload, int Value)> currentUpdates = [];
         public Action<string, string>? onStatisticChanged;
     }
 
@@ -29,12 +29,13 @@ public static class StatisticManager
     /// <summary>A negative delay changes the copy only.</summary>
     public static void SetStatistic(string statistic, int value, string? character = null, bool add = false, float delay = 0)
     {
-        var pending = My.currentUpdates.TryGetValue(statistic, out var entry);
+        // Pending uploads are kept per owner, so that one character's change never lands on another's statistic.
+        var owner = string.IsNullOrEmpty(character) ? CustomDataManager.PlayerOwner : character;
+        var pending = My.currentUpdates.TryGetValue((owner, statistic), out var entry);
         if (pending)
             entry.Upload?.Stop();
 
         var toUpload = add ? value + (pending ? entry.Value : 0) : value;
-        var owner = string.IsNullOrEmpty(character) ? CustomDataManager.PlayerOwner : character;
         if (!My.characterStatistics.TryGetValue(owner, out var stats))
             My.characterStatistics[owner] = stats = [];
         stats[statistic] = add ? stats.GetValueOrDefault(statistic) + value : value;
@@ -42,10 +43,10 @@ public static class StatisticManager
         if (delay < 0)
             return;
 
-        My.currentUpdates[statistic] = (null, toUpload);
+        My.currentUpdates[(owner, statistic)] = (null, toUpload);
         var upload = EnumeratorObject.DDOLInstance.StartRoutine(Upload(delay, statistic, owner));
-        if (My.currentUpdates.ContainsKey(statistic))
-            My.currentUpdates[statistic] = (upload, toUpload);
+        if (My.currentUpdates.ContainsKey((owner, statistic)))
+            My.currentUpdates[(owner, statistic)] = (upload, toUpload);
     }
 
     public static int GetStatistic(string statistic, string? character = null) =>
@@ -63,8 +64,8 @@ public static class StatisticManager
         if (delay > 0)
             yield return Wait.Seconds(delay);
 
-        var value = My.currentUpdates[statistic].Value;
-        My.currentUpdates.Remove(statistic);
+        var value = My.currentUpdates[(owner, statistic)].Value;
+        My.currentUpdates.Remove((owner, statistic));
         NetworkManager.SetStatistic(statistic, value, owner);
     }
 }
