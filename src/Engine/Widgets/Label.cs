@@ -38,6 +38,8 @@ public class Label : Widget
     private bool laidOut;
     private (int Pixels, int Generation) drawnAt;
     private Rect laidOutIn;
+    private (string Text, float Size, float Spacing, LabelFit Fit, bool Markup, bool Bold, float Width) measuredFor;
+    private Vector2 measured;
 
     public Label() => Size = new(200, 50);
 
@@ -122,6 +124,13 @@ public class Label : Widget
     }
 
     public TextEffect Effect { get; set; }
+
+    /// <summary>Colours the text from <see cref="GradientBottom"/> to <see cref="GradientTop"/> over its box, times its colour.</summary>
+    public bool Gradient { get; set; }
+
+    public Color GradientTop { get; set; } = Color.White;
+
+    public Color GradientBottom { get; set; } = Color.White;
 
     public Color EffectColor { get; set; } = new(0, 0, 0, 0.45f);
 
@@ -218,13 +227,20 @@ public class Label : Widget
 
     public override Vector2 Measure(float width)
     {
+        if (Fit is not (LabelFit.Resize or LabelFit.ResizeHeight))
+            return Size;
+
+        // Rows and columns ask on every layout pass: only a change of text or width measures again.
+        var key = (text, FontSize, LineSpacing, Fit, Markup, Bold, Fit == LabelFit.Resize ? 0 : width);
+        if (key == measuredFor && parsed)
+            return measured;
+
         EnsureParsed();
-        return Fit switch
-        {
-            LabelFit.Resize => layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing),
-            LabelFit.ResizeHeight => new(width, layout.Measure(chars, FontSize, MathF.Max(1, width), LineSpacing).Y),
-            _ => Size,
-        };
+        measuredFor = key;
+        measured = Fit == LabelFit.Resize
+            ? layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing)
+            : new(width, layout.Measure(chars, FontSize, MathF.Max(1, width), LineSpacing).Y);
+        return measured;
     }
 
     protected override void OnResized() => laidOut = false;
@@ -279,8 +295,18 @@ public class Label : Widget
             uvs[1] = batch.Atlas.Uv(region.X, region.Y + region.Height);
             uvs[2] = batch.Atlas.Uv(region.X + region.Width, region.Y + region.Height);
             uvs[3] = batch.Atlas.Uv(region.X + region.Width, region.Y);
-            batch.Quad(texture, corners, uvs, flat ? tint : colour * tint);
+            var shade = flat ? tint : colour * tint;
+            if (Gradient && !flat)
+                batch.Quad(texture, corners, uvs, shade * Shade(shown.Y), shade * Shade(shown.YMax));
+            else
+                batch.Quad(texture, corners, uvs, shade);
         }
+    }
+
+    private Color Shade(float y)
+    {
+        var rect = LocalRect;
+        return Color.Lerp(GradientBottom, GradientTop, rect.Height > 0 ? (y - rect.Y) / rect.Height : 0);
     }
 
     /// <summary>Finds or draws each glyph's picture for this pixel size and keeps the quads to draw.</summary>

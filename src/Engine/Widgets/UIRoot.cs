@@ -35,7 +35,15 @@ public sealed class UIRoot : Panel
 
     public Camera Camera { get; private set; } = null!;
 
-    public DrawList DrawList { get; } = new();
+    public DrawList DrawList { get; private set; } = new();
+
+    /// <summary>
+    /// Makes the root stand in the world where its entity is, seen by this camera over its scene, at the size given to it,
+    /// instead of covering the screen with a camera of its own. Its panels should not clip, since clipping is upright.
+    /// </summary>
+    public Camera? WorldCamera { get; init; }
+
+    public bool InWorld => WorldCamera is not null;
 
     /// <summary>Draws over cameras of a lower order, and takes the pointer before them.</summary>
     public float Order
@@ -44,8 +52,20 @@ public sealed class UIRoot : Panel
         set => Camera.Order = value;
     }
 
-    /// <summary>Screen pixels to one interface unit.</summary>
-    public float PixelsPerUnit => Camera.PixelHeight / DesignHeight;
+    /// <summary>Screen pixels to one interface unit, at the root's own place for one that stands in the world.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            if (!InWorld)
+                return Camera.PixelHeight / DesignHeight;
+
+            var origin = Transform.Position;
+            var screen = Camera.WorldToScreen(origin);
+            var step = Camera.WorldToScreen(origin + Transform.Up * MathF.Max(1e-4f, Transform.WorldScale.Y));
+            return screen.Z <= 0 ? 1 : MathF.Max(0.05f, Vector2.Distance(new(screen.X, screen.Y), new(step.X, step.Y)));
+        }
+    }
 
     /// <summary>The frame of the last refresh, by which widgets know whether they were drawn.</summary>
     internal int RefreshFrame { get; private set; } = -1;
@@ -54,7 +74,18 @@ public sealed class UIRoot : Panel
 
     internal List<PanelSlot> Panels => panels;
 
-    public Vector3 ScreenToWorld(Vector2 pixel) => Camera.ScreenToWorld(new Vector3(pixel, CameraDistance));
+    /// <summary>The point of the root's plane under a screen pixel.</summary>
+    public Vector3 ScreenToWorld(Vector2 pixel)
+    {
+        if (!InWorld)
+            return Camera.ScreenToWorld(new Vector3(pixel, CameraDistance));
+
+        var ray = Camera.ScreenToRay(pixel);
+        var normal = Transform.Forward;
+        var facing = Vector3.Dot(ray.Direction, normal);
+        var distance = MathF.Abs(facing) < 1e-6f ? -1 : Vector3.Dot(Transform.Position - ray.Origin, normal) / facing;
+        return distance < 0 ? new Vector3(float.NaN) : ray.Origin + ray.Direction * distance;
+    }
 
     public Vector2 WorldToScreen(Vector3 point)
     {
@@ -63,11 +94,17 @@ public sealed class UIRoot : Panel
     }
 
     /// <summary>Lays out and draws now, as at the end of the frame.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(clear: true);
+
+    /// <summary>Roots that share a camera's list append to it; the frame clears every list before any root fills one.</summary>
+    internal void Refresh(bool clear)
     {
-        Size = new(DesignHeight * Camera.Aspect, DesignHeight);
+        if (!InWorld)
+            Size = new(DesignHeight * Camera.Aspect, DesignHeight);
         Layout(this);
         Collect();
+        if (clear)
+            DrawList.Clear();
         Fill();
     }
 
@@ -118,6 +155,13 @@ public sealed class UIRoot : Panel
     protected override void OnCreated()
     {
         Entity.Layer = Layers.Widget;
+        if (WorldCamera is { } world)
+        {
+            Camera = world;
+            DrawList = world.Widgets ??= new DrawList();
+            return;
+        }
+
         if (Transform.Parent is null || Transform.Parent.Entity.Get<Widget>() is null)
             Transform.Position = Place;
         var holder = Entity.AddChild("Interface Camera", new Vector3(0, 0, -CameraDistance));
@@ -141,7 +185,8 @@ public sealed class UIRoot : Panel
     protected override void OnDisabled()
     {
         WidgetSystem.Current.roots.Remove(this);
-        DrawList.Clear();
+        if (!InWorld)
+            DrawList.Clear();
     }
 
     private static void Layout(Widget widget)
@@ -231,16 +276,28 @@ public sealed class UIRoot : Panel
         return panels.Count - 1;
     }
 
+    /// <summary>Whether a widget lies wholly outside a clipping rectangle, as the rows of a long list mostly do.</summary>
+    private static bool Outside(Widget widget, in DrawClip clip)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = widget.WorldCorner(corner);
+            (low, high) = (Vector2.Min(low, new(point.X, point.Y)), Vector2.Max(high, new(point.X, point.Y)));
+        }
+
+        return high.X < clip.Left || low.X > clip.Right || high.Y < clip.Bottom || low.Y > clip.Top;
+    }
+
     private void Fill()
     {
-        DrawList.Clear();
         RefreshFrame = Time.FrameCount;
         batch ??= new WidgetBatch(UIAtlas.Current);
         var pixelsPerUnit = PixelsPerUnit;
         foreach (var item in items)
         {
             var clip = panels[item.Panel].Clip;
-            if (clip.Left >= clip.Right || clip.Bottom >= clip.Top)
+            if (clip.Left >= clip.Right || clip.Bottom >= clip.Top || (!float.IsInfinity(clip.Left) && Outside(item.Widget, clip)))
                 continue;
 
             item.Widget.drawnFrame = RefreshFrame;

@@ -55,12 +55,16 @@ public sealed class WidgetBatch
     }
 
     /// <summary>Four corners with a texture coordinate each, for shapes such as radial fills and slanted glyphs.</summary>
-    public void Quad(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
+    public void Quad(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color) =>
+        Quad(texture, positions, uvs, color, color);
+
+    /// <summary>The same, coloured <paramref name="bottom"/> at the first and last corners and <paramref name="top"/> at the others.</summary>
+    public void Quad(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color bottom, Color top)
     {
         var corners = list.AddQuads(texture, 1, clip, saturation);
-        var tint = Vertex(color, texture);
+        var (low, high) = (Vertex(bottom, texture), Vertex(top, texture));
         for (var i = 0; i < 4; i++)
-            corners[i] = new(Place(positions[i]), uvs[i], tint);
+            corners[i] = new(Place(positions[i]), uvs[i], i is 1 or 2 ? high : low);
     }
 
     /// <summary>Draws the models and particles under <paramref name="root"/> here, between the quads before and after.</summary>

@@ -20,10 +20,12 @@ internal sealed class WidgetSystem
         // Roots with later cameras take the pointer first.
         roots.Sort(static (a, b) => b.Camera.Order.CompareTo(a.Camera.Order));
         foreach (var root in roots)
+            root.DrawList.Clear();
+        foreach (var root in roots)
         {
             try
             {
-                root.Refresh();
+                root.Refresh(clear: false);
             }
             catch (Exception exception)
             {

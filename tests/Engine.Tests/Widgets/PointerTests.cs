@@ -95,4 +95,21 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(["World"], pressed);
         Assert.True(UIInput.IsOverWidget(Pixel(Vector2.Zero)));
     }
+
+    [Fact]
+    public void A_root_standing_in_the_world_is_drawn_by_its_camera_and_takes_taps()
+    {
+        var eye = new Entity("Eye").Add<Camera>();
+        var sign = new Entity("Sign");
+        sign.Transform.Position = new(0, 0, 10);
+        var root = sign.Add(new UIRoot { WorldCamera = eye, Size = new(400, 200) });
+        sign.Transform.LocalScale = new(0.01f, 0.01f, 0.01f);
+        var board = Button("Board", new(300, 100), parent: sign);
+        Step();
+
+        Assert.Same(eye.Widgets, root.DrawList);
+        Assert.Equal(new Vector3(0, 0, 10), sign.Transform.Position);
+        Assert.Equal(board.Get<Widget>(), UIInput.HitTest(new(640, 360)));
+        Assert.Null(UIInput.HitTest(new(640, 700)));
+    }
 }

@@ -25,7 +25,8 @@ internal sealed class TextLayout
     /// <summary>Lines fell outside the box and were left out.</summary>
     public bool Cut { get; private set; }
 
-    public int LineCount => lines.Count;
+    /// <summary>The lines placed by the last <see cref="Build"/>.</summary>
+    public int LineCount { get; private set; }
 
     /// <summary>The size the text would take, without placing it.</summary>
     public Vector2 Measure(List<StyledChar> text, float size, float width, float spacing)
@@ -40,7 +41,7 @@ internal sealed class TextLayout
         Strikes.Clear();
         Break(text, size, width);
         Size = Extent(size, spacing);
-        Cut = false;
+        (Cut, LineCount) = (false, lines.Count);
 
         var engine = TextEngine.Current;
         var lineHeight = engine.LineHeight * size * spacing;
@@ -57,9 +58,9 @@ internal sealed class TextLayout
         for (var line = 0; line < lines.Count; line++)
         {
             var baseline = top - line * lineHeight - ascent;
-            if (dropOverflow && top - (line + 1) * lineHeight < box.Y - 0.5f)
+            if (dropOverflow && line > 0 && top - (line + 1) * lineHeight < box.Y - 0.5f)
             {
-                Cut = true;
+                (Cut, LineCount) = (true, line);
                 break;
             }
 
