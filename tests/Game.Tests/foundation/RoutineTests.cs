@@ -65,6 +65,11 @@ public sealed class RoutineTests : FoundationTest
         Step();
         Assert.Equal(["end of frame", "open"], order);
         Assert.Throws<ArgumentNullException>(() => host.PerformActionWhen(() => true, null!));
+
+        host.PerformActionWhen(() => true, () => order.Add("already"));
+        Assert.Equal(3, order.Count + 1);
+        Step();
+        Assert.Equal("already", order[^1]);
     }
 
     [Fact]

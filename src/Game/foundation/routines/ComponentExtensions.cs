@@ -26,16 +26,24 @@ public static class ComponentExtensions
     /// <summary>Calls <paramref name="step"/> at once and then after every physics step, until it answers false.</summary>
     public static Routine PerformEveryFixedUpdate(this Component host, Func<bool> step) => host.StartRoutine(EveryPhysicsStep(step));
 
+    /// <summary>Tests the condition once a frame from the next one on, and runs the action on the first frame that it holds.</summary>
     public static Routine PerformActionWhen(this Component host, Func<bool> condition, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return host.StartRoutine(AfterWait(Wait.Until(condition), action));
+        return host.StartRoutine(WhenTrue(condition, action));
     }
 
     private static IEnumerator<Wait> AfterWait(Wait wait, Action? action)
     {
         yield return wait;
         action?.Invoke();
+    }
+
+    private static IEnumerator<Wait> WhenTrue(Func<bool> condition, Action action)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.Until(condition);
+        action();
     }
 
     private static IEnumerator<Wait> EveryPhysicsStep(Func<bool> step)

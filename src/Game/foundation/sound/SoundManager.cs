@@ -6,11 +6,6 @@ namespace TovanGames;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private sealed class State
-    {
-        public SoundManager? instance;
-    }
-
     public AudioClip? story;
     public AudioClip? mainMusic1;
     public AudioClip? forwardButton;
@@ -39,9 +34,7 @@ public sealed class SoundManager : Component
     public SoundSource? musicSource;
     public SoundSource? secondMusicSource;
 
-    private static State My => Runtime.Local<State>();
-
-    public static SoundManager? Instance => My.instance.OrNull();
+    public static SoundManager? Instance => Singleton<SoundManager>.Current;
 
     /// <summary>Not stored: every start of the game begins unmuted.</summary>
     public bool SfxMuted { get; private set; }
@@ -233,15 +226,8 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        var state = My;
-        if (state.instance.Exists() && state.instance != this)
-        {
-            Entity.Destroy();
-            return;
-        }
-
-        state.instance = this;
-        Entity.KeepAcrossScenes();
+        if (Singleton<SoundManager>.Claim(this))
+            Entity.KeepAcrossScenes();
     }
 
     protected override void OnStarted()

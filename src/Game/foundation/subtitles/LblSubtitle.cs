@@ -6,19 +6,12 @@ namespace TovanGames;
 /// </summary>
 public sealed class LblSubtitle : Component
 {
-    private sealed class State
-    {
-        public LblSubtitle? instance;
-    }
-
     public UILabel? label;
     public SoundSource? audio;
     public Entity? background;
     public readonly Expiry expiry = new();
 
-    private static State My => Runtime.Local<State>();
-
-    public static LblSubtitle? instance => My.instance.OrNull();
+    public static LblSubtitle? instance => Singleton<LblSubtitle>.Current;
 
     public static void SetText(StringParams message, float seconds)
     {
@@ -46,7 +39,7 @@ public sealed class LblSubtitle : Component
 
     protected override void OnCreated()
     {
-        My.instance = this;
+        Singleton<LblSubtitle>.Current = this;
         label = Get<UILabel>();
         audio = Get<SoundSource>();
         background = Transform.Find("Background")?.Entity;
