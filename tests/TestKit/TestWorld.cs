@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Pellomar.Server;
 
 namespace Pellomar.TestKit;
 
@@ -9,6 +10,7 @@ public sealed class TestWorld : IDisposable
     private readonly List<Exception> faults = [];
     private readonly Runtime.Scope outerScope = new(Runtime.CurrentOrNone);
     private int launches;
+    private GameServer? server;
 
     /// <summary>A Wednesday, at an hour when the sun is up in the game.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 5, 13, 12, 0, 0, TimeSpan.Zero));
@@ -17,6 +19,14 @@ public sealed class TestWorld : IDisposable
     public string Folder { get; } = Directory.CreateTempSubdirectory("pellomar-").FullName;
 
     public float FrameSeconds { get; set; } = 1 / 30f;
+
+    /// <summary>The game's server, in process, on the world's clock and with the game's own seed. Every client reaches it.</summary>
+    public GameServer Server => server ??= new GameServer(new ServerOptions
+    {
+        DataFolder = Path.Combine(Folder, "game-server"),
+        Seed = clients.FirstOrDefault()?.Get(() => Assets.Find<ServerSeed>(nameof(ServerSeed))) ?? new ServerSeed(),
+        Clock = Clock,
+    });
 
     /// <summary>The clients that are running.</summary>
     public IReadOnlyList<TestClient> Clients => clients;
@@ -35,6 +45,7 @@ public sealed class TestWorld : IDisposable
         var client = new TestClient(this, profile, seed: ++launches);
         client.Runtime.Faulted += faults.Add;
         clients.Add(client);
+        client.Runtime.Provide<ITransport>(new InProcessTransport(Server));
         client.Focus();
         return client;
     }
@@ -72,6 +83,7 @@ public sealed class TestWorld : IDisposable
         foreach (var client in clients)
             client.Kill();
         outerScope.Dispose();
+        server?.Dispose();
         Directory.Delete(Folder, recursive: true);
         ThrowFaults();
     }
