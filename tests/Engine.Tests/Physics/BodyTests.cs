@@ -1,0 +1,75 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class BodyTests : EngineTest
+{
+    [Fact]
+    public void Colliders_below_a_body_move_with_it_whichever_came_first()
+    {
+        var crate = new Entity("Crate");
+        crate.Transform.Position = new(0, 10, 0);
+        var lid = crate.AddChild("Lid", new(0, 1, 0)).Add(new BoxCollider { Size = new(1, 0.2f, 1) });
+        var body = crate.Add(new Rigidbody());
+        var side = crate.AddChild("Side", new(1, 0, 0)).Add(new SphereCollider { Radius = 0.3f });
+
+        Run(0.5f);
+
+        Assert.Equal(body, lid.AttachedBody);
+        Assert.Equal(body, side.AttachedBody);
+        Assert.True(crate.Transform.Position.Y < 9);
+        Assert.True(Physics.Raycast(new Ray(new(0, 20, 0), -Vector3.UnitY), out var hit));
+        Assert.Equal(lid, hit.Collider);
+        Assert.Equal(crate.Transform.Position.Y + 1.1f, hit.Point.Y, 1);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_its_transform_pushes_a_dynamic_one_aside()
+    {
+        var floor = new Entity("Floor");
+        floor.Transform.Position = new(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(40, 1, 40) });
+        var ball = new Entity("Ball");
+        ball.Transform.Position = new(0, 0.5f, 0);
+        ball.Add(new SphereCollider { Radius = 0.5f });
+        ball.Add<Rigidbody>();
+        var plough = new Entity("Plough");
+        plough.Transform.Position = new(-3, 0.5f, 0);
+        plough.Add(new BoxCollider { Size = new(1, 1, 3) });
+        plough.Add(new Rigidbody { IsKinematic = true });
+        Run(0.5f);
+
+        for (var x = -3f; x < 2; x += 0.05f)
+        {
+            plough.Transform.Position = new(x, 0.5f, 0);
+            Step();
+        }
+
+        Assert.Equal(2, plough.Transform.Position.X, 1);
+        Assert.True(ball.Transform.Position.X > 2.4f, $"The ball is at {ball.Transform.Position}.");
+    }
+
+    [Fact]
+    public void A_collider_that_goes_away_ends_its_contacts()
+    {
+        var heard = new List<string>();
+        var zone = new Entity("Zone").Add(new SphereCollider { Radius = 2, IsTrigger = true });
+        var visitor = new Entity("Visitor");
+        visitor.Add(new SphereCollider { Radius = 0.5f });
+        visitor.Add(new Rigidbody { IsKinematic = true });
+        visitor.Add(new Ears { heard = heard });
+        Step(3);
+        Assert.Equal(["enter Zone"], heard.Distinct());
+
+        zone.Entity.Destroy();
+        Step(3);
+        Assert.Equal("exit Zone", heard[^1]);
+    }
+
+    private sealed class Ears : Component, ITriggerReceiver
+    {
+        public List<string> heard = [];
+
+        public void OnTriggerEnter(Collider other) => heard.Add($"enter {other.Name}");
+
+        public void OnTriggerExit(Collider other) => heard.Add($"exit {other.Name}");
+    }
+}
