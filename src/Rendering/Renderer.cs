@@ -265,12 +265,10 @@ public sealed unsafe class Renderer : IDisposable
         else
         {
             gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (clearsFirst ? ClearBufferMask.ColorBufferBit : 0));
-            if (clear == CameraClear.Sky)
-                DrawSky();
         }
 
         copiesScreen = camera.CopiesScreen;
-        DrawCollected(target);
+        DrawCollected(target, drawsSky: clear == CameraClear.Sky && !camera.Orthographic);
         Camera.AfterRender?.Invoke(camera);
     }
 
@@ -287,14 +285,16 @@ public sealed unsafe class Renderer : IDisposable
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
         gl.DepthMask(false);
-        gl.DepthFunc(DepthFunction.Always);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.Disable(EnableCap.StencilTest);
+        gl.ColorMask(true, true, true, true);
         post.DrawFullScreen();
         gl.DepthMask(true);
         gl.DepthFunc(DepthFunction.Lequal);
         items.Reset();
     }
 
-    private void DrawCollected(FrameTarget target)
+    private void DrawCollected(FrameTarget target, bool drawsSky)
     {
         var all = collector.Items;
         int opaque = 0;
@@ -304,6 +304,10 @@ public sealed unsafe class Renderer : IDisposable
         items.UploadCorners(collector.Corners);
         items.Reset();
         items.Draw(all[..opaque], view);
+
+        // The sky goes after the opaque things, on the pixels that they left, so that it is shaded only where it shows.
+        if (drawsSky)
+            DrawSky();
         if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
         {
             Grab(target);

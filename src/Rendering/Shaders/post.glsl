@@ -50,8 +50,10 @@ void main()
     {
         color = texture(u_Source, v_Uv).rgb;
     }
-    color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
-    color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
+    if (u_Parameters.y > 0.0)
+        color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
+    if (u_Parameters.x > 0.0)
+        color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
     if (u_Flare.z > 0.0)
     {
         // The sun's glare and the rings it throws across the lens, unless something stands before it.

@@ -15,7 +15,7 @@ public static class StandInMeadow
     {
         var sunEntity = scene.Add("Sun");
         sunEntity.Transform.Rotation = Quaternion.Euler(42, -35, 0);
-        sunEntity.Add(new Light { Color = new Color(1, 0.88f, 0.7f), Intensity = 1.15f });
+        sunEntity.Add(new Light { Color = new Color(1, 0.92f, 0.8f), Intensity = 1.1f });
         sunEntity.Add(new LensFlare());
         var atmosphere = Atmosphere.Current;
         atmosphere.FogStart = 50;
@@ -113,7 +113,7 @@ public static class StandInMeadow
         {
             var p = mesh.Positions[i];
             float patch = Noise.Fractal(p.X * 0.05f, p.Z * 0.05f, 2, 3);
-            var grass = Color.Lerp(Color.Hex(0x6a8f43), Color.Hex(0x9aa650), patch);
+            var grass = Color.Lerp(Color.Hex(0x5a8540), Color.Hex(0x869a4a), patch);
             var path = Color.Hex(0xb39b72);
             float onPath = MathF.Max(0, 1 - MathF.Abs(p.X - p.Z * 0.2f) / 2.5f) * (p.Z < 0 ? 1 : 0);
             float shore = MathF.Max(0, 1 - MathF.Abs(p.Y - 0.4f) / 0.6f) * (p.Y < 1 ? 1 : 0);
@@ -182,7 +182,7 @@ public static class StandInMeadow
             var side = new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn)) * 0.04f;
             var lean = new Vector3(MathF.Sin(turn), 0, -MathF.Cos(turn)) * 0.12f;
             var normal = Vector3.Normalize(Vector3.Cross(side, Vector3.UnitY));
-            builder.Paint(Color.Lerp(Color.Hex(0x6f9a3f), Color.Hex(0xa8c25a), random.Value));
+            builder.Paint(Color.Lerp(Color.Hex(0x5f8f3a), Color.Hex(0x94b352), random.Value));
             int a = builder.Vertex(root - side, normal, new Vector2(0, 0));
             int b = builder.Vertex(root + lean + Vector3.UnitY * height, normal, new Vector2(0.5f, 1));
             int c = builder.Vertex(root + side, normal, new Vector2(1, 0));
