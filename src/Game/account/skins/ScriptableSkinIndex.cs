@@ -16,6 +16,7 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
     public Material? outLineMaterialBase;
     public Material? SpiritShaderBase;
     public ScriptableRarityWeighting weightings = new();
+    public SerializedDictionary<AnimalTypes, List<AIAnimalMaterials>> allAIAnimalMaterials = [];
     public SerializedDictionary<Rarity, float> animalResourceRarityCost = [];
     public SerializedDictionary<ResourceNames, Rarity> allResourceRarities = [];
     public SerializedDictionary<Rarity, float> animalRarityMeatModifier = [];

@@ -119,7 +119,7 @@ public class Skin : SerializedDataAsset
 
     public float GetSkinBonus(SkinBonuses bonus) => bonuses.GetValueOrDefault(bonus);
 
-    protected static void LoadTexture(ref Pending<Texture?>? handle, Material toApply, AssetReference? reference, bool isEmission)
+    internal static void LoadTexture(ref Pending<Texture?>? handle, Material toApply, AssetReference? reference, bool isEmission)
     {
         if (reference is null)
             return;
