@@ -59,7 +59,7 @@ public class Label : Widget
     }
 
     /// <summary>The height of a line's letters, in interface units.</summary>
-    public float FontSize
+    public virtual float FontSize
     {
         get;
         set

@@ -252,4 +252,34 @@ public sealed class ControlTests : WidgetTest
         Assert.Equal(0, box.Alpha);
         Assert.False(tweener.IsPlaying);
     }
+
+    [Fact]
+    public void An_event_trigger_runs_its_lists_and_they_can_be_swapped_while_running()
+    {
+        var heard = new List<string>();
+        var trigger = Box("Button", new(100, 100)).Entity.Add<EventTrigger>();
+        trigger.Press.Add(() => heard.Add("press"));
+        trigger.Click.Add(() =>
+        {
+            heard.Add("first");
+            trigger.Click.Clear();
+            trigger.Click.Add(() => heard.Add("second"));
+        });
+        Step();
+
+        Click(Vector2.Zero);
+        Click(Vector2.Zero);
+        Assert.Equal(["press", "first", "press", "second"], heard);
+    }
+
+    [Fact]
+    public void A_texture_widget_draws_its_texture_on_its_own()
+    {
+        var portrait = Add<TextureWidget>("Portrait", new(128, 128));
+        portrait.Texture = new Texture(4, 4) { Name = "Portrait" };
+        Add<Sprite>("Frame", new(140, 140)).SpriteName = "none";
+        Step();
+
+        Assert.Equal(portrait.Texture, Root.DrawList.Commands[0].Texture);
+    }
 }
