@@ -253,7 +253,7 @@ public class Label : Widget
         if (layout.Glyphs.Count == 0)
             return;
 
-        var pixels = Math.Clamp((int)MathF.Round(FontSize * AppliedScale * batch.PixelsPerUnit), 4, 160);
+        var pixels = TextEngine.PixelSize(FontSize * AppliedScale * batch.PixelsPerUnit);
         if (drawnAt != (pixels, batch.Atlas.Generation) || quads.Count == 0)
             Prepare(batch.Atlas, pixels);
 

@@ -19,6 +19,9 @@ public sealed class UIAtlas
         White = Pack(4, 4, static (_, _) => 0xFFFFFFFF, default, 1) ?? default;
     }
 
+    /// <summary>Something did not fit: at the start of the next frame the atlas empties and fills again with what is shown.</summary>
+    public bool IsFull { get; private set; }
+
     public static UIAtlas Current => Runtime.Local<Holder>().atlas ??= new();
 
     public Texture Texture { get; private set; }
@@ -105,12 +108,25 @@ public sealed class UIAtlas
         return true;
     }
 
+    /// <summary>
+    /// Starts again from an empty texture of the largest size, keeping the white block where it was, so that what is on the
+    /// screen now is packed anew as it is drawn. Many sizes of text, as while a window is being resized, end this way.
+    /// </summary>
+    public void Clear()
+    {
+        Array.Clear(Texture.Pixels);
+        sprites.Clear();
+        (rowX, rowY, rowHeight, IsFull) = (Gap, Gap, 0, false);
+        _ = Pack(4, 4, static (_, _) => 0xFFFFFFFF, default, 1);
+        Generation++;
+    }
+
     private bool Grow()
     {
         var old = Texture;
         if (old.Width >= LargestSize)
         {
-            Log.Warning("The interface atlas is full.");
+            IsFull = true;
             return false;
         }
 

@@ -95,4 +95,23 @@ public sealed class LabelTests : WidgetTest
 
         Assert.Single(Root.DrawList.Commands.ToArray());
     }
+
+    [Fact]
+    public void Text_at_ever_new_sizes_fills_the_atlas_which_then_starts_again()
+    {
+        var label = Text("The quick brown fox jumps over the lazy dog 0123456789 ÀÉÎÕÜ", new(1800, 200));
+        var atlas = UIAtlas.Current;
+        var generation = atlas.Generation;
+        for (var size = 40; size < 400 && atlas.Generation == generation; size += 3)
+        {
+            label.FontSize = size;
+            Step();
+        }
+
+        Assert.True(atlas.Generation > generation);
+        Assert.False(atlas.IsFull);
+        label.FontSize = 32;
+        Step(2);
+        Assert.True(Root.DrawList.Vertices.Length >= 4 * 40);
+    }
 }

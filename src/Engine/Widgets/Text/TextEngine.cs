@@ -21,6 +21,7 @@ internal sealed class TextEngine : IDisposable
     private readonly List<SKFont> fonts = [];
     private readonly Dictionary<int, GlyphInfo> glyphs = [];
     private readonly Dictionary<(int Face, ushort Glyph, int Pixels, bool Bold), GlyphPicture?> pictures = [];
+    private int generation;
 
     public TextEngine()
     {
@@ -54,6 +55,12 @@ internal sealed class TextEngine : IDisposable
     /// <summary>The glyph's picture at a pixel size, drawn into the atlas on first use; null for blank glyphs such as spaces.</summary>
     public GlyphPicture? Picture(UIAtlas atlas, GlyphInfo glyph, int pixels, bool bold)
     {
+        if (atlas.Generation != generation)
+        {
+            generation = atlas.Generation;
+            pictures.Clear();
+        }
+
         var key = (glyph.Face, glyph.Glyph, pixels, bold);
         if (pictures.TryGetValue(key, out var known))
             return known;
@@ -61,6 +68,17 @@ internal sealed class TextEngine : IDisposable
         var picture = Draw(atlas, glyph, pixels, bold);
         pictures[key] = picture;
         return picture;
+    }
+
+    /// <summary>
+    /// The pixel size that a glyph is drawn at for a wanted size: exact for small text, in steps for larger, so that text that
+    /// grows and shrinks (a pressed button, a resized window) reuses a few pictures rather than making one for every size.
+    /// </summary>
+    public static int PixelSize(float wanted)
+    {
+        var pixels = (int)MathF.Round(wanted);
+        pixels = pixels <= 24 ? pixels : pixels <= 48 ? pixels & ~1 : pixels & ~3;
+        return Math.Clamp(pixels, 4, 160);
     }
 
     public void Dispose()
