@@ -3,6 +3,18 @@ namespace Pellomar.Content.Foundation;
 /// <summary>The shared data of the game and the objects that live from the first scene to the end.</summary>
 public sealed class FoundationContent : IContentPack
 {
+    /// <summary>Places, once, what lives from the first scene to the end.</summary>
+    public static void PlaceLasting()
+    {
+        if (Scenes.Find<RoomEventSubscriber>() is null)
+            new Entity("Room Events").Add<RoomEventSubscriber>();
+        if (SoundManager.Instance is null)
+            InterfaceSounds.Manager.Instantiate();
+        if (LblSubtitle.instance is null)
+            InterfaceOverlay.Place();
+        ScriptableLanguageDictionaries.Load();
+    }
+
     public void Register(AssetRegistry assets)
     {
         assets.Add(() => new AddressableReferencesObject
@@ -20,12 +32,10 @@ public sealed class FoundationContent : IContentPack
         assets.Add(InterfaceSounds.Manager);
         assets.Add(InterfaceOverlay.Prefab);
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
-        assets.AfterBoot(static () =>
-        {
-            new Entity("Room Events").Add<RoomEventSubscriber>();
-            InterfaceSounds.Manager.Instantiate();
-            InterfaceOverlay.Place();
-            ScriptableLanguageDictionaries.Load();
-        });
+        assets.Add(() => new SoundEffectContainer());
+        assets.AfterBoot(PlaceLasting);
+
+        // A game started straight in the world, with no boot scene before it, still gets them.
+        assets.AddToScene("World", "Lasting objects", _ => PlaceLasting(), order: -100);
     }
 }

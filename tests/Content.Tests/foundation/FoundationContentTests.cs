@@ -53,4 +53,23 @@ public sealed class FoundationContentTests : IDisposable
         Assert.Equal("English", language);
         Assert.Equal(700, world.Clients[0].Get(() => Assets.Load<ScriptableRarityWeighting>("SkinRarityWeighting")[Rarity.Common]));
     }
+
+    [Fact]
+    public void The_world_brings_the_lasting_objects_once_however_often_it_loads()
+    {
+        var client = world.Clients[0];
+        client.Do(() => Scenes.LoadNow("World"));
+        world.Step(2);
+        client.Do(() => Scenes.LoadNow("World"));
+        world.Step(2);
+
+        client.Do(() =>
+        {
+            Assert.Single(Scenes.FindAll<RoomEventSubscriber>());
+            Assert.Single(Scenes.FindAll<SoundManager>());
+            Assert.Single(Scenes.FindAll<LblSubtitle>(includeInactive: true));
+            Assert.Single(Scenes.FindAll<TransitionManager>(includeInactive: true));
+            Assert.True(ScriptableLanguageDictionaries.IsLoaded);
+        });
+    }
 }
