@@ -13,6 +13,7 @@ public abstract class Collider : Component
     internal Matrix4x4 builtPose;
     internal Vector3 builtScale;
     internal bool moved;
+    internal int place;
 
     /// <summary>The fixed body that holds the shapes of a collider that no <see cref="Rigidbody"/> moves.</summary>
     internal Jitter2.Dynamics.RigidBody? holder;

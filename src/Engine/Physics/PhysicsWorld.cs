@@ -57,6 +57,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         collider.InWorld = true;
         collider.Order = ++lastOrder;
+        collider.place = colliders.Count;
         colliders.Add(collider);
         collider.onMoved ??= () => Moved(collider);
         collider.Transform.Moved += collider.onMoved;
@@ -70,7 +71,10 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         collider.InWorld = false;
         collider.Transform.Moved -= collider.onMoved;
-        colliders.Remove(collider);
+        // Swapped out rather than shifted, so that a scene of thousands leaves quickly.
+        var last = colliders[^1];
+        (colliders[collider.place], last.place) = (last, collider.place);
+        colliders.RemoveAt(colliders.Count - 1);
         TakeShapes(collider);
     }
 
@@ -109,7 +113,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         if (rigidbody.body is not { } body)
             return;
 
-        var attached = colliders.FindAll(collider => collider.AttachedBody == rigidbody);
+        var attached = rigidbody.attached.ToArray();
         foreach (var collider in attached)
             TakeShapes(collider);
         world.Remove(body);
@@ -214,9 +218,10 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
 
         body.SetActivationState(true);
-        foreach (var collider in colliders)
+        for (var i = rigidbody.attached.Count - 1; i >= 0; i--)
         {
-            if (collider.AttachedBody == rigidbody && collider.builtScale != collider.Transform.WorldScale)
+            var collider = rigidbody.attached[i];
+            if (collider.builtScale != collider.Transform.WorldScale)
                 Rebuild(collider);
         }
     }
@@ -248,6 +253,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         var owner = collider.Entity.GetInParents<Rigidbody>(includeInactive: false) is { body: not null } found ? found : null;
         collider.AttachedBody = owner;
+        owner?.attached.Add(collider);
         var body = owner?.body ?? world.CreateRigidBody();
         var transform = collider.Transform;
         if (owner is null)
@@ -332,6 +338,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         collider.shapes.Clear();
         if (body is not null)
             world.Remove(body);
+        collider.AttachedBody?.attached.Remove(collider);
         collider.AttachedBody = null;
     }
 

@@ -13,6 +13,7 @@ public sealed class Rigidbody : Component
     internal bool writing;
     internal Action? onMoved;
     internal bool gliding;
+    internal readonly List<Collider> attached = [];
 
     public Vector3 Velocity
     {
