@@ -3,6 +3,8 @@ namespace Pellomar.Engine;
 /// <summary>One test that a transition needs to pass.</summary>
 public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0)
 {
+    public int Hash { get; } = Animator.StringToHash(Parameter);
+
     public bool Holds(float value) => Mode switch
     {
         ConditionMode.If => value != 0,

@@ -163,7 +163,7 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
 
         foreach (var condition in transition.Conditions)
         {
-            if (!condition.Holds(animator.GetFloat(Animator.StringToHash(condition.Parameter))))
+            if (!condition.Holds(animator.GetFloat(condition.Hash)))
                 return false;
         }
 
@@ -174,7 +174,7 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
     {
         foreach (var condition in transition.Conditions)
         {
-            int hash = Animator.StringToHash(condition.Parameter);
+            int hash = condition.Hash;
             if (animator.IndexOf(hash) is >= 0 and var i && animator.Parameters[i].Type == AnimatorParameterType.Trigger)
             {
                 UsedTriggers.Add(hash);
@@ -243,7 +243,7 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
     }
 
     private static float SpeedOf(Animator animator, AnimatorState state) =>
-        state.Speed * (state.SpeedParameter == "" ? 1 : animator.GetFloat(state.SpeedParameter));
+        state.Speed * (state.SpeedParameter == "" ? 1 : animator.GetFloat(state.SpeedHash));
 
     private AnimatorStateInfo Info(Animator animator, Playing playing) =>
         new(playing.State, playing.Time, playing.State.Motion.LengthFor(animator), SpeedOf(animator, playing.State));

@@ -13,7 +13,17 @@ public sealed record AnimatorState(string Name, Motion Motion)
     public float Speed { get; init; } = 1;
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/>, or empty.</summary>
-    public string SpeedParameter { get; init; } = "";
+    public string SpeedParameter
+    {
+        get;
+        init
+        {
+            field = value;
+            SpeedHash = Animator.StringToHash(value);
+        }
+    } = "";
+
+    internal int SpeedHash { get; private init; }
 
     public IReadOnlyList<AnimatorTransition> Transitions { get; init; } = [];
 

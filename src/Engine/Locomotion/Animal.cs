@@ -8,6 +8,12 @@ namespace Pellomar.Engine;
 public class Animal : Component
 {
     private const float Gravity = 20;
+    private static readonly int VerticalHash = Animator.StringToHash(AnimalParameters.Vertical);
+    private static readonly int HorizontalHash = Animator.StringToHash(AnimalParameters.Horizontal);
+    private static readonly int ElevationHash = Animator.StringToHash(AnimalParameters.Elevation);
+    private static readonly int GroundedHash = Animator.StringToHash(AnimalParameters.Grounded);
+    private static readonly int SneakHash = Animator.StringToHash(AnimalParameters.Sneak);
+    private static readonly int SpeedMultiplierHash = Animator.StringToHash(AnimalParameters.SpeedMultiplier);
     private const float LongestStep = 1 / 30f;
 
     private readonly List<Action<Animal>> afterMove = [];
@@ -544,7 +550,7 @@ public class Animal : Component
         if (Animator is not { } anim)
             return 1;
 
-        float bonus = anim.HasParameter(AnimalParameters.SpeedMultiplier) ? anim.GetFloat(AnimalParameters.SpeedMultiplier) : 1;
+        float bonus = anim.IndexOf(SpeedMultiplierHash) >= 0 ? anim.GetFloat(SpeedMultiplierHash) : 1;
         return anim.Speed * bonus;
     }
 
@@ -553,11 +559,11 @@ public class Animal : Component
         if (Animator is not { } anim)
             return;
 
-        anim.SetFloat(AnimalParameters.Vertical, Vertical);
-        anim.SetFloat(AnimalParameters.Horizontal, Horizontal);
-        anim.SetFloat(AnimalParameters.Elevation, Elevation);
-        anim.SetBool(AnimalParameters.Grounded, Grounded || Swim || fly);
-        anim.SetBool(AnimalParameters.Sneak, Sneak);
+        anim.SetFloat(VerticalHash, Vertical);
+        anim.SetFloat(HorizontalHash, Horizontal);
+        anim.SetFloat(ElevationHash, Elevation);
+        anim.SetBool(GroundedHash, Grounded || Swim || fly);
+        anim.SetBool(SneakHash, Sneak);
     }
 
     private void FollowPlatform(ref Vector3 position)

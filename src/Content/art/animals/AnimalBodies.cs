@@ -12,6 +12,6 @@ public static class AnimalBodies
 
     public static BodyPlan Plan(AnimalTypes type) => type switch
     {
-        _ => Species.Wolf.Plan(nameof(AnimalTypes.Wolf)),
+        _ => Species.Of(type).Plan(type.ToString()),
     };
 }

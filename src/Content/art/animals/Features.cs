@@ -1,8 +1,20 @@
 namespace Pellomar.Content;
 
-/// <summary>What a species adds to its body plan.</summary>
+/// <summary>What a species adds to its body plan: bones of its own, more pieces of skin, and separate parts.</summary>
 public sealed record Features
 {
+    public IReadOnlyList<(string Name, string Parent, Vector3 Head)> Bones { get; init; } = [];
     public IReadOnlyList<(string Bone, TaperedCapsule Piece)> Pieces { get; init; } = [];
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
+
+    /// <summary>Parts that bend with several bones, each vertex with its own weights over the named bones.</summary>
+    public IReadOnlyList<(Vector3 Seat, Mesh Mesh, Func<Vector3, (string Bone, float Weight)[]> Weigh)> Skins { get; init; } = [];
+
+    public Features With(Features more) => new()
+    {
+        Bones = [.. Bones, .. more.Bones],
+        Pieces = [.. Pieces, .. more.Pieces],
+        Parts = [.. Parts, .. more.Parts],
+        Skins = [.. Skins, .. more.Skins],
+    };
 }

@@ -34,6 +34,17 @@ public sealed record Quadruped
     public float Eyes { get; init; } = 1;
     public Color EyeColor { get; init; } = Color.Hex(0x6B4A1E);
 
+    /// <summary>Two legs only, the hind pair, set <see cref="HindLegShift"/> forward under the body: the birds.</summary>
+    public bool Biped { get; init; }
+
+    /// <summary>No muzzle or jaw of skin: a beak stands in their place.</summary>
+    public bool Beaked { get; init; }
+
+    public bool Earless { get; init; }
+
+    /// <summary>Metres that the hind legs stand further forward, on the wolf's frame.</summary>
+    public float HindLegShift { get; init; }
+
     /// <summary>Cheek and throat tufts, 0 for none.</summary>
     public float Ruff { get; init; }
 
@@ -56,6 +67,7 @@ public sealed record Quadruped
     {
         float factor = front ? FrontLegs : HindLegs;
         float top = front ? 0.31f : -0.38f;
-        return new Vector3(p.X * float.Lerp(1, Girth, 0.7f), p.Y * factor, p.Z + top * (Length - 1)) * Size;
+        float shift = front ? 0 : HindLegShift;
+        return new Vector3(p.X * float.Lerp(1, Girth, 0.7f), p.Y * factor, p.Z + shift + top * (Length - 1)) * Size;
     }
 }

@@ -33,7 +33,8 @@ public sealed class QuadrupedFrame
     {
         q = proportions;
         float s = q.Size, h = q.Head * s;
-        NeckBase = q.Torso(new(0, 0.66f, 0.30f));
+        // A broad chest would swallow the neck, so a broad species carries its neck further forward.
+        NeckBase = q.Torso(new(0, 0.66f, 0.30f)) + new Vector3(0, 0.04f, 0.16f) * (MathF.Max(0, q.Girth - 1) * q.Size);
         float neckAngle = MathF.Atan2(0.16f, 0.26f) + q.NeckRise * Maths.DegToRad;
         NeckTop = NeckBase + new Vector3(0, MathF.Sin(neckAngle), MathF.Cos(neckAngle)) * (0.305f * q.NeckLength * s);
         HeadScale = h;
@@ -77,20 +78,23 @@ public sealed class QuadrupedFrame
 
         Piece(chest, q.Torso(new(0, 0.62f, 0.25f)), q.Torso(new(0, 0.67f, -0.14f)), 0.185f * q.Girth * s, 0.115f * q.Girth * s, 0.05f);
         Piece(hips, q.Torso(new(0, 0.67f, -0.14f)), q.Torso(new(0, 0.66f, -0.36f)), 0.115f * q.Girth * s, 0.135f * q.Girth * q.Rump * s, 0.05f);
-        Piece(chest, q.Torso(new(0, 0.74f, 0.2f)), q.Torso(new(0, 0.75f, -0.02f)), Absent(0.12f * q.Hump * s), Absent(0.08f * q.Hump * s), 0.07f);
+        var hump = BackTop + new Vector3(0, 0.02f * s * q.Hump, 0);
+        Piece(chest, hump + new Vector3(0, 0, 0.12f * s), hump - new Vector3(0, 0.03f, 0.1f) * s, Absent(0.1f * q.Hump * s), Absent(0.07f * q.Hump * s), 0.07f);
         float neckGirth = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;
         Piece(neck, NeckBase, NeckTop, 0.168f * neckGirth, 0.108f * neckGirth, 0.05f);
         Piece(head, NeckTop + new Vector3(0, 0.02f, 0.05f) * h, NeckTop + new Vector3(0, 0.015f, 0.085f) * h, 0.103f * h, 0.092f * h, 0.045f);
-        Piece(head, MuzzleBase, Nose, 0.057f * h * q.MuzzleGirth, 0.034f * h * q.MuzzleGirth, 0.03f);
+        float muzzle = q.Beaked ? -1 : 1;
+        Piece(head, MuzzleBase, Nose, Absent(0.057f * h * q.MuzzleGirth * muzzle), Absent(0.034f * h * q.MuzzleGirth * muzzle), 0.03f);
         var chin = NeckTop + new Vector3(0, -0.035f, 0.12f) * h;
-        Piece(jaw, chin, chin + new Vector3(0, -0.02f, 0.11f) * (h * q.Muzzle), 0.042f * h * q.MuzzleGirth, 0.022f * h * q.MuzzleGirth, 0.02f);
+        Piece(jaw, chin, chin + new Vector3(0, -0.02f, 0.11f) * (h * q.Muzzle), Absent(0.042f * h * q.MuzzleGirth * muzzle), Absent(0.022f * h * q.MuzzleGirth * muzzle), 0.02f);
         Ruff(head, neck, h);
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
             Ear(head, side, h);
         Legs(chest, hips, s);
         Tail(hips, s);
         Eyes(head, h);
-        Part(head, Nose, new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(Nose + new Vector3(0, 0.012f, 0.006f) * h, 0.022f * h * q.MuzzleGirth, 10).Build());
+        if (!q.Beaked)
+            Part(head, Nose, new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(Nose + new Vector3(0, 0.012f, 0.006f) * h, 0.022f * h * q.MuzzleGirth, 10).Build());
         Extras();
         Anchors(root, hips, chest, head, s, h);
 
@@ -127,7 +131,8 @@ public sealed class QuadrupedFrame
         var root = NeckTop + new Vector3(0.058f * x * q.EarSpread, 0.08f, 0.03f) * h;
         var reach = new Vector3(0.031f * x * q.EarSpread, 0.13f * MathF.Cos(back), -0.01f - 0.13f * MathF.Sin(back)) * (h * q.Ears);
         int ear = Bone(BodyParts.EarBone(side), head, root);
-        Piece(ear, root, root + reach, 0.044f * q.EarGirth * h, 0.009f * q.EarGirth * h, 0.015f);
+        float present = q.Earless ? -1 : 1;
+        Piece(ear, root, root + reach, Absent(0.044f * q.EarGirth * h * present), Absent(0.009f * q.EarGirth * h * present), 0.015f);
     }
 
     private void Legs(int chest, int hips, float s)
@@ -137,6 +142,13 @@ public sealed class QuadrupedFrame
         foreach (var corner in BodyParts.Corners)
         {
             bool isFront = corner[0] == 'F';
+            if (isFront && q.Biped)
+            {
+                // A bird stands on two feet; its front "feet" are where its wings fold, for effects that want four.
+                anchors.Add(new(BodyParts.Foot(corner), chest, q.Torso(new(corner[1] == 'L' ? -0.12f : 0.12f, 0.62f, 0.1f))));
+                continue;
+            }
+
             float x = corner[1] == 'L' ? -1 : 1;
             var limb = (isFront ? front : hind).Moved(p => q.Leg(p with { X = p.X * x }, isFront));
             var radii = limb.Radii.Select((r, i) => r * s * q.LegGirth * 1.12f * (i == 3 ? q.PawSize : 1)).ToArray();
@@ -192,10 +204,14 @@ public sealed class QuadrupedFrame
         if (q.Extras?.Invoke(this) is not { } features)
             return;
 
+        foreach (var (name, parent, head) in features.Bones)
+            Bone(name, BoneOf(parent), head);
         foreach (var (bone, piece) in features.Pieces)
-            pieces.Add(piece with { Bone = BoneOf(bone) });
+            pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)
             Part(BoneOf(bone), seat, mesh);
+        foreach (var (seat, mesh, weigh) in features.Skins)
+            parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. mesh.Positions.Select(p => Weights(weigh(p)))] });
     }
 
     private void Anchors(int root, int hips, int chest, int head, float s, float h)
@@ -215,6 +231,20 @@ public sealed class QuadrupedFrame
         Anchor(BodyParts.BackPerch, chest, BackTop);
         Anchor(BodyParts.HitDetection, chest, q.Torso(new(0, 0.62f, -0.05f)));
         Anchor(BodyParts.Targeting, chest, q.Torso(new(0, 0.62f, -0.05f)));
+    }
+
+    private BoneWeights Weights((string Bone, float Weight)[] shares)
+    {
+        Span<int> bone = stackalloc int[4];
+        Span<float> weight = stackalloc float[4];
+        float total = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            (bone[i], weight[i]) = i < shares.Length ? (BoneOf(shares[i].Bone), shares[i].Weight) : (0, 0);
+            total += weight[i];
+        }
+
+        return new((byte)bone[0], (byte)bone[1], (byte)bone[2], (byte)bone[3], new Vector4(weight[0], weight[1], weight[2], weight[3]) / total);
     }
 
     private int BoneOf(string name) => bones.FindIndex(bone => bone.Name == name) is >= 0 and var index

@@ -1,0 +1,262 @@
+namespace Pellomar.Content;
+
+/// <summary>The features that make a species itself: antlers, horns, tusks, a trunk, a mane, spikes and wings.</summary>
+public static class SpeciesParts
+{
+    private static readonly Color Bone = Color.Hex(0xEFE6D2);
+    private static readonly Color Horn = Color.Hex(0x3B3430);
+    private static readonly Color Ivory = Color.Hex(0xF4EEDD);
+
+    /// <summary>Branching antlers, as a stag's.</summary>
+    public static Features Antlers(QuadrupedFrame f, float size)
+    {
+        float h = f.HeadScale * size;
+        var builder = new MeshBuilder().Paint(Bone);
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var root = f.SkullCenter + new Vector3(0.045f * x, 0.08f, -0.02f) * f.HeadScale;
+            Vector3 At(float sx, float y, float z) => root + new Vector3(sx * x, y, z) * h;
+            builder.Tube([(At(0, 0, 0), 0.018f * h), (At(0.05f, 0.12f, -0.04f), 0.015f * h), (At(0.12f, 0.26f, -0.02f), 0.012f * h),
+                (At(0.16f, 0.4f, 0.05f), 0.008f * h), (At(0.15f, 0.5f, 0.1f), 0.003f * h)]);
+            builder.Tube([(At(0.04f, 0.09f, -0.03f), 0.011f * h), (At(0.02f, 0.2f, 0.08f), 0.007f * h), (At(0.03f, 0.26f, 0.13f), 0.002f * h)]);
+            builder.Tube([(At(0.11f, 0.24f, -0.02f), 0.009f * h), (At(0.2f, 0.33f, -0.08f), 0.006f * h), (At(0.24f, 0.37f, -0.1f), 0.002f * h)]);
+        }
+
+        return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
+    }
+
+    /// <summary>A moose's antlers: a short beam out to each side, then a broad hand with tines along its edge.</summary>
+    public static Features PalmateAntlers(QuadrupedFrame f, float size)
+    {
+        float h = f.HeadScale * size;
+        var builder = new MeshBuilder().Paint(Color.Hex(0xC9B48A));
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var root = f.SkullCenter + new Vector3(0.05f * x, 0.07f, -0.02f) * f.HeadScale;
+            Vector3 At(float sx, float y, float z) => root + new Vector3(sx * x, y, z) * h;
+            builder.Tube([(At(0, 0, 0), 0.022f * h), (At(0.1f, 0.03f, 0), 0.02f * h), (At(0.18f, 0.07f, 0), 0.024f * h)]);
+            builder.Ellipsoid(At(0.3f, 0.12f, 0), new Vector3(0.15f, 0.025f, 0.11f) * h, 14, Quaternion.Euler(0, 0, -22 * x));
+            for (int tine = 0; tine < 5; tine++)
+            {
+                float along = -0.09f + tine * 0.045f;
+                builder.Cylinder(At(0.38f, 0.16f, along), At(0.46f, 0.24f, along * 1.2f), 0.013f * h, 0.002f * h, 6);
+            }
+        }
+
+        return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
+    }
+
+    /// <summary>A pair of horns from the top of the skull, sweeping out, back and up by <paramref name="curl"/>.</summary>
+    public static Features Horns(QuadrupedFrame f, float size, float curl = 1, Color? color = null)
+    {
+        float h = f.HeadScale * size;
+        var builder = new MeshBuilder().Paint(color ?? Horn);
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var root = f.SkullCenter + new Vector3(0.06f * x, 0.07f, -0.01f) * f.HeadScale;
+            builder.Tube([(root, 0.03f * h), (root + new Vector3(0.1f * x, 0.02f, -0.04f) * h, 0.024f * h),
+                (root + new Vector3(0.16f * x, 0.08f * curl, -0.1f) * h, 0.016f * h), (root + new Vector3(0.15f * x, 0.16f * curl, -0.16f * curl) * h, 0.004f * h)], 8);
+        }
+
+        return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
+    }
+
+    /// <summary>Horns standing on the muzzle, one behind the other, as a rhino's.</summary>
+    public static Features NoseHorns(QuadrupedFrame f, float size)
+    {
+        float h = f.HeadScale * size;
+        var up = new Vector3(0, 1, 0.25f);
+        var front = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.75f) + new Vector3(0, 0.03f, 0) * f.HeadScale;
+        var back = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.2f) + new Vector3(0, 0.06f, 0) * f.HeadScale;
+        var mesh = new MeshBuilder().Paint(Color.Hex(0x8C8070))
+            .Cylinder(front, front + up * 0.22f * h, 0.05f * h, 0.003f * h, 10)
+            .Cylinder(back, back + up * 0.11f * h, 0.035f * h, 0.003f * h, 8)
+            .Build();
+        return new() { Parts = [(BodyParts.Head, front, mesh)] };
+    }
+
+    /// <summary>Tusks from the sides of the muzzle, curving forward and up.</summary>
+    public static Features Tusks(QuadrupedFrame f, float length, float curve = 1)
+    {
+        float h = f.HeadScale;
+        var builder = new MeshBuilder().Paint(Ivory);
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var root = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.5f) + new Vector3(0.04f * x, -0.03f, 0) * h;
+            float l = length * h;
+            builder.Tube([(root, 0.022f * h * MathF.Sqrt(length * 5)), (root + new Vector3(0.03f * x, -0.2f * curve, 0.35f) * l, 0.018f * h * MathF.Sqrt(length * 5)),
+                (root + new Vector3(0.06f * x, 0.05f * curve, 0.75f) * l, 0.012f * h), (root + new Vector3(0.04f * x, 0.35f * curve, 0.95f) * l, 0.003f * h)], 8);
+        }
+
+        return new() { Parts = [(BodyParts.Head, f.MuzzleBase, builder.Build())] };
+    }
+
+    /// <summary>An elephant's trunk, hanging from the end of a short muzzle.</summary>
+    public static Features Trunk(QuadrupedFrame f, float length)
+    {
+        float h = f.HeadScale;
+        var top = f.Nose;
+        Vector3 At(float y, float z) => top + new Vector3(0, -y, z) * (h * length);
+        var pieces = new (string, TaperedCapsule)[]
+        {
+            (BodyParts.Head, new(0, At(0, 0), At(0.25f, 0.1f), 0.075f * h, 0.06f * h, 0.04f)),
+            (BodyParts.Head, new(0, At(0.25f, 0.1f), At(0.55f, 0.12f), 0.06f * h, 0.045f * h, 0.03f)),
+            (BodyParts.Head, new(0, At(0.55f, 0.12f), At(0.8f, 0.16f), 0.045f * h, 0.035f * h, 0.02f)),
+        };
+        return new() { Pieces = pieces };
+    }
+
+    /// <summary>Hair along the top of the neck; a tall one stands, a long one hangs.</summary>
+    public static Features Mane(QuadrupedFrame f, float height, float length = 1)
+    {
+        var s = f.Proportions.Size;
+        var pieces = new List<(string, TaperedCapsule)>();
+        for (int i = 0; i < 4; i++)
+        {
+            float t = i / 4f;
+            var at = Vector3.Lerp(f.NeckBase, f.NeckTop, t) + new Vector3(0, 0.12f * s * f.Proportions.NeckGirth, -0.02f * s);
+            var next = Vector3.Lerp(f.NeckBase, f.NeckTop, t + 0.3f * length) + new Vector3(0, 0.12f * s * f.Proportions.NeckGirth, -0.02f * s);
+            pieces.Add((BodyParts.Neck, new(0, at, next, 0.05f * height * s, 0.035f * height * s, 0.03f)));
+        }
+
+        return new() { Pieces = pieces };
+    }
+
+    /// <summary>Shaggy hair hanging from the throat and chest, as a bison's or a mammoth's.</summary>
+    public static Features Shag(QuadrupedFrame f, float amount)
+    {
+        var s = f.Proportions.Size;
+        var chest = f.Torso(0, 0.55f, 0.25f);
+        return new()
+        {
+            Pieces =
+            [
+                (BodyParts.Chest, new(0, chest, chest + new Vector3(0, -0.16f, -0.02f) * s, 0.15f * amount * s, 0.08f * amount * s, 0.05f)),
+                (BodyParts.Neck, new(0, f.NeckTop + new Vector3(0, -0.08f, -0.06f) * s, f.NeckTop + new Vector3(0, -0.2f, -0.02f) * s, 0.07f * amount * s, 0.03f * amount * s, 0.04f)),
+            ],
+        };
+    }
+
+    /// <summary>A row of spikes down the spine, from the head to the tail.</summary>
+    public static Features Spikes(QuadrupedFrame f, int count, float size, Color color)
+    {
+        var s = f.Proportions.Size;
+        var front = new MeshBuilder().Paint(color);
+        var back = new MeshBuilder().Paint(color);
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)(count - 1);
+            var at = Vector3.Lerp(f.NeckTop + new Vector3(0, 0.09f, -0.05f) * s, f.TailBase + new Vector3(0, 0.08f, 0) * s, t);
+            at.Y = MathF.Max(at.Y, f.BackTop.Y * (t is > 0.3f and < 0.9f ? 1 : 0));
+            float height = size * s * (1 - 0.6f * MathF.Abs(t - 0.45f));
+            (at.Z > f.Torso(0, 0, -0.14f).Z ? front : back).Cylinder(at - new Vector3(0, 0.02f * s, 0), at + new Vector3(0, height, -height * 0.5f), height * 0.35f, 0.002f, 6);
+        }
+
+        return new()
+        {
+            Parts = [(BodyParts.Chest, f.BackTop, front.Build()), (BodyParts.Hips, f.BackTop, back.Build())],
+        };
+    }
+
+    /// <summary>A bird's or a griffin's beak in place of a muzzle.</summary>
+    public static Features Beak(QuadrupedFrame f, float length, Color color, float hook = 0.5f)
+    {
+        float h = f.HeadScale;
+        var root = f.SkullCenter + new Vector3(0, -0.01f, 0.08f) * h;
+        var mesh = new MeshBuilder().Paint(color)
+            .Tube([(root, 0.045f * h), (root + new Vector3(0, -0.01f, 0.08f) * (h * length), 0.032f * h),
+                (root + new Vector3(0, -0.03f - 0.04f * hook, 0.15f) * (h * length), 0.012f * h), (root + new Vector3(0, -0.06f - 0.08f * hook, 0.17f) * (h * length), 0.002f * h)], 10)
+            .Build();
+        return new() { Parts = [(BodyParts.Head, root, mesh)] };
+    }
+
+    /// <summary>
+    /// Wings folded along the back at rest, which the flight motions swing out. Their skin spans from the arm to the body
+    /// and bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed.
+    /// </summary>
+    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false)
+    {
+        var s = f.Proportions.Size * span;
+        var bones = new List<(string, string, Vector3)>();
+        var skins = new List<(Vector3, Mesh, Func<Vector3, (string, float)[]>)>();
+        foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
+        {
+            var shoulder = f.Torso(0.11f * x, 0.76f, 0.17f);
+            var elbow = shoulder + new Vector3(0.08f * x, 0.06f, -0.28f) * s;
+            var wrist = elbow + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
+            var tip = wrist + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
+            var root = f.Torso(0.08f * x, 0.72f, -0.3f);
+            bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
+            bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), elbow));
+            bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), wrist));
+            Vector3[] leading = [shoulder, elbow, wrist, tip];
+            var mesh = Membrane(leading, root, tip, skin, feathered);
+            var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
+            skins.Add((shoulder, mesh, p =>
+            {
+                // Near the body the skin rides the chest; out along the arm, the nearest bone of the arm.
+                float along = Maths.Clamp01(Vector3.Dot(p - shoulder, tip - shoulder) / (tip - shoulder).LengthSquared());
+                float outward = Maths.Clamp01(MathF.Abs(p.X - root.X) / MathF.Max(0.01f, MathF.Abs(tip.X - root.X)) * 1.5f + along * 0.6f);
+                int bone = along < 0.3f ? 0 : along < 0.6f ? 1 : 2;
+                return [(names[bone], outward), (BodyParts.Chest, 1 - outward + 1e-3f)];
+            }
+            ));
+            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), tip));
+        }
+
+        return new() { Bones = bones, Skins = skins };
+    }
+
+    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered)
+    {
+        var builder = new MeshBuilder().Paint(skin);
+        const int Columns = 10, Rows = 4;
+        Vector3 Edge(float u)
+        {
+            float at = u * (leading.Length - 1);
+            int i = Math.Min((int)at, leading.Length - 2);
+            return Vector3.Lerp(leading[i], leading[i + 1], at - i);
+        }
+
+        Vector3 Trailing(float u)
+        {
+            // The back edge runs from the body to the tip, scalloped between the fingers of a webbed wing.
+            var straight = Vector3.Lerp(root, tip, u);
+            float scallop = feathered ? 0.08f * MathF.Sin(u * MathF.PI) : 0.06f * MathF.Abs(MathF.Sin(u * MathF.PI * 3));
+            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f));
+        }
+
+        foreach (float face in (ReadOnlySpan<float>)[1, -1])
+        {
+            var normal = new Vector3(0, face, 0);
+            builder.Grid(Columns, Rows, (u, v) =>
+            {
+                var p = Vector3.Lerp(Edge(u), Trailing(u), v) + normal * 0.004f;
+                return (p, normal);
+            });
+        }
+
+        var mesh = builder.Build();
+        FlipSecondSide(mesh, (Columns + 1) * (Rows + 1));
+        return mesh;
+    }
+
+    /// <summary>The grid faces one way; the underside is a copy turned the other way.</summary>
+    private static void FlipSecondSide(Mesh mesh, int verticesPerSide)
+    {
+        var indices = mesh.Indices;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (indices[i] >= verticesPerSide)
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+        }
+
+        // Each side is lit as the way its triangles face.
+        var p = mesh.Positions;
+        Vector3 Facing(int t) => Vector3.Normalize(Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]));
+        var (top, under) = (Facing(0), Facing(indices.Length / 2));
+        var normals = mesh.Normals;
+        for (int v = 0; v < normals.Length; v++)
+            normals[v] = v < verticesPerSide ? top : under;
+    }
+}
