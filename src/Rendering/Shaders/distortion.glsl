@@ -5,29 +5,9 @@ uniform sampler2D u_SceneColor;
 uniform float _Strength = 0.03;
 uniform vec4 _Color = vec4(1.0);
 
-#ifdef VERTEX
-out vec3 v_World;
-out vec3 v_Normal;
-out vec2 v_Uv;
-out vec4 v_Color;
-
-void main()
-{
-    vec4 world = a_Placement * vec4(a_Position, 1.0);
-    v_World = world.xyz;
-    v_Normal = worldNormal(a_Placement, a_Normal);
-    v_Uv = a_Uv;
-    v_Color = a_Color * a_Tint;
-    gl_Position = u_ViewProjection * world;
-}
-#endif
+#include "surface.glsl"
 
 #ifdef FRAGMENT
-in vec3 v_World;
-in vec3 v_Normal;
-in vec2 v_Uv;
-in vec4 v_Color;
-
 void main()
 {
     vec2 screen = gl_FragCoord.xy / u_ScreenSize;

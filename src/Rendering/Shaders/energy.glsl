@@ -1,5 +1,6 @@
 // Churning light for orbs, lava and crystals.
 #include "common.glsl"
+#include "noise.glsl"
 
 uniform vec4 _Color = vec4(1.0, 0.45, 0.1, 1.0);
 uniform vec4 _EdgeColor = vec4(1.0, 0.9, 0.5, 1.0);
@@ -11,35 +12,10 @@ uniform float _FinalPower = 25.0;
 uniform float _RampRemapMax = 1.0;
 uniform vec4 _ReflectColor = vec4(0.0);
 
-#ifdef VERTEX
-out vec3 v_World;
-out vec3 v_Normal;
-out vec4 v_Color;
-
-void main()
-{
-    mat4 m = placement();
-    vec4 world = m * vec4(a_Position, 1.0);
-    v_World = world.xyz;
-    v_Normal = worldNormal(m, a_Normal);
-    v_Color = a_Color * a_Tint;
-    gl_Position = u_ViewProjection * world;
-}
-#endif
+#include "surface.glsl"
 
 #ifdef FRAGMENT
-in vec3 v_World;
-in vec3 v_Normal;
-in vec4 v_Color;
 
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-float noise(vec2 p)
-{
-    vec2 i = floor(p), f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-}
 
 void main()
 {

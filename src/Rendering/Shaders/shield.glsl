@@ -3,24 +3,9 @@
 
 uniform vec4 _Color = vec4(0.5, 0.8, 1.0, 0.8);
 
-#ifdef VERTEX
-out vec3 v_World;
-out vec3 v_Normal;
-
-void main()
-{
-    mat4 m = placement();
-    vec4 world = m * vec4(a_Position, 1.0);
-    v_World = world.xyz;
-    v_Normal = worldNormal(m, a_Normal);
-    gl_Position = u_ViewProjection * world;
-}
-#endif
+#include "surface.glsl"
 
 #ifdef FRAGMENT
-in vec3 v_World;
-in vec3 v_Normal;
-
 void main()
 {
     vec3 v = normalize(u_CameraPosition - v_World);

@@ -1,6 +1,7 @@
 // The sky dome: a gradient from the ground through the horizon to the zenith, the sun's glow, soft clouds and, as it
 // darkens, stars.
 #include "common.glsl"
+#include "noise.glsl"
 
 uniform mat4 u_InverseViewProjection;
 uniform vec4 _SkyColor = vec4(0.27, 0.53, 0.88, 1.0);
@@ -24,17 +25,7 @@ void main()
 #ifdef FRAGMENT
 in vec2 v_Screen;
 
-float hash(vec2 p)
-{
-    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-}
 
-float noise(vec2 p)
-{
-    vec2 i = floor(p), f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-}
 
 float clouds(vec2 p)
 {

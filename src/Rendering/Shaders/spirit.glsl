@@ -13,33 +13,9 @@ uniform vec4 _EmissionColor = vec4(0.0);
 uniform float _EmissionPower = 1.0;
 uniform vec4 _ClipCorners = vec4(-1e30, -1e30, 1e30, 1e30);
 
-#ifdef VERTEX
-out vec3 v_World;
-out vec3 v_Normal;
-out vec3 v_Local;
-out vec2 v_Uv;
-out vec4 v_Color;
-
-void main()
-{
-    mat4 m = placement();
-    vec4 world = m * vec4(a_Position, 1.0);
-    v_World = world.xyz;
-    v_Local = a_Position;
-    v_Normal = worldNormal(m, a_Normal);
-    v_Uv = a_Uv;
-    v_Color = a_Color * a_Tint;
-    gl_Position = u_ViewProjection * world;
-}
-#endif
+#include "surface.glsl"
 
 #ifdef FRAGMENT
-in vec3 v_World;
-in vec3 v_Normal;
-in vec3 v_Local;
-in vec2 v_Uv;
-in vec4 v_Color;
-
 void main()
 {
     float edge = clipped(v_World, _ClipCorners, vec2(0.0)) * panelClip(v_World);

@@ -11,30 +11,9 @@ uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
-#ifdef VERTEX
-out vec3 v_World;
-out vec3 v_Normal;
-out vec2 v_Uv;
-out vec4 v_Color;
-
-void main()
-{
-    mat4 m = placement();
-    vec4 world = m * vec4(a_Position, 1.0);
-    v_World = world.xyz;
-    v_Normal = worldNormal(m, a_Normal);
-    v_Uv = a_Uv;
-    v_Color = a_Color * a_Tint;
-    gl_Position = u_ViewProjection * world;
-}
-#endif
+#include "surface.glsl"
 
 #ifdef FRAGMENT
-in vec3 v_World;
-in vec3 v_Normal;
-in vec2 v_Uv;
-in vec4 v_Color;
-
 void main()
 {
     vec3 n = normalize(v_Normal);
