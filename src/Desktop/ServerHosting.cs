@@ -5,32 +5,28 @@ using Pellomar.Server;
 
 namespace Pellomar.Desktop;
 
-/// <summary>
-/// Finds the game a server: the one asked for, else the one on this machine's port, else one of its own. When the host
-/// of a shared local server goes away, the first player to notice takes over, on the same data.
-/// </summary>
+/// <summary>Finds the game a server: the one asked for, else the one shared on this machine, hosted here if need be.</summary>
 internal sealed class ServerHosting : IDisposable
 {
-    private readonly DesktopOptions options;
-    private readonly ServerSeed seed;
-    private readonly ILoggerFactory logging;
-    private readonly Lock gate = new();
-    private LocalServer? hosted;
+    private readonly SharedHosting? shared;
 
     private ServerHosting(DesktopOptions options, ServerSeed seed, ILoggerFactory logging)
     {
-        (this.options, this.seed, this.logging) = (options, seed, logging);
-        var address = options.Server ?? new Uri($"http://127.0.0.1:{Endpoints.DefaultPort}/");
-        if (options.Server is null && !NetworkTransport.Probe(address).GetAwaiter().GetResult())
-            Host();
-        Transport = new NetworkTransport(address);
-        if (options.Server is null)
-            Transport.Unreachable += TakeOver;
+        if (options.Server is { } elsewhere)
+        {
+            Transport = new NetworkTransport(elsewhere);
+            return;
+        }
+
+        shared = new SharedHosting(
+            new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), Seed = seed, Logging = logging },
+            address => NetworkTransport.Probe(address).GetAwaiter().GetResult());
+        shared.Start();
+        Transport = new NetworkTransport(shared.Address);
+        Transport.Unreachable += () => shared.TakeOver();
     }
 
     public NetworkTransport Transport { get; }
-
-    public bool IsHosting => hosted is not null;
 
     public static ServerHosting Start(DesktopOptions options, ServerSeed seed, ILogger logger) =>
         new(options, seed, LoggerFactory.Create(logging => logging.AddProvider(new OneLogger(logger)).AddFilter("Microsoft", LogLevel.Warning)));
@@ -43,40 +39,7 @@ internal sealed class ServerHosting : IDisposable
         Dispose();
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            hosted?.Dispose();
-            hosted = null;
-        }
-    }
-
-    private void TakeOver()
-    {
-        // Off the game's thread: the transport reports from wherever it noticed. A server that answers again is left alone.
-        Task.Run(() =>
-        {
-            if (IsHosting || NetworkTransport.Probe(Transport.Address).GetAwaiter().GetResult())
-                return;
-            Host();
-        });
-    }
-
-    private void Host()
-    {
-        lock (gate)
-        {
-            if (hosted is not null)
-                return;
-            hosted = LocalServer.TryStart(new ServerOptions
-            {
-                DataFolder = Path.Combine(options.DataFolder, "server"),
-                Seed = seed,
-                Logging = logging,
-            });
-        }
-    }
+    public void Dispose() => shared?.Dispose();
 
     /// <summary>Sends the server's log lines to the game's own log.</summary>
     private sealed class OneLogger(ILogger logger) : ILoggerProvider

@@ -21,21 +21,11 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
     {
         lock (gate)
         {
-            try
+            ClientMessages.Read(message, logger, "chat", reader => Handle(member, reader), () =>
             {
-                if (message.Length > RealtimeLimits.MaxMessageBytes)
-                    throw new InvalidDataException("The message is too large.");
-                Handle(member, new WireReader(message));
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                // Whatever a client sent, it costs that client its connection and nobody else anything.
-                if (exception is not (InvalidDataException or ArgumentException or InvalidCastException))
-                    logger.LogError(exception, "A message broke the handler");
-                logger.LogInformation("Dropped a chat client that sent what cannot be read: {Reason}", exception.Message);
                 Leave(member);
                 member.Link.Close();
-            }
+            });
         }
     }
 

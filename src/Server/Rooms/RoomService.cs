@@ -33,22 +33,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     internal void Receive(RoomMember member, byte[] message)
     {
         lock (gate)
-        {
-            try
-            {
-                if (message.Length > RealtimeLimits.MaxMessageBytes)
-                    throw new InvalidDataException("The message is too large.");
-                Handle(member, new WireReader(message));
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                // Whatever a client sent, it costs that client its connection and nobody else anything.
-                if (exception is not (InvalidDataException or ArgumentException or InvalidCastException))
-                    logger.LogError(exception, "A message broke the handler");
-                logger.LogInformation("Dropped a room client that sent what cannot be read: {Reason}", exception.Message);
-                Drop(member);
-            }
-        }
+            ClientMessages.Read(message, logger, "room", reader => Handle(member, reader), () => Drop(member));
     }
 
     internal void Disconnected(RoomMember member)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Pellomar.Online.Tests;
 
 public sealed class CrashTests
@@ -16,7 +14,7 @@ public sealed class CrashTests
             using var scope = runtime.Enter();
             var loggedIn = false;
             Backend.Send(new DeviceLoginRequest("device-of-the-crash-test"), _ => loggedIn = true);
-            Pump(runtime, () => loggedIn);
+            RealTime.Pump(runtime, () => loggedIn);
 
             const int Writes = 300;
             var acknowledged = 0;
@@ -27,18 +25,18 @@ public sealed class CrashTests
                 Backend.Send(new UpdateDataRequest(new() { [key] = "done" }), _ => acknowledged++);
             }
 
-            Pump(runtime, () => acknowledged >= Writes / 2);
+            RealTime.Pump(runtime, () => acknowledged >= Writes / 2);
             var beforeTheCrash = acknowledged;
             server.Kill();
             runtime.Step(1 / 30f);
             server.Start();
-            Pump(runtime, () => acknowledged == 2 * Writes);
+            RealTime.Pump(runtime, () => acknowledged == 2 * Writes);
 
             StatisticsResult? statistics = null;
             DataResult? data = null;
             Backend.Send(new GetStatisticsRequest(), result => statistics = result);
             Backend.Send(new GetDataRequest(), result => data = result);
-            Pump(runtime, () => statistics is not null && data is not null);
+            RealTime.Pump(runtime, () => statistics is not null && data is not null);
 
             Assert.InRange(beforeTheCrash, Writes / 2, 2 * Writes - 1);
             Assert.Equal(Writes, statistics!.Statistics["ChestsOpened"]);
@@ -48,18 +46,6 @@ public sealed class CrashTests
         finally
         {
             Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static void Pump(Runtime runtime, Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60))
-                throw new TimeoutException("The requests were not all answered.");
-            runtime.Step(1 / 30f);
-            Thread.Sleep(2);
         }
     }
 }

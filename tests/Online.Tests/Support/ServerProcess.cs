@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Pellomar.Online.Tests;
 
@@ -12,7 +10,7 @@ public sealed class ServerProcess : IDisposable
     public ServerProcess(string dataFolder)
     {
         DataFolder = dataFolder;
-        Port = FreePort();
+        Port = FreePorts.Next();
         Start();
     }
 
@@ -56,13 +54,6 @@ public sealed class ServerProcess : IDisposable
     }
 
     public void Dispose() => Kill();
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
 
     /// <summary>The game as built beside these tests: the solution is built whole before its tests run.</summary>
     private static string GameExecutable()

@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+
+namespace Pellomar.Server;
+
+internal static class ClientMessages
+{
+    /// <summary>
+    /// Reads one message from a client. Whatever it holds, it costs at most that client its connection, never the
+    /// service; a fault of our own is logged as one.
+    /// </summary>
+    public static void Read(byte[] message, ILogger logger, string service, Action<WireReader> handle, Action drop)
+    {
+        try
+        {
+            if (message.Length > RealtimeLimits.MaxMessageBytes)
+                throw new InvalidDataException("The message is too large.");
+            handle(new WireReader(message));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            if (exception is InvalidDataException or ArgumentException or InvalidCastException)
+                logger.LogInformation("Dropped a {Service} client that sent what cannot be read: {Reason}", service, exception.Message);
+            else
+                logger.LogError(exception, "A {Service} message broke its handler", service);
+            drop();
+        }
+    }
+}
