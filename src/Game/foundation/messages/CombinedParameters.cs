@@ -31,6 +31,13 @@ public static class CombinedParameters
         }
 
         var end = start < 0 ? -1 : text.IndexOf(Closing, start + Opening.Length, StringComparison.Ordinal);
-        return end < 0 ? text : string.Concat(text.AsSpan(0, start), value, text.AsSpan(end + Closing.Length));
+        return end < 0 ? text : ReplaceFirst(text, text[start..(end + Closing.Length)], value ?? "");
+    }
+
+    /// <summary>The text with the first occurrence of <paramref name="search"/> replaced; unchanged when it does not occur.</summary>
+    public static string ReplaceFirst(string text, string search, string replace)
+    {
+        var at = text.IndexOf(search, StringComparison.Ordinal);
+        return at < 0 ? text : string.Concat(text.AsSpan(0, at), replace, text.AsSpan(at + search.Length));
     }
 }

@@ -22,8 +22,7 @@ public class UILabel : Label
                 return;
 
             source = value;
-            // TODO(ui/framework): look the source up in the language tables once they are loaded.
-            Text = CombinedParameters.Call(source, terms);
+            Show();
         }
     }
 
@@ -31,8 +30,10 @@ public class UILabel : Label
     public static void SetTextWithTerms(UILabel label, string text, params string[] terms)
     {
         label.terms = terms;
-        label.source = text;
-        // TODO(ui/framework): look the source up in the language tables once they are loaded.
-        label.Text = CombinedParameters.Call(text, terms);
+        label.source = text ?? "";
+        label.Show();
     }
+
+    // TODO(ui/framework): look the source up in the language tables once they are loaded.
+    private void Show() => Text = CombinedParameters.Call(source, terms);
 }
