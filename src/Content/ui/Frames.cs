@@ -6,19 +6,25 @@ public static class Frames
     /// <summary>The name of the close button, which the popup stack looks for.</summary>
     public const string CloseButton = "CloseButton";
 
-    /// <summary>A popup of a given size: a shadowed panel with a title ribbon and a close button; returns its content column.</summary>
-    public static Stack PopupFrame(this Widget parent, string title, Vector2 size)
+    /// <summary>
+    /// A popup of a given size: a shadowed panel with a close button, and a title ribbon across its top edge when it has a
+    /// title; returns its content column.
+    /// </summary>
+    public static Stack PopupFrame(this Widget parent, string? title, Vector2 size)
     {
         var frame = parent.Add("Frame", new Panel { Size = size }).Stretch();
         frame.Panel();
-        var ribbon = frame.Picture(ThemeArt.Round, new(size.X * 0.62f, 78), Theme.AmberDeep);
-        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
-        ribbon.Place(Align.Top, new(0, 18), Align.Top);
-        ribbon.Fitted(title, new(size.X * 0.62f - 40, 64), Theme.TitleSize, Theme.Cream).Stretch(8).Shadowed();
-        frame.IconButton("close", 76, CloseButton).Require<Widget>().Place(Align.TopRight, new(18, 18), Align.TopRight);
+        if (title is not null)
+        {
+            var ribbon = frame.Picture(ThemeArt.Round, new(size.X * 0.62f, 78), Theme.AmberDeep);
+            (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
+            ribbon.Place(Align.Top, new(0, 18), Align.Top);
+            ribbon.Fitted(title, new(size.X * 0.62f - 40, 64), Theme.TitleSize, Theme.Cream).Stretch(8).Shadowed();
+        }
 
+        frame.IconButton("close", 76, CloseButton).Require<Widget>().Place(Align.TopRight, new(18, 18), Align.TopRight);
         var body = frame.Add("Body", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap + 8, Cross = CrossAlign.Stretch });
-        body.Anchors = Anchors.Stretch(Theme.Margin + 12, Theme.Margin, Theme.Margin + 12, 96 + Theme.Margin);
+        body.Anchors = Anchors.Stretch(Theme.Margin + 12, Theme.Margin, Theme.Margin + 12, (title is null ? 40 : 96) + Theme.Margin);
         return body;
     }
 
@@ -36,12 +42,16 @@ public static class Frames
         return body;
     }
 
-    /// <summary>A popup as a prefab: the frame, then <paramref name="build"/> fills its column and names the popup's main component.</summary>
-    public static Prefab<T> Popup<T>(string name, (float Width, float Height) size, Func<Stack, T> build) where T : Component =>
+    /// <summary>
+    /// A popup as a prefab: the frame, then <paramref name="build"/> fills its column and makes the popup's main component,
+    /// which goes on the popup's root.
+    /// </summary>
+    public static Prefab<T> Popup<T>(string name, (float Width, float Height) size, Func<Stack, T> build, string? title = null)
+        where T : Component =>
         new(name, root =>
         {
             root.Layer = Layers.Widget;
             var holder = root.Add(new Panel { Size = new(size.Width, size.Height) });
-            return build(holder.PopupFrame(name, new(size.Width, size.Height)));
+            return build(holder.PopupFrame(title, new(size.Width, size.Height)));
         });
 }
