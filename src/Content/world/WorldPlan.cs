@@ -33,7 +33,7 @@ public static class WorldPlan
     public const float CaveFloor = 10;
     public const float CaveRadius = 17;
     public static Vector2 Volcano => new(205, 178);
-    public const float VolcanoPeak = 146, VolcanoRadius = 105, CraterRadius = 17;
+    public const float VolcanoPeak = 156, VolcanoRadius = 125, CraterRadius = 17;
 
     /// <summary>The middle of the islands that float over the northern meadow.</summary>
     public static Vector3 SkyIslands => new(35, 190, 95);

@@ -28,5 +28,6 @@ public sealed class WorldScene : IContentPack
         WorldProps.Place(scene, terrain);
         WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);
+        WorldPaths.Place(scene);
     }
 }

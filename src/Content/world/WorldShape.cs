@@ -74,9 +74,9 @@ public static class WorldShape
         if (distance >= WorldPlan.VolcanoRadius)
             return height;
 
-        float slope = MathF.Pow(1 - distance / WorldPlan.VolcanoRadius, 1.15f);
+        float slope = MathF.Pow(1 - distance / WorldPlan.VolcanoRadius, 2);
         float cone = WorldPlan.VolcanoPeak * slope * (0.92f + 0.16f * Noise.At(point.X / 14, point.Y / 14, Seed + 5));
-        float crater = Maths.SmoothRamp(WorldPlan.CraterRadius + 3, WorldPlan.CraterRadius - 8, distance) * 62;
+        float crater = Maths.SmoothRamp(WorldPlan.CraterRadius + 3, WorldPlan.CraterRadius - 8, distance) * 82;
         return MathF.Max(height, cone - crater);
     }
 
@@ -102,7 +102,7 @@ public static class WorldShape
     private static float RavinePlateau(Vector2 point, float height)
     {
         float distance = ToSegment(point, WorldPlan.RavineStart, WorldPlan.RavineEnd).Distance;
-        return height + 22 * Maths.SmoothRamp(80, 30, distance);
+        return height + 18 * Maths.SmoothRamp(115, 35, distance);
     }
 
     private static float RavineCut(Vector2 point, float height)
@@ -112,7 +112,7 @@ public static class WorldShape
         distance = MathF.Abs(distance + wiggle * MathF.Sin(along * MathF.PI));
         float walls = Maths.SmoothRamp(24, 9, distance);
         float floor = 3 + along * 3;
-        float rampIn = Maths.SmoothRamp(0, 0.12f, along);
+        float rampIn = Maths.SmoothRamp(-0.1f, 0.55f, along);
         return Maths.LerpUnclamped(height, MathF.Min(height, Maths.Lerp(height, floor, rampIn)), walls * walls);
     }
 
@@ -121,7 +121,7 @@ public static class WorldShape
     {
         float inChamber = Maths.SmoothRamp(WorldPlan.CaveRadius + 5, WorldPlan.CaveRadius, Vector2.Distance(point, chamber));
         var outside = mouth + Vector2.Normalize(mouth - chamber) * 22;
-        float inPassage = Maths.SmoothRamp(8, 4, ToSegment(point, outside, chamber).Distance);
+        float inPassage = Maths.SmoothRamp(10.5f, 5.5f, ToSegment(point, outside, chamber).Distance);
         float carve = MathF.Max(inChamber, inPassage);
         return Maths.LerpUnclamped(height, MathF.Min(height, WorldPlan.CaveFloor), carve);
     }

@@ -66,4 +66,33 @@ public sealed class WorldSceneTests
             Assert.InRange(runaway.Transform.Position.X, WorldPlan.MinX, WorldPlan.MaxX);
         });
     }
+
+    [Fact]
+    public void There_is_a_path_on_foot_from_the_start_to_every_landmark_on_the_ground()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            var ground = Terrain.Active!;
+            Vector3 On(Vector2 spot) => new(spot.X, ground.GroundHeight(new Vector3(spot.X, 0, spot.Y)), spot.Y);
+            var start = On(new Vector2(3, 3));
+            var ravineFloor = Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.6f);
+            var lakeShore = WorldPlan.Lake + new Vector2(WorldPlan.LakeRadius + 8, 0);
+            var volcanoFoot = WorldPlan.Volcano + new Vector2(-50, -80);
+            var landmarks = new Dictionary<string, Vector2>
+            {
+                ["birch wood"] = WorldPlan.BirchWood, ["pine wood"] = WorldPlan.PineWood, ["ford"] = WorldPlan.Ford + new Vector2(8, 0),
+                ["lake shore"] = lakeShore, ["ravine floor"] = ravineFloor, ["left cave"] = WorldPlan.LeftCave,
+                ["right cave"] = WorldPlan.RightCave, ["volcano"] = volcanoFoot,
+            };
+            var path = new NavigationPath();
+            foreach (var (name, spot) in landmarks)
+            {
+                Assert.True(Navigation.CalculatePath(start, On(spot), path), $"no path begins towards the {name}");
+                Assert.True(path.Status == PathStatus.Complete, $"the path to the {name} is {path.Status}, ending at {path.Corners[^1]}");
+            }
+        });
+    }
 }

@@ -23,7 +23,7 @@ public sealed class WorldTerrainTests
         var data = WorldTerrain.Shared;
         Assert.InRange(HeightAt(data, WorldPlan.Meadow), 2, 12);
         Assert.True(HeightAt(data, WorldPlan.Lake) < WorldPlan.LakeLevel - 5, "the lake is deep in its middle");
-        Assert.InRange(HeightAt(data, WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 4, 0)), 100, WorldPlan.Ceiling);
+        Assert.InRange(HeightAt(data, WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 4, 0)), 90, WorldPlan.Ceiling);
         Assert.True(HeightAt(data, WorldPlan.Volcano) < HeightAt(data, WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 4, 0)) - 15,
             "the volcano has a crater");
         var middle = Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.5f);

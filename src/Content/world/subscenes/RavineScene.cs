@@ -19,6 +19,7 @@ public static class RavineScene
         var planks = root.AddChild("Bridge").Add(new MeshDrawer { Mesh = bridge, SharedMaterial = wood });
         planks.Entity.Layer = Layers.LargeDetails;
         planks.Entity.Add(new MeshCollider { Mesh = bridge });
+        root.Add(new NavigationSurface { Settings = new NavigationSettings { CellSize = 0.5f, StepHeight = 0.8f } });
 
         var random = new Rng(77);
         var boulders = root.AddChild("Boulders").Add(new InstancedDrawer { Mesh = PropMeshes.Rock(2), SharedMaterial = Materials.Painted });
