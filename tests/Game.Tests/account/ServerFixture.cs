@@ -1,4 +1,3 @@
-using Pellomar.Content.Account;
 using Pellomar.Server;
 
 namespace Pellomar.Game.Tests.Account;
@@ -6,20 +5,9 @@ namespace Pellomar.Game.Tests.Account;
 /// <summary>A client signed in to the game's real server, in process, with the game's seed and a wolf character.</summary>
 public sealed class ServerFixture : IDisposable
 {
-    public ServerFixture()
-    {
-        Server = new GameServer(new ServerOptions
-        {
-            DataFolder = Path.Combine(World.Folder, "server"),
-            Seed = AccountSeed.Build(),
-            Clock = World.Clock,
-        });
-        Client = Start();
-    }
+    public ServerFixture() => Client = Start();
 
     public TestWorld World { get; } = new();
-
-    public GameServer Server { get; }
 
     public InProcessTransport Transport { get; private set; } = null!;
 
@@ -47,17 +35,12 @@ public sealed class ServerFixture : IDisposable
         return answer!;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        Server.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 
     private TestClient Start()
     {
         var client = World.AddClient();
-        Transport = new InProcessTransport(Server);
-        client.Runtime.Provide<ITransport>(Transport);
+        Transport = (InProcessTransport)client.Runtime.Get<ITransport>();
         Backend.Send(new DeviceLoginRequest("device-of-ash"), login => IdentityInfo.PlayerID = login.PlayerId);
         World.RunUntil(() => client.Get(() => Backend.IsLoggedIn));
         Backend.Send(new CombinedInfoRequest(), info => Character = info.Characters.FirstOrDefault()?.CharacterId ?? "");
