@@ -39,9 +39,9 @@ internal static class Shots
     private static Shot PrefabShot(string name) => new("prefabs", name, (640, 480), () =>
     {
         var prefab = Assets.Load<Prefab>(name);
-        Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => scene.Place(prefab)));
-        var root = Scenes.Active.Roots[0].Entity;
-        if (!Stagehand.ShowsAnything(root))
+        Entity? root = null;
+        Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => root = scene.Place(prefab)));
+        if (root is null || root.IsDoomed || !Stagehand.ShowsAnything(root))
             throw new NothingToShowException();
         Stagehand.Frame(root, 50, 12);
         return 0.1f;
