@@ -27,8 +27,7 @@ public sealed class FoundationContent : IContentPack
         assets.Add("Languages", () => new ScriptableLanguageDictionaries());
         assets.Add(InterfaceColours.Build);
         assets.Add(InterfaceColours.Speeds);
-        assets.Add(InterfaceColours.Texts);
-        assets.Add("SkinRarityWeighting", InterfaceColours.RarityWeights);
+        assets.Add(InterfaceTexts.Build);
         assets.Add(InterfaceSounds.Manager);
         assets.Add(InterfaceOverlay.Prefab);
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });

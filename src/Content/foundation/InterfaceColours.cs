@@ -84,37 +84,4 @@ internal static class InterfaceColours
             [TweenSpeeds.VerySlow] = 1f,
         }),
     };
-
-    /// <summary>What each kind of skin bonus does, with the bonus's value as its parameter.</summary>
-    public static GeneralStringDictionary Texts() => new()
-    {
-        skinBonusDescriptions = new(new Dictionary<SkinBonuses, string>
-        {
-            [SkinBonuses.Stat_DamageBonus] = "+{[A]}% damage",
-            [SkinBonuses.Stat_AttackSpeedBonus] = "+{[A]}% attack speed",
-            [SkinBonuses.Stat_MovementSpeedBonus] = "+{[A]}% movement speed",
-            [SkinBonuses.Stat_DefenceBonus] = "+{[A]}% defence",
-            [SkinBonuses.Stat_HealthBonus] = "+{[A]}% health",
-            [SkinBonuses.Stat_HealRate] = "+{[A]}% healing",
-            [SkinBonuses.World_ResourceDrops] = "+{[A]}% resources gathered",
-            [SkinBonuses.World_SCDrops] = "+{[A]}% Meat found",
-            [SkinBonuses.Skill_CoolDown] = "-{[A]}% ability cooldowns",
-            [SkinBonuses.Skill_EffectChance] = "+{[A]}% chance of ability effects",
-            [SkinBonuses.skill_ReduceImportanceLevel] = "Abilities need {[A]} fewer levels to unlock",
-            [SkinBonuses.Skill_IncreaseLevelMax] = "+{[A]} to the highest ability level",
-        }),
-    };
-
-    /// <summary>How often each rarity comes up when a skin is rolled.</summary>
-    public static ScriptableRarityWeighting RarityWeights() => new()
-    {
-        name = "SkinRarityWeighting",
-        weightedDictionary = new(new Dictionary<Rarity, int>
-        {
-            [Rarity.Common] = 700,
-            [Rarity.Rare] = 220,
-            [Rarity.Mythic] = 70,
-            [Rarity.Fantasy] = 10,
-        }),
-    };
 }

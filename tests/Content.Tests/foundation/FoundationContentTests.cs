@@ -51,7 +51,6 @@ public sealed class FoundationContentTests : IDisposable
         ScriptableLanguageDictionaries.RunOnLoaded(tables => language = tables.CurrentLanguage());
         world.Step(2);
         Assert.Equal("English", language);
-        Assert.Equal(700, world.Clients[0].Get(() => Assets.Load<ScriptableRarityWeighting>("SkinRarityWeighting")[Rarity.Common]));
     }
 
     [Fact]
