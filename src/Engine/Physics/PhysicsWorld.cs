@@ -92,8 +92,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         var body = world.CreateRigidBody();
         body.Tag = rigidbody;
         (body.Position, body.Orientation) = (rigidbody.Transform.Position, rigidbody.Transform.Rotation);
+        (body.Velocity, body.AngularVelocity) = (rigidbody.Velocity, rigidbody.AngularVelocity * Maths.DegToRad);
         rigidbody.body = body;
-        body.Velocity = rigidbody.Velocity;
         bodies.Add(rigidbody);
         rigidbody.Apply();
         rigidbody.onMoved ??= () => Moved(rigidbody);

@@ -72,6 +72,27 @@ public sealed class Rigidbody : Component
         }
     } = 1;
 
+    /// <summary>How quickly the body slows down in the air, per second; 0 lets it fly on.</summary>
+    public float Drag
+    {
+        get;
+        set
+        {
+            field = MathF.Max(0, value);
+            Apply();
+        }
+    }
+
+    public float AngularDrag
+    {
+        get;
+        set
+        {
+            field = MathF.Max(0, value);
+            Apply();
+        }
+    } = 0.05f;
+
     /// <summary>The movements and turns that physics may not make, such as tipping over.</summary>
     public FrozenAxes Frozen
     {
@@ -112,6 +133,8 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = UseGravity && !IsKinematic;
         if (!IsKinematic && body.Shapes.Count > 0)
             body.SetMassInertia(Mass);
+        var step = Entity.Runtime.Time.physicsStep;
+        body.Damping = (1 - MathF.Exp(-Drag * step), 1 - MathF.Exp(-AngularDrag * step));
         body.AllowedMotion = Allowed(FrozenAxes.PositionX, MotionAxes.LinearX) | Allowed(FrozenAxes.PositionY, MotionAxes.LinearY)
             | Allowed(FrozenAxes.PositionZ, MotionAxes.LinearZ) | Allowed(FrozenAxes.RotationX, MotionAxes.AngularX)
             | Allowed(FrozenAxes.RotationY, MotionAxes.AngularY) | Allowed(FrozenAxes.RotationZ, MotionAxes.AngularZ);

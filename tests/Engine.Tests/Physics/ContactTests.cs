@@ -27,15 +27,17 @@ public sealed class ContactTests : EngineTest
     {
         var still = Ball("Still", new(0, 5, 0), kinematic: false);
         still.Frozen = FrozenAxes.PositionY;
-        var floating = Ball("Floating", new(5, 5, 0), kinematic: false);
-        floating.UseGravity = false;
-        floating.Velocity = new(1, 0, 0);
+        var floating = new Entity("Floating");
+        floating.Transform.Position = new(5, 5, 0);
+        floating.Add(new SphereCollider { Radius = 0.5f });
+        floating.Add(new Rigidbody { UseGravity = false, Velocity = new(1, 0, 0) });
 
         Run(1);
 
         Assert.Equal(5, still.Transform.Position.Y, 2);
         Assert.Equal(5, floating.Transform.Position.Y, 2);
         Assert.Equal(6, floating.Transform.Position.X, 1);
+        Assert.Equal(1, floating.Get<Rigidbody>()!.Velocity.X, 2);
     }
 
     [Fact]
