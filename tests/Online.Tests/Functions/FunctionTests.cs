@@ -115,7 +115,8 @@ public sealed class FunctionTests
         var tables = Json(world.Call(ash, "GetTableChances", new { TableIDs = new[] { "Loot", "Missing" } })).GetProperty("Tables");
         world.Call(ash, "SetTag", "Fixed");
         world.Call(ash, "UpdatePlayerProfileObject", new { N = "Ash", V = "Gold", VL = 3, HL = 40, HT = "Wolf", HI = 2, PL = 12, PT = "Bear", PI = 1 });
-        var profile = Json(world.Call(birch, "GetPlayersProfile", new { PlayerID = ashLogin.PlayerId }));
+        var answer = Json(world.Call(birch, "GetPlayersProfile", new { ID = ashLogin.PlayerId }));
+        var profile = JsonDocument.Parse(answer.GetProperty("Player").GetString()!).RootElement;
         var first = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { "a", "b" } }));
         var again = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { "a", "b", "c" } }));
 
@@ -123,6 +124,7 @@ public sealed class FunctionTests
         Assert.Equal("Hat", tables.GetProperty("Loot").GetProperty("Nodes")[0].GetProperty("ResultItem").GetString());
         Assert.Contains($"title.{ProtocolVersion.TitleId}.Fixed", world.Backend(ash, new ProfileRequest(ashLogin.PlayerId)).Tags);
         Assert.Empty(world.Backend(birch, new ProfileRequest(ashLogin.PlayerId)).Tags);
+        Assert.Equal(ashLogin.PlayerId, profile.GetProperty("MasterID").GetString());
         Assert.Equal(40, profile.GetProperty("HighestAnimal").GetProperty("Level").GetInt32());
         Assert.Equal("Bear", profile.GetProperty("PlayingAs").GetProperty("Type").GetString());
         Assert.Equal(["a", "b"], first.GetProperty("Claimable").EnumerateArray().Select(id => id.GetString()));

@@ -1,16 +1,23 @@
+using System.Text.Json.Nodes;
+
 namespace Pellomar.Server;
 
-/// <summary>Another player's public profile, by player id ("PlayerID").</summary>
+/// <summary>Another player's public profile, by "ID": {"Player": the profile as text, "Guild": its guild as text, "GuildRank"}.</summary>
 public sealed class GetPlayersProfileFunction : ServerFunction
 {
     public override string Name => "GetPlayersProfile";
 
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
-        var id = arguments.Root.ValueKind == System.Text.Json.JsonValueKind.String
-            ? arguments.Root.GetString()!
-            : new[] { "PlayerID", "PlayerId", "playerID", "ID" }.Select(key => arguments.Text(key)).FirstOrDefault(text => text.Length > 0) ?? "";
+        var id = arguments.Text("ID");
         var account = id == context.Account.AccountId ? context.Account : context.Other(id) ?? throw new FunctionRefusal("There is no such player.");
-        return PlayerProfiles.Read(context, account);
+
+        // TODO(guilds): give the player's guild and its weekly rank once guilds are kept.
+        return new JsonObject
+        {
+            ["Player"] = PlayerProfiles.Read(account).ToJsonString(),
+            ["Guild"] = "",
+            ["GuildRank"] = 0,
+        };
     }
 }

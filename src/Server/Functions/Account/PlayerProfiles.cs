@@ -8,7 +8,7 @@ internal static class PlayerProfiles
 {
     public const string Key = "PlayerProfile";
 
-    public static JsonObject Read(RequestContext context, AccountStore account)
+    public static JsonObject Read(AccountStore account)
     {
         var stored = account.Data(FunctionContext.ServerOwner, [Key], publicOnly: false).GetValueOrDefault(Key)?.Value;
         var published = stored is null ? new JsonObject() : JsonNode.Parse(stored)!.AsObject();
