@@ -10,6 +10,7 @@ namespace Pellomar.Server;
 public abstract class RealtimeHub(GameServer server, RealtimeService service) : Hub
 {
     private const int QueueLength = 4096;
+    private const long MaxQueuedBytes = 4 << 20;
     private const string SessionKey = "session";
 
     public override Task OnConnectedAsync()
@@ -38,6 +39,7 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
     {
         private readonly Channel<byte[]> queue = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(QueueLength) { SingleReader = true });
         private readonly HubCallerContext context;
+        private long queuedBytes;
 
         public HubClientLink(HubCallerContext context, ISingleClientProxy client)
         {
@@ -48,7 +50,7 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
         public void Send(byte[] message)
         {
             // A client this far behind is not coming back; holding its messages would only grow the server.
-            if (!queue.Writer.TryWrite(message))
+            if (Interlocked.Add(ref queuedBytes, message.Length) > MaxQueuedBytes || !queue.Writer.TryWrite(message))
             {
                 queue.Writer.TryComplete();
                 context.Abort();
@@ -63,7 +65,10 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
             try
             {
                 await foreach (var message in queue.Reader.ReadAllAsync(context.ConnectionAborted).ConfigureAwait(false))
+                {
                     await client.SendAsync(Endpoints.Message, message, context.ConnectionAborted).ConfigureAwait(false);
+                    Interlocked.Add(ref queuedBytes, -message.Length);
+                }
             }
             catch (Exception exception) when (exception is OperationCanceledException or IOException or ObjectDisposedException)
             {
