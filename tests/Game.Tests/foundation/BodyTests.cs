@@ -82,4 +82,58 @@ public sealed class BodyTests : FoundationTest
         TovanCoreShaderUtils.DisableOutlineDepthPrepass(faded, outline: true);
         Assert.Equal(("Tovan Games/Tovan Core Outline", 2000), (faded.Shader.Name, faded.Queue));
     }
+
+    private sealed class Body : Component, IMaterialManager
+    {
+    }
+
+    [Fact]
+    public void A_copied_animator_follows_the_state_and_known_parameters_of_the_body_below_it()
+    {
+        static AnimatorGraph Graph(params AnimatorParameter[] parameters) => new(
+            "Wolf",
+            parameters,
+            [new("Base Layer", [new AnimatorState("Idle", new Clip("Idle", 1) { Loops = true }), new AnimatorState("Run", new Clip("Run", 1) { Loops = true })]) { Entry = "Idle" }]);
+
+        var wolf = new Entity("Wolf");
+        wolf.Add<Body>();
+        var source = wolf.Add(new Animator { Graph = Graph(AnimatorParameter.Float("Speed"), AnimatorParameter.Trigger("Jump")) });
+        var spirit = wolf.AddChild("Spirit");
+        var copy = spirit.Add(new Animator { Graph = Graph(AnimatorParameter.Float("Speed"), AnimatorParameter.Bool("Glow")) });
+        var copier = spirit.Add(new AnimatorCopier
+        {
+            useCrossfade = false,
+            parameters = [AnimatorParameter.Float("Speed"), AnimatorParameter.Bool("Glow"), AnimatorParameter.Trigger("Jump")],
+        });
+
+        Assert.Same(source, copier.toCopy);
+        Assert.Equal(["Speed", "Jump"], copier.parameters.Select(parameter => parameter.Name));
+
+        source.SetFloat("Speed", 3);
+        source.Play("Run");
+        Run(0.2f);
+        Assert.Equal(3, copy.GetFloat("Speed"));
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+    }
+
+    [Fact]
+    public void Bounds_of_a_hierarchy_hold_its_drawers_along_its_own_axes_and_the_nearest_tagged_object_wins()
+    {
+        var root = new Entity("Den");
+        root.Transform.Rotation = Quaternion.Around(Vector3.UnitY, 45);
+        root.AddChild("Rock", new Vector3(4, 0, 0)).Add(new MeshDrawer { Mesh = Primitives.Cube });
+        root.AddChild("Trail").Add(new LineDrawer());
+        var bounds = root.Transform.CalculateLocalRendererBoundsWithChildren();
+        Assert.Equal(4.5f, bounds.Max.X, 0.001f);
+        Assert.Equal(0, bounds.Min.X, 0.001f);
+        Assert.Equal(Quaternion.Around(Vector3.UnitY, 45), root.Transform.Rotation);
+        Assert.Equal(0, root.Transform.CalculateLocalRendererBoundsWithChildren(["Rock"]).Size.X, 0.001f);
+
+        var near = new Entity("Near") { Tag = "Den" };
+        near.Transform.Position = new Vector3(1, 0, 0);
+        var tie = new Entity("Tie") { Tag = "Den" };
+        tie.Transform.Position = new Vector3(-1, 0, 0);
+        Assert.Same(near, new Entity("Wolf").Transform.FindClosestSceneObjectWithTag("Den"));
+        Assert.Null(root.Transform.FindClosestSceneObjectWithTag("Nothing"));
+    }
 }
