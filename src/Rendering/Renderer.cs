@@ -297,17 +297,22 @@ public sealed unsafe class Renderer : IDisposable
     private void DrawCollected(FrameTarget target, bool drawsSky)
     {
         var all = collector.Items;
-        int opaque = 0;
+        int solid = 0;
+        while (solid < all.Length && all[solid].Queue <= DrawQueue.LastOpaque && !all[solid].Blended)
+            solid++;
+        int opaque = solid;
         while (opaque < all.Length && all[opaque].Queue <= DrawQueue.LastOpaque)
             opaque++;
 
         items.UploadCorners(collector.Corners);
         items.Reset();
-        items.Draw(all[..opaque], view);
+        items.Draw(all[..solid], view);
 
-        // The sky goes after the opaque things, on the pixels that they left, so that it is shaded only where it shows.
+        // The sky goes after the solid things, on the pixels that they left, so that it is shaded only where it shows.
         if (drawsSky)
             DrawSky();
+        items.Reset();
+        items.Draw(all[solid..opaque], view);
         if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
         {
             Grab(target);

@@ -51,6 +51,23 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void A_body_fading_out_in_an_opaque_queue_still_shows_against_the_sky()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene).Clear = CameraClear.Sky;
+            var fading = new Material(Shaders.Core) { Color = new Color(1, 0, 0, 0.7f) }.WithKeyword("_ALPHABLEND_ON").WithKeyword("_LIGHTING_OFF");
+            fading.SetInt("_ZWrite", 0);
+            fading.SetInt("_SrcBlend", (int)BlendFactor.SourceAlpha);
+            fading.SetInt("_DstBlend", (int)BlendFactor.OneMinusSourceAlpha);
+            Scenery.Box(scene, Vector3.Zero, fading, 2);
+        });
+
+        var middle = picture[picture.Width / 2, picture.Height / 2];
+        Assert.True(middle.R > 0.6f && middle.G < 0.5f, $"The middle is {middle}.");
+    }
+
+    [Fact]
     public void A_camera_draws_into_its_texture_and_reads_it_back()
     {
         var target = new RenderTarget(32, 32) { ReadsBack = true };

@@ -19,6 +19,9 @@ internal struct DrawItem
     public Matrix4x4 Placement;
     public Color Tint;
     public int Queue;
+
+    /// <summary>Blends with what lies behind it.</summary>
+    public bool Blended;
     public float Distance;
 
     /// <summary>The first corner and the number of quads, for <see cref="DrawKind.Quads"/>.</summary>

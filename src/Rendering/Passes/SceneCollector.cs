@@ -130,9 +130,12 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
             Distance = distance,
             Mask = lastMask,
         };
+        // See-through bodies in the opaque queues (a body fading out) come after every solid one, and after the sky.
+        item.Blended = material.SourceBlend != BlendFactor.One || material.DestinationBlend != BlendFactor.Zero;
+        ulong sortQueue = item.Blended && queue <= DrawQueue.LastOpaque ? (ulong)DrawQueue.LastOpaque << 48 | 1UL << 47 : (ulong)queue << 48;
         item.SortKey = queue > DrawQueue.LastOpaque
             ? (ulong)queue << 48 | (ulong)(uint)(sortingOrder + 32768) << 32 | (uint.MaxValue - (uint)MathF.Min(distance * 16, uint.MaxValue))
-            : (ulong)queue << 48 | (ulong)(byte)kind << 44 | (ulong)(Id(material.Shader.Program) ^ (uint)lastMask & 0xFFF) << 32
+            : sortQueue | (ulong)(byte)kind << 43 | (ulong)(Id(material.Shader.Program) ^ (uint)lastMask & 0x7FF) << 32
                 | (ulong)(Id(material) & 0xFFFF) << 16 | (Id(mesh) & 0xFFFF);
         return ref item;
     }
