@@ -5,7 +5,7 @@ public static class KitSheet
 {
     public static void Build(Entity holder)
     {
-        var root = new Entity("Interface", holder.Transform).Add<UIRoot>();
+        var root = holder.Add(new UIRoot());
         Fill(root);
     }
 

@@ -8,7 +8,7 @@ public static class PageSheet
 {
     public static void Build(Entity holder)
     {
-        var root = new Entity("Interface", holder.Transform).Add<UIRoot>();
+        var root = holder.Add(new UIRoot());
         var backdrop = root.Picture(ThemeArt.White, Vector2.Zero);
         (backdrop.Gradient, backdrop.GradientTop, backdrop.GradientBottom, backdrop.Depth) = (true, Color.Hex(0x4E7C5A), Color.Hex(0x1B3A33), -10);
         backdrop.Stretch();

@@ -254,7 +254,7 @@ public class Label : Widget
             return;
 
         var pixels = TextEngine.PixelSize(FontSize * AppliedScale * batch.PixelsPerUnit);
-        if (drawnAt != (pixels, batch.Atlas.Generation) || quads.Count == 0)
+        if (drawnAt != (pixels, batch.Atlas.Generation))
             Prepare(batch.Atlas, pixels);
 
         var tint = batch.Tint;
@@ -346,11 +346,7 @@ public class Label : Widget
         }
     }
 
-    private void Reparse()
-    {
-        (parsed, laidOut, plain) = (false, false, null);
-        quads.Clear();
-    }
+    private void Reparse() => (parsed, laidOut, plain) = (false, false, null);
 
     private void EnsureParsed()
     {
@@ -370,6 +366,7 @@ public class Label : Widget
 
         laidOut = true;
         quads.Clear();
+        drawnAt = default;
         if (Fit == LabelFit.Resize)
             Size = layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing);
         else if (Fit == LabelFit.ResizeHeight)

@@ -84,7 +84,7 @@ internal sealed class PointerRouter
 
     private void Move(List<UIRoot> roots, Touch touch)
     {
-        var press = presses.Find(press => press.Touch == touch.Id);
+        var press = Find(touch.Id);
         if (press?.Target is not { } target || !target.Exists())
             return;
 
@@ -108,12 +108,10 @@ internal sealed class PointerRouter
 
     private void End(List<UIRoot> roots, Touch touch)
     {
-        var index = presses.FindIndex(press => press.Touch == touch.Id);
-        if (index < 0)
+        if (Find(touch.Id) is not { } press)
             return;
 
-        var press = presses[index];
-        presses.RemoveAt(index);
+        presses.Remove(press);
         if (press.Target is not { } target || !target.Exists())
             return;
 
@@ -130,6 +128,17 @@ internal sealed class PointerRouter
         var under = HitTest(roots, touch.Position, null)?.Entity ?? FallThrough;
         if (press.Drag is null && under is not null && under.Transform.IsWithin(target.Transform))
             Send<IPointerClick>(target, static handler => handler.OnClick());
+    }
+
+    private Press? Find(int touch)
+    {
+        foreach (var press in presses)
+        {
+            if (press.Touch == touch)
+                return press;
+        }
+
+        return null;
     }
 
     private void Hover(List<UIRoot> roots)

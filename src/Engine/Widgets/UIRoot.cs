@@ -199,7 +199,8 @@ public sealed class UIRoot : Panel
 
     private static void Layout(Entity entity, Rect parent)
     {
-        if (!entity.IsActiveInScene)
+        // A root within a root lays itself out and draws itself.
+        if (!entity.IsActiveInScene || entity.Get<UIRoot>() is not null)
             return;
 
         if (entity.Get<Widget>() is { } widget)
@@ -241,6 +242,9 @@ public sealed class UIRoot : Panel
 
         if (entity.Get<Widget>() is { } widget)
         {
+            if (widget is UIRoot && widget != this)
+                return;
+
             alpha *= widget.Alpha;
             saturation *= widget.Saturation;
             if (alpha <= 0)
