@@ -5,8 +5,9 @@ using Jitter2.LinearMath;
 namespace Pellomar.Engine;
 
 /// <summary>
-/// Finds, after each physics step, which colliders touch, and tells both sides what began, went on and ended. Only pairs in
-/// which something moves are looked for: a trigger or a collider of a body against anything, since scenery never meets scenery.
+/// Finds, after each physics step, which colliders touch, and tells both sides what began, went on and ended. Every pair
+/// that counts has a body on one side, so only the colliders of bodies look around them: a field of grass triggers costs
+/// nothing until an animal walks into it.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld physics)
 {
@@ -24,9 +25,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     {
         (now, before) = (before, now);
         now.Clear();
-        foreach (var collider in physics.Colliders)
+        foreach (var body in physics.Bodies)
         {
-            if (collider.IsTrigger || collider.AttachedBody is not null)
+            foreach (var collider in body.attached)
                 FindTouches(collider);
         }
 

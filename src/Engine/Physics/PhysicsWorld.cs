@@ -42,6 +42,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public List<HeightFieldCollider> HeightFields { get; } = [];
 
+    public List<Rigidbody> Bodies => bodies;
+
     /// <summary>A fixed collider's body carries it; the shapes of a moving body are looked up.</summary>
     public Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
     {
