@@ -136,4 +136,26 @@ public sealed class AnimalIdentityTests
         Preferences.Delete("C1cub1TC");
         Assert.Equal(100, new AnimalIdentity(item).Age);
     }
+
+    [Fact]
+    public void An_item_with_broken_data_is_registered_anew_and_the_repaired_animal_is_kept()
+    {
+        using var world = new AnimalFixture();
+        var item = new ItemInstance { ItemInstanceId = "broken", ItemId = "Wolf_D", ItemClass = "Animal", CustomData = new() { ["N"] = "Half" } };
+        ItemInventory.SortNewItem(item, "C1");
+        AnimalManager.AddAnimal(item);
+
+        var kept = AnimalManager.animals["C1"]["broken"];
+        Assert.Equal("broken", kept.instanceId);
+        Assert.True(item.CustomData.ContainsKey("R"));
+        Assert.Single(world.Game.Client.Log.Errors, line => line == "Custom Data Miss-Match, Attempting Fix");
+    }
+
+    [Fact]
+    public void The_display_name_is_also_the_name_in_the_rooms()
+    {
+        using var world = new AnimalFixture();
+        IdentityInfo.DisplayName = "Ash";
+        Assert.Equal("Ash", RoomClient.LocalPlayer.Nickname);
+    }
 }
