@@ -12,7 +12,7 @@ public sealed class ChatTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    [MemberData(nameof(Transports.All), MemberType = typeof(Transports))]
     public void Channels_echo_to_the_sender_and_take_posts_from_outsiders(TransportKind kind)
     {
         using var world = new ServiceWorld(kind);
@@ -33,7 +33,7 @@ public sealed class ChatTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    [MemberData(nameof(Transports.All), MemberType = typeof(Transports))]
     public void A_private_message_reaches_both_ends_on_their_pair_channel(TransportKind kind)
     {
         using var world = new ServiceWorld(kind);

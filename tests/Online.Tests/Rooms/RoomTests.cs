@@ -10,7 +10,7 @@ public sealed class RoomTests
     ];
 
     [Theory]
-    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    [MemberData(nameof(Transports.All), MemberType = typeof(Transports))]
     public void Two_players_meet_in_a_room_and_every_value_arrives_with_its_type(TransportKind kind)
     {
         using var world = new ServiceWorld(kind);
@@ -38,7 +38,7 @@ public sealed class RoomTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    [MemberData(nameof(Transports.All), MemberType = typeof(Transports))]
     public void When_the_master_leaves_the_longest_stayer_takes_over(TransportKind kind)
     {
         using var world = new ServiceWorld(kind);

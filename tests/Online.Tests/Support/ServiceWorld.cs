@@ -14,6 +14,7 @@ public sealed class ServiceWorld : IDisposable
     private readonly FakeTimeProvider? fakeClock;
     private readonly Runtime.Scope outer = new(Runtime.CurrentOrNone);
     private NetworkHost? host;
+    private ServerProcess? process;
 
     public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null)
     {
@@ -32,17 +33,18 @@ public sealed class ServiceWorld : IDisposable
 
     public TimeProvider Clock => fakeClock ?? TimeProvider.System;
 
+    /// <summary>The server, when it runs in this process.</summary>
     public GameServer Server { get; private set; } = null!;
 
-    public Uri? Address => host?.Address;
+    public Uri? Address => host?.Address ?? process?.Address;
 
     /// <summary>The last in-process transport made, for faults on demand.</summary>
     public InProcessTransport? LastInProcess { get; private set; }
 
     public ITransport NewTransport()
     {
-        if (host is { } network)
-            return new NetworkTransport(network.Address);
+        if (Address is { } network)
+            return new NetworkTransport(network);
         LastInProcess = new InProcessTransport(Server);
         return LastInProcess;
     }
@@ -120,6 +122,12 @@ public sealed class ServiceWorld : IDisposable
 
     private void StartServer()
     {
+        if (Kind == TransportKind.OtherProcess)
+        {
+            process = new ServerProcess(Folder);
+            return;
+        }
+
         Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0 });
         if (Kind == TransportKind.Network)
             host = NetworkHost.Start(Server).GetAwaiter().GetResult();
@@ -127,8 +135,10 @@ public sealed class ServiceWorld : IDisposable
 
     private void StopServer()
     {
+        process?.Dispose();
+        process = null;
         host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         host = null;
-        Server.Dispose();
+        Server?.Dispose();
     }
 }
