@@ -35,7 +35,10 @@ public sealed class UIAtlas
     /// <summary>Goes up whenever a region moves, so that widgets that kept texture coordinates take them again.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>The sprite of that name, packed on first use; null when no such picture is registered.</summary>
+    /// <summary>
+    /// The sprite of that name, packed on first use; null when no such picture is registered, which is reported as missing
+    /// art so that the gallery names it.
+    /// </summary>
     public AtlasRegion? Sprite(string? name)
     {
         if (string.IsNullOrEmpty(name))
@@ -43,7 +46,10 @@ public sealed class UIAtlas
         if (sprites.TryGetValue(name, out var known))
             return known;
 
-        var region = Assets.Find<SpriteImage>(name) is { } image ? Pack(image) : null;
+        var image = Assets.Find<SpriteImage>(name);
+        if (image is null)
+            MissingArt.Report(name);
+        var region = image is null ? null : Pack(image);
         sprites[name] = region;
         return region;
     }

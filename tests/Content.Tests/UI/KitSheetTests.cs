@@ -52,4 +52,29 @@ public sealed class KitSheetTests
         Assert.Contains("covered by", covered.Message);
         Assert.Throws<InvalidOperationException>(() => ash.Tap("No such button"));
     }
+
+    [Fact]
+    public void Text_too_big_for_its_box_or_off_the_screen_is_reported()
+    {
+        using var world = new TestWorld();
+        var ash = world.AddClient();
+        ash.Do(() =>
+        {
+            var root = new Entity("Menu").Add<UIRoot>();
+            root.Fitted("Fits", new(300, 60), 32, Theme.Cream);
+            var cramped = root.Fitted("A very long name for such a small box", new(60, 30), 32, Theme.Cream);
+            cramped.MinScale = 0.9f;
+            root.Fitted("Off the edge", new(300, 60), 32, Theme.Cream).Place(Align.Right, new(100, 0));
+            var coin = root.Fitted("[icon=icon/coin] 250", new(300, 60), 32, Theme.Cream);
+            coin.Transform.LocalPosition = new(0, 200, 0);
+        });
+        world.Step(2);
+
+        var reported = ash.OverflowingTexts();
+        Assert.Equal(2, reported.Count);
+        Assert.StartsWith("A very long name for such a small box: does not fit", reported[0]);
+        Assert.StartsWith("Off the edge: leaves the screen", reported[1]);
+        Assert.Contains(" 250", ash.VisibleTexts());
+        Assert.Empty(ash.Get(() => MissingArt.Names));
+    }
 }

@@ -282,4 +282,31 @@ public sealed class ControlTests : WidgetTest
 
         Assert.Equal(portrait.Texture, Root.DrawList.Commands[0].Texture);
     }
+
+    [Fact]
+    public void A_button_lights_up_under_the_mouse_dips_when_held_and_greys_out_when_disabled()
+    {
+        var face = Box("Play", new(200, 80));
+        var button = face.Entity.Add(new Button { Normal = new(1, 0.5f, 0) });
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        Step();
+
+        Feed.Move(Pixel(Vector2.Zero));
+        Step();
+        Assert.True(face.Color.R > 1);
+        Feed.Press(Pixel(Vector2.Zero));
+        Run(0.2f);
+        Assert.True(face.Transform.LocalScale.X < 1);
+        Feed.Release(Pixel(Vector2.Zero));
+        Run(0.2f);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, face.Transform.LocalScale.X, 0.001f);
+
+        button.Disabled = true;
+        Click(Vector2.Zero);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, face.Saturation);
+        Assert.Null(UIInput.HitTest(Pixel(Vector2.Zero)));
+    }
 }

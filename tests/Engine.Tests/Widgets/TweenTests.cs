@@ -188,4 +188,12 @@ public sealed class TweenTests : EngineTest
         Run(0.5f);
         Assert.Equal(170, entity.Transform.LocalEulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void A_physics_tween_moves_one_step_for_each_physics_step_after_the_one_that_starts_it()
+    {
+        Tweens.To(() => value, v => value = v, 1, 1).SetClock(TweenClock.Physics).SetEase(Ease.Linear);
+        Step(1, seconds: 0.1f);
+        Assert.Equal(4 * 0.02f, value, 0.001f);
+    }
 }
