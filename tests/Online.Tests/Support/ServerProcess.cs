@@ -55,16 +55,15 @@ public sealed class ServerProcess : IDisposable
 
     public void Dispose() => Kill();
 
-    /// <summary>The game as built beside these tests: the solution is built whole before its tests run.</summary>
+    /// <summary>The game as built with these tests, in the same configuration: this project asks for it to be built.</summary>
     private static string GameExecutable()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        var output = new DirectoryInfo(AppContext.BaseDirectory);
+        var (runtime, framework, configuration) = (output.Name, output.Parent!.Name, output.Parent.Parent!.Name);
+        var folder = output;
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Pellomar.slnx")))
             folder = folder.Parent;
-        var built = folder is null ? [] : new DirectoryInfo(Path.Combine(folder.FullName, "src", "Desktop", "bin"))
-            .EnumerateFiles("Pellomar.dll", SearchOption.AllDirectories)
-            .OrderByDescending(file => file.LastWriteTimeUtc)
-            .ToList();
-        return built is [var newest, ..] ? newest.FullName : throw new FileNotFoundException("Build the game first: dotnet build Pellomar.slnx");
+        var game = folder is null ? "" : Path.Combine(folder.FullName, "src", "Desktop", "bin", configuration, framework, runtime, "Pellomar.dll");
+        return File.Exists(game) ? game : throw new FileNotFoundException("The game is not built beside the tests.", game);
     }
 }
