@@ -85,6 +85,17 @@ public sealed class BodyTests : FoundationTest
 
     private sealed class Body : Component, IMaterialManager
     {
+        public Material SkinMaterial { get; set; } = new(Shaders.Core);
+
+        public Material CurrentMaterial { get; set; } = new(Shaders.Core);
+
+        public AnimalTypes type => AnimalTypes.Wolf;
+
+        public bool IsOverriden { get; set; }
+
+        public void OverrideMaterial(MaterialSettings materialSettings) => IsOverriden = true;
+
+        public void RevertToOriginalMaterial() => IsOverriden = false;
     }
 
     [Fact]
