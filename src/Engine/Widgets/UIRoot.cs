@@ -33,6 +33,26 @@ public sealed class UIRoot : Panel
 
     public static IReadOnlyList<UIRoot> All => WidgetSystem.Current.roots;
 
+    /// <summary>The tag of a root's entity, by which the game finds its interface.</summary>
+    public const string RootTag = "UIRoot";
+
+    /// <summary>
+    /// The camera that draws a layer: a root's for the interface's layer, else the first enabled camera that sees it.
+    /// </summary>
+    public static Camera? CameraForLayer(int layer)
+    {
+        if (layer == Layers.Widget)
+            return Main?.Camera;
+
+        foreach (var camera in Camera.All)
+        {
+            if (camera.CullingMask.Contains(layer) && camera.Widgets is null)
+                return camera;
+        }
+
+        return null;
+    }
+
     public Camera Camera { get; private set; } = null!;
 
     public DrawList DrawList { get; private set; } = new();
@@ -155,6 +175,8 @@ public sealed class UIRoot : Panel
     protected override void OnCreated()
     {
         Entity.Layer = Layers.Widget;
+        if (Entity.Tag == "Untagged")
+            Entity.Tag = RootTag;
         if (WorldCamera is { } world)
         {
             Camera = world;
@@ -242,7 +264,8 @@ public sealed class UIRoot : Panel
 
         if (entity.Get<Widget>() is { } widget)
         {
-            if (widget is UIRoot && widget != this)
+            // A root within a root draws itself; a switched-off panel hides all that it holds.
+            if ((widget is UIRoot && widget != this) || (widget is Panel && !widget.Enabled))
                 return;
 
             alpha *= widget.Alpha;

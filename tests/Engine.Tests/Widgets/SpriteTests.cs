@@ -115,4 +115,20 @@ public sealed class SpriteTests : WidgetTest
         Assert.True(window.Transform.Find("Row 1")!.Entity.Require<Sprite>().IsVisible);
         Assert.False(window.Transform.Find("Row 9")!.Entity.Require<Sprite>().IsVisible);
     }
+
+    [Fact]
+    public void A_switched_off_widget_hides_itself_and_a_switched_off_panel_all_it_holds()
+    {
+        var lone = Picture(SpriteType.Simple, new(10, 10));
+        var panel = Add<Panel>("Group", new(100, 100));
+        Add<Sprite>("Inside", new(10, 10), parent: panel.Entity).SpriteName = "panel";
+        var holder = Picture(SpriteType.Simple, new(10, 10));
+        Add<Sprite>("Child", new(10, 10), parent: holder.Entity).SpriteName = "panel";
+        Assert.Equal(4, Quads().Count);
+
+        (lone.Enabled, panel.Enabled, holder.Enabled) = (false, false, false);
+        Assert.Single(Quads());
+        Assert.Equal(UIRoot.RootTag, Root.Entity.Tag);
+        Assert.Same(Root.Camera, UIRoot.CameraForLayer(Layers.Widget));
+    }
 }
