@@ -1,13 +1,23 @@
 namespace Pellomar.Content.Account;
 
-/// <summary>The bodies from which each playable animal is made, and the blend shapes of each body.</summary>
+/// <summary>The bodies from which each playable animal and spirit form is made, and the blend shapes and their limits of each body.</summary>
 public static class AnimalTemplateContent
 {
     public static AnimalTemplateScriptable Build()
     {
         var templates = new AnimalTemplateScriptable { name = nameof(AnimalTemplateScriptable) };
         foreach (var type in AnimalModels.Species)
-            templates.blendShapes[type] = new([.. AnimalBodies.Plan(type).Shapes.Select(shape => shape.Name)]);
+        {
+            var names = AnimalBodies.Plan(type).Shapes.Select(shape => shape.Name).ToList();
+            templates.blendShapes[type] = new(names, Limits(names));
+        }
+
+        foreach (var spirit in Enum.GetValues<SpiritTypes>().Where(spirit => spirit < SpiritTypes.Random))
+        {
+            var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+            templates.spiritTemplates[spirit] = new Prefab($"Spirit/{spirit}", root => AnimalModels.Place(root, species));
+        }
+
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
         {
             var body = new Prefab($"Animal/{type}", root => AnimalModels.Place(root, type));
@@ -19,5 +29,21 @@ public static class AnimalTemplateContent
         }
 
         return templates;
+    }
+
+    /// <summary>Every shape may take up to 80 of 100, and of each opposite pair only one is worn at a time.</summary>
+    private static AnimalBlendshapes Limits(List<string> names)
+    {
+        string[][] opposites = [["Heavy", "Lean"], ["Long Muzzle", "Short Muzzle"], ["Big Ears", "Small Ears"], ["Bushy Tail", "Thin Tail"]];
+        return new AnimalBlendshapes
+        {
+            info = [.. names.Select((name, index) => new BlendInformation
+            {
+                index = index,
+                CustomName = name,
+                MaxLimit = 80,
+                Dependencies = opposites.FirstOrDefault(pair => pair.Contains(name)) is { } pair ? [.. pair.Select(shape => names.IndexOf(shape)).Where(found => found >= 0)] : [],
+            })],
+        };
     }
 }

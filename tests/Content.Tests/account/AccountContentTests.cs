@@ -71,4 +71,22 @@ public sealed class AccountContentTests
         var howl = sounds.GetClip(AnimalTypes.Wolf, 7)!.Samples;
         Assert.InRange(howl.Max(MathF.Abs), 0.05f, 0.99f);
     }
+
+    [Fact]
+    public void Random_bodies_stay_within_their_limits_and_wear_one_of_each_opposite_pair()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var shapes = AnimalTemplateContent.Build().blendShapes[AnimalTypes.Wolf];
+        var (heavy, lean) = (shapes.Names.ToList().IndexOf("Heavy"), shapes.Names.ToList().IndexOf("Lean"));
+        var fixedHead = new SkinBlendLock { info = [new LockInfo { index = 2, MinLimit = 90, MaxLimit = 90 }] };
+        for (var i = 0; i < 50; i++)
+        {
+            var weights = shapes.RandomWeights(fixedHead);
+            Assert.Equal(shapes.Count, weights.Count);
+            Assert.True(weights[heavy] == 0 || weights[lean] == 0);
+            Assert.Equal(90, weights[2]);
+            Assert.All(weights.Where((_, index) => index != 2), weight => Assert.InRange(weight, 0, 80));
+        }
+    }
 }
