@@ -89,14 +89,20 @@ public sealed class QualitySettingsMainScene : Component
         }
     }
 
-    /// <summary>Up to 1 a share of the range; above, metres within it.</summary>
+    /// <summary>Up to 1 a share of the range; above, metres within it. The player's choice: it is stored.</summary>
     public void SetViewDistance(float dist)
     {
-        float fraction = dist <= 1 ? dist : viewDistance.X == viewDistance.Y ? 0 : Maths.InverseLerp(viewDistance.X, viewDistance.Y, dist);
+        float fraction = ToFraction(dist);
         CurrentViewDistance = fraction;
         Preferences.SetFloat(ViewDistSave, fraction);
         My.onViewDistanceChanged?.Invoke(fraction);
     }
+
+    /// <summary>As <see cref="SetViewDistance"/> for this moment only: nothing is stored and the setting stays as it was.</summary>
+    public void ApplyViewDistance(float dist) => My.onViewDistanceChanged?.Invoke(ToFraction(dist));
+
+    private float ToFraction(float dist) =>
+        dist <= 1 ? dist : viewDistance.X == viewDistance.Y ? 0 : Maths.InverseLerp(viewDistance.X, viewDistance.Y, dist);
 
     public void SetNewSensitivity(float newValue, bool ground, int axis)
     {

@@ -1,0 +1,67 @@
+namespace TovanGames;
+
+/// <summary>Draws a line through the points it is given, each segment subdivided and laid onto the ground.</summary>
+public sealed class LineNavPathDrawer : Component
+{
+    public LineDrawer? lineRenderer;
+    public Terrain? terrain;
+    public int resolution = 8;
+    public List<Vector3> points = [];
+    public float offsetAboveGround = 1;
+    public bool allowAnimation = true;
+    public Routine? animatePathRoutine;
+    public float xAnimationSpeed, yAnimationSpeed;
+
+    public void StartDisplayNavPath()
+    {
+        DisplayPath();
+        if (allowAnimation && animatePathRoutine is not { IsDone: false } && lineRenderer is not null)
+            animatePathRoutine = StartRoutine(LineScroll.Scroll(lineRenderer));
+        if (lineRenderer is not null)
+            lineRenderer.Enabled = true;
+    }
+
+    public void DisplayPath() => lineRenderer?.SetPoints([.. GroundPath()]);
+
+    public void CleanPaths() => points.Clear();
+
+    public void AddPoints(IEnumerable<Vector3> given) => points = [.. given];
+
+    public void AddPoint(Vector3 point) => points.Add(point);
+
+    public void RemovePoint(Vector3 point) => points.Remove(point);
+
+    public void StopAnimateNavPath() => animatePathRoutine?.Stop();
+
+    public void StopDisplayingPath()
+    {
+        StopAnimateNavPath();
+        if (lineRenderer is not null)
+            lineRenderer.Enabled = false;
+    }
+
+    protected override void OnStarted()
+    {
+        if (lineRenderer is not null)
+            lineRenderer.SharedMaterial = new Material(lineRenderer.SharedMaterial);
+    }
+
+    /// <summary>Each point dropped on what lies below it within ten metres, or onto the terrain.</summary>
+    private IEnumerable<Vector3> GroundPath()
+    {
+        terrain ??= Terrain.Active;
+        int steps = Math.Max(1, resolution);
+        for (int i = 0; i < points.Count; i++)
+        {
+            int count = i + 1 < points.Count ? steps : 1;
+            for (int k = 0; k < count; k++)
+            {
+                var point = i + 1 < points.Count ? Vector3.Lerp(points[i], points[i + 1], k / (float)steps) : points[i];
+                if (Physics.Raycast(new Ray(point + Vector3.UnitY * 3, -Vector3.UnitY), out var hit, 10, LayerMask.Of(Layers.Default)))
+                    yield return hit.Point + Vector3.UnitY * offsetAboveGround;
+                else
+                    yield return point with { Y = (terrain?.GroundHeight(point) ?? point.Y) + offsetAboveGround };
+            }
+        }
+    }
+}

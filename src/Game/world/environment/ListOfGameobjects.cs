@@ -1,0 +1,7 @@
+namespace TovanGames;
+
+/// <summary>A list of scene objects, held together.</summary>
+public sealed class ListOfGameobjects
+{
+    public List<Entity> obj = [];
+}

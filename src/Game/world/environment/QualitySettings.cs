@@ -1,0 +1,134 @@
+namespace TovanGames;
+
+/// <summary>
+/// The settings page's view of the settings: a getter and setter for each control. It keeps a few settings itself and hands
+/// the rest to the components that own them.
+/// </summary>
+public sealed class QualitySettings : Component
+{
+    public const string EmoteSave = "EmoteSetting", JoystickSave = "Joystick", SpiritButtonSave = "SpiritButtonVisibility";
+    public const string TriplanarKeyword = "_TERRAIN_TRIPLANAR_ON", GrassDiscardKeyword = "_GRASS_DISCARD";
+
+    /// <summary>How other players' emotes are shown to this player.</summary>
+    public enum Emotes
+    {
+        All = 0,
+        None = 1,
+        AnimationOnly = 2,
+        StickerOnly = 3,
+    }
+
+    private sealed class State
+    {
+        public Emotes? emoteSetting;
+    }
+
+    // TODO(player): camera shake intensity and the control scheme of the game camera.
+    // TODO(combat): the abilities' automatic walking to their targets.
+    // TODO(ui): the screen-notch fitting and the switch of game notifications.
+    public int debugSetting;
+    public int collisionNum;
+
+    /// <summary>The frame-step option.</summary>
+    public int current;
+
+    /// <summary>Shows or hides the frame-rate counter and its fellows.</summary>
+    public Entity? frameRateCounters;
+
+    /// <summary>Read once from the device, then kept.</summary>
+    public static Emotes EmoteSetting
+    {
+        get => Runtime.Local<State>().emoteSetting ??=
+            Enum.IsDefined((Emotes)Preferences.GetInt(EmoteSave)) ? (Emotes)Preferences.GetInt(EmoteSave) : Emotes.All;
+        set
+        {
+            Runtime.Local<State>().emoteSetting = value;
+            Preferences.SetInt(EmoteSave, (int)value);
+        }
+    }
+
+    public int DefaultQualitySettings => GraphicsQuality.Level;
+
+    public float GetMusicValue() => SoundEffectContainer.Instance.backGroundSoundBase;
+
+    public void SetMusicValue(float value) => SoundEffectContainer.Instance.SetMusic(value);
+
+    public float GetGameplayValue() => SoundEffectContainer.Instance.gameplaySoundBase;
+
+    public void SetGameplayValue(float value) => SoundEffectContainer.Instance.SetGameplay(value);
+
+    // TODO(ui): read and set the live joystick placement once it exists; the device keeps the choice meanwhile.
+    public int GetJoystick() => Preferences.GetInt(JoystickSave);
+
+    public void SetJoystick(int value) => Preferences.SetInt(JoystickSave, value);
+
+    public void SetQualitySettings(int level) => StaticSetQualitySettings(level);
+
+    public static void StaticSetQualitySettings(int level) => QualitySettingsMainScene.Instance?.SetupNewQuality(level, forced: true);
+
+    public int GetTriplanar() => ShaderGlobals.HasKeyword(TriplanarKeyword) ? 1 : 0;
+
+    public void SetTriplanar(int value) => ShaderGlobals.SetKeyword(TriplanarKeyword, value == 1);
+
+    public int GetGrassDiscard() => ShaderGlobals.HasKeyword(GrassDiscardKeyword) ? 1 : 0;
+
+    public void SetGrassDiscard(int value) => ShaderGlobals.SetKeyword(GrassDiscardKeyword, value == 1);
+
+    public int GetShadows() => GraphicsQuality.Shadows ? 1 : 0;
+
+    /// <summary>The lowest level has no shadows to switch.</summary>
+    public void SetShadows(int value)
+    {
+        if (GraphicsQuality.Level != GraphicsQuality.Lowest)
+            GraphicsQuality.Shadows = value > 0;
+    }
+
+    public int GetDebug()
+    {
+        ApplyDebug();
+        return debugSetting;
+    }
+
+    public void SetDebug(int value)
+    {
+        debugSetting = value;
+        ApplyDebug();
+    }
+
+    public int GetCollisions() => collisionNum;
+
+    // TODO(engine): give every animal's body this collision detection mode once bodies have one.
+    public void SetCollisions(int value) => collisionNum = value;
+
+    public float GetViewDist() => QualitySettingsMainScene.Instance?.CurrentViewDistance ?? 0;
+
+    public void SetViewDist(float value) => QualitySettingsMainScene.Instance?.SetViewDistance(value);
+
+    /// <summary>There is no particle setting.</summary>
+    public int GetParticleToggle() => -1;
+
+    public void SetParticleToggle(int value)
+    {
+    }
+
+    public int GetSpiritButtonVisibility() => Preferences.GetInt(SpiritButtonSave);
+
+    public void SetSpiritButtonVisibility(int value) => Preferences.SetInt(SpiritButtonSave, value);
+
+    public int GetDelta() => current;
+
+    public void SetDeltaTime(int option)
+    {
+        current = option;
+        Time.MaximumDelta = Time.PhysicsStep * (option + 1);
+    }
+
+    private void ApplyDebug()
+    {
+        if (frameRateCounters is null)
+            return;
+
+        foreach (var child in frameRateCounters.Transform.Children)
+            child.Entity.Active = debugSetting == 1;
+    }
+}

@@ -1,0 +1,17 @@
+namespace TovanGames;
+
+/// <summary>Hangs its object on a bone, at an offset.</summary>
+public sealed class ReParent : Component
+{
+    public BoneReference? toTarget;
+    public Vector3 offset;
+
+    protected override void OnCreated()
+    {
+        if (toTarget is null || (Transform?)toTarget is not { } bone)
+            return;
+
+        Transform.SetParent(bone);
+        Transform.LocalPosition = offset;
+    }
+}

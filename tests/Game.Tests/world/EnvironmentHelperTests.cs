@@ -1,0 +1,129 @@
+namespace TovanGames.Tests;
+
+public sealed class EnvironmentHelperTests : FoundationTest
+{
+    private static RenderSettingsVolume Volume(Vector3 at, float fogEnd, Texture? texture = null)
+    {
+        var entity = new Entity("Volume");
+        entity.Transform.Position = at;
+        var volume = new RenderSettingsVolume { enableFog = true, fogEnd = fogEnd, fogColor = Color.White };
+        if (texture is not null)
+            volume.globalProperties.Add(new MaterialPropertyInfo("_Haze", texture));
+        return entity.Add(volume);
+    }
+
+    [Fact]
+    public void Between_two_volumes_the_fog_is_blended_and_the_later_one_counts_as_nearest()
+    {
+        var (first, second) = (new Texture(1, 1), new Texture(1, 1));
+        Volume(new Vector3(-10, 0, 0), 200, first);
+        Volume(new Vector3(10, 0, 0), 400, second);
+        Assert.Equal(300, RenderSettingsVolume.UpdateRenderSettings(Vector3.Zero));
+        Assert.Same(second, ShaderGlobals.Values.GetTexture("_Haze"));
+        Assert.Equal(200, RenderSettingsVolume.UpdateRenderSettings(new Vector3(-10, 0, 0)));
+    }
+
+    [Fact]
+    public void The_volumes_fog_end_reaches_the_view_distance_for_each_render_without_overwriting_the_players_choice()
+    {
+        var settings = new Entity("Settings").Add(new QualitySettingsMainScene { qualitySettings = [new(), new(), new(), new()], viewDistance = new(100, 500) });
+        Step();
+        settings.SetViewDistance(0.8f);
+        float told = -1;
+        QualitySettingsMainScene.OnViewDistanceChanged += fraction => told = fraction;
+        Volume(Vector3.Zero, 300);
+        (Atmosphere.Current.FogMode, Atmosphere.Current.FogDensity) = (FogMode.Exponential, 0.02f);
+        var updater = new Entity("Updater").Add(new RenderSettingsVolumeUpdater());
+        var camera = new Entity("Camera").Add(new Camera());
+        Camera.BeforeRender?.Invoke(camera);
+        Assert.Equal(0.5f, told);
+        Assert.Equal(0.8f, Preferences.GetFloat(QualitySettingsMainScene.ViewDistSave));
+        Assert.Equal(0.8f, settings.CurrentViewDistance);
+
+        (Atmosphere.Current.FogMode, Atmosphere.Current.FogDensity) = (FogMode.Linear, 0.5f);
+        updater.Enabled = false;
+        Assert.Equal((FogMode.Exponential, 0.02f), (Atmosphere.Current.FogMode, Atmosphere.Current.FogDensity));
+    }
+
+    [Fact]
+    public void Dissolving_a_group_restores_every_mesh_and_reads_the_main_one()
+    {
+        var animal = new Entity("Animal");
+        var originals = new[] { new Material(Shaders.Core), new Material(Shaders.Core), new Material(Shaders.Core) };
+        var meshes = originals.Select((material, i) => animal.AddChild("Mesh " + i).Add(new SkinnedDrawer { SharedMaterial = material })).ToArray();
+        var group = animal.Add(new GroupDissolveApplier { _mainMesh = meshes[1] });
+        group.Apply(new Material(Shaders.Dissolve), null);
+        group.DissolveAmount = 0.4f;
+        Assert.All(meshes, mesh => Assert.Equal(0.4f, mesh.SharedMaterial.GetFloat("_DissolveAmount")));
+        Assert.Equal(0.4f, group.DissolveAmount);
+
+        group.Unapply();
+        group.Unapply();
+        Assert.Equal(originals, meshes.Select(mesh => mesh.SharedMaterial));
+    }
+
+    [Fact]
+    public void A_scrolling_texture_wraps_its_offset_and_layers_share_one_block()
+    {
+        var water = new Entity("Water");
+        var drawer = water.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = new Material(Shaders.Core) });
+        water.Add(new MaterialUVAnimator { speed = new Vector2(0.3f, 0) });
+        Run(4);
+        Assert.Equal(0.2f, drawer.Overrides!.GetVector(MaterialUVAnimator.MainTexST).Z, 2);
+
+        var (a, b) = (new Entity("A") { Layer = 9 }, new Entity("B") { Layer = 9 });
+        var (da, db) = (a.Add(new MeshDrawer()), b.Add(new MeshDrawer()));
+        a.Add(new MaterialLayerPasser());
+        b.Add(new MaterialLayerPasser());
+        Assert.Same(da.Overrides, db.Overrides);
+        Assert.Equal(9, da.Overrides!.GetInt("_LayerIndex"));
+    }
+
+    [Fact]
+    public void The_tick_calls_each_subscriber_once_a_second_until_its_component_goes()
+    {
+        var calls = new List<string>();
+        var check = new Entity("Timers").Add(new RepeatingCheck { delay = 1 });
+        RepeatingCheck.Check += () => calls.Add("first");
+        RepeatingCheck.Check += () => calls.Add("second");
+        Run(2.05f);
+        Assert.Equal(["first", "second", "first", "second"], calls);
+        check.Entity.DestroyNow();
+        Run(2);
+        Assert.Equal(4, calls.Count);
+    }
+
+    [Fact]
+    public void A_drifting_object_goes_round_its_waypoints_and_orientations()
+    {
+        var boat = new Entity("Boat");
+        boat.Transform.Position = new Vector3(0, 0, 2);
+        var move = boat.Add(new Move { points = [Vector3.Zero, new(30, 0, 0), new(30, 0, 30)], orients = [Vector3.Zero, new(0, 90, 0)] });
+        Step();
+        Assert.Equal((1, 1), (move.indexp, move.indexo));
+        boat.Transform.Position = new Vector3(29, 0, 0);
+        Step();
+        Assert.Equal((2, 0), (move.indexp, move.indexo));
+    }
+
+    [Fact]
+    public void The_guiding_line_starts_once_and_shows_nothing_without_a_target()
+    {
+        var guide = new Entity("Guide");
+        var line = guide.Add(new LineDrawer());
+        line.SetPoints([Vector3.Zero, Vector3.One]);
+        var draw = guide.Add(new DrawNavPath { line = line });
+        Step();
+        draw.StartDisplayNavPath();
+        var first = draw.displayingPathToTargetRoutine;
+        draw.StartDisplayNavPath();
+        Assert.Same(first, draw.displayingPathToTargetRoutine);
+        Step();
+        Assert.Equal(0, line.PointCount);
+
+        var drawer = guide.Add(new LineNavPathDrawer { lineRenderer = line });
+        drawer.AddPoints([new(1, 0, 0), new(2, 0, 0)]);
+        drawer.RemovePoint(new Vector3(5, 0, 0));
+        Assert.Equal(2, drawer.points.Count);
+    }
+}

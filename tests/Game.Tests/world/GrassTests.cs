@@ -1,0 +1,122 @@
+namespace TovanGames.Tests;
+
+public sealed class GrassTests : FoundationTest
+{
+    private static GrassRenderersManager Manager(int size = 1024, float patchRadius = 5)
+    {
+        var manager = new Entity("Grass").Add(new GrassRenderersManager { size = size, patchRadius = patchRadius, distance = 60 });
+        return manager;
+    }
+
+    [Fact]
+    public void The_tree_holds_at_most_one_cell_per_smallest_node_and_patches_share_it()
+    {
+        var manager = Manager();
+        var info = new DetailRendInfo();
+        manager.AddDetail(new Vector3(1, 0, 1), info);
+        manager.AddDetail(new Vector3(2, 0, 1.5f), info);
+        manager.AddDetail(new Vector3(100, 0, 100), info);
+        var all = new List<Vector3>();
+        manager.detailTree!.GetAll(all, info);
+        Assert.Equal(2, all.Count);
+
+        var cells = new Dictionary<DetailRendInfo, List<OctNodeEnd>>();
+        manager.detailTree.GetNearby(new Vector3(1, 0, 1), 10, cells);
+        Assert.Equal(4, Assert.Single(cells[info]).currentBounds.size);
+    }
+
+    [Fact]
+    public void A_cell_is_laid_out_the_same_whatever_order_cells_come_into_view()
+    {
+        Matrix4x4[] LayOut(bool reversed)
+        {
+            var entity = new Entity("Grass area") { Active = false };
+            var kind = entity.AddChild("Short").Add(new GrassRendering
+            {
+                grassPerPatch = 12,
+                savedPatches = [new(10, 0, 10), new(40, 0, 40)],
+                grassMesh = Primitives.Quad,
+                grassMaterial = new Material(Shaders.Grass),
+            });
+            var manager = entity.Add(new GrassRenderersManager { patchRadius = 2 });
+            entity.Active = true;
+            var cells = new Dictionary<DetailRendInfo, List<OctNodeEnd>>();
+            manager.detailTree!.GetNearby(new Vector3(25, 0, 25), 100, cells);
+            var list = cells[kind.rendInfo!];
+            if (reversed)
+                list.Reverse();
+            list.ForEach(kind.BuildCache);
+            var first = list.Find(cell => cell.objectsPosition.X < 20)!;
+            entity.DestroyNow();
+            return [.. first.renderCache[kind.rendInfo!]];
+        }
+
+        GameRandom.Seed(99);
+        var forward = LayOut(false);
+        var backward = LayOut(true);
+        Assert.Equal(12, forward.Length);
+        Assert.Equal(forward, backward);
+        Assert.Equal(99UL, GameRandom.State);
+    }
+
+    [Fact]
+    public void The_camera_is_queried_again_only_after_moving_or_turning_enough()
+    {
+        var manager = Manager();
+        var camera = new Entity("Camera").Add(new Camera());
+        Assert.False(manager.CameraMoved(camera));
+        camera.Transform.Rotation = Quaternion.Euler(0, 9, 0);
+        Assert.False(manager.CameraMoved(camera));
+        camera.Transform.Rotation = Quaternion.Euler(0, 11, 0);
+        Assert.True(manager.CameraMoved(camera));
+        camera.Transform.Position = new Vector3(0.5f, 0, 0);
+        Assert.False(manager.CameraMoved(camera));
+    }
+
+    [Fact]
+    public void Only_the_owned_animal_pushes_the_grass_and_switches_the_keyword()
+    {
+        var patch = new Entity("Patch") { Tag = "SneakGrass" }.Add(new BoxCollider { IsTrigger = true });
+        var mine = Animal(owner: -1);
+        var theirs = Animal(owner: 7);
+        Step();
+        Assert.True(mine.isMine);
+        Assert.False(theirs.Enabled);
+        Assert.Equal(0.25f, ShaderGlobals.Values.GetVector("_GrassPos").W);
+
+        mine.OnTriggerEnter(patch);
+        Assert.True(ShaderGlobals.HasKeyword(mine.shaderKeyword));
+        theirs.OnTriggerExit(patch);
+        Assert.True(ShaderGlobals.HasKeyword(mine.shaderKeyword));
+        mine.OnTriggerExit(patch);
+        Assert.False(ShaderGlobals.HasKeyword(mine.shaderKeyword));
+        Assert.False(mine.Enabled);
+
+        static GrassCollider Animal(int owner)
+        {
+            var animal = new Entity("Animal");
+            animal.Add(new NetworkView { OwnerActor = owner });
+            return animal.Add(new GrassCollider { radius = 2 });
+        }
+    }
+
+    [Fact]
+    public void Tall_grass_becomes_one_hiding_patch_per_area_and_corners_do_not_join()
+    {
+        var data = new TerrainData(9, new Vector3(8, 4, 8), detailResolution: 8);
+        var density = new int[8, 8];
+        (density[1, 1], density[2, 2], density[5, 5], density[5, 6]) = (1, 1, 3, 1);
+        data.SetDetailLayer(0, 0, 0, density);
+        var terrain = new Entity("Terrain");
+        terrain.Add(new Terrain { Data = data });
+        var generator = terrain.Add(new GrassColliderGenerator { colliderTagName = "SneakGrass" });
+        data.DetailPrototypes.Add(new DetailPrototype("Tall") { Mesh = Primitives.Cube });
+        generator.Generate();
+        Assert.Equal(3, generator.gameObjects.Count);
+        Assert.All(generator.gameObjects, patch => Assert.NotNull(patch.Get<StealthZoneActivation>()));
+
+        data.SetDetailLayer(0, 0, 0, new int[8, 8]);
+        generator.Generate();
+        Assert.Empty(generator.gameObjects);
+    }
+}
