@@ -6,7 +6,8 @@ namespace Pellomar.Engine;
 /// </summary>
 internal sealed class PathFinder(NavigationWorld world)
 {
-    private const int MostVisits = 400_000;
+    // Enough for a long walk round obstacles; a search for somewhere out of reach gives up and goes as near as it got.
+    private const int MostVisits = 50_000;
     private const float Diagonal = 1.4142135f;
 
     private readonly PriorityQueue<long, float> open = new();

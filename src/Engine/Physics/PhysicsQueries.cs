@@ -22,7 +22,7 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, out RaycastHit hit)
     {
         hit = default;
-        if (Candidates(origin, direction, layers, withTriggers) is not { } unit)
+        if (Candidates(origin, direction, maxDistance, layers, withTriggers) is not { } unit)
             return false;
 
         var found = false;
@@ -45,7 +45,7 @@ internal sealed class PhysicsQueries
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, List<RaycastHit> hits)
     {
         hits.Clear();
-        if (Candidates(origin, direction, layers, withTriggers) is not { } unit)
+        if (Candidates(origin, direction, maxDistance, layers, withTriggers) is not { } unit)
             return 0;
 
         foreach (var proxy in candidates)
@@ -70,7 +70,8 @@ internal sealed class PhysicsQueries
         return hits.Count;
     }
 
-    private Vector3? Candidates(Vector3 origin, Vector3 direction, LayerMask layers, bool withTriggers)
+    /// <summary>The shapes whose boxes the ray passes through: along the whole line, or within the box of a short ray.</summary>
+    private Vector3? Candidates(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers)
     {
         (mask, triggers) = (layers, withTriggers);
         physics.Follow();
@@ -79,8 +80,18 @@ internal sealed class PhysicsQueries
         if (unit == Vector3.Zero)
             return null;
 
-        JVector from = origin, toward = unit;
-        physics.World.DynamicTree.Query(candidates, from, toward);
+        if (maxDistance < 1000)
+        {
+            var end = origin + unit * maxDistance;
+            var box = new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+            physics.World.DynamicTree.Query(candidates, box);
+        }
+        else
+        {
+            JVector from = origin, toward = unit;
+            physics.World.DynamicTree.Query(candidates, from, toward);
+        }
+
         return unit;
     }
 
@@ -135,7 +146,7 @@ internal sealed class PhysicsQueries
     public int OverlapSphere(Vector3 center, float radius, LayerMask layers, bool withTriggers, List<Collider> found)
     {
         var sphere = new SupportPrimitives.Sphere(radius);
-        Overlap(ref sphere, center, Quaternion.Identity, new Vector3(radius), layers, withTriggers, found);
+        Overlap(ref sphere, center, Quaternion.Identity, new Vector3(radius), radius, layers, withTriggers, found);
         foreach (var field in physics.HeightFields)
         {
             if (Accepts(field) && HeightFieldQueries.Overlaps(field, center, radius))
@@ -152,7 +163,7 @@ internal sealed class PhysicsQueries
         var capsule = new SupportPrimitives.Capsule(radius, axis.Length() / 2);
         var turn = Quaternion.FromTo(Vector3.UnitY, axis == Vector3.Zero ? Vector3.UnitY : axis);
         var reach = Vector3.Abs(axis) / 2 + new Vector3(radius);
-        Overlap(ref capsule, (start + end) / 2, turn, reach, layers, withTriggers, found);
+        Overlap(ref capsule, (start + end) / 2, turn, reach, axis.Length() / 2 + radius, layers, withTriggers, found);
         foreach (var field in physics.HeightFields)
         {
             if (Accepts(field) && HeightFieldQueries.Overlaps(field, start, end, radius))
@@ -168,7 +179,9 @@ internal sealed class PhysicsQueries
         return found.Count;
     }
 
-    private void Overlap<T>(ref T probe, Vector3 center, Quaternion turn, Vector3 reach, LayerMask layers, bool withTriggers, List<Collider> found)
+    /// <param name="radius">How far from <paramref name="center"/> the probe reaches at most, for a cheap first sifting.</param>
+    private void Overlap<T>(
+        ref T probe, Vector3 center, Quaternion turn, Vector3 reach, float radius, LayerMask layers, bool withTriggers, List<Collider> found)
         where T : struct, ISupportMappable
     {
         found.Clear();
@@ -181,8 +194,9 @@ internal sealed class PhysicsQueries
         JVector probeAt = center;
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || collider is HeightFieldCollider
-                || !Accepts(collider) || found.Contains(collider))
+            if (proxy is not RigidBodyShape shape || !Near(shape.WorldBoundingBox, center, radius))
+                continue;
+            if (physics.ColliderOf(proxy) is not { } collider || collider is HeightFieldCollider || !Accepts(collider) || found.Contains(collider))
                 continue;
 
             JQuaternion shapeTurn = shape.RigidBody.Orientation;
@@ -191,6 +205,9 @@ internal sealed class PhysicsQueries
                 found.Add(collider);
         }
     }
+
+    private static bool Near(in JBoundingBox box, Vector3 center, float radius) =>
+        Vector3.DistanceSquared(Vector3.Clamp(center, box.Min, box.Max), center) <= radius * radius;
 
     private bool Accepts(IDynamicTreeProxy proxy) => physics.ColliderOf(proxy) is { } collider && Accepts(collider);
 
