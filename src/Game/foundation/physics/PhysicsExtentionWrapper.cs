@@ -12,10 +12,17 @@ public static class PhysicsExtentionWrapper
     /// <summary>Always five entries: the first five colliders found on the mask's layers, and absent ones after them.</summary>
     public static Transform?[] OverlapSphere(Vector3 position, float radius, LayerMask layerMask)
     {
-        var found = Physics.OverlapSphere(position, radius, layerMask);
         var results = new Transform?[BoundedResults];
-        for (var i = 0; i < BoundedResults && i < found.Count; i++)
-            results[i] = found[i].Transform;
+        OverlapSphere(position, radius, layerMask, results, []);
         return results;
+    }
+
+    /// <summary>The same into buffers of the caller's, for code that asks every few frames.</summary>
+    public static void OverlapSphere(Vector3 position, float radius, LayerMask layerMask, Transform?[] results, List<Collider> scratch)
+    {
+        scratch.Clear();
+        Physics.OverlapSphere(position, radius, scratch, layerMask);
+        for (var i = 0; i < results.Length; i++)
+            results[i] = i < scratch.Count ? scratch[i].Transform : null;
     }
 }

@@ -17,6 +17,8 @@ public sealed class TargetFinder : Component
     public Transform? currentTarget;
     public SelectableTarget? currentSelectableTarget;
     public bool debug;
+    private readonly Transform?[] inRange = new Transform?[5];
+    private readonly List<Collider> colliders = [];
 
     public void Initialize(TargetFinder targetFinder)
     {
@@ -28,8 +30,11 @@ public sealed class TargetFinder : Component
         debug = targetFinder.debug;
     }
 
-    public Transform? FindTarget() =>
-        GetClosestLineOfSiteHitTransform(Transform, PhysicsExtentionWrapper.OverlapSphere(Transform.Position, closeDetectionRadius, targettableLayerMask));
+    public Transform? FindTarget()
+    {
+        PhysicsExtentionWrapper.OverlapSphere(Transform.Position, closeDetectionRadius, targettableLayerMask, inRange, colliders);
+        return GetClosestLineOfSiteHitTransform(Transform, inRange);
+    }
 
     /// <summary>The nearest candidate; of equal distances the first listed. No line of sight is tested.</summary>
     public Transform? GetClosestLineOfSiteHitTransform(Transform target, IEnumerable<Transform?> transforms)
