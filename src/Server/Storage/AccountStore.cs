@@ -91,8 +91,16 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
 
     public void SaveAnswer(string requestId, string body) =>
         transaction.Run(
-            "INSERT OR REPLACE INTO answers (account, request, body) VALUES ($account, $request, $body)",
-            ("$account", accountId), ("$request", requestId), ("$body", body));
+            "INSERT OR REPLACE INTO answers (account, request, body, saved) VALUES ($account, $request, $body, $now)",
+            ("$account", accountId), ("$request", requestId), ("$body", body), ("$now", Stamp(now)));
+
+    /// <summary>
+    /// Forgets answers older than a day. A client repeats a request only while it runs, and a new run sends new ones.
+    /// </summary>
+    public void ForgetOldAnswers() =>
+        transaction.Run(
+            "DELETE FROM answers WHERE account = $account AND saved < $cutoff",
+            ("$account", accountId), ("$cutoff", Stamp(now.AddDays(-1))));
 
     // ---- Profile.
 

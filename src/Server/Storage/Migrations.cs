@@ -47,6 +47,11 @@ internal static class Migrations
         CREATE TABLE events (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, name TEXT NOT NULL,
             body TEXT NOT NULL, time TEXT NOT NULL);
         """,
+
+        // 3: when each answer was kept, so that old ones can go.
+        """
+        ALTER TABLE answers ADD COLUMN saved TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(transaction =>

@@ -13,6 +13,7 @@ public abstract class LoginHandler<TRequest> : RequestHandler<TRequest, LoginRes
         if (account.IsBanned)
             throw new BackendRefusal(BackendErrorCode.AccountBanned, "The account is banned.");
         account.MarkLogin();
+        account.ForgetOldAnswers();
         var token = account.IssueToken(BackendService.SessionToken);
         return new LoginResult(account.AccountId, new EntityKey(account.AccountId, EntityType), token, created);
     }

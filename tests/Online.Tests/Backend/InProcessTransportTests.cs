@@ -1,0 +1,53 @@
+namespace Pellomar.Online.Tests;
+
+public sealed class InProcessTransportTests
+{
+    [Fact]
+    public void Answers_take_the_delay_both_ways_on_the_simulated_clock()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        world.LastInProcess!.Delay = TimeSpan.FromMilliseconds(500);
+        var start = world.Clock.GetUtcNow();
+
+        world.Backend(ash, new TimeRequest());
+
+        Assert.InRange((world.Clock.GetUtcNow() - start).TotalMilliseconds, 1000, 1200);
+    }
+
+    [Fact]
+    public void A_server_that_cannot_be_reached_fails_reads_and_keeps_writes_until_it_can()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var transport = world.LastInProcess!;
+        transport.IsDown = true;
+
+        var written = false;
+        world.In(ash, () => Online.Backend.Send(new UpdateDataRequest(new() { ["Den"] = "cave" }), _ => written = true));
+        world.Step(90);
+        Assert.False(written);
+
+        transport.IsDown = false;
+        world.RunUntil(() => written);
+        Assert.Equal("cave", world.Backend(ash, new GetDataRequest(["Den"])).Data["Den"].Value);
+    }
+
+    [Fact]
+    public void A_dropped_connection_is_reported_and_the_room_sees_the_player_leave()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var ash = world.ConnectedToRooms("device-of-ash");
+        var ashTransport = world.LastInProcess!;
+        var birch = world.ConnectedToRooms("device-of-birch");
+        world.JoinRoom(ash, "glade");
+        world.JoinRoom(birch, "glade");
+        world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 2);
+
+        ashTransport.DisconnectAll();
+        world.RunUntil(() => world.In(ash, () => RoomClient.State) == ConnectionState.Disconnected);
+        world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 1);
+
+        Assert.True(world.In(birch, () => RoomClient.IsMaster));
+    }
+}
