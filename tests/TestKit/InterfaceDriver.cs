@@ -13,6 +13,10 @@ public static class InterfaceDriver
         var found = new List<string>();
         foreach (var label in VisibleLabels())
         {
+            // A text box slides long text through its window on purpose.
+            if (label.GetInParents<TextBox>() is { } box && box.Display == label)
+                continue;
+
             var screen = new Rect(0, 0, Display.Width, Display.Height);
             var area = label.ScreenRect;
             if (label.Overflows)

@@ -15,7 +15,7 @@ public static class Controls
         rim.Stretch();
         var display = new Entity("Text", entity.Transform).Add(new Label
         {
-            FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.Left, SingleLine = true, MinScale = 0.6f,
+            FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.Left, SingleLine = true, MinScale = 1, Fit = LabelFit.Clamp,
         });
         display.Anchors = Anchors.Stretch(20, 8, 20, 8);
         var hint = new Entity("Placeholder", entity.Transform).Add(new Label

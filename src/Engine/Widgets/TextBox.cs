@@ -5,9 +5,10 @@ namespace Pellomar.Engine;
 /// <summary>
 /// A box to type in: a tap gives it the focus (and keeps keys from the game), a tap elsewhere or Escape takes it away.
 /// It has a caret that can be moved, a selection (shift with arrows, or Ctrl+A), the clipboard (Ctrl+C, X, V), a
-/// placeholder, a limit, one or several lines, and tells of every change and of Enter.
+/// placeholder, a limit, one or several lines, and tells of every change and of Enter. Text longer than the box slides
+/// left to keep its end in view, and the box clips it.
 /// </summary>
-public sealed class TextBox : Widget, IPointerPress
+public sealed class TextBox : Panel, IPointerPress
 {
     private sealed class State
     {
@@ -16,6 +17,7 @@ public sealed class TextBox : Widget, IPointerPress
     }
 
     private int caret, anchor;
+    private Align? restAlignment;
     private string text = "";
 
     public event Action<string>? Changed;
@@ -97,11 +99,25 @@ public sealed class TextBox : Widget, IPointerPress
         }
     }
 
+    public TextBox() => Clipping = PanelClipping.Hard;
+
     protected override void OnCreated()
     {
         Entity.GetOrAdd<HitBox>();
         Display.Markup = false;
         Show();
+    }
+
+    protected internal override void LayoutChildren()
+    {
+        if (MultiLine)
+            return;
+
+        restAlignment ??= Display.Alignment;
+        var longer = Display.TextSize.X > Display.Width + 0.5f;
+        var wanted = longer ? (Align)((int)restAlignment.Value / 3 * 3 + 2) : restAlignment.Value;
+        if (Display.Alignment != wanted)
+            Display.Alignment = wanted;
     }
 
     protected override void OnUpdate()

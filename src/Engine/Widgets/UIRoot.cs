@@ -213,7 +213,15 @@ public sealed class UIRoot : Panel
 
     private static void Layout(Widget widget)
     {
-        widget.LayoutChildren();
+        try
+        {
+            widget.LayoutChildren();
+        }
+        catch (Exception exception)
+        {
+            Runtime.Current.Report(exception);
+        }
+
         var rect = widget.LocalRect;
         foreach (var child in widget.Transform.Children)
             Layout(child.Entity, rect);
@@ -329,7 +337,15 @@ public sealed class UIRoot : Panel
 
             item.Widget.drawnFrame = RefreshFrame;
             batch.Begin(DrawList, item.Widget, clip, item.Alpha, item.Saturation, pixelsPerUnit);
-            item.Widget.Draw(batch);
+            try
+            {
+                item.Widget.Draw(batch);
+            }
+            catch (Exception exception)
+            {
+                // One broken widget must not blank the rest of the interface.
+                Runtime.Current.Report(exception);
+            }
         }
     }
 }

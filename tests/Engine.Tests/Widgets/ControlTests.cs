@@ -309,4 +309,19 @@ public sealed class ControlTests : WidgetTest
         Assert.Equal(0, face.Saturation);
         Assert.Null(UIInput.HitTest(Pixel(Vector2.Zero)));
     }
+
+    [Fact]
+    public void Text_longer_than_its_box_slides_to_keep_its_end_in_view_and_is_clipped()
+    {
+        var box = TypingBox();
+        box.Display.SingleLine = true;
+        box.Display.Fit = LabelFit.Clamp;
+        Feed.Type(string.Concat(Enumerable.Repeat("Howl ", 30)));
+        Step(2);
+
+        Assert.Equal(Align.Right, box.Display.Alignment);
+        var clip = Root.DrawList.Commands[^1].Clip;
+        Assert.Equal(Root.Transform.PointToWorld(new(-200, 0, 0)).X, clip.Left, 0.01f);
+        Assert.True(Root.DrawList.Vertices.ToArray().Min(vertex => vertex.Position.X) < clip.Left);
+    }
 }
