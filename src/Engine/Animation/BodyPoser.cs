@@ -38,6 +38,17 @@ public sealed class BodyPoser : Component
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
 
+    /// <summary>Carries the feet along when the whole animal is moved from outside, as a moving floor does.</summary>
+    public void Shift(Vector3 offset)
+    {
+        for (int corner = 0; corner < feet.Length; corner++)
+        {
+            feet[corner].Plant += offset;
+            feet[corner].Lifted += offset;
+            feet[corner].At += offset;
+        }
+    }
+
     public bool IsPlanted(int corner) => feet[corner].Planted;
 
     /// <summary>Poses the body now, from whatever the animator plays.</summary>

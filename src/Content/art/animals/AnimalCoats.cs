@@ -12,7 +12,7 @@ public static class AnimalCoats
 
     public static Coat Natural(AnimalTypes type) => type switch
     {
-        AnimalTypes.Wolf => Coat("Grey", 0x5F6169, 0x8E9099, 0xE8E3D9, 0xDCD6CA, 0x2B2A2C, CoatPattern.Saddle, 0x4A4B52),
+        AnimalTypes.Wolf => Coat("Grey", 0x7C7F88, 0xA9ACB4, 0xEEEAE2, 0xE4DFD5, 0x2B2A2C, CoatPattern.Saddle, 0x5E6068),
         AnimalTypes.Fox => Coat("Red", 0xC8561B, 0xE0712A, 0xF6EEE2, 0x2A1C16, 0xFAF6F0),
         AnimalTypes.Bear => Coat("Brown", 0x5A3A22, 0x6E4A2C, 0x8A6444, 0x3E281A, 0x2E1E14),
         AnimalTypes.Deer => Coat("Fawn", 0x8E5A2E, 0xA96D3A, 0xF1E6D4, 0x5C3C22, 0xF6EFE4, CoatPattern.Spots, 0xE9DCC4),

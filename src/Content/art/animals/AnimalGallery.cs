@@ -1,14 +1,103 @@
+using System.Collections.Immutable;
+
 namespace Pellomar.Content;
 
-/// <summary>Shows every species in the gallery, from both sides.</summary>
+/// <summary>
+/// Shows every species in the gallery from both sides, the playable five as adult beside cub, and film strips of their
+/// motions: each strip is a few pictures taken at moments through the motion.
+/// </summary>
 public sealed class AnimalGallery : IContentPack
 {
+    private static readonly ImmutableArray<AnimalTypes> Playable = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
+
     public void Register(AssetRegistry assets)
     {
         foreach (var type in AnimalModels.Species)
         {
-            foreach (var yaw in (ReadOnlySpan<float>)[50, -130])
-                assets.Add($"Gallery/Animals/{type} {yaw}", () => new GalleryEntry(root => AnimalModels.Place(root, type)) { Yaw = yaw });
+            foreach (var yaw in (ReadOnlySpan<float>)[60, -120])
+                assets.Add($"Gallery/Animals/{type} {yaw}", () => new GalleryEntry(root => Still(root, type)) { Yaw = yaw });
+        }
+
+        foreach (var type in Playable)
+        {
+            assets.Add($"Gallery/Animals/{type} and cub", () => new GalleryEntry(root => WithCub(root, type)) { Yaw = 90, Size = (800, 480) });
+            foreach (var (motion, start, seconds) in Motions(type))
+            {
+                for (int frame = 1; frame <= 4; frame++)
+                {
+                    float moment = seconds * frame / 4;
+                    assets.Add($"Gallery/Animals/{type} {motion} {frame}",
+                        () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = 90, Seconds = Film.Settle + moment + 0.2f });
+                }
+            }
         }
     }
+
+    private static IEnumerable<(string Name, Action<Animal> Start, float Seconds)> Motions(AnimalTypes type)
+    {
+        yield return ("walk", animal => { animal.MaxGait = 1; animal.Move(Vector3.UnitZ); }, 0.75f);
+        yield return ("gallop", animal => animal.Move(Vector3.UnitZ), 0.34f);
+        yield return ("jump", animal => animal.DoJump(), 0.8f);
+        yield return ("bite", animal => animal.SetAttack(1), 0.8f);
+        if (AnimalSocials.Howl(type) is int howl)
+            yield return ("howl", animal => animal.SetSocial(howl), 4);
+        yield return ("death", animal => animal.Death = true, 1.4f);
+        if (AnimalMovement.Flies(type))
+            yield return ("flight", animal => { animal.Fly = true; animal.Move(new Vector3(0, 0.6f, 1)); }, 0.7f);
+    }
+
+    private static void Still(Entity root, AnimalTypes type) => AnimalModels.Place(root, type);
+
+    private static void WithCub(Entity root, AnimalTypes type)
+    {
+        AnimalModels.Place(new Entity("Adult", root.Transform), type);
+        var cub = new Entity("Cub", root.Transform);
+        cub.Transform.LocalPosition = new Vector3(0, 0, -AnimalBodies.Of(type).Levels[^1].Positions.Max(p => p.Z) * 1.6f);
+        BodyGrowth.SetAge(AnimalModels.Place(cub, type), 1);
+    }
+
+    private static void Moving(Entity root, AnimalTypes type, Action<Animal> start, float moment)
+    {
+        var body = new Entity(type.ToString(), root.Transform);
+        var animal = AnimalModels.Create(body, type);
+        animal.Ground = new FlatGround();
+        body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        body.Add(new Film { Animal = animal, Begin = start, Moment = moment });
+        body.Add(new Treadmill { Poser = body.GetInChildren<BodyPoser>()! });
+    }
+
+    /// <summary>Keeps a running animal on the spot for its picture, carrying its feet back with it.</summary>
+    private sealed class Treadmill : Component
+    {
+        public required BodyPoser Poser { get; init; }
+
+        protected override void OnUpdate()
+        {
+            var drift = Transform.LocalPosition with { Y = 0 };
+            Transform.LocalPosition -= drift;
+            Poser.Shift(-drift);
+        }
+    }
+
+    /// <summary>Lets a body settle on its feet, starts its motion, and stills it at the moment of the picture.</summary>
+    private sealed class Film : Component
+    {
+        public const float Settle = 1;
+
+        public required Animal Animal { get; init; }
+        public required Action<Animal> Begin { get; init; }
+        public required float Moment { get; init; }
+
+        protected override void OnStarted() => StartRoutine(Play());
+
+        private IEnumerator<Wait> Play()
+        {
+            yield return Wait.Seconds(Settle);
+            Begin(Animal);
+            yield return Wait.Seconds(Moment);
+            Animal.Animator!.Speed = 0;
+            Animal.Enabled = false;
+        }
+    }
+
 }

@@ -3,6 +3,11 @@ namespace Pellomar.Content;
 /// <summary>Which social animation each number plays, in each species' own numbering; species not listed have none.</summary>
 public static class AnimalSocials
 {
+    /// <summary>The number of the species' howl, if it has one.</summary>
+    public static int? Howl(AnimalTypes type) => Of(type).FirstOrDefault(social => social.Clip == SocialMotions.Howl) is { Clip: not null } howl
+        ? howl.Number
+        : null;
+
     public static IReadOnlyList<(int Number, Clip Clip)> Of(AnimalTypes type) => type switch
     {
         AnimalTypes.Wolf =>
