@@ -147,8 +147,6 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public void Dispose() => world.Dispose();
 
-    private static (int, int) Pair(Collider a, Collider b) => a.Order < b.Order ? (a.Order, b.Order) : (b.Order, a.Order);
-
     /// <summary>Takes in whatever game code did to transforms since physics last looked, so that queries see it.</summary>
     public void Follow()
     {
@@ -271,11 +269,9 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         collider.MakeShapes(collider.builtScale, made);
 
         // The shapes sit in the body's space: offset by the collider's centre, and by where it lies under its body.
-        var local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale) * Unscaled(transform.LocalToWorld, collider.builtScale);
-        if (owner is not null && Matrix4x4.Invert(Unscaled(owner.Transform.LocalToWorld, owner.Transform.WorldScale), out var toBody))
-            local *= toBody;
-        else if (owner is null)
-            local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale);
+        var local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale);
+        if (owner is not null)
+            local *= Unscaled.Pose(transform) * Unscaled.Inverse(owner.Transform);
 
         foreach (var shape in made)
         {
@@ -355,13 +351,11 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         if (collider is HeightFieldCollider field)
             field.patches.Place();
-        if (collider.shapes is [{ RigidBody: { } body }, ..])
+        if (collider.holder is { } body)
             (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
     }
 
-    private static Matrix4x4 Unscaled(in Matrix4x4 pose, Vector3 scale) =>
-        Matrix4x4.Decompose(pose, out _, out var rotation, out _) ? Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(pose.Translation)
-            : Matrix4x4.CreateTranslation(pose.Translation);
+    private static (int, int) Pair(Collider a, Collider b) => a.Order < b.Order ? (a.Order, b.Order) : (b.Order, a.Order);
 
     private static bool IsIdentity(in Matrix4x4 m) => m.IsIdentity || Vector3.Distance(m.Translation, Vector3.Zero) < 1e-6f
         && Matrix4x4.Decompose(m, out _, out var rotation, out _) && Quaternion.Dot(rotation, Quaternion.Identity) is > 0.999999f or < -0.999999f;
