@@ -18,7 +18,7 @@ public static class KitSheet
 
         TopBar(root);
         var stage = root.Add("Stage", new ScaleBox { DesignSize = new(2048, 1000) });
-        stage.Place(Align.Bottom, Vector2.Zero, Align.Bottom);
+        stage.Place(Align.Center, new(0, -50));
         RenamePopup(stage);
         Collection(stage);
         Controls(stage);
