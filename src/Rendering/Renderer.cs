@@ -43,9 +43,14 @@ public sealed unsafe class Renderer : IDisposable
 
     public bool IsSoftware { get; }
 
-    /// <summary>Draw calls and triangles of the last frame.</summary>
+    /// <summary>Draw calls of the last frame, its shadows' included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles that the last frame's views drew.</summary>
     public long Triangles { get; private set; }
+
+    /// <summary>Triangles that the last frame drew into the sun's shadow map.</summary>
+    public long ShadowTriangles { get; private set; }
 
     /// <summary>Shader files that did not compile or link, each with its file and line.</summary>
     public IReadOnlyList<string> ShaderFailures => shaders.Failures;
@@ -58,6 +63,7 @@ public sealed unsafe class Renderer : IDisposable
 
         GraphicsQuality.IsSoftware = IsSoftware;
         resources.Frame = ++frame;
+        shadows.Triangles = 0;
         items.DrawCalls = 0;
         items.Triangles = 0;
         items.Quality = GraphicsQuality.Level <= GraphicsQuality.Lowest + 1 ? Variant.LowQuality : Variant.None;
@@ -109,7 +115,8 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         DrawCalls = items.DrawCalls + post.DrawCalls;
-        Triangles = items.Triangles;
+        ShadowTriangles = shadows.Triangles;
+        Triangles = items.Triangles - ShadowTriangles;
         Drawing.ClearOrders();
         if (ScenesChanged())
         {
@@ -366,6 +373,7 @@ public sealed unsafe class Renderer : IDisposable
         view.CameraPosition = camera.Transform.Position;
         view.ScreenSize = new Vector2(width, height);
         view.Time = Time.Now;
+        view.DrawDistance = GraphicsQuality.Current.DrawDistance;
         view.Clip = ViewState.Unclipped;
         view.ClipSoftness = default;
         if (sun is not null)
@@ -427,15 +435,32 @@ public sealed unsafe class Renderer : IDisposable
         var instances = Drawing.Instances;
         foreach (var order in Drawing.Orders)
         {
-            if (!viewer.SeesLayer(order.Layer))
-                continue;
-            for (int i = order.First; i < order.First + order.Count; i++)
-                collector.AddInstance(order.Mesh, order.Material, instances[i]);
+            if (viewer.SeesLayer(order.Layer))
+                AddOrdered(order, instances, viewer);
         }
 
         if (!GraphicsQuality.Current.LiveShadows && view.ShadowStrength > 0)
             AddBlots();
         collector.Sort();
+    }
+
+    /// <summary>
+    /// Instances that a component ordered for this camera, such as grass: each is culled by the view and by how far its
+    /// material draws (grass fades out at its wave distance, shortened on the lower levels), and the lowest level thins grass.
+    /// </summary>
+    private void AddOrdered(in InstanceOrder order, ReadOnlySpan<Matrix4x4> instances, Viewer viewer)
+    {
+        var quality = GraphicsQuality.Current;
+        bool grass = order.Material.Shader == Shaders.Grass;
+        float reach = grass ? order.Material.GetVector("_WaveAndDistance", new Vector4(0, 0, 0, 60)).W * quality.DrawDistance : viewer.ReachOf(order.Layer);
+        int step = grass && GraphicsQuality.Level == GraphicsQuality.Lowest ? 2 : 1;
+        var bounds = order.Mesh.Bounds;
+        for (int i = order.First; i < order.First + order.Count; i += step)
+        {
+            ref readonly var placement = ref instances[i];
+            if (viewer.Sees(bounds.Transformed(placement), reach))
+                collector.AddInstance(order.Mesh, order.Material, placement);
+        }
     }
 
     private void AddBlots()

@@ -48,6 +48,7 @@ public sealed class PictureTests(Offscreen offscreen)
 
         Assert.InRange(offscreen.Renderer.DrawCalls, 1, 4);
         Assert.Equal(50 * 12, offscreen.Renderer.Triangles);
+        Assert.Equal(0, offscreen.Renderer.ShadowTriangles);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
 
     public uint Texture => map?.Depth ?? 0;
 
+    /// <summary>Triangles drawn into the map since the renderer last cleared this.</summary>
+    public long Triangles { get; set; }
+
     /// <summary>Draws the map for a camera and fills in the view's shadow values.</summary>
     public void Draw(Camera camera, ViewState view, Light? sun, int frame)
     {
@@ -65,7 +68,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 2f);
         drawer.Reset();
+        long before = drawer.Triangles;
         drawer.Draw(collector.Items, shadowView, Variant.ShadowCaster);
+        Triangles += drawer.Triangles - before;
         gl.Disable(EnableCap.PolygonOffsetFill);
         drawer.Reset();
     }

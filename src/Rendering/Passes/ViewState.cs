@@ -30,6 +30,9 @@ internal sealed class ViewState
     public uint SceneColor;
     public float Time;
 
+    /// <summary>How far the quality level lets small things such as grass reach, as a share of their own distance.</summary>
+    public float DrawDistance = 1;
+
     /// <summary>Lamps: position and range, then colour times intensity.</summary>
     public readonly Vector4[] Lamps = new Vector4[8];
     public int LampCount;

@@ -26,6 +26,8 @@ internal static unsafe class ViewUniforms
             gl.Uniform2(screen, view.ScreenSize.X, view.ScreenSize.Y);
         if (program.BuiltIn("u_Time") is >= 0 and var time)
             gl.Uniform1(time, view.Time);
+        if (program.BuiltIn("u_DrawDistance") is >= 0 and var reach)
+            gl.Uniform1(reach, view.DrawDistance);
         if (program.BuiltIn("u_SunFlare") is >= 0 and var flare)
             gl.Uniform1(flare, view.SunFlare);
         if (program.BuiltIn("u_ShadowStrength") is >= 0 and var strength)

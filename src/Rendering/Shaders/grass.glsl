@@ -9,6 +9,7 @@ uniform float _GroundBlend = 0.35;
 uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform sampler2DArray _TerrainTextureArray;
 uniform float _TerrainTiling = 0.25;
+uniform float u_DrawDistance;
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -32,7 +33,8 @@ void main()
     world.y -= push * bend * 0.25;
 #endif
     float d = distance(root, u_CameraPosition);
-    v_Fade = clamp((_WaveAndDistance.w - d) / (_WaveAndDistance.w * 0.25), 0.0, 1.0);
+    float reach = _WaveAndDistance.w * u_DrawDistance;
+    v_Fade = clamp((reach - d) / (reach * 0.25), 0.0, 1.0);
     v_World = world.xyz;
     v_Normal = normalize(mix(vec3(0.0, 1.0, 0.0), worldNormal(m, a_Normal), 0.35));
     v_Uv = a_Uv;
