@@ -1,8 +1,11 @@
 namespace Pellomar.Content.World;
 
-/// <summary>A view of every landmark, for the gallery and for anybody checking the world by eye.</summary>
+/// <summary>A view of every landmark at dawn, noon, dusk and night, for the gallery and for anybody checking the world by eye.</summary>
 public static class WorldViewpoints
 {
+    /// <summary>The normalised times of day of the views.</summary>
+    public static IReadOnlyList<(string Name, float Time)> Hours { get; } = [("dawn", 0.265f), ("noon", 0.5f), ("dusk", 0.735f), ("night", 0.94f)];
+
     public static void Place(Scene scene, Terrain terrain)
     {
         var views = scene.Add("Viewpoints");
@@ -22,9 +25,31 @@ public static class WorldViewpoints
         {
             var eye = start with { Y = terrain.GroundHeight(start) + lift + 2 };
             var target = towards with { Y = lookAtHeight ?? terrain.GroundHeight(towards) + 3 };
-            var view = views.AddChild(name);
-            view.Transform.SetPose(eye, Quaternion.Looking(target - eye));
-            view.Add(new Viewpoint());
+            foreach (var (hour, time) in Hours)
+            {
+                var view = views.AddChild($"{name} at {hour}");
+                view.Transform.SetPose(eye, Quaternion.Looking(target - eye));
+                view.Add(new Viewpoint { prepare = () => Prepare(time) });
+            }
+        }
+    }
+
+    /// <summary>Holds the clock at <paramref name="time"/>, turns the sun there at once, and brings every sub-scene in.</summary>
+    public static void Prepare(float time)
+    {
+        if (TimeController.Instance is { } clock)
+        {
+            clock.IsTicking = false;
+            clock.SetTimeManually(time);
+        }
+
+        if (SunController.instance is { } sun)
+            sun.nextUpdateTime = 0;
+
+        foreach (var trigger in TwoStageSceneTrigger.sceneTriggers)
+        {
+            trigger.SetForced(true, null);
+            trigger.CheckLoad(0);
         }
     }
 }

@@ -8,12 +8,6 @@ public sealed class WorldPictures
 {
     private static readonly Lock Gate = new();
 
-    /// <summary>The normalised times of day that the pictures are taken at.</summary>
-    public static readonly IReadOnlyDictionary<string, float> Hours = new Dictionary<string, float>
-    {
-        ["dawn"] = 0.26f, ["noon"] = 0.5f, ["dusk"] = 0.74f, ["night"] = 0.95f,
-    }.AsReadOnly();
-
     [Fact]
     public void Every_viewpoint_draws_a_varied_picture()
     {
@@ -31,35 +25,20 @@ public sealed class WorldPictures
             Display.Resize(width, height);
             Scenes.LoadNow(WorldScene.Name);
             runtime.Step(1 / 30f);
-            foreach (var trigger in TwoStageSceneTrigger.sceneTriggers)
-            {
-                trigger.SetForced(true, null);
-                trigger.CheckLoad(0);
-            }
-
-            for (int frame = 0; frame < 10; frame++)
-                runtime.Step(1 / 30f);
-
             var camera = Camera.Main!;
-            var clock = TimeController.Instance!;
-            clock.IsTicking = false;
             foreach (var view in Scenes.FindAll<Viewpoint>())
             {
-                foreach (var (hour, time) in Hours)
-                {
-                    if (!full && hour != "noon")
-                        continue;
+                if (!full && !view.Name.EndsWith("noon", StringComparison.Ordinal))
+                    continue;
 
-                    camera.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
-                    camera.FieldOfView = view.fieldOfView;
-                    clock.SetTimeManually(time);
-                    SunController.instance!.nextUpdateTime = 0;
+                view.prepare!();
+                camera.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
+                camera.FieldOfView = view.fieldOfView;
+                for (int frame = 0; frame < 4; frame++)
                     runtime.Step(1 / 30f);
-                    runtime.Step(1 / 30f);
-                    var picture = renderer.Capture(width, height);
-                    picture.Save(Path.Combine(folder, $"{view.Name.Replace(' ', '-').ToLowerInvariant()}-{hour}.png"));
-                    Assert.True(picture.Spread() > 0.03f, $"{view.Name} at {hour} is nearly flat ({picture.Spread():0.000}).");
-                }
+                var picture = renderer.Capture(width, height);
+                picture.Save(Path.Combine(folder, $"{view.Name.Replace(' ', '-').ToLowerInvariant()}.png"));
+                Assert.True(picture.Spread() > 0.03f, $"{view.Name} is nearly flat ({picture.Spread():0.000}).");
             }
 
             Assert.Empty(renderer.ShaderFailures);

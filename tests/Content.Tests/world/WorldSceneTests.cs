@@ -20,7 +20,7 @@ public sealed class WorldSceneTests
             Assert.InRange(terrain.GroundHeight(Vector3.Zero), 2, 12);
             var views = Scenes.FindAll<Viewpoint>().Select(view => view.Name).ToHashSet();
             string[] landmarks = ["Meadow", "Pine wood", "Birch wood", "River ford", "Lake", "Ravine", "Left cave", "Right cave", "Volcano", "Sky islands"];
-            Assert.All(landmarks, landmark => Assert.Contains(landmark, views));
+            Assert.All(landmarks, landmark => Assert.All(WorldViewpoints.Hours, hour => Assert.Contains($"{landmark} at {hour.Name}", views)));
 
             int Count(string kind) => Scenes.FindNamed("Props/" + kind)!.GetAllInChildren<InstancedDrawer>().Sum(drawer => drawer.Count);
             Assert.InRange(Count("Pines"), 400, 4000);
@@ -36,7 +36,7 @@ public sealed class WorldSceneTests
         using var world = new TestWorld();
         var client = world.AddClient();
         client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        var landmarks = new[] { WorldPlan.Meadow, WorldPlan.BirchWood, WorldPlan.PineWood, WorldPlan.Ford, WorldPlan.LeftCave, WorldPlan.RightCave, RavineScene.BridgeMiddle + new Vector2(0, 40) };
+        var landmarks = new[] { WorldPlan.Meadow, WorldPlan.BirchWood, WorldPlan.PineWood, WorldPlan.Ford, WorldPlan.LeftCave, WorldPlan.RightCave, Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.7f) };
         var bodies = client.Get(() => landmarks.Select(spot =>
         {
             var body = new Entity("Ball");
@@ -60,7 +60,8 @@ public sealed class WorldSceneTests
             foreach (var body in bodies)
             {
                 var at = body.Transform.Position;
-                Assert.InRange(at.Y - Terrain.Active!.GroundHeight(at), 0.2f, 1.2f);
+                float above = at.Y - Terrain.Active!.GroundHeight(at);
+                Assert.True(above is > 0.2f and < 1.2f, $"a body at {at} rests {above} m above the ground");
             }
 
             Assert.InRange(runaway.Transform.Position.X, WorldPlan.MinX, WorldPlan.MaxX);

@@ -131,8 +131,12 @@ public static class WorldProps
 
     private static float Rocks(Spot spot)
     {
-        float wild = Maths.SmoothRamp(40, 220, spot.FromStart) * 0.3f;
-        float slopes = Maths.SmoothRamp(18, 35, spot.Slope) * 0.4f;
+        // Rocks high on the mountains would show through the haze as specks in the sky.
+        if (spot.Height > 60 || spot.Slope > 38)
+            return 0;
+
+        float wild = Maths.SmoothRamp(40, 220, spot.FromStart) * 0.2f;
+        float slopes = Maths.SmoothRamp(18, 35, spot.Slope) * 0.25f;
         float ravine = Maths.SmoothRamp(30, 10, WorldShape.ToSegment(spot.At, WorldPlan.RavineStart, WorldPlan.RavineEnd).Distance) * 0.5f;
         return MathF.Min(0.85f, 0.04f + wild + slopes + ravine);
     }
