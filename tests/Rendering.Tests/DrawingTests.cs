@@ -69,6 +69,26 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void A_circle_on_the_ground_lands_on_the_ground_but_never_on_an_animal()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            var camera = Scenery.Camera(scene);
+            camera.Transform.SetPose(new Vector3(0, 6, -0.01f), Quaternion.Looking(-Vector3.UnitY, Vector3.UnitZ));
+            var ground = scene.Add("Ground");
+            ground.Transform.LocalScale = new Vector3(20, 1, 20);
+            ground.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = Materials.Unlit(Color.Black) });
+            var animal = scene.Add("Animal", new Vector3(0, 0.5f, 0));
+            animal.Add(new SkinnedDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(Color.Blue) });
+            animal.AddChild("Circle").Add(new Decal { Radius = 1.5f, SharedMaterial = new Material(Shaders.Decal) { Color = Color.Red }.With("_Fill", 1) });
+        }, 200, 200);
+
+        var onAnimal = picture[100, 100];
+        Assert.True(onAnimal.B > 0.8f && onAnimal.R < 0.2f, $"The animal shows {onAnimal}.");
+        Assert.True(picture[100, 100 + 36].R > 0.5f, "the circle shows on the ground beside the animal");
+    }
+
+    [Fact]
     public void A_camera_draws_into_its_texture_and_reads_it_back()
     {
         var target = new RenderTarget(32, 32) { ReadsBack = true };
