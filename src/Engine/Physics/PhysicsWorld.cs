@@ -157,8 +157,13 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         {
             var collider = movedColliders[i];
             collider.moved = false;
-            if (collider.InWorld && collider.AttachedBody is null)
+            if (!collider.InWorld)
+                continue;
+
+            if (collider.AttachedBody is null)
                 Place(collider);
+            else
+                Reattach(collider);
         }
 
         for (var i = 0; i < movedBodies.Count; i++)
@@ -171,7 +176,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     private void Moved(Collider collider)
     {
-        if (collider.moved || collider.AttachedBody is not null)
+        if (collider.moved)
             return;
 
         collider.moved = true;
@@ -269,9 +274,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         collider.MakeShapes(collider.builtScale, made);
 
         // The shapes sit in the body's space: offset by the collider's centre, and by where it lies under its body.
-        var local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale);
-        if (owner is not null)
-            local *= Unscaled.Pose(transform) * Unscaled.Inverse(owner.Transform);
+        var local = collider.builtPose = InBody(collider, owner);
 
         foreach (var shape in made)
         {
@@ -286,6 +289,40 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             Place(collider);
         else
             owner.Apply();
+    }
+
+    /// <summary>Where a collider's shapes sit in the space of the body that carries them.</summary>
+    private static Matrix4x4 InBody(Collider collider, Rigidbody? owner)
+    {
+        var local = Matrix4x4.CreateTranslation(collider.Center * collider.builtScale);
+        return owner is null || owner.Entity == collider.Entity ? local : local * Unscaled.Pose(collider.Transform) * Unscaled.Inverse(owner.Transform);
+    }
+
+    /// <summary>Follows a collider that moved within its body, as a bone's hit box does while the body walks.</summary>
+    private void Reattach(Collider collider)
+    {
+        if (collider.Transform.WorldScale != collider.builtScale)
+        {
+            Rebuild(collider);
+            return;
+        }
+
+        var local = InBody(collider, collider.AttachedBody);
+        if (Same(local, collider.builtPose))
+            return;
+
+        if (collider.shapes.Exists(shape => shape is not TransformedShape))
+        {
+            Rebuild(collider);
+            return;
+        }
+
+        collider.builtPose = local;
+        foreach (var shape in collider.shapes)
+        {
+            var placed = (TransformedShape)shape;
+            (placed.Translation, placed.Transformation) = (local.Translation, ToJitter(local));
+        }
     }
 
     /// <summary>Makes the ground's triangles under every body, reaching as far as it could move in this step.</summary>
@@ -354,6 +391,12 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         if (collider.holder is { } body)
             (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
     }
+
+    private static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
+        Vector3.DistanceSquared(a.Translation, b.Translation) < 1e-10f
+        && Vector4.DistanceSquared(new(a.M11, a.M12, a.M13, a.M22), new(b.M11, b.M12, b.M13, b.M22)) < 1e-10f
+        && Vector4.DistanceSquared(new(a.M21, a.M23, a.M31, a.M32), new(b.M21, b.M23, b.M31, b.M32)) < 1e-10f
+        && MathF.Abs(a.M33 - b.M33) < 1e-5f;
 
     private static (int, int) Pair(Collider a, Collider b) => a.Order < b.Order ? (a.Order, b.Order) : (b.Order, a.Order);
 

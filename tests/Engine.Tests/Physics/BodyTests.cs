@@ -22,6 +22,23 @@ public sealed class BodyTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_that_moves_within_its_body_is_followed()
+    {
+        var wolf = new Entity("Wolf");
+        wolf.Add(new Rigidbody { IsKinematic = true });
+        var head = wolf.AddChild("Head", new(0, 1, 1)).Add(new SphereCollider { Radius = 0.3f });
+        Step(2);
+        Assert.Equal([head], Physics.OverlapSphere(new(0, 1, 1), 0.1f));
+
+        head.Transform.LocalPosition = new(0, 1, 3);
+        wolf.Transform.Position = new(5, 0, 0);
+        Step(2);
+
+        Assert.Empty(Physics.OverlapSphere(new(0, 1, 1), 0.1f));
+        Assert.Equal([head], Physics.OverlapSphere(new(5, 1, 3), 0.1f));
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_its_transform_pushes_a_dynamic_one_aside()
     {
         var floor = new Entity("Floor");
