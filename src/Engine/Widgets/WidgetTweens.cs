@@ -23,4 +23,30 @@ public static class WidgetTweens
         public Tweener<float> FillTo(float amount, float duration) =>
             Tweens.To(() => sprite.FillAmount, value => sprite.FillAmount = value, amount, duration).SetTarget(sprite);
     }
+
+    extension(Label label)
+    {
+        /// <summary>
+        /// Turns the shown text into another, character by character from the left, while what is not yet reached still
+        /// shows the old text. Every step goes through the label's text setter.
+        /// </summary>
+        public Tweener<float> TextTo(string text, float duration)
+        {
+            var start = label.Text;
+            var end = text ?? "";
+            return Tweens.To(() => 0f, progress => label.Text = Blend(start, end, progress), 1, duration)
+                .From(0).SetEase(Ease.Linear).OnStart(() => start = label.Text).SetTarget(label);
+        }
+    }
+
+    private static string Blend(string from, string to, float progress)
+    {
+        var reached = Math.Clamp((int)MathF.Round(progress * to.Length), 0, to.Length);
+        if (reached > 0 && reached < to.Length && char.IsHighSurrogate(to[reached - 1]))
+            reached++;
+        // The old text's tail shortens as the new text grows, so that the length moves from one to the other.
+        var length = (int)MathF.Round(Maths.Lerp(from.Length, to.Length, progress));
+        var tail = Math.Clamp(length - reached, 0, Math.Max(0, from.Length - reached));
+        return to[..reached] + (tail > 0 ? from.Substring(reached, tail) : "");
+    }
 }

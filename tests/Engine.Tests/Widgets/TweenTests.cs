@@ -196,4 +196,16 @@ public sealed class TweenTests : EngineTest
         Step(1, seconds: 0.1f);
         Assert.Equal(4 * 0.02f, value, 0.001f);
     }
+
+    [Fact]
+    public void A_text_tween_writes_the_new_text_over_the_old_from_the_left()
+    {
+        var label = new Entity("Line").Add(new Label { Text = "xxxxxxxx" });
+        label.TextTo("Howl!", 1);
+        Step();
+        Run(0.65f);
+        Assert.Equal("Howxxx", label.Text);
+        Run(1);
+        Assert.Equal("Howl!", label.Text);
+    }
 }
