@@ -104,9 +104,8 @@ public sealed class NavigationAgent : Component
 
     internal void Move(float delta)
     {
-        if (!UpdatePosition)
-            Velocity = Vector3.Zero;
-        else
+        // A transform moved by other code, as by a teleport or a push, takes the agent with it.
+        if (UpdatePosition)
             NextPosition = Transform.Position;
 
         if (HasPath && pathVersion != NavigationWorld.Current.Version)

@@ -109,7 +109,8 @@ public sealed class NavigationTests : EngineTest
         agent.SetDestination(new(-5, 0, 5));
         Run(1);
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
-        Assert.True(agent.NextPosition.X < 5);
+        Assert.InRange(agent.NextPosition.X, 1, 3);
+        Assert.Equal(3.5f, agent.Velocity.Length(), 1);
         Assert.False(agent.Warp(new(500, 0, 0)));
     }
 
