@@ -89,6 +89,28 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void A_blurring_camera_softens_a_hard_edge()
+    {
+        float Edge(float amount) => Contrast(offscreen.Shoot(scene =>
+        {
+            var camera = Scenery.Camera(scene);
+            camera.Entity.Add(new Blur { amount = amount }).Enabled = amount > 0;
+            camera.Entity.Add(new Bloom { threshold = 0.5f, intensity = 0.3f });
+            Scenery.Box(scene, new Vector3(-1.5f, 0, 0), size: 3);
+        }, 160, 120));
+
+        Assert.True(Edge(1) < Edge(0) * 0.6f, $"{Edge(1):0.00} against {Edge(0):0.00} unblurred.");
+    }
+
+    private static float Contrast(Picture picture)
+    {
+        float most = 0;
+        for (int x = 1; x < picture.Width; x++)
+            most = MathF.Max(most, MathF.Abs(picture[x, 60].Luminance - picture[x - 1, 60].Luminance));
+        return most;
+    }
+
+    [Fact]
     public void A_camera_draws_into_its_texture_and_reads_it_back()
     {
         var target = new RenderTarget(32, 32) { ReadsBack = true };

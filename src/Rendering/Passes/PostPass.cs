@@ -9,7 +9,7 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
     private const string Program = "post";
 
     private readonly uint emptyArray = gl.GenVertexArray();
-    private FrameTarget? halfA, halfB;
+    private FrameTarget? halfA, halfB, halfC;
 
     public int DrawCalls { get; private set; }
 
@@ -39,15 +39,15 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
             if (bloom is not null)
             {
                 Pass("BRIGHT", scene.Color, halfA!, new Vector4(bloom.threshold, 0, 0, 0));
-                Spread(2);
+                Spread(halfA!, 2);
                 glowTexture = halfA!.Color;
             }
 
             if (blur is not null)
             {
-                Pass("COPY", scene.Color, halfA!, default);
-                Spread(1 + (int)(blur.amount * 3));
-                blurTexture = halfA!.Color;
+                Pass("COPY", scene.Color, halfC!, default);
+                Spread(halfC!, 1 + (int)(blur.amount * 3));
+                blurTexture = halfC!.Color;
             }
         }
 
@@ -78,15 +78,16 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
         gl.DeleteVertexArray(emptyArray);
         halfA?.Dispose();
         halfB?.Dispose();
+        halfC?.Dispose();
     }
 
-    /// <summary>Blurs what is in the first half-size target, both ways, the given number of times.</summary>
-    private void Spread(int times)
+    /// <summary>Blurs what is in a small target, both ways, the given number of times, through the spare one.</summary>
+    private void Spread(FrameTarget target, int times)
     {
         for (int i = 0; i < times; i++)
         {
-            Pass("BLUR", halfA!.Color, halfB!, new Vector4(1f / halfA.Width, 0, 0, 0));
-            Pass("BLUR", halfB!.Color, halfA, new Vector4(0, 1f / halfA.Height, 0, 0));
+            Pass("BLUR", target.Color, halfB!, new Vector4(1f / target.Width, 0, 0, 0));
+            Pass("BLUR", halfB!.Color, target, new Vector4(0, 1f / target.Height, 0, 0));
         }
     }
 
@@ -127,7 +128,9 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
 
         halfA?.Dispose();
         halfB?.Dispose();
+        halfC?.Dispose();
         halfA = new FrameTarget(gl, width, height, depth: false);
         halfB = new FrameTarget(gl, width, height, depth: false);
+        halfC = new FrameTarget(gl, width, height, depth: false);
     }
 }
