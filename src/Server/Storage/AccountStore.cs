@@ -74,10 +74,16 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
     {
         var token = NewSecret();
         transaction.Run(
-            "INSERT INTO tokens (digest, account, kind) VALUES ($digest, $account, $kind)",
-            ("$digest", Digest.Of(token)), ("$account", accountId), ("$kind", kind));
+            "INSERT INTO tokens (digest, account, kind, issued) VALUES ($digest, $account, $kind, $now)",
+            ("$digest", Digest.Of(token)), ("$account", accountId), ("$kind", kind), ("$now", Stamp(now)));
         return token;
     }
+
+    /// <summary>A token lasts for a run of the game, however long; one a month old belongs to a run long over.</summary>
+    public void ForgetOldTokens() =>
+        transaction.Run(
+            "DELETE FROM tokens WHERE account = $account AND issued < $cutoff",
+            ("$account", accountId), ("$cutoff", Stamp(now.AddDays(-30))));
 
     public static string? AccountOfToken(SqliteTransaction transaction, string token, string kind) =>
         (string?)transaction.Scalar(

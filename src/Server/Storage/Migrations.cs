@@ -52,6 +52,11 @@ internal static class Migrations
         """
         ALTER TABLE answers ADD COLUMN saved TEXT NOT NULL DEFAULT '';
         """,
+
+        // 4: when each token was issued, so that those of long-finished runs can go.
+        """
+        ALTER TABLE tokens ADD COLUMN issued TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(transaction =>

@@ -14,6 +14,7 @@ public abstract class LoginHandler<TRequest> : RequestHandler<TRequest, LoginRes
             throw new BackendRefusal(BackendErrorCode.AccountBanned, "The account is banned.");
         account.MarkLogin();
         account.ForgetOldAnswers();
+        account.ForgetOldTokens();
         var token = account.IssueToken(BackendService.SessionToken);
         return new LoginResult(account.AccountId, new EntityKey(account.AccountId, EntityType), token, created);
     }
