@@ -1,0 +1,92 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Journeys.World;
+
+public sealed class CaveJourneyTests
+{
+    /// <summary>A stand-in for the local player's animal: a body that triggers see, moved by its transform.</summary>
+    private static Entity SpawnWalker(Vector3 at)
+    {
+        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        PlayerSpawner.instance = spawner;
+        var walker = new Entity("Wolf");
+        walker.Transform.Position = at;
+        walker.Add(new NetworkView { OwnerActor = -1 });
+        walker.Add(new Animal());
+        spawner.playerReferences = walker.Add(new PlayerReferences());
+        var body = new Entity("Body", walker.Transform);
+        body.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.2f });
+        body.Add(new Rigidbody { IsKinematic = true });
+        return walker;
+    }
+
+    private static void Walk(TestClient client, Entity walker, Vector3 to, float metresPerSecond = 6)
+    {
+        var world = client.World;
+        var start = client.Get(() => walker.Transform.Position);
+        int frames = Maths.CeilToInt(Vector3.Distance(start with { Y = 0 }, to with { Y = 0 }) / metresPerSecond / world.FrameSeconds);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            var at = Vector3.Lerp(start, to, frame / (float)frames);
+            client.Do(() => walker.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) + 0.6f });
+            world.Step();
+        }
+    }
+
+    [Fact]
+    public void Walking_into_a_cave_brings_it_in_and_fades_to_its_gloom_and_walking_out_or_dying_brings_the_day_back()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        var outside = new Vector3(WorldPlan.LeftCaveMouth.X + 45, 0, WorldPlan.LeftCaveMouth.Y);
+        var inside = new Vector3(WorldPlan.LeftCave.X, 0, WorldPlan.LeftCave.Y);
+        var walker = client.Get(() => SpawnWalker(outside with { Y = 20 }));
+        world.Run(1);
+        Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.LeftCave))));
+
+        Walk(client, walker, inside);
+        world.Run(0.5f);
+        client.Do(() =>
+        {
+            Assert.True(Scenes.IsLoaded(nameof(SceneType.LeftCave)));
+            Assert.Equal("Caves", SkyboxController.instance!.weatherData!.name);
+            Assert.False(SkyboxController.instance.changingWeather);
+            Assert.True(Atmosphere.Current.Ambient.Luminance < 0.3f, "the cave is dim");
+        });
+
+        Walk(client, walker, outside);
+        world.Run(1.5f);
+        client.Do(() =>
+        {
+            Assert.Equal("Default", SkyboxController.instance!.weatherData!.name);
+            Assert.False(Scenes.IsLoaded(nameof(SceneType.LeftCave)));
+        });
+
+        Walk(client, walker, inside);
+        world.Run(1.5f);
+        Assert.Equal("Caves", client.Get(() => SkyboxController.instance!.weatherData!.name));
+        client.Do(() => walker.Require<Animal>().Death = true);
+        world.Run(1.5f);
+        Assert.Equal("Default", client.Get(() => SkyboxController.instance!.weatherData!.name));
+    }
+
+    [Fact]
+    public void The_fade_into_the_cave_takes_a_second()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        var walker = client.Get(() => SpawnWalker(new Vector3(WorldPlan.LeftCaveMouth.X + 20, 20, WorldPlan.LeftCaveMouth.Y)));
+        var inward = Vector2.Normalize(WorldPlan.LeftCave - WorldPlan.LeftCaveMouth);
+        var deep = WorldPlan.LeftCaveMouth + inward * 16;
+        var fading = new List<bool>();
+        Walk(client, walker, new Vector3(deep.X, 0, deep.Y));
+        for (int frame = 0; frame < 45; frame++)
+        {
+            world.Step();
+            fading.Add(client.Get(() => SkyboxController.instance!.changingWeather));
+        }
+
+        Assert.InRange(fading.Count(fade => fade) * world.FrameSeconds, 0, 1.05f);
+        Assert.False(fading[^1]);
+    }
+}
