@@ -128,6 +128,7 @@ public sealed class TestClient
     public void Quit()
     {
         Runtime.Quit();
+        Do(Pellomar.Online.ServerLink.Close);
         Runtime.Dispose();
         World.ThrowFaults();
     }

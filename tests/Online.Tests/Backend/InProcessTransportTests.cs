@@ -50,4 +50,22 @@ public sealed class InProcessTransportTests
 
         Assert.True(world.In(birch, () => RoomClient.IsMaster));
     }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void A_quitting_client_finishes_its_last_requests_first(TransportKind kind)
+    {
+        using var world = new ServiceWorld(kind);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+
+        world.In(ash, () =>
+        {
+            for (var i = 0; i < 40; i++)
+                Online.Backend.Send(new UpdateStatisticsRequest(new() { ["ChestsOpened"] = 1 }));
+            ServerLink.Close();
+        });
+
+        var (again, _) = world.LoggedInClient("device-of-ash");
+        Assert.Equal(40, world.Backend(again, new GetStatisticsRequest()).Statistics["ChestsOpened"]);
+    }
 }
