@@ -43,5 +43,6 @@ public sealed class AnimalBenchmark : IBenchmark
 
         Measure.WarmUp(Frame);
         report("frame_ms", Measure.MedianMs(600, Frame));
+        report("frame_alloc_bytes", Measure.BytesPerRun(200, Frame));
     }
 }

@@ -109,8 +109,11 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         {
             var (clip, share) = scratch[c];
             RaiseEvents(animator, clip, playing, share);
-            foreach (var (curve, apply) in clip.Tracks)
+            for (int track = 0; track < clip.Tracks.Count; track++)
+            {
+                var (curve, apply) = clip.Tracks[track];
                 apply(animator.Entity, curve.Evaluate(ClipTime(clip, playing.Time)));
+            }
         }
     }
 
@@ -123,8 +126,9 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         int lastRun = clip.Loops ? (int)MathF.Floor(playing.Time) : 0;
         for (int run = firstRun; run <= lastRun; run++)
         {
-            foreach (var clipEvent in clip.Events)
+            for (int e = 0; e < clip.Events.Count; e++)
             {
+                var clipEvent = clip.Events[e];
                 float at = run + clipEvent.Time;
                 if (at > playing.From && at <= playing.Time)
                     animator.Raise(new(clipEvent, playing.State.Name, index, weight));
@@ -134,8 +138,11 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
 
     private void TryTransitions(Animator animator)
     {
-        foreach (var transition in layer.FromAnyState)
+        // By index: these run every frame for every animal, and an enumerator of a read-only list is garbage.
+        var fromAny = layer.FromAnyState;
+        for (int t = 0; t < fromAny.Count; t++)
         {
+            var transition = fromAny[t];
             if ((transition.CanTransitionToSelf || transition.To != Active.Name) && Passes(animator, transition, next ?? current))
             {
                 Fire(animator, transition);
@@ -146,8 +153,10 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         if (next is not null)
             return;
 
-        foreach (var transition in current.State.Transitions)
+        var own = current.State.Transitions;
+        for (int t = 0; t < own.Count; t++)
         {
+            var transition = own[t];
             if (Passes(animator, transition, current))
             {
                 Fire(animator, transition);

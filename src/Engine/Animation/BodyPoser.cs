@@ -14,6 +14,7 @@ public sealed class BodyPoser : Component
     private Pose? clipPose;
     private bool[]?[] masks = [];
     private int rootBone;
+    private Animal? walker;
 
     public required BodyRig Rig { get; init; }
     public required Animator Animator { get; init; }
@@ -118,9 +119,11 @@ public sealed class BodyPoser : Component
         return covered;
     }
 
+    private Animal? Walker => walker is { } known && known.Exists() ? known : walker = GetInParents<Animal>();
+
     private void Blend()
     {
-        var walker = GetInParents<Animal>();
+        var walker = Walker;
         float scale = MathF.Max(1e-3f, Transform.WorldScale.X);
         pose!.Clear();
         pose.Speed = (walker?.Velocity.Flat.Length() ?? 0) / scale;
@@ -151,7 +154,7 @@ public sealed class BodyPoser : Component
 
     private void Apply()
     {
-        var walker = GetInParents<Animal>();
+        var walker = Walker;
         var bones = Rig.Bones;
         var body = Rig.Body.Bones;
         for (int i = 0; i < bones.Length; i++)

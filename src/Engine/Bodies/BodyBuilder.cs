@@ -31,7 +31,7 @@ public static class BodyBuilder
             var p = field.Project(rough[v], step, 2);
             positions[v] = p;
             normals[v] = field.Normal(p, step);
-            skin[v] = Weigh(field, p, distances, plan.SkinSoftness);
+            skin[v] = Weigh(field, p, distances, plan.SkinSoftness, plan.Bones);
             marks[v] = Mark(plan, field, p, normals[v]);
             return distances;
         }, _ => { });
@@ -43,42 +43,98 @@ public static class BodyBuilder
         return withAttachments ? WithAttachments(skinLevel, plan, seats) : skinLevel;
     }
 
-    private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness)
+    private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness, IReadOnlyList<BodyBone> skeleton)
     {
         field.BoneDistances(p, distances);
-        Span<int> bones = stackalloc int[Influences];
-        Span<float> shares = stackalloc float[Influences];
-        bones.Fill(0);
-        shares.Clear();
+        Span<float> all = stackalloc float[distances.Length];
         float nearest = distances.Min();
         for (int bone = 0; bone < distances.Length; bone++)
-        {
-            if (distances[bone] == float.MaxValue)
-                continue;
+            all[bone] = distances[bone] == float.MaxValue ? 0 : MathF.Exp(-(distances[bone] - nearest) / softness);
 
-            float share = MathF.Exp(-(distances[bone] - nearest) / softness);
-            for (int slot = 0; slot < Influences; slot++)
+        // Skin between two limbs that do not hang from each other, such as the two hind legs or a leg and the tail,
+        // rides on the bone they share instead, or it would stretch into a web as the limbs swing apart.
+        Span<int> top = stackalloc int[6];
+        int count = Strongest(all, top);
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = i + 1; j < count; j++)
             {
-                if (share <= shares[slot])
+                int a = top[i], b = top[j];
+                if (all[a] <= 0 || all[b] <= 0 || Related(skeleton, a, b))
                     continue;
 
-                for (int move = Influences - 1; move > slot; move--)
-                    (bones[move], shares[move]) = (bones[move - 1], shares[move - 1]);
-                (bones[slot], shares[slot]) = (bone, share);
-                break;
+                float moved = MathF.Min(all[a], all[b]) * 0.95f;
+                all[a] -= moved;
+                all[b] -= moved;
+                all[Common(skeleton, a, b)] += 2 * moved;
             }
         }
 
+        Span<int> bones = stackalloc int[Influences];
+        count = Strongest(all, bones);
         float total = 0;
+        Span<float> shares = stackalloc float[Influences];
         for (int slot = 0; slot < Influences; slot++)
         {
-            if (shares[slot] < SmallestShare * shares[0])
-                shares[slot] = 0;
+            shares[slot] = slot < count && all[bones[slot]] >= SmallestShare * all[bones[0]] ? all[bones[slot]] : 0;
+            if (slot >= count)
+                bones[slot] = 0;
             total += shares[slot];
         }
 
         var weights = new Vector4(shares[0], shares[1], shares[2], shares[3]) / total;
         return new((byte)bones[0], (byte)bones[1], (byte)bones[2], (byte)bones[3], weights);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the bones of the largest shares, largest first; returns how many it found.</summary>
+    private static int Strongest(ReadOnlySpan<float> all, Span<int> into)
+    {
+        int found = 0;
+        for (int bone = 0; bone < all.Length; bone++)
+        {
+            if (all[bone] <= 0)
+                continue;
+
+            int slot = Math.Min(found, into.Length - 1);
+            if (found == into.Length && all[bone] <= all[into[slot]])
+                continue;
+
+            while (slot > 0 && all[into[slot - 1]] < all[bone])
+            {
+                into[slot] = into[slot - 1];
+                slot--;
+            }
+
+            into[slot] = bone;
+            found = Math.Min(found + 1, into.Length);
+        }
+
+        return found;
+    }
+
+    private static bool Related(IReadOnlyList<BodyBone> skeleton, int a, int b) => IsAbove(skeleton, a, b) || IsAbove(skeleton, b, a);
+
+    private static bool IsAbove(IReadOnlyList<BodyBone> skeleton, int above, int bone)
+    {
+        for (int at = bone; at >= 0; at = skeleton[at].Parent)
+        {
+            if (at == above)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The nearest bone that both hang from.</summary>
+    private static int Common(IReadOnlyList<BodyBone> skeleton, int a, int b)
+    {
+        for (int at = a; at >= 0; at = skeleton[at].Parent)
+        {
+            if (IsAbove(skeleton, at, b))
+                return at;
+        }
+
+        return 0;
     }
 
     private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal)

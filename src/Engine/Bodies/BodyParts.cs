@@ -30,9 +30,25 @@ public static class BodyParts
 
     public static string Foot(string corner) => $"Foot{corner}";
 
-    public static string TailBone(int segment) => $"{Tail}{segment}";
+    // Literals where motions ask every frame, so that posing makes no garbage.
+    public static string TailBone(int segment) => segment switch
+    {
+        1 => "Tail1",
+        2 => "Tail2",
+        3 => "Tail3",
+        _ => $"{Tail}{segment}",
+    };
 
-    public static string WingBone(char side, int segment) => $"{Wing}{side}{segment}";
+    public static string WingBone(char side, int segment) => (side, segment) switch
+    {
+        ('L', 1) => "WingL1",
+        ('L', 2) => "WingL2",
+        ('L', 3) => "WingL3",
+        ('R', 1) => "WingR1",
+        ('R', 2) => "WingR2",
+        ('R', 3) => "WingR3",
+        _ => $"{Wing}{side}{segment}",
+    };
 
-    public static string EarBone(char side) => $"{Ear}{side}";
+    public static string EarBone(char side) => side == 'L' ? "EarL" : side == 'R' ? "EarR" : $"{Ear}{side}";
 }

@@ -342,8 +342,10 @@ public class Animal : Component
         }
 
         WriteAnimator();
-        foreach (var action in afterMove.ToArray())
-            action(this);
+
+        // By index, so that an action may remove itself or add another.
+        for (int i = 0; i < afterMove.Count; i++)
+            afterMove[i](this);
     }
 
     private void Step(float dt)

@@ -46,8 +46,12 @@ public abstract class VirtualCameraBase : Component
     public void Refresh(float aspect, float seconds)
     {
         var state = Compute(aspect, seconds);
-        foreach (var extension in GetAll<ICameraExtension>())
-            state = extension.Adjust(this, state, seconds);
+        foreach (var component in Entity.Components)
+        {
+            if (component is ICameraExtension extension)
+                state = extension.Adjust(this, state, seconds);
+        }
+
         State = state;
     }
 

@@ -68,6 +68,8 @@ public sealed record Quadruped
         float factor = front ? FrontLegs : HindLegs;
         float top = front ? 0.31f : -0.38f;
         float shift = front ? 0 : HindLegShift;
-        return new Vector3(p.X * float.Lerp(1, Girth, 0.7f), p.Y * factor, p.Z + shift + top * (Length - 1)) * Size;
+        // Legs stand a little wider than the picture's, so that a pair never melts into one between the knees.
+        float spread = p.Y < 0.5f ? 1.25f : 1.1f;
+        return new Vector3(p.X * spread * float.Lerp(1, Girth, 0.7f), p.Y * factor, p.Z + shift + top * (Length - 1)) * Size;
     }
 }

@@ -159,7 +159,7 @@ public sealed class QuadrupedFrame
             for (int segment = 0; segment < 3; segment++)
             {
                 parent = Bone(BodyParts.Leg(corner, segment + 1), parent, points[segment]);
-                Piece(parent, points[segment], points[segment + 1], radii[segment], radii[segment + 1], segment == 0 ? 0.045f : 0.015f);
+                Piece(parent, points[segment], points[segment + 1], radii[segment], radii[segment + 1], segment == 0 ? 0.035f : 0.012f);
             }
 
             Piece(parent, points[3], points[3] + new Vector3(0, -0.004f, 0.045f) * s * q.PawSize, radii[3], radii[3] * 0.95f, 0.012f);
