@@ -16,6 +16,7 @@ internal sealed class GpuResources : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, FrameTarget> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTarget, int> targetsUsed = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
 
     public GpuResources(GL gl)
@@ -78,6 +79,7 @@ internal sealed class GpuResources : IDisposable
 
     public FrameTarget TargetOf(RenderTarget target)
     {
+        targetsUsed[target] = Frame;
         if (targets.TryGetValue(target, out var frame) && frame.Width == target.Width && frame.Height == target.Height)
             return frame;
 
@@ -121,6 +123,19 @@ internal sealed class GpuResources : IDisposable
     {
         Sweep(meshes, frames);
         Sweep(textures, frames);
+        doomed.Clear();
+        foreach (var (target, used) in targetsUsed)
+        {
+            if (Frame - used >= frames)
+                doomed.Add(target);
+        }
+
+        foreach (RenderTarget target in doomed)
+        {
+            targets.Remove(target, out var frame);
+            frame?.Dispose();
+            targetsUsed.Remove(target);
+        }
     }
 
     public void Dispose()
