@@ -108,6 +108,36 @@ public static class AnimalGraphs
             (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Walk)), (2, hops ? run : GaitMotions.Clip(GaitMotions.Trot)), (3, run));
     }
 
+    /// <summary>
+    /// The graph of a spirit body worn over an animal: it walks and flies as the animal's own controller says, and plays
+    /// "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does.
+    /// </summary>
+    public static AnimatorGraph Spirit { get; } = new("Spirit",
+        [
+            AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
+            AnimatorParameter.Bool("Flying"), AnimatorParameter.Bool(AnimalParameters.Jump), AnimatorParameter.Bool(AnimalParameters.Fall),
+        ],
+        [
+            new AnimatorLayer("Base",
+            [
+                new AnimatorState("Idle", Paces(AnimalTypes.Wolf))
+                {
+                    Transitions =
+                    [
+                        new("Flying", AnimatorCondition.If("Flying")) { Duration = 0.3f },
+                        new("Jump", AnimatorCondition.If(AnimalParameters.Jump)) { Duration = 0.1f },
+                        new("Fall", AnimatorCondition.If(AnimalParameters.Fall)) { Duration = 0.2f },
+                    ],
+                },
+                new AnimatorState("Flying", BodyMotions.Fly) { Transitions = [new("Idle", AnimatorCondition.IfNot("Flying")) { Duration = 0.3f }] },
+                new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
+                new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
+                new AnimatorState("Attack", CombatMotions.Bite) { Tag = "Attack", Transitions = [new("Idle") { ExitTime = 1, Duration = 0.2f }] },
+                new AnimatorState("Eat", ActionMotions.Eat) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
+                new AnimatorState("Death", CombatMotions.Death),
+            ]) { Entry = "Idle" },
+        ]);
+
     private static AnimatorTransition Until(string flag, float seconds) =>
         new(Locomotion, AnimatorCondition.IfNot(flag)) { Duration = seconds };
 }
