@@ -20,6 +20,7 @@ public static class WorldSubScenes
         LightVolumes(root, "LeftCave", WorldPlan.LeftCaveMouth, WorldPlan.LeftCave, daylight, cave);
         LightVolumes(root, "RightCave", WorldPlan.RightCaveMouth, WorldPlan.RightCave, daylight, cave);
         IslandRock(scene);
+        VolcanoScene.PlacePlume(scene, terrain);
     }
 
     private static Vector3 Cave(Vector2 chamber) => new(chamber.X, WorldPlan.CaveFloor, chamber.Y);
@@ -56,6 +57,20 @@ public static class WorldSubScenes
     {
         var root = scene.Add("Sky islands");
         root.Layer = Layers.LargeDetails;
+
+        // A few tall pines on every rim, so that from the ground an island reads as land and not as a stone.
+        var pines = root.AddChild("Rim pines").Add(new InstancedDrawer { Mesh = PropMeshes.Pine(2), SharedMaterial = Materials.Foliage(0.02f) });
+        var random = new Rng(17);
+        foreach (var island in SkyIslands.All)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                float angle = random.Range(0, MathF.Tau);
+                var at = island.Centre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * island.Radius * random.Range(0.55f, 0.85f);
+                pines.Add(at, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(0.9f, 1.3f));
+            }
+        }
+
         for (int i = 0; i < SkyIslands.All.Count; i++)
         {
             var island = SkyIslands.All[i];

@@ -18,7 +18,7 @@ public static class WorldViewpoints
         Add("Left cave", new(-170, 0, 62), new(-215, 0, 56), 5);
         Add("Right cave", new(220, 0, 10), new(266, 0, 14), 5);
         Add("Volcano", new(120, 0, 90), new(205, 0, 178), 16);
-        Add("Sky islands", new(-20, 0, -10), WorldPlan.SkyIslands with { Y = 0 }, 4, WorldPlan.SkyIslands.Y - 10);
+        Add("Sky islands", new(-70, 0, -40), WorldPlan.SkyIslands with { Y = 0 }, 30, WorldPlan.SkyIslands.Y - 25);
         Add("Overview", new(-120, 0, -150), new(40, 0, 40), 55);
 
         void Add(string name, Vector3 start, Vector3 towards, float lift, float? lookAtHeight = null)

@@ -25,13 +25,31 @@ public static class WorldWater
         {
             terrain = terrain,
             spline = Course(),
-            segments = 120,
+            segments = 160,
             widthSegments = 4,
             modifyTerrainHeight = true,
             terrainTextureIndex = (int)GroundLayer.Gravel,
         });
         river.EnsureDownhillConsistency();
+        PlaceSpring(scene, terrain);
         return river;
+    }
+
+    /// <summary>A ring of mossy boulders where the river wells up under the volcano, so that it does not start from nothing.</summary>
+    private static void PlaceSpring(Scene scene, Terrain terrain)
+    {
+        var source = WorldPlan.RiverCourse[0];
+        var spring = scene.Add("Spring", source);
+        spring.Layer = Layers.LargeDetails;
+        var rocks = spring.Add(new InstancedDrawer { Mesh = PropMeshes.Rock(1), SharedMaterial = Materials.Painted });
+        var random = new Rng(29);
+        for (int i = 0; i < 9; i++)
+        {
+            float angle = i / 9f * MathF.Tau + random.Range(-0.2f, 0.2f);
+            var at = source + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * random.Range(4f, 6.5f);
+            at.Y = terrain.GroundHeight(at) - 0.4f;
+            rocks.Add(at, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1.2f, 2.4f));
+        }
     }
 
     public static void PaintBeds(River river)

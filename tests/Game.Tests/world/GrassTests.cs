@@ -119,4 +119,20 @@ public sealed class GrassTests : FoundationTest
         generator.Generate();
         Assert.Empty(generator.gameObjects);
     }
+
+    [Fact]
+    public void Baked_patches_that_touch_share_one_trigger_and_a_lone_patch_gets_none()
+    {
+        var entity = new Entity("Grass area") { Active = false };
+        var kind = entity.AddChild("Tall").Add(new GrassRendering());
+        entity.Add(new GrassRenderersManager { patchRadius = 1 });
+        entity.Active = true;
+        kind.savedPatches = [new(0.5f, 0, 0.5f), new(2.5f, 0, 0.5f), new(0.5f, 0, 2.5f), new(60, 0, 60)];
+        kind.CreateGrassCollision("Default", 1.2f);
+        var patches = kind.Entity.Transform.Find("Grass Colliders")!.Children;
+        var patch = Assert.Single(patches.ToArray());
+        var hull = patch.Entity.Require<ConvexCollider>();
+        Assert.True(hull.IsTrigger);
+        Assert.Equal(6, hull.Points.Count);
+    }
 }

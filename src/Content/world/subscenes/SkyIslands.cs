@@ -7,11 +7,11 @@ public static class SkyIslands
 
     public static IReadOnlyList<Island> All { get; } =
     [
-        new(WorldPlan.SkyIslands, 20),
-        new(WorldPlan.SkyIslands + new Vector3(42, 14, 18), 12),
-        new(WorldPlan.SkyIslands + new Vector3(-38, -8, 24), 14),
-        new(WorldPlan.SkyIslands + new Vector3(10, 26, 52), 10),
-        new(WorldPlan.SkyIslands + new Vector3(-14, 6, -40), 9),
+        new(WorldPlan.SkyIslands, 26),
+        new(WorldPlan.SkyIslands + new Vector3(50, 14, 22), 15),
+        new(WorldPlan.SkyIslands + new Vector3(-46, -8, 30), 17),
+        new(WorldPlan.SkyIslands + new Vector3(12, 26, 62), 12),
+        new(WorldPlan.SkyIslands + new Vector3(-18, 6, -50), 11),
     ];
 
     /// <summary>A grassy top and a rough cone of rock under it, as seen from the ground far below.</summary>

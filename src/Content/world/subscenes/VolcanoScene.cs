@@ -5,6 +5,27 @@ public static class VolcanoScene
 {
     public static SceneDefinition Define(int index) => new(nameof(SceneType.Volcano), index, Build);
 
+    /// <summary>The plume over the crater, which the world shows from afar, whether the crater is in or not.</summary>
+    public static void PlacePlume(Scene scene, Terrain terrain)
+    {
+        var crater = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
+        var root = scene.Add("Volcano plume", crater with { Y = terrain.GroundHeight(crater) + 2.5f });
+        root.Layer = Layers.LargeDetails;
+        root.AddChild("Smoke", new Vector3(0, 6, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0x4A423E, 0.35f)),
+            Shape = EmitterShape.Cone(20, WorldPlan.CraterRadius * 0.5f),
+            Rate = 3,
+            Lifetime = (10f, 16f),
+            StartSpeed = (2f, 3.5f),
+            StartSize = (6f, 10f),
+            EndSize = 3,
+            Swirl = 0.2f,
+            MaxParticles = 60,
+            Prewarms = true,
+        });
+    }
+
     private static void Build(Scene scene)
     {
         var terrain = Terrain.Active;
@@ -36,20 +57,6 @@ public static class VolcanoScene
             MaxParticles = 160,
             Prewarms = true,
         });
-        root.AddChild("Smoke", new Vector3(0, 6, 0)).Add(new ParticleEmitter
-        {
-            SharedMaterial = Materials.Transparent(Color.Hex(0x4A423E, 0.35f)),
-            Shape = EmitterShape.Cone(20, WorldPlan.CraterRadius * 0.5f),
-            Rate = 3,
-            Lifetime = (10f, 16f),
-            StartSpeed = (2f, 3.5f),
-            StartSize = (6f, 10f),
-            EndSize = 3,
-            Swirl = 0.2f,
-            MaxParticles = 60,
-            Prewarms = true,
-        });
-
         var glass = root.AddChild("Obsidian").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Lit(Color.Hex(0x241C24), 0.9f) });
         var random = new Rng(41);
         for (int i = 0; i < 24; i++)

@@ -143,7 +143,82 @@ public sealed class GrassRendering : Component
         GameRandom.State = saved;
     }
 
+    /// <summary>
+    /// Baking: gathers the saved patches into clusters of neighbours and gives each cluster a convex trigger, raised to the
+    /// grass's height, under "Grass Colliders".
+    /// </summary>
+    public void CreateGrassCollision(string layerName, float grassHeight)
+    {
+        if (manager is null)
+            return;
+
+        var tree = new GrassOctTree(Vector3.Zero, size, manager.patchRadius);
+        var key = new DetailRendInfo();
+        foreach (var patch in savedPatches)
+            tree.Add(patch, key);
+
+        var clusters = new List<HashSet<Vector3>>();
+        var near = new List<Vector3>();
+        foreach (var patch in savedPatches)
+        {
+            near.Clear();
+            tree.GetNearby(patch, 4, near);
+            if (near.Count == 0)
+            {
+                Log.Error("Failed to find any points");
+                continue;
+            }
+
+            var touching = clusters.Select((cluster, index) => (cluster, index)).Where(c => near.Exists(c.cluster.Contains)).Select(c => c.index).ToList();
+            HashSet<Vector3> chosen;
+            if (touching.Count == 0)
+                clusters.Add(chosen = []);
+            else
+            {
+                chosen = clusters[touching[0]];
+                for (int i = touching.Count - 1; i >= 1; i--)
+                {
+                    chosen.UnionWith(clusters[touching[i]]);
+                    clusters.RemoveAt(touching[i]);
+                }
+            }
+
+            chosen.UnionWith(near);
+        }
+
+        var holder = Entity.AddChild("Grass Colliders");
+        int layer = Math.Max(0, Layers.Named(layerName)), made = 0;
+        foreach (var cluster in clusters)
+        {
+            var points = cluster.ToList();
+            if (!SpansArea(points))
+            {
+                // A hull needs room on the ground as well as height: a patch or a line of patches has none.
+                Log.Error($"No hull for a cluster of {points.Count} patches");
+                continue;
+            }
+
+            points.AddRange(Enumerable.Reverse(cluster.ToList()).Select(point => point + Vector3.UnitY * grassHeight));
+            var middle = points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / points.Count;
+            var patch = holder.AddChild("Patch " + made++.ToString(System.Globalization.CultureInfo.InvariantCulture), middle - holder.Transform.Position);
+            patch.Layer = layer;
+            patch.Add(new ConvexCollider { Points = [.. points.Select(point => point - middle)], IsTrigger = true });
+        }
+    }
+
     protected override void OnDestroyed() => instancedMaterial = null;
+
+    private static bool SpansArea(List<Vector3> points)
+    {
+        for (int i = 2; i < points.Count; i++)
+        {
+            var (a, b) = (points[1] - points[0], points[i] - points[0]);
+            if (MathF.Abs(a.X * b.Z - a.Z * b.X) > 0.01f)
+                return true;
+        }
+
+        return false;
+    }
 
     private void RebuildSavedPatches()
     {
