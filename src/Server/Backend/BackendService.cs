@@ -64,7 +64,7 @@ public sealed class BackendService
             answers.Add(answer);
 
             // What follows a login belongs to the session that it opened.
-            if (answer.Result is { } result && handlers.TryGetValue(envelope.Name, out var opener) && !opener.NeedsSession)
+            if (answer.Result is { } result && handlers.TryGetValue(envelope.Name, out var opener) && opener.RequestType.IsAssignableTo(typeof(LoginRequest)))
                 account = result.GetProperty(nameof(LoginResult.PlayerId)).GetString();
         }
 

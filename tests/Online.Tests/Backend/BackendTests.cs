@@ -98,6 +98,12 @@ public sealed class BackendTests
         var read = new RequestEnvelope("1", nameof(GetDataRequest), JsonSerializer.SerializeToElement(new GetDataRequest(), BackendJson.Options));
         Assert.Equal(BackendErrorCode.NotAuthenticated, Post(JsonSerializer.Serialize(new RequestBatch(ProtocolVersion.Current, "forged", [read]), BackendJson.Options)));
         Assert.Equal(BackendErrorCode.InvalidRequest, Post("{\"Protocol\": 1, \"Requests\": [{]"));
+        var time = read with { Name = nameof(TimeRequest), Body = JsonSerializer.SerializeToElement(new TimeRequest(), BackendJson.Options) };
+        var answers = JsonSerializer.Deserialize<List<AnswerEnvelope>>(
+            transport.Post(JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [time, read with { Id = "2" }]), BackendJson.Options)).GetAwaiter().GetResult()!,
+            BackendJson.Options)!;
+        Assert.NotNull(answers[0].Result);
+        Assert.Equal(BackendErrorCode.NotAuthenticated, answers[1].Failure!.Code);
         Assert.Equal(BackendErrorCode.InvalidRequest, Post("[1, 2, 3]"));
         Assert.Equal(BackendErrorCode.InvalidRequest, Post(JsonSerializer.Serialize(new RequestBatch(ProtocolVersion.Current, null, [read with { Name = "DropTables" }]), BackendJson.Options)));
     }
