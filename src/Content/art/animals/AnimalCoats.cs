@@ -32,7 +32,7 @@ public static class AnimalCoats
         AnimalTypes.Horse => Coat("Bay", 0x6A3A1E, 0x844A26, 0x9A6036, 0x1E1612, 0x1A1410),
         AnimalTypes.Owl => Coat("Barn", 0xB08A5A, 0xC9A26E, 0xF6EEE0, 0xE8DCC8, 0x6A5034, CoatPattern.Spots, 0x7A5C3A),
         AnimalTypes.Dove => Coat("White", 0xD8D6D4, 0xE6E4E2, 0xF4F2F0, 0xC77A6A, 0xB8B6B4),
-        AnimalTypes.Kangaroo => Coat("Red", 0xA65A36, 0xBC6C42, 0xE8D8C4, 0x7A4A30, 0x3A2418),
+        AnimalTypes.Kangaroo => Coat("Grey", 0x8E7560, 0xA88C74, 0xE6DACA, 0x6A5646, 0x3A2E24),
         AnimalTypes.Buffalo => Coat("Bison", 0x3A2618, 0x4E3422, 0x5E4430, 0x2A1C14, 0x2A1C14),
         AnimalTypes.Camel => Coat("Sand", 0xC8A06A, 0xD6B07A, 0xE8D2AE, 0xB8905E, 0x8A6A44),
         AnimalTypes.RabbitBoss => Coat("Moon", 0xD8D4CE, 0xE6E2DC, 0xF6F2EC, 0xC8C0B8, 0xE86A8A, CoatPattern.Runes, 0x7AD8FF),

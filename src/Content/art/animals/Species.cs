@@ -102,7 +102,7 @@ public static class Species
         Size = 2.3f, FrontLegs = 1.05f, HindLegs = 1.0f, LegGirth = 1.75f, PawSize = 1.3f, Length = 0.95f, Girth = 1.35f, Rump = 1.05f,
         NeckLength = 0.45f, NeckGirth = 1.4f, NeckRise = -5, Head = 1.55f, Muzzle = 0.3f, MuzzleGirth = 1.5f, Ears = 0.75f, EarGirth = 3,
         EarSpread = 1.6f, EarRise = 95, Tail = 0.5f, TailGirth = 0.4f, Eyes = 0.7f,
-        Extras = f => SpeciesParts.Trunk(f, 0.8f).With(SpeciesParts.Tusks(f, 0.35f, 0.6f)),
+        Extras = f => SpeciesParts.Trunk(f, 0.42f).With(SpeciesParts.Tusks(f, 0.28f, 0.6f)),
     };
 
     public static Quadruped Mammoth { get; } = Elephant with
@@ -112,7 +112,7 @@ public static class Species
         EarGirth = 2,
         Hump = 0.9f,
         Ruff = 1.2f,
-        Extras = f => SpeciesParts.Trunk(f, 0.85f).With(SpeciesParts.Tusks(f, 0.5f, 2.2f)).With(SpeciesParts.Shag(f, 1.1f)),
+        Extras = f => SpeciesParts.Trunk(f, 0.45f).With(SpeciesParts.Tusks(f, 0.36f, 1.1f)).With(SpeciesParts.Shag(f, 1.1f)),
     };
 
     public static Quadruped Horse { get; } = new()
@@ -127,8 +127,9 @@ public static class Species
 
     public static Quadruped Kangaroo { get; } = new()
     {
-        FrontLegs = 0.55f, HindLegs = 1.0f, LegGirth = 1.1f, PawSize = 1.25f, Length = 0.75f, Girth = 1.05f, Rump = 1.5f, NeckLength = 0.8f,
-        NeckRise = 40, Head = 0.9f, Muzzle = 0.9f, Ears = 1.3f, EarGirth = 1.3f, Tail = 1.6f, TailGirth = 1.7f, TailRise = -20, Eyes = 1.2f,
+        Size = 1.1f, FrontLegs = 0.55f, HindLegs = 1.05f, LegGirth = 0.95f, PawSize = 1.5f, Length = 0.7f, Girth = 0.95f, Rump = 1.75f,
+        NeckLength = 0.9f, NeckRise = 50, Head = 0.85f, Muzzle = 1.05f, MuzzleGirth = 0.9f, Ears = 1.6f, EarGirth = 1.25f, Tail = 1.9f,
+        TailGirth = 2.2f, TailRise = 22, Eyes = 1.25f,
     };
 
     public static Quadruped Buffalo { get; } = new()

@@ -84,8 +84,9 @@ public static class SpeciesParts
         {
             var root = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.5f) + new Vector3(0.04f * x, -0.03f, 0) * h;
             float l = length * h;
-            builder.Tube([(root, 0.022f * h * MathF.Sqrt(length * 5)), (root + new Vector3(0.03f * x, -0.2f * curve, 0.35f) * l, 0.018f * h * MathF.Sqrt(length * 5)),
-                (root + new Vector3(0.06f * x, 0.05f * curve, 0.75f) * l, 0.012f * h), (root + new Vector3(0.04f * x, 0.35f * curve, 0.95f) * l, 0.003f * h)], 8);
+            float thick = 0.03f * h * MathF.Sqrt(length * 5);
+            builder.Tube([(root, thick), (root + new Vector3(0.05f * x, -0.25f * curve, 0.35f) * l, thick * 0.85f),
+                (root + new Vector3(0.12f * x, -0.1f * curve, 0.75f) * l, thick * 0.6f), (root + new Vector3(0.1f * x, 0.25f * curve, 0.95f) * l, thick * 0.15f)], 8);
         }
 
         return new() { Parts = [(BodyParts.Head, f.MuzzleBase, builder.Build())] };
