@@ -5,20 +5,14 @@ public static class WorldGround
 {
     public static Terrain Place(Scene scene)
     {
-        var data = WorldTerrain.Fresh();
+        var ground = Shared;
+        var data = ground.Data.Clone();
         var entity = scene.Add("Terrain", WorldPlan.TerrainOrigin);
         entity.Layer = Layers.Ground;
         var terrain = entity.Add(new Terrain { Data = data, CastsShadows = true });
-        var river = WorldWater.PlaceRiver(scene, terrain);
-        WorldTerrain.PaintLayers(data);
-        WorldWater.PaintBeds(river);
-        WorldTerrain.PaintDetails(data);
-        data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
+        WorldWater.PlaceRiver(scene, terrain, carve: false);
         WorldWater.PlaceLake(scene, terrain);
         entity.Add(new HeightFieldCollider()).SetHeights(data.Heights, data.HeightmapResolution, data.Size);
-
-        // The open ground that creatures walk, built the first time one asks for a way.
-        entity.Add(new NavigationSurface { Layers = LayerMask.Of(Layers.Ground) });
         var sneakGrass = entity.Add(new GrassColliderGenerator
         {
             targetLayerIndex = WorldTerrain.TallGrassLayer,
@@ -28,9 +22,33 @@ public static class WorldGround
         sneakGrass.Generate();
         Walls(scene);
         terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }.With("_CliffColor", Color.Hex(0x8A8273));
-        entity.Add(new TerrainTextureManager { idMap = GroundTextures.IdMap(data), textureArray = GroundTextures.SplatArray(), tiling = 4 });
+        entity.Add(new TerrainTextureManager { idMap = ground.IdMap, textureArray = GroundTextures.SplatArray(), tiling = 4 });
         return terrain;
     }
+
+    /// <summary>The carved and painted ground with its id map, made once for the whole process; each scene takes a copy.</summary>
+    public static (TerrainData Data, Texture IdMap) Shared => SharedAssets.Get("world ground", () => new Carved(Carve())).Value;
+
+    /// <summary>
+    /// Runs the rivers' authoring operations over fresh heights, in a runtime of its own, since a river is a component and
+    /// the result is shared by every runtime of the process.
+    /// </summary>
+    private static (TerrainData, Texture) Carve()
+    {
+        var data = WorldTerrain.Generate();
+        using var scratch = new Runtime(new RuntimeOptions { InlineJobs = true });
+        using var scope = scratch.Enter();
+        var terrain = new Entity("Terrain").Add(new Terrain { Data = data });
+        terrain.Transform.Position = WorldPlan.TerrainOrigin;
+        var river = WorldWater.PlaceRiver(Scenes.Active, terrain, carve: true);
+        WorldTerrain.PaintLayers(data);
+        WorldWater.PaintBeds(river);
+        WorldTerrain.PaintDetails(data);
+        data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
+        return (data, GroundTextures.IdMap(data));
+    }
+
+    private sealed record Carved((TerrainData Data, Texture IdMap) Value);
 
     /// <summary>The room that one cell of tall grass fills, as its patch's collider sees it.</summary>
     private static Mesh GrassVolume => SharedAssets.Get("tall grass volume", () =>

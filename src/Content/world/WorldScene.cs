@@ -9,7 +9,7 @@ public sealed class WorldScene : IContentPack
     {
         Prepare = progress =>
         {
-            _ = WorldTerrain.Shared;
+            _ = WorldGround.Shared;
             progress(0.5f);
             _ = GroundTextures.SplatArray();
             progress(1);

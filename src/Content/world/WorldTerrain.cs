@@ -7,11 +7,8 @@ public static class WorldTerrain
     public const int DetailResolution = 512;
     private const int LayerCount = 8;
 
-    /// <summary>The heights alone, made once for the whole process.</summary>
+    /// <summary>The heights alone, before the rivers carve them, made once for the whole process.</summary>
     public static TerrainData Shared => SharedAssets.Get("world terrain", Generate);
-
-    /// <summary>A runtime's own copy, free to be carved by its rivers.</summary>
-    public static TerrainData Fresh() => Shared.Clone();
 
     public static TerrainData Generate()
     {

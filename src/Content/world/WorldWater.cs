@@ -15,8 +15,11 @@ public static class WorldWater
         .With("_Clarity", 3f)
         .With("_Flow", 0f);
 
-    /// <summary>Carves the bed before the ground is painted; <see cref="PaintBeds"/> then lays gravel in it.</summary>
-    public static River PlaceRiver(Scene scene, Terrain terrain)
+    /// <summary>
+    /// The river's water, and with <paramref name="carve"/> its bed cut into the ground before the ground is painted;
+    /// <see cref="PaintBeds"/> then lays gravel in it.
+    /// </summary>
+    public static River PlaceRiver(Scene scene, Terrain terrain, bool carve)
     {
         var entity = scene.Add("River");
         entity.Layer = Layers.Water;
@@ -27,10 +30,16 @@ public static class WorldWater
             spline = Course(),
             segments = 160,
             widthSegments = 4,
-            modifyTerrainHeight = true,
+            modifyTerrainHeight = carve,
             terrainTextureIndex = (int)GroundLayer.Gravel,
         });
-        river.EnsureDownhillConsistency();
+        if (carve)
+        {
+            river.EnsureDownhillConsistency();
+            return river;
+        }
+
+        river.RegenerateMesh();
         PlaceSpring(scene, terrain);
         return river;
     }
