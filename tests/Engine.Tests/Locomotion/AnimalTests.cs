@@ -295,4 +295,43 @@ public sealed class AnimalTests : EngineTest
 
         Assert.Equal(["total 1.5", "complete 2"], heard);
     }
+
+    [Fact]
+    public void It_rides_a_moving_platform_when_it_sticks_to_platforms()
+    {
+        var platform = new Entity("Raft").Transform;
+        var wolf = Spawn(new Deck(platform));
+        wolf.enablePlatformSticking = true;
+        Step(2);
+        platform.Position = new Vector3(3, 0, 0);
+        Step(2);
+
+        Assert.Equal(3, wolf.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_reset_for_the_pool_clears_every_state()
+    {
+        var wolf = Spawn();
+        wolf.BaseCanFly = true;
+        (wolf.Fly, wolf.Death) = (true, true);
+        wolf.SetAction(2);
+        wolf.ResetController();
+
+        Assert.False(wolf.Fly || wolf.Death || wolf.Stun || wolf.Swim || wolf.InJump);
+        Assert.Equal((-1, -1), (wolf.ActionID, wolf.SocialID));
+        Assert.False(wolf.Animator!.GetBool(AnimalParameters.Action));
+    }
+
+    /// <summary>A level floor that belongs to an object, so that what stands on it rides along.</summary>
+    private sealed class Deck(Transform surface) : IGround
+    {
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            hit = new(origin with { Y = surface.Position.Y }, Vector3.UnitY, surface);
+            return origin.Y >= surface.Position.Y && origin.Y - surface.Position.Y <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => float.NegativeInfinity;
+    }
 }
