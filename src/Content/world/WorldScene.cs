@@ -24,7 +24,8 @@ public sealed class WorldScene : IContentPack
         WorldClock.Place(scene, sun, daylight);
         WorldSubScenes.Place(scene, terrain, daylight);
         terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
-        WorldCamera.Place(scene);
+        var camera = WorldCamera.Place(scene);
+        Player.GameCameraRig.Place(scene, camera);
         WorldProps.Place(scene, terrain);
         WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);

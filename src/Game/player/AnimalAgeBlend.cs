@@ -3,4 +3,8 @@ namespace TovanGames;
 /// <summary>Ages an animal by its blend shapes.</summary>
 public class AnimalAgeBlend : Component
 {
+    /// <summary>The age look, 0 a newborn cub and 100 grown.</summary>
+    public byte AgeBlendRange = 100;
+
+    // TODO(player): blend the cub shapes and scale by AgeBlendRange.
 }

@@ -1,6 +1,464 @@
 namespace TovanGames;
 
-/// <summary>The animal that a player plays.</summary>
-public class PlayerManager : Component
+/// <summary>
+/// Turns a bare animal into "this player" on every client of the room: it wears the played identity, knows whose it is,
+/// and carries the jumps, flights, deaths and respawns that all copies perform alike. Actions start on the owner's client
+/// and reach every copy, the sender's included, as remote calls.
+/// </summary>
+public class PlayerManager : Component, ISpawnInfoProvider
 {
+    /// <summary>Seconds between the death and the respawn on every client.</summary>
+    public const float RespawnDelay = 3;
+
+    /// <summary>Seconds between the death and the start of the local fade.</summary>
+    public const float CutsceneDelay = 2;
+
+    private static readonly (int Min, int Max) TierRange = (0, 3);
+    private static readonly (int Min, int Max) VipLevelRange = (0, 7);
+
+    public string playerAccountName = "";
+    public string backendID = "";
+    public Tier vipTier;
+    public int vipLevel;
+
+    /// <summary>Run once when a walk to a point ends.</summary>
+    public Action? aiTargetReached;
+
+    /// <summary>Jumps since the animal last left the ground from standing.</summary>
+    public int jumps;
+
+    /// <summary>Whether a death of the own animal brings it back by itself.</summary>
+    public bool respawningEnabled = true;
+
+    /// <summary>The pending placement of <see cref="ForceRespawn(Vector3, bool)"/>.</summary>
+    public Action? PlayerRespawnSetPositionHandle;
+
+    private PlayerReferences? references;
+    private Routine? respawnRoutine;
+    private bool deathHooked;
+
+    public event Action<PlayerReferences>? OnPlayerQuit;
+
+    public event Action<PlayerReferences>? OnSwitchedCharacters;
+
+    /// <summary>Raised with true when flight starts and false when it stops.</summary>
+    public event Action<bool>? OnFlyingChanged;
+
+    /// <summary>Raised on every client at the end of each respawn.</summary>
+    public event Action? OnPlayerRespawn;
+
+    public PlayerReferences References => references ??= Require<PlayerReferences>();
+
+    public Animal? Animal => References.Animal;
+
+    /// <summary>Whether this client owns the animal; outside a room every animal is its own player's.</summary>
+    public bool IsMine => References.NetworkView is not { } view || !RoomClient.InRoom || view.isMine;
+
+    public Tier VIPTier
+    {
+        // TODO(rewards): answer the account's own tier for the own animal.
+        get => vipTier;
+        set
+        {
+            if (!IsMine)
+                vipTier = value;
+        }
+    }
+
+    public int VIPLevel
+    {
+        get => vipLevel;
+        set
+        {
+            if (!IsMine)
+                vipLevel = value;
+        }
+    }
+
+    /// <summary>Flight is for the open world: matches and live events keep every animal on its feet.</summary>
+    public bool FlyingAllowed => true; // TODO(session): no flight in match and live-event rooms.
+
+    public bool RespawningEnabled
+    {
+        get => respawningEnabled;
+        set
+        {
+            respawningEnabled = value;
+            if (value)
+                ForceRespawn(true);
+        }
+    }
+
+    public int SpawnOrder => 1;
+
+    public bool CanSend => true;
+
+    /// <summary>Whether this copy of the animal is dead.</summary>
+    public bool IsDead => References.Damageable?.IsDead ?? Animal?.Death ?? false;
+
+    /// <summary>Wears the identity and becomes this player.</summary>
+    public void SetupPlayer(AnimalIdentity identity, SpiritSkin? spirit)
+    {
+        References.AnimalManager?.SetupAnimal(identity, true);
+        if (Animal is { } animal)
+        {
+            animal.Species = (int)identity.AnimalType;
+            animal.BaseCanFly = identity.Skin?.canFly ?? false;
+            HookDeath(animal);
+        }
+
+        if (IsMine)
+        {
+            playerAccountName = IdentityInfo.DisplayName;
+            backendID = IdentityInfo.PlayerID;
+        }
+        else if (References.NetworkView?.owner is { } owner)
+        {
+            playerAccountName = owner.Properties.GetValueOrDefault("PlN") as string ?? "";
+            backendID = owner.Properties.GetValueOrDefault("PID") as string ?? "";
+            Entity.Name = playerAccountName.Length > 0 ? playerAccountName : Entity.Name;
+        }
+
+        // TODO(spirits): take the spirit form once the animal starts.
+        // TODO(hud): the overhead name of a remote player and the local health display.
+    }
+
+    /// <summary>The jump input of the local player: a jump, an air jump, or flight from the air.</summary>
+    public void Jump()
+    {
+        if (Animal is not { } animal || !IsMine || IsDead)
+            return;
+
+        if (References.AnimalManager?.identity?.Skin is { } skin)
+            animal.BaseCanFly = skin.canFly;
+        if (animal.Swim || References.EmoteManager?.isEmoting == true)
+            return;
+
+        bool canFly = FlyingAllowed && animal.CanFly;
+        if (!animal.Grounded || animal.InJump || animal.Falling || animal.Fly)
+        {
+            if (canFly)
+            {
+                if (animal.Fly)
+                    StopFly();
+                else
+                    Send(nameof(FlyRPC));
+            }
+            else if (ExtraJumps >= jumps && !animal.Fly)
+            {
+                jumps++;
+                Send(nameof(JumpRPC));
+            }
+            else if (animal.Fly)
+            {
+                StopFly();
+            }
+        }
+        else
+        {
+            jumps = 1;
+            Send(nameof(JumpRPC));
+        }
+
+        StopWalkingToPoint();
+    }
+
+    /// <summary>Ends flight on every client.</summary>
+    public void StopFly()
+    {
+        OnFlyingChanged?.Invoke(false);
+        Send(nameof(StopFlyRPC));
+    }
+
+    [RemoteCall]
+    public void JumpRPC(MessageInfo info)
+    {
+        if (!SentByOwner(info) || Animal is not { } animal)
+            return;
+
+        animal.JumpHeightMultiplier = 1;
+
+        // TODO(companions): the owner adds the jump boost of the equipped companions.
+        float vertical = References.Animator?.GetFloat(AnimalParameters.Vertical) ?? animal.Vertical;
+        animal.AirForwardMultiplier = Maths.Clamp01(MoveSpeedMultiplier) * (vertical / 3 + 4) - 4;
+        animal.DoJump();
+    }
+
+    [RemoteCall]
+    public void FlyRPC(MessageInfo info)
+    {
+        if (!SentByOwner(info) || Animal is not { } animal)
+            return;
+
+        OnFlyingChanged?.Invoke(true);
+        animal.Fly = !animal.Fly;
+    }
+
+    [RemoteCall]
+    public void StopFlyRPC(MessageInfo info)
+    {
+        if (!SentByOwner(info) || Animal is not { } animal)
+            return;
+
+        OnFlyingChanged?.Invoke(false);
+        animal.StopFlying();
+        if (!animal.HasRay)
+            animal.SetFalling(true);
+    }
+
+    /// <summary>Brings a dead animal back on every client; a living one is left alone.</summary>
+    public void ForceRespawn(bool spawnInstantly)
+    {
+        if (IsDead)
+            References.NetworkView?.Call(nameof(RespawnAll), Audience.All, spawnInstantly);
+    }
+
+    /// <summary>The same, and the own animal then stands at <paramref name="spawnPos"/>.</summary>
+    public void ForceRespawn(Vector3 spawnPos, bool spawnInstantly)
+    {
+        if (!IsDead)
+            return;
+
+        // Registered before the call goes out, since a call to all runs here before the send returns.
+        void SetPlayerPosition()
+        {
+            OnPlayerRespawn -= SetPlayerPosition;
+            PlayerRespawnSetPositionHandle = null;
+            Transform.Position = spawnPos;
+        }
+
+        if (PlayerRespawnSetPositionHandle is { } earlier)
+            OnPlayerRespawn -= earlier;
+        PlayerRespawnSetPositionHandle = SetPlayerPosition;
+        OnPlayerRespawn += SetPlayerPosition;
+        References.NetworkView?.Call(nameof(RespawnAll), Audience.All, spawnInstantly);
+    }
+
+    [RemoteCall]
+    public void RespawnAll(bool spawnInstantly, MessageInfo info)
+    {
+        if (!SentByOwner(info))
+            return;
+
+        var view = References.NetworkView;
+        if (view is not null)
+            Game.FireEvent(subscriber => subscriber.OnPlayerRespawned(view));
+        if (References.Animator is { } animator)
+        {
+            animator.SetBool(AnimalParameters.Death, true);
+            animator.SetFloat(AnimalParameters.Vertical, 0);
+            animator.SetFloat(AnimalParameters.Horizontal, 0);
+            animator.SetBool(AnimalParameters.Attack, false);
+            animator.SetBool(AnimalParameters.Action, false);
+        }
+
+        this.SafeStopRoutine(respawnRoutine);
+        respawnRoutine = StartRoutine(Respawning(spawnInstantly));
+    }
+
+    /// <summary>The local death screen: input locks, and the screen fades out and in as the animal comes back.</summary>
+    public void PlayRespawnCutscene(float delay)
+    {
+        UILocker.LockEverything(true, false);
+        this.PerformActionAfterDelay(() =>
+        {
+            if (Scenes.Find<TransitionManager>() is not { } fader)
+            {
+                Log.Warning("ScreenFader could not be found.");
+                FadedOut();
+                return;
+            }
+
+            fader.FadeAndToDo(isFadeOut: true, () =>
+            {
+                FadedOut();
+                fader.FadeAndToDo(isFadeOut: false, null, 1);
+            }, 1);
+        }, delay);
+    }
+
+    /// <summary>Puts the body back into a living state.</summary>
+    public void RefreshRespawnVariables()
+    {
+        if (Animal is not { } animal)
+            return;
+
+        animal.Death = false;
+        animal.Move(Vector3.Zero);
+        animal.ResetController();
+
+        // TODO(combat): colliders back on, regeneration on and every buff cleared.
+    }
+
+    /// <summary>The default respawn placement: one of the room's spawn points.</summary>
+    public static void SpawnAtLocation(PlayerReferences manager)
+    {
+        // TODO(session): one of the room's registered spawn points, else the world map's.
+        if (PlayerSpawner.instance is not { } spawner)
+            return;
+
+        manager.Transform.SetPose(spawner.Transform.Position, spawner.Transform.Rotation);
+    }
+
+    /// <summary>Lets a remote player's animal fade away, and tells whoever listens that the player has gone.</summary>
+    public void DelayedDestroy()
+    {
+        if (IsMine)
+            return;
+
+        OnPlayerQuit?.Invoke(References);
+        OnPlayerQuit = null;
+        Entity.Destroy();
+    }
+
+    /// <summary>Shows or hides the player's body.</summary>
+    public void TogglePlayerModel(bool show)
+    {
+        if (Transform.Find("Model") is { } model)
+            model.Entity.Active = show;
+    }
+
+    /// <summary>Walks the animal to a point with the navigation driver.</summary>
+    public void NavigateToPoint(Vector3 point)
+    {
+        if (References.AnimalAI is not { } driver)
+            return;
+
+        driver.Enabled = true;
+        driver.SetTarget(point);
+        driver.OnTargetPositionArrived -= NavTargetReached;
+        driver.OnTargetPositionArrived += NavTargetReached;
+    }
+
+    private void NavTargetReached(Vector3 reached)
+    {
+        if (References.AnimalAI is { } driver)
+        {
+            driver.OnTargetPositionArrived -= NavTargetReached;
+            driver.Enabled = false;
+        }
+
+        var done = aiTargetReached;
+        aiTargetReached = null;
+        done?.Invoke();
+    }
+
+    internal void RaiseSwitchedCharacters() => OnSwitchedCharacters?.Invoke(References);
+
+    public object? OnSend()
+    {
+        var bits = new List<bool>();
+        CompressionExtentions.AddInt(bits, (int)VIPTier, TierRange);
+        if (VIPTier != Tier.None)
+            CompressionExtentions.AddInt(bits, Math.Clamp(VIPLevel, 0, 7), VipLevelRange);
+
+        // TODO(guilds): the emblem of the player's guild follows its flag.
+        bits.Add(false);
+
+        // TODO(spirits): the spirit form follows its flag.
+        bits.Add(false);
+        return CompressionExtentions.CreateByteArray(bits);
+    }
+
+    public void OnReceive(object? received)
+    {
+        if (References.AnimalManager?.identity is { } identity)
+            SetupPlayer(identity, null);
+        if (received is not byte[] bytes)
+            return;
+
+        var bits = CompressionExtentions.CreateBitArray(bytes);
+        int index = 0;
+        var tier = (Tier)CompressionExtentions.DecodeInt(bits, ref index, TierRange);
+        VIPTier = tier;
+        if (tier != Tier.None)
+            VIPLevel = CompressionExtentions.DecodeInt(bits, ref index, VipLevelRange);
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopWalkingToPoint();
+        if (Animal is { } animal)
+            animal.OnDeath -= Died;
+    }
+
+    private static int ExtraJumps => 0; // TODO(companions): the extra jumps of the equipped companions.
+
+    private static float MoveSpeedMultiplier => 1; // TODO(combat): the unit's movement speed multiplier.
+
+    private void HookDeath(Animal animal)
+    {
+        if (deathHooked)
+            return;
+
+        deathHooked = true;
+        animal.OnDeath += Died;
+    }
+
+    private void Died(bool dead)
+    {
+        if (!dead)
+            return;
+
+        Game.FireEvent(subscriber => subscriber.OnPlayerKilled(References));
+        if (IsMine && respawningEnabled)
+        {
+            PlayRespawnCutscene(CutsceneDelay);
+            ForceRespawn(false);
+        }
+    }
+
+    private IEnumerator<Wait> Respawning(bool spawnInstantly)
+    {
+        if (!spawnInstantly)
+            yield return Wait.Seconds(RespawnDelay);
+        if (!References.Exists())
+            yield break;
+
+        if (References.Animator is { } animator)
+            animator.Speed = 1;
+
+        // TODO(combat): full health, no damage taken from players, and the unit's damaged event with nothing.
+        RefreshRespawnVariables();
+        if (IsMine)
+        {
+            if (SpawnAtPostion is { } place)
+                place(References);
+            else
+                SpawnAtLocation(References);
+        }
+
+        OnPlayerRespawn?.Invoke();
+        Game.FireEvent(subscriber => subscriber.OnPlayerSpawned(References));
+    }
+
+    private void FadedOut()
+    {
+        UILocker.LockEverything(false, false);
+        this.PerformActionAfterDelay(() => GameCamera.instance?.RecenterNow(), 0.1f);
+    }
+
+    private void StopWalkingToPoint() => References.AnimalAI?.PlayerStoppedAI();
+
+    /// <summary>The owner's calls count only from the owner: anybody else could make another player jump or fly.</summary>
+    private bool SentByOwner(MessageInfo info) =>
+        info.Sender.IsLocal ? IsMine : References.NetworkView is { } view && info.Sender.ActorNumber == view.OwnerActor;
+
+    private void Send(string method)
+    {
+        if (References.NetworkView is { } view)
+            view.Call(method, Audience.All);
+    }
+
+    /// <summary>Replaces the default respawn placement; a match's rules install their own.</summary>
+    public static Action<PlayerReferences>? SpawnAtPostion
+    {
+        get => Runtime.Local<RespawnHook>().place;
+        set => Runtime.Local<RespawnHook>().place = value;
+    }
+
+    private sealed class RespawnHook
+    {
+        public Action<PlayerReferences>? place;
+    }
 }

@@ -1,0 +1,67 @@
+namespace Pellomar.Content.Player;
+
+/// <summary>
+/// Makes a scene's main camera the game camera: the third-person rig round the player with its follow points, collision
+/// and ground clearance, the drag and wheel input on the world, and the movement keys and stick.
+/// </summary>
+public static class GameCameraRig
+{
+    /// <summary>The framing of every animal that has no preset of its own.</summary>
+    public static CameraPreset Any => new()
+    {
+        top = new(4.6f, 3.2f),
+        middle = new(1.9f, 5.4f),
+        bottom = new(0.35f, 3.6f),
+        bodyOffset = new(0, 0.9f, 0),
+    };
+
+    /// <summary>The big and the flying animals are framed from farther off.</summary>
+    public static Dictionary<AnimalTypes, CameraPreset> Presets() => new()
+    {
+        [AnimalTypes.Bear] = new() { top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(0.45f, 4.2f), bodyOffset = new(0, 1.2f, 0) },
+        [AnimalTypes.Dragon] = new() { top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(0.5f, 4.6f), bodyOffset = new(0, 1.4f, 0) },
+        [AnimalTypes.Fox] = new() { top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(0.3f, 3), bodyOffset = new(0, 0.7f, 0) },
+    };
+
+    public static GameCamera Place(Scene scene, Camera camera)
+    {
+        var host = camera.Entity;
+        var brain = host.Add(new CameraBrain { DefaultBlend = 1 });
+        var settings = host.Add(new CameraSettings { Any = Any, presets = Presets() });
+        var input = host.Add(new CameraRotationInput());
+        var offsets = host.Add(new CameraRotationOffsets());
+        var checker = host.Add(new PlayerMovementChecker());
+        var zoom = host.Add(new CameraZoom());
+
+        var points = scene.Add("Camera Follow Points");
+        var followers = points.Add(new CameraFollowerManager
+        {
+            around = points.AddChild("Around Follower").Transform,
+            target = points.AddChild("Target Follower").Transform,
+        });
+
+        var rigEntity = scene.Add("Third Person Rig");
+        var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0.05f, Enabled = false });
+        var collider = rigEntity.Add(new CameraCollider { Radius = 0.3f });
+        rigEntity.Add(new CameraGroundClearance());
+        var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
+
+        var game = host.Add(new GameCamera
+        {
+            _camera = camera,
+            _brain = brain,
+            _cameraSettings = settings,
+            _rotationInput = input,
+            _rotationOffsets = offsets,
+            _movementChecker = checker,
+            _followerManager = followers,
+            _thirdPersonCamera = thirdPerson,
+            _zoom = zoom,
+        });
+
+        var controls = scene.Add("World Touches");
+        controls.Add(new UITouchManager());
+        controls.Add(new TouchJoystick { keyboardOverride = true });
+        return game;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Pellomar.Content.Player;
+
+/// <summary>The animal that stands for a player in a room, the same on every client; the spawner makes one for each player.</summary>
+public static class PlayerPrefabs
+{
+    public static readonly Prefab<PlayerReferences> Player = new("Player", Build);
+
+    private static PlayerReferences Build(Entity root)
+    {
+        root.Layer = Layers.Default;
+        root.Add(new NetworkView());
+        root.Add(new Animator());
+        root.Add(new Animal { enablePlatformSticking = true });
+        root.Add(new ControllerInput());
+        root.Add(new AnimalAIControl { Enabled = false });
+        root.Add(new AttributesManager());
+        root.Add(new EmoteManager());
+        root.Add(new AnimalAgeBlend());
+        root.Add(new TovanMaterialGroup());
+        root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
+        root.Add(new PlayerManager());
+        root.AddChild("CG", new Vector3(0, 0.6f, 0));
+        return root.Add(new PlayerReferences());
+    }
+
+    /// <summary>The played species in its skin's coat; the body and its clips come from the animal art.</summary>
+    private static Animal BuildBody(Entity root, AnimalIdentity identity)
+    {
+        var type = identity.AnimalType is AnimalTypes.None ? AnimalTypes.Wolf : identity.AnimalType;
+        return AnimalModels.Create(root, type, identity.Skin?.coat);
+    }
+}

@@ -1,0 +1,37 @@
+namespace TovanGames;
+
+/// <summary>
+/// The two points that the rig works from: it orbits round <see cref="around"/>, which trails the player softly so that
+/// the view does not jolt, and it looks at <see cref="target"/>, which stays on the player's body.
+/// </summary>
+public sealed class CameraFollowerManager : Component
+{
+    public required Transform around;
+    public required Transform target;
+
+    /// <summary>Seconds in which the orbit's centre catches up with the player.</summary>
+    public float aroundDamping = 0.08f;
+
+    private Vector3 velocity;
+
+    public void SnapFollowersToPlayer()
+    {
+        if (GameCamera.instance is not { } camera)
+            return;
+
+        var point = camera.GetOwnerPosition();
+        around.Position = target.Position = point;
+        velocity = Vector3.Zero;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (GameCamera.instance is not { } camera)
+            return;
+
+        var point = camera.GetOwnerPosition();
+        target.Position = point;
+        around.Position = Vector3.SmoothDamp(around.Position, point, ref velocity, aroundDamping, Time.Delta);
+        around.Rotation = Quaternion.Around(Vector3.UnitY, camera.GetRotationOffsets().Heading);
+    }
+}

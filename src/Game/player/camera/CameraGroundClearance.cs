@@ -1,0 +1,24 @@
+namespace TovanGames;
+
+/// <summary>
+/// Keeps the view above the ground: the collider stops walls between camera and player, and this lifts a camera whose
+/// orbit dips under a slope behind it.
+/// </summary>
+public sealed class CameraGroundClearance : Component, ICameraExtension
+{
+    /// <summary>Metres that the camera keeps above the ground under it.</summary>
+    public float clearance = 0.45f;
+
+    public LayerMask layers = LayerMask.Of(Layers.Ground);
+
+    public CameraState Adjust(VirtualCameraBase camera, CameraState state, float seconds)
+    {
+        const float Above = 200;
+        var from = state.Position + Vector3.UnitY * Above;
+        if (!Physics.Raycast(new Ray(from, -Vector3.UnitY), out var hit, Above + clearance, layers, triggers: false))
+            return state;
+
+        float lowest = hit.Point.Y + clearance;
+        return state.Position.Y >= lowest ? state : state with { Position = state.Position with { Y = lowest } };
+    }
+}

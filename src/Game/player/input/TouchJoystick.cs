@@ -1,0 +1,95 @@
+namespace TovanGames;
+
+/// <summary>
+/// The movement stick: it writes the knob's offset as the local player's movement, and with <see cref="keyboardOverride"/>
+/// the keys move the knob too. While a menu is open or input is locked the animal stands.
+/// </summary>
+public class TouchJoystick : Component
+{
+    /// <summary>Also accept the movement keys, which push the knob to its rim.</summary>
+    public bool keyboardOverride = true;
+
+    public float deadzone = 0.1f;
+
+    /// <summary>The knob's travel radius, in interface units.</summary>
+    public float range = 50;
+
+    /// <summary>The knob, when the stick is shown on screen.</summary>
+    public JoyDragDrop? stick;
+
+    public ControllerInput? controlledAnimal;
+
+    /// <summary>The latest stick value; the tutorial polls it to see whether the player moved.</summary>
+    public Vector3 joyPos;
+
+    private bool interactable = true;
+
+    public Vector3 Joy => stick is null ? joyPos : stick.Transform.LocalPosition / range;
+
+    public void SetInteractable(bool on)
+    {
+        interactable = on;
+        stick?.ActivateKnob(on);
+        if (!on)
+        {
+            joyPos = Vector3.Zero;
+            SetJoyValues(Vector3.Zero);
+        }
+    }
+
+    /// <summary>Writes a stick value to the controlled animal: x sideways, y forward.</summary>
+    public void SetJoyValues(Vector3 value)
+    {
+        if (controlledAnimal is not { } input || !input.Exists())
+            return;
+
+        if (UILocker.EverythingLocked || !interactable)
+        {
+            input.joystick = Vector3.Zero;
+            return;
+        }
+
+        if (value.Length() > deadzone)
+        {
+            if (input.joystick.LengthSquared() >= 1e-10f)
+                input.Get<AnimalAIControl>()?.PlayerStoppedAI();
+
+            // The stick's y is forward; the controller reads forward on z.
+            input.joystick = new Vector3(value.X, 0, value.Y);
+        }
+        else
+        {
+            input.joystick = Vector3.Zero;
+        }
+    }
+
+    protected virtual void SendJoystickValuesToCharacter(Vector3 value) => SetJoyValues(value);
+
+    protected override void OnUpdate()
+    {
+        if (controlledAnimal is null || !controlledAnimal.Exists())
+        {
+            controlledAnimal = PlayerReferences.LocalPlayer?.ControllerInput;
+            return;
+        }
+
+        var knob = stick is { Draging: true } held ? held.Transform.LocalPosition : Vector3.Zero;
+        if (keyboardOverride && stick is not { Draging: true })
+        {
+            var keys = Input.MoveAxes;
+            knob = keys == Vector2.Zero ? Vector3.Zero : new Vector3(Vector2.Normalize(keys), 0) * range;
+            if (stick is not null)
+                stick.Transform.LocalPosition = knob;
+        }
+
+        if (stick is not null)
+            stick.range = range;
+        joyPos = knob / range;
+        SendJoystickValuesToCharacter(joyPos);
+
+        if (keyboardOverride && Input.WasPressed(Key.Space))
+            controlledAnimal.Get<PlayerManager>()?.Jump();
+    }
+
+    protected override void OnDisabled() => SetJoyValues(Vector3.Zero);
+}
