@@ -13,7 +13,7 @@ public static class WorldSky
         var air = Atmosphere.Current;
         air.FogEnabled = true;
         air.FogMode = FogMode.Linear;
-        air.FogStart = 35;
+        air.FogStart = 90;
         air.FogEnd = 520;
         air.FogColor = Color.Hex(0xBFD6E6);
         air.Ambient = Color.Hex(0x8C9DB8);

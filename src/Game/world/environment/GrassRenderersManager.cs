@@ -48,10 +48,8 @@ public sealed class GrassRenderersManager : Component
         {
             foreach (var cells in toDraw.Values)
                 cells.Clear();
-            // The quality level's detail distance bounds the grass too, which is what a slow machine needs most.
-            float reach = Terrain.Active is { } terrain ? MathF.Min(distance, terrain.DetailDistance) : distance;
-            var centre = camera.Transform.Position + camera.Transform.Forward * reach * 0.5f;
-            detailTree.GetNearby(centre, reach, toDraw);
+            var centre = camera.Transform.Position + camera.Transform.Forward * distance * 0.5f;
+            detailTree.GetNearby(centre, distance, toDraw);
         }
 
         foreach (var (info, cells) in toDraw)
