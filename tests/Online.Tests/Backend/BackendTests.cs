@@ -91,8 +91,9 @@ public sealed class BackendTests
         using var world = new ServiceWorld(kind);
         using var transport = world.NewTransport();
 
+        byte[] Raw(byte[] body) => transport.Post(body).GetAwaiter().GetResult()!;
         BackendErrorCode Post(string body) =>
-            JsonSerializer.Deserialize<List<AnswerEnvelope>>(transport.Post(System.Text.Encoding.UTF8.GetBytes(body)).GetAwaiter().GetResult()!, BackendJson.Options)!
+            JsonSerializer.Deserialize<List<AnswerEnvelope>>(Raw(System.Text.Encoding.UTF8.GetBytes(body)), BackendJson.Options)!
                 .Single().Failure!.Code;
 
         var read = new RequestEnvelope("1", nameof(GetDataRequest), JsonSerializer.SerializeToElement(new GetDataRequest(), BackendJson.Options));
@@ -100,7 +101,7 @@ public sealed class BackendTests
         Assert.Equal(BackendErrorCode.InvalidRequest, Post("{\"Protocol\": 1, \"Requests\": [{]"));
         var time = read with { Name = nameof(TimeRequest), Body = JsonSerializer.SerializeToElement(new TimeRequest(), BackendJson.Options) };
         var answers = JsonSerializer.Deserialize<List<AnswerEnvelope>>(
-            transport.Post(JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [time, read with { Id = "2" }]), BackendJson.Options)).GetAwaiter().GetResult()!,
+            Raw(JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [time, read with { Id = "2" }]), BackendJson.Options)),
             BackendJson.Options)!;
         Assert.NotNull(answers[0].Result);
         Assert.Equal(BackendErrorCode.NotAuthenticated, answers[1].Failure!.Code);
