@@ -453,7 +453,7 @@ public sealed unsafe class Renderer : IDisposable
         var quality = GraphicsQuality.Current;
         bool grass = order.Material.Shader == Shaders.Grass;
         float reach = grass ? order.Material.GetVector("_WaveAndDistance", new Vector4(0, 0, 0, 60)).W * quality.DrawDistance : viewer.ReachOf(order.Layer);
-        int step = grass && GraphicsQuality.Level == GraphicsQuality.Lowest ? 2 : 1;
+        int step = grass && GraphicsQuality.Level == GraphicsQuality.Lowest ? 3 : 1;
         var bounds = order.Mesh.Bounds;
         for (int i = order.First; i < order.First + order.Count; i += step)
         {

@@ -39,7 +39,11 @@ void main()
     v_Normal = normalize(mix(vec3(0.0, 1.0, 0.0), worldNormal(m, a_Normal), 0.35));
     v_Uv = a_Uv;
     // The ground's detail under the root shades the blade, so grass and soil vary together.
+#ifdef LOWQUALITY
+    float ground = 1.0;
+#else
     float ground = texture(_TerrainTextureArray, vec3(root.xz * _TerrainTiling, 0.0)).r * 2.0;
+#endif
     vec3 blade = a_Color.rgb * a_Tint.rgb;
     v_Color = vec4(blade * mix(1.0, ground, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
     gl_Position = u_ViewProjection * world;
