@@ -9,15 +9,16 @@ public static class WorldCamera
         settings.Add(new QualitySettingsMainScene
         {
             qualitySettings = WorldQuality.Levels(),
-            viewDistance = new(160, 620),
-            // The fog ends at 50 m times the multiplier: from 175 m at the shortest view to 450 m at the longest.
-            viewDistanceMultiplier = new(3.5f, 9),
+            viewDistance = new(240, 640),
+            // The fog ends at 50 m times the multiplier: from 250 m at the shortest view to 600 m at the longest, just
+            // inside the far plane, so that the ground never ends in a hard edge.
+            viewDistanceMultiplier = new(5, 12),
         });
 
         var entity = scene.Add("Main Camera", new Vector3(-20, 14, -30));
         entity.Tag = Camera.MainTag;
         entity.Transform.Rotation = Quaternion.Looking(new Vector3(20, -8, 30));
-        var camera = entity.Add(new Camera { Far = 620, FieldOfView = 55 });
+        var camera = entity.Add(new Camera { Far = 640, FieldOfView = 55 });
         entity.Add(new CameraLayerCulling { layerCullDistances = WorldQuality.CullTable() });
         entity.Add(new QualityViewDistance());
         return camera;

@@ -14,7 +14,7 @@ public static class WorldQuality
 
     /// <summary>
     /// Small things vanish first, big landmarks last. Shares of the far plane before the view-distance multiplier, which is
-    /// about 6 at the middle setting: so a flower shows to a sixth of the far plane, a tree to two thirds of it.
+    /// about 8 at the middle setting: so a flower shows to a sixth of the far plane, a tree to two thirds of it.
     /// </summary>
     public static IntFloatPair[] CullTable() =>
     [
