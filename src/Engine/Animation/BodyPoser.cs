@@ -133,7 +133,8 @@ public sealed class BodyPoser : Component
             clips.Clear();
             Animator.CollectClips(layer, clips);
             layerPose!.Clear();
-            layerPose.CopyFrom(pose);
+            if (layer > 0)
+                layerPose.CopyFrom(pose);
             float total = 0;
             foreach (var (clip, time, weight) in clips)
             {

@@ -70,7 +70,8 @@ public sealed class Pose
             if (mask is not null && !mask[i])
                 continue;
 
-            Rotations[i] = Quaternion.Slerp(Rotations[i], other.Rotations[i], weight);
+            // A normalised straight blend: as good as a slerp between poses this close, and far cheaper.
+            Rotations[i] = Quaternion.Lerp(Rotations[i], other.Rotations[i], weight);
             Offsets[i] = Vector3.Lerp(Offsets[i], other.Offsets[i], weight);
         }
 

@@ -162,7 +162,7 @@ public static class BodyBuilder
             if (!change.Reaches(p))
                 continue;
 
-            var moved = change.Field.Project(p, step, 3);
+            var moved = change.Field.Project(p, step, 2);
             offsets[v] = moved - p;
             normalOffsets[v] = change.Field.Normal(moved, step) - normals[v];
         }
