@@ -19,6 +19,8 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Null when there is no sound device.</summary>
     public static AudioOutput? Open()
     {
+        if (!MayHaveSound())
+            return null;
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
@@ -43,4 +45,19 @@ internal sealed unsafe class AudioOutput : IDisposable
     }
 
     public void Dispose() => SDL_DestroyAudioStream(stream);
+
+    /// <summary>
+    /// On Linux, a machine with no sound card and no sound server has nothing to open, and trying fills the console with the
+    /// sound library's complaints; a player there simply gets silence.
+    /// </summary>
+    private static bool MayHaveSound()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") is { Length: > 0 })
+            return true;
+
+        string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
+        bool server = runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        bool card = Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcm*").Any();
+        return server || card;
+    }
 }
