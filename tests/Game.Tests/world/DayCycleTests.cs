@@ -87,6 +87,17 @@ public sealed class DayCycleTests : FoundationTest
     }
 
     [Fact]
+    public void Without_a_duration_the_tween_takes_the_slow_speed()
+    {
+        Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Slow] = 0.5f } });
+        var clock = Clock(0.2f);
+        Step();
+        clock.TweenTime(0.4f);
+        Run(0.6f);
+        Assert.Equal(0.4f, clock.NormalizedTime, 3);
+    }
+
+    [Fact]
     public void A_second_clock_removes_itself()
     {
         var first = Clock();

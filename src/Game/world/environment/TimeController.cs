@@ -10,9 +10,6 @@ public sealed class TimeController : Component
     public const float SecondsPerHour = 3600, MinutesPerDay = 1440, SecondsPerDay = 86400;
     public const string TweenId = "DayTime";
 
-    // TODO(foundation): read the "Slow" speed of GeneralTweenValues once the tween speeds are data.
-    private const float SlowTweenSeconds = 1.5f;
-
     private static readonly DateTime Epoch = new(2019, 12, 1, 0, 0, 0);
 
     private sealed class State
@@ -94,14 +91,14 @@ public sealed class TimeController : Component
     {
         IsTicking = true;
         var clock = BackendTimeProvider.Now();
-        StartTween(NormalizedTime, RealTimeValue(clock, timeScale) / SecondsPerDay, SlowTweenSeconds);
+        StartTween(NormalizedTime, RealTimeValue(clock, timeScale) / SecondsPerDay, GeneralTweenValues.GetSpeed(TweenSpeeds.Slow));
     }
 
     /// <summary>Freezes the clock and glides to <paramref name="timeTarget"/>; a target above 1 passes through midnight.</summary>
     public void TweenTime(float timeTarget, float duration = -1)
     {
         if (duration < 0)
-            duration = SlowTweenSeconds;
+            duration = GeneralTweenValues.GetSpeed(TweenSpeeds.Slow);
         IsTicking = false;
         StartTween(NormalizedTime, timeTarget, duration);
     }
