@@ -101,14 +101,19 @@ public static class BodyMotions
             pose.Step(foot, FootSignal.Held(amount * (foot < 2 ? 0.24f : 0.18f), amount * (foot < 2 ? 0.06f : -0.08f)));
     }
 
-    /// <summary>Both wings raised by <paramref name="beat"/> degrees at the shoulder, the outer joints following.</summary>
+    /// <summary>
+    /// Both wings swung out from where they fold along the back, and raised by <paramref name="beat"/> degrees at the
+    /// shoulder, the outer joints bending after it.
+    /// </summary>
     public static void Wings(Pose pose, float beat, float fold)
     {
         foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
+            // The roll is given first so that it applies after the swing, about the body's length.
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat);
-            pose.Rotate(BodyParts.WingBone(side, 2), 0, 0, sign * beat * 0.5f);
-            pose.Rotate(BodyParts.WingBone(side, 3), 0, sign * fold * 0.3f, sign * beat * 0.3f);
+            pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85, 0);
+            pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f, sign * fold * 0.2f, 0);
+            pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f, -sign * fold * 0.3f, 0);
         }
     }
 }
