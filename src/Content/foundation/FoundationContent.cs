@@ -13,6 +13,7 @@ public sealed class FoundationContent : IContentPack
         if (LblSubtitle.instance is null)
             InterfaceOverlay.Place();
         ScriptableLanguageDictionaries.Load();
+        ScriptableLanguageDictionaries.ApplyStoredLanguage();
     }
 
     public void Register(AssetRegistry assets)
@@ -24,14 +25,15 @@ public sealed class FoundationContent : IContentPack
                 [typeof(ScriptableLanguageDictionaries)] = new() { reference = new("Languages") },
             }),
         });
-        assets.Add("Languages", () => new ScriptableLanguageDictionaries());
+        assets.Add("Languages", Pellomar.Content.UI.Translations.Dictionaries);
+        Pellomar.Content.UI.Translations.Register(assets);
         assets.Add(InterfaceColours.Build);
         assets.Add(InterfaceColours.Speeds);
         assets.Add(InterfaceTexts.Build);
         assets.Add(InterfaceSounds.Manager);
         assets.Add(InterfaceOverlay.Prefab);
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
-        assets.Add(() => new SoundEffectContainer());
+        assets.Add(() => new SoundEffectContainer { uiSounds = Pellomar.Content.UI.InterfaceClicks.Build() });
         assets.AfterBoot(PlaceLasting);
 
         // A game started straight in the world, with no boot scene before it, still gets them.

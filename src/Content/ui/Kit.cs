@@ -23,7 +23,7 @@ public static class Kit
     public static Widget Spacer(this Widget parent, float size = 0) => parent.Add("Spacer", new Widget { Size = new(size, size), Grow = size <= 0 ? 1 : 0 });
 
     public static Label Text(this Widget parent, string text, float size = Theme.BodySize, Color? colour = null, Align align = Align.Left) =>
-        parent.Add("Text", new Label
+        parent.Add("Text", new UILabel
         {
             Text = text, FontSize = size, Color = colour ?? Theme.Cream, Alignment = align, Fit = LabelFit.ResizeHeight,
             Size = new(400, size * 1.3f),
@@ -36,7 +36,7 @@ public static class Kit
 
     /// <summary>A label of a fixed box that shrinks its text to fit, for names and numbers on buttons and chips.</summary>
     public static Label Fitted(this Widget parent, string text, Vector2 size, float fontSize, Color colour, Align align = Align.Center) =>
-        parent.Add("Label", new Label { Text = text, Size = size, FontSize = fontSize, Color = colour, Alignment = align, MinScale = 0.45f, SingleLine = true });
+        parent.Add("Label", new UILabel { Text = text, Size = size, FontSize = fontSize, Color = colour, Alignment = align, MinScale = 0.45f, SingleLine = true });
 
     public static Label Shadowed(this Label label)
     {

@@ -9,6 +9,14 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     public float gameplaySoundBase = 1;
     public float backGroundSoundBase = 1;
 
+    /// <summary>The clip of each interface sound; a sound without one is silent.</summary>
+    public SerializedDictionary<UISoundEffectType, AudioClip> uiSounds = [];
+
+    /// <summary>How loud each interface sound is against the gameplay level.</summary>
+    public SerializedDictionary<UISoundEffectType, float> uiLevels = [];
+
+    private float lastGeneralClick = float.NegativeInfinity;
+
     /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
     public Action? onSoundUpdated;
 
@@ -46,5 +54,28 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     {
         SoundMixer.Current.Volume = gameplaySoundBase <= 0 && backGroundSoundBase <= 0 ? 0 : 1;
         onSoundUpdated?.Invoke();
+    }
+
+    /// <summary>
+    /// Plays an interface sound once at the gameplay level, through the given source or the sound manager's. Taps that come
+    /// thick and fast click only once in a fifth of a second.
+    /// </summary>
+    public static void PlayUISound(UISoundEffectType sound, SoundSource? source = null) => Instance.PlayInterfaceSound(sound, source);
+
+    private void PlayInterfaceSound(UISoundEffectType sound, SoundSource? source)
+    {
+        if (!uiSounds.TryGetValue(sound, out var clip))
+            return;
+
+        if (sound == UISoundEffectType.GeneralClick)
+        {
+            if (Time.Now - lastGeneralClick < 0.2f)
+                return;
+            lastGeneralClick = Time.Now;
+        }
+
+        var level = uiLevels.TryGetValue(sound, out var found) ? found : 1;
+        if (SoundManager.Instance is { } manager)
+            manager.PlayOnce(clip, source ?? manager.sfxSource, gameplaySoundBase * level);
     }
 }

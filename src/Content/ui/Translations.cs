@@ -1,0 +1,66 @@
+namespace Pellomar.Content.UI;
+
+/// <summary>
+/// The languages of the game beside English, whose texts are the terms: the English word index, and a table for each other
+/// language that gives the translation of each term. A term has to match a label's whole English text, tags and all.
+/// </summary>
+public static class Translations
+{
+    public const string French = "fr";
+
+    /// <summary>Each term with its French.</summary>
+    private static readonly (string English, string French)[] Terms =
+    [
+        ("Settings", "Réglages"),
+        ("Language", "Langue"),
+        ("Change", "Changer"),
+        ("Your animal", "Votre animal"),
+        ("Roam the wild, grow your pack and make the world your den.", "Parcourez la nature, agrandissez votre meute et faites du monde votre tanière."),
+        ("The game's texts show in the language you choose. Names stay as their players wrote them.",
+            "Les textes du jeu s'affichent dans la langue choisie. Les noms restent tels que leurs joueurs les ont écrits."),
+        ("Cancel", "Annuler"),
+        ("Confirm", "Confirmer"),
+        ("Change language", "Changer de langue"),
+        ("Show the game in {[A]}?", "Afficher le jeu en {[A]} ?"),
+        ("Common", "Commun"),
+        ("Rare", "Rare"),
+        ("Mythic", "Mythique"),
+        ("Fantasy", "Fantastique"),
+        ("Wolf", "Loup"),
+        ("Coming soon!", "Bientôt disponible !"),
+        ("LVL {[A]}", "NIV {[A]}"),
+    ];
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.Add("Languages/English", English);
+        assets.Add("Languages/" + French, () => Table(French, static term => term.French));
+    }
+
+    public static ScriptableLanguageDictionaries Dictionaries() => new()
+    {
+        FullLanguageName = new(new Dictionary<string, string> { [""] = "English", [French] = "Français" }),
+        SystemLanguages = new(new Dictionary<string, string> { ["French"] = French }),
+        addressableReferences = new(new Dictionary<string, AssetReferenceHolder>
+        {
+            [""] = new() { reference = new("Languages/English") },
+            [French] = new() { reference = new("Languages/" + French) },
+        }),
+    };
+
+    private static EnglishStorageScriptable English()
+    {
+        var index = new EnglishStorageScriptable();
+        foreach (var (english, _) in Terms)
+            index.AddEnglishWord(english);
+        return index;
+    }
+
+    private static LanguageSettingScriptable Table(string id, Func<(string English, string French), string> pick)
+    {
+        var table = new LanguageSettingScriptable { languageID = id };
+        for (var i = 0; i < Terms.Length; i++)
+            table.SetTranslation(pick(Terms[i]), i);
+        return table;
+    }
+}

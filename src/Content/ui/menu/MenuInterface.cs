@@ -1,0 +1,178 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>
+/// The interface over the world: the menu with its sidebar, top bar and pages, the popup layer and the lock layer, in one
+/// root so that popups and the highlighted element draw above everything else. Pages and popups register here, a line each.
+/// </summary>
+public sealed class MenuInterface : IContentPack
+{
+    /// <summary>Above the world's own interface, below the overlay of fades and subtitles.</summary>
+    public const float Order = 500;
+
+    private const float SideWidth = 300;
+    private const float TopHeight = 120;
+
+    public static readonly Prefab<UIRoot> Prefab = new("Menu Interface", Build);
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(Prefab);
+        MenuPageTemplates.AnimalPage.AddTo(assets);
+        MenuPageTemplates.SettingsPage.AddTo(assets);
+        assets.Register(LanguagePopupTemplate.Prefab);
+        assets.Register(ConfirmationPopupTemplate.Prefab);
+        assets.AddToScene("World", "Menu interface", _ => Place());
+    }
+
+    public static UIRoot Place()
+    {
+        var root = Prefab.Instantiate();
+        root.Order = Order;
+        return root;
+    }
+
+    private static UIRoot Build(Entity entity)
+    {
+        var root = entity.Add(new UIRoot());
+        var open = root.GameIconButton("paw", 96, "Menu");
+        open.Require<Widget>().Place(Align.TopRight, new(-28, -28), Align.TopRight);
+
+        var menu = Menu(root);
+        open.SetHandler(menu.Show);
+        var popups = PopupLayer(root);
+        var locker = LockLayer(root);
+        locker._menuUI = menu.Entity.Add(new MenuUILocker
+        {
+            settingsTab = menu._mainSidebar!.sideGrid!.Find(MenuPages.Settings.ToString())!.Entity.Add(new UIButtonReference()),
+            animalTab = menu._mainSidebar.sideGrid.Find(MenuPages.Animal.ToString())!.Entity.Add(new UIButtonReference()),
+            closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
+        });
+        _ = popups;
+        entity.Add(new MenuKeys());
+        return root;
+    }
+
+    private static MenuSystem Menu(UIRoot root)
+    {
+        var panel = root.Add("Menu", new Panel { Size = new(2048, 1152) });
+        var backdrop = panel.Picture(ThemeArt.White, Vector2.Zero, Color.White.WithAlpha(0.94f));
+        (backdrop.Gradient, backdrop.GradientTop, backdrop.GradientBottom) = (true, Color.Hex(0x24564E), Color.Hex(0x0C2420));
+        backdrop.Stretch(-8);
+        backdrop.Entity.Add(new HitBox());
+
+        var side = Sidebar(panel);
+        var top = TopBar(panel);
+        var pages = panel.Add("Pages", new Panel { Clipping = PanelClipping.Hard });
+        pages.Anchors = Anchors.Stretch(SideWidth, 0, 0, TopHeight);
+        var subPages = pages.Add("Sub Pages", new Widget());
+        subPages.Stretch();
+
+        return panel.Entity.Add(new MenuSystem
+        {
+            _mainPanel = panel,
+            _background = backdrop,
+            _pageFactory = panel.Entity.Add(new MenuPageFactory()),
+            _mainSidebar = side,
+            _topBar = top,
+            _mainMenuContainer = pages,
+            _subMenuContainer = subPages,
+            _sideContainer = side.Transform,
+            _topContainer = top.Transform,
+        });
+    }
+
+    private static SidebarNavigationMain Sidebar(Panel menu)
+    {
+        var side = menu.Add("Sidebar", new Widget());
+        side.Anchors = Anchors.StretchHeight(0, SideWidth / 2, 0, 0);
+        side.Width = SideWidth;
+        var shade = side.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.85f));
+        (shade.Depth, shade.IgnoreLayout) = (-1, true);
+        shade.Stretch();
+        var highlight = side.Picture(ThemeArt.Pill, new(12, 110), Theme.Amber);
+        // Moved by the sidebar beside the selected button, so it keeps no anchors.
+        highlight.Transform.LocalPosition = new Vector3(-SideWidth / 2 + 14, 0, 0);
+        highlight.Alpha = 0;
+
+        var grid = side.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        grid.Anchors = Anchors.Stretch(20, 40, 20, TopHeight + 40);
+        NavButton(grid, MenuPageTemplates.AnimalPage, "paw", "Animal");
+        NavButton(grid, MenuPageTemplates.SettingsPage, "settings", "Settings");
+
+        return side.Entity.Add(new SidebarNavigationMain { sideGrid = grid.Transform, sideHighlight = highlight });
+    }
+
+    private static void NavButton(Widget grid, MenuPageTemplate page, string icon, string title)
+    {
+        var face = grid.Add(page.Type.ToString(), new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(240, 110), Color = Theme.PanelLight, BorderScale = 0.5f,
+        });
+        var selected = face.Picture(ThemeArt.Round, Vector2.Zero, Theme.Edge);
+        (selected.Type, selected.BorderScale) = (SpriteType.Sliced, 0.5f);
+        selected.Stretch();
+        face.Icon(icon, 60).Place(Align.Left, new(22, 0), Align.Left);
+        var label = face.Fitted(title, new(130, 44), Theme.BodySize, Theme.CreamDim, Align.Left);
+        label.Place(Align.Left, new(96, 0), Align.Left);
+        face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
+        face.Entity.Add(new MenuButton
+        {
+            _pageTemplate = page,
+            _menuTitle = title,
+            _selectedIcon = selected,
+            _label = label,
+            onColour = Theme.Cream,
+            offColour = Theme.CreamDim,
+        });
+    }
+
+    private static MenuTopBar TopBar(Panel menu)
+    {
+        var top = menu.Add("Top Bar", new Widget());
+        top.Anchors = Anchors.StretchWidth(1, -TopHeight / 2, 0, 0);
+        top.Height = TopHeight;
+        var back = top.GameIconButton("back", 84, "Back");
+        back.Require<Widget>().Place(Align.Left, new(SideWidth + 24, 0), Align.Left);
+        var title = (UILabel)top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
+        title.Shadowed().Bold = true;
+        var info = top.Fitted("Your animal", new(900, 72), Theme.TitleSize, Theme.Cream);
+        info.Shadowed().Bold = true;
+        var close = top.GameIconButton("close", 84, "Close");
+        close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
+        var bar = top.Entity.Add(new MenuTopBar { title = title, playerInfo = info, backButton = back.Require<Widget>() });
+        back.SetHandler(() => MenuSystem.Instance?.OnBackButton());
+        close.SetHandler(() => MenuSystem.Instance?.Hide());
+        return bar;
+    }
+
+    private static FullScreenPopupManager PopupLayer(UIRoot root)
+    {
+        var layer = root.Add("Popups", new Panel { UseSortingOrder = true, SortingOrder = 9000 });
+        layer.Stretch();
+        var overlay = layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        overlay.Stretch(-8);
+        overlay.Alpha = 0.75f;
+        var holder = layer.Add("Holder", new Widget { Size = new(2048, 1152) });
+        return layer.Entity.Add(new FullScreenPopupManager { _overlay = overlay, _mainPanel = layer, _popupHolder = holder.Transform });
+    }
+
+    private static UILocker LockLayer(UIRoot root)
+    {
+        var layer = root.Add("Lock Layer", new Panel { UseSortingOrder = true, SortingOrder = LazyLocker.SORTING_ORDER, Depth = LazyLocker.PANEL_DEPTH - 1000 });
+        layer.Stretch();
+        layer.Entity.Add(new HitBox());
+        var dim = layer.Picture(ThemeArt.White, Vector2.Zero, Color.Hex(0x030B09));
+        dim.Stretch(-8);
+        dim.Alpha = 0.6f;
+        layer.Alpha = 0.05f;
+        layer.Entity.Active = false;
+
+        var blocker = root.Add("Highlight Blocker", new Panel());
+        blocker.Entity.Add(new HitBox());
+        blocker.Picture(ThemeArt.White, Vector2.Zero, Color.White.WithAlpha(0.05f)).Stretch();
+        blocker.Entity.Active = false;
+
+        var lazy = root.Entity.Add(new LazyLocker { lazyLockPanel = layer, backgroundOverlay = dim, highlightBlocker = blocker });
+        return root.Entity.Add(new UILocker { _lazyLocker = lazy });
+    }
+}

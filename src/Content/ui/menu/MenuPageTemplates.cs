@@ -1,0 +1,49 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>The pages of the menu's own: the animal's home page and the settings.</summary>
+public static class MenuPageTemplates
+{
+    public static readonly Prefab<AnimalPage> Animal = Page("Animal Page", body =>
+    {
+        body.Spacer();
+        var card = body.Card("Wolf", Rarity.Common, "paw", 320);
+        card.Entity.Get<Button>()!.Enabled = false;
+        var name = (UILabel)body.Heading("");
+        body.Caption("Roam the wild, grow your pack and make the world your den.").Alignment = Align.Center;
+        body.Spacer();
+        return new AnimalPage { animalName = name };
+    });
+
+    public static readonly Prefab<SettingsPage> Settings = Page("Settings Page", body =>
+    {
+        var row = body.Add("Language", new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(900, Theme.RowHeight + 10), Color = Theme.PanelLight, BorderScale = 0.5f,
+        });
+        row.Icon("chat", 64).Place(Align.Left, new(24, 0), Align.Left);
+        row.Fitted("Language", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left).Place(Align.Left, new(110, 0), Align.Left);
+        var current = (UILabel)row.Fitted("English", new(240, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
+        current.Place(Align.Right, new(-250, 0), Align.Right);
+        var change = row.GamePrimaryButton("Change", width: 210);
+        change.Require<Widget>().Place(Align.Right, new(-16, 0), Align.Right).Height = 72;
+        body.Spacer();
+        return new SettingsPage { currentLanguage = current, languageButton = change };
+    });
+
+    public static readonly MenuPageTemplate AnimalPage = new(MenuPages.Animal, Animal);
+
+    public static readonly MenuPageTemplate SettingsPage = new(MenuPages.Settings, Settings);
+
+    /// <summary>A page: a panel of the page's size with a centred column in it.</summary>
+    private static Prefab<T> Page<T>(string name, Func<Stack, T> build) where T : MenuPage => new(name, root =>
+    {
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(1700, 960) });
+        var panel = widget.Add("Panel", new Widget());
+        panel.Stretch(Theme.Margin);
+        panel.Panel();
+        var body = panel.Add("Body", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap + 8, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        body.Anchors = Anchors.Stretch(Theme.Margin * 2);
+        return build(body);
+    });
+}

@@ -1,0 +1,326 @@
+namespace TovanGames;
+
+/// <summary>
+/// The game's one full-screen menu over the world. It shows one page at a time, each made once and kept; a page change slides
+/// the old page out and the new one in from the right, titles the top bar, lights the page's navigation button and decides
+/// where back leads. For half a second after each opening and closing the menu takes no second opening or closing.
+/// </summary>
+public sealed class MenuSystem : Component
+{
+    public const int desiredMinimumWidth = 2048;
+    private const float WidestRatio = 16f / 9f;
+    private const float GuardSeconds = 0.5f;
+    private const float SlideSeconds = 0.3f;
+
+    private sealed class Holder
+    {
+        public MenuSystem? instance;
+    }
+
+    private readonly Dictionary<MenuPageTemplate, MenuPage> _pageInstances = [];
+    private MenuPage? _currentPage;
+    private MenuPages _nextPageToOpen = MenuPages.Closed;
+    private Action? _customBackButtonCallback;
+    private float _backgroundVisibleAlpha;
+    private bool notAvailable;
+    private bool started;
+
+    public MenuPageFactory? _pageFactory;
+    public SidebarNavigationMain? _mainSidebar;
+    public MenuTopBar? _topBar;
+    public Widget? _mainMenuContainer;
+    public Widget? _subMenuContainer;
+
+    /// <summary>The menu's own panel, whose alpha fades the whole menu.</summary>
+    public Panel? _mainPanel;
+
+    /// <summary>The dim backdrop behind the pages.</summary>
+    public Widget? _background;
+
+    public Transform? _topContainer, _sideContainer, _footerContainer;
+    public Entity[] _tutorialDimmers = [];
+
+    /// <summary>Raised after every page change with the page shown.</summary>
+    public event Action<MenuPages>? onMenuShown;
+
+    public event Action? OnClosed;
+
+    public static MenuSystem? Instance => Runtime.Local<Holder>().instance is { } menu && menu.Exists() ? menu : null;
+
+    public MenuPage? CurrentPage
+    {
+        get => _currentPage;
+        private set
+        {
+            if (_currentPage is { } old)
+                PreviousPageShown = old.Type;
+            _currentPage = value;
+        }
+    }
+
+    public MenuPages CurrentPageType => _currentPage?.Type ?? MenuPages.Closed;
+
+    /// <summary>The page shown before the current one, or the last page shown before the menu closed.</summary>
+    public MenuPages PreviousPageShown { get; private set; } = MenuPages.Closed;
+
+    public MenuPages DefaultMenu { get; set; } = MenuPages.Animal;
+
+    /// <summary>While true, navigation buttons ignore taps and back does nothing.</summary>
+    public bool NavButtonsDisabled { get; set; }
+
+    /// <summary>From the opening until a tenth of a second after the menu has faded out.</summary>
+    public bool Showing { get; private set; }
+
+    public bool ScreenMeetsMinimumWidth => (_mainPanel?.Width ?? 0) >= desiredMinimumWidth;
+
+    public void Show()
+    {
+        var page = _nextPageToOpen != MenuPages.Closed ? _nextPageToOpen
+            : PreviousPageShown != MenuPages.Closed ? PreviousPageShown
+            : DefaultMenu;
+        ShowPage(page);
+    }
+
+    public void SetNextPageToOpen(MenuPages page) => _nextPageToOpen = Redirect(page);
+
+    public void ShowPage(MenuPages page)
+    {
+        _nextPageToOpen = MenuPages.Closed;
+        if (!OnlyOpen())
+        {
+            Log.Error("OnlyOpen False");
+            return;
+        }
+
+        page = Redirect(page);
+        if ((_currentPage is null && page == MenuPages.Closed) || _currentPage?.Type == page)
+            return;
+
+        var buttonTemplate = _mainSidebar?.GetPageTemplate(page, out _);
+        var isSubPage = false;
+        _mainSidebar?.GetPageTemplate(page, out isSubPage);
+        if (_pageFactory?.GetTemplate(page) is not { } template)
+            return;
+
+        ShowTutorialDimmers(false);
+        ShowMenu(template, isSubPage, returnToPrevious: buttonTemplate is null);
+        onMenuShown?.Invoke(page);
+    }
+
+    public void Hide()
+    {
+        if (notAvailable)
+            return;
+
+        StartGuard();
+        if (_currentPage is { } page)
+        {
+            TweenOutPage(page);
+            PreviousPageShown = page.Type;
+            _currentPage = null;
+        }
+
+        // TODO(session): let the spawner show the room's players again.
+        if (_background is { } background)
+        {
+            Tweens.Kill(background);
+            background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
+        }
+
+        // TODO(player): put the game camera back to its default view.
+        if (_mainPanel is { } panel)
+        {
+            Tweens.Kill(panel);
+            panel.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast).OnComplete(() =>
+            {
+                Entity.Active = false;
+                EnumeratorObject.Instance.PerformActionAfterDelay(AfterClosed, 0.1f);
+            });
+        }
+
+        OnClosed?.Invoke();
+    }
+
+    public void OnBackButton()
+    {
+        if (NavButtonsDisabled)
+            return;
+
+        if (_customBackButtonCallback is { } custom)
+            custom();
+        else
+            ShowPage(MenuPages.Animal);
+    }
+
+    public void OverrideBackButton(Action callback) => _customBackButtonCallback = callback;
+
+    public void ClearBackButtonOverride() => _customBackButtonCallback = null;
+
+    /// <summary>Pages with full-screen art of their own turn the backdrop off while they show.</summary>
+    public void ToggleBackgroundOverlay(bool enabled)
+    {
+        if (_background is not { } background)
+            return;
+
+        Tweens.Kill(background);
+        background.DoWidgetTweenAlpha(enabled ? _backgroundVisibleAlpha : 0, GeneralTweenValues.Fast);
+    }
+
+    public void ToggleBackgroundAll(bool enabled) => ToggleBackgroundOverlay(enabled);
+
+    /// <summary>Lifts the menu out of sight while it stays open on its page, as around a cinematic.</summary>
+    public void SetShallowHide(bool hide) => Transform.LocalPosition = Transform.LocalPosition with { Y = hide ? 5000 : 0 };
+
+    public void ShowTutorialDimmers(bool show)
+    {
+        foreach (var dimmer in _tutorialDimmers)
+            dimmer.Active = show;
+    }
+
+    protected override void OnEnabled()
+    {
+        Letterbox();
+        if (started || Instance is not null)
+            return;
+
+        started = true;
+        Runtime.Local<Holder>().instance = this;
+        _mainPanel?.Alpha = 0;
+        if (_background is { } background)
+            (_backgroundVisibleAlpha, background.Alpha) = (background.Alpha, 0);
+        EnumeratorObject.Instance.PerformActionAfterDelay(() => Entity.Active = Showing, 0);
+    }
+
+    protected override void OnDestroyed()
+    {
+        _currentPage?.OnHiding();
+        if (Runtime.Local<Holder>().instance == this)
+            Runtime.Local<Holder>().instance = null;
+    }
+
+    private static MenuPages Redirect(MenuPages page) => page == MenuPages.Meat ? MenuPages.Moonstones : page;
+
+    /// <summary>The menu is laid out 1152 units high and at least 2048 wide, letterboxed on screens narrower than 16:9.</summary>
+    private void Letterbox()
+    {
+        if (_mainPanel is not { } panel)
+            return;
+
+        var area = NotchAdjuster.SafeArea;
+        var (width, height) = (area.Width, area.Height);
+        if (height <= 0)
+            return;
+
+        if (width / height < WidestRatio)
+            height = width / WidestRatio;
+        var scale = height / UIRoot.DesignHeight;
+        panel.Size = new Vector2(width / scale, height / scale);
+        panel.Transform.LocalScale = new Vector3(scale);
+    }
+
+    private bool OnlyOpen()
+    {
+        if (notAvailable)
+            return false;
+        if (Showing)
+            return true;
+
+        Entity.Active = true;
+        Showing = true;
+        _mainPanel?.Alpha = 0;
+        StartGuard();
+        this.PerformActionAfterDelay(FadeIn, 0);
+        return true;
+    }
+
+    private void FadeIn()
+    {
+        if (_mainPanel is { } panel)
+        {
+            Tweens.Kill(panel);
+            panel.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        }
+
+        if (_background is { } background)
+        {
+            Tweens.Kill(background);
+            background.DoWidgetTweenAlpha(_backgroundVisibleAlpha, GeneralTweenValues.Fast);
+        }
+    }
+
+    /// <summary>Runs on the lasting runner, so that the menu's own deactivation cannot cut it short.</summary>
+    private void StartGuard() => EnumeratorObject.Instance.StartRoutine(Guard());
+
+    private IEnumerator<Wait> Guard()
+    {
+        notAvailable = true;
+        yield return Wait.Seconds(GuardSeconds);
+        notAvailable = false;
+    }
+
+    private void AfterClosed()
+    {
+        Showing = false;
+        foreach (var container in (ReadOnlySpan<Transform?>)[_topContainer, _sideContainer, _footerContainer])
+            container?.LocalPosition = Vector3.Zero;
+    }
+
+    private void ShowMenu(MenuPageTemplate template, bool isSubMenu, bool returnToPrevious)
+    {
+        var instance = GetPageInstance(template, isSubMenu);
+        var old = _currentPage;
+        if (old is not null)
+            TweenOutPage(old);
+
+        if (!returnToPrevious)
+            ClearBackButtonOverride();
+        else if (old is not null)
+        {
+            var back = old.Type;
+            OverrideBackButton(() => ShowPage(back));
+        }
+
+        TweenInPage(instance);
+        CurrentPage = instance;
+        if (template.Type == MenuPages.Animal)
+            _topBar?.ShowPlayerInfo();
+        else
+            _topBar?.ShowPageTitle(instance.Name);
+        _mainSidebar?.OnPageOpened(template.Type);
+    }
+
+    private MenuPage GetPageInstance(MenuPageTemplate template, bool isSubMenu)
+    {
+        if (_pageInstances.TryGetValue(template, out var existing) && existing.Exists())
+            return existing;
+
+        var container = (isSubMenu ? _subMenuContainer : _mainMenuContainer) ?? _mainPanel ?? (Widget?)Get<Widget>();
+        var entity = template.Prefab.Instantiate(container?.Transform ?? Transform);
+        var page = entity.Get<MenuPage>() ?? entity.Add(new MenuPage());
+        page._pageType = template.Type;
+        entity.Transform.LocalPosition = Vector3.Zero;
+        entity.Transform.LocalScale = Vector3.One;
+        if (container is not null)
+            page.Widget.Size = container.Size;
+        page.Widget.Anchors = Anchors.Stretch(0);
+        _pageInstances[template] = page;
+        return page;
+    }
+
+    private void TweenInPage(MenuPage page)
+    {
+        Tweens.Kill(page.Transform);
+        page.Entity.Active = true;
+        page.Transform.LocalPosition = new Vector3(page.Widget.Width, 0, 0);
+        page.Transform.LocalMoveX(0, SlideSeconds).SetEase(Ease.InOutSine).OnComplete(page.OnTweenedIn);
+        EnumeratorObject.Instance.PerformActionAfterDelay(page.OnShowing, 0);
+    }
+
+    private void TweenOutPage(MenuPage page)
+    {
+        page.OnHiding();
+        Tweens.Kill(page.Transform);
+        var width = (_currentPage ?? page).Widget.Width;
+        page.Transform.LocalMoveX(width, SlideSeconds).SetEase(Ease.InOutSine).OnComplete(() => page.Entity.Active = false);
+    }
+}

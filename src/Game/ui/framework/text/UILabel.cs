@@ -1,0 +1,138 @@
+namespace TovanGames;
+
+/// <summary>
+/// The game's label. What is set is the English text, which is also its translation term: the label looks it up in the
+/// player's language, fills in its parameters by position and shows the result, and shows it again when the language changes.
+/// </summary>
+public class UILabel : Label
+{
+    private bool subscribed;
+
+    /// <summary>Shows texts as given, as for names and chat; parameters are still filled.</summary>
+    public bool ignoreTranslate;
+
+    /// <summary>The English source of what the label shows.</summary>
+    public string englishText = "";
+
+    /// <summary>Filled into every text the label shows, until they are replaced.</summary>
+    public string[]? parameters;
+
+    public bool paramChanged;
+    public bool isTranslating;
+
+    /// <summary>Setting the engine's text is setting the English source.</summary>
+    public override string Text
+    {
+        get => base.Text;
+        set => text = value;
+    }
+
+    /// <summary>Reads as the shown text; sets the English source, which is translated and filled.</summary>
+    public string text
+    {
+        get => base.Text;
+        set => SetSource(value ?? "");
+    }
+
+    /// <summary>Fills the parameters into an already translated text and shows it.</summary>
+    public string translatedText
+    {
+        set
+        {
+            if (!this.Exists())
+                return;
+
+            try
+            {
+                base.Text = CombinedParameters.Call(value ?? "", parameters);
+            }
+            catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error("TranslatedText Hit Catch");
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    /// <summary>A label whose parameters do not change does no work when the same text is set again.</summary>
+    public static void SetTextWithTerms(UILabel label, string text, params string[]? terms) => label.SetTextWithTerms(text, terms);
+
+    public void SetTextWithTerms(string newText, params string[]? terms)
+    {
+        terms ??= [];
+        paramChanged = parameters is null || parameters.Length != terms.Length || !parameters.AsSpan().SequenceEqual(terms);
+        parameters = terms;
+        text = newText;
+        paramChanged = false;
+    }
+
+    /// <summary>Shows the English source again in the language now current.</summary>
+    public void CheckTranslation()
+    {
+        if (!this.Exists())
+            return;
+
+        var source = englishText.Length > 0 ? englishText : base.Text;
+        if (source.Length == 0)
+            return;
+
+        englishText = "";
+        base.Text = "";
+        text = source;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (subscribed)
+            return;
+
+        subscribed = true;
+        ScriptableLanguageDictionaries.LanguageChanged += CheckTranslation;
+    }
+
+    protected override void OnStarted()
+    {
+        // A label set before the service had loaded shows English until then.
+        if (ignoreTranslate || englishText.Length == 0 || ScriptableLanguageDictionaries.IsLoaded)
+            return;
+
+        ScriptableLanguageDictionaries.RunOnLoaded(_ => CheckTranslation());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed)
+            ScriptableLanguageDictionaries.LanguageChanged -= CheckTranslation;
+    }
+
+    private void SetSource(string value)
+    {
+        if (value == base.Text || value == englishText)
+        {
+            if (paramChanged)
+                Translate(value);
+            return;
+        }
+
+        if (value.Length == 0)
+        {
+            if (base.Text.Length == 0)
+                return;
+
+            englishText = "";
+            base.Text = "";
+            return;
+        }
+
+        englishText = value;
+        Translate(value);
+    }
+
+    private void Translate(string value)
+    {
+        isTranslating = !ignoreTranslate && ScriptableLanguageDictionaries.Instance is { } service && service.ReturnTranslation(value, this);
+        if (!isTranslating)
+            translatedText = value;
+        isTranslating = false;
+    }
+}

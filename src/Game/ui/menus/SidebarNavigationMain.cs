@@ -1,0 +1,71 @@
+namespace TovanGames;
+
+/// <summary>The menu's navigation buttons: the side grid and the bottom grid; the button of the page on show is on.</summary>
+public sealed class SidebarNavigationMain : Component
+{
+    private MenuButton? selected;
+
+    public Transform? sideGrid;
+    public Transform? bottomGrid;
+
+    /// <summary>Slides beside the selected side button.</summary>
+    public Widget? sideHighlight;
+
+    /// <summary>The button that leads to the page, and whether the page is one of its sub-pages.</summary>
+    public MenuPageTemplate? GetPageTemplate(MenuPages page, out bool isSubPage)
+    {
+        isSubPage = false;
+        if (ButtonOf(page) is not { } button)
+            return null;
+
+        isSubPage = button.ContainsSubPages;
+        return button.GetSubPageTemplate(page) ?? button.PageTemplate;
+    }
+
+    public void OnPageOpened(MenuPages page)
+    {
+        var button = ButtonOf(page);
+        if (button == selected)
+            return;
+
+        selected?.SetToggledState(false);
+        selected = button;
+        if (button is null)
+        {
+            sideHighlight?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
+            return;
+        }
+
+        button.SetToggledState(true);
+        if (sideHighlight is null)
+            return;
+
+        if (sideGrid is not null && button.Transform.IsWithin(sideGrid))
+        {
+            var at = sideHighlight.Transform.Position with { Y = button.Transform.Position.Y };
+            sideHighlight.Transform.MoveTo(at, GeneralTweenValues.Fast).SetEase(Ease.InOutSine).SetUnscaled();
+            sideHighlight.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        }
+        else
+        {
+            sideHighlight.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
+        }
+    }
+
+    private MenuButton? ButtonOf(MenuPages page)
+    {
+        foreach (var grid in (ReadOnlySpan<Transform?>)[sideGrid, bottomGrid])
+        {
+            if (grid is null)
+                continue;
+
+            foreach (var child in grid.Children)
+            {
+                if (child.Entity.Get<MenuButton>() is { } button && button.ContainsPage(page))
+                    return button;
+            }
+        }
+
+        return null;
+    }
+}

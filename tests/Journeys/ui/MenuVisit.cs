@@ -1,0 +1,31 @@
+using Pellomar.Journeys.World;
+
+namespace Pellomar.Journeys.Interface;
+
+/// <summary>Brings a client into the world and opens its menu with a tap, as a player would.</summary>
+internal static class MenuVisit
+{
+    public static TestClient EnterWorld(TestWorld world, string profile = "ash")
+    {
+        var client = WorldVisit.Enter(world, profile);
+        client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null);
+        world.Run(0.2f);
+        return client;
+    }
+
+    public static TestClient OpenMenu(TestWorld world, string profile = "ash")
+    {
+        var client = EnterWorld(world, profile);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        return client;
+    }
+
+    /// <summary>Saves what the client shows under artifacts/journeys, for a look.</summary>
+    public static void Picture(TestClient client, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "..", "artifacts", "journeys");
+        Directory.CreateDirectory(folder);
+        client.Screenshot().Save(Path.Combine(folder, name + ".png"));
+    }
+}
