@@ -9,7 +9,7 @@ public static class Translations
     public const string French = "fr";
 
     /// <summary>Each term with its French.</summary>
-    private static readonly (string English, string French)[] Terms =
+    private static (string English, string French)[] Terms() =>
     [
         ("Settings", "Réglages"),
         ("Language", "Langue"),
@@ -51,7 +51,7 @@ public static class Translations
     private static EnglishStorageScriptable English()
     {
         var index = new EnglishStorageScriptable();
-        foreach (var (english, _) in Terms)
+        foreach (var (english, _) in Terms())
             index.AddEnglishWord(english);
         return index;
     }
@@ -59,8 +59,9 @@ public static class Translations
     private static LanguageSettingScriptable Table(string id, Func<(string English, string French), string> pick)
     {
         var table = new LanguageSettingScriptable { languageID = id };
-        for (var i = 0; i < Terms.Length; i++)
-            table.SetTranslation(pick(Terms[i]), i);
+        var terms = Terms();
+        for (var i = 0; i < terms.Length; i++)
+            table.SetTranslation(pick(terms[i]), i);
         return table;
     }
 }

@@ -259,7 +259,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>The local death screen: input locks, and the screen fades out and in as the animal comes back.</summary>
     public void PlayRespawnCutscene(float delay)
     {
-        UILocker.LockEverything(true, false);
+        UILocker.SetEverythingLocked(true, false);
         this.PerformActionAfterDelay(() =>
         {
             if (Scenes.Find<TransitionManager>() is not { } fader)
@@ -434,7 +434,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private void FadedOut()
     {
-        UILocker.LockEverything(false, false);
+        UILocker.SetEverythingLocked(false, false);
         this.PerformActionAfterDelay(() => GameCamera.instance?.RecenterNow(), 0.1f);
     }
 

@@ -75,7 +75,7 @@ public sealed class PlayerAnimalTests
     {
         using var world = new TestWorld();
         var (client, player) = WolfInTheMeadow(world);
-        client.Do(() => UILocker.LockEverything(true, false));
+        client.Do(() => UILocker.SetEverythingLocked(true, false));
         var start = client.Get(() => player.Transform.Position);
         client.Hold(Key.W, 1);
         Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, start)) < 0.2f);

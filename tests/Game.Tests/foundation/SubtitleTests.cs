@@ -55,6 +55,6 @@ public sealed class SubtitleTests : FoundationTest
         Assert.Equal("[FF0000FF]15k[-] / 20k", label.Text);
         label.ShowFunds(500, 500, sufficientColor: Color.Blue);
         Assert.Equal("[0000FFFF]500[-] / 500", label.Text);
-        Assert.Equal(["[0000FFFF]500[-] / 500"], label.terms);
+        Assert.Equal(["[0000FFFF]500[-] / 500"], label.parameters!);
     }
 }

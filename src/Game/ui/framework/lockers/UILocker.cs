@@ -9,6 +9,7 @@ public sealed class UILocker : UILockBase
     private sealed class Holder
     {
         public UILocker? instance;
+        public bool everything;
     }
 
     public LazyLocker? _lazyLocker;
@@ -22,11 +23,24 @@ public sealed class UILocker : UILockBase
 
     public static UILocker? Instance => Runtime.Local<Holder>().instance is { } locker && locker.Exists() ? locker : null;
 
+    /// <summary>All input is locked: the animal stands and the camera holds still.</summary>
+    public static bool EverythingLocked => Runtime.Local<Holder>().everything;
+
+    /// <summary>Locks everything through the scene's locker, or, where the scene has none, only stops the animal and the camera.</summary>
+    public static void SetEverythingLocked(bool locked, bool showOverlay)
+    {
+        if (Instance is { } locker)
+            locker.LockEverything(locked, showOverlay);
+        else
+            Runtime.Local<Holder>().everything = locked;
+    }
+
     /// <summary>Every lock and every unlock also clears the element in focus, so a highlight does not outlive a popup's slide.</summary>
     public override void LockEverything(bool locking, bool showOverlay)
     {
         _lazyLocker?.LazyLock(null, keepActive: locking, showOverlay, blockHighlight: false);
-        // TODO(player): stop the game camera turning while the interface is locked.
+        // The animal's controls and the game camera read this and hold still meanwhile.
+        Runtime.Local<Holder>().everything = locking;
         _lockStatus = locking;
     }
 

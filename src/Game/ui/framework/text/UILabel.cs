@@ -81,6 +81,10 @@ public class UILabel : Label
         text = source;
     }
 
+    /// <summary>
+    /// From its first enabling on, the label follows the language. A label set before the service had loaded shows English
+    /// until then; the stored language, once applied, raises the change that translates it.
+    /// </summary>
     protected override void OnEnabled()
     {
         if (subscribed)
@@ -88,15 +92,6 @@ public class UILabel : Label
 
         subscribed = true;
         ScriptableLanguageDictionaries.LanguageChanged += CheckTranslation;
-    }
-
-    protected override void OnStarted()
-    {
-        // A label set before the service had loaded shows English until then.
-        if (ignoreTranslate || englishText.Length == 0 || ScriptableLanguageDictionaries.IsLoaded)
-            return;
-
-        ScriptableLanguageDictionaries.RunOnLoaded(_ => CheckTranslation());
     }
 
     protected override void OnDestroyed()
