@@ -9,10 +9,10 @@ public static class GameCameraRig
     /// <summary>The framing of every animal that has no preset of its own.</summary>
     public static CameraPreset Any => new()
     {
-        top = new(4.6f, 3.2f),
-        middle = new(1.9f, 5.4f),
-        bottom = new(0.35f, 3.6f),
-        bodyOffset = new(0, 0.9f, 0),
+        top = new(4, 2.6f),
+        middle = new(1.5f, 4.2f),
+        bottom = new(0.3f, 2.8f),
+        bodyOffset = new(0, 0.8f, 0),
     };
 
     /// <summary>The big and the flying animals are framed from farther off.</summary>

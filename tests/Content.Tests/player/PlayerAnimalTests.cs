@@ -48,6 +48,10 @@ public sealed class PlayerAnimalTests
         world.Step(2);
         client.KeyUp(Key.Space);
         Assert.True(client.Get(() => player.Animal!.InJump), client.Get(() => $"{player.Animal!.Grounded} {player.Animal.Falling} {player.Animal.Fly} {player.Animal.Swim}"));
+        client.RunUntil(() => player.Animal!.Grounded && !player.Animal.InJump, 3);
+
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "player")).FullName;
+        client.Screenshot().Save(Path.Combine(folder, "wolf-behind.png"));
     }
 
     [Fact]
