@@ -91,6 +91,15 @@ public static class WorldTerrain
         data.SetDetailLayer(0, 0, FlowerLayer, flowers);
     }
 
+    /// <summary>1 inside a cave's chamber or under its passage's roof, falling to 0 just outside.</summary>
+    private static float InCave(Vector2 at, Vector2 mouth, Vector2 chamber)
+    {
+        float inChamber = Maths.SmoothRamp(WorldPlan.CaveRadius + 6, WorldPlan.CaveRadius + 1, Vector2.Distance(at, chamber));
+        var entry = mouth + Vector2.Normalize(mouth - chamber) * 8;
+        float inPassage = Maths.SmoothRamp(9, 5, WorldShape.ToSegment(at, entry, chamber).Distance);
+        return MathF.Max(inChamber, inPassage);
+    }
+
     /// <summary>Not on the start itself, so that a newcomer is never spawned hidden.</summary>
     private static bool TallGrassAllowed(Vector2 at) => at.Length() > 14;
 
@@ -105,12 +114,14 @@ public static class WorldTerrain
         float rock = Maths.SmoothRamp(28, 42, slope) + Maths.SmoothRamp(70, 95, height);
         float soil = Maths.SmoothRamp(18, 30, slope) * (1 - rock) + 0.25f * Maths.SmoothRamp(0.6f, 0.85f, Noise.At(at.X / 22, at.Y / 22, 41));
 
-        cell[(int)GroundLayer.Grass] = 1;
-        cell[(int)GroundLayer.Meadow] = meadow;
+        // Nothing green grows under the caves' roofs: bare soil and stone.
+        float cave = MathF.Max(InCave(at, WorldPlan.LeftCaveMouth, WorldPlan.LeftCave), InCave(at, WorldPlan.RightCaveMouth, WorldPlan.RightCave));
+        cell[(int)GroundLayer.Grass] = 1 - cave;
+        cell[(int)GroundLayer.Meadow] = meadow * (1 - cave);
         cell[(int)GroundLayer.Needles] = pines * 1.4f;
-        cell[(int)GroundLayer.Soil] = soil;
+        cell[(int)GroundLayer.Soil] = soil + cave * 3;
         cell[(int)GroundLayer.Sand] = shore * 3;
-        cell[(int)GroundLayer.Rock] = rock * 3;
+        cell[(int)GroundLayer.Rock] = rock * 3 + cave * 1.5f;
         cell[(int)GroundLayer.Ash] = volcano * 2.5f;
         float sum = 0;
         foreach (float weight in cell)
