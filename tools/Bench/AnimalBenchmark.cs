@@ -24,7 +24,7 @@ public sealed class AnimalBenchmark : IBenchmark
             var root = new Entity($"Wolf {i}");
             root.Transform.Position = new Vector3(i % 10 * 4, 0, i / 10 * 4);
             animals[i] = Pellomar.Content.AnimalModels.Create(root, AnimalTypes.Wolf);
-            root.GetInChildren<BodyPoser>()!.AlwaysPose = Environment.GetEnvironmentVariable("NOPOSE") is null;
+            root.GetInChildren<BodyPoser>()!.AlwaysPose = true;
         }
 
         int frame = 0;
