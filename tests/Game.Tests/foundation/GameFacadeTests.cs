@@ -5,6 +5,20 @@ public sealed class GameFacadeTests : FoundationTest
     private sealed class Body : Component, IDamageable
     {
         public bool IsDead { get; set; }
+
+        public IHealthManager HealthManager => null!;
+        public Action? OnDeath { get; set; }
+        public Action<int, DirectionalAttack>? OnDamaged { get; set; }
+        public Action<int>? OnHealed { get; set; }
+        public int Health { get; set; }
+        public int DamageTakenByPlayer { get; set; }
+        public int CurrencyToDistribute { get; set; }
+
+        public void GetDamaged(int damage, IAttacker? attacker, byte index) { }
+
+        public void ForceKill() => IsDead = true;
+
+        public void ForceRespawn() => IsDead = false;
     }
 
     private PlayerReferences AddPlayer(PlayerSpawner spawner, string name, bool dead = false)

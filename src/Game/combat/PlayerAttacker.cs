@@ -1,0 +1,69 @@
+namespace TovanGames;
+
+/// <summary>Sends a player's ability runs through the player's own network view, to that player's unit on every client.</summary>
+public class PlayerAttacker : Component, IAttacker
+{
+    private NetworkView? networkView;
+    private Unit? unit;
+
+    public NetworkView? NetworkView => networkView ??= Get<NetworkView>();
+
+    private Unit? Unit => unit ??= Get<Unit>();
+
+    public bool NetworkIsController => NetworkView is { } view && view.isMine;
+
+    public bool networkIsMine => NetworkIsController;
+
+    public bool HasNetworkView => NetworkView is not null;
+
+    public int ID => NetworkView?.ViewID ?? -1;
+
+    // TODO(pvp): in a team match, whether the local player is on this player's team.
+    public bool IsAlly => true;
+
+    protected override void OnEnabled() => AttackerManager.attackers.Add(this);
+
+    protected override void OnDisabled() => AttackerManager.attackers.Remove(this);
+
+    // TODO(combat): fill the list from the loaded loadout and follow its changes.
+    public void SetupAbilities() { }
+
+    /// <summary>The catalogue index of the ability in a slot, 255 past the end of the list.</summary>
+    public byte GetCacheIndex(byte index) =>
+        Unit is { } u && index < u.AbilityManager.abilities.Count ? u.AbilityManager.abilities[index]?.AbilityListIndex ?? 255 : (byte)255;
+
+    public byte GetAbilityIndex(byte index) => GetCacheIndex(index);
+
+    /// <summary>The seed with its rank slot, which always carries the top rank: seed × 20 + 10, kept within 16 bits.</summary>
+    public static short EncodeSeed(short seed)
+    {
+        var s = Math.Abs((int)seed);
+        if (s * 20 >= 32747)
+            s /= 21;
+        return (short)(s * 20 + 10);
+    }
+
+    public void SendAbilityStart(byte index, short seed, bool sendToGroup)
+    {
+        if (NetworkView is not { } view)
+            return;
+        var c = GetCacheIndex(index);
+        var encoded = EncodeSeed(seed);
+        if (sendToGroup)
+            view.Call(nameof(global::TovanGames.Unit.RecievedAbilityToRun), Audience.All, c, encoded);
+        else
+            view.CallEveryGroup(nameof(global::TovanGames.Unit.RecievedAbilityToRun), Audience.All, c, encoded);
+    }
+
+    /// <summary>Players never start at a point.</summary>
+    public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) { }
+
+    public void SendAbilityEffect(byte index) =>
+        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityToEffect), Audience.All, GetCacheIndex(index));
+
+    public void SendAbilityStop(byte index) =>
+        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityToEnd), Audience.All, GetCacheIndex(index));
+
+    public void SendAbilityTarget(byte index, int targetAttackerID) =>
+        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityTarget), Audience.All, GetCacheIndex(index), targetAttackerID);
+}
