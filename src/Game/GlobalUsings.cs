@@ -3,3 +3,4 @@ global using Pellomar.Online;
 global using TovanGames;
 global using Pellomar.Protocol;
 global using TovanExtentions;
+global using TovanGames.ChatCommands;

@@ -55,6 +55,8 @@ public static class AccountSeed
                 ["LockedRules"] = "[]",
                 ["WhitelistVersion"] = "1",
                 ["PellomarWhitelistVersion"] = "1",
+                ["ChatFilter"] = "1",
+                ["SystemLanguages"] = "[\"English\",\"French\",\"German\",\"Spanish\",\"Portuguese\",\"Italian\",\"Polish\",\"Swedish\",\"Russian\"]",
             },
             StartingCurrencies = new() { ["SC"] = 250, ["HC"] = 50, ["BP"] = 0, ["EP"] = 0 },
         };

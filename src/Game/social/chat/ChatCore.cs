@@ -1,0 +1,388 @@
+using System.Text.RegularExpressions;
+using TovanGames.ChatInternal;
+
+namespace TovanGames;
+
+/// <summary>The word policy's verdict on a line.</summary>
+public enum ProfanityType
+{
+    Allowed = 0,
+    ShadowBan = 1,
+    NotAllowed = 2,
+    Banned = 3,
+}
+
+/// <summary>
+/// The chat engine, with no rules of the game in it: one connection to the chat service, the channels, the lines and
+/// the commands that every other feature sends between clients, the player's ban, mutes and spam lock, unread markers
+/// and history. The game's own rules come in through the abstract members.
+/// </summary>
+public abstract partial class ChatCore<Message> : Component where Message : ChatMessage
+{
+    private const float FirstReconnectCheck = 20;
+    private const float ReconnectInterval = 10;
+
+    private readonly Dictionary<Type, List<CommandHandler>> _commandSubscribers = [];
+    private readonly ChatHistory<Message> _history = new();
+    private readonly CommandParser _commandParser = new();
+    private readonly SpamChecker _spamChecker = new();
+    private readonly ChatBanner _chatBan = new();
+    private readonly Muter _muter = new();
+    private readonly SubscribedChannelList _subscribedList = new();
+    private readonly ChatServiceClient _chatClient = new();
+    private readonly ChatNotifications _notifications = new();
+
+    /// <summary>Channels joined only to send one command; a real subscription takes them over.</summary>
+    private readonly Dictionary<string, List<string>> _waitingSends = [];
+    private readonly HashSet<string> _temporaryChannels = [];
+
+    private readonly record struct CommandHandler(Delegate Handler, Action<ChatCommand> Invoke);
+
+    private bool _initialised;
+    private bool? _filterCaps;
+    private Action<StringParams>? _onSendChatFailed;
+
+    public event Action<bool>? OnConnected;
+
+    public event Action<string, bool>? OnChannelSubscribed;
+
+    public event Action<string, bool>? OnMuteChanged;
+
+    public event Action<Message>? OnChannelMessageReceived;
+
+    public event Action<Message>? OnPrivateMessageReceived;
+
+    /// <summary>Every command accepted from another client, and every one sent to self.</summary>
+    public event Action<ChatCommand>? OnReceivedCommand;
+
+    public event Action? OnBanned;
+
+    public event Action<string, bool>? OnChannelMessagesRead;
+
+    public event Action<string, bool>? OnPrivateMessagesRead;
+
+    public event Action<string, bool>? OnPlayerStatusChanged;
+
+    /// <summary>Whether the chat tab's dot should show: some private conversation is unread.</summary>
+    public event Action<bool>? OnMenuNotificationChanged;
+
+    public float TimeLastConnected { get; private set; }
+
+    public string? MostRecentPM { get; private set; }
+
+    public bool PrintLogs { get; set; }
+
+    public abstract string LocalPlayerID { get; }
+
+    public abstract string LocalPlayerDisplayName { get; }
+
+    public abstract string ChatVersion { get; }
+
+    public bool IsConnected => _chatClient.IsConnected;
+
+    public int TotalPersistentChannelsSubscribed => _subscribedList.TotalPersisent;
+
+    public IEnumerable<string> SubscribedChannels => _subscribedList.AllChannels;
+
+    public bool FilterCaps
+    {
+        get => _filterCaps ??= Preferences.GetInt("ChatFilterCaps", 1) != 0;
+        set
+        {
+            _filterCaps = value;
+            Preferences.SetInt("ChatFilterCaps", value ? 1 : 0);
+        }
+    }
+
+    public bool IsBanned => _chatBan.IsBanned;
+
+    public bool IsPermanentBan => _chatBan.Permanent;
+
+    public string? BannedMessage => _chatBan.BannedMessage;
+
+    public DateTime DateBanned => _chatBan.DateBanned;
+
+    public DateTime BanEndDate => _chatBan.BanEndDate;
+
+    public TimeSpan BanTimeRemaining => _chatBan.BanTimeRemaining;
+
+    public bool IsSpamLocked => _spamChecker.IsLocked;
+
+    public bool IsAppearingOnline => Preferences.GetInt("ChatAppearOnline", 1) != 0;
+
+    public void Initialise()
+    {
+        if (_initialised)
+            return;
+        _initialised = true;
+
+        _chatBan.Setup();
+        _muter.Setup();
+        _subscribedList.Setup();
+
+        var listener = Entity.AddChild("Listener").Add<ChatServiceListener>();
+        _chatClient.Setup(listener);
+        _chatClient.OnConnected += _OnConnected;
+        _chatClient.OnGetMessage += (channel, sender, text) => _OnGetChannelMessage(channel, sender, text);
+        _chatClient.OnPrivateMessage += (channel, sender, text) => _OnGetPrivateMessage(channel, sender, text);
+        _chatClient.OnSubscribed += _OnSubscribed;
+        _chatClient.OnStatusChanged += _OnPlayerStatusChanged;
+        _muter.OnMuteChanged += (channel, muted) => OnMuteChanged?.Invoke(channel, muted);
+
+        Connect();
+        StartRoutine(KeepConnected());
+        PostInitialised();
+    }
+
+    public void Connect()
+    {
+        NameCache.Add(LocalPlayerID, LocalPlayerDisplayName);
+        _chatClient.Connect(ChatVersion, LocalPlayerID);
+    }
+
+    /// <summary>Drops the connection as a network fault would; the reconnect check brings it back.</summary>
+    public void Debug_Disconnect() => _chatClient.Disconnect();
+
+    public bool IsSubscribedToChannel(string channel) => _subscribedList.IsSubscribed(channel);
+
+    public void SubscribeToChannel(string channel, bool persist)
+    {
+        // A channel joined only to send a command becomes a real one, and is no longer left after the send.
+        if (_temporaryChannels.Remove(channel))
+        {
+            if (persist)
+                _subscribedList.AddPersistent(channel);
+            return;
+        }
+
+        if (_subscribedList.IsSubscribed(channel))
+            return;
+
+        if (persist)
+            _subscribedList.AddPersistent(channel);
+        else
+            _subscribedList.Add(channel);
+        _chatClient.Subscribe([channel]);
+    }
+
+    public void UnsubscribeFromChannel(string channel)
+    {
+        _temporaryChannels.Remove(channel);
+        _subscribedList.Remove(channel);
+        _chatClient.Unsubscribe([channel]);
+        _notifications.MarkChannelRead(channel, true);
+        InvokeOnChannelMessagesRead(channel, true);
+    }
+
+    public string GetPrivateRoomChannel(string playerID) => _chatClient.GetPrivateChannelNameForUser(playerID);
+
+    public bool IsMuted(string? channel) => _muter.IsMuted(channel);
+
+    public void ToggleMute(string channel) => _muter.ToggleMute(channel);
+
+    public void SaveCurrentBanLocally() => _chatBan.SaveCurrentBanLocally();
+
+    public void AppearOnline(bool appear)
+    {
+        Preferences.SetInt("ChatAppearOnline", appear ? 1 : 0);
+        _chatClient.SetOnlineStatus(appear);
+    }
+
+    public bool PlayerStatusIsOnline(string playerID) => playerID == LocalPlayerID || _chatClient.IsOnline(playerID);
+
+    public void SubscribeToPlayerStatus(string[] playerIDs) => _chatClient.SubscribeToNewPlayers(playerIDs);
+
+    public void UnsubscribeFromPlayerStatus(string[] playerIDs) => _chatClient.UnsubscribeFromPlayerStatus(playerIDs);
+
+    public List<Message> GetHistory(string channel) => _history.GetHistory(channel);
+
+    public List<Message> GetPrivateChatHistory(string playerID) => _history.GetPrivateChatHistory(GetPrivateRoomChannel(playerID));
+
+    public List<string> GetAllPlayersPrivateMessaged() => _history.GetAllPlayersPrivateMessaged();
+
+    public List<Message> GetPlayerHistory(string playerID, int maxMessages) => _history.GetPlayerHistory(playerID, maxMessages);
+
+    public List<Message> GetPlayerHistory(string playerID, string channel, int maxMessages) =>
+        _history.GetPlayerHistory(playerID, channel, maxMessages);
+
+    public void RemoveAllPlayerMessages(string playerID) => _history.RemoveAllPlayerMessages(playerID);
+
+    public bool HasReadAllChannels() => _notifications.HasReadAllChannels();
+
+    public bool HasReadChannel(string channel) => _notifications.HasReadChannel(channel);
+
+    public bool HasReadAllPrivateMessages() => _notifications.HasReadAllPrivateMessages();
+
+    public bool HasReadPrivateMessages(string playerID) => _notifications.HasReadPrivateMessages(playerID);
+
+    public void SetChannelHandler(string channel, object handler, bool isHandling)
+    {
+        _notifications.SetChannelHandler(channel, handler, isHandling);
+        if (!isHandling)
+            return;
+        OnChannelMessagesRead?.Invoke(channel, true);
+        UpdateMenuPageNotification();
+    }
+
+    public void SetPrivateMessageHandler(string playerID, object handler, bool isHandling)
+    {
+        _notifications.SetPrivateMessageHandler(playerID, handler, isHandling);
+        if (!isHandling)
+            return;
+        OnPrivateMessagesRead?.Invoke(playerID, true);
+        UpdateMenuPageNotification();
+    }
+
+    protected virtual void PostInitialised() { }
+
+    protected abstract bool CanSendMessage(Message message, string? channel, string? playerID, out StringParams? info);
+
+    protected virtual bool ChannelAllowsBannedPlayers(string channel) => false;
+
+    protected abstract ProfanityType CheckForProfanity(Message message, string? channel, out StringParams? info);
+
+    protected abstract bool IgnoreIncomingMessage(Message message);
+
+    protected void OnTypedBannedMessage(string message, bool perm)
+    {
+        _chatBan.SetBanned(message, perm);
+        OnBanned?.Invoke();
+    }
+
+    protected void Log(string text)
+    {
+        if (PrintLogs)
+            Pellomar.Engine.Log.Info(text);
+    }
+
+    protected void InvokeOnChannelMessagesRead(string channel, bool read)
+    {
+        if (_notifications.ChannelIsBeingHandled(channel))
+            return;
+        OnChannelMessagesRead?.Invoke(channel, read);
+        UpdateMenuPageNotification();
+    }
+
+    protected void InvokeOnPrivateMessagesRead(string playerID, bool read)
+    {
+        if (_notifications.PrivateMessageIsBeingHandled(playerID))
+            return;
+        OnPrivateMessagesRead?.Invoke(playerID, read);
+        UpdateMenuPageNotification();
+    }
+
+    protected bool HandleNewChatMessage(Message line, string channel)
+    {
+        if (!string.IsNullOrEmpty(line.Message))
+        {
+            if (line.Message.Contains("##", StringComparison.Ordinal))
+            {
+                if (line.SenderID == LocalPlayerID && _onSendChatFailed is { } failed)
+                {
+                    _onSendChatFailed = null;
+                    failed("Sorry, your message contains banned words or phrases");
+                }
+
+                return false;
+            }
+
+            if (FilterCaps)
+                line.Message = FilterCapitals(line.Message);
+        }
+
+        NameCache.Add(line.SenderID, line.DisplayName);
+        _history.AddMessage(channel, line);
+        return true;
+    }
+
+    /// <summary>Lines that are mostly capitals keep only the first capital of each word.</summary>
+    public static string FilterCapitals(string text)
+    {
+        var score = 0;
+        foreach (var character in text)
+            score += char.IsUpper(character) ? 1 : -1;
+        return score >= 1 ? LettersAfterLetters().Replace(text, match => match.Value.ToLowerInvariant()) : text;
+    }
+
+    private void UpdateMenuPageNotification() => OnMenuNotificationChanged?.Invoke(!_notifications.HasReadAllPrivateMessages());
+
+    private IEnumerator<Wait> KeepConnected()
+    {
+        yield return Wait.Seconds(FirstReconnectCheck);
+        while (true)
+        {
+            yield return Wait.Seconds(ReconnectInterval);
+            if (!IsConnected)
+                Connect();
+        }
+    }
+
+    private void _OnConnected(bool connected)
+    {
+        if (connected)
+        {
+            TimeLastConnected = Time.Now;
+            _chatClient.SetOnlineStatus(IsAppearingOnline);
+            var channels = _subscribedList.AllChannels.ToArray();
+            if (channels.Length > 0)
+                _chatClient.Subscribe(channels);
+            _chatClient.SubscribeToCachedPlayers();
+        }
+        else
+        {
+            _chatClient.OnChatDisconnected();
+        }
+
+        OnConnected?.Invoke(connected);
+    }
+
+    private void _OnSubscribed(string channel, bool subscribed)
+    {
+        Log((subscribed ? "<color=blue>Subscribed to channel " : "<color=yellow>Unsubscribed from channel ") + channel + "</color>");
+        OnChannelSubscribed?.Invoke(channel, subscribed);
+        if (subscribed)
+            ReleaseWaitingSends(channel);
+    }
+
+    private void _OnPlayerStatusChanged(string playerID, bool online)
+    {
+        Log($"Player {playerID} status changed. Is online: {online}");
+        OnPlayerStatusChanged?.Invoke(playerID, online);
+    }
+
+    private void _OnGetChannelMessage(string channel, string sender, object? text)
+    {
+        Log("Got message: " + text);
+        if (_OnReceivedCommand(text as string, sender, channel, isPM: false) is not Message line)
+            return;
+        if (IgnoreIncomingMessage(line) || !HandleNewChatMessage(line, channel))
+            return;
+
+        _notifications.MarkChannelRead(channel, false);
+        OnChannelMessageReceived?.Invoke(line);
+        InvokeOnChannelMessagesRead(channel, false);
+    }
+
+    private void _OnGetPrivateMessage(string channel, string sender, object? text)
+    {
+        if (_OnReceivedCommand(text as string, sender, channel, isPM: true) is not Message line)
+            return;
+        if (IgnoreIncomingMessage(line) || !HandleNewChatMessage(line, channel))
+            return;
+
+        var fromOther = sender != LocalPlayerID;
+        if (fromOther)
+        {
+            MostRecentPM = sender;
+            _history.AddPlayer(sender);
+            _notifications.MarkPrivateMessageRead(sender, false);
+        }
+
+        OnPrivateMessageReceived?.Invoke(line);
+        if (fromOther)
+            InvokeOnPrivateMessagesRead(sender, false);
+    }
+
+    [GeneratedRegex("(?<=[a-zA-Z])[a-zA-Z]|(?<![a-zA-Z])[a-zA-Z](?![a-zA-Z])")]
+    private static partial Regex LettersAfterLetters();
+}

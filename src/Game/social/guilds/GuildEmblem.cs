@@ -1,0 +1,9 @@
+namespace TovanGames;
+
+/// <summary>A guild's badge: a shape, a symbol and their colours, as eleven numbers.</summary>
+public sealed class GuildEmblem
+{
+    public const int Parts = 11;
+
+    public int[] Values = new int[Parts];
+}
