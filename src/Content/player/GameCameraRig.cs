@@ -1,3 +1,5 @@
+using Pellomar.Content.UI;
+
 namespace Pellomar.Content.Player;
 
 /// <summary>
@@ -61,7 +63,24 @@ public static class GameCameraRig
 
         var controls = scene.Add("World Touches");
         controls.Add(new UITouchManager());
-        controls.Add(new TouchJoystick { keyboardOverride = true });
+        controls.Add(new TouchJoystick { keyboardOverride = true, range = StickRange, stick = Stick(scene) });
         return game;
+    }
+
+    private const float StickRange = 78;
+
+    /// <summary>The movement stick in the bottom left corner: a pad that takes the finger and a knob that follows it.</summary>
+    private static JoyDragDrop Stick(Scene scene)
+    {
+        var root = scene.Add("Controls").Add(new UIRoot());
+        var pad = root.Picture(ThemeArt.Circle, new(260, 260), Theme.Cream with { A = 0.3f });
+        pad.Entity.Name = "Joystick";
+        pad.Anchors = Anchors.At(Align.BottomLeft, new(210, 200));
+        pad.Entity.Add(new HitBox { Padding = 40 });
+        var inside = pad.Picture(ThemeArt.Circle, new(244, 244), Theme.PanelDeep with { A = 0.55f });
+        inside.Entity.Name = "Well";
+        var knob = pad.Picture(ThemeArt.Circle, new(112, 112), Theme.Cream with { A = 0.85f });
+        knob.Entity.Name = "Knob";
+        return pad.Entity.Add(new JoyDragDrop { range = StickRange, knob = knob.Transform });
     }
 }

@@ -272,7 +272,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
             fader.FadeAndToDo(isFadeOut: true, () =>
             {
                 FadedOut();
-                fader.FadeAndToDo(isFadeOut: false, null, 1);
+                fader.FadeAndToDo(isFadeOut: false, static () => { }, 1);
             }, 1);
         }, delay);
     }

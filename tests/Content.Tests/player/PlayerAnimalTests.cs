@@ -54,24 +54,51 @@ public sealed class PlayerAnimalTests
         client.Screenshot().Save(Path.Combine(folder, "wolf-behind.png"));
     }
 
-    [Fact]
-    public void Under_follow_player_the_camera_swings_behind_a_running_animal_after_a_drag()
+    [Theory]
+    [InlineData(ControlScheme.FollowPlayer)]
+    [InlineData(ControlScheme.FreeCamera)]
+    public void Under_follow_player_the_camera_swings_behind_a_running_animal_after_a_drag_and_under_free_camera_it_stays(ControlScheme scheme)
     {
         using var world = new TestWorld();
         var (client, player) = WolfInTheMeadow(world);
-        client.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FollowPlayer);
+        client.Do(() => GameCamera.instance!.CurrentControlScheme = scheme);
         var centre = new Vector2(640, 360);
         client.Drag(centre, centre + new Vector2(300, 0));
         var offsets = client.Get(() => GameCamera.instance!.GetRotationOffsets());
-        float Behind() => client.Get(() => MathF.Abs(Maths.DeltaAngle(offsets.Heading, player.Transform.Rotation.EulerAngles.Y)));
-        Assert.True(Behind() > 20, "the drag did not turn the camera");
+        float dragged = client.Get(() => offsets.Heading);
+        float Turned() => client.Get(() => MathF.Abs(Maths.DeltaAngle(dragged, offsets.Heading)));
 
-        client.KeyDown(Key.W);
-        world.Run(0.7f);
-        Assert.True(Behind() > 10, "the camera swung back before the wait");
-        world.Run(2);
-        client.KeyUp(Key.W);
-        Assert.True(Behind() < 5, $"the camera is still {Behind()} degrees off");
+        // Running to the side of the view: the follow camera swings after the animal once the wait is over, the free one holds.
+        client.KeyDown(Key.D);
+        world.Run(0.8f);
+        Assert.True(Turned() < 2, $"the camera turned {Turned()} degrees before the wait was over");
+        world.Run(1.7f);
+        client.KeyUp(Key.D);
+        if (scheme == ControlScheme.FollowPlayer)
+            Assert.True(Turned() > 30, $"the camera turned only {Turned()} degrees");
+        else
+            Assert.True(Turned() < 2, $"the free camera turned {Turned()} degrees by itself");
+    }
+
+    [Fact]
+    public void Dragging_the_stick_up_walks_the_wolf_away_from_the_camera_and_letting_go_stops_it()
+    {
+        using var world = new TestWorld();
+        var (client, player) = WolfInTheMeadow(world);
+        var pad = client.Get(() => Scenes.FindNamed("Controls/Joystick")!.Get<Widget>()!.ScreenRect.Center);
+        var start = client.Get(() => player.Transform.Position);
+        client.PointerDown(pad);
+        for (int i = 1; i <= 10; i++)
+            client.PointerMove(pad + new Vector2(0, 12 * i));
+        world.Run(1.5f);
+        var moved = client.Get(() => player.Transform.Position - start);
+        Assert.True(moved.Z > 2 && MathF.Abs(moved.X) < 1, $"moved {moved}");
+
+        client.PointerUp(pad + new Vector2(0, 120));
+        world.Run(1);
+        var stopped = client.Get(() => player.Transform.Position);
+        world.Run(0.5f);
+        Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, stopped)) < 0.1f);
     }
 
     [Fact]

@@ -13,6 +13,11 @@ public class JoyDragDrop : Component, IPointerDrag
 
     public Vector3 startLocation;
 
+    /// <summary>What moves: the knob, which may sit under the pad that takes the finger; the pad itself when none.</summary>
+    public Transform? knob;
+
+    public Transform Knob => knob ?? Transform;
+
     public bool Draging => dragDropBuffer.LengthSquared() >= 1e-10f;
 
     public void ActivateKnob(bool activate)
@@ -26,7 +31,7 @@ public class JoyDragDrop : Component, IPointerDrag
     {
         if (!interactable)
             return;
-        startLocation = Transform.LocalPosition;
+        startLocation = Knob.LocalPosition;
         dragDropBuffer = Vector3.Zero;
     }
 
@@ -38,13 +43,13 @@ public class JoyDragDrop : Component, IPointerDrag
         dragDropBuffer += new Vector3(delta, 0);
         dragDropBuffer = new Vector3(xConstrained ? 0 : dragDropBuffer.X, yConstrained ? 0 : dragDropBuffer.Y, 0);
         var flat = dragDropBuffer;
-        Transform.LocalPosition = flat.LengthSquared() <= range * range ? flat
+        Knob.LocalPosition = flat.LengthSquared() <= range * range ? flat
             : flat.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(flat) * range;
     }
 
     public void OnDragEnd()
     {
         dragDropBuffer = Vector3.Zero;
-        Transform.LocalPosition = startLocation;
+        Knob.LocalPosition = startLocation;
     }
 }

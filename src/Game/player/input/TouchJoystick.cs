@@ -24,7 +24,7 @@ public class TouchJoystick : Component
 
     private bool interactable = true;
 
-    public Vector3 Joy => stick is null ? joyPos : stick.Transform.LocalPosition / range;
+    public Vector3 Joy => stick is null ? joyPos : stick.Knob.LocalPosition / range;
 
     public void SetInteractable(bool on)
     {
@@ -63,6 +63,13 @@ public class TouchJoystick : Component
         }
     }
 
+    /// <summary>The stick shows only while there is an animal to move.</summary>
+    private void ShowStick(bool show)
+    {
+        if (stick is not null && stick.Entity.Active != show)
+            stick.Entity.Active = show;
+    }
+
     protected virtual void SendJoystickValuesToCharacter(Vector3 value) => SetJoyValues(value);
 
     protected override void OnUpdate()
@@ -70,16 +77,23 @@ public class TouchJoystick : Component
         if (controlledAnimal is null || !controlledAnimal.Exists())
         {
             controlledAnimal = PlayerReferences.LocalPlayer?.ControllerInput;
+            ShowStick(false);
             return;
         }
 
-        var knob = stick is { Draging: true } held ? held.Transform.LocalPosition : Vector3.Zero;
+        ShowStick(true);
+
+        // The stick is read in the view of the game camera, so that pushing up always walks away from the viewer.
+        if (controlledAnimal.CameraTransform is null && GameCamera.instance is { } camera)
+            controlledAnimal.CameraTransform = camera.Transform;
+
+        var knob = stick is { Draging: true } held ? held.Knob.LocalPosition : Vector3.Zero;
         if (keyboardOverride && stick is not { Draging: true })
         {
             var keys = Input.MoveAxes;
             knob = keys == Vector2.Zero ? Vector3.Zero : new Vector3(Vector2.Normalize(keys), 0) * range;
             if (stick is not null)
-                stick.Transform.LocalPosition = knob;
+                stick.Knob.LocalPosition = knob;
         }
 
         if (stick is not null)
