@@ -3,7 +3,7 @@ namespace Pellomar.Content.UI.Menu;
 /// <summary>The list of languages: a row for each, the current one ticked.</summary>
 public static class LanguagePopupTemplate
 {
-    public static readonly Prefab<LanguagePopup> Prefab = Popups.Popup((720, 640), body =>
+    public static readonly Prefab<LanguagePopup> Prefab = Popups.Popup((720, 520), body =>
     {
         body.Caption("The game's texts show in the language you choose. Names stay as their players wrote them.").Alignment = Align.Center;
         var list = body.Column(gap: 14, cross: CrossAlign.Center);

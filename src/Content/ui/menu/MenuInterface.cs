@@ -147,7 +147,8 @@ public sealed class MenuInterface : IContentPack
 
     private static FullScreenPopupManager PopupLayer(UIRoot root)
     {
-        var layer = root.Add("Popups", new Panel { UseSortingOrder = true, SortingOrder = 9000 });
+        // Clipped, so that popups waiting above the screen are out of sight and out of reach.
+        var layer = root.Add("Popups", new Panel { UseSortingOrder = true, SortingOrder = 9000, Clipping = PanelClipping.Hard });
         layer.Stretch();
         var overlay = layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
         overlay.Stretch(-8);

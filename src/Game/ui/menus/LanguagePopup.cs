@@ -33,12 +33,20 @@ public sealed class LanguagePopup : FullScreenPopupWindow
             return;
 
         confirm.Setup("Change language", "Show the game in {[A]}?", service.FullLanguageName[id]);
+        var confirmed = false;
         confirm.onConfirm = () =>
         {
+            confirmed = true;
             service.SetLanguage(id);
             service.StoreCurrentLanguage();
         };
-        confirm.OnDestroyed += () => CloseIfOnTop();
+
+        // A cancelled question brings the list back for another choice.
+        confirm.OnDestroyed += () =>
+        {
+            if (confirmed)
+                CloseIfOnTop();
+        };
         confirm.Show(false);
     }
 

@@ -170,6 +170,7 @@ public sealed class FullScreenPopupManager : Component
             _overlayAlpha = overlay.Alpha;
             overlay.Alpha = 0;
             overlay.Entity.Active = true;
+            overlay.Entity.GetOrAdd<HitBox>();
             overlay.Entity.GetOrAdd<OverlayTap>().manager = this;
         }
 
@@ -184,7 +185,7 @@ public sealed class FullScreenPopupManager : Component
     }
 
     /// <summary>On screens narrower than 16:9 the popups shrink with the width, and travel further to leave the screen.</summary>
-    internal void FitToScreen(float width, float height)
+    public void FitToScreen(float width, float height)
     {
         var ratio = height <= 0 ? WidestFittedRatio : width / height;
         if (ratio > WidestFittedRatio)

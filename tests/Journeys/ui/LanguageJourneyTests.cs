@@ -1,0 +1,63 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class LanguageJourneyTests
+{
+    [Fact]
+    public void Choosing_french_asks_first_then_changes_open_labels_but_not_player_names_and_survives_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => IdentityInfo.DisplayName = "Settings");
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Settings");
+        world.Run(0.8f);
+        client.Tap("Change");
+        world.Run(0.8f);
+        Assert.Contains("Français", client.VisibleTexts());
+        MenuVisit.Picture(client, "language-list");
+
+        client.Tap("Français");
+        world.Step(2);
+        Assert.True(client.Get(() => UILocker.EverythingLocked), "taps are dead while the list slides up and the question drops in");
+        Assert.Throws<InvalidOperationException>(() => client.Tap("Français"));
+        world.Run(0.8f);
+        Assert.Contains("Show the game in Français?", client.VisibleTexts());
+        Assert.IsType<ConfirmationPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
+        MenuVisit.Picture(client, "language-confirm");
+
+        client.Tap("Confirm");
+        world.Run(1.2f);
+        var texts = client.VisibleTexts();
+        Assert.Contains("Réglages", texts);
+        Assert.Contains("Langue", texts);
+        Assert.Contains("Français", texts);
+        Assert.Equal(0, client.Get(() => FullScreenPopupManager.Instance!.Count));
+        MenuVisit.Picture(client, "language-french");
+
+        client.Tap("Back");
+        world.Run(0.8f);
+        Assert.Contains("Settings", client.VisibleTexts());
+        Assert.Contains("Loup", client.VisibleTexts());
+        client.Quit();
+
+        var again = MenuVisit.OpenMenu(world);
+        Assert.Contains("Réglages", again.VisibleTexts());
+        Assert.Contains("Votre animal", again.VisibleTexts());
+    }
+
+    [Fact]
+    public void Cancelling_the_question_brings_the_list_back_and_keeps_english()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
+        world.Run(0.8f);
+        client.Tap("Français");
+        world.Run(0.8f);
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        Assert.Contains("English", client.VisibleTexts());
+        Assert.Equal("", client.Get(() => ScriptableLanguageDictionaries.Instance!.currentLanguage));
+    }
+}

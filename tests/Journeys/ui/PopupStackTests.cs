@@ -1,0 +1,156 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class PopupStackTests
+{
+    [Fact]
+    public void A_popup_over_another_waits_for_it_to_slide_out_and_the_lower_one_comes_back_when_it_closes()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var first = InterfaceBench.Confirmation(client, "First");
+        client.Do(() => first.Show(true));
+        Assert.Equal("First", InterfaceBench.Top(client));
+        Assert.True(client.Get(() => UILocker.EverythingLocked), "input is locked while the popup slides in");
+        world.Run(0.8f);
+        Assert.Contains("First", client.VisibleTexts());
+        Assert.False(client.Get(() => UILocker.EverythingLocked));
+
+        var second = InterfaceBench.Confirmation(client, "Second");
+        client.Do(() => second.Show(true));
+        Assert.Equal("First", InterfaceBench.Top(client));
+        world.Run(0.8f);
+        Assert.Equal("Second", InterfaceBench.Top(client));
+        Assert.DoesNotContain("First", client.VisibleTexts());
+
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        Assert.Equal("First", InterfaceBench.Top(client));
+        Assert.Contains("First", client.VisibleTexts());
+        Assert.False(client.Get(() => second.Exists()), "a closed popup is destroyed");
+    }
+
+    [Fact]
+    public void Two_popups_shown_together_over_a_third_are_both_stacked_and_the_later_is_on_top()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InterfaceBench.Confirmation(client, "Base").Show(true));
+        world.Run(0.8f);
+
+        client.Do(() =>
+        {
+            InterfaceBench.Confirmation(client, "One").Show(true);
+            InterfaceBench.Confirmation(client, "Two").Show(true);
+        });
+        world.Run(0.8f);
+        Assert.Equal(3, InterfaceBench.Count(client));
+        Assert.Equal("Two", InterfaceBench.Top(client));
+
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        Assert.Equal("One", InterfaceBench.Top(client));
+    }
+
+    [Fact]
+    public void A_show_that_waits_while_a_close_brings_the_lower_popup_back_is_still_pushed()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InterfaceBench.Confirmation(client, "Lower").Show(true));
+        world.Run(0.8f);
+        client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
+        world.Run(0.8f);
+
+        client.Do(() =>
+        {
+            FullScreenPopupManager.Instance!.CloseActive();
+            InterfaceBench.Confirmation(client, "Late").Show(true);
+        });
+        world.Run(0.8f);
+        Assert.Equal("Late", InterfaceBench.Top(client));
+        Assert.Equal(2, InterfaceBench.Count(client));
+        Assert.Contains("Late", client.VisibleTexts());
+    }
+
+    [Fact]
+    public void Closing_a_covered_popup_is_refused_and_leaves_its_close_button_working()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var lower = InterfaceBench.Confirmation(client, "Lower");
+        client.Do(() => lower.Show(true));
+        world.Run(0.8f);
+        client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
+        world.Run(0.8f);
+
+        client.Do(lower.Close);
+        Assert.Contains(client.Log.Errors, line => line.Contains("Attempted to close a popup that is not the active popup."));
+        Assert.Equal(2, InterfaceBench.Count(client));
+
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        client.Tap("CloseButton");
+        world.Run(0.8f);
+        Assert.Equal(0, InterfaceBench.Count(client));
+    }
+
+    [Fact]
+    public void The_overlay_closes_only_popups_that_allow_it()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InterfaceBench.Confirmation(client, "Must answer").Show(false));
+        world.Run(0.8f);
+        Assert.DoesNotContain("CloseButton", client.Get(() => FullScreenPopupManager.Instance!.ActivePopup!.Entity.GetAllInChildren<Widget>().Select(w => w.Name).ToList()));
+        var corner = new Vector2(20, 20);
+        client.Click(corner);
+        world.Run(0.8f);
+        Assert.Equal("Must answer", InterfaceBench.Top(client));
+
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        client.Do(() => InterfaceBench.Confirmation(client, "Closable").Show(true));
+        world.Run(0.8f);
+        client.Click(corner);
+        world.Run(0.8f);
+        Assert.Equal(0, InterfaceBench.Count(client));
+    }
+
+    [Fact]
+    public void Popups_are_drawn_over_the_interface_and_nested_panels_lift_each_time_they_come_back()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var lower = InterfaceBench.Confirmation(client, "Lower");
+        var nested = client.Get(() => new Entity("Nested", lower.Transform).Add(new Panel { Depth = 5 }));
+        client.Do(() => lower.Show(true));
+        world.Run(0.8f);
+        Assert.Equal((201, 10000, true), client.Get(() => lower.Require<Panel>() is var own ? (own.Depth, own.SortingOrder, own.UseSortingOrder) : default));
+        Assert.Equal(206, client.Get(() => nested.Depth));
+
+        client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
+        world.Run(0.8f);
+        client.Tap("Cancel");
+        world.Run(0.8f);
+        Assert.Equal(407, client.Get(() => nested.Depth));
+    }
+
+    [Theory]
+    [InlineData(2048, 1536, 0.75f, 1536)]
+    [InlineData(1280, 800, 0.9f, 1280)]
+    [InlineData(1920, 1080, 1f, 1152)]
+    [InlineData(2400, 1080, 1f, 1152)]
+    public void Popups_shrink_on_screens_narrower_than_sixteen_by_nine(int width, int height, float scale, int travel)
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            var holder = new Entity("Holder");
+            var manager = new Entity("Popups").Add(new FullScreenPopupManager { _popupHolder = holder.Transform });
+            manager.FitToScreen(width, height);
+            Assert.Equal(scale, holder.Transform.LocalScale.X, 3);
+            Assert.Equal(travel, manager._screenHeight);
+        });
+    }
+}
