@@ -19,6 +19,7 @@ public static class PlayerPrefabs
         root.Add(new TovanMaterialGroup());
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerManager());
+        root.Add(new PlayerScriptSpawner());
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
         return root.Add(new PlayerReferences());
     }

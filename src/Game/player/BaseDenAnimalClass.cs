@@ -46,6 +46,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
         WatchLevel(animalIdentity);
         SetAge();
+        References?.Unit?.SetupStatController(animalIdentity.Stats, animalIdentity.Skin, animalIdentity.AnimalType);
     }
 
     /// <summary>Replaces the model by the body of the identity's species in its skin.</summary>

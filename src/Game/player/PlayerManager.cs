@@ -286,8 +286,14 @@ public class PlayerManager : Component, ISpawnInfoProvider
         animal.Death = false;
         animal.Move(Vector3.Zero);
         animal.ResetController();
+        if (References.Unit is { } unit)
+        {
+            unit.ResetHealth();
+            unit.damageTakenByPlayer = 0;
+            unit.HealingManager.RegenerationEnabled = true;
+        }
 
-        // TODO(combat): colliders back on, regeneration on and every buff cleared.
+        // TODO(combat): colliders back on and every buff cleared.
     }
 
     /// <summary>The default respawn placement: one of the room's spawn points.</summary>

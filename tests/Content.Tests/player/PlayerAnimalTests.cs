@@ -13,7 +13,7 @@ public sealed class PlayerAnimalTests
         {
             var ground = Terrain.Active!.GroundHeight(new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y));
             var spawned = PlayerPrefabs.Player.Instantiate(new Vector3(WorldPlan.Meadow.X, ground + 0.5f, WorldPlan.Meadow.Y), Quaternion.Identity);
-            var wolf = new AnimalIdentity(AnimalTypes.Wolf) { Skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0) };
+            var wolf = new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0);
             spawned.PlayerManager!.SetupPlayer(wolf, null);
             GameCamera.instance!.ChangeOwner(spawned.Transform, true);
             Scenes.Find<TouchJoystick>()!.controlledAnimal = spawned.ControllerInput;

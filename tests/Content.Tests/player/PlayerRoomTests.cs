@@ -46,7 +46,7 @@ public sealed class PlayerRoomTests
                 {
                     var spawned = PlayerPrefabs.Player.Instantiate(spot with { Y = Terrain.Active!.GroundHeight(spot) + 0.3f }, Quaternion.Identity);
                     spawned.NetworkView!.ViewID = actor * RoomClient.ViewIdsPerActor;
-                    spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf) { Skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0) }, null);
+                    spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0), null);
                     return spawned;
                 });
             }
@@ -83,8 +83,8 @@ public sealed class PlayerRoomTests
     {
         using var world = new TestWorld();
         var (ash, birch) = TwoWolvesInARoom(world);
-        ash.Client.Do(() => ash.Own.Animal!.Death = true);
-        birch.Client.Do(() => birch.Other.Animal!.Death = true);
+        ash.Client.Do(() => ash.Own.Damageable!.ForceKill());
+        birch.Client.Do(() => birch.Other.Damageable!.ForceKill());
         Assert.True(ash.Client.Get(() => UILocker.EverythingLocked));
 
         world.Run(2.5f);
@@ -105,7 +105,7 @@ public sealed class PlayerRoomTests
         ash.Client.Do(() =>
         {
             ash.Own.PlayerManager!.respawningEnabled = false;
-            ash.Own.Animal!.Death = true;
+            ash.Own.Damageable!.ForceKill();
             ash.Own.PlayerManager.ForceRespawn(place, spawnInstantly: true);
         });
         world.Step();

@@ -1,0 +1,82 @@
+using Pellomar.Content.Player;
+using Pellomar.Content.World;
+using Pellomar.Protocol;
+
+namespace Pellomar.Content.Tests.Combat;
+
+/// <summary>Two players in one room, each with its own wolf and a copy of the other's, fighting.</summary>
+public sealed class PlayerCombatTests
+{
+    private sealed record Side(TestClient Client, PlayerReferences Own, PlayerReferences Other);
+
+    private static (Side Ash, Side Birch) TwoWolvesInARoom(TestWorld world)
+    {
+        var clients = new[] { world.AddClient("ash"), world.AddClient("birch") };
+        foreach (var client in clients)
+        {
+            RoomTokenResult? token = null;
+            client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
+                Online.Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
+                failure => throw new InvalidOperationException(failure.Report)));
+            world.RunUntil(() => token is not null);
+            client.Do(() => RoomClient.Connect(token!.Token, "test"));
+            client.RunUntil(() => RoomClient.IsReady);
+            client.Do(() => RoomClient.JoinOrCreateRoom("meadow", null, null));
+            client.RunUntil(() => RoomClient.InRoom);
+            client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        }
+
+        var actors = clients.Select(client => client.Get(() => RoomClient.LocalPlayer.ActorNumber)).ToArray();
+        var players = new PlayerReferences[2, 2];
+        for (int on = 0; on < 2; on++)
+        {
+            for (int whose = 0; whose < 2; whose++)
+            {
+                int actor = actors[whose];
+                var spot = new Vector3(whose * 2, 0, 0);
+                players[on, whose] = clients[on].Get(() =>
+                {
+                    var spawned = PlayerPrefabs.Player.Instantiate(spot with { Y = Terrain.Active!.GroundHeight(spot) + 0.3f }, Quaternion.Identity);
+                    spawned.NetworkView!.ViewID = actor * RoomClient.ViewIdsPerActor;
+                    var skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0);
+                    spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf, 5, skin, 0), null);
+                    return spawned;
+                });
+            }
+        }
+
+        world.Run(0.5f);
+        return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
+    }
+
+    [Fact]
+    public void A_bite_lowers_health_alike_on_both_clients_and_a_stranger_cannot_report_my_death()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWolvesInARoom(world);
+        int full = birch.Client.Get(() => birch.Own.Unit!.MaxHealth);
+        Assert.True(full > 0);
+        Assert.Equal(full, ash.Client.Get(() => ash.Other.Unit!.Health));
+
+        // Birch's own client finds Ash's bite on Birch's wolf and tells the room.
+        var biter = birch.Client.Get(() => birch.Other.Unit!.Attacker!);
+        birch.Client.Do(() => birch.Own.Damageable!.GetDamaged(30, biter, 255));
+        ash.Client.RunUntil(() => ash.Other.Unit!.Health < full, 2);
+        int left = birch.Client.Get(() => birch.Own.Unit!.Health);
+        Assert.InRange(left, 1, full - 1);
+        Assert.Equal(left, ash.Client.Get(() => ash.Other.Unit!.Health));
+
+        // Ash reports a death of Birch's wolf that Birch never had: every client drops it.
+        ash.Client.Do(() => ash.Other.NetworkView!.CallEveryGroup(nameof(PlayerDamageReceiver.Died), Audience.All, -1));
+        world.Run(0.5f);
+        Assert.Equal(left, birch.Client.Get(() => birch.Own.Unit!.Health));
+        Assert.Equal(left, ash.Client.Get(() => ash.Other.Unit!.Health));
+        Assert.False(birch.Client.Get(() => birch.Own.Animal!.Death));
+
+        // A killing bite: the owner reports the death, and both clients agree.
+        birch.Client.Do(() => birch.Own.Damageable!.GetDamaged(100000, biter, 255));
+        ash.Client.RunUntil(() => ash.Other.Damageable!.IsDead, 2);
+        Assert.True(birch.Client.Get(() => birch.Own.Animal!.Death));
+        Assert.True(ash.Client.Get(() => ash.Other.Animal!.Death));
+    }
+}
