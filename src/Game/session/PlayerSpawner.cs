@@ -1,18 +1,56 @@
 namespace TovanGames;
 
-/// <summary>Spawns the player animals of the current room.</summary>
-public class PlayerSpawner : Component
+/// <summary>
+/// Puts the room's players into the scene: the local animal when the client joins, and each other player's from the spawn
+/// packet that its client sends.
+/// </summary>
+public class PlayerSpawner : TovanNetworkBehaviour
 {
-    private sealed class State
-    {
-        public PlayerSpawner? instance;
-    }
+    public const byte SpawnEvent = 0;
+    public const byte PausedEvent = 7;
+    public const byte ResumedEvent = 8;
+    public const string GroupKey = "PG";
+
+    private const float SpawnRadius = 2;
+
+    /// <summary>The player animal, the same on every client.</summary>
+    public required Prefab<PlayerReferences> pawnTemplate;
+
+    /// <summary>Where players appear when the scene registers no spawn point.</summary>
+    public required Transform baseSpawnPoint;
 
     /// <summary>The local player's animal, once it has been spawned.</summary>
     public PlayerReferences? playerReferences;
 
     /// <summary>Each player's spawned animal, by the player's name in the room.</summary>
     public readonly Dictionary<string, PlayerReferences> animalLookup = [];
+
+    /// <summary>Every other player whose animal has been set up, by backend id.</summary>
+    public readonly Dictionary<string, RoomPlayer> otherPlayerLookup = [];
+
+    public readonly Dictionary<byte, RoomPlayer> compressedPlayerList = [];
+
+    public readonly Dictionary<RoomPlayer, bool> playerPausedStatus = [];
+
+    public bool hideAllPlayers;
+
+    public event Action<PlayerReferences>? OnPlayerSpawned;
+    public event Action? OnReconnectedToRoom;
+    public event Action<RoomPlayer>? OnPlayerDisconnected;
+    public event Action<RoomPlayer, bool>? OnPlayerPausedStateChanged;
+    public event Action<string>? onPlayerJoinedBackendID;
+    public event Action<int>? onPlayerJoinedNetworkID;
+    public event Action<PlayerReferences>? onPlayerLeftManager;
+    public event Action<PlayerReferences>? onNewPlayerSpawnedManager;
+    public event Action? OnPlayerLeftRoom;
+    public event Action<bool>? OnHideAllPlayers;
+
+    private sealed class State
+    {
+        public PlayerSpawner? instance;
+        public Action<RoomPlayer>? onPlayerJoinedRoom;
+        public Action<PlayerReferences>? onPlayerLeftRoomStatic;
+    }
 
     private static State My => Runtime.Local<State>();
 
@@ -21,5 +59,318 @@ public class PlayerSpawner : Component
     {
         get => My.instance.OrNull();
         set => My.instance = value;
+    }
+
+    public static ref Action<RoomPlayer>? OnPlayerJoinedRoom => ref My.onPlayerJoinedRoom;
+
+    public static ref Action<PlayerReferences>? OnPlayerLeftRoomStatic => ref My.onPlayerLeftRoomStatic;
+
+    /// <summary>Calls back with the local animal, now or once it spawns.</summary>
+    public void OnPlayerExists(Action<PlayerReferences> callback)
+    {
+        if (playerReferences.OrNull() is { } local)
+        {
+            callback(local);
+            return;
+        }
+
+        void Once(PlayerReferences spawned)
+        {
+            OnPlayerSpawned -= Once;
+            callback(spawned);
+        }
+
+        OnPlayerSpawned += Once;
+    }
+
+    public List<PlayerReferences> GetAllPlayerInScene()
+    {
+        var all = new List<PlayerReferences>();
+        if (playerReferences.OrNull() is { } local)
+            all.Add(local);
+        foreach (var player in otherPlayerLookup.Values)
+        {
+            if (NetworkView.Find(player.ActorNumber * RoomClient.ViewIdsPerActor)?.Get<PlayerReferences>() is { } other)
+                all.Add(other);
+        }
+
+        return all;
+    }
+
+    public void HideAllPlayers(bool hide)
+    {
+        hideAllPlayers = hide;
+        OnHideAllPlayers?.Invoke(!hide);
+    }
+
+    public void AddPlayer(string backendID, RoomPlayer player)
+    {
+        otherPlayerLookup[backendID] = player;
+        onPlayerJoinedBackendID?.Invoke(backendID);
+        onPlayerJoinedNetworkID?.Invoke(player.ActorNumber);
+    }
+
+    public void RemovePlayer(PlayerReferences player)
+    {
+        var id = otherPlayerLookup.FirstOrDefault(entry => entry.Value.ActorNumber == player.Get<NetworkView>()?.CreatorActor).Key;
+        if (id is not null)
+            otherPlayerLookup.Remove(id);
+        onPlayerLeftManager?.Invoke(player);
+        My.onPlayerLeftRoomStatic?.Invoke(player);
+    }
+
+    public bool CheckIfCanChangeAbilities => RoomManager.IsPVP;
+
+    public Transform GetSpawnTransform()
+    {
+        var points = RoomManager.spawnLocations;
+        if (points.Count == 0)
+            points.Add(baseSpawnPoint);
+        var chosen = points[GameRandom.Range(0, points.Count)];
+        if (chosen.Exists())
+            return chosen;
+
+        points.Clear();
+        // TODO(world/interaction): fall back on the world map's spawn point.
+        points.Add(baseSpawnPoint);
+        return baseSpawnPoint;
+    }
+
+    public Vector3 GetSpawnLocation() => GetSpawnTransform().Position;
+
+    public void RefreshOwnership()
+    {
+        if (playerReferences.OrNull()?.Get<NetworkView>() is { } view)
+            view.ViewID = RoomClient.LocalPlayer.ActorNumber * RoomClient.ViewIdsPerActor;
+    }
+
+    /// <summary>Announces an animal to one client, or to all the others.</summary>
+    public void SpawnPlayerForTarget(PlayerReferences player, RoomPlayer? target)
+    {
+        var packet = Providers(player).Select(provider => provider.OnSend()).ToArray();
+        if (target is null)
+            RoomClient.RaiseEvent(SpawnEvent, packet);
+        else
+            RoomClient.RaiseEventFor([target.ActorNumber], SpawnEvent, packet);
+        Log.Info($"Player Spawn was: {RoomClient.LastSentBytes} Bytes");
+    }
+
+    protected override void OnCreated()
+    {
+        Log.Info("PlayerSpawner Awoke");
+        if (instance is { } other && other != this)
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        base.OnCreated();
+        instance = this;
+        RoomClient.EventReceived += OnEvent;
+        if (RoomClient.InRoom)
+            OnJoinedRoom();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        RoomClient.EventReceived -= OnEvent;
+        WorldAssetsCheck.OnAssetsSpawned -= OnJoinedRoom;
+    }
+
+    public override void OnJoinedRoom()
+    {
+        WorldAssetsCheck.OnAssetsSpawned -= OnJoinedRoom;
+        if (!WorldAssetsCheck.AllSpawned && !RoomManager.IsSkyIsland)
+        {
+            WorldAssetsCheck.OnAssetsSpawned += OnJoinedRoom;
+            return;
+        }
+
+        // TODO(den): wait for the den's first build before spawning in the den.
+        if (RoomClient.OfflineMode)
+        {
+            if (playerReferences.OrNull() is null)
+                SpawnLocalPlayer();
+            else if (!RoomManager.IsDen)
+                RefreshOwnership();
+            return;
+        }
+
+        RoomClient.ChangeGroups(null, null);
+        TakePlayerGroup();
+        RefreshPlayerList();
+        try
+        {
+            if (playerReferences.OrNull() is null)
+                SpawnLocalPlayer();
+            else
+            {
+                RefreshOwnership();
+                SpawnPlayerForTarget(playerReferences!, null);
+            }
+
+            try
+            {
+                OnReconnectedToRoom?.Invoke();
+            }
+            catch (Exception exception)
+            {
+                Report("Errored and broke 1", exception);
+            }
+        }
+        catch (Exception exception)
+        {
+            Report("Errored and broke 2", exception);
+        }
+    }
+
+    public override void OnPlayerEntered(RoomPlayer player)
+    {
+        if (playerReferences.OrNull() is { } local)
+            SpawnPlayerForTarget(local, player);
+        My.onPlayerJoinedRoom?.Invoke(player);
+    }
+
+    public override void OnPlayerLeft(RoomPlayer player)
+    {
+        if (player.Properties.GetValueOrDefault(GroupKey) is byte group)
+            compressedPlayerList.Remove(group);
+        animalLookup.Remove(player.Nickname);
+        playerPausedStatus.Remove(player);
+        Game.FireEvent(subscriber => subscriber.OnOtherPlayerLeft(player));
+        OnPlayerDisconnected?.Invoke(player);
+    }
+
+    public override void OnLeftRoom()
+    {
+        OnPlayerLeftRoom?.Invoke();
+        ResetOtherPlayers();
+    }
+
+    public void ResetOtherPlayers()
+    {
+        compressedPlayerList.Clear();
+        foreach (var player in otherPlayerLookup.Values)
+        {
+            if (NetworkView.Find(player.ActorNumber * RoomClient.ViewIdsPerActor) is { } view)
+                view.Entity.Destroy();
+            Log.Info("Removed Player");
+            animalLookup.Remove(player.Nickname);
+        }
+
+        otherPlayerLookup.Clear();
+    }
+
+    public void RefreshPlayerList()
+    {
+        var wasEmpty = compressedPlayerList.Count == 0;
+        var grouped = (RoomClient.Room?.Players ?? []).Where(player => player.Properties.GetValueOrDefault(GroupKey) is byte).ToList();
+        if (grouped.GroupBy(player => (byte)player.Properties[GroupKey]!).Any(group => group.Count() > 1))
+            Log.Error("Duplicates In Player Groups");
+        foreach (var player in grouped)
+        {
+            var group = (byte)player.Properties[GroupKey]!;
+            if (compressedPlayerList.GetValueOrDefault(group) == player)
+                continue;
+
+            compressedPlayerList[group] = player;
+            if (!wasEmpty)
+                Log.Info("Player not present in compressed list");
+        }
+    }
+
+    /// <summary>The smallest group that no other player holds; the local player's old group does not count against it.</summary>
+    private static void TakePlayerGroup()
+    {
+        var taken = (RoomClient.Room?.Players ?? [])
+            .Select(player => !player.IsLocal && player.Properties.GetValueOrDefault(GroupKey) is byte group ? group : GroupChanging.NoGroup)
+            .ToHashSet();
+        byte free = 0;
+        while (taken.Contains(free))
+            free++;
+        RoomClient.LocalPlayer.SetProperties(new PropertyTable { [GroupKey] = free });
+    }
+
+    private void SpawnLocalPlayer()
+    {
+        if (AnimalIdentity.LocalIdentity is { } identity)
+            identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
+        var local = CreatePawn(RoomClient.LocalPlayer);
+        playerReferences = local;
+        // TODO(player): hand the identity, VIP, emblem and spirit to PlayerManager.SetupPlayer; spawn companions and the active pack.
+        if (!RoomClient.OfflineMode)
+            SpawnPlayerForTarget(local, null);
+        try
+        {
+            OnPlayerSpawned?.Invoke(local);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception.ToString());
+        }
+
+        // TODO(quests): the loading screen should go when the main quest data has been applied.
+        AsyncLevelLoader.CheckingToDestroy();
+    }
+
+    private PlayerReferences CreatePawn(RoomPlayer actor)
+    {
+        var point = GetSpawnTransform().OrNull() ?? Transform;
+        var disc = GameRandom.InDisc() * SpawnRadius;
+        var position = point.Position + new Vector3(disc.X, 0, disc.Y);
+        var pawn = pawnTemplate.Instantiate(position, point.Rotation, Transform);
+        if (pawn.Get<NetworkView>() is { } view)
+            view.ViewID = actor.ActorNumber * RoomClient.ViewIdsPerActor;
+        animalLookup[actor.Nickname] = pawn;
+        pawn.Entity.Name = actor.Nickname;
+        return pawn;
+    }
+
+    private void OnEvent(byte code, object? content, int sender)
+    {
+        var player = RoomClient.Room?.FindPlayer(sender);
+        if (player is null)
+            return;
+
+        switch (code)
+        {
+            case SpawnEvent when content is object?[] packet:
+                ReceiveSpawn(player, packet);
+                break;
+            case PausedEvent or ResumedEvent:
+                playerPausedStatus[player] = code == PausedEvent;
+                OnPlayerPausedStateChanged?.Invoke(player, code == PausedEvent);
+                break;
+        }
+    }
+
+    /// <summary>A second packet from the same player replaces its animal, so that one view id never has two animals.</summary>
+    private void ReceiveSpawn(RoomPlayer sender, object?[] packet)
+    {
+        if (NetworkView.Find(sender.ActorNumber * RoomClient.ViewIdsPerActor) is { } existing && existing.Get<PlayerReferences>() is { } old && old != playerReferences)
+            existing.Entity.DestroyNow();
+
+        var pawn = CreatePawn(sender);
+
+        // Another player's animal follows what its owner sends; it does not move by itself here.
+        if (pawn.Get<Animal>() is { } body)
+            body.Enabled = false;
+        var providers = Providers(pawn);
+        for (var i = 0; i < providers.Count && i < packet.Length; i++)
+            providers[i].OnReceive(packet[i]);
+        onNewPlayerSpawnedManager?.Invoke(pawn);
+    }
+
+    private static List<ISpawnInfoProvider> Providers(PlayerReferences player)
+    {
+        var found = player.GetAllInChildren<ISpawnInfoProvider>(includeInactive: true);
+        return [.. found.Where(provider => provider.CanSend).OrderBy(provider => provider.SpawnOrder)];
+    }
+
+    private static void Report(string line, Exception exception)
+    {
+        Log.Error(line);
+        CrashReports.Record(exception);
     }
 }

@@ -1,0 +1,157 @@
+using Pellomar.Content.UI;
+using TovanGames.UI;
+
+namespace Pellomar.Content.Session;
+
+/// <summary>
+/// Where a new player begins: the name, then the first wolf's coat chosen from cards beside a large model of it, then the
+/// new animal presented to be named.
+/// </summary>
+public sealed class CharacterScene : IContentPack
+{
+    public const string Name = nameof(SceneNames.NewCharacterSelectionMenu);
+
+    public void Register(AssetRegistry assets) => assets.Add(new SceneDefinition(Name, 7, Build));
+
+    public static void Build(Scene scene)
+    {
+        SessionBackdrop.Backstop(scene);
+        var ui = scene.Add("Character Menu").Add(new UIRoot());
+        SessionBackdrop.Place(ui);
+
+        var logo = SessionBackdrop.Label(ui, "Logo", "PELLOMAR", 110, Theme.Cream, new(1000, 140));
+        logo.Bold = true;
+        logo.Place(Align.Center, new(0, 200));
+        var motto = SessionBackdrop.Label(logo, "Motto", "Live as a wild animal", 34, Theme.Amber, new(700, 48));
+        motto.Place(Align.Bottom, new(0, -10), Align.Top);
+
+        var naming = NameStep(ui, out var input, out var randomise, out var confirm, out var requirements);
+        var stage = ui.Add("Showcase", new UIModel { Size = new(760, 640), Depth = 2 }).Place(Align.Center, new(-520, -70));
+        var glow = stage.Picture(ThemeArt.Glow, new(820, 420), Theme.Amber.WithAlpha(0.35f));
+        (glow.Depth, glow.IgnoreLayout) = (-1, true);
+        glow.Place(Align.Bottom, new(0, 10), Align.Bottom);
+        stage.Entity.Active = false;
+
+        var cards = ui.Add("Cards", new Grid { MaxPerLine = 3, CellWidth = 240, CellHeight = 304, GridPivot = Align.Center, Size = new(720, 608) }).Place(Align.Center, new(430, -40));
+        var help = SessionBackdrop.Label(ui, "Help", "", 30, Theme.CreamDim, new(900, 44));
+        help.Place(Align.Center, new(430, 300));
+        var buttons = ui.Add("Creation Buttons", new Widget { Size = new(420, Theme.ButtonHeight) }).Place(Align.Bottom, new(430, 70), Align.Bottom);
+        var create = buttons.PrimaryButton("Create", "paw", 420);
+        var adNote = SessionBackdrop.Label(buttons, "Ad Message", "Watch a short video to take this coat", 22, Theme.CreamDim, new(420, 30));
+        adNote.Place(Align.Top, new(0, 36), Align.Bottom);
+        adNote.Entity.Active = false;
+        cards.Entity.Active = false;
+        buttons.Entity.Active = false;
+
+        var creating = Cover(ui, "Creating", "Please wait...");
+        var loader = Cover(ui, "Loader", "Please wait...");
+        NewAnimalPopup(ui);
+
+        ui.Entity.Add(new CharacterCreationNew
+        {
+            playerNaming = naming.Entity, playerNameInput = input, randomiseNameButton = randomise, confirmNameButton = confirm,
+            nameRequirements = requirements, cardGrid = cards, cardTemplate = SkinCard, creatingCharacter = creating,
+            creationButtons = buttons.Entity, createButton = create, creationWolf = stage, logo = logo, helpText = help,
+            adMessage = adNote.Entity, fullscreenLoader = loader, showSkin = Showcase.ShowSkin,
+        });
+    }
+
+    /// <summary>One coat to choose: its wolf on a card in the colours of its rarity.</summary>
+    public static readonly Prefab<AnimalSelectCard> SkinCard = new("Skin Card", root =>
+    {
+        root.Layer = Layers.Widget;
+        var card = root.Add(new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(220, 284), Color = Theme.PanelDeep, BorderScale = 0.7f,
+            Gradient = true, GradientTop = Color.White, GradientBottom = new(0.55f, 0.55f, 0.55f),
+        });
+        var selected = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Amber);
+        (selected.Type, selected.BorderScale, selected.Depth) = (SpriteType.Sliced, 0.7f, 3);
+        selected.Stretch(-6);
+        var plain = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (plain.Type, plain.BorderScale, plain.Depth) = (SpriteType.Sliced, 0.7f, 3);
+        plain.Stretch();
+        var model = card.Add("Model", new UIModel { Size = new(200, 200), Depth = 2 }).Place(Align.Center, new(0, 24));
+        var name = SessionBackdrop.Label(card, "Name", "", 26, Theme.Cream, new(200, 36));
+        name.Place(Align.Bottom, new(0, 44), Align.Bottom);
+        var level = SessionBackdrop.Label(card, "Level", "", 22, Theme.CreamDim, new(60, 30));
+        level.Place(Align.TopLeft, new(14, -12), Align.TopLeft);
+        card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 0.97f });
+        return root.Add(new AnimalSelectCard
+        {
+            model = model, nameLabel = name, levelLabel = level, rarityBackground = [card], selectedBorder = selected.Entity,
+            deselectedBorder = plain.Entity, showSkin = Showcase.ShowSkin, rarityColour = rarity => Color.Lerp(Theme.PanelDeep, Theme.Of(rarity), 0.45f),
+        });
+    });
+
+    private static Widget NameStep(UIRoot ui, out TextBox input, out Button randomise, out Button confirm, out UILabel requirements)
+    {
+        var holder = ui.Add("Player Naming", new Panel { Size = new(820, 400) }).Place(Align.Center, new(0, -230));
+        holder.Panel();
+        var column = holder.Column(gap: 22, padding: new(48, 40, 48, 40), cross: CrossAlign.Center);
+        column.Stretch();
+        column.Heading("Choose your name");
+        var row = column.Row(gap: 16, height: 84);
+        (row.Main, row.Size) = (MainAlign.Center, new(660, 84));
+        input = row.TextBox("Your name", maxLength: 24, width: 560);
+        randomise = row.IconButton("dice", 84, "Randomise");
+        requirements = SessionBackdrop.Label(column, "Requirements", "3 to 20 letters, digits and spaces", 24, Color.White, new(660, 34));
+        confirm = column.PrimaryButton("Continue", "check", 360);
+        return holder;
+    }
+
+    /// <summary>A dimmed screen with a message, which takes every tap while it shows.</summary>
+    private static Entity Cover(UIRoot ui, string name, string message)
+    {
+        var layer = ui.Add(name, new Panel { Depth = 300, SortingOrder = 9000, UseSortingOrder = true }).Stretch();
+        var dim = layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        dim.Stretch();
+        dim.Entity.Add(new Button { Background = dim, Normal = Theme.Overlay, PressedScale = 1 });
+        var pill = layer.Add("Message", new Sprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(520, 96), Color = Theme.PanelDeep, BorderScale = 0.8f,
+        }).Place(Align.Center);
+        SessionBackdrop.Label(pill, "Text", message, 34, Theme.Cream, new(460, 60)).Place(Align.Center);
+        layer.Entity.Active = false;
+        return layer.Entity;
+    }
+
+    /// <summary>The new animal, to be named and given its gender before the world opens.</summary>
+    private static void NewAnimalPopup(UIRoot ui)
+    {
+        var layer = ui.Add("New Animal", new Panel { Depth = 200, SortingOrder = 10000, UseSortingOrder = true }).Stretch();
+        layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay).Stretch();
+        var frame = layer.Add("Frame", new Panel { Size = new(1000, 700) }).Place(Align.Center);
+        frame.Panel();
+        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
+        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
+        ribbon.Place(Align.Top, new(0, 18), Align.Top);
+        ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream).Stretch(8).Shadowed();
+
+        var model = frame.Add("Model", new UIModel { Size = new(460, 460), Depth = 2 }).Place(Align.Left, new(40, -10), Align.Left);
+        var glow = model.Picture(ThemeArt.Glow, new(480, 300), Theme.Amber.WithAlpha(0.3f));
+        (glow.Depth, glow.IgnoreLayout) = (-1, true);
+        glow.Place(Align.Bottom, new(0, 20), Align.Bottom);
+
+        var side = frame.Add("Side", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Size = new(440, 520) })
+            .Place(Align.Right, new(-40, -20), Align.Right);
+        var name = SessionBackdrop.Label(side, "Name", "", 44, Theme.Cream, new(440, 60));
+        name.Bold = true;
+        var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
+        side.Caption("Give your animal a name");
+        var input = side.TextBox("Name", maxLength: 16, width: 420);
+        var error = side.Text("", Theme.SmallSize, Theme.Berry, Align.Center);
+        var genders = side.Row(gap: 28, height: 100);
+        genders.Main = MainAlign.Center;
+        var male = genders.IconButton("male", 96, "Male");
+        var female = genders.IconButton("female", 96, "Female");
+        male.Background = male.Require<Widget>();
+        female.Background = female.Require<Widget>();
+        var confirm = side.PrimaryButton("Confirm", "check", 360);
+        layer.Entity.Add(new EditAnimalPopup
+        {
+            model = model, animalName = name, skinLabel = skin, nameInput = input, genderMaleButton = male, genderFemaleButton = female,
+            confirmButton = confirm, nameError = error, showSkin = Showcase.ShowSkin,
+        });
+    }
+}

@@ -1,0 +1,84 @@
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.Session;
+
+/// <summary>
+/// The loading screen: dusk over a meadow, the player's kind of animal running across it, the step that loading is at and a tip.
+/// </summary>
+public static class LoadingScreen
+{
+    /// <summary>Over the world and its interface, under the overlay's fade.</summary>
+    public const float Order = 800;
+
+    /// <summary>The animals that can be played, each with a running model.</summary>
+    public static readonly AnimalTypes[] Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
+
+    public static readonly IReadOnlyList<string> Tips =
+    [
+        "Wolves are strongest together: a full pack fights better than any lone hunter.",
+        "Press Space to jump, and keep pressing in the air if your animal can fly.",
+        "Gather wood, stone and herbs in the world to dig out and grow your den.",
+        "Every animal in your pack can be trained, bred and sent on jobs in the den.",
+        "The further you roam from the meadow, the fiercer the creatures become.",
+        "Rarer coats come from summons and chests; some only at the height of a season.",
+        "Join a party to take on world bosses that no animal could face alone.",
+        "Hold still in tall grass to sneak up on your prey.",
+        "Fast travel between the waypoints you have found on the world map.",
+        "Cubs grow on their own time: come back to the den to see how big they are.",
+    ];
+
+    public static readonly Prefab<AsyncLevelLoader> Prefab = new("Loading Screen", root =>
+    {
+        var ui = root.Add(new UIRoot());
+        SessionBackdrop.Place(ui);
+        var animals = Runners.Select(type => Runner(ui, type)).ToList();
+
+        var title = Label(ui, "Title", "PELLOMAR", 84, Theme.Cream, new(900, 110));
+        title.Place(Align.Top, new(0, -90), Align.Top);
+        title.Bold = true;
+        title.Effect = TextEffect.Shadow;
+        var motto = Label(ui, "Motto", "Live as a wild animal", 30, Theme.Amber, new(700, 44));
+        motto.Place(Align.Top, new(0, -196), Align.Top);
+
+        var loadingLabel = Label(ui, "Loading", "", 36, Theme.Cream, new(1100, 100));
+        loadingLabel.Place(Align.Center, new(0, -250));
+        loadingLabel.SingleLine = false;
+
+        var bar = ui.Add("Status", new Sprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(560, 64), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.6f,
+        }).Place(Align.Bottom, new(0, 190), Align.Bottom);
+        var information = Label(bar, "Information", "", 28, Theme.Cream, new(520, 44));
+        information.Place(Align.Center);
+
+        var tipLabel = Label(ui, "Tip", "", 26, Theme.CreamDim, new(1300, 80));
+        tipLabel.Place(Align.Bottom, new(0, 90), Align.Bottom);
+        tipLabel.SingleLine = false;
+        var errorLabel = Label(ui, "Error", "", 22, Theme.Berry, new(1300, 36));
+        errorLabel.Place(Align.Bottom, new(0, 40), Align.Bottom);
+
+        root.Add(new LoadingTips { tipLabel = tipLabel, errorLabel = errorLabel, tips = [.. Tips] });
+        return root.Add(new AsyncLevelLoader { animals = animals, loadingLabel = loadingLabel, informationLabel = information });
+    });
+
+    /// <summary>One animal's running model, seen from the side; only the one that is shown is active.</summary>
+    private static AnimalAnimators Runner(UIRoot ui, AnimalTypes type)
+    {
+        var stage = ui.Add(type.ToString(), new UIModel { Size = new(900, 520), Depth = 2 }).Place(Align.Center, new(0, 40));
+        var body = new Entity(type + " Runner", stage.Transform);
+        var animator = body.Add(new Animator { Graph = LoadingGraph.For(type) });
+        var rig = AnimalModels.Place(body, type);
+        body.Add(new BodyPoser { Rig = rig, Animator = animator });
+        var size = MathF.Max(0.6f, AnimalBodies.Of(type).Levels[^1].Positions is var points ? Bounds.Of(points).Size.Z : 1);
+        var scale = 330 / size;
+        body.Transform.LocalScale = new(scale, scale, scale);
+        body.Transform.LocalPosition = new(0, -160, -300);
+        body.Transform.LocalRotation = Quaternion.Euler(6, 90, 0);
+        body.SetLayerDeep(Layers.Widget);
+        stage.Model = body;
+        return new AnimalAnimators(type, animator);
+    }
+
+    private static UILabel Label(Widget parent, string name, string text, float size, Color colour, Vector2 box) =>
+        SessionBackdrop.Label(parent, name, text, size, colour, box);
+}

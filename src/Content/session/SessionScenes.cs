@@ -1,0 +1,36 @@
+using Pellomar.Content.Foundation;
+
+namespace Pellomar.Content.Session;
+
+/// <summary>The boot scene, which starts the login, and the loading scene that any later change of scene passes through.</summary>
+public sealed class SessionScenes : IContentPack
+{
+    public const string Boot = "Init";
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(new SceneDefinition(Boot, 0, BuildBoot));
+        assets.Add(new SceneDefinition(nameof(SceneNames.Loading), 1, BuildLoading));
+    }
+
+    public static void BuildBoot(Scene scene)
+    {
+        Backstop(scene);
+        var session = scene.Add("Room Handling");
+        session.Add<RoomHandling>();
+        session.KeepAcrossScenes();
+        var loading = LoadingScreen.Prefab.Instantiate();
+        loading.Require<UIRoot>().Order = LoadingScreen.Order;
+        loading.Entity.KeepAcrossScenes();
+        scene.Add("Initial Scene Loader").Add<InitialSceneLoader>();
+    }
+
+    public static void BuildLoading(Scene scene)
+    {
+        Backstop(scene);
+        var loading = LoadingScreen.Prefab.Instantiate(null, loader => loader.loadOnStart = true);
+        loading.Require<UIRoot>().Order = LoadingScreen.Order;
+    }
+
+    private static void Backstop(Scene scene) => SessionBackdrop.Backstop(scene);
+}

@@ -1,0 +1,32 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Content.Session;
+
+/// <summary>What the open world needs to take players in: the spawner, the meadow's spawn points and the check that its scenery is there.</summary>
+public sealed class WorldSession : IContentPack
+{
+    /// <summary>Around the meadow where every player starts, facing its middle.</summary>
+    private static readonly Vector2[] SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
+
+    public void Register(AssetRegistry assets) => assets.AddToScene(WorldScene.Name, "Players", Place, order: 100);
+
+    public static void Place(Scene scene)
+    {
+        scene.Add("World Assets Check").Add<WorldAssetsCheck>();
+        var points = scene.Add("Spawn Points");
+        foreach (var offset in SpawnOffsets)
+        {
+            var at = WorldPlan.Meadow + offset;
+            var point = new Entity("Spawn Point", points.Transform);
+            point.Transform.Position = new(at.X, WorldPlan.Floor, at.Y);
+            point.Transform.Rotation = Quaternion.Looking(new Vector3(-offset.X, 0, -offset.Y + 0.01f));
+            point.Add<PlayerSpawnPoint>();
+        }
+
+        var spawner = scene.Add("Player Spawner");
+        var fallback = new Entity("Base Spawn Point", spawner.Transform);
+        fallback.Transform.Position = new(WorldPlan.Meadow.X, WorldPlan.Floor, WorldPlan.Meadow.Y);
+        fallback.Add<PlayerSpawnPoint>();
+        spawner.Add(new PlayerSpawner { pawnTemplate = PlayerTemplate.Prefab, baseSpawnPoint = fallback.Transform });
+    }
+}

@@ -1,0 +1,104 @@
+namespace TovanGames.UI;
+
+/// <summary>A card that shows a skin or an owned animal on a 3D model; of all the cards only the last one chosen is selected.</summary>
+public sealed class AnimalSelectCard : Component
+{
+    public required UIModel model;
+    public required UILabel nameLabel;
+    public required UILabel levelLabel;
+    public required List<Sprite> rarityBackground;
+    public required Entity selectedBorder;
+    public required Entity deselectedBorder;
+
+    /// <summary>Dresses the card's model in a skin; the content that makes bodies provides it.</summary>
+    public required Action<UIModel, Skin> showSkin;
+
+    /// <summary>The colour of each rarity's background.</summary>
+    public required Func<Rarity, Color> rarityColour;
+
+    public event Action? OnSelected;
+
+    public bool selected;
+    private bool initialized;
+
+    private sealed class State
+    {
+        public Action<AnimalSelectCard>? cardSelected;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public void Initialize()
+    {
+        if (initialized)
+            return;
+
+        initialized = true;
+        My.cardSelected += CheckForDeactivate;
+        SetSelected(false);
+    }
+
+    public void SpawnAnimal(Skin skin)
+    {
+        Initialize();
+        showSkin(model, skin);
+        nameLabel.text = skin.skinDisplayName ?? skin.name;
+        levelLabel.Entity.Active = false;
+        ShowBackground(skin.rarity);
+    }
+
+    public void SpawnAnimal(AnimalIdentity identity)
+    {
+        Initialize();
+        if (identity.Skin is { } skin)
+        {
+            showSkin(model, skin);
+            ShowBackground(skin.rarity);
+        }
+
+        nameLabel.ignoreTranslate = true;
+        nameLabel.text = identity.animalName;
+        levelLabel.Entity.Active = true;
+        levelLabel.text = identity.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void ShowBackground(Rarity rarity)
+    {
+        foreach (var background in rarityBackground)
+            background.Color = rarityColour(rarity);
+    }
+
+    public void Select()
+    {
+        My.cardSelected?.Invoke(this);
+        OnSelected?.Invoke();
+        SetSelected(true);
+    }
+
+    public void OnClick() => Select();
+
+    public void SetSelected(bool isSelected)
+    {
+        selected = isSelected;
+        selectedBorder.Active = isSelected;
+        deselectedBorder.Active = !isSelected;
+    }
+
+    protected override void OnCreated()
+    {
+        if (Get<Button>() is { } button)
+            button.Clicked += OnClick;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (initialized)
+            My.cardSelected -= CheckForDeactivate;
+    }
+
+    private void CheckForDeactivate(AnimalSelectCard card)
+    {
+        if (card != this && selected)
+            SetSelected(false);
+    }
+}

@@ -1,0 +1,245 @@
+using System.Globalization;
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// Signs the device in, loads the whole account in one chain of requests, stops old apps at the door and owns the
+/// connection to the room service.
+/// </summary>
+public static class BackendAuthenticationManager
+{
+    /// <summary>The version of what the game speaks in rooms and chat; clients of other versions never meet.</summary>
+    public const int GAME_VERSION = 200286;
+
+    /// <summary>This build's number, which the version gate compares with the highest that has signed in to the account.</summary>
+    public const string AppVersion = "100";
+
+    public const string DeviceSuffix = "DIDRELEASE";
+
+    private const string ReducedVersion = "ReducedVersion";
+    private const string LastVersion = "LastVersion";
+
+    /// <summary>The title data that the login asks for, in this order.</summary>
+    public static readonly IReadOnlyList<string> TitleDataKeys =
+    [
+        "Network Version", "CatalogVersion", "Force Offline", "Referral Reward", "Offers", "Easter", "NetworkChatID", "ChatFilter",
+        "WhitelistVersion", "PellomarWhitelistVersion", "MaxFriends", "QueueTimeInMin", "AfkWarnTime", "AfkBootTime", "Survey", "LockedRules",
+    ];
+
+    private sealed class State
+    {
+        public readonly List<string> stepsCompleted = [];
+        public readonly PropertyTable info = [];
+        public bool loggedIn;
+        public bool cloudServicesInitialized;
+        public Action? onPlayerDataLoaded;
+        public RoomTokenResult? cachedResult;
+        public string manualCustomID = "";
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    /// <summary>Markers of how far the login got, for the crash log when loading stalls.</summary>
+    public static List<string> StepsCompleted => My.stepsCompleted;
+
+    public static ref bool loggedIn => ref My.loggedIn;
+
+    public static ref bool cloudServicesInitialized => ref My.cloudServicesInitialized;
+
+    /// <summary>Raised once every character of the account has its statistics.</summary>
+    public static ref Action? onPlayerDataLoaded => ref My.onPlayerDataLoaded;
+
+    /// <summary>The local player's properties in the rooms; a key once set stays until overwritten.</summary>
+    public static PropertyTable info => My.info;
+
+    public static void UseCustomID(string id) => My.manualCustomID = id;
+
+    public static void DoDeviceIDAuth()
+    {
+        Log.Error("StartedDeviceID");
+        IdentityInfo.CustomID = Device.UniqueId + DeviceSuffix;
+        Backend.Send(new DeviceLoginRequest(IdentityInfo.CustomID, CreateAccount: true), BackendAuthSuccess, failure =>
+        {
+            if (failure.Code == BackendErrorCode.AccountBanned)
+                AsyncLevelLoader.CheatDetected();
+            else
+                NetworkManager.BackendError(failure, DoDeviceIDAuth);
+        });
+    }
+
+    /// <summary>Connects to the rooms, with the token of the last time when there is one.</summary>
+    public static void ConnectToNetwork()
+    {
+        if (My.cachedResult is not { } cached)
+            BackendRequestNetworkToken();
+        else if (!RoomClient.Reconnect())
+            AuthWithNetwork(cached);
+    }
+
+    public static void AuthenticateWithNetwork() => BackendRequestNetworkToken();
+
+    private static void BackendAuthSuccess(LoginResult result)
+    {
+        My.stepsCompleted.Add("Auth Success");
+        IdentityInfo.PlayerID = result.PlayerId;
+        if (My.cloudServicesInitialized)
+            CrashReports.UserId = result.PlayerId;
+        IdentityInfo.entityToken = result.Entity;
+        SetupEntityObjects();
+        BackendTimeProvider.Now(_ => GetPlayerProfile(LoadProfileData));
+        TitleNewsManager.GetTitleNews();
+        My.loggedIn = true;
+        // TODO(social): ask the social network linker whether this account is linked.
+    }
+
+    private static void SetupEntityObjects()
+    {
+        if (IdentityInfo.entityToken is not { } entity)
+            return;
+
+        var version = GAME_VERSION.ToString(CultureInfo.InvariantCulture);
+        Backend.Send(
+            new SetEntityObjectsRequest(entity, new Dictionary<string, string> { ["NetworkVersion"] = version }),
+            _ => Preferences.SetInt("NetworkVersion", GAME_VERSION),
+            failure => Log.Error($"NetworkVersion not stored: {failure.Message}"));
+    }
+
+    private static void GetPlayerProfile(Action<CombinedInfo> onSuccess)
+    {
+        My.stepsCompleted.Add("Player Profile Success");
+        Backend.Send(new CombinedInfoRequest(TitleDataKeys), onSuccess, failure => NetworkManager.BackendError(failure, () => GetPlayerProfile(onSuccess)));
+    }
+
+    private static void LoadProfileData(CombinedInfo profile)
+    {
+        My.stepsCompleted.Add("Load Profile Success");
+        if (!CatalogManager.loaded)
+        {
+            void Again()
+            {
+                CatalogManager.OnLoaded -= Again;
+                LoadProfileData(profile);
+            }
+
+            CatalogManager.OnLoaded += Again;
+            CatalogManager.LoadCatalogs(profile.TitleData.GetValueOrDefault("CatalogVersion") ?? "");
+            return;
+        }
+
+        My.stepsCompleted.Add("Catalog Loaded Success");
+        var marker = 0;
+        try
+        {
+            CheckTag(profile.Profile);
+            marker = 1;
+            Log.Info("Setting up Display Name");
+            IdentityInfo.DisplayName = profile.Profile.DisplayName ?? "";
+            IdentityInfo.TotalValueToDateInUSD = profile.Profile.TotalValueToDateInUSD ?? 0;
+            DataManager.titleData = new(profile.TitleData);
+            StatisticManager.SetupPlayerStatistics(profile.Statistics);
+            if (!PassesVersionGate())
+                return;
+            marker = 2;
+            DataManager.SetPlayerData(profile.PlayerData);
+            ItemInventory.BuildLocalInventory(profile.Inventory);
+            marker = 3;
+            BuildCharacters(profile.Characters);
+            ItemInventory.BuildCharacterInventories(profile.CharacterInventories);
+            CurrencyInventory.Setup(profile.Currencies);
+            marker = 4;
+        }
+        catch (Exception exception)
+        {
+            CrashReports.Log("Debug int was: " + marker);
+            CrashReports.Record(exception);
+            Log.Error(exception.ToString());
+        }
+    }
+
+    private static void CheckTag(AccountProfile profile)
+    {
+        if (profile.Tags.Contains($"title.{ProtocolVersion.TitleId}.Fixed"))
+            return;
+
+        Log.Error("Setup Tag");
+        NetworkManager.ExecuteCloudScript("SetTag", "Fixed");
+    }
+
+    /// <summary>False when a newer app has already signed in to this account: this one goes no further.</summary>
+    private static bool PassesVersionGate()
+    {
+        var current = int.Parse(AppVersion, CultureInfo.InvariantCulture);
+        if (StatisticManager.GetStatistic(LastVersion) > 0)
+        {
+            if (StatisticManager.GetStatistic(CatalogManager.LastGameVersionKey) > 0)
+                StatisticManager.SetStatistic(ReducedVersion, 1, add: true);
+            StatisticManager.SetStatistic(LastVersion, 0);
+        }
+
+        var last = StatisticManager.GetStatistic(CatalogManager.LastGameVersionKey);
+        if (current < last)
+        {
+            AsyncLevelLoader.CancelLoading("Prior version detected. Please update the app");
+            return false;
+        }
+
+        if (last < current)
+            StatisticManager.SetStatistic(CatalogManager.LastGameVersionKey, current);
+        return true;
+    }
+
+    private static void BuildCharacters(List<CharacterSummary> characters)
+    {
+        if (characters.Count == 0)
+        {
+            CharacterManager.CharactersHaveBeenBuilt = true;
+            My.onPlayerDataLoaded?.Invoke();
+            return;
+        }
+
+        var answered = 0;
+        foreach (var character in characters)
+        {
+            CharacterManager.CharacterDictionary[character.CharacterId] = new(character.CharacterId, character.CharacterType);
+            NetworkManager.GetCharacterStatistics(
+                answer =>
+                {
+                    CharacterManager.CharacterDictionary[character.CharacterId].statistics = new(answer.Statistics);
+                    if (++answered != characters.Count)
+                        return;
+
+                    CharacterManager.CharactersHaveBeenBuilt = true;
+                    My.onPlayerDataLoaded?.Invoke();
+                    My.stepsCompleted.Add("Character Loaded Success");
+                },
+                character.CharacterId);
+        }
+    }
+
+    private static void BackendRequestNetworkToken() =>
+        Backend.Send(new RoomTokenRequest(), AuthWithNetwork, failure => NetworkManager.BackendError(failure, BackendRequestNetworkToken));
+
+    private static void AuthWithNetwork(RoomTokenResult result)
+    {
+        My.cachedResult = result;
+        SetupNetworkInformation();
+        if (!DataManager.titleData.TryGetValue("Network Version", out var network))
+        {
+            Log.Error("No \"Network Version\" in the title data: not connecting to the rooms.");
+            return;
+        }
+
+        RoomClient.Connect(result.Token, $"{GAME_VERSION}_{network}");
+    }
+
+    /// <summary>Tells the room who this player is and what it plays.</summary>
+    public static void SetupNetworkInformation()
+    {
+        My.info["PlN"] = IdentityInfo.DisplayName;
+        My.info["PID"] = IdentityInfo.PlayerID;
+        if (CharacterManager.currentAnimalInformation is { } animal)
+            My.info["AT"] = (byte)animal.AnimalType;
+        RoomClient.LocalPlayer.SetProperties(My.info);
+    }
+}

@@ -1,0 +1,215 @@
+using Newtonsoft.Json;
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// The boot: it prepares the services, signs the device in and, once the account's characters are known, chooses the first
+/// scene: character creation for a new player, otherwise the world.
+/// </summary>
+public sealed class InitialSceneLoader : Component
+{
+    private const string LastCharacterKey = "LastCharacter";
+    private const string LoadingForceKey = IdentityInfo.LoadingForceKey;
+    private const string InitialProgress = """{"Initial":0}""";
+
+    private static readonly string[] GroupedTypes = [nameof(AnimalTypes.Wolf), nameof(AnimalTypes.Fox), nameof(AnimalTypes.Cougar), nameof(AnimalTypes.Bear)];
+
+    public bool skipSelectionMenu;
+    public bool loadIntoDen;
+    public bool tutorialComplete;
+    public int totalCharacterLoaded;
+
+    protected override void OnCreated()
+    {
+        (skipSelectionMenu, loadIntoDen, tutorialComplete) = (true, false, false);
+        JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = new DicionaryKeyResolver() };
+        AnimalManager.InitManager();
+        PlayerIdentity.tutorialSceneCompleted = false;
+        PlayerIdentity.skipSelection = true;
+        // TODO(social): start the friends manager before the account loads, so that it hears the characters first.
+        TutorialManager._forceTutorialComplete = false;
+        BackendAuthenticationManager.onPlayerDataLoaded += CheckCurrentPlayersStat;
+        BackendAuthenticationManager.DoDeviceIDAuth();
+        // TODO(chat): load the word sources of the bad-word filter.
+        // TODO(ui/framework): load the translation service and keep the stored language.
+    }
+
+    protected override void OnDestroyed() => BackendAuthenticationManager.onPlayerDataLoaded -= CheckCurrentPlayersStat;
+
+    private void CheckCurrentPlayersStat()
+    {
+        BackendAuthenticationManager.onPlayerDataLoaded -= CheckCurrentPlayersStat;
+        // TODO(rewards): VIP.Initialise() once the VIP tiers exist.
+        CrashReports.Log("Check Player Stats");
+        if (CharacterManager.CharacterDictionary.Count == 0)
+        {
+            StartFresh();
+            return;
+        }
+
+        LoadAllCharacterData();
+    }
+
+    /// <summary>A new player: no tutorial progress yet, and a character to make.</summary>
+    private static void StartFresh()
+    {
+        CustomDataManager.SetKeys(CustomDataManager.ConvertToUserResult(new() { [TutorialManager.ProgressKey] = InitialProgress }));
+        StaticRoomLoader.LoadType(SceneNames.NewCharacterSelectionMenu);
+    }
+
+    private void LoadAllCharacterData()
+    {
+        LoadCharacterCustomisation.onLoaded += AssignData;
+        foreach (var id in CharacterManager.CharacterDictionary.Keys.ToList())
+            LoadCharacterCustomisation.LoadCharacterCustom(id);
+    }
+
+    private void AssignData(string id, string itemID)
+    {
+        CrashReports.Log("Assigning Data " + id);
+        if (CharacterManager.CharacterDictionary.GetValueOrDefault(id) is { } character)
+        {
+            var played = AnimalManager.SetCharacterAnimal(id, itemID);
+            if (played.Length > 0)
+                character.lastAnimal = new CurrentAnimalInformation(played, character);
+        }
+
+        if (++totalCharacterLoaded != CharacterManager.CharacterDictionary.Count)
+            return;
+
+        LoadCharacterCustomisation.onLoaded -= AssignData;
+        DropDuplicateCharacters();
+        if (CatalogManager.loaded)
+            LoadNextScene();
+        else
+            CatalogManager.OnLoaded += LoadNextSceneOnce;
+    }
+
+    /// <summary>An account left with two characters of one type keeps the one that plays an animal; the backend keeps both.</summary>
+    private static void DropDuplicateCharacters()
+    {
+        var duplicates = false;
+        foreach (var type in GroupedTypes)
+        {
+            var group = CharacterManager.CharacterDictionary.Values.Where(character => character.CharacterType == type).ToList();
+            if (group.Count <= 1)
+                continue;
+
+            duplicates = true;
+            foreach (var character in group.Where(character => character.lastAnimal is null))
+                CharacterManager.CharacterDictionary.Remove(character.CharacterId);
+        }
+
+        if (duplicates)
+            StatisticManager.SetStatistic("MultiCharacters", 1);
+    }
+
+    private void LoadNextSceneOnce()
+    {
+        CatalogManager.OnLoaded -= LoadNextSceneOnce;
+        LoadNextScene();
+    }
+
+    private void LoadNextScene()
+    {
+        CrashReports.Log("Load Next Scene");
+        var playable = CharacterManager.CharacterDictionary.Count > 0 && ItemInventory.itemStacks.Any(stack => stack.Key != "Player" && stack.Value.Count > 0);
+        if (!playable)
+        {
+            StaticRoomLoader.LoadType(SceneNames.NewCharacterSelectionMenu);
+            return;
+        }
+
+        IdentityInfo.CurrentCharacterID = ChooseCharacter();
+        LoadAll();
+        NetworkManager.LoadPlayerData(TutorialManager.ProgressKey, DetermineSceneToLoad);
+    }
+
+    /// <summary>The one last played when it still has animals, else the last Wolf, else any character that has animals.</summary>
+    private static string ChooseCharacter()
+    {
+        var characters = CharacterManager.CharacterDictionary;
+        var id = DataManager.playerData.GetValueOrDefault(LastCharacterKey) ?? "";
+        if (!OwnsAnimals(id) || !characters.ContainsKey(id))
+            id = characters.Values.LastOrDefault(character => character.CharacterType == nameof(AnimalTypes.Wolf))?.CharacterId ?? id;
+        if (!characters.ContainsKey(id))
+            id = characters.Keys.FirstOrDefault(OwnsAnimals) ?? characters.Keys.First();
+        return id;
+    }
+
+    private static bool OwnsAnimals(string id) =>
+        ItemInventory.itemInventories.GetValueOrDefault(id)?.GetValueOrDefault(nameof(ItemClasses.Animal)) is { Count: > 0 };
+
+    private static void LoadAll()
+    {
+        NetworkManager.ExecuteCloudScript(
+            "loggedOnAsCharacterNew",
+            new Dictionary<string, object> { ["CharacterID"] = IdentityInfo.CurrentCharacterID, ["HC"] = true },
+            result => ItemInventory.GetCharacterInventory(() => CurrencyInventory.OnLoggedOnResponse(result)),
+            generateEvent: true);
+        if (DataManager.playerData.TryGetValue(LoadingForceKey, out var forced))
+            IdentityInfo.ServerLoadForce = ParseForced(forced);
+        CheckForceServerResources();
+        ResourceInventory.LoadResourcesPlayerData();
+        // TODO(combat): StaticAbilityManager.LoadAllAbilities() once abilities are stored.
+        LoadGuardAnimals();
+    }
+
+    private static List<ServerLoadingForced> ParseForced(string text)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<List<ServerLoadingForced>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            Log.Error($"Unreadable {LoadingForceKey}: {text}");
+            return [];
+        }
+    }
+
+    private static void CheckForceServerResources()
+    {
+        var entry = IdentityInfo.ForcedLoadOf(CharacterManager.CurrentCharacter.CharacterType);
+        ResourceInventory.forceServer = entry?.Resources ?? false;
+        if (entry is not { Resources: true })
+            return;
+
+        entry.Resources = false;
+        if (!entry.Abilities)
+            IdentityInfo.UpdateForcedLoad();
+    }
+
+    private static void LoadGuardAnimals()
+    {
+        PlayerIdentity.activePackMembers.Clear();
+        var key = IdentityInfo.CurrentCharacterID + PlayerIdentity.guardKey;
+        if (!Preferences.Has(key))
+            return;
+
+        var played = CharacterManager.currentAnimalInformation?.instanceID;
+        var pack = AnimalManager.animals.GetValueOrDefault(IdentityInfo.CurrentCharacterID);
+        foreach (var id in JsonConvert.DeserializeObject<List<string>>(Preferences.GetString(key)) ?? [])
+        {
+            if (id != played && pack?.GetValueOrDefault(id) is { } guard)
+                PlayerIdentity.activePackMembers.TryAdd(id, guard);
+        }
+    }
+
+    private void DetermineSceneToLoad(DataResult result)
+    {
+        if (!result.Data.ContainsKey(TutorialManager.ProgressKey))
+            CustomDataManager.SetKeys(CustomDataManager.ConvertToUserResult(new() { [TutorialManager.ProgressKey] = InitialProgress }));
+        TutorialManager.TutorialSceneComplete(OnTutorialStatusFetched);
+    }
+
+    private static void OnTutorialStatusFetched(bool completed)
+    {
+        PlayerIdentity.tutorialSceneCompleted = completed;
+        ItemInventory.GetCharacterInventory();
+        // TODO(quests): send a player who has not finished the tutorial scene to LoadIntoTutorial(); until its tasks
+        // exist, everybody takes its skip and arrives in the open world.
+        RoomHandling.LoadIntoPVE(false, false);
+    }
+}

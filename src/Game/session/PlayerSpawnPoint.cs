@@ -1,0 +1,15 @@
+namespace TovanGames;
+
+/// <summary>A place where players may appear; it stands on the ground and offers itself to the spawner while it is enabled.</summary>
+public sealed class PlayerSpawnPoint : Component
+{
+    protected override void OnEnabled()
+    {
+        if (Terrain.Active is { } ground)
+            Transform.Position = Transform.Position with { Y = MathF.Max(ground.GroundHeight(Transform.Position), Transform.Position.Y) };
+        if (!RoomManager.spawnLocations.Contains(Transform))
+            RoomManager.spawnLocations.Add(Transform);
+    }
+
+    protected override void OnDisabled() => RoomManager.spawnLocations.Remove(Transform);
+}

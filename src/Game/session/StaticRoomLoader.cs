@@ -1,0 +1,26 @@
+namespace TovanGames;
+
+/// <summary>Every change of scene: behind the loading screen, which connects first when the scene needs the rooms.</summary>
+public static class StaticRoomLoader
+{
+    private sealed class State
+    {
+        public SceneNames targetScene = SceneNames.World;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static ref SceneNames TargetScene => ref My.targetScene;
+
+    public static void LoadType(SceneNames sceneToLoad)
+    {
+        RoomManager.spawnLocations.Clear();
+        My.targetScene = sceneToLoad;
+        if (AsyncLevelLoader.Instance is { } loader)
+            loader.StartLoading();
+        else
+            Scenes.Load(GetSceneName(SceneNames.Loading));
+    }
+
+    public static string GetSceneName(SceneNames type) => type.ToString();
+}
