@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pellomar.Content.UI;
 
 namespace Pellomar.Content.Session;
@@ -11,7 +12,7 @@ public static class LoadingScreen
     public const float Order = 800;
 
     /// <summary>The animals that can be played, each with a running model.</summary>
-    public static readonly AnimalTypes[] Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
+    public static readonly ImmutableArray<AnimalTypes> Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
     public static readonly IReadOnlyList<string> Tips =
     [

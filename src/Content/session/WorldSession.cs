@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.Session;
@@ -6,7 +7,7 @@ namespace Pellomar.Content.Session;
 public sealed class WorldSession : IContentPack
 {
     /// <summary>Around the meadow where every player starts, facing its middle.</summary>
-    private static readonly Vector2[] SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
+    private static readonly ImmutableArray<Vector2> SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
 
     public void Register(AssetRegistry assets) => assets.AddToScene(WorldScene.Name, "Players", Place, order: 100);
 

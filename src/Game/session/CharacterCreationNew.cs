@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TovanGames.NetFramework;
 using TovanGames.UI;
 
@@ -45,7 +46,7 @@ public sealed class CharacterCreationNew : Component
     private AnimalTypes creatingType = AnimalTypes.Wolf;
 
     /// <summary>The first coats on offer: the common grey first, then a few to grow into.</summary>
-    public static readonly AllWolfSkins[] WolfChoices = [AllWolfSkins.A, AllWolfSkins.B, AllWolfSkins.C, AllWolfSkins.D, AllWolfSkins.I, AllWolfSkins.Umbrea];
+    public static readonly ImmutableArray<AllWolfSkins> WolfChoices = [AllWolfSkins.A, AllWolfSkins.B, AllWolfSkins.C, AllWolfSkins.D, AllWolfSkins.I, AllWolfSkins.Umbrea];
 
     protected override void OnCreated()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Newtonsoft.Json;
 using TovanGames.NetFramework;
 
@@ -13,7 +14,7 @@ public sealed class InitialSceneLoader : Component
     private const string LoadingForceKey = IdentityInfo.LoadingForceKey;
     private const string InitialProgress = """{"Initial":0}""";
 
-    private static readonly string[] GroupedTypes = [nameof(AnimalTypes.Wolf), nameof(AnimalTypes.Fox), nameof(AnimalTypes.Cougar), nameof(AnimalTypes.Bear)];
+    private static readonly ImmutableArray<string> GroupedTypes = [nameof(AnimalTypes.Wolf), nameof(AnimalTypes.Fox), nameof(AnimalTypes.Cougar), nameof(AnimalTypes.Bear)];
 
     public bool skipSelectionMenu;
     public bool loadIntoDen;

@@ -13,11 +13,11 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     private const float SpawnRadius = 2;
 
-    /// <summary>The player animal, the same on every client.</summary>
-    public required Prefab<PlayerReferences> pawnTemplate;
+    /// <summary>The player animal, the same on every client. A spawner without one only keeps the lookups.</summary>
+    public Prefab<PlayerReferences>? pawnTemplate;
 
     /// <summary>Where players appear when the scene registers no spawn point.</summary>
-    public required Transform baseSpawnPoint;
+    public Transform? baseSpawnPoint;
 
     /// <summary>The local player's animal, once it has been spawned.</summary>
     public PlayerReferences? playerReferences;
@@ -125,15 +125,15 @@ public class PlayerSpawner : TovanNetworkBehaviour
     {
         var points = RoomManager.spawnLocations;
         if (points.Count == 0)
-            points.Add(baseSpawnPoint);
+            points.Add(baseSpawnPoint ?? Transform);
         var chosen = points[GameRandom.Range(0, points.Count)];
         if (chosen.Exists())
             return chosen;
 
         points.Clear();
         // TODO(world/interaction): fall back on the world map's spawn point.
-        points.Add(baseSpawnPoint);
-        return baseSpawnPoint;
+        points.Add(baseSpawnPoint ?? Transform);
+        return points[0];
     }
 
     public Vector3 GetSpawnLocation() => GetSpawnTransform().Position;
@@ -188,6 +188,9 @@ public class PlayerSpawner : TovanNetworkBehaviour
         }
 
         // TODO(den): wait for the den's first build before spawning in the den.
+        if (pawnTemplate is null)
+            return;
+
         if (RoomClient.OfflineMode)
         {
             if (playerReferences.OrNull() is null)
@@ -316,6 +319,8 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     private PlayerReferences CreatePawn(RoomPlayer actor)
     {
+        if (pawnTemplate is null)
+            throw new InvalidOperationException("This spawner has no player template to spawn from.");
         var point = GetSpawnTransform().OrNull() ?? Transform;
         var disc = GameRandom.InDisc() * SpawnRadius;
         var position = point.Position + new Vector3(disc.X, 0, disc.Y);

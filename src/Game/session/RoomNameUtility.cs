@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>Names for new rooms: a word and six digits for shared rooms, nine characters for solo ones.</summary>
@@ -5,7 +7,7 @@ public static class RoomNameUtility
 {
     private const string RoomStringCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
-    private static readonly string[] Words =
+    private static readonly ImmutableArray<string> Words =
         ["pack", "alpha", "howlers", "walkers", "omega", "warriors", "fantasy", "mythic", "common", "rare", "night", "dusk", "dawn", "silver"];
 
     private sealed class State

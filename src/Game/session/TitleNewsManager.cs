@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TovanGames.NetFramework;
 
 namespace TovanGames;
@@ -5,7 +6,7 @@ namespace TovanGames;
 /// <summary>The backend's news, sorted by the store that each item speaks of, so that each store's players see their own notes.</summary>
 public static class TitleNewsManager
 {
-    private static readonly string[] deviceType = ["IOS", "Android", "Amazon"];
+    private static readonly ImmutableArray<string> deviceType = ["IOS", "Android", "Amazon"];
 
     private sealed class State
     {

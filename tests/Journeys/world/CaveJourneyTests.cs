@@ -7,8 +7,8 @@ public sealed class CaveJourneyTests
     /// <summary>A stand-in for the local player's animal: a body that triggers see, moved by its transform.</summary>
     private static Entity SpawnWalker(Vector3 at)
     {
-        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
-        PlayerSpawner.instance = spawner;
+        // The world has its spawner; a second one would give way to it.
+        var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
         var walker = new Entity("Wolf");
         walker.Transform.Position = at;
         walker.Add(new NetworkView { OwnerActor = -1 });
