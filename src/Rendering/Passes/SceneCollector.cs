@@ -84,7 +84,7 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
     /// <summary>Opaque things by state, so that neighbours share programs, materials and meshes; see-through ones back to front.</summary>
     public void Sort()
     {
-        if (keys.Length < Count)
+        if (keys.Length < Count || sorted.Length < items.Length)
         {
             keys = new ulong[items.Length];
             order = new int[items.Length];
