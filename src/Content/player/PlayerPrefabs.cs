@@ -21,6 +21,7 @@ public static class PlayerPrefabs
         root.Add(new PlayerManager());
         root.Add(new PlayerScriptSpawner());
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
+        Session.PlayerTemplate.AddNetworkParts(root);
         return root.Add(new PlayerReferences());
     }
 

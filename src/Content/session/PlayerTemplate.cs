@@ -1,9 +1,6 @@
 namespace Pellomar.Content.Session;
 
-/// <summary>
-/// The player animal, the same on every client: its body, the view that gives it one address in the room, and what keeps
-/// it in step on the others' screens.
-/// </summary>
+/// <summary>What keeps a player's animal in step on the other clients of its room.</summary>
 public static class PlayerTemplate
 {
     /// <summary>What another client needs to pose a player's animal as its owner sees it.</summary>
@@ -22,18 +19,13 @@ public static class PlayerTemplate
         new(AnimalParameters.Stun, AnimatorParameterType.Bool, 1),
     ];
 
-    public static readonly Prefab<PlayerReferences> Prefab = new("Player", root =>
+    /// <summary>Gives the player animal its place in the room's streams: its group first, then its pose, then its gait.</summary>
+    public static void AddNetworkParts(Entity root)
     {
-        root.Tag = "Player";
-        var view = root.Add<NetworkView>();
+        var view = root.Get<NetworkView>() ?? root.Add<NetworkView>();
         var group = root.Add<GroupChanging>();
-        AnimalModels.Create(root, AnimalTypes.Wolf);
         var transformView = root.Add<CompressedTransformView>();
         var animatorView = root.Add(new NetworkAnimatorViewLerped { m_SynchronizeParameters = [.. AnimatorParameters], lerpSpeed = 10 });
         view.observed = [group, transformView, animatorView];
-        root.Add<BaseDenAnimalClass>();
-        root.Add<PlayerManager>();
-        // TODO(player): the input, camera, set-up and packet parts of the player animal.
-        return root.Add<PlayerReferences>();
-    });
+    }
 }

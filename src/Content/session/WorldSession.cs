@@ -28,6 +28,6 @@ public sealed class WorldSession : IContentPack
         var fallback = new Entity("Base Spawn Point", spawner.Transform);
         fallback.Transform.Position = new(WorldPlan.Meadow.X, WorldPlan.Floor, WorldPlan.Meadow.Y);
         fallback.Add<PlayerSpawnPoint>();
-        spawner.Add(new PlayerSpawner { pawnTemplate = PlayerTemplate.Prefab, baseSpawnPoint = fallback.Transform });
+        spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
     }
 }

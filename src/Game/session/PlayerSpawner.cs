@@ -297,11 +297,20 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     private void SpawnLocalPlayer()
     {
-        if (AnimalIdentity.LocalIdentity is { } identity)
-            identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
+        if (AnimalIdentity.LocalIdentity is not { } identity)
+        {
+            Log.Error("No animal to spawn: the account plays none");
+            return;
+        }
+
+        identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
         var local = CreatePawn(RoomClient.LocalPlayer);
         playerReferences = local;
-        // TODO(player): hand the identity, VIP, emblem and spirit to PlayerManager.SetupPlayer; spawn companions and the active pack.
+        // TODO(rewards): the VIP tier and level on the player manager.
+        // TODO(guilds): the emblem of the player's guild on the player manager.
+        // TODO(companions): the current spirit form.
+        local.PlayerManager?.SetupPlayer(identity, null);
+        // TODO(companions): spawn the companions, and a second later the active pack.
         if (!RoomClient.OfflineMode)
             SpawnPlayerForTarget(local, null);
         try
@@ -358,9 +367,6 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
         var pawn = CreatePawn(sender);
 
-        // Another player's animal follows what its owner sends; it does not move by itself here.
-        if (pawn.Get<Animal>() is { } body)
-            body.Enabled = false;
         var providers = Providers(pawn);
         for (var i = 0; i < providers.Count && i < packet.Length; i++)
             providers[i].OnReceive(packet[i]);
