@@ -18,6 +18,7 @@ public sealed class ChatContent : IContentPack
             StaffIds = new HashSet<string>(StaffAccounts),
         });
         assets.Add(ProfanityListsContent.Build);
+        ChatPageTemplate.Template.AddTo(assets);
         assets.AfterBoot(PlaceChat);
         assets.AddToScene("World", "Chat", _ =>
         {

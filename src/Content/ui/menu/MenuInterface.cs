@@ -97,6 +97,7 @@ public sealed class MenuInterface : IContentPack
         var grid = side.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center });
         grid.Anchors = Anchors.Stretch(20, 40, 20, TopHeight + 40);
         NavButton(grid, MenuPageTemplates.AnimalPage, "paw", "Animal");
+        NavButton(grid, Social.Chat.ChatPageTemplate.Template, "chat", "Chat");
         NavButton(grid, MenuPageTemplates.SettingsPage, "settings", "Settings");
 
         return side.Entity.Add(new SidebarNavigationMain { sideGrid = grid.Transform, sideHighlight = highlight });
