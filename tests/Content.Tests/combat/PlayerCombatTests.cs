@@ -49,6 +49,57 @@ public sealed class PlayerCombatTests
         return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
     }
 
+    /// <summary>On each client, a scene spawn point with one deer of the given defence under it.</summary>
+    private static Unit[] DeerOfBoth(Side ash, Side birch) =>
+        [.. new[] { ash.Client, birch.Client }.Select(client => client.Get(() =>
+        {
+            var point = new Entity("Spawn point");
+            point.Add(new NetworkView()).ViewID = 7;
+            point.Add(new OnlineEnemyPooledSpawnPoint());
+            var deer = point.AddChild("Deer", new Vector3(1, 0, 3));
+            deer.Add(new OnlineEnemy { spawnID = 0 });
+            deer.Add(new OnlineScriptSpawner());
+            deer.Add(new UnitReferences());
+            var unit = deer.Require<Unit>();
+            var stats = new IdentityStats { Level = 3, AnimalType = AnimalTypes.Deer };
+            stats.StatRatios[IdentityStatType.MaxHealth] = 0.5f;
+            stats.StatRatios[IdentityStatType.Defence] = 0.5f;
+            unit.SetupStatController(stats, null, AnimalTypes.Deer);
+            return unit;
+        }))];
+
+    [Fact]
+    public void A_bite_on_a_creature_lowers_its_health_alike_on_both_clients_and_the_kill_counts_for_the_biter_only()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWolvesInARoom(world);
+        var deer = DeerOfBoth(ash, birch);
+        world.Step();
+        var (full, defence) = ash.Client.Get(() => (deer[0].MaxHealth, deer[0].StatController!.Defence));
+        Assert.True(full > 60 && defence > 0, $"a deer of {full} health and {defence} defence");
+
+        // The bite is found on Ash's client, which owns the spawn point's view as the room's master.
+        var biter = ash.Client.Get(() => ash.Own.Unit!.Attacker!);
+        ash.Client.Do(() => deer[0].Damageable!.GetDamaged(60, biter, 255));
+        birch.Client.RunUntil(() => deer[1].Health < full, 2);
+        int taken = DefenceCalculation.CalculateDamageReduced(defence, 60);
+        Assert.Equal(full - taken, ash.Client.Get(() => deer[0].Health));
+        Assert.Equal(full - taken, birch.Client.Get(() => deer[1].Health));
+
+        int Kills(TestClient client) => client.Get(() =>
+            StatisticManager.characterStatistics.Values.Sum(stats => stats.GetValueOrDefault(OnlineAIDamageReceiver.KillsStatistic)));
+        var killedBy = new List<int>();
+        ash.Client.Do(() =>
+        {
+            (PlayerSpawner.instance ??= new Entity("Spawner").Add<PlayerSpawner>()).playerReferences = ash.Own;
+            ash.Own.Unit!.OnAnimalKilled += (level, _) => killedBy.Add(level);
+        });
+        ash.Client.Do(() => deer[0].Damageable!.GetDamaged(100000, biter, 255));
+        birch.Client.RunUntil(() => deer[1].Damageable!.IsDead, 2);
+        Assert.Equal([3], killedBy);
+        Assert.Equal((1, 0), (Kills(ash.Client), Kills(birch.Client)));
+    }
+
     [Fact]
     public void A_bite_lowers_health_alike_on_both_clients_and_a_stranger_cannot_report_my_death()
     {

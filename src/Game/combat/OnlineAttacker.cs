@@ -1,0 +1,68 @@
+namespace TovanGames;
+
+/// <summary>Sends a creature's ability runs through its spawn point's view, which hands them to the creature by pool id.</summary>
+public class OnlineAttacker : Component, IAttacker
+{
+    private NetworkView? networkView;
+    private EnemyBase? enemyBase;
+
+    public NetworkView? NetworkView => networkView ??= GetInParents<NetworkView>();
+
+    public bool NetworkIsController => false;
+
+    public bool networkIsMine => NetworkView is { isMine: true };
+
+    public bool HasNetworkView => false;
+
+    public bool IsAlly => false;
+
+    /// <summary>The creature's pool id plus its spawn point's number within its owner's block of views, times 10, plus 1.</summary>
+    public int ID
+    {
+        get
+        {
+            if (NetworkView is not { } view)
+            {
+                Log.Error("!!!!!!!!!Null Ref in IDs!!!!!!!!!!");
+                return -1;
+            }
+
+            return (enemyBase?.spawnID ?? 0) + view.ViewID % RoomClient.ViewIdsPerActor * 10 + 1;
+        }
+    }
+
+    protected override void OnCreated() => enemyBase = GetInChildren<EnemyBase>() ?? Get<EnemyBase>();
+
+    protected override void OnEnabled() => AttackerManager.attackers.Add(this);
+
+    protected override void OnDisabled()
+    {
+        AttackerManager.attackers.Remove(this);
+        networkView = null;
+    }
+
+    public void SetupAbilities() { }
+
+    public byte GetAbilityIndex(byte index) => index;
+
+    private byte SpawnID => enemyBase?.spawnID ?? 0;
+
+    public void SendAbilityStart(byte index, short seed, bool sendToGroup) =>
+        NetworkView?.Call("SendAbilityStart", Audience.All, SpawnID, index, seed);
+
+    public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) =>
+        NetworkView?.Call("SendAbilityStart", Audience.All, SpawnID, index, seed, targetPosition);
+
+    public void SendAbilityEffect(byte index)
+    {
+        if (index == 0)
+            NetworkView?.Call("RecievedAbilityToEffect", Audience.All, SpawnID);
+        else
+            NetworkView?.Call("RecievedAbilityToEffect", Audience.All, SpawnID, index);
+    }
+
+    public void SendAbilityStop(byte index) => NetworkView?.Call("SendAbilityStop", Audience.All, SpawnID, index);
+
+    public void SendAbilityTarget(byte index, int targetAttackerID) =>
+        NetworkView?.CallEveryGroup("RecievedAbilityTarget", Audience.All, SpawnID, index, targetAttackerID);
+}

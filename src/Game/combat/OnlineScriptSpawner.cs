@@ -1,0 +1,16 @@
+namespace TovanGames;
+
+/// <summary>Puts the combat parts on a networked creature when it is made, keeping those its template already has; the unit comes last.</summary>
+public class OnlineScriptSpawner : Component
+{
+    protected override void OnCreated()
+    {
+        if (Get<IDamageable>() is null)
+            Entity.Add(new OnlineAIDamageReceiver());
+        // TODO(combat): the effect receiver and the attack trigger.
+        if (Get<IAttacker>() is null)
+            Entity.Add(new OnlineAttacker());
+        // TODO(ai): the creature's targetable and name provider.
+        Entity.Add(new Unit());
+    }
+}
