@@ -43,14 +43,17 @@ public sealed class MenuInterface : IContentPack
         var locker = LockLayer(root);
         locker._menuUI = menu.Entity.Add(new MenuUILocker
         {
-            settingsTab = menu._mainSidebar!.sideGrid!.Find(MenuPages.Settings.ToString())!.Entity.Add(new UIButtonReference()),
-            animalTab = menu._mainSidebar.sideGrid.Find(MenuPages.Animal.ToString())!.Entity.Add(new UIButtonReference()),
+            settingsTab = NavReference(menu, MenuPages.Settings),
+            animalTab = NavReference(menu, MenuPages.Animal),
             closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
         });
         _ = popups;
         entity.Add(new MenuKeys());
         return root;
     }
+
+    private static UIButtonReference NavReference(MenuSystem menu, MenuPages page) =>
+        menu._mainSidebar!.sideGrid!.Find(page + "/" + page)!.Entity.Require<UIButtonReference>();
 
     private static MenuSystem Menu(UIRoot root)
     {
@@ -103,12 +106,18 @@ public sealed class MenuInterface : IContentPack
         return side.Entity.Add(new SidebarNavigationMain { sideGrid = grid.Transform, sideHighlight = highlight });
     }
 
+    /// <summary>
+    /// A navigation button in a panel of its own, so that the tutorial can lift it above the lock layer's dim; its reference
+    /// switches the button's taps and the whole panel's visibility.
+    /// </summary>
     private static void NavButton(Widget grid, MenuPageTemplate page, string icon, string title)
     {
-        var face = grid.Add(page.Type.ToString(), new Sprite
+        var holder = grid.Add(page.Type.ToString(), new Panel { Size = new(240, 110) });
+        var face = holder.Add(page.Type.ToString(), new Sprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(240, 110), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
+        face.Stretch();
         var selected = face.Picture(ThemeArt.Round, Vector2.Zero, Theme.Edge);
         (selected.Type, selected.BorderScale) = (SpriteType.Sliced, 0.5f);
         selected.Stretch();
@@ -116,6 +125,7 @@ public sealed class MenuInterface : IContentPack
         var label = face.Fitted(title, new(130, 44), Theme.BodySize, Theme.CreamDim, Align.Left);
         label.Place(Align.Left, new(96, 0), Align.Left);
         face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
+        face.Entity.Add(new UIButtonReference { container = holder.Entity });
         face.Entity.Add(new MenuButton
         {
             _pageTemplate = page,

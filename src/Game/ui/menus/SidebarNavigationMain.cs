@@ -42,14 +42,24 @@ public sealed class SidebarNavigationMain : Component
 
         if (sideGrid is not null && button.Transform.IsWithin(sideGrid))
         {
-            var at = sideHighlight.Transform.Position with { Y = button.Transform.Position.Y };
-            sideHighlight.Transform.MoveTo(at, GeneralTweenValues.Fast).SetEase(Ease.InOutSine).SetUnscaled();
-            sideHighlight.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+            // On the menu's first opening the grid is laid out only at the end of this frame.
+            var highlight = sideHighlight;
+            this.PerformActionAfterDelay(() => MoveHighlight(highlight, button), 0);
+            highlight.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
         }
         else
         {
             sideHighlight.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
         }
+    }
+
+    private static void MoveHighlight(Widget highlight, MenuButton button)
+    {
+        if (highlight.Transform.Parent is not { } parent)
+            return;
+
+        var y = parent.PointToLocal(button.Transform.Position).Y;
+        highlight.Transform.LocalMoveY(y, GeneralTweenValues.Fast).SetEase(Ease.InOutSine).SetUnscaled();
     }
 
     private MenuButton? ButtonOf(MenuPages page)
@@ -61,7 +71,7 @@ public sealed class SidebarNavigationMain : Component
 
             foreach (var child in grid.Children)
             {
-                if (child.Entity.Get<MenuButton>() is { } button && button.ContainsPage(page))
+                if (child.Entity.GetInChildren<MenuButton>(includeInactive: true) is { } button && button.ContainsPage(page))
                     return button;
             }
         }

@@ -300,9 +300,12 @@ public sealed class MenuSystem : Component
         page._pageType = template.Type;
         entity.Transform.LocalPosition = Vector3.Zero;
         entity.Transform.LocalScale = Vector3.One;
+        // Unanchored, since the slides move it: it takes the container's size, now and whenever the container is laid out.
         if (container is not null)
+        {
             page.Widget.Size = container.Size;
-        page.Widget.Anchors = Anchors.Stretch(0);
+            container.SizeChanged += () => page.Widget.Size = container.Size;
+        }
         _pageInstances[template] = page;
         return page;
     }

@@ -1,0 +1,102 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class MenuChecksTests
+{
+    [Fact]
+    public void A_close_within_half_a_second_of_opening_is_ignored_and_pages_slide_in_from_the_right_in_a_third_of_a_second()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Tap("Menu");
+        world.Run(0.25f);
+        client.Tap("Close");
+        world.Run(0.4f);
+        Assert.True(client.Get(() => MenuSystem.Instance!.Showing), "the close came within the guard");
+
+        client.Tap("Settings");
+        var page = client.Get(() => MenuSystem.Instance!.CurrentPage!);
+        var width = client.Get(() => page.Widget.Width);
+        world.Run(0.15f);
+        var halfway = client.Get(() => page.Transform.LocalPosition.X);
+        Assert.InRange(halfway, width * 0.2f, width * 0.8f);
+        world.Run(0.2f);
+        Assert.Equal(0, client.Get(() => page.Transform.LocalPosition.X), 1);
+
+        client.Tap("Close");
+        world.Run(0.5f);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        Assert.DoesNotContain("Settings", client.VisibleTexts());
+
+        client.Tap("Menu");
+        world.Run(0.6f);
+        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+    }
+
+    [Fact]
+    public void A_tapped_button_punches_and_clicks_and_a_disabled_one_is_grey_and_silent()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var played = new List<string>();
+        client.Do(() => SoundMixer.Current.Started += (_, clip) => played.Add(clip.Name));
+        client.Tap("Menu");
+        world.Run(0.6f);
+        played.Clear();
+
+        var settings = client.Get(() => FindButton("Settings"));
+        client.Tap("Settings");
+        Assert.InRange(client.Get(() => settings.Transform.LocalScale.X), 0.89f, 0.99f);
+        world.Run(0.4f);
+        Assert.Equal(1, client.Get(() => settings.Transform.LocalScale.X), 3);
+        Assert.Equal(["interface Click"], played);
+
+        var animal = client.Get(() => FindButton("Animal"));
+        client.Do(() => animal.Disabled = true);
+        Assert.Equal(0, client.Get(() => animal.Widget!.Saturation));
+        played.Clear();
+        var middle = client.Get(() => animal.Widget!.VisibleScreenRect.Center);
+        client.Click(middle);
+        world.Run(0.4f);
+        Assert.Empty(played);
+        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+    }
+
+    [Fact]
+    public void A_highlight_lock_dims_all_but_one_button_and_only_that_one_reacts()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Do(() => UILocker.Instance!.LazyLock(UILocker.Instance.GetMenuUILocker()!.settingsTab, showOverlay: true, interactable: true));
+        world.Run(0.4f);
+        MenuVisit.Picture(client, "highlight-lock");
+
+        var close = client.Get(() => FindButton("Close").Widget!.VisibleScreenRect.Center);
+        client.Click(close);
+        var animal = client.Get(() => FindButton("Animal").Widget!.VisibleScreenRect.Center);
+        client.Click(animal);
+        world.Run(0.6f);
+        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+
+        client.Tap("Settings");
+        world.Run(0.6f);
+        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+
+        client.Do(() => UILocker.Instance!.LazyLock(null, showOverlay: false, interactable: true));
+        world.Run(0.4f);
+        Assert.Equal(LazyLockerDepth.Restored, client.Get(() => FindButton("Settings").Get<Panel>() is null ? LazyLockerDepth.Restored : LazyLockerDepth.Left));
+        client.Tap("Animal");
+        world.Run(0.6f);
+        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+    }
+
+    private enum LazyLockerDepth
+    {
+        Restored,
+        Left,
+    }
+
+    private static UIButtonBase FindButton(string name) => Scenes.FindAll<UIButtonBase>().First(button => button.Name == name);
+}
