@@ -33,7 +33,11 @@ public sealed class FoundationContent : IContentPack
         assets.Add(InterfaceSounds.Manager);
         assets.Add(InterfaceOverlay.Prefab);
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
-        assets.Add(() => new SoundEffectContainer { uiSounds = Pellomar.Content.UI.InterfaceClicks.Build() });
+        assets.Add(() => new SoundEffectContainer
+        {
+            uiSounds = Pellomar.Content.UI.InterfaceClicks.Build(),
+            _specificAnimalSounds = Pellomar.Content.Companions.AnimalVoices.Build(),
+        });
         assets.AfterBoot(PlaceLasting);
 
         // A game started straight in the world, with no boot scene before it, still gets them.

@@ -22,7 +22,16 @@ public static class PlayerPrefabs
         root.Add(new PlayerScriptSpawner());
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
         Session.PlayerTemplate.AddNetworkParts(root);
+        AddSounds(root);
         return root.Add(new PlayerReferences());
+    }
+
+    /// <summary>The animal's voice and steps, heard from where it stands.</summary>
+    private static void AddSounds(Entity root)
+    {
+        var voice = root.AddChild("Sounds", new Vector3(0, 0.5f, 0));
+        SoundSource Source() => voice.Add(new SoundSource { Spatial = 1, MinDistance = 4, MaxDistance = 40 });
+        root.Add(new AnimalSoundManager { audioSource_OneShot = Source(), audioSource_Looped = Source(), audioSource_FootSteps = Source() });
     }
 
     /// <summary>The played species in its skin's coat; the body and its clips come from the animal art.</summary>

@@ -15,6 +15,13 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     /// <summary>How loud each interface sound is against the gameplay level.</summary>
     public SerializedDictionary<UISoundEffectType, float> uiLevels = [];
 
+    /// <summary>Each animal's voice by kind; an animal without its own entry uses the one under <see cref="AnimalTypes.Any"/>.</summary>
+    public SerializedDictionary<AnimalSoundEffectType, SerializedDictionary<AnimalTypes, List<AudioInformation>>> _specificAnimalSounds = [];
+
+    public SerializedDictionary<EnviornmentalSoundEffectType, AudioInformation> allEnviornmentalSoundEffects = [];
+
+    public SerializedDictionary<MusicSoundEffectType, AudioInformation> MusicSoundEffects = [];
+
     private float lastGeneralClick = float.NegativeInfinity;
 
     /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
@@ -54,6 +61,80 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     {
         SoundMixer.Current.Volume = gameplaySoundBase <= 0 && backGroundSoundBase <= 0 ? 0 : 1;
         onSoundUpdated?.Invoke();
+    }
+
+    public float CurrentGameplayValue() => gameplaySoundBase;
+
+    public float CurrentMusicValue() => backGroundSoundBase;
+
+    /// <summary>The three kinds that are footsteps.</summary>
+    public static bool IsRunning(AnimalSoundEffectType t) =>
+        t is AnimalSoundEffectType.RunningGrass or AnimalSoundEffectType.RunningWater or AnimalSoundEffectType.RunningGround;
+
+    public static bool RepetitionFilter(AnimalSoundEffectType t) => false;
+
+    /// <summary>
+    /// Plays one of the animal's sounds of that kind once on the source, at the gameplay level times the entry's own and
+    /// <paramref name="speedMulti"/>; entries marked for it vary in pitch by up to half either way.
+    /// </summary>
+    public void PlaySpecificAnimalSound(AnimalSoundEffectType type, SoundSource? source, float speedMulti, AnimalTypes animal)
+    {
+        if (!_specificAnimalSounds.TryGetValue(type, out var byAnimal))
+            return;
+        if (!byAnimal.TryGetValue(animal, out var list) && !byAnimal.TryGetValue(AnimalTypes.Any, out list))
+            return;
+        if (list is not { Count: > 0 } || list[GameRandom.Range(0, list.Count)] is not { } entry)
+            return;
+
+        PlayCollectedSound(gameplaySoundBase * entry.soundLevel * speedMulti, entry.soundEffect, source, entry.randomPitch, true, new(0.5f, 1.5f));
+    }
+
+    /// <summary>Starts an ambience loop on the source at the music level, or with <paramref name="update"/> only sets how loud it is.</summary>
+    public void PlayEnviornmentalSound(EnviornmentalSoundEffectType sound, SoundSource? source, bool update)
+    {
+        if (!allEnviornmentalSoundEffects.TryGetValue(sound, out var entry) || source is null || source.IsDestroyed)
+            return;
+
+        var volume = backGroundSoundBase * entry.soundLevel;
+        if (update)
+        {
+            source.Volume = volume;
+            return;
+        }
+
+        source.Clip = entry.soundEffect;
+        source.Volume = volume;
+        source.Loop = entry.loop;
+        PlayCollectedSound(volume, entry.soundEffect, source, true, false, new(0.75f, 1.25f));
+    }
+
+    /// <summary>Sets a music source to the music level of its kind.</summary>
+    public void PlayMusicSound(MusicSoundEffectType sound, SoundSource? source, bool update)
+    {
+        if (!MusicSoundEffects.TryGetValue(sound, out var entry) || source is null || source.IsDestroyed)
+            return;
+
+        source.Volume = backGroundSoundBase * entry.soundLevel;
+    }
+
+    /// <summary>
+    /// The last step of every sound: a source (the given one, else one of the pool), its pitch set afresh each time, then
+    /// either the clip once over whatever it plays, or the source started as the caller set it up.
+    /// </summary>
+    public static void PlayCollectedSound(float volume, AudioClip? clip, SoundSource? source, bool randomPitch, bool oneShot, MinMaxFloatRange randomRange)
+    {
+        if (clip is null)
+            return;
+        if (source is null || source.IsDestroyed)
+            source = AudioSourceObject.Instance.AddNewSound();
+        if (source is null || source.IsDestroyed)
+            return;
+
+        source.Pitch = randomPitch ? GameRandom.Range(randomRange.min, randomRange.max) : 1;
+        if (oneShot)
+            source.PlayOnce(clip, volume);
+        else
+            source.Play();
     }
 
     /// <summary>

@@ -1,0 +1,132 @@
+using System.Collections.Immutable;
+
+namespace TovanGames;
+
+/// <summary>
+/// An animal's voice and footsteps, played through the sound bank on the animal's own sources. The steps of its walk,
+/// trot and gallop sound with the gait; the jump and the landing are heard too. Other animals sound only while the local
+/// player is near them.
+/// </summary>
+public sealed class AnimalSoundManager : Component, IAudioManager
+{
+    /// <summary>Feet as the walking clips number them.</summary>
+    private static readonly ImmutableArray<string> FootNames = ["FL", "FR", "BL", "BR"];
+
+    public SoundSource? audioSource_OneShot;
+    public SoundSource? audioSource_Looped;
+    public SoundSource? audioSource_FootSteps;
+
+    public bool _playerWithinRange;
+
+    /// <summary>This animal's sounds are always on.</summary>
+    public bool ignorePlayerDistance;
+
+    public PlayerReferences? PlayerReferences;
+
+    public Animal? animal;
+
+    private Animator? listenedAnimator;
+
+    /// <summary>On for the local player's own animal, or for one that is near it.</summary>
+    public bool playerWithInRange => ignorePlayerDistance || IsOwnPlayer || _playerWithinRange;
+
+    public AnimalTypes AnimalType =>
+        // TODO(companions): while the player plays as a spirit, the spirit form's animal type.
+        Get<BaseDenAnimalClass>()?.type is { } type && type >= 0 ? type : AnimalTypes.Wolf;
+
+    private bool IsOwnPlayer => PlayerReferences is not null && (Get<PlayerManager>()?.IsMine ?? true);
+
+    public void FootEvent(string info)
+    {
+        if (string.IsNullOrEmpty(info) || animal is null || audioSource_FootSteps is null || !playerWithInRange)
+            return;
+
+        var factor = info.Contains('2') ? 1.25f : info.Contains('1') ? 1f : 0.5f;
+        var ground = animal.Swim ? AnimalSoundEffectType.RunningWater : AnimalSoundEffectType.RunningGround;
+        SoundEffectContainer.Instance.PlaySpecificAnimalSound(ground, audioSource_FootSteps, factor, AnimalType);
+    }
+
+    /// <summary>Heard only from a clip that counts for more than 0.4 of the blend, as loud as it counts.</summary>
+    public void Flap(AnimationEvent animationEvent)
+    {
+        if (animationEvent.Weight > 0.4f && animal is not null)
+            SoundEffectContainer.Instance.PlaySpecificAnimalSound(AnimalSoundEffectType.FlapWings, audioSource_FootSteps, animationEvent.Weight, AnimalType);
+    }
+
+    public void PlaySound(AnimalSoundEffectType audioClip)
+    {
+        if (playerWithInRange && audioSource_OneShot is not null)
+            SoundEffectContainer.Instance.PlaySpecificAnimalSound(audioClip, audioSource_OneShot, 1, AnimalType);
+    }
+
+    public void StartAudio(AudioClip? audioClip)
+    {
+        if (audioClip is not null)
+            audioSource_OneShot?.PlayOnce(audioClip, SoundEffectContainer.Instance.gameplaySoundBase);
+    }
+
+    public void ActivateSounds() => _playerWithinRange = true;
+
+    public void StopLoopedSoundEffect() => audioSource_Looped?.Stop();
+
+    /// <summary>The gait of a step from how fast the animal goes against its trot and gallop: "2", "1" or nothing.</summary>
+    public static string StepInfo(int foot, float speed, IReadOnlyList<Gait> gaits)
+    {
+        var gait = gaits.Count > 2 && speed > (gaits[1].Speed + gaits[2].Speed) / 2 ? "2"
+            : gaits.Count > 1 && speed > (gaits[0].Speed + gaits[1].Speed) / 2 ? "1" : "";
+        return FootNames[Math.Clamp(foot, 0, 3)] + gait;
+    }
+
+    protected override void OnStarted()
+    {
+        PlayerReferences = Get<PlayerReferences>();
+        animal ??= PlayerReferences?.Animal ?? Get<Animal>();
+        if (animal is not null)
+        {
+            animal.OnJumpChanged += OnJumpChanged;
+            animal.OnFallChanged += OnFallChanged;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        // The body and its animator can be built again when the player changes animal.
+        var current = animal?.Animator;
+        if (current == listenedAnimator)
+            return;
+
+        listenedAnimator?.EventRaised -= OnAnimationEvent;
+        listenedAnimator = current;
+        listenedAnimator?.EventRaised += OnAnimationEvent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        listenedAnimator?.EventRaised -= OnAnimationEvent;
+        if (animal is not null && IsStarted)
+        {
+            animal.OnJumpChanged -= OnJumpChanged;
+            animal.OnFallChanged -= OnFallChanged;
+        }
+    }
+
+    private void OnAnimationEvent(AnimationEvent raised)
+    {
+        if (raised.Name == "Step" && raised.Weight >= 0.5f && animal is not null && animal.Grounded)
+            FootEvent(StepInfo(raised.Event.Int, new Vector2(animal.Velocity.X, animal.Velocity.Z).Length(), animal.Gaits));
+        else if (raised.Name == "Flap")
+            Flap(raised);
+    }
+
+    private void OnJumpChanged(bool jumping)
+    {
+        if (jumping)
+            PlaySound(AnimalSoundEffectType.Jump);
+    }
+
+    private void OnFallChanged(bool falling)
+    {
+        if (!falling)
+            PlaySound(AnimalSoundEffectType.Landing);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Pellomar.Content.Tests;
+
+public sealed class AnimalVoicesTests
+{
+    [Fact]
+    public void Every_animal_has_every_kind_of_sound_and_each_is_levelled_without_clipping_and_ends_on_silence()
+    {
+        var voices = Pellomar.Content.Companions.AnimalVoices.Build();
+        Assert.Equal(Enum.GetValues<AnimalSoundEffectType>().Length, voices.Count);
+        var clips = voices.Values.SelectMany(byAnimal => byAnimal.Values).SelectMany(list => list).Select(entry => entry.soundEffect!).Distinct().ToList();
+        Assert.True(clips.Count > 25 * 15, $"{clips.Count} clips");
+        Assert.All(voices.Values, byAnimal => Assert.True(byAnimal.ContainsKey(AnimalTypes.Any) && byAnimal.ContainsKey(AnimalTypes.Dragon)));
+
+        Parallel.ForEach(clips, clip =>
+        {
+            var samples = clip.Samples;
+            var peak = samples.Max(MathF.Abs);
+            var loudness = MathF.Sqrt(samples.Average(sample => sample * sample));
+            var tail = samples.TakeLast(AudioClip.SampleRate / 500).Max(MathF.Abs);
+            Assert.True(peak is > 0.45f and <= 0.5001f, $"{clip}: peak {peak}");
+            Assert.True(loudness > 0.015f, $"{clip}: loudness {loudness}");
+            Assert.True(tail < 0.03f && MathF.Abs(samples[0]) < 0.05f, $"{clip}: starts or ends on a click");
+        });
+    }
+}
