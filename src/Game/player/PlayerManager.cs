@@ -94,7 +94,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public bool CanSend => true;
 
     /// <summary>Whether this copy of the animal is dead.</summary>
-    public bool IsDead => References.Damageable?.IsDead ?? Animal?.Death ?? false;
+    public bool IsDead => References.Damageable?.IsDead == true || Animal?.Death == true;
 
     /// <summary>Wears the identity and becomes this player.</summary>
     public void SetupPlayer(AnimalIdentity identity, SpiritSkin? spirit)
@@ -117,6 +117,12 @@ public class PlayerManager : Component, ISpawnInfoProvider
             playerAccountName = owner.Properties.GetValueOrDefault("PlN") as string ?? "";
             backendID = owner.Properties.GetValueOrDefault("PID") as string ?? "";
             Entity.Name = playerAccountName.Length > 0 ? playerAccountName : Entity.Name;
+        }
+
+        if (References.Unit is { } unit)
+        {
+            unit.ResetHealth();
+            unit.CurrencyToDistribute = 1000;
         }
 
         // TODO(spirits): take the spirit form once the animal starts.
@@ -291,9 +297,10 @@ public class PlayerManager : Component, ISpawnInfoProvider
             unit.ResetHealth();
             unit.damageTakenByPlayer = 0;
             unit.HealingManager.RegenerationEnabled = true;
+            unit.Effectable?.ClearBuffs();
         }
 
-        // TODO(combat): colliders back on and every buff cleared.
+        // TODO(combat): the colliders back on, triggers excluded.
     }
 
     /// <summary>The default respawn placement: one of the room's spawn points.</summary>
@@ -390,7 +397,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private static int ExtraJumps => 0; // TODO(companions): the extra jumps of the equipped companions.
 
-    private static float MoveSpeedMultiplier => 1; // TODO(combat): the unit's movement speed multiplier.
+    private float MoveSpeedMultiplier => References.Unit?.StatController?.MoveSpeedMultiplier ?? 1;
 
     private void HookDeath(Animal animal)
     {
@@ -407,6 +414,8 @@ public class PlayerManager : Component, ISpawnInfoProvider
             return;
 
         Game.FireEvent(subscriber => subscriber.OnPlayerKilled(References));
+        if (References.Unit is { } unit)
+            unit.HealingManager.RegenerationEnabled = false;
         if (IsMine && respawningEnabled)
         {
             PlayRespawnCutscene(CutsceneDelay);
@@ -424,7 +433,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (References.Animator is { } animator)
             animator.Speed = 1;
 
-        // TODO(combat): full health, no damage taken from players, and the unit's damaged event with nothing.
+        References.Unit?.OnDamaged?.Invoke(0, DirectionalAttack.None);
         RefreshRespawnVariables();
         if (IsMine)
         {

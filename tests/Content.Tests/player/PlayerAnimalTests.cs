@@ -101,12 +101,25 @@ public sealed class PlayerAnimalTests
         Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, stopped)) < 0.1f);
     }
 
-    [Fact]
-    public void An_open_lock_stops_movement()
+    [Theory]
+    [InlineData("lock")]
+    [InlineData("menu")]
+    public void An_input_lock_or_an_open_menu_stops_movement(string blocker)
     {
         using var world = new TestWorld();
         var (client, player) = WolfInTheMeadow(world);
-        client.Do(() => UILocker.SetEverythingLocked(true, false));
+        client.Do(() =>
+        {
+            if (blocker == "lock")
+            {
+                UILocker.SetEverythingLocked(true, false);
+                return;
+            }
+
+            Pellomar.Content.UI.Menu.MenuInterface.Place();
+            MenuSystem.Instance!.Show();
+        });
+        world.Step(2);
         var start = client.Get(() => player.Transform.Position);
         client.Hold(Key.W, 1);
         Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, start)) < 0.2f);

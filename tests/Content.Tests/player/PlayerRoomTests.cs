@@ -92,6 +92,8 @@ public sealed class PlayerRoomTests
         world.Run(1);
         Assert.False(ash.Client.Get(() => ash.Own.Animal!.Death));
         Assert.False(birch.Client.Get(() => birch.Other.Animal!.Death));
+        Assert.True(ash.Client.Get(() => ash.Own.Unit!.Health == ash.Own.Unit.MaxHealth && ash.Own.Unit.MaxHealth > 0));
+        Assert.True(birch.Client.Get(() => birch.Other.Unit!.Health == birch.Other.Unit.MaxHealth));
         world.Run(2);
         Assert.False(ash.Client.Get(() => UILocker.EverythingLocked));
     }

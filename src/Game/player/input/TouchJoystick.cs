@@ -43,7 +43,7 @@ public class TouchJoystick : Component
         if (controlledAnimal is not { } input || !input.Exists())
             return;
 
-        if (UILocker.EverythingLocked || !interactable)
+        if (UILocker.EverythingLocked || !interactable || MenuSystem.Instance is { Showing: true })
         {
             input.joystick = Vector3.Zero;
             return;

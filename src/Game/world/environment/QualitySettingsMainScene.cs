@@ -136,7 +136,11 @@ public sealed class QualitySettingsMainScene : Component
 
     public void SetupSensitivitySubs(PlayerReferences playerReferences)
     {
-        // TODO(player): follow the fly-state change event of the local player's manager with FlyModeChanged.
+        if (playerReferences.PlayerManager is { } manager)
+        {
+            manager.OnFlyingChanged -= FlyModeChanged;
+            manager.OnFlyingChanged += FlyModeChanged;
+        }
     }
 
     /// <summary>The interface's resolution scale.</summary>

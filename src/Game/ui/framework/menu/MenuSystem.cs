@@ -127,7 +127,7 @@ public sealed class MenuSystem : Component
             background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
         }
 
-        // TODO(player): put the game camera back to its default view.
+        GameCamera.instance?.ResetToDefault();
         if (_mainPanel is { } panel)
         {
             Tweens.Kill(panel);
