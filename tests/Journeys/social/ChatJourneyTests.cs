@@ -25,10 +25,10 @@ public sealed class ChatJourneyTests
         ash.Tap("Send");
         world.Run(1);
 
-        Assert.Single(ash.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
         OpenChat(birch);
         AgreeToRules(birch);
-        Assert.Single(birch.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
+        Assert.Contains(birch.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
 
         // A peer that skips its own filter can put anything in a line; it still shows as typed, on one line.
         birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(
@@ -38,6 +38,28 @@ public sealed class ChatJourneyTests
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Admin", StringComparison.Ordinal));
         MenuVisit.Picture(ash, "chat-page");
         Assert.Empty(ash.OverflowingTexts());
+    }
+
+    [Fact]
+    public void A_line_shows_on_the_other_players_hud_for_seven_seconds()
+    {
+        using var world = new TestWorld();
+        var ash = Enter(world, "Ash");
+        var birch = Enter(world, "Birch");
+        OpenChat(ash);
+        AgreeToRules(ash);
+
+        ash.Tap("Say something...");
+        ash.Type("HELLO WORLD");
+        ash.Tap("Send");
+        world.Run(1);
+        Assert.Single(birch.VisibleTexts(), text => text == "[English] Ash: Hello World");
+        MenuVisit.Picture(birch, "chat-hud");
+
+        world.Run(5);
+        Assert.Contains("[English] Ash: Hello World", birch.VisibleTexts());
+        world.Run(2);
+        Assert.DoesNotContain("[English] Ash: Hello World", birch.VisibleTexts());
     }
 
     [Fact]

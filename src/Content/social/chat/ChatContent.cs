@@ -24,6 +24,7 @@ public sealed class ChatContent : IContentPack
         {
             PlaceChat();
             new Entity("Room Chat").Add<RoomChatManager>();
+            MiniChatTemplate.Place();
         });
     }
 
