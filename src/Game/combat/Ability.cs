@@ -22,6 +22,9 @@ public abstract class Ability : DataAsset
 
     public ITargetable? target;
 
+    /// <summary>The start reaches only the sender's interest group.</summary>
+    public bool UseInterestGroup = true;
+
     /// <summary>The slot of this copy in its owner's list.</summary>
     public byte Index => owner?.abilities.IndexOf(this) is int i and >= 0 ? (byte)i : (byte)255;
 
@@ -34,6 +37,9 @@ public abstract class Ability : DataAsset
     public virtual void StartAbilityNetworked(int networkSeed, Vector3 targetPosition) => seed = networkSeed;
 
     public virtual void RunEffect() { }
+
+    /// <summary>Ends the cooldown at once.</summary>
+    public virtual void RefreshCooldown() { }
 
     public virtual void EndAbility() { }
 

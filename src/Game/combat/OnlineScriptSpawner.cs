@@ -7,10 +7,11 @@ public class OnlineScriptSpawner : Component
     {
         if (Get<IDamageable>() is null)
             Entity.Add(new OnlineAIDamageReceiver());
-        // TODO(combat): the effect receiver and the attack trigger.
+        // TODO(combat): the effect receiver.
         if (Get<IAttacker>() is null)
             Entity.Add(new OnlineAttacker());
         // TODO(ai): the creature's targetable and name provider.
+        Entity.Add(new AttackTrigger());
         Entity.Add(new Unit());
     }
 }

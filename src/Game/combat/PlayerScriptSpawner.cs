@@ -6,9 +6,10 @@ public class PlayerScriptSpawner : Component
     protected override void OnCreated()
     {
         Entity.Add(new PlayerDamageReceiver());
-        // TODO(combat): the effect receiver, the attack trigger and the animation manager.
+        // TODO(combat): the effect receiver and the animation manager.
         Entity.Add(new PlayerAttacker());
         // TODO(combat): the name provider and the targetable of the player.
+        Entity.Add(new AttackTrigger());
         Entity.Add(new Unit());
     }
 }

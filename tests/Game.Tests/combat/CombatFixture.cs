@@ -29,6 +29,7 @@ public abstract class CombatTest : FoundationTest
         entity.Add(new NetworkView()).ViewID = ++views;
         entity.Add(new PlayerDamageReceiver());
         entity.Add(new PlayerAttacker());
+        entity.Add(new PlayerReferences());
         var unit = entity.Add(new Unit());
         Step();
         unit.SetupStatController(Stats(health, defence), null, AnimalTypes.Wolf);
