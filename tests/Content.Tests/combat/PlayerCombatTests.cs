@@ -124,10 +124,18 @@ public sealed class PlayerCombatTests
         Assert.Equal(left, ash.Client.Get(() => ash.Other.Unit!.Health));
         Assert.False(birch.Client.Get(() => birch.Own.Animal!.Death));
 
-        // A killing bite: the owner reports the death, and both clients agree.
+        // A killing bite: the owner reports the death, both clients agree, and the killer's client counts it.
+        ash.Client.Do(() => (PlayerSpawner.instance ??= new Entity("Spawner").Add<PlayerSpawner>()).playerReferences = ash.Own);
         birch.Client.Do(() => birch.Own.Damageable!.GetDamaged(100000, biter, 255));
         ash.Client.RunUntil(() => ash.Other.Damageable!.IsDead, 2);
         Assert.True(birch.Client.Get(() => birch.Own.Animal!.Death));
         Assert.True(ash.Client.Get(() => ash.Other.Animal!.Death));
+        int Kills() => ash.Client.Get(() => StatisticManager.characterStatistics.Values.Sum(stats => stats.GetValueOrDefault(PlayerDamageReceiver.KillsStatistic)));
+        Assert.Equal(1, Kills());
+
+        // A second death by the same killer within the upload wait counts again.
+        int ashID = birch.Client.Get(() => biter.ID);
+        birch.Client.Do(() => birch.Own.NetworkView!.CallEveryGroup(nameof(PlayerDamageReceiver.Died), Audience.All, ashID));
+        ash.Client.RunUntil(() => Kills() == 2, 2);
     }
 }
