@@ -178,4 +178,21 @@ public sealed class ChatJourneyTests
         chat.Run(1);
         Assert.Equal(["Birch: welcome back"], ash.Lines("English"));
     }
+
+    [Fact]
+    public void The_tutorial_plays_without_the_chat()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            TutorialManager.IsTutorial = true;
+            new Entity("Chat").Add<TovanGames.Chat>();
+            new Entity("Room Chat").Add<RoomChatManager>();
+        });
+        world.Run(1);
+
+        Assert.Null(client.Get(() => TovanGames.Chat.Instance!.Entity.Transform.Find("Listener")));
+        Assert.Contains("In tutorial. Not connecting to chat yet.", client.Log.Tail());
+    }
 }

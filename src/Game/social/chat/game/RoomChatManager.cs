@@ -7,7 +7,12 @@ public sealed class RoomChatManager : TovanNetworkBehaviour
     {
         base.OnCreated();
         Log.Info("Initialising chat");
-        // TODO(quests): "In tutorial. Not connecting to chat yet." while the tutorial runs
+        if (TutorialManager.IsTutorial)
+        {
+            Log.Info("In tutorial. Not connecting to chat yet.");
+            return;
+        }
+
         Chat.Instance?.Initialise();
     }
 }

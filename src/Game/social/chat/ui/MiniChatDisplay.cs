@@ -18,7 +18,7 @@ public sealed class MiniChatDisplay : Component, IPointerClick
 
     public void AddMessage(PelChatMessage? line, string prefix)
     {
-        if (line is not RegularChatMessage regular)
+        if (TutorialManager.IsTutorial || line is not RegularChatMessage regular)
             return;
 
         if (_chatLabel.Text.Length >= MaxCharacters)
