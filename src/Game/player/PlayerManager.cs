@@ -76,7 +76,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     }
 
     /// <summary>Flight is for the open world: matches and live events keep every animal on its feet.</summary>
-    public bool FlyingAllowed => true; // TODO(session): no flight in match and live-event rooms.
+    public bool FlyingAllowed => !RoomManager.IsPVP && !RoomManager.IsLiveEvent;
 
     public bool RespawningEnabled
     {
@@ -306,11 +306,17 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>The default respawn placement: one of the room's spawn points.</summary>
     public static void SpawnAtLocation(PlayerReferences manager)
     {
-        // TODO(session): one of the room's registered spawn points, else the world map's.
-        if (PlayerSpawner.instance is not { } spawner)
+        var points = RoomManager.spawnLocations;
+        points.RemoveAll(point => !point.Exists());
+        if (points.Count == 0 && PlayerSpawner.instance is { } spawner)
+            points.Add(spawner.baseSpawnPoint ?? spawner.Transform);
+
+        // TODO(world): the world map's spawn point, and the nearest open fast-travel point on the sky islands.
+        if (points.Count == 0)
             return;
 
-        manager.Transform.SetPose(spawner.Transform.Position, spawner.Transform.Rotation);
+        var point = points[GameRandom.Range(0, points.Count)];
+        manager.Transform.SetPose(point.Position, point.Rotation);
     }
 
     /// <summary>Lets a remote player's animal fade away, and tells whoever listens that the player has gone.</summary>
