@@ -37,6 +37,8 @@ public sealed class FoundationContent : IContentPack
         {
             uiSounds = Pellomar.Content.UI.InterfaceClicks.Build(),
             _specificAnimalSounds = Pellomar.Content.Companions.AnimalVoices.Build(),
+            MusicSoundEffects = Pellomar.Content.Companions.WorldSounds.Music(),
+            allEnviornmentalSoundEffects = Pellomar.Content.Companions.WorldSounds.Ambience(),
         });
         assets.AfterBoot(PlaceLasting);
 

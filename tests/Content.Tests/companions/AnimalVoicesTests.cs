@@ -23,3 +23,30 @@ public sealed class AnimalVoicesTests
         });
     }
 }
+
+public sealed class WorldSoundsTests
+{
+    [Fact]
+    public void Every_ambience_loops_without_a_seam_and_every_piece_of_music_stays_below_full_scale()
+    {
+        var ambience = Pellomar.Content.Companions.WorldSounds.Ambience();
+        var music = Pellomar.Content.Companions.WorldSounds.Music();
+        Assert.Equal((8, 12), (ambience.Count, music.Count));
+        Parallel.ForEach(ambience.Values, entry =>
+        {
+            var samples = entry.soundEffect!.Samples;
+            var peak = samples.Max(MathF.Abs);
+            var loudness = MathF.Sqrt(samples.Average(sample => sample * sample));
+            var typicalStep = samples.Zip(samples.Skip(1)).Average(pair => MathF.Abs(pair.Second - pair.First));
+            var seam = MathF.Abs(samples[0] - samples[^1]);
+            Assert.True(entry.loop && peak <= 0.4501f && loudness > 0.01f, $"{entry.soundEffect}: peak {peak}, loudness {loudness}");
+            Assert.True(seam < typicalStep * 8 + 0.01f, $"{entry.soundEffect}: seam {seam} against steps of {typicalStep}");
+        });
+        Parallel.ForEach(music.Values, entry =>
+        {
+            var samples = entry.soundEffect!.Samples;
+            var peak = samples.Max(MathF.Abs);
+            Assert.True(entry.loop && peak is > 0.05f and < 0.95f, $"{entry.soundEffect}: peak {peak}");
+        });
+    }
+}

@@ -22,6 +22,19 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
     public SerializedDictionary<MusicSoundEffectType, AudioInformation> MusicSoundEffects = [];
 
+    /// <summary>Never set in this game: there is no separate battle music, but a change of music still checks it.</summary>
+    public bool battleMusicActive;
+
+    /// <summary>The source that plays the music: the first that a music zone offers.</summary>
+    public SoundSource? backGroundMusic;
+
+    public MusicSoundEffectType currentMusicPlaying;
+
+    /// <summary>The music being changed to or played.</summary>
+    public AudioInformation? currentlyPlayingInfo;
+
+    public Routine? MusicSmoothChangerRoutine;
+
     private float lastGeneralClick = float.NegativeInfinity;
 
     /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
@@ -115,6 +128,91 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
             return;
 
         source.Volume = backGroundSoundBase * entry.soundLevel;
+    }
+
+    /// <summary>
+    /// Changes the world's music to that kind, fading the old out and the new in. The first source offered becomes the
+    /// music source; asking again for the music already playing changes nothing.
+    /// </summary>
+    public void BackGroundMusicChanger(MusicSoundEffectType type, SoundSource? source)
+    {
+        Log.Info("### Playing sound: " + type);
+        if (!MusicSoundEffects.TryGetValue(type, out var entry))
+            return;
+
+        Log.Info("### Playing sound 2: " + type);
+        if (backGroundMusic is null || backGroundMusic.IsDestroyed)
+        {
+            currentlyPlayingInfo = null;
+            backGroundMusic = source;
+            backGroundMusic?.Loop = true;
+        }
+        else if (type == currentMusicPlaying)
+        {
+            return;
+        }
+
+        currentMusicPlaying = type;
+        if (battleMusicActive || entry == currentlyPlayingInfo)
+            return;
+
+        StartMusicChange(entry);
+    }
+
+    /// <summary>Plays a live event's own music in place of the zone's, at 0.4 of the music level, until a zone asks for other music.</summary>
+    public void ForceBackgroundMusic(AudioClip? music)
+    {
+        if (backGroundMusic is null || backGroundMusic.IsDestroyed)
+            Log.Error("Audio Source Not Setup Yet!");
+        StartMusicChange(new AudioInformation { soundEffect = music, loop = true, soundLevel = 0.4f });
+    }
+
+    public void ChangeToBattleMusic(MusicSoundEffectType type) { }
+
+    public void ChangeBackToNormal() { }
+
+    private void StartMusicChange(AudioInformation entry)
+    {
+        MusicSmoothChangerRoutine?.Stop();
+        MusicSmoothChangerRoutine = EnumeratorObject.Instance.StartRoutine(MusicSmoothChanger(entry, battleMusicActive));
+    }
+
+    /// <summary>Fades the music out at one per second, puts the new clip on and fades it in to its level.</summary>
+    private IEnumerator<Wait> MusicSmoothChanger(AudioInformation info, bool battleMusic)
+    {
+        currentlyPlayingInfo = info;
+        var source = backGroundMusic;
+        if (source is null || source.IsDestroyed)
+            yield break;
+
+        if (source.Clip is not null)
+        {
+            while (source.Volume > 0)
+            {
+                if (battleMusic != battleMusicActive)
+                    yield break;
+                source.Volume -= Time.Delta;
+                yield return Wait.EndOfFrame;
+            }
+        }
+
+        if (battleMusic != battleMusicActive || source.IsDestroyed)
+            yield break;
+
+        source.Volume = 0;
+        source.Loop = true;
+        source.Clip = info.soundEffect;
+        source.Play();
+        var target = info.soundLevel * backGroundSoundBase;
+        while (source.Volume < target)
+        {
+            if (battleMusic != battleMusicActive)
+                yield break;
+            source.Volume = MathF.Min(target, source.Volume + Time.Delta);
+            yield return Wait.EndOfFrame;
+        }
+
+        source.Volume = target;
     }
 
     /// <summary>
