@@ -32,6 +32,7 @@ public sealed class InitialSceneLoader : Component
         TutorialManager._forceTutorialComplete = false;
         BackendAuthenticationManager.onPlayerDataLoaded += CheckCurrentPlayersStat;
         BackendAuthenticationManager.DoDeviceIDAuth();
+        CloudServices.Start();
         // TODO(chat): load the word sources of the bad-word filter.
         // TODO(ui/framework): load the translation service and keep the stored language.
     }

@@ -362,10 +362,18 @@ public class PlayerSpawner : TovanNetworkBehaviour
     /// <summary>A second packet from the same player replaces its animal, so that one view id never has two animals.</summary>
     private void ReceiveSpawn(RoomPlayer sender, object?[] packet)
     {
+        (Vector3 Position, Quaternion Rotation)? kept = null;
         if (NetworkView.Find(sender.ActorNumber * RoomClient.ViewIdsPerActor) is { } existing && existing.Get<PlayerReferences>() is { } old && old != playerReferences)
+        {
+            kept = (old.Transform.Position, old.Transform.Rotation);
             existing.Entity.DestroyNow();
+        }
 
         var pawn = CreatePawn(sender);
+
+        // The replaced copy was in step with its owner: the new one starts where it stood.
+        if (kept is var (position, rotation))
+            (pawn.Transform.Position, pawn.Transform.Rotation) = (position, rotation);
 
         var providers = Providers(pawn);
         for (var i = 0; i < providers.Count && i < packet.Length; i++)

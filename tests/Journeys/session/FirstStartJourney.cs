@@ -9,6 +9,22 @@ public sealed class FirstStartJourney
 
     private static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
 
+    /// <summary>Starts a new profile and takes it through naming and the first coat into the world, as a player would.</summary>
+    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name)
+    {
+        var client = world.Launch(profile);
+        world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
+        client.Tap("Your name");
+        client.Type(name);
+        client.Tap("Continue");
+        world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
+        client.Tap("Create");
+        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
+        client.Tap("Confirm");
+        world.RunUntil(() => Spawned(client), 180);
+        return client;
+    }
+
     [Fact]
     public void A_new_player_names_itself_chooses_a_coat_and_stands_in_the_world_as_a_wolf_and_comes_back_to_it()
     {
@@ -43,5 +59,42 @@ public sealed class FirstStartJourney
         world.Run(2);
         ash.Screenshot().Save(Path.Combine(Shots, "in-world.png"));
         Assert.Equal("abhfang", ash.Get(() => IdentityInfo.DisplayName));
+        var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);
+
+        ash.Quit();
+        var again = world.Launch();
+        var seen = new HashSet<string>();
+        world.RunUntil(() =>
+        {
+            seen.UnionWith(again.VisibleTexts());
+            return Spawned(again);
+        }, 180);
+        Assert.Contains(seen, text => text.StartsWith("TIP: ", StringComparison.Ordinal));
+        Assert.Contains("Connecting to server...", seen);
+        Assert.Contains("Loading Scene...", seen);
+        Assert.Contains("Launching Scene...", seen);
+        Assert.Equal(wolf, again.Get(() => AnimalIdentity.LocalIdentity!.instanceId));
+        var (at, nearest) = again.Get(() => (PlayerReferences.LocalPlayer!.Transform.Position,
+            RoomManager.spawnLocations.Min(point => Vector3.Distance(point.Position with { Y = 0 }, PlayerReferences.LocalPlayer!.Transform.Position with { Y = 0 }))));
+        Assert.True(nearest <= 2.01f, $"The wolf stands {nearest:0.0} m from the nearest spawn point, at {at}.");
     }
+
+    [Fact]
+    public void An_app_older_than_the_newest_that_signed_in_stops_at_the_loading_screen()
+    {
+        using var world = new TestWorld();
+        var ash = world.Launch();
+        world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
+        ash.Do(() => StatisticManager.SetStatistic(CatalogManager.LastGameVersionKey, int.Parse(BackendAuthenticationManager.AppVersion) + 1));
+        world.RunUntil(() => !ash.Get(() => Online.Backend.IsBusy), 30);
+        ash.Quit();
+
+        var again = world.Launch();
+        world.RunUntil(() => again.VisibleTexts().Contains("Prior version detected. Please update the app"), 60);
+        world.Run(5);
+        Assert.Equal(SessionScenesBoot, again.Get(() => Scenes.Active.Name));
+        Assert.Empty(again.Get(() => CharacterManager.CharacterDictionary));
+    }
+
+    private const string SessionScenesBoot = "Init";
 }

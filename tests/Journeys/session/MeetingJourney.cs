@@ -1,0 +1,50 @@
+namespace Pellomar.Journeys.Session;
+
+/// <summary>Players who start at the same time meet in one room of the world, each seeing the other once.</summary>
+public sealed class MeetingJourney
+{
+    private static int WolvesOf(TestClient client, string nickname) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => player.Entity.Name == nickname));
+
+    [Fact]
+    public void Two_players_see_each_other_once_the_other_follows_smoothly_and_a_leaver_s_wolf_goes()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+
+        Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
+        Assert.Equal(1, WolvesOf(ash, "Birch Tail"));
+        Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
+
+        // A second announcement, as when two players join together, replaces the wolf it already made.
+        ash.Do(() => PlayerSpawner.instance!.SpawnPlayerForTarget(PlayerReferences.LocalPlayer!, null));
+        world.Run(0.5f);
+        Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
+
+        // Ash trots on; on Birch's screen its wolf follows within a stride, without jumping.
+        var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        ash.KeyDown(Key.W);
+        var gaps = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            world.Step();
+            var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+            var seen = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Transform.Position);
+            gaps.Add(Vector3.Distance(there, seen));
+        }
+
+        ash.KeyUp(Key.W);
+        world.Run(1.5f);
+        var moved = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        var copy = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Transform.Position);
+        Assert.True(Vector3.Distance(start, moved) > 3, "Ash's wolf trotted off.");
+        Assert.True(Vector3.Distance(moved, copy) < 0.5f, $"Birch sees Ash {Vector3.Distance(moved, copy):0.00} m from where it stands.");
+        Assert.True(gaps.Max() < 3, $"The copy fell {gaps.Max():0.0} m behind.");
+
+        ash.Quit();
+        world.Run(1);
+        Assert.Equal(0, WolvesOf(birch, "Ash Fang"));
+    }
+}

@@ -1,0 +1,31 @@
+using Pellomar.Protocol;
+using Pellomar.Server;
+
+namespace Pellomar.Journeys.Session;
+
+/// <summary>Starting with no way to the server: the loading screen keeps trying, says so, and never shows the login id.</summary>
+public sealed class NoServerJourney
+{
+    [Fact]
+    public void With_the_server_unreachable_the_loading_screen_keeps_trying_says_why_and_offers_help_without_the_login_id()
+    {
+        using var world = new TestWorld();
+        var ash = world.AddClient();
+        ((InProcessTransport)ash.Get(() => Runtime.Current.Get<ITransport>())).IsDown = true;
+        var logins = 0;
+        ash.Do(() => Online.Backend.RequestSent += request => logins += request is DeviceLoginRequest ? 1 : 0);
+        ash.Do(Scenes.Boot);
+        world.Run(65);
+
+        var texts = ash.VisibleTexts();
+        Assert.Contains("DeviceLoginRequest: Cannot reach the server", texts);
+        Assert.True(logins > 3, $"The login was tried {logins} times.");
+        var help = Assert.Single(texts, text => text.StartsWith("Something looks like it went wrong", StringComparison.Ordinal));
+        var device = ash.Get(() => Device.UniqueId);
+        var digest = ash.Get(() => PlayerIdentity.SupportId);
+        Assert.Contains($"(include: {digest})", help);
+        Assert.DoesNotContain(device, help);
+        Assert.Equal(digest, ash.Get(() => CrashReports.UserId));
+        Assert.DoesNotContain(device, digest);
+    }
+}
