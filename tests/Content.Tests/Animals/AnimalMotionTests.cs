@@ -2,7 +2,7 @@ namespace Pellomar.Content.Tests;
 
 public sealed class AnimalMotionTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "pellomar-animals");
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"pellomar-animals-{Environment.ProcessId}");
 
     [Theory]
     [InlineData(1, 30)]

@@ -2,7 +2,7 @@ namespace Pellomar.Content.Tests;
 
 public sealed class AnimalPictureTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "pellomar-animals");
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"pellomar-animals-{Environment.ProcessId}");
 
     [Fact]
     public void The_wolf_fills_its_picture()

@@ -2,7 +2,7 @@ namespace Pellomar.Content.Tests;
 
 public sealed class AnimalSheetTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "pellomar-animals");
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"pellomar-animals-{Environment.ProcessId}");
 
     [Fact]
     public void Every_species_is_drawn_from_both_sides()
