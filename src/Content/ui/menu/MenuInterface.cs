@@ -34,8 +34,13 @@ public sealed class MenuInterface : IContentPack
     private static UIRoot Build(Entity entity)
     {
         var root = entity.Add(new UIRoot());
-        var open = root.GameIconButton("paw", 96, "Menu");
-        open.Require<Widget>().Place(Align.TopRight, new(-28, -28), Align.TopRight);
+        // The way into the menu: a paw on a disc in the top right corner, clear of the movement stick.
+        var disc = root.Picture(ThemeArt.Circle, new(124, 124), Theme.PanelDeep.WithAlpha(0.85f));
+        disc.Entity.Name = "Menu";
+        disc.Place(Align.TopRight, new(-24, -24), Align.TopRight);
+        disc.Picture(ThemeArt.Ring, new(124, 124), Theme.Amber).Place(Align.Center);
+        disc.Icon("paw", 76).Place(Align.Center);
+        var open = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 1 }).AsGameButton<UIButtonBase>();
 
         var menu = Menu(root);
         open.SetHandler(menu.Show);
