@@ -1,0 +1,50 @@
+namespace TovanGames;
+
+/// <summary>A place where creatures of one template live: their waypoints, level range, stat scale and number.</summary>
+public class EnemySpawnPoint : Component
+{
+    public Prefab<UnitReferences>? enemyTemplate;
+
+    /// <summary>The species of the template.</summary>
+    public AnimalTypes animalType = AnimalTypes.Deer;
+    private List<Transform>? waypoints;
+    public Transform? waypointParent;
+    public Transform? enemySpawnParent;
+    public (int x, int y) levelRange = (1, 1);
+
+    /// <summary>The zone around the point: the scatter of its waypoints and the creatures' wander area.</summary>
+    public float radius;
+    public float statScaling = 0.8f;
+    public int maxEnemies;
+
+    /// <summary>The waypoints, the children of <see cref="waypointParent"/>.</summary>
+    public List<Transform> Waypoints => waypoints ??= waypointParent is { } parent ? [.. parent.Children] : [];
+
+    public virtual AnimalTypes CurrentlyUsedAnimal => animalType;
+
+    /// <summary>Puts every waypoint at a random spot on the ground around the point.</summary>
+    public void ScatterWaypoints()
+    {
+        foreach (var waypoint in Waypoints)
+        {
+            var disc = GameRandom.InDisc() * radius;
+            waypoint.Position = OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y));
+        }
+    }
+
+    /// <summary>The spot on the ground under or over a point.</summary>
+    public static Vector3 OnGround(Vector3 point) =>
+        Terrain.Active is { } ground ? point with { Y = ground.GroundHeight(point) } : point;
+
+    public virtual void RemoveEnemy(UnitReferences enemy, bool fromDisable) { }
+}
+
+/// <summary>What happens to a creature's body when it dies: it stops and lies down.</summary>
+public class DeathHandling : Component
+{
+    private UnitReferences? _animal;
+
+    public UnitReferences? References => _animal ??= Get<UnitReferences>();
+
+    public virtual void Death() => References?.AnimalAI?.ClearTarget();
+}
