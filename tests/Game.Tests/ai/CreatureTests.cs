@@ -1,0 +1,139 @@
+using TovanGames.Tests.Combat;
+
+namespace TovanGames.Tests.AI;
+
+public sealed class CreatureTests : CombatTest
+{
+    /// <summary>Writes down every check and tick, and is relevant while <see cref="relevant"/> says so.</summary>
+    private sealed class Probe : BehaviourBase
+    {
+        public required List<string> log;
+        public bool relevant;
+        public int inits;
+
+        public override void Init(AIHandler handler)
+        {
+            base.Init(handler);
+            inits++;
+        }
+
+        public override bool CheckIfRelevent(bool owner)
+        {
+            log.Add("check " + name);
+            return relevant;
+        }
+
+        public override void Tick() => log.Add("tick " + name);
+
+        public override void Interupt()
+        {
+            base.Interupt();
+            log.Add("stop " + name);
+        }
+    }
+
+    public CreatureTests() =>
+        AllAnimalBalancing.Instance.allAnimalScAmounts[AnimalTypes.Any] = (10, 4);
+
+    private static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => new("Creature", root =>
+    {
+        root.Add(new Animal());
+        root.Add(new AnimalAIControl());
+        root.Add(new OnlineAIDamageReceiver());
+        root.Add(new Unit());
+        var references = root.Add(new UnitReferences());
+        var ai = new Entity("AI", root.Transform);
+        ai.Add(new OnlineEnemy());
+        ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });
+        return references;
+    });
+
+    [Fact]
+    public void The_handler_runs_the_first_relevant_copy_of_its_behaviours_and_interrupts_the_one_before()
+    {
+        var log = new List<string>();
+        var asset = new Probe { name = "a", log = log };
+        var creature = Template(new EmptyBehaviour { delay = 0.05f }, asset, new Probe { name = "b", log = log, relevant = true }).Instantiate();
+        Step();
+        var handler = creature.AIHandler!;
+        Assert.Empty(log);
+        Assert.IsType<EmptyBehaviour>(handler.currentlyRunning);
+
+        Step(3);
+        Assert.Equal(["check a", "check b", "tick b"], log.Take(3));
+        ((Probe)handler.instanceBehaviours[1]).relevant = true;
+        log.Clear();
+        Step();
+        Assert.Equal(["check a", "stop b", "tick a"], log);
+        Assert.False(asset.relevant);
+        Assert.NotSame(asset, handler.instanceBehaviours[1]);
+
+        creature.Get<Animal>()!.Death = true;
+        log.Clear();
+        Step();
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_pooled_creature_set_up_before_its_start_step_gets_its_copies_once_and_each_respawn_inits_them_again()
+    {
+        var point = new Entity("Point").Add(new OnlineEnemyPooledSpawnPoint { maxEnemies = 0 });
+        var creature = Template(new Probe { name = "a", log = [] }).Instantiate(point.Transform);
+        var handler = creature.AIHandler!;
+        handler.RefreshBehaviours();
+        Assert.Single(handler.instanceBehaviours);
+        Assert.Same(point, handler.spawnPoint);
+        Step();
+        handler.RefreshBehaviours();
+        Assert.Single(handler.instanceBehaviours);
+        Assert.Equal(2, ((Probe)handler.instanceBehaviours[0]).inits);
+    }
+
+    [Fact]
+    public void A_spawn_point_keeps_no_more_than_eight_creatures_at_their_levels_and_brings_a_killed_one_back()
+    {
+        var point = new Entity("Point").Add(new OnlineEnemyPooledSpawnPoint
+        {
+            enemyTemplate = Template(),
+            maxEnemies = 12,
+            levelRange = (2, 4),
+            bodyTime = 1,
+            respawnTime = 2,
+        });
+        Step();
+        Assert.Equal(OnlineEnemyPooledSpawnPoint.absoluteMaxEnemies, point.Alive.Count);
+        Assert.Equal(8, point.Alive.Select(creature => creature.EnemyBase!.spawnID).Distinct().Count());
+        Assert.All(point.Alive, creature => Assert.InRange(creature.Unit!.Level, 2, 4));
+
+        var killed = point.Alive[0];
+        killed.Get<OnlineAIDamageReceiver>()!.ForceKill();
+        Assert.Equal(7, point.Alive.Count);
+        Run(1.1f);
+        Assert.False(killed.Entity.Active);
+        Run(2.1f);
+        Assert.Equal(8, point.Alive.Count);
+        Assert.True(killed.Entity.Active);
+        Assert.False(killed.Animal!.Death);
+        Assert.Equal(killed.Unit!.MaxHealth, killed.Unit.Health);
+        Assert.Same(point, killed.EnemyBase!.spawnPointOwned);
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(5, 18)]
+    [InlineData(10, 22)]
+    public void A_creature_pays_the_base_reward_and_more_with_each_level_ever_less_steeply(int level, int reward) =>
+        Assert.Equal(reward, EnemyBase.RewardFor(level, 10, 4));
+
+    [Theory]
+    [InlineData(3, 6, 2.5f, 1.0f)]
+    [InlineData(3, 6, 1f, 0.8f)]
+    [InlineData(3, 6, 3f, 1.2f)]
+    [InlineData(3, 4, 9f, 0.8f)]
+    public void A_creature_grows_with_where_its_health_falls_in_its_level_range(int low, int high, float health, float scale)
+    {
+        var creature = Template().Instantiate();
+        creature.EnemyBase!.SetupSizeDifference((low, high), health);
+        Assert.Equal(scale, creature.Transform.LocalScale.X, 3);
+    }
+}
