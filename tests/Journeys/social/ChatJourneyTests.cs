@@ -38,6 +38,14 @@ public sealed class ChatJourneyTests
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Admin", StringComparison.Ordinal));
         MenuVisit.Picture(ash, "chat-page");
         Assert.Empty(ash.OverflowingTexts());
+
+        ash.Do(() => Chat.Instance!.Debug_Disconnect());
+        world.Run(0.5f);
+        Assert.Contains("Reconnecting to chat...", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "chat-reconnecting");
+        ash.RunUntil(() => Chat.Instance!.IsConnected, 40);
+        world.Run(0.5f);
+        Assert.DoesNotContain("Reconnecting to chat...", ash.VisibleTexts());
     }
 
     [Fact]

@@ -42,6 +42,12 @@ public static class ChatPageTemplate
         var row = chat.Row(gap: Theme.Gap, height: 80);
         var input = row.TextBox("Say something...", maxLength: 200, width: 1100);
         var send = row.GamePrimaryButton("Send", width: 240);
+        var reconnecting = linesList.Entity.Transform.Parent!.Entity.Get<Widget>()!.Add("Reconnecting", new Widget());
+        reconnecting.Stretch();
+        reconnecting.IgnoreLayout = true;
+        reconnecting.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
+        reconnecting.Text("Reconnecting to chat...", Theme.HeadingSize, Theme.Cream, Align.Center).Stretch();
+        reconnecting.Entity.Active = false;
         var notice = (UILabel)panel.Caption("");
         notice.Place(Align.Bottom, new(0, 24), Align.Bottom);
         notice.Size = new(1400, 44);
@@ -59,6 +65,7 @@ public static class ChatPageTemplate
             input = input,
             send = send,
             notice = notice,
+            reconnecting = reconnecting,
         };
     });
 

@@ -19,6 +19,9 @@ public sealed class ChatPage : MenuPage
     public required UIButtonBase send;
     public required UILabel notice;
 
+    /// <summary>Covers the lines while the chat is away; the chat comes back by itself.</summary>
+    public required Widget reconnecting;
+
     public string channel = Chat.ENGLISH_CHANNEL;
 
     private bool listening;
@@ -49,6 +52,13 @@ public sealed class ChatPage : MenuPage
     {
         Listen(false);
         input.Blur();
+    }
+
+    protected override void OnUpdate()
+    {
+        var away = HasAgreed && Chat.Instance is { IsConnected: false };
+        if (reconnecting.Entity.Active != away)
+            reconnecting.Entity.Active = away;
     }
 
     private void ShowRulesOrChat()
