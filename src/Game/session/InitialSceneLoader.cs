@@ -34,7 +34,7 @@ public sealed class InitialSceneLoader : Component
         BackendAuthenticationManager.DoDeviceIDAuth();
         CloudServices.Start();
         // TODO(chat): load the word sources of the bad-word filter.
-        // TODO(ui/framework): load the translation service and keep the stored language.
+        ScriptableLanguageDictionaries.ApplyStoredLanguage();
     }
 
     protected override void OnDestroyed() => BackendAuthenticationManager.onPlayerDataLoaded -= CheckCurrentPlayersStat;
