@@ -45,6 +45,12 @@ public sealed class CreatureJourneyTests
                     var ground = Terrain.Active!.GroundHeight(creature.Transform.Position);
                     Assert.InRange(creature.Transform.Position.Y, ground - 0.5f, ground + 1.5f);
                 }
+
+            var deer = herds[0].Creatures[0].Transform.Position;
+            var eye = deer + new Vector3(6, 3, 6);
+            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(deer - eye));
         });
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+        client.Screenshot().Save(Path.Combine(folder, "meadow-herd.png"));
     }
 }
