@@ -59,6 +59,57 @@ public static class PlayerIdentity
                 NetworkManager.BackendError(failure, () => SetDisplayName(name, onSuccess));
         });
 
+    /// <summary>
+    /// Resets the account's progress, or deletes it whole. <paramref name="OnComplete"/> runs only once the server has done
+    /// it, so that a refusal is never reported as a deletion.
+    /// </summary>
+    public static void DeleteAccount(bool fullDelete, Action? OnComplete)
+    {
+        foreach (var key in Preferences.Keys.ToList())
+            Preferences.Delete(key);
+        Log.Info("Deleting player account. Full Delete: " + (fullDelete ? "True" : "False"));
+        if (!fullDelete)
+        {
+            Delete(null, () =>
+            {
+                NetworkManager.SavePlayerData(new Dictionary<string, string?> { [TutorialManager.ProgressKey] = """{"Initial":"0"}""", ["LevelLock"] = "False" });
+                foreach (var key in (string[])["CurrentServer", "LastCharacter", "WeeklyEventProgress"])
+                    NetworkManager.RemoveUserData(key);
+                // TODO(chat): store the current chat ban locally again.
+                OnComplete?.Invoke();
+            });
+            return;
+        }
+
+        Unlink([SignInProvider.Apple, SignInProvider.Facebook, SignInProvider.Google], () => Delete(new Dictionary<string, object> { ["Full"] = true }, () =>
+        {
+            // TODO(chat): store the current chat ban locally again.
+            OnComplete?.Invoke();
+        }));
+    }
+
+    private static void Delete(object? arguments, Action onDeleted) =>
+        NetworkManager.ExecuteCloudScript("DeletePlayerAccount", arguments, result =>
+        {
+            if (result.Error is null)
+                onDeleted();
+            else
+                Log.Error($"The account was not deleted: {result.Error.Message}");
+        });
+
+    /// <summary>Each provider in turn, whether or not the one before could be unlinked.</summary>
+    private static void Unlink(SignInProvider[] providers, Action then)
+    {
+        if (providers.Length == 0)
+        {
+            then();
+            return;
+        }
+
+        var rest = providers[1..];
+        Backend.Send(new UnlinkProviderRequest(providers[0]), _ => Unlink(rest, then), _ => Unlink(rest, then));
+    }
+
     public static void SaveBodyGuardInfo()
     {
         Preferences.SetString(IdentityInfo.CurrentCharacterID + guardKey, JsonConvert.SerializeObject(My.activePackMembers.Keys.ToList()));
