@@ -80,7 +80,7 @@ public sealed class WorldSoundTests : FoundationTest
         bank.SetMusic(1);
         Assert.Empty(Faults);
         Assert.Equal(0.8f, bank.backGroundMusic.Volume, 3);
-        Assert.Equal(1, bank.onSoundUpdated!.GetInvocationList().Length);
+        Assert.Single(bank.onSoundUpdated!.GetInvocationList());
     }
 
     [Fact]
