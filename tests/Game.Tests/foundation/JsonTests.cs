@@ -44,6 +44,6 @@ public sealed class JsonTests : FoundationTest
     {
         var converter = new ForceDefaultConverter();
         Assert.False(converter.CanRead || converter.CanWrite);
-        Assert.Throws<NotImplementedException>(() => converter.CanConvert(typeof(int)));
+        Assert.Throws<NotSupportedException>(() => converter.CanConvert(typeof(int)));
     }
 }
