@@ -28,6 +28,30 @@ public sealed class TestWorld : IDisposable
         Clock = Clock,
     });
 
+    /// <summary>
+    /// Stops the server as a crash would, breaking every connection, and starts a new one on the same data a little later.
+    /// </summary>
+    public void RestartServer(float secondsDown = 2)
+    {
+        var transports = clients.Select(client => (InProcessTransport)client.Get(() => Runtime.Current.Get<ITransport>())).ToList();
+        foreach (var transport in transports)
+        {
+            transport.IsDown = true;
+            transport.DisconnectAll();
+        }
+
+        var options = Server.Options;
+        server!.Dispose();
+        server = null;
+        Run(secondsDown);
+        server = new GameServer(options);
+        foreach (var transport in transports)
+        {
+            transport.Server = server;
+            transport.IsDown = false;
+        }
+    }
+
     /// <summary>The clients that are running.</summary>
     public IReadOnlyList<TestClient> Clients => clients;
 

@@ -29,5 +29,6 @@ public sealed class WorldSession : IContentPack
         fallback.Transform.Position = new(WorldPlan.Meadow.X, WorldPlan.Floor, WorldPlan.Meadow.Y);
         fallback.Add<PlayerSpawnPoint>();
         spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
+        scene.Add("Disconnect Handler").Add<DisconnectHandler>();
     }
 }

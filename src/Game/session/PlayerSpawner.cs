@@ -341,6 +341,13 @@ public class PlayerSpawner : TovanNetworkBehaviour
         return pawn;
     }
 
+    /// <summary>Tells this spawner's listeners that a player went to the background or came back.</summary>
+    public void RaisePausedStateChanged(RoomPlayer player, bool isPaused)
+    {
+        playerPausedStatus[player] = isPaused;
+        OnPlayerPausedStateChanged?.Invoke(player, isPaused);
+    }
+
     private void OnEvent(byte code, object? content, int sender)
     {
         var player = RoomClient.Room?.FindPlayer(sender);
@@ -353,8 +360,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
                 ReceiveSpawn(player, packet);
                 break;
             case PausedEvent or ResumedEvent:
-                playerPausedStatus[player] = code == PausedEvent;
-                OnPlayerPausedStateChanged?.Invoke(player, code == PausedEvent);
+                RaisePausedStateChanged(player, code == PausedEvent);
                 break;
         }
     }

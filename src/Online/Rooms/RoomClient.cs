@@ -83,6 +83,13 @@ public static class RoomClient
 
     public static void Disconnect() => Session.Disconnect();
 
+    /// <summary>Sends the state of this client's views now instead of at the next stream, as before going to the background.</summary>
+    public static void SendOutgoingCommands()
+    {
+        if (InRoom)
+            Session.Views.Stream(now: true);
+    }
+
     /// <summary>Joins the oldest open room with space whose lobby properties match. Offline, it makes a local room.</summary>
     public static bool JoinRandomRoom(RoomLobby? lobby, PropertyTable? expected = null, string? filter = null) =>
         Session.Join(new JoinOrder(JoinMode.Random) { Lobby = OrDefault(lobby), Expected = expected ?? [], Filter = filter ?? "" });

@@ -57,10 +57,10 @@ internal sealed class ViewRegistry(RoomSession session)
             session.Relay(Audience.Listed, [target.ActorNumber], 0, CallPayload(view, method, arguments));
     }
 
-    public void Stream()
+    public void Stream(bool now = false)
     {
         var elapsed = session.Clock.Local - lastStream;
-        if (elapsed < StreamInterval)
+        if (elapsed < StreamInterval && !now)
             return;
 
         lastStream += elapsed - elapsed % StreamInterval;

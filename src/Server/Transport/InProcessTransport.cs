@@ -9,6 +9,15 @@ public sealed class InProcessTransport(GameServer server) : ITransport
     private readonly List<InProcessConnection> connections = [];
     private readonly Lock gate = new();
 
+    private GameServer server = server;
+
+    /// <summary>The server reached; a test puts a new one here to stand for a restart.</summary>
+    public GameServer Server
+    {
+        get => server;
+        set => server = value;
+    }
+
     private TimeProvider Clock => server.Options.Clock;
 
     /// <summary>How long each batch and each message takes to arrive, one way.</summary>

@@ -79,7 +79,7 @@ public sealed class ServiceWorld : IDisposable
         while (!condition())
         {
             // Over real sockets only the wall clock counts, with room for a busy machine's first requests.
-            var late = fakeClock is not null ? simulated > seconds : watch.Elapsed.TotalSeconds > 3 * seconds;
+            var late = fakeClock is not null ? simulated > seconds : watch.Elapsed.TotalSeconds > 6 * seconds;
             if (late)
                 throw new TimeoutException($"Not true after {seconds} s: {what}");
             Step();

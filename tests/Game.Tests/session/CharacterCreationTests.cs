@@ -1,0 +1,70 @@
+using Pellomar.Game.Tests.Account;
+
+namespace Pellomar.Game.Tests.Session;
+
+/// <summary>Making the first character: a refusal makes nothing and lets the player try again; nothing is made twice.</summary>
+public sealed class CharacterCreationTests
+{
+    private static CharacterCreationNew OpenCreation(AccountFixture game)
+    {
+        Scenes.Load(Pellomar.Content.Session.CharacterScene.Name);
+        game.Run(1);
+        return Scenes.FindAll<CharacterCreationNew>().Single();
+    }
+
+    [Theory]
+    [InlineData("error")]
+    [InlineData("empty")]
+    public void A_refused_or_empty_grant_adds_no_character_and_allows_another_try(string answer)
+    {
+        using var game = new AccountFixture();
+        CharacterManager.CharacterDictionary.Clear();
+        var grants = 0;
+        game.Server.Functions["GrantCharacter"] = _ => ++grants == 1
+            ? answer == "error" ? new FunctionResult { Error = new FunctionError("ScriptError", "failed") } : new FunctionResult { Value = "" }
+            : "C7";
+        var creation = OpenCreation(game);
+        var completed = 0;
+
+        creation.SettingName = true;
+        creation.CreateCharacter(AnimalTypes.Wolf, () => completed++);
+        game.Settle();
+        Assert.Equal(0, completed);
+        Assert.Empty(CharacterManager.CharacterDictionary);
+        Assert.False(creation.SettingName, "The name step is unlocked for another try.");
+
+        creation.CreateCharacter(AnimalTypes.Wolf, () => completed++);
+        game.Settle();
+        Assert.Equal(1, completed);
+        Assert.Equal("C7", Assert.Single(CharacterManager.CharacterDictionary).Key);
+    }
+
+    [Fact]
+    public void An_account_whose_wolf_has_no_animal_yet_picks_its_coat_without_a_second_wolf()
+    {
+        using var game = new AccountFixture();
+        CharacterManager.CharacterDictionary.Clear();
+        CharacterManager.CharacterDictionary["C3"] = new CharacterData("C3", nameof(AnimalTypes.Wolf));
+        var grants = 0;
+        game.Server.Functions["GrantCharacter"] = _ => { grants++; return "C9"; };
+
+        OpenCreation(game);
+        game.Settle();
+
+        Assert.Equal(0, grants);
+        Assert.Equal("C3", IdentityInfo.CurrentCharacterID);
+        Assert.Equal(6, Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Count);
+    }
+
+    [Theory]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    public void Coats_offered_for_another_type_are_that_type_s_own(AnimalTypes type)
+    {
+        using var game = new AccountFixture();
+        var choices = CharacterCreationNew.SkinChoices(type).ToList();
+        Assert.NotEmpty(choices);
+        Assert.All(choices, skin => Assert.Equal(type, skin.animalType));
+    }
+}

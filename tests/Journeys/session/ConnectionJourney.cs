@@ -1,0 +1,51 @@
+namespace Pellomar.Journeys.Session;
+
+/// <summary>A player keeps playing through a server restart, and one who leaves the window hands the room on.</summary>
+public sealed class ConnectionJourney
+{
+    private static bool InWorld(TestClient client) =>
+        client.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null && Scenes.Active.Name == "World");
+
+    [Fact]
+    public void After_a_server_restart_the_player_is_back_in_the_world_with_the_same_animal()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        var (wolf, room) = ash.Get(() => (AnimalIdentity.LocalIdentity!.instanceId, RoomClient.Room!.Name));
+
+        world.RestartServer(secondsDown: 4);
+        Assert.False(InWorld(ash));
+        world.RunUntil(() => InWorld(ash), 120);
+        world.Run(2);
+
+        Assert.Equal(wolf, ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId));
+        Assert.Equal("Ash Fang", ash.Get(() => IdentityInfo.DisplayName));
+        Assert.Equal(1, ash.Get(() => Scenes.FindAll<PlayerReferences>().Count));
+        Assert.NotNull(ash.Get(() => RoomClient.Room?.Name));
+        Assert.NotEqual(room, ash.Get(() => RoomClient.Room!.Name));
+    }
+
+    [Fact]
+    public void A_master_who_leaves_the_window_hands_the_room_on_once_and_tells_the_others()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var (master, other) = ash.Get(() => RoomClient.IsMaster) ? (ash, birch) : (birch, ash);
+        var seen = new List<bool>();
+        other.Do(() => PlayerSpawner.instance!.OnPlayerPausedStateChanged += (_, paused) => seen.Add(paused));
+
+        // Focus lost and the app paused may both arrive: one event goes out.
+        master.Runtime.SetPaused(true);
+        master.Runtime.SetPaused(true);
+        world.Run(1);
+        Assert.True(other.Get(() => RoomClient.IsMaster), "The other player took the master role.");
+        Assert.Equal([true], seen);
+
+        master.Runtime.SetPaused(false);
+        world.Run(1);
+        Assert.Equal([true, false], seen);
+    }
+}
