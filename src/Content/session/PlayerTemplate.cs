@@ -26,6 +26,7 @@ public static class PlayerTemplate
         var group = root.Add<GroupChanging>();
         var transformView = root.Add<CompressedTransformView>();
         var animatorView = root.Add(new NetworkAnimatorViewLerped { m_SynchronizeParameters = [.. AnimatorParameters], lerpSpeed = 10 });
-        view.observed = [group, transformView, animatorView];
+        var health = root.Add<HealthUpdate>();
+        view.observed = [group, transformView, animatorView, health];
     }
 }
