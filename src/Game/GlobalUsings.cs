@@ -1,3 +1,4 @@
+global using TovanGames.Tutorial;
 global using Pellomar.Engine;
 global using Pellomar.Online;
 global using TovanGames;

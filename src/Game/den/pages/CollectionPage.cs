@@ -1,0 +1,31 @@
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>The collection of animals, spirits and companions, with their purchases.</summary>
+// TODO(den/pages): the collection page itself.
+public sealed class CollectionPage : MenuPage
+{
+    public const string TutorialiseCharacterSwitch = "TutorialiseCharacterSwitch";
+
+    /// <summary>Makes a character of the type on the backend and registers it here; answers its id.</summary>
+    public static void CharacterRequest(Action<string> characterCreated, AnimalTypes type)
+    {
+        if (!Preferences.Has(TutorialiseCharacterSwitch))
+            Preferences.SetInt(TutorialiseCharacterSwitch, 1);
+
+        NetworkManager.ExecuteCloudScript("GrantCharacter", new Dictionary<string, object> { ["Name"] = type.ToString(), ["Type"] = type.ToString() }, result =>
+        {
+            if (result.Error is not null || string.IsNullOrEmpty(result.Value))
+            {
+                Log.Error("GrantCharacter refused: " + (result.Error?.Message ?? "no character id"));
+                return;
+            }
+
+            var character = new CharacterData(result.Value, type.ToString());
+            CharacterManager.CharacterDictionary[result.Value] = character;
+            character.lastAnimal = new CurrentAnimalInformation("", character);
+            characterCreated(result.Value);
+        });
+    }
+}

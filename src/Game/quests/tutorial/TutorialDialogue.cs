@@ -1,0 +1,315 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The game's single dialogue box: the tutorial's speech box that can point at a place, and the message and yes/no box of
+/// the whole game. Every show replaces the text, buttons and callbacks before it; nothing is queued. A message or a question
+/// locks all input until the box hides, and every hide unlocks it, whoever locked it.
+/// </summary>
+public sealed class TutorialDialogue : ConfirmationDialogue
+{
+    private const string HighlightTag = "[highlight]";
+    private const float FadeSeconds = 0.5f;
+    private const float TextFadeSeconds = 0.125f;
+
+    private sealed class Holder
+    {
+        public TutorialDialogue? instance;
+    }
+
+    public delegate void OnPress();
+
+    public Widget? _overlay;
+    private Tween? _fadeSequence;
+    private Tween? _textFadeSequence;
+    private Routine? _hidingDelay;
+    private OnPress? _buttonCallback, _yesButtonCallback, _noButtonCallback;
+    private Action? _onCloseButtonPressed;
+
+    public static new TutorialDialogue? Instance => Runtime.Local<Holder>().instance is { } box && box.Exists() ? box : null;
+
+    /// <summary>From a show until the box hides; the combat buttons ignore taps meanwhile outside the tutorial.</summary>
+    public bool IsShowingDialogue { get; private set; }
+
+    /// <summary>What the box shows now, with its tags filled.</summary>
+    public string CurrentText { get; private set; } = "";
+
+    public event Action? OnCloseButtonPressed
+    {
+        add => _onCloseButtonPressed += value;
+        remove => _onCloseButtonPressed -= value;
+    }
+
+    public void ShowDialogue(StringParams text)
+    {
+        _overlay?.Entity.Active = false;
+        FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
+        IsShowingDialogue = true;
+        var message = ReplaceHighlights(text);
+
+        Tweens.Kill(_panel);
+        StopHidingDelay();
+        _fadeSequence = _panel.DoWidgetTweenAlpha(1, FadeSeconds, Ease.InOutSine).SetUnscaled();
+
+        _textFadeSequence?.Kill();
+        CurrentText = message.Combine();
+        _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(0, TextFadeSeconds, Ease.Linear).SetUnscaled().OnComplete(() =>
+        {
+            _dialogueLabel.SetTextWithTerms(message.String, message.Params);
+            _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(1, TextFadeSeconds, Ease.Linear).SetUnscaled();
+        });
+        HideAllButtons();
+    }
+
+    public void ShowDialogue(StringParams text, Vector3 position, Vector3 offset = default)
+    {
+        ShowDialogue(text);
+        SetPosition(position, offset);
+        SetCloseButton(false, null);
+    }
+
+    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset = default) => ShowDialogue(text, sprite.Transform.Position, offset);
+
+    public void ShowDialogue(StringParams text, OnPress? callback, string? buttonLabel = null)
+    {
+        ShowDialogue(text);
+        SetButtonCallback(callback, buttonLabel);
+    }
+
+    public void ShowDialogue(StringParams text, Vector3 position, Vector3 offset, OnPress? callback, string? buttonLabel = null)
+    {
+        ShowDialogue(text, position, offset);
+        SetButtonCallback(callback, buttonLabel);
+    }
+
+    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset, OnPress? callback, string? buttonLabel = null) =>
+        ShowDialogue(text, sprite.Transform.Position, offset, callback, buttonLabel);
+
+    /// <summary>Pages through the lines with one "Continue" button, then runs the callback.</summary>
+    public void ShowDialogue(string[] lines, OnPress? callback)
+    {
+        var line = 0;
+        ShowDialogue(new StringParams(lines[0]));
+        SetButtonCallback(Next, "Continue");
+        SetSingleButton(true, true);
+
+        void Next()
+        {
+            if (++line < lines.Length)
+            {
+                ShowDialogue(new StringParams(lines[line]));
+                _buttonCallback = Next;
+                SetSingleButton(true, true);
+                return;
+            }
+
+            HideAllButtons();
+            callback?.Invoke();
+        }
+    }
+
+    public override void ShowMessage(StringParams message, Action? OnClosed)
+    {
+        UILocker.SetEverythingLocked(true, false);
+        ShowDialogue(message);
+        SetPosition(Vector3.Zero, Vector3.Zero);
+        SetButtonCallback(() =>
+        {
+            UILocker.SetEverythingLocked(false, false);
+            OnClosed?.Invoke();
+        }, "Close");
+        SetCloseButton(false, null);
+        ShowOverlay(true);
+    }
+
+    /// <summary>Shows outside text, such as a player's words, as it stands.</summary>
+    public void ShowMessageNoTranslate(string message, Action? OnClosed) => ShowMessage(new StringParams("{[A]}", message), OnClosed);
+
+    public override void PromptConfirmation(StringParams message, Action? OnYes, Action? OnNo)
+    {
+        UILocker.SetEverythingLocked(true, false);
+        ShowDialogue(message, Vector3.Zero);
+        ShowOverlay(true);
+        ShowOptionButtons(() => OnYes?.Invoke(), () => OnNo?.Invoke(), "Yes", "No");
+    }
+
+    public override void Hide(bool clearText) => Hide(0, clearText);
+
+    public void Hide(float seconds, bool clearText)
+    {
+        UILocker.SetEverythingLocked(false, false);
+        StopHidingDelay();
+        if (seconds > 0)
+        {
+            _hidingDelay = this.PerformActionAfterDelay(() => HideNow(clearText), seconds);
+            return;
+        }
+
+        HideNow(clearText);
+    }
+
+    public void StopHidingDelay()
+    {
+        this.SafeStopRoutine(_hidingDelay);
+        _hidingDelay = null;
+    }
+
+    public void Show()
+    {
+        _panel.Alpha = 1;
+        SetSingleButton(true, true);
+        SetOptionButtons(true, true);
+    }
+
+    public void ShowOverlay(bool show) => _overlay?.Entity.Active = show;
+
+    /// <summary>Slides the text to a point of the world or of the interface; a point far outside falls back to the centre.</summary>
+    public void SetPosition(Vector3 position, Vector3 offset)
+    {
+        Tweens.Kill(_dialogueContainer.Transform);
+        var local = _masterPanel.Transform.PointToLocal(position);
+        if (local.X > 10000)
+            local = local with { X = 0, Y = 0 };
+        var goal = new Vector3(local.X + offset.X, local.Y + offset.Y, offset.Z - 500);
+        _dialogueContainer.Transform.LocalMoveTo(goal, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+    }
+
+    public void SetButtonCallback(OnPress? callback, string? buttonLabel = null)
+    {
+        _buttonCallback = callback;
+        if (callback is null)
+        {
+            HideAllButtons();
+            return;
+        }
+
+        SetButtonLabel(buttonLabel ?? "Continue");
+        SetSingleButton(true, true);
+    }
+
+    public void SetButtonLabel(string label) => _dialogueButtonLabel.text = label;
+
+    public void ShowOptionButtons(OnPress option1Callback, OnPress option2Callback, string option1, string option2)
+    {
+        Switch(_dialogueButton, false, false);
+        (_yesButtonCallback, _noButtonCallback) = (option1Callback, option2Callback);
+        _yesButtonLabel.text = option1;
+        _noButtonLabel.text = option2;
+        Switch(_yesButton, true, true);
+        Switch(_noButton, true, true);
+    }
+
+    /// <summary>The single button and the two options are never shown together.</summary>
+    public void SetSingleButton(bool interactable, bool visible)
+    {
+        if (visible)
+        {
+            Switch(_yesButton, false, false);
+            Switch(_noButton, false, false);
+        }
+
+        Switch(_dialogueButton, visible, interactable);
+    }
+
+    public void SetOptionButtons(bool interactable, bool visible)
+    {
+        if (visible)
+            Switch(_dialogueButton, false, false);
+        Switch(_yesButton, visible, interactable);
+        Switch(_noButton, visible, interactable);
+    }
+
+    public void HideAllButtons()
+    {
+        Switch(_dialogueButton, false, false);
+        Switch(_yesButton, false, false);
+        Switch(_noButton, false, false);
+    }
+
+    public void SetAllButtons(bool interactable)
+    {
+        SetSingleButton(interactable, true);
+        SetOptionButtons(interactable, true);
+    }
+
+    /// <summary>Callbacks given here pile up until the close button is pressed.</summary>
+    public void SetCloseButton(bool visible, Action? callback)
+    {
+        _closeButton.DoWidgetTweenAlpha(visible ? 1 : 0, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled();
+        if (callback is not null)
+            _onCloseButtonPressed += callback;
+    }
+
+    public void InvokeCloseButton()
+    {
+        var pressed = _onCloseButtonPressed;
+        _onCloseButtonPressed = null;
+        pressed?.Invoke();
+    }
+
+    public void OnButtonPressed() => Press(_buttonCallback);
+
+    public void OnYesButtonPressed() => Press(_yesButtonCallback);
+
+    public void OnNoButtonPressed() => Press(_noButtonCallback);
+
+    protected override void OnCreated()
+    {
+        Runtime.Local<Holder>().instance = this;
+        ConfirmationDialogue.Instance = this;
+        _panel.Alpha = 0;
+        _overlay?.Entity.Active = false;
+        SetSingleButton(false, true);
+        SetOptionButtons(false, true);
+        _dialogueButton.SetHandler(OnButtonPressed);
+        _yesButton.SetHandler(OnYesButtonPressed);
+        _noButton.SetHandler(OnNoButtonPressed);
+        _closeButton.Alpha = 0;
+        JankyMessager.OnNeedMessage += ShowMessage;
+    }
+
+    protected override void OnDestroyed() => JankyMessager.OnNeedMessage -= ShowMessage;
+
+    private static void Switch(UIButtonBase button, bool visible, bool interactable)
+    {
+        button.Entity.Active = visible;
+        button.Disabled = !interactable;
+    }
+
+    private void Press(OnPress? callback)
+    {
+        Hide(false);
+        callback?.Invoke();
+    }
+
+    private void HideNow(bool clearText)
+    {
+        FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(false);
+        IsShowingDialogue = false;
+        Tweens.Kill(_panel);
+        _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
+        HideAllButtons();
+        if (clearText)
+        {
+            _dialogueLabel.text = "";
+            CurrentText = "";
+        }
+    }
+
+    /// <summary>"[highlight]" becomes the colour tag of the highlight colour; a replaced text is shown plain, its tags filled.</summary>
+    private StringParams ReplaceHighlights(StringParams message)
+    {
+        var text = message.String;
+        var at = text.IndexOf(HighlightTag, StringComparison.Ordinal);
+        if (at < 0)
+            return message;
+
+        var tag = "[" + _highlightedWordColor.ToHexNoAlpha() + "]";
+        while (at >= 0)
+        {
+            text = text[..at] + tag + text[(at + HighlightTag.Length)..];
+            at = text.IndexOf(HighlightTag, at + 1, StringComparison.Ordinal);
+        }
+
+        return new StringParams("{[A]}", CombinedParameters.Call(text, message.Params));
+    }
+}

@@ -1,0 +1,390 @@
+using Newtonsoft.Json;
+using TovanGames.NetFramework;
+using TovanGames.Companions;
+
+namespace TovanGames;
+
+/// <summary>
+/// The one way a reward reaches the account. A batch is resolved, ordered, written to the history, its chests granted in
+/// one request and then every other reward applied in turn, each when the one before has reported.
+/// </summary>
+public sealed class RewardGranter : IRewardTypeQuery
+{
+    public const string HistoryKey = "RewardHistory";
+    public const int HistoryLength = 100;
+
+    private sealed class State
+    {
+        public IAnimalLevelProvider currentProvider = LevelProviders.Generic;
+        public List<Reward>? history;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    /// <summary>The level range of granted animals that bring none of their own.</summary>
+    public static IAnimalLevelProvider CurrentProvider
+    {
+        get => My.currentProvider;
+        set => My.currentProvider = value;
+    }
+
+    public event Action? OnSuccess;
+
+    public event Action<string>? OnFailed;
+
+    public static void Grant(Reward reward, Action<List<Reward>>? OnSuccess) => Grant([reward], OnSuccess);
+
+    public static void Grant(List<Reward> rewards, Action<List<Reward>>? OnSuccess)
+    {
+        var working = Resolve(rewards);
+        Order(working);
+        UpdateHistory(working);
+        var chests = working.OfType<ChestReward>().ToList();
+        working.RemoveAll(reward => reward is ChestReward);
+
+        void Finish()
+        {
+            working.AddRange(chests);
+            foreach (var reward in working)
+                reward.Granted = !reward.Failed;
+            OnSuccess?.Invoke(working);
+            UpdateHistory(null);
+        }
+
+        void ApplyFrom(int index)
+        {
+            if (index >= working.Count)
+            {
+                Finish();
+                return;
+            }
+
+            GrantReward(working[index], _ => ApplyFrom(index + 1), null);
+        }
+
+        if (chests.Count == 0)
+        {
+            ApplyFrom(0);
+            return;
+        }
+
+        var list = chests.SelectMany(chest => Enumerable.Repeat(chest.Chest, chest.Quantity)).ToList();
+        ChestsManager.Grant(list, () => ApplyFrom(0), null);
+    }
+
+    /// <summary>Applies one concrete reward, without resolving, ordering or history.</summary>
+    public static void GrantReward(Reward reward, Action<Reward>? OnSuccess, Action<string>? OnFailed)
+    {
+        var granter = new RewardGranter();
+        granter.OnSuccess += () => OnSuccess?.Invoke(reward);
+        if (OnFailed is not null)
+            granter.OnFailed += OnFailed;
+        reward.QueryType(granter);
+    }
+
+    public static List<Reward> GetHistory()
+    {
+        if (My.history is { } history)
+            return history;
+
+        var records = ReadStored();
+        history = My.history = new List<Reward>(records.Count);
+        foreach (var record in records)
+        {
+            try
+            {
+                history.Add(Reward.Create(record));
+            }
+            catch (Exception error) when (error is ArgumentException or NotImplementedException or KeyNotFoundException)
+            {
+                Log.Error("Error building Reward history list: " + error.Message);
+            }
+        }
+
+        return history;
+    }
+
+    /// <summary>Adds the batch, newest last and in reverse grant order, and saves the last hundred.</summary>
+    public static void UpdateHistory(List<Reward>? rewards)
+    {
+        var history = GetHistory();
+        try
+        {
+            if (rewards is not null)
+            {
+                for (var i = rewards.Count - 1; i >= 0; i--)
+                {
+                    if (rewards[i].ToData() is not null)
+                        history.Add(rewards[i]);
+                }
+            }
+
+            if (history.Count > HistoryLength)
+                history.RemoveRange(0, history.Count - HistoryLength);
+            PrefsExtensions.SetAccountString(HistoryKey, JsonConvert.SerializeObject(history.Select(Record).ToList()));
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException or InvalidOperationException)
+        {
+            Log.Error("Error adding rewards to history: " + error.Message);
+        }
+    }
+
+    /// <summary>Newest first, a line each, as support tickets carry it.</summary>
+    public static string GetHistoryFormatted()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var reward in Enumerable.Reverse(GetHistory()))
+        {
+            text.Append(reward);
+            if (reward.Source is not null)
+                text.Append(" | From: ").Append(reward.Source);
+            if (reward.InstanceID is not null)
+                text.Append(" | Instance ID: ").Append(reward.InstanceID);
+            if (reward.AdditionalInfo is not null)
+                text.Append(" | Info: ").Append(reward.AdditionalInfo);
+            if (reward.Granted)
+                text.Append(" | Granted");
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    public static string GetHistoryJson() => PrefsExtensions.GetAccountString(HistoryKey, "");
+
+    /// <summary>Empties the history in memory too, so that the next save does not write it back.</summary>
+    public static void ClearHistory()
+    {
+        PrefsExtensions.SetAccountString(HistoryKey, "");
+        My.history?.Clear();
+    }
+
+    /// <summary>Grants one reward alone and shows it, for the developer console.</summary>
+    public static void DevTestGrant(Reward reward)
+    {
+        Log.Info("Granting " + reward + "...");
+        Grant(reward, granted =>
+        {
+            Log.Info("Successfully granted");
+            RewardShower.Show(granted, null);
+        });
+    }
+
+    public void IsCurrency(CurrencyReward reward)
+    {
+        switch (reward.Currency)
+        {
+            case CurrencyTypes.HardCurrency:
+                AddMoonstones(reward);
+                return;
+            case CurrencyTypes.AbilityExp:
+                StaticAbilityManager.SetPackExp(AbiltiyExpValues.Reward, reward.Quantity, false);
+                break;
+            default:
+                CurrencyInventory.AddCurrency(reward.Currency, reward.Quantity, true);
+                break;
+        }
+
+        Continue();
+    }
+
+    public void IsResource(ResourceReward reward)
+    {
+        var entry = new RewardInformation { Type = RewardTypes.Resource, resourceName = reward.Resource, Amount = reward.Quantity };
+        RewardInformation.ProcessReward([entry], false, true);
+        Continue();
+    }
+
+    public void IsRandomResource(RandomResourceReward reward) => throw Unresolved(reward);
+
+    public void IsAnimal(AnimalReward reward)
+    {
+        reward.CharacterID = IdentityInfo.CurrentCharacterID;
+        var type = reward.Skin.animalType;
+        if (CharacterManager.HasAnimal(type))
+        {
+            GrantAnimalTo(reward, CharacterManager.CharacterAnimalIDDictionary[type]);
+            return;
+        }
+
+        CollectionPage.CharacterRequest(character => GrantAnimalTo(reward, character), type);
+    }
+
+    public void IsRandomAnimal(RandomAnimalReward reward) => throw Unresolved(reward);
+
+    public void IsRandomSpirit(RandomSpiritReward reward) => throw Unresolved(reward);
+
+    public void IsCompanion(CompanionReward reward)
+    {
+        UILocker.SetEverythingLocked(true, false);
+        CompanionDatabase.Grant(reward.Companion, companion =>
+        {
+            reward.Data = companion;
+            reward.InstanceID = companion.InstanceID;
+            UILocker.SetEverythingLocked(false, false);
+            Continue();
+        }, error =>
+        {
+            // The batch ends here; the input must not stay locked with it.
+            UILocker.SetEverythingLocked(false, false);
+            Log.Error("Failed granting companion " + reward + ": " + error);
+        });
+    }
+
+    public void IsAbilityPoints(AbilityPointsReward reward)
+    {
+        StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, reward.Quantity);
+        Continue();
+    }
+
+    public void IsStoryUnlock(StoryUnlockReward reward) => Continue();
+
+    public void IsSpirit(SpiritReward reward) => SpiritManager.Grant(reward, _ => Continue(), OnFailed);
+
+    public void IsGuildEmblem(GuildEmblemReward reward) => Continue();
+
+    public void IsGuildPoints(GuildPointsReward reward) =>
+        GuildManager.AddPoints(reward.Quantity, Continue, error =>
+        {
+            Log.Error("Failed granting guild points reward.");
+            Log.Error("Error: " + error);
+            reward.Failed = true;
+            Continue();
+        }, includeDelay: false, addToUnassigned: true, werePurchased: false);
+
+    public void IsChest(ChestReward reward) =>
+        ChestsManager.Grant([.. Enumerable.Repeat(reward.Chest, reward.Quantity)], Continue, OnFailed);
+
+    public void IsXP(XPReward reward)
+    {
+        if (AnimalIdentity.LocalIdentity is { } animal)
+        {
+            animal.Experience += reward.Quantity;
+            animal.UpdateBackendExperience();
+        }
+
+        StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, reward.Quantity);
+        Continue();
+    }
+
+    public void IsVIPPoints(VIPPointsReward reward)
+    {
+        VIP.AddPoints(reward.Quantity);
+        Continue();
+    }
+
+    private static List<Reward> Resolve(List<Reward> rewards)
+    {
+        var working = new List<Reward>(rewards.Count);
+        foreach (var reward in rewards)
+        {
+            // A reward already taken into a batch, half applied or still running, is never applied twice.
+            if (reward.Claimed || reward.Granted)
+                continue;
+
+            if (!reward.CanBeGranted() || reward.GetForGranting() is not { } concrete)
+            {
+                Log.Error("Tried to grant reward: " + reward);
+                Log.Error("This reward says it should not be granted.");
+                continue;
+            }
+
+            reward.Claimed = true;
+            concrete.Source = reward.Source;
+            concrete.AdditionalInfo = reward.AdditionalInfo;
+            working.Add(concrete);
+        }
+
+        return working;
+    }
+
+    /// <summary>Animals, then spirits, moonstones, guild and VIP points, then the rest; rarer first within each; stable.</summary>
+    private static void Order(List<Reward> working)
+    {
+        var ordered = working.OrderBy(Priority).ThenByDescending(reward => (int)reward.Rarity).ToList();
+        working.Clear();
+        working.AddRange(ordered);
+    }
+
+    private static int Priority(Reward reward) => reward switch
+    {
+        AnimalReward => 0,
+        SpiritReward => 1,
+        CurrencyReward { Currency: CurrencyTypes.HardCurrency } => 2,
+        GuildPointsReward or VIPPointsReward => 3,
+        _ => int.MaxValue,
+    };
+
+    private static RewardData Record(Reward reward)
+    {
+        var data = reward.ToData()!;
+        data.Source = reward.Source;
+        data.Granted = reward.Granted;
+        data.InstanceID = reward.InstanceID;
+        data.AdditionalInfo = reward.AdditionalInfo;
+        return data;
+    }
+
+    private static List<RewardData> ReadStored()
+    {
+        var text = GetHistoryJson();
+        if (text.Length == 0)
+            return [];
+
+        try
+        {
+            return JsonConvert.DeserializeObject<List<RewardData?>>(text)?.OfType<RewardData>().ToList() ?? [];
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException or KeyNotFoundException)
+        {
+            Log.Error("Error building Reward history list: " + error.Message);
+            return [];
+        }
+    }
+
+    private static NotImplementedException Unresolved(Reward reward) =>
+        new("A " + reward.Type + " reward is resolved before granting and never applied as it is.");
+
+    private void Continue() => OnSuccess?.Invoke();
+
+    /// <summary>
+    /// The server adds the moonstones and says whether a champions chest gave them. A refusal credits nothing and leaves the
+    /// reward unmarked; the batch goes on.
+    /// </summary>
+    private void AddMoonstones(CurrencyReward reward)
+    {
+        var fromChampions = reward.Source?.ContainsIgnoreCase("champion") == true;
+        var arguments = new Dictionary<string, object> { ["Quantity"] = reward.Quantity, ["I"] = fromChampions };
+        NetworkManager.ExecuteCloudScript("AddHCFromReward", arguments, result =>
+        {
+            if (result.Error is { } error)
+            {
+                Log.Error(error.Message);
+                Log.Error("Error trying to add hardcurrency with amount: " + reward.Quantity);
+                reward.Failed = true;
+            }
+            else
+            {
+                CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, reward.Quantity, false);
+            }
+
+            Continue();
+        });
+    }
+
+    private void GrantAnimalTo(AnimalReward reward, string character)
+    {
+        reward.CharacterID = character;
+        ItemInventory.GrantItem(reward.Skin.name, null, item =>
+        {
+            var (min, max) = (reward.CustomLevelProvider ?? CurrentProvider).GetAnimalLevelRange(reward.Rarity, reward.Skin.animalType);
+            var level = RandomExtension.WeightedRandom(min, max, 0, max - 1, 2, false);
+            reward.InstanceID = item.ItemInstanceId;
+            AnimalManager.HandleNewAnimal(item, character, identity =>
+            {
+                reward.Identity = identity;
+                Continue();
+            }, level, reward.Age);
+        });
+    }
+}

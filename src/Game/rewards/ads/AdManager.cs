@@ -1,0 +1,58 @@
+namespace TovanGames;
+
+/// <summary>
+/// The run's advertisement service. No advertising network is called: the placements exist so that every free reward behind
+/// a watch button is wired the same way, and the button grants after a notice (see <see cref="AdButton"/>).
+/// </summary>
+public sealed class AdManager : Component
+{
+    private sealed class State
+    {
+        public AdManager? instance;
+        public bool adsEnabled;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public List<AdContainer> adContainers = [.. Enum.GetValues<AdNames>().Select(name => new AdContainer { adUnitName = name, autoReload = name is AdNames.TenMinuteChest or AdNames.CollectionBoost })];
+
+    public static AdManager? instance => My.instance;
+
+    public static bool adsEnabled
+    {
+        get => My.adsEnabled;
+        set => My.adsEnabled = value;
+    }
+
+    /// <summary>The store build that cannot show advertisements offers these rewards to VIP players only.</summary>
+    public static bool DeviceCanShowAds => !VersionCheck.IsAmazon;
+
+    public AdContainer? GetAdContainerByName(AdNames name)
+    {
+        var found = adContainers.FirstOrDefault(container => container.adUnitName == name);
+        if (found is null)
+            Log.Error("Could not find ad container by name: " + name);
+        return found;
+    }
+
+    public void InitialiseAds()
+    {
+        if (Preferences.GetInt(VIP.ForceDisableAdsKey) != 0)
+            adsEnabled = false;
+    }
+
+    protected override void OnCreated()
+    {
+        if (My.instance is { } other && other.Exists())
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        My.instance = this;
+        Entity.KeepAcrossScenes();
+    }
+
+    // The phone's tracking question has no stand-in to ask: the answer counts as given.
+    protected override void OnStarted() => InitialiseAds();
+}

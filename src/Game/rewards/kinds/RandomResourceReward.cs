@@ -1,0 +1,22 @@
+namespace TovanGames;
+
+/// <summary>An amount of a resource of one rarity, drawn when it is granted.</summary>
+public sealed class RandomResourceReward : Reward
+{
+    private readonly Rarity rarity;
+    public int Quantity;
+
+    private RandomResourceReward(Rarity rarity, int quantity) => (this.rarity, Quantity) = (rarity, quantity);
+
+    public override RewardType Type => RewardType.RandomResource;
+
+    public override Rarity Rarity => rarity;
+
+    public static RandomResourceReward WithRarity(Rarity rarity, int quantity) => new(rarity, quantity);
+
+    public override Reward GetForGranting() => new ResourceReward(ScriptableSkinIndex.Instance.GetRandomResource(rarity), Quantity);
+
+    public override void QueryType(IRewardTypeQuery query) => query.IsRandomResource(this);
+
+    public override string ToString() => "Random " + rarity + " Resource x" + Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,279 @@
+using System.Collections.Immutable;
+using Newtonsoft.Json.Linq;
+using TovanGames.Companions;
+
+namespace TovanGames;
+
+/// <summary>
+/// The player's VIP standing on two axes: the tier, from owned "VIP" items, which opens perks; and VIP points with their
+/// level 0 to 7, kept in the statistic "VIPPoints", whose level rewards a player with a tier claims.
+/// </summary>
+public static class VIP
+{
+    public const string ITEM_CLASS = "VIP";
+    public const string POINTS_STATISTIC = "VIPPoints";
+    public const string RewardsKey = "VIPRewards";
+    public const string ForceDisableAdsKey = "ForceDisableAds";
+    public const int MaxLevel = 7;
+
+    private static readonly ImmutableArray<int> LevelTotals = [0, 480, 880, 1280, 2400, 4800, 9600, 14400];
+
+    private static readonly ImmutableDictionary<int, int> PackPoints = new Dictionary<int, int>
+    {
+        [80] = 48, [120] = 64, [230] = 80, [250] = 128, [450] = 160, [550] = 240, [1000] = 320,
+        [1700] = 624, [3000] = 800, [4000] = 1280, [4650] = 1120, [7300] = 1600, [9500] = 2560,
+    }.ToImmutableDictionary();
+
+    private sealed class State
+    {
+        public Tier currentTier;
+        public bool isPlayingAsCub;
+        public int points;
+        public ClaimHistory claimHistory = new();
+        public List<LevelReward>? rewards;
+        public bool initialisedRewards;
+        public Action<int>? onClaimed;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static event Action<int>? OnClaimed
+    {
+        add => My.onClaimed += value;
+        remove => My.onClaimed -= value;
+    }
+
+    /// <summary>None also stands for a tier not derived yet: each read looks again until a tier is found.</summary>
+    public static Tier CurrentTier
+    {
+        get => My.currentTier != Tier.None ? My.currentTier : My.currentTier = LoadTier();
+        set => My.currentTier = value;
+    }
+
+    public static bool HasVIP => CurrentTier != Tier.None;
+
+    public static bool IsAdmin => CurrentTier == Tier.Admin;
+
+    public static Tier PlayAsCubTier => Tier.Gold;
+
+    public static Tier ModifyBlendShapesTier => Tier.Gold;
+
+    public static bool CanPlayAsCub => CurrentTier >= PlayAsCubTier;
+
+    public static bool CanModifyBlendShapes => CurrentTier >= ModifyBlendShapesTier;
+
+    public static bool IsPlayingAsCub
+    {
+        get => My.isPlayingAsCub;
+        set
+        {
+            My.isPlayingAsCub = CurrentTier >= PlayAsCubTier && value;
+            IdentityInfo.playingAsCub = My.isPlayingAsCub;
+        }
+    }
+
+    public static float CollectionMultiplier => CurrentTier switch
+    {
+        Tier.None => 1,
+        Tier.Silver => 1.5f,
+        Tier.Gold or Tier.Admin => 2,
+        var tier => Unknown(tier),
+    };
+
+    public static float AbilityExpMultiplier => 1;
+
+    public static int Points => My.points;
+
+    public static int Level => PointsToLevel(Points);
+
+    public static int PointsToLevel(int totalPoints)
+    {
+        var level = 0;
+        while (level < MaxLevel && totalPoints >= LevelTotals[level + 1])
+            level++;
+        return level;
+    }
+
+    public static int TotalPointsRequiredForLevel(int level) => level < 1 ? 0 : LevelTotals[Math.Min(level, MaxLevel)];
+
+    public static int PointsAwardedForBuyingMoonstones(int amount) =>
+        PackPoints.TryGetValue(amount, out var points) ? points : (int)MathF.Ceiling(amount * 0.03f * 16);
+
+    public static void AddPoints(int points)
+    {
+        if (points <= 0)
+            return;
+
+        My.points += points;
+        StatisticManager.SetStatistic(POINTS_STATISTIC, points, null, add: true, delay: 0);
+        UpdateNotifications();
+    }
+
+    public static void AddPointsForBuyingMoonstones(int amount) => AddPoints(PointsAwardedForBuyingMoonstones(amount));
+
+    /// <summary>The highest tier among the account's "VIP" items; a tier turns advertisements off for good.</summary>
+    public static Tier LoadTier()
+    {
+        if (ItemInventory.PlayerInventories?.GetValueOrDefault(ITEM_CLASS) is not { } items)
+            return Tier.None;
+
+        var tier = items.Select(ItemInstanceTier).DefaultIfEmpty(Tier.None).Max();
+        if (tier > Tier.None)
+        {
+            Preferences.SetInt(ForceDisableAdsKey, 1);
+            AdManager.adsEnabled = false;
+        }
+
+        return tier;
+    }
+
+    public static Tier ItemInstanceTier(ItemInstance item) => item.ItemClass != ITEM_CLASS ? Tier.None : item.ItemId switch
+    {
+        "VIP_Silver" => Tier.Silver,
+        "VIP_Gold" => Tier.Gold,
+        "VIP_Admin" => Tier.Admin,
+        _ => Tier.None,
+    };
+
+    /// <summary>Once the characters are built; waits for their inventories when they are not loaded yet.</summary>
+    public static void Initialise()
+    {
+        if (!ItemInventory.charactersInventoriesLoaded)
+        {
+            ItemInventory.OnCharacterInventoryLoadedLate -= Initialise;
+            ItemInventory.OnCharacterInventoryLoadedLate += Initialise;
+            return;
+        }
+
+        ItemInventory.OnCharacterInventoryLoadedLate -= Initialise;
+        StaticAbilityManager.CalculateBonusExp = OnCalculateBonusAbilityExp;
+        My.currentTier = LoadTier();
+        My.points = StatisticManager.GetStatistic(POINTS_STATISTIC);
+    }
+
+    public static int OnCalculateBonusAbilityExp(int rawExp) =>
+        (int)MathF.Round(rawExp * (AbilityExpMultiplier - 1) + rawExp * XPBoostStaticManager.ExtraXP, MidpointRounding.ToEven);
+
+    /// <summary>Once per run: the level reward table and what the backend says was claimed.</summary>
+    public static void InitialiseRewards()
+    {
+        if (My.initialisedRewards)
+            return;
+
+        My.initialisedRewards = true;
+        My.rewards ??= VIPLevelRewards.Build();
+        My.claimHistory = ReadClaims();
+        UpdateNotifications();
+    }
+
+    public static IReadOnlyList<LevelReward> AllRewards => My.rewards ??= VIPLevelRewards.Build();
+
+    public static List<LevelReward> AllRewardsInLevel(int level) => [.. AllRewards.Where(reward => reward.Level == level)];
+
+    public static bool IsClaimed(LevelReward reward) => My.claimHistory.IsClaimed(reward.Level, reward.ID);
+
+    public static bool IsClaimed(CompanionSkin skin) =>
+        AllRewards.Any(each => each.Reward is CompanionReward companion && companion.Companion.skin == skin && IsClaimed(each));
+
+    public static bool AllRewardsInLevelAreClaimed(int level) => AllRewardsInLevel(level).All(IsClaimed);
+
+    public static bool AllRewardsAreClaimed() => Enumerable.Range(1, MaxLevel).All(AllRewardsInLevelAreClaimed);
+
+    public static bool AllEligibleRewardsAreClaimed() => FirstUnclaimedLevel() is null;
+
+    public static int GetLevelForReward(Skin skin) =>
+        AllRewards.FirstOrDefault(each => skin is SpiritSkin ? each.Reward is SpiritReward spirit && spirit.Skin == skin : each.Reward is AnimalReward animal && animal.Skin == skin)?.Level ?? -1;
+
+    public static int GetLevelForReward(CompanionScriptable companion) =>
+        AllRewards.FirstOrDefault(each => each.Reward is CompanionReward reward && reward.Companion == companion)?.Level ?? -1;
+
+    /// <summary>Whether the VIP tab wears its dot: a reached level holds unclaimed rewards, for a player with a tier.</summary>
+    public static bool ShowsNotification => FirstUnclaimedLevel() is not null && HasVIP;
+
+    // TODO(ui/framework): show the VIP tab's dot while ShowsNotification holds.
+    public static void UpdateNotifications() { }
+
+    /// <summary>Marks a level's reward as claimed, as the claim's answer reports it.</summary>
+    public static void SetClaimed(LevelReward reward) => My.claimHistory.SetClaimed(reward.Level, reward.ID);
+
+    public static void RaiseClaimed(int level) => My.onClaimed?.Invoke(level);
+
+    public static Color GetUIColor(Tier tier) => GeneralColourDictionary.Instance.GetVIPColorUI(tier);
+
+    public static string GetFrameSprite(Tier tier) => tier == Tier.Gold ? "frame_content_gold" : "frame_content_silver";
+
+    public static string GetOrnateSprite(Tier tier) => tier == Tier.Gold ? "frame_content_ornate_gold" : "frame_content_ornate_silver";
+
+    public static string GetName(Tier tier) => tier.ToString();
+
+    private static int? FirstUnclaimedLevel()
+    {
+        for (var level = 1; level <= Math.Min(Level, MaxLevel); level++)
+        {
+            if (!AllRewardsInLevelAreClaimed(level))
+                return level;
+        }
+
+        return null;
+    }
+
+    private static ClaimHistory ReadClaims()
+    {
+        var history = new ClaimHistory();
+        if (!DataManager.HasPlayerKey(RewardsKey, out var text) || text is null)
+            return history;
+
+        try
+        {
+            if (JObject.Parse(text)["Claimed"] is not JObject claimed)
+                return history;
+
+            foreach (var (level, ids) in claimed)
+            {
+                if (!int.TryParse(level, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number) || ids is not JArray list)
+                    continue;
+                foreach (var id in list)
+                    history.SetClaimed(number, (int)id);
+            }
+        }
+        catch (Exception error) when (error is Newtonsoft.Json.JsonException or FormatException or InvalidCastException or ArgumentException)
+        {
+            // What was read stands; nothing is reported.
+        }
+
+        return history;
+    }
+
+    private static float Unknown(Tier tier)
+    {
+        Log.Error("No defined multiplyer for VIP tier: " + tier);
+        return 1;
+    }
+
+    /// <summary>One reward of a VIP level.</summary>
+    public sealed class LevelReward(int level, int id, Reward reward)
+    {
+        public int Level { get; } = level;
+
+        public int ID { get; } = id;
+
+        public Reward Reward { get; } = reward;
+    }
+
+    /// <summary>The level rewards already claimed, by level.</summary>
+    public sealed class ClaimHistory
+    {
+        private readonly SortedDictionary<int, HashSet<int>> _claimed = [];
+
+        public bool IsClaimed(int level, int id) => _claimed.TryGetValue(level, out var ids) && ids.Contains(id);
+
+        public void SetClaimed(int level, int id)
+        {
+            if (!_claimed.TryGetValue(level, out var ids))
+                _claimed[level] = ids = [];
+            ids.Add(id);
+        }
+
+        public override string ToString() => string.Concat(_claimed.Select(pair => pair.Key + ": " + string.Concat(pair.Value.Select(id => id + ", ")) + "\n"));
+    }
+}

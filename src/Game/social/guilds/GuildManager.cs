@@ -1,0 +1,26 @@
+namespace TovanGames;
+
+/// <summary>The player's guild.</summary>
+// TODO(social/guilds): membership, roles, points and the guild pages.
+public static class GuildManager
+{
+    public const string NotInGuildMessage = "You are not in a guild.";
+
+    public static bool IsInGuild => false;
+
+    public static bool IsOwner => false;
+
+    public static GuildBriefInfo BriefInfo => new();
+
+    public static void Initialise() { }
+
+    public static void AddPoints(int points, Action? OnSuccess, Action<string>? OnFailed, bool includeDelay = true, bool addToUnassigned = false, bool werePurchased = false)
+    {
+        if (!IsInGuild)
+            OnFailed?.Invoke(NotInGuildMessage);
+    }
+
+    public static void Leave(Action? onSuccess, Action<string>? onFailed) => onFailed?.Invoke(NotInGuildMessage);
+
+    public static void Disband(Action? onSuccess, Action<string>? onFailed) => onFailed?.Invoke(NotInGuildMessage);
+}
