@@ -1,26 +1,62 @@
+using System.Collections.Immutable;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.AI;
 
-/// <summary>The creatures of the world: one template per species and kind, and the spawn points that keep them.</summary>
+/// <summary>
+/// The creatures of the world, zone by zone: grazing prey and a first easy fight in the start meadow, and stronger
+/// fighters and packs the farther a player goes. Each spawn point keeps its own herd and is cared for only by the players
+/// inside its zone.
+/// </summary>
 public sealed class Creatures : IContentPack
 {
-    /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>
-    public static readonly IReadOnlyList<BehaviourBase> PreyBehaviours = [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 3 }];
+    /// <summary>The first view id of the spawn points; scene views stay below a player's block of ids.</summary>
+    public const int FirstViewID = 901;
 
-    /// <summary>A fighter patrols until its attack finds a target.</summary>
-    public static readonly IReadOnlyList<BehaviourBase> FighterBehaviours = [new AttackBehaviour { name = "Attack" }, new PatrolBehaviour { name = "Patrol", waitTime = 2 }];
+    /// <summary>The first interest group; the players' own groups count down from 254.</summary>
+    public const byte FirstGroup = 1;
 
-    public static readonly Prefab<UnitReferences> Deer = Template(AnimalTypes.Deer, PreyBehaviours);
-    public static readonly Prefab<UnitReferences> Rabbit = Template(AnimalTypes.Rabbit, PreyBehaviours);
-    public static readonly Prefab<UnitReferences> Boar = Template(AnimalTypes.Boar, FighterBehaviours);
+    /// <summary>What a herd is like: how it behaves when players come near.</summary>
+    public enum Kind
+    {
+        /// <summary>Grazes from waypoint to waypoint and runs from players that come close.</summary>
+        Prey,
 
-    /// <summary>The start meadow's herds: where, what, how many and how strong.</summary>
-    private static readonly IReadOnlyList<(string Name, Vector2 Offset, Prefab<UnitReferences> Template, AnimalTypes Type, int Count, (int, int) Levels, float Radius)> MeadowPoints =
+        /// <summary>Wanders until a player alerts it, then chases and fights.</summary>
+        Fighter,
+    }
+
+    /// <summary>One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone.</summary>
+    public sealed record Herd(string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20);
+
+    /// <summary>The world's herds, from the start meadow to the far reaches.</summary>
+    public static ImmutableArray<Herd> Herds { get; } =
     [
-        ("Meadow Deer", new(22, 14), Deer, AnimalTypes.Deer, 3, (1, 2), 14),
-        ("Meadow Rabbits", new(-16, 20), Rabbit, AnimalTypes.Rabbit, 4, (1, 1), 10),
-        ("Meadow Boars", new(-24, -20), Boar, AnimalTypes.Boar, 2, (2, 3), 12),
+        new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20),
+        new("Meadow Deer", WorldPlan.Meadow + new Vector2(22, 14), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 22),
+        new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18),
+        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20),
+        new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24),
+        new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26),
+        new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26),
+        new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28),
+        new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26),
+        new("Lakeshore Moose", WorldPlan.Lake + new Vector2(44, 40), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28),
+        new("Ravine Cougars", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.35f), AnimalTypes.Cougar, Kind.Fighter, 3, (10, 12), 28),
+        new("Ravine Hyenas", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.8f), AnimalTypes.Hyena, Kind.Fighter, 5, (12, 14), 28),
+        new("Volcano Rhinos", WorldPlan.Volcano + new Vector2(-46, -40), AnimalTypes.Rhino, Kind.Fighter, 3, (14, 16), 28),
+        new("Volcano Camels", WorldPlan.Volcano + new Vector2(-70, 10), AnimalTypes.Camel, Kind.Prey, 3, (13, 15), 26),
+    ];
+
+    /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>
+    public static ImmutableArray<BehaviourBase> PreyBehaviours { get; } =
+        [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 3, maxSpeedDefault = 0.3f }];
+
+    /// <summary>A fighter patrols until a player alerts it; then it chases its target and fights.</summary>
+    public static ImmutableArray<BehaviourBase> FighterBehaviours { get; } =
+    [
+        new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },
+        new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
     ];
 
     public void Register(AssetRegistry assets) => assets.AddToScene(WorldScene.Name, "Creatures", Place, order: 110);
@@ -28,42 +64,46 @@ public sealed class Creatures : IContentPack
     public static void Place(Scene scene)
     {
         var points = scene.Add("Creature Spawn Points");
-        int view = 0;
-        foreach (var (name, offset, template, type, count, levels, radius) in MeadowPoints)
+        for (var i = 0; i < Herds.Length; i++)
+            PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i));
+    }
+
+    private static void PlaceHerd(Transform parent, Herd herd, int viewID, byte group)
+    {
+        var point = new Entity(herd.Name, parent);
+        point.Transform.Position = new(herd.At.X, WorldShape.Height(herd.At.X, herd.At.Y), herd.At.Y);
+        var view = point.Add(new NetworkView());
+        view.ViewID = viewID;
+        view.Group = group;
+        var waypoints = new Entity("Waypoints", point.Transform);
+        for (var i = 0; i < 4; i++)
+            new Entity($"Waypoint {i:00}", waypoints.Transform);
+        point.Add(new OnlineEnemyPooledSpawnPoint
         {
-            var at = WorldPlan.Meadow + offset;
-            var point = new Entity(name, points.Transform);
-            point.Transform.Position = new(at.X, WorldPlan.Floor, at.Y);
-            point.Add(new NetworkView()).ViewID = 900 + ++view;
-            var waypoints = new Entity("Waypoints", point.Transform);
-            for (int i = 0; i < 4; i++)
-                new Entity($"Waypoint {i:00}", waypoints.Transform);
-            point.Add(new OnlineEnemyPooledSpawnPoint
-            {
-                enemyTemplate = template,
-                animalType = type,
-                waypointParent = waypoints.Transform,
-                levelRange = levels,
-                maxEnemies = count,
-                radius = radius,
-                respawnTime = 20,
-            });
-        }
+            enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? PreyBehaviours : FighterBehaviours),
+            animalType = herd.Species,
+            waypointParent = waypoints.Transform,
+            levelRange = herd.Levels,
+            maxEnemies = herd.Count,
+            radius = herd.Radius,
+            respawnTime = herd.RespawnTime,
+        });
     }
 
     /// <summary>
-    /// A creature: the body, its mover and combat unit on the root, and beneath it the creature's base and AI driver.
+    /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
+    /// herd has a template of its own, so that a pooled body never changes spawn points.
     /// </summary>
-    private static Prefab<UnitReferences> Template(AnimalTypes type, IReadOnlyList<BehaviourBase> behaviours) => new(type + " Creature", root =>
+    private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
     {
         root.Layer = Layers.Default;
         root.Add(new Animator());
         AnimalModels.Create(root, type);
-        root.Add(new AnimalAIControl());
-        root.Add(new NonPlayerAI());
+        root.Add(new NetworkedAnimalAIControl());
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());
-        root.Add(new Unit());
+        root.Add(new OnlineScriptSpawner());
+        root.Add(new FadingSeemlessly());
         root.Add(new DeathHandling());
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);

@@ -38,6 +38,8 @@ public class AIHandler : GameEventSubscriber
 
     public void SetupBehaviours()
     {
+        foreach (var copy in instanceBehaviours)
+            copy.Release();
         instanceBehaviours.Clear();
         attackBehaviour = null;
         currentlyRunning = null;
@@ -72,6 +74,13 @@ public class AIHandler : GameEventSubscriber
 
     /// <summary>Whether this client simulates the creature.</summary>
     public bool IsController => spawnPoint is not OnlineEnemyPooledSpawnPoint online || online.IsOwner;
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        foreach (var copy in instanceBehaviours)
+            copy.Release();
+    }
 
     protected override void OnUpdate()
     {
@@ -113,10 +122,10 @@ public class AIHandler : GameEventSubscriber
 
     public void ForceTarget(ITargetable? target)
     {
+        var phase = LiveEventManager.ActiveEvent?.bossPhaseIndex;
         foreach (var copy in instanceBehaviours)
         {
-            // TODO(events): match the boss phase of the running live event; with none only every-phase behaviours match.
-            if (copy is INeedTarget holder && copy.targetPhase == -1)
+            if (copy is INeedTarget holder && (copy.targetPhase == -1 || copy.targetPhase == phase))
             {
                 holder.SetTarget(target);
                 return;

@@ -38,13 +38,3 @@ public class EnemySpawnPoint : Component
 
     public virtual void RemoveEnemy(UnitReferences enemy, bool fromDisable) { }
 }
-
-/// <summary>What happens to a creature's body when it dies: it stops and lies down.</summary>
-public class DeathHandling : Component
-{
-    private UnitReferences? _animal;
-
-    public UnitReferences? References => _animal ??= Get<UnitReferences>();
-
-    public virtual void Death() => References?.AnimalAI?.ClearTarget();
-}

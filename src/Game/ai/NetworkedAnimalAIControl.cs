@@ -1,6 +1,180 @@
+using System.Collections;
+
 namespace TovanGames;
 
-/// <summary>The navigation of a creature whose movement is streamed to the room.</summary>
-public class NetworkedAnimalAIControl : AnimalAIControl
+/// <summary>
+/// The mover of a creature of a networked spawn point. The owner writes a small record of the creature into the point's
+/// stream: its position once in a while, and its target, waypoint or point when they change; the others follow the same
+/// target or waypoint by themselves and snap the creature to the owner's position when it has drifted too far.
+/// </summary>
+public class NetworkedAnimalAIControl : NonPlayerAI
 {
+    /// <summary>The bits that lead each record: position, player or other target, waypoint, point.</summary>
+    public const int FlagBits = 4;
+
+    /// <summary>Metres of accuracy of a streamed position.</summary>
+    public const float Accuracy = 0.1f;
+
+    /// <summary>Each creature's position goes out this many times a second.</summary>
+    public float sendsPerSecond = 0.25f;
+    public int counter;
+    public int delayTimer;
+    public float teleportDistance = 2.5f;
+    public Vector3 netPosition;
+    public Vector3 lastTarget;
+    public bool targetChanged;
+    public bool firstSync = true;
+    public Vector3 netDirection;
+    private EnemyBase? enemy;
+    public readonly List<bool> SendCache = new(4);
+
+    public EnemyBase? EnemyScript => enemy ??= GetInChildren<EnemyBase>(includeInactive: true);
+
+    /// <summary>The records in one cycle of positions.</summary>
+    private int Period => Math.Max(1, (int)(RoomClient.StreamsPerSecond / sendsPerSecond));
+
+    private OnlineEnemyPooledSpawnPoint? SpawnPoint => EnemyScript?.OnlineSpawnPoint;
+
+    private float Range => MathF.Max(1, SpawnPoint?.radius ?? 1);
+
+    public override void StartAgent()
+    {
+        delayTimer = (int)GameRandom.Range(0f, Period);
+        base.StartAgent();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        firstSync = true;
+    }
+
+    public override void SetTarget(Transform? target, bool move = true)
+    {
+        if (target is null || target == Target)
+            return;
+        base.SetTarget(target, move);
+        targetChanged = true;
+    }
+
+    public override void SetTarget(Vector3 point, bool move = true)
+    {
+        var changed = !HasTarget || Target is not null || Vector3.DistanceSquared(point, TargetPosition) >= 1e-10f;
+        base.SetTarget(point, move);
+        targetChanged |= changed;
+    }
+
+    /// <summary>This creature's record, for the owner's stream.</summary>
+    public List<bool> Write(bool forceUpdate)
+    {
+        SendCache.Clear();
+        for (var i = 0; i < FlagBits; i++)
+            SendCache.Add(false);
+        counter = (counter + 1) % Period;
+        var waypoints = SpawnPoint?.Waypoints ?? [];
+        var target = CurrentTarget;
+        var sendTarget = target is not null && (forceUpdate || targetChanged);
+        var waypoint = Target is { } followed ? waypoints.IndexOf(followed) : -1;
+        var sendWaypoint = waypoint >= 0 && (forceUpdate || targetChanged);
+        var sendPoint = HasTarget && Target is null
+            && (forceUpdate || (targetChanged && Vector3.DistanceSquared(TargetPosition, lastTarget) >= 1e-10f));
+        var sendPosition = forceUpdate || counter == delayTimer || (HasTarget && Target is null) || sendWaypoint;
+        var parent = Transform.Parent?.Position ?? Vector3.Zero;
+        if (sendPosition)
+        {
+            SendCache[0] = true;
+            SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(Transform.Position - parent), -Range, Range, Accuracy));
+        }
+
+        if (sendTarget)
+        {
+            SendCache[1] = true;
+            SendCache.Add(target!.IsPlayer);
+            if (target.IsPlayer)
+                CompressionExtentions.AddInt(SendCache, target.ID / RoomClient.ViewIdsPerActor, (0, 100000));
+            else
+                CompressionExtentions.AddInt(SendCache, Math.Max(0, target.ID), 31, 0);
+        }
+
+        if (sendWaypoint)
+        {
+            SendCache[2] = true;
+            CompressionExtentions.AddInt(SendCache, waypoint, (0, Math.Max(1, waypoints.Count)));
+        }
+
+        if (sendPoint)
+        {
+            SendCache[3] = true;
+            SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(TargetPosition - parent), -Range, Range, Accuracy));
+            lastTarget = TargetPosition;
+        }
+
+        targetChanged = false;
+        return SendCache;
+    }
+
+    /// <summary>Applies one record that starts at <paramref name="startingIndex"/>; answers the bits it used, 0 when it could not.</summary>
+    public int Read(BitArray bools, int startingIndex, double timeStamp)
+    {
+        if (SpawnPoint is not { } point || Animal is not { } animal)
+        {
+            Log.Error("Failed");
+            return 0;
+        }
+
+        if (startingIndex + FlagBits > bools.Length)
+            return 0;
+        var index = startingIndex + FlagBits;
+        var parent = Transform.Parent?.Position ?? Vector3.Zero;
+        if (bools[startingIndex])
+        {
+            netPosition = parent + CompressionExtentions.DecodeVector(bools, ref index, -Range, Range, Accuracy);
+            netDirection = netPosition - Transform.Position;
+            var snap = teleportDistance * (bools[startingIndex + 2] ? 1 : 2) * animal.ScaleFactor;
+            if (firstSync || netDirection.Length() >= snap)
+            {
+                Transform.Position = netPosition;
+                netDirection = Vector3.Zero;
+            }
+
+            firstSync = false;
+        }
+
+        if (bools[startingIndex + 1])
+        {
+            var isPlayer = bools[index++];
+            var id = isPlayer
+                ? CompressionExtentions.DecodeInt(bools, ref index, (0, 100000)) * RoomClient.ViewIdsPerActor
+                : CompressionExtentions.DecodeInt(bools, ref index, 31, 0);
+            if (AttackerManager.FindTargetable(id) is { } target)
+                EnemyScript?.Handler?.ForceTarget(target);
+        }
+
+        if (bools[startingIndex + 2])
+        {
+            var waypoints = point.Waypoints;
+            var waypoint = CompressionExtentions.DecodeInt(bools, ref index, (0, Math.Max(1, waypoints.Count)));
+            if (waypoint < waypoints.Count)
+            {
+                base.SetTarget(waypoints[waypoint]);
+                SlowingDistance = 20;
+                MaxSpeedShare = 0.3f;
+                StoppingDistance = animal.Fly ? 2.5f : 1;
+            }
+            else
+                Log.Error($"Waypoints failed: {waypoints.Count} where index was:{waypoint}");
+        }
+
+        if (bools[startingIndex + 3])
+        {
+            base.SetTarget(parent + CompressionExtentions.DecodeVector(bools, ref index, -Range, Range, Accuracy));
+            SlowingDistance = 1;
+            MaxSpeedShare = 1;
+        }
+
+        return index > bools.Length ? 0 : index - startingIndex;
+    }
+
+    private Vector3 ClampToRange(Vector3 offset) =>
+        Vector3.Clamp(offset, new Vector3(-Range), new Vector3(Range));
 }

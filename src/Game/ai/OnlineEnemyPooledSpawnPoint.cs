@@ -1,105 +1,601 @@
 namespace TovanGames;
 
 /// <summary>
-/// A networked point that keeps up to its maximum of creatures alive around it, taking them from its own pool: a killed
-/// creature lies for a while, then comes back at a waypoint after the respawn time. The client that owns the point's view
-/// simulates its creatures.
+/// A place in the shared world where creatures live. Only the clients whose players are inside its zone care about it;
+/// one of them, the owner of its view, spawns and respawns the creatures, runs their minds and streams them, and every
+/// other caring client builds the same creatures from the same seeds and follows the stream. All of a creature's traffic
+/// goes through here, addressed by its one-byte pool id.
 /// </summary>
-public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint
+public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 {
-    /// <summary>No point keeps more creatures than this.</summary>
-    public const int absoluteMaxEnemies = 8;
+    /// <summary>Seconds without a sign of life after which a caring client takes the point over.</summary>
+    public const float SilenceBeforeTakeover = 10;
 
-    /// <summary>Seconds from a death until the body goes.</summary>
-    public float bodyTime = 4;
+    /// <summary>The most creatures that one message may release.</summary>
+    public const int ReleasesPerCall = 49;
 
-    /// <summary>Seconds from the body going until the creature comes back.</summary>
+    public bool expectConstantUpdates = true;
+    public Alignment unitAlignment = Alignment.Enemy;
     public float respawnTime;
+    public float currentTime;
+    public readonly PlayerTracker tracker = new();
+    public bool autoSpawnOnOwner = true;
+    public bool allowAutoSpawn = true;
+    public bool forcedTracking;
 
-    private readonly List<UnitReferences> pool = [];
-    private readonly List<UnitReferences> alive = [];
+    /// <summary>The usable pool ids, in the order in which they were added.</summary>
+    public readonly List<byte> listOfIDs = [];
 
-    public NetworkView? networkView => Get<NetworkView>();
+    /// <summary>The living creatures by pool id.</summary>
+    public readonly Dictionary<byte, UnitReferences> idLookUp = [];
 
-    /// <summary>Whether this client simulates the point's creatures: out of any room it is the only one that can.</summary>
-    public bool IsOwner => !RoomClient.InRoom || (networkView?.isMine ?? true);
+    /// <summary>When set, these replace the attack abilities of every creature spawned here.</summary>
+    public List<AbilityModule> overrideAbilityModules = [];
 
-    public IReadOnlyList<UnitReferences> Alive => alive;
+    /// <summary>The coats that creatures spawned here may wear; none keeps the template's own.</summary>
+    public List<Skin> overrideSkins = [];
+
+    /// <summary>The hard cap of the pool, and the range of the maximum on the wire.</summary>
+    public int absoluteMaxEnemies = 8;
+
+    private readonly List<bool> cachedBitArray = [];
+    private readonly List<bool> sendCache = [];
+    public DateTime lastUpdate;
+    public bool isWriting;
+    private NetworkView? _networkView;
+    private PlayerSpawner? spawner;
+
+    public event Action? OnLocalPlayerLeft;
+    public event Action? OnAnimalKilled;
+    public event Action? OnTookControlDueToTimeout;
+
+    public int CurrentEnemies { get; set; }
+
+    public int MaxEnemies
+    {
+        get => maxEnemies;
+        set => maxEnemies = value;
+    }
+
+    public int AbsoluteMax => absoluteMaxEnemies;
+
+    public NetworkView? networkView => _networkView ??= Get<NetworkView>();
+
+    /// <summary>Whether this client owns the point's view and so simulates its creatures.</summary>
+    public bool IsOwner => networkView is { OwnerActor: not 0 } view && view.OwnerActor == RoomClient.LocalPlayer.ActorNumber;
+
+    public IReadOnlyCollection<UnitReferences> Alive => idLookUp.Values;
+
+    protected override void OnCreated()
+    {
+        CurrentEnemies = 0;
+        listOfIDs.Clear();
+        for (var id = 0; id < absoluteMaxEnemies; id++)
+            listOfIDs.Add((byte)id);
+        if (networkView is { } view && !view.observed.Contains(this))
+            view.observed.Add(this);
+    }
 
     protected override void OnStarted()
     {
         enemySpawnParent ??= Transform;
+        currentTime = GameRandom.Range(0f, respawnTime);
         ScatterWaypoints();
+        spawner = PlayerSpawner.instance;
+        if (spawner is null)
+            return;
+        spawner.OnPlayerExists(_ => tracker.Setup(this, radius));
+        if (autoSpawnOnOwner)
+            tracker.OnBecameFirstOwner += SpawnAllEnemies;
+        spawner.OnPlayerDisconnected += tracker.RemovePlayer;
+    }
+
+    protected override void OnDisabled()
+    {
+        tracker.Clear();
+        ReleaseAllAnimals(true);
+    }
+
+    protected override void OnDestroyed()
+    {
+        tracker.Unbind();
+        if (spawner is not null)
+            spawner.OnPlayerDisconnected -= tracker.RemovePlayer;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (networkView is not { } view || view.ViewID == 0)
+        {
+            if (idLookUp.Count > 0)
+                ReleaseAllAnimals(false);
+            return;
+        }
+
+        tracker.RunUpdate();
+        if (!tracker.LocalCares)
+        {
+            view.OwnerActor = 0;
+            if (idLookUp.Count > 0)
+                ReleaseAllAnimals(false);
+            return;
+        }
+
+        if ((CurrentEnemies > 0 || allowAutoSpawn) && expectConstantUpdates && !IsOwner
+            && BackendTimeProvider.TimeHasPassed(lastUpdate.AddSeconds(SilenceBeforeTakeover)))
+        {
+            view.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+            OnTookControlDueToTimeout?.Invoke();
+        }
+
+        if (IsOwner)
+            CheckForRespawn();
+    }
+
+    /// <summary>The owner's respawn timer: every respawn time, one more creature while there is room.</summary>
+    public void CheckForRespawn()
+    {
+        currentTime -= Time.Delta;
+        if (currentTime > 0 || !allowAutoSpawn)
+            return;
+        currentTime = respawnTime;
+        if (CurrentEnemies < maxEnemies)
+            SpawnNewEnemy(true);
+    }
+
+    internal void RaiseLocalPlayerLeft() => OnLocalPlayerLeft?.Invoke();
+
+    public void SpawnAllEnemies()
+    {
+        lastUpdate = BackendTimeProvider.Now();
         SpawnEnemies(maxEnemies);
     }
 
-    /// <summary>Spawns up to the given number of creatures, never past the cap.</summary>
-    public void SpawnEnemies(int amount)
+    /// <summary>
+    /// The owner spawns creatures on every caring client. The maximum grows to make room for them, but never past the cap:
+    /// what does not fit is not spawned.
+    /// </summary>
+    public bool SpawnEnemies(int amount)
     {
-        amount = Math.Min(amount, Math.Min(maxEnemies, absoluteMaxEnemies) - alive.Count);
-        for (int i = 0; i < amount; i++)
-            Spawn();
+        if (!IsOwner)
+        {
+            Log.Error("Not owner");
+            return false;
+        }
+
+        if (!tracker.LocalCares)
+            return false;
+        var total = amount + CurrentEnemies;
+        if (total > maxEnemies)
+        {
+            var oldMax = maxEnemies;
+            maxEnemies = Math.Min(total, absoluteMaxEnemies);
+            if (maxEnemies - oldMax < 1 && total > absoluteMaxEnemies && oldMax >= absoluteMaxEnemies)
+                return false;
+            for (var id = listOfIDs.Count; id < maxEnemies; id++)
+                listOfIDs.Add((byte)id);
+        }
+        else if (amount == 1)
+        {
+            SpawnNewEnemy(true);
+            return true;
+        }
+
+        amount = Math.Min(amount, absoluteMaxEnemies - CurrentEnemies);
+        var ids = new List<byte>(amount);
+        foreach (var id in listOfIDs)
+        {
+            if (ids.Count == amount)
+                break;
+            if (!idLookUp.ContainsKey(id))
+                ids.Add(id);
+        }
+
+        if (ids.Count == 0)
+            return false;
+        var seeds = ids.Select(_ => (byte)GameRandom.Range(0, 255)).ToArray();
+        networkView!.Call(nameof(SpawnEnemies), Audience.All, ids.ToArray(), seeds, (byte)maxEnemies);
+        return true;
     }
 
-    private void Spawn()
+    /// <summary>The owner spawns one creature under the first free pool id.</summary>
+    public void SpawnNewEnemy(bool networked)
     {
-        if (enemyTemplate is null)
-            return;
-        var creature = pool.FirstOrDefault(item => !item.Entity.Active);
-        var at = Waypoints.Count > 0 ? Waypoints[GameRandom.Range(0, Waypoints.Count)].Position : Transform.Position;
-        var disc = GameRandom.InDisc() * 2;
-        var position = OnGround(at + new Vector3(disc.X, 0, disc.Y));
-        var facing = Quaternion.Around(Vector3.UnitY, GameRandom.Range(0f, 360f));
-        if (creature is null)
+        byte poolID = 0;
+        var found = false;
+        foreach (var id in listOfIDs)
         {
-            creature = enemyTemplate.Instantiate(position, facing, enemySpawnParent ?? Transform);
-            creature.EnemyBase!.spawnID = (byte)pool.Count;
-            pool.Add(creature);
+            if (!idLookUp.ContainsKey(id))
+            {
+                (poolID, found) = (id, true);
+                break;
+            }
         }
+
+        if (!found)
+        {
+            poolID = (byte)listOfIDs.Count;
+            listOfIDs.Add(poolID);
+        }
+
+        var seed = (byte)GameRandom.Range(0, 255);
+        if (networked)
+            networkView?.Call(nameof(SpawnNewEnemy), Audience.All, poolID, seed);
         else
-        {
-            creature.Transform.Position = position;
-            creature.Transform.Rotation = facing;
-            creature.Entity.Active = true;
-        }
-
-        alive.Add(creature);
-        if (creature.EnemyBase is { } enemy)
-        {
-            enemy.poolType = enemyTemplate;
-            var level = GameRandom.Range(levelRange.x, levelRange.y + 1);
-            var health = enemy.SetupStats(level);
-            enemy.SetupSizeDifference(levelRange, health);
-        }
-
-        creature.AIHandler?.RefreshBehaviours();
+            SpawnOne(poolID, seed);
     }
 
-    /// <summary>The creature of this pool id among the point's children, or none.</summary>
-    public OnlineEnemy? FindCreature(byte spawnID) =>
-        GetAllInChildren<OnlineEnemy>(includeInactive: true).Find(enemy => enemy.spawnID == spawnID);
+    [RemoteCall]
+    public void SpawnEnemies(byte[] poolIDs, byte[] seeds, byte currentMax, MessageInfo info)
+    {
+        if (!FromOwner(info))
+            return;
+        lastUpdate = BackendTimeProvider.Now();
+        maxEnemies = currentMax;
+        for (var i = 0; i < poolIDs.Length && i < seeds.Length; i++)
+            SpawnOne(poolIDs[i], seeds[i]);
+        Game.FireEvent(subscriber => subscriber.OnEnemiesSpawned(this));
+    }
+
+    [RemoteCall]
+    public void SpawnNewEnemy(byte poolID, byte seed, MessageInfo info)
+    {
+        if (FromOwner(info))
+            SpawnOne(poolID, seed);
+    }
+
+    private bool FromOwner(MessageInfo info)
+    {
+        if (networkView is { } view && info.Sender.ActorNumber == view.OwnerActor)
+            return true;
+        Log.Error("Recieved spawn from wrong player!");
+        return false;
+    }
+
+    /// <summary>Builds one creature on this client: from the pool, at a random waypoint on the ground, set up from its seed.</summary>
+    public UnitReferences? SpawnOne(byte poolID, byte seed)
+    {
+        if (!Entity.IsActiveInScene)
+        {
+            Log.Error("Spawnpoint receiving spawn information but is disabled!");
+            return null;
+        }
+
+        if (enemyTemplate is null)
+            return null;
+        var unit = GetNewAnimal(enemyTemplate, poolID);
+        unit.Transform.Position = SpawnPosition();
+        unit.Transform.Rotation = Quaternion.Around(Vector3.UnitY, GameRandom.Range(0f, 360f));
+        if (!listOfIDs.Contains(poolID))
+            listOfIDs.Add(poolID);
+        SetupEnemy(unit, seed, 0);
+        return unit;
+    }
+
+    private Vector3 SpawnPosition()
+    {
+        var waypoint = Waypoints.Count > 0 ? Waypoints[GameRandom.Range(0, Waypoints.Count)].Position : Transform.Position;
+        if (Physics.Raycast(new Ray(waypoint + Vector3.UnitY, -Vector3.UnitY), out var hit, 6, LayerMask.Of(Layers.Ground)))
+            return hit.Point + Vector3.UnitY * 0.1f;
+        return OnGround(waypoint);
+    }
+
+    public UnitReferences GetNewAnimal(Prefab<UnitReferences> unitToSpawn, byte ID)
+    {
+        var unit = EnemyPool.GetAnimal(unitToSpawn);
+        unit.Transform.SetParent(enemySpawnParent ?? Transform);
+        if (unit.EnemyBase is { } enemy)
+            enemy.spawnID = ID;
+        if (unit.Targetable is { } targetable)
+            targetable.Alignment = unitAlignment;
+        if (idLookUp.TryGetValue(ID, out var previous) && previous != unit)
+        {
+            Log.Error("Trying to spawn an enemy that already has an ID, releasing previous dude");
+            RemoveEnemy(previous, false);
+        }
+
+        idLookUp[ID] = unit;
+        return unit;
+    }
+
+    /// <summary>Gives a creature its life from its seed, so that every client rolls the same level, stats, coat and abilities.</summary>
+    public virtual void SetupEnemy(UnitReferences references, int seed, int health)
+    {
+        EnableAnimal(references);
+        using (new RandomState(seed))
+        {
+            references.Animal?.ResetController();
+            var level = GameRandom.Range(levelRange.x, levelRange.y + 1);
+            if (references.EnemyBase is { } enemy)
+            {
+                enemy.seed = seed;
+                var healthRatio = enemy.SetupStats(level);
+                enemy.SetupSizeDifference(levelRange, healthRatio);
+            }
+
+            if (health > 0 && references.Unit is { } unit)
+                unit.Health = health;
+            // TODO(ui/hud): take an overhead name and health display for the creature.
+            references.AIHandler?.RefreshBehaviours();
+            if (overrideAbilityModules.Count > 0 && references.AIHandler?.GetBehaviour<AttackBehaviour>() is { } attack)
+                attack.OverrideAbilityModules(overrideAbilityModules, false);
+            SetupSkins(references);
+        }
+
+        Game.FireEvent(subscriber => subscriber.OnUnitSpawned(references));
+    }
+
+    /// <summary>Counts the creature, wakes it and fades it in.</summary>
+    public void EnableAnimal(UnitReferences references)
+    {
+        CurrentEnemies++;
+        references.Entity.Active = true;
+        if (references.Animal is { } animal)
+            animal.isAttacking = false;
+        references.FadeControl?.StartFadeIn();
+    }
+
+    /// <summary>Rolls one of the override coats, inside the creature's seeded scope.</summary>
+    public void SetupSkins(UnitReferences references)
+    {
+        if (overrideSkins.Count == 0)
+            return;
+        var skin = overrideSkins.RandomElementByWeight(candidate => candidate.coat is null ? 0 : 1);
+        if (references.MaterialManager is null)
+            Log.Error("Material Changer Missing: Animals will not have textures");
+        else if (skin is not null)
+            Log.Info($"{references.Name} wears {skin.name}");
+        // TODO(companions): dress the creature in the rolled skin, or show a spirit skin as its spirit form.
+    }
+
+    public override AnimalTypes CurrentlyUsedAnimal => animalType;
+
+    public override void RemoveEnemy(UnitReferences unitReferences, bool fromDisable)
+    {
+        EnemyPool.ReturnAnimal(unitReferences, fromDisable);
+        if (unitReferences.EnemyBase is { } enemy && idLookUp.TryGetValue(enemy.spawnID, out var registered) && registered == unitReferences)
+        {
+            idLookUp.Remove(enemy.spawnID);
+            CurrentEnemies--;
+        }
+
+        // TODO(ui/hud): give the creature's overhead display back. TODO(events): leave the running live event's enemy list.
+    }
+
+    public void ReleaseAnimal(UnitReferences references, bool fromDisable) => RemoveEnemy(references, fromDisable);
+
+    public void ReleaseAllAnimals(bool fromDisable)
+    {
+        for (var i = 0; i < ReleasesPerCall && idLookUp.Count > 0; i++)
+            RemoveEnemy(idLookUp.First().Value, fromDisable);
+    }
+
+    public UnitReferences? GetUnit(byte index) => idLookUp.GetValueOrDefault(index);
+
+    public UnitReferences? GetAnyUnit() => idLookUp.Count == 0 ? null : idLookUp.First().Value;
+
+    public bool UnitBelongsToThisSpawner(UnitReferences unit) => idLookUp.ContainsValue(unit);
+
+    public bool HasKey(byte animalID) => idLookUp.ContainsKey(animalID);
+
+    /// <summary>Configures a point made at run time, by a live event for instance.</summary>
+    public void InitializeRuntimeSpawnPoint(
+        Prefab<UnitReferences> animalTemplate, AnimalTypes type, (int x, int y) LevelRange, int numEnemies, float radius, float respawnTime,
+        int viewID, List<AbilityModule> abilityModules)
+    {
+        this.respawnTime = respawnTime;
+        maxEnemies = numEnemies;
+        levelRange = LevelRange;
+        enemyTemplate = animalTemplate;
+        animalType = type;
+        if (networkView is { } view)
+            view.ViewID = viewID;
+        tracker.SetRadius(radius);
+        this.radius = radius;
+        ReleaseAllAnimals(false);
+        overrideAbilityModules = abilityModules;
+    }
+
+    public void CreateWaypoint(Vector3 position)
+    {
+        waypointParent ??= new Entity("Waypoints", Transform).Transform;
+        var waypoint = new Entity("Waypoint", waypointParent);
+        waypoint.Transform.Position = position;
+        Waypoints.Add(waypoint.Transform);
+    }
+
+    public void SetWaypointPosition(int i, Vector3 point)
+    {
+        if (i < Waypoints.Count)
+            Waypoints[i].Position = point;
+    }
+
+    public void DistributeWaypointsAmongPoints(IReadOnlyList<Vector3> points)
+    {
+        if (points.Count == 0)
+            return;
+        for (var i = 0; i < Waypoints.Count; i++)
+            Waypoints[i].Position = points[i % points.Count];
+    }
+
+    public void ClearWaypoints()
+    {
+        foreach (var waypoint in Waypoints)
+            waypoint.Entity.Destroy();
+        Waypoints.Clear();
+    }
+
+    [RemoteCall]
+    public void PlayerEntered(bool fromEnter, MessageInfo info)
+    {
+        if (info.Sender.IsLocal)
+            lastUpdate = BackendTimeProvider.Now();
+        tracker.AddPlayer(info.Sender, fromEnter);
+    }
+
+    [RemoteCall]
+    public void PlayerExit(MessageInfo info) => tracker.RemovePlayer(info.Sender);
+
+    /// <summary>The owner hands a newcomer the creatures as they are: pool ids, seeds and health.</summary>
+    public void SendCurrentSpawnToPlayer(RoomPlayer newPlayer) =>
+        networkView?.Call(nameof(SpawnInformation), newPlayer, SpawnSnapshot.Write(cachedBitArray, maxEnemies, idLookUp));
+
+    /// <summary>
+    /// The snapshot makes its sender the owner here, unless this client does not care about the point or already knows an
+    /// owner of a lower actor number: an old owner's late snapshot must not take the point back.
+    /// </summary>
+    [RemoteCall]
+    public void SpawnInformation(byte[] data, MessageInfo info)
+    {
+        if (networkView is not { } view || !Entity.IsActiveInScene || !tracker.LocalCares)
+            return;
+        if (view.OwnerActor is not (0 or PlayerTracker.NoOwner) && view.OwnerActor < info.Sender.ActorNumber)
+            return;
+        view.OwnerActor = info.Sender.ActorNumber;
+        SpawnSnapshot.Read(data, this);
+        Game.FireEvent(subscriber => subscriber.OnEnemiesSpawned(this));
+    }
+
+    public void OnStream(ViewStream stream, MessageInfo info)
+    {
+        if (networkView is not { } view || view.OwnerActor == 0 || !tracker.LocalCares)
+            return;
+        if (stream.IsWriting)
+            Write(stream);
+        else
+            Read(stream, info);
+    }
+
+    /// <summary>
+    /// The owner's record: the maximum, then each creature's pool id and movement. With no creature the maximum goes alone,
+    /// as the owner's sign of life, or every follower would take the point over after the silence.
+    /// </summary>
+    private void Write(ViewStream stream)
+    {
+        if (!IsOwner)
+            return;
+        sendCache.Clear();
+        CompressionExtentions.AddInt(sendCache, Math.Min(maxEnemies, absoluteMaxEnemies), (0, absoluteMaxEnemies));
+        var forceUpdate = !isWriting || tracker.NewPlayerEntered;
+        foreach (var (id, creature) in idLookUp)
+        {
+            if (creature.NetworkedAnimalAI is not { } mover)
+                continue;
+            CompressionExtentions.AddInt(sendCache, id, (0, Math.Max(1, maxEnemies)));
+            sendCache.AddRange(mover.Write(forceUpdate));
+        }
+
+        stream.Write(CompressionExtentions.CreateByteArray(sendCache));
+        tracker.NewPlayerEntered = false;
+        isWriting = true;
+    }
+
+    private void Read(ViewStream stream, MessageInfo info)
+    {
+        if (networkView is not { } view)
+            return;
+        if (info.Sender.ActorNumber != view.OwnerActor)
+        {
+            Log.Error("Received Read from someone not the owner?");
+            if (info.Sender.ActorNumber >= view.OwnerActor)
+            {
+                Log.Error("Read from Not owner that shouldnt be owner?");
+                return;
+            }
+
+            view.OwnerActor = info.Sender.ActorNumber;
+        }
+
+        lastUpdate = BackendTimeProvider.Now();
+        var data = stream.Read<byte[]>();
+        if (CurrentEnemies == 0)
+            return;
+        var bits = CompressionExtentions.CreateBitArray(data);
+        var index = 0;
+        CompressionExtentions.DecodeInt(bits, ref index, (0, absoluteMaxEnemies));
+        while (index < bits.Length - 8)
+        {
+            var id = (byte)CompressionExtentions.DecodeInt(bits, ref index, (0, Math.Max(1, maxEnemies)));
+            if (idLookUp.GetValueOrDefault(id)?.NetworkedAnimalAI is not { } mover)
+                return;
+            var used = mover.Read(bits, index, info.SentAt);
+            if (used == 0)
+                return;
+            index += used;
+        }
+
+        isWriting = false;
+    }
+
+    /// <summary>Pass the point's own creatures' ownership to the lowest actor: of the room, or of the zone's unpaused players.</summary>
+    public void ForceOwnershipToLowestValue()
+    {
+        if (networkView is not { } view)
+            return;
+        IEnumerable<int> actors = forcedTracking
+            ? RoomClient.Players.Select(player => player.ActorNumber)
+            : tracker.playerPauseState.Where(entry => !entry.Value).Select(entry => entry.Key.ActorNumber);
+        view.OwnerActor = actors.DefaultIfEmpty(0).Min();
+    }
 
     /// <summary>One hit on one of the point's creatures, on every client; called directly with attacker −2 for damage without one.</summary>
     [RemoteCall]
     public void RecievedDamage(int damage, byte spawnID, byte abilityID, int attackerID)
     {
-        if (FindCreature(spawnID)?.GetInParents<OnlineAIDamageReceiver>() is not { } receiver)
+        if (idLookUp.GetValueOrDefault(spawnID) is not { } creature || creature.Get<OnlineAIDamageReceiver>() is not { } receiver)
             return;
-        receiver.RecievedDamage(damage, abilityID, AttackerManager.FindAttacker(attackerID));
+        var attacker = AttackerManager.FindAttacker(attackerID);
+        void Killed()
+        {
+            if (CurrentEnemies == 0)
+                Game.FireEvent(subscriber => subscriber.OnSpawnPointEmpty(this));
+            Game.FireEvent(subscriber => subscriber.OnUnitKilled(creature, AttackerManager.FindAttacker(attackerID), this));
+            OnAnimalKilled?.Invoke();
+        }
+
+        receiver.OnDeath += Killed;
+        try
+        {
+            receiver.RecievedDamage(damage, abilityID, attacker);
+        }
+        finally
+        {
+            receiver.OnDeath -= Killed;
+        }
     }
 
-    public override void RemoveEnemy(UnitReferences enemy, bool fromDisable)
-    {
-        if (!alive.Remove(enemy) || fromDisable || !IsActiveAndEnabled)
-            return;
-        StartRoutine(Respawn(enemy));
-    }
+    [RemoteCall]
+    public void SendAbilityStart(byte animalID, byte index, short seed, Vector3 targetPosition) =>
+        RunSafely(animalID, unit => unit.RecievedAbilityToRun(index, seed, targetPosition));
 
-    private IEnumerator<Wait> Respawn(UnitReferences enemy)
+    [RemoteCall]
+    public void SendAbilityStart(byte animalID, byte index, short seed) =>
+        RunSafely(animalID, unit => unit.RecievedAbilityToRun(index, seed));
+
+    [RemoteCall]
+    public void RecievedAbilityToEffect(byte animalID) => GetUnit(animalID)?.Unit?.RecievedAbilityToEffect(0);
+
+    [RemoteCall]
+    public void RecievedAbilityToEffect(byte animalID, byte index) => GetUnit(animalID)?.Unit?.RecievedAbilityToEffect(index);
+
+    [RemoteCall]
+    public void RecievedAbilityTarget(byte animalID, byte index, int targetID) => GetUnit(animalID)?.Unit?.RecievedAbilityTarget(index, targetID);
+
+    [RemoteCall]
+    public void SendAbilityStop(byte animalID, byte index) => GetUnit(animalID)?.Unit?.RecievedAbilityToEnd(index);
+
+    private void RunSafely(byte animalID, Action<Unit> start)
     {
-        yield return Wait.Seconds(bodyTime);
-        enemy.Entity.Active = false;
-        yield return Wait.Seconds(respawnTime);
-        SpawnEnemies(1);
+        if (GetUnit(animalID)?.Unit is not { } unit)
+            return;
+        try
+        {
+            start(unit);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A creature's ability failed to start: {exception}");
+            CrashReports.Record(exception.ToString());
+        }
     }
 }

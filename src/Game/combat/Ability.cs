@@ -47,4 +47,23 @@ public abstract class Ability : DataAsset
 
     /// <summary>Applies the ability's effects of one hit on the target; effects may change the damage.</summary>
     public virtual void RunEffects(ref int damage, IEffectable? effectTarget, bool networked) { }
+
+    /// <summary>True while the cooldown runs.</summary>
+    public bool isCooling;
+
+    public virtual bool IsCooling => isCooling;
+
+    /// <summary>Whether a run now could reach the target; the range factor shortens or stretches the reach.</summary>
+    public virtual bool CanHitTarget(ITargetable? target, float rangeOffset) => true;
+
+    /// <summary>The press of the ability's button on the client that controls the caster; answers the cooldown to show, 0 for refused.</summary>
+    public virtual float StartAbilityLocal() => 0;
+
+    /// <summary>Binds the ability to a button: a click starts it.</summary>
+    public virtual void SetupSubscriptions(IButton button) => button.OnClicked = StartAbilityLocal;
+
+    public virtual void ClearSubscriptions(IButton button) => button.OnClicked = null;
+
+    /// <summary>The named tuning value at a rank; 0 when the ability has none.</summary>
+    public virtual float GetRankedStats(string key, int rank) => 0;
 }

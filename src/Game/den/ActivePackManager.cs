@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>The pack that follows the player in the world.</summary>
+/// <summary>The pack of den animals that follows a player in the world.</summary>
 public class ActivePackManager : Component
 {
+    // TODO(den): spawn the active pack's members beside their player and set each one up to follow and defend it.
+    /// <summary>The pack's members in slot order.</summary>
+    public readonly List<UnitReferences> allActivePacks = [];
 }

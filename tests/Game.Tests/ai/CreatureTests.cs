@@ -38,7 +38,7 @@ public sealed class CreatureTests : CombatTest
     private static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => new("Creature", root =>
     {
         root.Add(new Animal());
-        root.Add(new AnimalAIControl());
+        root.Add(new NetworkedAnimalAIControl());
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new Unit());
         var references = root.Add(new UnitReferences());
@@ -89,33 +89,64 @@ public sealed class CreatureTests : CombatTest
         Assert.Equal(2, ((Probe)handler.instanceBehaviours[0]).inits);
     }
 
-    [Fact]
-    public void A_spawn_point_keeps_no_more_than_eight_creatures_at_their_levels_and_brings_a_killed_one_back()
+    /// <summary>A spawn point of a local room, which this client owns and cares for.</summary>
+    private OnlineEnemyPooledSpawnPoint OwnedPoint(int maxEnemies, (int, int) levels, float respawnTime = 2)
     {
-        var point = new Entity("Point").Add(new OnlineEnemyPooledSpawnPoint
+        RoomClient.OfflineMode = true;
+        RoomClient.JoinRandomRoom(null);
+        Step();
+        var entity = new Entity("Point");
+        entity.Add(new NetworkView()).ViewID = 901;
+        var waypoints = new Entity("Waypoints", entity.Transform);
+        for (var i = 0; i < 3; i++)
+            new Entity("Waypoint", waypoints.Transform);
+        var point = entity.Add(new OnlineEnemyPooledSpawnPoint
         {
             enemyTemplate = Template(),
-            maxEnemies = 12,
-            levelRange = (2, 4),
-            bodyTime = 1,
-            respawnTime = 2,
+            maxEnemies = maxEnemies,
+            levelRange = levels,
+            respawnTime = respawnTime,
+            waypointParent = waypoints.Transform,
+            radius = 10,
         });
+        point.tracker.LocalCares = true;
+        point.networkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        point.lastUpdate = DateTime.MaxValue;
         Step();
-        Assert.Equal(OnlineEnemyPooledSpawnPoint.absoluteMaxEnemies, point.Alive.Count);
-        Assert.Equal(8, point.Alive.Select(creature => creature.EnemyBase!.spawnID).Distinct().Count());
-        Assert.All(point.Alive, creature => Assert.InRange(creature.Unit!.Level, 2, 4));
+        return point;
+    }
 
-        var killed = point.Alive[0];
+    [Fact]
+    public void A_spawn_point_spawns_no_more_than_its_cap_at_its_levels_and_a_respawn_takes_the_freed_pool_id()
+    {
+        var point = OwnedPoint(maxEnemies: 3, levels: (2, 4));
+        Assert.True(point.SpawnEnemies(12));
+        Assert.Equal(8, point.CurrentEnemies);
+        Assert.Equal(8, point.MaxEnemies);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], point.idLookUp.Keys.Order().Select(id => (int)id));
+        Assert.All(point.Alive, creature => Assert.InRange(creature.Unit!.Level, 2, 4));
+        Assert.All(point.idLookUp, entry => Assert.Equal(entry.Key, entry.Value.EnemyBase!.spawnID));
+        Assert.False(point.SpawnEnemies(1));
+
+        var killed = point.GetUnit(1)!;
         killed.Get<OnlineAIDamageReceiver>()!.ForceKill();
-        Assert.Equal(7, point.Alive.Count);
-        Run(1.1f);
-        Assert.False(killed.Entity.Active);
-        Run(2.1f);
-        Assert.Equal(8, point.Alive.Count);
-        Assert.True(killed.Entity.Active);
-        Assert.False(killed.Animal!.Death);
-        Assert.Equal(killed.Unit!.MaxHealth, killed.Unit.Health);
-        Assert.Same(point, killed.EnemyBase!.spawnPointOwned);
+        Assert.False(point.HasKey(1));
+        Assert.Equal(7, point.CurrentEnemies);
+        Run(point.respawnTime + 0.1f);
+        Assert.True(point.HasKey(1));
+        Assert.Equal(8, point.CurrentEnemies);
+    }
+
+    [Fact]
+    public void A_creature_set_up_from_a_seed_gets_the_same_level_and_health_whatever_the_generator_did_before()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (1, 30));
+        var first = point.SpawnOne(0, 77)!;
+        var (level, health) = (first.Unit!.Level, first.Unit.MaxHealth);
+        point.RemoveEnemy(first, true);
+        GameRandom.Range(0, 1000);
+        var second = point.SpawnOne(1, 77)!;
+        Assert.Equal((level, health), (second.Unit!.Level, second.Unit.MaxHealth));
     }
 
     [Theory]

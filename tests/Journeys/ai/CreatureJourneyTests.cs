@@ -1,56 +1,55 @@
-using Pellomar.Content.World;
-using Pellomar.Journeys.World;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.AI;
 
 public sealed class CreatureJourneyTests
 {
-    private static List<(OnlineEnemyPooledSpawnPoint Point, List<UnitReferences> Creatures)> Herds(TestClient client) =>
-        client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Select(point => (point, point.Alive.ToList())).ToList());
+    private static OnlineEnemyPooledSpawnPoint Point(TestClient client, string name) =>
+        client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == name));
+
+    private static List<(byte Id, int Level, int Health, AnimalTypes Type)> Herd(TestClient client, string name) =>
+        client.Get(() => Point(client, name).idLookUp
+            .Select(entry => (entry.Key, entry.Value.Unit!.Level, entry.Value.Unit.Health, entry.Value.Unit.animalType))
+            .OrderBy(creature => creature.Key).ToList());
+
+    private static void StandAt(TestClient client, string pointName, Vector3 offset) => client.Do(() =>
+    {
+        var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == pointName);
+        PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + offset);
+    });
 
     [Fact]
-    public void The_meadow_fills_with_herds_that_wander_between_their_waypoints_at_their_levels_and_keep_to_their_zone()
+    public void Two_players_in_a_zone_see_the_same_herd_under_one_owner_and_the_herd_carries_on_when_the_owner_leaves()
     {
         using var world = new TestWorld();
-        var client = WorldVisit.Enter(world, "ash");
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        const string deer = "Meadow Deer";
+        Assert.Empty(Herd(ash, deer));
+
+        StandAt(ash, deer, new Vector3(4, 0, 0));
+        world.RunUntil(() => Herd(ash, deer).Count == 3, 6);
+        Assert.True(ash.Get(() => Point(ash, deer).IsOwner));
+
+        StandAt(birch, deer, new Vector3(-4, 0, 0));
+        world.RunUntil(() => Herd(birch, deer).Count == 3, 6);
+        world.Run(1);
+        Assert.Equal(Herd(ash, deer), Herd(birch, deer));
+        Assert.False(birch.Get(() => Point(birch, deer).IsOwner));
+
+        world.Run(12);
+        var positions = (Ash: ash.Get(() => Point(ash, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position).ToList()),
+            Birch: birch.Get(() => Point(birch, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position).ToList()));
+        for (var i = 0; i < positions.Ash.Count; i++)
+            Assert.True(Vector3.Distance(positions.Ash[i].Flat, positions.Birch[i].Flat) < 6, $"deer {i} is {Vector3.Distance(positions.Ash[i], positions.Birch[i]):0.0} m apart");
+
+        ash.Quit();
         world.Run(3);
-        var herds = Herds(client);
-        Assert.Equal(3, herds.Count);
-        Assert.All(herds, herd => Assert.Equal(herd.Point.maxEnemies, herd.Creatures.Count));
-        var creatures = herds.SelectMany(herd => herd.Creatures).ToList();
-        var start = client.Get(() => creatures.Select(creature => creature.Transform.Position).ToList());
-        client.Do(() =>
-        {
-            foreach (var (point, herd) in herds)
-                foreach (var creature in herd)
-                {
-                    var level = creature.Unit!.Level;
-                    Assert.InRange(level, point.levelRange.x, point.levelRange.y);
-                    Assert.Equal(point.animalType, creature.Unit.animalType);
-                    Assert.True(creature.Unit.Health > 0 && creature.Unit.Health == creature.Unit.MaxHealth);
-                    Assert.IsType<PatrolBehaviour>(creature.AIHandler!.currentlyRunning);
-                }
-        });
-
-        world.Run(20);
-        client.Do(() =>
-        {
-            var moved = creatures.Where((creature, i) => Vector3.Distance(creature.Transform.Position.Flat, start[i].Flat) > 2).Count();
-            Assert.True(moved >= creatures.Count / 2, $"only {moved} of {creatures.Count} creatures wandered");
-            foreach (var (point, herd) in herds)
-                foreach (var creature in herd)
-                {
-                    var fromMiddle = (creature.Transform.Position - point.Transform.Position).Flat.Length();
-                    Assert.True(fromMiddle < point.radius + 4, $"{creature.Name} strayed {fromMiddle} m");
-                    var ground = Terrain.Active!.GroundHeight(creature.Transform.Position);
-                    Assert.InRange(creature.Transform.Position.Y, ground - 0.5f, ground + 1.5f);
-                }
-
-            var deer = herds[0].Creatures[0].Transform.Position;
-            var eye = deer + new Vector3(6, 3, 6);
-            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(deer - eye));
-        });
-        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
-        client.Screenshot().Save(Path.Combine(folder, "meadow-herd.png"));
+        Assert.True(birch.Get(() => Point(birch, deer).IsOwner));
+        Assert.Equal(3, Herd(birch, deer).Count);
+        var before = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
+        world.Run(15);
+        var after = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
+        Assert.Contains(before.Zip(after), pair => Vector3.Distance(pair.First, pair.Second) > 1);
     }
 }

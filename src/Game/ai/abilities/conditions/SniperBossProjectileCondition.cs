@@ -1,0 +1,10 @@
+namespace TovanGames;
+
+/// <summary>The sniper boss's shot: only at a player, when ready and within reach.</summary>
+public sealed class SniperBossProjectileCondition : AIAbilityExecutionCondition
+{
+    public bool scaled = true;
+
+    public override bool CanCastAbility(TargetModule target, Ability AbilityToUse, BehaviourBase owner) =>
+        !Busy(owner) && target.CurrentTarget is { IsPlayer: true } && !AbilityToUse.IsCooling && Hits(AbilityToUse, target, 0.9f);
+}
