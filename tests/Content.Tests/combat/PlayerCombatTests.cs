@@ -55,11 +55,13 @@ public sealed class PlayerCombatTests
         {
             var point = new Entity("Spawn point");
             point.Add(new NetworkView()).ViewID = 7;
-            point.Add(new OnlineEnemyPooledSpawnPoint());
+            var spawnPoint = point.Add(new OnlineEnemyPooledSpawnPoint { expectConstantUpdates = false });
+            spawnPoint.tracker.LocalCares = true;
             var deer = point.AddChild("Deer", new Vector3(1, 0, 3));
             deer.Add(new OnlineEnemy { spawnID = 0 });
             deer.Add(new OnlineScriptSpawner());
-            deer.Add(new UnitReferences());
+            spawnPoint.idLookUp[0] = deer.Add(new UnitReferences());
+            spawnPoint.CurrentEnemies = 1;
             var unit = deer.Require<Unit>();
             var stats = new IdentityStats { Level = 3, AnimalType = AnimalTypes.Deer };
             stats.StatRatios[IdentityStatType.MaxHealth] = 0.5f;
