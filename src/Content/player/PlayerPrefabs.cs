@@ -21,6 +21,7 @@ public static class PlayerPrefabs
         root.Add(new PlayerManager());
         root.Add(new PlayerScriptSpawner());
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
+        root.AddChild("Emotes").Add(new AnimalEmoteManager { _allEmotes = [.. EmoteTemplates.All] });
         Session.PlayerTemplate.AddNetworkParts(root);
         AddSounds(root);
         return root.Add(new PlayerReferences());
@@ -38,6 +39,8 @@ public static class PlayerPrefabs
     private static Animal BuildBody(Entity root, AnimalIdentity identity)
     {
         var type = identity.AnimalType is AnimalTypes.None ? AnimalTypes.Wolf : identity.AnimalType;
-        return AnimalModels.Create(root, type, identity.Skin?.coat);
+        var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
+        BodyPoints.AddTo(root.Transform.Find("Model")!.Entity);
+        return animal;
     }
 }

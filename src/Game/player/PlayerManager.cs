@@ -20,6 +20,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public string backendID = "";
     public Tier vipTier;
     public int vipLevel;
+    public GuildEmblem? emblem;
 
     /// <summary>Run once when a walk to a point ends.</summary>
     public Action? aiTargetReached;
@@ -62,6 +63,17 @@ public class PlayerManager : Component, ISpawnInfoProvider
         {
             if (!IsMine)
                 vipTier = value;
+        }
+    }
+
+    /// <summary>The emblem of the player's guild: one's own guild's for the own animal, the received one for others.</summary>
+    public GuildEmblem? Emblem
+    {
+        get => IsMine ? GuildManager.BriefInfo?.Emblem : emblem;
+        set
+        {
+            if (!IsMine)
+                emblem = value;
         }
     }
 
@@ -137,7 +149,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         if (References.AnimalManager?.identity?.Skin is { } skin)
             animal.BaseCanFly = skin.canFly;
-        if (animal.Swim || References.EmoteManager?.isEmoting == true)
+        if (animal.Swim || References.EmoteManager?.emoting == true)
             return;
 
         bool canFly = FlyingAllowed && animal.CanFly;
@@ -179,7 +191,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     [RemoteCall]
     public void JumpRPC(MessageInfo info)
     {
-        if (!SentByOwner(info) || Animal is not { } animal)
+        if (!IsFromOwner(info) || Animal is not { } animal)
             return;
 
         animal.JumpHeightMultiplier = 1;
@@ -193,7 +205,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     [RemoteCall]
     public void FlyRPC(MessageInfo info)
     {
-        if (!SentByOwner(info) || Animal is not { } animal)
+        if (!IsFromOwner(info) || Animal is not { } animal)
             return;
 
         OnFlyingChanged?.Invoke(true);
@@ -203,7 +215,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     [RemoteCall]
     public void StopFlyRPC(MessageInfo info)
     {
-        if (!SentByOwner(info) || Animal is not { } animal)
+        if (!IsFromOwner(info) || Animal is not { } animal)
             return;
 
         OnFlyingChanged?.Invoke(false);
@@ -243,7 +255,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     [RemoteCall]
     public void RespawnAll(bool spawnInstantly, MessageInfo info)
     {
-        if (!SentByOwner(info))
+        if (!IsFromOwner(info))
             return;
 
         var view = References.NetworkView;
@@ -461,8 +473,8 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private void StopWalkingToPoint() => References.AnimalAI?.PlayerStoppedAI();
 
-    /// <summary>The owner's calls count only from the owner: anybody else could make another player jump or fly.</summary>
-    private bool SentByOwner(MessageInfo info) =>
+    /// <summary>The owner's calls count only from the owner: anybody else could make another player jump, fly or emote.</summary>
+    public bool IsFromOwner(MessageInfo info) =>
         info.Sender.IsLocal ? IsMine : References.NetworkView is { } view && info.Sender.ActorNumber == view.OwnerActor;
 
     private void Send(string method)

@@ -6,4 +6,11 @@ public sealed class GuildEmblem
     public const int Parts = 11;
 
     public int[] Values = new int[Parts];
+
+    /// <summary>The colour behind the symbol, always opaque.</summary>
+    public Color BackgroundColor
+    {
+        get;
+        set => field = value.WithAlpha(1);
+    } = Color.White;
 }

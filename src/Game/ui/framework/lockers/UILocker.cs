@@ -10,6 +10,7 @@ public sealed class UILocker : UILockBase
     {
         public UILocker? instance;
         public bool everything;
+        public Transform? gameHud;
     }
 
     public LazyLocker? _lazyLocker;
@@ -22,6 +23,13 @@ public sealed class UILocker : UILockBase
     public MenuPages _pendingTab = MenuPages.Any;
 
     public static UILocker? Instance => Runtime.Local<Holder>().instance is { } locker && locker.Exists() ? locker : null;
+
+    /// <summary>The heads-up display's view: what hangs over the animals (an emote's sticker) is placed under it.</summary>
+    public static Transform? GameHUD
+    {
+        get => Runtime.Local<Holder>().gameHud.OrNull();
+        set => Runtime.Local<Holder>().gameHud = value;
+    }
 
     /// <summary>All input is locked: the animal stands and the camera holds still.</summary>
     public static bool EverythingLocked => Runtime.Local<Holder>().everything;

@@ -1,0 +1,35 @@
+namespace Pellomar.Content.Player;
+
+/// <summary>The named points of an animal's body at which effects, stickers and skin particles appear, on its bones.</summary>
+public static class BodyPoints
+{
+    /// <summary>Gives a built body (its "Model") the points that its skeleton has.</summary>
+    public static ParticleEffectManager AddTo(Entity model)
+    {
+        var manager = model.Get<ParticleEffectManager>() ?? model.Add(new ParticleEffectManager());
+        var feet = BodyParts.Corners.Select(BodyParts.Foot).ToArray();
+        Link(manager, ParticleSpawnPositions.feet, feet);
+        Link(manager, ParticleSpawnPositions.Running, feet);
+        Link(manager, ParticleSpawnPositions.chest, BodyParts.Chest);
+        Link(manager, ParticleSpawnPositions.waterLine, BodyParts.Chest);
+        Link(manager, ParticleSpawnPositions.mouth, BodyParts.Jaw, BodyParts.Head);
+        Link(manager, ParticleSpawnPositions.head, BodyParts.Head);
+        Link(manager, ParticleSpawnPositions.body, BodyParts.Chest);
+        Link(manager, ParticleSpawnPositions.AoeColl, BodyParts.Root);
+        Link(manager, ParticleSpawnPositions.Hip, BodyParts.Hips);
+        Link(manager, ParticleSpawnPositions.CG, BodyParts.Hips);
+        Link(manager, ParticleSpawnPositions.CenterMass, BodyParts.Chest);
+        return manager;
+    }
+
+    /// <summary>The first of <paramref name="bones"/> that the body has, or each of them when it has all: both feet, say.</summary>
+    private static void Link(ParticleEffectManager manager, ParticleSpawnPositions point, params string[] bones)
+    {
+        var found = bones.Select(name => manager.Transform.FindDeep(name)).OfType<Transform>().ToList();
+        if (found.Count == 0)
+            return;
+
+        var used = point is ParticleSpawnPositions.mouth ? found.Take(1) : found;
+        manager.spawnPosition.Add(new EffectLink(point, used.Select(bone => new BoneReference { BoneTarget = bone })));
+    }
+}

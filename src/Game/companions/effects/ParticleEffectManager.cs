@@ -1,0 +1,91 @@
+namespace TovanGames;
+
+/// <summary>
+/// The named points of an animal's body (feet, chest, mouth, head...) and the effects that abilities, skins and emotes put
+/// on them. It sits at the root of the body's model.
+/// </summary>
+public class ParticleEffectManager : Component, IParticleEffectManager
+{
+    public List<EffectLink> spawnPosition = [];
+
+    public Dictionary<ParticleSpawnPositions, List<BoneReference>> spawnPositions = [];
+
+    private bool initialized;
+
+    public void Initialize()
+    {
+        if (initialized)
+            return;
+
+        initialized = true;
+        foreach (var link in spawnPosition)
+            spawnPositions[link.Key] = link.Value;
+    }
+
+    public List<Entity> SpawnParticle(Prefab particle, Transform attacker, ParticleSpawnPositions position, float duration, float radius, float sizeMult, bool parent)
+    {
+        if (PlayerSpawner.instance is { hideAllPlayers: true })
+            return [];
+
+        Initialize();
+        if (!spawnPositions.TryGetValue(position, out var bones))
+        {
+            Log.Error($"No spawn position data found for spawn position: {position}. You must set up the spawn position data if u wanna spawn particles.");
+            return [];
+        }
+
+        var spawned = new List<Entity>();
+        foreach (var bone in bones)
+        {
+            if (bone.BoneTarget is not { } at)
+                continue;
+
+            Entity effect;
+            if (parent)
+            {
+                effect = particle.Instantiate(at);
+            }
+            else
+            {
+                var away = (Transform.Position - attacker.Position) with { Y = 0 };
+                var facing = away.LengthSquared() > 1e-8f ? Quaternion.Looking(Vector3.Normalize(away), Transform.Up) : Transform.Rotation;
+                effect = particle.Instantiate(at.Position, facing);
+            }
+
+            effect.Get<IParticleTimer>()?.StartParticleEffect(duration, radius, sizeMult);
+            spawned.Add(effect);
+        }
+
+        return spawned;
+    }
+
+    /// <summary>An effect under one transform, as the body's jump puffs are.</summary>
+    public Entity SpawnParticle(Prefab effect, Transform parent) => effect.Instantiate(parent);
+
+    /// <summary>The particles that a skin wears, at their points; points that the body lacks are passed over.</summary>
+    public List<Entity> SpawnPlayerSkinParticles(List<EffectsInfo>? infos)
+    {
+        Initialize();
+        var spawned = new List<Entity>();
+        foreach (var info in infos ?? [])
+        {
+            // TODO(companions): the running feet's particles.
+            if (info.effect is null || !spawnPositions.TryGetValue(info.particleSpawn, out var bones))
+                continue;
+            foreach (var bone in bones)
+            {
+                if (bone.BoneTarget is { } at)
+                    spawned.Add(info.effect.Instantiate(at));
+            }
+        }
+
+        return spawned;
+    }
+
+    /// <summary>The first bone of a point, or this object when the body has none there.</summary>
+    public Transform GetTransform(ParticleSpawnPositions position)
+    {
+        Initialize();
+        return spawnPositions.TryGetValue(position, out var bones) && bones.Count > 0 && bones[0].BoneTarget is { } bone ? bone : Transform;
+    }
+}

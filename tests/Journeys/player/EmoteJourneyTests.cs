@@ -1,0 +1,145 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>A player's emotes, as the emoting player and the players around see and hear them.</summary>
+public sealed class EmoteJourneyTests
+{
+    private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
+
+    private static PlayerReferences WolfOf(TestClient client, string name) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
+
+    private static AnimalEmote? Running(TestClient client, PlayerReferences player) =>
+        client.Get(() => player.GetInChildren<AnimalEmoteManager>(includeInactive: true)!.ActiveEmote);
+
+    private static bool StickerShows(TestClient client, PlayerReferences player) =>
+        client.Get(() => Running(client, player)?.FollowPanel is { } panel && panel.Entity.GetAllInChildren<Sprite>().Any(sprite => sprite.IsVisible));
+
+    [Fact]
+    public void A_celebration_plays_on_both_clients_holds_the_wolf_still_and_is_heard_by_the_other_player()
+    {
+        Directory.CreateDirectory(Shots);
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        var heard = new List<AudioClip>();
+        birch.Do(() => SoundMixer.Current.Started += (_, clip) => heard.Add(clip));
+
+        // Birch stands a few steps behind Ash, looking the same way, so that Ash's sticker is in view.
+        birch.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.SetPose(ashOnBirch.Transform.Position - ashOnBirch.Transform.Forward * 4, ashOnBirch.Transform.Rotation);
+            GameCamera.instance!.RecenterNow();
+        });
+        world.Run(1);
+        var start = ash.Get(() => ashOnAsh.Transform.Position);
+
+        ash.Do(() => ashOnAsh.EmoteManager!.Play(AnimalEmotes.Celebrate));
+        world.Run(0.5f);
+        Assert.IsType<CelebrateEmote>(Running(ash, ashOnAsh));
+        Assert.IsType<CelebrateEmote>(Running(birch, ashOnBirch));
+        Assert.True(StickerShows(ash, ashOnAsh) && StickerShows(birch, ashOnBirch), "Both see the party popper over Ash's head.");
+        Assert.True(ash.Get(() => ashOnAsh.EmoteManager!.emoting));
+        Assert.Contains(heard, clip => clip.Name == "emote/wolf/2");
+        ash.Screenshot().Save(Path.Combine(Shots, "celebrate-own.png"));
+        birch.Screenshot().Save(Path.Combine(Shots, "celebrate-seen.png"));
+
+        // Walking and jumping are held while the excited hop plays; walking comes back when it ends.
+        ash.Press(Key.Space);
+        world.Step();
+        Assert.False(ash.Get(() => ashOnAsh.Animal!.InJump));
+        ash.KeyDown(Key.W);
+        world.Run(1);
+        Assert.True(Vector3.Distance(start, ash.Get(() => ashOnAsh.Transform.Position)) < 0.3f, "Ash's wolf stays put while it celebrates.");
+        ash.RunUntil(() => !ashOnAsh.EmoteManager!.emoting, 5);
+        world.Run(1);
+        ash.KeyUp(Key.W);
+        Assert.True(Vector3.Distance(start, ash.Get(() => ashOnAsh.Transform.Position)) > 1, "Ash walks on after the celebration.");
+
+        world.Run(3);
+        Assert.Null(Running(ash, ashOnAsh));
+        Assert.Null(Running(birch, ashOnBirch));
+        Assert.DoesNotContain(birch.Get(() => UILocker.GameHUD!.Children.Select(child => child.Entity.Name).ToList()), name => name == "EmoteUI");
+    }
+
+    [Fact]
+    public void Another_players_emotes_follow_this_players_setting_and_nobody_else_can_start_them()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        void Emote(AnimalEmotes emote)
+        {
+            ash.Do(() => ashOnAsh.EmoteManager!.Play(emote));
+            world.Run(0.5f);
+        }
+
+        birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.None);
+        Emote(AnimalEmotes.Happy);
+        Assert.IsType<HappyEmote>(Running(ash, ashOnAsh));
+        Assert.Null(Running(birch, ashOnBirch));
+
+        // Animation only: the wolf hops, the popper stays away, and the emote still ends cleanly without its panel.
+        birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.AnimationOnly);
+        Emote(AnimalEmotes.Celebrate);
+        Assert.Null(birch.Get(() => Running(birch, ashOnBirch)!.FollowPanel));
+        Assert.True(birch.Get(() => ashOnBirch.Animal!.SocialID >= 0), "Birch sees Ash's wolf hop.");
+        world.Run(4);
+        Assert.Null(Running(birch, ashOnBirch));
+
+        birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.StickerOnly);
+        Emote(AnimalEmotes.Celebrate);
+        Assert.NotNull(birch.Get(() => Running(birch, ashOnBirch)!.FollowPanel));
+        Assert.True(birch.Get(() => ashOnBirch.Animal!.SocialID < 0 && !ashOnBirch.EmoteManager!.emoting), "Birch sees no hop.");
+        world.Run(4);
+
+        // Birch cannot make Ash's wolf howl.
+        birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(EmoteManager.PlayEmoteRPC), Audience.All, (int)AnimalEmotes.Howl, (byte)3));
+        world.Run(0.5f);
+        Assert.Null(Running(ash, ashOnAsh));
+        Assert.Null(Running(birch, ashOnBirch));
+    }
+
+    [Fact]
+    public void The_wheel_starts_with_eight_emotes_and_keeps_the_players_pins_on_this_device()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        AnimalEmoteManager Emotes() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)!;
+        string[] Wheel() => ash.Get(() => Enumerable.Range(0, 10).Select(slot => Emotes().GetPinned(slot)?.Name ?? "-").ToArray());
+
+        Assert.Equal(["-", "Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep", "-"], Wheel());
+        Assert.DoesNotContain(ash.Get(() => Emotes().GetAll().Select(emote => emote.Name).ToList()), name => name is "Guild Badge" or "Halloween" or "Stand");
+        Assert.Contains("Howl", ash.Get(() => Emotes().GetAll().Select(emote => emote.Name).ToList()));
+
+        ash.Do(() =>
+        {
+            var howl = Emotes().GetAll().First(emote => emote.Name == "Howl");
+            Emotes().SetPinned(howl, -1);
+            Emotes().ClearPinned(3);
+            Emotes().SetPinned(howl, -1);
+        });
+        Assert.Equal("Howl", Wheel()[3]);
+        Assert.Equal("Sit", Wheel()[1]);
+
+        ash.Quit();
+        ash = world.Launch("ash");
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        Assert.Equal("Howl", Wheel()[3]);
+
+        // An emptied wheel is stored as such, and the eight defaults come back with the next animal.
+        ash.Do(() => Emotes().ClearAllPinned());
+        Assert.Equal("{}", ash.Get(() => PrefsExtensions.GetAccountString("WolfPinnedEmotes")));
+        ash.Quit();
+        ash = world.Launch("ash");
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        Assert.Equal("Sit", Wheel()[1]);
+    }
+}
