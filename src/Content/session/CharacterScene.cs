@@ -46,6 +46,7 @@ public sealed class CharacterScene : IContentPack
         var creating = Cover(ui, "Creating", "Please wait...");
         var loader = Cover(ui, "Loader", "Please wait...");
         NewAnimalPopup(ui);
+        UI.Framework.ScreenFaderTemplate.Place(null, fadeInOnAwake: false);
 
         ui.Entity.Add(new CharacterCreationNew
         {

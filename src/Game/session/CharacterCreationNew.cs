@@ -15,7 +15,7 @@ public sealed class CharacterCreationNew : Component
     private const int MaxCards = 6;
     private const float LogoHeightWithCards = 426;
 
-    /// <summary>The screen fader's time, given to the new animal before it is presented.</summary>
+    /// <summary>The screen fader's time, given to the new animal before it is presented, where the scene has no fader.</summary>
     private const float FadeSeconds = 0.5f;
 
     public required Entity playerNaming;
@@ -224,7 +224,7 @@ public sealed class CharacterCreationNew : Component
 
     private IEnumerator<Wait> Present(AnimalIdentity animal, ItemInstance item)
     {
-        yield return Wait.RealSeconds(FadeSeconds);
+        yield return Wait.RealSeconds(ScreenFader.Instance?.FadeSpeed ?? FadeSeconds);
         fullscreenLoader.Active = false;
         NetworkManager.SaveCharacterData(LoadCharacterCustomisation.IdentityKey, item.ItemInstanceId);
         CharacterManager.CurrentCharacter.lastAnimal = new CurrentAnimalInformation(item.ItemInstanceId, CharacterManager.CurrentCharacter);

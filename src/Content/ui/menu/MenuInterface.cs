@@ -75,8 +75,12 @@ public sealed class MenuInterface : IContentPack
         var subPages = pages.Add("Sub Pages", new Widget());
         subPages.Stretch();
 
+        var window = new Entity("Menu Window", panel.Transform).Add(new PopupWindow());
+        var blank = new Entity("Blank Window", panel.Transform).Add(new PopupWindow());
         return panel.Entity.Add(new MenuSystem
         {
+            _dummyWindow = window,
+            _blankPopup = blank,
             _mainPanel = panel,
             _background = backdrop,
             _pageFactory = panel.Entity.Add(new MenuPageFactory()),

@@ -38,6 +38,12 @@ public sealed class MenuSystem : Component
     public Widget? _background;
 
     public Transform? _topContainer, _sideContainer, _footerContainer;
+
+    /// <summary>Up while the menu is open, so that the views treat the menu as a popup window and the HUD gives way.</summary>
+    public PopupWindow? _dummyWindow;
+
+    /// <summary>Up while the menu is lifted out of sight, so that the HUD stays away meanwhile.</summary>
+    public PopupWindow? _blankPopup;
     public Entity[] _tutorialDimmers = [];
 
     /// <summary>Raised after every page change with the page shown.</summary>
@@ -128,6 +134,7 @@ public sealed class MenuSystem : Component
         }
 
         GameCamera.instance?.ResetToDefault();
+        _dummyWindow?.Hide();
         if (_mainPanel is { } panel)
         {
             Tweens.Kill(panel);
@@ -169,7 +176,14 @@ public sealed class MenuSystem : Component
     public void ToggleBackgroundAll(bool enabled) => ToggleBackgroundOverlay(enabled);
 
     /// <summary>Lifts the menu out of sight while it stays open on its page, as around a cinematic.</summary>
-    public void SetShallowHide(bool hide) => Transform.LocalPosition = Transform.LocalPosition with { Y = hide ? 5000 : 0 };
+    public void SetShallowHide(bool hide)
+    {
+        Transform.LocalPosition = Transform.LocalPosition with { Y = hide ? 5000 : 0 };
+        if (hide)
+            _blankPopup?.Show();
+        else
+            _blankPopup?.Hide();
+    }
 
     public void ShowTutorialDimmers(bool show)
     {
@@ -229,6 +243,7 @@ public sealed class MenuSystem : Component
         Showing = true;
         _mainPanel?.Alpha = 0;
         StartGuard();
+        _dummyWindow?.Show();
         this.PerformActionAfterDelay(FadeIn, 0);
         return true;
     }

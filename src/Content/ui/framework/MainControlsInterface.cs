@@ -1,0 +1,42 @@
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>
+/// The world's in-game screen as views: the HUD is the view of the main controls, and its widgets stand under its "HUD"
+/// group so that they step aside while the menu or an older-style window is up.
+/// </summary>
+public sealed class MainControlsInterface : IContentPack
+{
+    /// <summary>Over the world, under the chat box and the menus.</summary>
+    public const float Order = 350;
+
+    public const string HudName = "HUD";
+
+    public static readonly Prefab<ViewManager> Prefab = new("Main Controls", Build);
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(Prefab);
+        assets.AddToScene("World", "Main controls", _ => Place(), order: -50);
+        assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false), order: -50);
+    }
+
+    public static ViewManager Place()
+    {
+        var manager = Prefab.Instantiate();
+        manager.Require<UIRoot>().Order = Order;
+        return manager;
+    }
+
+    /// <summary>Where the HUD's widgets go: the group that the HUD view shows and hides.</summary>
+    public static Widget Hud(ViewManager manager) => manager.Transform.Find(HudName)!.Entity.Require<Widget>();
+
+    private static ViewManager Build(Entity entity)
+    {
+        var root = entity.Add(new UIRoot());
+        var hud = root.Add(HudName, new Widget());
+        hud.Stretch();
+        var group = hud.Entity.Add(new UIParent { belongsToView = true, showing = true });
+        entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });
+        return entity.Add(new ViewManager());
+    }
+}

@@ -1,0 +1,54 @@
+namespace TovanGames.Tests;
+
+public sealed class NotchAdjusterTests : FoundationTest
+{
+    [Theory]
+    [InlineData(2400, 1080, 0, 0, 2400, 1080, true, 2360, 0)]
+    [InlineData(2400, 1080, 0, 0, 2400, 1080, false, 2560, 0)]
+    [InlineData(2340, 1080, 90, 0, 2250, 1080, null, 2400, 48)]
+    [InlineData(2048, 1536, 0, 0, 2048, 1536, true, 1536, 0)]
+    [InlineData(1620, 1080, 0, 0, 1620, 1080, true, 1528, 0)]
+    public void The_safe_area_is_the_usable_width_centred_in_interface_units(
+        int width, int height, float x, float y, float w, float h, bool? adjusting, float expectedWidth, float expectedX)
+    {
+        Display.Resize(width, height);
+        Display.SafeArea = new Rect(x, y, w, h);
+        if (adjusting is { } chosen)
+            NotchAdjuster.IsAdjusting = chosen;
+
+        var safe = NotchAdjuster.SafeArea;
+        Assert.Equal(expectedWidth, safe.Width);
+        Assert.Equal(1152, safe.Height);
+        Assert.Equal(expectedX, safe.X, 2);
+        Assert.Equal(0, safe.Y, 2);
+    }
+
+    [Fact]
+    public void A_device_without_a_cut_out_is_fitted_only_once_the_player_asks_and_the_container_follows()
+    {
+        Display.Resize(2400, 1080);
+        var container = new Entity("Scale").Add(new Widget());
+        var adjuster = new Entity("Notch").Add(new NotchAdjuster { _scaleWidget = container });
+        Assert.False(NotchAdjuster.IsAdjusting);
+        Assert.Equal(2560, container.Width);
+
+        adjuster.Adjust(true);
+        Assert.True(NotchAdjuster.IsAdjusting);
+        Assert.Equal((2360, 1152), (container.Width, container.Height));
+        Assert.Equal(0, container.Transform.LocalPosition.X, 2);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 0.75f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2160, 1080, 2f)]
+    public void Narrow_screens_shrink_a_ratio_scaled_object(int width, int height, float scale)
+    {
+        Display.Resize(width, height);
+        var entity = new Entity("Scaled") { Active = false };
+        entity.Transform.LocalScale = new Vector3(2);
+        entity.Add(new RatioScaler());
+        entity.Active = true;
+        Assert.Equal(scale, entity.Transform.LocalScale.X, 3);
+    }
+}
