@@ -29,6 +29,17 @@ public static class Translations
         ("Wolf", "Loup"),
         ("Coming soon!", "Bientôt disponible !"),
         ("LVL {[A]}", "NIV {[A]}"),
+        ("Music", "Musique"),
+        ("Sounds", "Sons"),
+        ("Graphics", "Graphismes"),
+        ("Lowest", "Minimum"),
+        ("Low", "Bas"),
+        ("Medium", "Moyen"),
+        ("High", "Élevé"),
+        ("Highest", "Maximum"),
+        ("Fit to the screen's notch", "Adapter à l'encoche de l'écran"),
+        ("Off", "Non"),
+        ("On", "Oui"),
     ];
 
     public static void Register(AssetRegistry assets)

@@ -16,8 +16,9 @@ public sealed class MainControlsInterface : IContentPack
     public void Register(AssetRegistry assets)
     {
         assets.Add(Prefab);
-        assets.AddToScene("World", "Main controls", _ => Place(), order: -50);
-        assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false), order: -50);
+        SettingControls.Register(assets);
+        assets.AddToScene("World", "Main controls", _ => Place());
+        assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));
     }
 
     public static ViewManager Place()

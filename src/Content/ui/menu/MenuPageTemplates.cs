@@ -16,18 +16,9 @@ public static class MenuPageTemplates
 
     public static readonly Prefab<SettingsPage> Settings = Page("Settings Page", body =>
     {
-        var row = body.Add("Language", new Sprite
-        {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(900, Theme.RowHeight + 10), Color = Theme.PanelLight, BorderScale = 0.5f,
-        });
-        row.Icon("chat", 64).Place(Align.Left, new(24, 0), Align.Left);
-        row.Fitted("Language", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left).Place(Align.Left, new(110, 0), Align.Left);
-        var current = (UILabel)row.Fitted("English", new(240, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
-        current.Place(Align.Right, new(-250, 0), Align.Right);
-        var change = row.GamePrimaryButton("Change", width: 210);
-        change.Require<Widget>().Place(Align.Right, new(-16, 0), Align.Right).Height = 72;
+        var tab = Framework.SettingsList.Tab(body);
         body.Spacer();
-        return new SettingsPage { currentLanguage = current, languageButton = change };
+        return new SettingsPage { settingTab = tab };
     });
 
     public static readonly MenuPageTemplate AnimalPage = new(MenuPages.Animal, Animal);

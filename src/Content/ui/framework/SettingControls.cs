@@ -1,0 +1,66 @@
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>The settings' row and its controls: a slider, a chooser with two arrows and the language button.</summary>
+public static class SettingControls
+{
+    public const string RowName = "Setting Row";
+
+    private const float ControlWidth = 460;
+
+    public static readonly Prefab<SettingInteractable> Row = new(RowName, root =>
+    {
+        root.Layer = Layers.Widget;
+        var row = root.Add(new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(1120, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
+        });
+        var name = (UILabel)row.Fitted("", new(400, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        name.Place(Align.Left, new(32, 0), Align.Left);
+        var holder = row.Add("Control", new Widget { Size = new(ControlWidth, Theme.RowHeight - 16) });
+        holder.Place(Align.Right, new(-24 - ControlWidth / 2, 0), Align.Center);
+        return root.Add(new SettingInteractable { settingName = name, interactableParent = holder.Transform });
+    });
+
+    public static readonly Prefab<SliderInteractable> SliderControl = new(SliderOption.TemplateName, root =>
+    {
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(ControlWidth, 60) });
+        var slider = widget.Slider(0, ControlWidth - 20);
+        slider.Place(Align.Center);
+        return root.Add(new SliderInteractable { slider = slider });
+    });
+
+    public static readonly Prefab<MultiOptionToggle> Chooser = new(MultiOption.TemplateName, root =>
+    {
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(ControlWidth, 72) });
+        var left = widget.GameIconButton("back", 64, "Previous");
+        left.Require<Widget>().Place(Align.Left, Vector2.Zero, Align.Left);
+        var right = widget.GameIconButton("back", 64, "Next");
+        var arrow = right.Require<Sprite>();
+        arrow.Flip = Flip.Horizontally;
+        arrow.Place(Align.Right, Vector2.Zero, Align.Right);
+        var label = (UILabel)widget.Fitted("", new(ControlWidth - 160, 48), Theme.BodySize, Theme.Cream);
+        label.Place(Align.Center);
+        return root.Add(new MultiOptionToggle { optionLabel = label, leftArrow = left, rightArrow = right });
+    });
+
+    public static readonly Prefab<ButtonInteractable> LanguageButton = new(PopupButtonOption.LanguageTemplate, root =>
+    {
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(ControlWidth, 72) });
+        var current = (UILabel)widget.Fitted("English", new(220, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
+        current.Place(Align.Left, Vector2.Zero, Align.Left);
+        var change = widget.GamePrimaryButton("Change", width: 210);
+        change.Require<Widget>().Place(Align.Right, Vector2.Zero, Align.Right).Height = 72;
+        return root.Add(new ButtonInteractable { currentLanguage = current, button = change });
+    });
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.Add(Row);
+        assets.Add(SliderControl);
+        assets.Add(Chooser);
+        assets.Add(LanguageButton);
+    }
+}
