@@ -1,20 +1,40 @@
+using System.Collections;
+
 namespace TovanGames;
 
-/// <summary>The ability set of one unit: its list, the copies of another player's abilities, and the running ability.</summary>
+/// <summary>
+/// The ability set of one unit: its list of copies by slot, the running ability, and the lookup that turns the index of an
+/// ability call into a copy. Creatures and pack animals name abilities by slot; players by catalogue index, and another
+/// player's copies are cloned from the catalogue on first use, taking their rank from the call's seed.
+/// </summary>
 public sealed class AbilityManager
 {
+    public const int Slots = 5;
+    private static readonly (int min, int max) IndexRange = (0, 254);
+    private static readonly (int min, int max) RankRange = (0, 10);
+
     public Unit Owner { get; }
+
+    private ITargetManager? targetManager;
+
+    /// <summary>The owner unit's target manager, looked up until one is found; may be absent.</summary>
+    public ITargetManager? TargetManager => targetManager ??= Owner.Get<ITargetManager>();
+
+    public Ability? currentAbility;
 
     /// <summary>True when the indexes of the ability calls are list positions; players name abilities by catalogue index.</summary>
     public bool usesAbilityList = true;
 
+    /// <summary>Another player's copies, by catalogue index.</summary>
+    public readonly Dictionary<int, Ability> abilityCache = [];
+
+    /// <summary>The unit's copies by slot; a slot may be empty.</summary>
     public readonly List<Ability?> abilities = [];
 
-    private readonly Dictionary<byte, Ability> cache = [];
-
-    public Ability? currentAbility;
-
     public Action? OnAbilityChanged;
+
+    /// <summary>Raised with the slot and the new rank when an added ability merged into one already held.</summary>
+    public Action<int, int>? OnAbilityMerged;
 
     /// <summary>For listeners that follow ability starts; the set itself never raises it.</summary>
     public Action? OnAbilityStarted;
@@ -25,12 +45,9 @@ public sealed class AbilityManager
     public AbilityManager(Unit unit)
     {
         Owner = unit;
-        TargetManager = unit.Get<ITargetManager>();
         if (unit.Damageable is { } damageable)
             damageable.OnDeath += ForceEnd;
     }
-
-    public ITargetManager? TargetManager { get; }
 
     public bool IsRunning => currentAbility is not null;
 
@@ -38,19 +55,34 @@ public sealed class AbilityManager
 
     public static int RemoveRank(short seed) => seed / 20;
 
-    /// <summary>A local start: the ability runs here and its start goes to every client.</summary>
+    /// <summary>A local start: the ability becomes the running one and its start goes to every client, this one included.</summary>
     public void StartAbility(Ability ability, short seed)
     {
         Log.Info("Ability Start");
         SetCurrentAbility(ability);
-        Owner.Attacker?.SendAbilityStart(ability.Index, seed, ability.UseInterestGroup);
+        PlayCameraEffect(ability);
+        Owner.Attacker?.SendAbilityStart(ability.IndexByte, seed, ability.UseInterestGroup);
     }
 
     public void StartAbility(Ability ability, short seed, Vector3 targetPosition)
     {
         Log.Info("Ability Start");
         SetCurrentAbility(ability);
-        Owner.Attacker?.SendAbilityStart(ability.Index, seed, targetPosition);
+        PlayCameraEffect(ability);
+        Owner.Attacker?.SendAbilityStart(ability.IndexByte, seed, targetPosition);
+    }
+
+    /// <summary>
+    /// What a combat button or an ability key does: the local start of the ability in a slot. The cooldown that it started,
+    /// 0 when nothing started (an empty slot, a busy, stunned or cooling unit).
+    /// </summary>
+    public float StartAbilityInSlot(int slot) =>
+        slot >= 0 && slot < abilities.Count && abilities[slot] is { } ability ? ability.StartAbilityLocal() : 0;
+
+    private void PlayCameraEffect(Ability ability)
+    {
+        if (Owner.playerChecker is not null && ability.CameraEffect is { } effect)
+            effect.Play();
     }
 
     public void SetCurrentAbility(Ability ability)
@@ -136,26 +168,25 @@ public sealed class AbilityManager
         if (Owner.playerChecker is { IsLocalPlayer: true })
             return abilities.Find(own => own is not null && own.AbilityListIndex == index);
 
-        if (!cache.TryGetValue(index, out var copy))
+        if (!abilityCache.TryGetValue(index, out var copy))
         {
-            // TODO(combat): clone the catalogue's ability at the index once the catalogue is authored.
-            Ability? authored = null;
-            if (authored is null)
+            if (!AllAbilityList.Instance.TryGetAbilityFromIndex(index, out var authored))
             {
+                // A peer with another catalogue, or a damaged call: nothing to run.
                 Log.Error($"No ability {index} in the catalogue");
                 return null;
             }
 
             copy = authored.Clone();
             copy.owner = this;
-            cache[index] = copy;
+            abilityCache[index] = copy;
         }
 
         if (seed > 0)
         {
             var r = seed % 20;
             if (r > 10)
-                Log.Error($"Recieved Rank {r} for {copy.abilityName}");
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Recieved Rank {0} for {1}", r, copy.abilityName));
             copy.rank = r;
         }
 
@@ -165,4 +196,81 @@ public sealed class AbilityManager
     /// <summary>Repeats one hit's effects on this client; the effects may change the damage.</summary>
     public void RunEffectsOfAbility(byte index, IEffectable? target, ref int damage) =>
         GetAbility(index, 0)?.RunEffects(ref damage, target, true);
+
+    /// <summary>
+    /// Puts a copy of <paramref name="newAbility"/> in a slot, or, when one of the first five slots holds the same ability,
+    /// adds the rank to it. The replaced copy, or none.
+    /// </summary>
+    public Ability? SetAbility(Ability newAbility, int slot, int rank)
+    {
+        var copy = newAbility.Clone();
+        for (var position = 0; position < Slots; position++)
+        {
+            if (abilities.Count < position + 1)
+            {
+                abilities.Add(null);
+                continue;
+            }
+
+            if (abilities[position] is { } entry && entry.AbilityListIndex == newAbility.AbilityListIndex)
+            {
+                OnAbilityMerged?.Invoke(slot, entry.rank + rank);
+                entry.rank = Math.Clamp(entry.rank + rank, 1, 10);
+                OnAbilityChanged?.Invoke();
+                return null;
+            }
+        }
+
+        var replaced = abilities[slot];
+        abilities[slot] = copy;
+        copy.rank = rank;
+        copy.owner = this;
+        OnAbilityChanged?.Invoke();
+        return replaced;
+    }
+
+    /// <summary>Appends the list's abilities: 9 bits of catalogue index and 5 of rank each, empty slots skipped.</summary>
+    public void GetAbilityInformation(ref List<bool> compressedInfo)
+    {
+        foreach (var ability in abilities)
+        {
+            if (ability is null)
+                continue;
+            CompressionExtentions.AddInt(compressedInfo, ability.AbilityListIndex, IndexRange);
+            CompressionExtentions.AddInt(compressedInfo, ability.rank, RankRange);
+        }
+    }
+
+    /// <summary>
+    /// New copies of a packed list read from <paramref name="index"/>. Reading stops when eight bits or fewer remain, the
+    /// padding of the last byte; an index that the catalogue lacks ends the list.
+    /// </summary>
+    public List<Ability> GetAbilityInformationFromBits(BitArray data, ref int index)
+    {
+        var read = new List<Ability>();
+        while (index < data.Length - 8)
+        {
+            var catalogueIndex = CompressionExtentions.DecodeInt(data, ref index, IndexRange);
+            if (index + CompressionExtentions.GetBitsForRange(RankRange) > data.Length
+                || !AllAbilityList.Instance.TryGetAbilityFromIndex(catalogueIndex, out var authored))
+            {
+                Log.Error($"No ability {catalogueIndex} in the catalogue, or a list cut short");
+                break;
+            }
+
+            var copy = authored.Clone();
+            copy.rank = CompressionExtentions.DecodeInt(data, ref index, RankRange);
+            read.Add(copy);
+        }
+
+        return read;
+    }
+
+    /// <summary>Tells every client, in every group, this unit's abilities and ranks.</summary>
+    public void SendNetworkAbilityUpdate()
+    {
+        var bits = new List<bool>();
+        GetAbilityInformation(ref bits);
+        Owner.NetworkView?.CallEveryGroup("SendUpdatedAbilityInformation", Audience.All, CompressionExtentions.CreateByteArray(bits));
+    }
 }

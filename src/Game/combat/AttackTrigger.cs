@@ -7,7 +7,7 @@ public class AttackTrigger : Component, IAttackTriggerReciever
 
     public Action? OnTriggered { get; set; }
 
-    public Action<object?>? OnExit { get; set; }
+    public Action<Ability?>? OnExit { get; set; }
 
     public Action? OnEnter { get; set; }
 

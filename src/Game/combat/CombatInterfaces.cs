@@ -105,7 +105,7 @@ public interface IAttackTriggerReciever
     Action? OnTriggered { get; set; }
 
     /// <summary>The attack state ended; the argument is the ability that was running.</summary>
-    Action<object?>? OnExit { get; set; }
+    Action<Ability?>? OnExit { get; set; }
 
     Action? OnEnter { get; set; }
 

@@ -11,7 +11,11 @@ public class OnlineScriptSpawner : Component
         if (Get<IAttacker>() is null)
             Entity.Add(new OnlineAttacker());
         // TODO(ai): the creature's targetable and name provider.
-        Entity.Add(new AttackTrigger());
-        Entity.Add(new Unit());
+        if (Get<IAttackTriggerReciever>() is null)
+            Entity.Add(new AttackTrigger());
+        if (Get<IAnimatable>() is null)
+            Entity.Add(new AnimalAnimatable());
+        if (Get<Unit>() is null)
+            Entity.Add(new Unit());
     }
 }

@@ -25,8 +25,33 @@ public class PlayerAttacker : Component, IAttacker
 
     protected override void OnDisabled() => AttackerManager.attackers.Remove(this);
 
-    // TODO(combat): fill the list from the loaded loadout and follow its changes.
-    public void SetupAbilities() { }
+    /// <summary>Takes the loadout, and follows its changes for as long as the animal lives.</summary>
+    public void SetupAbilities()
+    {
+        SetAbilityList();
+        StaticAbilityManager.OnAbilityAssigned -= SetAbilityList;
+        StaticAbilityManager.OnAbilityAssigned += SetAbilityList;
+    }
+
+    protected override void OnDestroyed() => StaticAbilityManager.OnAbilityAssigned -= SetAbilityList;
+
+    /// <summary>The unit's list becomes the loadout, slot by slot: the progression's own copies, owned by the unit's set.</summary>
+    public void SetAbilityList()
+    {
+        if (Unit is not { } u || !StaticAbilityManager.IsLoaded)
+            return;
+        var set = u.AbilityManager;
+        set.abilities.Clear();
+        foreach (var tree in StaticAbilityManager.currentLoadedAbilities.Values)
+        {
+            foreach (var ability in tree)
+                ability.owner = set;
+        }
+
+        set.abilities.AddRange(StaticAbilityManager.currentActiveAbilities);
+        set.RefreshCooldowns();
+        set.OnAbilityChanged?.Invoke();
+    }
 
     /// <summary>The catalogue index of the ability in a slot, 255 past the end of the list.</summary>
     public byte GetCacheIndex(byte index) =>

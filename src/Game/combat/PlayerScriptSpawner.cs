@@ -6,10 +6,11 @@ public class PlayerScriptSpawner : Component
     protected override void OnCreated()
     {
         Entity.Add(new PlayerDamageReceiver());
-        // TODO(combat): the effect receiver and the animation manager.
+        // TODO(combat): the effect receiver.
         Entity.Add(new PlayerAttacker());
-        // TODO(combat): the name provider and the targetable of the player.
+        // TODO(hud): the name provider and the targetable of the player.
         Entity.Add(new AttackTrigger());
+        Entity.Add(new AnimalAnimatable());
         Entity.Add(new Unit());
     }
 }

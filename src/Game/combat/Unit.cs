@@ -43,6 +43,21 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
 
     public NetworkView? NetworkView => _networkView ??= Get<NetworkView>();
 
+    /// <summary>The animator of the unit's body: its animatable's, else the first on the entity or below it.</summary>
+    public Animator? Animator => Animatable?.Animator ?? Get<Animator>() ?? GetInChildren<Animator>(includeInactive: true);
+
+    /// <summary>The sounds of the unit's animal, found once; none for a unit without voice.</summary>
+    public IAudioManager? AudioManager => audioManagerLooked ? audioManager : FindAudioManager();
+
+    private IAudioManager? audioManager;
+    private bool audioManagerLooked;
+
+    private IAudioManager? FindAudioManager()
+    {
+        audioManagerLooked = true;
+        return audioManager = Get<IAudioManager>() ?? GetInChildren<IAudioManager>(includeInactive: true);
+    }
+
     protected override void OnCreated()
     {
         Animatable = Get<IAnimatable>();
@@ -145,7 +160,7 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
 
     public void RevertMaterialToOriginal() => MaterialManager?.RevertToOriginalMaterial();
 
-    public void SetMovementSpeedModifier() => Get<Animator>()?.SetFloat("MovementSpeedBonus", GetMoveSpeedMod());
+    public void SetMovementSpeedModifier() => Animator?.SetFloat("MovementSpeedBonus", GetMoveSpeedMod());
 
     /// <summary>The factor on the animation's pace that the speed stat and its buffs give.</summary>
     public float GetMoveSpeedMod()
@@ -197,10 +212,10 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
             Health = MaxHealth;
         }
 
-        var s = seed / 20;
+        var s = (short)(seed / 20);
         using (new RandomState(s))
         {
-            AbilityManager.GetAbility(index, seed)?.StartAbilityNetworked(s, targetPosition);
+            AbilityManager.GetAbility(index, seed)?.StartAbilityNetworkedBase(s, targetPosition);
             HealingManager.UpdateSelfHealing();
         }
     }

@@ -229,12 +229,12 @@ public sealed class CharacterCreationNew : Component
         NetworkManager.SaveCharacterData(LoadCharacterCustomisation.IdentityKey, item.ItemInstanceId);
         CharacterManager.CurrentCharacter.lastAnimal = new CurrentAnimalInformation(item.ItemInstanceId, CharacterManager.CurrentCharacter);
         ItemInventory.GetCharacterInventory();
+        StaticAbilityManager.LoadAllAbilities();
         creationWolf.Entity.Active = false;
         if (EditAnimalPopup.ShowNewObtained(animal, "", allowGenderChange: true, IdentityInfo.CurrentCharacterID, closable: false) is { } popup)
             popup.OnConfirmed += EnterWorld;
         else
             EnterWorld();
-        // TODO(combat): load the new character's abilities.
     }
 
     private static void EnterWorld()

@@ -154,7 +154,7 @@ public sealed class InitialSceneLoader : Component
             IdentityInfo.ServerLoadForce = ParseForced(forced);
         CheckForceServerResources();
         ResourceInventory.LoadResourcesPlayerData();
-        // TODO(combat): StaticAbilityManager.LoadAllAbilities() once abilities are stored.
+        StaticAbilityManager.LoadAllAbilities();
         LoadGuardAnimals();
     }
 

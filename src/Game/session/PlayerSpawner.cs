@@ -310,6 +310,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         // TODO(guilds): the emblem of the player's guild on the player manager.
         // TODO(companions): the current spirit form.
         local.PlayerManager?.SetupPlayer(identity, null);
+        local.Unit?.Attacker?.SetupAbilities();
         // TODO(companions): spawn the companions, and a second later the active pack.
         if (!RoomClient.OfflineMode)
             SpawnPlayerForTarget(local, null);

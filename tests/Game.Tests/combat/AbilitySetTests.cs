@@ -6,11 +6,15 @@ public sealed class AbilitySetTests : CombatTest
     {
         public int starts;
 
-        public override void StartAbilityNetworked(int networkSeed, Vector3 targetPosition)
+        public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
         {
             base.StartAbilityNetworked(networkSeed, targetPosition);
             starts++;
         }
+
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
     }
 
     private Unit Creature()
@@ -82,6 +86,10 @@ public sealed class AbilitySetTests : CombatTest
 
     private sealed class DrawingBite(List<int> drawn) : Ability
     {
-        public override void StartAbilityNetworked(int networkSeed, Vector3 targetPosition) => drawn.Add(GameRandom.Range(0, 100));
+        public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition) => drawn.Add(GameRandom.Range(0, 100));
+
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
     }
 }

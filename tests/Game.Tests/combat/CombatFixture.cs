@@ -3,12 +3,18 @@ namespace TovanGames.Tests.Combat;
 /// <summary>Player animals with combat parts and chosen stats, in a runtime of their own and out of any room.</summary>
 public abstract class CombatTest : FoundationTest
 {
-    protected CombatTest() =>
+    protected CombatTest()
+    {
         Runtime.Assets.Add(() => new AllAnimalBalancing
         {
             name = nameof(AllAnimalBalancing),
             statDiviations = new() { [AnimalTypes.Any] = new() { [IdentityStatType.MaxHealth] = 1, [IdentityStatType.Defence] = 1, [IdentityStatType.Attack] = 1, [IdentityStatType.MoveSpeed] = 1 } },
         });
+        Runtime.Assets.Add(() => Catalogue);
+    }
+
+    /// <summary>An empty catalogue; tests add the abilities they need.</summary>
+    protected AllAbilityList Catalogue { get; } = new() { name = nameof(AllAbilityList) };
 
     private int views;
 

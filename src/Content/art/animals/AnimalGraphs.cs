@@ -57,11 +57,11 @@ public static class AnimalGraphs
                 Behaviours = [() => new AttackState()],
                 Transitions = [new("Attack8", AnimatorCondition.IfNot(AnimalParameters.AttackHold)) { Duration = 0.05f }],
             },
-            new("Attack8", CombatMotions.Release) { Tag = "Attack", Transitions = [back] },
+            new("Attack8", CombatMotions.Release) { Tag = "Attack", Behaviours = [() => new AttackTriggerBehaviour()], Transitions = [back] },
         };
         states.AddRange(Attacks.Select(attack => new AnimatorState(attack.Clip.Name, attack.Clip)
         {
-            Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState()], Transitions = [back],
+            Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour()], Transitions = [back],
         }));
         states.AddRange(Actions.Select(action => new AnimatorState($"Action{action.Number}", action.Clip)
         {

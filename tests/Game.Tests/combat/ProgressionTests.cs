@@ -1,0 +1,198 @@
+using Pellomar.Game.Tests.Account;
+
+namespace TovanGames.Tests.Combat;
+
+/// <summary>A wolf character "C1" on a fake backend, with the game's catalogue: its trees, loadout, points and their saving.</summary>
+public sealed class ProgressionTests : IDisposable
+{
+    private readonly AccountFixture account = new();
+
+    public ProgressionTests() => account.Client.Do(() => PlayCharacter("C1", AnimalTypes.Wolf));
+
+    public void Dispose() => account.Dispose();
+
+    private static void PlayCharacter(string id, AnimalTypes type)
+    {
+        var character = new CharacterData(id, type.ToString());
+        character.lastAnimal = new CurrentAnimalInformation("animal-" + id, character);
+        CharacterManager.CharacterDictionary[id] = character;
+        IdentityInfo.CurrentCharacterID = id;
+    }
+
+    /// <summary>Loads the played character's abilities and waits for the backend's answer.</summary>
+    private void Load()
+    {
+        account.Client.Do(StaticAbilityManager.LoadAllAbilities);
+        account.Settle();
+    }
+
+    private static Ability Tree(AbilityType type, int place) => StaticAbilityManager.currentLoadedAbilities[type][place];
+
+    private Dictionary<string, string> Saved(string character) => account.Server.Data.GetValueOrDefault(character) ?? [];
+
+    [Fact]
+    public void A_new_wolf_starts_with_its_bite_equipped_at_rank_1_and_nothing_else_learnt()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            var slots = StaticAbilityManager.currentActiveAbilities;
+            Assert.Equal(5, slots.Count);
+            Assert.Same(Tree(AbilityType.MELEE, 0), slots[0]);
+            Assert.Equal(1, slots[0]!.rank);
+            Assert.All(slots.Skip(1), Assert.Null);
+            Assert.All(StaticAbilityManager.currentLoadedAbilities.Keys, tree => Assert.Equal(0, StaticAbilityManager.GetPointsReturned(tree, false)));
+            Assert.Equal(1, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel));
+            Assert.Equal(0, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+        });
+    }
+
+    [Fact]
+    public void Experience_that_crosses_three_levels_grants_three_levels_of_points_and_one_notice()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            var notices = new List<(int level, int amount)>();
+            StaticAbilityManager.OnLevelGained += (level, amount) => notices.Add((level, amount));
+            var perLevel = (int)AllAbilityList.Instance.allPackLevelInfo[AbiltiyValues.PointsPerLevel];
+
+            // The first kill of a level 1 creature is enough for the second level.
+            var award = StaticAbilityManager.SetPackExp(AbiltiyExpValues.AnimalKill, 1, includeBonuses: true);
+            Assert.True(award >= StaticAbilityManager.GetMaxExpAmount(1), $"a first kill gives {award}");
+            Assert.Equal(2, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel));
+            Assert.Equal(perLevel, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+
+            var toFifth = StaticAbilityManager.GetMaxExpAmount(4) - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp);
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, toFifth);
+            Assert.Equal(5, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel));
+            Assert.Equal(4 * perLevel, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+            Assert.Equal([(2, award), (5, toFifth)], notices);
+        });
+    }
+
+    [Fact]
+    public void Unlocking_and_raising_an_ability_to_rank_3_costs_7_points_and_a_tree_reset_gives_them_back()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 10);
+            var savage = Tree(AbilityType.MELEE, 1);
+            var spendable = StaticAbilityManager.GetNumberOfSpendablePoints();
+            savage.UpgradeAbility(StaticAbilityManager.UnlockCost);
+            savage.UpgradeAbility(StaticAbilityManager.RankCost);
+            savage.UpgradeAbility(StaticAbilityManager.RankCost);
+            Assert.Equal(3, savage.rank);
+            Assert.Equal(3, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+            Assert.Equal(spendable - 7, StaticAbilityManager.GetNumberOfSpendablePoints());
+
+            StaticAbilityManager.AssignNewAbility(savage, 2);
+            Assert.Null(StaticAbilityManager.currentActiveAbilities[0]);
+            Assert.Same(savage, StaticAbilityManager.currentActiveAbilities[2]);
+
+            StaticAbilityManager.RespecTree(AbilityType.MELEE);
+            Assert.Equal((0, 1), (savage.rank, Tree(AbilityType.MELEE, 0).rank));
+            Assert.Equal(10, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+            Assert.All(StaticAbilityManager.currentActiveAbilities, Assert.Null);
+        });
+    }
+
+    [Fact]
+    public void Moving_an_equipped_ability_swaps_it_and_equipping_another_of_its_type_takes_its_place()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            var slots = StaticAbilityManager.currentActiveAbilities;
+            var bite = Tree(AbilityType.MELEE, 0);
+            var savage = Tree(AbilityType.MELEE, 1);
+            StaticAbilityManager.AssignNewAbility(bite, 3);
+            Assert.Equal([null, null, null, bite, null], slots);
+            StaticAbilityManager.AssignNewAbility(savage, 1);
+            Assert.Equal([null, savage, null, null, null], slots);
+            var saves = account.Server.Received.Count;
+            StaticAbilityManager.AssignNewAbility(savage, 1);
+            Assert.Equal(saves, account.Server.Received.Count);
+        });
+    }
+
+    [Fact]
+    public void Changes_are_saved_here_at_once_and_uploaded_after_their_waits_and_a_new_client_loads_them_back()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 10);
+            var savage = Tree(AbilityType.MELEE, 1);
+            savage.UpgradeAbility(5);
+            savage.UpgradeAbility(1);
+            savage.UpgradeAbility(1);
+            StaticAbilityManager.AssignNewAbility(savage, 1);
+            Assert.Equal("[[0,1],[1,3]]", Preferences.GetString("AbilityDataIDC1MELEE"));
+            Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1MELEE"));
+        });
+        account.Run(6);
+        Assert.Equal("[[0,1],[1,3]]", Saved("C1")["MELEE"]);
+        Assert.Equal("[[0,0],[1,1],[0,0],[0,0],[0,0]]", Saved("C1")["ACTIVE"]);
+        account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1MELEE")));
+        Assert.False(account.Server.Statistics.GetValueOrDefault("C1")?.ContainsKey("skillPoints") ?? false);
+        account.Run(25);
+        Assert.Equal(3, account.Server.Statistics["C1"]["skillPoints"]);
+
+        // A wiped device in a fresh process: the backend's copy comes back.
+        var fresh = account.World.AddClient();
+        fresh.Runtime.Provide<ITransport>(account.Server);
+        fresh.Do(() => Backend.Send(new DeviceLoginRequest("device")));
+        account.World.RunUntil(() => fresh.Get(() => Backend.IsLoggedIn));
+        fresh.Do(() =>
+        {
+            IdentityInfo.PlayerID = "P1";
+            PlayCharacter("C1", AnimalTypes.Wolf);
+            CharacterManager.CurrentCharacter.statistics["skillPoints"] = 3;
+            StaticAbilityManager.LoadAllAbilities();
+        });
+        account.World.RunUntil(() => fresh.Get(() => StaticAbilityManager.IsLoaded && StaticAbilityManager.currentActiveAbilities[1] is not null), 10);
+        fresh.Do(() =>
+        {
+            Assert.Equal(3, Tree(AbilityType.MELEE, 1).rank);
+            Assert.Same(Tree(AbilityType.MELEE, 1), StaticAbilityManager.currentActiveAbilities[1]);
+            Assert.Equal(3, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+        });
+    }
+
+    [Fact]
+    public void An_upload_that_fails_keeps_its_marker_and_a_character_switch_during_the_wait_uploads_nothing_under_the_other()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.AssignNewAbility(Tree(AbilityType.MELEE, 0), 4);
+        });
+        account.Server.Down = true;
+        account.Run(6);
+        account.Client.Do(() => Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1ACTIVE")));
+
+        account.Server.Down = false;
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.AssignNewAbility(Tree(AbilityType.MELEE, 0), 3);
+            PlayCharacter("C2", AnimalTypes.Fox);
+            StaticAbilityManager.LoadAllAbilities();
+        });
+        account.Run(40);
+        Assert.False(Saved("C2").ContainsKey("ACTIVE"));
+        Assert.Equal("[[0,0],[0,0],[0,0],[0,0],[1,0]]", Saved("C1")["ACTIVE"]);
+        account.Client.Do(() => Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1ACTIVE")));
+
+        // Back on the wolf, its owed loadout goes up once its texts are in place.
+        account.Client.Do(() =>
+        {
+            PlayCharacter("C1", AnimalTypes.Wolf);
+            StaticAbilityManager.LoadAllAbilities();
+        });
+        account.Run(1);
+        Assert.Equal("[[0,0],[0,0],[0,0],[1,0],[0,0]]", Saved("C1")["ACTIVE"]);
+        account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1ACTIVE")));
+    }
+}
