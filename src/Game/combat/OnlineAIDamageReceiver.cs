@@ -99,7 +99,11 @@ public class OnlineAIDamageReceiver : Component, IDamageable
     {
         PlayerReferences.LocalPlayer?.Unit?.OnAnimalKilled?.Invoke(Unit.Level, Unit.animalType);
         StatisticManager.SetStatistic(KillsStatistic, 1, add: true, delay: 5);
-        // TODO(combat): the ability experience for this client's share of the damage, once progression is in.
+        if (!RoomManager.GiveCurrencyRewardsForKill || !StaticAbilityManager.IsLoaded)
+            return;
+        // Overkill and damage dealt before the creature healed count too: the share is not capped.
+        var deed = Unit.animalType == AnimalTypes.Rabbit ? AbiltiyExpValues.RabbitKill : AbiltiyExpValues.AnimalKill;
+        KillRewards.Grant(deed, Unit.Level, DamageTakenByPlayer / (float)Math.Max(1, Unit.MaxHealth));
     }
 
     public void ForceKill()

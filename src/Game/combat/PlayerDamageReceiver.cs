@@ -127,7 +127,8 @@ public class PlayerDamageReceiver : Component, IDamageable
         }
 
         OnAnimalKilledAny?.Invoke(killer, Unit);
-        // TODO(combat): grant ability experience for this client's share of the damage.
+        if (DamageTakenByPlayer >= 1 && StaticAbilityManager.IsLoaded)
+            KillRewards.Grant(AbiltiyExpValues.AnimalKill, Unit.Level, 2 * Math.Min(DamageTakenByPlayer / (float)Math.Max(1, Unit.MaxHealth), 1));
     }
 
     public void ForceKill()
