@@ -144,7 +144,7 @@ public static class StaticAbilityManager
     /// <summary>The points spent in a tree of the played animal; with <paramref name="resetTree"/> its ranks go back too.</summary>
     public static int GetPointsReturned(AbilityType treeType, bool resetTree)
     {
-        if (!currentLoadedAbilities.TryGetValue(treeType, out var tree))
+        if (!My.allLoadedAbilities.TryGetValue(currentAnimal, out var trees) || !trees.TryGetValue(treeType, out var tree))
             return 0;
         var sum = 0;
         foreach (var ability in tree)
@@ -167,9 +167,11 @@ public static class StaticAbilityManager
         return sum;
     }
 
-    /// <summary>The points that the played animal's trees can still take, whatever the balance.</summary>
+    /// <summary>The points that the played animal's trees can still take, whatever the balance; none before they are loaded.</summary>
     public static int GetNumberOfSpendablePoints()
     {
+        if (!IsLoaded)
+            return 0;
         var top = Catalogue.maxUpgradeAmount;
         var total = 0;
         foreach (var (type, tree) in Catalogue.allListedAbilities.GetValueOrDefault(currentAnimal) ?? [])
