@@ -11,7 +11,7 @@ public sealed class ParticleSpawn
     public bool parent = true;
 
     /// <summary>Spawns the particle on the unit of <paramref name="target"/>; nothing when it has no particle manager.</summary>
-    public List<Entity> SpawnParticle(Transform target, Transform? attacker, float duration, float size, float sizeMult)
+    public List<Entity> SpawnParticle(Transform target, Transform attacker, float duration, float size, float sizeMult)
     {
         if (particleEffect is null)
             return [];
