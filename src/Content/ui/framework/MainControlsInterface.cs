@@ -17,6 +17,7 @@ public sealed class MainControlsInterface : IContentPack
     {
         assets.Add(Prefab);
         SettingControls.Register(assets);
+        GeneralNotificationsTemplate.Register(assets);
         assets.AddToScene("World", "Main controls", _ => Place());
         assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));
     }

@@ -77,8 +77,10 @@ public sealed class MenuInterface : IContentPack
 
         var window = new Entity("Menu Window", panel.Transform).Add(new PopupWindow());
         var blank = new Entity("Blank Window", panel.Transform).Add(new PopupWindow());
+        var filters = Framework.FilterBarTemplate.Build(panel, TopHeight);
         return panel.Entity.Add(new MenuSystem
         {
+            _animalFilterButtons = filters,
             _dummyWindow = window,
             _blankPopup = blank,
             _mainPanel = panel,

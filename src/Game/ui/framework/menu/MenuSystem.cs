@@ -44,7 +44,12 @@ public sealed class MenuSystem : Component
 
     /// <summary>Up while the menu is lifted out of sight, so that the HUD stays away meanwhile.</summary>
     public PopupWindow? _blankPopup;
+
+    /// <summary>The filter bar that pages listing things per animal share; hidden until such a page shows it.</summary>
+    public AnimalFilterButtons? _animalFilterButtons;
     public Entity[] _tutorialDimmers = [];
+
+    public AnimalFilterButtons? AnimalFilterButtons => _animalFilterButtons;
 
     /// <summary>Raised after every page change with the page shown.</summary>
     public event Action<MenuPages>? onMenuShown;
@@ -202,7 +207,11 @@ public sealed class MenuSystem : Component
         _mainPanel?.Alpha = 0;
         if (_background is { } background)
             (_backgroundVisibleAlpha, background.Alpha) = (background.Alpha, 0);
-        EnumeratorObject.Instance.PerformActionAfterDelay(() => Entity.Active = Showing, 0);
+        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+        {
+            Entity.Active = Showing;
+            _animalFilterButtons?.SetVisibleInstantly(false);
+        }, 0);
     }
 
     protected override void OnDestroyed()

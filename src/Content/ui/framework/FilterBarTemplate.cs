@@ -1,0 +1,55 @@
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>
+/// The menu's filter bar down the right edge of the pages: the animal set (Featured, the five animals, Spirits) and the
+/// companion set (All and the seven species). Each button's name is its icon, amber while it is selected.
+/// </summary>
+public static class FilterBarTemplate
+{
+    private const float ButtonWidth = 170, ButtonHeight = 70;
+
+    public static AnimalFilterButtons Build(Widget menu, float topInset)
+    {
+        var bar = menu.Add("Filter Bar", new Panel { Size = new(ButtonWidth + 40, 900), Depth = 20 });
+        bar.Place(Align.Right, new(-24, -topInset / 2), Align.Right);
+        var back = bar.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.9f));
+        (back.Type, back.BorderScale, back.Depth, back.IgnoreLayout) = (SpriteType.Sliced, 0.6f, -1, true);
+        back.Stretch();
+        var highlight = bar.Picture(ThemeArt.Pill, new(10, ButtonHeight - 10), Theme.Amber);
+        highlight.IgnoreLayout = true;
+        highlight.Transform.LocalPosition = new(-(ButtonWidth + 40) / 2 + 8, 0, 0);
+        var column = bar.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        column.Stretch(12);
+
+        Button(column, "Featured", AnimalTypes.Any);
+        foreach (var animal in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon])
+            Button(column, animal.ToString(), animal);
+        Button(column, "Spirits", AnimalTypes.Deer);
+        Button(column, "All", AnimalTypes.None, CompanionTypes.All);
+        foreach (var companion in (ReadOnlySpan<CompanionTypes>)[CompanionTypes.Rhino, CompanionTypes.Bat, CompanionTypes.Dragon, CompanionTypes.Raven,
+                     CompanionTypes.Dove, CompanionTypes.Eagle, CompanionTypes.Owl])
+            Button(column, companion.ToString(), AnimalTypes.None, companion);
+
+        return bar.Entity.Add(new AnimalFilterButtons { _mainContainer = bar, _highlight = highlight });
+    }
+
+    private static void Button(Widget column, string title, AnimalTypes type, CompanionTypes companion = CompanionTypes.All)
+    {
+        var face = column.Add(title, new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ButtonWidth, ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.45f,
+        });
+        var label = face.Fitted(title, new(ButtonWidth - 24, 44), Theme.BodySize, Color.White);
+        label.Gradient = true;
+        label.Stretch(8);
+        face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
+        face.Entity.Add(new AnimalFilterButton
+        {
+            _type = type, _companionType = companion, _icon = label,
+            _inactiveColorTop = Theme.Cream, _inactiveColorBottom = Theme.CreamDim,
+            _activeColorTop = Color.Hex(0xFFE08A), _activeColorBottom = Theme.Amber,
+            _lockedColor = Color.Hex(0x6F8580),
+        });
+        face.Entity.Active = false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace TovanGames;
+
+public enum DotNotifActions
+{
+    Show = 0,
+    Hide = 1,
+}

@@ -1,0 +1,149 @@
+namespace TovanGames;
+
+/// <summary>
+/// The notice panel of the toasts: its background opens, its messages slide in one after another and are each held for
+/// four seconds, and once the last has gone the background closes and the panel goes.
+/// </summary>
+public sealed class NewsScrollNotice : Component
+{
+    public const float HoldSeconds = 4;
+
+    private Routine? routine;
+    private float timer;
+
+    public readonly List<PositionTweener> textTweens = [];
+    public readonly List<ColorTweener> colorTweens = [];
+    public readonly List<UILabel> allMessages = [];
+    public readonly List<AudioClip?> allAudioClips = [];
+
+    /// <summary>Opens the background forward and closes it in reverse; its end hands over to <see cref="ClosingComplete"/>.</summary>
+    public ScaleTweener? backGroundTween;
+
+    public bool closing;
+
+    /// <summary>One message: a label that carries its slide and its fade.</summary>
+    public Prefab? textTemplate;
+
+    public Transform? startPos;
+
+    public NotificationTextStates textState;
+
+    public SoundSource? audioSource;
+
+    /// <summary>Where the panel's own interface draws among the others: over the menus and popups.</summary>
+    public float rootOrder = 880;
+
+    /// <summary>Raised when the panel starts closing: later toasts need a panel of their own.</summary>
+    public event Action? onMessagedFinished;
+
+    public void Setup(string info, AudioClip? clip, params string[] terms)
+    {
+        audioSource ??= Get<SoundSource>();
+        AddNewMessage(info, clip, terms);
+    }
+
+    public void Activate()
+    {
+        if (backGroundTween is not { } background)
+        {
+            BackgroundComplete();
+            return;
+        }
+
+        background.Enabled = true;
+        background.PlayForward();
+    }
+
+    public void AddNewMessage(string info, AudioClip? clip, params string[] terms)
+    {
+        if (textTemplate is null)
+            return;
+
+        var message = textTemplate.Instantiate(startPos ?? Transform);
+        var (slide, fade, label) = (message.Require<PositionTweener>(), message.Require<ColorTweener>(), message.Require<UILabel>());
+        slide.ResetToBeginning();
+        fade.ResetToBeginning();
+        slide.Finished += CurrentTextFinished;
+        label.SetTextWithTerms(info, terms);
+        textTweens.Add(slide);
+        colorTweens.Add(fade);
+        allMessages.Add(label);
+        allAudioClips.Add(clip);
+    }
+
+    public void BackgroundComplete() => StartMessages();
+
+    /// <summary>The background's end: closed, the panel goes; opened, the messages start.</summary>
+    public void ClosingComplete()
+    {
+        if (closing)
+            Entity.Destroy();
+        else
+            StartMessages();
+    }
+
+    public void CurrentTextFinished()
+    {
+        if (textState == NotificationTextStates.Opening)
+        {
+            textState = NotificationTextStates.Opened;
+        }
+        else if (textState == NotificationTextStates.Closing && textTweens.Count > 0)
+        {
+            textTweens[0].RemoveNow();
+            textTweens.RemoveAt(0);
+            colorTweens.RemoveAt(0);
+            allMessages.RemoveAt(0);
+            allAudioClips.RemoveAt(0);
+            textState = NotificationTextStates.None;
+        }
+    }
+
+    protected override void OnCreated() => backGroundTween?.Finished += ClosingComplete;
+
+    private void StartMessages()
+    {
+        routine?.Stop();
+        routine = StartRoutine(Messages());
+    }
+
+    private IEnumerator<Wait> Messages()
+    {
+        while (true)
+        {
+            if (textTweens.Count == 0)
+            {
+                backGroundTween?.PlayReverse();
+                closing = true;
+                onMessagedFinished?.Invoke();
+                if (backGroundTween is null)
+                    Entity.Destroy();
+                yield break;
+            }
+
+            if (textState == NotificationTextStates.None)
+                Open();
+            else if (textState == NotificationTextStates.Opened && (timer += Time.UnscaledDelta) > HoldSeconds)
+                Close();
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void Open()
+    {
+        textTweens[0].Enabled = colorTweens[0].Enabled = true;
+        textTweens[0].PlayForward();
+        colorTweens[0].PlayForward();
+        if (allAudioClips[0] is { } clip)
+            audioSource?.PlayOnce(clip);
+        textState = NotificationTextStates.Opening;
+    }
+
+    private void Close()
+    {
+        timer = 0;
+        textTweens[0].PlayReverse();
+        colorTweens[0].PlayReverse();
+        textState = NotificationTextStates.Closing;
+    }
+}

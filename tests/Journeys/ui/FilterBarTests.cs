@@ -1,0 +1,78 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class FilterBarTests
+{
+    private static AnimalFilterButtons OpenBar(TestWorld world, TestClient client, List<string> heard)
+    {
+        client.Tap("Menu");
+        world.Run(0.6f);
+        return client.Get(() =>
+        {
+            var bar = MenuSystem.Instance!.AnimalFilterButtons!;
+            bar.OnLockedSelected += _ => InfoHandler.ShowInfo("Coming soon!");
+            bar.OnAnimalTypeSelected += type =>
+            {
+                heard.Add(type.ToString());
+                bar.Highlight(type);
+            };
+            bar.OnSpiritsSelected += () => heard.Add("Spirits");
+            bar.OnFeaturedSelected += () => heard.Add("Featured");
+            bar.SetVisible(true);
+            bar.ShowAllAnimals();
+            bar.SetLocked(true, AnimalTypes.Dragon);
+            bar.HighlightFeatured();
+            return bar;
+        });
+    }
+
+    [Fact]
+    public void Two_taps_on_a_locked_filter_within_five_seconds_give_one_coming_soon_toast_held_four_seconds()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var bar = OpenBar(world, client, []);
+        world.Run(0.5f);
+
+        client.Tap("Dragon");
+        world.Run(1.5f);
+        client.Tap("Dragon");
+        world.Run(0.2f);
+        Assert.Single(client.VisibleTexts(), text => text == "Coming soon!");
+        Assert.Single(client.Get(() => InfoHandler.PanelOnScreen!.allMessages));
+        Assert.Equal(AnimalTypes.Any, client.Get(() => bar.Selected!.AnimalType));
+        MenuVisit.Picture(client, "filter-coming-soon");
+
+
+        world.Run(2.4f);
+        Assert.Contains("Coming soon!", client.VisibleTexts());
+        world.Run(1.5f);
+        Assert.DoesNotContain("Coming soon!", client.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_bar_tells_the_page_which_filter_was_asked_for_and_shows_the_pages_choice()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var heard = new List<string>();
+        var bar = OpenBar(world, client, heard);
+        world.Run(0.5f);
+        Assert.DoesNotContain("Rhino", client.VisibleTexts());
+
+        client.Tap("Spirits");
+        client.Tap("Featured");
+        client.Tap("Fox");
+        world.Run(0.5f);
+        Assert.Equal(["Spirits", "Fox"], heard);
+        Assert.Equal(AnimalTypes.Fox, client.Get(() => bar.Selected!.AnimalType));
+
+        client.Tap("Fox");
+        Assert.Equal(2, heard.Count);
+
+        client.Do(bar.ShowAllCompanions);
+        world.Run(0.3f);
+        Assert.Contains("Rhino", client.VisibleTexts());
+        Assert.DoesNotContain("Fox", client.VisibleTexts());
+        Assert.False(client.Get(() => bar.GetButton(AnimalTypes.Dragon)!.IsLocked));
+    }
+}
