@@ -58,6 +58,10 @@ public sealed class AbilityCatalogue : IContentPack
     private static Dictionary<AbilityType, List<Ability>> TreesOf(AnimalTypes animal) => animal switch
     {
         AnimalTypes.Wolf => WolfAbilities.Trees(),
+        AnimalTypes.Fox => FoxAbilities.Trees(),
+        AnimalTypes.Bear => BearAbilities.Trees(),
+        AnimalTypes.Cougar => CougarAbilities.Trees(),
+        AnimalTypes.Dragon => DragonAbilities.Trees(),
         _ => new() { [AbilityType.MELEE] = [MeleeAbilities.Bite(animal)] },
     };
 

@@ -40,6 +40,7 @@ public static class Translations
         ("Fit to the screen's notch", "Adapter à l'encoche de l'écran"),
         ("Off", "Non"),
         ("On", "Oui"),
+        .. Combat.AbilityContent.Terms(),
     ];
 
     public static void Register(AssetRegistry assets)

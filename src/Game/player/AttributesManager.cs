@@ -1,10 +1,15 @@
 namespace TovanGames;
 
 /// <summary>Movement speed and stealth of an animal.</summary>
-public class AttributesManager : Component
+public class AttributesManager : Component, IInvisibility
 {
     /// <summary>Environmental stealth is on: the animal is inside tall grass or smoke.</summary>
     public bool isEnviornmentalStealth;
+
+    /// <summary>A skill hides the animal.</summary>
+    public bool isSkillStealth;
+
+    public bool isActiveStealth => isEnviornmentalStealth || isSkillStealth;
 
     // TODO(player): fade the body, ignore AI animals and honour CanEnvironmentStealth as the stealth rules ask.
     public void EnviormentalStealthActivation() => isEnviornmentalStealth = true;

@@ -129,11 +129,11 @@ public sealed class ProgressionTests : IDisposable
             savage.UpgradeAbility(1);
             savage.UpgradeAbility(1);
             StaticAbilityManager.AssignNewAbility(savage, 1);
-            Assert.Equal("[[0,1],[1,3]]", Preferences.GetString("AbilityDataIDC1MELEE"));
+            Assert.Equal("[[0,1],[1,3],[2,0],[3,0]]", Preferences.GetString("AbilityDataIDC1MELEE"));
             Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1MELEE"));
         });
         account.Run(6);
-        Assert.Equal("[[0,1],[1,3]]", Saved("C1")["MELEE"]);
+        Assert.Equal("[[0,1],[1,3],[2,0],[3,0]]", Saved("C1")["MELEE"]);
         Assert.Equal("[[0,0],[1,1],[0,0],[0,0],[0,0]]", Saved("C1")["ACTIVE"]);
         account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1MELEE")));
         Assert.False(account.Server.Statistics.GetValueOrDefault("C1")?.ContainsKey("skillPoints") ?? false);

@@ -1,0 +1,119 @@
+using static Pellomar.Content.Combat.AbilityLooks;
+
+namespace Pellomar.Content.Combat;
+
+/// <summary>
+/// The things abilities throw and set down: glowing shots with trails, meteors and comets, a rolling boulder, a slab of ice,
+/// totems, crystals, thorns and smoke. Each carries a trigger collider and a body, as the projectile needs.
+/// </summary>
+public static class AbilityShots
+{
+    public static readonly Prefab<Projectile> VenomSpit = Shot<Projectile>("Venom Spit", Venom, 0.22f);
+    public static readonly Prefab<Projectile> Fireball = Shot<Projectile>("Fireball", Flame, 0.3f);
+    public static readonly Prefab<Projectile> FrostShard = Shot<Projectile>("Frost Shard", Frost, 0.22f);
+    public static readonly Prefab<Projectile> Spark = Shot<Projectile>("Spark", AbilityLooks.Spark, 0.2f);
+    public static readonly Prefab<Projectile> StoneShot = Shot<Projectile>("Stone", Earth, 0.25f, glow: false);
+    public static readonly Prefab<Projectile> ShadowOrb = Shot<Projectile>("Shadow Orb", Shade, 0.28f);
+    public static readonly Prefab<Projectile> GiantFireball = Shot<ProjectileGiantTemplate>("Giant Fireball", Flame, 0.7f);
+    public static readonly Prefab<Projectile> BouncingOrb = Shot<ProjectileBounceCount>("Bouncing Orb", Gold, 0.28f);
+    public static readonly Prefab<Projectile> Meteor = Shot<Projectile>("Meteor", Flame, 0.6f, trail: 1.2f);
+    public static readonly Prefab<Projectile> Comet = Shot<Projectile>("Comet", Frost, 0.5f, trail: 1.2f);
+    public static readonly Prefab<Projectile> Boulder = Shot<Projectile>("Boulder", Earth, 0.6f, glow: false);
+
+    /// <summary>A long shaft of light along +z, for the beam.</summary>
+    public static readonly Prefab<Projectile> LightBeam = new("Light Beam", root =>
+    {
+        var shaft = root.AddChild("Shaft", new Vector3(0, 0, 10));
+        shaft.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        shaft.Transform.LocalScale = new Vector3(0.6f, 20, 0.6f);
+        shaft.Add(new MeshDrawer { Mesh = Primitives.Cylinder, SharedMaterial = Materials.Glowing(AbilityLooks.Spark, 3), CastsShadows = false });
+        return root.Add(new Projectile());
+    });
+
+    public static readonly Prefab<Projectile> IcePath = new("Ice Path", root =>
+    {
+        root.Layer = Layers.Default;
+        var slab = root.AddChild("Ice", new Vector3(0, 0.05f, 2.5f));
+        slab.Transform.LocalScale = new Vector3(2.4f, 0.1f, 5);
+        slab.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Lit(Frost.WithAlpha(0.85f), 0.9f) });
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 1, 5), Center = new Vector3(0, 0.5f, 2.5f) });
+        root.AddChild("Frost", new Vector3(0, 0.2f, 2.5f)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Frost),
+            Shape = EmitterShape.Box(new Vector3(2.4f, 0.1f, 5)),
+            Rate = 20,
+            Lifetime = (0.6f, 1.2f),
+            StartSpeed = (0.1f, 0.4f),
+            StartSize = (0.05f, 0.12f),
+        });
+        return root.Add(new Projectile());
+    });
+
+    public static readonly Prefab<Projectile> Totem = Placed("Totem", Primitives.Cylinder, new Vector3(0.5f, 1.6f, 0.5f), Materials.Lit(Earth, 0.2f), AbilityLooks.Gold);
+    public static readonly Prefab<Projectile> Crystal = Placed("Crystal", Primitives.Cone, new Vector3(0.6f, 1.4f, 0.6f), Materials.Glowing(Leaf, 1.2f), Leaf);
+    public static readonly Prefab<Projectile> Thorns = Placed("Thorns", Primitives.Cone, new Vector3(1.2f, 0.5f, 1.2f), Materials.Lit(Color.Hex(0x4F6B2A), 0.1f), Venom);
+    public static readonly Prefab<Projectile> Smoke = new("Smoke Bomb", root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 3, Center = new Vector3(0, 1, 0) });
+        root.AddChild("Cloud", new Vector3(0, 0.5f, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0x9A968C).WithAlpha(0.6f)),
+            Shape = EmitterShape.Dome(2.5f),
+            Rate = 35,
+            Lifetime = (1.5f, 2.5f),
+            StartSpeed = (0.2f, 0.6f),
+            StartSize = (1, 1.8f),
+            EndSize = 1.5f,
+            Gravity = -0.1f,
+            MaxParticles = 140,
+        });
+        return root.Add(new Trap());
+    });
+
+    /// <summary>A glowing ball with a trail: its body, its trigger, and the kind of projectile it is.</summary>
+    private static Prefab<Projectile> Shot<T>(string name, Color color, float radius, bool glow = true, float trail = 0.5f) where T : Projectile, new() =>
+        new(name, root =>
+        {
+            root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+            root.Add(new SphereCollider { IsTrigger = true, Radius = radius });
+            var ball = root.AddChild("Ball");
+            ball.Transform.LocalScale = new Vector3(radius * 2);
+            ball.Add(new MeshDrawer { Mesh = Primitives.Sphere, SharedMaterial = glow ? Materials.Glowing(color, 2) : Materials.Lit(color, 0.2f) });
+            root.Add(new TrailDrawer { Lifetime = 0.3f * trail, Width = radius * 1.4f, StartColor = color, EndColor = color.WithAlpha(0), SharedMaterial = Materials.Additive(Color.White) });
+            root.Add(new ParticleEmitter
+            {
+                SharedMaterial = Materials.Additive(color),
+                Shape = EmitterShape.Sphere(radius),
+                Rate = 0,
+                RatePerMetre = 6,
+                Lifetime = (0.3f, 0.6f),
+                StartSpeed = (0.2f, 0.6f),
+                StartSize = (radius * 0.3f, radius * 0.6f),
+                EndSize = 0.2f,
+                InWorldSpace = true,
+            });
+            return (Projectile)root.Add(new T());
+        });
+
+    private static Prefab<Projectile> Placed(string name, Mesh mesh, Vector3 size, Material material, Color glow) => new(name, root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 1.5f, Center = new Vector3(0, 0.8f, 0) });
+        var body = root.AddChild("Body", new Vector3(0, size.Y / 2, 0));
+        body.Transform.LocalScale = size;
+        body.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = material });
+        root.AddChild("Glow", new Vector3(0, 0.1f, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(glow),
+            Shape = EmitterShape.Ring(1.2f, 0),
+            Rate = 18,
+            Lifetime = (0.8f, 1.4f),
+            StartSpeed = (0.3f, 0.8f),
+            StartSize = (0.06f, 0.14f),
+            Gravity = -0.4f,
+        });
+        return (Projectile)root.Add(new Trap());
+    });
+}

@@ -1,0 +1,84 @@
+using static Pellomar.Content.Combat.AbilityLooks;
+
+namespace Pellomar.Content.Combat;
+
+/// <summary>
+/// The abilities of creatures and bosses, for their ability modules to hand out. A creature's shots carry local damage, or
+/// no client would ever apply their hits; meteors fly straight at their marks. A creature's copies always run at the top
+/// rank, so only the top-rank values matter here.
+/// </summary>
+public static class CreatureAbilities
+{
+    public static BasicAttack Tusk() => Named(new BasicAttack().OnHit(Thud, AbilitySounds.Thump), "Tusk", ("Cooldown", 2, 1.6f), ("Damage", 100, 100));
+
+    public static BasicAttack Bite() => Named(new BasicAttack().OnHit(AbilityLooks.Bite, AbilitySounds.Snap), "Bite", ("Cooldown", 1.8f, 1.4f), ("Damage", 100, 100));
+
+    public static DelayedBasicAttack Gore() =>
+        Named(new DelayedBasicAttack { preAttackAnimationIndex = 5 }.OnHit(Thud, AbilitySounds.Thump), "Gore", ("Cooldown", 6, 5), ("Damage", 180, 180));
+
+    public static ProjectileAttack Spit() =>
+        Named(new ProjectileAttack { projectileTemplate = AbilityShots.VenomSpit, isLocalDamage = true, speed = 12 }.OnHit(VenomSplash, AbilitySounds.Hiss), "Spit",
+            ("Cooldown", 4, 3), ("Damage", 90, 90));
+
+    public static BossMeteors MeteorCall() =>
+        Named(new BossMeteors
+        {
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileType = ProjectileType.Directional, speed = 16, individualRadiuses = 3,
+        }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Meteor Call", ("Cooldown", 14, 12), ("Radius", 25, 25), ("Damage", 100, 100), ("ShotAmount", 1, 1));
+
+    public static RandomPositionalMeteors EmberStorm() =>
+        Named(new RandomPositionalMeteors
+        {
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileType = ProjectileType.Directional, speed = 14, individualRadiuses = 3,
+        }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Ember Storm", ("Cooldown", 16, 14), ("Radius", 10, 10), ("Damage", 1, 1.2f), ("ShotAmount", 5, 6));
+
+    public static CarpetBombMeteorsStaggered FireCarpet() =>
+        Named(new CarpetBombMeteorsStaggered
+        {
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileType = ProjectileType.Directional, speed = 20, individualRadiuses = 3, safeZoneRadius = 3,
+        }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Fire Carpet", ("Cooldown", 18, 16), ("Radius", 3, 3), ("Damage", 120, 120), ("ShotAmount", 5, 5));
+
+    public static RandomPositionalMeteorsStaggered EndlessEmbers() =>
+        Named(new RandomPositionalMeteorsStaggered
+        {
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileType = ProjectileType.Directional, speed = 18, individualRadiuses = 3,
+        }, "Endless Embers", ("Cooldown", 30, 30), ("Radius", 12, 12), ("Damage", 90, 90));
+
+    public static AOEAttackLastingArea StingingSweep() =>
+        Named(new AOEAttackLastingArea { particleDelay = 0.4f }.Looks((SpawnTiming.HitOther, ParticleSpawnPositions.feet, VenomNova)).OnHit(Claw, AbilitySounds.Swipe),
+            "Stinging Sweep", ("Cooldown", 10, 9), ("Radius", 5, 5), ("Damage", 110, 110), ("Per Hit", 1, 1));
+
+    public static AoeAllyRemoveImmunity RallyTheFallen() =>
+        Named(new AoeAllyRemoveImmunity { preHealGlowTemplate = Revive }.OnStart(Roar, sound: AbilitySounds.Blessing), "Rally the Fallen",
+            ("Cooldown", 40, 40), ("Radius", 30, 30), ("Damage", 0, 0), ("Per Hit", 1, 1));
+
+    public static BouncingProjectileBoss BouncingOrb() =>
+        Named(new BouncingProjectileBoss { projectileTemplate = AbilityShots.BouncingOrb, isLocalDamage = true, speed = 12 }.OnHit(Zap, AbilitySounds.Crack),
+            "Bouncing Orb", ("Cooldown", 8, 7), ("Damage", 90, 90), ("Bounces", 3, 3));
+
+    public static ProjectileCometBossHitSelf CometFall() =>
+        Named(new ProjectileCometBossHitSelf
+        {
+            projectileTemplate = AbilityShots.Comet, projectileType = ProjectileType.Directional, speed = 16, explosionTemplate = FrostNova,
+        }.OnHit(Chill, AbilitySounds.Frost), "Comet Fall", ("Cooldown", 15, 13), ("Damage", 110, 110), ("ShotAmount", 4, 5));
+
+    public static ProjectileVolleyPassThroughNonPlayers HuntersVolley() =>
+        Named(new ProjectileVolleyPassThroughNonPlayers { projectileTemplate = AbilityShots.FrostShard, isLocalDamage = true, speed = 16 }.OnHit(Chill, AbilitySounds.Frost),
+            "Hunter's Volley", ("Cooldown", 10, 9), ("Damage", 70, 70), ("ShotAmount", 4, 4));
+
+    public static FlameBreathAttack FireBreath() =>
+        Named(new FlameBreathAttack { range = 9, arc = 35, careLocal = true }.Looks((SpawnTiming.Start, ParticleSpawnPositions.mouth, FlameStream)).Sounds(SpawnTiming.Start, AbilitySounds.Fire),
+            "Fire Breath", ("Cooldown", 12, 10), ("Damage", 40, 40));
+
+    private static T Named<T>(T ability, string name, params (string Stat, float RankOne, float Top)[] stats) where T : Ability
+    {
+        ability.name = "Creature " + name;
+        ability.abilityName = name;
+        ability.rankingInfo = [new RankGrouping { rankings = [.. stats.Select(s => new RankingInfo(s.Stat, s.RankOne, s.Top))] }];
+        return ability;
+    }
+}

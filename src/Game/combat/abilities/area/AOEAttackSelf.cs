@@ -1,0 +1,66 @@
+namespace TovanGames;
+
+/// <summary>
+/// A burst that marks the ground under the caster and then hits everything hostile in the ring, the caster too: a blast of
+/// its own body's fire or venom. A second start within two seconds is ignored.
+/// </summary>
+public class AOEAttackSelf : AOEAttack
+{
+    public Prefab? indicatorTemplate;
+
+    public Entity? latestIndicator;
+
+    public bool runningAbility;
+
+    public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
+    {
+        if (runningAbility)
+            return;
+        runningAbility = true;
+        EnumeratorObject.Instance.PerformActionAfterDelay(() => runningAbility = false, 2);
+        SpawnIndicatorOnNavmesh();
+        base.StartAbilityNetworked(networkSeed, targetPosition);
+    }
+
+    public void SpawnIndicatorOnNavmesh()
+    {
+        CheckToClearIndicator();
+        if (indicatorTemplate is null || OwnerUnit is not { } caster)
+            return;
+        latestIndicator = indicatorTemplate.Instantiate(caster.Transform.Position, Quaternion.Identity, caster.Transform);
+        latestIndicator.Get<IParticleTimer>()?.SetRadius(radius);
+    }
+
+    public void CheckToClearIndicator()
+    {
+        if (latestIndicator.Exists())
+            latestIndicator.Destroy();
+        latestIndicator = null;
+    }
+
+    public override bool CanHitTarget(ITargetable target) =>
+        OwnerUnit is { } caster && (ReferenceEquals(target, caster.Targetable) || caster.Targetable is { } own && own.CanTarget(target));
+
+    public override void RunEffect()
+    {
+        CheckToClearIndicator();
+        if (OwnerUnit is not { } caster)
+            return;
+        var entries = AbilityHits.InSphere(caster.Transform.Position, radius).FindAll(CanHitTarget);
+        var dealt = AbilityHits.Damage(caster, damage + perHit * (entries.Count - 1));
+        foreach (var target in entries)
+        {
+            if (target.Damageable is not { IsDead: false })
+                continue;
+            if (handleLocaly && target.IsPlayer && target.Transform.Entity.Get<IPlayerChecker>() is not { IsLocalPlayer: true })
+                continue;
+            AbilityHits.Deal(this, caster, target, dealt);
+        }
+    }
+
+    public override void CancelAbility()
+    {
+        base.CancelAbility();
+        CheckToClearIndicator();
+    }
+}

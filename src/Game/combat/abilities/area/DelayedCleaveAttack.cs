@@ -1,0 +1,77 @@
+namespace TovanGames;
+
+/// <summary>
+/// A cleave after a wind-up, for creatures: the target goes to the room, every client plays the wind-up and the sweep, and
+/// a slash marks the sweep once. Only the controlling client finds the hits.
+/// </summary>
+public class DelayedCleaveAttack : CleaveAttack
+{
+    public int preAttackAnimationIndex = 8;
+
+    public float preAttackAnimationTriggerNormTime = 0.5f;
+
+    public Prefab? singleTargetParticleEffect;
+
+    public bool ranOnce;
+
+    public override float StartAbilityLocal()
+    {
+        if (owner is null || !owner.ReadyToAttack() || IsCooling)
+            return 0;
+        owner.StartAbility(this, AbilityHits.NewSeed());
+        var target = owner.TargetManager?.CurrentTarget;
+        var id = target is null ? -1 : (target.Transform.Entity.Get<ITargetable>() ?? target.Transform.Entity.GetInChildren<ITargetable>())?.ID ?? -1;
+        OwnerUnit?.Attacker?.SendAbilityTarget(IndexByte, id);
+        OwnerUnit?.OnStealthActivated?.Invoke(false);
+        return CoolDown;
+    }
+
+    public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
+    {
+        ranOnce = false;
+        BaseStartAbilitNetworked(networkSeed);
+        OwnerUnit?.PlayAnimation(preAttackAnimationIndex);
+        if (FindTrigger() is not { } found)
+            return;
+        found.SetupTiming(preAttackAnimationTriggerNormTime);
+        found.OnTriggered -= PlayAttack;
+        found.OnTriggered += PlayAttack;
+        found.OnExit -= UnSubscribe;
+        found.OnExit += UnSubscribe;
+    }
+
+    private void PlayAttack()
+    {
+        UnSubscribe(this);
+        if (FindTrigger() is { } found)
+        {
+            found.OnTriggered -= PlayAttack;
+            found.OnExit -= SetupAttackTriggers;
+            found.OnExit += SetupAttackTriggers;
+        }
+
+        OwnerUnit?.PlayAnimation(animationIndex);
+    }
+
+    private void SetupAttackTriggers(Ability? expectedAbility)
+    {
+        if (FindTrigger() is { } found)
+            found.OnExit -= SetupAttackTriggers;
+        DoAttackTriggers();
+    }
+
+    public override void RunEffect()
+    {
+        if (OwnerUnit is not { } caster)
+            return;
+        if (caster.Attacker is { NetworkIsController: true })
+            base.RunEffect();
+        if (ranOnce || singleTargetParticleEffect is null)
+            return;
+        ranOnce = true;
+        var forward = caster.Transform.Forward with { Y = 0 };
+        var at = caster.Transform.Position + caster.Transform.Forward * 0.5f;
+        var slash = singleTargetParticleEffect.Instantiate(at, Quaternion.Looking(forward.LengthSquared() > 0 ? Vector3.Normalize(forward) : Vector3.UnitZ, caster.Transform.Up));
+        slash.Destroy(3);
+    }
+}

@@ -1,0 +1,106 @@
+namespace TovanGames;
+
+/// <summary>
+/// A crouch held on the button and a spring on its release. Once the spring has struck, the hold ends on every client and
+/// the cooldown begins, so a released hold always comes to an end.
+/// </summary>
+public class HoldReleaseAttack : Ability
+{
+    public int animationIndex = 8;
+
+    public bool holding;
+
+    public override float MinNormTime => 0.35f;
+
+    public float maxTime => GetRankedStats(RankingInfo.STAT_TYPE_DURATION, rank);
+
+    public float damageMultiplier => GetRankedStats(RankingInfo.STAT_TYPE_DAMAGE, rank) / 100;
+
+    protected override List<(string stat, StandardAbilityStatTypes type)> GetAllRankIDs() =>
+        [(RankingInfo.STAT_TYPE_COOLDOWN, StandardAbilityStatTypes.Time), (RankingInfo.STAT_TYPE_DAMAGE, StandardAbilityStatTypes.Percentage)];
+
+    public override void SetupSubscriptions(IButton button)
+    {
+        button.OnPressed += StartAbilityLocal;
+        button.OnReleased += OnRelease;
+    }
+
+    public override void ClearSubscriptions(IButton button)
+    {
+        button.OnPressed = null;
+        button.OnReleased = null;
+    }
+
+    public override float StartAbilityLocal()
+    {
+        if (owner is null || !owner.ReadyToAttack() || IsCooling)
+            return 0;
+        CameraEffect?.PlayContinuousShake(true);
+        owner.StartAbility(this, AbilityHits.NewSeed());
+        holding = true;
+        owner.TargetManager?.GetNewTarget();
+        OwnerUnit?.OnStealthActivated?.Invoke(false);
+        return maxTime;
+    }
+
+    public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
+    {
+        seed = networkSeed;
+        OwnerUnit?.PlayAnimation(animationIndex);
+        OwnerUnit?.Animatable?.SetParameter(AnimalParameters.AttackHold, true, ParameterType.Bool);
+    }
+
+    public float OnRelease()
+    {
+        if (!IsCooling && holding)
+            DoAttackTriggers();
+        return 0;
+    }
+
+    public override void RunEffect()
+    {
+        if (OwnerUnit is { } unit)
+            currentParticles.AddRange(RunTargetVisualEffects(particles, unit.Transform, GetAbilityDuration(), SpawnTiming.Start));
+        RunSounds(sounds, SpawnTiming.Start);
+        Damage();
+        EndEffect();
+    }
+
+    public virtual void Damage()
+    {
+        if (OwnerUnit is not { } caster || owner?.TargetManager?.CurrentTarget is not { } victim)
+            return;
+        RunTargetVisualEffects(particles, victim.Transform, GetAbilityDuration(), SpawnTiming.HitOther);
+        AbilityHits.Deal(this, caster, victim, AbilityHits.AtLeastOne(caster, damageMultiplier));
+    }
+
+    /// <summary>The end of a released hold: the pose goes on every client and the cooldown starts, once.</summary>
+    public float EndEffect()
+    {
+        CameraEffect?.PlayContinuousShake(false);
+        if (!holding || OwnerUnit is not { } unit)
+            return 0;
+        holding = false;
+        unit.Attacker?.SendAbilityStop(IndexByte);
+        if (unit.IsActiveAndEnabled)
+            unit.StartRoutine(HandleCooldown());
+        return CoolDown;
+    }
+
+    public override void EndAbility()
+    {
+        OwnerUnit?.Animatable?.SetParameter(AnimalParameters.AttackHold, false, ParameterType.Bool);
+        foreach (var spawned in currentParticles)
+            if (spawned.Exists())
+                (spawned.Get<ParticleEmitter>() ?? spawned.GetInChildren<ParticleEmitter>())?.Stop();
+        currentParticles.Clear();
+    }
+
+    public override void CancelAbility()
+    {
+        holding = false;
+        OnCanceled?.Invoke();
+        if (ReferenceEquals(owner?.currentAbility, this))
+            owner!.EndAbility(this);
+    }
+}

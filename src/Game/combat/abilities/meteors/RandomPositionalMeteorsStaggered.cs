@@ -1,0 +1,21 @@
+namespace TovanGames;
+
+/// <summary>Meteors at random points around the caster, one after another, until the caster is stunned.</summary>
+public class RandomPositionalMeteorsStaggered : StaggeredMeteors
+{
+    protected override IEnumerator<Wait> Spawns(Unit caster)
+    {
+        while (caster.Effectable is not { } effects || !effects.HasBuff(Effects.Stun))
+        {
+            DropNext(() => ShowerPoint(caster.Transform.Position, GameRandom.InDisc()));
+            yield return Wait.Seconds(delayBetweenShot);
+        }
+    }
+
+    protected override int BlastDamage(Unit caster)
+    {
+        var dealt = base.BlastDamage(caster);
+        Log.Info($"Doing Damage! {dealt}");
+        return dealt;
+    }
+}

@@ -1,0 +1,14 @@
+namespace TovanGames;
+
+/// <summary>A volley let go all at once, in one frame.</summary>
+public class ProjectileVolleyNonStaggered : ProjectileVolley
+{
+    public override void RunEffect()
+    {
+        var first = true;
+        var candidates = GetHittableTargets();
+        while (currentProjectile.Count > 0 && candidates.Count > 0)
+            first = FireNext(candidates, first, 5);
+        DestroyUnfiredProjectiles();
+    }
+}

@@ -1,0 +1,20 @@
+namespace TovanGames;
+
+/// <summary>A ring on the ground that shows where an ability will land: it glows around the reach it is given.</summary>
+public sealed class RadiusIndicator : Component, IParticleTimer
+{
+    public ParticleEmitter? ring;
+
+    public MeshDrawer? disc;
+
+    /// <summary>Spawned on a body for a while: sized to the ability's reach.</summary>
+    public void StartParticleEffect(float time, float radius, float sizeMult) => SetRadius(radius * MathF.Max(sizeMult, 0.01f));
+
+    public void SetRadius(float radius)
+    {
+        if (ring is not null)
+            ring.Shape = EmitterShape.Ring(radius, 0);
+        if (disc is not null)
+            disc.Transform.LocalScale = new Vector3(radius * 2, 1, radius * 2);
+    }
+}
