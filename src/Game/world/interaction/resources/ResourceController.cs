@@ -1,0 +1,91 @@
+namespace TovanGames;
+
+/// <summary>
+/// One field of resource places. It spawns a share of its nodes when the scene starts and, after each gathering,
+/// another node elsewhere, so a field keeps its number of resources while free places remain.
+/// </summary>
+public class ResourceController : Component
+{
+    public ResourceRarity? resourceSO;
+    public readonly List<ResourceNode> allNodes = [];
+    public readonly List<ResourceNode> inUseNodes = [];
+    public readonly List<ResourceNode> notUsedNodes = [];
+    public Action? resourceCollected;
+
+    /// <summary>Share of the nodes to spawn, in percent.</summary>
+    public float numToSpawn = 30;
+    public bool spawnOnStart = true;
+    public bool autoReSpawn = true;
+
+    protected override void OnStarted()
+    {
+        if (spawnOnStart)
+            SetupResources(numToSpawn, null);
+    }
+
+    public void SetupResources(float spawnAmount, ResourceRarity? preMadeResource)
+    {
+        if (allNodes.Count == 0)
+            return;
+
+        notUsedNodes.Clear();
+        inUseNodes.Clear();
+        if (preMadeResource is not null)
+            resourceSO = preMadeResource;
+        notUsedNodes.AddRange(allNodes);
+        numToSpawn = spawnAmount;
+
+        float wanted = spawnAmount / 100 * notUsedNodes.Count;
+        for (int spawned = 0; spawned < wanted && notUsedNodes.Count > 0; spawned++)
+            SpawnRandomUnused();
+    }
+
+    public void SpawnNew(ResourceNode used)
+    {
+        // The replacement is picked before the gathered place is free again, so it never comes back at once.
+        if (autoReSpawn && notUsedNodes.Count > 0)
+            SpawnRandomUnused();
+        inUseNodes.Remove(used);
+        notUsedNodes.Add(used);
+    }
+
+    private void SpawnRandomUnused()
+    {
+        var node = notUsedNodes[GameRandom.Range(0, notUsedNodes.Count)];
+        node.SpawnNode();
+        inUseNodes.Add(node);
+        notUsedNodes.Remove(node);
+    }
+
+    public float GetRemainingAmount() => allNodes.Count == 0 ? 0 : (float)inUseNodes.Count / allNodes.Count * 100;
+
+    public ResourceNode? GetNearest(Vector3 worldPos, float maxDistance, Func<ResourceNode, bool>? validNode)
+    {
+        ResourceNode? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var node in inUseNodes)
+        {
+            if (validNode is not null && !validNode(node))
+                continue;
+            float squared = Vector3.DistanceSquared(node.Transform.Position, worldPos);
+            if (squared < best)
+            {
+                best = squared;
+                nearest = node;
+            }
+        }
+
+        return best > maxDistance * maxDistance ? null : nearest;
+    }
+
+    public ResourceNode? GetNearestWithinDistance(Vector3 worldPos, float maxDistance) => GetNearest(worldPos, maxDistance, null);
+
+    public ResourceNode? GetNearestAvailableWithinDistance(Vector3 worldPos, float maxDistance) =>
+        GetNearest(worldPos, maxDistance, static node => !node.IsBeingCollected && !node.HasVisitor);
+
+    public void RemoveAllInteractions()
+    {
+        foreach (var node in inUseNodes)
+            node.ReleaseInteraction();
+    }
+}

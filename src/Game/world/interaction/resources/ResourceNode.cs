@@ -1,0 +1,336 @@
+namespace TovanGames;
+
+/// <summary>
+/// A place in a field where a resource can lie. The local player walks in, presses the resource's icon, the animal
+/// walks up and plays its gathering action, and after a short timed collection the amount goes to the character.
+/// Nodes are the local player's own: nothing of them is sent to the room.
+/// </summary>
+public class ResourceNode : Component, ITriggerReceiver
+{
+    public const float ClaimFailSafe = 12;
+    public const float GatherFailSafe = 6;
+    public const float OrbCollectSeconds = 1;
+    public const float CollectSeconds = 2.3f;
+
+    private sealed class Shared
+    {
+        public ResourceNode? currentSpawnButton;
+        public bool playerIsGathering;
+        public Routine? resetSafetyCheck;
+    }
+
+    private ResourceController? _resourceController;
+    private Collider? _collider;
+    private AutomatedPlayerNavigator _navigator = new();
+
+    public bool entered;
+    public int actionID;
+    public int amount;
+    public ResourceNames resourceName;
+    public InteractableResourceCollection? currentInstantiate;
+    public bool MARKEDFORDEATH;
+
+    public bool IsBeingCollected { get; private set; }
+
+    public bool IsCollected { get; private set; }
+
+    public bool HasVisitor { get; private set; }
+
+    public Action? OnCollected { get; set; }
+
+    private static Shared My => Runtime.Local<Shared>();
+
+    public static ResourceNode? currentSpawnButton => My.currentSpawnButton.OrNull();
+
+    public static bool PlayerIsGathering => My.playerIsGathering;
+
+    public ResourceController? Controller => _resourceController ??= GetInParents<ResourceController>();
+
+    public bool IsAvailable => currentInstantiate.Exists() && !IsBeingCollected && !HasVisitor;
+
+    private static PlayerReferences? Local => PlayerReferences.LocalPlayer;
+
+    protected override void OnCreated()
+    {
+        _navigator = new AutomatedPlayerNavigator();
+        _collider = Get<Collider>();
+        Controller?.allNodes.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        HasVisitor = false;
+        entered = false;
+        IsBeingCollected = false;
+        My.playerIsGathering = false;
+        ReleaseInteraction();
+    }
+
+    public void SpawnNode()
+    {
+        HasVisitor = IsBeingCollected = IsCollected = false;
+        if (_collider is not null)
+            _collider.Enabled = true;
+        if (currentInstantiate.Exists())
+            currentInstantiate.Entity.Destroy();
+        currentInstantiate = null;
+
+        if (Controller?.resourceSO is not { } rarity)
+            return;
+
+        resourceName = rarity.Roll(GameRandom.Value);
+        if (ResourceObjectScriptable.Instance.GetResourceTemplate(resourceName) is not { } template)
+            return;
+
+        currentInstantiate = template.Instantiate(Transform.Position, Quaternion.Identity, Transform);
+        var range = rarity.allResourceRarityInfo.GetValueOrDefault(resourceName)?.amountToSpawn ?? new Int2(0, 0);
+        amount = range.Y > range.X ? GameRandom.Range(range.X, range.Y) : range.X;
+        currentInstantiate.Setup(amount);
+
+        if (Physics.Raycast(new Ray(Transform.Position + Vector3.UnitY, -Vector3.UnitY), out var hit, 3, LayerMask.Of(Layers.Ground), triggers: false))
+        {
+            currentInstantiate.Transform.Up = hit.Normal;
+            currentInstantiate.Transform.Position = hit.Point;
+        }
+
+        if (entered)
+            MakeUIInteractionButton();
+    }
+
+    /// <summary>The local animal's body, by its hit collider: its other triggers would count it twice.</summary>
+    private static bool IsLocalBody(Collider other) =>
+        Local is { } local && other.Entity.Layer == Layers.HitDetection && other.GetInParents<PlayerReferences>() == local;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!IsLocalBody(other))
+            return;
+
+        entered = true;
+        if (currentInstantiate.Exists())
+            MakeUIInteractionButton();
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (!IsLocalBody(other))
+            return;
+
+        entered = false;
+        ReleaseInteraction();
+    }
+
+    /// <summary>Binds the resource's icon over it, for the player to press.</summary>
+    public void MakeUIInteractionButton()
+    {
+        if (!currentInstantiate.Exists() || !entered)
+            return;
+
+        // TODO(interaction): bind a pooled icon that shows the resource and its ring, pressed into OnUIInteractionClicked.
+    }
+
+    public void CheckClanStatus() => MakeUIInteractionButton();
+
+    /// <summary>Gives back the node's icon.</summary>
+    public void ReleaseInteraction()
+    {
+        // TODO(interaction): return the bound icon to the pool.
+    }
+
+    public void OnUIInteractionClicked()
+    {
+        if (My.playerIsGathering || Local?.Animal is { Swim: true } || IsBeingCollected || HasVisitor)
+            return;
+
+        if (currentSpawnButton is { } previous && previous != this)
+            previous.HasVisitor = false;
+
+        My.currentSpawnButton = this;
+        HasVisitor = true;
+        DoFailSafeAfter(ClaimFailSafe);
+        _navigator.MoveToWorldPoint(Transform.Position).OnArrived(OnPlayerReachedNode).OnInterrupted(OnPlayerPathingInterrupted);
+    }
+
+    public void OnPlayerReachedNode()
+    {
+        if (!entered || IsBeingCollected)
+            return;
+
+        HasVisitor = true;
+        My.playerIsGathering = true;
+        DoFailSafeAfter(GatherFailSafe);
+        actionID = GetAnimationAction();
+        if (Local is not { } local || local.Animal is not { } animal)
+            return;
+
+        // The walk's driver is off once it has arrived, so the action's length is heard from the animal itself.
+        animal.OnActionTotalTime -= OnAnimalAnimationTimeCalculated;
+        animal.OnActionTotalTime += OnAnimalAnimationTimeCalculated;
+        animal.SetLoop(1);
+        animal.SetAction(actionID);
+    }
+
+    /// <summary>Smelling is done with the drinking pose by the animals that have no sniff of their own.</summary>
+    public int GetAnimationAction()
+    {
+        var action = currentInstantiate?.action ?? ResourceActionTypes.Eat;
+        var type = Local?.AnimalManager?.type;
+        return action == ResourceActionTypes.Smell && type is AnimalTypes.Wolf or AnimalTypes.Cougar ? (int)ResourceActionTypes.Drink : (int)action;
+    }
+
+    private void OnAnimalAnimationTimeCalculated(float seconds)
+    {
+        if (Local?.Animal is { } animal)
+            animal.OnActionTotalTime -= OnAnimalAnimationTimeCalculated;
+        StartCollecting(resourceName >= ResourceNames.Resource_Ruby_Orb_1 ? OrbCollectSeconds : CollectSeconds);
+    }
+
+    public bool StartCollecting(float collectionDuration)
+    {
+        if (IsBeingCollected)
+            return false;
+
+        if (_collider is not null)
+            _collider.Enabled = false;
+        IsBeingCollected = true;
+        DoFailSafeAfter(GatherFailSafe);
+        currentInstantiate?.StartCollecting(collectionDuration, OnCollectingComplete);
+        return true;
+    }
+
+    private void OnCollectingComplete()
+    {
+        int step = 0;
+        try
+        {
+            CancelFailSafe();
+            if (!IsBeingCollected)
+                return;
+
+            int bonus = GatheringBonus.Membership(amount, Local?.PlayerManager?.VIPTier ?? Tier.None, 1, ResourceBoostStaticManager.ExtraResources);
+            step = 1;
+            // TODO(companions): add the equipped companions' bonus roll.
+            int companion = GatheringBonus.Companion(amount, 0);
+            step = 2;
+            int total = 0;
+            if (!IsCollected)
+            {
+                // TODO(interaction): show the gathering popup over the node with amount and bonus.
+                total = amount + bonus + companion;
+            }
+
+            ResourceInventory.AddResource(resourceName, total, collected: true);
+            Controller?.SpawnNew(this);
+            Controller?.resourceCollected?.Invoke();
+            ReleaseInteraction();
+            step = 3;
+            if (currentInstantiate.Exists())
+            {
+                currentInstantiate.SetActive(false);
+                currentInstantiate.Entity.Destroy();
+            }
+
+            currentInstantiate = null;
+            IsCollected = true;
+            HasVisitor = false;
+            OnAnimalAnimationComplete();
+            OnCollected?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            CrashReports.Log("Line block was: " + step + "\n" + exception.StackTrace);
+            CrashReports.Record(exception);
+            Log.Exception(exception);
+        }
+    }
+
+    private static void OnAnimalAnimationComplete()
+    {
+        if (!My.playerIsGathering)
+            return;
+
+        if (Local is { } local)
+        {
+            if (local.AnimalAI is { } ai)
+                ai.Enabled = false;
+            if (local.PlayerManager is { } manager)
+                manager.aiTargetReached = null;
+            if (local.Animal is { } animal)
+            {
+                animal.StopMoving();
+                animal.SetAction(-1);
+            }
+        }
+
+        My.playerIsGathering = false;
+    }
+
+    /// <summary>The trip was broken off, or the fail-safe ran out: the node can be pressed again.</summary>
+    public void OnPlayerPathingInterrupted()
+    {
+        // A node released in the middle of its collection has its trigger back, or the player could never gather it again.
+        if (_collider is not null)
+            _collider.Enabled = true;
+        if (currentInstantiate.Exists())
+            currentInstantiate.StopAllRoutines();
+        HasVisitor = false;
+        IsBeingCollected = false;
+        My.playerIsGathering = false;
+        CancelFailSafe();
+        if (entered)
+            MakeUIInteractionButton();
+    }
+
+    public bool IsGrounded()
+    {
+        if (!Physics.Raycast(new Ray(Transform.Position + Vector3.UnitY, -Vector3.UnitY), out var hit, 30, LayerMask.Of(Layers.Ground), triggers: false))
+            return false;
+        Transform.Position = hit.Point;
+        return true;
+    }
+
+    public void MarkForDeath(bool isMarked)
+    {
+        MARKEDFORDEATH = isMarked;
+        Entity.Name = isMarked ? "MarkedResourceNode" : "ResourceNodeTemplate";
+    }
+
+    public void DoFailSafeAfter(float seconds)
+    {
+        CancelFailSafe();
+        My.resetSafetyCheck = EnumeratorObject.DDOLInstance.StartRoutine(FailSafe(seconds));
+    }
+
+    public static void CancelFailSafe()
+    {
+        My.resetSafetyCheck?.Stop();
+        My.resetSafetyCheck = null;
+    }
+
+    private IEnumerator<Wait> FailSafe(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        My.resetSafetyCheck = null;
+        OnPlayerPathingInterrupted();
+    }
+}
+
+/// <summary>What a gathering earns on top of its amount.</summary>
+public static class GatheringBonus
+{
+    /// <summary>Members earn by their multiplier, at least one; others by a running boost. The two never add up.</summary>
+    public static int Membership(int amount, Tier tier, float multiplier, float boost)
+    {
+        if (tier == Tier.None)
+            return (int)(boost * amount);
+        int bonus = (int)((multiplier - 1) * amount);
+        return bonus <= 0 && multiplier > 1 ? 1 : bonus;
+    }
+
+    /// <summary>A companion's roll in percent of the amount, at least one when it rolled anything.</summary>
+    public static int Companion(int amount, float percent)
+    {
+        int bonus = (int)MathF.Floor(percent / 100 * amount);
+        return percent > 0 && bonus < 1 ? 1 : bonus;
+    }
+}
