@@ -7,8 +7,7 @@ public sealed class GatheringJourneyTests
 {
     private static PlayerReferences SpawnWolf(Vector3 at)
     {
-        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
-        PlayerSpawner.instance = spawner;
+        var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
         var spawned = PlayerPrefabs.Player.Instantiate(at with { Y = Terrain.Active!.GroundHeight(at) + 0.3f }, Quaternion.Identity);
         spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf) { Skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0) }, null);
         spawner.playerReferences = spawned;
