@@ -5,7 +5,7 @@ namespace TovanGames;
 /// walks up and plays its gathering action, and after a short timed collection the amount goes to the character.
 /// Nodes are the local player's own: nothing of them is sent to the room.
 /// </summary>
-public class ResourceNode : Component, ITriggerReceiver
+public class ResourceNode : Component
 {
     public const float ClaimFailSafe = 12;
     public const float GatherFailSafe = 6;
@@ -97,25 +97,45 @@ public class ResourceNode : Component, ITriggerReceiver
             MakeUIInteractionButton();
     }
 
-    /// <summary>The local animal's body, by its hit collider: its other triggers would count it twice.</summary>
-    private static bool IsLocalBody(Collider other) =>
-        Local is { } local && other.Entity.Layer == Layers.HitDetection && other.GetInParents<PlayerReferences>() == local;
+    /// <summary>Seconds between two looks for the local animal in the node's reach.</summary>
+    public const float ReachCheckSeconds = 0.2f;
 
-    public void OnTriggerEnter(Collider other)
+    private float sinceReachCheck;
+
+    /// <summary>
+    /// Animals move without physics bodies, and a body on every node would touch the ground and the grass at every step;
+    /// so the node looks for the local animal in its reach a few times a second instead, as its trigger would.
+    /// </summary>
+    protected override void OnUpdate()
     {
-        if (!IsLocalBody(other))
+        sinceReachCheck += Time.Delta;
+        if (sinceReachCheck < ReachCheckSeconds)
             return;
 
+        sinceReachCheck = 0;
+        bool inside = _collider is { Enabled: true } && Local is { } local && IsInReach(local.Transform.Position);
+        if (inside && !entered)
+            OnLocalPlayerEntered();
+        else if (!inside && entered && _collider is { Enabled: true })
+            OnLocalPlayerLeft();
+    }
+
+    /// <summary>Within the radius of the node's sphere, or two metres without one.</summary>
+    public bool IsInReach(Vector3 position)
+    {
+        float radius = _collider is SphereCollider sphere ? sphere.Radius : 2;
+        return Vector3.DistanceSquared(position, Transform.Position) <= radius * radius;
+    }
+
+    public void OnLocalPlayerEntered()
+    {
         entered = true;
         if (currentInstantiate.Exists())
             MakeUIInteractionButton();
     }
 
-    public void OnTriggerExit(Collider other)
+    public void OnLocalPlayerLeft()
     {
-        if (!IsLocalBody(other))
-            return;
-
         entered = false;
         ReleaseInteraction();
     }
