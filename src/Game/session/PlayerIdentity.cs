@@ -63,14 +63,14 @@ public static class PlayerIdentity
     /// Resets the account's progress, or deletes it whole. <paramref name="OnComplete"/> runs only once the server has done
     /// it, so that a refusal is never reported as a deletion.
     /// </summary>
-    public static void DeleteAccount(bool fullDelete, Action? OnComplete)
+    public static void DeleteAccount(bool fullDelete, Action? OnComplete, Action<string>? OnFailed = null)
     {
         foreach (var key in Preferences.Keys.ToList())
             Preferences.Delete(key);
         Log.Info("Deleting player account. Full Delete: " + (fullDelete ? "True" : "False"));
         if (!fullDelete)
         {
-            Delete(null, () =>
+            Delete(null, OnFailed, () =>
             {
                 NetworkManager.SavePlayerData(new Dictionary<string, string?> { [TutorialManager.ProgressKey] = """{"Initial":"0"}""", ["LevelLock"] = "False" });
                 foreach (var key in (string[])["CurrentServer", "LastCharacter", "WeeklyEventProgress"])
@@ -81,20 +81,24 @@ public static class PlayerIdentity
             return;
         }
 
-        Unlink([SignInProvider.Apple, SignInProvider.Facebook, SignInProvider.Google], () => Delete(new Dictionary<string, object> { ["Full"] = true }, () =>
+        Unlink([SignInProvider.Apple, SignInProvider.Facebook, SignInProvider.Google], () => Delete(new Dictionary<string, object> { ["Full"] = true }, OnFailed, () =>
         {
             // TODO(chat): store the current chat ban locally again.
             OnComplete?.Invoke();
         }));
     }
 
-    private static void Delete(object? arguments, Action onDeleted) =>
+    private static void Delete(object? arguments, Action<string>? onFailed, Action onDeleted) =>
         NetworkManager.ExecuteCloudScript("DeletePlayerAccount", arguments, result =>
         {
             if (result.Error is null)
+            {
                 onDeleted();
-            else
-                Log.Error($"The account was not deleted: {result.Error.Message}");
+                return;
+            }
+
+            Log.Error($"The account was not deleted: {result.Error.Message}");
+            onFailed?.Invoke(result.Error.Message);
         });
 
     /// <summary>Each provider in turn, whether or not the one before could be unlinked.</summary>

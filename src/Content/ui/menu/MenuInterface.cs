@@ -9,7 +9,7 @@ public sealed class MenuInterface : IContentPack
     /// <summary>Above the world's own interface, below the overlay of fades and subtitles.</summary>
     public const float Order = 500;
 
-    private const float SideWidth = 300;
+    private const float SideWidth = MenuSidebar.Width;
     private const float TopHeight = 120;
 
     public static readonly Prefab<UIRoot> Prefab = new("Menu Interface", Build);
@@ -58,7 +58,7 @@ public sealed class MenuInterface : IContentPack
     }
 
     private static UIButtonReference NavReference(MenuSystem menu, MenuPages page) =>
-        menu._mainSidebar!.sideGrid!.Find(page + "/" + page)!.Entity.Require<UIButtonReference>();
+        menu._mainSidebar!.GetButtonContainingPage(page)!.Entity.Require<UIButtonReference>();
 
     private static MenuSystem Menu(UIRoot root)
     {
@@ -68,8 +68,8 @@ public sealed class MenuInterface : IContentPack
         backdrop.Stretch(-8);
         backdrop.Entity.Add(new HitBox());
 
-        var side = Sidebar(panel);
-        var top = TopBar(panel);
+        var side = MenuSidebar.Build(panel, TopHeight);
+        var top = MenuTopBarTemplate.Build(panel, SideWidth, TopHeight);
         var pages = panel.Add("Pages", new Panel { Clipping = PanelClipping.Hard });
         pages.Anchors = Anchors.Stretch(SideWidth, 0, 0, TopHeight);
         var subPages = pages.Add("Sub Pages", new Widget());
@@ -93,78 +93,6 @@ public sealed class MenuInterface : IContentPack
             _sideContainer = side.Transform,
             _topContainer = top.Transform,
         });
-    }
-
-    private static SidebarNavigationMain Sidebar(Panel menu)
-    {
-        var side = menu.Add("Sidebar", new Widget());
-        side.Anchors = Anchors.StretchHeight(0, SideWidth / 2, 0, 0);
-        side.Width = SideWidth;
-        var shade = side.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.85f));
-        (shade.Depth, shade.IgnoreLayout) = (-1, true);
-        shade.Stretch();
-        var highlight = side.Picture(ThemeArt.Pill, new(12, 110), Theme.Amber);
-        // Moved by the sidebar beside the selected button, so it keeps no anchors.
-        highlight.Transform.LocalPosition = new Vector3(-SideWidth / 2 + 14, 0, 0);
-        highlight.Alpha = 0;
-
-        var grid = side.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center });
-        grid.Anchors = Anchors.Stretch(20, 40, 20, TopHeight + 40);
-        NavButton(grid, MenuPageTemplates.AnimalPage, "paw", "Animal");
-        NavButton(grid, Social.Chat.ChatPageTemplate.Template, "chat", "Chat");
-        NavButton(grid, MenuPageTemplates.SettingsPage, "settings", "Settings");
-
-        return side.Entity.Add(new SidebarNavigationMain { sideGrid = grid.Transform, sideHighlight = highlight });
-    }
-
-    /// <summary>
-    /// A navigation button in a panel of its own, so that the tutorial can lift it above the lock layer's dim; its reference
-    /// switches the button's taps and the whole panel's visibility.
-    /// </summary>
-    private static void NavButton(Widget grid, MenuPageTemplate page, string icon, string title)
-    {
-        var holder = grid.Add(page.Type.ToString(), new Panel { Size = new(240, 110) });
-        var face = holder.Add(page.Type.ToString(), new Sprite
-        {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(240, 110), Color = Theme.PanelLight, BorderScale = 0.5f,
-        });
-        face.Stretch();
-        var selected = face.Picture(ThemeArt.Round, Vector2.Zero, Theme.Edge);
-        (selected.Type, selected.BorderScale) = (SpriteType.Sliced, 0.5f);
-        selected.Stretch();
-        face.Icon(icon, 60).Place(Align.Left, new(22, 0), Align.Left);
-        var label = face.Fitted(title, new(130, 44), Theme.BodySize, Theme.CreamDim, Align.Left);
-        label.Place(Align.Left, new(96, 0), Align.Left);
-        face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
-        face.Entity.Add(new UIButtonReference { container = holder.Entity });
-        face.Entity.Add(new MenuButton
-        {
-            _pageTemplate = page,
-            _menuTitle = title,
-            _selectedIcon = selected,
-            _label = label,
-            onColour = Theme.Cream,
-            offColour = Theme.CreamDim,
-        });
-    }
-
-    private static MenuTopBar TopBar(Panel menu)
-    {
-        var top = menu.Add("Top Bar", new Widget());
-        top.Anchors = Anchors.StretchWidth(1, -TopHeight / 2, 0, 0);
-        top.Height = TopHeight;
-        var back = top.GameIconButton("back", 84, "Back");
-        back.Require<Widget>().Place(Align.Left, new(SideWidth + 24, 0), Align.Left);
-        var title = (UILabel)top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
-        title.Shadowed().Bold = true;
-        var info = top.Fitted("Your animal", new(900, 72), Theme.TitleSize, Theme.Cream);
-        info.Shadowed().Bold = true;
-        var close = top.GameIconButton("close", 84, "Close");
-        close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
-        var bar = top.Entity.Add(new MenuTopBar { title = title, playerInfo = info, backButton = back.Require<Widget>() });
-        back.SetHandler(() => MenuSystem.Instance?.OnBackButton());
-        close.SetHandler(() => MenuSystem.Instance?.Hide());
-        return bar;
     }
 
     private static FullScreenPopupManager PopupLayer(UIRoot root)

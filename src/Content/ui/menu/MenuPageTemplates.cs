@@ -26,7 +26,7 @@ public static class MenuPageTemplates
     public static readonly MenuPageTemplate SettingsPage = new(MenuPages.Settings, Settings);
 
     /// <summary>A page: a panel of the page's size with a centred column in it.</summary>
-    private static Prefab<T> Page<T>(string name, Func<Stack, T> build) where T : MenuPage => new(name, root =>
+    internal static Prefab<T> Page<T>(string name, Func<Stack, T> build) where T : MenuPage => new(name, root =>
     {
         root.Layer = Layers.Widget;
         var widget = root.Add(new Widget { Size = new(1700, 960) });

@@ -162,14 +162,17 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowOverlay(bool show) => _overlay?.Entity.Active = show;
 
-    /// <summary>Slides the text to a point of the world or of the interface; a point far outside falls back to the centre.</summary>
+    /// <summary>Slides the text to a point of the interface; a point far outside it falls back to the centre.</summary>
     public void SetPosition(Vector3 position, Vector3 offset)
     {
         Tweens.Kill(_dialogueContainer.Transform);
         var local = _masterPanel.Transform.PointToLocal(position);
-        if (local.X > 10000)
+        // The interface stands far below the world, so the world's origin, which callers pass for "the centre", lies far
+        // outside it on either axis.
+        if (MathF.Abs(local.X) > 10000 || MathF.Abs(local.Y) > 10000)
             local = local with { X = 0, Y = 0 };
-        var goal = new Vector3(local.X + offset.X, local.Y + offset.Y, offset.Z - 500);
+        // Widgets order by their panels here, not by depth, so the box keeps its plane.
+        var goal = new Vector3(local.X + offset.X, local.Y + offset.Y, offset.Z);
         _dialogueContainer.Transform.LocalMoveTo(goal, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 

@@ -5,14 +5,21 @@ public sealed class MenuPageFactory : Component
 {
     public List<MenuPageTemplate> templates = [];
 
+    /// <summary>Whether content made the page: buttons that would lead to a missing page are not shown.</summary>
+    public static bool Exists(MenuPages pageType) => MenuSystem.Instance?._pageFactory?.Find(pageType) is not null;
+
     public MenuPageTemplate? GetTemplate(MenuPages pageType)
     {
-        if (templates.Count == 0)
-            templates = Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder);
-
-        var template = templates.FirstOrDefault(each => each.Type == pageType);
+        var template = Find(pageType);
         if (template is null)
             Log.Error("No menu page template for page type " + pageType);
         return template;
+    }
+
+    private MenuPageTemplate? Find(MenuPages pageType)
+    {
+        if (templates.Count == 0)
+            templates = Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder);
+        return templates.FirstOrDefault(each => each.Type == pageType);
     }
 }

@@ -1,28 +1,99 @@
 namespace TovanGames;
 
-/// <summary>The menu's top bar: the player's information on the animal page, the page's title and the back control elsewhere.</summary>
+/// <summary>
+/// The menu's top bar: the player's summary on the animal page; elsewhere the page's title, which drops in from above, and
+/// the back button, which takes the place of a decorative hook.
+/// </summary>
 public sealed class MenuTopBar : Component
 {
-    public UILabel? title;
-    public Widget? playerInfo;
-    public Widget? backButton;
+    public required Widget _playerInfo;
+    public required UILabel _pageTitle;
+    public required Widget _backButton;
+    public Widget? _barHook;
+    public Vector3 _playerInfoHideOffset = new(0, 160, 0);
 
-    public void ShowPageTitle(string text)
+    private readonly Vector3 _hideOffset = new(0, 100, 0);
+    private bool _showingPlayerInfo = true;
+    private Vector3 _playerInfoStartPos, _pageTitleStartPos, _backButtonStartPos;
+
+    private static float Fast => GeneralTweenValues.GetSpeed(TweenSpeeds.Fast);
+
+    public bool ShowingPlayerInfo => _showingPlayerInfo;
+
+    public bool ShowingBackButton { get; private set; }
+
+    public void ShowPageTitle(string title)
     {
-        title?.text = text;
-        title?.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
-        playerInfo?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
-        if (backButton is null)
-            return;
+        Move(_playerInfo.Transform, _playerInfoStartPos + _playerInfoHideOffset, Fast);
+        Fade(_playerInfo, 0);
+        var label = _pageTitle.Transform;
+        Tweens.Kill(label);
+        Tweens.Kill(_pageTitle);
+        if (_showingPlayerInfo)
+        {
+            _pageTitle.text = title;
+            Move(label, _pageTitleStartPos, Fast);
+            _pageTitle.DoWidgetTweenAlpha(1, Fast).SetUnscaled();
+        }
+        else
+        {
+            // The old title leaves upwards and the new one comes down, in two halves of the time.
+            Move(label, _pageTitleStartPos + _hideOffset, Fast / 2).OnComplete(() => _pageTitle.text = title);
+            Move(label, _pageTitleStartPos, Fast / 2).SetDelay(Fast / 2);
+            _pageTitle.DoWidgetTweenAlpha(0, Fast / 2).SetUnscaled();
+            _pageTitle.DoWidgetTweenAlpha(1, Fast / 2).SetDelay(Fast / 2).SetUnscaled();
+        }
 
-        backButton.Entity.Active = true;
-        backButton.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        ShowBackButton();
+        _showingPlayerInfo = false;
     }
 
     public void ShowPlayerInfo()
     {
-        title?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
-        playerInfo?.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
-        backButton?.Entity.Active = false;
+        Move(_playerInfo.Transform, _playerInfoStartPos, Fast);
+        Fade(_playerInfo, 1);
+        Tweens.Kill(_pageTitle.Transform);
+        Move(_pageTitle.Transform, _pageTitleStartPos + _hideOffset, Fast);
+        Fade(_pageTitle, 0);
+        HideBackButton();
+        _showingPlayerInfo = true;
+    }
+
+    public void ShowBackButton()
+    {
+        Fade(_backButton, 1);
+        _backButton.Entity.Active = true;
+        Move(_backButton.Transform, _backButtonStartPos, Fast);
+        if (_barHook is not null)
+            Fade(_barHook, 0);
+        ShowingBackButton = true;
+    }
+
+    public void HideBackButton()
+    {
+        Fade(_backButton, 0);
+        Move(_backButton.Transform, _backButtonStartPos + new Vector3(-60, 0, 0), Fast);
+        if (_barHook is not null)
+            Fade(_barHook, 1);
+        ShowingBackButton = false;
+    }
+
+    protected override void OnCreated()
+    {
+        (_playerInfoStartPos, _pageTitleStartPos, _backButtonStartPos) = (_playerInfo.Transform.LocalPosition, _pageTitle.Transform.LocalPosition, _backButton.Transform.LocalPosition);
+        _playerInfo.Entity.Active = true;
+        _pageTitle.Entity.Active = true;
+        _backButton.Alpha = 0;
+        _pageTitle.Alpha = 0;
+        _pageTitle.Transform.LocalPosition = _pageTitleStartPos + _hideOffset;
+    }
+
+    private static Tweener<Vector3> Move(Transform part, Vector3 goal, float seconds) =>
+        part.LocalMoveTo(goal, seconds).SetEase(Ease.InOutSine).SetUnscaled();
+
+    private static void Fade(Widget widget, float alpha)
+    {
+        Tweens.Kill(widget);
+        widget.DoWidgetTweenAlpha(alpha, Fast).SetUnscaled();
     }
 }

@@ -6,5 +6,18 @@ public sealed class SettingsPage : MenuPage
     /// <summary>The rows, built afresh each time the page shows.</summary>
     public SettingTab? settingTab;
 
-    protected internal override void OnShowing() => settingTab?.Show();
+    /// <summary>Offered only during the tutorial, when a new player may want to start again.</summary>
+    public UIButtonBase? _deleteAccountButton;
+
+    /// <summary>During the tutorial the page stands out from the dimmed menu, with the way to delete the account.</summary>
+    protected internal override void OnShowing()
+    {
+        settingTab?.Show();
+        var tutorial = TutorialManager.IsTutorial;
+        _deleteAccountButton?.Entity.Active = tutorial;
+        _deleteAccountButton?.SetHandler(OnDeleteAccountButton);
+        MenuSystem.Instance?.ShowTutorialDimmers(tutorial);
+    }
+
+    public void OnDeleteAccountButton() => FullScreenPopupManager.Instance?.CreateInstance<DeleteAccountPopup>()?.Show(true);
 }

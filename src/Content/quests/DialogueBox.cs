@@ -1,0 +1,88 @@
+using Pellomar.Content.Session;
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.Quests;
+
+/// <summary>
+/// The game's dialogue box, in a screen layer of its own above the menu, its popups and the highlight lock, so that a message
+/// can always be answered: a speech panel that slides to what it points at, one button or two, and a close cross.
+/// </summary>
+public sealed class DialogueBox : IContentPack
+{
+    /// <summary>Above the menu interface and below the overlay of fades and subtitles.</summary>
+    public const float Order = 600;
+
+    public static readonly Prefab<TutorialDialogue> Prefab = new("Dialogue Box", Build);
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(Prefab);
+        assets.AddToScene("World", "Dialogue box", _ => Place());
+        assets.AddToScene(CharacterScene.Name, "Dialogue box", _ => Place());
+    }
+
+    public static TutorialDialogue Place()
+    {
+        var box = Prefab.Instantiate();
+        box.Entity.Require<UIRoot>().Order = Order;
+        return box;
+    }
+
+    private static TutorialDialogue Build(Entity entity)
+    {
+        var root = entity.Add(new UIRoot());
+        var master = root.Add("Dialogue", new Widget());
+        master.Stretch();
+
+        var panel = master.Add("Box", new Panel());
+        panel.Stretch();
+        // Takes every tap behind a message or a question, dimming what it covers; it fades out with the box.
+        var overlay = panel.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        overlay.Stretch(-8);
+        overlay.Entity.Add(new HitBox());
+        var container = panel.Add("Speech", new Widget { Size = new(1040, 360) });
+        var frame = container.Add("Frame", new Widget());
+        frame.Stretch();
+        frame.Panel();
+        frame.Entity.Add(new HitBox());
+        var paw = frame.Icon("paw", 70);
+        paw.Place(Align.TopLeft, new(26, -22), Align.TopLeft);
+        paw.Color = Theme.Amber;
+
+        var text = (UILabel)frame.Fitted("", new(900, 200), Theme.BodySize + 4, Theme.Cream);
+        text.Place(Align.Top, new(0, -58), Align.Top);
+        text.Entity.Name = "Dialogue Text";
+
+        var buttons = frame.Row(gap: 24, height: Theme.ButtonHeight);
+        buttons.Main = MainAlign.Center;
+        buttons.Anchors = Anchors.StretchWidth(0, Theme.ButtonHeight / 2 + 30, 0, 0);
+        buttons.Height = Theme.ButtonHeight;
+        var no = buttons.GameSecondaryButton("No", width: 280);
+        var single = buttons.GamePrimaryButton("Continue", width: 320);
+        var yes = buttons.GamePrimaryButton("Yes", "check", 280);
+
+        var close = frame.GameIconButton("close", 72, "Dialogue Close");
+        close.Require<Widget>().Place(Align.TopRight, new(16, 16), Align.TopRight);
+
+        var box = entity.Add(new TutorialDialogue
+        {
+            _masterPanel = master,
+            _panel = panel,
+            _dialogueContainer = container,
+            _dialogueLabel = text,
+            _dialogueButton = single,
+            _dialogueButtonLabel = LabelOf(single),
+            _yesButton = yes,
+            _noButton = no,
+            _yesButtonLabel = LabelOf(yes),
+            _noButtonLabel = LabelOf(no),
+            _closeButton = close.Require<Widget>(),
+            _highlightedWordColor = Theme.Amber,
+            _overlay = overlay,
+        });
+        close.SetHandler(box.InvokeCloseButton);
+        return box;
+    }
+
+    private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;
+}

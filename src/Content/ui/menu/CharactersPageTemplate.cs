@@ -1,0 +1,43 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>The characters: one card for each playable animal type, in a scrolling row.</summary>
+public static class CharactersPageTemplate
+{
+    public static readonly Prefab<CharactersPage> Prefab = MenuPageTemplates.Page("Characters Page", body =>
+    {
+        body.Caption("Each animal type is a character of its own, with its own pack and story.").Alignment = Align.Center;
+        var types = EnumExtensions.AllPlayableAnimalTypes();
+        var row = body.Row(gap: 24, height: 470);
+        (row.Main, row.Width) = (MainAlign.Center, types.Count * 270 + (types.Count - 1) * 24);
+        foreach (var type in types)
+            Card(row, type);
+        body.Spacer();
+        var page = new CharactersPage();
+        page._nameOverride = "Characters";
+        return page;
+    });
+
+    public static readonly MenuPageTemplate Template = new(MenuPages.Characters, Prefab);
+
+    private static void Card(Widget row, AnimalTypes type)
+    {
+        var card = row.Add(type.ToString(), new Panel { Size = new(270, 460) });
+        var inner = card.Add("Inner", new Widget());
+        inner.Stretch();
+        inner.Panel(Theme.PanelLight);
+        var banner = inner.Picture(ThemeArt.Round, new(250, 70), Color.White);
+        (banner.Type, banner.BorderScale) = (SpriteType.Sliced, 0.5f);
+        banner.Place(Align.Top, new(0, -12), Align.Top);
+        var tint = banner.Picture(ThemeArt.Round, new(250, 70), Theme.AmberDeep);
+        (tint.Type, tint.BorderScale) = (SpriteType.Sliced, 0.5f);
+        tint.Stretch();
+        var name = (UILabel)banner.Fitted("", new(230, 52), Theme.TitleSize, Theme.Cream);
+        name.Shadowed().Bold = true;
+        name.Stretch(6);
+        inner.Icon("paw", 150).Place(Align.Center, new(0, 20));
+        var select = inner.GamePrimaryButton("Play", width: 220);
+        select.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        select.Entity.Name = "Play " + type;
+        card.Entity.Add(new CharacterCard { animalType = type, _innerPanel = inner, _nameLabel = name, _banner = banner, _selectButton = select });
+    }
+}

@@ -1,0 +1,51 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>The warnings, the wait before each answer, and the word to type.</summary>
+public static class DeleteAccountPopupTemplate
+{
+    public const string Word = "Delete";
+
+    public static readonly Prefab<DeleteAccountPopup> Prefab = Popups.Popup((1000, 600), body =>
+    {
+        var message = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        message.Height = 170;
+
+        var countdown = body.Add("Countdown", new Widget { Size = new(500, 24) });
+        var track = countdown.Picture(ThemeArt.Pill, new(500, 24), Theme.PanelDeep);
+        track.Stretch();
+        var fill = countdown.Picture(ThemeArt.Pill, new(500, 24), Theme.Amber);
+        (fill.Type, fill.FillAmount) = (SpriteType.Filled, 1);
+        fill.Stretch();
+
+        var answers = body.Row(gap: 24, height: Theme.ButtonHeight);
+        (answers.Main, answers.Width) = (MainAlign.Center, 560);
+        var no = answers.GameSecondaryButton("No", width: 260);
+        var yes = answers.GamePrimaryButton("Yes", width: 260);
+
+        var typed = body.Column(gap: 12, cross: CrossAlign.Center);
+        var word = (UILabel)typed.Text(Word, Theme.TitleSize, Theme.Berry, Align.Center);
+        word.Bold = true;
+        var inputRow = typed.Row(gap: 16, height: 72);
+        (inputRow.Main, inputRow.Width) = (MainAlign.Center, 420 + 16 + 220);
+        var input = inputRow.TextBox("Type the word", 20, 420);
+        var confirm = inputRow.GamePrimaryButton("Confirm", width: 220);
+
+        var everything = body.Row(gap: 14, height: 56);
+        (everything.Main, everything.Width) = (MainAlign.Center, 560);
+        var box = everything.Add("Delete Everything", new Widget { Size = new(52, 52) });
+        box.Picture(ThemeArt.Round, new(52, 52), Theme.PanelDeep).Stretch();
+        var tick = box.Icon("check", 44);
+        tick.Entity.Name = "Selected";
+        tick.Place(Align.Center);
+        box.Entity.Add(new HitBox());
+        var toggle = box.Entity.Add(new Button { Background = box, PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
+        everything.Text("Also remove linked sign-ins", Theme.SmallSize, Theme.CreamDim);
+
+        return new DeleteAccountPopup
+        {
+            message = message, answerButtons = answers, yesButton = yes, noButton = no, typedConfirmation = typed, input = input,
+            confirmButton = confirm, deleteEverything = everything, deleteEverythingToggle = toggle, deleteEverythingCheck = tick,
+            countdown = countdown, countdownFill = fill, wordToType = word,
+        };
+    }, title: "Delete Account");
+}

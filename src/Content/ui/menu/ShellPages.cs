@@ -1,0 +1,13 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>The general pages and popups of the menu shell, a line each.</summary>
+public sealed class ShellPages : IContentPack
+{
+    public void Register(AssetRegistry assets)
+    {
+        PlayPageTemplate.Template.AddTo(assets);
+        CharactersPageTemplate.Template.AddTo(assets);
+        AccountPageTemplate.Template.AddTo(assets);
+        assets.Register(DeleteAccountPopupTemplate.Prefab);
+    }
+}

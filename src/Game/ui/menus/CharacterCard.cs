@@ -1,0 +1,76 @@
+namespace TovanGames;
+
+/// <summary>
+/// One animal type on the characters page: greyed while the player has no character of it. Its button switches to that
+/// character, offers the free starter animal of a type that is open but not owned, or says how the type opens.
+/// </summary>
+public sealed class CharacterCard : Component
+{
+    private sealed class Shared
+    {
+        public bool clicked;
+    }
+
+    public AnimalTypes animalType;
+    public required Widget _innerPanel;
+    public required UILabel _nameLabel;
+    public required Widget _banner;
+    public UIButtonBase? _selectButton;
+
+    private static Shared Clicks => Runtime.Local<Shared>();
+
+    public void Setup()
+    {
+        _nameLabel.text = animalType.PrettyName();
+        var owned = CharacterManager.HasAnimal(animalType);
+        _banner.Color = owned ? Color.White : Color.Hex(0x7B7B7B);
+        _innerPanel.Saturation = owned ? 1 : 0;
+        _selectButton?.SetHandler(OnSelectButton);
+    }
+
+    public void OnSelectButton()
+    {
+        if (CharacterManager.currentAnimalInformation?.AnimalType == animalType)
+        {
+            TutorialDialogue.Instance?.ShowMessage("You are already playing as " + animalType.IndefiniteArticle(), null);
+            return;
+        }
+
+        if (CharacterManager.HasAnimal(animalType))
+        {
+            if (Clicks.clicked)
+                return;
+
+            Clicks.clicked = true;
+            SwitchingManager.Instance?.SwitchCharacters(animalType);
+            return;
+        }
+
+        if (AnimalUnlockingInformation.CheckIfLevelUnlocked(animalType))
+        {
+            PromptFreeClaim(animalType);
+            return;
+        }
+
+        // TODO(den/pages): the character information popup that explains how the type opens.
+        TutorialDialogue.Instance?.ShowMessage(new StringParams("The {[A]} opens later in the story.", animalType.PrettyName()), null);
+    }
+
+    /// <summary>Tells of a newly opened animal type and leads to its free common animal in the collection.</summary>
+    public static void PromptFreeClaim(AnimalTypes animal)
+    {
+        var common = GeneralColourDictionary.RarityText(Rarity.Common).ToHex();
+        var text = "You have unlocked the [highlight]" + animal.PrettyName() + " character[-]! Claim your [highlight]free[-] [" + common + "]COMMON[-] "
+            + animal.PrettyName() + " from the shop!";
+        TutorialDialogue.Instance?.ShowMessage(text, () =>
+        {
+            UIConfig.CollectionPage.AnimalToShow = animal;
+            UIConfig.CollectionPage.RarityToShow = Rarity.Common;
+            MenuSystem.Instance?.ShowPage(MenuPages.Collection);
+        });
+    }
+
+    protected override void OnEnabled() => Setup();
+
+    protected override void OnDisabled() => Clicks.clicked = false;
+}

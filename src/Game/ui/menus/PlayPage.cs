@@ -1,0 +1,175 @@
+namespace TovanGames;
+
+/// <summary>
+/// The hub of the game's modes: cards for the story, the open world alone or together, world events and the weekly event,
+/// and shortcuts to PvP, the room lobby, the shop and the guild. Modes not reached yet are locked; everything is refreshed
+/// each time the page shows.
+/// </summary>
+public sealed class PlayPage : MenuPage
+{
+    public UIButtonBase? _pvpButton, _lobbyButton, _shopButton, _guildsButton;
+    public required QuestsCard _questsCard;
+    public required PVECard _pveCard;
+    public required WorldEventsCard _worldEventsCard;
+    public required WeeklyEventsCard _weeklyEventsCard;
+    public PlayPageLocked? _pvpLocked, _guildsLocked;
+
+    protected internal override void OnShowing()
+    {
+        Bind(_pvpButton, MenuPages.PVP);
+        Bind(_shopButton, MenuPages.Collection);
+        Bind(_guildsButton, MenuPages.MyGuild);
+        // TODO(ui/menus): the room lobby popup, once rooms can be browsed.
+        _lobbyButton?.Entity.Active = false;
+        _questsCard.OnShowing();
+        _pveCard.OnShowing();
+        _worldEventsCard.OnShowing();
+        _weeklyEventsCard.OnShowing();
+        _pvpLocked?.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
+        _guildsLocked?.Show(Game.HasUnlockedGuilds, Game.GuildsUnlockLevel);
+    }
+
+    protected internal override void OnHiding() => _weeklyEventsCard.OnHiding();
+
+    /// <summary>A button opens its page, and is not shown while the page is not there to open.</summary>
+    internal static void Bind(UIButtonBase? button, MenuPages page)
+    {
+        if (button is null)
+            return;
+
+        button.Entity.Active = MenuPageFactory.Exists(page);
+        button.SetHandler(() => MenuSystem.Instance?.ShowPage(page));
+    }
+
+    /// <summary>The story: the chapter the character has reached.</summary>
+    public sealed class QuestsCard
+    {
+        public required UILabel _chapter;
+        public UIButtonBase? _goButton;
+
+        public void OnShowing()
+        {
+            _chapter.ignoreTranslate = true;
+            _chapter.text = MenuPlayerInfo.StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Bind(_goButton, MenuPages.Quests);
+        }
+    }
+
+    /// <summary>The open world: offers a shared world from a solo one and the other way round; both ways from PvP.</summary>
+    public sealed class PVECard
+    {
+        private const float SwitchCooldown = 5;
+
+        public required Widget _coopBanner, _soloBanner, _multipleButtons;
+        public required UILabel _title;
+        public required UIButtonBase _goButton, _soloButton, _coopButton;
+
+        // A switch may reload the world, and the menu with it: the wait outlives the card.
+        private sealed class Cooldown
+        {
+            public bool on;
+        }
+
+        private static ref bool _onCooldown => ref Runtime.Local<Cooldown>().on;
+
+        public static bool OnCooldown => _onCooldown;
+
+        public void OnShowing()
+        {
+            _soloButton.SetHandler(() => PromptQuit(true));
+            _coopButton.SetHandler(() => PromptQuit(false));
+            _goButton.SetHandler(() => PromptQuit(!RoomManager.UseSolo));
+            Refresh();
+        }
+
+        public void Refresh()
+        {
+            ShowCoopBanner(RoomManager.UseSolo || RoomManager.IsPVP);
+            ShowMultipleButtons(RoomManager.IsPVP);
+        }
+
+        public void ShowCoopBanner(bool show)
+        {
+            _coopBanner.Entity.Active = show;
+            _soloBanner.Entity.Active = !show;
+            _title.text = show ? "Play Co-op" : "Play Solo";
+        }
+
+        public void ShowMultipleButtons(bool show)
+        {
+            _multipleButtons.Entity.Active = show;
+            _goButton.Entity.Active = !show;
+            if (show)
+                _title.text = "Play PVE";
+        }
+
+        public void PromptQuit(bool quittingToSoloRoom)
+        {
+            if (_onCooldown)
+            {
+                TutorialDialogue.Instance?.ShowMessage("Please wait a few seconds before switching...", null);
+                return;
+            }
+
+            RoomManager.UseSolo = quittingToSoloRoom;
+            if (RoomManager.IsPVP)
+            {
+                // TODO(pvp): ask whether to quit the match, once matches are played.
+                return;
+            }
+
+            _onCooldown = true;
+            EnumeratorObject.DDOLInstance.PerformActionAfterDelay(() => Runtime.Local<Cooldown>().on = false, SwitchCooldown);
+            RoomHandling.LoadIntoPVE(false, false);
+            Refresh();
+        }
+    }
+
+    /// <summary>World events: their page, locked until the story opens them.</summary>
+    public sealed class WorldEventsCard
+    {
+        public Widget? _root;
+        public UIButtonBase? _goButton, _infoButton;
+        public required PlayPageLocked _lock;
+
+        public void OnShowing()
+        {
+            _root?.Entity.Active = MenuPageFactory.Exists(MenuPages.WorldEvents);
+            Bind(_goButton, MenuPages.WorldEvents);
+            _goButton?.Disabled = RoomManager.IsLiveEvent;
+            // TODO(events/lobby): the world events information popup.
+            _infoButton?.Entity.Active = false;
+            _lock.Show(Game.HasUnlockedWorldEvents, Game.WorldEventsUnlockLevel);
+        }
+    }
+
+    /// <summary>The weekly event, which opens with PvP: its prize on its wallpaper and the time it has left.</summary>
+    public sealed class WeeklyEventsCard
+    {
+        public Widget? _root;
+        public required Widget _battlepointsIcon, _timerContainer;
+        public required UILabel _timerLabel;
+        public UIButtonBase? _goButton;
+        public required PlayPageLocked _lock;
+
+        public void OnShowing()
+        {
+            _root?.Entity.Active = MenuPageFactory.Exists(MenuPages.Events);
+            _lock.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
+            Bind(_goButton, MenuPages.Events);
+            HideAll();
+            // TODO(rewards): the running weekly event with its final prize and countdown.
+            ShowBlank();
+        }
+
+        public void OnHiding() { }
+
+        public void HideAll()
+        {
+            _battlepointsIcon.Entity.Active = false;
+            _timerContainer.Entity.Active = false;
+        }
+
+        public void ShowBlank() => _battlepointsIcon.Entity.Active = true;
+    }
+}

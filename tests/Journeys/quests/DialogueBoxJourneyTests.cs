@@ -1,0 +1,57 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Quests;
+
+public sealed class DialogueBoxJourneyTests
+{
+    [Fact]
+    public void A_message_locks_the_world_until_its_close_button_is_tapped_and_answers_above_a_highlight_lock()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        var closed = 0;
+        client.Do(() =>
+        {
+            var settings = MenuSystem.Instance!._mainSidebar!.Entity.GetAllInChildren<UIButtonReference>(includeInactive: true).First();
+            UILocker.Instance!.LazyLock(settings, showOverlay: true, interactable: false);
+            JankyMessager.ShowMessage("Level up to receive [highlight]ability points[-]", () => closed++);
+        });
+        world.Run(0.8f);
+
+        Assert.True(client.Get(() => UILocker.EverythingLocked));
+        Assert.Contains("Level up to receive ability points", client.VisibleTexts());
+        Assert.Contains("[F2B33D]ability points[-]", client.Get(() => TutorialDialogue.Instance!.CurrentText));
+        MenuVisit.Picture(client, "dialogue-message");
+
+        client.Tap("Close");
+        world.Run(0.8f);
+        Assert.Equal(1, closed);
+        Assert.False(client.Get(() => UILocker.EverythingLocked));
+        Assert.False(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
+    }
+
+    [Fact]
+    public void A_question_runs_only_the_answer_tapped_and_paged_lines_end_in_their_callback_once()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var answers = new List<string>();
+        client.Do(() => TutorialDialogue.Instance!.PromptConfirmation("Are you sure you want to enter your den?", () => answers.Add("yes"), () => answers.Add("no")));
+        world.Run(0.8f);
+        MenuVisit.Picture(client, "dialogue-question");
+        client.Tap("No");
+        world.Run(0.8f);
+        Assert.Equal(["no"], answers);
+
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue(["One", "Two", "Three"], () => answers.Add("done")));
+        foreach (var line in (string[])["One", "Two", "Three"])
+        {
+            world.Run(0.6f);
+            Assert.Contains(line, client.VisibleTexts());
+            client.Tap("Continue");
+        }
+
+        world.Run(0.6f);
+        Assert.Equal(["no", "done"], answers);
+    }
+}

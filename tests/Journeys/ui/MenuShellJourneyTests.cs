@@ -1,0 +1,85 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class MenuShellJourneyTests
+{
+    [Fact]
+    public void Every_sidebar_entry_and_sub_tab_opens_a_finished_page_and_escape_leads_back_to_the_world()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        var entries = client.Get(() =>
+        {
+            var side = MenuSystem.Instance!._mainSidebar!;
+            return side._mainNavButtonGrid.Children.Concat(side._bottomNavButtonGrid.Children).Select(child => child.Entity.Name).ToList();
+        });
+        Assert.Equal(["Play", "Animal", "Chat", "Settings"], entries);
+
+        foreach (var entry in entries)
+        {
+            client.Tap(entry);
+            world.Run(0.8f);
+            var page = client.Get(() => MenuSystem.Instance!.CurrentPageType);
+            var (tabs, fullSize) = client.Get(() =>
+            {
+                var side = MenuSystem.Instance!._mainSidebar!;
+                return (side.CurrentSelected!.ContainsSubPages ? side.SubNavButtons.Select(tab => tab.Entity.Name).ToList() : [], side.IsFullSize);
+            });
+            Assert.Equal(tabs.Count == 0, fullSize);
+            MenuVisit.Picture(client, "shell-" + page);
+            Assert.Empty(client.OverflowingTexts());
+            foreach (var tab in tabs.Skip(1))
+            {
+                client.Tap(tab);
+                world.Run(0.8f);
+                Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
+                MenuVisit.Picture(client, "shell-" + tab);
+                Assert.Empty(client.OverflowingTexts());
+            }
+        }
+
+        for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+    }
+
+    [Fact]
+    public void A_second_switch_between_solo_and_shared_worlds_within_five_seconds_asks_to_wait()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.Run(1);
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Play");
+        world.Run(0.8f);
+        Assert.Contains("Play Solo", client.VisibleTexts());
+
+        client.Tap("Go");
+        world.Run(0.5f);
+        Assert.True(client.Get(() => RoomManager.UseSolo));
+        client.RunUntil(() => PlayerReferences.LocalPlayer is not null && MenuSystem.Instance is not null, 120);
+        world.Run(0.5f);
+        if (!client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Tap("Menu");
+            world.Run(0.8f);
+            client.Tap("Play");
+            world.Run(0.8f);
+        }
+
+        Assert.Contains("Play Co-op", client.VisibleTexts());
+        client.Tap("Go");
+        world.Run(0.8f);
+        Assert.Contains("Please wait a few seconds before switching...", client.VisibleTexts());
+        MenuVisit.Picture(client, "shell-switch-wait");
+        client.Tap("Close");
+        world.Run(5);
+        client.Tap("Go");
+        world.Run(0.5f);
+        Assert.False(client.Get(() => RoomManager.UseSolo));
+    }
+}
