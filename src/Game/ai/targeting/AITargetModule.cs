@@ -63,8 +63,8 @@ public class AITargetModule : TargetModule
         if (!Present(target) || Dead(target) || owner is null)
             return;
         var dt = Time.Delta;
-        var distance = MathF.Max(NearestDistance, Vector3.Distance(owner.Transform.Position, target.Transform.Position));
-        var gain = distance > careDistance ? 0 : alertSpeed * Speed(target) / distance * dt * Visibility(target);
+        var distance = Vector3.Distance(owner.Transform.Position, target.Transform.Position);
+        var gain = AlertGain(Speed(target), distance, Visibility(target), dt);
         var (alert, rate) = alertStatus.GetValueOrDefault(target);
         rate = gain > 0.01f ? 0 : (rate + reductionSpeed * dt) * (1 - 0.8f * dt);
         alert += gain;
@@ -77,6 +77,13 @@ public class AITargetModule : TargetModule
             damageStatus[target] = MathF.Max(0, damage - damage * (distance / (isCurrent ? 20 : 10)) * dt);
         alertStatus[target] = (Maths.Clamp(alert, 0, MaxAlert), rate);
     }
+
+    /// <summary>
+    /// The alert that a target gains in one frame: more the faster it moves and the nearer it is, none beyond the care
+    /// distance. The distance is floored, so that a target pulled right onto the creature alerts it hugely but finitely.
+    /// </summary>
+    public float AlertGain(float speed, float distance, float visibility, float dt) =>
+        distance > careDistance ? 0 : alertSpeed * speed / MathF.Max(NearestDistance, distance) * dt * visibility;
 
     public override void CheckForTarget()
     {

@@ -9,8 +9,10 @@ public static class CreatureSenses
         animal.Get<AttributesManager>() is { isEnviornmentalStealth: true } ? 0.1f : 1;
 
     /// <summary>The animal's forward movement as its animator holds it: a remote copy gets it from its owner's stream.</summary>
-    public static float Speed(Entity animal) =>
-        MathF.Abs(animal.Get<Animator>()?.GetFloat(AnimalParameters.Vertical) ?? animal.Get<Animal>()?.Vertical ?? 0);
+    public static float Speed(Entity animal) => MathF.Abs(
+        animal.Get<Animator>() is { } animator && animator.HasParameter(AnimalParameters.Vertical)
+            ? animator.GetFloat(AnimalParameters.Vertical)
+            : animal.Get<Animal>()?.Vertical ?? 0);
 
     public static bool IsStealthed(Entity animal) => animal.Get<AttributesManager>() is { isEnviornmentalStealth: true };
 

@@ -1,0 +1,45 @@
+using TovanGames.Tests.Combat;
+
+namespace TovanGames.Tests.AI;
+
+/// <summary>Creatures and targets to try the creature mind on, without a world.</summary>
+public abstract class AIFixture : CombatTest
+{
+    protected AIFixture()
+    {
+        AllAnimalBalancing.Instance.allAnimalScAmounts[AnimalTypes.Any] = (10, 4);
+        AllAnimalBalancing.Instance.statDiviations[AnimalTypes.Any][IdentityStatType.MaxHealth] = 400;
+    }
+
+    /// <summary>A creature: mover, damage receiver, unit and references on the root; base and driver on a child.</summary>
+    protected static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => new("Creature", root =>
+    {
+        root.Add(new Animal());
+        root.Add(new NetworkedAnimalAIControl());
+        root.Add(new OnlineAIDamageReceiver());
+        root.Add(new Unit());
+        var references = root.Add(new UnitReferences());
+        var ai = new Entity("AI", root.Transform);
+        ai.Add(new OnlineEnemy());
+        ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });
+        return references;
+    });
+
+    /// <summary>A creature with stats, set up as a spawn point would: level, health, its behaviours' copies.</summary>
+    protected UnitReferences Creature(params BehaviourBase[] behaviours)
+    {
+        var creature = Template(behaviours).Instantiate();
+        creature.EnemyBase!.SetupStats(5);
+        creature.AIHandler!.RefreshBehaviours();
+        Step();
+        return creature;
+    }
+
+    /// <summary>A living thing to aim at, standing at a point.</summary>
+    protected BounceTargettable Target(Vector3 at, string name = "Target")
+    {
+        var unit = Player(name: name);
+        unit.Transform.Position = at;
+        return unit.Entity.Add(new BounceTargettable { alignment = Alignment.Ally });
+    }
+}

@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace TovanGames.Tests.AI;
+
+public sealed class SpawnPointNetworkTests : AIFixture
+{
+    /// <summary>A spawn point of a local room that this client owns and cares for, with three waypoints around it.</summary>
+    private OnlineEnemyPooledSpawnPoint Point(Vector3 at, int viewID = 901)
+    {
+        if (!RoomClient.InRoom)
+        {
+            RoomClient.OfflineMode = true;
+            RoomClient.JoinRandomRoom(null);
+            Step();
+        }
+
+        var entity = new Entity("Point " + viewID);
+        entity.Transform.Position = at;
+        entity.Add(new NetworkView()).ViewID = viewID;
+        var waypoints = new Entity("Waypoints", entity.Transform);
+        for (var i = 0; i < 3; i++)
+            new Entity("Waypoint", waypoints.Transform).Transform.LocalPosition = new Vector3(i * 4, 0, 0);
+        var point = entity.Add(new OnlineEnemyPooledSpawnPoint
+        {
+            enemyTemplate = Template(),
+            maxEnemies = 0,
+            levelRange = (1, 3),
+            waypointParent = waypoints.Transform,
+            radius = 20,
+            allowAutoSpawn = false,
+        });
+        point.tracker.LocalCares = true;
+        point.networkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        point.lastUpdate = DateTime.MaxValue;
+        Step();
+        return point;
+    }
+
+    [Fact]
+    public void The_snapshot_of_two_creatures_one_hurt_packs_the_maximum_the_count_and_each_id_seed_and_health()
+    {
+        var owner = Point(Vector3.Zero);
+        owner.maxEnemies = 4;
+        var whole = owner.SpawnOne(0, 17)!;
+        var hurt = owner.SpawnOne(2, 200)!;
+        hurt.Unit!.Health -= 3;
+        var bytes = SpawnSnapshot.Write([], owner.maxEnemies, owner.idLookUp);
+        var healthBits = CompressionExtentions.GetBitsForRange((0, hurt.Unit.MaxHealth));
+        Assert.Equal((6 + 3 + 12 + 12 + healthBits + 7) / 8, bytes.Length);
+
+        var follower = Point(new Vector3(100, 0, 0), 902);
+        SpawnSnapshot.Read(bytes, follower);
+        Assert.Equal(4, follower.maxEnemies);
+        Assert.Equal([0, 2], follower.idLookUp.Keys.Order().Select(id => (int)id));
+        Assert.Equal(whole.Unit!.MaxHealth, follower.GetUnit(0)!.Unit!.Health);
+        Assert.Equal(hurt.Unit.Health, follower.GetUnit(2)!.Unit!.Health);
+        Assert.Equal(hurt.Unit.Level, follower.GetUnit(2)!.Unit!.Level);
+    }
+
+    /// <summary>A creature at the same place under two points, the owner's and a follower's.</summary>
+    private (NetworkedAnimalAIControl Owner, NetworkedAnimalAIControl Follower) Twins()
+    {
+        var owner = Point(Vector3.Zero).SpawnOne(0, 9)!.NetworkedAnimalAI!;
+        var follower = Point(new Vector3(100, 0, 0), 902).SpawnOne(0, 9)!.NetworkedAnimalAI!;
+        owner.Transform.LocalPosition = new Vector3(3, 0, 2);
+        follower.Transform.LocalPosition = new Vector3(3, 0, 2);
+        return (owner, follower);
+    }
+
+    private static BitArray Bits(List<bool> record) => new([.. record]);
+
+    [Fact]
+    public void A_follower_snaps_to_the_owner_s_position_at_first_and_when_it_drifts_past_the_snap_distance()
+    {
+        var (owner, follower) = Twins();
+        var quiet = owner.Write(false);
+        if (!quiet[0])
+            Assert.Equal(NetworkedAnimalAIControl.FlagBits, quiet.Count);
+
+        owner.Transform.LocalPosition += new Vector3(3, 0, 0);
+        var full = Bits(owner.Write(true));
+        Assert.True(follower.firstSync);
+        Assert.Equal(full.Length, follower.Read(full, 0, 0));
+        Assert.Equal(owner.Transform.LocalPosition.X, follower.Transform.LocalPosition.X, 1);
+
+        // Scaled from 0.8 to 1.2, a creature snaps past 4 to 6 m, or past 2 to 3 m when it heads for a waypoint.
+        owner.Transform.LocalPosition += new Vector3(3.5f, 0, 0);
+        follower.Read(Bits(owner.Write(true)), 0, 0);
+        Assert.True(Vector3.Distance(owner.Transform.LocalPosition, follower.Transform.LocalPosition) > 3.4f, "3.5 m without a waypoint is walked, not snapped");
+
+        owner.SetTarget(owner.EnemyScript!.OnlineSpawnPoint!.Waypoints[1]);
+        follower.Read(Bits(owner.Write(true)), 0, 0);
+        Assert.True(Vector3.Distance(owner.Transform.LocalPosition, follower.Transform.LocalPosition) < 0.2f, "with a waypoint it is snapped");
+        Assert.Same(follower.EnemyScript!.OnlineSpawnPoint!.Waypoints[1], follower.Target);
+    }
+
+    [Fact]
+    public void The_owner_of_an_empty_point_still_streams_its_maximum_so_that_nobody_takes_it_over()
+    {
+        var point = Point(Vector3.Zero);
+        point.maxEnemies = 5;
+        var stream = new ViewStream();
+        point.OnStream(stream, new MessageInfo(RoomClient.LocalPlayer, 0, point.networkView!));
+        var bits = CompressionExtentions.CreateBitArray(Assert.IsType<byte[]>(Assert.Single(stream.Values)));
+        var index = 0;
+        Assert.Equal(5, CompressionExtentions.DecodeInt(bits, ref index, (0, point.absoluteMaxEnemies)));
+    }
+
+    [Fact]
+    public void A_record_that_names_an_unknown_pool_id_or_fails_keeps_what_was_read_and_drops_the_rest()
+    {
+        var owner = Point(Vector3.Zero);
+        owner.maxEnemies = 3;
+        var creature = owner.SpawnOne(0, 1)!;
+        creature.Transform.LocalPosition = new Vector3(5, 0, 5);
+        var follower = Point(new Vector3(100, 0, 0), 902);
+        follower.maxEnemies = 3;
+        var copy = follower.SpawnOne(0, 1)!;
+        var other = follower.SpawnOne(1, 1)!;
+        var otherAt = other.Transform.Position;
+
+        var bits = new List<bool>();
+        CompressionExtentions.AddInt(bits, 3, (0, owner.absoluteMaxEnemies));
+        CompressionExtentions.AddInt(bits, 0, (0, 3));
+        bits.AddRange(creature.NetworkedAnimalAI!.Write(true));
+        CompressionExtentions.AddInt(bits, 2, (0, 3));
+        bits.AddRange(creature.NetworkedAnimalAI.Write(true));
+        CompressionExtentions.AddInt(bits, 1, (0, 3));
+        bits.AddRange(creature.NetworkedAnimalAI.Write(true));
+        var stream = new ViewStream([CompressionExtentions.CreateByteArray(bits)]);
+        follower.networkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        follower.isWriting = true;
+        follower.OnStream(stream, new MessageInfo(RoomClient.LocalPlayer, 0, follower.networkView));
+
+        Assert.Equal(new Vector3(5, 0, 5), copy.Transform.LocalPosition, new Vector3Comparer(0.1f));
+        Assert.Equal(otherAt, other.Transform.Position);
+        Assert.True(follower.isWriting, "a record cut short does not count as read");
+    }
+
+    [Fact]
+    public void Only_a_player_inside_the_zone_is_recorded_for_the_election_and_with_every_one_paused_nobody_owns()
+    {
+        var point = Point(Vector3.Zero);
+        var tracker = point.tracker;
+        tracker.Setup(point, point.radius);
+        var local = RoomClient.LocalPlayer;
+        tracker.PauseStateChanged(local, false);
+        Assert.Empty(tracker.playerPauseState);
+
+        point.PlayerEntered(true, new MessageInfo(local, 0, point.networkView!));
+        Assert.Equal([local], tracker.trackedPlayers);
+        tracker.SetOwnerToLowestID();
+        Assert.True(point.IsOwner);
+
+        tracker.PauseStateChanged(local, true);
+        tracker.SetOwnerToLowestID();
+        Assert.Equal(PlayerTracker.NoOwner, point.networkView!.OwnerActor);
+        Assert.False(point.IsOwner);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 value) => 0;
+    }
+}
