@@ -24,6 +24,9 @@ public sealed class Creatures : IContentPack
 
         /// <summary>Wanders until a player alerts it, then chases and fights.</summary>
         Fighter,
+
+        /// <summary>A fighter three times its size that rises from the ground before it wakes.</summary>
+        Giant,
     }
 
     /// <summary>One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone.</summary>
@@ -46,6 +49,8 @@ public sealed class Creatures : IContentPack
         new("Ravine Hyenas", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.8f), AnimalTypes.Hyena, Kind.Fighter, 5, (12, 14), 28),
         new("Volcano Rhinos", WorldPlan.Volcano + new Vector2(-46, -40), AnimalTypes.Rhino, Kind.Fighter, 3, (14, 16), 28),
         new("Volcano Camels", WorldPlan.Volcano + new Vector2(-70, 10), AnimalTypes.Camel, Kind.Prey, 3, (13, 15), 26),
+        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120),
+        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180),
     ];
 
     /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>
@@ -59,7 +64,28 @@ public sealed class Creatures : IContentPack
         new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
     ];
 
-    public void Register(AssetRegistry assets) => assets.AddToScene(WorldScene.Name, "Creatures", Place, order: 110);
+    /// <summary>A giant waits for its two attacks from its spawn point.</summary>
+    public static ImmutableArray<BehaviourBase> GiantBehaviours { get; } =
+    [
+        new AttackBehaviourNoAbilitySetupOnInit { name = "Giant Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },
+        new PatrolBehaviour { name = "Patrol", waitTime = 4, maxSpeedDefault = 0.25f },
+    ];
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.AddToScene(WorldScene.Name, "Creatures", Place, order: 110);
+        assets.Add(Balancer);
+        assets.Add(() => new AIAbilityExecutionConditionLibrary { name = nameof(AIAbilityExecutionConditionLibrary) });
+    }
+
+    /// <summary>Where every herd lives and at what levels, for the map and the hunting quests.</summary>
+    public static BalancerInstancedScriptable Balancer() => new()
+    {
+        name = nameof(BalancerInstancedScriptable),
+        maxLevel = Herds.Max(herd => herd.Levels.Item2),
+        allOnlineAnimalLevels = [.. Herds.Select(herd => new BalancerInstancedScriptable.OnlineAnimalLevel(
+            herd.Species, herd.Levels, new Vector3(herd.At.X, WorldShape.Height(herd.At.X, herd.At.Y), herd.At.Y)))],
+    };
 
     public static void Place(Scene scene)
     {
@@ -78,16 +104,20 @@ public sealed class Creatures : IContentPack
         var waypoints = new Entity("Waypoints", point.Transform);
         for (var i = 0; i < 4; i++)
             new Entity($"Waypoint {i:00}", waypoints.Transform);
-        point.Add(new OnlineEnemyPooledSpawnPoint
+        var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
+        spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind switch
         {
-            enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? PreyBehaviours : FighterBehaviours),
-            animalType = herd.Species,
-            waypointParent = waypoints.Transform,
-            levelRange = herd.Levels,
-            maxEnemies = herd.Count,
-            radius = herd.Radius,
-            respawnTime = herd.RespawnTime,
+            Kind.Prey => PreyBehaviours,
+            Kind.Giant => GiantBehaviours,
+            _ => FighterBehaviours,
         });
+        spawnPoint.animalType = herd.Species;
+        spawnPoint.waypointParent = waypoints.Transform;
+        spawnPoint.levelRange = herd.Levels;
+        spawnPoint.maxEnemies = herd.Count;
+        spawnPoint.radius = herd.Radius;
+        spawnPoint.respawnTime = herd.RespawnTime;
+        point.Add(spawnPoint);
     }
 
     /// <summary>

@@ -1,0 +1,88 @@
+namespace TovanGames.Tests.AI;
+
+public sealed class BossTests : AIFixture
+{
+    private static Prefab<UnitReferences> BossTemplate(params BehaviourBase[] behaviours) => new("Boss", root =>
+    {
+        root.Add(new Animal());
+        root.Add(new NetworkedAnimalAIControl());
+        root.Add(new OnlineAIDamageReceiver());
+        root.Add(new Unit());
+        var references = root.Add(new UnitReferences());
+        var ai = new Entity("AI", root.Transform);
+        ai.Add(new OnlineEnemy());
+        ai.Add(new BossAIHandler { orderedBehaviours = [.. behaviours] });
+        return references;
+    });
+
+    private (UnitReferences Boss, BossAIHandler Handler) Boss()
+    {
+        var boss = BossTemplate(new StunStateModule { name = "Stun" }, new RechargeStateModule { name = "Recharge", IsRunning = false }).Instantiate();
+        boss.EnemyBase!.SetupStats(10);
+        Step();
+        return (boss, (BossAIHandler)boss.AIHandler!);
+    }
+
+    [Fact]
+    public void A_stun_holds_until_the_boss_falls_to_its_target_health_and_then_it_recharges()
+    {
+        var (boss, handler) = Boss();
+        var unit = boss.Unit!;
+        handler.SetStunState(unit.Health - 10);
+        Step();
+        Assert.Same(handler.StunState, handler.currentlyRunning);
+        Assert.True(boss.Animal!.StunOverride);
+
+        unit.Health -= 10;
+        Step();
+        Assert.False(handler.StunState!.IsRunning);
+        Assert.False(boss.Animal.StunOverride);
+        Step();
+        Assert.Same(handler.RechargeState, handler.currentlyRunning);
+    }
+
+    [Fact]
+    public void Clearing_the_states_during_a_stun_lets_the_boss_move_again()
+    {
+        var (boss, handler) = Boss();
+        handler.SetStunState(0);
+        Step();
+        handler.ClearStates();
+        Assert.False(boss.Animal!.StunOverride);
+        Step();
+        Assert.False(handler.StunState!.IsRunning);
+        Assert.False(handler.RechargeState!.IsRunning);
+    }
+
+    [Fact]
+    public void With_no_damage_the_stun_ends_after_its_longest_time()
+    {
+        var (_, handler) = Boss();
+        handler.SetStunState(0);
+        Run(4.9f);
+        Assert.True(handler.StunState!.IsRunning);
+        Run(0.2f);
+        Assert.False(handler.StunState.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(37, 4, 3, 1, 0)]
+    [InlineData(24, 4, 3, 0, 0)]
+    [InlineData(26, 5, 2, 1, 1)]
+    public void A_giant_takes_its_special_and_basic_attack_by_its_seed(int seed, int specials, int basics, int special, int basic)
+    {
+        var point = new Entity("Giants").Add(new SpiritChestSpawnPoint
+        {
+            overrideAbilityModules = [.. Enumerable.Range(0, specials).Select(i => new AbilityModule { name = "special " + i })],
+            basicAttackModules = [.. Enumerable.Range(0, basics).Select(i => new AbilityModule { name = "basic " + i })],
+        });
+        Assert.Equal(["special " + special, "basic " + basic], point.PickAttacks(seed).Select(module => module.name));
+    }
+
+    [Theory]
+    [InlineData(AnimalTypes.Raven, 0.55f)]
+    [InlineData(AnimalTypes.Eagle, 0.25f)]
+    [InlineData(AnimalTypes.Bear, 0.8f)]
+    public void A_giant_rises_to_the_height_of_its_kind(AnimalTypes type, float height) =>
+        Assert.Equal(height, SpiritChestSpawnPoint.StandingHeight(type));
+}
