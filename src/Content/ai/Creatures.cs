@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Pellomar.Content.Combat;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.AI;
@@ -57,10 +58,10 @@ public sealed class Creatures : IContentPack
     public static ImmutableArray<BehaviourBase> PreyBehaviours { get; } =
         [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 3, maxSpeedDefault = 0.3f }];
 
-    /// <summary>A fighter patrols until a player alerts it; then it chases its target and fights.</summary>
-    public static ImmutableArray<BehaviourBase> FighterBehaviours { get; } =
+    /// <summary>A fighter patrols until a player alerts it; then it chases its target and bites whenever it can reach it.</summary>
+    public static ImmutableArray<BehaviourBase> FighterBehaviours(AnimalTypes species) =>
     [
-        new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },
+        new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" }, abilities = [Bite(species)] },
         new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
     ];
 
@@ -70,6 +71,15 @@ public sealed class Creatures : IContentPack
         new AttackBehaviourNoAbilitySetupOnInit { name = "Giant Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },
         new PatrolBehaviour { name = "Patrol", waitTime = 4, maxSpeedDefault = 0.25f },
     ];
+
+    /// <summary>The species' own bite, cast whenever it reaches; its reach also tells the chase when it is close enough.</summary>
+    public static AbilityModule Bite(AnimalTypes species) => new()
+    {
+        name = species + " Bite",
+        ability = MeleeAbilities.Bite(species),
+        ExecutionCondition = new BasicMeleeAttackCondition { name = "Bite When Near" },
+        canUseForStoppingDistance = true,
+    };
 
     public void Register(AssetRegistry assets)
     {
@@ -109,8 +119,14 @@ public sealed class Creatures : IContentPack
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours,
-            _ => FighterBehaviours,
+            _ => FighterBehaviours(herd.Species),
         });
+        if (spawnPoint is SpiritChestSpawnPoint giants)
+        {
+            giants.basicAttackModules = [Bite(herd.Species)];
+            giants.overrideAbilityModules = [Bite(herd.Species)];
+        }
+
         spawnPoint.animalType = herd.Species;
         spawnPoint.waypointParent = waypoints.Transform;
         spawnPoint.levelRange = herd.Levels;

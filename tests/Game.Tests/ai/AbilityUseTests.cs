@@ -17,6 +17,10 @@ public sealed class AbilityUseTests : AIFixture
             presses?.Add(name);
             return 1;
         }
+
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
     }
 
     private static AbilityModule Module(string name, List<string> presses, AIAbilityExecutionCondition condition, float reach = 2) =>
