@@ -145,7 +145,7 @@ public sealed class Creatures : IContentPack
         root.Layer = Layers.Default;
         root.Add(new Animator());
         AnimalModels.Create(root, type);
-        root.Add(new NetworkedAnimalAIControl());
+        root.Add(new NetworkedAnimalAIControl { sendsPerSecond = 1 });
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());
         root.Add(new OnlineScriptSpawner());

@@ -15,6 +15,9 @@ public class NetworkedAnimalAIControl : NonPlayerAI
     /// <summary>Metres of accuracy of a streamed position.</summary>
     public const float Accuracy = 0.1f;
 
+    /// <summary>How fast a follower's copy closes the gap to the owner's position, per second.</summary>
+    public const float CatchUpRate = 2;
+
     /// <summary>Each creature's position goes out this many times a second.</summary>
     public float sendsPerSecond = 0.25f;
     public int counter;
@@ -47,6 +50,20 @@ public class NetworkedAnimalAIControl : NonPlayerAI
     {
         base.OnEnabled();
         firstSync = true;
+    }
+
+    /// <summary>
+    /// A follower's copy that is off by less than the snap distance walks on by itself, and is eased onto the owner's track
+    /// over about half a second, so that the copies do not drift apart between two positions.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (netDirection.LengthSquared() < 1e-6f)
+            return;
+        var step = netDirection * MathF.Min(1, Time.Delta * CatchUpRate);
+        Transform.Position += step with { Y = 0 };
+        netDirection -= step;
     }
 
     public override void SetTarget(Transform? target, bool move = true)

@@ -37,11 +37,20 @@ public sealed class CreatureJourneyTests
         Assert.Equal(Herd(ash, deer), Herd(birch, deer));
         Assert.False(birch.Get(() => Point(birch, deer).IsOwner));
 
-        world.Run(12);
-        var positions = (Ash: ash.Get(() => Point(ash, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position).ToList()),
-            Birch: birch.Get(() => Point(birch, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position).ToList()));
-        for (var i = 0; i < positions.Ash.Count; i++)
-            Assert.True(Vector3.Distance(positions.Ash[i].Flat, positions.Birch[i].Flat) < 6, $"deer {i} is {Vector3.Distance(positions.Ash[i], positions.Birch[i]):0.0} m apart");
+        // Each client walks the herd by itself between the owner's positions, so the copies drift a little and are caught up.
+        var gaps = new List<float>();
+        for (var sample = 0; sample < 24; sample++)
+        {
+            world.Run(0.5f);
+            var seenByAsh = ash.Get(() => Point(ash, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position.Flat).ToList());
+            var seenByBirch = birch.Get(() => Point(birch, deer).idLookUp.OrderBy(e => e.Key).Select(e => e.Value.Transform.Position.Flat).ToList());
+            gaps.AddRange(seenByAsh.Zip(seenByBirch, Vector3.Distance));
+        }
+
+        var trace = string.Join(" ", gaps.Select(gap => gap.ToString("0.0")));
+        gaps.Sort();
+        Assert.True(gaps[gaps.Count / 2] < 2.5f, $"half the time the copies stood more than {gaps[gaps.Count / 2]:0.0} m apart: {trace}");
+        Assert.True(gaps[^1] < 12, $"a copy strayed {gaps[^1]:0.0} m from the owner's deer");
 
         ash.Quit();
         world.Run(3);
