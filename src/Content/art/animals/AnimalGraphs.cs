@@ -54,7 +54,8 @@ public static class AnimalGraphs
             new("Attack8Hold", CombatMotions.Charge)
             {
                 Tag = "Attack",
-                Behaviours = [() => new AttackState()],
+                // A held attack begins here and ends in its release: the hold says it has begun, the release says it has ended.
+                Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour { handleExit = false }],
                 Transitions = [new("Attack8", AnimatorCondition.IfNot(AnimalParameters.AttackHold)) { Duration = 0.05f }],
             },
             new("Attack8", CombatMotions.Release) { Tag = "Attack", Behaviours = [() => new AttackTriggerBehaviour()], Transitions = [back] },

@@ -1,8 +1,8 @@
 namespace TovanGames;
 
 /// <summary>
-/// A crouch held on the button and a spring on its release. Once the spring has struck, the hold ends on every client and
-/// the cooldown begins, so a released hold always comes to an end.
+/// A crouch held on the button and a spring on its release. The release ends the hold on every client and starts the
+/// cooldown, so a released hold always comes to an end, and the spring still strikes.
 /// </summary>
 public class HoldReleaseAttack : Ability
 {
@@ -50,11 +50,16 @@ public class HoldReleaseAttack : Ability
         OwnerUnit?.Animatable?.SetParameter(AnimalParameters.AttackHold, true, ParameterType.Bool);
     }
 
+    /// <summary>
+    /// The release arms the spring and lets the hold go on every client, so that the spring plays and strikes at its moment;
+    /// the cooldown starts with it, once per hold.
+    /// </summary>
     public float OnRelease()
     {
-        if (!IsCooling && holding)
-            DoAttackTriggers();
-        return 0;
+        if (IsCooling || !holding)
+            return 0;
+        DoAttackTriggers();
+        return EndEffect();
     }
 
     public override void RunEffect()
@@ -63,7 +68,6 @@ public class HoldReleaseAttack : Ability
             currentParticles.AddRange(RunTargetVisualEffects(particles, unit.Transform, GetAbilityDuration(), SpawnTiming.Start));
         RunSounds(sounds, SpawnTiming.Start);
         Damage();
-        EndEffect();
     }
 
     public virtual void Damage()
