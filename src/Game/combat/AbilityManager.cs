@@ -10,6 +10,14 @@ namespace TovanGames;
 public sealed class AbilityManager
 {
     public const int Slots = 5;
+
+    private sealed class Rules
+    {
+        public Func<int, bool>? checkForLock;
+    }
+
+    /// <summary>A game mode's rule of which slots are locked, by slot; none when nothing is locked.</summary>
+    public static ref Func<int, bool>? CheckForLock => ref Runtime.Local<Rules>().checkForLock;
     private static readonly (int min, int max) IndexRange = (0, 254);
     private static readonly (int min, int max) RankRange = (0, 10);
 

@@ -7,7 +7,8 @@ public class OnlineScriptSpawner : Component
     {
         if (Get<IDamageable>() is null)
             Entity.Add(new OnlineAIDamageReceiver());
-        // TODO(combat): the effect receiver.
+        if (Get<IEffectable>() is null)
+            Entity.Add(new EffectReciever());
         if (Get<IAttacker>() is null)
             Entity.Add(new OnlineAttacker());
         // TODO(ai): the creature's targetable and name provider.

@@ -6,7 +6,7 @@ public class PlayerScriptSpawner : Component
     protected override void OnCreated()
     {
         Entity.Add(new PlayerDamageReceiver());
-        // TODO(combat): the effect receiver.
+        Entity.Add(new EffectReciever());
         Entity.Add(new PlayerAttacker());
         // TODO(hud): the name provider and the targetable of the player.
         Entity.Add(new AttackTrigger());

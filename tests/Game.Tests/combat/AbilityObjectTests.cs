@@ -1,0 +1,156 @@
+namespace TovanGames.Tests.Combat;
+
+public sealed class AbilityObjectTests : CombatTest
+{
+    /// <summary>An attacker that this client owns, which only notes the stops it sends.</summary>
+    private sealed class OwnedAttacker : Component, IAttacker
+    {
+        public int stops;
+        public bool NetworkIsController => true;
+        public bool networkIsMine => true;
+        public bool HasNetworkView => false;
+        public int ID => 3;
+        public bool IsAlly => true;
+
+        public void SetupAbilities() { }
+
+        public void SendAbilityStart(byte index, short seed, bool sendToGroup) { }
+
+        public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) { }
+
+        public void SendAbilityEffect(byte index) { }
+
+        public void SendAbilityStop(byte index) => stops++;
+
+        public void SendAbilityTarget(byte index, int targetAttackerID) { }
+
+        public byte GetAbilityIndex(byte index) => index;
+    }
+
+    /// <summary>A player's animal as a target: it can be told apart as the local one and takes note of its hits.</summary>
+    private sealed class PlayerTarget : Component, ITargetable, IPlayerChecker, IDamageable
+    {
+        public bool local;
+        public readonly List<(int damage, byte index)> hits = [];
+
+        public bool IsLocalPlayer => local;
+        public bool IsPlayer => true;
+        public IDamageable? Damageable => this;
+        public IEffectable? Effectable => null;
+        public Transform CenterPoint => Transform;
+        public Action? OnRemove { get; set; }
+        public Action? OnChanged { get; set; }
+        public bool Seen { get; set; }
+        public bool IsTargetable => true;
+        public Alignment Alignment { get; set; } = Alignment.Enemy;
+        public bool IsTargeted { get; set; }
+        public int ID => 9;
+
+        public float GetWeight() => 1;
+
+        public void SetTargeted(bool targeted) { }
+
+        public bool InRange(float distance, Transform other) => true;
+
+        public bool CanTarget(ITargetable target) => true;
+
+        public IHealthManager HealthManager => null!;
+        public Action? OnDeath { get; set; }
+        public Action<int, DirectionalAttack>? OnDamaged { get; set; }
+        public Action<int>? OnHealed { get; set; }
+        public bool IsDead => false;
+        public int Health { get; set; } = 100;
+        public int DamageTakenByPlayer { get; set; }
+        public int CurrencyToDistribute { get; set; }
+
+        public void GetDamaged(int damage, IAttacker? attacker, byte index) => hits.Add((damage, index));
+
+        public void ForceKill() { }
+
+        public void ForceRespawn() { }
+    }
+
+    private sealed class Strike : Ability
+    {
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
+    }
+
+    private (Unit unit, OwnedAttacker attacker, Strike ability) Stepper()
+    {
+        var entity = new Entity("Shade");
+        var attacker = entity.Add(new OwnedAttacker());
+        var unit = entity.Add(new Unit());
+        Step();
+        unit.SetupStatController(Stats(attack: 10), null, AnimalTypes.Wolf);
+        var ability = new Strike { owner = unit.AbilityManager };
+        unit.AbilityManager.abilities.Add(ability);
+        return (unit, attacker, ability);
+    }
+
+    [Fact]
+    public void A_step_that_cannot_reach_its_point_ends_at_its_time_limit_and_sets_the_unit_down_half_a_metre_short()
+    {
+        var (unit, attacker, ability) = Stepper();
+        var module = new ShadowMoveModule(unit.AbilityManager, null, ability, speed: 10, stoppingDistance: 0.2f, safetyNumber: 2);
+        var ended = 0;
+        ShadowMoveModule.OnEnd += _ => ended++;
+        module.StartStep(new Vector3(0, 0, 30));
+        Run(1);
+        Assert.True(module.Running);
+        Assert.InRange(unit.Transform.Position.Z, 9, 11);
+        Run(1.5f);
+        Assert.False(module.Running);
+        Assert.Equal(new Vector3(0, 0, 29.5f), unit.Transform.Position);
+        Assert.Equal((1, 1), (ended, attacker.stops));
+    }
+
+    [Fact]
+    public void A_step_towards_no_enemy_ends_at_once_and_leaves_the_unit_where_it_stood()
+    {
+        var (unit, attacker, ability) = Stepper();
+        unit.Transform.Position = new Vector3(4, 2, 4);
+        var module = new ShadowMoveModule(unit.AbilityManager, null, ability, 10, 0.2f, 2);
+        module.StartStep((ITargetable?)null);
+        Step(2);
+        Assert.False(module.Running);
+        Assert.Equal(new Vector3(4, 2, 4), unit.Transform.Position);
+        Assert.Equal(1, attacker.stops);
+
+        // With no terrain, walkable ground or collider below, a point keeps its own height.
+        Assert.Equal(new Vector3(1, 5, 1), ShadowMoveModule.Height(new Vector3(1, 5, 1), true, true));
+    }
+
+    [Fact]
+    public void A_damage_zone_hurts_only_the_local_players_animal_from_its_first_second_on_and_not_high_above_it()
+    {
+        var (owner, _, _) = Stepper();
+        PlayerTarget Player(string name, Vector3 at, bool local)
+        {
+            var entity = new Entity(name) { Layer = Layers.HitDetection };
+            entity.Transform.Position = at;
+            entity.Add(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+            return entity.Add(new PlayerTarget { local = local });
+        }
+
+        var mine = Player("Mine", new Vector3(0.5f, -1, 0), local: true);
+        var theirs = Player("Theirs", new Vector3(-0.5f, 0, 0), local: false);
+        var zone = new Entity("Zone").Add(new DamageAreaHolder { lifetime = 3 });
+        zone.Init(1, 2, owner.AbilityManager, 1, 10);
+        Run(0.9f);
+        Assert.Empty(mine.hits);
+        Run(0.2f);
+        Assert.Equal([(10, (byte)10)], mine.hits);
+        Run(1);
+        Assert.Equal(3, mine.hits.Count);
+        Assert.Empty(theirs.hits);
+
+        mine.Transform.Position = new Vector3(0.5f, 2.5f, 0);
+        var before = mine.hits.Count;
+        Run(0.6f);
+        Assert.Equal(before, mine.hits.Count);
+        Run(1);
+        Assert.False(zone.Exists());
+    }
+}
