@@ -153,4 +153,73 @@ public sealed class AbilityObjectTests : CombatTest
         Run(1);
         Assert.False(zone.Exists());
     }
+
+    private static readonly Prefab<Projectile> Member = new("Member", root =>
+    {
+        root.Add(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        return root.Add(new Projectile());
+    });
+
+    private (HaloObject halo, List<ITargetable> hits) Ring(Unit owner, int members, bool regenerate = false)
+    {
+        var halo = new Entity("Halo").Add(new HaloObject { haloTemplate = Member, regenerateProjectiles = regenerate, regenTime = 1 });
+        var hits = new List<ITargetable>();
+        halo.OnHit += (target, _) => hits.Add(target);
+        halo.Setup(members, owner, owner.Transform, 0.8f);
+        return (halo, hits);
+    }
+
+    [Fact]
+    public void A_ring_lays_its_members_round_its_owner_and_spares_a_target_for_two_seconds_after_each_hit()
+    {
+        var (owner, _, _) = Stepper();
+        var (halo, hits) = Ring(owner, 6);
+        Assert.Equal(new Vector3(1.75f, 0.2f, 0), halo.allHalos[0].Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(-1.75f, 0.2f, 0), halo.allHalos[3].Transform.LocalPosition) < 0.001f);
+
+        var enemy = new Entity("Enemy").Add(new PlayerTarget());
+        halo.TargetHit(enemy, halo.allHalos[0], null);
+        halo.TargetHit(enemy, halo.allHalos[1], null);
+        Assert.Single(hits);
+        Run(2.1f);
+        halo.TargetHit(enemy, halo.allHalos[2], null);
+        Assert.Equal(2, hits.Count);
+
+        // The owner never hits itself.
+        halo.TargetHit(owner.Entity.Add(new PlayerTarget()), halo.allHalos[0], null);
+        Assert.Equal(2, hits.Count);
+    }
+
+    [Fact]
+    public void A_ring_that_does_not_come_back_loses_its_nearest_member_per_use_and_ends_with_its_last()
+    {
+        var (owner, _, _) = Stepper();
+        var (halo, _) = Ring(owner, 3);
+        Step();
+        var struck = new Entity("Struck") { Transform = { Position = halo.allHalos[2].Transform.Position } }.Add(new EffectReciever());
+        var nearest = halo.allHalos[2];
+        halo.DestroyHaloObjectFromHit(struck);
+        Assert.Equal(2, halo.ProjectilesRemaining);
+        Assert.DoesNotContain(nearest, halo.allHalos);
+        halo.DestroyHaloObjectFromHit(struck);
+        Step();
+        Assert.True(halo.Exists());
+        halo.DestroyHaloObjectFromHit(struck);
+        Step();
+        Assert.False(halo.Exists());
+    }
+
+    [Fact]
+    public void A_ring_that_comes_back_hides_a_used_member_and_shows_it_again_later()
+    {
+        var (owner, _, _) = Stepper();
+        var (halo, _) = Ring(owner, 3, regenerate: true);
+        Step();
+        var struck = new Entity("Struck") { Transform = { Position = halo.allHalos[1].Transform.Position } }.Add(new EffectReciever());
+        halo.DestroyHaloObjectFromHit(struck);
+        Assert.False(halo.allHalos[1].Entity.Active);
+        Assert.Equal(3, halo.ProjectilesRemaining);
+        Run(1.1f);
+        Assert.True(halo.allHalos[1].Entity.Active);
+    }
 }

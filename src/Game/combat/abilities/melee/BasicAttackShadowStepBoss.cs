@@ -4,5 +4,5 @@ namespace TovanGames;
 public class BasicAttackShadowStepBoss : BasicAttack
 {
     /// <summary>The point the step is aiming at now.</summary>
-    public Vector3 CurrentTarget { get; protected set; }
+    public new Vector3 CurrentTarget { get; protected set; }
 }
