@@ -315,7 +315,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
             if (health > 0 && references.Unit is { } unit)
                 unit.Health = health;
-            // TODO(ui/hud): take an overhead name and health display for the creature.
+            PlayerNameManager.Instance?.SpawnHUD(references.Targetable);
             references.AIHandler?.RefreshBehaviours();
             if (overrideAbilityModules.Count > 0 && references.AIHandler?.GetBehaviour<AttackBehaviour>() is { } attack)
                 attack.OverrideAbilityModules(overrideAbilityModules, false);
@@ -359,7 +359,9 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             CurrentEnemies--;
         }
 
-        // TODO(ui/hud): give the creature's overhead display back. TODO(events): leave the running live event's enemy list.
+        if (unitReferences.Targetable is BaseAnimalTargetable { CurrentHud: { } hud })
+            PlayerNameManager.Instance?.ReleaseHud(hud.Entity.Get<PlayerHudDisplayInformation>());
+        // TODO(events): leave the running live event's enemy list.
     }
 
     public void ReleaseAnimal(UnitReferences references, bool fromDisable) => RemoveEnemy(references, fromDisable);

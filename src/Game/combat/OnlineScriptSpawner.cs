@@ -11,7 +11,10 @@ public class OnlineScriptSpawner : Component
             Entity.Add(new EffectReciever());
         if (Get<IAttacker>() is null)
             Entity.Add(new OnlineAttacker());
-        // TODO(ai): the creature's targetable and name provider.
+        if (Get<ITargetable>() is null)
+            Entity.Add(new OnlineTargetable());
+        if (Get<INameProvider>() is null)
+            Entity.Add(new AINameProvider());
         if (Get<IAttackTriggerReciever>() is null)
             Entity.Add(new AttackTrigger());
         if (Get<IAnimatable>() is null)

@@ -8,7 +8,9 @@ public class PlayerScriptSpawner : Component
         Entity.Add(new PlayerDamageReceiver());
         Entity.Add(new EffectReciever());
         Entity.Add(new PlayerAttacker());
-        // TODO(hud): the name provider and the targetable of the player.
+        Entity.Add(new PlayerNameProvider());
+        Entity.Add(new PlayerTargetable());
+        Entity.Add(new PlayerTargetingManager());
         Entity.Add(new AttackTrigger());
         Entity.Add(new AnimalAnimatable());
         Entity.Add(new Unit());

@@ -11,6 +11,9 @@ public class AttributesManager : Component, IInvisibility
 
     public bool isActiveStealth => isEnviornmentalStealth || isSkillStealth;
 
+    /// <summary>How visible the animal is, 1 in the open and lower while it hides; targeting prefers visible units.</summary>
+    public float currentVisibility = 1;
+
     // TODO(player): fade the body, ignore AI animals and honour CanEnvironmentStealth as the stealth rules ask.
     public void EnviormentalStealthActivation() => isEnviornmentalStealth = true;
 

@@ -138,7 +138,18 @@ public class PlayerManager : Component, ISpawnInfoProvider
         }
 
         // TODO(spirits): take the spirit form once the animal starts.
-        // TODO(hud): the overhead name of a remote player and the local health display.
+        ShowPlate();
+    }
+
+    /// <summary>The local player's health under the middle of the screen; every other player's name over its animal.</summary>
+    private void ShowPlate()
+    {
+        if (PlayerNameManager.Instance is not { } plates || References.Targetable is not { } targetable)
+            return;
+        if (IsMine)
+            plates.SpawnPlayerHealthHUD(targetable);
+        else
+            plates.SpawnPlayerName(targetable);
     }
 
     /// <summary>The jump input of the local player: a jump, an air jump, or flight from the air.</summary>

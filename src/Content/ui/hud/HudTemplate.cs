@@ -1,0 +1,124 @@
+namespace Pellomar.Content.UI.Hud;
+
+/// <summary>
+/// The world's HUD, always on screen and kept to the edges: the player's panel top left, the buttons of the fight bottom right
+/// with their keys, the plates over the animals underneath everything, and the red edge of a hit over everything.
+/// </summary>
+public static class HudTemplate
+{
+    /// <summary>Over the world, under the chat box and the menus.</summary>
+    public const float Order = 300;
+
+    /// <summary>A HUD of its own, for scenes without the main controls' view.</summary>
+    public static readonly Prefab<UIRoot> Prefab = new("HUD", entity =>
+    {
+        var root = entity.Add(new UIRoot());
+        Fill(root);
+        return root;
+    });
+
+    /// <summary>Into the main controls' view when the scene has one, so that the HUD steps aside while the menu is open.</summary>
+    public static Widget Place()
+    {
+        if (ViewManager.Instance is { } views)
+        {
+            var hud = UI.Framework.MainControlsInterface.Hud(views);
+            Fill(hud);
+            return hud;
+        }
+
+        var root = Prefab.Instantiate();
+        root.Order = Order;
+        return root;
+    }
+
+    private static void Fill(Widget root)
+    {
+        var plates = root.Add("Plates", new Widget());
+        plates.Stretch();
+        plates.Entity.Add(new PlayerNameManager { playerNameUIParent = plates.Transform, playerNameTemplate = PlateTemplate.Prefab });
+        HitFeedback(root);
+        PlayerPanel(root);
+        TargetButton(root);
+    }
+
+    /// <summary>The played animal: its skin's name, level and health, and its experience under them.</summary>
+    private static void PlayerPanel(Widget root)
+    {
+        var panel = root.Add("Player Panel", new Widget { Size = new(460, 150) });
+        panel.Place(Align.TopLeft, new(24 + 230, -24 - 75), Align.Center);
+        var back = panel.Panel(Theme.PanelDeep.WithAlpha(0.8f), shadow: false);
+        back.Depth = -1;
+
+        var portrait = panel.Picture(HudArt.Disc, new(112, 112), Theme.Panel);
+        portrait.Transform.LocalPosition = new(-156, 0, 0);
+        portrait.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber).Type = SpriteType.Sliced;
+        portrait.Icon("paw", 70);
+        var levelBadge = portrait.Picture(HudArt.Disc, new(44, 44), Theme.Amber);
+        levelBadge.Transform.LocalPosition = new(40, -40, 0);
+        var level = (UILabel)levelBadge.Fitted("1", new(36, 30), 22, Theme.Ink);
+        level.Bold = true;
+
+        var name = (UILabel)panel.Fitted("", new(300, 40), Theme.BodySize, Theme.Cream, Align.Left);
+        name.Shadowed().Transform.LocalPosition = new(66, 43, 0);
+        var skin = (UILabel)panel.Fitted("", new(300, 28), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        skin.Transform.LocalPosition = new(66, 10, 0);
+
+        var health = panel.Add("Health", new Widget { Size = new(290, 26) });
+        health.Transform.LocalPosition = new(61, -24, 0);
+        var track = health.Picture(ThemeArt.Pill, new(296, 32), Theme.Ink.WithAlpha(0.8f));
+        (track.Type, track.BorderScale) = (SpriteType.Sliced, 32 / 96f);
+        var shadow = health.Picture("bar_hp", new(290, 26), Theme.Cream.WithAlpha(0.7f));
+        shadow.Type = SpriteType.Filled;
+        var fill = health.Picture("bar_hp", new(290, 26));
+        fill.Type = SpriteType.Filled;
+        var numbers = (UILabel)health.Fitted("", new(270, 24), 18, Theme.Cream);
+        numbers.Shadowed();
+        health.Entity.Add(new HealthBar { mainHealthBar = fill, shadowBar = shadow, healthLabel = numbers });
+
+        var experience = panel.Add("Experience", new Widget { Size = new(290, 12) });
+        experience.Transform.LocalPosition = new(61, -52, 0);
+        var expTrack = experience.Picture(ThemeArt.Pill, new(290, 12), Theme.Ink.WithAlpha(0.8f));
+        (expTrack.Type, expTrack.BorderScale) = (SpriteType.Sliced, 12 / 96f);
+        var expFill = experience.Picture("bar_hp", new(286, 8));
+        expFill.Type = SpriteType.Filled;
+        var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, defaultColor = Theme.Sky });
+
+        panel.Entity.Add(new MainPlayerHudDisplay { nameLabel = name, animalLevel = level, AnimalName = skin, expBar = expBar });
+    }
+
+    /// <summary>Locks the best target in view, or lets the held one go; bright while something can be targeted.</summary>
+    private static void TargetButton(Widget root)
+    {
+        var disc = root.Picture(HudArt.Disc, new(112, 112), Theme.PanelDeep.WithAlpha(0.8f));
+        disc.Entity.Name = "Target";
+        disc.Place(Align.BottomRight, new(-616, 126), Align.Center);
+        var ring = disc.Picture(ThemeArt.Ring, new(112, 112), Theme.Cream);
+        ring.Type = SpriteType.Sliced;
+        var icon = disc.Icon("target", 74);
+        var button = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.8f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
+        var targeting = disc.Entity.Add(new MainTargetingUI());
+        targeting._OnNoTargets = () => disc.Alpha = 0.5f;
+        targeting._OnTargetsAvailable = () => disc.Alpha = 1;
+        targeting._OnTargetLocked = () => (ring.Color, icon.Color) = (Theme.Amber, Theme.Amber);
+        targeting._OnNoCurrentTarget = () => (ring.Color, icon.Color) = (Theme.Cream, Color.White);
+        button.SetHandler(targeting.ActivateTargeting);
+    }
+
+    /// <summary>The red edge of the screen and the arrows that point at whoever hit the player.</summary>
+    private static void HitFeedback(Widget root)
+    {
+        var holder = root.Add("Hit Feedback", new Widget());
+        holder.Stretch();
+        var vignette = holder.Picture(HudArt.Vignette, Vector2.Zero);
+        vignette.Stretch(-4);
+        holder.Entity.Add(new DamageIndicator { _vignette = vignette, _damageIndicatorTemplate = HitArrow, _directionalRadius = 300 });
+    }
+
+    private static readonly Prefab<Widget> HitArrow = new("Hit Arrow", entity =>
+    {
+        entity.Layer = Layers.Widget;
+        var arrow = entity.Add(new Sprite { SpriteName = HudArt.Arrow, Size = new(96, 64) });
+        return arrow;
+    });
+}

@@ -1,6 +1,0 @@
-namespace TovanGames;
-
-/// <summary>The target that the player has chosen.</summary>
-public class PlayerTargetingManager : Component
-{
-}

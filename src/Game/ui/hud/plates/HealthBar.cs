@@ -1,0 +1,65 @@
+namespace TovanGames;
+
+/// <summary>A unit's health as a filled bar and as numbers, with a paler after-image that catches up with a loss in a second.</summary>
+public class HealthBar : Component
+{
+    public UILabel? healthLabel;
+    public required Sprite mainHealthBar;
+    public Sprite? shadowBar;
+    public Widget? shineSprite;
+
+    public bool running;
+    public float timer;
+    public float startingFillAmount;
+    public IHealthManager? healthManager;
+
+    public void SetupAnimal(IHealthManager? manager)
+    {
+        healthManager = manager;
+        UpdateHealth(false);
+    }
+
+    public void UpdateHealth(bool shadow)
+    {
+        if (healthManager is null || healthManager is IDestroyable { IsDestroyed: true })
+            return;
+        int max = healthManager.MaxHealth;
+        int health = Math.Clamp(healthManager.Health, 0, Math.Max(0, max));
+        float fill = max > 0 ? health / (float)max : 0;
+        mainHealthBar.FillAmount = fill;
+        if (shineSprite is not null)
+            shineSprite.Transform.LocalPosition = shineSprite.Transform.LocalPosition with { X = fill * mainHealthBar.Width - mainHealthBar.Width / 2 };
+        if (healthLabel is not null)
+        {
+            healthLabel.ignoreTranslate = true;
+            healthLabel.text = health.FormatNumber() + "/" + max.FormatNumber() + " HP";
+        }
+
+        if (shadow && !Entity.Runtime.IsQuitting)
+            EnumeratorObject.Instance.StartRoutine(AfterImage());
+        else if (shadowBar is not null && !running)
+            shadowBar.FillAmount = fill;
+    }
+
+    /// <summary>One after-image at a time: a second hit restarts the running one from where it stands.</summary>
+    private IEnumerator<Wait> AfterImage()
+    {
+        if (shadowBar is null)
+            yield break;
+        timer = 0;
+        startingFillAmount = shadowBar.FillAmount;
+        if (running)
+            yield break;
+        running = true;
+        while (timer < 1 && shadowBar.Exists() && mainHealthBar.Exists())
+        {
+            timer += Time.Delta;
+            shadowBar.FillAmount = startingFillAmount + (mainHealthBar.FillAmount - startingFillAmount) * MathF.Min(1, timer);
+            yield return Wait.NextFrame;
+        }
+
+        if (shadowBar.Exists() && mainHealthBar.Exists())
+            shadowBar.FillAmount = mainHealthBar.FillAmount;
+        running = false;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace TovanGames;
+
+/// <summary>The local player's own panel on the HUD: the animal's skin name in its rarity's colour, level, health and experience.</summary>
+public class MainPlayerHudDisplay : HudDisplay
+{
+    public UILabel? AnimalName;
+    public PlayerReferences? references;
+    public EXPBar? expBar;
+
+    private PlayerSpawner? _spawner;
+    private PlayerManager? _heardManager;
+
+    protected override void OnStarted()
+    {
+        _spawner = PlayerSpawner.instance;
+        if (_spawner is null)
+            return;
+        if (_spawner.playerReferences.Exists())
+            Setup(_spawner.playerReferences);
+        else
+            _spawner.OnPlayerSpawned += Setup;
+    }
+
+    public void Setup(PlayerReferences player)
+    {
+        _spawner?.OnPlayerSpawned -= Setup;
+        references = player;
+        Setup(player.Targetable);
+        expBar?.SetupAnimal(player.BaseAnimalManager?.identity ?? player.AnimalManager?.identity);
+    }
+
+    public override void Setup(ITargetable? animal)
+    {
+        base.Setup(animal);
+        if (animalLevel is not null && references?.AnimalManager?.identity is { } identity)
+        {
+            animalLevel.ignoreTranslate = true;
+            animalLevel.text = identity.Level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // TODO(ui/framework): the animal's thumbnail, the level frame and the membership badge.
+    }
+
+    public override void SetInformation(INameProvider? provider)
+    {
+        base.SetInformation(provider);
+        if (AnimalName is null || references?.AnimalManager?.identity?.Skin is not { } skin)
+            return;
+        AnimalName.ignoreTranslate = true;
+        AnimalName.text = skin.GetSkinName();
+        AnimalName.Color = GeneralColourDictionary.RarityText(skin.rarity);
+    }
+
+    public override void Subscribe()
+    {
+        if (references?.PlayerManager is { } manager)
+        {
+            _heardManager = manager;
+            manager.OnSwitchedCharacters += Setup;
+            manager.OnPlayerRespawn += Refresh;
+        }
+
+        base.Subscribe();
+    }
+
+    public override void Unsubscribe()
+    {
+        if (_heardManager is { } manager)
+        {
+            manager.OnSwitchedCharacters -= Setup;
+            manager.OnPlayerRespawn -= Refresh;
+            _heardManager = null;
+        }
+
+        base.Unsubscribe();
+    }
+
+    private void Refresh()
+    {
+        if (references.Exists())
+            Setup(references.Targetable);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (references.Exists())
+            Setup(references.Targetable);
+    }
+
+    protected override void OnDestroyed()
+    {
+        _spawner?.OnPlayerSpawned -= Setup;
+        base.OnDestroyed();
+    }
+}

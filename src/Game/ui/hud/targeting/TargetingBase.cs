@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+/// <summary>A marker of the objects that targeting looks at; it carries nothing.</summary>
+public class TargetingBase : Component
+{
+}

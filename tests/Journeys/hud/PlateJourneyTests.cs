@@ -1,0 +1,79 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>A player in the meadow picks a creature by clicking it, sees its plate and marker, and watches its health fall.</summary>
+public sealed class PlateJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    /// <summary>Sets the player beside the nearest deer, facing it, with the camera behind.</summary>
+    internal static UnitReferences StandBesideADeer(TestWorld world, TestClient client, float metres = 7)
+    {
+        // Creatures live only where a player is to see them: first into the deer's zone.
+        client.Do(() =>
+        {
+            var herd = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(point => point.animalType == AnimalTypes.Deer).Transform.Position;
+            var player = PlayerReferences.LocalPlayer!;
+            player.Transform.Position = herd with { Y = Terrain.Active!.GroundHeight(herd) + 0.1f };
+        });
+        world.Run(3);
+        var deer = client.Get(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var chosen = Scenes.FindAll<UnitReferences>()
+                .Where(unit => unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
+                .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, player.Transform.Position))!;
+            chosen.AIHandler!.Enabled = false;
+            var at = chosen.Transform.Position + new Vector3(0, 0, -metres);
+            player.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) + 0.1f };
+            player.Transform.Rotation = Quaternion.Looking((chosen.Transform.Position - at) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+            return chosen;
+        });
+        world.Run(1.5f);
+        return deer;
+    }
+
+    internal static Vector2 OnScreen(TestClient client, Transform target) =>
+        client.Get(() => Camera.Main!.WorldToScreen(target.Position) is var p ? new Vector2(p.X, p.Y) : default);
+
+    [Fact]
+    public void A_click_or_the_target_button_marks_the_deer_shows_its_plate_and_its_health_falls_with_a_red_number_until_its_death_drops_the_lock()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var deer = StandBesideADeer(world, ash);
+        var targetable = ash.Get(() => deer.Targetable!);
+        ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
+
+        // A click on the deer, past the player's own wolf, marks it; the target button lets it go and picks it again.
+        ash.Click(OnScreen(ash, targetable.CenterPoint));
+        world.Step(2);
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        ash.Tap("Target");
+        world.Step(2);
+        Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        ash.Tap("Target");
+        world.Run(1);
+        ash.Do(() =>
+        {
+            Assert.Same(targetable, PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget);
+            var plate = ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!;
+            Assert.True(plate.showing && plate.Widget.Alpha > 0.9f, "the target's plate shows");
+            Assert.True(plate.Transform.Parent!.Entity.GetInChildren<HudTargetIndicator>(includeInactive: true)!.IsSelected);
+        });
+
+        int before = ash.Get(() => deer.Unit!.Health);
+        ash.Do(() => deer.Damageable!.GetDamaged(12, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        world.Step(3);
+        Assert.True(ash.Get(() => deer.Unit!.Health) < before);
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith('-'));
+        ash.Screenshot().Save(Path.Combine(Shots, "deer-hit.png"));
+
+        ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        world.Run(0.5f);
+        Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        ash.Screenshot().Save(Path.Combine(Shots, "deer-death.png"));
+    }
+}
