@@ -1,3 +1,5 @@
+using Pellomar.Content.UI.Menu;
+
 namespace Pellomar.Content.UI.Framework;
 
 /// <summary>
@@ -18,6 +20,8 @@ public sealed class MainControlsInterface : IContentPack
         assets.Add(Prefab);
         SettingControls.Register(assets);
         GeneralNotificationsTemplate.Register(assets);
+        SpriteAliases.Register(assets);
+        assets.Register(CheckboxPopupTemplate.Prefab);
         assets.AddToScene("World", "Main controls", _ => Place());
         assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));
     }

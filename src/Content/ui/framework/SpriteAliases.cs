@@ -1,0 +1,29 @@
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>The sprite names that the shared widgets ask for, drawn by the icon set's pictures.</summary>
+public static class SpriteAliases
+{
+    private static readonly (string Name, string Icon)[] Aliases =
+    [
+        ("icon_gender_male", "male"),
+        ("icon_gender_female", "female"),
+        ("icon_pack_menu", "paw"),
+        ("icon_small_vp", "star"),
+        ("currency_guild_points", "trophy"),
+        ("icon_category_wolf", "paw"),
+        ("icon_category_fox", "leaf"),
+        ("icon_category_cougar", "heart"),
+        ("icon_category_bear", "bone"),
+        ("icon_category_dragon", "sword"),
+        ("icon_category_spirit", "star"),
+    ];
+
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var (name, icon) in Aliases)
+        {
+            var source = IconSet.Prefix + icon;
+            assets.Add(name, () => SharedAssets.Get(source, () => IconSet.Draw(source)));
+        }
+    }
+}

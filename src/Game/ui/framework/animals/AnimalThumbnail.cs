@@ -1,0 +1,47 @@
+namespace TovanGames;
+
+/// <summary>An animal's small picture: its model on a background in its rarity's colour, or a question mark.</summary>
+public sealed class AnimalThumbnail : Component
+{
+    public Sprite? _background;
+
+    public Entity? _questionMark;
+
+    public PlayerUIGroupManager? _animal;
+
+    public PlayerManager? LocalPlayer => PlayerReferences.LocalPlayer?.PlayerManager;
+
+    public void Show(Skin skin)
+    {
+        _questionMark?.Active = false;
+        _animal?.Entity.Active = true;
+        _animal?.Show(skin);
+        _background?.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
+    }
+
+    public void Show(AnimalIdentity animal, bool allowCache)
+    {
+        if (animal.Skin is not { } skin)
+        {
+            ShowUnknown();
+            return;
+        }
+
+        Show(skin);
+        _animal?.SetAge(animal.Age);
+        _animal?.AllowEnableCache = allowCache;
+    }
+
+    public void ShowUnknown()
+    {
+        _animal?.Entity.Active = false;
+        _questionMark?.Active = true;
+        _background?.Color = GeneralColourDictionary.RarityBackground(Rarity.Common);
+    }
+
+    public void DisplayPlayer()
+    {
+        if (AnimalIdentity.LocalIdentity is { } local)
+            Show(local, allowCache: false);
+    }
+}

@@ -1,0 +1,189 @@
+namespace TovanGames;
+
+/// <summary>
+/// A place in a page, card or frame that shows one animal or spirit model from the pool: it takes a model of the skin's
+/// type, wears the skin's coat, stands it in its own box and gives it back when it shows something else or is switched off.
+/// </summary>
+public sealed class PlayerUIGroupManager : Component
+{
+    /// <summary>How far a hidden holder is lifted out of view.</summary>
+    private const float HiddenHeight = 4000;
+
+    private PoolItem? active;
+    private bool subscribed;
+
+    /// <summary>Lifted out of view while a popup is up and a spirit with its glow is shown.</summary>
+    public Transform? _popupOffset;
+
+    /// <summary>Where the model stands; lifted out of view by <see cref="SetVisible"/>.</summary>
+    public Transform? _offset;
+
+    /// <summary>The box the model is fitted into, and draws in.</summary>
+    public UIModel? _stage;
+
+    public bool _useSpiritShader;
+
+    /// <summary>Freezes the model in its first pose, so that a long list of them costs no animation.</summary>
+    public bool _disableAnimators;
+
+    public bool _isHeadshot;
+
+    public bool _spiritsIdling;
+
+    /// <summary>The yaw the model is turned by, so that its head leads and its side shows.</summary>
+    public float _yaw = 215;
+
+    public Config _config = new();
+
+    public Skin? SkinShown { get; private set; }
+
+    public bool AllowEnableCache { get; set; }
+
+    public Entity? ActiveModel => active?.instance;
+
+    public bool ShowingSpirit() => _useSpiritShader && SkinShown is SpiritSkin;
+
+    /// <summary>The same animal skin again keeps the model as it is.</summary>
+    public void Show(Skin skin)
+    {
+        if (skin == SkinShown && active is { IsSpirit: false })
+            return;
+
+        UnloadAnimal();
+        _config.Skin = skin;
+        SkinShown = skin;
+        Load(skin);
+        SetAge(_config.Age);
+        if (_disableAnimators)
+        {
+            foreach (var animator in Entity.GetAllInChildren<Animator>(includeInactive: true))
+            {
+                animator.Advance(0);
+                animator.Enabled = false;
+            }
+        }
+
+        CheckForPopups();
+    }
+
+    public void Show(AnimalIdentity identity)
+    {
+        if (identity.Skin is not { } skin)
+            return;
+
+        Show(skin);
+        SetAge(identity.Age);
+    }
+
+    public void SetAge(int age)
+    {
+        _config.Age = (byte)Math.Min(age, 100);
+        Fit();
+    }
+
+    public void SetCub(bool isCub) => SetAge(isCub ? 1 : 100);
+
+    public void UnloadAnimal()
+    {
+        if (active is { } item && SkinShown is { } skin)
+            UIModelPool.ReturnItem(item.instance, skin.animalType);
+        active = null;
+        SkinShown = null;
+        _stage?.Model = null;
+    }
+
+    public void SetVisible(bool visible) => _offset?.LocalPosition = visible ? Vector3.Zero : new Vector3(0, HiddenHeight, 0);
+
+    public void CheckForPopups()
+    {
+        if (FullScreenPopupManager.Instance is { HasActivePopup: true } && ShowingSpirit())
+            _popupOffset?.LocalPosition = new Vector3(0, HiddenHeight, 0);
+    }
+
+    public void OnPopupShowing(bool isShowing)
+    {
+        if (ShowingSpirit())
+            _popupOffset?.LocalPosition = isShowing ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
+    }
+
+    public void SubscribeToPopups(bool subscribe)
+    {
+        if (FullScreenPopupManager.Instance is not { } popups)
+            return;
+
+        popups.OnPopupShowing -= OnPopupShowing;
+        subscribed = subscribe;
+        if (subscribe)
+            popups.OnPopupShowing += OnPopupShowing;
+        else
+            _popupOffset?.LocalPosition = Vector3.Zero;
+    }
+
+    protected override void OnCreated()
+    {
+        SubscribeToPopups(true);
+        if (_offset is { } offset)
+        {
+            foreach (var child in offset.Children.ToArray())
+                child.Entity.DestroyNow();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        SubscribeToPopups(true);
+        if (AllowEnableCache && _config.Skin is { } skin && SkinShown is null)
+            Show(skin);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribed)
+            SubscribeToPopups(false);
+        UnloadAnimal();
+    }
+
+    private void Load(Skin skin)
+    {
+        var item = UIModelPool.GetPoolItem(skin.animalType);
+        active = item;
+        var holder = _offset ?? Transform;
+        item.instance.Transform.SetParent(holder, keepWorldPose: false);
+        item.instance.Transform.LocalPosition = Vector3.Zero;
+        item.instance.Transform.LocalRotation = Quaternion.Identity;
+        item.instance.Active = true;
+        item.instance.SetLayerDeep(holder.Entity.Layer);
+        if (item.Rig is { } rig)
+            rig.Skin.Mesh = skin.coat is { } coat ? BodyMeshes.Dress(rig.Body, coat) : item.NaturalCoat;
+        if (item.Spirit is { } spirit && skin is SpiritSkin spiritSkin)
+            spirit.Show(spiritSkin, _isHeadshot);
+        _stage?.Model = (_popupOffset ?? holder).Entity;
+    }
+
+    /// <summary>Stands the model in its box: a grown animal fills it, a cub is smaller; the body's middle sits in the middle.</summary>
+    private void Fit()
+    {
+        if (active is not { Rig: { } rig } item || _stage is not { } stage)
+            return;
+
+        var bounds = Bounds.Of(rig.Body.Levels[^1].Positions);
+        var grown = stage.Size.Y * 1.05f / MathF.Max(bounds.Size.Z, bounds.Size.Y * 1.4f);
+        var scale = grown * (0.6f + 0.4f * _config.Age / 100f);
+        var body = item.instance.Transform;
+        body.LocalScale = new Vector3(scale);
+        body.LocalRotation = Quaternion.Euler(8, _yaw, 0);
+        body.LocalPosition = new Vector3(stage.Size.X * 0.14f * scale / grown, -stage.Size.Y * 0.42f * scale / grown, -stage.Size.Y);
+    }
+
+    /// <summary>What the group was last asked to show, kept for its next enabling.</summary>
+    public sealed class Config
+    {
+        public Skin? Skin;
+
+        public byte Age = 100;
+
+        public bool PlaysSocialAnimations = true;
+
+        public void Reset() => (Skin, Age, PlaysSocialAnimations) = (null, 100, true);
+    }
+}

@@ -1,0 +1,117 @@
+namespace TovanGames;
+
+/// <summary>
+/// Every model that the interface has made in this scene, handed out again instead of making new ones: a user takes a free
+/// model of a type, parents it where it wants and gives it back when done. Returned models wait under the pool, hidden.
+/// </summary>
+public sealed class UIModelPool : Component
+{
+    private readonly Dictionary<AnimalTypes, List<PoolItem>> modelPool = [];
+    private readonly Dictionary<CompanionTypes, List<(Entity Instance, bool InUse)>> companionPool = [];
+
+    /// <summary>The pool of the scene, made on first use.</summary>
+    public static UIModelPool Instance
+    {
+        get
+        {
+            if (Runtime.Current.IsQuitting)
+                Log.Error("Calling instance while application is quitting, this will cause new UIPools to be created!!!");
+            if (Singleton<UIModelPool>.Current is { } pool)
+                return pool;
+
+            pool = new Entity("UI Model Pool").Add(new UIModelPool());
+            pool.Entity.Active = true;
+            Singleton<UIModelPool>.Current = pool;
+            return pool;
+        }
+    }
+
+    public int Count(AnimalTypes type) => modelPool.TryGetValue(type, out var list) ? list.Count : 0;
+
+    public static PoolItem GetPoolItem(AnimalTypes type)
+    {
+        var pool = Instance;
+        if (!pool.modelPool.TryGetValue(type, out var list))
+            pool.modelPool[type] = list = new List<PoolItem>(1);
+
+        var item = list.FirstOrDefault(static candidate => !candidate.inUse && candidate.instance.Exists());
+        if (item is null)
+        {
+            item = new PoolItem(AnimalTemplateScriptable.GetUITemplate(type).Instantiate());
+            list.Add(item);
+        }
+
+        item.inUse = true;
+        item.instance.Active = true;
+        FixAnimation(item);
+        return item;
+    }
+
+    /// <summary>Back to standing idle, posed before it is drawn.</summary>
+    public static void FixAnimation(PoolItem item)
+    {
+        if (item.Animator is not { } animator)
+            return;
+
+        animator.Enabled = true;
+        animator.SetBool("Fly", false);
+        animator.SetBool("Social", false);
+        animator.SetBool("Running", false);
+        animator.SetFloat("Speed", 0);
+        animator.Advance(0);
+    }
+
+    /// <summary>A model given back under another type, or after the pool's scene has gone, is left where it is.</summary>
+    public static void ReturnItem(Entity? toReturn, AnimalTypes type)
+    {
+        if (toReturn is null || Singleton<UIModelPool>.Current is not { } pool)
+            return;
+
+        var item = pool.modelPool.TryGetValue(type, out var list) ? list.FirstOrDefault(candidate => candidate.instance == toReturn) : null;
+        if (item is null)
+        {
+            Log.Error("Returning an item not in the pool!!!!");
+            return;
+        }
+
+        item.inUse = false;
+        toReturn.Transform.SetParent(pool.Transform, keepWorldPose: false);
+        toReturn.Active = false;
+    }
+
+    public static Entity GetCompanion(CompanionTypes type, Func<Entity> make)
+    {
+        var pool = Instance;
+        if (!pool.companionPool.TryGetValue(type, out var list))
+            pool.companionPool[type] = list = [];
+
+        var index = list.FindIndex(static entry => !entry.InUse && entry.Instance.Exists());
+        if (index < 0)
+        {
+            list.Add((make(), false));
+            index = list.Count - 1;
+        }
+
+        list[index] = (list[index].Instance, true);
+        list[index].Instance.Active = true;
+        return list[index].Instance;
+    }
+
+    public static void ReturnItem(Entity? toReturn, CompanionTypes type)
+    {
+        if (toReturn is null || Singleton<UIModelPool>.Current is not { } pool)
+            return;
+
+        var list = pool.companionPool.TryGetValue(type, out var found) ? found : [];
+        var index = list.FindIndex(entry => entry.Instance == toReturn);
+        if (index < 0)
+        {
+            Log.Error("Returning an item not in the pool!!!!");
+            return;
+        }
+
+        list[index] = (toReturn, false);
+        toReturn.Transform.SetParent(pool.Transform, keepWorldPose: false);
+        toReturn.Active = false;
+    }
+}
