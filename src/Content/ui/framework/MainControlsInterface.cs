@@ -21,6 +21,7 @@ public sealed class MainControlsInterface : IContentPack
         SettingControls.Register(assets);
         GeneralNotificationsTemplate.Register(assets);
         SpriteAliases.Register(assets);
+        ResourceFrameTemplate.Register(assets);
         assets.Register(CheckboxPopupTemplate.Prefab);
         assets.AddToScene("World", "Main controls", _ => Place());
         assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Pellomar.Content.UI.Framework;
 
 /// <summary>The sprite names that the shared widgets ask for, drawn by the icon set's pictures.</summary>
 public static class SpriteAliases
 {
-    private static readonly (string Name, string Icon)[] Aliases =
+    private static readonly ImmutableArray<(string Name, string Icon)> Aliases =
     [
         ("icon_gender_male", "male"),
         ("icon_gender_female", "female"),

@@ -18,6 +18,7 @@ public static class MenuPageTemplates
     {
         var tab = Framework.SettingsList.Tab(body);
         body.Spacer();
+        body.Caption("").Entity.Add(new VersionLabel());
         return new SettingsPage { settingTab = tab };
     });
 

@@ -145,7 +145,9 @@ public sealed class PlayerUIGroupManager : Component
 
     private void Load(Skin skin)
     {
-        var item = UIModelPool.GetPoolItem(skin.animalType);
+        if (UIModelPool.GetPoolItem(skin.animalType) is not { } item)
+            return;
+
         active = item;
         var holder = _offset ?? Transform;
         item.instance.Transform.SetParent(holder, keepWorldPose: false);

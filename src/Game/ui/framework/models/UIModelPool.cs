@@ -28,7 +28,8 @@ public sealed class UIModelPool : Component
 
     public int Count(AnimalTypes type) => modelPool.TryGetValue(type, out var list) ? list.Count : 0;
 
-    public static PoolItem GetPoolItem(AnimalTypes type)
+    /// <summary>A type that has no model in the interface gets none, and says so.</summary>
+    public static PoolItem? GetPoolItem(AnimalTypes type)
     {
         var pool = Instance;
         if (!pool.modelPool.TryGetValue(type, out var list))
@@ -37,7 +38,13 @@ public sealed class UIModelPool : Component
         var item = list.FirstOrDefault(static candidate => !candidate.inUse && candidate.instance.Exists());
         if (item is null)
         {
-            item = new PoolItem(AnimalTemplateScriptable.GetUITemplate(type).Instantiate());
+            if (!AnimalTemplateScriptable.Instance.animalUITemplates.TryGetValue(type, out var template))
+            {
+                Log.Error("No interface model for " + type);
+                return null;
+            }
+
+            item = new PoolItem(template.Instantiate());
             list.Add(item);
         }
 

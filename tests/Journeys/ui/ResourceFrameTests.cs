@@ -1,0 +1,94 @@
+using Pellomar.Content.UI.Framework;
+
+namespace Pellomar.Journeys.Interface;
+
+public sealed class ResourceFrameTests
+{
+    private static ResourceFrame Frame(TestClient client) => client.Get(() =>
+    {
+        var root = new Entity("Rewards").Add(new UIRoot());
+        root.Order = 600;
+        return ResourceFrameTemplate.Prefab.Instantiate(root.Transform);
+    });
+
+    private static string Amount(TestClient client, ResourceFrame frame) =>
+        client.Get(() => frame._quantity!.Entity.Active ? frame._quantity.text : "(none)");
+
+    [Theory]
+    [InlineData(9999, "9,999")]
+    [InlineData(12500, "12.5k")]
+    [InlineData(250000, "250k")]
+    public void Amounts_are_shortened_as_they_grow(int quantity, string shown)
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        client.Do(() => frame.Show(CurrencyTypes.SoftCurrency, quantity));
+        Assert.Equal(shown, Amount(client, frame));
+    }
+
+    [Fact]
+    public void Chests_show_an_amount_only_above_one_and_stories_their_own_mark_and_colour()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        var chest = client.Get(() => Assets.LoadAll<Chest>().FirstOrDefault());
+        if (chest is not null)
+        {
+            client.Do(() => frame.Show(new ChestReward(chest, 1)));
+            Assert.Equal("(none)", Amount(client, frame));
+            client.Do(() => frame.Show(new ChestReward(chest, 2)));
+            Assert.Equal("2", Amount(client, frame));
+        }
+
+        client.Do(() => frame.Show(StoryUnlockReward.CreateAll()));
+        Assert.True(client.Get(() => frame._allStory!.Active));
+        Assert.Equal(client.Get(() => GeneralColourDictionary.RarityBackground(Rarity.Fantasy)), client.Get(() => frame._background!.Color));
+
+        client.Do(() => frame.ShowBlank());
+        Assert.Equal(Color.Hex(0x534C4A), client.Get(() => frame._background!.Color));
+        Assert.False(client.Get(() => frame._allStory!.Active));
+    }
+
+    [Fact]
+    public void A_random_rewards_examples_stop_when_the_frame_is_shown_something_else()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        client.Do(() => frame.Show(RandomResourceReward.WithRarity(Rarity.Common, 5)));
+        Assert.True(client.Get(() => frame._diceSprite!.Entity.Active));
+        world.Run(2.2f);
+        Assert.Equal("5", Amount(client, frame));
+
+        client.Do(() => frame.Show(CurrencyTypes.HardCurrency, 40));
+        world.Run(4.5f);
+        Assert.Equal("40", Amount(client, frame));
+        Assert.False(client.Get(() => frame._diceSprite!.Entity.Active));
+        Assert.Equal("icon/gem", client.Get(() => frame._resourceSprite!.SpriteName));
+    }
+
+    [Fact]
+    public void Marks_stay_across_new_rewards_and_a_second_highlight_starts_no_second_fade()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        client.Do(() =>
+        {
+            frame.SetLocked(true);
+            frame.SetHighlighted(true);
+        });
+        world.Run(0.1f);
+        var partway = client.Get(() => frame._highlight!.Alpha);
+        client.Do(() => frame.SetHighlighted(true));
+        world.Run(0.02f);
+        Assert.True(client.Get(() => frame._highlight!.Alpha) >= partway);
+        client.Do(() => frame.Show(CurrencyTypes.SoftCurrency, 3));
+        world.Run(0.5f);
+        Assert.True(client.Get(() => frame._locked!.Active));
+        Assert.Equal(1, client.Get(() => frame._highlight!.Alpha), 2);
+        MenuVisit.Picture(client, "resource-frame");
+    }
+}
