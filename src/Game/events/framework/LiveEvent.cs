@@ -12,5 +12,20 @@ public abstract class LiveEvent : GameEventSubscriber
     /// <summary>The boss phase the event is in.</summary>
     public int bossPhaseIndex;
 
+    /// <summary>The moment the event begins, on the server clock: its synchronised launch and half a minute more.</summary>
+    public DateTime EventBeginTime;
+
+    /// <summary>How hard the event is, which the party's strength sets.</summary>
+    public DifficultyTier Difficulty;
+
+    /// <summary>The tiers of difficulty, the lowest first.</summary>
+    public enum DifficultyTier
+    {
+        Lowest_Under_3 = 0,
+        Low = 1,
+        Medium = 2,
+        High = 3,
+    }
+
     public override bool AutoSubscribe => false;
 }

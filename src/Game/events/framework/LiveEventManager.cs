@@ -16,4 +16,7 @@ public static class LiveEventManager
         get => My.activeEvent.OrNull();
         set => My.activeEvent = value;
     }
+
+    /// <summary>The server time that live events run on.</summary>
+    public static DateTime Time => BackendTimeProvider.Now();
 }

@@ -1,0 +1,262 @@
+namespace TovanGames.Tests.AI;
+
+public sealed class EventBehaviourTests : AIFixture
+{
+    /// <summary>A creature whose attack uses the given module, and that module's copy.</summary>
+    private (UnitReferences Creature, T Module) Armed<T>(T asset) where T : TargetModule
+    {
+        var creature = Creature(new AttackBehaviour { name = "Attack", _targetModule = asset });
+        return (creature, (T)creature.AIHandler!.GetBehaviour<AttackBehaviour>()!.targetModuleInstance!);
+    }
+
+    /// <summary>A warp marker that the overlap finds: a collider on the "Targeting" layer and a living receiver.</summary>
+    private BounceTargettable Marker(Vector3 at, string name)
+    {
+        var marker = Target(at, name);
+        marker.Entity.Layer = Layers.Targeting;
+        marker.Entity.Add(new SphereCollider { Radius = 0.5f });
+        return marker;
+    }
+
+    [Fact]
+    public void An_event_creature_takes_a_living_added_target_at_random_keeps_it_and_never_adds_a_player_by_hand()
+    {
+        var (creature, module) = Armed(new EventTargetModule());
+        var first = Target(creature.Transform.Position + new Vector3(0, 0, 3), "first");
+        var second = Target(creature.Transform.Position + new Vector3(1, 0, 3), "second");
+        module.AddTarget(first);
+        module.AddTarget(second);
+        var player = Player(name: "Wolf");
+        player.Entity.Add(new PlayerTargetableStandIn());
+        module.AddTarget(player.Entity.Get<PlayerTargetableStandIn>()!);
+        Assert.Equal(2, module.viableTargets.Count);
+
+        Step(2);
+        var chosen = module.CurrentTarget;
+        Assert.Contains(chosen, new ITargetable[] { first, second });
+        Step(30);
+        Assert.Same(chosen, module.CurrentTarget);
+
+        chosen!.Damageable!.Health = 0;
+        Step(2);
+        Assert.NotSame(chosen, module.CurrentTarget);
+        Assert.NotNull(module.CurrentTarget);
+    }
+
+    [Fact]
+    public void A_target_changer_turns_to_another_target_after_every_second_finished_ability_and_keeps_a_lone_one()
+    {
+        var (creature, module) = Armed(new TargetChangerModule());
+        var first = Target(creature.Transform.Position + new Vector3(0, 0, 3), "first");
+        module.AddTarget(first);
+        module.CheckForTarget();
+        Assert.Same(first, module.CurrentTarget);
+        module.AbilityFinished(null);
+        module.AbilityFinished(null);
+        module.CheckForTarget();
+        Assert.Same(first, module.CurrentTarget);
+        Assert.False(module.changeTarget);
+
+        var second = Target(creature.Transform.Position + new Vector3(1, 0, 3), "second");
+        module.AddTarget(second);
+        module.AbilityFinished(null);
+        module.CheckForTarget();
+        Assert.Same(first, module.CurrentTarget);
+        module.AbilityFinished(null);
+        module.CheckForTarget();
+        Assert.Same(second, module.CurrentTarget);
+    }
+
+    [Fact]
+    public void A_skipping_stone_creature_jumps_among_the_markers_near_it_and_ignores_players_even_when_forced()
+    {
+        var (creature, module) = Armed(new SkippingStoneTargetModule());
+        var near = Marker(creature.Transform.Position + new Vector3(10, 0, 0), "near");
+        Marker(creature.Transform.Position + new Vector3(80, 0, 0), "far");
+        var player = Player(name: "Wolf");
+        var stand = player.Entity.Add(new PlayerTargetableStandIn());
+        Step();
+        module.UpdateStatus();
+        Assert.Equal([near], module.viableTargets);
+        module.CheckForTarget();
+        Assert.Same(near, module.CurrentTarget);
+        module.ForceTarget(stand);
+        Assert.Same(near, module.CurrentTarget);
+        Assert.DoesNotContain(stand, module.viableTargets);
+    }
+
+    [Fact]
+    public void A_warping_boss_that_visits_the_nearest_unvisited_of_five_markers_finds_none_at_the_sixth_and_then_goes_back()
+    {
+        var (creature, module) = Armed(new WarpingBossTargetModule { warpBehaviour = WarpingBossTargetModule.WarpBehaviour.WarpToClosestUnvisted });
+        var markers = Enumerable.Range(1, 5).Select(i => Marker(creature.Transform.Position + new Vector3(i * 5, 0, 0), "marker " + i)).ToList();
+        Step();
+        module.CheckList();
+        module.TargetManager!.SetTarget(markers[0]);
+        var visits = new List<string?>();
+        for (var pick = 0; pick < 7; pick++)
+        {
+            module.TargetManager.SetTarget(module.CurrentTarget ?? markers[0]);
+            module.PickWarpTarget();
+            visits.Add(module.CurrentTarget?.Transform.Entity.Name);
+        }
+
+        Assert.Equal(["marker 1", "marker 2", "marker 3", "marker 4", "marker 5", null], visits.Take(6));
+        Assert.NotNull(visits[6]);
+        Assert.InRange(module.visitedWarpTargets.Count, 4, 5);
+    }
+
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(1, 12.6f)]
+    [InlineData(2, 25.2f)]
+    [InlineData(3, 37.8f)]
+    public void Each_destroyed_crystal_makes_the_dragon_s_spin_faster(int crystals, float degreesPerSecond) =>
+        Assert.Equal(degreesPerSecond, new DragonDenEventDragonBehaviour { numKilledCrystals = crystals }.FireSpinSpeed, 3);
+
+    [Fact]
+    public void The_dragon_cools_down_turns_to_the_weakest_crystal_breathes_and_spins_and_a_crystal_s_end_breaks_the_cycle()
+    {
+        var denEvent = new Entity("Den").Add(new TheDragonDenEvent());
+        LiveEventManager.ActiveEvent = denEvent;
+        var controller = denEvent.Entity.Add(new CrystalController());
+        foreach (var (x, health) in new[] { (-10f, 50), (10f, 20) })
+        {
+            var crystal = new Entity("Crystal").Add(new CrystalDamageReciever { health = health });
+            crystal.Transform.Position = new Vector3(x, 0, 10);
+            controller.crystals.Add(crystal);
+        }
+
+        var dragon = Creature(new DragonDenEventDragonBehaviour { name = "Dragon" });
+        var behaviour = dragon.AIHandler!.GetBehaviour<DragonDenEventDragonBehaviour>()!;
+        behaviour.SetDenEvent(denEvent);
+        behaviour.SetCrystalController(controller);
+        Assert.Equal(2, behaviour.totalCrystals);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.SPAWNING, behaviour.State);
+        Run(3.1f);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.FIRESPIN_COOLDOWN, behaviour.State);
+        Run(5.1f);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.FACING_TOWARDS_CRYSTAL, behaviour.State);
+        Run(1.1f);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.DEEP_BREATH_PAUSE, behaviour.State);
+        Assert.InRange(behaviour.AngleTo(controller.crystals[1].Transform.Position), -2, 2);
+        Run(4.1f);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.FIRESPINING, behaviour.State);
+
+        controller.CrystalKilled(controller.crystals[1]);
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.FIRESPIN_COOLDOWN, behaviour.State);
+        Assert.Equal(behaviour.FireSpinIntervalDuration, behaviour.firespinCountdownSeconds);
+        controller.CrystalKilled(controller.crystals[0]);
+        Assert.True(dragon.Damageable!.IsDead);
+    }
+
+    [Fact]
+    public void A_deep_breath_whose_countdown_lands_exactly_on_nought_still_starts_the_spin()
+    {
+        var denEvent = new Entity("Den").Add(new TheDragonDenEvent());
+        var dragon = Creature(new DragonDenEventDragonBehaviour { name = "Dragon" });
+        var behaviour = dragon.AIHandler!.GetBehaviour<DragonDenEventDragonBehaviour>()!;
+        behaviour.SetDenEvent(denEvent);
+        Run(3.1f);
+        behaviour.firespinCountdownSeconds = 0;
+        behaviour.State = DragonDenEventDragonBehaviour.DragonState.DEEP_BREATH_PAUSE;
+        Step();
+        Assert.Equal(DragonDenEventDragonBehaviour.DragonState.FIRESPINING, behaviour.State);
+    }
+
+    [Fact]
+    public void The_escort_route_follows_the_waypoints_names_as_text_and_takes_every_released_one_at_its_front()
+    {
+        foreach (var i in Enumerable.Range(1, 12))
+            new Entity("Route " + i).Add(new EventWaypoint());
+        var cub = Creature(new EscortEventBehaviour { name = "Escort" });
+        var escort = cub.AIHandler!.GetBehaviour<EscortEventBehaviour>()!;
+        Assert.Equal(["Route 1", "Route 10", "Route 11", "Route 12", "Route 2"], escort.waypoints.Take(5).Select(waypoint => waypoint.Name));
+        Assert.True(escort.waypoints.Peek().WaypointEnabled);
+
+        escort.waypoints.ElementAt(1).WaypointEnabled = true;
+        escort.EnableNextWaypoint();
+        Assert.Equal("Route 10", escort.destination!.Name);
+        Assert.True(escort.waypoints.Peek().WaypointEnabled);
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 5)]
+    [InlineData(6, 5)]
+    public void A_rabbit_s_bite_takes_ten_seconds_alone_and_five_with_company(int players, float seconds) =>
+        Assert.Equal(seconds, RabbitHuntEventBehaviour.EatingDuration(players));
+
+    [Theory]
+    [InlineData(0, 25, 1)]
+    [InlineData(2, 25, 0.8f)]
+    [InlineData(3, 50, 0.7f)]
+    [InlineData(6, 75, 0.7f)]
+    [InlineData(9, 100, 0.7f)]
+    [InlineData(10, 125, 0.7f)]
+    public void A_grown_rabbit_bites_harder_and_runs_slower(float growth, int biteDamage, float speed)
+    {
+        Assert.Equal(biteDamage, RabbitHuntEventBehaviour.BiteDamage(MathF.Max(growth * 0.5f, 1)));
+        Assert.Equal(speed, RabbitHuntEventBehaviour.SpeedFor(growth), 3);
+    }
+
+    [Fact]
+    public void A_rabbit_of_the_easiest_hunt_grows_to_its_cap_keeps_its_share_of_health_and_hears_its_hits_once_a_life()
+    {
+        var hunt = new Entity("Hunt").Add(new RabbitHuntEvent { Difficulty = LiveEvent.DifficultyTier.Lowest_Under_3 });
+        LiveEventManager.ActiveEvent = hunt;
+        var rabbit = Creature();
+        rabbit.Unit!.MaxHealth = 40;
+        rabbit.Unit.Health = 40;
+        rabbit.AIHandler!.orderedBehaviours = [new RabbitHuntEventBehaviour { name = "Hunt" }];
+        rabbit.AIHandler.SetupBehaviours();
+        var hunter = rabbit.AIHandler.GetBehaviour<RabbitHuntEventBehaviour>()!;
+        Assert.Equal(60, hunter.hpCap);
+        rabbit.Unit.Health = 20;
+        hunter.Grow(1);
+        Assert.Equal((40, 20), (rabbit.Unit.MaxHealth, rabbit.Unit.Health));
+        hunter.Grow(1);
+        Assert.Equal((60, 30), (rabbit.Unit.MaxHealth, rabbit.Unit.Health));
+
+        var listeners = rabbit.Unit.OnHealthChanged?.GetInvocationList().Length;
+        for (var life = 0; life < 5; life++)
+            hunter.Init(rabbit.AIHandler);
+        Assert.Equal(listeners, rabbit.Unit.OnHealthChanged?.GetInvocationList().Length);
+    }
+
+    /// <summary>A player's targetable for these arenas: a player, alive with its unit.</summary>
+    private sealed class PlayerTargetableStandIn : Component, ITargetable
+    {
+        public bool IsPlayer => true;
+
+        public IDamageable? Damageable => Get<IDamageable>();
+
+        public IEffectable? Effectable => null;
+
+        Transform ITargetable.Transform => Transform;
+
+        public Transform CenterPoint => Transform;
+
+        public Action? OnRemove { get; set; }
+
+        public Action? OnChanged { get; set; }
+
+        public bool Seen { get; set; }
+
+        public bool IsTargetable => true;
+
+        public Alignment Alignment { get; set; }
+
+        public bool IsTargeted { get; set; }
+
+        public int ID => 1000;
+
+        public float GetWeight() => 0;
+
+        public void SetTargeted(bool targeted) { }
+
+        public bool InRange(float distance, Transform other) => true;
+
+        public bool CanTarget(ITargetable target) => true;
+    }
+}
