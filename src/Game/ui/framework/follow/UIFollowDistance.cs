@@ -1,109 +1,275 @@
 namespace TovanGames;
 
 /// <summary>
-/// Hangs a heads-up element over a point of the world: a point above and in front of its target, seen through the game
-/// camera. It shows only while the target is on screen and within the view distance, and shrinks as the target goes away.
+/// The HUD's follower: visible only within a view distance of the game camera (and, when asked, not too near), shrinking
+/// with distance. In clamp mode it stays at the screen's edge while its target is away, its arrow turned toward the target
+/// and its indicators swapped. It can fade in and out instead of switching.
 /// </summary>
-public class UIFollowDistance : Component
+public class UIFollowDistance : UIFollowTarget
 {
-    public Transform? target;
-
-    /// <summary>Height of the followed point above the target.</summary>
-    public float yOffset;
-
-    /// <summary>Distance of the followed point along the target's forward direction.</summary>
-    public float zOffset;
-
     public float viewDistance = 25;
+    public bool hideWhenNear;
+
+    /// <summary>Compared with the squared distance.</summary>
+    public float hideWhenNearVal = 15;
+
     public bool scaleWithDistance = true;
-    public float startScaleMultiplier = 1;
 
-    /// <summary>Deactivates the element's children while it cannot be seen.</summary>
-    public bool disableIfInvisible = true;
+    /// <summary>In clamp mode, shown while the target is in view.</summary>
+    public List<Entity> objectsToHide = [];
 
-    public bool destroyWithTarget = true;
+    /// <summary>In clamp mode, shown while the target is away.</summary>
+    public List<Entity> objectsToShow = [];
+
     public bool clampToScreenEdge;
 
-    /// <summary>Scale of an element beyond the view distance.</summary>
+    /// <summary>The arrow turned toward a target that is away, in clamp mode.</summary>
+    public Transform? rotatingFacingObject;
+
+    /// <summary>Margin from the screen's edges in clamp mode, in viewport units.</summary>
+    public float _padding = 0.15f;
+
+    public float _lerpRotationSpeed = 5;
+
+    public float startScaleMultiplier = 1;
+
+    public bool fadeWhenDisable;
+
+    /// <summary>Shown whenever the target is on screen, whatever its distance.</summary>
+    public bool forceVisibility;
+
+    public bool clampScale;
+
+    /// <summary>Also the scale of an element beyond the view distance.</summary>
     public float minSize;
 
-    public Camera? gameCamera;
+    public float maxSize;
 
-    public Action<bool>? onChange;
+    public bool disableWhenTargetIsDisabled;
 
-    private Vector3 startScale = Vector3.One;
+    public bool disableOnNullTarget;
+
+    private Quaternion _goalRot = Quaternion.Identity;
+    private bool objectsHidden, objectsShown;
     private bool previousVisible = true;
+    private bool offScreen;
+    private Vector3 startScale = Vector3.One;
+    private Widget? uiRect;
+    private bool disbled;
 
-    public bool Visable { get; private set; } = true;
+    public bool OffScreen => offScreen;
 
-    // TODO(ui): clamping to the screen edge with its arrow and indicator objects, fading, hiding when near, the scale clamp.
-
-    protected override void OnStarted()
-    {
-        startScale = Transform.LocalScale;
-        MoveToCameraPosition();
-    }
-
-    protected override void OnLateUpdate() => MoveToCameraPosition();
+    public bool ChildrenHidden => disbled;
 
     public void MoveToCameraPosition()
     {
-        if (!target.Exists())
+        SetCameraReferences();
+        if (target is null && disableOnNullTarget)
         {
-            if (destroyWithTarget)
-                Entity.Destroy();
-            else
-                UpdateVisibility(false);
+            SetChildrenActive(false);
             return;
         }
 
-        if ((gameCamera.OrNull() ?? Camera.Main) is not { } camera || GetInParents<UIRoot>() is not { } root)
+        if (!target.Exists() || uiCamera is null || gameCamera is not { } camera)
         {
+            if (destroyWithTarget && target is not null && !target.Exists())
+            {
+                Entity.Destroy();
+                return;
+            }
+
             UpdateVisibility(false);
             return;
         }
 
-        var point = target.Position + Vector3.UnitY * yOffset + target.Forward * zOffset;
-        var viewport = camera.WorldToViewport(point);
-        bool onScreen = target.Entity.IsActiveInScene && viewport.Z > 0 && viewport.X is > 0 and < 1 && viewport.Y is > 0 and < 1;
-        float squared = Vector3.DistanceSquared(target.Position, camera.Transform.Position);
-        Visable = onScreen && squared <= viewDistance * viewDistance;
-        if (scaleWithDistance)
-            SetLocalScaleFromDistance(Visable ? squared : float.PositiveInfinity);
+        if (!target.Entity.IsActiveInScene && disableWhenTargetIsDisabled)
+        {
+            Entity.Active = false;
+            return;
+        }
 
-        UpdateVisibility(Visable);
-        if (!onScreen)
+        var p = camera.WorldToViewport(FollowPoint(target));
+        CheckIfPositionOffscreen(p, camera);
+        if (mIsVisible)
+        {
+            var squared = TargetToGameCamSquareMagnitude();
+            mIsVisible = squared <= viewDistance * viewDistance && (!hideWhenNear || squared >= hideWhenNearVal);
+            if (scaleWithDistance)
+            {
+                if (mIsVisible)
+                {
+                    Tweens.Kill(Transform);
+                    SetLocalScaleFromDistance(squared);
+                }
+                else
+                {
+                    Transform.LocalScale = new Vector3(minSize);
+                }
+            }
+
+            if (clampToScreenEdge)
+                _goalRot = Quaternion.Identity;
+            else
+                Transform.LocalRotation = Quaternion.Identity;
+        }
+        else if (clampToScreenEdge)
+        {
+            p = ClampPosToScreenEdges(p);
+            Transform.ScaleTo(minSize, minSize);
+            if (rotatingFacingObject is not null)
+                SetGoalRotation(p);
+        }
+
+        if (clampToScreenEdge)
+            p = ApplyXYPadding(p);
+        UpdateVisibility(mIsVisible);
+        UpdatePosition(p);
+        if (!clampToScreenEdge)
             return;
 
-        var world = root.Camera.ViewportToWorld(new Vector3(viewport.X, viewport.Y, 1000));
-        var local = Transform.Parent?.PointToLocal(world) ?? world;
-        Transform.LocalPosition = new(local.X, local.Y, 0);
+        if (rotatingFacingObject is not null)
+            UpdateRotation();
+        HideObjectWhenOffScreen(mIsVisible);
+        ShowObjectWhenOffScreen(mIsVisible);
     }
 
+    /// <summary>Applied on every step, and told to the listener each time, not only on a change.</summary>
     public void UpdateVisibility(bool isVisible)
     {
-        if (disableIfInvisible && isVisible != previousVisible)
+        if (forceVisibility)
+            isVisible = isVisible || !offScreen;
+        if (disableIfInvisible && !(fadeWhenDisable && disbled == !isVisible))
             SetChildrenActive(isVisible);
+
+        if (isVisible && !previousVisible)
+        {
+            if (fadeWhenDisable)
+                FadeLerp(1);
+            else
+                uiRect?.Enabled = true;
+        }
+        else if (!isVisible && previousVisible)
+        {
+            if (fadeWhenDisable)
+                FadeLerp(0);
+            else
+                uiRect?.Enabled = false;
+        }
+
         onChange?.Invoke(isVisible);
         previousVisible = isVisible;
     }
 
     public void SetChildrenActive(bool active)
     {
+        disbled = !active;
         foreach (var child in Transform.Children)
             child.Entity.Active = active;
     }
 
-    /// <summary>Full size next to the camera, nothing at the view distance.</summary>
+    public void UpdatePosition(Vector3 p)
+    {
+        if (!forceVisibility && !mIsVisible && !clampToScreenEdge && offScreen)
+            return;
+
+        PlaceAt(p);
+    }
+
+    public void UpdateRotation()
+    {
+        if (rotatingFacingObject is { } arrow)
+            arrow.LocalRotation = Quaternion.Slerp(arrow.LocalRotation, _goalRot, _lerpRotationSpeed * Time.Delta);
+    }
+
+    public void SetGoalRotation(Vector3 p)
+    {
+        var angle = p.X <= 0 ? -90 : p.X >= 1 ? 90 : p.Y >= 1 ? 180 : 0;
+        _goalRot = Quaternion.Around(Vector3.UnitZ, angle);
+    }
+
+    /// <summary>Behind the camera the point is mirrored and pushed to a side.</summary>
+    public static Vector3 ClampPosToScreenEdges(Vector3 p) => p.Z >= 0
+        ? new Vector3(Maths.Clamp01(p.X), Maths.Clamp01(p.Y), p.Z)
+        : new Vector3(MathF.Round(1 - Maths.Clamp01(p.X), MidpointRounding.ToEven), 1 - Maths.Clamp01(p.Y), p.Z);
+
+    public Vector3 ApplyXYPadding(Vector3 p) => new(Pad(p.X), Pad(p.Y), p.Z);
+
+    public float Pad(float v) => v < _padding ? _padding : 1 - v < _padding ? 1 - _padding : v;
+
+    /// <summary>Full size next to the camera, nothing at the view distance; clamped when asked.</summary>
     public void SetLocalScaleFromDistance(float sqrDistance)
     {
-        if (float.IsPositiveInfinity(sqrDistance))
+        var t = Maths.Clamp01(MathF.Sqrt(sqrDistance) / viewDistance);
+        var f = startScale.X * startScaleMultiplier * (1 - t);
+        if (clampScale)
         {
-            Transform.LocalScale = new Vector3(minSize);
-            return;
+            if (maxSize == 0)
+                maxSize = 1;
+            var upper = MathF.Min(startScale.X, maxSize);
+            f = f < minSize ? minSize : MathF.Min(f, upper);
         }
 
-        float t = Maths.Clamp01(MathF.Sqrt(sqrDistance) / viewDistance);
-        Transform.LocalScale = new Vector3(startScale.X * startScaleMultiplier * (1 - t));
+        Transform.LocalScale = new Vector3(f);
+    }
+
+    public float TargetToGameCamSquareMagnitude() =>
+        target is null || gameCamera is null ? float.PositiveInfinity : Vector3.DistanceSquared(target.Position, gameCamera.Transform.Position);
+
+    public bool ViewDistanceVisibilityCheck(float sqrDist) => sqrDist <= viewDistance * viewDistance;
+
+    public void HideObjectWhenOffScreen(bool shown)
+    {
+        if (objectsHidden && !shown)
+            return;
+
+        foreach (var entity in objectsToHide)
+            entity.Active = shown;
+        objectsHidden = !shown;
+    }
+
+    public void ShowObjectWhenOffScreen(bool shown)
+    {
+        if (shown && objectsShown)
+            return;
+
+        foreach (var entity in objectsToShow)
+            entity.Active = !shown;
+        objectsShown = shown;
+    }
+
+    protected override void OnStarted()
+    {
+        uiRect = Get<Widget>();
+        startScale = Transform.LocalScale;
+        MoveToCameraPosition();
+    }
+
+    protected override void OnLateUpdate() => MoveToCameraPosition();
+
+    private void CheckIfPositionOffscreen(Vector3 p, Camera camera)
+    {
+        var onScreen = target!.Entity.IsActiveInScene && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1;
+        if (target.Entity.IsActiveInScene)
+            offScreen = !onScreen;
+        mIsVisible = onScreen;
+    }
+
+    /// <summary>
+    /// A fade out that deactivated the children brings them back when it fades in again, also where the children are not
+    /// otherwise hidden: without that they would never return.
+    /// </summary>
+    private void FadeLerp(float targetAlpha)
+    {
+        if (uiRect is not { } rect)
+            return;
+
+        Tweens.Kill(rect);
+        if (targetAlpha >= 1 && disbled)
+            SetChildrenActive(true);
+        rect.DoWidgetTweenAlpha(targetAlpha, GeneralTweenValues.Fast).OnComplete(() =>
+        {
+            if (targetAlpha < 1)
+                SetChildrenActive(false);
+        });
     }
 }

@@ -1,0 +1,7 @@
+namespace TovanGames;
+
+public enum LayoutOptions
+{
+    UseHeight = 0,
+    UseWidth = 1,
+}

@@ -1,0 +1,79 @@
+namespace TovanGames.Tests;
+
+public sealed class FollowWidgetTests : FoundationTest
+{
+    private (UIFollowDistance Follower, Transform Target, Entity Child) Scene(Action<UIFollowDistance> setUp)
+    {
+        Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Fast] = 0.2f } });
+        var camera = new Entity("Game Camera") { Tag = Camera.MainTag }.Add(new Camera());
+        camera.Transform.Position = Vector3.Zero;
+        var target = new Entity("Target").Transform;
+        target.Position = new Vector3(0, 0, 10);
+        var root = new Entity("HUD").Add(new UIRoot());
+        var element = new Entity("Plate", root.Transform);
+        element.Add(new Widget { Size = new(100, 40) });
+        var child = new Entity("Bar", element.Transform);
+        var follower = new UIFollowDistance { target = target };
+        setUp(follower);
+        element.Add(follower);
+        return (follower, target, child);
+    }
+
+    [Theory]
+    [InlineData(0.3f, -1, 1, 0.85f)]
+    [InlineData(0.5f, -1, 0, 0.15f)]
+    [InlineData(1.4f, 1, 1, 0.85f)]
+    [InlineData(-0.2f, 1, 0, 0.15f)]
+    public void Clamped_points_go_to_the_edge_and_behind_the_camera_to_the_mirrored_side(float x, float z, float clamped, float padded)
+    {
+        var (follower, _, _) = Scene(_ => { });
+        var p = UIFollowDistance.ClampPosToScreenEdges(new Vector3(x, 0.5f, z));
+        Assert.Equal(clamped, p.X, 3);
+        Assert.Equal(padded, follower.ApplyXYPadding(p).X, 3);
+    }
+
+    [Fact]
+    public void Beyond_the_view_distance_it_hides_and_takes_the_smallest_size_and_tells_every_step()
+    {
+        var told = new List<bool>();
+        var (follower, target, child) = Scene(f => (f.viewDistance, f.minSize, f.onChange) = (25, 0.2f, told.Add));
+        Step(2);
+        Assert.True(follower.Visable);
+        Assert.True(child.Active);
+
+        target.Position = new Vector3(0, 0, 40);
+        Step(3);
+        Assert.False(follower.Visable);
+        Assert.False(child.Active);
+        Assert.Equal(0.2f, follower.Transform.LocalScale.X, 3);
+        Assert.True(told.Count >= 5, "the listener hears every step");
+        Assert.Equal([false, false, false], told[^3..]);
+    }
+
+    [Fact]
+    public void A_fading_follower_brings_its_children_back_when_its_target_returns()
+    {
+        var (follower, target, child) = Scene(f => (f.fadeWhenDisable, f.disableIfInvisible, f.viewDistance) = (true, false, 25));
+        Step(2);
+        target.Position = new Vector3(0, 0, 40);
+        Run(0.6f);
+        Assert.True(follower.ChildrenHidden);
+        Assert.False(child.Active);
+
+        target.Position = new Vector3(0, 0, 10);
+        Run(0.6f);
+        Assert.True(child.Active);
+        Assert.Equal(1, follower.Get<Widget>()!.Alpha, 2);
+    }
+
+    [Fact]
+    public void The_distance_scale_is_clamped_when_asked()
+    {
+        var (follower, _, _) = Scene(f => (f.clampScale, f.minSize, f.maxSize, f.viewDistance) = (true, 0.25f, 0.73f, 100));
+        Step();
+        follower.SetLocalScaleFromDistance(1);
+        Assert.Equal(0.73f, follower.Transform.LocalScale.X, 3);
+        follower.SetLocalScaleFromDistance(99 * 99);
+        Assert.Equal(0.25f, follower.Transform.LocalScale.X, 3);
+    }
+}
