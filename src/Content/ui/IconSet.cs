@@ -28,6 +28,18 @@ public static class IconSet
     public static SpriteImage Draw(string name)
     {
         using var stream = typeof(IconSet).Assembly.GetManifestResourceStream(Folder + name[Prefix.Length..] + ".svg");
+        return Draw(stream);
+    }
+
+    /// <summary>Rasterises an icon made as SVG text by code, in the same size as the files.</summary>
+    public static SpriteImage DrawSvg(string text)
+    {
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text));
+        return Draw(stream);
+    }
+
+    private static SpriteImage Draw(Stream? stream)
+    {
         using var svg = new SKSvg();
         var picture = stream is null ? null : svg.Load(stream);
         return ThemeArt.Paint(Pixels, Pixels, default, canvas =>

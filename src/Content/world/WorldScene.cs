@@ -30,6 +30,5 @@ public sealed class WorldScene : IContentPack
         WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);
         WorldPaths.Place(scene);
-        MeadowResources.Place(scene, terrain);
     }
 }

@@ -18,4 +18,11 @@ public class AttributesManager : Component, IInvisibility
     public void EnviormentalStealthActivation() => isEnviornmentalStealth = true;
 
     public void EnviornmentalStealthDeactivate() => isEnviornmentalStealth = false;
+
+    /// <summary>Drops every stealth state at once, as after a fast travel.</summary>
+    public void ForceReset(bool resetEnvironmental)
+    {
+        if (resetEnvironmental)
+            isEnviornmentalStealth = false;
+    }
 }

@@ -45,6 +45,9 @@ public class PlayerSpawner : TovanNetworkBehaviour
     public event Action? OnPlayerLeftRoom;
     public event Action<bool>? OnHideAllPlayers;
 
+    /// <summary>Raised by the fast travel when the player stands at the destination.</summary>
+    public Action? OnFastTravelComplete;
+
     private sealed class State
     {
         public PlayerSpawner? instance;

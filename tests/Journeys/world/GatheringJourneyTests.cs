@@ -1,25 +1,15 @@
-using Pellomar.Content.Player;
 using Pellomar.Content.World;
+using Pellomar.Journeys.Interface;
 
 namespace Pellomar.Journeys.World;
 
 public sealed class GatheringJourneyTests
 {
-    private static PlayerReferences SpawnWolf(Vector3 at)
-    {
-        var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
-        var spawned = PlayerPrefabs.Player.Instantiate(at with { Y = Terrain.Active!.GroundHeight(at) + 0.3f }, Quaternion.Identity);
-        spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf) { Skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0) }, null);
-        spawner.playerReferences = spawned;
-        return spawned;
-    }
-
     [Fact]
-    public void A_wolf_walks_up_to_a_meadow_resource_gathers_it_and_another_one_spawns_elsewhere()
+    public void Pressing_a_resources_icon_walks_the_wolf_up_fills_the_ring_counts_the_gain_and_another_resource_spawns_elsewhere()
     {
         using var world = new TestWorld();
-        var client = WorldVisit.Enter(world, "ash");
-        world.Run(0.5f);
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         var (field, node) = client.Get(() =>
         {
             var field = Scenes.Find<ResourceController>()!;
@@ -29,13 +19,21 @@ public sealed class GatheringJourneyTests
         Assert.Equal(9, spawnedCount);
         Assert.InRange(amount, 1, 6);
 
-        var wolf = client.Get(() => SpawnWolf(place + new Vector3(1.5f, 0, 0)));
+        var wolf = client.Get(() => PlayerReferences.LocalPlayer!);
+        client.Do(() => wolf.Transform.Position = place + new Vector3(1.8f, 0.3f, 0.4f));
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
         world.Run(0.5f);
-        Assert.True(client.Get(() => node.entered), "the wolf stands in the node's reach");
+        MenuVisit.Picture(client, "gathering-icon");
 
-        client.Do(node.OnUIInteractionClicked);
+        client.Tap(InteractionIconTemplate.PictureName);
         Assert.True(client.Get(() => node.HasVisitor));
-        client.RunUntil(() => node.IsCollected, 15);
+        client.RunUntil(() => node.IsBeingCollected, 10);
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.progress.FillAmount > 0.4f, 3);
+        MenuVisit.Picture(client, "gathering-ring");
+        client.RunUntil(() => node.IsCollected, 5);
+        // The popup counts the old total up to the new one, with "+" and the gain over it.
+        client.RunUntil(() => client.VisibleTexts().Contains("+" + amount) && client.VisibleTexts().Contains(amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), 3);
+        MenuVisit.Picture(client, "gathering-gain");
 
         client.Do(() =>
         {
@@ -45,5 +43,12 @@ public sealed class GatheringJourneyTests
             Assert.False(ResourceNode.PlayerIsGathering);
             Assert.True(Vector3.Distance(wolf.Transform.Position.Flat, place.Flat) < 1.2f, "the wolf walked up to the resource");
         });
+
+        // The gain reaches the server with the next upload of the character's resources, and is there after a restart.
+        world.Run(35);
+        client.Quit();
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        Assert.Equal(amount, again.Get(() => ResourceInventory.GetResourceAmount(resource)));
     }
 }

@@ -41,7 +41,7 @@ public static class MeadowResources
             var node = field.AddChild($"Resource node {index++}");
             node.Transform.Position = new Vector3(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
             node.Add(new SphereCollider { Radius = TriggerRadius, IsTrigger = true });
-            node.Add(new ResourceNode());
+            node.Add(new ResourceNode { resourceCollectionUI = ResourcePopupTemplate.Prefab });
         }
 
         return controller;

@@ -119,14 +119,14 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     public void IsCurrency(CurrencyReward reward)
     {
         HideAll();
-        Icon(_resourceSprite, GeneralIconNames.GetCurrencyIconSpriteName(reward.Currency), reward.Rarity);
+        Icon(_resourceSprite, GeneralIconNames.Instance.GetCurrencyIconSpriteName(reward.Currency), reward.Rarity);
         SetQuantity(reward.Quantity);
     }
 
     public void IsResource(ResourceReward reward)
     {
         HideAll();
-        Icon(_resourceSprite, GeneralIconNames.GetResourceIconSpriteName(reward.Resource), reward.Rarity);
+        Icon(_resourceSprite, GeneralIconNames.Instance.GetResourceIconSpriteName(reward.Resource), reward.Rarity);
         SetQuantity(reward.Quantity);
     }
 

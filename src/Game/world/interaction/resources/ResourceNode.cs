@@ -5,7 +5,7 @@ namespace TovanGames;
 /// walks up and plays its gathering action, and after a short timed collection the amount goes to the character.
 /// Nodes are the local player's own: nothing of them is sent to the room.
 /// </summary>
-public class ResourceNode : Component
+public class ResourceNode : Component, IGatherNode
 {
     public const float ClaimFailSafe = 12;
     public const float GatherFailSafe = 6;
@@ -23,6 +23,10 @@ public class ResourceNode : Component
     private Collider? _collider;
     private AutomatedPlayerNavigator _navigator = new();
 
+    /// <summary>The popup that shows the gain over the node.</summary>
+    public required Prefab<ResourcePopup> resourceCollectionUI;
+
+    public WorldInteractionScript? currentInteraction;
     public bool entered;
     public int actionID;
     public int amount;
@@ -34,9 +38,9 @@ public class ResourceNode : Component
 
     public bool IsCollected { get; private set; }
 
-    public bool HasVisitor { get; private set; }
+    public bool HasVisitor { get; set; }
 
-    public Action? OnCollected { get; set; }
+    public event Action? OnCollected;
 
     private static Shared My => Runtime.Local<Shared>();
 
@@ -143,10 +147,12 @@ public class ResourceNode : Component
     /// <summary>Binds the resource's icon over it, for the player to press.</summary>
     public void MakeUIInteractionButton()
     {
-        if (!currentInstantiate.Exists() || !entered)
+        if (!currentInstantiate.Exists() || !entered || ResourceHudPullingManager.instance is not { } pool)
             return;
 
-        // TODO(interaction): bind a pooled icon that shows the resource and its ring, pressed into OnUIInteractionClicked.
+        currentInteraction = pool.SpawnInteraction(currentInstantiate.Transform);
+        currentInteraction.Setup(currentInstantiate.Transform, OnUIInteractionClicked);
+        currentInteraction.SetupType(resourceName);
     }
 
     public void CheckClanStatus() => MakeUIInteractionButton();
@@ -154,7 +160,27 @@ public class ResourceNode : Component
     /// <summary>Gives back the node's icon.</summary>
     public void ReleaseInteraction()
     {
-        // TODO(interaction): return the bound icon to the pool.
+        if (currentInteraction.Exists())
+            ResourceHudPullingManager.instance?.ReturnInteraction(currentInteraction);
+        currentInteraction = null;
+    }
+
+    public void ShowInteractionUI(bool visible, bool interactable)
+    {
+        SetInteractionVisible(visible);
+        SetInteractable(interactable);
+    }
+
+    public void SetInteractionVisible(bool visible)
+    {
+        if (currentInteraction.Exists() && (!visible || currentInstantiate.Exists()))
+            currentInteraction.SetActive(visible);
+    }
+
+    public void SetInteractable(bool interactable)
+    {
+        if (currentInteraction.Exists())
+            currentInteraction.SetInteractable(interactable);
     }
 
     public void OnUIInteractionClicked()
@@ -163,11 +189,15 @@ public class ResourceNode : Component
             return;
 
         if (currentSpawnButton is { } previous && previous != this)
+        {
+            previous.SetInteractable(true);
             previous.HasVisitor = false;
+        }
 
         My.currentSpawnButton = this;
         HasVisitor = true;
         DoFailSafeAfter(ClaimFailSafe);
+        SetInteractable(true);
         _navigator.MoveToWorldPoint(Transform.Position).OnArrived(OnPlayerReachedNode).OnInterrupted(OnPlayerPathingInterrupted);
     }
 
@@ -210,12 +240,58 @@ public class ResourceNode : Component
         if (IsBeingCollected)
             return false;
 
+        SetInteractable(false);
         if (_collider is not null)
             _collider.Enabled = false;
         IsBeingCollected = true;
         DoFailSafeAfter(GatherFailSafe);
         currentInstantiate?.StartCollecting(collectionDuration, OnCollectingComplete);
+        EnumeratorObject.Instance.StartRoutine(ShowCollectingProgress());
         return true;
+    }
+
+    /// <summary>Lifts the icon, fills its ring with the collection and swells it a little, then gives it back.</summary>
+    private IEnumerator<Wait> ShowCollectingProgress()
+    {
+        if (currentInteraction is not { } icon || !icon.Exists())
+            yield break;
+
+        float offset = icon.FollowOffsetY;
+        TweenOffset(icon, CollectingOffset);
+        icon.ScaleWithDistance = false;
+        const float collectedScale = 1.3f;
+        float progress = 0;
+        while (icon.Exists() && currentInstantiate.Exists())
+        {
+            progress = currentInstantiate.CollectionProgress;
+            icon.SetProgress(progress);
+            icon.Transform.LocalScale = new Vector3(1 + (collectedScale - 1) * Maths.Clamp01(progress));
+            if (progress >= 1)
+                break;
+            yield return Wait.NextFrame;
+        }
+
+        // A collection broken off ends the display where it stands; one paid out gives the icon back.
+        if (!icon.Exists() || progress < 1 && !IsCollected)
+            yield break;
+
+        icon.SetProgress(0);
+        TweenOffset(icon, offset);
+        icon.ScaleWithDistance = true;
+        if (currentInteraction == icon)
+            ReleaseInteraction();
+        else
+            ResourceHudPullingManager.instance?.ReturnInteraction(icon);
+    }
+
+    public const float CollectingOffset = 1;
+    public const int OffsetTweenId = 1390;
+
+    private static void TweenOffset(WorldInteractionScript icon, float to)
+    {
+        Tweens.KillById(OffsetTweenId);
+        Tweens.To(() => icon.FollowOffsetY, value => icon.FollowOffsetY = value, to, GeneralTweenValues.Fast)
+            .SetEase(Ease.InOutSine).SetId(OffsetTweenId).SetTarget(icon);
     }
 
     private void OnCollectingComplete()
@@ -235,14 +311,15 @@ public class ResourceNode : Component
             int total = 0;
             if (!IsCollected)
             {
-                // TODO(interaction): show the gathering popup over the node with amount and bonus.
+                var parent = PlayerNameManager.Instance?.playerNameUIParent ?? ResourceHudPullingManager.instance?.Transform;
+                resourceCollectionUI.Instantiate(parent).AddAmount(amount, resourceName, Transform, 0, bonus + companion);
                 total = amount + bonus + companion;
             }
 
             ResourceInventory.AddResource(resourceName, total, collected: true);
             Controller?.SpawnNew(this);
             Controller?.resourceCollected?.Invoke();
-            ReleaseInteraction();
+            ShowInteractionUI(false, false);
             step = 3;
             if (currentInstantiate.Exists())
             {

@@ -1,0 +1,317 @@
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.World;
+
+/// <summary>
+/// The map page: the overview of the world with its two maps and their regions, and the detailed map in a window on the
+/// left with the region list, the waypoint, the zoom and the legend in a column on the right.
+/// </summary>
+public static class MapPageTemplate
+{
+    private const float PageWidth = 1700, PageHeight = 960;
+    private const float ViewWidth = 1050, ViewHeight = 904;
+    private const float ColumnWidth = 540;
+
+    /// <summary>Map units a world metre, as the map screen works it out from the image's width.</summary>
+    public static float Conversion => MapImages.Pixels / 1000f / 2.5f * 4.62f;
+
+    /// <summary>The image drawn over the whole world: its width in map units.</summary>
+    public static float ImageSize => MapImages.Span * Conversion;
+
+    public static readonly Prefab<MapPage> Prefab = new("Map Page", root =>
+    {
+        root.Layer = Layers.Widget;
+        var page = root.Add(new Widget { Size = new(PageWidth, PageHeight) });
+        var overview = Overview(page, out var wilderlandsButton, out var skyButton);
+        var detail = page.Add("Map View", new Widget());
+        detail.Stretch();
+        var screen = Detail(detail, out var returnButton, out var switchButton);
+        return root.Add(new MapPage
+        {
+            _pageType = MenuPages.Map,
+            _nameOverride = "Map",
+            _worldView = overview.Entity,
+            _mapView = detail.Entity,
+            _wilderlandsButton = wilderlandsButton,
+            _skyIslandsButton = skyButton,
+            _returnToWorldButton = returnButton,
+            _switchMapButton = switchButton,
+            _mapUI = screen,
+        });
+    });
+
+    public static readonly MenuPageTemplate Template = new(MenuPages.Map, Prefab);
+
+    /// <summary>Both maps side by side, their regions' names on them; a name opens its map there.</summary>
+    private static Widget Overview(Widget page, out UIButtonBase wilderlandsButton, out UIButtonBase skyButton)
+    {
+        var overview = page.Add("World View", new Widget());
+        overview.Stretch(Theme.Margin);
+        overview.Panel();
+        wilderlandsButton = MapCard(overview, Map.Wilderlands, MapImages.Wilderlands, new Rect(0, 0, 1, 1), 800, new(-380, -20), WorldMapPlaces.Wilderlands);
+        var sky = SkyCrop;
+        skyButton = MapCard(overview, Map.SkyIslands, MapImages.SkyIslandsImage, sky, 560, new(430, -20), WorldMapPlaces.Sky);
+        overview.Heading("The World").Place(Align.Top, new(0, -18), Align.Top);
+        return overview;
+    }
+
+    /// <summary>The part of the islands' image that holds the islands.</summary>
+    private static Rect SkyCrop
+    {
+        get
+        {
+            var centre = WorldToUv(WorldPlan.SkyIslands);
+            const float size = 0.3f;
+            return new Rect(centre.X - size / 2, centre.Y - size / 2 + 0.02f, size, size);
+        }
+    }
+
+    /// <summary>Where a world point lies on the images, 0..1 across.</summary>
+    public static Vector2 WorldToUv(Vector3 world)
+    {
+        var d = world - MapImages.Anchor;
+        return new Vector2(0.5f - d.Z / MapImages.Span, 0.5f + d.X / MapImages.Span);
+    }
+
+    private static UIButtonBase MapCard(Widget overview, Map map, Texture image, Rect crop, float size, Vector2 at, IEnumerable<WorldMapPlaces.Place> places)
+    {
+        var card = overview.Add(map + " Card", new Widget { Size = new(size, size) });
+        card.Place(Align.Center, at);
+        var frame = card.Picture(ThemeArt.Round, new(size + 24, size + 24), Theme.Cream.WithAlpha(0.85f));
+        (frame.Type, frame.BorderScale, frame.Depth) = (SpriteType.Sliced, 0.5f, -1);
+        var picture = card.Add("Image", new TextureWidget { Texture = image, UvRect = crop, Size = new(size, size) });
+        picture.Entity.Add(new HitBox());
+        var button = picture.Entity.Add(new Button { Background = picture, Normal = Color.White, PressedScale = 1 }).AsGameButton<UIButtonBase>();
+        var labels = card.Add(map.ToString(), new Widget { Size = new(size, size) });
+        foreach (var place in places)
+        {
+            var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
+            var local = new Vector2((uv.X - crop.X) / crop.Width - 0.5f, (uv.Y - crop.Y) / crop.Height - 0.5f) * size;
+            var holder = labels.Add(place.Name, new Sprite
+            {
+                SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(190, 44), Color = Theme.PanelDeep.WithAlpha(0.82f), BorderScale = 0.45f,
+            });
+            holder.Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
+            var label = holder.Fitted(place.Name, new(176, 34), Theme.SmallSize, Theme.Cream);
+            var hit = holder.Entity.Add(new HitBox());
+            var labelButton = holder.Entity.Add(new Button { Background = holder, Normal = Theme.PanelDeep.WithAlpha(0.82f) }).AsGameButton<UIButtonBase>();
+            holder.Entity.Add(new MapRegionLabel { _label = label, _collider = hit, Button = labelButton });
+        }
+
+        var title = card.Add("Title", new Sprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(300, 60), Color = Theme.Amber, BorderScale = 0.6f,
+        });
+        title.Place(Align.Bottom, new(0, -30), Align.Center);
+        title.Fitted(map == Map.SkyIslands ? "Sky Islands" : "Wilderlands", new(280, 48), 32, Theme.Ink).Bold = true;
+        return button;
+    }
+
+    private static MapUIManager Detail(Widget detail, out UIButtonBase returnButton, out UIButtonBase switchButton)
+    {
+        var view = detail.Add("Map Window", new Panel { Size = new(ViewWidth, ViewHeight), Clipping = PanelClipping.Hard });
+        // Pivoted in its middle: the map's origin is the middle of the window.
+        view.Place(Align.Left, new(Theme.Margin + ViewWidth / 2, 0), Align.Center);
+        var backdrop = view.Picture(ThemeArt.White, Vector2.Zero, Color.Hex(0x3A5A50));
+        (backdrop.Depth, backdrop.IgnoreLayout) = (-5, true);
+        backdrop.Stretch();
+        view.Entity.Add(new HitBox());
+        var sizing = view.Add("Map Sizing", new Widget());
+        var parent = view.Add("Map Parent", new Widget());
+        var map = parent.Add("Map", new Widget { Size = new(ImageSize, ImageSize) });
+        var image = map.Add("situational", new TextureWidget { Texture = MapImages.Wilderlands, Size = new(ImageSize, ImageSize) });
+        image.Depth = -4;
+        var skyOverlay = map.Add("situational", new TextureWidget { Texture = MapImages.SkyIslandsImage, Size = new(ImageSize, ImageSize) });
+        (skyOverlay.Depth, skyOverlay.Alpha) = (-3, 0.25f);
+        var zoomPos = new Entity("situational", map.Transform) { Layer = Layers.Widget };
+        var mid = new Entity("Middle", view.Transform) { Layer = Layers.Widget };
+
+        var regions = Regions(map);
+        var glow = map.Picture(ThemeArt.Ring, new(150, 150), Theme.Amber);
+        glow.Entity.Name = "Glow";
+        glow.Alpha = 0;
+        var den = map.Icon("den", 64);
+        den.Entity.Name = "Den";
+        var player = map.Add("Player", new Widget { Size = new(80, 80) });
+        player.Picture(ThemeArt.Glow, new(110, 110), Theme.Amber.WithAlpha(0.55f));
+        player.Icon("arrow", 64).Depth = 2;
+
+        var column = detail.Add("Column", new Widget { Size = new(ColumnWidth, ViewHeight) });
+        column.Place(Align.Right, new(-Theme.Margin, 0), Align.Right);
+        column.Panel();
+        var body = column.Add("Body", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Padding = new Insets(20, 20, 20, 20) });
+        body.Stretch();
+        var top = Row(body, 72);
+        returnButton = top.GameSecondaryButton("World", "back", 190);
+        switchButton = top.GamePrimaryButton("Sky Islands", "map", 220);
+        var list = body.ScrollList(new(ColumnWidth - 40, 330), out var scroll);
+        list.Gap = 8;
+        var tools = Row(body, 84);
+        var focus = tools.GameIconButton("target", 76, "Focus");
+        var holder = tools.Add("Pin Holder", new Sprite
+        {
+            SpriteName = ThemeArt.Circle, Size = new(84, 84), Color = Theme.PanelDeep,
+        });
+        holder.Entity.Add(new DropTarget());
+        var pin = holder.Add("Pin", new Panel { Size = new(72, 72) });
+        pin.Icon("pin", 72);
+        var draggable = pin.Entity.Add(new Draggable { StayWhereDropped = true });
+        var remove = tools.GameSecondaryButton("Clear", "close", 200);
+        remove.Entity.Name = "Remove Waypoint";
+        var removeHit = remove.Entity.GetOrAdd<HitBox>();
+        removeHit.Enabled = false;
+        remove.Entity.Active = false;
+        body.Caption("Drag the pin onto the map to mark a place.").Alignment = Align.Center;
+        var slider = body.Slider(0, ColumnWidth - 80);
+        body.Caption("Zoom").Alignment = Align.Center;
+        var legend = Legend(body);
+
+        var manager = view.Entity.Add(new MapUIManager
+        {
+            mapsizing = sizing.Transform,
+            mapParent = parent.Transform,
+            map = map.Transform,
+            midScreen = mid.Transform,
+            playerLocation = player.Transform,
+            denIcon = den.Transform,
+            mapTexture = image,
+            wilderlandsTexture = MapImages.Wilderlands,
+            skyislandsTexture = MapImages.SkyIslandsImage,
+            skyIslandCorrect = skyOverlay,
+            OnlinePlayerPrefab = OtherPlayer,
+            _glow = glow,
+            _regionScroll = scroll,
+            _grid = list.Transform,
+            _regionCardPrefab = RegionCardPrefab,
+            AllRegions = regions,
+            _focusOnSelfButton = focus,
+            _timeOfDayGradient = DayTint,
+            _animalLevelLegend = legend,
+            _shardIconPrefab = ShardMarker,
+            zoomPos = zoomPos.Transform,
+            zoomSlider = slider,
+            mapView = view,
+            maxRange = 3,
+            zoomMultiplyer = 0.5f,
+            pin = draggable,
+            pinHolder = holder.Transform,
+            pinResetCol = removeHit,
+            activePin = remove.Entity,
+        });
+        view.Entity.Add(new MapDragArea { screen = manager });
+        draggable.PickedUp += manager.MarkerPickedUp;
+        draggable.Released += manager.PinReleased;
+        view.Entity.Add(new DropTarget()).Dropped += _ => manager.PinDroppedOnMap();
+        holder.Entity.Get<DropTarget>()!.Dropped += _ => manager.PinDroppedOnHolder();
+        remove.SetHandler(manager.ResetPin);
+        var layer = map.Add("situational", new Widget());
+        manager.pveManager = layer.Entity.Add(new PveMapGrouping { markerParent = map.Transform, fastTravelPrefab = TravelMarker });
+        return manager;
+    }
+
+    /// <summary>Every region's place on its map, named after it, with its name written there.</summary>
+    private static List<RegionDataList> Regions(Widget map)
+    {
+        RegionDataList List(Map type, IEnumerable<WorldMapPlaces.Place> places) => new()
+        {
+            MapType = type,
+            Regions = places.Select(place =>
+            {
+                var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
+                var marker = map.Add(place.Name, new Widget { Size = new(220, 40) });
+                marker.Transform.LocalPosition = new Vector3((uv.X - 0.5f) * ImageSize, (uv.Y - 0.5f) * ImageSize - 46, 0);
+                marker.Fitted(place.Name, new(220, 36), Theme.SmallSize, Theme.Cream).Shadowed().Bold = true;
+                return new RegionData
+                {
+                    MapPosition = marker.Transform,
+                    FastTravel = place.Point,
+                    Banner = type == Map.SkyIslands ? MapImages.SkyIslandsImage : MapImages.Wilderlands,
+                    BannerArea = new Rect(uv.X - 0.05f, uv.Y - 0.033f, 0.1f, 0.066f),
+                };
+            }).ToList(),
+        };
+
+        return [List(Map.Wilderlands, WorldMapPlaces.Wilderlands), List(Map.SkyIslands, WorldMapPlaces.Sky)];
+    }
+
+    /// <summary>A row across the column, its contents in the middle.</summary>
+    private static Stack Row(Widget body, float height)
+    {
+        var row = body.Row(gap: 12, height: height);
+        (row.Width, row.Main) = (ColumnWidth - 40, MainAlign.Center);
+        return row;
+    }
+
+    private static Label[] Legend(Widget body)
+    {
+        var row = Row(body, 44);
+        row.Gap = 8;
+        Color[] bands = [Color.Hex(0x9AD88A), Color.Hex(0xF2E27A), Color.Hex(0xF2A03A), Color.Hex(0xE5604F)];
+        var labels = new Label[bands.Length];
+        for (int i = 0; i < bands.Length; i++)
+        {
+            var chip = row.Add("Band " + i, new Sprite
+            {
+                SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(96, 40), Color = bands[i], BorderScale = 0.42f,
+            });
+            labels[i] = chip.Fitted("", new(84, 30), Theme.SmallSize, Theme.Ink);
+        }
+
+        return labels;
+    }
+
+    /// <summary>Dawn and dusk warm the map, night cools it, and noon leaves it as painted.</summary>
+    private static Gradient DayTint => new(
+        (0, Color.Hex(0x7C8CB8)), (0.22f, Color.Hex(0x9AA6C8)), (0.28f, Color.Hex(0xF2C8A0)), (0.36f, Color.White),
+        (0.68f, Color.White), (0.76f, Color.Hex(0xF2B890)), (0.84f, Color.Hex(0x9AA6C8)), (1, Color.Hex(0x7C8CB8)));
+
+    public static readonly Prefab RegionCardPrefab = new("Region Card", root =>
+    {
+        root.Layer = Layers.Widget;
+        var card = root.Add(new Widget { Size = new(ColumnWidth - 80, 92) });
+        var slide = card.Add("Slideout", new Widget { Size = new(ColumnWidth - 80, 92) });
+        var face = slide.Add("Face", new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ColumnWidth - 80, 92), Color = Theme.PanelLight, BorderScale = 0.5f,
+        });
+        var banner = face.Add("Banner", new TextureWidget { Size = new(120, 76) });
+        banner.Place(Align.Left, new(10, 0), Align.Left);
+        var name = face.Fitted("", new(240, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        name.Entity.Name = "Name";
+        name.Place(Align.Left, new(146, 0), Align.Left);
+        var selected = face.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Amber);
+        (selected.Type, selected.BorderScale) = (SpriteType.Sliced, 0.5f);
+        selected.Stretch();
+        selected.Entity.Name = "Selected";
+        face.Entity.Name = "Button";
+        face.Entity.Add(new HitBox());
+        face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 }).AsGameButton<UIButtonBase>();
+    });
+
+    public static readonly Prefab<MapPlayerIcons> OtherPlayer = new("Map Player", root =>
+    {
+        root.Layer = Layers.Widget;
+        var panel = root.Add(new Widget { Size = new(64, 64) });
+        var icon = panel.Picture(AnimalIcons.Adult(AnimalTypes.Wolf), new(56, 56));
+        var name = panel.Fitted("", new(200, 30), Theme.SmallSize, Theme.Cream);
+        name.Place(Align.Bottom, new(0, -4), Align.Top);
+        name.Shadowed();
+        return root.Add(new MapPlayerIcons { playerName = name, animalIcon = icon, panel = panel });
+    });
+
+    public static readonly Prefab ShardMarker = new("Map Shard", root =>
+    {
+        root.Layer = Layers.Widget;
+        root.Add(new Widget { Size = new(40, 40) }).Icon("shard", 40);
+    });
+
+    public static readonly Prefab<FastTravelUIPoint> TravelMarker = new("Map Travel Point", root =>
+    {
+        root.Layer = Layers.Widget;
+        var face = root.Add(new Sprite { SpriteName = "icon_fast_travel_locked", Size = new(60, 60) });
+        root.Add(new HitBox { Padding = 6 });
+        var marker = root.Add(new FastTravelUIPoint { sprite = face });
+        root.Add(new Button { Background = face, PressedScale = 1 }).AsGameButton<UIButtonBase>().SetHandler(marker.OnClick);
+        return marker;
+    });
+}

@@ -1,0 +1,51 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Content.World;
+
+/// <summary>The regions of the two maps, each with its fast-travel point, and the den's point at the start.</summary>
+public static class WorldMapPlaces
+{
+    public readonly record struct Place(string Name, FastTravelPoints Point, Vector2 At, Map Map, SceneType? SubScene = null);
+
+    /// <summary>The den's point, where fast travel home leads: always open.</summary>
+    public static Vector2 Den => new(7, -9);
+
+    public static ImmutableArray<Place> Wilderlands { get; } =
+    [
+        new("Sunny Meadow", FastTravelPoints.a, new(-4, 13), Map.Wilderlands),
+        new("Birch Wood", FastTravelPoints.b, WorldPlan.BirchWood + new Vector2(-8, 6), Map.Wilderlands),
+        new("Pine Wood", FastTravelPoints.c, WorldPlan.PineWood + new Vector2(12, -10), Map.Wilderlands),
+        new("The Ford", FastTravelPoints.d, WorldPlan.Ford + new Vector2(12, -10), Map.Wilderlands),
+        new("Mirror Lake", FastTravelPoints.e, WorldPlan.Lake + new Vector2(48, 52), Map.Wilderlands),
+        new("Ravine Bridge", FastTravelPoints.f, WorldPlan.RavineStart + new Vector2(-14, 8), Map.Wilderlands, SceneType.Ravine),
+        new("West Cave", FastTravelPoints.g, WorldPlan.LeftCaveMouth + new Vector2(16, 0), Map.Wilderlands),
+        new("East Cave", FastTravelPoints.h, WorldPlan.RightCaveMouth + new Vector2(-16, 4), Map.Wilderlands),
+        new("Ember Peak", FastTravelPoints.i, WorldPlan.Volcano + new Vector2(-88, -58), Map.Wilderlands),
+        new("Riverbend", FastTravelPoints.j, new(34, 128), Map.Wilderlands),
+        new("Fern Hollow", FastTravelPoints.k, new(-120, 40), Map.Wilderlands),
+    ];
+
+    public static ImmutableArray<Place> Sky { get; } =
+    [
+        new("Cloud Isle", FastTravelPoints.skyA, Flat(SkyIslands.All[0].Centre) + new Vector2(0, -14), Map.SkyIslands, SceneType.SkyIslands),
+        new("High Perch", FastTravelPoints.skyB, Flat(SkyIslands.All[1].Centre), Map.SkyIslands, SceneType.SkyIslands),
+        new("Mist Isle", FastTravelPoints.skyC, Flat(SkyIslands.All[2].Centre), Map.SkyIslands, SceneType.SkyIslands),
+        new("Eagle's Rest", FastTravelPoints.skyD, Flat(SkyIslands.All[3].Centre), Map.SkyIslands, SceneType.SkyIslands),
+        new("Little Isle", FastTravelPoints.skyE, Flat(SkyIslands.All[4].Centre), Map.SkyIslands, SceneType.SkyIslands),
+    ];
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    /// <summary>Where a place's point stands: on the ground, or on top of its island.</summary>
+    public static Vector3 Position(Place place, Terrain terrain)
+    {
+        if (place.Map == Map.SkyIslands)
+        {
+            var island = SkyIslands.All.MinBy(island => Vector2.Distance(Flat(island.Centre), place.At));
+            return new Vector3(place.At.X, island.Centre.Y + 0.05f, place.At.Y);
+        }
+
+        var at = new Vector3(place.At.X, 0, place.At.Y);
+        return at with { Y = terrain.GroundHeight(at) };
+    }
+}

@@ -1,0 +1,79 @@
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.World;
+
+/// <summary>
+/// What the map needs in the world: its anchor in the middle of the world at sea level, the den's place and the spot fast
+/// travel home leads to, the waypoint's marker, and a waystone with a glowing rune at every fast-travel point.
+/// </summary>
+public static class WorldMapPoints
+{
+    /// <summary>Metres within which a player unlocks a point.</summary>
+    public const float UnlockRadius = 6;
+
+    /// <summary>The waypoint's marker in the world: a pin over the place with the metres to it under.</summary>
+    public static readonly Prefab<UIFollowDistance> PinMarker = new("Waypoint Marker", root =>
+    {
+        root.Layer = Layers.Widget;
+        root.Add(new Widget { Size = new(120, 130) });
+        var follow = root.Add(new UIFollowDistance { yOffset = 3, viewDistance = 5000, scaleWithDistance = false, destroyWithTarget = false });
+        var body = root.Require<Widget>().Add("Body", new Widget { Size = new(120, 130) });
+        body.Picture(ThemeArt.Glow, new(120, 120), Theme.Amber.WithAlpha(0.45f)).Place(Align.Top, new(0, 6), Align.Top);
+        body.Icon("pin", 72).Place(Align.Top, new(0, -4), Align.Top);
+        var chip = body.Add("Distance", new Sprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(116, 40), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.42f,
+        });
+        chip.Place(Align.Bottom, new(0, 0), Align.Bottom);
+        var label = (UILabel)chip.Fitted("", new(104, 32), Theme.SmallSize, Theme.Cream);
+        label.ignoreTranslate = true;
+        return follow;
+    });
+
+    public static void Place(Scene scene, Terrain terrain)
+    {
+        var root = scene.Add("World Map");
+        var anchor = root.AddChild("Map Anchor", MapImages.Anchor);
+        var den = root.AddChild("Den Entrance", Ground(terrain, WorldPlan.Meadow + new Vector2(-9, -7)));
+        var home = root.AddChild("Den Travel Spot", Ground(terrain, WorldMapPlaces.Den));
+        home.Transform.Rotation = Quaternion.Looking(new Vector3(-WorldMapPlaces.Den.X, 0, -WorldMapPlaces.Den.Y));
+        var pinPoint = root.AddChild("Waypoint");
+        var marker = pinPoint.Add(new FloatingUISpawner { SpawningTemplate = PinMarker, alwaysActive = false });
+        anchor.Add(new MapPlayerLocationWorld { denPosition = den.Transform, pvpPosition = den.Transform, spawnPoint = home.Transform, pinPoint = marker });
+
+        var loaders = scene.Roots.SelectMany(root => root.Entity.GetAllInChildren<AdditiveSceneLoader>(includeInactive: true)).ToList();
+        Point(root, "Den", FastTravelPoints.den, home.Transform.Position, null);
+        foreach (var place in WorldMapPlaces.Wilderlands.Concat(WorldMapPlaces.Sky))
+        {
+            var loader = place.SubScene is { } type ? loaders.FirstOrDefault(candidate => candidate.sceneLoader == type.ToString()) : null;
+            Point(root, place.Name, place.Point, WorldMapPlaces.Position(place, terrain), loader);
+        }
+    }
+
+    private static Vector3 Ground(Terrain terrain, Vector2 at) => new(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
+
+    private static void Point(Entity root, string name, FastTravelPoints type, Vector3 at, AdditiveSceneLoader? loader)
+    {
+        var point = root.AddChild(name + " Waystone", at);
+        point.Transform.Rotation = Quaternion.Looking(new Vector3(-at.X, 0, -at.Z + 0.01f));
+        point.Add(new FastTravelPoint { typeOfPoint = type, distanceToActivate = UnlockRadius, relevantLoader = loader });
+        var stone = point.AddChild("Stone");
+        stone.Transform.LocalPosition = new Vector3(0, 0, 1.6f);
+        stone.Add(new MeshDrawer { Mesh = Waystone, SharedMaterial = Materials.Painted });
+        var rune = point.AddChild("Rune");
+        rune.Transform.LocalPosition = new Vector3(0, 1.45f, 1.6f);
+        rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
+    }
+
+    private static Mesh Waystone => SharedAssets.Get("waystone", () =>
+    {
+        var builder = new MeshBuilder();
+        builder.Paint(Color.Hex(0x8A8678)).Cylinder(new Vector3(0, -0.2f, 0), new Vector3(0, 0.15f, 0), 0.75f, 0.6f, 9);
+        builder.Paint(Color.Hex(0x9C968A)).Box(new Vector3(0, 0.85f, 0), new Vector3(0.55f, 1.5f, 0.32f), Quaternion.Euler(0, 0, 3));
+        builder.Paint(Color.Hex(0x6E8C4A)).Sphere(new Vector3(0.3f, 0.22f, 0.2f), 0.18f, 6);
+        return builder.BuildFaceted("Waystone");
+    });
+
+    private static Mesh Rune => SharedAssets.Get("waystone rune", () =>
+        new MeshBuilder().Paint(Color.White).Sphere(Vector3.Zero, 0.16f, 8).BuildFaceted("Waystone rune"));
+}

@@ -1,0 +1,95 @@
+namespace TovanGames;
+
+/// <summary>
+/// The six-second announcement of a level: "Level Up!" with the number counting up into place when the played animal
+/// gains a level, or "+{[A]} Ability Points" with the ability icon when the pack's ability level rises. One notice plays
+/// at a time; a level gained meanwhile is not queued.
+/// </summary>
+public class AbilityLevelUpNotice : Component
+{
+    public const string AbilityColour = "#BE4B23";
+
+    public required Label levelLabel;
+    public required UILabel levelUpText;
+    public required Widget levelShadow;
+    public required Widget abilityIcon;
+    public required Widget detail;
+    public List<Widget> colourWidgets = [];
+    public required Widget panel;
+    public SoundSource? sound;
+    public Routine? running;
+
+    protected override void OnCreated() => panel.Alpha = 0;
+
+    protected override void OnStarted()
+    {
+        AnimalIdentity.OnAnimalLevelUp += OnAnimalLevelGained;
+        StaticAbilityManager.OnLevelGained += OnAbilityLevelGained;
+    }
+
+    protected override void OnDestroyed()
+    {
+        AnimalIdentity.OnAnimalLevelUp -= OnAnimalLevelGained;
+        StaticAbilityManager.OnLevelGained -= OnAbilityLevelGained;
+    }
+
+    public void OnAnimalLevelGained(AnimalIdentity identity)
+    {
+        if (identity == AnimalIdentity.LocalIdentity)
+            PlaySequence(identity.Level, 0);
+    }
+
+    public void OnAbilityLevelGained(int level, int amount) => PlaySequence(level, amount);
+
+    public void MockLevelUp(int newLevel, int abilityPoints) => PlaySequence(newLevel, abilityPoints);
+
+    public void PlaySequence(int level, int abilityPoints)
+    {
+        if (running is { IsDone: false })
+            return;
+        running = StartRoutine(Sequence(level, abilityPoints));
+    }
+
+    public void PlaySound() => sound?.Play();
+
+    private IEnumerator<Wait> Sequence(int level, int points)
+    {
+        bool animal = points < 1;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (animal)
+            levelUpText.text = "Level Up!";
+        else
+            levelUpText.SetTextWithTerms("+{[A]} Ability Points", points.ToString(invariant));
+        var colour = animal ? GeneralColourDictionary.AnimalXP : Color.Hex(AbilityColour);
+        foreach (var widget in colourWidgets)
+            widget.Color = colour;
+
+        detail.Alpha = 0;
+        float shadow = levelShadow.Alpha;
+        var home = levelLabel.Transform.LocalPosition;
+        levelLabel.Text = (level - 1).ToString(invariant);
+        levelLabel.Transform.LocalPosition = Vector3.Zero;
+        levelLabel.Transform.LocalScale = new Vector3(2.5f);
+        panel.DoWidgetTweenAlpha(1, 1);
+        levelLabel.Transform.ScaleTo(1, 1).SetEase(Ease.InSine).SetUnscaled();
+        levelShadow.DoWidgetTweenAlpha(0, 1);
+        if (!animal)
+            levelLabel.Text = "";
+        foreach (var widget in colourWidgets)
+            widget.Entity.Active = animal;
+        abilityIcon.Entity.Active = !animal;
+
+        yield return Wait.Seconds(1);
+        levelLabel.Text = animal ? level.ToString(invariant) : "";
+        PlaySound();
+        yield return Wait.Seconds(1);
+        float fast = GeneralTweenValues.Fast;
+        levelLabel.Transform.LocalMoveTo(home, fast).SetEase(Ease.InOutSine).SetUnscaled();
+        detail.DoWidgetTweenAlpha(1, fast);
+        yield return Wait.Seconds(3);
+        panel.DoWidgetTweenAlpha(0, 1);
+        yield return Wait.Seconds(1);
+        levelShadow.Alpha = shadow;
+        running = null;
+    }
+}

@@ -1,0 +1,140 @@
+namespace TovanGames;
+
+/// <summary>
+/// The round icon that floats over something in the world that the player can act on: a resource, a chest, tracks, a spot
+/// to jump through. A press runs its one action, unless the menu is open; a ring around it shows the progress of a timed
+/// action. Nearer icons draw over farther ones.
+/// </summary>
+public class WorldInteractionScript : Component
+{
+    public const float DepthSortSeconds = 1;
+
+    public required EventTrigger trigger;
+
+    /// <summary>Takes the presses; enabled means the icon can be pressed.</summary>
+    public required HitBox triggerCollider;
+
+    public required Sprite wildImage;
+    public required UIFollowDistance follow;
+    public required Sprite progress;
+    public Sprite? progressBackground;
+    public required Panel mainPanel;
+    public Entity? descriptionContainer;
+    public Label? description;
+    public int iconEdgesSize = 40;
+    public Camera? Camera;
+    public float tDelay;
+
+    public float FollowOffsetY
+    {
+        get => follow.yOffset;
+        set => follow.yOffset = value;
+    }
+
+    public float ViewDistance
+    {
+        set => follow.viewDistance = value;
+    }
+
+    public bool ScaleWithDistance
+    {
+        set => follow.scaleWithDistance = value;
+    }
+
+    protected override void OnCreated() => tDelay = GameRandom.Range(0f, DepthSortSeconds);
+
+    protected override void OnStarted() => Camera = Camera.Main;
+
+    public void Setup() { }
+
+    /// <summary>Binds the icon to a target and its press, and shows it.</summary>
+    public void Setup(Transform target, Action eventDel)
+    {
+        follow.target = target;
+        triggerCollider.Enabled = true;
+        follow.Enabled = true;
+        mainPanel.Alpha = 1;
+        trigger.Click.Clear();
+        trigger.Click.Add(() =>
+        {
+            if (MenuSystem.Instance?.Showing == true)
+            {
+                Log.Warning("Attempted to interact with World Interaction while menu is open. Ignoring...");
+                return;
+            }
+
+            eventDel();
+        });
+        SetProgress(0);
+        ShowDescription(null);
+    }
+
+    public void SetupType(ResourceNames name)
+    {
+        SetIcon(GeneralIconNames.Instance.GetResourceIconSpriteName(name), false);
+        SetProgressColor(GeneralColourDictionary.Instance.GetResourceColor(name));
+    }
+
+    public void SetupType(WorldInteractionTypes type) => SetIcon(GeneralIconNames.Instance.GetWorldInteractionSprite(type), false);
+
+    public void SetupTypeEvent()
+    {
+        SetIcon("badge_vip_gold", false);
+        SetProgressColor(GeneralColourDictionary.Instance.GetResourceColor(ResourceNames.Resource_Herb));
+    }
+
+    public void SetIcon(string spriteName, bool usesEdge) => wildImage.SpriteName = spriteName;
+
+    public void SetIconSizing(bool usesEdge) { }
+
+    public void SetActive(bool active)
+    {
+        follow.Enabled = active;
+        mainPanel.Alpha = active ? 1 : 0;
+    }
+
+    public void SetInteractable(bool interactable) => triggerCollider.Enabled = interactable;
+
+    public void SetProgress(float range)
+    {
+        progress.FillAmount = range;
+        progressBackground?.Entity.Active = range > 0;
+    }
+
+    public void SetProgressColor(Color colour) => progress.Color = colour;
+
+    public void ShowCircleBorder(bool show) => SetProgress(show ? 1 : 0);
+
+    public void ShowDescription(string? desc)
+    {
+        if (desc is null)
+        {
+            descriptionContainer?.Active = false;
+            return;
+        }
+
+        description?.Text = desc;
+        descriptionContainer?.Active = true;
+    }
+
+    public void ScalesWithDistance(bool scales) => follow.scaleWithDistance = scales;
+
+    public void FadeDestroy() => this.PerformActionAfterDelay(() =>
+    {
+        if (this.Exists())
+            Entity.Destroy();
+    }, 1);
+
+    protected override void OnUpdate()
+    {
+        if (!Camera.Exists() || !follow.Exists() || !follow.target.Exists())
+            return;
+
+        tDelay += Time.Delta;
+        if (tDelay < DepthSortSeconds || follow.Transform.LocalScale.X < 0.01f)
+            return;
+
+        tDelay = 0;
+        mainPanel.Depth = (int)(-10 * Vector3.DistanceSquared(Camera.Transform.Position, follow.target.Position));
+    }
+}

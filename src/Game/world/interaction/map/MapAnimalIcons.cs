@@ -1,0 +1,42 @@
+namespace TovanGames;
+
+/// <summary>A group of creatures on the map: their animal, tinted by level band, and their levels.</summary>
+public class MapAnimalIcons : Component
+{
+    public required Sprite animalIcon;
+    public required Label animalLevel;
+    public Vector3 worldSpace;
+    public List<Color> enemyColors = [];
+    public Entity? questIndicator;
+    public Int2 levelRanger;
+    public AnimalTypes types;
+
+    public void Setup(AnimalTypes animalTypes, Int2 levelRange, Vector3 tran)
+    {
+        types = animalTypes;
+        levelRanger = levelRange;
+        worldSpace = tran;
+        animalIcon.SpriteName = GeneralIconNames.Instance.AnimalIconsDictionary[animalTypes];
+        int band = Band(levelRange.Y, MapPlayerLocationWorld.GetMap(tran));
+        if (band < enemyColors.Count)
+            animalIcon.Color = enemyColors[band];
+        animalLevel.Text = LevelText(levelRange);
+        SettingUpTaskPinned();
+    }
+
+    /// <summary>The level band of a group's highest level, as the map's legend names them.</summary>
+    public static int Band(int highest, Map map)
+    {
+        int floor = map == Map.SkyIslands ? 60 : 10;
+        return highest <= floor ? 0 : highest <= floor + 10 ? 1 : highest <= floor + 20 ? 2 : 3;
+    }
+
+    public static string LevelText(Int2 range) =>
+        range.X == range.Y ? range.X.ToString(System.Globalization.CultureInfo.InvariantCulture) : $"{range.X}-{range.Y}";
+
+    public void SettingUpTaskPinned()
+    {
+        questIndicator?.Active = false;
+        // TODO(quests): show the mark when a tracked kill task of the active quest asks for this group's animals.
+    }
+}

@@ -1,0 +1,19 @@
+namespace TovanGames;
+
+/// <summary>A region of a map: its place on the map (named after the region), its travel point and its card's banner.</summary>
+public sealed class RegionData
+{
+    public required Transform MapPosition;
+    public FastTravelPoints FastTravel;
+    public Texture? Banner;
+
+    /// <summary>The part of the banner's picture that the card shows.</summary>
+    public Rect BannerArea = new(0, 0, 1, 1);
+}
+
+/// <summary>The regions of one map, in the order of its card list.</summary>
+public sealed class RegionDataList
+{
+    public Map MapType;
+    public List<RegionData> Regions = [];
+}

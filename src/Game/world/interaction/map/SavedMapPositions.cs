@@ -1,0 +1,62 @@
+namespace TovanGames;
+
+/// <summary>
+/// The last places read from a map anchor, so that the map can be drawn in a scene without one, and the waypoint's state,
+/// which lasts until the game closes.
+/// </summary>
+public static class SavedMapPositions
+{
+    private sealed class State
+    {
+        public readonly List<SavedSpawnInfo> allEnemySpawnInfo = [];
+        public Vector3 denPos;
+        public Vector3 pvpPos;
+        public Vector3 worldPos;
+        public bool pinSet;
+        public Vector3 pinWorldLocation;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public static ref bool pinSet => ref My.pinSet;
+
+    public static ref Vector3 pinWorldLocation => ref My.pinWorldLocation;
+
+    public static Vector3 worldPosition()
+    {
+        if (MapPlayerLocationWorld.instance is { } anchor)
+            My.worldPos = anchor.Transform.Position;
+        return My.worldPos;
+    }
+
+    public static Vector3 denPosition()
+    {
+        if (MapPlayerLocationWorld.instance is { denPosition: { } den })
+            My.denPos = den.Position;
+        return My.denPos;
+    }
+
+    public static Vector3 pvpPosition()
+    {
+        if (MapPlayerLocationWorld.instance is { pvpPosition: { } pvp })
+            My.pvpPos = pvp.Position;
+        return My.pvpPos;
+    }
+
+    /// <summary>The creature groups of the world, rebuilt at every call.</summary>
+    public static List<SavedSpawnInfo> allEnenmySpawnInfo()
+    {
+        var list = My.allEnemySpawnInfo;
+        list.Clear();
+        // TODO(ai): one record for every group of the creature balancing's online animal levels.
+        return list;
+    }
+
+    public static void UpdatePositions()
+    {
+        worldPosition();
+        denPosition();
+        pvpPosition();
+        allEnenmySpawnInfo();
+    }
+}
