@@ -22,6 +22,7 @@ public sealed class MainControlsInterface : IContentPack
         GeneralNotificationsTemplate.Register(assets);
         SpriteAliases.Register(assets);
         ResourceFrameTemplate.Register(assets);
+        WallpaperArt.Register(assets);
         assets.Register(CheckboxPopupTemplate.Prefab);
         assets.AddToScene("World", "Main controls", _ => Place());
         assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));

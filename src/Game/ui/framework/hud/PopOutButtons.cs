@@ -1,0 +1,45 @@
+namespace TovanGames;
+
+/// <summary>A main button with a cluster of buttons that pop out of it and fold back in.</summary>
+public sealed class PopOutButtons : Component
+{
+    public List<PositionTweener> allButtons = [];
+
+    public AlphaTweener? buttonGroup;
+
+    public Sprite? mainButtonSprite;
+
+    public string openSprite = "cross_x";
+
+    public string closedSprite = "icon_simple_info";
+
+    public bool Shown { get; private set; }
+
+    public bool Toggle() => Shown ? Hide() : Show();
+
+    public bool Show()
+    {
+        Shown = true;
+        buttonGroup?.PlayForward();
+        foreach (var button in allButtons)
+            button.PlayForward();
+        mainButtonSprite?.SpriteName = openSprite;
+        return true;
+    }
+
+    public bool Hide()
+    {
+        Shown = false;
+        buttonGroup?.PlayReverse();
+        foreach (var button in allButtons)
+            button.PlayReverse();
+        mainButtonSprite?.SpriteName = closedSprite;
+        return false;
+    }
+
+    public void SetUp() { }
+
+    public void InitialSetup() { }
+
+    protected override void OnEnabled() => Hide();
+}
