@@ -1,3 +1,4 @@
+using Pellomar.Server;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.AI;
@@ -18,12 +19,30 @@ public sealed class CreatureJourneyTests
         PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + offset);
     });
 
-    [Fact]
-    public void Two_players_in_a_zone_see_the_same_herd_under_one_owner_and_the_herd_carries_on_when_the_owner_leaves()
+    /// <summary>What the player sees, from behind and above its shoulder towards the herd.</summary>
+    private static void Picture(TestClient client, string pointName, string file)
+    {
+        client.Do(() =>
+        {
+            var herd = Point(client, pointName).Transform.Position;
+            var player = PlayerReferences.LocalPlayer!.Transform.Position;
+            var eye = player + Vector3.Normalize((player - herd).Flat) * 7 + new Vector3(0, 3.5f, 0);
+            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
+        });
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+        client.Screenshot().Save(Path.Combine(folder, file));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void Two_players_in_a_zone_see_the_same_herd_under_one_owner_and_the_herd_carries_on_when_the_owner_leaves(int delayMilliseconds)
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        foreach (var client in new[] { ash, birch })
+            client.Do(() => ((InProcessTransport)client.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(delayMilliseconds));
         const string deer = "Meadow Deer";
         Assert.Empty(Herd(ash, deer));
 
@@ -36,6 +55,8 @@ public sealed class CreatureJourneyTests
         world.Run(1);
         Assert.Equal(Herd(ash, deer), Herd(birch, deer));
         Assert.False(birch.Get(() => Point(birch, deer).IsOwner));
+        if (delayMilliseconds == 0)
+            Picture(birch, deer, "meadow-deer.png");
 
         // Each client walks the herd by itself between the owner's positions, so the copies drift a little and are caught up.
         var gaps = new List<float>();
