@@ -30,16 +30,20 @@ public sealed class Creatures : IContentPack
         Giant,
     }
 
-    /// <summary>One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone.</summary>
-    public sealed record Herd(string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20);
+    /// <summary>
+    /// One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone, how soon a fallen
+    /// one comes back, and how strong its creatures are against their kind.
+    /// </summary>
+    public sealed record Herd(
+        string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f);
 
     /// <summary>The world's herds, from the start meadow to the far reaches.</summary>
     public static ImmutableArray<Herd> Herds { get; } =
     [
         new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20),
         new("Meadow Deer", WorldPlan.Meadow + new Vector2(22, 14), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 22),
-        new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18),
-        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20),
+        new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18, StatScaling: 0.45f),
+        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20, StatScaling: 0.65f),
         new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24),
         new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26),
         new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26),
@@ -133,6 +137,7 @@ public sealed class Creatures : IContentPack
         spawnPoint.maxEnemies = herd.Count;
         spawnPoint.radius = herd.Radius;
         spawnPoint.respawnTime = herd.RespawnTime;
+        spawnPoint.statScaling = herd.StatScaling;
         point.Add(spawnPoint);
     }
 

@@ -40,7 +40,7 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
 
             if (health >= 1 && references.Unit is { } unit)
                 unit.Health = health;
-            // TODO(ui/hud): take an overhead name and health display for the giant.
+            PlayerNameManager.Instance?.SpawnHUD(references.Targetable);
             references.AIHandler?.RefreshBehaviours();
             SetupSkins(references);
         }

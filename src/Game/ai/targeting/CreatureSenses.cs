@@ -4,9 +4,7 @@ namespace TovanGames;
 public static class CreatureSenses
 {
     /// <summary>1 in the open, less while the animal hides.</summary>
-    public static float Visibility(Entity animal) =>
-        // TODO(player): the animal's current visibility, which stealth lowers and movement raises.
-        animal.Get<AttributesManager>() is { isEnviornmentalStealth: true } ? 0.1f : 1;
+    public static float Visibility(Entity animal) => animal.Get<AttributesManager>()?.currentVisibility ?? 1;
 
     /// <summary>The animal's forward movement as its animator holds it: a remote copy gets it from its owner's stream.</summary>
     public static float Speed(Entity animal) => MathF.Abs(
@@ -14,8 +12,16 @@ public static class CreatureSenses
             ? animator.GetFloat(AnimalParameters.Vertical)
             : animal.Get<Animal>()?.Vertical ?? 0);
 
-    public static bool IsStealthed(Entity animal) => animal.Get<AttributesManager>() is { isEnviornmentalStealth: true };
+    public static bool IsStealthed(Entity animal) => animal.Get<AttributesManager>() is { isActiveStealth: true };
 
     /// <summary>A searching creature found the animal: its stealth ends.</summary>
-    public static void Reveal(Entity animal) => animal.Get<AttributesManager>()?.EnviornmentalStealthDeactivate();
+    public static void Reveal(Entity animal)
+    {
+        if (animal.Get<AttributesManager>() is not { } attributes)
+            return;
+        // TODO(player): end the stealth as the animal's own reset does, with its look and its announcement.
+        attributes.EnviornmentalStealthDeactivate();
+        attributes.isSkillStealth = false;
+        attributes.currentVisibility = 1;
+    }
 }

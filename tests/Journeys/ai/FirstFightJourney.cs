@@ -1,0 +1,66 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>A new wolf walks up to the meadow's raccoons, is noticed, fights one with its bite and wins its first meat.</summary>
+public sealed class FirstFightJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    private static Vector2 OnScreen(TestClient client, Transform target) =>
+        client.Get(() => Camera.Main!.WorldToScreen(target.Position) is var p ? new Vector2(p.X, p.Y) : default);
+
+    [Fact]
+    public void A_wolf_that_walks_near_a_raccoon_is_chased_and_bitten_bites_back_and_its_kill_pays_meat_and_fades()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            var herd = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").Transform.Position;
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(herd);
+        });
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").CurrentEnemies) == 3, 6);
+
+        // Standing still, the wolf alerts nobody; once it walks up to the nearest raccoon, that one turns on it.
+        var raccoon = ash.Get(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var nearest = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").Alive
+                .MinBy(creature => Vector3.DistanceSquared(creature.Transform.Position, player.Transform.Position))!;
+            var at = nearest.Transform.Position + Vector3.Normalize((player.Transform.Position - nearest.Transform.Position).Flat) * 6;
+            player.Transform.Position = EnemySpawnPoint.OnGround(at);
+            player.Transform.Rotation = Quaternion.Looking((nearest.Transform.Position - at) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+            return nearest;
+        });
+        world.Run(1);
+        Assert.Equal(0, ash.Get(() => raccoon.EnemyBase!.CurrentAlert));
+        ash.Hold(Key.W, 2.5f);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
+        world.RunUntil(() => ash.Get(() => raccoon.AIHandler!.GetTarget()) == wolf, 10);
+        var full = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth);
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) < full, 10);
+
+        // The wolf marks the raccoon with a tap and bites until it falls.
+        var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+        var target = ash.Get(() => raccoon.Targetable!);
+        ash.Click(OnScreen(ash, target.CenterPoint));
+        world.Step(2);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-fight.png"));
+        for (var bite = 0; bite < 40 && ash.Get(() => raccoon.Unit!.Health) > 0; bite++)
+        {
+            if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) != target)
+                ash.Click(OnScreen(ash, target.CenterPoint));
+            ash.Press(Key.E);
+            world.Run(0.7f);
+        }
+
+        Assert.True(ash.Get(() => raccoon.Damageable!.IsDead), "the raccoon fell");
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0, "the wolf won");
+        Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, "the kill paid meat");
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-kill.png"));
+        world.RunUntil(() => !ash.Get(() => raccoon.Entity.Active), 8);
+    }
+}
