@@ -14,4 +14,15 @@ public static class AnalyticsEventLogger
         Preferences.SetInt(LastLoggedMinorStep, step);
         Analytics.LogEvent("TutorialSteps", new AnalyticsParameter("Minor", step));
     }
+
+    public static void LogAbilityUnlock(Ability ability) =>
+        Analytics.LogEvent("AbilityUnlock", new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("AbilityType", ability.abilityType.ToString()));
+
+    public static void LogAbilityUpgrade(Ability ability) =>
+        Analytics.LogEvent("AbilityUpgrade", new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("AbilityType", ability.abilityType.ToString()));
+
+    /// <summary>Moonstones spent on resetting one tree.</summary>
+    public static void LogTreeResetPurchase(AbilityType type, int gems) =>
+        Analytics.LogEvent("GemSpend", new AnalyticsParameter("Category", "Ability"), new AnalyticsParameter("SubCategory", "TreeReset"),
+            new AnalyticsParameter("Type", type.ToString()), new AnalyticsParameter("Amount", gems));
 }

@@ -13,6 +13,10 @@ public static class HudArt
     public const string Arrow = "hud/arrow";
     public const string Vignette = "hud/vignette";
     public const string Disc = "hud/disc";
+    public const string DayDial = "hud/day-dial";
+
+    /// <summary>The disc behind a combat button, in the colour of its ability's type.</summary>
+    public static string AbilityBackground(int type) => "hud/ability-" + type;
 
     public static void Register(AssetRegistry assets)
     {
@@ -32,6 +36,14 @@ public static class HudArt
         assets.Add(Chevron, () => Shared(Chevron, 64, 64, DrawChevron));
         assets.Add(Arrow, () => Shared(Arrow, 96, 64, DrawArrow));
         assets.Add(Vignette, () => Shared(Vignette, 256, 144, DrawVignette));
+        assets.Add(DayDial, () => Shared(DayDial, 128, 128, DrawDayDial));
+        for (int type = 0; type < CombatControls.TypeColours.Length; type++)
+        {
+            var colour = CombatControls.TypeColours[type];
+            var name = AbilityBackground(type);
+            assets.Add(name, () => Shared(name, 128, 128, canvas => DrawAbilityDisc(canvas, colour)));
+        }
+
         assets.Add(Disc, () => Shared(Disc, 128, 128, canvas =>
         {
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
@@ -81,6 +93,33 @@ public static class HudArt
         using var path = SKPath.ParseSvgPathData("M88 32 L20 6 L36 32 L20 58 Z");
         using var fill = new SKPaint { Color = new SKColor(0xE5, 0x3B, 0x2F), IsAntialias = true };
         canvas.DrawPath(path, fill);
+    }
+
+    private static SKColor Sk(Color colour) =>
+        new((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)(colour.A * 255));
+
+    private static void DrawAbilityDisc(SKCanvas canvas, Color colour)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        var light = Sk(Color.Lerp(colour, Color.White, 0.3f));
+        var dark = Sk(Color.Lerp(colour, Color.Black, 0.35f));
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(52, 40), 96, [light, dark], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(64, 64, 62, paint);
+    }
+
+    /// <summary>Day above, night below: the dial turns so that the half of the hour is up.</summary>
+    private static void DrawDayDial(SKCanvas canvas)
+    {
+        using var day = new SKPaint { Color = new SKColor(0x7F, 0xC8, 0xE8), IsAntialias = true };
+        using var night = new SKPaint { Color = new SKColor(0x1B, 0x2A, 0x4E), IsAntialias = true };
+        canvas.DrawArc(new SKRect(2, 2, 126, 126), 180, 180, true, day);
+        canvas.DrawArc(new SKRect(2, 2, 126, 126), 0, 180, true, night);
+        using var sun = new SKPaint { Color = new SKColor(0xFF, 0xC2, 0x47), IsAntialias = true };
+        canvas.DrawCircle(64, 30, 16, sun);
+        using var moon = new SKPaint { Color = new SKColor(0xF3, 0xE9, 0xD2), IsAntialias = true };
+        canvas.DrawCircle(64, 98, 13, moon);
+        using var shade = new SKPaint { Color = new SKColor(0x1B, 0x2A, 0x4E), IsAntialias = true };
+        canvas.DrawCircle(70, 94, 11, shade);
     }
 
     private static void DrawVignette(SKCanvas canvas)

@@ -6,6 +6,7 @@ public sealed class HudContent : IContentPack
     public void Register(AssetRegistry assets)
     {
         HudArt.Register(assets);
+        AbilityScreens.Register(assets);
         assets.Add(PlateTemplate.Prefab);
         assets.Add(HudTemplate.Prefab);
         assets.AddToScene(World.WorldScene.Name, "HUD", _ => HudTemplate.Place(), order: 50);

@@ -40,6 +40,8 @@ public static class HudTemplate
         HitFeedback(root);
         PlayerPanel(root);
         TargetButton(root);
+        CombatControls.Place(root);
+        HudWidgets.Place(root);
     }
 
     /// <summary>The played animal: its skin's name, level and health, and its experience under them.</summary>

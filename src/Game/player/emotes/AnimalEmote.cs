@@ -101,7 +101,7 @@ public abstract class AnimalEmote : Component
         this.SafeStopRoutine(_sequenceRoutine);
         Cleanup();
 
-        // TODO(hud): the owner's overhead display comes back to full strength.
+        PlayerNameManager.Instance?.GetPlayersHUD(Player)?.SetVisible(true);
         if (FollowPanel is { } panel)
             panel.FadeTo(0, GeneralTweenValues.Fast).OnComplete(() => panel.Entity.Destroy());
         Entity.Destroy();
@@ -136,7 +136,7 @@ public abstract class AnimalEmote : Component
         sticker.Transform.LocalRotation = Quaternion.Identity;
         panel.Transform.SetLayer(Layers.Widget);
 
-        // TODO(hud): dim the owner's overhead display while the sticker shows.
+        PlayerNameManager.Instance?.GetPlayersHUD(Player)?.SetVisible(false);
     }
 
     public void CreateFollowPanel()

@@ -1,0 +1,103 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Content.UI.Hud;
+
+/// <summary>
+/// The fight's buttons in the bottom right corner, where the right thumb rests: the jump on Space and, in an arc round it,
+/// the five ability slots on E R T Y U, each with its key, its cooldown drain and its lock.
+/// </summary>
+public static class CombatControls
+{
+    private const float JumpSize = 150;
+    private const float SlotSize = 104;
+    private const float ArcRadius = 300;
+
+    /// <summary>Where the arc centres: the jump button, from the bottom right corner.</summary>
+    private static readonly Vector2 Centre = new(-150, 150);
+
+    /// <summary>The background of each ability type, by its number: none, melee, area, survival, ranged, special, active.</summary>
+    public static readonly ImmutableArray<Color> TypeColours =
+    [
+        Color.Hex(0x3F5F5A), Color.Hex(0xD9553F), Color.Hex(0x9B6BD6), Color.Hex(0x5DAE4B), Color.Hex(0x4F97D9), Color.Hex(0xE8A93A), Color.Hex(0x3FA7A0),
+    ];
+
+    public static void Place(Widget root)
+    {
+        var group = root.Add("Combat", new Widget { Size = new(10, 10) });
+        group.Place(Align.BottomRight, Centre);
+        Jump(group);
+        var buttons = new List<CombatButton>();
+        for (int slot = 0; slot < 5; slot++)
+        {
+            float degrees = 180 - slot * 22.5f;
+            var at = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * ArcRadius;
+            buttons.Add(Slot(group, slot, at, CombatButtonHandler.DefaultKeys[slot].ToString()));
+        }
+
+        group.Entity.Add(new CombatButtonHandler { childButtons = buttons });
+    }
+
+    private static void Jump(Widget group)
+    {
+        var disc = group.Picture(HudArt.Disc, new(JumpSize, JumpSize), Theme.PanelDeep.WithAlpha(0.8f));
+        disc.Entity.Name = "Jump";
+        disc.Picture(ThemeArt.Ring, new(JumpSize, JumpSize), Theme.Cream).Type = SpriteType.Sliced;
+        disc.Icon("jump", 84);
+        KeyBadge(disc, "Space", new(0, -JumpSize / 2 + 6), 84);
+        var button = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.8f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
+        button.SetHandler(() => PlayerReferences.LocalPlayer?.PlayerManager?.Jump());
+    }
+
+    private static CombatButton Slot(Widget group, int slot, Vector2 at, string key)
+    {
+        var face = group.Picture(HudArt.AbilityBackground(0), new(SlotSize, SlotSize));
+        face.Entity.Name = "Ability " + (slot + 1);
+        face.Transform.LocalPosition = new(at, 0);
+        var rim = face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f));
+        rim.Type = SpriteType.Sliced;
+        var icon = face.Picture("bullet", new(SlotSize - 30, SlotSize - 30));
+        var cooldown = face.Picture(HudArt.Disc, new(SlotSize - 6, SlotSize - 6), Theme.Ink.WithAlpha(0.7f));
+        (cooldown.Type, cooldown.FillMethod, cooldown.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 0);
+        cooldown.Entity.Name = "Cooldown";
+
+        var locked = face.Add("Locked", new Widget { Size = new(SlotSize, SlotSize) });
+        locked.Picture(HudArt.Disc, new(SlotSize - 6, SlotSize - 6), Theme.Ink.WithAlpha(0.75f));
+        locked.Picture("icon_lock", new(50, 50));
+        locked.Entity.Active = false;
+
+        var glow = face.Picture(ThemeArt.Glow, new(SlotSize * 1.6f, SlotSize * 1.6f), Theme.Amber);
+        glow.Alpha = 0;
+        var rankGroup = face.Add("Rank", new Widget { Size = new(90, 30) });
+        rankGroup.Transform.LocalPosition = new(0, SlotSize / 2 + 10, 0);
+        var rankBack = rankGroup.Picture(ThemeArt.Pill, new(90, 30), Theme.PanelDeep);
+        (rankBack.Type, rankBack.BorderScale) = (SpriteType.Sliced, 30 / 96f);
+        var rank = (UILabel)rankGroup.Fitted("", new(80, 26), 18, Theme.Amber);
+        rankGroup.Entity.Active = false;
+
+        var label = KeyBadge(face, key, new(SlotSize / 2 - 14, -SlotSize / 2 + 14), 40);
+        face.Entity.Add(new Button { Background = face, Normal = Color.White, PressedScale = 0.92f });
+        var fx = face.Entity.Add(new CombatButtonFXHandler
+        {
+            glowParticles = glow, rankLevelGroup = rankGroup.Entity, rankLevelText = rank, rankLevelBG = rankBack,
+            combatButtonBG = face, abilitySprite = icon, abilityCooldownSprite = cooldown,
+        });
+        return face.Entity.Add(new CombatButton
+        {
+            cooldownTimer = cooldown, backgroundSprite = face, abilityIcon = icon, lockedGroup = locked.Entity, keyLabel = label, btnFxHandler = fx,
+            abilitySprites = [.. Enumerable.Range(0, TypeColours.Length).Select(HudArt.AbilityBackground)],
+        });
+    }
+
+    /// <summary>The keyboard key of a button, on a small dark pill at its edge.</summary>
+    private static UILabel KeyBadge(Widget parent, string key, Vector2 at, float width)
+    {
+        var badge = parent.Picture(ThemeArt.Pill, new(width, 34), Theme.Ink.WithAlpha(0.9f));
+        (badge.Type, badge.BorderScale) = (SpriteType.Sliced, 34 / 96f);
+        badge.Transform.LocalPosition = new(at, 0);
+        badge.Depth = 5;
+        var label = (UILabel)badge.Fitted(key, new(width - 8, 28), 20, Theme.Cream);
+        label.ignoreTranslate = true;
+        label.Bold = true;
+        return label;
+    }
+}

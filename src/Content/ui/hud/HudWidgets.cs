@@ -1,0 +1,86 @@
+namespace Pellomar.Content.UI.Hud;
+
+/// <summary>The HUD's small parts along its top edge: the compass with the day's dial, the currencies, and the feed of news.</summary>
+public static class HudWidgets
+{
+    private const float CompassLength = 560;
+
+    public static readonly Prefab<UILabel> Letter = new("Compass Letter", root =>
+    {
+        root.Layer = Layers.Widget;
+        return root.Add(new UILabel { FontSize = 30, Bold = true, Color = Theme.Cream, Alignment = Align.Center, Size = new(40, 36), SingleLine = true }).Shadowed() as UILabel ?? throw new InvalidOperationException();
+    });
+
+    public static readonly Prefab<Widget> AllyMarker = Marker("Ally Marker", Theme.Moss);
+    public static readonly Prefab<Widget> EnemyMarker = Marker("Enemy Marker", Theme.Berry);
+
+    public static readonly Prefab<UILabel> FeedLine = new("Feed Line", root =>
+    {
+        root.Layer = Layers.Widget;
+        var label = root.Add(new UILabel
+        {
+            FontSize = Theme.SmallSize, Color = Theme.Cream, Alignment = Align.Right, Markup = true, Size = new(460, 32), SingleLine = true, MinScale = 0.6f,
+        });
+        label.Shadowed();
+        return label;
+    });
+
+    private static Prefab<Widget> Marker(string name, Color colour) => new(name, root =>
+    {
+        root.Layer = Layers.Widget;
+        var marker = root.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(22, 22), Color = colour });
+        marker.Picture(ThemeArt.Ring, new(22, 22), Theme.Ink).Type = SpriteType.Sliced;
+        return marker;
+    });
+
+    public static void Place(Widget root)
+    {
+        Compass(root);
+        Currencies(root);
+        Feed(root);
+    }
+
+    private static void Compass(Widget root)
+    {
+        var strip = root.Add("Compass", new Widget { Size = new(CompassLength + 40, 52) });
+        strip.Place(Align.Top, new(0, -50));
+        var back = strip.Picture(ThemeArt.Pill, new(CompassLength + 40, 52), Theme.PanelDeep.WithAlpha(0.7f));
+        (back.Type, back.BorderScale) = (SpriteType.Sliced, 52 / 96f);
+        var clip = strip.Add("Clip", new Panel { Size = new(CompassLength, 52), Clipping = PanelClipping.Soft, Softness = new(40, 0) });
+        var objects = clip.Add("Objects", new Widget { Size = new(CompassLength, 52) });
+        strip.Picture(ThemeArt.Pill, new(4, 40), Theme.Amber).Type = SpriteType.Sliced;
+        strip.Entity.Add(new CompassHandler { directionLabel = Letter, objectParent = objects.Transform, length = CompassLength, _directionMinScale = 0.55f });
+
+        var dial = root.Add("Day Dial", new Widget { Size = new(64, 64) });
+        dial.Place(Align.Top, new(CompassLength / 2 + 70, -50));
+        var face = dial.Picture(HudArt.DayDial, new(60, 60));
+        dial.Picture(ThemeArt.Ring, new(64, 64), Theme.Cream).Type = SpriteType.Sliced;
+        dial.Entity.Add(new DayNightDisplay { _timeOfDaySprite = face.Transform });
+    }
+
+    /// <summary>Food and moonstones, left of the menu's paw.</summary>
+    private static void Currencies(Widget root)
+    {
+        Chip(root, "coin", CurrencyTypes.SoftCurrency, new(-170, -52));
+        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-400, -52));
+    }
+
+    private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at)
+    {
+        var chip = root.Picture(ThemeArt.Pill, new(200, 56), Theme.PanelDeep.WithAlpha(0.85f));
+        (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
+        chip.Place(Align.TopRight, at - new Vector2(100, 0), Align.Center);
+        chip.Icon(icon, 60).Transform.LocalPosition = new(-78, 0, 0);
+        var amount = (UILabel)chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
+        amount.Markup = true;
+        amount.Transform.LocalPosition = new(16, 0, 0);
+        amount.Entity.Add(new CurrencyMonitor { _currency = currency, _label = amount });
+    }
+
+    private static void Feed(Widget root)
+    {
+        var grid = root.Add("Kill Feed", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.End, Main = MainAlign.Start, Size = new(460, 150) });
+        grid.Place(Align.TopRight, new(-30, -110), Align.TopRight);
+        grid.Entity.Add(new KillFeed { textTemplate = FeedLine, grid = grid });
+    }
+}

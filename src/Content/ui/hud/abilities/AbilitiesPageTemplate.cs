@@ -1,0 +1,323 @@
+using System.Collections.Immutable;
+
+namespace Pellomar.Content.UI.Hud;
+
+/// <summary>
+/// The abilities page: the points and level along the top, a card for each ability type with the played animal's tree of it
+/// on an endless row, the five equip slots along the bottom, and the panel that slides in beside a selected ability.
+/// </summary>
+public static class AbilitiesPageTemplate
+{
+    public static readonly ImmutableArray<AbilityType> CardTypes = [AbilityType.MELEE, AbilityType.AOE, AbilityType.SURVIVAL, AbilityType.RANGE, AbilityType.SPECIAL];
+    public static readonly ImmutableArray<AnimalTypes> Animals = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
+
+    private const float PageWidth = 1700, PageHeight = 960;
+    private const float CardWidth = 560, CardHeight = 560, CardPitch = 600;
+
+    public static readonly Prefab<AbilitiesPage> Prefab = new("Abilities Page", Build);
+
+    public static readonly MenuPageTemplate Template = new(MenuPages.Abilities, Prefab);
+
+    private static AbilitiesPage Build(Entity root)
+    {
+        root.Layer = Layers.Widget;
+        var page = root.Add(new Widget { Size = new(PageWidth, PageHeight) });
+        var side = SidePanel(page, costs: true);
+        var slots = Slots(page);
+        var exp = Experience(page);
+        var resetting = ResetAll(page);
+        var (carousel, trees, cards) = Carousel(page);
+        var manager = root.Add(new AbilityUIManager
+        {
+            allAbilityTrees = trees, uiAbilitySlots = slots, uiAbilitySideInfo = side, uiExpManager = exp, uiAbilityResetting = resetting,
+        });
+        slots.manager = manager;
+        var pvp = PvpCover(page);
+        return root.Add(new AbilitiesPage
+        {
+            _pageType = MenuPages.Abilities,
+            abilityCardScrollBehavior = carousel,
+            SurvivalCard = cards.Find(card => card.type == AbilityType.SURVIVAL),
+            UpgradeButton = side.abilityPointButton.Get<UIButtonReference>(),
+            AbilitySlot2 = slots.allAbilitySlots[1].Get<UIButtonReference>(),
+            manager = manager,
+            _inPVPPage = pvp,
+        });
+    }
+
+    private static AbilityUIExp Experience(Widget page)
+    {
+        var strip = page.Add("Experience", new Widget { Size = new(900, 70) });
+        strip.Place(Align.Top, new(-180, -40));
+        var level = (UILabel)strip.Fitted("PLAYER LEVEL 1", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        level.Bold = true;
+        level.Shadowed().Transform.LocalPosition = new(-300, 0, 0);
+        var bar = strip.Add("Bar", new Widget { Size = new(360, 28) });
+        var track = bar.Picture(ThemeArt.Pill, new(366, 34), Theme.Ink.WithAlpha(0.8f));
+        (track.Type, track.BorderScale) = (SpriteType.Sliced, 34 / 96f);
+        var fill = bar.Picture("bar_hp", new(360, 28), Theme.Sky);
+        fill.Type = SpriteType.Filled;
+        var numbers = (UILabel)bar.Fitted("0/0", new(340, 26), 20, Theme.Cream);
+        numbers.Shadowed();
+        bar.Transform.LocalPosition = new(60, 0, 0);
+        var points = strip.Picture(ThemeArt.Pill, new(170, 56), Theme.PanelDeep.WithAlpha(0.9f));
+        (points.Type, points.BorderScale) = (SpriteType.Sliced, 0.58f);
+        points.Transform.LocalPosition = new(350, 0, 0);
+        points.Icon("star", 48).Transform.LocalPosition = new(-58, 0, 0);
+        var count = (UILabel)points.Fitted("0", new(100, 40), 28, Theme.Amber);
+        count.Bold = true;
+        count.Transform.LocalPosition = new(18, 0, 0);
+        return strip.Entity.Add(new AbilityUIExp { expBar = fill, expText = numbers, skillPointsText = count, levelText = level });
+    }
+
+    private static AbilityUIResetting ResetAll(Widget page)
+    {
+        var button = page.GameSecondaryButton("Reset all", "gem", 260);
+        button.Require<Widget>().Place(Align.TopRight, new(-30, -40), Align.TopRight).Height = 64;
+        var price = (UILabel)button.Require<Widget>().Fitted("0", new(80, 30), 20, Theme.Amber);
+        price.Transform.LocalPosition = new(90, -40, 0);
+        var resetting = button.Entity.Add(new AbilityUIResetting { gemAmountLabel = price });
+        button.SetHandler(resetting.ResetAllAbilities);
+        return resetting;
+    }
+
+    /// <summary>The row of cards, one per type, each holding a tree of every animal; only the played animal's trees show.</summary>
+    public static (AbilityCardScrollBehavior Carousel, List<AbilityUISkillTree> Trees, List<AbilityCard> Cards) Carousel(Widget page)
+    {
+        var drag = page.Add("Cards", new Panel { Size = new(PageWidth, CardHeight + 40), Clipping = PanelClipping.Soft, Softness = new(60, 0) });
+        drag.Place(Align.Center, new(0, 40));
+        drag.Entity.Add(new HitBox());
+        var content = drag.Add("Row", new Widget { Size = new(CardWidth, CardHeight) });
+        var trees = new List<AbilityUISkillTree>();
+        var cards = new List<AbilityCard>();
+        foreach (var type in CardTypes)
+            cards.Add(Card(content, type, trees));
+
+        var overlay = page.Add("Side Shade", new Widget { Size = new(PageWidth, CardHeight) });
+        overlay.Entity.Active = false;
+        var left = page.GameIconButton("back", 80, "Previous");
+        left.Require<Widget>().Place(Align.Left, new(30, 40), Align.Left);
+        var right = page.GameIconButton("back", 80, "Next");
+        right.Require<Widget>().Place(Align.Right, new(-30, 40), Align.Right);
+        right.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
+        var carousel = drag.Entity.Add(new AbilityCardScrollBehavior
+        {
+            _scrollDrag = drag, _content = content.Transform, _Overlay = overlay, cellWidth = CardPitch, _navLeft = left, _navRight = right, _threshold = 900,
+        });
+        return (carousel, trees, cards);
+    }
+
+    private static AbilityCard Card(Widget row, AbilityType type, List<AbilityUISkillTree> trees)
+    {
+        var card = row.Add(type.ToString(), new Widget { Size = new(CardWidth, CardHeight) });
+        var frame = card.Add("Frame", new Widget { Size = new(CardWidth, CardHeight) });
+        var back = frame.Picture(ThemeArt.Round, new(CardWidth, CardHeight));
+        (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.9f);
+        var header = frame.Picture(ThemeArt.Pill, new(CardWidth - 60, 64), Theme.Ink.WithAlpha(0.55f));
+        (header.Type, header.BorderScale) = (SpriteType.Sliced, 64 / 96f);
+        header.Transform.LocalPosition = new(0, CardHeight / 2 - 52, 0);
+        var shine = header.Picture(ThemeArt.Shine, new(CardWidth - 70, 56), Color.White);
+        shine.Type = SpriteType.Sliced;
+        var title = (UILabel)header.Fitted(type.ToString(), new(CardWidth - 200, 50), Theme.HeadingSize, Theme.Cream);
+        title.Bold = true;
+        title.Shadowed();
+        var reset = frame.GameIconButton("dice", 56, "Reset Tree");
+        reset.Require<Widget>().Transform.LocalPosition = new(CardWidth / 2 - 64, CardHeight / 2 - 52, 0);
+
+        foreach (var animal in Animals)
+            trees.Add(Tree(frame, animal, type));
+
+        var overlay = card.Picture(ThemeArt.Round, new(CardWidth, CardHeight), Theme.Ink);
+        (overlay.Type, overlay.BorderScale, overlay.Alpha) = (SpriteType.Sliced, 0.9f, 0);
+        var scheme = AbilityInformationScriptable.Of(type);
+        var component = card.Entity.Add(new AbilityCard
+        {
+            _framePanel = frame.Transform, _overlay = overlay, colourInformation = scheme, title = title, BGImage = back, headerShine = shine, type = type,
+        });
+        reset.SetHandler(component.ResetTree);
+        return component;
+    }
+
+    /// <summary>
+    /// One animal's tree of one type, from the catalogue: a root at the top and each later ability under the one before it in
+    /// the catalogue's halves, as a small branching tree with a line from each prerequisite.
+    /// </summary>
+    private static AbilityUISkillTree Tree(Widget card, AnimalTypes animal, AbilityType type)
+    {
+        var holder = card.Add(animal + " " + type, new Widget { Size = new(CardWidth - 40, CardHeight - 140) });
+        holder.Transform.LocalPosition = new(0, -40, 0);
+        var abilities = AllAbilityList.Instance.allListedAbilities.GetValueOrDefault(animal)?.GetValueOrDefault(type) ?? [];
+        var nodes = new List<AbilityUISkill>();
+        var lines = holder.Add("Lines", new Widget { Size = holder.Size });
+        for (int i = 0; i < abilities.Count; i++)
+        {
+            var (depth, column, columns) = Place(i);
+            float spacing = MathF.Min(170, (CardWidth - 80) / columns);
+            var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * 150);
+            var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true);
+            node.Transform.LocalPosition = new(at, 0);
+            node.abilityScriptable = abilities[i];
+            if (node.Transform.Find("Ability Name")?.Entity.Get<UILabel>() is { } name)
+                name.text = abilities[i].abilityName;
+            if (i > 0)
+            {
+                var parent = nodes[(i - 1) / 2];
+                node.requiredToUnlockSkill = parent;
+                node.lines.Add(Line(lines, new Vector2(parent.Transform.LocalPosition.X, parent.Transform.LocalPosition.Y), at));
+            }
+
+            nodes.Add(node);
+        }
+
+        return holder.Entity.Add(new AbilityUISkillTree { allAbilitySkills = nodes, abilityType = type, animalType = animal, colors = AbilityInformationScriptable.Of(type) });
+    }
+
+    /// <summary>Where node i of a binary tree stands: its depth, its place in that row, and how many the row holds.</summary>
+    private static (int Depth, int Column, int Columns) Place(int index)
+    {
+        int depth = (int)MathF.Log2(index + 1);
+        int first = (1 << depth) - 1;
+        return (depth, index - first, 1 << depth);
+    }
+
+    private static Sprite Line(Widget lines, Vector2 from, Vector2 to)
+    {
+        var between = to - from;
+        var line = lines.Picture(ThemeArt.White, new(8, between.Length() - AbilityNodes.Size), Theme.Cream);
+        (line.Type, line.FillMethod) = (SpriteType.Filled, FillMethod.Vertical);
+        line.Transform.LocalPosition = new((from + to) / 2, 0);
+        // Turned so that its foot is at the prerequisite: the fill grows from there towards the node.
+        line.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, MathF.Atan2(-between.X, between.Y) * 180 / MathF.PI);
+        var track = lines.Picture(ThemeArt.White, line.Size, Theme.Ink.WithAlpha(0.5f));
+        track.Transform.LocalPosition = line.Transform.LocalPosition;
+        track.Transform.LocalRotation = line.Transform.LocalRotation;
+        track.Transform.SiblingIndex = line.Transform.SiblingIndex;
+        return line;
+    }
+
+    private static AbilityUISlots Slots(Widget page)
+    {
+        var row = page.Add("Slots", new Widget { Size = new(800, 140) });
+        row.Place(Align.Bottom, new(-180, 70));
+        var caption = (UILabel)row.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
+        caption.Transform.LocalPosition = new(-500, 0, 0);
+        var slots = new List<AbilityUIActiveSlot>();
+        for (int i = 0; i < 5; i++)
+        {
+            var slot = row.Add("Slot " + (i + 1), new Widget { Size = new(116, 116) });
+            slot.Transform.LocalPosition = new((i - 2) * 140, 0, 0);
+            var glow = slot.Picture(ThemeArt.Glow, new(170, 170), Theme.Amber);
+            glow.Entity.Active = false;
+            slot.Picture(HudArt.Disc, new(110, 110), Theme.PanelDeep);
+            var border = slot.Picture(ThemeArt.Ring, new(116, 116), Theme.Cream);
+            border.Type = SpriteType.Sliced;
+            var icon = slot.Picture("icon_plus", new(70, 70));
+            var shine = slot.Picture(ThemeArt.Shine, new(100, 100), Color.White);
+            shine.Type = SpriteType.Sliced;
+            slot.Entity.Add(new HitBox());
+            slot.Entity.Add(new UIButtonReference());
+            slots.Add(slot.Entity.Add(new AbilityUIActiveSlot { slotID = i, borderSprite = border, abilityIcon = icon, shineSprite = shine, highlightObjects = [glow.Entity] }));
+        }
+
+        return row.Entity.Add(new AbilityUISlots { allAbilitySlots = slots });
+    }
+
+    /// <summary>The panel at the right: what the ability does, its numbers rank by rank, and what can be done with it.</summary>
+    public static AbilityUISideInfo SidePanel(Widget page, bool costs)
+    {
+        const float width = 600;
+        const float height = PageHeight - 200;
+        // A panel of its own, so that it draws over the cards' clipped row.
+        var panel = page.Add("Side Panel", new Panel { Size = new(width, height), Depth = 50 });
+        var shown = new Vector3(PageWidth / 2 - width / 2 - 10, -70, 0);
+        var hidden = shown + new Vector3(width + 200, 0, 0);
+        panel.Transform.LocalPosition = hidden;
+        panel.Panel(Theme.PanelDeep.WithAlpha(0.97f));
+        panel.Entity.Add(new HitBox());
+        var close = panel.GameIconButton("close", 64, "Close Panel");
+        close.Require<Widget>().Transform.LocalPosition = new(width / 2 - 50, height / 2 - 50, 0);
+
+        var display = AbilityNodes.Node(panel, "Shown Ability", 130, showName: false);
+        display.Transform.LocalPosition = new(-width / 2 + 110, 250, 0);
+        Quiet(display);
+        var name = (UILabel)panel.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        name.Bold = true;
+        name.Shadowed().Transform.LocalPosition = new(90, 290, 0);
+        var backing = panel.Picture(ThemeArt.Pill, new(170, 36), Theme.Amber);
+        (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 36 / 96f);
+        backing.Transform.LocalPosition = new(-5, 238, 0);
+        var type = (UILabel)backing.Fitted("", new(150, 30), 20, Theme.Ink);
+        type.Bold = true;
+        var level = (UILabel)panel.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
+        level.Transform.LocalPosition = new(180, 238, 0);
+        var description = (UILabel)panel.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 120), Fit = LabelFit.Shrink, MinScale = 0.7f });
+        description.Transform.LocalPosition = new(0, 120, 0);
+
+        var grid = panel.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Stretch, Main = MainAlign.Start, Size = new(width - 60, 230) });
+        grid.Transform.LocalPosition = new(0, -70, 0);
+
+        var maxed = (UILabel)panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
+        maxed.Bold = true;
+        maxed.Transform.LocalPosition = new(0, -270, 0);
+        var points = panel.GamePrimaryButton("Unlock", "star", 300);
+        points.Require<Widget>().Transform.LocalPosition = new(-100, -270, 0);
+        points.Entity.Add(new UIButtonReference());
+        var cost = (UILabel)panel.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
+        cost.Bold = true;
+        cost.Shadowed().Transform.LocalPosition = new(170, -270, 0);
+        var requirement = panel.Add("Requirement", new Widget { Size = new(width - 60, 140) });
+        requirement.Transform.LocalPosition = new(0, -270, 0);
+        requirement.Fitted("Requires", new(200, 36), Theme.BodySize, Theme.CreamDim, Align.Right).Transform.LocalPosition = new(-110, 0, 0);
+        var required = AbilityNodes.Node(requirement, "Required Ability", 96, showName: false);
+        required.Transform.LocalPosition = new(60, 10, 0);
+        Quiet(required);
+        requirement.Entity.Active = false;
+
+        var side = panel.Entity.Add(new AbilityUISideInfo
+        {
+            abilityNameLabel = name, abilityLevelLabel = level, abilityDescLabel = description, apCostLabel = cost, maxedLabel = maxed, abilityTypeText = type,
+            abilityTypebacking = backing, displayedSkill = display, requiredSkillDisplay = required, panel = panel, shownPosition = shown, hiddenPosition = hidden,
+            upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, abilityPointButton = points,
+            abilityPointButtonLabel = points.Require<Widget>().GetInChildren<UILabel>(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
+        });
+        close.SetHandler(side.HideSideInfo);
+        return side;
+    }
+
+    /// <summary>A node that only shows an ability: no lock, no "new" mark, no rank under it.</summary>
+    private static void Quiet(AbilityUISkill node)
+    {
+        node.dontCheckRequirements = true;
+        (node.allowDisplayOfLockIcon, node.allowDisplayOfNewIcon) = (false, false);
+        node.lockIcon?.Entity.Active = false;
+        node.newIcon?.Entity.Active = false;
+    }
+
+    private static readonly Prefab<Widget> StatRow = new("Stat Row", root =>
+    {
+        root.Layer = Layers.Widget;
+        var row = root.Add(new Widget { Size = new(540, 36) });
+        var now = (UILabel)row.Fitted("", new(330, 32), Theme.SmallSize, Theme.Cream, Align.Left);
+        now.Transform.LocalPosition = new(-100, 0, 0);
+        var next = (UILabel)row.Fitted("", new(190, 32), Theme.SmallSize, Theme.Moss, Align.Right);
+        next.Transform.LocalPosition = new(170, 0, 0);
+        return row;
+    });
+
+    private static readonly Prefab<UILabel> StatGroup = new("Stat Group", root =>
+    {
+        root.Layer = Layers.Widget;
+        var label = root.Add(new UILabel { FontSize = Theme.BodySize, Bold = true, Color = Theme.Amber, Alignment = Align.Left, Size = new(540, 38), SingleLine = true, MinScale = 0.6f });
+        return label;
+    });
+
+    private static Entity PvpCover(Widget page)
+    {
+        var cover = page.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.75f));
+        cover.Stretch();
+        cover.Entity.Add(new HitBox());
+        cover.Fitted("Abilities cannot be changed during a match.", new(900, 60), Theme.HeadingSize, Theme.Cream).Shadowed();
+        cover.Entity.Active = false;
+        return cover.Entity;
+    }
+}

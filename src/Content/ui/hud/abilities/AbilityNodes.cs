@@ -1,0 +1,53 @@
+namespace Pellomar.Content.UI.Hud;
+
+/// <summary>A skill node of the ability screens: the ability's icon in a disc, its rank ring and label, and its marks.</summary>
+public static class AbilityNodes
+{
+    public const float Size = 104;
+
+    public static AbilityUISkill Node(Widget parent, string name, float size = Size, bool showName = true)
+    {
+        var holder = parent.Add(name, new Widget { Size = new(size, size) });
+        var glow = holder.Picture(ThemeArt.Glow, new(size * 1.5f, size * 1.5f), Theme.Amber);
+        glow.Alpha = 0.3f;
+        glow.Entity.Name = "Highlight";
+        var equipped = holder.Picture(ThemeArt.Circle, new(size + 18, size + 18), Theme.Amber);
+        equipped.Entity.Name = "Equipped";
+        equipped.Entity.Active = false;
+        var rim = holder.Picture(HudArt.Disc, new(size + 8, size + 8), Theme.Ink.WithAlpha(0.85f));
+        rim.Entity.Name = "Rim";
+        var fill = holder.Picture(HudArt.Disc, new(size + 8, size + 8));
+        (fill.Type, fill.FillMethod, fill.Entity.Name) = (SpriteType.Filled, FillMethod.Radial360, "Rank Fill");
+        var middle = holder.Picture(HudArt.Disc, new(size - 6, size - 6));
+        middle.Entity.Name = "Middle";
+        middle.Gradient = true;
+        (middle.GradientTop, middle.GradientBottom) = (Color.White, new Color(0.7f, 0.7f, 0.7f));
+        var border = holder.Picture(ThemeArt.Ring, new(size - 6, size - 6));
+        (border.Type, border.BorderScale) = (SpriteType.Sliced, 0.9f);
+        var icon = holder.Picture("icon_reputation", new(size * 0.62f, size * 0.62f));
+        icon.Entity.Name = "Icon";
+        var locked = holder.Picture("icon_lock", new(size * 0.4f, size * 0.4f));
+        locked.Transform.LocalPosition = new(size * 0.32f, -size * 0.32f, 0);
+        var fresh = holder.Picture(ThemeArt.Pill, new(62, 26), Theme.Berry);
+        (fresh.Type, fresh.BorderScale) = (SpriteType.Sliced, 26 / 96f);
+        fresh.Transform.LocalPosition = new(size * 0.36f, size * 0.42f, 0);
+        fresh.Fitted("NEW", new(56, 22), 16, Color.White).Bold = true;
+        var rank = (UILabel)holder.Fitted("0/10", new(96, 26), 20, Color.White);
+        rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 12, 0);
+        rank.Bold = true;
+        if (showName)
+        {
+            var title = (UILabel)holder.Fitted("", new(size + 60, 24), 18, Theme.Cream);
+            title.Entity.Name = "Ability Name";
+            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 42, 0);
+        }
+
+        holder.Entity.Add(new HitBox());
+        holder.Entity.Add(new UIButtonReference());
+        return holder.Entity.Add(new AbilityUISkill
+        {
+            abilityIcon = icon, boarderIcon = border, fill = fill, middleBG = middle, lockIcon = locked, highlight = glow,
+            equipBorder = equipped, newIcon = fresh, rankLabel = rank,
+        });
+    }
+}

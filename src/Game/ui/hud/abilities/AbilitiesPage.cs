@@ -1,0 +1,41 @@
+namespace TovanGames;
+
+/// <summary>The abilities page of the menu: one card per ability type, holding the played animal's tree of that type.</summary>
+public class AbilitiesPage : MenuPage
+{
+    public Entity? _inPVPPage;
+    public AbilityCard? SurvivalCard;
+    public UIButtonReference? UpgradeButton, AbilitySlot2;
+    public AbilityCardScrollBehavior? abilityCardScrollBehavior;
+    public AbilityUIManager? manager;
+
+    private UIButtonReference? _regenerateSkill;
+
+    /// <summary>The first node of the survival tree, where the tutorials point.</summary>
+    public UIButtonReference? RegenerateSkill =>
+        _regenerateSkill ??= SurvivalCard?.GetInChildren<AbilityUISkillTree>(includeInactive: true)?.allAbilitySkills.FirstOrDefault()?.Get<UIButtonReference>();
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        abilityCardScrollBehavior ??= GetInChildren<AbilityCardScrollBehavior>(includeInactive: true);
+    }
+
+    protected internal override void OnShowing()
+    {
+        base.OnShowing();
+        _inPVPPage?.Active = RoomManager.IsPVP;
+        manager?.SetupAllForAnimal(manager.currentAnimal);
+        manager?.uiAbilityResetting?.UpdateGemAmount();
+    }
+
+    /// <summary>A changed loadout reaches the room once the page closes.</summary>
+    protected internal override void OnHiding()
+    {
+        base.OnHiding();
+        manager?.CloseSideMenu();
+        manager?.CheckingAbilityChanges();
+    }
+
+    public void CenterOnCard(AbilityCard card) => abilityCardScrollBehavior?.CenterOnCard(card);
+}

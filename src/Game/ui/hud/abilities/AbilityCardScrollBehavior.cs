@@ -1,0 +1,127 @@
+namespace TovanGames;
+
+/// <summary>
+/// The endless row of ability cards: dragged or stepped with the arrows, it springs the nearest card to the middle, shrinks
+/// and darkens the others, and wraps cards round so that it never ends. While the side panel is open the middle moves left
+/// to make room for it.
+/// </summary>
+public class AbilityCardScrollBehavior : Component, IPointerDrag
+{
+    public float _threshold = 900;
+    public required Widget _scrollDrag;
+    public Widget? _Overlay;
+    public required Transform _content;
+    public float cellWidth = 620;
+    public UIButtonBase? _navRight, _navLeft;
+    public bool skipUpdate;
+    public AbilityCard? currentCard;
+
+    private List<AbilityCard> _cards = [];
+    private bool _usingOffset;
+    private Tween? _spring;
+
+    public IReadOnlyList<AbilityCard> Cards => _cards;
+
+    public bool UsingOffset
+    {
+        get => _usingOffset;
+        set
+        {
+            var closest = ClosestCard();
+            _usingOffset = value;
+            if (closest is not null)
+                CenterOnCard(closest);
+            _Overlay?.Entity.Active = value;
+            skipUpdate = true;
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        _cards = _content.Entity.GetAllInChildren<AbilityCard>(includeInactive: true);
+        for (int i = 0; i < _cards.Count; i++)
+            _cards[i].Transform.LocalPosition = new Vector3(i * cellWidth, 0, 0);
+        _navRight?.SetHandler(OnNavRight);
+        _navLeft?.SetHandler(OnNavLeft);
+        if (_cards.Count > 0)
+            CenterOnCard(0);
+    }
+
+    /// <summary>How far left of the drag area's middle the centred card sits while the side panel is open.</summary>
+    public float GetOffset() => _usingOffset ? (int)_scrollDrag.Width / 2 + (_scrollDrag.Width - 614) * -0.5f : 0;
+
+    public float SignedDistanceToCenter(AbilityCard card) => _scrollDrag.Transform.PointToLocal(card.Transform.Position).X;
+
+    public float DistanceToCenter(AbilityCard card) => MathF.Abs(SignedDistanceToCenter(card));
+
+    public int ClosestCardIndex()
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _cards.Count; i++)
+        {
+            float distance = MathF.Abs(SignedDistanceToCenter(_cards[i]) + GetOffset());
+            if (distance < bestDistance)
+                (best, bestDistance) = (i, distance);
+        }
+
+        return best;
+    }
+
+    public AbilityCard? ClosestCard() => _cards.Count == 0 ? null : _cards[ClosestCardIndex()];
+
+    protected override void OnUpdate()
+    {
+        float loop = cellWidth * _cards.Count;
+        foreach (var card in _cards)
+        {
+            float d = SignedDistanceToCenter(card);
+            float o = GetOffset();
+            card.Visibility = _threshold == 0 ? 0 : Maths.Clamp01((MathF.Abs(d + o) - _threshold) / (0 - _threshold));
+            if (d > loop / 2)
+                card.Transform.LocalPosition = card.Transform.LocalPosition with { X = card.Transform.LocalPosition.X - loop };
+            else if (d < -loop / 2)
+                card.Transform.LocalPosition = card.Transform.LocalPosition with { X = card.Transform.LocalPosition.X + loop };
+        }
+    }
+
+    public void CenterOnCard(int index)
+    {
+        if (index >= 0 && index < _cards.Count)
+            CenterOnCard(_cards[index]);
+    }
+
+    /// <summary>Springs the row so that the card stands in the middle, or left of it while the side panel is open.</summary>
+    public void CenterOnCard(AbilityCard card)
+    {
+        if (card == currentCard && skipUpdate && _spring is { IsDone: false })
+            return;
+        currentCard = card;
+        skipUpdate = false;
+        float shift = -SignedDistanceToCenter(card) - GetOffset();
+        _spring?.Kill();
+        _spring = _content.LocalMoveX(_content.LocalPosition.X + shift, 0.45f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(() => skipUpdate = false);
+    }
+
+    public void OnNavLeft()
+    {
+        int index = ClosestCardIndex() - 1;
+        CenterOnCard(index < 0 ? _cards.Count - 1 : index);
+    }
+
+    public void OnNavRight() => CenterOnCard((ClosestCardIndex() + 1) % Math.Max(1, _cards.Count));
+
+    public void OnDragStart()
+    {
+        skipUpdate = false;
+        _spring?.Kill();
+    }
+
+    public void OnDrag(Vector2 delta) => _content.LocalPosition = _content.LocalPosition with { X = _content.LocalPosition.X + delta.X };
+
+    public void OnDragEnd()
+    {
+        if (ClosestCard() is { } card)
+            CenterOnCard(card);
+    }
+}

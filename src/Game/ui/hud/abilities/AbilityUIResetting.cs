@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace TovanGames;
+
+/// <summary>Prices and sells, for moonstones, the reset of every tree of the played animal: five moonstones per point spent.</summary>
+public class AbilityUIResetting : Component
+{
+    public UILabel? gemAmountLabel;
+    public AbilityType abilityType;
+    public int gemAmountCost;
+
+    private AbilityUIManager? _manager;
+
+    public AbilityUIManager? manager => _manager ??= GetInParents<AbilityUIManager>();
+
+    public void UpdateGemAmount()
+    {
+        if (!StaticAbilityManager.IsLoaded)
+            return;
+        var prices = AllAbilityList.Instance.allPackLevelInfo;
+        int unlock = (int)prices.GetValueOrDefault(AbiltiyValues.UnlockAbility);
+        int upgrade = (int)prices.GetValueOrDefault(AbiltiyValues.UpgradeAbility);
+        int sum = 0;
+        foreach (var tree in StaticAbilityManager.currentLoadedAbilities.Values)
+        {
+            foreach (var ability in tree)
+            {
+                if (ability.rank >= 1)
+                    sum += unlock + (ability.rank - 1) * upgrade;
+            }
+        }
+
+        gemAmountCost = 5 * sum;
+        if (gemAmountLabel is not null)
+        {
+            gemAmountLabel.ignoreTranslate = true;
+            gemAmountLabel.text = gemAmountCost.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The price is worked out again first: one set when the page opened would be stale after an unlock since.</summary>
+    public void ResetAllAbilities()
+    {
+        UpdateGemAmount();
+        if (gemAmountCost <= 0)
+            return;
+        var question = new StringParams("Reset all Abilities: {[A]} moonstones?", gemAmountCost.ToString(CultureInfo.InvariantCulture));
+        AbilityPurchase.Buy(question, gemAmountCost, () =>
+        {
+            foreach (var type in StaticAbilityManager.currentLoadedAbilities.Keys.ToList())
+                StaticAbilityManager.RespecTree(type);
+        });
+    }
+}

@@ -1,0 +1,261 @@
+namespace TovanGames;
+
+/// <summary>
+/// The panel that slides in beside a selected node: the ability's name, type, rank, description and ranked stats, and the one
+/// action that fits it: unlock or upgrade with ability points, or nothing when it is at its top rank.
+/// </summary>
+public class AbilityUISideInfo : Component
+{
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color Short = new(1, 0, 0, 1);
+    public static readonly Color Enough = new(0, 1, 0, 1);
+
+    public required UILabel abilityNameLabel, abilityLevelLabel, abilityDescLabel, apCostLabel, maxedLabel, abilityTypeText;
+    public UILabel? gemCostLabel;
+    public bool showing;
+    public Sprite? abilityTypebacking;
+    public AbilityUISkill? requiredSkillDisplay;
+    public required AbilityUISkill displayedSkill;
+    public Widget? panel;
+    public Vector3 shownPosition, hiddenPosition;
+    public required Prefab<Widget> upgradeLabelTemplate;
+    public required Prefab<UILabel> upgradeGroupLabel;
+    public required Widget upgradeGrid;
+    public AbilityUISkill? currentUISkill;
+    public required UIButtonBase abilityPointButton;
+    public UILabel? abilityPointButtonLabel;
+    public Sprite? abilityPointButtonSprite;
+    public UIButtonBase? gemButton;
+    public int abilityPointCost, gemCost;
+    public bool displayCostInformation = true;
+
+    private AbilityUIManager? _manager;
+    private AbilityPreviewUIManager? _previewManager;
+    private bool _looked;
+    private Tween? _slide;
+
+    public AbilityUIManager? manager => Look()._manager;
+
+    public AbilityPreviewUIManager? previewManager => Look()._previewManager;
+
+    private AbilityUISideInfo Look()
+    {
+        if (!_looked)
+            (_looked, _manager, _previewManager) = (true, GetInParents<AbilityUIManager>(), GetInParents<AbilityPreviewUIManager>());
+        return this;
+    }
+
+    private static int N => AllAbilityList.MaxUpgrade;
+
+    private static int Points => StaticAbilityManager.IsLoaded ? StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) : 0;
+
+    private static int Price(AbiltiyValues entry) => (int)AllAbilityList.Instance.allPackLevelInfo.GetValueOrDefault(entry);
+
+    public void ShowSideInfo(AbilityUISkill node)
+    {
+        currentUISkill = node;
+        UpdateInformation();
+        SideInfo(true);
+    }
+
+    public void HideSideInfo()
+    {
+        if (manager is { } screen)
+            screen.CloseSideMenu();
+        else
+            previewManager?.CloseSideMenu();
+    }
+
+    public void SideInfo(bool show)
+    {
+        if (show == showing)
+            return;
+        showing = show;
+        var target = panel ?? Get<Widget>();
+        if (target is not null)
+        {
+            _slide?.Kill();
+            _slide = target.Transform.LocalMoveTo(show ? shownPosition : hiddenPosition, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+        }
+
+        if (!show && AbilityUISkill.selected is { } node)
+            node.SetupColor(node.colours, node.active);
+    }
+
+    public void UpdateInformation()
+    {
+        if (currentUISkill?.currentAbility is not { } ability)
+            return;
+        int rank = ability.rank;
+        abilityNameLabel.text = ability.abilityName;
+        abilityLevelLabel.ignoreTranslate = true;
+        abilityLevelLabel.text = $"{rank}/{N}";
+        abilityDescLabel.text = ability.abilityDescription;
+        abilityTypeText.text = ability.abilityType.ToString();
+        displayedSkill.abilityScriptable = currentUISkill.abilityScriptable;
+        displayedSkill.SetupSkill(ability);
+        SetupColors();
+        SetupUpgrades();
+        abilityPointCost = rank < 1 ? Price(AbiltiyValues.UnlockAbility) : Price(AbiltiyValues.UpgradeAbility);
+        if (ability.maxUpgraded)
+            SetupMaxed();
+        else if (rank == 0 && currentUISkill.available)
+            SetupUnlock();
+        else if (rank > 0)
+            SetupUpgrade();
+        else
+            SetupLocked();
+        ShowAssignInfo(rank > 0);
+        gemCost = AbilityGemCost.Call(currentUISkill);
+        if (gemCostLabel is not null)
+        {
+            gemCostLabel.ignoreTranslate = true;
+            gemCostLabel.text = gemCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void ShowAssignInfo(bool show) => manager?.uiAbilitySlots.ShowAvailableToAssign(show);
+
+    public void SetupColors()
+    {
+        if (currentUISkill?.colours is not { } scheme)
+            return;
+        displayedSkill.SetupColor(scheme, true);
+        abilityNameLabel.Color = scheme.headerColor.enabled;
+        abilityTypebacking?.Color = scheme.headerColor.enabled;
+    }
+
+    public void TurnAllOff()
+    {
+        maxedLabel.Entity.Active = false;
+        abilityPointButton.Entity.Active = false;
+        requiredSkillDisplay?.Transform.Parent?.Entity.Active = false;
+        gemButton?.Entity.Active = false;
+    }
+
+    public void SetupMaxed()
+    {
+        TurnAllOff();
+        maxedLabel.Entity.Active = true;
+    }
+
+    public void SetupUnlock()
+    {
+        TurnAllOff();
+        if (!displayCostInformation)
+            return;
+        ShowPointsButton(UnlockAbilityNormal, "Unlock");
+    }
+
+    public void SetupUpgrade()
+    {
+        TurnAllOff();
+        ShowPointsButton(UpgradeAbilityNormal, "Upgrade");
+    }
+
+    // TODO(ui/menus): the moonstone buttons beside the points, once the missing-currency popup can take the payment.
+    private void ShowPointsButton(Action action, string text)
+    {
+        abilityPointButton.Entity.Active = true;
+        abilityPointButton.SetHandler(action);
+        abilityPointButtonLabel?.text = text;
+        bool enough = Points >= abilityPointCost;
+        abilityPointButtonSprite?.Color = enough ? Color.White : Grey;
+        apCostLabel.ignoreTranslate = true;
+        apCostLabel.text = $"{Points}/{abilityPointCost}";
+        apCostLabel.Color = enough ? Enough : Short;
+    }
+
+    public void SetupLocked()
+    {
+        TurnAllOff();
+        if (!displayCostInformation || currentUISkill?.requiredToUnlockSkill is not { } prerequisite || requiredSkillDisplay is null)
+            return;
+        requiredSkillDisplay.Transform.Parent?.Entity.Active = true;
+        requiredSkillDisplay.abilityScriptable = prerequisite.abilityScriptable;
+        requiredSkillDisplay.SetupSkill(prerequisite.currentAbility);
+        requiredSkillDisplay.SetupWithRank(N / 2);
+        requiredSkillDisplay.SetupColor(currentUISkill.colours, true);
+    }
+
+    /// <summary>One row per ranked stat, under the heading of its group: this rank's value and the next one's.</summary>
+    public void SetupUpgrades()
+    {
+        if (currentUISkill?.currentAbility is not { } ability)
+            return;
+        var groups = new List<RankGrouping>();
+        ability.GetAbilityStats(ref groups);
+        foreach (var child in upgradeGrid.Transform.Children.ToList())
+            child.Entity.DestroyNow();
+        foreach (var group in groups)
+        {
+            var heading = upgradeGroupLabel.Instantiate(upgradeGrid.Transform);
+            heading.text = group.GroupingName;
+            foreach (var info in group.rankings)
+            {
+                var row = upgradeLabelTemplate.Instantiate(upgradeGrid.Transform);
+                var labels = row.GetAllInChildren<UILabel>(includeInactive: true);
+                if (labels.Count < 2)
+                    continue;
+                var (now, nowTerms) = info.GetStatText(ability.rank);
+                var (next, nextTerms) = info.GetNextStatText(ability.rank);
+                labels[0].SetTextWithTerms(now, [.. nowTerms]);
+                labels[1].SetTextWithTerms(next, [.. nextTerms]);
+            }
+        }
+    }
+
+    public void UnlockAbilityNormal()
+    {
+        if (PlayerSpawner.instance is { CheckIfCanChangeAbilities: true } || currentUISkill?.currentAbility is not { } ability)
+            return;
+        int price = Price(AbiltiyValues.UnlockAbility);
+        if (price > Points)
+            return;
+        SendAbilityUpgraded(price);
+        AnalyticsEventLogger.LogAbilityUnlock(ability);
+    }
+
+    public void UpgradeAbilityNormal()
+    {
+        if (PlayerSpawner.instance is { CheckIfCanChangeAbilities: true } || currentUISkill?.currentAbility is not { } ability)
+            return;
+        Log.Info("Upgrade Called");
+        int price = Price(AbiltiyValues.UpgradeAbility);
+        if (price > Points)
+            return;
+        SendAbilityUpgraded(price);
+        AnalyticsEventLogger.LogAbilityUpgrade(ability);
+    }
+
+    /// <summary>Spends the points (none for a moonstone purchase), raises the rank, and refreshes everything that shows it.</summary>
+    public void SendAbilityUpgraded(int abilityPoints)
+    {
+        if (currentUISkill?.currentAbility is not { } ability)
+            return;
+        if (abilityPoints > 0 && (!currentUISkill.available || ability.maxUpgraded || Points < abilityPoints))
+            return;
+        ability.UpgradeAbility(abilityPoints);
+        currentUISkill.OnUpgraded?.Invoke();
+        manager?.uiExpManager?.SetupExp(manager);
+        manager?.ShowUpgrade(currentUISkill);
+        UpdateInformation();
+    }
+
+    public void ShowRequiredSkill() => currentUISkill?.requiredToUnlockSkill?.HighlightSkill();
+
+    public void ShowUpgrade() { }
+
+    /// <summary>Flashes a label white and red a few times, then gives it its colour back.</summary>
+    public IEnumerator<Wait> FlashText(UILabel label)
+    {
+        var kept = label.Color;
+        foreach (var colour in new[] { Color.White, Short, Color.White, Short, Color.White })
+        {
+            label.Color = colour;
+            yield return Wait.Seconds(0.2f);
+        }
+
+        label.Color = kept;
+    }
+}

@@ -1,0 +1,65 @@
+namespace TovanGames;
+
+/// <summary>A combat button's flourishes: the glow of a slot that opens, and the rank label with its merge animation.</summary>
+public class CombatButtonFXHandler : Component
+{
+    public Widget? glowParticles;
+    public Entity? rankLevelGroup;
+    public UILabel? rankLevelText;
+    public Widget? rankLevelBG;
+    public Widget? combatButtonBG, combatButtonFrame;
+    public Widget? abilitySprite, abilityCooldownSprite;
+
+    public Entity? RankLevelGroup => rankLevelGroup;
+
+    /// <summary>A short flash of light over the button.</summary>
+    public void PlayGlowParticles()
+    {
+        if (glowParticles is null)
+            return;
+        Tweens.Kill(glowParticles);
+        glowParticles.Alpha = 1;
+        glowParticles.DoWidgetTweenAlpha(0, 0.8f);
+    }
+
+    public void SetRankText(int rank)
+    {
+        Log.Info($"Set Rank text {rank}");
+        if (rankLevelText is null)
+            return;
+        rankLevelText.ignoreTranslate = true;
+        rankLevelText.text = $"Rank {rank}";
+    }
+
+    public void DoMergeAnim(int currentRank, int newRank)
+    {
+        Log.Info("### New rank: " + newRank + ", current rank: " + currentRank);
+        if (rankLevelText is not null)
+        {
+            rankLevelText.Transform.ScaleTo(1.5f, 0.2f).OnComplete(() =>
+            {
+                var counter = Tweens.Value(currentRank, newRank, 2.5f, _ => { });
+                counter.OnUpdate(() =>
+                {
+                    float c = currentRank;
+                    SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed))));
+                });
+            });
+        }
+
+        Pulse(rankLevelText, 1.5f);
+        Pulse(rankLevelBG, 1.5f);
+        foreach (var part in (ReadOnlySpan<Widget?>)[combatButtonBG, combatButtonFrame, abilitySprite, abilityCooldownSprite])
+            Pulse(part, 1.15f);
+        PlayGlowParticles();
+    }
+
+    private static void Pulse(Widget? part, float scale)
+    {
+        if (part is null)
+            return;
+        if (part is not UILabel)
+            part.Transform.ScaleTo(scale, 0.2f);
+        part.Transform.ScaleTo(1, 0.2f).SetDelay(2.7f);
+    }
+}

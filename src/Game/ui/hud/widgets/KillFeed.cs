@@ -1,0 +1,104 @@
+namespace TovanGames;
+
+/// <summary>
+/// A few lines on the HUD: who killed whom during a match, and who has just joined the room. The newest line is on top, four
+/// at most, and the oldest goes every three seconds.
+/// </summary>
+public class KillFeed : Component
+{
+    private sealed class State
+    {
+        public KillFeed? instance;
+    }
+
+    public const int MaxLines = 4;
+    public const float LineSeconds = 3;
+
+    public static KillFeed? instance => Runtime.Local<State>().instance.OrNull();
+
+    public required Prefab<UILabel> textTemplate;
+    public required Stack grid;
+    public readonly List<Entity> feedItems = [];
+    public bool currentlyDestroying;
+
+    private PlayerSpawner? _spawner;
+
+    protected override void OnCreated() => Runtime.Local<State>().instance = this;
+
+    protected override void OnStarted()
+    {
+        PlayerDamageReceiver.OnAnimalKilledAny += PlayerKilled;
+        _spawner = PlayerSpawner.instance;
+        _spawner?.onNewPlayerSpawnedManager += PlayerJoined;
+    }
+
+    protected override void OnDestroyed()
+    {
+        PlayerDamageReceiver.OnAnimalKilledAny -= PlayerKilled;
+        _spawner?.onNewPlayerSpawnedManager -= PlayerJoined;
+    }
+
+    public void PlayerKilled(Unit? attacker, Unit defender)
+    {
+        if (!PVPManager.GameIsPlaying)
+            return;
+        // TODO(pvp): colour each side by its team once match players exist; until then both count as enemies.
+        string enemy = ColourText(GeneralColourDictionary.Instance.GetTeamColor(TeamStatus.Enemy));
+        string defenderName = defender.Get<INameProvider>()?.Name ?? defender.Entity.Name;
+        if (attacker is null)
+        {
+            AddToQueue("[" + enemy + "]" + defenderName + " [-]Was Killed");
+            return;
+        }
+
+        string attackerName = attacker.Get<INameProvider>()?.Name ?? attacker.Entity.Name;
+        AddToQueue("[" + enemy + "]" + attackerName + " [-]killed [" + enemy + "]" + defenderName);
+    }
+
+    private static string ColourText(Color colour) =>
+        $"{Maths.RoundToInt(colour.R * 255):X2}{Maths.RoundToInt(colour.G * 255):X2}{Maths.RoundToInt(colour.B * 255):X2}";
+
+    public void PlayerJoined(PlayerReferences player) =>
+        AddToQueue(DisplayNameExtension.DisplayName(player.PlayerManager?.playerAccountName ?? "") + " Has Joined");
+
+    public void TestMessage(string line) => AddToQueue(line);
+
+    public void AddToQueue(string line)
+    {
+        var label = textTemplate.Instantiate(grid.Transform);
+        label.ignoreTranslate = true;
+        label.text = line;
+        label.Transform.SiblingIndex = 0;
+        feedItems.Insert(0, label.Entity);
+        if (!currentlyDestroying)
+            EnumeratorObject.Instance.StartRoutine(Removing());
+        if (feedItems.Count > MaxLines)
+        {
+            feedItems[^1].Destroy();
+            feedItems.RemoveAt(feedItems.Count - 1);
+        }
+
+        grid.Entity.Active = true;
+    }
+
+    /// <summary>One clock for the whole feed: a line that comes while it runs may go sooner than three seconds.</summary>
+    private IEnumerator<Wait> Removing()
+    {
+        currentlyDestroying = true;
+        float timer = 0;
+        while (feedItems.Count > 0)
+        {
+            timer += Time.Delta;
+            if (timer > LineSeconds)
+            {
+                feedItems[^1].Destroy();
+                feedItems.RemoveAt(feedItems.Count - 1);
+                timer = 0;
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        currentlyDestroying = false;
+    }
+}

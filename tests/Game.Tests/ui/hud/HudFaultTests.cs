@@ -1,0 +1,105 @@
+using TovanGames.Tests.Combat;
+
+namespace TovanGames.Tests.Hud;
+
+/// <summary>The HUD lets go of what it no longer shows: old targets, old units, old animals, and the time of a finished hold.</summary>
+public sealed class HudFaultTests : CombatTest
+{
+    private (PlayerTargetingManager Manager, Unit A, Unit B) PlayerWithTwoTargets()
+    {
+        var hunter = Player(name: "Hunter");
+        var manager = hunter.Entity.Add(new PlayerTargetingManager());
+        var a = Player(name: "A");
+        var b = Player(name: "B");
+        foreach (var unit in (ReadOnlySpan<Unit>)[a, b])
+            unit.Entity.Add(new PlayerTargetable());
+        Step();
+        return (manager, a, b);
+    }
+
+    [Fact]
+    public void A_switch_straight_to_another_target_lets_go_of_the_first_one_s_death()
+    {
+        var (manager, a, b) = PlayerWithTwoTargets();
+        manager.SetTarget(a.Get<ITargetable>());
+        manager.SetTarget(b.Get<ITargetable>());
+        a.Damageable!.ForceKill();
+        Step();
+        Assert.Same(b.Get<ITargetable>(), manager.CurrentTarget);
+        Assert.False(a.Get<ITargetable>()!.IsTargeted);
+
+        b.Damageable!.ForceKill();
+        Step();
+        Assert.Null(manager.CurrentTarget);
+    }
+
+    [Fact]
+    public void A_plate_bound_to_a_second_unit_no_longer_follows_the_first()
+    {
+        var (_, a, b) = PlayerWithTwoTargets();
+        var plate = new Entity("Plate");
+        var bar = new Entity("Bar", plate.Transform);
+        var fill = bar.Add(new Sprite { Type = SpriteType.Filled });
+        bar.Add(new HealthBar { mainHealthBar = fill });
+        var display = plate.Add(new HudDisplay());
+        display.Setup(a.Get<ITargetable>());
+        display.Setup(b.Get<ITargetable>());
+
+        a.Damageable!.GetDamaged(60, null, 255);
+        Step();
+        Assert.Equal(1, fill.FillAmount);
+        b.Damageable!.GetDamaged(50, null, 255);
+        Step();
+        Assert.Equal(0.5f, fill.FillAmount, 2);
+    }
+
+    [Fact]
+    public void An_experience_bar_moved_to_another_animal_hears_only_that_one()
+    {
+        var bar = new Entity("Experience").Add(new EXPBar { mainBar = new Entity("Fill").Add(new Sprite()) });
+        var first = new AnimalIdentity(AnimalTypes.Wolf);
+        var second = new AnimalIdentity(AnimalTypes.Fox);
+        bar.SetupAnimal(first);
+        bar.SetupAnimal(second);
+        Assert.Null(first.OnEXPChange);
+        Assert.NotNull(second.OnEXPChange);
+
+        bar.Entity.Active = false;
+        Assert.Null(second.OnEXPChange);
+    }
+
+    private static CombatButton Button()
+    {
+        var face = new Entity("Button");
+        Sprite Part(string name) => new Entity(name, face.Transform).Add(new Sprite { Type = SpriteType.Filled });
+        return face.Add(new CombatButton
+        {
+            cooldownTimer = Part("Cooldown"), backgroundSprite = face.Add(new Sprite()), abilityIcon = Part("Icon"), lockedGroup = new Entity("Lock", face.Transform),
+        });
+    }
+
+    [Fact]
+    public void A_hold_released_without_a_cooldown_clears_its_time_so_the_next_click_starts()
+    {
+        var button = Button();
+        button.OnPressed = () => 2;
+        button.OnReleased = () => 0;
+        button.OnPress(true);
+        Run(0.5f);
+        Assert.True(button.currentCooldownTime > 0.3f && button.cooldownTimer.FillAmount > 0.1f, "the hold fills the button");
+
+        button.OnPress(false);
+        Step();
+        Assert.Equal(0, button.currentCooldownTime);
+        Assert.Equal(0, button.cooldownTimer.FillAmount);
+
+        int clicks = 0;
+        button.OnClicked = () => ++clicks;
+        button.OnClick();
+        Assert.Equal(1, clicks);
+        Run(0.5f);
+        Assert.Equal(0.5f, button.cooldownTimer.FillAmount, 1);
+        button.OnClick();
+        Assert.Equal(1, clicks);
+    }
+}

@@ -1,0 +1,54 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>The abilities page as a player uses it: unlocking with points, equipping into a slot, and the locked slots.</summary>
+public sealed class AbilitiesJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    private static void OpenAbilities(TestWorld world, TestClient client)
+    {
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Abilities");
+        world.Run(1.2f);
+    }
+
+    [Fact]
+    public void Five_points_unlock_an_ability_at_rank_1_of_10_a_tapped_slot_equips_it_onto_the_hud_and_the_third_slot_of_a_common_wolf_explains_itself()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        OpenAbilities(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, "abilities-page.png"));
+
+        // The first ability of a tree beside the middle one: nothing holds it back and it has no rank yet.
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        Assert.Contains("Unlock", ash.VisibleTexts());
+        Assert.Contains("5/5", ash.VisibleTexts());
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        Assert.Contains("1/10", ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "abilities-unlocked.png"));
+
+        ash.Tap("Slot 2");
+        world.Run(0.5f);
+        Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => StaticAbilityManager.currentActiveAbilities[1]));
+        ash.Tap("Slot 3");
+        world.Run(0.6f);
+        Assert.Contains("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());
+
+        ash.Tap("Close");
+        world.Run(1);
+        Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1]));
+        Assert.False(ash.Get(() => StaticAbilityManager.abilitiesStatusChanged), "the new loadout went to the room");
+    }
+}

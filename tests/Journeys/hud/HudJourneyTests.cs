@@ -1,0 +1,56 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>The HUD in play: the ability buttons with their keys and cooldowns, the compass and the feed of who joins.</summary>
+public sealed class HudJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    [Fact]
+    public void E_bites_the_marked_deer_drains_the_first_button_and_the_locked_slots_of_a_common_wolf_ignore_their_keys()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var deer = PlateJourneyTests.StandBesideADeer(world, ash, metres: 2.2f);
+        ash.Click(PlateJourneyTests.OnScreen(ash, deer.Transform));
+        world.Step(2);
+        var buttons = ash.Get(() => Scenes.FindAll<CombatButton>().OrderBy(button => button.Name).ToList());
+        Assert.Equal(5, buttons.Count);
+        Assert.Contains("E", ash.VisibleTexts());
+        Assert.True(ash.Get(() => buttons[0].OnClicked is not null), "the first slot holds the bite");
+        Assert.True(ash.Get(() => buttons[2].lockedGroup.Active && buttons[2].OnClicked is null), "a common wolf's third slot is locked");
+
+        int before = ash.Get(() => deer.Unit!.Health);
+        ash.Press(Key.E);
+        world.Step(2);
+        float full = ash.Get(() => buttons[0].cooldownTimer.FillAmount);
+        Assert.True(full > 0.5f, $"the cooldown covers the button ({full})");
+        ash.Screenshot().Save(Path.Combine(Shots, "bite-cooldown.png"));
+        world.Run(1.5f);
+        Assert.True(ash.Get(() => deer.Unit!.Health) < before, "the bite hurt the deer");
+        Assert.True(ash.Get(() => buttons[0].cooldownTimer.FillAmount) < full, "the cooldown drains");
+
+        ash.Press(Key.T);
+        world.Step();
+        Assert.Equal(0, ash.Get(() => buttons[2].cooldownTimer.FillAmount));
+    }
+
+    [Fact]
+    public void A_second_player_joining_is_announced_and_gets_a_name_plate_and_a_compass_marker()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(1);
+        Assert.Contains("Birch Tail Has Joined", ash.VisibleTexts());
+        ash.Do(() =>
+        {
+            Assert.NotNull(PlayerNameManager.Instance!.displayingDict.GetValueOrDefault("Birch Tail"));
+            Assert.Single(CompassHandler.compassItems);
+        });
+        ash.Screenshot().Save(Path.Combine(Shots, "second-player.png"));
+        world.Run(4);
+        Assert.DoesNotContain("Birch Tail Has Joined", ash.VisibleTexts());
+    }
+}
