@@ -11,14 +11,14 @@ public static class AbilityLooks
     public static readonly Color Venom = Color.Hex(0x8FD14F);
     public static readonly Color Flame = Color.Hex(0xFF8A2A);
     public static readonly Color Ember = Color.Hex(0xFFD15A);
-    public static readonly Color Frost = Color.Hex(0xA8E4FF);
+    public static readonly Color Frost = Color.Hex(0x7CC8F0);
     public static readonly Color Spark = Color.Hex(0xFFF2A0);
     public static readonly Color Leaf = Color.Hex(0x7BE08A);
     public static readonly Color Shade = Color.Hex(0x6A4C9C);
     public static readonly Color Earth = Color.Hex(0xB89464);
     public static readonly Color Gold = Color.Hex(0xFFC94A);
 
-    public static readonly Prefab Bite = Burst("Bite", Cream, Blood, count: 14, speed: (1.5f, 3.5f), size: (0.06f, 0.14f));
+    public static readonly Prefab Bite = Burst("Bite", Cream, Blood, count: 22, speed: (2, 4), size: (0.08f, 0.18f));
     public static readonly Prefab Claw = Streaks("Claw", Cream, Blood);
     public static readonly Prefab VenomSplash = Burst("Venom Splash", Venom, Color.Hex(0x4E8F2C), count: 18, speed: (1, 2.5f), size: (0.08f, 0.18f), gravity: 2);
     public static readonly Prefab Burn = Burst("Burn", Flame, Ember, count: 20, speed: (1, 3), size: (0.1f, 0.25f), gravity: -1.5f);
@@ -127,6 +127,7 @@ public static class AbilityLooks
                 Gravity = gravity,
                 Drag = 2,
                 InWorldSpace = true,
+                DestroysWhenDone = true,
             });
         });
 
@@ -147,6 +148,7 @@ public static class AbilityLooks
             Facing = ParticleFacing.Velocity,
             Stretch = 6,
             InWorldSpace = true,
+            DestroysWhenDone = true,
         });
     });
 
@@ -166,25 +168,30 @@ public static class AbilityLooks
             Swirl = 90,
             MaxParticles = 90,
         });
+        root.Add(new TimedEffect());
     });
 
     private static Prefab Ring(string name, Color color, Color second) => new(name, root =>
     {
-        root.AddChild("Wave", new Vector3(0, 0.15f, 0)).Add(new ParticleEmitter
+        // A low wave that runs out over the ground: thin motes, not a wall of light.
+        root.AddChild("Wave", new Vector3(0, 0.12f, 0)).Add(new ParticleEmitter
         {
             SharedMaterial = Materials.Additive(Color.White),
             Loops = false,
             Duration = 0.8f,
             Rate = 0,
-            Bursts = [new(60), new(30, 0.15f)],
-            Shape = EmitterShape.Ring(0.5f, 90),
-            Lifetime = (0.5f, 0.8f),
-            StartSpeed = (5, 8),
-            StartSize = (0.15f, 0.35f),
-            StartColor = (color, second),
-            Drag = 3,
-            EndSize = 1.6f,
+            Bursts = [new(48), new(24, 0.12f)],
+            Shape = EmitterShape.Ring(0.4f, 90),
+            Lifetime = (0.45f, 0.7f),
+            StartSpeed = (6, 8),
+            StartSize = (0.06f, 0.12f),
+            StartColor = (color.WithAlpha(0.8f), second.WithAlpha(0.6f)),
+            Drag = 2.5f,
+            EndSize = 0.5f,
+            Facing = ParticleFacing.Velocity,
+            Stretch = 3,
             InWorldSpace = true,
+            DestroysWhenDone = true,
         });
     });
 
@@ -207,6 +214,8 @@ public static class AbilityLooks
             Wander = 0.5f,
             MaxParticles = 200,
             InWorldSpace = true,
+            DestroysWhenDone = true,
         });
+        root.Add(new TimedEffect { shortest = 3.5f });
     });
 }

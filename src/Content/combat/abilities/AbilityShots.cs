@@ -35,7 +35,7 @@ public static class AbilityShots
         root.Layer = Layers.Default;
         var slab = root.AddChild("Ice", new Vector3(0, 0.05f, 2.5f));
         slab.Transform.LocalScale = new Vector3(2.4f, 0.1f, 5);
-        slab.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Lit(Frost.WithAlpha(0.85f), 0.9f) });
+        slab.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Transparent(Color.Hex(0xCDEBFA).WithAlpha(0.55f)) });
         root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 1, 5), Center = new Vector3(0, 0.5f, 2.5f) });
         root.AddChild("Frost", new Vector3(0, 0.2f, 2.5f)).Add(new ParticleEmitter
@@ -80,7 +80,7 @@ public static class AbilityShots
             root.Add(new SphereCollider { IsTrigger = true, Radius = radius });
             var ball = root.AddChild("Ball");
             ball.Transform.LocalScale = new Vector3(radius * 2);
-            ball.Add(new MeshDrawer { Mesh = Primitives.Sphere, SharedMaterial = glow ? Materials.Glowing(color, 2) : Materials.Lit(color, 0.2f) });
+            ball.Add(new MeshDrawer { Mesh = Primitives.Sphere, SharedMaterial = glow ? Materials.Glowing(color, 0.8f) : Materials.Lit(color, 0.2f) });
             root.Add(new TrailDrawer { Lifetime = 0.3f * trail, Width = radius * 1.4f, StartColor = color, EndColor = color.WithAlpha(0), SharedMaterial = Materials.Additive(Color.White) });
             root.Add(new ParticleEmitter
             {
