@@ -16,14 +16,15 @@ public sealed class AbilityJourneyTests
     private static List<(byte Id, int Health)> Herd(TestClient client) =>
         client.Get(() => Point(client).idLookUp.OrderBy(entry => entry.Key).Select(entry => (entry.Key, entry.Value.Unit!.Health)).ToList());
 
-    /// <summary>Puts the player beside the nearest boar, facing it.</summary>
+    /// <summary>Puts the player by the boars' spawn point, where it stays in their zone, and brings the nearest boar before it.</summary>
     private static void FaceABoar(TestClient client) => client.Do(() =>
     {
+        var point = Point(client);
         var me = PlayerReferences.LocalPlayer!.Transform;
-        var boar = Point(client).idLookUp.Values.Select(c => c.Transform).OrderBy(t => Vector3.Distance(t.Position, me.Position)).First();
-        var away = Vector3.Normalize((me.Position - boar.Position) with { Y = 0 });
-        me.Position = EnemySpawnPoint.OnGround(boar.Position + away * 2.2f);
-        me.Forward = -away;
+        me.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(2, 0, 0));
+        me.Forward = Vector3.UnitZ;
+        var boar = point.idLookUp.Values.Select(c => c.Transform).OrderBy(t => Vector3.Distance(t.Position, me.Position)).First();
+        boar.Position = EnemySpawnPoint.OnGround(me.Position + new Vector3(0, 0, 2.2f));
     });
 
     [Fact]
@@ -33,17 +34,19 @@ public sealed class AbilityJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        // The boars fight back; Ash is made to outlast them, so that it stays in their ground.
         ash.Do(() =>
         {
-            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(p => p.Name == Boars);
-            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 0));
+            var unit = PlayerReferences.LocalPlayer!.Unit!;
+            unit.MaxHealth = 100000;
+            unit.ResetHealth();
         });
-        birch.Do(() =>
-        {
-            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(p => p.Name == Boars);
-            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(-6, 0, 0));
-        });
-        world.RunUntil(() => Herd(ash).Count == 2 && Herd(birch).Count == 2, 10);
+
+        // Ash comes first and keeps the herd; Birch watches from the edge of the meadow's boar ground.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(ash).Transform.Position + new Vector3(2, 0, 0)));
+        world.RunUntil(() => Herd(ash).Count == 2 && ash.Get(() => Point(ash).IsOwner), 10);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(birch).Transform.Position + new Vector3(-6, 0, 0)));
+        world.RunUntil(() => Herd(birch).Count == 2, 10);
 
         var names = ash.Get(() => StaticAbilityManager.currentLoadedAbilities.Values.SelectMany(tree => tree).Select(a => a.abilityName).ToList());
         var pictures = new List<(string Name, string Path)>();
@@ -55,6 +58,7 @@ public sealed class AbilityJourneyTests
                 ability.rank = 10;
                 StaticAbilityManager.AssignNewAbility(ability, 1);
             });
+            world.RunUntil(() => Herd(ash).Count > 0 && Herd(birch).Count > 0, 30);
             FaceABoar(ash);
             world.Step(2);
             ash.Press(Key.R);

@@ -72,6 +72,16 @@ public static class AbilityShots
         return root.Add(new Trap());
     });
 
+    public static readonly Prefab<Projectile> FoxfireWisp = Shot<Projectile>("Foxfire Wisp", Color.Hex(0x9AD8FF), 0.18f);
+
+    /// <summary>Wisps of foxfire that circle their caster.</summary>
+    public static readonly Prefab<HaloObject> FoxfireRing = new("Foxfire Ring", root => root.Add(new HaloObject
+    {
+        haloTemplate = FoxfireWisp,
+        radius = 1.6f,
+        rotationSpeed = 140,
+    }));
+
     /// <summary>A glowing ball with a trail: its body, its trigger, and the kind of projectile it is.</summary>
     private static Prefab<Projectile> Shot<T>(string name, Color color, float radius, bool glow = true, float trail = 0.5f) where T : Projectile, new() =>
         new(name, root =>

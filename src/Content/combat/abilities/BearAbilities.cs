@@ -26,7 +26,7 @@ public static class BearAbilities
             ("Cooldown", 6, 4), ("Damage", 200, 330)),
 
         Row(AOE, "Ground Slam", "Frappe du sol", "Slam the ground, striking every enemy around you.", "Frappez le sol et touchez chaque ennemi autour de vous.", "rock",
-            () => new AOEAttack { animationIndex = 5, minNormTime = 0.5f }.OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud),
+            () => new AOEAttack { animationIndex = 5, minNormTime = 0.5f }.OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.Daze(1, 20, 35)),
             ("Cooldown", 10, 7), ("Radius", 4, 6), ("Damage", 120, 190), ("Per Hit", 1, 1)),
         Row(AOE, "Stone Totem", "Totem de pierre", "Raise a totem that strikes every enemy who comes near it.", "Dressez un totem qui frappe chaque ennemi qui s'en approche.", "totem",
             () => new TotemAttack { projectileTemplate = AbilityShots.Totem }.OnHit(Thud, AbilitySounds.Thump).Sounds(SpawnTiming.Start, AbilitySounds.Rumble),
@@ -38,11 +38,11 @@ public static class BearAbilities
             ("Cooldown", 20, 14), ("ReflectDamage", 20, 40), ("Duration", 5, 8)),
         Row(SURVIVAL, "Bear Roar", "Rugissement d'ours", "A roar that hardens you and shakes every enemy around you.",
             "Un rugissement qui vous endurcit et secoue chaque ennemi autour de vous.", "wind",
-            () => new AOEInstantAttackWithEffects().OnStart(Roar, sound: AbilitySounds.Rumble).OnHit(Thud),
+            () => new AOEInstantAttackWithEffects().OnStart(Roar, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.SelfBuff(Effects.Defence, 6, 20, 40)),
             ("Cooldown", 18, 12), ("Radius", 5, 7), ("Damage", 60, 100), ("Per Hit", 1, 1)),
         Row(SURVIVAL, "Honey Stash", "Réserve de miel", "Set down a honeycomb; each ally who takes a bite is tended.",
             "Posez un rayon de miel ; chaque allié qui y goûte est soigné.", "heart",
-            () => new CrystalDrop { projectileTemplate = AbilityShots.Crystal }.OnHit(Heal, AbilitySounds.Blessing),
+            () => new CrystalDrop { projectileTemplate = AbilityShots.Crystal }.OnHit(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(10, 18)),
             ("Cooldown", 25, 18), ("Duration", 12, 18), ("HitAmount", 3, 5)),
 
         Row(RANGE, "Boulder Toss", "Lancer de rocher", "Hurl a rock at your target.", "Lancez un rocher sur votre cible.", "rock",

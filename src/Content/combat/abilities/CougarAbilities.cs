@@ -21,17 +21,24 @@ public static class CougarAbilities
             () => new HeavyPoisonAttack { animationIndex = 1 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
             ("Cooldown", 9, 6), ("Damage", 100, 100), ("Charge", 1, 0.7f), ("DOTDuration", 4, 6), ("DOTDamage", 30, 50)),
 
+        Row(MELEE, "Pounce", "Bond", "Leap on your target from afar and rake it, leaving it bleeding.", "Bondissez de loin sur votre cible et lacérez-la, la laissant saigner.", "paw",
+            () => new ShadowStrikePoison { teleportParticleTemplate = Haste, speed = 22, maxAnimationIndexExclusive = 2 }.OnHit(Claw, AbilitySounds.Swipe),
+            ("Cooldown", 10, 7), ("Damage", 140, 220), ("DOTDuration", 3, 5), ("DOTDamage", 20, 35)),
+
         Row(AOE, "Claw Sweep", "Balayage de griffes", "Crouch, then sweep your claws through every enemy before you.",
             "Tapissez-vous, puis balayez de vos griffes chaque ennemi devant vous.", "claw",
             () => new DelayedCleaveAttack { preAttackAnimationIndex = 5, animationIndex = 2, singleTargetParticleEffect = Slash }.OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 9, 6), ("Radius", 4, 5), ("Damage", 130, 210), ("Per Hit", 1, 1)),
 
+        Row(SURVIVAL, "Prowl", "Rôder", "Move faster for a while.", "Déplacez-vous plus vite un moment.", "wind",
+            () => new BoosterSkill().OnStart(Haste, sound: AbilitySounds.Whoosh).With(AbilityEffects.SelfBuff(Effects.MoveSpeed, 6, 25, 45)),
+            ("Cooldown", 16, 11)),
         Row(SURVIVAL, "Thorn Hide", "Peau d'épines", "For a while, whoever strikes you is struck back and poisoned.",
             "Pendant un moment, quiconque vous frappe est frappé en retour et empoisonné.", "spikes",
             () => new ReflectPoisonSkill().OnStart(Harden, sound: AbilitySounds.Hiss).OnHit(VenomSplash),
             ("Cooldown", 20, 14), ("ReflectDamage", 15, 30), ("Duration", 5, 8), ("DOTDuration", 3, 5), ("DOTDamage", 15, 30)),
         Row(SURVIVAL, "Second Wind", "Second souffle", "Catch your breath, a little at a time.", "Reprenez votre souffle, peu à peu.", "leaf",
-            () => new RegenerationSkill { timePerTick = 0.8f }.OnSelf(Heal, AbilitySounds.Blessing),
+            () => new RegenerationSkill { timePerTick = 0.8f }.OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(5, 8)),
             ("Ticks", 5, 7), ("Cooldown", 22, 15)),
 
         Row(RANGE, "Quill Storm", "Tempête de piquants", "Loose a spray of quills at every enemy in front of you.", "Projetez une gerbe de piquants sur chaque ennemi devant vous.", "spikes",
@@ -41,6 +48,10 @@ public static class CougarAbilities
             () => new ProjectilePoison { projectileTemplate = AbilityShots.VenomSpit, speed = 14 }.OnHit(VenomSplash, AbilitySounds.Hiss),
             ("Cooldown", 5, 3.5f), ("Damage", 80, 130), ("DOTDuration", 3, 5), ("DOTDamage", 15, 30)),
 
+        Row(SPECIAL, "Leap Strike", "Frappe bondissante", "Loose a quill and leap after it onto whatever it strikes.", "Lancez un piquant et bondissez à sa suite sur ce qu'il touche.", "spikes",
+            () => new ProjectileShadowStep { projectileTemplate = AbilityShots.StoneShot, speed = 18, teleportParticleTemplate = Haste, afterTeleportParticleTemplate = Quake }
+                .OnHit(Claw, AbilitySounds.Swipe),
+            ("Cooldown", 11, 8), ("Damage", 120, 190)),
         Row(SPECIAL, "Stalker's Mist", "Brume du traqueur", "A mist of venom around you that poisons every enemy inside.",
             "Une brume de venin autour de vous qui empoisonne chaque ennemi qui s'y trouve.", "drop",
             () => new AOEPoisonDamage { aoeParticleTemplate = PoisonCloud, animationIndex = 2, minNormTime = 0.4f }.OnHit(VenomSplash, AbilitySounds.Hiss),

@@ -74,6 +74,21 @@ public static class CreatureAbilities
         Named(new FlameBreathAttack { range = 9, arc = 35, careLocal = true }.Looks((SpawnTiming.Start, ParticleSpawnPositions.mouth, FlameStream)).Sounds(SpawnTiming.Start, AbilitySounds.Fire),
             "Fire Breath", ("Cooldown", 12, 10), ("Damage", 40, 40));
 
+    public static AOELastingDamageArea LavaPool() =>
+        Named(new AOELastingDamageArea { aoeParticleTemplate = Lava, indicatorTemplate = Indicator, lavaHitRadius = 2.5f }.Sounds(SpawnTiming.Start, AbilitySounds.Boom),
+            "Lava Pool", ("Cooldown", 14, 12), ("Radius", 2.5f, 2.5f), ("DOTDuration", 10, 10), ("Damage", 150, 150));
+
+    public static AoeHaloBossApplyImmunity CrystalWard() =>
+        Named(new AoeHaloBossApplyImmunity { projectileTemplate = AbilityShots.FoxfireRing }.OnStart(Harden, sound: AbilitySounds.Frost),
+            "Crystal Ward", ("Cooldown", 40, 40), ("HitAmount", 4, 4), ("Damage", 60, 60), ("Duration", 30, 30));
+
+    public static BasicAttackShadowStepBoss ShadowLeap(Vector3 lair) =>
+        Named(new BasicAttackShadowStepBoss { teleportParticleTemplate = Shadow, speed = 16, center = lair }, "Shadow Leap", ("Cooldown", 8, 7), ("Damage", 100, 100));
+
+    public static RabbitTeleportAttack GiantHop() =>
+        Named(new RabbitTeleportAttack { teleportParticleTemplate = Shadow, speed = 14, indicatorTemplate = Indicator, aoeParticles = Quake },
+            "Giant Hop", ("Cooldown", 10, 9), ("Damage", 130, 130), ("AOERadius", 4, 4), ("Max Sqr Dist", 400, 400), ("Min Sqr Dist", 9, 9));
+
     private static T Named<T>(T ability, string name, params (string Stat, float RankOne, float Top)[] stats) where T : Ability
     {
         ability.name = "Creature " + name;

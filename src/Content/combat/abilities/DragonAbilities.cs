@@ -29,8 +29,11 @@ public static class DragonAbilities
             "Pendant un moment, chaque coup reçu brûle celui qui l'a porté.", "shield",
             () => new ReflectDamageSkill().OnStart(Fury, sound: AbilitySounds.Fire).OnHit(Burn),
             ("Cooldown", 20, 14), ("ReflectDamage", 25, 45), ("Duration", 5, 7)),
+        Row(SURVIVAL, "Dragon Scales", "Écailles de dragon", "Harden your scales for a while.", "Durcissez vos écailles un moment.", "shield",
+            () => new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Harden, sound: AbilitySounds.Thump).With(AbilityEffects.SelfBuff(Effects.Defence, 8, 25, 45)),
+            ("Cooldown", 20, 14)),
         Row(SURVIVAL, "Warmth", "Chaleur", "A warm glow that tends every ally around you.", "Une douce chaleur qui soigne chaque allié autour de vous.", "heart",
-            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnHit(Heal),
+            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnHit(Heal).With(AbilityEffects.Heal(12, 20)),
             ("Cooldown", 24, 16), ("Radius", 8, 12)),
 
         Row(RANGE, "Fireballs", "Boules de feu", "Three fireballs in a row, each hotter than the last.", "Trois boules de feu d'affilée, chacune plus ardente que la précédente.", "flame",

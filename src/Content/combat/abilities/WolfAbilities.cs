@@ -29,7 +29,7 @@ public static class WolfAbilities
             ("Cooldown", 8, 5), ("Radius", 4, 5), ("Damage", 120, 200), ("Per Hit", 1, 1)),
         Row(AOE, "Frost Howl", "Hurlement de givre", "A howl of frost that bites every enemy around you, harder the more there are.",
             "Un hurlement glacé qui mord chaque ennemi autour de vous, plus fort s'ils sont nombreux.", "frost",
-            () => new AOEAttack { instant = true }.OnStart(FrostNova, sound: AbilitySounds.Frost).OnHit(Chill),
+            () => new AOEAttack { instant = true }.OnStart(FrostNova, sound: AbilitySounds.Frost).OnHit(Chill).With(AbilityEffects.Buff(Effects.MoveSpeed, 2, -25, -40)),
             ("Cooldown", 12, 8), ("Radius", 5, 7), ("Damage", 90, 150), ("Per Hit", 10, 20)),
         Row(AOE, "Ice Trail", "Piste de glace", "Leave a stretch of ice behind you that bites whoever walks on it.",
             "Laissez derrière vous une bande de glace qui mord quiconque y marche.", "frost",
@@ -37,14 +37,15 @@ public static class WolfAbilities
             ("Cooldown", 10, 7), ("Damage", 60, 110)),
 
         Row(SURVIVAL, "Lick Wounds", "Lécher ses plaies", "Tend your wounds a moment at a time.", "Soignez vos blessures peu à peu.", "heart",
-            () => new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing),
+            () => new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(4, 7)),
             ("Ticks", 4, 6), ("Cooldown", 20, 14)),
         Row(SURVIVAL, "Pack Howl", "Hurlement de meute", "A howl that rallies every ally near you.", "Un hurlement qui rallie chaque allié près de vous.", "wind",
-            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury),
+            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury).With(AbilityEffects.Buff(Effects.Damage, 8, 15, 30)),
             ("Cooldown", 25, 18), ("Radius", 8, 12)),
 
         Row(RANGE, "Frost Fang", "Croc de givre", "Spit a shard of ice at your target.", "Crachez un éclat de glace sur votre cible.", "frost",
-            () => new ProjectileAttack { projectileTemplate = AbilityShots.FrostShard, speed = 14 }.OnHit(Chill, AbilitySounds.Frost).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh),
+            () => new ProjectileAttack { projectileTemplate = AbilityShots.FrostShard, speed = 14 }.OnHit(Chill, AbilitySounds.Frost).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh)
+                .With(AbilityEffects.Buff(Effects.MoveSpeed, 2, -20, -35)),
             ("Cooldown", 4, 2.5f), ("Damage", 110, 180)),
         Row(RANGE, "Hunter's Volley", "Salve du chasseur", "Loose shards of ice at several enemies in front of you.", "Lancez des éclats de glace sur plusieurs ennemis devant vous.", "star",
             () => new ProjectileVolley { projectileTemplate = AbilityShots.FrostShard, speed = 16, firingMode = ProjectileVolley.FiringMode.EveryInterval, firingInterval = 0.15f }
@@ -54,6 +55,9 @@ public static class WolfAbilities
         Row(SPECIAL, "Moon Dash", "Course lunaire", "Run like the wind and bite everything you pass.", "Courez comme le vent et mordez tout ce que vous croisez.", "moon",
             () => new DashSkill().OnStart(Haste, ParticleSpawnPositions.feet, AbilitySounds.Whoosh).OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
             ("Cooldown", 12, 8), ("Damage", 80, 140), ("Duration", 2, 3)),
+        Row(SPECIAL, "Shadow Lunge", "Bond d'ombre", "Streak to your target as a shadow and bite it.", "Filez jusqu'à votre cible comme une ombre et mordez-la.", "moon",
+            () => new BasicAttackShadowStep { teleportParticleTemplate = Shadow, speed = 20 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh),
+            ("Cooldown", 9, 6), ("Damage", 150, 240)),
     ];
 
     public static Dictionary<AbilityType, List<Ability>> Trees() => AbilityBook.Trees(AnimalTypes.Wolf, Rows);

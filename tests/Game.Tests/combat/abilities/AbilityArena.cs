@@ -119,6 +119,15 @@ public abstract class AbilityArena : CombatTest
         }
     }
 
+    /// <summary>The body's points, on a model of its own as an animal's are, so that a step may hide the body alone.</summary>
+    protected sealed class BodyPoints : Component, IParticleEffectManager
+    {
+        public Transform GetTransform(ParticleSpawnPositions spawnPosition) => Transform.FindDeep(spawnPosition.ToString()) ?? Transform;
+
+        public List<Entity> SpawnParticle(Prefab particle, Transform? attacker, ParticleSpawnPositions spawnPosition, float duration, float size, float sizeMult, bool parent) =>
+            [particle.Instantiate(GetTransform(spawnPosition))];
+    }
+
     private int ids;
 
     /// <summary>An animal at a point, facing +z, on the ally or the enemy side, with one collider on the hit layer.</summary>
@@ -132,6 +141,10 @@ public abstract class AbilityArena : CombatTest
         entity.Add(new Side { side = side, player = player, local = local, id = ids });
         entity.Add(new GraphAnimatable());
         entity.Add(new AttackTrigger());
+        entity.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var model = new Entity("Model", entity.Transform);
+        model.Add(new BodyPoints());
+        new Entity(nameof(ParticleSpawnPositions.CG), model.Transform).Transform.LocalPosition = new(0, 0.5f, 0);
         var hit = new Entity("Hit", entity.Transform) { Layer = Layers.HitDetection };
         hit.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true }).Transform.LocalPosition = new(0, 0.5f, 0);
         var unit = entity.Add(new Unit());

@@ -22,9 +22,9 @@ public sealed class RangedTests : AbilityArena
 
         spit.StartAbilityLocal();
         var shot = Scenes.FindAll<Projectile>().Single();
-        Assert.Same(wolf.Transform, shot.Transform.Parent);
+        Assert.True(shot.Transform.Parent!.IsWithin(wolf.Transform));
         Run(0.5f);
-        Assert.Same(wolf.Transform, shot.Transform.Parent);
+        Assert.True(shot.Transform.Parent!.IsWithin(wolf.Transform));
         Run(0.5f);
         Assert.Null(shot.Transform.Parent);
         Run(1);

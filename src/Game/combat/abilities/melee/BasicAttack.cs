@@ -20,7 +20,7 @@ public class BasicAttack : Ability
     protected override List<(string stat, StandardAbilityStatTypes type)> GetAllRankIDs() =>
         [("Cooldown", StandardAbilityStatTypes.Time), ("Damage", StandardAbilityStatTypes.Percentage)];
 
-    protected ITargetable? CurrentTarget => owner?.TargetManager?.CurrentTarget;
+    protected ITargetable? CasterTarget => owner?.TargetManager?.CurrentTarget;
 
     public override float StartAbilityLocal()
     {
@@ -45,7 +45,7 @@ public class BasicAttack : Ability
 
     public override void RunEffect()
     {
-        if (OwnerUnit is not { } caster || CurrentTarget is not { } victim)
+        if (OwnerUnit is not { } caster || CasterTarget is not { } victim)
             return;
         if (!CanHitTarget(victim, 1) || CheckIfTeamMate(victim))
             return;
@@ -74,7 +74,7 @@ public class BasicAttack : Ability
     /// </summary>
     public override bool CanHitTarget(ITargetable? target, float rangeOffset)
     {
-        target ??= CurrentTarget;
+        target ??= CasterTarget;
         if (target is null || !target.Transform.Entity.Exists() || OwnerUnit is not { } caster)
             return false;
         var from = caster.Targetable?.CenterPoint ?? caster.Transform;

@@ -21,7 +21,7 @@ public class BasicDoubleHit : BasicAttack
         if (owner is null || !owner.ReadyToAttack() || IsCooling)
             return 0;
         owner.TargetManager?.GetNewTarget();
-        if (CurrentTarget is null)
+        if (CasterTarget is null)
             return 0;
         owner.StartAbility(this, AbilityHits.NewSeed());
         DoAttackTriggers();

@@ -17,7 +17,7 @@ public class BasicPoison : BasicAttack
 
     public override void RunEffect()
     {
-        if (OwnerUnit is not { } caster || CurrentTarget is not { } victim || !CanHitTarget(victim, 1))
+        if (OwnerUnit is not { } caster || CasterTarget is not { } victim || !CanHitTarget(victim, 1))
             return;
         AbilityHits.Deal(this, caster, victim, AbilityHits.Damage(caster, normalDamage));
         var tick = AbilityHits.AtLeastOne(caster, damagePercentage);
