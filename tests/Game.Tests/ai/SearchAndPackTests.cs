@@ -1,0 +1,59 @@
+namespace TovanGames.Tests.AI;
+
+public sealed class SearchAndPackTests : AIFixture
+{
+    [Fact]
+    public void A_search_visits_five_points_around_the_hidden_target_and_gives_up_on_it_after_the_last()
+    {
+        var creature = Creature();
+        var mover = (NonPlayerAI)creature.AnimalAI!;
+        var search = new SearchBehaviour(mover);
+        UnitReferences? lost = null;
+        search.onFailedToFind += target => lost = target;
+        var hidden = Player(name: "Hidden");
+        hidden.Transform.Position = new Vector3(0, 0, 30);
+        hidden.Entity.Add(new AttributesManager { currentVisibility = 0.1f });
+        search.StartFind(hidden.Entity.Add(new BounceTargettable()));
+        Assert.Equal(SearchBehaviour.SearchPoints, search.searchPoints.Count);
+        Assert.All(search.searchPoints, point => Assert.InRange(Vector3.Distance(point.Flat, hidden.Transform.Position.Flat), 0, 5));
+
+        for (var point = 0; point < SearchBehaviour.SearchPoints; point++)
+            search.NextTarget();
+        Assert.False(search.running);
+        Assert.Same(hidden.Entity.Get<PlayerReferences>(), lost);
+    }
+
+    [Fact]
+    public void A_search_that_comes_within_reach_of_the_hidden_target_reveals_it()
+    {
+        var creature = Creature();
+        var search = new SearchBehaviour((NonPlayerAI)creature.AnimalAI!);
+        var hidden = Player(name: "Hidden");
+        hidden.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 0.3f);
+        var attributes = hidden.Entity.Add(new AttributesManager { currentVisibility = 0.2f, isSkillStealth = true });
+        search.StartFind(hidden.Entity.Add(new BounceTargettable()));
+        search.Tick();
+        Assert.False(search.running);
+        Assert.False(attributes.isActiveStealth);
+        Assert.Equal(1, attributes.currentVisibility);
+    }
+
+    [Fact]
+    public void A_pack_member_defends_its_owner_against_animals_only_and_stops_listening_when_it_goes()
+    {
+        var member = Creature(new ClanMemberAttackBehaviour { name = "Pack Attack", _targetModule = new PackTargetModule() });
+        var control = member.Entity.Add(new ClanMemberAIControl());
+        var owner = Player(name: "Owner");
+        int Listeners() => (owner.OnWasAttacked?.GetInvocationList().Length ?? 0) + (owner.OnAttacked?.GetInvocationList().Length ?? 0);
+        var before = Listeners();
+        control.Setup(owner.Entity.Get<PlayerReferences>()!, owner.Transform);
+        Assert.Equal(before + 2, Listeners());
+
+        var rock = new Entity("Rock");
+        owner.OnWasAttacked!(rock.Transform, null, 5, false);
+        Assert.Null(control.Handler!.GetTarget());
+
+        member.Entity.DestroyNow();
+        Assert.Equal(before, Listeners());
+    }
+}
