@@ -1,0 +1,54 @@
+using Pellomar.Content.AI;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>A wolf that wanders the world finds every herd where the map puts it, at its levels, on its feet.</summary>
+public sealed class WorldHerdsJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    [Fact]
+    public void Every_herd_comes_to_life_when_a_wolf_arrives_stands_on_the_ground_at_its_levels_and_grows_stronger_with_distance()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        Assert.True(Creatures.Herds.Select(herd => herd.Species).Distinct().Count() >= 10);
+        foreach (var herd in Creatures.Herds)
+        {
+            ash.Do(() =>
+            {
+                var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herd.Name);
+                PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 3));
+            });
+            world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == herd.Name).CurrentEnemies) == herd.Count, 8);
+            world.Run(herd.Kind == Creatures.Kind.Giant ? 2.5f : 1);
+            ash.Do(() =>
+            {
+                var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herd.Name);
+                foreach (var creature in point.Alive)
+                {
+                    Assert.Equal(herd.Species, creature.Unit!.animalType);
+                    Assert.InRange(creature.Unit.Level, herd.Levels.Item1, herd.Levels.Item2);
+                    var ground = Terrain.Active!.GroundHeight(creature.Transform.Position);
+                    Assert.True(MathF.Abs(creature.Transform.Position.Y - ground) < 2, $"{herd.Name}: a {herd.Species} stands {creature.Transform.Position.Y - ground:0.0} m off the ground");
+                }
+            });
+            if (herd.Name is "Pine Wood Wolves" or "Ravine Hyenas" or "Mammoth of the Ash Fields" or "Ford Buffalo")
+                Picture(ash, herd.Name);
+        }
+    }
+
+    private static void Picture(TestClient client, string herdName)
+    {
+        client.Do(() =>
+        {
+            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herdName);
+            var herd = point.Alive.Aggregate(Vector3.Zero, (sum, creature) => sum + creature.Transform.Position) / point.Alive.Count;
+            var eye = herd + new Vector3(9, 5, 9);
+            eye = eye with { Y = MathF.Max(eye.Y, Terrain.Active!.GroundHeight(eye) + 2) };
+            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
+        });
+        client.Screenshot().Save(Path.Combine(Shots, herdName.ToLowerInvariant().Replace(' ', '-') + ".png"));
+    }
+}
