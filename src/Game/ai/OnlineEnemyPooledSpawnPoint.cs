@@ -361,7 +361,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
         if (unitReferences.Targetable is BaseAnimalTargetable { CurrentHud: { } hud })
             PlayerNameManager.Instance?.ReleaseHud(hud.Entity.Get<PlayerHudDisplayInformation>());
-        // TODO(events): leave the running live event's enemy list.
+        LiveEventManager.ActiveEvent?.Enemies.Remove(unitReferences);
     }
 
     public void ReleaseAnimal(UnitReferences references, bool fromDisable) => RemoveEnemy(references, fromDisable);

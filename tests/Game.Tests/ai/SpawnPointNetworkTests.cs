@@ -138,6 +138,26 @@ public sealed class SpawnPointNetworkTests : AIFixture
     }
 
     [Fact]
+    public void A_snapshot_reaches_only_a_point_that_cares_and_then_names_its_owner()
+    {
+        var owner = Point(Vector3.Zero);
+        owner.maxEnemies = 2;
+        owner.SpawnOne(0, 3);
+        var bytes = SpawnSnapshot.Write([], owner.maxEnemies, owner.idLookUp);
+        var follower = Point(new Vector3(100, 0, 0), 902);
+        follower.tracker.LocalCares = false;
+        follower.networkView!.OwnerActor = 0;
+        var info = new MessageInfo(RoomClient.LocalPlayer, 0, follower.networkView);
+        follower.SpawnInformation(bytes, info);
+        Assert.Empty(follower.idLookUp);
+
+        follower.tracker.LocalCares = true;
+        follower.SpawnInformation(bytes, info);
+        Assert.Single(follower.idLookUp);
+        Assert.True(follower.IsOwner);
+    }
+
+    [Fact]
     public void Only_a_player_inside_the_zone_is_recorded_for_the_election_and_with_every_one_paused_nobody_owns()
     {
         var point = Point(Vector3.Zero);

@@ -90,7 +90,8 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
         if (audioManager is AnimalSoundManager sounds)
             sounds.ignorePlayerDistance = true;
         targettable = handler.GetInParents<ITargetable>();
-        // TODO(ui/hud): switch the dragon's own targetable off, so that nobody can aim at it.
+        if (targettable is OnlineTargetable own)
+            own.Enabled = false;
         EnterSpawning();
     }
 
