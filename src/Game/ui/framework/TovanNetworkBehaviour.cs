@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>The base of components that hear the room client: it listens from its creation to its destruction.</summary>
+/// <summary>
+/// The base of components that hear the room client: their object listens from the first one's creation to the last one's
+/// destruction, so that one of two such components going does not silence the other.
+/// </summary>
 public abstract class TovanNetworkBehaviour : RoomListener
 {
     protected override void OnCreated()
@@ -9,5 +12,14 @@ public abstract class TovanNetworkBehaviour : RoomListener
             RoomClient.Listeners.Add(Entity);
     }
 
-    protected override void OnDestroyed() => RoomClient.Listeners.Remove(Entity);
+    protected override void OnDestroyed()
+    {
+        foreach (var component in Entity.Components)
+        {
+            if (component != this && component is TovanNetworkBehaviour && !component.IsDestroyed)
+                return;
+        }
+
+        RoomClient.Listeners.Remove(Entity);
+    }
 }

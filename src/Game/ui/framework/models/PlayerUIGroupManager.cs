@@ -54,6 +54,10 @@ public sealed class PlayerUIGroupManager : Component
         SkinShown = skin;
         Load(skin);
         SetAge(_config.Age);
+        if (skin is SpiritSkin)
+            SetSpiritIdling(_spiritsIdling);
+        else
+            PlaySocialAnimations(_config.PlaysSocialAnimations);
         if (_disableAnimators)
         {
             foreach (var animator in Entity.GetAllInChildren<Animator>(includeInactive: true))
@@ -73,6 +77,63 @@ public sealed class PlayerUIGroupManager : Component
 
         Show(skin);
         SetAge(identity.Age);
+    }
+
+    /// <summary>The current character's animal in its skin, with an appearance of its own rather than that animal's.</summary>
+    public Entity? ShowLocalPlayer()
+    {
+        if (CharacterManager.currentAnimalInformation?.CurrentSkin is { } skin)
+            Show(skin);
+        return ActiveModel;
+    }
+
+    /// <summary>A random skin of an animal type and rarity, or a random spirit of a spirit kind, whatever the rarity.</summary>
+    public void ShowRandom(AnimalTypes type, Rarity rarity)
+    {
+        var isSpirit = !EnumExtensions.AllPlayableAnimalTypes().Contains(type);
+        Skin? skin = isSpirit
+            ? SpiritManager.GetRandom(spirit => spirit.animalType == type)
+            : ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestAnimalsOnly: false, IgnoreChampionExclusives: true, IgnoreUnsummonable: true);
+        if (skin is not null)
+            Show(skin);
+    }
+
+    /// <summary>Another random skin of the type, and for an animal of the rarity, now shown.</summary>
+    public void Randomize()
+    {
+        if (SkinShown is not { } skin)
+            return;
+
+        ShowRandom(skin.animalType, skin is SpiritSkin ? Rarity.Any : skin.rarity);
+    }
+
+    public void PlaySocialAnimations(bool plays)
+    {
+        _config.PlaysSocialAnimations = plays;
+        ForEachAnimator(animator => animator.SetBool("RandomSocial", plays));
+    }
+
+    public void SetFlying(bool isFlying) => ForEachAnimator(animator => animator.SetBool("Fly", isFlying));
+
+    public void PlayAnimation(int anim) => ForEachAnimator(animator =>
+    {
+        animator.SetInteger("IDSocial", anim);
+        animator.SetBool("Social", true);
+    });
+
+    public void SetRunning(bool running) => ForEachAnimator(animator => animator.SetBool("Running", running));
+
+    /// <summary>Takes effect half a second later, and only while the group is shown.</summary>
+    public void SetSpiritIdling(bool idle)
+    {
+        if (!Entity.IsActiveInScene)
+            return;
+
+        this.PerformActionAfterDelay(() =>
+        {
+            _spiritsIdling = idle;
+            ForEachAnimator(animator => animator.SetBool("Stand", idle));
+        }, 0.5f);
     }
 
     public void SetAge(int age)
@@ -141,6 +202,12 @@ public sealed class PlayerUIGroupManager : Component
         if (subscribed)
             SubscribeToPopups(false);
         UnloadAnimal();
+    }
+
+    private void ForEachAnimator(Action<Animator> perform)
+    {
+        foreach (var animator in Entity.GetAllInChildren<Animator>())
+            perform(animator);
     }
 
     private void Load(Skin skin)

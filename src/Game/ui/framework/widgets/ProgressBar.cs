@@ -85,5 +85,7 @@ public sealed class ProgressBar : Component
     {
         _main = Entity.GetOrAdd<Widget>();
         _label?.Entity.Active = _showLabel;
+        // A bar set before it was laid out places its shine again once it knows its width.
+        _fillContainer?.SizeChanged += () => SetValue(_value);
     }
 }

@@ -1,0 +1,46 @@
+using TovanGames.UI;
+using ProgressBar = TovanGames.UI.ProgressBar;
+
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>The shared widgets on one screen, for the gallery: bars, the wheel, reward tiles, the glow and the colour wheel's bar.</summary>
+public static class WidgetSheet
+{
+    public static void Build(Entity holder)
+    {
+        var root = holder.Add(new UIRoot());
+        Fill(root);
+    }
+
+    public static void Fill(UIRoot root)
+    {
+        var backdrop = root.Picture(ThemeArt.White, Vector2.Zero);
+        (backdrop.Gradient, backdrop.GradientTop, backdrop.GradientBottom, backdrop.Depth) = (true, Color.Hex(0x24564E), Color.Hex(0x0C2420), -10);
+        backdrop.Stretch();
+        var stage = root.Add("Stage", new Widget());
+        stage.Stretch();
+
+        var bars = stage.Column(gap: 26, cross: CrossAlign.Center);
+        bars.Place(Align.TopLeft, new(120, -120), Align.TopLeft);
+        bars.Width = 420;
+        foreach (var value in (ReadOnlySpan<float>)[0.15f, 0.5f, 0.92f])
+            WidgetTemplates.Bar.Instantiate(bars.Transform).Value = value;
+
+        WidgetTemplates.Wheel.Instantiate(stage.Transform).Transform.LocalPosition = new(-300, 300, 0);
+        WidgetTemplates.Hand.Instantiate(stage.Transform).Transform.LocalPosition = new(-80, 300, 0);
+
+        var tiles = stage.Row(gap: 22, height: ResourceFrameTemplate.Side);
+        tiles.Place(Align.Bottom, new(0, 140), Align.Bottom);
+        tiles.FitLength = true;
+        var shown = new (CurrencyTypes Currency, int Amount)[] { (CurrencyTypes.SoftCurrency, 12500), (CurrencyTypes.HardCurrency, 320), (CurrencyTypes.BattlePoints, 40) };
+        foreach (var (currency, amount) in shown)
+            ResourceFrameTemplate.Prefab.Instantiate(tiles.Transform).Show(currency, amount);
+        var story = ResourceFrameTemplate.Prefab.Instantiate(tiles.Transform);
+        story.ShowStory(AnimalTypes.Any);
+        story.SetChecked(true);
+
+        var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
+        glow.Transform.LocalPosition = new(520, 200, 0);
+        glow.Play(Theme.Of(Rarity.Fantasy), playBurst: false, stopAfterSeconds: -1);
+    }
+}
