@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pellomar.Content;
 using Pellomar.Protocol;
 using Pellomar.Rendering;
@@ -17,6 +18,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly FileLogger logger;
     private readonly ServerHosting hosting;
     private bool typing;
+
+    /// <summary>Set from the signal thread when the system or the terminal asks the game to stop.</summary>
+    private volatile bool stopRequested;
 
     private GameWindow(GlSurface surface, DesktopOptions options)
     {
@@ -82,10 +86,28 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private void Loop()
     {
+        // Ctrl+C in the terminal, a closed terminal or a shutdown close the game as the window's close button does, so
+        // that it saves and leaves its room.
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopRequested = true;
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         surface.SetVSync(true);
         long last = Stopwatch.GetTimestamp();
         while (!runtime.QuitRequested)
         {
+            if (stopRequested)
+            {
+                using (runtime.Enter())
+                    runtime.Quit();
+                break;
+            }
+
             if (!PumpEvents())
                 break;
 

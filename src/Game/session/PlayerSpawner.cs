@@ -388,6 +388,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         var providers = Providers(pawn);
         for (var i = 0; i < providers.Count && i < packet.Length; i++)
             providers[i].OnReceive(packet[i]);
+        Log.Info($"{sender.Nickname} came into the room");
         onNewPlayerSpawnedManager?.Invoke(pawn);
     }
 
