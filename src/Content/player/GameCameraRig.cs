@@ -63,11 +63,32 @@ public static class GameCameraRig
 
         var controls = scene.Add("World Touches");
         controls.Add(new UITouchManager());
-        controls.Add(new TouchJoystick { keyboardOverride = true, range = StickRange, stick = Stick(scene) });
+        var stick = Stick(scene);
+        var joystick = controls.Add(new TouchJoystick { keyboardOverride = true, range = StickRange, stick = stick });
+        Placement(stick, joystick);
         return game;
     }
 
     private const float StickRange = 78;
+
+    /// <summary>The player's choice of a fixed or a floating stick, and of hiding it while unused.</summary>
+    private static void Placement(JoyDragDrop stick, TouchJoystick joystick)
+    {
+        var pad = stick.Require<Widget>();
+        var arrow = pad.Picture(UI.Hud.HudArt.Arrow, new(72, 48), Theme.Cream.WithAlpha(0.8f));
+        arrow.Entity.Name = "Direction";
+        arrow.Transform.LocalPosition = new(0, 96, 0);
+        var rotator = new Entity("Rotator", pad.Transform) { Layer = Layers.Widget };
+        rotator.Add(new Widget());
+        arrow.Transform.SetParent(rotator.Transform, keepWorldPose: true);
+        arrow.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 90);
+        rotator.Active = false;
+        stick.Entity.Add(new PlayerJoyStickPositioning
+        {
+            joystick = pad.Transform, joyScript = joystick, visTween = pad, visibleKnob = stick.Knob,
+            background = pad.Transform.Find("Well")?.Entity, rotator = rotator, touchArea = stick.Get<HitBox>(),
+        });
+    }
 
     /// <summary>The movement stick in the bottom left corner: a pad that takes the finger and a knob that follows it.</summary>
     private static JoyDragDrop Stick(Scene scene)

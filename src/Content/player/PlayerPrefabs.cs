@@ -21,6 +21,7 @@ public static class PlayerPrefabs
         root.Add(new PlayerManager());
         root.Add(new PlayerScriptSpawner());
         root.Add(new PlayerCompassItem { sprite = UI.Hud.HudWidgets.EnemyMarker, allySprite = UI.Hud.HudWidgets.AllyMarker });
+        UI.Hud.ContextWheelTemplates.AddTo(root);
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
         root.AddChild("Emotes").Add(new AnimalEmoteManager { _allEmotes = [.. EmoteTemplates.All] });
         Session.PlayerTemplate.AddNetworkParts(root);

@@ -42,6 +42,9 @@ public static class HudTemplate
         TargetButton(root);
         CombatControls.Place(root);
         HudWidgets.Place(root);
+        var wheels = root.Add("Wheels", new Widget());
+        wheels.Stretch();
+        wheels.Entity.Add(new UIContextWheelManager { contextWheelTemplate = ContextWheelTemplates.Wheel, wheelParent = wheels.Transform });
     }
 
     /// <summary>The played animal: its skin's name, level and health, and its experience under them.</summary>

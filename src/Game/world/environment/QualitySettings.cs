@@ -57,10 +57,14 @@ public sealed class QualitySettings : Component
 
     public void SetGameplayValue(float value) => SoundEffectContainer.Instance.SetGameplay(value);
 
-    // TODO(ui): read and set the live joystick placement once it exists; the device keeps the choice meanwhile.
-    public int GetJoystick() => Preferences.GetInt(JoystickSave);
+    public int GetJoystick() => (int?)PlayerJoyStickPositioning.instance?.CurrentJoystickType ?? Preferences.GetInt(JoystickSave);
 
-    public void SetJoystick(int value) => Preferences.SetInt(JoystickSave, value);
+    public void SetJoystick(int value)
+    {
+        Preferences.SetInt(JoystickSave, value);
+        if (PlayerJoyStickPositioning.instance is { } placement)
+            placement.CurrentJoystickType = (JoyStickType)value;
+    }
 
     public void SetQualitySettings(int level) => StaticSetQualitySettings(level);
 

@@ -1,0 +1,132 @@
+namespace TovanGames;
+
+/// <summary>
+/// Turns taps on the world into the context wheel: a tap on an object that offers actions opens its wheel, a second tap on it,
+/// a tap elsewhere or a press on the interface closes it.
+/// </summary>
+public class UIContextWheelManager : Component
+{
+    private sealed class Shared
+    {
+        public UIContextWheelManager? instance;
+    }
+
+    public required Prefab<UIContextWheel> contextWheelTemplate;
+    public required Transform wheelParent;
+
+    private UIContextWheel? _currentWheel;
+    private HasContextWheel? _currentContext;
+    private Entity? _instHolder;
+
+    public static UIContextWheelManager? Instance => Runtime.Local<Shared>().instance.OrNull();
+
+    protected override void OnCreated()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        Runtime.Local<Shared>().instance = this;
+    }
+
+    protected override void OnStarted()
+    {
+        UITouchManager.onClick += OnClick;
+        UIInput.AnyPress += UiPressed;
+    }
+
+    protected override void OnDestroyed()
+    {
+        UITouchManager.onClick -= OnClick;
+        UIInput.AnyPress -= UiPressed;
+    }
+
+    public bool ActiveWheel() => _currentWheel.Exists();
+
+    public void ClearOutlines() { }
+
+    // TODO(player): the outline of the tapped object while its wheel is open.
+    public void OnClick(Vector3 screenPoint)
+    {
+        if (MenuSystem.Instance is { Showing: true })
+            return;
+        if (Camera.Main is not { } camera
+            || !Physics.Raycast(camera.ScreenToRay(new Vector2(screenPoint.X, screenPoint.Y)), out var hit, float.PositiveInfinity, LayerMask.Of(Layers.Context)))
+        {
+            DeleteContextWheel();
+            return;
+        }
+
+        if (hit.Collider.Get<HasContextWheel>() is { } holder)
+        {
+            if (holder == _currentContext)
+                DeleteContextWheel();
+            else
+                CreateContextWheel(holder, hit);
+        }
+        else if (ActiveWheel())
+        {
+            DeleteContextWheel();
+        }
+    }
+
+    /// <summary>A press on the interface closes the wheel the next frame, after a wheel button has acted on it.</summary>
+    private void UiPressed(Entity? target)
+    {
+        if (target is null || target == UIInput.FallThrough || !ActiveWheel())
+            return;
+        StartRoutine(CloseNextFrame());
+    }
+
+    private IEnumerator<Wait> CloseNextFrame()
+    {
+        yield return Wait.NextFrame;
+        DeleteContextWheel();
+    }
+
+    public UIContextWheel? CreateContextWheel(HasContextWheel dataHolder, RaycastHit hit)
+    {
+        if (dataHolder == _currentContext)
+        {
+            DeleteContextWheel();
+            return null;
+        }
+
+        if (ActiveWheel())
+            DeleteContextWheel();
+        if (dataHolder.playerReferences?.Animal is { ActionID: >= 0 })
+            return null;
+        _currentContext = dataHolder;
+        var wheel = contextWheelTemplate.Instantiate(wheelParent);
+        _currentWheel = wheel;
+        wheel.PopulateWheel(dataHolder);
+        Transform? anchor = dataHolder.spawnOrigin ?? dataHolder.Transform;
+        if (dataHolder.useScreenPoint)
+        {
+            _instHolder = new Entity("Context Wheel Target");
+            _instHolder.Transform.Position = hit.Point;
+            anchor = _instHolder.Transform;
+        }
+
+        if (wheel._followDistance is { } follow)
+            follow.target = anchor;
+        return wheel;
+    }
+
+    public void DeleteContextWheel()
+    {
+        _currentContext = null;
+        if (_currentWheel.Exists())
+        {
+            _currentWheel.RaiseDestroyed();
+            _currentWheel.Entity.Destroy();
+        }
+
+        _currentWheel = null;
+        if (_instHolder.Exists())
+            _instHolder.Destroy();
+        _instHolder = null;
+    }
+}
