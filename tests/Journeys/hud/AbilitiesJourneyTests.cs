@@ -51,4 +51,63 @@ public sealed class AbilitiesJourneyTests
         Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1]));
         Assert.False(ash.Get(() => StaticAbilityManager.abilitiesStatusChanged), "the new loadout went to the room");
     }
+
+    [Fact]
+    public void A_tree_reset_for_30_moonstones_returns_its_points_and_a_second_one_finds_the_tree_empty()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        OpenAbilities(world, ash);
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        var type = ash.Get(() => node.currentAbility!.abilityType);
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        int moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
+
+        var reset = ash.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
+        ash.Click(ash.Get(() => reset.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Yes");
+        world.Run(0.6f);
+        Assert.Equal(5, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        Assert.Equal(moonstones - AbilityCard.TreeResetPrice, ash.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Equal(0, ash.Get(() => node.currentAbility!.rank));
+
+        ash.Click(ash.Get(() => reset.ScreenRect.Center));
+        world.Run(0.6f);
+        Assert.Contains("Cannot reset an empty tree.", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_full_reset_asks_the_price_of_the_points_spent_since_the_page_opened()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        OpenAbilities(world, ash);
+        int before = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountCost);
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+
+        ash.Tap("Reset all");
+        world.Run(0.6f);
+        int price = before + 5 * 5;
+        Assert.Contains($"Reset all Abilities: {price} moonstones?", ash.VisibleTexts());
+        ash.Tap("No");
+        world.Run(0.5f);
+        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+    }
 }

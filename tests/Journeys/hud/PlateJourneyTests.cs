@@ -74,6 +74,8 @@ public sealed class PlateJourneyTests
         ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
         world.Run(0.5f);
         Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        var death = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<UiDeathAnimation>()!);
+        Assert.True(ash.Get(() => death.IsRunning && death.leftHealth.Entity.Active && death.rightHealth.Entity.Active), "the bar breaks in two");
         ash.Screenshot().Save(Path.Combine(Shots, "deer-death.png"));
     }
 }
