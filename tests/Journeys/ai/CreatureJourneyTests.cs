@@ -50,6 +50,14 @@ public sealed class CreatureJourneyTests
         world.RunUntil(() => Herd(ash, deer).Count == 3, 6);
         Assert.True(ash.Get(() => Point(ash, deer).IsOwner));
 
+        // A wolf among the deer puts them to flight.
+        ash.Do(() =>
+        {
+            var herd = Point(ash, deer).Alive.First();
+            PlayerReferences.LocalPlayer!.Transform.Position = herd.Transform.Position + new Vector3(2, 0, 0);
+        });
+        world.RunUntil(() => ash.Get(() => Point(ash, deer).Alive.Any(creature => creature.AIHandler!.currentlyRunning is RunBehaviour)), 3);
+
         StandAt(birch, deer, new Vector3(-4, 0, 0));
         world.RunUntil(() => Herd(birch, deer).Count == 3, 6);
         world.Run(1);
