@@ -42,9 +42,10 @@ public sealed class MainControlsInterface : IContentPack
     private static ViewManager Build(Entity entity)
     {
         var root = entity.Add(new UIRoot());
-        var hud = root.Add(HudName, new Widget());
-        hud.Stretch();
+        // Not anchored: the notch fitting gives it the usable width, centred on it, at the full height.
+        var hud = root.Add(HudName, new Widget { Size = new(2048, UIRoot.DesignHeight) });
         var group = hud.Entity.Add(new UIParent { belongsToView = true, showing = true });
+        entity.Add(new NotchAdjuster { _root = root, _scaleWidget = hud });
         entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });
         return entity.Add(new ViewManager());
     }

@@ -25,7 +25,7 @@ public sealed class QualitySettings : Component
 
     // TODO(player): camera shake intensity and the control scheme of the game camera.
     // TODO(combat): the abilities' automatic walking to their targets.
-    // TODO(ui): the screen-notch fitting and the switch of game notifications.
+    // TODO(session): the switch of game notifications.
     public int debugSetting;
     public int collisionNum;
 
@@ -103,6 +103,17 @@ public sealed class QualitySettings : Component
 
     // TODO(engine): give every animal's body this collision detection mode once bodies have one.
     public void SetCollisions(int value) => collisionNum = value;
+
+    /// <summary>Whether the interface keeps clear of the screen's notch: 1 on, 0 off.</summary>
+    public int GetNotch() => NotchAdjuster.IsAdjusting ? 1 : 0;
+
+    public void SetNotch(int value)
+    {
+        if (NotchAdjuster.Instance is { } adjuster)
+            adjuster.Adjust(value == 1);
+        else
+            NotchAdjuster.IsAdjusting = value == 1;
+    }
 
     public float GetViewDist() => QualitySettingsMainScene.Instance?.CurrentViewDistance ?? 0;
 

@@ -120,6 +120,11 @@ public sealed class NotchAdjuster : Component
         AdjustViewport();
     }
 
+    /// <summary>A desktop window can change its shape at any time, and the fitting follows it.</summary>
+    protected override void OnEnabled() => Display.Resized += AdjustViewport;
+
+    protected override void OnDisabled() => Display.Resized -= AdjustViewport;
+
     protected override void OnUpdate()
     {
         if (!doLog)

@@ -320,8 +320,8 @@ public class PlayerHudDisplayInformation : HudDisplay
     {
         if (!isOnlinePlayer || followDistance is null)
             return;
-        // TODO(ui/framework): the follow widget's largest size (0.73) and its clamp of the scale.
         (followDistance.minSize, followDistance.viewDistance, followDistance.scaleWithDistance) = (0.25f, 100, true);
+        (followDistance.clampScale, followDistance.maxSize) = (true, 0.73f);
         followDistance.UpdateVisibility(true);
     }
 
@@ -330,6 +330,7 @@ public class PlayerHudDisplayInformation : HudDisplay
         if (!isOnlinePlayer || followDistance is null)
             return;
         (followDistance.minSize, followDistance.viewDistance, followDistance.scaleWithDistance) = (0, 25, false);
+        followDistance.clampScale = false;
     }
 
     protected override void OnDestroyed()
