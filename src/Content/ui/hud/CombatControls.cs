@@ -43,7 +43,7 @@ public static class CombatControls
         disc.Entity.Name = "Jump";
         disc.Picture(ThemeArt.Ring, new(JumpSize, JumpSize), Theme.Cream).Type = SpriteType.Sliced;
         disc.Icon("jump", 84);
-        KeyBadge(disc, "Space", new(0, -JumpSize / 2 - 6), 84);
+        KeyBadge(disc, "Space", new(JumpSize / 2 - 24, JumpSize / 2 - 12), 84);
         var button = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.8f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
         button.SetHandler(() => PlayerReferences.LocalPlayer?.PlayerManager?.Jump());
     }

@@ -80,7 +80,7 @@ public static class HudWidgets
     private static void Feed(Widget root)
     {
         var grid = root.Add("Kill Feed", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.End, Main = MainAlign.Start, Size = new(460, 150) });
-        grid.Place(Align.TopRight, new(-30, -110), Align.TopRight);
+        grid.Place(Align.TopRight, new(-30, -170), Align.TopRight);
         grid.Entity.Add(new KillFeed { textTemplate = FeedLine, grid = grid });
     }
 }
