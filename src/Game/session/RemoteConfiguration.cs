@@ -20,6 +20,11 @@ public static class RemoteConfiguration
     public static bool GetBool(string key, bool defaultValue) =>
         bool.TryParse(Overrides.GetValueOrDefault(key) ?? RemoteValues.Find(key), out var value) ? value : defaultValue;
 
+    /// <summary>A whole number, found the same way.</summary>
+    public static long GetLong(string key, long defaultValue) =>
+        long.TryParse(Overrides.GetValueOrDefault(key) ?? RemoteValues.Find(key), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
     /// <summary>Overrides the key on this machine and keeps every override in the preferences.</summary>
     public static void SetBool(string key, bool value)
     {

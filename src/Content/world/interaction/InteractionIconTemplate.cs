@@ -36,8 +36,9 @@ public static class InteractionIconTemplate
         var picture = body.Picture(IconSet.Prefix + "herb", new(Size * 0.72f, Size * 0.72f));
         picture.Depth = 3;
         picture.Entity.Name = PictureName;
-        var description = panel.Add("Description", new Widget { Size = new(260, 44) });
-        description.Place(Align.Bottom, new(0, -Size / 2 - 8), Align.Top);
+        // Inside the icon's body: the follower switches only its own children on and off.
+        var description = body.Add("Description", new Widget { Size = new(260, 44) });
+        description.Place(Align.Bottom, new(0, -8), Align.Top);
         description.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
         var label = description.Fitted("", new(240, 36), Theme.SmallSize, Theme.Cream);
         return root.Add(new WorldInteractionScript

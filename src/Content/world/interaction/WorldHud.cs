@@ -6,27 +6,81 @@ namespace Pellomar.Content.World;
 /// <summary>What the world adds to the HUD: the level-up notice, the ability experience bar, and the jump button's words.</summary>
 public static class WorldHud
 {
-    public static void Place()
+    public static void Place(Scene scene)
     {
-        if (ViewManager.Instance is not { } views)
+        if (scene.Roots.Select(root => root.Entity.Get<ViewManager>()).FirstOrDefault(found => found is not null) is not { } views)
             return;
 
         var hud = MainControlsInterface.Hud(views);
         LevelUpNotice(hud);
         ExperienceBar(hud);
         JumpWords(hud);
+        Drops(hud);
     }
+
+    private const int PooledDrops = 4;
+
+    /// <summary>Gains rise at the right of the screen one after another; the fight's meat and experience float over the middle.</summary>
+    private static void Drops(Widget hud)
+    {
+        var column = hud.Add("Obtained Drops", new Widget { Size = new(220, 60) });
+        column.Place(Align.Right, new(-180, -40), Align.Center);
+        var pool = new List<ResourceObtainedDrop>();
+        for (int i = 0; i < PooledDrops; i++)
+            pool.Add(Drop(column, "Obtained Drop " + i).Entity.Add(new ResourceObtainedDrop
+            {
+                container = column.Transform.Find("Obtained Drop " + i)!.Entity.Require<Widget>(),
+                icon = column.Transform.Find("Obtained Drop " + i + "/Icon")!.Entity.Require<Sprite>(),
+                amountLabel = column.Transform.Find("Obtained Drop " + i + "/Amount")!.Entity.Require<Label>(),
+            }));
+        column.Entity.Add(new ResourceObtainedDrops { pool = pool });
+
+        var floating = hud.Add("World Drops", new Widget { Size = new(10, 10) });
+        floating.Place(Align.Center, new(0, 40));
+        floating.Entity.Add(new AbilityExpWorldDrops { template = FloatingDrop });
+    }
+
+    /// <summary>An icon and "+N" on a soft dark pill.</summary>
+    private static Widget Drop(Widget parent, string name)
+    {
+        var pill = parent.Add(name, new Sprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(200, 56), Color = Theme.PanelDeep.WithAlpha(0.75f), BorderScale = 0.58f,
+        });
+        var icon = pill.Icon("herb", 60);
+        icon.Entity.Name = "Icon";
+        icon.Place(Align.Left, new(-4, 0), Align.Left);
+        var amount = pill.Fitted("+0", new(120, 44), 32, Theme.Cream, Align.Left);
+        amount.Entity.Name = "Amount";
+        amount.Place(Align.Left, new(66, 0), Align.Left);
+        amount.Bold = true;
+        return pill;
+    }
+
+    private static readonly Prefab<AbilityExpWorldDrop> FloatingDrop = new("World Drop", root =>
+    {
+        root.Layer = Layers.Widget;
+        var holder = root.Add(new Widget { Size = new(200, 56) });
+        var pill = Drop(holder, "Container");
+        // Below the heights that it rises to.
+        pill.Transform.LocalPosition = new Vector3(0, -380, 0);
+        return root.Add(new AbilityExpWorldDrop
+        {
+            container = pill,
+            currencyIcon = pill.Transform.Find("Icon")!.Entity.Require<Sprite>(),
+            label = pill.Transform.Find("Amount")!.Entity.Require<Label>(),
+        });
+    });
 
     private static void LevelUpNotice(Widget hud)
     {
         var panel = hud.Add("Level Up Notice", new Panel { Size = new(560, 300) });
-        panel.Place(Align.Top, new(0, -150), Align.Top);
-        var glow = panel.Picture(ThemeArt.Glow, new(420, 420), Theme.Amber.WithAlpha(0.6f));
-        glow.Depth = -2;
-        var shadow = panel.Picture(ThemeArt.Circle, new(190, 190), Theme.Shadow);
-        shadow.Depth = -1;
+        panel.Place(Align.Top, new(0, -130), Align.Top);
         var disc = panel.Picture(ThemeArt.Circle, new(170, 170), Theme.PanelDeep);
-        var rim = disc.Picture(ThemeArt.Circle, new(170, 170), GeneralColourDictionary.Instance.animalXPColor);
+        disc.Picture(ThemeArt.Glow, new(420, 420), Theme.Amber.WithAlpha(0.6f)).Depth = -3;
+        var shadow = disc.Picture(ThemeArt.Circle, new(196, 196), Theme.Shadow);
+        shadow.Depth = -2;
+        var rim = disc.Picture(ThemeArt.Circle, new(186, 186), GeneralColourDictionary.Instance.animalXPColor);
         (rim.Type, rim.FillMethod, rim.FillAmount, rim.Depth) = (SpriteType.Filled, FillMethod.Radial360, 1, -1);
         var inner = disc.Picture(ThemeArt.Circle, new(150, 150), Theme.PanelDeep);
         inner.Depth = 1;
@@ -35,15 +89,18 @@ public static class WorldHud
         level.Shadowed();
         var ability = disc.Icon("star", 110);
         ability.Depth = 2;
-        var detail = panel.Add("Detail", new Widget { Size = new(520, 80) });
-        detail.Place(Align.Bottom, new(0, 0), Align.Bottom);
-        var ribbon = detail.Add("Ribbon", new Sprite
+        disc.Place(Align.Top, new(0, -88), Align.Center);
+        var ribbon = panel.Add("Ribbon", new Sprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(420, 72), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.72f,
         });
+        ribbon.Place(Align.Top, new(0, -176), Align.Top);
         var text = (UILabel)ribbon.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
         text.Bold = true;
         text.Shadowed();
+        var detail = panel.Add("Detail", new Widget { Size = new(520, 40) });
+        detail.Place(Align.Top, new(0, -254), Align.Top);
+        detail.Fitted("Stronger, faster, wilder", new(500, 36), Theme.SmallSize, Theme.Cream).Shadowed();
         panel.Entity.Add(new AbilityLevelUpNotice
         {
             levelLabel = level,

@@ -34,6 +34,6 @@ public sealed class WorldInteraction : IContentPack
         MeadowResources.Place(scene, terrain);
         WorldMapPoints.Place(scene, terrain);
         WorldHunts.Place(scene);
-        WorldHud.Place();
+        WorldHud.Place(scene);
     }
 }

@@ -17,6 +17,7 @@ public partial class MapUIManager
             foreach (var region in regions.Regions)
             {
                 var card = _regionCardPrefab.Instantiate(_grid).Add<RegionCard>();
+                card.Entity.Name = region.MapPosition.Entity.Name + " Card";
                 card.Entity.Active = true;
                 _regionCards.Add(card);
                 card.Setup();

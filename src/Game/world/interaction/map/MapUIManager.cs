@@ -165,12 +165,15 @@ public partial class MapUIManager : Component
     public UIPositionInfo GetUIPosition((Vector3 position, Quaternion rotation) itemPos)
     {
         var d = itemPos.position - SavedMapPositions.worldPosition();
-        float k = Conversion;
-        var position = d.Length() > 0.00001f ? new Vector3(-d.Z * k, d.X * k, 0) : Vector3.Zero;
+        var position = ToMapPoint(d, Conversion);
         float yaw = itemPos.rotation.EulerAngles.Y;
         var rotation = Quaternion.Around(Vector3.UnitZ, -90 - yaw);
         return new(position, rotation, d.Y >= MapPlayerLocationWorld.SkyHeight ? TovanGames.Map.SkyIslands : TovanGames.Map.Wilderlands);
     }
+
+    /// <summary>An offset from the anchor as a map point: world -z is the map's right, world +x its up.</summary>
+    public static Vector3 ToMapPoint(Vector3 offset, float conversion) =>
+        offset.Length() > 0.00001f ? new Vector3(-offset.Z * conversion, offset.X * conversion, 0) : Vector3.Zero;
 
     public void ShowAtWorldPosition(Transform ui, Vector3 worldPos)
     {

@@ -21,6 +21,7 @@ public class PveMapGrouping : Component
         foreach (var point in FastTravelManager.travelPoints)
         {
             var marker = fastTravelPrefab.Instantiate(markerParent);
+            marker.Entity.Name = point.Entity.Name;
             marker.Setup(point);
             allFastTravelPoints.Add(marker);
         }

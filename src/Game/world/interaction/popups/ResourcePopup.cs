@@ -183,9 +183,9 @@ public class ResourcePopup : Component
         amountGathered.DoWidgetTweenAlpha(1, resourceChildSpeed, Ease.Linear).SetDelay(resourceChildSpeed);
         for (int i = 1; i <= units && icons.Count > 0; i++)
         {
-            FlyIn(icons[i % icons.Count], icon, hitCap ? () => UnitGathered(counter) : () => UnitGathered(counter + 1));
-            if (!hitCap)
-                counter++;
+            // Each unit lands with its own number: the loop has moved on by the time it lands.
+            float own = oldTotal + i;
+            FlyIn(icons[i % icons.Count], icon, hitCap ? () => UnitGathered(counter) : () => UnitGathered(own));
             yield return Wait.Seconds(resourceChildSpeed);
         }
 

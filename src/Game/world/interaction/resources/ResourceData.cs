@@ -60,19 +60,3 @@ public sealed class ResourceObjectScriptable : SerializedInstancedDataAsset<Reso
 
     public Prefab<InteractableResourceCollection>? GetResourceTemplate(ResourceNames name) => resourceObjects.GetValueOrDefault(name);
 }
-
-/// <summary>Resources earned on top of every gathering while a resource boost runs.</summary>
-public static class ResourceBoostStaticManager
-{
-    private sealed class State
-    {
-        public float extraResources;
-    }
-
-    /// <summary>The share added to a gathering, 0.25 for a quarter more.</summary>
-    public static float ExtraResources
-    {
-        get => Runtime.Local<State>().extraResources;
-        set => Runtime.Local<State>().extraResources = value;
-    }
-}

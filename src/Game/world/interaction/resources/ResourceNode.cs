@@ -303,7 +303,7 @@ public class ResourceNode : Component, IGatherNode
             if (!IsBeingCollected)
                 return;
 
-            int bonus = GatheringBonus.Membership(amount, Local?.PlayerManager?.VIPTier ?? Tier.None, 1, ResourceBoostStaticManager.ExtraResources);
+            int bonus = GatheringBonus.Membership(amount, VIP.CurrentTier, VIP.CollectionMultiplier, ResourceBoostStaticManager.ExtraResources);
             step = 1;
             // TODO(companions): add the equipped companions' bonus roll.
             int companion = GatheringBonus.Companion(amount, 0);

@@ -1,0 +1,59 @@
+using Pellomar.Content.World;
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.World;
+
+public sealed class FastTravelJourneyTests
+{
+    private static Vector3 Waystone(TestClient client, FastTravelPoints point) =>
+        client.Get(() => FastTravelManager.travelPoints.First(candidate => candidate.typeOfPoint == point).Transform.Position);
+
+    private static void OpenMapAt(TestClient client, string region)
+    {
+        client.Tap("Menu");
+        client.World.Run(0.8f);
+        client.Tap("Map");
+        client.World.Run(0.8f);
+        if (client.VisibleTexts().Contains("The World"))
+        {
+            client.Tap(region);
+            client.World.Run(1);
+        }
+    }
+
+    [Fact]
+    public void A_reached_waystone_unlocks_and_the_map_carries_the_wolf_back_to_it_while_a_locked_one_says_how_to_open_it()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        var pines = Waystone(client, FastTravelPoints.c);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, 0));
+        client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
+        MenuVisit.Picture(client, "travel-unlocked");
+
+        var meadow = Waystone(client, FastTravelPoints.den);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = meadow + new Vector3(3, 0.5f, 3));
+        world.Run(2);
+        OpenMapAt(client, "Pine Wood");
+        client.Tap("Pine Wood Waystone");
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "travel-question");
+        Assert.True(client.VisibleTexts().Contains("Fast travel to this point?"), string.Join(" | ", client.VisibleTexts()));
+        MenuVisit.Picture(client, "travel-question");
+        client.Tap("Yes");
+        world.Run(1);
+        MenuVisit.Picture(client, "travel-popup");
+        world.Run(3);
+        client.Do(() =>
+        {
+            Assert.False(MenuSystem.Instance!.Showing);
+            Assert.False(UILocker.EverythingLocked);
+            Assert.True(Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 1, "the wolf stands at the waystone");
+        });
+
+        OpenMapAt(client, "Birch Wood");
+        client.Tap("Birch Wood Waystone");
+        world.Run(0.5f);
+        Assert.Contains("Travel to this area to unlock it for fast travel", client.VisibleTexts());
+    }
+}
