@@ -24,7 +24,7 @@ public static class AnimalTemplateContent
             templates.animalTemplates[type] = body;
             templates.PackInWorldTemplates[type] = body;
             templates.AnimalCubTrainingTemplates[type] = body;
-            templates.ShadowCloneTemplates[type] = body;
+            templates.ShadowCloneTemplates[type] = Combat.AbilityShades.For(type);
             templates.animalUITemplates[type] = body;
         }
 
