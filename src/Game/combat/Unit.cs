@@ -12,6 +12,10 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
     public int CurrencyToDistribute;
     private NetworkView? _networkView;
     public IMaterialManager? _materialManager;
+    public IParticleEffectManager? _particleEffectManager;
+
+    /// <summary>Raised by the animal body when it puts on a shadow skin.</summary>
+    public Action<Skin>? ShadowSkinSetup;
 
     /// <summary>Raised by the damage receivers when this unit is hit: the attacker, the ability, the damage.</summary>
     public Action<Transform?, Ability?, int, bool>? OnWasAttacked;
@@ -177,6 +181,13 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
     public IMaterialManager? MaterialManager => _materialManager ?? GetInChildren<IMaterialManager>(includeInactive: true);
 
     public IMaterialManager? GetBaseAniamlMaterialManager() => MaterialManager;
+
+    // TODO(player): while the player plays as a spirit, the spirit form's particle manager.
+    public IParticleEffectManager? ParticleEffectManager => GetBaseAniamlParticleEffectsManager();
+
+    /// <summary>The particle manager of the animal's own body: the one set on it, or the first below it.</summary>
+    public IParticleEffectManager? GetBaseAniamlParticleEffectsManager() =>
+        _particleEffectManager ??= Get<IParticleEffectManager>() ?? GetInChildren<IParticleEffectManager>(includeInactive: true);
 
     /// <summary>Sets the size along the current scale's direction, times the unit's own size.</summary>
     public void Scale(float x, float y, float z)

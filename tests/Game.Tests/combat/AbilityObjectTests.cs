@@ -222,4 +222,77 @@ public sealed class AbilityObjectTests : CombatTest
         Run(1.1f);
         Assert.True(halo.allHalos[1].Entity.Active);
     }
+
+    [Fact]
+    public void A_sentry_head_turns_at_its_speed_and_never_past_its_target()
+    {
+        var from = Vector3.UnitZ;
+        var halfway = SentryBehaviour.RotateTowards(from, -Vector3.UnitZ, 1);
+        Assert.Equal(1, MathF.Acos(Vector3.Dot(from, halfway)), 0.001f);
+        Assert.Equal(Vector3.UnitX, SentryBehaviour.RotateTowards(from, Vector3.UnitX, 5));
+    }
+
+    [Fact]
+    public void A_rising_rock_starts_half_its_height_under_its_point_and_reaches_it_in_an_eighth_of_a_second()
+    {
+        var rock = new Entity("Rock");
+        rock.AddChild("Body", Vector3.Zero).Add(new BoxCollider { Size = new Vector3(1, 2, 1) });
+        var formation = rock.Add(new FormationObject());
+        Step();
+        formation.OnSpawned(new Vector3(3, 5, 3), Vector3.UnitY);
+        Assert.Equal(4, rock.Transform.Position.Y, 0.01f);
+        Run(0.1f);
+        Assert.True(rock.Transform.Position.Y < 5);
+        Run(0.05f);
+        Assert.Equal(new Vector3(3, 5, 3), rock.Transform.Position);
+    }
+
+    [Fact]
+    public void A_razor_reports_nothing_without_an_enemy_in_reach_and_never_its_owner()
+    {
+        var (owner, _, _) = Stepper();
+        owner.Entity.Layer = Layers.HitDetection;
+        owner.Entity.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        owner.Entity.Add(new PlayerTarget());
+        var razor = new Entity("Razor").Add(new RazorObject { delay = 0.5f });
+        var struck = new List<ITargetable>();
+        razor.OnHit += struck.Add;
+        razor.Setup(3, owner);
+        Run(1);
+        Assert.Empty(struck);
+
+        var enemy = new Entity("Enemy") { Layer = Layers.HitDetection, Transform = { Position = new Vector3(4, 0, 0) } };
+        enemy.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        var target = enemy.Add(new PlayerTarget());
+        Run(1);
+        Assert.NotEmpty(struck);
+        Assert.All(struck, hit => Assert.Same(target, hit));
+    }
+
+    [Fact]
+    public void An_ice_comet_strikes_a_target_once_and_its_late_sweep_skips_what_it_struck()
+    {
+        var (owner, _, _) = Stepper();
+        Entity Body(string name, Vector3 at)
+        {
+            var body = new Entity(name) { Layer = Layers.HitDetection, Transform = { Position = at } };
+            body.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+            body.Add(new PlayerTarget());
+            return body;
+        }
+
+        var first = Body("First", new Vector3(1, 0, 0)).Get<PlayerTarget>()!;
+        var second = Body("Second", new Vector3(-1, 0, 0)).Get<PlayerTarget>()!;
+        var comet = new Entity("Comet").Add(new ProjectileIceComet { projectileOwner = owner, delay = 1 });
+        var struck = new List<ITargetable?>();
+        comet.OnHitTarget += (target, _, _) => struck.Add(target);
+        comet.OnHitTerrain += (_, _, _) => { };
+        Step();
+        comet.GetExtraEnemies();
+        Assert.Equal(2, struck.Count);
+        comet.GetExtraEnemies();
+        Assert.Equal(2, struck.Count);
+        Assert.Contains(first, struck);
+        Assert.Contains(second, struck);
+    }
 }
