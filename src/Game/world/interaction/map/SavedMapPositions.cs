@@ -48,7 +48,12 @@ public static class SavedMapPositions
     {
         var list = My.allEnemySpawnInfo;
         list.Clear();
-        // TODO(ai): one record for every group of the creature balancing's online animal levels.
+        if (Assets.Find<BalancerInstancedScriptable>(nameof(BalancerInstancedScriptable)) is { } balancer)
+        {
+            foreach (var (type, (lowest, highest), position) in balancer.allOnlineAnimalLevels)
+                list.Add(new SavedSpawnInfo(type, new Int2(lowest, highest), position));
+        }
+
         return list;
     }
 
