@@ -57,7 +57,7 @@ public abstract class AbilityArena : CombatTest
     }
 
     /// <summary>A side in the fight, and a player flag for the ownership rules.</summary>
-    protected sealed class Side : Component, ITargetable, IPlayerChecker, ITargetManager
+    protected sealed class Side : Component, ITargetable, ITargetManager
     {
         public Alignment side;
         public bool player;
@@ -66,7 +66,6 @@ public abstract class AbilityArena : CombatTest
         public ITargetable? current;
 
         public bool IsPlayer => player;
-        public bool IsLocalPlayer => player && local;
         public IDamageable? Damageable => Get<IDamageable>();
         public IEffectable? Effectable => Get<IEffectable>();
         Transform ITargetable.Transform => Transform;
@@ -96,6 +95,16 @@ public abstract class AbilityArena : CombatTest
         public void SetTarget(ITargetable? target) => current = target;
 
         public void GetNewTarget() { }
+    }
+
+    /// <summary>Marks a player's animal, and whether it is this client's.</summary>
+    protected sealed class PlayerMark : Component, IPlayerChecker
+    {
+        public bool local;
+
+        public bool IsLocalPlayer => local;
+
+        public bool IsPlayer => true;
     }
 
     /// <summary>Plays numbered attacks on the animal graph, as the animal's controller does.</summary>
@@ -139,7 +148,10 @@ public abstract class AbilityArena : CombatTest
         entity.Add(new LoopbackDamageReceiver());
         entity.Add(new LoopbackAttacker { id = ++ids });
         entity.Add(new Side { side = side, player = player, local = local, id = ids });
+        if (player)
+            entity.Add(new PlayerMark { local = local });
         entity.Add(new GraphAnimatable());
+        entity.Add(new EffectReciever());
         entity.Add(new AttackTrigger());
         entity.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         var model = new Entity("Model", entity.Transform);

@@ -123,4 +123,20 @@ public sealed class AreaAndPlacedTests : AbilityArena
         Run(3);
         Assert.Equal(490, deer.Health);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_boss_that_dropped_its_immunity_takes_it_back_later_unless_it_fell_meanwhile(bool dies, bool immune)
+    {
+        var boss = Fighter("Boss", Vector3.Zero, Alignment.Enemy, health: 100);
+        var rally = Give(boss, new AoeAllyRemoveImmunity { instant = true, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Radius", 5, 5), ("Damage", 0, 0), ("Per Hit", 1, 1))] });
+        boss.Effectable!.ApplyBuff(Effects.Immunity, 9999, 0, null, null, null, false);
+        rally.StartAbilityNetworked(3, Vector3.Zero);
+        Assert.False(boss.Effectable.HasBuff(Effects.Immunity));
+        if (dies)
+            boss.Damageable!.ForceKill();
+        Run(21);
+        Assert.Equal(immune, boss.Effectable.HasBuff(Effects.Immunity));
+    }
 }
