@@ -25,4 +25,45 @@ public sealed class MapJourneyTests
             Assert.True(map.playerLocation.Entity.IsActiveInScene);
         });
     }
+
+    [Fact]
+    public void A_pin_dropped_on_the_map_marks_the_place_in_the_world_counting_the_metres_down_and_goes_within_three_metres()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Map");
+        world.Run(0.8f);
+        client.Tap("Sunny Meadow");
+        world.Run(1.2f);
+
+        var (from, to) = client.Get(() =>
+        {
+            var map = MapUIManager.instance!;
+            var pin = map.pin.Entity.Require<Widget>().VisibleScreenRect.Center;
+            var player = map.playerLocation.Entity.Require<Widget>().VisibleScreenRect.Center;
+            return (pin, player + new Vector2(-90, 60));
+        });
+        client.Drag(from, to);
+        world.Run(0.5f);
+        Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        MenuVisit.Picture(client, "map-pin");
+
+        for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        world.Run(1.5f);
+        var target = client.Get(() => SavedMapPositions.pinWorldLocation);
+        var distance = client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
+        Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
+        Assert.True(client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Entity.Active), "the marker stands in the world");
+
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = target + new Vector3(1, 0.3f, 0));
+        world.Run(2.5f);
+        Assert.False(client.Get(() => SavedMapPositions.pinSet), "the waypoint went once the wolf reached it");
+    }
 }

@@ -24,6 +24,7 @@ public sealed class WorldInteraction : IContentPack
         assets.Add(ResourcePopupTemplate.Prefab);
         MapPageTemplate.Template.AddTo(assets);
         assets.Register(FastTravelPopupTemplate.Prefab);
+        assets.Register(NewResourcePopupTemplate.Prefab);
         assets.AddToScene(WorldScene.Name, "World interaction", Place, order: 105);
     }
 

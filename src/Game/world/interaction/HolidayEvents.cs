@@ -1,8 +1,38 @@
 namespace TovanGames;
 
-/// <summary>The holidays that the world keeps: one is on while the title data holds its key, whatever its value.</summary>
-public static class HolidayEvents
+/// <summary>
+/// The holidays that the world keeps. One is on while the title data holds its key, whatever its value, or while this
+/// run's holiday switches force it on. The switches live on the one holiday object, made on first use.
+/// </summary>
+public class HolidayEvents : Component
 {
-    // TODO(world): Easter and Christmas, and the holiday manager's switches that force one on.
-    public static bool IsHalloween => DataManager.titleData.ContainsKey("Halloween");
+    public bool forceHalloween;
+    public bool forceChristmas;
+    public bool forceEaster;
+
+    public static HolidayEvents Instance =>
+        Singleton<HolidayEvents>.Current ?? (Singleton<HolidayEvents>.Current = new Entity(nameof(HolidayEvents)).Add<HolidayEvents>());
+
+    public static bool IsEaster => PlayerIdentity.GetTitleData("Easter") is not null || Switches?.forceEaster == true;
+
+    public static bool IsHalloween => PlayerIdentity.GetTitleData("Halloween") is not null || Switches?.forceHalloween == true;
+
+    public static bool IsChristmas => PlayerIdentity.GetTitleData("Christmas") is not null || Switches?.forceChristmas == true;
+
+    public static bool IsHoliday => IsHalloween || IsChristmas || IsEaster;
+
+    /// <summary>The switches when the holiday object exists; asking a question makes no object.</summary>
+    private static HolidayEvents? Switches => Singleton<HolidayEvents>.Current;
+
+    protected override void OnCreated()
+    {
+        if (Singleton<HolidayEvents>.Current is { } other && other != this)
+        {
+            Log.Error("A second holiday object is not kept");
+            Entity.Destroy();
+            return;
+        }
+
+        Singleton<HolidayEvents>.Current = this;
+    }
 }
