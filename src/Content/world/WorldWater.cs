@@ -40,6 +40,7 @@ public static class WorldWater
         }
 
         river.RegenerateMesh();
+        entity.Add<RiverWater>();
         PlaceSpring(scene, terrain);
         return river;
     }
@@ -72,6 +73,8 @@ public static class WorldWater
     {
         var entity = scene.Add("Lake", new Vector3(WorldPlan.Lake.X, WorldPlan.LakeLevel, WorldPlan.Lake.Y));
         entity.Layer = Layers.Water;
+        // The water reaches a little past the plan's radius, as far as the shore holds it below the surface.
+        entity.Add(new WaterDisc { Radius = WorldPlan.LakeRadius + 6 });
         return entity.Add(new MeshDrawer { Mesh = LakeSurface(terrain), SharedMaterial = LakeWater(), CastsShadows = false });
     }
 

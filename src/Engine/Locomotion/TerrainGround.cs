@@ -22,5 +22,5 @@ public sealed class TerrainGround(float waterLevel = float.NegativeInfinity) : I
         return false;
     }
 
-    public float WaterLevel(Vector3 point) => waterLevel;
+    public float WaterLevel(Vector3 point) => WaterSurface.LevelAt(point, waterLevel);
 }

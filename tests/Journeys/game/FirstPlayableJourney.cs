@@ -37,6 +37,24 @@ public sealed class FirstPlayableJourney
         ash.Hold(Key.W, 2);
         Assert.True(ash.Get(() => Vector3.Distance(start, Wolf(ash).Transform.Position)) > 5, "the wolf ran");
 
+        // Swimming: from the lake's shore the wolf walks into the water and swims.
+        ash.Do(() =>
+        {
+            var shore = WorldPlan.Lake + new Vector2(WorldPlan.LakeRadius + 4, 0);
+            var wolf = Wolf(ash);
+            wolf.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(shore.X, 0, shore.Y));
+            wolf.Transform.Rotation = Quaternion.Looking(new Vector3(-1, 0, 0));
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        ash.KeyDown(Key.W);
+        ash.RunUntil(() => Wolf(ash).Animal!.Swim, 15);
+        ash.KeyUp(Key.W);
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "swimming.png"));
+        ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
+        world.Run(1);
+
         // The menu and its map.
         ash.Press(Key.Escape);
         world.Run(1);

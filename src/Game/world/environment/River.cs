@@ -38,6 +38,7 @@ public sealed class River : Component
 
     public void RegenerateMesh()
     {
+        lines = null;
         if (generateMesh)
             BuildMesh();
         if (autoUpdateTerrain)
@@ -125,6 +126,29 @@ public sealed class River : Component
         RegenerateMesh();
         UpdateTerrain();
     }
+
+    /// <summary>
+    /// The height of the water over a world point within the river's banks, taken along its course: where animals swim.
+    /// The course is measured once; a river whose spline changes measures it again with its next mesh.
+    /// </summary>
+    public bool TryGetWaterLevel(Vector3 point, out float level)
+    {
+        lines ??= [.. Enumerable.Range(0, segments).Select(Segment)];
+        var q = new Vector2(point.X, point.Z);
+        level = float.NegativeInfinity;
+        var found = false;
+        foreach (var line in lines)
+        {
+            if (!line.Measure(q, out float dist, out float u) || dist > Maths.LerpUnclamped(line.Start.Width, line.End.Width, u))
+                continue;
+            level = MathF.Max(level, Maths.LerpUnclamped(line.P0.Y, line.P1.Y, u));
+            found = true;
+        }
+
+        return found;
+    }
+
+    private SegmentLine[]? lines;
 
     private (float Width, float Depth, float Shore) Profile(float t)
     {
