@@ -49,7 +49,7 @@ public sealed class Creatures : IContentPack
         new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26),
         new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28),
         new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26),
-        new("Lakeshore Moose", WorldPlan.Lake + new Vector2(44, 40), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28),
+        new("Lakeshore Moose", WorldPlan.Lake + new Vector2(68, 62), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28),
         new("Ravine Cougars", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.35f), AnimalTypes.Cougar, Kind.Fighter, 3, (10, 12), 28),
         new("Ravine Hyenas", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.8f), AnimalTypes.Hyena, Kind.Fighter, 5, (12, 14), 28),
         new("Volcano Rhinos", WorldPlan.Volcano + new Vector2(-46, -40), AnimalTypes.Rhino, Kind.Fighter, 3, (14, 16), 28),
