@@ -15,6 +15,6 @@ public static class KillRewards
             return;
         animal.Experience += experience;
         animal.UpdateBackendExperience();
-        // TODO(interaction): show the experience as a floating drop of ability experience.
+        AbilityExpWorldDrops.Instance?.Show(experience, CurrencyTypes.AbilityExp);
     }
 }

@@ -129,7 +129,19 @@ public sealed class CombatJourneyTests
         StandBeside(ash, mine);
         ash.Press(Key.E);
         world.Run(1.5f);
-        Assert.True(ash.Get(() => mine.Health) < ash.Get(() => mine.MaxHealth));
-        Assert.Equal(ash.Get(() => mine.Health), birch.Get(() => seen.Health));
+        var bitten = ash.Get(() => mine.Health);
+        Assert.True(bitten < ash.Get(() => mine.MaxHealth));
+        Assert.Equal(bitten, birch.Get(() => seen.Health));
+
+        // A frozen wolf stands still in mid-stride, and its ability keys start nothing.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Unit!.Effectable!.ApplyBuff(Effects.Frozen, 3, 0, null, null, null, false));
+        StandBeside(ash, mine);
+        Assert.Equal(0, ash.Get(() => PlayerReferences.LocalPlayer!.Animator!.Speed));
+        ash.Press(Key.E);
+        world.Run(1.5f);
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.IsRunning));
+        Assert.Equal(bitten, ash.Get(() => mine.Health));
+        world.Run(1.5f);
+        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.Animator!.Speed));
     }
 }
