@@ -32,6 +32,12 @@ public static class BearAbilities
             () => new TotemAttack { projectileTemplate = AbilityShots.Totem }.OnHit(Thud, AbilitySounds.Thump).Sounds(SpawnTiming.Start, AbilitySounds.Rumble),
             ("Cooldown", 15, 10), ("Duration", 10, 15), ("HitAmount", 4, 7), ("Damage", 80, 130)),
 
+        Row(AOE, "Stone Ring", "Cercle de pierres", "Raise a ring of rocks around you; an enemy that runs into one is knocked senseless.",
+            "Dressez un cercle de rochers autour de vous ; l'ennemi qui en heurte un reste étourdi.", "rock",
+            () => new AoeRockFormation { formationObjectTemplate = [AbilityStructures.Rock], numRocks = 8, rockSpawnRadius = 3.5f, teamTarget = TEAM_TARGET.ENEMIES }
+                .OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.Daze(1, 100, 100)),
+            ("Cooldown", 16, 11), ("Duration", 6, 9), ("Damage", 1, 1)),
+
         Row(SURVIVAL, "Thick Hide", "Cuir épais", "For a while, every blow you take hurts the one who struck it.",
             "Pendant un moment, chaque coup reçu blesse celui qui l'a porté.", "shield",
             () => new ReflectDamageSkill().OnStart(Harden, sound: AbilitySounds.Thump).OnHit(Thud),

@@ -30,6 +30,11 @@ public static class CougarAbilities
             () => new DelayedCleaveAttack { preAttackAnimationIndex = 5, animationIndex = 2, singleTargetParticleEffect = Slash }.OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 9, 6), ("Radius", 4, 5), ("Damage", 130, 210), ("Per Hit", 1, 1)),
 
+        Row(AOE, "Thunder Roar", "Rugissement du tonnerre", "Roar up a thundercloud that strikes the enemies around you, one bolt at a time.",
+            "Faites naître d'un rugissement un nuage d'orage qui frappe les ennemis autour de vous, un éclair à la fois.", "bolt",
+            () => new AoeRazorSkill { thunderTemplate = AbilityStructures.Thundercloud, lightningTemplate = Bolt }.OnStart(Roar, sound: AbilitySounds.Crack).OnHit(Zap, AbilitySounds.Crack),
+            ("Cooldown", 16, 11), ("HitAmount", 4, 6), ("Damage", 60, 100), ("Duration", 8, 10), ("Delay", 1.2f, 0.8f)),
+
         Row(SURVIVAL, "Prowl", "Rôder", "Move faster for a while.", "Déplacez-vous plus vite un moment.", "wind",
             () => new BoosterSkill().OnStart(Haste, sound: AbilitySounds.Whoosh).With(AbilityEffects.SelfBuff(Effects.MoveSpeed, 6, 25, 45)),
             ("Cooldown", 16, 11)),

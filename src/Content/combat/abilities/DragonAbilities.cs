@@ -60,6 +60,11 @@ public static class DragonAbilities
         Row(SPECIAL, "Flame Breath", "Souffle de feu", "Hold to breathe fire at every enemy before you.", "Maintenez pour cracher du feu sur chaque ennemi devant vous.", "flame",
             () => new FlameBreathAttack { range = 7, arc = 30 }.Looks((SpawnTiming.Start, ParticleSpawnPositions.mouth, FlameStream)).Sounds(SpawnTiming.Start, AbilitySounds.Fire),
             ("Cooldown", 10, 7), ("Damage", 45, 75)),
+        Row(SPECIAL, "Ember Sentinel", "Sentinelle de braise", "Set down a sentinel of embers that hurls fireballs at the enemies near it.",
+            "Posez une sentinelle de braise qui lance des boules de feu sur les ennemis proches.", "totem",
+            () => new SentryAbility { SentryBehaviorTemplate = AbilityStructures.Sentinel, projectileTemplate = AbilityShots.Fireball, projectileSpeed = 10 }
+                .OnHit(Burn, AbilitySounds.Fire).Sounds(SpawnTiming.Start, AbilitySounds.Thump),
+            ("Cooldown", 20, 15), ("Attack Cooldown", 2, 1.5f), ("Number of Attacks", 3, 5), ("Attack Range", 12, 15), ("Damage", 60, 100)),
         Row(SPECIAL, "Inferno Orb", "Orbe infernal", "A great orb of fire that ploughs through several enemies.", "Un grand orbe de feu qui traverse plusieurs ennemis.", "flame",
             () => new ProjectileGiant { projectileTemplate = AbilityShots.GiantFireball, projectileType = ProjectileType.Directional, speed = 9, fallBackToProjectileDirection = true }
                 .OnHit(Burn, AbilitySounds.Fire),

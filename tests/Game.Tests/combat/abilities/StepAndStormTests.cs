@@ -1,6 +1,6 @@
 namespace TovanGames.Tests.Combat.Abilities;
 
-public sealed class StepTests : AbilityArena
+public sealed class StepAndStormTests : AbilityArena
 {
     [Fact]
     public void A_pounce_carries_the_caster_to_its_target_and_strikes_it_there()
@@ -42,5 +42,23 @@ public sealed class StepTests : AbilityArena
         Run(4.5f);
         Assert.Equal(1, faded);
         Assert.False(ring.currentProjectile.Exists());
+    }
+
+    [Fact]
+    public void A_thundercloud_strikes_enemies_near_it_and_is_spent_after_its_strikes_counted_afresh_at_each_start()
+    {
+        var cougar = Fighter("Cougar", Vector3.Zero, Alignment.Ally, attack: 10);
+        var deer = Fighter("Deer", new(2, 0, 0), health: 500);
+        var storm = Give(cougar, new AoeRazorSkill
+        {
+            thunderTemplate = Pellomar.Content.Combat.AbilityStructures.Thundercloud,
+            rankingInfo = [Ranks(("Cooldown", 1, 1), ("HitAmount", 2, 2), ("Damage", 100, 100), ("Duration", 20, 20), ("Delay", 0.5f, 0.5f))],
+        });
+        storm.currentHits = 5;
+        storm.StartAbilityLocal();
+        Assert.Equal(0, storm.currentHits);
+        Run(4);
+        Assert.Equal(480, deer.Health);
+        Assert.False(storm.currentThunder.Exists());
     }
 }
