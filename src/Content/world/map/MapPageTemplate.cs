@@ -205,7 +205,7 @@ public static class MapPageTemplate
         holder.Entity.Get<DropTarget>()!.Dropped += _ => manager.PinDroppedOnHolder();
         remove.SetHandler(manager.ResetPin);
         var layer = map.Add("situational", new Widget());
-        manager.pveManager = layer.Entity.Add(new PveMapGrouping { markerParent = map.Transform, fastTravelPrefab = TravelMarker });
+        manager.pveManager = layer.Entity.Add(new PveMapGrouping { markerParent = map.Transform, fastTravelPrefab = TravelMarker, enemyPrefab = CreatureGroup });
         return manager;
     }
 
@@ -297,6 +297,24 @@ public static class MapPageTemplate
         name.Place(Align.Bottom, new(0, -4), Align.Top);
         name.Shadowed();
         return root.Add(new MapPlayerIcons { playerName = name, animalIcon = icon, panel = panel });
+    });
+
+    /// <summary>A group of creatures: the animal's head tinted by its level band, and the levels under it.</summary>
+    public static readonly Prefab<MapAnimalIcons> CreatureGroup = new("Map Creature Group", root =>
+    {
+        root.Layer = Layers.Widget;
+        var face = root.Add(new Widget { Size = new(58, 58) });
+        var icon = face.Picture(AnimalIcons.Adult(AnimalTypes.Deer), new(54, 54));
+        var level = face.Fitted("", new(110, 30), Theme.SmallSize, Theme.Cream);
+        level.Place(Align.Bottom, new(0, -2), Align.Top);
+        level.Shadowed();
+        level.Entity.Active = false;
+        return root.Add(new MapAnimalIcons
+        {
+            animalIcon = icon,
+            animalLevel = level,
+            enemyColors = [Color.Hex(0xC8F0B8), Color.Hex(0xF8EEA0), Color.Hex(0xF8C890), Color.Hex(0xF8A090)],
+        });
     });
 
     public static readonly Prefab ShardMarker = new("Map Shard", root =>
