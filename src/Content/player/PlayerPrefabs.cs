@@ -25,17 +25,36 @@ public static class PlayerPrefabs
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
         root.AddChild("Emotes").Add(new AnimalEmoteManager { _allEmotes = [.. EmoteTemplates.All] });
         Session.PlayerTemplate.AddNetworkParts(root);
+        AddBody(root);
         AddSounds(root);
         return root.Add(new PlayerReferences());
     }
 
-    /// <summary>The animal's voice and steps, heard from where it stands.</summary>
+    /// <summary>What the world's zones feel of the animal: tall grass bends round it and hides it, music and caves notice it.</summary>
+    private static void AddBody(Entity root)
+    {
+        var body = root.AddChild("Body", new Vector3(0, 0.5f, 0));
+        body.Add(new SphereCollider { Radius = 0.45f, IsTrigger = true });
+        body.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        body.Add(new GrassCollider { radius = 0.9f });
+    }
+
+    /// <summary>The animal's voice and steps, heard from where it stands; the local player's range wakes the animals near it.</summary>
     private static void AddSounds(Entity root)
     {
         var voice = root.AddChild("Sounds", new Vector3(0, 0.5f, 0));
-        SoundSource Source() => voice.Add(new SoundSource { Spatial = 1, MinDistance = 4, MaxDistance = 40 });
-        root.Add(new AnimalSoundManager { audioSource_OneShot = Source(), audioSource_Looped = Source(), audioSource_FootSteps = Source() });
+        SoundSource Source() => voice.Add(new SoundSource { Spatial = 1, MinDistance = 4, MaxDistance = HearingRange });
+        var range = root.AddChild("Hearing");
+        range.Add(new SphereCollider { Radius = HearingRange, IsTrigger = true });
+        range.Add(new AnimalSoundTrigger());
+        root.Add(new AnimalSoundManager
+        {
+            audioSource_OneShot = Source(), audioSource_Looped = Source(), audioSource_FootSteps = Source(), trigger = range,
+        });
     }
+
+    /// <summary>Metres within which the local player hears other animals.</summary>
+    private const float HearingRange = 40;
 
     /// <summary>The played species in its skin's coat; the body and its clips come from the animal art.</summary>
     private static Animal BuildBody(Entity root, AnimalIdentity identity)

@@ -23,9 +23,16 @@ public sealed class AnimalSoundManager : Component, IAudioManager
 
     public PlayerReferences? PlayerReferences;
 
+    /// <summary>The range in which the local player hears other animals; on only on the local player's own animal.</summary>
+    public Entity? trigger;
+
+    /// <summary>What the local player's range notices of another player's animal; on only on the others.</summary>
+    public Entity? AnimalTrigger;
+
     public Animal? animal;
 
     private Animator? listenedAnimator;
+    private Routine? distanceCheck;
 
     /// <summary>On for the local player's own animal, or for one that is near it.</summary>
     public bool playerWithInRange => ignorePlayerDistance || IsOwnPlayer || _playerWithinRange;
@@ -65,7 +72,13 @@ public sealed class AnimalSoundManager : Component, IAudioManager
             audioSource_OneShot?.PlayOnce(audioClip, SoundEffectContainer.Instance.gameplaySoundBase);
     }
 
-    public void ActivateSounds() => _playerWithinRange = true;
+    /// <summary>The local player has come near: this animal is heard until it leaves the range or is 500 m away.</summary>
+    public void ActivateSounds()
+    {
+        _playerWithinRange = true;
+        this.SafeStopRoutine(distanceCheck);
+        distanceCheck = StartRoutine(CheckingDistance());
+    }
 
     public void StopLoopedSoundEffect() => audioSource_Looped?.Stop();
 
@@ -80,6 +93,13 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     protected override void OnStarted()
     {
         PlayerReferences = Get<PlayerReferences>();
+        if (trigger is not null && PlayerReferences is not null)
+        {
+            bool own = Get<PlayerManager>()?.IsMine ?? true;
+            trigger.Active = own;
+            AnimalTrigger?.Active = !own;
+        }
+
         animal ??= PlayerReferences?.Animal ?? Get<Animal>();
         if (animal is not null)
         {
@@ -107,6 +127,18 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         {
             animal.OnJumpChanged -= OnJumpChanged;
             animal.OnFallChanged -= OnFallChanged;
+        }
+    }
+
+    private IEnumerator<Wait> CheckingDistance()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(5);
+            if (PlayerReferences.LocalPlayer is { } local && Vector3.DistanceSquared(local.Transform.Position, Transform.Position) > 250000)
+                _playerWithinRange = false;
+            if (!playerWithInRange)
+                yield break;
         }
     }
 
