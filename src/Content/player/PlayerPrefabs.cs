@@ -16,7 +16,7 @@ public static class PlayerPrefabs
         root.Add(new AttributesManager());
         root.Add(new EmoteManager());
         root.Add(new AnimalAgeBlend());
-        root.Add(new TovanMaterialGroup());
+        root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerManager());
         root.Add(new PlayerScriptSpawner());

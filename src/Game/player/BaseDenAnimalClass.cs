@@ -61,6 +61,17 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
         var animal = buildBody(Entity, animalIdentity);
         animal.CanEnvironmentStealth = true;
+        JoinMaterialGroup();
+    }
+
+    /// <summary>The new body's drawing joins the animal's group, so that a fade or an outline reaches it too.</summary>
+    private void JoinMaterialGroup()
+    {
+        if (Get<TovanMaterialGroup>() is not { } group || Transform.Find(ModelName)?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true) is not { } skin)
+            return;
+
+        SkinMaterial = CurrentMaterial = skin.Material;
+        group.Subscribe(skin.Entity.Get<TovanMaterialShader>() ?? skin.Entity.Add(new TovanMaterialShader { _meshRenderer = skin }));
     }
 
     public void OverrideMaterial(MaterialSettings materialSettings) => IsOverriden = true;

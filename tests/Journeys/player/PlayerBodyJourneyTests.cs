@@ -5,6 +5,8 @@ namespace Pellomar.Journeys.Player;
 /// <summary>What the world notices of a player's animal: other players hear it only when near, and tall grass bends round it and hides it.</summary>
 public sealed class PlayerBodyJourneyTests
 {
+    private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
+
     private static void Place(TestClient client, Vector3 at) => client.Do(() =>
     {
         var wolf = PlayerReferences.LocalPlayer!;
@@ -53,13 +55,22 @@ public sealed class PlayerBodyJourneyTests
         bool Hidden() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.isEnviornmentalStealth);
 
         Place(ash, patch);
-        world.Run(0.5f);
+        world.Run(2);
         Assert.True(Hidden());
         Assert.True(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
+
+        // Standing still it fades to 0.3 of full sight; the body is drawn see-through meanwhile.
+        Assert.InRange(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility), 0.28f, 0.35f);
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
+        Directory.CreateDirectory(Shots);
+        ash.Screenshot().Save(Path.Combine(Shots, "hidden-in-grass.png"));
 
         Place(ash, patch + new Vector3(0, 0, 400));
         world.Run(0.5f);
         Assert.False(Hidden());
         Assert.False(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
+        world.Run(3);
+        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility));
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
     }
 }
