@@ -197,7 +197,9 @@ public class PlayerTargetingManager : Component, ITargetManager
         _hits.Clear();
         Physics.RaycastAll(camera.ScreenToRay(new Vector2(screenPoint.X, screenPoint.Y)), _hits, float.PositiveInfinity, hardTargetingLayers);
         // The camera looks over the player's own animal, so a tap on a unit beyond it passes through the own body first.
-        var target = _hits.Select(hit => hit.Collider.Entity.GetInParents<ITargetable>()).FirstOrDefault(found => found is not null && !ReferenceEquals(found, own));
+        // The hits come in no order: the nearest unit is the one that was tapped.
+        var target = _hits.OrderBy(hit => hit.Distance).Select(hit => hit.Collider.Entity.GetInParents<ITargetable>())
+            .FirstOrDefault(found => found is not null && !ReferenceEquals(found, own));
         if (target is not null && own.CanTarget(target) && !ReferenceEquals(target, CurrentTarget) && target.InRange(maxTargetDistance, Transform))
             TargetLocked(target);
     }
