@@ -14,8 +14,7 @@ public static class AnimalTemplateContent
 
         foreach (var spirit in Enum.GetValues<SpiritTypes>().Where(spirit => spirit < SpiritTypes.Random))
         {
-            var species = Enum.Parse<AnimalTypes>(spirit.ToString());
-            templates.spiritTemplates[spirit] = new Prefab($"Spirit/{spirit}", root => AnimalModels.Place(root, species));
+            templates.spiritTemplates[spirit] = Companions.SpiritForms.Template(spirit);
         }
 
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())

@@ -18,7 +18,7 @@ public static class PlayerPrefabs
         root.Add(new AnimalAgeBlend());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
-        root.Add(new PlayerManager());
+        root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
         root.Add(new PlayerScriptSpawner());
         root.Add(new PlayerCompassItem { sprite = UI.Hud.HudWidgets.EnemyMarker, allySprite = UI.Hud.HudWidgets.AllyMarker });
         UI.Hud.ContextWheelTemplates.AddTo(root);

@@ -10,5 +10,11 @@ public class AnimalAgeBlend : Component
     public float babyHipHeight;
     public float adultHipHeight;
 
+    /// <summary>0 for a cub of age 1, 1 for an adult.</summary>
+    public float AgeBlendRangeNormalised => Maths.Clamp01((AgeBlendRange - 1) / 99f);
+
+    /// <summary>How much lower a cub's hips sit than an adult's: what a worn spirit body is lifted by.</summary>
+    public float FloorOffset => (adultHipHeight - babyHipHeight) * (1 - AgeBlendRangeNormalised);
+
     // TODO(player): blend the cub shapes and scale by AgeBlendRange.
 }

@@ -34,7 +34,15 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>The pending placement of <see cref="ForceRespawn(Vector3, bool)"/>.</summary>
     public Action? PlayerRespawnSetPositionHandle;
 
+    /// <summary>The transformation played when the form changes.</summary>
+    public Prefab<SpiritTransformEffect>? SpiritTransformEffect;
+
+    /// <summary>Every change of form is immediate.</summary>
+    public bool ForceNoEffect;
+
     private PlayerReferences? references;
+    private PlayerSpiritChange? _effect;
+    private bool spiritDeathHooked;
     private Routine? respawnRoutine;
     private bool deathHooked;
 
@@ -49,6 +57,32 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public event Action? OnPlayerRespawn;
 
     public PlayerReferences References => references ??= Require<PlayerReferences>();
+
+    /// <summary>The spirit form worn now, or none while the animal's own body shows.</summary>
+    public SpiritEvolution? CurrentSpirit { get; private set; }
+
+    public bool PlayingAsSpirit => CurrentSpirit.Exists();
+
+    /// <summary>Raised on the owner's client after its form changed.</summary>
+    public static Action<PlayerManager>? OnLocalSpiritChanged
+    {
+        get => Runtime.Local<SpiritEvents>().local;
+        set => Runtime.Local<SpiritEvents>().local = value;
+    }
+
+    /// <summary>Raised on every client after any player's form changed.</summary>
+    public static Action<PlayerManager>? OnSpiritChangedEveryone
+    {
+        get => Runtime.Local<SpiritEvents>().everyone;
+        set => Runtime.Local<SpiritEvents>().everyone = value;
+    }
+
+    /// <summary>Raised when a played transformation has ended.</summary>
+    public static Action<PlayerManager>? OnSpiritFinishedChanging
+    {
+        get => Runtime.Local<SpiritEvents>().finished;
+        set => Runtime.Local<SpiritEvents>().finished = value;
+    }
 
     public Animal? Animal => References.Animal;
 
@@ -285,6 +319,146 @@ public class PlayerManager : Component, ISpawnInfoProvider
         respawnRoutine = StartRoutine(Respawning(spawnInstantly));
     }
 
+    /// <summary>Asks every client to change the own animal into a spirit form, or back with none.</summary>
+    public void PlayAsSpirit(SpiritSkin? spirit)
+    {
+        if (_effect is { Finished: false })
+        {
+            Log.Info("Currently in the middle of transforming into something.");
+            return;
+        }
+
+        References.NetworkView?.Call(nameof(SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(spirit));
+    }
+
+    public void PlayAsSpirit(AnimalTypes spirit) => PlayAsSpirit(SpiritManager.GetRandom(spirit));
+
+    public void ToggleSpirit()
+    {
+        if (!SpiritManager.HasRecentSpirit)
+        {
+            Log.Error("No spirit to change into.");
+            return;
+        }
+
+        PlayAsSpirit(PlayingAsSpirit ? null : SpiritManager.MostRecentSpirit);
+    }
+
+    public void StopPlayingAsSpirit() => PlayAsSpirit((SpiritSkin?)null);
+
+    [RemoteCall]
+    public void SpiritRPC(byte spiritByte, MessageInfo info)
+    {
+        if (IsFromOwner(info))
+            PlayAsSpiritLocally(SpiritManager.FromNetworkByte(spiritByte), true);
+    }
+
+    /// <summary>Changes the form on this client: into the spirit, back to the own body, or from one spirit to another.</summary>
+    public void PlayAsSpiritLocally(SpiritSkin? spirit, bool playEffect)
+    {
+        if (Animal is not { } animal)
+            return;
+
+        bool effectOn = playEffect && !ForceNoEffect;
+        SpiritManager.SpiritChangedInstantly = !effectOn;
+        _effect?.Stop();
+
+        Prefab? template = null;
+        if (spirit is not null)
+        {
+            var baseType = (AnimalTypes)animal.Species;
+            if (!SpiritManager.CanPlayAsSpirit(baseType, spirit.animalType))
+            {
+                Log.Warning($"Base type {baseType} is not allowed to play as Spirit type {spirit.animalType}");
+                return;
+            }
+
+            template = AnimalTemplateScriptable.Instance.spiritTemplates.GetValueOrDefault(spirit.SpiritType);
+        }
+
+        bool toSpirit = template is not null && !(PlayingAsSpirit && CurrentSpirit!.Skin == spirit);
+        if (!toSpirit && !PlayingAsSpirit)
+            return;
+
+        var change = _effect = new PlayerSpiritChange(this)
+        {
+            ExistingFormMesh = new SingleDissolveApplier(BaseSkin),
+            ExistingFormSkin = References.AnimalManager?.identity?.Skin,
+            DestroyExisting = () => ToggleBaseModel(false),
+        };
+        References.CompanionOwner?.SetMoved();
+
+        if (toSpirit)
+        {
+            if (PlayingAsSpirit)
+                LeaveForm(change);
+            var form = template!.Instantiate(Transform).Get<SpiritEvolution>() ?? throw new InvalidOperationException($"{template.Name} has no spirit form.");
+            form.Transform(animal, spirit!);
+            CurrentSpirit = form;
+            change.NewFormMesh = form.Dissolver;
+            change.NewFormSkin = spirit;
+        }
+        else
+        {
+            (change.NewFormMesh, change.NewFormSkin) = (change.ExistingFormMesh, change.ExistingFormSkin);
+            LeaveForm(change);
+            CurrentSpirit = null;
+            ToggleBaseModel(true);
+        }
+
+        animal.ActiveSpirit = CurrentSpirit;
+        if (IsMine)
+        {
+            SpiritManager.CurrentSpirit = toSpirit ? spirit : null;
+            if (toSpirit)
+                SpiritManager.MostRecentSpirit = spirit;
+            if (!spiritDeathHooked)
+            {
+                spiritDeathHooked = true;
+                animal.OnDeath += LeaveSpiritOnDeath;
+            }
+
+            OnLocalSpiritChanged?.Invoke(this);
+        }
+
+        OnSpiritChangedEveryone?.Invoke(this);
+        if (effectOn)
+            change.PlayEffect(SpiritTransformEffect);
+        else
+            change.Stop();
+    }
+
+    /// <summary>Shows or hides the animal's own body, leaving everything else of it in place.</summary>
+    public void ToggleBaseModel(bool show)
+    {
+        if (BaseSkin is { } skin)
+            skin.Enabled = show;
+    }
+
+    private SkinnedDrawer? BaseSkin => Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);
+
+    /// <summary>The worn form becomes the look being left: it goes when the change ends.</summary>
+    private void LeaveForm(PlayerSpiritChange change)
+    {
+        if (CurrentSpirit is not { } form)
+            return;
+
+        change.ExistingFormMesh = form.Dissolver;
+        change.ExistingFormSkin = form.Skin;
+        change.DestroyExisting = () =>
+        {
+            if (form.Exists())
+                form.Entity.Destroy();
+        };
+        form.Revert();
+    }
+
+    private void LeaveSpiritOnDeath(bool dead)
+    {
+        if (dead && PlayingAsSpirit)
+            PlayAsSpirit((SpiritSkin?)null);
+    }
+
     /// <summary>The local death screen: input locks, and the screen fades out and in as the animal comes back.</summary>
     public void PlayRespawnCutscene(float delay)
     {
@@ -397,8 +571,10 @@ public class PlayerManager : Component, ISpawnInfoProvider
         // TODO(guilds): the emblem of the player's guild follows its flag.
         bits.Add(false);
 
-        // TODO(spirits): the spirit form follows its flag.
-        bits.Add(false);
+        // A player in a spirit form is shown in it to whoever joins later.
+        bits.Add(PlayingAsSpirit);
+        if (PlayingAsSpirit)
+            CompressionExtentions.AddInt(bits, SpiritManager.ToNetworkByte(CurrentSpirit!.Skin), (0, Math.Max(1, SpiritManager.Index.NumberOfIds)));
         return CompressionExtentions.CreateByteArray(bits);
     }
 
@@ -415,13 +591,26 @@ public class PlayerManager : Component, ISpawnInfoProvider
         VIPTier = tier;
         if (tier != Tier.None)
             VIPLevel = CompressionExtentions.DecodeInt(bits, ref index, VipLevelRange);
+
+        // TODO(guilds): the emblem that follows its flag.
+        if (index >= bits.Length || bits[index++])
+            return;
+        if (index < bits.Length && bits[index++])
+        {
+            var spirit = SpiritManager.FromNetworkByte((byte)CompressionExtentions.DecodeInt(bits, ref index, (0, Math.Max(1, SpiritManager.Index.NumberOfIds))));
+            if (spirit is not null)
+                this.PerformActionAtEndOfFrame(() => PlayAsSpiritLocally(spirit, false));
+        }
     }
 
     protected override void OnDestroyed()
     {
         StopWalkingToPoint();
         if (Animal is { } animal)
+        {
             animal.OnDeath -= Died;
+            animal.OnDeath -= LeaveSpiritOnDeath;
+        }
     }
 
     private static int ExtraJumps => 0; // TODO(companions): the extra jumps of the equipped companions.
@@ -504,5 +693,10 @@ public class PlayerManager : Component, ISpawnInfoProvider
     private sealed class RespawnHook
     {
         public Action<PlayerReferences>? place;
+    }
+
+    private sealed class SpiritEvents
+    {
+        public Action<PlayerManager>? local, everyone, finished;
     }
 }

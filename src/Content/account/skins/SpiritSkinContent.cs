@@ -25,7 +25,9 @@ public static class SpiritSkinContent
             _fadeAxis = FadeAxis.Y,
             _fadeMinMax = new(0.1f, 0.9f),
         };
-        row.Dress(skin, AnimalTypes.None, name);
+        var species = Enum.Parse<AnimalTypes>(type.ToString());
+        row.Dress(skin, species, name);
+        skin.canFly = AnimalMovement.Flies(species);
         skin.name = AssetName(member);
         skin.skinDisplayName = look.Length == 0 ? type.ToString() : $"{look} {type}";
         return skin;

@@ -102,7 +102,7 @@ public sealed class EnviormentalSoundBase : Component, ITriggerReceiver
     private IEnumerator<Wait> Intermittent(SoundSource source)
     {
         var timer = 0f;
-        var delay = GameRandom.Range(5, 15);
+        var delay = SoundDice.Range(5, 15);
         while (true)
         {
             if (!playerWithinRange && !playOnAwake)
@@ -114,7 +114,7 @@ public sealed class EnviormentalSoundBase : Component, ITriggerReceiver
             timer += Time.Delta;
             if (timer > delay)
             {
-                delay = GameRandom.Range(5, 15);
+                delay = SoundDice.Range(5, 15);
                 timer = 0;
                 source.Enabled = !source.Enabled;
                 if (source.Enabled)

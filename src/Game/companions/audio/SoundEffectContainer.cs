@@ -96,7 +96,7 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
             return;
         if (!byAnimal.TryGetValue(animal, out var list) && !byAnimal.TryGetValue(AnimalTypes.Any, out list))
             return;
-        if (list is not { Count: > 0 } || list[GameRandom.Range(0, list.Count)] is not { } entry)
+        if (list is not { Count: > 0 } || list[SoundDice.Range(0, list.Count)] is not { } entry)
             return;
 
         PlayCollectedSound(gameplaySoundBase * entry.soundLevel * speedMulti, entry.soundEffect, source, entry.randomPitch, true, new(0.5f, 1.5f));
@@ -228,7 +228,7 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
         if (source is null || source.IsDestroyed)
             return;
 
-        source.Pitch = randomPitch ? GameRandom.Range(randomRange.min, randomRange.max) : 1;
+        source.Pitch = randomPitch ? SoundDice.Range(randomRange.min, randomRange.max) : 1;
         if (oneShot)
             source.PlayOnce(clip, volume);
         else

@@ -1,3 +1,7 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Newtonsoft.Json;
+
 namespace TovanGames;
 
 /// <summary>The spirit forms there are and those the player owns; each owned form is an inventory item named after its skin.</summary>
@@ -15,9 +19,142 @@ public static class SpiritManager
     public static bool Owns(SpiritSkin skin) =>
         ItemInventory.PlayerInventories?.GetValueOrDefault(ItemClass)?.Any(item => item.ItemId == skin.name) == true;
 
-    /// <summary>The animal a spirit form belongs to, or -1 when the type is no spirit.</summary>
-    // TODO(companions): the base animal of each spirit type.
-    public static AnimalTypes BaseAnimal(AnimalTypes spiritType) => AnimalTypes.None;
+    /// <summary>Which spirits each animal may take; the griffin is anybody's, and a dragon takes them all.</summary>
+    private static readonly ImmutableArray<(AnimalTypes Base, ImmutableArray<AnimalTypes> Spirits)> Lookup =
+    [
+        (AnimalTypes.Wolf, [AnimalTypes.Boar, AnimalTypes.Raven, AnimalTypes.Kangaroo, AnimalTypes.Hyena]),
+        (AnimalTypes.Fox, [AnimalTypes.Deer, AnimalTypes.Dove, AnimalTypes.Rabbit, AnimalTypes.Zebra]),
+        (AnimalTypes.Bear, [AnimalTypes.Bat, AnimalTypes.Elephant, AnimalTypes.Rhino, AnimalTypes.Eagle, AnimalTypes.Buffalo]),
+        (AnimalTypes.Cougar, [AnimalTypes.Owl, AnimalTypes.Horse, AnimalTypes.Camel]),
+        (AnimalTypes.Any, [AnimalTypes.Griffin]),
+    ];
+
+    private sealed class State
+    {
+        public SpiritSkin? currentSpirit;
+        public bool spiritChangedInstantly;
+        public Action? onCurrentSpiritChanged;
+    }
+
+    private static State My => Runtime.Local<State>();
+
+    public const string MostRecentKey = "MostRecentSpirits";
+
+    public static SpiritSkinIndex Index => SpiritSkinIndex.Instance;
+
+    /// <summary>Set on each change of form: true when it happened without the transformation.</summary>
+    public static bool SpiritChangedInstantly
+    {
+        get => My.spiritChangedInstantly;
+        set => My.spiritChangedInstantly = value;
+    }
+
+    public static event Action? OnCurrentSpiritChanged
+    {
+        add => My.onCurrentSpiritChanged += value;
+        remove => My.onCurrentSpiritChanged -= value;
+    }
+
+    /// <summary>The spirit chosen for the played animal; forgotten once the played animal may not take it.</summary>
+    public static SpiritSkin? CurrentSpirit
+    {
+        get
+        {
+            if (My.currentSpirit is not { } spirit)
+                return null;
+            if (CanPlayAsSpirit(PlayedType, spirit.animalType))
+                return spirit;
+
+            My.currentSpirit = null;
+            return null;
+        }
+        set
+        {
+            My.currentSpirit = value;
+            My.onCurrentSpiritChanged?.Invoke();
+        }
+    }
+
+    public static bool PlayingAsSpirit => CurrentSpirit is not null;
+
+    /// <summary>The spirit last taken by the played animal's type, else the first owned one it may take, which is then kept.</summary>
+    public static SpiritSkin? MostRecentSpirit
+    {
+        get
+        {
+            var type = PlayedType;
+            if (GetMostRecentSpirit() is { } recent && CanPlayAsSpirit(type, recent.animalType))
+                return recent;
+
+            var owned = AllSkins.FirstOrDefault(skin => Owns(skin) && CanPlayAsSpirit(type, skin.animalType));
+            SetMostRecentSpirit(owned);
+            return owned;
+        }
+        set => SetMostRecentSpirit(value);
+    }
+
+    public static bool HasRecentSpirit => MostRecentSpirit is not null;
+
+    public static SpiritSkin? GetMostRecentSpirit() =>
+        GetMostRecentDictionary().TryGetValue(PlayedType, out var number) ? Get(number) : null;
+
+    public static void SetMostRecentSpirit(SpiritSkin? skin)
+    {
+        if (skin is null)
+            return;
+
+        var map = GetMostRecentDictionary();
+        map[PlayedType] = skin.SkinType;
+        SaveMostRecent(map);
+    }
+
+    public static Dictionary<AnimalTypes, SpiritSkins> GetMostRecentDictionary()
+    {
+        try
+        {
+            var text = PrefsExtensions.GetAccountString(MostRecentKey);
+            return text.Length == 0 ? [] : JsonConvert.DeserializeObject<Dictionary<AnimalTypes, SpiritSkins>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    public static void SaveMostRecent(Dictionary<AnimalTypes, SpiritSkins> map) =>
+        PrefsExtensions.SetAccountString(MostRecentKey, JsonConvert.SerializeObject(map.ToDictionary(pair => ((int)pair.Key).ToString(CultureInfo.InvariantCulture), pair => (int)pair.Value)));
+
+    /// <summary>A dragon may take every spirit; any other animal those of its own row and the griffin.</summary>
+    public static bool CanPlayAsSpirit(AnimalTypes baseAnimal, AnimalTypes spirit)
+    {
+        if (baseAnimal == AnimalTypes.Dragon)
+            return true;
+
+        var owner = BaseAnimal(spirit);
+        return owner == baseAnimal || owner == AnimalTypes.Any;
+    }
+
+    /// <summary>The animal a spirit type belongs to, Any for the griffin, or None when the type is no spirit.</summary>
+    public static AnimalTypes BaseAnimal(AnimalTypes spiritType)
+    {
+        foreach (var (owner, spirits) in Lookup)
+        {
+            if (spirits.Contains(spiritType))
+                return owner;
+        }
+
+        return AnimalTypes.None;
+    }
+
+    public static bool IsSpirit(AnimalTypes type) => BaseAnimal(type) != AnimalTypes.None;
+
+    public static SpiritSkin? GetRandom(AnimalTypes type) => GetRandom(skin => skin.animalType == type);
+
+    public static byte ToNetworkByte(SpiritSkin? skin) => Index.ToNetworkByte(skin);
+
+    public static SpiritSkin? FromNetworkByte(byte value) => Index.FromNetworkByte(value);
+
+    private static AnimalTypes PlayedType => CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None;
 
     public static SpiritSkin? GetRandom(Func<SpiritSkin, bool> predicate)
     {

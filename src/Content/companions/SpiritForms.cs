@@ -1,0 +1,76 @@
+namespace Pellomar.Content.Companions;
+
+/// <summary>
+/// The spirit forms: for each kind a body of its species that a player's animal wears in place of its own, dressed in
+/// the chosen spirit skin; the index that numbers the spirit skins alike on every client; and the transformation.
+/// </summary>
+public sealed class SpiritForms : IContentPack
+{
+    public void Register(AssetRegistry assets) => assets.Add(() => new SpiritSkinIndex
+    {
+        name = nameof(SpiritSkinIndex),
+        _skins = [.. Enum.GetValues<SpiritSkins>().Select(skin => Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(skin)))],
+    });
+
+    /// <summary>Metres from nose to tail, or wingtip to wingtip, of the smallest spirit body.</summary>
+    private const float PlayableLength = 1.3f;
+
+    /// <summary>The body of one spirit kind, in the natural coat of its species until a skin is put on it.</summary>
+    public static Prefab Template(SpiritTypes spirit)
+    {
+        var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+        return new Prefab($"Spirit/{spirit}", root =>
+        {
+            var body = AnimalBodies.Of(species);
+            var animator = root.Add(new Animator { Graph = AnimalGraphs.Spirit });
+            var model = new Entity("Model", root.Transform);
+
+            // Small spirits are grown to a size that a player can follow: a raven as long as a wolf.
+            var size = Bounds.Of(body.Levels[^1].Positions).Size;
+            model.Transform.LocalScale = new Vector3(MathF.Max(1, PlayableLength / MathF.Max(0.01f, MathF.Max(size.Z, size.X))));
+            var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
+            model.Add(new BodyPoser { Rig = rig, Animator = animator });
+            Player.BodyPoints.AddTo(model);
+            root.Add(new SpiritEvolution
+            {
+                _animator = animator,
+                _mesh = rig.Skin,
+                _canFly = AnimalMovement.Flies(species),
+                dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)),
+            });
+        });
+    }
+
+    /// <summary>The old body glows and burns away in sparks; a moment later the new one appears in a burst of light.</summary>
+    public static readonly Prefab<SpiritTransformEffect> Transformation = new("Spirit Transformation", root =>
+    {
+        var sparks = Sparks(root, "Sparks", Color.Hex(0xFFE08A), rate: 60, burst: 0);
+        var burst = Sparks(root, "Burst", Color.Hex(0xE0F4FF), rate: 0, burst: 90);
+        root.Add(new SoundSource { Spatial = 1, MinDistance = 4, MaxDistance = 40 });
+        return root.Add(new SpiritTransformEffect
+        {
+            DissolveMaterial = new Material(Shaders.Dissolve) { Name = "Spirit dissolve" }
+                .With("_EdgeColor", Color.Hex(0xFFD36A)),
+            birthParticles = [sparks],
+            explosionParticles = [burst],
+        });
+    });
+
+    private static Entity Sparks(Entity root, string name, Color colour, float rate, int burst)
+    {
+        var holder = root.AddChild(name, new Vector3(0, 0.5f, 0));
+        holder.Add(new ParticleEmitter
+        {
+            SharedMaterial = new Material(Shaders.Additive) { Name = name }.With("_TintColor", colour),
+            Shape = EmitterShape.Sphere(0.6f),
+            Rate = rate,
+            Bursts = burst > 0 ? [new Burst(burst)] : [],
+            Lifetime = (0.6f, 1.4f),
+            StartSpeed = (0.4f, 1.6f),
+            StartSize = (0.04f, 0.12f),
+            Gravity = -0.4f,
+            MaxParticles = 160,
+        });
+        return holder;
+    }
+}

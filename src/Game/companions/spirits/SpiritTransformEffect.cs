@@ -1,0 +1,117 @@
+namespace TovanGames;
+
+/// <summary>
+/// The change between an animal's own body and a spirit body: the old body glows and burns away while sparks rise from
+/// it, and after a moment the new body is revealed in a burst. Its owner sets both sides, performs it, and cleans it up.
+/// </summary>
+public class SpiritTransformEffect : Component
+{
+    public Material? DissolveMaterial;
+    public float dissolveDelay = 0.3f;
+    public float explosionDelay = 1.4f;
+    public AudioClip? birthSound;
+    public AudioClip? explosionSound;
+    public List<Entity> birthParticles = [];
+    public List<Entity> explosionParticles = [];
+
+    public IDissolveMaterialApplier? rendererA;
+    public IDissolveMaterialApplier? rendererB;
+    public Skin? skinA;
+    public Skin? skinB;
+    public AccessoryManager? accessoriesA;
+    public AccessoryManager? accessoriesB;
+
+    private readonly List<Routine> running = [];
+
+    public void Initialize()
+    {
+        foreach (var particles in birthParticles.Concat(explosionParticles))
+            particles.Active = false;
+        Entity.Active = false;
+    }
+
+    public void Perform()
+    {
+        Entity.Active = true;
+        rendererB?.Enabled = false;
+        foreach (var particles in birthParticles.Concat(explosionParticles))
+            particles.Active = false;
+
+        if (rendererA is not null && DissolveMaterial is not null)
+            rendererA.Apply(DissolveMaterial, skinA);
+        Attach(birthParticles, rendererA);
+        PlaySound(birthSound);
+
+        // TODO(companions): the accessories shrink away with the old body and pop in with the new one.
+        running.Add(StartRoutine(Glow()));
+        running.Add(StartRoutine(Dissolve()));
+        running.Add(StartRoutine(Burst()));
+    }
+
+    public void OnCleanup()
+    {
+        foreach (var particles in birthParticles.Concat(explosionParticles))
+            particles.Destroy();
+        rendererB?.Enabled = true;
+        rendererA?.Unapply();
+        rendererB?.Unapply();
+    }
+
+    public void Stop()
+    {
+        foreach (var routine in running)
+            this.SafeStopRoutine(routine);
+        running.Clear();
+    }
+
+    public void PlaySound(AudioClip? clip)
+    {
+        if (clip is null || Get<SoundSource>() is not { } source)
+            return;
+
+        source.Stop();
+        source.Clip = clip;
+        source.Play();
+    }
+
+    private IEnumerator<Wait> Glow()
+    {
+        for (float t = 0; t < 0.5f; t += Time.Delta)
+        {
+            rendererA?.EmissionAmount = t;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> Dissolve()
+    {
+        rendererA?.DissolveAmount = 0;
+        yield return Wait.Seconds(dissolveDelay);
+        for (float d = 0; d < 2; d += Time.Delta)
+        {
+            rendererA?.DissolveAmount = d;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> Burst()
+    {
+        yield return Wait.Seconds(explosionDelay);
+        PlaySound(explosionSound);
+        Attach(explosionParticles, rendererB);
+        rendererB?.Enabled = true;
+    }
+
+    private static void Attach(List<Entity> particles, IDissolveMaterialApplier? side)
+    {
+        if (side?.MainMesh is not { } mesh)
+            return;
+
+        foreach (var particle in particles)
+        {
+            particle.Transform.SetParent(mesh.Transform, keepWorldPose: false);
+            particle.Transform.LocalPosition = Vector3.Zero;
+            particle.Active = true;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>A wolf takes a spirit form: a three-second change on every client, after which it flies as the spirit does.</summary>
+public sealed class SpiritJourneyTests
+{
+    private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
+
+    private static PlayerReferences WolfOf(TestClient client, string name) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
+
+    private static AnimalTypes? Form(TestClient client, PlayerReferences player) =>
+        client.Get(() => player.PlayerManager!.CurrentSpirit.OrNull()?.AnimalType);
+
+    [Fact]
+    public void A_wolf_becomes_a_raven_on_every_client_flies_and_a_late_joiner_sees_the_raven()
+    {
+        Directory.CreateDirectory(Shots);
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        var raven = ash.Get(() => SpiritManager.Get(SpiritSkins.RavenEthereal)!);
+        ash.Screenshot().Save(Path.Combine(Shots, "spirit-before.png"));
+
+        // Birch cannot turn Ash into anything.
+        birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(PlayerManager.SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(SpiritManager.Get(SpiritSkins.BoarJade))));
+        world.Run(0.5f);
+        Assert.Null(Form(ash, ashOnAsh));
+        Assert.Null(Form(birch, ashOnBirch));
+
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(raven));
+        world.Run(1.5f);
+        Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
+        Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+        ash.Screenshot().Save(Path.Combine(Shots, "spirit-changing.png"));
+
+        // A second request during the change is refused; the wolf's own body is gone once the change is over.
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit((SpiritSkin?)null));
+        world.Run(2);
+        Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
+        Assert.False(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
+        Assert.False(birch.Get(() => ashOnBirch.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
+        Assert.True(ash.Get(() => ashOnAsh.Animal!.CanFly));
+        ash.Screenshot().Save(Path.Combine(Shots, "spirit-raven.png"));
+
+        ash.Press(Key.Space);
+        world.Run(0.3f);
+        ash.Press(Key.Space);
+        world.Run(1);
+        Assert.True(ash.Get(() => ashOnAsh.Animal!.Fly), "The raven flies on a second press in the air.");
+        Assert.True(birch.Get(() => ashOnBirch.Animal!.Fly));
+
+        var cedar = FirstStartJourney.NewWolfInTheWorld(world, "cedar", "Cedar Paw");
+        world.Run(2);
+        Assert.Equal(AnimalTypes.Raven, Form(cedar, WolfOf(cedar, "Ash Fang")));
+        Assert.Equal(0, cedar.Get(() => Scenes.FindAll<SpiritTransformEffect>().Count));
+
+        // Asking for the worn spirit again turns it off.
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(raven));
+        world.Run(3.5f);
+        Assert.Null(Form(ash, ashOnAsh));
+        Assert.Null(Form(cedar, WolfOf(cedar, "Ash Fang")));
+        Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
+    }
+}
