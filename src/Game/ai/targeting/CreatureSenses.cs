@@ -19,9 +19,6 @@ public static class CreatureSenses
     {
         if (animal.Get<AttributesManager>() is not { } attributes)
             return;
-        // TODO(player): end the stealth as the animal's own reset does, with its look and its announcement.
-        attributes.EnviornmentalStealthDeactivate();
-        attributes.isSkillStealth = false;
-        attributes.currentVisibility = 1;
+        attributes.ForceReset(false);
     }
 }
