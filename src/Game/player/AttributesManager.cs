@@ -143,6 +143,7 @@ public class AttributesManager : Component, IInvisibility
         IsStealthed = false;
         isEnviornmentalStealth = false;
         activeStealth = false;
+        currentVisibility = 1;
     }
 
     public void PlayerAttacked() => ForceReset(true);

@@ -30,7 +30,7 @@ public sealed class SearchAndPackTests : AIFixture
         var search = new SearchBehaviour((NonPlayerAI)creature.AnimalAI!);
         var hidden = Player(name: "Hidden");
         hidden.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 0.3f);
-        var attributes = hidden.Entity.Add(new AttributesManager { currentVisibility = 0.2f, isSkillStealth = true });
+        var attributes = hidden.Entity.Add(new AttributesManager { currentVisibility = 0.2f, IsStealthed = true, activeStealth = true });
         search.StartFind(hidden.Entity.Add(new BounceTargettable()));
         search.Tick();
         Assert.False(search.running);
