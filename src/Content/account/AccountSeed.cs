@@ -59,6 +59,7 @@ public static class AccountSeed
                 ["SystemLanguages"] = "[\"English\",\"French\",\"German\",\"Spanish\",\"Portuguese\",\"Italian\",\"Polish\",\"Swedish\",\"Russian\"]",
             },
             StartingCurrencies = new() { ["SC"] = 250, ["HC"] = 50, ["BP"] = 0, ["EP"] = 0 },
+            News = [.. UI.Menu.TitleNews.Items],
         };
     }
 

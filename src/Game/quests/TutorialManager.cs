@@ -23,8 +23,20 @@ public static class TutorialManager
 
     public static ref bool _forceTutorialComplete => ref My.forceTutorialComplete;
 
-    /// <summary>Answers from the stored progress, a map of sequence name to steps done.</summary>
-    public static void TutorialSceneComplete(Action<bool> callback) =>
+    /// <summary>The main sequence's index once it is finished, whatever its length; the skip writes it.</summary>
+    public const int Finished = 100;
+
+    /// <summary>The tutorial room's part of the initial tutorial is done.</summary>
+    public static void TutorialSceneComplete(Action<bool> callback) => InitialBeyond(TutorialSceneSteps, callback);
+
+    /// <summary>The whole initial tutorial is done, its last step outside the tutorial room included.</summary>
+    public static void EntireInitialTutorialComplete(Action<bool> callback) => InitialBeyond(7, callback);
+
+    /// <summary>The player finished the older, longer tutorial.</summary>
+    public static void CompletedOldTutorial(Action<bool> callback) => InitialBeyond(11, callback);
+
+    /// <summary>The stored progress: each sequence's name and the index it resumes at; empty when none is stored.</summary>
+    public static void GetSavedSequenceData(Action<Dictionary<string, int>> callback) =>
         NetworkManager.LoadPlayerData(ProgressKey, answer =>
         {
             var text = answer.Data.GetValueOrDefault(ProgressKey)?.Value;
@@ -38,6 +50,23 @@ public static class TutorialManager
                 Log.Error($"Unreadable tutorial progress: {text}");
             }
 
-            callback(progress?.GetValueOrDefault("Initial") > TutorialSceneSteps);
+            callback(progress ?? []);
         });
+
+    public static void SaveTutorialData(Dictionary<string, int> progress) => NetworkManager.SavePlayerData(ProgressKey, JsonConvert.SerializeObject(progress));
+
+    /// <summary>Sets the main sequence's index, keeping every other sequence's.</summary>
+    public static void SaveInitialSceneToTask(int taskNumber) => GetSavedSequenceData(progress =>
+    {
+        progress["Initial"] = taskNumber;
+        SaveTutorialData(progress);
+    });
+
+    /// <summary>
+    /// The skip of the whole tutorial, taken by every player while this build has no tutorial room: it is recorded as
+    /// finished, so that entering the world runs its start-up chain.
+    /// </summary>
+    public static void SkipTutorial() => SaveInitialSceneToTask(Finished);
+
+    private static void InitialBeyond(int steps, Action<bool> callback) => GetSavedSequenceData(progress => callback(progress.GetValueOrDefault("Initial") > steps));
 }

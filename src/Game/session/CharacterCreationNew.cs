@@ -243,6 +243,7 @@ public sealed class CharacterCreationNew : Component
         // TODO(quests): a player new to the tutorial scene goes to LoadIntoTutorial(); until its tasks exist, everybody
         // takes its skip into the open world.
         PlayerIdentity.tutorialSceneCompleted = true;
+        TutorialManager.SkipTutorial();
         RoomHandling.LoadIntoPVE(false, false);
     }
 

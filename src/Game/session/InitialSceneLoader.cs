@@ -42,7 +42,7 @@ public sealed class InitialSceneLoader : Component
     private void CheckCurrentPlayersStat()
     {
         BackendAuthenticationManager.onPlayerDataLoaded -= CheckCurrentPlayersStat;
-        // TODO(rewards): VIP.Initialise() once the VIP tiers exist.
+        VIP.Initialise();
         CrashReports.Log("Check Player Stats");
         if (CharacterManager.CharacterDictionary.Count == 0)
         {
@@ -209,6 +209,8 @@ public sealed class InitialSceneLoader : Component
     private static void OnTutorialStatusFetched(bool completed)
     {
         PlayerIdentity.tutorialSceneCompleted = completed;
+        if (!completed)
+            TutorialManager.SkipTutorial();
         ItemInventory.GetCharacterInventory();
         // TODO(quests): send a player who has not finished the tutorial scene to LoadIntoTutorial(); until its tasks
         // exist, everybody takes its skip and arrives in the open world.

@@ -9,5 +9,6 @@ public sealed class ShellPages : IContentPack
         CharactersPageTemplate.Template.AddTo(assets);
         AccountPageTemplate.Template.AddTo(assets);
         assets.Register(DeleteAccountPopupTemplate.Prefab);
+        assets.Register(MissingCurrencyPopupTemplate.Prefab);
     }
 }

@@ -28,4 +28,12 @@ public abstract class LiveEvent : GameEventSubscriber
     }
 
     public override bool AutoSubscribe => false;
+
+    /// <summary>The rewards an event or match chose at its end, until their grant has succeeded.</summary>
+    public static List<Reward> UngrantedRewards => Runtime.Local<Pending>().rewards;
+
+    private sealed class Pending
+    {
+        public readonly List<Reward> rewards = [];
+    }
 }

@@ -50,8 +50,8 @@ public static class CommandTable
         Of<PlayerRemovedFromGuildCommand>(),
         Later("PreQueueRequest"),
         Later("PreQueueResponse"),
-        Later("ProfileRequestCommand"), // TODO(social): the profile exchange
-        Later("ProfileResponseCommand"),
+        Of<ProfileRequestCommand>(),
+        Of<ProfileResponseCommand>(),
         Later("ProfileUpdateCommand"),
         Later("QueueFailedCommand"),
         Of<RegularChatMessage>(),

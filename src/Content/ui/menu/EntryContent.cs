@@ -1,0 +1,39 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>What runs as the player enters the world: the start-up chain, the disconnected notice and their popups.</summary>
+public sealed class EntryContent : IContentPack
+{
+    public static readonly Prefab<PatchNotePopup> PatchNotes = Popups.Popup((1100, 720), body =>
+    {
+        var title = (UILabel)body.Heading("");
+        var text = (UILabel)body.Add("Notes", new UILabel
+        {
+            Size = new(980, 420), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.TopLeft, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
+        body.Spacer();
+        var close = body.GamePrimaryButton("Continue", width: 320);
+        var popup = new PatchNotePopup { _text = text, _title = title };
+        close.SetHandler(popup.Close);
+        return popup;
+    }, title: "What's New");
+
+    public static readonly Prefab<DisconnectedPopup> Disconnected = Popups.Popup((860, 440), body =>
+    {
+        body.Spacer();
+        var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        body.Spacer();
+        return new DisconnectedPopup { _text = text };
+    }, title: "Connection Lost");
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Register(PatchNotes);
+        assets.Register(Disconnected);
+        assets.AddToScene("World", "Entry popups", scene =>
+        {
+            var entry = scene.Add("Entry Popups");
+            entry.Add<EntryPopups>();
+            entry.Add<DisconnectUIHandler>();
+        }, order: 200);
+    }
+}

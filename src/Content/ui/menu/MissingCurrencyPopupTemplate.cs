@@ -1,0 +1,36 @@
+namespace Pellomar.Content.UI.Menu;
+
+/// <summary>What the player is short of, priced in moonstones on one card with its buy button.</summary>
+public static class MissingCurrencyPopupTemplate
+{
+    public static readonly Prefab<MissingCurrencyPopup> Prefab = Popups.Popup((860, 520), body =>
+    {
+        var header = (UILabel)body.Heading("");
+        var card = body.Add("Card", new Widget { Size = new(560, 300) });
+        card.Panel(Theme.PanelLight);
+        var icon = card.Icon("bone", 100);
+        icon.Place(Align.Top, new(0, -22), Align.Top);
+        var description = (UILabel)card.Fitted("", new(500, 50), Theme.BodySize, Theme.Cream);
+        description.Place(Align.Center, new(0, -6));
+        // The button carries the price, so that what is paid is what is pressed.
+        var buy = card.GamePrimaryButton("", "gem", 300);
+        buy.Entity.Name = "Buy";
+        buy.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var purchase = card.Entity.Add(new PurchaseCard
+        {
+            _description = description, _price = price, _button = buy, _featuredIcon = icon, featuredIcon = Featured,
+        });
+        return new MissingCurrencyPopup { headerLabel = header, cards = purchase };
+    });
+
+    /// <summary>The picture of what is bought: the first missing resource, meat, or a gem.</summary>
+    private static string Featured(PageType page, IReadOnlyList<Cost> costs) => page switch
+    {
+        PageType.MissingResources => IconSet.Prefix + (costs.Any(cost => cost.type == CurrencyTypes.Resource) ? "leaf" : "bone"),
+        PageType.MissingSC => IconSet.Prefix + "bone",
+        PageType.TimeSkip => IconSet.Prefix + "star",
+        PageType.VIPPurchase => IconSet.Prefix + "trophy",
+        _ => IconSet.Prefix + (costs.Any(cost => cost.type == CurrencyTypes.SoftCurrency) ? "bone" : "gem"),
+    };
+}

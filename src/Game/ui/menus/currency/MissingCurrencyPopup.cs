@@ -1,0 +1,196 @@
+using TovanGames.Companions;
+
+namespace TovanGames;
+
+/// <summary>
+/// Every paying feature hands its price here as a list of costs. The popup prices all that the player is still missing in
+/// moonstones, shows it on one purchase card, and on a press pays through the card; when it closes after a payment the
+/// caller's action runs, once. Closing without paying does nothing.
+/// </summary>
+public sealed class MissingCurrencyPopup : FullScreenPopupWindow
+{
+    private sealed class Shared
+    {
+        public MissingCurrencyPopup? instance;
+        public bool takingCurrency;
+        public AnimalIdentity? currentIdentity;
+        public CompanionScriptable? currentCompanion;
+        public Tier currentVIP;
+        public GenericMissingCurrencyInfo? genericInfo;
+        public List<ItemInstance> recentlyPurchasedItems = [];
+        public bool watchedAd;
+    }
+
+    public required UILabel headerLabel;
+    public required PurchaseCard cards;
+
+    private string title = "";
+    private PageType type;
+    private List<Cost> costs = [];
+    private Action? onPressSuccess;
+    private string scBundle = "";
+    private bool doingPurchases;
+    private bool purchaseSuccessful;
+
+    private static Shared My => Runtime.Local<Shared>();
+
+    public static MissingCurrencyPopup? instance => My.instance.OrNull();
+
+    public static bool takingCurrency => My.takingCurrency;
+
+    public static List<ItemInstance> RecentlyPurchasedItems
+    {
+        get => My.recentlyPurchasedItems;
+        set => My.recentlyPurchasedItems = value;
+    }
+
+    public static ItemInstance? RecentlyPurchasedItem => My.recentlyPurchasedItems.FirstOrDefault();
+
+    public static bool WatchedAd => My.watchedAd;
+
+    public static GenericMissingCurrencyInfo? GenericInfo => My.genericInfo;
+
+    public static AnimalIdentity? currentIdentity => My.currentIdentity;
+
+    public static CompanionScriptable? currentCompanion => My.currentCompanion;
+
+    public static Tier currentVIP => My.currentVIP;
+
+    /// <summary>The whole price in moonstones, as the card shows it.</summary>
+    public int Price { get; private set; }
+
+    /// <summary>The moonstones for the missing meat and resources, charged apart from the listed costs.</summary>
+    public int OtherMoonstoneCost { get; private set; }
+
+    public PageType Type => type;
+
+    public static MissingCurrencyPopup? Create(string title, PageType type, List<Cost> costs, Action? onSuccess, bool take)
+    {
+        My.currentIdentity = null;
+        return Setup(title, type, costs, onSuccess, "", take);
+    }
+
+    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, string meatBundle, bool take)
+    {
+        My.currentIdentity = null;
+        return Setup(title, type, [cost], onSuccess, meatBundle, take);
+    }
+
+    public static MissingCurrencyPopup? Create(string title, Tier tier, List<Cost> costs, Action? onSuccess)
+    {
+        My.currentVIP = tier;
+        return Setup(title, PageType.VIPPurchase, costs, onSuccess, "", false);
+    }
+
+    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, AnimalIdentity identity, bool take)
+    {
+        My.currentIdentity = identity;
+        return Setup(title, type, [cost], onSuccess, "", take);
+    }
+
+    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, CompanionScriptable companion, bool take)
+    {
+        My.currentCompanion = companion;
+        return Setup(title, type, [cost], onSuccess, "", take);
+    }
+
+    public static MissingCurrencyPopup? Create(GenericMissingCurrencyInfo info, int moonstones, Action? onSuccess, bool take)
+    {
+        My.genericInfo = info;
+        return Setup("", PageType.Generic, [new Cost(moonstones, CurrencyTypes.HardCurrency)], onSuccess, "", take);
+    }
+
+    /// <summary>Only asks: a battle-point price is confirmed in the dialogue box, and the confirming caller takes it.</summary>
+    public static void CreateBattlepoints(int cost, Action? onConfirm, Action? onDecline)
+    {
+        if (CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints) - cost < 0)
+        {
+            TutorialDialogue.Instance?.ShowMessage("You do not have enough [highlight]Battlepoints[-] for this purchase.", onDecline);
+            return;
+        }
+
+        TutorialDialogue.Instance?.PromptConfirmation(
+            "Are you sure you want to spend [highlight]" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Battlepoints[-]?", onConfirm, onDecline);
+    }
+
+    /// <summary>
+    /// The moonstones for missing resources: per rarity, its price times the share missing of all of that rarity asked,
+    /// rounded to the nearest whole, halves to even.
+    /// </summary>
+    public static int ResourceMoonstones(IEnumerable<Cost> costs)
+    {
+        var missing = new Dictionary<Rarity, (int Missing, int Total)>();
+        foreach (var cost in costs.Where(cost => cost.type == CurrencyTypes.Resource))
+        {
+            var rarity = ScriptableSkinIndex.Instance.GetRarity(cost.resourceName);
+            var (had, total) = missing.GetValueOrDefault(rarity);
+            missing[rarity] = (had + cost.toPurchase, total + cost.total);
+        }
+
+        var gems = ResourceObjectScriptable.Instance.GemCosts;
+        return missing.Where(pair => pair.Value.Total > 0)
+            .Sum(pair => (int)MathF.Round(gems.GetValueOrDefault(pair.Key) / pair.Value.Total * pair.Value.Missing, MidpointRounding.ToEven));
+    }
+
+    /// <summary>Missing meat at three moonstones a hundred, rounded up: 100 costs 3, 101 costs 4.</summary>
+    public static int MeatMoonstones(int missingMeat) => missingMeat < 1 ? 0 : (int)MathF.Ceiling(missingMeat * 0.03f);
+
+    protected internal override void OnShowing()
+    {
+        headerLabel.text = type == PageType.Generic && My.genericInfo is { } info ? info.Title : title;
+        My.watchedAd = false;
+        var itemPrice = costs is [{ ItemID: { } item }, ..] && CatalogManager.itemCatalog.TryGetValue(item, out var entry)
+            ? (int)entry.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY)
+            : 0;
+        var moonstones = costs.Where(cost => cost.type == CurrencyTypes.HardCurrency && cost.ItemID is null).Sum(cost => cost.total);
+        var missingMeat = costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase);
+        var bundles = scBundle.Length > 0 ? new List<string> { scBundle } : [];
+        var meatFromBundles = bundles.Sum(id => CatalogManager.itemCatalog.TryGetValue(id, out var bundle)
+            ? (int)(bundle.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.SOFTCURRENCY) ?? 0)
+            : 0);
+        OtherMoonstoneCost = ResourceMoonstones(costs) + (bundles.Count == 0 ? MeatMoonstones(missingMeat) : 0);
+        Price = itemPrice + moonstones + OtherMoonstoneCost;
+        cards.Setup(0, type, meatFromBundles, Price, costs, bundles, My.currentIdentity, My.currentCompanion);
+        cards.OnPress = CurrencyInventory.HardCurrency < Price ? null : () => Pay(bundles);
+    }
+
+    protected internal override void OnClosed()
+    {
+        base.OnClosed();
+        if (purchaseSuccessful)
+        {
+            purchaseSuccessful = false;
+            var action = onPressSuccess;
+            onPressSuccess = null;
+            action?.Invoke();
+        }
+
+        doingPurchases = false;
+    }
+
+    private static MissingCurrencyPopup? Setup(string title, PageType type, List<Cost> costs, Action? onSuccess, string meatBundle, bool take)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<MissingCurrencyPopup>() is not { } popup)
+            return null;
+
+        My.instance = popup;
+        My.takingCurrency = take;
+        (popup.title, popup.type, popup.costs, popup.onPressSuccess, popup.scBundle) = (title, type, costs, onSuccess, meatBundle);
+        popup.Show(true);
+        return popup;
+    }
+
+    private void Pay(List<string> bundles)
+    {
+        if (doingPurchases)
+            return;
+
+        doingPurchases = true;
+        cards.PurchaseBundles(bundles, costs, OtherMoonstoneCost, () =>
+        {
+            purchaseSuccessful = true;
+            Close();
+            doingPurchases = false;
+        }, Close);
+    }
+}

@@ -1,0 +1,48 @@
+namespace TovanGames;
+
+/// <summary>The newest patch notes, shown once for each news title.</summary>
+public sealed class PatchNotePopup : FullScreenPopupWindow
+{
+    public const string CurrentNewsKey = "CurrentNews";
+
+    public required UILabel _text;
+    public UILabel? _title;
+
+    public static NewsItem? LatestNews => TitleNewsManager.CurrentNews;
+
+    /// <summary>
+    /// Shows the current news unless its title was shown before, and notes the title at once. With no news item there is
+    /// nothing to show: the answer is false and the caller goes on.
+    /// </summary>
+    public static bool ShowIfNews(Action? onClosed)
+    {
+        if (LatestNews is not { } news || Preferences.GetString(CurrentNewsKey) == news.Title)
+            return false;
+
+        if (FullScreenPopupManager.Instance?.CreateInstance<PatchNotePopup>() is not { } popup)
+            return false;
+
+        if (onClosed is not null)
+            popup.OnDestroyed += onClosed;
+        popup.Show(false);
+        Preferences.SetString(CurrentNewsKey, news.Title);
+        return true;
+    }
+
+    /// <summary>Forgets the title, so that the notes show again.</summary>
+    public static void ClearPref() => Preferences.Delete(CurrentNewsKey);
+
+    protected internal override void OnInitialShowing()
+    {
+        var news = LatestNews;
+        _text.ignoreTranslate = true;
+        _text.text = news?.Body ?? "";
+        if (_title is null)
+            return;
+
+        // Each store's players have their own copy, whose title begins with the store's name.
+        var title = news?.Title ?? "";
+        _title.ignoreTranslate = true;
+        _title.text = title[(title.IndexOf(':', StringComparison.Ordinal) + 1)..].Trim();
+    }
+}

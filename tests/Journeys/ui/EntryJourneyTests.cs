@@ -1,0 +1,55 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class EntryJourneyTests
+{
+    [Fact]
+    public void The_world_fades_in_the_patch_notes_show_once_and_a_later_entry_shows_the_message_and_the_page_left_for_it()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        Assert.Equal(1, client.Get(() => ScreenFader.Instance!._panel!.Alpha));
+        world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
+        world.Run(1);
+        Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
+        MenuVisit.Picture(client, "entry-patch-notes");
+        client.Tap("Continue");
+        world.Run(1);
+        Assert.True(client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished));
+
+        client.Do(() =>
+        {
+            EntryPopups.MessageToShowOnLoad = "You were kicked because you have not unlocked that boss";
+            EntryPopups.QueuedPage = MenuPages.Characters;
+            RoomHandling.LoadIntoPVE(false, true);
+        });
+        world.RunUntil(() => client.VisibleTexts().Contains("You were kicked because you have not unlocked that boss"), 120);
+        world.Run(1);
+        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.DoesNotContain("What's New", client.VisibleTexts());
+        client.Tap("Close");
+        world.Run(1);
+        MenuVisit.Picture(client, "entry-queued-page");
+    }
+
+    [Fact]
+    public void Two_connection_failures_show_one_notice_whose_dots_run_until_a_room_is_joined()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() =>
+        {
+            DisconnectHandler.OnConnectionFailed?.Invoke(DisconnectCause.ConnectionLost);
+            DisconnectHandler.OnConnectionFailed?.Invoke(DisconnectCause.ConnectionLost);
+        });
+        world.Run(0.8f);
+        Assert.Equal(1, client.Get(() => Scenes.FindAll<DisconnectedPopup>().Count));
+        Assert.Contains("Reason: ConnectionLost\nAttempting to reconnect", client.VisibleTexts());
+        world.Run(2);
+        Assert.Contains("Reason: ConnectionLost\nAttempting to reconnect..", client.VisibleTexts());
+        MenuVisit.Picture(client, "entry-disconnected");
+
+        client.Do(() => RoomHandling.OnRoomJoined?.Invoke());
+        world.Run(1);
+        Assert.Empty(client.Get(() => Scenes.FindAll<DisconnectedPopup>()));
+    }
+}
