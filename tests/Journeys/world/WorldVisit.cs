@@ -12,21 +12,6 @@ internal static class WorldVisit
         client.RunUntil(() => Backend.IsLoggedIn);
         client.Do(() => Scenes.LoadNow(WorldScene.Name));
         client.RunUntil(() => BackendTimeProvider.IsReady);
-        AfterFadeIn(world, client);
         return client;
-    }
-
-    /// <summary>
-    /// The world fades in once the player's animal stands in it. A visit without a character has no animal, so the screen
-    /// is cleared here in its place, and a picture is not black.
-    /// </summary>
-    public static void AfterFadeIn(TestWorld world, TestClient client)
-    {
-        world.Step();
-        client.Do(() =>
-        {
-            if (PlayerReferences.LocalPlayer is null)
-                ScreenFader.Instance?.SetVisibility(0);
-        });
     }
 }

@@ -10,5 +10,6 @@ public sealed class ShellPages : IContentPack
         AccountPageTemplate.Template.AddTo(assets);
         assets.Register(DeleteAccountPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);
+        assets.Register(RenamePopupTemplate.Prefab);
     }
 }

@@ -190,8 +190,7 @@ public static class VIP
     /// <summary>Whether the VIP tab wears its dot: a reached level holds unclaimed rewards, for a player with a tier.</summary>
     public static bool ShowsNotification => FirstUnclaimedLevel() is not null && HasVIP;
 
-    // TODO(ui/framework): show the VIP tab's dot while ShowsNotification holds.
-    public static void UpdateNotifications() { }
+    public static void UpdateNotifications() => DotNotificationManager.ChangeMenuTab(MenuPages.VIP, ShowsNotification);
 
     /// <summary>Marks a level's reward as claimed, as the claim's answer reports it.</summary>
     public static void SetClaimed(LevelReward reward) => My.claimHistory.SetClaimed(reward.Level, reward.ID);

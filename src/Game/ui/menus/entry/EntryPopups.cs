@@ -62,9 +62,12 @@ public sealed class EntryPopups : Component
 
     public void InitialFadeIn()
     {
-        ScreenFader.Instance?.SetVisibility(1);
         if (PlayerSpawner.instance is not { } spawner)
             return;
+
+        // Black until the played animal stands in the world; a world looked at with no character to play stays in view.
+        if (IdentityInfo.CurrentCharacterID.Length > 0)
+            ScreenFader.Instance?.SetVisibility(1);
 
         spawner.OnPlayerExists(_ => this.StartRoutine(FadeIn()));
     }

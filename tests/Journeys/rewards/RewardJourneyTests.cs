@@ -1,0 +1,44 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class RewardJourneyTests
+{
+    [Fact]
+    public void A_granted_batch_of_meat_moonstones_a_resource_and_experience_is_shown_kept_and_matches_the_server_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.Run(3);
+        client.Do(() => (FullScreenPopupManager.Instance!.ActivePopup as FullScreenPopupWindow)?.Close());
+        world.Run(1);
+        var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
+        var shown = false;
+        client.Do(() => RewardGranter.Grant(
+            [CurrencyReward.WithMeat(100), CurrencyReward.WithMoonstones(50), new ResourceReward(ResourceNames.Resource_Herb, 2500), new XPReward(40)],
+            granted => RewardShower.Show(granted, () => shown = true)));
+        foreach (var reward in (string[])["Moonstones x50", "XP x40", "Meat x100", "Resource_Herb x2500"])
+        {
+            world.RunUntil(() => client.VisibleTexts().Contains(reward), 10);
+            world.Run(1);
+            MenuVisit.Picture(client, "reward-shown");
+            client.Tap("OK");
+        }
+
+        world.Run(1.2f);
+        Assert.True(shown);
+        Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
+
+        Assert.Equal((meat + 100, moonstones + 50), client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency)));
+        var history = client.Get(RewardGranter.GetHistoryFormatted);
+        Assert.StartsWith("Moonstones x50 | Granted\nXP x40 | Granted\nMeat x100 | Granted\nResource_Herb x2500 | Granted", history);
+        world.Run(35);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        Assert.Equal((meat + 100, moonstones + 50, 2500), again.Get(() =>
+            (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency, ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb))));
+        Assert.Equal(history, again.Get(RewardGranter.GetHistoryFormatted));
+    }
+}
