@@ -9,9 +9,6 @@ public sealed class RewardJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.Run(3);
-        client.Do(() => (FullScreenPopupManager.Instance!.ActivePopup as FullScreenPopupWindow)?.Close());
-        world.Run(1);
         var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
         var shown = false;
         client.Do(() => RewardGranter.Grant(

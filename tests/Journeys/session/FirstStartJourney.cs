@@ -9,8 +9,11 @@ public sealed class FirstStartJourney
 
     private static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
 
-    /// <summary>Starts a new profile and takes it through naming and the first coat into the world, as a player would.</summary>
-    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name)
+    /// <summary>
+    /// Starts a new profile and takes it through naming and the first coat into the world, as a player would; a new player
+    /// is greeted by the patch notes, which it reads and closes unless <paramref name="keepNews"/> is set.
+    /// </summary>
+    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool keepNews = false)
     {
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
@@ -22,6 +25,13 @@ public sealed class FirstStartJourney
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
         client.Tap("Confirm");
         world.RunUntil(() => Spawned(client), 180);
+        if (keepNews)
+            return client;
+
+        world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
+        world.Run(1);
+        client.Tap("Continue");
+        world.Run(1);
         return client;
     }
 

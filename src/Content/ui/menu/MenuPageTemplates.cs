@@ -9,9 +9,21 @@ public static class MenuPageTemplates
         var card = body.Card("Wolf", Rarity.Common, "paw", 320);
         card.Entity.Get<Button>()!.Enabled = false;
         var name = (UILabel)body.Heading("");
+        var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var details = body.Row(gap: 24, height: 44);
+        (details.Main, details.Width) = (MainAlign.Center, 520);
+        var level = (UILabel)details.Fitted("", new(200, 40), Theme.BodySize, Theme.Amber);
+        var gender = (UILabel)details.Fitted("", new(200, 40), Theme.BodySize, Theme.CreamDim);
+        var health = body.Bar(1, Theme.Moss, null, 460, 40);
+        var healthText = (UILabel)health.Fitted("", new(436, 40), 26, Theme.Cream);
+        healthText.Stretch().Shadowed();
         body.Caption("Roam the wild, grow your pack and make the world your den.").Alignment = Align.Center;
         body.Spacer();
-        return new AnimalPage { animalName = name };
+        var info = body.Entity.Add(new CharacterInfo
+        {
+            characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
+        });
+        return new AnimalPage { _characterInfo = info };
     });
 
     public static readonly Prefab<SettingsPage> Settings = Page("Settings Page", body =>

@@ -1,0 +1,61 @@
+namespace TovanGames;
+
+/// <summary>
+/// The played animal's card on the animal page: its name, its coat with the coat's rarity, its level, its health and its
+/// gender. It fills itself when it shows, and again whenever the last popup closes, so a rename shows at once.
+/// </summary>
+public sealed class CharacterInfo : Component
+{
+    public required UILabel characterNameLabel;
+    public required UILabel _skinName;
+    public required UILabel _level;
+    public UILabel? _gender;
+    public ProgressBar? _progressBar;
+    public UILabel? _healthLabel;
+
+    private FullScreenPopupManager? _popups;
+
+    public AnimalIdentity? animal { get; private set; }
+
+    public void Setup()
+    {
+        animal = AnimalIdentity.LocalIdentity;
+        characterNameLabel.ignoreTranslate = true;
+        characterNameLabel.text = animal?.animalName is { Length: > 0 } name ? name : IdentityInfo.DisplayName;
+        if (animal?.Skin is { } skin)
+        {
+            _skinName.SetTextWithTerms(skin.GetSkinName() + "{[A]}", " (" + skin.rarity + ")");
+            _skinName.Color = GeneralColourDictionary.RarityText(skin.rarity);
+        }
+
+        _level.SetTextWithTerms("Level {[A]}", (animal?.Level ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _gender?.text = animal?.gender == GenderEnum.Female ? "Female" : "Male";
+        var unit = PlayerReferences.LocalPlayer?.Unit;
+        _progressBar?.Entity.Active = unit is not null;
+        if (unit is null)
+            return;
+
+        _progressBar?.Value = unit.HealthRemaining;
+        _healthLabel?.SetTextWithTerms("{[A]} / {[B]} HP", unit.Health.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            unit.MaxHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void OnEnabled()
+    {
+        _popups = FullScreenPopupManager.Instance;
+        _popups?.OnPopupShowing += OnPopupShowing;
+        Setup();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_popups.OrNull() is { } popups)
+            popups.OnPopupShowing -= OnPopupShowing;
+    }
+
+    private void OnPopupShowing(bool showing)
+    {
+        if (!showing)
+            Setup();
+    }
+}
