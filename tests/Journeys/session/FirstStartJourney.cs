@@ -9,11 +9,8 @@ public sealed class FirstStartJourney
 
     private static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
 
-    /// <summary>
-    /// Starts a new profile and takes it through naming and the first coat into the world, as a player would; a new player
-    /// is greeted by the patch notes, which it reads and closes unless <paramref name="keepNews"/> is set.
-    /// </summary>
-    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool keepNews = false)
+    /// <summary>Starts a new profile and takes it through naming and the first coat into the world, as a player would.</summary>
+    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name)
     {
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
@@ -25,14 +22,20 @@ public sealed class FirstStartJourney
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
         client.Tap("Confirm");
         world.RunUntil(() => Spawned(client), 180);
-        if (keepNews)
-            return client;
+        return client;
+    }
 
+    /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
+    public static void NewsAlreadyRead(TestClient client) =>
+        client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+
+    /// <summary>A new player is greeted by the patch notes a moment after it stands in the world: it reads them and closes them.</summary>
+    public static void ReadNews(TestWorld world, TestClient client)
+    {
         world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
         world.Run(1);
         client.Tap("Continue");
         world.Run(1);
-        return client;
     }
 
     [Fact]
