@@ -26,11 +26,11 @@ public sealed class FirstStartJourney
     }
 
     /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
-    public static void NewsAlreadyRead(TestClient client) =>
+    internal static void NewsAlreadyRead(TestClient client) =>
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
 
     /// <summary>A new player is greeted by the patch notes a moment after it stands in the world: it reads them and closes them.</summary>
-    public static void ReadNews(TestWorld world, TestClient client)
+    internal static void ReadNews(TestWorld world, TestClient client)
     {
         world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
         world.Run(1);
