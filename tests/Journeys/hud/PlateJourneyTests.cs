@@ -43,7 +43,6 @@ public sealed class PlateJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        FirstStartJourney.NewsAlreadyRead(ash);
         var deer = StandBesideADeer(world, ash);
         var targetable = ash.Get(() => deer.Targetable!);
         ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);

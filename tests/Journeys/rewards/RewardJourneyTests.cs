@@ -9,7 +9,6 @@ public sealed class RewardJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        Session.FirstStartJourney.ReadNews(world, client);
         var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
         var shown = false;
         client.Do(() => RewardGranter.Grant(

@@ -9,8 +9,11 @@ public sealed class FirstStartJourney
 
     private static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
 
-    /// <summary>Starts a new profile and takes it through naming and the first coat into the world, as a player would.</summary>
-    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name)
+    /// <summary>
+    /// Starts a new profile and takes it through naming and the first coat into the world, as a player would. The patch
+    /// notes that greet a new player are taken as read, unless <paramref name="news"/> asks for them.
+    /// </summary>
+    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool news = false)
     {
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
@@ -22,21 +25,14 @@ public sealed class FirstStartJourney
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
         client.Tap("Confirm");
         world.RunUntil(() => Spawned(client), 180);
+        if (!news)
+            NewsAlreadyRead(client);
         return client;
     }
 
     /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
-    internal static void NewsAlreadyRead(TestClient client) =>
+    private static void NewsAlreadyRead(TestClient client) =>
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
-
-    /// <summary>A new player is greeted by the patch notes a moment after it stands in the world: it reads them and closes them.</summary>
-    internal static void ReadNews(TestWorld world, TestClient client)
-    {
-        world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
-        world.Run(1);
-        client.Tap("Continue");
-        world.Run(1);
-    }
 
     [Fact]
     public void A_new_player_names_itself_chooses_a_coat_and_stands_in_the_world_as_a_wolf_and_comes_back_to_it()

@@ -7,7 +7,6 @@ public sealed class AccountDeletionJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        Session.FirstStartJourney.ReadNews(world, client);
         world.Run(1);
         client.Tap("Menu");
         world.Run(0.8f);

@@ -6,7 +6,7 @@ public sealed class EntryJourneyTests
     public void The_world_fades_in_the_patch_notes_show_once_and_a_later_entry_shows_the_message_and_the_page_left_for_it()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang", news: true);
         Assert.Equal(1, client.Get(() => ScreenFader.Instance!._panel!.Alpha));
         world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
         world.Run(1);

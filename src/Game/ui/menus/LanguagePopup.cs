@@ -8,10 +8,15 @@ public sealed class LanguagePopup : FullScreenPopupWindow
 
     public Transform? list;
 
+    /// <summary>Names the language in use.</summary>
+    public UILabel? currentLanguage;
+
     protected internal override void OnInitialShowing()
     {
         if (ScriptableLanguageDictionaries.Instance is not { } service || list is null || rowFactory is null)
             return;
+
+        currentLanguage?.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
 
         foreach (var (id, name) in service.FullLanguageName)
         {
