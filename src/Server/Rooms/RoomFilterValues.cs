@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Pellomar.Server;
 
 /// <summary>How the filter compares property values: numbers as numbers, anything else as text.</summary>
@@ -15,11 +13,43 @@ internal static class RoomFilterValues
         return string.CompareOrdinal(Text(left), Text(right));
     }
 
+    /// <summary>
+    /// SQL's LIKE, ignoring case: "%" stands for any run of characters, "_" for one. Matched by walking both texts, with
+    /// one step back to the last "%", so that it takes time in proportion to their lengths whatever the pattern.
+    /// </summary>
     public static bool Like(object value, object pattern)
     {
-        var expression = "^" + Regex.Escape(Text(pattern)).Replace("%", ".*", StringComparison.Ordinal).Replace("_", ".", StringComparison.Ordinal) + "$";
-        return Regex.IsMatch(Text(value), expression, RegexOptions.IgnoreCase | RegexOptions.Singleline | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(50));
+        var (text, wild) = (Text(value), Text(pattern));
+        int t = 0, p = 0, star = -1, resume = 0;
+        while (t < text.Length)
+        {
+            if (p < wild.Length && (wild[p] == '_' || (wild[p] != '%' && SameLetter(wild[p], text[t]))))
+            {
+                t++;
+                p++;
+            }
+            else if (p < wild.Length && wild[p] == '%')
+            {
+                star = p++;
+                resume = t;
+            }
+            else if (star >= 0)
+            {
+                p = star + 1;
+                t = ++resume;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        while (p < wild.Length && wild[p] == '%')
+            p++;
+        return p == wild.Length;
     }
+
+    private static bool SameLetter(char a, char b) => a == b || char.ToUpperInvariant(a) == char.ToUpperInvariant(b);
 
     private static double? Number(object value) => value switch
     {
