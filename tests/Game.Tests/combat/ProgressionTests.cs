@@ -195,4 +195,38 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal("[[0,0],[0,0],[0,0],[1,0],[0,0]]", Saved("C1")["ACTIVE"]);
         account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1ACTIVE")));
     }
+
+    [Fact]
+    public void A_forced_reload_takes_the_trees_loadout_and_points_from_the_backend_over_what_the_device_holds()
+    {
+        Load();
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 10);
+            var savage = Tree(AbilityType.MELEE, 1);
+            savage.UpgradeAbility(5);
+            StaticAbilityManager.AssignNewAbility(savage, 2);
+        });
+        account.Run(6);
+
+        // Support staff put the character back as it was on the backend.
+        account.Server.Data["C1"]["MELEE"] = "[[0,1],[1,4]]";
+        account.Server.Data["C1"]["ACTIVE"] = "[[1,1],[0,0],[0,0],[0,0],[1,0]]";
+        account.Client.Do(() =>
+        {
+            CharacterManager.CurrentCharacter.statistics["skillPoints"] = 2;
+            IdentityInfo.ServerLoadForce = [new ServerLoadingForced { Type = "Wolf", Abilities = true }];
+        });
+        Load();
+        account.Client.Do(() =>
+        {
+            Assert.Equal(4, Tree(AbilityType.MELEE, 1).rank);
+            Assert.Same(Tree(AbilityType.MELEE, 1), StaticAbilityManager.currentActiveAbilities[0]);
+            Assert.Same(Tree(AbilityType.MELEE, 0), StaticAbilityManager.currentActiveAbilities[4]);
+            Assert.Equal(2, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+            Assert.StartsWith("[[0,1],[1,4]", Preferences.GetString("AbilityDataIDC1MELEE"));
+            Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1MELEE"));
+            Assert.Empty(IdentityInfo.ServerLoadForce);
+        });
+    }
 }

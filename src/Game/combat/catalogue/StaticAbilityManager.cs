@@ -265,7 +265,7 @@ public static class StaticAbilityManager
 
         if (toFetch.Count == 0)
         {
-            ApplyTexts(texts, id);
+            ApplyTexts(texts, id, forced);
             return;
         }
 
@@ -279,7 +279,7 @@ public static class StaticAbilityManager
                     texts[name] = value;
             }
 
-            ApplyTexts(texts, id);
+            ApplyTexts(texts, id, forced);
             // The unit may have taken its loadout while the answer travelled: give it the loaded one.
             OnAbilityAssigned?.Invoke();
         }, id, cached: !forced);
@@ -334,7 +334,7 @@ public static class StaticAbilityManager
         My.allActiveAbilities[animal] = [null, null, null, null, null];
     }
 
-    private static void ApplyTexts(Dictionary<string, string> texts, string characterID)
+    private static void ApplyTexts(Dictionary<string, string> texts, string characterID, bool forced)
     {
         var trees = currentLoadedAbilities;
         var slots = currentActiveAbilities;
@@ -371,7 +371,25 @@ public static class StaticAbilityManager
         }
 
         Migrate();
+        if (forced)
+            KeepBackendCopy(characterID);
         UploadOwed(characterID);
+    }
+
+    /// <summary>
+    /// The backend's copy replaced this device's: it is now this device's too, and nothing this device owed is owed any more,
+    /// or the next start would read the old texts again and upload them over it.
+    /// </summary>
+    private static void KeepBackendCopy(string characterID)
+    {
+        Catalogue.PendingTypes(characterID).Clear();
+        foreach (var (type, text) in AllAbilityList.BuildTexts(AllAbilityList.SavedTypes))
+        {
+            Preferences.SetString(AllAbilityList.ABILITYDATAID + characterID + type, text);
+            Preferences.SetInt(AllAbilityList.ABILITYSAVEDID + characterID + type, 0);
+        }
+
+        Preferences.Save();
     }
 
     /// <summary>Stored texts come from this catalogue; a damaged one is logged and skipped rather than losing the rest.</summary>
