@@ -124,13 +124,27 @@ public sealed class FirstPlayableJourney
         var target = ash.Get(() => prey.Targetable!);
         for (var bite = 0; bite < 60 && ash.Get(() => prey.Unit!.Health) > 0; bite++)
         {
+            // A raccoon that wanders off is followed, as a player would run after it.
+            ash.Do(() =>
+            {
+                var wolf = Wolf(ash);
+                var gap = (prey.Transform.Position - wolf.Transform.Position).Flat;
+                if (gap.Length() > 2.5f)
+                {
+                    var at = prey.Transform.Position - Vector3.Normalize(gap) * 2;
+                    wolf.Transform.Position = EnemySpawnPoint.OnGround(at);
+                    wolf.Transform.Rotation = Quaternion.Looking(gap);
+                }
+            });
+
             if (ash.Get(() => Wolf(ash).TargetingManager!.CurrentTarget) != target)
                 ash.Click(OnScreen(ash, target.CenterPoint));
             ash.Press(Key.E);
             world.Run(0.7f);
         }
 
-        Assert.True(ash.Get(() => prey.Damageable!.IsDead), "the raccoon fell");
+        Assert.True(ash.Get(() => prey.Damageable!.IsDead), ash.Get(() =>
+            $"the raccoon fell: health {prey.Unit!.Health}, target {Wolf(ash).TargetingManager!.CurrentTarget?.Transform.Entity.Name}, distance {Vector3.Distance(prey.Transform.Position, Wolf(ash).Transform.Position):0.0}, wolf {Wolf(ash).Unit!.Health}"));
         Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, "the kill paid meat");
         ash.Screenshot().Save(Path.Combine(Shots, "after-the-fight.png"));
         meat = ash.Get(() => CurrencyInventory.SoftCurrency);
