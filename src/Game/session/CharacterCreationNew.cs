@@ -57,6 +57,9 @@ public sealed class CharacterCreationNew : Component
         // The character menu shows its own screens; the loading screen has done its work.
         if (AsyncLevelLoader.Instance is { } loader)
             loader.Entity.Destroy();
+        // A new account has no stored identities to wait for: without this its first level-ups would wait for a load
+        // that never comes, until the next start.
+        LoadCharacterCustomisation.Loaded = true;
     }
 
     protected override void OnStarted() => StartCreationMenu();

@@ -5,8 +5,8 @@ namespace Pellomar.Journeys.Game;
 
 /// <summary>
 /// A new player's first half hour in one go, through the keys, the pointer and the screens: a wolf is named and enters
-/// the world, runs, looks at the map, gathers, changes a setting, fights and wins, dies and comes back, quits, and finds
-/// everything kept when it starts again.
+/// the world, runs, swims, looks at the map, changes a setting, gathers, hunts and levels up, unlocks and equips an ability,
+/// emotes, fast travels, dies and comes back, quits, and finds everything kept when it starts again.
 /// </summary>
 public sealed class FirstPlayableJourney
 {
@@ -23,8 +23,32 @@ public sealed class FirstPlayableJourney
         Assert.True(raw.Count == 0, $"{where} shows unfilled texts: {string.Join(", ", raw)}");
     }
 
+    /// <summary>Opens the abilities page, unlocks the first free ability of a tree and puts it in the second slot.</summary>
+    private static Ability UnlockAndEquip(TestWorld world, TestClient ash)
+    {
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Abilities");
+        world.Run(1.2f);
+        NoRawText(ash, "The abilities page");
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        ash.Tap("Slot 2");
+        world.Run(0.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "ability-equipped.png"));
+        ash.Tap("Close");
+        world.Run(1);
+        return ash.Get(() => node.currentAbility!);
+    }
+
     [Fact]
-    public void A_new_wolf_runs_maps_gathers_fights_dies_comes_back_and_finds_everything_kept_after_a_restart()
+    public void A_new_wolf_runs_maps_gathers_levels_up_equips_emotes_travels_dies_comes_back_and_finds_everything_kept_after_a_restart()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -121,6 +145,8 @@ public sealed class FirstPlayableJourney
         });
         world.Run(0.5f);
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+        var level = ash.Get(() => AnimalIdentity.LocalIdentity!.ActualLevel);
+        var points = ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
         var target = ash.Get(() => prey.Targetable!);
         for (var bite = 0; bite < 60 && ash.Get(() => prey.Unit!.Health) > 0; bite++)
         {
@@ -149,6 +175,51 @@ public sealed class FirstPlayableJourney
         ash.Screenshot().Save(Path.Combine(Shots, "after-the-fight.png"));
         meat = ash.Get(() => CurrencyInventory.SoftCurrency);
 
+        // The kill was the wolf's first level: the notice says so, and the points it brought unlock and equip an ability.
+        Assert.True(ash.Get(() => AnimalIdentity.LocalIdentity!.ActualLevel) > level, ash.Get(() =>
+            $"the kill levelled the wolf up: level {level} -> {AnimalIdentity.LocalIdentity!.ActualLevel}, experience {AnimalIdentity.LocalIdentity.Experience}/{AnimalIdentity.LocalIdentity.NeededExperience}, pack {StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp)}/{StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.maxExp)} level {StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel)} points {points}->{StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)}"));
+        Assert.True(ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)) > points, "the level brought ability points");
+        var won = ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)) - points;
+        ash.RunUntil(() => ash.VisibleTexts().Contains($"+{won} Ability Points"), 3);
+        ash.Screenshot().Save(Path.Combine(Shots, "level-up.png"));
+        world.Run(7);
+        var unlocked = UnlockAndEquip(world, ash);
+        Assert.Same(unlocked, ash.Get(() => Wolf(ash).Unit!.AbilityManager.abilities[1]));
+
+        // An emote from the wheel over the wolf's own head.
+        ash.Click(OnScreen(ash, ash.Get(() => Wolf(ash).GetInChildren<HasContextWheel>()!.Transform)));
+        world.Run(0.5f);
+        ash.Tap("Celebrate");
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => Wolf(ash).EmoteManager!.emoting), "the wolf celebrates");
+        ash.Screenshot().Save(Path.Combine(Shots, "emote.png"));
+        world.Run(5);
+
+        // Fast travel: a waystone reached far off is opened, and the map carries the wolf back to it from the meadow.
+        var pines = ash.Get(() => FastTravelManager.travelPoints.First(point => point.typeOfPoint == FastTravelPoints.c).Transform.Position);
+        ash.Do(() => Wolf(ash).Transform.Position = pines + new Vector3(2, 0.5f, 0));
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
+        ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
+        world.Run(2);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Map");
+        world.Run(1.5f);
+        if (ash.VisibleTexts().Contains("The World"))
+        {
+            ash.Tap("Pine Wood");
+            world.Run(1);
+        }
+
+        ash.Tap("Pine Wood Waystone");
+        world.Run(0.5f);
+        Assert.Contains("Fast travel to this point?", ash.VisibleTexts());
+        ash.Tap("Yes");
+        world.Run(4);
+        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed for the journey");
+        Assert.True(ash.Get(() => Vector3.Distance(Wolf(ash).Transform.Position.Flat, pines.Flat)) < 1, "the wolf stands at the waystone");
+        ash.Screenshot().Save(Path.Combine(Shots, "fast-travel.png"));
+
         // Death and the way back: a wolf at its last breath falls to the next bite and stands again near the meadow.
         ash.Do(() => Wolf(ash).Damageable!.GetDamaged(Wolf(ash).Unit!.Health + 1000, null, 0));
         ash.RunUntil(() => Wolf(ash).PlayerManager!.IsDead, 3);
@@ -166,6 +237,8 @@ public sealed class FirstPlayableJourney
         Assert.Equal(gathered, again.Get(() => ResourceInventory.GetResourceAmount(resource)));
         Assert.Equal(meat, again.Get(() => CurrencyInventory.SoftCurrency));
         Assert.Equal(quality, again.Get(() => GraphicsQuality.Level));
+        Assert.Equal(unlocked.abilityName, again.Get(() => StaticAbilityManager.currentActiveAbilities[1]?.abilityName));
+        Assert.Equal(1, again.Get(() => StaticAbilityManager.currentActiveAbilities[1]!.rank));
         again.Screenshot().Save(Path.Combine(Shots, "back-again.png"));
     }
 }

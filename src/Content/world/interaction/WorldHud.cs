@@ -95,7 +95,10 @@ public static class WorldHud
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(420, 72), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.72f,
         });
         ribbon.Place(Align.Top, new(0, -176), Align.Top);
-        var text = (UILabel)ribbon.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
+        // The words lie over the ribbon rather than in it: the ribbon is hidden for ability points, the words never are.
+        var words = panel.Add("Words", new Widget { Size = new(420, 72), Depth = 1 });
+        words.Place(Align.Top, new(0, -176), Align.Top);
+        var text = (UILabel)words.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
         text.Bold = true;
         text.Shadowed();
         var detail = panel.Add("Detail", new Widget { Size = new(520, 40) });

@@ -19,10 +19,13 @@ public class AbilityLevelUpNotice : Component
     public SoundSource? sound;
     public Routine? running;
 
+    private int packLevelSeen;
+
     protected override void OnCreated() => panel.Alpha = 0;
 
     protected override void OnStarted()
     {
+        packLevelSeen = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel);
         AnimalIdentity.OnAnimalLevelUp += OnAnimalLevelGained;
         StaticAbilityManager.OnLevelGained += OnAbilityLevelGained;
     }
@@ -39,7 +42,18 @@ public class AbilityLevelUpNotice : Component
             PlaySequence(identity.Level, 0);
     }
 
-    public void OnAbilityLevelGained(int level, int amount) => PlaySequence(level, amount);
+    /// <summary>
+    /// The level-gained event carries the experience that crossed the threshold, not the points: the notice counts the
+    /// levels since the last one it heard of and shows the points those levels brought.
+    /// </summary>
+    public void OnAbilityLevelGained(int level, int amount)
+    {
+        var levels = packLevelSeen is > 0 and var seen && seen < level ? level - seen : 1;
+        packLevelSeen = level;
+        PlaySequence(level, levels * PointsPerLevel);
+    }
+
+    private static int PointsPerLevel => (int)AllAbilityList.Instance.allPackLevelInfo.GetValueOrDefault(AbiltiyValues.PointsPerLevel);
 
     public void MockLevelUp(int newLevel, int abilityPoints) => PlaySequence(newLevel, abilityPoints);
 
