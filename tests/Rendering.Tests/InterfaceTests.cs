@@ -29,6 +29,28 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void Quads_after_a_model_with_particles_still_draw()
+    {
+        // Particles send their corners through the same buffer as the interface's quads.
+        var picture = offscreen.Shoot(scene =>
+        {
+            var list = new DrawList();
+            var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+            eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+            var sparks = scene.Add("Sparks");
+            sparks.Layer = Layers.Widget;
+            sparks.Add(new ParticleEmitter { Rate = 0, Bursts = [new(40)], Prewarms = true, Lifetime = 100, StartSpeed = 0, StartSize = 0.05f, StartColor = Color.Blue });
+
+            Fill(list.AddQuads(Texture.White, 1, new DrawClip(-2, -1, -0.6f, 1)), Color.White);
+            list.AddModel(sparks, DrawClip.None);
+            Fill(list.AddQuads(Texture.White, 1, new DrawClip(0.6f, -1, 2, 1)), Color.Green);
+        }, frames: 3);
+
+        Assert.True(picture[3, 3].Luminance > 0.9f, "the quad before the sparks shows");
+        Assert.True(picture[picture.Width - 3, 3].G > 0.9f, "the quad after the sparks shows");
+    }
+
+    [Fact]
     public void Quads_of_one_texture_and_clip_join_into_one_run()
     {
         var list = new DrawList();

@@ -136,12 +136,17 @@ public sealed class TestClient
     /// <summary>Ends the process without warning.</summary>
     public void Kill() => Runtime.Dispose();
 
+    /// <summary>How long this client's last frame took, and what it allocated, for the benchmarks.</summary>
+    public (double Milliseconds, long Bytes) LastFrame { get; private set; }
+
     internal void Step(float seconds)
     {
         if (!IsRunning)
             return;
 
+        var (start, bytes) = (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         Runtime.Step(seconds);
+        LastFrame = (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
         if (Runtime.QuitRequested)
             Quit();
     }

@@ -14,20 +14,23 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     {
         current = null;
         var vertices = list.Vertices;
-        if (!vertices.IsEmpty)
-        {
-            resources.EnsureQuads(vertices.Length / 4);
-            gl.BindBuffer(BufferTargetARB.ArrayBuffer, resources.Effects);
-            fixed (EffectVertex* data = vertices)
-                gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(vertices.Length * sizeof(EffectVertex)), data, BufferUsageARB.StreamDraw);
-        }
+        UploadQuads(vertices);
 
+        // A model's particles send their corners through the same buffer, so the quads after them go up again.
+        bool overwritten = false;
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Kind == DrawCommandKind.Quads)
+            {
+                if (overwritten)
+                    UploadQuads(vertices);
+                overwritten = false;
                 DrawQuads(command, view);
+            }
             else if (command.Model is { } model)
-                DrawModel(model, command.Clip, view, collector, found);
+            {
+                overwritten |= DrawModel(model, command.Clip, view, collector, found);
+            }
         }
 
         items.Reset();
@@ -36,6 +39,17 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 
     public void Dispose()
     {
+    }
+
+    private void UploadQuads(ReadOnlySpan<EffectVertex> vertices)
+    {
+        if (vertices.IsEmpty)
+            return;
+
+        resources.EnsureQuads(vertices.Length / 4);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, resources.Effects);
+        fixed (EffectVertex* data = vertices)
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(vertices.Length * sizeof(EffectVertex)), data, BufferUsageARB.StreamDraw);
     }
 
     private void DrawQuads(in DrawCommand command, ViewState view)
@@ -83,7 +97,8 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         gl.Enable(EnableCap.DepthTest);
     }
 
-    private void DrawModel(Entity model, in DrawClip clip, ViewState view, SceneCollector collector, List<Drawer> found)
+    /// <summary>Draws the drawers under the model; true when their corners took the place of the quads' in the buffer.</summary>
+    private bool DrawModel(Entity model, in DrawClip clip, ViewState view, SceneCollector collector, List<Drawer> found)
     {
         found.Clear();
         model.CollectInChildren(found);
@@ -95,7 +110,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         }
 
         if (collector.Count == 0)
-            return;
+            return false;
 
         collector.Sort();
         current = null;
@@ -107,5 +122,6 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         items.UploadCorners(collector.Corners);
         items.Draw(collector.Items, view);
         items.Reset();
+        return !collector.Corners.IsEmpty;
     }
 }

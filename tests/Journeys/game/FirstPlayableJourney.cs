@@ -55,6 +55,8 @@ public sealed class FirstPlayableJourney
         world.Run(2);
         NoRawText(ash, "The world");
         var animal = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);
+        var coat = ash.Get(() => AnimalIdentity.LocalIdentity!.Skin);
+        Assert.Same(coat, ash.Get(() => Scenes.Find<MainPlayerHudDisplay>()!._animalThumbnail!._animal!.SkinShown));
 
         // Run: the wolf answers the keys at once.
         var start = ash.Get(() => Wolf(ash).Transform.Position);
@@ -83,6 +85,8 @@ public sealed class FirstPlayableJourney
         ash.Press(Key.Escape);
         world.Run(1);
         NoRawText(ash, "The menu");
+        Assert.Same(coat, ash.Get(() => Scenes.Find<MenuPlayerInfo>()!._animalThumb!._animal!.SkinShown));
+        ash.Screenshot().Save(Path.Combine(Shots, "menu.png"));
         ash.Tap("Map");
         world.Run(1.5f);
         NoRawText(ash, "The map");

@@ -29,6 +29,11 @@ public static class WidgetSheet
         WidgetTemplates.Wheel.Instantiate(stage.Transform).Transform.LocalPosition = new(-300, 300, 0);
         WidgetTemplates.Hand.Instantiate(stage.Transform).Transform.LocalPosition = new(-80, 300, 0);
 
+        // The glow comes before the tiles, so that the sheet shows widgets drawn after a model with particles.
+        var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
+        glow.Transform.LocalPosition = new(520, 200, 0);
+        glow.Play(Theme.Of(Rarity.Fantasy), playBurst: false, stopAfterSeconds: -1);
+
         var tiles = stage.Row(gap: 22, height: ResourceFrameTemplate.Side);
         tiles.Place(Align.Bottom, new(0, 140), Align.Bottom);
         tiles.FitLength = true;
@@ -38,9 +43,5 @@ public static class WidgetSheet
         var story = ResourceFrameTemplate.Prefab.Instantiate(tiles.Transform);
         story.ShowStory(AnimalTypes.Any);
         story.SetChecked(true);
-
-        var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
-        glow.Transform.LocalPosition = new(520, 200, 0);
-        glow.Play(Theme.Of(Rarity.Fantasy), playBurst: false, stopAfterSeconds: -1);
     }
 }

@@ -51,7 +51,7 @@ public static class WidgetTemplates
         return root.Add(new HandPointer { _widget = holder, _hand = hand, _ripple = ripple, _rippleStartColor = Theme.Cream.WithAlpha(0.9f) });
     });
 
-    /// <summary>The rings under the sparks, and the sparks drawn last, above every other widget of their interface.</summary>
+    /// <summary>The rings, and the sparks over them; widgets drawn after the glow lie over its sparks.</summary>
     public static readonly Prefab<UIGlowParticles> Glow = new("Rarity Glow", root =>
     {
         root.Layer = Layers.Widget;
@@ -59,7 +59,7 @@ public static class WidgetTemplates
         var slow = holder.Picture(ThemeArt.Glow, new(360, 360), Color.White);
         var fast = holder.Picture(ThemeArt.Ring, new(260, 260), Color.White);
         fast.Depth = 1;
-        var stage = holder.Add("Sparks", new UIModel { Size = new(360, 360), Depth = 100 });
+        var stage = holder.Add("Sparks", new UIModel { Size = new(360, 360), Depth = 2 });
         var sparks = new Entity("Particles", stage.Transform) { Layer = Layers.Widget };
         stage.Model = sparks;
         ParticleEmitter Emitter(string name, float rate, float size, bool loops = true) =>

@@ -57,12 +57,20 @@ public static class HudTemplate
 
         var portrait = panel.Picture(HudArt.Disc, new(112, 112), Theme.Panel);
         portrait.Transform.LocalPosition = new(-156, 0, 0);
-        portrait.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber).Type = SpriteType.Sliced;
-        portrait.Icon("paw", 70);
+        var thumbnail = Thumbnail(portrait);
+        var ring = portrait.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber);
+        (ring.Type, ring.Depth) = (SpriteType.Sliced, 3);
         var levelBadge = portrait.Picture(HudArt.Disc, new(44, 44), Theme.Amber);
         levelBadge.Transform.LocalPosition = new(40, -40, 0);
         var level = (UILabel)levelBadge.Fitted("1", new(36, 30), 22, Theme.Ink);
         level.Bold = true;
+        var levelFrame = levelBadge.Entity.Add(new LevelFrameSmall { _label = level, _background = levelBadge });
+        var vip = portrait.Add("VIP Badge", new Widget { Size = new(40, 40), Depth = 4 });
+        vip.Transform.LocalPosition = new(-42, 40, 0);
+        var vipArt = vip.Picture("badge_vip_gold", new(89, 89));
+        vipArt.Entity.Transform.LocalScale = new(0.42f);
+        var vipBadge = vip.Entity.Add(new VIPBadge { _sprite = vipArt });
+        vip.Entity.Active = false;
 
         var name = (UILabel)panel.Fitted("", new(300, 40), Theme.BodySize, Theme.Cream, Align.Left);
         name.Shadowed().Transform.LocalPosition = new(66, 43, 0);
@@ -89,7 +97,23 @@ public static class HudTemplate
         expFill.Type = SpriteType.Filled;
         var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, defaultColor = Theme.Sky });
 
-        panel.Entity.Add(new MainPlayerHudDisplay { nameLabel = name, animalLevel = level, AnimalName = skin, expBar = expBar });
+        panel.Entity.Add(new MainPlayerHudDisplay
+        {
+            nameLabel = name, animalLevel = level, AnimalName = skin, expBar = expBar, vipSprite = vipBadge, _levelFrame = levelFrame,
+            _animalThumbnail = thumbnail,
+        });
+    }
+
+    /// <summary>The played animal in the portrait's disc, turned to show its face; a paw until its coat is known.</summary>
+    private static AnimalThumbnail Thumbnail(Widget portrait)
+    {
+        var paw = portrait.Icon("paw", 70);
+        paw.Entity.Active = false;
+        var stage = portrait.Add("Model", new UIModel { Size = new(96, 96), Depth = 2 });
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200 });
+        return portrait.Entity.Add(new AnimalThumbnail { _questionMark = paw.Entity, _animal = group });
     }
 
     /// <summary>Locks the best target in view, or lets the held one go; bright while something can be targeted.</summary>

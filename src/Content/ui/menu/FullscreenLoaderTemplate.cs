@@ -34,11 +34,7 @@ public sealed class FullscreenLoaderTemplate : IContentPack
         var disc = panel.Picture(ThemeArt.Circle, new(180, 180), Theme.PanelDeep);
         disc.Place(Align.Center, new(0, 60));
         disc.Picture(ThemeArt.Ring, new(180, 180), Theme.Edge).Place(Align.Center);
-        // A bead running round the ring shows the wait is alive.
-        var wheel = disc.Add("Wheel", new Widget { Size = new(180, 180) });
-        wheel.Place(Align.Center);
-        wheel.Picture(ThemeArt.Circle, new(34, 34), Theme.Amber).Place(Align.Top, new(0, 0), Align.Center);
-        disc.Icon("paw", 90).Place(Align.Center);
+        var wheel = Framework.WidgetTemplates.Wheel.Instantiate(disc.Transform);
         var label = (UILabel)panel.Fitted("Please wait...", new(900, 60), Theme.TitleSize, Theme.Cream);
         label.Shadowed();
         label.Place(Align.Center, new(0, -90));

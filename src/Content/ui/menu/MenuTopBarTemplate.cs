@@ -26,9 +26,13 @@ public static class MenuTopBarTemplate
         name.Place(Align.Center, new(0, -2));
         var chapter = (UILabel)info.Fitted("", new(600, 30), Theme.SmallSize, Theme.CreamDim);
         chapter.Place(Align.Bottom, new(0, 6), Align.Bottom);
-        var vip = (UILabel)info.Fitted("", new(140, 34), Theme.SmallSize, Theme.Amber);
-        vip.Place(Align.Center, new(380, -2));
-        info.Entity.Add(new MenuPlayerInfo { _username = name, _questLevel = chapter, _vip = vip });
+        var vip = info.Add("VIP Badge", new Widget { Size = new(56, 56) });
+        vip.Place(Align.Center, new(340, -2));
+        var vipArt = vip.Picture("badge_vip_gold", new(89, 89));
+        vipArt.Transform.LocalScale = new(0.6f);
+        var badge = vip.Entity.Add(new VIPBadge { _sprite = vipArt });
+        vip.Entity.Active = false;
+        info.Entity.Add(new MenuPlayerInfo { _username = name, _questLevel = chapter, _vip = badge, _animalThumb = Thumbnail(info) });
 
         var close = top.GameIconButton("close", 84, "Close");
         close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
@@ -36,5 +40,21 @@ public static class MenuTopBarTemplate
         back.SetHandler(() => MenuSystem.Instance?.OnBackButton());
         close.SetHandler(() => MenuSystem.Instance?.Hide());
         return bar;
+    }
+
+    /// <summary>The played animal in a small disc left of the name.</summary>
+    private static AnimalThumbnail Thumbnail(Widget info)
+    {
+        var disc = info.Picture(ThemeArt.Circle, new(96, 96), Theme.PanelDeep);
+        disc.Place(Align.Center, new(-360, 0));
+        var paw = disc.Icon("paw", 60);
+        paw.Entity.Active = false;
+        var stage = disc.Add("Model", new UIModel { Size = new(88, 88), Depth = 2 });
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200 });
+        var ring = disc.Picture(ThemeArt.Ring, new(96, 96), Theme.Amber);
+        (ring.Type, ring.Depth) = (SpriteType.Sliced, 3);
+        return disc.Entity.Add(new AnimalThumbnail { _questionMark = paw.Entity, _animal = group });
     }
 }

@@ -12,11 +12,10 @@ public sealed class FullscreenLoader : Component
         public FullscreenLoader? instance;
     }
 
-    public required Widget _wheel;
+    public required TovanGames.UI.LoadingWheel _wheel;
     public required UILabel _label;
     public required Widget _overlay;
     private Panel? _panel;
-    private Tween? _spin;
 
     public static FullscreenLoader? Instance => Runtime.Local<Holder>().instance is { } loader && loader.Exists() ? loader : null;
 
@@ -31,9 +30,7 @@ public sealed class FullscreenLoader : Component
         Tweens.Kill(panel);
         Entity.Active = true;
         panel.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast).SetUnscaled();
-        // TODO(ui/framework): the shared loading wheel with its animal icons.
-        _spin ??= Tweens.To(() => _wheel.Transform.LocalEulerAngles.Z, angle => _wheel.Transform.LocalEulerAngles = new(0, 0, angle), -360, 1.6f)
-            .SetEase(Ease.Linear).SetLoops(-1).SetUnscaled();
+        _wheel.Show();
         _label.text = label;
     }
 

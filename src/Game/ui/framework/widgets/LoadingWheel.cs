@@ -67,6 +67,9 @@ public sealed class LoadingWheel : Component
 
         public int _previousIndex = -1;
 
+        // A look only: drawing from the game's generator would shift the results that clients must agree on.
+        private readonly Rng _random = new(0x57EE1);
+
         public void Show(Component host)
         {
             if (_icon is not { } icon)
@@ -91,7 +94,7 @@ public sealed class LoadingWheel : Component
         /// <summary>The next animal; a draw of the one just shown takes the one after it.</summary>
         public int NextIndex()
         {
-            var index = GameRandom.Range(0, _animalIcons.Length);
+            var index = _random.Range(0, _animalIcons.Length);
             if (index == _previousIndex)
                 index = (index + 1) % _animalIcons.Length;
             return _previousIndex = index;

@@ -2,11 +2,17 @@ using System.Globalization;
 
 namespace TovanGames;
 
-/// <summary>The local player's own panel on the HUD: the animal's skin name in its rarity's colour, level, health and experience.</summary>
+/// <summary>
+/// The local player's own panel on the HUD: the animal's picture, its skin name in its rarity's colour, level, membership
+/// badge, health and experience.
+/// </summary>
 public class MainPlayerHudDisplay : HudDisplay
 {
     public UILabel? AnimalName;
     public PlayerReferences? references;
+    public VIPBadge? vipSprite;
+    public LevelFrameSmall? _levelFrame;
+    public AnimalThumbnail? _animalThumbnail;
     public EXPBar? expBar;
 
     private PlayerSpawner? _spawner;
@@ -34,13 +40,27 @@ public class MainPlayerHudDisplay : HudDisplay
     public override void Setup(ITargetable? animal)
     {
         base.Setup(animal);
-        if (animalLevel is not null && references?.AnimalManager?.identity is { } identity)
+        if (references?.AnimalManager?.identity is not { } identity)
+            return;
+        if (animalLevel is not null)
         {
             animalLevel.ignoreTranslate = true;
             animalLevel.text = identity.Level.ToString(CultureInfo.InvariantCulture);
         }
 
-        // TODO(ui/framework): the animal's thumbnail, the level frame and the membership badge.
+        _animalThumbnail?.DisplayPlayer();
+        SetupVIPBadge();
+        _levelFrame?.Show(identity);
+    }
+
+    public void SetupVIPBadge()
+    {
+        if (vipSprite is null)
+            return;
+        if (references?.PlayerManager is not { VIPTier: not Tier.None } manager)
+            vipSprite.Show(Tier.None);
+        else
+            vipSprite.Show(manager.VIPTier, manager.VIPLevel);
     }
 
     public override void SetInformation(INameProvider? provider)
