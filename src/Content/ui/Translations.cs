@@ -40,6 +40,13 @@ public static class Translations
         ("Fit to the screen's notch", "Adapter à l'encoche de l'écran"),
         ("Off", "Non"),
         ("On", "Oui"),
+        ("View distance", "Distance de vue"),
+        ("Shadows", "Ombres"),
+        ("Frame rate", "Images par seconde"),
+        ("Hidden", "Masquées"),
+        ("Shown", "Affichées"),
+        ("Your device is short of memory, so the graphics are set to their lowest.", "Votre appareil manque de mémoire : les graphismes sont réglés au minimum."),
+        ("Your device cannot draw many copies at once, so the graphics are set to their lowest.", "Votre appareil ne peut pas dessiner beaucoup de copies à la fois : les graphismes sont réglés au minimum."),
         .. Combat.AbilityContent.Terms(),
     ];
 

@@ -10,6 +10,9 @@ public static class WorldGrass
         var centre = WorldPlan.TerrainOrigin + WorldPlan.TerrainSize / 2;
         var entity = scene.Add("Grass", centre);
         var manager = entity.Add(new GrassRenderersManager { size = 1024, patchRadius = 2, distance = 64 });
+
+        // The blades take the colour of the ground they grow from, wherever the grass is drawn.
+        entity.Add(new GlobalTextureArray { textureArray = GroundTextures.SplatArray() });
         Kind(entity, "Short grass", BladeClump(5, 0.55f, 0x5E8C34, 0x8DB64A), Patches(terrain, WorldTerrain.GrassLayer, 2), idMap, 18, 0.9f, 0.45f);
         Kind(entity, "Tall grass", BladeClump(9, 1.25f, 0x4E7A2E, 0x9EBE56), Patches(terrain, WorldTerrain.TallGrassLayer, 2), idMap, 22, 1, 0.25f);
         return manager;

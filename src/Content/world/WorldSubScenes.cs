@@ -20,7 +20,7 @@ public static class WorldSubScenes
         LightVolumes(root, "LeftCave", WorldPlan.LeftCaveMouth, WorldPlan.LeftCave, daylight, cave);
         LightVolumes(root, "RightCave", WorldPlan.RightCaveMouth, WorldPlan.RightCave, daylight, cave);
         IslandRock(scene);
-        VolcanoScene.PlacePlume(scene, terrain);
+        root.AddChild(LandmarksScene.Name).Add(new AdditiveSceneLoadForced { sceneLoader = LandmarksScene.Name });
     }
 
     private static Vector3 Cave(Vector2 chamber) => new(chamber.X, WorldPlan.CaveFloor, chamber.Y);

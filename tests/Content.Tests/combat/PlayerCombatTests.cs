@@ -1,54 +1,10 @@
-using Pellomar.Content.Player;
-using Pellomar.Content.World;
-using Pellomar.Protocol;
+using Pellomar.Content.Tests.Player;
 
 namespace Pellomar.Content.Tests.Combat;
 
 /// <summary>Two players in one room, each with its own wolf and a copy of the other's, fighting.</summary>
 public sealed class PlayerCombatTests
 {
-    private sealed record Side(TestClient Client, PlayerReferences Own, PlayerReferences Other);
-
-    private static (Side Ash, Side Birch) TwoWolvesInARoom(TestWorld world)
-    {
-        var clients = new[] { world.AddClient("ash"), world.AddClient("birch") };
-        foreach (var client in clients)
-        {
-            RoomTokenResult? token = null;
-            client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
-                Online.Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
-                failure => throw new InvalidOperationException(failure.Report)));
-            world.RunUntil(() => token is not null);
-            client.Do(() => RoomClient.Connect(token!.Token, "test"));
-            client.RunUntil(() => RoomClient.IsReady);
-            client.Do(() => RoomClient.JoinOrCreateRoom("meadow", null, null));
-            client.RunUntil(() => RoomClient.InRoom);
-            client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        }
-
-        var actors = clients.Select(client => client.Get(() => RoomClient.LocalPlayer.ActorNumber)).ToArray();
-        var players = new PlayerReferences[2, 2];
-        for (int on = 0; on < 2; on++)
-        {
-            for (int whose = 0; whose < 2; whose++)
-            {
-                int actor = actors[whose];
-                var spot = new Vector3(whose * 2, 0, 0);
-                players[on, whose] = clients[on].Get(() =>
-                {
-                    var spawned = PlayerPrefabs.Player.Instantiate(spot with { Y = Terrain.Active!.GroundHeight(spot) + 0.3f }, Quaternion.Identity);
-                    spawned.NetworkView!.ViewID = actor * RoomClient.ViewIdsPerActor;
-                    var skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0);
-                    spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf, 5, skin, 0), null);
-                    return spawned;
-                });
-            }
-        }
-
-        world.Run(0.5f);
-        return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
-    }
-
     /// <summary>On each client, a scene spawn point with one deer of the given defence under it.</summary>
     private static Unit[] DeerOfBoth(Side ash, Side birch) =>
         [.. new[] { ash.Client, birch.Client }.Select(client => client.Get(() =>
@@ -74,7 +30,7 @@ public sealed class PlayerCombatTests
     public void A_bite_on_a_creature_lowers_its_health_alike_on_both_clients_and_the_kill_counts_for_the_biter_only()
     {
         using var world = new TestWorld();
-        var (ash, birch) = TwoWolvesInARoom(world);
+        var (ash, birch) = TwoWolves.InARoom(world, level: 5, apart: 2);
         var deer = DeerOfBoth(ash, birch);
         world.Step();
         var (full, defence) = ash.Client.Get(() => (deer[0].MaxHealth, deer[0].StatController!.Defence));
@@ -106,7 +62,7 @@ public sealed class PlayerCombatTests
     public void A_bite_lowers_health_alike_on_both_clients_and_a_stranger_cannot_report_my_death()
     {
         using var world = new TestWorld();
-        var (ash, birch) = TwoWolvesInARoom(world);
+        var (ash, birch) = TwoWolves.InARoom(world, level: 5, apart: 2);
         int full = birch.Client.Get(() => birch.Own.Unit!.MaxHealth);
         Assert.True(full > 0);
         Assert.Equal(full, ash.Client.Get(() => ash.Other.Unit!.Health));

@@ -11,11 +11,13 @@ public static class SettingsList
     {
         var rows = parent.Add("Settings", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, FitLength = true });
         var tab = rows.Entity.Add(new SettingTab { settingsGrid = rows, optionTemplate = SettingControls.Row });
-        tab.settings.AddRange(Options());
+        var facade = rows.Entity.Add(new QualitySettings());
+        var frameRate = rows.Entity.Add(new FPSToggle());
+        tab.settings.AddRange(Options(facade, frameRate));
         return tab;
     }
 
-    public static IEnumerable<SettingOption> Options() =>
+    public static IEnumerable<SettingOption> Options(QualitySettings facade, FPSToggle frameRate) =>
     [
         new PopupButtonOption { settingName = "Language" },
         new SliderOption
@@ -31,7 +33,19 @@ public static class SettingsList
         new MultiOption
         {
             settingName = "Graphics", options = [.. Qualities], defaultValue = () => GraphicsQuality.Level,
-            action = QualitySettings.StaticSetQualitySettings,
+            action = facade.SetQualitySettings,
+        },
+        new SliderOption { settingName = "View distance", defaultValue = facade.GetViewDist, action = facade.SetViewDist },
+        new MultiOption { settingName = "Shadows", options = ["Off", "On"], defaultValue = facade.GetShadows, action = facade.SetShadows },
+        new MultiOption
+        {
+            settingName = "Frame rate", options = ["Hidden", "Shown"], defaultValue = () => FrameRateShown(frameRate),
+            action = value =>
+            {
+                frameRate.FPSCounter = FPSCounterManager.Instance?.Entity;
+                frameRate.toggle = () => value == 1;
+                frameRate.ToggleFPSCounter();
+            },
         },
         new MultiOption
         {
@@ -46,4 +60,6 @@ public static class SettingsList
             },
         },
     ];
+
+    private static int FrameRateShown(FPSToggle toggle) => (toggle.toggle?.Invoke() ?? FPSCounterManager.Instance is { Entity.Active: true }) ? 1 : 0;
 }

@@ -42,6 +42,7 @@ public static class HudTemplate
         TargetButton(root);
         CombatControls.Place(root);
         HudWidgets.Place(root);
+        HudNotices.Place(root);
         var wheels = root.Add("Wheels", new Widget());
         wheels.Stretch();
         wheels.Entity.Add(new UIContextWheelManager { contextWheelTemplate = ContextWheelTemplates.Wheel, wheelParent = wheels.Transform });

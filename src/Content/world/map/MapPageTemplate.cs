@@ -121,6 +121,12 @@ public static class MapPageTemplate
         var map = parent.Add("Map", new Widget { Size = new(ImageSize, ImageSize) });
         var image = map.Add("situational", new TextureWidget { Texture = MapImages.Wilderlands, Size = new(ImageSize, ImageSize) });
         image.Depth = -4;
+
+        // The map takes the light of the hour: blue at midnight, warm at dawn and dusk, plain by day.
+        image.Entity.Add(new SkyColorSet
+        {
+            colorOverTime = new((0, Color.Hex(0x6E7DAA)), (0.3f, Color.Hex(0xA8A0B8)), (0.45f, Color.Hex(0xF2D2B4)), (0.65f, Color.White), (1, Color.White)),
+        });
         var skyOverlay = map.Add("situational", new TextureWidget { Texture = MapImages.SkyIslandsImage, Size = new(ImageSize, ImageSize) });
         (skyOverlay.Depth, skyOverlay.Alpha) = (-3, 0.25f);
         var zoomPos = new Entity("situational", map.Transform) { Layer = Layers.Widget };

@@ -40,19 +40,26 @@ public static class WorldMapPoints
         var pinPoint = root.AddChild("Waypoint");
         var marker = pinPoint.Add(new FloatingUISpawner { SpawningTemplate = PinMarker, alwaysActive = false });
         anchor.Add(new MapPlayerLocationWorld { denPosition = den.Transform, pvpPosition = den.Transform, spawnPoint = home.Transform, pinPoint = marker });
+        WaypointPath.Place(root, pinPoint.Transform);
 
         var loaders = scene.Roots.SelectMany(root => root.Entity.GetAllInChildren<AdditiveSceneLoader>(includeInactive: true)).ToList();
-        Point(root, "Den", FastTravelPoints.den, home.Transform.Position, null);
+        _ = Point(root, "Den", FastTravelPoints.den, home.Transform.Position, null);
         foreach (var place in WorldMapPlaces.Wilderlands.Concat(WorldMapPlaces.Sky))
         {
             var loader = place.SubScene is { } type ? loaders.FirstOrDefault(candidate => candidate.sceneLoader == type.ToString()) : null;
-            Point(root, place.Name, place.Point, WorldMapPlaces.Position(place, terrain), loader);
+            var rune = Point(root, place.Name, place.Point, WorldMapPlaces.Position(place, terrain), loader);
+
+            // A live event may hold a sub-scene's trigger for itself; its waystones' runes go dark while it does.
+            // TODO(events): live events begin through the bus, which nothing raises yet.
+            if (place.SubScene is { } held)
+                rune.Transform.Parent!.Entity.Add(new CheckForSceneTrigger { typeToCheck = held, toDisable = [rune] });
         }
     }
 
     private static Vector3 Ground(Terrain terrain, Vector2 at) => new(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
 
-    private static void Point(Entity root, string name, FastTravelPoints type, Vector3 at, AdditiveSceneLoader? loader)
+    /// <summary>A waystone; the glowing rune on it is returned.</summary>
+    private static Entity Point(Entity root, string name, FastTravelPoints type, Vector3 at, AdditiveSceneLoader? loader)
     {
         var point = root.AddChild(name + " Waystone", at);
         point.Transform.Rotation = Quaternion.Looking(new Vector3(-at.X, 0, -at.Z + 0.01f));
@@ -63,6 +70,10 @@ public static class WorldMapPoints
         var rune = point.AddChild("Rune");
         rune.Transform.LocalPosition = new Vector3(0, 1.45f, 1.6f);
         rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
+
+        // The stone fades out with the other small things of its layer as the view distance shortens.
+        point.Add(new MaterialLayerPasser());
+        return rune;
     }
 
     private static Mesh Waystone => SharedAssets.Get("waystone", () =>

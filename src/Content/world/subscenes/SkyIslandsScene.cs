@@ -32,11 +32,25 @@ public static class SkyIslandsScene
             for (int i = 0; i < 7; i++)
             {
                 float angle = i / 7f * MathF.Tau;
-                stones.Add(island.Centre + new Vector3(MathF.Cos(angle) * 6, 0, MathF.Sin(angle) * 6), Quaternion.Euler(0, -float.RadiansToDegrees(angle), 0), 1);
+                var (at, turn) = (island.Centre + new Vector3(MathF.Cos(angle) * 6, 0, MathF.Sin(angle) * 6), Quaternion.Euler(0, -float.RadiansToDegrees(angle), 0));
+                stones.Add(at, turn, 1);
+                Solid(root, at, turn);
             }
 
             crystals.Add(island.Centre, Quaternion.Identity, 2.2f);
         }
+    }
+
+    /// <summary>
+    /// A stone's body, firm only a few seconds after the tops come in: a player who stood where it rises is not caught
+    /// inside it, and has walked off by then.
+    /// </summary>
+    private static void Solid(Entity root, Vector3 at, Quaternion turn)
+    {
+        var body = root.AddChild("Standing stone body", at + new Vector3(0, 1.3f, 0));
+        body.Transform.Rotation = turn;
+        var box = body.Add(new BoxCollider { Size = new Vector3(0.9f, 2.8f, 0.5f), Enabled = false });
+        body.Add(new TurnOnColliderDelayed { targetCollider = box });
     }
 
     private static Mesh Standing() => SharedAssets.Get("standing stone", () => new MeshBuilder()

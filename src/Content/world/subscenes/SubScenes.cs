@@ -12,5 +12,6 @@ public sealed class SubScenes : IContentPack
         assets.Add(RavineScene.Define(FirstIndex + 2));
         assets.Add(VolcanoScene.Define(FirstIndex + 3));
         assets.Add(SkyIslandsScene.Define(FirstIndex + 4));
+        assets.Add(LandmarksScene.Define(FirstIndex + 5));
     }
 }

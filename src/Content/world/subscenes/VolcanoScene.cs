@@ -6,10 +6,10 @@ public static class VolcanoScene
     public static SceneDefinition Define(int index) => new(nameof(SceneType.Volcano), index, Build);
 
     /// <summary>The plume over the crater, which the world shows from afar, whether the crater is in or not.</summary>
-    public static void PlacePlume(Scene scene, Terrain terrain)
+    public static void PlacePlume(Scene scene, Terrain? terrain)
     {
         var crater = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
-        var root = scene.Add("Volcano plume", crater with { Y = terrain.GroundHeight(crater) + 2.5f });
+        var root = scene.Add("Volcano plume", crater with { Y = (terrain?.GroundHeight(crater) ?? 90) + 2.5f });
         root.Layer = Layers.LargeDetails;
         root.AddChild("Smoke", new Vector3(0, 6, 0)).Add(new ParticleEmitter
         {
@@ -57,6 +57,9 @@ public static class VolcanoScene
             MaxParticles = 160,
             Prewarms = true,
         });
+        Crust(root);
+        HeatHaze(root);
+        Haze(root);
         var glass = root.AddChild("Obsidian").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Lit(Color.Hex(0x241C24), 0.9f) });
         var random = new Rng(41);
         for (int i = 0; i < 24; i++)
@@ -67,4 +70,57 @@ public static class VolcanoScene
             glass.Add(at with { Y = ground - 0.3f }, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1.5f, 3.5f));
         }
     }
+
+    /// <summary>A darker skin of cooling rock that drifts slowly over the lava.</summary>
+    private static void Crust(Entity root)
+    {
+        var crust = root.AddChild("Lava crust", new Vector3(0, 0.05f, 0));
+        crust.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = Materials.Transparent(Color.Hex(0x2A1610, 0.8f), CrustTexture), CastsShadows = false });
+        crust.Transform.LocalScale = new Vector3(WorldPlan.CraterRadius * 2, 1, WorldPlan.CraterRadius * 2);
+        crust.Add(new MaterialUVAnimator { speed = new Vector2(0.012f, 0.007f) });
+    }
+
+    private static Texture CrustTexture => SharedAssets.Get("lava crust", () => Texture.Paint("Lava crust", 128, 128, (u, v) =>
+    {
+        // Plates of crust with the glow showing between them; the noise is blended across the edges so that it repeats
+        // without a seam as it drifts.
+        float N(float x, float y) => Noise.Fractal(x * 5, y * 5, 3, seed: 41);
+        float plates = N(u, v) * (1 - u) * (1 - v) + N(u - 1, v) * u * (1 - v) + N(u, v - 1) * (1 - u) * v + N(u - 1, v - 1) * u * v;
+        return Color.White.WithAlpha(Maths.Clamp01((plates - 0.48f) * 6));
+    }, repeats: true));
+
+    /// <summary>The air over the lava shimmers; it bends what lies behind it, harder near the lava.</summary>
+    private static void HeatHaze(Entity root)
+    {
+        var haze = root.AddChild("Heat haze", new Vector3(0, 3, 0));
+        var material = new Material(Shaders.Distortion) { Name = "Heat haze", Color = Color.White.WithAlpha(0.9f) };
+        for (int i = 0; i < 3; i++)
+        {
+            var sheet = haze.AddChild($"Sheet {i}");
+            sheet.Transform.LocalRotation = Quaternion.Euler(0, i * 60, 0);
+            sheet.Transform.LocalScale = new Vector3(WorldPlan.CraterRadius * 1.6f, 7, 1);
+            sheet.Add(new MeshDrawer { Mesh = Primitives.Quad, SharedMaterial = material, CastsShadows = false });
+        }
+
+        haze.Add(new DistortionEffect());
+    }
+
+    /// <summary>
+    /// Ash in the air: warm and thin at the rim, thick and red over the lava. The two volumes are blended by where the
+    /// camera stands, and so is the shimmer of the heat haze.
+    /// </summary>
+    private static void Haze(Entity root)
+    {
+        var air = root.AddChild("Crater air");
+        air.Add(new RenderSettingsVolumeUpdater());
+        Volume(air, "Rim air", new Vector3(WorldPlan.CraterRadius + 40, 10, 0), Color.Hex(0x8C7466), 60, 420, 0.012f);
+        Volume(air, "Ash over the lava", new Vector3(0, 6, 0), Color.Hex(0x7A3A24), 15, 190, 0.05f);
+    }
+
+    private static void Volume(Entity air, string name, Vector3 at, Color fog, float start, float end, float shimmer) =>
+        air.AddChild(name, at).Add(new RenderSettingsVolume
+        {
+            enableFog = true, fogColor = fog, fogMode = FogMode.Linear, fogStart = start, fogEnd = end,
+            globalProperties = [new MaterialPropertyInfo("_Strength", shimmer)],
+        });
 }

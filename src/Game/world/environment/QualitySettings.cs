@@ -32,9 +32,6 @@ public sealed class QualitySettings : Component
     /// <summary>The frame-step option.</summary>
     public int current;
 
-    /// <summary>Shows or hides the frame-rate counter and its fellows.</summary>
-    public Entity? frameRateCounters;
-
     /// <summary>Read once from the device, then kept.</summary>
     public static Emotes EmoteSetting
     {
@@ -138,12 +135,5 @@ public sealed class QualitySettings : Component
         Time.MaximumDelta = Time.PhysicsStep * (option + 1);
     }
 
-    private void ApplyDebug()
-    {
-        if (frameRateCounters is null)
-            return;
-
-        foreach (var child in frameRateCounters.Transform.Children)
-            child.Entity.Active = debugSetting == 1;
-    }
+    private void ApplyDebug() => FPSCounterManager.Instance?.Show(debugSetting == 1);
 }

@@ -23,6 +23,10 @@ public sealed class RenderSettingsVolumeUpdater : Component
     {
         Camera.BeforeRender -= update;
         sceneFogSettings?.ApplyToRenderSettings();
+
+        // The volumes moved the far plane without storing it; leaving them gives back the distance the player chose.
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.ApplyViewDistance(settings.CurrentViewDistance);
     }
 
     private static void BeforeRender(Camera camera)
