@@ -18,8 +18,8 @@ public static class WorldViewpoints
         Add("Left cave", new(-170, 0, 62), new(-215, 0, 56), 5);
         Add("Right cave", new(220, 0, 10), new(266, 0, 14), 5);
         Add("Volcano", new(120, 0, 90), new(205, 0, 178), 16);
-        var rim = WorldPlan.Volcano + new Vector2(WorldPlan.CraterRadius + 14, -6);
-        Add("Volcano crater", new(rim.X, 0, rim.Y), new(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y), 7);
+        var rim = WorldPlan.Volcano + new Vector2(-WorldPlan.CraterRadius * 0.9f, -WorldPlan.CraterRadius * 0.9f);
+        Add("Volcano crater", new(rim.X, 0, rim.Y), new(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y), 28);
         Add("Sky islands", new(-70, 0, -40), WorldPlan.SkyIslands with { Y = 0 }, 30, WorldPlan.SkyIslands.Y - 25);
         Add("Overview", new(-120, 0, -150), new(40, 0, 40), 55);
 

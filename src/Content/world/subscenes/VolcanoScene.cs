@@ -92,16 +92,10 @@ public static class VolcanoScene
     /// <summary>The air over the lava shimmers; it bends what lies behind it, harder near the lava.</summary>
     private static void HeatHaze(Entity root)
     {
-        var haze = root.AddChild("Heat haze", new Vector3(0, 3, 0));
-        var material = new Material(Shaders.Distortion) { Name = "Heat haze", Color = Color.White.WithAlpha(0.9f) };
-        for (int i = 0; i < 3; i++)
-        {
-            var sheet = haze.AddChild($"Sheet {i}");
-            sheet.Transform.LocalRotation = Quaternion.Euler(0, i * 60, 0);
-            sheet.Transform.LocalScale = new Vector3(WorldPlan.CraterRadius * 1.6f, 7, 1);
-            sheet.Add(new MeshDrawer { Mesh = Primitives.Quad, SharedMaterial = material, CastsShadows = false });
-        }
-
+        // A sheet lying just over the lava and within its rim, so that its edges never show against the rock.
+        var haze = root.AddChild("Heat haze", new Vector3(0, 1.2f, 0));
+        haze.Transform.LocalScale = new Vector3(WorldPlan.CraterRadius * 1.9f, 1, WorldPlan.CraterRadius * 1.9f);
+        haze.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = new Material(Shaders.Distortion) { Name = "Heat haze" }, CastsShadows = false });
         haze.Add(new DistortionEffect());
     }
 
@@ -113,8 +107,8 @@ public static class VolcanoScene
     {
         var air = root.AddChild("Crater air");
         air.Add(new RenderSettingsVolumeUpdater());
-        Volume(air, "Rim air", new Vector3(WorldPlan.CraterRadius + 40, 10, 0), Color.Hex(0x8C7466), 60, 420, 0.012f);
-        Volume(air, "Ash over the lava", new Vector3(0, 6, 0), Color.Hex(0x7A3A24), 15, 190, 0.05f);
+        Volume(air, "Rim air", new Vector3(WorldPlan.CraterRadius + 40, 10, 0), Color.Hex(0x8C7466), 60, 420, 0.003f);
+        Volume(air, "Ash over the lava", new Vector3(0, 6, 0), Color.Hex(0x7A3A24), 15, 190, 0.008f);
     }
 
     private static void Volume(Entity air, string name, Vector3 at, Color fog, float start, float end, float shimmer) =>
