@@ -16,6 +16,9 @@ public sealed class AnimalSelectCard : Component
     /// <summary>The colour of each rarity's background.</summary>
     public required Func<Rarity, Color> rarityColour;
 
+    /// <summary>Names the rarity of a coat offered to choose, on its rarity's colour; none on cards of owned animals.</summary>
+    public SkinRarity? rarityBadge;
+
     public event Action? OnSelected;
 
     public bool selected;
@@ -45,6 +48,11 @@ public sealed class AnimalSelectCard : Component
         nameLabel.text = skin.skinDisplayName ?? skin.name;
         levelLabel.Entity.Active = false;
         ShowBackground(skin.rarity);
+        if (rarityBadge is not null)
+        {
+            rarityBadge.Entity.Active = true;
+            rarityBadge.Setup(skin, skinName: false);
+        }
     }
 
     public void SpawnAnimal(AnimalIdentity identity)
@@ -56,6 +64,7 @@ public sealed class AnimalSelectCard : Component
             ShowBackground(skin.rarity);
         }
 
+        rarityBadge?.Entity.Active = false;
         nameLabel.ignoreTranslate = true;
         nameLabel.text = identity.animalName;
         levelLabel.Entity.Active = true;

@@ -1,0 +1,83 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Account;
+
+/// <summary>What the account keeps of a player's play, through the real game: gathering by the icon, a killed game, a lost server.</summary>
+public sealed class AccountJourneyTests
+{
+    private static PlayerReferences Wolf(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!);
+
+    private static int Wood(TestClient client) => client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Wood));
+
+    /// <summary>Walks the wolf to the nearest wood and gathers it through its icon, as a player would; returns the wood then held.</summary>
+    private static int GatherWood(TestClient client)
+    {
+        var node = client.Get(() =>
+        {
+            var wolf = Wolf(client).Transform.Position;
+            var nearest = Scenes.FindAll<ResourceController>().SelectMany(field => field.inUseNodes)
+                .Where(candidate => candidate.resourceName == ResourceNames.Resource_Wood && !candidate.IsCollected)
+                .MinBy(candidate => Vector3.DistanceSquared(candidate.Transform.Position, wolf))!;
+            Wolf(client).Transform.Position = nearest.Transform.Position + new Vector3(1.8f, 0.3f, 0.4f);
+            return nearest;
+        });
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
+        client.World.Run(0.5f);
+        client.Tap(Pellomar.Content.World.InteractionIconTemplate.PictureName);
+        client.RunUntil(() => node.IsCollected, 15);
+        return Wood(client);
+    }
+
+    /// <summary>The character's resources as the server holds them, asked by the client itself.</summary>
+    private static string? StoredResources(TestClient client)
+    {
+        DataResult? answer = null;
+        client.Do(() => Backend.Send(new GetDataRequest(["Resources"], IdentityInfo.CurrentCharacterID), result => answer = result, failure => throw new InvalidOperationException(failure.Report)));
+        client.RunUntil(() => answer is not null, 10);
+        return answer!.Data.TryGetValue("Resources", out var record) ? record.Value : null;
+    }
+
+    private static InProcessTransport Transport(TestClient client) => (InProcessTransport)client.Get(() => Runtime.Current.Get<ITransport>());
+
+    [Fact]
+    public void Wood_gathered_reaches_the_server_thirty_seconds_later_and_is_still_there_after_the_game_is_killed()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        var before = StoredResources(ash);
+
+        int wood = GatherWood(ash);
+        Assert.True(wood > 0, "the wood was counted");
+        world.Run(27);
+        Assert.Equal(before, StoredResources(ash));
+        world.Run(5);
+        Assert.Contains($"\"{(int)ResourceNames.Resource_Wood}\":{wood}", StoredResources(ash));
+
+        // More wood, and the game dies before it can send it.
+        wood = GatherWood(ash);
+        ash.Kill();
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        Assert.Equal(wood, Wood(again));
+    }
+
+    [Fact]
+    public void Wood_gathered_while_the_server_is_away_for_a_minute_reaches_it_once_it_is_back_with_the_newest_amount()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+
+        Transport(ash).IsDown = true;
+        GatherWood(ash);
+        world.Run(30);
+        int wood = GatherWood(ash);
+        world.Run(30);
+        Transport(ash).IsDown = false;
+        world.Run(70);
+
+        Assert.Contains($"\"{(int)ResourceNames.Resource_Wood}\":{wood}", StoredResources(ash));
+        Assert.Equal(wood, Wood(ash));
+    }
+}
