@@ -1,3 +1,4 @@
+using Pellomar.Server;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Account;
