@@ -61,7 +61,12 @@ public static class PlayerPrefabs
     {
         var type = identity.AnimalType is AnimalTypes.None ? AnimalTypes.Wolf : identity.AnimalType;
         var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
-        BodyPoints.AddTo(root.Transform.Find("Model")!.Entity);
+        var model = root.Transform.Find("Model")!.Entity;
+        BodyPoints.AddTo(model);
+
+        // A change of form burns the whole animal away, the body with every skinned thing it wears.
+        model.Add(new GroupDissolveApplier { _mainMesh = model.GetInChildren<SkinnedDrawer>(includeInactive: true) });
+        model.Add(new RemoveRootMotion());
         return animal;
     }
 }

@@ -382,7 +382,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         var change = _effect = new PlayerSpiritChange(this)
         {
-            ExistingFormMesh = new SingleDissolveApplier(BaseSkin),
+            ExistingFormMesh = Transform.Find("Model")?.Entity.Get<GroupDissolveApplier>() as IDissolveMaterialApplier ?? new SingleDissolveApplier(BaseSkin),
             ExistingFormSkin = References.AnimalManager?.identity?.Skin,
             DestroyExisting = () => ToggleBaseModel(false),
         };

@@ -24,7 +24,10 @@ public sealed class AccountJourneyTests
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
         client.World.Run(0.5f);
-        client.Tap(Pellomar.Content.World.InteractionIconTemplate.PictureName);
+
+        // Its own icon, which other fields' icons near it may stand beside.
+        client.Click(client.Get(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>()
+            .First(widget => widget.Name == Pellomar.Content.World.InteractionIconTemplate.PictureName && widget.IsVisible).VisibleScreenRect.Center));
         client.RunUntil(() => node.IsCollected, 15);
         return Wood(client);
     }
