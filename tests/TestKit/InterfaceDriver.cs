@@ -32,9 +32,20 @@ public static class InterfaceDriver
     /// Clicks the middle of the visible widget that shows this text or has this name, or of the control around it. Fails,
     /// saying what is there instead, if no such widget can be seen or something else lies over it.
     /// </summary>
-    public static void Tap(this TestClient client, string textOrName)
+    public static void Tap(this TestClient client, string textOrName) => client.Click(client.PointOf(textOrName));
+
+    /// <summary>Presses the visible widget that shows this text or has this name, holds it down a while, and lets go.</summary>
+    public static void HoldDown(this TestClient client, string textOrName, float seconds)
     {
-        var point = client.Get(() =>
+        var point = client.PointOf(textOrName);
+        client.PointerDown(point);
+        client.World.Run(seconds);
+        client.PointerUp(point);
+    }
+
+    /// <summary>Where on screen a tap reaches the visible widget that shows this text or has this name; fails as a tap would.</summary>
+    public static Vector2 PointOf(this TestClient client, string textOrName) =>
+        client.Get(() =>
         {
             var target = FindVisible(textOrName) ?? throw new InvalidOperationException(
                 $"Nothing visible shows \"{textOrName}\". Visible: {string.Join(", ", VisibleLabels().Select(label => $"\"{label.PlainText}\""))}");
@@ -45,8 +56,6 @@ public static class InterfaceDriver
                 throw new InvalidOperationException($"\"{textOrName}\" is covered by {hit?.Transform.ToString() ?? "nothing that takes taps"}.");
             return middle;
         });
-        client.Click(point);
-    }
 
     /// <summary>The visible widget that shows this text or carries this name.</summary>
     public static Widget? FindVisible(string textOrName)

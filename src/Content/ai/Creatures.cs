@@ -35,7 +35,8 @@ public sealed class Creatures : IContentPack
     /// one comes back, and how strong its creatures are against their kind.
     /// </summary>
     public sealed record Herd(
-        string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f);
+        string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
+        SpiritSkins[]? Spirits = null);
 
     /// <summary>The world's herds, from the start meadow to the far reaches.</summary>
     public static ImmutableArray<Herd> Herds { get; } =
@@ -45,7 +46,8 @@ public sealed class Creatures : IContentPack
         new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18, StatScaling: 0.45f),
         new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20, StatScaling: 0.65f),
         new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24),
-        new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26),
+        new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26,
+            Spirits: [SpiritSkins.HorseNatural, SpiritSkins.HorseEthereal, SpiritSkins.HorseElixir]),
         new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26),
         new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28),
         new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26),
@@ -131,6 +133,8 @@ public sealed class Creatures : IContentPack
             giants.overrideAbilityModules = [Bite(herd.Species)];
         }
 
+        // The herd's own kind walks as spirits, each in one of its skins.
+        spawnPoint.overrideSkins = [.. (herd.Spirits ?? []).Select(spirit => (Skin)Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(spirit)))];
         spawnPoint.animalType = herd.Species;
         spawnPoint.waypointParent = waypoints.Transform;
         spawnPoint.levelRange = herd.Levels;
@@ -157,6 +161,7 @@ public sealed class Creatures : IContentPack
         root.Add(new FadingSeemlessly());
         root.Add(new DeathHandling());
         var references = root.Add(new UnitReferences());
+        new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() });
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
         ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });

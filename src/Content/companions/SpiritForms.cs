@@ -6,11 +6,15 @@ namespace Pellomar.Content.Companions;
 /// </summary>
 public sealed class SpiritForms : IContentPack
 {
-    public void Register(AssetRegistry assets) => assets.Add(() => new SpiritSkinIndex
+    public void Register(AssetRegistry assets)
     {
-        name = nameof(SpiritSkinIndex),
-        _skins = [.. Enum.GetValues<SpiritSkins>().Select(skin => Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(skin)))],
-    });
+        assets.Add(() => new SpiritSkinIndex
+        {
+            name = nameof(SpiritSkinIndex),
+            _skins = [.. Enum.GetValues<SpiritSkins>().Select(skin => Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(skin)))],
+        });
+        assets.Add(() => new PlayerUIGroupAdjustments { name = nameof(PlayerUIGroupAdjustments) });
+    }
 
     /// <summary>Metres from nose to tail, or wingtip to wingtip, of the smallest spirit body.</summary>
     private const float PlayableLength = 1.3f;
@@ -35,9 +39,25 @@ public sealed class SpiritForms : IContentPack
             {
                 _animator = animator,
                 _mesh = rig.Skin,
+                _spiritShader = root.Add(new SpiritMaterialShader { _renderer = rig.Skin }),
                 _canFly = AnimalMovement.Flies(species),
                 dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)),
             });
+        });
+    }
+
+    /// <summary>The body of one spirit kind as the interface shows it: the same body, standing, in the spirit's look.</summary>
+    public static Prefab InterfaceModel(SpiritTypes spirit)
+    {
+        var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+        return new Prefab($"Spirit Model/{spirit}", root =>
+        {
+            var body = AnimalBodies.Of(species);
+            var animator = root.Add(new Animator { Graph = AnimalGraphs.Spirit });
+            var model = new Entity("Model", root.Transform);
+            var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
+            model.Add(new BodyPoser { Rig = rig, Animator = animator });
+            root.Add(new SpiritUIModel { _shader = root.Add(new SpiritMaterialShader { _renderer = rig.Skin }) });
         });
     }
 

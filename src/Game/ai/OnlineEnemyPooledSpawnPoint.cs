@@ -335,20 +335,27 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
         references.FadeControl?.StartFadeIn();
     }
 
-    /// <summary>Rolls one of the override coats, inside the creature's seeded scope.</summary>
+    /// <summary>Rolls one of the override skins, inside the creature's seeded scope, so that every client shows the same.</summary>
     public void SetupSkins(UnitReferences references)
     {
         if (overrideSkins.Count == 0)
             return;
+
         var skin = overrideSkins.RandomElementByWeight(candidate => candidate.coat is null ? 0 : 1);
+        if (skin is SpiritSkin spirit && references.GetInChildren<AISpirit>(includeInactive: true) is { } form)
+        {
+            form.Show(spirit);
+            references.Animal?.Species = (int)spirit.animalType;
+            return;
+        }
+
         if (references.MaterialManager is null)
             Log.Error("Material Changer Missing: Animals will not have textures");
-        else if (skin is not null)
-            Log.Info($"{references.Name} wears {skin.name}");
-        // TODO(companions): dress the creature in the rolled skin, or show a spirit skin as its spirit form.
+        // TODO(companions): dress a pooled creature in a rolled animal skin's coat.
     }
 
-    public override AnimalTypes CurrentlyUsedAnimal => animalType;
+    /// <summary>What the herd shows itself as: the kind of its first spirit skin, else its own.</summary>
+    public override AnimalTypes CurrentlyUsedAnimal => overrideSkins.OfType<SpiritSkin>().FirstOrDefault()?.animalType ?? animalType;
 
     public override void RemoveEnemy(UnitReferences unitReferences, bool fromDisable)
     {

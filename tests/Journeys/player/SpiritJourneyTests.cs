@@ -2,7 +2,10 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
 
-/// <summary>A wolf takes a spirit form: a three-second change on every client, after which it flies as the spirit does.</summary>
+/// <summary>
+/// A wolf that owns a raven spirit takes it with the HUD's spirit button: a three-second change on every client, after which
+/// it flies as the spirit does; a held press lists the forms, and the worn one chosen again gives the wolf back.
+/// </summary>
 public sealed class SpiritJourneyTests
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
@@ -24,6 +27,12 @@ public sealed class SpiritJourneyTests
         var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
         var ashOnBirch = WolfOf(birch, "Ash Fang");
         var raven = ash.Get(() => SpiritManager.Get(SpiritSkins.RavenEthereal)!);
+        Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
+
+        // The button shows once a spirit is owned.
+        ash.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
+        world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
+        world.Run(0.2f);
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-before.png"));
 
         // Birch cannot turn Ash into anything.
@@ -32,7 +41,7 @@ public sealed class SpiritJourneyTests
         Assert.Null(Form(ash, ashOnAsh));
         Assert.Null(Form(birch, ashOnBirch));
 
-        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(raven));
+        ash.Tap("Spirit");
         world.Run(1.5f);
         Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
         Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
@@ -59,8 +68,13 @@ public sealed class SpiritJourneyTests
         Assert.Equal(AnimalTypes.Raven, Form(cedar, WolfOf(cedar, "Ash Fang")));
         Assert.Equal(0, cedar.Get(() => Scenes.FindAll<SpiritTransformEffect>().Count));
 
-        // Asking for the worn spirit again turns it off.
-        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(raven));
+        // A held press lists the forms; the worn one chosen again turns it off.
+        world.Run(3);
+        ash.HoldDown("Spirit", 1.2f);
+        world.Run(0.6f);
+        Assert.Contains("Spirits", ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "spirit-list.png"));
+        ash.Tap(raven.skinDisplayName ?? raven.GetSkinName());
         world.Run(3.5f);
         Assert.Null(Form(ash, ashOnAsh));
         Assert.Null(Form(cedar, WolfOf(cedar, "Ash Fang")));

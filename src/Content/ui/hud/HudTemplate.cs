@@ -41,6 +41,7 @@ public static class HudTemplate
         PlayerPanel(root);
         TargetButton(root);
         CombatControls.Place(root);
+        SpiritButton.Place(root);
         HudWidgets.Place(root);
         HudNotices.Place(root);
         var wheels = root.Add("Wheels", new Widget());

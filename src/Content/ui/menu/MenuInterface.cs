@@ -21,6 +21,7 @@ public sealed class MenuInterface : IContentPack
         MenuPageTemplates.SettingsPage.AddTo(assets);
         assets.Register(LanguagePopupTemplate.Prefab);
         assets.Register(ConfirmationPopupTemplate.Prefab);
+        Den.Pages.SpiritPopupTemplates.Register(assets);
         assets.AddToScene("World", "Menu interface", _ => Place());
     }
 

@@ -11,6 +11,9 @@ public class SpiritEvolution : Component, ISpiritEvolution
     /// <summary>The drawn body of the spirit.</summary>
     public SkinnedDrawer? _mesh;
 
+    /// <summary>Gives the body its spirit look.</summary>
+    public SpiritMaterialShader? _spiritShader;
+
     public bool _canFly;
     public bool _ignoreAnimationEvents;
     public Vector2 _elevationTiltAmount = new(25, -45);
@@ -61,6 +64,14 @@ public class SpiritEvolution : Component, ISpiritEvolution
         StartRoutine(TakingFlight());
     }
 
+    /// <summary>Shows the body in a skin with no animal under it, as a still to look at.</summary>
+    public void Wear(SpiritSkin skin)
+    {
+        Skin = skin;
+        ShowSkin(skin);
+        SetVisibility(true);
+    }
+
     /// <summary>Gives the animal back its own ways and lets go of it.</summary>
     public void Revert()
     {
@@ -96,16 +107,8 @@ public class SpiritEvolution : Component, ISpiritEvolution
         if (!skin.UseSpiritShader)
             return;
 
-        var look = new Material(Shaders.Spirit) { Name = "Spirit " + skin.name, Color = new Color(1, 1, 1, 0.85f) };
-        look.SetColor("_RimColor", skin.RimColor);
-        look.SetFloat("_RimSize", 1.5f);
-        look.SetKeyword("_FADE_AXIS_" + skin.FadeAxis, true);
-        _mesh.Material = look;
-        // The skin's fade runs over the lowest part of the body, whatever its size: the spirit's feet melt into the air.
-        var bounds = _mesh.Mesh?.Bounds ?? default;
-        float height = MathF.Max(0.01f, bounds.Size.Y);
-        look.SetFloat("_FadeMin", bounds.Min.Y + height * 0.3f * skin.FadeMin);
-        look.SetFloat("_FadeMax", bounds.Min.Y + height * 0.3f * MathF.Max(skin.FadeMax, skin.FadeMin + 0.01f));
+        if (_spiritShader is { } shader)
+            shader.Apply(skin, inInterface: false);
     }
 
     public void SetVisibility(bool visible)

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using Newtonsoft.Json;
+using TovanGames.SpiritsInternal;
 
 namespace TovanGames;
 
@@ -16,8 +17,33 @@ public static class SpiritManager
 
     public static SpiritSkin? Get(SpiritSkins type) => AllSkins.FirstOrDefault(skin => skin.SkinType == type);
 
-    public static bool Owns(SpiritSkin skin) =>
-        ItemInventory.PlayerInventories?.GetValueOrDefault(ItemClass)?.Any(item => item.ItemId == skin.name) == true;
+    /// <summary>A new list of every spirit skin there is, in the index's order.</summary>
+    public static List<SpiritSkin> AllExisting() => [.. Index.AllSkins()];
+
+    /// <summary>The owned forms; in a developer build with the override on, every form.</summary>
+    public static IEnumerable<SpiritSkin> Owned => DevCanPlayAsAny ? Index.AllSkins() : My.inventory.Owned;
+
+    public static List<SpiritSkin> GetAllOwned() => [.. Owned];
+
+    /// <summary>Whether the account really owns a spirit; the developer override does not count.</summary>
+    public static bool OwnsAnySpirits => My.inventory.OwnsAnySpirits;
+
+    public static bool Owns(SpiritSkin skin) => Owned.Contains(skin);
+
+    public static bool Owns(SpiritSkins skin) => Get(skin) is { } found && Owns(found);
+
+    public static bool Owns(AnimalTypes type) => Owned.Any(skin => skin.animalType == type);
+
+    /// <summary>Every spirit on every animal, for trying forms out; only in a developer build.</summary>
+    public static bool DevCanPlayAsAny
+    {
+        get => Game.IsDev && My.devCanPlayAsAny;
+        set
+        {
+            if (Game.IsDev)
+                My.devCanPlayAsAny = value;
+        }
+    }
 
     /// <summary>Which spirits each animal may take; the griffin is anybody's, and a dragon takes them all.</summary>
     private static readonly ImmutableArray<(AnimalTypes Base, ImmutableArray<AnimalTypes> Spirits)> Lookup =
@@ -31,7 +57,9 @@ public static class SpiritManager
 
     private sealed class State
     {
+        public readonly SpiritInventory inventory = new();
         public SpiritSkin? currentSpirit;
+        public bool devCanPlayAsAny;
         public bool spiritChangedInstantly;
         public Action? onCurrentSpiritChanged;
     }
@@ -86,7 +114,7 @@ public static class SpiritManager
             if (GetMostRecentSpirit() is { } recent && CanPlayAsSpirit(type, recent.animalType))
                 return recent;
 
-            var owned = AllSkins.FirstOrDefault(skin => Owns(skin) && CanPlayAsSpirit(type, skin.animalType));
+            var owned = My.inventory.Owned.FirstOrDefault(skin => CanPlayAsSpirit(type, skin.animalType));
             SetMostRecentSpirit(owned);
             return owned;
         }
@@ -127,7 +155,7 @@ public static class SpiritManager
     /// <summary>A dragon may take every spirit; any other animal those of its own row and the griffin.</summary>
     public static bool CanPlayAsSpirit(AnimalTypes baseAnimal, AnimalTypes spirit)
     {
-        if (baseAnimal == AnimalTypes.Dragon)
+        if (baseAnimal == AnimalTypes.Dragon || DevCanPlayAsAny)
             return true;
 
         var owner = BaseAnimal(spirit);
@@ -163,10 +191,6 @@ public static class SpiritManager
     }
 
     /// <summary>Grants the spirit's item to the account and notes its id on the reward.</summary>
-    public static void Grant(SpiritReward reward, Action<SpiritSkin>? OnSuccess, Action<string>? OnFailed = null) =>
-        ItemInventory.GrantItem(reward.Skin.name, null, item =>
-        {
-            reward.InstanceID = item.ItemInstanceId;
-            OnSuccess?.Invoke(reward.Skin);
-        }, moveToPlayer: true);
+    public static void Grant(SpiritReward reward, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed = null) =>
+        My.inventory.Grant(reward, OnSuccess, OnFailed);
 }

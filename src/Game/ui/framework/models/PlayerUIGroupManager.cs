@@ -239,9 +239,24 @@ public sealed class PlayerUIGroupManager : Component
         var grown = stage.Size.Y * 1.05f / MathF.Max(bounds.Size.Z, bounds.Size.Y * 1.4f);
         var scale = grown * (0.6f + 0.4f * _config.Age / 100f);
         var body = item.instance.Transform;
+        var turn = Quaternion.Euler(8, _yaw, 0);
+        body.LocalRotation = turn;
+        if (item.IsSpirit)
+        {
+            // Spirit bodies differ too much in shape to stand on one line: each is centred in its box, then placed as its
+            // entry says.
+            var place = PlayerUIGroupAdjustments.Instance.GetSpirit(SkinShown?.animalType ?? AnimalTypes.None);
+            var fitted = grown * 0.9f;
+            body.LocalScale = new Vector3(fitted) * place.Scale;
+            var middle = Vector3.Transform(bounds.Center * fitted * place.Scale, turn);
+            body.LocalPosition = new Vector3(-middle.X, -middle.Y, -stage.Size.Y) + (place.Position * stage.Size.Y);
+            return;
+        }
+
+        var animal = PlayerUIGroupAdjustments.Instance.GetAnimal(SkinShown?.animalType ?? AnimalTypes.None);
         body.LocalScale = new Vector3(scale);
-        body.LocalRotation = Quaternion.Euler(8, _yaw, 0);
-        body.LocalPosition = new Vector3(stage.Size.X * 0.14f * scale / grown, -stage.Size.Y * 0.42f * scale / grown, -stage.Size.Y);
+        body.LocalPosition = new Vector3(stage.Size.X * 0.14f * scale / grown, -stage.Size.Y * 0.42f * scale / grown, -stage.Size.Y)
+            + (animal.Position * stage.Size.Y);
     }
 
     /// <summary>What the group was last asked to show, kept for its next enabling.</summary>

@@ -1,10 +1,13 @@
 namespace TovanGames;
 
-/// <summary>The root of a spirit form's model in the interface.</summary>
+/// <summary>The root of a spirit form's model in the interface: it wears the spirit's look, drawn over the other models.</summary>
 public class SpiritUIModel : Component
 {
+    public SpiritMaterialShader? _shader;
+
     public virtual void Show(SpiritSkin skin, bool isHeadshot)
     {
-        // TODO(companions): the spirit's glowing look, once spirit skins carry one.
+        if (skin.UseSpiritShader)
+            _shader?.Apply(skin, inInterface: true);
     }
 }

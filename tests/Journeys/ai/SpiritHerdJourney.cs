@@ -1,0 +1,66 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>The horses of Birch Wood walk as spirits: each wears a pooled spirit body, and gives it back when it leaves.</summary>
+public sealed class SpiritHerdJourney
+{
+    private const string Herd = "Birch Wood Horses";
+
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    private static OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd);
+
+    [Fact]
+    public void Spirit_horses_wear_pooled_bodies_under_their_spirit_names_and_come_back_whole_from_the_pool()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(6, 0, 6)));
+        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 3, 8);
+        world.Run(3);
+
+        ash.Do(() =>
+        {
+            foreach (var horse in Point().Alive)
+            {
+                var form = horse.GetInChildren<AISpirit>()!;
+                Assert.NotNull(form.Spawned);
+                Assert.Same(form.Spawned, horse.Animal!.ActiveSpirit);
+                Assert.False(form.baseAnimalMesh!.Enabled);
+                Assert.Equal(form.Spawned!.Skin!.GetSkinName(), horse.EnemyBase!.AnimalName);
+                Assert.StartsWith("Horse", form.Spawned.Skin.SkinType.ToString(), StringComparison.Ordinal);
+            }
+
+            Assert.Equal(3, AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count);
+            var herd = Point().Alive.Aggregate(Vector3.Zero, (sum, creature) => sum + creature.Transform.Position) / 3;
+            var eye = herd + new Vector3(7, 3, 7);
+            eye = eye with { Y = MathF.Max(eye.Y, Terrain.Active!.GroundHeight(eye) + 2) };
+            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
+        });
+        ash.Screenshot().Save(Path.Combine(Shots, "spirit-horses.png"));
+
+        // A creature back in its pool has its own body, ways and flight again, so that it can come back in a plain skin.
+        var returned = ash.Get(() => Point().Alive.First());
+        var body = ash.Get(() => returned.GetInChildren<AISpirit>()!.Spawned!);
+        ash.Do(() => Point().RemoveEnemy(returned, false));
+        world.RunUntil(() => !ash.Get(() => returned.Entity.Active), 8);
+        world.Run(0.1f);
+        ash.Do(() =>
+        {
+            var form = returned.GetInChildren<AISpirit>(includeInactive: true)!;
+            Assert.Null(form.Spawned);
+            Assert.True(form.baseAnimalMesh!.Enabled);
+            Assert.Null(returned.Animal!.ActiveSpirit);
+            Assert.False(returned.Animal.OverrideFlying);
+            Assert.False(body.Entity.Active);
+            Assert.False(AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Single(item => item.instance == body).active);
+        });
+
+        // The herd fills up again with the body that was given back, not a new one.
+        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 3, 40);
+        world.Run(0.5f);
+        Assert.Equal(3, ash.Get(() => AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count));
+        Assert.True(ash.Get(() => body.Entity.Active));
+    }
+}
