@@ -16,6 +16,7 @@ public static class PlayerPrefabs
         root.Add(new AttributesManager());
         root.Add(new EmoteManager());
         root.Add(new AnimalAgeBlend());
+        root.Add(new FadingSeemlessly());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });

@@ -42,6 +42,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private PlayerReferences? references;
     private PlayerSpiritChange? _effect;
+
+    /// <summary>The spirit form to take, without the change, once the animal starts: it was worn when the world was entered.</summary>
+    private SpiritSkin? _spiritToLoad;
     private bool spiritDeathHooked;
     private Routine? respawnRoutine;
     private bool deathHooked;
@@ -145,6 +148,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>Wears the identity and becomes this player.</summary>
     public void SetupPlayer(AnimalIdentity identity, SpiritSkin? spirit)
     {
+        _spiritToLoad = spirit;
         References.AnimalManager?.SetupAnimal(identity, true);
         if (Animal is { } animal)
         {
@@ -171,7 +175,6 @@ public class PlayerManager : Component, ISpawnInfoProvider
             unit.CurrencyToDistribute = 1000;
         }
 
-        // TODO(spirits): take the spirit form once the animal starts.
         ShowPlate();
     }
 
@@ -522,9 +525,15 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (IsMine)
             return;
 
+        // The room forgets the view at once; the body stays a moment to fade away.
+        References.NetworkView?.ViewID = 0;
+        if (References.FadeControl is { } fade)
+            fade.StartFadeOut(true);
+        else
+            Entity.Destroy();
         OnPlayerQuit?.Invoke(References);
         OnPlayerQuit = null;
-        Entity.Destroy();
+        // TODO(companions): dismiss the leaving player's companions.
     }
 
     /// <summary>Shows or hides the player's body.</summary>
@@ -572,9 +581,11 @@ public class PlayerManager : Component, ISpawnInfoProvider
         bits.Add(false);
 
         // A player in a spirit form is shown in it to whoever joins later.
-        bits.Add(PlayingAsSpirit);
-        if (PlayingAsSpirit)
-            CompressionExtentions.AddInt(bits, SpiritManager.ToNetworkByte(CurrentSpirit!.Skin), (0, Math.Max(1, SpiritManager.Index.NumberOfIds)));
+        // The form about to be taken counts: the own animal is announced before it starts.
+        var shown = PlayingAsSpirit ? CurrentSpirit!.Skin : _spiritToLoad;
+        bits.Add(shown is not null);
+        if (shown is not null)
+            CompressionExtentions.AddInt(bits, SpiritManager.ToNetworkByte(shown), (0, Math.Max(1, SpiritManager.Index.NumberOfIds)));
         return CompressionExtentions.CreateByteArray(bits);
     }
 
@@ -601,6 +612,12 @@ public class PlayerManager : Component, ISpawnInfoProvider
             if (spirit is not null)
                 this.PerformActionAtEndOfFrame(() => PlayAsSpiritLocally(spirit, false));
         }
+    }
+
+    protected override void OnStarted()
+    {
+        if (!PlayingAsSpirit && _spiritToLoad is { } spirit)
+            PlayAsSpiritLocally(spirit, false);
     }
 
     protected override void OnDestroyed()

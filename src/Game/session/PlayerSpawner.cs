@@ -242,7 +242,9 @@ public class PlayerSpawner : TovanNetworkBehaviour
     {
         if (player.Properties.GetValueOrDefault(GroupKey) is byte group)
             compressedPlayerList.Remove(group);
-        animalLookup.Remove(player.Nickname);
+        // The leaver's animal fades away instead of vanishing with its view.
+        if (animalLookup.Remove(player.Nickname, out var leaver) && leaver.Exists() && leaver != playerReferences)
+            leaver.PlayerManager?.DelayedDestroy();
         playerPausedStatus.Remove(player);
         Game.FireEvent(subscriber => subscriber.OnOtherPlayerLeft(player));
         OnPlayerDisconnected?.Invoke(player);
@@ -311,8 +313,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         playerReferences = local;
         // TODO(rewards): the VIP tier and level on the player manager.
         // TODO(guilds): the emblem of the player's guild on the player manager.
-        // TODO(companions): the current spirit form.
-        local.PlayerManager?.SetupPlayer(identity, null);
+        local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         local.Unit?.Attacker?.SetupAbilities();
         // TODO(companions): spawn the companions, and a second later the active pack.
         if (!RoomClient.OfflineMode)
@@ -388,6 +389,11 @@ public class PlayerSpawner : TovanNetworkBehaviour
         var providers = Providers(pawn);
         for (var i = 0; i < providers.Count && i < packet.Length; i++)
             providers[i].OnReceive(packet[i]);
+        // A hidden animal stays hidden; any other comes out of the air.
+        if (pawn.AttributesManager is { AnyStealth: true } hidden)
+            hidden.ForceReset(true);
+        else
+            pawn.FadeControl?.StartFadeIn();
         Log.Info($"{sender.Nickname} came into the room");
         onNewPlayerSpawnedManager?.Invoke(pawn);
     }

@@ -42,6 +42,12 @@ public sealed class FirstFightJourney
         var full = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) < full, 10);
 
+        // Each bite shows on the wolf: its body flashes red for a moment.
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing), 10);
+        Assert.Equal(new Color(1, 0, 0, 1), ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color));
+        world.Run(0.35f);
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing));
+
         // The wolf marks the raccoon with a tap and bites until it falls.
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
         var target = ash.Get(() => raccoon.Targetable!);

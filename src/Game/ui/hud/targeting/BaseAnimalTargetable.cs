@@ -139,8 +139,8 @@ public abstract class BaseAnimalTargetable : Component, ITargetable
             MainTargetingUI.RemoveToActive(this);
     }
 
-    // TODO(companions): the fade controller's fade-out keeps a fading unit out of the units in view.
-    private bool IsFadingOut => false;
+    /// <summary>A unit that is going away can no longer be picked.</summary>
+    private bool IsFadingOut => References?.FadeControl?.IsFadingOut == true;
 
     public abstract int GetID();
 
