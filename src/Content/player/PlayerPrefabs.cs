@@ -17,6 +17,7 @@ public static class PlayerPrefabs
         root.Add(new EmoteManager());
         root.Add(new AnimalAgeBlend());
         root.Add(new FadingSeemlessly());
+        root.Add(new SwitchingManager());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
@@ -68,6 +69,24 @@ public static class PlayerPrefabs
         // A change of form burns the whole animal away, the body with every skinned thing it wears.
         model.Add(new GroupDissolveApplier { _mainMesh = model.GetInChildren<SkinnedDrawer>(includeInactive: true) });
         model.Add(new RemoveRootMotion());
+        if (root.Get<AnimalAgeBlend>() is { } age && model.GetInChildren<BodyRig>() is { } rig)
+            GrowWith(age, rig, animal);
         return animal;
     }
+
+    /// <summary>The age table of a new body: each bone's size at birth and its growth to the adult's, and the cub's lower hips.</summary>
+    private static void GrowWith(AnimalAgeBlend age, BodyRig rig, Animal animal)
+    {
+        age.difference = [.. rig.Bones.Select((bone, i) =>
+        {
+            var baby = new Vector3(BodyGrowth.CubScale(rig.Body.Bones[i].Name));
+            return new DifferenceBlending { baby = baby, adult = Vector3.One, difference = Vector3.One - baby, percentage = (Vector3.One - baby) / 100, thisTransform = bone };
+        })];
+        age.adultHipHeight = animal.Height;
+        age.babyHipHeight = animal.Height * CubHips;
+        age.previousFloat = -1;
+    }
+
+    /// <summary>A newborn's hips stand at this share of an adult's.</summary>
+    private const float CubHips = 0.5f;
 }

@@ -149,10 +149,12 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         }
     }
 
-    /// <summary>The others hear of a new level; a lower one than they know is stale and ignored.</summary>
+    /// <summary>The others hear of a new level; a lower one than they know is stale and ignored, and only its owner tells it.</summary>
     [RemoteCall]
-    public void NewLevel(int level)
+    public void NewLevel(int level, MessageInfo info)
     {
+        if (References?.NetworkView is { } view && info.Sender.ActorNumber != view.OwnerActor)
+            return;
         if (identity is not null && level >= identity.ActualLevel)
             identity.ActualLevel = level;
     }

@@ -536,6 +536,39 @@ public class PlayerManager : Component, ISpawnInfoProvider
         // TODO(companions): dismiss the leaving player's companions.
     }
 
+    /// <summary>Plays the animal as a cub or as grown: given no value, the other of the two.</summary>
+    public void TogglePlayingCub(bool? playAsCub = null)
+    {
+        bool cub = playAsCub ?? !VIP.IsPlayingAsCub;
+        VIP.IsPlayingAsCub = cub;
+        byte age = cub ? (byte)1 : (byte)AnimalIdentity.Adult;
+        if (References.AnimalManager?.identity is { } identity)
+            identity.Age = age;
+        ChangeAppearanceToAge(age);
+    }
+
+    /// <summary>Grows or shrinks the body to an age in half a second, from the far end, with a shake of the camera.</summary>
+    public void ChangeAppearanceToAge(byte goalAge)
+    {
+        Tweens.KillById(PlayCubTween);
+        if (References.AgeBlend is not { } blend)
+            return;
+
+        float start = goalAge < AnimalIdentity.Adult ? AnimalIdentity.Adult : 1;
+        Tweens.Value(start, goalAge, 0.5f, value =>
+        {
+            if (!blend.Exists())
+                return;
+            if (blend.OverrideAging)
+                blend.SetAgeAppearance(value);
+            else
+                blend.AgeBlendRange = (byte)Math.Clamp((int)value, 0, 255);
+        }).SetEase(Ease.InOutSine).SetId(PlayCubTween);
+        GameCamera.instance?.Shake();
+    }
+
+    private const string PlayCubTween = "PlayCubTween";
+
     /// <summary>Shows or hides the player's body.</summary>
     public void TogglePlayerModel(bool show)
     {

@@ -143,7 +143,8 @@ public sealed class InitialSceneLoader : Component
     private static bool OwnsAnimals(string id) =>
         ItemInventory.itemInventories.GetValueOrDefault(id)?.GetValueOrDefault(nameof(ItemClasses.Animal)) is { Count: > 0 };
 
-    private static void LoadAll()
+    /// <summary>Everything of the current character: its server state, resources, abilities and guards.</summary>
+    public static void LoadAll()
     {
         NetworkManager.ExecuteCloudScript(
             "loggedOnAsCharacterNew",

@@ -43,8 +43,9 @@ public sealed class MeetingJourney
         Assert.True(Vector3.Distance(moved, copy) < 0.5f, $"Birch sees Ash {Vector3.Distance(moved, copy):0.00} m from where it stands.");
         Assert.True(gaps.Max() < 3, $"The copy fell {gaps.Max():0.0} m behind.");
 
+        // The leaver's wolf fades away on Birch's screen, then goes.
         ash.Quit();
-        world.Run(1);
+        world.Run(5);
         Assert.Equal(0, WolvesOf(birch, "Ash Fang"));
     }
 }

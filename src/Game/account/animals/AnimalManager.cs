@@ -239,7 +239,9 @@ public static partial class AnimalManager
 
     private static void MakeCurrentWhenNone(string characterID, string instanceID)
     {
-        if (!LoadCharacterCustomisation.Loaded || CharacterManager.CharacterDictionary.GetValueOrDefault(characterID) is not { lastAnimal: null } character)
+        // A character just made for a new species stands for no animal yet, as one without any record does.
+        if (!LoadCharacterCustomisation.Loaded || CharacterManager.CharacterDictionary.GetValueOrDefault(characterID) is not { } character
+            || character.lastAnimal is { instanceID.Length: > 0 })
             return;
 
         var id = SetCharacterAnimal(characterID, instanceID);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace TovanGames;
 public sealed class EquipSpiritPopup : FullScreenPopupWindow
 {
     /// <summary>The five animals of the filter, in their order on the bar.</summary>
-    public static readonly AnimalTypes[] FilterTypes = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
+    public static readonly ImmutableArray<AnimalTypes> FilterTypes = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
     /// <summary>The slide-out line that says which animal the listed spirits belong to.</summary>
     public sealed class BaseWarning
@@ -78,10 +80,10 @@ public sealed class EquipSpiritPopup : FullScreenPopupWindow
 
     protected internal override void OnShowing()
     {
-        _selectedBase = Array.IndexOf(FilterTypes, PlayerType) >= 0 ? PlayerType : FilterTypes[0];
+        _selectedBase = FilterTypes.Contains(PlayerType) ? PlayerType : FilterTypes[0];
         _filterButtons.SetVisibleInstantly(true);
         _filterButtons.HideAllButtons();
-        _filterButtons.SetButtonsVisible(true, FilterTypes);
+        _filterButtons.SetButtonsVisible(true, [.. FilterTypes]);
         _filterButtons.OnAnimalTypeSelected += OnAnimalTypeSelected;
         _filterButtons.Highlight(_selectedBase);
         _scrollViewStartPos = _scrollView.Transform.LocalPosition;
