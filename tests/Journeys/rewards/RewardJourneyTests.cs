@@ -14,9 +14,9 @@ public sealed class RewardJourneyTests
         client.Do(() => RewardGranter.Grant(
             [CurrencyReward.WithMeat(100), CurrencyReward.WithMoonstones(50), new ResourceReward(ResourceNames.Resource_Herb, 2500), new XPReward(40)],
             granted => RewardShower.Show(granted, () => shown = true)));
-        foreach (var reward in (string[])["Moonstones x50", "XP x40", "Meat x100", "Resource_Herb x2500"])
+        foreach (var (name, amount) in (ReadOnlySpan<(string, string)>)[("Moonstones", "x50"), ("Experience", "x40"), ("Meat", "x100"), ("Resources", "x2,500")])
         {
-            world.RunUntil(() => client.VisibleTexts().Contains(reward), 10);
+            world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 10);
             world.Run(1);
             MenuVisit.Picture(client, "reward-shown");
             client.Tap("OK");

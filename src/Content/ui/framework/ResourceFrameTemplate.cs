@@ -25,8 +25,8 @@ public static class ResourceFrameTemplate
             return icon;
         }
 
-        var (resource, points, story, xp, chest) = (Icon("Resource", "icon/leaf"), Icon("Ability Points", "icon/star"), Icon("Story", "icon/scroll"),
-            Icon("Experience", "icon/star"), Icon("Chest", "icon/shop"));
+        var (resource, points, story, xp, chest) = (Icon("Resource", "icon/leaf"), Icon("Ability Points", "icon/ability-point"), Icon("Story", "icon/story"),
+            Icon("Experience", "icon/xp"), Icon("Chest", "icon/chest"));
         var allStory = tile.Add("All Stories", new Widget { Size = new(Side, Side) });
         allStory.Icon("scroll", Side * 0.42f).Place(Align.Center, new(-18, 18));
         allStory.Icon("scroll", Side * 0.42f).Place(Align.Center, new(18, 4));

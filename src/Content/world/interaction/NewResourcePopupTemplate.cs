@@ -4,19 +4,55 @@ using Pellomar.Content.UI.Menu;
 
 namespace Pellomar.Content.World;
 
-/// <summary>A reward just received: its tile, its name, and the buttons that close it.</summary>
+/// <summary>A reward just received: its name, its icon on a rarity ribbon with a glow, its rarity and amount, and the buttons that close it.</summary>
 public static class NewResourcePopupTemplate
 {
-    public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((680, 560), body =>
+    private const float StageHeight = 250;
+
+    public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((720, 640), body =>
     {
-        var frame = ResourceFrameTemplate.Prefab.Instantiate(body.Transform);
-        var title = (UILabel)body.Heading("");
+        body.Gap = 8;
+        var name = (UILabel)body.Heading("");
+        var stage = body.Add("Stage", new Widget { Size = new(640, StageHeight) });
+        var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
+        glow.Entity.Require<Widget>().Place(Align.Center);
+
+        var ends = new Sprite[2];
+        foreach (var (side, index) in (ReadOnlySpan<(Align, int)>)[(Align.Left, 0), (Align.Right, 1)])
+        {
+            var end = stage.Picture(ThemeArt.Pill, new(150, 70));
+            (end.Type, end.Depth, end.Entity.Name) = (SpriteType.Sliced, 1, index == 0 ? "Ribbon Left" : "Ribbon Right");
+            end.Place(side, new(index == 0 ? 20 : -20, 18));
+            ends[index] = end;
+        }
+
+        var ribbon = stage.Picture(ThemeArt.Pill, new(460, 96));
+        (ribbon.Type, ribbon.Depth, ribbon.Entity.Name) = (SpriteType.Sliced, 2, "Ribbon");
+        ribbon.Place(Align.Center, new(0, 18));
+
+        var icon = stage.Picture(IconSet.Prefix + "gem", new(190, 190));
+        (icon.Depth, icon.Entity.Name) = (4, "Icon");
+        icon.Place(Align.Center, new(0, -6));
+        var vip = stage.Picture("icon_small_vp", new(190, 190));
+        (vip.Depth, vip.Entity.Name) = (4, "VIP Points");
+        vip.Place(Align.Center, new(0, -6));
+        vip.Entity.Active = false;
+        var frame = ResourceFrameTemplate.Prefab.Instantiate(stage.Transform);
+        frame.Entity.Require<Widget>().Place(Align.Center);
+        frame.Entity.Active = false;
+
+        var rarity = (UILabel)body.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var quantity = (UILabel)body.Text("", Theme.TitleSize, Theme.Amber, Align.Center).Shadowed();
         body.Spacer();
         var row = body.Row(gap: 16, height: Theme.ButtonHeight);
         row.Main = MainAlign.Center;
         var all = row.GameSecondaryButton("OK All", width: 220);
         var ok = row.GamePrimaryButton("OK", "check", 220);
         all.Entity.Active = false;
-        return new NewResourcePopup { frame = frame, title = title, okButton = ok, okAllButton = all };
+        return new NewResourcePopup
+        {
+            _itemName = name, _rarity = rarity, _quantity = quantity, _rarityBG = ribbon, _sprite = icon, _vipPointsSprite = vip, _frame = frame,
+            _glowParticles = glow, _ribbon = ends, _okButton = ok, _okAllButton = all, _buttonGrid = row,
+        };
     }, title: "New Reward");
 }

@@ -25,6 +25,7 @@ public sealed class WorldInteraction : IContentPack
         MapPageTemplate.Template.AddTo(assets);
         assets.Register(FastTravelPopupTemplate.Prefab);
         assets.Register(NewResourcePopupTemplate.Prefab);
+        assets.Register(RewardsReceivedPopupTemplate.Prefab);
         assets.AddToScene(WorldScene.Name, "World interaction", Place, order: 105);
     }
 

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>
 /// Presents rewards that have already been granted, one after another, each in its popup, then runs the caller's
 /// completion. A reward with nothing to show, such as a guild emblem, is logged and passed over, so the rest of the list
-/// and the completion still come.
+/// and the completion still come. A list of more than one offers OK All on each popup, which skips the rest.
 /// </summary>
 public sealed class RewardShower : IRewardTypeQuery
 {
@@ -20,7 +20,7 @@ public sealed class RewardShower : IRewardTypeQuery
 
     public static void Show(List<Reward> rewards, Action? onSuccess)
     {
-        var shower = new RewardShower();
+        var shower = new RewardShower { showingMultiple = rewards.Count > 1 };
         int position = -1;
         void Next()
         {
@@ -40,7 +40,7 @@ public sealed class RewardShower : IRewardTypeQuery
     private void GoOn() => OnSuccess?.Invoke();
 
     /// <summary>The one popup of a reward; a scene without a popup layer shows nothing and goes on.</summary>
-    private void ShowNewResourcePopup(Reward reward)
+    private void ShowNewResourcePopup(Action<NewResourcePopup> setup)
     {
         if (FullScreenPopupManager.Instance?.CreateInstance<NewResourcePopup>() is not { } popup)
         {
@@ -48,7 +48,7 @@ public sealed class RewardShower : IRewardTypeQuery
             return;
         }
 
-        popup.Setup(reward);
+        setup(popup);
         popup.ShowOkAllButton = showingMultiple;
         popup.OnDestroyed += () =>
         {
@@ -58,30 +58,34 @@ public sealed class RewardShower : IRewardTypeQuery
         popup.Show(false);
     }
 
-    public void IsCurrency(CurrencyReward reward) => ShowNewResourcePopup(reward);
+    private void ShowTile(Reward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 
-    public void IsResource(ResourceReward reward) => ShowNewResourcePopup(reward);
+    public void IsCurrency(CurrencyReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 
-    public void IsRandomResource(RandomResourceReward reward) => throw new NotImplementedException("Random resources are resolved before they are shown");
+    public void IsResource(ResourceReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
+
+    // The granter hands back what a random reward drew, but a caller may show the list it started from: its tile, which
+    // cycles through what it may give, is shown rather than ending the list there.
+    public void IsRandomResource(RandomResourceReward reward) => ShowTile(reward);
 
     // TODO(den): the new-animal popup with the animal's model, its name and gender.
-    public void IsAnimal(AnimalReward reward) => ShowNewResourcePopup(reward);
+    public void IsAnimal(AnimalReward reward) => ShowTile(reward);
 
-    public void IsRandomAnimal(RandomAnimalReward reward) => throw new NotImplementedException("Random animals are resolved before they are shown");
+    public void IsRandomAnimal(RandomAnimalReward reward) => ShowTile(reward);
 
-    public void IsRandomSpirit(RandomSpiritReward reward) => throw new NotImplementedException("Random spirits are resolved before they are shown");
+    public void IsRandomSpirit(RandomSpiritReward reward) => ShowTile(reward);
 
     // TODO(companions): the new-companion popup with its model.
-    public void IsCompanion(CompanionReward reward) => ShowNewResourcePopup(reward);
+    public void IsCompanion(CompanionReward reward) => ShowTile(reward);
 
-    public void IsAbilityPoints(AbilityPointsReward reward) => ShowNewResourcePopup(reward);
+    public void IsAbilityPoints(AbilityPointsReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 
     /// <summary>One animal's story, or every story: Fox, Bear and Cougar in turn, before the list goes on.</summary>
     public void IsStoryUnlock(StoryUnlockReward reward)
     {
         if (!reward.UnlocksAll)
         {
-            ShowNewResourcePopup(reward);
+            ShowNewResourcePopup(popup => popup.Setup(reward));
             return;
         }
 
@@ -89,7 +93,7 @@ public sealed class RewardShower : IRewardTypeQuery
     }
 
     // TODO(companions): the new-spirit popup with its form.
-    public void IsSpirit(SpiritReward reward) => ShowNewResourcePopup(reward);
+    public void IsSpirit(SpiritReward reward) => ShowTile(reward);
 
     public void IsGuildEmblem(GuildEmblemReward reward)
     {
@@ -97,7 +101,7 @@ public sealed class RewardShower : IRewardTypeQuery
         GoOn();
     }
 
-    public void IsGuildPoints(GuildPointsReward reward) => ShowNewResourcePopup(reward);
+    public void IsGuildPoints(GuildPointsReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 
     /// <summary>The first chest of a shower opens every chest the account holds; later ones have been opened with it.</summary>
     public void IsChest(ChestReward reward)
@@ -110,10 +114,10 @@ public sealed class RewardShower : IRewardTypeQuery
 
         hasShownChest = true;
         // TODO(shop): the chest opening flow over the account's unopened chests, with GoOn as its completion.
-        ShowNewResourcePopup(reward);
+        ShowTile(reward);
     }
 
-    public void IsXP(XPReward reward) => ShowNewResourcePopup(reward);
+    public void IsXP(XPReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 
-    public void IsVIPPoints(VIPPointsReward reward) => ShowNewResourcePopup(reward);
+    public void IsVIPPoints(VIPPointsReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 }

@@ -1,0 +1,29 @@
+namespace TovanGames;
+
+/// <summary>Every reward of a list at once, as a scrolling grid of tiles: what a chest of several prizes gave.</summary>
+public sealed class RewardsReceivedPopup : FullScreenPopupWindow
+{
+    /// <summary>The tile each reward is shown in; one is built per reward.</summary>
+    public required Prefab<ResourceFrame> _framePrototype;
+    public required ScrollView _scrollView;
+    public required Grid _grid;
+    public required UIButtonBase _closeButton;
+    public List<Reward> _granted = [];
+
+    public void Setup(List<Reward> list) => _granted = list;
+
+    protected internal override void OnInitialShowing()
+    {
+        _closeButton.SetHandler(Close);
+        foreach (var child in _grid.Transform.Children.ToArray())
+            child.Entity.Destroy();
+        foreach (var reward in _granted)
+            _framePrototype.Instantiate(_grid.Transform).Show(reward);
+
+        // The list scrolls over as many lines as the tiles take.
+        var lines = _grid.MaxPerLine > 0 ? (_granted.Count + _grid.MaxPerLine - 1) / _grid.MaxPerLine : 1;
+        _scrollView.Content.Size = _scrollView.Content.Size with { Y = lines * _grid.CellHeight };
+        _grid.Reposition();
+        _scrollView.ResetPosition();
+    }
+}

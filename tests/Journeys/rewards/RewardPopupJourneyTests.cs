@@ -1,0 +1,68 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class RewardPopupJourneyTests
+{
+    [Fact]
+    public void Each_kind_reads_its_own_name_rarity_and_amount_and_OK_All_ends_the_list()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var completions = 0;
+        client.Do(() => RewardShower.Show(
+            [CurrencyReward.WithBattlepoints(30), new StoryUnlockReward(AnimalTypes.Fox), new XPReward(5)], () => completions++));
+
+        world.RunUntil(() => client.VisibleTexts().Contains("BattlePoints"), 10);
+        world.Run(1);
+        Assert.Superset(new HashSet<string> { "BattlePoints", "Common", "x30", "OK All", "OK" }, client.VisibleTexts().ToHashSet());
+        client.Tap("OK");
+
+        world.RunUntil(() => client.VisibleTexts().Contains("Fox Story!"), 10);
+        world.Run(1);
+        MenuVisit.Picture(client, "reward-story");
+        var story = client.VisibleTexts();
+        Assert.DoesNotContain("Rare", story);
+        Assert.DoesNotContain(story, text => text.StartsWith('x'));
+        client.Tap("OK All");
+        world.Run(2);
+        Assert.Equal(1, completions);
+        Assert.DoesNotContain("Experience", client.VisibleTexts());
+        Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
+
+        client.Do(() => RewardShower.Show(CurrencyReward.WithMoonstones(12), () => completions++));
+        world.RunUntil(() => client.VisibleTexts().Contains("Moonstones"), 10);
+        world.Run(1);
+        Assert.Contains("Currency", client.VisibleTexts());
+        Assert.DoesNotContain("OK All", client.VisibleTexts());
+        MenuVisit.Picture(client, "reward-moonstones");
+        client.Tap("OK");
+        world.Run(2);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void The_received_rewards_grid_shows_only_the_list_it_was_opened_with()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        RewardsReceivedPopup Open(List<Reward> rewards) => client.Get(() =>
+        {
+            var popup = FullScreenPopupManager.Instance!.CreateInstance<RewardsReceivedPopup>()!;
+            popup.Setup(rewards);
+            popup.Show(false);
+            return popup;
+        });
+
+        Open([CurrencyReward.WithMeat(300), new ResourceReward(ResourceNames.Resource_Wood, 40), new XPReward(20), AbilityPointsReward.With(2),
+            new GuildPointsReward(15)]);
+        world.Run(1);
+        MenuVisit.Picture(client, "rewards-received");
+        client.Tap("Close");
+        world.Run(1);
+        var second = Open([CurrencyReward.WithMoonstones(5)]);
+        world.Run(1);
+        Assert.Equal(1, client.Get(() => second._grid.Transform.ChildCount));
+        Assert.Contains("5", client.VisibleTexts());
+    }
+}
