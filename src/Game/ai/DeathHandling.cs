@@ -54,8 +54,8 @@ public class DeathHandling : Component
         var maxHealth = unit.MaxHealth;
         damageable.DamageTakenByPlayer = Math.Min(damageable.DamageTakenByPlayer, maxHealth);
         var share = ShareOfReward(damageable.DamageTakenByPlayer, maxHealth, damageable.CurrencyToDistribute);
-        // TODO(companions): the companions' bonus-meat roll. TODO(shop): the remotely tuned adjustment of free meat.
-        var amount = share + ExtraReward(share, VIP.CollectionMultiplier, 0);
+        // TODO(companions): the companions' bonus-meat roll.
+        var amount = EconomyTuning.AdjustFreeMeat(share + ExtraReward(share, VIP.CollectionMultiplier, 0));
         if (amount <= 0 || !RoomManager.GiveCurrencyRewardsForKill)
             return;
         // TODO(world/interaction): show the meat rising from the body.

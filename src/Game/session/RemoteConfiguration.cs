@@ -32,6 +32,13 @@ public static class RemoteConfiguration
         Preferences.SetString(OverridesKey, JsonConvert.SerializeObject(Overrides));
     }
 
+    /// <summary>Overrides a whole-number key on this machine, as the developer tools' switches do.</summary>
+    public static void SetOverride(string key, long value)
+    {
+        Overrides[key] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Preferences.SetString(OverridesKey, JsonConvert.SerializeObject(Overrides));
+    }
+
     private static Dictionary<string, string> ReadOverrides()
     {
         try

@@ -1,0 +1,147 @@
+namespace TovanGames;
+
+/// <summary>
+/// How generous the game is with free moonstones and meat, and which moonstone packs the shop offers, by the treatment that
+/// the remote configuration gives this player and by how much the player has spent. Nothing is kept here: every answer
+/// reads the configuration and the preferences when it is asked, so a changed value applies at once.
+/// </summary>
+public static class EconomyTuning
+{
+    public enum Treatment
+    {
+        Control = 0,
+        PremiumHabit = 1,
+        Generous = 2,
+        StingyHC = 3,
+        StingyHCSC = 4,
+        StingyExpensive = 5,
+    }
+
+    public const string SettingKey = "economy_tuning";
+    public const string SegmentKey = "segment_hc";
+
+    private const string Product = "com.tovan.glen.vazizor_";
+
+    /// <summary>The treatment number as configured; an unknown number plays as <see cref="Treatment.Control"/>.</summary>
+    public static int Setting
+    {
+        get => (int)RemoteConfiguration.GetLong(SettingKey, 0);
+        set => RemoteConfiguration.SetOverride(SettingKey, value);
+    }
+
+    private static (float Starting, float Moonstones, float Meat, float PaidMoonstones) Multipliers => (Treatment)Setting switch
+    {
+        Treatment.PremiumHabit => (5, 1, 1, 1),
+        Treatment.Generous => (1, 2, 2, 1),
+        Treatment.StingyHC => (0.5f, 0.5f, 1, 1),
+        Treatment.StingyHCSC => (1, 0.5f, 0.5f, 1),
+        Treatment.StingyExpensive => (1, 0.5f, 0.5f, 0.5f),
+        _ => (1, 1, 1, 1),
+    };
+
+    public static float StartingMultiplyer => Multipliers.Starting;
+
+    public static float MoonstonesMultiplyer => Multipliers.Moonstones;
+
+    public static float MeatMultiplyer => Multipliers.Meat;
+
+    public static float PaidMoonstonesMultiplyer => Multipliers.PaidMoonstones;
+
+    public static int AdjustStarting(int baseAmount) => Adjust(StartingMultiplyer, baseAmount);
+
+    public static int AdjustFreeMoonstones(int baseAmount) => Adjust(MoonstonesMultiplyer, baseAmount);
+
+    public static int AdjustFreeMeat(int baseAmount) => Adjust(MeatMultiplyer, baseAmount);
+
+    /// <summary>The account's lifetime spend in cents, as the backend reported it at login.</summary>
+    public static int TotalSpentUSDCents
+    {
+        get => (int)Math.Min(IdentityInfo.TotalValueToDateInUSD, int.MaxValue);
+        set => IdentityInfo.TotalValueToDateInUSD = (uint)Math.Max(0, value);
+    }
+
+    public static int TotalPurchasesMade
+    {
+        get => Preferences.GetInt("TotalPurchasesMade");
+        set => Preferences.SetInt("TotalPurchasesMade", value);
+    }
+
+    public static int HighestPurchaseInCents
+    {
+        get => Preferences.GetInt("HighestPurchaseInCents");
+        set => Preferences.SetInt("HighestPurchaseInCents", value);
+    }
+
+    public static int AveragePurchaseInCents
+    {
+        get => Preferences.GetInt("AverageSpendingInCents");
+        set => Preferences.SetInt("AverageSpendingInCents", value);
+    }
+
+    /// <summary>A developer's switch that lists every pack there is.</summary>
+    public static bool ShowAllBundles
+    {
+        get => Preferences.GetInt("ShowAllBundles") != 0;
+        set => Preferences.SetInt("ShowAllBundles", value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// The moonstone packs to offer as (product id, moonstones). For a spending segment, when the player is trying to buy more
+    /// than any of its packs gives, the first catalogue pack that is big enough is offered as well.
+    /// </summary>
+    public static List<(string ProductID, int Moonstones)> GetMoonstoneBundles(int tryingToBuy)
+    {
+        List<string> products;
+        if (ShowAllBundles)
+            products = [.. Range("", 1, 6), .. Range("2_", 1, 6), .. Range("1_", 1, 8)];
+        else if ((Treatment)Setting == Treatment.StingyExpensive)
+            products = Range("2_", 1, 6);
+        else if (RemoteConfiguration.GetBool(SegmentKey, false))
+            return WithLargeEnough(SegmentProducts(), tryingToBuy);
+        else
+            products = Range("", 1, 6);
+
+        return products.Select(WithMoonstones).ToList();
+    }
+
+    private static List<string> SegmentProducts()
+    {
+        if (TotalSpentUSDCents < 2000 && HighestPurchaseInCents < 500)
+            return Range("1_", 1, 6);
+        if (TotalSpentUSDCents >= 3000 && AveragePurchaseInCents >= 1000)
+            return Range("1_", 3, 8);
+        return Range("1_", 2, 7);
+    }
+
+    private static List<(string ProductID, int Moonstones)> WithLargeEnough(List<string> products, int tryingToBuy)
+    {
+        var packs = products.Select(WithMoonstones).ToList();
+        if (tryingToBuy < 1 || packs.Any(pack => pack.Moonstones >= tryingToBuy))
+            return packs;
+
+        foreach (var item in CatalogManager.itemCatalog.Values)
+        {
+            if (Moonstones(item) is not { } amount || amount < tryingToBuy)
+                continue;
+
+            Log.Info("Adding non-visible bundle so the player can buy enough moonstones");
+            packs.Add((item.ItemId, amount));
+            return packs;
+        }
+
+        Log.Info("Could not find a bundle large enough to do a purchase of " + tryingToBuy);
+        return packs;
+    }
+
+    // A pack missing from the catalogue is listed as giving nothing, so it can never be the one chosen to cover a price.
+    private static (string ProductID, int Moonstones) WithMoonstones(string product) =>
+        (product, CatalogManager.itemCatalog.TryGetValue(product, out var item) ? Moonstones(item) ?? 0 : 0);
+
+    private static int? Moonstones(Pellomar.Protocol.CatalogItem item) =>
+        item.Bundle?.BundledVirtualCurrencies.TryGetValue(CurrencyInventory.HARDCURRENCY, out var amount) == true ? (int)amount : null;
+
+    private static List<string> Range(string set, int first, int last) =>
+        Enumerable.Range(first, last - first + 1).Select(number => Product + set + number.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+    private static int Adjust(float multiplier, int baseAmount) => (int)MathF.Floor(multiplier * baseAmount);
+}
