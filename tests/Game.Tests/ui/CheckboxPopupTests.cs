@@ -7,7 +7,7 @@ public sealed class CheckboxPopupTests : FoundationTest
     private static readonly Prefab<UILabel> Row = new("Row", root =>
     {
         var box = new Entity("Box", root.Transform).Add(new UICheckbox());
-        box.checkMark = new Entity("Mark", box.Transform).Add(new Widget());
+        box._checkSprite = new Entity("Mark", box.Transform).Add(new Widget());
         return root.Add(new UILabel());
     });
 

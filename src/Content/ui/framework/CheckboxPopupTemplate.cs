@@ -28,7 +28,7 @@ public static class CheckboxPopupTemplate
         box.Place(Align.Right, new(-16, 0), Align.Right);
         var mark = box.Icon("check", 44);
         mark.Place(Align.Center);
-        box.Entity.Add(new UICheckbox { checkMark = mark });
+        box.Entity.Add(new UICheckbox { _checkSprite = mark });
         return label;
     });
 }

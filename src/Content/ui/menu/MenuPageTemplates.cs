@@ -5,26 +5,67 @@ public static class MenuPageTemplates
 {
     public static readonly Prefab<AnimalPage> Animal = Page("Animal Page", body =>
     {
-        body.Spacer();
-        var card = body.Card("Wolf", Rarity.Common, "paw", 320);
-        card.Entity.Get<Button>()!.Enabled = false;
+        body.Gap = Theme.Gap;
+        var (wallpaper, badge) = Portrait(body);
         var name = (UILabel)body.Heading("");
         var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
-        var details = body.Row(gap: 24, height: 44);
+        var details = body.Row(gap: 12, height: 44);
         (details.Main, details.Width) = (MainAlign.Center, 520);
         var level = (UILabel)details.Fitted("", new(200, 40), Theme.BodySize, Theme.Amber);
-        var gender = (UILabel)details.Fitted("", new(200, 40), Theme.BodySize, Theme.CreamDim);
+        var genderMark = details.Picture("icon_gender_male", new(40, 40));
+        var gender = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.CreamDim);
+        var stats = Stats(body);
         var health = body.Bar(1, Theme.Moss, null, 460, 40);
         var healthText = (UILabel)health.Fitted("", new(436, 40), 26, Theme.Cream);
         healthText.Stretch().Shadowed();
         body.Caption("Roam the wild, grow your pack and make the world your den.").Alignment = Align.Center;
-        body.Spacer();
         var info = body.Entity.Add(new CharacterInfo
         {
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
+            _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
         });
         return new AnimalPage { _characterInfo = info };
     });
+
+    /// <summary>The animal's picture on the wallpaper of its coat's rarity, with its level in a badge at the corner.</summary>
+    private static (RarityWallpaper, AnimalLevelUI) Portrait(Widget body)
+    {
+        var frame = body.Add("Portrait", new Widget { Size = new(500, 282) });
+        var background = frame.Picture("wallpaper/default", Vector2.Zero);
+        background.Stretch(6);
+        var fading = frame.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (1, "Fading");
+        fading.Stretch(6);
+        var rim = frame.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
+        rim.Stretch();
+        var animal = frame.Picture("icon/paw", new(170, 170));
+        animal.Depth = 4;
+        animal.Place(Align.Center, new(0, -10));
+        var badge = frame.Picture(ThemeArt.Circle, new(76, 76), Theme.Amber);
+        badge.Depth = 5;
+        badge.Place(Align.BottomRight, new(-14, 14), Align.BottomRight);
+        var number = (UILabel)badge.Fitted("1", new(60, 44), 32, Theme.Ink);
+        number.Depth = 6;
+        number.Place(Align.Center);
+        var wallpaper = frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+        return (wallpaper, frame.Entity.Add(new AnimalLevelUI { _level = number, _animalIcon = animal }));
+    }
+
+    private static (IdentityStatType, StatBox)[] Stats(Widget body)
+    {
+        var row = body.Row(gap: 16, height: 72);
+        (row.Main, row.Width) = (MainAlign.Center, 4 * 150 + 3 * 16);
+        return [.. ((ReadOnlySpan<(IdentityStatType, string)>)[
+            (IdentityStatType.MaxHealth, "Health"), (IdentityStatType.Attack, "Attack"), (IdentityStatType.Defence, "Defence"), (IdentityStatType.MoveSpeed, "Speed"),
+        ]).ToArray().Select(pair =>
+        {
+            var cell = row.Add(pair.Item2, new Stack { Axis = Axis.Vertical, Gap = 0, Cross = CrossAlign.Center, Size = new(150, 72) });
+            var title = (UILabel)cell.Fitted(pair.Item2, new(150, 28), Theme.SmallSize, Theme.CreamDim);
+            var value = (UILabel)cell.Fitted("0", new(150, 40), Theme.BodySize, Theme.Cream);
+            return (pair.Item1, cell.Entity.Add(new StatBox { statNameLabel = title, statLevelLabel = value }));
+        })];
+    }
 
     public static readonly Prefab<SettingsPage> Settings = Page("Settings Page", body =>
     {

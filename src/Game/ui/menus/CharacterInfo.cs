@@ -12,6 +12,12 @@ public sealed class CharacterInfo : Component
     public UILabel? _gender;
     public ProgressBar? _progressBar;
     public UILabel? _healthLabel;
+    public RarityWallpaper? _wallpaper;
+    public AnimalLevelUI? _levelBadge;
+    public GenderSprite? _genderSprite;
+
+    /// <summary>The animal's stats, each in its box.</summary>
+    public (IdentityStatType Stat, StatBox Box)[] _stats = [];
 
     private FullScreenPopupManager? _popups;
 
@@ -28,6 +34,14 @@ public sealed class CharacterInfo : Component
             _skinName.Color = GeneralColourDictionary.RarityText(skin.rarity);
         }
 
+        if (animal?.Skin is { } coat)
+            _wallpaper?.Show(coat);
+        else
+            _wallpaper?.ShowDefault();
+        _levelBadge?.Show(animal);
+        _genderSprite?.Show(animal);
+        foreach (var (stat, box) in _stats)
+            box.Setup(stat.ToString(), animal?[stat] ?? 0, 0, 0);
         _level.SetTextWithTerms("Level {[A]}", (animal?.Level ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         _gender?.text = animal?.gender == GenderEnum.Female ? "Female" : "Male";
         var unit = PlayerReferences.LocalPlayer?.Unit;

@@ -1,39 +1,53 @@
 namespace TovanGames;
 
-/// <summary>A check box: a tap on one that is not disabled flips it and tells of its new state.</summary>
+/// <summary>
+/// A tick box: a tap on one that is not disabled flips it and tells of its new state. Setting it from code tells nothing.
+/// It answers its own button when it has one, and a tap on itself otherwise.
+/// </summary>
 public sealed class UICheckbox : Component, IPointerClick
 {
-    private bool isChecked;
+    public UIButtonBase? _button;
 
-    /// <summary>Shown while checked.</summary>
-    public Widget? checkMark;
+    /// <summary>Shown exactly while checked.</summary>
+    public Widget? _checkSprite;
 
     public bool Disabled { get; set; }
+
+    private bool _checked;
 
     public Action<bool>? OnClicked;
 
     public bool Checked
     {
-        get => isChecked;
+        get => _checked;
         set
         {
-            isChecked = value;
-            checkMark?.Entity.Active = value;
+            _checked = value;
+            _checkSprite?.Entity.Active = value;
         }
     }
 
     public void OnClick()
+    {
+        if (_button is null)
+            Toggle();
+    }
+
+    protected override void OnCreated()
+    {
+        if (_button is { } button)
+            button.SetHandler(Toggle);
+        else
+            Entity.GetOrAdd<HitBox>();
+        Checked = _checked;
+    }
+
+    private void Toggle()
     {
         if (Disabled)
             return;
 
         Checked = !Checked;
         OnClicked?.Invoke(Checked);
-    }
-
-    protected override void OnCreated()
-    {
-        Entity.GetOrAdd<HitBox>();
-        Checked = isChecked;
     }
 }

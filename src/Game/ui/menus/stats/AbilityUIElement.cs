@@ -1,0 +1,16 @@
+namespace TovanGames;
+
+/// <summary>An ability's tile in a list of chances: its icon, a lock while it cannot be had, and its chance or level.</summary>
+public sealed class AbilityUIElement : Component
+{
+    public Sprite? icon;
+    public Sprite? lockSprite;
+    public required UILabel level;
+    public UILabel? skillName;
+
+    public void SetupChance(float perct)
+    {
+        level.ignoreTranslate = true;
+        level.text = ((int)perct).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+}
