@@ -33,6 +33,10 @@ public static class AccountSeed
             Bundle = new() { BundledResultTables = ["Summon_Any"] },
         });
         catalog.AddRange(MoonstonePacks());
+        catalog.AddRange(((Chest[])[new BronzeChest(), new SilverChest(), new GoldChest()]).Select(chest => new CatalogItem
+        {
+            ItemId = chest.ItemId, ItemClass = "Chest", DisplayName = chest.Name, Description = "Held unopened until it is opened.",
+        }));
         catalog.AddRange(SpiritSkinContent.All().Select(spirit => new CatalogItem
         {
             ItemId = spirit.name,

@@ -68,8 +68,14 @@ public sealed class RewardGranter : IRewardTypeQuery
             return;
         }
 
+        // Refused chests are marked and the rest of the batch goes on, as a refused reward of any other kind does.
         var list = chests.SelectMany(chest => Enumerable.Repeat(chest.Chest, chest.Quantity)).ToList();
-        ChestsManager.Grant(list, () => ApplyFrom(0), null);
+        ChestsManager.Grant(list, () => ApplyFrom(0), _ =>
+        {
+            foreach (var chest in chests)
+                chest.Failed = true;
+            ApplyFrom(0);
+        });
     }
 
     /// <summary>Applies one concrete reward, without resolving, ordering or history.</summary>

@@ -76,6 +76,17 @@ public sealed class RewardGranterTests
     }
 
     [Fact]
+    public void Chests_the_server_does_not_grant_are_left_unmarked_and_the_rest_of_the_batch_still_comes()
+    {
+        using var game = new RewardFixture();
+        game.Server.Functions["grantMultipleItemRequest"] = _ => new List<ItemInstance>();
+        var granted = game.Grant(new ChestReward(new SilverChest()), CurrencyReward.WithMeat(10));
+
+        Assert.Equal([true, false], granted.Select(reward => reward.Granted));
+        Assert.Equal(10, CurrencyInventory.SoftCurrency);
+    }
+
+    [Fact]
     public void Rewards_that_may_not_be_granted_are_skipped_and_the_rest_granted()
     {
         using var game = new RewardFixture();

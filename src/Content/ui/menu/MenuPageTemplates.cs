@@ -3,9 +3,11 @@ namespace Pellomar.Content.UI.Menu;
 /// <summary>The pages of the menu's own: the animal's home page and the settings.</summary>
 public static class MenuPageTemplates
 {
-    public static readonly Prefab<AnimalPage> Animal = Page("Animal Page", body =>
+    public static readonly Prefab<AnimalPage> Animal = Page("Animal Page", page =>
     {
-        body.Gap = Theme.Gap;
+        var columns = page.Row(gap: 40, height: 820);
+        (columns.Main, columns.Width) = (MainAlign.Center, 640 + 40 + 800);
+        var body = columns.Add("Animal", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(640, 820) });
         var (wallpaper, badge) = Portrait(body);
         var name = (UILabel)body.Heading("");
         var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
@@ -24,7 +26,8 @@ public static class MenuPageTemplates
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
             _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
         });
-        return new AnimalPage { _characterInfo = info };
+        var (slider, left, right) = FeaturedPanelsTemplate.Place(columns);
+        return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right };
     });
 
     /// <summary>The animal's picture on the wallpaper of its coat's rarity, with its level in a badge at the corner.</summary>

@@ -23,12 +23,17 @@ public static partial class ItemInventory
             onComplete?.Invoke(item);
         });
 
+    /// <summary>Grants the catalog items; when the server gives none of them, <paramref name="onFailed"/> runs instead, so no caller waits forever.</summary>
     public static void GrantItems(
-        List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false) =>
+        List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false,
+        Action? onFailed = null) =>
         Call("grantMultipleItemRequest", new() { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current }, result =>
         {
             if (ReadItems(result) is not { Count: > 0 } items)
+            {
+                onFailed?.Invoke();
                 return;
+            }
 
             var character = Current;
             foreach (var item in items)

@@ -190,7 +190,7 @@ public class FragmentsManager : Component
     }
 
     /// <summary>Claims today's chest: the day is written on the backend first, so a chest is never granted twice for one day.</summary>
-    public void TryClaim(Action? onSuccess, Action<string>? onFailed)
+    public void TryClaim(Action<List<Reward>>? onSuccess, Action<string>? onFailed)
     {
         int day = LoadLocalData().LastDayPlayed;
         if (!CollectedAll)
@@ -213,7 +213,7 @@ public class FragmentsManager : Component
                 HasClaimed = true;
                 LoadLocalData().GetAnimal(Animal).LastDayClaimed = day;
                 SaveLocalData();
-                RewardGranter.Grant(GetReward(), _ => onSuccess?.Invoke());
+                RewardGranter.Grant(GetReward(), granted => onSuccess?.Invoke(granted));
             });
         });
     }

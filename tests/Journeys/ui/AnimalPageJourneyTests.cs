@@ -1,0 +1,74 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class AnimalPageJourneyTests
+{
+    private static FeaturedSlider Slider(TestClient client) => client.Get(() => Scenes.FindAll<FeaturedSlider>().Single());
+
+    [Fact]
+    public void The_featured_panels_step_by_hand_wrap_round_move_on_by_themselves_and_stop_for_a_dot()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        var slider = Slider(client);
+        int Current() => client.Get(() => slider.CurrentSlide);
+        Assert.Equal((3, 0), client.Get(() => (slider.NumberOfSlides, slider.CurrentSlide)));
+
+        client.Tap("Previous");
+        Assert.Equal(2, Current());
+        client.Tap("Next");
+        Assert.Equal(0, Current());
+        world.Run(3.5f);
+        Assert.Equal(0, Current());
+        world.Run(1);
+        Assert.Equal(1, Current());
+        MenuVisit.Picture(client, "animal-featured-herds");
+
+        client.Do(() => slider.OnNavButtonClicked(slider.NavButtonForSlide(2)!.Require<UIButtonBase>()));
+        world.Run(9);
+        Assert.Equal(2, Current());
+
+        client.Tap("Settings");
+        world.Run(0.5f);
+        client.Tap("Back");
+        world.Run(4.5f);
+        Assert.Equal(0, Current());
+    }
+
+    [Fact]
+    public void The_shard_box_counts_what_was_found_offers_the_claim_once_all_are_found_and_tells_why_a_claim_fails()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Tap("Menu");
+        world.Run(0.6f);
+        MenuVisit.Picture(client, "animal-page-wolf");
+        var box = client.Get(() => Scenes.FindAll<ShardBox>().Single());
+        void Found(int count) => client.Do(() =>
+        {
+            var hunt = FragmentsManager.Instance!;
+            var found = hunt.LoadLocalData().GetAnimal(TovanGames.Game.CurrentAnimal).Found;
+            found.Clear();
+            found.AddRange(Enumerable.Range(0, count));
+            box.Show();
+        });
+
+        Found(12);
+        Assert.Contains("12/30", client.VisibleTexts());
+        Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
+
+        Found(30);
+        world.Run(0.2f);
+        Assert.True(client.Get(() => box.claim.IsActiveInScene && !box.searching.Active));
+        MenuVisit.Picture(client, "animal-shards-claim");
+        client.Tap("Claim");
+        world.RunUntil(() => client.VisibleTexts().Contains("OK"), 10);
+        world.Run(1);
+        Assert.Contains("Silver Chest", client.VisibleTexts());
+        client.Tap("OK");
+        world.Run(1);
+        Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
+
+        client.Do(box.TryClaim);
+        world.RunUntil(() => client.VisibleTexts().Contains("You have already claimed these rewards"), 10);
+    }
+}
