@@ -30,7 +30,5 @@ public sealed class WorldSession : IContentPack
         fallback.Add<PlayerSpawnPoint>();
         spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
         scene.Add("Disconnect Handler").Add<DisconnectHandler>();
-        // TODO(menus): the world's entry sequence creates the check once the world has faded in
-        scene.Add("MultiLoginCheck").Add<MultiLoginCheck>();
     }
 }

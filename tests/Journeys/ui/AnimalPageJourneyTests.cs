@@ -39,6 +39,7 @@ public sealed class AnimalPageJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.RunUntil(() => FragmentsManager.Instance is { placedShards.Count: FragmentsManager.DAILY_FRAGMENTS }, 10);
         client.Tap("Menu");
         world.Run(0.6f);
         MenuVisit.Picture(client, "animal-page-wolf");

@@ -12,8 +12,9 @@ public static class MenuPageTemplates
         var name = (UILabel)body.Heading("");
         var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         var details = body.Row(gap: 12, height: 44);
-        (details.Main, details.Width) = (MainAlign.Center, 520);
-        var level = (UILabel)details.Fitted("", new(200, 40), Theme.BodySize, Theme.Amber);
+        (details.Main, details.Width) = (MainAlign.Center, 620);
+        var type = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.Cream);
+        var level = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.Amber);
         var genderMark = details.Picture("icon_gender_male", new(40, 40));
         var gender = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.CreamDim);
         var stats = Stats(body);
@@ -24,7 +25,7 @@ public static class MenuPageTemplates
         var info = body.Entity.Add(new CharacterInfo
         {
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
-            _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
+            _typeName = type, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
         });
         var (slider, left, right) = FeaturedPanelsTemplate.Place(columns);
         return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right };

@@ -11,5 +11,6 @@ public sealed class ShellPages : IContentPack
         assets.Register(DeleteAccountPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);
         assets.Register(RenamePopupTemplate.Prefab);
+        NoticePopupTemplates.Register(assets);
     }
 }

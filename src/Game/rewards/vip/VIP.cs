@@ -197,13 +197,33 @@ public static class VIP
 
     public static void RaiseClaimed(int level) => My.onClaimed?.Invoke(level);
 
+    public static string GetName(Tier tier) => tier.ToString();
+
+    /// <summary>The badge of a tier; with no tier, the silver one.</summary>
+    public static string GetBadgeSprite(Tier tier) => tier switch
+    {
+        Tier.Gold => "badge_vip_gold",
+        Tier.Admin => "badge_vip_admin",
+        _ => "badge_vip_silver",
+    };
+
+    /// <summary>Tells that a feature needs a VIP tier, in the words of <paramref name="message"/> when given.</summary>
+    public static VIPOnlyPopup? ShowVIPOnly(Tier tier, string? message)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<VIPOnlyPopup>() is not { } popup)
+            return null;
+
+        popup.SetTierRequired(tier);
+        popup.SetMessage(message);
+        popup.Show(true);
+        return popup;
+    }
+
     public static Color GetUIColor(Tier tier) => GeneralColourDictionary.Instance.GetVIPColorUI(tier);
 
     public static string GetFrameSprite(Tier tier) => tier == Tier.Gold ? "frame_content_gold" : "frame_content_silver";
 
     public static string GetOrnateSprite(Tier tier) => tier == Tier.Gold ? "frame_content_ornate_gold" : "frame_content_ornate_silver";
-
-    public static string GetName(Tier tier) => tier.ToString();
 
     private static int? FirstUnclaimedLevel()
     {

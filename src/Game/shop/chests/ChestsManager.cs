@@ -10,11 +10,6 @@ public static class ChestsManager
 
     public static void Grant(Chest chest, Action? OnSuccess, Action<string>? OnFailed) => Grant([chest], OnSuccess, OnFailed);
 
-    /// <summary>Opens the account's unopened chests one after another with their reveal, then runs <paramref name="onFinished"/>.</summary>
-    public static void OpenAllWithFullUIFlow(string source, List<Reward> granted, Action? onFinished) =>
-        // TODO(shop): the chest opening flow over every held chest; meanwhile the player sees the chests that were granted.
-        RewardShower.Show(granted, onFinished);
-
     // TODO(shop): read the held chests and their notification dot.
     public static void Initialise() { }
 }

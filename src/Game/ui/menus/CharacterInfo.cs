@@ -12,6 +12,7 @@ public sealed class CharacterInfo : Component
     public UILabel? _gender;
     public ProgressBar? _progressBar;
     public UILabel? _healthLabel;
+    public UILabel? _typeName;
     public RarityWallpaper? _wallpaper;
     public AnimalLevelUI? _levelBadge;
     public GenderSprite? _genderSprite;
@@ -38,6 +39,9 @@ public sealed class CharacterInfo : Component
             _wallpaper?.Show(coat);
         else
             _wallpaper?.ShowDefault();
+        // Before any animal is known the page speaks of the wolf, as every player's first animal.
+        var type = animal?.AnimalType ?? (Game.CurrentAnimal is var played && played != AnimalTypes.None ? played : AnimalTypes.Wolf);
+        _typeName?.text = type.PrettyName();
         _levelBadge?.Show(animal);
         _genderSprite?.Show(animal);
         foreach (var (stat, box) in _stats)

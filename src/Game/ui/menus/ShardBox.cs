@@ -43,7 +43,8 @@ public sealed class ShardBox : Component
         hunt.TryClaim(granted =>
         {
             FullscreenLoader.Instance?.Hide();
-            ChestsManager.OpenAllWithFullUIFlow("Fragments", granted, Show);
+            // TODO(shop): open the granted chests with their full reveal (ChestsManager.OpenAllWithFullUIFlow("Fragments", Show)).
+            RewardShower.Show(granted, Show);
         }, failure =>
         {
             FullscreenLoader.Instance?.Hide();

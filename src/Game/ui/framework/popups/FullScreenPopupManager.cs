@@ -49,6 +49,9 @@ public sealed class FullScreenPopupManager : Component
 
     public FullScreenPopupWindow? CreateInstance(string popupName) => CreateInstance<FullScreenPopupWindow>(popupName);
 
+    /// <summary>Whether a popup of that name can be made.</summary>
+    public static bool HasTemplate(string popupName) => Assets.Find<Prefab>("Popups/New/" + popupName) is not null || Assets.Find<Prefab>("Popups/" + popupName) is not null;
+
     public T? CreateInstance<T>(string popupName) where T : FullScreenPopupWindow
     {
         var template = Assets.Find<Prefab>("Popups/New/" + popupName) ?? Assets.Find<Prefab>("Popups/" + popupName);

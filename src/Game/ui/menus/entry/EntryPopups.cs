@@ -116,7 +116,8 @@ public sealed class EntryPopups : Component
 
         // TODO(session): publish the public profile, forced on the first entry of a run.
         Run.forcedProfileUpdate = true;
-        // TODO(world/interaction): place the day's shards once the shard hunt exists.
+        if (RoomManager.IsWorld)
+            FragmentsManager.Instance?.OnLoadedIntoWorld();
         // TODO(ui/menus): the admin message inbox.
         GrantPendingEventRewards();
         ShowNewsPopup();

@@ -58,23 +58,6 @@ public class FragmentsManager : Component
 
     protected override void OnCreated() => Singleton<FragmentsManager>.Claim(this);
 
-    // TODO(menus): the start-up sequence after entering the world calls OnLoadedIntoWorld; until it does, the hunt starts itself.
-    protected override void OnStarted()
-    {
-        if (PlayerReferences.LocalPlayer is not null)
-            StartWhenInWorld(PlayerReferences.LocalPlayer);
-        else if (PlayerSpawner.instance is { } spawner)
-            spawner.OnPlayerSpawned += StartWhenInWorld;
-    }
-
-    private void StartWhenInWorld(PlayerReferences player)
-    {
-        if (PlayerSpawner.instance is { } spawner)
-            spawner.OnPlayerSpawned -= StartWhenInWorld;
-        if (this.Exists() && RoomManager.IsWorld)
-            OnLoadedIntoWorld();
-    }
-
     public int GetTotalCollected(AnimalTypes animal) => LoadLocalData().GetAnimal(animal).Found.Count;
 
     public static Reward GetReward() => new ChestReward(new SilverChest(), 1);

@@ -1,0 +1,35 @@
+namespace TovanGames;
+
+/// <summary>Says the den is full, and offers to go there and dig it bigger.</summary>
+public sealed class TooManyAnimalsPopup : FullScreenPopupWindow
+{
+    public const string Message = "Your Den has run out of room! Tap on a wall to dig the den bigger for your animals";
+
+    public required UILabel _text;
+    public required UIButtonBase _enterDenButton;
+    public UIButtonBase? _closeButton;
+
+    public static TooManyAnimalsPopup? TooManyAnimals()
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<TooManyAnimalsPopup>() is not { } popup)
+            return null;
+
+        popup.Setup();
+        popup.Show(true);
+        return popup;
+    }
+
+    public void Setup()
+    {
+        _text.text = Message;
+        // Inside the den already there is nowhere to go.
+        // TODO(den): the den scene; until it is built there is no den to enter either.
+        _enterDenButton.Entity.Active = !RoomManager.IsDen && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
+        _enterDenButton.SetHandler(() =>
+        {
+            RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem);
+            Close();
+        });
+        _closeButton?.SetHandler(Close);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class NoticePopupTests
+{
+    [Fact]
+    public void The_VIP_notices_name_the_tier_a_feature_needs_and_the_tier_bought()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var plain = client.Get(() => VIP.ShowVIPOnly(Tier.None, null)!);
+        world.Run(1);
+        Assert.Contains("This feature requires VIP.", client.VisibleTexts());
+        Assert.Equal("badge_vip_gold", client.Get(() => plain._badge.SpriteName));
+        Assert.DoesNotContain("Become a VIP", client.VisibleTexts());
+        MenuVisit.Picture(client, "notice-vip-only");
+        client.Do(plain.Close);
+        world.Run(1);
+
+        client.Do(() => VIP.ShowVIPOnly(Tier.Silver, "Playing as a cub"));
+        world.Run(1);
+        Assert.Contains("Playing as a cub requires VIP Silver.", client.VisibleTexts());
+        client.Do(() => FullScreenPopupManager.Instance!.ActivePopup!.Close());
+        world.Run(1);
+
+        var bought = client.Get(() =>
+        {
+            var popup = FullScreenPopupManager.Instance!.CreateInstance<VIPPurchasedPopup>()!;
+            popup.Setup(Tier.Gold);
+            popup.Show(false);
+            return popup;
+        });
+        world.Run(1);
+        Assert.Contains("You are now a Gold VIP Member", client.VisibleTexts());
+        Assert.Equal(("badge_vip_gold", "frame_content_gold", "frame_content_ornate_gold"),
+            client.Get(() => (bought._badge.SpriteName, bought._frame!.SpriteName, bought._ornaments[0].SpriteName)));
+        MenuVisit.Picture(client, "notice-vip-bought");
+        client.Tap("Wonderful!");
+    }
+
+    [Fact]
+    public void The_full_den_notice_offers_no_den_that_cannot_be_entered()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => TooManyAnimalsPopup.TooManyAnimals());
+        world.Run(1);
+        Assert.Contains(TooManyAnimalsPopup.Message, client.VisibleTexts());
+        Assert.DoesNotContain("Enter Den", client.VisibleTexts());
+        MenuVisit.Picture(client, "notice-den-full");
+        client.Tap("Close");
+        world.Run(1);
+        Assert.Equal(0, InterfaceBench.Count(client));
+    }
+}
