@@ -5,7 +5,9 @@ namespace TovanGames;
 /// <summary>Balancing per animal type: how far each stat may deviate, base times, and what creatures and cubs are worth in Meat.</summary>
 public sealed class AllAnimalBalancing : SerializedInstancedDataAsset<AllAnimalBalancing>
 {
+    [JsonConverter(typeof(ForceDefaultConverter))]
     public SerializedDictionary<AnimalTypes, SerializedDictionary<IdentityStatType, int>> statDiviations = [];
+    [JsonConverter(typeof(ForceDefaultConverter))]
     public SerializedDictionary<AnimalTypes, SerializedDictionary<BaseTimes, float>> baseTimes = [];
     public SerializedDictionary<AnimalTypes, (int Base, int Growth)> allAnimalScAmounts = [];
     public SerializedDictionary<string, float> breedingInformation = [];

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace TovanGames;
 
@@ -118,17 +117,17 @@ public static class AnimalIdentitySerialized
     }
 
     /// <summary>Weights as two upper-case hex digits each, in JSON quotes, after the mark.</summary>
-    public static string HexBlends(IEnumerable<byte> weights) => BlendMark + JsonConvert.SerializeObject(Convert.ToHexString([.. weights]));
+    public static string HexBlends(IEnumerable<byte> weights) => BlendMark + JsonConvert.SerializeObject(weights.ToList(), new HexStringConverter());
 
     /// <summary>Reads any stored form of the blend list: hex in quotes, an array of numbers, with or without the mark.</summary>
     public static List<byte> ReadBlends(string stored)
     {
         var text = stored.Replace(BlendMark, "", StringComparison.Ordinal).Trim();
-        if (text.StartsWith('['))
-            return [.. JArray.Parse(text).Select(weight => (byte)weight.Value<int>())];
-        if (text.StartsWith('"'))
-            text = JsonConvert.DeserializeObject<string>(text) ?? "";
-        return [.. Convert.FromHexString(text)];
+
+        // Older saves hold the weights as an array of numbers, or as bare hex without quotes.
+        return text.StartsWith('[') || text.StartsWith('"')
+            ? JsonConvert.DeserializeObject<List<byte>>(text, new HexStringConverter()) ?? []
+            : [.. Convert.FromHexString(text)];
     }
 
     public static string RatiosJson(Dictionary<IdentityStatType, float> ratios) =>

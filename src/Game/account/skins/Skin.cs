@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace TovanGames;
 
 /// <summary>
@@ -39,6 +41,7 @@ public class Skin : SerializedDataAsset
     public List<AssetReference> accessoryReferences = [];
     public Rarity rarity = Rarity.Common;
     public SkinBlendLock? blendShapeOverride;
+    [JsonConverter(typeof(ForceDefaultConverter))]
     public SerializedDictionary<SkinBonuses, int> bonuses = [];
 
     public int skinCounter;
