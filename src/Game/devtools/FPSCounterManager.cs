@@ -7,6 +7,9 @@ public sealed class FPSCounterManager : Component
 
     protected override void OnCreated() => Singleton<FPSCounterManager>.Current = this;
 
+    /// <summary>The first counter, for a switch that shows one.</summary>
+    public Entity? FirstCounter => Transform.ChildCount > 0 ? Transform.GetChild(0).Entity : null;
+
     /// <summary>Shows every counter when <paramref name="shown"/>, and hides them otherwise.</summary>
     public void Show(bool shown)
     {

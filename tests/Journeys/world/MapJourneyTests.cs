@@ -62,8 +62,17 @@ public sealed class MapJourneyTests
         Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
         Assert.True(client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Entity.Active), "the marker stands in the world");
 
+        // A line on the ground leads there, from the wolf to the marker.
+        var line = client.Get(() => Scenes.FindAll<LineDrawer>().Where(drawer => drawer.Enabled && drawer.PointCount >= 2)
+            .Select(drawer => (First: drawer.GetPoint(0), Last: drawer.GetPoint(drawer.PointCount - 1))).ToList());
+        var (start, end) = Assert.Single(line);
+        Assert.True(Vector3.Distance(start, client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 4, "the line starts at the wolf");
+        Assert.True(Vector3.Distance(end with { Y = 0 }, target with { Y = 0 }) < 3, "the line ends at the waypoint");
+        MenuVisit.Picture(client, "waypoint-line");
+
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = target + new Vector3(1, 0.3f, 0));
         world.Run(2.5f);
         Assert.False(client.Get(() => SavedMapPositions.pinSet), "the waypoint went once the wolf reached it");
+        Assert.DoesNotContain(client.Get(() => Scenes.FindAll<LineDrawer>().Select(drawer => drawer.Enabled ? drawer.PointCount : 0).ToList()), count => count >= 2);
     }
 }

@@ -1,4 +1,5 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
 
@@ -26,6 +27,80 @@ public sealed class SettingsJourneyTests
             Assert.Equal(1, GraphicsQuality.Level);
             Assert.Equal(0.85f, settings.CurrentViewDistance, 3);
             Assert.Equal(Maths.Lerp(settings.viewDistance.X, settings.viewDistance.Y, 0.85f), Camera.Main!.Far, 1);
+        });
+    }
+
+    /// <summary>The point at <paramref name="share"/> of the way along the slider of the settings row named <paramref name="row"/>.</summary>
+    private static Vector2 AlongSlider(TestClient client, string row, float share) => client.Get(() =>
+    {
+        var label = InterfaceDriver.FindVisible(row) ?? throw new InvalidOperationException($"No row \"{row}\" is shown.");
+        var slider = label.Transform.Parent!.Entity.GetAllInChildren<Slider>().Single();
+        var rect = slider.VisibleScreenRect;
+        return new Vector2(rect.X + rect.Width * share, rect.Center.Y);
+    });
+
+    /// <summary>Clicks the control named <paramref name="name"/> in the settings row named <paramref name="row"/>.</summary>
+    private static void TapInRow(TestClient client, string row, string name) => client.Click(client.Get(() =>
+    {
+        var label = InterfaceDriver.FindVisible(row) ?? throw new InvalidOperationException($"No row \"{row}\" is shown.");
+        return label.Transform.Parent!.Entity.GetAllInChildren<Widget>().First(widget => widget.Name == name && widget.IsVisible).VisibleScreenRect.Center;
+    }));
+
+    [Fact]
+    public void The_frame_rate_shown_from_the_settings_counts_in_a_corner_of_the_world()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
+
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Settings");
+        world.Run(1);
+        TapInRow(ash, "Frame rate", "Next");
+        world.Run(0.5f);
+        Assert.Contains("Shown", ash.VisibleTexts());
+        for (var back = 0; back < 4 && ash.Get(() => MenuSystem.Instance!.Showing); back++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        world.Run(1);
+        Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal) && int.Parse(text[..^4], System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
+
+    [Fact]
+    public void A_level_and_a_view_distance_chosen_on_the_settings_page_survive_a_restart()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Settings");
+        world.Run(1);
+
+        var level = ash.Get(() => GraphicsQuality.Level);
+        ash.Tap("Previous");
+        world.Run(0.5f);
+        Assert.Equal(level - 1, ash.Get(() => GraphicsQuality.Level));
+        ash.Click(AlongSlider(ash, "View distance", 0.8f));
+        world.Run(0.5f);
+        var distance = ash.Get(() => QualitySettingsMainScene.Instance!.CurrentViewDistance);
+        Assert.InRange(distance, 0.7f, 0.9f);
+        ash.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "world")).FullName, "settings.png"));
+        ash.Quit();
+
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        again.Do(() =>
+        {
+            var settings = QualitySettingsMainScene.Instance!;
+            Assert.Equal(level - 1, GraphicsQuality.Level);
+            Assert.Equal(distance, settings.CurrentViewDistance, 3);
+            Assert.Equal(settings.ViewDistanceMetres, Camera.Main!.Far, 1);
         });
     }
 

@@ -42,7 +42,7 @@ public static class SettingsList
             settingName = "Frame rate", options = ["Hidden", "Shown"], defaultValue = () => FrameRateShown(frameRate),
             action = value =>
             {
-                frameRate.FPSCounter = FPSCounterManager.Instance?.Entity;
+                frameRate.FPSCounter = FPSCounterManager.Instance?.FirstCounter;
                 frameRate.toggle = () => value == 1;
                 frameRate.ToggleFPSCounter();
             },
@@ -61,5 +61,5 @@ public static class SettingsList
         },
     ];
 
-    private static int FrameRateShown(FPSToggle toggle) => (toggle.toggle?.Invoke() ?? FPSCounterManager.Instance is { Entity.Active: true }) ? 1 : 0;
+    private static int FrameRateShown(FPSToggle toggle) => (toggle.toggle?.Invoke() ?? FPSCounterManager.Instance?.FirstCounter is { Active: true }) ? 1 : 0;
 }

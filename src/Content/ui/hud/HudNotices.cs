@@ -22,7 +22,7 @@ public static class HudNotices
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 40 / 96f);
         var label = (UILabel)counter.Fitted("", new(130, 30), Theme.SmallSize, Theme.Cream);
         counter.Entity.Add(new FrameRateLabel { label = label });
-        holder.Entity.Active = false;
+        counter.Entity.Active = false;
     }
 
     private static void WeakDevice(Widget root)

@@ -8,7 +8,7 @@ public static class WaypointPath
     private static Texture Chevrons => SharedAssets.Get("waypoint chevrons", () => Texture.Paint("Waypoint chevrons", 64, 32, (u, v) =>
     {
         // One chevron a repeat, its point towards the end of the line, soft at the band's edges.
-        float across = MathF.Abs(v - 0.5f) * 2, tip = u - across * 0.35f;
+        float across = MathF.Abs(v - 0.5f) * 2, tip = u + across * 0.35f;
         float body = tip is > 0.3f and < 0.62f ? 1 : 0;
         float edge = Maths.Clamp01((1 - across) * 4);
         return Color.White.WithAlpha(body * edge);
@@ -22,8 +22,8 @@ public static class WaypointPath
         var straight = guide.AddChild("Straight");
         guide.Add(new WaypointGuide
         {
-            walkable = walkable.Add(new DrawNavPath { line = Line(walkable), offsetAboveGround = 0.25f, offsetFromIndicator = 1.5f }),
-            straight = straight.Add(new LineNavPathDrawer { lineRenderer = Line(straight), offsetAboveGround = 0.25f }),
+            walkable = walkable.Add(new DrawNavPath { line = Line(walkable), offsetAboveGround = 0.6f, offsetFromIndicator = 1.5f }),
+            straight = straight.Add(new LineNavPathDrawer { lineRenderer = Line(straight), offsetAboveGround = 0.6f }),
             waypoint = waypoint,
         });
     }
