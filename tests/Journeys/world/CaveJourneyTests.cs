@@ -1,4 +1,5 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
 
@@ -68,6 +69,43 @@ public sealed class CaveJourneyTests
         client.Do(() => walker.Require<Animal>().Death = true);
         world.Run(1.5f);
         Assert.Equal("Default", client.Get(() => SkyboxController.instance!.weatherData!.name));
+    }
+
+    /// <summary>Puts the wolf at <paramref name="at"/> facing <paramref name="facing"/>, with the camera behind it.</summary>
+    private static void Stand(TestClient client, Vector2 at, Vector2 facing) => client.Do(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!;
+        wolf.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(at.X, 0, at.Y));
+        wolf.Transform.Rotation = Quaternion.Looking(new Vector3(facing.X, 0, facing.Y));
+        GameCamera.instance?.RecenterNow();
+    });
+
+    private static string Weather(TestClient client) => client.Get(() => SkyboxController.instance!.weatherData!.name);
+
+    [Fact]
+    public void A_wolf_that_runs_into_the_cave_brings_it_in_with_its_gloom_and_running_out_brings_the_day_back()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var inward = Vector2.Normalize(WorldPlan.LeftCave - WorldPlan.LeftCaveMouth);
+        Stand(ash, WorldPlan.LeftCaveMouth - inward * 30, inward);
+        world.Run(1);
+        Assert.Equal("Default", Weather(ash));
+
+        ash.KeyDown(Key.W);
+        ash.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.LeftCave)) && SkyboxController.instance!.weatherData!.name == "Caves", 30);
+        ash.KeyUp(Key.W);
+        world.Run(1.5f);
+        Assert.False(ash.Get(() => SkyboxController.instance!.changingWeather), "the fade is over within a second and a half");
+        Assert.True(ash.Get(() => Atmosphere.Current.Ambient.Luminance) < 0.3f, "the cave is dim");
+        Interface.MenuVisit.Picture(ash, "in-the-cave");
+
+        // Back the way it came: towards the camera, which looks in from the mouth.
+        ash.KeyDown(Key.S);
+        ash.RunUntil(() => SkyboxController.instance!.weatherData!.name == "Default", 30);
+        ash.RunUntil(() => !Scenes.IsLoaded(nameof(SceneType.LeftCave)), 30);
+        ash.KeyUp(Key.S);
     }
 
     [Fact]
