@@ -12,6 +12,7 @@ public static class PlayerIdentity
     {
         public bool tutorialSceneCompleted;
         public bool skipSelection;
+        public bool alreadyDisputedBan;
         public readonly Dictionary<string, AnimalIdentity> activePackMembers = [];
         public Action? bodyGuardChanged;
     }
@@ -38,6 +39,9 @@ public static class PlayerIdentity
     public static ref bool tutorialSceneCompleted => ref My.tutorialSceneCompleted;
 
     public static ref bool skipSelection => ref My.skipSelection;
+
+    /// <summary>The player disputed a chat ban in this run of the game; it is never stored.</summary>
+    public static ref bool alreadyDisputedBan => ref My.alreadyDisputedBan;
 
     public static Dictionary<string, AnimalIdentity> activePackMembers => My.activePackMembers;
 

@@ -17,8 +17,11 @@ public sealed class ChatJourneyTests
         world.Run(0.2f);
         MenuVisit.Picture(ash, "chat-rules");
         Assert.Contains("Please read all the chat rules before agreeing", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(0.5f);
 
         AgreeToRules(ash);
+        Assert.DoesNotContain("Chat rules", ash.VisibleTexts());
         Assert.Contains("Chatting in: English", ash.VisibleTexts());
         ash.Tap("Say something...");
         ash.Type("HELLO WORLD");
@@ -34,7 +37,7 @@ public sealed class ChatJourneyTests
         birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(
             new RegularChatMessage { Message = "[FF0000]Staff[-]: you are banned\nreally", VIPTier = Tier.Admin }, "English"));
         world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("[English] Birch: [FF0000]Staff[-]: you are banned really", StringComparison.Ordinal));
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch: [FF0000]Staff[-]: you are banned really", StringComparison.Ordinal));
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Admin", StringComparison.Ordinal));
         MenuVisit.Picture(ash, "chat-page");
         Assert.Empty(ash.OverflowingTexts());
@@ -85,7 +88,131 @@ public sealed class ChatJourneyTests
             ash.Tap("Send");
         }
 
+        world.Run(1);
         Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void A_banned_player_sees_why_and_a_player_writing_to_them_is_told()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        OpenChat(ash);
+        AgreeToRules(ash);
+        MenuVisit.Picture(ash, "chat-agreed");
+
+        Say(ash, "you are a faggot");
+        Assert.Contains("Heavy profanity detected: you are a faggot", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(0.5f);
+        Assert.Contains("Reason: Bad language: Heavy profanity detected: you are a faggot", ash.VisibleTexts());
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Unlock In: ", StringComparison.Ordinal) && text.EndsWith(" Hours", StringComparison.Ordinal));
+        MenuVisit.Picture(ash, "chat-banned");
+        Assert.Empty(ash.OverflowingTexts());
+
+        OpenChat(birch);
+        AgreeToRules(birch);
+        birch.Tap("Room");
+        world.Run(0.5f);
+        birch.Tap("Ash Fang");
+        world.Run(0.5f);
+        Assert.Contains(birch.VisibleTexts(), text => text.StartsWith("Chatting to: Ash Fang", StringComparison.Ordinal));
+        Say(birch, "are you there?");
+        world.Run(1);
+        Assert.Contains("Ash Fang is currently chat banned", birch.VisibleTexts());
+        MenuVisit.Picture(birch, "chat-private-banned");
+
+        // The notice closes for now, and comes back with the page.
+        ash.Tap("OK");
+        world.Run(0.3f);
+        Assert.DoesNotContain("You are banned from chat", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_tabs_list_the_room_the_channels_and_the_private_conversations()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        OpenChat(ash);
+        AgreeToRules(ash);
+        Assert.Contains("No blocked players.", Texts(ash, "Blocked"));
+        ash.Tap("Friends");
+
+        ash.Tap("Channels");
+        world.Run(0.5f);
+        var texts = ash.VisibleTexts();
+        Assert.Contains("Current Room", texts);
+        Assert.Contains("English", texts);
+        Assert.Contains("Guilds", texts);
+        MenuVisit.Picture(ash, "chat-channels");
+
+        // A language not joined shows its join button; a tap joins it and shows it.
+        ash.Tap("French");
+        world.Run(1);
+        Assert.Contains("Chatting in: French", ash.VisibleTexts());
+        Assert.True(ash.Get(() => Chat.Instance!.IsSubscribedToChannel("French")));
+        Assert.Contains("Leave", ash.VisibleTexts());
+        ash.Tap("Leave");
+        world.Run(1);
+        Assert.Contains(ChatBoxUI.Prompt, ash.VisibleTexts());
+
+        ash.Tap("Current Room");
+        world.Run(0.5f);
+        Assert.Contains("Mute", ash.VisibleTexts());
+        ash.Tap("Mute");
+        world.Run(0.5f);
+        Assert.Contains("Muted", ash.VisibleTexts());
+        ash.Tap("Unmute");
+        world.Run(0.5f);
+        Assert.DoesNotContain("Muted", ash.VisibleTexts());
+
+        ash.Tap("Private");
+        world.Run(0.5f);
+        Assert.Contains("No private messages found.", ash.VisibleTexts());
+        OpenChat(birch);
+        AgreeToRules(birch);
+        birch.Tap("Room");
+        world.Run(0.5f);
+        birch.Tap("Ash Fang");
+        world.Run(0.5f);
+        Say(birch, "meet at the lake");
+        world.Run(1);
+
+        // The conversation arrives unread: a dot on the tab and the row, and the HUD's line marked as private.
+        Assert.True(ash.Get(() => !Chat.Instance!.HasReadAllPrivateMessages()));
+        Assert.Contains("Birch Fang", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "chat-private-list");
+        ash.Tap("Birch Fang");
+        world.Run(0.5f);
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
+        Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
+        MenuVisit.Picture(ash, "chat-private");
+    }
+
+    private static List<string> Texts(TestClient client, string tab)
+    {
+        client.Tap(tab);
+        client.World.Run(0.5f);
+        return client.VisibleTexts();
+    }
+
+    private static void Say(TestClient client, string line)
+    {
+        client.Tap("Say something...");
+        client.Type(line);
+        client.Tap("Send");
+        client.World.Run(0.5f);
+    }
+
+    /// <summary>A new wolf in the same room of the world as everyone else, with the chat up.</summary>
+    private static TestClient EnterRoom(TestWorld world, string name)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang");
+        client.RunUntil(() => Chat.Instance is { IsConnected: true, CurrentRoomChannel: not null }, 60);
+        world.Run(1);
+        return client;
     }
 
     private static TestClient Enter(TestWorld world, string name)
@@ -113,7 +240,7 @@ public sealed class ChatJourneyTests
 
     private static void AgreeToRules(TestClient client)
     {
-        var list = client.Get(() => InterfaceDriver.FindVisible("List")!.VisibleScreenRect.Center);
+        var list = client.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         client.Scroll(list, -30);
         client.World.Run(1);
         client.Tap("I agree");

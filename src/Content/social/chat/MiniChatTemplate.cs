@@ -21,9 +21,30 @@ public static class MiniChatTemplate
         });
         label.Anchors = Anchors.Stretch(18, 12, 18, 12);
         box.Entity.Add<HitBox>();
-        box.Entity.Add(new MiniChatDisplay { _chatContainer = box, _chatLabel = label });
+        var party = PartyButton(interfaceRoot);
+        party.Place(Align.BottomLeft, new(660, 150), Align.BottomLeft);
+        box.Entity.Add(new MiniChatDisplay { _chatContainer = box, _chatLabel = label, _partyButton = party.Entity });
         return interfaceRoot;
     });
+
+    /// <summary>The party button: its container with the button, the pulsing ring behind it and the invitation dot.</summary>
+    private static Widget PartyButton(Widget parent)
+    {
+        var holder = parent.Add("Party Button", new Widget { Size = new(96, 96) });
+        var ring = holder.Picture(ThemeArt.Ring, new(96, 96), Theme.Amber);
+        ring.Entity.Name = "Circle";
+        ring.Entity.Active = false;
+        var container = holder.Add("Container", new Widget { Size = new(96, 96) });
+        var back = container.Picture(ThemeArt.Circle, new(88, 88), Theme.PanelDeep.WithAlpha(0.85f));
+        back.Place(Align.Center);
+        var button = container.GameIconButton("friends", 64, "Button");
+        button.Require<Widget>().Place(Align.Center);
+        var dot = holder.Picture(ThemeArt.Circle, new(26, 26), Theme.Berry);
+        dot.Entity.Name = "Dot";
+        dot.Place(Align.TopRight, new(-4, -4), Align.TopRight);
+        dot.Entity.Active = false;
+        return holder;
+    }
 
     public static void Place()
     {

@@ -8,6 +8,7 @@ public static class FriendManager
         public readonly HashSet<string> friends = [];
         public readonly HashSet<string> blocked = [];
         public Action<string, bool>? onBlocked;
+        public Action? onRefreshed;
     }
 
     private static State My => Runtime.Local<State>();
@@ -22,6 +23,30 @@ public static class FriendManager
     public static bool IsFriend(string? playerID) => playerID is not null && My.friends.Contains(playerID);
 
     public static bool IsBlocked(string? playerID) => playerID is not null && My.blocked.Contains(playerID);
+
+    /// <summary>Whether the chat sees the player online now.</summary>
+    public static bool IsOnline(string playerID) => Chat.Instance?.PlayerStatusIsOnline(playerID) ?? false;
+
+    public static IReadOnlyList<string> Blocked => [.. My.blocked];
+
+    public static IReadOnlyList<string> OnlineFriends => [.. My.friends.Where(IsOnline)];
+
+    public static IReadOnlyList<string> OfflineFriends => [.. My.friends.Where(id => !IsOnline(id))];
+
+    public static IReadOnlyList<string> RequestsReceived => [];
+
+    public static IReadOnlyList<string> RequestsSent => [];
+
+    public static int TotalFriends => My.friends.Count;
+
+    public static int MaxFriends => DataManager.titleData.TryGetValue("MaxFriends", out var text) && int.TryParse(text, out var most) ? most : 100;
+
+    /// <summary>The friends list was loaded again.</summary>
+    public static event Action? OnRefreshed
+    {
+        add => My.onRefreshed += value;
+        remove => My.onRefreshed -= value;
+    }
 
     public static void SetBlocked(string playerID, bool blocked)
     {

@@ -10,6 +10,9 @@ public static class GuildManager
 
     public static bool IsOwner => false;
 
+    /// <summary>The chat channel of the player's own guild; none outside a guild.</summary>
+    public static string? Channel => null;
+
     public static GuildBriefInfo BriefInfo => new();
 
     public static void Initialise() { }

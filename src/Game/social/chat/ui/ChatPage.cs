@@ -1,127 +1,63 @@
 namespace TovanGames;
 
 /// <summary>
-/// The chat page: the rules to agree to once, then the lines of the player's channel and private lines, a box to type
-/// in, and why a line was refused.
+/// The chat page: the side lists, the conversation, the ban notice, and the rules to agree to once. It tells the player
+/// when someone they wrote to privately cannot answer because of a chat ban.
 /// </summary>
 public sealed class ChatPage : MenuPage
 {
-    public const string AgreedKey = "AgreedChatTOS";
+    public required ChatLists _playerList;
+    public required ChatBoxUI _chatbox;
+    public required ChatBanned _bannedNotice;
+    public required ChatRules _chatRules;
+    public required UIButtonBase _chatRulesButton;
 
-    public required Widget rules;
-    public required ScrollView rulesText;
-    public required UIButtonBase agree;
-    public required Widget conversation;
-    public required UILabel banner;
-    public required Label lines;
-    public required ScrollView linesView;
-    public required TextBox input;
-    public required UIButtonBase send;
-    public required UILabel notice;
+    /// <summary>Overlays for a locked chat; the chat is never locked, so both stay hidden.</summary>
+    public required Entity ChatLock;
 
-    /// <summary>Covers the lines while the chat is away; the chat comes back by itself.</summary>
-    public required Widget reconnecting;
+    public required Entity ChatUnlock;
 
-    public string channel = Chat.ENGLISH_CHANNEL;
+    private Chat? listening;
 
-    private bool listening;
+    public void StartPrivateMessaging(string playerID) => _chatbox.ShowPrivate(playerID);
 
-    public static bool HasAgreed => Preferences.GetInt(AgreedKey) != 0;
+    public void OnPlayerIsBanned(IsChatBannedCommand command) =>
+        TutorialDialogue.Instance?.ShowMessage(new StringParams("{[A]} is currently chat banned", DisplayNameExtension.DisplayName(command.DisplayName)), null);
 
-    protected override void OnCreated()
+    protected internal override void OnShowing()
     {
-        base.OnCreated();
-        agree.SetHandler(Agree);
-        send.SetHandler(Send);
-        input.Submitted += _ => Send();
+        _chatbox.OnShowing();
+        _bannedNotice.Entity.Active = true;
+        _bannedNotice.OnShowing();
+        _chatRules.Show(false);
+        _playerList.OnShowing();
+        ChatLock.Active = false;
+        ChatUnlock.Active = false;
+        if (Chat.Instance is { } chat && listening is null)
+        {
+            listening = chat;
+            chat.SubscribeTo<IsChatBannedCommand>(OnPlayerIsBanned);
+        }
+
+        _chatRulesButton.SetHandler(() => _chatRules.Show(true));
+    }
+
+    protected internal override void OnHiding()
+    {
+        _chatbox.OnHiding();
+        _playerList.OnHiding();
+        StopListening();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        Listen(false);
+        StopListening();
     }
 
-    protected internal override void OnShowing()
+    private void StopListening()
     {
-        Listen(true);
-        ShowRulesOrChat();
-    }
-
-    protected internal override void OnHiding()
-    {
-        Listen(false);
-        input.Blur();
-    }
-
-    protected override void OnUpdate()
-    {
-        var away = HasAgreed && Chat.Instance is { IsConnected: false };
-        if (reconnecting.Entity.Active != away)
-            reconnecting.Entity.Active = away;
-    }
-
-    private void ShowRulesOrChat()
-    {
-        rules.Entity.Active = !HasAgreed;
-        conversation.Entity.Active = HasAgreed;
-        notice.text = "";
-        banner.SetTextWithTerms("Chatting in: {[A]}", channel);
-        Refresh();
-    }
-
-    private void Agree()
-    {
-        if (rulesText.Progress < 0.99f)
-        {
-            notice.text = "Please read all the chat rules before agreeing";
-            return;
-        }
-
-        Preferences.SetInt(AgreedKey, 1);
-        ShowRulesOrChat();
-    }
-
-    private void Send()
-    {
-        if (Chat.Instance is not { } chat || input.Text.Length == 0)
-            return;
-
-        notice.text = "";
-        if (chat.SendChatToChannel(input.Text, channel, failure => notice.SetTextWithTerms(failure.String, failure.Params)))
-            input.Text = "";
-    }
-
-    private void Listen(bool on)
-    {
-        if (on == listening || Chat.Instance is not { } chat)
-            return;
-
-        listening = on;
-        chat.SetChannelHandler(channel, this, on);
-        if (on)
-        {
-            chat.OnChannelMessageReceived += OnLine;
-            chat.OnPrivateMessageReceived += OnLine;
-        }
-        else
-        {
-            chat.OnChannelMessageReceived -= OnLine;
-            chat.OnPrivateMessageReceived -= OnLine;
-        }
-    }
-
-    private void OnLine(PelChatMessage line) => Refresh();
-
-    private void Refresh()
-    {
-        if (Chat.Instance is not { } chat)
-            return;
-
-        var shown = chat.GetHistory(channel).Concat(chat.GetAllPlayersPrivateMessaged().SelectMany(chat.GetPrivateChatHistory))
-            .OfType<RegularChatMessage>()
-            .Select(line => ChatLineText.Format(line, ChatLineText.PrefixOf(line.Channel, line.IsPM, chat.CurrentRoomChannel)));
-        lines.Text = string.Join('\n', shown);
-        linesView.Progress = 1;
+        listening?.UnsubscribeFrom<IsChatBannedCommand>(OnPlayerIsBanned);
+        listening = null;
     }
 }

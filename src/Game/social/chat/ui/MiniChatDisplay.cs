@@ -4,13 +4,16 @@ namespace TovanGames;
 /// The chat box of the world's HUD: the newest lines for a few seconds over the game, fading when the chat is quiet.
 /// Tapping it opens the chat page.
 /// </summary>
-public sealed class MiniChatDisplay : Component, IPointerClick
+public sealed partial class MiniChatDisplay : Component, IPointerClick
 {
     public const float ShowSeconds = 7;
     public const int MaxCharacters = 500;
 
     public required Widget _chatContainer;
     public required Label _chatLabel;
+
+    /// <summary>The party button beside the box; it gets its behaviour when the box is made.</summary>
+    public required Entity _partyButton;
     public float _containerFadeSpeed = 0.3f;
 
     private float shownUntil = float.NegativeInfinity;
@@ -42,6 +45,7 @@ public sealed class MiniChatDisplay : Component, IPointerClick
     {
         _chatContainer.Alpha = 0;
         _chatLabel.Text = "";
+        _partyButton.GetOrAdd<PartyButton>();
     }
 
     protected override void OnEnabled() => Listen();

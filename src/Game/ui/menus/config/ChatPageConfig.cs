@@ -16,7 +16,7 @@ public sealed class ChatPageConfig
         OnTargetChanged?.Invoke();
     }
 
-    public void MessageChannel(string channel)
+    public void MessageChannel(string? channel)
     {
         (PlayerID, Channel) = (null, channel);
         OnTargetChanged?.Invoke();

@@ -1,0 +1,69 @@
+namespace TovanGames.UI;
+
+/// <summary>One line of the chat window: the sender's coloured name and the words, or a plain text.</summary>
+public sealed class ChatMessage : Component, IPointerClick
+{
+    public RegularChatMessage? _info;
+
+    public required UILabel messageDisplay;
+
+    /// <summary>The sender's guild emblem, left of the words; hidden until a line carries one.</summary>
+    public GuildEmblemUI? emblem;
+
+    public const float TextLeft = 10, EmblemWidth = 50;
+
+    public void Setup(RegularChatMessage line)
+    {
+        if (line.NameColor is { } colour && line.SenderID is { } sender)
+            NameCache.Add(sender, colour);
+        _info = line;
+        messageDisplay.ignoreTranslate = true;
+        messageDisplay.text = ChatLineText.Format(line, "");
+        var left = TextLeft;
+        // TODO(rewards): the sender's VIP badge, with its tier and level, left of the name.
+        if (line.GuildEmblem is { } shown && emblem is not null)
+        {
+            emblem.Entity.Active = true;
+            emblem.Show(shown);
+            left += EmblemWidth;
+        }
+
+        var anchors = messageDisplay.Anchors;
+        messageDisplay.Anchors = anchors with { OffsetMin = anchors.OffsetMin with { X = left } };
+    }
+
+    /// <summary>A plain line, with no name and no badges.</summary>
+    public void Setup(string id, string message)
+    {
+        _info = null;
+        messageDisplay.ignoreTranslate = true;
+        messageDisplay.text = Label.Escape(message);
+    }
+
+    public void OnClick() => OnMessageClicked();
+
+    /// <summary>The sender's profile; until profiles open, a tap opens the conversation with the sender.</summary>
+    public void OnMessageClicked()
+    {
+        // TODO(social): open the sender's player profile popup.
+        if (_info?.SenderID is { Length: > 0 } sender && sender != Chat.Instance?.LocalPlayerID)
+            UIConfig.Chat.MessagePlayer(sender);
+    }
+
+    protected override void OnCreated()
+    {
+        emblem?.Entity.Active = false;
+        FriendManager.OnBlocked += OnBlocked;
+    }
+
+    protected override void OnDestroyed() => FriendManager.OnBlocked -= OnBlocked;
+
+    private void OnBlocked(string playerID, bool blocked)
+    {
+        if (_info is not { } line || line.SenderID != playerID)
+            return;
+        var colour = Chat.GetPlayerNameColor(playerID).ToHexNoAlpha();
+        var name = Label.Escape(DisplayNameExtension.DisplayName(line.DisplayName));
+        messageDisplay.text = "[i][" + colour + "]" + name + "[-] was " + (blocked ? "blocked" : "unblocked");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace TovanGames;
+
+/// <summary>
+/// A small sum to solve before the chat unlocks. The chat is never locked, so nothing opens it or listens to its answer,
+/// and even the right answer then leaves it locked.
+/// </summary>
+public sealed class UnlockChatPopup : PopupWindow
+{
+    public required UILabel questionLabel;
+    public required TextBox answerInput;
+    public required UIButtonBase submitButton;
+    public required UIButtonBase closeButton;
+
+    public int firstNumber, secondNumber, correctAnswer;
+
+    public event Action? CorrectAnswerSubmitted;
+
+    public void GenerateQuestion()
+    {
+        firstNumber = GameRandom.Range(10, 100);
+        secondNumber = 9;
+        correctAnswer = firstNumber - secondNumber;
+        questionLabel.ignoreTranslate = true;
+        questionLabel.text = firstNumber.ToString(CultureInfo.CurrentCulture) + " - " + secondNumber.ToString(CultureInfo.CurrentCulture) + " = ?";
+    }
+
+    public void SubmitAnswer()
+    {
+        if (int.TryParse(answerInput.Text, NumberStyles.Integer, CultureInfo.CurrentCulture, out var answer) && answer == correctAnswer
+            && CorrectAnswerSubmitted is { } listeners)
+        {
+            listeners();
+            InfoHandler.ShowInfo("Correct! Chat unlocked");
+            return;
+        }
+
+        InfoHandler.ShowInfo("Incorrect! Chat still locked");
+    }
+
+    public void ClosePopup() => Hide();
+
+    public override void ShowChildren()
+    {
+        GenerateQuestion();
+        base.ShowChildren();
+    }
+
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        submitButton.SetHandler(SubmitAnswer);
+        closeButton.SetHandler(ClosePopup);
+    }
+}
