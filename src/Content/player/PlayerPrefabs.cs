@@ -20,11 +20,15 @@ public static class PlayerPrefabs
         root.Add(new SwitchingManager());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
+        root.Add(new PlayerCubTrainingManager());
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
         root.Add(new PlayerScriptSpawner());
         root.Add(new PlayerCompassItem { sprite = UI.Hud.HudWidgets.EnemyMarker, allySprite = UI.Hud.HudWidgets.AllyMarker });
         UI.Hud.ContextWheelTemplates.AddTo(root);
         root.AddChild("CG", new Vector3(0, 0.6f, 0));
+        var holiday = root.AddChild("Holiday");
+        holiday.Add(new HalloweenSpookSpawner { spook = World.HolidayProps.Wisp });
+        holiday.Add(new HolidayEventSpawnManager { spawnWhenCreated = false });
         root.AddChild("Emotes").Add(new AnimalEmoteManager { _allEmotes = [.. EmoteTemplates.All] });
         Session.PlayerTemplate.AddNetworkParts(root);
         AddBody(root);

@@ -7,11 +7,14 @@ internal sealed class TweenRunner
 
     public TweenRunner()
     {
-        Frame.Subscribe(FramePhase.Tweens, () => Advance(Time.Delta, Time.UnscaledDelta, physics: false));
-        Frame.Subscribe(FramePhase.Physics, () => Advance(Time.Delta, 0, physics: true));
+        Frame.Subscribe(FramePhase.Tweens, () => Advance(Time.Delta * TimeScale, Time.UnscaledDelta * TimeScale, physics: false));
+        Frame.Subscribe(FramePhase.Physics, () => Advance(Time.Delta * TimeScale, 0, physics: true));
     }
 
     public int Count => tweens.Count;
+
+    /// <summary>How fast every tween of the runtime plays, on top of the game's own time scale.</summary>
+    public float TimeScale { get; set; } = 1;
 
     public void Add(Tween tween)
     {

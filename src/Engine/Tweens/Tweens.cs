@@ -5,6 +5,13 @@ public static class Tweens
 {
     private static TweenRunner My => Runtime.Local<TweenRunner>();
 
+    /// <summary>How fast every tween plays, scaled and unscaled alike; 1 is normal speed, and never below 0.</summary>
+    public static float TimeScale
+    {
+        get => My.TimeScale;
+        set => My.TimeScale = MathF.Max(0, value);
+    }
+
     /// <summary>The tweens that are playing or waiting, sequences counted once.</summary>
     public static int Count => My.ForEach(static _ => true, static _ => { });
 

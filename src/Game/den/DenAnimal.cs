@@ -5,4 +5,6 @@ namespace TovanGames;
 public sealed class DenAnimal : Component
 {
     public AnimalIdentity? identity;
+
+    public UnitReferences? References => Get<UnitReferences>();
 }

@@ -1,6 +1,19 @@
 namespace TovanGames;
 
-/// <summary>The cub that follows the player to be trained.</summary>
+/// <summary>The cub that follows the player to be trained. Until cubs can be taken out of the den, none is trained.</summary>
+// TODO(den): taking a cub out to train, its growth from experience and bringing it home.
 public class PlayerCubTrainingManager : Component
 {
+    /// <summary>A cub follows the player and grows.</summary>
+    public bool IsTraining => CurrentDenAnimal is not null;
+
+    /// <summary>The trained cub in the world; none while no cub is trained.</summary>
+    public DenAnimal? CurrentDenAnimal { get; protected set; }
+
+    /// <summary>The trained cub has grown up.</summary>
+    public event Action? OnFullyAged;
+
+    public void CancelTraining() => CurrentDenAnimal = null;
+
+    protected void RaiseFullyAged() => OnFullyAged?.Invoke();
 }

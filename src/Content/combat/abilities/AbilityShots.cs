@@ -69,6 +69,7 @@ public static class AbilityShots
             Gravity = -0.1f,
             MaxParticles = 140,
         });
+        root.Add(new StealthSmokeBombZone());
         return root.Add(new Trap());
     });
 

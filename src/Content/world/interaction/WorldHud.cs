@@ -16,6 +16,53 @@ public static class WorldHud
         ExperienceBar(hud);
         JumpWords(hud);
         Drops(hud);
+        Boosts(hud);
+        TrainingCub(hud);
+    }
+
+    /// <summary>Under the player's panel: a round button whose two rings run down with the boosts' time left.</summary>
+    private static void Boosts(Widget hud)
+    {
+        var holder = hud.Add("Boosts", new Widget { Size = new(104, 104) });
+        holder.Place(Align.TopLeft, new(84, -250), Align.Center);
+        holder.Picture(ThemeArt.Circle, new(104, 104), Theme.PanelDeep.WithAlpha(0.85f));
+        Ring(holder, 104, Theme.Moss.WithAlpha(0.3f), out _);
+        Ring(holder, 104, Theme.Moss, out var resources);
+        Ring(holder, 84, Theme.Sky.WithAlpha(0.3f), out _);
+        Ring(holder, 84, Theme.Sky, out var experience);
+        var button = holder.GameIconButton("star", 58, "Boost");
+        button.Require<Widget>().Place(Align.Center);
+        var container = holder.Add("Boost Info", new Widget { Size = new(10, 10) });
+        holder.Entity.Add(new ResourceBoostManager { _container = container.Entity, _button = button, _resourcesFill = resources, _xpFill = experience });
+    }
+
+    private static void Ring(Widget parent, float size, Color colour, out Sprite ring)
+    {
+        ring = parent.Picture(ThemeArt.Ring, new(size, size), colour);
+        (ring.Type, ring.FillMethod, ring.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 1);
+        ring.Place(Align.Center);
+    }
+
+    /// <summary>Under the boosts: the trained cub's name and growth, while a cub is trained.</summary>
+    private static void TrainingCub(Widget hud)
+    {
+        var panel = hud.Add("Training Cub", new Sprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(360, 96), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.5f,
+        });
+        panel.Place(Align.TopLeft, new(24, -320), Align.TopLeft);
+        panel.Icon("paw", 56).Place(Align.Left, new(14, 0), Align.Left);
+        var name = (UILabel)panel.Fitted("", new(250, 36), Theme.SmallSize, Theme.Cream, Align.Left);
+        name.Place(Align.TopLeft, new(84, -10), Align.TopLeft);
+        var track = panel.Picture(ThemeArt.Pill, new(256, 30), Theme.Panel);
+        (track.Type, track.BorderScale) = (SpriteType.Sliced, 0.4f);
+        track.Place(Align.BottomLeft, new(84, 12), Align.BottomLeft);
+        var fill = track.Picture(ThemeArt.White, Vector2.Zero, Theme.Moss);
+        (fill.Type, fill.FillMethod, fill.FillAmount) = (SpriteType.Filled, FillMethod.Horizontal, 0);
+        fill.Stretch(4);
+        var growth = (UILabel)track.Fitted("", new(240, 28), Theme.SmallSize, Theme.Cream);
+        growth.Shadowed().Depth = 5;
+        panel.Entity.Add(new TrainingCubUI { cubName = name, growthFill = fill, growthLabel = growth });
     }
 
     private const int PooledDrops = 4;

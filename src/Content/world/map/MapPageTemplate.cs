@@ -127,6 +127,7 @@ public static class MapPageTemplate
         {
             colorOverTime = new((0, Color.Hex(0x6E7DAA)), (0.3f, Color.Hex(0xA8A0B8)), (0.45f, Color.Hex(0xF2D2B4)), (0.65f, Color.White), (1, Color.White)),
         });
+        image.Entity.Add(new SavingRenderTexture { rt = MapImages.Wilderlands });
         var skyOverlay = map.Add("situational", new TextureWidget { Texture = MapImages.SkyIslandsImage, Size = new(ImageSize, ImageSize) });
         (skyOverlay.Depth, skyOverlay.Alpha) = (-3, 0.25f);
         var zoomPos = new Entity("situational", map.Transform) { Layer = Layers.Widget };

@@ -13,4 +13,15 @@ public static class RewardedAdsBoost
     }
 
     public static int Setting => (int)RemoteConfiguration.GetLong(ConfigKey, 0);
+
+    /// <summary>How many percent more resources a boost gives: a quarter with the second treatment, a half otherwise.</summary>
+    public static int ResourcesPercentageIncrease => Setting == (int)Treatment.B_25Percent ? 25 : 50;
+
+    /// <summary>How many percent more experience a boost gives: none without a treatment.</summary>
+    public static int XPPercentageIncrease => Setting switch
+    {
+        (int)Treatment.A_50Percent => 50,
+        (int)Treatment.B_25Percent => 25,
+        _ => 0,
+    };
 }

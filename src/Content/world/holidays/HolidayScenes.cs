@@ -1,0 +1,82 @@
+namespace Pellomar.Content.World;
+
+/// <summary>
+/// The holidays' own parts of the world, brought in over it while a holiday is on: Easter's egg hunt and nests,
+/// Halloween's pumpkins and scarecrow, Christmas's snowmen and lit pine. The hats of the scarecrow and the snowman are
+/// their holiday's too, and at Halloween a wisp follows the player's own animal.
+/// </summary>
+public sealed class HolidayScenes : IContentPack
+{
+    public const string Easter = "EasterEvent";
+    public const string Halloween = "HalloweenEvent";
+    public const string Christmas = "ChristmasEvent";
+    public const int FirstIndex = 30;
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(new SceneDefinition(Easter, FirstIndex, BuildEaster));
+        assets.Add(new SceneDefinition(Halloween, FirstIndex + 1, BuildHalloween));
+        assets.Add(new SceneDefinition(Christmas, FirstIndex + 2, BuildChristmas));
+        assets.AddToScene(WorldScene.Name, "Holidays", Place, order: 106);
+    }
+
+    /// <summary>The world's holiday object, which brings in the part of each holiday that is on.</summary>
+    public static void Place(Scene scene)
+    {
+        var root = scene.Add("Holidays");
+        root.Add(new EasterSceneSpawner { scene = Easter });
+        root.Add(new HalloweenSceneSpawner { scene = Halloween });
+        root.Add(new ChristmasSceneSpawner { scene = Christmas });
+        root.Add(new HolidayEventSpawnManager());
+    }
+
+    private static void BuildEaster(Scene scene)
+    {
+        EasterHunt.Place(scene);
+        var nests = scene.Add("Easter nests").Add(new InstancedDrawer { Mesh = HolidayProps.Nest(), SharedMaterial = Materials.Painted });
+        foreach (var at in Around(WorldPlan.Meadow, 11, 5, 404))
+            nests.Add(EasterHunt.Ground(at), Quaternion.Euler(0, at.X * 37 % 360, 0), 1);
+    }
+
+    private static void BuildHalloween(Scene scene)
+    {
+        var root = scene.Add("Halloween");
+        var pumpkins = root.AddChild("Pumpkins").Add(new InstancedDrawer { Mesh = HolidayProps.Pumpkin(), SharedMaterial = Materials.Painted });
+        foreach (var at in Around(WorldPlan.Meadow, 13, 9, 1031))
+            pumpkins.Add(EasterHunt.Ground(at), Quaternion.Euler(0, at.Y * 53 % 360, 0), 1);
+        var scarecrowAt = WorldPlan.Meadow + new Vector2(-9, 8);
+        var scarecrow = root.AddChild("Scarecrow", EasterHunt.Ground(scarecrowAt));
+        scarecrow.Add(new MeshDrawer { Mesh = HolidayProps.Scarecrow(), SharedMaterial = Materials.Painted });
+        var head = scarecrow.AddChild("Head", new Vector3(0, HolidayProps.ScarecrowHeadTop, 0));
+        head.Add(new HalloweenHatSpawner { hat = HolidayProps.WitchHat });
+        head.Add(new HolidayEventSpawnManager());
+    }
+
+    private static void BuildChristmas(Scene scene)
+    {
+        var root = scene.Add("Christmas");
+        var snowmen = new[] { new Vector2(8, -9), new Vector2(-11, -6) };
+        foreach (var offset in snowmen)
+        {
+            var snowman = root.AddChild("Snowman", EasterHunt.Ground(WorldPlan.Meadow + offset));
+            snowman.Add(new MeshDrawer { Mesh = HolidayProps.Snowman(), SharedMaterial = Materials.Painted });
+            var head = snowman.AddChild("Head", new Vector3(0, HolidayProps.SnowmanHeadTop, 0));
+            head.Add(new ChristmasHatSpawner { hat = HolidayProps.SantaHat });
+            head.Add(new HolidayEventSpawnManager());
+        }
+
+        var tree = root.AddChild("Lit pine", EasterHunt.Ground(WorldPlan.Meadow + new Vector2(0, -14)));
+        tree.Add(new MeshDrawer { Mesh = PropMeshes.Pine(1), SharedMaterial = Materials.Foliage(0.02f) });
+        tree.AddChild("Lights").Add(new MeshDrawer { Mesh = HolidayProps.Lights(), SharedMaterial = Materials.Glowing(Color.Hex(0xFFD36A), 2) });
+    }
+
+    private static IEnumerable<Vector2> Around(Vector2 centre, float radius, int count, int seed)
+    {
+        var random = new Rng(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float turn = i / (float)count * MathF.Tau + random.Range(-0.2f, 0.2f);
+            yield return centre + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * (radius + random.Range(-2f, 3f));
+        }
+    }
+}

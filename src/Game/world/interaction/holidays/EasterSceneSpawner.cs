@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+public sealed class EasterSceneSpawner : HolidaySceneSpawner
+{
+    protected override bool HolidayIsOn => HolidayEvents.IsEaster;
+}

@@ -1,0 +1,6 @@
+namespace TovanGames;
+
+public sealed class HalloweenSceneSpawner : HolidaySceneSpawner
+{
+    protected override bool HolidayIsOn => HolidayEvents.IsHalloween;
+}

@@ -1,0 +1,7 @@
+namespace TovanGames;
+
+/// <summary>A holiday prop that places itself when its holiday is on.</summary>
+public interface IHolidayAssetSpawner
+{
+    void TrySpawn();
+}

@@ -1,0 +1,104 @@
+using System.IO.Compression;
+
+namespace TovanGames.Tests;
+
+public sealed class InteractionHelperTests : FoundationTest
+{
+    [Fact]
+    public void The_tween_time_scaler_starts_at_the_current_speed_applies_changes_and_restores_normal_speed_when_it_goes()
+    {
+        Tweens.TimeScale = 0.5f;
+        var scaler = Spawn<TweenTimeScaler>();
+        Step();
+        Assert.Equal(0.5f, scaler.timeScale);
+
+        // At a quarter of the speed, a one-second tween is a quarter done after a second.
+        scaler.timeScale = 0.25f;
+        Step();
+        var value = 0f;
+        Tweens.To(() => value, next => value = next, 1, 1).SetEase(Ease.Linear);
+        Run(1);
+        Assert.InRange(value, 0.2f, 0.3f);
+
+        scaler.Entity.DestroyNow();
+        Assert.Equal(1, Tweens.TimeScale);
+    }
+
+    [Fact]
+    public void A_forced_kill_of_the_fixed_target_counts_it_dead_and_tells_its_death_each_time_while_hits_do_nothing()
+    {
+        var target = new Entity("Crystal").Add(new DummyDamageReciever { healthManager = new Life() });
+        var deaths = 0;
+        target.OnDeath = () => deaths++;
+        target.GetDamaged(500, null, 0);
+        Assert.False(target.IsDead);
+
+        target.ForceKill();
+        target.ForceKill();
+        Assert.True(target.IsDead);
+        Assert.Equal(2, deaths);
+        Assert.True(target.ImmuneToLava);
+        Assert.Throws<NotImplementedException>(target.ForceRespawn);
+    }
+
+    [Fact]
+    public void A_picture_is_written_as_a_png_of_its_colours_without_alpha()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("png-").FullName, "picture.png");
+        byte[] pixels = [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 0, 10, 20, 30, 255];
+        PngFile.Write(path, 2, 2, pixels);
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
+        Assert.Equal((byte)2, bytes[16 + 9]);
+        var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(33));
+        using var rows = new ZLibStream(new MemoryStream(bytes, 41, length), CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        rows.CopyTo(raw);
+        Assert.Equal([0, 255, 0, 0, 0, 255, 0, 0, 0, 0, 255, 10, 20, 30], raw.ToArray());
+    }
+
+    [Fact]
+    public void The_developer_aid_saves_its_picture_only_into_the_games_own_data_folder()
+    {
+        Assert.Null(SavingRenderTexture.SavePath);
+        var aid = Spawn<SavingRenderTexture>();
+        aid.rt = new Texture(2, 2, new byte[16]);
+        aid.SaveTexture();
+
+        var folder = Directory.CreateTempSubdirectory("data-").FullName;
+        using var runtime = new Runtime(new() { Seed = 1, InlineJobs = true, DataFolder = folder });
+        using (runtime.Enter())
+        {
+            Assert.Equal(Path.Combine(folder, SavingRenderTexture.FileName), SavingRenderTexture.SavePath);
+            var saving = Spawn<SavingRenderTexture>();
+            saving.rt = new Texture(2, 2, new byte[16]);
+            saving.SaveTexture();
+        }
+
+        Assert.True(File.Exists(Path.Combine(folder, SavingRenderTexture.FileName)));
+    }
+
+    [Theory]
+    [InlineData(0, 50, 0)]
+    [InlineData(1, 50, 50)]
+    [InlineData(2, 25, 25)]
+    public void The_boost_offers_name_the_share_of_the_players_treatment(long treatment, int resources, int experience)
+    {
+        Preferences.SetString("RemoteConfigOverrides", $"{{\"{RewardedAdsBoost.ConfigKey}\":\"{treatment}\"}}");
+        Assert.Equal(resources, RewardedAdsBoost.ResourcesPercentageIncrease);
+        Assert.Equal(experience, RewardedAdsBoost.XPPercentageIncrease);
+    }
+
+    private sealed class Life : IHealthManager
+    {
+        public int MaxHealth { get; set; } = 1;
+
+        public int Health { get; set; } = 1;
+
+        public Action? OnHealthChangedNoArgs { get; set; }
+
+        public Action<int, int>? OnHealthChanged { get; set; }
+    }
+}

@@ -1,0 +1,83 @@
+namespace TovanGames.Tests;
+
+public sealed class StrapAndCubTests : FoundationTest
+{
+    /// <summary>An accessory on an animal: a ring and a strap tied to the animal's "Tail" point.</summary>
+    private static (HunterStraps Straps, Transform Tail, Transform Scale) Rig(Vector3 tailAt, bool onAnimal = true)
+    {
+        var animal = new Entity("Animal");
+        if (onAnimal)
+            animal.Add(new AccessoryManager());
+        var tail = new Entity("Tail", animal.Transform).Transform;
+        tail.Position = tailAt;
+        var accessory = new Entity("Quiver", animal.Transform);
+        var ring = new Entity("Ring", accessory.Transform).Transform;
+        var strap = new Entity("Strap", accessory.Transform).Transform;
+        var scale = new Entity("Stretch", accessory.Transform).Transform;
+        var straps = accessory.Add(new HunterStraps { targetName = "Tail", ringReference = ring, strapReference = strap, scaleTarget = scale });
+        return (straps, tail, scale);
+    }
+
+    [Fact]
+    public void The_ring_and_the_strap_turn_to_face_away_from_the_tie_point_and_the_strap_stretches_with_its_distance()
+    {
+        var (straps, tail, scale) = Rig(new Vector3(0, -2, -2));
+        Step(2);
+        Assert.Equal(MathF.Sqrt(8), straps.StartingDistance, 3);
+        Assert.Equal(Vector3.One, scale.LocalScale);
+
+        tail.Position = new Vector3(-3, 0, 0);
+        Step();
+        var away = Vector3.Normalize(straps.ringReference.Position - tail.Position);
+        Assert.True(Vector3.Dot(straps.ringReference.Forward, away) > 0.999f, "the ring faces away within its plane");
+
+        tail.Position = new Vector3(0, -4, -4);
+        Step();
+        Assert.Equal((1f, 1f), (scale.LocalScale.X, scale.LocalScale.Y));
+        Assert.Equal(2, scale.LocalScale.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(0, 0, -1, 0)]
+    [InlineData(1, 0, 0, -90)]
+    [InlineData(-1, 0, 0, 90)]
+    [InlineData(0, 5, 1, 180)]
+    public void The_turn_is_the_signed_angle_about_the_axis_in_its_plane(float x, float y, float z, float degrees) =>
+        Assert.Equal(degrees, HunterStraps.AngleAway(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, new Vector3(x, y, z)), 2);
+
+    [Fact]
+    public void A_rig_outside_an_animal_or_tied_where_its_strap_begins_leaves_its_scale_alone()
+    {
+        var (loose, _, looseScale) = Rig(new Vector3(0, 0, -2), onAnimal: false);
+        Step(3);
+        Assert.Equal(0, loose.StartingDistance);
+        Assert.Equal(Vector3.One, looseScale.LocalScale);
+
+        var (tied, tail, scale) = Rig(Vector3.Zero);
+        Step(2);
+        Assert.Equal(0, tied.StartingDistance);
+        tail.Position = new Vector3(0, 0, -1);
+        Step();
+        Assert.True(float.IsFinite(scale.LocalScale.Z));
+        Assert.Equal(1, tied.StartingDistance, 3);
+    }
+
+    [Theory]
+    [InlineData(45.25f, "45.2%")]
+    [InlineData(45.75f, "45.8%")]
+    [InlineData(45f, "45%")]
+    [InlineData(100f, "100%")]
+    public void The_cubs_growth_reads_to_one_decimal_with_halves_to_even(float age, string shown)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(shown, TrainingCubUI.GrowthText(age));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Pellomar.Content.World;
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.World;
+
+public sealed class EggHuntJourneyTests
+{
+    /// <summary>A wolf in the world while Easter is on, with the day's eggs laid.</summary>
+    private static (TestClient Client, EasterEggHunt Hunt) AtEaster(TestWorld world)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Position += new Vector3(0, 0, 30);
+            DataManager.titleData["Easter"] = "on";
+            HolidayScenes.Place(Scenes.Active);
+        });
+        client.RunUntil(() => EasterEggHunt.Instance is { spawnedEggs.Count: EasterEggHunt.TOTAL_TO_FIND }, 10);
+        return (client, client.Get(() => EasterEggHunt.Instance!));
+    }
+
+    private static void TouchNext(TestClient client, EasterEggHunt hunt)
+    {
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = hunt.spawnedEggs[0].Transform.Position);
+        client.World.Run(0.3f);
+    }
+
+    [Fact]
+    public void Twenty_eggs_lie_in_the_world_the_first_explains_the_hunt_found_ones_go_on_the_map_and_the_last_grants_a_chest_once()
+    {
+        using var world = new TestWorld();
+        var (client, hunt) = AtEaster(world);
+        client.Do(() =>
+        {
+            Assert.Equal(hunt.startingSpawn.Position + Vector3.UnitY, hunt.spawnedEggs[0].Transform.Position);
+            Assert.All(hunt.spawnedEggs, egg => Assert.True(egg.Transform.Position.Y < 170, "eggs lie in the wilderlands"));
+        });
+
+        TouchNext(client, hunt);
+        client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("There are 20 easter eggs scattered", StringComparison.Ordinal)), 3);
+        MenuVisit.Picture(client, "egg-explained");
+        client.Tap("Close");
+
+        // The count's notice shows once in a while, as eggs lie apart.
+        world.Run(InfoHandler.RECENT_TIME);
+        TouchNext(client, hunt);
+        client.RunUntil(() => client.VisibleTexts().Contains("Eggs Found 2/20"), 8);
+        Assert.DoesNotContain(client.VisibleTexts(), text => text.StartsWith("There are 20", StringComparison.Ordinal));
+
+        // Leaving and coming back the same day keeps the found ones, marked on the map in place of their eggs.
+        client.Do(hunt.Setup);
+        client.Do(() =>
+        {
+            Assert.Equal(2, hunt.mapEggs.Count);
+            Assert.Equal(18, hunt.spawnedEggs.Count);
+        });
+
+        while (client.Get(() => hunt.spawnedEggs.Count) > 0)
+            TouchNext(client, hunt);
+        world.Run(2);
+        client.Do(() =>
+        {
+            Assert.True(EasterEggHunt.HasClaimedToday);
+            Assert.Equal(20, hunt.TotalFound);
+            Assert.Equal(0, hunt.TotalRemaining);
+        });
+        Assert.Contains("Silver Chest", client.VisibleTexts());
+        MenuVisit.Picture(client, "egg-chest");
+
+        // The day is claimed: the next placing lays nothing.
+        client.Do(hunt.SpawnAllEggs);
+        client.Do(() => Assert.Empty(hunt.spawnedEggs));
+    }
+
+    [Fact]
+    public void A_claim_that_the_backend_refuses_hides_the_loader_and_is_made_again_at_the_next_placing()
+    {
+        using var world = new TestWorld();
+        var (client, hunt) = AtEaster(world);
+        client.Do(() =>
+        {
+            EasterEggHunt.SeenExplanation = true;
+            hunt.writeClaim = (day, done, failed) => failed?.Invoke(new BackendFailure(BackendErrorCode.ConnectionError, "down"));
+        });
+
+        while (client.Get(() => hunt.spawnedEggs.Count) > 0)
+            TouchNext(client, hunt);
+        world.Run(1);
+        client.Do(() =>
+        {
+            Assert.False(EasterEggHunt.HasClaimedToday);
+            Assert.Equal(0, hunt.TotalRemaining);
+            Assert.False(FullscreenLoader.Instance!.IsShowing);
+        });
+
+        client.Do(() =>
+        {
+            hunt.writeClaim = EasterEggHunt.SetLastDayClaimed;
+            hunt.Setup();
+        });
+        world.Run(2);
+        client.Do(() => Assert.True(EasterEggHunt.HasClaimedToday));
+        Assert.Contains("Silver Chest", client.VisibleTexts());
+    }
+}
