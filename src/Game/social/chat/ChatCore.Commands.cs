@@ -158,7 +158,7 @@ public abstract partial class ChatCore<Message>
             return command;
         }
 
-        Log($"Received command {command.GetType().Name} from PlayerID {sender}");
+        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Received command {0} from PlayerID {1}", command.GetType().Name, sender));
         if (command is AdminBanCommand ban && ChatConfig.IsStaff(sender))
             OnTypedBannedMessage(ban.Message, ban.Perm);
         Deliver(command);

@@ -58,7 +58,7 @@ public abstract partial class ChatCore<Message>
     /// <summary>The writer sees the line as sent, after a believable delay; nobody else ever gets it.</summary>
     private void ShowLocally(Message message, string? channel, string? playerID)
     {
-        Log($"Showing message locally! Will not be sent: {message.Message}");
+        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Showing message locally! Will not be sent: {0}", message.Message));
         message.DisplayName = LocalPlayerDisplayName;
         message.IncludeSelf = true;
         message.SenderID ??= LocalPlayerID;

@@ -346,7 +346,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
 
     private void _OnPlayerStatusChanged(string playerID, bool online)
     {
-        Log($"Player {playerID} status changed. Is online: {online}");
+        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Player {0} status changed. Is online: {1}", playerID, online));
         OnPlayerStatusChanged?.Invoke(playerID, online);
     }
 

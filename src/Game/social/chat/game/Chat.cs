@@ -67,6 +67,21 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     public Color OwnNameColor =>
         DataManager.HasPlayerKey("NameColor", out var chosen) && chosen.TryParseToColor(out var colour) ? colour : GetDefaultPlayerNameColor(LocalPlayerID);
 
+    /// <summary>The developer commands that ban a player from the chat, for a while or for good.</summary>
+    public static void Chatban()
+    {
+        DevConsole.AddCommand("chatban", "Chat bans the player ID with the give message", words => SendBan(words, perm: false));
+        DevConsole.AddCommand("chatban_perm", "Permanently chat bans the player ID with the give message", words => SendBan(words, perm: true));
+    }
+
+    private static void SendBan(string[] words, bool perm)
+    {
+        if (words.Length == 0 || Instance is not { } chat)
+            return;
+        chat.SendCommandToPlayers(new ChatCommands.AdminBanCommand { Message = "Admin ban: " + string.Join(' ', words.Skip(1)), Perm = perm }, [words[0]]);
+        Pellomar.Engine.Log.Info("Sent ban request");
+    }
+
     public bool IsRoomChannel(string? channel) => channel is not null && channel == CurrentRoomChannel;
 
     /// <summary>Tells the chat that nothing is answered any more: the test operation of the developer tools.</summary>

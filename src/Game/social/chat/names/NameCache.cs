@@ -24,6 +24,14 @@ public static class NameCache
     /// <summary>The name, or the id itself for a player never heard of.</summary>
     public static string Get(string playerID) => My.displayNameCache.TryGetValue(playerID, out var name) ? name : playerID;
 
+    /// <summary>The developer command that finds a player's id from the name the player announced.</summary>
+    public static void GetPlayerID() => DevConsole.AddCommand("player_masterID", "Attempts to find the master ID of the given player's name", words =>
+    {
+        var name = string.Join(' ', words);
+        var found = My.displayNameCache.FirstOrDefault(entry => entry.Value == name).Key;
+        Pellomar.Engine.Log.Info(found is null ? "Player not found" : "Master ID: " + found);
+    }, typed => My.displayNameCache.Values.Where(name => name.Contains(typed, StringComparison.OrdinalIgnoreCase)).Select(name => $"player_masterID \"{name}\""));
+
     public static Color GetColor(string playerID) =>
         My.customNameColors.TryGetValue(playerID, out var colour) ? colour : Chat.GetDefaultPlayerNameColor(playerID);
 }
