@@ -5,7 +5,7 @@ public sealed class VIPBadge : Component
 {
     private readonly record struct Look(float Width, float Height, float Y);
 
-    private static readonly Look[] LevelLooks =
+    private static readonly System.Collections.Immutable.ImmutableArray<Look> LevelLooks =
     [
         new(90, 87, -2.3f), new(99, 92, -2), new(91, 99, -2), new(115, 99, -1.3f), new(103, 97, -1.3f), new(115, 97, -2), new(130, 100, -3.5f),
     ];
