@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Pellomar.Content.Combat;
 using Pellomar.Content.World;
+using static Pellomar.Content.AI.CreatureSkills;
 
 namespace Pellomar.Content.AI;
 
@@ -32,11 +33,15 @@ public sealed class Creatures : IContentPack
 
     /// <summary>
     /// One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone, how soon a fallen
-    /// one comes back, and how strong its creatures are against their kind.
+    /// one comes back, how strong its creatures are against their kind, and the abilities they use before their bite, most
+    /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground.
     /// </summary>
     public sealed record Herd(
         string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
-        SpiritSkins[]? Spirits = null);
+        SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null)
+    {
+        public Vector3 Position => new(At.X, Height ?? WorldShape.Height(At.X, At.Y), At.Y);
+    }
 
     /// <summary>The world's herds, from the start meadow to the far reaches.</summary>
     public static ImmutableArray<Herd> Herds { get; } =
@@ -44,30 +49,40 @@ public sealed class Creatures : IContentPack
         new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20),
         new("Meadow Deer", WorldPlan.Meadow + new Vector2(22, 14), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 22),
         new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18, StatScaling: 0.45f),
-        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20, StatScaling: 0.65f),
-        new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24),
+        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20, StatScaling: 0.65f, Skills: [Skill.Gore]),
+        new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24, Skills: [Skill.LickWounds]),
         new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26,
             Spirits: [SpiritSkins.HorseNatural, SpiritSkins.HorseEthereal, SpiritSkins.HorseElixir]),
-        new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26),
-        new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28),
-        new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26),
-        new("Lakeshore Moose", WorldPlan.Lake + new Vector2(68, 62), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28),
-        new("Ravine Cougars", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.35f), AnimalTypes.Cougar, Kind.Fighter, 3, (10, 12), 28),
-        new("Ravine Hyenas", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.8f), AnimalTypes.Hyena, Kind.Fighter, 5, (12, 14), 28),
-        new("Volcano Rhinos", WorldPlan.Volcano + new Vector2(-46, -40), AnimalTypes.Rhino, Kind.Fighter, 3, (14, 16), 28),
+        new("Ford Buffalo", WorldPlan.Ford + new Vector2(14, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 26, Skills: [Skill.Stomp, Skill.BattleRoar]),
+        new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28, Skills: [Skill.HowlForTheFallen]),
+        new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26, Skills: [Skill.Stomp, Skill.LickWounds]),
+        new("Lakeshore Moose", WorldPlan.Lake + new Vector2(68, 62), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28, Skills: [Skill.BattleRoar, Skill.Stomp]),
+        new("Ravine Cougars", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.35f), AnimalTypes.Cougar, Kind.Fighter, 3, (10, 12), 28, Skills: [Skill.LickWounds]),
+        new("Ravine Hyenas", Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.8f), AnimalTypes.Hyena, Kind.Fighter, 5, (12, 14), 28,
+            Skills: [Skill.HowlForTheFallen, Skill.Spit]),
+        new("Volcano Rhinos", WorldPlan.Volcano + new Vector2(-46, -40), AnimalTypes.Rhino, Kind.Fighter, 3, (14, 16), 28, Skills: [Skill.LavaPool, Skill.Gore]),
         new("Volcano Camels", WorldPlan.Volcano + new Vector2(-70, 10), AnimalTypes.Camel, Kind.Prey, 3, (13, 15), 26),
-        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120),
-        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180),
+        new("Cave Tigers", WorldPlan.LeftCave, AnimalTypes.Tiger, Kind.Fighter, 2, (9, 11), WorldPlan.CaveRadius - 4, Skills: [Skill.BattleRoar]),
+        new("Cave Bears", WorldPlan.RightCave, AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), WorldPlan.CaveRadius - 4, Skills: [Skill.Stomp, Skill.LickWounds]),
+        new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 6,
+            Skills: [Skill.Spit, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
+        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120,
+            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds]),
+        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
+            Skills: [Skill.Stomp, Skill.BattleRoar]),
     ];
 
     /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>
     public static ImmutableArray<BehaviourBase> PreyBehaviours { get; } =
         [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 3, maxSpeedDefault = 0.3f }];
 
-    /// <summary>A fighter patrols until a player alerts it; then it chases its target and bites whenever it can reach it.</summary>
-    public static ImmutableArray<BehaviourBase> FighterBehaviours(AnimalTypes species) =>
+    /// <summary>
+    /// A fighter patrols until a player alerts it; then it chases its target, uses its skills when their conditions allow,
+    /// and bites whenever it can reach it.
+    /// </summary>
+    public static ImmutableArray<BehaviourBase> FighterBehaviours(AnimalTypes species, List<AbilityModule> skills) =>
     [
-        new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" }, abilities = [Bite(species)] },
+        new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" }, abilities = [.. skills, Bite(species)] },
         new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
     ];
 
@@ -91,7 +106,7 @@ public sealed class Creatures : IContentPack
     {
         assets.AddToScene(WorldScene.Name, "Creatures", Place, order: 110);
         assets.Add(Balancer);
-        assets.Add(() => new AIAbilityExecutionConditionLibrary { name = nameof(AIAbilityExecutionConditionLibrary) });
+        assets.Add(Library);
     }
 
     /// <summary>Where every herd lives and at what levels, for the map and the hunting quests.</summary>
@@ -100,20 +115,21 @@ public sealed class Creatures : IContentPack
         name = nameof(BalancerInstancedScriptable),
         maxLevel = Herds.Max(herd => herd.Levels.Item2),
         allOnlineAnimalLevels = [.. Herds.Select(herd => new BalancerInstancedScriptable.OnlineAnimalLevel(
-            herd.Species, herd.Levels, new Vector3(herd.At.X, WorldShape.Height(herd.At.X, herd.At.Y), herd.At.Y)))],
+            herd.Species, herd.Levels, herd.Position))],
     };
 
     public static void Place(Scene scene)
     {
         var points = scene.Add("Creature Spawn Points");
+        var library = AIAbilityExecutionConditionLibrary.Instance;
         for (var i = 0; i < Herds.Length; i++)
-            PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i));
+            PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i), library);
     }
 
-    private static void PlaceHerd(Transform parent, Herd herd, int viewID, byte group)
+    private static void PlaceHerd(Transform parent, Herd herd, int viewID, byte group, AIAbilityExecutionConditionLibrary library)
     {
         var point = new Entity(herd.Name, parent);
-        point.Transform.Position = new(herd.At.X, WorldShape.Height(herd.At.X, herd.At.Y), herd.At.Y);
+        point.Transform.Position = herd.Position;
         var view = point.Add(new NetworkView());
         view.ViewID = viewID;
         view.Group = group;
@@ -125,12 +141,14 @@ public sealed class Creatures : IContentPack
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours,
-            _ => FighterBehaviours(herd.Species),
+            _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills)),
         });
+
+        // Each giant draws one of its skills by its seed, and the bite.
         if (spawnPoint is SpiritChestSpawnPoint giants)
         {
             giants.basicAttackModules = [Bite(herd.Species)];
-            giants.overrideAbilityModules = [Bite(herd.Species)];
+            giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills);
         }
 
         // The herd's own kind walks as spirits, each in one of its skins.

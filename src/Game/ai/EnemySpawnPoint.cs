@@ -32,9 +32,23 @@ public class EnemySpawnPoint : Component
         }
     }
 
-    /// <summary>The spot on the ground under or over a point.</summary>
-    public static Vector3 OnGround(Vector3 point) =>
-        Terrain.Active is { } ground ? point with { Y = ground.GroundHeight(point) } : point;
+    /// <summary>
+    /// The spot on the ground under or over a point: the terrain's, unless the point stands high above it, where an island
+    /// or a ledge below the point is the ground.
+    /// </summary>
+    public static Vector3 OnGround(Vector3 point)
+    {
+        if (Terrain.Active is not { } ground)
+            return point;
+        var terrain = ground.GroundHeight(point);
+        if (point.Y - terrain > HighAboveTerrain
+            && Physics.Raycast(new Ray(point + Vector3.UnitY * 2, -Vector3.UnitY), out var hit, HighAboveTerrain, LayerMask.Of(Layers.Ground, Layers.LargeDetails)))
+            return hit.Point;
+        return point with { Y = terrain };
+    }
+
+    /// <summary>How far over the terrain a point must be before the ground beneath it is looked for.</summary>
+    private const float HighAboveTerrain = 20;
 
     public virtual void RemoveEnemy(UnitReferences enemy, bool fromDisable) { }
 }

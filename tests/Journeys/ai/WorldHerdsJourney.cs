@@ -3,7 +3,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.AI;
 
-/// <summary>A wolf that wanders the world finds every herd where the map puts it, at its levels, on its feet.</summary>
+/// <summary>A wolf that wanders the world finds every herd where the map puts it, in the caves and on the sky islands too, at its levels, on its feet.</summary>
 public sealed class WorldHerdsJourney
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
@@ -30,11 +30,11 @@ public sealed class WorldHerdsJourney
                 {
                     Assert.Equal(herd.Species, creature.Unit!.animalType);
                     Assert.InRange(creature.Unit.Level, herd.Levels.Item1, herd.Levels.Item2);
-                    var ground = Terrain.Active!.GroundHeight(creature.Transform.Position);
+                    var ground = EnemySpawnPoint.OnGround(creature.Transform.Position + Vector3.UnitY).Y;
                     Assert.True(MathF.Abs(creature.Transform.Position.Y - ground) < 2, $"{herd.Name}: a {herd.Species} stands {creature.Transform.Position.Y - ground:0.0} m off the ground");
                 }
             });
-            if (herd.Name is "Pine Wood Wolves" or "Ravine Hyenas" or "Mammoth of the Ash Fields" or "Ford Buffalo")
+            if (herd.Name is "Pine Wood Wolves" or "Ravine Hyenas" or "Mammoth of the Ash Fields" or "Ford Buffalo" or "Cave Tigers" or "Cloud Isle Griffins")
                 Picture(ash, herd.Name);
         }
     }
@@ -46,7 +46,7 @@ public sealed class WorldHerdsJourney
             var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herdName);
             var herd = point.Alive.Aggregate(Vector3.Zero, (sum, creature) => sum + creature.Transform.Position) / point.Alive.Count;
             var eye = herd + new Vector3(9, 5, 9);
-            eye = eye with { Y = MathF.Max(eye.Y, Terrain.Active!.GroundHeight(eye) + 2) };
+            eye = eye with { Y = MathF.Max(eye.Y, EnemySpawnPoint.OnGround(eye).Y + 2) };
             Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
         });
         client.Screenshot().Save(Path.Combine(Shots, herdName.ToLowerInvariant().Replace(' ', '-') + ".png"));

@@ -89,6 +89,29 @@ public static class CreatureAbilities
         Named(new RabbitTeleportAttack { teleportParticleTemplate = Shadow, speed = 14, indicatorTemplate = Indicator, aoeParticles = Quake },
             "Giant Hop", ("Cooldown", 10, 9), ("Damage", 130, 130), ("AOERadius", 4, 4), ("Max Sqr Dist", 400, 400), ("Min Sqr Dist", 9, 9));
 
+    public static RegenerationSkill LickWounds() =>
+        Named(new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(6, 9)), "Lick Wounds", ("Ticks", 4, 5), ("Cooldown", 24, 20));
+
+    public static BoosterSkill BattleRoar() =>
+        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Roar, sound: AbilitySounds.Rumble).With(AbilityEffects.SelfBuff(Effects.Damage, 6, 20, 30)),
+            "Battle Roar", ("Cooldown", 20, 16));
+
+    public static BoosterSkill HowlForTheFallen() =>
+        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Fury, sound: AbilitySounds.Blessing).With(AbilityEffects.SelfBuff(Effects.MoveSpeed, 8, 25, 35)),
+            "Howl for the Fallen", ("Cooldown", 30, 25));
+
+    public static AOEAttack Stomp() =>
+        Named(new AOEAttack { animationIndex = 5, minNormTime = 0.5f }.OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.Daze(1, 25, 35)),
+            "Stomp", ("Cooldown", 10, 8), ("Radius", 4.5f, 5), ("Damage", 90, 110), ("Per Hit", 1, 1));
+
+    public static AoeAlly RallyingCall() =>
+        Named(new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury).With(AbilityEffects.Buff(Effects.Damage, 8, 20, 30)),
+            "Rallying Call", ("Cooldown", 25, 20), ("Radius", 10, 12));
+
+    public static AOEAttackSelf EmberBurst() =>
+        Named(new AOEAttackSelf { indicatorTemplate = Indicator, animationIndex = 5, minNormTime = 0.6f }.OnStart(Blast, sound: AbilitySounds.Fire).OnHit(Burn),
+            "Ember Burst", ("Cooldown", 6, 6), ("Radius", 3, 3), ("Damage", 150, 150), ("Per Hit", 1, 1));
+
     private static T Named<T>(T ability, string name, params (string Stat, float RankOne, float Top)[] stats) where T : Ability
     {
         ability.name = "Creature " + name;

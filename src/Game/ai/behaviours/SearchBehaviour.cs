@@ -50,8 +50,18 @@ public sealed class SearchBehaviour(NonPlayerAI? aiController)
             return;
         }
 
-        aiController?.SetTarget(EnemySpawnPoint.OnGround(searchPoints[currentIndex]));
+        if (aiController is null)
+            return;
+
+        // The chase left its own idea of arriving (the bite's reach of the target) and a stopping distance of a hair; a
+        // search point is reached by walking up to it.
+        aiController.ReachedTest = null;
+        aiController.StoppingDistance = SearchStoppingDistance;
+        aiController.SetTarget(EnemySpawnPoint.OnGround(searchPoints[currentIndex]));
     }
+
+    /// <summary>How close the creature comes to a search point before it goes on to the next.</summary>
+    public const float SearchStoppingDistance = 1;
 
     private void Arrived(Vector3 _) => NextTarget();
 

@@ -1,11 +1,14 @@
 namespace TovanGames;
 
-/// <summary>A numbered state in a boss's list that never runs by itself.</summary>
+/// <summary>
+/// A numbered state in a boss's list. It is never relevant, so the handler never runs it, and running it by hand does
+/// nothing: the state only marks a place in the list.
+/// </summary>
 public class StateModule : BehaviourBase
 {
     public int stateNumber;
 
     public override bool CheckIfRelevent(bool owner) => false;
 
-    public override void Tick() => throw new NotImplementedException();
+    public override void Tick() { }
 }

@@ -22,11 +22,8 @@ public sealed class EffectSpecificTargetModule : AITargetModule
 
     public override void UpdateStatus()
     {
-        if (LiveEventManager.ActiveEvent is { IsGameOver: true })
-        {
-            StopAllTarget();
+        if (StoppedForGameOver())
             return;
-        }
 
         if (viableTargets.Count != players.Count)
             viableTargets = EventTargetModule.RebuildFromZone(players, this, keepAll: false, []);

@@ -23,7 +23,8 @@ public sealed class EscortEventBehaviour : BehaviourBase, INeedTarget
 
     public ITargetable? CurrentTarget => target;
 
-    public TargetModule? targetModule => throw new NotImplementedException("The cub has no target module.");
+    /// <summary>The cub follows its route and never chooses a target, so it has no target module to give.</summary>
+    public TargetModule? targetModule => throw new NotSupportedException("The escorted cub has no target module.");
 
     /// <summary>The route: every waypoint of the scene in the order of its name, as text, the first of them released.</summary>
     public override void Init(AIHandler handler)

@@ -4,10 +4,9 @@ namespace TovanGames;
 /// A creature of a live event: every player inside its spawn point's zone is always a candidate at full alert, as are the
 /// non-player targets that the event adds; a creature without a living target picks one at random.
 /// </summary>
-public class EventTargetModule : AITargetModule
+public class EventTargetModule : AddedTargetsModule
 {
     public HashSet<RoomPlayer> players = [];
-    public HashSet<ITargetable> addedTargets = [];
 
     public override void Setup(AIHandler handler)
     {
@@ -26,37 +25,10 @@ public class EventTargetModule : AITargetModule
         return [];
     }
 
-    public override void AddTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Add(target);
-        viableTargets.Add(target);
-    }
-
-    public override void RemoveTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Remove(target);
-        viableTargets.Remove(target);
-    }
-
-    public override void ForceTarget(ITargetable target)
-    {
-        if (!viableTargets.Contains(target))
-            AddTarget(target);
-        base.ForceTarget(target);
-    }
-
     public override void UpdateStatus()
     {
-        if (LiveEventManager.ActiveEvent is { IsGameOver: true })
-        {
-            StopAllTarget();
+        if (StoppedForGameOver())
             return;
-        }
-
         if (viableTargets.Count != players.Count + addedTargets.Count)
             viableTargets = RebuildFromZone(players, this, keepAll: false, [.. addedTargets]);
         base.UpdateStatus();
@@ -116,7 +88,6 @@ public class EventTargetModule : AITargetModule
     {
         var copy = (EventTargetModule)base.Clone();
         copy.players = [];
-        copy.addedTargets = [];
         return copy;
     }
 }

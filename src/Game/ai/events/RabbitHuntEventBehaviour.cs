@@ -37,7 +37,8 @@ public sealed class RabbitHuntEventBehaviour : BehaviourBase, INeedTarget
 
     public ITargetable? CurrentTarget => target;
 
-    public TargetModule? targetModule => throw new NotImplementedException("The rabbit has no target module.");
+    /// <summary>A rabbit goes for the edibles it is given and never chooses a target, so it has no target module to give.</summary>
+    public TargetModule? targetModule => throw new NotSupportedException("A hunt rabbit has no target module.");
 
     /// <summary>A bite lasts 10 s for one player, 5 s for two or more.</summary>
     public static float EatingDuration(int players) => MathF.Max(10 / Math.Max(1, players), 5);

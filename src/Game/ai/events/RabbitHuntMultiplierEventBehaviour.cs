@@ -18,7 +18,8 @@ public sealed class RabbitHuntMultiplierEventBehaviour : BehaviourBase, INeedTar
 
     public ITargetable? CurrentTarget => target;
 
-    public TargetModule? targetModule => throw new NotImplementedException("The rabbit has no target module.");
+    /// <summary>A rabbit goes for the edibles it is given and never chooses a target, so it has no target module to give.</summary>
+    public TargetModule? targetModule => throw new NotSupportedException("A hunt rabbit has no target module.");
 
     public override void Init(AIHandler handler)
     {

@@ -1,46 +1,17 @@
 namespace TovanGames;
 
 /// <summary>Jumps between the fixed markers within 50 m, chosen at random and kept while they stand; players are never its targets.</summary>
-public sealed class SkippingStoneTargetModule : AITargetModule
+public sealed class SkippingStoneTargetModule : AddedTargetsModule
 {
     /// <summary>How far around the creature markers are looked for.</summary>
     public const float MarkerRange = 50;
 
-    public HashSet<ITargetable> addedTargets = [];
-
-    public override void AddTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Add(target);
-        viableTargets.Add(target);
-    }
-
-    public override void RemoveTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Remove(target);
-        viableTargets.Remove(target);
-    }
-
-    public override void ForceTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        if (!viableTargets.Contains(target))
-            AddTarget(target);
-        base.ForceTarget(target);
-    }
+    protected override bool ForcesPlayers => false;
 
     public override void UpdateStatus()
     {
-        if (LiveEventManager.ActiveEvent is { IsGameOver: true })
-        {
-            StopAllTarget();
+        if (StoppedForGameOver())
             return;
-        }
-
         if (owner is not null)
             viableTargets = [.. MarkersAround(owner.Transform.Position, includePlayers: false), .. addedTargets];
         base.UpdateStatus();
@@ -72,12 +43,5 @@ public sealed class SkippingStoneTargetModule : AITargetModule
         var picked = living.RandomElement();
         Log.Info("### Random target skipping stone: " + picked.Transform.Entity.Name);
         TargetManager?.SetTarget(picked);
-    }
-
-    public override TargetModule Clone()
-    {
-        var copy = (SkippingStoneTargetModule)base.Clone();
-        copy.addedTargets = [];
-        return copy;
     }
 }

@@ -5,7 +5,7 @@ namespace TovanGames;
 /// next marker becomes its target, chosen away from the players, away and not back to a recent one, or the nearest not
 /// yet visited. Its abilities, aimed at the target, carry it there.
 /// </summary>
-public class WarpingBossTargetModule : AITargetModule
+public class WarpingBossTargetModule : AddedTargetsModule
 {
     public enum WarpBehaviour
     {
@@ -14,7 +14,6 @@ public class WarpingBossTargetModule : AITargetModule
         WarpToClosestUnvisted = 2,
     }
 
-    public HashSet<ITargetable> addedTargets = [];
     public IAttackTriggerReciever? triggerReciever;
     public ITargetable? lastBounceTargettable;
     public List<ITargetable?> visitedWarpTargets = [];
@@ -39,33 +38,12 @@ public class WarpingBossTargetModule : AITargetModule
 
     public void AbilityFinished(object? ability) => needsTargetUpdate = true;
 
-    public override void AddTarget(ITargetable target)
-    {
-        addedTargets.Add(target);
-        viableTargets.Add(target);
-    }
-
-    public override void RemoveTarget(ITargetable target)
-    {
-        addedTargets.Remove(target);
-        viableTargets.Remove(target);
-    }
-
-    public override void ForceTarget(ITargetable target)
-    {
-        if (!viableTargets.Contains(target))
-            AddTarget(target);
-        base.ForceTarget(target);
-    }
+    protected override bool AddsPlayers => true;
 
     public override void UpdateStatus()
     {
-        if (LiveEventManager.ActiveEvent is { IsGameOver: true })
-        {
-            StopAllTarget();
+        if (StoppedForGameOver())
             return;
-        }
-
         CheckList();
         base.UpdateStatus();
     }
@@ -162,7 +140,6 @@ public class WarpingBossTargetModule : AITargetModule
     public override TargetModule Clone()
     {
         var copy = (WarpingBossTargetModule)base.Clone();
-        copy.addedTargets = [];
         copy.visitedWarpTargets = [];
         copy.triggerReciever = null;
         copy.lastBounceTargettable = null;

@@ -127,6 +127,15 @@ public class AITargetModule : TargetModule
     public override float GetAlertForTarget(ITargetable? targetable) =>
         targetable is not null && alertStatus.TryGetValue(targetable, out var status) ? status.alert : 0;
 
+    /// <summary>Clears the creature's target while the live event is over, and answers whether it is.</summary>
+    protected bool StoppedForGameOver()
+    {
+        if (LiveEventManager.ActiveEvent is not { IsGameOver: true })
+            return false;
+        StopAllTarget();
+        return true;
+    }
+
     public override TargetModule Clone()
     {
         var copy = (AITargetModule)base.Clone();

@@ -1,40 +1,13 @@
 namespace TovanGames;
 
 /// <summary>A creature on the players' side: players are never its targets; it goes for the strongest enemy about.</summary>
-public sealed class FriendlyMobAttackModule : AITargetModule
+public sealed class FriendlyMobAttackModule : AddedTargetsModule
 {
-    public HashSet<ITargetable> addedTargets = [];
-
-    public override void ForceTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        if (!viableTargets.Contains(target))
-            AddTarget(target);
-        base.ForceTarget(target);
-    }
-
-    public override void AddTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Add(target);
-        base.AddTarget(target);
-    }
-
-    public override void RemoveTarget(ITargetable target)
-    {
-        if (target.IsPlayer)
-            return;
-        addedTargets.Remove(target);
-        base.RemoveTarget(target);
-    }
+    protected override bool ForcesPlayers => false;
 
     public override void UpdateStatus()
     {
-        if (LiveEventManager.ActiveEvent is { IsGameOver: true })
-            StopAllTarget();
-        else
+        if (!StoppedForGameOver())
             base.UpdateStatus();
     }
 
@@ -55,12 +28,5 @@ public sealed class FriendlyMobAttackModule : AITargetModule
         }
 
         TargetManager?.SetTarget(strongest);
-    }
-
-    public override TargetModule Clone()
-    {
-        var copy = (FriendlyMobAttackModule)base.Clone();
-        copy.addedTargets = [];
-        return copy;
     }
 }

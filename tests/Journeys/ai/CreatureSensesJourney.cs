@@ -1,0 +1,119 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>What a fighter does with what it senses: it loses a wolf that hides in tall grass and searches for it, and it tends its wounds once it is hurt.</summary>
+public sealed class CreatureSensesJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    private static OnlineEnemyPooledSpawnPoint Point(string name) => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == name);
+
+    private static Vector2 OnScreen(TestClient client, Transform target) =>
+        client.Get(() => Camera.Main!.WorldToScreen(target.Position) is var p ? new Vector2(p.X, p.Y) : default);
+
+    /// <summary>Stands the wolf a few metres from a point, facing it, with the camera behind it, so that W walks towards it.</summary>
+    private static void StandFacing(TestClient client, Vector3 goal, float metres)
+    {
+        client.Do(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var away = (player.Transform.Position - goal).Flat;
+            var at = goal + (away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitX) * metres;
+            player.Transform.Position = EnemySpawnPoint.OnGround(at);
+            player.Transform.Rotation = Quaternion.Looking((goal - at) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+    }
+
+    /// <summary>Walks the wolf up to the nearest creature of a herd until that creature has it as its target.</summary>
+    private static UnitReferences AlertNearest(TestWorld world, TestClient client, string herd, int count)
+    {
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(herd).Transform.Position));
+        world.RunUntil(() => client.Get(() => Point(herd).CurrentEnemies) == count, 6);
+        var creature = client.Get(() => Point(herd).Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+        StandFacing(client, client.Get(() => creature.Transform.Position), 6);
+        world.Run(1);
+        client.Hold(Key.W, 2.5f);
+        var wolf = client.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
+        world.RunUntil(() => client.Get(() => creature.AIHandler!.GetTarget()) == wolf, 10);
+        return creature;
+    }
+
+    [Fact]
+    public void A_raccoon_that_chases_a_wolf_into_tall_grass_searches_for_it_instead_of_biting()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var raccoon = AlertNearest(world, ash, "Meadow Raccoons", 3);
+        var attack = ash.Get(() => raccoon.AIHandler!.GetBehaviour<AttackBehaviour>()!);
+
+        // The wolf runs for the nearest tall grass and lies still in it.
+        var grass = ash.Get(() => NearestGrass(Point("Meadow Raccoons").Transform.Position));
+        StandFacing(ash, grass, 2.5f);
+        ash.Hold(Key.W, 1f);
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth), 3);
+        world.RunUntil(() => ash.Get(() => attack.searchBehaviour!.running), 4);
+        ash.Do(() =>
+        {
+            var search = attack.searchBehaviour!;
+            Assert.Equal(SearchBehaviour.SearchPoints, search.searchPoints.Count);
+            Assert.All(search.searchPoints, point => Assert.True(Vector3.Distance(point.Flat, grass.Flat) < 9, "the raccoon searches around where the wolf hid"));
+            Assert.Same(PlayerReferences.LocalPlayer!.Entity, search.currentTarget!.Entity);
+        });
+        ash.Do(() => Camera.Main!.Transform.SetPose(grass + new Vector3(6, 4, 6), Quaternion.Looking(new Vector3(-6, -4, -6))));
+        ash.Screenshot().Save(Path.Combine(Shots, "searching-the-grass.png"));
+
+        // The search ends: either the raccoon stumbles on the wolf, which is then plain to see, or it gives the wolf up.
+        world.RunUntil(() => !ash.Get(() => attack.searchBehaviour!.running), 40);
+        var found = ash.Get(() => !PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth);
+        var forgotten = ash.Get(() => attack.AlertStatus) == 0;
+        Assert.True(found || forgotten, "a finished search finds the wolf or forgets it");
+    }
+
+    [Fact]
+    public void A_fox_bitten_by_a_wolf_licks_its_wounds_and_gains_health_back()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point("Birch Wood Foxes").Transform.Position));
+        world.RunUntil(() => ash.Get(() => Point("Birch Wood Foxes").CurrentEnemies) == 4, 6);
+        var nearest = ash.Get(() => Point("Birch Wood Foxes").Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+        StandFacing(ash, ash.Get(() => nearest.Transform.Position), 1.5f);
+        world.Run(0.5f);
+        AbilityModule? Heal(UnitReferences fox) =>
+            fox.AIHandler!.GetBehaviour<AttackBehaviour>()!.abilitiesToUse.Single(module => module.name == "Creature Lick Wounds");
+        UnitReferences? Healing() => ash.Get(() => Point("Birch Wood Foxes").Alive.FirstOrDefault(fox => Heal(fox)!.AbilityToUse!.IsCooling));
+        Assert.Null(Healing());
+
+        // The wolf creeps up on a fox, marks it and bites until one of the foxes, hurt, tends itself.
+        for (var bite = 0; bite < 20 && Healing() is null; bite++)
+        {
+            if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) is null)
+                ash.Tap("Target");
+            ash.Press(Key.E);
+            world.Run(0.4f);
+        }
+
+        var healer = Healing();
+        Assert.NotNull(healer);
+        var hurt = ash.Get(() => healer.Unit!.Health);
+        Assert.True(hurt < ash.Get(() => healer.Unit!.MaxHealth));
+        world.RunUntil(() => ash.Get(() => healer.Unit!.Health) > hurt, 6);
+    }
+
+    private static Vector3 NearestGrass(Vector3 centre)
+    {
+        for (var radius = 0f; radius < 30; radius += 1.5f)
+        {
+            for (var angle = 0f; angle < MathF.Tau; angle += 0.2f)
+            {
+                var at = EnemySpawnPoint.OnGround(centre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius);
+                if (Physics.OverlapSphere(at + Vector3.UnitY * 0.3f, 0.1f, LayerMask.Of(Layers.IgnoreRays)).Any(collider => collider.Entity.Tag == "SneakGrass"))
+                    return at;
+            }
+        }
+
+        throw new InvalidOperationException("No tall grass near " + centre);
+    }
+}
