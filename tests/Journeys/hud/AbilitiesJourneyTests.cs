@@ -73,9 +73,12 @@ public sealed class AbilitiesJourneyTests
 
         var reset = ash.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
         ash.Click(ash.Get(() => reset.ScreenRect.Center));
-        world.Run(0.6f);
-        ash.Tap("Yes");
-        world.Run(0.6f);
+        world.Run(0.8f);
+        Assert.Contains($"Reset the {type} tree", ash.VisibleTexts());
+        Assert.Contains("5 ability points back", ash.VisibleTexts());
+        Assert.Equal(AbilityCard.TreeResetPrice, ash.Get(() => MissingCurrencyPopup.instance!.Price));
+        ash.Tap("Buy");
+        world.Run(1.5f);
         Assert.Equal(5, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
         Assert.Equal(moonstones - AbilityCard.TreeResetPrice, ash.Get(() => CurrencyInventory.HardCurrency));
         Assert.Equal(0, ash.Get(() => node.currentAbility!.rank));
@@ -103,11 +106,40 @@ public sealed class AbilitiesJourneyTests
         world.Run(0.5f);
 
         ash.Tap("Reset all");
-        world.Run(0.6f);
+        world.Run(0.8f);
         int price = before + 5 * 5;
-        Assert.Contains($"Reset all Abilities: {price} moonstones?", ash.VisibleTexts());
-        ash.Tap("No");
-        world.Run(0.5f);
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Reset all Abilities", StringComparison.Ordinal));
+        Assert.Equal(price, ash.Get(() => MissingCurrencyPopup.instance!.Price));
+        ash.Tap("CloseButton");
+        world.Run(0.8f);
         Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+    }
+
+    [Fact]
+    public void A_locked_ability_bought_with_moonstones_opens_at_rank_1_without_its_prerequisite()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 500));
+        OpenAbilities(world, ash);
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is { currentAbility.rank: 0 } && skill.currentAbility is { rank: 0 }
+            && !skill.available && skill.Get<Widget>()!.IsVisible));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        Assert.Contains("Requires", ash.VisibleTexts());
+        int price = ash.Get(() => AbilityGemCost.Call(node));
+        Assert.Contains(price.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        int moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
+
+        ash.Tap("Unlock");
+        world.Run(0.8f);
+        Assert.Contains("Unlock " + ash.Get(() => node.currentAbility!.abilityName), ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "unlock-with-moonstones.png"));
+        ash.Tap("Buy");
+        world.Run(1.5f);
+        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        Assert.Equal(moonstones - price, ash.Get(() => CurrencyInventory.HardCurrency));
     }
 }

@@ -31,6 +31,7 @@ public static class MissingCurrencyPopupTemplate
         PageType.MissingSC => IconSet.Prefix + "bone",
         PageType.TimeSkip => IconSet.Prefix + "star",
         PageType.VIPPurchase => IconSet.Prefix + "trophy",
+        PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { Icon.Length: > 0 } ability => ability.Icon,
         _ => IconSet.Prefix + (costs.Any(cost => cost.type == CurrencyTypes.SoftCurrency) ? "bone" : "gem"),
     };
 }

@@ -91,6 +91,10 @@ public sealed class PurchaseCard : Component
         PageType.TimeSkip => "Skip the wait",
         PageType.VIPPurchase => "VIP",
         PageType.Generic => MissingCurrencyPopup.GenericInfo?.Title ?? "",
+        PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { } ability =>
+            $"{ability.Category} {ability.CurrentLevel}/{ability.MaxLevel}",
+        PageType.AbilityRoll when MissingCurrencyPopup.ResetTree is { } tree =>
+            tree.PointsReturned.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ability points back",
         _ => costs.Any(cost => cost.toPurchase > 0) ? "What you are missing" : "Your purchase",
     };
 }

@@ -259,14 +259,25 @@ public static class AbilitiesPageTemplate
         var maxed = (UILabel)panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
         maxed.Bold = true;
         maxed.Transform.LocalPosition = new(0, -270, 0);
-        var points = panel.GamePrimaryButton("Unlock", "star", 300);
-        points.Require<Widget>().Transform.LocalPosition = new(-100, -270, 0);
+        // Ability points above, moonstones below; each button with its price beside it.
+        var pointsRow = panel.Add("Points", new Widget { Size = new(width - 60, 80) });
+        pointsRow.Transform.LocalPosition = new(0, -225, 0);
+        var points = pointsRow.GamePrimaryButton("Unlock", "star", 300);
+        points.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
         points.Entity.Add(new UIButtonReference());
-        var cost = (UILabel)panel.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
+        var cost = (UILabel)pointsRow.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
         cost.Bold = true;
-        cost.Shadowed().Transform.LocalPosition = new(170, -270, 0);
+        cost.Shadowed().Transform.LocalPosition = new(170, 0, 0);
+        var gemsRow = panel.Add("Moonstones", new Widget { Size = new(width - 60, 80) });
+        gemsRow.Transform.LocalPosition = new(0, -315, 0);
+        var gems = gemsRow.GameSecondaryButton("Unlock", "gem", 300);
+        gems.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
+        var gemCost = (UILabel)gemsRow.Fitted("50", new(120, 40), Theme.BodySize, Theme.Sky);
+        gemCost.Bold = true;
+        gemCost.Shadowed().Transform.LocalPosition = new(150, 0, 0);
+        gemsRow.Picture(IconSet.Prefix + "gem", new(40, 40)).Transform.LocalPosition = new(230, 0, 0);
         var requirement = panel.Add("Requirement", new Widget { Size = new(width - 60, 140) });
-        requirement.Transform.LocalPosition = new(0, -270, 0);
+        requirement.Transform.LocalPosition = new(0, -200, 0);
         requirement.Fitted("Requires", new(200, 36), Theme.BodySize, Theme.CreamDim, Align.Right).Transform.LocalPosition = new(-110, 0, 0);
         var required = AbilityNodes.Node(requirement, "Required Ability", 96, showName: false);
         required.Transform.LocalPosition = new(60, 10, 0);
@@ -278,6 +289,7 @@ public static class AbilitiesPageTemplate
             abilityNameLabel = name, abilityLevelLabel = level, abilityDescLabel = description, apCostLabel = cost, maxedLabel = maxed, abilityTypeText = type,
             abilityTypebacking = backing, displayedSkill = display, requiredSkillDisplay = required, panel = panel, shownPosition = shown, hiddenPosition = hidden,
             upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, abilityPointButton = points,
+            gemButton = gems, gemButtonLabel = gems.Require<Widget>().GetInChildren<UILabel>(), gemCostLabel = gemCost,
             abilityPointButtonLabel = points.Require<Widget>().GetInChildren<UILabel>(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
         });
         close.SetHandler(side.HideSideInfo);

@@ -61,16 +61,20 @@ public class AbilityCard : Component
     {
         if (!StaticAbilityManager.IsLoaded)
             return;
-        if (StaticAbilityManager.GetPointsReturned(type, false) < 1)
+        var settings = new MissingCurrencyResetTree
+        {
+            Name = type.ToString(), PointsReturned = StaticAbilityManager.GetPointsReturned(type, false), Color = BGImage.GradientBottom,
+        };
+        if (settings.PointsReturned < 1)
         {
             TutorialDialogue.Instance?.ShowMessage("Cannot reset an empty tree.", null);
             return;
         }
 
-        AbilityPurchase.Buy(new StringParams("Reset the {[A]} tree: {[B]} moonstones?", type.ToString(), TreeResetPrice.ToString(CultureInfo.InvariantCulture)), TreeResetPrice, () =>
+        MissingCurrencyPopup.Create(settings, [new Cost(TreeResetPrice, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], () =>
         {
             StaticAbilityManager.RespecTree(type);
             AnalyticsEventLogger.LogTreeResetPurchase(type, TreeResetPrice);
-        });
+        }, true);
     }
 }

@@ -44,11 +44,10 @@ public class AbilityUIResetting : Component
         UpdateGemAmount();
         if (gemAmountCost <= 0)
             return;
-        var question = new StringParams("Reset all Abilities: {[A]} moonstones?", gemAmountCost.ToString(CultureInfo.InvariantCulture));
-        AbilityPurchase.Buy(question, gemAmountCost, () =>
+        MissingCurrencyPopup.Create("Reset all Abilities: ", PageType.AbilityRoll, [new Cost(gemAmountCost, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], () =>
         {
             foreach (var type in StaticAbilityManager.currentLoadedAbilities.Keys.ToList())
                 StaticAbilityManager.RespecTree(type);
-        });
+        }, true);
     }
 }

@@ -1,8 +1,9 @@
 namespace TovanGames;
 
 /// <summary>
-/// The panel that slides in beside a selected node: the ability's name, type, rank, description and ranked stats, and the one
-/// action that fits it: unlock or upgrade with ability points, or nothing when it is at its top rank.
+/// The panel that slides in beside a selected node: the ability's name, type, rank, description and ranked stats, and the
+/// actions that fit it: unlock or upgrade with ability points or with moonstones, buy a locked one with moonstones, or
+/// nothing when it is at its top rank.
 /// </summary>
 public class AbilityUISideInfo : Component
 {
@@ -26,6 +27,7 @@ public class AbilityUISideInfo : Component
     public UILabel? abilityPointButtonLabel;
     public Sprite? abilityPointButtonSprite;
     public UIButtonBase? gemButton;
+    public UILabel? gemButtonLabel;
     public int abilityPointCost, gemCost;
     public bool displayCostInformation = true;
 
@@ -128,9 +130,10 @@ public class AbilityUISideInfo : Component
     public void TurnAllOff()
     {
         maxedLabel.Entity.Active = false;
-        abilityPointButton.Entity.Active = false;
+        Group(abilityPointButton).Active = false;
         requiredSkillDisplay?.Transform.Parent?.Entity.Active = false;
-        gemButton?.Entity.Active = false;
+        if (gemButton is not null)
+            Group(gemButton).Active = false;
     }
 
     public void SetupMaxed()
@@ -145,18 +148,31 @@ public class AbilityUISideInfo : Component
         if (!displayCostInformation)
             return;
         ShowPointsButton(UnlockAbilityNormal, "Unlock");
+        ShowGemButton(UnlockWithGems, "Unlock");
     }
 
     public void SetupUpgrade()
     {
         TurnAllOff();
         ShowPointsButton(UpgradeAbilityNormal, "Upgrade");
+        ShowGemButton(UpgradeWithGems, "Upgrade");
     }
 
-    // TODO(ui/menus): the moonstone buttons beside the points, once the missing-currency popup can take the payment.
+    /// <summary>A button and the labels beside it are shown and hidden together.</summary>
+    private static Entity Group(UIButtonBase button) => button.Transform.Parent?.Entity ?? button.Entity;
+
+    private void ShowGemButton(Action action, string text)
+    {
+        if (gemButton is null)
+            return;
+        Group(gemButton).Active = true;
+        gemButton.SetHandler(action);
+        gemButtonLabel?.text = text;
+    }
+
     private void ShowPointsButton(Action action, string text)
     {
-        abilityPointButton.Entity.Active = true;
+        Group(abilityPointButton).Active = true;
         abilityPointButton.SetHandler(action);
         abilityPointButtonLabel?.text = text;
         bool enough = Points >= abilityPointCost;
@@ -166,10 +182,14 @@ public class AbilityUISideInfo : Component
         apCostLabel.Color = enough ? Enough : Short;
     }
 
+    /// <summary>A locked ability can be bought with moonstones without its prerequisite, which is shown with the rank it needs.</summary>
     public void SetupLocked()
     {
         TurnAllOff();
-        if (!displayCostInformation || currentUISkill?.requiredToUnlockSkill is not { } prerequisite || requiredSkillDisplay is null)
+        if (!displayCostInformation)
+            return;
+        ShowGemButton(UnlockWithGems, "Unlock");
+        if (currentUISkill?.requiredToUnlockSkill is not { } prerequisite || requiredSkillDisplay is null)
             return;
         requiredSkillDisplay.Transform.Parent?.Entity.Active = true;
         requiredSkillDisplay.abilityScriptable = prerequisite.abilityScriptable;
@@ -226,6 +246,60 @@ public class AbilityUISideInfo : Component
             return;
         SendAbilityUpgraded(price);
         AnalyticsEventLogger.LogAbilityUpgrade(ability);
+    }
+
+    /// <summary>How the missing-currency popup shows the ability.</summary>
+    public MissingCurrencySingleAbility PackageInfo() => new()
+    {
+        Name = currentUISkill?.currentAbility?.abilityName ?? "",
+        Icon = currentUISkill?.currentAbility?.SpriteName ?? "",
+        Category = abilityTypeText.text,
+        CurrentLevel = currentUISkill?.currentAbility?.rank ?? 0,
+        MaxLevel = N,
+        Color = abilityTypebacking?.Color ?? Color.White,
+    };
+
+    public void UnlockWithGems() => BuyWithGems(unlocking: true);
+
+    public void UpgradeWithGems() => BuyWithGems(unlocking: false);
+
+    private void BuyWithGems(bool unlocking)
+    {
+        if (PlayerSpawner.instance is { CheckIfCanChangeAbilities: true } || currentUISkill?.currentAbility is null)
+            return;
+        var settings = PackageInfo();
+        settings.Unlocking = unlocking;
+        MissingCurrencyPopup.Create(settings, [new Cost(gemCost, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], GemsPaid(unlocking), true);
+    }
+
+    public void ForceUnlockAbilityGems()
+    {
+        if (PlayerSpawner.instance is { CheckIfCanChangeAbilities: true } || currentUISkill?.currentAbility is not { } ability)
+            return;
+        MissingCurrencyPopup.Create("Unlock Ability: " + ability.abilityName, PageType.AbilityUnlock,
+            [new Cost(gemCost, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], GemsPaid(unlocking: true), true);
+    }
+
+    /// <summary>After the payment: the rank rises for no points, and the spend is logged.</summary>
+    private Action GemsPaid(bool unlocking)
+    {
+        var price = gemCost;
+        return () =>
+        {
+            if (currentUISkill?.currentAbility is not { } ability)
+                return;
+            SendAbilityUpgraded(0);
+            if (unlocking)
+            {
+                AnalyticsEventLogger.LogAbilityUnlockPurchase(ability, price);
+                AnalyticsEventLogger.LogAbilityUnlock(ability);
+            }
+            else
+            {
+                AnalyticsEventLogger.LogAbilityUpgradePurchase(ability, price);
+                AnalyticsEventLogger.LogAbilityUpgrade(ability);
+            }
+        };
     }
 
     /// <summary>Spends the points (none for a moonstone purchase), raises the rank, and refreshes everything that shows it.</summary>

@@ -17,6 +17,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         public CompanionScriptable? currentCompanion;
         public Tier currentVIP;
         public GenericMissingCurrencyInfo? genericInfo;
+        public MissingCurrencySingleAbility? singleAbility;
+        public MissingCurrencyResetTree? resetTree;
         public List<ItemInstance> recentlyPurchasedItems = [];
         public bool watchedAd;
     }
@@ -49,6 +51,10 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public static bool WatchedAd => My.watchedAd;
 
     public static GenericMissingCurrencyInfo? GenericInfo => My.genericInfo;
+
+    public static MissingCurrencySingleAbility? SingleAbility => My.singleAbility;
+
+    public static MissingCurrencyResetTree? ResetTree => My.resetTree;
 
     public static AnimalIdentity? currentIdentity => My.currentIdentity;
 
@@ -100,6 +106,18 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         return Setup("", PageType.Generic, [new Cost(moonstones, CurrencyTypes.HardCurrency)], onSuccess, "", take);
     }
 
+    public static MissingCurrencyPopup? Create(MissingCurrencySingleAbility ability, List<Cost> costs, Action? onSuccess, bool take)
+    {
+        My.singleAbility = ability;
+        return Setup("", ability.Unlocking ? PageType.AbilityUnlock : PageType.AbilityUpgrade, costs, onSuccess, "", take);
+    }
+
+    public static MissingCurrencyPopup? Create(MissingCurrencyResetTree tree, List<Cost> costs, Action? onSuccess, bool take)
+    {
+        My.resetTree = tree;
+        return Setup("", PageType.AbilityRoll, costs, onSuccess, "", take);
+    }
+
     /// <summary>Only asks: a battle-point price is confirmed in the dialogue box, and the confirming caller takes it.</summary>
     public static void CreateBattlepoints(int cost, Action? onConfirm, Action? onDecline)
     {
@@ -135,9 +153,20 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     /// <summary>Missing meat at three moonstones a hundred, rounded up: 100 costs 3, 101 costs 4.</summary>
     public static int MeatMoonstones(int missingMeat) => missingMeat < 1 ? 0 : (int)MathF.Ceiling(missingMeat * 0.03f);
 
+    /// <summary>The title; the ability pages, which give none, are headed by what is bought.</summary>
+    private StringParams Heading() => (type, My.genericInfo, My.singleAbility, My.resetTree) switch
+    {
+        (PageType.Generic, { } info, _, _) => info.Title,
+        (PageType.AbilityUnlock, _, { } ability, _) when title.Length == 0 => new StringParams("Unlock {[A]}", ability.Name),
+        (PageType.AbilityUpgrade, _, { } ability, _) when title.Length == 0 => new StringParams("Upgrade {[A]}", ability.Name),
+        (PageType.AbilityRoll, _, _, { } tree) when title.Length == 0 => new StringParams("Reset the {[A]} tree", tree.Name),
+        _ => title,
+    };
+
     protected internal override void OnShowing()
     {
-        headerLabel.text = type == PageType.Generic && My.genericInfo is { } info ? info.Title : title;
+        var heading = Heading();
+        headerLabel.SetTextWithTerms(heading.String, heading.Params);
         My.watchedAd = false;
         var itemPrice = costs is [{ ItemID: { } item }, ..] && CatalogManager.itemCatalog.TryGetValue(item, out var entry)
             ? (int)entry.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY)
