@@ -9,7 +9,7 @@ public sealed class PhysicsHelperTests : FoundationTest
         entity.Add(new SphereCollider { Radius = 0.5f });
         var circle = entity.AddChild("Circle");
         circle.Active = false;
-        return entity.Add(new SelectableTarget { selectableCircle = circle });
+        return entity.Add(new SelectableTarget { selectionCircle = circle });
     }
 
     [Fact]
@@ -42,13 +42,13 @@ public sealed class PhysicsHelperTests : FoundationTest
         var far = Target("Far", new Vector3(4, 0, 0));
         Step(3);
         Assert.Equal(["Far"], found);
-        Assert.True(far.selectableCircle!.Active);
+        Assert.True(far.selectionCircle!.Active);
 
         var near = Target("Near", new Vector3(0, 0, 2));
         Step(3);
         Assert.Equal(["Far", "Near"], found);
         Assert.Equal(["Far"], lost);
-        Assert.False(far.selectableCircle.Active);
+        Assert.False(far.selectionCircle.Active);
 
         near.Entity.Destroy();
         far.Entity.Destroy();
