@@ -142,4 +142,44 @@ public sealed class AbilitiesJourneyTests
         Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
         Assert.Equal(moonstones - price, ash.Get(() => CurrencyInventory.HardCurrency));
     }
+
+    [Fact]
+    public void The_ability_award_counts_up_the_points_and_the_level_bursts_its_glow_and_only_then_offers_to_close()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 37 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        OpenAbilities(world, ash);
+        var award = ash.Get(() => Scenes.FindAll<AccountAbilitiesUpgrade>(includeInactive: true).Single());
+        var (completed, closed) = (0, 0);
+        ash.Do(() =>
+        {
+            award.OnComplete += () => completed++;
+            award.OnClosed += () => closed++;
+            award.Show(5);
+        });
+        world.Run(2.5f);
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Player Level ", StringComparison.Ordinal) && text != "Player Level 1");
+        Assert.DoesNotContain("OK", ash.VisibleTexts());
+        world.Run(2.2f);
+        Assert.Contains("Player Level 5", ash.VisibleTexts());
+        Assert.Equal(2, ash.VisibleTexts().Count(text => text == "37"));
+        Assert.Equal(0, completed);
+        world.Run(1.2f);
+        Assert.Equal(1, completed);
+        ash.Screenshot().Save(Path.Combine(Shots, "ability-award.png"));
+        ash.Tap("OK");
+        world.Run(0.6f);
+        Assert.Equal(1, closed);
+        Assert.DoesNotContain("OK", ash.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 4)]
+    [InlineData(10, 9)]
+    [InlineData(25, 9)]
+    public void The_award_bar_fills_once_a_level_up_to_nine_times(int level, int fills) =>
+        Assert.Equal(fills, AccountAbilitiesUpgrade.Fills(level));
 }

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Pellomar.Content.UI.Framework;
 
 namespace Pellomar.Content.UI.Hud;
 
@@ -33,6 +34,7 @@ public static class AbilitiesPageTemplate
         });
         slots.manager = manager;
         var pvp = PvpCover(page);
+        Award(page);
         return root.Add(new AbilitiesPage
         {
             _pageType = MenuPages.Abilities,
@@ -68,6 +70,42 @@ public static class AbilitiesPageTemplate
         count.Bold = true;
         count.Transform.LocalPosition = new(18, 0, 0);
         return strip.Entity.Add(new AbilityUIExp { expBar = fill, expText = numbers, skillPointsText = count, levelText = level });
+    }
+
+    /// <summary>
+    /// The award of ability levels and points that an account earned before abilities came, shown by the new-ability lesson:
+    /// over the whole page, above its side panel.
+    /// </summary>
+    private static AccountAbilitiesUpgrade Award(Widget page)
+    {
+        var popup = page.Add("Ability Award", new Panel { Size = new(PageWidth, PageHeight + 120), Depth = 80 });
+        popup.Entity.Add(new HitBox());
+        var shade = popup.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        shade.Stretch();
+        var card = popup.Add("Card", new Widget { Size = new(760, 560) });
+        card.Panel(Theme.PanelDeep.WithAlpha(0.98f));
+        var title = (UILabel)card.Fitted("Ability Award", new(600, 60), Theme.TitleSize, Theme.Amber);
+        title.Bold = true;
+        title.Shadowed().Transform.LocalPosition = new(0, 220, 0);
+        var glow = WidgetTemplates.Glow.Instantiate(card.Transform);
+        glow.Transform.LocalPosition = new(0, 60, 0);
+        var star = card.Icon("star", 120);
+        star.Transform.LocalPosition = new(0, 60, 0);
+        var points = (UILabel)card.Fitted("0", new(200, 70), Theme.TitleSize, Theme.Cream);
+        points.Bold = true;
+        points.Shadowed().Transform.LocalPosition = new(0, -30, 0);
+        card.Fitted("Ability Points", new(400, 36), Theme.BodySize, Theme.CreamDim).Transform.LocalPosition = new(0, -75, 0);
+        var level = (UILabel)card.Fitted("Player Level 1", new(500, 44), Theme.HeadingSize, Theme.Cream);
+        level.Bold = true;
+        level.Transform.LocalPosition = new(0, -125, 0);
+        var bar = WidgetTemplates.Bar.Instantiate(card.Transform);
+        bar.Transform.LocalPosition = new(0, -165, 0);
+        var close = card.GamePrimaryButton("OK", null, 240);
+        close.Require<Widget>().Transform.LocalPosition = new(0, -245, 0);
+        return popup.Entity.Add(new AccountAbilitiesUpgrade
+        {
+            _glow = glow, _abilityPoints = points, _playerLevel = level, _progressBar = bar, _closeButton = close, _glowColor = Theme.Amber, _panel = popup,
+        });
     }
 
     private static AbilityUIResetting ResetAll(Widget page)
