@@ -137,7 +137,7 @@ public sealed class Creatures : IContentPack
         for (var i = 0; i < 4; i++)
             new Entity($"Waypoint {i:00}", waypoints.Transform);
         var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
-        spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind switch
+        spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours,
@@ -165,14 +165,15 @@ public sealed class Creatures : IContentPack
 
     /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
-    /// herd has a template of its own, so that a pooled body never changes spawn points.
+    /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
+    /// clients where it is twice as often as a fighter.
     /// </summary>
-    private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
+    private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
     {
         root.Layer = Layers.Default;
         root.Add(new Animator());
         AnimalModels.Create(root, type);
-        root.Add(new NetworkedAnimalAIControl { sendsPerSecond = 1 });
+        root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond });
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());
         root.Add(new OnlineScriptSpawner());

@@ -47,9 +47,13 @@ public static class ContextWheelTemplates
         return button;
     });
 
-    /// <summary>The tap box over a player's animal and the point its wheel hangs from, sized for each kind.</summary>
+    /// <summary>
+    /// The tap box over a player's animal and the point its wheel hangs from, sized for each kind, and the outline its body
+    /// gets while tapped.
+    /// </summary>
     public static void AddTo(Entity player)
     {
+        player.Add(new MeshOutline { color = Theme.Amber }).Enabled = false;
         var context = new Entity("Context", player.Transform) { Layer = Layers.Context };
         context.Transform.LocalPosition = new(0, 0.55f, 0);
         context.Add(new BoxCollider { Size = new(0.7f, 1, 1.4f), IsTrigger = true });

@@ -54,5 +54,12 @@ public static class FriendManager
             My.onBlocked?.Invoke(playerID, blocked);
     }
 
+    // TODO(social/friends): the requests this player has sent, from the backend.
+    public static bool HaveSentRequestTo(string? playerID) => false;
+
+    /// <summary>Sends a friend request; the failure carries the text to show.</summary>
+    // TODO(social/friends): send the request through the backend's friend list.
+    public static void AddFriend(string playerID, Action onSuccess, Action<string> onFailed) => onFailed("Friend requests cannot be sent yet.");
+
     // TODO(social): the friend list from the backend, requests and their chat commands
 }

@@ -69,6 +69,18 @@ public static class AbilitiesPageTemplate
         var count = (UILabel)points.Fitted("0", new(100, 40), 28, Theme.Amber);
         count.Bold = true;
         count.Transform.LocalPosition = new(18, 0, 0);
+
+        // The gain note drops out from under the bar, inside a window of its own, and rises back into it.
+        var window = strip.Add("Gain", new Panel { Size = new(220, 50), Clipping = PanelClipping.Soft, Softness = new(0, 6) });
+        window.Transform.LocalPosition = new(60, -48, 0);
+        var note = window.Add("Note", new Widget { Size = new(220, 50) });
+        var gain = (UILabel)note.Fitted("+0", new(160, 40), 28, Theme.Sky);
+        gain.Bold = true;
+        gain.Shadowed();
+        var sparkle = note.Picture(ThemeArt.Glow, new(60, 60), Theme.Sky.WithAlpha(0.6f));
+        sparkle.Transform.LocalPosition = new(80, 0, 0);
+        sparkle.Entity.Active = false;
+        note.Entity.Add(new AbilityUIExpPopup { expAmount = gain, particleGroup = sparkle.Entity, hiddenPosition = new(0, 50, 0), shownPosition = Vector3.Zero });
         return strip.Entity.Add(new AbilityUIExp { expBar = fill, expText = numbers, skillPointsText = count, levelText = level });
     }
 

@@ -17,6 +17,7 @@ public class UIContextWheelManager : Component
     private UIContextWheel? _currentWheel;
     private HasContextWheel? _currentContext;
     private Entity? _instHolder;
+    private List<MeshOutline>? _outlines;
 
     public static UIContextWheelManager? Instance => Runtime.Local<Shared>().instance.OrNull();
 
@@ -45,9 +46,20 @@ public class UIContextWheelManager : Component
 
     public bool ActiveWheel() => _currentWheel.Exists();
 
-    public void ClearOutlines() { }
+    /// <summary>Switches off the outlines of the last tapped object, those that still exist, and forgets them.</summary>
+    public void ClearOutlines()
+    {
+        if (_outlines is null)
+            return;
+        foreach (var outline in _outlines)
+        {
+            if (outline.Exists())
+                outline.Enabled = false;
+        }
 
-    // TODO(player): the outline of the tapped object while its wheel is open.
+        _outlines = null;
+    }
+
     public void OnClick(Vector3 screenPoint)
     {
         if (MenuSystem.Instance is { Showing: true })
@@ -55,11 +67,13 @@ public class UIContextWheelManager : Component
         if (Camera.Main is not { } camera
             || !Physics.Raycast(camera.ScreenToRay(new Vector2(screenPoint.X, screenPoint.Y)), out var hit, float.PositiveInfinity, LayerMask.Of(Layers.Context)))
         {
+            ClearOutlines();
             DeleteContextWheel();
             return;
         }
 
-        if (hit.Collider.Get<HasContextWheel>() is { } holder)
+        var holder = hit.Collider.Get<HasContextWheel>();
+        if (holder is not null)
         {
             if (holder == _currentContext)
                 DeleteContextWheel();
@@ -70,6 +84,16 @@ public class UIContextWheelManager : Component
         {
             DeleteContextWheel();
         }
+
+        // The body of a tapped object that offers a wheel is outlined; a tap on the ground or on anything else takes it off.
+        var body = hit.Collider.Transform.Parent?.Entity;
+        var outlines = holder is not null && body is not null ? body.GetAllInChildren<MeshOutline>(includeInactive: true) : [];
+        ClearOutlines();
+        if (outlines.Count == 0)
+            return;
+        _outlines = outlines;
+        foreach (var outline in outlines)
+            outline.Enabled = true;
     }
 
     /// <summary>A press on the interface closes the wheel the next frame, after a wheel button has acted on it.</summary>

@@ -1,0 +1,46 @@
+namespace TovanGames;
+
+/// <summary>A note beside the experience bar that slides in a plus and the amount each time ability experience is gained.</summary>
+public class AbilityUIExpPopup : Component
+{
+    private sealed class Shared
+    {
+        public AbilityUIExpPopup? instance;
+    }
+
+    public required UILabel expAmount;
+
+    /// <summary>Where the note rests, out of the way, and where it slides to.</summary>
+    public Vector3 hiddenPosition, shownPosition;
+    public float slideSeconds = 0.25f;
+    public Entity? particleGroup;
+
+    public static AbilityUIExpPopup? instance => Runtime.Local<Shared>().instance.OrNull();
+
+    protected override void OnCreated()
+    {
+        Runtime.Local<Shared>().instance = this;
+        Transform.LocalPosition = hiddenPosition;
+        StaticAbilityManager.OnExpGained -= GainedExp;
+        StaticAbilityManager.OnExpGained += GainedExp;
+    }
+
+    protected override void OnDestroyed() => StaticAbilityManager.OnExpGained -= GainedExp;
+
+    public void GainedExp(int amount)
+    {
+        expAmount.ignoreTranslate = true;
+        expAmount.text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Entity.IsActiveInScene)
+            StartRoutine(Slide());
+    }
+
+    private IEnumerator<Wait> Slide()
+    {
+        Transform.LocalMoveTo(shownPosition, slideSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        yield return Wait.Seconds(0.5f);
+        particleGroup?.Active = true;
+        yield return Wait.Seconds(1);
+        Transform.LocalMoveTo(hiddenPosition, slideSeconds).SetEase(Ease.InCubic).SetUnscaled();
+    }
+}
