@@ -84,4 +84,31 @@ public sealed class AccountJourneyTests
         Assert.Contains($"\"{(int)ResourceNames.Resource_Wood}\":{wood}", StoredResources(ash));
         Assert.Equal(wood, Wood(ash));
     }
+
+    [Fact]
+    public void A_login_that_has_run_out_says_so_and_the_game_closes_five_seconds_later()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+
+        // A month on, the same account signs in on another device, and the server forgets this run's old session.
+        var device = ash.Get(() => IdentityInfo.CustomID);
+        world.Clock.Advance(TimeSpan.FromDays(31));
+        var elsewhere = world.AddClient("elsewhere");
+        LoginResult? login = null;
+        elsewhere.Do(() => Backend.Send(new DeviceLoginRequest(device), result => login = result, failure => throw new InvalidOperationException(failure.Report)));
+        elsewhere.RunUntil(() => login is not null, 10);
+        elsewhere.Kill();
+
+        // The game's next call to the server finds the session gone.
+        ash.Focus();
+        const string Expired = "Authentication Expired, Pellomar will now close. You can reopen when you want to";
+        world.RunUntil(() => ash.VisibleTexts().Contains(Expired), 40);
+        int frames = 0;
+        for (; ash.IsRunning && frames < 300; frames++)
+            world.Step();
+        Assert.False(ash.IsRunning);
+        Assert.InRange(frames * world.FrameSeconds, 4.5f, 5.2f);
+    }
 }
