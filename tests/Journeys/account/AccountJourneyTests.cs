@@ -111,4 +111,70 @@ public sealed class AccountJourneyTests
         Assert.False(ash.IsRunning);
         Assert.InRange(frames * world.FrameSeconds, 4.5f, 5.2f);
     }
+
+    /// <summary>The number on the level badge of the HUD's player panel.</summary>
+    private static string LevelBadge(TestClient client) => client.Get(() =>
+        Scenes.FindAll<Widget>().Where(widget => widget.Name == "Player Panel").SelectMany(panel => panel.Entity.GetAllInChildren<UILabel>())
+            .First(label => label.Bold && label.IsVisible && label.PlainText.All(char.IsAsciiDigit)).PlainText);
+
+    [Fact]
+    public void A_new_wolf_levels_at_23_then_69_then_155_experience_on_the_hud_and_keeps_its_name_level_and_shape_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!);
+        ash.Do(() => wolf.Experience = 0);
+        world.Run(1);
+        Assert.Equal("1", LevelBadge(ash));
+
+        // What the hunts would pay, in the amounts that the levels ask for.
+        foreach (var (gain, level) in new[] { (22, "1"), (1, "2"), (68, "2"), (1, "3"), (155, "4") })
+        {
+            ash.Do(() => wolf.Experience += gain);
+            world.Run(0.5f);
+            Assert.Equal(level, LevelBadge(ash));
+        }
+
+        var (name, shape) = ash.Get(() => (wolf.animalName, wolf.blendList.ToList()));
+        world.Run(10);
+        ash.Quit();
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        world.Run(1);
+        var back = again.Get(() => AnimalIdentity.LocalIdentity!);
+        Assert.Equal((name, 4), again.Get(() => (back.animalName, back.ActualLevel)));
+        Assert.Equal(shape, again.Get(() => back.blendList.ToList()));
+        Assert.Equal("4", LevelBadge(again));
+    }
+
+    private static int MeatOnTheServer(TestClient client)
+    {
+        InventoryResult? answer = null;
+        client.Do(() => Backend.Send(new InventoryRequest(), result => answer = result, failure => throw new InvalidOperationException(failure.Report)));
+        client.RunUntil(() => answer is not null, 10);
+        return answer!.Currencies["SC"];
+    }
+
+    [Fact]
+    public void Ten_meat_gained_and_three_spent_show_at_once_and_reach_the_server_as_one_change_of_seven_seven_seconds_later()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        int start = MeatOnTheServer(ash);
+        Assert.Contains(start.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+
+        ash.Do(() =>
+        {
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 10);
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, -3);
+        });
+        world.Run(1);
+        Assert.Contains((start + 7).ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        world.Run(5.5f);
+        Assert.Equal(start, MeatOnTheServer(ash));
+        world.Run(1);
+        Assert.Equal(start + 7, MeatOnTheServer(ash));
+    }
 }
