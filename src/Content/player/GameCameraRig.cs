@@ -48,8 +48,13 @@ public static class GameCameraRig
         rigEntity.Add(new CameraGroundClearance());
         var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
 
+        var effects = host.Add(new CameraEffects { _impulse = host.Add(new ImpulseSource()) });
+        DamageShakes(rigEntity);
+
         var game = host.Add(new GameCamera
         {
+            _effects = effects,
+            _defaultShakeSequence = CameraShots.Default,
             _camera = camera,
             _brain = brain,
             _cameraSettings = settings,
@@ -67,6 +72,16 @@ public static class GameCameraRig
         var joystick = controls.Add(new TouchJoystick { keyboardOverride = true, range = StickRange, stick = stick });
         Placement(stick, joystick);
         return game;
+    }
+
+    /// <summary>A light jolt for each hit the player lands, a harder one for each it takes; both as strong as the player allows.</summary>
+    private static void DamageShakes(Entity rig)
+    {
+        var shakes = rig.AddChild("Damage Shakes");
+        var dealt = shakes.Add(new ImpulseSource { baseStrength = 0.06f, baseFrequency = 22, SustainTime = 0.05f, DecayTime = 0.15f });
+        var received = shakes.Add(new ImpulseSource { baseStrength = 0.14f, baseFrequency = 16, SustainTime = 0.1f, DecayTime = 0.25f });
+        shakes.Add(new ImpulseSourceScaler());
+        shakes.Add(new DamageCameraEffect { _damageDealtImpulse = dealt, _damageReceivedImpulse = received });
     }
 
     private const float StickRange = 78;

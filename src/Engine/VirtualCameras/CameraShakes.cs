@@ -11,7 +11,7 @@ public static class CameraShakes
         public readonly List<Jolt> shakes = [];
     }
 
-    private readonly record struct Jolt(Vector3 Origin, float Strength, float Seconds, float Reach, float Frequency, float Started, int Seed);
+    private readonly record struct Jolt(Vector3 Origin, float Strength, float Seconds, float Reach, float Frequency, float Started, int Seed, IShakeGains? Gains = null);
 
     private static State My => Runtime.Local<State>();
 
@@ -22,6 +22,16 @@ public static class CameraShakes
     {
         var shakes = My.shakes;
         shakes.Add(new(origin, strength, MathF.Max(0.01f, seconds), reach, frequency, Time.Now, shakes.Count * 7919 + Time.FrameCount));
+    }
+
+    /// <summary>
+    /// Starts a shake whose strength and frequency follow <paramref name="gains"/> while it lasts: the envelope fades it
+    /// as any other, the gains shape it on the way.
+    /// </summary>
+    public static void Shake(Vector3 origin, IShakeGains gains, float strength, float seconds, float reach = float.PositiveInfinity, float frequency = 18)
+    {
+        var shakes = My.shakes;
+        shakes.Add(new(origin, strength, MathF.Max(0.01f, seconds), reach, frequency, Time.Now, shakes.Count * 7919 + Time.FrameCount, gains));
     }
 
     public static void StopAll() => My.shakes.Clear();
@@ -36,8 +46,9 @@ public static class CameraShakes
         {
             float age = (Time.Now - shake.Started) / shake.Seconds;
             float near = float.IsInfinity(shake.Reach) ? 1 : Maths.Clamp01(1 - Vector3.Distance(at, shake.Origin) / shake.Reach);
-            float strength = shake.Strength * near * (1 - age) * (1 - age);
-            float t = (Time.Now - shake.Started) * shake.Frequency;
+            float gain = shake.Gains?.Amplitude ?? 1;
+            float strength = shake.Strength * gain * near * (1 - age) * (1 - age);
+            float t = (Time.Now - shake.Started) * shake.Frequency * (shake.Gains?.Frequency ?? 1);
             var wobble = new Vector3(Wave(t, shake.Seed), Wave(t, shake.Seed + 1), Wave(t, shake.Seed + 2));
             offset += wobble * strength;
             turn += wobble * (strength * 12);

@@ -45,6 +45,7 @@ public sealed class FirstFightJourney
         // Each bite shows on the wolf: its body flashes red for a moment.
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing), 10);
         Assert.Equal(new Color(1, 0, 0, 1), ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color));
+        Assert.True(ash.Get(() => CameraShakes.Count) > 0, "A bite taken jolts the view.");
         world.Run(0.35f);
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing));
 

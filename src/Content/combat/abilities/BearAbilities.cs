@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using static Pellomar.Content.Combat.AbilityBook;
 using static Pellomar.Content.Combat.AbilityLooks;
 using static TovanGames.AbilityType;
+using Pellomar.Content.Player;
 
 namespace Pellomar.Content.Combat;
 
@@ -15,18 +16,19 @@ public static class BearAbilities
             ("Cooldown", 1.4f, 1), ("Damage", 110, 170)),
         Row(MELEE, "Crushing Blow", "Coup écrasant", "Hold to gather your strength, let go to strike; the longer the wait, the harder the blow.",
             "Maintenez pour rassembler vos forces, relâchez pour frapper ; plus l'attente est longue, plus le coup est rude.", "paw",
-            () => new BasicHeavyAttack { animationIndex = 5 }.OnHit(Thud, AbilitySounds.Thump).OnHit(Quake),
+            () => new BasicHeavyAttack { animationIndex = 5 }.OnHit(Thud, AbilitySounds.Thump).OnHit(Quake).Shakes(CameraShots.Slam),
             ("Cooldown", 7, 5), ("Damage", 100, 100), ("Charge", 1.2f, 0.8f)),
         Row(MELEE, "Maul", "Mutilation", "Rear up while you hold, and crash down on your target when you let go.",
             "Dressez-vous tant que vous maintenez, et abattez-vous sur votre cible en relâchant.", "paw",
-            () => new HoldReleaseAttack { animationIndex = 8 }.OnHit(Thud, AbilitySounds.Thump),
+            () => new HoldReleaseAttack { animationIndex = 8 }.OnHit(Thud, AbilitySounds.Thump).Shakes(CameraShots.Rumble),
             ("Cooldown", 8, 5.5f), ("Damage", 240, 400), ("Duration", 2, 2)),
         Row(MELEE, "Rending Swipe", "Coup déchirant", "Wind up, then rend your target with both paws.", "Prenez votre élan, puis déchirez votre cible des deux pattes.", "claw",
             () => new DelayedBasicAttack { preAttackAnimationIndex = 5 }.OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 6, 4), ("Damage", 200, 330)),
 
         Row(AOE, "Ground Slam", "Frappe du sol", "Slam the ground, striking every enemy around you.", "Frappez le sol et touchez chaque ennemi autour de vous.", "rock",
-            () => new AOEAttack { animationIndex = 5, minNormTime = 0.5f }.OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.Daze(1, 20, 35)),
+            () => new AOEAttack { animationIndex = 5, minNormTime = 0.5f }.OnStart(Quake, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.Daze(1, 20, 35))
+                .Shakes(CameraShots.Slam),
             ("Cooldown", 10, 7), ("Radius", 4, 6), ("Damage", 120, 190), ("Per Hit", 1, 1)),
         Row(AOE, "Stone Totem", "Totem de pierre", "Raise a totem that strikes every enemy who comes near it.", "Dressez un totem qui frappe chaque ennemi qui s'en approche.", "totem",
             () => new TotemAttack { projectileTemplate = AbilityShots.Totem }.OnHit(Thud, AbilitySounds.Thump).Sounds(SpawnTiming.Start, AbilitySounds.Rumble),

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using static Pellomar.Content.Combat.AbilityBook;
 using static Pellomar.Content.Combat.AbilityLooks;
 using static TovanGames.AbilityType;
+using Pellomar.Content.Player;
 
 namespace Pellomar.Content.Combat;
 
@@ -58,7 +59,8 @@ public static class DragonAbilities
             ("Cooldown", 14, 10), ("Damage", 130, 210)),
 
         Row(SPECIAL, "Flame Breath", "Souffle de feu", "Hold to breathe fire at every enemy before you.", "Maintenez pour cracher du feu sur chaque ennemi devant vous.", "flame",
-            () => new FlameBreathAttack { range = 7, arc = 30 }.Looks((SpawnTiming.Start, ParticleSpawnPositions.mouth, FlameStream)).Sounds(SpawnTiming.Start, AbilitySounds.Fire),
+            () => new FlameBreathAttack { range = 7, arc = 30 }.Looks((SpawnTiming.Start, ParticleSpawnPositions.mouth, FlameStream)).Sounds(SpawnTiming.Start, AbilitySounds.Fire)
+                .Shakes(CameraShots.Rumble),
             ("Cooldown", 10, 7), ("Damage", 45, 75)),
         Row(SPECIAL, "Ember Sentinel", "Sentinelle de braise", "Set down a sentinel of embers that hurls fireballs at the enemies near it.",
             "Posez une sentinelle de braise qui lance des boules de feu sur les ennemis proches.", "totem",

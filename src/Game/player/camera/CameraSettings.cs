@@ -32,6 +32,9 @@ public sealed class CameraSettings : Component
 
     public float ShakeMultiplier => ShakeMultipliers[shakeIntensity];
 
+    /// <summary>What every shake's gains are multiplied by.</summary>
+    public float ShakeIntensityScaling => ShakeMultiplier;
+
     public RigSettings GetTopRigSettings() => topOverride ?? Current.top;
 
     public RigSettings GetMiddleRigSettings() => middleOverride ?? Current.middle;

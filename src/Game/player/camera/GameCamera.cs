@@ -18,7 +18,13 @@ public sealed class GameCamera : Component
     public required ThirdPersonCamera _thirdPersonCamera;
     public required CameraZoom _zoom;
 
-    /// <summary>Metres of the default shake at the middle strength.</summary>
+    /// <summary>Plays the camera's effects; without it the camera shakes by a plain jolt.</summary>
+    public CameraEffects? _effects;
+
+    /// <summary>The camera's own shake.</summary>
+    public CameraEffectSequence? _defaultShakeSequence;
+
+    /// <summary>Metres of the plain jolt at the middle strength.</summary>
     public float defaultShakeStrength = 0.18f;
 
     private Transform? _owner;
@@ -173,9 +179,18 @@ public sealed class GameCamera : Component
 
     public void MoveBehind() => _thirdPersonCamera.Reset();
 
+    /// <summary>Plays an authored camera effect.</summary>
+    public void Play(CameraEffectSequence sequence) => _effects?.Play(sequence);
+
     /// <summary>A short jolt of the view, as strong as the player allows.</summary>
     public void Shake()
     {
+        if (_effects is { } effects && _defaultShakeSequence is { } shake)
+        {
+            effects.Play(shake);
+            return;
+        }
+
         float strength = defaultShakeStrength * _cameraSettings.ShakeMultiplier;
         if (strength > 0)
             CameraShakes.Shake(Transform.Position, strength, 0.35f);

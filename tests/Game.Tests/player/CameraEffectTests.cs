@@ -1,0 +1,97 @@
+namespace TovanGames.Tests;
+
+/// <summary>Authored camera effects: the orbit's size and the shake follow their tracks, as strong as the player allows.</summary>
+public sealed class CameraEffectTests : FoundationTest
+{
+    private readonly Entity host;
+    private readonly ThirdPersonCamera camera;
+    private readonly CameraSettings settings;
+    private readonly ImpulseSource impulse;
+    private readonly CameraEffects effects;
+
+    public CameraEffectTests()
+    {
+        host = new Entity("Camera");
+        camera = new Entity("Rig").Add(new ThirdPersonCamera { _freeLook = new Entity("Free look").Add(new FreeLookRig()) });
+        settings = host.Add(new CameraSettings { Any = new CameraPreset { top = new(4, 2), middle = new(1.5f, 4), bottom = new(0.3f, 3) } });
+        impulse = host.Add(new ImpulseSource());
+        effects = host.Add(new CameraEffects { _impulse = impulse, _camera = camera, _settings = settings });
+        settings.SetShakeIntensity(2);
+        Step();
+    }
+
+    private static TweenedFloatSequence Track(params (float Delay, float Duration, float Goal, Ease? Easing)[] steps) => new()
+    {
+        _tweens = [.. steps.Select(step => new TweenedFloat { Delay = step.Delay, Duration = step.Duration, GoalValue = step.Goal, Easing = step.Easing })],
+    };
+
+    [Fact]
+    public void A_shake_starts_from_nothing_follows_its_tracks_and_lasts_as_long_as_the_longer_of_them()
+    {
+        var sequence = new CameraEffectSequence
+        {
+            MuteRadius = true,
+            ShakeAmplitude = Track((0.5f, 1, 2, Ease.Linear)),
+            ShakeFrequency = Track((0, 1, 1, Ease.Linear)),
+        };
+        impulse.AmplitudeGain = 5;
+        camera.RadiusScale = 1.3f;
+        effects.Play(sequence);
+        Assert.Equal(0, impulse.AmplitudeGain);
+        Assert.Equal(1.5f, impulse.SustainTime);
+        Assert.Equal(1, CameraShakes.Count);
+        Assert.Equal(1.3f, camera.RadiusScale);
+
+        Run(1);
+        Assert.InRange(impulse.AmplitudeGain, 0.8f, 1.2f);
+        Run(0.6f);
+        Assert.Equal(2 * settings.ShakeIntensityScaling, impulse.AmplitudeGain, 3);
+    }
+
+    [Fact]
+    public void A_muted_shake_changes_no_gain_and_a_player_who_wants_no_shakes_feels_none()
+    {
+        impulse.AmplitudeGain = 0.7f;
+        effects.Play(new CameraEffectSequence { MuteShake = true, Radius = Track((0, 0.5f, 1.2f, Ease.Linear)) });
+        Run(0.6f);
+        Assert.Equal(0.7f, impulse.AmplitudeGain);
+        Assert.Equal(0, CameraShakes.Count);
+        Assert.Equal(1.2f, camera.RadiusScale, 3);
+
+        settings.SetShakeIntensity(0);
+        effects.Play(new CameraEffectSequence { MuteRadius = true, ShakeAmplitude = Track((0, 0.2f, 3, Ease.Linear)) });
+        Run(0.1f);
+        Assert.Equal(0, impulse.AmplitudeGain);
+        Assert.Equal(Vector3.Zero, CameraShakes.At(Vector3.Zero).Offset);
+    }
+
+    [Fact]
+    public void Hold_steps_jump_to_their_goal_as_the_track_is_built_and_a_new_effect_cuts_the_old_where_it_stands()
+    {
+        effects.Play(new CameraEffectSequence { MuteShake = true, Radius = Track((0, 0.5f, 1.1f, null), (0, 0.5f, 1.4f, null)) });
+        Assert.Equal(1.4f, camera.RadiusScale);
+        Run(0.1f);
+        Assert.Equal(1.1f, camera.RadiusScale);
+
+        effects.Play(new CameraEffectSequence { MuteShake = true, Radius = Track((0, 2, 3, Ease.Linear)) });
+        Run(0.5f);
+        var cut = camera.RadiusScale;
+        effects.Play(new CameraEffectSequence { MuteShake = true, MuteRadius = true });
+        Run(1);
+        Assert.Equal(cut, camera.RadiusScale);
+    }
+
+    [Fact]
+    public void Authored_sources_follow_the_shake_setting_from_their_own_gains()
+    {
+        var source = host.Add(new ImpulseSource { AmplitudeGain = 2, FrequencyGain = 1 });
+        host.Add(new ImpulseSourceScaler { _sources = [source], _settings = settings });
+        Step();
+        Assert.Equal(2 * CameraSettings.ShakeMultipliers[2], source.AmplitudeGain, 3);
+        settings.SetShakeIntensity(3);
+        settings.SetShakeIntensity(3);
+        Assert.Equal(2 * CameraSettings.ShakeMultipliers[3], source.AmplitudeGain, 3);
+        settings.SetShakeIntensity(0);
+        Assert.Equal(0, source.AmplitudeGain);
+    }
+}
