@@ -21,11 +21,20 @@ public static class AnimalTemplateContent
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
         {
             var body = new Prefab($"Animal/{type}", root => AnimalModels.Place(root, type));
+            var model = new Prefab($"Animal Model/{type}", root =>
+            {
+                // The menus' animals breathe and idle with random socials, and play the chosen ones.
+                var animator = root.Add(new Animator { Graph = AnimalGraphs.For(type) });
+                var rig = AnimalModels.Place(root, type);
+                root.Add(new BodyPoser { Rig = rig, Animator = animator });
+                root.Add(new BaseDenAnimalClass());
+                root.Add(new AnimalAnimationManager());
+            });
             templates.animalTemplates[type] = body;
             templates.PackInWorldTemplates[type] = body;
             templates.AnimalCubTrainingTemplates[type] = body;
             templates.ShadowCloneTemplates[type] = Combat.AbilityShades.For(type);
-            templates.animalUITemplates[type] = body;
+            templates.animalUITemplates[type] = model;
         }
 
         return templates;

@@ -18,6 +18,7 @@ public static class PlayerPrefabs
         root.Add(new AnimalAgeBlend());
         root.Add(new FadingSeemlessly());
         root.Add(new SwitchingManager());
+        root.Add(new AnimationNetworkHandler());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerCubTrainingManager());

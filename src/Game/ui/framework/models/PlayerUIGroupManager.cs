@@ -110,18 +110,24 @@ public sealed class PlayerUIGroupManager : Component
     public void PlaySocialAnimations(bool plays)
     {
         _config.PlaysSocialAnimations = plays;
-        ForEachAnimator(animator => animator.SetBool("RandomSocial", plays));
+        ForEachModel(model =>
+        {
+            if (plays)
+                model.EnableSocial();
+            else
+                model.DisableSocial();
+        }, animator => animator.SetBool(AnimationNames.RandomSocial, plays));
     }
 
-    public void SetFlying(bool isFlying) => ForEachAnimator(animator => animator.SetBool("Fly", isFlying));
+    public void SetFlying(bool isFlying) => ForEachModel(model => model.SetFlying(isFlying), animator => animator.SetBool(AnimationNames.Fly, isFlying));
 
-    public void PlayAnimation(int anim) => ForEachAnimator(animator =>
+    public void PlayAnimation(int anim) => ForEachModel(model => model.PlayAnimation(anim), animator =>
     {
-        animator.SetInteger("IDSocial", anim);
-        animator.SetBool("Social", true);
+        animator.SetInteger(AnimationNames.IDSocial, anim);
+        animator.SetBool(AnimationNames.Social, true);
     });
 
-    public void SetRunning(bool running) => ForEachAnimator(animator => animator.SetBool("Running", running));
+    public void SetRunning(bool running) => ForEachModel(model => model.SetRunning(running), animator => animator.SetBool(AnimationNames.Running, running));
 
     /// <summary>Takes effect half a second later, and only while the group is shown.</summary>
     public void SetSpiritIdling(bool idle)
@@ -132,7 +138,7 @@ public sealed class PlayerUIGroupManager : Component
         this.PerformActionAfterDelay(() =>
         {
             _spiritsIdling = idle;
-            ForEachAnimator(animator => animator.SetBool("Stand", idle));
+            ForEachModel(model => model.SetSpiritIdling(idle), animator => animator.SetBool(AnimationNames.Stand, idle));
         }, 0.5f);
     }
 
@@ -202,6 +208,18 @@ public sealed class PlayerUIGroupManager : Component
         if (subscribed)
             SubscribeToPopups(false);
         UnloadAnimal();
+    }
+
+    /// <summary>A model that animates itself is asked; any other animator is set directly.</summary>
+    private void ForEachModel(Action<AnimalAnimationManager> ask, Action<Animator> set)
+    {
+        foreach (var animator in Entity.GetAllInChildren<Animator>())
+        {
+            if (animator.Get<AnimalAnimationManager>() is { } model)
+                ask(model);
+            else
+                set(animator);
+        }
     }
 
     private void ForEachAnimator(Action<Animator> perform)
