@@ -19,6 +19,7 @@ public static class PlayerPrefabs
         root.Add(new FadingSeemlessly());
         root.Add(new SwitchingManager());
         root.Add(new AnimationNetworkHandler());
+        root.Add(new AnimalFlightSpawnInfo());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerCubTrainingManager());
@@ -69,6 +70,7 @@ public static class PlayerPrefabs
         var type = identity.AnimalType is AnimalTypes.None ? AnimalTypes.Wolf : identity.AnimalType;
         var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
         var model = root.Transform.Find("Model")!.Entity;
+        model.Add(new AnimalVariableManager { height = animal.Height, waterLine = animal.WaterLine });
         BodyPoints.AddTo(model);
 
         // A change of form burns the whole animal away, the body with every skinned thing it wears.

@@ -182,8 +182,23 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
 
     public IMaterialManager? GetBaseAniamlMaterialManager() => MaterialManager;
 
-    // TODO(player): while the player plays as a spirit, the spirit form's particle manager.
-    public IParticleEffectManager? ParticleEffectManager => GetBaseAniamlParticleEffectsManager();
+    /// <summary>Where the unit's effects show: on the spirit form while a player wears one, else on the animal's own body.</summary>
+    public IParticleEffectManager? ParticleEffectManager => Player is { PlayingAsSpirit: true, CurrentSpirit.ParticleEffectManager: { } spirit }
+        ? spirit
+        : GetBaseAniamlParticleEffectsManager();
+
+    private PlayerManager? _playerManager;
+    private bool _playerManagerSearched;
+
+    private PlayerManager? Player
+    {
+        get
+        {
+            if (!_playerManagerSearched)
+                (_playerManager, _playerManagerSearched) = (Get<PlayerManager>(), true);
+            return _playerManager;
+        }
+    }
 
     /// <summary>The particle manager of the animal's own body: the one set on it, or the first below it.</summary>
     public IParticleEffectManager? GetBaseAniamlParticleEffectsManager() =>

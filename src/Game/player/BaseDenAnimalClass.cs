@@ -60,7 +60,6 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         }
 
         var animal = buildBody(Entity, animalIdentity);
-        animal.CanEnvironmentStealth = true;
         JoinMaterialGroup();
     }
 

@@ -54,6 +54,7 @@ public sealed class SpiritJourneyTests
         Assert.False(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
         Assert.False(birch.Get(() => ashOnBirch.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
         Assert.True(ash.Get(() => ashOnAsh.Animal!.CanFly));
+        Assert.True(ash.Get(() => ashOnAsh.Unit!.ParticleEffectManager == ashOnAsh.PlayerManager!.CurrentSpirit!.ParticleEffectManager), "The raven's effects show on the raven.");
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-raven.png"));
 
         ash.Press(Key.Space);
@@ -67,6 +68,7 @@ public sealed class SpiritJourneyTests
         world.Run(2);
         Assert.Equal(AnimalTypes.Raven, Form(cedar, WolfOf(cedar, "Ash Fang")));
         Assert.Equal(0, cedar.Get(() => Scenes.FindAll<SpiritTransformEffect>().Count));
+        Assert.True(cedar.Get(() => WolfOf(cedar, "Ash Fang").Animal!.Fly), "A late joiner sees the raven in the air.");
 
         // A held press lists the forms; the worn one chosen again turns it off.
         world.Run(3);
