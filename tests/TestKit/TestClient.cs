@@ -139,14 +139,20 @@ public sealed class TestClient
     /// <summary>How long this client's last frame took, and what it allocated, for the benchmarks.</summary>
     public (double Milliseconds, long Bytes) LastFrame { get; private set; }
 
+    /// <summary>A second clock for the frame, such as the thread's processor time; its reading goes to <see cref="LastFrameOnClock"/>.</summary>
+    public Func<double>? FrameClock { get; set; }
+
+    public double LastFrameOnClock { get; private set; }
+
     internal void Step(float seconds)
     {
         if (!IsRunning)
             return;
 
-        var (start, bytes) = (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        var (start, bytes, clock) = (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), FrameClock?.Invoke() ?? 0);
         Runtime.Step(seconds);
         LastFrame = (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        LastFrameOnClock = (FrameClock?.Invoke() ?? 0) - clock;
         if (Runtime.QuitRequested)
             Quit();
     }

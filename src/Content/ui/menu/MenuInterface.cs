@@ -47,19 +47,29 @@ public sealed class MenuInterface : IContentPack
         open.SetHandler(menu.Show);
         var popups = PopupLayer(root);
         var locker = LockLayer(root);
-        locker._menuUI = menu.Entity.Add(new MenuUILocker
+        var tabs = new MenuUILocker
         {
             settingsTab = NavReference(menu, MenuPages.Settings),
             animalTab = NavReference(menu, MenuPages.Animal),
+            mapTab = NavReference(menu, MenuPages.Map),
+            chatTab = NavReference(menu, MenuPages.Chat),
             closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
-        });
+        };
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab)])
+        {
+            if (tab is not null)
+                tabs.menuTabs[page] = tab;
+        }
+
+        locker._menuUI = menu.Entity.Add(tabs);
+        menu.Entity.Add(new MenuNavigationAnimator());
         _ = popups;
         entity.Add(new MenuKeys());
         return root;
     }
 
-    private static UIButtonReference NavReference(MenuSystem menu, MenuPages page) =>
-        menu._mainSidebar!.GetButtonContainingPage(page)!.Entity.Require<UIButtonReference>();
+    private static UIButtonReference? NavReference(MenuSystem menu, MenuPages page) =>
+        menu._mainSidebar!.GetButtonContainingPage(page)?.Entity.Require<UIButtonReference>();
 
     private static MenuSystem Menu(UIRoot root)
     {

@@ -23,6 +23,7 @@ public class TouchJoystick : Component
     public Vector3 joyPos;
 
     private bool interactable = true;
+    private bool stickShownForAnimal = true;
 
     public Vector3 Joy => stick is null ? joyPos : stick.Knob.LocalPosition / range;
 
@@ -63,9 +64,14 @@ public class TouchJoystick : Component
         }
     }
 
-    /// <summary>The stick shows only while there is an animal to move.</summary>
+    /// <summary>
+    /// The stick comes and goes with the animal to move, once each time: while an animal is there, the lockers may hide it.
+    /// </summary>
     private void ShowStick(bool show)
     {
+        if (stickShownForAnimal == show)
+            return;
+        stickShownForAnimal = show;
         if (stick is not null && stick.Entity.Active != show)
             stick.Entity.Active = show;
     }

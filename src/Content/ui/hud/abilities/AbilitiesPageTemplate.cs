@@ -35,6 +35,13 @@ public static class AbilitiesPageTemplate
         slots.manager = manager;
         var pvp = PvpCover(page);
         Award(page);
+        root.Add(new AbilityTabLocker
+        {
+            overviewBox = side.Entity.GetOrAdd<UIButtonReference>(),
+            abilityLevel = exp.Entity.GetOrAdd<UIButtonReference>(),
+            refreshButton = resetting.Entity.GetOrAdd<UIButtonReference>(),
+            upgradeOptions = side.abilityPointButton.Get<UIButtonReference>(),
+        });
         return root.Add(new AbilitiesPage
         {
             _pageType = MenuPages.Abilities,

@@ -3,17 +3,31 @@ namespace TovanGames;
 /// <summary>The heads-up display's buttons, for the lockers and the tutorial.</summary>
 public sealed class GeneralGameHUDLocker : GameEventSubscriber
 {
+    public UIButtonReference? attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth;
     public UIButtonReference? targetButton, openMenuButton, battlepoints, softCurrency, hardCurrency, questInfoButton, miniChatButton, pvpBoardButton;
+    public UIButtonReference? joystick;
+    public Sprite? joystickKnob;
+    public TouchJoystick? touchJoystick;
+    public PlayerJoyStickPositioning? joystickParent;
     public UIButtonReference?[] allAttackButtons = [];
     public UIButtonReference?[] menuButtons = [];
     public UIButtonReference?[] sideButtons = [];
 
-    /// <summary>The attack, side, target and currency buttons; the menu buttons stay as they are.</summary>
+    /// <summary>The attack, movement, side, target and currency buttons; the menu buttons stay as they are.</summary>
     public void SetAll(bool interactable, bool visible)
     {
         SetAttackButtons(interactable, visible);
+        SetJoystick(interactable, visible);
         SetSideButtons(interactable, visible);
         UIButtonReference.SetStatusAll([targetButton, battlepoints, softCurrency, hardCurrency], interactable, visible);
+    }
+
+    /// <summary>The stick, and an end to any press of it, so that a stick put back to its place stands in its middle.</summary>
+    public void SetJoystick(bool interactable, bool visible)
+    {
+        UIButtonReference.SetStatusAll([joystick], interactable, visible);
+        touchJoystick?.SetInteractable(interactable);
+        joystickParent?.Released();
     }
 
     public void SetAttackButtons(bool interactable, bool visible) => UIButtonReference.SetStatusAll(allAttackButtons, interactable, visible);
@@ -27,4 +41,27 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
     public void SetMiniButtons(bool interactable, bool visible) => SetSideButtons(interactable, visible);
 
     public void SetQuestInfoButton(bool interactable, bool visible) => UIButtonReference.SetStatusAll([questInfoButton], interactable, visible);
+
+    /// <summary>In a match the currencies step aside for the battle points; on a narrow screen the battle points do.</summary>
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        if (RoomManager.IsPVP)
+        {
+            Lift(softCurrency);
+            Lift(hardCurrency);
+            battlepoints?.Container.Transform.LocalPosition = new Vector3(276, 0, 0);
+        }
+        else if (Display.Width / (float)Math.Max(1, Display.Height) <= 1.3333334f)
+        {
+            Lift(battlepoints);
+        }
+    }
+
+    public override void OnLiveEventBegin() => battlepoints?.Container.Active = false;
+
+    public override void OnLiveEventEnd() => battlepoints?.Container.Active = true;
+
+    private static void Lift(UIButtonReference? button) =>
+        button?.Container.Transform.LocalPosition += new Vector3(0, 1000, 0);
 }

@@ -1,3 +1,5 @@
+using TovanGames.Tutorial;
+
 namespace TovanGames;
 
 /// <summary>
@@ -13,9 +15,24 @@ public sealed class UILocker : UILockBase
         public Transform? gameHud;
     }
 
+    /// <summary>A window with nothing in it, which covers everything while it shows.</summary>
+    public PopupWindow? _blankPopup;
+
+    /// <summary>The in-game HUD's view.</summary>
+    public UIView? gameHudView;
+
     public LazyLocker? _lazyLocker;
     public GeneralGameHUDLocker? _generalGameHUD;
     public MenuUILocker? _menuUI;
+
+    /// <summary>Set with the scene; nothing reads them.</summary>
+    public Entity? eventSystem;
+    public bool _blockerShouldBeShown;
+
+    private CharacterUILocker? _cachedCharacterUILocker;
+    private DenUILocker? _cachedDenUILocker;
+    private ShopLocker? _cachedShopUILocker;
+    private UIFetcher? _sprites;
 
     /// <summary>The locking value of the last <see cref="LockEverything"/>.</summary>
     public bool _lockStatus;
@@ -49,7 +66,30 @@ public sealed class UILocker : UILockBase
         _lazyLocker?.LazyLock(null, keepActive: locking, showOverlay, blockHighlight: false);
         // The animal's controls and the game camera read this and hold still meanwhile.
         Runtime.Local<Holder>().everything = locking;
+        GameCamera.instance?.SetCanRotate(!locking);
         _lockStatus = locking;
+    }
+
+    /// <summary>Covers everything with the blank window, or takes it away again.</summary>
+    public void HideEverything(bool hide)
+    {
+        if (hide)
+            _blankPopup?.Show();
+        else
+            _blankPopup?.Hide();
+    }
+
+    public void ShowGameHUD(bool show)
+    {
+        if (show)
+            gameHudView?.ShowView();
+        else
+            gameHudView?.HideView(null, hideCamera: true);
+    }
+
+    /// <summary>The menu's blocker is not used.</summary>
+    public void SetMenuBlocker(bool visible)
+    {
     }
 
     /// <summary>Puts one element in focus over the dim layer; <c>LazyLock(null, false, true)</c> clears it.</summary>
@@ -90,6 +130,38 @@ public sealed class UILocker : UILockBase
 
     public void SetTargetButton(bool selectable, bool visible) => _generalGameHUD?.SetTargetButton(selectable, visible);
 
+    public void SetJoystick(bool selectable, bool visible) => _generalGameHUD?.SetJoystick(selectable, visible);
+
+    /// <summary>Movement, the attacks and the target button together.</summary>
+    public void SetMovement(bool moveable, bool visible)
+    {
+        SetJoystick(moveable, visible);
+        if (_generalGameHUD is not { } hud)
+            return;
+        UIButtonReference.SetStatusAll(hud.allAttackButtons, moveable, visible);
+        UIButtonReference.SetStatusAll([hud.targetButton], moveable, visible);
+    }
+
+    public void SetQuestInfoButton(bool selectable, bool visible) => _generalGameHUD?.SetQuestInfoButton(selectable, visible);
+
+    /// <summary>Opens and holds the quest panel that slides out beside the quest button, or closes it.</summary>
+    public void ToggleQuestInfoPanel(bool open)
+    {
+        if (Sprites?.questInfoButton?.Transform.Parent?.Parent is not { } holder
+            || holder.Entity.GetInChildren<SlideOutMenu>(includeInactive: true) is not { } panel)
+            return;
+        if (open)
+            panel.OpenAndLock();
+        else
+            panel.Close();
+    }
+
+    public void SetPlayerMenuButton(bool selectable, bool visible)
+    {
+        if (Sprites?.playerMenuButton?.Entity.Get<HitBox>() is { } hit)
+            hit.Enabled = selectable;
+    }
+
     public void LockToSettingsTab(bool locked)
     {
         if (MenuSystem.Instance is not { } menu)
@@ -111,6 +183,64 @@ public sealed class UILocker : UILockBase
         menu.SetAllBottomTabs(selectable, visible);
         menu.settingsTab?.SetStatus(settingsSelectable, visible);
     }
+
+    public void SetAllTopTabs(bool selectable, bool visible)
+    {
+        foreach (var tab in (ReadOnlySpan<Sprite?>)[Sprites?.animalTab, Sprites?.mapTab, Sprites?.questTab, Sprites?.denTab, Sprites?.shopTab])
+            SetTopTab(tab, selectable, visible);
+    }
+
+    /// <summary>The tab's picture shows or not; its parent, which takes the taps, reacts or not.</summary>
+    public void SetTopTab(Sprite? tab, bool selectable, bool visible)
+    {
+        if (tab is null)
+            return;
+        tab.Entity.Active = visible;
+        if (tab.Transform.Parent?.Entity.Get<HitBox>() is { } hit)
+            hit.Enabled = selectable;
+        else
+            Log.Warning("No collider found in parent tab for tab: " + tab.Entity.Name);
+    }
+
+    public void SetQuestTab(bool selectable, bool visible) => SetTopTab(Sprites?.questTab, selectable, visible);
+
+    public void SetAnimalTab(bool selectable, bool visible) => SetTopTab(Sprites?.animalTab, selectable, visible);
+
+    public void SetMapTab(bool selectable) => SetTopTab(Sprites?.mapTab, selectable, true);
+
+    public void SetDenTab(bool selectable) => SetTopTab(Sprites?.denTab, selectable, true);
+
+    public void SetCharacterTabs(bool selectable)
+    {
+        if (Sprites?.GetCharacterFetcher() is not { } character)
+            return;
+        foreach (var tab in (ReadOnlySpan<Sprite?>)[character.tabProfile, character.tabAbilities, character.tabResources, character.tabStatistics])
+            SetCharacterTab(tab, selectable);
+    }
+
+    public void SetProfileTab(bool selectable) => SetCharacterTab(Sprites?.GetCharacterFetcher()?.tabProfile, selectable);
+
+    public void SetAbilitiesTab(bool selectable) => SetCharacterTab(Sprites?.GetCharacterFetcher()?.tabAbilities, selectable);
+
+    public void SetResourcesTab(bool selectable) => SetCharacterTab(Sprites?.GetCharacterFetcher()?.tabResources, selectable);
+
+    public void SetStatisticsTab(bool selectable) => SetCharacterTab(Sprites?.GetCharacterFetcher()?.tabStatistics, selectable);
+
+    public void SetCharacterTab(Sprite? tab, bool selectable)
+    {
+        if (tab?.Entity.Get<HitBox>() is { } hit)
+            hit.Enabled = selectable;
+    }
+
+    public void SetProfileUpgradeButton(bool selectable) => SetCharacterTab(Sprites?.GetCharacterFetcher()?.upgradeButton, selectable);
+
+    public CharacterUILocker? GetCharacterUILocker() => _cachedCharacterUILocker ??= _menuUI?.GetInChildren<CharacterUILocker>(includeInactive: true);
+
+    public DenUILocker? GetDenUILocker() => _cachedDenUILocker ??= _menuUI?.GetInChildren<DenUILocker>(includeInactive: true);
+
+    public ShopLocker? GetShopUILocker() => _cachedShopUILocker ??= _menuUI?.GetInChildren<ShopLocker>(includeInactive: true);
+
+    private UIFetcher? Sprites => _sprites ??= UIFetcher.Instance;
 
     protected override void OnCreated()
     {

@@ -1,0 +1,86 @@
+using TovanGames.Tutorial;
+
+namespace Pellomar.Content.UI.Framework;
+
+/// <summary>
+/// Hands the world's lockers and the tutorial's register the widgets that other packs place: the HUD's fight buttons, stick
+/// and currencies, the menu's paw and tabs, the HUD's view and the menu's blank window. It runs once they all stand.
+/// </summary>
+public sealed class InterfaceLockers : IContentPack
+{
+    public void Register(AssetRegistry assets) => assets.AddToScene("World", "Interface lockers", _ => Wire(), order: 300);
+
+    public static void Wire()
+    {
+        if (UILocker.Instance is not { } locker || ViewManager.Instance is not { } views)
+            return;
+        var hud = MainControlsInterface.Hud(views);
+        var attacks = Scenes.FindAll<CombatButton>(includeInactive: true).OrderBy(button => button.Entity.Name, StringComparer.Ordinal).ToList();
+        var jump = hud.Transform.FindDeep("Jump")?.Entity;
+        var target = hud.Transform.FindDeep("Target")?.Entity;
+        var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
+        var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find("Menu")?.Entity;
+
+        var references = attacks.Select(button => Reference(button.Entity)).ToList();
+        var hudLocker = hud.Entity.Add(new GeneralGameHUDLocker
+        {
+            attackPhysical = references.ElementAtOrDefault(0),
+            attackAOE = references.ElementAtOrDefault(1),
+            attackProjectile = references.ElementAtOrDefault(2),
+            attackBoost = references.ElementAtOrDefault(3),
+            attackStealth = references.ElementAtOrDefault(4),
+            allAttackButtons = [.. references, Reference(jump)],
+            targetButton = Reference(target),
+            joystick = Reference(stick?.Entity),
+            joystickKnob = stick?.Get<JoyDragDrop>()?.Knob.Entity.Get<Sprite>(),
+            touchJoystick = Scenes.Find<TouchJoystick>(includeInactive: true),
+            joystickParent = stick,
+            softCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))?.Entity),
+            hardCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.HardCurrency))?.Entity),
+            openMenuButton = Reference(menuPaw),
+            menuButtons = [Reference(menuPaw)],
+        });
+        locker._generalGameHUD = hudLocker;
+        locker.gameHudView = views.Get<UIView>();
+        locker._blankPopup = MenuSystem.Instance?._blankPopup;
+
+        var menu = locker._menuUI;
+        var fetcher = hud.Entity.Add(new UIFetcher
+        {
+            joystickKnob = hudLocker.joystickKnob,
+            attackPhysical = hudLocker.attackPhysical?.Sprite,
+            attackAOE = hudLocker.attackAOE?.Sprite,
+            attackProjectile = hudLocker.attackProjectile?.Sprite,
+            attackBoost = hudLocker.attackBoost?.Sprite,
+            attackStealth = hudLocker.attackStealth?.Sprite,
+            targetButton = hudLocker.targetButton?.Sprite,
+            menuButton = hudLocker.openMenuButton?.Sprite,
+            closeMenuButton = menu?.closeMenu?.Sprite,
+            animalTab = menu?.animalTab?.Sprite,
+            mapTab = menu?.mapTab?.Sprite,
+            chatTab = menu?.chatTab?.Sprite,
+            settingsTab = menu?.settingsTab?.Sprite,
+            softCurrencyTab = hudLocker.softCurrency?.Sprite,
+            hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
+            _menuTabsUI = MenuSystem.Instance?._mainSidebar?.Entity,
+            dialogueTopCentre = Anchor(hud, "Dialogue Top", new(0, 360)),
+            dialogueRightCentre = Anchor(hud, "Dialogue Right", new(520, 0)),
+            dialogueLeftCentre = Anchor(hud, "Dialogue Left", new(-520, 0)),
+        });
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, Sprite?)>)[(MenuPages.Animal, fetcher.animalTab), (MenuPages.Map, fetcher.mapTab), (MenuPages.Chat, fetcher.chatTab), (MenuPages.Settings, fetcher.settingsTab)])
+        {
+            if (tab is not null)
+                fetcher._tabs[page] = tab;
+        }
+    }
+
+    /// <summary>The handle on a tappable object, made once.</summary>
+    private static UIButtonReference? Reference(Entity? button) => button?.GetOrAdd<UIButtonReference>();
+
+    private static Transform Anchor(Widget hud, string name, Vector2 at)
+    {
+        var anchor = new Entity(name, hud.Transform) { Layer = Layers.Widget };
+        anchor.Transform.LocalPosition = new(at.X, at.Y, 0);
+        return anchor.Transform;
+    }
+}

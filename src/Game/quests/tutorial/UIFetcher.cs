@@ -1,0 +1,30 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The tutorial's register of the interface: the HUD's and the menu's widgets that its steps point at, lock or circle, and
+/// the three places where its dialogue stands. It only refers to them; the screens own them.
+/// </summary>
+public sealed class UIFetcher : Component
+{
+    private sealed class Holder
+    {
+        public UIFetcher? instance;
+    }
+
+    public Sprite? joystickKnob, attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth, targetButton, menuButton, closeMenuButton, playerMenuButton;
+    public Sprite? animalTab, mapTab, questTab, denTab, shopTab, changeCharacterTab, leaderboardsTab, chatTab, socialTab, settingsTab, dailyRewardsTab;
+    public Sprite? questInfoButton, miniChatButton, pvpBoardButton, softCurrencyTab, hardCurrencyTab;
+    public Transform? dialogueTopCentre, dialogueRightCentre, dialogueLeftCentre;
+    public Entity? _menuTabsUI;
+    public SerializedDictionary<MenuPages, Sprite> _tabs = [];
+
+    /// <summary>The register of the scene; the one made last.</summary>
+    public static UIFetcher? Instance => Runtime.Local<Holder>().instance is { } fetcher && fetcher.Exists() ? fetcher : null;
+
+    public Sprite? GetSpriteForTab(MenuPages page) => _tabs.GetValueOrDefault(page);
+
+    /// <summary>The character screen's register is never handed out, so locking its tabs changes nothing.</summary>
+    public CharacterUIFetcher? GetCharacterFetcher() => null;
+
+    protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
+}

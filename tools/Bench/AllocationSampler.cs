@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.Tracing;
+
+namespace Pellomar.Bench;
+
+/// <summary>The runtime's allocation samples (one about every 100 KB) by type, to say where the garbage comes from.</summary>
+public sealed class AllocationSampler : EventListener
+{
+    private const EventKeywords GarbageCollection = (EventKeywords)0x1;
+
+    private readonly ConcurrentDictionary<string, long> bytes = new();
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, EventLevel.Verbose, GarbageCollection);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs sample)
+    {
+        if (sample.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || sample.PayloadNames is not { } names)
+            return;
+        var type = sample.Payload![names.IndexOf("TypeName")] as string ?? "?";
+        var amount = names.IndexOf("AllocationAmount64") is >= 0 and var at ? Convert.ToInt64(sample.Payload[at], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
+        bytes.AddOrUpdate(type, amount, (_, sum) => sum + amount);
+    }
+
+    public void Print(int top)
+    {
+        var total = Math.Max(1, bytes.Values.Sum());
+        foreach (var (type, amount) in bytes.OrderByDescending(entry => entry.Value).Take(top))
+            Console.Error.WriteLine($"  {amount * 100.0 / total,5:0.0}%  {type}");
+    }
+}

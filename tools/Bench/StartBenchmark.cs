@@ -1,0 +1,185 @@
+using System.Diagnostics;
+
+namespace Pellomar.Bench;
+
+/// <summary>
+/// The built game, from process start until a returning player's animal stands in the world and answers the keys: with
+/// the generated assets already on disk (warm, the best of three) and with none (cold, as after a new build), and the
+/// most memory that the process held. Needs the Release build of the game, a virtual screen and xdotool, to make the
+/// animal once as a player would.
+/// </summary>
+public sealed class StartBenchmark : IBenchmark
+{
+    private const string Spawned = "Player Spawn was";
+
+    public string Name => "start";
+
+    public void Run(Action<string, double> report)
+    {
+        var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../../src/Desktop/bin/Release/net10.0/linux-x64/Pellomar.dll"));
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"Build the game first: dotnet build src/Desktop/Desktop.csproj -c Release ({game} is missing).");
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("pellomar-start-").FullName;
+        var display = FreeDisplay();
+        using var screen = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true })!;
+        try
+        {
+            Thread.Sleep(1000);
+            var start = new Start(game, folder, display);
+            start.MakeAnimal();
+
+            var warm = Enumerable.Range(0, 3).Select(_ => start.Time(clearCache: false)).ToList();
+            var cold = start.Time(clearCache: true);
+            report("warm_s", warm.Min(run => run.Seconds));
+            report("cold_s", cold.Seconds);
+            report("memory_mb", warm.Append(cold).Max(run => run.PeakMegabytes));
+            Console.Error.WriteLine($"Pictures of the cold start are in {start.Pictures}.");
+        }
+        finally
+        {
+            screen.Kill();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int FreeDisplay() =>
+        Enumerable.Range(170, 40).First(display => !File.Exists($"/tmp/.X11-unix/X{display}") && !File.Exists($"/tmp/.X{display}-lock"));
+
+    private sealed class Start(string game, string folder, int display)
+    {
+        private string Cache => Path.Combine(folder, "cache");
+        private string Log => Path.Combine(folder, "data", "profiles", "default", "log.txt");
+
+        /// <summary>A first start: name a wolf, take its coat and enter the world, then close.</summary>
+        public void MakeAnimal()
+        {
+            using var process = Launch();
+            Await("Setting up Display Name", 180);
+            Thread.Sleep(4000);
+            Click(608, 472);
+            Xdotool("type --delay 120 Returning");
+            Click(640, 572);
+            Thread.Sleep(8000);
+            Click(908, 674);
+            Thread.Sleep(6000);
+            Click(790, 500);
+            Await(Spawned, 180);
+            Thread.Sleep(3000);
+            Close(process);
+        }
+
+        /// <summary>Where the cold start's pictures go, one every two seconds, to see that it shows its progress.</summary>
+        public string Pictures { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "start")).FullName;
+
+        public (double Seconds, double PeakMegabytes) Time(bool clearCache)
+        {
+            if (clearCache && Directory.Exists(Cache))
+                Directory.Delete(Cache, recursive: true);
+            File.Delete(Log);
+            var clock = Stopwatch.StartNew();
+            using var process = Launch();
+            var nextPicture = 2.0;
+            while (!Logged(Spawned))
+            {
+                if (clock.Elapsed.TotalSeconds > 240 || process.HasExited)
+                    throw new InvalidOperationException($"The game did not come into the world: {Tail()}");
+                if (clearCache && clock.Elapsed.TotalSeconds >= nextPicture)
+                {
+                    Picture(Path.Combine(Pictures, $"cold-{nextPicture:00}s.png"));
+                    nextPicture += 2;
+                }
+
+                Thread.Sleep(25);
+            }
+
+            var seconds = clock.Elapsed.TotalSeconds;
+            Thread.Sleep(3000);
+            var peak = PeakMegabytes(process.Id);
+            Close(process);
+            return (seconds, peak);
+        }
+
+        private Process Launch()
+        {
+            var start = new ProcessStartInfo("dotnet", $"\"{game}\" --data \"{Path.Combine(folder, "data")}\"")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            start.Environment["DISPLAY"] = $":{display}";
+            start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+            start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+            start.Environment["PELLOMAR_CACHE"] = Cache;
+            var process = Process.Start(start)!;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            return process;
+        }
+
+        private static void Close(Process process)
+        {
+            Process.Start("kill", $"-TERM {process.Id}")!.WaitForExit();
+            if (!process.WaitForExit(30_000))
+                process.Kill(entireProcessTree: true);
+        }
+
+        private bool Logged(string text)
+        {
+            try
+            {
+                using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+
+        private string Tail() => File.Exists(Log) ? string.Join('\n', File.ReadLines(Log).TakeLast(10)) : "(no log)";
+
+        private void Await(string text, int seconds)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!Logged(text))
+            {
+                if (clock.Elapsed.TotalSeconds > seconds)
+                    throw new InvalidOperationException($"No \"{text}\" after {seconds} s: {Tail()}");
+                Thread.Sleep(200);
+            }
+        }
+
+        private void Click(int x, int y)
+        {
+            Xdotool($"mousemove {x} {y} click 1");
+            Thread.Sleep(500);
+        }
+
+        private void Picture(string file)
+        {
+            var start = new ProcessStartInfo("import", $"-window root \"{file}\"");
+            start.Environment["DISPLAY"] = $":{display}";
+            Process.Start(start)!.WaitForExit();
+        }
+
+        private void Xdotool(string arguments)
+        {
+            var start = new ProcessStartInfo("xdotool", arguments);
+            start.Environment["DISPLAY"] = $":{display}";
+            Process.Start(start)!.WaitForExit();
+        }
+
+        /// <summary>The most resident memory the process has held, from the kernel's own count.</summary>
+        private static double PeakMegabytes(int process)
+        {
+            var line = File.ReadLines($"/proc/{process}/status").FirstOrDefault(text => text.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+    }
+}
