@@ -72,4 +72,33 @@ public sealed class AnimalPageJourneyTests
         client.Do(box.TryClaim);
         world.RunUntil(() => client.VisibleTexts().Contains("You have already claimed these rewards"), 10);
     }
+
+    [Fact]
+    public void The_played_animal_is_renamed_from_its_page_and_keeps_the_name_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Tap("Menu");
+        world.Run(0.6f);
+        var before = client.Get(() => AnimalIdentity.LocalIdentity!.animalName);
+        Assert.Contains(before, client.VisibleTexts());
+
+        client.Tap("Rename");
+        world.Run(1);
+        Assert.Contains("Rename your animal", client.VisibleTexts());
+        client.Tap("TextBox");
+        for (var i = 0; i < before.Length; i++)
+            client.Press(Key.Backspace);
+        client.Type("Silverpaw");
+        client.Tap("Confirm");
+        world.Run(1.5f);
+        Assert.Contains("Silverpaw", client.VisibleTexts());
+        Assert.DoesNotContain(before, client.VisibleTexts());
+        world.Run(5);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        Assert.Equal("Silverpaw", again.Get(() => AnimalIdentity.LocalIdentity!.animalName));
+    }
 }

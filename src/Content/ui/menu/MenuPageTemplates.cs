@@ -9,7 +9,11 @@ public static class MenuPageTemplates
         (columns.Main, columns.Width) = (MainAlign.Center, 640 + 40 + 800);
         var body = columns.Add("Animal", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(640, 820) });
         var (wallpaper, badge) = Portrait(body);
-        var name = (UILabel)body.Heading("");
+        var naming = body.Row(gap: 12, height: 64);
+        (naming.Main, naming.Width) = (MainAlign.Center, 560);
+        var name = (UILabel)naming.Fitted("", new(460, 56), Theme.HeadingSize, Theme.Cream);
+        name.Shadowed();
+        var edit = naming.GameIconButton("edit", 56, "Rename");
         var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         var details = body.Row(gap: 12, height: 44);
         (details.Main, details.Width) = (MainAlign.Center, 620);
@@ -28,7 +32,7 @@ public static class MenuPageTemplates
             _typeName = type, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
         });
         var (slider, left, right) = FeaturedPanelsTemplate.Place(columns);
-        return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right };
+        return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right, _editButton = edit };
     });
 
     /// <summary>The animal's picture on the wallpaper of its coat's rarity, with its level in a badge at the corner.</summary>
