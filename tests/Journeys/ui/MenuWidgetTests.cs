@@ -111,4 +111,78 @@ public sealed class MenuWidgetTests
         world.Run(1);
         Assert.Equal(rest, client.Get(() => line._value.Transform.LocalPosition));
     }
+
+    [Fact]
+    public void A_drop_down_builds_its_rows_once_tells_of_every_choice_and_closes_when_hidden()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var row = new Prefab<DropDownDisplayPrefab>("Row", root =>
+        {
+            root.Layer = Layers.Widget;
+            var label = root.Add(new UILabel { Size = new(200, 40) });
+            var option = root.Add(new DropDownDisplayPrefab { itemName = label });
+            root.Add(new Button()).Clicked += option.Select;
+            return option;
+        });
+        var chosen = new List<string>();
+        var dropDown = Built(client, holder =>
+        {
+            var group = new Entity("List", holder.Transform) { Layer = Layers.Widget };
+            var display = holder.Entity.Add(new DropDownDisplay
+            {
+                normalDisplay = new Entity("Shown", holder.Transform) { Layer = Layers.Widget }.Add(new UILabel { Size = new(200, 40) }),
+                ItemNames = ["Animal Kills", "Player Kills"], dropDownPrefab = row, dropDownGroup = group,
+                grid = new Entity("Rows", group.Transform) { Layer = Layers.Widget }.Add(new Grid { CellHeight = 44, MaxPerLine = 1 }),
+            });
+            display.OnOptionChanged += chosen.Add;
+            return display;
+        });
+        int Rows() => client.Get(() => dropDown.grid.Transform.ChildCount);
+
+        Assert.Equal("Animal Kills", client.Get(() => dropDown.normalDisplay.text));
+        client.Do(() => dropDown.OpenDisplay(true));
+        client.Do(() => dropDown.OpenDisplay(true));
+        Assert.Equal(2, Rows());
+        client.Do(() => dropDown.grid.Transform.GetChild(0).Entity.Get<DropDownDisplayPrefab>()!.Select());
+        world.Step(1);
+        Assert.Equal(["Animal Kills"], chosen);
+        Assert.Equal((false, 0), (client.Get(() => dropDown.dropDownGroup.Active), Rows()));
+
+        client.Do(dropDown.OpenCycle);
+        client.Do(() => dropDown.Entity.Active = false);
+        world.Step(1);
+        Assert.Equal((false, false, 0), (client.Get(() => dropDown.Opened), client.Get(() => dropDown.dropDownGroup.Active), Rows()));
+    }
+
+    [Fact]
+    public void A_sparkle_glints_within_nine_seconds_and_again_after_being_hidden_and_shown()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var sparkle = Built(client, holder =>
+        {
+            var glint = new Entity("Glint", holder.Transform) { Layer = Layers.Widget }.Add(new Sprite { Size = new(0, 100) });
+            return holder.Entity.Add(new UISparkle { _texture = glint, _playOnAwake = false });
+        });
+        bool Glinted(float seconds)
+        {
+            var widest = 0f;
+            for (var t = 0f; t < seconds; t += 0.1f)
+            {
+                world.Run(0.1f);
+                widest = Math.Max(widest, client.Get(() => sparkle._texture.Entity.Active ? sparkle._texture.Size.X * sparkle._texture.Alpha : 0));
+            }
+
+            return widest > 50;
+        }
+
+        Assert.False(Glinted(2));
+        client.Do(sparkle.Show);
+        Assert.True(Glinted(10));
+        client.Do(sparkle.Hide);
+        Assert.False(Glinted(12));
+        client.Do(sparkle.Show);
+        Assert.True(Glinted(10));
+    }
 }

@@ -56,6 +56,10 @@ public static class MenuPageTemplates
         var number = (UILabel)badge.Fitted("1", new(60, 44), 32, Theme.Ink);
         number.Depth = 6;
         number.Place(Align.Center);
+        var glint = frame.Picture(ThemeArt.Glow, new(0, 270), Color.White.WithAlpha(0.8f));
+        (glint.Depth, glint.Entity.Name) = (2, "Glint");
+        glint.Place(Align.Center, new(-60, 0));
+        frame.Entity.Add(new UISparkle { _texture = glint });
         var wallpaper = frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
         return (wallpaper, frame.Entity.Add(new AnimalLevelUI { _level = number, _animalIcon = animal }));
     }

@@ -21,8 +21,9 @@ public sealed class UISparkle : Component
         if (_playing)
             return;
 
-        _playing = true;
+        // A sparkle that is not on screen does not start; a later Show will.
         _routine = StartRoutine(Loop());
+        _playing = !_routine.IsDone;
     }
 
     /// <summary>Stops the glint; a later <see cref="Show"/> starts it again.</summary>
