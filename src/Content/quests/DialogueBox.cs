@@ -81,7 +81,26 @@ public sealed class DialogueBox : IContentPack
             _overlay = overlay,
         });
         close.SetHandler(box.InvokeCloseButton);
+        box._skipContainer = SkipPrompt(container, box);
+        // Holding the paw a while offers to skip the tutorial.
+        var hold = paw.Entity.Add(new EventTrigger());
+        hold.Press.Add(box.DevSkipHold);
+        hold.Release.Add(box.DevSkipRelease);
         return box;
+    }
+
+    private static Entity SkipPrompt(Widget container, TutorialDialogue box)
+    {
+        var prompt = container.Add("Skip Prompt", new Widget { Size = new(620, 120) });
+        prompt.Place(Align.Top, new(0, 140), Align.Bottom);
+        prompt.Panel(Theme.PanelDeep);
+        var row = prompt.Row(gap: 20, height: Theme.ButtonHeight);
+        (row.Main, row.Width) = (MainAlign.Center, 580);
+        row.Place(Align.Center);
+        row.Fitted("Skip the tutorial?", new(260, 50), Theme.BodySize, Theme.Cream);
+        row.GamePrimaryButton("Skip", "check", 260).SetHandler(box.SkipTutorial);
+        prompt.Entity.Active = false;
+        return prompt.Entity;
     }
 
     private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;

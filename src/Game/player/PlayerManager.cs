@@ -94,8 +94,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     public Tier VIPTier
     {
-        // TODO(rewards): answer the account's own tier for the own animal.
-        get => vipTier;
+        get => IsMine ? VIP.CurrentTier : vipTier;
         set
         {
             if (!IsMine)
@@ -116,7 +115,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     public int VIPLevel
     {
-        get => vipLevel;
+        get => IsMine ? VIP.Level : vipLevel;
         set
         {
             if (!IsMine)

@@ -1,36 +1,81 @@
 using Newtonsoft.Json;
 using TovanGames.NetFramework;
+using TovanGames.Tutorial;
 
 namespace TovanGames;
 
-/// <summary>Whether the player is in the tutorial, and how far the tutorial scene went.</summary>
-public static class TutorialManager
+/// <summary>
+/// Keeps the tutorial's saved progress: each sequence's name and the task it resumes at, "Initial" being the main one. The
+/// rest of the game asks it whether the tutorial is done; in a tutorial scene it also hides the tutorial's interface while
+/// the settings page is open, and it holds the two free job skips of a new player.
+/// </summary>
+public sealed class TutorialManager : Component
 {
     public const string ProgressKey = "TutorialProgress";
+    public const string FreeSkipsKey = "FreeSkips";
+    public const string InitialSequence = "Initial";
 
-    /// <summary>The tutorial scene has seven steps; more than six done means it is over.</summary>
-    private const int TutorialSceneSteps = 6;
+    /// <summary>Tasks of "Initial" played in the tutorial room, and in the whole initial tutorial.</summary>
+    public const int TotalTutorialSceneSteps = 7, TotalInitialTutorialSteps = 8;
+
+    /// <summary>The main sequence's index once it is finished, whatever its length; the skip writes it.</summary>
+    public const int Finished = 100;
+
+    public const string SkippedBreedingMessage = "You [highlight]skipped[-] the breeding time and the cub can now be [highlight]collected![-]";
+    public const string SkippedGrowingMessage = "You [highlight]skipped[-] the growing time and your cub is now [highlight]fully grown![-]";
+
+    private const string StartedNewTutorialKey = "StartedNewTutorial";
 
     private sealed class State
     {
+        public TutorialManager? instance;
         public bool isTutorial;
         public bool forceTutorialComplete;
+        public HashSet<string>? skippedCache;
     }
 
     private static State My => Runtime.Local<State>();
+
+    /// <summary>The sequence that the dialogue's skip acts on.</summary>
+    public TutorialSequence? activeSequence;
+
+    public TutorialDireWolf? _direWolf;
+    private bool _isHiding;
+    private MenuSystem? _menu;
+
+    /// <summary>A task of "Initial" completed, with its index; 99 when "Initial" was skipped.</summary>
+    public event Action<int>? OnInitialStepCompleted;
+
+    /// <summary>True hides the tutorial's interface, false shows it again.</summary>
+    public event Action<bool>? OnHideTutorial;
+
+    public static TutorialManager? Instance => My.instance.OrNull();
 
     public static ref bool IsTutorial => ref My.isTutorial;
 
     public static ref bool _forceTutorialComplete => ref My.forceTutorialComplete;
 
-    /// <summary>The main sequence's index once it is finished, whatever its length; the skip writes it.</summary>
-    public const int Finished = 100;
+    public static bool ForceTutorialComplete
+    {
+        get => My.forceTutorialComplete;
+        set => My.forceTutorialComplete = value;
+    }
+
+    public static bool StartedNewTutorial
+    {
+        get => Preferences.GetInt(StartedNewTutorialKey) != 0;
+        set => Preferences.SetInt(StartedNewTutorialKey, value ? 1 : 0);
+    }
+
+    public bool IsHiding => _isHiding;
+
+    public TutorialDireWolf? GetDireWolf() => _direWolf;
 
     /// <summary>The tutorial room's part of the initial tutorial is done.</summary>
-    public static void TutorialSceneComplete(Action<bool> callback) => InitialBeyond(TutorialSceneSteps, callback);
+    public static void TutorialSceneComplete(Action<bool> callback) => InitialBeyond(TotalTutorialSceneSteps - 1, callback);
 
     /// <summary>The whole initial tutorial is done, its last step outside the tutorial room included.</summary>
-    public static void EntireInitialTutorialComplete(Action<bool> callback) => InitialBeyond(7, callback);
+    public static void EntireInitialTutorialComplete(Action<bool> callback) => InitialBeyond(TotalInitialTutorialSteps - 1, callback);
 
     /// <summary>The player finished the older, longer tutorial.</summary>
     public static void CompletedOldTutorial(Action<bool> callback) => InitialBeyond(11, callback);
@@ -55,10 +100,18 @@ public static class TutorialManager
 
     public static void SaveTutorialData(Dictionary<string, int> progress) => NetworkManager.SavePlayerData(ProgressKey, JsonConvert.SerializeObject(progress));
 
+    /// <summary>Saves where every live sequence stands, keeping the entries of sequences not loaded now.</summary>
+    public static void SaveTutorialData() => GetSavedSequenceData(progress =>
+    {
+        foreach (var sequence in TutorialSequence.sequenceList)
+            progress[sequence.Entity.Name] = sequence.CurrentTask;
+        SaveTutorialData(progress);
+    });
+
     /// <summary>Sets the main sequence's index, keeping every other sequence's.</summary>
     public static void SaveInitialSceneToTask(int taskNumber) => GetSavedSequenceData(progress =>
     {
-        progress["Initial"] = taskNumber;
+        progress[InitialSequence] = taskNumber;
         SaveTutorialData(progress);
     });
 
@@ -68,5 +121,132 @@ public static class TutorialManager
     /// </summary>
     public static void SkipTutorial() => SaveInitialSceneToTask(Finished);
 
-    private static void InitialBeyond(int steps, Action<bool> callback) => GetSavedSequenceData(progress => callback(progress.GetValueOrDefault("Initial") > steps));
+    public void GetCurrentTaskForSequence(TutorialSequence sequence, Action<int> callback)
+    {
+        var name = sequence.Entity.Name;
+        if (name == InitialSequence && ForceTutorialComplete)
+        {
+            callback(Finished);
+            return;
+        }
+
+        GetSavedSequenceData(progress => callback(progress.GetValueOrDefault(name)));
+    }
+
+    public void OnSequenceTaskComplete(TutorialSequence sequence, int task)
+    {
+        if (sequence.Entity.Name == InitialSequence)
+            OnInitialStepCompleted?.Invoke(task);
+    }
+
+    public void RaiseInitialStepCompleted(int task) => OnInitialStepCompleted?.Invoke(task);
+
+    public void SetHiding(bool isHiding)
+    {
+        if (!IsTutorial)
+            return;
+
+        _isHiding = isHiding;
+        OnHideTutorial?.Invoke(isHiding);
+    }
+
+    public void OnMenuHide()
+    {
+        if (_isHiding && IsTutorial)
+            SetHiding(false);
+    }
+
+    public void OnMenuTabShown(MenuPages tab)
+    {
+        if (tab == MenuPages.Settings)
+        {
+            SetHiding(true);
+            return;
+        }
+
+        if (_menu?.PreviousPageShown == MenuPages.Settings)
+            SetHiding(false);
+    }
+
+    /// <summary>A new player's first breeding can be finished for free.</summary>
+    public static bool CanSkipBreeding
+    {
+        get => CharacterManager.CurrentCharacterLevel <= 5 && !HasSkipValue("B");
+        set
+        {
+            if (!value)
+                SaveSkippedValue("B");
+        }
+    }
+
+    /// <summary>A new player's first growing can be finished for free.</summary>
+    public static bool CanSkipGrowing
+    {
+        get => CharacterManager.CurrentCharacterLevel <= 5 && !HasSkipValue("G");
+        set
+        {
+            if (!value)
+                SaveSkippedValue("G");
+        }
+    }
+
+    public static bool CanDoSkipping() => CharacterManager.CurrentCharacterLevel < 6;
+
+    public static bool HasSkipValue(string value) => GetSkippedValues().Contains(value);
+
+    public static HashSet<string> GetSkippedValues()
+    {
+        if (My.skippedCache is { } cached)
+            return cached;
+
+        try
+        {
+            if (DataManager.playerData.TryGetValue(FreeSkipsKey, out var text) && JsonConvert.DeserializeObject<List<string>>(text) is { } list)
+                return My.skippedCache = [.. list];
+        }
+        catch (JsonException)
+        {
+        }
+
+        // Unread or unreadable: read again next time.
+        return [];
+    }
+
+    public static void SaveSkippedValue(string value)
+    {
+        var skipped = GetSkippedValues();
+        skipped.Add(value);
+        My.skippedCache = skipped;
+        NetworkManager.SavePlayerData(FreeSkipsKey, JsonConvert.SerializeObject(skipped));
+    }
+
+    protected override void OnCreated()
+    {
+        My.instance = this;
+        if (ForceTutorialComplete)
+            SaveInitialSceneToTask(Finished);
+    }
+
+    protected override void OnStarted()
+    {
+        TutorialDialogue.Instance?.AttachTutorialManager(this);
+        _menu = MenuSystem.Instance;
+        if (_menu is null)
+            return;
+
+        _menu.OnClosed += OnMenuHide;
+        _menu.onMenuShown += OnMenuTabShown;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_menu.OrNull() is not { } menu)
+            return;
+
+        menu.OnClosed -= OnMenuHide;
+        menu.onMenuShown -= OnMenuTabShown;
+    }
+
+    private static void InitialBeyond(int steps, Action<bool> callback) =>
+        GetSavedSequenceData(progress => callback(progress.TryGetValue(InitialSequence, out var task) && task > steps));
 }

@@ -311,7 +311,6 @@ public class PlayerSpawner : TovanNetworkBehaviour
         identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
         var local = CreatePawn(RoomClient.LocalPlayer);
         playerReferences = local;
-        // TODO(rewards): the VIP tier and level on the player manager.
         // TODO(guilds): the emblem of the player's guild on the player manager.
         local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         local.Unit?.Attacker?.SetupAbilities();

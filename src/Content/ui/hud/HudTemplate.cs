@@ -44,6 +44,7 @@ public static class HudTemplate
         SpiritButton.Place(root);
         HudWidgets.Place(root);
         HudNotices.Place(root);
+        Quests.TutorialPointers.Place(root);
         var wheels = root.Add("Wheels", new Widget());
         wheels.Stretch();
         wheels.Entity.Add(new UIContextWheelManager { contextWheelTemplate = ContextWheelTemplates.Wheel, wheelParent = wheels.Transform });

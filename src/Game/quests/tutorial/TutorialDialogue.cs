@@ -24,6 +24,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Routine? _hidingDelay;
     private OnPress? _buttonCallback, _yesButtonCallback, _noButtonCallback;
     private Action? _onCloseButtonPressed;
+    private TutorialManager? _tutorialManager;
+    private Routine? skipHoldCounter;
+    private const float SkipHoldSeconds = 3;
 
     public static new TutorialDialogue? Instance => Runtime.Local<Holder>().instance is { } box && box.Exists() ? box : null;
 
@@ -270,7 +273,71 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         JankyMessager.OnNeedMessage += ShowMessage;
     }
 
-    protected override void OnDestroyed() => JankyMessager.OnNeedMessage -= ShowMessage;
+    protected override void OnStarted()
+    {
+        HideSkipPrompt();
+        if (TutorialManager.Instance is { } manager)
+            AttachTutorialManager(manager);
+    }
+
+    /// <summary>Listens to the scene's tutorial manager, whichever of the two started first.</summary>
+    public void AttachTutorialManager(TutorialManager manager)
+    {
+        if (_tutorialManager == manager)
+            return;
+
+        _tutorialManager.OrNull()?.OnHideTutorial -= OnHideTutorial;
+        _tutorialManager = manager;
+        manager.OnHideTutorial += OnHideTutorial;
+    }
+
+    protected override void OnDestroyed()
+    {
+        JankyMessager.OnNeedMessage -= ShowMessage;
+        if (_tutorialManager.OrNull() is { } manager)
+            manager.OnHideTutorial -= OnHideTutorial;
+    }
+
+    public void PromptSkipTutorial() => _skipContainer?.Active = true;
+
+    public void HideSkipPrompt() => _skipContainer?.Active = false;
+
+    /// <summary>Held for three seconds, the press offers to skip the tutorial; only a tutorial scene has one to skip.</summary>
+    public void DevSkipHold()
+    {
+        CancelDevSkip();
+        if (_tutorialManager.OrNull() is null)
+            return;
+
+        skipHoldCounter = this.PerformActionAfterDelay(() =>
+        {
+            skipHoldCounter = null;
+            PromptSkipTutorial();
+        }, SkipHoldSeconds);
+    }
+
+    public void DevSkipRelease() => CancelDevSkip();
+
+    public void CancelDevSkip()
+    {
+        this.SafeStopRoutine(skipHoldCounter);
+        skipHoldCounter = null;
+    }
+
+    /// <summary>Leaves the tutorial for the open world, the animal grown up.</summary>
+    public void SkipTutorial()
+    {
+        HideSkipPrompt();
+        _tutorialManager.OrNull()?.activeSequence?.Skip();
+        InfoHandler.PreventNewMessages = false;
+        PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
+        PlayerIdentity.tutorialSceneCompleted = true;
+        RoomHandling.LoadIntoPVE(false, false);
+    }
+
+    public void SkipCurrentTask() => _tutorialManager.OrNull()?.activeSequence?.SkipTask();
+
+    public void OnHideTutorial(bool hiding) => _masterPanel.Alpha = hiding ? 0 : 1;
 
     private static void Switch(UIButtonBase button, bool visible, bool interactable)
     {

@@ -56,9 +56,8 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     public RegularChatMessage CreateRegularMessage(string text) => new()
     {
         Message = text,
-        // TODO(rewards): the player's VIP tier and level, as ShowVIP allows
-        VIPTier = Tier.None,
-        VIPLevel = 0,
+        VIPTier = ShowVIP == Settings.ShowVIPType.None ? Tier.None : VIP.CurrentTier,
+        VIPLevel = ShowVIP == Settings.ShowVIPType.Level ? VIP.Level : 0,
         NameColor = OwnNameColor,
         // TODO(guilds): the emblem of the player's guild
     };

@@ -113,8 +113,7 @@ public static partial class ProfanityCheck
         }
 
         OtherLanguageToFilter = language;
-        // TODO(rewards): an admin's lines are never filtered
-        if (line is not RegularChatMessage regular)
+        if (VIP.IsAdmin || line is not RegularChatMessage regular)
             return ProfanityType.Allowed;
 
         var text = regular.Message ?? "";

@@ -1,0 +1,77 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>A bouncing arrow in the interface that hangs over a thing in the world: a goal, a boss, a creature to hunt.</summary>
+public sealed class TutorialArrow : Component
+{
+    private sealed class Holder
+    {
+        public TutorialArrow? instance;
+    }
+
+    public UIFollowTarget? _follow;
+    public Transform? _sprite;
+    private bool _shouldShow;
+
+    public static TutorialArrow? Instance => Runtime.Local<Holder>().instance.OrNull();
+
+    public bool IsShowing => _shouldShow;
+
+    public void SetTarget(Transform? target, float yOffset)
+    {
+        if (_follow is null)
+            return;
+
+        _follow.target = target;
+        _follow.yOffset = yOffset;
+    }
+
+    public void Show()
+    {
+        if (_follow is null || _sprite is null)
+        {
+            Log.Error("Unable to find tutorial arrow.");
+            return;
+        }
+
+        _shouldShow = true;
+        if (_follow.Entity.Active)
+            return;
+
+        _follow.Entity.Active = true;
+        Tweens.Kill(_sprite);
+        _sprite.LocalPosition = Vector3.Zero;
+        _sprite.LocalMoveY(20, 1).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void Hide()
+    {
+        _shouldShow = false;
+        _follow?.Entity.Active = false;
+        if (_sprite is not null)
+            Tweens.Kill(_sprite);
+    }
+
+    protected override void OnCreated()
+    {
+        if (Instance is { } other && other != this)
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        Runtime.Local<Holder>().instance = this;
+        _follow?.Entity.Active = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!_shouldShow)
+            _follow?.Entity.Active = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Runtime.Local<Holder>().instance == this)
+            Runtime.Local<Holder>().instance = null;
+    }
+}

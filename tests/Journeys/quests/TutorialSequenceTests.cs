@@ -1,0 +1,231 @@
+using Pellomar.Journeys.World;
+using TovanGames.NetFramework;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Journeys.Quests;
+
+public sealed class TutorialSequenceTests
+{
+    /// <summary>A step that writes down what it was asked to do.</summary>
+    private sealed class Step : TutorialTask
+    {
+        public readonly List<string> calls = [];
+
+        public override void EntryState()
+        {
+            calls.Add(IsSimulated ? "entry (replayed)" : FirstTaskLoaded ? "entry (first)" : "entry");
+            base.EntryState();
+        }
+
+        public override void OnStarted()
+        {
+            calls.Add("started");
+            base.OnStarted();
+        }
+
+        public override void CompletedState()
+        {
+            calls.Add("completed state");
+            base.CompletedState();
+        }
+    }
+
+    private sealed record Tutorial(TutorialManager Manager, TutorialSequence Sequence, Step[] Steps, List<int> StepEvents);
+
+    private static Tutorial Start(TestWorld world, TestClient client, string saved, int tasks = 5, int taskOverride = -1)
+    {
+        var stored = false;
+        client.Do(() => NetworkManager.SavePlayerData(TutorialManager.ProgressKey, saved, _ => stored = true));
+        world.RunUntil(() => stored, 10);
+        var tutorial = client.Get(() =>
+        {
+            var manager = new Entity("Tutorial Manager").Add(new TutorialManager());
+            var events = new List<int>();
+            manager.OnInitialStepCompleted += events.Add;
+            var entity = new Entity("Initial");
+            var steps = Enumerable.Range(0, tasks).Select(i => new Entity("Step " + i, entity.Transform).Add(new Step())).ToArray();
+            var sequence = entity.Add(new TutorialSequence { _taskList = steps, _currentTaskOverride = taskOverride });
+            return new Tutorial(manager, sequence, steps, events);
+        });
+        world.Run(0.5f);
+        return tutorial;
+    }
+
+    private static int Saved(TestWorld world, TestClient client)
+    {
+        int? initial = null;
+        world.Run(0.5f);
+        client.Do(() => TutorialManager.GetSavedSequenceData(progress => initial = progress.GetValueOrDefault(TutorialManager.InitialSequence, -1)));
+        world.RunUntil(() => initial is not null, 10);
+        return initial!.Value;
+    }
+
+    [Fact]
+    public void A_resumed_sequence_replays_what_is_done_starts_the_next_step_and_saves_past_each_completed_one()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, sequence, steps, events) = Start(world, client, """{"Initial":3,"Other":2}""");
+
+        Assert.Equal(["entry (replayed)", "completed state"], steps[0].calls);
+        Assert.Equal(["entry (replayed)", "completed state"], steps[2].calls);
+        Assert.Equal(["entry (first)", "started"], steps[3].calls);
+        Assert.Empty(steps[4].calls);
+
+        client.Do(() => steps[3].OnCompleted());
+        client.Do(() => steps[3].OnCompleted());
+        Assert.Equal([3], events);
+        Assert.Equal(["entry", "started"], steps[4].calls);
+        Assert.Equal(4, Saved(world, client));
+
+        client.Do(() => steps[4].MarkAsCompleted());
+        Assert.Equal((5, 4), (Saved(world, client), client.Get(() => sequence.CurrentTask)));
+        var finished = 0;
+        client.Do(() => sequence.EOnAllTasksCompleted += () => finished++);
+        client.Do(() => steps[4].OnCompleted());
+        Assert.Equal((1, 5, false), (finished, Saved(world, client), client.Get(() => sequence.Entity.Active)));
+
+        int? other = null;
+        client.Do(() => TutorialManager.GetSavedSequenceData(progress => other = progress["Other"]));
+        world.RunUntil(() => other is not null, 10);
+        Assert.Equal(2, other);
+    }
+
+    [Theory]
+    [InlineData("""{"Initial":5}""", -1, false, -1)]
+    [InlineData("""{"Initial":100}""", -1, false, -1)]
+    [InlineData("""{"Initial":4}""", 2, true, 2)]
+    public void A_finished_sequence_puts_itself_away_and_an_override_resumes_where_it_says(string saved, int taskOverride, bool active, int started)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, sequence, steps, _) = Start(world, client, saved, taskOverride: taskOverride);
+        Assert.Equal(active, client.Get(() => sequence.Entity.Active));
+        for (var i = 0; i < steps.Length; i++)
+            Assert.Equal(i == started, steps[i].calls.Contains("started"));
+    }
+
+    [Fact]
+    public void Skipping_the_main_sequence_stores_it_as_finished_and_tells_of_step_99()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, sequence, _, events) = Start(world, client, """{"Initial":1}""");
+        client.Do(sequence.Skip);
+        Assert.Equal([99], events);
+        Assert.Equal(100, Saved(world, client));
+    }
+
+    [Fact]
+    public void A_highlighted_button_is_clicked_for_the_player_after_five_seconds_unless_the_player_taps_it_first()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
+        world.Run(3);
+        var clicks = 0;
+        var reference = client.Get(() =>
+        {
+            var root = new Entity("Buttons").Add(new UIRoot());
+            root.Order = 900;
+            var face = new Entity("Go", root.Entity.Transform) { Layer = Layers.Widget }.Add(new Sprite { Size = new(120, 120), Color = Color.White });
+            var game = face.Entity.Add(new UIButtonBase());
+            face.Entity.Add<HitBox>();
+            game.SetHandler(() => clicks++);
+            return face.Entity.Add(new UIButtonReference());
+        });
+
+        client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
+        world.Run(4.5f);
+        Assert.Equal(0, clicks);
+        world.Run(1);
+        Assert.Equal(1, clicks);
+        Assert.Equal(Color.White, client.Get(() => reference.Sprite!.Color));
+
+        client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
+        world.Run(2);
+        client.Tap("Go");
+        world.Run(6);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void The_arrow_bounces_once_however_often_it_is_shown_and_starts_again_from_rest_after_hiding()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        world.Run(3);
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        Assert.True(client.Get(() => UIFetcher.Instance is { attackPhysical: not null, targetButton: not null, dialogueRightCentre: not null }));
+        Assert.False(client.Get(() => arrow._follow!.Entity.Active));
+        client.Do(arrow.Show);
+        world.Run(0.5f);
+        var partway = client.Get(() => arrow._sprite!.LocalPosition.Y);
+        client.Do(arrow.Show);
+        world.Run(0.05f);
+        Assert.True(client.Get(() => arrow._sprite!.LocalPosition.Y) >= partway);
+        client.Do(arrow.Hide);
+        Assert.False(client.Get(() => arrow._follow!.Entity.Active));
+        client.Do(arrow.Show);
+        Assert.Equal(0, client.Get(() => arrow._sprite!.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, sequence, _, _) = Start(world, client, """{"Initial":1}""");
+        client.Do(() =>
+        {
+            TutorialManager.IsTutorial = true;
+            TutorialManager.Instance!.activeSequence = sequence;
+        });
+        var box = client.Get(() => TutorialDialogue.Instance!);
+        client.Do(() => box.ShowMessage(new StringParams("Follow the old wolf."), null));
+        bool Prompted() => client.Get(() => box._skipContainer!.IsActiveInScene);
+
+        client.Do(box.DevSkipHold);
+        world.Run(2.9f);
+        client.Do(box.DevSkipRelease);
+        world.Run(1);
+        Assert.False(Prompted());
+        client.Do(box.DevSkipHold);
+        world.Run(3.1f);
+        Assert.True(Prompted());
+
+        client.Do(() => TutorialManager.Instance!.OnMenuTabShown(MenuPages.Settings));
+        Assert.Equal(0, client.Get(() => box._masterPanel.Alpha));
+        client.Do(() => TutorialManager.Instance!.OnMenuHide());
+        Assert.Equal(1, client.Get(() => box._masterPanel.Alpha));
+
+        client.Tap("Skip");
+        Assert.Equal(100, Saved(world, client));
+        world.RunUntil(() => !client.Get(() => TutorialManager.IsTutorial), 30);
+    }
+
+    [Fact]
+    public void A_tutorial_popup_holds_every_input_until_its_one_button_or_its_cross_and_only_the_button_runs_its_event()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        world.Run(3);
+        var ran = 0;
+        var popup = client.Get(() => new Entity("Popup").Add(new TutorialPopup { _text = "Your den is this way.", _option = new() { callback = () => ran++ } }));
+        world.Run(0.2f);
+
+        client.Do(popup.Activate);
+        world.Run(1);
+        Assert.True(client.Get(() => UILocker.EverythingLocked));
+        Assert.Contains("Dismiss", client.VisibleTexts());
+        client.Tap("Dialogue Close");
+        world.Run(1);
+        Assert.Equal((0, false), (ran, client.Get(() => UILocker.EverythingLocked)));
+
+        client.Do(popup.Activate);
+        world.Run(1);
+        client.Tap("Dismiss");
+        world.Run(1);
+        Assert.Equal((1, false), (ran, client.Get(() => UILocker.EverythingLocked)));
+    }
+}
