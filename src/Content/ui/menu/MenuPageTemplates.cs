@@ -25,11 +25,20 @@ public static class MenuPageTemplates
         var health = body.Bar(1, Theme.Moss, null, 460, 40);
         var healthText = (UILabel)health.Fitted("", new(436, 40), 26, Theme.Cream);
         healthText.Stretch().Shadowed();
+        var experience = body.Add("Experience", new Widget { Size = new(460, 30) });
+        var expTrack = experience.Picture(ThemeArt.Pill, new(460, 30), Theme.Ink.WithAlpha(0.8f));
+        (expTrack.Type, expTrack.BorderScale) = (SpriteType.Sliced, 30 / 96f);
+        var expFill = experience.Picture("bar_hp", new(452, 22));
+        expFill.Type = SpriteType.Filled;
+        var expText = (UILabel)experience.Fitted("", new(440, 28), 20, Theme.Cream);
+        expText.Depth = 2;
+        expText.Shadowed();
+        var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, expLabel = expText, defaultColor = Theme.Sky });
         body.Caption("Roam the wild, grow your pack and make the world your den.").Alignment = Align.Center;
         var info = body.Entity.Add(new CharacterInfo
         {
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
-            _typeName = type, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
+            _expBar = expBar, _typeName = type, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
         });
         var (slider, left, right) = FeaturedPanelsTemplate.Place(columns);
         return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right, _editButton = edit };

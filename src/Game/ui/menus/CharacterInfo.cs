@@ -13,6 +13,7 @@ public sealed class CharacterInfo : Component
     public ProgressBar? _progressBar;
     public UILabel? _healthLabel;
     public UILabel? _typeName;
+    public EXPBar? _expBar;
     public RarityWallpaper? _wallpaper;
     public AnimalLevelUI? _levelBadge;
     public GenderSprite? _genderSprite;
@@ -27,6 +28,7 @@ public sealed class CharacterInfo : Component
     public void Setup()
     {
         animal = AnimalIdentity.LocalIdentity;
+        _expBar?.SetupAnimal(animal);
         characterNameLabel.ignoreTranslate = true;
         characterNameLabel.text = animal?.animalName is { Length: > 0 } name ? name : IdentityInfo.DisplayName;
         if (animal?.Skin is { } skin)

@@ -187,7 +187,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     {
         HideAll();
         // TODO(shop): each chest's own picture.
-        Icon(_chest, "icon/shop", Rarity.Mythic);
+        Icon(_chest, "icon/chest", Rarity.Mythic);
         if (reward.Quantity > 1)
             SetQuantity(reward.Quantity);
     }
