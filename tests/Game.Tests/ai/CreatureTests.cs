@@ -138,6 +138,31 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Fact]
+    public void An_undying_creature_that_falls_stays_with_its_spawn_point_and_runs_no_death_of_its_own()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (2, 2));
+        point.enemyTemplate = new("Undying", root =>
+        {
+            root.Add(new Animal());
+            root.Add(new NetworkedAnimalAIControl());
+            root.Add(new OnlineAIDamageReceiver());
+            root.Add(new Unit());
+            root.Add(new DeathHandling());
+            var references = root.Add(new UnitReferences());
+            var ai = new Entity("AI", root.Transform);
+            ai.Add(new UndyingEnemy());
+            ai.Add(new AIHandler());
+            return references;
+        });
+        var creature = point.SpawnOne(0, 5)!;
+        creature.Get<OnlineAIDamageReceiver>()!.ForceKill();
+        Step();
+        Assert.True(point.HasKey(0), "the event keeps its creature");
+        Assert.Same(creature, point.GetUnit(0));
+        Assert.True(creature.Entity.Active);
+    }
+
+    [Fact]
     public void A_creature_set_up_from_a_seed_gets_the_same_level_and_health_whatever_the_generator_did_before()
     {
         var point = OwnedPoint(maxEnemies: 0, levels: (1, 30));
