@@ -90,4 +90,53 @@ public sealed class CreatureJourneyTests
         var after = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
         Assert.Contains(before.Zip(after), pair => Vector3.Distance(pair.First, pair.Second) > 1);
     }
+
+    /// <summary>Which of the two clients owns the herd, as each sees it; exactly one, and both agree, when all is well.</summary>
+    private static (bool Ash, bool Birch) Owners(TestClient ash, TestClient birch, string herd) =>
+        (ash.Get(() => Point(ash, herd).IsOwner), birch.Get(() => Point(birch, herd).IsOwner));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void When_the_owner_pauses_or_falls_the_herd_goes_on_under_the_other_player_alone(int delayMilliseconds)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        foreach (var client in new[] { ash, birch })
+            client.Do(() => ((InProcessTransport)client.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(delayMilliseconds));
+        const string rabbits = "Meadow Rabbits";
+        StandAt(ash, rabbits, new Vector3(4, 0, 0));
+        world.RunUntil(() => Herd(ash, rabbits).Count == 4, 6);
+        StandAt(birch, rabbits, new Vector3(-4, 0, 0));
+        world.RunUntil(() => Herd(birch, rabbits).Count == 4, 6);
+        world.Run(1);
+        Assert.Equal((true, false), Owners(ash, birch, rabbits));
+        var herd = Herd(ash, rabbits);
+
+        // The owner's window goes to the background: it still plays, so it keeps the herd, and the other player keeps seeing
+        // it move; no second owner comes up meanwhile.
+        ash.Runtime.SetPaused(true);
+        var before = birch.Get(() => Point(birch, rabbits).Alive.Select(creature => creature.Transform.Position).ToList());
+        for (var second = 0; second < 14; second++)
+        {
+            world.Run(1);
+            Assert.Equal((true, false), Owners(ash, birch, rabbits));
+        }
+
+        var after = birch.Get(() => Point(birch, rabbits).Alive.Select(creature => creature.Transform.Position).ToList());
+        Assert.Contains(before.Zip(after), pair => Vector3.Distance(pair.First, pair.Second) > 1);
+        Assert.Equal(herd.Select(creature => (creature.Id, creature.Level)), Herd(birch, rabbits).Select(creature => (creature.Id, creature.Level)));
+        ash.Runtime.SetPaused(false);
+
+        // The owner falls and stands again far away: the herd goes to the player who is still there, and to it alone.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Damageable!.GetDamaged(PlayerReferences.LocalPlayer.Unit!.Health + 1000, null, 0));
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.PlayerManager!.IsDead, 3);
+        ash.RunUntil(() => !PlayerReferences.LocalPlayer!.PlayerManager!.IsDead && PlayerReferences.LocalPlayer.Unit!.Health > 0, 15);
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(ash, rabbits).Transform.Position + new Vector3(120, 0, 0)));
+        world.RunUntil(() => Owners(ash, birch, rabbits) == (false, true), 12);
+        world.Run(3);
+        Assert.Equal((false, true), Owners(ash, birch, rabbits));
+        Assert.Equal(4, Herd(birch, rabbits).Count);
+    }
 }
