@@ -15,5 +15,9 @@ public class PlayerCubTrainingManager : Component
 
     public void CancelTraining() => CurrentDenAnimal = null;
 
+    /// <summary>The cub comes along to be trained.</summary>
+    // TODO(den): the cub leaves the den and follows the player.
+    public void AssignTrainee(DenAnimal animal) => CurrentDenAnimal = animal;
+
     protected void RaiseFullyAged() => OnFullyAged?.Invoke();
 }

@@ -7,12 +7,20 @@ public static class StaticJobManagement
     {
         public Action<List<AnimalIdentity>>? animalChange;
         public Action? jobChange;
-        public readonly Dictionary<string, object> animalJobsDictionary = [];
+        public readonly Dictionary<string, AnimalJobs> animalJobsDictionary = [];
+        public readonly List<Job> uncollectedJobs = [];
     }
 
-    /// <summary>The den job of each animal that has one, by the animal's item instance id.</summary>
+    /// <summary>The den's animals by the item instance id of each, with the job each is on.</summary>
     // TODO(den): the jobs themselves, held as inventory items.
-    public static Dictionary<string, object> AnimalJobsDictionary => Runtime.Local<State>().animalJobsDictionary;
+    public static Dictionary<string, AnimalJobs> AnimalJobsDictionary => Runtime.Local<State>().animalJobsDictionary;
+
+    /// <summary>Finished jobs whose rewards wait to be collected.</summary>
+    public static List<Job> UncollectedJobs => Runtime.Local<State>().uncollectedJobs;
+
+    /// <summary>The first of the jobs that holds the animal, or none.</summary>
+    public static Job? FindAnimal(AnimalIdentity animal, IEnumerable<Job> jobs) =>
+        jobs.FirstOrDefault(job => job.assignedAnimals.Exists(assigned => assigned == animal || (assigned.instanceId.Length > 0 && assigned.instanceId == animal.instanceId)));
 
     /// <summary>Raised when the den's jobs, or the animals on them, change.</summary>
     public static event Action? JobChange
@@ -24,7 +32,11 @@ public static class StaticJobManagement
     public static void RaiseJobChange() => Runtime.Local<State>().jobChange?.Invoke();
 
     /// <summary>Forgets every job: the next character's are loaded with it.</summary>
-    public static void ResetList() => AnimalJobsDictionary.Clear();
+    public static void ResetList()
+    {
+        AnimalJobsDictionary.Clear();
+        UncollectedJobs.Clear();
+    }
 
     /// <summary>Raised with the animals whose den state changed.</summary>
     public static event Action<List<AnimalIdentity>>? AnimalChange

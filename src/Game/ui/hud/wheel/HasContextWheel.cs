@@ -11,6 +11,10 @@ public class HasContextWheel : Component
     public PlayerReferences? playerReferences;
     public List<AnimalScale> colliderScales = [];
     public float overrideRadius;
+    private DenAnimal? _animal;
+
+    /// <summary>The den animal that carries the wheel, found once among the parents.</summary>
+    public DenAnimal? Animal => _animal ??= GetInParents<DenAnimal>();
 
     public Prefab<ContextButton>? CenterButton => _centerButton;
 

@@ -16,12 +16,25 @@ public class UIContextWheel : Component
         wheelData = dataHolder;
         CreateCenterButton();
         var shown = new List<ContextButton>();
+        var finished = 0;
         foreach (var button in dataHolder.GetContextButtons(Transform))
         {
             if (button.EnableCheck())
+            {
                 shown.Add(button);
-            else
-                button.Entity.DestroyNow();
+                continue;
+            }
+
+            // A den job that is done offers its collection instead, after the other buttons.
+            if (button is JobContext { completed: true })
+                finished++;
+            button.Entity.DestroyNow();
+        }
+
+        if (dataHolder.completedTemplate is { } collect)
+        {
+            for (int i = 0; i < finished; i++)
+                shown.Add(collect.Instantiate(Transform, made => made.contextWheel = dataHolder));
         }
 
         float size = shown.Count switch { >= 10 => 300, >= 8 => 240, _ => radius };
