@@ -72,6 +72,7 @@ public static class PlayerPrefabs
         var model = root.Transform.Find("Model")!.Entity;
         model.Add(new AnimalVariableManager { height = animal.Height, waterLine = animal.WaterLine });
         BodyPoints.AddTo(model);
+        RunningFeet(model);
 
         // A change of form burns the whole animal away, the body with every skinned thing it wears.
         model.Add(new GroupDissolveApplier { _mainMesh = model.GetInChildren<SkinnedDrawer>(includeInactive: true) });
@@ -79,6 +80,19 @@ public static class PlayerPrefabs
         if (root.Get<AnimalAgeBlend>() is { } age && model.GetInChildren<BodyRig>() is { } rig)
             GrowWith(age, rig, animal);
         return animal;
+    }
+
+    /// <summary>Each foot's bone, for the particles that a skin throws up from the feet as the animal runs.</summary>
+    private static void RunningFeet(Entity model)
+    {
+        var feet = new List<FootLink>();
+        foreach (var (corner, foot) in (ReadOnlySpan<(string, RunningFeetIds)>)[("HR", RunningFeetIds.BR), ("FR", RunningFeetIds.FR), ("HL", RunningFeetIds.BL), ("FL", RunningFeetIds.FL)])
+        {
+            if (model.Transform.FindDeep(BodyParts.Foot(corner)) is { } bone)
+                feet.Add(new FootLink { key = foot, link = bone });
+        }
+
+        model.Add(new AnimalRunParticleController { footLink = feet });
     }
 
     /// <summary>The age table of a new body: each bone's size at birth and its growth to the adult's, and the cub's lower hips.</summary>

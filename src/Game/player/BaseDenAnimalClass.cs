@@ -61,6 +61,10 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
         var animal = buildBody(Entity, animalIdentity);
         JoinMaterialGroup();
+
+        // The skin's own particles live on the body, and go with it when it is built again.
+        if (Transform.Find(ModelName)?.Entity.Get<ParticleEffectManager>() is { } points && animalIdentity.Skin is { } skin)
+            points.SpawnPlayerSkinParticles(skin.skinParticles);
     }
 
     /// <summary>The new body's drawing joins the animal's group, so that a fade or an outline reaches it too.</summary>

@@ -5,9 +5,9 @@ public sealed class FirstStartJourney
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "session");
 
-    private static bool InScene(TestClient client, string name) => client.Get(() => Scenes.Active.Name) == name;
+    public static bool InScene(TestClient client, string name) => client.Get(() => Scenes.Active.Name) == name;
 
-    private static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
+    public static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
 
     /// <summary>
     /// Starts a new profile and takes it through naming and the first coat into the world, as a player would. The patch

@@ -26,6 +26,8 @@ public sealed record SkinRow(
         skin.pulseEmission = Pattern == CoatPattern.Runes;
         skin.timeOfDay = Pattern == CoatPattern.Runes ? 0.85f : 0.5f;
         skin.minBreedingCost = BreedingCost(Rarity);
+        if (Rarity == Rarity.Fantasy && skin is not SpiritSkin)
+            skin.skinParticles = [new EffectsInfo { effect = SkinParticles.RunningSparks(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.Running }];
         return skin;
     }
 

@@ -37,9 +37,12 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     /// <summary>On for the local player's own animal, or for one that is near it.</summary>
     public bool playerWithInRange => ignorePlayerDistance || IsOwnPlayer || _playerWithinRange;
 
+    /// <summary>The kind whose voice is heard: a player's spirit form while it wears one, else the animal's own.</summary>
     public AnimalTypes AnimalType =>
-        // TODO(companions): while the player plays as a spirit, the spirit form's animal type.
-        Get<BaseDenAnimalClass>()?.type is { } type && type >= 0 ? type : AnimalTypes.Wolf;
+        Get<PlayerManager>() is { PlayingAsSpirit: true, CurrentSpirit.AnimalType: var spirit } && spirit != AnimalTypes.None ? spirit
+        : Get<BaseDenAnimalClass>()?.type is { } type && type >= 0 ? type : AnimalTypes.Wolf;
+
+    private AnimalRunParticleController? RunningParticles => GetInChildren<AnimalRunParticleController>();
 
     private bool IsOwnPlayer => PlayerReferences is not null && (Get<PlayerManager>()?.IsMine ?? true);
 
@@ -51,6 +54,17 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         var factor = info.Contains('2') ? 1.25f : info.Contains('1') ? 1f : 0.5f;
         var ground = animal.Swim ? AnimalSoundEffectType.RunningWater : AnimalSoundEffectType.RunningGround;
         SoundEffectContainer.Instance.PlaySpecificAnimalSound(ground, audioSource_FootSteps, factor, AnimalType);
+
+        // A skin with running particles bursts them from the foot that stepped, the harder the faster.
+        if (RunningParticles is { feetParticlesSet: true } feet)
+        {
+            int speed = info.Contains('2') ? 2 : info.Contains('1') ? 1 : 0;
+            foreach (var foot in (ReadOnlySpan<RunningFeetIds>)[RunningFeetIds.BR, RunningFeetIds.FR, RunningFeetIds.BL, RunningFeetIds.FL])
+            {
+                if (info.Contains(foot.ToString(), StringComparison.Ordinal))
+                    feet.BurstFeetParticles(foot, speed);
+            }
+        }
     }
 
     /// <summary>Heard only from a clip that counts for more than 0.4 of the blend, as loud as it counts.</summary>

@@ -11,6 +11,10 @@ public class ParticleEffectManager : Component, IParticleEffectManager
     public Dictionary<ParticleSpawnPositions, List<BoneReference>> spawnPositions = [];
 
     private bool initialized;
+    private AnimalRunParticleController? _runningController;
+
+    /// <summary>The body's running particles at its feet, when it has them.</summary>
+    public AnimalRunParticleController? runningController => _runningController ??= GetInChildren<AnimalRunParticleController>(includeInactive: true);
 
     public void Initialize()
     {
@@ -69,8 +73,16 @@ public class ParticleEffectManager : Component, IParticleEffectManager
         var spawned = new List<Entity>();
         foreach (var info in infos ?? [])
         {
-            // TODO(companions): the running feet's particles.
-            if (info.effect is null || !spawnPositions.TryGetValue(info.particleSpawn, out var bones))
+            if (info.effect is null)
+                continue;
+            if (info.particleSpawn == ParticleSpawnPositions.Running)
+            {
+                if (runningController is { } running)
+                    spawned.AddRange(running.SpawnFeetParticles(info.effect));
+                continue;
+            }
+
+            if (!spawnPositions.TryGetValue(info.particleSpawn, out var bones))
                 continue;
             foreach (var bone in bones)
             {

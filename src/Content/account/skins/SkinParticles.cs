@@ -1,0 +1,35 @@
+namespace Pellomar.Content.Account;
+
+/// <summary>The particles that the rarest coats wear: sparks in the coat's marking colour thrown up by each running step.</summary>
+public static class SkinParticles
+{
+    /// <summary>One foot's sparks, a burst for each step, bigger at a run and bigger again at a sprint.</summary>
+    public static Prefab RunningSparks(Color colour) => new($"Running Sparks {colour}", root =>
+    {
+        var material = new Material(Shaders.Additive) { Name = "Running sparks" }.With("_TintColor", colour);
+        var speeds = new List<ParticleEmitter>();
+        foreach (var (count, size, speed) in (ReadOnlySpan<(int, float, float)>)[(4, 0.05f, 0.6f), (7, 0.06f, 0.9f), (11, 0.07f, 1.3f)])
+        {
+            var holder = root.AddChild("Speed " + speeds.Count, Vector3.Zero);
+            speeds.Add(holder.Add(new ParticleEmitter
+            {
+                SharedMaterial = material,
+                Shape = EmitterShape.Sphere(0.08f),
+                Rate = 0,
+                Bursts = [new Burst(count)],
+                Lifetime = (0.3f, 0.6f),
+                StartSpeed = (speed * 0.5f, speed),
+                StartSize = (size * 0.6f, size),
+                Gravity = 0.6f,
+                MaxParticles = 40,
+                InWorldSpace = true,
+                PlaysOnEnable = false,
+                Loops = false,
+                Duration = 0.1f,
+            }));
+        }
+
+        root.Add(new StopParticlesFlying());
+        root.Add(new AnimalRunParticleGroup { particleGroup = speeds });
+    });
+}

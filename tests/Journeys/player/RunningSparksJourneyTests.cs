@@ -1,0 +1,51 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>A wolf in a fantasy coat throws up sparks of its marking colour from each foot as it runs, and none while it stands.</summary>
+public sealed class RunningSparksJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
+
+    private static int Sparks(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalRunParticleController>()!
+        .allSpeeds.Values.Sum(group => group.particleGroup.Sum(emitter => emitter.ParticleCount)));
+
+    [Fact]
+    public void An_umbra_wolf_sparks_at_every_running_step()
+    {
+        using var world = new TestWorld();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        ash.Tap("Your name");
+        ash.Type("Ash Fang");
+        ash.Tap("Continue");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Umbra"), 60);
+        ash.Tap("Umbra");
+        world.Run(0.5f);
+        ash.Tap("Create");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        ash.Tap("Confirm");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
+        ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+        world.Run(2);
+
+        var feet = ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalRunParticleController>()!);
+        Assert.True(ash.Get(() => feet.feetParticlesSet));
+        Assert.Equal(4, ash.Get(() => feet.allSpeeds.Count));
+        Assert.Equal(0, Sparks(ash));
+
+        ash.KeyDown(Key.W);
+        var most = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.Step();
+            most = Math.Max(most, Sparks(ash));
+        }
+
+        ash.Do(() => Camera.Main!.Transform.SetPose(PlayerReferences.LocalPlayer!.Transform.Position + (PlayerReferences.LocalPlayer.Transform.Right * 3) + new Vector3(0, 1, 0),
+            Quaternion.Looking(-PlayerReferences.LocalPlayer.Transform.Right - new Vector3(0, 0.25f, 0))));
+        ash.Screenshot().Save(Path.Combine(Shots, "running-sparks.png"));
+        ash.KeyUp(Key.W);
+        Assert.True(most > 0, "Running steps throw up sparks.");
+    }
+}
