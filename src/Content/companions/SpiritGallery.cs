@@ -1,11 +1,11 @@
 namespace Pellomar.Content.Companions;
 
-/// <summary>Sheets of every spirit skin on its body, in the look it has in the world, four rows of seven to a sheet.</summary>
+/// <summary>Sheets of every spirit skin on its body, in the look it has in the world, two rows of six to a sheet.</summary>
 public sealed class SpiritGallery : IContentPack
 {
-    private const int Columns = 7;
-    private const int PerSheet = Columns * 4;
-    private const float Spacing = 2.6f;
+    private const int Columns = 6;
+    private const int PerSheet = Columns * 2;
+    private const float Spacing = 2.4f;
 
     public void Register(AssetRegistry assets)
     {
@@ -13,7 +13,7 @@ public sealed class SpiritGallery : IContentPack
         for (var sheet = 0; sheet * PerSheet < count; sheet++)
         {
             var first = sheet * PerSheet;
-            assets.Add($"Gallery/Spirits {sheet + 1}", () => new GalleryEntry(root => Lay(root, first)) { Yaw = 30, Pitch = 24, Size = (1600, 900), Seconds = 0.3f });
+            assets.Add($"Gallery/Spirits {sheet + 1}", () => new GalleryEntry(root => Lay(root, first)) { Yaw = 20, Pitch = 16, Size = (1600, 900), Seconds = 0.3f });
         }
     }
 

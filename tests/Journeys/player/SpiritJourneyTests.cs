@@ -37,9 +37,11 @@ public sealed class SpiritJourneyTests
 
         // Birch cannot turn Ash into anything.
         birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(PlayerManager.SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(SpiritManager.Get(SpiritSkins.BoarJade))));
+        birch.Do(() => ashOnBirch.NetworkView!.Call("NewLevel", Audience.All, 60));
         world.Run(0.5f);
         Assert.Null(Form(ash, ashOnAsh));
         Assert.Null(Form(birch, ashOnBirch));
+        Assert.True(birch.Get(() => ashOnBirch.AnimalManager!.identity!.ActualLevel) < 60, "Nor raise its level.");
 
         ash.Tap("Spirit");
         world.Run(1.5f);

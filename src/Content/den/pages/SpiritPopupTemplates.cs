@@ -14,7 +14,8 @@ public static class SpiritPopupTemplates
         entity.Layer = Layers.Widget;
         var tile = entity.Add(new Sprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Color.Hex(0x2E6F86), BorderScale = 0.5f });
         var models = tile.Add("Models", new Panel { Size = FrameSize - new Vector2(12, 50), Clipping = PanelClipping.Hard, Depth = 1 });
-        models.Place(Align.Top, new(0, -6), Align.Top);
+        // Centred, so that the model box round its middle lines up with it.
+        models.Place(Align.Center, new(0, (FrameSize.Y / 2) - 6 - ((FrameSize.Y - 50) / 2)));
         var stage = models.Add("Model", new UIModel { Size = models.Size });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
