@@ -14,7 +14,11 @@ internal sealed class Screenshots
     private readonly GlSurface surface = GlSurface.OpenHidden();
     private readonly Renderer renderer;
 
-    private Screenshots() => renderer = new Renderer(surface.Gl, surface.IsSoftware);
+    private Screenshots()
+    {
+        renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        surface.ReleaseCurrent();
+    }
 
     public static Picture Take(Runtime runtime) => Shared.Value.Draw(runtime);
 
@@ -23,8 +27,16 @@ internal sealed class Screenshots
         lock (gate)
         {
             using var scope = runtime.Enter();
+            // A context is current on one thread at a time: the tests that take pictures run on many.
             surface.MakeCurrent();
-            return renderer.Capture(Display.Width, Display.Height);
+            try
+            {
+                return renderer.Capture(Display.Width, Display.Height);
+            }
+            finally
+            {
+                surface.ReleaseCurrent();
+            }
         }
     }
 }

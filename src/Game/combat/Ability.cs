@@ -182,9 +182,15 @@ public abstract class Ability : DataAsset
     /// <summary>Starts the cooldown on the owner unit; kinds do the rest of the local start and return the cooldown.</summary>
     public virtual float StartAbilityLocal()
     {
-        if (OwnerUnit is { } unit && unit.IsActiveAndEnabled)
-            unit.StartRoutine(HandleCooldown());
+        StartCooldown();
         return 0;
+    }
+
+    /// <summary>The cooldown alone, for kinds whose local start is their own.</summary>
+    protected void StartCooldown()
+    {
+        if (OwnerUnit is { IsActiveAndEnabled: true } unit)
+            unit.StartRoutine(HandleCooldown());
     }
 
     /// <summary>The owner's current animator state's length at its speed; 0 without an owner.</summary>

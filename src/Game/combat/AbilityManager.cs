@@ -30,6 +30,12 @@ public sealed class AbilityManager
 
     public Ability? currentAbility;
 
+    /// <summary>
+    /// The ability whose networked start came last. Only the client that started a run holds it as the current ability, so
+    /// the attack states report this one on the others, and the end of the run plays there too.
+    /// </summary>
+    public Ability? lastNetworkedAbility;
+
     /// <summary>True when the indexes of the ability calls are list positions; players name abilities by catalogue index.</summary>
     public bool usesAbilityList = true;
 
@@ -272,6 +278,31 @@ public sealed class AbilityManager
         }
 
         return read;
+    }
+
+    /// <summary>
+    /// Another player's new loadout, as its own client packed it: the copies that this client keeps of that player's
+    /// abilities take the sent ranks, and the list shows what it carries. The calls that use them still take their rank from
+    /// the seed.
+    /// </summary>
+    public void TakeAbilityInformation(byte[] data)
+    {
+        if (usesAbilityList || Owner.playerChecker is { IsLocalPlayer: true })
+            return;
+        var index = 0;
+        var sent = GetAbilityInformationFromBits(CompressionExtentions.CreateBitArray(data), ref index);
+        abilities.Clear();
+        foreach (var received in sent)
+        {
+            var catalogueIndex = received.AbilityListIndex;
+            if (!abilityCache.TryGetValue(catalogueIndex, out var copy))
+                abilityCache[catalogueIndex] = copy = received;
+            copy.owner = this;
+            copy.rank = received.rank;
+            abilities.Add(copy);
+        }
+
+        OnAbilityChanged?.Invoke();
     }
 
     /// <summary>Tells every client, in every group, this unit's abilities and ranks.</summary>

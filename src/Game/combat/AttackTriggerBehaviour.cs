@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// Sits on the attack states of an animal's graph and times the hit: once the state has played past the unit's trigger
 /// time it fires the trigger, once per visit, and when the state is left it reports the end with the ability that was
-/// running when it began. Bodies that only copy another animator's parameters are left alone.
+/// running when it began: the current one where the run started, the latest networked start elsewhere. Bodies that only
+/// copy another animator's parameters are left alone.
 /// </summary>
 public sealed class AttackTriggerBehaviour : Pellomar.Engine.StateBehaviour
 {
@@ -34,7 +35,7 @@ public sealed class AttackTriggerBehaviour : Pellomar.Engine.StateBehaviour
         if (unit!.Animatable is { } animatable)
             animatable.IsAttacking = true;
         animator.SetBool(AnimalParameters.Attack, false);
-        ability = unit.AbilityManager.currentAbility;
+        ability = unit.AbilityManager.currentAbility ?? unit.AbilityManager.lastNetworkedAbility;
         fired = false;
     }
 

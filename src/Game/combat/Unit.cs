@@ -241,7 +241,12 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
         var s = (short)(seed / 20);
         using (new RandomState(s))
         {
-            AbilityManager.GetAbility(index, seed)?.StartAbilityNetworkedBase(s, targetPosition);
+            if (AbilityManager.GetAbility(index, seed) is { } ability)
+            {
+                AbilityManager.lastNetworkedAbility = ability;
+                ability.StartAbilityNetworkedBase(s, targetPosition);
+            }
+
             HealingManager.UpdateSelfHealing();
         }
     }
@@ -267,6 +272,19 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
         }
 
         AbilityManager.GetAbility(index, 0)?.SetTarget(target);
+    }
+
+    /// <summary>A player's changed loadout, from that player's own client; anyone else's is dropped.</summary>
+    [RemoteCall]
+    public void SendUpdatedAbilityInformation(byte[] data, MessageInfo info)
+    {
+        if (NetworkView is { } view && info.Sender.ActorNumber != view.OwnerActor && view.OwnerActor != 0)
+        {
+            Log.Warning($"{Name}: a loadout from player {info.Sender.ActorNumber}, who does not own it, was dropped");
+            return;
+        }
+
+        AbilityManager.TakeAbilityInformation(data);
     }
 
     public int SpawnOrder => 20;

@@ -72,6 +72,9 @@ public sealed unsafe class GlSurface : IDisposable
 
     public void MakeCurrent() => SDL_GL_MakeCurrent(window, context);
 
+    /// <summary>Lets go of the context on this thread, so that another thread can make it current.</summary>
+    public void ReleaseCurrent() => SDL_GL_MakeCurrent(window, null);
+
     public void Present() => SDL_GL_SwapWindow(window);
 
     public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);

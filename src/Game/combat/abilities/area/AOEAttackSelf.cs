@@ -20,6 +20,29 @@ public class AOEAttackSelf : AOEAttack
         EnumeratorObject.Instance.PerformActionAfterDelay(() => runningAbility = false, 2);
         SpawnIndicatorOnNavmesh();
         base.StartAbilityNetworked(networkSeed, targetPosition);
+
+        // The hit itself runs on the caster's client only; every other client takes the marker away at the hit's moment, or
+        // it would lie on their ground until the next burst.
+        if (FindTrigger() is { } found)
+        {
+            found.OnTriggered -= ClearIndicatorAtHit;
+            found.OnTriggered += ClearIndicatorAtHit;
+        }
+    }
+
+    private void ClearIndicatorAtHit()
+    {
+        if (FindTrigger() is { } found)
+            found.OnTriggered -= ClearIndicatorAtHit;
+        CheckToClearIndicator();
+    }
+
+    /// <summary>An attack cut short before its hit takes its marker with it too.</summary>
+    public override void RunEndEffects(Ability? expectedAbility)
+    {
+        base.RunEndEffects(expectedAbility);
+        if (ReferenceEquals(expectedAbility, this))
+            CheckToClearIndicator();
     }
 
     public void SpawnIndicatorOnNavmesh()

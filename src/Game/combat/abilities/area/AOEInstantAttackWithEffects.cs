@@ -2,28 +2,10 @@ namespace TovanGames;
 
 /// <summary>
 /// A burst at the moment of the press, with no animation: the ability's effects go to the caster (a roar that hardens it)
-/// and its damage to the enemies around it.
+/// and its damage to the enemies around it. Its area and damage are the area attack's; only the caster's client strikes.
 /// </summary>
-public class AOEInstantAttackWithEffects : Ability
+public class AOEInstantAttackWithEffects : AOEAttack
 {
-    public int animationIndex = 6;
-
-    public AOEInstantAttackWithEffects() => minNormTime = 0.8f;
-
-    public float radius => GetRankedStats("Radius", rank);
-
-    public float damage => GetRankedStats(RankingInfo.STAT_TYPE_DAMAGE, rank) / 100;
-
-    public float perHit => GetRankedStats("Per Hit", rank) is var p && p == 1 ? 0 : p / 100;
-
-    public override float MinNormTime => minNormTime;
-
-    protected override List<(string stat, StandardAbilityStatTypes type)> GetAllRankIDs() =>
-    [
-        (RankingInfo.STAT_TYPE_COOLDOWN, StandardAbilityStatTypes.Time), ("Radius", StandardAbilityStatTypes.Distance),
-        (RankingInfo.STAT_TYPE_DAMAGE, StandardAbilityStatTypes.Percentage), ("Per Hit", StandardAbilityStatTypes.Percentage),
-    ];
-
     public override float StartAbilityLocal()
     {
         if (owner is null || !owner.ReadyToAttack() || IsCooling)
@@ -32,14 +14,13 @@ public class AOEInstantAttackWithEffects : Ability
         RunEffect();
         if (ReferenceEquals(owner.currentAbility, this))
             owner.EndAbility(this);
-        base.StartAbilityLocal();
+        StartCooldown();
         OwnerUnit?.OnStealthActivated?.Invoke(false);
         return CoolDown;
     }
 
-    public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition) => base.StartAbilityNetworked(networkSeed, Vector3.Zero);
-
-    public void BaseStartAbilitNetworked(short networkSeed) => base.StartAbilityNetworked(networkSeed, Vector3.Zero);
+    /// <summary>Only the inherited start on every client: the seed, the start particles and sounds.</summary>
+    public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition) => BaseStartAbilitNetworked(networkSeed);
 
     public override void RunEffect()
     {
@@ -59,7 +40,8 @@ public class AOEInstantAttackWithEffects : Ability
             owner!.EndAbility(this);
     }
 
-    public override float GetAbilityDuration() => OwnerUnit?.Animator is { Speed: > 0 } animator ? 3.133f / animator.Speed : 3.133f;
+    /// <summary>It bursts where it is pressed: no target is out of its reach.</summary>
+    public override bool CanHitTarget(ITargetable? target, float rangeOffset) => true;
 
-    public override float GetAbilitySize() => radius;
+    public override float GetAbilityDuration() => OwnerUnit?.Animator is { Speed: > 0 } animator ? 3.133f / animator.Speed : 3.133f;
 }

@@ -61,13 +61,6 @@ public class BasicAttack : Ability
 
     public override void CancelAbility() => owner?.EndAbility(this);
 
-    /// <summary>The cooldown alone, for variants whose start is their own.</summary>
-    protected void StartCooldown()
-    {
-        if (OwnerUnit is { IsActiveAndEnabled: true } unit)
-            unit.StartRoutine(HandleCooldown());
-    }
-
     /// <summary>
     /// Near enough to bite: closer than the reach plus both bodies' heights, with height differences counting less. A
     /// target without an animator side counts as flat.

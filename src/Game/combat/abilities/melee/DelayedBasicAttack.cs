@@ -25,27 +25,14 @@ public class DelayedBasicAttack : BasicAttack
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
     {
         BaseStartAbilitNetworked(networkSeed);
-        OwnerUnit?.PlayAnimation(preAttackAnimationIndex);
-        if (FindTrigger() is not { } found)
-            return;
-        found.SetupTiming(preAttackAnimationTriggerNormTime);
-        found.OnTriggered -= PlayAttack;
-        found.OnTriggered += PlayAttack;
-        found.OnExit -= UnSubscribe;
-        found.OnExit += UnSubscribe;
+        WindUp.Begin(OwnerUnit, FindTrigger(), preAttackAnimationIndex, preAttackAnimationTriggerNormTime, PlayAttack, UnSubscribe);
     }
 
     /// <summary>The wind-up reached its moment: the swing follows, and its hit is armed once the wind-up has ended.</summary>
     private void PlayAttack()
     {
         UnSubscribe(this);
-        if (FindTrigger() is { } found)
-        {
-            found.OnExit -= SetupAttackTriggers;
-            found.OnExit += SetupAttackTriggers;
-        }
-
-        OwnerUnit?.PlayAnimation(animationIndex);
+        WindUp.Swing(OwnerUnit, FindTrigger(), animationIndex, PlayAttack, SetupAttackTriggers);
     }
 
     private void SetupAttackTriggers(Ability? expectedAbility)

@@ -125,11 +125,15 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
     public void DoMergeAnim(int newRank) => btnFxHandler?.DoMergeAnim(currentAbility?.rank ?? 0, newRank);
 
+    /// <summary>A popup or the dialogue box is in front of the buttons; in the tutorial room they still work.</summary>
+    private static bool Blocked =>
+        (FullScreenPopupManager.Instance is { HasActivePopup: true } || TutorialDialogue.Instance is { IsShowingDialogue: true })
+        && !RoomManager.IsTutorial;
+
     /// <summary>A tap, or the slot's key.</summary>
     public void OnClick()
     {
-        bool blocked = FullScreenPopupManager.Instance is { HasActivePopup: true } || TutorialDialogue.Instance is { IsShowingDialogue: true };
-        if (blocked && !RoomManager.IsTutorial)
+        if (Blocked)
             return;
         if (currentCooldownTime > 0 || OnClicked is null)
             return;
@@ -141,6 +145,24 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
         MovingEnumerator?.Stop();
         MovingEnumerator = EnumeratorObject.Instance.StartRoutine(MoveAndAttack());
+    }
+
+    /// <summary>
+    /// The slot's key went down: the click that a tap gives, and for an ability that is held on the button, the press of a
+    /// finger, which lasts until the key comes up.
+    /// </summary>
+    public void OnKeyDown()
+    {
+        OnClick();
+        if (OnPressed is not null && !pressed && !Blocked)
+            OnPress(true);
+    }
+
+    /// <summary>The slot's key came up: a held button is let go.</summary>
+    public void OnKeyUp()
+    {
+        if (pressed)
+            OnPress(false);
     }
 
     public void OnPress(bool isPressed)

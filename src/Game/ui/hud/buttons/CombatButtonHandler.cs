@@ -4,7 +4,8 @@ namespace TovanGames;
 
 /// <summary>
 /// Binds the local player's five ability slots to the HUD's combat buttons, locks the slots that the animal's skin does not
-/// open, plays the merge when a slot's ability gains a rank, and lets E R T Y U press the buttons.
+/// open, plays the merge when a slot's ability gains a rank, and lets E R T Y U press the buttons: a key held down holds
+/// its button, as a finger would.
 /// </summary>
 public class CombatButtonHandler : Component
 {
@@ -91,13 +92,20 @@ public class CombatButtonHandler : Component
 
     protected override void OnUpdate()
     {
+        // A key that comes up lets its button go even under the menu, or a held ability would stay held.
+        for (int i = 0; i < combatButtons.Length && i < childButtons.Count; i++)
+        {
+            if (Input.WasReleased(combatButtons[i]))
+                childButtons[i].OnKeyUp();
+        }
+
         // TODO(devtools): no keys either while the developer console is open.
         if (MenuSystem.Instance is { Showing: true })
             return;
         for (int i = 0; i < combatButtons.Length && i < childButtons.Count; i++)
         {
             if (Input.WasPressed(combatButtons[i]))
-                childButtons[i].OnClick();
+                childButtons[i].OnKeyDown();
         }
     }
 }

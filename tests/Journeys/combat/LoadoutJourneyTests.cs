@@ -1,0 +1,68 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Combat;
+
+/// <summary>A player equips a new ability on the abilities page, and the other player in the meadow sees it used whole.</summary>
+public sealed class LoadoutJourneyTests
+{
+    private const string Boars = "Meadow Boars";
+
+    private static OnlineEnemyPooledSpawnPoint Point(TestClient client) =>
+        client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Boars));
+
+    private static Unit AshOn(TestClient client) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Unit!);
+
+    [Fact]
+    public void A_newly_equipped_ability_reaches_the_other_client_with_its_rank_and_plays_there_from_start_to_end()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(1);
+
+        // Ash spends five points on a first ability and puts it in the second slot, as on the abilities page.
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Abilities");
+        world.Run(1.2f);
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        ash.Tap("Slot 2");
+        world.Run(0.5f);
+        var index = ash.Get(() => node.currentAbility!.AbilityListIndex);
+        var loggedBefore = birch.Log.Lines.Count();
+        ash.Tap("Close");
+        world.Run(1);
+
+        // Birch's copy of Ash carries the new loadout with its true ranks, and nobody is told of a call that nobody takes.
+        var seen = birch.Get(() => AshOn(birch).AbilityManager.abilities.Select(ability => (ability!.AbilityListIndex, ability.rank)).ToList());
+        Assert.Equal([(ash.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.AbilityListIndex), 1), (index, 1)], seen);
+        Assert.DoesNotContain(birch.Log.Lines.Skip(loggedBefore).Concat(ash.Log.Lines), line => line.Contains("has no remote method", StringComparison.Ordinal));
+
+        // Ash uses it at the boars with its key; on Birch's client it starts, plays and ends as the same ability.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(ash).Transform.Position + new Vector3(2, 0, 0)));
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(birch).Transform.Position + new Vector3(-6, 0, 0)));
+        world.RunUntil(() => ash.Get(() => Point(ash).idLookUp.Count) > 0 && birch.Get(() => Point(birch).idLookUp.Count) > 0, 30);
+        ash.Do(() =>
+        {
+            var me = PlayerReferences.LocalPlayer!.Transform;
+            var boar = Point(ash).idLookUp.Values.Select(c => c.Transform).OrderBy(t => Vector3.Distance(t.Position, me.Position)).First();
+            boar.Position = EnemySpawnPoint.OnGround(me.Position + new Vector3(0, 0, 2.2f));
+            me.Forward = Vector3.UnitZ;
+        });
+        world.Step(2);
+        loggedBefore = birch.Log.Lines.Count();
+        ash.Press(Key.R);
+        world.RunUntil(() => birch.Get(() => AshOn(birch).AbilityManager.lastNetworkedAbility?.AbilityListIndex) == index, 5);
+        world.Run(5);
+        Assert.DoesNotContain("Was Not Expected Ability", birch.Log.Lines.Skip(loggedBefore));
+        Assert.False(birch.Get(() => AshOn(birch).Animatable!.IsAttacking), "the attack ended on the watching client");
+    }
+}
