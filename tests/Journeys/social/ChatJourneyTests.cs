@@ -39,6 +39,15 @@ public sealed class ChatJourneyTests
         world.Run(1);
         Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch: [FF0000]Staff[-]: you are banned really", StringComparison.Ordinal));
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Admin", StringComparison.Ordinal));
+
+        // A gold member's line wears the badge; the claimed staff badge of a peer does not show.
+        birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "shiny", VIPTier = Tier.Gold }, "English"));
+        world.Run(1);
+        ash.Do(() =>
+        {
+            var shown = Scenes.FindAll<TovanGames.UI.ChatMessage>().Where(line => line._info?.SenderID is { } id && id != IdentityInfo.PlayerID).ToList();
+            Assert.Equal([false, true], shown.Select(line => line.vipBadge!.Entity.Active));
+        });
         MenuVisit.Picture(ash, "chat-page");
         Assert.Empty(ash.OverflowingTexts());
 
@@ -189,6 +198,19 @@ public sealed class ChatJourneyTests
         Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
         Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
         MenuVisit.Picture(ash, "chat-private");
+
+        // Blocking the writer turns the shown line into a note.
+        ash.Do(() => FriendManager.SetBlocked(birch.Get(() => IdentityInfo.PlayerID), true));
+        world.Run(0.3f);
+        Assert.Contains("Birch Fang was blocked", ash.VisibleTexts());
+
+        // The rules open again from their button, and close at once.
+        ash.Tap("Chat Rules");
+        world.Run(0.5f);
+        Assert.Contains("Chat rules", ash.VisibleTexts());
+        ash.Tap("I agree");
+        world.Run(0.5f);
+        Assert.DoesNotContain("Chat rules", ash.VisibleTexts());
     }
 
     private static List<string> Texts(TestClient client, string tab)

@@ -115,8 +115,13 @@ public static class ChatPageTemplate
         });
         label.Anchors = Anchors.StretchWidth(1, left: TovanGames.UI.ChatMessage.TextLeft, right: 10) with { Vertical = false };
         label.SizeChanged += () => row.Height = label.Height + 4;
+        var badge = row.Add("VIP Badge", new Widget { Size = new(44, 44) });
+        badge.Place(Align.TopLeft, new(TovanGames.UI.ChatMessage.TextLeft + 22, -20), Align.Center);
+        var art = badge.Picture("badge_vip_gold", new(89, 89));
+        art.Transform.LocalScale = new(0.46f);
+        badge.Entity.Add(new UIButtonBase());
         root.Add<HitBox>();
-        return root.Add(new TovanGames.UI.ChatMessage { messageDisplay = label });
+        return root.Add(new TovanGames.UI.ChatMessage { messageDisplay = label, vipBadge = badge.Entity.Add(new VIPBadge { _sprite = art }) });
     });
 
     private static ChatReconnecting BuildReconnecting(Widget area)

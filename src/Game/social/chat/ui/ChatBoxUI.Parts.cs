@@ -68,7 +68,7 @@ public sealed partial class ChatBoxUI
             if (line is not RegularChatMessage regular)
                 return;
             var atEnd = _scrollView.Progress >= 1;
-            _messagePrefab.Instantiate(_table.Transform, widget => widget.Setup(regular));
+            _messagePrefab.Instantiate(_table.Transform, _ => { }).Setup(regular);
             if (atEnd)
                 EnumeratorObject.Instance.StartRoutine(StayAtEnd());
         }

@@ -7,10 +7,13 @@ public sealed class ChatMessage : Component, IPointerClick
 
     public required UILabel messageDisplay;
 
+    /// <summary>The sender's VIP badge, left of the name; a tap on it opens the VIP page.</summary>
+    public VIPBadge? vipBadge;
+
     /// <summary>The sender's guild emblem, left of the words; hidden until a line carries one.</summary>
     public GuildEmblemUI? emblem;
 
-    public const float TextLeft = 10, EmblemWidth = 50;
+    public const float TextLeft = 10, BadgeWidth = 55, EmblemWidth = 50;
 
     public void Setup(RegularChatMessage line)
     {
@@ -20,7 +23,12 @@ public sealed class ChatMessage : Component, IPointerClick
         messageDisplay.ignoreTranslate = true;
         messageDisplay.text = ChatLineText.Format(line, "");
         var left = TextLeft;
-        // TODO(rewards): the sender's VIP badge, with its tier and level, left of the name.
+        if (Badge(line) is not Tier.None && vipBadge is not null)
+        {
+            vipBadge.Show(line.VIPTier, line.VIPLevel);
+            left += BadgeWidth;
+        }
+
         if (line.GuildEmblem is { } shown && emblem is not null)
         {
             emblem.Entity.Active = true;
@@ -42,6 +50,15 @@ public sealed class ChatMessage : Component, IPointerClick
 
     public void OnClick() => OnMessageClicked();
 
+    /// <summary>The staff badge is a peer's claim; only the staff list makes it true.</summary>
+    public static Tier Badge(RegularChatMessage line) => line.VIPTier == Tier.Admin && !ChatConfig.IsStaff(line.SenderID) ? Tier.None : line.VIPTier;
+
+    public void OnVIPBadgeClicked()
+    {
+        if (MenuPageFactory.Exists(MenuPages.VIP))
+            MenuSystem.Instance?.ShowPage(MenuPages.VIP);
+    }
+
     /// <summary>The sender's profile; until profiles open, a tap opens the conversation with the sender.</summary>
     public void OnMessageClicked()
     {
@@ -53,6 +70,8 @@ public sealed class ChatMessage : Component, IPointerClick
     protected override void OnCreated()
     {
         emblem?.Entity.Active = false;
+        vipBadge?.Hide();
+        vipBadge?.Get<UIButtonBase>()?.SetHandler(OnVIPBadgeClicked);
         FriendManager.OnBlocked += OnBlocked;
     }
 
