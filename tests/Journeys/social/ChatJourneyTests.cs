@@ -83,6 +83,21 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void A_private_line_shows_on_the_hud_marked_as_private()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        var ashId = ash.Get(() => IdentityInfo.PlayerID);
+        birch.Do(() => Chat.Instance!.SendChatToPlayer("meet at the lake", ashId, null));
+        world.Run(1);
+
+        Assert.Contains("[PM] Birch Fang: meet at the lake", ash.VisibleTexts());
+        Assert.True(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
+        MenuVisit.Picture(ash, "chat-hud-private");
+    }
+
+    [Fact]
     public void A_fourth_quick_line_is_refused_for_spamming()
     {
         using var world = new TestWorld();
@@ -189,14 +204,16 @@ public sealed class ChatJourneyTests
         Say(birch, "meet at the lake");
         world.Run(1);
 
-        // The conversation arrives unread: a dot on the tab and the row, and the HUD's line marked as private.
+        // The conversation arrives unread: a dot on the tab, the row and the menu's chat button.
         Assert.True(ash.Get(() => !Chat.Instance!.HasReadAllPrivateMessages()));
+        Assert.True(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
         Assert.Contains("Birch Fang", ash.VisibleTexts());
         MenuVisit.Picture(ash, "chat-private-list");
         ash.Tap("Birch Fang");
         world.Run(0.5f);
         Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
         Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
+        Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
         MenuVisit.Picture(ash, "chat-private");
 
         // Blocking the writer turns the shown line into a note.

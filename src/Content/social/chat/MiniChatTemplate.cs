@@ -12,7 +12,7 @@ public static class MiniChatTemplate
     {
         var interfaceRoot = root.Add(new UIRoot());
         var box = interfaceRoot.Add("Mini Chat Box", new Widget { Size = new(620, 190) });
-        box.Place(Align.BottomLeft, new(24, 150), Align.BottomLeft);
+        box.Place(Align.BottomLeft, new(24, 340), Align.BottomLeft);
         var back = box.Panel(Theme.PanelDeep.WithAlpha(0.7f), shadow: false);
         back.Depth = -1;
         var label = box.Add("Lines", new Label
@@ -22,7 +22,7 @@ public static class MiniChatTemplate
         label.Anchors = Anchors.Stretch(18, 12, 18, 12);
         box.Entity.Add<HitBox>();
         var party = PartyButton(interfaceRoot);
-        party.Place(Align.BottomLeft, new(660, 150), Align.BottomLeft);
+        party.Place(Align.BottomLeft, new(660, 340), Align.BottomLeft);
         box.Entity.Add(new MiniChatDisplay { _chatContainer = box, _chatLabel = label, _partyButton = party.Entity });
         return interfaceRoot;
     });

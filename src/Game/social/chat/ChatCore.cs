@@ -304,7 +304,13 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         return score >= 1 ? LettersAfterLetters().Replace(text, match => match.Value.ToLowerInvariant()) : text;
     }
 
-    private void UpdateMenuPageNotification() => OnMenuNotificationChanged?.Invoke(!_notifications.HasReadAllPrivateMessages());
+    /// <summary>The chat's menu dot shows while any private conversation is unread; channels do not light it.</summary>
+    private void UpdateMenuPageNotification()
+    {
+        var unread = !_notifications.HasReadAllPrivateMessages();
+        DotNotificationManager.ChangeMenuTab(MenuPages.Chat, unread);
+        OnMenuNotificationChanged?.Invoke(unread);
+    }
 
     private IEnumerator<Wait> KeepConnected()
     {
