@@ -98,6 +98,42 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void Typing_a_line_never_moves_the_animal()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        OpenChat(ash);
+        AgreeToRules(ash);
+        var before = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+
+        ash.Tap("Say something...");
+        ash.Type("wwww aaaa ssss dddd");
+        world.Run(2);
+
+        Assert.True(Vector3.Distance(before, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.05f);
+    }
+
+    [Fact]
+    public void When_the_server_restarts_the_overlay_turns_until_the_chat_and_its_channels_are_back()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        OpenChat(ash);
+        AgreeToRules(ash);
+
+        world.RestartServer();
+        world.Run(1);
+        Assert.Contains("Reconnecting to chat...", ash.VisibleTexts());
+        ash.RunUntil(() => Chat.Instance!.IsConnected, 60);
+        world.Run(1);
+        Assert.DoesNotContain("Reconnecting to chat...", ash.VisibleTexts());
+        Assert.True(ash.Get(() => Chat.Instance!.IsSubscribedToChannel(Chat.ENGLISH_CHANNEL)));
+        Say(ash, "still here");
+        world.Run(1);
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash Fang: still here", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_fourth_quick_line_is_refused_for_spamming()
     {
         using var world = new TestWorld();
