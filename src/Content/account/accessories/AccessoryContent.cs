@@ -2,12 +2,13 @@ namespace Pellomar.Content.Account;
 
 /// <summary>
 /// The accessories that skins dress their animals in, made for each playable body: a crown and a helmet, seated on the
-/// top of the skull and pinned to it, so that they follow the head as the body's shape changes.
+/// top of the skull and pinned to it, so that they follow the head as the body's shape changes; and the hunter's quiver.
 /// </summary>
 public sealed class AccessoryContent : IContentPack
 {
     public const string Crown = "Crown";
     public const string Helmet = "Helmet";
+    public const string Quiver = "Quiver";
 
     public void Register(AssetRegistry assets)
     {
@@ -16,6 +17,8 @@ public sealed class AccessoryContent : IContentPack
             assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f));
             assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f));
         }
+
+        assets.Add(Name(AnimalTypes.Bear, Quiver), QuiverAccessory(AnimalTypes.Bear));
     }
 
     public static string Name(AnimalTypes type, string accessory) => $"Accessory/{type}/{accessory}";
@@ -25,6 +28,7 @@ public sealed class AccessoryContent : IContentPack
     {
         (AnimalTypes.Bear, "Champion") or (AnimalTypes.Cougar, "King" or "KingC") or (AnimalTypes.Wolf, "Radiant") or (AnimalTypes.Fox, "Monarch") => [Crown],
         (AnimalTypes.Bear, "Warrior" or "Norse" or "Armoured" or "DarkKnight" or "Feudal") or (AnimalTypes.Cougar, "Berserker" or "Shielded") => [Helmet],
+        (AnimalTypes.Bear, "Hunter") => [Quiver],
         _ => [],
     };
 
@@ -42,6 +46,64 @@ public sealed class AccessoryContent : IContentPack
         AnimalAccessory.PinToRestBody(pin, rest.Positions, HeadSkin(rest, headBone), rest.Shapes, seat, head);
         accessory.renderers = [pin];
     });
+
+    /// <summary>
+    /// A hunter's quiver across the shoulders, its strap running back over the hips: the strap's buckle and band turn and
+    /// stretch each frame to stay tied there however the body moves.
+    /// </summary>
+    private static Prefab QuiverAccessory(AnimalTypes type) => new(Name(type, Quiver), root =>
+    {
+        var body = AnimalBodies.Of(type);
+        var chest = body.Bones[body.BoneIndex(BodyParts.Chest)].Head;
+        var hips = body.Bones[body.BoneIndex(BodyParts.Hips)].Head;
+        var rump = BackTop(body.Levels[0].Positions, hips) + new Vector3(0, 0.03f, 0);
+        var back = BackTop(body.Levels[0].Positions, chest);
+        var accessory = root.Add(new AnimalAccessory { boneName = BodyParts.Chest });
+        var leather = Materials.Lit(Color.Hex(0x7A5030), gloss: 0.3f);
+
+        var quiver = root.AddChild(Quiver, back - chest + new Vector3(0.1f, 0.06f, 0));
+        quiver.Transform.LocalRotation = Quaternion.Euler(-35, 0, -25);
+        var case_ = quiver.Add(new MeshDrawer { Mesh = QuiverMesh(), SharedMaterial = leather });
+
+        var buckle = root.AddChild("Buckle", back - chest + new Vector3(0, 0.04f, -0.06f));
+        var ring = buckle.Add(new MeshDrawer { Mesh = new MeshBuilder().Paint(Color.White).Torus(Vector3.Zero, 0.035f, 0.01f, 14).Build("Buckle"), SharedMaterial = Materials.Lit(Color.Hex(0xC9A24A), gloss: 0.8f) });
+        var band = buckle.AddChild("Strap");
+        var length = Vector3.Distance(back + new Vector3(0, 0.04f, -0.06f), rump);
+        band.Transform.LocalScale = new Vector3(1, 1, length);
+        var strap = band.Add(new MeshDrawer { Mesh = new MeshBuilder().Paint(Color.White).Box(new Vector3(0, 0, -0.5f), new Vector3(0.06f, 0.02f, 1)).Build("Strap"), SharedMaterial = leather });
+
+        // The strap is tied over the hips, on a point that rides the hip bone.
+        var tie = root.AddChild("Quiver Tie");
+        accessory.subTransdormReferences = [new() { BoneName = BodyParts.Hips, subTransform = [new() { subTransform = tie.Transform, subPos = rump - hips }] }];
+        accessory.renderers = [new(case_), new(ring), new(strap)];
+        root.Add(new HunterStraps { target = tie.Transform, ringReference = buckle.Transform, strapReference = band.Transform, scaleTarget = band.Transform });
+    });
+
+    /// <summary>The highest point of the back over the chest, in the body's rest space.</summary>
+    private static Vector3 BackTop(Vector3[] positions, Vector3 chest)
+    {
+        var top = chest;
+        foreach (var p in positions)
+        {
+            if (MathF.Abs(p.X) < 0.04f && MathF.Abs(p.Z - chest.Z) < 0.08f && p.Y > top.Y)
+                top = p;
+        }
+
+        return top;
+    }
+
+    private static Mesh QuiverMesh()
+    {
+        var quiver = new MeshBuilder().Paint(Color.White).Cylinder(new Vector3(0, -0.16f, 0), new Vector3(0, 0.16f, 0), 0.05f, 0.055f, 10);
+        for (var arrow = 0; arrow < 3; arrow++)
+        {
+            var at = new Vector3((arrow - 1) * 0.025f, 0.16f, (arrow % 2) * 0.015f);
+            quiver.Paint(Color.Hex(0xD9C9A8)).Cylinder(at, at + new Vector3(0, 0.08f, 0), 0.005f, 0.005f, 5);
+            quiver.Paint(Color.Hex(0xE5604F)).Box(at + new Vector3(0, 0.075f, 0), new Vector3(0.025f, 0.04f, 0.004f));
+        }
+
+        return quiver.Build(Quiver);
+    }
 
     /// <summary>The triangles of the skin that the head carries, so that an accessory is pinned to the skull and not to an eye or the neck.</summary>
     private static int[] HeadSkin(BodyLevel rest, int headBone)

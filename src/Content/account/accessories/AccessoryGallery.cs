@@ -9,7 +9,7 @@ public sealed class AccessoryGallery : IContentPack
     private static void Lay(Entity root)
     {
         var index = SkinIndexContent.Build();
-        var shown = new[] { index.GetSkin(AllWolfSkins.Radiant), index.GetSkin(AllBearSkins.Warrior), index.GetSkin(AllCougarSkins.KingC) };
+        var shown = new[] { index.GetSkin(AllWolfSkins.Radiant), index.GetSkin(AllBearSkins.Warrior), index.GetSkin(AllCougarSkins.KingC), index.GetSkin(AllBearSkins.Hunter) };
         for (var i = 0; i < shown.Length; i++)
         {
             foreach (var (head, x) in new[] { (0f, -0.45f), (100f, 0.45f) })
