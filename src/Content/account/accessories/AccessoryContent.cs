@@ -48,15 +48,14 @@ public sealed class AccessoryContent : IContentPack
     });
 
     /// <summary>
-    /// A hunter's quiver across the shoulders, its strap running back over the hips: the strap's buckle and band turn and
+    /// A hunter's quiver across the shoulders, its strap running back to the root of the tail: the strap's buckle and band turn and
     /// stretch each frame to stay tied there however the body moves.
     /// </summary>
     private static Prefab QuiverAccessory(AnimalTypes type) => new(Name(type, Quiver), root =>
     {
         var body = AnimalBodies.Of(type);
         var chest = body.Bones[body.BoneIndex(BodyParts.Chest)].Head;
-        var hips = body.Bones[body.BoneIndex(BodyParts.Hips)].Head;
-        var rump = BackTop(body.Levels[0].Positions, hips) + new Vector3(0, 0.03f, 0);
+        var rump = body.Bones[body.BoneIndex(BodyParts.TailBone(1))].Head;
         var back = BackTop(body.Levels[0].Positions, chest);
         var accessory = root.Add(new AnimalAccessory { boneName = BodyParts.Chest });
         var leather = Materials.Lit(Color.Hex(0x7A5030), gloss: 0.3f);
@@ -72,11 +71,8 @@ public sealed class AccessoryContent : IContentPack
         band.Transform.LocalScale = new Vector3(1, 1, length);
         var strap = band.Add(new MeshDrawer { Mesh = new MeshBuilder().Paint(Color.White).Box(new Vector3(0, 0, -0.5f), new Vector3(0.06f, 0.02f, 1)).Build("Strap"), SharedMaterial = leather });
 
-        // The strap is tied over the hips, on a point that rides the hip bone.
-        var tie = root.AddChild("Quiver Tie");
-        accessory.subTransdormReferences = [new() { BoneName = BodyParts.Hips, subTransform = [new() { subTransform = tie.Transform, subPos = rump - hips }] }];
         accessory.renderers = [new(case_), new(ring), new(strap)];
-        root.Add(new HunterStraps { target = tie.Transform, ringReference = buckle.Transform, strapReference = band.Transform, scaleTarget = band.Transform });
+        root.Add(new HunterStraps { targetName = BodyParts.TailBone(1), ringReference = buckle.Transform, strapReference = band.Transform, scaleTarget = band.Transform });
     });
 
     /// <summary>The highest point of the back over the chest, in the body's rest space.</summary>

@@ -171,6 +171,9 @@ public static class WorldHud
         var bar = container.Bar(0, Theme.Sky, null, 520, 26);
         container.Icon("xp", 48).Place(Align.Left, new(-30, 0), Align.Center);
         container.Entity.Add(new ExpBarGameHUD { container = container, progressBar = bar });
+        container.Entity.Add<HitBox>();
+        var tap = container.Entity.Add(new UIButtonReference());
+        container.Entity.Add(new AbilityPointInfoButton { button = tap, fill = bar.FillSprite });
     }
 
     /// <summary>The HUD's jump disc says what a press will do: jump, fly or fall.</summary>

@@ -201,6 +201,48 @@ public class FragmentsManager : Component
         });
     }
 
+    // Developer operations; no player path reaches them.
+    public void LogFragmentsCollected(AnimalTypes animal)
+    {
+        var found = LoadLocalData().GetAnimal(animal).Found;
+        Log.Info("Fragments collected: " + found.Count);
+        Log.Info("Fragment IDs: " + string.Join(' ', found));
+    }
+
+    public void CollectFragment()
+    {
+        if (placedShards.FirstOrDefault(shard => shard.Exists()) is not { } shard)
+        {
+            Log.Info("No fragments spawned");
+            return;
+        }
+
+        shard.OnLocalPlayerTouched();
+    }
+
+    public void LogLastClaimedDay() => Log.Info("Last claimed day: " + LoadLocalData().GetAnimal(Animal).LastDayClaimed);
+
+    public void LogSeed() => Log.Info("Fragment Seed: " + seed);
+
+    public void SetSeed(int newSeed) => seed = newSeed;
+
+    public void LogResetTime() => Log.Info("Time until reset: " + TimeUntilReset);
+
+    public void TestTryClaim()
+    {
+        FullscreenLoader.Instance?.Show("Please wait...");
+        TryClaim(granted =>
+        {
+            FullscreenLoader.Instance?.Hide();
+            // TODO(shop): open every unopened chest with the full flow, source "Fragments Test".
+            RewardShower.Show(granted, null);
+        }, failure =>
+        {
+            FullscreenLoader.Instance?.Hide();
+            TutorialDialogue.Instance?.ShowMessage(failure, null);
+        });
+    }
+
     public LocalData LoadLocalData()
     {
         if (localData is not null)
