@@ -60,6 +60,7 @@ public static class VolcanoScene
         Crust(root);
         HeatHaze(root);
         Haze(root);
+        Sounds(root);
         var glass = root.AddChild("Obsidian").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Lit(Color.Hex(0x241C24), 0.9f) });
         var random = new Rng(41);
         for (int i = 0; i < 24; i++)
@@ -117,4 +118,32 @@ public static class VolcanoScene
             enableFog = true, fogColor = fog, fogMode = FogMode.Linear, fogStart = start, fogEnd = end,
             globalProperties = [new MaterialPropertyInfo("_Strength", shimmer)],
         });
+
+    /// <summary>The lava boils within earshot of the rim, at the player's sound level; a deep rumble greets a player as the crater comes in.</summary>
+    private static void Sounds(Entity root)
+    {
+        var boiling = root.AddChild("Boiling", new Vector3(0, 2, 0));
+        boiling.Add(new SoundSource { Clip = Boiling, Loop = true, Spatial = 1, MinDistance = 14, MaxDistance = 80, PlaysWhenEnabled = true });
+        boiling.Add(new SoundEffectLevels { mutliplier = 0.7f });
+
+        var rumble = root.AddChild("Rumble", new Vector3(0, 10, 0));
+        rumble.Add(new SoundSource { Spatial = 0.5f, MinDistance = 40, MaxDistance = 220 });
+        rumble.Add(new PlaySoundOnEnable { clip = Rumble, volume = 0.8f });
+    }
+
+    private static AudioClip Boiling => SharedAssets.Get("lava boiling", () => new AudioClip("Lava boiling", 10, samples =>
+        Companions.AmbientSynth.Seamless(samples, (wave, rng) =>
+        {
+            Companions.AmbientSynth.Bed(wave, rng, cutoff: 160, volume: 0.5f, swell: 0.5f);
+            Companions.AmbientSynth.Drops(wave, rng, perSecond: 7, low: 55, high: 130, volume: 0.6f, length: 0.07f);
+        }, seed: 4111)));
+
+    private static AudioClip Rumble => SharedAssets.Get("volcano rumble", () => new AudioClip("Volcano rumble", 4, samples =>
+    {
+        Companions.AmbientSynth.Bed(samples, new Rng(4127), cutoff: 55, volume: 1, swell: 0.3f);
+
+        // It swells up and dies away, so that it starts and stops without a click.
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] *= MathF.Sin(MathF.PI * i / samples.Length);
+    }));
 }
