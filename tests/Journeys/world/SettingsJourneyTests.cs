@@ -72,6 +72,31 @@ public sealed class SettingsJourneyTests
     }
 
     [Fact]
+    public void The_control_rows_of_the_settings_change_the_camera_the_abilities_and_the_notifications()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Settings");
+        world.Run(1);
+
+        var before = ash.Get(() => (GameCamera.instance!.GetCameraSettings().ShakeIntensity, GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
+        foreach (var row in new[] { "Camera shake", "Camera", "Walk to the target", "Notifications" })
+        {
+            TapInRow(ash, row, "Next");
+            world.Run(0.3f);
+        }
+
+        var after = ash.Get(() => (GameCamera.instance!.GetCameraSettings().ShakeIntensity, GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
+        Assert.Equal(Math.Min(before.ShakeIntensity + 1, 3), after.ShakeIntensity);
+        Assert.NotEqual(before.CurrentControlScheme, after.CurrentControlScheme);
+        Assert.NotEqual(before.AllowAutoPathing, after.AllowAutoPathing);
+        Assert.NotEqual(before.ShowNotifications, after.ShowNotifications);
+    }
+
+    [Fact]
     public void A_level_and_a_view_distance_chosen_on_the_settings_page_survive_a_restart()
     {
         using var world = new TestWorld();

@@ -5,16 +5,19 @@ public static class SettingControls
 {
     public const string RowName = "Setting Row";
 
-    private const float ControlWidth = 460;
+    /// <summary>Two rows side by side fill the settings page.</summary>
+    public const float RowWidth = 810;
+
+    private const float ControlWidth = 380;
 
     public static readonly Prefab<SettingInteractable> Row = new(RowName, root =>
     {
         root.Layer = Layers.Widget;
         var row = root.Add(new Sprite
         {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(1120, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(RowWidth, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
-        var name = (UILabel)row.Fitted("", new(400, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        var name = (UILabel)row.Fitted("", new(RowWidth - ControlWidth - 80, 44), Theme.BodySize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(32, 0), Align.Left);
         var holder = row.Add("Control", new Widget { Size = new(ControlWidth, Theme.RowHeight - 16) });
         holder.Place(Align.Right, new(-24 - ControlWidth / 2, 0), Align.Center);
@@ -49,9 +52,9 @@ public static class SettingControls
     {
         root.Layer = Layers.Widget;
         var widget = root.Add(new Widget { Size = new(ControlWidth, 72) });
-        var current = (UILabel)widget.Fitted("English", new(220, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
+        var current = (UILabel)widget.Fitted("English", new(160, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
         current.Place(Align.Left, Vector2.Zero, Align.Left);
-        var change = widget.GamePrimaryButton("Change", width: 210);
+        var change = widget.GamePrimaryButton("Change", width: 200);
         change.Require<Widget>().Place(Align.Right, Vector2.Zero, Align.Right).Height = 72;
         return root.Add(new ButtonInteractable { currentLanguage = current, button = change });
     });

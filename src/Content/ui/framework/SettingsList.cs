@@ -5,11 +5,18 @@ namespace Pellomar.Content.UI.Framework;
 /// <summary>The game's settings, a row each: the language, the two sound levels, the graphics and the screen fitting.</summary>
 public static class SettingsList
 {
+    private const int RowsPerColumn = 6;
+
     private static readonly ImmutableArray<string> Qualities = ["Lowest", "Low", "Medium", "High", "Highest"];
 
     public static SettingTab Tab(Widget parent)
     {
-        var rows = parent.Add("Settings", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, FitLength = true });
+        // Two columns of rows: the picture and sound down the left, the rest down the right.
+        var rows = parent.Add("Settings", new Grid
+        {
+            Arrangement = GridArrangement.Vertical, MaxPerLine = RowsPerColumn, GridPivot = Align.Center, CellWidth = SettingControls.RowWidth + 20,
+            CellHeight = Theme.RowHeight + 14, Size = new(2 * (SettingControls.RowWidth + 20), RowsPerColumn * (Theme.RowHeight + 14)),
+        });
         var tab = rows.Entity.Add(new SettingTab { settingsGrid = rows, optionTemplate = SettingControls.Row });
         var facade = rows.Entity.Add(new QualitySettings());
         var frameRate = rows.Entity.Add(new FPSToggle());
@@ -50,14 +57,28 @@ public static class SettingsList
         new MultiOption
         {
             settingName = "Fit to the screen's notch", options = ["Off", "On"], overFlow = true,
-            defaultValue = () => NotchAdjuster.IsAdjusting ? 1 : 0,
-            action = value =>
-            {
-                if (NotchAdjuster.Instance is { } adjuster)
-                    adjuster.Adjust(value == 1);
-                else
-                    NotchAdjuster.IsAdjusting = value == 1;
-            },
+            defaultValue = facade.GetNotchAdjustment,
+            action = facade.SetNotchAdjustment,
+        },
+        new MultiOption
+        {
+            settingName = "Camera shake", options = ["Off", "Low", "Medium", "High"], defaultValue = facade.GetCameraShakeIntensity,
+            action = facade.SetCameraShakeIntensity,
+        },
+        new MultiOption
+        {
+            settingName = "Camera", options = ["Follows", "Free"], overFlow = true, defaultValue = facade.GetControlScheme,
+            action = facade.SetControlScheme,
+        },
+        new MultiOption
+        {
+            settingName = "Walk to the target", options = ["On", "Off"], overFlow = true, defaultValue = facade.GetAbilityFollowScheme,
+            action = facade.SetAbilityFollowScheme,
+        },
+        new MultiOption
+        {
+            settingName = "Notifications", options = ["Shown", "Hidden"], overFlow = true, defaultValue = () => 1 - facade.GetShowFriendNotifications(),
+            action = value => facade.SetShowFriendNotifications(1 - value),
         },
     ];
 

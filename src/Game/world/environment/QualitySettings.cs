@@ -23,9 +23,6 @@ public sealed class QualitySettings : Component
         public Emotes? emoteSetting;
     }
 
-    // TODO(player): camera shake intensity and the control scheme of the game camera.
-    // TODO(combat): the abilities' automatic walking to their targets.
-    // TODO(session): the switch of game notifications.
     public int debugSetting;
     public int collisionNum;
 
@@ -102,15 +99,40 @@ public sealed class QualitySettings : Component
     public void SetCollisions(int value) => collisionNum = value;
 
     /// <summary>Whether the interface keeps clear of the screen's notch: 1 on, 0 off.</summary>
-    public int GetNotch() => NotchAdjuster.IsAdjusting ? 1 : 0;
+    public int GetNotchAdjustment() => NotchAdjuster.IsAdjusting ? 1 : 0;
 
-    public void SetNotch(int value)
+    public void SetNotchAdjustment(int value)
     {
         if (NotchAdjuster.Instance is { } adjuster)
-            adjuster.Adjust(value == 1);
+            adjuster.Adjust(value > 0);
         else
-            NotchAdjuster.IsAdjusting = value == 1;
+            NotchAdjuster.IsAdjusting = value > 0;
     }
+
+    /// <summary>How hard the game camera shakes, from 0 (not at all) up; 0 without a camera.</summary>
+    public int GetCameraShakeIntensity() => GameCamera.instance?.GetCameraSettings().ShakeIntensity ?? 0;
+
+    public void SetCameraShakeIntensity(int value) => StaticSetCameraShakeIntensity(value);
+
+    public static void StaticSetCameraShakeIntensity(int value) => GameCamera.instance?.GetCameraSettings().SetShakeIntensity(value);
+
+    /// <summary>1 while the camera stays where the player turned it, 0 while it swings back behind the animal.</summary>
+    public int GetControlScheme() => GameCamera.instance is { } camera && camera.CurrentControlScheme != ControlScheme.FollowPlayer ? 1 : 0;
+
+    public void SetControlScheme(int value)
+    {
+        if (GameCamera.instance is { } camera)
+            camera.CurrentControlScheme = value != 0 ? ControlScheme.FreeCamera : ControlScheme.FollowPlayer;
+    }
+
+    /// <summary>1 when abilities leave the walking to the player, 0 when they walk the animal to their target.</summary>
+    public int GetAbilityFollowScheme() => Ability.AllowAutoPathing ? 0 : 1;
+
+    public void SetAbilityFollowScheme(int value) => Ability.AllowAutoPathing = value == 0;
+
+    public int GetShowFriendNotifications() => GameNotificationsConfig.ShowNotifications ? 1 : 0;
+
+    public void SetShowFriendNotifications(int value) => GameNotificationsConfig.ShowNotifications = value != 0;
 
     public float GetViewDist() => QualitySettingsMainScene.Instance?.CurrentViewDistance ?? 0;
 

@@ -157,6 +157,9 @@ public sealed class QualitySettingsMainScene : Component
         My.instance = this;
     }
 
+    /// <summary>The remote configuration's default for the abilities' walk to their target.</summary>
+    public const string AttackControlsKey = "attack_controls";
+
     protected override void OnStarted()
     {
         if (!Preferences.Has(SettingsSave))
@@ -174,6 +177,9 @@ public sealed class QualitySettingsMainScene : Component
         SetupNewQuality(currentQuality, false);
         if (PlayerSpawner.instance is { } spawner && spawner.playerReferences is { } player)
             SetupSensitivitySubs(player);
+
+        // Whether abilities walk the animal to their target by default; a player's own choice stands.
+        Ability.SetupAutoPath(RemoteConfiguration.GetBool(AttackControlsKey, false));
         LoadSensitivitySettings();
         SetViewDistance(savedViewDistance);
     }
