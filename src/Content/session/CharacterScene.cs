@@ -82,7 +82,9 @@ public sealed class CharacterScene : IContentPack
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(124, 34), BorderScale = 34 / 96f, Depth = 4,
         }).Place(Align.TopRight, new(-10, -10), Align.TopRight);
-        SessionBackdrop.Label(badge, "Rarity Name", "", 20, Theme.Cream, new(112, 28)).Depth = 5;
+        var rarityName = SessionBackdrop.Label(badge, "Rarity Name", "", 20, Theme.Cream, new(112, 28));
+        rarityName.Depth = 5;
+        rarityName.Place(Align.Center);
         return root.Add(new AnimalSelectCard
         {
             rarityBadge = badge.Entity.Add(new SkinRarity()),
