@@ -114,6 +114,21 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void The_play_page_tells_which_room_the_game_plays_in()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        ash.Tap("Menu");
+        world.Run(0.6f);
+        ash.Tap("Play");
+        world.Run(0.6f);
+
+        MenuVisit.Picture(ash, "play-room-status");
+        var room = ash.Get(() => RoomClient.Room!.Name);
+        Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" Room: " + room, StringComparison.Ordinal) && text.StartsWith("1/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void When_the_server_restarts_the_overlay_turns_until_the_chat_and_its_channels_are_back()
     {
         using var world = new TestWorld();

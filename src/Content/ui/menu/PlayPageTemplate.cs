@@ -52,6 +52,13 @@ public static class PlayPageTemplate
         var guilds = shortcuts.GameSecondaryButton("Guild", "friends", 240);
         var guildsLock = Lock(guilds.Require<Widget>());
 
+        var status = body.Row(gap: 12, height: 44);
+        status.Main = MainAlign.Center;
+        status.FitLength = true;
+        var online = status.Picture(ThemeArt.Circle, new(22, 22), Theme.CreamDim);
+        var roomStatus = (UILabel)status.Fitted("", new(520, 40), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        status.Entity.Add(new SwitchToLobby { onlineIcon = online, roomStatus = roomStatus });
+
         return new PlayPage
         {
             _pvpButton = pvp, _lobbyButton = lobby, _shopButton = shop, _guildsButton = guilds, _pvpLocked = pvpLock, _guildsLocked = guildsLock,

@@ -91,6 +91,17 @@ public sealed class InteractionHelperTests : FoundationTest
         Assert.Equal(experience, RewardedAdsBoost.XPPercentageIncrease);
     }
 
+    [Theory]
+    [InlineData(true, true, "Offline")]
+    [InlineData(false, false, "Not connected")]
+    [InlineData(false, true, "12/20 Public Room: abc")]
+    public void The_room_status_says_where_the_game_plays(bool offline, bool inRoom, string shown)
+    {
+        Assert.Equal(shown, SwitchToLobby.StatusText(offline, inRoom, 12, 20, listed: true, "abc"));
+        if (inRoom && !offline)
+            Assert.Equal("12/20 Private Room: abc", SwitchToLobby.StatusText(offline, inRoom, 12, 20, listed: false, "abc"));
+    }
+
     private sealed class Life : IHealthManager
     {
         public int MaxHealth { get; set; } = 1;
