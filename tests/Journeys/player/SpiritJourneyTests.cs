@@ -84,4 +84,23 @@ public sealed class SpiritJourneyTests
         Assert.Null(Form(cedar, WolfOf(cedar, "Ash Fang")));
         Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
     }
+
+    [Fact]
+    public void A_developer_switches_to_every_form_and_takes_one_from_the_list()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
+
+        ash.Tap("Normal");
+        world.Run(0.3f);
+        Assert.Contains("Dev", ash.VisibleTexts());
+        ash.HoldDown("Spirit", 1.2f);
+        world.Run(0.6f);
+        Assert.Contains("Ethereal Bat", ash.VisibleTexts());
+        ash.Tap("Ethereal Boar");
+        world.Run(3.5f);
+        Assert.Equal(AnimalTypes.Boar, Form(ash, ash.Get(() => PlayerReferences.LocalPlayer!)));
+    }
 }

@@ -26,8 +26,18 @@ public static class SpiritButton
         (cooldown.Type, cooldown.FillMethod, cooldown.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 0);
         var arrow = container.Picture(HudArt.Disc, new(18, 18), Theme.Sky);
 
+        // In a developer build, a switch under the button between the owned forms and every form.
+        var dev = holder.Add("Spirit Dev", new Widget { Size = new(110, 36) });
+        dev.Transform.LocalPosition = new(0, -Size / 2 - 30, 0);
+        var pill = dev.Picture(ThemeArt.Pill, new(110, 36), Theme.Ink.WithAlpha(0.85f));
+        (pill.Type, pill.BorderScale) = (SpriteType.Sliced, 36 / 96f);
+        var devLabel = (UILabel)dev.Fitted("Normal", new(100, 30), 20, Theme.Cream);
+        devLabel.ignoreTranslate = true;
+        var devButton = dev.Entity.Add(new Button { Background = pill, Normal = Theme.Ink.WithAlpha(0.85f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
+
         holder.Entity.Add(new SpiritButtonsUI
         {
+            _devButton = new SpiritButtonsUI.DevButton { _container = dev.Entity, _button = devButton, _label = devLabel },
             _hitBox = holder.Entity.Add(new HitBox()),
             _container = container, _circleContainer = circle.Transform, _spiritIcon = icon, _fill = fill, _fillArrow = arrow, _outerGlow = glow,
             _cooldown = cooldown, _fillBG = back, _fillArrowGradient = new((0, Theme.Sky), (1, Color.White)), _arrowRadius = (Size + 8) / 2,
