@@ -139,7 +139,7 @@ public sealed class AbilityJourneyTests
             Me.Damageable!.GetDamaged(5, boar, 255);
     });
 
-    /// <summary>Clicks the boar before the player, as a player marks its target.</summary>
+    /// <summary>Marks the boar before the player with the target button, as a player does; a click could land on the player.</summary>
     private static void MarkTheBoar(TestClient client)
     {
         var boar = client.Get(() =>
@@ -149,8 +149,11 @@ public sealed class AbilityJourneyTests
         });
         client.Do(() => GameCamera.instance?.RecenterNow());
         client.World.Run(0.5f);
-        client.Click(client.Get(() => Camera.Main!.WorldToScreen(boar.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
-        client.World.Step(2);
+        for (var taps = 0; taps < 3 && !ReferenceEquals(client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget), boar); taps++)
+        {
+            client.Tap("Target");
+            client.World.Step(2);
+        }
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public static class FoxAbilities
             ("Cooldown", 9, 6), ("Damage", 80, 130), ("HitAmount", 3, 5)),
 
         Row(AOE, "Foxfire Ring", "Anneau de feu follet", "Wisps of foxfire circle you and burn whoever they touch.", "Des feux follets tournent autour de vous et brûlent qui les touche.", "star",
-            () => new AoeHalo { projectileTemplate = AbilityShots.FoxfireRing }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, Zap)).OnHit(Zap, AbilitySounds.Crack),
+            () => new AoeHalo { projectileTemplate = AbilityShots.FoxfireRing, offsetY = 0.25f }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, Zap)).OnHit(Zap, AbilitySounds.Crack),
             ("Cooldown", 14, 10), ("HitAmount", 4, 6), ("Damage", 70, 120), ("Duration", 8, 12)),
         Row(AOE, "Whirl", "Tourbillon", "Spin through the fight, biting every enemy you touch once a second.",
             "Tournoyez dans la mêlée en mordant chaque ennemi touché, une fois par seconde.", "swirl",

@@ -1,0 +1,198 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Combat;
+
+/// <summary>
+/// The combat rules as two players in the meadow meet them: health that comes back after a fight, a poison's ticks, a
+/// homing shot that picks its target out of a herd, and a ring of wisps that burns at its own pace.
+/// </summary>
+public sealed class CombatChecksJourneyTests
+{
+    private const string Boars = "Meadow Boars";
+
+    private const int Tough = 100000;
+
+    private static OnlineEnemyPooledSpawnPoint Point(TestClient client) =>
+        client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Boars));
+
+    private static Unit Me => PlayerReferences.LocalPlayer!.Unit!;
+
+    /// <summary>Two players at the boars' ground, the caster (of the animal) by their spawn point and owning the herd.</summary>
+    private static (TestWorld World, TestClient Ash, TestClient Birch) AtTheBoars(AnimalTypes animal)
+    {
+        var world = new TestWorld();
+        var ash = AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var home = ash.Get(() => Point(ash).Transform.Position);
+        ash.Do(() =>
+        {
+            var me = PlayerReferences.LocalPlayer!.Transform;
+            me.Position = EnemySpawnPoint.OnGround(home + new Vector3(2, 0, 0));
+            me.Forward = Vector3.UnitZ;
+        });
+        world.RunUntil(() => ash.Get(() => Point(ash).idLookUp.Count == 2 && Point(ash).IsOwner), 20);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(home + new Vector3(-6, 0, 0)));
+        world.RunUntil(() => birch.Get(() => Point(birch).idLookUp.Count) == 2, 20);
+        return (world, ash, birch);
+    }
+
+    /// <summary>
+    /// The boars stand still where they are put, before the caster, and are made tough enough on both clients to count every
+    /// hit they take.
+    /// </summary>
+    private static List<byte> PlaceBoars(TestWorld world, TestClient ash, TestClient birch, params Vector3[] offsets)
+    {
+        var ids = ash.Get(() => Point(ash).idLookUp.Keys.OrderBy(id => id).Take(offsets.Length).ToList());
+        foreach (var client in new[] { ash, birch })
+        {
+            client.Do(() =>
+            {
+                foreach (var id in ids)
+                {
+                    var unit = Point(client).idLookUp[id].Unit!;
+                    unit.MaxHealth = Tough;
+                    unit.ResetHealth();
+                }
+            });
+        }
+
+        ash.Do(() =>
+        {
+            var me = PlayerReferences.LocalPlayer!.Transform;
+            for (var i = 0; i < ids.Count; i++)
+            {
+                var boar = Point(ash).idLookUp[ids[i]];
+                boar.AIHandler!.Enabled = false;
+                boar.Transform.Position = EnemySpawnPoint.OnGround(me.Position + offsets[i]);
+                boar.Transform.Forward = -Vector3.UnitZ;
+            }
+
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        return ids;
+    }
+
+    private static int BoarHealth(TestClient client, byte id) => client.Get(() => Point(client).idLookUp[id].Unit!.Health);
+
+    /// <summary>Puts an ability of the played animal in the second slot, as the abilities page would.</summary>
+    private static void Equip(TestClient client, string name, int rank) => client.Do(() =>
+    {
+        var ability = StaticAbilityManager.currentLoadedAbilities.Values.SelectMany(tree => tree).First(a => a.abilityName == name);
+        ability.rank = rank;
+        StaticAbilityManager.AssignNewAbility(ability, 1);
+    });
+
+    /// <summary>Clicks a boar, as a player marks its target.</summary>
+    private static void Mark(TestWorld world, TestClient client, byte id)
+    {
+        var boar = client.Get(() => Point(client).idLookUp[id].Get<ITargetable>()!);
+        client.Click(client.Get(() => Camera.Main!.WorldToScreen(boar.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
+        world.Step(2);
+        Assert.Same(boar, client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+    }
+
+    /// <summary>Runs the world and counts each boar's falls in health on the caster's client.</summary>
+    private static Dictionary<byte, List<float>> Hits(TestWorld world, TestClient ash, List<byte> ids, float seconds)
+    {
+        var last = ids.ToDictionary(id => id, id => BoarHealth(ash, id));
+        var hits = ids.ToDictionary(id => id, _ => new List<float>());
+        for (var time = 0f; time < seconds; time += world.FrameSeconds)
+        {
+            world.Step();
+            foreach (var id in ids)
+            {
+                var now = BoarHealth(ash, id);
+                if (now < last[id])
+                    hits[id].Add(time);
+                last[id] = now;
+            }
+        }
+
+        return hits;
+    }
+
+    [Fact]
+    public void About_nine_seconds_after_the_last_bite_health_comes_back_at_a_twentieth_of_the_maximum_a_second_on_both_clients()
+    {
+        var (world, ash, birch) = AtTheBoars(AnimalTypes.Wolf);
+        using var _ = world;
+        var viewId = ash.Get(() => PlayerReferences.LocalPlayer!.NetworkView!.ViewID);
+        var ids = PlaceBoars(world, ash, birch, new Vector3(0, 0, 2.2f));
+
+        // A boar bites the wolf hard, as a boar's hit reaches a player: found on the player's own client.
+        ash.Do(() => Me.Damageable!.GetDamaged(Me.MaxHealth / 2, Point(ash).idLookUp[ids[0]].Unit!.Attacker, 255));
+        world.Step(2);
+        var max = ash.Get(() => Me.MaxHealth);
+        var bitten = ash.Get(() => Me.Health);
+        Assert.True(bitten < max * 0.7f, $"the bite left {bitten} of {max}");
+
+        var firstHeal = 0f;
+        for (var time = 0f; time < 12 && firstHeal == 0; time += world.FrameSeconds)
+        {
+            world.Step();
+            if (ash.Get(() => Me.Health) > bitten)
+                firstHeal = time;
+        }
+
+        Assert.InRange(firstHeal, 8.5f, 9.6f);
+        var healed = ash.Get(() => Me.Health);
+        world.Run(2);
+        var step = (ash.Get(() => Me.Health) - healed) / 2f;
+        Assert.InRange(step, max * 0.05f - 1, max * 0.05f + 1);
+        Assert.Equal(ash.Get(() => Me.Health), birch.Get(() => NetworkView.Find(viewId)!.Get<Unit>()!.Health));
+    }
+
+    [Fact]
+    public void A_five_second_poison_bites_once_and_ticks_five_times_and_both_clients_agree_on_what_is_left()
+    {
+        var (world, ash, birch) = AtTheBoars(AnimalTypes.Dragon);
+        using var _ = world;
+        var ids = PlaceBoars(world, ash, birch, new Vector3(0, 0, 2.4f));
+        Equip(ash, "Fire Fang", 10);
+        Assert.Equal(5, ash.Get(() => Me.AbilityManager.abilities[1]!.GetRankedStats("DOTDuration", 10)), 0.01f);
+        Mark(world, ash, ids[0]);
+
+        ash.Press(Key.R);
+        var hits = Hits(world, ash, ids, 8);
+        Assert.Equal(6, hits[ids[0]].Count);
+        var ticks = hits[ids[0]].Skip(1).ToList();
+        Assert.All(ticks.Zip(ticks.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.9f, 1.1f));
+        world.Run(0.5f);
+        Assert.Equal(BoarHealth(ash, ids[0]), BoarHealth(birch, ids[0]));
+    }
+
+    [Fact]
+    public void A_homing_wisp_flies_through_the_boar_in_its_way_and_strikes_its_target_once()
+    {
+        var (world, ash, birch) = AtTheBoars(AnimalTypes.Fox);
+        using var _ = world;
+        var ids = PlaceBoars(world, ash, birch, new Vector3(0, 0, 3), new Vector3(0.3f, 0, 9));
+        Equip(ash, "Foxfire", 1);
+        Mark(world, ash, ids[1]);
+
+        ash.Press(Key.R);
+        var hits = Hits(world, ash, ids, 5);
+        Assert.Empty(hits[ids[0]]);
+        Assert.Single(hits[ids[1]]);
+        world.Run(0.5f);
+        Assert.Equal(ids.Select(id => BoarHealth(ash, id)), ids.Select(id => BoarHealth(birch, id)));
+    }
+
+    [Fact]
+    public void A_ring_of_wisps_burns_a_boar_at_most_once_every_two_seconds()
+    {
+        var (world, ash, birch) = AtTheBoars(AnimalTypes.Fox);
+        using var _ = world;
+        var ids = PlaceBoars(world, ash, birch, new Vector3(0, 0, 1.6f));
+        Equip(ash, "Foxfire Ring", 1);
+
+        ash.Press(Key.R);
+        world.Run(1.5f);
+        var hits = Hits(world, ash, ids, 8)[ids[0]];
+        Assert.True(hits.Count >= 2, $"the ring burned the boar {hits.Count} times");
+        Assert.All(hits.Zip(hits.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2 - 0.05f, $"burns at {pair.First:0.00} and {pair.Second:0.00}"));
+        world.Run(0.5f);
+        Assert.Equal(BoarHealth(ash, ids[0]), BoarHealth(birch, ids[0]));
+    }
+}

@@ -1,0 +1,78 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Combat;
+
+/// <summary>A player's ability progress outlives the device's copy of it, and a tree reset gives back what the tree cost.</summary>
+public sealed class ProgressionJourneyTests
+{
+    private static void OpenAbilities(TestWorld world, TestClient client)
+    {
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Abilities");
+        world.Run(1.2f);
+    }
+
+    [Fact]
+    public void An_ability_unlocked_raised_to_rank_three_and_equipped_comes_back_from_the_server_after_the_device_forgets_it_and_its_tree_reset_refunds_seven()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 7 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+
+        // Unlock for five points, two upgrades for one each, and the second slot.
+        OpenAbilities(world, ash);
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
+            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
+            && skill.Get<Widget>()!.IsVisible));
+        var (name, type) = ash.Get(() => (node.currentAbility!.abilityName, node.currentAbility.abilityType));
+        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+        world.Run(0.6f);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        ash.Tap("Upgrade");
+        world.Run(0.5f);
+        ash.Tap("Upgrade");
+        world.Run(0.5f);
+        Assert.Contains("3/10", ash.VisibleTexts());
+        ash.Tap("Slot 2");
+        world.Run(0.5f);
+        ash.Tap("Close");
+        world.Run(1);
+        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+
+        // Half a minute later all of it is on the server; the device then loses its own copy.
+        world.Run(30);
+        ash.Do(() =>
+        {
+            foreach (var key in Preferences.Keys.Where(key => key.StartsWith(AllAbilityList.ABILITYDATAID, StringComparison.Ordinal)
+                || key.StartsWith(AllAbilityList.ABILITYSAVEDID, StringComparison.Ordinal)).ToList())
+                Preferences.Delete(key);
+            Preferences.Save();
+        });
+        ash.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        world.Run(2);
+        again.Do(() =>
+        {
+            var ability = StaticAbilityManager.currentLoadedAbilities.Values.SelectMany(tree => tree).Single(a => a.abilityName == name);
+            Assert.Equal(3, ability.rank);
+            Assert.Same(ability, StaticAbilityManager.currentActiveAbilities[1]);
+            Assert.Same(ability, PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1]);
+            Assert.Equal(0, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+        });
+
+        // Resetting the tree gives back the five of the unlock and the one of each upgrade.
+        OpenAbilities(world, again);
+        var reset = again.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
+        again.Click(again.Get(() => reset.ScreenRect.Center));
+        world.Run(0.6f);
+        Assert.Contains("7 ability points back", again.VisibleTexts());
+        again.Tap("Buy");
+        world.Run(0.6f);
+        Assert.Equal(7, again.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+    }
+}
