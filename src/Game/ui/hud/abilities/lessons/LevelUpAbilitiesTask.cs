@@ -1,0 +1,167 @@
+using TovanGames.Tutorial;
+
+namespace TovanGames;
+
+/// <summary>
+/// The lesson of the first unlock: the player is given ability points and a level-up, led into the abilities page, onto
+/// the first survival skill, through its unlock and onto an equip slot, and the menu closes again.
+/// </summary>
+public class LevelUpAbilitiesTask : TutorialTask
+{
+    public const int PointsGiven = 5;
+
+    public AbilitiesPage? _page;
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        int points = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints);
+        if (points < PointsGiven)
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, PointsGiven - points);
+        _locker?.SetMovement(false, true);
+        _locker?.SetMenuButtons(true, true);
+        LockAll();
+        Scenes.FindAll<AbilityLevelUpNotice>().FirstOrDefault()?.MockLevelUp(1, 1);
+        this.PerformActionAfterDelay(Announce, 4);
+    }
+
+    private void Announce()
+    {
+        LockAll();
+        _dialogue?.ShowMessage("You have reached a new ability level and earned ability points!", LeadToMenu);
+    }
+
+    private void LeadToMenu()
+    {
+        LockAll();
+        if (_sprites?.dialogueRightCentre is { } spot)
+            _dialogue?.ShowDialogue("Let's unlock a new ability.", spot.Position);
+        else
+            _dialogue?.ShowDialogue("Let's unlock a new ability.");
+        if (_locker?.GetGeneralGameHUDLocker()?.openMenuButton is { } menuButton)
+            HighlightElement(menuButton, true);
+        if (_Menu is { } menu)
+        {
+            menu.SetNextPageToOpen(MenuPages.Abilities);
+            menu.onMenuShown += MenuShown;
+        }
+    }
+
+    private void MenuShown(MenuPages page)
+    {
+        _Menu?.onMenuShown -= MenuShown;
+        ClearHighlights();
+        _dialogue?.Hide(false);
+        this.PerformActionAfterDelay(LockAll, 0.1f);
+        this.PerformActionAfterDelay(() =>
+        {
+            LockAll();
+            _page = Scenes.FindAll<AbilitiesPage>().FirstOrDefault();
+            CentreOnSurvival();
+        }, 1);
+    }
+
+    private void CentreOnSurvival()
+    {
+        LockAll();
+        if (_page?.SurvivalCard is { } card)
+            _page.CenterOnCard(card);
+        this.PerformActionAfterDelay(SelectSkill, 1);
+    }
+
+    private void SelectSkill()
+    {
+        if (_page?.RegenerateSkill is not { } skill)
+        {
+            Finish();
+            return;
+        }
+
+        _dialogue?.ShowDialogue("Tap to select the ability.", skill.Transform.Position, new Vector3(0, 400, 0));
+        LockAll();
+        HighlightElement(skill, true);
+        skill.AddCallbackOnce(() =>
+        {
+            ClearHighlights();
+            _dialogue?.Hide(false);
+            LockAll();
+            if (_page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility is { rank: >= 1 })
+                Equip();
+            else
+                this.PerformActionAfterDelay(Unlock, 1);
+        });
+    }
+
+    private void Unlock()
+    {
+        if (_page?.UpgradeButton is not { } upgrade)
+        {
+            Equip();
+            return;
+        }
+
+        if (upgrade.Sprite is { } sprite)
+            _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0));
+        LockAll();
+        HighlightElement(upgrade, true);
+        upgrade.AddCallbackOnce(() =>
+        {
+            _dialogue?.Hide(false);
+            ClearHighlights();
+            LockAll();
+            this.PerformActionAfterDelay(Equip, 1);
+        });
+    }
+
+    private void Equip()
+    {
+        if (_page?.AbilitySlot2 is not { } slot)
+        {
+            Finish();
+            return;
+        }
+
+        _dialogue?.ShowDialogue("Tap to equip the ability.", slot.Transform.Position, new Vector3(600, 0, 0));
+        LockAll();
+        HighlightElement(slot, true);
+        slot.AddCallbackOnce(() =>
+        {
+            _dialogue?.Hide(false);
+            LockAll();
+            this.PerformActionAfterDelay(Finish, 1);
+        });
+    }
+
+    private void Finish()
+    {
+        _Menu?.Hide();
+        LockAll();
+        _Menu?.SetNextPageToOpen(MenuPages.Settings);
+        this.PerformActionAfterDelay(() =>
+        {
+            UnlockAll();
+            AnalyticsEventLogger.LogMinorTutorialStep(9);
+            OnCompleted();
+        }, 1);
+    }
+
+    public override void CompletedState()
+    {
+        base.CompletedState();
+        _Menu?.SetNextPageToOpen(MenuPages.Settings);
+    }
+
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        _Menu?.onMenuShown -= MenuShown;
+        _locker?.SetMenuButtons(true, true);
+        _locker?.SetMovement(true, true);
+    }
+
+    public bool HasUpgraded() => false;
+
+    private void LockAll() => _locker?.LockEverything(true, false);
+
+    private void UnlockAll() => _locker?.LockEverything(false, false);
+}

@@ -1,0 +1,133 @@
+using TovanGames.Tutorial;
+
+namespace TovanGames;
+
+/// <summary>
+/// The welcome of a player who had finished the older tutorial to abilities: the award of levels and points earned
+/// before, then the same walk through selecting, unlocking and equipping. Others skip it.
+/// </summary>
+public class NewAbilityTask : TutorialTask
+{
+    public AbilitiesPage? _page;
+    public AccountAbilitiesUpgrade? _upgradePopup;
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        TutorialManager.CompletedOldTutorial(completed =>
+        {
+            if (!this.Exists())
+                return;
+            if (completed)
+                Welcome();
+            else
+                OnCompleted();
+        });
+    }
+
+    private void Welcome()
+    {
+        _locker?.LockEverything(true, true);
+        _dialogue?.ShowDialogue("Welcome to the new ability system!", Vector3.Zero, Vector3.Zero, ShowAward);
+    }
+
+    private void ShowAward()
+    {
+        _locker?.LockEverything(true, false);
+        if (_upgradePopup is not { } popup)
+        {
+            Explain();
+            return;
+        }
+
+        popup.OnComplete += UnlockAll;
+        popup.OnClosed += AwardClosed;
+        popup.Show();
+    }
+
+    private void AwardClosed()
+    {
+        if (_upgradePopup is { } popup)
+        {
+            popup.OnComplete -= UnlockAll;
+            popup.OnClosed -= AwardClosed;
+        }
+
+        Explain();
+    }
+
+    private void Explain()
+    {
+        _locker?.LockEverything(true, true);
+        _dialogue?.ShowDialogue("You have been awarded ability levels and points based on your account stats.", Vector3.Zero, Vector3.Zero, CentreOnSurvival);
+    }
+
+    private void CentreOnSurvival()
+    {
+        LockAll();
+        if (_page?.SurvivalCard is { } card)
+            _page.CenterOnCard(card);
+        this.PerformActionAfterDelay(SelectSkill, 1);
+    }
+
+    private void SelectSkill()
+    {
+        if (_page?.RegenerateSkill is not { } skill)
+        {
+            OnCompleted();
+            return;
+        }
+
+        _dialogue?.ShowDialogue("Tap to select an ability.", skill.Transform.Position, new Vector3(0, 400, 0));
+        HighlightElement(skill, true);
+        skill.AddCallbackOnce(() =>
+        {
+            ClearHighlights();
+            _dialogue?.Hide(false);
+            LockAll();
+            this.PerformActionAfterDelay(ShowPoints, 1);
+        });
+    }
+
+    private void ShowPoints()
+    {
+        if (_page?.UpgradeButton is not { Sprite: { } sprite } upgrade)
+        {
+            Equip();
+            return;
+        }
+
+        _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0), () =>
+        {
+            _dialogue?.Hide(false);
+            LockAll();
+            ClearHighlights();
+            this.PerformActionAfterDelay(Equip, 1);
+        });
+        HighlightElement(upgrade, true, new HighlightConfig { Interactable = false, ShowParticles = false });
+    }
+
+    private void Equip()
+    {
+        if (_page?.AbilitySlot2 is not { } slot)
+        {
+            OnCompleted();
+            return;
+        }
+
+        _dialogue?.ShowDialogue("Equip selected abilities by tapping slots.", slot.Transform.Position, new Vector3(600, 0, 0), OnCompleted);
+        HighlightElement(slot, true, new HighlightConfig { ShowParticles = false });
+        slot.AddCallbackOnce(OnCompleted);
+    }
+
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        _dialogue?.Hide(false);
+        UnlockAll();
+    }
+
+    private void LockAll() => _locker?.LockEverything(true, false);
+
+    private void UnlockAll() => _locker?.LockEverything(false, false);
+}
