@@ -68,6 +68,28 @@ public sealed class FloatingNumberTests : FoundationTest
         Assert.Equal(("50", 900), (counter.numberLabel.text, counter.toValue));
     }
 
+    [Fact]
+    public void The_tick_loops_while_a_count_runs_and_falls_silent_after_an_instant_change_or_a_hidden_label()
+    {
+        new Entity("Sound").Add(new SoundManager { increment = new AudioClip("test tick", 0.2f, _ => { }) });
+        var counter = Counter(100);
+        var tick = counter.Entity.Add(new SoundSource());
+        counter.UpdateDisplay(150, instantly: false);
+        Step();
+        Assert.True(tick.IsPlaying);
+        Run(3);
+        Assert.False(tick.IsPlaying, "the count ended");
+
+        counter.UpdateDisplay(400, instantly: true);
+        Step();
+        Assert.Equal(("400", false), (counter.numberLabel!.text, tick.IsPlaying));
+
+        counter.canUpdateDisplay = false;
+        counter.UpdateDisplay(500, instantly: false);
+        Step();
+        Assert.False(tick.IsPlaying, "a label that shows no changes does not tick");
+    }
+
     [Theory]
     [InlineData(DirectionalAttack.Back, 1f)]
     [InlineData(DirectionalAttack.Left, 0.75f)]

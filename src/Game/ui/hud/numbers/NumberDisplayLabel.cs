@@ -63,7 +63,11 @@ public class NumberDisplayLabel : Component
             int previous = toValue;
             (currentValue, fromValue, toValue) = (to, previous, to);
             if (!canUpdateDisplay)
+            {
+                StopTicking();
                 return;
+            }
+
             if (!instantly)
             {
                 // A count under way carries on towards the new goal from the new start, over its own time.
@@ -74,6 +78,14 @@ public class NumberDisplayLabel : Component
         }
 
         Show(to);
+        StopTicking();
+    }
+
+    /// <summary>The tick loops only while a count runs: an instant change or a hidden label leaves it silent.</summary>
+    private void StopTicking()
+    {
+        if (!isLerping)
+            IncrementalAudioSource?.Stop();
     }
 
     /// <summary>The count's length: the change against the old value, times the longest count, between the two limits; 0 counts longest.</summary>
@@ -115,7 +127,11 @@ public class NumberDisplayLabel : Component
     protected override void OnDisabled()
     {
         if (!isLerping)
+        {
+            IncrementalAudioSource?.Stop();
             return;
+        }
+
         _count?.Stop();
         Show(toValue);
         Stopped();
