@@ -68,6 +68,8 @@ public sealed class SoakBenchmark : IBenchmark
 
             if (heapAtFive == 0 && now >= 5 * 60)
                 heapAtFive = GC.GetTotalMemory(forceFullCollection: true);
+            if (frame % (int)(60 / world.FrameSeconds) == 0)
+                Console.Error.WriteLine($"soak: minute {now / 60:0} of {Minutes}, {exceptions} exceptions so far");
             Quietly(() => world.Step());
         }
 
