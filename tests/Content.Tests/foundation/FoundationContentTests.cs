@@ -24,6 +24,10 @@ public sealed class FoundationContentTests : IDisposable
         Assert.Equal(colours.GetGeneralColor(GeneralColors.DefaultButton), colours.GetButtonState(ButtonState.Active));
         Assert.Throws<KeyNotFoundException>(() => colours.GetVIPColorUI((Tier)9));
         Assert.Equal(5, Enum.GetValues<TweenSpeeds>().Count(speed => GeneralTweenValues.GetSpeed(speed) > 0));
+
+        // The menu's close fades over Fast and settles 0.1 s later; it must be done before the half-second guard lets a
+        // second tap in, or that tap lands on a menu that is still closing.
+        Assert.InRange(GeneralTweenValues.Fast, 0.01f, 0.399f);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class MenuChecksTests
         world.Run(0.2f);
         Assert.Equal(0, client.Get(() => page.Transform.LocalPosition.X), 1);
 
+        // The close is over within its guard, so the first tap after the guard opens the menu again.
         client.Tap("Close");
         world.Run(0.5f);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
@@ -29,6 +30,7 @@ public sealed class MenuChecksTests
 
         client.Tap("Menu");
         world.Run(0.6f);
+        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
     }
 

@@ -18,7 +18,10 @@ public static class FilterBarTemplate
         var highlight = bar.Picture(ThemeArt.Pill, new(10, ButtonHeight - 10), Theme.Amber);
         highlight.IgnoreLayout = true;
         highlight.Transform.LocalPosition = new(-(ButtonWidth + 40) / 2 + 8, 0, 0);
-        var column = bar.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        var column = bar.Add("Buttons", new WidgetLayoutGrid
+        {
+            Arrangement = GridArrangement.Vertical, CellWidth = ButtonWidth, CellHeight = ButtonHeight + 10, GridPivot = Align.Center, Live = false,
+        });
         column.Stretch(12);
 
         Button(column, "Featured", AnimalTypes.Any);
@@ -30,7 +33,7 @@ public static class FilterBarTemplate
                      CompanionTypes.Dove, CompanionTypes.Eagle, CompanionTypes.Owl])
             Button(column, companion.ToString(), AnimalTypes.None, companion);
 
-        return bar.Entity.Add(new AnimalFilterButtons { _mainContainer = bar, _highlight = highlight });
+        return bar.Entity.Add(new AnimalFilterButtons { _mainContainer = bar, _highlight = highlight, _grid = column });
     }
 
     private static void Button(Widget column, string title, AnimalTypes type, CompanionTypes companion = CompanionTypes.All)

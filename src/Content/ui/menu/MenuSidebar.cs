@@ -98,15 +98,26 @@ public static class MenuSidebar
         var iconGroup = face.Add("Icon", new Widget { Size = new(60, 60) });
         iconGroup.Transform.LocalPosition = new Vector3(-120 + 52, 0, 0);
         iconGroup.Icon(icon, 56).Place(Align.Center);
+        var divider = face.Picture(ThemeArt.White, new(2, 56), Theme.Edge.WithAlpha(0.6f));
+        divider.Transform.LocalPosition = new Vector3(-120 + 96, 0, 0);
         var labelGroup = face.Add("Label", new Widget { Size = new(130, 44) });
         labelGroup.Transform.LocalPosition = new Vector3(-120 + 96 + 65, 0, 0);
         var label = labelGroup.Fitted(title, new(130, 44), Theme.BodySize, Theme.CreamDim, Align.Left);
         label.Stretch();
         face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
         face.Entity.Add(new UIButtonReference { container = holder.Entity });
+
+        // Now and then a streak of light crosses the button, kept to the face by its own clip.
+        var sheenMask = face.Add("Sheen", new Panel { Size = new(228, 88), Clipping = PanelClipping.Hard });
+        var streak = sheenMask.Picture(ThemeArt.Shine, new(48, 120), Color.White.WithAlpha(0.18f));
+        streak.Transform.LocalPosition = new Vector3(-170, 0, 0);
+        streak.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+        streak.Entity.Add(new UISheen { speed = 0.9f, delay = 7, offset = 170 });
         return face.Entity.Add(new SidebarMenuButton
         {
             _selectedIcon = selected,
+            _divider = divider,
+            sheenMask = sheenMask,
             _label = label,
             _spritesContainer = iconGroup,
             _labelContainer = labelGroup,

@@ -15,7 +15,7 @@ public sealed class UIRotator : Component, IPointerDrag, IPointerClick
 
     public void OnDragStart() { }
 
-    public void OnDrag(Vector2 delta) => Turn(delta.X, UIRoot.Main?.Camera.PixelWidth ?? Display.Width);
+    public void OnDrag(Vector2 delta) => Turn(delta.X, (UIFramework.UiCamera ?? UIRoot.Main?.Camera)?.PixelWidth ?? Display.Width);
 
     public void OnDragEnd() { }
 

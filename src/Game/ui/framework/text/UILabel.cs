@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace TovanGames;
 
 /// <summary>
@@ -19,6 +21,14 @@ public class UILabel : Label
 
     public bool paramChanged;
     public bool isTranslating;
+
+    /// <summary>
+    /// Whether the shown text keeps to plain ASCII letters, digits, common punctuation and line breaks; texts in other scripts
+    /// are the ones that need the fallback fonts.
+    /// </summary>
+    public bool patternMatching = true;
+
+    private static readonly Regex pattern = new("^[A-z -?\n]*$", RegexOptions.Compiled);
 
     /// <summary>Setting the engine's text is setting the English source.</summary>
     public override string Text
@@ -45,6 +55,7 @@ public class UILabel : Label
             try
             {
                 base.Text = CombinedParameters.Call(value ?? "", parameters);
+                patternMatching = pattern.IsMatch(base.Text);
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {

@@ -19,6 +19,11 @@ public class PopupWindow : Component
 
     public bool playSounds = true;
 
+    /// <summary>The window's own opening sound; without one it opens with the shared dialogue sound.</summary>
+    public AudioClip? openPopUpSound;
+
+    public AudioClip? OpenAudioClip => openPopUpSound ?? SoundManager.Instance?.dialogOpen;
+
     public List<UIParent> uiParentsToShow = [];
 
     public Action? OnPopUpShow;

@@ -10,9 +10,16 @@ public static class UIFramework
     public const float popDelay = 0.025f;
     public const float standardMoveInDelay = 0.15f;
 
+    /// <summary>The pause before a group moves in, in real time so that a paused game still shows its popups.</summary>
+    public static readonly Wait waitForMoveInDelay = Wait.RealSeconds(standardMoveInDelay);
+
+    /// <summary>The length of one child's tween, in game time.</summary>
+    public static readonly Wait waitForTweenDuration = Wait.Seconds(tweenDuration);
+
     private sealed class State
     {
-        public Entity? uiRoot;
+        public Entity? _uiRoot;
+        public Camera? _uiCamera;
         public bool startHiding;
         public List<Transform> toHide = [];
         public bool isFirst = true;
@@ -26,9 +33,21 @@ public static class UIFramework
         get
         {
             var state = My;
-            if (!state.uiRoot.Exists())
-                state.uiRoot = Scenes.FindTagged("UIRoot").FirstOrDefault();
-            return state.uiRoot;
+            if (!state._uiRoot.Exists())
+                state._uiRoot = Scenes.FindTagged("UIRoot").FirstOrDefault();
+            return state._uiRoot;
+        }
+    }
+
+    /// <summary>The camera that takes the interface's taps: the first interface root's under the tagged root.</summary>
+    public static Camera? UiCamera
+    {
+        get
+        {
+            var state = My;
+            if (state._uiCamera is not { } camera || !camera.Exists())
+                state._uiCamera = UiRoot?.GetInChildren<UIRoot>()?.Camera;
+            return state._uiCamera;
         }
     }
 
@@ -117,7 +136,7 @@ public static class UIFramework
 
     private static IEnumerator<Wait> Deactivate(Entity entity)
     {
-        yield return Wait.Seconds(tweenDuration);
+        yield return waitForTweenDuration;
         if (entity.Exists() && entity.Get<UITween>() is not { isToBeEnabled: true })
             entity.Active = false;
     }
@@ -128,7 +147,7 @@ public static class UIFramework
             yield break;
 
         var tweens = GetTweens(parent, ignore);
-        yield return Wait.RealSeconds(standardMoveInDelay);
+        yield return waitForMoveInDelay;
         var sorted = tweens.OrderBy(static tween => tween.order).ToList();
         var running = 0f;
         foreach (var tween in sorted)

@@ -30,6 +30,9 @@ public sealed class AnimalFilterButtons : Component
     /// <summary>Slides beside the selected button.</summary>
     public Widget? _highlight;
 
+    /// <summary>Lays the shown buttons out together again whenever some are shown or hidden.</summary>
+    public WidgetLayoutGrid? _grid;
+
     public event Action<AnimalTypes>? OnAnimalTypeSelected;
 
     public event Action<CompanionTypes>? OnCompanionTypeSelected;
@@ -75,11 +78,11 @@ public sealed class AnimalFilterButtons : Component
             SetButtonsVisible(visible, GetButton(companion));
     }
 
-    /// <summary>The bar's layout keeps the shown buttons together by itself.</summary>
     public void SetButtonsVisible(bool visible, params AnimalFilterButton?[] buttons)
     {
         foreach (var button in buttons)
             button?.Entity.Active = visible;
+        _grid?.Reposition();
     }
 
     public void LockAll(bool locked) => SetLocked(locked, _buttons);
