@@ -502,20 +502,44 @@ public class PlayerManager : Component, ISpawnInfoProvider
         // TODO(combat): the colliders back on, triggers excluded.
     }
 
-    /// <summary>The default respawn placement: one of the room's spawn points.</summary>
+    /// <summary>
+    /// The default respawn placement: one of the room's spawn points, else the world's own; on the sky islands the open
+    /// waystone nearest to where the animal fell.
+    /// </summary>
     public static void SpawnAtLocation(PlayerReferences manager)
     {
         var points = RoomManager.spawnLocations;
-        points.RemoveAll(point => !point.Exists());
-        if (points.Count == 0 && PlayerSpawner.instance is { } spawner)
-            points.Add(spawner.baseSpawnPoint ?? spawner.Transform);
+        if (!points.Exists(point => point.Exists()))
+        {
+            points.Clear();
+            var fallback = MapPlayerLocationWorld.instance?.spawnPoint ?? PlayerSpawner.instance?.baseSpawnPoint ?? PlayerSpawner.instance?.Transform;
+            if (fallback is not null)
+                points.Add(fallback);
+        }
 
-        // TODO(world): the world map's spawn point, and the nearest open fast-travel point on the sky islands.
-        if (points.Count == 0)
+        points.RemoveAll(point => !point.Exists());
+        var chosen = points.Count > 0 ? points[GameRandom.Range(0, points.Count)] : null;
+        if (RoomManager.IsSkyIsland && NearestOpenWaystone(manager.Transform.Position) is { } waystone)
+            chosen = waystone;
+        if (chosen is null)
             return;
 
-        var point = points[GameRandom.Range(0, points.Count)];
-        manager.Transform.SetPose(point.Position, point.Rotation);
+        manager.Transform.SetPose(chosen.Position, chosen.Rotation);
+    }
+
+    // The islands share the world's scene, so only the waystones up there count.
+    private static Transform? NearestOpenWaystone(Vector3 from)
+    {
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var point in FastTravelManager.travelPoints)
+        {
+            float distance = Vector3.DistanceSquared(point.Transform.Position, from);
+            if (point.CanAccess && distance < best && MapPlayerLocationWorld.GetMap(point.Transform.Position) == Map.SkyIslands)
+                (nearest, best) = (point.Transform, distance);
+        }
+
+        return nearest;
     }
 
     /// <summary>Lets a remote player's animal fade away, and tells whoever listens that the player has gone.</summary>

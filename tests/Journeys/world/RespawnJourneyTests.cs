@@ -1,0 +1,41 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Journeys.World;
+
+public sealed class RespawnJourneyTests
+{
+    private static Vector3 Waystone(TestClient client, FastTravelPoints point) =>
+        client.Get(() => FastTravelManager.travelPoints.First(candidate => candidate.typeOfPoint == point).Transform.Position);
+
+    private static void DieAndComeBack(TestClient client)
+    {
+        client.Do(() => PlayerReferences.LocalPlayer!.Animal!.Death = true);
+        client.World.Run(PlayerManager.RespawnDelay + 1);
+        Assert.False(client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death));
+    }
+
+    [Fact]
+    public void A_wolf_that_falls_on_the_sky_islands_wakes_at_the_nearest_open_waystone_up_there_and_on_the_ground_in_the_meadow()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+
+        var isle = Waystone(ash, FastTravelPoints.skyA);
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(2, 0.5f, 0));
+        ash.RunUntil(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyA) && RoomManager.IsSkyIsland, 10);
+
+        // Far over on a farther island, whose own waystone is still shut.
+        var perch = Waystone(ash, FastTravelPoints.skyB);
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = perch + new Vector3(9, 0.5f, 0));
+        world.Run(1);
+        Assert.False(ash.Get(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyB)));
+        DieAndComeBack(ash);
+        Assert.True(ash.Get(() => Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, isle)) < 1, "back at Cloud Isle");
+
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(WorldPlan.Ford.X, 0, WorldPlan.Ford.Y)));
+        ash.RunUntil(() => !RoomManager.IsSkyIsland, 10);
+        DieAndComeBack(ash);
+        var back = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(Vector2.Distance(new Vector2(back.X, back.Z), WorldPlan.Meadow) < 10, $"back in the meadow, not at {back}");
+    }
+}
