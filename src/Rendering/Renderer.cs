@@ -391,9 +391,12 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
-        view.FogColor = atmosphere.FogColor.ToVector3();
-        bool fog = atmosphere.FogEnabled && sun is not null;
-        view.FogParameters = fog ? new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode) : default;
+        bool underWater = atmosphere.UnderWater && sun is not null;
+        bool fog = (atmosphere.FogEnabled || underWater) && sun is not null;
+        view.FogColor = (underWater ? atmosphere.UnderWaterColor : atmosphere.FogColor).ToVector3();
+        view.FogParameters = !fog ? default
+            : underWater ? new Vector4(0, atmosphere.UnderWaterEnd, atmosphere.FogDensity, (int)FogMode.Linear)
+            : new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode);
         view.LampCount = 0;
         var lights = Light.All;
         for (int i = 0; i < lights.Count; i++)
@@ -408,7 +411,7 @@ public sealed unsafe class Renderer : IDisposable
 
         collector.Viewer.LookThrough(camera);
         if (fog)
-            collector.Viewer.Horizon = FogHorizon(atmosphere);
+            collector.Viewer.Horizon = underWater ? atmosphere.UnderWaterEnd * 1.02f : FogHorizon(atmosphere);
     }
 
     /// <summary>Where the fog has swallowed everything, so that nothing beyond is drawn.</summary>

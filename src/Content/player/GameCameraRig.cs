@@ -8,21 +8,24 @@ namespace Pellomar.Content.Player;
 /// </summary>
 public static class GameCameraRig
 {
-    /// <summary>The framing of every animal that has no preset of its own.</summary>
+    /// <summary>
+    /// The framing of every animal that has no preset of its own. The lowest orbit sits under the body's point: on land the
+    /// ground clearance holds the camera just over the grass, looking up; over deep water it lets the camera sink under.
+    /// </summary>
     public static CameraPreset Any => new()
     {
         top = new(4, 2.6f),
         middle = new(1.5f, 4.2f),
-        bottom = new(0.3f, 2.8f),
+        bottom = new(-0.5f, 2.8f),
         bodyOffset = new(0, 0.8f, 0),
     };
 
     /// <summary>The big and the flying animals are framed from farther off.</summary>
     public static Dictionary<AnimalTypes, CameraPreset> Presets() => new()
     {
-        [AnimalTypes.Bear] = new() { top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(0.45f, 4.2f), bodyOffset = new(0, 1.2f, 0) },
-        [AnimalTypes.Dragon] = new() { top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(0.5f, 4.6f), bodyOffset = new(0, 1.4f, 0) },
-        [AnimalTypes.Fox] = new() { top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(0.3f, 3), bodyOffset = new(0, 0.7f, 0) },
+        [AnimalTypes.Bear] = new() { top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(-0.6f, 4.2f), bodyOffset = new(0, 1.2f, 0) },
+        [AnimalTypes.Dragon] = new() { top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(-0.7f, 4.6f), bodyOffset = new(0, 1.4f, 0) },
+        [AnimalTypes.Fox] = new() { top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(-0.45f, 3), bodyOffset = new(0, 0.7f, 0) },
     };
 
     public static GameCamera Place(Scene scene, Camera camera)

@@ -18,7 +18,11 @@ public static class WorldCamera
         var entity = scene.Add("Main Camera", new Vector3(-20, 14, -30));
         entity.Tag = Camera.MainTag;
         entity.Transform.Rotation = Quaternion.Looking(new Vector3(20, -8, 30));
-        var camera = entity.Add(new Camera { Far = 640, FieldOfView = 55 });
+        // Under the lake or the river the view closes in to the water's own green-blue, the colour it clears to there.
+        var water = Color.Hex(0x1C5A63);
+        Atmosphere.Current.UnderWaterColor = water;
+        var camera = entity.Add(new Camera { Far = 640, FieldOfView = 55, Background = water });
+        entity.Add(new WaterFog { thisCamera = camera, followsWater = true });
         entity.Add(new CameraLayerCulling { layerCullDistances = WorldQuality.CullTable() });
         entity.Add(new QualityViewDistance());
         return camera;

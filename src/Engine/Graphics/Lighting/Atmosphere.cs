@@ -20,4 +20,15 @@ public sealed class Atmosphere
     public float FogStart { get; set; } = 20;
     public float FogEnd { get; set; } = 300;
     public float FogDensity { get; set; } = 0.01f;
+
+    /// <summary>
+    /// Water closing over the view: a short fog of the water's own colour stands in for the sky's while it is on, and
+    /// the sky's fog comes back unchanged when it goes off.
+    /// </summary>
+    public bool UnderWater { get; set; }
+
+    public Color UnderWaterColor { get; set; } = new(0.1f, 0.32f, 0.38f, 1);
+
+    /// <summary>Metres under water beyond which nothing shows.</summary>
+    public float UnderWaterEnd { get; set; } = 16;
 }

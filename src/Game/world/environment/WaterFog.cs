@@ -1,10 +1,15 @@
 namespace TovanGames;
 
-/// <summary>Turns fog on under water and clears the view to a solid colour there; above the surface, back to the sky.</summary>
+/// <summary>
+/// Closes the water over a camera that dips below its surface: the short water fog goes on and the view clears to a solid
+/// colour, and above the surface it goes off and the sky is back. With <see cref="followsWater"/> the surface is that of
+/// whichever lake or river lies under the camera, and dry ground has none.
+/// </summary>
 public sealed class WaterFog : Component
 {
     public Camera? thisCamera;
     public float waterHeight;
+    public bool followsWater;
 
     protected override void OnCreated() => thisCamera ??= Get<Camera>();
 
@@ -13,17 +18,21 @@ public sealed class WaterFog : Component
         if (thisCamera is null)
             return;
 
+        var at = thisCamera.Transform.Position;
+        if (followsWater)
+            waterHeight = WaterSurface.LevelAt(at, float.NegativeInfinity);
+
         var air = Atmosphere.Current;
-        bool below = thisCamera.Transform.Position.Y < waterHeight;
-        if (!air.FogEnabled && below)
-            (air.FogEnabled, thisCamera.Clear) = (true, CameraClear.Color);
-        else if (air.FogEnabled && !below)
-            (air.FogEnabled, thisCamera.Clear) = (false, CameraClear.Sky);
+        bool below = at.Y < waterHeight;
+        if (!air.UnderWater && below)
+            (air.UnderWater, thisCamera.Clear) = (true, CameraClear.Color);
+        else if (air.UnderWater && !below)
+            (air.UnderWater, thisCamera.Clear) = (false, CameraClear.Sky);
     }
 
     protected override void OnDisabled()
     {
-        Atmosphere.Current.FogEnabled = false;
+        Atmosphere.Current.UnderWater = false;
         if (thisCamera.Exists())
             thisCamera.Clear = CameraClear.Sky;
     }
