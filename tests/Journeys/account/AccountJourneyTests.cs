@@ -117,23 +117,86 @@ public sealed class AccountJourneyTests
         Scenes.FindAll<Widget>().Where(widget => widget.Name == "Player Panel").SelectMany(panel => panel.Entity.GetAllInChildren<UILabel>())
             .First(label => label.Bold && label.IsVisible && label.PlainText.All(char.IsAsciiDigit)).PlainText);
 
+    private static readonly string[] Quarry = ["Meadow Deer", "Meadow Raccoons"];
+
+    /// <summary>The nearest living creature of the meadow's deer and raccoons, once one of their herds has come to life.</summary>
+    private static Unit? NearestQuarry(TestClient client) => client.Get(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!.Transform.Position;
+        return Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => Quarry.Contains(point.Name))
+            .SelectMany(point => point.idLookUp.Values).Select(creature => creature.Unit)
+            .Where(unit => unit is { Health: > 0 } && unit.Entity.IsActiveInScene)
+            .MinBy(unit => Vector3.Distance(unit!.Transform.Position, wolf));
+    });
+
+    /// <summary>
+    /// Goes to the meadow's deer and bites one to death with the E key, stepping up beside it before each bite as a player
+    /// chasing it would; waits for the herds to come back when every one of them is down.
+    /// </summary>
+    private static void HuntOnce(TestClient client)
+    {
+        Unit? quarry = null;
+        client.RunUntil(() =>
+        {
+            quarry = NearestQuarry(client);
+            if (quarry is null)
+            {
+                client.Do(() =>
+                {
+                    var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(candidate => candidate.Name == Quarry[0]);
+                    PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 0));
+                });
+            }
+
+            return quarry is not null;
+        }, 120);
+
+        for (var bites = 0; client.Get(() => quarry!.Health) > 0; bites++)
+        {
+            Assert.True(bites < 60, "the hunt went on too long");
+            client.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                var there = quarry!.Transform.Position;
+                var spot = there + Vector3.Normalize(new Vector3(1, 0, 1)) * 1.6f;
+                wolf.Position = spot with { Y = Terrain.Active!.GroundHeight(spot) };
+                wolf.Rotation = Quaternion.Looking((there - spot) with { Y = 0 });
+            });
+            client.World.Run(0.5f);
+            client.Press(Key.E);
+            for (var wait = 0f; wait < 1.2f && client.Get(() => quarry!.Health) > 0; wait += client.World.FrameSeconds)
+                client.World.Step();
+        }
+    }
+
+    /// <summary>What each level asks before the next: a level 1 animal reaches level 2 at 23 experience, then 69 more, then 155.</summary>
+    private static readonly int[] Needs = [23, 69, 155];
+
     [Fact]
-    public void A_new_wolf_levels_at_23_then_69_then_155_experience_on_the_hud_and_keeps_its_name_level_and_shape_after_a_restart()
+    public void A_new_wolf_levels_at_23_then_69_then_155_experience_earned_on_the_hunt_and_keeps_its_name_level_and_shape_after_a_restart()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!);
-        ash.Do(() => wolf.Experience = 0);
-        world.Run(1);
+        Assert.Equal((1, 0), ash.Get(() => (wolf.ActualLevel, wolf.Experience)));
         Assert.Equal("1", LevelBadge(ash));
 
-        // What the hunts would pay, in the amounts that the levels ask for.
-        foreach (var (gain, level) in new[] { (22, "1"), (1, "2"), (68, "2"), (1, "3"), (155, "4") })
+        // The animal keeps the experience it has towards its next level; what it has earned in all is that plus what the
+        // levels below asked.
+        var earned = 0;
+        for (var kills = 0; ash.Get(() => wolf.ActualLevel) < 4; kills++)
         {
-            ash.Do(() => wolf.Experience += gain);
-            world.Run(0.5f);
-            Assert.Equal(level, LevelBadge(ash));
+            Assert.True(kills < 10, "ten kills should be plenty for level 4");
+            HuntOnce(ash);
+            world.Run(1);
+            var (level, experience) = ash.Get(() => (wolf.ActualLevel, wolf.Experience));
+            var total = Needs.Take(level - 1).Sum() + experience;
+            Assert.InRange(total - earned, 30, 200);
+            earned = total;
+            if (level < 4)
+                Assert.InRange(experience, 0, Needs[level - 1] - 1);
+            Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelBadge(ash));
         }
 
         var (name, shape) = ash.Get(() => (wolf.animalName, wolf.blendList.ToList()));
@@ -157,7 +220,7 @@ public sealed class AccountJourneyTests
     }
 
     [Fact]
-    public void Ten_meat_gained_and_three_spent_show_at_once_and_reach_the_server_as_one_change_of_seven_seven_seconds_later()
+    public void Meat_earned_on_the_hunt_and_three_spent_show_at_once_and_reach_the_server_as_one_change_seven_seconds_later()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -165,16 +228,20 @@ public sealed class AccountJourneyTests
         int start = MeatOnTheServer(ash);
         Assert.Contains(start.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
 
-        ash.Do(() =>
-        {
-            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 10);
-            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, -3);
-        });
-        world.Run(1);
-        Assert.Contains((start + 7).ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        // The kill pays its meat as the creature falls; from then the sum waits its seven seconds.
+        HuntOnce(ash);
+        ash.RunUntil(() => CurrencyInventory.SoftCurrency > start, 2);
+        var earned = ash.Get(() => CurrencyInventory.SoftCurrency) - start;
+        Assert.True(earned > 3, $"a kill paid {earned} meat");
+
+        // Nothing in the meadow costs meat, so the spending is the shop's own call.
+        ash.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, -3));
+        world.Run(0.5f);
+        var held = start + earned - 3;
+        Assert.Contains(held.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
         world.Run(5.5f);
         Assert.Equal(start, MeatOnTheServer(ash));
-        world.Run(1);
-        Assert.Equal(start + 7, MeatOnTheServer(ash));
+        world.Run(1.5f);
+        Assert.Equal(held, MeatOnTheServer(ash));
     }
 }

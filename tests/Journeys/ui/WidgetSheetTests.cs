@@ -21,4 +21,68 @@ public sealed class WidgetSheetTests
         Assert.Contains("50%", texts);
         Assert.Empty(client.OverflowingTexts());
     }
+
+    [Fact]
+    public void The_colour_picker_takes_its_hue_from_a_tap_on_the_wheel_and_its_brightness_from_a_drag_on_the_bar()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var wheel = client.Get(() =>
+        {
+            var root = new Entity("Picker").Add(new UIRoot());
+            var picker = FrameTemplates.ColourWheel.Instantiate(root.Transform);
+            picker.Color = Color.White;
+            return picker;
+        });
+        world.Run(0.3f);
+        var picked = new List<Color>();
+        client.Do(() => wheel.OnColorChanged += picked.Add);
+
+        // Straight up from the middle, at the rim: a hue of a quarter turn, fully saturated.
+        var top = client.Get(() => UIRoot.Main!.WorldToScreen(wheel.Transform.Position + new Vector3(0, UIColorWheel.WHEEL_RADIUS - 2, 0)));
+        client.Click(top);
+        world.Run(0.1f);
+        var (hue, saturation, value) = client.Get(() => wheel.Color.ToHsv());
+        Assert.Single(picked);
+        Assert.InRange(hue, 0.23f, 0.27f);
+        Assert.InRange(saturation, 0.95f, 1f);
+        Assert.Equal(1, value, 2);
+
+        // Down the bar to its foot darkens the colour and keeps its hue.
+        var bar = client.Get(() => Scenes.FindAll<UIColorWheelBrightness>().Single());
+        var (barTop, barFoot) = client.Get(() => (UIRoot.Main!.WorldToScreen(bar.Transform.Position + new Vector3(0, UIColorWheelBrightness.BAR_HEIGHT - 4, 0)),
+            UIRoot.Main!.WorldToScreen(bar.Transform.Position + new Vector3(0, 2, 0))));
+        client.Drag(barTop, barFoot);
+        world.Run(0.1f);
+        Assert.InRange(client.Get(() => bar.Brightness), 0, 0.05f);
+        Assert.InRange(client.Get(() => wheel.Color.ToHsv().Value), 0, 0.05f);
+        Assert.InRange(client.Get(() => wheel.Color.ToHsv().Hue), 0.23f, 0.27f);
+    }
+
+    [Fact]
+    public void A_gold_button_takes_taps_in_gold_and_greys_without_them_when_disabled()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var taps = 0;
+        var button = client.Get(() =>
+        {
+            var root = new Entity("Button").Add(new UIRoot());
+            var gold = FrameTemplates.Gold.Instantiate(root.Transform);
+            gold.SetHandler(() => taps++);
+            return gold;
+        });
+        world.Run(0.3f);
+        client.Tap("Claim");
+        world.Run(0.4f);
+        Assert.Equal(1, taps);
+        Assert.Equal(FrameTemplates.GoldSprite, client.Get(() => button._background!.SpriteName));
+
+        var middle = client.PointOf("Claim");
+        client.Do(() => button.Disabled = true);
+        client.Click(middle);
+        world.Run(0.4f);
+        Assert.Equal(1, taps);
+        Assert.Equal((FrameTemplates.GoldDisabledSprite, Color.Hex(0x483622)), client.Get(() => (button._background!.SpriteName, button._label!.Color)));
+    }
 }

@@ -24,6 +24,7 @@ public sealed class MainControlsInterface : IContentPack
         ResourceFrameTemplate.Register(assets);
         WallpaperArt.Register(assets);
         WidgetTemplates.Register(assets);
+        FrameTemplates.Register(assets);
         assets.Register(CheckboxPopupTemplate.Prefab);
         assets.AddToScene("World", "Main controls", _ => Place());
         assets.AddToScene("World", "Screen fader", _ => ScreenFaderTemplate.Place(null, fadeInOnAwake: false));

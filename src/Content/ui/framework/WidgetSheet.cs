@@ -3,7 +3,7 @@ using ProgressBar = TovanGames.UI.ProgressBar;
 
 namespace Pellomar.Content.UI.Framework;
 
-/// <summary>The shared widgets on one screen, for the gallery: bars, the wheel, reward tiles, the glow and the colour wheel's bar.</summary>
+/// <summary>The shared widgets on one screen, for the gallery: bars, the wheel, reward tiles, the glow, the colour picker, gold buttons and the frames.</summary>
 public static class WidgetSheet
 {
     public static void Build(Entity holder)
@@ -33,6 +33,25 @@ public static class WidgetSheet
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         glow.Transform.LocalPosition = new(520, 200, 0);
         glow.Play(Theme.Of(Rarity.Fantasy), playBurst: false, stopAfterSeconds: -1);
+
+        var picker = FrameTemplates.ColourWheel.Instantiate(stage.Transform);
+        var pickerRoot = picker.Transform.Parent!;
+        pickerRoot.LocalPosition = new(40, -20, 0);
+        picker.Color = Color.Hex(0x3FA7D6);
+        pickerRoot.Entity.GetInChildren<UIColorWheelBrightness>()!.Color = picker.Color;
+
+        var gold = FrameTemplates.Gold.Instantiate(stage.Transform);
+        gold.Transform.LocalPosition = new(-560, 40, 0);
+        var grey = FrameTemplates.Gold.Instantiate(stage.Transform);
+        grey.Transform.LocalPosition = new(-560, -70, 0);
+        grey.Disabled = true;
+        var large = FrameTemplates.LevelLarge.Instantiate(stage.Transform);
+        large.Transform.LocalPosition = new(-560, -210, 0);
+        large.Show(27, Rarity.Rare);
+        var frame = FrameTemplates.Frame.Instantiate(stage.Transform);
+        frame.Transform.LocalPosition = new(560, -130, 0);
+        frame.ShowBlank();
+        frame.SetSelected(true);
 
         var tiles = stage.Row(gap: 22, height: ResourceFrameTemplate.Side);
         tiles.Place(Align.Bottom, new(0, 140), Align.Bottom);

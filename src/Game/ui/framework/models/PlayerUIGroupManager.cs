@@ -12,6 +12,9 @@ public sealed class PlayerUIGroupManager : Component
     private PoolItem? active;
     private bool subscribed;
 
+    /// <summary>The placement of each type's model in the box; the shared asset unless a group has its own.</summary>
+    public PlayerUIGroupAdjustments? _adjustments;
+
     /// <summary>Lifted out of view while a popup is up and a spirit with its glow is shown.</summary>
     public Transform? _popupOffset;
 
@@ -41,6 +44,14 @@ public sealed class PlayerUIGroupManager : Component
 
     public Entity? ActiveModel => active?.instance;
 
+    /// <summary>The pooled animal now shown, or none.</summary>
+    public BaseDenAnimalClass? ActiveAnimal => active is { IsSpirit: false } item ? item.Animal : null;
+
+    /// <summary>The pooled spirit now shown, or none.</summary>
+    public SpiritUIModel? _activeSpirit => active?.Spirit;
+
+    private PlayerUIGroupAdjustments Adjustments => _adjustments ?? PlayerUIGroupAdjustments.Instance;
+
     public bool ShowingSpirit() => _useSpiritShader && SkinShown is SpiritSkin;
 
     /// <summary>The same animal skin again keeps the model as it is.</summary>
@@ -52,12 +63,22 @@ public sealed class PlayerUIGroupManager : Component
         UnloadAnimal();
         _config.Skin = skin;
         SkinShown = skin;
-        Load(skin);
-        SetAge(_config.Age);
-        if (skin is SpiritSkin)
+        if (skin is SpiritSkin spirit)
+        {
+            LoadSpirit(skin.animalType);
+            _activeSpirit?.Show(spirit, _isHeadshot);
+            SetAge(_config.Age);
             SetSpiritIdling(_spiritsIdling);
+        }
         else
+        {
+            LoadAnimal(skin.animalType);
+            if (active?.Rig is { } rig)
+                rig.Skin.Mesh = skin.coat is { } coat ? BodyMeshes.Dress(rig.Body, coat) : active.NaturalCoat;
+            SetAge(_config.Age);
             PlaySocialAnimations(_config.PlaysSocialAnimations);
+        }
+
         if (_disableAnimators)
         {
             foreach (var animator in Entity.GetAllInChildren<Animator>(includeInactive: true))
@@ -110,7 +131,7 @@ public sealed class PlayerUIGroupManager : Component
     public void PlaySocialAnimations(bool plays)
     {
         _config.PlaysSocialAnimations = plays;
-        ForEachModel(model =>
+        ForEachAnimationManager(model =>
         {
             if (plays)
                 model.EnableSocial();
@@ -119,15 +140,15 @@ public sealed class PlayerUIGroupManager : Component
         }, animator => animator.SetBool(AnimationNames.RandomSocial, plays));
     }
 
-    public void SetFlying(bool isFlying) => ForEachModel(model => model.SetFlying(isFlying), animator => animator.SetBool(AnimationNames.Fly, isFlying));
+    public void SetFlying(bool isFlying) => ForEachAnimationManager(model => model.SetFlying(isFlying), animator => animator.SetBool(AnimationNames.Fly, isFlying));
 
-    public void PlayAnimation(int anim) => ForEachModel(model => model.PlayAnimation(anim), animator =>
+    public void PlayAnimation(int anim) => ForEachAnimationManager(model => model.PlayAnimation(anim), animator =>
     {
         animator.SetInteger(AnimationNames.IDSocial, anim);
         animator.SetBool(AnimationNames.Social, true);
     });
 
-    public void SetRunning(bool running) => ForEachModel(model => model.SetRunning(running), animator => animator.SetBool(AnimationNames.Running, running));
+    public void SetRunning(bool running) => ForEachAnimationManager(model => model.SetRunning(running), animator => animator.SetBool(AnimationNames.Running, running));
 
     /// <summary>Takes effect half a second later, and only while the group is shown.</summary>
     public void SetSpiritIdling(bool idle)
@@ -138,14 +159,15 @@ public sealed class PlayerUIGroupManager : Component
         this.PerformActionAfterDelay(() =>
         {
             _spiritsIdling = idle;
-            ForEachModel(model => model.SetSpiritIdling(idle), animator => animator.SetBool(AnimationNames.Stand, idle));
+            ForEachAnimationManager(model => model.SetSpiritIdling(idle), animator => animator.SetBool(AnimationNames.Stand, idle));
         }, 0.5f);
     }
 
     public void SetAge(int age)
     {
         _config.Age = (byte)Math.Min(age, 100);
-        Fit();
+        if (SkinShown is { } skin && active is not null)
+            ApplyOffsets(skin.animalType);
     }
 
     public void SetCub(bool isCub) => SetAge(isCub ? 1 : 100);
@@ -158,6 +180,9 @@ public sealed class PlayerUIGroupManager : Component
         SkinShown = null;
         _stage?.Model = null;
     }
+
+    /// <summary>Lifts the model out of view, or brings it back, whatever is shown.</summary>
+    public void HideForPopups(bool hide) => _popupOffset?.LocalPosition = hide ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
 
     public void SetVisible(bool visible) => _offset?.LocalPosition = visible ? Vector3.Zero : new Vector3(0, HiddenHeight, 0);
 
@@ -211,7 +236,7 @@ public sealed class PlayerUIGroupManager : Component
     }
 
     /// <summary>A model that animates itself is asked; any other animator is set directly.</summary>
-    private void ForEachModel(Action<AnimalAnimationManager> ask, Action<Animator> set)
+    private void ForEachAnimationManager(Action<AnimalAnimationManager> ask, Action<Animator> set)
     {
         foreach (var animator in Entity.GetAllInChildren<Animator>())
         {
@@ -228,42 +253,61 @@ public sealed class PlayerUIGroupManager : Component
             perform(animator);
     }
 
-    private void Load(Skin skin)
+    private void LoadAnimal(AnimalTypes type)
     {
-        if (UIModelPool.GetPoolItem(skin.animalType) is not { } item)
+        if (UIModelPool.GetPoolItem(type) is not { } item)
             return;
 
         active = item;
+        SetParent(item.instance.Transform);
+        ApplyOffsets(type);
+    }
+
+    private void LoadSpirit(AnimalTypes type)
+    {
+        if (UIModelPool.GetPoolItem(type) is not { } item)
+            return;
+
+        active = item;
+        SetParent(item.instance.Transform);
+        ApplyOffsets(type);
+    }
+
+    private void SetParent(Transform child)
+    {
         var holder = _offset ?? Transform;
-        item.instance.Transform.SetParent(holder, keepWorldPose: false);
-        item.instance.Transform.LocalPosition = Vector3.Zero;
-        item.instance.Transform.LocalRotation = Quaternion.Identity;
-        item.instance.Active = true;
-        item.instance.SetLayerDeep(holder.Entity.Layer);
-        if (item.Rig is { } rig)
-            rig.Skin.Mesh = skin.coat is { } coat ? BodyMeshes.Dress(rig.Body, coat) : item.NaturalCoat;
-        if (item.Spirit is { } spirit && skin is SpiritSkin spiritSkin)
-            spirit.Show(spiritSkin, _isHeadshot);
+        child.SetParent(holder, keepWorldPose: false);
+        child.LocalPosition = Vector3.Zero;
+        child.LocalRotation = Quaternion.Identity;
+        child.LocalScale = Vector3.One;
+        child.Entity.Active = true;
+        child.Entity.SetLayerDeep(holder.Entity.Layer);
         _stage?.Model = (_popupOffset ?? holder).Entity;
     }
 
-    /// <summary>Stands the model in its box: a grown animal fills it, a cub is smaller; the body's middle sits in the middle.</summary>
-    private void Fit()
+    /// <summary>
+    /// Stands the model in its box as the type's entry says: a grown animal fills it, a cub is smaller, and the body's middle
+    /// sits in the middle; each spirit, too different in shape to stand on one line, is centred and then placed.
+    /// </summary>
+    private void ApplyOffsets(AnimalTypes type)
     {
-        if (active is not { Rig: { } rig } item || _stage is not { } stage)
+        if (active is not { } item)
+        {
+            Log.Error("No active animal / spirit found.");
+            return;
+        }
+
+        if (item.Rig is not { } rig || _stage is not { } stage)
             return;
 
         var bounds = Bounds.Of(rig.Body.Levels[^1].Positions);
         var grown = stage.Size.Y * 1.05f / MathF.Max(bounds.Size.Z, bounds.Size.Y * 1.4f);
-        var scale = grown * (0.6f + 0.4f * _config.Age / 100f);
         var body = item.instance.Transform;
         var turn = Quaternion.Euler(8, _yaw, 0);
         body.LocalRotation = turn;
         if (item.IsSpirit)
         {
-            // Spirit bodies differ too much in shape to stand on one line: each is centred in its box, then placed as its
-            // entry says.
-            var place = PlayerUIGroupAdjustments.Instance.GetSpirit(SkinShown?.animalType ?? AnimalTypes.None);
+            var place = Adjustments.GetSpirit(type);
             var fitted = grown * 0.9f;
             body.LocalScale = new Vector3(fitted) * place.Scale;
             var middle = Vector3.Transform(bounds.Center * fitted * place.Scale, turn);
@@ -271,7 +315,8 @@ public sealed class PlayerUIGroupManager : Component
             return;
         }
 
-        var animal = PlayerUIGroupAdjustments.Instance.GetAnimal(SkinShown?.animalType ?? AnimalTypes.None);
+        var scale = grown * (0.6f + 0.4f * _config.Age / 100f);
+        var animal = Adjustments.GetAnimal(type);
         body.LocalScale = new Vector3(scale);
         body.LocalPosition = new Vector3(stage.Size.X * 0.14f * scale / grown, -stage.Size.Y * 0.42f * scale / grown, -stage.Size.Y)
             + (animal.Position * stage.Size.Y);

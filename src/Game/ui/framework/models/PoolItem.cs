@@ -7,6 +7,7 @@ public sealed class PoolItem
     {
         this.instance = instance;
         Rig = instance.GetInChildren<BodyRig>(includeInactive: true);
+        Animal = instance.Get<BaseDenAnimalClass>();
         Animator = instance.GetInChildren<Animator>(includeInactive: true);
         Spirit = instance.Get<SpiritUIModel>();
         NaturalCoat = Rig?.Skin.Mesh;
@@ -17,6 +18,9 @@ public sealed class PoolItem
     public bool inUse;
 
     public BodyRig? Rig { get; }
+
+    /// <summary>The animal body on the root; none for a spirit.</summary>
+    public BaseDenAnimalClass? Animal { get; }
 
     public Animator? Animator { get; }
 

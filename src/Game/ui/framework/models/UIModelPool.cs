@@ -7,7 +7,10 @@ namespace TovanGames;
 public sealed class UIModelPool : Component
 {
     private readonly Dictionary<AnimalTypes, List<PoolItem>> modelPool = [];
-    private readonly Dictionary<CompanionTypes, List<(Entity Instance, bool InUse)>> companionPool = [];
+    private readonly Dictionary<CompanionTypes, List<CompanionPoolItem>> companionPool = [];
+
+    /// <summary>The idle state that a model taken from the pool starts in.</summary>
+    public const string IdleState = "Idle";
 
     /// <summary>The pool of the scene, made on first use.</summary>
     public static UIModelPool Instance
@@ -25,6 +28,12 @@ public sealed class UIModelPool : Component
             return pool;
         }
     }
+
+    /// <summary>A free animal model of the type, standing idle; none when the type has no model in the interface.</summary>
+    public static BaseDenAnimalClass? GetPoolAnimal(AnimalTypes type) => GetPoolItem(type)?.Animal;
+
+    /// <summary>A free model of a spirit kind, standing idle.</summary>
+    public static SpiritUIModel? GetPoolSpirit(AnimalTypes type) => GetPoolItem(type)?.Spirit;
 
     public int Count(AnimalTypes type) => modelPool.TryGetValue(type, out var list) ? list.Count : 0;
 
@@ -65,6 +74,8 @@ public sealed class UIModelPool : Component
         animator.SetBool("Social", false);
         animator.SetBool("Running", false);
         animator.SetFloat("Speed", 0);
+        if (animator.HasState(0, IdleState))
+            animator.Play(IdleState, -1, 0);
         animator.Advance(0);
     }
 
@@ -92,16 +103,16 @@ public sealed class UIModelPool : Component
         if (!pool.companionPool.TryGetValue(type, out var list))
             pool.companionPool[type] = list = [];
 
-        var index = list.FindIndex(static entry => !entry.InUse && entry.Instance.Exists());
-        if (index < 0)
+        var item = list.FirstOrDefault(static entry => !entry.InUse && entry.Instance.Exists());
+        if (item is null)
         {
-            list.Add((make(), false));
-            index = list.Count - 1;
+            item = new CompanionPoolItem(make());
+            list.Add(item);
         }
 
-        list[index] = (list[index].Instance, true);
-        list[index].Instance.Active = true;
-        return list[index].Instance;
+        item.InUse = true;
+        item.Instance.Active = true;
+        return item.Instance;
     }
 
     public static void ReturnItem(Entity? toReturn, CompanionTypes type)
@@ -109,15 +120,14 @@ public sealed class UIModelPool : Component
         if (toReturn is null || Singleton<UIModelPool>.Current is not { } pool)
             return;
 
-        var list = pool.companionPool.TryGetValue(type, out var found) ? found : [];
-        var index = list.FindIndex(entry => entry.Instance == toReturn);
-        if (index < 0)
+        var item = pool.companionPool.TryGetValue(type, out var list) ? list.FirstOrDefault(entry => entry.Instance == toReturn) : null;
+        if (item is null)
         {
             Log.Error("Returning an item not in the pool!!!!");
             return;
         }
 
-        list[index] = (toReturn, false);
+        item.InUse = false;
         toReturn.Transform.SetParent(pool.Transform, keepWorldPose: false);
         toReturn.Active = false;
     }

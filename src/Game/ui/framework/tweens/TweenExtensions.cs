@@ -12,6 +12,19 @@ public static class TweenExtensions
     public static Tweener<float> DoWidgetTweenFill(this Sprite sprite, float amount, float duration, Ease ease = Ease.InOutSine) =>
         sprite.FillTo(amount, duration).SetEase(ease).SetUnscaled();
 
+    public static Tweener<float> DoWidgetTweenProgressBar(this ProgressBar bar, float value, float duration, Ease ease = Ease.InOutSine) =>
+        Tweens.To(() => bar.Value, next => bar.Value = next, value, duration).SetEase(ease).SetUnscaled().SetTarget(bar);
+
+    /// <summary>
+    /// Starts the sprite at one alpha and fades it to another, keeping its colour. This fade has no target, so killing the
+    /// sprite's tweens leaves it running.
+    /// </summary>
+    public static Tweener<float> DoWidgetTweenAlpha(this Sprite sprite, float from, float to, float duration)
+    {
+        sprite.Alpha = from;
+        return Tweens.To(() => sprite.Alpha, next => sprite.Alpha = next, to, duration).SetEase(Ease.InOutSine).SetUnscaled();
+    }
+
     public static Tweener<float> DoWidgetTweenWidth(this Widget widget, int width, float duration) => widget.WidthTo(width, duration);
 
     /// <summary>Kills the tween where it stands, without completing it; nothing for none.</summary>

@@ -72,8 +72,7 @@ public class ExpBarGameHUD : Component
         Tweens.Kill(container);
         container.DoWidgetTweenAlpha(1, fadeInTime);
         filling?.Kill();
-        filling = Tweens.To(() => progressBar.Value, value => progressBar.Value = value, fillAmount, barAnimationTime)
-            .SetDelay(barAnimationDelay).SetEase(Ease.InOutSine).SetUnscaled().SetTarget(progressBar);
+        filling = progressBar.DoWidgetTweenProgressBar(fillAmount, barAnimationTime, Ease.InOutSine).SetDelay(barAnimationDelay);
         container.DoWidgetTweenAlpha(0, fadeOutTime).SetDelay(fadeInTime + opaqueTime);
     }
 }
