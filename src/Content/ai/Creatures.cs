@@ -151,8 +151,11 @@ public sealed class Creatures : IContentPack
             giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills);
         }
 
-        // The herd's own kind walks as spirits, each in one of its skins.
-        spawnPoint.overrideSkins = [.. (herd.Spirits ?? []).Select(spirit => (Skin)Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(spirit)))];
+        // The herd's own kind walks as spirits, each in one of its skins; a kind that players wear in many coats is seen in
+        // the wild in its common ones.
+        spawnPoint.overrideSkins = herd.Spirits is { } spirits
+            ? [.. spirits.Select(spirit => (Skin)Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(spirit)))]
+            : WildCoats(herd.Species);
         spawnPoint.animalType = herd.Species;
         spawnPoint.waypointParent = waypoints.Transform;
         spawnPoint.levelRange = herd.Levels;
@@ -162,6 +165,10 @@ public sealed class Creatures : IContentPack
         spawnPoint.statScaling = herd.StatScaling;
         point.Add(spawnPoint);
     }
+
+    /// <summary>The common coats of a kind that has skins, in their catalogue order; none for a kind without.</summary>
+    public static List<Skin> WildCoats(AnimalTypes species) =>
+        ScriptableSkinIndex.Instance.skinIndex.TryGetValue(species, out var skins) && skins?.GetRandomSkinRarity(Rarity.Common) is { } common ? common : [];
 
     /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
@@ -177,6 +184,7 @@ public sealed class Creatures : IContentPack
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());
         root.Add(new OnlineScriptSpawner());
+        root.Add(new MaterialChanger());
         root.Add(new FadingSeemlessly());
         root.Add(new DeathHandling());
         var references = root.Add(new UnitReferences());

@@ -335,13 +335,13 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
         references.FadeControl?.StartFadeIn();
     }
 
-    /// <summary>Rolls one of the override skins, inside the creature's seeded scope, so that every client shows the same.</summary>
+    /// <summary>
+    /// Rolls one of the override skins, inside the creature's seeded scope, so that every client shows the same; with none to
+    /// roll, a pooled body goes back to its natural coat.
+    /// </summary>
     public void SetupSkins(UnitReferences references)
     {
-        if (overrideSkins.Count == 0)
-            return;
-
-        var skin = overrideSkins.RandomElementByWeight(candidate => candidate.coat is null ? 0 : 1);
+        var skin = overrideSkins.Count == 0 ? null : overrideSkins.RandomElementByWeight(candidate => candidate.coat is null ? 0 : 1);
         if (skin is SpiritSkin spirit && references.GetInChildren<AISpirit>(includeInactive: true) is { } form)
         {
             form.Show(spirit);
@@ -351,7 +351,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
         if (references.MaterialManager is null)
             Log.Error("Material Changer Missing: Animals will not have textures");
-        // TODO(companions): dress a pooled creature in a rolled animal skin's coat.
+        (references.MaterialManager as MaterialChanger)?.AssignNewMateiral(skin);
     }
 
     /// <summary>What the herd shows itself as: the kind of its first spirit skin, else its own.</summary>

@@ -41,6 +41,7 @@ public sealed class CreatureTests : CombatTest
         root.Add(new NetworkedAnimalAIControl());
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new Unit());
+        root.Add(new MaterialChanger());
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
@@ -172,6 +173,31 @@ public sealed class CreatureTests : CombatTest
         GameRandom.Range(0, 1000);
         var second = point.SpawnOne(1, 77)!;
         Assert.Equal((level, health), (second.Unit!.Level, second.Unit.MaxHealth));
+    }
+
+    [Fact]
+    public void A_creature_wears_the_coated_skin_that_its_seed_rolls_and_a_pooled_body_goes_back_to_its_own_coat_without_one()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (1, 3));
+        static Skin Coated(string name) => new() { name = name, coat = new Coat(name, Color.White, Color.White, Color.White, Color.Black, Color.Black) };
+        point.overrideSkins = [Coated("Dusk"), new Skin { name = "Bare" }, Coated("Ash"), Coated("Snow")];
+        string? Worn(int seed)
+        {
+            var creature = point.SpawnOne(0, (byte)seed)!;
+            var skin = ((MaterialChanger)creature.MaterialManager!).CurrentSkin?.name;
+            point.RemoveEnemy(creature, true);
+            Step();
+            return skin;
+        }
+
+        var worn = Enumerable.Range(0, 40).Select(Worn).ToList();
+        Assert.DoesNotContain("Bare", worn);
+        Assert.True(worn.Distinct().Count() > 1, "every seed rolled the same skin");
+        GameRandom.Range(0, 1000);
+        Assert.Equal(worn[17], Worn(17));
+
+        point.overrideSkins = [];
+        Assert.Null(Worn(17));
     }
 
     [Theory]

@@ -8,10 +8,23 @@ public sealed class CreatureJourneyTests
     private static OnlineEnemyPooledSpawnPoint Point(TestClient client, string name) =>
         client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == name));
 
-    private static List<(byte Id, int Level, int Health, AnimalTypes Type)> Herd(TestClient client, string name) =>
+    private static List<(byte Id, int Level, int Health, AnimalTypes Type, string? Coat)> Herd(TestClient client, string name) =>
         client.Get(() => Point(client, name).idLookUp
-            .Select(entry => (entry.Key, entry.Value.Unit!.Level, entry.Value.Unit.Health, entry.Value.Unit.animalType))
+            .Select(entry => (entry.Key, entry.Value.Unit!.Level, entry.Value.Unit.Health, entry.Value.Unit.animalType, Coat(entry.Value)))
             .OrderBy(creature => creature.Key).ToList());
+
+    /// <summary>The coat that a creature's body is drawn in: its skin's, or its kind's own.</summary>
+    private static string? Coat(UnitReferences creature) => creature.GetInChildren<BodyRig>()?.Skin.Mesh?.Name;
+
+    /// <summary>Two new wolves in the world, each hearing the other with the given delay.</summary>
+    private static (TestClient Ash, TestClient Birch) TwoWolves(TestWorld world, int delayMilliseconds)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        foreach (var client in new[] { ash, birch })
+            client.Do(() => ((InProcessTransport)client.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(delayMilliseconds));
+        return (ash, birch);
+    }
 
     private static void StandAt(TestClient client, string pointName, Vector3 offset) => client.Do(() =>
     {
@@ -29,6 +42,23 @@ public sealed class CreatureJourneyTests
             var eye = player + Vector3.Normalize((player - herd).Flat) * 7 + new Vector3(0, 3.5f, 0);
             Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
         });
+        Save(client, file);
+    }
+
+    /// <summary>A close look at the herd's first creature, from a few steps away.</summary>
+    private static void CloseUp(TestClient client, string pointName, string file)
+    {
+        client.Do(() =>
+        {
+            var creature = Point(client, pointName).Alive.First().Transform.Position + new Vector3(0, 0.5f, 0);
+            var eye = creature + new Vector3(2.5f, 1.2f, 2.5f);
+            Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(creature - eye));
+        });
+        Save(client, file);
+    }
+
+    private static void Save(TestClient client, string file)
+    {
         var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
         client.Screenshot().Save(Path.Combine(folder, file));
     }
@@ -39,10 +69,7 @@ public sealed class CreatureJourneyTests
     public void Two_players_in_a_zone_see_the_same_herd_under_one_owner_and_the_herd_carries_on_when_the_owner_leaves(int delayMilliseconds)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        foreach (var client in new[] { ash, birch })
-            client.Do(() => ((InProcessTransport)client.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(delayMilliseconds));
+        var (ash, birch) = TwoWolves(world, delayMilliseconds);
         const string deer = "Meadow Deer";
         Assert.Empty(Herd(ash, deer));
 
@@ -101,10 +128,20 @@ public sealed class CreatureJourneyTests
     public void When_the_owner_pauses_or_falls_the_herd_goes_on_under_the_other_player_alone(int delayMilliseconds)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        foreach (var client in new[] { ash, birch })
-            client.Do(() => ((InProcessTransport)client.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(delayMilliseconds));
+        var (ash, birch) = TwoWolves(world, delayMilliseconds);
+        // A kind that players wear in many coats is seen in the wild in its common ones: each fox alike on both clients.
+        const string foxes = "Birch Wood Foxes";
+        StandAt(ash, foxes, new Vector3(3, 0, 0));
+        world.RunUntil(() => Herd(ash, foxes).Count == 4, 6);
+        StandAt(birch, foxes, new Vector3(-3, 0, 0));
+        world.RunUntil(() => Herd(birch, foxes).Count == 4, 6);
+        world.Run(1);
+        Assert.Equal(Herd(ash, foxes), Herd(birch, foxes));
+        var coats = birch.Get(() => ScriptableSkinIndex.Instance.skinIndex[AnimalTypes.Fox].GetRandomSkinRarity(Rarity.Common)!.Select(skin => skin.coat!.Name).ToList());
+        Assert.All(Herd(birch, foxes), fox => Assert.Contains(coats, coat => fox.Coat!.Contains($" {coat} ", StringComparison.Ordinal)));
+        if (delayMilliseconds == 0)
+            CloseUp(birch, foxes, "birch-wood-fox.png");
+
         const string rabbits = "Meadow Rabbits";
         StandAt(ash, rabbits, new Vector3(4, 0, 0));
         world.RunUntil(() => Herd(ash, rabbits).Count == 4, 6);
