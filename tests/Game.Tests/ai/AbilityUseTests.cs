@@ -144,4 +144,30 @@ public sealed class AbilityUseTests : AIFixture
         module.AbilityToUse!.isCooling = true;
         Assert.False(Allows(module, targets));
     }
+
+    [Fact]
+    public void The_sniper_shoots_only_at_a_player_and_warps_only_to_a_marker_while_some_player_is_near()
+    {
+        var (shot, shotTargets, sniper) = Armed(new SniperBossProjectileCondition(), 1);
+        Assert.False(Allows(shot, shotTargets));
+        var prey = Player(name: "Prey");
+        prey.Transform.Position = sniper.Transform.Position + new Vector3(0, 0, 1);
+        var player = prey.Entity.Add(new PlayerTargetable());
+        shotTargets.TargetManager!.SetTarget(player);
+        Assert.True(Allows(shot, shotTargets));
+        shot.AbilityToUse!.isCooling = true;
+        Assert.False(Allows(shot, shotTargets));
+
+        var (warp, warpTargets, warper) = Armed(new SniperBossTeleportCondition(), 1);
+        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        Assert.False(Allows(warp, warpTargets));
+        spawner.animalLookup["Prey"] = prey.Entity.Get<PlayerReferences>()!;
+        prey.Transform.Position = warper.Transform.Position + new Vector3(0, 0, 24);
+        Assert.True(Allows(warp, warpTargets));
+        prey.Transform.Position = warper.Transform.Position + new Vector3(0, 0, 26);
+        Assert.False(Allows(warp, warpTargets));
+        prey.Transform.Position = warper.Transform.Position + new Vector3(0, 0, 2);
+        warpTargets.TargetManager!.SetTarget(player);
+        Assert.False(Allows(warp, warpTargets));
+    }
 }

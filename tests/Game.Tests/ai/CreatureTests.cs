@@ -176,6 +176,37 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Fact]
+    public void A_creature_heads_for_its_first_waypoint_whenever_this_client_becomes_its_owner_and_is_put_there_when_it_takes_too_long()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (1, 1));
+        point.Waypoints[0].Position = new Vector3(40, 0, 0);
+        point.expectConstantUpdates = false;
+        var log = new List<string>();
+        point.enemyTemplate = Template(new GoToPointBehaviour { name = "Home", fallbackTeleportTime = 2 }, new Probe { name = "roam", log = log, relevant = true });
+        var creature = point.SpawnOne(0, 5)!;
+        creature.Transform.Position = Vector3.Zero;
+        Step();
+        var handler = creature.AIHandler!;
+        var mover = (NonPlayerAI)creature.AnimalAI!;
+        Assert.IsType<GoToPointBehaviour>(handler.currentlyRunning);
+        Assert.Same(point.Waypoints[0], mover.Target);
+
+        Run(2.5f);
+        Assert.InRange(Vector3.Distance(creature.Transform.Position.Flat, point.Waypoints[0].Position.Flat), 0, 0.5f);
+        Step(2);
+        Assert.IsType<Probe>(handler.currentlyRunning);
+
+        // Another client takes the creature over and back: it goes home again first.
+        creature.Transform.Position = Vector3.Zero;
+        point.networkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber + 1;
+        Step();
+        Assert.IsType<Probe>(handler.currentlyRunning);
+        point.networkView.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        Step();
+        Assert.IsType<GoToPointBehaviour>(handler.currentlyRunning);
+    }
+
+    [Fact]
     public void A_creature_wears_the_coated_skin_that_its_seed_rolls_and_a_pooled_body_goes_back_to_its_own_coat_without_one()
     {
         var point = OwnedPoint(maxEnemies: 0, levels: (1, 3));

@@ -44,6 +44,78 @@ public sealed class EventBehaviourTests : AIFixture
     }
 
     [Fact]
+    public void A_creature_that_picks_by_distance_takes_only_a_living_target_within_its_range()
+    {
+        var (creature, module) = Armed(new EventTargetModuleDistanceBased { pickRandomTargetMaxRangeSquared = 100 });
+        var far = Target(creature.Transform.Position + new Vector3(0, 0, 12), "far");
+        module.AddTarget(far);
+        Assert.Null(module.GetTarget());
+        var near = Target(creature.Transform.Position + new Vector3(0, 0, 8), "near");
+        module.AddTarget(near);
+        Assert.All(Enumerable.Range(0, 10), _ => Assert.Same(near, module.GetTarget()));
+        near.Damageable!.Health = 0;
+        Assert.Null(module.GetTarget());
+    }
+
+    [Fact]
+    public void A_creature_that_hunts_the_unmarked_leaves_a_marked_target_for_the_nearest_other_and_takes_the_marked_one_only_when_alone()
+    {
+        var (creature, module) = Armed(new EffectSpecificTargetModule { ignorePlayersWith = Effects.Timer });
+        BounceTargettable Marked(float distance, string name)
+        {
+            var target = Target(creature.Transform.Position + new Vector3(0, 0, distance), name);
+            target.Entity.Add(new EffectReciever());
+            return target;
+        }
+
+        var near = Marked(2, "near");
+        var middle = Marked(4, "middle");
+        var far = Marked(6, "far");
+        module.viableTargets = [far, near, middle];
+        module.CheckForTarget();
+        Assert.Same(near, module.CurrentTarget);
+
+        near.Effectable!.ApplyBuff(Effects.Timer, 60, 0, null, null, null, false);
+        module.CheckForTarget();
+        Assert.Same(middle, module.CurrentTarget);
+        Assert.Same(near, module.lastUnitAppliedDeathMark);
+
+        module.viableTargets = [near, far];
+        far.Effectable!.ApplyBuff(Effects.Timer, 60, 0, null, null, null, false);
+        module.ForceTarget(far);
+        module.CheckForTarget();
+        Assert.Same(far, module.CurrentTarget);
+    }
+
+    [Theory]
+    [InlineData(2, true, 1, 40, true)]
+    [InlineData(2, false, 1, 40, false)]
+    [InlineData(2, true, 0.3f, 40, false)]
+    [InlineData(2, true, 1, 101, false)]
+    [InlineData(4, true, 1, 40, false)]
+    public void A_treasure_guard_notices_a_moving_visible_player_up_close_at_once(float distance, bool moving, float visibility, int level, bool noticed)
+    {
+        var (creature, module) = Armed(new TreasureHuntAITargetModule());
+        var player = Target(creature.Transform.Position + new Vector3(0, 0, distance), "Wolf");
+        var unit = player.Entity.Get<Unit>()!;
+        var stats = Stats();
+        stats.Level = level;
+        unit.SetupStatController(stats, null, AnimalTypes.Wolf);
+        player.Entity.Add(new AttributesManager { currentVisibility = visibility });
+        var body = player.Entity.Add(new Animal());
+        for (var frame = 0; frame < 30; frame++)
+        {
+            body.Move(moving ? Vector3.UnitX : Vector3.Zero);
+            Step();
+        }
+
+        player.Transform.Position = creature.Transform.Position + new Vector3(0, 0, distance);
+        module.RunStatusUpdate(player);
+        Assert.Equal(noticed, module.CurrentTarget == player);
+        Assert.Equal(noticed, module.GetAlertForTarget(player) == AITargetModule.MaxAlert);
+    }
+
+    [Fact]
     public void A_target_changer_turns_to_another_target_after_every_second_finished_ability_and_keeps_a_lone_one()
     {
         var (creature, module) = Armed(new TargetChangerModule());

@@ -56,4 +56,67 @@ public sealed class SearchAndPackTests : AIFixture
         member.Entity.DestroyNow();
         Assert.Equal(before, Listeners());
     }
+
+    /// <summary>A member of a player's pack: its own mover, and the pack's list of a fight and the follow.</summary>
+    private (UnitReferences Member, ClanMemberAIControl Control, Unit Owner) PackMember()
+    {
+        var member = new Prefab<UnitReferences>("Pack Member", root =>
+        {
+            root.Add(new Animal());
+            root.Add(new ClanMemberAIControl());
+            root.Add(new OnlineAIDamageReceiver());
+            root.Add(new Unit());
+            var references = root.Add(new UnitReferences());
+            var ai = new Entity("AI", root.Transform);
+            ai.Add(new ClanMember());
+            ai.Add(new AIHandler
+            {
+                orderedBehaviours = [new ClanMemberAttackBehaviour { name = "Pack Attack", _targetModule = new PackTargetModule() }, new PackFollowBehaviour { name = "Follow" }],
+            });
+            return references;
+        }).Instantiate();
+        member.EnemyBase!.SetupStats(5);
+        var owner = Player(name: "Owner");
+        owner.Entity.Add(new Animal());
+        var control = member.PackMemberAI!;
+        control.Setup(owner.Entity.Get<PlayerReferences>()!, owner.Transform);
+        Step();
+        return (member, control, owner);
+    }
+
+    [Theory]
+    [InlineData(9, false, false)]
+    [InlineData(11, false, true)]
+    [InlineData(11, true, false)]
+    public void A_pack_member_follows_its_player_and_catches_up_at_once_past_ten_metres_unless_the_player_flies(float distance, bool flying, bool caughtUp)
+    {
+        var (member, control, owner) = PackMember();
+        var body = owner.Entity.Get<Animal>()!;
+        body.BaseCanFly = true;
+        body.Fly = flying;
+        owner.Transform.Position = member.Transform.Position + new Vector3(distance, 0, 0);
+        Step();
+        Assert.IsType<PackFollowBehaviour>(member.AIHandler!.currentlyRunning);
+        Assert.Same(owner.Transform, control.Target);
+        Assert.Equal(caughtUp, Vector3.Distance(member.Transform.Position, owner.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_pack_member_goes_for_what_its_player_bites_and_comes_back_to_heel_once_that_falls()
+    {
+        var (member, control, owner) = PackMember();
+        var boar = Creature();
+        boar.Entity.Add(new OnlineTargetable { alignment = Alignment.Enemy });
+        boar.Transform.Position = owner.Transform.Position + new Vector3(3, 0, 0);
+        owner.OnAttacked!(boar.Transform, 5, false);
+        Step();
+        Assert.IsType<ClanMemberAttackBehaviour>(member.AIHandler!.currentlyRunning);
+        Assert.Same(boar.Targetable, member.AIHandler.GetTarget());
+        Assert.Same(boar.Transform, control.Target);
+
+        boar.Entity.Active = false;
+        Step(2);
+        Assert.IsType<PackFollowBehaviour>(member.AIHandler.currentlyRunning);
+        Assert.Same(owner.Transform, control.Target);
+    }
 }
