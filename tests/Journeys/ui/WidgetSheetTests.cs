@@ -19,6 +19,7 @@ public sealed class WidgetSheetTests
         var texts = client.VisibleTexts();
         Assert.Contains("12.5k", texts);
         Assert.Contains("50%", texts);
+        Assert.Contains("45", texts);
         Assert.Empty(client.OverflowingTexts());
     }
 

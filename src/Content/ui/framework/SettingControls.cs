@@ -1,6 +1,6 @@
 namespace Pellomar.Content.UI.Framework;
 
-/// <summary>The settings' row and its controls: a slider, a chooser with two arrows and the language button.</summary>
+/// <summary>The settings' row and its controls: a slider, a chooser with two arrows and the language button; and the titled slider group.</summary>
 public static class SettingControls
 {
     public const string RowName = "Setting Row";
@@ -59,8 +59,23 @@ public static class SettingControls
         return root.Add(new ButtonInteractable { currentLanguage = current, button = change });
     });
 
+    /// <summary>A titled slider with its amount in per cent, one to a blend shape in the appearance editor.</summary>
+    public static readonly Prefab<UISliderGroup> SliderGroup = new("Slider Group", root =>
+    {
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(520, 96) });
+        var title = (UILabel)widget.Fitted("", new(400, 36), Theme.BodySize, Theme.Cream, Align.Left);
+        title.Place(Align.TopLeft, new(10, -4), Align.TopLeft);
+        var amount = (UILabel)widget.Fitted("0", new(90, 36), Theme.BodySize, Theme.Amber, Align.Right);
+        amount.Place(Align.TopRight, new(-10, -4), Align.TopRight);
+        var slider = widget.Slider(0, 500);
+        slider.Place(Align.Bottom, new(0, 12), Align.Bottom);
+        return root.Add(new UISliderGroup { _title = title, _amount = amount, _slider = slider });
+    });
+
     public static void Register(AssetRegistry assets)
     {
+        assets.Add(SliderGroup);
         assets.Add(Row);
         assets.Add(SliderControl);
         assets.Add(Chooser);

@@ -40,6 +40,10 @@ public static class WidgetSheet
         picker.Color = Color.Hex(0x3FA7D6);
         pickerRoot.Entity.GetInChildren<UIColorWheelBrightness>()!.Color = picker.Color;
 
+        var sliderGroup = SettingControls.SliderGroup.Instantiate(stage.Transform);
+        sliderGroup.Transform.LocalPosition = new(-690, 200, 0);
+        (sliderGroup.Title, sliderGroup.Value) = ("Long Muzzle", 0.456f);
+
         var gold = FrameTemplates.Gold.Instantiate(stage.Transform);
         gold.Transform.LocalPosition = new(-560, 40, 0);
         var grey = FrameTemplates.Gold.Instantiate(stage.Transform);

@@ -25,6 +25,9 @@ public static class CombatControls
     {
         var group = root.Add("Combat", new Widget { Size = new(10, 10) });
         group.Place(Align.BottomRight, Centre);
+
+        // On a narrow window the arc shrinks with it, so that it keeps clear of the stick on the other side.
+        group.Entity.Add(new RatioScaler());
         Jump(group);
         var buttons = new List<CombatButton>();
         for (int slot = 0; slot < 5; slot++)

@@ -41,6 +41,12 @@ public sealed class MenuInterface : IContentPack
         disc.Place(Align.TopRight, new(-24, -24), Align.TopRight);
         disc.Picture(ThemeArt.Ring, new(124, 124), Theme.Amber).Place(Align.Center);
         disc.Icon("paw", 76).Place(Align.Center);
+
+        // A red dot on the paw while any page of the menu asks for the player's attention.
+        var dot = disc.Picture(ThemeArt.Circle, new(30, 30), Theme.Berry);
+        (dot.Depth, dot.Entity.Name) = (3, "Notification Dot");
+        dot.Place(Align.TopRight, new(-6, -6), Align.TopRight);
+        dot.Entity.Add(new GeneralDotNotification { _notifDot = dot, currentType = MenuPages.Any });
         var open = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 1 }).AsGameButton<UIButtonBase>();
 
         var menu = Menu(root);

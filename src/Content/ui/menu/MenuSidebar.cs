@@ -153,10 +153,14 @@ public static class MenuSidebar
         var label = (UILabel)face.Fitted("", new(SubWidth - 40, 40), Theme.SmallSize + 2, Theme.CreamDim);
         label.Transform.LocalPosition = new Vector3(14, 0, 0);
         face.Entity.Add(new HitBox());
+        var dot = face.Picture(ThemeArt.Circle, new(22, 22), Theme.Berry);
+        (dot.Depth, dot.Entity.Name) = (3, "Notification Dot");
+        dot.Place(Align.TopRight, new(-10, -10), Align.TopRight);
         return entity.Add(new SubMenuNavButton
         {
             _label = label,
             _icon = icon,
+            _notificationDot = dot.Entity.Add(new GeneralDotNotification { _notifDot = dot }),
             DeselectedText = Theme.CreamDim,
             DeselectedIconTop = Theme.CreamDim,
             DeselectedIconBottom = Theme.CreamDim,

@@ -7,7 +7,7 @@ public sealed class SubMenuNavButton : UIButtonBase
 
     public required UILabel _label;
     public required Sprite _icon;
-    public Widget? _notificationDot;
+    public GeneralDotNotification? _notificationDot;
     public Color DeselectedIconTop = Color.White, DeselectedIconBottom = Color.White, SelectedIconBottom = Color.White, SelectedIconTop = Color.White;
     public Color DeselectedText = Color.White;
 
@@ -42,6 +42,11 @@ public sealed class SubMenuNavButton : UIButtonBase
         _label.Color = DeselectedText;
         if (pageTemplate.Type != MenuPages.Settings)
             _dotType = pageTemplate.Type;
+        if (_notificationDot is { } dot)
+        {
+            dot.currentType = _dotType;
+            dot.Check();
+        }
     }
 
     protected override void OnCreated()

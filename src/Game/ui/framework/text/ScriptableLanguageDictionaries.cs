@@ -130,11 +130,14 @@ public sealed partial class ScriptableLanguageDictionaries : SerializedAddressab
         if (language.Length == 0)
             return;
 
-        currentLanguageLoadInfo = Load<LanguageSettingScriptable>(language, _ =>
-        {
-            if (language == currentLanguage)
-                RaiseLanguageChanged();
-        });
+        currentLanguageLoadInfo = Load<LanguageSettingScriptable>(language, _ => OnLanguageLoaded(language));
+    }
+
+    /// <summary>A table that arrives after the player has already chosen another language changes nothing.</summary>
+    private void OnLanguageLoaded(string language)
+    {
+        if (language == currentLanguage)
+            RaiseLanguageChanged();
     }
 
     private LoadHandle<T> Load<T>(string id, Action<T?> loaded) where T : class

@@ -1,0 +1,50 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class NotificationDotJourneyTests
+{
+    private static TestClient EnterRoom(TestWorld world, string name)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang");
+        client.RunUntil(() => Chat.Instance is { IsConnected: true, CurrentRoomChannel: not null }, 60);
+        world.Run(1);
+        return client;
+    }
+
+    /// <summary>Whether the red dot on the paw that opens the menu is drawn.</summary>
+    private static bool PawDot(TestClient client) => client.Get(() =>
+        Scenes.FindAll<GeneralDotNotification>().Any(dot => dot.currentType == MenuPages.Any && dot._notifDot is { IsVisible: true }));
+
+    [Fact]
+    public void A_private_message_lights_the_dot_on_the_menus_paw_and_reading_it_puts_the_dot_out()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        Assert.False(PawDot(ash));
+
+        var ashId = ash.Get(() => IdentityInfo.PlayerID);
+        birch.Do(() => Chat.Instance!.SendChatToPlayer("meet at the lake", ashId, null));
+        world.Run(1.5f);
+        Assert.True(PawDot(ash));
+        MenuVisit.Picture(ash, "dot-paw");
+
+        // Reading the conversation on the chat page puts the dot out.
+        ash.Tap("Menu");
+        world.Run(0.6f);
+        ash.Tap("Chat");
+        world.Run(0.6f);
+        var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
+        ash.Scroll(rules, -30);
+        world.Run(1);
+        ash.Tap("I agree");
+        world.Run(0.3f);
+        ash.Tap("Private");
+        world.Run(0.5f);
+        ash.Tap("Birch Fang");
+        world.Run(0.5f);
+        Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
+        ash.Tap("Close");
+        world.Run(0.8f);
+        Assert.False(PawDot(ash));
+    }
+}
