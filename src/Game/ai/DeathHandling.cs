@@ -58,7 +58,7 @@ public class DeathHandling : Component
         var amount = EconomyTuning.AdjustFreeMeat(share + ExtraReward(share, VIP.CollectionMultiplier, 0));
         if (amount <= 0 || !RoomManager.GiveCurrencyRewardsForKill)
             return;
-        // TODO(world/interaction): show the meat rising from the body.
+        AbilityExpWorldDrops.Instance?.Show(amount, CurrencyTypes.SoftCurrency);
         CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, amount, true);
     }
 

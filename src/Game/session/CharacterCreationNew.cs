@@ -265,8 +265,8 @@ public sealed class CharacterCreationNew : Component
             return false;
         }
 
-        // TODO(chat): the bad-word check of the profanity filter.
-        if (name.Any(c => !(char.IsLetterOrDigit(c) || c is ' ' or '_' or '-')))
+        if (name.Any(c => !(char.IsLetterOrDigit(c) || c is ' ' or '_' or '-')) || ProfanityCheck.HasWeirdCharacters(name)
+            || !ProfanityCheck.Check(name, false).IsAllowed)
         {
             FlashName("Try A Different Name");
             ReRandomName();

@@ -33,7 +33,7 @@ public sealed class InitialSceneLoader : Component
         BackendAuthenticationManager.onPlayerDataLoaded += CheckCurrentPlayersStat;
         BackendAuthenticationManager.DoDeviceIDAuth();
         CloudServices.Start();
-        // TODO(chat): load the word sources of the bad-word filter.
+        ProfanityCheck.LoadWordSources();
         ScriptableLanguageDictionaries.ApplyStoredLanguage();
     }
 

@@ -71,6 +71,8 @@ public static class PlayerIdentity
     {
         foreach (var key in Preferences.Keys.ToList())
             Preferences.Delete(key);
+        // The device keeps the chat ban, so that a fresh account here starts banned as well.
+        Chat.Instance?.SaveCurrentBanLocally();
         Log.Info("Deleting player account. Full Delete: " + (fullDelete ? "True" : "False"));
         if (!fullDelete)
         {
@@ -79,17 +81,12 @@ public static class PlayerIdentity
                 NetworkManager.SavePlayerData(new Dictionary<string, string?> { [TutorialManager.ProgressKey] = """{"Initial":"0"}""", ["LevelLock"] = "False" });
                 foreach (var key in (string[])["CurrentServer", "LastCharacter", "WeeklyEventProgress"])
                     NetworkManager.RemoveUserData(key);
-                // TODO(chat): store the current chat ban locally again.
                 OnComplete?.Invoke();
             });
             return;
         }
 
-        Unlink([SignInProvider.Apple, SignInProvider.Facebook, SignInProvider.Google], () => Delete(new Dictionary<string, object> { ["Full"] = true }, OnFailed, () =>
-        {
-            // TODO(chat): store the current chat ban locally again.
-            OnComplete?.Invoke();
-        }));
+        Unlink([SignInProvider.Apple, SignInProvider.Facebook, SignInProvider.Google], () => Delete(new Dictionary<string, object> { ["Full"] = true }, OnFailed, () => OnComplete?.Invoke()));
     }
 
     private static void Delete(object? arguments, Action<string>? onFailed, Action onDeleted) =>

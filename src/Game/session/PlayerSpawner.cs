@@ -133,10 +133,13 @@ public class PlayerSpawner : TovanNetworkBehaviour
         if (chosen.Exists())
             return chosen;
 
+        // A spawn point that went with its sub-scene gives way to the world map's home, or to the spawner itself.
         points.Clear();
-        // TODO(world/interaction): fall back on the world map's spawn point.
-        points.Add(baseSpawnPoint ?? Transform);
-        return points[0];
+        var home = MapPlayerLocationWorld.instance?.spawnPoint;
+        if (!home.Exists())
+            return Transform;
+        points.Add(home);
+        return home;
     }
 
     public Vector3 GetSpawnLocation() => GetSpawnTransform().Position;

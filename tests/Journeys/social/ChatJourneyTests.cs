@@ -186,12 +186,7 @@ public sealed class ChatJourneyTests
         MenuVisit.Picture(ash, "chat-banned");
         Assert.Empty(ash.OverflowingTexts());
 
-        OpenChat(birch);
-        AgreeToRules(birch);
-        birch.Tap("Room");
-        world.Run(0.5f);
-        birch.Tap("Ash Fang");
-        world.Run(0.5f);
+        WriteTo(birch, "Ash Fang");
         Assert.Contains(birch.VisibleTexts(), text => text.StartsWith("Chatting to: Ash Fang", StringComparison.Ordinal));
         Say(birch, "are you there?");
         world.Run(1);
@@ -202,6 +197,45 @@ public sealed class ChatJourneyTests
         ash.Tap("OK");
         world.Run(0.3f);
         Assert.DoesNotContain("You are banned from chat", ash.VisibleTexts());
+
+        // The first ban lasts three days, and a restart of the game does not lift it.
+        ash.Quit();
+        world.Run(1);
+        var again = world.Launch("ash");
+        world.RunUntil(() => Session.FirstStartJourney.Spawned(again), 180);
+        again.RunUntil(() => Chat.Instance is { IsConnected: true }, 60);
+        OpenChat(again);
+        world.Run(0.5f);
+        Assert.Contains("Reason: Bad language: Heavy profanity detected: you are a faggot", again.VisibleTexts());
+        Assert.Contains("Unlock In: 2 Days 23 Hours", again.VisibleTexts());
+        MenuVisit.Picture(again, "chat-banned-after-restart");
+    }
+
+    [Fact]
+    public void Broken_lines_and_unknown_commands_from_a_peer_are_dropped_and_the_talk_goes_on()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        OpenChat(ash);
+        AgreeToRules(ash);
+
+        string[] junk = ["not json at all", """{"CommandID":99}""", """{"CommandID":-1}""", """{"CommandID":43,"Params":["300","0"]}""", "[1,2,3]"];
+        birch.Do(() =>
+        {
+            var service = Scenes.Find<ChatServiceListener>()!.Client;
+            foreach (var text in junk)
+                service.Publish(Chat.ENGLISH_CHANNEL, text);
+        });
+        world.Run(1);
+        Assert.All(junk, text => Assert.Contains("Failed to parse data into a ChatCommand: " + text, ash.Log.Lines));
+
+        OpenChat(birch);
+        AgreeToRules(birch);
+        Say(birch, "still talking");
+        world.Run(1);
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: still talking", StringComparison.Ordinal));
+        Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("not json", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -246,12 +280,7 @@ public sealed class ChatJourneyTests
         ash.Tap("Private");
         world.Run(0.5f);
         Assert.Contains("No private messages found.", ash.VisibleTexts());
-        OpenChat(birch);
-        AgreeToRules(birch);
-        birch.Tap("Room");
-        world.Run(0.5f);
-        birch.Tap("Ash Fang");
-        world.Run(0.5f);
+        WriteTo(birch, "Ash Fang");
         Say(birch, "meet at the lake");
         world.Run(1);
 
@@ -281,6 +310,24 @@ public sealed class ChatJourneyTests
         Assert.DoesNotContain("Chat rules", ash.VisibleTexts());
     }
 
+    [Fact]
+    public void A_name_that_the_word_filter_refuses_is_not_taken_when_the_wolf_is_named()
+    {
+        using var world = new TestWorld();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => Session.FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        ash.Tap("Your name");
+        ash.Type("Crap Wolf");
+        ash.Tap("Continue");
+        world.Step();
+
+        Assert.Contains("Try A Different Name", ash.VisibleTexts());
+        Assert.DoesNotContain("Crap Wolf", ash.VisibleTexts());
+        world.Run(2);
+        Assert.DoesNotContain("Create", ash.VisibleTexts());
+        Assert.NotEqual("Crap Wolf", ash.Get(() => IdentityInfo.DisplayName));
+    }
+
     private static List<string> Texts(TestClient client, string tab)
     {
         client.Tap(tab);
@@ -293,6 +340,17 @@ public sealed class ChatJourneyTests
         client.Tap("Say something...");
         client.Type(line);
         client.Tap("Send");
+        client.World.Run(0.5f);
+    }
+
+    /// <summary>Opens the chat, agrees to its rules and picks a player of the room to write to.</summary>
+    private static void WriteTo(TestClient client, string name)
+    {
+        OpenChat(client);
+        AgreeToRules(client);
+        client.Tap("Room");
+        client.World.Run(0.5f);
+        client.Tap(name);
         client.World.Run(0.5f);
     }
 

@@ -1,25 +1,33 @@
 namespace TovanGames;
 
-/// <summary>A fixed place that abilities and bosses can aim at: a warp marker, a skipping stone.</summary>
+/// <summary>
+/// A fixed place that abilities and bosses can aim at, such as the markers a warping boss skips between. It never
+/// refuses a target or a range test.
+/// </summary>
 public class BounceTargettable : Component, ITargetable
 {
-    public Alignment alignment = Alignment.Neutral;
+    public Alignment alignment = Alignment.Ally;
+
+    private IDamageable? _damageable;
 
     public bool IsPlayer => false;
 
-    public IDamageable? Damageable => Get<IDamageable>();
+    public IDamageable? Damageable => _damageable ??= Get<IDamageable>();
 
-    public IEffectable? Effectable => Get<IEffectable>();
+    public IEffectable? Effectable => null;
 
     Transform ITargetable.Transform => Transform;
 
     public Transform CenterPoint => Transform;
 
+    /// <summary>The name plate over the marker, when one is shown.</summary>
+    public Transform? CurrentHud { get; set; }
+
     public Action? OnRemove { get; set; }
 
     public Action? OnChanged { get; set; }
 
-    public bool Seen { get; set; }
+    public bool Seen { get; set; } = true;
 
     public bool IsTargetable => true;
 
@@ -31,18 +39,21 @@ public class BounceTargettable : Component, ITargetable
 
     public bool IsTargeted { get; set; }
 
-    /// <summary>A number of its own among the registered targetables, from the entity that carries it.</summary>
-    public int ID => -10 - Entity.Id;
+    /// <summary>The marker's place among its parent's children, which every client's copy of the scene shares.</summary>
+    public int ID => Transform.SiblingIndex;
 
-    public float GetWeight() => 0;
+    public float GetWeight() => 1;
 
-    public void SetTargeted(bool targeted) => IsTargeted = targeted;
+    public void SetTargeted(bool targeted)
+    {
+        IsTargeted = targeted;
+        OnChanged?.Invoke();
+    }
 
-    public bool InRange(float distance, Transform other) => Vector3.DistanceSquared(other.Position, Transform.Position) <= distance * distance;
+    public bool InRange(float distance, Transform other) => true;
 
-    public bool CanTarget(ITargetable target) => false;
+    public bool CanTarget(ITargetable target) => true;
 
-    // TODO(world/interaction): the skipping-stone ability's bounces between markers.
     protected override void OnEnabled() => AttackerManager.targetables.Add(this);
 
     protected override void OnDisabled() => AttackerManager.targetables.Remove(this);

@@ -31,5 +31,6 @@ public sealed class DummyDamageReciever : Component, IDamageable
         OnDeath?.Invoke();
     }
 
-    public void ForceRespawn() => throw new NotImplementedException("A fixed target does not come back.");
+    /// <summary>A fixed target does not come back: once forced dead it stays dead.</summary>
+    public void ForceRespawn() { }
 }

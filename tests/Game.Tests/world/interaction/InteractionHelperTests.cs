@@ -25,7 +25,7 @@ public sealed class InteractionHelperTests : FoundationTest
     }
 
     [Fact]
-    public void A_forced_kill_of_the_fixed_target_counts_it_dead_and_tells_its_death_each_time_while_hits_do_nothing()
+    public void A_forced_kill_of_the_fixed_target_counts_it_dead_and_tells_its_death_each_time_while_hits_and_respawns_do_nothing()
     {
         var target = new Entity("Crystal").Add(new DummyDamageReciever { healthManager = new Life() });
         var deaths = 0;
@@ -38,7 +38,27 @@ public sealed class InteractionHelperTests : FoundationTest
         Assert.True(target.IsDead);
         Assert.Equal(2, deaths);
         Assert.True(target.ImmuneToLava);
-        Assert.Throws<NotImplementedException>(target.ForceRespawn);
+
+        target.ForceRespawn();
+        Assert.True(target.IsDead);
+        Assert.Equal(2, deaths);
+    }
+
+    [Fact]
+    public void A_marker_is_numbered_by_its_place_among_its_siblings_and_never_refuses_a_target_or_a_range()
+    {
+        var arena = new Entity("Arena");
+        var markers = Enumerable.Range(0, 3).Select(i => arena.AddChild("Marker " + i).Add(new BounceTargettable())).ToList();
+        var changes = 0;
+        markers[2].OnChanged = () => changes++;
+        markers[2].SetTargeted(true);
+        markers[2].SetTargeted(false);
+
+        Assert.Equal([0, 1, 2], markers.Select(marker => marker.ID));
+        Assert.Equal(2, changes);
+        Assert.True(markers[0].InRange(0, markers[2].Transform));
+        Assert.True(markers[0].CanTarget(markers[1]));
+        Assert.Equal((Alignment.Ally, true, 1f), (markers[0].Alignment, markers[0].Seen, markers[0].GetWeight()));
     }
 
     [Fact]

@@ -47,6 +47,13 @@ public static partial class ProfanityCheck
     private static Dictionary<string, HashSet<string>> Sources =>
         My.sources ??= Lists.Sources.ToDictionary(source => source.Key, source => source.Value.ToHashSet());
 
+    /// <summary>Reads every word list once, at start-up, so that the first line or name typed is not kept waiting.</summary>
+    public static void LoadWordSources()
+    {
+        _ = Detector;
+        _ = Sources;
+    }
+
     public static ProfanityCheckResult Check(string phrase, bool forceEnglishWhitelist)
     {
         var result = new ProfanityCheckResult();
