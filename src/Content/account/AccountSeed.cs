@@ -62,6 +62,14 @@ public static class AccountSeed
                 ["ChatFilter"] = "1",
                 ["SystemLanguages"] = "[\"English\",\"French\",\"German\",\"Spanish\",\"Portuguese\",\"Italian\",\"Polish\",\"Swedish\",\"Russian\"]",
             },
+            // The holidays keep their own days on the server's calendar: the eggs and nests around Easter, pumpkins at
+            // the end of October, snowmen through the winter holidays.
+            Seasons =
+            [
+                new EasterSeason("Easter", "on", DaysBefore: 7, DaysAfter: 8),
+                new CalendarSeason("Halloween", "on", 10, 20, 11, 2),
+                new CalendarSeason("Christmas", "on", 12, 1, 1, 6),
+            ],
             StartingCurrencies = new() { ["SC"] = 250, ["HC"] = 50, ["BP"] = 0, ["EP"] = 0 },
             News = [.. UI.Menu.TitleNews.Items],
         };

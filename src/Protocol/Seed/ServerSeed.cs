@@ -10,6 +10,9 @@ public sealed class ServerSeed
     /// <summary>The server adds "CatalogVersion", a digest of the catalog, so that no client keeps a stale copy.</summary>
     public Dictionary<string, string> TitleData { get; init; } = [];
 
+    /// <summary>Title data that is handed out only in its season, on the server's calendar.</summary>
+    public List<TitleSeason> Seasons { get; init; } = [];
+
     public List<NewsItem> News { get; init; } = [];
 
     public Dictionary<string, string> RemoteConfig { get; init; } = [];

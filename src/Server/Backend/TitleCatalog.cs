@@ -23,4 +23,14 @@ public sealed class TitleCatalog
     public IReadOnlyDictionary<string, DropTable> Tables { get; }
 
     public Dictionary<string, string> TitleData { get; }
+
+    /// <summary>The title data as it stands on that day, with the seasons that hold then.</summary>
+    public Dictionary<string, string> TitleDataOn(DateTime now)
+    {
+        var day = DateOnly.FromDateTime(now);
+        var data = new Dictionary<string, string>(TitleData);
+        foreach (var season in Seed.Seasons.Where(season => season.Covers(day)))
+            data[season.Key] = season.Value;
+        return data;
+    }
 }

@@ -5,18 +5,27 @@ namespace Pellomar.Journeys.World;
 
 public sealed class EggHuntJourneyTests
 {
-    /// <summary>A wolf in the world while Easter is on, with the day's eggs laid.</summary>
+    /// <summary>A wolf in the world on Easter Sunday, with the day's eggs laid.</summary>
     private static (TestClient Client, EasterEggHunt Hunt) AtEaster(TestWorld world)
     {
+        world.Clock.SetUtcNow(new DateTimeOffset(2027, 3, 28, 10, 0, 0, TimeSpan.Zero));
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.RunUntil(() => EasterEggHunt.Instance is { spawnedEggs.Count: EasterEggHunt.TOTAL_TO_FIND }, 20);
+        return (client, client.Get(() => EasterEggHunt.Instance!));
+    }
+
+    /// <summary>Puts the wolf a few steps short of the egg, as the camera looks, and runs it in with the forward key.</summary>
+    private static void RunInto(TestClient client, EasterEgg egg)
+    {
         client.Do(() =>
         {
-            PlayerReferences.LocalPlayer!.Transform.Position += new Vector3(0, 0, 30);
-            DataManager.titleData["Easter"] = "on";
-            HolidayScenes.Place(Scenes.Active);
+            var ahead = GameCamera.instance!.Transform.Forward.Flat.Normalized;
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(egg.Transform.Position - ahead * 6);
         });
-        client.RunUntil(() => EasterEggHunt.Instance is { spawnedEggs.Count: EasterEggHunt.TOTAL_TO_FIND }, 10);
-        return (client, client.Get(() => EasterEggHunt.Instance!));
+        client.World.Run(0.5f);
+        client.KeyDown(Key.W);
+        client.RunUntil(() => !egg.Exists() || egg.OnPlayerEnter is null, 8);
+        client.KeyUp(Key.W);
     }
 
     private static void TouchNext(TestClient client, EasterEggHunt hunt)
@@ -36,7 +45,7 @@ public sealed class EggHuntJourneyTests
             Assert.All(hunt.spawnedEggs, egg => Assert.True(egg.Transform.Position.Y < 170, "eggs lie in the wilderlands"));
         });
 
-        TouchNext(client, hunt);
+        RunInto(client, client.Get(() => hunt.spawnedEggs[0]));
         client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("There are 20 easter eggs scattered", StringComparison.Ordinal)), 3);
         MenuVisit.Picture(client, "egg-explained");
         client.Tap("Close");

@@ -1,3 +1,4 @@
+using Pellomar.Content.World;
 using Pellomar.Journeys.Interface;
 
 namespace Pellomar.Journeys.World;
@@ -44,5 +45,45 @@ public sealed class HudJourneyTests
         Assert.Contains("2", client.VisibleTexts());
         world.Run(4);
         Assert.DoesNotContain("Level Up!", client.VisibleTexts());
+    }
+
+    [Fact]
+    public void A_fliers_jump_button_reads_jump_fly_then_fly_then_fall_and_high_in_the_sky_the_islands_and_their_map_come()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        Assert.Contains("JUMP", client.VisibleTexts());
+        Assert.DoesNotContain("JUMP/FLY", client.VisibleTexts());
+
+        client.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
+        client.RunUntil(() => SpiritManager.OwnsAnySpirits, 5);
+        world.Run(0.2f);
+        client.Tap("Spirit");
+        world.Run(3.5f);
+        Assert.Contains("JUMP/FLY", client.VisibleTexts());
+
+        client.Tap("JUMP/FLY");
+        world.Run(0.2f);
+        Assert.Contains("FLY", client.VisibleTexts());
+        client.Tap("FLY");
+        world.Run(0.5f);
+        Assert.True(client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Fly));
+        Assert.Contains("FALL", client.VisibleTexts());
+        MenuVisit.Picture(client, "jump-button-fall");
+
+        // Over the height of the islands' trigger their scene comes in, and the map is theirs.
+        Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands))));
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands with { Y = WorldPlan.SkyIslands.Y - 15 });
+        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 10);
+        client.Do(() => Assert.True(RoomManager.IsSkyIsland));
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
+        world.Run(1.5f);
+        client.Do(() => Assert.Equal(Map.SkyIslands, MapUIManager.ActiveMap));
+        client.Tap("Cloud Isle");
+        world.Run(1);
+        MenuVisit.Picture(client, "map-sky");
     }
 }

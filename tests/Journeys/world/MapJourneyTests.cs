@@ -11,7 +11,9 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         world.Run(1);
-        client.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Map));
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
         world.Run(1);
         MenuVisit.Picture(client, "map-overview");
         client.Tap("Sunny Meadow");

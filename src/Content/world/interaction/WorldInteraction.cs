@@ -22,6 +22,7 @@ public sealed class WorldInteraction : IContentPack
     {
         assets.Add(InteractionIconTemplate.Prefab);
         assets.Add(ResourcePopupTemplate.Prefab);
+        assets.Add(CubLabelTemplate.Prefab);
         MapPageTemplate.Template.AddTo(assets);
         assets.Register(FastTravelPopupTemplate.Prefab);
         assets.Register(NewResourcePopupTemplate.Prefab);

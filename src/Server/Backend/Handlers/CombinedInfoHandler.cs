@@ -14,7 +14,7 @@ public sealed class CombinedInfoHandler : RequestHandler<CombinedInfoRequest, Co
             Inventory = account.Items(AccountStore.AccountOwner),
             Currencies = account.Currencies(context.Seed.StartingCurrencies),
             Statistics = account.Statistics(AccountStore.AccountOwner, null),
-            TitleData = TitleDataHandler.Select(context.Catalog.TitleData, request.TitleDataKeys),
+            TitleData = TitleDataHandler.Select(context.Catalog.TitleDataOn(context.Now), request.TitleDataKeys),
             PlayerData = account.Data(AccountStore.AccountOwner, null, publicOnly: false),
         };
     }

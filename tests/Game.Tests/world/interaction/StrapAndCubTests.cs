@@ -80,4 +80,39 @@ public sealed class StrapAndCubTests : FoundationTest
             System.Globalization.CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public void A_cubs_label_follows_its_growth_while_it_has_a_blend_and_keeps_a_forced_name_without_one()
+    {
+        ShadowCubHud Label()
+        {
+            var root = new Entity("Cub Label");
+            return root.Add(new ShadowCubHud
+            {
+                followDis = root.Add(new UIFollowDistance()),
+                nameLabel = root.AddChild("Name").Add(new UILabel()),
+                progress = root.AddChild("Growth").Add(new UILabel()),
+                progressBar = root.AddChild("Bar").Add(new Sprite()),
+            });
+        }
+
+        var cub = new AnimalIdentity(AnimalTypes.Wolf) { animalName = "Pip", Age = 42 };
+        var body = new Entity("Cub");
+        var blend = body.Add(new AnimalAgeBlend());
+        var shown = Label();
+        shown.SetUp(body.Transform, cub, blend, "Other");
+        Assert.Equal(("Pip", 0.42f), (shown.nameLabel.Text, shown.progressBar.FillAmount));
+        Assert.Equal(body.Transform, shown.followDis.target);
+
+        cub.Age = 60;
+        blend.OnNewAge?.Invoke(cub);
+        Assert.Equal((0.6f, "60/100"), (shown.progressBar.FillAmount, shown.progress.Text));
+        shown.Entity.Destroy();
+        Step();
+        Assert.Null(blend.OnNewAge);
+
+        var named = Label();
+        named.SetUp(body.Transform, cub, null, "Shadow");
+        Assert.Equal(("Shadow", ""), (named.nameLabel.Text, named.progress.Text));
+    }
 }

@@ -7,6 +7,9 @@ namespace TovanGames;
 /// </summary>
 public sealed class GeneralIconNames : SerializedInstancedDataAsset<GeneralIconNames>
 {
+    /// <summary>A picture behind a rarity by day or by night; kept with the tables, though no screen draws it yet.</summary>
+    public sealed record RarityBackgroundInfo(bool IsDay, string TextureName);
+
     public SerializedDictionary<string, string> RegionDictionary = [];
     public SerializedDictionary<AnimalTypes, string> AnimalIconsDictionary = [];
     public SerializedDictionary<AnimalTypes, string> AnimalCubIconsDictionary = [];

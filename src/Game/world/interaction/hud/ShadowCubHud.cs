@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace TovanGames;
+
+/// <summary>The label that floats over a cub: its name, level and kind, and how far it has grown out of 100.</summary>
+public sealed class ShadowCubHud : Component
+{
+    public required UIFollowDistance followDis;
+    public required UILabel nameLabel;
+    public UILabel? level;
+    public required UILabel progress;
+    public required Sprite progressBar;
+    public Sprite? animalIcon;
+    public AnimalAgeBlend? blending;
+
+    /// <summary>The trainer of the cub, when the label belongs to a trained one; kept for the den's use.</summary>
+    public PlayerCubTrainingManager? cub;
+
+    /// <summary>Growth as the label writes it: 42.5/100.</summary>
+    public static string GrowthText(float fullAge) => fullAge.ToString(CultureInfo.CurrentCulture) + "/100";
+
+    public void SetUp(Transform target, AnimalIdentity animal, AnimalAgeBlend? blend, string forcedName)
+    {
+        followDis.target = target;
+        nameLabel.ignoreTranslate = true;
+        nameLabel.Text = blend is not null ? animal.animalName : forcedName;
+        level?.Text = animal.ActualLevel.ToString(CultureInfo.CurrentCulture);
+        animalIcon?.SpriteName = GeneralIconNames.Instance.GetAnimalIconSpriteName(animal.AnimalType, true);
+        if (blend is null)
+            return;
+
+        Unfollow();
+        blending = blend;
+        blend.OnNewAge += UpdateBar;
+        UpdateBar(animal);
+    }
+
+    public void UpdateBar(AnimalIdentity animalIdentity)
+    {
+        if (blending?.BaseDenAnimal?.identity is { Age: >= 100 })
+        {
+            Log.Error("Cub Hud Thing, not sure where this appears");
+            return;
+        }
+
+        var age = animalIdentity.FullAge;
+        progressBar.FillAmount = age / 100;
+        progress.Text = GrowthText(age);
+    }
+
+    protected override void OnDestroyed() => Unfollow();
+
+    private void Unfollow() => blending?.OnNewAge -= UpdateBar;
+}
