@@ -88,8 +88,8 @@ public sealed class ChatJourneyTests
         using var world = new TestWorld();
         var ash = EnterRoom(world, "Ash");
         var birch = EnterRoom(world, "Birch");
-        var ashId = ash.Get(() => IdentityInfo.PlayerID);
-        birch.Do(() => Chat.Instance!.SendChatToPlayer("meet at the lake", ashId, null));
+        WriteTo(birch, "Ash Fang");
+        Say(birch, "meet at the lake");
         world.Run(1);
 
         Assert.Contains("[PM] Birch Fang: meet at the lake", ash.VisibleTexts());
@@ -165,6 +165,19 @@ public sealed class ChatJourneyTests
 
         world.Run(1);
         Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
+        Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Ash: four lines", StringComparison.Ordinal));
+        ash.Tap("Close");
+
+        // The refused line stays in the box; it is refused again until twenty seconds have passed.
+        world.Run(15);
+        ash.Tap("Send");
+        world.Run(0.5f);
+        Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(5);
+        ash.Tap("Send");
+        world.Run(1);
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash: four lines", StringComparison.Ordinal));
     }
 
     [Fact]
