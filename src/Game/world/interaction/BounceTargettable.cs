@@ -14,7 +14,8 @@ public class BounceTargettable : Component, ITargetable
 
     public IDamageable? Damageable => _damageable ??= Get<IDamageable>();
 
-    public IEffectable? Effectable => null;
+    /// <summary>A marker takes no effects, unless something that does shares its object.</summary>
+    public IEffectable? Effectable => Get<IEffectable>();
 
     Transform ITargetable.Transform => Transform;
 
