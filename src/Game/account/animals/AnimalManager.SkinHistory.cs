@@ -48,6 +48,12 @@ public static partial class AnimalManager
         var missing = new List<Skin>();
         foreach (var animal in GetAllAnimals())
         {
+            if (animal is null)
+            {
+                Log.Error("UpdateSkinHistory: existing AnimalIdentity null!");
+                return;
+            }
+
             if (animal.Skin is not { } skin)
             {
                 Log.Error("UpdateSkinHistory: existing skin null!");

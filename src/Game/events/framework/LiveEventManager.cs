@@ -19,4 +19,10 @@ public static class LiveEventManager
 
     /// <summary>The server time that live events run on.</summary>
     public static DateTime Time => BackendTimeProvider.Now();
+
+    /// <summary>The registry's listener on the event bus, through which it learns of rooms and events.</summary>
+    public sealed class GameEventListener : GameEventSubscriber
+    {
+        // TODO(events/framework): start the scheduled event when the room is ready, and end it when the room goes.
+    }
 }
