@@ -71,6 +71,7 @@ public sealed unsafe class Renderer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         SortCameras();
 
+        DrawProbes();
         var (viewWidth, viewHeight) = ViewSize(width, height);
         Camera? lastWorld = null;
         bool drewWorld = false;
@@ -199,6 +200,20 @@ public sealed unsafe class Renderer : IDisposable
         return spot.Z > 0 ? new Vector3(spot.X, spot.Y, flare.brightness * fade) : Vector3.Zero;
     }
 
+    /// <summary>What a probe's faces hold on the GPU, layer after layer, for tests.</summary>
+    internal Picture[] ProbeFaces(ReflectionProbe probe)
+    {
+        var faces = probe.Faces;
+        var pixels = new byte[faces.Width * faces.Height * 4 * 6];
+        gl.BindTexture(TextureTarget.Texture2DArray, resources.TextureOf(faces, out _));
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* data = pixels)
+            gl.GetTexImage(TextureTarget.Texture2DArray, 0, Silk.NET.OpenGL.PixelFormat.Rgba, PixelType.UnsignedByte, data);
+        gl.BindTexture(TextureTarget.Texture2DArray, 0);
+        int size = faces.Width * faces.Height * 4;
+        return [.. Enumerable.Range(0, 6).Select(layer => new Picture(faces.Width, faces.Height, pixels[(layer * size)..((layer + 1) * size)]))];
+    }
+
     /// <summary>Meshes and textures on the GPU, for tests.</summary>
     internal (int Meshes, int Textures) Resident => (resources.MeshCount, resources.TextureCount);
 
@@ -248,14 +263,42 @@ public sealed unsafe class Renderer : IDisposable
         grab = new FrameTarget(gl, width, height);
     }
 
-    private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst)
+    /// <summary>One owed face of each reflection probe, drawn without shadows and copied into the probe's faces.</summary>
+    private void DrawProbes()
+    {
+        var probes = ReflectionProbe.All;
+        for (int i = 0; i < probes.Count; i++)
+        {
+            var probe = probes[i];
+            int face = probe.NextFace();
+            if (face < 0 || probe.View.Target is not { } picture)
+                continue;
+
+            var target = resources.TargetOf(picture);
+            DrawCamera(probe.View, target, clearsFirst: true, shadowed: false);
+            uint faces = resources.TextureOf(probe.Faces, out var kind);
+            if (kind == TextureTarget.Texture2DArray)
+            {
+                gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Framebuffer);
+                gl.ActiveTexture(TextureUnit.Texture0);
+                gl.BindTexture(TextureTarget.Texture2DArray, faces);
+                int side = Math.Min(probe.Faces.Width, target.Width);
+                gl.CopyTexSubImage3D(TextureTarget.Texture2DArray, 0, 0, 0, face, 0, 0, (uint)side, (uint)side);
+                gl.BindTexture(TextureTarget.Texture2DArray, 0);
+            }
+
+            probe.FaceDrawn();
+        }
+    }
+
+    private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst, bool shadowed = true)
     {
         // Instances ordered before the cull are this camera's alone.
         Drawing.ClearOrders();
         Camera.BeforeCull?.Invoke(camera);
         Camera.BeforeRender?.Invoke(camera);
         PrepareView(camera, target.Width, target.Height);
-        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic ? null : Light.Sun, frame);
+        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame);
         Collect(camera);
 
         target.Bind();

@@ -63,7 +63,13 @@ internal static class GalleryRun
         int frames = Math.Max(2, (int)MathF.Ceiling(seconds / FrameSeconds));
         for (int i = 0; i < frames; i++)
             runtime.Step(FrameSeconds);
+        // Reflection probes take turns and draw one face a frame, so the water needs them all asked and drawn first.
+        foreach (var probe in ReflectionProbe.All)
+            probe.RenderProbe();
+        for (int i = 0; i < 6 && ReflectionProbe.All.Count > 0; i++)
+            renderer.RenderOffscreen(width, height);
         var picture = renderer.Capture(width, height);
+
         missing.UnionWith(MissingArt.Names);
         runtime.Quit();
         return picture;

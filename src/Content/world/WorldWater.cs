@@ -41,6 +41,9 @@ public static class WorldWater
 
         river.RegenerateMesh();
         entity.Add<RiverWater>();
+        var ford = new Vector3(WorldPlan.Ford.X, 0, WorldPlan.Ford.Y);
+        var probe = PlaceProbe(scene, "Ford Reflections", ford with { Y = terrain.GroundHeight(ford) + 2.5f });
+        entity.Require<MeshDrawer>().SharedMaterial!.With("_ReflectionFaces", probe.Faces).With("_Reflectivity", 0.7f);
         PlaceSpring(scene, terrain);
         return river;
     }
@@ -75,7 +78,26 @@ public static class WorldWater
         entity.Layer = Layers.Water;
         // The water reaches a little past the plan's radius, as far as the shore holds it below the surface.
         entity.Add(new WaterDisc { Radius = WorldPlan.LakeRadius + 6 });
-        return entity.Add(new MeshDrawer { Mesh = LakeSurface(terrain), SharedMaterial = LakeWater(), CastsShadows = false });
+        var probe = PlaceProbe(scene, "Lake Reflections", entity.Transform.Position + new Vector3(0, 2.5f, 0));
+        var water = LakeWater().With("_ReflectionFaces", probe.Faces).With("_Reflectivity", 0.85f);
+        return entity.Add(new MeshDrawer { Mesh = LakeSurface(terrain), SharedMaterial = water, CastsShadows = false });
+    }
+
+    /// <summary>
+    /// A probe over the water, kept fresh as the sky changes, that sees the ground, the trees and the big rocks. Its picture
+    /// is drawn clear of fog: the water's own distance fogs it on the way to the eye.
+    /// </summary>
+    private static ReflectionProbe PlaceProbe(Scene scene, string name, Vector3 at)
+    {
+        var entity = scene.Add(name, at);
+        var probe = entity.Add(new ReflectionProbe
+        {
+            Resolution = 64, Far = 360, CullingMask = LayerMask.Of(Layers.Ground, Layers.LargeDetails, WorldLayers.Trees),
+            Placeholder = Atmosphere.Current.FogColor,
+        });
+        entity.Add<ReflectionProbeBaking>();
+        probe.View.Entity.Add(new FogLayer { fogEnabled = false });
+        return probe;
     }
 
     /// <summary>The course of the plan, narrow at the spring, wide and shallow at the ford, broad where it meets the lake.</summary>

@@ -5,6 +5,9 @@ namespace Pellomar.Engine;
 /// <summary>The current runtime's log. Outside a runtime, warnings and errors go to the console.</summary>
 public static class Log
 {
+    /// <summary>A trace for whoever debugs the game; the game's own log file leaves it out.</summary>
+    public static void Debug(string message) => Write(Runtime.CurrentOrNone, LogLevel.Debug, message, null);
+
     public static void Info(string message) => Write(Runtime.CurrentOrNone, LogLevel.Information, message, null);
 
     public static void Warning(string message) => Write(Runtime.CurrentOrNone, LogLevel.Warning, message, null);

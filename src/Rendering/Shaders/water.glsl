@@ -9,6 +9,8 @@ uniform vec4 _DeepColor = vec4(0.08, 0.3, 0.42, 0.92);
 uniform float _Clarity = 2.5;
 uniform float _Flow = 0.0;
 uniform vec4 _Color = vec4(1.0);
+uniform sampler2DArray _ReflectionFaces;
+uniform float _Reflectivity = 0.0;
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -32,6 +34,35 @@ vec2 ripple(vec2 p, float t)
     return vec2(sin(p.x * 1.7 + t * 1.3) + sin(p.y * 2.3 - t * 0.9) * 0.6, cos(p.y * 1.9 + t * 1.1) + cos(p.x * 2.7 + t * 0.7) * 0.5);
 }
 
+// The probe's six faces look along +X, -X, +Y, -Y, +Z, -Z, with +Y up but on the two that look up and down (+Z there).
+vec3 reflected(vec3 d)
+{
+    vec3 a = abs(d);
+    float face;
+    vec3 ahead, up;
+    if (a.x >= a.y && a.x >= a.z)
+    {
+        face = d.x > 0.0 ? 0.0 : 1.0;
+        ahead = vec3(sign(d.x), 0.0, 0.0);
+        up = vec3(0.0, 1.0, 0.0);
+    }
+    else if (a.y >= a.z)
+    {
+        face = d.y > 0.0 ? 2.0 : 3.0;
+        ahead = vec3(0.0, sign(d.y), 0.0);
+        up = vec3(0.0, 0.0, 1.0);
+    }
+    else
+    {
+        face = d.z > 0.0 ? 4.0 : 5.0;
+        ahead = vec3(0.0, 0.0, sign(d.z));
+        up = vec3(0.0, 1.0, 0.0);
+    }
+    vec3 right = cross(up, ahead);
+    vec2 uv = vec2(dot(d, right), dot(d, up)) / dot(d, ahead) * 0.5 + 0.5;
+    return texture(_ReflectionFaces, vec3(uv, face)).rgb;
+}
+
 void main()
 {
     float edge = panelClip(v_World);
@@ -51,6 +82,8 @@ void main()
     vec3 body = mix(_ShallowColor.rgb, _DeepColor.rgb, deep) * _Color.rgb;
     vec3 color = mix(below, body * (u_Ambient + u_SunColor * 0.6), mix(_ShallowColor.a, _DeepColor.a, deep));
     vec3 sky = u_Ambient * 1.25 + vec3(0.05, 0.08, 0.12);
+    if (_Reflectivity > 0.0)
+        sky = mix(sky, reflected(reflect(-v, n)), _Reflectivity);
     color = mix(color, sky, fresnel * 0.6);
     vec3 h = normalize(-u_SunDirection + v);
     color += u_SunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * sunShadow(v_World, n);

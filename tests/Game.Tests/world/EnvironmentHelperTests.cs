@@ -126,4 +126,40 @@ public sealed class EnvironmentHelperTests : FoundationTest
         drawer.RemovePoint(new Vector3(5, 0, 0));
         Assert.Equal(2, drawer.points.Count);
     }
+
+    [Fact]
+    public void Probes_take_turns_every_half_second_and_the_turns_stop_with_the_first_one()
+    {
+        var probes = new[] { "Lake", "Ford" }.Select(name =>
+        {
+            var entity = new Entity(name);
+            var probe = entity.Add(new ReflectionProbe());
+            entity.Add<ReflectionProbeBaking>();
+            return probe;
+        }).ToArray();
+
+        // Stands in for the renderer: an owed picture is drawn at once, all six faces.
+        var drawn = new List<(string Probe, int Tenths)>();
+        void Frames(float seconds)
+        {
+            for (float left = seconds; left > 0; left -= FrameSeconds)
+            {
+                Step();
+                foreach (var probe in probes.Where(probe => probe.NextFace() >= 0))
+                {
+                    drawn.Add((probe.Entity.Name, (int)MathF.Round(Time.Now * 10)));
+                    for (int face = 0; face < 6; face++)
+                        probe.FaceDrawn();
+                }
+            }
+        }
+
+        Frames(2.1f);
+        Assert.Equal([("Lake", 5), ("Ford", 10), ("Lake", 15), ("Ford", 20)], drawn);
+
+        probes[0].Entity.Require<ReflectionProbeBaking>().Enabled = false;
+        Frames(1);
+        Assert.Equal(4, drawn.Count);
+        Assert.Equal([probes[1]], ReflectionProbeBaking.sceneProbes);
+    }
 }
