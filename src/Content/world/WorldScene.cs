@@ -30,5 +30,6 @@ public sealed class WorldScene : IContentPack
         WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);
         WorldPaths.Place(scene);
+        scene.Add("Player Body Marks").Add<SkinnedDecalCameraRaycast>();
     }
 }

@@ -17,6 +17,14 @@ uniform float _OutlineWidth = 0.0;
 uniform vec4 _ClipCorners = vec4(-1e30, -1e30, 1e30, 1e30);
 uniform float _LayerIndex = -1.0;
 uniform float _LayerCullDistances[32];
+uniform vec4 _Decal0 = vec4(0.0);
+uniform vec4 _Decal1 = vec4(0.0);
+uniform vec4 _Decal2 = vec4(0.0);
+uniform vec4 _Decal3 = vec4(0.0);
+uniform vec4 _DecalColor0 = vec4(0.0);
+uniform vec4 _DecalColor1 = vec4(0.0);
+uniform vec4 _DecalColor2 = vec4(0.0);
+uniform vec4 _DecalColor3 = vec4(0.0);
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -48,6 +56,16 @@ void main()
 
 #ifdef FRAGMENT
 in vec3 v_World;
+
+// A mark laid on a body: a soft round patch of its colour within its radius of its centre.
+vec3 marked(vec3 albedo, vec4 decal, vec4 colour)
+{
+    if (decal.w <= 0.0)
+        return albedo;
+    float d = distance(v_World, decal.xyz);
+    return mix(albedo, colour.rgb, colour.a * (1.0 - smoothstep(decal.w * 0.55, decal.w, d)));
+}
+
 in vec3 v_Normal;
 in vec2 v_Uv;
 in vec4 v_Color;
@@ -79,6 +97,7 @@ void main()
     o_Color = vec4(_OutlineColor.rgb, _OutlineColor.a * edge);
 #else
     vec3 n = normalize(v_Normal) * (gl_FrontFacing ? 1.0 : -1.0);
+    base.rgb = marked(marked(marked(marked(base.rgb, _Decal0, _DecalColor0), _Decal1, _DecalColor1), _Decal2, _DecalColor2), _Decal3, _DecalColor3);
 #ifdef _LIGHTING_OFF
     vec3 color = base.rgb;
 #else

@@ -20,6 +20,16 @@ public sealed class RespawnJourneyTests
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
 
+        // The wolf has its body marks from the start, and a mark finds a bone of its body.
+        world.Run(0.2f);
+        ash.Do(() =>
+        {
+            var marks = Scenes.Find<SkinnedDecalCameraRaycast>()!.system!;
+            Assert.Same(PlayerReferences.LocalPlayer!.Entity, marks.Entity);
+            marks.Add(PlayerReferences.LocalPlayer.Transform.Position + Vector3.UnitY * 0.6f, 0.2f, Color.Red, seconds: 1);
+            Assert.Equal(1, marks.Count);
+        });
+
         var isle = Waystone(ash, FastTravelPoints.skyA);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(2, 0.5f, 0));
         ash.RunUntil(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyA) && RoomManager.IsSkyIsland, 10);
