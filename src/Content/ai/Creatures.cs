@@ -86,9 +86,14 @@ public sealed class Creatures : IContentPack
         new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
     ];
 
-    /// <summary>A giant waits for its two attacks from its spawn point.</summary>
-    public static ImmutableArray<BehaviourBase> GiantBehaviours { get; } =
+    /// <summary>
+    /// A giant is a boss: it waits for its two attacks from its spawn point, and in its first life it roars as it wakes before
+    /// it fights. A stun, when something lays one on it, holds it ahead of everything else.
+    /// </summary>
+    public static ImmutableArray<BehaviourBase> GiantBehaviours(AbilityModule roar) =>
     [
+        new StunStateModule { name = "Stunned" },
+        new RechargeStateModule { name = "Waking Roar", _abilityToRun = new UseAbilityBehaviour { name = "Roar", ability = roar } },
         new AttackBehaviourNoAbilitySetupOnInit { name = "Giant Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },
         new PatrolBehaviour { name = "Patrol", waitTime = 4, maxSpeedDefault = 0.25f },
     ];
@@ -140,7 +145,7 @@ public sealed class Creatures : IContentPack
         spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {
             Kind.Prey => PreyBehaviours,
-            Kind.Giant => GiantBehaviours,
+            Kind.Giant => GiantBehaviours(Modules(library, [Skill.BattleRoar])[0]),
             _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills)),
         });
 
@@ -173,7 +178,7 @@ public sealed class Creatures : IContentPack
     /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
-    /// clients where it is twice as often as a fighter.
+    /// clients where it is twice as often as a fighter. A creature with boss states is driven by the boss's mind.
     /// </summary>
     private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
     {
@@ -191,7 +196,9 @@ public sealed class Creatures : IContentPack
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() });
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
-        ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });
+        ai.Add(behaviours.Any(behaviour => behaviour is StunStateModule or RechargeStateModule)
+            ? new BossAIHandler { orderedBehaviours = [.. behaviours] }
+            : new AIHandler { orderedBehaviours = [.. behaviours] });
         return references;
     });
 }

@@ -45,7 +45,9 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
             SetupSkins(references);
         }
 
-        // TODO(companions): keep the giant's spirit form at its own size inside the enlarged body.
+        // A giant's spirit form takes its size from the enlarged body alone.
+        if (references.Animal?.ActiveSpirit is SpiritEvolution spirit)
+            spirit.Entity.Transform.LocalScale = Vector3.One;
         Game.FireEvent(subscriber => subscriber.OnUnitSpawned(references));
     }
 

@@ -73,9 +73,12 @@ public sealed class CreatureJourneyTests
         const string deer = "Meadow Deer";
         Assert.Empty(Herd(ash, deer));
 
+        // Within moments of a wolf's coming the empty meadow has its deer: they fade in and graze from waypoint to waypoint.
         StandAt(ash, deer, new Vector3(4, 0, 0));
-        world.RunUntil(() => Herd(ash, deer).Count == 3, 6);
+        world.RunUntil(() => Herd(ash, deer).Count == 3, 3);
         Assert.True(ash.Get(() => Point(ash, deer).IsOwner));
+        Assert.True(ash.Get(() => Point(ash, deer).Alive.Any(creature => creature.FadeControl!.IsFadingIn)), "the deer fade in");
+        world.RunUntil(() => ash.Get(() => Point(ash, deer).Alive.Any(creature => creature.AIHandler!.currentlyRunning is PatrolBehaviour)), 2);
 
         // A wolf among the deer puts them to flight.
         ash.Do(() =>

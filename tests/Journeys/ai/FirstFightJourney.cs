@@ -36,7 +36,16 @@ public sealed class FirstFightJourney
         });
         world.Run(1);
         Assert.Equal(0, ash.Get(() => raccoon.EnemyBase!.CurrentAlert));
-        ash.Hold(Key.W, 2.5f);
+
+        // Walking, it alerts the raccoon: the bar over it fills, and once it is full the raccoon goes for the wolf.
+        var fills = new List<float>();
+        for (var step = 0; step < 12 && ash.Get(() => raccoon.AIHandler!.GetTarget()) is null; step++)
+        {
+            ash.Hold(Key.W, 0.25f);
+            fills.Add(ash.Get(() => Scenes.FindAll<NoticeBar>().FirstOrDefault(bar => bar.showing && bar.EnemyScript == raccoon.EnemyBase)?.fillBars[0].FillAmount ?? 0));
+        }
+
+        Assert.Contains(fills, fill => fill is > 0 and < 1);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
         world.RunUntil(() => ash.Get(() => raccoon.AIHandler!.GetTarget()) == wolf, 10);
         var full = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth);

@@ -1,0 +1,64 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>The old bear of the pines is a boss: it rises from the ground, roars as it wakes, and only then goes for a wolf that comes near.</summary>
+public sealed class GiantJourney
+{
+    private const string Giant = "Old Bear of the Pines";
+
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    private static OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Giant);
+
+    [Fact]
+    public void A_giant_rises_roars_as_it_wakes_and_then_turns_on_a_wolf_that_walks_up_to_it()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(0, 0, 24)));
+        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 1, 6);
+        var giant = ash.Get(() => Point().Alive.Single());
+        var boss = ash.Get(() => Assert.IsType<BossAIHandler>(giant.AIHandler));
+
+        // While it rises its mind sleeps; once it stands, its first thought is the roar.
+        Assert.False(ash.Get(() => boss.Enabled));
+        world.RunUntil(() => ash.Get(() => boss.currentlyRunning is RechargeStateModule), SpiritChestSpawnPoint.RiseTime + 1);
+        Assert.True(ash.Get(() => boss.RechargeState!.IsRunning));
+        Assert.False(ash.Get(() => boss.StunState!.IsRunning));
+        world.RunUntil(() => ash.Get(() => boss.RechargeState!.AbilityToRun?.abilityToUse?.AbilityToUse?.IsCooling == true), 6);
+        world.RunUntil(() => !ash.Get(() => boss.RechargeState!.IsRunning), 6);
+        Assert.True(ash.Get(() => giant.Unit!.Effectable!.HasBuff(Effects.Damage)), "the roar left the giant stronger");
+        world.Run(1);
+        Assert.IsType<PatrolBehaviour>(ash.Get(() => boss.currentlyRunning));
+
+        // A wolf that walks up to it is noticed and chased.
+        ash.Do(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var at = giant.Transform.Position + Vector3.Normalize((player.Transform.Position - giant.Transform.Position).Flat) * 6;
+            player.Transform.Position = EnemySpawnPoint.OnGround(at);
+            player.Transform.Rotation = Quaternion.Looking((giant.Transform.Position - at) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(0.5f);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
+
+        // The giant wanders on, so the wolf turns after it between its strides.
+        for (var stride = 0; stride < 16 && ash.Get(() => boss.GetTarget()) != wolf; stride++)
+        {
+            ash.Do(() =>
+            {
+                var player = PlayerReferences.LocalPlayer!;
+                player.Transform.Rotation = Quaternion.Looking((giant.Transform.Position - player.Transform.Position) with { Y = 0 });
+                GameCamera.instance?.RecenterNow();
+            });
+            ash.Hold(Key.W, 0.4f);
+        }
+
+        var seen = ash.Get(() => $"{Vector3.Distance(giant.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position):0.0} m, alert {giant.EnemyBase!.CurrentAlert:0}, running {boss.currentlyRunning?.name}");
+        world.RunUntil(() => ash.Get(() => boss.GetTarget()) == wolf, 5, seen);
+        Assert.IsType<AttackBehaviourNoAbilitySetupOnInit>(ash.Get(() => boss.currentlyRunning));
+        ash.Screenshot().Save(Path.Combine(Shots, "giant-chase.png"));
+    }
+}
