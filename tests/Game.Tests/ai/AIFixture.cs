@@ -35,6 +35,13 @@ public abstract class AIFixture : CombatTest
         return creature;
     }
 
+    /// <summary>A creature whose attack uses the given target module, and that module's copy.</summary>
+    protected (UnitReferences Creature, T Module) Armed<T>(T asset) where T : TargetModule
+    {
+        var creature = Creature(new AttackBehaviour { name = "Attack", _targetModule = asset });
+        return (creature, (T)creature.AIHandler!.GetBehaviour<AttackBehaviour>()!.targetModuleInstance!);
+    }
+
     /// <summary>A living thing to aim at, standing at a point.</summary>
     protected BounceTargettable Target(Vector3 at, string name = "Target")
     {

@@ -2,13 +2,6 @@ namespace TovanGames.Tests.AI;
 
 public sealed class EventBehaviourTests : AIFixture
 {
-    /// <summary>A creature whose attack uses the given module, and that module's copy.</summary>
-    private (UnitReferences Creature, T Module) Armed<T>(T asset) where T : TargetModule
-    {
-        var creature = Creature(new AttackBehaviour { name = "Attack", _targetModule = asset });
-        return (creature, (T)creature.AIHandler!.GetBehaviour<AttackBehaviour>()!.targetModuleInstance!);
-    }
-
     /// <summary>A warp marker that the overlap finds: a collider on the "Targeting" layer and a living receiver.</summary>
     private BounceTargettable Marker(Vector3 at, string name)
     {
@@ -176,6 +169,33 @@ public sealed class EventBehaviourTests : AIFixture
         Assert.Equal(["marker 1", "marker 2", "marker 3", "marker 4", "marker 5", null], visits.Take(6));
         Assert.NotNull(visits[6]);
         Assert.InRange(module.visitedWarpTargets.Count, 4, 5);
+    }
+
+    [Fact]
+    public void A_warping_sniper_shoots_at_a_player_after_each_warp_and_warps_on_after_each_shot()
+    {
+        var (creature, module) = Armed(new WarpingSniperBossTargetModule());
+        var markers = Enumerable.Range(1, 3).Select(i => Marker(creature.Transform.Position + new Vector3(i * 5, 0, 0), "marker " + i)).ToList();
+        var wolf = Player(name: "Wolf");
+        wolf.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 6);
+        var player = wolf.Entity.Add(new PlayerTargetableStandIn());
+        wolf.Entity.Layer = Layers.Targeting;
+        wolf.Entity.Add(new SphereCollider { Radius = 0.5f });
+        Step();
+        module.CheckList();
+        Assert.Contains(player, module.viableTargets);
+        module.CheckForTarget();
+        var warpedTo = module.CurrentTarget;
+        Assert.Contains(warpedTo, markers);
+
+        module.CheckForTarget();
+        Assert.Same(warpedTo, module.CurrentTarget);
+        module.AbilityFinished(null);
+        module.CheckForTarget();
+        Assert.Same(player, module.CurrentTarget);
+        module.AbilityFinished(null);
+        module.CheckForTarget();
+        Assert.Contains(module.CurrentTarget, markers);
     }
 
     [Theory]

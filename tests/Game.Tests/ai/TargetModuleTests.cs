@@ -102,4 +102,60 @@ public sealed class TargetModuleTests : AIFixture
         module.Release();
         Assert.Null(creature.Unit.OnWasAttacked);
     }
+
+    /// <summary>A standing animal of the given health, on no side until <see cref="TurnFoes"/>.</summary>
+    private BounceTargettable Foe(string name, int health)
+    {
+        var unit = Player(health, name: name);
+        unit.Transform.Position = new Vector3(0, 0, 5);
+        return unit.Entity.Add(new BounceTargettable());
+    }
+
+    /// <summary>Puts the animals on the enemies' side together, so that the creature sees them all at its next look.</summary>
+    private void TurnFoes(params BounceTargettable[] foes)
+    {
+        foreach (var foe in foes)
+            foe.alignment = Alignment.Enemy;
+        Step();
+    }
+
+    [Fact]
+    public void A_creature_on_the_players_side_goes_for_the_strongest_foe_keeps_it_while_it_lives_and_never_takes_a_player()
+    {
+        var (_, module) = Armed(new FriendlyMobAttackModule());
+        var small = Foe("small", 50);
+        var strong = Foe("strong", 300);
+        var alsoStrong = Foe("also strong", 300);
+        Target(new Vector3(0, 0, 2), "friend");
+        TurnFoes(small, strong, alsoStrong);
+        Assert.Same(strong, module.CurrentTarget);
+
+        var player = Player(name: "Wolf").Entity.Add(new PlayerTargetable());
+        Step();
+        module.ForceTarget(player);
+        module.AddTarget(player);
+        Assert.Same(strong, module.CurrentTarget);
+        Assert.DoesNotContain(player, module.viableTargets);
+
+        var stronger = Foe("stronger", 900);
+        TurnFoes(stronger);
+        Assert.Same(strong, module.CurrentTarget);
+        strong.Damageable!.Health = 0;
+        Step();
+        Assert.Same(stronger, module.CurrentTarget);
+        Assert.NotSame(small, module.CurrentTarget);
+    }
+
+    [Fact]
+    public void An_event_ally_keeps_a_foe_once_it_has_one_and_otherwise_ends_on_the_last_foe_of_the_registry()
+    {
+        var (_, module) = Armed(new TargetAllyModule());
+        Target(new Vector3(0, 0, 2), "friend");
+        var first = Foe("first", 100);
+        var last = Foe("last", 100);
+        TurnFoes(first, last);
+        Assert.Same(last, module.CurrentTarget);
+        TurnFoes(Foe("later", 100));
+        Assert.Same(last, module.CurrentTarget);
+    }
 }
