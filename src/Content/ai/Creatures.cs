@@ -87,11 +87,12 @@ public sealed class Creatures : IContentPack
     ];
 
     /// <summary>
-    /// A giant is a boss: it waits for its two attacks from its spawn point, and in its first life it roars as it wakes before
-    /// it fights. A stun, when something lays one on it, holds it ahead of everything else.
+    /// A giant is a boss: it waits for its two attacks from its spawn point, and in its first life it stands a moment once it
+    /// has risen and roars before it fights. A stun, when something lays one on it, holds it ahead of the fight.
     /// </summary>
     public static ImmutableArray<BehaviourBase> GiantBehaviours(AbilityModule roar) =>
     [
+        new EmptyBehaviour { name = "Standing Tall", delay = 1.5f },
         new StunStateModule { name = "Stunned" },
         new RechargeStateModule { name = "Waking Roar", _abilityToRun = new UseAbilityBehaviour { name = "Roar", ability = roar } },
         new AttackBehaviourNoAbilitySetupOnInit { name = "Giant Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" } },

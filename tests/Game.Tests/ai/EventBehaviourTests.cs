@@ -257,6 +257,47 @@ public sealed class EventBehaviourTests : AIFixture
     }
 
     [Fact]
+    public void A_multiplying_rabbit_eats_at_a_mushroom_for_fifteen_seconds_before_it_calls_for_another_rabbit()
+    {
+        var rabbit = Creature(new RabbitHuntMultiplierEventBehaviour { name = "Multiplier" });
+        rabbit.Entity.Runtime.Provide<IGround>(new FlatGround());
+        Assert.Equal(RabbitHuntMultiplierEventBehaviour.BASE_HP, rabbit.Unit!.MaxHealth);
+        var near = new Entity("Near Mushroom").Add(new RabbitHuntEdible { id = 1 });
+        near.Transform.Position = rabbit.Transform.Position + new Vector3(0.5f, 0, 0);
+        Step();
+        var behaviour = rabbit.AIHandler!.GetBehaviour<RabbitHuntMultiplierEventBehaviour>()!;
+        Assert.Same(near, behaviour.CurrentTarget);
+        var far = new Entity("Far Mushroom").Add(new RabbitHuntEdible { id = 2 });
+        far.Transform.Position = rabbit.Transform.Position + new Vector3(40, 0, 0);
+        Run(14);
+        Assert.True(behaviour.inRange);
+        Assert.Same(near, behaviour.CurrentTarget);
+        Run(1.2f);
+        Assert.Equal(RabbitHuntMultiplierEventBehaviour.timeToEat, behaviour.currentEatTime, 1);
+    }
+
+    [Fact]
+    public void In_the_boss_phase_a_rabbit_runs_to_the_spawn_point_of_a_single_creature_and_is_gone_there()
+    {
+        var point = new Entity("Boss Point");
+        point.Add(new NetworkView()).ViewID = 950;
+        point.Add(new OnlineEnemyPooledSpawnPoint { maxEnemies = 0, absoluteMaxEnemies = 1, allowAutoSpawn = false });
+        point.Transform.Position = new Vector3(30, 0, 0);
+        new Entity("Herd Point").Add(new OnlineEnemyPooledSpawnPoint { maxEnemies = 0, allowAutoSpawn = false });
+        var rabbit = Creature(new RabbitHuntRabbitSelfDestructBehaviour { name = "Self Destruct" });
+        var mover = (NonPlayerAI)rabbit.AnimalAI!;
+        Step();
+        Assert.Null(rabbit.AIHandler!.currentlyRunning);
+
+        RabbitHuntEvent.bossPhase = true;
+        Step(2);
+        Assert.Same(point.Transform, mover.Target);
+        rabbit.Transform.Position = point.Transform.Position + new Vector3(1, 0, 0);
+        Step();
+        Assert.False(rabbit.Entity.Active);
+    }
+
+    [Fact]
     public void The_escort_route_follows_the_waypoints_names_as_text_and_takes_every_released_one_at_its_front()
     {
         foreach (var i in Enumerable.Range(1, 12))

@@ -2,7 +2,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.AI;
 
-/// <summary>The old bear of the pines is a boss: it rises from the ground, roars as it wakes, and only then goes for a wolf that comes near.</summary>
+/// <summary>The old bear of the pines is a boss: it rises from the ground, stands, roars, and only then goes for a wolf that comes near.</summary>
 public sealed class GiantJourney
 {
     private const string Giant = "Old Bear of the Pines";
@@ -12,7 +12,7 @@ public sealed class GiantJourney
     private static OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Giant);
 
     [Fact]
-    public void A_giant_rises_roars_as_it_wakes_and_then_turns_on_a_wolf_that_walks_up_to_it()
+    public void A_giant_rises_stands_and_roars_as_it_wakes_and_then_turns_on_a_wolf_that_walks_up_to_it()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -21,9 +21,10 @@ public sealed class GiantJourney
         var giant = ash.Get(() => Point().Alive.Single());
         var boss = ash.Get(() => Assert.IsType<BossAIHandler>(giant.AIHandler));
 
-        // While it rises its mind sleeps; once it stands, its first thought is the roar.
+        // While it rises its mind sleeps; once it stands, it holds still a moment, and its first thought is the roar.
         Assert.False(ash.Get(() => boss.Enabled));
-        world.RunUntil(() => ash.Get(() => boss.currentlyRunning is RechargeStateModule), SpiritChestSpawnPoint.RiseTime + 1);
+        world.RunUntil(() => ash.Get(() => boss.currentlyRunning is EmptyBehaviour), SpiritChestSpawnPoint.RiseTime + 1);
+        world.RunUntil(() => ash.Get(() => boss.currentlyRunning is RechargeStateModule), 2.5f);
         Assert.True(ash.Get(() => boss.RechargeState!.IsRunning));
         Assert.False(ash.Get(() => boss.StunState!.IsRunning));
         world.RunUntil(() => ash.Get(() => boss.RechargeState!.AbilityToRun?.abilityToUse?.AbilityToUse?.IsCooling == true), 6);
