@@ -1,3 +1,4 @@
+using Pellomar.Journeys.Hud;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Combat;
@@ -22,16 +23,10 @@ public sealed class LoadoutJourneyTests
         world.Run(1);
 
         // Ash spends five points on a first ability and puts it in the second slot, as on the abilities page.
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Abilities");
-        world.Run(1.2f);
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
         world.Run(0.5f);
         ash.Tap("Slot 2");

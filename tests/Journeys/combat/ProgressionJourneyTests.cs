@@ -1,3 +1,4 @@
+using Pellomar.Journeys.Hud;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Combat;
@@ -5,30 +6,19 @@ namespace Pellomar.Journeys.Combat;
 /// <summary>A player's ability progress outlives the device's copy of it, and a tree reset gives back what the tree cost.</summary>
 public sealed class ProgressionJourneyTests
 {
-    private static void OpenAbilities(TestWorld world, TestClient client)
-    {
-        client.Tap("Menu");
-        world.Run(0.8f);
-        client.Tap("Abilities");
-        world.Run(1.2f);
-    }
-
     [Fact]
     public void An_ability_unlocked_raised_to_rank_three_and_equipped_comes_back_from_the_server_after_the_device_forgets_it_and_its_tree_reset_refunds_seven()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 7 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        AbilitiesPageSteps.GivePoints(ash, 7);
 
         // Unlock for five points, two upgrades for one each, and the second slot.
-        OpenAbilities(world, ash);
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
+        AbilitiesPageSteps.Open(world, ash);
+        var node = AbilitiesPageSteps.FirstFree(ash);
         var (name, type) = ash.Get(() => (node.currentAbility!.abilityName, node.currentAbility.abilityType));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
         world.Run(0.5f);
         ash.Tap("Upgrade");
@@ -66,7 +56,7 @@ public sealed class ProgressionJourneyTests
         });
 
         // Resetting the tree gives back the five of the unlock and the one of each upgrade.
-        OpenAbilities(world, again);
+        AbilitiesPageSteps.Open(world, again);
         var reset = again.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
         again.Click(again.Get(() => reset.ScreenRect.Center));
         world.Run(0.6f);

@@ -1,4 +1,5 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Hud;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Game;
@@ -26,16 +27,10 @@ public sealed class FirstPlayableJourney
     /// <summary>Opens the abilities page, unlocks the first free ability of a tree and puts it in the second slot.</summary>
     private static Ability UnlockAndEquip(TestWorld world, TestClient ash)
     {
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Abilities");
-        world.Run(1.2f);
+        AbilitiesPageSteps.Open(world, ash);
         NoRawText(ash, "The abilities page");
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
         world.Run(0.5f);
         Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));

@@ -7,30 +7,19 @@ public sealed class AbilitiesJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
-    private static void OpenAbilities(TestWorld world, TestClient client)
-    {
-        client.Tap("Menu");
-        world.Run(0.8f);
-        client.Tap("Abilities");
-        world.Run(1.2f);
-    }
-
     [Fact]
     public void Five_points_unlock_an_ability_at_rank_1_of_10_a_tapped_slot_equips_it_onto_the_hud_and_the_third_slot_of_a_common_wolf_explains_itself()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
-        OpenAbilities(world, ash);
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
         ash.Screenshot().Save(Path.Combine(Shots, "abilities-page.png"));
 
         // The first ability of a tree beside the middle one: nothing holds it back and it has no rank yet.
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
         Assert.Contains("Unlock", ash.VisibleTexts());
         Assert.Contains("5/5", ash.VisibleTexts());
         ash.Tap("Unlock");
@@ -58,14 +47,11 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
-        OpenAbilities(world, ash);
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
+        var node = AbilitiesPageSteps.FirstFree(ash);
         var type = ash.Get(() => node.currentAbility!.abilityType);
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
         world.Run(0.5f);
         Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
@@ -94,14 +80,11 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 5 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
-        OpenAbilities(world, ash);
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
         int before = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountCost);
-        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
-            skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is { rank: 0 }
-            && skill.Get<Widget>()!.IsVisible));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
         world.Run(0.5f);
 
@@ -122,12 +105,11 @@ public sealed class AbilitiesJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
         ash.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 500));
-        OpenAbilities(world, ash);
+        AbilitiesPageSteps.Open(world, ash);
         var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
             skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is { currentAbility.rank: 0 } && skill.currentAbility is { rank: 0 }
             && !skill.available && skill.Get<Widget>()!.IsVisible));
-        ash.Click(ash.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        AbilitiesPageSteps.Pick(world, ash, node);
         Assert.Contains("Requires", ash.VisibleTexts());
         int price = ash.Get(() => AbilityGemCost.Call(node));
         Assert.Contains(price.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
@@ -149,8 +131,8 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 37 - StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
-        OpenAbilities(world, ash);
+        AbilitiesPageSteps.GivePoints(ash, 37);
+        AbilitiesPageSteps.Open(world, ash);
         var award = ash.Get(() => Scenes.FindAll<AccountAbilitiesUpgrade>(includeInactive: true).Single());
         var (completed, closed) = (0, 0);
         ash.Do(() =>
