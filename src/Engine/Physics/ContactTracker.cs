@@ -64,8 +64,29 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 if (now.ContainsKey(pair) || KindOf(source, other) is not { } kind || physics.IsIgnored(source, other))
                     continue;
 
-                if (Touching(shape, otherShape, kind, out var point, out var normal))
+                if (Touching(shape, otherShape, otherShape.RigidBody.Orientation, otherShape.RigidBody.Position, kind, out var point, out var normal))
                     now[pair] = new(kind, source, other, point, normal);
+            }
+
+            foreach (var field in physics.HeightFields)
+                FindGround(source, shape, field, box);
+        }
+    }
+
+    /// <summary>The ground is not in the tree: the cells under the shape are looked at instead.</summary>
+    private void FindGround(Collider source, RigidBodyShape shape, HeightFieldCollider field, in JBoundingBox box)
+    {
+        var pair = source.Order < field.Order ? (source.Order, field.Order) : (field.Order, source.Order);
+        if (!field.InWorld || now.ContainsKey(pair) || KindOf(source, field) is not { } kind || physics.IsIgnored(source, field))
+            return;
+
+        var under = field.contacts.Under(box);
+        while (under.Next(out var triangle, out _))
+        {
+            if (Touching(shape, triangle, JQuaternion.Identity, JVector.Zero, kind, out var point, out var normal))
+            {
+                now[pair] = new(kind, source, field, point, normal);
+                return;
             }
         }
     }
@@ -80,11 +101,12 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         return a.AttachedBody is { IsKinematic: false } || b.AttachedBody is { IsKinematic: false } ? Kind.Collision : null;
     }
 
-    private static bool Touching(RigidBodyShape a, RigidBodyShape b, Kind kind, out Vector3 point, out Vector3 normal)
+    private static bool Touching<TOther>(RigidBodyShape a, in TOther b, JQuaternion turnB, JVector atB, Kind kind, out Vector3 point, out Vector3 normal)
+        where TOther : ISupportMappable
     {
-        var (bodyA, bodyB) = (a.RigidBody, b.RigidBody);
-        JQuaternion turnA = bodyA.Orientation, turnB = bodyB.Orientation;
-        JVector atA = bodyA.Position, atB = bodyB.Position;
+        var bodyA = a.RigidBody;
+        JQuaternion turnA = bodyA.Orientation;
+        JVector atA = bodyA.Position;
         if (NarrowPhase.Collision(a, b, turnA, turnB, atA, atB, out var onA, out var onB, out var n, out var depth) && depth > -TouchMargin)
         {
             (point, normal) = ((Vector3)(onA + onB) * 0.5f, n);

@@ -4,15 +4,15 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// Ground from a grid of heights: <see cref="Heights"/>[z × resolution + x] in 0..1 of <see cref="Size"/>.Y, the grid's
-/// corner at the entity's position (its rotation counts, its scale does not). Casts and overlaps read the grid itself;
-/// bodies meet triangles that are made only in small patches around them, so a whole world of ground costs nothing to add.
+/// corner at the entity's position (its rotation counts, its scale does not). Casts and overlaps read the grid itself, and
+/// bodies meet only the few triangles under them, so a whole world of ground costs nothing to add.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
-    internal readonly HeightFieldPatches patches;
+    internal readonly HeightFieldContacts contacts;
     private (float Low, float High) heights;
 
-    public HeightFieldCollider() => patches = new(this);
+    public HeightFieldCollider() => contacts = new(this);
 
     public float[] Heights { get; private set; } = [];
 
@@ -32,7 +32,7 @@ public sealed class HeightFieldCollider : Collider
         foreach (var height in heights.AsSpan(0, resolution * resolution))
             (low, high) = (MathF.Min(low, height), MathF.Max(high, height));
         this.heights = (low * size.Y, high * size.Y);
-        patches.Clear();
+        contacts.Reset();
     }
 
     public override Bounds Bounds =>
@@ -70,7 +70,7 @@ public sealed class HeightFieldCollider : Collider
         return (At(column, row), At(column + 1, row), At(column, row + 1), At(column + 1, row + 1));
     }
 
-    /// <summary>Made in patches by <see cref="HeightFieldPatches"/> instead.</summary>
+    /// <summary>Met through <see cref="HeightFieldContacts"/> instead.</summary>
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made)
     {
     }
@@ -84,7 +84,6 @@ public sealed class HeightFieldCollider : Collider
     protected override void OnDisabled()
     {
         PhysicsWorld.Current.HeightFields.Remove(this);
-        patches.Clear();
         base.OnDisabled();
     }
 }

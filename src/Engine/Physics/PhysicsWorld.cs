@@ -18,7 +18,6 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly List<Rigidbody> movedBodies = [];
     private int lastOrder;
     private int addedSinceTidy;
-    private int steps;
 
     public PhysicsWorld()
     {
@@ -196,7 +195,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         Tidy();
         Follow();
-        CoverGround();
+        MeetGround();
         world.Step(Time.Delta, multiThread: false);
         Report();
         Contacts.Update();
@@ -325,29 +324,37 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Makes the ground's triangles under every body, reaching as far as it could move in this step.</summary>
-    private void CoverGround()
+    /// <summary>Registers the contacts of every moving body with the height fields under it, for the step about to run.</summary>
+    private void MeetGround()
     {
         if (HeightFields.Count == 0)
             return;
 
-        steps++;
+        foreach (var field in HeightFields)
+            field.contacts.Begin();
         foreach (var rigidbody in bodies)
         {
-            if (rigidbody.body is not { Shapes.Count: > 0 } body)
+            if (rigidbody.body is not { MotionType: MotionType.Dynamic, IsActive: true })
                 continue;
 
-            var box = body.Shapes[0].WorldBoundingBox;
-            foreach (var shape in body.Shapes)
-                JBoundingBox.CreateMerged(box, shape.WorldBoundingBox, out box);
-            var reach = ((Vector3)body.Velocity).Length() * Time.Delta + 1;
-            var bounds = Bounds.Between(box.Min, box.Max).Grown(reach);
-            foreach (var field in HeightFields)
-                field.patches.Cover(bounds, steps);
-        }
+            foreach (var collider in rigidbody.attached)
+            {
+                if (collider.IsTrigger)
+                    continue;
 
-        foreach (var field in HeightFields)
-            field.patches.Sweep();
+                foreach (var shape in collider.shapes)
+                {
+                    // The tree's boxes are a step old until the world steps; the ground wants where the shape is now.
+                    shape.UpdateWorldBoundingBox(0);
+                    var box = shape.WorldBoundingBox;
+                    foreach (var field in HeightFields)
+                    {
+                        if (field.InWorld && !IsIgnored(collider, field))
+                            field.contacts.Collide(world, shape, box);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>After many colliders have come in at once, as with a new scene, regroups the tree that queries search.</summary>
@@ -386,8 +393,6 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
         }
 
-        if (collider is HeightFieldCollider field)
-            field.patches.Place();
         if (collider.holder is { } body)
             (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
     }

@@ -23,6 +23,31 @@ public sealed class ContactTests : EngineTest
     }
 
     [Fact]
+    public void A_box_slides_over_the_grounds_cells_without_catching_on_their_edges_and_the_ground_stays_out_of_the_broad_phase()
+    {
+        PhysicsQueryTests.HeightField(33, new(40, 4, 40), (_, _) => 0.25f).Transform.Position = new(-20, 0, -20);
+        var box = new Entity("Box");
+        box.Transform.Position = new(-10, 1.8f, 0.3f);
+        box.Add(new BoxCollider { Size = new(1, 0.6f, 1) });
+        var body = box.Add(new Rigidbody());
+        Run(1.5f);
+        var rest = box.Transform.Position.Y;
+        Assert.InRange(rest, 1.25f, 1.35f);
+
+        body.Velocity = new(6, 0, 0);
+        var (highest, lowest) = (rest, rest);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Step();
+            (highest, lowest) = (MathF.Max(highest, box.Transform.Position.Y), MathF.Min(lowest, box.Transform.Position.Y));
+        }
+
+        Assert.True(box.Transform.Position.X > -6, $"the box stopped at {box.Transform.Position.X}");
+        Assert.InRange(highest - lowest, 0, 0.03f);
+        Assert.Equal(1, PhysicsWorld.Current.World.DynamicTree.Proxies.Count);
+    }
+
+    [Fact]
     public void Frozen_axes_and_gravity_can_be_turned_off()
     {
         var still = Ball("Still", new(0, 5, 0), kinematic: false);

@@ -124,7 +124,6 @@ public sealed class PhysicsQueryTests : EngineTest
         Assert.Equal(20 - 3.5f - 1, landing.Distance, 1);
         Assert.Equal(3.5f, ground.ClosestPoint(new(0.1f, 9, 0)).Y, 1);
         Assert.Equal(new(-32, 1, -32), ground.Bounds.Min);
-        Assert.Equal(0, ground.patches.Count);
     }
 
     internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
