@@ -37,6 +37,31 @@ public sealed class HudJourneyTests
     }
 
     [Fact]
+    public void The_menu_gives_the_hud_back_as_it_was_and_shows_nothing_that_had_hidden_itself()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        List<string> Shown() => ash.Get(() =>
+        {
+            var hud = Scenes.FindAll<ViewManager>().Single().Transform.Find("HUD")!;
+            // The plates come and go with the animals in view; the rest is the HUD's own.
+            return hud.Children.Where(child => child.Entity.Name != "Plates").SelectMany(child => child.Children.Prepend(child))
+                .Where(part => part.Entity.IsActiveInScene).Select(part => part.Parent!.Entity.Name + "/" + part.Entity.Name).Order().ToList();
+        });
+        var before = Shown();
+        Assert.DoesNotContain("Training Cub Holder/Training Cub", before);
+
+        ash.Tap("Menu");
+        world.Run(1.5f);
+        ash.Press(Key.Escape);
+        world.Run(2);
+
+        var after = Shown();
+        Assert.True(before.SequenceEqual(after), $"shown after the menu: {string.Join(", ", after.Except(before))}; gone: {string.Join(", ", before.Except(after))}");
+    }
+
+    [Fact]
     public void A_second_player_joining_is_announced_and_gets_a_name_plate_and_a_compass_marker()
     {
         using var world = new TestWorld();

@@ -43,14 +43,19 @@ public static class WorldHud
         ring.Place(Align.Center);
     }
 
-    /// <summary>Under the boosts: the trained cub's name and growth, while a cub is trained.</summary>
+    /// <summary>
+    /// Under the boosts: the trained cub's name and growth, while a cub is trained. The panel hides itself when there is no
+    /// cub, so it sits in a holder of its own: the HUD shows its direct children again whenever the menu closes.
+    /// </summary>
     private static void TrainingCub(Widget hud)
     {
-        var panel = hud.Add("Training Cub", new Sprite
+        var holder = hud.Add("Training Cub Holder", new Widget { Size = new(360, 96) });
+        holder.Place(Align.TopLeft, new(24, -320), Align.TopLeft);
+        var panel = holder.Add("Training Cub", new Sprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(360, 96), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.5f,
         });
-        panel.Place(Align.TopLeft, new(24, -320), Align.TopLeft);
+        panel.Place(Align.Center);
         panel.Icon("paw", 56).Place(Align.Left, new(14, 0), Align.Left);
         var name = (UILabel)panel.Fitted("", new(250, 36), Theme.SmallSize, Theme.Cream, Align.Left);
         name.Place(Align.TopLeft, new(84, -10), Align.TopLeft);
