@@ -20,9 +20,23 @@ public sealed class AllocationSampler : EventListener
     {
         if (sample.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || sample.PayloadNames is not { } names)
             return;
-        var type = sample.Payload![names.IndexOf("TypeName")] as string ?? "?";
+        var type = FullName(sample.Payload![names.IndexOf("TypeID")]) ?? sample.Payload[names.IndexOf("TypeName")] as string ?? "?";
         var amount = names.IndexOf("AllocationAmount64") is >= 0 and var at ? Convert.ToInt64(sample.Payload[at], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
         bytes.AddOrUpdate(type, amount, (_, sum) => sum + amount);
+    }
+
+    /// <summary>The sample's type with the class that holds it, so that a closure says whose it is.</summary>
+    private static string? FullName(object? id)
+    {
+        try
+        {
+            var handle = id switch { ulong value => (nint)value, long value => (nint)value, nint value => value, _ => 0 };
+            return handle != 0 ? Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr(handle))?.FullName : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     public void Print(int top)

@@ -5,8 +5,10 @@ public sealed class TerrainGround(float waterLevel = float.NegativeInfinity) : I
 {
     public bool Probe(Vector3 origin, float distance, out GroundHit hit)
     {
-        foreach (var terrain in Terrain.ActiveTerrains)
+        var terrains = Terrain.ActiveTerrains;
+        for (var i = 0; i < terrains.Count; i++)
         {
+            var terrain = terrains[i];
             if (!terrain.Covers(origin))
                 continue;
 

@@ -17,9 +17,10 @@ public abstract class WaterSurface : Component
     public static float LevelAt(Vector3 point, float otherwise)
     {
         var level = otherwise;
-        foreach (var water in Active)
+        var active = Runtime.Local<State>().active;
+        for (var i = 0; i < active.Count; i++)
         {
-            if (water.TryGetLevel(point, out var surface) && surface > level)
+            if (active[i].TryGetLevel(point, out var surface) && surface > level)
                 level = surface;
         }
 

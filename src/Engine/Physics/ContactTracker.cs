@@ -107,6 +107,13 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         var bodyA = a.RigidBody;
         JQuaternion turnA = bodyA.Orientation;
         JVector atA = bodyA.Position;
+        if (kind == Kind.Trigger)
+        {
+            // A trigger only asks whether the shapes overlap, which costs far less than where and how deep they meet.
+            (point, normal) = ((Vector3)(atA + atB) * 0.5f, Vector3.UnitY);
+            return NarrowPhase.Overlap(a, b, turnA, turnB, atA, atB);
+        }
+
         if (NarrowPhase.Collision(a, b, turnA, turnB, atA, atB, out var onA, out var onB, out var n, out var depth) && depth > -TouchMargin)
         {
             (point, normal) = ((Vector3)(onA + onB) * 0.5f, n);

@@ -53,7 +53,7 @@ internal sealed class PhysicsQueries
             if (HitOf(proxy, origin, unit) is not { } hit || hit.Distance > maxDistance)
                 continue;
 
-            var index = hits.FindIndex(earlier => earlier.Collider == hit.Collider);
+            var index = IndexOf(hits, hit.Collider);
             if (index < 0)
                 hits.Add(hit);
             else if (hit.Distance < hits[index].Distance)
@@ -113,6 +113,17 @@ internal sealed class PhysicsQueries
 
         JVector from = origin, toward = unit;
         return shape.RayCast(from, toward, out var hitNormal, out var lambda) ? new(collider, origin + unit * lambda, hitNormal, lambda) : null;
+    }
+
+    private static int IndexOf(List<RaycastHit> hits, Collider collider)
+    {
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].Collider == collider)
+                return i;
+        }
+
+        return -1;
     }
 
     private static bool Before(RaycastHit a, RaycastHit b) =>
