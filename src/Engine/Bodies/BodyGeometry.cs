@@ -5,7 +5,16 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
 {
     public int BlendShapeCount => Levels.Length == 0 ? 0 : Levels[0].Shapes.Length;
 
-    public int BoneIndex(string name) => Array.FindIndex(Bones, bone => bone.Name == name);
+    public int BoneIndex(string name)
+    {
+        for (var i = 0; i < Bones.Length; i++)
+        {
+            if (Bones[i].Name == name)
+                return i;
+        }
+
+        return -1;
+    }
 
     public void Write(BinaryWriter writer)
     {

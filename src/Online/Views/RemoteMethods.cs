@@ -8,26 +8,37 @@ internal sealed class RemoteMethods
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private readonly Dictionary<Type, ILookup<string, Method>> byType = [];
+    private readonly Dictionary<Type, Dictionary<string, Method[]>> byType = [];
 
     public void Invoke(string name, object?[] arguments, MessageInfo info)
     {
         var found = false;
         foreach (var component in info.View.Entity.GetAll<Component>())
         {
-            if (MethodsOf(component.GetType())[name].FirstOrDefault(method => method.Accepts(arguments)) is not { } match)
+            if (!MethodsOf(component.GetType()).TryGetValue(name, out var methods) || Match(methods, arguments) is not { } match)
                 continue;
 
             found = true;
             object?[] all = match.TakesInfo ? [.. arguments, info] : arguments;
-            Callbacks.Run(target => match.Info.Invoke(target, BindingFlags.DoNotWrapExceptions, null, all, null), component);
+            Callbacks.Run(static call => call.Method.Info.Invoke(call.Target, BindingFlags.DoNotWrapExceptions, null, call.Arguments, null), (Method: match, Target: component, Arguments: all));
         }
 
         if (!found)
             Log.Warning($"View {info.View.ViewID} has no remote method {name} for these {arguments.Length} arguments");
     }
 
-    private ILookup<string, Method> MethodsOf(Type type)
+    private static Method? Match(Method[] methods, object?[] arguments)
+    {
+        foreach (var method in methods)
+        {
+            if (method.Accepts(arguments))
+                return method;
+        }
+
+        return null;
+    }
+
+    private Dictionary<string, Method[]> MethodsOf(Type type)
     {
         if (byType.TryGetValue(type, out var known))
             return known;
@@ -35,7 +46,7 @@ internal sealed class RemoteMethods
         var methods = new List<MethodInfo>();
         for (var level = type; level is not null; level = level.BaseType)
             methods.AddRange(level.GetMethods(Declared).Where(method => method.IsDefined(typeof(RemoteCallAttribute))));
-        return byType[type] = methods.ToLookup(method => method.Name, method => new Method(method));
+        return byType[type] = methods.GroupBy(method => method.Name).ToDictionary(group => group.Key, group => group.Select(method => new Method(method)).ToArray());
     }
 
     private sealed class Method
@@ -54,9 +65,18 @@ internal sealed class RemoteMethods
 
         public bool TakesInfo { get; }
 
-        public bool Accepts(object?[] arguments) =>
-            arguments.Length == parameters.Length
-            && parameters.Zip(arguments, (type, value) => value is null ? !type.IsValueType : type.IsInstanceOfType(value))
-                .All(fits => fits);
+        public bool Accepts(object?[] arguments)
+        {
+            if (arguments.Length != parameters.Length)
+                return false;
+
+            for (var i = 0; i < parameters.Length; i++)
+            {
+                if (arguments[i] is { } value ? !parameters[i].IsInstanceOfType(value) : parameters[i].IsValueType)
+                    return false;
+            }
+
+            return true;
+        }
     }
 }

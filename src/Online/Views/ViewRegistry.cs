@@ -8,6 +8,8 @@ internal sealed class ViewRegistry(RoomSession session)
     private readonly SortedDictionary<int, NetworkView> views = [];
     private readonly RemoteMethods methods = new();
     private readonly ViewStream outgoing = new();
+    private readonly List<NetworkView> streaming = [];
+    private Action<NetworkView>? write;
     private uint lastStream;
 
     public static void Destroy(IEnumerable<NetworkView> doomed)
@@ -64,11 +66,16 @@ internal sealed class ViewRegistry(RoomSession session)
             return;
 
         lastStream += elapsed - elapsed % StreamInterval;
-        foreach (var view in views.Values.ToList())
+        // Written from a copy, since a view's writer may add or remove views.
+        streaming.Clear();
+        streaming.AddRange(views.Values);
+        foreach (var view in streaming)
         {
             if (view.observed.Count > 0 && view.Exists() && view.isMine && view.Entity.IsActiveInScene)
-                Callbacks.Run(Write, view);
+                Callbacks.Run(write ??= Write, view);
         }
+
+        streaming.Clear();
     }
 
     public void Receive(PayloadKind kind, RoomPlayer sender, WireReader payload)
@@ -80,7 +87,7 @@ internal sealed class ViewRegistry(RoomSession session)
         if (kind == PayloadKind.Call)
             methods.Invoke(payload.Text(), payload.Values(), info);
         else if (kind == PayloadKind.Stream)
-            Callbacks.Run(record => Read(record, info), payload);
+            Callbacks.Run(static record => Read(record.Payload, record.Info), (Payload: payload, Info: info));
     }
 
     private static void Read(WireReader record, MessageInfo info)

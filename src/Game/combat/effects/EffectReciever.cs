@@ -137,7 +137,7 @@ public sealed class EffectReciever : Component, IEffectable
         onDisabled?.Invoke();
     }
 
-    public bool HasBuff(Effects effect) => appliedEffects.Exists(e => e.EffectType == effect);
+    public bool HasBuff(Effects effect) => First(effect) is not null;
 
     public bool HasBuff(Effects effect, float duration) => appliedEffects.Exists(e => e.EffectType == effect && e.Duration == duration);
 
@@ -175,12 +175,23 @@ public sealed class EffectReciever : Component, IEffectable
 
     public void ClearBuffs(Effects effectType)
     {
-        while (appliedEffects.Find(e => e.EffectType == effectType) is { } effect)
+        while (First(effectType) is { } effect)
             RemoveEffect(effect);
     }
 
-    public float GetRemainingTime(Effects effectType) =>
-        appliedEffects.Find(e => e.EffectType == effectType) is { } effect ? effect.Duration - effect.CurrentTime : 0;
+    public float GetRemainingTime(Effects effectType) => First(effectType) is { } effect ? effect.Duration - effect.CurrentTime : 0;
+
+    /// <summary>The first applied effect of a type; asked every frame, so it walks the list rather than making a predicate.</summary>
+    private EffectObject? First(Effects type)
+    {
+        for (var i = 0; i < appliedEffects.Count; i++)
+        {
+            if (appliedEffects[i].EffectType == type)
+                return appliedEffects[i];
+        }
+
+        return null;
+    }
 
     public static bool EffectIsSame(EffectObject a, EffectObject b) => MathF.Abs(a.EffectAmount) == MathF.Abs(b.EffectAmount);
 

@@ -14,6 +14,7 @@ public class TovanMaterialGroup : Component, ITovanMaterialShader
     }
 
     private readonly HashSet<ITovanMaterialShader> _subscribers = [];
+    private readonly List<ITovanMaterialShader> _members = [];
     private Color _color = Color.White;
     private Color _outlineColor = Color.White;
     private float _outlineWidth;
@@ -27,37 +28,59 @@ public class TovanMaterialGroup : Component, ITovanMaterialShader
     public Color Color
     {
         get => _color;
-        set => Each(member => member.Color = _color = value);
+        set
+        {
+            _color = value;
+            foreach (var member in Members())
+                member.Color = value;
+        }
     }
 
     public Color OutlineColor
     {
         get => _outlineColor;
-        set => Each(member => member.OutlineColor = _outlineColor = value);
+        set
+        {
+            _outlineColor = value;
+            foreach (var member in Members())
+                member.OutlineColor = value;
+        }
     }
 
     public float OutlineWidth
     {
         get => _outlineWidth;
-        set => Each(member => member.OutlineWidth = _outlineWidth = value);
+        set
+        {
+            _outlineWidth = value;
+            foreach (var member in Members())
+                member.OutlineWidth = value;
+        }
     }
 
     public bool EnableLighting
     {
         get => _enableLighting;
-        set => Each(member => member.EnableLighting = _enableLighting = value);
+        set
+        {
+            _enableLighting = value;
+            foreach (var member in Members())
+                member.EnableLighting = value;
+        }
     }
 
     public void EnableOutlineDepthPrepass(bool outline)
     {
         _enableDepthPass = outline;
-        Each(member => member.EnableOutlineDepthPrepass(outline));
+        foreach (var member in Members())
+            member.EnableOutlineDepthPrepass(outline);
     }
 
     public void DisableOutlineDepthPrepass(bool outline)
     {
         _disableDepthPass = outline;
-        Each(member => member.DisableOutlineDepthPrepass(outline));
+        foreach (var member in Members())
+            member.DisableOutlineDepthPrepass(outline);
     }
 
     public void SetCutout() => SetMode(Mode.Cutout);
@@ -83,7 +106,8 @@ public class TovanMaterialGroup : Component, ITovanMaterialShader
     private void SetMode(Mode mode)
     {
         _currentMode = mode;
-        Each(member => Apply(member, mode));
+        foreach (var member in Members())
+            Apply(member, mode);
     }
 
     private static void Apply(ITovanMaterialShader member, Mode mode)
@@ -102,14 +126,16 @@ public class TovanMaterialGroup : Component, ITovanMaterialShader
         }
     }
 
-    private void Each(Action<ITovanMaterialShader> change)
+    /// <summary>
+    /// The members as they stand, copied into a list that a change may walk while members join or leave. Fades set a colour
+    /// every frame, so the list is kept from one change to the next.
+    /// </summary>
+    private List<ITovanMaterialShader> Members()
     {
-        // Set the stored value even without members: a later member picks it up.
-        if (_subscribers.Count == 0)
-            change(NullTovanMaterialShader.Discard);
         // A body that was built again leaves its old drawing behind.
         _subscribers.RemoveWhere(static member => member is Component part && !part.Exists());
-        foreach (var member in _subscribers.ToList())
-            change(member);
+        _members.Clear();
+        _members.AddRange(_subscribers);
+        return _members;
     }
 }
