@@ -163,14 +163,31 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 Place(collider);
             else
                 Reattach(collider);
+            Refit(collider.shapes);
         }
 
         for (var i = 0; i < movedBodies.Count; i++)
+        {
             Follow(movedBodies[i]);
+            if (movedBodies[i].body is { } body)
+                Refit(body.Shapes);
+        }
 
         movedColliders.Clear();
         movedBodies.Clear();
-        world.DynamicTree.Update(multiThread: false, 0);
+    }
+
+    /// <summary>
+    /// Moves what moved in the tree, and only that: every query of a frame follows the animals moved before it, and the
+    /// whole tree again for each of them would cost more than the queries.
+    /// </summary>
+    private void Refit(IReadOnlyList<RigidBodyShape> shapes)
+    {
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (((IDynamicTreeProxy)shapes[i]).NodePtr != DynamicTree.NullNode)
+                world.DynamicTree.Update(shapes[i]);
+        }
     }
 
     private void Moved(Collider collider)
