@@ -71,6 +71,9 @@ public static class PlayerPrefabs
         var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
         var model = root.Transform.Find("Model")!.Entity;
         model.Add(new AnimalVariableManager { height = animal.Height, waterLine = animal.WaterLine });
+        var skin = model.GetInChildren<SkinnedDrawer>(includeInactive: true);
+        model.Add(new TovanGames.BlendShape { renderer = skin, limits = AnimalTemplateScriptable.Instance.blendShapes.TryGetValue(type, out var set) ? set.Limits : null });
+        model.Add(new AccessoryManager());
         BodyPoints.AddTo(model);
         RunningFeet(model);
 

@@ -203,7 +203,7 @@ public class FadingSeemlessly : Component
 
         Shader.EnableOutlineDepthPrepass(!IsAI);
         Shader.SetTransparent();
-        // TODO(player): the den body's appearance-change particles go off while it fades in, and on again after.
+        AnimalClass?.ToggleChangingParticles(false, false);
         if (!RoomManager.IsPVP && skin is not null && skin.Has(OutlineColorName))
         {
             skin.SetColor(OutlineColorName, new Color(1, 1, 1, 0));
@@ -244,6 +244,7 @@ public class FadingSeemlessly : Component
 
         colour = colour.WithAlpha(1);
         SetFadeColour(SkinMaterial, colour);
+        AnimalClass?.ToggleChangingParticles(true, false);
         bool pvp = RoomManager.IsPVP;
         if (SkinMaterial is { } body)
         {

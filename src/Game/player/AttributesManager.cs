@@ -101,7 +101,7 @@ public class AttributesManager : Component, IInvisibility
         if (IsAI)
             return;
 
-        // TODO(companions): the skin-change particles go out while the animal hides.
+        References?.BaseAnimalManager?.ToggleChangingParticles(false, false);
         if (References?.Animal is { } animal)
         {
             animal.OnDeath -= dealthListener;
@@ -139,7 +139,16 @@ public class AttributesManager : Component, IInvisibility
         shader.DisableOutlineDepthPrepass(pvp);
         shader.SetOpaque();
 
-        // TODO(player): the accessories' shared material back to white and opaque or cut-out.
+        if (Accessories is { sharedMaterial: { } worn } accessories)
+        {
+            worn.Color = Color.White;
+            TovanCoreShaderUtils.DisableOutlineDepthPrepass(worn, false);
+            if (accessories.Cutout)
+                TovanCoreShaderUtils.SetCutout(worn);
+            else
+                TovanCoreShaderUtils.SetOpaque(worn);
+        }
+
         IsStealthed = false;
         isEnviornmentalStealth = false;
         activeStealth = false;
@@ -177,6 +186,8 @@ public class AttributesManager : Component, IInvisibility
     private Color BaseColour => References?.AnimalManager?.identity?.Skin?.baseColour ?? Color.White;
 
     /// <summary>The body's own material; the body is built again when the player changes animal.</summary>
+    private AccessoryManager? Accessories => GetInChildren<AccessoryManager>(includeInactive: true);
+
     private Material? SkinMaterial
     {
         get
@@ -208,6 +219,12 @@ public class AttributesManager : Component, IInvisibility
 
         Shader.EnableOutlineDepthPrepass(!IsAI);
         Shader.SetTransparent();
+        if (Accessories?.sharedMaterial is { } worn)
+        {
+            TovanCoreShaderUtils.EnableOutlineDepthPrepass(worn, false);
+            TovanCoreShaderUtils.SetTransparent(worn);
+        }
+
         activeStealth = true;
 
         while (true)
@@ -215,6 +232,7 @@ public class AttributesManager : Component, IInvisibility
             if (!activeStealth)
             {
                 currentVisibility = 1;
+                References?.BaseAnimalManager?.ToggleChangingParticles(true, false);
                 ForceReset(true);
                 yield break;
             }
@@ -236,6 +254,7 @@ public class AttributesManager : Component, IInvisibility
             currentVisibility = alpha;
             SkinMaterial?.Color = stealthColour;
             Shader.Color = stealthColour;
+            Accessories?.sharedMaterial?.Color = stealthColour;
             yield return Wait.NextFrame;
         }
     }

@@ -386,9 +386,11 @@ public class PlayerManager : Component, ISpawnInfoProvider
         {
             ExistingFormMesh = Transform.Find("Model")?.Entity.Get<GroupDissolveApplier>() as IDissolveMaterialApplier ?? new SingleDissolveApplier(BaseSkin),
             ExistingFormSkin = References.AnimalManager?.identity?.Skin,
+            ExistingAccessories = References.AnimalManager?.AccessoryManager,
             DestroyExisting = () => ToggleBaseModel(false),
         };
         References.CompanionOwner?.SetMoved();
+        References.AnimalManager?.EnableToggleParticles = !toSpirit;
 
         if (toSpirit)
         {
@@ -399,10 +401,11 @@ public class PlayerManager : Component, ISpawnInfoProvider
             CurrentSpirit = form;
             change.NewFormMesh = form.Dissolver;
             change.NewFormSkin = spirit;
+            change.NewAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);
         }
         else
         {
-            (change.NewFormMesh, change.NewFormSkin) = (change.ExistingFormMesh, change.ExistingFormSkin);
+            (change.NewFormMesh, change.NewFormSkin, change.NewAccessories) = (change.ExistingFormMesh, change.ExistingFormSkin, change.ExistingAccessories);
             LeaveForm(change);
             CurrentSpirit = null;
             ToggleBaseModel(true);
@@ -435,7 +438,13 @@ public class PlayerManager : Component, ISpawnInfoProvider
     {
         if (BaseSkin is { } skin)
             skin.Enabled = show;
+        References.AnimalManager?.ToggleChangingParticles(show, true);
+        centreOfGravity ??= Transform.Find(CentreOfGravity);
+        centreOfGravity?.Entity.Active = show;
     }
+
+    private const string CentreOfGravity = "CG";
+    private Transform? centreOfGravity;
 
     private SkinnedDrawer? BaseSkin => Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);
 
@@ -447,6 +456,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         change.ExistingFormMesh = form.Dissolver;
         change.ExistingFormSkin = form.Skin;
+        change.ExistingAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);
         change.DestroyExisting = () =>
         {
             if (form.Exists())
@@ -499,7 +509,14 @@ public class PlayerManager : Component, ISpawnInfoProvider
             unit.Effectable?.ClearBuffs();
         }
 
-        // TODO(combat): the colliders back on, triggers excluded.
+        References.AnimalManager?.ToggleChangingParticles(true, false);
+
+        // An emote or a death may have switched the body's solid colliders off; its trigger volumes keep their own state.
+        foreach (var collider in GetAllInChildren<Collider>(includeInactive: true))
+        {
+            if (!collider.IsTrigger)
+                collider.Enabled = true;
+        }
     }
 
     /// <summary>

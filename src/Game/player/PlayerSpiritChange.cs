@@ -9,9 +9,11 @@ public sealed class PlayerSpiritChange(PlayerManager player)
     public SpiritTransformEffect? effect;
     public IDissolveMaterialApplier? ExistingFormMesh;
     public Skin? ExistingFormSkin;
+    public AccessoryManager? ExistingAccessories;
     public Action? DestroyExisting;
     public IDissolveMaterialApplier? NewFormMesh;
     public Skin? NewFormSkin;
+    public AccessoryManager? NewAccessories;
 
     public bool Finished { get; private set; }
 
@@ -38,6 +40,8 @@ public sealed class PlayerSpiritChange(PlayerManager player)
             effect.skinA = ExistingFormSkin;
             effect.rendererB = NewFormMesh;
             effect.skinB = NewFormSkin;
+            effect.accessoriesA = ExistingAccessories;
+            effect.accessoriesB = NewAccessories;
             effect.Initialize();
             effect.Perform();
         }

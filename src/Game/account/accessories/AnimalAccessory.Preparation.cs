@@ -39,7 +39,7 @@ public sealed partial class AnimalAccessory
     /// Pins a renderer seated at <paramref name="seat"/> (in the body's rest space) to the body's rest mesh given as data:
     /// the way accessories are prepared as they are generated, with the bone's rest space as the renderer's parent space.
     /// </summary>
-    public static void PinToRestBody(RendererReference entry, Vector3[] vertices, int[] triangles, BlendShape[] shapes, Vector3 seat, Vector3 boneHead)
+    public static void PinToRestBody(RendererReference entry, Vector3[] vertices, int[] triangles, Pellomar.Engine.BlendShape[] shapes, Vector3 seat, Vector3 boneHead)
     {
         var found = new BaryCentricDistance(vertices, triangles).GetClosestTriangleAndPoint(seat);
         Pin(entry, vertices, triangles, shapes, found.triangle, seat, toParent: local => local - boneHead);
@@ -47,7 +47,7 @@ public sealed partial class AnimalAccessory
         entry.offset = seat - found.closestPoint;
     }
 
-    private static void Pin(RendererReference entry, Vector3[] vertices, int[] triangles, BlendShape[] shapes, int triangle, Vector3 seat, Func<Vector3, Vector3> toParent)
+    private static void Pin(RendererReference entry, Vector3[] vertices, int[] triangles, Pellomar.Engine.BlendShape[] shapes, int triangle, Vector3 seat, Func<Vector3, Vector3> toParent)
     {
         var corners = new[] { triangles[3 * triangle], triangles[3 * triangle + 1], triangles[3 * triangle + 2] };
         var rest = corners.Select(corner => vertices[corner]).ToArray();

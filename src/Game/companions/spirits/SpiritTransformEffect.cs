@@ -20,6 +20,8 @@ public class SpiritTransformEffect : Component
     public Skin? skinB;
     public AccessoryManager? accessoriesA;
     public AccessoryManager? accessoriesB;
+    public float accessoryShakeStrengthDissolve = 25;
+    public float accessoryShakeStrengthExplosion = 35;
 
     private readonly List<Routine> running = [];
 
@@ -41,8 +43,6 @@ public class SpiritTransformEffect : Component
             rendererA.Apply(DissolveMaterial, skinA);
         Attach(birthParticles, rendererA);
         PlaySound(birthSound);
-
-        // TODO(companions): the accessories shrink away with the old body and pop in with the new one.
         running.Add(StartRoutine(Glow()));
         running.Add(StartRoutine(Dissolve()));
         running.Add(StartRoutine(Burst()));
@@ -55,6 +55,13 @@ public class SpiritTransformEffect : Component
         rendererB?.Enabled = true;
         rendererA?.Unapply();
         rendererB?.Unapply();
+        if (accessoriesA is not null)
+        {
+            accessoriesA.ForNewAndExisting(accessory => accessory.SetLocal(Vector3.Zero, accessory.LocalRotation, Vector3.Zero));
+            accessoriesA.ForNewAndExisting(static _ => { });
+        }
+
+        accessoriesB?.ForNewAndExisting(static _ => { });
     }
 
     public void Stop()
@@ -87,6 +94,13 @@ public class SpiritTransformEffect : Component
     {
         rendererA?.DissolveAmount = 0;
         yield return Wait.Seconds(dissolveDelay);
+
+        // The old body's hats and horns shrink away, trembling, as it burns.
+        accessoriesA?.ForNewAndExisting(accessory =>
+        {
+            accessory.ScaleTo(0, 2);
+            accessory.ShakeRotation(new Vector3(accessoryShakeStrengthDissolve), 2).SetEase(Ease.InSine);
+        });
         for (float d = 0; d < 2; d += Time.Delta)
         {
             rendererA?.DissolveAmount = d;
@@ -96,9 +110,17 @@ public class SpiritTransformEffect : Component
 
     private IEnumerator<Wait> Burst()
     {
+        accessoriesB?.ForNewAndExisting(static accessory => accessory.LocalScale = Vector3.Zero);
         yield return Wait.Seconds(explosionDelay);
         PlaySound(explosionSound);
         Attach(explosionParticles, rendererB);
+
+        // The new body's accessories pop in with it, overshooting a little.
+        accessoriesB?.ForNewAndExisting(accessory =>
+        {
+            accessory.ScaleTo(1, 0.5f).SetEase(Ease.OutBack);
+            accessory.ShakeRotation(new Vector3(accessoryShakeStrengthExplosion), 1);
+        });
         rendererB?.Enabled = true;
     }
 

@@ -1,0 +1,82 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>
+/// A skin's accessories are worn in the world: a champion bear's crown sits on its head on both clients, stays on the head
+/// as the head moves and grows, and goes when the bear changes into a plain coat.
+/// </summary>
+public sealed class AccessoryJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
+
+    private static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
+    {
+        AnimalIdentity? granted = null;
+        client.Do(() => RewardGranter.Grant(reward, _ => granted = reward.Identity));
+        world.RunUntil(() => granted is not null, 10);
+        return granted!;
+    }
+
+    private static PlayerReferences? Bear(TestClient client) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().FirstOrDefault(player => player.Animal?.Species == (int)AnimalTypes.Bear));
+
+    private static Transform? Crown(TestClient client, PlayerReferences bear) =>
+        client.Get(() => bear.GetInChildren<AnimalAccessory>()?.Transform);
+
+    private static float FromHead(TestClient client, PlayerReferences bear) => client.Get(() =>
+        Vector3.Distance(bear.GetInChildren<AnimalAccessory>()!.Transform.Position, bear.Transform.FindDeep(BodyParts.Head)!.Position));
+
+    [Fact]
+    public void A_champion_bears_crown_rides_on_its_head_on_both_clients_and_goes_with_the_coat()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        Grant(world, ash, ash.Get(() => AnimalReward.With(AllBearSkins.Champion)));
+
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Characters");
+        world.Run(1);
+        ash.Tap("Continue");
+        world.Run(0.6f);
+        ash.Tap("Play Bear");
+        world.RunUntil(() => Bear(ash) is not null, 40);
+        world.RunUntil(() => Bear(ash) is { } own && Crown(ash, own) is not null, 40);
+        world.RunUntil(() => Bear(birch) is { } seen && Crown(birch, seen) is not null, 30);
+        world.Run(2);
+
+        // On the head on both clients, and still there as the bear walks and its head bobs.
+        var own = Bear(ash)!;
+        var seen = Bear(birch)!;
+        var resting = FromHead(ash, own);
+        Assert.True(resting < 0.3f, $"The crown sits {resting} m from the head.");
+        Assert.True(FromHead(birch, seen) < 0.3f);
+        Assert.Equal(BodyParts.Head, ash.Get(() => Crown(ash, own)!.Parent!.Name));
+        ash.Hold(Key.W, 1.5f);
+        Assert.InRange(FromHead(ash, own), resting - 0.02f, resting + 0.02f);
+
+        ash.Do(() => Camera.Main!.Transform.SetPose(own.Transform.Position + (own.Transform.Right * 2.2f) + (own.Transform.Forward * 1.2f) + new Vector3(0, 1.6f, 0),
+            Quaternion.Looking(-own.Transform.Right - (own.Transform.Forward * 0.5f) - new Vector3(0, 0.45f, 0))));
+        ash.Screenshot().Save(Path.Combine(Shots, "champion-crown.png"));
+
+        // A bigger head lifts the crown with it.
+        var before = ash.Get(() => Crown(ash, own)!.Entity.GetInChildren<MeshDrawer>()!.Transform.Position);
+        ash.Do(() =>
+        {
+            var shapes = own.GetInChildren<TovanGames.BlendShape>()!;
+            int head = shapes.renderer!.Mesh!.FindBlendShape("Big Head");
+            shapes.SetBlendShape(head, 100, null);
+            own.AnimalManager!.UpdateAccessoryPositions();
+        });
+        var after = ash.Get(() => Crown(ash, own)!.Entity.GetInChildren<MeshDrawer>()!.Transform.Position);
+        Assert.True(Vector3.Distance(before, after) > 0.005f, "The crown follows the head's new shape.");
+
+        // A plain coat wears no crown.
+        ash.Do(() => own.AnimalManager!.SwitchBearSkins(AllBearSkins.Brown));
+        world.Run(0.5f);
+        Assert.Null(Crown(ash, own));
+    }
+}
