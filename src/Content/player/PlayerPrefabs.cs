@@ -19,6 +19,8 @@ public static class PlayerPrefabs
         root.Add(new FadingSeemlessly());
         root.Add(new SwitchingManager());
         root.Add(new AnimationNetworkHandler());
+        root.Add(new MessageEventReciever());
+        root.Add(new SkillsManager());
         root.Add(new AnimalFlightSpawnInfo());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
@@ -76,6 +78,7 @@ public static class PlayerPrefabs
         model.Add(new AccessoryManager());
         BodyPoints.AddTo(model);
         RunningFeet(model);
+        WatchTarget(root, model);
 
         // A change of form burns the whole animal away, the body with every skinned thing it wears.
         model.Add(new GroupDissolveApplier { _mainMesh = model.GetInChildren<SkinnedDrawer>(includeInactive: true) });
@@ -83,6 +86,22 @@ public static class PlayerPrefabs
         if (root.Get<AnimalAgeBlend>() is { } age && model.GetInChildren<BodyRig>() is { } rig)
             GrowWith(age, rig, animal);
         return animal;
+    }
+
+    /// <summary>The own animal turns its head to the creature or player it has marked, while no bite or social needs the head.</summary>
+    private static void WatchTarget(Entity root, Entity model)
+    {
+        if (model.Get<BodyPoser>() is not { } poser || model.Transform.FindDeep(BodyParts.Head) is not { } head)
+            return;
+
+        model.Add(new HeadLookAt
+        {
+            Poser = poser,
+            Head = head,
+            Neck = model.Transform.FindDeep(BodyParts.Neck),
+            Target = () => root.Get<PlayerReferences>() is { IsLocalPlayer: true, TargetingManager.CurrentTarget: { } target } && target.Exists()
+                ? target.CenterPoint.Position : null,
+        });
     }
 
     /// <summary>Each foot's bone, for the particles that a skin throws up from the feet as the animal runs.</summary>

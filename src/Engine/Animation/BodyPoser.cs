@@ -52,12 +52,16 @@ public sealed class BodyPoser : Component
 
     public bool IsPlanted(int corner) => feet[corner].Planted;
 
+    /// <summary>Raised after each pose, for whatever turns bones on top of the animation.</summary>
+    public event Action? Posed;
+
     /// <summary>Poses the body now, from whatever the animator plays.</summary>
     public void PoseNow()
     {
         Prepare();
         Blend();
         Apply();
+        Posed?.Invoke();
     }
 
     protected override void OnStarted() => Prepare();

@@ -242,7 +242,7 @@ public class Animal : Component
     /// <summary>How many times the next action plays.</summary>
     public void SetLoop(int loops) => SetInt(AnimalParameters.ActionLoop, ActionLoop = Math.Max(1, loops));
 
-    /// <summary>The action that a failed landing asks for: it falls, free to move.</summary>
+    /// <summary>The action that a failed landing asks for: the jump is over and it falls, free to move.</summary>
     public const int FallAction = 111;
 
     /// <summary>Starts a numbered action (eating, digging, sniffing); -1 stops the one that plays.</summary>
@@ -250,6 +250,8 @@ public class Animal : Component
     {
         if (action == FallAction)
         {
+            if (!Grounded && !fly && !Swim)
+                SetJumping(false);
             SetFalling(true);
             return;
         }
@@ -324,7 +326,8 @@ public class Animal : Component
         OnActionEnded?.Invoke(ended);
     }
 
-    internal void SocialEnded()
+    /// <summary>Called by the social states of the graph when a social ends, however it ended.</summary>
+    public void SocialEnded()
     {
         SocialID = -1;
         OnSocialEnded?.Invoke();

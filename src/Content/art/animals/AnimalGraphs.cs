@@ -8,7 +8,7 @@ public static class AnimalGraphs
     public const string Locomotion = "Locomotion";
 
     private static readonly ImmutableArray<(int Number, Clip Clip)> Attacks =
-        [(1, CombatMotions.Bite), (2, CombatMotions.Swipe), (5, CombatMotions.Pounce), (6, CombatMotions.Fury)];
+        [(1, Skill(CombatMotions.Bite)), (2, Skill(CombatMotions.Swipe)), (5, Skill(CombatMotions.Pounce)), (6, Skill(CombatMotions.Fury))];
 
     private static readonly ImmutableArray<(int Number, Clip Clip)> Actions =
     [
@@ -44,35 +44,40 @@ public static class AnimalGraphs
                 SpeedParameter = AnimalParameters.SpeedMultiplier,
                 Transitions = [new(Locomotion, AnimatorCondition.IfNot(AnimalParameters.Sneak)) { Duration = 0.3f }],
             },
-            new("Jump", BodyMotions.Jump) { Transitions = [Until(AnimalParameters.Jump, 0.15f)] },
+            // The jump's own physics lands it in about 0.66 s at any size; past that, a jump with no ground below is a fall.
+            new("Jump", BodyMotions.Jump)
+            {
+                Behaviours = [() => new JumpActivating { landNormTime = 0.8f, fallCheckNormTime = 1.3f }],
+                Transitions = [Until(AnimalParameters.Jump, 0.15f)],
+            },
             new("Fall", BodyMotions.Fall) { Transitions = [new(Locomotion, AnimatorCondition.If(AnimalParameters.Grounded)) { Duration = 0.12f }] },
             new("Swim", BodyMotions.Swim) { Transitions = [Until(AnimalParameters.Swim, 0.3f)] },
             new("Fly", new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Glide), (0, BodyMotions.Fly))) { Transitions = [Until(AnimalParameters.Fly, 0.3f)] },
-            new("Stun", CombatMotions.Stun) { Transitions = [Until(AnimalParameters.Stun, 0.25f)] },
-            new("Death", CombatMotions.Death) { Transitions = [Until(AnimalParameters.Death, 0.3f)] },
+            new("Stun", CombatMotions.Stun) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Stun, 0.25f)] },
+            new("Death", CombatMotions.Death) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Death, 0.3f)] },
             new("Hurt", CombatMotions.Hurt) { Transitions = [back] },
             new("Attack8Hold", CombatMotions.Charge)
             {
                 Tag = "Attack",
                 // A held attack begins here and ends in its release: the hold says it has begun, the release says it has ended.
-                Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour { handleExit = false }],
+                Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour { handleExit = false }, HeadBusy],
                 Transitions = [new("Attack8", AnimatorCondition.IfNot(AnimalParameters.AttackHold)) { Duration = 0.05f }],
             },
-            new("Attack8", CombatMotions.Release) { Tag = "Attack", Behaviours = [() => new AttackTriggerBehaviour()], Transitions = [back] },
+            new("Attack8", Skill(CombatMotions.Release)) { Tag = "Attack", Behaviours = [() => new AttackTriggerBehaviour(), HeadBusy], Transitions = [back] },
         };
         states.AddRange(Attacks.Select(attack => new AnimatorState(attack.Clip.Name, attack.Clip)
         {
-            Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour()], Transitions = [back],
+            Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour(), HeadBusy], Transitions = [back],
         }));
         states.AddRange(Actions.Select(action => new AnimatorState($"Action{action.Number}", action.Clip)
         {
             Tag = "Action",
-            Behaviours = [() => new ActionState()],
+            Behaviours = [() => new ActionState(), HeadBusy],
             Transitions = [new(Locomotion, AnimatorCondition.IfNot(AnimalParameters.Action)) { Duration = 0.3f }],
         }));
         states.AddRange(AnimalSocials.Of(type).Select(social => new AnimatorState($"Social{social.Number}", social.Clip)
         {
-            Tag = "Social", Behaviours = [() => new SocialState()], Transitions = [back],
+            Tag = "Social", Behaviours = [() => new ParameterController(), HeadBusy], Transitions = [back],
         }));
 
         var fromAny = new List<AnimatorTransition>
@@ -138,6 +143,18 @@ public static class AnimalGraphs
                 new AnimatorState("Death", CombatMotions.Death),
             ]) { Entry = "Idle" },
         ]);
+
+    /// <summary>An attack clip that marks its skill's start and end for the player's skill manager.</summary>
+    private static Clip Skill(Clip clip) => new(clip.Name, clip.Length)
+    {
+        Loops = clip.Loops,
+        Pose = clip.Pose,
+        Tracks = clip.Tracks,
+        Events = [.. clip.Events.Append(new ClipEvent(0, SkillsManager.StartedEvent)).Append(new ClipEvent(0.95f, SkillsManager.EndedEvent)).OrderBy(moment => moment.Time)],
+    };
+
+    /// <summary>A state whose animation moves the head itself: the head stops following what the animal watches until it ends.</summary>
+    private static Pellomar.Engine.StateBehaviour HeadBusy() => new AnimatorMessage { Message = MessageEventReciever.LookAtMessage, OnEnter = false, OnExit = true };
 
     private static AnimatorTransition Until(string flag, float seconds) =>
         new(Locomotion, AnimatorCondition.IfNot(flag)) { Duration = seconds };

@@ -115,11 +115,6 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         }
 
         animal ??= PlayerReferences?.Animal ?? Get<Animal>();
-        if (animal is not null)
-        {
-            animal.OnJumpChanged += OnJumpChanged;
-            animal.OnFallChanged += OnFallChanged;
-        }
     }
 
     protected override void OnUpdate()
@@ -137,11 +132,6 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     protected override void OnDestroyed()
     {
         listenedAnimator?.EventRaised -= OnAnimationEvent;
-        if (animal is not null && IsStarted)
-        {
-            animal.OnJumpChanged -= OnJumpChanged;
-            animal.OnFallChanged -= OnFallChanged;
-        }
     }
 
     private IEnumerator<Wait> CheckingDistance()
@@ -162,17 +152,5 @@ public sealed class AnimalSoundManager : Component, IAudioManager
             FootEvent(StepInfo(raised.Event.Int, new Vector2(animal.Velocity.X, animal.Velocity.Z).Length(), animal.Gaits));
         else if (raised.Name == "Flap")
             Flap(raised);
-    }
-
-    private void OnJumpChanged(bool jumping)
-    {
-        if (jumping)
-            PlaySound(AnimalSoundEffectType.Jump);
-    }
-
-    private void OnFallChanged(bool falling)
-    {
-        if (!falling)
-            PlaySound(AnimalSoundEffectType.Landing);
     }
 }
