@@ -50,7 +50,7 @@ public static class EmoteTemplates
         Animation(AnimalEmotes.Silly, "Silly", "silly", AnimalAnimations.Silly),
         Animation(AnimalEmotes.Submit, "Submit", "down", AnimalAnimations.Submit),
         Animation(AnimalEmotes.Sad, "Sad", "sad", AnimalAnimations.Sad),
-        Animation(AnimalEmotes.Eat, "Eat", "fish", AnimalAnimations.Eat),
+        AnimationWithSticker(AnimalEmotes.Eat, "Eat", "fish", AnimalAnimations.Eat, Popping),
         Animation(AnimalEmotes.LayDown, "Lay Down", "zzz", AnimalAnimations.Lay_Down),
         Animation(AnimalEmotes.Roll, "Roll", "roll", AnimalAnimations.Roll),
         Animation(AnimalEmotes.Scratch, "Scratch", "paw", AnimalAnimations.Scratch, icon: IconSet.Prefix + "paw"),
@@ -85,6 +85,26 @@ public static class EmoteTemplates
         {
             _emote = number, _name = name, _iconName = icon ?? Picture(picture), _playAnimation = true, _animation = animation,
         }));
+
+    /// <summary>
+    /// An emote of no kind of its own that also shows a sticker: no animal has an eating social, so the sticker is what
+    /// every animal shows of it.
+    /// </summary>
+    private static Prefab<AnimalEmote> AnimationWithSticker(
+        AnimalEmotes number, string name, string picture, AnimalAnimations animation, Action<AnimalEmote, Widget, EmoteCues> sticker) =>
+        new("Emote " + name, root =>
+        {
+            var emote = root.Add(new GenericAnimationEmote
+            {
+                _emote = number, _name = name, _iconName = Picture(picture), _playAnimation = true, _animation = animation,
+            });
+            var cues = root.Add(new EmoteCues());
+            var ui = new Entity("Sticker", root.Transform) { Layer = Layers.Widget }.Add(new Widget { Size = new(160, 160) });
+            ui.Transform.LocalScale = new Vector3(StickerScale);
+            emote._ui = ui;
+            sticker(emote, ui, cues);
+            return (AnimalEmote)emote;
+        });
 
     private static Sprite Art(this Widget parent, string picture, float size, string? name = null)
     {

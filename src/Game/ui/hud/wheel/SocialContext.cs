@@ -10,9 +10,9 @@ public class SocialContext : ContextButton
 
     private AnimalEmoteManager? EmoteManager => Target?.GetInChildren<AnimalEmoteManager>(includeInactive: true) ?? Target?.Get<AnimalEmoteManager>();
 
-    // TODO(companions): not while the player plays as a spirit.
+    /// <summary>Only on the own animal, with emotes shown, and not in a spirit form, whose body has no emotes.</summary>
     public override bool EnableCheck() =>
-        IsOwn(Target) && QualitySettings.EmoteSetting != QualitySettings.Emotes.None;
+        IsOwn(Target) && QualitySettings.EmoteSetting != QualitySettings.Emotes.None && Target?.PlayerManager is not { PlayingAsSpirit: true };
 
     public override void Setup()
     {

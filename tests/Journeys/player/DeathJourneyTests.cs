@@ -1,0 +1,50 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>A player's death: everything locks, the screen starts to fade at two seconds, and at three the wolf stands whole at a spawn point on both clients.</summary>
+public sealed class DeathJourneyTests
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
+
+    private static float Fade(TestClient client) => client.Get(() => Scenes.Find<TransitionManager>()!.backgroundTweener.Factor);
+
+    [Fact]
+    public void A_dead_wolf_is_locked_the_screen_fades_from_two_seconds_and_at_three_it_stands_whole_at_a_spawn_point_for_both()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang"));
+
+        // Walk away from the spawn, so that coming back to it shows.
+        ash.Hold(Key.W, 6);
+        var spawns = ash.Get(() => RoomManager.spawnLocations.Select(point => point.Position).ToList());
+        Assert.NotEmpty(spawns);
+        float FromSpawn(TestClient client, PlayerReferences player) => client.Get(() => spawns.Min(point => Vector3.Distance(point.Flat, player.Transform.Position.Flat)));
+        Assert.True(FromSpawn(ash, wolf) > 3, $"{FromSpawn(ash, wolf)} from {spawns.Count} spawns; walked to {ash.Get(() => wolf.Transform.Position)}");
+
+        ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, null, 0));
+        ash.RunUntil(() => wolf.PlayerManager!.IsDead, 3);
+        Assert.True(ash.Get(() => UILocker.EverythingLocked), "Everything locks at the death.");
+        var where = ash.Get(() => wolf.Transform.Position);
+        ash.Hold(Key.W, 1);
+        Assert.True(ash.Get(() => Vector3.Distance(where, wolf.Transform.Position)) < 0.05f, "A dead wolf does not walk.");
+
+        world.Run(0.7f);
+        Assert.Equal(0, Fade(ash));
+        world.Run(0.5f);
+        Assert.True(Fade(ash) > 0, "The screen begins to fade at two seconds.");
+        ash.Screenshot().Save(Path.Combine(Shots, "death-fade.png"));
+
+        world.Run(1.1f);
+        Assert.False(ash.Get(() => wolf.PlayerManager!.IsDead));
+        Assert.Equal(ash.Get(() => wolf.Unit!.MaxHealth), ash.Get(() => wolf.Unit!.Health));
+        Assert.True(FromSpawn(ash, wolf) < 0.5f, "The wolf stands at a spawn point.");
+        world.RunUntil(() => !birch.Get(() => ashOnBirch.PlayerManager!.IsDead) && FromSpawn(birch, ashOnBirch) < 1, 2);
+        Assert.Equal(birch.Get(() => ashOnBirch.Unit!.MaxHealth), birch.Get(() => ashOnBirch.Unit!.Health));
+        world.RunUntil(() => !ash.Get(() => UILocker.EverythingLocked), 3);
+    }
+}

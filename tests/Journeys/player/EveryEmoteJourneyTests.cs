@@ -1,0 +1,103 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>Every emote of a wolf, pinned to the wheel and pressed there, plays for both players and leaves the wolf free to walk on.</summary>
+public sealed class EveryEmoteJourneyTests
+{
+    private static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
+    {
+        var context = PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!;
+        var point = Camera.Main!.WorldToScreen(context.Transform.Position);
+        return new Vector2(point.X, point.Y);
+    });
+
+    private static AnimalEmoteManager Emotes(TestClient client, PlayerReferences player) =>
+        client.Get(() => player.GetInChildren<AnimalEmoteManager>(includeInactive: true)!);
+
+    /// <summary>Pins the emote to the first slot of the wheel, opens the wheel on the own wolf and presses the emote's button.</summary>
+    private static void PressOnTheWheel(TestWorld world, TestClient client, AnimalEmotes emote)
+    {
+        var own = client.Get(() => PlayerReferences.LocalPlayer!);
+        var manager = Emotes(client, own);
+        var name = client.Get(() =>
+        {
+            var template = manager._allEmotes.Select(each => each.Template!).First(each => each.Emote == emote);
+            manager.SetPinned(template, 1);
+            return template.Name;
+        });
+        client.Do(() => GameCamera.instance!.RecenterNow());
+        world.Run(0.3f);
+        client.Click(OwnAnimal(client));
+        world.Run(0.5f);
+        client.Tap(name);
+        world.Run(0.3f);
+    }
+
+    /// <summary>Plays each emote from the wheel and checks that the other client sees it and that the wolf walks on after it.</summary>
+    private static void PlayEach(TestWorld world, TestClient ash, TestClient birch, AnimalTypes species, IEnumerable<AnimalEmotes> emotes, List<string> failures)
+    {
+        var own = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var seen = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer && player.Animal?.Species == (int)species && player.NetworkView?.ViewID != 0));
+        var seenEmotes = Emotes(birch, seen);
+        foreach (var emote in emotes)
+        {
+            PressOnTheWheel(world, ash, emote);
+            world.RunUntil(() => birch.Get(() => seenEmotes.ActiveEmote?.Emote == emote), 3, $"{emote} reaches the other client");
+            world.RunUntil(() => !ash.Get(() => own.EmoteManager!.emoting), 15, $"{emote} gives movement back");
+            var before = ash.Get(() => own.Transform.Position);
+            ash.Hold(Key.W, 0.6f);
+            if (Vector3.Distance(before, ash.Get(() => own.Transform.Position)) < 0.3f)
+                failures.Add($"{emote}: the animal did not walk on");
+            world.Run(0.3f);
+        }
+    }
+
+    [Fact]
+    public void Each_of_the_forty_one_emotes_plays_on_both_clients_and_gives_movement_back_and_the_guild_badge_needs_a_guild()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var own = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var catalogue = ash.Get(() => Emotes(ash, own)._allEmotes.Select(template => template.Template!.Emote).ToList());
+        Assert.Equal(41, catalogue.Distinct().Count());
+
+        // What a wolf may use, then the holiday's own emote while it is Halloween.
+        var wolfs = ash.Get(() => Emotes(ash, own).GetAll().Select(emote => emote.Emote).ToList());
+        var failures = new List<string>();
+        PlayEach(world, ash, birch, AnimalTypes.Wolf, wolfs, failures);
+        ash.Do(() => HolidayEvents.Instance.forceHalloween = true);
+        birch.Do(() => HolidayEvents.Instance.forceHalloween = true);
+        PlayEach(world, ash, birch, AnimalTypes.Wolf, [AnimalEmotes.Halloween], failures);
+
+        // Without a guild, the badge explains itself and plays nothing.
+        PressOnTheWheel(world, ash, AnimalEmotes.GuildBadge);
+        Assert.Contains("You must be in a guild to use this emote.", ash.VisibleTexts());
+        Assert.Null(ash.Get(() => Emotes(ash, own).ActiveEmote));
+        ash.Tap("Close");
+        world.Run(0.5f);
+
+        // The bear's own socials, from a bear.
+        ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllBearSkins.Brown), _ => { }));
+        world.RunUntil(() => ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Bear)), 10);
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Characters");
+        world.Run(1);
+        ash.Tap("Continue");
+        world.Run(0.6f);
+        ash.Tap("Play Bear");
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Bear, 40);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Animal?.Species == (int)AnimalTypes.Bear)), 30);
+        world.Run(2);
+        var bear = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var bears = ash.Get(() => Emotes(ash, bear).GetAll().Select(emote => emote.Emote).ToList());
+        var left = catalogue.Except(wolfs).Except([AnimalEmotes.Halloween, AnimalEmotes.GuildBadge]).ToList();
+        Assert.All(left, emote => Assert.Contains(emote, bears));
+        PlayEach(world, ash, birch, AnimalTypes.Bear, left, failures);
+        Assert.Empty(failures);
+        Assert.Equal(41, wolfs.Count + left.Count + 2);
+    }
+}
