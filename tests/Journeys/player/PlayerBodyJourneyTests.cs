@@ -65,6 +65,12 @@ public sealed class PlayerBodyJourneyTests
         Directory.CreateDirectory(Shots);
         ash.Screenshot().Save(Path.Combine(Shots, "hidden-in-grass.png"));
 
+        // A bite gives the hider away at once.
+        ash.Press(Key.E);
+        world.Run(0.2f);
+        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility));
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
+
         Place(ash, patch + new Vector3(0, 0, 400));
         world.Run(0.5f);
         Assert.False(Hidden());

@@ -42,6 +42,27 @@ public sealed class RewardPopupJourneyTests
     }
 
     [Fact]
+    public void A_spirit_won_is_revealed_by_name_on_its_own_popup_before_the_list_goes_on()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var completions = 0;
+        var raven = client.Get(() => SpiritManager.Get(SpiritSkins.RavenEthereal)!);
+        client.Do(() => RewardShower.Show([SpiritReward.With(SpiritSkins.RavenEthereal), new XPReward(5)], () => completions++));
+
+        world.RunUntil(() => client.VisibleTexts().Contains("A new spirit!"), 10);
+        world.Run(1);
+        Assert.Contains(client.Get(() => raven.GetSkinName("")), client.VisibleTexts());
+        MenuVisit.Picture(client, "reward-spirit");
+        client.Tap("Wonderful!");
+        world.RunUntil(() => client.VisibleTexts().Contains("Experience"), 10);
+        world.Run(1);
+        client.Tap("OK");
+        world.Run(2);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void The_received_rewards_grid_shows_only_the_list_it_was_opened_with()
     {
         using var world = new TestWorld();

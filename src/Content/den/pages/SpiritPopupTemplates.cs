@@ -81,5 +81,35 @@ public static class SpiritPopupTemplates
         });
     }
 
-    public static void Register(AssetRegistry assets) => assets.Register(Equip);
+    /// <summary>A spirit form just won: its model on its animal's spirit wallpaper, with sparks, its name below.</summary>
+    public static readonly Prefab<NewSpiritPopup> New = Popups.Popup((900, 780), body =>
+    {
+        var stage = body.Add("Stage", new Widget { Size = new(720, 420) });
+        var background = stage.Picture("wallpaper/default", Vector2.Zero);
+        background.Stretch(6);
+        var fading = stage.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (1, "Fading");
+        fading.Stretch(6);
+        var wallpaper = stage.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+        var glow = UI.Framework.WidgetTemplates.Glow.Instantiate(stage.Transform);
+        glow.Entity.Require<Widget>().Place(Align.Center);
+        var models = stage.Add("Models", new Panel { Size = new(700, 400), Clipping = PanelClipping.Hard, Depth = 3 });
+        models.Place(Align.Center);
+        var model = models.Add("Model", new UIModel { Size = models.Size });
+        var holder = new Entity("Holder", model.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var group = model.Entity.Add(new PlayerUIGroupManager { _stage = model, _popupOffset = holder.Transform, _offset = offset.Transform });
+        var name = (UILabel)body.Heading("");
+        body.Spacer();
+        var close = body.GamePrimaryButton("Wonderful!", "check", 320);
+        var popup = new NewSpiritPopup { _skinName = name, _wallpaper = wallpaper, _model = group, _glowParticles = glow };
+        close.SetHandler(popup.Close);
+        return popup;
+    }, title: "A new spirit!");
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.Register(Equip);
+        assets.Register(New);
+    }
 }

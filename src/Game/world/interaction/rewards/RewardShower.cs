@@ -92,8 +92,19 @@ public sealed class RewardShower : IRewardTypeQuery
         Show([new StoryUnlockReward(AnimalTypes.Fox), new StoryUnlockReward(AnimalTypes.Bear), new StoryUnlockReward(AnimalTypes.Cougar)], OnSuccess);
     }
 
-    // TODO(companions): the new-spirit popup with its form.
-    public void IsSpirit(SpiritReward reward) => ShowTile(reward);
+    /// <summary>A spirit form is revealed on its own popup, which only its button closes.</summary>
+    public void IsSpirit(SpiritReward reward)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<NewSpiritPopup>() is not { } popup)
+        {
+            ShowTile(reward);
+            return;
+        }
+
+        popup.Setup(reward.Skin);
+        popup.OnDestroyed += GoOn;
+        popup.Show(false);
+    }
 
     public void IsGuildEmblem(GuildEmblemReward reward)
     {
