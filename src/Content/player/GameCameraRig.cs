@@ -67,6 +67,7 @@ public static class GameCameraRig
             _followerManager = followers,
             _thirdPersonCamera = thirdPerson,
             _zoom = zoom,
+            _blur = host.Add(new Blur { Enabled = false }),
         });
 
         var controls = scene.Add("World Touches");

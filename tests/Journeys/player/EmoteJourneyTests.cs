@@ -1,3 +1,4 @@
+using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
@@ -141,5 +142,36 @@ public sealed class EmoteJourneyTests
         ash = world.Launch("ash");
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         Assert.Equal("Sit", Wheel()[1]);
+    }
+
+    [Fact]
+    public void An_empty_slot_of_the_wheel_opens_the_editor_which_pins_the_chosen_emote_there()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        AnimalEmoteManager Emotes() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)!;
+        Vector2 OwnAnimal() => ash.Get(() =>
+        {
+            var point = Camera.Main!.WorldToScreen(PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!.Transform.Position);
+            return new Vector2(point.X, point.Y);
+        });
+
+        ash.Do(() => Emotes().ClearPinned(3));
+        ash.Click(OwnAnimal());
+        world.Run(0.5f);
+        ash.Tap("Assign");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Emote Wheel"), 5);
+        world.Run(0.6f);
+        MenuVisit.Picture(ash, "emote-editor");
+        ash.Tap("Angel");
+        world.Run(0.8f);
+        Assert.Equal("Angel", ash.Get(() => Emotes().GetPinned(3)?.Name));
+        Assert.DoesNotContain("Emote Wheel", ash.VisibleTexts());
+
+        ash.Click(OwnAnimal());
+        world.Run(0.5f);
+        Assert.Contains("Angel", ash.VisibleTexts());
+        Assert.DoesNotContain("Assign", ash.VisibleTexts());
     }
 }

@@ -22,6 +22,7 @@ public sealed class MenuInterface : IContentPack
         assets.Register(LanguagePopupTemplate.Prefab);
         assets.Register(ConfirmationPopupTemplate.Prefab);
         Den.Pages.SpiritPopupTemplates.Register(assets);
+        Social.Emotes.EmoteEditorTemplates.Register(assets);
         assets.AddToScene("World", "Menu interface", _ => Place());
     }
 

@@ -21,6 +21,13 @@ public sealed class GameCamera : Component
     /// <summary>Plays the camera's effects; without it the camera shakes by a plain jolt.</summary>
     public CameraEffects? _effects;
 
+    /// <summary>Blurs the world behind views that ask for it.</summary>
+    public Blur? _blur;
+
+    public Bloom? _bloom;
+
+    public Bloom? Bloom => _bloom;
+
     /// <summary>The camera's own shake.</summary>
     public CameraEffectSequence? _defaultShakeSequence;
 
@@ -160,6 +167,10 @@ public sealed class GameCamera : Component
     public void SetCanRotate(bool canRotate) => _rotationInput.CanRotate(canRotate);
 
     /// <summary>Swings the camera behind the player now.</summary>
+    public void EnableBlur(bool enable) => _blur?.Enabled = enable;
+
+    public void EnableBloom(bool enable) => _bloom?.Enabled = enable;
+
     public void RecenterNow() => _rotationOffsets.StartRecentering(useWaitTime: false, cancelExisting: true);
 
     public void SetRotationX(float goalAngle) => _rotationOffsets.TweenUserXOffset(goalAngle, 1, false);

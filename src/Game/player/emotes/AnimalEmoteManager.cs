@@ -140,6 +140,17 @@ public class AnimalEmoteManager : Component
         return SocialNumbers.TryGetValue(animal, out var numbers) && numbers.TryGetValue(animation.ToString(), out var number) ? number : -1;
     }
 
+    /// <summary>Opens the wheel's editor on this animal's emotes; <paramref name="pinSlot"/> is the slot to fill, or -1 for the first free one.</summary>
+    public void OpenPopup(int pinSlot = -1)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<EquipEmotesPopup>() is not { } popup)
+            return;
+
+        popup.emoteManager = this;
+        popup.pinSlot = pinSlot;
+        popup.Show(true);
+    }
+
     /// <summary>Plays an emote as if from the wheel.</summary>
     public void PlayTest(AnimalEmotes emote) => GetInParents<EmoteManager>()?.Play(emote);
 

@@ -93,7 +93,7 @@ public class UIView : Component
     {
         ShowUIParents();
         Showing = true;
-        // TODO(player): blur the world behind views that ask for it, once the game camera can.
+        GameCamera.instance?.EnableBlur(useCameraBlur);
         ShowCamera(true);
         ShowSceneObjects(sceneObjectsToHide, false);
         ShowSceneObjects(sceneObjectsToShow, true);
@@ -111,6 +111,7 @@ public class UIView : Component
 
         UIFramework.EndHide();
         Showing = false;
+        GameCamera.instance?.EnableBlur(false);
         if (hideCamera)
             viewCamera?.Active = false;
         ShowSceneObjects(sceneObjectsToHide, true);

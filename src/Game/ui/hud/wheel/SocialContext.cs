@@ -39,9 +39,12 @@ public class SocialContext : ContextButton
 
     public override void EventBody()
     {
-        // TODO(player): an empty slot opens the emote editor to pin one.
         if (_emote is null)
+        {
+            EmoteManager?.OpenPopup(_pinnedSlotNumber);
             return;
+        }
+
         if (!_emote.CanUse(out var reason))
         {
             TutorialDialogue.Instance?.ShowMessage(reason, null);
