@@ -283,6 +283,8 @@ public sealed class UIRoot : Panel
 
             if (widget is Panel child && child != this)
                 (panel, depth) = (AddPanel(child, panel), 0);
+            else if (entity.Get<Panel>() is { Enabled: true } beside && beside != this)
+                (panel, depth) = (AddPanel(beside, panel), widget.Depth); // a panel beside the widget orders it and all beneath it
             else
                 depth += widget.Depth;
             if (widget.Enabled)

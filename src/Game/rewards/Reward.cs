@@ -56,7 +56,9 @@ public abstract class Reward
             RewardType.GuildPoints => new GuildPointsReward(data),
             RewardType.XP => new XPReward(data),
             RewardType.VIPPoints => new VIPPointsReward(data),
-            _ => throw new NotImplementedException("No implementation for reward type: " + data.Type),
+            // Story unlocks, guild emblems and chests are never stored, and random kinds are stored only as the prize they
+            // drew, so a record of any other kind comes from elsewhere and is refused rather than guessed at.
+            _ => throw new NotSupportedException("No implementation for reward type: " + data.Type),
         };
         reward.Source = data.Source;
         reward.InstanceID = data.InstanceID;

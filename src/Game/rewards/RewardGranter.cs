@@ -101,7 +101,7 @@ public sealed class RewardGranter : IRewardTypeQuery
             {
                 history.Add(Reward.Create(record));
             }
-            catch (Exception error) when (error is ArgumentException or NotImplementedException or KeyNotFoundException)
+            catch (Exception error) when (error is ArgumentException or NotSupportedException or KeyNotFoundException)
             {
                 Log.Error("Error building Reward history list: " + error.Message);
             }
@@ -348,7 +348,8 @@ public sealed class RewardGranter : IRewardTypeQuery
         }
     }
 
-    private static NotImplementedException Unresolved(Reward reward) =>
+    /// <summary>A random reward is drawn before granting; one that reaches a kind's grant as it is was never drawn.</summary>
+    private static InvalidOperationException Unresolved(Reward reward) =>
         new("A " + reward.Type + " reward is resolved before granting and never applied as it is.");
 
     private void Continue() => OnSuccess?.Invoke();

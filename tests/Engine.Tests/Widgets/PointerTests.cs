@@ -22,6 +22,23 @@ public sealed class PointerTests : WidgetTest
         Assert.Empty(shallower.Heard);
     }
 
+    [Fact]
+    public void A_panel_beside_a_widget_lifts_it_and_its_taps_over_a_covering_layer()
+    {
+        var button = Button("Lifted", new(100, 100));
+        var cover = Add<Panel>("Cover", new(600, 600));
+        (cover.UseSortingOrder, cover.SortingOrder) = (true, 100);
+        cover.Entity.Add<HitBox>();
+        Step();
+        Click(Vector2.Zero);
+        Assert.Empty(button.Heard);
+
+        button.Entity.Add(new Panel { UseSortingOrder = true, SortingOrder = 100, Depth = 10 });
+        Step();
+        Click(Vector2.Zero);
+        Assert.Equal(["down", "up", "click"], button.Heard);
+    }
+
     [Theory]
     [InlineData(0f, false, true, "Back")]
     [InlineData(0.05f, false, true, "Front")]

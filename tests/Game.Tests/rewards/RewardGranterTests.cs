@@ -98,6 +98,19 @@ public sealed class RewardGranterTests
     }
 
     [Fact]
+    public void A_random_reward_is_granted_as_the_prize_it_draws_and_refused_when_handed_over_undrawn()
+    {
+        using var game = new RewardFixture();
+        var granted = Assert.Single(game.Grant(RandomResourceReward.WithRarity(Rarity.Common, 4)));
+        var prize = Assert.IsType<ResourceReward>(granted);
+        Assert.Equal(4, ResourceInventory.GetResourceAmount(prize.Resource));
+
+        var undrawn = RandomResourceReward.WithRarity(Rarity.Common, 4);
+        var refusal = Assert.Throws<InvalidOperationException>(() => RewardGranter.GrantReward(undrawn, _ => Assert.Fail("granted"), null));
+        Assert.Contains("RandomResource", refusal.Message);
+    }
+
+    [Fact]
     public void The_history_keeps_the_last_hundred_skips_unreadable_records_and_clearing_it_forgets_it_in_memory_too()
     {
         using var game = new RewardFixture();

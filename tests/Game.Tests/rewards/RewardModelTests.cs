@@ -33,8 +33,8 @@ public sealed class RewardModelTests
         using var game = new AnimalFixture();
         var meat = (CurrencyReward)Reward.Create(JsonConvert.DeserializeObject<RewardData>("""{"T":0,"Q":3}""")!);
         Assert.Equal((CurrencyTypes.SoftCurrency, false, null), (meat.Currency, meat.Granted, meat.Source));
-        Assert.Equal("No implementation for reward type: Chest", Assert.Throws<NotImplementedException>(() => Reward.Create(new RewardData { Type = RewardType.Chest })).Message);
-        Assert.Contains("Story", Assert.Throws<NotImplementedException>(() => Reward.Create(new RewardData { Type = RewardType.Story })).Message);
+        Assert.Equal("No implementation for reward type: Chest", Assert.Throws<NotSupportedException>(() => Reward.Create(new RewardData { Type = RewardType.Chest })).Message);
+        Assert.Contains("Story", Assert.Throws<NotSupportedException>(() => Reward.Create(new RewardData { Type = RewardType.Story })).Message);
         Assert.StartsWith("Skin name is invalid.", Assert.Throws<ArgumentException>(() => Reward.Create(new RewardData(RewardType.Animal, "Wolf_Gone"))).Message);
     }
 

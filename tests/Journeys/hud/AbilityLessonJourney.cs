@@ -29,22 +29,24 @@ public sealed class AbilityLessonJourney
         world.Run(0.8f);
         Assert.Contains("Let's unlock a new ability.", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-menu.png"));
-        // The lesson points at the menu's paw; the menu key opens the menu just as well.
-        ash.Press(Key.Escape);
+        ash.Tap("Menu");
         world.Run(2.6f);
         Assert.Contains("Tap to select the ability.", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-select.png"));
 
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
 
-        // Each step points at one element and, when the player waits, taps it by itself: the page's elements take no tap
-        // through the lesson's lock yet, so the journey waits as a hesitant player would.
-        ash.RunUntil(() => ash.VisibleTexts().Contains("Use ability points to unlock new abilities."), 8);
+        // The player taps each element where the lesson points, through the lesson's lock.
+        ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Use ability points to unlock new abilities."), 3);
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-unlock.png"));
-        ash.RunUntil(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 8);
+        ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 3);
         var skill = ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.currentAbility!);
         Assert.Equal(1, ash.Get(() => skill.rank));
-        ash.RunUntil(() => task.Completed, 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "lesson-equip.png"));
+        ash.Click(ash.Get(() => Page().AbilitySlot2!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => task.Completed, 3);
         world.Run(0.5f);
 
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed");

@@ -54,4 +54,31 @@ public sealed class DialogueBoxJourneyTests
         world.Run(0.6f);
         Assert.Equal(["no", "done"], answers);
     }
+
+    [Fact]
+    public void A_box_pointed_at_the_edges_of_the_screen_stays_whole_on_it()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        foreach (var place in (string[])["right", "left", "top", "far corner"])
+        {
+            client.Do(() =>
+            {
+                var fetcher = UIFetcher.Instance!;
+                var spot = place switch
+                {
+                    "right" => fetcher.dialogueRightCentre!.Position,
+                    "left" => fetcher.dialogueLeftCentre!.Position,
+                    "top" => fetcher.dialogueTopCentre!.Position,
+                    _ => fetcher.dialogueRightCentre!.Position,
+                };
+                var offset = place == "far corner" ? new Vector3(900, 700, 0) : Vector3.Zero;
+                TutorialDialogue.Instance!.ShowDialogue("Let's unlock a new ability.", spot, offset);
+            });
+            world.Run(1);
+
+            var box = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= client.Get(() => Display.Width) && box.YMax <= client.Get(() => Display.Height), $"{place}: {box}");
+        }
+    }
 }

@@ -175,8 +175,19 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (MathF.Abs(local.X) > 10000 || MathF.Abs(local.Y) > 10000)
             local = local with { X = 0, Y = 0 };
         // Widgets order by their panels here, not by depth, so the box keeps its plane.
-        var goal = new Vector3(local.X + offset.X, local.Y + offset.Y, offset.Z);
-        _dialogueContainer.Transform.LocalMoveTo(goal, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        var goal = KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y));
+        _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+    }
+
+    /// <summary>A box pointed near an edge stops short of it, so that its words and buttons stay on a narrow screen.</summary>
+    private Vector2 KeepOnScreen(Vector2 goal)
+    {
+        const float margin = 16;
+        var room = (_masterPanel.Size - _dialogueContainer.Size) / 2 - new Vector2(margin);
+        if (_masterPanel.Size.X <= 0 || _masterPanel.Size.Y <= 0)
+            return goal;
+
+        return Vector2.Clamp(goal, -Vector2.Max(room, Vector2.Zero), Vector2.Max(room, Vector2.Zero));
     }
 
     public void SetButtonCallback(OnPress? callback, string? buttonLabel = null)

@@ -6,11 +6,9 @@ namespace TovanGames;
 /// The lesson of the first unlock: the player is given ability points and a level-up, led into the abilities page, onto
 /// the first survival skill, through its unlock and onto an equip slot, and the menu closes again.
 /// </summary>
-public class LevelUpAbilitiesTask : TutorialTask
+public class LevelUpAbilitiesTask : AbilityPageLesson
 {
     public const int PointsGiven = 5;
-
-    public AbilitiesPage? _page;
 
     public override void OnStarted()
     {
@@ -61,36 +59,15 @@ public class LevelUpAbilitiesTask : TutorialTask
         }, 1);
     }
 
-    private void CentreOnSurvival()
-    {
-        LockAll();
-        if (_page?.SurvivalCard is { } card)
-            _page.CenterOnCard(card);
-        this.PerformActionAfterDelay(SelectSkill, 1);
-    }
+    private void CentreOnSurvival() => CentreOnSurvival(SelectSkill);
 
-    private void SelectSkill()
+    private void SelectSkill() => PointAtFirstSkill("Tap to select the ability.", lockFirst: true, () =>
     {
-        if (_page?.RegenerateSkill is not { } skill)
-        {
-            Finish();
-            return;
-        }
-
-        _dialogue?.ShowDialogue("Tap to select the ability.", skill.Transform.Position, new Vector3(0, 400, 0));
-        LockAll();
-        HighlightElement(skill, true);
-        skill.AddCallbackOnce(() =>
-        {
-            ClearHighlights();
-            _dialogue?.Hide(false);
-            LockAll();
-            if (_page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility is { rank: >= 1 })
-                Equip();
-            else
-                this.PerformActionAfterDelay(Unlock, 1);
-        });
-    }
+        if (_page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility is { rank: >= 1 })
+            Equip();
+        else
+            this.PerformActionAfterDelay(Unlock, 1);
+    }, Finish);
 
     private void Unlock()
     {
@@ -160,8 +137,4 @@ public class LevelUpAbilitiesTask : TutorialTask
     }
 
     public bool HasUpgraded() => false;
-
-    private void LockAll() => _locker?.LockEverything(true, false);
-
-    private void UnlockAll() => _locker?.LockEverything(false, false);
 }

@@ -6,9 +6,8 @@ namespace TovanGames;
 /// The welcome of a player who had finished the older tutorial to abilities: the award of levels and points earned
 /// before, then the same walk through selecting, unlocking and equipping. Others skip it.
 /// </summary>
-public class NewAbilityTask : TutorialTask
+public class NewAbilityTask : AbilityPageLesson
 {
-    public AbilitiesPage? _page;
     public AccountAbilitiesUpgrade? _upgradePopup;
 
     public override void OnStarted()
@@ -59,35 +58,11 @@ public class NewAbilityTask : TutorialTask
     private void Explain()
     {
         _locker?.LockEverything(true, true);
-        _dialogue?.ShowDialogue("You have been awarded ability levels and points based on your account stats.", Vector3.Zero, Vector3.Zero, CentreOnSurvival);
+        _dialogue?.ShowDialogue("You have been awarded ability levels and points based on your account stats.", Vector3.Zero, Vector3.Zero, () => CentreOnSurvival(SelectSkill));
     }
 
-    private void CentreOnSurvival()
-    {
-        LockAll();
-        if (_page?.SurvivalCard is { } card)
-            _page.CenterOnCard(card);
-        this.PerformActionAfterDelay(SelectSkill, 1);
-    }
-
-    private void SelectSkill()
-    {
-        if (_page?.RegenerateSkill is not { } skill)
-        {
-            OnCompleted();
-            return;
-        }
-
-        _dialogue?.ShowDialogue("Tap to select an ability.", skill.Transform.Position, new Vector3(0, 400, 0));
-        HighlightElement(skill, true);
-        skill.AddCallbackOnce(() =>
-        {
-            ClearHighlights();
-            _dialogue?.Hide(false);
-            LockAll();
-            this.PerformActionAfterDelay(ShowPoints, 1);
-        });
-    }
+    private void SelectSkill() =>
+        PointAtFirstSkill("Tap to select an ability.", lockFirst: false, () => this.PerformActionAfterDelay(ShowPoints, 1), OnCompleted);
 
     private void ShowPoints()
     {
@@ -126,8 +101,4 @@ public class NewAbilityTask : TutorialTask
         _dialogue?.Hide(false);
         UnlockAll();
     }
-
-    private void LockAll() => _locker?.LockEverything(true, false);
-
-    private void UnlockAll() => _locker?.LockEverything(false, false);
 }

@@ -1,0 +1,47 @@
+using TovanGames.Tutorial;
+
+namespace TovanGames;
+
+/// <summary>
+/// What the lessons of the abilities page share: the page, turning its carousel to the survival card, and pointing at the
+/// card's first skill until the player taps it.
+/// </summary>
+public abstract class AbilityPageLesson : TutorialTask
+{
+    public AbilitiesPage? _page;
+
+    /// <summary>Turns the carousel to the survival card and goes on a second later.</summary>
+    protected void CentreOnSurvival(Action next)
+    {
+        LockAll();
+        if (_page?.SurvivalCard is { } card)
+            _page.CenterOnCard(card);
+        this.PerformActionAfterDelay(next, 1);
+    }
+
+    /// <summary>Points at the survival card's first skill; its tap puts the page back under the lock and goes on. No skill ends the lesson.</summary>
+    protected void PointAtFirstSkill(string text, bool lockFirst, Action tapped, Action missing)
+    {
+        if (_page?.RegenerateSkill is not { } skill)
+        {
+            missing();
+            return;
+        }
+
+        _dialogue?.ShowDialogue(text, skill.Transform.Position, new Vector3(0, 400, 0));
+        if (lockFirst)
+            LockAll();
+        HighlightElement(skill, true);
+        skill.AddCallbackOnce(() =>
+        {
+            ClearHighlights();
+            _dialogue?.Hide(false);
+            LockAll();
+            tapped();
+        });
+    }
+
+    protected void LockAll() => _locker?.LockEverything(true, false);
+
+    protected void UnlockAll() => _locker?.LockEverything(false, false);
+}
