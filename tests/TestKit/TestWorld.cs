@@ -20,6 +20,12 @@ public sealed class TestWorld : IDisposable
 
     public float FrameSeconds { get; set; } = 1 / 30f;
 
+    /// <summary>
+    /// Whether new players meet the tutorial's first steps. Off, every client starts past the whole tutorial, as a journey
+    /// about something else wants.
+    /// </summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>The game's server, in process, on the world's clock and with the game's own seed. Every client reaches it.</summary>
     public GameServer Server => server ??= new GameServer(new ServerOptions
     {
@@ -71,6 +77,8 @@ public sealed class TestWorld : IDisposable
         clients.Add(client);
         client.Runtime.Provide<ITransport>(new InProcessTransport(Server));
         client.Focus();
+        if (!Tutorial)
+            client.Do(() => TutorialManager.ForceTutorialComplete = true);
         return client;
     }
 

@@ -115,10 +115,7 @@ public sealed class TutorialManager : Component
         SaveTutorialData(progress);
     });
 
-    /// <summary>
-    /// The skip of the whole tutorial, taken by every player while this build has no tutorial room: it is recorded as
-    /// finished, so that entering the world runs its start-up chain.
-    /// </summary>
+    /// <summary>Records the whole initial tutorial as finished, so that entering the world runs its start-up chain.</summary>
     public static void SkipTutorial() => SaveInitialSceneToTask(Finished);
 
     public void GetCurrentTaskForSequence(TutorialSequence sequence, Action<int> callback)

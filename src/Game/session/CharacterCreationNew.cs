@@ -243,10 +243,7 @@ public sealed class CharacterCreationNew : Component
     private static void EnterWorld()
     {
         AnalyticsEventLogger.LogMinorTutorialStep(3);
-        // TODO(quests): a player new to the tutorial scene goes to LoadIntoTutorial(); until its tasks exist, everybody
-        // takes its skip into the open world.
-        PlayerIdentity.tutorialSceneCompleted = true;
-        TutorialManager.SkipTutorial();
+        // This world stages the tutorial's first steps in the open world itself, where the main sequence picks them up.
         RoomHandling.LoadIntoPVE(false, false);
     }
 

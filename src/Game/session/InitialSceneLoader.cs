@@ -210,11 +210,8 @@ public sealed class InitialSceneLoader : Component
     private static void OnTutorialStatusFetched(bool completed)
     {
         PlayerIdentity.tutorialSceneCompleted = completed;
-        if (!completed)
-            TutorialManager.SkipTutorial();
         ItemInventory.GetCharacterInventory();
-        // TODO(quests): send a player who has not finished the tutorial scene to LoadIntoTutorial(); until its tasks
-        // exist, everybody takes its skip and arrives in the open world.
+        // There is no tutorial room: a player part-way through the first steps goes on with them in the open world.
         RoomHandling.LoadIntoPVE(false, false);
     }
 }

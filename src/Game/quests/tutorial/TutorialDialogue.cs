@@ -11,6 +11,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private const float FadeSeconds = 0.5f;
     private const float TextFadeSeconds = 0.125f;
 
+    private Routine? _placing;
+
     private sealed class Holder
     {
         public TutorialDialogue? instance;
@@ -44,6 +46,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowDialogue(StringParams text)
     {
+        this.SafeStopRoutine(_placing);
+        _placing = null;
         _overlay?.Entity.Active = false;
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
         IsShowingDialogue = true;
@@ -70,7 +74,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         SetCloseButton(false, null);
     }
 
-    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset = default) => ShowDialogue(text, sprite.Transform.Position, offset);
+    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset = default)
+    {
+        ShowDialogue(text, sprite.Transform.Position, offset);
+        FollowOnceLaidOut(sprite, offset);
+    }
 
     public void ShowDialogue(StringParams text, OnPress? callback, string? buttonLabel = null)
     {
@@ -84,8 +92,46 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         SetButtonCallback(callback, buttonLabel);
     }
 
-    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset, OnPress? callback, string? buttonLabel = null) =>
+    public void ShowDialogue(StringParams text, Widget sprite, Vector3 offset, OnPress? callback, string? buttonLabel = null)
+    {
         ShowDialogue(text, sprite.Transform.Position, offset, callback, buttonLabel);
+        FollowOnceLaidOut(sprite, offset);
+    }
+
+    /// <summary>A widget shown this very frame has not been laid out yet; the box goes to where it stands once it is drawn.</summary>
+    private void FollowOnceLaidOut(Widget sprite, Vector3 offset)
+    {
+        this.SafeStopRoutine(_placing);
+        _placing = StartRoutine(PlaceAfterLayout(sprite, offset));
+    }
+
+    private IEnumerator<Wait> PlaceAfterLayout(Widget sprite, Vector3 offset)
+    {
+        for (var frame = 0; frame < 30 && sprite.Exists() && !sprite.IsVisible; frame++)
+            yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        _placing = null;
+        if (!sprite.Exists() || !IsShowingDialogue)
+            yield break;
+
+        var at = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
+        var goal = ClearOf(sprite, KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)));
+        Tweens.Kill(_dialogueContainer.Transform);
+        _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+    }
+
+    /// <summary>A box that would cover what it points at moves above it, or below it where there is no room above.</summary>
+    private Vector2 ClearOf(Widget sprite, Vector2 goal)
+    {
+        var point = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
+        var at = new Vector2(point.X, point.Y);
+        var (box, pointed) = (_dialogueContainer.Size / 2, sprite.Size / 2);
+        if (MathF.Abs(goal.X - at.X) >= box.X + pointed.X || MathF.Abs(goal.Y - at.Y) >= box.Y + pointed.Y)
+            return goal;
+
+        var above = KeepOnScreen(goal with { Y = at.Y + pointed.Y + box.Y + 8 });
+        return MathF.Abs(above.Y - at.Y) >= box.Y + pointed.Y ? above : KeepOnScreen(goal with { Y = at.Y - pointed.Y - box.Y - 8 });
+    }
 
     /// <summary>Pages through the lines with one "Continue" button, then runs the callback.</summary>
     public void ShowDialogue(string[] lines, OnPress? callback)
@@ -313,11 +359,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void HideSkipPrompt() => _skipContainer?.Active = false;
 
-    /// <summary>Held for three seconds, the press offers to skip the tutorial; only a tutorial scene has one to skip.</summary>
+    /// <summary>Held for three seconds, the press offers to skip the tutorial, while a skippable sequence runs.</summary>
     public void DevSkipHold()
     {
         CancelDevSkip();
-        if (_tutorialManager.OrNull() is null)
+        if (_tutorialManager.OrNull()?.activeSequence.OrNull() is not { RunningTask: not null })
             return;
 
         skipHoldCounter = this.PerformActionAfterDelay(() =>

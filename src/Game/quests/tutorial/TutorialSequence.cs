@@ -135,9 +135,18 @@ public sealed class TutorialSequence : Component
         _currentTask--;
     }
 
-    /// <summary>Leaves the sequence for good: the running task is neither completed nor cleaned up.</summary>
+    /// <summary>
+    /// Leaves the sequence for good: the running task is not completed, but it lets go of the screen, since the world it
+    /// ran in may stay loaded after the skip.
+    /// </summary>
     public void Skip()
     {
+        if (RunningTask is { } running)
+        {
+            running.Cleanup();
+            running.Enabled = false;
+        }
+
         _currentTask = 99;
         if (Entity.Name == TutorialManager.InitialSequence)
             _tutorialManager?.RaiseInitialStepCompleted(99);

@@ -1,0 +1,120 @@
+using Pellomar.Content.Quests;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>A new animal's first steps, led by the main tutorial sequence in the open world, played with real keys and taps.</summary>
+public sealed class FirstStepsJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
+
+    private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
+
+    private static int Stored(TestWorld world, TestClient client, string sequence)
+    {
+        int? index = null;
+        world.Run(0.5f);
+        client.Do(() => TutorialManager.GetSavedSequenceData(progress => index = progress.GetValueOrDefault(sequence, -1)));
+        world.RunUntil(() => index is not null, 10);
+        return index!.Value;
+    }
+
+    private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
+
+    [Fact]
+    public void A_new_wolf_is_led_to_move_to_strike_and_to_unlock_and_equip_its_first_skill_and_then_the_start_up_chain_runs()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang", news: true);
+        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
+        Assert.DoesNotContain("What's New", ash.VisibleTexts());
+        Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Ability 1")));
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-move.png"));
+
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        Assert.Equal(1, Stored(world, ash, TutorialManager.InitialSequence));
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-attack.png"));
+
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
+        Assert.Equal(7, Stored(world, ash, TutorialManager.InitialSequence));
+        ash.Tap("Close");
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
+        ash.Tap("Menu");
+        ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+        ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
+        var skill = ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.currentAbility!.abilityName);
+        ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
+        ash.RunUntil(() => !ash.Get(() => MenuSystem.Instance!.Showing), 4);
+
+        ash.RunUntil(() => Shows(ash, "What's New"), 10);
+        Assert.Equal(TutorialManager.TotalInitialTutorialSteps, Stored(world, ash, TutorialManager.InitialSequence));
+        Assert.Contains(skill, ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()));
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        Assert.NotNull(ash.Get(() => InterfaceDriver.FindVisible("Ability 1")));
+        Assert.NotNull(ash.Get(() => InterfaceDriver.FindVisible("Target")));
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-done.png"));
+
+        ash.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
+        world.Run(3);
+        Assert.DoesNotContain("Use the joystick to move around.", again.VisibleTexts());
+    }
+
+    [Fact]
+    public void Holding_the_dialogue_paw_offers_the_skip_and_a_skipper_is_welcomed_to_abilities_on_first_opening_the_page()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
+
+        var paw = Middle(ash, () => Scenes.FindAll<EventTrigger>().First(trigger => trigger.GetInParents<TutorialDialogue>() is not null).Get<Widget>());
+        ash.PointerDown(paw);
+        world.Run(3.2f);
+        ash.PointerUp(paw);
+        Assert.Contains("Skip the tutorial?", ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-skip.png"));
+        ash.Tap("Skip");
+        world.Run(3);
+        Assert.Equal(TutorialManager.Finished, Stored(world, ash, TutorialManager.InitialSequence));
+        Assert.DoesNotContain("Use the joystick to move around.", ash.VisibleTexts());
+        Assert.False(ash.Get(() => UILocker.EverythingLocked || TutorialManager.IsTutorial));
+        Assert.NotNull(ash.Get(() => InterfaceDriver.FindVisible("Ability 1")));
+        Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));
+
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Abilities");
+        ash.RunUntil(() => Shows(ash, "Welcome to the new ability system!"), 5);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "OK"), 10);
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-award.png"));
+        ash.Tap("OK");
+        ash.RunUntil(() => Shows(ash, "You have been awarded ability levels and points based on your account stats."), 3);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "Tap to select an ability."), 4);
+
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+        ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "Equip selected abilities by tapping slots."), 3);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-welcome-equip.png"));
+        ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
+        world.Run(1);
+        Assert.Equal(1, Stored(world, ash, FirstSteps.NewAbilitiesSequence));
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+    }
+}
