@@ -121,6 +121,9 @@ public sealed class TutorialManager : Component
     public void GetCurrentTaskForSequence(TutorialSequence sequence, Action<int> callback)
     {
         var name = sequence.Entity.Name;
+        // With no account signed in there is no progress to read, and no tutorial to play.
+        if (!BackendAuthenticationManager.loggedIn)
+            return;
         if (name == InitialSequence && ForceTutorialComplete)
         {
             callback(Finished);
@@ -220,7 +223,8 @@ public sealed class TutorialManager : Component
     protected override void OnCreated()
     {
         My.instance = this;
-        if (ForceTutorialComplete)
+        // A world looked at with no account signed in (a tool's) has no record to rewrite.
+        if (ForceTutorialComplete && BackendAuthenticationManager.loggedIn)
             SaveInitialSceneToTask(Finished);
     }
 
