@@ -66,6 +66,9 @@ public sealed class TestWorld : IDisposable
     {
         var client = AddClient(profile);
         client.Do(Scenes.Boot);
+        // The boot clears the switch past the tutorial as it starts; it is set again once the boot has begun.
+        if (!Tutorial)
+            client.Do(() => TutorialManager.ForceTutorialComplete = true);
         return client;
     }
 
@@ -77,8 +80,6 @@ public sealed class TestWorld : IDisposable
         clients.Add(client);
         client.Runtime.Provide<ITransport>(new InProcessTransport(Server));
         client.Focus();
-        if (!Tutorial)
-            client.Do(() => TutorialManager.ForceTutorialComplete = true);
         return client;
     }
 

@@ -74,8 +74,21 @@ public static class NoticePopupTemplates
         return new NewRoomPVP { _openLobbyButton = lobby };
     }, title: "New Rooms");
 
+    public static readonly Prefab<AdminMessagePopup> AdminMessage = Popups.Popup((900, 560), body =>
+    {
+        body.Icon("scroll", 96);
+        var text = (UILabel)body.Add("Message", new UILabel
+        {
+            Size = new(800, 260), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
+        body.Spacer();
+        var read = body.GamePrimaryButton("OK", "check", 320);
+        return new AdminMessagePopup { _message = text, _button = read };
+    }, title: "A Message for You");
+
     public static void Register(AssetRegistry assets)
     {
+        assets.Register(AdminMessage);
         assets.Register(VIPOnly);
         assets.Register(VIPPurchased);
         assets.Register(TooManyAnimals);

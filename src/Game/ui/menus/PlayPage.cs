@@ -19,7 +19,7 @@ public sealed class PlayPage : MenuPage
         Bind(_pvpButton, MenuPages.PVP);
         Bind(_shopButton, MenuPages.Collection);
         Bind(_guildsButton, MenuPages.MyGuild);
-        // TODO(ui/menus): the room lobby popup, once rooms can be browsed.
+        // TODO(events/lobby): the game-mode and room browser popup, once rooms can be browsed.
         _lobbyButton?.Entity.Active = false;
         _questsCard.OnShowing();
         _pveCard.OnShowing();

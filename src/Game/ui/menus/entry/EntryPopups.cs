@@ -118,7 +118,22 @@ public sealed class EntryPopups : Component
         Run.forcedProfileUpdate = true;
         if (RoomManager.IsWorld)
             FragmentsManager.Instance?.OnLoadedIntoWorld();
-        // TODO(ui/menus): the admin message inbox.
+        AdminMessageInbox.Initialise();
+        if (AdminMessageInbox.HasMessage && FullScreenPopupManager.Instance?.CreateInstance<AdminMessagePopup>() is { } popup)
+        {
+            popup.OnDestroyed += AfterAdminMessage;
+            popup.Show(false);
+            return;
+        }
+
+        AfterAdminMessage();
+    }
+
+    private void AfterAdminMessage()
+    {
+        if (!this.Exists())
+            return;
+
         GrantPendingEventRewards();
         ShowNewsPopup();
     }
