@@ -35,6 +35,8 @@ public sealed class TutorialSequenceTests
     private static Tutorial Start(TestWorld world, TestClient client, string saved, int tasks = 5, int taskOverride = -1)
     {
         var stored = false;
+        // The world's own first steps stay passed; the sequence made here reads the progress stored here.
+        client.Do(() => TutorialManager.ForceTutorialComplete = false);
         client.Do(() => NetworkManager.SavePlayerData(TutorialManager.ProgressKey, saved, _ => stored = true));
         world.RunUntil(() => stored, 10);
         var tutorial = client.Get(() =>
