@@ -54,6 +54,7 @@ public sealed class CharacterScene : IContentPack
             nameRequirements = requirements, cardGrid = cards, cardTemplate = SkinCard, creatingCharacter = creating,
             creationButtons = buttons.Entity, createButton = create, creationWolf = stage, logo = logo, helpText = help,
             adMessage = adNote.Entity, fullscreenLoader = loader, showSkin = Showcase.ShowSkin,
+            createAd = create.Entity.Add(new AdButton { beginAdButton = create.AsGameButton<UIButtonBase>() }),
         });
     }
 

@@ -28,6 +28,9 @@ public sealed class CharacterCreationNew : Component
     public required Entity creatingCharacter;
     public required Entity creationButtons;
     public required Button createButton;
+
+    /// <summary>The create button's advertisement: a coat rarer than common is taken after one.</summary>
+    public required AdButton createAd;
     public required UIModel creationWolf;
     public required Widget logo;
     public required UILabel helpText;
@@ -53,7 +56,6 @@ public sealed class CharacterCreationNew : Component
         randomiseNameButton.Clicked += ReRandomName;
         confirmNameButton.Clicked += SetPlayerName;
         playerNameInput.Submitted += _ => SetPlayerName();
-        createButton.Clicked += ChooseAnimal;
         // The character menu shows its own screens; the loading screen has done its work.
         if (AsyncLevelLoader.Instance is { } loader)
             loader.Entity.Destroy();
@@ -221,8 +223,10 @@ public sealed class CharacterCreationNew : Component
         };
         currentlySelected = animal;
         showSkin(creationWolf, skin);
-        adMessage.Active = false;
-        // TODO(rewards): rarer coats ask for a rewarded ad once ads exist; until then every coat is free.
+        var common = skin.rarity == Rarity.Common;
+        adMessage.Active = !common;
+        createAd.ForceSkipAds = common;
+        createAd.Initialise(ChooseAnimal);
     }
 
     private IEnumerator<Wait> Present(AnimalIdentity animal, ItemInstance item)

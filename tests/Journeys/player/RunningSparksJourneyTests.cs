@@ -22,7 +22,13 @@ public sealed class RunningSparksJourneyTests
         world.RunUntil(() => ash.VisibleTexts().Contains("Umbra"), 60);
         ash.Tap("Umbra");
         world.Run(0.5f);
+        Assert.Contains("Watch a short video to take this coat", ash.VisibleTexts());
         ash.Tap("Create");
+        // The advertisement's stand-in says so once, and the coat is taken when the notice closes.
+        world.RunUntil(() => ash.VisibleTexts().Contains("Ads are currently under maintenance and will return at a later date. You will now be rewarded"), 10);
+        world.Run(0.6f);
+        Assert.DoesNotContain("Confirm", ash.VisibleTexts());
+        ash.Tap("Close");
         world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
         ash.Tap("Confirm");
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);

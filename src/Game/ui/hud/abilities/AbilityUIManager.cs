@@ -56,16 +56,7 @@ public class AbilityUIManager : Component
 
     public void UpdateExpInformation() => uiExpManager?.SetupExp(this);
 
-    public void OpenSideMenu(AbilityUISkill node)
-    {
-        if (node.abilityCardScrollBehavior is { } carousel)
-            carousel.UsingOffset = true;
-        uiAbilitySideInfo.currentUISkill = node;
-        uiAbilitySideInfo.UpdateInformation();
-        uiAbilitySideInfo.SideInfo(true);
-        if (node.Card is { } card)
-            node.abilityCardScrollBehavior?.CenterOnCard(card);
-    }
+    public void OpenSideMenu(AbilityUISkill node) => uiAbilitySideInfo.OpenFor(node);
 
     public void CloseSideMenu()
     {

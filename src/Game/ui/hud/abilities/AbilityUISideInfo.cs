@@ -68,6 +68,18 @@ public class AbilityUISideInfo : Component
             previewManager?.CloseSideMenu();
     }
 
+    /// <summary>Shows the panel for a tapped node, the carousel stepping aside and turning to the node's card.</summary>
+    public void OpenFor(AbilityUISkill node)
+    {
+        if (node.abilityCardScrollBehavior is { } carousel)
+            carousel.UsingOffset = true;
+        currentUISkill = node;
+        UpdateInformation();
+        SideInfo(true);
+        if (node.Card is { } card)
+            node.abilityCardScrollBehavior?.CenterOnCard(card);
+    }
+
     public void SideInfo(bool show)
     {
         if (show == showing)
