@@ -49,7 +49,11 @@ public sealed class DialogueBox : IContentPack
         paw.Place(Align.TopLeft, new(26, -22), Align.TopLeft);
         paw.Color = Theme.Amber;
 
-        var text = (UILabel)frame.Fitted("", new(900, 200), Theme.BodySize + 4, Theme.Cream);
+        // Long messages wrap onto more lines before they shrink.
+        var text = frame.Add("Label", new UILabel
+        {
+            Text = "", Size = new(900, 200), FontSize = Theme.BodySize + 4, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
         text.Place(Align.Top, new(0, -58), Align.Top);
         text.Entity.Name = "Dialogue Text";
 
