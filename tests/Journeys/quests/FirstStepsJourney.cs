@@ -72,6 +72,26 @@ public sealed class FirstStepsJourney
     }
 
     [Fact]
+    public void A_player_who_leaves_part_way_comes_back_to_the_lesson_it_left_with_the_controls_that_lesson_leaves_it()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        ash.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
+        again.RunUntil(() => Shows(again, "Perform a physical attack with the attack button."), 10);
+        Assert.DoesNotContain("Use the joystick to move around.", again.VisibleTexts());
+        Assert.Null(again.Get(() => InterfaceDriver.FindVisible("Target")));
+        Assert.True(again.Get(() => TutorialManager.IsTutorial));
+        again.Press(Key.E);
+        again.RunUntil(() => Shows(again, "There are more abilities to unlock!"), 4);
+    }
+
+    [Fact]
     public void Holding_the_dialogue_paw_offers_the_skip_and_a_skipper_is_welcomed_to_abilities_on_first_opening_the_page()
     {
         using var world = new TestWorld { Tutorial = true };
