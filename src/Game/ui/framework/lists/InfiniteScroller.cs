@@ -15,7 +15,11 @@ public sealed class InfiniteScroller : Component
     private int totalSize;
     private int boundIndex;
     private float lastPosition;
-    private float nearBound, farBound;
+    /// <summary>The near and the far scroll position at which a row moves from one end of the pool to the other.</summary>
+    private Vector2 boundPositions;
+
+    /// <summary>The scroll position at the start of the list.</summary>
+    private float originPosition;
     private Tween? focus;
 
     public ScrollView? ScrollView;
@@ -47,7 +51,11 @@ public sealed class InfiniteScroller : Component
 
     private bool Vertical => ScrollView?.Movement != ScrollMovement.Horizontal;
 
-    private float ItemAlong => Vertical ? ItemSize.Y : ItemSize.X;
+    /// <summary>An entry's size along the scrolling.</summary>
+    private float itemSizeToMoveDir => Vertical ? ItemSize.Y : ItemSize.X;
+
+    /// <summary>Entries run downwards in a vertical list, rightwards in a horizontal one.</summary>
+    private bool isNegativeSortDir => Vertical;
 
     private float ViewAlong => ScrollView is { } view ? Vertical ? view.Height : view.Width : 0;
 
@@ -94,7 +102,7 @@ public sealed class InfiniteScroller : Component
         if (ScrollView is not { } view)
             return;
 
-        var rows = (int)MathF.Ceiling(ViewAlong / ItemAlong) + 2;
+        var rows = (int)MathF.Ceiling(ViewAlong / itemSizeToMoveDir) + 2;
         while (items.Count < rows * groupSize)
         {
             var entity = Template?.Instantiate(view.Content.Transform) ?? Instantiator?.Invoke(view.Content.Transform);
@@ -120,7 +128,7 @@ public sealed class InfiniteScroller : Component
         }
 
         ScrollView?.ResetPosition();
-        lastPosition = 0;
+        originPosition = lastPosition = Position;
         ResetBounds();
         UpdateItems();
     }
@@ -138,8 +146,8 @@ public sealed class InfiniteScroller : Component
             return;
 
         var row = Math.Clamp(index / groupSize, 0, Rows - 1);
-        var end = MathF.Max(0, Rows * ItemAlong - ViewAlong);
-        var target = Math.Clamp(row * ItemAlong - ViewAlong / 2 + ItemAlong / 2, 0, end);
+        var end = MathF.Max(0, Rows * itemSizeToMoveDir - ViewAlong);
+        var target = Math.Clamp(row * itemSizeToMoveDir - ViewAlong / 2 + itemSizeToMoveDir / 2, 0, end);
         var goal = Vertical ? view.Offset with { Y = target } : view.Offset with { X = target };
         focus?.Kill();
         focus = Tweens.To(() => view.Offset, value => view.ScrollTo(value, clamp: false), goal, 0.3f).SetEase(Ease.OutCubic).SetUnscaled().SetTarget(this);
@@ -151,7 +159,7 @@ public sealed class InfiniteScroller : Component
         if (totalSize == 0)
             return 0;
 
-        var index = (int)MathF.Round((Position + ViewAlong / 2 - ItemAlong / 2) / ItemAlong, MidpointRounding.ToEven);
+        var index = (int)MathF.Round((Position + ViewAlong / 2 - itemSizeToMoveDir / 2) / itemSizeToMoveDir, MidpointRounding.ToEven);
         return Math.Clamp(index, 0, totalSize - 1);
     }
 
@@ -186,13 +194,13 @@ public sealed class InfiniteScroller : Component
         if (ScrollView is not { } view)
             return;
 
-        var length = Rows * ItemAlong;
+        var length = Rows * itemSizeToMoveDir;
         view.Content.Size = Vertical ? view.Content.Size with { Y = length } : view.Content.Size with { X = length };
     }
 
     private void ResetBounds()
     {
-        (nearBound, farBound, boundIndex) = (ItemAlong * 0.5f, ItemAlong * 1.5f, 0);
+        (boundPositions, boundIndex) = (new Vector2(originPosition + (itemSizeToMoveDir * 0.5f), originPosition + (itemSizeToMoveDir * 1.5f)), 0);
     }
 
     /// <summary>Moves rows from one end of the pool to the other as the view passes the bounds; nothing is made or lost.</summary>
@@ -205,16 +213,16 @@ public sealed class InfiniteScroller : Component
         var spare = Rows - PoolRows;
         if (spare > 0 && p != lastPosition)
         {
-            while (p > farBound && boundIndex < spare)
+            while (p > boundPositions.Y && boundIndex < spare)
             {
-                (nearBound, farBound) = (nearBound + ItemAlong, farBound + ItemAlong);
+                boundPositions += new Vector2(itemSizeToMoveDir);
                 boundIndex++;
                 SetFirstItemToLast();
             }
 
-            while (p < nearBound && boundIndex >= 1)
+            while (p < boundPositions.X && boundIndex >= 1)
             {
-                (nearBound, farBound) = (nearBound - ItemAlong, farBound - ItemAlong);
+                boundPositions -= new Vector2(itemSizeToMoveDir);
                 boundIndex--;
                 SetLastItemToFirst();
             }
@@ -283,8 +291,9 @@ public sealed class InfiniteScroller : Component
         var cell = Vertical ? ItemSize.X : ItemSize.Y;
         var start = (across - cell * groupSize) * groupSortOffset;
         var crossAt = start + cell * (slot + 0.5f);
-        var along = ItemAlong * (row + 0.5f);
-        item.ItemTransform.LocalPosition = Vertical ? new Vector3(crossAt, -along, 0) : new Vector3(along, -crossAt, 0);
+        var along = itemSizeToMoveDir * (row + 0.5f);
+        var sign = isNegativeSortDir ? -1 : 1;
+        item.ItemTransform.LocalPosition = Vertical ? new Vector3(crossAt, sign * along, 0) : new Vector3(sign * along, -crossAt, 0);
     }
 
     private void UpdateItem(ScrollerItem item)
@@ -304,8 +313,8 @@ public sealed class InfiniteScroller : Component
         if (Scrollbar is not { } bar)
             return;
 
-        var content = ItemAlong * Rows;
-        var end = content > ViewAlong ? content - ViewAlong : 0;
-        bar.Draw(Vertical, 0, end, p, ViewAlong);
+        var content = itemSizeToMoveDir * Rows;
+        var end = originPosition + (content > ViewAlong ? content - ViewAlong : 0);
+        bar.Draw(Vertical, originPosition, end, p, ViewAlong);
     }
 }
