@@ -1,45 +1,130 @@
+using System.Collections.Immutable;
+
 namespace Pellomar.Content.World;
 
-/// <summary>The nine resources as they lie in the world: a small painted model each, gathered with its own action.</summary>
+/// <summary>
+/// The nine resources as they lie in the world. A resource at a node holds only what it is and how it is gathered; its
+/// looks, a painted model in two sizes with particles in its colour, come from the scene's pool while a player is near.
+/// </summary>
 public sealed class ResourceContent : IContentPack
 {
-    /// <summary>Metres from the camera beyond which a resource is not drawn.</summary>
+    /// <summary>Metres from the played animal within which a resource shows.</summary>
     public const float DrawDistance = 70;
+
+    private static readonly ImmutableArray<(ResourceNames Name, string Title, ResourceActionTypes Action, Color Colour, Action<MeshBuilder> Shape)> Kinds =
+    [
+        (ResourceNames.Resource_Herb, "Herb", ResourceActionTypes.Eat, Color.Hex(0x8CC45A), Herb),
+        (ResourceNames.Resource_Bone, "Bone", ResourceActionTypes.Dig, Color.Hex(0xEDE4CC), Bone),
+        (ResourceNames.Resource_Wood, "Wood", ResourceActionTypes.Attack, Color.Hex(0xB08050), Wood),
+        (ResourceNames.Resource_Water, "Water", ResourceActionTypes.Drink, Color.Hex(0x6CC8F0), Water),
+        (ResourceNames.Resource_Scent, "Scent", ResourceActionTypes.Smell, Color.Hex(0xD8B0F0), Scent),
+        (ResourceNames.Resource_Ruby_Orb_1, "Ruby Orb", ResourceActionTypes.Bow, Color.Hex(0xD23A4A), builder => Orb(builder, Color.Hex(0xD23A4A))),
+        (ResourceNames.Resource_Imperial_Orb_2, "Imperial Orb", ResourceActionTypes.Bow, Color.Hex(0x9A5AD8), builder => Orb(builder, Color.Hex(0x9A5AD8))),
+        (ResourceNames.Resource_Sapphire_Orb_3, "Sapphire Orb", ResourceActionTypes.Bow, Color.Hex(0x3A7AE0), builder => Orb(builder, Color.Hex(0x3A7AE0))),
+        (ResourceNames.Resource_Emerald_Orb_4, "Emerald Orb", ResourceActionTypes.Bow, Color.Hex(0x2FB86A), builder => Orb(builder, Color.Hex(0x2FB86A))),
+    ];
+
+    /// <summary>Every resource's looks, for the pool of a scene that has resources.</summary>
+    public static readonly ImmutableArray<Prefab<ResourceVisualGroup>> Visuals = [.. Kinds.Select(kind => Visual(kind.Name, kind.Title, kind.Colour, kind.Shape))];
 
     public void Register(AssetRegistry assets) => assets.Add(Build);
 
     public static ResourceObjectScriptable Build() => new()
     {
         name = nameof(ResourceObjectScriptable),
-        resourceObjects = new()
-        {
-            [ResourceNames.Resource_Herb] = Template("Herb", ResourceActionTypes.Eat, Herb),
-            [ResourceNames.Resource_Bone] = Template("Bone", ResourceActionTypes.Dig, Bone),
-            [ResourceNames.Resource_Wood] = Template("Wood", ResourceActionTypes.Attack, Wood),
-            [ResourceNames.Resource_Water] = Template("Water", ResourceActionTypes.Drink, Water),
-            [ResourceNames.Resource_Scent] = Template("Scent", ResourceActionTypes.Smell, Scent),
-            [ResourceNames.Resource_Ruby_Orb_1] = Template("Ruby Orb", ResourceActionTypes.Bow, builder => Orb(builder, Color.Hex(0xD23A4A))),
-            [ResourceNames.Resource_Imperial_Orb_2] = Template("Imperial Orb", ResourceActionTypes.Bow, builder => Orb(builder, Color.Hex(0x9A5AD8))),
-            [ResourceNames.Resource_Sapphire_Orb_3] = Template("Sapphire Orb", ResourceActionTypes.Bow, builder => Orb(builder, Color.Hex(0x3A7AE0))),
-            [ResourceNames.Resource_Emerald_Orb_4] = Template("Emerald Orb", ResourceActionTypes.Bow, builder => Orb(builder, Color.Hex(0x2FB86A))),
-        },
+        resourceObjects = Kinds.ToDictionary(kind => kind.Name, kind => Template(kind.Name, kind.Title, kind.Action)),
         GemCosts = new() { [Rarity.Common] = 0.5f, [Rarity.Rare] = 1, [Rarity.Mythic] = 2, [Rarity.Fantasy] = 4 },
     };
 
-    private static Prefab<InteractableResourceCollection> Template(string name, ResourceActionTypes action, Action<MeshBuilder> shape) =>
+    /// <summary>The scene's pool of resource looks, with the place where free copies wait.</summary>
+    public static ResourceVisualPool PlacePool(Scene scene)
+    {
+        var holder = scene.Add("Resource visual pool");
+        return holder.Add(new ResourceVisualPool { objectHolder = holder.Transform, visualObjects = [.. Visuals] });
+    }
+
+    private static Prefab<InteractableResourceCollection> Template(ResourceNames resource, string name, ResourceActionTypes action) =>
         new(name, root =>
         {
             root.Add(new DisableAtDistance { distance = DrawDistance });
-            var model = root.AddChild("Model");
+            return root.Add(new InteractableResourceCollection { resourceType = resource, action = action });
+        });
+
+    private static Prefab<ResourceVisualGroup> Visual(ResourceNames resource, string name, Color colour, Action<MeshBuilder> shape) =>
+        new(name + " looks", root =>
+        {
             var mesh = SharedAssets.Get("resource " + name, () =>
             {
                 var builder = new MeshBuilder();
                 shape(builder);
                 return builder.BuildFaceted(name);
             });
-            model.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Materials.Painted });
-            return root.Add(new InteractableResourceCollection { action = action });
+            var large = root.AddChild("Large");
+            large.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Materials.Painted });
+            var small = root.AddChild("Small");
+            small.Transform.LocalScale = new Vector3(0.72f);
+            small.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Materials.Painted });
+
+            // Motes of the resource's colour rise from it while it is gathered.
+            var collecting = root.AddChild("Collecting", new Vector3(0, 0.2f, 0)).Add(new ParticleEmitter
+            {
+                SharedMaterial = Materials.Glowing(colour, 1.4f),
+                Shape = EmitterShape.Dome(0.35f),
+                Rate = 18,
+                Lifetime = (0.5f, 0.9f),
+                StartSpeed = (0.6f, 1.2f),
+                StartSize = (0.05f, 0.1f),
+                EndSize = 0,
+                Gravity = -0.4f,
+                MaxParticles = 24,
+                PlaysOnEnable = false,
+            });
+            collecting.Entity.Active = false;
+            var burstAt = root.AddChild("Burst Point", new Vector3(0, 0.25f, 0));
+            var visual = root.Add(new ResourceVisualGroup
+            {
+                resourceType = resource, largeResource = large, smallResource = small, particleEffect = collecting.Entity,
+                explosionParticle = Burst(name, colour), spawnPos = burstAt.Transform,
+            });
+
+            // The orbs glimmer all the while, so that a rare find catches the eye.
+            if (resource >= ResourceNames.Resource_Ruby_Orb_1)
+            {
+                var glimmer = root.AddChild("Glimmer", new Vector3(0, 0.42f, 0));
+                glimmer.Add(new ParticleEmitter
+                {
+                    SharedMaterial = Materials.Glowing(colour, 1.8f),
+                    Shape = EmitterShape.Dome(0.3f),
+                    Rate = 4,
+                    Lifetime = (0.8f, 1.4f),
+                    StartSpeed = (0.05f, 0.2f),
+                    StartSize = (0.04f, 0.08f),
+                    EndSize = 0,
+                    Gravity = -0.1f,
+                    MaxParticles = 8,
+                });
+                visual.passiveParticles.Add(glimmer);
+            }
+
+            return visual;
         });
+
+    /// <summary>A puff of the resource's colour where the animal first takes hold of it; it goes when spent.</summary>
+    private static Prefab Burst(string name, Color colour) => new(name + " burst", root => root.Add(new ParticleEmitter
+    {
+        SharedMaterial = Materials.Glowing(colour, 1.6f),
+        Shape = EmitterShape.Dome(0.25f),
+        Rate = 0,
+        Bursts = [new(14)],
+        Loops = false,
+        DestroysWhenDone = true,
+        Lifetime = (0.4f, 0.7f),
+        StartSpeed = (1.2f, 2.4f),
+        StartSize = (0.08f, 0.14f),
+        EndSize = 0,
+        Gravity = 1.5f,
+        MaxParticles = 16,
+    }));
 
     private static void Herb(MeshBuilder builder)
     {

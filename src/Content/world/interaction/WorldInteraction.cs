@@ -34,6 +34,7 @@ public sealed class WorldInteraction : IContentPack
     {
         Interface.Instantiate().Order = Order;
         var terrain = scene.Roots.Select(root => root.Entity.Get<Terrain>()).First(found => found is not null)!;
+        ResourceContent.PlacePool(scene);
         MeadowResources.Place(scene, terrain);
         WorldMapPoints.Place(scene, terrain);
         WorldHunts.Place(scene);

@@ -1,68 +1,101 @@
 namespace TovanGames;
 
-/// <summary>The resource lying at a node: what the animal does to gather it, and the timed collection.</summary>
-public class InteractableResourceCollection : Component
+/// <summary>
+/// The resource lying at a node: what it is, what the animal does to gather it and how much there is. It borrows its
+/// looks from the scene's pool while the local player is near, and shrinks away during the timed collection.
+/// </summary>
+public class InteractableResourceCollection : Component, IDisableable
 {
+    /// <summary>From this amount a resource lies large, and a little bigger.</summary>
+    public const int LargeAmount = 25;
+
+    public const float LargeScale = 1.25f;
+
+    public Transform? interactableObject;
+    public ResourceNames resourceType;
+    public ResourceActionTypes action = ResourceActionTypes.Eat;
+    public ResourcePoolItem? visualGroup;
+    public int storedAmount;
+
+    private float _collectionProgress;
     private Routine? collecting;
 
-    public ResourceActionTypes action = ResourceActionTypes.Eat;
-
-    public int Amount { get; private set; }
-
     /// <summary>0 until the collection starts, 1 when its time is up.</summary>
-    public float CollectionProgress { get; private set; }
+    public float CollectionProgress
+    {
+        get => _collectionProgress;
+        private set => _collectionProgress = Maths.Clamp01(value);
+    }
 
     public bool IsCollecting => collecting is not null;
 
     public void Setup(int amount)
     {
-        Amount = amount;
-        CollectionProgress = 0;
+        storedAmount = amount;
+        interactableObject ??= Transform;
+        if (visualGroup?.visualObject is not { } visual)
+            return;
+
+        bool large = amount >= LargeAmount;
+        Transform.LocalScale = new Vector3(large ? LargeScale : 1);
+        if (visual.largeResource is null && visual.smallResource is null)
+            return;
+        visual.largeResource?.Active = large;
+        visual.smallResource?.Active = !large;
     }
 
-    public void StartCollecting(float duration, Action onComplete)
+    /// <summary>Switched on, it borrows its looks from the pool and sizes them; switched off, it gives them back.</summary>
+    public void SetActive(bool state)
     {
-        StopRoutine(collecting);
-        collecting = StartRoutine(Collect(duration, onComplete));
-    }
-
-    private IEnumerator<Wait> Collect(float duration, Action onComplete)
-    {
-        float started = Time.Now;
-        CollectionProgress = 0;
-        while (Time.Now - started < duration)
+        if (state)
         {
-            yield return Wait.NextFrame;
-            CollectionProgress = Math.Clamp((Time.Now - started) / duration, 0, 1);
+            if ((visualGroup = ResourceVisualPool.instance?.GetVisualForType(resourceType)) is not { } item)
+                return;
+            item.visualObject.Transform.SetParent(Transform, keepWorldPose: false);
+            item.visualObject.Transform.LocalPosition = Vector3.Zero;
+            item.visualObject.Transform.LocalScale = Vector3.One;
+            Setup(storedAmount);
+            return;
         }
 
-        CollectionProgress = 1;
-        collecting = null;
-        onComplete();
+        if (visualGroup is null)
+            return;
+        ResourceVisualPool.instance?.ReleaseVisual(visualGroup);
+        visualGroup = null;
     }
 
-    /// <summary>Hides the resource, ready to be destroyed.</summary>
-    public void SetActive(bool active) => Entity.Active = active;
-}
-
-/// <summary>Switches its children off beyond a distance from the game's camera, so far fields cost nothing to draw.</summary>
-public class DisableAtDistance : Component
-{
-    private bool shown = true;
-
-    public float distance = 60;
-
-    protected override void OnLateUpdate()
+    /// <summary>Nothing is gathered without looks to gather: the node's fail-safe then lets it go.</summary>
+    public void StartCollecting(float timeToCollect, Action OnComplete)
     {
-        if (Camera.Main is not { } camera)
+        if (visualGroup?.visualObject is not { } visual)
             return;
 
-        bool near = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) <= distance * distance;
-        if (near == shown)
-            return;
+        StopRoutine(collecting);
+        collecting = StartRoutine(Collect(timeToCollect, OnComplete, visual));
+        visual.PlayCollectionParticles(true);
+    }
 
-        shown = near;
-        foreach (var child in Transform.Children)
-            child.Entity.Active = near;
+    private IEnumerator<Wait> Collect(float timeToCollect, Action onComplete, ResourceVisualGroup visual)
+    {
+        var shrinking = interactableObject ?? Transform;
+        var startScale = shrinking.LocalScale;
+        if (visual.explosionParticle is { } explosion && visual.spawnPos is { } at)
+            explosion.Instantiate(at.Position, at.Rotation);
+
+        for (float t = 0; ; t += Time.Delta)
+        {
+            if (t >= timeToCollect)
+            {
+                CollectionProgress = 1;
+                visual.PlayCollectionParticles(false);
+                collecting = null;
+                onComplete();
+                yield break;
+            }
+
+            CollectionProgress = t / timeToCollect;
+            shrinking.LocalScale = Vector3.Max(Vector3.Zero, shrinking.LocalScale - startScale / timeToCollect * Time.Delta);
+            yield return Wait.NextFrame;
+        }
     }
 }

@@ -76,7 +76,12 @@ public class ResourceNode : Component, IGatherNode
         if (_collider is not null)
             _collider.Enabled = true;
         if (currentInstantiate.Exists())
+        {
+            // The looks go back to the pool before the resource goes, or they would go with it.
+            currentInstantiate.SetActive(false);
             currentInstantiate.Entity.Destroy();
+        }
+
         currentInstantiate = null;
 
         if (Controller?.resourceSO is not { } rarity)
