@@ -38,6 +38,7 @@ public sealed class WorldInteraction : IContentPack
         MeadowResources.Place(scene, terrain);
         WorldMapPoints.Place(scene, terrain);
         WorldHunts.Place(scene);
+        CaveCrawls.Place(scene);
         WorldHud.Place(scene);
     }
 }
