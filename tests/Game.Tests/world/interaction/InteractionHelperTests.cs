@@ -132,4 +132,11 @@ public sealed class InteractionHelperTests : FoundationTest
 
         public Action<int, int>? OnHealthChanged { get; set; }
     }
+
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(1f, "100%")]
+    public void A_capture_sites_share_reads_as_a_whole_percent_with_halves_to_even(float fill, string shown) =>
+        Assert.Equal(shown, PvpCaptureSiteInfo.Percent(fill));
 }

@@ -1,0 +1,12 @@
+namespace TovanGames;
+
+/// <summary>The PvP map's information panel: the match clock, the score to reach and the waiting count, held for the mode.</summary>
+public sealed class pvpMapInformationDoubleManager : Component
+{
+    public UILabel? timer;
+    public UILabel? maxScore;
+    public UILabel? waitingTimer;
+    public Entity? miniScore;
+    public Entity? watitingTimerGroup;
+    public Dictionary<TeamStatus, UILabel> teamLabels = [];
+}
