@@ -17,6 +17,7 @@ public sealed class TextBox : Panel, IPointerPress
     }
 
     private int caret, anchor;
+    private int typedFrame = -1;
     private Align? restAlignment;
     private string text = "";
 
@@ -120,11 +121,15 @@ public sealed class TextBox : Panel, IPointerPress
             Display.Alignment = wanted;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => TakeTyping();
+
+    /// <summary>Applies this frame's keystrokes, once.</summary>
+    private void TakeTyping()
     {
-        if (!HasFocus)
+        if (!HasFocus || typedFrame == Time.FrameCount)
             return;
 
+        typedFrame = Time.FrameCount;
         foreach (var stroke in Input.Keystrokes)
         {
             if (!HasFocus)
@@ -300,7 +305,11 @@ public sealed class TextBox : Panel, IPointerPress
         UIInput.AnyPress += static hit =>
         {
             if (Focused is { } focused && (hit is null || !hit.Transform.IsWithin(focused.Transform)))
+            {
+                // What was typed in the frame of the tap still belongs to the box, as a quick typist expects.
+                focused.TakeTyping();
                 focused.Blur();
+            }
         };
     }
 }

@@ -79,6 +79,13 @@ public sealed class ControlTests : WidgetTest
         Step();
         Click(new(600, 0));
         Assert.False(box.HasFocus);
+
+        // A quick typist's last letters and the tap on the next button can come in the same frame.
+        Click(Vector2.Zero);
+        Feed.Type("Birch");
+        Click(new(600, 0));
+        Assert.False(box.HasFocus);
+        Assert.Equal("Birch", box.Text);
     }
 
     [Fact]
