@@ -169,8 +169,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         for (var i = 0; i < movedBodies.Count; i++)
         {
             Follow(movedBodies[i]);
-            if (movedBodies[i].body is { } body)
-                Refit(body.Shapes);
+            foreach (var collider in movedBodies[i].attached)
+                Refit(collider.shapes);
         }
 
         movedColliders.Clear();
@@ -181,7 +181,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     /// Moves what moved in the tree, and only that: every query of a frame follows the animals moved before it, and the
     /// whole tree again for each of them would cost more than the queries.
     /// </summary>
-    private void Refit(IReadOnlyList<RigidBodyShape> shapes)
+    private void Refit(List<RigidBodyShape> shapes)
     {
         for (var i = 0; i < shapes.Count; i++)
         {
