@@ -63,6 +63,7 @@ public sealed class CombatJourneyTests
     {
         Directory.CreateDirectory(Shots);
         File.Delete(Path.Combine(Shots, "bite.png"));
+        File.Delete(Path.Combine(Shots, "bite-seen-by-birch.png"));
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
@@ -91,6 +92,9 @@ public sealed class CombatJourneyTests
                     Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(middle - eye));
                 });
                 ash.Screenshot().Save(Path.Combine(Shots, "bite.png"));
+
+                // The same moment on the watcher's screen, from where Birch stands.
+                birch.Screenshot().Save(Path.Combine(Shots, "bite-seen-by-birch.png"));
             }
             world.Run(1.1f);
             Assert.Equal(ash.Get(() => mine.Health), birch.Get(() => seen.Health));
