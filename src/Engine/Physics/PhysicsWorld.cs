@@ -16,6 +16,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly HashSet<(int, int)> ignored = [];
     private readonly List<Collider> movedColliders = [];
     private readonly List<Rigidbody> movedBodies = [];
+    private readonly List<RaycastHit> sweepHits = [];
     private int lastOrder;
     private int addedSinceTidy;
 
@@ -213,7 +214,10 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         Tidy();
         Follow();
         MeetGround();
+        foreach (var rigidbody in bodies)
+            rigidbody.before = (Vector3)rigidbody.body!.Position;
         world.Step(Time.Delta, multiThread: false);
+        StopTunnelling();
         Report();
         Contacts.Update();
     }
@@ -245,6 +249,58 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             if (collider.builtScale != collider.Transform.WorldScale)
                 Rebuild(collider);
         }
+    }
+
+    /// <summary>
+    /// A dynamic body that looks along its way and went further in one step than half its own size is stopped at the
+    /// first solid thing on the line it travelled, and loses the speed that carried it into it.
+    /// </summary>
+    private void StopTunnelling()
+    {
+        foreach (var rigidbody in bodies)
+        {
+            var body = rigidbody.body!;
+            if (rigidbody.CollisionDetection == CollisionDetection.Discrete || rigidbody.IsKinematic || rigidbody.attached.Count == 0)
+                continue;
+
+            var travel = (Vector3)body.Position - rigidbody.before;
+            float half = HalfSize(rigidbody), distance = travel.Length();
+            if (distance <= half || !FirstSolid(rigidbody, travel / distance, distance, out var hit))
+                continue;
+
+            var direction = travel / distance;
+            body.Position = rigidbody.before + direction * MathF.Max(0, hit.Distance - half);
+            var velocity = (Vector3)body.Velocity;
+            float into = Vector3.Dot(velocity, hit.Normal);
+            if (into < 0)
+                body.Velocity = velocity - hit.Normal * into;
+        }
+    }
+
+    private static float HalfSize(Rigidbody rigidbody)
+    {
+        float smallest = float.MaxValue;
+        foreach (var collider in rigidbody.attached)
+        {
+            var size = collider.Bounds.Size;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+
+        return smallest * 0.5f;
+    }
+
+    private bool FirstSolid(Rigidbody rigidbody, Vector3 direction, float distance, out RaycastHit first)
+    {
+        first = default;
+        Queries.RaycastAll(rigidbody.before, direction, distance, LayerMask.All, withTriggers: false, sweepHits);
+        bool found = false;
+        foreach (var hit in sweepHits)
+        {
+            if (hit.Collider.AttachedBody != rigidbody && (!found || hit.Distance < first.Distance))
+                (first, found) = (hit, true);
+        }
+
+        return found;
     }
 
     /// <summary>Moves the transforms of the bodies that physics moved.</summary>

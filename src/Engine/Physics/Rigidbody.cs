@@ -104,6 +104,11 @@ public sealed class Rigidbody : Component
         }
     }
 
+    public CollisionDetection CollisionDetection { get; set; }
+
+    /// <summary>Where the body was before the step, for the modes that look along the way it went.</summary>
+    internal Vector3 before;
+
     /// <summary>A push in newtons, for this step; with <paramref name="asImpulse"/>, a change of momentum at once.</summary>
     public void AddForce(Vector3 force, bool asImpulse = false)
     {

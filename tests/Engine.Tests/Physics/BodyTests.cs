@@ -21,6 +21,26 @@ public sealed class BodyTests : EngineTest
         Assert.Equal(crate.Transform.Position.Y + 1.1f, hit.Point.Y, 1);
     }
 
+    [Theory]
+    [InlineData(CollisionDetection.Discrete, true)]
+    [InlineData(CollisionDetection.Continuous, false)]
+    [InlineData(CollisionDetection.ContinuousSpeculative, false)]
+    public void A_fast_pebble_passes_a_thin_wall_only_when_it_looks_no_further_than_each_step(CollisionDetection mode, bool through)
+    {
+        var wall = new Entity("Wall");
+        wall.Transform.Position = new(0, 0, 5);
+        wall.Add(new BoxCollider { Size = new(4, 4, 0.1f) });
+        var pebble = new Entity("Pebble");
+        pebble.Add(new SphereCollider { Radius = 0.1f });
+        pebble.Add(new Rigidbody { UseGravity = false, CollisionDetection = mode, Velocity = new(0, 0, 150) });
+
+        Run(0.2f);
+
+        Assert.Equal(through, pebble.Transform.Position.Z > 5);
+        if (!through)
+            Assert.True(pebble.Require<Rigidbody>().Velocity.Z < 1, "it lost the speed that took it into the wall");
+    }
+
     [Fact]
     public void A_collider_that_moves_within_its_body_is_followed()
     {

@@ -63,6 +63,23 @@ public sealed class GraphicsSettingsTests : FoundationTest
     }
 
     [Fact]
+    public void The_collision_setting_reaches_every_animals_body_and_is_kept()
+    {
+        var settings = new Entity("Settings page").Add(new QualitySettings());
+        var bodies = Enumerable.Range(0, 2).Select(i =>
+        {
+            var animal = new Entity("Animal " + i);
+            animal.Add(new Animal());
+            return animal.AddChild("Body").Add(new Rigidbody { IsKinematic = true });
+        }).ToList();
+
+        settings.SetCollisions(3);
+
+        Assert.All(bodies, body => Assert.Equal(CollisionDetection.ContinuousSpeculative, body.CollisionDetection));
+        Assert.Equal(3, settings.GetCollisions());
+    }
+
+    [Fact]
     public void The_camera_far_plane_follows_the_view_distance_in_metres()
     {
         var settings = Settings();

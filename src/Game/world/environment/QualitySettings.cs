@@ -95,8 +95,18 @@ public sealed class QualitySettings : Component
 
     public int GetCollisions() => collisionNum;
 
-    // TODO(engine): give every animal's body this collision detection mode once bodies have one.
-    public void SetCollisions(int value) => collisionNum = value;
+    /// <summary>Gives every animal's body in the scene this way of finding what it hits: 0 discrete to 3 continuous speculative.</summary>
+    public void SetCollisions(int value)
+    {
+        var mode = (CollisionDetection)Math.Clamp(value, 0, 3);
+        foreach (var animal in Scenes.FindAll<Animal>(includeInactive: true))
+        {
+            if (animal.GetInChildren<Rigidbody>(includeInactive: true) is { } body)
+                body.CollisionDetection = mode;
+        }
+
+        collisionNum = value;
+    }
 
     /// <summary>Whether the interface keeps clear of the screen's notch: 1 on, 0 off.</summary>
     public int GetNotchAdjustment() => NotchAdjuster.IsAdjusting ? 1 : 0;
