@@ -89,4 +89,19 @@ public sealed class AccountContentTests
             Assert.All(weights.Where((_, index) => index != 2), weight => Assert.InRange(weight, 0, 80));
         }
     }
+
+    [Fact]
+    public void A_coats_running_sparks_stay_on_the_default_layer_under_a_body_on_its_own()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var sparks = client.Get(() =>
+        {
+            var body = new Entity("Body") { Layer = Layers.Animal };
+            return SkinParticles.RunningSparks(Color.Red).Instantiate(body.Transform);
+        });
+        world.Run(0.1f);
+
+        Assert.All(client.Get(() => sparks.GetAllInChildren<ParticleEmitter>()), emitter => Assert.Equal(Layers.Default, emitter.Entity.Layer));
+    }
 }

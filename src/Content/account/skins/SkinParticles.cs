@@ -30,6 +30,7 @@ public static class SkinParticles
         }
 
         root.Add(new StopParticlesFlying());
+        root.Add(new SkinEffectSetLayer());
         root.Add(new AnimalRunParticleGroup { particleGroup = speeds });
     });
 }
