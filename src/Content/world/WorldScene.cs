@@ -31,5 +31,8 @@ public sealed class WorldScene : IContentPack
         WorldViewpoints.Place(scene, terrain);
         WorldPaths.Place(scene);
         scene.Add("Player Body Marks").Add<SkinnedDecalCameraRaycast>();
+
+        // A training cub's growth and the den's timers refresh on this shared tick.
+        scene.Add("Timers").Add(new RepeatingCheck { delay = 1 });
     }
 }

@@ -30,6 +30,12 @@ public sealed class RespawnJourneyTests
             Assert.Equal(1, marks.Count);
         });
 
+        // The world's shared tick, on which a training cub's growth refreshes, comes once a second.
+        int ticks = 0;
+        ash.Do(() => RepeatingCheck.Check += () => ticks++);
+        world.Run(3.05f);
+        Assert.Equal(3, ticks);
+
         var isle = Waystone(ash, FastTravelPoints.skyA);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(2, 0.5f, 0));
         ash.RunUntil(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyA) && RoomManager.IsSkyIsland, 10);
