@@ -8,7 +8,7 @@ public sealed class SubSceneTests : FoundationTest
     {
         Runtime.Assets.Add(new SceneDefinition("Cave", 30, scene => scene.Add("Stalactite")));
         Runtime.Assets.Add(new SceneDefinition("Meadow stage", 31, scene => scene.Add("Stage")));
-        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
         PlayerSpawner.instance = spawner;
         player = new Entity("Wolf");
         spawner.playerReferences = player.Add(new PlayerReferences());
@@ -100,8 +100,9 @@ public sealed class SubSceneTests : FoundationTest
     }
 
     [Fact]
-    public void Crossing_into_a_cave_fades_to_its_weather_and_dying_brings_the_daylight_back()
+    public void Crossing_into_a_cave_fades_to_its_weather_and_dying_or_travelling_away_brings_the_daylight_back()
     {
+        var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
         var (day, gloom) = (new WeatherData { name = "Day" }, new WeatherData { name = "Gloom" });
         var clock = new Entity("Clock").Add(new TimeController { useRealTime = false });
         var sky = new Entity("Sky").Add(new SkyboxController { weatherData = day, controller = clock });
@@ -119,5 +120,15 @@ public sealed class SubSceneTests : FoundationTest
 
         animal.Death = true;
         Assert.Same(day, sky.weatherData);
+
+        animal.Death = false;
+        outside.OnTriggerEnter(body);
+        inside.OnTriggerEnter(body);
+        outside.OnTriggerExit(body);
+        Run(1.5f);
+        Assert.Same(gloom, sky.weatherData);
+        spawner.OnFastTravelComplete?.Invoke();
+        Assert.Same(day, sky.weatherData);
+        Assert.Null(spawner.OnFastTravelComplete);
     }
 }

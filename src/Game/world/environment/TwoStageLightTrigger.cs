@@ -17,6 +17,8 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
     public bool subscribed;
 
     private Animal? watchedAnimal;
+    private PlayerSpawner? watchedSpawner;
+    private Action? travelled;
 
     public override void Activated()
     {
@@ -34,7 +36,13 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
         if (watchedAnimal is not null)
             watchedAnimal.OnDeath += DeathActivation;
 
-        // TODO(session): also come back to the default light when the spawner reports a finished fast travel.
+        watchedSpawner = PlayerSpawner.instance;
+        if (watchedSpawner is not null)
+        {
+            travelled ??= Activated;
+            watchedSpawner.OnFastTravelComplete += travelled;
+        }
+
         // TODO(den): and when the collection page's status changes, through TempActivate.
         defaultLightResumed += UnSubscribe;
         subscribed = true;
@@ -51,6 +59,9 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
         if (watchedAnimal.Exists())
             watchedAnimal.OnDeath -= DeathActivation;
         watchedAnimal = null;
+        if (watchedSpawner.Exists())
+            watchedSpawner.OnFastTravelComplete -= travelled;
+        watchedSpawner = null;
         defaultLightResumed -= UnSubscribe;
         subscribed = false;
     }
