@@ -74,7 +74,7 @@ internal sealed class PhysicsQueries
     private Vector3? Candidates(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers)
     {
         (mask, triggers) = (layers, withTriggers);
-        physics.Follow();
+        physics.Follow(layers);
         candidates.Clear();
         var unit = direction.Normalized;
         if (unit == Vector3.Zero)
@@ -132,7 +132,7 @@ internal sealed class PhysicsQueries
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers, out RaycastHit hit)
     {
         (mask, triggers) = (layers, withTriggers);
-        physics.Follow();
+        physics.Follow(layers);
         var unit = direction.Normalized;
         hit = default;
         if (unit == Vector3.Zero)
@@ -197,7 +197,7 @@ internal sealed class PhysicsQueries
     {
         found.Clear();
         (mask, triggers) = (layers, withTriggers);
-        physics.Follow();
+        physics.Follow(layers);
         candidates.Clear();
         var box = new JBoundingBox(center - reach, center + reach);
         physics.World.DynamicTree.Query(candidates, box);

@@ -148,14 +148,27 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     public void Dispose() => world.Dispose();
 
     /// <summary>Takes in whatever game code did to transforms since physics last looked, so that queries see it.</summary>
-    public void Follow()
+    public void Follow() => Follow(LayerMask.All);
+
+    /// <summary>
+    /// Takes in only what moved on the given layers: a query sees all it could meet where it is now, and the rest waits for
+    /// the next look, so that a frame of ground probes does not refit every walking animal again and again.
+    /// </summary>
+    public void Follow(LayerMask layers)
     {
         if (movedColliders.Count == 0 && movedBodies.Count == 0)
             return;
 
+        var kept = 0;
         for (var i = 0; i < movedColliders.Count; i++)
         {
             var collider = movedColliders[i];
+            if (collider.InWorld && !layers.Contains(collider.Entity.Layer))
+            {
+                movedColliders[kept++] = collider;
+                continue;
+            }
+
             collider.moved = false;
             if (!collider.InWorld)
                 continue;
@@ -167,15 +180,37 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             Refit(collider.shapes);
         }
 
+        movedColliders.RemoveRange(kept, movedColliders.Count - kept);
+        kept = 0;
         for (var i = 0; i < movedBodies.Count; i++)
         {
-            Follow(movedBodies[i]);
-            foreach (var collider in movedBodies[i].attached)
+            var rigidbody = movedBodies[i];
+            if (!OnLayers(rigidbody, layers))
+            {
+                movedBodies[kept++] = rigidbody;
+                continue;
+            }
+
+            Follow(rigidbody);
+            foreach (var collider in rigidbody.attached)
                 Refit(collider.shapes);
         }
 
-        movedColliders.Clear();
-        movedBodies.Clear();
+        movedBodies.RemoveRange(kept, movedBodies.Count - kept);
+    }
+
+    private static bool OnLayers(Rigidbody rigidbody, LayerMask layers)
+    {
+        if (rigidbody.attached.Count == 0 || layers == LayerMask.All)
+            return true;
+
+        foreach (var collider in rigidbody.attached)
+        {
+            if (layers.Contains(collider.Entity.Layer))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>
