@@ -62,6 +62,12 @@ public sealed class MapJourneyTests
         var target = client.Get(() => SavedMapPositions.pinWorldLocation);
         var distance = client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
         Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
+
+        // Nearer, the marker counts the metres down.
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(target + new Vector3(9, 0, 0)));
+        world.Run(1.5f);
+        var nearer = client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text);
+        Assert.True(int.Parse(nearer.TrimEnd('m'), System.Globalization.CultureInfo.InvariantCulture) is > 3 and <= 10 && nearer != distance + "m", nearer);
         Assert.True(client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Entity.Active), "the marker stands in the world");
 
         // A line on the ground leads there, from the wolf to the marker.

@@ -29,7 +29,8 @@ public class DisableAtDistance : Component
         StopRoutine(checking);
         checking = null;
         running = active = false;
-        if (!Entity.Runtime.IsQuitting)
+        // A switch that goes with its object has nothing left to switch off.
+        if (!Entity.Runtime.IsQuitting && !Entity.IsDoomed)
             EnumeratorObject.Instance.PerformActionAtEndOfFrame(() =>
             {
                 if (this.Exists() && !active)
