@@ -40,7 +40,7 @@ public sealed class DialogueBox : IContentPack
         var overlay = panel.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
         overlay.Stretch(-8);
         overlay.Entity.Add(new HitBox());
-        var container = panel.Add("Speech", new Widget { Size = new(1040, 360) });
+        var container = panel.Add("Speech", new Widget { Size = new(880, 290) });
         var frame = container.Add("Frame", new Widget());
         frame.Stretch();
         frame.Panel();
@@ -52,9 +52,9 @@ public sealed class DialogueBox : IContentPack
         // Long messages wrap onto more lines before they shrink.
         var text = frame.Add("Label", new UILabel
         {
-            Text = "", Size = new(900, 200), FontSize = Theme.BodySize + 4, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+            Text = "", Size = new(760, 150), FontSize = Theme.BodySize + 4, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
         });
-        text.Place(Align.Top, new(0, -58), Align.Top);
+        text.Place(Align.Top, new(0, -44), Align.Top);
         text.Entity.Name = "Dialogue Text";
 
         var buttons = frame.Row(gap: 24, height: Theme.ButtonHeight);
