@@ -3,11 +3,17 @@ using Pellomar.Content.World;
 
 namespace Pellomar.Content.Session;
 
-/// <summary>What the open world needs to take players in: the spawner, the meadow's spawn points and the check that its scenery is there.</summary>
+/// <summary>
+/// What the open world needs to take players in: the spawner, the meadow's spawn points, the check that its scenery is there
+/// and the box that its positions are packed in.
+/// </summary>
 public sealed class WorldSession : IContentPack
 {
     /// <summary>Around the meadow where every player starts, facing its middle.</summary>
     private static readonly ImmutableArray<Vector2> SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
+
+    public static readonly VectorRange Range = new(
+        new(WorldPlan.MinX, WorldPlan.Floor, WorldPlan.MinZ), new(WorldPlan.MaxX, WorldPlan.SkyIslands.Y + 80, WorldPlan.MaxZ));
 
     public void Register(AssetRegistry assets) => assets.AddToScene(WorldScene.Name, "Players", Place, order: 100);
 
@@ -29,6 +35,11 @@ public sealed class WorldSession : IContentPack
         fallback.Transform.Position = new(WorldPlan.Meadow.X, WorldPlan.Floor, WorldPlan.Meadow.Y);
         fallback.Add<PlayerSpawnPoint>();
         spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
+        spawner.Add<RoomServiceConnector>();
         scene.Add("Disconnect Handler").Add<DisconnectHandler>();
+
+        // The sky islands float above the open world's packing box; the whole scene packs within this one, so that every
+        // client of the room agrees wherever the others stand.
+        scene.Add("Network Ranger").Add(new NetworkRanger { range = Range });
     }
 }

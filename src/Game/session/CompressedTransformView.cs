@@ -51,7 +51,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
     public bool SendUpdate => m_NetworkView is { HasStreamed: false } || (forceOnNextAll && SendEveryone);
 
     /// <summary>How much further a remote object may lag before it jumps: more when this client hears only every fourth send.</summary>
-    public int SubscripedLerping => GroupingSettings is not { } group || group.subscribed ? 1 : group.sendSchedule;
+    public int SubscripedLerping => GroupingSettings is not { } group || group.subscribed ? 1 : Math.Max(1, group.sendSettings.Count);
 
     protected override void OnCreated()
     {

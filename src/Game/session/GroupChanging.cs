@@ -1,39 +1,136 @@
 namespace TovanGames;
 
-/// <summary>Carries a player's group in the spawn packet, so that every client can name that player in one byte.</summary>
+/// <summary>
+/// Keeps a player's traffic near the players who can see it. Each animal has an interest group of its own, made from its
+/// owner's player group: three of every four sends go to that group only and the fourth to everybody, and a client listens
+/// to the group of every animal within reach of its camera. The player group also rides in the spawn packet, so that every
+/// client can name that player in one byte.
+/// </summary>
 public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
 {
     public const byte NoGroup = 255;
 
-    /// <summary>The owner's player group; 255 until it has one.</summary>
-    public byte playerGroup = NoGroup;
+    /// <summary>The animal's interest group; on a receiving client, until it starts, the player group that arrived.</summary>
+    public byte group;
 
-    /// <summary>Every how many sends one goes to everybody.</summary>
-    public int sendSchedule = 4;
+    /// <summary>How near the camera an animal must be for this client to listen to it, in metres.</summary>
+    public float maxDistanceToCheck = 30;
 
-    /// <summary>Whether this client hears the owner's group.</summary>
-    public bool subscribed = true;
+    /// <summary>Seconds between checks after a change; while nothing changes, half of it.</summary>
+    public float cooldown = 2;
 
-    // TODO(session): send three of four updates to the owner's interest group only; until then every send goes to all.
-    public bool SendEveryone => true;
+    /// <summary>Whether this client listens to the animal's group.</summary>
+    public bool subscribed;
+
+    /// <summary>Starts high, so that the first check comes on the first frame.</summary>
+    public float cooldownTimer = 1000;
+
+    /// <summary>For each send, counted round, whether it goes to everybody.</summary>
+    public List<bool> sendSettings = [true, false, false, false];
+
+    /// <summary>The owner's count of sends.</summary>
+    public int index;
+
+    private NetworkView? _networkView;
+
+    public NetworkView? NetworkView => _networkView ??= Get<NetworkView>();
+
+    /// <summary>Whether the send being written goes to everybody; the other observers of the view read it as they write.</summary>
+    public bool SendEveryone => sendSettings.Count == 0 || sendSettings[index % sendSettings.Count];
 
     public int SpawnOrder => 5;
 
     public bool CanSend => true;
 
-    public object? OnSend() => RoomClient.LocalPlayer.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is byte group ? group : NoGroup;
+    /// <summary>The interest group of the players in player group <paramref name="playerGroup"/>.</summary>
+    public static byte GroupOf(byte playerGroup) => unchecked((byte)(254 - playerGroup));
 
-    public void OnReceive(object? value) => playerGroup = value is byte group ? group : NoGroup;
-
-    /// <summary>Counts the owner's sends; it comes first among the observed, so the others read the count of the current send.</summary>
-    public void OnStream(ViewStream stream, MessageInfo info)
+    protected override void OnEnabled()
     {
-        if (stream.IsWriting)
-            sendCount++;
+        if (PlayerSpawner.instance is not { } spawner)
+            return;
+        spawner.OnReconnectedToRoom -= SetGroup;
+        spawner.OnReconnectedToRoom += SetGroup;
     }
 
-    /// <summary>How many updates the owner has sent.</summary>
-    public int Sends => sendCount;
+    protected override void OnDisabled() => PlayerSpawner.instance?.OnReconnectedToRoom -= SetGroup;
 
-    private int sendCount;
+    protected override void OnStarted() => SetGroup();
+
+    /// <summary>Takes the group from the owner's player group; on the owner's client the view sends in it from now on.</summary>
+    public void SetGroup()
+    {
+        if (NetworkView?.owner is not { } owner)
+            return;
+
+        if (RoomClient.OfflineMode || owner.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is not byte playerGroup)
+            Log.Error("Failed to find player group");
+        else
+            group = GroupOf(playerGroup);
+
+        if (NetworkView.isMine)
+            NetworkView.Group = group;
+    }
+
+    /// <summary>Comes first among the view's observers, so the others write knowing whether this send goes to everybody.</summary>
+    public void OnStream(ViewStream stream, MessageInfo info)
+    {
+        if (!stream.IsWriting || NetworkView is not { } view)
+            return;
+
+        index++;
+        view.StreamGroup = SendEveryone ? (byte)0 : group;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (NetworkView is not { } view || view.isMine || PlayerSpawner.instance?.playerReferences.OrNull() is null)
+            return;
+
+        cooldownTimer += Time.Delta;
+        if (cooldownTimer < cooldown)
+            return;
+
+        cooldownTimer = cooldown * 0.5f;
+        if (GameCamera.instance is not { } camera)
+            return;
+
+        var reach = maxDistanceToCheck * maxDistanceToCheck;
+        var distance = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position);
+        if (distance > reach && subscribed)
+        {
+            subscribed = false;
+            RoomClient.SetListening(group, false);
+            cooldownTimer = 0;
+        }
+        else if (distance < reach && !subscribed)
+        {
+            subscribed = true;
+            RoomClient.SetListening(group, true);
+            cooldownTimer = 0;
+        }
+    }
+
+    public object? OnSend() =>
+        NetworkView?.owner?.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is byte playerGroup ? playerGroup : NoGroup;
+
+    /// <summary>Names the sender by its player group; the group becomes the interest group when this animal starts.</summary>
+    public void OnReceive(object? value)
+    {
+        var player = NetworkView?.owner;
+        var received = value is byte b ? b : NoGroup;
+        if (received == NoGroup)
+        {
+            // A sender that did not know its own group: take the one its properties give, if any.
+            if (player?.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is not byte known)
+                return;
+            received = known;
+        }
+        else
+            player?.SetProperties(new PropertyTable { [PlayerSpawner.GroupKey] = received });
+
+        group = received;
+        if (player is not null && PlayerSpawner.instance is { } spawner)
+            spawner.compressedPlayerList[received] = player;
+    }
 }

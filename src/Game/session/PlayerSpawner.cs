@@ -187,7 +187,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
     public override void OnJoinedRoom()
     {
         WorldAssetsCheck.OnAssetsSpawned -= OnJoinedRoom;
-        if (!WorldAssetsCheck.AllSpawned && !RoomManager.IsSkyIsland)
+        if (!WorldAssetsCheck.isSpawned && !RoomManager.IsSkyIsland)
         {
             WorldAssetsCheck.OnAssetsSpawned += OnJoinedRoom;
             return;

@@ -1,36 +1,29 @@
 namespace TovanGames;
 
-/// <summary>Tells whether the world's scenery has spawned; nobody is spawned into a world that is not there yet.</summary>
+/// <summary>Marks the world's scenery as there; nobody is spawned into a world before one of these exists.</summary>
 public sealed class WorldAssetsCheck : Component
 {
     private sealed class State
     {
-        public WorldAssetsCheck? instance;
+        public int spawnedCounter;
         public Action? onAssetsSpawned;
     }
 
     private static State My => Runtime.Local<State>();
 
-    public static WorldAssetsCheck? Instance => My.instance.OrNull();
+    /// <summary>How many markers exist, across scene loads. A plain count: a marker made twice counts twice.</summary>
+    public static int spawnedCounter => My.spawnedCounter;
 
-    /// <summary>True once the scene that holds it has woken; a scene without one has nothing to wait for.</summary>
-    public static bool AllSpawned => Instance is not { } check || check.spawned;
+    public static bool isSpawned => My.spawnedCounter != 0;
 
+    /// <summary>Raised as each marker is made.</summary>
     public static ref Action? OnAssetsSpawned => ref My.onAssetsSpawned;
 
-    private bool spawned;
-
-    protected override void OnCreated() => My.instance = this;
-
-    protected override void OnStarted()
+    protected override void OnCreated()
     {
-        spawned = true;
+        My.spawnedCounter++;
         My.onAssetsSpawned?.Invoke();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (My.instance == this)
-            My.instance = null;
-    }
+    protected override void OnDestroyed() => My.spawnedCounter--;
 }

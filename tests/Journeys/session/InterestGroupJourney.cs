@@ -1,0 +1,78 @@
+namespace Pellomar.Journeys.Session;
+
+/// <summary>Players far apart hear only one in four of each other's updates; near again, every one.</summary>
+public sealed class InterestGroupJourney
+{
+    private static PlayerReferences CopyOf(string nickname) => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == nickname);
+
+    /// <summary>How many of Ash's updates Birch takes in while Ash trots for two seconds.</summary>
+    private static int UpdatesHeard(TestWorld world, TestClient ash, TestClient birch)
+    {
+        var times = new HashSet<double>();
+        ash.KeyDown(Key.W);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.Step();
+            times.Add(birch.Get(() => CopyOf("Ash Fang").Get<CompressedTransformView>()!.transformControl.lastSerializeTime));
+        }
+
+        ash.KeyUp(Key.W);
+        world.Run(0.5f);
+        return times.Count;
+    }
+
+    private static void Place(TestClient client, Vector3 at) => client.Do(() =>
+        PlayerReferences.LocalPlayer!.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) + 0.1f });
+
+    [Fact]
+    public void A_far_player_is_heard_every_fourth_update_and_a_near_one_always()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(3);
+
+        // Player groups 0 and 1 give interest groups 254 and 253.
+        var groups = new[] { ash, birch }.Select(client => client.Get(() => PlayerReferences.LocalPlayer!.Get<NetworkView>()!.Group)).Order().ToArray();
+        Assert.Equal([(byte)253, (byte)254], groups);
+        Assert.True(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed), "Birch stands beside Ash and listens to it.");
+        var near = UpdatesHeard(world, ash, birch);
+
+        Place(ash, new Vector3(90, 0, -20));
+        world.Run(3);
+        Assert.False(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed), "Ash is out of Birch's sight.");
+        var far = UpdatesHeard(world, ash, birch);
+        Assert.True(near >= 8, $"Near, Birch heard {near} updates in two seconds.");
+        Assert.InRange(far, 1, near / 2);
+
+        // Far off, Birch still learns where Ash came to a stop, with the next update that goes to everybody.
+        world.Run(1);
+        var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        var seen = birch.Get(() => CopyOf("Ash Fang").Transform.Position);
+        Assert.True(Vector3.Distance(there, seen) < 2, $"Birch sees Ash {Vector3.Distance(there, seen):0.0} m off.");
+
+        // Back beside Birch, everything is heard again.
+        Place(ash, birch.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(3, 0, 0));
+        world.Run(3);
+        Assert.True(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed));
+        Assert.True(UpdatesHeard(world, ash, birch) >= 8);
+    }
+
+    [Fact]
+    public void A_player_on_the_sky_islands_is_seen_up_there()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+
+        var high = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(2, 60, 0);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(0, 120, 0));
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(0, 120, 0));
+        world.Run(0.5f);
+        var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        var seen = birch.Get(() => CopyOf("Ash Fang").Transform.Position);
+        Assert.True(there.Y > 160, "Ash is above the meadow's packing box.");
+        Assert.True(Math.Abs(there.Y - seen.Y) < 3, $"Birch sees Ash at {seen.Y:0} m, Ash is at {there.Y:0} m.");
+    }
+}
