@@ -22,6 +22,11 @@ public sealed class SessionScenes : IContentPack
         var loading = LoadingScreen.Prefab.Instantiate();
         loading.Require<UIRoot>().Order = LoadingScreen.Order;
         loading.Entity.KeepAcrossScenes();
+        // The cloud services start beside the login and outlive the boot scene.
+        var cloud = scene.Add("Cloud Services");
+        cloud.Add<RemoteConfiguration>();
+        cloud.Add<AnalyticsEventLogger>();
+        cloud.Add<CloudServicesInitialize>();
         scene.Add("Initial Scene Loader").Add<InitialSceneLoader>();
     }
 

@@ -1,25 +1,178 @@
+using TovanGames.Companions;
+
 namespace TovanGames;
 
-/// <summary>The game's analytics events, logged once the action they record has succeeded.</summary>
-public static class AnalyticsEventLogger
+/// <summary>
+/// The game's one road to the analytics: who the player is (when the account was made, a split-test bucket), how far the
+/// first minutes went, and every spending of moonstones as one "GemSpend" event whose category and numbered sub-categories
+/// say what was bought. Features call it once the action has succeeded; nothing here waits or reports a failure.
+/// </summary>
+public sealed class AnalyticsEventLogger : Component
 {
-    private const string LastLoggedMinorStep = "LastLoggedMinorStep";
+    public const string GemSpendEvent = "GemSpend";
+    private const string LastLoggedMinorStepKey = "LastLoggedMinorStep";
+    private const string AccountCreationKey = "HasSetupAnalyticsAccountCreation";
+    private const string RandomBucketKey = "HasSetupAnalyticsRandInt";
+    private const float PropertiesSettleDelay = 0.5f;
+
+    protected override void OnStarted()
+    {
+        Analytics.CollectionEnabled = true;
+        InitializeCallbacks();
+    }
+
+    protected override void OnDestroyed() => TutorialManager.Instance?.OnInitialStepCompleted -= OnTutorialStep;
+
+    /// <summary>Hears the tutorial's steps exactly once, however often the component starts.</summary>
+    public void InitializeCallbacks()
+    {
+        if (TutorialManager.Instance is { } tutorial)
+        {
+            tutorial.OnInitialStepCompleted -= OnTutorialStep;
+            tutorial.OnInitialStepCompleted += OnTutorialStep;
+        }
+        else
+            Log.Error("Tutorial Manager Not Found");
+
+        // TODO(quests): log the level-up event (OnQuestClaimed) when the quest manager raises that a quest reward was claimed.
+        Log.Error("Quest Manager Not Found");
+    }
+
+    public static int LastLoggedMinorStep
+    {
+        get => Preferences.GetInt(LastLoggedMinorStepKey, -1);
+        set => Preferences.SetInt(LastLoggedMinorStepKey, value);
+    }
+
+    /// <summary>Sets who the player is for the analytics; <paramref name="onDone"/> follows half a second after the account's age is known.</summary>
+    public static void SetupUserProperties(Action? onDone)
+    {
+        void Done() => EnumeratorObject.DDOLInstance.PerformActionAfterDelay(onDone, PropertiesSettleDelay);
+
+        if (PrefsExtensions.GetAccountBool(AccountCreationKey))
+            Done();
+        else
+        {
+            IdentityInfo.GetAccountCreationDate(created =>
+            {
+                var millis = created.UnixEpoch.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Analytics.SetUserProperty("Player_Account_Created_A", millis);
+                Analytics.SetUserProperty("Player_Account_Created_B", millis);
+                PrefsExtensions.SetAccountBool(AccountCreationKey, true);
+                Done();
+            }, error =>
+            {
+                Log.Error("Error setting account creation date: " + error);
+                Done();
+            });
+        }
+
+        if (!PrefsExtensions.GetAccountBool(RandomBucketKey))
+        {
+            Analytics.SetUserProperty("Player_Split_Random_100", GameRandom.Range(1, 101).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            PrefsExtensions.SetAccountBool(RandomBucketKey, true);
+        }
+
+        Analytics.SetUserProperty("Player_Split_Test_Name", RemoteConfiguration.GetString("split_test_name", "") ?? "");
+    }
 
     /// <summary>Each step of the first minutes once per device, in order; a step already passed is not logged again.</summary>
     public static void LogMinorTutorialStep(int step)
     {
-        if (step <= Preferences.GetInt(LastLoggedMinorStep, -1))
+        if (step <= LastLoggedMinorStep)
             return;
 
-        Preferences.SetInt(LastLoggedMinorStep, step);
-        Analytics.LogEvent("TutorialSteps", new AnalyticsParameter("Minor", step));
+        LastLoggedMinorStep = step;
+        Send("TutorialSteps", new ParameterList { { "Minor", step } });
     }
 
-    public static void LogAbilityUnlock(Ability ability) =>
-        Analytics.LogEvent("AbilityUnlock", new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("AbilityType", ability.abilityType.ToString()));
+    /// <summary>A task of the initial tutorial finished.</summary>
+    public static void OnTutorialStep(int step)
+    {
+        var parameters = new ParameterList { { Analytics.IndexParameter, step }, { "Step", step } };
+        Send(Analytics.TutorialCompleteEvent, parameters);
+        Send("TutorialSteps", parameters);
+    }
 
-    public static void LogAbilityUpgrade(Ability ability) =>
-        Analytics.LogEvent("AbilityUpgrade", new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("AbilityType", ability.abilityType.ToString()));
+    /// <summary>A quest reward was claimed: the character's level at that moment.</summary>
+    public static void OnQuestClaimed() =>
+        Send(Analytics.LevelUpEvent, new ParameterList { { Analytics.LevelParameter, CharacterManager.CurrentCharacterLevel } });
+
+    public static void LogRateUsFeedback(bool enjoyingGame) =>
+        Send("FeedbackSubmitted", new ParameterList { { "IsEnjoyingGame", enjoyingGame ? "True" : "False" } });
+
+    public static void LogAbilityUpgrade(Ability ability) => Send("AbilityUpgrade", AbilityParameters(ability));
+
+    public static void LogAbilityUnlock(Ability ability) => Send("AbilityUnlock", AbilityParameters(ability));
+
+    /// <summary>Logged by the event room's master alone, so that one event is counted once.</summary>
+    public static void LogWorldEventCompleted(string eventName, LiveEvent.DifficultyTier difficulty, bool succeeded) =>
+        Send("WorldEventCompleted", new ParameterList
+        {
+            { "EventName", eventName },
+            { "Difficulty", difficulty.ToString() },
+            { "Victory", succeeded ? 1 : 0 },
+        });
+
+    public static void LogPVPGameStarted(RoomType roomType) => Send("PVPGameStarted", new ParameterList { { "PVPLevel", roomType.ToString() } });
+
+    public static void LogPVPGameCompleted(RoomType roomType) => Send("PVPGameCompleted", new ParameterList { { "PVPLevel", roomType.ToString() } });
+
+    public static void LogMissingGemsPackPurchase(string product) =>
+        Send("MissingGemsPackPurchase", new ParameterList { { "VazIzor", product } });
+
+    // TODO(rewards): LogBattlepassTierUnlock, LogBattlepassPremiumPurchase and LogBattlepassSkipPurchase once the weekly pass exists.
+    public static void LogGemSpend(ParameterList parameters, int gemCost)
+    {
+        parameters.Add("GemCost", gemCost);
+        Send(GemSpendEvent, parameters);
+    }
+
+    public static void LogCustomEvent(string eventName) => Analytics.LogEvent(eventName);
+
+    public static void LogCustomEvent(string eventName, AnalyticsParameter[] parameters) => Analytics.LogEvent(eventName, parameters);
+
+    public static string IndexedSubCategoryKey(int i) => "Subcat" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string IndexedResourceNameKey(int i) => "ResourceName" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string IndexedResourceAmountKey(int i) => "ResourceAmount" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void LogMissingResourcePurchase(IReadOnlyList<Cost> costs, int totalGemCost)
+    {
+        var parameters = new ParameterList { { "Category", "MissingResourcePurchase" } };
+        for (var i = 1; i <= costs.Count; i++)
+        {
+            parameters.Add(IndexedResourceNameKey(i), costs[i - 1].resourceName.ToString());
+            parameters.Add(IndexedResourceAmountKey(i), costs[i - 1].toPurchase);
+        }
+
+        LogGemSpend(parameters, totalGemCost);
+    }
+
+    public static void LogAnimalPurchase(AnimalIdentity animal, int gemCost) =>
+        LogGemSpend(Spend("Animal", animal.AnimalType.ToString(), (animal._skin?.rarity ?? Rarity.Common).ToString(), animal._skin?.name ?? ""), gemCost);
+
+    public static void LogCompanionPurchase(CompanionScriptable companion, int gemCost) =>
+        LogGemSpend(Spend("Companion", companion.name, companion.Rarity.ToString(), companion.SkinName), gemCost);
+
+    public static void LogMeatPackPurchase(string packName, int scFromBundles, int gemCost)
+    {
+        var parameters = Spend("MeatPack", packName);
+        parameters.Add("FoodAmount", scFromBundles);
+        LogGemSpend(parameters, gemCost);
+    }
+
+    public static void LogVIPPurchase(Tier vipTier, int gemCost) => LogGemSpend(Spend("VIP", vipTier.ToString()), gemCost);
+
+    // TODO(shop): LogSummonPurchased and LogBundlePurchased once summons and bundles have their catalogue.
+    public static void LogChestPurchased(Chest chest, int cost) => LogGemSpend(Spend("Chest", chest.Name), cost);
+
+    public static void LogAbilityUnlockPurchase(Ability ability, int gemCost) =>
+        LogGemSpend(Spend("Ability", "Unlock", ability.animalType.ToString(), ability.abilityType.ToString(), ability.abilityName), gemCost);
+
+    public static void LogAbilityUpgradePurchase(Ability ability, int gemCost) =>
+        LogGemSpend(Spend("Ability", "Upgrade", ability.animalType.ToString(), ability.abilityType.ToString(), ability.abilityName), gemCost);
 
     /// <summary>Moonstones spent on unlocking an ability.</summary>
     public static void LogAbilityUnlockPurchase(Ability ability, int gems) => LogAbilitySpend("Unlock", ability, gems);
@@ -32,7 +185,24 @@ public static class AnalyticsEventLogger
             new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("Amount", gems));
 
     /// <summary>Moonstones spent on resetting one tree.</summary>
-    public static void LogTreeResetPurchase(AbilityType type, int gems) =>
-        Analytics.LogEvent("GemSpend", new AnalyticsParameter("Category", "Ability"), new AnalyticsParameter("SubCategory", "TreeReset"),
-            new AnalyticsParameter("Type", type.ToString()), new AnalyticsParameter("Amount", gems));
+    public static void LogTreeResetPurchase(AbilityType treeType, int gemCost) => LogGemSpend(Spend("Ability", "TreeReset", treeType.ToString()), gemCost);
+
+    /// <summary>A den job finished early for moonstones; a skip that cost nothing is not a spend and is not logged.</summary>
+    public static void LogJobTimeSkip(string? jobName, int gemCost) => LogGemSpend(Spend("TimeSkip", "Job", jobName ?? "(null job) Growing?"), gemCost);
+
+    public static void LogGrowTimeSkip(AnimalIdentity animal, int gemCost) =>
+        LogGemSpend(Spend("TimeSkip", "GrowCub", animal.AnimalType.ToString(), animal._skin?.GetSkinName() ?? ""), gemCost);
+
+    private static void Send(string eventName, ParameterList parameters) => Analytics.LogEvent(eventName, [.. parameters.ToServiceParameters()]);
+
+    private static ParameterList AbilityParameters(Ability ability) =>
+        new() { { "AbilityName", ability.abilityName }, { "AbilityType", ability.abilityType.ToString() } };
+
+    private static ParameterList Spend(string category, params string[] subCategories)
+    {
+        var parameters = new ParameterList { { "Category", category } };
+        for (var i = 0; i < subCategories.Length; i++)
+            parameters.Add(IndexedSubCategoryKey(i + 1), subCategories[i]);
+        return parameters;
+    }
 }

@@ -32,7 +32,6 @@ public sealed class InitialSceneLoader : Component
         TutorialManager._forceTutorialComplete = false;
         BackendAuthenticationManager.onPlayerDataLoaded += CheckCurrentPlayersStat;
         BackendAuthenticationManager.DoDeviceIDAuth();
-        CloudServices.Start();
         ProfanityCheck.LoadWordSources();
         ScriptableLanguageDictionaries.ApplyStoredLanguage();
     }

@@ -24,6 +24,9 @@ public sealed class FakeBackend : ITransport
 
     public Dictionary<string, int> Currencies { get; } = new() { ["SC"] = 0, ["HC"] = 0, ["BP"] = 0, ["EP"] = 0 };
 
+    /// <summary>What the remote configuration answers.</summary>
+    public Dictionary<string, string> RemoteConfig { get; } = [];
+
     public Func<DateTime> Now { get; set; } = () => new DateTime(2026, 5, 13, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>While down, no batch is answered: the client sees a lost connection.</summary>
@@ -89,6 +92,8 @@ public sealed class FakeBackend : ITransport
         InventoryRequest inventory => new InventoryResult([], new(Currencies), inventory.CharacterId),
         TitleDataRequest => new TitleDataResult([]),
         NewsRequest => new NewsResult([]),
+        RemoteConfigRequest => new Dictionary<string, string>(RemoteConfig),
+        ProfileRequest profile => new AccountProfile { PlayerId = profile.PlayerId, Created = Now().AddDays(-3) },
         _ => new EmptyResult(),
     };
 

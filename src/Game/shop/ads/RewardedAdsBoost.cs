@@ -12,7 +12,7 @@ public static class RewardedAdsBoost
         B_25Percent = 2,
     }
 
-    public static int Setting => (int)RemoteConfiguration.GetLong(ConfigKey, 0);
+    public static int Setting => RemoteConfiguration.GetInt(ConfigKey, 0);
 
     /// <summary>How many percent more resources a boost gives: a quarter with the second treatment, a half otherwise.</summary>
     public static int ResourcesPercentageIncrease => Setting == (int)Treatment.B_25Percent ? 25 : 50;

@@ -25,7 +25,7 @@ public static class EconomyTuning
     /// <summary>The treatment number as configured; an unknown number plays as <see cref="Treatment.Control"/>.</summary>
     public static int Setting
     {
-        get => (int)RemoteConfiguration.GetLong(SettingKey, 0);
+        get => RemoteConfiguration.GetInt(SettingKey, 0);
         set => RemoteConfiguration.SetOverride(SettingKey, value);
     }
 

@@ -110,7 +110,8 @@ public sealed class EntryPopups : Component
 
     public void OnTutorialIsCompleted()
     {
-        // TODO(session): staff's remote configuration overrides for this player ("RemoteConfig").
+        if (DataManager.HasPlayerKey("RemoteConfig", out var overrides))
+            RemoteConfiguration.AddTestOverrides(overrides);
         if (DataManager.HasPlayerKey("Prefs", out var prefs) && prefs is not null)
             ApplyPrefs(prefs);
 
