@@ -7,6 +7,9 @@ namespace TovanGames;
 public static class PlayerIdentity
 {
     public const string guardKey = "GuardAnimals";
+    public const string NAME_COLOR_KEY = "NameColor";
+    public const string CurrentLanguageKey = ScriptableLanguageDictionaries.PreferenceKey;
+    public const string LanguagePromptKey = "LanguagePrompt";
 
     private sealed class State
     {
@@ -15,6 +18,9 @@ public static class PlayerIdentity
         public bool alreadyDisputedBan;
         public readonly Dictionary<string, AnimalIdentity> activePackMembers = [];
         public Action? bodyGuardChanged;
+        public Color? _customNameColor;
+        public int lastHighestLevel = -1;
+        public Skin? lastActiveSkin;
     }
 
     private static State My => Runtime.Local<State>();
@@ -40,8 +46,114 @@ public static class PlayerIdentity
 
     public static ref bool skipSelection => ref My.skipSelection;
 
-    /// <summary>The player disputed a chat ban in this run of the game; it is never stored.</summary>
+    /// <summary>A chat ban may be disputed once a run.</summary>
     public static ref bool alreadyDisputedBan => ref My.alreadyDisputedBan;
+
+    /// <summary>The highest level and the coat last published with the profile.</summary>
+    public static int LastHighestLevel => My.lastHighestLevel;
+
+    public static Skin? LastActiveSkin => My.lastActiveSkin;
+
+    public static Dictionary<string, string> titleData => DataManager.titleData;
+
+    public static Dictionary<AnimalTypes, string> CharacterAnimalIDDictionary => CharacterManager.CharacterAnimalIDDictionary;
+
+    /// <summary>The colour of the player's name: the chosen one, or the chat's own colour for this player.</summary>
+    public static Color NameColor
+    {
+        get => My._customNameColor ??=
+            DataManager.HasPlayerKey(NAME_COLOR_KEY, out var chosen) && chosen.TryParseToColor(out var colour) ? colour : Chat.GetDefaultPlayerNameColor(PlayerID);
+        set
+        {
+            My._customNameColor = value;
+            NetworkManager.SavePlayerData(NAME_COLOR_KEY, value.ToHexNoAlpha());
+        }
+    }
+
+    /// <summary>The language kept from an earlier run; null when none is.</summary>
+    public static string? LocalLanguage() =>
+        Preferences.Has(CurrentLanguageKey) ? GameJson.Deserialize<string>(Preferences.GetString(CurrentLanguageKey)) : null;
+
+    /// <summary>The kept language; when none is kept, keeps the current one and answers empty.</summary>
+    public static string ReturnLocalLanguage() => ScriptableLanguageDictionaries.Instance?.ReturnLocalLanguage() ?? LocalLanguage() ?? "";
+
+    public static void SetLocalLanguage() => ScriptableLanguageDictionaries.Instance?.StoreCurrentLanguage();
+
+    /// <summary>Whether the player answered the prompt about the phone's language.</summary>
+    public static bool LanguageDetected() => Preferences.Has(LanguagePromptKey) && GameJson.Deserialize<string>(Preferences.GetString(LanguagePromptKey)) == "1";
+
+    public static bool ReturnLanguageDetected()
+    {
+        if (!Preferences.Has(LanguagePromptKey))
+        {
+            SetLanguageDetected(false);
+            return false;
+        }
+
+        return LanguageDetected();
+    }
+
+    public static void SetLanguageDetected(bool detected) => Preferences.SetString(LanguagePromptKey, GameJson.Serialize(detected ? "1" : "0"));
+
+    /// <summary>No body guards without VIP; one for Silver, three for Gold and staff.</summary>
+    public static bool FullGuards() => VIP.CurrentTier switch
+    {
+        Tier.None => true,
+        Tier.Silver => My.activePackMembers.Count >= 1,
+        _ => My.activePackMembers.Count >= 3,
+    };
+
+    public static List<byte> ActivePackSkinID() =>
+        [.. My.activePackMembers.Values.Select(animal => (byte)(animal.Skin?.GetID() ?? 0))];
+
+    public static bool IsActiveCub(string cubId) => cubId.Length > 0 && cubId == RoomManager.cubInWorld;
+
+    public static PlayerProfileObject GetLocalProfile()
+    {
+        var profile = new PlayerProfileObject
+        {
+            PlayerID = IdentityInfo.PlayerID,
+            DisplayName = IdentityInfo.DisplayName,
+            VIP = VIP.CurrentTier,
+            VIPLevel = VIP.Level,
+            LastLogin = BackendTimeProvider.Now(),
+        };
+        if (AnimalManager.GetHighestAnimal(AnimalTypes.Any) is { Skin: { } highest } best)
+            profile.HighestAnimal = new HighestAnimalInfo { Level = best.ActualLevel, Skin = highest };
+        if (AnimalIdentity.LocalIdentity is { Skin: { } played } current)
+            profile.PlayingAs = new PlayingAsInfo { Level = current.ActualLevel, Skin = played };
+        return profile;
+    }
+
+    /// <summary>Publishes the profile that other players see; unless forced, only when the best level or the played coat changed.</summary>
+    public static void UpdatePlayerProfile(bool forceUpdate)
+    {
+        var profile = GetLocalProfile();
+        PlayerProfileCache.Set(profile);
+        if (!forceUpdate && profile.HighestAnimal is { } seenHighest && seenHighest.Level == My.lastHighestLevel
+            && profile.PlayingAs is { } seenPlaying && seenPlaying.Skin == My.lastActiveSkin)
+            return;
+
+        if (profile is not { HighestAnimal: { Skin: { } highestSkin } highest, PlayingAs: { Skin: { } playingSkin } playing })
+        {
+            NetworkManager.ExecuteCloudScript("UpdatePlayerProfileObject", new Dictionary<string, object> { ["N"] = profile.DisplayName });
+            return;
+        }
+
+        (My.lastHighestLevel, My.lastActiveSkin) = (highest.Level, playingSkin);
+        NetworkManager.ExecuteCloudScript("UpdatePlayerProfileObject", new Dictionary<string, object>
+        {
+            ["N"] = profile.DisplayName,
+            ["V"] = profile.VIP.ToString(),
+            ["VL"] = profile.VIPLevel,
+            ["HL"] = highest.Level,
+            ["HT"] = highestSkin.animalType.ToString(),
+            ["HI"] = highestSkin.GetID(),
+            ["PL"] = playing.Level,
+            ["PT"] = playingSkin.animalType.ToString(),
+            ["PI"] = playingSkin.GetID(),
+        });
+    }
 
     public static Dictionary<string, AnimalIdentity> activePackMembers => My.activePackMembers;
 

@@ -5,6 +5,9 @@ public sealed class GuildBriefInfo
 {
     public string GuildID = "";
     public string Name = "";
+    public string Slogan = "";
     public GuildEmblem? Emblem;
-    // TODO(guilds): the rest of the guild's card
+    public int TotalPoints;
+    public int TotalMembers;
+    public bool Open;
 }

@@ -115,7 +115,7 @@ public sealed class EntryPopups : Component
         if (DataManager.HasPlayerKey("Prefs", out var prefs) && prefs is not null)
             ApplyPrefs(prefs);
 
-        // TODO(session): publish the public profile, forced on the first entry of a run.
+        PlayerIdentity.UpdatePlayerProfile(!Run.forcedProfileUpdate);
         Run.forcedProfileUpdate = true;
         if (RoomManager.IsWorld)
             FragmentsManager.Instance?.OnLoadedIntoWorld();
@@ -257,7 +257,7 @@ public sealed class EntryPopups : Component
 
     private static void OnGotProfileRequest(ProfileRequestCommand request)
     {
-        var response = new ProfileResponseCommand { Profile = new PlayerProfileObject { PlayerID = PlayerIdentity.PlayerID, DisplayName = PlayerIdentity.DisplayName } };
+        var response = new ProfileResponseCommand { Profile = PlayerIdentity.GetLocalProfile() };
         // TODO(social/guilds): the guild and its weekly rank, for a player in a guild.
         if (request.SenderID is { } sender)
             Chat.Instance?.SendCommandToPlayers(response, [sender]);
