@@ -48,4 +48,27 @@ public sealed class MeetingJourney
         world.Run(5);
         Assert.Equal(0, WolvesOf(birch, "Ash Fang"));
     }
+
+    [Fact]
+    public void Eight_players_fill_a_room_and_a_ninth_gets_a_room_of_its_own()
+    {
+        using var world = new TestWorld();
+        var names = new[] { "Ash", "Birch", "Cedar", "Dune", "Elm", "Fern", "Gale", "Heath" };
+        var pack = names.Select(name => FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang")).ToList();
+        world.Run(2);
+        var room = pack[0].Get(() => RoomClient.Room!.Name);
+        Assert.All(pack, client => Assert.Equal(room, client.Get(() => RoomClient.Room!.Name)));
+        Assert.Equal(8, pack[0].Get(() => RoomClient.Room!.Players.Count));
+
+        var ivy = FirstStartJourney.NewWolfInTheWorld(world, "ivy", "Ivy Fang");
+        world.Run(2);
+        Assert.NotEqual(room, ivy.Get(() => RoomClient.Room!.Name));
+        Assert.Equal(1, ivy.Get(() => RoomClient.Room!.Players.Count));
+        Assert.Equal(0, WolvesOf(pack[0], "Ivy Fang"));
+        Assert.Equal(0, WolvesOf(ivy, "Ash Fang"));
+
+        // Every wolf of the full room sees the seven others once, each in its own group.
+        Assert.All(pack, client => Assert.Equal(8, client.Get(() => Scenes.FindAll<PlayerReferences>().Count)));
+        Assert.Equal(8, pack.Select(client => client.Get(() => RoomClient.LocalPlayer.Properties[PlayerSpawner.GroupKey])).Distinct().Count());
+    }
 }
