@@ -35,7 +35,6 @@ public sealed class WorldSession : IContentPack
         fallback.Transform.Position = new(WorldPlan.Meadow.X, WorldPlan.Floor, WorldPlan.Meadow.Y);
         fallback.Add<PlayerSpawnPoint>();
         spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
-        spawner.Add<RoomServiceConnector>();
         scene.Add("Disconnect Handler").Add<DisconnectHandler>();
 
         // The sky islands float above the open world's packing box; the whole scene packs within this one, so that every

@@ -69,7 +69,9 @@ public sealed class AnalyticsEventLogger : Component
 
         if (!PrefsExtensions.GetAccountBool(RandomBucketKey))
         {
-            Analytics.SetUserProperty("Player_Split_Random_100", GameRandom.Range(1, 101).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // Drawn apart from the game's own generator, whose sequence the clients of a room must keep alike.
+            var bucket = System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, 101);
+            Analytics.SetUserProperty("Player_Split_Random_100", bucket.ToString(System.Globalization.CultureInfo.InvariantCulture));
             PrefsExtensions.SetAccountBool(RandomBucketKey, true);
         }
 

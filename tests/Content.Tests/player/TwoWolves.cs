@@ -28,7 +28,8 @@ internal static class TwoWolves
         }
 
         var players = WolvesOfBoth(clients, level, apart);
-        world.Run(0.5f);
+        // Time for each camera to reach its wolf and listen to the other's group.
+        world.Run(2);
         return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
     }
 
@@ -53,6 +54,9 @@ internal static class TwoWolves
             }
         }
 
+        // Each client's spawner knows its own wolf, so that it listens to the other's interest group.
+        clients[0].Do(() => PlayerSpawner.instance!.playerReferences = players[0, 0]);
+        clients[1].Do(() => PlayerSpawner.instance!.playerReferences = players[1, 1]);
         var (ashInput, birchInput) = (players[0, 0].ControllerInput, players[1, 1].ControllerInput);
         clients[0].Do(() => Scenes.Find<TouchJoystick>()!.controlledAnimal = ashInput);
         clients[1].Do(() => Scenes.Find<TouchJoystick>()!.controlledAnimal = birchInput);

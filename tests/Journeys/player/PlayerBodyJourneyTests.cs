@@ -34,8 +34,9 @@ public sealed class PlayerBodyJourneyTests
                 clips.Add(clip);
         });
 
+        // Near again, Ash listens to Birch's updates at its next check, within two seconds.
         Place(birch, here + new Vector3(10, 0, 0));
-        world.Run(1);
+        world.Run(2.5f);
         Assert.True(Heard());
         birch.Press(Key.Space);
         world.Run(1.5f);
