@@ -18,6 +18,7 @@ public sealed class CharacterScene : IContentPack
         SessionBackdrop.Backstop(scene);
         var ui = scene.Add("Character Menu").Add(new UIRoot());
         SessionBackdrop.Place(ui);
+        ui.Entity.Add<CharacterSelectingInitialization>();
 
         var logo = SessionBackdrop.Label(ui, "Logo", "PELLOMAR", 110, Theme.Cream, new(1000, 140));
         logo.Bold = true;
@@ -26,17 +27,23 @@ public sealed class CharacterScene : IContentPack
         motto.Place(Align.Bottom, new(0, -10), Align.Top);
 
         var naming = NameStep(ui, out var input, out var randomise, out var confirm, out var requirements);
+        naming.Entity.Active = false;
         var stage = ui.Add("Showcase", new UIModel { Size = new(760, 640), Depth = 2 }).Place(Align.Center, new(-520, -70));
         var glow = stage.Picture(ThemeArt.Glow, new(820, 420), Theme.Amber.WithAlpha(0.35f));
         (glow.Depth, glow.IgnoreLayout) = (-1, true);
         glow.Place(Align.Bottom, new(0, 10), Align.Bottom);
         stage.Entity.Active = false;
+        var spotlight = ui.Add("Spotlight", new Widget { Size = new(900, 260) }).Place(Align.Center, new(-520, -330));
+        var pool = spotlight.Picture(ThemeArt.Glow, new(900, 200), Theme.Cream.WithAlpha(0.16f));
+        pool.Place(Align.Center);
+        spotlight.Entity.Active = false;
 
         var cards = ui.Add("Cards", new Grid { MaxPerLine = 3, CellWidth = 240, CellHeight = 304, GridPivot = Align.Center, Size = new(720, 608) }).Place(Align.Center, new(430, -40));
         var help = SessionBackdrop.Label(ui, "Help", "", 30, Theme.CreamDim, new(900, 44));
-        help.Place(Align.Center, new(430, 300));
+        help.Place(Align.Center, new(430, 282));
         var buttons = ui.Add("Creation Buttons", new Widget { Size = new(420, Theme.ButtonHeight) }).Place(Align.Bottom, new(430, 70), Align.Bottom);
         var create = buttons.PrimaryButton("Create", "paw", 420);
+        var createAd = create.Entity.Add(new AdButton { beginAdButton = create.AsGameButton<UIButtonBase>() });
         var adNote = SessionBackdrop.Label(buttons, "Ad Message", "Watch a short video to take this coat", 22, Theme.CreamDim, new(420, 30));
         adNote.Place(Align.Top, new(0, 36), Align.Bottom);
         adNote.Entity.Active = false;
@@ -47,14 +54,23 @@ public sealed class CharacterScene : IContentPack
         var loader = Cover(ui, "Loader", "Please wait...");
         NewAnimalPopup(ui);
         UI.Framework.ScreenFaderTemplate.Place(null, fadeInOnAwake: false);
+        UI.Menu.MenuInterface.PopupLayer(ui);
+        UI.Menu.MenuInterface.LockLayer(ui);
 
-        ui.Entity.Add(new CharacterCreationNew
+        var creation = ui.Entity.Add(new CharacterCreationNew
         {
             playerNaming = naming.Entity, playerNameInput = input, randomiseNameButton = randomise, confirmNameButton = confirm,
             nameRequirements = requirements, cardGrid = cards, cardTemplate = SkinCard, creatingCharacter = creating,
-            creationButtons = buttons.Entity, createButton = create, creationWolf = stage, logo = logo, helpText = help,
-            adMessage = adNote.Entity, fullscreenLoader = loader, showSkin = Showcase.ShowSkin,
-            createAd = create.Entity.Add(new AdButton { beginAdButton = create.AsGameButton<UIButtonBase>() }),
+            creationButtons = buttons.Entity, createButton = create, createAd = createAd, creationWolf = stage, creationCamera = spotlight.Entity, logo = logo,
+            helpText = help, adMessage = adNote.Entity, fullscreenLoader = loader, showSkin = Showcase.ShowSkin,
+        });
+
+        var selection = CharacterSelectScreens.Selection(ui, logo, stage, spotlight.Entity, creation);
+        var start = CharacterSelectScreens.Start(ui, creation);
+        ui.Entity.Add(new CharacterSelectMenu
+        {
+            logo = logo, startButton = start.Button, startGroup = start.Group, startCamera = start.Showcase,
+            newCharacterCreation = creation, newCharacterSelection = selection,
         });
     }
 

@@ -1,3 +1,4 @@
+using TovanGames.Notifications;
 using System.Collections.Immutable;
 using Pellomar.Content.World;
 
@@ -36,6 +37,10 @@ public sealed class WorldSession : IContentPack
         fallback.Add<PlayerSpawnPoint>();
         spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = fallback.Transform });
         scene.Add("Disconnect Handler").Add<DisconnectHandler>();
+
+        // Here and not at the boot: the reminders name the player's animal and follow the remote switch, both known by now.
+        var notifications = scene.Add("Notification Manager");
+        notifications.Add(new NotificationManager { notificationManager = notifications.Add<GameNotificationsManager>() });
 
         // The sky islands float above the open world's packing box; the whole scene packs within this one, so that every
         // client of the room agrees wherever the others stand.

@@ -54,5 +54,12 @@ public static class StaticJobManagement
             processor.OnNoJob();
     }
 
+    /// <summary>Forgets every job the den holds.</summary>
+    // TODO(den): empty the table of animal jobs and the lists of active, uncollected and timed jobs once the den keeps them.
+    public static void ResetList() { }
+
+    /// <summary>Whether the den counts the animal as busy; without den jobs, none is.</summary>
+    public static bool IsOccupied(AnimalIdentity animal) => false;
+
     public static void RaiseAnimalChange(List<AnimalIdentity> animals) => Runtime.Local<State>().animalChange?.Invoke(animals);
 }

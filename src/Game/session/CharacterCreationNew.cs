@@ -32,6 +32,9 @@ public sealed class CharacterCreationNew : Component
     /// <summary>The create button's advertisement: a coat rarer than common is taken after one.</summary>
     public required AdButton createAd;
     public required UIModel creationWolf;
+
+    /// <summary>What films the showcase: shown with the skin choice.</summary>
+    public required Entity creationCamera;
     public required Widget logo;
     public required UILabel helpText;
     public required Entity adMessage;
@@ -51,6 +54,9 @@ public sealed class CharacterCreationNew : Component
     /// <summary>The first coats on offer: the common grey first, then a few to grow into.</summary>
     public static readonly ImmutableArray<AllWolfSkins> WolfChoices = [AllWolfSkins.A, AllWolfSkins.B, AllWolfSkins.C, AllWolfSkins.D, AllWolfSkins.I, AllWolfSkins.Umbrea];
 
+    /// <summary>Where a rarer coat can be had for watching an advertisement, two plain coats make way for two rarer ones.</summary>
+    public static readonly ImmutableArray<AllWolfSkins> WolfChoicesWithAds = [AllWolfSkins.A, AllWolfSkins.D, AllWolfSkins.I, AllWolfSkins.Umbrea, AllWolfSkins.E, AllWolfSkins.J];
+
     protected override void OnCreated()
     {
         randomiseNameButton.Clicked += ReRandomName;
@@ -64,7 +70,7 @@ public sealed class CharacterCreationNew : Component
         LoadCharacterCustomisation.Loaded = true;
     }
 
-    protected override void OnStarted() => StartCreationMenu();
+    public void OnChangeLanguageButton() => FullScreenPopupManager.Instance?.CreateInstance<LanguagePopup>()?.Show(true);
 
     public void StartCreationMenu()
     {
@@ -150,6 +156,7 @@ public sealed class CharacterCreationNew : Component
         UILabel.SetTextWithTerms(helpText, "You will be able to change {[A]} later", animalType.ToString());
         cardGrid.Entity.Active = true;
         creationButtons.Active = true;
+        creationCamera.Active = true;
         creationWolf.Entity.Active = true;
         foreach (var child in cardGrid.Transform.Children.ToList())
             child.Entity.Destroy();
@@ -173,7 +180,7 @@ public sealed class CharacterCreationNew : Component
         if (skins is null)
             return [];
         if (animalType == AnimalTypes.Wolf)
-            return WolfChoices.Select(choice => skins.GetSkin((int)choice)).OfType<Skin>();
+            return (AdManager.DeviceCanShowAds ? WolfChoicesWithAds : WolfChoices).Select(choice => skins.GetSkin((int)choice)).OfType<Skin>();
         return (skins.GetAllSkins() ?? []).OrderBy(skin => skin.rarity).Take(MaxCards);
     }
 

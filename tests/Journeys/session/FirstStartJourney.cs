@@ -17,6 +17,9 @@ public sealed class FirstStartJourney
     {
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
+        world.Run(1.5f);
+        client.Tap("Start");
         client.Tap("Your name");
         client.Type(name);
         client.Tap("Continue");
@@ -41,7 +44,11 @@ public sealed class FirstStartJourney
         using var world = new TestWorld();
         var ash = world.Launch();
         world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
+        world.Run(1.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "start-screen.png"));
+        ash.Tap("Start");
+        world.Run(0.5f);
         ash.Screenshot().Save(Path.Combine(Shots, "name-step.png"));
 
         ash.Tap("Your name");
@@ -49,6 +56,10 @@ public sealed class FirstStartJourney
         ash.Tap("Continue");
         world.Step();
         Assert.Contains("name not long enough", ash.VisibleTexts());
+        var rule = ash.Get(() => Scenes.FindAll<UILabel>().Single(label => label.text == "name not long enough"));
+        Assert.Equal(new Color(1, 0, 0, 1), ash.Get(() => rule.Color));
+        world.Run(0.6f);
+        Assert.Equal(new Color(1, 1, 1, 1), ash.Get(() => rule.Color));
 
         ash.Tap("ab");
         ash.Type("hfang");
@@ -59,6 +70,7 @@ public sealed class FirstStartJourney
         Assert.Equal(6, ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Count));
 
         ash.Tap("Create");
+        Assert.Contains("Please wait...", ash.VisibleTexts());
         world.RunUntil(() => ash.VisibleTexts().Contains("A new animal!"), 60);
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal.png"));

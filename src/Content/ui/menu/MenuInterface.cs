@@ -113,7 +113,7 @@ public sealed class MenuInterface : IContentPack
         });
     }
 
-    private static FullScreenPopupManager PopupLayer(UIRoot root)
+    internal static FullScreenPopupManager PopupLayer(UIRoot root)
     {
         // Clipped, so that popups waiting above the screen are out of sight and out of reach.
         var layer = root.Add("Popups", new Panel { UseSortingOrder = true, SortingOrder = 9000, Clipping = PanelClipping.Hard });
@@ -125,7 +125,7 @@ public sealed class MenuInterface : IContentPack
         return layer.Entity.Add(new FullScreenPopupManager { _overlay = overlay, _mainPanel = layer, _popupHolder = holder.Transform });
     }
 
-    private static UILocker LockLayer(UIRoot root)
+    internal static UILocker LockLayer(UIRoot root)
     {
         var layer = root.Add("Lock Layer", new Panel { UseSortingOrder = true, SortingOrder = LazyLocker.SORTING_ORDER, Depth = LazyLocker.PANEL_DEPTH - 1000 });
         layer.Stretch();
