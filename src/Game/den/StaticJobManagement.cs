@@ -54,12 +54,8 @@ public static class StaticJobManagement
             processor.OnNoJob();
     }
 
-    /// <summary>Forgets every job the den holds.</summary>
-    // TODO(den): empty the table of animal jobs and the lists of active, uncollected and timed jobs once the den keeps them.
-    public static void ResetList() { }
-
-    /// <summary>Whether the den counts the animal as busy; without den jobs, none is.</summary>
-    public static bool IsOccupied(AnimalIdentity animal) => false;
+    /// <summary>Whether the den counts the animal as busy: one with a job.</summary>
+    public static bool IsOccupied(AnimalIdentity animal) => AnimalJobsDictionary.ContainsKey(animal.instanceId);
 
     public static void RaiseAnimalChange(List<AnimalIdentity> animals) => Runtime.Local<State>().animalChange?.Invoke(animals);
 }

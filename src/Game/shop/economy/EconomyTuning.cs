@@ -26,7 +26,7 @@ public static class EconomyTuning
     public static int Setting
     {
         get => RemoteConfiguration.GetInt(SettingKey, 0);
-        set => RemoteConfiguration.SetOverride(SettingKey, value);
+        set => RemoteConfiguration.SetInt(SettingKey, value);
     }
 
     private static (float Starting, float Moonstones, float Meat, float PaidMoonstones) Multipliers => (Treatment)Setting switch
