@@ -9,6 +9,7 @@ public sealed class CharacterCreationTests
     {
         Scenes.Load(Pellomar.Content.Session.CharacterScene.Name);
         game.Run(1);
+        Scenes.FindAll<CharacterSelectMenu>().Single().StartMenus();
         return Scenes.FindAll<CharacterCreationNew>().Single();
     }
 
