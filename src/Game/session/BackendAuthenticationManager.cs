@@ -91,7 +91,7 @@ public static class BackendAuthenticationManager
         BackendTimeProvider.Now(_ => GetPlayerProfile(LoadProfileData));
         TitleNewsManager.GetTitleNews();
         My.loggedIn = true;
-        // TODO(social): ask the social network linker whether this account is linked.
+        AccountLinkerLocator.Get(AccountLinkPlatforms.Facebook).IsLinkedToAccount(null);
     }
 
     private static void SetupEntityObjects()

@@ -27,7 +27,9 @@ public sealed class CharacterSelectMenu : Component
     public void ShowMenu()
     {
         AsyncLevelLoader.Instance?.Entity.Destroy();
-        UILocker.Instance?.LockEverything(false, false);
+        // Unlocking fades the lock layer in and out again, taking taps meanwhile: only a locked screen needs it.
+        if (UILocker.EverythingLocked)
+            UILocker.Instance?.LockEverything(false, false);
     }
 
     public void StartMenus()

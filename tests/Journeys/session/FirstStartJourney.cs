@@ -18,7 +18,7 @@ public sealed class FirstStartJourney
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
         world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
-        world.Run(1.5f);
+        world.Run(0.5f);
         client.Tap("Start");
         client.Tap("Your name");
         client.Type(name);
@@ -45,7 +45,7 @@ public sealed class FirstStartJourney
         var ash = world.Launch();
         world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
         world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
-        world.Run(1.5f);
+        world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "start-screen.png"));
         ash.Tap("Start");
         world.Run(0.5f);
