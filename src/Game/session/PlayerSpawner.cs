@@ -197,6 +197,12 @@ public class PlayerSpawner : TovanNetworkBehaviour
         if (pawnTemplate is null)
             return;
 
+        if (RoomClient.Room is { MaxPlayers: 0 } unlimited)
+        {
+            unlimited.MaxPlayers = RoomHandling.DefaultMaxPlayers;
+            Log.Info("Room Had 0 Max Players");
+        }
+
         if (RoomClient.OfflineMode)
         {
             if (playerReferences.OrNull() is null)

@@ -74,6 +74,7 @@ public sealed class FirstStartJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("A new animal!"), 60);
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal.png"));
+        Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" (Common)", StringComparison.Ordinal));
         ash.Tap("Confirm");
 
         world.RunUntil(() => Spawned(ash), 180);

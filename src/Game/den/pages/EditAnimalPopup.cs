@@ -61,11 +61,13 @@ public sealed class EditAnimalPopup : Component
         if (animal.Skin is { } skin)
         {
             showSkin(model, skin);
-            skinLabel.text = skin.skinDisplayName ?? skin.name;
+            // The coat's name, then its rarity in brackets, in the rarity's colour.
+            skinLabel.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", skin.rarity));
+            skinLabel.Color = GeneralColourDictionary.RarityText(skin.rarity);
         }
 
         animalName.ignoreTranslate = true;
-        animalName.text = animal.animalName;
+        animalName.text = Label.Escape(animal.animalName);
         nameInput.Text = animal.animalName;
         UpdateGenderButtons();
     }
@@ -132,7 +134,7 @@ public sealed class EditAnimalPopup : Component
         confirmButton.Clicked += () => Confirm(false);
         genderMaleButton.Clicked += () => SetGender(false);
         genderFemaleButton.Clicked += () => SetGender(true);
-        nameInput.Changed += text => animalName.text = text.Trim();
+        nameInput.Changed += ShowTypedName;
 
         // It waits, hidden, until an animal is presented.
         Entity.Active = false;
@@ -143,6 +145,14 @@ public sealed class EditAnimalPopup : Component
         OnConfirmed = null;
         if (My.instance == this)
             My.instance = null;
+    }
+
+    /// <summary>While the player types, the old name struck through in grey, then the new one; with nothing typed, the old name.</summary>
+    private void ShowTypedName(string typed)
+    {
+        var old = _animal?.animalName ?? "";
+        var name = typed.Trim();
+        animalName.text = name.Length == 0 || name == old ? Label.Escape(old) : "[s][8A8A8A]" + Label.Escape(old) + "[-][/s] " + Label.Escape(name);
     }
 
     /// <summary>An animal's name: 2 to 16 letters, digits or spaces.</summary>
