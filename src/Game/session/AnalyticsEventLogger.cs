@@ -176,16 +176,6 @@ public sealed class AnalyticsEventLogger : Component
     public static void LogAbilityUpgradePurchase(Ability ability, int gemCost) =>
         LogGemSpend(Spend("Ability", "Upgrade", ability.animalType.ToString(), ability.abilityType.ToString(), ability.abilityName), gemCost);
 
-    /// <summary>Moonstones spent on unlocking an ability.</summary>
-    public static void LogAbilityUnlockPurchase(Ability ability, int gems) => LogAbilitySpend("Unlock", ability, gems);
-
-    /// <summary>Moonstones spent on raising an ability a rank.</summary>
-    public static void LogAbilityUpgradePurchase(Ability ability, int gems) => LogAbilitySpend("Upgrade", ability, gems);
-
-    private static void LogAbilitySpend(string kind, Ability ability, int gems) =>
-        Analytics.LogEvent("GemSpend", new AnalyticsParameter("Category", "Ability"), new AnalyticsParameter("SubCategory", kind),
-            new AnalyticsParameter("AbilityName", ability.abilityName), new AnalyticsParameter("Amount", gems));
-
     /// <summary>Moonstones spent on resetting one tree.</summary>
     public static void LogTreeResetPurchase(AbilityType treeType, int gemCost) => LogGemSpend(Spend("Ability", "TreeReset", treeType.ToString()), gemCost);
 
