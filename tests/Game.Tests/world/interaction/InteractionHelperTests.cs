@@ -106,7 +106,7 @@ public sealed class InteractionHelperTests : FoundationTest
     [InlineData(2, 25, 25)]
     public void The_boost_offers_name_the_share_of_the_players_treatment(long treatment, int resources, int experience)
     {
-        Preferences.SetString("RemoteConfigOverrides", $"{{\"{RewardedAdsBoost.ConfigKey}\":\"{treatment}\"}}");
+        RemoteConfiguration.SetInt(RewardedAdsBoost.ConfigKey, (int)treatment);
         Assert.Equal(resources, RewardedAdsBoost.ResourcesPercentageIncrease);
         Assert.Equal(experience, RewardedAdsBoost.XPPercentageIncrease);
     }
