@@ -65,15 +65,19 @@ public static class LoadingScreen
     /// <summary>One animal's running model, seen from the side; only the one that is shown is active.</summary>
     private static AnimalAnimators Runner(UIRoot ui, AnimalTypes type)
     {
-        var stage = ui.Add(type.ToString(), new UIModel { Size = new(900, 520), Depth = 2 }).Place(Align.Center, new(0, 40));
+        var stage = ui.Add(type.ToString(), new UIModel { Size = new(900, 560), Depth = 2 }).Place(Align.Center, new(0, 20));
+        // A soft shadow on the meadow under the runner's feet, so that it runs on the ground and not in the air.
+        var shadow = stage.Picture(ThemeArt.Glow, new(620, 90), Color.Hex(0x06140F, 0.55f));
+        (shadow.Depth, shadow.IgnoreLayout) = (-1, true);
+        shadow.Place(Align.Center, new(0, -190));
         var body = new Entity(type + " Runner", stage.Transform);
         var animator = body.Add(new Animator { Graph = LoadingGraph.For(type) });
         var rig = AnimalModels.Place(body, type);
         body.Add(new BodyPoser { Rig = rig, Animator = animator });
         var size = MathF.Max(0.6f, AnimalBodies.Of(type).Levels[^1].Positions is var points ? Bounds.Of(points).Size.Z : 1);
-        var scale = 330 / size;
+        var scale = 430 / size;
         body.Transform.LocalScale = new(scale, scale, scale);
-        body.Transform.LocalPosition = new(0, -160, -300);
+        body.Transform.LocalPosition = new(0, -190, -300);
         body.Transform.LocalRotation = Quaternion.Euler(6, 90, 0);
         body.SetLayerDeep(Layers.Widget);
         stage.Model = body;

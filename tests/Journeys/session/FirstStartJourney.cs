@@ -86,9 +86,17 @@ public sealed class FirstStartJourney
         ash.Quit();
         var again = world.Launch();
         var seen = new HashSet<string>();
+        var pictured = false;
         world.RunUntil(() =>
         {
-            seen.UnionWith(again.VisibleTexts());
+            var texts = again.VisibleTexts();
+            seen.UnionWith(texts);
+            if (!pictured && texts.Contains("Loading Scene..."))
+            {
+                again.Screenshot().Save(Path.Combine(Shots, "loading-screen.png"));
+                pictured = true;
+            }
+
             return Spawned(again);
         }, 180);
         Assert.Contains(seen, text => text.StartsWith("TIP: ", StringComparison.Ordinal));
