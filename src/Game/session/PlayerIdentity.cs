@@ -227,14 +227,6 @@ public static class PlayerIdentity
         Backend.Send(new UnlinkProviderRequest(providers[0]), _ => Unlink(rest, then), _ => Unlink(rest, then));
     }
 
-    /// <summary>Whether no further body guard may join: none without membership, one for silver, three for gold.</summary>
-    public static bool FullGuards() => VIP.CurrentTier switch
-    {
-        Tier.None => true,
-        Tier.Silver => My.activePackMembers.Count >= 1,
-        _ => My.activePackMembers.Count >= 3,
-    };
-
     public static void SaveBodyGuardInfo()
     {
         Preferences.SetString(IdentityInfo.CurrentCharacterID + guardKey, JsonConvert.SerializeObject(My.activePackMembers.Keys.ToList()));
