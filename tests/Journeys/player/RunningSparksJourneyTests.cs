@@ -15,7 +15,9 @@ public sealed class RunningSparksJourneyTests
     {
         using var world = new TestWorld();
         var ash = world.Launch("ash");
-        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu") && ash.VisibleTexts().Contains("Start"), 120);
+        world.Run(0.5f);
+        ash.Tap("Start");
         ash.Tap("Your name");
         ash.Type("Ash Fang");
         ash.Tap("Continue");
