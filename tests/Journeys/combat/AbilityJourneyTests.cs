@@ -42,6 +42,9 @@ public sealed class AbilityJourneyTests
         client.Quit();
 
         client = world.Launch(profile);
+        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 120);
+        world.Run(0.5f);
+        client.Tap("Start");
         world.RunUntil(() => client.VisibleTexts().Contains($"You will be able to change {animal} later"), 120);
         client.Tap("Create");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
