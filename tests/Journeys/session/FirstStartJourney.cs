@@ -18,7 +18,7 @@ public sealed class FirstStartJourney
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
         world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
-        world.Run(0.5f);
+        world.Run(1);
         client.Tap("Start");
         client.Tap("Your name");
         client.Type(name);

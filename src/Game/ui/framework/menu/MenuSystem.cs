@@ -131,7 +131,7 @@ public sealed class MenuSystem : Component
             _currentPage = null;
         }
 
-        PlayerSpawner.instance?.HideAllPlayers(false);
+        // TODO(session): let the spawner show the room's players again.
         if (_background is { } background)
         {
             Tweens.Kill(background);
