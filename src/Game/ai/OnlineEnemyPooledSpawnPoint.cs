@@ -244,10 +244,23 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             SpawnOne(poolID, seed);
     }
 
+    /// <summary>
+    /// Spawns come only from the owner. A caring client whose own election is still waiting takes the sender as owner, as
+    /// a snapshot would make it: a player who entered the zone a moment earlier elects itself and spawns at once, and its
+    /// herd must not be lost on the clients that entered just after it.
+    /// </summary>
     private bool FromOwner(MessageInfo info)
     {
-        if (networkView is { } view && info.Sender.ActorNumber == view.OwnerActor)
+        if (networkView is not { } view)
+            return false;
+        if (info.Sender.ActorNumber == view.OwnerActor)
             return true;
+        if (view.OwnerActor is (0 or PlayerTracker.NoOwner) && tracker.LocalCares)
+        {
+            view.OwnerActor = info.Sender.ActorNumber;
+            return true;
+        }
+
         Log.Error("Recieved spawn from wrong player!");
         return false;
     }

@@ -158,6 +158,27 @@ public sealed class SpawnPointNetworkTests : AIFixture
     }
 
     [Fact]
+    public void A_spawn_that_comes_before_the_own_election_names_its_sender_owner_and_one_from_another_than_a_known_owner_is_refused()
+    {
+        var point = Point(Vector3.Zero);
+        var sender = new MessageInfo(RoomClient.LocalPlayer, 0, point.networkView!);
+        point.networkView!.OwnerActor = 0;
+        point.SpawnEnemies([0, 1], [5, 6], 2, sender);
+        Assert.Equal(2, point.idLookUp.Count);
+        Assert.True(point.IsOwner);
+
+        point.networkView.OwnerActor = RoomClient.LocalPlayer.ActorNumber + 4;
+        point.SpawnNewEnemy(2, 7, sender);
+        Assert.Equal(2, point.idLookUp.Count);
+        Assert.Equal(RoomClient.LocalPlayer.ActorNumber + 4, point.networkView.OwnerActor);
+
+        point.tracker.LocalCares = false;
+        point.networkView.OwnerActor = 0;
+        point.SpawnNewEnemy(2, 7, sender);
+        Assert.Equal(0, point.networkView.OwnerActor);
+    }
+
+    [Fact]
     public void Only_a_player_inside_the_zone_is_recorded_for_the_election_and_with_every_one_paused_nobody_owns()
     {
         var point = Point(Vector3.Zero);

@@ -124,6 +124,30 @@ public sealed class AreaAndPlacedTests : AbilityArena
         Assert.Equal(490, deer.Health);
     }
 
+    [Fact]
+    public void A_delayed_strike_swings_alike_on_every_client_whatever_each_drew_from_the_generator_meanwhile()
+    {
+        var boars = new[] { Fighter("Owner's boar", Vector3.Zero), Fighter("Follower's boar", new(10, 0, 0)) };
+        var gores = boars.Select(boar => Give(boar, new DelayedBasicAttack { preAttackAnimationIndex = 5, maxAnimationIndexExclusive = 12, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100))] })).ToList();
+        var swings = new HashSet<int>();
+        for (short seed = 100; seed < 600; seed += 100)
+        {
+            for (var i = 0; i < boars.Length; i++)
+            {
+                for (var draw = 0; draw < 3 * i + seed % 7; draw++)
+                    GameRandom.Range(0, 100);
+                boars[i].RecievedAbilityToRun(0, seed);
+            }
+
+            Run(3);
+            var played = boars.Select(boar => boar.Animator!.GetInteger(AnimalParameters.AttackId)).ToList();
+            Assert.Equal(played[0], played[1]);
+            swings.Add(played[0]);
+        }
+
+        Assert.True(swings.Count > 1, "the swing is drawn anew for each start");
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

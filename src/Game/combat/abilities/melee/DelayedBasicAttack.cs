@@ -22,9 +22,13 @@ public class DelayedBasicAttack : BasicAttack
         return CoolDown;
     }
 
+    /// <summary>The swing of this run, drawn with the start's seed so that every client plays the same one.</summary>
+    private int swingAnimation = 1;
+
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
     {
         BaseStartAbilitNetworked(networkSeed);
+        swingAnimation = animationIndex;
         WindUp.Begin(OwnerUnit, FindTrigger(), preAttackAnimationIndex, preAttackAnimationTriggerNormTime, PlayAttack, UnSubscribe);
     }
 
@@ -32,7 +36,7 @@ public class DelayedBasicAttack : BasicAttack
     private void PlayAttack()
     {
         UnSubscribe(this);
-        WindUp.Swing(OwnerUnit, FindTrigger(), animationIndex, PlayAttack, SetupAttackTriggers);
+        WindUp.Swing(OwnerUnit, FindTrigger(), swingAnimation, PlayAttack, SetupAttackTriggers);
     }
 
     private void SetupAttackTriggers(Ability? expectedAbility)
