@@ -13,7 +13,7 @@ public static class CharacterSelectScreens
     public sealed record StartScreen(Button Button, Entity Group, Entity Showcase);
 
     /// <summary>What each animal not played yet asks, and the look of the panel that tells it.</summary>
-    private static readonly (AnimalTypes Type, string Name, int Level, string Header, string Description)[] Lockable =
+    private static readonly IReadOnlyList<(AnimalTypes Type, string Name, int Level, string Header, string Description)> Lockable =
     [
         (AnimalTypes.Wolf, "Wolf", 0, "The wolf", "Loyal and tireless, the wolf runs with its pack and wears its prey down."),
         (AnimalTypes.Fox, "Fox", 10, "The fox", "Quick and clever, the fox strikes and is gone before the herd can turn."),
