@@ -10,6 +10,8 @@ public static class AccountPageTemplate
         var rename = body.GameSecondaryButton("Change Name", width: 420);
         var colour = body.GameSecondaryButton("Name Colour", width: 420);
         body.Spacer();
+        SignIns(body);
+        body.Spacer();
         var warning = body.Add("Danger", new Widget { Size = new(980, 220) });
         warning.Panel(Theme.PanelDeep);
         warning.Fitted("Deleting your account removes your animals, progress and purchases for good.", new(900, 60), Theme.BodySize, Theme.CreamDim)
@@ -20,6 +22,21 @@ public static class AccountPageTemplate
         (page._nameOverride, page._subMenuTabNameOverride) = ("Account", "Account");
         return page;
     });
+
+    /// <summary>A button for each sign-in provider, which tells whether the account is linked to it and opens its link popup.</summary>
+    private static void SignIns(Stack body)
+    {
+        var why = body.Caption("Link a sign-in to keep your progress safe and play it on other devices.");
+        (why.Alignment, why.Width) = (Align.Center, 1200);
+        var row = body.Row(gap: 24, height: Theme.ButtonHeight);
+        (row.Main, row.Width) = (MainAlign.Center, 3 * 400 + 2 * 24);
+        foreach (var (platform, icon) in (ReadOnlySpan<(AccountLinkPlatforms, string)>)[
+            (AccountLinkPlatforms.Google, "trophy"), (AccountLinkPlatforms.Apple, "leaf"), (AccountLinkPlatforms.Facebook, "friends")])
+        {
+            var button = row.GameSecondaryButton("Sign in with " + platform, icon, 400);
+            button.Entity.Add(new AccountLoginButton { _platform = platform, _button = button, _label = button.Entity.GetInChildren<UILabel>()! });
+        }
+    }
 
     public static readonly MenuPageTemplate Template = new(MenuPages.Delete, Prefab);
 }

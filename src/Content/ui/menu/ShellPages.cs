@@ -9,6 +9,7 @@ public sealed class ShellPages : IContentPack
         CharactersPageTemplate.Template.AddTo(assets);
         AccountPageTemplate.Template.AddTo(assets);
         assets.Register(DeleteAccountPopupTemplate.Prefab);
+        assets.Register(AccountLinkPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);
         assets.Register(RenamePopupTemplate.Prefab);
         NoticePopupTemplates.Register(assets);
