@@ -13,7 +13,7 @@ public static class WorldSubScenes
         var crater = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
         Trigger(root, SceneType.Volcano, crater with { Y = terrain.GroundHeight(crater) }, 150, 185);
         var islands = Trigger(root, SceneType.SkyIslands, WorldPlan.SkyIslands, WorldPlan.SkyIslands.Y - 30, WorldPlan.SkyIslands.Y - 45, height: true);
-        islands.joinNewRoom = true;
+        (islands.joinNewRoom, islands.lobbyToUseLoaded, islands.lobbyToUseUnLoaded) = (true, LobbyTypes.PVESky, LobbyTypes.PVEWorld);
         islands.sceneLoader!.isSkyIsland = true;
 
         var cave = WorldWeathers.Cave();

@@ -79,6 +79,9 @@ public sealed class CombatJourneyTests
         while (ash.Get(() => mine.Health) > 0 && bites < 40)
         {
             StandBeside(ash, mine);
+
+            // A deer flees from a wolf that stands by it, so the wolf steps up to it again as it bites.
+            ash.Do(() => Place(mine));
             var before = ash.Get(() => mine.Health);
             ash.Press(Key.E);
             bites++;

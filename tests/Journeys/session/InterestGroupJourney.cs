@@ -1,3 +1,5 @@
+using Pellomar.Content.World;
+
 namespace Pellomar.Journeys.Session;
 
 /// <summary>Players far apart hear only one in four of each other's updates; near again, every one.</summary>
@@ -59,20 +61,33 @@ public sealed class InterestGroupJourney
     }
 
     [Fact]
-    public void A_player_on_the_sky_islands_is_seen_up_there()
+    public void Players_who_climb_to_the_sky_islands_move_to_a_room_of_the_sky_and_see_each_other_up_there_then_come_back_to_the_land()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
+        var land = ash.Get(() => RoomClient.Room!.Name);
 
-        var high = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(2, 60, 0);
-        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(0, 120, 0));
-        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(0, 120, 0));
-        world.Run(0.5f);
+        var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        var high = SkyIslands.All[0].Centre + new Vector3(0, 4, 0);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
+        bool InTheSky(TestClient client) => client.Get(() => RoomHandling.CurrentLobby == LobbyTypes.PVESky && RoomClient.InRoom);
+        world.RunUntil(() => InTheSky(ash) && InTheSky(birch) && birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(p => p.Entity.Name == "Ash Fang")), 30);
+        Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
+        Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
+        Assert.True(ash.Get(() => RoomManager.IsSkyIsland));
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(2, 0, 0));
+        world.Run(3);
         var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         var seen = birch.Get(() => CopyOf("Ash Fang").Transform.Position);
         Assert.True(there.Y > 160, "Ash is above the meadow's packing box.");
         Assert.True(Math.Abs(there.Y - seen.Y) < 3, $"Birch sees Ash at {seen.Y:0} m, Ash is at {there.Y:0} m.");
+
+        // Back on the meadow, Ash is in a room of the land again and the islands' flag is down.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(start));
+        world.RunUntil(() => ash.Get(() => RoomHandling.CurrentLobby == LobbyTypes.PVEWorld && RoomClient.InRoom), 30);
+        Assert.False(ash.Get(() => RoomManager.IsSkyIsland));
     }
 }

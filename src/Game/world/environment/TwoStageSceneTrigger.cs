@@ -25,6 +25,9 @@ public class TwoStageSceneTrigger : Component
     public bool forceLoad;
     public bool canActivate = true;
     public bool joinNewRoom;
+
+    /// <summary>The kinds of room joined once the sub-scene is in, and once it has gone again.</summary>
+    public LobbyTypes lobbyToUseLoaded = LobbyTypes.Unset, lobbyToUseUnLoaded = LobbyTypes.Unset;
     public Action? OnCompleted;
 
     /// <summary>Every enabled trigger, in the order in which they were enabled.</summary>
@@ -107,9 +110,15 @@ public class TwoStageSceneTrigger : Component
         RoomManager.IsSkyIsland = false;
     }
 
-    private static void ChangeRoom(bool toSky)
+    /// <summary>
+    /// Up on the islands the player meets the players of the sky's rooms, and back down those of the land's. Only the shared
+    /// open world changes room: a solo world, a guild's or a party's room keeps its players together wherever they climb.
+    /// </summary>
+    private void ChangeRoom(bool toSky)
     {
-        // TODO(session): join a random room of the sky or land lobby through the room handling.
+        var lobby = toSky ? lobbyToUseLoaded : lobbyToUseUnLoaded;
+        if (lobby != LobbyTypes.Unset && !RoomClient.OfflineMode && RoomHandling.CurrentLobby is LobbyTypes.PVEWorld or LobbyTypes.PVESky)
+            RoomHandling.JoinRandomOrCreate(lobby, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.World);
         Log.Error(toSky ? "Loading As SkyIslands" : "Leaving SkyIslands");
         RoomManager.IsSkyIsland = toSky;
     }

@@ -131,7 +131,7 @@ public sealed class MenuSystem : Component
             _currentPage = null;
         }
 
-        // TODO(session): let the spawner show the room's players again.
+        PlayerSpawner.instance?.HideAllPlayers(false);
         if (_background is { } background)
         {
             Tweens.Kill(background);
