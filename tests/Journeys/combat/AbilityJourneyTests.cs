@@ -81,8 +81,9 @@ public sealed class AbilityJourneyTests
         var point = Point(client);
         foreach (var creature in point.idLookUp.Values)
             creature.AIHandler!.Enabled = false;
+        // Clear of the boulder that lies a few steps north of the herd's middle, where a boar would stand on its flank.
         var me = PlayerReferences.LocalPlayer!.Transform;
-        me.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(2, 0, 0));
+        me.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(2, 0, -4));
         me.Forward = Vector3.UnitZ;
         var boar = point.idLookUp.Values.Select(c => c.Transform).OrderBy(t => Vector3.Distance(t.Position, me.Position)).First();
         boar.Position = EnemySpawnPoint.OnGround(me.Position + new Vector3(0, 0, 2.2f));
