@@ -52,7 +52,6 @@ public sealed class CharacterScene : IContentPack
 
         var creating = Cover(ui, "Creating", "Please wait...");
         var loader = Cover(ui, "Loader", "Please wait...");
-        NewAnimalPopup(ui);
         UI.Framework.ScreenFaderTemplate.Place(null, fadeInOnAwake: false);
         UI.Menu.MenuInterface.PopupLayer(ui);
         UI.Menu.MenuInterface.LockLayer(ui);
@@ -140,44 +139,5 @@ public sealed class CharacterScene : IContentPack
         SessionBackdrop.Label(pill, "Text", message, 34, Theme.Cream, new(460, 60)).Place(Align.Center);
         layer.Entity.Active = false;
         return layer.Entity;
-    }
-
-    /// <summary>The new animal, to be named and given its gender before the world opens.</summary>
-    private static void NewAnimalPopup(UIRoot ui)
-    {
-        var layer = ui.Add("New Animal", new Panel { Depth = 200, SortingOrder = 10000, UseSortingOrder = true }).Stretch();
-        layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay).Stretch();
-        var frame = layer.Add("Frame", new Panel { Size = new(1000, 700) }).Place(Align.Center);
-        frame.Panel();
-        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
-        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
-        ribbon.Place(Align.Top, new(0, 18), Align.Top);
-        ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream).Stretch(8).Shadowed();
-
-        var model = frame.Add("Model", new UIModel { Size = new(460, 460), Depth = 2 }).Place(Align.Left, new(40, -10), Align.Left);
-        var glow = model.Picture(ThemeArt.Glow, new(480, 300), Theme.Amber.WithAlpha(0.3f));
-        (glow.Depth, glow.IgnoreLayout) = (-1, true);
-        glow.Place(Align.Bottom, new(0, 20), Align.Bottom);
-
-        var side = frame.Add("Side", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Size = new(440, 520) })
-            .Place(Align.Right, new(-40, -20), Align.Right);
-        var name = SessionBackdrop.Label(side, "Name", "", 44, Theme.Cream, new(440, 60));
-        name.Bold = true;
-        var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
-        side.Caption("Give your animal a name");
-        var input = side.TextBox("Name", maxLength: 16, width: 420);
-        var error = side.Text("", Theme.SmallSize, Theme.Berry, Align.Center);
-        var genders = side.Row(gap: 28, height: 100);
-        genders.Main = MainAlign.Center;
-        var male = genders.IconButton("male", 96, "Male");
-        var female = genders.IconButton("female", 96, "Female");
-        male.Background = male.Require<Widget>();
-        female.Background = female.Require<Widget>();
-        var confirm = side.PrimaryButton("Confirm", "check", 360);
-        layer.Entity.Add(new EditAnimalPopup
-        {
-            model = model, animalName = name, skinLabel = skin, nameInput = input, genderMaleButton = male, genderFemaleButton = female,
-            confirmButton = confirm, nameError = error, showSkin = Showcase.ShowSkin,
-        });
     }
 }

@@ -75,12 +75,34 @@ public sealed class FirstStartJourney
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal.png"));
         Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" (Common)", StringComparison.Ordinal));
+        TovanGames.UI.EditAnimalPopup Popup() => TovanGames.UI.EditAnimalPopup.Instance!;
+        var health = ash.Get(() => Popup().Animal!.Stats[IdentityStatType.MaxHealth].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains("Health", ash.VisibleTexts());
+        Assert.Contains(health, ash.VisibleTexts());
+
+        // The body's shapes can be tried on here; without a VIP tier the notice says that they are not kept.
+        ash.Tap("Customise");
+        world.Run(0.5f);
+        Assert.Contains("A VIP tier keeps your changes; until then they only show here.", ash.VisibleTexts());
+        Assert.DoesNotContain("Health", ash.VisibleTexts());
+        var shapes = ash.Get(() => Popup().Animal!.blendList.ToList());
+        var ears = ash.Get(() => Scenes.FindAll<Slider>().Single(slider => slider.IsVisible && slider.Transform.Parent!.Entity.Name == "Big Ears"));
+        ash.Click(ash.Get(() => ears.ScreenRect.Center + new Vector2(ears.ScreenRect.Width * 0.45f, 0)));
+        world.Run(0.3f);
+        var index = ash.Get(() => AnimalTemplateScriptable.GetAnimalBlendShape(AnimalTypes.Wolf).Names.ToList().IndexOf("Big Ears"));
+        Assert.True(ash.Get(() => TovanGames.UI.EditAnimalPopup.BlendValues[index]) > 90, "the slider moved to its end");
+        Assert.True(ash.Get(() => Scenes.FindAll<UIModel>().Single(model => model.Entity.Name == "Model" && model.IsVisible).Model!
+            .GetInChildren<SkinnedDrawer>()!.GetBlendShape("Big Ears")) > 90, "the model's ears grew");
+        ash.Screenshot().Save(Path.Combine(Shots, "new-animal-shapes.png"));
+        ash.Tap("Information");
+        world.Run(0.3f);
         ash.Tap("Confirm");
 
         world.RunUntil(() => Spawned(ash), 180);
         world.Run(2);
         ash.Screenshot().Save(Path.Combine(Shots, "in-world.png"));
         Assert.Equal("abhfang", ash.Get(() => IdentityInfo.DisplayName));
+        Assert.Equal(shapes, ash.Get(() => AnimalIdentity.LocalIdentity!.blendList.ToList()));
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);
 
         ash.Quit();

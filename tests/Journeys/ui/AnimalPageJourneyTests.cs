@@ -74,7 +74,7 @@ public sealed class AnimalPageJourneyTests
     }
 
     [Fact]
-    public void The_played_animal_is_renamed_from_its_page_and_keeps_the_name_after_a_restart()
+    public void The_played_animal_is_renamed_in_its_own_popup_from_its_page_and_keeps_the_name_after_a_restart()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
@@ -83,13 +83,16 @@ public sealed class AnimalPageJourneyTests
         var before = client.Get(() => AnimalIdentity.LocalIdentity!.animalName);
         Assert.Contains(before, client.VisibleTexts());
 
-        client.Tap("Rename");
+        client.Tap("Edit Animal");
         world.Run(1);
-        Assert.Contains("Rename your animal", client.VisibleTexts());
+        Assert.Contains("Your animal", client.VisibleTexts());
+        Assert.Contains("Health", client.VisibleTexts());
         client.Tap("TextBox");
         for (var i = 0; i < before.Length; i++)
             client.Press(Key.Backspace);
         client.Type("Silverpaw");
+        Assert.Contains(client.VisibleTexts(), text => text.Contains("Silverpaw", StringComparison.Ordinal) && text.Contains(before, StringComparison.Ordinal));
+        MenuVisit.Picture(client, "edit-animal");
         client.Tap("Confirm");
         world.Run(1.5f);
         Assert.Contains("Silverpaw", client.VisibleTexts());

@@ -23,6 +23,7 @@ public sealed class MenuInterface : IContentPack
         assets.Register(ConfirmationPopupTemplate.Prefab);
         Den.Pages.SpiritPopupTemplates.Register(assets);
         Social.Emotes.EmoteEditorTemplates.Register(assets);
+        Den.Pages.EditAnimalPopupTemplate.Register(assets);
         assets.AddToScene("World", "Menu interface", _ => Place());
     }
 

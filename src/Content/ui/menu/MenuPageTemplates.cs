@@ -13,7 +13,7 @@ public static class MenuPageTemplates
         (naming.Main, naming.Width) = (MainAlign.Center, 560);
         var name = (UILabel)naming.Fitted("", new(460, 56), Theme.HeadingSize, Theme.Cream);
         name.Shadowed();
-        var edit = naming.GameIconButton("edit", 56, "Rename");
+        var edit = naming.GameIconButton("edit", 56, "Edit Animal");
         var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         var details = body.Row(gap: 12, height: 44);
         (details.Main, details.Width) = (MainAlign.Center, 620);

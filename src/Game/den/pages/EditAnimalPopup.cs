@@ -1,11 +1,13 @@
 namespace TovanGames.UI;
 
 /// <summary>
-/// Presents an animal: its model, name and gender, with a box to rename it. A new animal is named and given its gender
-/// here, and saved whole on confirming.
+/// Presents an animal: its model, name and gender, with a box to rename it, and beside them its stats or, on the other
+/// tab, a slider for each shape of its body. A new animal is named and given its gender here, and saved whole on
+/// confirming; an owned one is renamed. Body shapes are kept only for a VIP tier that allows them.
 /// </summary>
-public sealed class EditAnimalPopup : Component
+public sealed class EditAnimalPopup : FullScreenPopupWindow
 {
+    public required UILabel title;
     public required UIModel model;
     public required UILabel animalName;
     public required UILabel skinLabel;
@@ -17,6 +19,20 @@ public sealed class EditAnimalPopup : Component
 
     /// <summary>Dresses the model in a skin; the content that makes bodies provides it.</summary>
     public required Action<UIModel, Skin> showSkin;
+
+    public required Button infoButton, customizeButton;
+    public required Widget statsBox, appearanceBox;
+    public required IdentityStatsDisplay stats;
+
+    /// <summary>Which of the two notices shows tells whether the shapes chosen here will be kept.</summary>
+    public required Widget changesSaved, changesNotSaved;
+
+    public required Widget sliderGrid;
+
+    /// <summary>Adds one titled slider to the grid; the content provides the look.</summary>
+    public required Func<Widget, string, Slider> addSlider;
+
+    private readonly List<Slider> sliders = [];
 
     public event Action? OnConfirmed;
 
@@ -30,34 +46,64 @@ public sealed class EditAnimalPopup : Component
     private sealed class State
     {
         public EditAnimalPopup? instance;
+        public float[] blendValues = [];
     }
 
     private static State My => Runtime.Local<State>();
 
-    /// <summary>The popup of the current scene, shown or not.</summary>
+    /// <summary>The popup being shown, if any.</summary>
     public static EditAnimalPopup? Instance => My.instance.OrNull();
 
     public string InputtedName => nameInput.Text.Trim();
 
+    /// <summary>The animal presented.</summary>
+    public AnimalIdentity? Animal => _animal;
+
     public GenderEnum SelectedGender => _animal?.gender ?? GenderEnum.Male;
+
+    public static bool CanModifyBlendShapes => VIP.CanModifyBlendShapes;
+
+    /// <summary>The weights, 0 to 100, last shown or chosen on the customise tab.</summary>
+    public static float[] BlendValues => My.blendValues;
+
+    public static EditAnimalPopup? CreateInstance() => FullScreenPopupManager.Instance?.CreateInstance<EditAnimalPopup>();
+
+    /// <summary>Opens an owned animal to rename it and look at it; a tap beside the popup closes it.</summary>
+    public static EditAnimalPopup? ShowEdit(AnimalIdentity animal)
+    {
+        if (CreateInstance() is not { } popup)
+            return null;
+
+        popup.Setup(animal, isEditing: true);
+        popup.Show(true);
+        return popup;
+    }
 
     /// <summary>Presents a new animal; a popup that cannot be closed makes the player name it and confirm.</summary>
     public static EditAnimalPopup? ShowNewObtained(AnimalIdentity animal, string subheader, bool allowGenderChange, string characterID, bool closable)
     {
-        if (Instance is not { } popup)
+        if (CreateInstance() is not { } popup)
             return null;
 
         popup.CustomCharacterID = characterID;
         popup.ManuallyOverrideSaving = closable;
         popup._genderButtonsVisible = allowGenderChange;
         popup.Setup(animal, isEditing: false);
-        popup.Entity.Active = true;
+        popup.Show(closable);
         return popup;
     }
 
-    public void Setup(AnimalIdentity animal, bool isEditing)
+    public void Setup(AnimalIdentity? animal, bool isEditing)
     {
+        if (animal is null)
+        {
+            Log.Error("Attempted to setup EditAnimalPopup with a null AnimalIdentity.");
+            Close();
+            return;
+        }
+
         (_animal, _isEditing) = (animal, isEditing);
+        title.text = isEditing ? "Your animal" : "A new animal!";
         if (animal.Skin is { } skin)
         {
             showSkin(model, skin);
@@ -70,6 +116,79 @@ public sealed class EditAnimalPopup : Component
         animalName.text = Label.Escape(animal.animalName);
         nameInput.Text = animal.animalName;
         UpdateGenderButtons();
+        stats.Show(animal.Stats);
+        ShowAppearance(animal);
+        SwitchSidePane(true);
+    }
+
+    public void SwitchSidePane(bool isInformation)
+    {
+        Shade(infoButton, isInformation);
+        Shade(customizeButton, !isInformation);
+        statsBox.Entity.Active = isInformation;
+        appearanceBox.Entity.Active = !isInformation;
+    }
+
+    public void OnInformationButton() => SwitchSidePane(true);
+
+    public void OnCustomizeButton() => SwitchSidePane(false);
+
+    /// <summary>
+    /// A slider for each of the body's shapes, listed in the order of the editing page; a shape that may not be edited, or
+    /// that the coat holds fixed, keeps its slider hidden.
+    /// </summary>
+    private void ShowAppearance(AnimalIdentity animal)
+    {
+        changesSaved.Entity.Active = CanModifyBlendShapes;
+        changesNotSaved.Entity.Active = !CanModifyBlendShapes;
+        foreach (var slider in sliders)
+            slider.Entity.Destroy();
+        sliders.Clear();
+
+        var set = AnimalTemplateScriptable.GetAnimalBlendShape(animal.AnimalType);
+        My.blendValues = [.. Enumerable.Range(0, set.Count).Select(i => i < animal.blendList.Count ? (float)animal.blendList[i] : 0)];
+        var blendLock = animal.Skin?.blendShapeOverride;
+        var order = Enumerable.Range(0, set.Count).OrderBy(i => set.Limits.info.FindIndex(entry => entry.index == i) is var at && at >= 0 ? at : int.MaxValue).ToList();
+        var byIndex = new Slider[set.Count];
+        foreach (var index in order)
+        {
+            var slider = addSlider(sliderGrid, set.Limits.GetBlendShapeName(index) ?? set.Names[index]);
+            slider.Entity.Name = ((char)('A' + Math.Max(0, set.Limits.GetOrder(index)))).ToString();
+            slider.Value = My.blendValues[index] * 0.01f;
+            var locked = blendLock is { } held && held.info.Count >= set.Count && held.info.Find(entry => entry.index == index) is { } entry && entry.MinLimit == entry.MaxLimit;
+            slider.Entity.Active = set.Limits.IsCustomizable(index) && !locked;
+            slider.Changed += _ => OnSliderChanged();
+            byIndex[index] = slider;
+        }
+
+        sliders.AddRange(byIndex);
+        ApplyBlendValues();
+    }
+
+    /// <summary>Every slider's weight goes to the body, kept inside the coat's limits for that shape.</summary>
+    public void OnSliderChanged()
+    {
+        if (_animal is null)
+            return;
+        var blendLock = _animal.Skin?.blendShapeOverride;
+        for (var index = 0; index < sliders.Count && index < My.blendValues.Length; index++)
+        {
+            var weight = sliders[index].Value * 100;
+            if (blendLock?.info.Find(entry => entry.index == index) is { } limit)
+                weight = Math.Clamp(weight, limit.MinLimit, limit.MaxLimit);
+            My.blendValues[index] = weight;
+        }
+
+        ApplyBlendValues();
+    }
+
+    private void ApplyBlendValues()
+    {
+        if (_animal is null || model.Model?.GetInChildren<SkinnedDrawer>() is not { } body)
+            return;
+        var names = AnimalTemplateScriptable.GetAnimalBlendShape(_animal.AnimalType).Names;
+        for (var index = 0; index < names.Count && index < My.blendValues.Length; index++)
+            body.SetBlendShape(names[index], My.blendValues[index]);
     }
 
     public void SetGender(bool toFemale) => OnGenderChanged(toFemale ? GenderEnum.Female : GenderEnum.Male);
@@ -111,7 +230,7 @@ public sealed class EditAnimalPopup : Component
         if (!ManuallyOverrideSaving)
             ForceSave(_animal);
         OnConfirmed?.Invoke();
-        Entity.Active = false;
+        Close();
     }
 
     public void ForceSave(AnimalIdentity? animal = null)
@@ -126,22 +245,44 @@ public sealed class EditAnimalPopup : Component
         animal.UpdateBackendName(InputtedName, CustomCharacterID);
         if (!_isEditing)
             animal.UpdateBackendFullIdentity(CustomCharacterID);
+        if (CanModifyBlendShapes && BlendValues.Length == animal.blendList.Count)
+        {
+            animal.SetBlendShapes(BlendValues, CustomCharacterID);
+            // TODO(player): every body in the scene that shows this identity puts on its new shapes (ApplyAnimalCustomisation).
+        }
+    }
+
+    protected internal override void OnShowing()
+    {
+        if (_animal is null)
+        {
+            Close();
+            return;
+        }
+
+        My.instance = this;
+    }
+
+    protected internal override void OnClosed()
+    {
+        if (My.instance == this)
+            My.instance = null;
     }
 
     protected override void OnCreated()
     {
-        My.instance = this;
+        base.OnCreated();
         confirmButton.Clicked += () => Confirm(false);
         genderMaleButton.Clicked += () => SetGender(false);
         genderFemaleButton.Clicked += () => SetGender(true);
+        infoButton.Clicked += OnInformationButton;
+        customizeButton.Clicked += OnCustomizeButton;
         nameInput.Changed += ShowTypedName;
-
-        // It waits, hidden, until an animal is presented.
-        Entity.Active = false;
     }
 
-    protected override void OnDestroyed()
+    protected override void OnPopupDestroyed()
     {
+        base.OnPopupDestroyed();
         OnConfirmed = null;
         if (My.instance == this)
             My.instance = null;

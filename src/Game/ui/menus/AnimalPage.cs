@@ -18,16 +18,12 @@ public sealed class AnimalPage : MenuPage
         _editButton?.SetHandler(OnEditButton);
     }
 
-    /// <summary>Renames the played animal; the card shows the new name as the popup closes.</summary>
-    // TODO(den): the animal's whole edit popup (name, gender and looks) in place of the rename alone.
+    /// <summary>Opens the played animal's own popup, to rename it and look it over; the card shows the new name once confirmed.</summary>
     public void OnEditButton()
     {
-        if (AnimalIdentity.LocalIdentity is not { } animal || FullScreenPopupManager.Instance?.CreateInstance<RenamePopup>() is not { } popup)
+        if (AnimalIdentity.LocalIdentity is not { } animal || TovanGames.UI.EditAnimalPopup.ShowEdit(animal) is not { } popup)
             return;
 
-        popup.SetTitle("Rename your animal");
-        popup.SetInputField(animal.animalName);
-        popup.OnNameConfirmed += name => animal.UpdateBackendName(name);
-        popup.Show(true);
+        popup.OnConfirmed += () => _characterInfo?.Setup();
     }
 }

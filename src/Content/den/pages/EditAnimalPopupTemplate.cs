@@ -1,0 +1,106 @@
+using Pellomar.Content.Session;
+using Pellomar.Content.UI;
+using Pellomar.Content.UI.Menu;
+using TovanGames.UI;
+
+namespace Pellomar.Content.Den.Pages;
+
+/// <summary>
+/// The animal's own popup: its model on the left, its name, coat and gender in the middle, and on the right its stats or,
+/// on the second tab, a slider for each shape of its body.
+/// </summary>
+public static class EditAnimalPopupTemplate
+{
+    public static void Register(AssetRegistry assets) => assets.Register(Prefab);
+
+    public static readonly Prefab<EditAnimalPopup> Prefab = Popups.Popup((1560, 760), body =>
+    {
+        var frame = body.ParentWidget!;
+        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
+        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
+        ribbon.Place(Align.Top, new(0, 18), Align.Top);
+        var title = (UILabel)ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream);
+        title.Stretch(8).Shadowed();
+
+        var model = frame.Add("Model", new UIModel { Size = new(480, 480), Depth = 2 }).Place(Align.Left, new(30, -10), Align.Left);
+        var glow = model.Picture(ThemeArt.Glow, new(500, 300), Theme.Amber.WithAlpha(0.3f));
+        (glow.Depth, glow.IgnoreLayout) = (-1, true);
+        glow.Place(Align.Bottom, new(0, 20), Align.Bottom);
+
+        var side = frame.Add("Side", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Size = new(440, 560) })
+            .Place(Align.Center, new(-10, -20));
+        var name = SessionBackdrop.Label(side, "Name", "", 44, Theme.Cream, new(440, 60));
+        name.Bold = true;
+        var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
+        side.Caption("Give your animal a name");
+        var input = side.TextBox("Name", maxLength: 16, width: 420);
+        var error = side.Text("", Theme.SmallSize, Theme.Berry, Align.Center);
+        var genders = side.Row(gap: 28, height: 100);
+        genders.Main = MainAlign.Center;
+        var male = genders.IconButton("male", 96, "Male");
+        var female = genders.IconButton("female", 96, "Female");
+        male.Background = male.Require<Widget>();
+        female.Background = female.Require<Widget>();
+        var confirm = side.PrimaryButton("Confirm", "check", 360);
+
+        var pane = frame.Add("Side Pane", new Widget { Size = new(500, 600) }).Place(Align.Right, new(-30, -20), Align.Right);
+        pane.Panel(Theme.PanelDeep, shadow: false);
+        var tabs = pane.Add("Tabs", new Stack { Axis = Axis.Horizontal, Gap = 16, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(480, 80) })
+            .Place(Align.Top, new(0, -14), Align.Top);
+        var info = tabs.SecondaryButton("Information", "info", 226);
+        var customize = tabs.SecondaryButton("Customise", "edit", 226);
+        var (statsBox, stats) = StatsBox(pane);
+        var (appearance, saved, notSaved, grid) = AppearanceBox(pane);
+        return new EditAnimalPopup
+        {
+            title = title, model = model, animalName = name, skinLabel = skin, nameInput = input, genderMaleButton = male, genderFemaleButton = female,
+            confirmButton = confirm, nameError = error, showSkin = Showcase.ShowSkin,
+            infoButton = info, customizeButton = customize, statsBox = statsBox, stats = stats, appearanceBox = appearance,
+            changesSaved = saved, changesNotSaved = notSaved, sliderGrid = grid, addSlider = ShapeSlider,
+        };
+    });
+
+    /// <summary>The four stats of the animal, a row each with its icon.</summary>
+    private static (Widget Box, IdentityStatsDisplay Stats) StatsBox(Widget pane)
+    {
+        var box = pane.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Size = new(460, 480) })
+            .Place(Align.Bottom, new(0, 20), Align.Bottom);
+        IdentityStatDisplay Stat(string icon, string title)
+        {
+            var row = box.Add(title, new Widget { Size = new(420, 86) });
+            row.Panel(Theme.Panel, shadow: false);
+            row.Icon(icon, 52).Place(Align.Left, new(22, 0), Align.Left);
+            row.Fitted(title, new(220, 50), 30, Theme.CreamDim, Align.Left).Place(Align.Left, new(92, 0), Align.Left);
+            var amount = (UILabel)row.Fitted("", new(120, 56), 38, Theme.Cream, Align.Right);
+            amount.Bold = true;
+            amount.Place(Align.Right, new(-24, 0), Align.Right);
+            return row.Entity.Add(new IdentityStatDisplay { _amount = amount });
+        }
+
+        var stats = box.Entity.Add(new IdentityStatsDisplay
+        {
+            _health = Stat("heart", "Health"), _damage = Stat("sword", "Attack"), _defence = Stat("leaf", "Defence"), _movementSpeed = Stat("paw", "Speed"),
+        });
+        return (box, stats);
+    }
+
+    /// <summary>A notice of whether the shapes are kept, and a grid of two columns that the popup fills with a slider a shape.</summary>
+    private static (Widget Box, Widget Saved, Widget NotSaved, Widget Grid) AppearanceBox(Widget pane)
+    {
+        var box = pane.Add("Appearance", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Size = new(480, 500) })
+            .Place(Align.Bottom, new(0, 14), Align.Bottom);
+        var saved = box.Fitted("Your changes are kept when you confirm.", new(460, 40), Theme.SmallSize, Theme.Moss);
+        var notSaved = box.Fitted("A VIP tier keeps your changes; until then they only show here.", new(460, 40), Theme.SmallSize, Theme.CreamDim);
+        var grid = box.Add("Shapes", new Grid { MaxPerLine = 2, CellWidth = 228, CellHeight = 56, GridPivot = Align.Center, Size = new(460, 420) });
+        return (box, saved, notSaved, grid);
+    }
+
+    private static Slider ShapeSlider(Widget grid, string title)
+    {
+        var cell = grid.Add(title, new Stack { Axis = Axis.Vertical, Gap = 0, Cross = CrossAlign.Center, Size = new(220, 54) });
+        cell.Fitted(title, new(210, 24), 20, Theme.CreamDim);
+        var slider = cell.Slider(0, 200);
+        slider.Height = 30;
+        return slider;
+    }
+}
