@@ -48,6 +48,7 @@ public sealed class AbilityJourneyTests
         world.RunUntil(() => client.VisibleTexts().Contains($"You will be able to change {animal} later"), 120);
         client.Tap("Create");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
         client.Tap("Confirm");
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));

@@ -32,6 +32,7 @@ public sealed class RunningSparksJourneyTests
         Assert.DoesNotContain("Confirm", ash.VisibleTexts());
         ash.Tap("Close");
         world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
         ash.Tap("Confirm");
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));

@@ -26,6 +26,7 @@ public sealed class FirstStartJourney
         world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
         client.Tap("Create");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
         client.Tap("Confirm");
         world.RunUntil(() => Spawned(client), 180);
         if (!news)
