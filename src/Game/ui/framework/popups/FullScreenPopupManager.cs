@@ -180,8 +180,19 @@ public sealed class FullScreenPopupManager : Component
         FitToScreen(Display.Width, Display.Height);
     }
 
+    /// <summary>A slide in or out holds the interface's lock until it ends.</summary>
+    private bool slideLocked;
+
     protected override void OnDestroyed()
     {
+        // A scene that goes while a popup slides takes the slide's end with it: the lock that the slide holds on the
+        // animal and the camera is let go here, or the next scene would begin with the player frozen.
+        if (slideLocked)
+        {
+            slideLocked = false;
+            UILocker.SetEverythingLocked(false, false);
+        }
+
         OnPopupShowing = null;
         if (Runtime.Local<Holder>().instance == this)
             Runtime.Local<Holder>().instance = null;
@@ -284,8 +295,9 @@ public sealed class FullScreenPopupManager : Component
         }
     }
 
-    private static void LockEverything(bool isLocked)
+    private void LockEverything(bool isLocked)
     {
+        slideLocked = isLocked;
         if (UILockBase.BaseInstance is { } locker)
             locker.LockEverything(isLocked, false);
         else
