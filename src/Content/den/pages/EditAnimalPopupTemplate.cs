@@ -101,6 +101,7 @@ public static class EditAnimalPopupTemplate
         cell.Fitted(title, new(210, 24), 20, Theme.CreamDim);
         var slider = cell.Slider(0, 200);
         slider.Height = 30;
+        slider.Thumb!.Size = new(30, 30);
         return slider;
     }
 }
