@@ -43,6 +43,14 @@ public sealed class FastTravelJourneyTests
         client.Tap("Yes");
         world.Run(1);
         MenuVisit.Picture(client, "travel-popup");
+        client.Do(() =>
+        {
+            // The wolf runs in the popup, the other animals' runners stay hidden, and the wind blows past.
+            var popup = Scenes.FindAll<FastTravelPopup>().Single();
+            Assert.Equal([AnimalTypes.Wolf], popup.animals.Where(entry => entry.animator.Entity.IsActiveInScene).Select(entry => entry.animalType));
+            Assert.Equal(FastTravelPopup.RunningSpeed, popup.animals.Single(entry => entry.animalType == AnimalTypes.Wolf).animator.GetFloat("Speed"));
+            Assert.Contains(popup.windGroup!.Entity.GetAllInChildren<Sprite>(), streak => streak.Alpha > 0);
+        });
         world.Run(3);
         client.Do(() =>
         {

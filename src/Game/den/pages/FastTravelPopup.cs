@@ -1,33 +1,66 @@
 namespace TovanGames;
 
-/// <summary>Shown while a fast travel carries the player: the played animal on its way, with streaks of wind blowing past.</summary>
+/// <summary>
+/// Shown while a fast travel carries the player: the played animal runs in place while streaks of wind blow past it,
+/// one after another, each appearing at a random height and gone in a fraction of a second.
+/// </summary>
 public class FastTravelPopup : FullScreenPopupWindow
 {
-    public const float StreakSeconds = 0.6f;
+    public const float StreakPause = 0.08f;
+    public const float ShortestStreak = 0.1f, LongestStreak = 0.25f;
+    public const float RunningSpeed = 10;
 
-    public Sprite? animalIcon;
+    /// <summary>One running model per animal type that the popup can show.</summary>
+    public List<AnimalAnimators> animals = [];
+
+    /// <summary>Its child sprites are the streaks.</summary>
     public Widget? windGroup;
 
-    protected override void OnEnabled()
+    private Routine? wind;
+
+    protected internal override void OnShowing()
     {
-        if (animalIcon is not null && CharacterManager.currentAnimalInformation is { } animal)
-            animalIcon.SpriteName = GeneralIconNames.Instance.GetAnimalIconSpriteName(animal.AnimalType, true);
-        if (windGroup is not null)
-            Wind(windGroup);
+        if (CharacterManager.currentAnimalInformation is { } animal)
+            ShowAnimal(animal.AnimalType);
+        if (wind is null && windGroup is not null)
+            wind = StartRoutine(ShowWind(windGroup));
     }
 
-    /// <summary>Each streak runs from right to left and starts again, a little apart from the others.</summary>
-    private static void Wind(Widget group)
+    /// <summary>Only the type's model is shown, running flat out.</summary>
+    public void ShowAnimal(AnimalTypes type)
     {
-        var streaks = group.Transform.Children.Select(child => child.Entity.Get<Sprite>()).OfType<Sprite>().ToList();
-        float width = group.Size.X;
-        for (int i = 0; i < streaks.Count; i++)
+        AnimalAnimators? shown = null;
+        foreach (var entry in animals)
         {
-            var streak = streaks[i];
-            float height = streak.Transform.LocalPosition.Y;
-            streak.Transform.LocalPosition = new Vector3(width / 2, height, 0);
-            streak.Transform.LocalMoveX(-width / 2, StreakSeconds * (1 + i % 3 * 0.35f)).SetDelay(i * 0.17f)
-                .SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear).SetUnscaled();
+            entry.animator.Entity.Active = entry.animalType == type;
+            if (entry.animalType == type)
+                shown ??= entry;
+        }
+
+        if (shown is null)
+            return;
+        shown.animator.SetLayerWeight(1, 1);
+        shown.animator.SetFloat("Speed", RunningSpeed);
+    }
+
+    /// <summary>Endless while the popup lives: each streak in turn blows across the group, right to left.</summary>
+    private static IEnumerator<Wait> ShowWind(Widget group)
+    {
+        var streaks = group.Entity.GetAllInChildren<Sprite>(includeInactive: true).ToList();
+        foreach (var streak in streaks)
+            streak.Alpha = 0;
+        if (streaks.Count == 0)
+            yield break;
+
+        for (var next = 0; ; next = (next + 1) % streaks.Count)
+        {
+            var streak = streaks[next];
+            var (width, height) = (group.Size.X, group.Size.Y);
+            streak.Transform.LocalPosition = new Vector3(width / 2, GameRandom.Range(-height / 2, height / 2), 0);
+            var seconds = GameRandom.Range(ShortestStreak, LongestStreak);
+            streak.DoWidgetTweenAlpha(0, 1, seconds / 2).SetLoops(2, LoopType.Yoyo);
+            streak.Transform.LocalMoveX(-width / 2, seconds).SetEase(Ease.Linear).SetUnscaled();
+            yield return Wait.RealSeconds(StreakPause);
         }
     }
 }
