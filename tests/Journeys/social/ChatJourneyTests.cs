@@ -329,6 +329,9 @@ public sealed class ChatJourneyTests
         using var world = new TestWorld();
         var ash = world.Launch("ash");
         world.RunUntil(() => Session.FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
+        world.Run(1);
+        ash.Tap("Start");
         ash.Tap("Your name");
         ash.Type("Crap Wolf");
         ash.Tap("Continue");
