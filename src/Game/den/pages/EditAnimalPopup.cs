@@ -248,7 +248,11 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         if (CanModifyBlendShapes && BlendValues.Length == animal.blendList.Count)
         {
             animal.SetBlendShapes(BlendValues, CustomCharacterID);
-            // TODO(player): every body in the scene that shows this identity puts on its new shapes (ApplyAnimalCustomisation).
+            foreach (var body in Scenes.FindAll<BaseDenAnimalClass>())
+            {
+                if (body.Skin is not null && body.identity is { } shown && (shown == animal || (shown.instanceId.Length > 0 && shown.instanceId == animal.instanceId)))
+                    body.ApplyAnimalCustomisation();
+            }
         }
     }
 
