@@ -74,7 +74,8 @@ public sealed class InterestGroupJourney
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
         bool InTheSky(TestClient client) => client.Get(() => RoomHandling.CurrentLobby == LobbyTypes.PVESky && RoomClient.InRoom);
-        world.RunUntil(() => InTheSky(ash) && InTheSky(birch) && birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(p => p.Entity.Name == "Ash Fang")), 30);
+        // Ash's animal of the land's room fades out on Birch's client as Ash leaves it; the one of the sky's room stays.
+        world.RunUntil(() => InTheSky(ash) && InTheSky(birch) && birch.Get(() => Scenes.FindAll<PlayerReferences>().Count(p => p.Entity.Name == "Ash Fang")) == 1, 30);
         Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
         Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
         Assert.True(ash.Get(() => RoomManager.IsSkyIsland));
