@@ -5,7 +5,9 @@ namespace Pellomar.Journeys.Session;
 /// <summary>Players far apart hear only one in four of each other's updates; near again, every one.</summary>
 public sealed class InterestGroupJourney
 {
-    private static PlayerReferences CopyOf(string nickname) => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == nickname);
+    /// <summary>The copy in the current room: one that fades after its player left has given up its view.</summary>
+    private static PlayerReferences CopyOf(string nickname) =>
+        Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == nickname && player.NetworkView is { ViewID: not 0 });
 
     /// <summary>How many of Ash's updates Birch takes in while Ash trots for two seconds.</summary>
     private static int UpdatesHeard(TestWorld world, TestClient ash, TestClient birch)
@@ -74,8 +76,9 @@ public sealed class InterestGroupJourney
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high);
         bool InTheSky(TestClient client) => client.Get(() => RoomHandling.CurrentLobby == LobbyTypes.PVESky && RoomClient.InRoom);
-        // Ash's animal of the land's room fades out on Birch's client as Ash leaves it; the one of the sky's room stays.
-        world.RunUntil(() => InTheSky(ash) && InTheSky(birch) && birch.Get(() => Scenes.FindAll<PlayerReferences>().Count(p => p.Entity.Name == "Ash Fang")) == 1, 30);
+        // Ash's animal of the land's room fades out on Birch's client as Ash leaves it, while the one of the sky's room comes.
+        world.RunUntil(() => InTheSky(ash) && InTheSky(birch)
+            && birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(p => p.Entity.Name == "Ash Fang" && p.NetworkView is { ViewID: not 0 })), 30);
         Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
         Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
         Assert.True(ash.Get(() => RoomManager.IsSkyIsland));
