@@ -42,6 +42,9 @@ public sealed class EveryEmoteJourneyTests
         var seenEmotes = Emotes(birch, seen);
         foreach (var emote in emotes)
         {
+            // The wolf walks on after each emote; Birch keeps up, so that it stays near enough to hear Ash's calls.
+            var beside = ash.Get(() => own.Transform.Position) + new Vector3(4, 0, 0);
+            birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(beside));
             PressOnTheWheel(world, ash, emote);
             world.RunUntil(() => birch.Get(() => seenEmotes.ActiveEmote?.Emote == emote), 3, $"{emote} reaches the other client");
             world.RunUntil(() => !ash.Get(() => own.EmoteManager!.emoting), 15, $"{emote} gives movement back");
@@ -59,7 +62,11 @@ public sealed class EveryEmoteJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+
+        // Birch watches from beside Ash: a player hears another's calls only while that animal is near its camera.
+        var beside = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(4, 0, 0);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(beside));
+        world.Run(3);
         var own = ash.Get(() => PlayerReferences.LocalPlayer!);
         var catalogue = ash.Get(() => Emotes(ash, own)._allEmotes.Select(template => template.Template!.Emote).ToList());
         Assert.Equal(41, catalogue.Distinct().Count());
