@@ -220,6 +220,10 @@ public static class AnimalVoices
                 else
                 {
                     AnimalSynth.Voice(samples, rng, 0, length, low * 1.1f, low * 0.8f, 0.9f, rough, bright, attack: 0.08f);
+
+                    // The rasp of the throat an octave up, and its breath: a deep voice alone is felt more than heard.
+                    AnimalSynth.Voice(samples, rng, 0.03f, length - 0.03f, low * 2.5f, low * 1.8f, 0.8f, MathF.Min(1, rough + 0.2f), bright + 0.4f, attack: 0.1f);
+                    AnimalSynth.Noise(samples, rng, 0, length, 0.45f, 1400 * pitch, attack: 0.1f);
                 }
 
                 break;

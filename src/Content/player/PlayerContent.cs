@@ -14,6 +14,7 @@ public sealed class PlayerContent : IContentPack
             root.Order = HudOrder;
             UILocker.GameHUD = root.Transform;
         });
+        assets.Add(AnimatorParameterContent.Build);
         assets.Add("Gallery/Interface/Emotes", () => new GalleryEntry(EmoteSheet.Build) { Size = (1600, 900) });
     }
 }

@@ -70,4 +70,33 @@ public sealed class AnimalStateTests : FoundationTest
         Assert.Equal(1, ended);
         Assert.False(menu.Social);
     }
+
+    [Fact]
+    public void The_body_capsule_makes_way_in_its_states_and_a_body_without_one_is_searched_once()
+    {
+        var entity = new Entity("Bear");
+        var animator = entity.Add(new Animator());
+        var bone = new Entity("Chest Capsule", entity.Transform);
+        bone.Add(new ReParent());
+        var capsule = bone.Add(new CapsuleCollider());
+        var lying = new BodyColliderChange();
+        lying.OnStateEnter(animator, default, 0);
+        Assert.False(capsule.Enabled);
+        var standing = new BodyColliderChange { setColliderActiveOnEnter = true };
+        standing.OnStateEnter(animator, default, 0);
+        Assert.True(capsule.Enabled);
+        var group = new BodyColliderChange { toUseStateMachine = true };
+        group.OnStateMachineEnter(animator, 0);
+        Assert.False(capsule.Enabled);
+        group.OnStateMachineExit(animator, 0);
+        Assert.True(capsule.Enabled);
+
+        var bare = new Entity("Wolf").Add(new Animator());
+        var none = new BodyColliderChange();
+        none.OnStateEnter(bare, default, 0);
+        Assert.True(none.notInUse);
+        new Entity("Late Capsule", bare.Transform).Add(new ReParent()).Entity.Add(new CapsuleCollider());
+        none.OnStateEnter(bare, default, 0);
+        Assert.Null(none.c);
+    }
 }

@@ -135,6 +135,16 @@ public static class HudTemplate
         targeting._OnTargetLocked = () => (ring.Color, icon.Color) = (Theme.Amber, Theme.Amber);
         targeting._OnNoCurrentTarget = () => (ring.Color, icon.Color) = (Theme.Cream, Color.White);
         button.SetHandler(targeting.ActivateTargeting);
+
+        // A hit or a new mark nudges the button, drawing the eye to it.
+        disc.Entity.Add(new TargetChangeReactor { _OnPlayerDamaged = () => Nudge(disc) });
+    }
+
+    private static void Nudge(Widget disc)
+    {
+        Tweens.Kill(disc.Transform);
+        disc.Transform.LocalScale = Vector3.One;
+        disc.Transform.PunchScale(new Vector3(0.18f), 0.35f, 6);
     }
 
     /// <summary>The red edge of the screen and the arrows that point at whoever hit the player.</summary>
