@@ -2,7 +2,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
 
-/// <summary>A wolf in a fantasy coat throws up sparks of its marking colour from each foot as it runs, and none while it stands.</summary>
+/// <summary>A wolf in a fantasy coat throws up sparks of its marking colour from each foot as it runs, and none while it stands; motes of that colour circle its head.</summary>
 public sealed class RunningSparksJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
@@ -42,6 +42,13 @@ public sealed class RunningSparksJourneyTests
         Assert.True(ash.Get(() => feet.feetParticlesSet));
         Assert.Equal(4, ash.Get(() => feet.allSpeeds.Count));
         Assert.Equal(0, Sparks(ash));
+
+        // Motes of the same colour drift round the head, turning slowly.
+        var motes = ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<ParticleTransformMover>()!);
+        var turned = ash.Get(() => motes.Transform.LocalRotation);
+        world.Run(0.5f);
+        Assert.NotEqual(turned, ash.Get(() => motes.Transform.LocalRotation));
+        Assert.True(ash.Get(() => motes.Get<ParticleEmitter>()!.ParticleCount) > 0);
 
         ash.KeyDown(Key.W);
         var most = 0;

@@ -33,4 +33,25 @@ public static class SkinParticles
         root.Add(new SkinEffectSetLayer());
         root.Add(new AnimalRunParticleGroup { particleGroup = speeds });
     });
+
+    /// <summary>A few motes of the marking colour that drift round the head, slowly turning.</summary>
+    public static Prefab HeadMotes(Color colour) => new($"Head Motes {colour}", root =>
+    {
+        var material = new Material(Shaders.Additive) { Name = "Head motes" }.With("_TintColor", colour.WithAlpha(0.8f));
+        var ring = root.AddChild("Ring", new Vector3(0, 0.18f, 0));
+        ring.Add(new ParticleEmitter
+        {
+            SharedMaterial = material,
+            Shape = EmitterShape.Sphere(0.22f),
+            Rate = 5,
+            Lifetime = (1.2f, 2f),
+            StartSpeed = (0.02f, 0.06f),
+            StartSize = (0.025f, 0.045f),
+            EndSize = 0.2f,
+            Gravity = -0.05f,
+            MaxParticles = 16,
+            Loops = true,
+        });
+        ring.Add(new ParticleTransformMover { rotSpeed = 1.2f, rotationDirection = Vector3.UnitY });
+    });
 }

@@ -27,7 +27,11 @@ public sealed record SkinRow(
         skin.timeOfDay = Pattern == CoatPattern.Runes ? 0.85f : 0.5f;
         skin.minBreedingCost = BreedingCost(Rarity);
         if (Rarity == Rarity.Fantasy && skin is not SpiritSkin)
-            skin.skinParticles = [new EffectsInfo { effect = SkinParticles.RunningSparks(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.Running }];
+            skin.skinParticles =
+            [
+                new EffectsInfo { effect = SkinParticles.RunningSparks(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.Running },
+                new EffectsInfo { effect = SkinParticles.HeadMotes(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.head },
+            ];
         return skin;
     }
 
