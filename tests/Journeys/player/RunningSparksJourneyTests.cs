@@ -50,6 +50,15 @@ public sealed class RunningSparksJourneyTests
         Assert.NotEqual(turned, ash.Get(() => motes.Transform.LocalRotation));
         Assert.True(ash.Get(() => motes.Get<ParticleEmitter>()!.ParticleCount) > 0);
 
+        // Glints lie under the paws on the ground and stop while the wolf is in the air.
+        var glints = ash.Get(() => PlayerReferences.LocalPlayer!.GetAllInChildren<FeetStepsParticle>().Select(paw => paw.Get<ParticleEmitter>()!).ToList());
+        Assert.Equal(4, glints.Count);
+        Assert.All(glints, paw => Assert.True(ash.Get(() => paw.Emitting)));
+        ash.Press(Key.Space);
+        world.Run(0.25f);
+        Assert.All(glints, paw => Assert.False(ash.Get(() => paw.Emitting)));
+        world.Run(1);
+
         ash.KeyDown(Key.W);
         var most = 0;
         for (var frame = 0; frame < 120; frame++)

@@ -54,4 +54,24 @@ public static class SkinParticles
         });
         ring.Add(new ParticleTransformMover { rotSpeed = 1.2f, rotationDirection = Vector3.UnitY });
     });
+
+    /// <summary>Faint glints left on the ground under each paw while the animal stands or walks, none while it is in the air.</summary>
+    public static Prefab PawGlints(Color colour) => new($"Paw Glints {colour}", root =>
+    {
+        var material = new Material(Shaders.Additive) { Name = "Paw glints" }.With("_TintColor", colour.WithAlpha(0.6f));
+        root.Add(new ParticleEmitter
+        {
+            SharedMaterial = material,
+            Shape = EmitterShape.Sphere(0.04f),
+            Rate = 1.5f,
+            Lifetime = (0.6f, 1.1f),
+            StartSpeed = (0, 0.03f),
+            StartSize = (0.03f, 0.05f),
+            EndSize = 0,
+            MaxParticles = 6,
+            InWorldSpace = true,
+            Loops = true,
+        });
+        root.Add(new FeetStepsParticle());
+    });
 }

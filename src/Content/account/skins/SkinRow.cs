@@ -31,6 +31,7 @@ public sealed record SkinRow(
             [
                 new EffectsInfo { effect = SkinParticles.RunningSparks(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.Running },
                 new EffectsInfo { effect = SkinParticles.HeadMotes(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.head },
+                new EffectsInfo { effect = SkinParticles.PawGlints(Color.Hex(Marking)), particleSpawn = ParticleSpawnPositions.feet },
             ];
         return skin;
     }
