@@ -20,7 +20,7 @@ public class ControllerInput : Component
         }
     } = true;
 
-    /// <summary>The stick: x right, z forward, y up in flight; zero at rest.</summary>
+    /// <summary>The stick: x right, z forward, y up in flight; zero at rest. In flight, forward also follows the view up and down.</summary>
     public Vector3 joystick { get; set; }
 
     /// <summary>Counts the updates in which the stick has rested.</summary>
@@ -39,8 +39,22 @@ public class ControllerInput : Component
             return;
 
         var view = CameraTransform is { } camera && camera.Exists() ? camera.Rotation : walker.Transform.Rotation;
-        var forward = (view * Vector3.UnitZ).Flat.Normalized;
+        var look = view * Vector3.UnitZ;
+        var forward = look.Flat.Normalized;
         var right = (view * Vector3.UnitX).Flat.Normalized;
-        walker.Move(forward * joystick.Z + right * joystick.X + Vector3.UnitY * joystick.Y);
+        float climb = joystick.Y + (walker.Fly ? Climb(look.Y) * joystick.Z : 0);
+        walker.Move(forward * joystick.Z + right * joystick.X + Vector3.UnitY * climb);
+    }
+
+    // The camera's usual look down on its animal holds a flier level; looking up from below climbs, looking down dives.
+    private const float LevelLook = -0.34f;
+    private const float LevelBand = 0.06f;
+    private const float ClimbPerLook = 2.5f;
+
+    /// <summary>How steeply pushing forward climbs (above 0) or dives in flight, for a view whose forward has height <paramref name="lookY"/>.</summary>
+    public static float Climb(float lookY)
+    {
+        float off = lookY - LevelLook;
+        return Math.Clamp(MathF.Sign(off) * MathF.Max(0, MathF.Abs(off) - LevelBand) * ClimbPerLook, -1, 1);
     }
 }

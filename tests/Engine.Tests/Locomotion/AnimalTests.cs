@@ -171,6 +171,27 @@ public sealed class AnimalTests : EngineTest
         Assert.Equal(0, wolf.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(10, 1.5f, 99)]
+    [InlineData(-20, -0.4f, 0.4f)]
+    [InlineData(-55, -99, -1.5f)]
+    public void In_flight_the_stick_follows_the_view_up_and_down(float degreesUp, float lowest, float highest)
+    {
+        var wolf = Spawn();
+        wolf.BaseCanFly = true;
+        wolf.Transform.Position = new Vector3(0, 20, 0);
+        wolf.Fly = true;
+        var camera = new Entity("Camera");
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degreesUp * MathF.PI / 180);
+        wolf.Entity.Add(new ControllerInput { CameraTransform = camera.Transform, joystick = Vector3.UnitZ });
+
+        Run(2);
+
+        Assert.True(wolf.Fly);
+        Assert.InRange(wolf.Transform.Position.Y - 20, lowest, highest);
+        Assert.True(wolf.Transform.Position.Z > 3);
+    }
+
     [Fact]
     public void Death_is_raised_on_change_only_stops_the_animal_and_can_be_cleared()
     {

@@ -72,10 +72,17 @@ public sealed class HudJourneyTests
         Assert.Contains("FALL", client.VisibleTexts());
         MenuVisit.Picture(client, "jump-button-fall");
 
-        // Over the height of the islands' trigger their scene comes in, and the map is theirs.
+        // Below the islands the raven looks up and flies on; over the height of their trigger their scene comes in, and
+        // the map is theirs.
         Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands))));
-        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands with { Y = WorldPlan.SkyIslands.Y - 15 });
-        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 10);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands with { Y = WorldPlan.SkyIslands.Y - 50 });
+        world.Run(0.5f);
+        client.Drag(new(640, 250), new(640, 650), 0.4f);
+        world.Run(0.5f);
+        client.KeyDown(Key.W);
+        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 20);
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y > WorldPlan.SkyIslands.Y - 15, 20);
+        client.KeyUp(Key.W);
         client.Do(() => Assert.True(RoomManager.IsSkyIsland));
         client.Press(Key.Escape);
         world.Run(1);
