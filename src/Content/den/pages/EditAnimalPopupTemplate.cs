@@ -22,8 +22,9 @@ public static class EditAnimalPopupTemplate
         var title = (UILabel)ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream);
         title.Stretch(8).Shadowed();
 
-        var model = frame.Add("Model", new UIModel { Size = new(480, 480), Depth = 2 }).Place(Align.Left, new(30, -10), Align.Left);
-        var glow = model.Picture(ThemeArt.Glow, new(500, 300), Theme.Amber.WithAlpha(0.3f));
+        // The animal is drawn a little longer than its stage is high, so the stage keeps clear of the frame's edge.
+        var model = frame.Add("Model", new UIModel { Size = new(400, 400), Depth = 2 }).Place(Align.Left, new(150, -10), Align.Left);
+        var glow = model.Picture(ThemeArt.Glow, new(440, 270), Theme.Amber.WithAlpha(0.3f));
         (glow.Depth, glow.IgnoreLayout) = (-1, true);
         glow.Place(Align.Bottom, new(0, 20), Align.Bottom);
 
