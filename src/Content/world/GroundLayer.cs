@@ -11,4 +11,5 @@ public enum GroundLayer
     Rock = 5,
     Ash = 6,
     Gravel = 7,
+    Snow = 8,
 }

@@ -15,6 +15,7 @@ public static class GroundPalette
         GroundLayer.Rock => Color.Hex(0x8C8678),
         GroundLayer.Ash => Color.Hex(0x4A403C),
         GroundLayer.Gravel => Color.Hex(0x9A8E76),
+        GroundLayer.Snow => Color.Hex(0xE6EBF0),
         _ => Color.Grey,
     };
 
@@ -23,7 +24,7 @@ public static class GroundPalette
     {
         GroundLayer.Grass or GroundLayer.Meadow => 0,
         GroundLayer.Needles or GroundLayer.Soil => 1,
-        GroundLayer.Sand or GroundLayer.Gravel => 2,
+        GroundLayer.Sand or GroundLayer.Gravel or GroundLayer.Snow => 2,
         _ => 3,
     };
 }

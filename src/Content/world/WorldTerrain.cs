@@ -5,7 +5,10 @@ public static class WorldTerrain
 {
     public const int GrassLayer = 0, TallGrassLayer = 1, FlowerLayer = 2;
     public const int DetailResolution = 512;
-    private const int LayerCount = 8;
+
+    /// <summary>World height in metres above which the mountains begin to be white.</summary>
+    public const float SnowLine = 72;
+    private const int LayerCount = 9;
 
     /// <summary>The heights alone, before the rivers carve them, made once for the whole process.</summary>
     public static TerrainData Shared => SharedAssets.Get("world terrain", Generate);
@@ -114,6 +117,10 @@ public static class WorldTerrain
         float rock = Maths.SmoothRamp(28, 42, slope) + Maths.SmoothRamp(70, 95, height);
         float soil = Maths.SmoothRamp(18, 30, slope) * (1 - rock) + 0.25f * Maths.SmoothRamp(0.6f, 0.85f, Noise.At(at.X / 22, at.Y / 22, 41));
 
+        // Snow lies on the tops of the mountains round the world, though never on the warm flanks of the volcano.
+        float warm = Maths.SmoothRamp(WorldPlan.VolcanoRadius * 1.2f, WorldPlan.VolcanoRadius * 0.9f, Vector2.Distance(at, WorldPlan.Volcano));
+        float snow = Maths.SmoothRamp(SnowLine, SnowLine + 16, height + 8 * Noise.At(at.X / 18, at.Y / 18, 53)) * (1 - warm);
+
         // Nothing green grows under the caves' roofs: bare soil and stone.
         float cave = MathF.Max(InCave(at, WorldPlan.LeftCaveMouth, WorldPlan.LeftCave), InCave(at, WorldPlan.RightCaveMouth, WorldPlan.RightCave));
         cell[(int)GroundLayer.Grass] = 1 - cave;
@@ -123,6 +130,7 @@ public static class WorldTerrain
         cell[(int)GroundLayer.Sand] = shore * 3;
         cell[(int)GroundLayer.Rock] = rock * 3 + cave * 1.5f;
         cell[(int)GroundLayer.Ash] = volcano * 2.5f;
+        cell[(int)GroundLayer.Snow] = snow * 12;
         float sum = 0;
         foreach (float weight in cell)
             sum += weight;

@@ -31,13 +31,17 @@ public static class WorldViewpoints
             {
                 var view = views.AddChild($"{name} at {hour}");
                 view.Transform.SetPose(eye, Quaternion.Looking(target - eye));
-                view.Add(new Viewpoint { prepare = () => Prepare(time) });
+                view.Add(new Viewpoint { prepare = () => Prepare(time, eye) });
             }
         }
     }
 
-    /// <summary>Holds the clock at <paramref name="time"/>, turns the sun there at once, and brings every sub-scene in.</summary>
-    public static void Prepare(float time)
+    /// <summary>
+    /// Holds the clock at <paramref name="time"/>, turns the sun there at once, and brings in every sub-scene that a player
+    /// standing at <paramref name="eye"/> could have loaded. One farther away stays out: the volcano's ash would otherwise
+    /// tint the air over the whole world.
+    /// </summary>
+    public static void Prepare(float time, Vector3 eye)
     {
         if (TimeController.Instance is { } clock)
         {
@@ -50,6 +54,10 @@ public static class WorldViewpoints
 
         foreach (var trigger in TwoStageSceneTrigger.sceneTriggers)
         {
+            bool byDistance = trigger.GetType() == typeof(TwoStageSceneTrigger);
+            if (byDistance && !trigger.InArea(Vector3.DistanceSquared(trigger.Transform.Position, eye), trigger.outerRadius))
+                continue;
+
             trigger.SetForced(true, null);
             trigger.CheckLoad(0);
         }

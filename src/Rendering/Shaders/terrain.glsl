@@ -20,7 +20,9 @@ void main()
     vec4 id = texture(_IdMap, v_Uv);
     float layers = float(textureSize(_SplatArray, 0).z);
     float slice = floor(id.a * (layers - 1.0) + 0.5);
-    float cliff = smoothstep(0.62, 0.45, n.y);
+    // Snow is the one ground that is near white in every channel; it clings to all but the sheerest faces.
+    float snowy = smoothstep(0.7, 0.85, min(id.r, min(id.g, id.b)));
+    float cliff = smoothstep(0.62, 0.45, n.y) * (1.0 - snowy * smoothstep(0.1, 0.3, n.y));
     vec2 tiled = v_Uv * _Tiling;
     float detail = texture(_SplatArray, vec3(tiled, cliff > 0.5 ? layers - 1.0 : slice)).r * 2.0;
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;

@@ -48,4 +48,23 @@ public sealed class VolcanoSceneTests
         Assert.Equal(chosen, client.Get(() => Camera.Main!.Far), 1);
         Assert.Empty(client.Get(() => RenderSettingsVolume.ActiveVolumes));
     }
+
+    [Fact]
+    public void A_view_far_from_the_volcano_keeps_the_clear_air_and_one_at_the_crater_brings_the_ash_in()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        world.Step();
+
+        void Prepare(string view) => client.Do(() => Scenes.FindAll<Viewpoint>().Single(viewpoint => viewpoint.Name == view).prepare!.Invoke());
+        Prepare("Overview at noon");
+        world.Run(2);
+        Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.Volcano))), "the ash stays over the far crater");
+        Assert.Empty(client.Get(() => RenderSettingsVolume.ActiveVolumes));
+
+        Prepare("Volcano crater at noon");
+        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.Volcano)), 10);
+        Assert.Equal(2, client.Get(() => RenderSettingsVolume.ActiveVolumes.Count));
+    }
 }

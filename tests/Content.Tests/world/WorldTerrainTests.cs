@@ -52,6 +52,33 @@ public sealed class WorldTerrainTests
     }
 
     [Fact]
+    public void Snow_lies_on_the_mountain_tops_round_the_world_and_nowhere_near_the_volcano_or_the_meadow()
+    {
+        var data = WorldGround.Shared.Data;
+        int resolution = data.AlphamapResolution;
+        // The snow line is ragged: it may come down a few metres where the ground is broken.
+        var (onTops, nearVolcano, low) = (0, 0, 0);
+        for (int z = 0; z < resolution; z += 2)
+        {
+            for (int x = 0; x < resolution; x += 2)
+            {
+                if (data.GetAlphamap(x, z, (int)GroundLayer.Snow) < 0.5f)
+                    continue;
+                var at = WorldTerrain.CellCentre(x, z, resolution);
+                onTops++;
+                if (Vector2.Distance(at, WorldPlan.Volcano) < WorldPlan.VolcanoRadius)
+                    nearVolcano++;
+                if (HeightAt(data, at) < WorldTerrain.SnowLine - 8)
+                    low++;
+            }
+        }
+
+        Assert.True(onTops > 200, $"only {onTops} snowy cells");
+        Assert.Equal(0, nearVolcano);
+        Assert.Equal(0, low);
+    }
+
+    [Fact]
     public void A_map_of_the_carved_and_painted_ground_can_be_looked_at()
     {
         using var world = new TestWorld();
