@@ -54,11 +54,13 @@ public sealed class StartBenchmark : IBenchmark
         private string Cache => Path.Combine(folder, "cache");
         private string Log => Path.Combine(folder, "data", "profiles", "default", "log.txt");
 
-        /// <summary>A first start: name a wolf, take its coat and enter the world, then close.</summary>
+        /// <summary>A first start: Start, name a wolf, take its coat and enter the world, then close.</summary>
         public void MakeAnimal()
         {
             using var process = Launch();
             Await("Setting up Display Name", 180);
+            Thread.Sleep(4000);
+            Click(640, 641);
             Thread.Sleep(4000);
             Click(608, 472);
             Xdotool("type --delay 120 Returning");
@@ -66,7 +68,7 @@ public sealed class StartBenchmark : IBenchmark
             Thread.Sleep(8000);
             Click(908, 674);
             Thread.Sleep(6000);
-            Click(790, 500);
+            Click(633, 487);
             Await(Spawned, 180);
             Thread.Sleep(3000);
             Close(process);
