@@ -81,6 +81,9 @@ public sealed class ChatTests
                 received.Add(message);
             return connection.IsClosed;
         });
+        // Over a socket the refusal and the close can land between one look and the next.
+        while (connection.TryReceive(out var message))
+            received.Add(message);
 
         Assert.Equal([(byte)ChatNotice.Refused], received.Single());
     }
