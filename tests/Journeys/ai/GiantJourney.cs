@@ -1,5 +1,3 @@
-using Pellomar.Journeys.Session;
-
 namespace Pellomar.Journeys.AI;
 
 /// <summary>The old bear of the pines is a boss: it rises from the ground, stands, roars, and only then goes for a wolf that comes near.</summary>
@@ -7,18 +5,13 @@ public sealed class GiantJourney
 {
     private const string Giant = "Old Bear of the Pines";
 
-    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
-
-    private static OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Giant);
-
     [Fact]
     public void A_giant_rises_stands_and_roars_as_it_wakes_and_then_turns_on_a_wolf_that_walks_up_to_it()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(0, 0, 24)));
-        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 1, 6);
-        var giant = ash.Get(() => Point().Alive.Single());
+        var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 24));
+        world.RunUntil(() => ash.Get(() => Herds.Point(Giant).CurrentEnemies) == 1, 6);
+        var giant = ash.Get(() => Herds.Point(Giant).Alive.Single());
         var boss = ash.Get(() => Assert.IsType<BossAIHandler>(giant.AIHandler));
 
         // While it rises its mind sleeps; once it stands, it holds still a moment, and its first thought is the roar.
@@ -60,6 +53,6 @@ public sealed class GiantJourney
         var seen = ash.Get(() => $"{Vector3.Distance(giant.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position):0.0} m, alert {giant.EnemyBase!.CurrentAlert:0}, running {boss.currentlyRunning?.name}");
         world.RunUntil(() => ash.Get(() => boss.GetTarget()) == wolf, 5, seen);
         Assert.IsType<AttackBehaviourNoAbilitySetupOnInit>(ash.Get(() => boss.currentlyRunning));
-        ash.Screenshot().Save(Path.Combine(Shots, "giant-chase.png"));
+        ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-chase.png"));
     }
 }

@@ -1,5 +1,3 @@
-using Pellomar.Journeys.Session;
-
 namespace Pellomar.Journeys.AI;
 
 /// <summary>The horses of Birch Wood walk as spirits: each wears a pooled spirit body, and gives it back when it leaves.</summary>
@@ -7,22 +5,17 @@ public sealed class SpiritHerdJourney
 {
     private const string Herd = "Birch Wood Horses";
 
-    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
-
-    private static OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd);
-
     [Fact]
     public void Spirit_horses_wear_pooled_bodies_under_their_spirit_names_and_come_back_whole_from_the_pool()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(6, 0, 6)));
-        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 3, 8);
+        var ash = Herds.WolfNear(world, Herd, new Vector3(6, 0, 6));
+        world.RunUntil(() => ash.Get(() => Herds.Point(Herd).CurrentEnemies) == 3, 8);
         world.Run(3);
 
         ash.Do(() =>
         {
-            foreach (var horse in Point().Alive)
+            foreach (var horse in Herds.Point(Herd).Alive)
             {
                 var form = horse.GetInChildren<AISpirit>()!;
                 Assert.NotNull(form.Spawned);
@@ -33,17 +26,17 @@ public sealed class SpiritHerdJourney
             }
 
             Assert.Equal(3, AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count);
-            var herd = Point().Alive.Aggregate(Vector3.Zero, (sum, creature) => sum + creature.Transform.Position) / 3;
+            var herd = Herds.Point(Herd).Alive.Aggregate(Vector3.Zero, (sum, creature) => sum + creature.Transform.Position) / 3;
             var eye = herd + new Vector3(7, 3, 7);
             eye = eye with { Y = MathF.Max(eye.Y, Terrain.Active!.GroundHeight(eye) + 2) };
             Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(herd - eye));
         });
-        ash.Screenshot().Save(Path.Combine(Shots, "spirit-horses.png"));
+        ash.Screenshot().Save(Path.Combine(Herds.Shots, "spirit-horses.png"));
 
         // A creature back in its pool has its own body, ways and flight again, so that it can come back in a plain skin.
-        var returned = ash.Get(() => Point().Alive.First());
+        var returned = ash.Get(() => Herds.Point(Herd).Alive.First());
         var body = ash.Get(() => returned.GetInChildren<AISpirit>()!.Spawned!);
-        ash.Do(() => Point().RemoveEnemy(returned, false));
+        ash.Do(() => Herds.Point(Herd).RemoveEnemy(returned, false));
         world.RunUntil(() => !ash.Get(() => returned.Entity.Active), 8);
         world.Run(0.1f);
         ash.Do(() =>
@@ -58,7 +51,7 @@ public sealed class SpiritHerdJourney
         });
 
         // The herd fills up again with the body that was given back, not a new one.
-        world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 3, 40);
+        world.RunUntil(() => ash.Get(() => Herds.Point(Herd).CurrentEnemies) == 3, 40);
         world.Run(0.5f);
         Assert.Equal(3, ash.Get(() => AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count));
         Assert.True(ash.Get(() => body.Entity.Active));

@@ -1,0 +1,19 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>What the herd journeys share: the folder of their pictures, a herd's spawn point by name, and a new wolf set down near it.</summary>
+internal static class Herds
+{
+    public static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
+
+    public static OnlineEnemyPooledSpawnPoint Point(string herd) => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == herd);
+
+    /// <summary>A new player's wolf, standing on the ground at <paramref name="offset"/> from the herd's spawn point.</summary>
+    public static TestClient WolfNear(TestWorld world, string herd, Vector3 offset)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(herd).Transform.Position + offset));
+        return ash;
+    }
+}
