@@ -87,18 +87,7 @@ public sealed class EveryEmoteJourneyTests
         world.Run(0.5f);
 
         // The bear's own socials, from a bear.
-        ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllBearSkins.Brown), _ => { }));
-        world.RunUntil(() => ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Bear)), 10);
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Characters");
-        world.Run(1);
-        ash.Tap("Continue");
-        world.Run(0.6f);
-        ash.Tap("Play Bear");
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Bear, 40);
-        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Animal?.Species == (int)AnimalTypes.Bear)), 30);
-        world.Run(2);
+        CharacterSteps.GrantAndPlay(world, ash, birch, () => AnimalReward.With(AllBearSkins.Brown), AnimalTypes.Bear);
         var bear = ash.Get(() => PlayerReferences.LocalPlayer!);
         var bears = ash.Get(() => Emotes(ash, bear).GetAll().Select(emote => emote.Emote).ToList());
         var left = catalogue.Except(wolfs).Except([AnimalEmotes.Halloween, AnimalEmotes.GuildBadge]).ToList();

@@ -52,18 +52,7 @@ public sealed class JumpJourneyTests
         Assert.Single(heard, name => name.Contains($" {AnimalSoundEffectType.Landing} ", StringComparison.Ordinal));
 
         // A dragon's second press in the air takes it up into flight, and the other client sees it fly.
-        ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllDragonSkins.Blue), _ => { }));
-        world.RunUntil(() => ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Dragon)), 10);
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Characters");
-        world.Run(1);
-        ash.Tap("Continue");
-        world.Run(0.6f);
-        ash.Tap("Play Dragon");
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Dragon, 40);
-        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Animal?.Species == (int)AnimalTypes.Dragon)), 30);
-        world.Run(2);
+        CharacterSteps.GrantAndPlay(world, ash, birch, () => AnimalReward.With(AllDragonSkins.Blue), AnimalTypes.Dragon);
         var dragon = ash.Get(() => PlayerReferences.LocalPlayer!);
         var dragonOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Animal?.Species == (int)AnimalTypes.Dragon));
         ash.Press(Key.Space);

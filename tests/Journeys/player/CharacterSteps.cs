@@ -1,0 +1,22 @@
+namespace Pellomar.Journeys.Player;
+
+/// <summary>How a journey takes up another animal: it is granted, then played from the characters page until both clients see it.</summary>
+internal static class CharacterSteps
+{
+    /// <summary>Grants the animal that <paramref name="reward"/> makes, plays it through the page and waits for the watcher to see it.</summary>
+    public static void GrantAndPlay(TestWorld world, TestClient player, TestClient watcher, Func<AnimalReward> reward, AnimalTypes species)
+    {
+        player.Do(() => RewardGranter.Grant(reward(), _ => { }));
+        world.RunUntil(() => player.Get(() => CharacterManager.HasAnimal(species)), 10);
+        player.Tap("Menu");
+        world.Run(0.8f);
+        player.Tap("Characters");
+        world.Run(1);
+        player.Tap("Continue");
+        world.Run(0.6f);
+        player.Tap("Play " + species);
+        world.RunUntil(() => player.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)species, 40);
+        world.RunUntil(() => watcher.Get(() => Scenes.FindAll<PlayerReferences>().Any(other => other.Animal?.Species == (int)species)), 30);
+        world.Run(2);
+    }
+}
