@@ -153,7 +153,8 @@ public sealed class CharacterCreationNew : Component
     {
         creatingType = animalType;
         playerNaming.Active = false;
-        UILabel.SetTextWithTerms(helpText, "You will be able to change {[A]} later", animalType.ToString());
+        // Formatted first, so the translation sees the whole sentence.
+        helpText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "You will be able to change {0} later", animalType);
         cardGrid.Entity.Active = true;
         creationButtons.Active = true;
         creationCamera.Active = true;

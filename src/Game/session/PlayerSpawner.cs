@@ -281,19 +281,29 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     public void RefreshPlayerList()
     {
-        var wasEmpty = compressedPlayerList.Count == 0;
-        var grouped = (RoomClient.Room?.Players ?? []).Where(player => player.Properties.GetValueOrDefault(GroupKey) is byte).ToList();
-        if (grouped.GroupBy(player => (byte)player.Properties[GroupKey]!).Any(group => group.Count() > 1))
-            Log.Error("Duplicates In Player Groups");
-        foreach (var player in grouped)
+        var stage = 0;
+        try
         {
-            var group = (byte)player.Properties[GroupKey]!;
-            if (compressedPlayerList.GetValueOrDefault(group) == player)
-                continue;
+            var wasEmpty = compressedPlayerList.Count == 0;
+            var grouped = (RoomClient.Room?.Players ?? []).Where(player => player.Properties.GetValueOrDefault(GroupKey) is byte).ToList();
+            stage = 1;
+            if (grouped.GroupBy(player => (byte)player.Properties[GroupKey]!).Any(group => group.Count() > 1))
+                Log.Error("Duplicates In Player Groups");
+            stage = 2;
+            foreach (var player in grouped)
+            {
+                var group = (byte)player.Properties[GroupKey]!;
+                if (compressedPlayerList.GetValueOrDefault(group) == player)
+                    continue;
 
-            compressedPlayerList[group] = player;
-            if (!wasEmpty)
-                Log.Info("Player not present in compressed list");
+                compressedPlayerList[group] = player;
+                if (!wasEmpty)
+                    Log.Info("Player not present in compressed list");
+            }
+        }
+        catch (Exception exception)
+        {
+            Report("Test Counter was: " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture), exception);
         }
     }
 

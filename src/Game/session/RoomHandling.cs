@@ -14,12 +14,12 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         public LobbyTypes currentLobby = LobbyTypes.Unset;
         public RoomSettings nextRoomOptions = new();
         public RoomLobby? nextLobbyType;
-        public List<Action> onMasterJoined = [];
-        public List<Action> onDisconnected = [];
-        public Action? onDisconnectedFromNetwork;
-        public Action? onRoomLeft;
-        public Action<JoinFailure>? joinRandomFailed;
-        public Action<JoinFailure>? joinRoomFailed;
+        public List<Action> OnMasterJoined = [];
+        public List<Action> OnDisconnected = [];
+        public Action? _onDisconnectedFromNetwork;
+        public Action? _OnRoomLeft;
+        public Action<JoinFailure>? JoinRandomFailed;
+        public Action<JoinFailure>? JoinRoomFailed;
         public Action<Scene, Scene>? sceneListener;
         public Action? roomJoined;
         public Action? roomLeft;
@@ -39,6 +39,15 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     public static ref Action? JoinRandomSuccess => ref My.joinRandomSuccess;
 
     public static ref Action? OnLobbyJoined => ref My.lobbyJoined;
+
+    /// <summary>The continuations waiting for the client to reach the master server.</summary>
+    public static List<Action> OnMasterJoined => My.OnMasterJoined;
+
+    /// <summary>Where the next failed random join goes; kept until the next random join replaces it.</summary>
+    public static ref Action<JoinFailure>? JoinRandomFailed => ref My.JoinRandomFailed;
+
+    /// <summary>Where the next failed join of a named room goes; kept until the next named join replaces it.</summary>
+    public static ref Action<JoinFailure>? JoinRoomFailed => ref My.JoinRoomFailed;
 
     public static RoomSettings GetDefaultRoomOptions() => new() { MaxPlayers = DefaultMaxPlayers };
 
@@ -97,7 +106,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             again => JoinRoomOrCreate(roomName, LobbyToJoin, options, again),
             () =>
             {
-                My.joinRoomFailed = _ => LoadIntoPVE(false, true);
+                My.JoinRoomFailed = _ => LoadIntoPVE(false, true);
                 RoomClient.JoinOrCreateRoom(roomName, options, RoomManager.LobbyOf(LobbyToJoin));
             });
 
@@ -106,7 +115,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             again => JoinRoom(roomName, LobbyToJoin, OnFailed, again),
             () =>
             {
-                My.joinRoomFailed = OnFailed;
+                My.JoinRoomFailed = OnFailed;
                 RoomClient.JoinRoom(roomName);
             });
 
@@ -156,7 +165,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     private static void JoinRandom(LobbyTypes kind, PropertyTable? expected, string? filter, Action<JoinFailure>? onFailed)
     {
         My.nextLobbyType = RoomManager.LobbyOf(kind);
-        My.joinRandomFailed = onFailed;
+        My.JoinRandomFailed = onFailed;
         RoomClient.JoinRandomRoom(My.nextLobbyType, expected, filter);
     }
 
@@ -166,9 +175,9 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     private static bool IsWorldKind(LobbyTypes kind) => kind.ToString().Contains("PVE", StringComparison.Ordinal);
 
     /// <summary>Waits for the scene of the request; a newer request's reload takes the place of an older one's.</summary>
-    private static void LoadSceneAndAction(SceneNames scene, Action toDoAfterRoomReload)
+    private static void LoadSceneAndAction(SceneNames roominfo, Action toDoAfterRoomReload)
     {
-        var name = StaticRoomLoader.GetSceneName(scene);
+        var name = StaticRoomLoader.GetSceneName(roominfo);
         if (My.sceneListener is { } older)
             Scenes.ActiveChanged -= older;
 
@@ -187,7 +196,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         Scenes.ActiveChanged += Listener;
         if (RoomClient.InRoom)
             RoomClient.LeaveRoom();
-        StaticRoomLoader.LoadType(scene);
+        StaticRoomLoader.LoadType(roominfo);
     }
 
     /// <summary>Switches the room client's offline mode to suit the kind; false when that has to wait for a disconnect.</summary>
@@ -198,8 +207,8 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             if (RoomClient.IsConnected)
             {
                 RoomClient.Disconnect();
-                My.onDisconnectedFromNetwork = () => HandleOfflineChange(newLobby, onChanged);
-                My.onMasterJoined = [onChanged];
+                My._onDisconnectedFromNetwork = () => HandleOfflineChange(newLobby, onChanged);
+                My.OnMasterJoined = [onChanged];
                 return false;
             }
 
@@ -209,8 +218,8 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         else if (!RoomManager.IsOfflineKind(newLobby) && RoomClient.OfflineMode)
             RoomClient.OfflineMode = false;
 
-        My.onDisconnectedFromNetwork = null;
-        My.onMasterJoined = [];
+        My._onDisconnectedFromNetwork = null;
+        My.OnMasterJoined = [];
         return true;
     }
 
@@ -229,7 +238,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         if (state != ConnectionState.Disconnected && RoomClient.Server == ServerKind.Name && !RoomClient.OfflineMode)
         {
             Log.Error("Still on the name server; joining once the master is reached");
-            QueueOnce(My.onMasterJoined, JoinOnceConnectedAndReady);
+            QueueOnce(My.OnMasterJoined, JoinOnceConnectedAndReady);
             return;
         }
 
@@ -238,11 +247,11 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             Log.Info("Disconnecting, Waiting");
             void Retry()
             {
-                My.onDisconnected.Remove(Retry);
+                My.OnDisconnected.Remove(Retry);
                 CheckForNotConnectedReason(JoinOnceConnectedAndReady);
             }
 
-            My.onDisconnected.Add(Retry);
+            My.OnDisconnected.Add(Retry);
             return;
         }
 
@@ -253,7 +262,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
                 Log.Info("In Room, Leaving");
                 if (RoomClient.OfflineMode)
                 {
-                    My.onRoomLeft = JoinOnceConnectedAndReady;
+                    My._OnRoomLeft = JoinOnceConnectedAndReady;
                     RoomClient.LeaveRoom();
                     return;
                 }
@@ -263,7 +272,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             else if (RoomClient.OfflineMode)
             {
                 Log.Info("Offline; the request runs once disconnected");
-                QueueOnce(My.onDisconnected, JoinOnceConnectedAndReady);
+                QueueOnce(My.OnDisconnected, JoinOnceConnectedAndReady);
                 return;
             }
         }
@@ -274,7 +283,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         }
 
         Log.Info("Couldnt connect, awaiting action");
-        QueueOnce(My.onMasterJoined, JoinOnceConnectedAndReady);
+        QueueOnce(My.OnMasterJoined, JoinOnceConnectedAndReady);
     }
 
     private static void QueueOnce(List<Action> queue, Action action)
@@ -301,7 +310,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             Log.Info("Name Server");
     }
 
-    public override void OnReachedMaster() => RunAll(My.onMasterJoined);
+    public override void OnReachedMaster() => RunAll(My.OnMasterJoined);
 
     public override void OnJoinedLobby() => My.lobbyJoined?.Invoke();
 
@@ -314,20 +323,20 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     public override void OnLeftRoom()
     {
         My.roomLeft?.Invoke();
-        var then = My.onRoomLeft;
-        My.onRoomLeft = null;
+        var then = My._OnRoomLeft;
+        My._OnRoomLeft = null;
         then?.Invoke();
     }
 
-    public override void OnJoinRoomFailed(JoinFailure failure) => My.joinRoomFailed?.Invoke(failure);
+    public override void OnJoinRoomFailed(JoinFailure codeAndMsg) => My.JoinRoomFailed?.Invoke(codeAndMsg);
 
-    public override void OnJoinRandomFailed(JoinFailure failure) => My.joinRandomFailed?.Invoke(failure);
+    public override void OnJoinRandomFailed(JoinFailure codeAndMsg) => My.JoinRandomFailed?.Invoke(codeAndMsg);
 
     public override void OnDisconnected()
     {
-        RunAll(My.onDisconnected);
-        var then = My.onDisconnectedFromNetwork;
-        My.onDisconnectedFromNetwork = null;
+        RunAll(My.OnDisconnected);
+        var then = My._onDisconnectedFromNetwork;
+        My._onDisconnectedFromNetwork = null;
         then?.Invoke();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>What kind of place the player is in, asked from anywhere.</summary>
@@ -62,18 +64,22 @@ public static class RoomManager
         set => My.giveCurrencyRewardsForKill = value;
     }
 
-    /// <summary>The lobby of each kind that has one; the offline kinds have none.</summary>
-    public static RoomLobby? LobbyOf(LobbyTypes kind) => kind switch
-    {
-        LobbyTypes.PVEWorld => new(PVEWORLD),
-        LobbyTypes.PVESky => new(PVESKY),
-        LobbyTypes.LiveEvent => new(LIVEEVENT),
-        LobbyTypes.PVP => new(PVP, Filtered: true),
-        LobbyTypes.GuildPVE => new(GUILD),
-        LobbyTypes.PartyPVE => new(PARTY),
-        LobbyTypes.PrivatePVE => new(PRIVATE),
-        _ => null,
-    };
+    /// <summary>The lobby of every kind but the unset one; the offline kinds have none.</summary>
+    public static readonly ImmutableDictionary<LobbyTypes, RoomLobby?> typedLobbies =
+        new Dictionary<LobbyTypes, RoomLobby?>
+        {
+            [LobbyTypes.PVEWorld] = new(PVEWORLD),
+            [LobbyTypes.PVESky] = new(PVESKY),
+            [LobbyTypes.LiveEvent] = new(LIVEEVENT),
+            [LobbyTypes.PVP] = new(PVP, Filtered: true),
+            [LobbyTypes.GuildPVE] = new(GUILD),
+            [LobbyTypes.PartyPVE] = new(PARTY),
+            [LobbyTypes.PrivatePVE] = new(PRIVATE),
+            [LobbyTypes.PVEOffline] = null,
+            [LobbyTypes.DenOffline] = null,
+        }.ToImmutableDictionary();
+
+    public static RoomLobby? LobbyOf(LobbyTypes kind) => typedLobbies.GetValueOrDefault(kind);
 
     /// <summary>Whether the kind plays in the client's offline mode.</summary>
     public static bool IsOfflineKind(LobbyTypes kind) => kind.ToString().Contains("Offline", StringComparison.Ordinal);

@@ -56,9 +56,49 @@ public abstract class AccountLinker
     /// <summary>What a refusal of the sign-in, or of a link, is reported as.</summary>
     protected abstract BackendErrorCode FailureCode { get; }
 
-    protected BackendFailure NotLoggedIn => new(FailureCode, "Not Logged In To " + GetServiceName());
+    /// <summary>What the player is told when the provider's sign-in was not completed.</summary>
+    protected abstract string NotLoggedInText { get; }
 
-    protected BackendFailure CouldNotLink => new(FailureCode, "Could not link " + GetServiceName() + " account");
+    /// <summary>What the player is told when the backend refused the link.</summary>
+    protected abstract string CouldNotLinkText { get; }
+
+    protected BackendFailure NotLoggedIn => new(FailureCode, NotLoggedInText);
+
+    protected BackendFailure CouldNotLink => new(FailureCode, CouldNotLinkText);
+
+    /// <summary>Goes on once the provider has signed in; otherwise tells the caller that it has not.</summary>
+    protected void WhenSignedIn(Action then, Action<BackendFailure>? onFailed) => LoginWithPermissions(signedIn =>
+    {
+        if (signedIn)
+            then();
+        else
+            onFailed?.Invoke(NotLoggedIn);
+    });
+
+    /// <summary>Signs in to the provider once a run, keeping what the provider tells of its user.</summary>
+    protected void SignInOnce(string? credential, Action<ProviderUser> keep, Action<bool>? onResult)
+    {
+        if (credential is not null)
+        {
+            onResult?.Invoke(true);
+            return;
+        }
+
+        SignInProviders.SignIn(Provider, user =>
+        {
+            if (user is not null)
+                keep(user);
+            onResult?.Invoke(user is not null);
+        });
+    }
+
+    /// <summary>Whether the account is linked to the provider, keeping the provider's name for the linked user.</summary>
+    protected void AskLinked(Action<string> keepName, Action<bool>? onResult) => AskLinks(name =>
+    {
+        if (name is not null)
+            keepName(name);
+        onResult?.Invoke(name is not null);
+    }, () => onResult?.Invoke(false));
 
     /// <summary>The provider's name for the linked user, when the account is linked; none otherwise.</summary>
     protected void AskLinks(Action<string?> linkedName, Action onFailed) =>

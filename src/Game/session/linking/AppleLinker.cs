@@ -20,6 +20,10 @@ public sealed class AppleLinker : AccountLinker
 
     protected override BackendErrorCode FailureCode => BackendErrorCode.NotAuthenticated;
 
+    protected override string NotLoggedInText => "Not Logged In To Apple";
+
+    protected override string CouldNotLinkText => "Could not link Apple account";
+
     public override void LoginWithPermissions(Action<bool>? onResult)
     {
         if (_identityToken is not null)
@@ -39,26 +43,17 @@ public sealed class AppleLinker : AccountLinker
         });
     }
 
-    public override void IsLinkedToAccount(Action<bool>? onResult) =>
-        AskLinks(name => onResult?.Invoke(name is not null), () => onResult?.Invoke(false));
+    public override void IsLinkedToAccount(Action<bool>? onResult) => AskLinked(_ => { }, onResult);
 
     /// <summary>Tries the link without taking it from another account: refused as claimed, it is linked elsewhere; done, it is now this one's.</summary>
-    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) => LoginWithPermissions(signedIn =>
-    {
-        if (!signedIn)
-        {
-            onError?.Invoke(NotLoggedIn);
-            return;
-        }
-
+    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) => WhenSignedIn(() =>
         Backend.Send(new LinkProviderRequest(SignInProvider.Apple, _identityToken!, Force: false), _ => onResult?.Invoke(false), failure =>
         {
             if (failure.Code == BackendErrorCode.IdentifierAlreadyClaimed)
                 onResult?.Invoke(true);
             else
                 onError?.Invoke(failure);
-        });
-    });
+        }), onError);
 
     public override void LinkToBackend(Action? onSuccess, Action<BackendFailure>? onFailed)
     {
@@ -68,22 +63,11 @@ public sealed class AppleLinker : AccountLinker
             return;
         }
 
-        LoginWithPermissions(signedIn =>
-        {
-            if (signedIn)
-                Link(_identityToken, onSuccess, onFailed);
-            else
-                onFailed?.Invoke(NotLoggedIn);
-        });
+        WhenSignedIn(() => Link(_identityToken, onSuccess, onFailed), onFailed);
     }
 
-    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) => LoginWithPermissions(signedIn =>
-    {
-        if (signedIn)
-            Login(new ProviderLoginRequest(SignInProvider.Apple, _identityToken!), onSuccess, onFailed);
-        else
-            onFailed?.Invoke(NotLoggedIn);
-    });
+    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) =>
+        WhenSignedIn(() => Login(new ProviderLoginRequest(SignInProvider.Apple, _identityToken!), onSuccess, onFailed), onFailed);
 
     public override void GetAccountName(Action<string?>? onResult) => onResult?.Invoke(_displayName ?? IdentityInfo.DisplayName);
 }

@@ -13,52 +13,23 @@ public sealed class FacebookLinker : AccountLinker
 
     protected override BackendErrorCode FailureCode => BackendErrorCode.FacebookError;
 
-    public override void LoginWithPermissions(Action<bool>? onResult)
-    {
-        if (fbAccessToken is not null)
-        {
-            onResult?.Invoke(true);
-            return;
-        }
+    protected override string NotLoggedInText => "Not Logged In To Facebook";
 
-        SignInProviders.SignIn(SignInProvider.Facebook, user =>
-        {
-            if (user is not null)
-                (fbAccessToken, userID) = (user.Credential, user.UserId);
-            onResult?.Invoke(user is not null);
-        });
-    }
+    protected override string CouldNotLinkText => "Could not link Facebook account";
 
-    public override void IsLinkedToAccount(Action<bool>? onResult) => AskLinks(name =>
-    {
-        if (name is not null)
-            fbName = name;
-        onResult?.Invoke(name is not null);
-    }, () => onResult?.Invoke(false));
+    public override void LoginWithPermissions(Action<bool>? onResult) =>
+        SignInOnce(fbAccessToken, user => (fbAccessToken, userID) = (user.Credential, user.UserId), onResult);
 
-    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) => LoginWithPermissions(signedIn =>
-    {
-        if (signedIn)
-            LookUp(userID, onResult, onError);
-        else
-            onError?.Invoke(NotLoggedIn);
-    });
+    public override void IsLinkedToAccount(Action<bool>? onResult) => AskLinked(name => fbName = name, onResult);
 
-    public override void LinkToBackend(Action? onSuccess, Action<BackendFailure>? onFailed) => LoginWithPermissions(signedIn =>
-    {
-        if (signedIn)
-            Link(fbAccessToken, onSuccess, onFailed);
-        else
-            onFailed?.Invoke(NotLoggedIn);
-    });
+    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) =>
+        WhenSignedIn(() => LookUp(userID, onResult, onError), onError);
 
-    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) => LoginWithPermissions(signedIn =>
-    {
-        if (signedIn)
-            Login(new ProviderLoginRequest(SignInProvider.Facebook, fbAccessToken!), onSuccess, onFailed);
-        else
-            onFailed?.Invoke(NotLoggedIn);
-    });
+    public override void LinkToBackend(Action? onSuccess, Action<BackendFailure>? onFailed) =>
+        WhenSignedIn(() => Link(fbAccessToken, onSuccess, onFailed), onFailed);
+
+    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) =>
+        WhenSignedIn(() => Login(new ProviderLoginRequest(SignInProvider.Facebook, fbAccessToken!), onSuccess, onFailed), onFailed);
 
     public override void GetAccountName(Action<string?>? onResult)
     {
