@@ -31,6 +31,7 @@ public static class DevConsole
     {
         Chat.Chatban();
         NameCache.GetPlayerID();
+        RewardGranter.GrantMoonstones();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

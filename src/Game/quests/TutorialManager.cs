@@ -24,6 +24,9 @@ public sealed class TutorialManager : Component
     public const string SkippedBreedingMessage = "You [highlight]skipped[-] the breeding time and the cub can now be [highlight]collected![-]";
     public const string SkippedGrowingMessage = "You [highlight]skipped[-] the growing time and your cub is now [highlight]fully grown![-]";
 
+    /// <summary>Follows the struck-out cost on a job's finish button while the free skip still holds.</summary>
+    public const string FreeSkipLabel = " Free!";
+
     private const string StartedNewTutorialKey = "StartedNewTutorial";
 
     private sealed class State
@@ -31,7 +34,7 @@ public sealed class TutorialManager : Component
         public TutorialManager? instance;
         public bool isTutorial;
         public bool forceTutorialComplete;
-        public HashSet<string>? skippedCache;
+        public HashSet<string>? _skippedCache;
     }
 
     private static State My => Runtime.Local<State>();
@@ -196,13 +199,13 @@ public sealed class TutorialManager : Component
 
     public static HashSet<string> GetSkippedValues()
     {
-        if (My.skippedCache is { } cached)
+        if (My._skippedCache is { } cached)
             return cached;
 
         try
         {
             if (DataManager.playerData.TryGetValue(FreeSkipsKey, out var text) && JsonConvert.DeserializeObject<List<string>>(text) is { } list)
-                return My.skippedCache = [.. list];
+                return My._skippedCache = [.. list];
         }
         catch (JsonException)
         {
@@ -216,7 +219,7 @@ public sealed class TutorialManager : Component
     {
         var skipped = GetSkippedValues();
         skipped.Add(value);
-        My.skippedCache = skipped;
+        My._skippedCache = skipped;
         NetworkManager.SavePlayerData(FreeSkipsKey, JsonConvert.SerializeObject(skipped));
     }
 

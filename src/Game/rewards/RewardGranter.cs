@@ -168,13 +168,25 @@ public sealed class RewardGranter : IRewardTypeQuery
     /// <summary>Grants one reward alone and shows it, for the developer console.</summary>
     public static void DevTestGrant(Reward reward)
     {
-        Log.Info("Granting " + reward + "...");
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Granting {0}...", reward));
         Grant(reward, granted =>
         {
             Log.Info("Successfully granted");
             RewardShower.Show(granted, null);
         });
     }
+
+    /// <summary>The console's "grant_moonstones AMOUNT".</summary>
+    public static void GrantMoonstones() => DevConsole.AddCommand("grant_moonstones", "Grants the given amount of moonstones to the local player", words =>
+    {
+        if (words.Length == 0 || !int.TryParse(words[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var amount) || amount < 1)
+        {
+            Log.Info("Please enter a valid moonstone amount greater than 0");
+            return;
+        }
+
+        DevTestGrant(CurrencyReward.WithMoonstones(amount));
+    });
 
     public void IsCurrency(CurrencyReward reward)
     {

@@ -143,5 +143,23 @@ public sealed class RewardGranterTests
         Assert.Equal(["Meat x15", "Moonstones x5", "XP x3"], merged.Select(reward => reward.ToString()));
     }
 
+    [Fact]
+    public void The_console_grants_moonstones_only_for_a_whole_amount_above_zero()
+    {
+        using var game = new RewardFixture();
+        DevConsole.Enabled = true;
+        DevConsole.RegisterAll();
+        Assert.Equal("Grants the given amount of moonstones to the local player", DevConsole.Commands["grant_moonstones"].Help);
+
+        foreach (var refused in (ReadOnlySpan<string[]>)[[], ["0"], ["-3"], ["lots"]])
+            DevConsole.Execute("grant_moonstones", refused);
+        Assert.Empty(game.Calls("AddHCFromReward"));
+
+        DevConsole.Execute("grant_moonstones", "25");
+        game.Animals.Game.World.RunUntil(() => CurrencyInventory.HardCurrency == 25, 30);
+        Assert.Equal(25, Assert.Single(game.Calls("AddHCFromReward")).GetProperty("Quantity").GetInt32());
+        Assert.StartsWith("Moonstones x25 | Granted", RewardGranter.GetHistoryFormatted());
+    }
+
     private static string Describe(Reward reward) => reward is AnimalReward animal ? animal.Skin.name : reward.ToString()!;
 }

@@ -5,6 +5,9 @@ public class CompanionSkin : Skin
 {
     public SkinEyes eyes = new();
 
+    /// <summary>The skin's number among all companion skins.</summary>
+    public AllCompanionSkins SkinType;
+
     public bool hasEyeEmission => eyes.hasEyeEmission;
 
     public override void SetTextureToMaterial(Material toApply, bool eye = false)

@@ -5,6 +5,13 @@ public static class CompanionDatabase
 {
     public const string ItemClass = "Pet";
 
+    /// <summary>How many companions may be equipped at once: an admin's VIP tier allows ten.</summary>
+    public static int MaxEquippable => VIP.CurrentTier == Tier.Admin ? 10 : 3;
+
+    /// <summary>The first definition of that skin, or null when no content has one.</summary>
+    public static CompanionScriptable? Get(AllCompanionSkins skin) =>
+        Assets.LoadAll<CompanionScriptable>().FirstOrDefault(each => each.skin?.SkinType == skin);
+
     /// <summary>The first definition whose own name or whose skin's name is the name.</summary>
     public static CompanionScriptable? FindScriptable(string name)
     {

@@ -6,9 +6,10 @@ namespace TovanGames;
 /// </summary>
 public sealed class AdButton : Component
 {
+    /// <summary>Shared by every button: the maintenance notice is shown once a run.</summary>
     private sealed class State
     {
-        public bool shownAdsDisabled;
+        public bool _shownAdsDisabled;
     }
 
     public required UIButtonBase beginAdButton;
@@ -20,7 +21,7 @@ public sealed class AdButton : Component
     private Action? rewardAction;
 
     /// <summary>A click handler that replaces the default one.</summary>
-    public Action? OverridedAction { get; private set; }
+    public Action? overridedAction;
 
     public bool CanSkipAds => VIP.HasVIP || ForceSkipAds;
 
@@ -43,14 +44,14 @@ public sealed class AdButton : Component
     public void Initialise(Action completeAction, Action overrideOnClick)
     {
         Initialise(completeAction);
-        OverridedAction = overrideOnClick;
+        overridedAction = overrideOnClick;
         beginAdButton.SetHandler(overrideOnClick);
     }
 
     public void ButtonOnClick()
     {
         var shown = Runtime.Local<State>();
-        if (CanSkipAds || shown.shownAdsDisabled)
+        if (CanSkipAds)
         {
             rewardAction?.Invoke();
             return;
@@ -68,9 +69,15 @@ public sealed class AdButton : Component
             return;
         }
 
+        if (shown._shownAdsDisabled)
+        {
+            rewardAction?.Invoke();
+            return;
+        }
+
         TutorialDialogue.Instance?.ShowMessage("Ads are currently under maintenance and will return at a later date. You will now be rewarded", () =>
         {
-            shown.shownAdsDisabled = true;
+            shown._shownAdsDisabled = true;
             rewardAction?.Invoke();
         });
     }

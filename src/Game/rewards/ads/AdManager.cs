@@ -53,6 +53,11 @@ public sealed class AdManager : Component
         Entity.KeepAcrossScenes();
     }
 
-    // The phone's tracking question has no stand-in to ask: the answer counts as given.
-    protected override void OnStarted() => InitialiseAds();
+    protected override void OnStarted() => RequestAppTrackingAuthorisation();
+
+    /// <summary>
+    /// Advertising attribution asks the phone whether the player allows tracking. The desktop has no such question, so the
+    /// status counts as decided and the ads are set up at once.
+    /// </summary>
+    private void RequestAppTrackingAuthorisation() => InitialiseAds();
 }

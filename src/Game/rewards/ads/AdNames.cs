@@ -18,5 +18,15 @@ public enum AdNames
 /// <summary>The placement names of the advertisement service.</summary>
 public static class RewardedAdNames
 {
-    public static readonly FrozenDictionary<AdNames, string> ads = Enum.GetValues<AdNames>().ToFrozenDictionary(name => name, name => "Rewarded-" + name);
+    public static readonly FrozenDictionary<AdNames, string> ads = new Dictionary<AdNames, string>
+    {
+        [AdNames.DailyReward] = "Rewarded-DailyReward",
+        [AdNames.DailyChest] = "Rewarded-DailyChest",
+        [AdNames.FourHourChest] = "Rewarded-FourHourChest",
+        [AdNames.TenMinuteChest] = "Rewarded-TenMinuteChest",
+        [AdNames.MeatBoost] = "Rewarded-MeatBoost",
+        [AdNames.CollectionBoost] = "Rewarded-CollectionBoost",
+        [AdNames.NotEnoughGems] = "Rewarded-NotEnoughGems",
+        [AdNames.CharacterCreation] = "Rewarded-CharacterCreation",
+    }.ToFrozenDictionary();
 }

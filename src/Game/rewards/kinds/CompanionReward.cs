@@ -15,6 +15,9 @@ public sealed class CompanionReward : Reward
         CompanionDatabase.FindScriptable(data.Skin?.name ?? "") ?? throw new ArgumentException("No companion for " + data._skinName, nameof(data)))
     { }
 
+    public static CompanionReward With(AllCompanionSkins skin) =>
+        new(CompanionDatabase.Get(skin) ?? throw new ArgumentException("No companion of skin " + skin, nameof(skin)));
+
     public override RewardType Type => RewardType.Companion;
 
     public override Rarity Rarity => Companion.Rarity;

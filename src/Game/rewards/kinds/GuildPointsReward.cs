@@ -32,5 +32,5 @@ public sealed class GuildPointsReward : Reward
         return true;
     }
 
-    public override string ToString() => "Guild Points x" + Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Guild Points x{0}", Quantity);
 }

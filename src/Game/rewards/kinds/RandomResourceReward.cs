@@ -18,5 +18,5 @@ public sealed class RandomResourceReward : Reward
 
     public override void QueryType(IRewardTypeQuery query) => query.IsRandomResource(this);
 
-    public override string ToString() => "Random " + rarity + " Resource x" + Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Random {0} Resource x{1}", rarity, Quantity);
 }

@@ -26,12 +26,12 @@ public static class VIP
 
     private sealed class State
     {
-        public Tier currentTier;
-        public bool isPlayingAsCub;
-        public int points;
-        public ClaimHistory claimHistory = new();
-        public List<LevelReward>? rewards;
-        public bool initialisedRewards;
+        public Tier _currentTier;
+        public bool _isPlayingAsCub;
+        public int _points;
+        public ClaimHistory _claimHistory = new();
+        public List<LevelReward>? _rewards;
+        public bool _initialisedRewards;
         public Action<int>? onClaimed;
     }
 
@@ -46,8 +46,8 @@ public static class VIP
     /// <summary>None also stands for a tier not derived yet: each read looks again until a tier is found.</summary>
     public static Tier CurrentTier
     {
-        get => My.currentTier != Tier.None ? My.currentTier : My.currentTier = LoadTier();
-        set => My.currentTier = value;
+        get => My._currentTier != Tier.None ? My._currentTier : My._currentTier = LoadTier();
+        set => My._currentTier = value;
     }
 
     public static bool HasVIP => CurrentTier != Tier.None;
@@ -64,11 +64,11 @@ public static class VIP
 
     public static bool IsPlayingAsCub
     {
-        get => My.isPlayingAsCub;
+        get => My._isPlayingAsCub;
         set
         {
-            My.isPlayingAsCub = CurrentTier >= PlayAsCubTier && value;
-            IdentityInfo.playingAsCub = My.isPlayingAsCub;
+            My._isPlayingAsCub = CurrentTier >= PlayAsCubTier && value;
+            IdentityInfo.playingAsCub = My._isPlayingAsCub;
         }
     }
 
@@ -82,7 +82,7 @@ public static class VIP
 
     public static float AbilityExpMultiplier => 1;
 
-    public static int Points => My.points;
+    public static int Points => My._points;
 
     public static int Level => PointsToLevel(Points);
 
@@ -104,7 +104,7 @@ public static class VIP
         if (points <= 0)
             return;
 
-        My.points += points;
+        My._points += points;
         StatisticManager.SetStatistic(POINTS_STATISTIC, points, null, add: true, delay: 0);
         UpdateNotifications();
     }
@@ -147,8 +147,8 @@ public static class VIP
 
         ItemInventory.OnCharacterInventoryLoadedLate -= Initialise;
         StaticAbilityManager.CalculateBonusExp = OnCalculateBonusAbilityExp;
-        My.currentTier = LoadTier();
-        My.points = StatisticManager.GetStatistic(POINTS_STATISTIC);
+        My._currentTier = LoadTier();
+        My._points = StatisticManager.GetStatistic(POINTS_STATISTIC);
     }
 
     public static int OnCalculateBonusAbilityExp(int rawExp) =>
@@ -157,20 +157,20 @@ public static class VIP
     /// <summary>Once per run: the level reward table and what the backend says was claimed.</summary>
     public static void InitialiseRewards()
     {
-        if (My.initialisedRewards)
+        if (My._initialisedRewards)
             return;
 
-        My.initialisedRewards = true;
-        My.rewards ??= VIPLevelRewards.Build();
-        My.claimHistory = ReadClaims();
+        My._initialisedRewards = true;
+        My._rewards ??= VIPLevelRewards.SetupRewardList();
+        My._claimHistory = ReadClaims();
         UpdateNotifications();
     }
 
-    public static IReadOnlyList<LevelReward> AllRewards => My.rewards ??= VIPLevelRewards.Build();
+    public static IReadOnlyList<LevelReward> AllRewards => My._rewards ??= VIPLevelRewards.SetupRewardList();
 
     public static List<LevelReward> AllRewardsInLevel(int level) => [.. AllRewards.Where(reward => reward.Level == level)];
 
-    public static bool IsClaimed(LevelReward reward) => My.claimHistory.IsClaimed(reward.Level, reward.ID);
+    public static bool IsClaimed(LevelReward reward) => My._claimHistory.IsClaimed(reward.Level, reward.ID);
 
     public static bool IsClaimed(CompanionSkin skin) =>
         AllRewards.Any(each => each.Reward is CompanionReward companion && companion.Companion.skin == skin && IsClaimed(each));
@@ -193,7 +193,7 @@ public static class VIP
     public static void UpdateNotifications() => DotNotificationManager.ChangeMenuTab(MenuPages.VIP, ShowsNotification);
 
     /// <summary>Marks a level's reward as claimed, as the claim's answer reports it.</summary>
-    public static void SetClaimed(LevelReward reward) => My.claimHistory.SetClaimed(reward.Level, reward.ID);
+    public static void SetClaimed(LevelReward reward) => My._claimHistory.SetClaimed(reward.Level, reward.ID);
 
     public static void RaiseClaimed(int level) => My.onClaimed?.Invoke(level);
 

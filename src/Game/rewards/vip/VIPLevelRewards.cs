@@ -1,11 +1,9 @@
-using TovanGames.Companions;
-
 namespace TovanGames;
 
 /// <summary>What each VIP level gives. Animals of the table take their level from the summon range.</summary>
 internal static class VIPLevelRewards
 {
-    public static List<VIP.LevelReward> Build()
+    public static List<VIP.LevelReward> SetupRewardList()
     {
         var list = new List<VIP.LevelReward>();
         Level(list, 1, () => Animal(AnimalReward.With(AllWolfSkins.O)), Bronze, Bronze, Bronze);
@@ -13,8 +11,8 @@ internal static class VIPLevelRewards
         Level(list, 3, () => Animal(AnimalReward.With(AllCougarSkins.Lucid)), Silver, Silver, Silver);
         Level(list, 4, () => SpiritReward.With(SpiritSkins.HyenaNatural), Silver, Silver, Silver);
         Level(list, 5, () => SpiritReward.With(SpiritSkins.GriffinEthereal), Gold, Gold, Gold);
-        Level(list, 6, () => Animal(AnimalReward.With(AllDragonSkins.Porcelain)), () => Companion("DragonPorcelain"), Gold, Gold, Gold);
-        Level(list, 7, () => Animal(AnimalReward.With(AllDragonSkins.Frost)), () => Companion("DragonFrost"), Gold, Gold, Gold);
+        Level(list, 6, () => Animal(AnimalReward.With(AllDragonSkins.Porcelain)), () => CompanionReward.With(AllCompanionSkins.DragonPorcelain), Gold, Gold, Gold);
+        Level(list, 7, () => Animal(AnimalReward.With(AllDragonSkins.Frost)), () => CompanionReward.With(AllCompanionSkins.DragonFrost), Gold, Gold, Gold);
         return list;
     }
 
@@ -39,9 +37,6 @@ internal static class VIPLevelRewards
         reward.CustomLevelProvider = LevelProviders.Summon;
         return reward;
     }
-
-    private static Reward Companion(string skin) =>
-        new CompanionReward(CompanionDatabase.FindScriptable(skin) ?? throw new InvalidOperationException("No companion " + skin));
 
     private static Reward Bronze() => new ChestReward(new BronzeChest());
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>
@@ -20,7 +22,24 @@ public static class EconomyTuning
     public const string SettingKey = "economy_tuning";
     public const string SegmentKey = "segment_hc";
 
-    private const string Product = "com.tovan.glen.vazizor_";
+    private static readonly ImmutableArray<string> BasePacks =
+    [
+        "com.tovan.glen.vazizor_1", "com.tovan.glen.vazizor_2", "com.tovan.glen.vazizor_3",
+        "com.tovan.glen.vazizor_4", "com.tovan.glen.vazizor_5", "com.tovan.glen.vazizor_6",
+    ];
+
+    private static readonly ImmutableArray<string> HalfPricePacks =
+    [
+        "com.tovan.glen.vazizor_2_1", "com.tovan.glen.vazizor_2_2", "com.tovan.glen.vazizor_2_3",
+        "com.tovan.glen.vazizor_2_4", "com.tovan.glen.vazizor_2_5", "com.tovan.glen.vazizor_2_6",
+    ];
+
+    /// <summary>The segmented packs; each spending segment offers six of them in a row.</summary>
+    private static readonly ImmutableArray<string> SegmentPacks =
+    [
+        "com.tovan.glen.vazizor_1_1", "com.tovan.glen.vazizor_1_2", "com.tovan.glen.vazizor_1_3", "com.tovan.glen.vazizor_1_4",
+        "com.tovan.glen.vazizor_1_5", "com.tovan.glen.vazizor_1_6", "com.tovan.glen.vazizor_1_7", "com.tovan.glen.vazizor_1_8",
+    ];
 
     /// <summary>The treatment number as configured; an unknown number plays as <see cref="Treatment.Control"/>.</summary>
     public static int Setting
@@ -91,29 +110,30 @@ public static class EconomyTuning
     /// </summary>
     public static List<(string ProductID, int Moonstones)> GetMoonstoneBundles(int tryingToBuy)
     {
-        List<string> products;
+        IEnumerable<string> products;
         if (ShowAllBundles)
-            products = [.. Range("", 1, 6), .. Range("2_", 1, 6), .. Range("1_", 1, 8)];
+            products = [.. BasePacks, .. HalfPricePacks, .. SegmentPacks];
         else if ((Treatment)Setting == Treatment.StingyExpensive)
-            products = Range("2_", 1, 6);
+            products = HalfPricePacks;
         else if (RemoteConfiguration.GetBool(SegmentKey, false))
             return WithLargeEnough(SegmentProducts(), tryingToBuy);
         else
-            products = Range("", 1, 6);
+            products = BasePacks;
 
         return products.Select(WithMoonstones).ToList();
     }
 
-    private static List<string> SegmentProducts()
+    /// <summary>Lower spenders get packs 1 to 6, high spenders 3 to 8, everyone else 2 to 7.</summary>
+    private static IEnumerable<string> SegmentProducts()
     {
         if (TotalSpentUSDCents < 2000 && HighestPurchaseInCents < 500)
-            return Range("1_", 1, 6);
+            return SegmentPacks.Take(6);
         if (TotalSpentUSDCents >= 3000 && AveragePurchaseInCents >= 1000)
-            return Range("1_", 3, 8);
-        return Range("1_", 2, 7);
+            return SegmentPacks.Skip(2);
+        return SegmentPacks.Skip(1).Take(6);
     }
 
-    private static List<(string ProductID, int Moonstones)> WithLargeEnough(List<string> products, int tryingToBuy)
+    private static List<(string ProductID, int Moonstones)> WithLargeEnough(IEnumerable<string> products, int tryingToBuy)
     {
         var packs = products.Select(WithMoonstones).ToList();
         if (tryingToBuy < 1 || packs.Any(pack => pack.Moonstones >= tryingToBuy))
@@ -139,9 +159,6 @@ public static class EconomyTuning
 
     private static int? Moonstones(Pellomar.Protocol.CatalogItem item) =>
         item.Bundle?.BundledVirtualCurrencies.TryGetValue(CurrencyInventory.HARDCURRENCY, out var amount) == true ? (int)amount : null;
-
-    private static List<string> Range(string set, int first, int last) =>
-        Enumerable.Range(first, last - first + 1).Select(number => Product + set + number.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
     private static int Adjust(float multiplier, int baseAmount) => (int)MathF.Floor(multiplier * baseAmount);
 }
