@@ -86,6 +86,8 @@ public sealed class DialogueBox : IContentPack
         });
         close.SetHandler(box.InvokeCloseButton);
         box._skipContainer = SkipPrompt(container, box);
+        IntroPanel(master, box);
+        StoryCard(master, box);
         // Holding the paw a while offers to skip the tutorial.
         var hold = paw.Entity.Add(new EventTrigger());
         hold.Press.Add(box.DevSkipHold);
@@ -105,6 +107,54 @@ public sealed class DialogueBox : IContentPack
         row.GamePrimaryButton("Skip", "check", 260).SetHandler(box.SkipTutorial);
         prompt.Entity.Active = false;
         return prompt.Entity;
+    }
+
+    /// <summary>The tale told page by page over a darkened screen, before a new animal takes its first steps.</summary>
+    private static void IntroPanel(Widget master, TutorialDialogue box)
+    {
+        var intro = master.Add("Intro", new Panel());
+        intro.Stretch();
+        var backdrop = intro.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.94f));
+        backdrop.Stretch(-8);
+        backdrop.Entity.Add(new HitBox());
+        var paw = intro.Icon("paw", 96);
+        paw.Color = Theme.Amber;
+        paw.Place(Align.Center, new(0, 30));
+
+        var page = intro.Add("Page", new Widget { Size = new(1100, 220) });
+        var body = page.Add("Intro Text", new UILabel
+        {
+            Text = "", Size = new(1100, 220), FontSize = Theme.BodySize + 6, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
+        body.Shadowed();
+        var go = intro.GamePrimaryButton("Continue", width: 340);
+        go.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
+
+        (box._introTextContainer, box._introBodyText, box._introStoryButton) = (intro, body, go);
+        box.StoryDialogueContinueButton = LabelOf(go);
+        box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
+    }
+
+    /// <summary>A passage of the tale in the screen's lower left corner, sized to its words.</summary>
+    private static void StoryCard(Widget master, TutorialDialogue box)
+    {
+        var corner = master.Add("Story Corner", new Widget { Size = Vector2.Zero });
+        corner.Place(Align.BottomLeft, new(60, 60), Align.Center);
+        var card = corner.Add("Story Card", new Panel());
+        card.Panel();
+        var text = card.Add("Story Text", new UILabel
+        {
+            Text = "", Size = new(720, 150), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
+        text.Place(Align.Center, new(0, 42));
+        var go = card.GamePrimaryButton("Continue", width: 300);
+        go.Require<Widget>().Place(Align.Center, new(0, -82));
+        go.SetHandler(box.OnStoryDialogueComplete);
+        var margin = card.Add("Margin", new Widget { Size = new(780, 290) });
+        margin.Place(Align.Center);
+
+        (box._storyDialogueContainer, box._storyDialogueText) = (card, text);
+        box._storyEngulfer = card.Entity.Add(new WidgetChildEngulfer());
     }
 
     private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;

@@ -14,6 +14,17 @@ public sealed class FirstSteps : IContentPack
 
     public const string NewAbilitiesSequence = "New Abilities";
 
+    /// <summary>The tale a new animal is told before its first step.</summary>
+    public static readonly string[] Tale =
+    [
+        "The long winter is over. Across Pellomar the snow slips from the hills, and the wild wakes to a new season.",
+        "You are young and your paws are untried, but the meadows, the forests and the mountains beyond are yours to roam.",
+        "Learn to move, to hunt and to fight. Grow strong, find your pack, and make the wild your home.",
+    ];
+
+    /// <summary>Told once the first steps are taken, before the world is the player's own.</summary>
+    public const string ClosingWords = "Your first steps are taken. Hunt, gather and grow: the wild is yours.";
+
     public void Register(AssetRegistry assets) => assets.AddToScene("World", "Tutorial", Place, order: 400);
 
     private static void Place(Scene scene)
@@ -30,7 +41,7 @@ public sealed class FirstSteps : IContentPack
         var tasks = new List<TutorialTask>
         {
             // While the first steps run, the world plays the part of the tutorial room: a lesson's words do not stop a strike.
-            new Entity("Move", holder.Transform).Add(new IntroductionTask { _OnEntryState = () => TutorialManager.IsTutorial = true }),
+            new Entity("Move", holder.Transform).Add(new IntroductionTask { _OnEntryState = () => TutorialManager.IsTutorial = true, _storyParagraphs = [.. Tale] }),
         };
         var attack = new Entity("Attack", holder.Transform).Add(new AttackTask());
         attack.Entity.Add(new AttackLessonTrigger { task = attack });
@@ -48,7 +59,19 @@ public sealed class FirstSteps : IContentPack
             UILocker.Instance?.SetAll(true, true);
             UILocker.Instance?.LockEverything(false, false);
             MenuSystem.Instance?.DefaultMenu = MenuPages.Animal;
-            Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
+            if (sequence.CurrentTask >= TutorialManager.Finished || TutorialDialogue.Instance is not { } dialogue)
+            {
+                Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
+                return;
+            }
+
+            // A skipper has heard enough; one who took every step is sent on with a last word of the tale.
+            dialogue.ShowStoryDialogue(true, ClosingWords);
+            dialogue.OnStoryDialogueContinue += () =>
+            {
+                dialogue.ShowStoryDialogue(false, null);
+                Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
+            };
         };
     }
 

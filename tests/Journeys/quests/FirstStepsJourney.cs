@@ -21,11 +21,37 @@ public sealed class FirstStepsJourney
 
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
 
+    /// <summary>The tale comes page by page, and moving while it is told does not pass the first lesson.</summary>
+    private static void ReadTheTale(TestWorld world, TestClient client)
+    {
+        for (var page = 0; page < FirstSteps.Tale.Length; page++)
+        {
+            var caption = $"Continue {page + 1}/{FirstSteps.Tale.Length}";
+            client.RunUntil(() => Shows(client, FirstSteps.Tale[page]) && Shows(client, caption), 10);
+            world.Run(0.5f);
+            if (page == 0)
+            {
+                Assert.DoesNotContain("Use the joystick to move around.", client.VisibleTexts());
+                client.Hold(Key.W, 0.6f);
+                world.Run(2);
+                Assert.Equal(0, Stored(world, client, TutorialManager.InitialSequence));
+            }
+
+            if (page == 1)
+                client.Screenshot().Save(Path.Combine(Shots, "first-steps-tale.png"));
+
+            client.Tap(caption);
+        }
+
+        client.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("Continue ", StringComparison.Ordinal)), 5);
+    }
+
     [Fact]
     public void A_new_wolf_is_led_to_move_to_strike_and_to_unlock_and_equip_its_first_skill_and_then_the_start_up_chain_runs()
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang", news: true);
+        ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
         Assert.DoesNotContain("What's New", ash.VisibleTexts());
         Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Ability 1")));
@@ -56,7 +82,12 @@ public sealed class FirstStepsJourney
         ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
         ash.RunUntil(() => !ash.Get(() => MenuSystem.Instance!.Showing), 4);
 
-        ash.RunUntil(() => Shows(ash, "What's New"), 10);
+        ash.RunUntil(() => Shows(ash, FirstSteps.ClosingWords), 5);
+        Assert.DoesNotContain("What's New", ash.VisibleTexts());
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-closing.png"));
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "What's New") && !Shows(ash, FirstSteps.ClosingWords), 10);
         Assert.Equal(TutorialManager.TotalInitialTutorialSteps, Stored(world, ash, TutorialManager.InitialSequence));
         Assert.Contains(skill, ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()));
         Assert.False(ash.Get(() => UILocker.EverythingLocked));
@@ -76,6 +107,7 @@ public sealed class FirstStepsJourney
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
         ash.Hold(Key.W, 0.6f);
         ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
@@ -96,6 +128,7 @@ public sealed class FirstStepsJourney
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
 
         var paw = Middle(ash, () => Scenes.FindAll<EventTrigger>().First(trigger => trigger.GetInParents<TutorialDialogue>() is not null).Get<Widget>());

@@ -21,6 +21,14 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     public delegate void OnPress();
 
     public Widget? _overlay;
+
+    /// <summary>The story card: one passage of the tale, sized to its words, with a continue button of its own.</summary>
+    public Widget? _storyDialogueContainer;
+    public WidgetChildEngulfer? _storyEngulfer;
+    public UILabel? _storyDialogueText;
+    public WidgetChildEngulfer? _introEngulfer;
+
+    private Action? _onStoryDialogueContinue;
     private Tween? _fadeSequence;
     private Tween? _textFadeSequence;
     private Routine? _hidingDelay;
@@ -42,6 +50,16 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         add => _onCloseButtonPressed += value;
         remove => _onCloseButtonPressed -= value;
+    }
+
+    /// <summary>The intro panel's continue button was pressed.</summary>
+    public event Action? OnIntroTextContinue;
+
+    /// <summary>The story card's continue button was pressed; its listeners are dropped after each press.</summary>
+    public event Action? OnStoryDialogueContinue
+    {
+        add => _onStoryDialogueContinue += value;
+        remove => _onStoryDialogueContinue -= value;
     }
 
     public void ShowDialogue(StringParams text)
@@ -309,6 +327,66 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         pressed?.Invoke();
     }
 
+    /// <summary>The options keep the colours of their buttons.</summary>
+    public static void SetOptionButtonColors(Color option1, Color option2) { }
+
+    /// <summary>
+    /// Turns the intro panel's page: the body fades out, takes the new words and fits them, then fades back in, and only
+    /// then may the player go on. No text empties the panel and hides it at once.
+    /// </summary>
+    public void SetIntroText(StringParams? text)
+    {
+        if (_introBodyText is not { } body)
+            return;
+
+        if (text is not { } page)
+        {
+            body.text = "";
+            _introTextContainer?.Alpha = 0;
+            return;
+        }
+
+        var widget = _introEngulfer?.Get<Widget>() ?? body;
+        Tweens.Kill(widget);
+        _introStoryButton?.Disabled = true;
+        widget.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled().OnComplete(() =>
+        {
+            body.SetTextWithTerms(page.String, page.Params);
+            _introEngulfer?.EngulfChildren();
+            widget.Transform.LocalPosition = new Vector3(0, -108, 0);
+            widget.Entity.Active = false;
+            widget.Entity.Active = true;
+            widget.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled().OnComplete(() => _introStoryButton?.Disabled = false);
+        });
+    }
+
+    public void ShowIntroText(bool show) =>
+        _introTextContainer?.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow), Ease.InOutSine).SetUnscaled();
+
+    public void OnIntroTextComplete() => OnIntroTextContinue?.Invoke();
+
+    /// <summary>Shows or hides the story card; given words replace its passage and the card grows or shrinks to them.</summary>
+    public void ShowStoryDialogue(bool show, string? text, params string[]? param)
+    {
+        if (_storyDialogueContainer is not { } card)
+            return;
+
+        if (text is not null)
+            _storyDialogueText?.SetTextWithTerms(text, param);
+        _storyEngulfer?.EngulfChildren();
+        card.Entity.Active = false;
+        card.Entity.Active = true;
+        card.Transform.LocalPosition = new Vector3(card.Size.X / 2, card.Size.Y / 2, 0);
+        card.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.Medium, Ease.InOutSine).SetUnscaled();
+    }
+
+    public void OnStoryDialogueComplete()
+    {
+        var pressed = _onStoryDialogueContinue;
+        _onStoryDialogueContinue = null;
+        pressed?.Invoke();
+    }
+
     public void OnButtonPressed() => Press(_buttonCallback);
 
     public void OnYesButtonPressed() => Press(_yesButtonCallback);
@@ -327,6 +405,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _yesButton.SetHandler(OnYesButtonPressed);
         _noButton.SetHandler(OnNoButtonPressed);
         _closeButton.Alpha = 0;
+        _introTextContainer?.Alpha = 0;
+        _storyDialogueContainer?.Alpha = 0;
+        _introStoryButton?.SetHandler(OnIntroTextComplete);
         JankyMessager.OnNeedMessage += ShowMessage;
     }
 

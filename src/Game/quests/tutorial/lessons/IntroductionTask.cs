@@ -1,13 +1,21 @@
 namespace TovanGames.Tutorial;
 
-/// <summary>The first lesson: only the stick is left on the screen, pulsing, until the player moves with it.</summary>
+/// <summary>
+/// The first lesson: the animal's tale is told page by page, then only the stick is left on the screen, pulsing, until the
+/// player moves with it.
+/// </summary>
 public sealed class IntroductionTask : TutorialTask
 {
     private const float PushNeeded = 0.1f;
     private const float CompleteSeconds = 1.5f;
 
+    /// <summary>The tale's pages, told before the lesson; none goes straight to the lesson.</summary>
+    public string[] _storyParagraphs = [];
+
     private Tween? _joystickTween;
     private bool _finished;
+    private int _currentParagraphIndex = -1;
+    private bool _reading;
 
     public override void EntryState()
     {
@@ -21,6 +29,55 @@ public sealed class IntroductionTask : TutorialTask
     {
         base.OnStarted();
         _finished = false;
+        _currentParagraphIndex = -1;
+        if (_dialogue is not { } dialogue || _storyParagraphs.Length == 0)
+        {
+            StartLesson();
+            return;
+        }
+
+        _reading = true;
+        TutorialManager.StartedNewTutorial = true;
+        dialogue.SetIntroText(null);
+        ShowNextPage();
+        dialogue.ShowIntroText(true);
+        dialogue.OnIntroTextContinue += OnIntroContinue;
+    }
+
+    /// <summary>The next page of the tale, with the continue button counting the pages; false once the tale is told.</summary>
+    private bool ShowNextPage()
+    {
+        if (++_currentParagraphIndex >= _storyParagraphs.Length)
+            return false;
+
+        _dialogue?.SetIntroText(_storyParagraphs[_currentParagraphIndex]);
+        _dialogue?.StoryDialogueContinueButton?.SetTextWithTerms("Continue {[A]}/{[B]}",
+            (_currentParagraphIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _storyParagraphs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    private void OnIntroContinue()
+    {
+        if (ShowNextPage())
+            return;
+
+        StopReading();
+        StartLesson();
+    }
+
+    private void StopReading()
+    {
+        if (!_reading)
+            return;
+
+        _reading = false;
+        _dialogue?.OnIntroTextContinue -= OnIntroContinue;
+        _dialogue?.ShowIntroText(false);
+    }
+
+    private void StartLesson()
+    {
         if (_sprites?.joystickKnob is not { } knob)
             return;
 
@@ -30,7 +87,8 @@ public sealed class IntroductionTask : TutorialTask
 
     protected override void OnPhysicsStep()
     {
-        if (_finished || _PlayerManager?.ControllerInput is not { } input || input.joystick.Length() <= PushNeeded)
+        // The tale is read first: moving while it is told does not pass the lesson.
+        if (_reading || _finished || _PlayerManager?.ControllerInput is not { } input || input.joystick.Length() <= PushNeeded)
             return;
 
         StopPulse();
@@ -40,6 +98,7 @@ public sealed class IntroductionTask : TutorialTask
     public override void Cleanup()
     {
         base.Cleanup();
+        StopReading();
         StopPulse();
     }
 

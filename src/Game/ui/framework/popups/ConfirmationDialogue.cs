@@ -22,6 +22,12 @@ public abstract class ConfirmationDialogue : Component
     public Color _highlightedWordColor = new(1, 0.78f, 0.3f, 1);
     public Entity? _skipContainer;
 
+    /// <summary>The story's intro panel: a body text that changes page by page, and a continue button with its caption.</summary>
+    public Widget? _introTextContainer;
+    public UILabel? _introBodyText;
+    public UIButtonBase? _introStoryButton;
+    public UILabel? StoryDialogueContinueButton;
+
     public static ConfirmationDialogue? Instance
     {
         get => Runtime.Local<Holder>().instance is { } box && box.Exists() ? box : null;
