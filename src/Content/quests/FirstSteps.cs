@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Content.Quests;
@@ -15,7 +16,7 @@ public sealed class FirstSteps : IContentPack
     public const string NewAbilitiesSequence = "New Abilities";
 
     /// <summary>The tale a new animal is told before its first step.</summary>
-    public static readonly string[] Tale =
+    public static readonly ImmutableArray<string> Tale =
     [
         "The long winter is over. Across Pellomar the snow slips from the hills, and the wild wakes to a new season.",
         "You are young and your paws are untried, but the meadows, the forests and the mountains beyond are yours to roam.",
