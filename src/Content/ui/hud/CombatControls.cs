@@ -79,6 +79,10 @@ public static class CombatControls
 
         var label = KeyBadge(face, key, new(SlotSize / 2 - 14, -SlotSize / 2 + 14), 40);
         face.Entity.Add(new Button { Background = face, Normal = Color.White, PressedScale = 0.92f });
+
+        // An accepted tap or key pops the icon, so the eye sees which slot fired.
+        var pop = icon.Entity.Add(new ScaleTweener { From = new(1.3f), To = Vector3.One, Duration = 0.25f, Ease = Ease.OutBack });
+        face.Entity.Add(new GeneralButtonInteraction { scaleTween = pop });
         var fx = face.Entity.Add(new CombatButtonFXHandler
         {
             glowParticles = glow, rankLevelGroup = rankGroup.Entity, rankLevelText = rank, rankLevelBG = rankBack,

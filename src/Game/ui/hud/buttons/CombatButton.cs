@@ -28,6 +28,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     public List<string> abilitySprites = [];
 
     private AbilityType _abilityType;
+    private GeneralButtonInteraction? _buttonInteraction;
     private Routine? _cooldownRoutine;
     private bool _showRankLevelText;
 
@@ -66,6 +67,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     protected override void OnCreated()
     {
         base.OnCreated();
+        _buttonInteraction = Get<GeneralButtonInteraction>();
         cooldownTimer.FillAmount = 0;
     }
 
@@ -137,6 +139,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
             return;
         if (currentCooldownTime > 0 || OnClicked is null)
             return;
+        _buttonInteraction?.ButtonClicked();
         if (currentAbility is not { RunPlayerAutoPathing: true } ability || ability.CanHitTarget(null, 0.8f))
         {
             StartCooldown(OnClicked());
