@@ -51,4 +51,23 @@ public sealed class NotchAdjusterTests : FoundationTest
         entity.Active = true;
         Assert.Equal(scale, entity.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void A_ratio_scaled_object_follows_the_window_as_it_changes_shape()
+    {
+        Display.Resize(2160, 1080);
+        var entity = new Entity("Scaled") { Active = false };
+        entity.Transform.LocalScale = new Vector3(2);
+        entity.Add(new RatioScaler());
+        entity.Active = true;
+
+        Display.Resize(1024, 768);
+        Assert.Equal(0.75f, entity.Transform.LocalScale.X, 3);
+        Display.Resize(2400, 1080);
+        Assert.Equal(2, entity.Transform.LocalScale.X, 3);
+
+        entity.Active = false;
+        Display.Resize(1024, 768);
+        Assert.Equal(2, entity.Transform.LocalScale.X, 3);
+    }
 }

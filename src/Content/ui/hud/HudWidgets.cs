@@ -1,9 +1,13 @@
 namespace Pellomar.Content.UI.Hud;
 
-/// <summary>The HUD's small parts along its top edge: the compass with the day's dial, the currencies, and the feed of news.</summary>
+/// <summary>
+/// The HUD's small parts along its top edge: the compass with the day's dial in the middle, and down the right edge under the
+/// menu's paw the currencies and the feed of news. The compass is short enough to stay clear of the player's panel on a 4:3
+/// screen, and the currencies stand in a column so that they never crowd it.
+/// </summary>
 public static class HudWidgets
 {
-    private const float CompassLength = 560;
+    private const float CompassLength = 480;
 
     public static readonly Prefab<UILabel> Letter = new("Compass Letter", root =>
     {
@@ -58,18 +62,18 @@ public static class HudWidgets
         dial.Entity.Add(new DayNightDisplay { _timeOfDaySprite = face.Transform });
     }
 
-    /// <summary>Food and moonstones, left of the menu's paw.</summary>
+    /// <summary>Food and moonstones, one above the other under the menu's paw.</summary>
     private static void Currencies(Widget root)
     {
-        Chip(root, "coin", CurrencyTypes.SoftCurrency, new(-170, -52));
-        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-400, -52));
+        Chip(root, "coin", CurrencyTypes.SoftCurrency, new(-24, -160));
+        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226));
     }
 
     private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at)
     {
         var chip = root.Picture(ThemeArt.Pill, new(200, 56), Theme.PanelDeep.WithAlpha(0.85f));
         (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
-        chip.Place(Align.TopRight, at - new Vector2(100, 0), Align.Center);
+        chip.Place(Align.TopRight, at - new Vector2(100, 28), Align.Center);
         chip.Icon(icon, 60).Transform.LocalPosition = new(-78, 0, 0);
         var amount = (UILabel)chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
         amount.Markup = true;
@@ -79,8 +83,8 @@ public static class HudWidgets
 
     private static void Feed(Widget root)
     {
-        var grid = root.Add("Kill Feed", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.End, Main = MainAlign.Start, Size = new(460, 150) });
-        grid.Place(Align.TopRight, new(-30, -170), Align.TopRight);
+        var grid = root.Add("Kill Feed", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.End, Main = MainAlign.Start, Size = new(460, 128) });
+        grid.Place(Align.TopRight, new(-30, -296), Align.TopRight);
         grid.Entity.Add(new KillFeed { textTemplate = FeedLine, grid = grid });
     }
 }
