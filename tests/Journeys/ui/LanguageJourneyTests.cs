@@ -3,7 +3,7 @@ namespace Pellomar.Journeys.Interface;
 public sealed class LanguageJourneyTests
 {
     [Fact]
-    public void Choosing_french_asks_first_then_changes_open_labels_but_not_player_names_and_survives_a_restart()
+    public void Choosing_french_asks_in_french_then_changes_open_labels_but_not_player_names_and_survives_a_restart()
     {
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
@@ -22,11 +22,11 @@ public sealed class LanguageJourneyTests
         Assert.True(client.Get(() => UILocker.EverythingLocked), "taps are dead while the list slides up and the question drops in");
         Assert.Throws<InvalidOperationException>(() => client.Tap("Français"));
         world.Run(0.8f);
-        Assert.Contains("Show the game in Français?", client.VisibleTexts());
-        Assert.IsType<ConfirmationPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
+        Assert.Contains("Voulez-vous jouer en français ?", client.VisibleTexts());
+        Assert.IsType<LanguageDetectedPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
         MenuVisit.Picture(client, "language-confirm");
 
-        client.Tap("Confirm");
+        client.Tap("Switch Language");
         world.Run(1.2f);
         var texts = client.VisibleTexts();
         Assert.Contains("Réglages", texts);
@@ -47,7 +47,7 @@ public sealed class LanguageJourneyTests
     }
 
     [Fact]
-    public void Cancelling_the_question_brings_the_list_back_and_keeps_english()
+    public void Sending_the_question_away_brings_the_list_back_and_keeps_english()
     {
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
@@ -55,9 +55,11 @@ public sealed class LanguageJourneyTests
         world.Run(0.8f);
         client.Tap("Français");
         world.Run(0.8f);
-        client.Tap("Cancel");
+        Assert.Contains("Voulez-vous jouer en français ?", client.VisibleTexts());
+        client.Click(new Vector2(20, 20));
         world.Run(0.8f);
-        Assert.Contains("English", client.VisibleTexts());
+        Assert.IsType<LanguagePopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
+        Assert.Contains("Current: English", client.VisibleTexts());
         Assert.Equal("", client.Get(() => ScriptableLanguageDictionaries.Instance!.currentLanguage));
     }
 }

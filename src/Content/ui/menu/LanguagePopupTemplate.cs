@@ -1,6 +1,6 @@
 namespace Pellomar.Content.UI.Menu;
 
-/// <summary>The list of languages: a row for each, the current one ticked.</summary>
+/// <summary>The list of languages, a row for each with the current one ticked; and the question asked in the chosen language.</summary>
 public static class LanguagePopupTemplate
 {
     public static readonly Prefab<LanguagePopup> Prefab = Popups.Popup((720, 520), body =>
@@ -10,6 +10,27 @@ public static class LanguagePopupTemplate
         var list = body.Column(gap: 14, cross: CrossAlign.Center);
         return new LanguagePopup { list = list.Transform, rowFactory = Row, currentLanguage = current };
     }, title: "Language");
+
+    /// <summary>Each language asks in its own words, so that a player lost in a strange language can read the way back.</summary>
+    public static readonly Prefab<LanguageDetectedPopup> Detected = Popups.Popup((680, 380), body =>
+    {
+        var question = (UILabel)body.Text("", Theme.BodySize + 4, Theme.Cream, Align.Center);
+        body.Spacer();
+        var button = body.GamePrimaryButton("", "check", 360);
+        button.Entity.Name = "Switch Language";
+        var label = button.Entity.GetAllInChildren<UILabel>().First();
+        return new LanguageDetectedPopup
+        {
+            toTranslate = [question],
+            confirmButton = button,
+            buttonLabel = label,
+            translations =
+            [
+                new("", "Would you like to play in English?"),
+                new(Translations.French, "Voulez-vous jouer en français ?"),
+            ],
+        };
+    });
 
     private static UIButtonBase Row(Transform list, string name, bool current)
     {

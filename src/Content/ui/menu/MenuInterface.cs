@@ -20,6 +20,7 @@ public sealed class MenuInterface : IContentPack
         MenuPageTemplates.AnimalPage.AddTo(assets);
         MenuPageTemplates.SettingsPage.AddTo(assets);
         assets.Register(LanguagePopupTemplate.Prefab);
+        assets.Register(LanguagePopupTemplate.Detected);
         assets.Register(ConfirmationPopupTemplate.Prefab);
         Den.Pages.SpiritPopupTemplates.Register(assets);
         Social.Emotes.EmoteEditorTemplates.Register(assets);

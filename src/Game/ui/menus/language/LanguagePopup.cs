@@ -1,6 +1,6 @@
 namespace TovanGames;
 
-/// <summary>The list of languages, the current one marked; choosing another asks first, then switches and keeps it.</summary>
+/// <summary>The list of languages, the current one marked; choosing another asks in that language, and switches and keeps it.</summary>
 public sealed class LanguagePopup : FullScreenPopupWindow
 {
     /// <summary>Makes one row of the list under the given parent: the language's name and its button.</summary>
@@ -16,8 +16,7 @@ public sealed class LanguagePopup : FullScreenPopupWindow
         if (ScriptableLanguageDictionaries.Instance is not { } service || list is null || rowFactory is null)
             return;
 
-        currentLanguage?.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
-
+        ShowCurrent(service);
         foreach (var (id, name) in service.FullLanguageName)
         {
             var row = rowFactory(list, name, id == service.currentLanguage);
@@ -25,6 +24,16 @@ public sealed class LanguagePopup : FullScreenPopupWindow
             row.SetHandler(() => Ask(service, chosen));
         }
     }
+
+    /// <summary>Switches at once, for controls that need no question.</summary>
+    public void SetLanguage(string languageId)
+    {
+        LanguageDetectedPopup.SetLanguage(languageId);
+        if (ScriptableLanguageDictionaries.Instance is { } service)
+            ShowCurrent(service);
+    }
+
+    private void ShowCurrent(ScriptableLanguageDictionaries service) => currentLanguage?.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
 
     private void Ask(ScriptableLanguageDictionaries service, string id)
     {
@@ -34,25 +43,17 @@ public sealed class LanguagePopup : FullScreenPopupWindow
             return;
         }
 
-        if (FullScreenPopupManager.Instance?.CreateInstance<ConfirmationPopup>() is not { } confirm)
+        if (FullScreenPopupManager.Instance?.CreateInstance<LanguageDetectedPopup>() is not { } question)
             return;
 
-        confirm.Setup("Change language", "Show the game in {[A]}?", service.FullLanguageName[id]);
-        var confirmed = false;
-        confirm.onConfirm = () =>
+        question.Setup(id);
+        // Switched, the list has done its work; sent away, the list stays for another choice.
+        question.OnDestroyed += () =>
         {
-            confirmed = true;
-            service.SetLanguage(id);
-            service.StoreCurrentLanguage();
-        };
-
-        // A cancelled question brings the list back for another choice.
-        confirm.OnDestroyed += () =>
-        {
-            if (confirmed)
+            if (service.currentLanguage == id)
                 CloseIfOnTop();
         };
-        confirm.Show(false);
+        question.Show(true);
     }
 
     /// <summary>Once the answer is in, the list has done its work.</summary>
