@@ -34,10 +34,16 @@ public static class CharactersPageTemplate
         var name = (UILabel)banner.Fitted("", new(230, 52), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
         name.Stretch(6);
-        inner.Icon("paw", 150).Place(Align.Center, new(0, 20));
+        inner.Icon("paw", 130).Place(Align.Center, new(0, 55));
+        var preview = inner.GameSecondaryButton("Abilities", width: 220);
+        preview.Require<Widget>().Place(Align.Bottom, new(0, 104), Align.Bottom);
+        preview.Entity.Name = "Abilities of " + type;
         var select = inner.GamePrimaryButton("Play", width: 220);
         select.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
         select.Entity.Name = "Play " + type;
-        card.Entity.Add(new CharacterCard { animalType = type, _innerPanel = inner, _nameLabel = name, _banner = banner, _selectButton = select });
+        card.Entity.Add(new CharacterCard
+        {
+            animalType = type, _innerPanel = inner, _nameLabel = name, _banner = banner, _selectButton = select, _previewButton = preview,
+        });
     }
 }

@@ -148,10 +148,19 @@ public static class MenuSidebar
     {
         entity.Layer = Layers.Widget;
         var face = entity.Add(new Widget { Size = new(SubWidth - 16, 84) });
+        // A soft light behind the face, for the one tab that the game may want a new player to notice: two round glows in
+        // a squashed holder, so that they breathe along the tab and their turning never shows.
+        var glowHolder = face.Add("Glow", new Widget { Size = new(120, 120) });
+        glowHolder.Transform.LocalScale = new Vector3(1.7f, 0.8f, 1);
+        var slowGlow = glowHolder.Picture(ThemeArt.Glow, new(150, 150), Color.White);
+        var fastGlow = glowHolder.Picture(ThemeArt.Glow, new(110, 110), Color.White);
+        var glow = glowHolder.Entity.Add(new UIGlowParticles { _rarityCircleGlowSlow = slowGlow, _rarityCircleGlowFast = fastGlow, PlaySound = false });
+        glowHolder.Entity.Active = false;
         var icon = face.Picture("", new(44, 44));
         icon.Place(Align.Left, new(12, 0), Align.Left);
         var label = (UILabel)face.Fitted("", new(SubWidth - 40, 40), Theme.SmallSize + 2, Theme.CreamDim);
         label.Transform.LocalPosition = new Vector3(14, 0, 0);
+        (icon.Depth, label.Depth) = (2, 2);
         face.Entity.Add(new HitBox());
         var dot = face.Picture(ThemeArt.Circle, new(22, 22), Theme.Berry);
         (dot.Depth, dot.Entity.Name) = (3, "Notification Dot");
@@ -161,6 +170,7 @@ public static class MenuSidebar
             _label = label,
             _icon = icon,
             _notificationDot = dot.Entity.Add(new GeneralDotNotification { _notifDot = dot }),
+            _charactersGlow = glowHolder.Entity.Add(new CharactersTabGlow { glow = glow }),
             DeselectedText = Theme.CreamDim,
             DeselectedIconTop = Theme.CreamDim,
             DeselectedIconBottom = Theme.CreamDim,

@@ -12,7 +12,7 @@ public sealed class CollectionPage : MenuPage
     public static void CharacterRequest(Action<string> characterCreated, AnimalTypes type)
     {
         if (!Preferences.Has(TutorialiseCharacterSwitch))
-            Preferences.SetInt(TutorialiseCharacterSwitch, 1);
+            PrefsExtensions.SetBool(TutorialiseCharacterSwitch, true);
 
         NetworkManager.ExecuteCloudScript("GrantCharacter", new Dictionary<string, object> { ["Name"] = type.ToString(), ["Type"] = type.ToString() }, result =>
         {

@@ -8,7 +8,28 @@ namespace TovanGames;
 /// </summary>
 public static class PrefsExtensions
 {
+    private sealed class Listeners
+    {
+        public Action<string, bool>? boolChanged;
+    }
+
     public static string PlayerID => IdentityInfo.PlayerID;
+
+    /// <summary>Raised with the key and the new value whenever a flag is set through <see cref="SetBool"/>.</summary>
+    public static event Action<string, bool>? OnBoolChanged
+    {
+        add => Runtime.Local<Listeners>().boolChanged += value;
+        remove => Runtime.Local<Listeners>().boolChanged -= value;
+    }
+
+    /// <summary>A device-wide flag, for every account on this machine.</summary>
+    public static bool GetBool(string key, bool defaultValue = false) => Preferences.GetInt(key, defaultValue ? 1 : 0) != 0;
+
+    public static void SetBool(string key, bool value)
+    {
+        Preferences.SetInt(key, value ? 1 : 0);
+        Runtime.Local<Listeners>().boolChanged?.Invoke(key, value);
+    }
 
     public static int GetAccountInt(string key, int defaultValue = 0) => Preferences.GetInt(AccountKey(key), defaultValue);
 

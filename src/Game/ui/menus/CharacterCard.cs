@@ -16,6 +16,7 @@ public sealed class CharacterCard : Component
     public required UILabel _nameLabel;
     public required Widget _banner;
     public UIButtonBase? _selectButton;
+    public UIButtonBase? _previewButton;
 
     private static Shared Clicks => Runtime.Local<Shared>();
 
@@ -26,7 +27,11 @@ public sealed class CharacterCard : Component
         _banner.Color = owned ? Color.White : Color.Hex(0x7B7B7B);
         _innerPanel.Saturation = owned ? 1 : 0;
         _selectButton?.SetHandler(OnSelectButton);
+        _previewButton?.SetHandler(OnPreviewButtonSelected);
     }
+
+    /// <summary>Shows what the type's animals can learn, through the characters page that holds the card.</summary>
+    public void OnPreviewButtonSelected() => GetInParents<CharactersPage>()?.ShowAnimalAbilitiesPreview(animalType);
 
     public void OnSelectButton()
     {

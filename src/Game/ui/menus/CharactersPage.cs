@@ -26,10 +26,10 @@ public sealed class CharactersPage : MenuPage
     protected internal override void OnShowing()
     {
         _scrollView?.ResetPosition();
-        if (Preferences.GetInt(CollectionPage.TutorialiseCharacterSwitch) == 0)
+        if (!PrefsExtensions.GetBool(CollectionPage.TutorialiseCharacterSwitch))
             return;
 
         TutorialDialogue.Instance?.ShowMessage("In this menu, you can switch between the different animal characters that you have unlocked", null);
-        Preferences.SetInt(CollectionPage.TutorialiseCharacterSwitch, 0);
+        PrefsExtensions.SetBool(CollectionPage.TutorialiseCharacterSwitch, false);
     }
 }

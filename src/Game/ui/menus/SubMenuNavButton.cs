@@ -8,6 +8,9 @@ public sealed class SubMenuNavButton : UIButtonBase
     public required UILabel _label;
     public required Sprite _icon;
     public GeneralDotNotification? _notificationDot;
+
+    /// <summary>Wakes only on the characters tab.</summary>
+    public CharactersTabGlow? _charactersGlow;
     public Color DeselectedIconTop = Color.White, DeselectedIconBottom = Color.White, SelectedIconBottom = Color.White, SelectedIconTop = Color.White;
     public Color DeselectedText = Color.White;
 
@@ -42,6 +45,7 @@ public sealed class SubMenuNavButton : UIButtonBase
         _label.Color = DeselectedText;
         if (pageTemplate.Type != MenuPages.Settings)
             _dotType = pageTemplate.Type;
+        _charactersGlow?.Entity.Active = pageTemplate.Type == MenuPages.Characters;
         if (_notificationDot is { } dot)
         {
             dot.currentType = _dotType;

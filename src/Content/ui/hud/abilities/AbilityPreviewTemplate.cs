@@ -10,7 +10,7 @@ public static class AbilityPreviewTemplate
         var side = AbilitiesPageTemplate.SidePanel(widget, costs: false);
         var (_, trees, _) = AbilitiesPageTemplate.Carousel(widget);
         var manager = root.Add(new AbilityPreviewUIManager { allAbilityTrees = trees, uiAbilitySideInfo = side });
-        return root.Add(new AbilityPreviewPage { _pageType = MenuPages.AbilityPreview, abilityPreviewUIManager = manager });
+        return root.Add(new AbilityPreviewPage { _pageType = MenuPages.AbilityPreview, _nameOverride = "Ability Preview", abilityPreviewUIManager = manager });
     });
 
     public static readonly MenuPageTemplate Template = new(MenuPages.AbilityPreview, Prefab);

@@ -1,0 +1,41 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class CharactersPageJourneyTests
+{
+    [Fact]
+    public void A_new_animal_type_lights_the_characters_tab_until_its_hint_is_read_and_a_card_shows_what_its_type_can_learn()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Do(() => RewardGranter.Grant(AnimalReward.With(AllFoxSkins.A), _ => { }));
+        world.RunUntil(() => client.Get(() => CharacterManager.HasAnimal(AnimalTypes.Fox)), 10);
+        world.Run(2);
+        MenuVisit.Picture(client, "characters-granted");
+        client.Tap("Menu");
+        world.Run(1.5f);
+        bool Glowing() => client.Get(() =>
+        {
+            var tab = Scenes.FindAll<SubMenuNavButton>().Single(button => button.PageTemplate?.Type == MenuPages.Characters);
+            return tab._charactersGlow!.glow._rarityCircleGlowFast!.Alpha > 0.1f;
+        });
+        Assert.True(Glowing(), "the characters tab glows while the switch is still to be shown");
+        MenuVisit.Picture(client, "characters-tab-glow");
+
+        client.Tap("Characters");
+        world.Run(1);
+        Assert.Contains("In this menu, you can switch between the different animal characters that you have unlocked", client.VisibleTexts());
+        client.Tap("Continue");
+        world.Run(1.5f);
+        Assert.False(Glowing());
+
+        client.Tap("Abilities of Fox");
+        world.Run(1);
+        Assert.Equal(MenuPages.AbilityPreview, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.Equal(AnimalTypes.Fox, client.Get(() => CharactersPage.LastSelectedAnimalToPreview));
+        MenuVisit.Picture(client, "characters-fox-preview");
+        client.Tap("Back");
+        world.Run(1);
+        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.DoesNotContain("In this menu, you can switch between the different animal characters that you have unlocked", client.VisibleTexts());
+    }
+}
