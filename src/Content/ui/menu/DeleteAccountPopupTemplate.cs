@@ -41,11 +41,17 @@ public static class DeleteAccountPopupTemplate
         var toggle = box.Entity.Add(new Button { Background = box, PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
         everything.Text("Also remove linked sign-ins", Theme.SmallSize, Theme.CreamDim);
 
+        // Developer builds only: straight to the word, for testing the end of the road again and again.
+        var skip = body.GameSecondaryButton("Skip Warnings", width: 220);
+        var skipWidget = skip.Require<Widget>();
+        skipWidget.IgnoreLayout = true;
+        skipWidget.Place(Align.BottomLeft, new(0, 0), Align.BottomLeft);
+
         return new DeleteAccountPopup
         {
             message = message, answerButtons = answers, yesButton = yes, noButton = no, typedConfirmation = typed, input = input,
             confirmButton = confirm, deleteEverything = everything, deleteEverythingToggle = toggle, deleteEverythingCheck = tick,
-            countdown = countdown, countdownFill = fill, wordToType = word,
+            countdown = countdown, countdownFill = fill, wordToType = word, devSkipButton = skip,
         };
     }, title: "Delete Account");
 }

@@ -93,7 +93,7 @@ public static class MenuPageTemplates
         var tab = Framework.SettingsList.Tab(body);
         body.Spacer();
         body.Caption("").Entity.Add(new VersionLabel());
-        return new SettingsPage { settingTab = tab };
+        return new SettingsPage { _oldTab = tab };
     });
 
     public static readonly MenuPageTemplate AnimalPage = new(MenuPages.Animal, Animal);

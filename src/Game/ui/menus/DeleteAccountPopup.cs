@@ -26,6 +26,9 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
     public required Sprite countdownFill;
     public required UILabel wordToType;
 
+    /// <summary>Shown in developer builds only.</summary>
+    public UIButtonBase? devSkipButton;
+
     private Action? OnYes;
     private int numConfirmsSeen;
     private bool deleteAll;
@@ -42,6 +45,18 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
     }
 
     public void OnNoButton() => Close();
+
+    /// <summary>A developer's way past the warnings and their waits, straight to the word.</summary>
+    public void OnDevSkip()
+    {
+        numConfirmsSeen = 100;
+        answerButtons.Entity.Active = false;
+        countdown.Entity.Active = false;
+        this.SafeStopRoutine(answerWait);
+        Tweens.Kill(countdownFill);
+        OnYes = null;
+        AskForWord();
+    }
 
     public void OnInputEntered()
     {
@@ -91,6 +106,8 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
         confirmButton.SetHandler(OnInputEntered);
         input.Submitted += _ => OnInputEntered();
         deleteEverythingToggle.SetHandler(() => SetDeleteAll(!deleteAll));
+        devSkipButton?.Entity.Active = Game.IsDev;
+        devSkipButton?.SetHandler(OnDevSkip);
         answerButtons.Entity.Active = false;
         typedConfirmation.Entity.Active = false;
         deleteEverything.Entity.Active = false;
@@ -115,6 +132,7 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
         ShowMessage("To [FF0000]PERMANENTLY DELETE[-] your account, please type the word below:");
         typedConfirmation.Entity.Active = true;
         deleteEverything.Entity.Active = true;
+        devSkipButton?.Entity.Active = false;
         input.Focus();
     }
 

@@ -4,7 +4,7 @@ namespace TovanGames;
 public sealed class SettingsPage : MenuPage
 {
     /// <summary>The rows, built afresh each time the page shows.</summary>
-    public SettingTab? settingTab;
+    public SettingTab? _oldTab;
 
     /// <summary>Offered only during the tutorial, when a new player may want to start again.</summary>
     public UIButtonBase? _deleteAccountButton;
@@ -12,7 +12,7 @@ public sealed class SettingsPage : MenuPage
     /// <summary>During the tutorial the page stands out from the dimmed menu, with the way to delete the account.</summary>
     protected internal override void OnShowing()
     {
-        settingTab?.Show();
+        _oldTab?.Show();
         var tutorial = TutorialManager.IsTutorial;
         _deleteAccountButton?.Entity.Active = tutorial;
         _deleteAccountButton?.SetHandler(OnDeleteAccountButton);
