@@ -35,6 +35,7 @@ public static class PlayPageTemplate
         var eventsLock = Lock(events.Face);
 
         var weekly = Card(cards, "Weekly Event", "Earn battle points all week for a prize.");
+        var (wallpaper, prize, companion) = Prize(weekly.Face);
         var points = weekly.Face.Icon("trophy", 120);
         points.Place(Align.Center, new(0, -10));
         var timer = weekly.Face.Add("Timer", new Widget { Size = new(CardWidth - 40, 40) });
@@ -69,11 +70,34 @@ public static class PlayPageTemplate
                 _coopButton = coopButton,
             },
             _worldEventsCard = new() { _root = events.Face, _goButton = eventsGo, _lock = eventsLock },
-            _weeklyEventsCard = new() { _root = weekly.Face, _battlepointsIcon = points, _timerContainer = timer, _timerLabel = timerLabel, _goButton = weeklyGo, _lock = weeklyLock },
+            _weeklyEventsCard = new()
+            {
+                _root = weekly.Face, _wallpaper = wallpaper, _animalModel = prize, _companionModel = companion, _battlepointsIcon = points,
+                _timerContainer = timer, _timerLabel = timerLabel, _goButton = weeklyGo, _lock = weeklyLock,
+            },
         };
     });
 
     public static readonly MenuPageTemplate Template = new(MenuPages.Play, Prefab);
+
+    /// <summary>The event's prize, an animal or a companion, standing on the wallpaper of its rarity in the middle of the card.</summary>
+    private static (RarityWallpaper, PlayerUIGroupManager, CompanionUIModel) Prize(Widget face)
+    {
+        var frame = face.Add("Prize", new Panel { Size = new(CardWidth - 40, 220), Clipping = PanelClipping.Hard });
+        frame.Place(Align.Center, new(0, -10));
+        var background = frame.Picture("wallpaper/default", Vector2.Zero);
+        background.Stretch();
+        var fading = frame.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (1, "Fading");
+        fading.Stretch();
+        var wallpaper = frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+        var stage = frame.Add("Model", new UIModel { Size = new(CardWidth - 40, 220), Depth = 2 });
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        var companion = frame.Add("Companion", new Widget { Size = new(CardWidth - 40, 220), Depth = 2 }).Entity.Add(new CompanionUIModel());
+        return (wallpaper, animal, companion);
+    }
 
     private static (Widget Face, UILabel Title) Card(Widget row, string title, string text)
     {

@@ -1,3 +1,5 @@
+using TovanGames.WeeklyEvents;
+
 namespace TovanGames;
 
 /// <summary>
@@ -147,29 +149,100 @@ public sealed class PlayPage : MenuPage
     public sealed class WeeklyEventsCard
     {
         public Widget? _root;
+        public PlayerUIGroupManager? _animalModel;
+        public CompanionUIModel? _companionModel;
+        public RarityWallpaper? _wallpaper;
         public required Widget _battlepointsIcon, _timerContainer;
         public required UILabel _timerLabel;
         public UIButtonBase? _goButton;
         public required PlayPageLocked _lock;
+
+        public WeeklyEvent? _weeklyEvent;
+        public Routine? _countdownRoutine;
 
         public void OnShowing()
         {
             _root?.Entity.Active = MenuPageFactory.Exists(MenuPages.Events);
             _lock.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
             Bind(_goButton, MenuPages.Events);
+            _weeklyEvent = WeeklyEventsManager.Instance.Events.FirstOrDefault(weekly => weekly.IsActive);
             HideAll();
-            // TODO(rewards): the running weekly event with its final prize and countdown.
-            ShowBlank();
+            if (_weeklyEvent is not null)
+                ShowEvent();
+            else
+                ShowBlank();
         }
 
-        public void OnHiding() { }
+        public void OnHiding() => StopCountdown();
 
         public void HideAll()
         {
+            _animalModel?.Entity.Active = false;
+            _companionModel?.Entity.Active = false;
             _battlepointsIcon.Entity.Active = false;
             _timerContainer.Entity.Active = false;
         }
 
-        public void ShowBlank() => _battlepointsIcon.Entity.Active = true;
+        public void ShowBlank()
+        {
+            _battlepointsIcon.Entity.Active = true;
+            _wallpaper?.Show(Rarity.Rare, false);
+        }
+
+        /// <summary>The prize of the last premium tier, when the event has one; the countdown runs either way.</summary>
+        public void ShowEvent()
+        {
+            if (_weeklyEvent is not { } weekly)
+                return;
+
+            switch (weekly.GetFinalReward()?.Reward)
+            {
+                case AnimalReward animal:
+                    if (_animalModel is { } model)
+                    {
+                        model.Entity.Active = true;
+                        model.PlaySocialAnimations(false);
+                        model.Show(animal.Skin);
+                    }
+
+                    _wallpaper?.Show(animal.Skin);
+                    break;
+                case CompanionReward companion:
+                    _companionModel?.Entity.Active = true;
+                    _companionModel?.Show(companion.Companion);
+                    if (companion.Companion.skin is { } skin)
+                        _wallpaper?.Show(skin);
+                    break;
+            }
+
+            StopCountdown();
+            var countdown = EnumeratorObject.DDOLInstance.StartRoutine(Countdown(weekly));
+            _countdownRoutine = countdown.IsDone ? null : countdown;
+        }
+
+        private IEnumerator<Wait> Countdown(WeeklyEvent weekly)
+        {
+            _timerContainer.Entity.Active = true;
+            _timerLabel.ignoreTranslate = true;
+            while (true)
+            {
+                if (weekly.HasEnded)
+                {
+                    _timerLabel.text = "-";
+                    _countdownRoutine = null;
+                    yield break;
+                }
+
+                _timerLabel.text = weekly.TimeUntilEnd.ToCountdownFormat(3);
+                yield return Wait.Seconds(1);
+            }
+        }
+
+        private void StopCountdown()
+        {
+            if (_countdownRoutine is { } running)
+                EnumeratorObject.DDOLInstance.SafeStopRoutine(running);
+            _countdownRoutine = null;
+        }
     }
 }

@@ -1,0 +1,33 @@
+using Newtonsoft.Json;
+
+namespace TovanGames.WeeklyEvents;
+
+/// <summary>One weekly event as title data defines it: its days and its tiers in order, the first being tier level 1.</summary>
+public sealed class WeeklyEventData
+{
+    [JsonProperty("ID")]
+    public int ID;
+
+    [JsonProperty("T")]
+    public string Title = "";
+
+    [JsonProperty("D")]
+    public string Description = "";
+
+    [JsonProperty("S")]
+    public SimpleDate startDate = new();
+
+    /// <summary>Whole days.</summary>
+    [JsonProperty("Du")]
+    public int Duration;
+
+    /// <summary>Moonstones per tier bought.</summary>
+    [JsonProperty("TS")]
+    public int TierSkipCost;
+
+    [JsonProperty("Tiers")]
+    public List<WeeklyEventTierData> Tiers = [];
+
+    [JsonIgnore]
+    public DateTime StartDate => startDate.ToDateTime();
+}
