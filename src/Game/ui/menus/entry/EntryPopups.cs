@@ -1,4 +1,6 @@
 using Newtonsoft.Json;
+using TovanGames.Notifications;
+using TovanGames.WeeklyEvents;
 
 namespace TovanGames;
 
@@ -8,16 +10,18 @@ namespace TovanGames;
 /// opens at most one menu page; other features leave requests for the next entry in <see cref="QueuedPage"/> and
 /// <see cref="MessageToShowOnLoad"/>. While the world is loaded it also answers other players' requests for the profile.
 /// </summary>
-public sealed class EntryPopups : Component
+public sealed partial class EntryPopups : Component
 {
     private sealed class RunState
     {
-        public bool hasPreviouslyShown;
+        public bool _hasPreviouslyShown;
         public MenuPages queuedPage = MenuPages.Any;
         public string? messageToShowOnLoad;
-        public bool forcedProfileUpdate;
-        public bool hasSeenOffers;
+        public bool _forcedProfileUpdate;
+        public bool _hasSeenOffers;
     }
+
+    public const string LastEventSeenKey = "LastEventSeen";
 
     private bool _menuPageSet;
     private MenuSystem? _menu;
@@ -50,7 +54,7 @@ public sealed class EntryPopups : Component
             DataManager.RemovePlayerKey("ClearPrefs");
         }
 
-        // TODO(rewards): wake the weekly events manager, so that it loads the week's events.
+        _ = WeeklyEventsManager.Instance;
         InitialFadeIn();
     }
 
@@ -115,8 +119,8 @@ public sealed class EntryPopups : Component
         if (DataManager.HasPlayerKey("Prefs", out var prefs) && prefs is not null)
             ApplyPrefs(prefs);
 
-        PlayerIdentity.UpdatePlayerProfile(!Run.forcedProfileUpdate);
-        Run.forcedProfileUpdate = true;
+        PlayerIdentity.UpdatePlayerProfile(!Run._forcedProfileUpdate);
+        Run._forcedProfileUpdate = true;
         if (RoomManager.IsWorld)
             FragmentsManager.Instance?.OnLoadedIntoWorld();
         AdminMessageInbox.Initialise();
@@ -141,20 +145,37 @@ public sealed class EntryPopups : Component
 
     public void ShowNewsPopup()
     {
-        // TODO(social/friends): the surveys.
+        SurveyManager.Initialise();
         // TODO(events/lobby): the PvP news popup, once there is PvP to tell of.
         ShowClanProgressConversion();
     }
 
-    // TODO(ui/menus): turn old clan levels into chests, once clan records are read.
-    public void ShowClanProgressConversion() => ShowStartupPrompts();
+    public void ShowClanProgressConversion() => RetrospectiveClansChestGranter.Execute(() =>
+    {
+        if (this.Exists())
+            ShowStartupPrompts();
+    });
 
     public void ShowStartupPrompts()
     {
+        if (ProfanityCheck.HasWeirdCharacters(DisplayNameExtension.DisplayName(PlayerIdentity.DisplayName)))
+        {
+            // TODO(social/friends): the prompt to choose a new display name; the chain ends there.
+            Log.Info("The display name needs changing.");
+        }
+
         if (MessageToShowOnLoad is { } message)
         {
             TutorialDialogue.Instance?.ShowMessage(message, null);
             MessageToShowOnLoad = null;
+        }
+
+        // A notification that opened the game names the page it leads to; Any means none.
+        if (int.TryParse(NotificationManager.instance?.GetIntent(), out var intent) && intent != (int)MenuPages.Any && Enum.IsDefined((MenuPages)intent))
+        {
+            OpenMenuPage((MenuPages)intent);
+            Finish();
+            return;
         }
 
         foreach (var animal in Enum.GetValues<AnimalTypes>())
@@ -176,7 +197,7 @@ public sealed class EntryPopups : Component
             return;
         }
 
-        if (Run.hasPreviouslyShown)
+        if (Run._hasPreviouslyShown)
         {
             if (!RoomManager.IsDen)
                 ShowOffersAtleastOnce();
@@ -184,19 +205,35 @@ public sealed class EntryPopups : Component
             return;
         }
 
-        Run.hasPreviouslyShown = true;
+        Run._hasPreviouslyShown = true;
         if (!PatchNotePopup.ShowIfNews(CheckForNewWeeklyEvent))
             CheckForNewWeeklyEvent();
     }
 
-    // TODO(rewards): announce a new weekly event and offer the daily reward, once they exist.
-    public void CheckForNewWeeklyEvent() => CheckReward();
+    /// <summary>A weekly event newer than any announced on this device opens the events page, once PvP is open.</summary>
+    public void CheckForNewWeeklyEvent()
+    {
+        var lastSeen = Preferences.GetInt(LastEventSeenKey, -1);
+        var events = WeeklyEventsManager.Instance.Events;
+        var newest = events.Count == 0 ? -1 : events.Max(weekly => weekly.ID);
+        if (lastSeen >= newest || !Game.HasUnlockedPVP)
+        {
+            CheckReward();
+            return;
+        }
 
+        OpenMenuPage(MenuPages.Events);
+        Preferences.SetInt(LastEventSeenKey, newest);
+        _menu?.SetNextPageToOpen(MenuPages.Offers);
+        Finish();
+    }
+
+    // TODO(rewards): offer the daily reward when one is waiting, once the daily rewards are kept.
     public void CheckReward() => ShowOffersAtleastOnce();
 
     public void ShowOffersAtleastOnce()
     {
-        if (!Run.hasSeenOffers && MenuPageFactory.Exists(MenuPages.Offers))
+        if (!Run._hasSeenOffers && MenuPageFactory.Exists(MenuPages.Offers))
         {
             _menu?.SetNextPageToOpen(MenuPages.Offers);
             OpenMenuPage(MenuPages.Offers);
@@ -218,7 +255,7 @@ public sealed class EntryPopups : Component
     private void OnMenuShown(MenuPages page)
     {
         if (page == MenuPages.Offers)
-            Run.hasSeenOffers = true;
+            Run._hasSeenOffers = true;
     }
 
     private IEnumerator<Wait> FadeIn()
