@@ -41,7 +41,7 @@ public sealed class AnimalPageJourneyTests
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.RunUntil(() => FragmentsManager.Instance is { placedShards.Count: FragmentsManager.DAILY_FRAGMENTS }, 10);
         client.Tap("Menu");
-        world.Run(0.6f);
+        world.Run(2);
         MenuVisit.Picture(client, "animal-page-wolf");
         var box = client.Get(() => Scenes.FindAll<ShardBox>().Single());
         void Found(int count) => client.Do(() =>

@@ -3,27 +3,43 @@ namespace Pellomar.Content.UI.Menu;
 /// <summary>The pages of the menu's own: the animal's home page and the settings.</summary>
 public static class MenuPageTemplates
 {
-    public static readonly Prefab<AnimalPage> Animal = Page("Animal Page", page =>
+    /// <summary>The animal page's frame onto the world, where the camera stands the played animal.</summary>
+    private const float WindowWidth = 640, WindowHeight = 400;
+
+    /// <summary>
+    /// The animal page: on the left a frame onto the world, where the camera shows the played animal itself, over its card;
+    /// on the right the featured panels and the ways on. Nothing is drawn behind the frame, so the world shows through it.
+    /// </summary>
+    public static readonly Prefab<AnimalPage> Animal = new("Animal Page", root =>
     {
-        var columns = page.Row(gap: 40, height: 820);
-        (columns.Main, columns.Width) = (MainAlign.Center, 640 + 40 + 800);
-        var body = columns.Add("Animal", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(640, 820) });
-        var (wallpaper, badge) = Portrait(body);
-        var naming = body.Row(gap: 12, height: 64);
+        root.Layer = Layers.Widget;
+        var widget = root.Add(new Widget { Size = new(1700, 960) });
+        var left = widget.Add("Animal", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(WindowWidth, 960 - 2 * Theme.Margin) });
+        left.Place(Align.Left, new(Theme.Margin, 0), Align.Left);
+        var window = left.Add("Window", new Widget { Size = new(WindowWidth, WindowHeight) });
+        var rim = window.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (rim.Type, rim.BorderScale) = (SpriteType.Sliced, 0.4f);
+        rim.Stretch();
+        var badge = LevelBadge(window);
+
+        var body = left.Add("Card", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(WindowWidth, 960 - 2 * Theme.Margin - WindowHeight - Theme.Gap) });
+        body.Panel();
+        var naming = body.Row(gap: 12, height: 60);
         (naming.Main, naming.Width) = (MainAlign.Center, 560);
         var name = (UILabel)naming.Fitted("", new(460, 56), Theme.HeadingSize, Theme.Cream);
         name.Shadowed();
         var edit = naming.GameIconButton("edit", 56, "Edit Animal");
-        var skin = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
-        var details = body.Row(gap: 12, height: 44);
+        var (wallpaper, skin) = CoatStrip(body);
+        var details = body.Row(gap: 12, height: 40);
         (details.Main, details.Width) = (MainAlign.Center, 620);
-        var type = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.Cream);
-        var level = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.Amber);
-        var genderMark = details.Picture("icon_gender_male", new(40, 40));
-        var gender = (UILabel)details.Fitted("", new(160, 40), Theme.BodySize, Theme.CreamDim);
+        var typeIcon = details.Picture("icon/paw", new(36, 36));
+        var type = (UILabel)details.Fitted("", new(130, 40), Theme.BodySize, Theme.Cream);
+        var level = (UILabel)details.Fitted("", new(150, 40), Theme.BodySize, Theme.Amber);
+        var genderMark = details.Picture("icon_gender_male", new(36, 36));
+        var gender = (UILabel)details.Fitted("", new(130, 40), Theme.BodySize, Theme.CreamDim);
         var stats = Stats(body);
-        var health = body.Bar(1, Theme.Moss, null, 460, 40);
-        var healthText = (UILabel)health.Fitted("", new(436, 40), 26, Theme.Cream);
+        var health = body.Bar(1, Theme.Moss, null, 460, 36);
+        var healthText = (UILabel)health.Fitted("", new(436, 36), 24, Theme.Cream);
         healthText.Stretch().Shadowed();
         var experience = body.Add("Experience", new Widget { Size = new(460, 30) });
         var expTrack = experience.Picture(ThemeArt.Pill, new(460, 30), Theme.Ink.WithAlpha(0.8f));
@@ -34,43 +50,66 @@ public static class MenuPageTemplates
         expText.Depth = 2;
         expText.Shadowed();
         var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, expLabel = expText, defaultColor = Theme.Sky });
-        body.Caption("Roam the wild, grow your pack and make the world your den.").Alignment = Align.Center;
         var info = body.Entity.Add(new CharacterInfo
         {
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
-            _expBar = expBar, _typeName = type, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }), _stats = stats,
+            _expBar = expBar, _typeName = type, _typeIcon = typeIcon, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }),
+            _stats = stats,
         });
-        var (slider, left, right) = FeaturedPanelsTemplate.Place(columns);
-        return new AnimalPage { _characterInfo = info, _slider = slider, _slideLeftButton = left, _slideRightButton = right, _editButton = edit };
+
+        var right = widget.Add("Featured Panels", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(1700 - 3 * Theme.Margin - WindowWidth, 960 - 2 * Theme.Margin) });
+        right.Place(Align.Right, new(-Theme.Margin, 0), Align.Right);
+        right.Panel();
+        var (slider, slideLeft, slideRight) = FeaturedPanelsTemplate.Place(right);
+        var ways = right.Row(gap: 16, height: Theme.ButtonHeight);
+        (ways.Main, ways.Width) = (MainAlign.Center, 3 * 260 + 2 * 16);
+        var den = ways.GameSecondaryButton("Enter Den", "den", 260);
+        var spirits = ways.GameSecondaryButton("Spirits", "paw", 260);
+        var guild = ways.GameSecondaryButton("Guild", "friends", 260);
+        var trade = ways.GameSecondaryButton("Trade", "shop", 260);
+        return new AnimalPage
+        {
+            _characterInfo = info, _slider = slider, _slideLeftButton = slideLeft, _slideRightButton = slideRight, _editButton = edit,
+            _returnToDenButton = den, _spiritButton = spirits, _gulidsButton = guild, _resourcesButton = trade,
+            _cameraRigHeights = [0.3f, 0.3f, 0.3f], _cameraScreenX = 0.31f, _cameraRotationX = 150, _cameraAxisY = 0.4f,
+        };
     });
 
-    /// <summary>The animal's picture on the wallpaper of its coat's rarity, with its level in a badge at the corner.</summary>
-    private static (RarityWallpaper, AnimalLevelUI) Portrait(Widget body)
+    /// <summary>The coat's name on a strip of its rarity's wallpaper, with a glint crossing it now and then.</summary>
+    private static (RarityWallpaper, UILabel) CoatStrip(Widget body)
     {
-        var frame = body.Add("Portrait", new Widget { Size = new(500, 282) });
-        var background = frame.Picture("wallpaper/default", Vector2.Zero);
-        background.Stretch(6);
-        var fading = frame.Picture("wallpaper/default", Vector2.Zero);
+        var strip = body.Add("Coat", new Panel { Size = new(560, 56), Clipping = PanelClipping.Hard });
+        var background = strip.Picture("wallpaper/default", Vector2.Zero);
+        background.Stretch();
+        var fading = strip.Picture("wallpaper/default", Vector2.Zero);
         (fading.Depth, fading.Entity.Name) = (1, "Fading");
-        fading.Stretch(6);
-        var rim = frame.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
-        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
-        rim.Stretch();
-        var animal = frame.Picture("icon/paw", new(170, 170));
-        animal.Depth = 4;
-        animal.Place(Align.Center, new(0, -10));
+        fading.Stretch();
+        var shade = strip.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.35f));
+        shade.Depth = 2;
+        shade.Stretch();
+        var glint = strip.Picture(ThemeArt.Glow, new(0, 56), Color.White.WithAlpha(0.8f));
+        (glint.Depth, glint.Entity.Name) = (3, "Glint");
+        strip.Entity.Add(new UISparkle { _texture = glint });
+        var skin = (UILabel)strip.Fitted("", new(540, 50), Theme.BodySize, Theme.Cream);
+        skin.Depth = 4;
+        skin.Shadowed();
+        var wallpaper = strip.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+        return (wallpaper, skin);
+    }
+
+    /// <summary>The animal's level in a badge at the frame's corner, with its type's icon beside the number.</summary>
+    private static AnimalLevelUI LevelBadge(Widget frame)
+    {
         var badge = frame.Picture(ThemeArt.Circle, new(76, 76), Theme.Amber);
         badge.Depth = 5;
         badge.Place(Align.BottomRight, new(-14, 14), Align.BottomRight);
         var number = (UILabel)badge.Fitted("1", new(60, 44), 32, Theme.Ink);
         number.Depth = 6;
         number.Place(Align.Center);
-        var glint = frame.Picture(ThemeArt.Glow, new(0, 270), Color.White.WithAlpha(0.8f));
-        (glint.Depth, glint.Entity.Name) = (2, "Glint");
-        glint.Place(Align.Center, new(-60, 0));
-        frame.Entity.Add(new UISparkle { _texture = glint });
-        var wallpaper = frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
-        return (wallpaper, frame.Entity.Add(new AnimalLevelUI { _level = number, _animalIcon = animal }));
+        var icon = frame.Picture("icon/paw", new(56, 56));
+        icon.Depth = 5;
+        icon.Place(Align.BottomLeft, new(16, 16), Align.BottomLeft);
+        return frame.Entity.Add(new AnimalLevelUI { _level = number, _animalIcon = icon });
     }
 
     private static (IdentityStatType, StatBox)[] Stats(Widget body)

@@ -190,6 +190,36 @@ public sealed class GameCamera : Component
 
     public void MoveBehind() => _thirdPersonCamera.Reset();
 
+    /// <summary>Frames the animal at one screen height per orbit (top, middle, bottom) and the given screen x.</summary>
+    public void SetScreenXY(float[] yValues, float screenX) => _thirdPersonCamera.LerpScreenXY(yValues, screenX);
+
+    public void SetScreenX(float x) => _thirdPersonCamera.LerpScreenX(x);
+
+    /// <summary>Frames the animal in the middle of what the menu's sidebar leaves in view.</summary>
+    public void SetScreenXMenuing()
+    {
+        var width = UIRoot.Main is { } root ? (int)(root.Camera.PixelWidth / root.PixelsPerUnit) : (int)(UIRoot.DesignHeight * 16 / 9);
+        _thirdPersonCamera.LerpScreenX((80 + (width - 380) / 2) / (float)width);
+    }
+
+    /// <summary>Close by the animal's face, turned to look at it from the front.</summary>
+    public void MoveCloseup()
+    {
+        ChangeOwner(_owner, true);
+        _thirdPersonCamera.LerpScreenXY([0.44f, 0.25f, 0.25f], 0.5f);
+        SetRotationX(160);
+        SetAxisY(0.145f);
+    }
+
+    /// <summary>The view of the menus that show the animal itself.</summary>
+    public void ResetToDefaultMenu()
+    {
+        _thirdPersonCamera.ToggleCollisions(true);
+        ResetOwner();
+        MoveCloseup();
+        SetScreenXMenuing();
+    }
+
     /// <summary>Plays an authored camera effect.</summary>
     public void Play(CameraEffectSequence sequence) => _effects?.Play(sequence);
 

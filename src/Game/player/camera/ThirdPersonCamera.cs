@@ -57,9 +57,51 @@ public sealed class ThirdPersonCamera : Component
         (orbit.Height, orbit.Radius) = (settings.height, settings.radius);
     }
 
-    /// <summary>Back behind the player at the middle orbit.</summary>
+    // Tween targets of their own, so that a new framing cancels the last one and nothing else.
+    private readonly object _screenYLerps = new(), _screenXLerp = new();
+    private float[]? _originalScreenY;
+
+    /// <summary>Where the player stands across the screen, from 0 at the left edge to 1 at the right.</summary>
+    public float ScreenX => _freeLook.Top.ScreenX;
+
+    /// <summary>Frames the followed animal at one screen height per orbit (top, middle, bottom) and the given screen x.</summary>
+    public void LerpScreenXY(float[] yValues, float screenX)
+    {
+        if (yValues.Length != 3)
+        {
+            Log.Error("Expected yValues to have length of 3.");
+            return;
+        }
+
+        Tweens.Kill(_screenYLerps);
+        RememberScreenY();
+        var duration = GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow);
+        for (var i = 0; i < 3; i++)
+        {
+            var orbit = _freeLook.Orbits[i];
+            Tweens.To(() => orbit.ScreenY, value => orbit.ScreenY = value, yValues[i], duration).SetEase(Ease.OutSine).SetTarget(_screenYLerps);
+        }
+
+        LerpScreenX(screenX);
+    }
+
+    public void LerpScreenX(float goalX)
+    {
+        Tweens.Kill(_screenXLerp);
+        Tweens.To(() => _freeLook.Top.ScreenX, value =>
+        {
+            foreach (var orbit in _freeLook.Orbits)
+                orbit.ScreenX = value;
+        }, goalX, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow)).SetEase(Ease.OutSine).SetTarget(_screenXLerp);
+    }
+
+    private void RememberScreenY() => _originalScreenY ??= [.. _freeLook.Orbits.Select(orbit => orbit.ScreenY)];
+
+    /// <summary>Back behind the player at the middle orbit, framed as the rig first was.</summary>
     public void Reset()
     {
+        RememberScreenY();
+        LerpScreenXY(_originalScreenY!, 0.5f);
         GameCamera.instance?.GetRotationOffsets().TweenUserXOffset(0, 1, false);
         GameCamera.instance?.GetRotationOffsets().TweenUserYAxis(0.5f, 1, false);
     }

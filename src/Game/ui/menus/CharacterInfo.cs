@@ -13,6 +13,7 @@ public sealed class CharacterInfo : Component
     public ProgressBar? _progressBar;
     public UILabel? _healthLabel;
     public UILabel? _typeName;
+    public Sprite? _typeIcon;
     public EXPBar? _expBar;
     public RarityWallpaper? _wallpaper;
     public AnimalLevelUI? _levelBadge;
@@ -44,6 +45,7 @@ public sealed class CharacterInfo : Component
         // Before any animal is known the page speaks of the wolf, as every player's first animal.
         var type = animal?.AnimalType ?? (Game.CurrentAnimal is var played && played != AnimalTypes.None ? played : AnimalTypes.Wolf);
         _typeName?.text = type.PrettyName();
+        _typeIcon?.SpriteName = GeneralIconNames.Instance.GetAnimalCategoryIcon(type);
         _levelBadge?.Show(animal);
         _genderSprite?.Show(animal);
         foreach (var (stat, box) in _stats)
@@ -56,8 +58,11 @@ public sealed class CharacterInfo : Component
             return;
 
         _progressBar?.Value = unit.HealthRemaining;
-        _healthLabel?.SetTextWithTerms("{[A]} / {[B]} HP", unit.Health.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            unit.MaxHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (_healthLabel is { } health)
+        {
+            health.ignoreTranslate = true;
+            health.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1} HP", unit.Health, unit.MaxHealth);
+        }
     }
 
     protected override void OnEnabled()
