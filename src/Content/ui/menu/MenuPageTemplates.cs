@@ -64,7 +64,7 @@ public static class MenuPageTemplates
         var ways = right.Row(gap: 16, height: Theme.ButtonHeight);
         (ways.Main, ways.Width) = (MainAlign.Center, 3 * 260 + 2 * 16);
         var den = ways.GameSecondaryButton("Enter Den", "den", 260);
-        var spirits = ways.GameSecondaryButton("Spirits", "paw", 260);
+        var spirits = ways.GameSecondaryButton("Spirit Forms", "paw", 260);
         var guild = ways.GameSecondaryButton("Guild", "friends", 260);
         var trade = ways.GameSecondaryButton("Trade", "shop", 260);
         return new AnimalPage
