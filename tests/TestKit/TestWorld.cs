@@ -80,6 +80,8 @@ public sealed class TestWorld : IDisposable
         clients.Add(client);
         client.Runtime.Provide<ITransport>(new InProcessTransport(Server));
         client.Focus();
+        // Screens built without the boot scene still need the interface's atlases, which its start-up would load.
+        client.Do(AtlasCache.Initialize);
         return client;
     }
 

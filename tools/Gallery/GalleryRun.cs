@@ -57,6 +57,8 @@ internal static class GalleryRun
         using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true, Clock = new FixedClock() });
         GameContent.Install(runtime);
         using var scope = runtime.Enter();
+        // The pictures are staged without the boot scene, whose start-up would load the interface's atlases.
+        TovanGames.AtlasCache.Initialize();
         var (width, height) = shot.Size;
         Display.Resize(width, height);
         float seconds = shot.Stage();

@@ -3,6 +3,8 @@ namespace Pellomar.Content.Foundation;
 /// <summary>The shared data of the game and the objects that live from the first scene to the end.</summary>
 public sealed class FoundationContent : IContentPack
 {
+    private const string InterfaceAtlases = "Interface Atlases";
+
     /// <summary>Places, once, what lives from the first scene to the end.</summary>
     public static void PlaceLasting()
     {
@@ -14,6 +16,7 @@ public sealed class FoundationContent : IContentPack
             InterfaceOverlay.Place();
         ScriptableLanguageDictionaries.Load();
         ScriptableLanguageDictionaries.ApplyStoredLanguage();
+        AtlasCache.Initialize();
     }
 
     public void Register(AssetRegistry assets)
@@ -23,8 +26,11 @@ public sealed class FoundationContent : IContentPack
             addresses = new(new Dictionary<Type, AssetReferenceHolder>
             {
                 [typeof(ScriptableLanguageDictionaries)] = new() { reference = new("Languages") },
+                [typeof(AddressableAtlasCache)] = new() { reference = new(InterfaceAtlases) },
             }),
         });
+        assets.Add(InterfaceAtlases, () => new AddressableAtlasCache { atlas = UIAtlas.Current, abilityAtlas = new UIAtlas() });
+        assets.Add(AtlasCache.TrueTypeName, () => FontFaces.Shared);
         assets.Add("Languages", Pellomar.Content.UI.Translations.Dictionaries);
         Pellomar.Content.UI.Translations.Register(assets);
         assets.Add(InterfaceColours.Build);

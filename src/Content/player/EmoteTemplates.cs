@@ -245,7 +245,7 @@ public static class EmoteTemplates
     private static readonly Prefab Tear = new("Tear", root =>
     {
         root.Layer = Layers.Widget;
-        root.Add(new Sprite { SpriteName = Picture("tear"), Size = new(20, 26) });
+        root.Add(new UISprite { SpriteName = Picture("tear"), Size = new(20, 26) });
     });
 
     private static void Sob(SobEmote emote, Widget ui, EmoteCues cues)

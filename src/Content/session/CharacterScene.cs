@@ -77,7 +77,7 @@ public sealed class CharacterScene : IContentPack
     public static readonly Prefab<AnimalSelectCard> SkinCard = new("Skin Card", root =>
     {
         root.Layer = Layers.Widget;
-        var card = root.Add(new Sprite
+        var card = root.Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(220, 284), Color = Theme.PanelDeep, BorderScale = 0.7f,
             Gradient = true, GradientTop = Color.White, GradientBottom = new(0.55f, 0.55f, 0.55f),
@@ -94,7 +94,7 @@ public sealed class CharacterScene : IContentPack
         var level = SessionBackdrop.Label(card, "Level", "", 22, Theme.CreamDim, new(60, 30));
         level.Place(Align.TopLeft, new(14, -12), Align.TopLeft);
         card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 0.97f });
-        var badge = card.Add("Rarity", new Sprite
+        var badge = card.Add("Rarity", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(124, 34), BorderScale = 34 / 96f, Depth = 4,
         }).Place(Align.TopRight, new(-10, -10), Align.TopRight);
@@ -132,7 +132,7 @@ public sealed class CharacterScene : IContentPack
         var dim = layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
         dim.Stretch();
         dim.Entity.Add(new Button { Background = dim, Normal = Theme.Overlay, PressedScale = 1 });
-        var pill = layer.Add("Message", new Sprite
+        var pill = layer.Add("Message", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(520, 96), Color = Theme.PanelDeep, BorderScale = 0.8f,
         }).Place(Align.Center);

@@ -80,7 +80,7 @@ public static class CharacterSelectScreens
     /// <summary>A tab with the animal's head: lit amber while it is the one chosen.</summary>
     private static Button Tab(Widget row, AnimalTypes type, string label, bool pressed)
     {
-        var face = row.Add(label, new Sprite
+        var face = row.Add(label, new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(230, 88), Color = Theme.PanelDeep, BorderScale = 0.8f,
         });
@@ -128,14 +128,14 @@ public static class CharacterSelectScreens
         {
             var banner = banners.Picture(AnimalIcons.Adult(type), new(160, 160));
             banner.Entity.Active = false;
-            var chip = levels.Add(name, new Sprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(150, 56), Color = Theme.PanelDeep, BorderScale = 0.6f });
+            var chip = levels.Add(name, new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(150, 56), Color = Theme.PanelDeep, BorderScale = 0.6f });
             chip.Picture(AnimalIcons.Adult(type), new(44, 44)).Place(Align.Left, new(8, 0), Align.Left);
             var value = SessionBackdrop.Label(chip, "Level", "0", 28, Theme.Cream, new(80, 40));
             value.Place(Align.Right, new(-12, 0), Align.Right);
             information.Add(new(type, banner.Entity, value, $"Unlocks at a combined quest level of {level}", early, about, level));
         }
 
-        var lockedPill = column.Add("Locked", new Sprite { SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(420, Theme.ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.75f });
+        var lockedPill = column.Add("Locked", new UISprite { SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(420, Theme.ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.75f });
         lockedPill.Icon("lock", 44).Place(Align.Left, new(24, 4), Align.Left);
         var lockedText = SessionBackdrop.Label(lockedPill, "Need Levels", "", 30, Theme.CreamDim, new(320, 52));
         lockedText.Place(Align.Center, new(24, 4));

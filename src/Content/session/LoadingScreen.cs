@@ -45,7 +45,7 @@ public static class LoadingScreen
         loadingLabel.Place(Align.Center, new(0, -250));
         loadingLabel.SingleLine = false;
 
-        var bar = ui.Add("Status", new Sprite
+        var bar = ui.Add("Status", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(560, 64), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.6f,
         }).Place(Align.Bottom, new(0, 190), Align.Bottom);

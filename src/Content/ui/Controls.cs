@@ -6,7 +6,7 @@ public static class Controls
     public static TextBox TextBox(this Widget parent, string placeholder = "", int maxLength = 0, float width = 480)
     {
         var entity = new Entity("TextBox", parent.Transform) { Layer = Layers.Widget };
-        var back = new Entity("Back", entity.Transform).Add(new Sprite
+        var back = new Entity("Back", entity.Transform).Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Color = Theme.PanelDeep, BorderScale = 0.45f, Depth = -1,
         }).Stretch();
@@ -82,7 +82,7 @@ public static class Controls
         view = entity.Add(new ScrollView { Content = content, Size = size, Movement = ScrollMovement.Vertical });
         entity.Add<HitBox>();
         var bar = new Entity("Bar", entity.Transform) { Layer = Layers.Widget };
-        var thumb = new Entity("Thumb", bar.Transform).Add(new Sprite
+        var thumb = new Entity("Thumb", bar.Transform).Add(new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Color = Theme.CreamDim.WithAlpha(0.7f), BorderScale = 0.2f,
         });

@@ -45,7 +45,7 @@ public static class Kit
     }
 
     public static Sprite Picture(this Widget parent, string sprite, Vector2 size, Color? colour = null) =>
-        parent.Add(sprite, new Sprite { SpriteName = sprite, Size = size, Color = colour ?? Color.White });
+        parent.Add(sprite, new UISprite { SpriteName = sprite, Size = size, Color = colour ?? Color.White });
 
     public static Sprite Icon(this Widget parent, string icon, float size = 56) => parent.Picture(IconSet.Prefix + icon, new(size, size));
 
@@ -75,14 +75,14 @@ public static class Kit
     /// <summary>A round button that shows only an icon.</summary>
     public static Button IconButton(this Widget parent, string icon, float size = 72, string? name = null)
     {
-        var face = parent.Add(name ?? icon, new Sprite { SpriteName = IconSet.Prefix + icon, Size = new(size, size) });
+        var face = parent.Add(name ?? icon, new UISprite { SpriteName = IconSet.Prefix + icon, Size = new(size, size) });
         return face.Entity.Add(new Button { Pressed = new(0.85f, 0.85f, 0.85f) });
     }
 
     /// <summary>A button with a lip, a label that shrinks to fit and an optional icon before it.</summary>
     private static Button ButtonOf(this Widget parent, string text, string? icon, float width, Color colour, Color ink)
     {
-        var face = parent.Add(text, new Sprite
+        var face = parent.Add(text, new UISprite
         {
             SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(width, Theme.ButtonHeight), Color = colour, BorderScale = 0.75f,
         });
@@ -98,12 +98,12 @@ public static class Kit
     public static ProgressBar Bar(this Widget parent, float value, Color fill, string? text = null, float width = 360, float height = 36)
     {
         var entity = new Entity("Bar", parent.Transform) { Layer = Layers.Widget };
-        var track = new Entity("Track", entity.Transform).Add(new Sprite
+        var track = new Entity("Track", entity.Transform).Add(new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Color = Theme.PanelDeep, BorderScale = height / 64,
         });
         track.Stretch();
-        var inner = new Entity("Fill", entity.Transform).Add(new Sprite
+        var inner = new Entity("Fill", entity.Transform).Add(new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Color = fill, BorderScale = (height - 8) / 96,
             Gradient = true, GradientTop = Color.White, GradientBottom = new(0.75f, 0.75f, 0.75f),
@@ -118,7 +118,7 @@ public static class Kit
     /// <summary>A small pill with an icon and an amount, as at the top of every page.</summary>
     public static Widget CurrencyChip(this Widget parent, string icon, string amount, float width = 220)
     {
-        var chip = parent.Add(icon, new Sprite
+        var chip = parent.Add(icon, new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(width, 60), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.62f,
         });
@@ -131,7 +131,7 @@ public static class Kit
     /// <summary>A row of a list: an icon, a title over a detail, and an optional action at the end.</summary>
     public static Widget ListRow(this Widget parent, string icon, string title, string detail, string? action = null)
     {
-        var row = parent.Add(title, new Sprite
+        var row = parent.Add(title, new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(560, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
@@ -149,7 +149,7 @@ public static class Kit
     public static Widget Card(this Widget parent, string title, Rarity rarity, string icon, float width = 220)
     {
         var colour = Theme.Of(rarity);
-        var card = parent.Add(title, new Sprite
+        var card = parent.Add(title, new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(width, width * 1.32f), Color = Theme.PanelDeep,
             Gradient = true, GradientTop = Color.Lerp(Color.White, colour, 0.35f), GradientBottom = Color.White, BorderScale = 0.7f,

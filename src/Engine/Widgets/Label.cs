@@ -43,6 +43,12 @@ public class Label : Widget
 
     public Label() => Size = new(200, 50);
 
+    /// <summary>
+    /// The typefaces that the label draws with. A label whose font is not there yet shows nothing, and draws its text once
+    /// the font has come.
+    /// </summary>
+    public virtual FontFaces? TrueTypeFont => FontFaces.Shared;
+
     /// <summary>What the label shows, markup included; null is taken as empty.</summary>
     public virtual string Text
     {
@@ -247,8 +253,14 @@ public class Label : Widget
 
     protected internal override void LayoutChildren() => EnsureLayout();
 
+    /// <summary>Lays the text out and draws its glyphs afresh on the next frame.</summary>
+    public override void Rebuild() => (laidOut, drawnAt, measuredFor) = (false, default, default);
+
     protected internal override void Draw(WidgetBatch batch)
     {
+        if (TrueTypeFont is null)
+            return;
+
         EnsureLayout();
         if (layout.Glyphs.Count == 0)
             return;

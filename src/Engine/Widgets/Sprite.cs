@@ -33,16 +33,27 @@ public enum Flip
     Both = 3,
 }
 
-/// <summary>A picture from the interface atlas, by name.</summary>
+/// <summary>A picture from an interface atlas, by name.</summary>
 public class Sprite : Widget
 {
     private string? spriteName;
+    private UIAtlas? atlas;
 
     /// <summary>The name that the picture is registered under; an unknown name draws nothing.</summary>
     public virtual string? SpriteName
     {
         get => spriteName;
         set => spriteName = value;
+    }
+
+    /// <summary>
+    /// The atlas that the picture is packed into: the runtime's interface atlas unless one is given. A sprite with no atlas
+    /// draws nothing.
+    /// </summary>
+    public virtual UIAtlas? Atlas
+    {
+        get => atlas ?? UIAtlas.Current;
+        set => atlas = value;
     }
 
     public SpriteType Type { get; set; }
@@ -74,7 +85,7 @@ public class Sprite : Widget
     /// <summary>Scales the sliced borders, so that one picture serves rounder and squarer shapes.</summary>
     public float BorderScale { get; set; } = 1;
 
-    public AtlasRegion? Region => UIAtlas.Current.Sprite(SpriteName);
+    public AtlasRegion? Region => Atlas?.Sprite(SpriteName);
 
     /// <summary>Takes the picture's own size.</summary>
     public Sprite SnapToNatural()
@@ -86,10 +97,10 @@ public class Sprite : Widget
 
     protected internal override void Draw(WidgetBatch batch)
     {
-        if (batch.Atlas.Sprite(SpriteName) is not { } region || Width <= 0 || Height <= 0)
+        if (Atlas is not { } source || source.Sprite(SpriteName) is not { } region || Width <= 0 || Height <= 0)
             return;
 
-        var shape = new SpriteShape(batch, region, this);
+        var shape = new SpriteShape(batch, source, region, this);
         switch (Type)
         {
             case SpriteType.Sliced:

@@ -1,7 +1,7 @@
 namespace Pellomar.Engine;
 
 /// <summary>Cuts a sprite into quads: the geometry of each <see cref="SpriteType"/>, clipped to its draw region.</summary>
-internal readonly ref struct SpriteShape(WidgetBatch batch, AtlasRegion region, Sprite sprite)
+internal readonly ref struct SpriteShape(WidgetBatch batch, UIAtlas atlas, AtlasRegion region, Sprite sprite)
 {
     private readonly Rect rect = sprite.LocalRect;
 
@@ -100,7 +100,7 @@ internal readonly ref struct SpriteShape(WidgetBatch batch, AtlasRegion region, 
             corners[3] = end;
             for (var i = 0; i < 4; i++)
                 uvs[i] = Uv(corners[i]);
-            batch.Quad(batch.Atlas.Texture, corners, uvs, Colour((corners[0].Y + corners[2].Y) / 2));
+            batch.Quad(atlas.Texture, corners, uvs, Colour((corners[0].Y + corners[2].Y) / 2));
         }
     }
 
@@ -132,7 +132,7 @@ internal readonly ref struct SpriteShape(WidgetBatch batch, AtlasRegion region, 
         float V(float y) => uv.Y + (uv.W - uv.Y) * (y - piece.Y) / piece.Height;
         var (u0, u1, v0, v1) = (U(shown.X), U(shown.XMax), V(shown.Y), V(shown.YMax));
         batch.Quad(
-            batch.Atlas.Texture, shown.Min, new(shown.X, shown.YMax), shown.Max, new(shown.XMax, shown.Y),
+            atlas.Texture, shown.Min, new(shown.X, shown.YMax), shown.Max, new(shown.XMax, shown.Y),
             AtlasUv(u0, v0), AtlasUv(u1, v1), Colour(shown.Y), Colour(shown.YMax));
     }
 
@@ -143,7 +143,7 @@ internal readonly ref struct SpriteShape(WidgetBatch batch, AtlasRegion region, 
             u = 1 - u;
         if (sprite.Flip.HasFlag(Flip.Vertically))
             v = 1 - v;
-        return batch.Atlas.Uv(region.X + u * region.Width, region.Y + v * region.Height);
+        return atlas.Uv(region.X + u * region.Width, region.Y + v * region.Height);
     }
 
     private Color Colour(float y)

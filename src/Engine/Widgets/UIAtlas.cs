@@ -1,8 +1,9 @@
 namespace Pellomar.Engine;
 
 /// <summary>
-/// One texture for the whole interface of a runtime: the sprites that are shown and the glyphs of the text, packed in rows as
-/// they are first needed, so that a page draws in a handful of calls. It grows once, from 1024 to 2048 pixels square.
+/// A texture of the interface, packed in rows with pictures as they are first needed, so that a page draws in a handful of
+/// calls. Each runtime has one for its sprites and the glyphs of its text (<see cref="Current"/>), and may make others for
+/// pictures that are best kept apart. It grows once, from 1024 to 2048 pixels square.
 /// </summary>
 public sealed class UIAtlas
 {
@@ -17,12 +18,16 @@ public sealed class UIAtlas
     {
         Texture = NewTexture(FirstSize);
         White = Pack(4, 4, static (_, _) => 0xFFFFFFFF, default, 1) ?? default;
+        Runtime.Local<Holder>().all.Add(this);
     }
 
     /// <summary>Something did not fit: at the start of the next frame the atlas empties and fills again with what is shown.</summary>
     public bool IsFull { get; private set; }
 
     public static UIAtlas Current => Runtime.Local<Holder>().atlas ??= new();
+
+    /// <summary>Every atlas that this runtime has made, so that a full one is emptied at the start of a frame.</summary>
+    public static IReadOnlyList<UIAtlas> All => Runtime.Local<Holder>().all;
 
     public Texture Texture { get; private set; }
 
@@ -147,6 +152,7 @@ public sealed class UIAtlas
 
     private sealed class Holder
     {
+        public readonly List<UIAtlas> all = [];
         public UIAtlas? atlas;
     }
 }

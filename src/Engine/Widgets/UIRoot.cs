@@ -33,6 +33,16 @@ public sealed class UIRoot : Panel
 
     public static IReadOnlyList<UIRoot> All => WidgetSystem.Current.roots;
 
+    /// <summary>Has every widget of every root lay itself out and draw afresh, as when the art or the font that they use arrives.</summary>
+    public static void RebuildAll()
+    {
+        foreach (var root in All)
+        {
+            foreach (var widget in root.GetAllInChildren<Widget>(includeInactive: true))
+                widget.Rebuild();
+        }
+    }
+
     /// <summary>The tag of a root's entity, by which the game finds its interface.</summary>
     public const string RootTag = "UIRoot";
 

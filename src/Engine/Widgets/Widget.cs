@@ -159,6 +159,9 @@ public class Widget : Component
     /// <summary>After the size changed, before <see cref="SizeChanged"/>.</summary>
     protected virtual void OnResized() { }
 
+    /// <summary>Forgets whatever the widget keeps of its last layout and drawing, so that the next frame makes it anew.</summary>
+    public virtual void Rebuild() { }
+
     /// <summary>Called on every layout pass, after the anchors: containers place their children here.</summary>
     protected internal virtual void LayoutChildren() { }
 

@@ -17,8 +17,11 @@ internal sealed class WidgetSystem
     /// <summary>Lays out and draws every root now, as the frame does, so that a test or a tool sees the latest state.</summary>
     public void Refresh()
     {
-        if (UIAtlas.Current.IsFull)
-            UIAtlas.Current.Clear();
+        foreach (var atlas in UIAtlas.All)
+        {
+            if (atlas.IsFull)
+                atlas.Clear();
+        }
 
         // Roots with later cameras take the pointer first.
         roots.Sort(static (a, b) => b.Camera.Order.CompareTo(a.Camera.Order));

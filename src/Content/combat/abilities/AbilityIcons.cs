@@ -7,11 +7,11 @@ namespace Pellomar.Content.Combat;
 
 /// <summary>
 /// The abilities' icons, drawn from SVG in the interface's style: a round badge in the colour of the ability's tree, ringed
-/// in dark teal, with a bold cream glyph of what the ability does. Registered as sprites named "icon/ability/" and the glyph.
+/// in dark teal, with a bold cream glyph of what the ability does. Registered as sprites named "ability/", the tree and the glyph, which keeps them in the ability atlas.
 /// </summary>
 public static class AbilityIcons
 {
-    public const string Prefix = "icon/ability/";
+    public const string Prefix = "ability/";
     private const int Pixels = 128;
     private const string Ink = "#173B37";
     private const string Cream = "#F4E9D2";

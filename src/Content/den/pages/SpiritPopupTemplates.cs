@@ -12,7 +12,7 @@ public static class SpiritPopupTemplates
     public static readonly Prefab<SpiritFrameButton> Frame = new("Spirit Frame", entity =>
     {
         entity.Layer = Layers.Widget;
-        var tile = entity.Add(new Sprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Color.Hex(0x2E6F86), BorderScale = 0.5f });
+        var tile = entity.Add(new UISprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Color.Hex(0x2E6F86), BorderScale = 0.5f });
         var models = tile.Add("Models", new Panel { Size = FrameSize - new Vector2(12, 50), Clipping = PanelClipping.Hard, Depth = 1 });
         // Centred, so that the model box round its middle lines up with it.
         models.Place(Align.Center, new(0, (FrameSize.Y / 2) - 6 - ((FrameSize.Y - 50) / 2)));
@@ -67,7 +67,7 @@ public static class SpiritPopupTemplates
 
     private static void FilterButton(Widget bar, AnimalTypes animal)
     {
-        var face = bar.Add(animal.ToString(), new Sprite
+        var face = bar.Add(animal.ToString(), new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(170, 60), Color = Theme.PanelLight, BorderScale = 0.45f,
         });

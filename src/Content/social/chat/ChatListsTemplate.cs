@@ -90,7 +90,7 @@ public static class ChatListsTemplate
     public static readonly Prefab<SocialListItem> Row = new("Social Row", root =>
     {
         root.Layer = Layers.Widget;
-        var row = root.Add(new Sprite
+        var row = root.Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(RowWidth, 80), Color = Theme.PanelLight, BorderScale = 0.45f,
         });

@@ -8,7 +8,7 @@ public static class QueueStripTemplate
 {
     public static QueueStatusUI Build(Widget parent)
     {
-        var strip = parent.Add("Queue Strip", new Sprite
+        var strip = parent.Add("Queue Strip", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(340, 64), Color = Theme.PanelDeep.WithAlpha(0.92f), BorderScale = 0.6f,
         });

@@ -11,7 +11,7 @@ public static class EmoteEditorTemplates
     public static readonly Prefab<EmoteChoiceButton> Choice = new("Emote Choice", entity =>
     {
         entity.Layer = Layers.Widget;
-        var tile = entity.Add(new Sprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = ChoiceSize, Color = Theme.PanelLight, BorderScale = 0.5f });
+        var tile = entity.Add(new UISprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = ChoiceSize, Color = Theme.PanelLight, BorderScale = 0.5f });
         var bubble = tile.Picture(ThemeArt.Circle, new(104, 104), Theme.Cream.WithAlpha(0.95f));
         bubble.Place(Align.Top, new(0, -12), Align.Top);
         var icon = bubble.Picture(IconSet.Prefix + "paw", new(80, 80));

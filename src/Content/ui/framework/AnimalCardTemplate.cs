@@ -11,7 +11,7 @@ public static class AnimalCardTemplate
     public static readonly Prefab<AnimalCardListItem> Card = new("Animal Card", root =>
     {
         root.Layer = Layers.Widget;
-        var card = root.Add(new Sprite
+        var card = root.Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = Size - new Vector2(16, 16), Color = Theme.PanelDeep, BorderScale = 0.6f,
         });

@@ -38,7 +38,7 @@ public static class FilterBarTemplate
 
     private static void Button(Widget column, string title, AnimalTypes type, CompanionTypes companion = CompanionTypes.All)
     {
-        var face = column.Add(title, new Sprite
+        var face = column.Add(title, new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ButtonWidth, ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.45f,
         });

@@ -16,7 +16,7 @@ public static class FrameTemplates
     public static readonly Prefab<GoldButton> Gold = new("Gold Button", root =>
     {
         root.Layer = Layers.Widget;
-        var face = root.Add(new Sprite { SpriteName = GoldSprite, Type = SpriteType.Sliced, Size = new(280, 96), BorderScale = 0.5f });
+        var face = root.Add(new UISprite { SpriteName = GoldSprite, Type = SpriteType.Sliced, Size = new(280, 96), BorderScale = 0.5f });
         var label = (UILabel)face.Fitted("Claim", new(240, 60), Theme.BodySize + 4, Color.Hex(0x1A130C));
         label.Bold = true;
         label.Place(Align.Center, new(0, 4));

@@ -8,7 +8,7 @@ public static class ResourceFrameTemplate
     public static readonly Prefab<ResourceFrame> Prefab = new("Resource Frame", root =>
     {
         root.Layer = Layers.Widget;
-        var tile = root.Add(new Sprite
+        var tile = root.Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(Side, Side), Color = Color.White, BorderScale = 0.5f,
             Gradient = true, GradientTop = Color.White, GradientBottom = new(0.6f, 0.6f, 0.6f),

@@ -13,7 +13,7 @@ public static class SettingControls
     public static readonly Prefab<SettingInteractable> Row = new(RowName, root =>
     {
         root.Layer = Layers.Widget;
-        var row = root.Add(new Sprite
+        var row = root.Add(new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(RowWidth, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
         });

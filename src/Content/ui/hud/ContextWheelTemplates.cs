@@ -26,7 +26,7 @@ public static class ContextWheelTemplates
     private static Prefab<ContextButton> Button(string name, string icon, Func<ContextButton> make, bool withIcon = false) => new(name, root =>
     {
         root.Layer = Layers.Widget;
-        var face = root.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(ButtonSize, ButtonSize), Color = Theme.PanelDeep.WithAlpha(0.92f) });
+        var face = root.Add(new UISprite { SpriteName = HudArt.Disc, Size = new(ButtonSize, ButtonSize), Color = Theme.PanelDeep.WithAlpha(0.92f) });
         face.Picture(ThemeArt.Ring, new(ButtonSize, ButtonSize), Theme.Amber).Type = SpriteType.Sliced;
         var sprite = face.Picture(IconSet.Prefix + icon, new(56, 56));
         Sprite? art = null;

@@ -160,7 +160,7 @@ public static class HudTemplate
     private static readonly Prefab<Widget> HitArrow = new("Hit Arrow", entity =>
     {
         entity.Layer = Layers.Widget;
-        var arrow = entity.Add(new Sprite { SpriteName = HudArt.Arrow, Size = new(96, 64) });
+        var arrow = entity.Add(new UISprite { SpriteName = HudArt.Arrow, Size = new(96, 64) });
         return arrow;
     });
 }

@@ -32,7 +32,7 @@ public static class HudWidgets
     private static Prefab<Widget> Marker(string name, Color colour) => new(name, root =>
     {
         root.Layer = Layers.Widget;
-        var marker = root.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(22, 22), Color = colour });
+        var marker = root.Add(new UISprite { SpriteName = HudArt.Disc, Size = new(22, 22), Color = colour });
         marker.Picture(ThemeArt.Ring, new(22, 22), Theme.Ink).Type = SpriteType.Sliced;
         return marker;
     });

@@ -14,7 +14,7 @@ public static class FeaturedPanelsTemplate
     private static readonly Prefab<UIButtonBase> Dot = new("Dot", root =>
     {
         root.Layer = Layers.Widget;
-        var dot = root.Add(new Sprite { SpriteName = ThemeArt.Circle, Size = new(26, 26), Color = Theme.PanelDeep });
+        var dot = root.Add(new UISprite { SpriteName = ThemeArt.Circle, Size = new(26, 26), Color = Theme.PanelDeep });
         var active = dot.Picture(ThemeArt.Circle, new(26, 26), Theme.Amber);
         (active.Entity.Name, active.Depth) = ("Active", 1);
         root.Add<HitBox>();

@@ -88,7 +88,7 @@ public static class MenuSidebar
     private static MenuButton SideButton(Widget grid, string title, string icon)
     {
         var holder = grid.Add(title, new Panel { Size = new(240, 96) });
-        var face = holder.Add(title, new Sprite
+        var face = holder.Add(title, new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(240, 96), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
@@ -131,7 +131,7 @@ public static class MenuSidebar
     private static MenuButton BottomButton(Widget grid, string title, string icon)
     {
         var holder = grid.Add(title, new Panel { Size = new(104, 116) });
-        var face = holder.Add(title, new Sprite { SpriteName = ThemeArt.Circle, Size = new(80, 80), Color = Theme.PanelLight });
+        var face = holder.Add(title, new UISprite { SpriteName = ThemeArt.Circle, Size = new(80, 80), Color = Theme.PanelLight });
         face.Place(Align.Top, new(0, 0), Align.Top);
         var selected = face.Picture(ThemeArt.Ring, new(80, 80), Theme.Amber);
         selected.Place(Align.Center);

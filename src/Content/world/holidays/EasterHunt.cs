@@ -52,7 +52,7 @@ public static class EasterHunt
     public static readonly Prefab<MapEgg> MapMark = new("Map Egg", root =>
     {
         root.Layer = Layers.Widget;
-        var mark = root.Add(new Sprite { SpriteName = IconSet.Prefix + "egg", Size = new(44, 44) });
+        var mark = root.Add(new UISprite { SpriteName = IconSet.Prefix + "egg", Size = new(44, 44) });
         mark.Depth = 6;
         return root.Add(new MapEgg());
     });

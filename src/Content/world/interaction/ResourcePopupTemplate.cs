@@ -16,7 +16,7 @@ public static class ResourcePopupTemplate
         var widget = root.Add(new Widget { Size = new(300, 150) });
         var follow = root.Add(new UIFollowDistance { yOffset = 1.8f, viewDistance = 60, scaleWithDistance = false });
         var container = widget.Add("Container", new Widget { Size = new(300, 150) });
-        var pill = container.Add("Total", new Sprite
+        var pill = container.Add("Total", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(240, 72), Color = Theme.PanelDeep.WithAlpha(0.92f), BorderScale = 0.74f,
         });

@@ -51,7 +51,7 @@ public static class WorldHud
     {
         var holder = hud.Add("Training Cub Holder", new Widget { Size = new(360, 96) });
         holder.Place(Align.TopLeft, new(24, -320), Align.TopLeft);
-        var panel = holder.Add("Training Cub", new Sprite
+        var panel = holder.Add("Training Cub", new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(360, 96), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.5f,
         });
@@ -95,7 +95,7 @@ public static class WorldHud
     /// <summary>An icon and "+N" on a soft dark pill.</summary>
     private static Widget Drop(Widget parent, string name)
     {
-        var pill = parent.Add(name, new Sprite
+        var pill = parent.Add(name, new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(200, 56), Color = Theme.PanelDeep.WithAlpha(0.75f), BorderScale = 0.58f,
         });
@@ -142,7 +142,7 @@ public static class WorldHud
         var ability = disc.Icon("star", 110);
         ability.Depth = 2;
         disc.Place(Align.Top, new(0, -88), Align.Center);
-        var ribbon = panel.Add("Ribbon", new Sprite
+        var ribbon = panel.Add("Ribbon", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(420, 72), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.72f,
         });

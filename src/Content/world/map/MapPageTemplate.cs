@@ -87,7 +87,7 @@ public static class MapPageTemplate
         {
             var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
             var local = new Vector2((uv.X - crop.X) / crop.Width - 0.5f, (uv.Y - crop.Y) / crop.Height - 0.5f) * size;
-            var holder = labels.Add(place.Name, new Sprite
+            var holder = labels.Add(place.Name, new UISprite
             {
                 SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(190, 44), Color = Theme.PanelDeep.WithAlpha(0.82f), BorderScale = 0.45f,
             });
@@ -98,7 +98,7 @@ public static class MapPageTemplate
             holder.Entity.Add(new MapRegionLabel { _label = label, _collider = hit, Button = labelButton });
         }
 
-        var title = card.Add("Title", new Sprite
+        var title = card.Add("Title", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(300, 60), Color = Theme.Amber, BorderScale = 0.6f,
         });
@@ -155,7 +155,7 @@ public static class MapPageTemplate
         list.Gap = 8;
         var tools = Row(body, 84);
         var focus = tools.GameIconButton("target", 76, "Focus");
-        var holder = tools.Add("Pin Holder", new Sprite
+        var holder = tools.Add("Pin Holder", new UISprite
         {
             SpriteName = ThemeArt.Circle, Size = new(84, 84), Color = Theme.PanelDeep,
         });
@@ -257,7 +257,7 @@ public static class MapPageTemplate
         var labels = new Label[bands.Length];
         for (int i = 0; i < bands.Length; i++)
         {
-            var chip = row.Add("Band " + i, new Sprite
+            var chip = row.Add("Band " + i, new UISprite
             {
                 SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(96, 40), Color = bands[i], BorderScale = 0.42f,
             });
@@ -277,7 +277,7 @@ public static class MapPageTemplate
         root.Layer = Layers.Widget;
         var card = root.Add(new Widget { Size = new(ColumnWidth - 80, 92) });
         var slide = card.Add("Slideout", new Widget { Size = new(ColumnWidth - 80, 92) });
-        var face = slide.Add("Face", new Sprite
+        var face = slide.Add("Face", new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ColumnWidth - 80, 92), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
@@ -333,7 +333,7 @@ public static class MapPageTemplate
     public static readonly Prefab<FastTravelUIPoint> TravelMarker = new("Map Travel Point", root =>
     {
         root.Layer = Layers.Widget;
-        var face = root.Add(new Sprite { SpriteName = "icon_fast_travel_locked", Size = new(60, 60) });
+        var face = root.Add(new UISprite { SpriteName = "icon_fast_travel_locked", Size = new(60, 60) });
         root.Add(new HitBox { Padding = 6 });
         var marker = root.Add(new FastTravelUIPoint { sprite = face });
         root.Add(new Button { Background = face, PressedScale = 1 }).AsGameButton<UIButtonBase>().SetHandler(marker.OnClick);

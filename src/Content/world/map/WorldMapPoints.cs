@@ -20,7 +20,7 @@ public static class WorldMapPoints
         var body = root.Require<Widget>().Add("Body", new Widget { Size = new(120, 130) });
         body.Picture(ThemeArt.Glow, new(120, 120), Theme.Amber.WithAlpha(0.45f)).Place(Align.Top, new(0, 6), Align.Top);
         body.Icon("pin", 72).Place(Align.Top, new(0, -4), Align.Top);
-        var chip = body.Add("Distance", new Sprite
+        var chip = body.Add("Distance", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(116, 40), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.42f,
         });

@@ -9,7 +9,7 @@ public sealed class GenderIcon : Component
 
     public Color _female = Color.Hex(0xF29BB8);
 
-    public Sprite Sprite => _sprite ??= Entity.GetOrAdd<Sprite>();
+    public Sprite Sprite => _sprite ??= Entity.GetOrAdd<UISprite>();
 
     public void Show(GenderEnum gender)
     {

@@ -30,6 +30,9 @@ public class UILabel : Label
 
     private static readonly Regex pattern = new("^[A-z -?\n]*$", RegexOptions.Compiled);
 
+    /// <summary>Every label of the game draws with the atlas cache's one true-type font.</summary>
+    public override FontFaces? TrueTypeFont => AtlasCache.TrueType;
+
     /// <summary>Setting the engine's text is setting the English source.</summary>
     public override string Text
     {
