@@ -39,6 +39,8 @@ public sealed class CharacterScene : IContentPack
         spotlight.Entity.Active = false;
 
         var cards = ui.Add("Cards", new Grid { MaxPerLine = 3, CellWidth = 240, CellHeight = 304, GridPivot = Align.Center, Size = new(720, 608) }).Place(Align.Center, new(430, -40));
+        // On screens narrower than 3:2 the three columns would run off the right edge.
+        cards.Entity.Add(new AspectRatioScaler());
         var help = SessionBackdrop.Label(ui, "Help", "", 30, Theme.CreamDim, new(900, 44));
         help.Place(Align.Center, new(430, 282));
         var buttons = ui.Add("Creation Buttons", new Widget { Size = new(420, Theme.ButtonHeight) }).Place(Align.Bottom, new(430, 70), Align.Bottom);

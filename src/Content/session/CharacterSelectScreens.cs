@@ -59,6 +59,7 @@ public static class CharacterSelectScreens
 
         var cards = ui.Add("Animal Cards", new Grid { MaxPerLine = 3, CellWidth = 240, CellHeight = 304, GridPivot = Align.Center, Size = new(720, 608) })
             .Place(Align.Center, new(430, -50));
+        cards.Entity.Add(new AspectRatioScaler());
         var modes = ui.Add("Game Mode Buttons", new Stack { Axis = Axis.Horizontal, Gap = 24, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(700, Theme.ButtonHeight) })
             .Place(Align.Bottom, new(430, 70), Align.Bottom);
         var play = modes.PrimaryButton("Play", "paw", 380);

@@ -9,9 +9,12 @@ public sealed class HitBox : Component
     /// <summary>Grows the box beyond the widget on every side, in interface units; negative shrinks it.</summary>
     public float Padding { get; set; }
 
+    /// <summary>A box of its own in the widget's space, taken in place of the widget's rectangle when set.</summary>
+    public Rect? Area { get; set; }
+
     internal bool Contains(Widget widget, Vector2 local)
     {
-        var rect = widget.LocalRect;
+        var rect = Area ?? widget.LocalRect;
         return local.X >= rect.X - Padding && local.X <= rect.XMax + Padding
             && local.Y >= rect.Y - Padding && local.Y <= rect.YMax + Padding;
     }

@@ -32,6 +32,7 @@ public static class DevConsole
         Chat.Chatban();
         NameCache.GetPlayerID();
         RewardGranter.GrantMoonstones();
+        NotchAdjuster.LogSafeArea();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

@@ -70,4 +70,44 @@ public sealed class NotchAdjusterTests : FoundationTest
         Display.Resize(1024, 768);
         Assert.Equal(2, entity.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void The_developer_overlay_outlines_the_fitted_area_with_the_devices_numbers_and_ours()
+    {
+        Display.Resize(2340, 1080);
+        Display.SafeArea = new Rect(90, 0, 2250, 1080);
+        var area = new Entity("Safe Area").Add(new Widget());
+        var numbers = new Entity("Numbers").Add(new UILabel { ignoreTranslate = true });
+        new Entity("Sizer").Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers });
+        Step();
+        Assert.False(area.Entity.Active);
+
+        SafeAreaSizer.Show = true;
+        Step();
+        Assert.True(area.Entity.Active);
+        Assert.Equal((2400, 1152), (area.Width, area.Height));
+        Assert.Equal(48, area.Transform.LocalPosition.X, 2);
+        Assert.Matches(@"^Native: x: 90 y: 0 w: 2250 h: 1080\nAdjusted: x: 4[78][.\d]* y: 0 w: 2400 h: 1152$", numbers.text);
+
+        SafeAreaSizer.Show = false;
+        Step();
+        Assert.False(area.Entity.Active);
+    }
+
+    [Fact]
+    public void The_safearea_command_of_a_developer_build_logs_the_fitted_area()
+    {
+        var log = new Pellomar.TestKit.RecordedLog("dev");
+        using var runtime = new Runtime(new() { Seed = 1, InlineJobs = true, Logger = log });
+        using var scope = runtime.Enter();
+        Display.Resize(2048, 1536);
+        NotchAdjuster.LogSafeArea();
+        Assert.False(DevConsole.Execute("safearea"));
+
+        DevConsole.Enabled = true;
+        NotchAdjuster.LogSafeArea();
+        Assert.Equal("Logs the dimensions of the screen's calculated safe area", DevConsole.Commands["safearea"].Help);
+        Assert.True(DevConsole.Execute("safearea"));
+        Assert.Contains(log.Lines, line => line.StartsWith("Safe Area: ", StringComparison.Ordinal) && line.Contains("1536", StringComparison.Ordinal));
+    }
 }

@@ -13,6 +13,9 @@ public static class GeneralNotificationsTemplate
         (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.9f);
         ribbon.Entity.Name = "Ribbon";
         ribbon.Place(Align.Top, new(0, -150), Align.Top);
+        // As wide as the screen allows less margins that grow with it: about 1100 units at 16:9 and 1000 at 4:3.
+        ribbon.Anchors = ribbon.Anchors with { Min = ribbon.Anchors.Min with { X = 0 }, Max = ribbon.Anchors.Max with { X = 1 } };
+        ribbon.Entity.Add(new OddScalingBehaviour { over = 869, leftForEvery = 5, leftMoveExtra = 2, rightForEvery = 5, rightMoveExtra = -2 });
         var rim = ribbon.Picture(ThemeArt.Pill, Vector2.Zero, Theme.Amber.WithAlpha(0.8f));
         (rim.Type, rim.BorderScale) = (SpriteType.Sliced, 0.9f);
         rim.Stretch(-3);

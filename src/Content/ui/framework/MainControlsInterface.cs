@@ -40,6 +40,17 @@ public sealed class MainControlsInterface : IContentPack
     /// <summary>Where the HUD's widgets go: the group that the HUD view shows and hides.</summary>
     public static Widget Hud(ViewManager manager) => manager.Transform.Find(HudName)!.Entity.Require<Widget>();
 
+    /// <summary>A developer's outline of the fitted area, above the HUD, with the numbers in its corner.</summary>
+    private static void SafeAreaOverlay(Entity entity, UIRoot root, Widget hud)
+    {
+        var area = root.Picture(ThemeArt.White, new(2048, UIRoot.DesignHeight), Theme.Amber.WithAlpha(0.18f));
+        (area.Entity.Name, area.Depth, area.Entity.Active) = ("Safe Area", 900, false);
+        var numbers = (UILabel)area.Fitted("", new(900, 90), 26, Theme.Cream, Align.TopLeft);
+        numbers.ignoreTranslate = true;
+        numbers.Place(Align.TopLeft, new(24, -24), Align.TopLeft);
+        entity.Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers, menu = hud });
+    }
+
     private static ViewManager Build(Entity entity)
     {
         var root = entity.Add(new UIRoot());
@@ -47,6 +58,7 @@ public sealed class MainControlsInterface : IContentPack
         var hud = root.Add(HudName, new Widget { Size = new(2048, UIRoot.DesignHeight) });
         var group = hud.Entity.Add(new UIParent { belongsToView = true, showing = true });
         entity.Add(new NotchAdjuster { _root = root, _scaleWidget = hud });
+        SafeAreaOverlay(entity, root, hud);
         entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });
         return entity.Add(new ViewManager());
     }

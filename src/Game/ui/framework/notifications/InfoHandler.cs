@@ -12,7 +12,8 @@ public static class InfoHandler
     private sealed class State
     {
         public NewsScrollNotice? panelsWaiting;
-        public readonly List<string> recentlyShownMessages = [];
+        public Prefab? _template;
+        public readonly List<string> _recentlyShownMessages = [];
         public bool preventNewMessages;
         public AudioClip? audioClip;
     }
@@ -41,7 +42,7 @@ public static class InfoHandler
     public static void ShowInfo(string info, params string[] terms)
     {
         var state = My;
-        if (state.preventNewMessages || state.recentlyShownMessages.Contains(info))
+        if (state.preventNewMessages || state._recentlyShownMessages.Contains(info))
             return;
 
         if (PanelOnScreen is { } panel)
@@ -49,8 +50,8 @@ public static class InfoHandler
         else if (!OpenPanel(info, terms))
             return;
 
-        state.recentlyShownMessages.Add(info);
-        EnumeratorObject.Instance.PerformActionAfterDelay(() => state.recentlyShownMessages.Remove(info), RECENT_TIME);
+        state._recentlyShownMessages.Add(info);
+        EnumeratorObject.Instance.PerformActionAfterDelay(() => state._recentlyShownMessages.Remove(info), RECENT_TIME);
     }
 
     /// <summary>The panel is an interface of its own, over the menus, made where an interface already stands.</summary>
@@ -63,7 +64,7 @@ public static class InfoHandler
             return false;
         }
 
-        if (Assets.Find<Prefab>(TemplateName) is not { } template)
+        if ((state._template ??= Assets.Find<Prefab>(TemplateName)) is not { } template)
         {
             Log.Error("No notice panel named " + TemplateName);
             return false;

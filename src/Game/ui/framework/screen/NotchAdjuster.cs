@@ -21,7 +21,7 @@ public sealed class NotchAdjuster : Component
 
     private sealed class State
     {
-        public Rect? safe;
+        public Rect? _safe;
     }
 
     public UIRoot? _root;
@@ -52,7 +52,7 @@ public sealed class NotchAdjuster : Component
             var (x, y, w, h) = (area.X * perPixel, area.Y * perPixel, area.Width * perPixel, area.Height * perPixel);
             var (wholeWidth, wholeHeight) = (MathF.Truncate(w), MathF.Truncate(h));
             var safe = new Rect(x + (wholeWidth - perPixel * width) * 0.5f, y + (wholeHeight - perPixel * height) * 0.5f, wholeWidth, wholeHeight);
-            Runtime.Local<State>().safe = safe;
+            Runtime.Local<State>()._safe = safe;
             return safe;
         }
     }
@@ -107,6 +107,10 @@ public sealed class NotchAdjuster : Component
     }
 
     public void LogScreenInfo() => doLog = true;
+
+    /// <summary>The developer console's "safearea", which logs the fitted area; only a developer build takes it.</summary>
+    public static void LogSafeArea() =>
+        DevConsole.AddCommand("safearea", "Logs the dimensions of the screen's calculated safe area", _ => Log.Info("Safe Area: " + SafeArea));
 
     protected override void OnCreated()
     {

@@ -1,0 +1,39 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Interface;
+
+/// <summary>Widgets that fit themselves to the screen, on a 4:3 screen and a 16:9 one.</summary>
+public sealed class FittingJourneyTests
+{
+    [Theory]
+    [InlineData(960, 720, 0.9f)]
+    [InlineData(1280, 720, 1f)]
+    public void The_coat_cards_of_a_new_player_stay_on_screen_and_a_toast_keeps_margins_that_grow_with_the_width(int width, int height, float scale)
+    {
+        using var world = new TestWorld();
+        var client = world.Launch();
+        client.Do(() => Display.Resize(width, height));
+        world.RunUntil(() => FirstStartJourney.InScene(client, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
+        world.Run(1);
+        client.Tap("Start");
+        client.Tap("Your name");
+        client.Type("Ash Fang");
+        client.Tap("Continue");
+        world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
+        world.Run(0.5f);
+
+        var cards = client.Get(() => Scenes.FindAll<Grid>().Single(grid => grid.Entity.Name == "Cards" && grid.IsVisible));
+        Assert.Equal(scale, client.Get(() => cards.Transform.LocalScale.X), 3);
+        var drawn = client.Get(() => cards.ScreenRect);
+        Assert.True(drawn.X >= 0 && drawn.XMax <= width, $"the cards lie within the {width} pixels of the screen ({drawn})");
+
+        client.Do(() => InfoHandler.ShowInfo("Coming soon!"));
+        world.Run(0.5f);
+        var ribbon = client.Get(() => Scenes.FindAll<Widget>().Single(widget => widget.Entity.Name == "Ribbon"));
+        var (ribbonWidth, screenWidth) = client.Get(() => (ribbon.Width, ribbon.ParentWidget!.Width));
+        var margins = 2 * (screenWidth - 869) * 0.4f;
+        Assert.InRange(ribbonWidth, screenWidth - margins - 1, screenWidth - margins + 3);
+        MenuVisit.Picture(client, $"fit-coats-{width}x{height}");
+    }
+}
