@@ -30,6 +30,10 @@ public static class SpriteAliases
         ("icon_category_bear", "bone"),
         ("icon_category_dragon", "sword"),
         ("icon_category_spirit", "star"),
+        ("chest_1", "chest-wood"),
+        ("chest_bronze", "chest-bronze"),
+        ("chest_silver", "chest-silver"),
+        ("chest_gold", "chest-gold"),
     ];
 
     public static void Register(AssetRegistry assets)

@@ -1,9 +1,17 @@
 namespace TovanGames;
 
-/// <summary>The gold chest of the store, quests and VIP levels.</summary>
-public sealed class GoldChest : Chest
+/// <summary>The gold chest of the store, quests and VIP levels: the top of the scale. A 10 in 1 chest rolls ten times.</summary>
+public sealed class GoldChest : UpgradableChest
 {
-    public override string Name => "Gold Chest";
+    public bool Is10In1;
+
+    public GoldChest() => Interval = 1;
+
+    public override string Name => Is10In1 ? "Gold Chest x10" : "Gold Chest";
+
+    public override ChestType Type => ChestType.Gold;
 
     public override string ItemId => "Chest_Gold";
+
+    public override List<Reward> RollRewards() => [.. Enumerable.Range(0, Is10In1 ? 10 : 1).SelectMany(_ => base.RollRewards())];
 }

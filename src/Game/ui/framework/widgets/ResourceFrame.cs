@@ -186,8 +186,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     public void IsChest(ChestReward reward)
     {
         HideAll();
-        // TODO(shop): each chest's own picture.
-        Icon(_chest, "icon/chest", Rarity.Mythic);
+        // A kind with no picture of its own shows the plain chest.
+        Icon(_chest, reward.Chest.Sprite is { Length: > 0 } sprite ? sprite : "icon/chest", Rarity.Mythic);
         if (reward.Quantity > 1)
             SetQuantity(reward.Quantity);
     }

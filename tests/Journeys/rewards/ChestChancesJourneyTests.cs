@@ -1,0 +1,69 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class ChestChancesJourneyTests
+{
+    private static string Shield(TestClient client) => client.Get(() => Scenes.FindAll<QuestChestChancesPopup>().Single()._shield.text);
+
+    [Fact]
+    public void The_quests_page_shows_the_chapter_chest_whose_chances_step_through_every_chapter_and_wrap_round()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        client.Tap("Quests");
+        world.Run(0.8f);
+        Assert.Equal(MenuPages.Quests, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.Contains("Chapter 0", client.VisibleTexts());
+        MenuVisit.Picture(client, "quests-page");
+
+        client.Tap("View Contents");
+        client.RunUntil(() => client.VisibleTexts().Contains("90%"), 5);
+        world.Run(1);
+        Assert.Equal("1", Shield(client));
+        Assert.Superset(new HashSet<string> { "Common", "Rare", "Mythic", "Fantasy", "8%", "1.9%", "0.1%", "2 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
+        MenuVisit.Picture(client, "quest-chest-chances");
+
+        client.Tap("Previous Chapter");
+        world.Run(0.5f);
+        Assert.Equal("30", Shield(client));
+        Assert.Superset(new HashSet<string> { "20%", "47%", "30%", "3%", "4 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
+        client.Tap("Next Chapter");
+        world.Run(0.3f);
+        Assert.Equal("1", Shield(client));
+        for (var chapter = 2; chapter <= 16; chapter++)
+            client.Tap("Next Chapter");
+        world.Run(0.5f);
+        Assert.Equal("16", Shield(client));
+        Assert.Contains("3 Other Random Rewards", client.VisibleTexts());
+
+        var info = client.Get(() => Scenes.FindAll<UIButtonBase>().First(button => button.Entity.Name == "InfoButton" && button.Get<Widget>()!.IsVisible).Get<Widget>()!.VisibleScreenRect.Center);
+        client.Click(info);
+        client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("A random Common of the animal type you", StringComparison.Ordinal)), 5);
+        client.Tap("Close");
+        world.Run(1);
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.Empty(client.Get(() => Scenes.FindAll<QuestChestChancesPopup>()));
+    }
+
+    [Fact]
+    public void The_wood_chest_lists_its_nine_rewards_with_chances_that_make_a_hundred_and_a_tap_tells_what_one_is()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<WoodChestChancesPopup>()!.Show(true));
+        world.Run(1);
+        MenuVisit.Picture(client, "wood-chest-chances");
+        client.RunUntil(() => client.VisibleTexts().Contains("28%"), 5);
+        world.Run(1);
+        Assert.Superset(new HashSet<string> { "0.5%", "4.5%", "2.5%", "30%", "1%", "3%" }, client.VisibleTexts().ToHashSet());
+        MenuVisit.Picture(client, "wood-chest-chances");
+
+        var meat = client.Get(() => Scenes.FindAll<ResourceFrame>().Single(frame => frame._quantity?.text == "0" && (frame._resourceSprite?.SpriteName ?? "").Contains("meat", StringComparison.Ordinal))._button!.Get<Widget>()!.VisibleScreenRect.Center);
+        client.Click(meat);
+        client.RunUntil(() => client.VisibleTexts().Contains("Meat x0"), 5);
+        client.Tap("Close");
+        world.Run(1);
+    }
+}
