@@ -1,7 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Puts the den's animals into the den scene.</summary>
-// TODO(den): the den loader, which walks the animals into the den; there is no den scene yet.
+// TODO(den): the den loader, which walks the den's animals into the den's scene.
 public sealed class DenSystemLoader : Component
 {
     /// <summary>The den animals in the scene, by the item instance id of each animal.</summary>

@@ -182,18 +182,27 @@ public class PlayerSpawner : TovanNetworkBehaviour
         base.OnDestroyed();
         RoomClient.EventReceived -= OnEvent;
         WorldAssetsCheck.OnAssetsSpawned -= OnJoinedRoom;
+        DenBuilder.OnInitialBuild -= OnJoinedRoom;
     }
 
     public override void OnJoinedRoom()
     {
         WorldAssetsCheck.OnAssetsSpawned -= OnJoinedRoom;
-        if (!WorldAssetsCheck.isSpawned && !RoomManager.IsSkyIsland)
+        DenBuilder.OnInitialBuild -= OnJoinedRoom;
+        if (RoomManager.IsDen)
+        {
+            if (!DenBuilder.IsBuilt)
+            {
+                DenBuilder.OnInitialBuild += OnJoinedRoom;
+                return;
+            }
+        }
+        else if (!WorldAssetsCheck.isSpawned && !RoomManager.IsSkyIsland)
         {
             WorldAssetsCheck.OnAssetsSpawned += OnJoinedRoom;
             return;
         }
 
-        // TODO(den): wait for the den's first build before spawning in the den.
         if (pawnTemplate is null)
             return;
 

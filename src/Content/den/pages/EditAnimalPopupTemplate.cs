@@ -1,3 +1,4 @@
+using Pellomar.Content.UI.Framework;
 using Pellomar.Content.Session;
 using Pellomar.Content.UI;
 using Pellomar.Content.UI.Menu;
@@ -22,15 +23,14 @@ public static class EditAnimalPopupTemplate
         var title = (UILabel)ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream);
         title.Stretch(8).Shadowed();
 
-        // The animal is drawn a little longer than its stage is high, so the stage keeps clear of the frame's edge.
-        var model = frame.Add("Model", new UIModel { Size = new(400, 400), Depth = 2 }).Place(Align.Left, new(150, -10), Align.Left);
-        var glow = model.Picture(ThemeArt.Glow, new(440, 270), Theme.Amber.WithAlpha(0.3f));
-        (glow.Depth, glow.IgnoreLayout) = (-1, true);
-        glow.Place(Align.Bottom, new(0, 20), Align.Bottom);
+        var (wallpaper, glow, model, gender) = Stage(frame);
 
-        var side = frame.Add("Side", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Size = new(440, 560) })
-            .Place(Align.Center, new(-10, -20));
-        var name = SessionBackdrop.Label(side, "Name", "", 44, Theme.Cream, new(440, 60));
+        var side = frame.Add("Side", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Size = new(440, 620) })
+            .Place(Align.Center, new(-10, -30));
+        var heading = side.Row(gap: 14, height: 92);
+        (heading.Main, heading.Width) = (MainAlign.Center, 440);
+        var (thumbnail, level) = Portrait(heading);
+        var name = SessionBackdrop.Label(heading, "Name", "", 44, Theme.Cream, new(330, 60));
         name.Bold = true;
         var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
         side.Caption("Give your animal a name");
@@ -43,6 +43,11 @@ public static class EditAnimalPopupTemplate
         male.Background = male.Require<Widget>();
         female.Background = female.Require<Widget>();
         var confirm = side.PrimaryButton("Confirm", "check", 360);
+        var actions = side.Row(gap: 16, height: 72);
+        actions.Main = MainAlign.Center;
+        var play = actions.SecondaryButton("Play", "paw", 200);
+        play.Entity.Name = "Play This Animal";
+        var den = actions.SecondaryButton("Enter Den", "den", 200);
 
         var pane = frame.Add("Side Pane", new Widget { Size = new(500, 600) }).Place(Align.Right, new(-30, -20), Align.Right);
         pane.Panel(Theme.PanelDeep, shadow: false);
@@ -58,8 +63,69 @@ public static class EditAnimalPopupTemplate
             confirmButton = confirm, nameError = error, showSkin = Showcase.ShowSkin,
             infoButton = info, customizeButton = customize, statsBox = statsBox, stats = stats, appearanceBox = appearance,
             changesSaved = saved, changesNotSaved = notSaved, sliderGrid = grid, addSlider = ShapeSlider,
+            _glow = glow, _rarityWallpaper = wallpaper, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
+            _switchButton = play, _enterDenButton = den,
         };
     });
+
+    /// <summary>The coat's rarity picture in a rounded frame, the glow over it and the animal standing in front.</summary>
+    private static (RarityWallpaper Wallpaper, UIGlowParticles Glow, UIModel Model, GenderIcon Gender) Stage(Widget frame)
+    {
+        var stage = frame.Add("Stage", new Widget { Size = new(460, 520) }).Place(Align.Left, new(40, -20), Align.Left);
+        var background = stage.Picture("wallpaper/default", Vector2.Zero);
+        (background.Type, background.BorderScale) = (SpriteType.Sliced, 0.2f);
+        background.Stretch(8);
+        var fading = stage.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (1, "Fading");
+        fading.Stretch(8);
+        var shade = stage.Picture(ThemeArt.Round, Vector2.Zero, Theme.Ink.WithAlpha(0.25f));
+        (shade.Type, shade.BorderScale, shade.Depth) = (SpriteType.Sliced, 0.5f, 2);
+        shade.Stretch(8);
+        var rim = stage.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
+        rim.Stretch();
+        var wallpaper = stage.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+
+        var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
+        var glowWidget = glow.Entity.Require<Widget>();
+        glowWidget.Depth = 4;
+        glowWidget.Place(Align.Center, new(0, 10));
+        // A halo round the whole animal rather than a frame about its middle.
+        glow.Transform.LocalScale = new Vector3(1.3f);
+        // The animal is drawn a little longer than its stage is high, so the stage keeps clear of the frame's edge.
+        var model = stage.Add("Model", new UIModel { Size = new(400, 400), Depth = 6 }).Place(Align.Center, new(0, -10));
+        var mark = stage.Picture("icon_gender_male", new(52, 52));
+        (mark.Depth, mark.Entity.Name) = (8, "Gender");
+        mark.Place(Align.TopRight, new(-20, -20), Align.TopRight);
+        return (wallpaper, glow, model, mark.Entity.Add(new GenderIcon()));
+    }
+
+    /// <summary>A small round portrait of the animal beside its name, with its level.</summary>
+    private static (AnimalThumbnail Thumbnail, LevelFrameSmall Level) Portrait(Widget row)
+    {
+        var portrait = row.Add("Portrait", new Widget { Size = new(84, 84) });
+        var back = portrait.Picture(ThemeArt.Circle, Vector2.Zero, Theme.PanelDeep);
+        back.Stretch();
+        var question = portrait.Fitted("?", new(50, 50), 44, Theme.Cream);
+        question.Entity.Active = false;
+        var stage = portrait.Add("Model", new UIModel { Size = new(78, 78), Depth = 2 });
+        stage.Place(Align.Center);
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true, _isHeadshot = true });
+        var ring = portrait.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
+        ring.Depth = 3;
+        ring.Stretch();
+        var thumbnail = portrait.Entity.Add(new AnimalThumbnail { _background = back, _questionMark = question.Entity, _animal = group });
+
+        var badge = portrait.Picture(ThemeArt.Circle, new(44, 44), Theme.Amber);
+        (badge.Depth, badge.Entity.Name, badge.IgnoreLayout) = (5, "Level", true);
+        badge.Place(Align.BottomRight, new(4, 8), Align.Center);
+        var number = (UILabel)badge.Fitted("", new(34, 26), 22, Theme.Ink);
+        (number.Bold, number.Depth) = (true, 1);
+        number.Place(Align.Center);
+        return (thumbnail, badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge }));
+    }
 
     /// <summary>The four stats of the animal, a row each with its icon.</summary>
     private static (Widget Box, IdentityStatsDisplay Stats) StatsBox(Widget pane)

@@ -11,8 +11,9 @@ public static class CharactersPageTemplate
         (row.Main, row.Width) = (MainAlign.Center, types.Count * 270 + (types.Count - 1) * 24);
         foreach (var type in types)
             Card(row, type);
+        var animals = body.GameSecondaryButton("Your Animals", "paw", 360);
         body.Spacer();
-        var page = new CharactersPage();
+        var page = new CharactersPage { _animalsButton = animals };
         page._nameOverride = "Characters";
         return page;
     });

@@ -25,6 +25,7 @@ public sealed class MenuInterface : IContentPack
         Den.Pages.SpiritPopupTemplates.Register(assets);
         Social.Emotes.EmoteEditorTemplates.Register(assets);
         Den.Pages.EditAnimalPopupTemplate.Register(assets);
+        Den.Pages.SelectAnimalPopupTemplate.Register(assets);
         assets.AddToScene("World", "Menu interface", _ => Place());
     }
 

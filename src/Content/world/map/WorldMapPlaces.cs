@@ -10,6 +10,9 @@ public static class WorldMapPlaces
     /// <summary>The den's point, where fast travel home leads: always open.</summary>
     public static Vector2 Den => new(7, -9);
 
+    /// <summary>The mouth of the den, dug into the meadow's edge.</summary>
+    public static Vector2 DenEntrance => WorldPlan.Meadow + new Vector2(-9, -7);
+
     public static ImmutableArray<Place> Wilderlands { get; } =
     [
         new("Sunny Meadow", FastTravelPoints.a, new(-4, 13), Map.Wilderlands),

@@ -34,7 +34,7 @@ public static class WorldMapPoints
     {
         var root = scene.Add("World Map");
         var anchor = root.AddChild("Map Anchor", MapImages.Anchor);
-        var den = root.AddChild("Den Entrance", Ground(terrain, WorldPlan.Meadow + new Vector2(-9, -7)));
+        var den = root.AddChild("Den Entrance", Ground(terrain, WorldMapPlaces.DenEntrance));
         var home = root.AddChild("Den Travel Spot", Ground(terrain, WorldMapPlaces.Den));
         home.Transform.Rotation = Quaternion.Looking(new Vector3(-WorldMapPlaces.Den.X, 0, -WorldMapPlaces.Den.Y));
         var pinPoint = root.AddChild("Waypoint");

@@ -3,8 +3,11 @@ namespace Pellomar.Content.World;
 /// <summary>The rock of the caves: a dome over the chamber, open towards the passage, and an arched roof over the passage.</summary>
 public static class CaveMeshes
 {
-    /// <summary>Seen from inside; <paramref name="opening"/> is the horizontal direction of the passage.</summary>
-    public static Mesh Dome(float radius, float height, Vector2 opening, int seed)
+    /// <summary>
+    /// Seen from inside; <paramref name="opening"/> is the horizontal direction of the passage, and the wall is open there
+    /// up to <paramref name="openingRise"/> of the way to the top.
+    /// </summary>
+    public static Mesh Dome(float radius, float height, Vector2 opening, int seed, float openingRise = 0.45f)
     {
         const int sides = 40, rings = 12;
         var builder = new MeshBuilder();
@@ -16,7 +19,7 @@ public static class CaveMeshes
                 float a0 = side / (float)sides * MathF.Tau, a1 = (side + 1) / (float)sides * MathF.Tau;
                 float e0 = ring / (float)rings, e1 = (ring + 1) / (float)rings;
                 var middle = new Vector2(MathF.Cos((a0 + a1) / 2), MathF.Sin((a0 + a1) / 2));
-                if (Vector2.Dot(middle, open) > 0.9f && e0 < 0.45f)
+                if (Vector2.Dot(middle, open) > 0.9f && e0 < openingRise)
                     continue;
 
                 var (p00, p10, p01, p11) = (Point(a0, e0), Point(a1, e0), Point(a0, e1), Point(a1, e1));

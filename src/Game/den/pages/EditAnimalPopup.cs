@@ -29,6 +29,20 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
     public required Widget sliderGrid;
 
+    /// <summary>The rings and sparks behind the model, in the colour of the coat's rarity; a new animal arrives with a burst.</summary>
+    public required UIGlowParticles _glow;
+
+    public required RarityWallpaper _rarityWallpaper;
+    public required AnimalThumbnail _thumbnail;
+    public required LevelFrameSmall _levelFrame;
+    public required GenderIcon _genderIcon;
+
+    /// <summary>Plays the animal shown; only for an owned animal that is not the one played now.</summary>
+    public required Button _switchButton;
+
+    /// <summary>Goes down into the den; shown out in the open world.</summary>
+    public required Button _enterDenButton;
+
     /// <summary>Adds one titled slider to the grid; the content provides the look.</summary>
     public required Func<Widget, string, Slider> addSlider;
 
@@ -62,6 +76,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public GenderEnum SelectedGender => _animal?.gender ?? GenderEnum.Male;
 
     public static bool CanModifyBlendShapes => VIP.CanModifyBlendShapes;
+
+    /// <summary>A cub shown before it is collected: its caller saves it, and it cannot be played yet.</summary>
+    public bool ShowingCubPreview => ManuallyOverrideSaving;
 
     /// <summary>The weights, 0 to 100, last shown or chosen on the customise tab.</summary>
     public static float[] BlendValues => My.blendValues;
@@ -104,9 +121,15 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
         (_animal, _isEditing) = (animal, isEditing);
         title.text = isEditing ? "Your animal" : "A new animal!";
+        _switchButton.Entity.Active = isEditing && !IsPlayed(animal);
+        _enterDenButton.Entity.Active = CanEnterDen;
+        _levelFrame.Show(animal);
+        _genderIcon.Show(animal.gender);
+        _thumbnail.Show(animal, allowCache: true);
         if (animal.Skin is { } skin)
         {
             showSkin(model, skin);
+            _rarityWallpaper.Show(skin);
             // The coat's name, then its rarity in brackets, in the rarity's colour.
             skinLabel.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", skin.rarity));
             skinLabel.Color = GeneralColourDictionary.RarityText(skin.rarity);
@@ -191,6 +214,41 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
             body.SetBlendShape(names[index], My.blendValues[index]);
     }
 
+    public void OnSwitchButton()
+    {
+        if (_animal is null)
+            return;
+
+        if (ShowingCubPreview)
+        {
+            InfoHandler.ShowInfo("Cub is not collected");
+            return;
+        }
+
+        if (!SwitchingManager.CanSwitch(_animal, out var err) || SwitchingManager.Instance is not { } switching)
+        {
+            InfoHandler.ShowInfo(err ?? "");
+            return;
+        }
+
+        switching.SwitchCharacters(_animal);
+        Close();
+        MenuSystem.Instance?.Hide();
+    }
+
+    public void OnEnterDenButton() =>
+        RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, null, null, null, SceneNames.DenCaveSystem);
+
+    // TODO(shop): _OnGetVIP, the button to the VIP page that keeps body shapes, once the VIP shop page exists; the popup
+    // comes back from it on the customise tab, with its glow burst held back.
+
+    /// <summary>The den is entered from the open world, when the game has one.</summary>
+    private static bool CanEnterDen => RoomManager.IsWorld && !RoomManager.IsDen && !RoomManager.IsTutorial
+        && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
+
+    private static bool IsPlayed(AnimalIdentity animal) =>
+        AnimalIdentity.LocalIdentity is { } played && (played == animal || (animal.instanceId.Length > 0 && played.instanceId == animal.instanceId));
+
     public void SetGender(bool toFemale) => OnGenderChanged(toFemale ? GenderEnum.Female : GenderEnum.Male);
 
     public void OnGenderChanged(GenderEnum gender)
@@ -200,6 +258,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
         _animal.gender = gender;
         UpdateGenderButtons();
+        _genderIcon.Show(gender);
     }
 
     public void UpdateGenderButtons()
@@ -265,6 +324,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         }
 
         My.instance = this;
+        var rarity = _animal.Skin?.rarity ?? Rarity.Common;
+        _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing, stopAfterSeconds: -1);
     }
 
     protected internal override void OnClosed()
@@ -281,6 +342,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         genderFemaleButton.Clicked += () => SetGender(true);
         infoButton.Clicked += OnInformationButton;
         customizeButton.Clicked += OnCustomizeButton;
+        _switchButton.Clicked += OnSwitchButton;
+        _enterDenButton.Clicked += OnEnterDenButton;
         nameInput.Changed += ShowTypedName;
     }
 

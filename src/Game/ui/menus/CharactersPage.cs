@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace TovanGames;
 
 /// <summary>The player's animal characters, one card for each playable type.</summary>
@@ -10,6 +12,9 @@ public sealed class CharactersPage : MenuPage
 
     public ScrollView? _scrollView;
 
+    /// <summary>Opens the list of every animal the player owns, to look one over and play it.</summary>
+    public UIButtonBase? _animalsButton;
+
     /// <summary>The animal type whose abilities the ability preview page shows.</summary>
     public static AnimalTypes LastSelectedAnimalToPreview
     {
@@ -21,6 +26,30 @@ public sealed class CharactersPage : MenuPage
     {
         LastSelectedAnimalToPreview = animal;
         MenuSystem.Instance?.ShowPage(MenuPages.AbilityPreview);
+    }
+
+    /// <summary>Every owned animal, the highest first; the one chosen opens in its own popup, where it can be played.</summary>
+    public void OnAnimalsButton()
+    {
+        if (SelectAnimalPopup.Create() is not { } popup)
+            return;
+
+        var animals = AnimalManager.GetAllAnimals().OrderByDescending(animal => animal.Level).ThenBy(animal => animal.animalName, StringComparer.Ordinal).ToList();
+        popup.Setup(animals, "Your Animals");
+        AnimalIdentity? chosen = null;
+        popup.OnSelected += animal => chosen = animal;
+        popup.OnClosing += () =>
+        {
+            if (chosen is not null)
+                EditAnimalPopup.ShowEdit(chosen);
+        };
+        popup.Show(true);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _animalsButton?.SetHandler(OnAnimalsButton);
     }
 
     protected internal override void OnShowing()

@@ -23,7 +23,6 @@ public sealed class TooManyAnimalsPopup : FullScreenPopupWindow
     {
         _text.text = Message;
         // Inside the den already there is nowhere to go.
-        // TODO(den): the den scene; until it is built there is no den to enter either.
         _enterDenButton.Entity.Active = !RoomManager.IsDen && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
         _enterDenButton.SetHandler(() =>
         {

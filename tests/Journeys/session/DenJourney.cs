@@ -1,0 +1,50 @@
+using Pellomar.Content.Den;
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Session;
+
+/// <summary>Down into the den through its mouth at the meadow's edge, and back up its passage into the open world.</summary>
+public sealed class DenJourney
+{
+    [Fact]
+    public void The_wolf_walks_down_into_its_den_alone_and_back_up_into_the_shared_world()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() =>
+        {
+            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
+            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1.5f);
+        MenuVisit.Picture(ash, "den-mouth");
+
+        ash.Hold(Key.W, 3);
+        ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        world.Run(3);
+        Assert.True(ash.Get(() => RoomClient.OfflineMode && RoomClient.InRoom), "the den is played alone");
+        Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));
+        Assert.True(ash.Get(() => RoomManager.IsDen && AsyncLevelLoader.Instance is null));
+        var inDen = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(inDen.Flat.Length() < DenScene.ChamberRadius, $"the wolf stands in the chamber, at {inDen}");
+        MenuVisit.Picture(ash, "den-chamber");
+
+        // Turn round and go up the passage to the daylight.
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        MenuVisit.Picture(ash, "den-passage");
+        ash.Hold(Key.W, 8);
+        ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
+        Assert.False(ash.Get(() => RoomClient.OfflineMode), "back in the shared world");
+        Assert.Equal(LobbyTypes.PVEWorld, ash.Get(() => RoomHandling.CurrentLobby));
+    }
+}

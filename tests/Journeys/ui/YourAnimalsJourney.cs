@@ -1,0 +1,71 @@
+using Pellomar.Content.Den;
+using Pellomar.Journeys.Session;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Interface;
+
+/// <summary>The characters page lists every owned animal; one chosen there opens in its own popup, from which it is played.</summary>
+public sealed class YourAnimalsJourney
+{
+    [Fact]
+    public void A_second_wolf_chosen_from_the_list_of_animals_is_played_from_its_popup()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        AnimalIdentity? second = null;
+        ash.Do(() =>
+        {
+            var reward = AnimalReward.With(AllWolfSkins.E);
+            RewardGranter.Grant(reward, _ => second = reward.Identity);
+        });
+        world.RunUntil(() => second is not null, 10);
+        var secondName = ash.Get(() => second!.animalName);
+
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Characters");
+        world.Run(1);
+        ash.Tap("Your Animals");
+        world.Run(1.2f);
+        MenuVisit.Picture(ash, "your-animals");
+        Assert.Contains("Your Animals", ash.VisibleTexts());
+        Assert.Contains(ash.Get(() => AnimalIdentity.LocalIdentity!.animalName), ash.VisibleTexts());
+        Assert.Contains(secondName, ash.VisibleTexts());
+
+        // The first of the list is selected at once; a tap on a card selects that one.
+        var popup = ash.Get(() => Scenes.FindAll<SelectAnimalPopup>().Single());
+        Assert.NotNull(ash.Get(() => popup.Selected));
+        ash.Tap(secondName);
+        world.Run(0.5f);
+        Assert.Equal(second!.instanceId, ash.Get(() => popup.Selected!.instanceId));
+        ash.Tap("Select");
+        world.Run(1.2f);
+        Assert.Contains("Your animal", ash.VisibleTexts());
+        var edit = ash.Get(() => EditAnimalPopup.Instance!);
+        Assert.True(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "another owned animal may be played");
+        Assert.True(ash.Get(() => edit._enterDenButton.Entity.IsActiveInScene), "the den is open from the world");
+        MenuVisit.Picture(ash, "your-animal-popup");
+        ash.Tap("Play This Animal");
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.AnimalManager?.identity?.instanceId) == second!.instanceId, 30);
+        world.RunUntil(() => ash.Get(() => RoomClient.InRoom && MenuSystem.Instance is not { Showing: true }), 30);
+        Assert.Equal(second!.instanceId, ash.Get(() => CharacterManager.currentAnimalInformation!.instanceID));
+    }
+
+    [Fact]
+    public void The_animal_popup_of_the_played_wolf_leads_down_into_the_den_and_offers_no_switch()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Edit Animal");
+        world.Run(1);
+        var edit = ash.Get(() => EditAnimalPopup.Instance!);
+        Assert.False(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "the played animal is played already");
+        ash.Tap("Enter Den");
+        ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
+        Assert.True(ash.Get(() => RoomClient.OfflineMode));
+    }
+}
