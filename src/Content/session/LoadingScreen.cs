@@ -59,7 +59,12 @@ public static class LoadingScreen
         errorLabel.Place(Align.Bottom, new(0, 40), Align.Bottom);
 
         root.Add(new LoadingTips { tipLabel = tipLabel, errorLabel = errorLabel, tips = [.. Tips] });
-        return root.Add(new AsyncLevelLoader { animals = animals, loadingLabel = loadingLabel, informationLabel = information });
+        return root.Add(new AsyncLevelLoader
+        {
+            animals = animals, loadingLabel = loadingLabel, informationLabel = information,
+            // The den is content of its own, let in as soon as it stands.
+            sceneReferences = [new(SceneNames.DenCaveSystem, new AssetReference(nameof(SceneNames.DenCaveSystem)))],
+        });
     });
 
     /// <summary>One animal's running model, seen from the side; only the one that is shown is active.</summary>

@@ -19,6 +19,9 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     public bool randomAnimal;
     public bool loadOnStart;
 
+    /// <summary>The scenes loaded from content by reference; any other is loaded by its name and held until it is ready.</summary>
+    public List<SceneReferences> sceneReferences = [];
+
     /// <summary>Where a banned player writes to.</summary>
     public string supportEmail = LoadingTips.SupportEmail;
 
@@ -27,7 +30,7 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     public int currentChecksAmount;
 
     private Animator? shown;
-    private bool coolDown;
+    private bool _coolDown;
     private bool enumRunning;
     private Routine? loading;
 
@@ -167,6 +170,19 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
 
         targetSpeed = 0.5f;
         informationLabel.text = "Loading Scene...";
+        if (sceneReferences.Find(entry => entry.sceneName == target) is { } referenced)
+        {
+            var direct = Scenes.Load(referenced.reference.Name);
+            while (!direct.IsDone)
+            {
+                targetSpeed = 0.5f + Math.Min(direct.Progress, SceneLoad.Ready) / SceneLoad.Ready * 0.5f;
+                yield return Wait.NextFrame;
+            }
+
+            informationLabel.text = "Launching Scene...";
+            yield break;
+        }
+
         var load = Scenes.Load(StaticRoomLoader.GetSceneName(target));
         load.AllowActivation = false;
         while (load.Progress < SceneLoad.Ready)
@@ -186,18 +202,18 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
             return;
 
         UILabel.SetTextWithTerms(loadingLabel, "No Internet Connection: Attempting To Connect #{[A]}", (count - 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (coolDown)
+        if (_coolDown)
             return;
 
         NetworkManager.connectionAttmpts++;
-        coolDown = true;
+        _coolDown = true;
         StartRoutine(CoolDown());
     }
 
     private IEnumerator<Wait> CoolDown()
     {
         yield return Wait.RealSeconds(0.5f);
-        coolDown = false;
+        _coolDown = false;
     }
 
     public override void OnDisconnected()

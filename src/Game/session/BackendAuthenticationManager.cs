@@ -112,7 +112,7 @@ public static class BackendAuthenticationManager
         Backend.Send(new CombinedInfoRequest(TitleDataKeys), onSuccess, failure => NetworkManager.BackendError(failure, () => GetPlayerProfile(onSuccess)));
     }
 
-    private static void LoadProfileData(CombinedInfo profile)
+    private static void LoadProfileData(CombinedInfo playerProfile)
     {
         My.stepsCompleted.Add("Load Profile Success");
         if (!CatalogManager.loaded)
@@ -120,11 +120,11 @@ public static class BackendAuthenticationManager
             void Again()
             {
                 CatalogManager.OnLoaded -= Again;
-                LoadProfileData(profile);
+                LoadProfileData(playerProfile);
             }
 
             CatalogManager.OnLoaded += Again;
-            CatalogManager.LoadCatalogs(profile.TitleData.GetValueOrDefault("CatalogVersion") ?? "");
+            CatalogManager.LoadCatalogs(playerProfile.TitleData.GetValueOrDefault("CatalogVersion") ?? "");
             return;
         }
 
@@ -132,22 +132,22 @@ public static class BackendAuthenticationManager
         var marker = 0;
         try
         {
-            CheckTag(profile.Profile);
+            CheckTag(playerProfile.Profile);
             marker = 1;
             Log.Info("Setting up Display Name");
-            IdentityInfo.DisplayName = profile.Profile.DisplayName ?? "";
-            IdentityInfo.TotalValueToDateInUSD = profile.Profile.TotalValueToDateInUSD ?? 0;
-            DataManager.titleData = new(profile.TitleData);
-            StatisticManager.SetupPlayerStatistics(profile.Statistics);
+            IdentityInfo.DisplayName = playerProfile.Profile.DisplayName ?? "";
+            IdentityInfo.TotalValueToDateInUSD = playerProfile.Profile.TotalValueToDateInUSD ?? 0;
+            DataManager.titleData = new(playerProfile.TitleData);
+            StatisticManager.SetupPlayerStatistics(playerProfile.Statistics);
             if (!PassesVersionGate())
                 return;
             marker = 2;
-            DataManager.SetPlayerData(profile.PlayerData);
-            ItemInventory.BuildLocalInventory(profile.Inventory);
+            DataManager.SetPlayerData(playerProfile.PlayerData);
+            ItemInventory.BuildLocalInventory(playerProfile.Inventory);
             marker = 3;
-            BuildCharacters(profile.Characters);
-            ItemInventory.BuildCharacterInventories(profile.CharacterInventories);
-            CurrencyInventory.Setup(profile.Currencies);
+            BuildCharacters(playerProfile.Characters);
+            ItemInventory.BuildCharacterInventories(playerProfile.CharacterInventories);
+            CurrencyInventory.Setup(playerProfile.Currencies);
             marker = 4;
         }
         catch (Exception exception)

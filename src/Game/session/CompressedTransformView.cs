@@ -28,7 +28,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
 
     private readonly List<bool> boolArr = new(72);
     private NetworkView? m_NetworkView;
-    private GroupChanging? groupingSettings;
+    private GroupChanging? _groupingSettings;
 
     private sealed class State
     {
@@ -44,7 +44,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
         set => My.currentRange = value;
     }
 
-    private GroupChanging? GroupingSettings => groupingSettings ??= Get<GroupChanging>();
+    private GroupChanging? GroupingSettings => _groupingSettings ??= Get<GroupChanging>();
 
     private bool SendEveryone => GroupingSettings?.SendEveryone ?? true;
 

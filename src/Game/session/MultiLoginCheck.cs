@@ -33,13 +33,13 @@ public sealed class MultiLoginCheck : Component
 
     private sealed class Holder
     {
-        public MultiLoginCheck? instance;
+        public MultiLoginCheck? _instance;
     }
 
     private Chat? _chat;
 
     /// <summary>The single live check, kept across scene loads.</summary>
-    public static MultiLoginCheck? Instance => Runtime.Local<Holder>().instance is { } check && check.Exists() ? check : null;
+    public static MultiLoginCheck? Instance => Runtime.Local<Holder>()._instance is { } check && check.Exists() ? check : null;
 
     /// <summary>This session's token: drawn once, from the whole signed range short of its largest value.</summary>
     public string MyToken { get; private set; } = "";
@@ -55,7 +55,7 @@ public sealed class MultiLoginCheck : Component
             return;
         }
 
-        Runtime.Local<Holder>().instance = this;
+        Runtime.Local<Holder>()._instance = this;
         // Drawn apart from the game's own generator, which clients may seed alike.
         MyToken = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Entity.KeepAcrossScenes();
@@ -118,7 +118,7 @@ public sealed class MultiLoginCheck : Component
         }
 
         RoomHandling.OnRoomJoined -= Check;
-        if (Runtime.Local<Holder>().instance == this)
-            Runtime.Local<Holder>().instance = null;
+        if (Runtime.Local<Holder>()._instance == this)
+            Runtime.Local<Holder>()._instance = null;
     }
 }

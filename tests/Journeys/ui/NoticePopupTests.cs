@@ -38,14 +38,14 @@ public sealed class NoticePopupTests
     }
 
     [Fact]
-    public void The_full_den_notice_offers_no_den_that_cannot_be_entered()
+    public void The_full_den_notice_offers_the_way_into_the_den()
     {
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => TooManyAnimalsPopup.TooManyAnimals());
         world.Run(1);
         Assert.Contains(TooManyAnimalsPopup.Message, client.VisibleTexts());
-        Assert.DoesNotContain("Enter Den", client.VisibleTexts());
+        Assert.Contains("Enter Den", client.VisibleTexts());
         MenuVisit.Picture(client, "notice-den-full");
         client.Tap("Close");
         world.Run(1);

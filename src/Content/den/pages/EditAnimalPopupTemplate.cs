@@ -108,7 +108,7 @@ public static class EditAnimalPopupTemplate
         back.Stretch();
         var question = portrait.Fitted("?", new(50, 50), 44, Theme.Cream);
         question.Entity.Active = false;
-        var stage = portrait.Add("Model", new UIModel { Size = new(78, 78), Depth = 2 });
+        var stage = portrait.Add("Portrait Model", new UIModel { Size = new(78, 78), Depth = 2 });
         stage.Place(Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };

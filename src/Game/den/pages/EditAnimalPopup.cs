@@ -140,6 +140,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         nameInput.Text = animal.animalName;
         UpdateGenderButtons();
         stats.Show(animal.Stats);
+        // TODO(den): the job panel under the stats (EditAnimalJobInfo), once the den keeps its animals' jobs.
         ShowAppearance(animal);
         SwitchSidePane(true);
     }

@@ -59,7 +59,7 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
 
         var service = provider.GetServiceName();
         title.text = "Link " + service + " Account";
-        incentive.text = "Link to your " + service + " account and receive " + GemReward + " moonstones.";
+        incentive.text = "Link to your " + service + " account and receive 30 moonstones.";
         linkButtonLabel.text = "Sign in with " + service;
         loginExistingButtonLabel.text = "Sign in with " + service;
         whyLink.text = "By linking to your " + service + " account, you are able to backup your game progress to the cloud and play across multiple platforms and devices.";
