@@ -64,7 +64,7 @@ public sealed class YourAnimalsJourney
         world.Run(1);
         var edit = ash.Get(() => EditAnimalPopup.Instance!);
         Assert.False(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "the played animal is played already");
-        ash.Tap("Enter Den");
+        ash.Tap("Animal Enter Den");
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
         Assert.True(ash.Get(() => RoomClient.OfflineMode));
     }

@@ -48,6 +48,7 @@ public static class EditAnimalPopupTemplate
         var play = actions.SecondaryButton("Play", "paw", 200);
         play.Entity.Name = "Play This Animal";
         var den = actions.SecondaryButton("Enter Den", "den", 200);
+        den.Entity.Name = "Animal Enter Den";
 
         var pane = frame.Add("Side Pane", new Widget { Size = new(500, 600) }).Place(Align.Right, new(-30, -20), Align.Right);
         pane.Panel(Theme.PanelDeep, shadow: false);
