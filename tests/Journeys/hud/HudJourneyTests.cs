@@ -71,8 +71,15 @@ public sealed class HudJourneyTests
         Assert.Contains("Birch Tail Has Joined", ash.VisibleTexts());
         ash.Do(() =>
         {
-            Assert.NotNull(PlayerNameManager.Instance!.displayingDict.GetValueOrDefault("Birch Tail"));
+            var plate = PlayerNameManager.Instance!.displayingDict.GetValueOrDefault("Birch Tail");
+            Assert.NotNull(plate);
             Assert.Single(CompassHandler.compassItems);
+
+            // The panel over the wolf: its name, a wolf's icon and its level; no guild, VIP or friend's mark yet.
+            var panel = plate.GetInChildren<OnlinePlayerDisplay>(includeInactive: true)!;
+            Assert.Equal(("Birch Tail", "1"), (panel._name.text, panel._level!.text));
+            Assert.NotEqual(AnimalIcons.Fallback, panel._animalIcon!.SpriteName);
+            Assert.False(panel._guildEmblem!.Entity.Active || panel._vipBadge!.Entity.Active || panel._friendIcon!.Entity.Active);
         });
         ash.Screenshot().Save(Path.Combine(Shots, "second-player.png"));
         world.Run(4);

@@ -144,12 +144,37 @@ public static class PlateTemplate
     private static void Panel(Entity root, Widget display)
     {
         var holder = new Entity("Player Panel", root.Transform) { Layer = Layers.Widget };
-        var info = holder.Add(new Widget { Size = new(260, 44) });
-        var container = info.Add("Container", new Widget { Size = new(260, 44) });
+        var info = holder.Add(new Widget { Size = new(440, 44) });
+        // A row centred over the animal: its icon and level, the name, then the guild, the VIP badge and the friend's mark;
+        // hidden icons close up.
+        var container = info.Add("Container", new Stack { Axis = Axis.Horizontal, Gap = 8, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(440, 44) });
+        var left = container.Add("Left Icons", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, FitLength = true, Size = new(10, 44) });
+        var animal = left.Picture(AnimalIcons.Fallback, new(36, 36));
+        var badge = left.Picture(HudArt.Disc, new(34, 34), Theme.Amber);
+        var level = (UILabel)badge.Fitted("1", new(30, 26), 20, Theme.Ink);
+        level.Bold = true;
         var name = (UILabel)container.Fitted("", new(240, 36), 26, Theme.Cream);
-        name.Bold = true;
+        (name.Bold, name.Fit) = (true, LabelFit.Resize);
         name.Shadowed();
-        holder.Add(new OnlinePlayerDisplay { _playerHUDInfo = info, _mainContainer = container, _mainHUD = display, _name = name });
+
+        var right = container.Add("Right Icons", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, FitLength = true, Size = new(10, 44) });
+        var emblemHolder = right.Add("Guild Emblem", new Widget { Size = new(36, 36) });
+        var emblem = emblemHolder.Entity.Add(new GuildEmblemUI());
+        emblemHolder.Picture(HudArt.Disc, new(36, 36), Theme.PanelDeep);
+        emblemHolder.Entity.Active = false;
+        var vipHolder = right.Add("VIP Badge", new Widget { Size = new(36, 36) });
+        var vipArt = vipHolder.Picture("badge_vip_gold", new(89, 89));
+        vipArt.Transform.LocalScale = new(0.4f);
+        var vip = vipHolder.Entity.Add(new VIPBadge { _sprite = vipArt });
+        vipHolder.Entity.Active = false;
+        var friend = right.Picture("icon_friend", new(36, 36));
+        friend.Entity.Active = false;
+
+        holder.Add(new OnlinePlayerDisplay
+        {
+            _playerHUDInfo = info, _mainContainer = container, _mainHUD = display, _name = name, _level = level, _animalIcon = animal,
+            _guildEmblem = emblem, _vipBadge = vip, _friendIcon = friend, _leftIcons = left, _rightIcons = right,
+        });
     }
 
     private static void Marker(Entity root)

@@ -11,6 +11,7 @@ public static class Party
     {
         public Action<PartyInvitation, bool>? onInviteReceived;
         public Action? onPartyChanged;
+        public Action? onPlayerChanged;
     }
 
     private static State My => Runtime.Local<State>();
@@ -34,6 +35,16 @@ public static class Party
         add => My.onPartyChanged += value;
         remove => My.onPartyChanged -= value;
     }
+
+    /// <summary>A member joined, left or changed.</summary>
+    public static event Action? OnPlayerChanged
+    {
+        add => My.onPlayerChanged += value;
+        remove => My.onPlayerChanged -= value;
+    }
+
+    /// <summary>Whether the player of this backend account is in the own party; nobody is, while no party is kept.</summary>
+    public static bool PlayerIsInParty(string? playerID) => false;
 
     public static bool IsPartyChannel(string? channel) => channel is not null && channel == PartyID;
 }

@@ -1,24 +1,35 @@
 using System.Globalization;
+using TovanGames.ChatCommands;
 
 namespace TovanGames;
 
 /// <summary>
-/// The panel over another player's animal: name, animal and level. It gives way to the health display while that shows, dims
-/// with the animal's stealth, and all but vanishes while the player performs an emote.
+/// The panel over another player's animal: name, animal and level, guild emblem, VIP badge and a mark for a friend or a
+/// party member. It gives way to the health display while that shows, dims with the animal's stealth, all but vanishes while
+/// the player performs an emote, and refreshes itself when friends, the party or the player's guild change.
 /// </summary>
 public class OnlinePlayerDisplay : Component
 {
+    private static readonly Color FriendColour = new(0, 1, 0, 1);
+
     public required Widget _playerHUDInfo;
     public required Widget _mainContainer;
     public Widget? _mainHUD;
     public required UILabel _name;
     public UILabel? _level;
     public Sprite? _animalIcon;
+    public GuildEmblemUI? _guildEmblem;
+    public VIPBadge? _vipBadge;
     public Sprite? _friendIcon;
+
+    /// <summary>The icons each side of the name, which close up when one of theirs is hidden.</summary>
+    public Stack? _leftIcons, _rightIcons;
+
     public AttributesManager? atMan;
 
     private PlayerReferences? _player;
     private Tween? _visibleTween;
+    private Chat? _chat;
 
     public bool Visible
     {
@@ -44,7 +55,8 @@ public class OnlinePlayerDisplay : Component
         _player = player;
         if (player is null)
             return;
-        Name = DisplayNameExtension.DisplayName(player.PlayerManager?.playerAccountName ?? "");
+        var manager = player.PlayerManager;
+        Name = DisplayNameExtension.DisplayName(manager?.playerAccountName ?? "");
         var identity = player.AnimalManager?.identity;
         if (_animalIcon is not null && identity is not null)
             _animalIcon.SpriteName = AnimalIcons.Of(identity.AnimalType);
@@ -54,9 +66,10 @@ public class OnlinePlayerDisplay : Component
             _level.text = (identity?.Level ?? 1).ToString(CultureInfo.InvariantCulture);
         }
 
-        // TODO(social/guilds): the player's guild emblem and the VIP badge.
-        // TODO(social/friends): the friend or party mark.
-        _friendIcon?.Entity.Active = false;
+        ShowEmblem(manager?.Emblem);
+        ShowFriendMark(manager?.backendID);
+        if (manager is not null)
+            _vipBadge?.Show(manager.VIPTier, manager.VIPLevel);
         atMan = player.AttributesManager;
     }
 
@@ -67,8 +80,63 @@ public class OnlinePlayerDisplay : Component
         _visibleTween = _playerHUDInfo.DoWidgetTweenAlpha(visible ? 1 : 0.05f, GeneralTweenValues.Fast);
     }
 
+    private void ShowEmblem(GuildEmblem? emblem)
+    {
+        if (_guildEmblem is null)
+            return;
+        _guildEmblem.Entity.Active = emblem is not null;
+        if (emblem is not null)
+            _guildEmblem.Show(emblem);
+    }
+
+    private void ShowFriendMark(string? id)
+    {
+        if (_friendIcon is null)
+            return;
+        bool friend = FriendManager.IsFriend(id);
+        bool party = Party.PlayerIsInParty(id);
+        _friendIcon.Entity.Active = friend || party;
+        _friendIcon.Enabled = friend || party;
+        _friendIcon.Color = friend ? FriendColour : Color.White;
+        _friendIcon.SpriteName = party ? "icon_friend_party" : "icon_friend";
+    }
+
+    private void Refresh() => Setup(_player);
+
+    protected override void OnStarted()
+    {
+        FriendManager.OnRefreshed += Refresh;
+        Party.OnPlayerChanged += Refresh;
+        Party.OnPartyChanged += Refresh;
+        _chat = Chat.Instance;
+        _chat?.OnReceivedCommand += CommandReceived;
+    }
+
+    protected override void OnDestroyed()
+    {
+        FriendManager.OnRefreshed -= Refresh;
+        Party.OnPlayerChanged -= Refresh;
+        Party.OnPartyChanged -= Refresh;
+        _chat?.OnReceivedCommand -= CommandReceived;
+    }
+
+    /// <summary>A player tells the others of its guild; the emblem over its animal follows.</summary>
+    private void CommandReceived(ChatCommand command)
+    {
+        if (command is not PlayerGuildInfoReceived guild || _player?.PlayerManager is not { } manager)
+            return;
+        if (command.SenderID is null || command.SenderID != manager.backendID)
+            return;
+        manager.Emblem = guild.Info.Emblem;
+        Setup(_player);
+    }
+
     protected override void OnUpdate()
     {
+        // An emblem can arrive after the panel was filled.
+        if (_guildEmblem is { } emblem && !emblem.Entity.Active && _player?.PlayerManager?.Emblem is { } arrived)
+            ShowEmblem(arrived);
+
         float alpha = 1 - (_mainHUD?.Alpha ?? 0);
         if (atMan.Exists())
             alpha *= atMan.currentVisibility;
