@@ -10,12 +10,15 @@ public sealed class HudLayoutJourneyTests
     /// <summary>The parts that stand on their own on the screen; each may touch none of the others.</summary>
     private static readonly string[] Parts =
     [
-        "Player Panel", "Boosts", "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "Menu", "Target", "Jump",
-        "Ability 1", "Ability 2", "Ability 3", "Ability 4", "Ability 5", "Joystick",
+        "Player Panel", "Boosts", "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "Menu", "Target", "Jump", "Ability 1", "Joystick",
     ];
 
+    /// <summary>The open arc on a wide window; on a squarer one the later four fold under one button.</summary>
+    private static string[] Fight(int width, int height) =>
+        width * 3 <= height * 4 + 1 ? ["Skills"] : ["Ability 2", "Ability 3", "Ability 4", "Ability 5"];
+
     /// <summary>The buttons of the fight are round, and stand closer than their squares would allow.</summary>
-    private static bool Round(string part) => part.StartsWith("Ability", StringComparison.Ordinal) || part is "Jump" or "Target";
+    private static bool Round(string part) => part.StartsWith("Ability", StringComparison.Ordinal) || part is "Jump" or "Target" or "Skills";
 
     private static string Path(Widget widget)
     {
@@ -37,10 +40,10 @@ public sealed class HudLayoutJourneyTests
         world.Run(2);
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"hud-{width}x{height}.png"));
 
-        var rects = ash.Get(() => Parts.ToDictionary(name => name, name =>
+        var rects = ash.Get(() => Parts.Concat(Fight(width, height)).ToDictionary(name => name, name =>
         {
             var part = Scenes.FindAll<Widget>().Where(widget => widget.Entity.Name == name && widget.Entity.IsActiveInScene
-                && widget.Transform.Parent?.Entity.Name != name && !Path(widget).Contains("/Plates/")).Select(widget => widget.Entity).Distinct().Select(entity => entity.Get<Widget>()!).ToList();
+                && widget.Transform.Parent?.Entity.Name != name && !Path(widget).Contains("/Plates/", StringComparison.Ordinal)).Select(widget => widget.Entity).Distinct().Select(entity => entity.Get<Widget>()!).ToList();
             Assert.True(part.Count == 1, $"{name}: {string.Join(", ", part.Select(Path))}");
             return part[0].ScreenRect;
         }));
@@ -56,6 +59,59 @@ public sealed class HudLayoutJourneyTests
                        from b in rects
                        where string.CompareOrdinal(a.Key, b.Key) < 0 && Touch(a.Key, a.Value, b.Key, b.Value)
                        select $"{a.Key} {a.Value} / {b.Key} {b.Value}";
-        Assert.Empty(touching);
+        Assert.True(!touching.Any(), string.Join("; ", touching));
+    }
+
+    [Fact]
+    public void On_a_4_by_3_window_the_later_slots_fan_out_from_one_button_and_a_tap_on_one_uses_it()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(960, 720));
+        world.Run(1);
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
+        ash.Tap("Unlock");
+        world.Run(0.5f);
+        ash.Tap("Slot 2");
+        world.Run(0.5f);
+        ash.Tap("Close");
+        world.Run(1);
+
+        var deer = PlateJourneyTests.StandBesideADeer(world, ash, metres: 2.2f);
+        ash.Click(PlateJourneyTests.OnScreen(ash, deer.Transform));
+        world.Step(2);
+        var slots = ash.Get(() => Scenes.FindAll<CombatButton>(includeInactive: true).OrderBy(button => button.Name).ToList());
+        Assert.DoesNotContain("Ability 2", ash.VisibleTexts());
+        Assert.False(ash.Get(() => slots[1].Entity.IsActiveInScene), "the open arc's later slots are folded away");
+
+        ash.Tap("Skills");
+        world.Run(0.5f);
+        ash.Screenshot().Save(System.IO.Path.Combine(Shots, "fan-960x720.png"));
+        var (second, third) = ash.Get(() =>
+        {
+            var options = Scenes.FindAll<PlayerUICombatButton>().OrderBy(button => button.Name).ToList();
+            return (options[0], options[1]);
+        });
+        Assert.True(ash.Get(() => !second.isNotActive && third.isNotActive), "the second slot is open, the third locked for a common wolf");
+        Assert.Same(ash.Get(() => PlayerReferences.LocalPlayer), ash.Get(() => second.scheme!.manager));
+        Assert.Equal(ash.Get(() => slots[1].abilityIcon.SpriteName), ash.Get(() => second._skillIcon!.SpriteName));
+
+        // A locked slot only refuses, and folds the fan.
+        ash.Tap("Skill 3");
+        world.Run(0.5f);
+        Assert.False(ash.Get(() => third.scheme!.GetInChildren<UICombatButtonBase>()!.skillsAreActive));
+        Assert.Equal(0, ash.Get(() => slots[2].currentCooldownTime));
+
+        ash.Tap("Skills");
+        world.Run(0.5f);
+        ash.Tap("Skill 2");
+        world.Step(3);
+        Assert.True(ash.Get(() => slots[1].currentCooldownTime > 0), "the tap used the second slot's ability");
+        Assert.True(ash.Get(() => second._cooldownSprite!.FillAmount < 1), "the option counts the cooldown down too");
+        world.Run(0.5f);
+        Assert.False(ash.Get(() => second.Get<HitBox>()!.Enabled), "the fan folded after the use");
     }
 }

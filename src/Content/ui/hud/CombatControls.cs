@@ -4,13 +4,15 @@ namespace Pellomar.Content.UI.Hud;
 
 /// <summary>
 /// The fight's buttons in the bottom right corner, where the right thumb rests: the jump on Space and, in an arc round it,
-/// the five ability slots on E R T Y U, each with its key, its cooldown drain and its lock.
+/// the five ability slots on E R T Y U, each with its key, its cooldown drain and its lock. On a window of 4:3 or squarer
+/// the arc folds: the first slot stays, and the other four wait under one button that fans them out along the same arc.
 /// </summary>
 public static class CombatControls
 {
     private const float JumpSize = 150;
     private const float SlotSize = 104;
     private const float ArcRadius = 300;
+    private const float FanRadius = 420;
 
     /// <summary>Where the arc centres: the jump button, from the bottom right corner.</summary>
     private static readonly Vector2 Centre = new(-150, 150);
@@ -29,15 +31,110 @@ public static class CombatControls
         // On a narrow window the arc shrinks with it, so that it keeps clear of the stick on the other side.
         group.Entity.Add(new RatioScaler());
         Jump(group);
+
+        // The first slot stands in both layouts; the other four belong to the open arc.
+        var arc = group.Add("Arc", new Widget { Size = new(10, 10) });
         var buttons = new List<CombatButton>();
         for (int slot = 0; slot < 5; slot++)
-        {
-            float degrees = 180 - slot * 22.5f;
-            var at = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * ArcRadius;
-            buttons.Add(Slot(group, slot, at, CombatButtonHandler.DefaultKeys[slot].ToString()));
-        }
+            buttons.Add(Slot(slot == 0 ? group : arc, slot, At(slot), CombatButtonHandler.DefaultKeys[slot].ToString()));
 
         group.Entity.Add(new CombatButtonHandler { childButtons = buttons });
+        var fan = Fan(group, buttons);
+        group.Entity.Add(new CombatLayoutSwitch { wide = arc.Entity, square = fan.Entity });
+    }
+
+    private static Vector2 At(int slot)
+    {
+        float degrees = 180 - slot * 22.5f;
+        return new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * ArcRadius;
+    }
+
+    /// <summary>Where a later slot shows when the fan is out: on a wider ring than the arc, clear of the first slot and the target.</summary>
+    private static Vector2 FanAt(int slot)
+    {
+        float degrees = 190 - slot * 25;
+        return new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * FanRadius;
+    }
+
+    /// <summary>
+    /// The folded arc: one button where the second slot stands, whose tap fans the four later slots out along a wider ring and
+    /// back. Each follows its slot of the open arc (ability, lock and cooldown), and a tap on it uses that slot and folds the
+    /// fan; a locked one only refuses.
+    /// </summary>
+    private static Widget Fan(Widget group, List<CombatButton> slots)
+    {
+        var fan = group.Add("Skills Fan", new Widget { Size = new(10, 10) });
+        fan.Entity.Add(new PlayerUICombatButtonScheme());
+        var options = fan.Add("Skill Options", new Widget { Size = new(10, 10) });
+        options.Alpha = 0;
+        var clipping = options.Entity.Add(new AlphaTweener { From = 0, To = 1, Duration = 0.2f });
+        var tweens = new List<PositionTweener>();
+        var places = new List<Transform>();
+        var folder = fan.Entity.AddChild("Skills");
+        var control = new UICombatButtonBase { skillsTweens = tweens, tempButtonPositions = places, buttonClipping = clipping };
+        for (int slot = 1; slot < slots.Count; slot++)
+        {
+            var place = options.Entity.AddChild("Place " + (slot + 1));
+            place.Transform.LocalPosition = new(FanAt(slot), 0);
+            places.Add(place.Transform);
+            tweens.Add(Option(options, slots[slot], slot, control));
+        }
+
+        var face = folder.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(SlotSize, SlotSize), Color = Theme.PanelDeep.WithAlpha(0.85f) });
+        face.Transform.LocalPosition = new(At(1), 0);
+        face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f)).Type = SpriteType.Sliced;
+        face.Icon("plus", 56);
+        folder.Add(new Button { Background = face, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 0.92f }).Clicked += () =>
+        {
+            if (control.skillsAreActive)
+                control.HideSkillOptions();
+            else
+                control.ShowSkillOptions();
+        };
+        folder.Add(control);
+        return fan;
+    }
+
+    private static PositionTweener Option(Widget options, CombatButton slot, int index, UICombatButtonBase control)
+    {
+        var face = options.Picture(HudArt.AbilityBackground(0), new(SlotSize, SlotSize));
+        face.Entity.Name = "Skill " + (index + 1);
+        face.Transform.LocalPosition = new(At(1), 0);
+        var unlocked = face.Add("Unlocked", new Widget { Size = new(SlotSize, SlotSize) });
+        var ready = unlocked.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f));
+        (ready.Type, ready.FillMethod, ready.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 1);
+        var icon = unlocked.Picture("bullet", new(SlotSize - 30, SlotSize - 30));
+        var locked = face.Add("Locked", new Widget { Size = new(SlotSize, SlotSize) });
+        locked.Picture(HudArt.Disc, new(SlotSize - 6, SlotSize - 6), Theme.Ink.WithAlpha(0.75f));
+        var padlock = locked.Picture("icon_lock", new(50, 50));
+        KeyBadge(face, CombatButtonHandler.DefaultKeys[index].ToString(), new(SlotSize / 2 - 14, -SlotSize / 2 + 14), 40);
+
+        var pop = icon.Entity.Add(new ScaleTweener { From = new(1.3f), To = Vector3.One, Duration = 0.25f, Ease = Ease.OutBack });
+        var feedback = face.Entity.Add(new GeneralButtonInteraction { scaleTween = pop });
+        var button = face.Entity.Add(new PlayerUICombatButton
+        {
+            _unlockedContainer = unlocked.Entity, _lockedContainer = locked.Entity, _unlockedBackground = face, _skillIcon = icon,
+            _cooldownSprite = ready, _lockIcon = padlock,
+        });
+        var states = face.Entity.Add(new GeneralButton());
+        states.SetupStates(
+            [button.ButtonSelected, () => button.scheme?.ActivateSkill(), feedback.ButtonClicked, slot.OnClick, control.HideSkillOptions],
+            [control.HideSkillOptions]);
+        states.SetSelectedState(ButtonState.Disabled);
+
+        // The option mirrors its slot of the open arc, which holds the ability and answers the slot's key.
+        slot.Bound += bound =>
+        {
+            bool open = !bound.lockedGroup.Active;
+            button.ToggleActiveButton(open);
+            icon.SpriteName = bound.abilityIcon.SpriteName;
+            face.SpriteName = bound.backgroundSprite.SpriteName;
+            states.SetSelectedState(open ? ButtonState.Active : ButtonState.Disabled);
+        };
+        slot.CooldownStarted += button.CooldownForAssociatedSkill;
+
+        face.Entity.GetOrAdd<HitBox>().Enabled = false;
+        return face.Entity.Add(new PositionTweener { From = new(At(1), 0), To = new(FanAt(index), 0), Duration = 0.2f, Ease = Ease.OutBack });
     }
 
     private static void Jump(Widget group)

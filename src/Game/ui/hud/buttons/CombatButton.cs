@@ -49,6 +49,12 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
     public AbilityType AbilityType => _abilityType;
 
+    /// <summary>The button took its ability or its lock; another layout of the same slot follows it.</summary>
+    public event Action<CombatButton>? Bound;
+
+    /// <summary>A cooldown began, with its length.</summary>
+    public event Action<float>? CooldownStarted;
+
     public bool ShowRankLevelText
     {
         get => _showRankLevelText;
@@ -89,6 +95,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         wasLocked = true;
         lockedGroup.Active = true;
         btnFxHandler?.RankLevelGroup?.Active = false;
+        Bound?.Invoke(this);
     }
 
     public void SetupForAbility(Ability? ability, bool isLocked)
@@ -105,12 +112,17 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
         btnFxHandler?.RankLevelGroup?.Active = false;
         if (ability?.owner is null)
+        {
+            Bound?.Invoke(this);
             return;
+        }
+
         wasLocked = false;
         ability.OnCanceled += Release;
         ability.SetupSubscriptions(this);
         btnFxHandler?.RankLevelGroup?.Active = PVPManager.IsBattleRoyale && PVPManager.GameIsPlaying;
         btnFxHandler?.SetRankText(ability.rank);
+        Bound?.Invoke(this);
     }
 
     public void Clear()
@@ -244,6 +256,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         if (duration == 0)
             return;
         currentCooldownTime = cooldownTime = duration;
+        CooldownStarted?.Invoke(duration);
         _cooldownRoutine?.Stop();
         _cooldownRoutine = EnumeratorObject.Instance.StartRoutine(Cooldown());
     }
