@@ -104,4 +104,39 @@ public sealed class AnimalPageJourneyTests
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         Assert.Equal("Silverpaw", again.Get(() => AnimalIdentity.LocalIdentity!.animalName));
     }
+
+    [Fact]
+    public void The_animal_stands_in_the_page_and_declining_the_den_question_keeps_the_player_in_the_world()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Tap("Menu");
+        world.Run(2);
+        var (screenX, health) = client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().ScreenX, PlayerReferences.LocalPlayer!.Unit!));
+        Assert.InRange(screenX, 0.25f, 0.4f);
+        Assert.Contains($"{health.Health} / {health.MaxHealth} HP", client.VisibleTexts());
+        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the page");
+
+        var lobby = client.Get(() => RoomHandling.CurrentLobby);
+        client.Do(AnimalPage.AskToEnterDen);
+        world.Run(0.6f);
+        Assert.Contains("Are you sure you want to enter your den?", client.VisibleTexts());
+        client.Tap("No");
+        world.Run(3);
+        Assert.Equal(lobby, client.Get(() => RoomHandling.CurrentLobby));
+        Assert.DoesNotContain("Are you sure you want to enter your den?", client.VisibleTexts());
+
+        client.Tap("Characters");
+        world.Run(1);
+        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) > 0.5f, "other pages stand on the menu's own background");
+        client.Press(Key.Escape);
+        world.Run(1.5f);
+        if (client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Press(Key.Escape);
+            world.Run(1.5f);
+        }
+
+        Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+    }
 }

@@ -13,6 +13,7 @@ public static class CharactersPageTemplate
             Card(row, type);
         var animals = body.GameSecondaryButton("Your Animals", "paw", 360);
         body.Spacer();
+        body.Entity.Add(new OpenNewAnimalMenu());
         var page = new CharactersPage { _animalsButton = animals };
         page._nameOverride = "Characters";
         return page;

@@ -99,6 +99,9 @@ public sealed class MenuInterface : IContentPack
         var window = new Entity("Menu Window", panel.Transform).Add(new PopupWindow());
         var blank = new Entity("Blank Window", panel.Transform).Add(new PopupWindow());
         var filters = Framework.FilterBarTemplate.Build(panel, TopHeight);
+        // The sidebar is as wide in both its forms, so the pages, and the bar down their right edge, keep their place.
+        var barX = filters.Entity.Require<Widget>().Anchors.OffsetMin.X;
+        side._filterButtonsMover = filters.Entity.Add(new FilterButtonsMover { _filterButtons = filters, _mainMenuXPos = barX, _subMenuXPos = barX });
         return panel.Entity.Add(new MenuSystem
         {
             _animalFilterButtons = filters,

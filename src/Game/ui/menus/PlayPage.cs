@@ -116,7 +116,7 @@ public sealed class PlayPage : MenuPage
             RoomManager.UseSolo = quittingToSoloRoom;
             if (RoomManager.IsPVP)
             {
-                // TODO(pvp): ask whether to quit the match, once matches are played.
+                PVPUI.Instance?.QuitPvP();
                 return;
             }
 

@@ -26,6 +26,7 @@ public sealed class SidebarNavigationMain : Component
     public required Transform _subMenuButtonGrid;
     public required Widget _subMenuHighlight;
     public required Transform _bottomNavButtonGrid;
+    public FilterButtonsMover? _filterButtonsMover;
 
     private bool _isFullSize = true;
     private MenuButton? _currentSelected;
@@ -170,6 +171,7 @@ public sealed class SidebarNavigationMain : Component
         Slide(X_MINIMAL, GRID_MINIMAL, SUB_SHOWN);
         foreach (var button in ButtonsIn(_mainNavButtonGrid).OfType<SidebarMenuButton>())
             button.TweenToMinimal();
+        _filterButtonsMover?.MoveToSub();
     }
 
     public void TweenToFullsize()
@@ -181,6 +183,7 @@ public sealed class SidebarNavigationMain : Component
         Slide(X_FULLSIZE, GRID_FULLSIZE, SUB_HIDDEN);
         foreach (var button in ButtonsIn(_mainNavButtonGrid).OfType<SidebarMenuButton>())
             button.TweenToFullsize();
+        _filterButtonsMover?.MoveToMain();
     }
 
     protected override void OnCreated() => _subMenuNav.LocalPosition = new Vector3(SUB_HIDDEN, 0, 0);

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// A small sum to solve before the chat unlocks. The chat is never locked, so nothing opens it or listens to its answer,
 /// and even the right answer then leaves it locked.
 /// </summary>
-public sealed class UnlockChatPopup : PopupWindow
+public sealed class UnlockChatPopup : GeneralPopupWindow
 {
     public required UILabel questionLabel;
     public required TextBox answerInput;

@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using TovanGames.Companions;
+using TovanGames.WeeklyEvents;
 
 namespace TovanGames;
 
@@ -9,6 +11,13 @@ namespace TovanGames;
 /// </summary>
 public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 {
+    /// <summary>What a listed cost adds to the price: moonstones whole, and only the meat still missing.</summary>
+    private static readonly FrozenDictionary<CurrencyTypes, Func<Cost, int>> functionDictionary = new Dictionary<CurrencyTypes, Func<Cost, int>>
+    {
+        [CurrencyTypes.HardCurrency] = cost => cost.total,
+        [CurrencyTypes.SoftCurrency] = cost => cost.toPurchase,
+    }.ToFrozenDictionary();
+
     private sealed class Shared
     {
         public MissingCurrencyPopup? instance;
@@ -16,6 +25,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         public AnimalIdentity? currentIdentity;
         public CompanionScriptable? currentCompanion;
         public Tier currentVIP;
+        public WeeklyEvent? currentEvent;
         public GenericMissingCurrencyInfo? genericInfo;
         public MissingCurrencySingleAbility? singleAbility;
         public MissingCurrencyResetTree? resetTree;
@@ -61,6 +71,13 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public static CompanionScriptable? currentCompanion => My.currentCompanion;
 
     public static Tier currentVIP => My.currentVIP;
+
+    /// <summary>The weekly event whose premium pass is being bought; its pass card sets it before opening the popup.</summary>
+    public static WeeklyEvent? currentEvent
+    {
+        get => My.currentEvent;
+        set => My.currentEvent = value;
+    }
 
     /// <summary>The whole price in moonstones, as the card shows it.</summary>
     public int Price { get; private set; }
@@ -150,6 +167,44 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
             .Sum(pair => (int)MathF.Round(gems.GetValueOrDefault(pair.Key) / pair.Value.Total * pair.Value.Missing, MidpointRounding.ToEven));
     }
 
+    /// <summary>
+    /// The catalog bundles of one item class that together come closest to an amount of a currency from below, the largest
+    /// first: a bundle is taken while the sum with the next smaller one stays under the amount.
+    /// </summary>
+    public static List<string> GetBundlesForAmount(int amount, string itemClass, string currency)
+    {
+        var bundles = CatalogManager.itemCatalog.Values
+            .Where(item => item.ItemClass == itemClass && item.Bundle?.BundledVirtualCurrencies.ContainsKey(currency) == true)
+            .Select(item => (item.ItemId, Amount: (int)item.Bundle!.BundledVirtualCurrencies[currency]))
+            .OrderBy(bundle => bundle.Amount)
+            .ToList();
+        var chosen = new List<string>();
+        var sum = 0;
+        var position = bundles.Count - 1;
+        for (var steps = 0; position >= 0; steps++)
+        {
+            if (steps >= 100)
+            {
+                Log.Error("Looped Too Many Times");
+                break;
+            }
+
+            var smaller = position > 0 ? bundles[position - 1].Amount : 0;
+            if (sum + smaller < amount)
+            {
+                chosen.Add(bundles[position].ItemId);
+                sum += bundles[position].Amount;
+                position = bundles.Count - 1;
+            }
+            else
+            {
+                position--;
+            }
+        }
+
+        return chosen;
+    }
+
     /// <summary>Missing meat at three moonstones a hundred, rounded up: 100 costs 3, 101 costs 4.</summary>
     public static int MeatMoonstones(int missingMeat) => missingMeat < 1 ? 0 : (int)MathF.Ceiling(missingMeat * 0.03f);
 
@@ -171,8 +226,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         var itemPrice = costs is [{ ItemID: { } item }, ..] && CatalogManager.itemCatalog.TryGetValue(item, out var entry)
             ? (int)entry.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY)
             : 0;
-        var moonstones = costs.Where(cost => cost.type == CurrencyTypes.HardCurrency && cost.ItemID is null).Sum(cost => cost.total);
-        var missingMeat = costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase);
+        var moonstones = costs.Where(cost => cost.type == CurrencyTypes.HardCurrency && cost.ItemID is null).Sum(functionDictionary[CurrencyTypes.HardCurrency]);
+        var missingMeat = costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(functionDictionary[CurrencyTypes.SoftCurrency]);
         var bundles = scBundle.Length > 0 ? new List<string> { scBundle } : [];
         var meatFromBundles = bundles.Sum(id => CatalogManager.itemCatalog.TryGetValue(id, out var bundle)
             ? (int)(bundle.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.SOFTCURRENCY) ?? 0)
