@@ -32,6 +32,27 @@ public sealed class EntryJourneyTests
     }
 
     [Fact]
+    public void Rewards_an_event_left_pending_are_granted_once_even_when_a_second_entry_comes_while_the_first_grant_runs()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished), 20);
+        var before = client.Get(() => CurrencyInventory.SoftCurrency);
+
+        client.Do(() =>
+        {
+            LiveEvent.UngrantedRewards.Add(CurrencyReward.WithMeat(100));
+            var entry = Scenes.FindAll<EntryPopups>().Single();
+            entry.OnTutorialIsCompleted();
+            entry.OnTutorialIsCompleted();
+        });
+        world.Run(3);
+
+        Assert.Equal(before + 100, client.Get(() => CurrencyInventory.SoftCurrency));
+        Assert.Empty(client.Get(() => LiveEvent.UngrantedRewards));
+    }
+
+    [Fact]
     public void Two_connection_failures_show_one_notice_whose_dots_run_until_a_room_is_joined()
     {
         using var world = new TestWorld();

@@ -20,7 +20,9 @@ public sealed class MenuTopBar : Component
 
     public bool ShowingPlayerInfo => _showingPlayerInfo;
 
-    public bool ShowingBackButton { get; private set; }
+    private bool _showingBackButton;
+
+    public bool ShowingBackButton => _showingBackButton;
 
     public void ShowPageTitle(string title)
     {
@@ -66,7 +68,7 @@ public sealed class MenuTopBar : Component
         Move(_backButton.Transform, _backButtonStartPos, Fast);
         if (_barHook is not null)
             Fade(_barHook, 0);
-        ShowingBackButton = true;
+        _showingBackButton = true;
     }
 
     public void HideBackButton()
@@ -75,7 +77,7 @@ public sealed class MenuTopBar : Component
         Move(_backButton.Transform, _backButtonStartPos + new Vector3(-60, 0, 0), Fast);
         if (_barHook is not null)
             Fade(_barHook, 1);
-        ShowingBackButton = false;
+        _showingBackButton = false;
     }
 
     protected override void OnCreated()
