@@ -129,6 +129,12 @@ public class UIFollowDistance : UIFollowTarget
 
         if (rotatingFacingObject is not null)
             UpdateRotation();
+        ShowHideAdditionalObjects();
+    }
+
+    /// <summary>The objects that a clamped marker hides, and those that it shows, while its target is off the screen.</summary>
+    public void ShowHideAdditionalObjects()
+    {
         HideObjectWhenOffScreen(mIsVisible);
         ShowObjectWhenOffScreen(mIsVisible);
     }

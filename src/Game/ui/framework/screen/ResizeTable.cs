@@ -5,10 +5,13 @@ public sealed class ResizeTable : Grid
 {
     public int minPerLine;
 
+    /// <summary>The width of one item; the rest of a cell is the gap after it.</summary>
+    public float widthOfItems;
+
     protected override void ResetPosition(List<Transform> list)
     {
         if (CellWidth > 0)
-            MaxPerLine = Math.Max((int)(Width / CellWidth), minPerLine);
+            MaxPerLine = Math.Max((int)(Width / (widthOfItems + (CellWidth - widthOfItems))), minPerLine);
         base.ResetPosition(list);
     }
 }

@@ -71,7 +71,7 @@ public sealed class AnimalFilterButton : UIButtonBase
 
     public bool IsType(CompanionTypes companion) => _type == AnimalTypes.None && _companionType == companion;
 
-    public void SetIconSingleColor(Color colour) => SetIconGradient(colour, colour);
+    public void SetIconSingleColor(Color col) => SetIconGradient(col, col);
 
     /// <summary>Turns the icon's colours from where they stand; a change still running stops there first.</summary>
     public void SetIconGradient(Color top, Color bottom)
