@@ -22,6 +22,10 @@ public sealed class ForceSceneLoader : Component, ITriggerReceiver
         if (other.Entity.GetInParents<PlayerManager>() is not { IsMine: true } || !IsRelevant)
             return;
 
+        // A new animal takes its first steps in the open world; a doorway must not carry it off in the middle of a lesson.
+        if (RoomManager.IsTutorial)
+            return;
+
         OnPlayerEntered?.Invoke();
         Load();
     }

@@ -23,6 +23,21 @@ public sealed class DenJourney
         world.Run(1.5f);
         MenuVisit.Picture(ash, "den-mouth");
 
+        // While a lesson of the first steps runs, the mouth does not take the new animal away from it.
+        ash.Do(() => TutorialManager.IsTutorial = true);
+        ash.Hold(Key.W, 3);
+        world.Run(2);
+        Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
+        ash.Do(() =>
+        {
+            TutorialManager.IsTutorial = false;
+            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
+            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
         ash.Hold(Key.W, 3);
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
         world.Run(3);

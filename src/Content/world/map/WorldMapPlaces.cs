@@ -10,8 +10,11 @@ public static class WorldMapPlaces
     /// <summary>The den's point, where fast travel home leads: always open.</summary>
     public static Vector2 Den => new(7, -9);
 
-    /// <summary>The mouth of the den, dug into the meadow's edge.</summary>
-    public static Vector2 DenEntrance => WorldPlan.Meadow + new Vector2(-9, -7);
+    /// <summary>
+    /// The mouth of the den, dug into the meadow's edge between the ways that the meadow's spawn points look, so that a
+    /// player who has just arrived does not walk straight into it.
+    /// </summary>
+    public static Vector2 DenEntrance => WorldPlan.Meadow + new Vector2(-2, -13);
 
     public static ImmutableArray<Place> Wilderlands { get; } =
     [

@@ -124,7 +124,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         _switchButton.Entity.Active = isEditing && !IsPlayed(animal);
         _enterDenButton.Entity.Active = CanEnterDen;
         _levelFrame.Show(animal);
-        _genderIcon.Show(animal.gender);
         _thumbnail.Show(animal, allowCache: true);
         if (animal.Skin is { } skin)
         {
@@ -138,7 +137,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         animalName.ignoreTranslate = true;
         animalName.text = Label.Escape(animal.animalName);
         nameInput.Text = animal.animalName;
-        UpdateGenderButtons();
+        SetGenderButtons(_genderButtonsVisible);
         stats.Show(animal.Stats);
         // TODO(den): the job panel under the stats (EditAnimalJobInfo), once the den keeps its animals' jobs.
         ShowAppearance(animal);
@@ -259,19 +258,33 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
         _animal.gender = gender;
         UpdateGenderButtons();
-        _genderIcon.Show(gender);
+    }
+
+    /// <summary>A new animal's gender may be chosen; an owned one keeps both buttons dimmed, its mark telling which it is.</summary>
+    public void SetGenderButtons(bool visible)
+    {
+        _genderButtonsVisible = visible;
+        genderMaleButton.Disabled = !visible;
+        genderFemaleButton.Disabled = !visible;
+        UpdateGenderButtons();
     }
 
     public void UpdateGenderButtons()
     {
-        genderMaleButton.Disabled = !_genderButtonsVisible;
-        genderFemaleButton.Disabled = !_genderButtonsVisible;
-        var female = _animal?.gender == GenderEnum.Female;
-        genderFemaleButton.Transform.LocalScale = Vector3.One * (female ? 1.12f : 1);
-        genderMaleButton.Transform.LocalScale = Vector3.One * (female ? 1 : 1.12f);
-        Shade(genderFemaleButton, female);
-        Shade(genderMaleButton, !female);
+        if (_animal is null)
+            return;
+
+        var female = _animal.gender == GenderEnum.Female;
+        Toggle(genderFemaleButton, _genderButtonsVisible, female);
+        Toggle(genderMaleButton, _genderButtonsVisible, !female);
+        _genderIcon.Show(_animal.gender);
     }
+
+    public void OnGenderFemaleButton() => SetGender(true);
+
+    public void OnGenderMaleButton() => SetGender(false);
+
+    public void OnConfirmButton() => Confirm(false);
 
     public void Confirm(bool ignoreInvalidName)
     {
@@ -338,9 +351,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     protected override void OnCreated()
     {
         base.OnCreated();
-        confirmButton.Clicked += () => Confirm(false);
-        genderMaleButton.Clicked += () => SetGender(false);
-        genderFemaleButton.Clicked += () => SetGender(true);
+        confirmButton.Clicked += OnConfirmButton;
+        genderMaleButton.Clicked += OnGenderMaleButton;
+        genderFemaleButton.Clicked += OnGenderFemaleButton;
         infoButton.Clicked += OnInformationButton;
         customizeButton.Clicked += OnCustomizeButton;
         _switchButton.Clicked += OnSwitchButton;
@@ -373,6 +386,13 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
             : "Try A Different Name";
         nameError.Text = reason ?? "";
         return reason is null;
+    }
+
+    private static void Toggle(Button button, bool enabled, bool on)
+    {
+        button.Transform.LocalScale = Vector3.One * (enabled && on ? 1.12f : 1);
+        if (button.Background is { } face)
+            face.Alpha = !enabled ? 0.25f : on ? 1 : 0.55f;
     }
 
     private static void Shade(Button button, bool chosen)
