@@ -111,4 +111,24 @@ public sealed class DenWheelTests : FoundationTest
         var buttons = wheel.Entity.GetAllInChildren<ContextButton>();
         Assert.Equal([typeof(DenSocialTextButton), typeof(CollectContext)], buttons.Select(button => button.GetType()));
     }
+
+    [Fact]
+    public void A_wedge_takes_its_button_s_action_words_and_icon_and_closes_its_wheel_when_pressed()
+    {
+        var wheel = new Entity("Wheel");
+        int pressed = 0;
+        var script = new Entity("Greet").Add(new ContextButton { buttonText = "Greet", iconName = "paw", cancel = true, eventRef = [() => pressed++] });
+        var wedge = new Entity("Wedge", wheel.Transform).Add(new UIContextWheelWedge
+        {
+            text = new Entity("Text").Add(new UILabel()), icon = new Entity("Icon").Add(new Sprite()), cancel = new Entity("Cancel") { Active = false }.Add(new Sprite()),
+        });
+        wedge.SetupWedge(wheel, script);
+        script.eventRef!.Clear();
+
+        Assert.Equal(("Greet", "paw", true), (wedge.text!.text, wedge.icon!.SpriteName, wedge.cancel!.Entity.Active));
+        wedge.ButtonPressed();
+        Step();
+        Assert.Equal(1, pressed);
+        Assert.True(wheel.IsDestroyed);
+    }
 }

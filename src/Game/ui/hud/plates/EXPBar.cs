@@ -46,7 +46,7 @@ public class EXPBar : Component
         if (expLabel is null)
             return;
         expLabel.ignoreTranslate = true;
-        expLabel.text = $"{animal.Experience}/{needed} XP";
+        expLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1} XP", animal.Experience, needed);
     }
 
     protected override void OnEnabled()
