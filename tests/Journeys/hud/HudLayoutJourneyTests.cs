@@ -47,6 +47,10 @@ public sealed class HudLayoutJourneyTests
             Assert.True(part.Count == 1, $"{name}: {string.Join(", ", part.Select(Path))}");
             return part[0].ScreenRect;
         }));
+        // Each button that a key also presses shows its key.
+        string[] keys = Fight(width, height).Length == 1 ? ["E", "Space", "Esc"] : ["E", "R", "T", "Y", "U", "Space", "Esc"];
+        Assert.Subset(ash.VisibleTexts().ToHashSet(), keys.ToHashSet());
+
         foreach (var (name, rect) in rects)
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"{name} leaves the screen: {rect}");
 
@@ -89,6 +93,7 @@ public sealed class HudLayoutJourneyTests
 
         ash.Tap("Skills");
         world.Run(0.5f);
+        Assert.Subset(ash.VisibleTexts().ToHashSet(), new HashSet<string> { "R", "T", "Y", "U" });
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, "fan-960x720.png"));
         var (second, third) = ash.Get(() =>
         {

@@ -46,6 +46,14 @@ public sealed class MenuInterface : IContentPack
         disc.Picture(ThemeArt.Ring, new(124, 124), Theme.Amber).Place(Align.Center);
         disc.Icon("paw", 76).Place(Align.Center);
 
+        // Its key, on a dark pill at the lower left of the disc, as the fight's buttons show theirs.
+        var key = disc.Picture(ThemeArt.Pill, new(60, 32), Theme.Ink.WithAlpha(0.9f));
+        (key.Type, key.BorderScale, key.Depth) = (SpriteType.Sliced, 32 / 96f, 5);
+        key.Place(Align.BottomLeft, new(-8, -4), Align.BottomLeft);
+        var escape = (UILabel)key.Fitted("Esc", new(52, 26), 20, Theme.Cream);
+        (escape.ignoreTranslate, escape.Bold, escape.Depth) = (true, true, 6);
+        escape.Place(Align.Center);
+
         // A red dot on the paw while any page of the menu asks for the player's attention.
         var dot = disc.Picture(ThemeArt.Circle, new(30, 30), Theme.Berry);
         (dot.Depth, dot.Entity.Name) = (3, "Notification Dot");
