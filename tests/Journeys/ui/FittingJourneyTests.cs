@@ -34,6 +34,8 @@ public sealed class FittingJourneyTests
         var (ribbonWidth, screenWidth) = client.Get(() => (ribbon.Width, ribbon.ParentWidget!.Width));
         var margins = 2 * (screenWidth - 869) * 0.4f;
         Assert.InRange(ribbonWidth, screenWidth - margins - 1, screenWidth - margins + 3);
+        var message = client.Get(() => InfoHandler.PanelOnScreen!.allMessages[0].Width);
+        Assert.True(message <= ribbonWidth - 48, $"the message ({message}) fits inside the ribbon ({ribbonWidth})");
         MenuVisit.Picture(client, $"fit-coats-{width}x{height}");
     }
 }

@@ -4,6 +4,7 @@ namespace Pellomar.Content.UI.Framework;
 public static class GeneralNotificationsTemplate
 {
     private const float Width = 1100;
+    private const float MessageWidth = 940;
 
     public static readonly Prefab<NewsScrollNotice> Prefab = new(InfoHandler.TemplateName, root =>
     {
@@ -33,7 +34,8 @@ public static class GeneralNotificationsTemplate
         root.Layer = Layers.Widget;
         var label = root.Add(new UILabel
         {
-            Size = new(Width - 80, 60), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, SingleLine = true,
+            // Narrow enough for the ribbon's inside at 4:3, where the ribbon is at its narrowest.
+            Size = new(MessageWidth, 60), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, SingleLine = true,
             MinScale = 0.5f, Markup = true,
         });
         label.Shadowed();
