@@ -24,6 +24,26 @@ public sealed class PlayerAnimalTests
     }
 
     [Fact]
+    public void The_hit_and_target_capsules_hang_on_the_chest_and_ride_it()
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = WolfInTheMeadow(world);
+        client.Do(() =>
+        {
+            var chest = wolf.GetInChildren<BodyRig>()!.Bone(BodyParts.Chest)!;
+            foreach (var name in new[] { BodyParts.HitDetection, BodyParts.Targeting })
+            {
+                var capsule = wolf.Transform.FindDeep(name)!;
+                Assert.Equal(chest, capsule.Parent);
+                Assert.NotNull(capsule.Entity.Get<ReParent>());
+                var offset = chest.PointToLocal(capsule.Position);
+                chest.LocalRotation *= Quaternion.Euler(0, 0, 20);
+                Assert.True(Vector3.Distance(offset, chest.PointToLocal(capsule.Position)) < 1e-4f);
+            }
+        });
+    }
+
+    [Fact]
     public void The_keys_walk_and_jump_the_wolf_and_the_camera_follows_above_the_ground()
     {
         using var world = new TestWorld();

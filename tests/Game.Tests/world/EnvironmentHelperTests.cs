@@ -162,4 +162,44 @@ public sealed class EnvironmentHelperTests : FoundationTest
         Assert.Equal(4, drawn.Count);
         Assert.Equal([probes[1]], ReflectionProbeBaking.sceneProbes);
     }
+
+    [Fact]
+    public void A_worn_mesh_is_bound_to_the_body_bone_by_bone_by_name_whatever_its_order()
+    {
+        var body = new Entity("Model");
+        var bones = new[] { "Root", "Chest", "Neck", "Head" }.Select(name => new Entity(name, body.Transform).Transform).ToArray();
+        new Entity("Skin", body.Transform).Add(new SkinnedDrawer { Bones = bones });
+        var scarf = new Entity("Scarf", body.Transform);
+        scarf.Add(new Rebone());
+        var own = new[] { "Head", "Neck", "Chest" }.Select(name => new Entity(name, scarf.Transform).Transform).ToArray();
+        var cloth = new Entity("Cloth", scarf.Transform).Add(new SkinnedDrawer { Bones = own });
+        Step();
+        Assert.Equal([bones[3], bones[2], bones[1]], cloth.Bones);
+
+        // A bone the body lacks is a fault of the content, not a silent misfit.
+        var cape = new Entity("Cape", body.Transform);
+        cape.Add(new Rebone());
+        new Entity("Cloth", cape.Transform).Add(new SkinnedDrawer { Bones = [new Entity("Wing", cape.Transform).Transform] });
+        Step();
+        Assert.Contains(Faults, fault => fault.Message.Contains("no bone Wing"));
+        Faults.Clear();
+    }
+
+    [Fact]
+    public void A_hung_object_moves_onto_its_bone_at_its_offset_and_keeps_its_own_turn()
+    {
+        var model = new Entity("Model");
+        var chest = new Entity("Chest", model.Transform).Transform;
+        chest.LocalPosition = new Vector3(0, 0.6f, 0.2f);
+        var capsule = new Entity("HitDetection", model.Transform);
+        capsule.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        var hung = new ReParent { toTarget = new BoneReference { BoneTarget = chest }, offset = new Vector3(0, 0.05f, -0.1f) };
+        capsule.Add(hung);
+        Assert.Equal(chest, capsule.Transform.Parent);
+        Assert.Equal(new Vector3(0, 0.05f, -0.1f), capsule.Transform.LocalPosition);
+        Assert.True(Quaternion.Dot(Quaternion.Euler(90, 0, 0), capsule.Transform.LocalRotation) > 0.9999f);
+
+        chest.LocalPosition += Vector3.UnitY;
+        Assert.Equal(1.65f, capsule.Transform.Position.Y, 3);
+    }
 }

@@ -4,7 +4,8 @@ namespace Pellomar.Journeys.Player;
 
 /// <summary>
 /// A skin's accessories are worn in the world: a champion bear's crown sits on its head on both clients, stays on the head
-/// as the head moves and grows, and goes when the bear changes into a plain coat.
+/// as the head moves and grows, and goes when the bear changes into a plain coat; a heather wolf's scarf is bound to the
+/// wolf's own neck bones on both clients and moves with them as it runs.
 /// </summary>
 public sealed class AccessoryJourneyTests
 {
@@ -78,5 +79,62 @@ public sealed class AccessoryJourneyTests
         ash.Do(() => own.AnimalManager!.SwitchBearSkins(AllBearSkins.Brown));
         world.Run(0.5f);
         Assert.Null(Crown(ash, own));
+    }
+
+    private static SkinnedDrawer? Scarf(TestClient client, PlayerReferences wolf) =>
+        client.Get(() => wolf.GetAllInChildren<SkinnedDrawer>().FirstOrDefault(drawer => drawer.Entity.Name == "Scarf"));
+
+    /// <summary>Where a point of the scarf lies in the neck bone's own space: fixed while the scarf rides the neck.</summary>
+    private static Vector3 OnTheNeck(TestClient client, PlayerReferences wolf) => client.Get(() =>
+        wolf.Transform.FindDeep(BodyParts.Neck)!.PointToLocal(Scarf(client, wolf)!.PosedVertex(0)));
+
+    [Fact]
+    public void A_new_wolf_in_the_heather_coat_wears_its_scarf_on_its_own_neck_on_both_clients()
+    {
+        using var world = new TestWorld();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu") && ash.VisibleTexts().Contains("Start"), 120);
+        world.Run(0.5f);
+        ash.Tap("Start");
+        ash.Tap("Your name");
+        ash.Type("Ash Fang");
+        ash.Tap("Continue");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Heather"), 60);
+        ash.Tap("Heather");
+        world.Run(0.5f);
+        ash.Tap("Create");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
+        ash.Tap("Confirm");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
+        ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        PlayerReferences? Heather(TestClient client) => client.Get(() => Scenes.FindAll<PlayerReferences>().FirstOrDefault(player => Scarf(client, player) is not null));
+        world.RunUntil(() => Heather(ash) is not null && Heather(birch) is not null, 40);
+        world.Run(1);
+
+        // The scarf is drawn on the body's own bones on both clients, not on the copy it came with.
+        foreach (var client in new[] { ash, birch })
+        {
+            var wolf = Heather(client)!;
+            var rig = client.Get(() => wolf.GetInChildren<BodyRig>()!);
+            Assert.True(client.Get(() => Scarf(client, wolf)!.Bones.SequenceEqual(rig.Bones)));
+        }
+
+        // It stays where it sits on the neck as the wolf runs and its head bobs.
+        var own = Heather(ash)!;
+        var seat = OnTheNeck(ash, own);
+        ash.KeyDown(Key.W);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            world.Step();
+            Assert.True(Vector3.Distance(seat, OnTheNeck(ash, own)) < 0.02f, "The scarf slips off the neck.");
+        }
+
+        ash.KeyUp(Key.W);
+        world.Run(1);
+        ash.Do(() => Camera.Main!.Transform.SetPose(own.Transform.Position + (own.Transform.Forward * 2.2f) + (own.Transform.Right * 0.9f) + new Vector3(0, 1.1f, 0),
+            Quaternion.Looking(-own.Transform.Forward - (own.Transform.Right * 0.4f) - new Vector3(0, 0.35f, 0))));
+        ash.Screenshot().Save(Path.Combine(Shots, "heather-scarf.png"));
     }
 }

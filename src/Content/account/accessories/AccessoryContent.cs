@@ -2,13 +2,15 @@ namespace Pellomar.Content.Account;
 
 /// <summary>
 /// The accessories that skins dress their animals in, made for each playable body: a crown and a helmet, seated on the
-/// top of the skull and pinned to it, so that they follow the head as the body's shape changes; and the hunter's quiver.
+/// top of the skull and pinned to it, so that they follow the head as the body's shape changes; a scarf bound to the neck's
+/// own bones; and the hunter's quiver.
 /// </summary>
 public sealed class AccessoryContent : IContentPack
 {
     public const string Crown = "Crown";
     public const string Helmet = "Helmet";
     public const string Quiver = "Quiver";
+    public const string Scarf = "Scarf";
 
     public void Register(AssetRegistry assets)
     {
@@ -16,6 +18,7 @@ public sealed class AccessoryContent : IContentPack
         {
             assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f));
             assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f));
+            assets.Add(Name(type, Scarf), ScarfAccessory.Build(Name(type, Scarf), type, Color.Hex(0xB8432F)));
         }
 
         assets.Add(Name(AnimalTypes.Bear, Quiver), QuiverAccessory(AnimalTypes.Bear));
@@ -29,6 +32,7 @@ public sealed class AccessoryContent : IContentPack
         (AnimalTypes.Bear, "Champion") or (AnimalTypes.Cougar, "King" or "KingC") or (AnimalTypes.Wolf, "Radiant") or (AnimalTypes.Fox, "Monarch") => [Crown],
         (AnimalTypes.Bear, "Warrior" or "Norse" or "Armoured" or "DarkKnight" or "Feudal") or (AnimalTypes.Cougar, "Berserker" or "Shielded") => [Helmet],
         (AnimalTypes.Bear, "Hunter") => [Quiver],
+        (AnimalTypes.Wolf, "I" or "Anchor") or (AnimalTypes.Fox, "C") => [Scarf],
         _ => [],
     };
 

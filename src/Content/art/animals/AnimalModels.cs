@@ -33,14 +33,19 @@ public static class AnimalModels
         return animal;
     }
 
+    /// <summary>
+    /// A trigger capsule round the trunk, hung on the bone that carries the body's centre (the chest), so that it moves
+    /// as the chest does.
+    /// </summary>
     private static void Collide(BodyRig rig, string name, int layer)
     {
-        var place = rig.Entity.Transform.FindDeep(name)!.Entity;
+        var centre = Array.Find(rig.Body.Anchors, anchor => anchor.Name == BodyParts.CenterOfGravity);
         var bounds = rig.Body.Levels[^1].Positions is var points ? Bounds.Of(points) : default;
-        place.Layer = layer;
+        var place = new Entity(name, rig.Entity.Transform) { Layer = layer };
 
         // A capsule stands along its y axis; a body lies along z.
         place.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        place.Add(new ReParent { toTarget = new BoneReference { BoneTarget = rig.Bones[centre.Bone] }, offset = centre.Position - rig.Body.Bones[centre.Bone].Head });
         place.Add(new CapsuleCollider
         {
             IsTrigger = true,

@@ -229,8 +229,6 @@ public sealed class QuadrupedFrame
         Anchor(nameof(ParticleSpawnPositions.CenterMass), chest, q.Torso(new(0, 0.6f, -0.08f)));
         Anchor(BodyParts.HeadPerch, head, SkullCenter + new Vector3(0, 0.11f, -0.01f) * h);
         Anchor(BodyParts.BackPerch, chest, BackTop);
-        Anchor(BodyParts.HitDetection, chest, q.Torso(new(0, 0.62f, -0.05f)));
-        Anchor(BodyParts.Targeting, chest, q.Torso(new(0, 0.62f, -0.05f)));
     }
 
     private BoneWeights Weights((string Bone, float Weight)[] shares)

@@ -59,6 +59,8 @@ public sealed partial class AnimalAccessory : Component
             }
 
             manager.SetupMaterial(forceSeperatedMaterial ? manager.bonusMaterial : manager.sharedMaterial, entry.renderer, forceSeperatedMaterial);
+            if (entry.renderer is SkinnedDrawer cloth && body is not null)
+                WearShape(cloth, body);
             if (!entry.moveToVertex || body is null)
                 continue;
 
@@ -160,6 +162,15 @@ public sealed partial class AnimalAccessory : Component
                 moved.LocalPosition = info.subPos;
             }
         }
+    }
+
+    /// <summary>A skinned part, such as a scarf bound to the body's bones, takes the body's shape weights by name.</summary>
+    private static void WearShape(SkinnedDrawer part, SkinnedDrawer body)
+    {
+        if (part == body || part.Mesh is not { } mesh)
+            return;
+        for (int i = 0; i < mesh.BlendShapes.Length; i++)
+            part.SetBlendShape(i, body.GetBlendShape(mesh.BlendShapes[i].Name));
     }
 
     private static float Angle(Vector3 from, Vector3 to)

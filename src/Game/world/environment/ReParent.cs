@@ -1,6 +1,6 @@
 namespace TovanGames;
 
-/// <summary>Hangs its object on a bone, at an offset.</summary>
+/// <summary>Hangs its object on a bone, at an offset; its own turn and size are kept as they were set, now relative to the bone.</summary>
 public sealed class ReParent : Component
 {
     public BoneReference? toTarget;
@@ -11,7 +11,7 @@ public sealed class ReParent : Component
         if (toTarget is null || (Transform?)toTarget is not { } bone)
             return;
 
-        Transform.SetParent(bone);
+        Transform.SetParent(bone, keepWorldPose: false);
         Transform.LocalPosition = offset;
     }
 }
