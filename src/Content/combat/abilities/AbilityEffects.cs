@@ -18,9 +18,11 @@ public static class AbilityEffects
         Ranked(new BuffsDeBuffs { name = kind + " change", effect = kind, spawnTimings = [SpawnTiming.HitOther, SpawnTiming.HitSelf] },
             (RankingInfo.STAT_TYPE_DURATION, seconds, seconds + 2), (RankingInfo.STAT_TYPE_AMOUNT, amount, topAmount));
 
-    /// <summary>A change for the caster alone, however many it strikes.</summary>
-    public static BuffsDeBuffs SelfBuff(Effects kind, float seconds, float amount, float topAmount) =>
-        Ranked(new BuffsDeBuffs { name = kind + " boost", effect = kind, spawnTimings = [SpawnTiming.HitSelf] },
+    /// <summary>A change for the caster alone, however many it strikes; with a look, the caster wears it while it lasts.</summary>
+    public static BuffsDeBuffs SelfBuff(Effects kind, float seconds, float amount, float topAmount, Prefab? look = null) =>
+        Ranked(look is null
+            ? new BuffsDeBuffs { name = kind + " boost", effect = kind, spawnTimings = [SpawnTiming.HitSelf] }
+            : new BuffsDeBuffs { name = kind + " boost", effect = kind, spawnTimings = [SpawnTiming.HitSelf] }.Looked(look, SpawnTiming.HitSelf, ParticleSpawnPositions.AoeColl),
             (RankingInfo.STAT_TYPE_DURATION, seconds, seconds + 2), (RankingInfo.STAT_TYPE_AMOUNT, amount, topAmount));
 
     public static Stun Daze(float seconds, float chance, float topChance) =>
@@ -29,9 +31,9 @@ public static class AbilityEffects
     public static StealthEffect Hide(float seconds, float top) =>
         Ranked(new StealthEffect { name = "Hide" }.Looked(AbilityLooks.Shadow), (RankingInfo.STAT_TYPE_DURATION, seconds, top));
 
-    private static T Looked<T>(this T effect, Prefab look) where T : Effect
+    private static T Looked<T>(this T effect, Prefab look, SpawnTiming timing = SpawnTiming.HitOther, ParticleSpawnPositions where = ParticleSpawnPositions.feet) where T : Effect
     {
-        effect.particles = [new ParticleEffectObject { name = look.Name, particles = [new ParticleSpawn { spawnTiming = SpawnTiming.HitOther, spawnLocations = ParticleSpawnPositions.feet, particleEffect = look }] }];
+        effect.particles = [new ParticleEffectObject { name = look.Name, particles = [new ParticleSpawn { spawnTiming = timing, spawnLocations = where, particleEffect = look }] }];
         return effect;
     }
 

@@ -106,6 +106,84 @@ public static class AbilityLooks
         return root.Add(new RadiusIndicator { ring = ring, disc = disc });
     });
 
+    /// <summary>
+    /// Where one meteor of a shower will strike: a scorched disc with a glowing rim. The shower gives each mark its radius; the
+    /// handler makes each of its children half that across, so the mark is drawn at a radius of 2 and matches.
+    /// </summary>
+    public static readonly Prefab ImpactMark = new("Impact Mark", root =>
+    {
+        var mark = root.AddChild("Mark", new Vector3(0, 0.05f, 0));
+        mark.AddChild("Scorch").Add(new MeshDrawer
+        {
+            Mesh = Primitives.Disc,
+            SharedMaterial = Materials.Transparent(Color.Hex(0x3A1A10).WithAlpha(0.35f)),
+            CastsShadows = false,
+        }).Transform.LocalScale = new Vector3(4, 1, 4);
+        mark.AddChild("Rim", new Vector3(0, 0.02f, 0)).Add(new MeshDrawer
+        {
+            Mesh = new MeshBuilder().Torus(Vector3.Zero, 2, 0.05f, 48).Build("Impact Rim"),
+            SharedMaterial = Materials.Glowing(Color.Hex(0xFF6A4A), 1.6f),
+            CastsShadows = false,
+        });
+        root.Add(new RadiusHandler());
+    });
+
+    /// <summary>
+    /// A boost that an animal gives itself, worn for as long as it lasts: a flare as it takes hold, a glow rising round the
+    /// body until just before it ends, and a faint disc on the ground as wide as the reach of the ability that gave it.
+    /// </summary>
+    public static readonly Prefab Empower = new("Empower", root =>
+    {
+        var flare = root.AddChild("Flare", new Vector3(0, 0.1f, 0));
+        flare.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Color.White),
+            Rate = 0,
+            Loops = false,
+            Duration = 0.6f,
+            Bursts = [new(36)],
+            Shape = EmitterShape.Ring(0.5f, 90),
+            Lifetime = (0.35f, 0.6f),
+            StartSpeed = (2, 3.5f),
+            StartSize = (0.08f, 0.16f),
+            StartColor = (Gold, Flame),
+            Drag = 2,
+            Facing = ParticleFacing.Velocity,
+            Stretch = 3,
+        });
+        var glow = root.AddChild("Glow");
+        glow.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Color.White),
+            Shape = EmitterShape.Ring(0.55f, 0),
+            Rate = 26,
+            Lifetime = (0.8f, 1.3f),
+            StartSpeed = (0.5f, 1.2f),
+            StartSize = (0.05f, 0.12f),
+            StartColor = (Gold, Ember),
+            EndSize = 0.2f,
+            Gravity = -0.5f,
+            Swirl = 60,
+            MaxParticles = 80,
+        });
+        var reach = root.AddChild("Reach", new Vector3(0, 0.05f, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Gold.WithAlpha(0.12f)),
+            Rate = 2,
+            Lifetime = 1.2f,
+            StartSpeed = 0,
+            StartSize = 0,
+            EndSize = 1,
+            Facing = ParticleFacing.Flat,
+            MaxParticles = 4,
+        });
+        root.Add(new ParticleTiming
+        {
+            timingList = [new() { attackActivation = (0, 20), particle = flare }, new() { attackActivation = (0, 90), particle = glow }],
+            radiusParticle = reach,
+        });
+    });
+
     /// <summary>A short lash of lightning, moved to its target a moment after it appears.</summary>
     public static readonly Prefab Bolt = Burst("Bolt", Spark, Frost, count: 24, speed: (2, 5), size: (0.05f, 0.12f), life: 0.35f);
 

@@ -18,7 +18,7 @@ public static class AbilityShots
     public static readonly Prefab<Projectile> BouncingOrb = Shot<ProjectileBounceCount>("Bouncing Orb", Gold, 0.28f);
     public static readonly Prefab<Projectile> Meteor = Shot<Projectile>("Meteor", Flame, 0.6f, trail: 1.2f);
     public static readonly Prefab<Projectile> Comet = Shot<Projectile>("Comet", Frost, 0.5f, trail: 1.2f);
-    public static readonly Prefab<Projectile> Boulder = Shot<Projectile>("Boulder", Earth, 0.6f, glow: false);
+    public static readonly Prefab<Projectile> Boulder = Shot<Projectile>("Boulder", Earth, 0.6f, glow: false, dressed: Grit);
 
     /// <summary>A long shaft of light along +z, for the beam.</summary>
     public static readonly Prefab<Projectile> LightBeam = new("Light Beam", root =>
@@ -84,7 +84,7 @@ public static class AbilityShots
     }));
 
     /// <summary>A glowing ball with a trail: its body, its trigger, and the kind of projectile it is.</summary>
-    private static Prefab<Projectile> Shot<T>(string name, Color color, float radius, bool glow = true, float trail = 0.5f) where T : Projectile, new() =>
+    private static Prefab<Projectile> Shot<T>(string name, Color color, float radius, bool glow = true, float trail = 0.5f, Action<Entity>? dressed = null) where T : Projectile, new() =>
         new(name, root =>
         {
             root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
@@ -105,8 +105,32 @@ public static class AbilityShots
                 EndSize = 0.2f,
                 InWorldSpace = true,
             });
+            dressed?.Invoke(root);
             return (Projectile)root.Add(new T());
         });
+
+    /// <summary>Grit and dust that a rock sheds while it falls and rolls; a moment after it comes to rest, no more rises.</summary>
+    private static void Grit(Entity root)
+    {
+        var grit = root.AddChild("Grit");
+        var dust = grit.AddChild("Dust", new Vector3(0, -0.3f, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0xB89464).WithAlpha(0.6f)),
+            Shape = EmitterShape.Sphere(0.45f),
+            Rate = GritRate,
+            Lifetime = (0.6f, 1.1f),
+            StartSpeed = (0.2f, 0.7f),
+            StartSize = (0.15f, 0.3f),
+            EndSize = 1.8f,
+            Gravity = 0.4f,
+            Drag = 1.5f,
+            InWorldSpace = true,
+            MaxParticles = 60,
+        });
+        grit.Add(new StopParticleWhenStopped { particleGroup = dust.Entity, delay = 0.25f, allParticles = { [dust] = GritRate } });
+    }
+
+    private const int GritRate = 24;
 
     private static Prefab<Projectile> Placed(string name, Mesh mesh, Vector3 size, Material material, Color glow) => new(name, root =>
     {

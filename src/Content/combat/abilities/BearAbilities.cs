@@ -46,7 +46,7 @@ public static class BearAbilities
             ("Cooldown", 20, 14), ("ReflectDamage", 20, 40), ("Duration", 5, 8)),
         Row(SURVIVAL, "Bear Roar", "Rugissement d'ours", "A roar that hardens you and shakes every enemy around you.",
             "Un rugissement qui vous endurcit et secoue chaque ennemi autour de vous.", "wind",
-            () => new AOEInstantAttackWithEffects().OnStart(Roar, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.SelfBuff(Effects.Defence, 6, 20, 40)),
+            () => new AOEInstantAttackWithEffects().OnStart(Roar, sound: AbilitySounds.Rumble).OnHit(Thud).With(AbilityEffects.SelfBuff(Effects.Defence, 6, 20, 40, Empower)),
             ("Cooldown", 18, 12), ("Radius", 5, 7), ("Damage", 60, 100), ("Per Hit", 1, 1)),
         Row(SURVIVAL, "Honey Stash", "Réserve de miel", "Set down a honeycomb; each ally who takes a bite is tended.",
             "Posez un rayon de miel ; chaque allié qui y goûte est soigné.", "heart",

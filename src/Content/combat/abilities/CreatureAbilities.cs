@@ -23,28 +23,28 @@ public static class CreatureAbilities
     public static BossMeteors MeteorCall() =>
         Named(new BossMeteors
         {
-            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = ImpactMark, explosionTemplate = Explosion,
             projectileType = ProjectileType.Directional, speed = 16, individualRadiuses = 3,
         }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Meteor Call", ("Cooldown", 14, 12), ("Radius", 25, 25), ("Damage", 100, 100), ("ShotAmount", 1, 1));
 
     public static RandomPositionalMeteors EmberStorm() =>
         Named(new RandomPositionalMeteors
         {
-            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = ImpactMark, explosionTemplate = Explosion,
             projectileType = ProjectileType.Directional, speed = 14, individualRadiuses = 3,
         }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Ember Storm", ("Cooldown", 16, 14), ("Radius", 10, 10), ("Damage", 1, 1.2f), ("ShotAmount", 5, 6));
 
     public static CarpetBombMeteorsStaggered FireCarpet() =>
         Named(new CarpetBombMeteorsStaggered
         {
-            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = ImpactMark, explosionTemplate = Explosion,
             projectileType = ProjectileType.Directional, speed = 20, individualRadiuses = 3, safeZoneRadius = 3,
         }.Sounds(SpawnTiming.Start, AbilitySounds.Boom), "Fire Carpet", ("Cooldown", 18, 16), ("Radius", 3, 3), ("Damage", 120, 120), ("ShotAmount", 5, 5));
 
     public static RandomPositionalMeteorsStaggered EndlessEmbers() =>
         Named(new RandomPositionalMeteorsStaggered
         {
-            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = Indicator, explosionTemplate = Explosion,
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = ImpactMark, explosionTemplate = Explosion,
             projectileType = ProjectileType.Directional, speed = 18, individualRadiuses = 3,
         }, "Endless Embers", ("Cooldown", 30, 30), ("Radius", 12, 12), ("Damage", 90, 90));
 
@@ -93,7 +93,7 @@ public static class CreatureAbilities
         Named(new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(6, 9)), "Lick Wounds", ("Ticks", 4, 5), ("Cooldown", 24, 20));
 
     public static BoosterSkill BattleRoar() =>
-        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Roar, sound: AbilitySounds.Rumble).With(AbilityEffects.SelfBuff(Effects.Damage, 6, 20, 30)),
+        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Roar, sound: AbilitySounds.Rumble).With(AbilityEffects.SelfBuff(Effects.Damage, 6, 20, 30, Empower)),
             "Battle Roar", ("Cooldown", 20, 16));
 
     public static BoosterSkill HowlForTheFallen() =>
