@@ -41,6 +41,7 @@ public sealed class SpiritForms : IContentPack
                 _mesh = rig.Skin,
                 _spiritShader = root.Add(new SpiritMaterialShader { _renderer = rig.Skin }),
                 _canFly = AnimalMovement.Flies(species),
+                dissolveMaterial = new Material(Shaders.Dissolve) { Name = "Spirit fading" }.With("_EdgeColor", Color.Hex(0xBFE8FF)),
                 dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)),
             });
         });

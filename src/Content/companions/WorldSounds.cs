@@ -79,6 +79,35 @@ public sealed class WorldSounds : IContentPack
         Ambience(root, EnviornmentalSoundEffectType.birds, OnGround(WorldPlan.PineWood), 70, delayLooped: true);
         Ambience(root, EnviornmentalSoundEffectType.Wind, OnGround(WorldPlan.Volcano) + new Vector3(0, 40, 0), 90);
         Ambience(root, EnviornmentalSoundEffectType.Wind, WorldPlan.SkyIslands, 60);
+        Birds(root, WorldPlan.BirchWood, 60);
+        Birds(root, WorldPlan.PineWood, 70);
+    }
+
+    /// <summary>A flock wheeling high over a wood, where its birdsong is heard; shown while the player is in the wood.</summary>
+    private static void Birds(Entity root, Vector2 place, float radius)
+    {
+        var zone = root.AddChild("Birds", OnGround(place));
+        zone.Add(new SphereCollider { Radius = radius, IsTrigger = true });
+        var flock = zone.AddChild("Flock", new Vector3(0, 26, 0));
+        flock.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0x2B2724).WithAlpha(0.9f)),
+            Shape = EmitterShape.Ring(12, 0),
+            Rate = 2.5f,
+            Lifetime = (12, 18),
+            StartSpeed = (2, 3),
+            StartSize = (0.35f, 0.5f),
+            Swirl = 18,
+            Wander = 0.8f,
+            Facing = ParticleFacing.Velocity,
+            Stretch = 0.3f,
+            FadeIn = 0.15f,
+            FadeOut = 0.15f,
+            Prewarms = true,
+            MaxParticles = 45,
+        });
+        flock.Active = false;
+        zone.Add(new BirdParticleActivator { birdObj = flock });
     }
 
     private static Vector3 OnGround(Vector2 place) => new(place.X, WorldShape.Height(place.X, place.Y), place.Y);

@@ -106,4 +106,30 @@ public sealed class AnimalSoundTests : FoundationTest
         sounds.Flap(new(new(0.5f, "Flap"), "Fly", 0, 0.5f));
         Assert.Single(started);
     }
+
+    [Fact]
+    public void An_animal_in_a_spirit_form_is_heard_by_the_spirits_steps_and_wing_beats_not_its_own()
+    {
+        var entity = new Entity("Wolf");
+        var animal = entity.Add(new Animal());
+        var source = entity.Add(new SoundSource());
+        var sounds = entity.Add(new AnimalSoundManager { audioSource_FootSteps = source, ignorePlayerDistance = true });
+        var spirit = new Entity("Raven Spirit", entity.Transform).Add(new SpiritEvolution());
+        Step();
+        animal.ActiveSpirit = spirit;
+
+        sounds.FootEvent("FL2");
+        sounds.Flap(new(new(0.5f, "Flap"), "Fly", 0, 0.9f));
+        sounds.FootEventForSpirit("");
+        Assert.Empty(started);
+
+        sounds.FootEventForSpirit("BR1");
+        sounds.FlapAsSpirit(new(new(0.5f, "Flap"), "Fly", 0, 0.9f));
+        Assert.Equal(2, started.Count);
+
+        // The body's own steps are heard again once the spirit is put off.
+        animal.ActiveSpirit = null;
+        sounds.FootEvent("FL");
+        Assert.Equal(3, started.Count);
+    }
 }

@@ -1,34 +1,53 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
 
 public sealed class MusicJourneyTests
 {
+    private static string? Playing(TestClient client) =>
+        client.Get(() => SoundEffectContainer.Instance.backGroundMusic is { IsPlaying: true } music ? music.Clip?.Name : null);
+
+    private static bool FlockShown(TestClient client) =>
+        client.Get(() => Scenes.FindAll<BirdParticleActivator>().Any(birds => birds.birdObj is { Active: true }));
+
     [Fact]
-    public void The_meadow_has_music_from_the_start_and_walking_into_the_birch_wood_fades_to_the_forest_and_its_leaves()
+    public void The_meadow_has_music_from_the_start_and_walking_into_the_birch_wood_fades_to_the_forest_its_leaves_and_its_birds()
     {
         using var world = new TestWorld();
-        var client = WorldVisit.Enter(world, "ash");
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
-        string? Playing() => client.Get(() => SoundEffectContainer.Instance.backGroundMusic is { IsPlaying: true } music ? music.Clip?.Name : null);
-        Assert.Equal("music Grasslands", Playing());
+        Assert.Equal("music Grasslands", Playing(ash));
+        Assert.False(FlockShown(ash));
 
-        var walker = client.Get(() =>
-        {
-            var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());
-            var wolf = new Entity("Wolf");
-            wolf.Transform.Position = new(WorldPlan.Meadow.X, Terrain.Active!.GroundHeight(Vector3.Zero) + 0.6f, WorldPlan.Meadow.Y);
-            wolf.Add(new NetworkView { OwnerActor = -1 });
-            spawner.playerReferences = wolf.Add(new PlayerReferences());
-            var body = new Entity("Body", wolf.Transform);
-            body.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.2f });
-            body.Add(new Rigidbody { IsKinematic = true });
-            return wolf;
-        });
+        // Set down at the edge of the wood, facing into it, and walked in with the key.
         var wood = new Vector3(WorldPlan.BirchWood.X, 0, WorldPlan.BirchWood.Y);
-        client.Do(() => walker.Transform.Position = wood with { Y = Terrain.Active!.GroundHeight(wood) + 0.6f });
-        world.Run(4);
-        Assert.Equal("music Forest", Playing());
-        Assert.True(client.Get(() => Scenes.FindNamed("Ambience leaves")?.Get<EnviormentalSoundBase>() is { playerWithinRange: true }));
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!;
+            var edge = wood + (Vector3.Normalize(new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y) - wood) * 75);
+            wolf.Transform.Position = edge with { Y = Terrain.Active!.GroundHeight(edge) + 0.3f };
+            wolf.Transform.Rotation = Quaternion.Looking((wood - edge) with { Y = 0 });
+            GameCamera.instance!.MoveBehind();
+        });
+        world.Run(1);
+        ash.KeyDown(Key.W);
+        world.RunUntil(() => Playing(ash) == "music Forest", 30);
+        world.Run(3);
+        ash.KeyUp(Key.W);
+        Assert.True(ash.Get(() => Scenes.FindNamed("Ambience leaves")?.Get<EnviormentalSoundBase>() is { playerWithinRange: true }));
+        Assert.True(FlockShown(ash), "A flock wheels over the wood.");
+        var flock = ash.Get(() => Scenes.FindAll<BirdParticleActivator>().First(birds => birds.birdObj!.Active).birdObj!.Get<ParticleEmitter>()!);
+        Assert.True(ash.Get(() => flock.ParticleCount) > 5);
+        Assert.True(ash.Get(() => flock.Transform.Position.Y - PlayerReferences.LocalPlayer!.Transform.Position.Y) > 15, "The birds keep above the trees.");
+
+        // Back in the meadow the birds are gone.
+        ash.Do(() =>
+        {
+            var meadow = new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y);
+            PlayerReferences.LocalPlayer!.Transform.Position = meadow with { Y = Terrain.Active!.GroundHeight(meadow) + 0.3f };
+        });
+        world.Run(2);
+        Assert.False(FlockShown(ash));
     }
 }

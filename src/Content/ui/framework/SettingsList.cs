@@ -35,7 +35,11 @@ public static class SettingsList
         new SliderOption
         {
             settingName = "Sounds", defaultValue = () => SoundEffectContainer.Instance.gameplaySoundBase,
-            action = value => SoundEffectContainer.Instance.SetGameplay(value),
+            action = value =>
+            {
+                SoundEffectContainer.Instance.SetGameplay(value);
+                SoundEffectContainer.Instance.PlayPreviewSound();
+            },
         },
         new MultiOption
         {

@@ -46,9 +46,32 @@ public sealed class AnimalSoundManager : Component, IAudioManager
 
     private bool IsOwnPlayer => PlayerReferences is not null && (Get<PlayerManager>()?.IsMine ?? true);
 
+    /// <summary>The seconds between an animal's general calls, at least and below at most; both 0 for none.</summary>
+    public (int Min, int Max) generalAnimalSoundTimer = (15, 30);
+
+    /// <summary>Seconds left until the next general call.</summary>
+    public float randomTime;
+
+    private Routine? generalSounds;
+
+    /// <summary>The body's own steps; a spirit form's steps come from the spirit's body instead, through <see cref="FootEventForSpirit"/>.</summary>
     public void FootEvent(string info)
     {
-        if (string.IsNullOrEmpty(info) || animal is null || audioSource_FootSteps is null || !playerWithInRange)
+        if (string.IsNullOrEmpty(info) || animal is { IsSpirit: true })
+            return;
+        Step(info);
+    }
+
+    /// <summary>A step of the spirit form that the animal wears.</summary>
+    public void FootEventForSpirit(string info)
+    {
+        if (!string.IsNullOrEmpty(info))
+            Step(info);
+    }
+
+    private void Step(string info)
+    {
+        if (animal is null || audioSource_FootSteps is null || !playerWithInRange)
             return;
 
         var factor = info.Contains('2') ? 1.25f : info.Contains('1') ? 1f : 0.5f;
@@ -67,8 +90,15 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         }
     }
 
-    /// <summary>Heard only from a clip that counts for more than 0.4 of the blend, as loud as it counts.</summary>
+    /// <summary>The body's own wing beats; a spirit form's come through <see cref="FlapAsSpirit"/>.</summary>
     public void Flap(AnimationEvent animationEvent)
+    {
+        if (animal is not { IsSpirit: true })
+            FlapAsSpirit(animationEvent);
+    }
+
+    /// <summary>Heard only from a clip that counts for more than 0.4 of the blend, as loud as it counts.</summary>
+    public void FlapAsSpirit(AnimationEvent animationEvent)
     {
         if (animationEvent.Weight > 0.4f && animal is not null)
             SoundEffectContainer.Instance.PlaySpecificAnimalSound(AnimalSoundEffectType.FlapWings, audioSource_FootSteps, animationEvent.Weight, AnimalType);
@@ -90,11 +120,36 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     public void ActivateSounds()
     {
         _playerWithinRange = true;
+        if (PlayerReferences is null)
+            StartGeneralSounds();
         this.SafeStopRoutine(distanceCheck);
         distanceCheck = StartRoutine(CheckingDistance());
     }
 
     public void StopLoopedSoundEffect() => audioSource_Looped?.Stop();
+
+    /// <summary>A general call: what it would be is not settled, so once its sources are there it sounds nothing yet.</summary>
+    public void Howl(float volumeOverride)
+    {
+        if (animal is null || audioSource_OneShot is null || audioSource_Looped is null)
+            return;
+    }
+
+    /// <summary>A call of one kind, heard near the player; like <see cref="Howl"/>, it sounds nothing yet.</summary>
+    public void PlayAnimalSound(AnimalSoundEffectType type)
+    {
+        if (!playerWithInRange)
+            return;
+    }
+
+    // Animation moments that the animals' clips mark and that need no sound of their own.
+    public void Pevent(int id) { }
+
+    public void Splash() { }
+
+    public void Land() { }
+
+    public void Swim() { }
 
     /// <summary>The gait of a step from how fast the animal goes against its trot and gallop: "2", "1" or nothing.</summary>
     public static string StepInfo(int foot, float speed, IReadOnlyList<Gait> gaits)
@@ -114,7 +169,35 @@ public sealed class AnimalSoundManager : Component, IAudioManager
             AnimalTrigger?.Active = !own;
         }
 
+        if (ignorePlayerDistance && PlayerReferences is null)
+            StartGeneralSounds();
         animal ??= PlayerReferences?.Animal ?? Get<Animal>();
+    }
+
+    private void StartGeneralSounds()
+    {
+        this.SafeStopRoutine(generalSounds);
+        generalSounds = StartRoutine(GeneralSounds());
+    }
+
+    /// <summary>Calls now and then while the player is near, every <see cref="generalAnimalSoundTimer"/> seconds.</summary>
+    private IEnumerator<Wait> GeneralSounds()
+    {
+        if (generalAnimalSoundTimer is (0, 0))
+            yield break;
+
+        randomTime = SoundDice.Range(generalAnimalSoundTimer.Min, generalAnimalSoundTimer.Max);
+        while (playerWithInRange)
+        {
+            randomTime -= Time.Delta;
+            if (randomTime <= 0)
+            {
+                Howl(-1);
+                randomTime = SoundDice.Range(generalAnimalSoundTimer.Min, generalAnimalSoundTimer.Max);
+            }
+
+            yield return Wait.NextFrame;
+        }
     }
 
     protected override void OnUpdate()

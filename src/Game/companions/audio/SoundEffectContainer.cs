@@ -3,8 +3,11 @@ namespace TovanGames;
 /// <summary>The sound bank, with the player's two sound levels: gameplay sounds and music, each kept in the preferences.</summary>
 public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEffectContainer>
 {
-    private const string GameplayKey = "gameplaySound";
-    private const string MusicKey = "MusicSound";
+    /// <summary>The preference that keeps the gameplay level.</summary>
+    public const string gameplayID = "gameplaySound";
+
+    /// <summary>The preference that keeps the music level.</summary>
+    public const string musicID = "MusicSound";
 
     public float gameplaySoundBase = 1;
     public float backGroundSoundBase = 1;
@@ -19,6 +22,12 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     public SerializedDictionary<AnimalSoundEffectType, SerializedDictionary<AnimalTypes, List<AudioInformation>>> _specificAnimalSounds = [];
 
     public SerializedDictionary<EnviornmentalSoundEffectType, AudioInformation> allEnviornmentalSoundEffects = [];
+
+    /// <summary>Each animal's general calls, for <see cref="PlayAnimalSound"/>.</summary>
+    public SerializedDictionary<AnimalTypes, List<AudioInformation>> allAnimalSounds = [];
+
+    /// <summary>What the sound level's slider plays as it moves, so the player hears the new level.</summary>
+    public UISoundEffectType previewSound = UISoundEffectType.GeneralClick;
 
     public SerializedDictionary<MusicSoundEffectType, AudioInformation> MusicSoundEffects = [];
 
@@ -37,33 +46,38 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
     private float lastGeneralClick = float.NegativeInfinity;
 
+    /// <summary>A general click sounded less than 0.2 s ago, so another would be dropped.</summary>
+    public bool recentlyPlayedGeneralClick => Time.Now - lastGeneralClick < GeneralClickGap;
+
+    private const float GeneralClickGap = 0.2f;
+
     /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
     public Action? onSoundUpdated;
 
     public override void OnLoaded()
     {
         onSoundUpdated = null;
-        if (!Preferences.Has(GameplayKey) || !Preferences.Has(MusicKey))
+        if (!Preferences.Has(gameplayID) || !Preferences.Has(musicID))
         {
-            Preferences.SetFloat(GameplayKey, 1);
-            Preferences.SetFloat(MusicKey, 1);
+            Preferences.SetFloat(gameplayID, 1);
+            Preferences.SetFloat(musicID, 1);
         }
 
-        gameplaySoundBase = Preferences.GetFloat(GameplayKey, 1);
-        backGroundSoundBase = Preferences.GetFloat(MusicKey, 1);
+        gameplaySoundBase = Preferences.GetFloat(gameplayID, 1);
+        backGroundSoundBase = Preferences.GetFloat(musicID, 1);
     }
 
     public void SetGameplay(float level)
     {
         gameplaySoundBase = level;
-        Preferences.SetFloat(GameplayKey, level);
+        Preferences.SetFloat(gameplayID, level);
         OnSoundUpdated();
     }
 
     public void SetMusic(float level)
     {
         backGroundSoundBase = level;
-        Preferences.SetFloat(MusicKey, level);
+        Preferences.SetFloat(musicID, level);
         OnSoundUpdated();
     }
 
@@ -101,6 +115,23 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
         PlayCollectedSound(gameplaySoundBase * entry.soundLevel * speedMulti, entry.soundEffect, source, entry.randomPitch, true, new(0.5f, 1.5f));
     }
+
+    /// <summary>
+    /// One of the animal's general calls, at <paramref name="volumeUnscaled"/> (at most 1) of the music level, or at the call's
+    /// own level when that is negative.
+    /// </summary>
+    public void PlayAnimalSound(AnimalTypes animal, SoundSource? source, float volumeUnscaled)
+    {
+        if (!allAnimalSounds.TryGetValue(animal, out var list) || list is not { Count: > 0 } || list[SoundDice.Range(0, list.Count)] is not { } entry)
+            return;
+
+        var level = volumeUnscaled >= 0 ? MathF.Min(volumeUnscaled, 1) : entry.soundLevel;
+        PlayCollectedSound(backGroundSoundBase * level, entry.soundEffect, source, entry.randomPitch, true, new(0.75f, 1.25f));
+    }
+
+    public void PlayPreviewSound() => PlayUISound(previewSound);
+
+    public void PlayGainSound() => PlayUISound(UISoundEffectType.GainingFood);
 
     /// <summary>Starts an ambience loop on the source at the music level, or with <paramref name="update"/> only sets how loud it is.</summary>
     public void PlayEnviornmentalSound(EnviornmentalSoundEffectType sound, SoundSource? source, bool update)
@@ -248,7 +279,7 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
         if (sound == UISoundEffectType.GeneralClick)
         {
-            if (Time.Now - lastGeneralClick < 0.2f)
+            if (recentlyPlayedGeneralClick)
                 return;
             lastGeneralClick = Time.Now;
         }

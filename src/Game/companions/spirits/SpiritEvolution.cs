@@ -6,6 +6,16 @@ namespace TovanGames;
 /// </summary>
 public class SpiritEvolution : Component, ISpiritEvolution
 {
+    public const string ANIM_IDLE = "Idle";
+    public const string ANIM_ATTACK = "Attack";
+    public const string ANIM_PARAM_VERTICAL = "Vertical";
+    public const string ANIM_PARAM_HORIZONTAL = "Horizontal";
+    public const string ANIM_JUMP = "Jump";
+    public const string ANIM_FALL = "Fall";
+    public const string ANIM_EAT = "Eat";
+    public const string ANIM_FLYING = "Flying";
+    public const string ANIM_DEATH = "Death";
+
     public Animator? _animator;
 
     /// <summary>The drawn body of the spirit.</summary>
@@ -23,7 +33,12 @@ public class SpiritEvolution : Component, ISpiritEvolution
     /// <summary>Dresses the spirit's body in a skin's coat; the template provides it.</summary>
     public Func<SpiritSkin, Mesh>? dress;
 
+    /// <summary>Burns the body away in <see cref="DissolveAway"/>; the transformation's own when none is set.</summary>
+    public Material? dissolveMaterial;
+
     private PlayerReferences? _references;
+    private AnimalSoundManager? baseAnimalAudioManager;
+    private Animator? listened;
     private float _originalSlopeLimit;
     private IDissolveMaterialApplier? dissolver;
 
@@ -117,27 +132,59 @@ public class SpiritEvolution : Component, ISpiritEvolution
             _mesh.Enabled = visible;
     }
 
-    public void OnAttack() => PlayAnimation("Attack");
+    public void OnAttack() => PlayAnimation(ANIM_ATTACK);
 
-    public void OnEat() => PlayAnimation("Eat");
+    public void OnEat() => PlayAnimation(ANIM_EAT);
 
     public void OnJump(bool jumping)
     {
         if (!_ignoreAnimationEvents)
-            _animator?.SetBool(AnimalParameters.Jump, jumping);
+            _animator?.SetBool(ANIM_JUMP, jumping);
     }
 
     public void OnFall(bool falling)
     {
         if (!_ignoreAnimationEvents)
-            _animator?.SetBool(AnimalParameters.Fall, falling);
+            _animator?.SetBool(ANIM_FALL, falling);
     }
 
     public void OnDeath(bool died)
     {
         if (Entity.IsActiveInScene)
-            PlayAnimation(died ? "Death" : "Idle");
+            PlayAnimation(died ? ANIM_DEATH : ANIM_IDLE);
     }
+
+    public void DoAnimationEvent(Action action)
+    {
+        if (!_ignoreAnimationEvents)
+            action();
+    }
+
+    /// <summary>A step of the spirit's own clips, heard through the animal that wears it.</summary>
+    public void FootEvent(string info)
+    {
+        if (BaseAnimal is not null)
+            AudioManager?.FootEventForSpirit(info);
+    }
+
+    /// <summary>A wing beat of the spirit's own clips, heard through the animal that wears it.</summary>
+    public void Flap(AnimationEvent animationEvent)
+    {
+        if (BaseAnimal is not null)
+            AudioManager?.FlapAsSpirit(animationEvent);
+    }
+
+    /// <summary>Burns the body away over five seconds; the body stays until its owner removes it.</summary>
+    public void DissolveAway()
+    {
+        if (dissolveMaterial is null)
+            return;
+
+        Dissolver.Apply(dissolveMaterial, Skin);
+        Tweens.To(() => Dissolver.DissolveAmount, amount => Dissolver.DissolveAmount = amount, 1, 5);
+    }
+
+    public virtual void OnFixedUpdate() { }
 
     public void PlayAnimation(string name)
     {
@@ -145,14 +192,40 @@ public class SpiritEvolution : Component, ISpiritEvolution
             _animator?.CrossFadeInFixedTime(name, 0.25f);
     }
 
+    private AnimalSoundManager? AudioManager => baseAnimalAudioManager ??= BaseAnimal?.GetInParents<AnimalSoundManager>();
+
     protected override void OnUpdate()
     {
+        ListenToOwnClips();
         if (_references is not null && _references.AnimalManager?.type != AnimalTypes.Dragon && AgeBlend is not null)
             Entity.Transform.LocalPosition = new Vector3(0, AgeBlend.FloorOffset, 0);
         Mirror();
     }
 
-    protected override void OnDestroyed() => OnCleanup();
+    protected override void OnDestroyed()
+    {
+        listened?.EventRaised -= OnOwnClipEvent;
+        OnCleanup();
+    }
+
+    private void ListenToOwnClips()
+    {
+        if (listened == _animator)
+            return;
+
+        listened?.EventRaised -= OnOwnClipEvent;
+        listened = _animator;
+        listened?.EventRaised += OnOwnClipEvent;
+    }
+
+    /// <summary>The spirit's own strides and wing beats, in place of the hidden body's.</summary>
+    private void OnOwnClipEvent(AnimationEvent raised)
+    {
+        if (raised.Name == "Step" && raised.Weight >= 0.5f && BaseAnimal is { Grounded: true } animal)
+            FootEvent(AnimalSoundManager.StepInfo(raised.Event.Int, new Vector2(animal.Velocity.X, animal.Velocity.Z).Length(), animal.Gaits));
+        else if (raised.Name == "Flap")
+            Flap(raised);
+    }
 
     /// <summary>The spirit walks, turns and flies as the animal's controller says, and tilts with the flight's climb.</summary>
     private void Mirror()
