@@ -35,14 +35,13 @@ public sealed class SpiritForms : IContentPack
             var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
             model.Add(new BodyPoser { Rig = rig, Animator = animator });
             Player.BodyPoints.AddTo(model);
+            var dressed = model.Add(new SpiritSkinApplier { dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)) });
             root.Add(new SpiritEvolution
             {
                 _animator = animator,
-                _mesh = rig.Skin,
-                _spiritShader = root.Add(new SpiritMaterialShader { _renderer = rig.Skin }),
+                _model = model.Add(new SpiritModel { _mesh = rig.Skin, _skinApplier = dressed, _accessoryManager = model.Add(new AccessoryManager()) }),
                 _canFly = AnimalMovement.Flies(species),
                 dissolveMaterial = new Material(Shaders.Dissolve) { Name = "Spirit fading" }.With("_EdgeColor", Color.Hex(0xBFE8FF)),
-                dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)),
             });
         });
     }

@@ -18,11 +18,11 @@ public class SpiritEvolution : Component, ISpiritEvolution
 
     public Animator? _animator;
 
-    /// <summary>The drawn body of the spirit.</summary>
-    public SkinnedDrawer? _mesh;
+    /// <summary>The drawn body of the spirit and what dresses it.</summary>
+    public SpiritModel? _model;
 
-    /// <summary>Gives the body its spirit look.</summary>
-    public SpiritMaterialShader? _spiritShader;
+    /// <summary>The body's animator moves it; none of our spirit bodies does.</summary>
+    public bool _useRootMotion;
 
     public bool _canFly;
     public bool _ignoreAnimationEvents;
@@ -30,8 +30,8 @@ public class SpiritEvolution : Component, ISpiritEvolution
     public Vector2 _elevationTiltRange = new(-0.3f, 1);
     public float animationMultiplier = 1;
 
-    /// <summary>Dresses the spirit's body in a skin's coat; the template provides it.</summary>
-    public Func<SpiritSkin, Mesh>? dress;
+    /// <summary>Movement speed for a body moved by its own animator; our spirit bodies are all moved by the animal's controller.</summary>
+    public float animationSpeedMultiplier = 0.568f;
 
     /// <summary>Burns the body away in <see cref="DissolveAway"/>; the transformation's own when none is set.</summary>
     public Material? dissolveMaterial;
@@ -40,7 +40,6 @@ public class SpiritEvolution : Component, ISpiritEvolution
     private AnimalSoundManager? baseAnimalAudioManager;
     private Animator? listened;
     private float _originalSlopeLimit;
-    private IDissolveMaterialApplier? dissolver;
 
     public PlayerManager? PlayerManager { get; private set; }
 
@@ -54,13 +53,17 @@ public class SpiritEvolution : Component, ISpiritEvolution
 
     public ParticleEffectManager? ParticleEffectManager => GetInChildren<ParticleEffectManager>(includeInactive: true);
 
-    public bool UsesRootMotion => false;
+    public bool UsesRootMotion => _useRootMotion;
 
     public Vector3 RootDeltaPosition => Vector3.Zero;
 
     public Quaternion RootDeltaRotation => Quaternion.Identity;
 
-    public IDissolveMaterialApplier Dissolver => dissolver ??= new SingleDissolveApplier(_mesh);
+    public IDissolveMaterialApplier Dissolver => _model?.Dissolver ?? new SingleDissolveApplier(null);
+
+    public SkinnedDrawer? MeshRenderer => _model?.MeshRenderer;
+
+    public AccessoryManager? AccessoryManager => _model?.AccessoryManager;
 
     /// <summary>Puts the body on the animal; it has just been made under the animal's object.</summary>
     public new void Transform(Animal baseAnimal, SpiritSkin skin)
@@ -76,6 +79,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
         ShowSkin(skin);
         SetVisibility(true);
         _originalSlopeLimit = baseAnimal.maxAngleSlope;
+
         StartRoutine(TakingFlight());
     }
 
@@ -111,26 +115,17 @@ public class SpiritEvolution : Component, ISpiritEvolution
         }, 0);
     }
 
-    /// <summary>The spirit's coat, lit from its rim and fading towards its feet.</summary>
+    /// <summary>The spirit's coat, lit from its rim and fading towards its feet when the skin has the spirit look.</summary>
     private void ShowSkin(SpiritSkin skin)
     {
-        if (_mesh is null)
+        if (_model is null)
             return;
 
-        if (dress is not null)
-            _mesh.Mesh = dress(skin);
-        if (!skin.UseSpiritShader)
-            return;
-
-        if (_spiritShader is { } shader)
-            shader.Apply(skin, inInterface: false);
+        _model.UseSpiritShader = true;
+        _model.Show(skin);
     }
 
-    public void SetVisibility(bool visible)
-    {
-        if (_mesh is not null)
-            _mesh.Enabled = visible;
-    }
+    public void SetVisibility(bool visible) => _model?.ToggleVisibility(visible);
 
     public void OnAttack() => PlayAnimation(ANIM_ATTACK);
 

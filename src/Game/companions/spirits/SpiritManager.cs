@@ -21,12 +21,12 @@ public static class SpiritManager
     public static List<SpiritSkin> AllExisting() => [.. Index.AllSkins()];
 
     /// <summary>The owned forms; in a developer build with the override on, every form.</summary>
-    public static IEnumerable<SpiritSkin> Owned => DevCanPlayAsAny ? Index.AllSkins() : My.inventory.Owned;
+    public static IEnumerable<SpiritSkin> Owned => DevCanPlayAsAny ? Index.AllSkins() : My._inventory.Owned;
 
     public static List<SpiritSkin> GetAllOwned() => [.. Owned];
 
     /// <summary>Whether the account really owns a spirit; the developer override does not count.</summary>
-    public static bool OwnsAnySpirits => My.inventory.OwnsAnySpirits;
+    public static bool OwnsAnySpirits => My._inventory.OwnsAnySpirits;
 
     public static bool Owns(SpiritSkin skin) => Owned.Contains(skin);
 
@@ -37,16 +37,16 @@ public static class SpiritManager
     /// <summary>Every spirit on every animal, for trying forms out; only in a developer build.</summary>
     public static bool DevCanPlayAsAny
     {
-        get => Game.IsDev && My.devCanPlayAsAny;
+        get => Game.IsDev && My._devCanPlayAsAny;
         set
         {
             if (Game.IsDev)
-                My.devCanPlayAsAny = value;
+                My._devCanPlayAsAny = value;
         }
     }
 
     /// <summary>Which spirits each animal may take; the griffin is anybody's, and a dragon takes them all.</summary>
-    private static readonly ImmutableArray<(AnimalTypes Base, ImmutableArray<AnimalTypes> Spirits)> Lookup =
+    private static readonly ImmutableArray<(AnimalTypes Base, ImmutableArray<AnimalTypes> Spirits)> _allSpiritsLookup =
     [
         (AnimalTypes.Wolf, [AnimalTypes.Boar, AnimalTypes.Raven, AnimalTypes.Kangaroo, AnimalTypes.Hyena]),
         (AnimalTypes.Fox, [AnimalTypes.Deer, AnimalTypes.Dove, AnimalTypes.Rabbit, AnimalTypes.Zebra]),
@@ -57,9 +57,9 @@ public static class SpiritManager
 
     private sealed class State
     {
-        public readonly SpiritInventory inventory = new();
-        public SpiritSkin? currentSpirit;
-        public bool devCanPlayAsAny;
+        public readonly SpiritInventory _inventory = new();
+        public SpiritSkin? _currentSpirit;
+        public bool _devCanPlayAsAny;
         public bool spiritChangedInstantly;
         public Action? onCurrentSpiritChanged;
     }
@@ -88,17 +88,17 @@ public static class SpiritManager
     {
         get
         {
-            if (My.currentSpirit is not { } spirit)
+            if (My._currentSpirit is not { } spirit)
                 return null;
             if (CanPlayAsSpirit(PlayedType, spirit.animalType))
                 return spirit;
 
-            My.currentSpirit = null;
+            My._currentSpirit = null;
             return null;
         }
         set
         {
-            My.currentSpirit = value;
+            My._currentSpirit = value;
             My.onCurrentSpiritChanged?.Invoke();
         }
     }
@@ -114,7 +114,7 @@ public static class SpiritManager
             if (GetMostRecentSpirit() is { } recent && CanPlayAsSpirit(type, recent.animalType))
                 return recent;
 
-            var owned = My.inventory.Owned.FirstOrDefault(skin => CanPlayAsSpirit(type, skin.animalType));
+            var owned = My._inventory.Owned.FirstOrDefault(skin => CanPlayAsSpirit(type, skin.animalType));
             SetMostRecentSpirit(owned);
             return owned;
         }
@@ -165,7 +165,7 @@ public static class SpiritManager
     /// <summary>The animal a spirit type belongs to, Any for the griffin, or None when the type is no spirit.</summary>
     public static AnimalTypes BaseAnimal(AnimalTypes spiritType)
     {
-        foreach (var (owner, spirits) in Lookup)
+        foreach (var (owner, spirits) in _allSpiritsLookup)
         {
             if (spirits.Contains(spiritType))
                 return owner;
@@ -192,5 +192,5 @@ public static class SpiritManager
 
     /// <summary>Grants the spirit's item to the account and notes its id on the reward.</summary>
     public static void Grant(SpiritReward reward, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed = null) =>
-        My.inventory.Grant(reward, OnSuccess, OnFailed);
+        My._inventory.Grant(reward, OnSuccess, OnFailed);
 }
