@@ -66,6 +66,8 @@ public sealed class SpiritForms : IContentPack
     {
         var sparks = Sparks(root, "Sparks", Color.Hex(0xFFE08A), rate: 60, burst: 0);
         var burst = Sparks(root, "Burst", Color.Hex(0xE0F4FF), rate: 0, burst: 90);
+        var embers = SkinMotes(root, "Embers", Color.Hex(0xFFB347), rate: 70);
+        var motes = SkinMotes(root, "Motes", Color.Hex(0xBFE8FF), rate: 45);
         root.Add(new SoundSource { Spatial = 1, MinDistance = 4, MaxDistance = 40 });
         return root.Add(new SpiritTransformEffect
         {
@@ -73,7 +75,22 @@ public sealed class SpiritForms : IContentPack
                 .With("_EdgeColor", Color.Hex(0xFFD36A)),
             birthParticles = [sparks],
             explosionParticles = [burst],
+            meshAParticles = [embers],
+            meshBParticles = [motes],
         });
+    });
+
+    /// <summary>Motes that rise off a body's skin, wherever the body stands; the transformation points them at each body.</summary>
+    private static ParticleEmitter SkinMotes(Entity root, string name, Color colour, float rate) => root.AddChild(name).Add(new ParticleEmitter
+    {
+        SharedMaterial = new Material(Shaders.Additive) { Name = name }.With("_TintColor", colour),
+        Rate = rate,
+        Lifetime = (0.5f, 1.1f),
+        StartSpeed = (0.1f, 0.4f),
+        StartSize = (0.03f, 0.08f),
+        Gravity = -0.6f,
+        InWorldSpace = true,
+        MaxParticles = 120,
     });
 
     private static Entity Sparks(Entity root, string name, Color colour, float rate, int burst)

@@ -47,6 +47,12 @@ public sealed class SpiritJourneyTests
         world.Run(1.5f);
         Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
         Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+
+        // Embers rise off the wolf's own skin as it burns away.
+        var embers = ash.Get(() => Scenes.FindAll<SpiritTransformEffect>().Single().meshAParticles.Single());
+        var wolfSkin = ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!);
+        Assert.True(ash.Get(() => embers.ParticleCount) > 10);
+        Assert.True(ash.Get(() => embers.Particles.ToArray().All(mote => wolfSkin.RestBounds.Grown(1).Contains(mote.Position))), "The embers rise from the wolf.");
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-changing.png"));
 
         // A second request during the change is refused; the wolf's own body is gone once the change is over.

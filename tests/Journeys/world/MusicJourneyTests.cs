@@ -40,6 +40,9 @@ public sealed class MusicJourneyTests
         var flock = ash.Get(() => Scenes.FindAll<BirdParticleActivator>().First(birds => birds.birdObj!.Active).birdObj!.Get<ParticleEmitter>()!);
         Assert.True(ash.Get(() => flock.ParticleCount) > 5);
         Assert.True(ash.Get(() => flock.Transform.Position.Y - PlayerReferences.LocalPlayer!.Transform.Position.Y) > 15, "The birds keep above the trees.");
+        ash.Do(() => Camera.Main!.Transform.SetPose(PlayerReferences.LocalPlayer!.Transform.Position + new Vector3(0, 2, 0),
+            Quaternion.Looking(flock.Transform.Position - PlayerReferences.LocalPlayer.Transform.Position - new Vector3(0, 2, 0))));
+        ash.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "world")).FullName, "birds-over-the-wood.png"));
 
         // Back in the meadow the birds are gone.
         ash.Do(() =>

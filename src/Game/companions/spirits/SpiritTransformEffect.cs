@@ -14,6 +14,12 @@ public class SpiritTransformEffect : Component
     public List<Entity> birthParticles = [];
     public List<Entity> explosionParticles = [];
 
+    /// <summary>Particles that rise off the old body's skin as it burns.</summary>
+    public List<ParticleEmitter> meshAParticles = [];
+
+    /// <summary>Particles that rise off the new body's skin as it appears.</summary>
+    public List<ParticleEmitter> meshBParticles = [];
+
     public IDissolveMaterialApplier? rendererA;
     public IDissolveMaterialApplier? rendererB;
     public Skin? skinA;
@@ -38,6 +44,8 @@ public class SpiritTransformEffect : Component
         rendererB?.Enabled = false;
         foreach (var particles in birthParticles.Concat(explosionParticles))
             particles.Active = false;
+        EmitFrom(meshAParticles, rendererA);
+        EmitFrom(meshBParticles, rendererB);
 
         if (rendererA is not null && DissolveMaterial is not null)
             rendererA.Apply(DissolveMaterial, skinA);
@@ -111,6 +119,10 @@ public class SpiritTransformEffect : Component
     private IEnumerator<Wait> Burst()
     {
         accessoriesB?.ForNewAndExisting(static accessory => accessory.LocalScale = Vector3.Zero);
+        yield return Wait.NextFrame;
+
+        // The new body may have been dressed again in the meantime.
+        EmitFrom(meshBParticles, rendererB);
         yield return Wait.Seconds(explosionDelay);
         PlaySound(explosionSound);
         Attach(explosionParticles, rendererB);
@@ -122,6 +134,12 @@ public class SpiritTransformEffect : Component
             accessory.ShakeRotation(new Vector3(accessoryShakeStrengthExplosion), 1);
         });
         rendererB?.Enabled = true;
+    }
+
+    private static void EmitFrom(List<ParticleEmitter> particles, IDissolveMaterialApplier? side)
+    {
+        foreach (var emitter in particles)
+            emitter.Shape = EmitterShape.Body(side?.MainMesh);
     }
 
     private static void Attach(List<Entity> particles, IDissolveMaterialApplier? side)

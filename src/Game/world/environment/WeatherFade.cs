@@ -4,14 +4,14 @@ namespace TovanGames;
 internal sealed class WeatherFade
 {
     public WeatherData? weatherData;
-    public Routine? routine;
+    public Routine? weatherEnum;
     public bool changingWeather;
     public float currentLerpValue = 1;
 
     /// <summary>Stops a running fade and starts one to <paramref name="next"/>; <paramref name="apply"/> writes a blend (old, new, c).</summary>
     public void Start(Component host, WeatherData next, Action<WeatherData, WeatherData, float> apply)
     {
-        routine?.Stop();
+        weatherEnum?.Stop();
         var old = weatherData;
         changingWeather = true;
         currentLerpValue = 1 - currentLerpValue;
@@ -22,7 +22,7 @@ internal sealed class WeatherFade
             return;
         }
 
-        routine = EnumeratorObject.Instance.StartRoutine(Run(host, old, next, apply));
+        weatherEnum = EnumeratorObject.Instance.StartRoutine(Run(host, old, next, apply));
     }
 
     private IEnumerator<Wait> Run(Component host, WeatherData old, WeatherData next, Action<WeatherData, WeatherData, float> apply)
@@ -52,6 +52,6 @@ internal sealed class WeatherFade
     {
         changingWeather = false;
         currentLerpValue = 1;
-        routine = null;
+        weatherEnum = null;
     }
 }
