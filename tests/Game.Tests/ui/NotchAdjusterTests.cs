@@ -95,6 +95,24 @@ public sealed class NotchAdjusterTests : FoundationTest
     }
 
     [Fact]
+    public void A_player_build_drops_the_overlay_and_keeps_the_interface_it_sits_on()
+    {
+        var hud = new Entity("Main Controls");
+        var area = new Entity("Safe Area", hud.Transform).Add(new Widget());
+        var numbers = new Entity("Numbers", area.Transform).Add(new UILabel { ignoreTranslate = true });
+        var button = new Entity("Attack", hud.Transform);
+        var sizer = hud.Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers });
+        Step();
+
+        sizer.DropOverlay();
+        SafeAreaSizer.Show = true;
+        Step();
+        Assert.True(area.IsDestroyed);
+        Assert.False(hud.IsDestroyed || button.IsDestroyed);
+        SafeAreaSizer.Show = false;
+    }
+
+    [Fact]
     public void The_safearea_command_of_a_developer_build_logs_the_fitted_area()
     {
         var log = new Pellomar.TestKit.RecordedLog("dev");

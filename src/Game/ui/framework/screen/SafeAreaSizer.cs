@@ -24,7 +24,16 @@ public sealed class SafeAreaSizer : Component
     protected override void OnStarted()
     {
         if (!Game.IsDev)
-            Entity.Destroy();
+            DropOverlay();
+    }
+
+    /// <summary>
+    /// Outside a developer build the overlay goes, and this with it; the interface that it sits on, the whole HUD, stays.
+    /// </summary>
+    internal void DropOverlay()
+    {
+        safeArea.Entity.Destroy();
+        Enabled = false;
     }
 
     protected override void OnUpdate()
