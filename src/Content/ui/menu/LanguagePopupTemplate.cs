@@ -12,10 +12,9 @@ public static class LanguagePopupTemplate
     }, title: "Language");
 
     /// <summary>Each language asks in its own words, so that a player lost in a strange language can read the way back.</summary>
-    public static readonly Prefab<LanguageDetectedPopup> Detected = Popups.Popup((680, 380), body =>
+    public static readonly Prefab<LanguageDetectedPopup> Detected = Popups.Popup((680, 300), body =>
     {
         var question = (UILabel)body.Text("", Theme.BodySize + 4, Theme.Cream, Align.Center);
-        body.Spacer();
         var button = body.GamePrimaryButton("", "check", 360);
         button.Entity.Name = "Switch Language";
         var label = button.Entity.GetAllInChildren<UILabel>().First();
