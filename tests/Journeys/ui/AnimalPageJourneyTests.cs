@@ -106,7 +106,7 @@ public sealed class AnimalPageJourneyTests
     }
 
     [Fact]
-    public void The_animal_stands_in_the_page_and_declining_the_den_question_keeps_the_player_in_the_world()
+    public void The_animal_stands_in_its_page_on_wide_and_narrow_windows_and_the_den_question_leads_into_the_den_only_on_yes()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
@@ -117,8 +117,15 @@ public sealed class AnimalPageJourneyTests
         Assert.Contains($"{health.Health} / {health.MaxHealth} HP", client.VisibleTexts());
         Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the page");
 
+        MenuVisit.Picture(client, "animal-page-16x9");
+        client.Do(() => Display.Resize(960, 720));
+        world.Run(2);
+        MenuVisit.Picture(client, "animal-page-4x3");
+        client.Do(() => Display.Resize(1280, 720));
+        world.Run(1);
+
         var lobby = client.Get(() => RoomHandling.CurrentLobby);
-        client.Do(AnimalPage.AskToEnterDen);
+        client.Tap("Enter Den");
         world.Run(0.6f);
         Assert.Contains("Are you sure you want to enter your den?", client.VisibleTexts());
         client.Tap("No");
@@ -138,5 +145,15 @@ public sealed class AnimalPageJourneyTests
         }
 
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+
+        client.Tap("Menu");
+        world.Run(1.5f);
+        client.Tap("Enter Den");
+        world.Run(0.6f);
+        client.Tap("Yes");
+        world.RunUntil(() => client.Get(() => RoomManager.IsDen && Scenes.Active.Name == SceneNames.DenCaveSystem.ToString()), 120);
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 60);
+        world.Run(3);
+        MenuVisit.Picture(client, "animal-page-den");
     }
 }

@@ -92,9 +92,12 @@ public sealed class MenuInterface : IContentPack
     private static MenuSystem Menu(UIRoot root)
     {
         var panel = root.Add("Menu", new Panel { Size = new(2048, 1152) });
+        // Laid out for 16:9; a narrower window shows the whole menu, smaller.
+        panel.Entity.Add(new RatioScaler());
         var backdrop = panel.Picture(ThemeArt.White, Vector2.Zero, Color.White.WithAlpha(0.94f));
         (backdrop.Gradient, backdrop.GradientTop, backdrop.GradientBottom) = (true, Color.Hex(0x24564E), Color.Hex(0x0C2420));
-        backdrop.Stretch(-8);
+        // Past the panel's own edges, so that a menu made smaller on a narrow window still covers the world above and below.
+        backdrop.Anchors = Anchors.Stretch(-8, -300, -8, -300);
         backdrop.Entity.Add(new HitBox());
 
         var side = MenuSidebar.Build(panel, TopHeight);
