@@ -11,7 +11,11 @@ public sealed class WorldSounds : IContentPack
 {
     private const float C4 = 261.63f;
 
-    public void Register(AssetRegistry assets) => assets.AddToScene("World", "Music and ambience", _ => Place());
+    public void Register(AssetRegistry assets)
+    {
+        assets.AddToScene("World", "Music and ambience", _ => Place());
+        assets.Add("Gallery/Birds", () => new GalleryEntry(LookUpAtTheFlock) { Seconds = 4, Size = (1280, 720) });
+    }
 
     public static SerializedDictionary<MusicSoundEffectType, AudioInformation> Music() => new(new Dictionary<MusicSoundEffectType, AudioInformation>
     {
@@ -88,26 +92,41 @@ public sealed class WorldSounds : IContentPack
     {
         var zone = root.AddChild("Birds", OnGround(place));
         zone.Add(new SphereCollider { Radius = radius, IsTrigger = true });
+        zone.Add(new BirdParticleActivator { birdObj = Flock(zone, active: false) });
+    }
+
+    /// <summary>The flock as a player on the ground below sees it, against a day sky.</summary>
+    private static void LookUpAtTheFlock(Entity root)
+    {
+        var flock = Flock(root, active: true);
+        var eye = root.AddChild("Eye", new Vector3(0, 1.5f, -22));
+        eye.Transform.Rotation = Quaternion.Looking(flock.Transform.Position - eye.Transform.Position);
+        eye.Add(new Camera { FieldOfView = 60, Clear = CameraClear.Color, Background = Color.Hex(0x9CC8E8) });
+    }
+
+    /// <summary>Birds circling high over the middle of a wood, some wider and some closer in.</summary>
+    private static Entity Flock(Entity zone, bool active)
+    {
         var flock = zone.AddChild("Flock", new Vector3(0, 26, 0));
         flock.Add(new ParticleEmitter
         {
             SharedMaterial = Materials.Transparent(Color.Hex(0x2B2724).WithAlpha(0.9f)),
-            Shape = EmitterShape.Ring(12, 0),
+            Shape = EmitterShape.Ring(12, 90),
             Rate = 2.5f,
             Lifetime = (12, 18),
-            StartSpeed = (2, 3),
-            StartSize = (0.35f, 0.5f),
-            Swirl = 18,
-            Wander = 0.8f,
+            StartSpeed = (0.2f, 0.5f),
+            StartSize = (0.9f, 1.3f),
+            Swirl = 20,
+            Wander = 1.6f,
             Facing = ParticleFacing.Velocity,
-            Stretch = 0.3f,
+            Stretch = 0.35f,
             FadeIn = 0.15f,
             FadeOut = 0.15f,
             Prewarms = true,
             MaxParticles = 45,
         });
-        flock.Active = false;
-        zone.Add(new BirdParticleActivator { birdObj = flock });
+        flock.Active = active;
+        return flock;
     }
 
     private static Vector3 OnGround(Vector2 place) => new(place.X, WorldShape.Height(place.X, place.Y), place.Y);
