@@ -6,20 +6,23 @@ namespace Pellomar.Journeys.Session;
 /// <summary>Down into the den through its mouth at the meadow's edge, and back up its passage into the open world.</summary>
 public sealed class DenJourney
 {
+    /// <summary>Sets the wolf down five metres before the den's mouth, looking into it.</summary>
+    private static void BeforeTheMouth(TestClient client) => client.Do(() =>
+    {
+        var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
+        wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+        GameCamera.instance?.RecenterNow();
+    });
+
     [Fact]
     public void The_wolf_walks_down_into_its_den_alone_and_back_up_into_the_shared_world()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Do(() =>
-        {
-            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
-            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
-            GameCamera.instance?.RecenterNow();
-        });
+        BeforeTheMouth(ash);
         world.Run(1.5f);
         MenuVisit.Picture(ash, "den-mouth");
 
@@ -28,15 +31,8 @@ public sealed class DenJourney
         ash.Hold(Key.W, 3);
         world.Run(2);
         Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
-        ash.Do(() =>
-        {
-            TutorialManager.IsTutorial = false;
-            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
-            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
-            GameCamera.instance?.RecenterNow();
-        });
+        ash.Do(() => TutorialManager.IsTutorial = false);
+        BeforeTheMouth(ash);
         world.Run(1);
         ash.Hold(Key.W, 3);
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);

@@ -65,8 +65,8 @@ public sealed class YourAnimalsJourney
         var edit = ash.Get(() => EditAnimalPopup.Instance!);
         Assert.False(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "the played animal is played already");
         // An owned animal's gender is shown by its mark; both buttons stay dimmed and cannot be pressed.
-        Assert.True(ash.Get(() => edit.genderMaleButton.Disabled && edit.genderFemaleButton.Disabled));
-        Assert.Equal(0.25f, ash.Get(() => edit.genderMaleButton.Background!.Alpha));
+        Assert.True(ash.Get(() => edit._editAnimalBox._genderMaleButton.Disabled && edit._editAnimalBox._genderFemaleButton.Disabled));
+        Assert.Equal(0.25f, ash.Get(() => edit._editAnimalBox._genderMaleButton.Background!.Alpha));
         ash.Tap("Animal Enter Den");
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
         Assert.True(ash.Get(() => RoomClient.OfflineMode));

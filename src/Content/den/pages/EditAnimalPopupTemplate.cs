@@ -17,11 +17,7 @@ public static class EditAnimalPopupTemplate
     public static readonly Prefab<EditAnimalPopup> Prefab = Popups.Popup((1560, 760), body =>
     {
         var frame = body.ParentWidget!;
-        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
-        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
-        ribbon.Place(Align.Top, new(0, 18), Align.Top);
-        var title = (UILabel)ribbon.Fitted("A new animal!", new(520, 64), Theme.TitleSize, Theme.Cream);
-        title.Stretch(8).Shadowed();
+        var title = Ribbon(frame, "A new animal!");
 
         var (wallpaper, glow, model, gender) = Stage(frame);
 
@@ -58,34 +54,53 @@ public static class EditAnimalPopupTemplate
         var customize = tabs.SecondaryButton("Customise", "edit", 226);
         var (statsBox, stats) = StatsBox(pane);
         var (appearance, saved, notSaved, grid) = AppearanceBox(pane);
+        var editBox = frame.Entity.Add(new EditAnimalBox
+        {
+            _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
+            _skin = skin, _nameInput = input, _genderFemaleButton = female, _genderMaleButton = male, showSkin = Showcase.ShowSkin,
+        });
         return new EditAnimalPopup
         {
-            title = title, model = model, animalName = name, skinLabel = skin, nameInput = input, genderMaleButton = male, genderFemaleButton = female,
-            confirmButton = confirm, nameError = error, showSkin = Showcase.ShowSkin,
-            infoButton = info, customizeButton = customize, statsBox = statsBox, stats = stats, appearanceBox = appearance,
-            changesSaved = saved, changesNotSaved = notSaved, sliderGrid = grid, addSlider = ShapeSlider,
-            _glow = glow, _rarityWallpaper = wallpaper, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
-            _switchButton = play, _enterDenButton = den,
+            title = title, confirmButton = confirm, nameError = error, _glow = glow, _editAnimalBox = editBox,
+            _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats }),
+            _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _sliderTemplate = ShapeSlider }),
+            _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den,
         };
     });
+
+    /// <summary>The title on its amber ribbon across the top of the frame.</summary>
+    internal static UILabel Ribbon(Widget frame, string text)
+    {
+        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
+        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
+        ribbon.Place(Align.Top, new(0, 18), Align.Top);
+        var title = (UILabel)ribbon.Fitted(text, new(520, 64), Theme.TitleSize, Theme.Cream);
+        title.Stretch(8).Shadowed();
+        return title;
+    }
+
+    /// <summary>The coat's picture filling a stage, with the layer that cross-fades a change, inside a rim.</summary>
+    internal static RarityWallpaper Wallpaper(Widget stage, float inset)
+    {
+        var background = stage.Picture("wallpaper/default", Vector2.Zero);
+        background.Stretch(inset);
+        var fading = stage.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (1, "Fading");
+        fading.Stretch(inset);
+        var rim = stage.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
+        rim.Stretch();
+        return stage.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+    }
 
     /// <summary>The coat's rarity picture in a rounded frame, the glow over it and the animal standing in front.</summary>
     private static (RarityWallpaper Wallpaper, UIGlowParticles Glow, UIModel Model, GenderIcon Gender) Stage(Widget frame)
     {
         var stage = frame.Add("Stage", new Widget { Size = new(460, 520) }).Place(Align.Left, new(40, -20), Align.Left);
-        var background = stage.Picture("wallpaper/default", Vector2.Zero);
-        (background.Type, background.BorderScale) = (SpriteType.Sliced, 0.2f);
-        background.Stretch(8);
-        var fading = stage.Picture("wallpaper/default", Vector2.Zero);
-        (fading.Depth, fading.Entity.Name) = (1, "Fading");
-        fading.Stretch(8);
+        var wallpaper = Wallpaper(stage, 8);
         var shade = stage.Picture(ThemeArt.Round, Vector2.Zero, Theme.Ink.WithAlpha(0.25f));
         (shade.Type, shade.BorderScale, shade.Depth) = (SpriteType.Sliced, 0.5f, 2);
         shade.Stretch(8);
-        var rim = stage.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
-        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
-        rim.Stretch();
-        var wallpaper = stage.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
 
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         var glowWidget = glow.Entity.Require<Widget>();

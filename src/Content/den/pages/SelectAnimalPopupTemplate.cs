@@ -14,11 +14,7 @@ public static class SelectAnimalPopupTemplate
     public static readonly Prefab<SelectAnimalPopup> Prefab = Popups.Popup((1560, 820), body =>
     {
         var frame = body.ParentWidget!;
-        var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
-        (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
-        ribbon.Place(Align.Top, new(0, 18), Align.Top);
-        var title = (UILabel)ribbon.Fitted("Select Animal", new(520, 64), Theme.TitleSize, Theme.Cream);
-        title.Stretch(8).Shadowed();
+        var title = EditAnimalPopupTemplate.Ribbon(frame, "Select Animal");
 
         var listPane = frame.Add("List Pane", new Widget { Size = new(680, 660) }).Place(Align.Left, new(40, -30), Align.Left);
         listPane.Panel(Theme.PanelDeep, shadow: false);
@@ -44,15 +40,7 @@ public static class SelectAnimalPopupTemplate
     private static (RarityWallpaper, PlayerUIGroupManager, LevelFrameSmall, GenderIcon) Stage(Widget details)
     {
         var stage = details.Add("Stage", new Widget { Size = new(560, 300) });
-        var background = stage.Picture("wallpaper/default", Vector2.Zero);
-        background.Stretch(6);
-        var fading = stage.Picture("wallpaper/default", Vector2.Zero);
-        (fading.Depth, fading.Entity.Name) = (1, "Fading");
-        fading.Stretch(6);
-        var rim = stage.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
-        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.4f, 3);
-        rim.Stretch();
-        var wallpaper = stage.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
+        var wallpaper = EditAnimalPopupTemplate.Wallpaper(stage, 6);
 
         var model = stage.Add("Model", new UIModel { Size = new(320, 320), Depth = 4 });
         model.Place(Align.Center, new(0, -6));

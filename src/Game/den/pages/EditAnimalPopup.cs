@@ -1,52 +1,30 @@
 namespace TovanGames.UI;
 
 /// <summary>
-/// Presents an animal: its model, name and gender, with a box to rename it, and beside them its stats or, on the other
-/// tab, a slider for each shape of its body. A new animal is named and given its gender here, and saved whole on
-/// confirming; an owned one is renamed. Body shapes are kept only for a VIP tier that allows them.
+/// Presents an animal: the animal itself with the box to rename it, and beside it its stats or, on the other tab, a
+/// slider for each shape of its body. A new animal is named and given its gender here, and saved whole on confirming;
+/// an owned one is renamed, and from here it is played or the den entered. Body shapes are kept only for a VIP tier
+/// that allows them.
 /// </summary>
 public sealed class EditAnimalPopup : FullScreenPopupWindow
 {
     public required UILabel title;
-    public required UIModel model;
-    public required UILabel animalName;
-    public required UILabel skinLabel;
-    public required TextBox nameInput;
-    public required Button genderMaleButton;
-    public required Button genderFemaleButton;
     public required Button confirmButton;
     public required Label nameError;
-
-    /// <summary>Dresses the model in a skin; the content that makes bodies provides it.</summary>
-    public required Action<UIModel, Skin> showSkin;
-
-    public required Button infoButton, customizeButton;
-    public required Widget statsBox, appearanceBox;
-    public required IdentityStatsDisplay stats;
-
-    /// <summary>Which of the two notices shows tells whether the shapes chosen here will be kept.</summary>
-    public required Widget changesSaved, changesNotSaved;
-
-    public required Widget sliderGrid;
 
     /// <summary>The rings and sparks behind the model, in the colour of the coat's rarity; a new animal arrives with a burst.</summary>
     public required UIGlowParticles _glow;
 
-    public required RarityWallpaper _rarityWallpaper;
-    public required AnimalThumbnail _thumbnail;
-    public required LevelFrameSmall _levelFrame;
-    public required GenderIcon _genderIcon;
+    public required EditAnimalBox _editAnimalBox;
+    public required EditAnimalStats _statsBox;
+    public required EditAnimalAppearance _appearanceBox;
+    public required Button _infoButton, _customizeButton;
 
     /// <summary>Plays the animal shown; only for an owned animal that is not the one played now.</summary>
     public required Button _switchButton;
 
     /// <summary>Goes down into the den; shown out in the open world.</summary>
     public required Button _enterDenButton;
-
-    /// <summary>Adds one titled slider to the grid; the content provides the look.</summary>
-    public required Func<Widget, string, Slider> addSlider;
-
-    private readonly List<Slider> sliders = [];
 
     public event Action? OnConfirmed;
 
@@ -60,7 +38,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     private sealed class State
     {
         public EditAnimalPopup? instance;
-        public float[] blendValues = [];
     }
 
     private static State My => Runtime.Local<State>();
@@ -68,7 +45,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     /// <summary>The popup being shown, if any.</summary>
     public static EditAnimalPopup? Instance => My.instance.OrNull();
 
-    public string InputtedName => nameInput.Text.Trim();
+    public TextBox NameInput => _editAnimalBox.NameInput;
+
+    public string InputtedName => NameInput.Text.Trim();
 
     /// <summary>The animal presented.</summary>
     public AnimalIdentity? Animal => _animal;
@@ -81,7 +60,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public bool ShowingCubPreview => ManuallyOverrideSaving;
 
     /// <summary>The weights, 0 to 100, last shown or chosen on the customise tab.</summary>
-    public static float[] BlendValues => My.blendValues;
+    public static float[] BlendValues => EditAnimalAppearance.BlendValues;
 
     public static EditAnimalPopup? CreateInstance() => FullScreenPopupManager.Instance?.CreateInstance<EditAnimalPopup>();
 
@@ -123,96 +102,24 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         title.text = isEditing ? "Your animal" : "A new animal!";
         _switchButton.Entity.Active = isEditing && !IsPlayed(animal);
         _enterDenButton.Entity.Active = CanEnterDen;
-        _levelFrame.Show(animal);
-        _thumbnail.Show(animal, allowCache: true);
-        if (animal.Skin is { } skin)
-        {
-            showSkin(model, skin);
-            _rarityWallpaper.Show(skin);
-            // The coat's name, then its rarity in brackets, in the rarity's colour.
-            skinLabel.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", skin.rarity));
-            skinLabel.Color = GeneralColourDictionary.RarityText(skin.rarity);
-        }
-
-        animalName.ignoreTranslate = true;
-        animalName.text = Label.Escape(animal.animalName);
-        nameInput.Text = animal.animalName;
+        _editAnimalBox.Show(animal);
         SetGenderButtons(_genderButtonsVisible);
-        stats.Show(animal.Stats);
-        // TODO(den): the job panel under the stats (EditAnimalJobInfo), once the den keeps its animals' jobs.
-        ShowAppearance(animal);
+        _appearanceBox.Show(animal, _editAnimalBox.AnimalModel);
+        _statsBox.Show(animal, _editAnimalBox.AnimalModel);
         SwitchSidePane(true);
     }
 
     public void SwitchSidePane(bool isInformation)
     {
-        Shade(infoButton, isInformation);
-        Shade(customizeButton, !isInformation);
-        statsBox.Entity.Active = isInformation;
-        appearanceBox.Entity.Active = !isInformation;
+        Shade(_infoButton, isInformation);
+        Shade(_customizeButton, !isInformation);
+        _statsBox.Entity.Active = isInformation;
+        _appearanceBox.Entity.Active = !isInformation;
     }
 
     public void OnInformationButton() => SwitchSidePane(true);
 
     public void OnCustomizeButton() => SwitchSidePane(false);
-
-    /// <summary>
-    /// A slider for each of the body's shapes, listed in the order of the editing page; a shape that may not be edited, or
-    /// that the coat holds fixed, keeps its slider hidden.
-    /// </summary>
-    private void ShowAppearance(AnimalIdentity animal)
-    {
-        changesSaved.Entity.Active = CanModifyBlendShapes;
-        changesNotSaved.Entity.Active = !CanModifyBlendShapes;
-        foreach (var slider in sliders)
-            slider.Entity.Destroy();
-        sliders.Clear();
-
-        var set = AnimalTemplateScriptable.GetAnimalBlendShape(animal.AnimalType);
-        My.blendValues = [.. Enumerable.Range(0, set.Count).Select(i => i < animal.blendList.Count ? (float)animal.blendList[i] : 0)];
-        var blendLock = animal.Skin?.blendShapeOverride;
-        var order = Enumerable.Range(0, set.Count).OrderBy(i => set.Limits.info.FindIndex(entry => entry.index == i) is var at && at >= 0 ? at : int.MaxValue).ToList();
-        var byIndex = new Slider[set.Count];
-        foreach (var index in order)
-        {
-            var slider = addSlider(sliderGrid, set.Limits.GetBlendShapeName(index) ?? set.Names[index]);
-            slider.Entity.Name = ((char)('A' + Math.Max(0, set.Limits.GetOrder(index)))).ToString();
-            slider.Value = My.blendValues[index] * 0.01f;
-            var locked = blendLock is { } held && held.info.Count >= set.Count && held.info.Find(entry => entry.index == index) is { } entry && entry.MinLimit == entry.MaxLimit;
-            slider.Entity.Active = set.Limits.IsCustomizable(index) && !locked;
-            slider.Changed += _ => OnSliderChanged();
-            byIndex[index] = slider;
-        }
-
-        sliders.AddRange(byIndex);
-        ApplyBlendValues();
-    }
-
-    /// <summary>Every slider's weight goes to the body, kept inside the coat's limits for that shape.</summary>
-    public void OnSliderChanged()
-    {
-        if (_animal is null)
-            return;
-        var blendLock = _animal.Skin?.blendShapeOverride;
-        for (var index = 0; index < sliders.Count && index < My.blendValues.Length; index++)
-        {
-            var weight = sliders[index].Value * 100;
-            if (blendLock?.info.Find(entry => entry.index == index) is { } limit)
-                weight = Math.Clamp(weight, limit.MinLimit, limit.MaxLimit);
-            My.blendValues[index] = weight;
-        }
-
-        ApplyBlendValues();
-    }
-
-    private void ApplyBlendValues()
-    {
-        if (_animal is null || model.Model?.GetInChildren<SkinnedDrawer>() is not { } body)
-            return;
-        var names = AnimalTemplateScriptable.GetAnimalBlendShape(_animal.AnimalType).Names;
-        for (var index = 0; index < names.Count && index < My.blendValues.Length; index++)
-            body.SetBlendShape(names[index], My.blendValues[index]);
-    }
 
     public void OnSwitchButton()
     {
@@ -264,25 +171,10 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public void SetGenderButtons(bool visible)
     {
         _genderButtonsVisible = visible;
-        genderMaleButton.Disabled = !visible;
-        genderFemaleButton.Disabled = !visible;
-        UpdateGenderButtons();
+        _editAnimalBox.SetGenderButtons(visible);
     }
 
-    public void UpdateGenderButtons()
-    {
-        if (_animal is null)
-            return;
-
-        var female = _animal.gender == GenderEnum.Female;
-        Toggle(genderFemaleButton, _genderButtonsVisible, female);
-        Toggle(genderMaleButton, _genderButtonsVisible, !female);
-        _genderIcon.Show(_animal.gender);
-    }
-
-    public void OnGenderFemaleButton() => SetGender(true);
-
-    public void OnGenderMaleButton() => SetGender(false);
+    public void UpdateGenderButtons() => _editAnimalBox.UpdateGenderButtons();
 
     public void OnConfirmButton() => Confirm(false);
 
@@ -295,7 +187,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         {
             if (!ignoreInvalidName)
                 return;
-            nameInput.Text = _animal.animalName;
+            NameInput.Text = _animal.animalName;
         }
 
         if (CustomCharacterID.Length == 0)
@@ -340,6 +232,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         My.instance = this;
         var rarity = _animal.Skin?.rarity ?? Rarity.Common;
         _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing, stopAfterSeconds: -1);
+        // Held once, however often the popup comes back on top.
+        _editAnimalBox.OnGenderSelected -= OnGenderChanged;
+        _editAnimalBox.OnGenderSelected += OnGenderChanged;
     }
 
     protected internal override void OnClosed()
@@ -352,13 +247,10 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     {
         base.OnCreated();
         confirmButton.Clicked += OnConfirmButton;
-        genderMaleButton.Clicked += OnGenderMaleButton;
-        genderFemaleButton.Clicked += OnGenderFemaleButton;
-        infoButton.Clicked += OnInformationButton;
-        customizeButton.Clicked += OnCustomizeButton;
+        _infoButton.Clicked += OnInformationButton;
+        _customizeButton.Clicked += OnCustomizeButton;
         _switchButton.Clicked += OnSwitchButton;
         _enterDenButton.Clicked += OnEnterDenButton;
-        nameInput.Changed += ShowTypedName;
     }
 
     protected override void OnPopupDestroyed()
@@ -367,14 +259,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         OnConfirmed = null;
         if (My.instance == this)
             My.instance = null;
-    }
-
-    /// <summary>While the player types, the old name struck through in grey, then the new one; with nothing typed, the old name.</summary>
-    private void ShowTypedName(string typed)
-    {
-        var old = _animal?.animalName ?? "";
-        var name = typed.Trim();
-        animalName.text = name.Length == 0 || name == old ? Label.Escape(old) : "[s][8A8A8A]" + Label.Escape(old) + "[-][/s] " + Label.Escape(name);
     }
 
     /// <summary>An animal's name: 2 to 16 letters, digits or spaces.</summary>
@@ -386,13 +270,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
             : "Try A Different Name";
         nameError.Text = reason ?? "";
         return reason is null;
-    }
-
-    private static void Toggle(Button button, bool enabled, bool on)
-    {
-        button.Transform.LocalScale = Vector3.One * (enabled && on ? 1.12f : 1);
-        if (button.Background is { } face)
-            face.Alpha = !enabled ? 0.25f : on ? 1 : 0.55f;
     }
 
     private static void Shade(Button button, bool chosen)
