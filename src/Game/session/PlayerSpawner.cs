@@ -339,7 +339,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
         var local = CreatePawn(RoomClient.LocalPlayer);
         playerReferences = local;
-        // TODO(guilds): the emblem of the player's guild on the player manager.
+        // The own animal's VIP tier and level and its guild's emblem are read from the account by its player manager.
         local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         local.Unit?.Attacker?.SetupAbilities();
         // TODO(companions): spawn the companions, and a second later the active pack.
