@@ -131,4 +131,25 @@ public sealed class DenWheelTests : FoundationTest
         Assert.Equal(1, pressed);
         Assert.True(wheel.IsDestroyed);
     }
+
+    [Fact]
+    public void Ending_a_training_from_its_wheel_sends_the_cub_back_to_rest_after_the_wheel_is_gone()
+    {
+        var cub = DenAnimal("cub", 40);
+        var ai = cub.Entity.Transform.Parent!.Entity.Add(new AnimalAIControl());
+        var player = new Entity("Player");
+        ai.SetTarget(player.Transform);
+        var wheel = new Entity("Wheel");
+        var button = new Entity("End Training", wheel.Transform).Add(new TrainingContext { contextWheel = cub });
+        Step();
+
+        // Its cancel form, as the wheel offers it for the cub being trained.
+        button.cancel = true;
+        button.ButtonPressed();
+        wheel.DestroyNow();
+        Step(2);
+
+        Assert.Null(ai.Target);
+        Assert.Equal(cub.Entity.Transform.Parent!.Position, ai.TargetPosition);
+    }
 }
