@@ -56,6 +56,9 @@ public sealed class DenScene : IContentPack
         PlaceNest(root);
         PlaceLights(root);
         PlaceExit(root);
+
+        // A training cub's growth and the den's timers go on while the player is at home.
+        scene.Add("Timers").Add(new RepeatingCheck { delay = 1 });
     }
 
     /// <summary>The builder, the spawner with its spawn point, and the disconnect handler; the den is played offline.</summary>
