@@ -69,7 +69,7 @@ public sealed class EnvironmentHelperTests : FoundationTest
         var drawer = water.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = new Material(Shaders.Core) });
         water.Add(new MaterialUVAnimator { speed = new Vector2(0.3f, 0) });
         Run(4);
-        Assert.Equal(0.2f, drawer.Overrides!.GetVector(MaterialUVAnimator.MainTexST).Z, 2);
+        Assert.Equal(0.2f, drawer.Overrides!.GetVector(MaterialUVAnimator.mainTex_STID).Z, 2);
 
         var (a, b) = (new Entity("A") { Layer = 9 }, new Entity("B") { Layer = 9 });
         var (da, db) = (a.Add(new MeshDrawer()), b.Add(new MeshDrawer()));

@@ -42,7 +42,10 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         Get<PlayerManager>() is { PlayingAsSpirit: true, CurrentSpirit.AnimalType: var spirit } && spirit != AnimalTypes.None ? spirit
         : Get<BaseDenAnimalClass>()?.type is { } type && type >= 0 ? type : AnimalTypes.Wolf;
 
-    private AnimalRunParticleController? RunningParticles => GetInChildren<AnimalRunParticleController>();
+    private AnimalRunParticleController? _runningParticleController;
+
+    /// <summary>The running particles at the feet, looked up once.</summary>
+    public AnimalRunParticleController? runningParticleController => _runningParticleController ??= GetInChildren<AnimalRunParticleController>();
 
     private bool IsOwnPlayer => PlayerReferences is not null && (Get<PlayerManager>()?.IsMine ?? true);
 
@@ -79,7 +82,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         SoundEffectContainer.Instance.PlaySpecificAnimalSound(ground, audioSource_FootSteps, factor, AnimalType);
 
         // A skin with running particles bursts them from the foot that stepped, the harder the faster.
-        if (RunningParticles is { feetParticlesSet: true } feet)
+        if (runningParticleController is { feetParticlesSet: true } feet)
         {
             int speed = info.Contains('2') ? 2 : info.Contains('1') ? 1 : 0;
             foreach (var foot in (ReadOnlySpan<RunningFeetIds>)[RunningFeetIds.BR, RunningFeetIds.FR, RunningFeetIds.BL, RunningFeetIds.FL])

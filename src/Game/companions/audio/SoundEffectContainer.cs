@@ -57,6 +57,12 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     public override void OnLoaded()
     {
         onSoundUpdated = null;
+        Load_SetSettings();
+    }
+
+    /// <summary>Both levels from the preferences, kept at full for a player who never set them.</summary>
+    public void Load_SetSettings()
+    {
         if (!Preferences.Has(gameplayID) || !Preferences.Has(musicID))
         {
             Preferences.SetFloat(gameplayID, 1);

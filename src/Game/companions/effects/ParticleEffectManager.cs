@@ -34,7 +34,7 @@ public class ParticleEffectManager : Component, IParticleEffectManager
         Initialize();
         if (!spawnPositions.TryGetValue(position, out var bones))
         {
-            Log.Error($"No spawn position data found for spawn position: {position}. You must set up the spawn position data if u wanna spawn particles.");
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "No spawn position data found for spawn position: {0}. You must set up the spawn position data if u wanna spawn particles.", position));
             return [];
         }
 
@@ -92,6 +92,13 @@ public class ParticleEffectManager : Component, IParticleEffectManager
         }
 
         return spawned;
+    }
+
+    /// <summary>Finds every point's bones again under this body, as after the body was rebuilt or copied.</summary>
+    public void UpdateBoneReferences()
+    {
+        foreach (var bone in spawnPosition.SelectMany(link => link.Value))
+            bone.ResetBone(Transform);
     }
 
     /// <summary>The first bone of a point, or this object when the body has none there.</summary>

@@ -5,9 +5,9 @@ namespace TovanGames;
 /// <summary>Labels the connected areas of a grid, such as the patches of one kind of grass.</summary>
 public static class Algorithms
 {
-    private static readonly ImmutableArray<Int2> SimpleDirections = [new(1, 0), new(0, 1), new(-1, 0), new(0, -1)];
+    private static readonly ImmutableArray<Int2> simpleDirections = [new(1, 0), new(0, 1), new(-1, 0), new(0, -1)];
 
-    private static readonly ImmutableArray<Int2> DiagonalDirections =
+    private static readonly ImmutableArray<Int2> diagonalDirections =
         [new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0), new(-1, -1), new(0, -1), new(1, -1)];
 
     private sealed class State
@@ -47,7 +47,7 @@ public static class Algorithms
     public static void DepthFirstSearch<T>(T[,] source, int[,] cellIds, Func<T, bool> predicate, Int2 position, int cellId, bool includeDiagonals = false)
     {
         var (visited, pending) = (My.visited, My.pending);
-        var directions = includeDiagonals ? DiagonalDirections : SimpleDirections;
+        var directions = includeDiagonals ? diagonalDirections : simpleDirections;
         pending.Push(position);
         while (pending.TryPop(out var from))
         {

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Scrolls its drawer's main texture, for running water, drifting mist and flowing lava.</summary>
 public sealed class MaterialUVAnimator : Component
 {
-    public const string MainTexST = "_MainTex_ST";
+    public const string mainTex_STID = "_MainTex_ST";
 
     /// <summary>Change of the texture offset per second.</summary>
     public Vector2 speed;
@@ -42,7 +42,7 @@ public sealed class MaterialUVAnimator : Component
         (currentSpeed.X, currentSpeed.Y) = (scale.X, scale.Y);
         if (drawer.Overrides is { } current && current != propertyBlock)
             propertyBlock.CopyFrom(current);
-        propertyBlock.SetVector(MainTexST, currentSpeed);
+        propertyBlock.SetVector(mainTex_STID, currentSpeed);
         drawer.Overrides = propertyBlock;
     }
 
