@@ -31,6 +31,38 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void No_holiday_prop_stands_behind_a_spawn_point_where_the_arriving_camera_would_be()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            Scenes.LoadNow(HolidayScenes.Halloween, additive: true);
+            Scenes.LoadNow(HolidayScenes.Christmas, additive: true);
+        });
+        world.Step();
+
+        client.Do(() =>
+        {
+            string[] props = ["Snowman", "Scarecrow", "Lit pine"];
+            var placed = Scenes.FindAll<MeshDrawer>().Where(drawer => props.Contains(drawer.Entity.Name)).Select(drawer => drawer.Transform.Position).ToList();
+            Assert.Equal(4, placed.Count);
+            foreach (var point in Scenes.FindAll<PlayerSpawnPoint>())
+            {
+                var back = -point.Transform.Forward with { Y = 0 };
+                back = Vector3.Normalize(back);
+                for (float metres = 0; metres <= 8; metres += 0.5f)
+                {
+                    var at = point.Transform.Position + back * metres;
+                    Assert.All(placed, prop => Assert.True(Vector2.Distance(new(prop.X, prop.Z), new(at.X, at.Z)) > 2.5f,
+                        $"a prop at {prop} stands {metres} m behind the spawn point at {point.Transform.Position}"));
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
     {
         using var world = new TestWorld();

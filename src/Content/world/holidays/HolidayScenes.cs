@@ -44,7 +44,8 @@ public sealed class HolidayScenes : IContentPack
         var pumpkins = root.AddChild("Pumpkins").Add(new InstancedDrawer { Mesh = HolidayProps.Pumpkin(), SharedMaterial = Materials.Painted });
         foreach (var at in Around(WorldPlan.Meadow, 13, 9, 1031))
             pumpkins.Add(EasterHunt.Ground(at), Quaternion.Euler(0, at.Y * 53 % 360, 0), 1);
-        var scarecrowAt = WorldPlan.Meadow + new Vector2(-9, 8);
+        // Between the spawn points' lines of sight, so that no new arrival's camera starts inside a holiday prop.
+        var scarecrowAt = WorldPlan.Meadow + new Vector2(2, 11);
         var scarecrow = root.AddChild("Scarecrow", EasterHunt.Ground(scarecrowAt));
         scarecrow.Add(new MeshDrawer { Mesh = HolidayProps.Scarecrow(), SharedMaterial = Materials.Painted });
         var head = scarecrow.AddChild("Head", new Vector3(0, HolidayProps.ScarecrowHeadTop, 0));
@@ -55,7 +56,7 @@ public sealed class HolidayScenes : IContentPack
     private static void BuildChristmas(Scene scene)
     {
         var root = scene.Add("Christmas");
-        var snowmen = new[] { new Vector2(8, -9), new Vector2(-11, -6) };
+        var snowmen = new[] { new Vector2(11, -1), new Vector2(-10, 1) };
         foreach (var offset in snowmen)
         {
             var snowman = root.AddChild("Snowman", EasterHunt.Ground(WorldPlan.Meadow + offset));
