@@ -37,5 +37,19 @@ public sealed class RewardJourneyTests
         Assert.Equal((meat + 100, moonstones + 50, 2500), again.Get(() =>
             (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency, ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb))));
         Assert.Equal(history, again.Get(RewardGranter.GetHistoryFormatted));
+
+        // The history page lists the batch, newest first, from where the player can see it.
+        again.Tap("Menu");
+        world.Run(0.6f);
+        again.Tap("Quests");
+        world.Run(0.8f);
+        again.Tap(nameof(MenuPages.RewardsHistory));
+        world.Run(1);
+        Assert.Equal(MenuPages.RewardsHistory, again.Get(() => MenuSystem.Instance!.CurrentPageType));
+        var rows = again.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>().Where(item => item.Get<Widget>()!.IsVisible)
+            .OrderByDescending(item => item.Transform.Position.Y).Select(item => item.Entity.GetInChildren<ResourceFrame>()!._quantity!.text).ToList());
+        Assert.Equal(["50", "40", "100", "2,500"], rows.Take(4));
+        Assert.Contains("Unknown", again.VisibleTexts());
+        MenuVisit.Picture(again, "rewards-history");
     }
 }
