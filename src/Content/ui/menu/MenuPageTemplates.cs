@@ -84,14 +84,14 @@ public static class MenuPageTemplates
         var fading = strip.Picture("wallpaper/default", Vector2.Zero);
         (fading.Depth, fading.Entity.Name) = (1, "Fading");
         fading.Stretch();
-        var shade = strip.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.35f));
+        var shade = strip.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.55f));
         shade.Depth = 2;
         shade.Stretch();
         var glint = strip.Picture(ThemeArt.Glow, new(0, 56), Color.White.WithAlpha(0.8f));
         (glint.Depth, glint.Entity.Name) = (3, "Glint");
         strip.Entity.Add(new UISparkle { _texture = glint });
         var skin = (UILabel)strip.Fitted("", new(540, 50), Theme.BodySize, Theme.Cream);
-        skin.Depth = 4;
+        (skin.Depth, skin.Bold) = (4, true);
         skin.Shadowed();
         var wallpaper = strip.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
         return (wallpaper, skin);
