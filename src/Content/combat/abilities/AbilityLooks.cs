@@ -19,6 +19,7 @@ public static class AbilityLooks
     public static readonly Color Gold = Color.Hex(0xFFC94A);
 
     public static readonly Prefab Bite = Burst("Bite", Cream, Blood, count: 22, speed: (2, 4), size: (0.08f, 0.18f));
+    public static readonly Prefab Wound = Burst("Wound", Blood, Blood, count: 14, speed: (0.5f, 1.5f), size: (0.05f, 0.12f), gravity: 3);
     public static readonly Prefab Claw = Streaks("Claw", Cream, Blood);
     public static readonly Prefab VenomSplash = Burst("Venom Splash", Venom, Color.Hex(0x4E8F2C), count: 18, speed: (1, 2.5f), size: (0.08f, 0.18f), gravity: 2);
     public static readonly Prefab Burn = Burst("Burn", Flame, Ember, count: 20, speed: (1, 3), size: (0.1f, 0.25f), gravity: -1.5f);

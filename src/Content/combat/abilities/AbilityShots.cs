@@ -18,6 +18,79 @@ public static class AbilityShots
     public static readonly Prefab<Projectile> BouncingOrb = Shot<ProjectileBounceCount>("Bouncing Orb", Gold, 0.28f);
     public static readonly Prefab<Projectile> Meteor = Shot<Projectile>("Meteor", Flame, 0.6f, trail: 1.2f);
     public static readonly Prefab<Projectile> Comet = Shot<Projectile>("Comet", Frost, 0.5f, trail: 1.2f);
+
+    /// <summary>
+    /// A tumbling lump of ice rocks: it strikes what it falls through, melts where it lands, and a moment later its cold
+    /// bites everything around its aim that it has not struck yet.
+    /// </summary>
+    public static readonly Prefab<Projectile> IceComet = new("Ice Comet", root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var collider = root.Add(new SphereCollider { IsTrigger = true, Radius = 0.55f });
+        var shard = root.AddChild("Shard");
+        shard.Add(new IceCometRotation { Rotation = new Vector3(260, 170, 90) });
+        var ice = Materials.Glowing(Frost, 0.6f);
+        foreach (var (place, size, turn) in IceLumps)
+        {
+            var lump = shard.AddChild("Ice", place);
+            lump.Transform.LocalScale = size;
+            lump.Transform.LocalRotation = Quaternion.Euler(turn.X, turn.Y, turn.Z);
+            lump.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = ice });
+        }
+
+        root.Add(new TrailDrawer { Lifetime = 0.36f, Width = 0.7f, StartColor = Frost, EndColor = Frost.WithAlpha(0), SharedMaterial = Materials.Additive(Color.White) });
+        return root.Add(new ProjectileIceComet { iceShard = shard, shardCollider = collider, secondDamageRadius = 4, delay = 1.2f });
+    });
+
+    /// <summary>Where the ice comet lands: a ring of frost, and a cloud of ice rocks that burst outward, tumbling, and melt away.</summary>
+    public static readonly Prefab IceBurst = new("Ice Burst", root =>
+    {
+        FrostNova.Instantiate(root.Transform);
+        var cloud = root.AddChild("Rocks", new Vector3(0, 0.4f, 0));
+        var ice = Materials.Glowing(Frost, 0.4f);
+        var rocks = new List<Transform>();
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8;
+            var rock = cloud.AddChild("Rock", new Vector3(0.4f * MathF.Cos(angle), 0.15f * (i % 3), 0.4f * MathF.Sin(angle)));
+            rock.Transform.LocalScale = new Vector3(0.18f + 0.05f * (i % 3));
+            rock.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = ice });
+            rocks.Add(rock.Transform);
+        }
+
+        var burst = cloud.Add(new IceCometRocks1 { Duration = 0.9f, Distance = 2.2f, OrbitSpeed = 120, RotationSpeed = 2, DisplacementCurve = Curve.Eased((0, 0), (1, 1)) });
+        // The rocks are laid out here, once, as an effect is authored: each flies straight out from the middle and tumbles on
+        // an axis of its own.
+        burst.Rocks = [.. rocks];
+        burst.startPositions = [.. rocks.Select(rock => rock.LocalPosition)];
+        burst.endPositions = [.. rocks.Select(burst.GetLocalEndPosition)];
+        burst.rotations = [.. rocks.Select((_, i) => new Vector3(90 + 37 * i, 60 - 23 * i, 45 + 11 * i))];
+    });
+
+    /// <summary>A spark that crackles about its path as it flies, sits on what it strikes and bursts there.</summary>
+    public static readonly Prefab<Projectile> BoltSpark = new("Bolt Spark", root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.2f });
+        var jitter = root.AddChild("Crackle");
+        var ball = jitter.AddChild("Ball");
+        ball.Transform.LocalScale = new Vector3(0.4f);
+        ball.Add(new MeshDrawer { Mesh = Primitives.Sphere, SharedMaterial = Materials.Glowing(AbilityLooks.Spark, 1.2f) });
+        jitter.Add(new TrailDrawer { Lifetime = 0.2f, Width = 0.25f, StartColor = AbilityLooks.Spark, EndColor = AbilityLooks.Spark.WithAlpha(0), SharedMaterial = Materials.Additive(Color.White) });
+        var noise = jitter.Add(new LightningNoise { NoiseSpeed = 14, NoiseScale = 0.7f, NoiseXOffset = 3.1f, NoiseYOffset = 7.7f });
+        var spark = root.Add(new ProjectileChainTemplate { secondaryExplosion = Zap });
+        spark.EffectListeners.Add(noise);
+        return (Projectile)spark;
+    });
+
+    /// <summary>The ice comet's lumps: where each sits in the shard, its size and its tilt.</summary>
+    private static (Vector3 Place, Vector3 Size, Vector3 Turn)[] IceLumps =>
+    [
+        (Vector3.Zero, new Vector3(0.6f, 0.55f, 0.7f), new Vector3(20, 35, 10)),
+        (new Vector3(0.28f, 0.1f, -0.1f), new Vector3(0.35f, 0.4f, 0.3f), new Vector3(-30, 10, 45)),
+        (new Vector3(-0.25f, -0.12f, 0.15f), new Vector3(0.3f, 0.3f, 0.4f), new Vector3(50, -20, 15)),
+        (new Vector3(0.05f, 0.3f, 0.2f), new Vector3(0.25f, 0.3f, 0.25f), new Vector3(10, 60, -35)),
+    ];
     public static readonly Prefab<Projectile> Boulder = Shot<Projectile>("Boulder", Earth, 0.6f, glow: false, dressed: Grit);
 
     /// <summary>A long shaft of light along +z, for the beam.</summary>
@@ -50,8 +123,22 @@ public static class AbilityShots
         return root.Add(new Projectile());
     });
 
-    public static readonly Prefab<Projectile> Totem = Placed("Totem", Primitives.Cylinder, new Vector3(0.5f, 1.6f, 0.5f), Materials.Lit(Earth, 0.2f), AbilityLooks.Gold);
-    public static readonly Prefab<Projectile> Crystal = Placed("Crystal", Primitives.Cone, new Vector3(0.6f, 1.4f, 0.6f), Materials.Glowing(Leaf, 1.2f), Leaf);
+    /// <summary>A totem that heaves itself out of the ground and lands with a thump.</summary>
+    public static readonly Prefab<Projectile> Totem = Placed("Totem", Primitives.Cylinder, new Vector3(0.5f, 1.6f, 0.5f), Materials.Lit(Earth, 0.2f), AbilityLooks.Gold,
+        (root, body) =>
+        {
+            body.Add(new RockTotemEffect());
+            root.Add(new SoundSource { Clip = AbilitySounds.Thump, Spatial = 1, MaxDistance = 30 });
+            root.Add(new SoundDelay { Delay = 0.5f });
+        });
+
+    /// <summary>A honeycomb crystal that turns and bobs over the ground, its glow swelling and fading once a second.</summary>
+    public static readonly Prefab<Projectile> Crystal = Placed("Crystal", Primitives.Cone, new Vector3(0.6f, 1.4f, 0.6f), Materials.Glowing(Leaf, 1.2f), Leaf,
+        (_, body) =>
+        {
+            body.Add(new RotatingBobbing { floatHeight = 0.2f, floatSpeed = 0.4f, rotateSpeed = 60 });
+            body.Add(new EmissionFade { minEmission = (Leaf * 0.45f) with { A = 1 }, maxEmission = Leaf });
+        });
     public static readonly Prefab<Projectile> Thorns = Placed("Thorns", Primitives.Cone, new Vector3(1.2f, 0.5f, 1.2f), Materials.Lit(Color.Hex(0x4F6B2A), 0.1f), Venom);
     public static readonly Prefab<Projectile> Smoke = new("Smoke Bomb", root =>
     {
@@ -132,7 +219,7 @@ public static class AbilityShots
 
     private const int GritRate = 24;
 
-    private static Prefab<Projectile> Placed(string name, Mesh mesh, Vector3 size, Material material, Color glow) => new(name, root =>
+    private static Prefab<Projectile> Placed(string name, Mesh mesh, Vector3 size, Material material, Color glow, Action<Entity, Entity>? dress = null) => new(name, root =>
     {
         root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.Add(new SphereCollider { IsTrigger = true, Radius = 1.5f, Center = new Vector3(0, 0.8f, 0) });
@@ -149,6 +236,7 @@ public static class AbilityShots
             StartSize = (0.06f, 0.14f),
             Gravity = -0.4f,
         });
+        dress?.Invoke(root, body);
         return (Projectile)root.Add(new Trap());
     });
 }

@@ -13,8 +13,9 @@ public static class CougarAbilities
         Row(MELEE, "Swipe", "Coup de patte", "A swift swipe at your target.", "Un coup de patte vif sur votre cible.", "claw",
             () => new BasicAttack().OnHit(Claw, AbilitySounds.Swipe).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
             ("Cooldown", 1.1f, 0.75f), ("Damage", 100, 155)),
-        Row(MELEE, "Rake", "Griffure", "Rake your target twice in a blur of claws.", "Griffez votre cible deux fois dans un éclair de griffes.", "claw",
-            () => new BasicDoubleHit().OnHit(Claw, AbilitySounds.Swipe),
+        Row(MELEE, "Rake", "Griffure", "Rake your target twice in a blur of claws; now and then a rake strikes deep.",
+            "Griffez votre cible deux fois dans un éclair de griffes ; parfois, un coup porte profond.", "claw",
+            () => new BasicDoubleHit().OnHit(Claw, AbilitySounds.Swipe).With(AbilityEffects.Lucky(20, 35, 150, 200)),
             ("Cooldown", 5, 3.5f), ("Damage", 110, 170)),
         Row(MELEE, "Throat Bite", "Morsure à la gorge", "Hold to crouch, let go to bite deep; the longer the crouch, the more it bleeds.",
             "Maintenez pour vous tapir, relâchez pour mordre profond ; plus l'attente est longue, plus la plaie saigne.", "fang",
@@ -49,9 +50,11 @@ public static class CougarAbilities
         Row(RANGE, "Quill Storm", "Tempête de piquants", "Loose a spray of quills at every enemy in front of you.", "Projetez une gerbe de piquants sur chaque ennemi devant vous.", "spikes",
             () => new ProjectileVolleyNonStaggered { projectileTemplate = AbilityShots.StoneShot, speed = 18 }.OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 10, 7), ("Damage", 60, 95), ("ShotAmount", 3, 6)),
-        Row(RANGE, "Venom Spit", "Crachat venimeux", "Spit venom at your target.", "Crachez du venin sur votre cible.", "drop",
-            () => new ProjectilePoison { projectileTemplate = AbilityShots.VenomSpit, speed = 14 }.OnHit(VenomSplash, AbilitySounds.Hiss),
-            ("Cooldown", 5, 3.5f), ("Damage", 80, 130), ("DOTDuration", 3, 5), ("DOTDamage", 15, 30)),
+        Row(RANGE, "Venom Spit", "Crachat venimeux", "Spit a glob of venom that bursts into a cloud at your target, poisoning the enemies around it.",
+            "Crachez une boule de venin qui éclate en nuage sur votre cible et empoisonne les ennemis alentour.", "drop",
+            () => new ProjectilePoisonCloud { projectileTemplate = AbilityShots.VenomSpit, speed = 14, FirstHitTargetParticleEffect = PoisonCloud }
+                .OnHit(VenomSplash, AbilitySounds.Hiss),
+            ("Cooldown", 6, 4), ("Damage", 80, 130), ("MaxHits", 2, 4), ("DOTDuration", 3, 5), ("DOTDamage", 15, 30)),
 
         Row(SPECIAL, "Leap Strike", "Frappe bondissante", "Loose a quill and leap after it onto whatever it strikes.", "Lancez un piquant et bondissez à sa suite sur ce qu'il touche.", "spikes",
             () => new ProjectileShadowStep { projectileTemplate = AbilityShots.StoneShot, speed = 18, teleportParticleTemplate = Haste, afterTeleportParticleTemplate = Quake }

@@ -14,7 +14,7 @@ public static class CreatureAbilities
     public static BasicAttack Bite() => Named(new BasicAttack().OnHit(AbilityLooks.Bite, AbilitySounds.Snap), "Bite", ("Cooldown", 1.8f, 1.4f), ("Damage", 100, 100));
 
     public static DelayedBasicAttack Gore() =>
-        Named(new DelayedBasicAttack { preAttackAnimationIndex = 5 }.OnHit(Thud, AbilitySounds.Thump), "Gore", ("Cooldown", 6, 5), ("Damage", 180, 180));
+        Named(new DelayedBasicAttack { preAttackAnimationIndex = 5 }.OnHit(Thud, AbilitySounds.Thump).With(AbilityEffects.Bleed(35, 35, 30, 30, 3)), "Gore", ("Cooldown", 6, 5), ("Damage", 180, 180));
 
     public static ProjectileAttack Spit() =>
         Named(new ProjectileAttack { projectileTemplate = AbilityShots.VenomSpit, isLocalDamage = true, speed = 12 }.OnHit(VenomSplash, AbilitySounds.Hiss), "Spit",
@@ -93,7 +93,8 @@ public static class CreatureAbilities
         Named(new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(6, 9)), "Lick Wounds", ("Ticks", 4, 5), ("Cooldown", 24, 20));
 
     public static BoosterSkill BattleRoar() =>
-        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Roar, sound: AbilitySounds.Rumble).With(AbilityEffects.SelfBuff(Effects.Damage, 6, 20, 30, Empower)),
+        Named(new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Roar, sound: AbilitySounds.Rumble).With(AbilityEffects.SelfBuff(Effects.Damage, 6, 20, 30, Empower))
+                .With(AbilityEffects.Swell(6, 20, 20)).With(AbilityEffects.Untouchable(1, 1)),
             "Battle Roar", ("Cooldown", 20, 16));
 
     public static BoosterSkill HowlForTheFallen() =>

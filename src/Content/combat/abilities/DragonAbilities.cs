@@ -30,27 +30,29 @@ public static class DragonAbilities
             "Pendant un moment, chaque coup reçu brûle celui qui l'a porté.", "shield",
             () => new ReflectDamageSkill().OnStart(Fury, sound: AbilitySounds.Fire).OnHit(Burn),
             ("Cooldown", 20, 14), ("ReflectDamage", 25, 45), ("Duration", 5, 7)),
-        Row(SURVIVAL, "Dragon Scales", "Écailles de dragon", "Harden your scales for a while.", "Durcissez vos écailles un moment.", "shield",
-            () => new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Harden, sound: AbilitySounds.Thump).With(AbilityEffects.SelfBuff(Effects.Defence, 8, 25, 45)),
+        Row(SURVIVAL, "Dragon Scales", "Écailles de dragon", "Harden your scales and swell to a greater size for a while.", "Durcissez vos écailles et grandissez un moment.", "shield",
+            () => new BoosterSkill { useAnim = true, animationIndex = 5 }.OnStart(Harden, sound: AbilitySounds.Thump).With(AbilityEffects.SelfBuff(Effects.Defence, 8, 25, 45)).With(AbilityEffects.Swell(8, 15, 25)),
             ("Cooldown", 20, 14)),
-        Row(SURVIVAL, "Warmth", "Chaleur", "A warm glow that tends every ally around you.", "Une douce chaleur qui soigne chaque allié autour de vous.", "heart",
-            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnHit(Heal).With(AbilityEffects.Heal(12, 20)),
+        Row(SURVIVAL, "Warmth", "Chaleur", "A warm glow that tends every ally around you, and keeps warming them until their wounds close.",
+            "Une douce chaleur qui soigne chaque allié autour de vous, et les réchauffe jusqu'à ce que leurs plaies se referment.", "heart",
+            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnHit(Heal).With(AbilityEffects.Heal(12, 20)).With(AbilityEffects.Tend(1, 3)),
             ("Cooldown", 24, 16), ("Radius", 8, 12)),
 
         Row(RANGE, "Fireballs", "Boules de feu", "Three fireballs in a row, each hotter than the last.", "Trois boules de feu d'affilée, chacune plus ardente que la précédente.", "flame",
             () => new ProjectileMultiAttack { projectileTemplate = AbilityShots.Fireball, speed = 14, damageAmounts = [1, 1.4f, 1.8f], destroyProjectileDelay = 0 }
                 .OnHit(Burn, AbilitySounds.Fire).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh),
             ("Cooldown", 6, 4), ("Damage", 100, 100)),
-        Row(RANGE, "Comet", "Comète", "Mark your target from the sky and bring comets down on it.", "Marquez votre cible depuis le ciel et faites-y tomber des comètes.", "meteor",
+        Row(RANGE, "Comet", "Comète", "Mark your target from the sky and bring comets of ice down on it; their cold bites all around a moment later.",
+            "Marquez votre cible depuis le ciel et faites-y tomber des comètes de glace ; leur froid mord tout autour un instant plus tard.", "meteor",
             () => new ProjectileComet
             {
-                projectileTemplate = AbilityShots.Comet, projectileType = ProjectileType.Directional, speed = 16,
-                explosionTemplate = FrostNova, skyParticle = Zap, skyParticleHeight = 10, skyParticleTimer = 2,
+                projectileTemplate = AbilityShots.IceComet, projectileType = ProjectileType.Directional, speed = 16,
+                explosionTemplate = AbilityShots.IceBurst, skyParticle = Zap, skyParticleHeight = 10, skyParticleTimer = 2,
             }.OnHit(Chill, AbilitySounds.Frost),
             ("Cooldown", 12, 8), ("Damage", 110, 170), ("ShotAmount", 2, 4)),
         Row(RANGE, "Chain Lightning", "Éclair en chaîne", "A spark that bursts at your target and arcs to the enemies around it.",
             "Une étincelle qui éclate sur votre cible et saute sur les ennemis alentour.", "bolt",
-            () => new ProjectileChainLightning { projectileTemplate = AbilityShots.Spark, speed = 18, chainBolt = Bolt, FirstHitTargetParticleEffect = Zap }
+            () => new ProjectileChainLightning { projectileTemplate = AbilityShots.BoltSpark, speed = 18, chainBolt = Bolt, FirstHitTargetParticleEffect = Zap }
                 .OnHit(Zap, AbilitySounds.Crack),
             ("Cooldown", 9, 6), ("Damage", 90, 140), ("MaxHits", 3, 5)),
         Row(RANGE, "Searing Beam", "Rayon ardent", "A beam of fire that burns everything in a line before you.", "Un rayon de feu qui brûle tout sur une ligne devant vous.", "burst",

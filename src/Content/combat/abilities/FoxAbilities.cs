@@ -38,8 +38,9 @@ public static class FoxAbilities
             () => new AOEDamageOverTime { HitDetectionRadius = 2.5f }.OnStart(Quake, sound: AbilitySounds.Whoosh).OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 12, 8), ("Damage", 60, 100), ("Duration", 3, 4)),
 
-        Row(SURVIVAL, "Vanish", "Disparaître", "Fade from sight for a few seconds.", "Disparaissez de la vue quelques secondes.", "eye",
-            () => new BoosterSkill().OnStart(Shadow, sound: AbilitySounds.Whoosh).With(AbilityEffects.Hide(4, 7)),
+        Row(SURVIVAL, "Vanish", "Disparaître", "Fade from sight for a few seconds; for the first moment, nothing can touch you.",
+            "Disparaissez de la vue quelques secondes ; au premier instant, rien ne peut vous toucher.", "eye",
+            () => new BoosterSkill().OnStart(Shadow, sound: AbilitySounds.Whoosh).With(AbilityEffects.Hide(4, 7)).With(AbilityEffects.Untouchable(1, 2)),
             ("Cooldown", 18, 12)),
         Row(SURVIVAL, "Slip Away", "Filer en douce", "Slip through your foes, nipping each once as you pass.",
             "Glissez parmi vos ennemis en pinçant chacun au passage.", "wind",

@@ -13,11 +13,13 @@ public static class WolfAbilities
         Row(MELEE, "Bite", "Morsure", "A quick bite at your target.", "Une morsure rapide sur votre cible.", "fang",
             () => new BasicAttack().OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
             ("Cooldown", 1.2f, 0.8f), ("Damage", 100, 160)),
-        Row(MELEE, "Savage Bite", "Morsure sauvage", "A deep bite that tears at your target.", "Une morsure profonde qui déchire votre cible.", "fang",
-            () => new BasicAttack { minNormTime = 0.45f }.OnHit(Claw, AbilitySounds.Snap).OnHit(AbilityLooks.Bite).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
+        Row(MELEE, "Savage Bite", "Morsure sauvage", "A deep bite that tears at your target and may leave it bleeding.",
+            "Une morsure profonde qui déchire votre cible et peut la laisser saigner.", "fang",
+            () => new BasicAttack { minNormTime = 0.45f }.OnHit(Claw, AbilitySounds.Snap).OnHit(AbilityLooks.Bite).Sounds(SpawnTiming.Start, AbilitySounds.Swipe)
+                .With(AbilityEffects.Bleed(50, 80, 25, 40, 3)),
             ("Cooldown", 6, 4), ("Damage", 220, 400)),
-        Row(MELEE, "Frenzy", "Frénésie", "Three fast bites in a row.", "Trois morsures rapides d'affilée.", "claw",
-            () => new BasicDoubleHit { totalHits = 3 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
+        Row(MELEE, "Frenzy", "Frénésie", "Three fast bites in a row, each one feeding you.", "Trois morsures rapides d'affilée, chacune vous nourrit.", "claw",
+            () => new BasicDoubleHit { totalHits = 3 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).With(AbilityEffects.Feed(15, 30)),
             ("Cooldown", 7, 5), ("Damage", 70, 110)),
         Row(MELEE, "Pack Flurry", "Rafale de la meute", "A chain of bite, swipe and pounce. The last blow earns the rest.",
             "Un enchaînement de morsure, coup de patte et bond. Le dernier coup mérite une pause.", "paw",
@@ -39,8 +41,10 @@ public static class WolfAbilities
         Row(SURVIVAL, "Lick Wounds", "Lécher ses plaies", "Tend your wounds a moment at a time.", "Soignez vos blessures peu à peu.", "heart",
             () => new RegenerationSkill().OnSelf(Heal, AbilitySounds.Blessing).With(AbilityEffects.Heal(4, 7)),
             ("Ticks", 4, 6), ("Cooldown", 20, 14)),
-        Row(SURVIVAL, "Pack Howl", "Hurlement de meute", "A howl that rallies every ally near you.", "Un hurlement qui rallie chaque allié près de vous.", "wind",
-            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury).With(AbilityEffects.Buff(Effects.Damage, 8, 15, 30)),
+        Row(SURVIVAL, "Pack Howl", "Hurlement de meute", "A howl that rallies every ally near you and keeps tending their wounds until they close.",
+            "Un hurlement qui rallie chaque allié près de vous et soigne leurs plaies jusqu'à ce qu'elles se referment.", "wind",
+            () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury).With(AbilityEffects.Buff(Effects.Damage, 8, 15, 30))
+                .With(AbilityEffects.Tend(1, 2)),
             ("Cooldown", 25, 18), ("Radius", 8, 12)),
 
         Row(RANGE, "Frost Fang", "Croc de givre", "Spit a shard of ice at your target.", "Crachez un éclat de glace sur votre cible.", "frost",
@@ -59,8 +63,10 @@ public static class WolfAbilities
             "Mordez, et les fantômes de votre meute mordent après vous tant que la chance dure.", "moon",
             () => new BasicTimeLock().OnHit(AbilityLooks.Bite, AbilitySounds.Snap).OnStart(Shadow, sound: AbilitySounds.Whoosh),
             ("Cooldown", 14, 10), ("Damage", 90, 140), ("Chance", 30, 50), ("Guaranteed", 1, 2)),
-        Row(SPECIAL, "Shadow Lunge", "Bond d'ombre", "Streak to your target as a shadow and bite it.", "Filez jusqu'à votre cible comme une ombre et mordez-la.", "moon",
-            () => new BasicAttackShadowStep { teleportParticleTemplate = Shadow, speed = 20 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh),
+        Row(SPECIAL, "Shadow Lunge", "Bond d'ombre", "Streak to your target as a shadow and bite it; a bite from the shadows may strike deep.",
+            "Filez jusqu'à votre cible comme une ombre et mordez-la ; une morsure surgie de l'ombre peut porter profond.", "moon",
+            () => new BasicAttackShadowStep { teleportParticleTemplate = Shadow, speed = 20 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh)
+                .With(AbilityEffects.Lucky(25, 40, 150, 200)),
             ("Cooldown", 9, 6), ("Damage", 150, 240)),
     ];
 
