@@ -14,18 +14,19 @@ public static class LoadingScreen
     /// <summary>The animals that can be played, each with a running model.</summary>
     public static readonly ImmutableArray<AnimalTypes> Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
+    /// <summary>Hints about what a player can already do in the world, one shown at a time while a scene loads.</summary>
     public static readonly IReadOnlyList<string> Tips =
     [
-        "Wolves are strongest together: a full pack fights better than any lone hunter.",
+        "Wolves are strongest together: hunt beside a friend and the biggest prey falls fast.",
         "Press Space to jump, and keep pressing in the air if your animal can fly.",
-        "Gather wood, stone and herbs in the world to dig out and grow your den.",
-        "Every animal in your pack can be trained, bred and sent on jobs in the den.",
+        "Gather herbs, bones, wood and water where they lie in the world.",
+        "Tap your own animal to open its wheel of emotes.",
         "The further you roam from the meadow, the fiercer the creatures become.",
-        "Rarer coats come from summons and chests; some only at the height of a season.",
-        "Join a party to take on world bosses that no animal could face alone.",
+        "Spend ability points in the menu, then equip what you unlock on the slots E to U.",
+        "The shards of the day hide on the sky islands: find them all before the day is out.",
         "Hold still in tall grass to sneak up on your prey.",
         "Fast travel between the waypoints you have found on the world map.",
-        "Cubs grow on their own time: come back to the den to see how big they are.",
+        "Deep water is no wall: wade in and swim across.",
     ];
 
     public static readonly Prefab<AsyncLevelLoader> Prefab = new("Loading Screen", root =>
