@@ -357,8 +357,9 @@ public static class AbilitiesPageTemplate
     private static void Quiet(AbilityUISkill node)
     {
         node.dontCheckRequirements = true;
-        (node.allowDisplayOfLockIcon, node.allowDisplayOfNewIcon) = (false, false);
+        (node.allowDisplayOfLockIcon, node.allowDisplayOfNewIcon, node.allowDisplayOfRankLabel) = (false, false, false);
         node.lockIcon?.Entity.Active = false;
+        node.rankLabel?.Entity.Active = false;
         node.newIcon?.Entity.Active = false;
     }
 
