@@ -15,6 +15,7 @@ public static class Translations
         ("Language", "Langue"),
         ("Change", "Changer"),
         ("Your animal", "Votre animal"),
+        ("Playing as", "Vous jouez"),
         ("Roam the wild, grow your pack and make the world your den.", "Parcourez la nature, agrandissez votre meute et faites du monde votre tanière."),
         ("The game's texts show in the language you choose. Names stay as their players wrote them.",
             "Les textes du jeu s'affichent dans la langue choisie. Les noms restent tels que leurs joueurs les ont écrits."),

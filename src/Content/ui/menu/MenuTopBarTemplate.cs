@@ -19,7 +19,7 @@ public static class MenuTopBarTemplate
         title.Shadowed().Bold = true;
 
         var info = top.Add("Player Info", new Widget { Size = new(900, height) });
-        var caption = info.Fitted("Your animal", new(900, 34), Theme.SmallSize, Theme.Amber);
+        var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize, Theme.Amber);
         caption.Place(Align.Top, new(0, -8), Align.Top);
         var name = (UILabel)info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
