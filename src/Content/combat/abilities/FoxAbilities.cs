@@ -54,9 +54,10 @@ public static class FoxAbilities
             () => new TrapSmokeBomb { projectileTemplate = AbilityShots.Smoke }.Sounds(SpawnTiming.Start, AbilitySounds.Hiss),
             ("Cooldown", 20, 14), ("Duration", 6, 9)),
 
-        Row(RANGE, "Foxfire", "Feu follet", "A wisp of foxfire that chases your target.", "Un feu follet qui poursuit votre cible.", "flame",
-            () => new ProjectileAttack { projectileTemplate = AbilityShots.ShadowOrb, projectileType = ProjectileType.Homing, speed = 10 }.OnHit(Zap, AbilitySounds.Crack),
-            ("Cooldown", 4, 2.5f), ("Damage", 100, 170)),
+        Row(RANGE, "Foxfire", "Feu follet", "A wisp of foxfire that chases your target and leaves it smouldering.",
+            "Un feu follet qui poursuit votre cible et la laisse se consumer.", "flame",
+            () => new ProjectilePoison { projectileTemplate = AbilityShots.ShadowOrb, projectileType = ProjectileType.Homing, speed = 10 }.OnHit(Zap, AbilitySounds.Crack),
+            ("Cooldown", 4, 2.5f), ("Damage", 90, 150), ("DOTDuration", 2, 3), ("DOTDamage", 10, 20)),
         Row(RANGE, "Lucky Sparks", "Étincelles porte-bonheur", "A handful of sparks; on a lucky day, a fistful.",
             "Une poignée d'étincelles ; les jours de chance, une pleine brassée.", "star",
             () => new ProjectileJackpot { projectileTemplate = AbilityShots.Spark, speed = 12, allPercentageChances = [(10, 5), (40, 3), (100, 1)] }.OnHit(Zap, AbilitySounds.Crack),
