@@ -30,7 +30,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     private AbilityType _abilityType;
     private GeneralButtonInteraction? _buttonInteraction;
     private Routine? _cooldownRoutine;
-    private bool _showRankLevelText;
+    private bool showRankLevelText;
 
     private static Shared My => Runtime.Local<Shared>();
 
@@ -57,10 +57,10 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
     public bool ShowRankLevelText
     {
-        get => _showRankLevelText;
+        get => showRankLevelText;
         set
         {
-            _showRankLevelText = value;
+            showRankLevelText = value;
             if (btnFxHandler?.RankLevelGroup is not { } group)
                 return;
             if (currentAbility is not null)

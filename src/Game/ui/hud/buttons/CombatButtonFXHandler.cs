@@ -10,6 +10,9 @@ public class CombatButtonFXHandler : Component
     public Widget? combatButtonBG, combatButtonFrame;
     public Widget? abilitySprite, abilityCooldownSprite;
 
+    /// <summary>Plays, with everything under it, when a slot's ability gains a rank; a button may have none.</summary>
+    public Entity? levelUpParticles;
+
     public Entity? RankLevelGroup => rankLevelGroup;
 
     /// <summary>A short flash of light over the button.</summary>
@@ -24,7 +27,7 @@ public class CombatButtonFXHandler : Component
 
     public void SetRankText(int rank)
     {
-        Log.Info($"Set Rank text {rank}");
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
         if (rankLevelText is null)
             return;
         rankLevelText.ignoreTranslate = true;
@@ -38,12 +41,9 @@ public class CombatButtonFXHandler : Component
         {
             rankLevelText.Transform.ScaleTo(1.5f, 0.2f).OnComplete(() =>
             {
-                var counter = Tweens.Value(currentRank, newRank, 2.5f, _ => { });
-                counter.OnUpdate(() =>
-                {
-                    float c = currentRank;
-                    SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed))));
-                });
+                float c = currentRank;
+                var counter = Tweens.Value(currentRank, newRank, 2.5f, value => c = value);
+                counter.OnUpdate(() => SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed)))));
             });
         }
 
@@ -52,6 +52,11 @@ public class CombatButtonFXHandler : Component
         foreach (var part in (ReadOnlySpan<Widget?>)[combatButtonBG, combatButtonFrame, abilitySprite, abilityCooldownSprite])
             Pulse(part, 1.15f);
         PlayGlowParticles();
+        if (levelUpParticles is not null)
+        {
+            foreach (var emitter in levelUpParticles.GetAllInChildren<ParticleEmitter>(includeInactive: true))
+                emitter.Play(withChildren: false);
+        }
     }
 
     private static void Pulse(Widget? part, float scale)

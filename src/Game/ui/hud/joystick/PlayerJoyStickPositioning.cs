@@ -52,7 +52,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
         }
     }
 
-    private JoyDragDrop? Knob => joyScript.stick;
+    private JoyDragDrop? dragDrop => joyScript.stick;
 
     protected override void OnStarted()
     {
@@ -95,7 +95,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
     public void Released()
     {
         pressed = false;
-        if (isStatic && Knob is { } knob)
+        if (isStatic && dragDrop is { } knob)
             knob.Knob.LocalPosition = Vector3.Zero;
     }
 
@@ -104,7 +104,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
         pressed = false;
         if (isStatic)
             Rest();
-        if (Knob is { } knob)
+        if (dragDrop is { } knob)
             knob.Knob.LocalPosition = Vector3.Zero;
     }
 
@@ -117,7 +117,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
             RunAlphaTween();
             if (isVisible)
             {
-                Knob?.ActivateKnob(true);
+                dragDrop?.ActivateKnob(true);
                 isVisible = false;
             }
         }
