@@ -7,12 +7,16 @@ public static class Players
     {
         var client = world.Launch(profile);
         world.RunUntil(() => client.Get(() => Scenes.Active.Name) == nameof(SceneNames.NewCharacterSelectionMenu), 120);
+        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
+        world.Run(1);
+        client.Tap("Start");
         client.Tap("Your name");
         client.Type(name);
         client.Tap("Continue");
         world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
         client.Tap("Create");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
         client.Tap("Confirm");
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));

@@ -41,9 +41,14 @@ public abstract class Collider : Component
             if (shapes.Count == 0)
                 return new(Transform.Position, Vector3.Zero);
 
-            var (min, max) = ((Vector3)shapes[0].WorldBoundingBox.Min, (Vector3)shapes[0].WorldBoundingBox.Max);
+            var first = BoxOf(shapes[0]);
+            var (min, max) = ((Vector3)first.Min, (Vector3)first.Max);
             foreach (var shape in shapes)
-                (min, max) = (Vector3.Min(min, shape.WorldBoundingBox.Min), Vector3.Max(max, shape.WorldBoundingBox.Max));
+            {
+                var box = BoxOf(shape);
+                (min, max) = (Vector3.Min(min, box.Min), Vector3.Max(max, box.Max));
+            }
+
             return Bounds.Between(min, max);
         }
     }
@@ -82,4 +87,6 @@ public abstract class Collider : Component
         if (InWorld)
             PhysicsWorld.Current.Rebuild(this);
     }
+
+    private static JBoundingBox BoxOf(RigidBodyShape shape) => shape is TriggerShape trigger ? trigger.TightBox : shape.WorldBoundingBox;
 }

@@ -14,7 +14,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly List<Rigidbody> bodies = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
     private readonly HashSet<(int, int)> ignored = [];
-    private readonly List<Collider> movedColliders = [];
+    private readonly List<Collider>[] movedByLayer = [.. Enumerable.Range(0, Layers.Count).Select(_ => new List<Collider>())];
+    private int movedLayers;
     private readonly List<Rigidbody> movedBodies = [];
     private readonly List<RaycastHit> sweepHits = [];
     private int lastOrder;
@@ -156,32 +157,26 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     /// </summary>
     public void Follow(LayerMask layers)
     {
-        if (movedColliders.Count == 0 && movedBodies.Count == 0)
+        if (movedLayers == 0 && movedBodies.Count == 0)
             return;
 
-        var kept = 0;
-        for (var i = 0; i < movedColliders.Count; i++)
+        // The moved colliders wait by layer, so that a probe of the ground never walks past the hit boxes of every animal.
+        var due = movedLayers & layers.Bits;
+        movedLayers &= ~due;
+        while (due != 0)
         {
-            var collider = movedColliders[i];
-            if (collider.InWorld && !layers.Contains(collider.Entity.Layer))
-            {
-                movedColliders[kept++] = collider;
-                continue;
-            }
-
-            collider.moved = false;
-            if (!collider.InWorld)
-                continue;
-
-            if (collider.AttachedBody is null)
-                Place(collider);
-            else
-                Reattach(collider);
-            Refit(collider.shapes);
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(due);
+            due &= due - 1;
+            var waiting = movedByLayer[layer];
+            var count = waiting.Count;
+            for (var i = 0; i < count; i++)
+                Follow(waiting[i]);
+            waiting.RemoveRange(0, count);
+            if (waiting.Count > 0)
+                movedLayers |= 1 << layer;
         }
 
-        movedColliders.RemoveRange(kept, movedColliders.Count - kept);
-        kept = 0;
+        var kept = 0;
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var rigidbody = movedBodies[i];
@@ -197,6 +192,19 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
 
         movedBodies.RemoveRange(kept, movedBodies.Count - kept);
+    }
+
+    private void Follow(Collider collider)
+    {
+        collider.moved = false;
+        if (!collider.InWorld)
+            return;
+
+        if (collider.AttachedBody is null)
+            Place(collider);
+        else
+            Reattach(collider);
+        Refit(collider.shapes);
     }
 
     private static bool OnLayers(Rigidbody rigidbody, LayerMask layers)
@@ -215,15 +223,64 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     /// <summary>
     /// Moves what moved in the tree, and only that: every query of a frame follows the animals moved before it, and the
-    /// whole tree again for each of them would cost more than the queries.
+    /// whole tree again for each of them would cost more than the queries. A shape still inside the room that the tree
+    /// keeps round it stays where it is, as it would through a step; only one that left it is put in again.
     /// </summary>
     private void Refit(List<RigidBodyShape> shapes)
     {
+        var tree = world.DynamicTree;
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (((IDynamicTreeProxy)shapes[i]).NodePtr != DynamicTree.NullNode)
-                world.DynamicTree.Update(shapes[i]);
+            var shape = shapes[i];
+            var node = ((IDynamicTreeProxy)shape).NodePtr;
+            if (node == DynamicTree.NullNode)
+                continue;
+
+            JBoundingBox box;
+            if (shape is TriggerShape trigger)
+            {
+                box = trigger.TightBox;
+            }
+            else
+            {
+                shape.UpdateWorldBoundingBox(0);
+                box = shape.WorldBoundingBox;
+            }
+
+            if (!Within(box, tree.Nodes[node].ExpandedBox))
+                tree.Update(shape);
         }
+    }
+
+    private static bool Within(in JBoundingBox box, in TreeBox room) =>
+        box.Min.X >= room.Min.X && box.Min.Y >= room.Min.Y && box.Min.Z >= room.Min.Z
+        && box.Max.X <= room.Max.X && box.Max.Y <= room.Max.Y && box.Max.Z <= room.Max.Z;
+
+    /// <summary>
+    /// Puts a body where its transform is. Jitter's own setters each put every shape of the body in the tree again and
+    /// drop its contacts, so the pose is set at once, and a body of triggers alone, which never meets the solver, only
+    /// has its shapes refitted by whoever moved it.
+    /// </summary>
+    private static void Pose(RigidBody body, Vector3 position, Quaternion rotation, bool triggersOnly)
+    {
+        ref var data = ref body.Data;
+        data.Orientation = rotation;
+        if (triggersOnly)
+            data.Position = position;
+        else
+            body.Position = position;
+    }
+
+
+    private static bool TriggersOnly(Rigidbody rigidbody)
+    {
+        foreach (var collider in rigidbody.attached)
+        {
+            if (!collider.IsTrigger)
+                return false;
+        }
+
+        return true;
     }
 
     private void Moved(Collider collider)
@@ -232,7 +289,9 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
 
         collider.moved = true;
-        movedColliders.Add(collider);
+        var layer = collider.Entity.Layer;
+        movedByLayer[layer].Add(collider);
+        movedLayers |= 1 << layer;
     }
 
     private void Moved(Rigidbody rigidbody)
@@ -274,7 +333,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
         else
         {
-            (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
+            Pose(body, transform.Position, transform.Rotation, TriggersOnly(rigidbody));
         }
 
         body.SetActivationState(true);
@@ -385,7 +444,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         foreach (var shape in made)
         {
-            var placed = IsIdentity(local) ? shape : new TransformedShape(shape, local.Translation, ToJitter(local));
+            var placed = collider.IsTrigger ? new TriggerShape(shape, local.Translation, ToJitter(local))
+                : IsIdentity(local) ? shape : new TransformedShape(shape, local.Translation, ToJitter(local));
             collider.shapes.Add(placed);
             byShape[placed.ShapeId] = collider;
             addedSinceTidy++;
@@ -502,7 +562,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
 
         if (collider.holder is { } body)
-            (body.Position, body.Orientation) = (transform.Position, transform.Rotation);
+            Pose(body, transform.Position, transform.Rotation, collider.IsTrigger);
     }
 
     private static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
