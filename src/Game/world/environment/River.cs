@@ -133,9 +133,13 @@ public sealed class River : Component
     /// </summary>
     public bool TryGetWaterLevel(Vector3 point, out float level)
     {
-        lines ??= [.. Enumerable.Range(0, segments).Select(Segment)];
+        if (lines is null)
+            (lines, reach) = Lines();
         var q = new Vector2(point.X, point.Z);
         level = float.NegativeInfinity;
+        if (q.X < reach.Min.X || q.Y < reach.Min.Y || q.X > reach.Max.X || q.Y > reach.Max.Y)
+            return false;
+
         var found = false;
         foreach (var line in lines)
         {
@@ -149,6 +153,27 @@ public sealed class River : Component
     }
 
     private SegmentLine[]? lines;
+
+    /// <summary>Where on the map a point can be in the water at all: most animals stand far from the river.</summary>
+    private (Vector2 Min, Vector2 Max) reach;
+
+    private (SegmentLine[] Lines, (Vector2 Min, Vector2 Max) Reach) Lines()
+    {
+        var made = Enumerable.Range(0, segments).Select(Segment).ToArray();
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var line in made)
+        {
+            // A segment measures points up to its length from its start and its width from its line.
+            var margin = new Vector2(line.Length + MathF.Max(line.Start.Width, line.End.Width));
+            foreach (var end in (ReadOnlySpan<Vector3>)[line.P0, line.P1])
+            {
+                min = Vector2.Min(min, new Vector2(end.X, end.Z) - margin);
+                max = Vector2.Max(max, new Vector2(end.X, end.Z) + margin);
+            }
+        }
+
+        return (made, (min, max));
+    }
 
     private (float Width, float Depth, float Shore) Profile(float t)
     {
