@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Pellomar.Engine;
@@ -9,6 +10,14 @@ internal sealed class PreferenceStore
 
     private readonly string? path = Runtime.Current.Options.DataFolder is { } folder ? Path.Combine(folder, "preferences.json") : null;
     private readonly Dictionary<string, object> values = [];
+
+    // The file is written whole on every save, and some texts are large (a catalogue, remote values). Each key and text is
+    // escaped once, when it changes, and the file is built in one buffer kept from save to save, so that a save during
+    // play costs a copy and a write rather than a megabyte of garbage.
+    private readonly Dictionary<string, JsonEncodedText> names = [];
+    private readonly Dictionary<string, (string Text, JsonEncodedText Escaped)> texts = [];
+    private readonly ArrayBufferWriter<byte> file = new();
+    private Utf8JsonWriter? writer;
     private bool changed;
 
     // A file that could not be read is never written over, so that nothing of it is lost.
@@ -35,7 +44,11 @@ internal sealed class PreferenceStore
         values[key] = value;
     }
 
-    public void Delete(string key) => changed |= values.Remove(key);
+    public void Delete(string key)
+    {
+        changed |= values.Remove(key);
+        texts.Remove(key);
+    }
 
     public void Save()
     {
@@ -46,8 +59,8 @@ internal sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stored = new Stored(ValuesOf<int>(), ValuesOf<float>(), ValuesOf<string>());
-            AtomicFile.Write(path, durable: !Runtime.Current.Options.InlineJobs, stream => JsonSerializer.Serialize(stream, stored, Format));
+            Build();
+            AtomicFile.Write(path, durable: !Runtime.Current.Options.InlineJobs, stream => stream.Write(file.WrittenSpan));
             changed = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -64,7 +77,62 @@ internal sealed class PreferenceStore
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private Dictionary<string, T> ValuesOf<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
+    /// <summary>The file's text: the same three tables that <see cref="Stored"/> reads.</summary>
+    private void Build()
+    {
+        file.ResetWrittenCount();
+        writer ??= new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        writer.Reset(file);
+        writer.WriteStartObject();
+        writer.WriteStartObject(nameof(Stored.Ints));
+        foreach (var (key, value) in values)
+        {
+            if (value is int number)
+                writer.WriteNumber(Name(key), number);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject(nameof(Stored.Floats));
+        foreach (var (key, value) in values)
+        {
+            if (value is not float number)
+                continue;
+
+            if (float.IsFinite(number))
+                writer.WriteNumber(Name(key), number);
+            else
+                writer.WriteString(Name(key), float.IsNaN(number) ? "NaN" : number > 0 ? "Infinity" : "-Infinity");
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject(nameof(Stored.Texts));
+        foreach (var (key, value) in values)
+        {
+            if (value is string text)
+                writer.WriteString(Name(key), Escaped(key, text));
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    private JsonEncodedText Name(string key)
+    {
+        if (!names.TryGetValue(key, out var name))
+            names[key] = name = JsonEncodedText.Encode(key);
+        return name;
+    }
+
+    private JsonEncodedText Escaped(string key, string text)
+    {
+        if (texts.TryGetValue(key, out var known) && (ReferenceEquals(known.Text, text) || known.Text == text))
+            return known.Escaped;
+
+        var escaped = JsonEncodedText.Encode(text);
+        texts[key] = (text, escaped);
+        return escaped;
+    }
 
     private void Read()
     {

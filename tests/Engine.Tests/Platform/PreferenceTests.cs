@@ -32,6 +32,30 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void Texts_that_need_escaping_and_floats_past_the_numbers_come_back_and_a_text_changed_after_a_save_is_saved_anew()
+    {
+        const string Catalog = "{\"items\": [\"Meat\", \"Bone\"], \"note\": \"<b>ünë\\line\nnext</b>\"}";
+        InProfile(() =>
+        {
+            Preferences.SetString("Catalog", "old");
+            Preferences.SetFloat("Far", float.PositiveInfinity);
+            Preferences.SetFloat("Odd", float.NaN);
+            Preferences.Save();
+            Preferences.SetString("Catalog", Catalog);
+            Preferences.SetString("Name \"quoted\"", "Ash");
+            Preferences.Save();
+        });
+
+        InProfile(() =>
+        {
+            Assert.Equal(Catalog, Preferences.GetString("Catalog"));
+            Assert.Equal("Ash", Preferences.GetString("Name \"quoted\""));
+            Assert.Equal(float.PositiveInfinity, Preferences.GetFloat("Far"));
+            Assert.True(float.IsNaN(Preferences.GetFloat("Odd")));
+        });
+    }
+
+    [Fact]
     public void Quitting_saves_what_changed()
     {
         InProfile(() => Preferences.SetInt("Level", 3), quit: true);
