@@ -18,8 +18,10 @@ internal static class Payloads
     public static WireWriter Event(byte code, object? content) =>
         new WireWriter().Byte((byte)PayloadKind.Event).Byte(code).Value(content);
 
-    public static WireWriter ForView(PayloadKind kind, int viewId, uint time) =>
-        new WireWriter().Byte((byte)kind).Count(viewId).UInt(time);
+    public static WireWriter ForView(PayloadKind kind, int viewId, uint time) => ForView(new WireWriter(), kind, viewId, time);
+
+    public static WireWriter ForView(WireWriter writer, PayloadKind kind, int viewId, uint time) =>
+        writer.Byte((byte)kind).Count(viewId).UInt(time);
 
     public static WireWriter Values(this WireWriter writer, IReadOnlyList<object?> values)
     {

@@ -18,6 +18,7 @@ internal sealed class RoomSession
     // Offline answers, and the end of a disconnect, wait for the next frame just as the server's do.
     private readonly Queue<Action> later = new();
     private readonly RoomNotices notices;
+    private readonly WireWriter relaying = new();
     private IConnection? connection;
     private (string Token, string Version)? login;
     private uint lastPing;
@@ -217,19 +218,23 @@ internal sealed class RoomSession
         if (Phase != RoomPhase.InRoom)
             return false;
 
-        var bytes = payload.ToArray();
         if (IsOffline && (audience == Audience.All || actors.Contains(OfflineActor)))
+        {
+            var bytes = payload.ToArray();
             later.Enqueue(() => ReceivePayload(OfflineActor, new WireReader(bytes)));
+        }
 
-        var message = Begin(RoomCommand.Relay).Byte((byte)audience);
+        // Streams and calls make most of the traffic, so their messages are built in one writer kept for them; what is
+        // sent is a copy of it.
+        var message = relaying.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)audience);
         if (audience == Audience.Listed)
         {
             message.Count(actors.Count);
-            foreach (var actor in actors)
-                message.Count(actor);
+            for (var i = 0; i < actors.Count; i++)
+                message.Count(actors[i]);
         }
 
-        return SendInRoom(message.Byte(group).Append(bytes));
+        return SendInRoom(message.Byte(group).Append(payload.Written));
     }
 
     public void ReceivePayload(int senderActor, WireReader payload)

@@ -8,7 +8,9 @@ internal sealed class ViewRegistry(RoomSession session)
     private readonly SortedDictionary<int, NetworkView> views = [];
     private readonly RemoteMethods methods = new();
     private readonly ViewStream outgoing = new();
-    private readonly List<NetworkView> streaming = [];
+    private NetworkView[]? ordered;
+    private WireWriter? spare = new();
+    private ViewStream? incoming = new([]);
     private Action<NetworkView>? write;
     private uint lastStream;
 
@@ -24,14 +26,20 @@ internal sealed class ViewRegistry(RoomSession session)
 
     public void Add(NetworkView view)
     {
-        if (view.ViewID > 0)
-            views[view.ViewID] = view;
+        if (view.ViewID <= 0)
+            return;
+
+        views[view.ViewID] = view;
+        ordered = null;
     }
 
     public void Remove(NetworkView view)
     {
-        if (views.GetValueOrDefault(view.ViewID) == view)
-            views.Remove(view.ViewID);
+        if (views.GetValueOrDefault(view.ViewID) != view)
+            return;
+
+        views.Remove(view.ViewID);
+        ordered = null;
     }
 
     /// <summary>Somebody in the room has heard nothing yet, so observers that send only changes must start afresh.</summary>
@@ -66,16 +74,14 @@ internal sealed class ViewRegistry(RoomSession session)
             return;
 
         lastStream += elapsed - elapsed % StreamInterval;
-        // Written from a copy, since a view's writer may add or remove views.
-        streaming.Clear();
-        streaming.AddRange(views.Values);
+        // Written from a copy, since a view's writer may add or remove views. The copy is kept until they change, as walking
+        // the sorted views themselves makes garbage each time.
+        var streaming = ordered ??= [.. views.Values];
         foreach (var view in streaming)
         {
             if (view.observed.Count > 0 && view.Exists() && view.isMine && view.Entity.IsActiveInScene)
                 Callbacks.Run(write ??= Write, view);
         }
-
-        streaming.Clear();
     }
 
     public void Receive(PayloadKind kind, RoomPlayer sender, WireReader payload)
@@ -87,28 +93,49 @@ internal sealed class ViewRegistry(RoomSession session)
         if (kind == PayloadKind.Call)
             methods.Invoke(payload.Text(), payload.Values(), info);
         else if (kind == PayloadKind.Stream)
-            Callbacks.Run(static record => Read(record.Payload, record.Info), (Payload: payload, Info: info));
+            Callbacks.Run(static record => record.Registry.Read(record.Payload, record.Info), (Registry: this, Payload: payload, Info: info));
     }
 
-    private static void Read(WireReader record, MessageInfo info)
+    private void Read(WireReader record, MessageInfo info)
     {
+        // One stream is read again for every observer of every record; one read while another is gets its own.
+        var stream = incoming ?? new ViewStream([]);
+        incoming = null;
         try
         {
             foreach (var observer in info.View.observed)
             {
-                if (record.Values() is { Length: > 0 } values)
-                    observer.OnStream(new ViewStream(values), info);
+                if (stream.Refill(record) > 0)
+                    observer.OnStream(stream, info);
             }
         }
         catch (InvalidDataException exception)
         {
             Log.Warning($"Ignored a record for view {info.View.ViewID} from {info.Sender}: {exception.Message}");
         }
+        finally
+        {
+            incoming = stream;
+        }
     }
 
     private void Write(NetworkView view)
     {
-        var record = Payloads.ForView(PayloadKind.Stream, view.ViewID, session.Clock.Now);
+        // One writer serves every record; a record written while another is (by an observer's doing) gets its own.
+        var record = (spare ?? new WireWriter()).Clear();
+        spare = null;
+        try
+        {
+            Write(view, Payloads.ForView(record, PayloadKind.Stream, view.ViewID, session.Clock.Now));
+        }
+        finally
+        {
+            spare = record;
+        }
+    }
+
+    private void Write(NetworkView view, WireWriter record)
+    {
         var wroteAnything = false;
         foreach (var observer in view.observed)
         {

@@ -22,7 +22,7 @@ public sealed class ViewStream
     /// <summary>A stream from which the values are read.</summary>
     public ViewStream(IEnumerable<object?> received) => values = [.. received];
 
-    public bool IsWriting { get; }
+    public bool IsWriting { get; private set; }
 
     public bool IsReading => !IsWriting;
 
@@ -35,4 +35,14 @@ public sealed class ViewStream
         next < values.Count && values[next++] is T value ? value : throw new InvalidDataException($"Expected a {typeof(T).Name}.");
 
     internal void Clear() => values.Clear();
+
+    /// <summary>Takes the next observer's values of a record, for a stream kept to be read again and again.</summary>
+    internal int Refill(WireReader record)
+    {
+        (next, IsWriting) = (0, false);
+        values.Clear();
+        for (var left = record.Length(); left > 0; left--)
+            values.Add(record.Value());
+        return values.Count;
+    }
 }

@@ -12,6 +12,16 @@ public sealed class WireWriter
 
     public byte[] ToArray() => buffer.WrittenSpan.ToArray();
 
+    /// <summary>What has been written so far.</summary>
+    public ReadOnlySpan<byte> Written => buffer.WrittenSpan;
+
+    /// <summary>Empties the writer, keeping its room, so that a message sent often can be built in it again.</summary>
+    public WireWriter Clear()
+    {
+        buffer.ResetWrittenCount();
+        return this;
+    }
+
     public WireWriter Byte(byte value) => Raw(value);
 
     public WireWriter Bool(bool value) => Raw(value ? (byte)1 : (byte)0);

@@ -21,11 +21,14 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
     {
         lock (gate)
         {
-            ClientMessages.Read(message, logger, "chat", reader => Handle(member, reader), () =>
-            {
-                Leave(member);
-                member.Link.Close();
-            });
+            ClientMessages.Read(
+                message, logger, "chat", (Service: this, Member: member),
+                static (from, reader) => from.Service.Handle(from.Member, reader),
+                static from =>
+                {
+                    from.Service.Leave(from.Member);
+                    from.Member.Link.Close();
+                });
         }
     }
 

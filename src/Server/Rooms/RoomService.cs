@@ -14,6 +14,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     private readonly Dictionary<(string Version, string Name), HostedRoom> rooms = [];
     private readonly long origin = clock.GetTimestamp();
     private readonly Lock gate = new();
+    private readonly WireWriter relayed = new();
     private long roomsMade;
 
     /// <summary>The room clock: milliseconds since the service started, wrapping at 32 bits.</summary>
@@ -33,7 +34,9 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     internal void Receive(RoomMember member, byte[] message)
     {
         lock (gate)
-            ClientMessages.Read(message, logger, "room", reader => Handle(member, reader), () => Drop(member));
+            ClientMessages.Read(
+                message, logger, "room", (Service: this, Member: member),
+                static (from, reader) => from.Service.Handle(from.Member, reader), static from => from.Service.Drop(from.Member));
     }
 
     internal void Disconnected(RoomMember member)
@@ -238,9 +241,10 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     private void Relay(RoomMember member, WireReader reader)
     {
         var audience = (Audience)reader.Byte();
-        var listed = new List<int>();
+        List<int>? listed = null;
         if (audience == Audience.Listed)
         {
+            listed = [];
             for (var left = reader.Length(); left > 0; left--)
                 listed.Add(reader.Count());
         }
@@ -254,12 +258,13 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         if (member.Room is not { } room)
             return;
 
-        var message = Notice(RoomNotice.Relayed).Count(member.Actor).Append(payload).ToArray();
+        // Most of what the rooms carry is relayed, so its notice is built in one writer kept for it.
+        var message = relayed.Clear().Byte((byte)RoomNotice.Relayed).UInt(Now).Count(member.Actor).Append(payload).ToArray();
         foreach (var other in room.Members)
         {
             var wanted = audience switch
             {
-                Audience.Listed => listed.Contains(other.Actor),
+                Audience.Listed => listed!.Contains(other.Actor),
                 Audience.All => other.Hears(group) || other == member,
                 _ => other != member && other.Hears(group),
             };

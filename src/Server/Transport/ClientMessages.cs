@@ -8,13 +8,14 @@ internal static class ClientMessages
     /// Reads one message from a client. Whatever it holds, it costs at most that client its connection, never the
     /// service; a fault of our own is logged as one.
     /// </summary>
-    public static void Read(byte[] message, ILogger logger, string service, Action<WireReader> handle, Action drop)
+    public static void Read<TSender>(
+        byte[] message, ILogger logger, string service, TSender sender, Action<TSender, WireReader> handle, Action<TSender> drop)
     {
         try
         {
             if (message.Length > RealtimeLimits.MaxMessageBytes)
                 throw new InvalidDataException("The message is too large.");
-            handle(new WireReader(message));
+            handle(sender, new WireReader(message));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -22,7 +23,7 @@ internal static class ClientMessages
                 logger.LogInformation("Dropped a {Service} client that sent what cannot be read: {Reason}", service, exception.Message);
             else
                 logger.LogError(exception, "A {Service} message broke its handler", service);
-            drop();
+            drop(sender);
         }
     }
 }
