@@ -143,7 +143,7 @@ public sealed class River : Component
         var found = false;
         foreach (var line in lines)
         {
-            if (!line.Measure(q, out float dist, out float u) || dist > Maths.LerpUnclamped(line.Start.Width, line.End.Width, u))
+            if (!line.Near(q) || !line.Measure(q, out float dist, out float u) || dist > Maths.LerpUnclamped(line.Start.Width, line.End.Width, u))
                 continue;
             level = MathF.Max(level, Maths.LerpUnclamped(line.P0.Y, line.P1.Y, u));
             found = true;
@@ -340,6 +340,13 @@ public sealed class River : Component
     private readonly record struct SegmentLine(
         Vector3 P0, Vector3 P1, Vector2 Direction, float Length, (float Width, float Depth, float Shore) Start, (float Width, float Depth, float Shore) End)
     {
+        /// <summary>Whether the point is close enough to the segment's start to be measured by it at all, without a root.</summary>
+        public bool Near(Vector2 q)
+        {
+            var reach = Length + MathF.Max(Start.Width, End.Width);
+            return Vector2.DistanceSquared(q, new Vector2(P0.X, P0.Z)) <= reach * reach;
+        }
+
         /// <summary>The distance from the segment's line and the share along it; false for a point past its end.</summary>
         public bool Measure(Vector2 q, out float distance, out float u)
         {
