@@ -249,9 +249,10 @@ internal sealed class RoomSession
             return;
         }
 
+        // Handed on without a closure: one over the sender would be made for every payload, streams and calls too.
         var (code, content) = (payload.Byte(), payload.Value());
         foreach (var handler in Delegate.EnumerateInvocationList(EventReceived))
-            Callbacks.Run(raise => raise(code, content, senderActor), handler);
+            Callbacks.Run(static raise => raise.Handler(raise.Code, raise.Content, raise.Sender), (Handler: handler, Code: code, Content: content, Sender: senderActor));
     }
 
     public bool SendInRoom(WireWriter message)

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Pellomar.Server;
 
 /// <summary>
@@ -9,8 +7,11 @@ namespace Pellomar.Server;
 internal sealed class InProcessConnection : IConnection, IClientLink
 {
     private readonly InProcessTransport transport;
-    private readonly ConcurrentQueue<(DateTimeOffset Due, byte[] Message)> toClient = new();
-    private readonly ConcurrentQueue<(DateTimeOffset Due, byte[] Message)> toServer = new();
+    // Plain queues under a lock: a concurrent queue that is peeked keeps every slot it has shown, and so makes a new
+    // segment every few hundred messages.
+    private readonly Queue<(DateTimeOffset Due, byte[] Message)> toClient = new();
+    private readonly Queue<(DateTimeOffset Due, byte[] Message)> toServer = new();
+    private readonly Lock gate = new();
     private readonly IRealtimeSession? session;
     private volatile bool broken;
     private bool ended;
@@ -28,7 +29,8 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         get
         {
             Pump();
-            return broken && toClient.IsEmpty;
+            lock (gate)
+                return broken && toClient.Count == 0;
         }
     }
 
@@ -36,34 +38,30 @@ internal sealed class InProcessConnection : IConnection, IClientLink
     {
         if (broken)
             return;
-        toServer.Enqueue((transport.DueTime, [.. message]));
+        lock (gate)
+            toServer.Enqueue((transport.DueTime, [.. message]));
         Pump();
     }
 
     public bool TryReceive(out byte[] message)
     {
         Pump();
-        if (toClient.TryPeek(out var next) && transport.IsDue(next.Due) && toClient.TryDequeue(out next))
-        {
-            message = next.Message;
-            return true;
-        }
-
-        message = [];
-        return false;
+        return TakeDue(toClient, out message);
     }
 
     /// <summary>The client hangs up, after what it has sent has gone in.</summary>
     public void Close()
     {
-        while (toServer.TryDequeue(out var next) && !broken)
-            session?.Receive(next.Message);
+        while (!broken && Take(toServer, out var next))
+            session?.Receive(next);
         End();
     }
 
     void IClientLink.Send(byte[] message)
     {
-        if (!broken)
+        if (broken)
+            return;
+        lock (gate)
             toClient.Enqueue((transport.DueTime, [.. message]));
     }
 
@@ -72,7 +70,8 @@ internal sealed class InProcessConnection : IConnection, IClientLink
     /// <summary>The connection fails: neither side hears more from the other.</summary>
     public void Break()
     {
-        toServer.Clear();
+        lock (gate)
+            toServer.Clear();
         End();
     }
 
@@ -87,7 +86,38 @@ internal sealed class InProcessConnection : IConnection, IClientLink
 
     private void Pump()
     {
-        while (!broken && toServer.TryPeek(out var next) && transport.IsDue(next.Due) && toServer.TryDequeue(out next))
-            session?.Receive(next.Message);
+        while (!broken && TakeDue(toServer, out var next))
+            session?.Receive(next);
+    }
+
+    /// <summary>The next message whose delay has passed. What it is handed to runs outside the lock.</summary>
+    private bool TakeDue(Queue<(DateTimeOffset Due, byte[] Message)> queue, out byte[] message)
+    {
+        lock (gate)
+        {
+            if (queue.TryPeek(out var next) && transport.IsDue(next.Due))
+            {
+                message = queue.Dequeue().Message;
+                return true;
+            }
+        }
+
+        message = [];
+        return false;
+    }
+
+    private bool Take(Queue<(DateTimeOffset Due, byte[] Message)> queue, out byte[] message)
+    {
+        lock (gate)
+        {
+            if (queue.TryDequeue(out var next))
+            {
+                message = next.Message;
+                return true;
+            }
+        }
+
+        message = [];
+        return false;
     }
 }
