@@ -35,15 +35,84 @@ public sealed class SpiritForms : IContentPack
             var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
             model.Add(new BodyPoser { Rig = rig, Animator = animator });
             Player.BodyPoints.AddTo(model);
-            var dressed = model.Add(new SpiritSkinApplier { dress = skin => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species)) });
+            var (dressed, accessories) = Dresser(spirit, model, body, rig);
             root.Add(new SpiritEvolution
             {
                 _animator = animator,
-                _model = model.Add(new SpiritModel { _mesh = rig.Skin, _skinApplier = dressed, _accessoryManager = model.Add(new AccessoryManager()) }),
+                _model = model.Add(new SpiritModel { _mesh = rig.Skin, _skinApplier = dressed, _accessoryManager = accessories }),
                 _canFly = AnimalMovement.Flies(species),
                 dissolveMaterial = new Material(Shaders.Dissolve) { Name = "Spirit fading" }.With("_EdgeColor", Color.Hex(0xBFE8FF)),
             });
         });
+    }
+
+    /// <summary>
+    /// What dresses a spirit body. A griffin's eyes and wings, and a horse's eyes, mane and tail, are drawn apart from the
+    /// body, so that the skin dresses each in a picture of its own; they show, hide and burn away with the body.
+    /// </summary>
+    private static (SpiritSkinApplier Applier, AccessoryManager Accessories) Dresser(SpiritTypes spirit, Entity model, BodyGeometry body, BodyRig rig)
+    {
+        var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+        Mesh Coat(Skin skin) => BodyMeshes.Dress(body, skin.coat ?? AnimalCoats.Natural(species));
+        var partNames = SpiritBodyParts.Of(spirit);
+        if (partNames.Count == 0)
+            return (model.Add(new SpiritSkinApplier { dress = Coat, _meshRendererOverride = rig.Skin }), model.Add(new AccessoryManager()));
+
+        var holder = new Entity("Parts", model.Transform);
+        var natural = SpiritBodyParts.Cut(spirit, body, rig.Skin.Mesh!);
+        rig.Skin.Mesh = natural[SpiritBodyParts.Body];
+        var parts = partNames.ToDictionary(name => name, name =>
+        {
+            var drawer = new Entity(name, holder.Transform).Add(new SkinnedDrawer { Mesh = natural[name], Bones = rig.Bones });
+            drawer.Entity.Add(new TovanMaterialShader { _meshRenderer = drawer, DisableColorChange = true });
+            return drawer;
+        });
+
+        Mesh Dress(Skin skin)
+        {
+            var cut = SpiritBodyParts.Cut(spirit, body, Coat(skin));
+            foreach (var (name, drawer) in parts)
+                drawer.Mesh = cut[name];
+            return cut[SpiritBodyParts.Body];
+        }
+
+        holder.Add(new MaterialShaderListener());
+        model.Add(new DragonEyes { _bodyMeshRenderer = rig.Skin, _eyes = holder });
+        model.Add(new GroupDissolveApplier { _mainMesh = rig.Skin });
+        TovanMaterialShader? ShaderOf(string name) => parts[name].Get<TovanMaterialShader>();
+        if (spirit == SpiritTypes.Griffin)
+        {
+            var griffin = model.Add(new GriffinSpiritSkinApplier
+            {
+                dress = Dress,
+                _meshRendererOverride = rig.Skin,
+                _leftEye = parts[SpiritBodyParts.LeftEye],
+                _rightEye = parts[SpiritBodyParts.RightEye],
+                _wings = parts[SpiritBodyParts.Wings],
+                _leftEyeShader = ShaderOf(SpiritBodyParts.LeftEye),
+                _rightEyeShader = ShaderOf(SpiritBodyParts.RightEye),
+                _wingsShader = ShaderOf(SpiritBodyParts.Wings),
+            });
+            return (griffin, model.Add(new AccessoryManager()));
+        }
+
+        var horse = model.Add(new HorseSpiritSkinApplier
+        {
+            dress = Dress,
+            _meshRendererOverride = rig.Skin,
+            _eyes = parts[SpiritBodyParts.Eyes],
+            _mane = parts[SpiritBodyParts.Mane],
+            _tail = parts[SpiritBodyParts.Tail],
+            _eyesShader = ShaderOf(SpiritBodyParts.Eyes),
+            _maneShader = ShaderOf(SpiritBodyParts.Mane),
+            _tailShader = ShaderOf(SpiritBodyParts.Tail),
+        });
+        return (horse, model.Add(new HorseAccessoryManager
+        {
+            _eyes = parts[SpiritBodyParts.Eyes].Transform,
+            _mane = parts[SpiritBodyParts.Mane].Transform,
+            _tail = parts[SpiritBodyParts.Tail].Transform,
+        }));
     }
 
     /// <summary>The body of one spirit kind as the interface shows it: the same body, standing, in the spirit's look.</summary>

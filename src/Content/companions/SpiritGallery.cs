@@ -15,6 +15,19 @@ public sealed class SpiritGallery : IContentPack
             var first = sheet * PerSheet;
             assets.Add($"Gallery/Spirits {sheet + 1}", () => new GalleryEntry(root => Lay(root, first)) { Yaw = 20, Pitch = 16, Size = (1600, 900), Seconds = 0.3f });
         }
+
+        assets.Add("Gallery/Spirit parts", () => new GalleryEntry(LayParted) { Yaw = 35, Pitch = 14, Size = (1600, 900), Seconds = 0.3f });
+    }
+
+    /// <summary>The griffins and horses, whose eyes, wings, mane and tail their skins dress apart from the body.</summary>
+    private static void LayParted(Entity root)
+    {
+        var skins = Enum.GetValues<SpiritSkins>().Select(Account.SpiritSkinContent.Build).Where(skin => SpiritBodyParts.Of(skin.SpiritType).Count > 0).ToList();
+        for (var i = 0; i < skins.Count; i++)
+        {
+            var spot = root.AddChild(skins[i].name, new Vector3((i - (skins.Count - 1) / 2f) * Spacing, 0, 0));
+            SpiritForms.Template(skins[i].SpiritType).Instantiate(spot.Transform).Get<SpiritEvolution>()!.Wear(skins[i]);
+        }
     }
 
     private static void Lay(Entity root, int first)

@@ -91,6 +91,47 @@ public sealed class SpiritJourneyTests
         Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
     }
 
+    [Theory]
+    [InlineData(SpiritSkins.GriffinEthereal, AnimalTypes.Wolf, "spirit-griffin.png")]
+    [InlineData(SpiritSkins.HorseElixir, AnimalTypes.Cougar, "spirit-horse.png")]
+    public void A_player_that_becomes_a_griffin_or_a_horse_wears_the_skins_eyes_wings_mane_and_tail(SpiritSkins member, AnimalTypes animal, string shot)
+    {
+        Directory.CreateDirectory(Shots);
+        using var world = new TestWorld();
+        var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player != PlayerReferences.LocalPlayer));
+        ash.Do(() => SpiritManager.Grant(SpiritReward.With(member), null));
+        world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
+        world.Run(0.2f);
+
+        ash.Tap("Spirit");
+        world.Run(3.5f);
+        var skin = ash.Get(() => SpiritManager.Get(member)!);
+        foreach (var (client, player) in new[] { (ash, ashOnAsh), (birch, ashOnBirch) })
+        {
+            client.Do(() =>
+            {
+                var form = Assert.IsType<SpiritEvolution>(player.PlayerManager!.CurrentSpirit, exactMatch: false);
+                Assert.Equal(skin.SpiritType.ToString(), form.AnimalType.ToString());
+                var parts = form.Entity.Transform.FindDeep("Parts")!.Entity.GetAllInChildren<SkinnedDrawer>();
+                Assert.Equal(3, parts.Count);
+                Assert.All(parts, part => Assert.True(part.IsActiveAndEnabled && part.Mesh!.TriangleCount > 0, part.Entity.Name));
+                Texture?[] pictures = skin switch
+                {
+                    GriffinSpiritSkin griffin => [griffin.Eyes, griffin.Eyes, griffin.Wings],
+                    HorseSpiritSkin horse => [horse.Eyes, horse.Mane, horse.Tail],
+                    _ => [],
+                };
+                Assert.Equal(pictures.Select(picture => picture?.Name), parts.Select(part => part.Material.MainTexture?.Name));
+            });
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, shot));
+    }
+
     [Fact]
     public void A_developer_switches_to_every_form_and_takes_one_from_the_list()
     {

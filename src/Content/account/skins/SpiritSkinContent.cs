@@ -17,20 +17,42 @@ public static class SpiritSkinContent
         var type = Enum.GetValues<SpiritTypes>().First(spirit => spirit < SpiritTypes.Random && name.StartsWith(spirit.ToString(), StringComparison.Ordinal));
         var look = name[type.ToString().Length..];
         var (row, rim) = Look(look.Length == 0 ? "Natural" : look);
-        var skin = new SpiritSkin
-        {
-            _spiritType = type,
-            _skinType = member,
-            _rimColor = Color.Hex(rim),
-            _fadeAxis = FadeAxis.Y,
-            _fadeMinMax = new(0.1f, 0.9f),
-        };
+        var skin = Parted(type, row, rim);
+        skin._spiritType = type;
+        skin._skinType = member;
+        skin._rimColor = Color.Hex(rim);
+        skin._fadeAxis = FadeAxis.Y;
+        skin._fadeMinMax = new(0.1f, 0.9f);
         var species = Enum.Parse<AnimalTypes>(type.ToString());
         row.Dress(skin, species, name);
         skin.canFly = AnimalMovement.Flies(species);
         skin.name = AssetName(member);
         skin.skinDisplayName = look.Length == 0 ? type.ToString() : $"{look} {type}";
         return skin;
+    }
+
+    /// <summary>
+    /// A griffin's eyes and wings, and a horse's eyes, mane and tail, are dressed apart from the body: the eyes shine in the
+    /// look's rim colour, the wings take its belly colour, and the hair its markings, the mane a shade lighter than the tail.
+    /// </summary>
+    private static SpiritSkin Parted(SpiritTypes type, SkinRow row, int rim) => type switch
+    {
+        SpiritTypes.Griffin => new GriffinSpiritSkin { Eyes = Picture(rim), Wings = Picture(row.Belly) },
+        SpiritTypes.Horse => new HorseSpiritSkin
+        {
+            Eyes = Picture(rim),
+            Mane = Picture(row.Marking),
+            Tail = Picture(row.Marking),
+            ManeTint = Color.Lerp(Color.White, Color.Hex(rim), 0.35f),
+            TailTint = Color.Lerp(Color.White, Color.Hex(row.Tip), 0.35f),
+        },
+        _ => new SpiritSkin(),
+    };
+
+    private static Texture Picture(int hex)
+    {
+        var colour = Color.Hex(hex);
+        return new Texture(1, 1, [(byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), 255]) { Name = $"#{hex:X6}" };
     }
 
     private static (SkinRow Row, int Rim) Look(string look) => look switch
