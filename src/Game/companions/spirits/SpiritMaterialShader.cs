@@ -116,13 +116,16 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 
     public void SetTransparent() { }
 
+    /// <summary>The spirit look's shader, found by its name once.</summary>
+    private static readonly Shader _SHADER = Shaders.All.First(shader => shader.Name == "Tovan Games/SpiritShader");
+
     private void UseShader(int queue)
     {
         if (_renderer is not { } mesh)
             return;
 
-        if (mesh.Material is not { } look || look.Shader != Shaders.Spirit)
-            mesh.Material = look = new Material(Shaders.Spirit) { Name = "Spirit", Color = new Color(1, 1, 1, 0.85f) };
+        if (mesh.Material is not { } look || look.Shader != _SHADER)
+            mesh.Material = look = new Material(_SHADER) { Name = "Spirit", Color = new Color(1, 1, 1, 0.85f) };
         look.Queue = queue;
     }
 
