@@ -24,6 +24,6 @@ public sealed class ConvexCollider : Collider
         var points = new JVector[Points.Count];
         for (var i = 0; i < points.Length; i++)
             points[i] = Points[i] * scale;
-        made.Add(new PointCloudShape(points));
+        made.Add(IsTrigger ? new PointHull(points) : new PointCloudShape(points));
     }
 }
