@@ -174,7 +174,10 @@ public sealed class CombatChecksJourneyTests
         ash.Press(Key.R);
         var hits = Hits(world, ash, ids, 5);
         Assert.Empty(hits[ids[0]]);
-        Assert.Single(hits[ids[1]]);
+        // One strike; what follows is the smouldering it leaves, a tick a second for its few seconds.
+        var target = hits[ids[1]];
+        Assert.InRange(target.Count, 1, 4);
+        Assert.All(target.Zip(target.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.9f, 1.1f));
         world.Run(0.5f);
         Assert.Equal(ids.Select(id => BoarHealth(ash, id)), ids.Select(id => BoarHealth(birch, id)));
     }

@@ -43,7 +43,7 @@ public sealed class LanguageJourneyTests
 
         var again = MenuVisit.OpenMenu(world);
         Assert.Contains("Réglages", again.VisibleTexts());
-        Assert.Contains("Votre animal", again.VisibleTexts());
+        Assert.Contains("Vous jouez", again.VisibleTexts());
     }
 
     [Fact]
