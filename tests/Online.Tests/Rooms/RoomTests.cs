@@ -52,8 +52,9 @@ public sealed class RoomTests
 
         Assert.Equal(2, world.In(cedar, () => RoomClient.Master!.ActorNumber));
         world.In(birch, () => RoomClient.SetMaster(RoomClient.OtherPlayers[0]));
-        world.RunUntil(() => world.In(cedar, () => RoomClient.IsMaster));
-        Assert.False(world.In(birch, () => RoomClient.IsMaster));
+        // Each client hears of the new master on its own; over a real socket cedar may hear before birch does.
+        world.RunUntil(() => world.In(cedar, () => RoomClient.IsMaster) && !world.In(birch, () => RoomClient.IsMaster));
+        Assert.Equal(3, world.In(birch, () => RoomClient.Master!.ActorNumber));
     }
 
     [Theory]
