@@ -16,17 +16,9 @@ public sealed class GriffinSpiritSkinApplier : SpiritSkinApplier
         if (skin is not GriffinSpiritSkin griffin)
             return;
 
-        var leftEye = SpiritPartDresser.ShaderOf(_leftEye, ref _leftEyeShader);
-        var rightEye = SpiritPartDresser.ShaderOf(_rightEye, ref _rightEyeShader);
-        var wings = SpiritPartDresser.ShaderOf(_wings, ref _wingsShader);
-        SpiritPartDresser.Texture(this, _leftEye, leftEye, griffin.Eyes);
-        SpiritPartDresser.Texture(this, _rightEye, rightEye, griffin.Eyes);
-        SpiritPartDresser.Texture(this, _wings, wings, griffin.Wings, doubleSided: true);
-        wings?.SetCutout();
         bool lit = !IsUI && griffin.effectedByLights;
-        leftEye?.EnableLighting = lit;
-        rightEye?.EnableLighting = lit;
-        wings?.EnableLighting = lit;
-        wings?.SetCutout();
+        SpiritPartDresser.Dress(this, _leftEye, ref _leftEyeShader, griffin.Eyes, lit);
+        SpiritPartDresser.Dress(this, _rightEye, ref _rightEyeShader, griffin.Eyes, lit);
+        SpiritPartDresser.Dress(this, _wings, ref _wingsShader, griffin.Wings, lit, doubleSided: true)?.SetCutout();
     }
 }

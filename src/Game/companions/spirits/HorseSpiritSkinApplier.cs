@@ -16,18 +16,14 @@ public sealed class HorseSpiritSkinApplier : SpiritSkinApplier
         if (skin is not HorseSpiritSkin horse)
             return;
 
-        var eyes = SpiritPartDresser.ShaderOf(_eyes, ref _eyesShader);
-        var mane = SpiritPartDresser.ShaderOf(_mane, ref _maneShader);
-        var tail = SpiritPartDresser.ShaderOf(_tail, ref _tailShader);
-        SpiritPartDresser.Texture(this, _eyes, eyes, horse.Eyes);
-        SpiritPartDresser.Texture(this, _mane, mane, horse.Mane);
-        SpiritPartDresser.Texture(this, _tail, tail, horse.Tail);
+        bool lit = !IsUI && horse.effectedByLights;
+        SpiritPartDresser.Dress(this, _eyes, ref _eyesShader, horse.Eyes);
+        var mane = SpiritPartDresser.Dress(this, _mane, ref _maneShader, horse.Mane, lit);
+        SpiritPartDresser.Dress(this, _tail, ref _tailShader, horse.Tail, lit);
 
         // The tints are the hair's own colour, not a group's flash: they go straight onto the materials.
         _mane?.Material.Color = horse.ManeTint;
         _tail?.Material.Color = horse.TailTint;
         mane?.SetCutout();
-        mane?.EnableLighting = !IsUI && horse.effectedByLights;
-        tail?.EnableLighting = !IsUI && horse.effectedByLights;
     }
 }

@@ -32,4 +32,15 @@ public static class SpiritPartDresser
         shader ??= part.Get<TovanMaterialShader>() ?? part.Entity.Add(new TovanMaterialShader { _meshRenderer = part, DisableColorChange = true });
         return shader;
     }
+
+    /// <summary>Finds a part's shader, textures the part with its picture and, when asked, lights it or not; gives the shader.</summary>
+    public static TovanMaterialShader? Dress(SpiritSkinApplier applier, SkinnedDrawer? part, ref TovanMaterialShader? shader, Texture? picture,
+        bool? lit = null, bool doubleSided = false)
+    {
+        var found = ShaderOf(part, ref shader);
+        Texture(applier, part, found, picture, doubleSided);
+        if (lit is { } on)
+            found?.EnableLighting = on;
+        return found;
+    }
 }

@@ -1,7 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Links the account to the social network.</summary>
-public sealed class FacebookLinker : AccountLinker
+public sealed class FacebookLinker : ProviderTokenLinker
 {
     public string? fbAccessToken;
     public string? userID;
@@ -22,14 +22,9 @@ public sealed class FacebookLinker : AccountLinker
 
     public override void IsLinkedToAccount(Action<bool>? onResult) => AskLinked(name => fbName = name, onResult);
 
-    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) =>
-        WhenSignedIn(() => LookUp(userID, onResult, onError), onError);
+    protected override string? Credential => fbAccessToken;
 
-    public override void LinkToBackend(Action? onSuccess, Action<BackendFailure>? onFailed) =>
-        WhenSignedIn(() => Link(fbAccessToken, onSuccess, onFailed), onFailed);
-
-    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) =>
-        WhenSignedIn(() => Login(new ProviderLoginRequest(SignInProvider.Facebook, fbAccessToken!), onSuccess, onFailed), onFailed);
+    protected override string? ProviderUserId => userID;
 
     public override void GetAccountName(Action<string?>? onResult)
     {

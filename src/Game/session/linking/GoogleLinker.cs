@@ -1,7 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Links the account to the phone platform's games service.</summary>
-public sealed class GoogleLinker : AccountLinker
+public sealed class GoogleLinker : ProviderTokenLinker
 {
     public string? _serverAuthCode;
     public string? _userID;
@@ -23,14 +23,9 @@ public sealed class GoogleLinker : AccountLinker
 
     public override void IsLinkedToAccount(Action<bool>? onResult) => AskLinked(name => _googleName = name, onResult);
 
-    public override void IsAlreadyLinked(Action<bool>? onResult, Action<BackendFailure>? onError) =>
-        WhenSignedIn(() => LookUp(_userID, onResult, onError), onError);
+    protected override string? Credential => _serverAuthCode;
 
-    public override void LinkToBackend(Action? onSuccess, Action<BackendFailure>? onFailed) =>
-        WhenSignedIn(() => Link(_serverAuthCode, onSuccess, onFailed), onFailed);
-
-    public override void LoginToAccount(Action<LoginResult>? onSuccess, Action<BackendFailure>? onFailed) =>
-        WhenSignedIn(() => Login(new ProviderLoginRequest(SignInProvider.Google, _serverAuthCode!), onSuccess, onFailed), onFailed);
+    protected override string? ProviderUserId => _userID;
 
     public override void GetAccountName(Action<string?>? onResult) => onResult?.Invoke(_googleName);
 }
