@@ -39,12 +39,21 @@ public sealed class SlowReaderTests
         world.JoinRoom(cedar, "pond");
         world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 3);
 
+        // Nine megabytes in all, far past what the server holds for the stuck one, but sent as a player would: never
+        // more than about a megabyte ahead of what Birch has read. A burst of all of it at once would be more than the
+        // server holds for any reader, and on a busy machine Birch itself would be dropped as too far behind.
         const int Floods = 300;
+        const int Ahead = 32;
         var heard = world.RecordEvents(birch);
         var chunk = new byte[30_000];
-        for (var i = 0; i < Floods; i++)
+        for (var sent = 0; sent < Floods;)
+        {
             world.In(cedar, () => RoomClient.RaiseEvent(1, chunk));
-        world.RunUntil(() => heard.Count == Floods, seconds: 5);
+            sent++;
+            if (sent % Ahead == 0)
+                world.RunUntil(() => heard.Count >= sent - Ahead, seconds: 10);
+        }
+        world.RunUntil(() => heard.Count == Floods, seconds: 10);
 
         never.Set();
     }
