@@ -4,14 +4,19 @@ using TovanGames.Tutorial;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// A new animal's first steps in the open world, as the main tutorial sequence: move, strike, and (after the places of
-/// the lessons that this world does not stage) a first ability unlocked and equipped. Players who skipped it are
+/// A new animal's first steps in the open world, as the main tutorial sequence: move, strike, gather, and (after the places
+/// of the lessons that this world does not stage) a first ability unlocked and equipped. Players who skipped it are
 /// welcomed to the abilities the first time they open that page.
 /// </summary>
 public sealed class FirstSteps : IContentPack
 {
-    /// <summary>The lessons of the main sequence that a tutorial room would stage between the strike and the first unlock.</summary>
-    public const int UnstagedLessons = 5;
+    /// <summary>The lessons of the main sequence that a tutorial room would stage between gathering and the first unlock.</summary>
+    public const int UnstagedLessons = 4;
+
+    /// <summary>What the gathering lesson opens with, before the arrow shows the way.</summary>
+    public const string GatherWords = "The wild is full of resources: herbs, bones, wood, water and scents. Gather them wherever you roam.";
+
+    public const string GatherAnswer = "Show me";
 
     public const string NewAbilitiesSequence = "New Abilities";
 
@@ -47,6 +52,7 @@ public sealed class FirstSteps : IContentPack
         var attack = new Entity("Attack", holder.Transform).Add(new AttackTask());
         attack.Entity.Add(new AttackLessonTrigger { task = attack });
         tasks.Add(attack);
+        tasks.Add(Gather(holder));
         for (var i = 0; i < UnstagedLessons; i++)
             tasks.Add(new Entity("Unstaged Lesson " + (i + 1), holder.Transform).Add(new EmptyTask()));
         tasks.Add(new Entity("First Unlock", holder.Transform).Add(new LevelUpAbilitiesTask()));
@@ -74,6 +80,14 @@ public sealed class FirstSteps : IContentPack
                 Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
             };
         };
+    }
+
+    private static GatherTask Gather(Entity holder)
+    {
+        var entity = new Entity("Gather", holder.Transform);
+        var gather = entity.Add(new GatherTask());
+        gather._popup = entity.Add(new TutorialPopup { _text = GatherWords, _option = new() { name = GatherAnswer, callback = gather.PointTheWay } });
+        return gather;
     }
 
     /// <summary>Waits, switched off, until the abilities page first shows; then its one lesson starts or passes.</summary>

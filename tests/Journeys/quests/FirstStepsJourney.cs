@@ -1,4 +1,5 @@
 using Pellomar.Content.Quests;
+using Pellomar.Content.World;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Quests;
@@ -46,6 +47,69 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("Continue ", StringComparison.Ordinal)), 5);
     }
 
+    private static GatherTask Lesson() => Scenes.FindAll<GatherTask>().Single();
+
+    /// <summary>The popup of the gathering lesson, answered by its button or its cross; either way the arrow shows the way.</summary>
+    private static void OpenTheGatheringLesson(TestWorld world, TestClient client, string answer)
+    {
+        client.RunUntil(() => Shows(client, FirstSteps.GatherWords) && Shows(client, FirstSteps.GatherAnswer), 5);
+        Assert.True(client.Get(() => UILocker.EverythingLocked));
+        Assert.False(client.Get(() => TutorialArrow.Instance!.IsShowing));
+        world.Run(0.6f);
+        client.Screenshot().Save(Path.Combine(Shots, "first-steps-gather-popup.png"));
+        client.Tap(answer);
+        client.RunUntil(() => Shows(client, GatherTask.Words) && client.Get(() => TutorialArrow.Instance!.IsShowing), 5);
+        Assert.False(client.Get(() => UILocker.EverythingLocked));
+    }
+
+    private static void FaceTheResource(TestClient client) => client.Do(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        wolf.Rotation = Quaternion.Looking((Lesson().Target!.Transform.Position - wolf.Position) with { Y = 0 });
+        GameCamera.instance?.RecenterNow();
+    });
+
+    /// <summary>Walks the wolf with the forward key, turned towards the resource the arrow hangs over, until its icon shows.</summary>
+    private static ResourceNode FollowTheArrow(TestClient client)
+    {
+        for (var leg = 0; leg < 60; leg++)
+        {
+            var node = client.Get(() => Lesson().Target!);
+            if (client.Get(() => node.currentInteraction is { } icon && icon.Exists()))
+                return node;
+
+            FaceTheResource(client);
+            client.Hold(Key.W, 0.4f);
+        }
+
+        throw new InvalidOperationException(client.Get(() =>
+            $"The wolf never reached the resource: {Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, Lesson().Target!.Transform.Position):0.0} m off"));
+    }
+
+    /// <summary>
+    /// Seen from where the lesson began, the arrow hangs over the resource; walked up to, the resource's icon gathers it and
+    /// ends the lesson.
+    /// </summary>
+    private static void Gather(TestWorld world, TestClient client, string shot)
+    {
+        FaceTheResource(client);
+        world.Run(1);
+        var (arrow, over, shown) = client.Get(() =>
+        {
+            var follow = TutorialArrow.Instance!._follow!;
+            var at = Camera.Main!.WorldToScreen(follow.target!.Position + Vector3.UnitY * follow.yOffset);
+            return (follow.Get<Widget>()!.VisibleScreenRect.Center, new Vector2(at.X, at.Y), follow.Transform.Children.All(child => child.Entity.Active));
+        });
+        client.Screenshot().Save(Path.Combine(Shots, shot));
+        Assert.True(shown && Vector2.Distance(arrow, over) < 40, $"the arrow at {arrow} (shown: {shown}) hangs over the resource at {over}");
+
+        var node = FollowTheArrow(client);
+        world.Run(0.5f);
+        client.Tap(InteractionIconTemplate.PictureName);
+        client.RunUntil(() => node.IsCollected, 20);
+        client.RunUntil(() => !client.Get(() => TutorialArrow.Instance!.IsShowing), 3);
+    }
+
     [Fact]
     public void A_new_wolf_is_led_to_move_to_strike_and_to_unlock_and_equip_its_first_skill_and_then_the_start_up_chain_runs()
     {
@@ -66,6 +130,9 @@ public sealed class FirstStepsJourney
         ash.Press(Key.E);
         ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
         ash.Tap("Continue");
+        OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
+        Assert.Equal(2, Stored(world, ash, TutorialManager.InitialSequence));
+        Gather(world, ash, "first-steps-gather.png");
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         Assert.Equal(7, Stored(world, ash, TutorialManager.InitialSequence));
         ash.Tap("Close");
@@ -121,6 +188,16 @@ public sealed class FirstStepsJourney
         Assert.True(again.Get(() => TutorialManager.IsTutorial));
         again.Press(Key.E);
         again.RunUntil(() => Shows(again, "There are more abilities to unlock!"), 4);
+        again.Tap("Continue");
+        OpenTheGatheringLesson(world, again, "Dialogue Close");
+        again.Quit();
+
+        // Gone in the middle of the gathering lesson, the wolf comes back to its popup.
+        var third = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(third), 180);
+        OpenTheGatheringLesson(world, third, FirstSteps.GatherAnswer);
+        Gather(world, third, "first-steps-gather-again.png");
+        third.RunUntil(() => Shows(third, "You have reached a new ability level and earned ability points!"), 8);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public sealed class TutorialArrow : Component
 
         _follow.target = target;
         _follow.yOffset = yOffset;
+        // A follower shown before it had anything to follow switched itself off.
+        _follow.Enabled = true;
     }
 
     public void Show()
