@@ -38,6 +38,18 @@ public sealed class RewardGranterTests
     }
 
     [Fact]
+    public void Guild_points_the_guild_refuses_are_left_unmarked_and_the_batch_goes_on()
+    {
+        using var game = new RewardFixture();
+        var points = GuildPointsReward.With(20);
+        Reward? next = null;
+        RewardGranter.GrantReward(points, reward => next = reward, null);
+
+        Assert.Same(points, next);
+        Assert.True(points.Failed);
+    }
+
+    [Fact]
     public void Moonstones_say_whether_a_champions_chest_gave_them()
     {
         using var game = new RewardFixture();
