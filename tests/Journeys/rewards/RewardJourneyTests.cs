@@ -52,4 +52,48 @@ public sealed class RewardJourneyTests
         Assert.Contains("Unknown", again.VisibleTexts());
         MenuVisit.Picture(again, "rewards-history");
     }
+    [Fact]
+    public void The_history_page_says_when_it_is_empty_and_pages_through_a_hundred_rewards_on_a_few_rows()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        void OpenHistory()
+        {
+            client.Tap("Quests");
+            world.Run(0.8f);
+            client.Tap(nameof(MenuPages.RewardsHistory));
+            world.Run(1);
+        }
+
+        OpenHistory();
+        Assert.Contains("No rewards yet: what you earn is listed here.", client.VisibleTexts());
+
+        client.Do(() =>
+        {
+            for (var meat = 1; meat <= RewardGranter.HistoryLength; meat++)
+                RewardGranter.UpdateHistory([CurrencyReward.WithMeat(meat)]);
+        });
+        OpenHistory();
+        Assert.DoesNotContain("No rewards yet: what you earn is listed here.", client.VisibleTexts());
+        Assert.Equal("100", Shown(client).First());
+        var pool = client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>().Count);
+        Assert.InRange(pool, 1, 20);
+
+        var centre = client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>().First(item => item.Get<Widget>()!.IsVisible).Get<Widget>()!.VisibleScreenRect.Center);
+        for (var turn = 0; turn < 60 && Shown(client).LastOrDefault() != "1"; turn++)
+        {
+            client.Scroll(centre, -5);
+            world.Run(0.2f);
+        }
+
+        Assert.Equal("1", Shown(client).Last());
+        Assert.Equal(pool, client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>().Count));
+        MenuVisit.Picture(client, "rewards-history-end");
+    }
+
+    /// <summary>The amounts of the rows a player can see, top to bottom.</summary>
+    private static List<string> Shown(TestClient client) => client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>()
+        .Where(item => item.Get<Widget>()!.IsVisible && item.Entity.Active)
+        .OrderByDescending(item => item.Transform.Position.Y)
+        .Select(item => item.Entity.GetInChildren<ResourceFrame>()!._quantity!.text).ToList());
 }
