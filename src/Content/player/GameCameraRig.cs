@@ -113,7 +113,12 @@ public static class GameCameraRig
     private static JoyDragDrop Stick(Scene scene)
     {
         var root = scene.Add("Controls").Add(new UIRoot());
-        var pad = root.Picture(ThemeArt.Circle, new(260, 260), Theme.Cream with { A = 0.3f });
+        // The stick stands in a holder of its own, which the main controls' view hides while the menu is open, so that
+        // the lessons' locks on the pad itself are left as they were.
+        root.Entity.Add(new UIParent { belongsToView = true, showing = true });
+        var holder = root.Add(UI.Framework.MainControlsInterface.StickName, new Widget());
+        holder.Stretch();
+        var pad = holder.Picture(ThemeArt.Circle, new(260, 260), Theme.Cream with { A = 0.3f });
         pad.Entity.Name = "Joystick";
         pad.Anchors = Anchors.At(Align.BottomLeft, new(210, 200));
         pad.Entity.Add(new HitBox { Padding = 40 });

@@ -27,4 +27,36 @@ public sealed class HudViewTests
         Assert.True(client.Get(() => button.Entity.Active));
         Assert.Equal(ViewNames.MainControls, client.Get(() => ViewManager.Instance!.CurrentViewName));
     }
+
+    [Fact]
+    public void The_stick_and_the_menu_paw_step_aside_with_the_hud_while_the_animal_page_shows_the_world_behind_it()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.Run(1);
+        var (stick, paw) = client.Get(() => (
+            Scenes.Find<PlayerJoyStickPositioning>()!.Entity,
+            Scenes.Find<MenuKeys>()!.Transform.Find(MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity));
+        bool Showing(Entity part) => client.Get(() => part.IsActiveInScene);
+        Assert.True(Showing(stick) && Showing(paw));
+
+        client.Tap("Menu");
+        world.Run(1);
+        client.Tap("Animal");
+        world.Run(1);
+        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        MenuVisit.Picture(client, "animal-page-nothing-through");
+        Assert.False(Showing(stick), "the movement stick shows through the menu");
+        Assert.False(Showing(paw), "the menu's paw shows through the menu");
+        Assert.DoesNotContain("Esc", client.VisibleTexts());
+        Assert.DoesNotContain("Jump", client.VisibleTexts(), StringComparer.OrdinalIgnoreCase);
+
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        Assert.True(Showing(stick) && Showing(paw));
+        client.Tap("Menu");
+        world.Run(1);
+        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+    }
 }

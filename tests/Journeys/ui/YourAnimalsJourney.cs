@@ -71,4 +71,35 @@ public sealed class YourAnimalsJourney
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
         Assert.True(ash.Get(() => RoomClient.OfflineMode));
     }
+
+    [Fact]
+    public void A_card_whose_den_job_has_ended_opens_that_animal_in_its_popup_to_collect_it()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        AnimalIdentity? second = null;
+        ash.Do(() =>
+        {
+            var reward = AnimalReward.With(AllWolfSkins.E);
+            RewardGranter.Grant(reward, _ => second = reward.Identity);
+        });
+        world.RunUntil(() => second is not null, 10);
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Characters");
+        world.Run(1);
+        ash.Tap("Your Animals");
+        world.Run(1.2f);
+        Assert.DoesNotContain("Collect", ash.VisibleTexts());
+
+        // The den tells the card that the animal's job is done.
+        ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second!.instanceId).OnCollect("Hunting"));
+        world.Run(0.3f);
+        MenuVisit.Picture(ash, "your-animals-collect");
+        ash.Tap("Collect");
+        world.Run(1.2f);
+        Assert.Equal(second!.instanceId, ash.Get(() => EditAnimalPopup.Instance?.Animal?.instanceId));
+        Assert.Contains("Your animal", ash.VisibleTexts());
+    }
 }

@@ -49,12 +49,13 @@ public static class AnimalCardTemplate
 
         var stats = Stats(card);
         var (overlay, busy, busyLabel, busyIcon) = Busy(card);
+        var (collectable, collectIcon, collect) = Collectable(card);
         var button = card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 1 }).AsGameButton<UIButtonBase>();
         return root.Add(new AnimalCardListItem
         {
             Button = button, _thumbnail = thumbnail, _levelFrame = level, _gender = gender.Entity.Add(new GenderIcon()), _givenName = name,
             _levelTxt = levelText, _levelFill = fill, _stats = stats, _highlight = highlight, _overlay = overlay, _ongoingJob = busy,
-            _jobLabel = busyLabel, _jobIcon = busyIcon,
+            _jobLabel = busyLabel, _jobIcon = busyIcon, _collectableJob = collectable, _collectIcon = collectIcon, _collectJobButton = collect,
         });
     });
 
@@ -105,5 +106,17 @@ public static class AnimalCardTemplate
         var label = (UILabel)busy.Fitted("", new(200, 32), 22, Theme.Cream, Align.Left);
         busy.Entity.Active = false;
         return (overlay, busy.Entity, label, icon);
+    }
+
+    /// <summary>A finished job waiting at the bottom of the card: its icon, and the button that opens the animal to collect it.</summary>
+    private static (Entity Part, Sprite Icon, UIButtonBase Button) Collectable(Widget card)
+    {
+        var part = card.Add("Collectable", new Stack { Axis = Axis.Horizontal, Gap = 8, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Size.X - 30, 56) });
+        part.Place(Align.Bottom, new(0, 14), Align.Bottom);
+        part.Depth = 7;
+        var icon = part.Icon("paw", 34);
+        var button = part.GamePrimaryButton("Collect", width: 180);
+        part.Entity.Active = false;
+        return (part.Entity, icon, button);
     }
 }

@@ -19,7 +19,8 @@ public sealed class InterfaceLockers : IContentPack
         var jump = hud.Transform.FindDeep("Jump")?.Entity;
         var target = hud.Transform.FindDeep("Target")?.Entity;
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
-        var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find("Menu")?.Entity;
+        var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
+        MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>());
 
         var references = attacks.Select(button => Reference(button.Entity)).ToList();
         var hudLocker = hud.Entity.Add(new GeneralGameHUDLocker

@@ -13,6 +13,9 @@ public sealed class MainControlsInterface : IContentPack
 
     public const string HudName = "HUD";
 
+    /// <summary>The groups of the movement stick and of the menu's paw, which stand in roots of their own.</summary>
+    public const string StickName = "Stick", PawName = "Menu Paw";
+
     public static readonly Prefab<ViewManager> Prefab = new("Main Controls", Build);
 
     public void Register(AssetRegistry assets)
@@ -35,6 +38,26 @@ public sealed class MainControlsInterface : IContentPack
         var manager = Prefab.Instantiate();
         manager.Require<UIRoot>().Order = Order;
         return manager;
+    }
+
+    /// <summary>
+    /// Makes the view of the main controls the one owner of what stands over the world: besides the HUD it takes the groups
+    /// of the other roots (the stick, the menu's paw), so that all of them step aside together while the menu is open
+    /// and come back together when it closes.
+    /// </summary>
+    public static void Gather(ViewManager manager, params ReadOnlySpan<UIParent?> groups)
+    {
+        if (manager.Get<UIView>() is not { } view)
+            return;
+
+        var parents = view.uiParents.ToList();
+        foreach (var group in groups)
+        {
+            if (group is not null && !parents.Contains(group))
+                parents.Add(group);
+        }
+
+        view.uiParents = [.. parents];
     }
 
     /// <summary>Where the HUD's widgets go: the group that the HUD view shows and hides.</summary>

@@ -39,8 +39,14 @@ public sealed class MenuInterface : IContentPack
     private static UIRoot Build(Entity entity)
     {
         var root = entity.Add(new UIRoot());
-        // The way into the menu: a paw on a disc in the top right corner, clear of the movement stick.
-        var disc = root.Picture(ThemeArt.Circle, new(124, 124), Theme.PanelDeep.WithAlpha(0.85f));
+        // The way into the menu: a paw on a disc in the top right corner, clear of the movement stick. Its group is one of
+        // the main controls' view, which steps aside while the menu is open; the holder keeps the lessons' locks on the disc.
+        var group = root.Add(Framework.MainControlsInterface.PawName, new Widget());
+        group.Stretch();
+        group.Entity.Add(new UIParent { belongsToView = true, showing = true });
+        var holder = group.Add("Paw", new Widget());
+        holder.Stretch();
+        var disc = holder.Picture(ThemeArt.Circle, new(124, 124), Theme.PanelDeep.WithAlpha(0.85f));
         disc.Entity.Name = "Menu";
         disc.Place(Align.TopRight, new(-24, -24), Align.TopRight);
         disc.Picture(ThemeArt.Ring, new(124, 124), Theme.Amber).Place(Align.Center);

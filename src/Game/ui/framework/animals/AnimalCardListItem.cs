@@ -80,7 +80,9 @@ public sealed class AnimalCardListItem : Component, IJobProcessor
     public void OnCollect(object job)
     {
         _collectableJob?.Active = true;
-        // TODO(den/pages): the collect button opens the animal's edit popup.
+        // TODO(den): the collect icon takes the sprite of the job's type, once the den keeps its jobs.
+        if (Animal is { } animal)
+            _collectJobButton?.SetHandler(() => UI.EditAnimalPopup.ShowEdit(animal));
     }
 
     public void OnGrowing() => Busy("Growing...", null);
