@@ -2,11 +2,18 @@ namespace Pellomar.Journeys.Interface;
 
 public sealed class MenuShellJourneyTests
 {
-    [Fact]
-    public void Every_sidebar_entry_and_sub_tab_opens_a_finished_page_and_escape_leads_back_to_the_world()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Every_sidebar_entry_and_sub_tab_opens_a_finished_page_and_escape_leads_back_to_the_world(int width, int height)
     {
         using var world = new TestWorld();
-        var client = MenuVisit.OpenMenu(world);
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        var size = $"-{width}x{height}";
         var entries = client.Get(() =>
         {
             var side = MenuSystem.Instance!._mainSidebar!;
@@ -25,14 +32,14 @@ public sealed class MenuShellJourneyTests
                 return (side.CurrentSelected!.ContainsSubPages ? side.SubNavButtons.Select(tab => tab.Entity.Name).ToList() : [], side.IsFullSize);
             });
             Assert.Equal(tabs.Count == 0, fullSize);
-            MenuVisit.Picture(client, "shell-" + page);
+            MenuVisit.Picture(client, "shell-" + page + size);
             Assert.Empty(client.OverflowingTexts());
             foreach (var tab in tabs.Skip(1))
             {
                 client.Tap(tab);
                 world.Run(0.8f);
                 Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
-                MenuVisit.Picture(client, "shell-" + tab);
+                MenuVisit.Picture(client, "shell-" + tab + size);
                 Assert.Empty(client.OverflowingTexts());
             }
         }

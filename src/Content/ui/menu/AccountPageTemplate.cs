@@ -18,7 +18,10 @@ public static class AccountPageTemplate
             .Place(Align.Top, new(0, -30), Align.Top);
         var delete = warning.GameSecondaryButton("Delete Account", width: 420);
         delete.Require<Widget>().Place(Align.Bottom, new(0, 30), Align.Bottom);
-        var page = new DeletePage { _accountName = name, _changeNameButton = rename, _changeColorButton = colour, _deleteButton = delete };
+        var page = new DeletePage
+        {
+            _accountName = name, _frameGrid = body, _changeName = new() { _changeNameButton = rename, _changeColorButton = colour }, _deleteButton = delete,
+        };
         (page._nameOverride, page._subMenuTabNameOverride) = ("Account", "Account");
         return page;
     });

@@ -19,7 +19,7 @@ public static class MenuNavigation
         ]),
         new("Animal", "paw",
         [
-            MenuPages.Animal, MenuPages.Characters, MenuPages.Abilities, MenuPages.Pack, MenuPages.CompanionLoadout,
+            MenuPages.Animal, MenuPages.Characters, MenuPages.Account, MenuPages.Abilities, MenuPages.Pack, MenuPages.CompanionLoadout,
             MenuPages.Collections,
         ]),
         new("Quests", "scroll",
@@ -46,7 +46,7 @@ public static class MenuNavigation
     [
         new("Settings", "settings",
         [
-            MenuPages.Settings, MenuPages.Delete, MenuPages.Account, MenuPages.Support, MenuPages.SocialMedia,
+            MenuPages.Settings, MenuPages.Delete, MenuPages.Support, MenuPages.SocialMedia,
             MenuPages.MoreTovan, MenuPages.PatchNote, MenuPages.Credits,
         ]),
     ];

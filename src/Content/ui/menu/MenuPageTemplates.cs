@@ -53,8 +53,8 @@ public static class MenuPageTemplates
         var info = body.Entity.Add(new CharacterInfo
         {
             characterNameLabel = name, _skinName = skin, _level = level, _gender = gender, _progressBar = health, _healthLabel = healthText,
-            _expBar = expBar, _typeName = type, _typeIcon = typeIcon, _wallpaper = wallpaper, _levelBadge = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }),
-            _stats = stats,
+            _expBar = expBar, _typeName = type, _typeIcon = typeIcon, _wallpaper = wallpaper, _levelFrame = badge, _genderSprite = genderMark.Entity.Add(new GenderSprite { sprite = genderMark }),
+            _statsDisplay = stats,
         });
 
         var right = widget.Add("Featured Panels", new Stack { Axis = Axis.Vertical, Gap = Theme.Gap, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(1700 - 3 * Theme.Margin - WindowWidth, 960 - 2 * Theme.Margin) });

@@ -8,6 +8,7 @@ public sealed class ShellPages : IContentPack
         PlayPageTemplate.Template.AddTo(assets);
         CharactersPageTemplate.Template.AddTo(assets);
         AccountPageTemplate.Template.AddTo(assets);
+        ProfilePageTemplate.Template.AddTo(assets);
         assets.Register(DeleteAccountPopupTemplate.Prefab);
         assets.Register(AccountLinkPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);

@@ -16,11 +16,11 @@ public sealed class CharacterInfo : Component
     public Sprite? _typeIcon;
     public EXPBar? _expBar;
     public RarityWallpaper? _wallpaper;
-    public AnimalLevelUI? _levelBadge;
+    public AnimalLevelUI? _levelFrame;
     public GenderSprite? _genderSprite;
 
     /// <summary>The animal's stats, each in its box.</summary>
-    public (IdentityStatType Stat, StatBox Box)[] _stats = [];
+    public (IdentityStatType Stat, StatBox Box)[] _statsDisplay = [];
 
     private FullScreenPopupManager? _popups;
 
@@ -46,9 +46,9 @@ public sealed class CharacterInfo : Component
         var type = animal?.AnimalType ?? (Game.CurrentAnimal is var played && played != AnimalTypes.None ? played : AnimalTypes.Wolf);
         _typeName?.text = type.PrettyName();
         _typeIcon?.SpriteName = GeneralIconNames.Instance.GetAnimalCategoryIcon(type);
-        _levelBadge?.Show(animal);
+        _levelFrame?.Show(animal);
         _genderSprite?.Show(animal);
-        foreach (var (stat, box) in _stats)
+        foreach (var (stat, box) in _statsDisplay)
             box.Setup(stat.ToString(), animal?[stat] ?? 0, 0, 0);
         _level.SetTextWithTerms("Level {[A]}", (animal?.Level ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         _gender?.text = animal?.gender == GenderEnum.Female ? "Female" : "Male";

@@ -105,7 +105,7 @@ public sealed class SidebarNavigationMain : Component
     public void HideMainNavHighlight() => FadeHighlight(0);
 
     /// <summary>A highlight that was out of sight jumps to the button; a visible one slides there.</summary>
-    public void ShowMainNavHighlight(MenuButton button)
+    public void ShowMainNavHighlight(MenuButton goalPos)
     {
         var highlight = _mainNavHighlight;
         // On the menu's first opening the grid is laid out only at the end of this frame.
@@ -115,7 +115,7 @@ public sealed class SidebarNavigationMain : Component
                 return;
 
             Tweens.Kill(highlight.Transform);
-            var y = parent.PointToLocal(button.Transform.Position).Y;
+            var y = parent.PointToLocal(goalPos.Transform.Position).Y;
             if (highlight.Alpha <= 0.05f)
                 highlight.Transform.LocalPosition = highlight.Transform.LocalPosition with { Y = y };
             else

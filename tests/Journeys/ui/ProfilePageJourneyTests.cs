@@ -1,0 +1,52 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class ProfilePageJourneyTests
+{
+    [Fact]
+    public void The_profile_tab_stands_the_animal_in_the_menu_view_over_the_world_and_the_backdrop_returns_when_another_page_opens()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Tap("Menu");
+        world.Run(1.5f);
+        client.Tap("Profile");
+        world.Run(1.5f);
+        Assert.Equal(MenuPages.Account, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.Contains("Hfang", client.VisibleTexts());
+        Assert.Contains("How other players see you", client.VisibleTexts());
+        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the profile");
+        var menuing = client.Get(() =>
+        {
+            var width = UIRoot.Main!.Camera.PixelWidth / UIRoot.Main.PixelsPerUnit;
+            return (80 + (width - 380) / 2) / width;
+        });
+        Assert.Equal(menuing, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+        MenuVisit.Picture(client, "profile-16x9");
+        client.Do(() => Display.Resize(960, 720));
+        world.Run(2);
+        MenuVisit.Picture(client, "profile-4x3");
+        Assert.Empty(client.OverflowingTexts());
+        client.Do(() => Display.Resize(1280, 720));
+        world.Run(1);
+
+        client.Tap("Characters");
+        world.Run(1);
+        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) > 0.5f, "other pages stand on the menu's own background");
+
+        // Back on the profile, its tab shows again; leaving the menu from it puts the camera behind the animal.
+        client.Tap("Profile");
+        world.Run(1.5f);
+        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f);
+        Assert.Contains("How other players see you", client.VisibleTexts());
+        client.Press(Key.Escape);
+        world.Run(1.5f);
+        if (client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Press(Key.Escape);
+            world.Run(1.5f);
+        }
+
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+    }
+}
