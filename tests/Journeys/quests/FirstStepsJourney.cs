@@ -23,7 +23,7 @@ public sealed class FirstStepsJourney
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
 
     /// <summary>The tale comes page by page, and moving while it is told does not pass the first lesson.</summary>
-    private static void ReadTheTale(TestWorld world, TestClient client)
+    internal static void ReadTheTale(TestWorld world, TestClient client)
     {
         for (var page = 0; page < FirstSteps.Tale.Length; page++)
         {
@@ -198,6 +198,37 @@ public sealed class FirstStepsJourney
         OpenTheGatheringLesson(world, third, FirstSteps.GatherAnswer);
         Gather(world, third, "first-steps-gather-again.png");
         third.RunUntil(() => Shows(third, "You have reached a new ability level and earned ability points!"), 8);
+    }
+
+    [Fact]
+    public void The_tale_is_told_once_so_a_player_who_heard_it_and_left_comes_back_to_the_first_step_and_one_who_left_halfway_hears_it_again()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Shows(ash, FirstSteps.Tale[0]) && Shows(ash, "Continue 1/3"), 10);
+        world.Run(0.5f);
+        ash.Tap("Continue 1/3");
+        ash.RunUntil(() => Shows(ash, FirstSteps.Tale[1]), 5);
+        ash.Quit();
+
+        var halfway = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(halfway), 180);
+        ReadTheTale(world, halfway);
+        halfway.RunUntil(() => Shows(halfway, "Use the joystick to move around."), 10);
+        halfway.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
+        again.RunUntil(() => Shows(again, "Use the joystick to move around."), 10);
+        Assert.DoesNotContain(again.VisibleTexts(), text => FirstSteps.Tale.Contains(text) || text.StartsWith("Continue ", StringComparison.Ordinal));
+        bool? kept = null;
+        again.Do(() => TovanGames.NetFramework.NetworkManager.CharacterKeyExists(IntroductionTask.TaleToldKey, told => kept = told, _ => kept = false, includeCache: false));
+        world.RunUntil(() => kept is not null, 10);
+        Assert.True(kept, "the server keeps that the tale was told");
+        again.Screenshot().Save(Path.Combine(Shots, "first-steps-back-to-move.png"));
+
+        again.Hold(Key.W, 0.6f);
+        again.RunUntil(() => Shows(again, "Perform a physical attack with the attack button."), 4);
     }
 
     [Fact]

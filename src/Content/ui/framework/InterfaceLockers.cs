@@ -54,6 +54,7 @@ public sealed class InterfaceLockers : IContentPack
             attackProjectile = hudLocker.attackProjectile?.Sprite,
             attackBoost = hudLocker.attackBoost?.Sprite,
             attackStealth = hudLocker.attackStealth?.Sprite,
+            attackFolded = hud.Transform.FindDeep(Hud.CombatControls.FoldedSkillsIcon)?.Entity.Get<Sprite>(),
             targetButton = hudLocker.targetButton?.Sprite,
             menuButton = hudLocker.openMenuButton?.Sprite,
             closeMenuButton = menu?.closeMenu?.Sprite,

@@ -9,6 +9,9 @@ namespace Pellomar.Content.UI.Hud;
 /// </summary>
 public static class CombatControls
 {
+    /// <summary>The "+" of the folded layout, which the strike lesson lights on a squarer window.</summary>
+    public const string FoldedSkillsIcon = "Skills Plus";
+
     private const float JumpSize = 150;
     private const float SlotSize = 104;
     private const float ArcRadius = 300;
@@ -83,7 +86,7 @@ public static class CombatControls
         var face = folder.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(SlotSize, SlotSize), Color = Theme.PanelDeep.WithAlpha(0.85f) });
         face.Transform.LocalPosition = new(At(1), 0);
         face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f)).Type = SpriteType.Sliced;
-        face.Icon("plus", 56);
+        face.Icon("plus", 56).Entity.Name = FoldedSkillsIcon;
         folder.Add(new Button { Background = face, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 0.92f }).Clicked += () =>
         {
             if (control.skillsAreActive)

@@ -12,6 +12,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private const float TextFadeSeconds = 0.125f;
 
     private Routine? _placing;
+    private readonly List<Widget> _keepClear = [];
 
     private sealed class Holder
     {
@@ -133,22 +134,97 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             yield break;
 
         var at = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
-        var goal = ClearOf(sprite, KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)));
+        var goal = ClearSpot(KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)), sprite);
         Tweens.Kill(_dialogueContainer.Transform);
         _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 
-    /// <summary>A box that would cover what it points at moves above it, or below it where there is no room above.</summary>
-    private Vector2 ClearOf(Widget sprite, Vector2 goal)
+    /// <summary>Until the box hides, it also leaves these in view: what the lesson explains beside what it points at.</summary>
+    public void KeepClearOf(params Widget?[] widgets)
     {
-        var point = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
-        var at = new Vector2(point.X, point.Y);
-        var (box, pointed) = (_dialogueContainer.Size / 2, sprite.Size / 2);
-        if (MathF.Abs(goal.X - at.X) >= box.X + pointed.X || MathF.Abs(goal.Y - at.Y) >= box.Y + pointed.Y)
+        foreach (var widget in widgets)
+        {
+            if (widget is not null)
+                _keepClear.Add(widget);
+        }
+    }
+
+    /// <summary>
+    /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
+    /// view, nor what the lesson asked to keep in view; where no place is free, the one that covers least.
+    /// </summary>
+    private Vector2 ClearSpot(Vector2 goal, Widget? pointed)
+    {
+        var obstacles = Obstacles(pointed);
+        if (obstacles.Count == 0)
             return goal;
 
-        var above = KeepOnScreen(goal with { Y = at.Y + pointed.Y + box.Y + 8 });
-        return MathF.Abs(above.Y - at.Y) >= box.Y + pointed.Y ? above : KeepOnScreen(goal with { Y = at.Y - pointed.Y - box.Y - 8 });
+        const float gap = 12;
+        var half = _dialogueContainer.Size / 2;
+        var spots = new List<Vector2> { goal };
+        // Two rounds: a box moved off one obstacle may land on another, and steps aside once more.
+        for (var round = 0; round < 2; round++)
+        {
+            var count = spots.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var spot = spots[i];
+                foreach (var obstacle in obstacles)
+                {
+                    if (!BoxAt(spot, half).Overlaps(obstacle))
+                        continue;
+
+                    spots.Add(KeepOnScreen(spot with { Y = obstacle.YMax + half.Y + gap }));
+                    spots.Add(KeepOnScreen(spot with { Y = obstacle.Y - half.Y - gap }));
+                    spots.Add(KeepOnScreen(spot with { X = obstacle.XMax + half.X + gap }));
+                    spots.Add(KeepOnScreen(spot with { X = obstacle.X - half.X - gap }));
+                }
+            }
+        }
+
+        return spots.MinBy(spot => (Covered(BoxAt(spot, half), obstacles), Vector2.DistanceSquared(spot, goal)));
+    }
+
+    private static Rect BoxAt(Vector2 centre, Vector2 half) => Rect.Between(centre - half, centre + half);
+
+    private static float Covered(Rect box, List<Rect> obstacles)
+    {
+        var area = 0f;
+        foreach (var obstacle in obstacles)
+        {
+            if (box.Overlaps(obstacle))
+                area += box.Intersection(obstacle).Width * box.Intersection(obstacle).Height;
+        }
+
+        return area;
+    }
+
+    /// <summary>What the box must leave in view, in the box's own plane.</summary>
+    private List<Rect> Obstacles(Widget? pointed)
+    {
+        var obstacles = new List<Rect>();
+        if (pointed is not null && InPlane(pointed.ScreenRect) is { } at)
+            obstacles.Add(at);
+        foreach (var widget in _keepClear)
+        {
+            if (widget.Exists() && widget.Entity.IsActiveInScene && InPlane(widget.ScreenRect) is { } rect)
+                obstacles.Add(rect);
+        }
+
+        // Over a page of the menu the world is out of sight, and so is the animal.
+        if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)
+            obstacles.Add(body);
+        return obstacles;
+    }
+
+    /// <summary>A rectangle of the screen in the units of the box's panel, whose middle is the panel's centre.</summary>
+    private Rect? InPlane(Rect screen)
+    {
+        if (_masterPanel.Root is not { } root || screen.Width <= 0 || screen.Height <= 0)
+            return null;
+
+        var (a, b) = (_masterPanel.Transform.PointToLocal(root.ScreenToWorld(screen.Min)), _masterPanel.Transform.PointToLocal(root.ScreenToWorld(screen.Max)));
+        return Rect.Between(new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     /// <summary>Pages through the lines with one "Continue" button, then runs the callback.</summary>
@@ -178,7 +254,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         UILocker.SetEverythingLocked(true, false);
         ShowDialogue(message);
-        SetPosition(Vector3.Zero, Vector3.Zero);
+        Centre();
         SetButtonCallback(() =>
         {
             UILocker.SetEverythingLocked(false, false);
@@ -194,7 +270,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     public override void PromptConfirmation(StringParams message, Action? OnYes, Action? OnNo)
     {
         UILocker.SetEverythingLocked(true, false);
-        ShowDialogue(message, Vector3.Zero);
+        ShowDialogue(message);
+        Centre();
+        SetCloseButton(false, null);
         ShowOverlay(true);
         ShowOptionButtons(() => OnYes?.Invoke(), () => OnNo?.Invoke(), "Yes", "No");
     }
@@ -229,7 +307,10 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowOverlay(bool show) => _overlay?.Entity.Active = show;
 
-    /// <summary>Slides the text to a point of the interface; a point far outside it falls back to the centre.</summary>
+    /// <summary>
+    /// Slides the text to a point of the interface, or the nearest place from which it leaves the animal and what the lesson
+    /// explains in view; a point far outside the interface falls back to the centre.
+    /// </summary>
     public void SetPosition(Vector3 position, Vector3 offset)
     {
         Tweens.Kill(_dialogueContainer.Transform);
@@ -239,8 +320,15 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (MathF.Abs(local.X) > 10000 || MathF.Abs(local.Y) > 10000)
             local = local with { X = 0, Y = 0 };
         // Widgets order by their panels here, not by depth, so the box keeps its plane.
-        var goal = KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y));
+        var goal = ClearSpot(KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y)), null);
         _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+    }
+
+    /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
+    private void Centre()
+    {
+        Tweens.Kill(_dialogueContainer.Transform);
+        _dialogueContainer.Transform.LocalMoveTo(Vector3.Zero, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 
     /// <summary>A box pointed near an edge stops short of it, so that its words and buttons stay on a narrow screen.</summary>
@@ -493,6 +581,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(false);
         IsShowingDialogue = false;
+        _keepClear.Clear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
         HideAllButtons();

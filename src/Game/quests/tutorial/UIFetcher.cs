@@ -14,6 +14,8 @@ public sealed class UIFetcher : Component
     public Sprite? joystickKnob, attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth, targetButton, menuButton, closeMenuButton, playerMenuButton;
     public Sprite? animalTab, mapTab, questTab, denTab, shopTab, changeCharacterTab, leaderboardsTab, chatTab, socialTab, settingsTab, dailyRewardsTab;
     public Sprite? questInfoButton, miniChatButton, pvpBoardButton, softCurrencyTab, hardCurrencyTab;
+    /// <summary>On a window of 4:3 or squarer, the one button under which the four later attacks are folded.</summary>
+    public Sprite? attackFolded;
     public Transform? dialogueTopCentre, dialogueRightCentre, dialogueLeftCentre;
     public Entity? _menuTabsUI;
     public SerializedDictionary<MenuPages, Sprite> _tabs = [];

@@ -41,10 +41,16 @@ public sealed class AttackTask : TutorialTask
     {
         _showingOthers = true;
         yield return Wait.Seconds(1);
-        for (var i = 0; i < _otherAttacks.Length; i++)
+        // On a squarer window the four are folded under one button, and that is the one the player sees and presses.
+        if (_sprites?.attackFolded is { Entity.IsActiveInScene: true } folded && !_otherAttacks.Any(sprite => sprite is { Entity.IsActiveInScene: true }))
+            _otherTweens.Add(IntroductionTask.Pulse(folded, Yellow));
+        else
         {
-            if (_otherAttacks[i] is { } sprite)
-                _otherTweens.Add(IntroductionTask.Pulse(sprite, Yellow).SetDelay(i * 0.125f));
+            for (var i = 0; i < _otherAttacks.Length; i++)
+            {
+                if (_otherAttacks[i] is { } sprite)
+                    _otherTweens.Add(IntroductionTask.Pulse(sprite, Yellow).SetDelay(i * 0.125f));
+            }
         }
 
         _locker?.SetAttackButtons(true, true);
@@ -56,6 +62,7 @@ public sealed class AttackTask : TutorialTask
             _otherTweens.Clear();
             foreach (var sprite in _otherAttacks)
                 sprite?.Color = Color.White;
+            _sprites?.attackFolded?.Color = Color.White;
             OnCompleted();
         });
     }

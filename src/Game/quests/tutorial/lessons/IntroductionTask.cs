@@ -1,11 +1,16 @@
+using TovanGames.NetFramework;
+
 namespace TovanGames.Tutorial;
 
 /// <summary>
 /// The first lesson: the animal's tale is told page by page, then only the stick is left on the screen, pulsing, until the
-/// player moves with it.
+/// player moves with it. The tale is told to an animal once; one that left halfway through hears it again from the start.
 /// </summary>
 public sealed class IntroductionTask : TutorialTask
 {
+    /// <summary>Marks the character once it has heard the tale to its end.</summary>
+    public const string TaleToldKey = "TaleTold";
+
     private const float PushNeeded = 0.1f;
     private const float CompleteSeconds = 1.5f;
 
@@ -30,13 +35,41 @@ public sealed class IntroductionTask : TutorialTask
         base.OnStarted();
         _finished = false;
         _currentParagraphIndex = -1;
-        if (_dialogue is not { } dialogue || _storyParagraphs.Length == 0)
+        if (_dialogue is null || _storyParagraphs.Length == 0)
         {
             StartLesson();
             return;
         }
 
+        // The tale is told once: an animal that heard it to the end and left before its first step comes back to the step.
+        // Until the answer comes, a push of the stick does not pass the lesson.
         _reading = true;
+        NetworkManager.CharacterKeyExists(TaleToldKey, told =>
+        {
+            if (!Waiting)
+                return;
+            if (!told)
+            {
+                TellTale();
+                return;
+            }
+
+            _reading = false;
+            StartLesson();
+        }, _ =>
+        {
+            if (Waiting)
+                TellTale();
+        });
+    }
+
+    private bool Waiting => this.Exists() && Enabled && !Completed && _reading && _currentParagraphIndex < 0;
+
+    private void TellTale()
+    {
+        if (_dialogue is not { } dialogue)
+            return;
+
         TutorialManager.StartedNewTutorial = true;
         dialogue.SetIntroText(null);
         ShowNextPage();
@@ -63,6 +96,7 @@ public sealed class IntroductionTask : TutorialTask
             return;
 
         StopReading();
+        NetworkManager.AddCharacterKey(TaleToldKey, static () => { });
         StartLesson();
     }
 

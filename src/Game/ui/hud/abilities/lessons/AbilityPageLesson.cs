@@ -41,6 +41,17 @@ public abstract class AbilityPageLesson : TutorialTask
         });
     }
 
+    /// <summary>
+    /// The next words of the lesson leave the chosen ability's details readable (its name, words and figures), and the
+    /// lesson's other widget in view.
+    /// </summary>
+    protected void KeepDetailsInView(Component? also = null)
+    {
+        if (_page?.manager?.uiAbilitySideInfo is { } side)
+            _dialogue?.KeepClearOf(side.panel ?? side.Get<Widget>());
+        _dialogue?.KeepClearOf(also?.Get<Widget>());
+    }
+
     protected void LockAll() => _locker?.LockEverything(true, false);
 
     protected void UnlockAll() => _locker?.LockEverything(false, false);

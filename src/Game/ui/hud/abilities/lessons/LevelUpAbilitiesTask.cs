@@ -32,11 +32,13 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     private void LeadToMenu()
     {
         LockAll();
+        var menuButton = _locker?.GetGeneralGameHUDLocker()?.openMenuButton;
+        _dialogue?.KeepClearOf(menuButton?.Get<Widget>());
         if (_sprites?.dialogueRightCentre is { } spot)
             _dialogue?.ShowDialogue("Let's unlock a new ability.", spot.Position);
         else
             _dialogue?.ShowDialogue("Let's unlock a new ability.");
-        if (_locker?.GetGeneralGameHUDLocker()?.openMenuButton is { } menuButton)
+        if (menuButton is not null)
             HighlightElement(menuButton, true);
         if (_Menu is { } menu)
         {
@@ -77,6 +79,7 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
             return;
         }
 
+        KeepDetailsInView();
         if (upgrade.Sprite is { } sprite)
             _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0));
         LockAll();
@@ -98,6 +101,7 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
             return;
         }
 
+        KeepDetailsInView(slot);
         _dialogue?.ShowDialogue("Tap to equip the ability.", slot.Transform.Position, new Vector3(600, 0, 0));
         LockAll();
         HighlightElement(slot, true);

@@ -72,6 +72,7 @@ public class NewAbilityTask : AbilityPageLesson
             return;
         }
 
+        KeepDetailsInView();
         _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0), () =>
         {
             _dialogue?.Hide(false);
@@ -90,6 +91,7 @@ public class NewAbilityTask : AbilityPageLesson
             return;
         }
 
+        KeepDetailsInView(slot);
         _dialogue?.ShowDialogue("Equip selected abilities by tapping slots.", slot.Transform.Position, new Vector3(600, 0, 0), OnCompleted);
         HighlightElement(slot, true, new HighlightConfig { ShowParticles = false });
         slot.AddCallbackOnce(OnCompleted);

@@ -1,0 +1,109 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>
+/// Where the first-steps lessons stand on the screen: each box leaves the played animal and what the page explains in view,
+/// on a wide window and on a 4:3 one, and the strike lesson lights the buttons the player can see.
+/// </summary>
+public sealed class LessonPlacementJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
+
+    private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
+
+    /// <summary>The lesson's box on the screen, once it has stopped moving.</summary>
+    private static Rect Box(TestWorld world, TestClient client)
+    {
+        world.Run(1);
+        return client.Get(() => Scenes.Find<TutorialDialogue>()!._dialogueContainer.ScreenRect);
+    }
+
+    /// <summary>Where the played animal's bones stand on the screen: its head, body, legs and tail.</summary>
+    private static List<Vector2> Wolf(TestClient client) => client.Get(() =>
+    {
+        var camera = Camera.Main!;
+        var bones = PlayerReferences.LocalPlayer!.Entity.GetAllInChildren<SkinnedDrawer>().SelectMany(drawer => drawer.Bones).ToList();
+        Assert.NotEmpty(bones);
+        return bones.Select(bone => camera.WorldToScreen(bone.Position)).Select(point => new Vector2(point.X, point.Y)).ToList();
+    });
+
+    private static void ClearOfWolf(Rect box, List<Vector2> wolf, string shot)
+    {
+        var covered = wolf.Where(new Rect(box.X - 10, box.Y - 10, box.Width + 20, box.Height + 20).Contains).ToList();
+        Assert.True(covered.Count == 0, $"{shot}: the lesson's box {box} covers the wolf at {string.Join(", ", covered)}");
+    }
+
+    private static void Clear(Rect box, Rect of, string what, string shot) =>
+        Assert.False(box.Overlaps(of), $"{shot}: the lesson's box {box} covers {what} {of}");
+
+    /// <summary>The strike lesson lights the later attacks: the ones a player can see and press, and nothing hidden.</summary>
+    private static void LitButtonsAreSeen(TestWorld world, TestClient client, bool folded)
+    {
+        var fetcher = client.Get(() => UIFetcher.Instance!);
+        var buttons = client.Get(() => new[] { fetcher.attackStealth, fetcher.attackBoost, fetcher.attackAOE, fetcher.attackProjectile, fetcher.attackFolded }.OfType<Sprite>().ToList());
+        var lit = new HashSet<Sprite>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            world.Step();
+            lit.UnionWith(client.Get(() => buttons.Where(sprite => sprite.Color.B < 0.6f && sprite.Color.G > 0.8f).ToList()));
+        }
+
+        Assert.NotEmpty(lit);
+        Assert.All(lit, sprite => Assert.True(client.Get(() => sprite.Entity.IsActiveInScene && sprite.IsVisible), $"{sprite.Entity.Name} is lit while hidden"));
+        Assert.Equal(folded, lit.Contains(fetcher.attackFolded!));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Every_lesson_box_leaves_the_played_wolf_and_the_ability_details_in_view(int width, int height)
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        FirstStepsJourney.ReadTheTale(world, ash);
+        void Look(string text, string shot)
+        {
+            ash.RunUntil(() => Shows(ash, text), 10);
+            var box = Box(world, ash);
+            ash.Screenshot().Save(Path.Combine(Shots, $"lesson-{shot}-{width}x{height}.png"));
+            ClearOfWolf(box, Wolf(ash), shot);
+        }
+
+        Look("Use the joystick to move around.", "move");
+        ash.Hold(Key.W, 0.6f);
+        Look("Perform a physical attack with the attack button.", "strike");
+        ash.Press(Key.E);
+        Look("There are more abilities to unlock!", "more");
+        LitButtonsAreSeen(world, ash, folded: width * 3 <= height * 4);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
+        ash.Tap("Close");
+        Look("Let's unlock a new ability.", "menu");
+        ash.Tap("Menu");
+        ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+        void ClearOfDetails(Rect box, string shot)
+        {
+            var side = ash.Get(() => Page().manager!.uiAbilitySideInfo);
+            Clear(box, ash.Get(() => side.abilityNameLabel.ScreenRect), "the ability's name", shot);
+            Clear(box, ash.Get(() => side.abilityDescLabel.ScreenRect), "the ability's description", shot);
+            Clear(box, ash.Get(() => side.upgradeGrid.ScreenRect), "the ability's figures", shot);
+        }
+
+        ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        var unlock = Box(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-unlock-{width}x{height}.png"));
+        ClearOfDetails(unlock, "unlock");
+        Clear(unlock, ash.Get(() => Page().UpgradeButton!.Get<Widget>()!.ScreenRect), "the unlock button", "unlock");
+        ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
+        var equip = Box(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-equip-{width}x{height}.png"));
+        ClearOfDetails(equip, "equip");
+        Clear(equip, ash.Get(() => Page().AbilitySlot2!.Get<Widget>()!.ScreenRect), "the slot to tap", "equip");
+    }
+}
