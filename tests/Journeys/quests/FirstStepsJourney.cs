@@ -50,7 +50,7 @@ public sealed class FirstStepsJourney
     private static GatherTask Lesson() => Scenes.FindAll<GatherTask>().Single();
 
     /// <summary>The popup of the gathering lesson, answered by its button or its cross; either way the arrow shows the way.</summary>
-    private static void OpenTheGatheringLesson(TestWorld world, TestClient client, string answer)
+    internal static void OpenTheGatheringLesson(TestWorld world, TestClient client, string answer)
     {
         client.RunUntil(() => Shows(client, FirstSteps.GatherWords) && Shows(client, FirstSteps.GatherAnswer), 5);
         Assert.True(client.Get(() => UILocker.EverythingLocked));
@@ -90,7 +90,7 @@ public sealed class FirstStepsJourney
     /// Seen from where the lesson began, the arrow hangs over the resource; walked up to, the resource's icon gathers it and
     /// ends the lesson.
     /// </summary>
-    private static void Gather(TestWorld world, TestClient client, string shot)
+    internal static void Gather(TestWorld world, TestClient client, string shot)
     {
         FaceTheResource(client);
         world.Run(1);

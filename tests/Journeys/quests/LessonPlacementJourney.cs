@@ -1,3 +1,4 @@
+using Pellomar.Content.Quests;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Quests;
@@ -78,6 +79,9 @@ public sealed class LessonPlacementJourney
         Look("There are more abilities to unlock!", "more");
         LitButtonsAreSeen(world, ash, folded: width * 3 <= height * 4);
         ash.Tap("Continue");
+        FirstStepsJourney.OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
+        Look(GatherTask.Words, "gather");
+        FirstStepsJourney.Gather(world, ash, $"lesson-gathered-{width}x{height}.png");
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         ash.Tap("Close");
         Look("Let's unlock a new ability.", "menu");
