@@ -4,31 +4,68 @@ namespace Pellomar.Journeys.Rewards;
 
 public sealed class RewardJourneyTests
 {
+    /// <summary>
+    /// An event's end leaves its rewards pending for the next world entry; no event runs in the game yet, so the journey
+    /// leaves them as an event's end would, and the player's walk out of the den is the entry that grants them.
+    /// </summary>
     [Fact]
-    public void A_granted_batch_of_meat_moonstones_a_resource_and_experience_is_shown_kept_and_matches_the_server_after_a_restart()
+    public void A_batch_of_meat_moonstones_a_resource_and_experience_granted_on_coming_back_into_the_world_is_shown_kept_and_matches_the_server_after_a_restart()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
         var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
-        var shown = false;
-        client.Do(() => RewardGranter.Grant(
-            [CurrencyReward.WithMeat(100), CurrencyReward.WithMoonstones(50), new ResourceReward(ResourceNames.Resource_Herb, 2500), new XPReward(40)],
-            granted => RewardShower.Show(granted, () => shown = true)));
+        client.Do(() => LiveEvent.UngrantedRewards.AddRange(new List<Reward>
+        {
+            CurrencyReward.WithMeat(100), CurrencyReward.WithMoonstones(50), new ResourceReward(ResourceNames.Resource_Herb, 2500), new XPReward(40),
+        }.Select(reward =>
+        {
+            reward.Source = "World Event";
+            return reward;
+        })));
+
+        // The player walks down into the den and, unless the den's own entry has granted them, back up its passage: coming
+        // out into the world is an entry, whose start-up chain grants what is pending.
+        client.Do(() =>
+        {
+            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
+            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        client.Hold(Key.W, 3);
+        client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        world.Run(5);
+        if (client.Get(() => LiveEvent.UngrantedRewards.Count) > 0)
+        {
+            client.Do(() =>
+            {
+                PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+                GameCamera.instance?.RecenterNow();
+            });
+            world.Run(1);
+            client.Hold(Key.W, 8);
+            client.RunUntil(() => Scenes.Active.Name == "World" && PlayerReferences.LocalPlayer is not null, 90);
+        }
+
         foreach (var (name, amount) in (ReadOnlySpan<(string, string)>)[("Moonstones", "x50"), ("Experience", "x40"), ("Meat", "x100"), ("Resources", "x2,500")])
         {
-            world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 10);
+            world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 120);
             world.Run(1);
             MenuVisit.Picture(client, "reward-shown");
             client.Tap("OK");
         }
 
         world.Run(1.2f);
-        Assert.True(shown);
         Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
-
+        Assert.Empty(client.Get(() => LiveEvent.UngrantedRewards));
         Assert.Equal((meat + 100, moonstones + 50), client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency)));
         var history = client.Get(RewardGranter.GetHistoryFormatted);
-        Assert.StartsWith("Moonstones x50 | Granted\nXP x40 | Granted\nMeat x100 | Granted\nResource_Herb x2500 | Granted", history);
+        Assert.StartsWith(
+            "Moonstones x50 | From: World Event | Granted\nXP x40 | From: World Event | Granted\nMeat x100 | From: World Event | Granted\nResource_Herb x2500 | From: World Event | Granted",
+            history);
         world.Run(35);
         client.Quit();
 
@@ -46,12 +83,11 @@ public sealed class RewardJourneyTests
         again.Tap(nameof(MenuPages.RewardsHistory));
         world.Run(1);
         Assert.Equal(MenuPages.RewardsHistory, again.Get(() => MenuSystem.Instance!.CurrentPageType));
-        var rows = again.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>().Where(item => item.Get<Widget>()!.IsVisible)
-            .OrderByDescending(item => item.Transform.Position.Y).Select(item => item.Entity.GetInChildren<ResourceFrame>()!._quantity!.text).ToList());
-        Assert.Equal(["50", "40", "100", "2,500"], rows.Take(4));
-        Assert.Contains("Unknown", again.VisibleTexts());
+        Assert.Equal(["50", "40", "100", "2,500"], Shown(again).Take(4));
+        Assert.Contains("World Event", again.VisibleTexts());
         MenuVisit.Picture(again, "rewards-history");
     }
+
     [Fact]
     public void The_history_page_says_when_it_is_empty_and_pages_through_a_hundred_rewards_on_a_few_rows()
     {
