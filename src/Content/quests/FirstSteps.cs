@@ -14,7 +14,7 @@ public sealed class FirstSteps : IContentPack
     public const int UnstagedLessons = 4;
 
     /// <summary>What the gathering lesson opens with, before the arrow shows the way.</summary>
-    public const string GatherWords = "The wild is full of resources: herbs, bones, wood, water and scents. Gather them wherever you roam.";
+    public const string GatherWords = "Herbs, bones, wood, water and scents lie all over the wild. Gather them as you roam.";
 
     public const string GatherAnswer = "Show me";
 

@@ -87,12 +87,11 @@ public sealed class FirstStepsJourney
     }
 
     /// <summary>
-    /// Seen from where the lesson began, the arrow hangs over the resource; walked up to, the resource's icon gathers it and
+    /// Where the lesson begins, the arrow hangs in sight over a resource; walked up to, the resource's icon gathers it and
     /// ends the lesson.
     /// </summary>
     internal static void Gather(TestWorld world, TestClient client, string shot)
     {
-        FaceTheResource(client);
         world.Run(1);
         var (arrow, over, shown) = client.Get(() =>
         {
@@ -104,7 +103,9 @@ public sealed class FirstStepsJourney
         Assert.True(shown && Vector2.Distance(arrow, over) < 40, $"the arrow at {arrow} (shown: {shown}) hangs over the resource at {over}");
 
         var node = FollowTheArrow(client);
+        FaceTheResource(client);
         world.Run(0.5f);
+        client.Screenshot().Save(Path.Combine(Shots, "first-steps-gather-icon.png"));
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsCollected, 20);
         client.RunUntil(() => !client.Get(() => TutorialArrow.Instance!.IsShowing), 3);
@@ -192,11 +193,12 @@ public sealed class FirstStepsJourney
         OpenTheGatheringLesson(world, again, "Dialogue Close");
         again.Quit();
 
-        // Gone in the middle of the gathering lesson, the wolf comes back to its popup.
+        // Gone in the middle of the gathering lesson, the wolf comes back to its popup, here in a squarer window.
         var third = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(third), 180);
+        third.Do(() => Display.Resize(960, 720));
         OpenTheGatheringLesson(world, third, FirstSteps.GatherAnswer);
-        Gather(world, third, "first-steps-gather-again.png");
+        Gather(world, third, "first-steps-gather-960x720.png");
         third.RunUntil(() => Shows(third, "You have reached a new ability level and earned ability points!"), 8);
     }
 

@@ -1,24 +1,26 @@
 namespace TovanGames.Tutorial;
 
 /// <summary>
-/// The gathering lesson: a popup tells of the resources that lie about the wild, then the arrow hangs over the nearest
-/// one until the player has walked up to it and gathered anything at all.
+/// The gathering lesson: a popup tells of the resources that lie about the wild, then the arrow hangs over the nearest one
+/// in sight (the nearest of all when none is) until the player has walked up to it and gathered anything at all.
 /// </summary>
 public sealed class GatherTask : TutorialTask
 {
     public const string Words = "Follow the arrow to a resource and tap the icon over it to gather it.";
 
     private const float ArrowHeight = 1.5f;
-    private const float RetargetSeconds = 1;
+
+    /// <summary>How far in from the screen's sides a resource counts as in sight.</summary>
+    private const float InSight = 0.1f;
+
+    /// <summary>The share of the screen's height, from its foot, that the lesson's words cover.</summary>
+    private const float UnderTheWords = 0.3f;
 
     /// <summary>The lesson's opening words; answering it, or closing it, points the way.</summary>
     public TutorialPopup? _popup;
 
     private ResourceNode? _target;
     private bool _pointing;
-    private float _sinceRetarget;
-
-    public bool Pointing => _pointing;
 
     public ResourceNode? Target => _target;
 
@@ -49,6 +51,7 @@ public sealed class GatherTask : TutorialTask
 
         _pointing = true;
         _locker?.SetMovement(true, true);
+        _locker?.SetTargetButton(false, false);
         ResourceInventory.onResourceCollected -= OnResourceCollected;
         ResourceInventory.onResourceCollected += OnResourceCollected;
         if (!Retarget())
@@ -59,31 +62,25 @@ public sealed class GatherTask : TutorialTask
             return;
         }
 
-        if (_sprites?.dialogueRightCentre is { } spot)
-            _dialogue?.ShowDialogue(Words, spot.Position);
+        // At the foot of the screen, where the box stops when pushed down, so that the words hide neither the arrow nor the
+        // resources on the way to it.
+        if (_sprites?.dialogueTopCentre is { } spot)
+            _dialogue?.ShowDialogue(Words, spot.Position, new Vector3(0, -UIRoot.DesignHeight, 0));
         else
             _dialogue?.ShowDialogue(Words);
     }
 
     protected override void OnUpdate()
     {
-        if (!_pointing)
-            return;
-
-        // Another animal may take the resource first, or the player may wander nearer to another; the one the player is
-        // on the way to stays.
-        _sinceRetarget += Time.Delta;
-        if (_target is { } target && (ResourceNode.currentSpawnButton == target || _sinceRetarget < RetargetSeconds) && StillThere(target))
-            return;
-
-        Retarget();
+        // Another animal may take the resource first; the arrow moves on to the next.
+        if (_pointing && (_target is not { } target || !StillThere(target)))
+            Retarget();
     }
 
     private static bool StillThere(ResourceNode node) => node.Exists() && node.currentInstantiate.Exists() && !node.IsCollected;
 
     private bool Retarget()
     {
-        _sinceRetarget = 0;
         if (Nearest() is not { } node)
             return _target is { } kept && StillThere(kept);
 
@@ -97,24 +94,36 @@ public sealed class GatherTask : TutorialTask
         return true;
     }
 
+    /// <summary>The nearest resource that the camera sees clear of the lesson's words, else the nearest of all.</summary>
     private ResourceNode? Nearest()
     {
         if (_PlayerManager?.Transform.Position is not { } from)
             return null;
 
-        ResourceNode? nearest = null;
-        var best = float.PositiveInfinity;
+        var camera = Camera.Main;
+        (ResourceNode? Node, float Distance) seen = (null, float.PositiveInfinity), any = (null, float.PositiveInfinity);
         foreach (var field in Scenes.FindAll<ResourceController>())
         {
             foreach (var node in field.inUseNodes)
             {
+                if (!node.IsAvailable)
+                    continue;
+
                 var distance = Vector3.DistanceSquared(node.Transform.Position, from);
-                if (node.IsAvailable && distance < best)
-                    (nearest, best) = (node, distance);
+                if (distance < any.Distance)
+                    any = (node, distance);
+                if (distance < seen.Distance && camera is not null && Sees(camera, node.Transform.Position + Vector3.UnitY * ArrowHeight))
+                    seen = (node, distance);
             }
         }
 
-        return nearest;
+        return seen.Node ?? any.Node;
+    }
+
+    private static bool Sees(Camera camera, Vector3 point)
+    {
+        var at = camera.WorldToViewport(point);
+        return at.Z > 0 && at.X is > InSight and < 1 - InSight && at.Y is > UnderTheWords and < 1 - InSight;
     }
 
     private void OnResourceCollected(ResourceNames resource, int amount)
