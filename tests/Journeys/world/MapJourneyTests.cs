@@ -29,6 +29,28 @@ public sealed class MapJourneyTests
     }
 
     [Fact]
+    public void The_name_under_each_map_of_the_overview_opens_that_map()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
+        world.Run(1);
+        foreach (var (name, map) in new[] { ("Sky Islands", Map.SkyIslands), ("Wilderlands", Map.Wilderlands) })
+        {
+            Assert.Contains("The World", client.VisibleTexts());
+            client.Tap(name);
+            world.Run(1);
+            Assert.DoesNotContain("The World", client.VisibleTexts());
+            Assert.Equal(map, client.Get(() => MapUIManager.ActiveMap));
+            client.Tap("World");
+            world.Run(1);
+        }
+    }
+
+    [Fact]
     public void A_pin_dropped_on_the_map_marks_the_place_in_the_world_counting_the_metres_down_and_goes_within_three_metres()
     {
         using var world = new TestWorld();

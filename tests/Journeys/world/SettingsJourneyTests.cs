@@ -97,6 +97,57 @@ public sealed class SettingsJourneyTests
     }
 
     [Fact]
+    public void With_walk_to_the_target_on_a_bite_at_a_marked_raccoon_out_of_reach_runs_the_wolf_up_and_bites_it()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Settings");
+        world.Run(1);
+        if (!ash.Get(() => Ability.AllowAutoPathing))
+            TapInRow(ash, "Walk to the target", "Next");
+        world.Run(0.3f);
+        Assert.True(ash.Get(() => Ability.AllowAutoPathing), "the row turned walking to the target on");
+        for (var back = 0; back < 4 && ash.Get(() => MenuSystem.Instance!.Showing); back++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        var herd = ash.Get(() =>
+        {
+            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons");
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position);
+            return point;
+        });
+        world.RunUntil(() => ash.Get(() => herd.CurrentEnemies) > 0, 8);
+        var raccoon = ash.Get(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var nearest = herd.Alive.MinBy(creature => Vector3.DistanceSquared(creature.Transform.Position, player.Transform.Position))!;
+            var at = nearest.Transform.Position + Vector3.Normalize((player.Transform.Position - nearest.Transform.Position).Flat) * 7;
+            player.Transform.Position = EnemySpawnPoint.OnGround(at);
+            player.Transform.Rotation = Quaternion.Looking((nearest.Transform.Position - at) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+            return nearest;
+        });
+        world.Run(0.5f);
+        var target = ash.Get(() => raccoon.Targetable!);
+        ash.Click(ash.Get(() => Camera.Main!.WorldToScreen(target.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
+        world.Run(0.5f);
+        Assert.Same(target, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        var bite = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[0]!);
+        Assert.False(ash.Get(() => bite.CanHitTarget(target, 1)), "the raccoon starts out of reach");
+
+        var full = ash.Get(() => raccoon.Unit!.Health);
+        ash.Press(Key.E);
+        ash.RunUntil(() => raccoon.Unit!.Health < full, 15);
+        Assert.True(ash.Get(() => bite.CanHitTarget(target, 1.2f)), "the wolf ran up to the raccoon");
+    }
+
+    [Fact]
     public void A_level_and_a_view_distance_chosen_on_the_settings_page_survive_a_restart()
     {
         using var world = new TestWorld();

@@ -24,6 +24,8 @@ public sealed record AbilityRow(
         ability.abilityName = Name;
         ability.abilityDescription = Description;
         ability.SpriteName = AbilityIcons.Name(Tree, Glyph);
+        // A bite needs its target within reach, so with the player's "Walk to the target" on it runs the animal up first.
+        ability.canAutoPath = ability is BasicAttack;
         ability.rankingInfo = [new RankGrouping { GroupingName = "BASE STATS", rankings = [.. Stats.Select(Ranked)] }];
         return ability;
     }

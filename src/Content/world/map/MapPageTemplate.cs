@@ -80,7 +80,9 @@ public static class MapPageTemplate
         var frame = card.Picture(ThemeArt.Round, new(size + 24, size + 24), Theme.Cream.WithAlpha(0.85f));
         (frame.Type, frame.BorderScale, frame.Depth) = (SpriteType.Sliced, 0.5f, -1);
         var picture = card.Add("Image", new TextureWidget { Texture = image, UvRect = crop, Size = new(size, size) });
-        picture.Entity.Add(new HitBox());
+        // The map's name hangs below the picture and opens the map too, so the picture's box reaches down over it.
+        var area = picture.LocalRect;
+        picture.Entity.Add(new HitBox { Area = new Rect(area.X, area.Y - 64, area.Width, area.Height + 64) });
         var button = picture.Entity.Add(new Button { Background = picture, Normal = Color.White, PressedScale = 1 }).AsGameButton<UIButtonBase>();
         var labels = card.Add(map.ToString(), new Widget { Size = new(size, size) });
         foreach (var place in places)
@@ -98,7 +100,7 @@ public static class MapPageTemplate
             holder.Entity.Add(new MapRegionLabel { _label = label, _collider = hit, Button = labelButton });
         }
 
-        var title = card.Add("Title", new UISprite
+        var title = picture.Add("Title", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(300, 60), Color = Theme.Amber, BorderScale = 0.6f,
         });
