@@ -1,0 +1,116 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Game;
+
+/// <summary>
+/// Two new players in one world, through the keys, the pointer and the screens: each sees the other's wolf, both bite the
+/// same raccoon until it falls, the first says hello in the chat and the second reads it, and when the first quits the
+/// second plays on.
+/// </summary>
+public sealed class PlayingTogetherJourney
+{
+    private const string Herd = "Meadow Raccoons";
+
+    private static int WolvesOf(TestClient client, string nickname) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => player.Entity.Name == nickname));
+
+    /// <summary>A creature of the herd as this client knows it, by its pool id.</summary>
+    private static Unit Creature(TestClient client, byte id) => client.Get(() =>
+        Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp[id].Unit!);
+
+    /// <summary>Sets the wolf down on its own side of the creature, facing it, as if it had run there.</summary>
+    private static void StandBeside(TestClient client, Unit creature, Vector3 side) => client.Do(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        var there = creature.Transform.Position;
+        var spot = there + Vector3.Normalize(side) * 1.6f;
+        wolf.Position = spot with { Y = Terrain.Active!.GroundHeight(spot) };
+        wolf.Rotation = Quaternion.Looking((there - spot) with { Y = 0 });
+        GameCamera.instance?.RecenterNow();
+    });
+
+    /// <summary>Marks the creature with a click where it is drawn, unless it is marked already.</summary>
+    private static void Mark(TestClient client, Unit creature)
+    {
+        var target = client.Get(() => creature.Targetable!);
+        if (client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) == target)
+            return;
+        client.Click(client.Get(() => Camera.Main!.WorldToScreen(target.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
+        client.World.Step(2);
+    }
+
+    [Fact]
+    public void Two_new_wolves_see_each_other_fight_one_raccoon_chat_and_the_second_plays_on_when_the_first_quits()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        Assert.Equal(1, WolvesOf(ash, "Birch Tail"));
+        Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
+
+        // Both run to the raccoons, whose herd then lives on both clients.
+        foreach (var client in new[] { ash, birch })
+        {
+            client.Do(() =>
+            {
+                var herd = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd);
+                PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(herd.Transform.Position + new Vector3(3, 0, 0));
+            });
+        }
+
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0
+            && birch.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0, 15);
+        var id = ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp
+            .Where(pair => pair.Value.Unit is { Health: > 0 }).Select(pair => pair.Key).First());
+        var (onAsh, onBirch) = (Creature(ash, id), Creature(birch, id));
+
+        // Each bites from its own side; every bite that lands costs the raccoon the same health on both screens.
+        var landed = new Dictionary<TestClient, int> { [ash] = 0, [birch] = 0 };
+        var sides = new Dictionary<TestClient, Vector3> { [ash] = new(1, 0, 1), [birch] = new(-1, 0, -1) };
+        for (var round = 0; round < 40 && ash.Get(() => onAsh.Health) > 0; round++)
+        {
+            foreach (var client in new[] { ash, birch })
+            {
+                var raccoon = client == ash ? onAsh : onBirch;
+                if (client.Get(() => raccoon.Health) <= 0)
+                    break;
+                StandBeside(client, raccoon, sides[client]);
+                world.Run(0.3f);
+                Mark(client, raccoon);
+                var before = client.Get(() => raccoon.Health);
+                client.Press(Key.E);
+                world.Run(1);
+                if (client.Get(() => raccoon.Health) < before)
+                    landed[client]++;
+                Assert.Equal(ash.Get(() => onAsh.Health), birch.Get(() => onBirch.Health));
+            }
+        }
+
+        Assert.True(ash.Get(() => onAsh.Health) == 0 && birch.Get(() => onBirch.Health) == 0, "the raccoon fell on both screens");
+        Assert.True(landed[ash] > 0 && landed[birch] > 0, $"both wolves bit it: Ash {landed[ash]}, Birch {landed[birch]}");
+
+        // Ash says hello in the chat; the line shows on Birch's screen.
+        ash.Tap("Menu");
+        world.Run(0.6f);
+        ash.Tap("Chat");
+        world.Run(0.6f);
+        ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
+        world.Run(1);
+        ash.Tap("I agree");
+        world.Run(0.3f);
+        ash.Tap("Say something...");
+        ash.Type("Hello");
+        ash.Tap("Send");
+        world.RunUntil(() => birch.VisibleTexts().Contains("[English] Ash Fang: Hello"), 10);
+
+        // Ash quits: its wolf leaves Birch's world, and Birch runs on in the same room.
+        var room = birch.Get(() => RoomClient.Room!.Name);
+        ash.Quit();
+        world.RunUntil(() => WolvesOf(birch, "Ash Fang") == 0, 15);
+        var start = birch.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        birch.Hold(Key.W, 2);
+        Assert.True(birch.Get(() => Vector3.Distance(start, PlayerReferences.LocalPlayer!.Transform.Position)) > 5, "Birch ran on");
+        Assert.Equal(room, birch.Get(() => RoomClient.Room?.Name));
+    }
+}
