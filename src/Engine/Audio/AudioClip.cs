@@ -21,11 +21,23 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     /// <summary>Waits for the synthesis if it has not been done.</summary>
     public float[] Samples => SharedAssets.Get(
-        $"sound/{name}", Render, (writer, samples) => writer.WriteArray<float>(samples), reader => reader.ReadArray<float>(),
+        Key, Render, (writer, samples) => writer.WriteArray<float>(samples), reader => reader.ReadArray<float>(),
         builtBy: render.Method.Module);
 
     /// <summary>Starts the synthesis on another thread, and is null until that is done.</summary>
-    internal float[]? SamplesIfReady => (rendering ??= Task.Run(() => Samples)).IsCompleted ? rendering.Result : null;
+    internal float[]? SamplesIfReady
+    {
+        get
+        {
+            // A sound that is made already is heard at once, not a frame later when a pool thread has looked it up.
+            if (rendering is null && SharedAssets.Find<float[]>(Key) is { } made)
+                rendering = Task.FromResult(made);
+            rendering ??= Task.Run(() => Samples);
+            return rendering.IsCompleted ? rendering.Result : null;
+        }
+    }
+
+    private string Key => $"sound/{name}";
 
     public override string ToString() => name;
 

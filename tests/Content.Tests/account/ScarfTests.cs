@@ -1,4 +1,5 @@
 using Pellomar.Content.Player;
+using Pellomar.Content.Tests.Player;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.Tests.Account;
@@ -6,21 +7,6 @@ namespace Pellomar.Content.Tests.Account;
 /// <summary>The heather wolf's scarf is a skinned mesh of its own, worn on the body's real bones and fitted to the body's shape.</summary>
 public sealed class ScarfTests
 {
-    private static (TestClient Client, PlayerReferences Wolf) HeatherWolf(TestWorld world)
-    {
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        var wolf = client.Get(() =>
-        {
-            var ground = Terrain.Active!.GroundHeight(new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y));
-            var spawned = PlayerPrefabs.Player.Instantiate(new Vector3(WorldPlan.Meadow.X, ground + 0.5f, WorldPlan.Meadow.Y), Quaternion.Identity);
-            spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, (int)AllWolfSkins.I), 0), null);
-            return spawned;
-        });
-        world.Run(1);
-        return (client, wolf);
-    }
-
     private static SkinnedDrawer Scarf(PlayerReferences wolf) =>
         wolf.GetAllInChildren<SkinnedDrawer>().Single(drawer => drawer.Entity.Name == "Scarf");
 
@@ -67,7 +53,7 @@ public sealed class ScarfTests
     public void The_scarf_rides_the_bodys_own_bones_and_never_sinks_into_a_thicker_neck()
     {
         using var world = new TestWorld();
-        var (client, wolf) = HeatherWolf(world);
+        var (client, wolf) = OneWolf.InTheMeadow(world, (int)AllWolfSkins.I);
         client.Do(() =>
         {
             var rig = wolf.GetInChildren<BodyRig>()!;

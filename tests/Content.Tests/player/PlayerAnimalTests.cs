@@ -5,29 +5,11 @@ namespace Pellomar.Content.Tests.Player;
 
 public sealed class PlayerAnimalTests
 {
-    private static (TestClient Client, PlayerReferences Player) WolfInTheMeadow(TestWorld world)
-    {
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        var player = client.Get(() =>
-        {
-            var ground = Terrain.Active!.GroundHeight(new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y));
-            var spawned = PlayerPrefabs.Player.Instantiate(new Vector3(WorldPlan.Meadow.X, ground + 0.5f, WorldPlan.Meadow.Y), Quaternion.Identity);
-            var wolf = new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0);
-            spawned.PlayerManager!.SetupPlayer(wolf, null);
-            GameCamera.instance!.ChangeOwner(spawned.Transform, true);
-            Scenes.Find<TouchJoystick>()!.controlledAnimal = spawned.ControllerInput;
-            return spawned;
-        });
-        world.Run(1);
-        return (client, player);
-    }
-
     [Fact]
     public void The_hit_and_target_capsules_hang_on_the_chest_and_ride_it()
     {
         using var world = new TestWorld();
-        var (client, wolf) = WolfInTheMeadow(world);
+        var (client, wolf) = OneWolf.InTheMeadow(world);
         client.Do(() =>
         {
             var chest = wolf.GetInChildren<BodyRig>()!.Bone(BodyParts.Chest)!;
@@ -47,7 +29,7 @@ public sealed class PlayerAnimalTests
     public void The_keys_walk_and_jump_the_wolf_and_the_camera_follows_above_the_ground()
     {
         using var world = new TestWorld();
-        var (client, player) = WolfInTheMeadow(world);
+        var (client, player) = OneWolf.InTheMeadow(world);
         var start = client.Get(() => player.Transform.Position);
         Assert.NotNull(client.Get(() => player.Transform.Find("Model")));
 
@@ -80,7 +62,7 @@ public sealed class PlayerAnimalTests
     public void Under_follow_player_the_camera_swings_behind_a_running_animal_after_a_drag_and_under_free_camera_it_stays(ControlScheme scheme)
     {
         using var world = new TestWorld();
-        var (client, player) = WolfInTheMeadow(world);
+        var (client, player) = OneWolf.InTheMeadow(world);
         client.Do(() => GameCamera.instance!.CurrentControlScheme = scheme);
         var centre = new Vector2(640, 360);
         client.Drag(centre, centre + new Vector2(300, 0));
@@ -104,7 +86,7 @@ public sealed class PlayerAnimalTests
     public void Dragging_the_stick_up_walks_the_wolf_away_from_the_camera_and_letting_go_stops_it()
     {
         using var world = new TestWorld();
-        var (client, player) = WolfInTheMeadow(world);
+        var (client, player) = OneWolf.InTheMeadow(world);
         var pad = client.Get(() => Scenes.FindNamed("Controls/Joystick")!.Get<Widget>()!.ScreenRect.Center);
         var start = client.Get(() => player.Transform.Position);
         client.PointerDown(pad);
@@ -127,7 +109,7 @@ public sealed class PlayerAnimalTests
     public void An_input_lock_or_an_open_menu_stops_movement(string blocker)
     {
         using var world = new TestWorld();
-        var (client, player) = WolfInTheMeadow(world);
+        var (client, player) = OneWolf.InTheMeadow(world);
         client.Do(() =>
         {
             if (blocker == "lock")

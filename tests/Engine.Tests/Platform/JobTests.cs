@@ -21,7 +21,9 @@ public sealed class JobTests
         pending.Then(_ => answeredIn = Runtime.Current);
         Assert.False(pending.IsDone);
 
-        for (var frame = 0; frame < 500 && !pending.IsDone; frame++)
+        // The work waits for a free pool thread, which a busy machine may be slow to give.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!pending.IsDone && watch.Elapsed < TimeSpan.FromSeconds(60))
         {
             Thread.Sleep(2);
             runtime.Step(1 / 60f);

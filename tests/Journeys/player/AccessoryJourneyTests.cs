@@ -92,22 +92,9 @@ public sealed class AccessoryJourneyTests
     public void A_new_wolf_in_the_heather_coat_wears_its_scarf_on_its_own_neck_on_both_clients()
     {
         using var world = new TestWorld();
-        var ash = world.Launch("ash");
-        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu") && ash.VisibleTexts().Contains("Start"), 120);
-        world.Run(0.5f);
-        ash.Tap("Start");
-        ash.Tap("Your name");
-        ash.Type("Ash Fang");
-        ash.Tap("Continue");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Heather"), 60);
-        ash.Tap("Heather");
-        world.Run(0.5f);
+        var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang", coat: "Heather");
         ash.Tap("Create");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
-        ash.Tap("Confirm");
-        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
-        ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+        FirstStartJourney.IntoTheWorld(world, ash);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         PlayerReferences? Heather(TestClient client) => client.Get(() => Scenes.FindAll<PlayerReferences>().FirstOrDefault(player => Scarf(client, player) is not null));
         world.RunUntil(() => Heather(ash) is not null && Heather(birch) is not null, 40);

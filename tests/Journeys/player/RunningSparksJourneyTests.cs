@@ -14,16 +14,7 @@ public sealed class RunningSparksJourneyTests
     public void An_umbra_wolf_sparks_at_every_running_step()
     {
         using var world = new TestWorld();
-        var ash = world.Launch("ash");
-        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu") && ash.VisibleTexts().Contains("Start"), 120);
-        world.Run(0.5f);
-        ash.Tap("Start");
-        ash.Tap("Your name");
-        ash.Type("Ash Fang");
-        ash.Tap("Continue");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Umbra"), 60);
-        ash.Tap("Umbra");
-        world.Run(0.5f);
+        var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang", coat: "Umbra");
         Assert.Contains("Watch a short video to take this coat", ash.VisibleTexts());
         ash.Tap("Create");
         // The advertisement's stand-in says so once, and the coat is taken when the notice closes.
@@ -31,11 +22,7 @@ public sealed class RunningSparksJourneyTests
         world.Run(0.6f);
         Assert.DoesNotContain("Confirm", ash.VisibleTexts());
         ash.Tap("Close");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
-        ash.Tap("Confirm");
-        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
-        ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+        FirstStartJourney.IntoTheWorld(world, ash);
         world.Run(2);
 
         var feet = ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalRunParticleController>()!);

@@ -27,16 +27,12 @@ public sealed class SoundJourneyTests
         return (float)Math.Sqrt(energy / samples);
     }
 
-    private static (int Steps, float Loudness) Run(TestWorld world, TestClient client, List<string> steps, HashSet<AudioClip> heard, float push)
+    private static (int Steps, float Loudness) Run(TestWorld world, TestClient client, List<string> steps, float push)
     {
         var stick = client.Get(() => PlayerJoyStickPositioning.instance!.visTween.ScreenRect.Center);
         client.PointerDown(stick);
         client.PointerMove(stick + new Vector2(0, push));
         world.Run(1.5f);
-        // A sound is made the first time it is heard, off the game's thread; on a fresh machine the gait's steps may still
-        // be in the making, and silent, when the listening starts.
-        foreach (var clip in client.Get(() => heard.ToList()))
-            _ = clip.Samples;
         steps.Clear();
         var loudness = Listen(world, client, 2);
         var count = steps.Count;
@@ -54,25 +50,29 @@ public sealed class SoundJourneyTests
         var own = ash.Get(() => PlayerReferences.LocalPlayer!);
         var footsteps = ash.Get(() => own.Get<AnimalSoundManager>()!.audioSource_FootSteps!);
         var steps = new List<string>();
-        var heard = new HashSet<AudioClip>();
         ash.Do(() =>
         {
             SoundMixer.Current.HasDevice = true;
             SoundMixer.Current.Started += (source, clip) =>
             {
                 if (source == footsteps)
-                {
                     steps.Add(clip.Name);
-                    heard.Add(clip);
-                }
             };
 
             // Only the animal's own sounds are left to hear.
             SoundEffectContainer.Instance.SetMusic(0);
+
+            // A sound is made the first time it is heard, off the game's thread, and is silent until it is made: every take
+            // of the steps is made first, so that a busy machine hears each step as a player's would.
+            foreach (var ground in (ReadOnlySpan<AnimalSoundEffectType>)[AnimalSoundEffectType.RunningGround, AnimalSoundEffectType.RunningWater])
+            {
+                foreach (var take in SoundEffectContainer.Instance._specificAnimalSounds[ground][AnimalTypes.Wolf])
+                    _ = take.soundEffect!.Samples;
+            }
         });
 
-        var walk = Run(world, ash, steps, heard, 14);
-        var gallop = Run(world, ash, steps, heard, 80);
+        var walk = Run(world, ash, steps, 14);
+        var gallop = Run(world, ash, steps, 80);
         Assert.True(walk.Steps > 0, "A walk is heard.");
         Assert.True(gallop.Steps > walk.Steps, $"Galloping steps come faster: {gallop.Steps} against {walk.Steps} in two seconds.");
         Assert.True(gallop.Loudness > walk.Loudness * 1.3f, $"A gallop is louder: {gallop.Loudness} against {walk.Loudness}.");
@@ -82,7 +82,7 @@ public sealed class SoundJourneyTests
         var lake = EnemySpawnPoint.OnGround(new Vector3(WorldPlan.Lake.X, 0, WorldPlan.Lake.Y));
         ash.Do(() => own.Transform.Position = lake);
         world.RunUntil(() => ash.Get(() => own.Animal!.Swim), 5);
-        var swim = Run(world, ash, steps, heard, 80);
+        var swim = Run(world, ash, steps, 80);
         Assert.True(ash.Get(() => own.Animal!.Swim));
         Assert.Equal(0, swim.Steps);
 
@@ -102,7 +102,7 @@ public sealed class SoundJourneyTests
         ash.Press(Key.Escape);
         world.Run(1);
         ash.Do(() => own.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(WorldPlan.Lake.X + WorldPlan.LakeRadius + 20, 0, WorldPlan.Lake.Y)));
-        var silent = Run(world, ash, steps, heard, 80);
+        var silent = Run(world, ash, steps, 80);
         Assert.Equal(0, silent.Loudness);
     }
 }

@@ -15,6 +15,14 @@ public sealed class FirstStartJourney
     /// </summary>
     public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool news = false)
     {
+        var client = AtTheCoats(world, profile, name);
+        client.Tap("Create");
+        return IntoTheWorld(world, client, news);
+    }
+
+    /// <summary>Starts a new profile and names it, up to the coats, with <paramref name="coat"/> chosen when one is named.</summary>
+    public static TestClient AtTheCoats(TestWorld world, string profile, string name, string? coat = null)
+    {
         var client = world.Launch(profile);
         world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
         world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
@@ -23,8 +31,19 @@ public sealed class FirstStartJourney
         client.Tap("Your name");
         client.Type(name);
         client.Tap("Continue");
-        world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
-        client.Tap("Create");
+        world.RunUntil(() => client.VisibleTexts().Contains(coat ?? "Create"), 60);
+        if (coat is not null)
+        {
+            client.Tap(coat);
+            world.Run(0.5f);
+        }
+
+        return client;
+    }
+
+    /// <summary>Confirms the new animal once the confirmation shows, and waits until it stands in the world.</summary>
+    public static TestClient IntoTheWorld(TestWorld world, TestClient client, bool news = false)
+    {
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
         world.Run(1);
         client.Tap("Confirm");

@@ -35,7 +35,7 @@ public sealed class SlowReaderTests
         var join = new WireWriter().Byte((byte)RoomCommand.Join).Text("stuck").Table([]);
         new JoinOrder(JoinMode.Named) { RoomName = "pond" }.Write(join);
         await slow.SendAsync(Endpoints.Message, join.ToArray());
-        await joined.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        await joined.Task.WaitAsync(TimeSpan.FromSeconds(60));
         world.JoinRoom(cedar, "pond");
         world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 3);
 

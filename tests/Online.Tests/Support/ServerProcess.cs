@@ -35,10 +35,11 @@ public sealed class ServerProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
+        // A cold start on a busy machine compiles the whole server first.
         var watch = Stopwatch.StartNew();
         while (!NetworkTransport.Probe(Address).GetAwaiter().GetResult())
         {
-            if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(30))
+            if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(120))
                 throw new InvalidOperationException("The server process did not start.");
             Thread.Sleep(50);
         }

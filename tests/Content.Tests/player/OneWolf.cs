@@ -1,0 +1,25 @@
+using Pellomar.Content.Player;
+using Pellomar.Content.World;
+
+namespace Pellomar.Content.Tests.Player;
+
+/// <summary>One player's wolf standing in the meadow, followed by the camera and driven by the stick.</summary>
+internal static class OneWolf
+{
+    public static (TestClient Client, PlayerReferences Wolf) InTheMeadow(TestWorld world, int skin = 0)
+    {
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        var wolf = client.Get(() =>
+        {
+            var ground = Terrain.Active!.GroundHeight(new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y));
+            var spawned = PlayerPrefabs.Player.Instantiate(new Vector3(WorldPlan.Meadow.X, ground + 0.5f, WorldPlan.Meadow.Y), Quaternion.Identity);
+            spawned.PlayerManager!.SetupPlayer(new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, skin), 0), null);
+            GameCamera.instance!.ChangeOwner(spawned.Transform, true);
+            Scenes.Find<TouchJoystick>()!.controlledAnimal = spawned.ControllerInput;
+            return spawned;
+        });
+        world.Run(1);
+        return (client, wolf);
+    }
+}
