@@ -9,6 +9,8 @@ public sealed class ChatTests
         public List<(string Channel, string Sender, object? Message)> Private { get; } = [];
 
         public Dictionary<string, PresenceStatus> Statuses { get; } = [];
+
+        public HashSet<string> Channels { get; } = [];
     }
 
     [Theory]
@@ -19,8 +21,8 @@ public sealed class ChatTests
         var (ash, birch, cedar) = (Connect(world, "ash"), Connect(world, "birch"), Connect(world, "cedar"));
         ash.Chat.Subscribe("pack");
         birch.Chat.Subscribe("pack");
-        RunUntil(world, () => ash.Chat.State == ConnectionState.Connected, ash, birch, cedar);
-        Service(world, 10, ash, birch, cedar);
+        // Each subscription travels on its own connection: the posts wait until the server has both.
+        RunUntil(world, () => ash.Channels.Contains("pack") && birch.Channels.Contains("pack"), ash, birch, cedar);
 
         ash.Chat.Publish("pack", "howl");
         cedar.Chat.Publish("pack", 42);
@@ -96,6 +98,13 @@ public sealed class ChatTests
         chat.MessageReceived += (channel, sender, message) => chatter.Heard.Add((channel, sender, message));
         chat.PrivateMessageReceived += (channel, sender, message) => chatter.Private.Add((channel, sender, message));
         chat.StatusChanged += (account, status) => chatter.Statuses[account] = status;
+        chat.SubscriptionChanged += (channel, subscribed) =>
+        {
+            if (subscribed)
+                chatter.Channels.Add(channel);
+            else
+                chatter.Channels.Remove(channel);
+        };
         world.In(client, () => chat.Connect("pellomar", "1"));
         RunUntil(world, () => chat.State == ConnectionState.Connected, chatter);
         return chatter;

@@ -72,7 +72,8 @@ public sealed class RoomTests
         world.In(ash, () => RoomClient.LocalPlayer.SetProperties(new PropertyTable { ["Level"] = 12 }));
         world.In(ash, () => RoomClient.RaiseEventFor([3], 7, "to cedar"));
         world.In(ash, () => RoomClient.RaiseEvent(8, "to all", Audience.All));
-        world.RunUntil(() => toCedar.Count == 2 && toAsh.Count == 1);
+        // Each hears on its own connection; what the server sent a player before its last event has reached it by then.
+        world.RunUntil(() => toCedar.Count == 2 && toAsh.Count == 1 && toBirch.Count == 1);
 
         Assert.Equal(["to all"], toBirch.Select(each => each.Content));
         Assert.Equal(["to cedar", "to all"], toCedar.Select(each => each.Content));
