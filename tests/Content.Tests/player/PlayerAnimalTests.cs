@@ -1,4 +1,5 @@
 using Pellomar.Content.Player;
+using Pellomar.Content.UI.Framework;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.Tests.Player;
@@ -87,7 +88,7 @@ public sealed class PlayerAnimalTests
     {
         using var world = new TestWorld();
         var (client, player) = OneWolf.InTheMeadow(world);
-        var pad = client.Get(() => Scenes.FindNamed("Controls/Joystick")!.Get<Widget>()!.ScreenRect.Center);
+        var pad = client.Get(() => Scenes.FindNamed($"Controls/{MainControlsInterface.StickName}/Joystick")!.Get<Widget>()!.ScreenRect.Center);
         var start = client.Get(() => player.Transform.Position);
         client.PointerDown(pad);
         for (int i = 1; i <= 10; i++)
