@@ -10,6 +10,10 @@ public static class MenuSidebar
     private const float Height = UIRoot.DesignHeight;
     private const float SubWidth = 190;
 
+    /// <summary>How far the sidebar's shades reach past the menu's top and bottom, so that a menu made smaller on a narrow
+    /// window still has its sidebar run the screen's whole height.</summary>
+    private const float Overhang = 300;
+
     public static readonly Prefab<SubMenuNavButton> SubButton = new("Sub Menu Button", BuildSubButton);
 
     public static SidebarNavigationMain Build(Panel menu, float topHeight)
@@ -19,12 +23,12 @@ public static class MenuSidebar
         side.Width = Width;
 
         // The column slides out from under the bar within a clip of its own, so that out of view it is also out of reach.
-        var clip = side.Add("Sub Menu", new Panel { Size = new(SubWidth, Height), Clipping = PanelClipping.Hard });
+        var clip = side.Add("Sub Menu", new Panel { Size = new(SubWidth, Height + 2 * Overhang), Clipping = PanelClipping.Hard });
         clip.Transform.LocalPosition = new Vector3(Width / 2 - SubWidth / 2, 0, 0);
         var sub = clip.Add("Sub Column", new Widget { Size = new(SubWidth, Height) });
         var subShade = sub.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.9f));
         (subShade.Depth, subShade.IgnoreLayout) = (-1, true);
-        subShade.Stretch();
+        subShade.Anchors = Anchors.Stretch(0, -Overhang, 0, -Overhang);
         var subHighlight = sub.Picture(ThemeArt.Round, new(SubWidth - 16, 84), Theme.PanelLight);
         subHighlight.Type = SpriteType.Sliced;
         var subGrid = sub.Add("Sub Buttons", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start });
@@ -33,7 +37,7 @@ public static class MenuSidebar
         var bar = side.Add("Main Nav", new Widget { Size = new(Width, Height) });
         var shade = bar.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.96f));
         (shade.Depth, shade.IgnoreLayout) = (-1, true);
-        shade.Stretch();
+        shade.Anchors = Anchors.Stretch(0, -Overhang, 0, -Overhang);
         var highlight = bar.Picture(ThemeArt.Pill, new(12, 96), Theme.Amber);
         highlight.Transform.LocalPosition = new Vector3(Width / 2 - 14, 0, 0);
         highlight.Alpha = 0;
