@@ -42,4 +42,41 @@ public sealed class AccountDeletionJourneyTests
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => Scenes.Active.Name) == "NewCharacterSelectionMenu", 120);
     }
+
+    [Fact]
+    public void During_the_first_steps_the_menu_keeps_to_a_dimmed_settings_page_that_offers_to_delete_the_account()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        for (var page = 1; page <= Content.Quests.FirstSteps.Tale.Length; page++)
+        {
+            var caption = $"Continue {page}/{Content.Quests.FirstSteps.Tale.Length}";
+            client.RunUntil(() => client.VisibleTexts().Contains(caption), 30);
+            world.Run(0.5f);
+            client.Tap(caption);
+        }
+
+        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.True(client.Get(() => MenuSystem.Instance!._tutorialDimmers.All(dimmer => dimmer.IsActiveInScene)));
+        MenuVisit.Picture(client, "settings-first-steps");
+        client.Tap("Delete Account");
+        world.Run(1);
+        Assert.Contains(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.DoesNotContain(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
+
+        // Past the first steps the settings stand alone again.
+        client.Tap("Close");
+        world.Run(1);
+        client.Do(() => TutorialManager.IsTutorial = false);
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.DoesNotContain("Delete Account", client.VisibleTexts());
+        Assert.False(client.Get(() => MenuSystem.Instance!._tutorialDimmers.Any(dimmer => dimmer.IsActiveInScene)));
+    }
 }

@@ -107,6 +107,12 @@ public sealed class MenuInterface : IContentPack
         backdrop.Entity.Add(new HitBox());
 
         var side = MenuSidebar.Build(panel, TopHeight);
+        // While the first steps run the menu keeps to its settings page, and the sidebar beside it is dimmed.
+        // A panel of its own, so that it also lies over the sub-menu column's clip.
+        var dimmer = side.Require<Widget>().Add("Tutorial Dimmer", new Panel());
+        dimmer.Anchors = Anchors.Stretch(0, -300, 0, -300);
+        dimmer.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.6f)).Stretch();
+        dimmer.Entity.Active = false;
         var top = MenuTopBarTemplate.Build(panel, SideWidth, TopHeight);
         var pages = panel.Add("Pages", new Panel { Clipping = PanelClipping.Hard });
         pages.Anchors = Anchors.Stretch(SideWidth, 0, 0, TopHeight);
@@ -133,6 +139,7 @@ public sealed class MenuInterface : IContentPack
             _subMenuContainer = subPages,
             _sideContainer = side.Transform,
             _topContainer = top.Transform,
+            _tutorialDimmers = [dimmer.Entity],
         });
     }
 

@@ -131,8 +131,14 @@ public static class MenuPageTemplates
     {
         var tab = Framework.SettingsList.Tab(body);
         body.Spacer();
+        // Only while the first steps run, for a new player who would rather start again.
+        var delete = body.GameSecondaryButton("Delete Account", width: 360);
+        var corner = delete.Require<Widget>();
+        corner.IgnoreLayout = true;
+        corner.Place(Align.BottomRight, Vector2.Zero, Align.BottomRight);
+        delete.Entity.Active = false;
         body.Caption("").Entity.Add(new VersionLabel());
-        return new SettingsPage { _oldTab = tab };
+        return new SettingsPage { _oldTab = tab, _deleteAccountButton = delete };
     });
 
     public static readonly MenuPageTemplate AnimalPage = new(MenuPages.Animal, Animal);
