@@ -9,6 +9,7 @@ public sealed class GatherTask : TutorialTask
     public const string Words = "Follow the arrow to a resource and tap the icon over it to gather it.";
 
     private const float ArrowHeight = 1.5f;
+    private const float WordsDelay = 0.1f;
 
     /// <summary>How far in from the screen's sides a resource counts as in sight.</summary>
     private const float InSight = 0.1f;
@@ -62,12 +63,32 @@ public sealed class GatherTask : TutorialTask
             return;
         }
 
-        // At the foot of the screen, where the box stops when pushed down, so that the words hide neither the arrow nor the
-        // resources on the way to it.
+        // The arrow stands in its place by the next frame; the words then keep clear of it.
+        this.PerformActionAfterDelay(ShowWords, WordsDelay);
+    }
+
+    /// <summary>
+    /// At the foot of the screen, where the box stops when pushed down, so that the words hide neither the arrow nor the
+    /// resources on the way to it; and off the stick and the buttons. Where the foot has no room (a squarer screen), the box
+    /// steps aside, still clear of the arrow.
+    /// </summary>
+    private void ShowWords()
+    {
+        if (!_pointing || _dialogue is not { } dialogue)
+            return;
+
+        dialogue.KeepClearOf(_arrow?._follow?.Get<Widget>());
+        if (_locker?.GetGeneralGameHUDLocker() is { } hud)
+        {
+            dialogue.KeepClearOf(hud.joystick?.Get<Widget>());
+            foreach (var button in hud.allAttackButtons)
+                dialogue.KeepClearOf(button?.Get<Widget>());
+        }
+
         if (_sprites?.dialogueTopCentre is { } spot)
-            _dialogue?.ShowDialogue(Words, spot.Position, new Vector3(0, -UIRoot.DesignHeight, 0));
+            dialogue.ShowDialogue(Words, spot.Position, new Vector3(0, -UIRoot.DesignHeight, 0));
         else
-            _dialogue?.ShowDialogue(Words);
+            dialogue.ShowDialogue(Words);
     }
 
     protected override void OnUpdate()
