@@ -40,6 +40,8 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
     private readonly List<bool> cachedBitArray = [];
     private readonly List<bool> sendCache = [];
+    private byte[]? sentBytes;
+    private bool coatsPrepared;
     public DateTime lastUpdate;
     public bool isWriting;
     private NetworkView? _networkView;
@@ -354,6 +356,13 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
     /// </summary>
     public void SetupSkins(UnitReferences references)
     {
+        // The herd's first creature has the others' coats painted meanwhile, so a later spawn in a new coat does not halt play.
+        if (!coatsPrepared && references.MaterialManager is MaterialChanger changer)
+        {
+            coatsPrepared = true;
+            changer.PrepareCoats(overrideSkins);
+        }
+
         var skin = overrideSkins.Count == 0 ? null : overrideSkins.RandomElementByWeight(candidate => candidate.coat is null ? 0 : 1);
         if (skin is SpiritSkin spirit && references.GetInChildren<AISpirit>(includeInactive: true) is { } form)
         {
@@ -507,7 +516,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             sendCache.AddRange(mover.Write(forceUpdate));
         }
 
-        stream.Write(CompressionExtentions.CreateByteArray(sendCache));
+        stream.Write(CompressionExtentions.CreateByteArray(sendCache, ref sentBytes));
         tracker.NewPlayerEntered = false;
         isWriting = true;
     }

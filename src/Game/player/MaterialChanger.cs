@@ -51,6 +51,19 @@ public class MaterialChanger : Component, IMaterialManager
         body.Skin.Mesh = skin?.coat is { } coat ? BodyMeshes.Dress(body.Body, coat) : naturalCoat;
     }
 
+    /// <summary>
+    /// Paints the coats of the skins that this body may be given later on another thread, so that putting one on in play
+    /// finds it made. The coats are shared by every body of the kind.
+    /// </summary>
+    public void PrepareCoats(IEnumerable<Skin> skins)
+    {
+        if (Rig?.Body is not { } body)
+            return;
+        var coats = skins.Select(skin => skin.coat).OfType<Coat>().Distinct().ToArray();
+        if (coats.Length > 0)
+            Jobs.Run(() => Array.ForEach(coats, coat => BodyMeshes.Dress(body, coat)), then: null);
+    }
+
     public void OverrideMaterial(MaterialSettings materialSettings) => IsOverriden = true;
 
     public void RevertToOriginalMaterial() => IsOverriden = false;

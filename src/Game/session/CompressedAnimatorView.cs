@@ -8,6 +8,7 @@ public class CompressedAnimatorView : Component, IViewObserver
 
     protected Animator? m_Animator;
     private List<bool>? bitsCache;
+    private byte[]? sentBytes;
 
     protected override void OnCreated() => m_Animator = Get<Animator>();
 
@@ -46,7 +47,7 @@ public class CompressedAnimatorView : Component, IViewObserver
             }
         }
 
-        stream.Write(CompressionExtentions.CreateByteArray(bits));
+        stream.Write(CompressionExtentions.CreateByteArray(bits, ref sentBytes));
     }
 
     private void Read(ViewStream stream, Animator animator)

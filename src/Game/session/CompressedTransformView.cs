@@ -27,6 +27,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
     public float forceAmount = 1;
 
     private readonly List<bool> boolArr = new(72);
+    private byte[]? sentBytes;
     private NetworkView? m_NetworkView;
     private GroupChanging? _groupingSettings;
 
@@ -143,7 +144,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
         if (!p && !r)
             return;
 
-        stream.Write(CompressionExtentions.CreateByteArray(boolArr));
+        stream.Write(CompressionExtentions.CreateByteArray(boolArr, ref sentBytes));
         syncVarDirtyBits = 0;
         initialState = false;
     }

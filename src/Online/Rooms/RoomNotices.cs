@@ -3,11 +3,18 @@ namespace Pellomar.Online;
 /// <summary>Applies what the room service says to a session, and tells the game.</summary>
 internal sealed class RoomNotices(RoomSession session)
 {
+    // Most notices are read by this one reader. One that comes in while another is still being read (a listener that
+    // services the session from inside a notice) gets a reader of its own.
+    private readonly WireReader kept = new([]);
+    private bool reading;
+
     public void Receive(byte[] message)
     {
+        var outer = reading;
+        reading = true;
         try
         {
-            var reader = new WireReader(message);
+            var reader = outer ? new WireReader(message) : kept.Restart(message);
             var (notice, stamp) = ((RoomNotice)reader.Byte(), reader.UInt());
             session.Clock.Observe(stamp);
             if (!ApplyToConnection(notice, stamp, reader) && session is { Phase: RoomPhase.InRoom, Room: { } room })
@@ -17,6 +24,10 @@ internal sealed class RoomNotices(RoomSession session)
         {
             // The server does not read what clients relay, so any of them can send us nonsense.
             Log.Warning($"Ignored a malformed room message: {exception.Message}");
+        }
+        finally
+        {
+            reading = outer;
         }
     }
 
@@ -44,9 +55,7 @@ internal sealed class RoomNotices(RoomSession session)
                 session.ReachMaster();
                 return true;
             case RoomNotice.RoomList:
-                session.RoomList = [.. Enumerable.Range(0, reader.Length()).Select(_ => RoomListing.Read(reader))];
-                session.Tell(listener => listener.OnJoinedLobby());
-                session.Tell(listener => listener.OnRoomListChanged());
+                ListRooms(reader);
                 return true;
             default:
                 return false;
@@ -61,10 +70,7 @@ internal sealed class RoomNotices(RoomSession session)
                 session.ReceivePayload(reader.Count(), reader);
                 break;
             case RoomNotice.PlayerJoined:
-                var newcomer = ReadPlayer(reader);
-                room.Add(newcomer);
-                session.Views.Restart();
-                session.Tell(listener => listener.OnPlayerEntered(newcomer));
+                AddPlayer(room, ReadPlayer(reader));
                 break;
             case RoomNotice.PlayerLeft when room.FindPlayer(reader.Count()) is { } leaver:
                 RemovePlayer(room, leaver, master: reader.Count());
@@ -73,9 +79,7 @@ internal sealed class RoomNotices(RoomSession session)
                 UpdatePlayer(player, reader.Text(), reader.Table());
                 break;
             case RoomNotice.RoomUpdated:
-                var changes = reader.Table();
-                room.Properties.Apply(changes);
-                session.Tell(listener => listener.OnRoomPropertiesChanged(changes));
+                UpdateRoom(room, reader.Table());
                 break;
             case RoomNotice.SwitchSet:
                 room.Settings.Set((RoomSwitch)reader.Byte(), reader.Count());
@@ -85,6 +89,28 @@ internal sealed class RoomNotices(RoomSession session)
                 AnnounceMaster(room);
                 break;
         }
+    }
+
+    // What a lambda below captures lives in a method of its own: a captured local or parameter of the two methods
+    // above would cost an object for every message, relayed ones too.
+    private void ListRooms(WireReader reader)
+    {
+        session.RoomList = [.. Enumerable.Range(0, reader.Length()).Select(_ => RoomListing.Read(reader))];
+        session.Tell(listener => listener.OnJoinedLobby());
+        session.Tell(listener => listener.OnRoomListChanged());
+    }
+
+    private void AddPlayer(Room room, RoomPlayer newcomer)
+    {
+        room.Add(newcomer);
+        session.Views.Restart();
+        session.Tell(listener => listener.OnPlayerEntered(newcomer));
+    }
+
+    private void UpdateRoom(Room room, PropertyTable changes)
+    {
+        room.Properties.Apply(changes);
+        session.Tell(listener => listener.OnRoomPropertiesChanged(changes));
     }
 
     private void Enter(WireReader reader)

@@ -219,10 +219,7 @@ internal sealed class RoomSession
             return false;
 
         if (IsOffline && (audience == Audience.All || actors.Contains(OfflineActor)))
-        {
-            var bytes = payload.ToArray();
-            later.Enqueue(() => ReceivePayload(OfflineActor, new WireReader(bytes)));
-        }
+            HearOffline(payload.ToArray());
 
         // Streams and calls make most of the traffic, so their messages are built in one writer kept for them; what is
         // sent is a copy of it.
@@ -236,6 +233,9 @@ internal sealed class RoomSession
 
         return SendInRoom(message.Byte(group).Append(payload.Written));
     }
+
+    /// <summary>Apart from <see cref="Relay"/>, whose every call would otherwise make the closure's object.</summary>
+    private void HearOffline(byte[] payload) => later.Enqueue(() => ReceivePayload(OfflineActor, new WireReader(payload)));
 
     public void ReceivePayload(int senderActor, WireReader payload)
     {

@@ -28,6 +28,7 @@ public sealed class ViewStream
 
     public IReadOnlyList<object?> Values => values;
 
+    /// <summary>Adds a value to the record. It is written out before the observer is asked again, so an array may be reused.</summary>
     public void Write(object? value) => values.Add(value);
 
     /// <summary>The next value. When it is missing or of another type, the rest of the record is dropped.</summary>

@@ -11,6 +11,13 @@ public sealed class WireReader(byte[] message)
 
     private int Remaining => message.Length - position;
 
+    /// <summary>Reads another message from its start, for a reader kept from one message to the next.</summary>
+    public WireReader Restart(byte[] next)
+    {
+        (message, position) = (next, 0);
+        return this;
+    }
+
     public byte Byte() => Take(1)[0];
 
     public bool Bool() => Byte() != 0;

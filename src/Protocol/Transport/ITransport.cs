@@ -25,8 +25,10 @@ public interface IConnection
     /// <summary>True once it has failed or been closed and every message received has been taken.</summary>
     bool IsClosed { get; }
 
+    /// <summary>Sends a message. The array is the connection's from then on: the caller does not change it afterwards.</summary>
     void Send(byte[] message);
 
+    /// <summary>The next message, if one has come. It is only for reading: another client may hold the same array.</summary>
     bool TryReceive(out byte[] message);
 
     /// <summary>Closes it after what has been sent has gone out.</summary>

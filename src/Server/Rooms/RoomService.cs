@@ -15,6 +15,9 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     private readonly long origin = clock.GetTimestamp();
     private readonly Lock gate = new();
     private readonly WireWriter relayed = new();
+
+    // Messages are read one at a time under the gate, each to its end, so one reader serves them all.
+    private readonly WireReader reading = new([]);
     private long roomsMade;
 
     /// <summary>The room clock: milliseconds since the service started, wrapping at 32 bits.</summary>
@@ -36,7 +39,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         lock (gate)
             ClientMessages.Read(
                 message, logger, "room", (Service: this, Member: member),
-                static (from, reader) => from.Service.Handle(from.Member, reader), static from => from.Service.Drop(from.Member));
+                static (from, reader) => from.Service.Handle(from.Member, reader), static from => from.Service.Drop(from.Member), reading);
     }
 
     internal void Disconnected(RoomMember member)

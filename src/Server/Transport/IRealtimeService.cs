@@ -19,6 +19,10 @@ public interface IRealtimeSession
 /// <summary>The way back to one client. Sending never blocks: a client that cannot keep up is dropped.</summary>
 public interface IClientLink
 {
+    /// <summary>
+    /// Queues a message for the client. The array is the link's from then on, and may be handed to several links at
+    /// once: no one changes it after sending.
+    /// </summary>
     void Send(byte[] message);
 
     void Close();

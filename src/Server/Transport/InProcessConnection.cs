@@ -1,8 +1,9 @@
 namespace Pellomar.Server;
 
 /// <summary>
-/// One client's connection to a service in the same process. Messages are copied each way, as the network would, and
-/// wait for the transport's delay; what the client sends goes in when it next polls.
+/// One client's connection to a service in the same process. Messages keep their bytes each way and wait for the
+/// transport's delay; what the client sends goes in when it next polls. Nothing is copied: a sender gives its array
+/// up, and the server hands one array to every member it tells, which readers never change.
 /// </summary>
 internal sealed class InProcessConnection : IConnection, IClientLink
 {
@@ -39,7 +40,7 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         if (broken)
             return;
         lock (gate)
-            toServer.Enqueue((transport.DueTime, [.. message]));
+            toServer.Enqueue((transport.DueTime, message));
         Pump();
     }
 
@@ -62,7 +63,7 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         if (broken)
             return;
         lock (gate)
-            toClient.Enqueue((transport.DueTime, [.. message]));
+            toClient.Enqueue((transport.DueTime, message));
     }
 
     void IClientLink.Close() => Break();

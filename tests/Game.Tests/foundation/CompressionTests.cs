@@ -35,6 +35,21 @@ public sealed class CompressionTests : FoundationTest
     }
 
     [Fact]
+    public void A_kept_array_is_packed_afresh_and_replaced_when_the_length_changes()
+    {
+        byte[]? kept = null;
+        var first = CompressionExtentions.CreateByteArray([true, true, true, true, true, true, true, true, true], ref kept);
+        Assert.Same(kept, first);
+        var again = CompressionExtentions.CreateByteArray([false, true, false, false, false, false, false, false, false], ref kept);
+        Assert.Same(first, again);
+        Assert.Equal(new byte[] { 0x02, 0x00 }, again);
+        var shorter = CompressionExtentions.CreateByteArray([true], ref kept);
+        Assert.NotSame(first, shorter);
+        Assert.Same(kept, shorter);
+        Assert.Equal(new byte[] { 0x01 }, shorter);
+    }
+
+    [Fact]
     public void A_packet_of_integers_reads_back_in_order()
     {
         var packet = new List<bool>();

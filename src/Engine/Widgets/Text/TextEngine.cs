@@ -23,6 +23,9 @@ internal sealed class TextEngine : IDisposable
     private readonly Dictionary<(int Face, ushort Glyph, int Pixels, bool Bold), GlyphPicture?> pictures = [];
     private int generation;
 
+    // The pixels of the glyph being drawn, copied out of its bitmap; kept, since text meets new sizes all through play.
+    private byte[] drawn = [];
+
     public TextEngine()
     {
         AddFace(FontFaces.Shared.Primary);
@@ -158,7 +161,11 @@ internal sealed class TextEngine : IDisposable
             canvas.DrawPath(path, paint);
         }
 
-        var data = bitmap.Bytes;
+        var pixelBytes = bitmap.GetPixelSpan();
+        if (drawn.Length < pixelBytes.Length)
+            drawn = new byte[pixelBytes.Length];
+        pixelBytes.CopyTo(drawn);
+        var data = drawn;
         var region = atlas.Pack(width, height, (x, y) => Read(data, (height - 1 - y) * width + x), default, 1);
         return region is { } packed ? new GlyphPicture(packed, left - (bold ? 1 : 0), -top + (bold ? 1 : 0)) : null;
     }

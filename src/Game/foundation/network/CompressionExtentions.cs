@@ -37,6 +37,26 @@ public static class CompressionExtentions
         return bytes;
     }
 
+    /// <summary>
+    /// As <see cref="CreateByteArray"/>, into <paramref name="kept"/> when that has the length needed, else into a new array
+    /// that is kept from then on: for a stream's writer, whose values go out before it is asked to write again.
+    /// </summary>
+    public static byte[] CreateByteArray(List<bool> bits, ref byte[]? kept)
+    {
+        var length = (bits.Count + 7) / 8;
+        if (kept is null || kept.Length != length)
+            return kept = CreateByteArray(bits);
+
+        Array.Clear(kept);
+        for (var i = 0; i < bits.Count; i++)
+        {
+            if (bits[i])
+                kept[i >> 3] |= (byte)(1 << (i & 7));
+        }
+
+        return kept;
+    }
+
     public static BitArray CreateBitArray(byte[] bytes) => new(bytes);
 
     public static List<bool> CreateBitList(byte[] bytes)

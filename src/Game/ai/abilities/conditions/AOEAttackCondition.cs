@@ -9,9 +9,25 @@ public sealed class AOEAttackCondition : AIAbilityExecutionCondition
     {
         if (!Ready(AbilityToUse, owner))
             return false;
-        var living = target.viableTargets.Where(candidate => candidate.Damageable is { IsDead: false }).ToList();
-        if (living.Count < neededTargets)
+        // Asked every think of every fighter, so counted in place.
+        var living = 0;
+        foreach (var candidate in target.viableTargets)
+        {
+            if (candidate.Damageable is { IsDead: false })
+                living++;
+        }
+
+        if (living < neededTargets)
             return false;
-        return target.viableTargets.Count(candidate => AbilityToUse.CanHitTarget(candidate, 0.8f)) >= neededTargets;
+        var reached = 0;
+        if (neededTargets <= 0)
+            return true;
+        foreach (var candidate in target.viableTargets)
+        {
+            if (AbilityToUse.CanHitTarget(candidate, 0.8f) && ++reached >= neededTargets)
+                return true;
+        }
+
+        return false;
     }
 }

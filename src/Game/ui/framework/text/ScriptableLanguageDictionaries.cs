@@ -11,9 +11,13 @@ public sealed partial class ScriptableLanguageDictionaries : SerializedAddressab
     /// <summary>Where the chosen language is kept, as a JSON string.</summary>
     public const string PreferenceKey = "CurrentLanguage";
 
+    /// <summary>
+    /// Every label listens, and labels come and go all through play, so the listeners are a plain list: adding to or taking
+    /// from a delegate of hundreds would copy all of them each time.
+    /// </summary>
     private sealed class Listeners
     {
-        public Action? languageChanged;
+        public readonly List<Action> languageChanged = [];
     }
 
     /// <summary>The English word index under the empty id, every other language's table under its id.</summary>
@@ -33,8 +37,19 @@ public sealed partial class ScriptableLanguageDictionaries : SerializedAddressab
     /// <summary>Raised when a language has become usable, so that every label on screen shows it.</summary>
     public static event Action? LanguageChanged
     {
-        add => Runtime.Local<Listeners>().languageChanged += value;
-        remove => Runtime.Local<Listeners>().languageChanged -= value;
+        add
+        {
+            if (value is not null)
+                Runtime.Local<Listeners>().languageChanged.Add(value);
+        }
+
+        remove
+        {
+            // The latest of equal listeners goes, as with a delegate.
+            var listeners = Runtime.Local<Listeners>().languageChanged;
+            if (value is not null && listeners.LastIndexOf(value) is >= 0 and var at)
+                listeners.RemoveAt(at);
+        }
     }
 
     public EnglishStorageScriptable? EnglishLookup => currentEnglishLoadInfo?.Result;
@@ -158,7 +173,12 @@ public sealed partial class ScriptableLanguageDictionaries : SerializedAddressab
         return handle;
     }
 
-    private static void RaiseLanguageChanged() => Runtime.Local<Listeners>().languageChanged?.Invoke();
+    /// <summary>Those listening when it is raised hear it, even when one of them adds or takes listeners.</summary>
+    private static void RaiseLanguageChanged()
+    {
+        foreach (var listener in Runtime.Local<Listeners>().languageChanged.ToArray())
+            listener();
+    }
 
     [GeneratedRegex("[^0-9A-Za-z ]+")]
     private static partial Regex NotNumberPart();

@@ -8,7 +8,8 @@ namespace TovanGames;
 /// </summary>
 public class UILabel : Label
 {
-    private bool subscribed;
+    /// <summary>What it listens to the language with, made once, so that it takes back the very listener it gave.</summary>
+    private Action? following;
 
     /// <summary>Shows texts as given, as for names and chat; parameters are still filled.</summary>
     public bool ignoreTranslate;
@@ -101,17 +102,17 @@ public class UILabel : Label
     /// </summary>
     protected override void OnEnabled()
     {
-        if (subscribed)
+        if (following is not null)
             return;
 
-        subscribed = true;
-        ScriptableLanguageDictionaries.LanguageChanged += CheckTranslation;
+        following = CheckTranslation;
+        ScriptableLanguageDictionaries.LanguageChanged += following;
     }
 
     protected override void OnDestroyed()
     {
-        if (subscribed)
-            ScriptableLanguageDictionaries.LanguageChanged -= CheckTranslation;
+        if (following is not null)
+            ScriptableLanguageDictionaries.LanguageChanged -= following;
     }
 
     private void SetSource(string value)
