@@ -24,7 +24,10 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
     private FrameTarget? scene, grab, offscreen;
+    private const int UnseenWorldEvery = 30;
+
     private int frame;
+    private int coveredFrames;
     private int sceneSignature;
     private bool copiesScreen;
 
@@ -73,11 +76,14 @@ public sealed unsafe class Renderer : IDisposable
 
         DrawProbes();
         var (viewWidth, viewHeight) = ViewSize(width, height);
+        var covered = WorldUnseenBelow();
         Camera? lastWorld = null;
         bool drewWorld = false;
         foreach (var camera in cameras)
         {
             if (camera.Widgets is not null && camera.Target is null)
+                continue;
+            if (camera.Target is null && camera.Order < covered)
                 continue;
 
             if (camera.Target is { } target)
@@ -111,7 +117,7 @@ public sealed unsafe class Renderer : IDisposable
 
         foreach (var camera in cameras)
         {
-            if (camera.Widgets is { } list && camera.Target is null)
+            if (camera.Widgets is { } list && camera.Target is null && camera.Order >= covered)
                 DrawInterface(camera, list, width, height, framebuffer);
         }
 
@@ -235,6 +241,29 @@ public sealed unsafe class Renderer : IDisposable
         int viewHeight = Math.Max(1, (int)(Math.Min(height, most) * scale));
         int viewWidth = Math.Max(1, (int)MathF.Round(viewHeight * (width / (float)height)));
         return (viewWidth, viewHeight);
+    }
+
+    /// <summary>
+    /// The order under which nothing drawn to the screen would show, as an interface that covers it is up. Even so the world
+    /// is drawn on the first frame of the cover and then once every <see cref="UnseenWorldEvery"/> frames, so that its
+    /// textures and shaders are ready on the GPU when the cover goes, while the cover itself keeps its pace.
+    /// </summary>
+    private float WorldUnseenBelow()
+    {
+        var covered = float.NegativeInfinity;
+        foreach (var camera in cameras)
+        {
+            if (camera.CoversScreen && camera.Widgets is not null && camera.Target is null)
+                covered = MathF.Max(covered, camera.Order);
+        }
+
+        if (float.IsNegativeInfinity(covered))
+        {
+            coveredFrames = 0;
+            return covered;
+        }
+
+        return coveredFrames++ % UnseenWorldEvery == 0 ? float.NegativeInfinity : covered;
     }
 
     private void SortCameras()

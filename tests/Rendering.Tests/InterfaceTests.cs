@@ -51,6 +51,40 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void An_interface_that_covers_the_screen_leaves_what_lies_under_it_undrawn_but_for_a_first_frame_until_it_stops_covering()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            Camera? cover = null;
+            Scenes.LoadNow(new SceneDefinition("Test", 0, scene =>
+            {
+                scene.Add("World").Add(new Camera { Order = 0 });
+                scene.Add("Menu", new Vector3(0, 0, -10)).Add(new Camera { Orthographic = true, Order = 5, Clear = CameraClear.Depth, Widgets = new DrawList() });
+                cover = scene.Add("Cover", new Vector3(0, 0, -10)).Add(new Camera
+                {
+                    Orthographic = true, Order = 10, Clear = CameraClear.Depth, Widgets = new DrawList(), CoversScreen = true,
+                });
+                scene.Add("Over").Add(new Camera { Order = 20, Clear = CameraClear.Depth });
+            }));
+            var drawn = new List<string>();
+            Camera.BeforeRender += camera => drawn.Add(camera.Entity.Name);
+
+            // The first frame under the cover still draws everything, unseen, so that the world is ready on the GPU.
+            offscreen.Frame(runtime);
+            Assert.Equal(["World", "Over", "Menu", "Cover"], drawn);
+            drawn.Clear();
+            for (var i = 0; i < 3; i++)
+                offscreen.Frame(runtime);
+            Assert.Equal(["Over", "Cover", "Over", "Cover", "Over", "Cover"], drawn);
+
+            drawn.Clear();
+            cover!.CoversScreen = false;
+            offscreen.Frame(runtime);
+            Assert.Equal(["World", "Over", "Menu", "Cover"], drawn);
+        });
+    }
+
+    [Fact]
     public void Quads_of_one_texture_and_clip_join_into_one_run()
     {
         var list = new DrawList();

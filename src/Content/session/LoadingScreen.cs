@@ -31,7 +31,8 @@ public static class LoadingScreen
 
     public static readonly Prefab<AsyncLevelLoader> Prefab = new("Loading Screen", root =>
     {
-        var ui = root.Add(new UIRoot());
+        // The backdrop paints the whole screen, so the world that loads under it is not drawn until the screen goes.
+        var ui = root.Add(new UIRoot { CoversScreen = true });
         SessionBackdrop.Place(ui);
         var animals = Runners.Select(type => Runner(ui, type)).ToList();
 

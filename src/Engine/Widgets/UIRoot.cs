@@ -65,6 +65,9 @@ public sealed class UIRoot : Panel
 
     public Camera Camera { get; private set; } = null!;
 
+    private Camera? ownCamera;
+    private bool coversScreen;
+
     public DrawList DrawList { get; private set; } = new();
 
     /// <summary>
@@ -80,6 +83,19 @@ public sealed class UIRoot : Panel
     {
         get => Camera.Order;
         set => Camera.Order = value;
+    }
+
+    /// <summary>Whether the root paints every pixel of the screen, so that what lies under it need not be drawn (<see cref="Camera.CoversScreen"/>).</summary>
+    /// <remarks>May be set as the root is built, before its camera is made.</remarks>
+    public bool CoversScreen
+    {
+        get => coversScreen && !InWorld;
+        set
+        {
+            coversScreen = value;
+            if (ownCamera is { } camera)
+                camera.CoversScreen = CoversScreen;
+        }
     }
 
     /// <summary>Screen pixels to one interface unit, at the root's own place for one that stands in the world.</summary>
@@ -197,8 +213,9 @@ public sealed class UIRoot : Panel
         if (Transform.Parent is null || Transform.Parent.Entity.Get<Widget>() is null)
             Transform.Position = Place;
         var holder = Entity.AddChild("Interface Camera", new Vector3(0, 0, -CameraDistance));
-        Camera = holder.Add(new Camera
+        Camera = ownCamera = holder.Add(new Camera
         {
+            CoversScreen = CoversScreen,
             Orthographic = true,
             OrthographicSize = DesignHeight / 2,
             Near = 1,

@@ -44,6 +44,12 @@ public sealed class Camera : Component
     /// <summary>The interface that this camera shows over its scene, filled each frame by the widget toolkit.</summary>
     public DrawList? Widgets { get; set; }
 
+    /// <summary>
+    /// Its interface fills the screen with no gap, as a loading screen does: while it draws, the cameras of a lower order
+    /// that draw to the screen are not drawn at all, since nothing of them would show.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
     /// <summary>Lights its models evenly from the front, with no sun, shadows or fog. Orthographic cameras always do.</summary>
     public bool StudioLighting { get; set; }
 
