@@ -65,7 +65,7 @@ public sealed class Creatures : IContentPack
         new("Cave Tigers", WorldPlan.LeftCave, AnimalTypes.Tiger, Kind.Fighter, 2, (9, 11), WorldPlan.CaveRadius - 4, Skills: [Skill.BattleRoar]),
         new("Cave Bears", WorldPlan.RightCave, AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), WorldPlan.CaveRadius - 4, Skills: [Skill.Stomp, Skill.LickWounds]),
         new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 6,
-            Skills: [Skill.Spit, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
+            Skills: [Skill.Gale, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
         new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds]),
         new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,

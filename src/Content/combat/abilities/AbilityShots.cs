@@ -139,7 +139,62 @@ public static class AbilityShots
             body.Add(new RotatingBobbing { floatHeight = 0.2f, floatSpeed = 0.4f, rotateSpeed = 60 });
             body.Add(new EmissionFade { minEmission = (Leaf * 0.45f) with { A = 1 }, maxEmission = Leaf });
         });
-    public static readonly Prefab<Projectile> Thorns = Placed("Thorns", Primitives.Cone, new Vector3(1.2f, 0.5f, 1.2f), Materials.Lit(Color.Hex(0x4F6B2A), 0.1f), Venom);
+    public static readonly Prefab<Projectile> Thorns = Placed("Thorns", Primitives.Cone, new Vector3(1.2f, 0.5f, 1.2f), Materials.Lit(Color.Hex(0x4F6B2A), 0.1f), Venom,
+        (root, _) => Vines(root));
+
+    /// <summary>Thorny vines that shoot up around the snare as it is set, each in a growth of its own.</summary>
+    private static void Vines(Entity root)
+    {
+        var vine = Materials.Lit(Color.Hex(0x6E9A34), 0.1f);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.Tau / 6;
+            var stem = root.AddChild("Vine " + (i + 1), new Vector3(MathF.Cos(angle) * 0.75f, 0, MathF.Sin(angle) * 0.75f));
+            stem.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(MathF.Sin(angle), 0, -MathF.Cos(angle)), -0.35f);
+            // Still in the ground until its growth begins.
+            stem.Transform.LocalScale = new Vector3(0.001f);
+            var shoot = stem.AddChild("Shoot", new Vector3(0, 0.55f, 0));
+            shoot.Transform.LocalScale = new Vector3(0.18f, 1 + 0.2f * (i % 3), 0.18f);
+            shoot.Add(new MeshDrawer { Mesh = Primitives.Cone, SharedMaterial = vine });
+            stem.Add(new Animator { Graph = VineGrowth.Graph });
+            stem.Add(new VineGrowthEffect { AnimIndex = 1 + i % VineGrowth.Kinds });
+        }
+    }
+
+    /// <summary>
+    /// A whirlwind that a griffin's wings raise: a spinning funnel of dust that sways from side to side along the ground,
+    /// striking what it meets.
+    /// </summary>
+    public static readonly Prefab<Projectile> Gale = new("Gale", root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.8f, Center = new Vector3(0, 0.8f, 0) });
+        var funnel = root.AddChild("Funnel");
+        funnel.Add(new RotatingBobbing { floatHeight = 0.1f, floatSpeed = 2, rotateSpeed = 540 });
+        var air = Materials.Transparent(Color.Hex(0xD8CFBF).WithAlpha(0.45f));
+        for (var ring = 0; ring < 4; ring++)
+        {
+            var width = 0.35f + ring * 0.3f;
+            var band = funnel.AddChild("Band " + (ring + 1), new Vector3(0.05f * (ring % 2 == 0 ? 1 : -1), 0.25f + ring * 0.45f, 0));
+            band.Transform.LocalScale = new Vector3(width, 0.5f, width);
+            band.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            band.Add(new MeshDrawer { Mesh = Primitives.Cone, SharedMaterial = air });
+        }
+
+        root.AddChild("Dust", new Vector3(0, 0.1f, 0)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0xB89464).WithAlpha(0.5f)),
+            Shape = EmitterShape.Ring(0.6f, 20),
+            Rate = 30,
+            Lifetime = (0.5f, 1),
+            StartSpeed = (0.6f, 1.4f),
+            StartSize = (0.15f, 0.3f),
+            EndSize = 0.8f,
+            Gravity = -0.6f,
+            InWorldSpace = true,
+        });
+        return root.Add(new ProjectileTornado { oscillationSpeed = 6, oscillationSize = 9 });
+    });
     public static readonly Prefab<Projectile> Smoke = new("Smoke Bomb", root =>
     {
         root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });

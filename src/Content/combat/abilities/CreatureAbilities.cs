@@ -20,6 +20,12 @@ public static class CreatureAbilities
         Named(new ProjectileAttack { projectileTemplate = AbilityShots.VenomSpit, isLocalDamage = true, speed = 12 }.OnHit(VenomSplash, AbilitySounds.Hiss), "Spit",
             ("Cooldown", 4, 3), ("Damage", 90, 90));
 
+    /// <summary>A whirlwind raised by beating wings, swaying along the ground towards the target.</summary>
+    public static ProjectileAttack Gale() =>
+        Named(new ProjectileAttack { projectileTemplate = AbilityShots.Gale, isLocalDamage = true, speed = 7, destroyProjectileDelay = 0.1f }
+                .OnHit(Thud, AbilitySounds.Thump).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh),
+            "Gale", ("Cooldown", 6, 5), ("Damage", 110, 110));
+
     public static BossMeteors MeteorCall() =>
         Named(new BossMeteors
         {
