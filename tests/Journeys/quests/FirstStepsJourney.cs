@@ -86,6 +86,24 @@ public sealed class FirstStepsJourney
             $"The wolf never reached the resource: {Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, Lesson().Target!.Transform.Position):0.0} m off"));
     }
 
+    private static bool ArrowInView(TestClient client) => client.Get(() =>
+        TutorialArrow.Instance!._follow!.Transform.Children.All(child => child.Entity.Get<Widget>()?.IsVisible == true));
+
+    /// <summary>The camera dragged round until the resource pointed at is behind it; a moment later the arrow hangs over one in view.</summary>
+    private static void LookAway(TestWorld world, TestClient client)
+    {
+        var first = client.Get(() => Lesson().Target!);
+        for (var drag = 0; drag < 6 && ArrowInView(client); drag++)
+        {
+            client.Drag(new Vector2(900, 300), new Vector2(500, 300), 0.4f);
+            world.Run(0.3f);
+        }
+
+        Assert.False(ArrowInView(client), "the camera turned away from the resource");
+        client.RunUntil(() => ArrowInView(client), 5);
+        Assert.NotEqual(first, client.Get(() => Lesson().Target!));
+    }
+
     /// <summary>
     /// Where the lesson begins, the arrow hangs in sight over a resource; walked up to, the resource's icon gathers it and
     /// ends the lesson.
@@ -198,6 +216,7 @@ public sealed class FirstStepsJourney
         world.RunUntil(() => FirstStartJourney.Spawned(third), 180);
         third.Do(() => Display.Resize(960, 720));
         OpenTheGatheringLesson(world, third, FirstSteps.GatherAnswer);
+        LookAway(world, third);
         Gather(world, third, "first-steps-gather-960x720.png");
         third.RunUntil(() => Shows(third, "You have reached a new ability level and earned ability points!"), 8);
     }

@@ -11,6 +11,12 @@ public sealed class GatherTask : TutorialTask
     private const float ArrowHeight = 1.5f;
     private const float WordsDelay = 0.1f;
 
+    /// <summary>How long the resource pointed at may stay out of view before the arrow moves to one in view.</summary>
+    private const float LostSeconds = 2;
+
+    /// <summary>Within this distance the player has all but reached the resource, wherever the camera looks.</summary>
+    private const float NearMetres = 6;
+
     /// <summary>How far in from the screen's sides a resource counts as in sight.</summary>
     private const float InSight = 0.1f;
 
@@ -22,6 +28,7 @@ public sealed class GatherTask : TutorialTask
 
     private ResourceNode? _target;
     private bool _pointing;
+    private float _outOfSight;
 
     public ResourceNode? Target => _target;
 
@@ -93,18 +100,41 @@ public sealed class GatherTask : TutorialTask
 
     protected override void OnUpdate()
     {
+        if (!_pointing)
+            return;
+
         // Another animal may take the resource first; the arrow moves on to the next.
-        if (_pointing && (_target is not { } target || !StillThere(target)))
+        if (_target is not { } target || !StillThere(target))
+        {
             Retarget();
+            return;
+        }
+
+        // A resource turned out of view for a while gives way to one in view, unless the player is already on the way to it.
+        var lost = Camera.Main is { } camera && !OnScreen(camera, target.Transform.Position + Vector3.UnitY * ArrowHeight);
+        _outOfSight = lost ? _outOfSight + Time.Delta : 0;
+        if (_outOfSight < LostSeconds || ResourceNode.currentSpawnButton == target || Near(target))
+            return;
+
+        _outOfSight = 0;
+        if (Nearest(inSightOnly: true) is { } seen)
+            PointAt(seen);
     }
 
     private static bool StillThere(ResourceNode node) => node.Exists() && node.currentInstantiate.Exists() && !node.IsCollected;
 
     private bool Retarget()
     {
-        if (Nearest() is not { } node)
+        if (Nearest(inSightOnly: false) is not { } node)
             return _target is { } kept && StillThere(kept);
 
+        PointAt(node);
+        return true;
+    }
+
+    private void PointAt(ResourceNode node)
+    {
+        _outOfSight = 0;
         if (node != _target)
         {
             _target = node;
@@ -112,11 +142,10 @@ public sealed class GatherTask : TutorialTask
         }
 
         _arrow?.Show();
-        return true;
     }
 
-    /// <summary>The nearest resource that the camera sees clear of the lesson's words, else the nearest of all.</summary>
-    private ResourceNode? Nearest()
+    /// <summary>The nearest resource that the camera sees clear of the lesson's words, else (unless asked for one in sight) the nearest of all.</summary>
+    private ResourceNode? Nearest(bool inSightOnly)
     {
         if (_PlayerManager?.Transform.Position is not { } from)
             return null;
@@ -138,7 +167,7 @@ public sealed class GatherTask : TutorialTask
             }
         }
 
-        return seen.Node ?? any.Node;
+        return inSightOnly ? seen.Node : seen.Node ?? any.Node;
     }
 
     private static bool Sees(Camera camera, Vector3 point)
@@ -146,6 +175,15 @@ public sealed class GatherTask : TutorialTask
         var at = camera.WorldToViewport(point);
         return at.Z > 0 && at.X is > InSight and < 1 - InSight && at.Y is > UnderTheWords and < 1 - InSight;
     }
+
+    private static bool OnScreen(Camera camera, Vector3 point)
+    {
+        var at = camera.WorldToViewport(point);
+        return at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
+    }
+
+    private bool Near(ResourceNode node) =>
+        _PlayerManager is { } player && Vector3.DistanceSquared(player.Transform.Position, node.Transform.Position) < NearMetres * NearMetres;
 
     private void OnResourceCollected(ResourceNames resource, int amount)
     {
