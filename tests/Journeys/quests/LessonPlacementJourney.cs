@@ -73,6 +73,8 @@ public sealed class LessonPlacementJourney
         }
 
         Look("Use the joystick to move around.", "move");
+        Clear(Box(world, ash), ash.Get(() => UIFetcher.Instance!.joystickKnob!.ScreenRect), "the stick", "move");
+        Assert.False(ash.Get(() => UIFetcher.Instance!.attackFolded is { IsVisible: true }), "only the stick shows while the first lesson asks for it");
         ash.Hold(Key.W, 0.6f);
         Look("Perform a physical attack with the attack button.", "strike");
         ash.Press(Key.E);

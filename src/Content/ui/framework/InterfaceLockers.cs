@@ -17,6 +17,8 @@ public sealed class InterfaceLockers : IContentPack
         var hud = MainControlsInterface.Hud(views);
         var attacks = Scenes.FindAll<CombatButton>(includeInactive: true).OrderBy(button => button.Entity.Name, StringComparer.Ordinal).ToList();
         var jump = hud.Transform.FindDeep("Jump")?.Entity;
+        // The squarer window's "+" that fans out the later attacks shows and hides with them.
+        var folded = hud.Transform.FindDeep("Skills")?.Entity;
         var target = hud.Transform.FindDeep("Target")?.Entity;
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
         var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
@@ -30,7 +32,7 @@ public sealed class InterfaceLockers : IContentPack
             attackProjectile = references.ElementAtOrDefault(2),
             attackBoost = references.ElementAtOrDefault(3),
             attackStealth = references.ElementAtOrDefault(4),
-            allAttackButtons = [.. references, Reference(jump)],
+            allAttackButtons = [.. references, Reference(jump), .. folded is null ? [] : new[] { Reference(folded) }],
             targetButton = Reference(target),
             joystick = Reference(stick?.Entity),
             joystickKnob = stick?.Get<JoyDragDrop>()?.Knob.Entity.Get<Sprite>(),

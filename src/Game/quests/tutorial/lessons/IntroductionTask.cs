@@ -116,6 +116,8 @@ public sealed class IntroductionTask : TutorialTask
             return;
 
         _joystickTween = Pulse(knob, new Color(0, 1, 0, 1));
+        // The words leave the whole stick in view, not only its knob.
+        _dialogue?.KeepClearOf(_locker?.GetGeneralGameHUDLocker()?.joystick?.Get<Widget>());
         _dialogue?.ShowDialogue("Use the joystick to move around.", knob, new Vector3(270, 220, 0));
     }
 
