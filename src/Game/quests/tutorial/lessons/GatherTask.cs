@@ -14,6 +14,9 @@ public sealed class GatherTask : TutorialTask
     /// <summary>How long the resource pointed at may stay out of view before the arrow moves to one in view.</summary>
     private const float LostSeconds = 2;
 
+    /// <summary>How long the gathered resource shows before the lesson ends.</summary>
+    private const float GainSeconds = 2.5f;
+
     /// <summary>Within this distance the player has all but reached the resource, wherever the camera looks.</summary>
     private const float NearMetres = 6;
 
@@ -188,7 +191,17 @@ public sealed class GatherTask : TutorialTask
     private void OnResourceCollected(ResourceNames resource, int amount)
     {
         ResourceInventory.onResourceCollected -= OnResourceCollected;
-        OnCompleted();
+        // The gain shows on its own for a moment before the next lesson speaks; a player who leaves meanwhile has done this one.
+        _pointing = false;
+        _arrow?.Hide();
+        _dialogue?.Hide(false);
+        MarkAsCompleted();
+        this.PerformActionAfterDelay(() =>
+        {
+            // A skip in the meantime has put the lesson away already.
+            if (Enabled)
+                OnCompleted();
+        }, GainSeconds);
     }
 
     public override void Cleanup()
