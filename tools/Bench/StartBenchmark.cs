@@ -6,7 +6,9 @@ namespace Pellomar.Bench;
 /// The built game, from process start until a returning player's animal stands in the world and answers the keys: with
 /// the generated assets already on disk (warm, the best of three) and with none (cold, as after a new build), and the
 /// most memory that the process held. Needs the Release build of the game, a virtual screen and xdotool, to make the
-/// animal once as a player would.
+/// animal once as a player would. On a machine where other games run, give it a network of its own (for example
+/// <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>), or the game joins whichever hosts the
+/// shared port and times that one's server.
 /// </summary>
 public sealed class StartBenchmark : IBenchmark
 {
@@ -24,11 +26,16 @@ public sealed class StartBenchmark : IBenchmark
         }
 
         var folder = Directory.CreateTempSubdirectory("pellomar-start-").FullName;
-        var display = FreeDisplay();
-        using var screen = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true })!;
+        // The screen picks a display that no other server holds and says which once it takes connections.
+        using var screen = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        })!;
+        screen.ErrorDataReceived += (_, _) => { };
+        screen.BeginErrorReadLine();
         try
         {
-            Thread.Sleep(1000);
+            var display = AwaitScreen(screen);
             var start = new Start(game, folder, display);
             start.MakeAnimal();
 
@@ -41,13 +48,22 @@ public sealed class StartBenchmark : IBenchmark
         }
         finally
         {
-            screen.Kill();
+            // Asked to end, the screen takes its lock and socket with it, so the display is free for the next run.
+            Process.Start("kill", $"-TERM {screen.Id}")!.WaitForExit();
+            if (!screen.WaitForExit(10_000))
+                screen.Kill();
             Directory.Delete(folder, recursive: true);
         }
     }
 
-    private static int FreeDisplay() =>
-        Enumerable.Range(170, 40).First(display => !File.Exists($"/tmp/.X11-unix/X{display}") && !File.Exists($"/tmp/.X{display}-lock"));
+    /// <summary>The screen's display, once it takes connections, however long a busy machine makes that take.</summary>
+    private static int AwaitScreen(Process screen)
+    {
+        var answer = screen.StandardOutput.ReadLineAsync();
+        if (!answer.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(answer.Result, out var display))
+            throw new InvalidOperationException("The virtual screen did not start.");
+        return display;
+    }
 
     private sealed class Start(string game, string folder, int display)
     {

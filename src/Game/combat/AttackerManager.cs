@@ -15,7 +15,26 @@ public static class AttackerManager
 
     public static List<ITargetable> targetables => My.targetables;
 
-    public static IAttacker? FindAttacker(int ID) => My.attackers.Find(a => a.ID == ID);
+    // Looked up for every hit and every kill, so walked by hand: a predicate over the id would be made at each call.
+    public static IAttacker? FindAttacker(int ID)
+    {
+        foreach (var attacker in My.attackers)
+        {
+            if (attacker.ID == ID)
+                return attacker;
+        }
 
-    public static ITargetable? FindTargetable(int ID) => My.targetables.Find(t => t.ID == ID);
+        return null;
+    }
+
+    public static ITargetable? FindTargetable(int ID)
+    {
+        foreach (var targetable in My.targetables)
+        {
+            if (targetable.ID == ID)
+                return targetable;
+        }
+
+        return null;
+    }
 }

@@ -10,10 +10,32 @@ internal sealed class RemoteMethods
 
     private readonly Dictionary<Type, Dictionary<string, Method[]>> byType = [];
 
+    // The view's components as they were when a call came, since what it runs may add or remove some. One list serves
+    // every call; a call that a called method makes gets a list of its own.
+    private readonly List<Component> kept = [];
+    private bool invoking;
+
     public void Invoke(string name, object?[] arguments, MessageInfo info)
     {
+        var outer = invoking;
+        var components = outer ? [] : kept;
+        components.AddRange(info.View.Entity.Components);
+        invoking = true;
+        try
+        {
+            Invoke(name, arguments, info, components);
+        }
+        finally
+        {
+            components.Clear();
+            invoking = outer;
+        }
+    }
+
+    private void Invoke(string name, object?[] arguments, MessageInfo info, List<Component> components)
+    {
         var found = false;
-        foreach (var component in info.View.Entity.GetAll<Component>())
+        foreach (var component in components)
         {
             if (!MethodsOf(component.GetType()).TryGetValue(name, out var methods) || Match(methods, arguments) is not { } match)
                 continue;
