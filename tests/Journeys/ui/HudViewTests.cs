@@ -34,11 +34,12 @@ public sealed class HudViewTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.Run(1);
-        var (stick, paw) = client.Get(() => (
+        var (stick, paw, chat) = client.Get(() => (
             Scenes.Find<PlayerJoyStickPositioning>()!.Entity,
-            Scenes.Find<MenuKeys>()!.Transform.Find(MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity));
+            Scenes.Find<MenuKeys>()!.Transform.Find(MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity,
+            Scenes.Find<MiniChatDisplay>()!.Entity));
         bool Showing(Entity part) => client.Get(() => part.IsActiveInScene);
-        Assert.True(Showing(stick) && Showing(paw));
+        Assert.True(Showing(stick) && Showing(paw) && Showing(chat));
 
         client.Tap("Menu");
         world.Run(1);
@@ -48,13 +49,14 @@ public sealed class HudViewTests
         MenuVisit.Picture(client, "animal-page-nothing-through");
         Assert.False(Showing(stick), "the movement stick shows through the menu");
         Assert.False(Showing(paw), "the menu's paw shows through the menu");
+        Assert.False(Showing(chat), "the chat box shows through the menu");
         Assert.DoesNotContain("Esc", client.VisibleTexts());
         Assert.DoesNotContain("Jump", client.VisibleTexts(), StringComparer.OrdinalIgnoreCase);
 
         client.Press(Key.Escape);
         world.Run(1);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
-        Assert.True(Showing(stick) && Showing(paw));
+        Assert.True(Showing(stick) && Showing(paw) && Showing(chat));
         client.Tap("Menu");
         world.Run(1);
         Assert.True(client.Get(() => MenuSystem.Instance!.Showing));

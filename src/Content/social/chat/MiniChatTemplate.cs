@@ -11,7 +11,11 @@ public static class MiniChatTemplate
     public static readonly Prefab<UIRoot> Prefab = new("Mini Chat", root =>
     {
         var interfaceRoot = root.Add(new UIRoot());
-        var box = interfaceRoot.Add("Mini Chat Box", new Widget { Size = new(620, 190) });
+        // One of the main controls' view, which clears the screen for the menu; the holder leaves the box's own state alone.
+        root.Add(new UIParent { belongsToView = true, showing = true });
+        var holder = interfaceRoot.Add(UI.Framework.MainControlsInterface.ChatName, new Widget());
+        holder.Stretch();
+        var box = holder.Add("Mini Chat Box", new Widget { Size = new(620, 190) });
         box.Place(Align.BottomLeft, new(24, 340), Align.BottomLeft);
         var back = box.Panel(Theme.PanelDeep.WithAlpha(0.7f), shadow: false);
         back.Depth = -1;
@@ -21,7 +25,7 @@ public static class MiniChatTemplate
         });
         label.Anchors = Anchors.Stretch(18, 12, 18, 12);
         box.Entity.Add<HitBox>();
-        var party = PartyButton(interfaceRoot);
+        var party = PartyButton(holder);
         party.Place(Align.BottomLeft, new(660, 340), Align.BottomLeft);
         box.Entity.Add(new MiniChatDisplay { _chatContainer = box, _chatLabel = label, _partyButton = party.Entity });
         return interfaceRoot;

@@ -22,7 +22,8 @@ public sealed class InterfaceLockers : IContentPack
         var target = hud.Transform.FindDeep("Target")?.Entity;
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
         var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
-        MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>());
+        var chat = Scenes.Find<MiniChatDisplay>(includeInactive: true);
+        MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>(), chat?.GetInParents<UIParent>());
 
         var references = attacks.Select(button => Reference(button.Entity)).ToList();
         var hudLocker = hud.Entity.Add(new GeneralGameHUDLocker

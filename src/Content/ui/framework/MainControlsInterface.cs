@@ -13,8 +13,8 @@ public sealed class MainControlsInterface : IContentPack
 
     public const string HudName = "HUD";
 
-    /// <summary>The groups of the movement stick and of the menu's paw, which stand in roots of their own.</summary>
-    public const string StickName = "Stick", PawName = "Menu Paw";
+    /// <summary>The groups of the movement stick, the menu's paw and the chat box, which stand in roots of their own.</summary>
+    public const string StickName = "Stick", PawName = "Menu Paw", ChatName = "Chat";
 
     public static readonly Prefab<ViewManager> Prefab = new("Main Controls", Build);
 
@@ -42,7 +42,7 @@ public sealed class MainControlsInterface : IContentPack
 
     /// <summary>
     /// Makes the view of the main controls the one owner of what stands over the world: besides the HUD it takes the groups
-    /// of the other roots (the stick, the menu's paw), so that all of them step aside together while the menu is open
+    /// of the other roots (the stick, the menu's paw, the chat box), so that all of them step aside together while the menu is open
     /// and come back together when it closes.
     /// </summary>
     public static void Gather(ViewManager manager, params ReadOnlySpan<UIParent?> groups)

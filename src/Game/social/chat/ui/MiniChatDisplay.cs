@@ -59,9 +59,7 @@ public sealed partial class MiniChatDisplay : Component, IPointerClick
         if (listening is null)
             Listen();
 
-        // The menu lies over the HUD; the box waits under it rather than show through.
-        var menuOpen = MenuSystem.Instance is { CurrentPageType: not MenuPages.Closed };
-        var target = Time.Now < shownUntil && !menuOpen ? 1 : 0;
+        var target = Time.Now < shownUntil ? 1 : 0;
         var step = Time.Delta / Math.Max(0.01f, _containerFadeSpeed);
         _chatContainer.Alpha = Maths.MoveTowards(_chatContainer.Alpha, target, step);
         if (Time.Now >= shownUntil && _chatContainer.Alpha <= 0 && _chatLabel.Text.Length > 0)
