@@ -1,3 +1,4 @@
+using Pellomar.Content.UI.Framework;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
@@ -44,7 +45,7 @@ public sealed class HudJourneyTests
         world.Run(2);
         List<string> Shown() => ash.Get(() =>
         {
-            var hud = Scenes.FindAll<ViewManager>().Single().Transform.Find("HUD")!;
+            var hud = MainControlsInterface.Hud(Scenes.FindAll<ViewManager>().Single()).Transform;
             // The plates come and go with the animals in view; the rest is the HUD's own.
             return hud.Children.Where(child => child.Entity.Name != "Plates").SelectMany(child => child.Children.Prepend(child))
                 .Where(part => part.Entity.IsActiveInScene).Select(part => part.Parent!.Entity.Name + "/" + part.Entity.Name).Order().ToList();

@@ -19,12 +19,12 @@ public sealed class HudViewTests
 
         client.Tap("Menu");
         world.Run(0.6f);
-        Assert.False(client.Get(() => button.Entity.Active));
+        Assert.False(client.Get(() => button.Entity.IsActiveInScene));
         Assert.True(client.Get(() => ViewManager.Instance!.CurrentPopup is not null));
 
         client.Tap("Close");
         world.Run(0.6f);
-        Assert.True(client.Get(() => button.Entity.Active));
+        Assert.True(client.Get(() => button.Entity.IsActiveInScene));
         Assert.Equal(ViewNames.MainControls, client.Get(() => ViewManager.Instance!.CurrentViewName));
     }
 
@@ -60,5 +60,34 @@ public sealed class HudViewTests
         client.Tap("Menu");
         world.Run(1);
         Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+    }
+
+    [Fact]
+    public void What_a_lesson_has_hidden_of_the_hud_stays_hidden_when_the_menu_gives_the_hud_back()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        for (var page = 1; page <= Content.Quests.FirstSteps.Tale.Length; page++)
+        {
+            var caption = $"Continue {page}/{Content.Quests.FirstSteps.Tale.Length}";
+            client.RunUntil(() => client.VisibleTexts().Contains(caption), 30);
+            world.Run(0.5f);
+            client.Tap(caption);
+        }
+
+        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+        client.Hold(Key.W, 0.6f);
+        client.RunUntil(() => client.VisibleTexts().Contains("Perform a physical attack with the attack button."), 10);
+        var coins = client.Get(() => MainControlsInterface.Hud(ViewManager.Instance!).Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))!.Entity);
+        Assert.False(client.Get(() => coins.IsActiveInScene), "the first lessons show no purse");
+
+        client.Press(Key.Escape);
+        world.Run(1);
+        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+        client.Tap("Close");
+        world.Run(1.5f);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        Assert.True(client.Get(() => Scenes.Find<PlayerJoyStickPositioning>()!.Entity.IsActiveInScene));
+        Assert.False(client.Get(() => coins.IsActiveInScene), "the menu gave back the purse that the lesson had hidden");
     }
 }

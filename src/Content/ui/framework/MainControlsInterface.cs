@@ -11,7 +11,7 @@ public sealed class MainControlsInterface : IContentPack
     /// <summary>Over the world, under the chat box and the menus.</summary>
     public const float Order = 350;
 
-    public const string HudName = "HUD";
+    public const string HudName = "HUD", ScreenName = "Screen";
 
     /// <summary>The groups of the movement stick, the menu's paw and the chat box, which stand in roots of their own.</summary>
     public const string StickName = "Stick", PawName = "Menu Paw", ChatName = "Chat";
@@ -61,7 +61,7 @@ public sealed class MainControlsInterface : IContentPack
     }
 
     /// <summary>Where the HUD's widgets go: the group that the HUD view shows and hides.</summary>
-    public static Widget Hud(ViewManager manager) => manager.Transform.Find(HudName)!.Entity.Require<Widget>();
+    public static Widget Hud(ViewManager manager) => manager.Transform.Find(HudName)!.Find(ScreenName)!.Entity.Require<Widget>();
 
     /// <summary>A developer's outline of the fitted area, above the HUD, with the numbers in its corner.</summary>
     private static void SafeAreaOverlay(Entity entity, UIRoot root, Widget hud)
@@ -80,6 +80,9 @@ public sealed class MainControlsInterface : IContentPack
         // Not anchored: the notch fitting gives it the usable width, centred on it, at the full height.
         var hud = root.Add(HudName, new Widget { Size = new(2048, UIRoot.DesignHeight) });
         var group = hud.Entity.Add(new UIParent { belongsToView = true, showing = true });
+        // The view hides and shows only this holder, so that a part which a lesson's lock or the part itself has hidden
+        // stays hidden when the menu gives the HUD back.
+        hud.Add(ScreenName, new Widget()).Stretch();
         entity.Add(new NotchAdjuster { _root = root, _scaleWidget = hud });
         SafeAreaOverlay(entity, root, hud);
         entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });
