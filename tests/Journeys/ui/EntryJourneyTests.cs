@@ -32,6 +32,40 @@ public sealed class EntryJourneyTests
     }
 
     [Fact]
+    public void The_den_runs_the_same_chain_it_fades_in_and_opens_the_page_left_for_it_and_otherwise_nothing()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished), 20);
+        world.Run(1);
+
+        client.Do(() => EntryPopups.QueuedPage = MenuPages.Characters);
+        client.Tap("Menu");
+        world.Run(1.5f);
+        client.Tap("Enter Den");
+        world.Run(0.6f);
+        client.Tap("Yes");
+        world.RunUntil(() => client.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null), 120);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 20);
+        world.Run(1);
+        Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
+        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.Equal(MenuPages.Any, client.Get(() => EntryPopups.QueuedPage));
+        MenuVisit.Picture(client, "entry-den-queued-page");
+
+        // A later entry into the den with nothing left for it opens no page.
+        client.Tap("Close");
+        world.Run(1);
+        var first = client.Get(() => Scenes.FindAll<EntryPopups>().Single());
+        client.Do(() => RoomHandling.JoinRandomOrCreate(
+            LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem, forceSceneReload: true));
+        world.RunUntil(() => client.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null
+            && Scenes.FindAll<EntryPopups>().SingleOrDefault() is { Finished: true } entry && entry != first), 120);
+        world.Run(2);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+    }
+
+    [Fact]
     public void Rewards_an_event_left_pending_are_granted_once_even_when_a_second_entry_comes_while_the_first_grant_runs()
     {
         using var world = new TestWorld();

@@ -29,11 +29,15 @@ public sealed class EntryContent : IContentPack
     {
         assets.Register(PatchNotes);
         assets.Register(Disconnected);
-        assets.AddToScene("World", "Entry popups", scene =>
-        {
-            var entry = scene.Add("Entry Popups");
-            entry.Add<EntryPopups>();
-            entry.Add<DisconnectUIHandler>();
-        }, order: 200);
+        // The chain runs on every entry into the open world and into the den alike.
+        foreach (var scene in (ReadOnlySpan<string>)["World", Den.DenScene.Name])
+            assets.AddToScene(scene, "Entry popups", PlaceEntry, order: 200);
+    }
+
+    private static void PlaceEntry(Scene scene)
+    {
+        var entry = scene.Add("Entry Popups");
+        entry.Add<EntryPopups>();
+        entry.Add<DisconnectUIHandler>();
     }
 }

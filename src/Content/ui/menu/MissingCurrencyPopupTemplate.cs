@@ -8,7 +8,7 @@ public static class MissingCurrencyPopupTemplate
         var header = (UILabel)body.Heading("");
         var card = body.Add("Card", new Widget { Size = new(560, 300) });
         card.Panel(Theme.PanelLight);
-        var icon = card.Icon("bone", 100);
+        var icon = card.Icon("gem", 100);
         icon.Place(Align.Top, new(0, -22), Align.Top);
         var description = (UILabel)card.Fitted("", new(500, 50), Theme.BodySize, Theme.Cream);
         description.Place(Align.Center, new(0, -6));
@@ -24,14 +24,20 @@ public static class MissingCurrencyPopupTemplate
         return new MissingCurrencyPopup { headerLabel = header, cards = purchase };
     });
 
-    /// <summary>The picture of what is bought: the first missing resource, meat, or a gem.</summary>
+    /// <summary>The picture of what is bought: the first missing resource, the meat, or a gem.</summary>
     private static string Featured(PageType page, IReadOnlyList<Cost> costs) => page switch
     {
-        PageType.MissingResources => IconSet.Prefix + (costs.Any(cost => cost.type == CurrencyTypes.Resource) ? "leaf" : "bone"),
-        PageType.MissingSC => IconSet.Prefix + "bone",
+        PageType.MissingResources when costs.Any(IsResource) =>
+            GeneralIconNames.Instance.GetResourceIconSpriteName(costs.Where(IsResource).OrderBy(cost => cost.toPurchase > 0 ? 0 : 1).First().resourceName),
+        PageType.MissingResources or PageType.MissingSC => Meat,
         PageType.TimeSkip => IconSet.Prefix + "star",
         PageType.VIPPurchase => IconSet.Prefix + "trophy",
         PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { Icon.Length: > 0 } ability => ability.Icon,
-        _ => IconSet.Prefix + (costs.Any(cost => cost.type == CurrencyTypes.SoftCurrency) ? "bone" : "gem"),
+        _ => costs.Any(cost => cost.type == CurrencyTypes.SoftCurrency) ? Meat : IconSet.Prefix + "gem",
     };
+
+    private static bool IsResource(Cost cost) => cost.type == CurrencyTypes.Resource;
+
+    /// <summary>Meat looks as it does on the purse, not as the bone that is gathered.</summary>
+    private static string Meat => GeneralIconNames.Instance.GetCurrencyIconSpriteName(CurrencyTypes.SoftCurrency);
 }
