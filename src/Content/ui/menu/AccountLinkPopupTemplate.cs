@@ -72,7 +72,8 @@ public static class AccountLinkPopupTemplate
     private static UILabel Message(Stack page, string text, float height, Color? colour = null)
     {
         var label = (UILabel)page.Text(text, Theme.BodySize, colour ?? Theme.Cream, Align.Center);
-        (label.Width, label.Height) = (Width - 2 * Theme.Margin - 40, height);
+        // A box of its own height, so that a longer message (the linked page's reward line) never pushes the answers out.
+        (label.Fit, label.Width, label.Height) = (LabelFit.Shrink, Width - 2 * Theme.Margin - 40, height);
         return label;
     }
 
