@@ -13,7 +13,8 @@ public sealed class LockerJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        Assert.Equal(6, ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.allAttackButtons.Count(button => button is not null)));
+        // The five slots, the jump and the "+" under which a squarer window folds the later slots.
+        Assert.Equal(7, ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.allAttackButtons.Count(button => button is not null)));
         Assert.True(Shows(ash, "Ability 1") && Shows(ash, "Target") && Shows(ash, "Joystick"));
 
         ash.Do(() => UILocker.Instance!.SetAll(false, false));
