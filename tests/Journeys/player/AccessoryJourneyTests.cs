@@ -11,14 +11,6 @@ public sealed class AccessoryJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
 
-    private static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
-    {
-        AnimalIdentity? granted = null;
-        client.Do(() => RewardGranter.Grant(reward, _ => granted = reward.Identity));
-        world.RunUntil(() => granted is not null, 10);
-        return granted!;
-    }
-
     private static PlayerReferences? Bear(TestClient client) =>
         client.Get(() => Scenes.FindAll<PlayerReferences>().FirstOrDefault(player => player.Animal?.Species == (int)AnimalTypes.Bear));
 
@@ -35,7 +27,7 @@ public sealed class AccessoryJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
-        Grant(world, ash, ash.Get(() => AnimalReward.With(AllBearSkins.Champion)));
+        CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllBearSkins.Champion)));
 
         ash.Tap("Menu");
         world.Run(0.8f);

@@ -3,6 +3,15 @@ namespace Pellomar.Journeys.Player;
 /// <summary>How a journey takes up another animal: it is granted, then played from the characters page until both clients see it.</summary>
 internal static class CharacterSteps
 {
+    /// <summary>Grants the animal that <paramref name="reward"/> makes, and gives it once the grant is through.</summary>
+    public static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
+    {
+        AnimalIdentity? granted = null;
+        client.Do(() => RewardGranter.Grant(reward, _ => granted = reward.Identity));
+        world.RunUntil(() => granted is not null, 10);
+        return granted!;
+    }
+
     /// <summary>Grants the animal that <paramref name="reward"/> makes, plays it through the page and waits for the watcher to see it.</summary>
     public static void GrantAndPlay(TestWorld world, TestClient player, TestClient watcher, Func<AnimalReward> reward, AnimalTypes species)
     {

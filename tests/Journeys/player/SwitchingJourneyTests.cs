@@ -10,14 +10,6 @@ public sealed class SwitchingJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
 
-    private static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
-    {
-        AnimalIdentity? granted = null;
-        client.Do(() => RewardGranter.Grant(reward, _ => granted = reward.Identity));
-        world.RunUntil(() => granted is not null, 10);
-        return granted!;
-    }
-
     [Fact]
     public void A_second_wolf_is_worn_in_place_and_a_fox_from_the_characters_page_reloads_the_world_on_both_clients()
     {
@@ -25,8 +17,8 @@ public sealed class SwitchingJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
-        var second = Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
-        var fox = Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
+        var second = CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
+        var fox = CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
         Assert.True(ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Fox)));
 
         // Only a grown animal with nothing to do may be played.

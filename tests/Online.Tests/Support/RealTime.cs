@@ -22,7 +22,7 @@ public static class RealTime
         TResult? answer = default;
         var answered = false;
         Online.Backend.Send(request, result => (answer, answered) = (result, true));
-        Pump(runtime, () => answered, seconds: 20);
+        Pump(runtime, () => answered);
         return answer!;
     }
 }
