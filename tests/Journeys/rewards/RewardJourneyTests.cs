@@ -6,10 +6,10 @@ public sealed class RewardJourneyTests
 {
     /// <summary>
     /// An event's end leaves its rewards pending for the next world entry; no event runs in the game yet, so the journey
-    /// leaves them as an event's end would, and the player's walk out of the den is the entry that grants them.
+    /// leaves them as an event's end would, and the player's walk into the den is the entry that grants them.
     /// </summary>
     [Fact]
-    public void A_batch_of_meat_moonstones_a_resource_and_experience_granted_on_coming_back_into_the_world_is_shown_kept_and_matches_the_server_after_a_restart()
+    public void A_batch_of_meat_moonstones_a_resource_and_experience_granted_on_entering_the_den_is_shown_kept_and_matches_the_server_after_a_restart()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
@@ -24,8 +24,7 @@ public sealed class RewardJourneyTests
             return reward;
         })));
 
-        // The player walks down into the den and, unless the den's own entry has granted them, back up its passage: coming
-        // out into the world is an entry, whose start-up chain grants what is pending.
+        // The player walks down into the den: the den is an entry of its own, whose start-up chain grants what is pending.
         client.Do(() =>
         {
             var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
@@ -37,19 +36,6 @@ public sealed class RewardJourneyTests
         world.Run(1);
         client.Hold(Key.W, 3);
         client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
-        world.Run(5);
-        if (client.Get(() => LiveEvent.UngrantedRewards.Count) > 0)
-        {
-            client.Do(() =>
-            {
-                PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
-                GameCamera.instance?.RecenterNow();
-            });
-            world.Run(1);
-            client.Hold(Key.W, 8);
-            client.RunUntil(() => Scenes.Active.Name == "World" && PlayerReferences.LocalPlayer is not null, 90);
-        }
-
         foreach (var (name, amount) in (ReadOnlySpan<(string, string)>)[("Moonstones", "x50"), ("Experience", "x40"), ("Meat", "x100"), ("Resources", "x2,500")])
         {
             world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 120);
@@ -59,6 +45,7 @@ public sealed class RewardJourneyTests
         }
 
         world.Run(1.2f);
+        Assert.Equal(Content.Den.DenScene.Name, client.Get(() => Scenes.Active.Name));
         Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
         Assert.Empty(client.Get(() => LiveEvent.UngrantedRewards));
         Assert.Equal((meat + 100, moonstones + 50), client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency)));
