@@ -173,6 +173,43 @@ public sealed class TutorialSequenceTests
     }
 
     [Fact]
+    public void The_arrow_outlives_what_it_pointed_at_and_points_at_the_next_thing()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        world.Run(3);
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        Entity InView(string name, float metres) => client.Get(() =>
+        {
+            var eye = Camera.Main!.Transform;
+            var thing = new Entity(name);
+            thing.Transform.Position = eye.Position + eye.Forward * metres;
+            return thing;
+        });
+
+        // Shown before it has a target, and then over a thing that goes away, as a creature that falls.
+        client.Do(arrow.Show);
+        world.Run(0.2f);
+        var prey = InView("Prey", 6);
+        client.Do(() => arrow.SetTarget(prey.Transform, 1.5f));
+        world.Run(0.5f);
+        client.Do(() => prey.Destroy());
+        world.Run(0.5f);
+        Assert.True(client.Get(() => arrow.Exists() && arrow._follow.Exists()));
+
+        var next = InView("Next", 10);
+        client.Do(() =>
+        {
+            arrow.SetTarget(next.Transform, 1);
+            arrow.Show();
+        });
+        world.Run(0.5f);
+        var (at, over) = client.Get(() => (arrow._follow!.Get<Widget>()!.VisibleScreenRect.Center,
+            Camera.Main!.WorldToScreen(next.Transform.Position + Vector3.UnitY)));
+        Assert.True(Vector2.Distance(at, new Vector2(over.X, over.Y)) < 40, $"the arrow at {at} hangs over the next thing at {over}");
+    }
+
+    [Fact]
     public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
     {
         using var world = new TestWorld();
