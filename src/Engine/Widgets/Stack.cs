@@ -84,6 +84,8 @@ public class Stack : LayoutGroup
         float used = 0, grow = 0;
         foreach (var child in children)
         {
+            // A child that grew in a roomier layout is measured at its own length again, so that it can shrink.
+            TakeBackGrowth(child);
             var breadth = Cross == CrossAlign.Stretch ? innerBreadth : Vertical ? child.Width : child.Height;
             var measured = child.Measure(Vertical ? breadth : child.Width);
             child.Size = Vertical ? new(breadth, measured.Y) : new(measured.X, Cross == CrossAlign.Stretch ? breadth : measured.Y);
@@ -98,7 +100,10 @@ public class Stack : LayoutGroup
             foreach (var child in children)
             {
                 if (child.Grow > 0)
-                    child.Size += (Vertical ? Vector2.UnitY : Vector2.UnitX) * (spare * child.Grow / grow);
+                {
+                    child.Grown = spare * child.Grow / grow;
+                    child.Size += Along * child.Grown;
+                }
             }
 
             spare = 0;
@@ -130,6 +135,16 @@ public class Stack : LayoutGroup
             PlaceTopLeft(child, topLeft);
             along += length + between;
         }
+    }
+
+    private Vector2 Along => Vertical ? Vector2.UnitY : Vector2.UnitX;
+
+    private void TakeBackGrowth(Widget child)
+    {
+        if (child.Grown == 0)
+            return;
+        child.Size -= Along * child.Grown;
+        child.Grown = 0;
     }
 
     private (float Length, float Breadth) Content(float breadthLimit)

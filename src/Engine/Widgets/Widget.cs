@@ -88,6 +88,9 @@ public class Widget : Component
     /// <summary>The share of a row's or column's spare length that this widget takes.</summary>
     public float Grow { get; set; }
 
+    /// <summary>The spare length a row or column last handed this widget, taken back before the next layout measures it.</summary>
+    internal float Grown { get; set; }
+
     /// <summary>The rectangle in the widget's own space.</summary>
     public Rect LocalRect => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 

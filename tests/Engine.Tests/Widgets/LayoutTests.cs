@@ -68,6 +68,27 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal(200 - grower.Width / 2, grower.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void Spare_room_handed_out_in_a_roomier_layout_is_given_back_when_the_room_shrinks()
+    {
+        // A heading filled in after the first layout takes room from the column; the spacer under the message must give it
+        // back, or the button at the foot is pushed out of the column.
+        var column = Add<Stack>("Column", new(300, 500));
+        column.Gap = 10;
+        var heading = Box("Heading", new(300, 0), parent: column.Entity);
+        var spacer = Box("Spacer", new(0, 0), parent: column.Entity);
+        spacer.Grow = 1;
+        var button = Box("Button", new(100, 80), parent: column.Entity);
+        Step();
+        Assert.Equal(500 - 80 - 20, spacer.Height);
+
+        heading.Height = 60;
+        column.Height = 400;
+        Step();
+        Assert.Equal(400 - 60 - 80 - 20, spacer.Height);
+        Assert.Equal(-200 + 40, button.Transform.LocalPosition.Y);
+    }
+
     [Theory]
     [InlineData(-5f)]
     [InlineData(0f)]

@@ -65,7 +65,7 @@ public static class HudWidgets
     /// <summary>Food and moonstones, one above the other under the menu's paw.</summary>
     private static void Currencies(Widget root)
     {
-        Chip(root, "coin", CurrencyTypes.SoftCurrency, new(-24, -160));
+        Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160));
         Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226));
     }
 

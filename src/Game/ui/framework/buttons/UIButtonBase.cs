@@ -86,6 +86,9 @@ public class UIButtonBase : Component, IPointerClick
 
     public void ClearHandler() => _clickHandler = null;
 
+    /// <summary>Whether a tap reaches a handler or a wired listener.</summary>
+    public bool HasAction => _clickHandler is not null || _OnClicked.Count > 0;
+
     public void SetToggledState(bool isToggledOn)
     {
         if (!_toggleable)
