@@ -36,7 +36,7 @@ public static class CharactersPageTemplate
         var name = (UILabel)banner.Fitted("", new(230, 52), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
         name.Stretch(6);
-        inner.Icon("paw", 130).Place(Align.Center, new(0, 55));
+        var model = Portrait(inner);
         var preview = inner.GameSecondaryButton("Abilities", width: 220);
         preview.Require<Widget>().Place(Align.Bottom, new(0, 104), Align.Bottom);
         preview.Entity.Name = "Abilities of " + type;
@@ -46,6 +46,17 @@ public static class CharactersPageTemplate
         card.Entity.Add(new CharacterCard
         {
             animalType = type, _innerPanel = inner, _nameLabel = name, _banner = banner, _selectButton = select, _previewButton = preview,
+            _model = model,
         });
+    }
+
+    /// <summary>The animal between the banner and the buttons, turned to show its side.</summary>
+    private static PlayerUIGroupManager Portrait(Widget inner)
+    {
+        var stage = inner.Add("Model", new UIModel { Size = new(240, 200), Depth = 2 });
+        stage.Place(Align.Center, new(-16, 64));
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        return stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true });
     }
 }

@@ -18,6 +18,9 @@ public sealed class CharacterCard : Component
     public UIButtonBase? _selectButton;
     public UIButtonBase? _previewButton;
 
+    /// <summary>The type's animal itself, in its first common coat.</summary>
+    public PlayerUIGroupManager? _model;
+
     private static Shared Clicks => Runtime.Local<Shared>();
 
     public void Setup()
@@ -26,8 +29,16 @@ public sealed class CharacterCard : Component
         var owned = CharacterManager.HasAnimal(animalType);
         _banner.Color = owned ? Color.White : Color.Hex(0x7B7B7B);
         _innerPanel.Saturation = owned ? 1 : 0;
+        if (_model is { } model && Portrait(animalType) is { } coat)
+            model.Show(coat);
         _selectButton?.SetHandler(OnSelectButton);
         _previewButton?.SetHandler(OnPreviewButtonSelected);
+    }
+
+    private static Skin? Portrait(AnimalTypes type)
+    {
+        var skins = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Common);
+        return skins.Count > 0 ? skins[0] : ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Any).FirstOrDefault();
     }
 
     /// <summary>Shows what the type's animals can learn, through the characters page that holds the card.</summary>
