@@ -52,9 +52,10 @@ public sealed class DialogueBox : IContentPack
         // Long messages wrap onto more lines before they shrink.
         var text = frame.Add("Label", new UILabel
         {
-            Text = "", Size = new(760, 150), FontSize = Theme.BodySize + 4, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+            Text = "", Size = new(700, 124), FontSize = Theme.BodySize + 4, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
         });
-        text.Place(Align.Top, new(0, -44), Align.Top);
+        // Clear of the paw in its corner, and its foot above the buttons' top, however many lines the words take.
+        text.Place(Align.Top, new(30, -44), Align.Top);
         text.Entity.Name = "Dialogue Text";
 
         var buttons = frame.Row(gap: 24, height: Theme.ButtonHeight);

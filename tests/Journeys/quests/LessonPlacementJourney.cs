@@ -1,4 +1,5 @@
 using Pellomar.Content.Quests;
+using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Quests;
@@ -55,6 +56,25 @@ public sealed class LessonPlacementJourney
         Assert.Equal(folded, lit.Contains(fetcher.attackFolded!));
     }
 
+    [Fact]
+    public void A_long_message_ends_above_its_button()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => DialogueBox.Place());
+        world.Run(0.2f);
+        const string words = "Ads are currently under maintenance and will return at a later date. You will now be rewarded";
+        client.Do(() => TutorialDialogue.Instance!.ShowMessage(words, null));
+        world.Run(1);
+        var (text, button) = client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            return (box._dialogueLabel.ScreenRect, box._dialogueButton.Get<Widget>()!.ScreenRect);
+        });
+        client.Screenshot().Save(Path.Combine(Shots, "message-long.png"));
+        Assert.True(text.Y > button.YMax + 4, $"the words {text} reach the button {button}");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
@@ -83,6 +103,15 @@ public sealed class LessonPlacementJourney
         ash.Tap("Continue");
         FirstStepsJourney.OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
         Look(GatherTask.Words, "gather");
+        // A menu page opened over the world's lesson is not covered by its words, nor are its taps taken.
+        ash.Tap("Menu");
+        ash.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        world.Run(1);
+        Assert.DoesNotContain(GatherTask.Words, ash.VisibleTexts());
+        Assert.False(ash.Get(() => Scenes.Find<TutorialDialogue>()!._dialogueContainer.Entity.IsActiveInScene), "the lesson's box steps aside over the menu");
+        ash.Tap("Close");
+        ash.RunUntil(() => !ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        ash.RunUntil(() => Shows(ash, GatherTask.Words), 5);
         FirstStepsJourney.Gather(world, ash, $"lesson-gathered-{width}x{height}.png");
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         ash.Tap("Close");

@@ -14,6 +14,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Routine? _placing;
     private readonly List<Widget> _keepClear = [];
 
+    /// <summary>The box was shown over the world: a menu page opened over it hides it until the world is back.</summary>
+    private bool _overWorld;
+
     private sealed class Holder
     {
         public TutorialDialogue? instance;
@@ -70,6 +73,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _overlay?.Entity.Active = false;
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
         IsShowingDialogue = true;
+        _overWorld = MenuSystem.Instance is not { Showing: true };
+        _dialogueContainer.Entity.Active = true;
         var message = ReplaceHighlights(text);
 
         Tweens.Kill(_panel);
@@ -254,6 +259,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         UILocker.SetEverythingLocked(true, false);
         ShowDialogue(message);
+        _overWorld = false;
         Centre();
         SetButtonCallback(() =>
         {
@@ -271,6 +277,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         UILocker.SetEverythingLocked(true, false);
         ShowDialogue(message);
+        _overWorld = false;
         Centre();
         SetCloseButton(false, null);
         ShowOverlay(true);
@@ -499,6 +506,17 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         JankyMessager.OnNeedMessage += ShowMessage;
     }
 
+    /// <summary>
+    /// A lesson's words about the world step aside while a menu page is open over it, so that they neither cover the page
+    /// nor take its taps, and come back with the world.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var aside = IsShowingDialogue && _overWorld && MenuSystem.Instance is { Showing: true };
+        if (_dialogueContainer.Entity.Active == aside)
+            _dialogueContainer.Entity.Active = !aside;
+    }
+
     protected override void OnStarted()
     {
         HideSkipPrompt();
@@ -581,6 +599,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(false);
         IsShowingDialogue = false;
+        _overWorld = false;
         _keepClear.Clear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
