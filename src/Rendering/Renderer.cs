@@ -28,6 +28,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private int frame;
     private int coveredFrames;
+    private Camera[] drawnUnseen = [];
     private int sceneSignature;
     private bool copiesScreen;
 
@@ -245,8 +246,9 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// The order under which nothing drawn to the screen would show, as an interface that covers it is up. Even so the world
-    /// is drawn on the first frame of the cover and then once every <see cref="UnseenWorldEvery"/> frames, so that its
-    /// textures and shaders are ready on the GPU when the cover goes, while the cover itself keeps its pace.
+    /// under the cover is drawn, unseen, on the first frame that each of its cameras is there and then once every
+    /// <see cref="UnseenWorldEvery"/> frames, so that its textures and shaders are on the GPU when the cover goes, while the
+    /// cover itself keeps its pace.
     /// </summary>
     private float WorldUnseenBelow()
     {
@@ -259,11 +261,23 @@ public sealed unsafe class Renderer : IDisposable
 
         if (float.IsNegativeInfinity(covered))
         {
-            coveredFrames = 0;
+            (coveredFrames, drawnUnseen) = (0, []);
             return covered;
         }
 
-        return coveredFrames++ % UnseenWorldEvery == 0 ? float.NegativeInfinity : covered;
+        var arrived = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.Widgets is null && camera.Target is null && camera.Order < covered && !drawnUnseen.Contains(camera))
+                arrived = true;
+        }
+
+        if (arrived)
+            coveredFrames = 0;
+        else if (++coveredFrames % UnseenWorldEvery != 0)
+            return covered;
+        drawnUnseen = [.. cameras.Where(camera => camera.Widgets is null && camera.Target is null)];
+        return float.NegativeInfinity;
     }
 
     private void SortCameras()

@@ -51,7 +51,7 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
-    public void An_interface_that_covers_the_screen_leaves_what_lies_under_it_undrawn_but_for_a_first_frame_until_it_stops_covering()
+    public void An_interface_that_covers_the_screen_leaves_what_lies_under_it_undrawn_but_for_each_camera_s_first_frame_until_it_stops_covering()
     {
         offscreen.InRuntime(runtime =>
         {
@@ -77,10 +77,17 @@ public sealed class InterfaceTests(Offscreen offscreen)
                 offscreen.Frame(runtime);
             Assert.Equal(["Over", "Cover", "Over", "Cover", "Over", "Cover"], drawn);
 
+            // So is the first frame of a camera that comes under it, as a scene that has loaded brings its own.
+            drawn.Clear();
+            Scenes.Active.Add("Later").Add(new Camera { Order = 1 });
+            offscreen.Frame(runtime);
+            offscreen.Frame(runtime);
+            Assert.Equal(["World", "Later", "Over", "Menu", "Cover", "Over", "Cover"], drawn);
+
             drawn.Clear();
             cover!.CoversScreen = false;
             offscreen.Frame(runtime);
-            Assert.Equal(["World", "Over", "Menu", "Cover"], drawn);
+            Assert.Equal(["World", "Later", "Over", "Menu", "Cover"], drawn);
         });
     }
 
