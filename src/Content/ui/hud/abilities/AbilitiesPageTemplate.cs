@@ -202,7 +202,8 @@ public static class AbilitiesPageTemplate
     private static AbilityUISkillTree Tree(Widget card, AnimalTypes animal, AbilityType type)
     {
         var holder = card.Add(animal + " " + type, new Widget { Size = new(CardWidth - 40, CardHeight - 140) });
-        holder.Transform.LocalPosition = new(0, -40, 0);
+        // High enough that the third row's names stay on the card, below the type's header.
+        holder.Transform.LocalPosition = new(0, -12, 0);
         var abilities = AllAbilityList.Instance.allListedAbilities.GetValueOrDefault(animal)?.GetValueOrDefault(type) ?? [];
         var nodes = new List<AbilityUISkill>();
         var lines = holder.Add("Lines", new Widget { Size = holder.Size });
