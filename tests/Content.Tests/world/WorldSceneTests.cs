@@ -31,7 +31,7 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
-    public void No_holiday_prop_stands_behind_a_spawn_point_where_the_arriving_camera_would_be()
+    public void No_holiday_prop_or_waystone_stands_behind_a_spawn_point_where_the_arriving_camera_would_be()
     {
         using var world = new TestWorld();
         var client = world.AddClient();
@@ -48,6 +48,9 @@ public sealed class WorldSceneTests
             string[] props = ["Snowman", "Scarecrow", "Lit pine"];
             var placed = Scenes.FindAll<MeshDrawer>().Where(drawer => props.Contains(drawer.Entity.Name)).Select(drawer => drawer.Transform.Position).ToList();
             Assert.Equal(4, placed.Count);
+            var stones = Scenes.FindAll<FastTravelPoint>().Select(point => point.Transform.Find("Stone")!.Position).ToList();
+            Assert.NotEmpty(stones);
+            placed.AddRange(stones);
             foreach (var point in Scenes.FindAll<PlayerSpawnPoint>())
             {
                 var back = -point.Transform.Forward with { Y = 0 };

@@ -7,8 +7,11 @@ public static class WorldMapPlaces
 {
     public readonly record struct Place(string Name, FastTravelPoints Point, Vector2 At, Map Map, SceneType? SubScene = null);
 
-    /// <summary>The den's point, where fast travel home leads: always open.</summary>
-    public static Vector2 Den => new(7, -9);
+    /// <summary>
+    /// The den's point, where fast travel home leads: always open. Its waystone stands in front of the spawn points, not
+    /// behind one where the arriving camera would look through the stone at the animal.
+    /// </summary>
+    public static Vector2 Den => new(9, -4);
 
     /// <summary>
     /// The mouth of the den, dug into the meadow's edge between the ways that the meadow's spawn points look, so that a
