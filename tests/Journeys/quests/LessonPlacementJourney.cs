@@ -116,10 +116,14 @@ public sealed class LessonPlacementJourney
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         ash.Tap("Close");
         Look("Let's unlock a new ability.", "menu");
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+        var select = Box(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-select-{width}x{height}.png"));
+        Clear(select, ash.Get(() => Page().RegenerateSkill!.Get<Widget>()!.ScreenRect), "the skill to tap", "select");
+        Clear(select, ash.Get(() => Page().Transform.FindDeep("Experience")!.Entity.Get<Widget>()!.ScreenRect), "the level and points", "select");
 
-        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         void ClearOfDetails(Rect box, string shot)
         {
             var side = ash.Get(() => Page().manager!.uiAbilitySideInfo);
