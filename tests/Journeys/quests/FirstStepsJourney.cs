@@ -290,6 +290,8 @@ public sealed class FirstStepsJourney
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        // The box slides to its place beside the details before a player would press it.
+        world.Run(0.6f);
         ash.Tap("Continue");
         ash.RunUntil(() => Shows(ash, "Equip selected abilities by tapping slots."), 3);
         world.Run(0.6f);
