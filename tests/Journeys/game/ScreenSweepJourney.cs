@@ -94,6 +94,95 @@ public sealed partial class ScreenSweepJourney
         Assert.True(faults.Count == 4, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Buttons the sweep leaves alone, since they take the player out of the menu or change what the rest of the sweep looks
+    /// at: the room switch, the den (visited on foot), playing another animal, the steppers and sliders of the settings and
+    /// the slider's dots, sending a chat line, and agreeing to the chat rules.
+    /// </summary>
+    private static readonly string[] Untouched = ["Go", "Enter Den", "Previous", "Next", "Dot", "Send", "I agree", "Mute"];
+
+    private static bool Sidebar(Transform at) => at.IsWithin(MenuSystem.Instance!._mainSidebar!.Transform);
+
+    /// <summary>The buttons of the page shown that the sweep presses, by where they sit, top to bottom.</summary>
+    private static List<(string Name, Vector2 At, Transform Where)> PageButtons(TestClient client) => client.Get(() =>
+        Scenes.FindAll<UIButtonBase>()
+            .Where(button => button.Widget is { IsVisible: true } && !button.Disabled && !Sidebar(button.Transform)
+                && button.Transform.IsWithin(MenuSystem.Instance!.CurrentPage!.Transform)
+                && !Untouched.Contains(button.Entity.Name) && !button.Entity.Name.StartsWith("Play ", StringComparison.Ordinal)
+                && !Headers.Contains(button.Entity.Name))
+            .Select(button => (button.Entity.Name, button.Widget!.VisibleScreenRect.Center, button.Transform))
+            .ToList());
+
+    private static readonly string[] LeavingAnswers = ["Close", "Cancel", "Back", "No", "OK", "Continue"];
+
+    /// <summary>Closes what a press opened as a player would: the popup's cross, else Escape.</summary>
+    private static void CloseWhatOpened(TestWorld world, TestClient client)
+    {
+        for (var tries = 0; tries < 4 && DialogueShown(client); tries++)
+        {
+            // The dialogue box's answers: a no before anything else, then its cross, then its one button.
+            var answer = client.Get(() => TutorialDialogue.Instance!.Entity.GetAllInChildren<UIButtonBase>()
+                .Where(button => button.Widget is { IsVisible: true })
+                .OrderBy(button => button.Entity.Name switch { "No" => 0, "Dialogue Close" => 1, _ => 2 })
+                .First().Widget!.VisibleScreenRect.Center);
+            client.Click(answer);
+            world.Run(1);
+        }
+
+        for (var tries = 0; tries < 6 && client.Get(() => FullScreenPopupManager.Instance!.Count) > 0; tries++)
+        {
+            // The cross, or on a popup that must be answered the answer that leaves things as they were.
+            var cross = client.Get(() => FullScreenPopupManager.Instance!.ActivePopup?.Entity.GetAllInChildren<UIButtonBase>()
+                .Where(button => button.Widget is { IsVisible: true } && !button.Disabled)
+                .Select(button => (button, rank: Array.IndexOf(LeavingAnswers, button.Entity.Name is "CloseButton" ? "Close"
+                    : button.Entity.GetInChildren<UILabel>()?.englishText ?? button.Entity.Name)))
+                .Where(answer => answer.rank >= 0)
+                .OrderBy(answer => answer.rank)
+                .Select(answer => (Vector2?)answer.button.Widget!.VisibleScreenRect.Center)
+                .FirstOrDefault());
+            if (cross is { } at)
+                client.Click(at);
+            else
+                client.Press(Key.Escape);
+            world.Run(1);
+        }
+    }
+
+    private static bool DialogueShown(TestClient client) => client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true });
+
+    /// <summary>Presses each button of the page shown, looks at what it opens, and comes back to the page.</summary>
+    private static void OpenEachPopup(TestWorld world, TestClient client, string name, Action back, List<string> faults)
+    {
+        var page = client.Get(() => MenuSystem.Instance!.CurrentPageType);
+        foreach (var (button, at, where) in PageButtons(client))
+        {
+            // A press before may have moved or hidden it.
+            if (!client.Get(() => where.Entity.IsActiveInScene && UIInput.HitTest(at) is { } hit && (hit.Transform.IsWithin(where) || where.IsWithin(hit.Transform))))
+                continue;
+            client.Click(at);
+            world.Run(1.2f);
+            var opened = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup?.Entity.Name, MenuSystem.Instance!.Showing ? MenuSystem.Instance.CurrentPageType : MenuPages.Closed));
+            if (opened.Item1 is { } popup)
+                Look(client, $"{name}-{button}-{popup}", faults);
+            else if (DialogueShown(client))
+                Look(client, $"{name}-{button}-dialogue", faults);
+            else if (opened.Item2 != page)
+                Look(client, $"{name}-{button}-{opened.Item2}", faults);
+            else
+                Look(client, $"{name}-{button}", faults);
+            CloseWhatOpened(world, client);
+            if (client.Get(() => !MenuSystem.Instance!.Showing || MenuSystem.Instance.CurrentPageType != page))
+                back();
+        }
+    }
+
+    private static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
+    {
+        var context = PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!;
+        var point = Camera.Main!.WorldToScreen(context.Transform.Position);
+        return new Vector2(point.X, point.Y);
+    });
+
     [Theory]
     [InlineData("English")]
     [InlineData("Français")]
@@ -122,6 +211,14 @@ public sealed partial class ScreenSweepJourney
 
         Look(ash, $"{tag}-hud", faults);
 
+        // The wheel over the player's own animal.
+        ash.Click(OwnAnimal(ash));
+        world.Run(0.6f);
+        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
+        Look(ash, $"{tag}-wheel", faults);
+        ash.Click(OwnAnimal(ash));
+        world.Run(0.6f);
+
         ash.Tap("Menu");
         world.Run(0.8f);
         var entries = ash.Get(() =>
@@ -131,6 +228,18 @@ public sealed partial class ScreenSweepJourney
         });
         foreach (var entry in entries)
         {
+            void Back()
+            {
+                if (!ash.Get(() => MenuSystem.Instance!.Showing))
+                {
+                    ash.Tap("Menu");
+                    world.Run(0.8f);
+                }
+
+                ash.Tap(entry);
+                world.Run(0.8f);
+            }
+
             ash.Tap(entry);
             world.Run(0.8f);
             var page = ash.Get(() => MenuSystem.Instance!.CurrentPageType);
@@ -140,13 +249,65 @@ public sealed partial class ScreenSweepJourney
                 return side.CurrentSelected!.ContainsSubPages ? side.SubNavButtons.Select(tab => tab.Entity.Name).ToList() : [];
             });
             Look(ash, $"{tag}-{page}", faults);
+            OpenEachPopup(world, ash, $"{tag}-{page}", Back, faults);
+            if (page == MenuPages.Chat && ash.Get(() => InterfaceDriver.FindVisible("I agree") is not null))
+            {
+                // Agreeing before the rules are read asks the player to read them.
+                ash.Tap("I agree");
+                world.Run(1);
+                Look(ash, $"{tag}-{page}-agree-unread", faults);
+                CloseWhatOpened(world, ash);
+            }
+
+            if (page == MenuPages.Map)
+            {
+                // The map keeps the region its last place opened: what that region's places offer.
+                Back();
+                Look(ash, $"{tag}-{page}-region", faults);
+                OpenEachPopup(world, ash, $"{tag}-{page}-region", Back, faults);
+            }
+
             foreach (var tab in tabs.Skip(1))
             {
-                ash.Tap(tab);
-                world.Run(0.8f);
+                void BackToTab()
+                {
+                    Back();
+                    ash.Tap(tab);
+                    world.Run(0.8f);
+                }
+
+                BackToTab();
                 Look(ash, $"{tag}-{tab}", faults);
+                OpenEachPopup(world, ash, $"{tag}-{tab}", BackToTab, faults);
             }
         }
+
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape leads back to the world");
+
+        // Down into the den, and its menu.
+        ash.Do(() =>
+        {
+            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
+            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        ash.Hold(Key.W, 3);
+        ash.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        world.Run(1);
+        Look(ash, $"{tag}-den", faults);
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        Look(ash, $"{tag}-den-menu", faults);
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
