@@ -10,6 +10,9 @@ public sealed class Button : Component, IPointerClick, IPointerPress, IPointerHo
 
     public event Action? Clicked;
 
+    /// <summary>Whether anything listens to the tap.</summary>
+    public bool HasListeners => Clicked is not null;
+
     /// <summary>The sprite that shows the state; by default the widget of the button's entity.</summary>
     public Widget? Background { get; set; }
 

@@ -48,6 +48,13 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"the button {button.Transform} has an empty label");
         }
 
+        // A plain control of the kit that is not one of the game's buttons answers through its listeners alone.
+        foreach (var button in Scenes.FindAll<Button>().Where(button => button.Get<Widget>() is { IsVisible: true } && !button.Disabled))
+        {
+            if (!button.HasListeners && button.Get<UIButtonBase>() is null && button.Entity.GetAll<IPointerClick>().Count == 1)
+                found.Add($"the button {button.Transform} does nothing");
+        }
+
         return found;
     });
 
@@ -189,10 +196,14 @@ public sealed partial class ScreenSweepJourney
     public void Every_screen_a_player_reaches_shows_no_text_key_or_unfilled_tag_and_every_button_on_it_does_something(string language)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
         var faults = new List<string>();
         var tag = language == "English" ? "en" : "fr";
+        var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang");
+        world.Run(1.5f);
+        Look(ash, $"{tag}-coats", faults);
+        ash.Tap("Create");
+        FirstStartJourney.IntoTheWorld(world, ash);
+        world.Run(2);
         if (language != "English")
         {
             ash.Tap("Menu");
