@@ -89,6 +89,10 @@ public sealed partial class ScreenSweepJourney
             popup.message!.ignoreTranslate = true;
             popup.message.text = "Spend {[A]} moonstones?";
             popup.confirmButton!.ClearHandler();
+            var bare = Content.UI.Kit.Picture(popup.Require<Widget>(), Content.UI.ThemeArt.Round, new(80, 80));
+            bare.Entity.Name = "Bare";
+            bare.Entity.Add(new Button());
+            bare.Entity.Add<HitBox>();
             foreach (var label in popup.cancelButton!.Entity.GetAllInChildren<UILabel>())
                 label.text = "";
         });
@@ -98,7 +102,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains("{[A]}", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.confirmButton!.Transform.ToString()) + " does nothing", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.cancelButton!.Transform.ToString()) + " has an empty label", StringComparison.Ordinal));
-        Assert.True(faults.Count == 4, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.Contains("/Bare does nothing", StringComparison.Ordinal));
+        Assert.True(faults.Count == 5, string.Join("\n", faults));
     }
 
     /// <summary>
