@@ -29,6 +29,7 @@ public sealed unsafe class Renderer : IDisposable
     private int frame;
     private int coveredFrames;
     private Camera[] drawnUnseen = [];
+    private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
 
@@ -85,7 +86,11 @@ public sealed unsafe class Renderer : IDisposable
             if (camera.Widgets is not null && camera.Target is null)
                 continue;
             if (camera.Target is null && camera.Order < covered)
+            {
+                if (arrivedUnseen)
+                    Upload(camera, viewWidth, viewHeight);
                 continue;
+            }
 
             if (camera.Target is { } target)
             {
@@ -245,13 +250,14 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// The order under which nothing drawn to the screen would show, as an interface that covers it is up. Even so the world
-    /// under the cover is drawn, unseen, on the first frame that each of its cameras is there and then once every
-    /// <see cref="UnseenWorldEvery"/> frames, so that its textures and shaders are on the GPU when the cover goes, while the
-    /// cover itself keeps its pace.
+    /// The order under which nothing drawn to the screen would show, as an interface that covers it is up. What each camera
+    /// of the world under the cover would draw is put on the GPU, without drawing it, on the first frame that the camera is
+    /// there and then once every <see cref="UnseenWorldEvery"/> frames, so that its meshes and textures are ready when the
+    /// cover goes, while the cover itself keeps its pace.
     /// </summary>
     private float WorldUnseenBelow()
     {
+        arrivedUnseen = false;
         var covered = float.NegativeInfinity;
         foreach (var camera in cameras)
         {
@@ -277,7 +283,35 @@ public sealed unsafe class Renderer : IDisposable
         else if (++coveredFrames % UnseenWorldEvery != 0)
             return covered;
         drawnUnseen = [.. cameras.Where(camera => camera.Widgets is null && camera.Target is null)];
-        return float.NegativeInfinity;
+        arrivedUnseen = true;
+        return covered;
+    }
+
+    /// <summary>Puts on the GPU the meshes and textures of what the camera sees, and draws nothing.</summary>
+    private void Upload(Camera camera, int width, int height)
+    {
+        Drawing.ClearOrders();
+        Camera.BeforeCull?.Invoke(camera);
+        PrepareView(camera, width, height);
+        Collect(camera);
+        foreach (ref readonly var item in collector.Items)
+        {
+            if (item.Mesh is { } mesh)
+                resources.MeshOf(mesh);
+            Upload(item.Material);
+            if (item.Overrides is { } overrides)
+                Upload(overrides);
+        }
+
+        Upload(ShaderGlobals.Values);
+    }
+
+    private void Upload(PropertyBlock? block)
+    {
+        if (block is null)
+            return;
+        foreach (var texture in block.Textures)
+            resources.TextureOf(texture, out _);
     }
 
     private void SortCameras()

@@ -51,7 +51,7 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
-    public void An_interface_that_covers_the_screen_leaves_what_lies_under_it_undrawn_but_for_each_camera_s_first_frame_until_it_stops_covering()
+    public void An_interface_that_covers_the_screen_leaves_what_lies_under_it_undrawn_and_readies_each_new_camera_s_view_until_it_stops_covering()
     {
         offscreen.InRuntime(runtime =>
         {
@@ -66,23 +66,27 @@ public sealed class InterfaceTests(Offscreen offscreen)
                 });
                 scene.Add("Over").Add(new Camera { Order = 20, Clear = CameraClear.Depth });
             }));
-            var drawn = new List<string>();
+            var (drawn, looked) = (new List<string>(), new List<string>());
             Camera.BeforeRender += camera => drawn.Add(camera.Entity.Name);
+            Camera.BeforeCull += camera => looked.Add(camera.Entity.Name);
 
-            // The first frame under the cover still draws everything, unseen, so that the world is ready on the GPU.
+            // The world under the cover is not drawn, but on its camera's first frame what it sees is put on the GPU.
             offscreen.Frame(runtime);
-            Assert.Equal(["World", "Over", "Menu", "Cover"], drawn);
-            drawn.Clear();
+            Assert.Equal(["Over", "Cover"], drawn);
+            Assert.Equal(["World", "Over"], looked);
+            (drawn, looked) = ([], []);
             for (var i = 0; i < 3; i++)
                 offscreen.Frame(runtime);
             Assert.Equal(["Over", "Cover", "Over", "Cover", "Over", "Cover"], drawn);
+            Assert.Equal(["Over", "Over", "Over"], looked);
 
-            // So is the first frame of a camera that comes under it, as a scene that has loaded brings its own.
-            drawn.Clear();
+            // So is that of a camera that comes under it, as a scene that has loaded brings its own.
+            (drawn, looked) = ([], []);
             Scenes.Active.Add("Later").Add(new Camera { Order = 1 });
             offscreen.Frame(runtime);
             offscreen.Frame(runtime);
-            Assert.Equal(["World", "Later", "Over", "Menu", "Cover", "Over", "Cover"], drawn);
+            Assert.Equal(["Over", "Cover", "Over", "Cover"], drawn);
+            Assert.Equal(["World", "Later", "Over", "Over"], looked);
 
             drawn.Clear();
             cover!.CoversScreen = false;

@@ -41,6 +41,9 @@ public class PropertyBlock
 
     public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
 
+    /// <summary>Every texture set here, by whatever name.</summary>
+    public Dictionary<string, Texture>.ValueCollection Textures => textures.Values;
+
     public bool TryGetVector(string name, out Vector4 value) => values.TryGetValue(name, out value);
 
     public void Clear()
