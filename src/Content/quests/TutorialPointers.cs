@@ -13,8 +13,9 @@ public static class TutorialPointers
         var layer = hud.Add("Tutorial", new Widget { Depth = 50 });
         layer.Stretch();
         var arrowRoot = layer.Add("Tutorial Arrow", new Widget { Size = new(90, 120) });
-        // The arrow outlives whatever it points at: a creature that falls, a resource gathered.
-        var follow = arrowRoot.Entity.Add(new UIFollowTarget { destroyWithTarget = false });
+        // The arrow outlives whatever it points at: a creature that falls, a resource gathered. While that is out of view the
+        // arrow stands at the screen's edge, pointing the way to it.
+        var follow = arrowRoot.Entity.Add(new UIFollowTarget { destroyWithTarget = false, pinToEdges = true });
         var arrowImage = arrowRoot.Icon("arrow", 90);
         arrowImage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         layer.Entity.Add(new TutorialArrow { _follow = follow, _sprite = arrowImage.Transform });

@@ -86,21 +86,37 @@ public sealed class FirstStepsJourney
             $"The wolf never reached the resource: {Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, Lesson().Target!.Transform.Position):0.0} m off"));
     }
 
-    private static bool ArrowInView(TestClient client) => client.Get(() =>
-        TutorialArrow.Instance!._follow!.Transform.Children.All(child => child.Entity.Get<Widget>()?.IsVisible == true));
+    private static bool Pinned(TestClient client) => client.Get(() => TutorialArrow.Instance!._follow!.Pinned);
 
-    /// <summary>The camera dragged round until the resource pointed at is behind it; a moment later the arrow hangs over one in view.</summary>
-    private static void LookAway(TestWorld world, TestClient client)
+    /// <summary>
+    /// The camera dragged round until the resource pointed at is out of view: the arrow then stands at the screen's edge,
+    /// pointing the way to it, and a moment later hangs over one in view.
+    /// </summary>
+    private static void LookAway(TestWorld world, TestClient client, string shot)
     {
         var first = client.Get(() => Lesson().Target!);
-        for (var drag = 0; drag < 6 && ArrowInView(client); drag++)
+        for (var drag = 0; drag < 6 && !Pinned(client); drag++)
         {
             client.Drag(new Vector2(900, 300), new Vector2(500, 300), 0.4f);
             world.Run(0.3f);
         }
 
-        Assert.False(ArrowInView(client), "the camera turned away from the resource");
-        client.RunUntil(() => ArrowInView(client), 5);
+        Assert.True(Pinned(client), "the camera turned away from the resource");
+        var (at, points, box, _, middle) = TutorialSequenceTests.ArrowOnScreen(client);
+        var toward = client.Get(() =>
+        {
+            var camera = Camera.Main!;
+            var point = first.Transform.Position + Vector3.UnitY * TutorialArrow.Instance!._follow!.yOffset;
+            var p = camera.WorldToScreen(point);
+            return p.Z > 0
+                ? Vector2.Normalize(new Vector2(p.X, p.Y) - middle)
+                : new Vector2(MathF.Sign(Vector3.Dot(point - camera.Transform.Position, camera.Transform.Right)), 0);
+        });
+        client.Screenshot().Save(Path.Combine(Shots, shot));
+        Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= middle.X * 2 && box.YMax <= middle.Y * 2, $"the arrow {box} stands on the screen");
+        Assert.True(Vector2.Dot(points, toward) > 0.95f, $"the arrow at {at} points {points}, the resource lies {toward}");
+
+        client.RunUntil(() => !Pinned(client), 5);
         Assert.NotEqual(first, client.Get(() => Lesson().Target!));
     }
 
@@ -216,7 +232,7 @@ public sealed class FirstStepsJourney
         world.RunUntil(() => FirstStartJourney.Spawned(third), 180);
         third.Do(() => Display.Resize(960, 720));
         OpenTheGatheringLesson(world, third, FirstSteps.GatherAnswer);
-        LookAway(world, third);
+        LookAway(world, third, "first-steps-gather-edge-960x720.png");
         Gather(world, third, "first-steps-gather-960x720.png");
         third.RunUntil(() => Shows(third, "You have reached a new ability level and earned ability points!"), 8);
     }

@@ -209,6 +209,76 @@ public sealed class TutorialSequenceTests
         Assert.True(Vector2.Distance(at, new Vector2(over.X, over.Y)) < 40, $"the arrow at {at} hangs over the next thing at {over}");
     }
 
+    /// <summary>Where the arrow stands on the screen, which way its point turns there, and where the screen's middle is.</summary>
+    internal static (Vector2 At, Vector2 Points, Rect Box, bool Pinned, Vector2 Middle) ArrowOnScreen(TestClient client) => client.Get(() =>
+    {
+        var follow = TutorialArrow.Instance!._follow!;
+        var ui = follow.GetInParents<UIRoot>()!.Camera;
+        var root = ui.WorldToScreen(follow.Transform.Position);
+        var tip = ui.WorldToScreen(follow.Transform.PointToWorld(-Vector3.UnitY * 40));
+        var camera = Camera.Main!;
+        return (new Vector2(root.X, root.Y), Vector2.Normalize(new Vector2(tip.X - root.X, tip.Y - root.Y)), follow.Get<Widget>()!.VisibleScreenRect,
+            follow.Pinned, new Vector2(camera.PixelWidth, camera.PixelHeight) / 2);
+    });
+
+    [Fact]
+    public void Out_of_view_the_arrow_stands_at_the_screens_edge_pointing_the_way_and_back_in_view_it_hangs_over_its_thing_again()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        world.Run(3);
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        var goal = client.Get(() => new Entity("Goal"));
+        client.Do(() =>
+        {
+            arrow.SetTarget(goal.Transform, 1);
+            arrow.Show();
+        });
+
+        // Metres to the camera's right, above it and ahead of it; the way the arrow should point, none when it hangs over the goal.
+        (Vector3 Place, Vector2? Way)[] cases =
+        [
+            (new(0, -1, 10), null),
+            (new(-40, 0, 10), -Vector2.UnitX),
+            (new(25, 18, 10), Vector2.Zero),
+            (new(0, -30, 10), Vector2.Zero),
+            (new(-2, 0, -10), -Vector2.UnitX),
+            (new(2, 0, -10), Vector2.UnitX),
+            (new(1, -1, 12), null),
+        ];
+        foreach (var (place, way) in cases)
+        {
+            var point = client.Get(() =>
+            {
+                var eye = Camera.Main!.Transform;
+                var at = eye.Position + eye.Right * place.X + eye.Up * place.Y + eye.Forward * place.Z;
+                goal.Transform.Position = at - Vector3.UnitY;
+                return at;
+            });
+            world.Run(0.3f);
+            var (screen, ahead) = client.Get(() =>
+            {
+                var p = Camera.Main!.WorldToScreen(point);
+                return (new Vector2(p.X, p.Y), p.Z > 0);
+            });
+            var (at, points, box, pinned, middle) = ArrowOnScreen(client);
+            Assert.True(client.Get(() => arrow._follow!.Transform.Children.All(child => child.Entity.Active)), $"the arrow shows for the goal at {place}");
+            Assert.Equal(way is not null, pinned);
+            if (way is not { } expected)
+            {
+                Assert.True(Vector2.Distance(at, screen) < 40, $"the arrow at {at} hangs over the goal at {screen}");
+                Assert.True(points.Y < -0.99f, $"over the goal the arrow points down, not {points}");
+                continue;
+            }
+
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= middle.X * 2 && box.YMax <= middle.Y * 2, $"the arrow {box} stands on the screen for the goal at {place}");
+            // Ahead, it points from the screen's middle to the goal; behind, to the side the player should turn to.
+            var toward = ahead ? Vector2.Normalize(screen - middle) : expected;
+            Assert.True(Vector2.Dot(points, toward) > 0.97f, $"the arrow points {points}, the goal at {place} lies {toward}");
+            Assert.True(Vector2.Dot(Vector2.Normalize(at - middle), toward) > 0.97f, $"the arrow at {at} stands toward the goal at {place}");
+        }
+    }
+
     [Fact]
     public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
     {

@@ -79,7 +79,7 @@ public sealed class GatherTask : TutorialTask
 
     /// <summary>
     /// At the foot of the screen, where the box stops when pushed down, so that the words hide neither the arrow nor the
-    /// resources on the way to it; and off the stick and the buttons. Where the foot has no room (a squarer screen), the box
+    /// resources on the way to it; and off the stick, the attack buttons and the target button. Where the foot has no room (a squarer screen), the box
     /// steps aside, still clear of the arrow.
     /// </summary>
     private void ShowWords()
@@ -90,7 +90,7 @@ public sealed class GatherTask : TutorialTask
         dialogue.KeepClearOf(_arrow?._follow?.Get<Widget>());
         if (_locker?.GetGeneralGameHUDLocker() is { } hud)
         {
-            dialogue.KeepClearOf(hud.joystick?.Get<Widget>());
+            dialogue.KeepClearOf(hud.joystick?.Get<Widget>(), hud.targetButton?.Get<Widget>());
             foreach (var button in hud.allAttackButtons)
                 dialogue.KeepClearOf(button?.Get<Widget>());
         }

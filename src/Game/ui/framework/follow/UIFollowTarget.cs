@@ -27,7 +27,19 @@ public class UIFollowTarget : Component
     /// <summary>Distance of the followed point along the target's forward direction.</summary>
     public float zOffset;
 
+    /// <summary>
+    /// Keeps the element on screen: while the followed point is off it, or behind the camera, the element stands at the
+    /// screen's edge with its foot turned toward the point, and comes back over the point once it is in view.
+    /// </summary>
+    public bool pinToEdges;
+
+    /// <summary>How far in from the screen's edges a pinned element stands, as a share of the screen's height.</summary>
+    public float edgeMargin = 0.12f;
+
     protected bool mIsVisible = true;
+
+    /// <summary>Whether the element stands at the screen's edge rather than over the followed point.</summary>
+    public bool Pinned { get; private set; }
 
     public bool Visable => mIsVisible;
 
@@ -101,9 +113,46 @@ public class UIFollowTarget : Component
         }
 
         var p = camera.WorldToViewport(FollowPoint(target));
+        if (pinToEdges)
+        {
+            PlaceOrPin(camera, FollowPoint(target), p);
+            return;
+        }
+
         var visible = !((p.Z <= -0.5f && !camera.Orthographic) || p.X <= -0.5f || p.X >= 1.5f || p.Y <= -0.5f || p.Y >= 1.5f);
         if (visible || !disableIfInvisible)
             PlaceAt(p);
         ApplyVisibility(visible);
+    }
+
+    /// <summary>Over the point while it stands inside the margin; else at the edge, on the line from the screen's middle toward it.</summary>
+    private void PlaceOrPin(Camera camera, Vector3 point, Vector3 p)
+    {
+        float width = camera.PixelWidth, height = camera.PixelHeight;
+        var margin = new Vector2(edgeMargin * height / width, edgeMargin);
+        var ahead = p.Z > 0 || camera.Orthographic;
+        Pinned = !(ahead && p.X >= margin.X && p.X <= 1 - margin.X && p.Y >= margin.Y && p.Y <= 1 - margin.Y);
+        ApplyVisibility(true);
+        if (!Pinned)
+        {
+            Transform.LocalRotation = Quaternion.Identity;
+            PlaceAt(p);
+            return;
+        }
+
+        // Behind the camera the projection is mirrored; a point there is shown at the side the player should turn to.
+        var way = ahead
+            ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height)
+            : new Vector2(Vector3.Dot(point - camera.Transform.Position, camera.Transform.Right) < 0 ? -1 : 1, 0);
+        if (way.LengthSquared() < 1e-6f)
+            way = -Vector2.UnitY;
+
+        var reach = new Vector2((0.5f - margin.X) * width, (0.5f - margin.Y) * height);
+        var scale = MathF.Min(way.X == 0 ? float.PositiveInfinity : reach.X / MathF.Abs(way.X),
+            way.Y == 0 ? float.PositiveInfinity : reach.Y / MathF.Abs(way.Y));
+        var at = way * scale;
+        PlaceAt(new Vector3(0.5f + at.X / width, 0.5f + at.Y / height, 1));
+        // The element's foot (its local down) turned along the way.
+        Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
     }
 }
