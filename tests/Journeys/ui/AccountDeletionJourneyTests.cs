@@ -69,9 +69,14 @@ public sealed class AccountDeletionJourneyTests
         world.Run(1);
         Assert.DoesNotContain(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
 
-        // Past the first steps the settings stand alone again.
-        client.Tap("Close");
+        // The page has nowhere to go back to while the sidebar is dimmed, so Escape closes the menu as the cross does, and
+        // the lesson goes on where it was.
+        client.Press(Key.Escape);
         world.Run(1);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+
+        // Past the first steps the settings stand alone again.
         client.Do(() => TutorialManager.IsTutorial = false);
         client.Press(Key.Escape);
         world.Run(1);

@@ -12,7 +12,8 @@ public sealed class MenuKeys : Component
             popups.OnOverlayPressed();
         else if (!menu.Showing)
             menu.Show();
-        else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed)
+        // With the sidebar held, as in the first steps, there is no page to go back to: Escape closes, as the cross does.
+        else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed || menu.NavButtonsDisabled)
             menu.Hide();
         else
             menu.OnBackButton();
