@@ -102,6 +102,7 @@ public static class PlateTemplate
             var half = (UILabel)display.Fitted("", new(BarWidth / 2, 34), 24, Theme.Cream, align);
             half.Entity.Name = side + " Name";
             half.Shadowed().Transform.LocalPosition = new(x, 26, 0);
+            half.Entity.Active = false;
             return half;
         }
 

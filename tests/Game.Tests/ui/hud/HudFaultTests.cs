@@ -102,4 +102,40 @@ public sealed class HudFaultTests : CombatTest
         button.OnClick();
         Assert.Equal(1, clicks);
     }
+
+    private static UiDeathAnimation Cut(out UILabel name)
+    {
+        var plate = new Entity("Plate");
+        Sprite Bar(string part) => new Entity(part, plate.Transform).Add(new Sprite { Type = SpriteType.Filled });
+        UILabel Label(string part) => new Entity(part, plate.Transform).Add(new UILabel());
+        name = Label("Name");
+        var (left, right) = (Label("Left Name"), Label("Right Name"));
+        left.Entity.Active = right.Entity.Active = false;
+        return plate.Add(new UiDeathAnimation
+        {
+            healthBg = Bar("Background"), claws = Bar("Claws"), leftHealth = Bar("Left Half"), rightHealth = Bar("Right Half"),
+            playerName = name, nameLeft = left, nameRight = right,
+        });
+    }
+
+    private static IEnumerable<string> Shown(Entity plate) =>
+        plate.GetAllInChildren<UILabel>().Where(label => label.Entity.IsActiveInScene && label.text.Length > 0).Select(label => label.text);
+
+    [Fact]
+    public void A_plate_whose_death_has_played_shows_the_next_creature_s_name_alone()
+    {
+        var death = Cut(out var name);
+        var buffalo = new Entity("Buffalo").Add(new AINameProvider());
+        Step();
+        name.text = "Buffalo";
+        death.PlayCutTweens(buffalo);
+        Assert.Equal(["Buffalo"], Shown(death.Entity));
+        Run(1);
+        Assert.Equal(["Buf", "falo"], Shown(death.Entity).Order());
+
+        Run(12);
+        Assert.False(death.IsRunning);
+        name.text = "Deer";
+        Assert.Equal(["Deer"], Shown(death.Entity));
+    }
 }

@@ -77,6 +77,9 @@ public class PlayerHudDisplayInformation : HudDisplay
         Awaken();
         if (unit is null)
             return;
+        // A plate taken from the pool while the last creature's death still plays starts whole for the new one.
+        if (deathAnimation is { IsRunning: true } && unit != hudsAnimal)
+            deathAnimation.ResetHud();
         base.Setup(unit);
         if (!unit.Exists())
             return;

@@ -93,9 +93,11 @@ public class UiDeathAnimation : Component
         levelLabel?.text = level;
     }
 
+    /// <summary>The bar and the name give way to their halves; the halves show only from here to the reset.</summary>
     public void ReplaceHealthBar()
     {
         leftHealth.Entity.Active = rightHealth.Entity.Active = true;
+        nameLeft.Entity.Active = nameRight.Entity.Active = true;
         playerName.Entity.Active = healthBg.Entity.Active = false;
     }
 
@@ -116,6 +118,9 @@ public class UiDeathAnimation : Component
         claws.Entity.Active = false;
         healthBg.Transform.LocalScale = playerName.Transform.LocalScale = Vector3.One;
         leftHealth.Entity.Active = rightHealth.Entity.Active = false;
+        // A pooled plate goes on to another creature: the halves of this one's name must not stay over the next name.
+        nameLeft.Entity.Active = nameRight.Entity.Active = false;
+        nameLeft.text = nameRight.text = "";
         bool local = _hudDisplay is { isLocalPlayer: true };
         playerName.Entity.Active = !local;
         _hudDisplay?.animalLevelGroup?.Active = !local;
