@@ -82,7 +82,17 @@ public sealed class AbilitiesJourneyTests
         world.Run(1);
         AbilitiesPageSteps.GivePoints(ash, 5);
         AbilitiesPageSteps.Open(world, ash);
+
+        // A new wolf has only its starting bite, which a reset keeps: there is nothing to sell.
+        ash.Tap("Reset all");
+        world.Run(0.8f);
+        Assert.Contains("There are no spent points to reset.", ash.VisibleTexts());
+        Assert.Null(ash.Get(() => MissingCurrencyPopup.instance is { Entity.IsActiveInScene: true } shown ? shown : null));
         int before = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountCost);
+        Assert.Equal(0, before);
+        ash.Tap("Close");
+        world.Run(0.8f);
+
         var node = AbilitiesPageSteps.FirstFree(ash);
         AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");

@@ -138,7 +138,7 @@ public static class StaticAbilityManager
         return (int)MathF.Floor(MathF.Sqrt(currentExp + 50) / m);
     }
 
-    private static bool IsStarting(AbilityType type, int abilityID) =>
+    public static bool IsStarting(AbilityType type, int abilityID) =>
         Catalogue.startingPlayerAbilities.Exists(entry => entry.type == type && entry.abilityID == abilityID);
 
     /// <summary>The points spent in a tree of the played animal; with <paramref name="resetTree"/> its ranks go back too.</summary>

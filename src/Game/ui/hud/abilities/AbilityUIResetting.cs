@@ -21,11 +21,14 @@ public class AbilityUIResetting : Component
         int unlock = (int)prices.GetValueOrDefault(AbiltiyValues.UnlockAbility);
         int upgrade = (int)prices.GetValueOrDefault(AbiltiyValues.UpgradeAbility);
         int sum = 0;
-        foreach (var tree in StaticAbilityManager.currentLoadedAbilities.Values)
+        foreach (var (type, tree) in StaticAbilityManager.currentLoadedAbilities)
         {
             foreach (var ability in tree)
             {
-                if (ability.rank >= 1)
+                // A starting ability's first rank was never bought, and a reset leaves it: only its upgrades are priced.
+                if (StaticAbilityManager.IsStarting(type, ability.abilityID))
+                    sum += Math.Max(0, ability.rank - 1) * upgrade;
+                else if (ability.rank >= 1)
                     sum += unlock + (ability.rank - 1) * upgrade;
             }
         }
@@ -43,7 +46,11 @@ public class AbilityUIResetting : Component
     {
         UpdateGemAmount();
         if (gemAmountCost <= 0)
+        {
+            TutorialDialogue.Instance?.ShowMessage("There are no spent points to reset.", null);
             return;
+        }
+
         MissingCurrencyPopup.Create("Reset all Abilities: ", PageType.AbilityRoll, [new Cost(gemAmountCost, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], () =>
         {
             foreach (var type in StaticAbilityManager.currentLoadedAbilities.Keys.ToList())

@@ -89,6 +89,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     public static MissingCurrencyPopup? Create(string title, PageType type, List<Cost> costs, Action? onSuccess, bool take)
     {
+        // The titled form describes no one tree: a tree left from an earlier tree reset would put its name on this card.
+        My.resetTree = null;
         My.currentIdentity = null;
         return Setup(title, type, costs, onSuccess, "", take);
     }
