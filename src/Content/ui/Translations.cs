@@ -9,7 +9,7 @@ public static class Translations
     public const string French = "fr";
 
     /// <summary>Each term with its French.</summary>
-    private static (string English, string French)[] Terms() =>
+    public static (string English, string French)[] Terms() =>
     [
         ("Settings", "Réglages"),
         ("Language", "Langue"),

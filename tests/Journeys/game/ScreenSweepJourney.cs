@@ -163,7 +163,7 @@ public sealed partial class ScreenSweepJourney
     private static bool DialogueShown(TestClient client) => client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true });
 
     /// <summary>Presses each button of the page shown, looks at what it opens, and comes back to the page.</summary>
-    private static void OpenEachPopup(TestWorld world, TestClient client, string name, Action back, List<string> faults)
+    private static void OpenEachPopup(TestWorld world, TestClient client, string name, Action back, Action<TestClient, string> look)
     {
         var page = client.Get(() => MenuSystem.Instance!.CurrentPageType);
         foreach (var (button, at, where) in PageButtons(client))
@@ -175,13 +175,13 @@ public sealed partial class ScreenSweepJourney
             world.Run(1.2f);
             var opened = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup?.Entity.Name, MenuSystem.Instance!.Showing ? MenuSystem.Instance.CurrentPageType : MenuPages.Closed));
             if (opened.Item1 is { } popup)
-                Look(client, $"{name}-{button}-{popup}", faults);
+                look(client, $"{name}-{button}-{popup}");
             else if (DialogueShown(client))
-                Look(client, $"{name}-{button}-dialogue", faults);
+                look(client, $"{name}-{button}-dialogue");
             else if (opened.Item2 != page)
-                Look(client, $"{name}-{button}-{opened.Item2}", faults);
+                look(client, $"{name}-{button}-{opened.Item2}");
             else
-                Look(client, $"{name}-{button}", faults);
+                look(client, $"{name}-{button}");
             CloseWhatOpened(world, client);
             if (client.Get(() => !MenuSystem.Instance!.Showing || MenuSystem.Instance.CurrentPageType != page))
                 back();
@@ -225,13 +225,24 @@ public sealed partial class ScreenSweepJourney
             world.Run(1);
         }
 
-        Look(ash, $"{tag}-hud", faults);
+        Roam(world, ash, tag, (client, name) => Look(client, name, faults));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// From the world, everything a player reaches without leaving the game: the HUD, the wheel over the own animal, every
+    /// sidebar entry and sub-tab with what their buttons open, the map's region, Escape back to the world, and the den with
+    /// its menu. Each screen is handed to <paramref name="look"/> under a name that starts with <paramref name="tag"/>.
+    /// </summary>
+    internal static void Roam(TestWorld world, TestClient ash, string tag, Action<TestClient, string> look)
+    {
+        look(ash, $"{tag}-hud");
 
         // The wheel over the player's own animal.
         ash.Click(OwnAnimal(ash));
         world.Run(0.6f);
         Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
-        Look(ash, $"{tag}-wheel", faults);
+        look(ash, $"{tag}-wheel");
         ash.Click(OwnAnimal(ash));
         world.Run(0.6f);
 
@@ -264,14 +275,14 @@ public sealed partial class ScreenSweepJourney
                 var side = MenuSystem.Instance!._mainSidebar!;
                 return side.CurrentSelected!.ContainsSubPages ? side.SubNavButtons.Select(tab => tab.Entity.Name).ToList() : [];
             });
-            Look(ash, $"{tag}-{page}", faults);
-            OpenEachPopup(world, ash, $"{tag}-{page}", Back, faults);
+            look(ash, $"{tag}-{page}");
+            OpenEachPopup(world, ash, $"{tag}-{page}", Back, look);
             if (page == MenuPages.Chat && ash.Get(() => InterfaceDriver.FindVisible("I agree") is not null))
             {
                 // Agreeing before the rules are read asks the player to read them.
                 ash.Tap("I agree");
                 world.Run(1);
-                Look(ash, $"{tag}-{page}-agree-unread", faults);
+                look(ash, $"{tag}-{page}-agree-unread");
                 CloseWhatOpened(world, ash);
             }
 
@@ -279,8 +290,8 @@ public sealed partial class ScreenSweepJourney
             {
                 // The map keeps the region its last place opened: what that region's places offer.
                 Back();
-                Look(ash, $"{tag}-{page}-region", faults);
-                OpenEachPopup(world, ash, $"{tag}-{page}-region", Back, faults);
+                look(ash, $"{tag}-{page}-region");
+                OpenEachPopup(world, ash, $"{tag}-{page}-region", Back, look);
             }
 
             foreach (var tab in tabs.Skip(1))
@@ -293,8 +304,8 @@ public sealed partial class ScreenSweepJourney
                 }
 
                 BackToTab();
-                Look(ash, $"{tag}-{tab}", faults);
-                OpenEachPopup(world, ash, $"{tag}-{tab}", BackToTab, faults);
+                look(ash, $"{tag}-{tab}");
+                OpenEachPopup(world, ash, $"{tag}-{tab}", BackToTab, look);
             }
         }
 
@@ -320,11 +331,10 @@ public sealed partial class ScreenSweepJourney
         ash.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
         world.Run(1);
-        Look(ash, $"{tag}-den", faults);
+        look(ash, $"{tag}-den");
         ash.Tap("Menu");
         world.Run(0.8f);
-        Look(ash, $"{tag}-den-menu", faults);
+        look(ash, $"{tag}-den-menu");
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
