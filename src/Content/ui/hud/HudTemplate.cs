@@ -36,7 +36,8 @@ public static class HudTemplate
     {
         var plates = root.Add("Plates", new Widget());
         plates.Stretch();
-        plates.Entity.Add(new PlayerNameManager { playerNameUIParent = plates.Transform, playerNameTemplate = PlateTemplate.Prefab });
+        var names = plates.Entity.Add(new PlayerNameManager { playerNameUIParent = plates.Transform, playerNameTemplate = PlateTemplate.Prefab });
+        plates.Entity.Add(new PlateStacker { names = names });
         HitFeedback(root);
         PlayerPanel(root);
         TargetButton(root);

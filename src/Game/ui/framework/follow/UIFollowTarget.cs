@@ -36,7 +36,13 @@ public class UIFollowTarget : Component
     /// <summary>How far in from the screen's edges a pinned element stands, as a share of the screen's height.</summary>
     public float edgeMargin = 0.12f;
 
+    /// <summary>Added where the element is placed, in its parent's units: another element over the same spot may lift it clear.</summary>
+    public Vector2 nudge;
+
     protected bool mIsVisible = true;
+
+    /// <summary>Where the element was last placed before its nudge, in its parent's units.</summary>
+    public Vector2 Placed { get; private set; }
 
     /// <summary>Whether the element stands at the screen's edge rather than over the followed point.</summary>
     public bool Pinned { get; private set; }
@@ -59,7 +65,8 @@ public class UIFollowTarget : Component
 
         var world = camera.ViewportToWorld(viewport with { Z = 1000 });
         var local = parent.PointToLocal(world);
-        Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
+        Placed = new Vector2(local.X, local.Y);
+        Transform.LocalPosition = new Vector3(local.X + nudge.X, local.Y + nudge.Y, 0);
     }
 
     protected void ApplyVisibility(bool visible)

@@ -3,6 +3,9 @@ namespace TovanGames;
 /// <summary>The marker over the local player's target: it pops in, bobs while the unit stays targeted, then drops out.</summary>
 public class HudTargetIndicator : Component
 {
+    /// <summary>How far above its holder the marker rises at the top of its bob.</summary>
+    public const float BobHeight = 40;
+
     public required Widget _widget;
     public required Transform _sprite;
     public bool checkForTeamMate;
@@ -32,7 +35,7 @@ public class HudTargetIndicator : Component
         pop.Insert(0, _widget.DoWidgetTweenAlpha(1, 0.4f));
         pop.Insert(0, _widget.Transform.LocalMoveY(10, 0.6f).SetEase(Ease.OutBack));
         pop.Insert(0, _sprite.ScaleTo(1, 0.4f));
-        pop.OnComplete(() => _sequence = _widget.Transform.LocalMoveY(40, 1).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        pop.OnComplete(() => _sequence = _widget.Transform.LocalMoveY(BobHeight, 1).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
         _sequence = pop;
     }
 

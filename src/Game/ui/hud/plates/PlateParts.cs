@@ -1,0 +1,80 @@
+namespace TovanGames;
+
+/// <summary>
+/// The parts of a plate that a player reads: the health bar, the name and level, another player's name panel, the alert bar
+/// and the target's marker (with the room of its bob). Their box is what another plate must not cover.
+/// </summary>
+public sealed class PlateParts
+{
+    private readonly List<Widget> widgets = [];
+    private readonly Transform frame;
+    private Widget? marker;
+
+    private PlateParts(Transform frame) => this.frame = frame;
+
+    /// <summary>The parts under a plate, with their boxes measured in the units of the frame that all plates share.</summary>
+    public static PlateParts Of(UIFollowDistance follow, Transform frame)
+    {
+        var parts = new PlateParts(frame);
+        var entity = follow.Entity;
+        if (entity.GetInChildren<PlayerHudDisplayInformation>(includeInactive: true) is { } display)
+        {
+            parts.Add(display.HealthBar?.Get<Widget>());
+            parts.Add(display.nameLabel);
+            parts.Add(display.animalLevelGroup?.Get<Widget>());
+        }
+
+        if (entity.GetInChildren<OnlinePlayerDisplay>(includeInactive: true) is { } panel)
+        {
+            parts.Add(panel._name);
+            parts.Add(panel._leftIcons);
+            parts.Add(panel._rightIcons);
+        }
+
+        parts.Add(entity.GetInChildren<NoticeBar>(includeInactive: true)?._widget);
+        parts.marker = entity.GetInChildren<HudTargetIndicator>(includeInactive: true)?._widget;
+        return parts;
+    }
+
+    private void Add(Widget? widget)
+    {
+        if (widget is not null)
+            widgets.Add(widget);
+    }
+
+    /// <summary>The box of the parts on show, taken where the plate was placed before any lift; none while nothing shows.</summary>
+    public Rect? Box(UIFollowDistance follow, float shownAlpha)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var widget in widgets)
+        {
+            if (Reads(widget, shownAlpha))
+                Grow(widget, 0, ref min, ref max);
+        }
+
+        if (marker is { } chevron && Reads(chevron, shownAlpha) && chevron.Transform.Parent?.Entity.Get<Widget>() is { } holder)
+            Grow(holder, HudTargetIndicator.BobHeight, ref min, ref max);
+
+        if (min.X > max.X)
+            return null;
+
+        // Measured where the plate stands now, and moved back to where it was placed before its lift.
+        var now = follow.Transform.LocalPosition;
+        var back = follow.Placed - new Vector2(now.X, now.Y);
+        return Rect.Between(min + back, max + back);
+    }
+
+    /// <summary>Drawn, and not an empty label.</summary>
+    private static bool Reads(Widget widget, float shownAlpha) =>
+        widget.Exists() && widget.IsActiveAndEnabled && widget.FinalAlpha >= shownAlpha && widget is not Label { Text: "" };
+
+    private void Grow(Widget widget, float raise, ref Vector2 min, ref Vector2 max)
+    {
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = frame.PointToLocal(widget.WorldCorner(corner));
+            var point = new Vector2(local.X, local.Y);
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point + new Vector2(0, raise)));
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>
+/// Hurt creatures that stand together, one behind the other, each show their plate, and so does another player among them:
+/// every plate reads whole, the nearest where it belongs and the farther ones stacked above it.
+/// </summary>
+public sealed class PlateStackingJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    /// <summary>What a player reads of a plate on the screen: its bar, name and level, or another player's name panel.</summary>
+    private static Rect? Reads(TestClient client, Entity plate) => client.Get(() =>
+    {
+        Rect? box = null;
+        void Add(Widget? widget)
+        {
+            if (widget is null || !widget.IsActiveAndEnabled || widget.FinalAlpha < 0.5f || widget is Label { Text: "" })
+                return;
+            var rect = widget.ScreenRect;
+            box = box is { } b ? Rect.Between(Vector2.Min(b.Min, rect.Min), Vector2.Max(b.Max, rect.Max)) : rect;
+        }
+
+        var display = plate.GetInChildren<PlayerHudDisplayInformation>(includeInactive: true)!;
+        Add(display.HealthBar?.Get<Widget>());
+        Add(display.nameLabel);
+        Add(display.animalLevelGroup?.Get<Widget>());
+        if (plate.GetInChildren<OnlinePlayerDisplay>(includeInactive: true) is { } panel)
+        {
+            Add(panel._name);
+            Add(panel._leftIcons);
+        }
+
+        return box;
+    });
+
+    /// <summary>The played wolf, and the ground's way ahead of the camera and to its right.</summary>
+    private static (Vector3 Wolf, Vector3 Ahead, Vector3 Right) Ahead()
+    {
+        var camera = Camera.Main!.Transform;
+        var ahead = Vector3.Normalize(camera.Forward with { Y = 0 });
+        var right = Vector3.Normalize(camera.Right with { Y = 0 });
+        return (PlayerReferences.LocalPlayer!.Transform.Position, ahead, right);
+    }
+
+    private static OnlineEnemyPooledSpawnPoint Herd() =>
+        Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(point => point.animalType == AnimalTypes.Deer);
+
+    [Fact]
+    public void The_plates_of_a_hurt_herd_and_of_a_player_among_it_stack_so_that_each_reads_whole()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
+
+        // Birch comes to the herd too; then four deer stand in a row straight ahead of ash, each a little behind the last, so
+        // that their plates fall on one spot, and Birch stands among them. Both clients hold the deer still:
+        // their minds and their walking are stopped.
+        var spot = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
+        world.Run(3);
+        var (wolf, ahead, right) = ash.Get(Ahead);
+        var ids = ash.Get(() => Herd().idLookUp.Where(pair => pair.Value.Unit is { Health: > 0 }).Select(pair => pair.Key)
+            .OrderBy(id => Herd().idLookUp[id] != first).Take(4).ToList());
+        Assert.True(ids.Count >= 3, "the meadow's herd has deer enough");
+        foreach (var client in new[] { ash, birch })
+        {
+            client.Do(() =>
+            {
+                for (var i = 0; i < ids.Count; i++)
+                {
+                    var deer = Herd().idLookUp[ids[i]];
+                    deer.AIHandler!.Enabled = false;
+                    deer.AnimalAI?.Enabled = false;
+                    deer.NetworkedAnimalAI?.Enabled = false;
+                    var at = wolf + ahead * (6 + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
+                    deer.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+                    deer.Transform.Rotation = Quaternion.Looking(right);
+                }
+            });
+        }
+
+        var among = wolf + ahead * 9.5f + right * 0.6f;
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = among with { Y = Terrain.Active!.GroundHeight(among) });
+        var herd = ash.Get(() => ids.Select(id => Herd().idLookUp[id]).ToList());
+
+        ash.Do(() =>
+        {
+            foreach (var deer in herd)
+                deer.Damageable!.GetDamaged(deer.Unit!.Health - deer.Unit.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
+        });
+        world.Run(1);
+
+        var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
+        var other = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
+        // The plates are read once they have stopped sliding.
+        var (settled, last) = (0, new List<float>());
+        world.RunUntil(() =>
+        {
+            var now = ash.Get(() => plates.Append(other).Select(plate => plate.Get<UIFollowDistance>()!.nudge.Y).ToList());
+            settled = last.Count == now.Count && now.Zip(last).All(pair => MathF.Abs(pair.First - pair.Second) < 0.5f) ? settled + 1 : 0;
+            last = now;
+            return settled >= 10;
+        }, 10);
+        var read = plates.Append(other).Select(plate => Reads(ash, plate)).ToList();
+        ash.Screenshot().Save(Path.Combine(Shots, "plates-stacked.png"));
+        Assert.All(read, box => Assert.NotNull(box));
+        var boxes = read.Select(box => box!.Value).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"plate {i} {boxes[i]} covers plate {j} {boxes[j]}");
+        }
+
+        // The nearest stays over its deer; the rest were lifted to make room.
+        Assert.Equal(Vector2.Zero, ash.Get(() => plates[0].Get<UIFollowDistance>()!.nudge));
+        Assert.True(ash.Get(() => plates.Skip(1).Append(other).Any(plate => plate.Get<UIFollowDistance>()!.nudge.Y > 0)), "a farther plate was lifted");
+
+        // Once the herd heals and nobody is marked, the plates fade and drop their lift.
+        ash.Do(() =>
+        {
+            foreach (var deer in herd)
+                deer.Unit!.Health = deer.Unit.MaxHealth;
+            foreach (var deer in herd)
+                deer.Targetable!.OnChanged?.Invoke();
+        });
+        world.Run(5);
+        Assert.True(ash.Get(() => plates.All(plate => plate.Get<UIFollowDistance>()!.nudge == Vector2.Zero)), "healed plates carry no lift");
+    }
+}
