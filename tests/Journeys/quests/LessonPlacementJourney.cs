@@ -103,6 +103,15 @@ public sealed class LessonPlacementJourney
         ash.Tap("Continue");
         FirstStepsJourney.OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
         Look(GatherTask.Words, "gather");
+        // Nothing the player may press while gathering lies under the words: the stick and every fight button on show.
+        var gather = Box(world, ash);
+        foreach (var (what, rect) in ash.Get(() =>
+        {
+            var fetcher = UIFetcher.Instance!;
+            return new[] { fetcher.joystickKnob, fetcher.attackPhysical, fetcher.attackStealth, fetcher.attackBoost, fetcher.attackAOE, fetcher.attackProjectile, fetcher.attackFolded }
+                .OfType<Sprite>().Where(sprite => sprite.IsVisible).Select(sprite => (sprite.Entity.Name, sprite.ScreenRect)).ToList();
+        }))
+            Clear(gather, rect, what, "gather");
         // A menu page opened over the world's lesson is not covered by its words, nor are its taps taken.
         ash.Tap("Menu");
         ash.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
@@ -144,5 +153,43 @@ public sealed class LessonPlacementJourney
         ash.Screenshot().Save(Path.Combine(Shots, $"lesson-equip-{width}x{height}.png"));
         ClearOfDetails(equip, "equip");
         Clear(equip, ash.Get(() => Page().AbilitySlot2!.Get<Widget>()!.ScreenRect), "the slot to tap", "equip");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void A_banner_that_comes_during_a_lesson_takes_the_top_and_the_words_make_way_until_it_goes(int width, int height)
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        FirstStepsJourney.ReadTheTale(world, ash);
+        const string move = "Use the joystick to move around.";
+        ash.RunUntil(() => Shows(ash, move), 10);
+
+        // The wolf is set down by a waystone while the first lesson is up; its opening is told at the top of the screen.
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var stone = FastTravelManager.travelPoints.Where(point => point.typeOfPoint != FastTravelPoints.den && !point.CanAccess)
+                .MinBy(point => Vector3.DistanceSquared(point.Transform.Position, wolf.Position))!;
+            wolf.Position = EnemySpawnPoint.OnGround(stone.Transform.Position + new Vector3(2.5f, 0, 0));
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1);
+        var before = Box(world, ash);
+        ash.RunUntil(() => ash.Get(() => InfoHandler.PanelDrawn is not null), 5);
+        ash.RunUntil(() => Shows(ash, "Unlocked New Fast Travel Point!"), 5);
+        var during = Box(world, ash);
+        var banner = ash.Get(() => InfoHandler.PanelDrawn!.Reach!.Value);
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-banner-{width}x{height}.png"));
+        Assert.True(Shows(ash, move));
+        Clear(during, banner, "the banner", "banner");
+        ClearOfWolf(during, Wolf(ash), "banner");
+
+        // The banner goes, and the words come back to where they stood.
+        ash.RunUntil(() => ash.Get(() => InfoHandler.PanelDrawn is null), 15);
+        var after = Box(world, ash);
+        Assert.True(Vector2.Distance(after.Center, before.Center) < 8, $"the words came back from {during} to {after}, not to {before}");
     }
 }

@@ -17,6 +17,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The box was shown over the world: a menu page opened over it hides it until the world is back.</summary>
     private bool _overWorld;
 
+    /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
+    private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
+
+    /// <summary>Whether a banner was on the screen when the box last found its spot.</summary>
+    private bool _bannerSeen;
+
     private sealed class Holder
     {
         public TutorialDialogue? instance;
@@ -139,10 +145,25 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             yield break;
 
         var at = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
-        var goal = ClearSpot(KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)), sprite);
-        Tweens.Kill(_dialogueContainer.Transform);
-        _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        Rest(KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)), sprite, offset.Z);
     }
+
+    /// <summary>Moves the box to the clear spot nearest its goal, and remembers the goal.</summary>
+    private void Rest(Vector2 goal, Widget? pointed, float z)
+    {
+        _resting = (goal, pointed, z);
+        _bannerSeen = BannerReach() is not null;
+        MoveTo(ClearSpot(goal, pointed), z);
+    }
+
+    private void MoveTo(Vector2 spot, float z)
+    {
+        Tweens.Kill(_dialogueContainer.Transform);
+        _dialogueContainer.Transform.LocalMoveTo(new Vector3(spot, z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+    }
+
+    /// <summary>The banner of a toast, while one is drawn: a placed box never stands under it.</summary>
+    private static Rect? BannerReach() => InfoHandler.PanelDrawn?.Reach;
 
     /// <summary>Until the box hides, it also leaves these in view: what the lesson explains beside what it points at.</summary>
     public void KeepClearOf(params Widget?[] widgets)
@@ -215,6 +236,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             if (widget.Exists() && widget.Entity.IsActiveInScene && InPlane(widget.ScreenRect) is { } rect)
                 obstacles.Add(rect);
         }
+
+        if (BannerReach() is { } banner && InPlane(banner) is { } band)
+            obstacles.Add(band);
 
         // Over a page of the menu the world is out of sight, and so is the animal.
         if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)
@@ -327,13 +351,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (MathF.Abs(local.X) > 10000 || MathF.Abs(local.Y) > 10000)
             local = local with { X = 0, Y = 0 };
         // Widgets order by their panels here, not by depth, so the box keeps its plane.
-        var goal = ClearSpot(KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y)), null);
-        _dialogueContainer.Transform.LocalMoveTo(new Vector3(goal, offset.Z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        Rest(KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y)), null, offset.Z);
     }
 
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
     private void Centre()
     {
+        _resting = null;
         Tweens.Kill(_dialogueContainer.Transform);
         _dialogueContainer.Transform.LocalMoveTo(Vector3.Zero, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
@@ -515,6 +539,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         var aside = IsShowingDialogue && _overWorld && MenuSystem.Instance is { Showing: true };
         if (_dialogueContainer.Entity.Active == aside)
             _dialogueContainer.Entity.Active = !aside;
+
+        // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after.
+        if (IsShowingDialogue && _placing is null && _resting is { } rest && (BannerReach() is not null) != _bannerSeen)
+        {
+            _bannerSeen = !_bannerSeen;
+            MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+        }
     }
 
     protected override void OnStarted()
@@ -600,6 +631,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(false);
         IsShowingDialogue = false;
         _overWorld = false;
+        _resting = null;
         _keepClear.Clear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();

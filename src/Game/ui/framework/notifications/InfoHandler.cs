@@ -12,6 +12,7 @@ public static class InfoHandler
     private sealed class State
     {
         public NewsScrollNotice? panelsWaiting;
+        public NewsScrollNotice? lastOpened;
         public Prefab? _template;
         public readonly List<string> _recentlyShownMessages = [];
         public bool preventNewMessages;
@@ -29,6 +30,9 @@ public static class InfoHandler
 
     /// <summary>The panel on screen, until it starts closing.</summary>
     public static NewsScrollNotice? PanelOnScreen => My.panelsWaiting.Exists() ? My.panelsWaiting : null;
+
+    /// <summary>The panel last opened, while it is still drawn, closing included.</summary>
+    public static NewsScrollNotice? PanelDrawn => My.lastOpened.Exists() ? My.lastOpened : null;
 
     public static void ShowInfo(StringParams message) => ShowInfo(message.String, message.Params);
 
@@ -80,6 +84,7 @@ public static class InfoHandler
                 state.panelsWaiting = null;
         };
         state.panelsWaiting = panel;
+        state.lastOpened = panel;
         panel.Activate();
         return true;
     }

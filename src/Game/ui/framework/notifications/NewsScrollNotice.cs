@@ -36,6 +36,22 @@ public sealed class NewsScrollNotice : Component
     /// <summary>Raised when the panel starts closing: later toasts need a panel of their own.</summary>
     public event Action? onMessagedFinished;
 
+    /// <summary>
+    /// Where the background stands on the screen once open, in pixels, also while it is still opening or closing; none
+    /// without a background.
+    /// </summary>
+    public Rect? Reach
+    {
+        get
+        {
+            if (backGroundTween?.Get<Widget>() is not { } ribbon || ribbon.Root is not { } root || ribbon.ScreenRect is not { Width: > 0 } drawn)
+                return null;
+
+            var height = ribbon.Size.Y * root.PixelsPerUnit;
+            return new Rect(drawn.X, drawn.Center.Y - height / 2, drawn.Width, height);
+        }
+    }
+
     public void Setup(string info, AudioClip? clip, params string[] terms)
     {
         audioSource ??= Get<SoundSource>();
