@@ -47,8 +47,14 @@ public static class GameCameraRig
 
         var rigEntity = scene.Add("Third Person Rig");
         var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0.05f, Enabled = false });
-        var collider = rigEntity.Add(new CameraCollider { Radius = 0.3f });
+        // Rocks, trunks, stones and walls hold the camera in front of them; leaves and bushes thin out instead.
+        var collider = rigEntity.Add(new CameraCollider
+        {
+            Radius = 0.3f,
+            Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees),
+        });
         rigEntity.Add(new CameraGroundClearance());
+        rigEntity.Add(new SightFader());
         var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
 
         var effects = host.Add(new CameraEffects { _impulse = host.Add(new ImpulseSource()) });

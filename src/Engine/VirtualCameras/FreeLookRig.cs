@@ -42,7 +42,7 @@ public sealed class FreeLookRig : VirtualCameraBase
         }
     }
 
-    public override void Snap() => settled = false;
+    protected override void Settle() => settled = false;
 
     protected override CameraState Compute(float aspect, float seconds)
     {

@@ -4,4 +4,7 @@ namespace Pellomar.Engine;
 public interface ICameraExtension
 {
     CameraState Adjust(VirtualCameraBase camera, CameraState state, float seconds);
+
+    /// <summary>Forgets what it eased, after a cut or a teleport.</summary>
+    void Snap() { }
 }

@@ -26,7 +26,7 @@ public sealed class VirtualCamera : VirtualCameraBase
     public float PathPosition { get; set; }
     public bool AutoDolly { get; set; }
 
-    public override void Snap() => settled = false;
+    protected override void Settle() => settled = false;
 
     protected override CameraState Compute(float aspect, float seconds)
     {

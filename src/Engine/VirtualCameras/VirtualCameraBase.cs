@@ -55,8 +55,16 @@ public abstract class VirtualCameraBase : Component
         State = state;
     }
 
-    /// <summary>Puts the camera where it would settle, with no damping: after a cut or a teleport.</summary>
-    public virtual void Snap() { }
+    /// <summary>Puts the camera where it would settle, with no damping: after a cut or a teleport. Its extensions forget what they eased too.</summary>
+    public void Snap()
+    {
+        Settle();
+        foreach (var component in Entity.Components)
+            (component as ICameraExtension)?.Snap();
+    }
+
+    /// <summary>Drops whatever damping the camera has built up.</summary>
+    protected virtual void Settle() { }
 
     protected abstract CameraState Compute(float aspect, float seconds);
 

@@ -31,6 +31,7 @@ out vec3 v_World;
 out vec3 v_Normal;
 out vec2 v_Uv;
 out vec4 v_Color;
+out float v_Opacity;
 
 void main()
 {
@@ -44,7 +45,14 @@ void main()
     v_World = world.xyz;
     v_Normal = worldNormal(m, a_Normal);
     v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
+#ifdef _ALPHABLEND_ON
     v_Color = a_Color * a_Tint;
+    v_Opacity = 1.0;
+#else
+    // A solid body has no use for its tint's alpha, so it says how much of the body is left when it thins out.
+    v_Color = a_Color * vec4(a_Tint.rgb, 1.0);
+    v_Opacity = a_Tint.a;
+#endif
     gl_Position = u_ViewProjection * world;
 #ifdef OUTLINE
     vec4 normalClip = u_ViewProjection * vec4(v_Normal, 0.0);
@@ -69,6 +77,7 @@ vec3 marked(vec3 albedo, vec4 decal, vec4 colour)
 in vec3 v_Normal;
 in vec2 v_Uv;
 in vec4 v_Color;
+in float v_Opacity;
 
 void main()
 {
@@ -91,6 +100,11 @@ void main()
         if (keep < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
             discard;
     }
+#ifndef SHADOWCASTER
+    // A body that stands between the camera and the player thins out by a dither, and still casts its whole shadow.
+    if (v_Opacity < 1.0 && v_Opacity <= fract(dot(gl_FragCoord.xy, vec2(0.5698, 0.7548))))
+        discard;
+#endif
 #ifdef SHADOWCASTER
     o_Color = vec4(0.0);
 #elif defined(OUTLINE)

@@ -11,6 +11,9 @@ public static class WorldProps
         public float DrawDistance { get; init; } = float.PositiveInfinity;
         public (float Min, float Max) Scale { get; init; } = (0.8f, 1.2f);
         public bool Sinks { get; init; }
+
+        /// <summary>What of it thins out while it hides the player; null for what holds the camera off instead.</summary>
+        public SightShape? SeeThrough { get; init; }
     }
 
     /// <summary>What a prop needs to know of the ground where it might stand.</summary>
@@ -23,10 +26,10 @@ public static class WorldProps
         var painted = Materials.Painted;
         Kind[] kinds =
         [
-            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f) },
-            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f) },
+            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = new(Width: 0.8f, Above: 0.2f) },
+            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = new(Width: 0.85f, Above: 0.35f) },
             new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted),
-            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200 },
+            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = new(Width: 0.95f) },
             new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true },
             new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, painted) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
         ];
@@ -40,6 +43,8 @@ public static class WorldProps
     {
         var group = root.AddChild(kind.Name);
         group.Layer = kind.Layer;
+        if (kind.SeeThrough is { } shape)
+            group.Add(new SeeThrough { Shape = shape });
         var drawers = new InstancedDrawer[Variants];
         for (int v = 0; v < Variants; v++)
         {

@@ -13,7 +13,17 @@ public sealed class InstancedDrawer : Drawer
         public Bounds bounds;
     }
 
+    /// <summary>An instance thinned out because it stood in the way, and how much of it shows now.</summary>
+    private struct Thinned
+    {
+        public Cell cell;
+        public int index;
+        public float opacity;
+        public bool inTheWay;
+    }
+
     private readonly Dictionary<(int X, int Z), Cell> cells = [];
+    private readonly List<Thinned> thinned = [];
     private Bounds bounds;
 
     public required Mesh Mesh { get; init; }
@@ -36,6 +46,125 @@ public sealed class InstancedDrawer : Drawer
         cell.instances.Add(new Instance(placement, tint ?? Color.White, box, placement.LargestScale()));
         cell.bounds = cell.bounds.Including(box);
         bounds = Count++ == 0 ? box : bounds.Including(box);
+    }
+
+    /// <summary>How many instances show thinned out now, or are coming back.</summary>
+    public int ThinnedCount => thinned.Count;
+
+    /// <summary>
+    /// Thins out, toward <paramref name="opacity"/>, every instance in the way of the segment, and brings the others back;
+    /// each moves by at most <paramref name="step"/> of its opacity. An instance is in the way where the segment passes
+    /// within <paramref name="margin"/> of the ellipsoid filling the part of its box that <paramref name="shape"/> keeps.
+    /// Only the cells near the segment are looked at.
+    /// </summary>
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, SightShape shape, float opacity, float step)
+    {
+        for (int i = 0; i < thinned.Count; i++)
+            thinned[i] = thinned[i] with { inTheWay = false };
+
+        Scan(from, to, margin, shape, mark: true, above: 2);
+
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            ref var each = ref span[i];
+            each.opacity = Maths.MoveTowards(each.opacity, each.inTheWay ? opacity : 1, step);
+            ref var instance = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(each.cell.instances)[each.index];
+            instance = instance with { Tint = instance.Tint with { A = each.opacity } };
+            if (!each.inTheWay && each.opacity >= 1)
+            {
+                span[i] = span[^1];
+                thinned.RemoveAt(thinned.Count - 1);
+                span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
+            }
+        }
+    }
+
+    /// <summary>Every thinned instance back as it was drawn, at once.</summary>
+    public void ShowAll()
+    {
+        foreach (var each in thinned)
+        {
+            ref var instance = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(each.cell.instances)[each.index];
+            instance = instance with { Tint = instance.Tint with { A = 1 } };
+        }
+
+        thinned.Clear();
+    }
+
+    /// <summary>How many instances on the segment (measured as <see cref="ThinOutAlong"/> does) show more than <paramref name="above"/> of themselves.</summary>
+    public int CountAlong(Vector3 from, Vector3 to, float margin, SightShape shape, float above) => Scan(from, to, margin, shape, mark: false, above);
+
+    /// <summary>How much shows of the instance placed at <paramref name="placedAt"/>; 1 where none stands.</summary>
+    public float OpacityOf(Vector3 placedAt)
+    {
+        var key = ((int)MathF.Floor(placedAt.X / CellSize), (int)MathF.Floor(placedAt.Z / CellSize));
+        for (int x = key.Item1 - 1; x <= key.Item1 + 1; x++)
+        {
+            for (int z = key.Item2 - 1; z <= key.Item2 + 1; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var cell))
+                    continue;
+
+                foreach (var instance in cell.instances)
+                {
+                    if (Vector3.DistanceSquared(instance.Placement.Translation, placedAt) < 1e-4f)
+                        return instance.Tint.A;
+                }
+            }
+        }
+
+        return 1;
+    }
+
+    private int Scan(Vector3 from, Vector3 to, float margin, SightShape shape, bool mark, float above)
+    {
+        var reach = Bounds.Between(Vector3.Min(from, to), Vector3.Max(from, to)).Grown(margin);
+        if (Count == 0 || !reach.Intersects(bounds))
+            return 0;
+
+        // An instance sits in the cell of its box's centre, but its box may reach into the next cells.
+        int minX = (int)MathF.Floor(reach.Min.X / CellSize) - 1, maxX = (int)MathF.Floor(reach.Max.X / CellSize) + 1;
+        int minZ = (int)MathF.Floor(reach.Min.Z / CellSize) - 1, maxZ = (int)MathF.Floor(reach.Max.Z / CellSize) + 1;
+        int found = 0;
+        for (int x = minX; x <= maxX; x++)
+        {
+            for (int z = minZ; z <= maxZ; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var cell) || !cell.bounds.Intersects(reach))
+                    continue;
+
+                var instances = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cell.instances);
+                for (int i = 0; i < instances.Length; i++)
+                {
+                    var box = instances[i].Bounds;
+                    if (!box.Intersects(reach) || !shape.Blocks(box, from, to, margin))
+                        continue;
+
+                    if (instances[i].Tint.A > above)
+                        found++;
+                    if (mark)
+                        MarkInTheWay(cell, i);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private void MarkInTheWay(Cell cell, int index)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (span[i].cell == cell && span[i].index == index)
+            {
+                span[i].inTheWay = true;
+                return;
+            }
+        }
+
+        thinned.Add(new Thinned { cell = cell, index = index, opacity = cell.instances[index].Tint.A, inTheWay = true });
     }
 
     public override void Submit(IDrawSink sink)

@@ -177,7 +177,12 @@ public sealed class GameCamera : Component
 
     public void SetAxisY(float yValue) => _rotationOffsets.TweenUserYAxis(yValue, 1, false);
 
-    public void SnapFollowersToPlayer() => _followerManager.SnapFollowersToPlayer();
+    /// <summary>The follow points and the rig straight to the player, as after a teleport: nothing eases in from where it was.</summary>
+    public void SnapFollowersToPlayer()
+    {
+        _followerManager.SnapFollowersToPlayer();
+        _thirdPersonCamera.FreeLook.Snap();
+    }
 
     public void SetRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius) =>
         _cameraSettings.OverrideRigSettings(new(topHeight, topRadius), new(midHeight, midRadius), new(bottomHeight, bottomRadius));

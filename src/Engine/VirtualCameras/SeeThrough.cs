@@ -1,0 +1,107 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// Marks something soft that thins out when it stands between the camera and what the camera looks at, where pulling the
+/// camera in would only make it jump: leaves, bushes, small props. It covers every drawer in its entity and below, and a
+/// drawer of many instances thins out instance by instance.
+/// </summary>
+public sealed class SeeThrough : Component
+{
+    private sealed class Registry
+    {
+        public readonly List<SeeThrough> live = [];
+    }
+
+    private static Registry My => Runtime.Local<Registry>();
+
+    private readonly List<Drawer> drawers = [];
+    private Color[] tints = [];
+    private float opacity = 1;
+    private bool collected;
+
+    /// <summary>How much of it still shows while it is in the way.</summary>
+    public float Opacity { get; set; } = 0.3f;
+
+    /// <summary>What of its drawn box counts as in the way.</summary>
+    public SightShape Shape { get; set; } = SightShape.Whole;
+
+    /// <summary>How much of it shows now (single drawers; instances keep their own).</summary>
+    public float Shown => opacity;
+
+    public static IReadOnlyList<SeeThrough> Live => My.live;
+
+    /// <summary>Thins out what lies on the segment from <paramref name="from"/> to <paramref name="to"/>, widened by <paramref name="margin"/>, and brings back the rest, by <paramref name="step"/> of opacity.</summary>
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float step)
+    {
+        if (!collected)
+            Collect();
+
+        bool inTheWay = false;
+        foreach (var drawer in drawers)
+        {
+            if (drawer is InstancedDrawer many)
+                many.ThinOutAlong(from, to, margin, Shape, Opacity, step);
+            else if (!inTheWay && drawer.Enabled && Shape.Blocks(drawer.Bounds, from, to, margin))
+                inTheWay = true;
+        }
+
+        float next = Maths.MoveTowards(opacity, inTheWay ? Opacity : 1, step);
+        if (next != opacity)
+            Show(next);
+    }
+
+    /// <summary>Whether any of it stands on the segment and still shows more than it does when thinned out.</summary>
+    public bool HidesAlong(Vector3 from, Vector3 to, float margin)
+    {
+        if (!collected)
+            Collect();
+
+        float thinned = Opacity + 0.05f;
+        foreach (var drawer in drawers)
+        {
+            if (drawer is InstancedDrawer many ? many.CountAlong(from, to, margin, Shape, thinned) > 0
+                : drawer.Enabled && opacity > thinned && Shape.Blocks(drawer.Bounds, from, to, margin))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Everything back as it was drawn.</summary>
+    public void Restore()
+    {
+        foreach (var drawer in drawers)
+            (drawer as InstancedDrawer)?.ShowAll();
+
+        if (opacity != 1)
+            Show(1);
+    }
+
+    protected override void OnEnabled() => My.live.Add(this);
+
+    protected override void OnDisabled()
+    {
+        Restore();
+        My.live.Remove(this);
+    }
+
+    /// <summary>The drawers are gathered on first use, once whatever builds the entity has added them all.</summary>
+    private void Collect()
+    {
+        collected = true;
+        Entity.CollectInChildren(drawers, includeInactive: true);
+        tints = new Color[drawers.Count];
+        for (int i = 0; i < drawers.Count; i++)
+            tints[i] = drawers[i] is MeshDrawer mesh ? mesh.Tint : Color.White;
+    }
+
+    private void Show(float value)
+    {
+        opacity = value;
+        for (int i = 0; i < drawers.Count; i++)
+        {
+            if (drawers[i] is MeshDrawer mesh)
+                mesh.Tint = tints[i] with { A = tints[i].A * value };
+        }
+    }
+}

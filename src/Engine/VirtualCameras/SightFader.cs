@@ -1,0 +1,45 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// Beside a virtual camera, after its collision: thins out every <see cref="SeeThrough"/> that stands between where the
+/// camera ends up and what it looks at, so that a bush or a crown in the way never hides the player, and brings each
+/// back once the view is clear.
+/// </summary>
+public sealed class SightFader : Component, ICameraExtension
+{
+    /// <summary>Metres round the line of sight that must be clear: about the body's half width.</summary>
+    public float Margin { get; set; } = 0.35f;
+
+    /// <summary>Seconds to thin out fully, or to come back.</summary>
+    public float FadeSeconds { get; set; } = 0.25f;
+
+    /// <summary>The line of sight stops this far short of the target, so that the ground under the animal's feet is no obstacle.</summary>
+    public float ShortOfTarget { get; set; } = 0.1f;
+
+    public CameraState Adjust(VirtualCameraBase camera, CameraState state, float seconds)
+    {
+        if (!Enabled || (camera.LookAt ?? camera.Follow) is not { } target || !target.Exists())
+            return state;
+
+        var to = target.Position;
+        var way = to - state.Position;
+        float length = way.Length();
+        if (length > ShortOfTarget)
+            to -= way / length * ShortOfTarget;
+        float step = FadeSeconds <= 0 ? 1 : seconds / FadeSeconds;
+        foreach (var seeThrough in SeeThrough.Live)
+            seeThrough.ThinOutAlong(state.Position, to, Margin, step);
+        return state;
+    }
+
+    /// <summary>After a cut nothing stays thinned out from where the camera was.</summary>
+    public void Snap() => RestoreAll();
+
+    protected override void OnDisabled() => RestoreAll();
+
+    private static void RestoreAll()
+    {
+        foreach (var seeThrough in SeeThrough.Live)
+            seeThrough.Restore();
+    }
+}

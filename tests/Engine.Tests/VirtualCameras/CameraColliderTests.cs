@@ -1,0 +1,167 @@
+namespace Pellomar.Engine.Tests;
+
+/// <summary>
+/// The camera held off what stands between it and the animal: it comes in front quickly but gliding, never stands inside
+/// anything, does not rock while something only grazes the view, and eases back out once the way stays clear.
+/// </summary>
+public sealed class CameraColliderTests : EngineTest
+{
+    private const float Radius = 0.3f;
+    private readonly Transform wolf;
+    private readonly CameraBrain brain;
+    private readonly VirtualCamera camera;
+    private readonly CameraCollider collider;
+
+    public CameraColliderTests()
+    {
+        wolf = new Entity("Wolf").Transform;
+        wolf.Position = new(0, 1, 0);
+        brain = new Entity("Main Camera").Add(new CameraBrain());
+        camera = new Entity("Behind").Add(new VirtualCamera { LookAt = wolf });
+        camera.Transform.Position = new(0, 1, -8);
+        collider = camera.Entity.Add(new CameraCollider { Radius = Radius });
+    }
+
+    private static BoxCollider Wall(Vector3 at, Vector3 size, bool trigger = false, int layer = Layers.Default)
+    {
+        var wall = new Entity("Wall") { Layer = layer }.Add(new BoxCollider { Size = size, IsTrigger = trigger });
+        wall.Transform.Position = at;
+        return wall;
+    }
+
+    private float CameraZ => brain.Transform.Position.Z;
+
+    /// <summary>The camera's z once per frame for <paramref name="seconds"/>.</summary>
+    private List<float> Track(float seconds, Action<int>? eachFrame = null)
+    {
+        var track = new List<float>();
+        for (int frame = 0; frame < Maths.RoundToInt(seconds / FrameSeconds); frame++)
+        {
+            eachFrame?.Invoke(frame);
+            Step();
+            track.Add(CameraZ);
+        }
+
+        return track;
+    }
+
+    /// <summary>How often the camera turned between moving in and moving out.</summary>
+    private static int Turns(List<float> track)
+    {
+        int turns = 0, last = 0;
+        for (int i = 1; i < track.Count; i++)
+        {
+            float move = track[i] - track[i - 1];
+            int way = MathF.Abs(move) < 1e-4f ? 0 : MathF.Sign(move);
+            if (way != 0 && last != 0 && way != last)
+                turns++;
+            if (way != 0)
+                last = way;
+        }
+
+        return turns;
+    }
+
+    public static TheoryData<string, Vector3, Vector3, bool, int, float, float> Standing => new()
+    {
+        // what, wall's centre, wall's size, a trigger, its layer, and where the camera must settle along z
+        { "a wall between", new(0, 1, -3), new(10, 10, 0.5f), false, Layers.Default, -2.75f + Radius - 0.2f, -2.75f + Radius + 0.05f },
+        { "a rock close to the animal", new(0, 1, -1.5f), new(2, 2, 1), false, Layers.LargeDetails, -1 + Radius - 0.2f, -1 + Radius + 0.05f },
+        { "a wall behind the camera", new(0, 1, -10), new(10, 10, 0.5f), false, Layers.Default, -8.01f, -7.99f },
+        { "a wall beside the line", new(2, 1, -4), new(1, 10, 1), false, Layers.Default, -8.01f, -7.99f },
+        { "a trigger between", new(0, 1, -3), new(10, 10, 0.5f), true, Layers.Default, -8.01f, -7.99f },
+        { "a wall on a layer the camera ignores", new(0, 1, -3), new(10, 10, 0.5f), false, Layers.Water, -8.01f, -7.99f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Standing))]
+    public void The_camera_settles_in_front_of_what_stands_between_and_ignores_the_rest(
+        string what, Vector3 at, Vector3 size, bool trigger, int layer, float lowest, float highest)
+    {
+        Step();
+        Wall(at, size, trigger, layer);
+        var track = Track(1);
+
+        Assert.True(track[^1] >= lowest && track[^1] <= highest, $"With {what} the camera settled at z {track[^1]}, not in [{lowest}, {highest}].");
+        Assert.True(Turns(track) == 0, $"With {what} the camera rocked: {string.Join(", ", track)}");
+    }
+
+    [Fact]
+    public void A_wall_that_appears_is_met_in_a_few_frames_gliding_and_the_camera_is_never_inside_it()
+    {
+        Step();
+        Wall(new(0, 1, -3), new(10, 10, 0.5f));
+        var track = Track(0.5f);
+
+        Assert.All(track, z => Assert.False(z is > -3.25f - Radius and < -2.75f, $"The camera stood inside the wall at z {z}."));
+        Assert.True(track[0] > -8, "The camera began to come in on the first frame.");
+        Assert.True(track[0] < -4, $"The camera glides in over a few frames, it does not jump at once: first frame at z {track[0]}.");
+        Assert.InRange(track[5], -2.75f, -2);
+    }
+
+    [Fact]
+    public void Once_the_way_is_clear_the_camera_waits_a_moment_then_eases_back_out_without_a_jump()
+    {
+        var wall = Wall(new(0, 1, -3), new(10, 10, 0.5f));
+        Run(1);
+        float held = CameraZ;
+
+        wall.Entity.Destroy();
+        var track = Track(2);
+
+        Assert.All(track.Take(Maths.RoundToInt(collider.Hold / FrameSeconds) - 2), z => Assert.Equal(held, z, 3));
+        Assert.Equal(0, Turns(track));
+        for (int i = 1; i < track.Count; i++)
+            Assert.True(MathF.Abs(track[i] - track[i - 1]) < 0.25f, $"A jump of {track[i] - track[i - 1]} m in one frame while easing out.");
+        Assert.Equal(-8, track[^1], 1);
+    }
+
+    [Fact]
+    public void A_trunk_passing_across_the_view_pulls_the_camera_in_once_and_lets_it_out_once()
+    {
+        Step();
+        var trunk = Wall(new(-2, 1, -4), new(0.4f, 10, 0.4f));
+        var track = Track(4, frame => trunk.Transform.Position = new(-2 + frame * FrameSeconds * 2, 1, -4));
+
+        Assert.True(track.Max() > -3.85f + Radius, $"The trunk held the camera in front of it: {string.Join(", ", track)}");
+        Assert.True(Turns(track) <= 1, $"The camera rocked in and out as the trunk passed: {Turns(track)} turns.");
+        Assert.Equal(-8, track[^1], 1);
+    }
+
+    [Fact]
+    public void A_trunk_that_only_grazes_the_view_now_and_then_does_not_rock_the_camera()
+    {
+        Step();
+        var trunk = Wall(new(0, 1, -4), new(0.4f, 10, 0.4f));
+        var track = Track(2, frame => trunk.Enabled = frame / 4 % 2 == 0);
+
+        Assert.True(track.Max() > -3.85f + Radius, $"The trunk held the camera in front of it: {string.Join(", ", track)}");
+        Assert.Equal(0, Turns(track));
+    }
+
+    [Fact]
+    public void With_nothing_in_the_way_a_zoom_shows_at_once()
+    {
+        Run(0.5f);
+        camera.Transform.Position = new(0, 1, -11);
+        Step();
+        Assert.Equal(-11, CameraZ, 3);
+
+        camera.Transform.Position = new(0, 1, -6);
+        Step();
+        Assert.Equal(-6, CameraZ, 3);
+    }
+
+    [Fact]
+    public void A_snap_puts_the_camera_straight_where_the_way_allows()
+    {
+        var wall = Wall(new(0, 1, -3), new(10, 10, 0.5f));
+        Run(1);
+        wall.Entity.Destroy();
+        Step();
+
+        camera.Snap();
+        Step();
+        Assert.Equal(-8, CameraZ, 2);
+    }
+}
