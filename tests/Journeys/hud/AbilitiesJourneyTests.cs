@@ -22,6 +22,9 @@ public sealed class AbilitiesJourneyTests
         AbilitiesPageSteps.Pick(world, ash, node);
         Assert.Contains("Unlock", ash.VisibleTexts());
         Assert.Contains("5/5", ash.VisibleTexts());
+        var face = ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single().abilityPointButtonSprite!.Color);
+        Assert.NotEqual(AbilityUISideInfo.Grey, face);
+        Assert.NotEqual(Color.White, face);
         ash.Tap("Unlock");
         world.Run(0.5f);
         Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
@@ -31,6 +34,9 @@ public sealed class AbilitiesJourneyTests
         ash.Tap("Slot 2");
         world.Run(0.5f);
         Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => StaticAbilityManager.currentActiveAbilities[1]));
+        // The points are spent: the upgrade stays grey once the pointer has moved off it.
+        Assert.Contains("0/1", ash.VisibleTexts());
+        Assert.Equal(AbilityUISideInfo.Grey, ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single().abilityPointButtonSprite!.Color));
         ash.Tap("Slot 3");
         world.Run(0.6f);
         Assert.Contains("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());

@@ -35,6 +35,7 @@ public class AbilityUISideInfo : Component
     private AbilityPreviewUIManager? _previewManager;
     private bool _looked;
     private Tween? _slide;
+    private Color? _pointsFace;
 
     public AbilityUIManager? manager => Look()._manager;
 
@@ -188,10 +189,25 @@ public class AbilityUISideInfo : Component
         abilityPointButton.SetHandler(action);
         abilityPointButtonLabel?.text = text;
         bool enough = Points >= abilityPointCost;
-        abilityPointButtonSprite?.Color = enough ? Color.White : Grey;
+        TintPointsButton(enough);
         apCostLabel.ignoreTranslate = true;
         apCostLabel.text = $"{Points}/{abilityPointCost}";
         apCostLabel.Color = enough ? Enough : Short;
+    }
+
+    /// <summary>
+    /// The points button wears its own face when the points are there and grey when not. The face is the button's resting
+    /// colour, so a hover or a press that settles back to it keeps the grey too.
+    /// </summary>
+    private void TintPointsButton(bool enough)
+    {
+        if (abilityPointButtonSprite is not { } sprite)
+            return;
+        var button = sprite.Entity.Get<Button>();
+        _pointsFace ??= button?.Normal ?? sprite.Color;
+        var colour = enough ? _pointsFace.Value : Grey;
+        sprite.Color = colour;
+        button?.Normal = colour;
     }
 
     /// <summary>A locked ability can be bought with moonstones without its prerequisite, which is shown with the rank it needs.</summary>
