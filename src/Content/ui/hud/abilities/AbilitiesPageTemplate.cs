@@ -210,7 +210,8 @@ public static class AbilitiesPageTemplate
         for (int i = 0; i < abilities.Count; i++)
         {
             var (depth, column, columns) = Place(i);
-            float spacing = MathF.Min(170, (CardWidth - 80) / columns);
+            // The second row stands wide enough apart that the root's name under it runs between the two nodes.
+            float spacing = MathF.Min(240, (CardWidth - 80) / columns);
             var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * 150);
             var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true);
             node.Transform.LocalPosition = new(at, 0);
