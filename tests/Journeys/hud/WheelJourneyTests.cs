@@ -32,6 +32,7 @@ public sealed class WheelJourneyTests
         ash.Tap(name);
         world.Run(0.3f);
         Assert.False(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "a press closes the wheel");
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the wheel");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)?.ActiveEmote is not null
             || PlayerReferences.LocalPlayer!.EmoteManager!.emoting), "the emote plays");
 

@@ -14,6 +14,7 @@ public sealed class ProfilePageJourneyTests
         Assert.Equal(MenuPages.Account, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.Contains("Hfang", client.VisibleTexts());
         Assert.Contains("How other players see you", client.VisibleTexts());
+        Assert.False(client.Get(() => Scenes.FindAll<ProfilePage>().Single()._firstTab.Entity.IsActiveInScene), "a row of one tab does not stand over the world");
         Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the profile");
         var menuing = client.Get(() =>
         {

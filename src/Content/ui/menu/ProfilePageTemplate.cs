@@ -18,6 +18,8 @@ public static class ProfilePageTemplate
         content.Anchors = Anchors.Stretch(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin + 100);
 
         var profile = Tab(tabs, "Profile", 0);
+        // One tab leaves nothing to choose between, and the page's title already names it: the row stays out of the view.
+        tabs.Entity.Active = false;
         var card = ProfileCard(content);
         profile.Tab = card;
         var page = new ProfilePage { _firstTab = profile };

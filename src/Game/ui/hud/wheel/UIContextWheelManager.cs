@@ -96,7 +96,10 @@ public class UIContextWheelManager : Component
             outline.Enabled = true;
     }
 
-    /// <summary>A press on the interface closes the wheel the next frame, after a wheel button has acted on it.</summary>
+    /// <summary>
+    /// A press on the interface closes the wheel the next frame, after a wheel button has acted on it; the outline is the mark
+    /// of the open wheel, so it goes too.
+    /// </summary>
     private void UiPressed(Entity? target)
     {
         if (target is null || target == UIInput.FallThrough || !ActiveWheel())
@@ -108,6 +111,7 @@ public class UIContextWheelManager : Component
     {
         yield return Wait.NextFrame;
         DeleteContextWheel();
+        ClearOutlines();
     }
 
     public UIContextWheel? CreateContextWheel(HasContextWheel dataHolder, RaycastHit hit)
