@@ -7,6 +7,11 @@ namespace Pellomar.Rendering;
 /// <summary>A window, or a hidden surface, with an OpenGL 3.3 context: the one place that speaks to the system's video.</summary>
 public sealed unsafe class GlSurface : IDisposable
 {
+    // The system's video keeps its counts (of starts, and of windows on its GL driver) with no lock of its own. Two threads
+    // opening a surface at once can both start the video, and the second start tears down the first surface's window and
+    // unloads the driver under it, so that its next draw jumps into code that is gone. Opening and closing take turns.
+    private static readonly Lock Video = new();
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
 
@@ -81,13 +86,25 @@ public sealed unsafe class GlSurface : IDisposable
 
     public void Dispose()
     {
-        SDL_GL_DestroyContext(context);
-        SDL_DestroyWindow(window);
+        lock (Video)
+        {
+            SDL_GL_DestroyContext(context);
+            SDL_DestroyWindow(window);
+        }
     }
 
     private static GlSurface Open(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
     {
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | extra))
+        lock (Video)
+            return OpenAlone(title, width, height, flags, extra);
+    }
+
+    private static GlSurface OpenAlone(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
+    {
+        // Each start of a part of the system's video is counted in a byte that nothing here ever counts down: after 255
+        // surfaces it would wrap to nought, and the next start would tear down the video under every open surface.
+        var needed = SDL_InitFlags.SDL_INIT_VIDEO | extra;
+        if (SDL_WasInit(needed) != needed && !SDL_Init(needed))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
