@@ -11,17 +11,25 @@ public abstract class AIFixture : CombatTest
         AllAnimalBalancing.Instance.statDiviations[AnimalTypes.Any][IdentityStatType.MaxHealth] = 400;
     }
 
-    /// <summary>A creature: mover, damage receiver, unit and references on the root; base and driver on a child.</summary>
-    protected static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => new("Creature", root =>
+    protected static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => Template<AIHandler>("Creature", behaviours);
+
+    /// <summary>
+    /// A creature: mover, damage receiver, unit and references on the root (and a coat if asked); base and a driver of
+    /// the given kind on a child.
+    /// </summary>
+    internal static Prefab<UnitReferences> Template<THandler>(string name, BehaviourBase[] behaviours, bool coated = false)
+        where THandler : AIHandler, new() => new(name, root =>
     {
         root.Add(new Animal());
         root.Add(new NetworkedAnimalAIControl());
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new Unit());
+        if (coated)
+            root.Add(new MaterialChanger());
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
-        ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });
+        ai.Add(new THandler { orderedBehaviours = [.. behaviours] });
         return references;
     });
 

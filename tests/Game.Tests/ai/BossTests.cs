@@ -2,18 +2,7 @@ namespace TovanGames.Tests.AI;
 
 public sealed class BossTests : AIFixture
 {
-    private static Prefab<UnitReferences> BossTemplate(params BehaviourBase[] behaviours) => new("Boss", root =>
-    {
-        root.Add(new Animal());
-        root.Add(new NetworkedAnimalAIControl());
-        root.Add(new OnlineAIDamageReceiver());
-        root.Add(new Unit());
-        var references = root.Add(new UnitReferences());
-        var ai = new Entity("AI", root.Transform);
-        ai.Add(new OnlineEnemy());
-        ai.Add(new BossAIHandler { orderedBehaviours = [.. behaviours] });
-        return references;
-    });
+    private static Prefab<UnitReferences> BossTemplate(params BehaviourBase[] behaviours) => Template<BossAIHandler>("Boss", behaviours);
 
     private (UnitReferences Boss, BossAIHandler Handler) Boss()
     {

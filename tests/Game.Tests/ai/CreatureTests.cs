@@ -35,19 +35,8 @@ public sealed class CreatureTests : CombatTest
     public CreatureTests() =>
         AllAnimalBalancing.Instance.allAnimalScAmounts[AnimalTypes.Any] = (10, 4);
 
-    private static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => new("Creature", root =>
-    {
-        root.Add(new Animal());
-        root.Add(new NetworkedAnimalAIControl());
-        root.Add(new OnlineAIDamageReceiver());
-        root.Add(new Unit());
-        root.Add(new MaterialChanger());
-        var references = root.Add(new UnitReferences());
-        var ai = new Entity("AI", root.Transform);
-        ai.Add(new OnlineEnemy());
-        ai.Add(new AIHandler { orderedBehaviours = [.. behaviours] });
-        return references;
-    });
+    private static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) =>
+        AIFixture.Template<AIHandler>("Creature", behaviours, coated: true);
 
     [Fact]
     public void The_handler_runs_the_first_relevant_copy_of_its_behaviours_and_interrupts_the_one_before()

@@ -23,14 +23,7 @@ public sealed class LoadoutJourneyTests
         world.Run(1);
 
         // Ash spends five points on a first ability and puts it in the second slot, as on the abilities page.
-        AbilitiesPageSteps.GivePoints(ash, 5);
-        AbilitiesPageSteps.Open(world, ash);
-        var node = AbilitiesPageSteps.FirstFree(ash);
-        AbilitiesPageSteps.Pick(world, ash, node);
-        ash.Tap("Unlock");
-        world.Run(0.5f);
-        ash.Tap("Slot 2");
-        world.Run(0.5f);
+        var node = AbilitiesPageSteps.EquipAFirstAbility(world, ash);
         var index = ash.Get(() => node.currentAbility!.AbilityListIndex);
         var loggedBefore = birch.Log.Lines.Count();
         ash.Tap("Close");

@@ -318,17 +318,7 @@ public sealed partial class ScreenSweepJourney
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape leads back to the world");
 
         // Down into the den, and its menu.
-        ash.Do(() =>
-        {
-            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
-            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
-            GameCamera.instance?.RecenterNow();
-        });
-        world.Run(1);
-        ash.Hold(Key.W, 3);
-        ash.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        Session.DenJourney.WalkIntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
         world.Run(1);
         look(ash, $"{tag}-den");

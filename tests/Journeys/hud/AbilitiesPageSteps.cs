@@ -27,4 +27,18 @@ internal static class AbilitiesPageSteps
         client.Click(client.Get(() => node.Get<Widget>()!.ScreenRect.Center));
         world.Run(0.6f);
     }
+
+    /// <summary>With five points given, unlocks the first free ability on the page and puts it in the second slot; the page stays open.</summary>
+    public static AbilityUISkill EquipAFirstAbility(TestWorld world, TestClient client)
+    {
+        GivePoints(client, 5);
+        Open(world, client);
+        var node = FirstFree(client);
+        Pick(world, client, node);
+        client.Tap("Unlock");
+        world.Run(0.5f);
+        client.Tap("Slot 2");
+        world.Run(0.5f);
+        return node;
+    }
 }

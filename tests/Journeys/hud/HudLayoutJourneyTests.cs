@@ -73,14 +73,7 @@ public sealed class HudLayoutJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(960, 720));
         world.Run(1);
-        AbilitiesPageSteps.GivePoints(ash, 5);
-        AbilitiesPageSteps.Open(world, ash);
-        var node = AbilitiesPageSteps.FirstFree(ash);
-        AbilitiesPageSteps.Pick(world, ash, node);
-        ash.Tap("Unlock");
-        world.Run(0.5f);
-        ash.Tap("Slot 2");
-        world.Run(0.5f);
+        AbilitiesPageSteps.EquipAFirstAbility(world, ash);
         ash.Tap("Close");
         world.Run(1);
 

@@ -25,11 +25,8 @@ public sealed class FirstStepsJourney
     /// <summary>The tale comes page by page, and moving while it is told does not pass the first lesson.</summary>
     internal static void ReadTheTale(TestWorld world, TestClient client)
     {
-        for (var page = 0; page < FirstSteps.Tale.Length; page++)
+        PageThroughTheTale(world, client, page =>
         {
-            var caption = $"Continue {page + 1}/{FirstSteps.Tale.Length}";
-            client.RunUntil(() => Shows(client, FirstSteps.Tale[page]) && Shows(client, caption), 10);
-            world.Run(0.5f);
             if (page == 0)
             {
                 Assert.DoesNotContain("Use the joystick to move around.", client.VisibleTexts());
@@ -40,11 +37,31 @@ public sealed class FirstStepsJourney
 
             if (page == 1)
                 client.Screenshot().Save(Path.Combine(Shots, "first-steps-tale.png"));
-
-            client.Tap(caption);
-        }
+        });
 
         client.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("Continue ", StringComparison.Ordinal)), 5);
+    }
+
+    /// <summary>Taps through the tale's pages with their Continue button; each page may be looked at before it is passed.</summary>
+    internal static void PageThroughTheTale(TestWorld world, TestClient client, Action<int>? onPage = null)
+    {
+        for (var page = 0; page < FirstSteps.Tale.Length; page++)
+        {
+            var caption = $"Continue {page + 1}/{FirstSteps.Tale.Length}";
+            client.RunUntil(() => Shows(client, FirstSteps.Tale[page]) && Shows(client, caption), 30);
+            world.Run(0.5f);
+            onPage?.Invoke(page);
+            client.Tap(caption);
+        }
+    }
+
+    /// <summary>A new wolf in a world that teaches, past the tale, at the first lesson.</summary>
+    internal static TestClient AtTheFirstLesson(TestWorld world, string profile, string name)
+    {
+        var client = FirstStartJourney.NewWolfInTheWorld(world, profile, name);
+        PageThroughTheTale(world, client);
+        client.RunUntil(() => Shows(client, "Use the joystick to move around."), 10);
+        return client;
     }
 
     private static GatherTask Lesson() => Scenes.FindAll<GatherTask>().Single();

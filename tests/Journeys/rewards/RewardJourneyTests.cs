@@ -25,17 +25,7 @@ public sealed class RewardJourneyTests
         })));
 
         // The player walks down into the den: the den is an entry of its own, whose start-up chain grants what is pending.
-        client.Do(() =>
-        {
-            var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
-            wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
-            GameCamera.instance?.RecenterNow();
-        });
-        world.Run(1);
-        client.Hold(Key.W, 3);
-        client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        Session.DenJourney.WalkIntoTheDen(world, client);
         foreach (var (name, amount) in (ReadOnlySpan<(string, string)>)[("Moonstones", "x50"), ("Experience", "x40"), ("Meat", "x100"), ("Resources", "x2,500")])
         {
             world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 120);

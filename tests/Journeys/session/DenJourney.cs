@@ -7,7 +7,7 @@ namespace Pellomar.Journeys.Session;
 public sealed class DenJourney
 {
     /// <summary>Sets the wolf down five metres before the den's mouth, looking into it.</summary>
-    private static void BeforeTheMouth(TestClient client) => client.Do(() =>
+    internal static void BeforeTheMouth(TestClient client) => client.Do(() =>
     {
         var mouth = Scenes.Active.Roots.Single(root => root.Entity.Name == "Den Mouth");
         var wolf = PlayerReferences.LocalPlayer!.Transform;
@@ -15,6 +15,15 @@ public sealed class DenJourney
         wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
         GameCamera.instance?.RecenterNow();
     });
+
+    /// <summary>From before the mouth, the wolf walks in with the forward key until it stands in the den.</summary>
+    internal static void WalkIntoTheDen(TestWorld world, TestClient client)
+    {
+        BeforeTheMouth(client);
+        world.Run(1);
+        client.Hold(Key.W, 3);
+        client.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+    }
 
     [Fact]
     public void The_wolf_walks_down_into_its_den_alone_and_back_up_into_the_shared_world()
@@ -32,10 +41,7 @@ public sealed class DenJourney
         world.Run(2);
         Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
         ash.Do(() => TutorialManager.IsTutorial = false);
-        BeforeTheMouth(ash);
-        world.Run(1);
-        ash.Hold(Key.W, 3);
-        ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        WalkIntoTheDen(world, ash);
         world.Run(3);
         Assert.True(ash.Get(() => RoomClient.OfflineMode && RoomClient.InRoom), "the den is played alone");
         Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));

@@ -47,16 +47,7 @@ public sealed class AccountDeletionJourneyTests
     public void During_the_first_steps_the_menu_keeps_to_a_dimmed_settings_page_that_offers_to_delete_the_account()
     {
         using var world = new TestWorld { Tutorial = true };
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        for (var page = 1; page <= Content.Quests.FirstSteps.Tale.Length; page++)
-        {
-            var caption = $"Continue {page}/{Content.Quests.FirstSteps.Tale.Length}";
-            client.RunUntil(() => client.VisibleTexts().Contains(caption), 30);
-            world.Run(0.5f);
-            client.Tap(caption);
-        }
-
-        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+        var client = Quests.FirstStepsJourney.AtTheFirstLesson(world, "ash", "Hfang");
         client.Press(Key.Escape);
         world.Run(1);
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));

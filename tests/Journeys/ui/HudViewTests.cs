@@ -66,16 +66,7 @@ public sealed class HudViewTests
     public void What_a_lesson_has_hidden_of_the_hud_stays_hidden_when_the_menu_gives_the_hud_back()
     {
         using var world = new TestWorld { Tutorial = true };
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        for (var page = 1; page <= Content.Quests.FirstSteps.Tale.Length; page++)
-        {
-            var caption = $"Continue {page}/{Content.Quests.FirstSteps.Tale.Length}";
-            client.RunUntil(() => client.VisibleTexts().Contains(caption), 30);
-            world.Run(0.5f);
-            client.Tap(caption);
-        }
-
-        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+        var client = Quests.FirstStepsJourney.AtTheFirstLesson(world, "ash", "Hfang");
         client.Hold(Key.W, 0.6f);
         client.RunUntil(() => client.VisibleTexts().Contains("Perform a physical attack with the attack button."), 10);
         var coins = client.Get(() => MainControlsInterface.Hud(ViewManager.Instance!).Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))!.Entity);

@@ -11,23 +11,8 @@ public sealed class YourAnimalsJourney
     public void A_second_wolf_chosen_from_the_list_of_animals_is_played_from_its_popup()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
-        AnimalIdentity? second = null;
-        ash.Do(() =>
-        {
-            var reward = AnimalReward.With(AllWolfSkins.E);
-            RewardGranter.Grant(reward, _ => second = reward.Identity);
-        });
-        world.RunUntil(() => second is not null, 10);
-        var secondName = ash.Get(() => second!.animalName);
-
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Characters");
-        world.Run(1);
-        ash.Tap("Your Animals");
-        world.Run(1.2f);
+        var (ash, second) = AtYourAnimalsWithASecondWolf(world);
+        var secondName = ash.Get(() => second.animalName);
         MenuVisit.Picture(ash, "your-animals");
         Assert.Contains("Your Animals", ash.VisibleTexts());
         Assert.Contains(ash.Get(() => AnimalIdentity.LocalIdentity!.animalName), ash.VisibleTexts());
@@ -38,7 +23,7 @@ public sealed class YourAnimalsJourney
         Assert.NotNull(ash.Get(() => popup.Selected));
         ash.Tap(secondName);
         world.Run(0.5f);
-        Assert.Equal(second!.instanceId, ash.Get(() => popup.Selected!.instanceId));
+        Assert.Equal(second.instanceId, ash.Get(() => popup.Selected!.instanceId));
         ash.Tap("Select");
         world.Run(1.2f);
         Assert.Contains("Your animal", ash.VisibleTexts());
@@ -47,9 +32,9 @@ public sealed class YourAnimalsJourney
         Assert.True(ash.Get(() => edit._enterDenButton.Entity.IsActiveInScene), "the den is open from the world");
         MenuVisit.Picture(ash, "your-animal-popup");
         ash.Tap("Play This Animal");
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.AnimalManager?.identity?.instanceId) == second!.instanceId, 30);
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.AnimalManager?.identity?.instanceId) == second.instanceId, 30);
         world.RunUntil(() => ash.Get(() => RoomClient.InRoom && MenuSystem.Instance is not { Showing: true }), 30);
-        Assert.Equal(second!.instanceId, ash.Get(() => CharacterManager.currentAnimalInformation!.instanceID));
+        Assert.Equal(second.instanceId, ash.Get(() => CharacterManager.currentAnimalInformation!.instanceID));
     }
 
     [Fact]
@@ -76,30 +61,31 @@ public sealed class YourAnimalsJourney
     public void A_card_whose_den_job_has_ended_opens_that_animal_in_its_popup_to_collect_it()
     {
         using var world = new TestWorld();
+        var (ash, second) = AtYourAnimalsWithASecondWolf(world);
+        Assert.DoesNotContain("Collect", ash.VisibleTexts());
+
+        // The den tells the card that the animal's job is done.
+        ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second.instanceId).OnCollect("Hunting"));
+        world.Run(0.3f);
+        MenuVisit.Picture(ash, "your-animals-collect");
+        ash.Tap("Collect");
+        world.Run(1.2f);
+        Assert.Equal(second.instanceId, ash.Get(() => EditAnimalPopup.Instance?.Animal?.instanceId));
+        Assert.Contains("Your animal", ash.VisibleTexts());
+    }
+
+    /// <summary>A new wolf is given a second one and opens the list of its animals on the characters page.</summary>
+    private static (TestClient Ash, AnimalIdentity Second) AtYourAnimalsWithASecondWolf(TestWorld world)
+    {
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        AnimalIdentity? second = null;
-        ash.Do(() =>
-        {
-            var reward = AnimalReward.With(AllWolfSkins.E);
-            RewardGranter.Grant(reward, _ => second = reward.Identity);
-        });
-        world.RunUntil(() => second is not null, 10);
+        var second = Player.CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
         ash.Tap("Menu");
         world.Run(0.8f);
         ash.Tap("Characters");
         world.Run(1);
         ash.Tap("Your Animals");
         world.Run(1.2f);
-        Assert.DoesNotContain("Collect", ash.VisibleTexts());
-
-        // The den tells the card that the animal's job is done.
-        ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second!.instanceId).OnCollect("Hunting"));
-        world.Run(0.3f);
-        MenuVisit.Picture(ash, "your-animals-collect");
-        ash.Tap("Collect");
-        world.Run(1.2f);
-        Assert.Equal(second!.instanceId, ash.Get(() => EditAnimalPopup.Instance?.Animal?.instanceId));
-        Assert.Contains("Your animal", ash.VisibleTexts());
+        return (ash, second);
     }
 }

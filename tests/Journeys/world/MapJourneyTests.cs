@@ -5,16 +5,23 @@ namespace Pellomar.Journeys.World;
 
 public sealed class MapJourneyTests
 {
-    [Fact]
-    public void The_map_shows_the_world_and_the_wolf_where_it_stands()
+    /// <summary>A new wolf in the world opens the menu with Escape and goes to its map page.</summary>
+    private static TestClient AtTheMap(TestWorld world)
     {
-        using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         world.Run(1);
         client.Press(Key.Escape);
         world.Run(1);
         client.Tap("Map");
         world.Run(1);
+        return client;
+    }
+
+    [Fact]
+    public void The_map_shows_the_world_and_the_wolf_where_it_stands()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMap(world);
         MenuVisit.Picture(client, "map-overview");
         client.Tap("Sunny Meadow");
         world.Run(1);
@@ -32,12 +39,7 @@ public sealed class MapJourneyTests
     public void The_name_under_each_map_of_the_overview_opens_that_map()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        client.Press(Key.Escape);
-        world.Run(1);
-        client.Tap("Map");
-        world.Run(1);
+        var client = AtTheMap(world);
         foreach (var (name, map) in new[] { ("Sky Islands", Map.SkyIslands), ("Wilderlands", Map.Wilderlands) })
         {
             Assert.Contains("The World", client.VisibleTexts());

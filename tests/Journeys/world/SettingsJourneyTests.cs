@@ -40,6 +40,24 @@ public sealed class SettingsJourneyTests
     });
 
     /// <summary>Clicks the control named <paramref name="name"/> in the settings row named <paramref name="row"/>.</summary>
+    private static void OpenTheSettings(TestWorld world, TestClient client)
+    {
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Settings");
+        world.Run(1);
+    }
+
+    /// <summary>Goes back with Escape, page by page, until the menu is closed.</summary>
+    private static void CloseTheMenu(TestWorld world, TestClient client)
+    {
+        for (var back = 0; back < 4 && client.Get(() => MenuSystem.Instance!.Showing); back++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
+    }
+
     private static void TapInRow(TestClient client, string row, string name) => client.Click(client.Get(() =>
     {
         var label = InterfaceDriver.FindVisible(row) ?? throw new InvalidOperationException($"No row \"{row}\" is shown.");
@@ -54,18 +72,11 @@ public sealed class SettingsJourneyTests
         world.Run(1);
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
 
-        ash.Press(Key.Escape);
-        world.Run(1);
-        ash.Tap("Settings");
-        world.Run(1);
+        OpenTheSettings(world, ash);
         TapInRow(ash, "Frame rate", "Next");
         world.Run(0.5f);
         Assert.Contains("Shown", ash.VisibleTexts());
-        for (var back = 0; back < 4 && ash.Get(() => MenuSystem.Instance!.Showing); back++)
-        {
-            ash.Press(Key.Escape);
-            world.Run(1);
-        }
+        CloseTheMenu(world, ash);
 
         world.Run(1);
         Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal) && int.Parse(text[..^4], System.Globalization.CultureInfo.InvariantCulture) > 0);
@@ -77,10 +88,7 @@ public sealed class SettingsJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Press(Key.Escape);
-        world.Run(1);
-        ash.Tap("Settings");
-        world.Run(1);
+        OpenTheSettings(world, ash);
 
         var before = ash.Get(() => (GameCamera.instance!.GetCameraSettings().ShakeIntensity, GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
         foreach (var row in new[] { "Camera shake", "Camera", "Walk to the target", "Notifications" })
@@ -102,19 +110,12 @@ public sealed class SettingsJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Press(Key.Escape);
-        world.Run(1);
-        ash.Tap("Settings");
-        world.Run(1);
+        OpenTheSettings(world, ash);
         if (!ash.Get(() => Ability.AllowAutoPathing))
             TapInRow(ash, "Walk to the target", "Next");
         world.Run(0.3f);
         Assert.True(ash.Get(() => Ability.AllowAutoPathing), "the row turned walking to the target on");
-        for (var back = 0; back < 4 && ash.Get(() => MenuSystem.Instance!.Showing); back++)
-        {
-            ash.Press(Key.Escape);
-            world.Run(1);
-        }
+        CloseTheMenu(world, ash);
 
         var herd = ash.Get(() =>
         {
@@ -153,10 +154,7 @@ public sealed class SettingsJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Press(Key.Escape);
-        world.Run(1);
-        ash.Tap("Settings");
-        world.Run(1);
+        OpenTheSettings(world, ash);
 
         var level = ash.Get(() => GraphicsQuality.Level);
         ash.Tap("Previous");
