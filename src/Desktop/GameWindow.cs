@@ -30,19 +30,19 @@ internal sealed unsafe class GameWindow : IDisposable
         runtime = new Runtime(new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
         runtime.Provide<IClipboard>(new SystemClipboard());
+        using var scope = runtime.Enter();
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
+        GameContent.Install(runtime);
+        // The local server comes up on another thread while the window, its sound and the first screen are made.
+        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
+        runtime.Provide<ITransport>(hosting.Transport);
         renderer = new Renderer(surface.Gl, surface.IsSoftware);
         audio = AudioOutput.Open();
-        using var scope = runtime.Enter();
         Log.Info($"Drawing with {surface.Renderer}{(surface.IsSoftware ? ", a software rasteriser: lowest quality" : "")}.");
         if (audio is null)
             Log.Info("There is no sound device; the game plays in silence.");
         SoundMixer.Current.HasDevice = audio is not null;
-        GraphicsQuality.IsSoftware = surface.IsSoftware;
-        GameContent.Install(runtime);
         FitDisplay();
-
-        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
-        runtime.Provide<ITransport>(hosting.Transport);
         ShowBlank();
         var scenes = Assets.LoadAll<SceneDefinition>();
         if (scenes.Any(scene => scene.Index == 0))
@@ -110,6 +110,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
             if (!PumpEvents())
                 break;
+
+            hosting.ThrowIfFailed();
 
             long now = Stopwatch.GetTimestamp();
             float seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;

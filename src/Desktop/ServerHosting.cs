@@ -5,10 +5,15 @@ using Pellomar.Server;
 
 namespace Pellomar.Desktop;
 
-/// <summary>Finds the game a server: the one asked for, else the one shared on this machine, hosted here if need be.</summary>
+/// <summary>
+/// Finds the game a server: the one asked for, else the one shared on this machine, hosted here if need be. Hosting
+/// starts on another thread, so that the window and the first screen come up meanwhile; the transport holds every
+/// request and connection back until the server answers.
+/// </summary>
 internal sealed class ServerHosting : IDisposable
 {
     private readonly SharedHosting? shared;
+    private readonly Task starting = Task.CompletedTask;
 
     private ServerHosting(DesktopOptions options, ServerSeed seed, ILoggerFactory logging)
     {
@@ -18,18 +23,26 @@ internal sealed class ServerHosting : IDisposable
             return;
         }
 
-        shared = new SharedHosting(
+        var hosting = new SharedHosting(
             new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), Seed = seed, Logging = logging },
             address => NetworkTransport.Probe(address).GetAwaiter().GetResult());
-        shared.Start();
-        Transport = new NetworkTransport(shared.Address);
-        Transport.Unreachable += () => shared.TakeOver();
+        shared = hosting;
+        starting = Task.Run(() => hosting.Start());
+        Transport = new NetworkTransport(hosting.Address, starting);
+        Transport.Unreachable += () => hosting.TakeOver();
     }
 
     public NetworkTransport Transport { get; }
 
     public static ServerHosting Start(DesktopOptions options, ServerSeed seed, ILogger logger) =>
         new(options, seed, LoggerFactory.Create(logging => logging.AddProvider(new OneLogger(logger)).AddFilter("Microsoft", LogLevel.Warning)));
+
+    /// <summary>On the caller's thread, throws what kept the server of our own from starting, once it has failed.</summary>
+    public void ThrowIfFailed()
+    {
+        if (starting.IsFaulted)
+            starting.GetAwaiter().GetResult();
+    }
 
     /// <summary>Lets the game's last requests finish, then stops a server of its own.</summary>
     public void Close(Runtime runtime)
@@ -39,7 +52,12 @@ internal sealed class ServerHosting : IDisposable
         Dispose();
     }
 
-    public void Dispose() => shared?.Dispose();
+    /// <summary>Stops a server of its own, once it has finished starting if it had not.</summary>
+    public void Dispose()
+    {
+        Task.WhenAny(starting).Wait();
+        shared?.Dispose();
+    }
 
     /// <summary>Sends the server's log lines to the game's own log.</summary>
     private sealed class OneLogger(ILogger logger) : ILoggerProvider

@@ -26,8 +26,12 @@ public static class WorldGround
         return terrain;
     }
 
-    /// <summary>The carved and painted ground with its id map, made once for the whole process; each scene takes a copy.</summary>
-    public static (TerrainData Data, Texture IdMap) Shared => SharedAssets.Get("world ground", () => new Carved(Carve())).Value;
+    /// <summary>
+    /// The carved and painted ground with its id map, made once for each build of the game and kept on disk, since
+    /// carving takes every core for a second or more; each scene takes a copy.
+    /// </summary>
+    public static (TerrainData Data, Texture IdMap) Shared =>
+        SharedAssets.Get("world ground", () => new Carved(Carve()), static (writer, ground) => ground.Write(writer), Carved.Read, typeof(WorldGround).Module).Value;
 
     /// <summary>
     /// Runs the rivers' authoring operations over fresh heights, in a runtime of its own, since a river is a component and
@@ -44,11 +48,28 @@ public static class WorldGround
         WorldTerrain.PaintLayers(data);
         WorldWater.PaintBeds(river);
         WorldTerrain.PaintDetails(data);
-        data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
+        AddDetailPrototypes(data);
         return (data, GroundTextures.IdMap(data));
     }
 
-    private sealed record Carved((TerrainData Data, Texture IdMap) Value);
+    private static void AddDetailPrototypes(TerrainData data) =>
+        data.DetailPrototypes.AddRange([new("Short grass"), new("Tall grass") { MaxWidth = 1.1f, MaxHeight = 1.2f, Mesh = GrassVolume }, new("Flowers")]);
+
+    private sealed record Carved((TerrainData Data, Texture IdMap) Value)
+    {
+        public void Write(BinaryWriter writer)
+        {
+            Value.Data.Write(writer);
+            Value.IdMap.Write(writer);
+        }
+
+        public static Carved Read(BinaryReader reader)
+        {
+            var data = TerrainData.Read(reader);
+            AddDetailPrototypes(data);
+            return new((data, Texture.Read(reader)));
+        }
+    }
 
     /// <summary>The room that one cell of tall grass fills, as its patch's collider sees it.</summary>
     private static Mesh GrassVolume => SharedAssets.Get("tall grass volume", () =>

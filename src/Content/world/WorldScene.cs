@@ -5,16 +5,22 @@ public sealed class WorldScene : IContentPack
 {
     public const string Name = nameof(SceneNames.World);
 
-    public void Register(AssetRegistry assets) => assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
+    public void Register(AssetRegistry assets)
     {
-        Prepare = progress =>
+        assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
         {
-            _ = WorldGround.Shared;
-            progress(0.5f);
-            _ = GroundTextures.SplatArray();
-            progress(1);
-        },
-    });
+            Prepare = progress =>
+            {
+                _ = WorldGround.Shared;
+                progress(0.5f);
+                _ = GroundTextures.SplatArray();
+                progress(1);
+            },
+        });
+
+        // Every way into the game ends in the world, so its ground is carved while the player logs in or makes an animal.
+        assets.AfterBoot(() => Scenes.PrepareAhead(Name));
+    }
 
     public static void Build(Scene scene)
     {

@@ -45,18 +45,29 @@ internal sealed class SceneSet
 
     public SceneLoad BeginLoad(SceneDefinition definition, bool additive)
     {
-        var parts = runtime.Assets.PartsOf(definition.Name);
         var load = new SceneLoad(() => Activate(definition, additive));
         loads.Enqueue(load);
         Jobs.Run(
-            () => Parallel.Invoke(
-            [
-                () => definition.Prepare?.Invoke(done => load.Progress = Maths.Clamp(done, 0, 0.99f) * SceneLoad.Ready),
-                .. parts.Select(part => part.Prepare).OfType<Action>(),
-            ]),
+            Preparation(definition, done => load.Progress = Maths.Clamp(done, 0, 0.99f) * SceneLoad.Ready),
             then: () => load.Progress = SceneLoad.Ready,
             failed: _ => load.Progress = SceneLoad.Ready);
         return load;
+    }
+
+    /// <summary>
+    /// Makes a scene's shared art on other threads ahead of its load. What a preparation makes is made once, so the load
+    /// that follows waits only for what is not finished yet.
+    /// </summary>
+    public void PrepareAhead(SceneDefinition definition) => Jobs.Run(Preparation(definition, _ => { }), then: null);
+
+    private Action Preparation(SceneDefinition definition, Action<float> progress)
+    {
+        var parts = runtime.Assets.PartsOf(definition.Name);
+        return () => Parallel.Invoke(
+        [
+            () => definition.Prepare?.Invoke(progress),
+            .. parts.Select(part => part.Prepare).OfType<Action>(),
+        ]);
     }
 
     public SceneLoad BeginUnload(string name)

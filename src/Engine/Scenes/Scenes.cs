@@ -38,6 +38,9 @@ public static class Scenes
 
     public static SceneLoad Load(int index, bool additive = false) => My.BeginLoad(WithIndex(index), additive);
 
+    /// <summary>Starts making, on other threads, what a scene that is sure to come needs before it can be loaded.</summary>
+    public static void PrepareAhead(string name) => My.PrepareAhead(Assets.Load<SceneDefinition>(name));
+
     /// <summary>For hosts and tests, between frames.</summary>
     public static Scene LoadNow(SceneDefinition definition, bool additive = false)
     {

@@ -185,6 +185,52 @@ public sealed class TerrainData
         return copy;
     }
 
+    /// <summary>Everything but the detail prototypes, which hold meshes and are the maker's to give again.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Name);
+        writer.Write(HeightmapResolution);
+        writer.WriteArray<Vector3>([Size]);
+        writer.Write(AlphamapResolution);
+        writer.Write(AlphamapLayers);
+        writer.Write(DetailResolution);
+        writer.Write(BaseMapResolution);
+        writer.WriteArray<float>(Heights);
+        writer.WriteArray<float>(alphamaps);
+        writer.Write(details.Length);
+        foreach (var layer in details)
+            writer.WriteArray<int>(layer);
+    }
+
+    public static TerrainData Read(BinaryReader reader)
+    {
+        var name = reader.ReadString();
+        int resolution = reader.ReadInt32();
+        var size = reader.ReadArray<Vector3>()[0];
+        var data = new TerrainData(resolution, size, reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32())
+        {
+            Name = name,
+            BaseMapResolution = reader.ReadInt32(),
+        };
+        var heights = reader.ReadArray<float>();
+        if (heights.Length != data.Heights.Length)
+            throw new InvalidDataException("The stored heights are not the size of the terrain's.");
+        heights.CopyTo(data.Heights, 0);
+        var alphamaps = reader.ReadArray<float>();
+        if (alphamaps.Length != data.alphamaps.Length)
+            throw new InvalidDataException("The stored ground layers are not the size of the terrain's.");
+        data.alphamaps = alphamaps;
+        data.details = new int[reader.ReadInt32()][];
+        for (int i = 0; i < data.details.Length; i++)
+        {
+            data.details[i] = reader.ReadArray<int>();
+            if (data.details[i].Length != data.DetailResolution * data.DetailResolution)
+                throw new InvalidDataException("A detail layer is not the size of the terrain's.");
+        }
+
+        return data;
+    }
+
     private int[] DetailCells(int layer)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);

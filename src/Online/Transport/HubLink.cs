@@ -16,7 +16,7 @@ internal sealed class HubLink : IConnection
     private readonly ConcurrentQueue<byte[]> incoming = new();
     private volatile bool closing;
 
-    public HubLink(Uri address, Action onFailed) => Finished = Task.Run(() => Run(address, onFailed));
+    public HubLink(Uri address, Task serverStarted, Action onFailed) => Finished = Task.Run(() => Run(address, serverStarted, onFailed));
 
     public Task Finished { get; }
 
@@ -32,8 +32,16 @@ internal sealed class HubLink : IConnection
         outgoing.Writer.TryComplete();
     }
 
-    private async Task Run(Uri address, Action onFailed)
+    private async Task Run(Uri address, Task serverStarted, Action onFailed)
     {
+        if (!await NetworkTransport.HasStarted(serverStarted))
+        {
+            outgoing.Writer.TryComplete();
+            if (!closing)
+                onFailed();
+            return;
+        }
+
         await using var hub = new HubConnectionBuilder()
             .WithUrl(address, HttpTransportType.WebSockets, options =>
             {

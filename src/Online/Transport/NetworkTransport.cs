@@ -1,9 +1,15 @@
 namespace Pellomar.Online;
 
-/// <summary>Reaches a server over the network: HTTP for requests, SignalR for rooms and chat.</summary>
-public sealed class NetworkTransport(Uri address) : ITransport
+/// <summary>
+/// Reaches a server over the network: HTTP for requests, SignalR for rooms and chat. For a server that this process is
+/// still starting, <paramref name="ready"/> finishes once it answers: requests and connections wait for it, and one that
+/// failed to start is as unreachable as any other.
+/// </summary>
+public sealed class NetworkTransport(Uri address, Task? ready = null) : ITransport
 {
     private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
+
+    private readonly Task started = ready ?? Task.CompletedTask;
 
     private readonly HttpClient http = CreateClient(address, TimeSpan.FromSeconds(15));
     private readonly List<HubLink> links = [];
@@ -31,6 +37,12 @@ public sealed class NetworkTransport(Uri address) : ITransport
     {
         try
         {
+            if (!await HasStarted(started).ConfigureAwait(false))
+            {
+                Unreachable?.Invoke();
+                return null;
+            }
+
             using var response = await http.PostAsync(Endpoints.Backend, new ByteArrayContent(batch));
             return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync();
         }
@@ -43,7 +55,7 @@ public sealed class NetworkTransport(Uri address) : ITransport
 
     public IConnection Open(RealtimeService service)
     {
-        var link = new HubLink(new Uri(address, Endpoints.Of(service)), () => Unreachable?.Invoke());
+        var link = new HubLink(new Uri(address, Endpoints.Of(service)), started, () => Unreachable?.Invoke());
         links.RemoveAll(old => old.Finished.IsCompleted);
         links.Add(link);
         return link;
@@ -57,6 +69,21 @@ public sealed class NetworkTransport(Uri address) : ITransport
         links.ForEach(link => link.Close());
         Task.WhenAll(links.Select(link => link.Finished)).Wait(CloseTimeout);
         http.Dispose();
+    }
+
+    /// <summary>Waits for the server to be up; false if starting it failed.</summary>
+    internal static async Task<bool> HasStarted(Task ready)
+    {
+        try
+        {
+            await ready.ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whoever started the server reports why it failed; to a request it is only a server that does not answer.
+            return false;
+        }
     }
 
     private static HttpClient CreateClient(Uri address, TimeSpan timeout) =>

@@ -70,6 +70,32 @@ public class Texture
 
     public void MarkChanged() => Version++;
 
+    /// <summary>The picture and how it is sampled, for a cache file.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Name);
+        writer.Write(Width);
+        writer.Write(Height);
+        writer.Write(Layers);
+        writer.Write((int)Format);
+        writer.Write(Repeats);
+        writer.Write(Smooth);
+        writer.Write(Mipmaps);
+        writer.Write(Premultiplied);
+        writer.WriteArray<byte>(Pixels);
+    }
+
+    public static Texture Read(BinaryReader reader)
+    {
+        var name = reader.ReadString();
+        var (width, height, layers, format) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), (PixelFormat)reader.ReadInt32());
+        var (repeats, smooth, mipmaps, premultiplied) = (reader.ReadBoolean(), reader.ReadBoolean(), reader.ReadBoolean(), reader.ReadBoolean());
+        return new Texture(width, height, reader.ReadArray<byte>(), format, layers)
+        {
+            Name = name, Repeats = repeats, Smooth = smooth, Mipmaps = mipmaps, Premultiplied = premultiplied,
+        };
+    }
+
     private static byte ToByte(float value) => (byte)(Math.Clamp(value, 0, 1) * 255 + 0.5f);
 
     private int Offset(int x, int y, int layer) => ((layer * Height + y) * Width + x) * (int)Format;

@@ -1,0 +1,67 @@
+using Pellomar.Server;
+
+namespace Pellomar.Online.Tests;
+
+/// <summary>A game that hosts its own server starts it on another thread, and its first requests go out meanwhile.</summary>
+public sealed class StartingServerTests
+{
+    [Fact]
+    public void What_is_sent_while_the_server_is_still_starting_waits_for_it_and_is_answered()
+    {
+        var folder = Directory.CreateTempSubdirectory("pellomar-starting-").FullName;
+        var options = new ServerOptions { DataFolder = folder, Seed = TestSeed.Create(), Port = FreePorts.Next() };
+        using var hosting = new SharedHosting(options, address => NetworkTransport.Probe(address).GetAwaiter().GetResult());
+        var started = new TaskCompletionSource();
+        using var runtime = new Runtime(new RuntimeOptions { InlineJobs = true });
+        var transport = new NetworkTransport(hosting.Address, started.Task);
+        var unreachable = 0;
+        transport.Unreachable += () => Interlocked.Increment(ref unreachable);
+        runtime.Provide<ITransport>(transport);
+        using var scope = runtime.Enter();
+        try
+        {
+            LoginResult? login = null;
+            Backend.Send(new DeviceLoginRequest("device-of-an-early-bird"), result => login = result);
+            var rooms = transport.Open(RealtimeService.Rooms);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                runtime.Step(1 / 30f);
+                Thread.Sleep(5);
+            }
+
+            Assert.Null(login);
+            Assert.False(rooms.IsClosed);
+
+            Assert.True(hosting.Start());
+            started.SetResult();
+            RealTime.Pump(runtime, () => login is not null);
+
+            Assert.False(rooms.IsClosed);
+            Assert.Equal(0, Volatile.Read(ref unreachable));
+            rooms.Close();
+        }
+        finally
+        {
+            ServerLink.Close();
+            hosting.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_server_that_failed_to_start_is_unreachable_to_requests_and_connections_and_nothing_throws()
+    {
+        var transport = new NetworkTransport(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), Task.FromException(new IOException("The data folder is read-only.")));
+        var unreachable = 0;
+        transport.Unreachable += () => Interlocked.Increment(ref unreachable);
+
+        var answer = transport.Post([1, 2, 3]);
+        var rooms = transport.Open(RealtimeService.Rooms);
+
+        Assert.True(answer.Wait(TimeSpan.FromSeconds(60)));
+        Assert.Null(answer.Result);
+        Assert.True(SpinWait.SpinUntil(() => rooms.IsClosed, TimeSpan.FromSeconds(60)));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref unreachable) == 2, TimeSpan.FromSeconds(60)));
+        transport.Dispose();
+    }
+}
