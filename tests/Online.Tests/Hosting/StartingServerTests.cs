@@ -49,7 +49,7 @@ public sealed class StartingServerTests
     }
 
     [Fact]
-    public void A_server_that_failed_to_start_is_unreachable_to_requests_and_connections_and_nothing_throws()
+    public async Task A_server_that_failed_to_start_is_unreachable_to_requests_and_connections_and_nothing_throws()
     {
         var transport = new NetworkTransport(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), Task.FromException(new IOException("The data folder is read-only.")));
         var unreachable = 0;
@@ -58,8 +58,7 @@ public sealed class StartingServerTests
         var answer = transport.Post([1, 2, 3]);
         var rooms = transport.Open(RealtimeService.Rooms);
 
-        Assert.True(answer.Wait(TimeSpan.FromSeconds(60)));
-        Assert.Null(answer.Result);
+        Assert.Null(await answer.WaitAsync(TimeSpan.FromSeconds(60)));
         Assert.True(SpinWait.SpinUntil(() => rooms.IsClosed, TimeSpan.FromSeconds(60)));
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref unreachable) == 2, TimeSpan.FromSeconds(60)));
         transport.Dispose();
