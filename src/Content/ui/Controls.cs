@@ -18,7 +18,7 @@ public static class Controls
             FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.Left, SingleLine = true, MinScale = 1, Fit = LabelFit.Clamp,
         });
         display.Anchors = Anchors.Stretch(20, 8, 20, 8);
-        var hint = new Entity("Placeholder", entity.Transform).Add(new Label
+        var hint = new Entity("Placeholder", entity.Transform).Add(new UILabel
         {
             Text = placeholder, FontSize = Theme.BodySize, Color = Theme.CreamDim.WithAlpha(0.6f), Alignment = Align.Left, SingleLine = true,
         });

@@ -75,8 +75,7 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
             return;
 
         loader.shown?.SetBool("Death", true);
-        loader.loadingLabel.ignoreTranslate = true;
-        loader.loadingLabel.text = "Please email us at " + loader.supportEmail;
+        loader.loadingLabel.SetTextWithTerms("Please email us at {[A]}", loader.supportEmail);
     }
 
     public void StartLoading()

@@ -17,7 +17,10 @@ public sealed class LoadingTips : Component
     protected override void OnCreated()
     {
         if (tips.Count > 0)
-            tipLabel.text = "TIP: " + tips[GameRandom.Range(0, tips.Count)];
+        {
+            tipLabel.translateParameters = true;
+            tipLabel.SetTextWithTerms("TIP: {[A]}", tips[GameRandom.Range(0, tips.Count)]);
+        }
         StartRoutine(HelpTimer());
         errorLabel.Entity.Active = false;
         errorLabel.ignoreTranslate = true;

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using System.Globalization;
+using Pellomar.Content.Quests;
 using Pellomar.Content.UI;
 using Pellomar.Journeys.Session;
 
@@ -11,15 +13,15 @@ namespace Pellomar.Journeys.Game;
 public sealed partial class SecondLanguageJourney
 {
     /// <summary>
-    /// Texts that read the same in French, each for its reason: the game's own name, each language's name written in that
-    /// language (the list offers them to someone who may read only that one), and words French uses as they stand.
+    /// Texts that no table needs to translate, each for its reason: the game's own name, each language's name written in that
+    /// language (the list offers them to someone who may read only that one), and the developer build's switch of spirit forms.
+    /// A word that French uses as it stands has its row in the table all the same, so that it is known to have been looked at.
     /// </summary>
-    private static readonly string[] SameInFrench =
-    [
-        "PELLOMAR", "Pellomar",
-        "English", "Français",
-        "Notifications", "Rare", "Normal", "Total", "OK", "Zoom", "Message", "Options", "Sprint",
-    ];
+    private static readonly string[] NotTranslated = ["PELLOMAR", "Pellomar", "English", "Français", "Normal"];
+
+    /// <summary>Tags, which parameters fill, and markup, which colours the text.</summary>
+    [GeneratedRegex(@"\{\[[^\]]*\]\}|\[[^\]]*\]")]
+    private static partial Regex TagsAndMarkup();
 
     [GeneratedRegex(@"\b\p{L}{2,}\b")]
     private static partial Regex Words();
@@ -37,23 +39,29 @@ public sealed partial class SecondLanguageJourney
     }
 
     /// <summary>
-    /// The visible texts that are still English, one line each: a game text shown as its English source, or a text that holds
-    /// a word only the English texts use. Names the players gave and texts that read the same in French are left alone.
+    /// The visible texts that are still English, one line each: a game text that the table has no French for, or a text that
+    /// holds a word only the English texts use, as a name filled into a translated sentence or a text shown as it was built.
+    /// Names the players gave are left alone.
     /// </summary>
     internal static List<string> EnglishLeft(TestClient client, IReadOnlyCollection<string> names)
     {
         var english = EnglishOnlyWords();
         return client.Get(() =>
         {
+            var service = ScriptableLanguageDictionaries.Instance;
+            bool Translated(string english) => service is { EnglishLookup: { } index, CurrentLanguageObject: { } table }
+                && index.GetEnglishPosition(english) is >= 0 and var at && table.HasTranslation(at);
             var found = new List<string>();
             foreach (var label in Scenes.FindAll<Label>().Where(label => label.IsVisible))
             {
                 var text = label.PlainText.Trim();
-                if (!text.Any(char.IsLetter) || SameInFrench.Contains(text) || names.Contains(text))
+                if (!text.Any(char.IsLetter) || NotTranslated.Contains(text) || names.Contains(text))
                     continue;
 
-                if (label is UILabel { ignoreTranslate: false } game && game.englishText.Length > 0
-                    && game.Text == CombinedParameters.Call(game.englishText, game.parameters))
+                // A text made only of its parameters is judged by what they filled in.
+                if (label is UILabel { ignoreTranslate: false } game && TagsAndMarkup().Replace(game.englishText, "").Any(char.IsLetter)
+                    && !ScriptableLanguageDictionaries.StringIsNumber(game.englishText)
+                    && !Translated(game.englishText))
                 {
                     found.Add($"\"{text}\" is the English text unchanged ({label.Transform})");
                     continue;
@@ -100,6 +108,7 @@ public sealed partial class SecondLanguageJourney
             ((UILabel)frame.Text("Wolf")).SetTextWithTerms("Show the game in {[A]}?", "Wolf");
             ((UILabel)frame.Text("Ash Fang")).ignoreTranslate = true;
             frame.Text("Notifications");
+            frame.Text("Pellomar");
             frame.Add("Built", new Label { Text = "Your animal 3", Size = new(300, 40) });
         });
         world.Step(2);
@@ -110,55 +119,131 @@ public sealed partial class SecondLanguageJourney
         Assert.True(faults.Count == 3, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Starts a new profile whose language, chosen on an earlier run, is French, and takes it as a player would through the
+    /// start, the name (a too short one first), the coats and the new animal into the world, looking at each screen.
+    /// </summary>
+    private static TestClient IntoTheWorldInFrench(TestWorld world, Action<TestClient, string> look)
+    {
+        var ash = world.AddClient("ash");
+        ash.Do(() => Preferences.SetString(ScriptableLanguageDictionaries.PreferenceKey, "\"" + Translations.French + "\""));
+        ash.Do(Scenes.Boot);
+        if (!world.Tutorial)
+            ash.Do(() => TutorialManager.ForceTutorialComplete = true);
+        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
+        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Start")), 30);
+        world.Run(1);
+        look(ash, "start");
+        ash.Tap(Said(ash, "Start"));
+        world.Run(0.5f);
+        look(ash, "name");
+        ash.Tap(Said(ash, "Your name"));
+        ash.Type("As");
+        ash.Tap(Said(ash, "Continue"));
+        world.Step();
+        look(ash, "name-too-short");
+        ash.Tap("As");
+        ash.Type("h Fang");
+        ash.Tap(Said(ash, "Continue"));
+        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Create")), 60);
+        world.Run(1.5f);
+        look(ash, "coats");
+        ash.Tap(Said(ash, "Create"));
+        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Confirm")), 60);
+        world.Run(1);
+        look(ash, "new-animal");
+        ash.Tap(Said(ash, "Customise"));
+        world.Run(0.5f);
+        look(ash, "new-animal-shapes");
+        ash.Tap(Said(ash, "Confirm"));
+        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
+        return ash;
+    }
+
+    /// <summary>Faults of this kind are listed, not failed on, until every text has its French.</summary>
+    private static void Judge(List<string> faults, string journey)
+    {
+        var english = faults.Where(fault => fault.Contains(" is the English text unchanged", StringComparison.Ordinal) || fault.Contains(" keeps English: ", StringComparison.Ordinal)).ToList();
+        File.WriteAllLines(Path.Combine(Shots, $"english-left-{journey}.txt"), english);
+        faults.RemoveAll(english.Contains);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_player_who_plays_in_french_meets_no_english_on_any_screen_the_sweep_reaches()
     {
         using var world = new TestWorld();
         var faults = new List<string>();
         string[] names = ["Ash Fang"];
-        var ash = world.AddClient("ash");
-        // The language chosen on an earlier run is kept, so this start is in French from its first screen.
-        ash.Do(() => Preferences.SetString(ScriptableLanguageDictionaries.PreferenceKey, "\"" + Translations.French + "\""));
-        ash.Do(Scenes.Boot);
-        ash.Do(() => TutorialManager.ForceTutorialComplete = true);
-        world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
-        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Start")), 30);
-        world.Run(1);
-        Look(ash, "start", names, faults);
-        ash.Tap(Said(ash, "Start"));
-        world.Run(0.5f);
-        Look(ash, "name", names, faults);
-        ash.Tap(Said(ash, "Your name"));
-        ash.Type("As");
-        ash.Tap(Said(ash, "Continue"));
-        world.Step();
-        Look(ash, "name-too-short", names, faults);
-        ash.Tap("As");
-        ash.Type("h Fang");
-        ash.Tap(Said(ash, "Continue"));
-        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Create")), 60);
-        world.Run(1.5f);
-        Look(ash, "coats", names, faults);
-        ash.Tap(Said(ash, "Create"));
-        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Confirm")), 60);
-        world.Run(1);
-        Look(ash, "new-animal", names, faults);
-        ash.Tap(Said(ash, "Customise"));
-        world.Run(0.5f);
-        Look(ash, "new-animal-shapes", names, faults);
-        ash.Tap(Said(ash, "Confirm"));
-        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
+        void Looked(TestClient client, string name) => Look(client, name, names, faults);
+        var ash = IntoTheWorldInFrench(world, Looked);
         // The news is the server's own text, written in one language for everyone; it is taken as read.
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
         world.Run(2);
 
-        ScreenSweepJourney.Roam(world, ash, "fr", (client, name) => Look(client, name, names, faults));
+        ScreenSweepJourney.Roam(world, ash, "fr", Looked);
+        Judge(faults, "sweep");
+    }
 
-        // Until every text has its French, the journey lists what is left rather than failing on it.
-        var english = faults.Where(fault => fault.Contains(" is the English text unchanged", StringComparison.Ordinal) || fault.Contains(" keeps English: ", StringComparison.Ordinal)).ToList();
-        File.WriteAllLines(Path.Combine(Shots, "english-left.txt"), english);
-        faults.RemoveAll(english.Contains);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    private static bool Shows(TestClient client, string english) => client.VisibleTexts().Contains(Said(client, english));
+
+    private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
+
+    [Fact]
+    public void A_new_animal_in_french_is_told_its_tale_and_led_through_its_first_steps_in_french()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var faults = new List<string>();
+        string[] names = ["Ash Fang"];
+        void Looked(TestClient client, string name) => Look(client, name, names, faults);
+        var ash = IntoTheWorldInFrench(world, Looked);
+
+        for (var page = 0; page < FirstSteps.Tale.Length; page++)
+        {
+            var caption = ash.Get(() => CombinedParameters.Call(Said(ash, "Continue {[A]}/{[B]}"),
+                [(page + 1).ToString(CultureInfo.InvariantCulture), FirstSteps.Tale.Length.ToString(CultureInfo.InvariantCulture)]));
+            ash.RunUntil(() => Shows(ash, FirstSteps.Tale[page]) && ash.VisibleTexts().Contains(caption), 10);
+            world.Run(0.5f);
+            Looked(ash, $"steps-tale-{page + 1}");
+            ash.Tap(caption);
+        }
+
+        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
+        world.Run(1);
+        Looked(ash, "steps-move");
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        Looked(ash, "steps-strike");
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        Looked(ash, "steps-more-abilities");
+        ash.Tap(Said(ash, "Continue"));
+        ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
+        world.Run(0.6f);
+        Looked(ash, "steps-gather");
+        ash.Tap(Said(ash, FirstSteps.GatherAnswer));
+        ash.RunUntil(() => Shows(ash, GatherTask.Words), 5);
+        Quests.FirstStepsJourney.Gather(world, ash, "french-gather.png");
+        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
+        Looked(ash, "steps-ability-level");
+        ash.Tap(Said(ash, "Close"));
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
+        Looked(ash, "steps-unlock");
+        ash.Tap("Menu");
+        ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+        Looked(ash, "steps-select");
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+        ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        Looked(ash, "steps-points");
+        ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
+        Looked(ash, "steps-equip");
+        ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
+        ash.RunUntil(() => Shows(ash, FirstSteps.ClosingWords), 8);
+        world.Run(1);
+        Looked(ash, "steps-closing");
+        Judge(faults, "first-steps");
     }
 }

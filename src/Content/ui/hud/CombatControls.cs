@@ -203,7 +203,8 @@ public static class CombatControls
         badge.Transform.LocalPosition = new(at, 0);
         badge.Depth = 5;
         var label = (UILabel)badge.Fitted(key, new(width - 8, 28), 20, Theme.Cream);
-        label.ignoreTranslate = true;
+        // A letter reads the same on every keyboard; a named key, such as Space, goes by its name in the player's language.
+        label.ignoreTranslate = key.Length == 1;
         label.Bold = true;
         return label;
     }

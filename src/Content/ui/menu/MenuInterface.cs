@@ -57,7 +57,7 @@ public sealed class MenuInterface : IContentPack
         (key.Type, key.BorderScale, key.Depth) = (SpriteType.Sliced, 32 / 96f, 5);
         key.Place(Align.BottomLeft, new(-8, -4), Align.BottomLeft);
         var escape = (UILabel)key.Fitted("Esc", new(52, 26), 20, Theme.Cream);
-        (escape.ignoreTranslate, escape.Bold, escape.Depth) = (true, true, 6);
+        (escape.Bold, escape.Depth) = (true, 6);
         escape.Place(Align.Center);
 
         // A red dot on the paw while any page of the menu asks for the player's attention.

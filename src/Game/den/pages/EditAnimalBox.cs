@@ -37,7 +37,8 @@ public sealed class EditAnimalBox : Component
             showSkin(_animalModel, skin);
             _rarityWallpaper.Show(skin);
             // The coat's name, then its rarity in brackets, in the rarity's colour.
-            _skin.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", skin.rarity));
+            _skin.translateParameters = true;
+            _skin.SetTextWithTerms("{[A]} ({[B]})", skin.GetSkinName(), skin.rarity.ToString());
             _skin.Color = GeneralColourDictionary.RarityText(skin.rarity);
         }
 

@@ -41,7 +41,8 @@ public sealed class SelectAnimalPopup : FullScreenPopupWindow
         if (animal.Skin is { } skin)
         {
             // The coat's name, then its rarity in brackets, in the rarity's colour.
-            _rarityLabel.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", skin.rarity));
+            _rarityLabel.translateParameters = true;
+            _rarityLabel.SetTextWithTerms("{[A]} ({[B]})", skin.GetSkinName(), skin.rarity.ToString());
             _rarityLabel.Color = GeneralColourDictionary.RarityText(skin.rarity);
             _rarityWallpaper.Show(skin);
         }

@@ -20,7 +20,7 @@ public sealed class AccountLoginButton : Component
     protected override void OnStarted()
     {
         _linker = AccountLinkerLocator.Get(_platform);
-        _label.text = "Sign in with " + _linker.GetServiceName();
+        _label.SetTextWithTerms("Sign in with {[A]}", _linker.GetServiceName());
         _button.SetHandler(Login);
         Setup();
     }
@@ -32,7 +32,7 @@ public sealed class AccountLoginButton : Component
         linker.IsLinkedToAccount(linked =>
         {
             if (this.Exists())
-                _label.text = linked ? linker.GetServiceName() + " Linked" : "Sign in with " + linker.GetServiceName();
+                _label.SetTextWithTerms(linked ? "{[A]} Linked" : "Sign in with {[A]}", linker.GetServiceName());
         });
     }
 

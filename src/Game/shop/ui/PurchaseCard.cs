@@ -23,7 +23,10 @@ public sealed class PurchaseCard : Component
     {
         _price.ignoreTranslate = true;
         _price.text = moonstonePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _description.text = Describe(page, costs, meatFromBundles, animal, companion);
+        var description = Describe(page, costs, meatFromBundles, animal, companion);
+        // What is bought is named by the game's own words, save an animal, which goes by the name its player gave it.
+        _description.translateParameters = page != PageType.WolfPurchase;
+        _description.SetTextWithTerms(description.String, description.Params);
         if (page == PageType.Generic)
             MissingCurrencyPopup.GenericInfo?.SetMessage?.Invoke(_description);
         if (_featuredIcon is { } icon && featuredIcon is { } pick)
@@ -81,20 +84,21 @@ public sealed class PurchaseCard : Component
         });
     }
 
-    private static string Describe(PageType page, IReadOnlyList<Cost> costs, int meatFromBundles, AnimalIdentity? animal, Companions.CompanionScriptable? companion) => page switch
+    private static StringParams Describe(PageType page, IReadOnlyList<Cost> costs, int meatFromBundles, AnimalIdentity? animal, Companions.CompanionScriptable? companion) => page switch
     {
         PageType.MissingResources => "The resources you are missing",
-        PageType.MissingSC => (meatFromBundles > 0 ? meatFromBundles : costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase))
-            .ToString(System.Globalization.CultureInfo.InvariantCulture) + " Meat",
-        PageType.WolfPurchase when animal is not null => animal.animalName,
-        PageType.CompanionPurchase when companion is not null => companion.SkinName,
+        PageType.MissingSC => new StringParams("{[A]} Meat", (meatFromBundles > 0 ? meatFromBundles : costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase))
+            .ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        PageType.WolfPurchase when animal is not null => new StringParams("{[A]}", animal.animalName),
+        PageType.CompanionPurchase when companion is not null => new StringParams("{[A]}", companion.SkinName),
         PageType.TimeSkip => "Skip the wait",
         PageType.VIPPurchase => "VIP",
         PageType.Generic => MissingCurrencyPopup.GenericInfo?.Title ?? "",
         PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { } ability =>
-            $"{ability.Category} {ability.CurrentLevel}/{ability.MaxLevel}",
+            new StringParams("{[A]} {[B]}/{[C]}", ability.Category.ToString(), ability.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ability.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         PageType.AbilityRoll when MissingCurrencyPopup.ResetTree is { } tree =>
-            tree.PointsReturned.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ability points back",
+            new StringParams("{[A]} ability points back", tree.PointsReturned.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         _ => costs.Any(cost => cost.toPurchase > 0) ? "What you are missing" : "Your purchase",
     };
 }

@@ -39,10 +39,12 @@ public sealed class ChatBanned : Component
 
         _container.Entity.Active = true;
         Entity.Active = true;
-        _bannedMessage.ignoreTranslate = true;
-        _bannedMessage.text = "Reason: " + (chat.BannedMessage ?? "");
-        _banRemaining.ignoreTranslate = true;
-        _banRemaining.text = RemainingText(chat.IsPermanentBan, chat.BanTimeRemaining);
+        _bannedMessage.SetTextWithTerms("Reason: {[A]}", chat.BannedMessage ?? "");
+        if (chat.IsPermanentBan)
+            _banRemaining.text = "Permanent Ban";
+        else
+            _banRemaining.SetTextWithTerms("Unlock In: {[A]} Days {[B]} Hours", ((int)chat.BanTimeRemaining.TotalDays).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Math.Max(1, chat.BanTimeRemaining.Hours).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void OnChatBanned() => Refresh();

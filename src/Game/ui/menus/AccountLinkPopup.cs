@@ -58,15 +58,15 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
         }
 
         var service = provider.GetServiceName();
-        title.text = "Link " + service + " Account";
-        incentive.text = "Link to your " + service + " account and receive 30 moonstones.";
-        linkButtonLabel.text = "Sign in with " + service;
-        loginExistingButtonLabel.text = "Sign in with " + service;
-        whyLink.text = "By linking to your " + service + " account, you are able to backup your game progress to the cloud and play across multiple platforms and devices.";
-        conflictingLink.text = "Your " + service + " account already linked to another Pellomar account.\n\nIf you wish to proceed with the link choose which account to keep.";
-        useProviderButtonLabel.text = "Use " + service + " Account";
-        successfullyLogged.text = "You have successfully logged into the Pellomar account that is linked to your " + service + " account.\n\nThe game will now restart.";
-        loginExistingMessage.text = "If your Pellomar account is linked to your " + service + " account, you can load your progress onto this device.";
+        title.SetTextWithTerms("Link {[A]} Account", service);
+        incentive.SetTextWithTerms("Link to your {[A]} account and receive 30 moonstones.", service);
+        linkButtonLabel.SetTextWithTerms("Sign in with {[A]}", service);
+        loginExistingButtonLabel.SetTextWithTerms("Sign in with {[A]}", service);
+        whyLink.SetTextWithTerms("By linking to your {[A]} account, you are able to backup your game progress to the cloud and play across multiple platforms and devices.", service);
+        conflictingLink.SetTextWithTerms("Your {[A]} account already linked to another Pellomar account.\n\nIf you wish to proceed with the link choose which account to keep.", service);
+        useProviderButtonLabel.SetTextWithTerms("Use {[A]} Account", service);
+        successfullyLogged.SetTextWithTerms("You have successfully logged into the Pellomar account that is linked to your {[A]} account.\n\nThe game will now restart.", service);
+        loginExistingMessage.SetTextWithTerms("If your Pellomar account is linked to your {[A]} account, you can load your progress onto this device.", service);
 
         ShowPage(loadingPage);
         provider.IsLinkedToAccount(linked =>
@@ -86,12 +86,16 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
 
     private void ShowAlreadyLinked(AccountLinker provider, string service)
     {
-        alreadyLinkedMessage.text = "Your account is already linked to a " + service + " account.\n\nUsername: ";
+        alreadyLinkedMessage.SetTextWithTerms("Your account is already linked to a {[A]} account.\n\nUsername: {[B]}", service, "");
         ShowPage(alreadyLinkedPage);
         provider.GetAccountName(name =>
         {
-            if (this.Exists())
-                alreadyLinkedMessage.text += string.IsNullOrEmpty(name) ? "Username not found." : name;
+            if (!this.Exists())
+                return;
+            if (string.IsNullOrEmpty(name))
+                alreadyLinkedMessage.SetTextWithTerms("Your account is already linked to a {[A]} account.\n\nUsername not found.", service);
+            else
+                alreadyLinkedMessage.SetTextWithTerms("Your account is already linked to a {[A]} account.\n\nUsername: {[B]}", service, name);
         });
     }
 
@@ -158,7 +162,7 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
                 return;
             }
 
-            linkedMessage.text = "Your Pellomar account has successfully been linked to your " + provider.GetServiceName() + " account.";
+            linkedMessage.SetTextWithTerms("Your Pellomar account has successfully been linked to your {[A]} account.", provider.GetServiceName());
             ShowPage(linkedPage);
             if (!withReward || gemsRewarded)
             {
@@ -175,7 +179,8 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
                     return;
                 RewardGranter.Grant(CurrencyReward.WithMoonstones(GemReward), null);
                 if (this.Exists())
-                    linkedMessage.text += "\n\nYou have been awarded " + GemReward + " moonstones!";
+                    linkedMessage.SetTextWithTerms("Your Pellomar account has successfully been linked to your {[A]} account.\n\nYou have been awarded {[B]} moonstones!",
+                        provider.GetServiceName(), GemReward.ToString(System.Globalization.CultureInfo.InvariantCulture));
             });
         }, ShowError);
     }
@@ -189,7 +194,7 @@ public sealed class AccountLinkPopup : FullScreenPopupWindow
         }
 
         restartOnClose = false;
-        errorMessage.text = "Error: " + message;
+        errorMessage.SetTextWithTerms("Error: {[A]}", message);
         ShowPage(errorPage);
     }
 

@@ -34,7 +34,8 @@ public sealed class CharacterInfo : Component
         characterNameLabel.text = animal?.animalName is { Length: > 0 } name ? name : IdentityInfo.DisplayName;
         if (animal?.Skin is { } skin)
         {
-            _skinName.SetTextWithTerms(skin.GetSkinName() + "{[A]}", " (" + skin.rarity + ")");
+            _skinName.translateParameters = true;
+            _skinName.SetTextWithTerms("{[A]} ({[B]})", skin.GetSkinName(), skin.rarity.ToString());
             _skinName.Color = GeneralColourDictionary.RarityText(skin.rarity);
         }
 
@@ -60,8 +61,8 @@ public sealed class CharacterInfo : Component
         _progressBar?.Value = unit.HealthRemaining;
         if (_healthLabel is { } health)
         {
-            health.ignoreTranslate = true;
-            health.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1} HP", unit.Health, unit.MaxHealth);
+            health.SetTextWithTerms("{[A]} / {[B]} HP", unit.Health.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                unit.MaxHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

@@ -83,6 +83,8 @@ public sealed class ChatMessage : Component, IPointerClick
             return;
         var colour = Chat.GetPlayerNameColor(playerID).ToHexNoAlpha();
         var name = Label.Escape(DisplayNameExtension.DisplayName(line.DisplayName));
-        messageDisplay.text = "[i][" + colour + "]" + name + "[-] was " + (blocked ? "blocked" : "unblocked");
+        // The game's own line about a player, translated around the player's name.
+        messageDisplay.ignoreTranslate = false;
+        messageDisplay.SetTextWithTerms(blocked ? "[i][{[A]}]{[B]}[-] was blocked" : "[i][{[A]}]{[B]}[-] was unblocked", colour, name);
     }
 }

@@ -17,6 +17,9 @@ public class UILabel : Label
     /// <summary>The English source of what the label shows.</summary>
     public string englishText = "";
 
+    /// <summary>Whether the parameters are game texts, translated as the text is; names and numbers never are.</summary>
+    public bool translateParameters;
+
     /// <summary>Filled into every text the label shows, until they are replaced.</summary>
     public string[]? parameters;
 
@@ -58,7 +61,7 @@ public class UILabel : Label
 
             try
             {
-                base.Text = CombinedParameters.Call(value ?? "", parameters);
+                base.Text = CombinedParameters.Call(value ?? "", ShownParameters());
                 patternMatching = pattern.IsMatch(base.Text);
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
@@ -67,6 +70,27 @@ public class UILabel : Label
                 Log.Exception(exception);
             }
         }
+    }
+
+    /// <summary>
+    /// The parameters as they are filled in. On a label whose parameters are game texts, such as a coat's name and rarity, each
+    /// shows in the player's language too; elsewhere, as for names that players wrote, they stand as given.
+    /// </summary>
+    private string[]? ShownParameters()
+    {
+        if (!translateParameters || parameters is not { Length: > 0 } || ignoreTranslate || ScriptableLanguageDictionaries.Instance is not { currentLanguage.Length: > 0, CurrentLanguageObject: { } table })
+            return parameters;
+
+        string[]? shown = null;
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (parameters[i] is not { Length: > 0 } parameter || table.GetTranslation(parameter) is not { } translated || ReferenceEquals(translated, parameter))
+                continue;
+            shown ??= (string[])parameters.Clone();
+            shown[i] = translated;
+        }
+
+        return shown ?? parameters;
     }
 
     /// <summary>A label whose parameters do not change does no work when the same text is set again.</summary>

@@ -32,7 +32,6 @@ public class AbilityUIExp : Component
             shineSprite.Transform.LocalPosition = new Vector3(expBar.FillAmount * expBar.Width - expBar.Width / 2, 0, 0);
         skillPointsText.ignoreTranslate = true;
         skillPointsText.text = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints).ToString(CultureInfo.InvariantCulture);
-        levelText.ignoreTranslate = true;
-        levelText.text = "PLAYER LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        levelText.SetTextWithTerms("PLAYER LEVEL {[A]}", level.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -304,7 +304,7 @@ public class AbilityUISideInfo : Component
     {
         if (PlayerSpawner.instance is { CheckIfCanChangeAbilities: true } || currentUISkill?.currentAbility is not { } ability)
             return;
-        MissingCurrencyPopup.Create("Unlock Ability: " + ability.abilityName, PageType.AbilityUnlock,
+        MissingCurrencyPopup.Create(new StringParams("Unlock Ability: {[A]}", ability.abilityName), PageType.AbilityUnlock,
             [new Cost(gemCost, CurrencyTypes.HardCurrency, ResourceNames.Resource_Bone)], GemsPaid(unlocking: true), true);
     }
 

@@ -30,8 +30,7 @@ public class CombatButtonFXHandler : Component
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
         if (rankLevelText is null)
             return;
-        rankLevelText.ignoreTranslate = true;
-        rankLevelText.text = $"Rank {rank}";
+        rankLevelText.SetTextWithTerms("Rank {[A]}", rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void DoMergeAnim(int currentRank, int newRank)

@@ -50,7 +50,6 @@ public class CompassHandler : Component
         for (int i = 0; i < 4; i++)
         {
             var label = directionLabel.Instantiate(objectParent);
-            label.ignoreTranslate = true;
             label.text = ((CompassDirections)i).ToString();
             directionLabels[i] = label.Transform;
         }

@@ -31,8 +31,7 @@ public class HealthBar : Component
             shineSprite.Transform.LocalPosition = shineSprite.Transform.LocalPosition with { X = fill * mainHealthBar.Width - mainHealthBar.Width / 2 };
         if (healthLabel is not null)
         {
-            healthLabel.ignoreTranslate = true;
-            healthLabel.text = health.FormatNumber() + "/" + max.FormatNumber() + " HP";
+            healthLabel.SetTextWithTerms("{[A]}/{[B]} HP", health.FormatNumber(), max.FormatNumber());
         }
 
         if (shadow && !Entity.Runtime.IsQuitting)

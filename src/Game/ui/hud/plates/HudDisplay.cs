@@ -49,7 +49,8 @@ public class HudDisplay : GameEventSubscriber
             return;
         if (nameLabel is not null)
         {
-            nameLabel.ignoreTranslate = true;
+            // A player's name stands as it was written; a creature's is its kind, said in the player's language.
+            nameLabel.ignoreTranslate = provider is PlayerNameProvider;
             nameLabel.text = provider.Name;
         }
 

@@ -68,7 +68,6 @@ public class MainPlayerHudDisplay : HudDisplay
         base.SetInformation(provider);
         if (AnimalName is null || references?.AnimalManager?.identity?.Skin is not { } skin)
             return;
-        AnimalName.ignoreTranslate = true;
         AnimalName.text = skin.GetSkinName();
         AnimalName.Color = GeneralColourDictionary.RarityText(skin.rarity);
     }

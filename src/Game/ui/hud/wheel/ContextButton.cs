@@ -36,7 +36,10 @@ public class ContextButton : Component, IPointerPress
             buttonLabel.text = buttonText;
         cancelSprite?.Entity.Active = cancel;
         if (cancel && buttonLabel is not null)
-            buttonLabel.text = "Cancel " + buttonLabel.text;
+        {
+            buttonLabel.translateParameters = true;
+            buttonLabel.SetTextWithTerms("Cancel {[A]}", buttonText);
+        }
     }
 
     protected override void OnEnabled()

@@ -47,27 +47,30 @@ public class KillFeed : Component
         string defenderName = defender.Get<INameProvider>()?.Name ?? defender.Entity.Name;
         if (attacker is null)
         {
-            AddToQueue("[" + enemy + "]" + defenderName + " [-]Was Killed");
+            AddToQueue(new StringParams("[{[A]}]{[B]} [-]Was Killed", enemy, defenderName));
             return;
         }
 
         string attackerName = attacker.Get<INameProvider>()?.Name ?? attacker.Entity.Name;
-        AddToQueue("[" + enemy + "]" + attackerName + " [-]killed [" + enemy + "]" + defenderName);
+        AddToQueue(new StringParams("[{[A]}]{[B]} [-]killed [{[C]}]{[D]}", enemy, attackerName, enemy, defenderName));
     }
 
     private static string ColourText(Color colour) =>
         $"{Maths.RoundToInt(colour.R * 255):X2}{Maths.RoundToInt(colour.G * 255):X2}{Maths.RoundToInt(colour.B * 255):X2}";
 
     public void PlayerJoined(PlayerReferences player) =>
-        AddToQueue(DisplayNameExtension.DisplayName(player.PlayerManager?.playerAccountName ?? "") + " Has Joined");
+        AddToQueue(new StringParams("{[A]} Has Joined", DisplayNameExtension.DisplayName(player.PlayerManager?.playerAccountName ?? "")));
 
     public void TestMessage(string line) => AddToQueue(line);
 
-    public void AddToQueue(string line)
+    /// <summary>A line shown as it is, names and all.</summary>
+    public void AddToQueue(string line) => AddToQueue(new StringParams("{[A]}", line));
+
+    /// <summary>A line of the game's words around the players' names, which stand as they were written.</summary>
+    public void AddToQueue(StringParams line)
     {
         var label = textTemplate.Instantiate(grid.Transform);
-        label.ignoreTranslate = true;
-        label.text = line;
+        label.SetTextWithTerms(line.String, line.Params);
         label.Transform.SiblingIndex = 0;
         feedItems.Insert(0, label.Entity);
         if (!currentlyDestroying)

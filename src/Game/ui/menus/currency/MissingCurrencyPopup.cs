@@ -36,7 +36,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public required UILabel headerLabel;
     public required PurchaseCard cards;
 
-    private string title = "";
+    private StringParams title = "";
     private PageType type;
     private List<Cost> costs = [];
     private Action? onPressSuccess;
@@ -87,7 +87,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     public PageType Type => type;
 
-    public static MissingCurrencyPopup? Create(string title, PageType type, List<Cost> costs, Action? onSuccess, bool take)
+    public static MissingCurrencyPopup? Create(StringParams title, PageType type, List<Cost> costs, Action? onSuccess, bool take)
     {
         // The titled form describes no one tree: a tree left from an earlier tree reset would put its name on this card.
         My.resetTree = null;
@@ -95,25 +95,25 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         return Setup(title, type, costs, onSuccess, "", take);
     }
 
-    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, string meatBundle, bool take)
+    public static MissingCurrencyPopup? Create(StringParams title, PageType type, Cost cost, Action? onSuccess, string meatBundle, bool take)
     {
         My.currentIdentity = null;
         return Setup(title, type, [cost], onSuccess, meatBundle, take);
     }
 
-    public static MissingCurrencyPopup? Create(string title, Tier tier, List<Cost> costs, Action? onSuccess)
+    public static MissingCurrencyPopup? Create(StringParams title, Tier tier, List<Cost> costs, Action? onSuccess)
     {
         My.currentVIP = tier;
         return Setup(title, PageType.VIPPurchase, costs, onSuccess, "", false);
     }
 
-    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, AnimalIdentity identity, bool take)
+    public static MissingCurrencyPopup? Create(StringParams title, PageType type, Cost cost, Action? onSuccess, AnimalIdentity identity, bool take)
     {
         My.currentIdentity = identity;
         return Setup(title, type, [cost], onSuccess, "", take);
     }
 
-    public static MissingCurrencyPopup? Create(string title, PageType type, Cost cost, Action? onSuccess, CompanionScriptable companion, bool take)
+    public static MissingCurrencyPopup? Create(StringParams title, PageType type, Cost cost, Action? onSuccess, CompanionScriptable companion, bool take)
     {
         My.currentCompanion = companion;
         return Setup(title, type, [cost], onSuccess, "", take);
@@ -147,7 +147,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         }
 
         TutorialDialogue.Instance?.PromptConfirmation(
-            "Are you sure you want to spend [highlight]" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Battlepoints[-]?", onConfirm, onDecline);
+            new StringParams("Are you sure you want to spend [highlight]{[A]} Battlepoints[-]?", cost.ToString(System.Globalization.CultureInfo.InvariantCulture)), onConfirm, onDecline);
     }
 
     /// <summary>
@@ -214,15 +214,17 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     private StringParams Heading() => (type, My.genericInfo, My.singleAbility, My.resetTree) switch
     {
         (PageType.Generic, { } info, _, _) => info.Title,
-        (PageType.AbilityUnlock, _, { } ability, _) when title.Length == 0 => new StringParams("Unlock {[A]}", ability.Name),
-        (PageType.AbilityUpgrade, _, { } ability, _) when title.Length == 0 => new StringParams("Upgrade {[A]}", ability.Name),
-        (PageType.AbilityRoll, _, _, { } tree) when title.Length == 0 => new StringParams("Reset the {[A]} tree", tree.Name),
+        (PageType.AbilityUnlock, _, { } ability, _) when title.String.Length == 0 => new StringParams("Unlock {[A]}", ability.Name),
+        (PageType.AbilityUpgrade, _, { } ability, _) when title.String.Length == 0 => new StringParams("Upgrade {[A]}", ability.Name),
+        (PageType.AbilityRoll, _, _, { } tree) when title.String.Length == 0 => new StringParams("Reset the {[A]} tree", tree.Name),
         _ => title,
     };
 
     protected internal override void OnShowing()
     {
         var heading = Heading();
+        // The heading's parameters name an ability or a tree, in the player's language like the rest.
+        headerLabel.translateParameters = true;
         headerLabel.SetTextWithTerms(heading.String, heading.Params);
         My.watchedAd = false;
         var itemPrice = costs is [{ ItemID: { } item }, ..] && CatalogManager.itemCatalog.TryGetValue(item, out var entry)
@@ -254,7 +256,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         doingPurchases = false;
     }
 
-    private static MissingCurrencyPopup? Setup(string title, PageType type, List<Cost> costs, Action? onSuccess, string meatBundle, bool take)
+    private static MissingCurrencyPopup? Setup(StringParams title, PageType type, List<Cost> costs, Action? onSuccess, string meatBundle, bool take)
     {
         if (FullScreenPopupManager.Instance?.CreateInstance<MissingCurrencyPopup>() is not { } popup)
             return null;

@@ -29,7 +29,7 @@ public sealed class DisconnectedPopup : FullScreenPopupWindow
     {
         for (var dots = 0; ; dots = (dots + 1) % 4)
         {
-            _text.SetTextWithTerms("Reason: " + lastCause + "\nAttempting to reconnect{[A]}", new string('.', dots));
+            _text.SetTextWithTerms("Reason: {[A]}\nAttempting to reconnect{[B]}", lastCause.ToString(), new string('.', dots));
             yield return Wait.Seconds(1);
         }
     }

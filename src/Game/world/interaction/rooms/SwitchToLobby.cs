@@ -21,15 +21,20 @@ public sealed class SwitchToLobby : Component
 
     /// <summary>The status words: "12/20 Public Room: abc" for a listed room of 12 out of 20 named abc.</summary>
     public static string StatusText(bool offline, bool inRoom, int players, int capacity, bool listed, string name) =>
+        StatusTerms(offline, inRoom, players, capacity, listed, name).Combine();
+
+    /// <summary>The status words as a game text and its values, so that the words show in the player's language.</summary>
+    public static StringParams StatusTerms(bool offline, bool inRoom, int players, int capacity, bool listed, string name) =>
         offline ? "Offline"
         : !inRoom ? "Not connected"
-        : string.Create(CultureInfo.InvariantCulture, $"{players}/{capacity}{(listed ? " Public" : " Private")} Room: {name}");
+        : new StringParams(listed ? "{[A]}/{[B]} Public Room: {[C]}" : "{[A]}/{[B]} Private Room: {[C]}",
+            players.ToString(CultureInfo.InvariantCulture), capacity.ToString(CultureInfo.InvariantCulture), name);
 
     public void UpdateInfo()
     {
         var room = RoomClient.OfflineMode || !RoomClient.InRoom ? null : RoomClient.Room;
-        roomStatus.ignoreTranslate = true;
-        roomStatus.text = StatusText(RoomClient.OfflineMode, room is not null, room?.PlayerCount ?? 0, room?.MaxPlayers ?? 0, room?.IsVisible ?? false, room?.Name ?? "");
+        var status = StatusTerms(RoomClient.OfflineMode, room is not null, room?.PlayerCount ?? 0, room?.MaxPlayers ?? 0, room?.IsVisible ?? false, room?.Name ?? "");
+        roomStatus.SetTextWithTerms(status.String, status.Params);
         onlineIcon.Color = room is null ? Away : InRoom;
     }
 
