@@ -225,7 +225,13 @@ public sealed partial class ScreenSweepJourney
             world.Run(1);
         }
 
-        Roam(world, ash, tag, (client, name) => Look(client, name, faults));
+        // In French, a label that missed the change of language shows its English.
+        Roam(world, ash, tag, (client, name) =>
+        {
+            Look(client, name, faults);
+            if (language != "English")
+                faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["Ash Fang"]).Select(fault => name + ": " + fault));
+        });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

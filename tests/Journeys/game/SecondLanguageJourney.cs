@@ -88,6 +88,8 @@ public sealed partial class SecondLanguageJourney
         client.Screenshot().Save(Path.Combine(Shots, name + ".png"));
         faults.AddRange(ScreenSweepJourney.Faults(client).Select(fault => name + ": " + fault));
         faults.AddRange(EnglishLeft(client, names).Select(fault => name + ": " + fault));
+        // Only a text too long for its own box: the carousel's side cards and scrolled rules leave the screen on purpose.
+        faults.AddRange(client.OverflowingTexts().Where(fault => fault.Contains(": does not fit its box", StringComparison.Ordinal)).Select(fault => name + ": " + fault));
     }
 
     [Fact]
@@ -123,9 +125,9 @@ public sealed partial class SecondLanguageJourney
     /// Starts a new profile whose language, chosen on an earlier run, is French, and takes it as a player would through the
     /// start, the name (a too short one first), the coats and the new animal into the world, looking at each screen.
     /// </summary>
-    private static TestClient IntoTheWorldInFrench(TestWorld world, Action<TestClient, string> look)
+    private static TestClient IntoTheWorldInFrench(TestWorld world, Action<TestClient, string> look, TestClient? client = null)
     {
-        var ash = world.AddClient("ash");
+        var ash = client ?? world.AddClient("ash");
         ash.Do(() => Preferences.SetString(ScriptableLanguageDictionaries.PreferenceKey, "\"" + Translations.French + "\""));
         ash.Do(Scenes.Boot);
         if (!world.Tutorial)
@@ -161,29 +163,32 @@ public sealed partial class SecondLanguageJourney
         return ash;
     }
 
-    /// <summary>Faults of this kind are listed, not failed on, until every text has its French.</summary>
+    /// <summary>Fails on every fault found, and keeps the list beside the screenshots.</summary>
     private static void Judge(List<string> faults, string journey)
     {
-        var english = faults.Where(fault => fault.Contains(" is the English text unchanged", StringComparison.Ordinal) || fault.Contains(" keeps English: ", StringComparison.Ordinal)).ToList();
-        File.WriteAllLines(Path.Combine(Shots, $"english-left-{journey}.txt"), english);
-        faults.RemoveAll(english.Contains);
+        File.WriteAllLines(Path.Combine(Shots, $"faults-{journey}.txt"), faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void A_player_who_plays_in_french_meets_no_english_on_any_screen_the_sweep_reaches()
+    /// <summary>French words run longer than English ones: every screen is looked at on a wide screen and on a 4:3 one.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void A_player_who_plays_in_french_meets_no_english_on_any_screen_the_sweep_reaches(int width, int height)
     {
         using var world = new TestWorld();
         var faults = new List<string>();
         string[] names = ["Ash Fang"];
-        void Looked(TestClient client, string name) => Look(client, name, names, faults);
-        var ash = IntoTheWorldInFrench(world, Looked);
+        void Looked(TestClient client, string name) => Look(client, $"{width}-{name}", names, faults);
+        var ash = world.AddClient("ash");
+        ash.Do(() => Display.Resize(width, height));
+        ash = IntoTheWorldInFrench(world, Looked, ash);
         // The news is the server's own text, written in one language for everyone; it is taken as read.
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
         world.Run(2);
 
         ScreenSweepJourney.Roam(world, ash, "fr", Looked);
-        Judge(faults, "sweep");
+        Judge(faults, $"sweep-{width}");
     }
 
     private static bool Shows(TestClient client, string english) => client.VisibleTexts().Contains(Said(client, english));

@@ -18,7 +18,7 @@ public static class AccountFrench
             "Supprimer votre compte efface pour toujours vos animaux, votre progression et vos achats."),
         ("Warning! You will [FF0000]NOT[-] be able to recover your account.\n\nAre you sure you want to continue?",
             "Attention ! Vous ne pourrez [FF0000]PAS[-] récupérer votre compte.\n\nVoulez-vous vraiment continuer ?"),
-        ("Skip Warnings", "Passer les avertissements"),
+        ("Skip Warnings", "Sans alerte"),
         ("App Version: {[A]}", "Version du jeu : {[A]}"),
         ("Current: {[A]}", "Actuelle : {[A]}"),
         ("Use {[A]} Account", "Utiliser le compte {[A]}"),

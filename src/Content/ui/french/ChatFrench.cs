@@ -14,7 +14,7 @@ public static class ChatFrench
         ("Offline ({[A]})", "Hors ligne ({[A]})"),
         ("Requests Sent ({[A]})", "Demandes envoyées ({[A]})"),
         ("Requests Received ({[A]})", "Demandes reçues ({[A]})"),
-        ("Chat rules", "Règles de la discussion"),
+        ("Chat rules", "Règles"),
         ("I agree", "J'accepte"),
         ("Please read all the chat rules before agreeing", "Veuillez lire toutes les règles avant d'accepter"),
         ("Send", "Envoyer"),

@@ -66,6 +66,6 @@ public static class MenuFrench
         ("Spirit Forms", "Formes d'esprit"),
         ("Spirits", "Esprits"),
         ("No spirits for this animal yet", "Pas encore d'esprit pour cet animal"),
-        ("Enter Den", "Vers la tanière"),
+        ("Enter Den", "Tanière"),
     ];
 }
