@@ -132,6 +132,12 @@ public sealed class FirstStepsJourney
         client.Screenshot().Save(Path.Combine(Shots, shot));
         Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= middle.X * 2 && box.YMax <= middle.Y * 2, $"the arrow {box} stands on the screen");
         Assert.True(Vector2.Dot(points, toward) > 0.95f, $"the arrow at {at} points {points}, the resource lies {toward}");
+        // Standing at the edge, the arrow may have come under the lesson's words; they make way for it.
+        world.Run(1);
+        var (arrow, words) = client.Get(() => (TutorialArrow.Instance!._follow!.Get<Widget>()!.ScreenRect, Scenes.Find<TutorialDialogue>()!._dialogueContainer.ScreenRect));
+        Assert.True(!Pinned(client) || !arrow.Overlaps(words), $"the lesson's words {words} cover the arrow {arrow}");
+        if (client.Get(() => InfoHandler.PanelDrawn?.Reach) is { } banner)
+            Assert.False(banner.Overlaps(words), $"the banner {banner} covers the lesson's words {words}");
 
         client.RunUntil(() => !Pinned(client), 5);
         Assert.NotEqual(first, client.Get(() => Lesson().Target!));

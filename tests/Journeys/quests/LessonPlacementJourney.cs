@@ -92,26 +92,32 @@ public sealed class LessonPlacementJourney
             ClearOfWolf(box, Wolf(ash), shot);
         }
 
+        // Nothing the player may press, nor what a lesson lights, lies under its words: the stick and every fight button on show.
+        void ClearOfButtons(Rect box, string shot)
+        {
+            foreach (var (what, rect) in ash.Get(() =>
+            {
+                var fetcher = UIFetcher.Instance!;
+                return new[] { fetcher.joystickKnob, fetcher.attackPhysical, fetcher.attackStealth, fetcher.attackBoost, fetcher.attackAOE, fetcher.attackProjectile, fetcher.attackFolded }
+                    .OfType<Sprite>().Where(sprite => sprite.IsVisible).Select(sprite => (sprite.Entity.Name, sprite.ScreenRect)).ToList();
+            }))
+                Clear(box, rect, what, shot);
+        }
+
         Look("Use the joystick to move around.", "move");
         Clear(Box(world, ash), ash.Get(() => UIFetcher.Instance!.joystickKnob!.ScreenRect), "the stick", "move");
         Assert.False(ash.Get(() => UIFetcher.Instance!.attackFolded is { IsVisible: true }), "only the stick shows while the first lesson asks for it");
         ash.Hold(Key.W, 0.6f);
         Look("Perform a physical attack with the attack button.", "strike");
+        ClearOfButtons(Box(world, ash), "strike");
         ash.Press(Key.E);
         Look("There are more abilities to unlock!", "more");
+        ClearOfButtons(Box(world, ash), "more");
         LitButtonsAreSeen(world, ash, folded: width * 3 <= height * 4);
         ash.Tap("Continue");
         FirstStepsJourney.OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
         Look(GatherTask.Words, "gather");
-        // Nothing the player may press while gathering lies under the words: the stick and every fight button on show.
-        var gather = Box(world, ash);
-        foreach (var (what, rect) in ash.Get(() =>
-        {
-            var fetcher = UIFetcher.Instance!;
-            return new[] { fetcher.joystickKnob, fetcher.attackPhysical, fetcher.attackStealth, fetcher.attackBoost, fetcher.attackAOE, fetcher.attackProjectile, fetcher.attackFolded }
-                .OfType<Sprite>().Where(sprite => sprite.IsVisible).Select(sprite => (sprite.Entity.Name, sprite.ScreenRect)).ToList();
-        }))
-            Clear(gather, rect, what, "gather");
+        ClearOfButtons(Box(world, ash), "gather");
         // A menu page opened over the world's lesson is not covered by its words, nor are its taps taken.
         ash.Tap("Menu");
         ash.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);

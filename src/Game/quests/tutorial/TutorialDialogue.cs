@@ -20,8 +20,14 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
-    /// <summary>Whether a banner was on the screen when the box last found its spot.</summary>
-    private bool _bannerSeen;
+    /// <summary>Where a banner stood when the box last found its spot, if one was on the screen.</summary>
+    private Rect? _bannerSeen;
+
+    /// <summary>How long the box has stood over something it keeps clear of, such as an arrow that moved under it.</summary>
+    private float _coveringFor;
+
+    /// <summary>A box that covers what it keeps clear of for this long finds a new spot.</summary>
+    private const float CoveringSeconds = 0.5f;
 
     private sealed class Holder
     {
@@ -152,7 +158,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = (goal, pointed, z);
-        _bannerSeen = BannerReach() is not null;
+        _bannerSeen = BannerReach();
         MoveTo(ClearSpot(goal, pointed), z);
     }
 
@@ -177,7 +183,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     /// <summary>
     /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
-    /// view, nor what the lesson asked to keep in view; where no place is free, the one that covers least.
+    /// view, nor what the lesson asked to keep in view, nor a banner; where no place is free, one clear of the banner that
+    /// covers least.
     /// </summary>
     private Vector2 ClearSpot(Vector2 goal, Widget? pointed)
     {
@@ -208,7 +215,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             }
         }
 
-        return spots.MinBy(spot => (Covered(BoxAt(spot, half), obstacles), Vector2.DistanceSquared(spot, goal)));
+        // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
+        List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
+        return spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Vector2.DistanceSquared(spot, goal)));
     }
 
     private static Rect BoxAt(Vector2 centre, Vector2 half) => Rect.Between(centre - half, centre + half);
@@ -541,11 +550,37 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             _dialogueContainer.Entity.Active = !aside;
 
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after.
-        if (IsShowingDialogue && _placing is null && _resting is { } rest && (BannerReach() is not null) != _bannerSeen)
+        // A banner's first frame may stand before its layout, so a banner that moves counts as one that came.
+        if (IsShowingDialogue && _placing is null && _resting is { } rest && BannerMoved(BannerReach()))
         {
-            _bannerSeen = !_bannerSeen;
+            _bannerSeen = BannerReach();
             MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
         }
+
+        // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about.
+        _coveringFor = IsShowingDialogue && _placing is null && _resting is not null && CoversWhatItKeepsClear() ? _coveringFor + Time.UnscaledDelta : 0;
+        if (_coveringFor >= CoveringSeconds && _resting is { } moved)
+        {
+            _coveringFor = 0;
+            MoveTo(ClearSpot(moved.Goal, moved.Pointed), moved.Z);
+        }
+    }
+
+    private bool BannerMoved(Rect? now) => now is { } at && _bannerSeen is { } seen
+        ? Vector2.DistanceSquared(at.Center, seen.Center) > 16 || MathF.Abs(at.Width - seen.Width) > 4
+        : now.HasValue != _bannerSeen.HasValue;
+
+    private bool CoversWhatItKeepsClear()
+    {
+        if (!_dialogueContainer.Entity.IsActiveInScene || _dialogueContainer.ScreenRect is not { Width: > 0 } box)
+            return false;
+        foreach (var widget in _keepClear)
+        {
+            if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Overlaps(box))
+                return true;
+        }
+
+        return false;
     }
 
     protected override void OnStarted()

@@ -30,6 +30,13 @@ public sealed class AttackTask : TutorialTask
             return;
 
         _glowingButton = IntroductionTask.Pulse(physical, new Color(0, 1, 0, 1));
+        // The words stay where they are for the second half, which lights the other attacks: they leave all of them in view.
+        if (_locker?.GetGeneralGameHUDLocker() is { } hud)
+        {
+            foreach (var button in hud.allAttackButtons)
+                _dialogue?.KeepClearOf(button?.Get<Widget>());
+        }
+
         _dialogue?.ShowDialogue("Perform a physical attack with the attack button.", physical, new Vector3(-350, 305, 0));
     }
 
