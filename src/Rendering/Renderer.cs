@@ -37,7 +37,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         this.gl = gl;
         IsSoftware = isSoftware;
-        resources = new GpuResources(gl);
+        resources = new GpuResources(gl, makesOwnMipmaps: isSoftware);
         shaders = new ShaderLibrary(gl);
         collector = new SceneCollector(shaders);
         items = new ItemDrawer(gl, resources, shaders);

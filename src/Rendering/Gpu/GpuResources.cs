@@ -13,15 +13,17 @@ internal sealed class GpuResources : IDisposable
     private const int KeptFrames = 600;
 
     private readonly GL gl;
+    private readonly bool makesOwnMipmaps;
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, FrameTarget> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, int> targetsUsed = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
 
-    public GpuResources(GL gl)
+    public GpuResources(GL gl, bool makesOwnMipmaps = false)
     {
         this.gl = gl;
+        this.makesOwnMipmaps = makesOwnMipmaps;
         Instances = gl.GenBuffer();
         Effects = gl.GenBuffer();
         EffectArray = gl.GenVertexArray();
@@ -69,7 +71,7 @@ internal sealed class GpuResources : IDisposable
         }
 
         if (!textures.TryGetValue(texture, out var gpu))
-            textures[texture] = gpu = new GpuTexture(gl, texture);
+            textures[texture] = gpu = new GpuTexture(gl, texture, makesOwnMipmaps);
         else if (gpu.Version != texture.Version)
             gpu.Upload(texture);
         gpu.LastUsed = Frame;

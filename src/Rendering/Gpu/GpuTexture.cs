@@ -7,10 +7,13 @@ namespace Pellomar.Rendering;
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private readonly GL gl;
+    private readonly bool makesOwnMipmaps;
 
-    public GpuTexture(GL gl, Texture texture)
+    /// <param name="makesOwnMipmaps">Makes the mipmap chain here rather than asking the driver, for the software rasteriser.</param>
+    public GpuTexture(GL gl, Texture texture, bool makesOwnMipmaps = false)
     {
         this.gl = gl;
+        this.makesOwnMipmaps = makesOwnMipmaps;
         Handle = gl.GenTexture();
         Target = texture.Layers > 1 ? TextureTarget.Texture2DArray : TextureTarget.Texture2D;
         Upload(texture);
@@ -29,16 +32,11 @@ internal sealed unsafe class GpuTexture : IDisposable
             ? (InternalFormat.R8, Silk.NET.OpenGL.PixelFormat.Red)
             : (InternalFormat.Rgba8, Silk.NET.OpenGL.PixelFormat.Rgba);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-        fixed (byte* pixels = texture.Pixels)
-        {
-            if (Target == TextureTarget.Texture2DArray)
-                gl.TexImage3D(Target, 0, internalFormat, (uint)texture.Width, (uint)texture.Height, (uint)texture.Layers, 0, format, PixelType.UnsignedByte, pixels);
-            else
-                gl.TexImage2D(Target, 0, internalFormat, (uint)texture.Width, (uint)texture.Height, 0, format, PixelType.UnsignedByte, pixels);
-        }
-
+        UploadLevel(0, texture.Pixels, texture.Width, texture.Height, texture.Layers, internalFormat, format);
         bool mipmaps = texture.Mipmaps && texture.Smooth;
-        if (mipmaps)
+        if (mipmaps && makesOwnMipmaps)
+            UploadMipmaps(texture, internalFormat, format);
+        else if (mipmaps)
             gl.GenerateMipmap(Target);
         var wrap = texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
         gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)wrap);
@@ -55,4 +53,25 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     public void Dispose() => gl.DeleteTexture(Handle);
+
+    private void UploadMipmaps(Texture texture, InternalFormat internalFormat, Silk.NET.OpenGL.PixelFormat format)
+    {
+        var (pixels, width, height) = (texture.Pixels, texture.Width, texture.Height);
+        for (int level = 1; width > 1 || height > 1; level++)
+        {
+            (pixels, width, height) = MipChain.Half(pixels, width, height, texture.Layers, (int)texture.Format);
+            UploadLevel(level, pixels, width, height, texture.Layers, internalFormat, format);
+        }
+    }
+
+    private void UploadLevel(int level, byte[] pixels, int width, int height, int layers, InternalFormat internalFormat, Silk.NET.OpenGL.PixelFormat format)
+    {
+        fixed (byte* data = pixels)
+        {
+            if (Target == TextureTarget.Texture2DArray)
+                gl.TexImage3D(Target, level, internalFormat, (uint)width, (uint)height, (uint)layers, 0, format, PixelType.UnsignedByte, data);
+            else
+                gl.TexImage2D(Target, level, internalFormat, (uint)width, (uint)height, 0, format, PixelType.UnsignedByte, data);
+        }
+    }
 }
