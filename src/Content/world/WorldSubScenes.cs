@@ -60,6 +60,7 @@ public static class WorldSubScenes
 
         // A few tall pines on every rim, so that from the ground an island reads as land and not as a stone.
         var pines = root.AddChild("Rim pines").Add(new InstancedDrawer { Mesh = PropMeshes.Pine(2), SharedMaterial = Materials.Foliage(0.02f) });
+        pines.Entity.Add(new SeeThrough { Shape = WorldProps.PineCrown });
         var random = new Rng(17);
         foreach (var island in SkyIslands.All)
         {

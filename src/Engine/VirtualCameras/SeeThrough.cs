@@ -45,6 +45,10 @@ public sealed class SeeThrough : Component
                 inTheWay = true;
         }
 
+        // Parts may have been added since, such as a hat: what starts to thin out is gathered afresh while it is still whole.
+        if (inTheWay && opacity >= 1)
+            Collect();
+
         float next = Maths.MoveTowards(opacity, inTheWay ? Opacity : 1, step);
         if (next != opacity)
             Show(next);
@@ -89,8 +93,10 @@ public sealed class SeeThrough : Component
     private void Collect()
     {
         collected = true;
+        drawers.Clear();
         Entity.CollectInChildren(drawers, includeInactive: true);
-        tints = new Color[drawers.Count];
+        if (tints.Length != drawers.Count)
+            tints = new Color[drawers.Count];
         for (int i = 0; i < drawers.Count; i++)
             tints[i] = drawers[i] is MeshDrawer mesh ? mesh.Tint : Color.White;
     }

@@ -27,8 +27,9 @@ public sealed class SightFader : Component, ICameraExtension
         if (length > ShortOfTarget)
             to -= way / length * ShortOfTarget;
         float step = FadeSeconds <= 0 ? 1 : seconds / FadeSeconds;
-        foreach (var seeThrough in SeeThrough.Live)
-            seeThrough.ThinOutAlong(state.Position, to, Margin, step);
+        var live = SeeThrough.Live;
+        for (int i = 0; i < live.Count; i++)
+            live[i].ThinOutAlong(state.Position, to, Margin, step);
         return state;
     }
 
@@ -39,7 +40,8 @@ public sealed class SightFader : Component, ICameraExtension
 
     private static void RestoreAll()
     {
-        foreach (var seeThrough in SeeThrough.Live)
-            seeThrough.Restore();
+        var live = SeeThrough.Live;
+        for (int i = 0; i < live.Count; i++)
+            live[i].Restore();
     }
 }

@@ -87,6 +87,45 @@ public sealed class SeeThroughTests : EngineTest
     }
 
     [Fact]
+    public void Keeping_the_view_clear_allocates_nothing_from_frame_to_frame()
+    {
+        camera.Entity.Add(new CameraCollider());
+        new Entity("Wall").Add(new BoxCollider { Size = new(4, 4, 0.5f) }).Transform.Position = new(0, 1, -7);
+        Run(0.5f);
+        var state = camera.State;
+        var extensions = camera.Entity.GetAll<ICameraExtension>();
+
+        // The least of a few rounds: the runtime itself may allocate once on this thread as it recompiles a hot method.
+        long least = long.MaxValue;
+        for (int round = 0; round < 4; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 120; frame++)
+            {
+                foreach (var extension in extensions)
+                    extension.Adjust(camera, state with { Position = state.Position + new Vector3(MathF.Sin(frame * 0.1f), 0, 0) }, FrameSeconds);
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void A_part_added_later_such_as_a_hat_thins_out_with_the_rest()
+    {
+        camera.Transform.Position = new(-6, 1, -8);
+        Run(0.5f);
+        var hat = stone.Entity.AddChild("Hat", new(0, 0.6f, 0)).Add(new MeshDrawer { Mesh = Primitives.Cube });
+
+        camera.Transform.Position = new(0, 1, -8);
+        Run(0.5f);
+        Assert.Equal(0.4f, stone.Tint.A, 3);
+        Assert.Equal(0.4f, hat.Tint.A, 3);
+    }
+
+    [Fact]
     public void A_thing_that_is_not_marked_is_never_thinned()
     {
         var rock = new Entity("Rock").Add(new MeshDrawer { Mesh = Primitives.Cube });

@@ -48,6 +48,7 @@ public sealed class HolidayScenes : IContentPack
         var scarecrowAt = WorldPlan.Meadow + new Vector2(2, 11);
         var scarecrow = root.AddChild("Scarecrow", EasterHunt.Ground(scarecrowAt));
         scarecrow.Add(new MeshDrawer { Mesh = HolidayProps.Scarecrow(), SharedMaterial = Materials.Painted });
+        scarecrow.Add(new SeeThrough());
         var head = scarecrow.AddChild("Head", new Vector3(0, HolidayProps.ScarecrowHeadTop, 0));
         head.Add(new HalloweenHatSpawner { hat = HolidayProps.WitchHat });
         head.Add(new HolidayEventSpawnManager());
@@ -61,6 +62,7 @@ public sealed class HolidayScenes : IContentPack
         {
             var snowman = root.AddChild("Snowman", EasterHunt.Ground(WorldPlan.Meadow + offset));
             snowman.Add(new MeshDrawer { Mesh = HolidayProps.Snowman(), SharedMaterial = Materials.Painted });
+            snowman.Add(new SeeThrough());
             var head = snowman.AddChild("Head", new Vector3(0, HolidayProps.SnowmanHeadTop, 0));
             head.Add(new ChristmasHatSpawner { hat = HolidayProps.SantaHat });
             head.Add(new HolidayEventSpawnManager());
@@ -69,6 +71,7 @@ public sealed class HolidayScenes : IContentPack
         var tree = root.AddChild("Lit pine", EasterHunt.Ground(WorldPlan.Meadow + new Vector2(0, -14)));
         tree.Add(new MeshDrawer { Mesh = PropMeshes.Pine(1), SharedMaterial = Materials.Foliage(0.02f) });
         tree.AddChild("Lights").Add(new MeshDrawer { Mesh = HolidayProps.Lights(), SharedMaterial = Materials.Glowing(Color.Hex(0xFFD36A), 2) });
+        tree.Add(new SeeThrough { Shape = WorldProps.PineCrown });
     }
 
     private static IEnumerable<Vector2> Around(Vector2 centre, float radius, int count, int seed)

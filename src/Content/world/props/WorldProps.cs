@@ -16,6 +16,9 @@ public static class WorldProps
         public SightShape? SeeThrough { get; init; }
     }
 
+    /// <summary>What of a pine hides the view: its crown; the bare trunk under it holds the camera off instead.</summary>
+    public static SightShape PineCrown => new(Width: 0.8f, Above: 0.2f);
+
     /// <summary>What a prop needs to know of the ground where it might stand.</summary>
     private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
 
@@ -26,7 +29,7 @@ public static class WorldProps
         var painted = Materials.Painted;
         Kind[] kinds =
         [
-            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = new(Width: 0.8f, Above: 0.2f) },
+            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown },
             new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = new(Width: 0.85f, Above: 0.35f) },
             new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted),
             new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = new(Width: 0.95f) },

@@ -10,6 +10,7 @@ public static class SkyIslandsScene
         var root = scene.Add("Sky island tops");
         var leaves = Materials.Foliage(0.02f);
         var pines = root.AddChild("Pines").Add(new InstancedDrawer { Mesh = PropMeshes.Pine(0), SharedMaterial = leaves });
+        pines.Entity.Add(new SeeThrough { Shape = WorldProps.PineCrown });
         var flowers = root.AddChild("Flowers").Add(new InstancedDrawer { Mesh = PropMeshes.Flower(3), SharedMaterial = Materials.Painted });
         var stones = root.AddChild("Standing stones").Add(new InstancedDrawer { Mesh = Standing(), SharedMaterial = Materials.Painted });
         var crystals = root.AddChild("Crystals").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(2), SharedMaterial = Materials.Glowing(Color.Hex(0x9AD8FF), 1.2f) });

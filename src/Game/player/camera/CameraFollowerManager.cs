@@ -12,6 +12,9 @@ public sealed class CameraFollowerManager : Component
     /// <summary>Seconds in which the orbit's centre catches up with the player.</summary>
     public float aroundDamping = 0.08f;
 
+    /// <summary>A jump of the player farther than this in one frame is a teleport, and the view cuts to it.</summary>
+    public const float TeleportMetres = 12;
+
     private Vector3 velocity;
 
     public void SnapFollowersToPlayer()
@@ -30,6 +33,15 @@ public sealed class CameraFollowerManager : Component
             return;
 
         var point = camera.GetOwnerPosition();
+        if (Vector3.DistanceSquared(point, target.Position) > TeleportMetres * TeleportMetres)
+        {
+            // A fast travel, a respawn or a move into another place: the view cuts there, behind the animal, instead of
+            // sweeping across the land.
+            camera.GetRotationOffsets().SnapBehind();
+            camera.SnapFollowersToPlayer();
+            return;
+        }
+
         target.Position = point;
         around.Position = Vector3.SmoothDamp(around.Position, point, ref velocity, aroundDamping, Time.Delta);
         around.Rotation = Quaternion.Around(Vector3.UnitY, camera.GetRotationOffsets().Heading);
