@@ -171,8 +171,10 @@ public static class MapPageTemplate
         removeHit.Enabled = false;
         remove.Entity.Active = false;
         body.Caption("Drag the pin onto the map to mark a place.").Alignment = Align.Center;
-        var slider = body.Slider(0, ColumnWidth - 80);
+        // Each caption stands over what it names, so that the level chips under the slider never read as zoom buttons.
         body.Caption("Zoom").Alignment = Align.Center;
+        var slider = body.Slider(0, ColumnWidth - 80);
+        body.Caption("Creature levels").Alignment = Align.Center;
         var legend = Legend(body);
 
         var manager = view.Entity.Add(new MapUIManager
