@@ -3,6 +3,10 @@ namespace Pellomar.Journeys.Player;
 /// <summary>How a journey takes up another animal: it is granted, then played from the characters page until both clients see it.</summary>
 internal static class CharacterSteps
 {
+    /// <summary>The animal of the player of that name, as this client sees it.</summary>
+    public static PlayerReferences AnimalNamed(TestClient client, string name) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
+
     /// <summary>Grants the animal that <paramref name="reward"/> makes, and gives it once the grant is through.</summary>
     public static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
     {

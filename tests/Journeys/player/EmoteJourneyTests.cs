@@ -8,9 +8,6 @@ public sealed class EmoteJourneyTests
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
 
-    private static PlayerReferences WolfOf(TestClient client, string name) =>
-        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
-
     private static AnimalEmote? Running(TestClient client, PlayerReferences player) =>
         client.Get(() => player.GetInChildren<AnimalEmoteManager>(includeInactive: true)!.ActiveEmote);
 
@@ -26,7 +23,7 @@ public sealed class EmoteJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
         var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
         var heard = new List<AudioClip>();
         birch.Do(() => SoundMixer.Current.Started += (_, clip) => heard.Add(clip));
 
@@ -75,7 +72,7 @@ public sealed class EmoteJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
         var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
         void Emote(AnimalEmotes emote)
         {
             ash.Do(() => ashOnAsh.EmoteManager!.Play(emote));

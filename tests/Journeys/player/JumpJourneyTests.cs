@@ -8,9 +8,6 @@ namespace Pellomar.Journeys.Player;
 /// </summary>
 public sealed class JumpJourneyTests
 {
-    private static PlayerReferences Seen(TestClient client, string name) =>
-        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
-
     private static float AboveGround(TestClient client, PlayerReferences player) =>
         client.Get(() => player.Transform.Position.Y - Terrain.Active!.GroundHeight(player.Transform.Position));
 
@@ -23,7 +20,7 @@ public sealed class JumpJourneyTests
         world.Run(2);
 
         // The coat and the name reach the other client.
-        var ashOnBirch = Seen(birch, "Ash Fang");
+        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
         Assert.Equal(ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.Skin!.name),
             birch.Get(() => ashOnBirch.AnimalManager!.identity!.Skin!.name));
         Assert.NotNull(birch.Get(() => PlayerNameManager.Instance!.displayingDict.GetValueOrDefault("Ash Fang")));

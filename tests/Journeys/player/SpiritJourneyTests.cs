@@ -10,9 +10,6 @@ public sealed class SpiritJourneyTests
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
 
-    private static PlayerReferences WolfOf(TestClient client, string name) =>
-        client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
-
     private static AnimalTypes? Form(TestClient client, PlayerReferences player) =>
         client.Get(() => player.PlayerManager!.CurrentSpirit.OrNull()?.AnimalType);
 
@@ -25,7 +22,7 @@ public sealed class SpiritJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
         var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = WolfOf(birch, "Ash Fang");
+        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
         var raven = ash.Get(() => SpiritManager.Get(SpiritSkins.RavenEthereal)!);
         Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
 
@@ -74,9 +71,9 @@ public sealed class SpiritJourneyTests
 
         var cedar = FirstStartJourney.NewWolfInTheWorld(world, "cedar", "Cedar Paw");
         world.Run(2);
-        Assert.Equal(AnimalTypes.Raven, Form(cedar, WolfOf(cedar, "Ash Fang")));
+        Assert.Equal(AnimalTypes.Raven, Form(cedar, CharacterSteps.AnimalNamed(cedar, "Ash Fang")));
         Assert.Equal(0, cedar.Get(() => Scenes.FindAll<SpiritTransformEffect>().Count));
-        Assert.True(cedar.Get(() => WolfOf(cedar, "Ash Fang").Animal!.Fly), "A late joiner sees the raven in the air.");
+        Assert.True(cedar.Get(() => CharacterSteps.AnimalNamed(cedar, "Ash Fang").Animal!.Fly), "A late joiner sees the raven in the air.");
 
         // A held press lists the forms; the worn one chosen again turns it off.
         world.Run(3);
@@ -87,7 +84,7 @@ public sealed class SpiritJourneyTests
         ash.Tap(raven.skinDisplayName ?? raven.GetSkinName());
         world.Run(3.5f);
         Assert.Null(Form(ash, ashOnAsh));
-        Assert.Null(Form(cedar, WolfOf(cedar, "Ash Fang")));
+        Assert.Null(Form(cedar, CharacterSteps.AnimalNamed(cedar, "Ash Fang")));
         Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
     }
 
