@@ -16,12 +16,12 @@ public static class AbilitiesFrench
     ];
 
     /// <summary>The units a stat's value is shown in: none, percent, seconds and metres.</summary>
-    private static readonly string[] Units = ["", "%", "s", "m"];
+    private static string[] Units() => ["", "%", "s", "m"];
 
     /// <summary>A stat's line as the details show it, "{[A]}Cooldown: {[B]}s", and the next rank's, in every unit.</summary>
     private static IEnumerable<(string English, string French)> StatLines() =>
-        Stats().SelectMany(stat => Units.Select(unit => ("{[A]}" + stat.English + ": {[B]}" + unit, "{[A]}" + stat.French + " : {[B]}" + unit)))
-            .Concat(Units.Select(unit => ("{[A]}Next: {[B]}" + unit + "{[C]}", "{[A]}Suivant : {[B]}" + unit + "{[C]}")));
+        Stats().SelectMany(stat => Units().Select(unit => ("{[A]}" + stat.English + ": {[B]}" + unit, "{[A]}" + stat.French + " : {[B]}" + unit)))
+            .Concat(Units().Select(unit => ("{[A]}Next: {[B]}" + unit + "{[C]}", "{[A]}Suivant : {[B]}" + unit + "{[C]}")));
 
     public static (string English, string French)[] Terms() =>
     [
