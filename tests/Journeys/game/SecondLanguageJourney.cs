@@ -122,17 +122,23 @@ public sealed partial class SecondLanguageJourney
     }
 
     /// <summary>
-    /// Starts a new profile whose language, chosen on an earlier run, is French, and takes it as a player would through the
-    /// start, the name (a too short one first), the coats and the new animal into the world, looking at each screen.
+    /// Starts a new profile, chooses French on the start screen, and takes it as a player would through the start, the name (a
+    /// too short one first), the coats and the new animal into the world, looking at each screen.
     /// </summary>
     private static TestClient IntoTheWorldInFrench(TestWorld world, Action<TestClient, string> look, TestClient? client = null)
     {
         var ash = client ?? world.AddClient("ash");
-        ash.Do(() => Preferences.SetString(ScriptableLanguageDictionaries.PreferenceKey, "\"" + Translations.French + "\""));
         ash.Do(Scenes.Boot);
         if (!world.Tutorial)
             ash.Do(() => TutorialManager.ForceTutorialComplete = true);
         world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Language"), 30);
+        world.Run(1);
+        ash.Tap("Language");
+        world.Run(0.8f);
+        ash.Tap("Français");
+        world.Run(0.8f);
+        ash.Tap("Switch Language");
         world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Start")), 30);
         world.Run(1);
@@ -189,6 +195,37 @@ public sealed partial class SecondLanguageJourney
 
         ScreenSweepJourney.Roam(world, ash, "fr", Looked);
         Judge(faults, $"sweep-{width}");
+    }
+
+    [Fact]
+    public void The_chat_speaks_french_from_its_rules_to_a_line_sent_and_a_lost_connection()
+    {
+        using var world = new TestWorld();
+        var faults = new List<string>();
+        string[] names = ["Ash Fang"];
+        void Looked(TestClient client, string name) => Look(client, name, names, faults);
+        var ash = IntoTheWorldInFrench(world, (_, _) => { });
+        ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+        world.Run(2);
+        ash.Tap("Menu");
+        world.Run(0.6f);
+        ash.Tap("Chat");
+        world.Run(0.6f);
+        ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
+        world.Run(1);
+        ash.Tap("I agree");
+        world.Run(0.5f);
+        Looked(ash, "chat");
+        ash.Tap(Said(ash, "Say something..."));
+        ash.Type("Bonjour la meute");
+        ash.Tap("Send");
+        world.Run(1);
+        Looked(ash, "chat-line");
+        ash.Do(() => Chat.Instance!.Debug_Disconnect());
+        world.Run(0.5f);
+        Looked(ash, "chat-reconnecting");
+        ash.RunUntil(() => Chat.Instance!.IsConnected, 40);
+        Judge(faults, "chat");
     }
 
     private static bool Shows(TestClient client, string english) => client.VisibleTexts().Contains(Said(client, english));

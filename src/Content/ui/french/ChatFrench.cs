@@ -50,5 +50,12 @@ public static class ChatFrench
         ("Chatting to: [{[A]}]{[B]}[-] [{[C]}]\n(Note: Offline players won't receive messages)",
             "Discussion avec : [{[A]}]{[B]}[-] [{[C]}]\n(Remarque : les joueurs hors ligne ne recevront pas les messages)"),
         ("(Note: Offline players won't receive messages.)", "(Remarque : les joueurs hors ligne ne recevront pas les messages.)"),
+        ("Reconnecting to chat...", "Reconnexion à la discussion..."),
+        ("Add Friend", "Ajouter un ami"),
+        ("In queue...", "En attente..."),
+        ("Mute", "Couper"),
+        ("Unmute", "Rétablir"),
+        ("Dispute", "Contester"),
+        ("You are banned from chat", "Vous êtes banni de la discussion"),
     ];
 }

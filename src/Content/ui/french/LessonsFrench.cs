@@ -59,5 +59,7 @@ public static class LessonsFrench
         ("Loading Scene...", "Chargement de la scène..."),
         ("Connecting to server...", "Connexion au serveur..."),
         ("Please email us at {[A]}", "Écrivez-nous à {[A]}"),
+        ("Skip the tutorial?", "Passer le tutoriel ?"),
+        ("Skip", "Passer"),
     ];
 }

@@ -61,11 +61,14 @@ public static class MenuFrench
             "Votre animal se tient près de cette fiche, tel que les autres le voient dans le monde."),
         ("How other players see you", "Comment les autres joueurs vous voient"),
         ("Level {[A]}", "Niveau {[A]}"),
-        ("Customise", "Personnaliser"),
-        ("Information", "Informations"),
+        ("Customise", "Modifier"),
+        ("Information", "Infos"),
         ("Spirit Forms", "Formes d'esprit"),
         ("Spirits", "Esprits"),
         ("No spirits for this animal yet", "Pas encore d'esprit pour cet animal"),
         ("Enter Den", "Tanière"),
+        ("LVL", "NIV"),
+        ("Featured", "À la une"),
+        ("All", "Tout"),
     ];
 }

@@ -11,6 +11,9 @@ public class UILabel : Label
     /// <summary>What it listens to the language with, made once, so that it takes back the very listener it gave.</summary>
     private Action? following;
 
+    /// <summary>The table the shown text was translated with; none for English.</summary>
+    private LanguageSettingScriptable? translatedWith;
+
     /// <summary>Shows texts as given, as for names and chat; parameters are still filled.</summary>
     public bool ignoreTranslate;
 
@@ -131,6 +134,9 @@ public class UILabel : Label
 
         following = CheckTranslation;
         ScriptableLanguageDictionaries.LanguageChanged += following;
+        // A label built while hidden, such as the next step of a screen, heard no change of language made before it showed.
+        if (!ReferenceEquals(translatedWith, ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject))
+            CheckTranslation();
     }
 
     protected override void OnDestroyed()
@@ -164,6 +170,7 @@ public class UILabel : Label
 
     private void Translate(string value)
     {
+        translatedWith = ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject;
         isTranslating = !ignoreTranslate && ScriptableLanguageDictionaries.Instance is { } service && service.ReturnTranslation(value, this);
         if (!isTranslating)
             translatedText = value;
