@@ -3,6 +3,15 @@ namespace Pellomar.Journeys.Player;
 /// <summary>How a journey takes up another animal: it is granted, then played from the characters page until both clients see it.</summary>
 internal static class CharacterSteps
 {
+    /// <summary>Two new wolves in one world, Ash and Birch, and Ash's animal as each of them sees it.</summary>
+    public static (TestClient Ash, TestClient Birch, PlayerReferences AshOnAsh, PlayerReferences AshOnBirch) AshAndBirch(TestWorld world)
+    {
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        return (ash, birch, ash.Get(() => PlayerReferences.LocalPlayer!), AnimalNamed(birch, "Ash Fang"));
+    }
+
     /// <summary>The animal of the player of that name, as this client sees it.</summary>
     public static PlayerReferences AnimalNamed(TestClient client, string name) =>
         client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));

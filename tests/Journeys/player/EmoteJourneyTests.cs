@@ -19,11 +19,7 @@ public sealed class EmoteJourneyTests
     {
         Directory.CreateDirectory(Shots);
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
-        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        var (ash, birch, ashOnAsh, ashOnBirch) = CharacterSteps.AshAndBirch(world);
         var heard = new List<AudioClip>();
         birch.Do(() => SoundMixer.Current.Started += (_, clip) => heard.Add(clip));
 
@@ -68,11 +64,7 @@ public sealed class EmoteJourneyTests
     public void Another_players_emotes_follow_this_players_setting_and_nobody_else_can_start_them()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
-        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        var (ash, birch, ashOnAsh, ashOnBirch) = CharacterSteps.AshAndBirch(world);
         void Emote(AnimalEmotes emote)
         {
             ash.Do(() => ashOnAsh.EmoteManager!.Play(emote));

@@ -18,11 +18,7 @@ public sealed class SpiritJourneyTests
     {
         Directory.CreateDirectory(Shots);
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
-        var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        var (ash, birch, ashOnAsh, ashOnBirch) = CharacterSteps.AshAndBirch(world);
         var raven = ash.Get(() => SpiritManager.Get(SpiritSkins.RavenEthereal)!);
         Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
 
