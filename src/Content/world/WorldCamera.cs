@@ -21,7 +21,9 @@ public static class WorldCamera
         // Under the lake or the river the view closes in to the water's own green-blue, the colour it clears to there.
         var water = Color.Hex(0x1C5A63);
         Atmosphere.Current.UnderWaterColor = water;
-        var camera = entity.Add(new Camera { Far = 640, FieldOfView = 55, Background = water });
+        // The near plane stays inside the ball that the camera keeps clear of trunks and rocks, corners and all, so that a
+        // camera held close to one never shows its inside.
+        var camera = entity.Add(new Camera { Near = 0.2f, Far = 640, FieldOfView = 55, Background = water });
         entity.Add(new WaterFog { thisCamera = camera, followsWater = true });
         entity.Add(new CameraLayerCulling { layerCullDistances = WorldQuality.CullTable() });
         entity.Add(new QualityViewDistance());

@@ -13,6 +13,7 @@ public sealed class CameraCollider : Component, ICameraExtension
     private float speed;
     private float clearFor;
     private bool held;
+    private float rise, riseSpeed, riseClearFor;
 
     public float Radius { get; set; } = 0.25f;
     public LayerMask Layers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.Ground, Engine.Layers.LargeDetails);
@@ -25,6 +26,21 @@ public sealed class CameraCollider : Component, ICameraExtension
 
     /// <summary>Seconds to ease back out once the way is clear.</summary>
     public float Recovery { get; set; } = 1;
+
+    /// <summary>
+    /// Degrees that the camera may climb round what it looks at to see over something low behind the animal, rather than
+    /// come right up to it; 0 only pulls in.
+    /// </summary>
+    public float MaxRise { get; set; }
+
+    /// <summary>How many heights of the climb are tried, from the lowest up.</summary>
+    public int RiseSteps { get; set; } = 4;
+
+    /// <summary>Seconds to climb most of the way.</summary>
+    public float RiseSeconds { get; set; } = 0.4f;
+
+    /// <summary>Degrees that the camera has climbed now.</summary>
+    public float Rise => rise;
 
     /// <summary>How far from what it looks at the camera stands now; infinite while nothing holds it in.</summary>
     public float Distance => distance;
@@ -41,16 +57,92 @@ public sealed class CameraCollider : Component, ICameraExtension
             return state;
 
         var direction = away / wanted;
-        float allowed = Physics.SphereCast(from, Radius, direction, out var hit, wanted, Layers, triggers: false)
-            && !hit.Transform.IsWithin(target.Root)
-            ? MathF.Max(Radius, hit.Distance)
-            : wanted;
+        float allowed = Allowed(from, direction, wanted, target);
+        if (MaxRise > 0)
+        {
+            rise = NextRise(RiseGoal(from, direction, wanted, allowed, target), seconds);
+            if (rise > 0.01f && Raised(direction, rise) is var raised && raised != direction)
+            {
+                var turn = Quaternion.FromTo(direction, raised);
+                (direction, allowed) = (raised, Allowed(from, raised, wanted, target));
+                state = state with { Rotation = Quaternion.Normalize(turn * state.Rotation) };
+            }
+        }
+
         distance = Next(distance, wanted, allowed, seconds, from, direction, target);
         return state with { Position = from + direction * distance };
     }
 
+    /// <summary>How far out from <paramref name="from"/> along <paramref name="direction"/> the camera's ball can go.</summary>
+    private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target) =>
+        Physics.SphereCast(from, Radius, direction, out var hit, wanted, Layers, triggers: false) && !hit.Transform.IsWithin(target.Root)
+            ? MathF.Max(Radius, hit.Distance)
+            : wanted;
+
+    /// <summary>
+    /// The climb that clears the view: none while the straight way is open enough, else the lowest step of the climb
+    /// from which the camera can stand nearly as far out as it wants; where none can, the one that reaches farthest.
+    /// </summary>
+    private float RiseGoal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
+    {
+        // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
+        if (allowed >= wanted * (rise > 0.01f ? 0.85f : 0.6f))
+            return 0;
+
+        (float best, float reach) = (0, allowed);
+        for (int step = 1; step <= RiseSteps; step++)
+        {
+            float degrees = MaxRise * step / RiseSteps;
+            var raised = Raised(direction, degrees);
+            if (raised == direction)
+                break;
+
+            float each = Allowed(from, raised, wanted, target);
+            if (each >= wanted * 0.9f)
+                return degrees;
+            if (each > reach + 0.25f)
+                (best, reach) = (degrees, each);
+        }
+
+        return best;
+    }
+
+    /// <summary>The climb eases up quickly and, like the distance, comes down only once it has stayed unneeded a moment.</summary>
+    private float NextRise(float goal, float seconds)
+    {
+        if (seconds <= 0)
+            return rise;
+
+        if (goal >= rise)
+        {
+            riseClearFor = 0;
+            return Maths.SmoothDamp(rise, goal, ref riseSpeed, RiseSeconds / 3, seconds);
+        }
+
+        riseClearFor += seconds;
+        if (riseClearFor < Hold)
+        {
+            riseSpeed = 0;
+            return rise;
+        }
+
+        return Maths.SmoothDamp(rise, goal, ref riseSpeed, Recovery / 3, seconds);
+    }
+
+    /// <summary>The direction turned <paramref name="degrees"/> up round what the camera looks at, short of straight overhead.</summary>
+    private static Vector3 Raised(Vector3 direction, float degrees)
+    {
+        var axis = Vector3.Cross(direction, Vector3.UnitY);
+        if (axis.LengthSquared() < 1e-6f)
+            return direction;
+
+        float elevation = MathF.Asin(Maths.Clamp(direction.Y, -1, 1)) * Maths.RadToDeg;
+        float turn = MathF.Min(degrees, 75 - elevation);
+        return turn <= 0 ? direction : Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn * Maths.DegToRad));
+    }
+
     /// <summary>Puts the camera straight where the way allows, as after a cut.</summary>
-    public void Snap() => (distance, speed, clearFor, held) = (float.PositiveInfinity, 0, 0, false);
+    public void Snap() => (distance, speed, clearFor, held, rise, riseSpeed, riseClearFor) = (float.PositiveInfinity, 0, 0, false, 0, 0, 0);
 
     protected override void OnDisabled() => Snap();
 

@@ -139,6 +139,27 @@ public sealed class CameraColliderTests : EngineTest
         Assert.Equal(0, Turns(track));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(40, true)]
+    public void A_low_wall_close_behind_is_looked_over_when_the_camera_may_climb(float maxRise, bool over)
+    {
+        collider.MaxRise = maxRise;
+        var wall = Wall(new(0, 0.5f, -1.5f), new(10, 1.6f, 0.4f));
+        var track = Track(2);
+
+        var eye = brain.Transform.Position;
+        Assert.True(eye.Z is < -1.7f + Radius - 0.01f or > -1.3f - Radius + 0.01f || eye.Y > 1.3f + Radius - 0.01f, $"The camera stood inside the wall at {eye}.");
+        Assert.True(Vector3.Distance(eye, wolf.Position) > 4 == over, $"The camera stands {Vector3.Distance(eye, wolf.Position)} m from the wolf, at {eye}.");
+        Assert.True(over == eye.Y > 2, $"The camera {(over ? "climbed" : "stayed low")}: it is at {eye}.");
+
+        wall.Entity.Destroy();
+        Run(3);
+        Assert.True(Vector3.Distance(new Vector3(0, 1, -8), brain.Transform.Position) < 0.05f, $"The camera came back down behind the wolf: {brain.Transform.Position}.");
+        Assert.Equal(0, collider.Rise, 1);
+        Assert.True(Turns(track) <= 1, "The camera rocked on its way over the wall.");
+    }
+
     [Fact]
     public void With_nothing_in_the_way_a_zoom_shows_at_once()
     {

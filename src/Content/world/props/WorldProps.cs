@@ -46,8 +46,8 @@ public static class WorldProps
     {
         var group = root.AddChild(kind.Name);
         group.Layer = kind.Layer;
-        if (kind.SeeThrough is { } shape)
-            group.Add(new SeeThrough { Shape = shape });
+        if (kind.SeeThrough is { } sight)
+            group.Add(new SeeThrough { Shape = sight });
         var drawers = new InstancedDrawer[Variants];
         for (int v = 0; v < Variants; v++)
         {
