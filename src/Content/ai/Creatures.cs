@@ -169,6 +169,7 @@ public sealed class Creatures : IContentPack
         spawnPoint.radius = herd.Radius;
         spawnPoint.respawnTime = herd.RespawnTime;
         spawnPoint.statScaling = herd.StatScaling;
+        spawnPoint.solidLayers = WorldSolids.Layers;
         point.Add(spawnPoint);
     }
 

@@ -72,6 +72,8 @@ public static class WorldSubScenes
             }
         }
 
+        WorldProps.MakeSolid(pines, WorldProps.PineTrunk(2), WorldLayers.Trees);
+
         for (int i = 0; i < SkyIslands.All.Count; i++)
         {
             var island = SkyIslands.All[i];

@@ -63,6 +63,8 @@ public static class WorldWater
             at.Y = terrain.GroundHeight(at) - 0.4f;
             rocks.Add(at, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1.2f, 2.4f));
         }
+
+        WorldProps.MakeSolid(rocks, WorldProps.RockBody(1));
     }
 
     public static void PaintBeds(River river)

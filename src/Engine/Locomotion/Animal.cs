@@ -16,6 +16,9 @@ public class Animal : Component
     private static readonly int SpeedMultiplierHash = Animator.StringToHash(AnimalParameters.SpeedMultiplier);
     private const float LongestStep = 1 / 30f;
 
+    /// <summary>Metres, at scale 1, of a ledge that the feet walk up without a jump.</summary>
+    public const float StepUp = 0.35f;
+
     private readonly List<Action<Animal>> afterMove = [];
     private Animator? animator;
     private Vector3 input;
@@ -31,6 +34,7 @@ public class Animal : Component
     private Transform? platform;
     private Vector3 platformPosition;
     private Quaternion platformRotation;
+    private Vector3 settled = new(float.NaN);
 
     /// <summary>The species' number; the game reads it as its own enumeration.</summary>
     public int Species { get; set; }
@@ -51,6 +55,21 @@ public class Animal : Component
 
     /// <summary>How deep the body sinks in water, in metres from the hips up, at scale 1.</summary>
     public float WaterLine { get; set; } = 0.1f;
+
+    /// <summary>Metres from the middle of the body to its side, for walking into things, at scale 1.</summary>
+    public float Radius { get; set; } = 0.35f;
+
+    /// <summary>Metres from the ground to the top of the body, at scale 1.</summary>
+    public float Top { get; set; } = 1;
+
+    /// <summary>The layers whose solid colliders stand in the animal's way: it slides along them and never ends inside.</summary>
+    public LayerMask SolidLayers { get; set; } = LayerMask.Of(Layers.Default, Layers.LargeDetails);
+
+    /// <summary>Something solid stood in the way on the last step.</summary>
+    public bool Blocked { get; private set; }
+
+    /// <summary>The room that the body takes up for walking into things, at its size.</summary>
+    public UprightBody Body => new UprightBody(Radius, StepUp, MathF.Max(Top, StepUp + 2 * Radius)).Scaled(ScaleFactor);
 
     /// <summary>The steepest slope, in degrees, that it walks up.</summary>
     public float maxAngleSlope { get; set; } = 45;
@@ -296,6 +315,7 @@ public class Animal : Component
         Grounded = true;
         airJumpsUsed = 0;
         verticalSpeed = 0;
+        settled = new(float.NaN);
         ActionID = -1;
         SocialID = -1;
         isAttacking = false;
@@ -357,6 +377,7 @@ public class Animal : Component
         float scale = ScaleFactor;
         var position = Transform.Position;
         FollowPlatform(ref position);
+        var start = position;
         bool locked = death || stun || ActionID >= 0;
         var wanted = locked ? Vector3.Zero : input;
 
@@ -380,6 +401,7 @@ public class Animal : Component
         else
             position = Walking(position, travel, dt, hit, scale);
 
+        position = KeepOut(start, position, hip);
         if (HasRay && Grounded && hit.IsLava)
             OnLava?.Invoke(LavaDamageMultiplier * dt);
 
@@ -388,9 +410,29 @@ public class Animal : Component
         RememberPlatform(hit);
     }
 
+    /// <summary>
+    /// Stops the step at whatever solid stands in the way, sliding along it, and brings out a body that was put inside one
+    /// (spawned, teleported or pulled there). A body that stands still where it last settled costs nothing.
+    /// </summary>
+    private Vector3 KeepOut(Vector3 start, Vector3 position, float hip)
+    {
+        Blocked = false;
+        if (SolidLayers == LayerMask.None || (start == settled && (position - start).Flat.LengthSquared() < 1e-12f))
+            return settled = position;
+
+        var result = Physics.MoveBody(start, position, Body, SolidLayers, out var blocked, Transform);
+        Blocked = blocked;
+
+        // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading.
+        float stepUp = StepUp * ScaleFactor;
+        if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under))
+            result.Y = under.Point.Y;
+        return settled = result;
+    }
+
     private Vector3 Walking(Vector3 position, Vector3 travel, float dt, GroundHit hit, float scale)
     {
-        float stepUp = 0.35f * scale;
+        float stepUp = StepUp * scale;
         bool onGround = HasRay && position.Y - hit.Point.Y <= 0.05f * scale + (Grounded ? stepUp : 0) && verticalSpeed <= 0;
         if (jumpQueued)
         {

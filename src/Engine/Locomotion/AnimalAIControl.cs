@@ -2,13 +2,16 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// Walks, or flies, an animal to a target point or transform and tells who asked when it gets there. Subclasses replace
-/// the reached test, the targeting and the disabling; disabling stops the walk. Paths are straight lines until the world
-/// has a navigation mesh to ask.
+/// the reached test, the targeting and the disabling; disabling stops the walk. It heads straight for the target, and when
+/// something solid stops it, it feels to either side for a way round and takes that for a moment.
 /// </summary>
 public class AnimalAIControl : Component
 {
     private Animal? animal;
     private bool arrived;
+    private Vector3 detour;
+    private float detourUntil;
+    private float detourSide = 1;
 
     /// <summary>The transform to follow, or null when heading for <see cref="TargetPosition"/>.</summary>
     public Transform? Target { get; private set; }
@@ -158,7 +161,49 @@ public class AnimalAIControl : Component
         if (AutoSpeed)
             pace *= Maths.Clamp(distance / (SlowingDistance * walker.ScaleFactor), 1f / walker.MaxGait, 1);
         float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
-        walker.Move(flat.Normalized * pace + Vector3.UnitY * climb);
+        walker.Move(Heading(walker, flat.Normalized, distance) * pace + Vector3.UnitY * climb);
+    }
+
+    /// <summary>Seconds that a way round is kept before the straight way is tried again.</summary>
+    private const float DetourSeconds = 0.6f;
+
+    /// <summary>The way to walk: straight at the target, or round what blocked the last step.</summary>
+    private Vector3 Heading(Animal walker, Vector3 direct, float distance)
+    {
+        if (walker.Blocked && Time.Now >= detourUntil)
+        {
+            detour = WayRound(walker, direct, distance);
+            detourUntil = Time.Now + DetourSeconds;
+        }
+
+        return Time.Now < detourUntil ? detour : direct;
+    }
+
+    /// <summary>
+    /// Tries ever wider turns to either side, the side that worked last time first, and takes the first one along which the
+    /// body gets most of a few strides clear; backs away if none does.
+    /// </summary>
+    private Vector3 WayRound(Animal walker, Vector3 direct, float distance)
+    {
+        var body = walker.Body;
+        var feet = walker.Transform.Position;
+        float look = MathF.Min(MathF.Max(distance, body.Radius * 2), MathF.Max(1.5f * walker.ScaleFactor, body.Radius * 4));
+        foreach (var angle in (ReadOnlySpan<float>)[35, 70, 105, 140])
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                float sign = side == 0 ? detourSide : -detourSide;
+                var way = Quaternion.Around(Vector3.UnitY, angle * sign) * direct;
+                var reached = Physics.MoveBody(feet, feet + way * look, body, walker.SolidLayers, out _, walker.Transform);
+                if (Vector3.Dot(reached - feet, way) >= look * 0.9f)
+                {
+                    detourSide = sign;
+                    return way;
+                }
+            }
+        }
+
+        return -direct;
     }
 
     private void RelayActionEnded(int action) => OnAniActionComplete?.Invoke(action);

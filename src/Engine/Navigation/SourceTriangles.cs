@@ -31,6 +31,32 @@ internal static class SourceTriangles
             case CapsuleCollider capsule:
                 AddPrism(center, capsule.Radius, capsule.Height / 2, pose, triangles);
                 break;
+            case InstancedCollider instanced:
+                AddInstances(instanced, pose, triangles);
+                break;
+        }
+    }
+
+    /// <summary>Each placement as a prism or a box in its own pose, scaled to the shape's size.</summary>
+    private static void AddInstances(InstancedCollider instanced, in Matrix4x4 pose, List<Vector3> triangles)
+    {
+        var size = instanced.Size;
+        foreach (var placement in instanced.Placements)
+        {
+            var place = Matrix4x4.CreateScale(placement.Scale) * Matrix4x4.CreateFromQuaternion(placement.Rotation)
+                * Matrix4x4.CreateTranslation(placement.Position) * pose;
+            switch (instanced.Shape)
+            {
+                case InstancedShape.Box:
+                    AddBox(instanced.Offset, size / 2, place, triangles);
+                    break;
+                case InstancedShape.Capsule:
+                    AddPrism(instanced.Offset, size.X, size.Y / 2, place, triangles);
+                    break;
+                default:
+                    AddPrism(Vector3.Zero, 1, 1, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(instanced.Offset) * place, triangles);
+                    break;
+            }
         }
     }
 

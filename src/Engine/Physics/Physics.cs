@@ -50,6 +50,22 @@ public static class Physics
         return found;
     }
 
+    /// <summary>
+    /// Where an upright body that walks from <paramref name="feet"/> towards <paramref name="to"/> ends: stopped by solid
+    /// colliders on <paramref name="layers"/> and sliding along them, never through and never inside. Only the level way
+    /// is blocked; the height of <paramref name="to"/> is kept. The colliders within <paramref name="self"/> are looked through.
+    /// </summary>
+    public static Vector3 MoveBody(Vector3 feet, Vector3 to, UprightBody body, LayerMask layers, out bool blocked, Transform? self = null) =>
+        My.Mover.Move(feet, to, body, layers, self, out blocked);
+
+    /// <summary>Moves a body that stands inside a solid collider out to its side; false if it stood clear.</summary>
+    public static bool PushOut(ref Vector3 feet, UprightBody body, LayerMask layers, Transform? self = null) =>
+        My.Mover.PushOut(ref feet, body, layers, self);
+
+    /// <summary>Whether an upright body standing at <paramref name="feet"/> touches no solid collider on the layers.</summary>
+    public static bool IsClear(Vector3 feet, UprightBody body, LayerMask layers, Transform? self = null) =>
+        My.Mover.IsClear(feet, body, layers, self);
+
     /// <summary>Lets two colliders pass through each other and hear nothing of it.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => My.Ignore(a, b, ignore);
 

@@ -28,6 +28,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         world.BroadPhaseFilter = this;
         Contacts = new(this);
         Queries = new(this);
+        Mover = new(this);
         Frame.Subscribe(FramePhase.Physics, Step);
     }
 
@@ -38,6 +39,8 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     public ContactTracker Contacts { get; }
 
     public PhysicsQueries Queries { get; }
+
+    public BodyMover Mover { get; }
 
     public List<Collider> Colliders => colliders;
 

@@ -22,15 +22,27 @@ public class EnemySpawnPoint : Component
 
     public virtual AnimalTypes CurrentlyUsedAnimal => animalType;
 
-    /// <summary>Puts every waypoint at a random spot on the ground around the point.</summary>
+    /// <summary>The layers whose solid colliders stand in creatures' way; waypoints keep out of them.</summary>
+    public LayerMask solidLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails);
+
+    /// <summary>
+    /// Puts every waypoint at a random spot on the ground around the point, out in the open: creatures are born at the
+    /// waypoints and walk between them, so a spot that falls in a rock or on a trunk moves out beside it.
+    /// </summary>
     public void ScatterWaypoints()
     {
         foreach (var waypoint in Waypoints)
         {
             var disc = GameRandom.InDisc() * radius;
-            waypoint.Position = OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y));
+            var spot = OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y));
+            for (var round = 0; round < 3 && Physics.PushOut(ref spot, RoomForAHerd, solidLayers); round++)
+                spot = OnGround(spot);
+            waypoint.Position = spot;
         }
     }
+
+    /// <summary>Room enough for the largest creature of a herd to stand and turn.</summary>
+    private static UprightBody RoomForAHerd => new(1.5f, Animal.StepUp, 3);
 
     /// <summary>
     /// The spot on the ground under or over a point: the terrain's, unless the point stands high above it, where an island

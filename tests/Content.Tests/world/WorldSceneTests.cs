@@ -66,6 +66,38 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void Every_trunk_and_rock_is_solid_and_every_place_a_player_arrives_at_or_walks_up_to_stands_in_the_open()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        world.Step();
+        world.Step();
+
+        client.Do(() =>
+        {
+            foreach (var kind in (string[])["Pines", "Birches", "Dead trees", "Rocks"])
+            {
+                var group = Scenes.FindNamed("Props/" + kind)!;
+                Assert.Equal(group.GetAllInChildren<InstancedDrawer>().Sum(drawer => drawer.Count), group.GetAllInChildren<InstancedCollider>().Sum(solid => solid.Count));
+            }
+
+            Assert.Empty(Scenes.FindNamed("Props/Bushes")!.GetAllInChildren<InstancedCollider>());
+
+            // Room for a large player's animal to arrive and turn, and for the largest creature where a herd is born.
+            var player = new UprightBody(1, Animal.StepUp, 2.5f);
+            var herd = new UprightBody(1.5f, Animal.StepUp, 3);
+            var places = new List<(string What, Vector3 At, UprightBody Room)>();
+            places.AddRange(Scenes.FindAll<PlayerSpawnPoint>().Select(point => ("spawn point", point.Transform.Position, player)));
+            places.AddRange(Scenes.FindAll<FastTravelPoint>().Select(point => ($"{point.Name}'s arrival", point.Transform.Position, player)));
+            places.AddRange(Scenes.FindAll<ResourceNode>().Select(node => ($"{node.Name}", node.Transform.Position, player)));
+            places.AddRange(Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().SelectMany(point => point.Waypoints.Select(waypoint => ($"a waypoint of {point.Name}", waypoint.Position, herd))));
+            Assert.True(places.Count > 60, $"only {places.Count} places");
+            Assert.All(places, place => Assert.True(Physics.IsClear(place.At, place.Room, WorldSolids.Layers), $"{place.What} at {place.At} stands in a solid"));
+        });
+    }
+
+    [Fact]
     public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
     {
         using var world = new TestWorld();

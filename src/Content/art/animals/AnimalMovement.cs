@@ -17,5 +17,12 @@ public static class AnimalMovement
         float legs = animal.Height / 0.62f;
         animal.Gaits = [new(1.3f * legs, 220), new(3.2f * legs, 180), new(6.5f * legs, 130)];
         animal.JumpHeight = 1.1f * MathF.Sqrt(legs);
+
+        // For walking into things the body is a standing capsule: as wide as the flanks and a little more, so that a nose
+        // pokes no further than a hand into a trunk, and as tall as the back.
+        var extent = body.Levels[^1].Positions is { Length: > 0 } points ? Bounds.Of(points) : new Bounds(Vector3.UnitY * 0.5f, Vector3.One);
+        animal.Radius = MathF.Max(extent.Size.X * 0.5f, extent.Size.Z * 0.3f);
+        animal.Top = extent.Max.Y;
+        animal.SolidLayers = World.WorldSolids.Layers;
     }
 }

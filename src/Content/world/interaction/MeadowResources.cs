@@ -6,6 +6,9 @@ public static class MeadowResources
     /// <summary>Metres within which the played animal sees a resource's icon.</summary>
     public const float TriggerRadius = 2.5f;
 
+    /// <summary>Metres from the middle of the den's mound to where a resource may lie: the mound and room to walk round it.</summary>
+    private const float ClearOfTheMound = 7;
+
     public static ResourceRarity Rarity() => new()
     {
         name = "Meadow resources",
@@ -27,7 +30,11 @@ public static class MeadowResources
         {
             float turn = i / 18f * MathF.Tau + random.Range(-0.12f, 0.12f);
             float distance = random.Range(7, 26);
-            yield return WorldPlan.Meadow + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * distance;
+            var at = WorldPlan.Meadow + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * distance;
+
+            // None lies on the den's mound, where no animal could reach it.
+            var fromDen = at - WorldMapPlaces.DenMound;
+            yield return fromDen.Length() < ClearOfTheMound ? WorldMapPlaces.DenMound + Vector2.Normalize(fromDen) * ClearOfTheMound : at;
         }
     }
 

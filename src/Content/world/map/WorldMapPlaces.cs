@@ -19,6 +19,9 @@ public static class WorldMapPlaces
     /// </summary>
     public static Vector2 DenEntrance => WorldPlan.Meadow + new Vector2(-2, -13);
 
+    /// <summary>The middle of the grassy mound that the den's mouth is dug into, behind the mouth as seen from the meadow.</summary>
+    public static Vector2 DenMound => DenEntrance + Vector2.Normalize(DenEntrance - WorldPlan.Meadow) * 4.5f;
+
     public static ImmutableArray<Place> Wilderlands { get; } =
     [
         new("Sunny Meadow", FastTravelPoints.a, new(-4, 13), Map.Wilderlands),

@@ -20,7 +20,7 @@ public static class PropMeshes
     private static Mesh BuildPine(int variant, int sides)
     {
         var random = new Rng(100 + variant);
-        float height = 9 + variant * 1.6f;
+        float height = PineHeight(variant);
         var builder = new MeshBuilder().Paint(Color.Hex(0x6B4A32));
         builder.Cylinder(Vector3.Zero, new Vector3(0, height * 0.45f, 0), 0.32f, 0.16f, Math.Max(5, sides / 2));
         int tiers = 4 + variant % 2;
@@ -42,7 +42,7 @@ public static class PropMeshes
     private static Mesh BuildBirch(int variant, int sides)
     {
         var random = new Rng(200 + variant);
-        float height = 7 + variant * 1.2f;
+        float height = BirchHeight(variant);
         var builder = new MeshBuilder().Paint(Color.Hex(0xEDE8DC));
         int trunk = builder.VertexCount;
         builder.Cylinder(Vector3.Zero, new Vector3(random.Range(-0.3f, 0.3f), height * 0.75f, random.Range(-0.3f, 0.3f)), 0.2f, 0.1f, Math.Max(5, sides / 2), caps: false);
@@ -87,11 +87,22 @@ public static class PropMeshes
         return builder.BuildFaceted("Bush");
     }
 
+    /// <summary>The radii of a rock's ball before it is roughened; its middle stands at 0.45 of the height radius.</summary>
+    public static Vector3 RockRadii(int variant) => RockRadii(new Rng(400 + variant));
+
+    private static Vector3 RockRadii(Rng random) => new(random.Range(0.9f, 1.4f), random.Range(0.55f, 0.9f), random.Range(0.8f, 1.3f));
+
+    /// <summary>The height of a pine; the bare trunk is the lower 0.45 of it.</summary>
+    public static float PineHeight(int variant) => 9 + variant * 1.6f;
+
+    /// <summary>The height of a birch; the trunk is the lower 0.75 of it.</summary>
+    public static float BirchHeight(int variant) => 7 + variant * 1.2f;
+
     private static Mesh BuildRock(int variant)
     {
         var random = new Rng(400 + variant);
         var builder = new MeshBuilder().Paint(Color.Hex(0x8E8A82));
-        var radii = new Vector3(random.Range(0.9f, 1.4f), random.Range(0.55f, 0.9f), random.Range(0.8f, 1.3f));
+        var radii = RockRadii(random);
         builder.Ellipsoid(new Vector3(0, radii.Y * 0.45f, 0), radii, 9);
         builder.Displace((p, n) => p + n * (Noise.At(p * 1.3f + new Vector3(variant * 7)) - 0.5f) * 0.55f);
         builder.Shade((p, n, c) =>

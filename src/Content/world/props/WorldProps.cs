@@ -1,9 +1,14 @@
+using System.Collections.Immutable;
+
 namespace Pellomar.Content.World;
 
 /// <summary>Scatters the woods, bushes, rocks and flowers over the ground, the same on every client.</summary>
 public static class WorldProps
 {
     private const int Variants = 3;
+
+    /// <summary>Metres round a waystone that are kept free of props: the stone, where travellers arrive, and room to turn.</summary>
+    public const float WaystoneClearing = 6;
 
     /// <summary>One kind of prop: its meshes, how thickly it grows where, and how far it is drawn.</summary>
     private sealed record Kind(string Name, Func<int, Mesh> Mesh, float Cell, Func<Spot, float> Density, int Layer, Material Material)
@@ -14,10 +19,16 @@ public static class WorldProps
 
         /// <summary>What of it thins out while it hides the player; null for what holds the camera off instead.</summary>
         public SightShape? SeeThrough { get; init; }
+
+        /// <summary>What of a variant an animal walks into, at scale 1; none for what it brushes through.</summary>
+        public Func<int, PropSolid>? Solid { get; init; }
     }
 
     /// <summary>What of a pine hides the view: its crown; the bare trunk under it holds the camera off instead.</summary>
     public static SightShape PineCrown => new(Width: 0.8f, Above: 0.2f);
+
+    /// <summary>The collision shape of one variant of a prop.</summary>
+    public sealed record PropSolid(InstancedShape Shape, Vector3 Size, Vector3 Offset);
 
     /// <summary>What a prop needs to know of the ground where it might stand.</summary>
     private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
@@ -29,11 +40,11 @@ public static class WorldProps
         var painted = Materials.Painted;
         Kind[] kinds =
         [
-            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown },
-            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = new(Width: 0.85f, Above: 0.35f) },
-            new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted),
+            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown, Solid = PineTrunk },
+            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = new(Width: 0.85f, Above: 0.35f), Solid = BirchTrunk },
+            new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted) { Solid = DeadTrunk },
             new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = new(Width: 0.95f) },
-            new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true },
+            new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true, Solid = RockBody },
             new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, painted) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
         ];
 
@@ -56,6 +67,10 @@ public static class WorldProps
             drawers[v] = holder.Add(new InstancedDrawer { Mesh = kind.Mesh(v), SharedMaterial = kind.Material, DrawDistance = kind.DrawDistance });
         }
 
+        var placed = new List<InstancedCollider.Placement>[Variants];
+        for (int v = 0; v < Variants; v++)
+            placed[v] = [];
+
         var data = terrain.Data;
         int columns = (int)(data.Size.X / kind.Cell), rows = (int)(data.Size.Z / kind.Cell);
         for (int row = 0; row < rows; row++)
@@ -76,9 +91,52 @@ public static class WorldProps
                 if (kind.Sinks)
                     turn = Quaternion.FromTo(Vector3.UnitY, terrain.GroundNormal(position)) * turn;
                 var tint = Color.White.Scaled(random.Range(0.88f, 1.08f));
-                drawers[random.Range(0, Variants)].Add(position, turn, scale, tint);
+                int variant = random.Range(0, Variants);
+                drawers[variant].Add(position, turn, scale, tint);
+                placed[variant].Add(new(position, turn, scale));
             }
         }
+
+        if (kind.Solid is not { } solid)
+            return;
+
+        // Each variant's shapes sit with its drawer, so that a hit names the drawer of what was hit.
+        for (int v = 0; v < Variants; v++)
+        {
+            var body = solid(v);
+            drawers[v].Entity.Add(new InstancedCollider { Shape = body.Shape, Size = body.Size, Offset = body.Offset }).Add(placed[v]);
+        }
+    }
+
+    /// <summary>
+    /// Gives each instance that a drawer has now the collision shape of its prop, on the drawer's entity, or on a child
+    /// "Solid" of its own when the shapes belong on another layer than the drawing.
+    /// </summary>
+    public static InstancedCollider MakeSolid(InstancedDrawer drawer, PropSolid solid, int? layer = null)
+    {
+        var holder = layer is { } other && other != drawer.Entity.Layer ? drawer.Entity.AddChild("Solid") : drawer.Entity;
+        holder.Layer = layer ?? drawer.Entity.Layer;
+        var collider = holder.Add(new InstancedCollider { Shape = solid.Shape, Size = solid.Size, Offset = solid.Offset });
+        collider.Add(drawer.Placements.Select(placement => Matrix4x4.Decompose(placement, out var scale, out var turn, out var at)
+            ? new InstancedCollider.Placement(at, turn, scale.X) : new InstancedCollider.Placement(placement.Translation, Quaternion.Identity, 1)));
+        return collider;
+    }
+
+    /// <summary>The bare trunk up to the lowest boughs; the needles above are brushed through.</summary>
+    public static PropSolid PineTrunk(int variant) => Trunk(0.3f, PropMeshes.PineHeight(variant) * 0.45f);
+
+    /// <summary>The white trunk, as far as a leaning trunk stays round its foot.</summary>
+    private static PropSolid BirchTrunk(int variant) => Trunk(0.2f, PropMeshes.BirchHeight(variant) * 0.45f);
+
+    private static PropSolid DeadTrunk(int variant) => Trunk(0.26f, 4);
+
+    private static PropSolid Trunk(float radius, float height) => new(InstancedShape.Capsule, new(radius, height + radius, 0), new(0, height / 2, 0));
+
+    /// <summary>The rock's ball, a little inside its roughened face, so that nothing stops a hand short of the stone.</summary>
+    public static PropSolid RockBody(int variant)
+    {
+        var radii = PropMeshes.RockRadii(variant);
+        return new(InstancedShape.Ellipsoid, radii * 0.92f, new(0, radii.Y * 0.45f, 0));
     }
 
     private static Spot SpotAt(Terrain terrain, Vector2 at)
@@ -88,14 +146,36 @@ public static class WorldProps
         return new Spot(at, terrain.GroundHeight(world), slope, at.Length(), WorldShape.NearestRiver(at).Distance);
     }
 
-    /// <summary>Nothing grows in the water, on the start, inside the caves or where the world's edge turns to cliff.</summary>
+    /// <summary>
+    /// Nothing grows in the water, on the start, inside the caves or where the world's edge turns to cliff, nor on a
+    /// waystone, the den's mouth or a resource of the meadow, so that each stays in the open to walk up to.
+    /// </summary>
     private static bool IsKeptClear(Spot spot) =>
         spot.Height < WorldPlan.LakeLevel + 0.7f
+        || InClearing(spot.At)
         || spot.River < 9
         || spot.FromStart < 12
         || Vector2.Distance(spot.At, WorldPlan.LeftCave) < WorldPlan.CaveRadius + 4
         || Vector2.Distance(spot.At, WorldPlan.RightCave) < WorldPlan.CaveRadius + 4
         || Vector2.Distance(spot.At, WorldPlan.Volcano) < WorldPlan.CraterRadius + 8;
+
+    private static ImmutableArray<(Vector2 At, float Radius)> KeptOpen { get; } =
+    [
+        .. WorldMapPlaces.Wilderlands.Select(place => (place.At, WaystoneClearing)),
+        (WorldMapPlaces.DenEntrance, 9f),
+        .. MeadowResources.Places().Select(place => (place, 3f)),
+    ];
+
+    private static bool InClearing(Vector2 at)
+    {
+        foreach (var (centre, radius) in KeptOpen)
+        {
+            if (Vector2.DistanceSquared(at, centre) < radius * radius)
+                return true;
+        }
+
+        return false;
+    }
 
     private static float Pines(Spot spot)
     {

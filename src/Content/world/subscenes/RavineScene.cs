@@ -34,6 +34,8 @@ public static class RavineScene
             else
                 boulders.Add(point - Vector3.UnitY * 0.4f, Quaternion.Euler(random.Range(-20f, 20f), random.Range(0f, 360f), 0), random.Range(1.2f, 3.2f));
         }
+
+        WorldProps.MakeSolid(boulders, WorldProps.RockBody(2), Layers.LargeDetails);
     }
 
     /// <summary>The first ground on each side, walking in from the far ends: the bridge's feet stand on the rims.</summary>

@@ -40,6 +40,8 @@ public static class SkyIslandsScene
 
             crystals.Add(island.Centre, Quaternion.Identity, 2.2f);
         }
+
+        WorldProps.MakeSolid(pines, WorldProps.PineTrunk(0), WorldLayers.Trees);
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class InstancedDrawer : Drawer
 
     public override Bounds Bounds => bounds;
 
+    /// <summary>Where each instance stands, cell by cell.</summary>
+    public IEnumerable<Matrix4x4> Placements => cells.Values.SelectMany(cell => cell.instances.Select(instance => instance.Placement));
+
     public void Add(Vector3 position, Quaternion rotation, float scale = 1, Color? tint = null) => Add(
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), tint);
 

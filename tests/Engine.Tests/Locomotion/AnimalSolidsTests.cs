@@ -1,0 +1,193 @@
+namespace Pellomar.Engine.Tests;
+
+/// <summary>Animals walking into trunks, rocks and walls: they stop or slide, and never end inside.</summary>
+public sealed class AnimalSolidsTests : EngineTest
+{
+    private const float TrunkRadius = 0.4f;
+
+    private Animal Wolf(Vector3 at, Vector3 facing, float scale = 1, IGround? ground = null)
+    {
+        Runtime.Provide(ground ?? new FlatGround());
+        var entity = new Entity("Wolf");
+        entity.Transform.LocalScale = new Vector3(scale);
+        entity.Transform.Position = at;
+        entity.Transform.Rotation = Quaternion.Looking(facing);
+        entity.Add(new Animator());
+        return entity.Add(new Animal { Radius = 0.35f, Top = 1 });
+    }
+
+    private static Entity Placed(string name, Vector3 at)
+    {
+        var entity = new Entity(name);
+        entity.Transform.Position = at;
+        return entity;
+    }
+
+    private static InstancedCollider Trunks(params Vector3[] at)
+    {
+        var trunks = new Entity("Trunks") { Layer = Layers.LargeDetails }.Add(new InstancedCollider
+        {
+            Shape = InstancedShape.Capsule, Size = new(TrunkRadius, 6, 0), Offset = new(0, 3, 0),
+        });
+        trunks.Add(at.Select(point => new InstancedCollider.Placement(point, Quaternion.Identity, 1)));
+        return trunks;
+    }
+
+    /// <summary>Metres between the trunk's axis and the body's middle, less the two radii: below zero is inside.</summary>
+    private static float Gap(Animal wolf, Vector3 trunk) =>
+        Vector3.Distance(wolf.Transform.Position.Flat, trunk.Flat) - TrunkRadius - wolf.Radius * wolf.ScaleFactor;
+
+    public static TheoryData<float, float, float> Approaches => new()
+    {
+        // degrees off head-on, speed multiplier (1 a gallop, 4 a dash), scale
+        { 0, 1, 1 }, { 15, 1, 1 }, { 40, 1, 1 }, { 70, 1, 1 },
+        { 0, 4, 1 }, { 25, 4, 1 }, { 60, 4, 1 },
+        { 10, 1, 3 }, { 45, 2, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Approaches))]
+    public void A_running_wolf_stops_at_a_trunk_or_slides_round_it_and_never_ends_inside(float degrees, float speed, float scale)
+    {
+        var trunk = new Vector3(0, 0, 10 * scale);
+        Trunks(trunk);
+        var heading = Quaternion.Around(Vector3.UnitY, degrees) * Vector3.UnitZ;
+
+        // Aimed so that, unhindered, the run would pass straight through the trunk's middle.
+        var wolf = Wolf(trunk - heading * 10 * scale, heading, scale);
+        wolf.Animator!.Speed = speed;
+        wolf.Move(heading);
+        float nearest = float.PositiveInfinity;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Step();
+            nearest = MathF.Min(nearest, Gap(wolf, trunk));
+        }
+
+        // Dead straight at the middle it stops, or edges round the round trunk; any slant slides it past.
+        Assert.True(nearest > -0.02f, $"the body went {-nearest:0.00} m into the trunk");
+        Assert.True(nearest < 0.02f, "it never touched the trunk");
+        if (degrees > 0)
+            Assert.True(Vector3.Dot(wolf.Transform.Position - trunk, heading) > 0, "a glancing run slides past the trunk");
+    }
+
+    [Fact]
+    public void Pressed_against_a_wall_the_wolf_stands_still_without_jitter_and_slides_along_it_when_it_turns_aside()
+    {
+        var wall = Placed("Wall", new Vector3(0, 1, 5));
+        wall.Add(new BoxCollider { Size = new(60, 2, 0.3f) });
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        wolf.Move(Vector3.UnitZ);
+        Run(3);
+        var pressed = wolf.Transform.Position;
+        var spread = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Step();
+            spread = MathF.Max(spread, Vector3.Distance(pressed, wolf.Transform.Position));
+        }
+
+        Assert.True(wolf.Blocked);
+        Assert.InRange(pressed.Z, 5 - 0.15f - 0.36f, 5 - 0.15f - 0.34f);
+        Assert.True(spread < 1e-3f, $"it shook by {spread} m");
+
+        // Forty-five degrees into the wall: along it at the speed's share that runs along the wall.
+        wolf.Move(Vector3.Normalize(new Vector3(1, 0, 1)));
+        Run(2);
+        var before = wolf.Transform.Position;
+        Run(1);
+        Assert.InRange(wolf.Transform.Position.X - before.X, 6.5f * 0.6f, 6.5f * 0.75f);
+        Assert.InRange(wolf.Transform.Position.Z, 5 - 0.15f - 0.36f, 5 - 0.15f - 0.34f);
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.1f, false)]
+    [InlineData(-0.4f, false)]
+    public void Between_two_trunks_a_gap_narrower_than_the_body_stops_it_and_a_wider_one_lets_it_through(float spare, bool passes)
+    {
+        // Trunks side by side across the way, the room between them the body's width and some to spare, or too little.
+        float half = TrunkRadius + 0.35f + spare / 2;
+        var left = new Vector3(-half, 0, 8);
+        var right = new Vector3(half, 0, 8);
+        Trunks(left, right);
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        wolf.Move(Vector3.UnitZ);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Step();
+            Assert.True(Gap(wolf, left) > -0.02f && Gap(wolf, right) > -0.02f, "the body is inside a trunk");
+        }
+
+        Assert.Equal(passes, wolf.Transform.Position.Z > 8);
+    }
+
+    [Fact]
+    public void A_wolf_set_down_inside_a_rock_is_put_beside_it_at_once()
+    {
+        var rocks = new Entity("Rocks") { Layer = Layers.LargeDetails }.Add(new InstancedCollider
+        {
+            Shape = InstancedShape.Ellipsoid, Size = new(1.5f, 0.8f, 1), Offset = new(0, 0.4f, 0),
+        });
+        rocks.Add(new Vector3(3, 0, 3), Quaternion.Around(Vector3.UnitY, 30), 1.5f);
+        var wolf = Wolf(new Vector3(3.2f, 0, 3.1f), Vector3.UnitZ);
+        Step();
+
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
+        Assert.True(Vector3.Distance(wolf.Transform.Position.Flat, new Vector3(3, 0, 3)) < 2.6f, "it was put far away");
+
+        // Teleported in again later, it comes out again.
+        wolf.Transform.Position = new Vector3(2.9f, 0, 3);
+        Step();
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
+    }
+
+    [Fact]
+    public void A_swimming_wolf_is_stopped_by_a_wall_standing_in_the_water()
+    {
+        Placed("Pier", new Vector3(0, -1, 8)).Add(new BoxCollider { Size = new(20, 4, 0.5f) });
+        var wolf = Wolf(new Vector3(0, -0.8f, 0), Vector3.UnitZ, ground: new FlatGround(-3, waterLevel: 0));
+        wolf.Move(Vector3.UnitZ);
+        Run(8);
+
+        Assert.True(wolf.Swim);
+        Assert.True(wolf.Blocked);
+        Assert.InRange(wolf.Transform.Position.Z, 8 - 0.25f - 0.36f, 8 - 0.25f - 0.34f);
+    }
+
+    [Fact]
+    public void What_lies_below_the_step_is_walked_over_and_what_is_off_the_solid_layers_is_walked_through()
+    {
+        var kerb = Placed("Kerb", new Vector3(0, 0.1f, 4));
+        kerb.Add(new BoxCollider { Size = new(4, 0.2f, 1) });
+        var flowers = Placed("Flowers", new Vector3(0, 1, 8));
+        flowers.Layer = Layers.Water;
+        flowers.Add(new BoxCollider { Size = new(4, 2, 1) });
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        wolf.Move(Vector3.UnitZ);
+        Run(4);
+
+        Assert.True(wolf.Transform.Position.Z > 10);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(-1.2f)]
+    public void A_creature_walking_to_a_point_behind_a_wall_finds_its_way_round_and_gets_there(float offCentre)
+    {
+        Placed("Wall", new Vector3(offCentre, 1, 6)).Add(new BoxCollider { Size = new(5, 2, 0.6f) });
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        var walker = wolf.Entity.Add(new AnimalAIControl());
+        var arrived = false;
+        walker.OnTargetPositionArrived += _ => arrived = true;
+        walker.SetTarget(new Vector3(0, 0, 12));
+        for (int frame = 0; frame < 60 * 20 && !arrived; frame++)
+        {
+            Step();
+            Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers), "the creature is inside the wall");
+        }
+
+        Assert.True(arrived, $"it stood at {wolf.Transform.Position}");
+    }
+}
