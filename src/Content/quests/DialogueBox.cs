@@ -136,22 +136,23 @@ public sealed class DialogueBox : IContentPack
         box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
     }
 
-    /// <summary>A passage of the tale in the screen's lower left corner, sized to its words.</summary>
+    /// <summary>A passage of the tale low on the screen, right of the stick that it leaves free, sized to its words.</summary>
     private static void StoryCard(Widget master, TutorialDialogue box)
     {
         var corner = master.Add("Story Corner", new Widget { Size = Vector2.Zero });
-        corner.Place(Align.BottomLeft, new(60, 60), Align.Center);
+        corner.Place(Align.BottomLeft, new(330, 60), Align.Center);
         var card = corner.Add("Story Card", new Panel());
         card.Panel();
         var text = card.Add("Story Text", new UILabel
         {
-            Text = "", Size = new(720, 150), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+            // Narrow enough to end short of the target button on a squarer screen.
+            Text = "", Size = new(420, 160), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
         });
         text.Place(Align.Center, new(0, 42));
         var go = card.GamePrimaryButton("Continue", width: 300);
         go.Require<Widget>().Place(Align.Center, new(0, -82));
         go.SetHandler(box.OnStoryDialogueComplete);
-        var margin = card.Add("Margin", new Widget { Size = new(780, 290) });
+        var margin = card.Add("Margin", new Widget { Size = new(470, 300) });
         margin.Place(Align.Center);
 
         (box._storyDialogueContainer, box._storyDialogueText) = (card, text);

@@ -211,6 +211,24 @@ public sealed class FirstStepsJourney
         Assert.DoesNotContain("What's New", ash.VisibleTexts());
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "first-steps-closing.png"));
+        // The last word leaves the stick and the fight buttons free, for the wolf may run on at once, also on a squarer screen.
+        foreach (var (width, height) in new[] { (1280, 720), (960, 720) })
+        {
+            ash.Do(() => Display.Resize(width, height));
+            world.Run(0.5f);
+            var card = ash.Get(() => TutorialDialogue.Instance!._storyDialogueContainer!.ScreenRect);
+            foreach (var (what, rect) in ash.Get(() =>
+            {
+                var fetcher = UIFetcher.Instance!;
+                return new[] { fetcher.joystickKnob, fetcher.attackPhysical, fetcher.attackStealth, fetcher.attackBoost, fetcher.attackAOE, fetcher.attackProjectile, fetcher.attackFolded, fetcher.targetButton }
+                    .OfType<Sprite>().Where(sprite => sprite.IsVisible).Select(sprite => (sprite.Entity.Name, sprite.ScreenRect)).ToList();
+            }))
+                Assert.False(card.Overlaps(rect), $"at {width}x{height} the last word {card} covers {what} {rect}");
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-closing-960x720.png"));
+        ash.Do(() => Display.Resize(1280, 720));
+        world.Run(0.5f);
         ash.Tap("Continue");
         ash.RunUntil(() => Shows(ash, "What's New") && !Shows(ash, FirstSteps.ClosingWords), 10);
         Assert.Equal(TutorialManager.TotalInitialTutorialSteps, Stored(world, ash, TutorialManager.InitialSequence));

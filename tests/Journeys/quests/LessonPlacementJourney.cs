@@ -145,6 +145,7 @@ public sealed class LessonPlacementJourney
             Clear(box, ash.Get(() => side.abilityNameLabel.ScreenRect), "the ability's name", shot);
             Clear(box, ash.Get(() => side.abilityDescLabel.ScreenRect), "the ability's description", shot);
             Clear(box, ash.Get(() => side.upgradeGrid.ScreenRect), "the ability's figures", shot);
+            Clear(box, ash.Get(() => Page().Transform.FindDeep("Experience")!.Entity.Get<Widget>()!.ScreenRect), "the level and points", shot);
         }
 
         ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));

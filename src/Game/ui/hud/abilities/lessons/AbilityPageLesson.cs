@@ -44,14 +44,14 @@ public abstract class AbilityPageLesson : TutorialTask
     }
 
     /// <summary>
-    /// The next words of the lesson leave the chosen ability's details readable (its name, words and figures), and the
-    /// lesson's other widget in view.
+    /// The next words of the lesson leave the chosen ability's details readable (its name, words and figures), the points
+    /// that it spends, and the lesson's other widget in view.
     /// </summary>
     protected void KeepDetailsInView(Component? also = null)
     {
         if (_page?.manager?.uiAbilitySideInfo is { } side)
             _dialogue?.KeepClearOf(side.panel ?? side.Get<Widget>());
-        _dialogue?.KeepClearOf(also?.Get<Widget>());
+        _dialogue?.KeepClearOf(also?.Get<Widget>(), _page?.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
     }
 
     protected void LockAll() => _locker?.LockEverything(true, false);
