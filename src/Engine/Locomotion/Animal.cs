@@ -561,7 +561,8 @@ public class Animal : Component
         float angle = Vectors.SignedAngle(forward, flat.Normalized, Vector3.UnitY);
         float rate = CurrentGait().TurnRate;
         float turn = Maths.Clamp(angle, -rate * dt, rate * dt);
-        TurnBy(turn);
+        if (turn != 0)
+            TurnBy(turn);
         Horizontal = Maths.MoveTowards(Horizontal, Maths.Clamp(angle / 60, -1, 1), dt * 4);
     }
 

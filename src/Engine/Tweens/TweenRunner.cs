@@ -22,6 +22,26 @@ internal sealed class TweenRunner
         tweens.Add(tween);
     }
 
+    /// <summary>
+    /// Kills the listed tweens of a target, or of an id, and counts them. Followers of the world call it on every frame,
+    /// so it walks the list without making a closure.
+    /// </summary>
+    public int Kill(object key, bool byId, bool complete)
+    {
+        var found = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsDone && tween.Owner is null && Equals(byId ? tween.Id : tween.Target, key))
+            {
+                found++;
+                tween.Kill(complete);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Calls <paramref name="action"/> on each listed tween that matches, and counts them.</summary>
     public int ForEach(Func<Tween, bool> matches, Action<Tween> action)
     {

@@ -65,11 +65,9 @@ public static class Tweens
     }
 
     /// <summary>Kills every tween of a target. With <paramref name="complete"/>, each jumps to its end first.</summary>
-    public static int Kill(object target, bool complete = false) =>
-        My.ForEach(tween => Equals(tween.Target, target), tween => tween.Kill(complete));
+    public static int Kill(object target, bool complete = false) => My.Kill(target, byId: false, complete);
 
-    public static int KillById(object id, bool complete = false) =>
-        My.ForEach(tween => Equals(tween.Id, id), tween => tween.Kill(complete));
+    public static int KillById(object id, bool complete = false) => My.Kill(id, byId: true, complete);
 
     public static int Pause(object target) => My.ForEach(tween => Equals(tween.Target, target), static tween => tween.Pause());
 

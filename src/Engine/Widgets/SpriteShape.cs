@@ -139,9 +139,9 @@ internal readonly ref struct SpriteShape(WidgetBatch batch, UIAtlas atlas, Atlas
     /// <summary>Atlas coordinates of a point of the picture given from 0 to 1, flipped as the sprite says.</summary>
     private Vector2 AtlasUv(float u, float v)
     {
-        if (sprite.Flip.HasFlag(Flip.Horizontally))
+        if ((sprite.Flip & Flip.Horizontally) != 0)
             u = 1 - u;
-        if (sprite.Flip.HasFlag(Flip.Vertically))
+        if ((sprite.Flip & Flip.Vertically) != 0)
             v = 1 - v;
         return atlas.Uv(region.X + u * region.Width, region.Y + v * region.Height);
     }
