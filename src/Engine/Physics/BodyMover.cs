@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Pellomar.Engine;
@@ -145,6 +146,14 @@ internal sealed class BodyMover(PhysicsWorld physics)
     {
         var capsule = new SupportPrimitives.Capsule(body.Radius, body.HalfLength);
         JVector middle = feet + Vector3.UnitY * body.MiddleHeight;
+        if (shape.RigidBody.MotionType == MotionType.Static && !Meets(shape.WorldBoundingBox, middle, body))
+        {
+            // A fixed shape's box is exact where it stands, and boxes that do not meet hold shapes that do not: most
+            // pieces of a step pass most of what stands near the way this cheaply.
+            (outward, depth) = (default, 0);
+            return false;
+        }
+
         var upright = JQuaternion.Identity;
         var shapeTurn = shape.RigidBody.Orientation;
         var shapeAt = shape.RigidBody.Position;
@@ -157,5 +166,13 @@ internal sealed class BodyMover(PhysicsWorld physics)
         // The normal leads from the shape's deepest point to the body's: moving the shape that way parts them, so the body goes the other.
         outward = -(Vector3)normal;
         return true;
+    }
+
+    /// <summary>Whether the body's own box, round the middle of its capsule, meets a box.</summary>
+    private static bool Meets(in JBoundingBox box, JVector middle, in UprightBody body)
+    {
+        var reach = new JVector(body.Radius, body.HalfLength + body.Radius, body.Radius);
+        var (low, high) = (middle - reach, middle + reach);
+        return low.X <= box.Max.X && high.X >= box.Min.X && low.Y <= box.Max.Y && high.Y >= box.Min.Y && low.Z <= box.Max.Z && high.Z >= box.Min.Z;
     }
 }
