@@ -7,7 +7,7 @@ public static class AccountFrench
     [
         ("Link a sign-in to keep your progress safe and play it on other devices.",
             "Liez un compte de connexion pour protéger votre progression et la retrouver sur d'autres appareils."),
-        ("Sign in with {[A]}", "Se connecter avec {[A]}"),
+        ("Sign in with {[A]}", "Connexion {[A]}"),
         ("{[A]} Linked", "{[A]} lié"),
         ("Link {[A]} Account", "Lier le compte {[A]}"),
         ("Link to your {[A]} account and receive 30 moonstones.", "Liez votre compte {[A]} et recevez 30 pierres de lune."),
@@ -51,5 +51,11 @@ public static class AccountFrench
             "Quelque chose s'est mal passé. Redémarrez le jeu ou écrivez-nous à help@pellomar.game (en indiquant : {[A]})"),
         ("Something went wrong, please try again", "Un problème est survenu, veuillez réessayer"),
         ("Prior version detected. Please update the app", "Ancienne version détectée. Veuillez mettre le jeu à jour"),
+        ("Delete", "Supprimer"),
+        ("Type the word", "Tapez le mot"),
+        ("Warning! All your account information, animals, and purchases will be [FF0000]DELETED.[-]\n\nAre you sure you want to continue?",
+            "Attention ! Toutes les informations de votre compte, vos animaux et vos achats seront [FF0000]SUPPRIMÉS.[-]\n\nVoulez-vous vraiment continuer ?"),
+        ("Warning! You agree that Tovan Games will [FF0000]NOT[-] be able to recover your account.\n\nAre you sure you want to continue?",
+            "Attention ! Vous acceptez que Tovan Games ne pourra [FF0000]PAS[-] récupérer votre compte.\n\nVoulez-vous vraiment continuer ?"),
     ];
 }

@@ -57,5 +57,13 @@ public static class ChatFrench
         ("Unmute", "Rétablir"),
         ("Dispute", "Contester"),
         ("You are banned from chat", "Vous êtes banni de la discussion"),
+        ("Muted", "Son coupé"),
+        ("No blocked players.", "Aucun joueur bloqué."),
+        ("No private messages found.", "Aucun message privé."),
+        ("Select a channel or player to start chatting", "Choisissez un canal ou un joueur pour discuter"),
+        ("{[A]} is currently chat banned", "{[A]} est banni de la discussion pour le moment"),
+        ("Heavy profanity detected: {[A]}", "Langage très grossier détecté : {[A]}"),
+        ("Chat locked for spamming. Please try again soon.", "Discussion bloquée pour spam. Réessayez bientôt."),
+        ("Current Room", "Salle actuelle"),
     ];
 }

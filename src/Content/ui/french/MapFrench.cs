@@ -58,5 +58,11 @@ public static class MapFrench
         ("Not connected to any room.", "Connecté à aucune salle."),
         ("Please wait a few seconds before switching...", "Patientez quelques secondes avant de changer..."),
         ("You were kicked because you have not unlocked that boss", "Vous avez été exclu car vous n'avez pas débloqué ce boss"),
+        ("The shards you have found will appear on the map", "Les éclats que vous avez trouvés apparaîtront sur la carte"),
+        ("Eggs Found {[A]}/{[B]}", "Œufs trouvés {[A]}/{[B]}"),
+        ("There are {[A]} easter eggs scattered around the Wilderlands everyday! Find them all for a reward!",
+            "Chaque jour, {[A]} œufs de Pâques sont éparpillés dans les Terres sauvages ! Trouvez-les tous pour une récompense !"),
+        ("Easter Hunt", "Chasse aux œufs"),
+        ("No eggs remaining", "Plus aucun œuf"),
     ];
 }

@@ -77,5 +77,10 @@ public static class RewardsFrench
         ("Imperial Orb", "Orbe impérial"),
         ("Sapphire Orb", "Orbe de saphir"),
         ("Emerald Orb", "Orbe d'émeraude"),
+        ("Rewards", "Récompenses"),
+        ("Wood Chest", "Coffre en bois"),
+        ("Silver Chest", "Coffre d'argent"),
+        ("World Event", "Événement du monde"),
+        ("Unknown", "Inconnu"),
     ];
 }
