@@ -65,5 +65,7 @@ public static class ChatFrench
         ("Heavy profanity detected: {[A]}", "Langage très grossier détecté : {[A]}"),
         ("Chat locked for spamming. Please try again soon.", "Discussion bloquée pour spam. Réessayez bientôt."),
         ("Current Room", "Salle actuelle"),
+        ("Correct! Chat unlocked", "Exact ! Discussion débloquée"),
+        ("Incorrect! Chat still locked", "Faux ! La discussion reste bloquée"),
     ];
 }

@@ -61,5 +61,6 @@ public static class LessonsFrench
         ("Please email us at {[A]}", "Écrivez-nous à {[A]}"),
         ("Skip the tutorial?", "Passer le tutoriel ?"),
         ("Skip", "Passer"),
+        ("No Internet Connection: Attempting To Connect #{[A]}", "Pas de connexion Internet : tentative de connexion n°{[A]}"),
     ];
 }

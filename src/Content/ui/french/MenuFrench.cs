@@ -70,5 +70,7 @@ public static class MenuFrench
         ("LVL", "NIV"),
         ("Featured", "À la une"),
         ("All", "Tout"),
+        ("{[A]} has fully grown", "{[A]} a fini de grandir"),
+        ("Cub is not collected", "Le petit n'a pas été récupéré"),
     ];
 }
