@@ -13,7 +13,8 @@ public sealed class CameraCollider : Component, ICameraExtension
     private float speed;
     private float clearFor;
     private bool held;
-    private float rise, riseSpeed, riseClearFor;
+    private float rise, riseSpeed, riseClearFor, riseGoal, bestRise, bestReach;
+    private int trying;
 
     public float Radius { get; set; } = 0.25f;
     public LayerMask Layers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.Ground, Engine.Layers.LargeDetails);
@@ -38,6 +39,9 @@ public sealed class CameraCollider : Component, ICameraExtension
 
     /// <summary>Seconds to climb most of the way.</summary>
     public float RiseSeconds { get; set; } = 0.4f;
+
+    /// <summary>Metres under what it looks at that a climbed camera should still see, such as the legs under the body.</summary>
+    public float LookBelow { get; set; } = 0.8f;
 
     /// <summary>Degrees that the camera has climbed now.</summary>
     public float Rise => rise;
@@ -80,31 +84,44 @@ public sealed class CameraCollider : Component, ICameraExtension
             : wanted;
 
     /// <summary>
-    /// The climb that clears the view: none while the straight way is open enough, else the lowest step of the climb
-    /// from which the camera can stand nearly as far out as it wants; where none can, the one that reaches farthest.
+    /// The climb that clears the view: none while the straight way is open enough. Else one height of the climb is tried
+    /// each frame, from the lowest up, so that a blocked view costs only a cast or two more: the lowest from which the
+    /// camera can stand nearly as far out as it wants wins, or, where none can, the one that reaches farthest.
     /// </summary>
     private float RiseGoal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
     {
         // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
         if (allowed >= wanted * (rise > 0.01f ? 0.85f : 0.6f))
-            return 0;
-
-        (float best, float reach) = (0, allowed);
-        for (int step = 1; step <= RiseSteps; step++)
         {
-            float degrees = MaxRise * step / RiseSteps;
-            var raised = Raised(direction, degrees);
-            if (raised == direction)
-                break;
-
-            float each = Allowed(from, raised, wanted, target);
-            if (each >= wanted * 0.9f)
-                return degrees;
-            if (each > reach + 0.25f)
-                (best, reach) = (degrees, each);
+            (trying, riseGoal) = (0, 0);
+            return 0;
         }
 
-        return best;
+        if (trying == 0)
+            (bestRise, bestReach) = (0, allowed);
+        trying++;
+        float degrees = MaxRise * trying / RiseSteps;
+        var raised = Raised(direction, degrees);
+        float reach = Allowed(from, raised, wanted, target);
+        if (reach >= wanted * 0.9f && SeesDown(from + raised * reach, from, target))
+            (riseGoal, trying) = (degrees, 0);
+        else
+        {
+            if (reach > bestReach + 0.25f)
+                (bestRise, bestReach) = (degrees, reach);
+            if (trying >= RiseSteps)
+                (riseGoal, trying) = (bestRise, 0);
+        }
+
+        return riseGoal;
+    }
+
+    /// <summary>Whether a camera at <paramref name="eye"/> sees past the obstacle down to <see cref="LookBelow"/> under what it looks at.</summary>
+    private bool SeesDown(Vector3 eye, Vector3 from, Transform target)
+    {
+        var low = from - Vector3.UnitY * LookBelow;
+        return LookBelow <= 0 || !Physics.Linecast(eye, low, out var hit, Layers, triggers: false) || hit.Transform.IsWithin(target.Root)
+            || Vector3.DistanceSquared(hit.Point, low) < 0.3f * 0.3f;
     }
 
     /// <summary>The climb eases up quickly and, like the distance, comes down only once it has stayed unneeded a moment.</summary>
@@ -142,7 +159,11 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     /// <summary>Puts the camera straight where the way allows, as after a cut.</summary>
-    public void Snap() => (distance, speed, clearFor, held, rise, riseSpeed, riseClearFor) = (float.PositiveInfinity, 0, 0, false, 0, 0, 0);
+    public void Snap()
+    {
+        (distance, speed, clearFor, held) = (float.PositiveInfinity, 0, 0, false);
+        (rise, riseSpeed, riseClearFor, riseGoal, trying) = (0, 0, 0, 0, 0);
+    }
 
     protected override void OnDisabled() => Snap();
 

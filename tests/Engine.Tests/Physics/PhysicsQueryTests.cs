@@ -126,6 +126,41 @@ public sealed class PhysicsQueryTests : EngineTest
         Assert.Equal(new(-32, 1, -32), ground.Bounds.Min);
     }
 
+    public static TheoryData<string, Vector3, Vector3, float> GroundBalls => new()
+    {
+        // what, from where, which way, how big a ball: each is cast 6 m over a bumpy field and checked against fine steps
+        { "down onto a bump", new(3, 8, 2), -Vector3.UnitY, 0.3f },
+        { "slanting into a hillside", new(-10, 4, -10), Vector3.Normalize(new Vector3(1, -0.3f, 0.8f)), 0.3f },
+        { "low along the ground", new(-5, 4.1f, 0), Vector3.UnitX, 0.3f },
+        { "up and away", new(0, 3.5f, 0), Vector3.Normalize(new Vector3(0.3f, 1, 0)), 0.3f },
+        { "a big ball into a slope", new(6, 5, -6), Vector3.Normalize(new Vector3(-1, -0.4f, 0.5f)), 1.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundBalls))]
+    public void A_ball_cast_over_a_height_field_stops_where_it_first_touches_the_ground(string what, Vector3 from, Vector3 unit, float radius)
+    {
+        var ground = HeightField(resolution: 65, size: new(64, 4, 64), height: (x, z) => 0.5f + 0.25f * MathF.Sin(x * 19) * MathF.Cos(z * 13) + 0.2f * x);
+        ground.Transform.Position = new(-32, 0, -32);
+        Step();
+
+        const float Reach = 6;
+        float? expected = null;
+        for (float t = 0; t <= Reach; t += 0.002f)
+        {
+            if (Physics.OverlapSphere(from + unit * t, radius, layers: LayerMask.Of(Layers.Ground)).Count > 0)
+            {
+                expected = t;
+                break;
+            }
+        }
+
+        bool found = Physics.SphereCast(from, radius, unit, out var hit, Reach, LayerMask.Of(Layers.Ground));
+        Assert.True(found == expected.HasValue, $"A ball cast {what} {(expected is null ? "should miss" : $"should touch at {expected}")}, but {(found ? $"touched at {hit.Distance}" : "missed")}.");
+        if (expected is { } touch)
+            Assert.True(MathF.Abs(hit.Distance - touch) < 0.02f, $"A ball cast {what} touched at {hit.Distance}, not {touch}.");
+    }
+
     internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
     {
         var heights = new float[resolution * resolution];

@@ -1,0 +1,173 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>
+/// The wolf keeps in sight as it runs past a pine and a rock and the player turns the view round so that each stands
+/// behind it: the camera never stands inside anything, comes in front of what is solid, and what is soft thins out.
+/// </summary>
+public sealed class CameraSightJourney
+{
+    /// <summary>Frames that a view may stay hidden while the camera glides in or a crown thins out.</summary>
+    private const int HiddenFramesAllowed = 12;
+
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
+
+    private sealed class Watch
+    {
+        public int frames, insideFrames, hiddenRun, longestHidden;
+        public string? firstInside, longestWhy;
+    }
+
+    private static Vector3 Wolf(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+
+    private static float Heading(TestClient client) => client.Get(() => GameCamera.instance!.GetRotationOffsets().Heading);
+
+    /// <summary>The nearest placement of the scattered kind <paramref name="kind"/> to <paramref name="near"/>, its scale at least <paramref name="scale"/>.</summary>
+    private static Vector3 Nearest(TestClient client, string kind, Vector2 near, float scale) => client.Get(() =>
+    {
+        return Scenes.FindAll<InstancedDrawer>()
+            .Where(drawer => drawer.Transform.Parent?.Entity.Name == kind)
+            .SelectMany(drawer => drawer.Placements)
+            .Where(placement => placement.LargestScale() >= scale)
+            .Select(placement => placement.Translation)
+            .MinBy(at => Vector2.Distance(new(at.X, at.Z), near));
+    });
+
+    /// <summary>Looks at the camera and the wolf this frame: inside something, or the wolf hidden by something solid or unthinned.</summary>
+    private static void Look(TestClient client, Watch watch)
+    {
+        var (inside, hidden) = client.Get(() =>
+        {
+            var camera = GameCamera.instance!;
+            var eye = camera.Transform.Position;
+            var target = camera.GetTargetFollower().Position;
+            var layers = camera.GetThirdPersonCamera().FreeLook.Entity.Get<CameraCollider>()!.Layers;
+            var touching = Physics.OverlapSphere(eye, 0.15f, layers, triggers: false);
+            string? inside = touching.Count > 0 ? $"{touching[0].Entity.Name} at {eye}, looking at {target}" : null;
+            string? hidden = Physics.Linecast(target, eye, out var hit, layers, triggers: false) ? $"{hit.Collider.Entity.Name} at {hit.Point}"
+                : SeeThrough.Live.FirstOrDefault(each => each.HidesAlong(eye, target - Vector3.Normalize(target - eye) * 0.3f, 0)) is { } soft
+                    ? $"{soft.Entity.Name} unthinned" : null;
+            return (inside, hidden);
+        });
+        watch.frames++;
+        if (inside is not null)
+        {
+            watch.insideFrames++;
+            watch.firstInside ??= inside;
+        }
+
+        watch.hiddenRun = hidden is null ? 0 : watch.hiddenRun + 1;
+        if (watch.hiddenRun > watch.longestHidden)
+            (watch.longestHidden, watch.longestWhy) = (watch.hiddenRun, hidden);
+    }
+
+    private static void Run(TestWorld world, TestClient client, Watch watch, float seconds)
+    {
+        for (int frame = 0; frame < Maths.RoundToInt(seconds / world.FrameSeconds); frame++)
+        {
+            world.Step();
+            Look(client, watch);
+        }
+    }
+
+    /// <summary>Turns the view by drags on the world until the camera looks along <paramref name="heading"/>.</summary>
+    private static void TurnTo(TestWorld world, TestClient client, Watch watch, float heading)
+    {
+        for (int tries = 0; tries < 30; tries++)
+        {
+            float left = Maths.DeltaAngle(Heading(client), heading);
+            if (MathF.Abs(left) < 6)
+                return;
+
+            float pixels = Maths.Clamp(left * 1.5f, -160, 160);
+            client.Drag(new(640, 300), new(640 + pixels, 300), 0.25f);
+            Run(world, client, watch, 0.15f);
+        }
+
+        Assert.Fail($"The drags did not turn the view to {heading} degrees; it stands at {Heading(client)}.");
+    }
+
+    /// <summary>
+    /// Puts the wolf a few metres before the prop, runs it past beside it with W, and then turns the view round so that the
+    /// prop stands between the camera and the wolf.
+    /// </summary>
+    private static Watch RunPastAndLookBack(TestWorld world, TestClient client, Vector3 prop)
+    {
+        var watch = new Watch();
+        float heading = Heading(client);
+        var forward = Quaternion.Around(Vector3.UnitY, heading) * Vector3.UnitZ;
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(prop - forward * 7 + side * 1.6f));
+        world.Step(2);
+        float arrived = Vector3.Distance(client.Get(() => GameCamera.instance!.Transform.Position), Wolf(client));
+        Assert.True(arrived < 8, $"The view cut to the wolf's new place instead of sweeping there: {arrived} m off two frames after.");
+        Run(world, client, watch, 1);
+
+        client.KeyDown(Key.W);
+        Run(world, client, watch, 1.6f);
+        client.KeyUp(Key.W);
+        Run(world, client, watch, 1);
+
+        var away = Wolf(client) - prop;
+        TurnTo(world, client, watch, MathF.Atan2(away.X, away.Z) * Maths.RadToDeg);
+        Run(world, client, watch, 2);
+        return watch;
+    }
+
+    private static void AssertKeptInSight(string what, Watch watch)
+    {
+        Assert.True(watch.insideFrames == 0, $"By the {what} the camera stood inside something in {watch.insideFrames} of {watch.frames} frames, first {watch.firstInside}.");
+        Assert.True(watch.longestHidden <= HiddenFramesAllowed,
+            $"By the {what} the wolf was hidden for {watch.longestHidden} frames running, by {watch.longestWhy}.");
+    }
+
+    [Fact]
+    public void Running_past_a_pine_and_a_rock_and_looking_back_the_wolf_stays_in_sight()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+
+        var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
+        var byThePine = RunPastAndLookBack(world, ash, pine);
+        AssertKeptInSight("pine", byThePine);
+        Assert.True(ash.Get(() => SeeThrough.Live.Any(each => each.Entity.Name == "Pines")), "The pines are marked to thin out.");
+
+        var rock = Nearest(ash, "Rocks", new(60, -60), 2);
+        var byTheRock = RunPastAndLookBack(world, ash, rock);
+        AssertKeptInSight("rock", byTheRock);
+
+        // Looking back at the rock, it stood between: the camera looks over it or stands in front, and does not come right
+        // up to the wolf.
+        var wolf = ash.Get(() => GameCamera.instance!.GetTargetFollower().Position);
+        var eye = ash.Get(() => GameCamera.instance!.Transform.Position);
+        Assert.True(Vector3.Distance(eye, wolf) > 2, $"The camera at {eye} came right up to the wolf at {wolf}, by the rock at {rock}.");
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-rock.png"));
+    }
+
+    [Fact]
+    public void In_the_den_the_camera_keeps_inside_the_chamber_as_the_wolf_runs_to_its_walls_and_the_view_turns()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        DenJourney.WalkIntoTheDen(world, ash);
+        world.Run(2);
+
+        var watch = new Watch();
+        for (int leg = 0; leg < 4; leg++)
+        {
+            ash.KeyDown(Key.W);
+            Run(world, ash, watch, 2.5f);
+            ash.KeyUp(Key.W);
+            Run(world, ash, watch, 0.5f);
+            TurnTo(world, ash, watch, Heading(ash) + 100);
+            Run(world, ash, watch, 1);
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-in-the-den.png"));
+        AssertKeptInSight("den's walls", watch);
+    }
+}
