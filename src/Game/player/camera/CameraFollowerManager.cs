@@ -12,8 +12,13 @@ public sealed class CameraFollowerManager : Component
     /// <summary>Seconds in which the orbit's centre catches up with the player.</summary>
     public float aroundDamping = 0.08f;
 
-    /// <summary>A jump of the player farther than this in one frame is a teleport, and the view cuts to it.</summary>
+    /// <summary>
+    /// A jump of the player farther than this in one frame, and than the swiftest flight could cover in it, is a teleport,
+    /// and the view cuts to it.
+    /// </summary>
     public const float TeleportMetres = 12;
+
+    private const float SwiftestMetresPerSecond = 60;
 
     private Vector3 velocity;
 
@@ -33,7 +38,8 @@ public sealed class CameraFollowerManager : Component
             return;
 
         var point = camera.GetOwnerPosition();
-        if (Vector3.DistanceSquared(point, target.Position) > TeleportMetres * TeleportMetres)
+        float jump = TeleportMetres + SwiftestMetresPerSecond * Time.Delta;
+        if (Vector3.DistanceSquared(point, target.Position) > jump * jump)
         {
             // A fast travel, a respawn or a move into another place: the view cuts there, behind the animal, instead of
             // sweeping across the land.
