@@ -23,6 +23,7 @@ public static class Translations
         .. AbilitiesFrench.Terms(),
         .. RewardsFrench.Terms(),
         .. CoatsFrench.Terms(),
+        .. SpiritsFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
     ];
 

@@ -82,5 +82,7 @@ public static class RewardsFrench
         ("Silver Chest", "Coffre d'argent"),
         ("World Event", "Événement du monde"),
         ("Unknown", "Inconnu"),
+        ("Silver", "Argent"),
+        ("Gold", "Or"),
     ];
 }

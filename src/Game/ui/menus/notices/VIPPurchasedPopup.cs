@@ -14,6 +14,7 @@ public sealed class VIPPurchasedPopup : FullScreenPopupWindow
 
     protected internal override void OnShowing()
     {
+        _description.translateParameters = true;
         _description.SetTextWithTerms("You are now a {[A]} VIP Member", VIP.GetName(_tier));
         _badge.SpriteName = VIP.GetBadgeSprite(_tier);
         _glow?.Play(VIP.GetUIColor(_tier), true, -1);
