@@ -3,8 +3,8 @@ using Pellomar.Journeys.Session;
 namespace Pellomar.Journeys.Player;
 
 /// <summary>
-/// The wolf keeps in sight as it runs past a pine and a rock and the player turns the view round so that each stands
-/// behind it: the camera never stands inside anything, comes in front of what is solid, and what is soft thins out.
+/// The wolf keeps in sight as it runs past a pine, a rock and a waystone and the player turns the view round so that each
+/// stands behind it: the camera never stands inside anything, comes in front of what is solid, and what is soft thins out.
 /// </summary>
 public sealed class CameraSightJourney
 {
@@ -123,7 +123,7 @@ public sealed class CameraSightJourney
     }
 
     [Fact]
-    public void Running_past_a_pine_and_a_rock_and_looking_back_the_wolf_stays_in_sight()
+    public void Running_past_a_pine_a_rock_and_a_waystone_and_looking_back_the_wolf_stays_in_sight()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -133,6 +133,7 @@ public sealed class CameraSightJourney
         var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
         var byThePine = RunPastAndLookBack(world, ash, pine);
         AssertKeptInSight("pine", byThePine);
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-pine.png"));
         Assert.True(ash.Get(() => SeeThrough.Live.Any(each => each.Entity.Name == "Pines")), "The pines are marked to thin out.");
 
         var rock = Nearest(ash, "Rocks", new(60, -60), 2);
@@ -145,6 +146,13 @@ public sealed class CameraSightJourney
         var eye = ash.Get(() => GameCamera.instance!.Transform.Position);
         Assert.True(Vector3.Distance(eye, wolf) > 2, $"The camera at {eye} came right up to the wolf at {wolf}, by the rock at {rock}.");
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-rock.png"));
+
+        var waystone = ash.Get(() => Scenes.FindAll<MeshDrawer>()
+            .Where(drawer => drawer.Entity.Name == "Stone" && drawer.Transform.Parent?.Entity.Name.EndsWith(" Waystone", StringComparison.Ordinal) == true)
+            .Select(drawer => drawer.Transform.Position)
+            .MinBy(at => at.Flat.Length()));
+        AssertKeptInSight("waystone", RunPastAndLookBack(world, ash, waystone));
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-waystone.png"));
     }
 
     [Fact]
