@@ -8,7 +8,8 @@ public static class AnimalTemplateContent
         var templates = new AnimalTemplateScriptable { name = nameof(AnimalTemplateScriptable) };
         foreach (var type in AnimalModels.Species)
         {
-            var names = AnimalBodies.Plan(type).Shapes.Select(shape => shape.Name).ToList();
+            // Only the names are wanted here, and a plan would build every shape's pieces at login.
+            var names = QuadrupedFrame.ShapeNames.ToList();
             templates.blendShapes[type] = new(names, Limits(names));
         }
 

@@ -16,6 +16,8 @@ public sealed class AnimalBodyTests
         Assert.Contains(BodyParts.HeadPerch, names);
         Assert.Contains(BodyParts.BackPerch, names);
         Assert.All(body.Levels, level => Assert.Equal(body.BlendShapeCount, level.Shapes.Length));
+        // The animal templates name the shapes without building a plan.
+        Assert.Equal(QuadrupedFrame.ShapeNames, AnimalBodies.Plan(type).Shapes.Select(shape => shape.Name));
     }
 
     [Theory]

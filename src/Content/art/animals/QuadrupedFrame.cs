@@ -45,6 +45,9 @@ public sealed class QuadrupedFrame
         BackTop = q.Torso(new(0, 0.67f, -0.05f)) + new Vector3(0, 0.13f * q.Girth * s, 0);
     }
 
+    /// <summary>The blend shapes that every four-legged body has, in the order of its plan, known without building them.</summary>
+    public static IEnumerable<string> ShapeNames => ShapeRecipes.Select(recipe => recipe.Name);
+
     public Quadruped Proportions => q;
     public Vector3 NeckBase { get; }
     public Vector3 NeckTop { get; }
