@@ -35,6 +35,7 @@ public class Animal : Component
     private Vector3 platformPosition;
     private Quaternion platformRotation;
     private Vector3 settled = new(float.NaN);
+    private ClearRoom clearRoom;
 
     /// <summary>The species' number; the game reads it as its own enumeration.</summary>
     public int Species { get; set; }
@@ -420,7 +421,7 @@ public class Animal : Component
         if (SolidLayers == LayerMask.None || (start == settled && (position - start).Flat.LengthSquared() < 1e-12f))
             return settled = position;
 
-        var result = Physics.MoveBody(start, position, Body, SolidLayers, out var blocked, Transform);
+        var result = PhysicsWorld.Current.Mover.Move(start, position, Body, SolidLayers, Transform, out var blocked, ref clearRoom);
         Blocked = blocked;
 
         // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading.

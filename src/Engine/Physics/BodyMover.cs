@@ -20,17 +20,45 @@ internal sealed class BodyMover(PhysicsWorld physics)
     private const float Skin = 0.005f;
 
     private const int Rounds = 4;
+
+    /// <summary>Metres of overlap past which the quick estimate of the way out is refined; a step never goes that deep.</summary>
+    private const float EpaDepth = 1;
     private const int MostPieces = 64;
 
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<RigidBodyShape> solids = [];
 
+    /// <summary>Metres round a body that are looked through at once, and then known clear until the body leaves them.</summary>
+    private const float Room = 1.5f;
+
     public Vector3 Move(Vector3 feet, Vector3 to, in UprightBody body, LayerMask layers, Transform? self, out bool blocked)
+    {
+        var room = default(ClearRoom);
+        return Move(feet, to, body, layers, self, out blocked, ref room);
+    }
+
+    /// <summary>
+    /// As <see cref="Move(Vector3, Vector3, in UprightBody, LayerMask, Transform?, out bool)"/>, for a body that walks on:
+    /// <paramref name="room"/> remembers a box round it found clear, and while the way stays inside it and nothing solid has
+    /// changed, nothing is looked up at all.
+    /// </summary>
+    public Vector3 Move(Vector3 feet, Vector3 to, in UprightBody body, LayerMask layers, Transform? self, out bool blocked, ref ClearRoom room)
     {
         blocked = false;
         var travel = (to - feet).Flat;
-        if (!Gather(feet, to, body, layers, self))
+        var way = WayBox(feet, to, body, 0);
+        int version = physics.SolidsVersion(layers);
+        if (room.Holds(way, version, layers))
             return to;
+
+        var around = WayBox(feet, to, body, Room);
+        if (!Gather(around, way, layers, self, out float clearance))
+        {
+            room = clearance >= Room / 8 ? new ClearRoom(WayBox(feet, to, body, clearance), version, layers) : default;
+            return to;
+        }
+
+        room = default;
 
         var at = feet;
         if (Separate(ref at, body))
@@ -41,7 +69,7 @@ internal sealed class BodyMover(PhysicsWorld physics)
         for (int i = 0; i < pieces; i++)
         {
             var next = at + piece;
-            var separated = Separate(ref next, body);
+            var separated = Separate(ref next, body, out bool settled);
             if (!separated)
             {
                 at = next;
@@ -49,7 +77,7 @@ internal sealed class BodyMover(PhysicsWorld physics)
             }
 
             blocked = true;
-            if (Clear(next, body))
+            if (settled || Clear(next, body))
                 at = next;
         }
 
@@ -63,7 +91,7 @@ internal sealed class BodyMover(PhysicsWorld physics)
         bool moved = false;
         for (int round = 0; round < Rounds; round++)
         {
-            if (!Gather(feet, feet, body, layers, self) || Clear(feet, body))
+            if (!Gather(feet, body, layers, self) || Clear(feet, body))
                 break;
 
             moved |= Separate(ref feet, body);
@@ -74,19 +102,34 @@ internal sealed class BodyMover(PhysicsWorld physics)
 
     /// <summary>Whether the body touches nothing solid where it stands.</summary>
     public bool IsClear(Vector3 feet, in UprightBody body, LayerMask layers, Transform? self) =>
-        !Gather(feet, feet, body, layers, self) || Clear(feet, body);
+        !Gather(feet, body, layers, self) || Clear(feet, body);
 
-    /// <summary>The solid shapes near the way; false if there are none.</summary>
-    private bool Gather(Vector3 from, Vector3 to, in UprightBody body, LayerMask layers, Transform? self)
+    private bool Gather(Vector3 feet, in UprightBody body, LayerMask layers, Transform? self)
     {
-        physics.Follow(layers);
-        var reach = new Vector3(body.Radius + Skin, 0, body.Radius + Skin);
+        var box = WayBox(feet, feet, body, 0);
+        return Gather(box, box, layers, self, out _);
+    }
+
+    /// <summary>The box that a body fills on its way, with <paramref name="margin"/> metres more to each side.</summary>
+    private static JBoundingBox WayBox(Vector3 from, Vector3 to, in UprightBody body, float margin)
+    {
+        var reach = new Vector3(body.Radius + Skin + margin, margin, body.Radius + Skin + margin);
         var low = Vector3.Min(from, to) with { Y = MathF.Min(from.Y, to.Y) + body.Bottom };
         var high = Vector3.Max(from, to) with { Y = MathF.Max(from.Y, to.Y) + body.Top };
-        var box = new JBoundingBox(low - reach, high + reach);
+        return new JBoundingBox(low - reach, high + reach);
+    }
+
+    /// <summary>
+    /// The solid shapes whose boxes meet the way; false if there are none. <paramref name="clearance"/> is how far the way's
+    /// box may grow on every side, up to the margin of <paramref name="around"/>, before it meets another solid's box.
+    /// </summary>
+    private bool Gather(in JBoundingBox around, in JBoundingBox way, LayerMask layers, Transform? self, out float clearance)
+    {
+        physics.Follow(layers);
+        clearance = Margin(around, way);
         candidates.Clear();
         solids.Clear();
-        physics.World.DynamicTree.Query(candidates, box);
+        physics.World.DynamicTree.Query(candidates, around);
         foreach (var proxy in candidates)
         {
             if (proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider)
@@ -96,16 +139,38 @@ internal sealed class BodyMover(PhysicsWorld physics)
             if (self is not null && collider.Transform.IsWithin(self))
                 continue;
 
-            solids.Add(shape);
+            // The tree's boxes keep room round each shape; only a shape whose own box meets the way is looked at closely.
+            var box = shape.WorldBoundingBox;
+            if (!Meets(box, around))
+                continue;
+
+            if (Meets(box, way))
+                solids.Add(shape);
+            else
+                clearance = MathF.Min(clearance, Gap(box, way) - Skin);
         }
 
         return solids.Count > 0;
     }
 
+    private static float Margin(in JBoundingBox around, in JBoundingBox way) => way.Min.X - around.Min.X;
+
+    /// <summary>The widest distance between two boxes that do not meet, along whichever axis parts them most.</summary>
+    private static float Gap(in JBoundingBox a, in JBoundingBox b) => MathF.Max(
+        MathF.Max(MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y)),
+        MathF.Max(a.Min.Z - b.Max.Z, b.Min.Z - a.Max.Z));
+
+    private static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
     /// <summary>Pushes the body out of what it overlaps, a few rounds at most; true if anything was in the way.</summary>
-    private bool Separate(ref Vector3 feet, in UprightBody body)
+    private bool Separate(ref Vector3 feet, in UprightBody body) => Separate(ref feet, body, out _);
+
+    /// <param name="settled">Whether a last round found the body clear, so that it need not be looked at again.</param>
+    private bool Separate(ref Vector3 feet, in UprightBody body, out bool settled)
     {
         bool touched = false;
+        settled = false;
         for (int round = 0; round < Rounds; round++)
         {
             bool pushed = false;
@@ -124,7 +189,10 @@ internal sealed class BodyMover(PhysicsWorld physics)
             }
 
             if (!pushed)
+            {
+                settled = true;
                 break;
+            }
         }
 
         return touched;
@@ -157,7 +225,7 @@ internal sealed class BodyMover(PhysicsWorld physics)
         var upright = JQuaternion.Identity;
         var shapeTurn = shape.RigidBody.Orientation;
         var shapeAt = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(capsule, shape, upright, shapeTurn, middle, shapeAt, out _, out _, out var normal, out depth, 0.05f) || depth <= 0)
+        if (!NarrowPhase.MprEpa(capsule, shape, upright, shapeTurn, middle, shapeAt, out _, out _, out var normal, out depth, EpaDepth) || depth <= 0)
         {
             outward = default;
             return false;
@@ -175,4 +243,13 @@ internal sealed class BodyMover(PhysicsWorld physics)
         var (low, high) = (middle - reach, middle + reach);
         return low.X <= box.Max.X && high.X >= box.Min.X && low.Y <= box.Max.Y && high.Y >= box.Min.Y && low.Z <= box.Max.Z && high.Z >= box.Min.Z;
     }
+}
+
+/// <summary>A box round a walking body that held no solid collider of its layers when the solids were at a version.</summary>
+internal readonly record struct ClearRoom(JBoundingBox Box, int Version, LayerMask Layers)
+{
+    public bool Holds(in JBoundingBox way, int version, LayerMask layers) =>
+        Version == version && Layers == layers && Layers != LayerMask.None
+        && way.Min.X >= Box.Min.X && way.Min.Y >= Box.Min.Y && way.Min.Z >= Box.Min.Z
+        && way.Max.X <= Box.Max.X && way.Max.Y <= Box.Max.Y && way.Max.Z <= Box.Max.Z;
 }

@@ -42,6 +42,32 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public BodyMover Mover { get; }
 
+    private readonly int[] solidsVersions = new int[Layers.Count];
+
+    /// <summary>
+    /// Rises whenever a solid collider on one of the layers comes, goes, changes or moves, so that a place once found clear
+    /// of them is known to stay so.
+    /// </summary>
+    public int SolidsVersion(LayerMask layers)
+    {
+        int sum = 0;
+        for (var bits = (uint)layers.Bits; bits != 0; bits &= bits - 1)
+            sum += solidsVersions[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+        return sum;
+    }
+
+    private void SolidChanged(Collider collider)
+    {
+        if (!collider.IsTrigger)
+            solidsVersions[collider.Entity.Layer]++;
+    }
+
+    private void SolidsMoved(Rigidbody rigidbody)
+    {
+        foreach (var collider in rigidbody.attached)
+            SolidChanged(collider);
+    }
+
     public List<Collider> Colliders => colliders;
 
     public List<HeightFieldCollider> HeightFields { get; } = [];
@@ -62,6 +88,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
 
         collider.InWorld = true;
+        SolidChanged(collider);
         collider.Order = ++lastOrder;
         collider.place = colliders.Count;
         colliders.Add(collider);
@@ -76,6 +103,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
 
         collider.InWorld = false;
+        SolidChanged(collider);
         collider.Transform.Moved -= collider.onMoved;
         // Swapped out rather than shifted, so that a scene of thousands leaves quickly.
         var last = colliders[^1];
@@ -86,6 +114,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public void Rebuild(Collider collider)
     {
+        SolidChanged(collider);
         TakeShapes(collider);
         Build(collider);
     }
@@ -288,6 +317,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     private void Moved(Collider collider)
     {
+        SolidChanged(collider);
         if (collider.moved)
             return;
 
@@ -301,6 +331,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         if (rigidbody.moved || rigidbody.writing)
             return;
+        SolidsMoved(rigidbody);
 
         rigidbody.moved = true;
         movedBodies.Add(rigidbody);
@@ -416,6 +447,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             if (!body.IsActive || (rigidbody.IsKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
                 continue;
 
+            SolidsMoved(rigidbody);
             rigidbody.writing = true;
             rigidbody.Transform.SetPose(body.Position, body.Orientation);
             _ = rigidbody.Transform.Version;

@@ -190,4 +190,26 @@ public sealed class AnimalSolidsTests : EngineTest
 
         Assert.True(arrived, $"it stood at {wolf.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_that_appears_or_is_moved_into_the_way_of_a_running_wolf_stops_it(bool moved)
+    {
+        var wall = Placed("Wall", new Vector3(0, 1, moved ? -50 : 6));
+        var box = wall.Add(new BoxCollider { Size = new(20, 2, 0.4f), Enabled = moved });
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        wolf.Move(Vector3.UnitZ);
+
+        // It has run clear of everything for a while before the wall comes.
+        Run(0.5f);
+        if (moved)
+            wall.Transform.Position = new Vector3(0, 1, 6);
+        else
+            box.Enabled = true;
+        Run(3);
+
+        Assert.True(wolf.Blocked);
+        Assert.InRange(wolf.Transform.Position.Z, 6 - 0.2f - 0.36f, 6 - 0.2f - 0.34f);
+    }
 }
