@@ -180,22 +180,21 @@ public class AnimalAIControl : Component
     }
 
     /// <summary>
-    /// Tries ever wider turns to either side, the side that worked last time first, and takes the first one along which the
-    /// body gets most of a few strides clear; backs away if none does.
+    /// Tries ever wider turns to either side, the side that worked last time first, and takes the first one at whose end,
+    /// a few strides on, the body would stand clear; backs away if none does.
     /// </summary>
     private Vector3 WayRound(Animal walker, Vector3 direct, float distance)
     {
         var body = walker.Body;
         var feet = walker.Transform.Position;
-        float look = MathF.Min(MathF.Max(distance, body.Radius * 2), MathF.Max(1.5f * walker.ScaleFactor, body.Radius * 4));
-        foreach (var angle in (ReadOnlySpan<float>)[35, 70, 105, 140])
+        float look = MathF.Min(MathF.Max(distance, body.Radius * 2), MathF.Max(1.2f * walker.ScaleFactor, body.Radius * 3));
+        foreach (var angle in (ReadOnlySpan<float>)[40, 80, 120])
         {
             for (int side = 0; side < 2; side++)
             {
                 float sign = side == 0 ? detourSide : -detourSide;
                 var way = Quaternion.Around(Vector3.UnitY, angle * sign) * direct;
-                var reached = Physics.MoveBody(feet, feet + way * look, body, walker.SolidLayers, out _, walker.Transform);
-                if (Vector3.Dot(reached - feet, way) >= look * 0.9f)
+                if (Physics.IsClear(feet + way * look, body, walker.SolidLayers, walker.Transform))
                 {
                     detourSide = sign;
                     return way;
