@@ -28,6 +28,9 @@ public abstract class Reward
 
     public abstract Rarity Rarity { get; }
 
+    /// <summary>The reward's name as a game text and its values, which are game words too: what its tile shows.</summary>
+    public virtual StringParams Describe() => new("{[A]}", ToString() ?? "");
+
     public virtual bool Combinable => false;
 
     /// <summary>The stored form, or null for kinds that are never stored.</summary>

@@ -228,6 +228,26 @@ public sealed partial class SecondLanguageJourney
         Judge(faults, "chat");
     }
 
+    [Fact]
+    public void A_reward_won_is_named_in_french_on_its_popup()
+    {
+        using var world = new TestWorld();
+        var client = Interface.InterfaceBench.Start(world);
+        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Translations.French));
+        client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
+        var faults = new List<string>();
+        client.Do(() => RewardShower.Show([CurrencyReward.WithMoonstones(12), new StoryUnlockReward(AnimalTypes.Fox)], () => { }));
+        foreach (var shown in (string[])["Pierres de lune", "Histoire : Renard !"])
+        {
+            world.RunUntil(() => client.VisibleTexts().Contains(shown), 10);
+            world.Run(1);
+            Look(client, "reward-" + shown, [], faults);
+            client.Tap("OK");
+        }
+
+        Judge(faults, "reward");
+    }
+
     private static bool Shows(TestClient client, string english) => client.VisibleTexts().Contains(Said(client, english));
 
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);

@@ -84,5 +84,14 @@ public static class RewardsFrench
         ("Unknown", "Inconnu"),
         ("Silver", "Argent"),
         ("Gold", "Or"),
+        ("{[A]} Companion", "Compagnon {[A]}"),
+        ("3 Characters", "3 personnages"),
+        ("{[A]} Character", "Personnage {[A]}"),
+        ("{[A]} Story!", "Histoire : {[A]} !"),
+        ("Random Spirit Animal", "Animal esprit au hasard"),
+        ("Random {[A]} {[B]}", "{[B]} {[A]} au hasard"),
+        ("Random {[A]} animal excluding {[B]}", "Animal {[A]} au hasard, hors {[B]}"),
+        ("A random {[A]} animal of any animal type you own.", "Un animal {[A]} au hasard, d'une espèce que vous possédez."),
+        ("A random {[A]} of the animal type you're playing as ({[B]})", "Un {[A]} au hasard de l'espèce que vous jouez ({[B]})"),
     ];
 }

@@ -40,4 +40,6 @@ public sealed class AnimalReward : Reward
     public override int GetHashCode() => Skin.GetHashCode();
 
     public override string ToString() => Skin.GetSkinName() + " (" + Rarity + ")";
+
+    public override StringParams Describe() => new("{[A]} ({[B]})", Skin.GetSkinName(), Rarity.ToString());
 }

@@ -31,4 +31,6 @@ public sealed class CompanionReward : Reward
     public override int GetHashCode() => Companion.GetHashCode();
 
     public override string ToString() => Companion.SkinName + " Companion";
+
+    public override StringParams Describe() => new("{[A]} Companion", Companion.SkinName);
 }

@@ -43,7 +43,9 @@ public sealed class RandomAnimalReward : Reward
 
     public override void QueryType(IRewardTypeQuery query) => query.IsRandomAnimal(this);
 
-    public override string ToString() => strategy.GetDescription();
+    public override string ToString() => strategy.Describe().Combine();
+
+    public override StringParams Describe() => strategy.Describe();
 
     /// <summary>How the animal type is chosen.</summary>
     public abstract class RandomStrategy(Rarity rarity)
@@ -59,7 +61,7 @@ public sealed class RandomAnimalReward : Reward
                 ? new AnimalReward(skin)
                 : null;
 
-        public abstract string GetDescription();
+        public abstract StringParams Describe();
 
         internal bool CanDraw() => Types().Any(type => ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestOnlyAnimals, true, true) is not null);
 
@@ -70,21 +72,21 @@ public sealed class RandomAnimalReward : Reward
 
     private sealed class RarityAndType(Rarity rarity, AnimalTypes animal) : RandomStrategy(rarity)
     {
-        public override string GetDescription() => "Random " + RarityName + " " + animal.PrettyName();
+        public override StringParams Describe() => new("Random {[A]} {[B]}", RarityName, animal.PrettyName());
 
         protected override IReadOnlyList<AnimalTypes> Types() => [animal];
     }
 
     private sealed class RarityExcludingType(Rarity rarity, AnimalTypes excluded) : RandomStrategy(rarity)
     {
-        public override string GetDescription() => "Random " + RarityName + " animal excluding " + excluded.PrettyName();
+        public override StringParams Describe() => new("Random {[A]} animal excluding {[B]}", RarityName, excluded.PrettyName());
 
         protected override IReadOnlyList<AnimalTypes> Types() => [.. EnumExtensions.AllPlayableAnimalTypes().Where(type => type != excluded)];
     }
 
     private sealed class AnyTypeOwned(Rarity rarity) : RandomStrategy(rarity)
     {
-        public override string GetDescription() => "A random " + RarityName + " animal of any animal type you own.";
+        public override StringParams Describe() => new("A random {[A]} animal of any animal type you own.", RarityName);
 
         protected override IReadOnlyList<AnimalTypes> Types() => AnimalUnlockingInformation.AllAnimalTypesUnlocked();
     }
@@ -95,8 +97,7 @@ public sealed class RandomAnimalReward : Reward
             ? played
             : CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.Wolf;
 
-        public override string GetDescription() => string.Format(
-            System.Globalization.CultureInfo.InvariantCulture, "A random {0} of the animal type you're playing as ({1})", Rarity, Playing.PrettyName());
+        public override StringParams Describe() => new("A random {[A]} of the animal type you're playing as ({[B]})", Rarity.ToString(), Playing.PrettyName());
 
         // Read when the reward is granted, not when it is made.
         protected override IReadOnlyList<AnimalTypes> Types() => [Playing];

@@ -37,4 +37,6 @@ public sealed class StoryUnlockReward : Reward
     public override void QueryType(IRewardTypeQuery query) => query.IsStoryUnlock(this);
 
     public override string ToString() => UnlocksAll ? "3 Characters" : Animal.PrettyName() + " Character";
+
+    public override StringParams Describe() => UnlocksAll ? new StringParams("3 Characters") : new StringParams("{[A]} Character", Animal.PrettyName());
 }

@@ -115,7 +115,9 @@ public class NewResourcePopup : FullScreenPopupWindow
     public void Setup(StoryUnlockReward reward)
     {
         ShowIcon(reward.GetSpriteName());
-        SetName(reward.Animal.PrettyName() + " Story!", translate: false);
+        _itemName.ignoreTranslate = false;
+        _itemName.translateParameters = true;
+        _itemName.SetTextWithTerms("{[A]} Story!", reward.Animal.PrettyName());
         Setup(Rarity.Common, 0);
         _rarity.Entity.Active = false;
     }
@@ -130,7 +132,10 @@ public class NewResourcePopup : FullScreenPopupWindow
             frame.Show(reward);
         }
 
-        SetName(reward.ToString() ?? "", translate: false);
+        var name = reward.Describe();
+        _itemName.ignoreTranslate = false;
+        _itemName.translateParameters = true;
+        _itemName.SetTextWithTerms(name.String, name.Params);
         Setup(reward.Rarity, 0);
     }
 
@@ -163,6 +168,7 @@ public class NewResourcePopup : FullScreenPopupWindow
 
     private void SetName(string name, bool translate)
     {
+        _itemName.translateParameters = false;
         _itemName.ignoreTranslate = !translate;
         _itemName.text = name;
     }
