@@ -30,6 +30,9 @@ public sealed class GatherTask : TutorialTask
     public TutorialPopup? _popup;
 
     private ResourceNode? _target;
+
+    /// <summary>The last icon of a resource that the words were told to keep clear of.</summary>
+    private WorldInteractionScript? _iconKept;
     private bool _pointing;
     private float _outOfSight;
 
@@ -111,6 +114,13 @@ public sealed class GatherTask : TutorialTask
         {
             Retarget();
             return;
+        }
+
+        // Near the resource its own icon shows, the one the player must tap: the words make way for it as for the arrow.
+        if (target.currentInteraction is { } icon && icon != _iconKept)
+        {
+            _iconKept = icon;
+            _dialogue?.KeepClearOf(icon.wildImage);
         }
 
         // A resource turned out of view for a while gives way to one in view, unless the player is already on the way to it.
