@@ -180,7 +180,7 @@ public sealed class LessonPlacementJourney
             var wolf = PlayerReferences.LocalPlayer!.Transform;
             var stone = FastTravelManager.travelPoints.Where(point => point.typeOfPoint != FastTravelPoints.den && !point.CanAccess)
                 .MinBy(point => Vector3.DistanceSquared(point.Transform.Position, wolf.Position))!;
-            wolf.Position = EnemySpawnPoint.OnGround(stone.Transform.Position + new Vector3(2.5f, 0, 0));
+            wolf.Position = EnemySpawnPoint.OnGround(stone.Transform.Position + new Vector3(-2.5f, 0, 0));
             GameCamera.instance?.RecenterNow();
         });
         world.Run(1);

@@ -67,6 +67,11 @@ public static class WorldMapPoints
         var stone = point.AddChild("Stone");
         stone.Transform.LocalPosition = new Vector3(0, 0, 1.6f);
         stone.Add(new MeshDrawer { Mesh = Waystone, SharedMaterial = Materials.Painted });
+
+        // The slab stands in the way of animals and of the camera; the low base is stepped over.
+        var solid = stone.AddChild("Solid");
+        solid.Layer = Layers.LargeDetails;
+        solid.Add(new BoxCollider { Size = new Vector3(0.62f, 1.6f, 0.42f), Center = new Vector3(0, 0.8f, 0) });
         var rune = point.AddChild("Rune");
         rune.Transform.LocalPosition = new Vector3(0, 1.45f, 1.6f);
         rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
