@@ -19,6 +19,8 @@ public sealed class PlayingTogetherJourney
         Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp[id].Unit!);
 
     /// <summary>Sets the wolf down on its own side of the creature, facing it, as if it had run there.</summary>
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "game")).FullName;
+
     private static void StandBeside(TestClient client, Unit creature, Vector3 side) => client.Do(() =>
     {
         var wolf = PlayerReferences.LocalPlayer!.Transform;
@@ -81,8 +83,8 @@ public sealed class PlayingTogetherJourney
                 var before = client.Get(() => raccoon.Health);
                 client.Press(Key.E);
                 world.Run(1);
-                if (client.Get(() => raccoon.Health) < before)
-                    landed[client]++;
+                if (client.Get(() => raccoon.Health) < before && ++landed[client] == 1)
+                    client.Screenshot().Save(Path.Combine(Shots, $"together-fight-{client.Profile}.png"));
                 Assert.Equal(ash.Get(() => onAsh.Health), birch.Get(() => onBirch.Health));
             }
         }
