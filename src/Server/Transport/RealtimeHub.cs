@@ -13,6 +13,9 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
     private const long MaxQueuedBytes = 4 << 20;
     private const string SessionKey = "session";
 
+    /// <summary>How long a link that hung up waits for its client to go before it cuts the line.</summary>
+    private static readonly TimeSpan HangUpGrace = TimeSpan.FromSeconds(3);
+
     public override Task OnConnectedAsync()
     {
         var link = new HubClientLink(Context, Clients.Caller);
@@ -69,6 +72,10 @@ public abstract class RealtimeHub(GameServer server, RealtimeService service) : 
                     await client.SendAsync(Endpoints.Message, message, context.ConnectionAborted).ConfigureAwait(false);
                     Interlocked.Add(ref queuedBytes, -message.Length);
                 }
+
+                // Cutting the line at once could lose the last words still on their way, such as a refused login's answer;
+                // the client hangs up once it has read them, and one that does not is cut off after a while.
+                await Task.Delay(HangUpGrace, context.ConnectionAborted).ConfigureAwait(false);
             }
             catch (Exception exception) when (exception is OperationCanceledException or IOException or ObjectDisposedException)
             {

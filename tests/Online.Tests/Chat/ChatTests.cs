@@ -82,7 +82,7 @@ public sealed class ChatTests
             while (connection.TryReceive(out var message))
                 received.Add(message);
             return connection.IsClosed;
-        });
+        }, 30);
         // Over a socket the refusal and the close can land between one look and the next.
         while (connection.TryReceive(out var message))
             received.Add(message);
