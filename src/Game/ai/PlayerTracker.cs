@@ -100,13 +100,21 @@ public sealed class PlayerTracker
             ExitZone();
     }
 
+    /// <summary>
+    /// How far beyond its area a herd wakes: a player sees creatures from afar and where they arrive, not only once among
+    /// them. A herd that is awake sleeps again only some way farther out, so that walking along the edge does not wake it
+    /// and put it to sleep in turn.
+    /// </summary>
+    public const float SightMargin = 30, SleepMargin = 10;
+
     public bool InRange()
     {
         if (spawnPoint is null)
             return false;
         if (spawnPoint.forcedTracking)
             return true;
-        return localPlayer.Exists() && Vector3.DistanceSquared(spawnPoint.Transform.Position, localPlayer.Position) < radius * radius;
+        var reach = radius + SightMargin + (LocalCares ? SleepMargin : 0);
+        return localPlayer.Exists() && Vector3.DistanceSquared(spawnPoint.Transform.Position, localPlayer.Position) < reach * reach;
     }
 
     public void EnterZone()

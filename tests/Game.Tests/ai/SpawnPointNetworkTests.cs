@@ -199,6 +199,22 @@ public sealed class SpawnPointNetworkTests : AIFixture
         Assert.False(point.IsOwner);
     }
 
+    [Theory]
+    [InlineData(45, false, true)]
+    [InlineData(55, false, false)]
+    [InlineData(55, true, true)]
+    [InlineData(65, true, false)]
+    public void A_herd_wakes_within_sight_of_its_area_and_sleeps_only_farther_out(float distance, bool awake, bool inRange)
+    {
+        var point = Point(Vector3.Zero);
+        var tracker = point.tracker;
+        tracker.Setup(point, point.radius);
+        tracker.localPlayer = new Entity("Wolf").Transform;
+        tracker.localPlayer.Position = new Vector3(distance, 0, 0);
+        tracker.LocalCares = awake;
+        Assert.Equal(inRange, tracker.InRange());
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

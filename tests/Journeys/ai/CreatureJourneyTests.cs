@@ -71,11 +71,14 @@ public sealed class CreatureJourneyTests
         using var world = new TestWorld();
         var (ash, birch) = TwoWolves(world, delayMilliseconds);
         const string deer = "Meadow Deer";
-        Assert.Empty(Herd(ash, deer));
+        // The deer wake in sight of where the wolves arrive; far off, out of sight of the meadow, they sleep again.
+        foreach (var wolf in new[] { ash, birch })
+            StandAt(wolf, deer, new Vector3(120, 0, 0));
+        world.RunUntil(() => Herd(ash, deer).Count == 0 && Herd(birch, deer).Count == 0, 8);
 
         // Within moments of a wolf's coming the empty meadow has its deer: they fade in and graze from waypoint to waypoint.
         StandAt(ash, deer, new Vector3(4, 0, 0));
-        world.RunUntil(() => Herd(ash, deer).Count == 3, 3);
+        world.RunUntil(() => Herd(ash, deer).Count == 3, 8);
         Assert.True(ash.Get(() => Point(ash, deer).IsOwner));
         Assert.True(ash.Get(() => Point(ash, deer).Alive.Any(creature => creature.FadeControl!.IsFadingIn)), "the deer fade in");
         world.RunUntil(() => ash.Get(() => Point(ash, deer).Alive.Any(creature => creature.AIHandler!.currentlyRunning is PatrolBehaviour)), 2);

@@ -9,6 +9,22 @@ public sealed class WorldHerdsJourney
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "creatures")).FullName;
 
     [Fact]
+    public void A_new_wolf_sees_creatures_from_where_it_arrives_before_it_takes_a_step()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        static bool InView(Camera camera, Vector3 point)
+        {
+            var at = camera.WorldToViewport(point);
+            return at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
+        }
+
+        world.RunUntil(() => ash.Get(() => Camera.Main is { } camera
+            && Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().SelectMany(point => point.Alive).Any(creature => InView(camera, creature.Transform.Position))), 30);
+        ash.Screenshot().Save(Path.Combine(Shots, "arrival.png"));
+    }
+
+    [Fact]
     public void Every_herd_comes_to_life_when_a_wolf_arrives_stands_on_the_ground_at_its_levels_and_grows_stronger_with_distance()
     {
         using var world = new TestWorld();
