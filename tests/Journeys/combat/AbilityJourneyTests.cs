@@ -81,7 +81,11 @@ public sealed class AbilityJourneyTests
     {
         var point = Point(client);
         foreach (var creature in point.idLookUp.Values)
+        {
             creature.AIHandler!.Enabled = false;
+            creature.AnimalAI!.ClearTarget();
+        }
+
         // Clear of the boulder that lies a few steps north of the herd's middle, where a boar would stand on its flank.
         var me = PlayerReferences.LocalPlayer!.Transform;
         me.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(2, 0, -4));

@@ -179,6 +179,7 @@ public sealed class AbilityTimingJourneyTests
             {
                 var boar = Point(ash).idLookUp[boars[i]];
                 boar.AIHandler!.Enabled = false;
+                boar.AnimalAI!.ClearTarget();
                 boar.Transform.Position = EnemySpawnPoint.OnGround(start + ahead * (plain.Ash * (0.8f + 1.5f * (0.4f + 0.7f * i))) + side * (i == 0 ? 0.9f : -0.9f));
             }
         });
@@ -267,6 +268,7 @@ public sealed class AbilityTimingJourneyTests
             me.Forward = Vector3.UnitZ;
             var creature = Point(ash).idLookUp[boar];
             creature.AIHandler!.Enabled = false;
+            creature.AnimalAI!.ClearTarget();
             creature.Transform.Position = EnemySpawnPoint.OnGround(me.Position + new Vector3(0, 0, 3));
         });
         world.Step(2);

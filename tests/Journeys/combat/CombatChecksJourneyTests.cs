@@ -63,6 +63,7 @@ public sealed class CombatChecksJourneyTests
             {
                 var boar = Point(ash).idLookUp[ids[i]];
                 boar.AIHandler!.Enabled = false;
+                boar.AnimalAI!.ClearTarget();
                 boar.Transform.Position = EnemySpawnPoint.OnGround(me.Position + offsets[i]);
                 boar.Transform.Forward = -Vector3.UnitZ;
             }
