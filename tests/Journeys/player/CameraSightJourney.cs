@@ -1,3 +1,4 @@
+using Pellomar.Content.World;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
@@ -17,6 +18,29 @@ public sealed class CameraSightJourney
     {
         public int frames, insideFrames, hiddenRun, longestHidden;
         public string? firstInside, longestWhy;
+
+        /// <summary>A drawn trunk to look for between the camera and the wolf, whether or not anything holds the camera off it.</summary>
+        public (Vector3 Foot, float Height, float Radius)? trunk;
+    }
+
+    /// <summary>How wide a drawn trunk between the camera and the wolf may stand on the screen: a trunk close before the lens fills it.</summary>
+    private const float TrunkShareAllowed = 0.12f;
+
+    /// <summary>The share of the screen's width that a drawn trunk takes while it stands before the wolf on the screen, nearer than it.</summary>
+    private static float? TrunkInTheWay(Camera camera, Vector3 wolf, (Vector3 Foot, float Height, float Radius) trunk)
+    {
+        var eye = camera.Transform.Position;
+        var axis = trunk.Foot with { Y = Maths.Clamp(eye.Y, trunk.Foot.Y, trunk.Foot.Y + trunk.Height) };
+        float ahead = Vector3.Dot(axis - eye, camera.Transform.Forward);
+        if (ahead <= 0 || ahead >= Vector3.Dot(wolf - eye, camera.Transform.Forward))
+            return null;
+
+        var left = camera.WorldToScreen(axis - camera.Transform.Right * trunk.Radius);
+        var right = camera.WorldToScreen(axis + camera.Transform.Right * trunk.Radius);
+        // The wolf's body, which stands about the point that the camera looks at.
+        var (from, to) = (camera.WorldToScreen(wolf - camera.Transform.Right * 0.4f), camera.WorldToScreen(wolf + camera.Transform.Right * 0.4f));
+        bool covers = MathF.Max(from.X, to.X) > MathF.Min(left.X, right.X) && MathF.Min(from.X, to.X) < MathF.Max(left.X, right.X);
+        return covers ? MathF.Abs(right.X - left.X) / camera.PixelWidth : null;
     }
 
     private static Vector3 Wolf(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -47,7 +71,9 @@ public sealed class CameraSightJourney
             string? inside = touching.Count > 0 ? $"{touching[0].Entity.Name} at {eye}, looking at {target}" : null;
             string? hidden = Physics.Linecast(target, eye, out var hit, layers, triggers: false) ? $"{hit.Collider.Entity.Name} at {hit.Point}"
                 : SeeThrough.Live.FirstOrDefault(each => each.HidesAlong(eye, target - Vector3.Normalize(target - eye) * 0.3f, 0)) is { } soft
-                    ? $"{soft.Entity.Name} unthinned" : null;
+                    ? $"{soft.Entity.Name} unthinned"
+                    : watch.trunk is { } trunk && TrunkInTheWay(Camera.Main!, target, trunk) is { } share and > TrunkShareAllowed
+                        ? $"the trunk at {trunk.Foot}, {share:P0} of the view wide, the camera at {eye}" : null;
             return (inside, hidden);
         });
         watch.frames++;
@@ -92,9 +118,9 @@ public sealed class CameraSightJourney
     /// Puts the wolf a few metres before the prop, runs it past beside it with W, and then turns the view round so that the
     /// prop stands between the camera and the wolf.
     /// </summary>
-    private static Watch RunPastAndLookBack(TestWorld world, TestClient client, Vector3 prop)
+    private static Watch RunPastAndLookBack(TestWorld world, TestClient client, Vector3 prop, Watch? watch = null)
     {
-        var watch = new Watch();
+        watch ??= new Watch();
         float heading = Heading(client);
         var forward = Quaternion.Around(Vector3.UnitY, heading) * Vector3.UnitZ;
         var side = Vector3.Cross(Vector3.UnitY, forward);
@@ -153,6 +179,33 @@ public sealed class CameraSightJourney
             .MinBy(at => at.Flat.Length()));
         AssertKeptInSight("waystone", RunPastAndLookBack(world, ash, waystone));
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-waystone.png"));
+    }
+
+    [Fact]
+    public void At_christmas_the_lit_pine_by_the_den_holds_the_camera_off_its_trunk_and_leaves_the_dens_mouth_open()
+    {
+        using var world = new TestWorld();
+        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        world.Run(1);
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+
+        var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
+        var mouth = ash.Get(() => Scenes.FindNamed("Den Mouth")!.Transform.Position);
+        Assert.True(Vector2.Distance(new(pine.X, pine.Z), new(mouth.X, mouth.Z)) >= WorldProps.DenClearing,
+            $"The lit pine at {pine} stands in the way into the den at {mouth}.");
+
+        // The wolf runs past the pine out of the den's side, so that it does not run into the den.
+        var watch = new Watch { trunk = (pine, PropMeshes.PineHeight(1) * 0.45f, 0.32f) };
+        ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Scenes.FindNamed("Den Mouth")!.Transform.Rotation;
+            GameCamera.instance!.RecenterNow();
+        });
+        world.Run(1);
+        AssertKeptInSight("lit pine", RunPastAndLookBack(world, ash, pine, watch));
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-lit-pine.png"));
     }
 
     [Fact]

@@ -68,10 +68,15 @@ public sealed class HolidayScenes : IContentPack
             head.Add(new HolidayEventSpawnManager());
         }
 
-        var tree = root.AddChild("Lit pine", EasterHunt.Ground(WorldPlan.Meadow + new Vector2(0, -14)));
+        // Off to the den's side, out of the clearing before its mouth, so that the way in and the view of it stay open.
+        var tree = root.AddChild("Lit pine", EasterHunt.Ground(WorldPlan.Meadow + new Vector2(-11.5f, -11.5f)));
         tree.Add(new MeshDrawer { Mesh = PropMeshes.Pine(1), SharedMaterial = Materials.Foliage(0.02f) });
         tree.AddChild("Lights").Add(new MeshDrawer { Mesh = HolidayProps.Lights(), SharedMaterial = Materials.Glowing(Color.Hex(0xFFD36A), 2) });
         tree.Add(new SeeThrough { Shape = WorldProps.PineCrown });
+        // Its trunk stands in the way and holds the camera off, as every pine's does.
+        tree.Layer = WorldLayers.Trees;
+        var trunk = WorldProps.PineTrunk(1);
+        tree.Add(new CapsuleCollider { Radius = trunk.Size.X, Height = trunk.Size.Y, Center = trunk.Offset });
     }
 
     private static IEnumerable<Vector2> Around(Vector2 centre, float radius, int count, int seed)

@@ -10,6 +10,9 @@ public static class WorldProps
     /// <summary>Metres round a waystone that are kept free of props: the stone, where travellers arrive, and room to turn.</summary>
     public const float WaystoneClearing = 6;
 
+    /// <summary>Metres round the den's mouth that are kept free of props, so that the way in stays open and in sight.</summary>
+    public const float DenClearing = 9;
+
     /// <summary>One kind of prop: its meshes, how thickly it grows where, and how far it is drawn.</summary>
     private sealed record Kind(string Name, Func<int, Mesh> Mesh, float Cell, Func<Spot, float> Density, int Layer, Material Material)
     {
@@ -162,7 +165,7 @@ public static class WorldProps
     private static ImmutableArray<(Vector2 At, float Radius)> KeptOpen { get; } =
     [
         .. WorldMapPlaces.Wilderlands.Select(place => (place.At, WaystoneClearing)),
-        (WorldMapPlaces.DenEntrance, 9f),
+        (WorldMapPlaces.DenEntrance, DenClearing),
         .. MeadowResources.Places().Select(place => (place, 3f)),
     ];
 
