@@ -1,8 +1,8 @@
 namespace Pellomar.Engine;
 
 /// <summary>
-/// Turns the frame's touches into widget events: press and release to whoever took the press, click when it comes up where it
-/// went down without a drag, drags to the nearest handler up the tree, drops, the wheel and the mouse's hover.
+/// Turns the frame's touches into widget events: press and release to whoever took the press, click when it comes up on the
+/// control it went down on without a drag, drags to the nearest handler up the tree, drops, the wheel and the mouse's hover.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -76,7 +76,7 @@ internal sealed class PointerRouter
     {
         presses.RemoveAll(press => press.Touch == touch.Id);
         var target = HitTest(roots, touch.Position, null)?.Entity ?? FallThrough;
-        presses.Add(new Press(touch.Id, target, touch.Position));
+        presses.Add(new Press(touch.Id, target, touch.Position, Anchor(target)));
         Guard(() => anyPress?.Invoke(target));
         if (target is not null)
             Send<IPointerPress>(target, static handler => handler.OnPress(true));
@@ -125,10 +125,29 @@ internal sealed class PointerRouter
         }
 
         Send<IPointerPress>(target, static handler => handler.OnPress(false));
-        var under = HitTest(roots, touch.Position, null)?.Entity ?? FallThrough;
-        if (press.Drag is null && under is not null && under.Transform.IsWithin(target.Transform))
+        if (press.Drag is null && (ReleasedOn(roots, touch.Position, target) || SlidUnder(roots, press, touch.Position, target)))
             Send<IPointerClick>(target, static handler => handler.OnClick());
     }
+
+    private bool ReleasedOn(List<UIRoot> roots, Vector2 pixel, Entity target) =>
+        (HitTest(roots, pixel, null)?.Entity ?? FallThrough) is { } under && under.Transform.IsWithin(target.Transform);
+
+    /// <summary>
+    /// A control that moved while it was held, as on a page still sliding in, is released where the finger now lies on it: the
+    /// point of the control that was pressed has moved with it, and is hit-tested where it is now, so that what came over it
+    /// meanwhile still takes the release.
+    /// </summary>
+    private bool SlidUnder(List<UIRoot> roots, Press press, Vector2 pixel, Entity target)
+    {
+        if (press.Anchor is not { } then || Anchor(target) is not { } now || Vector2.DistanceSquared(then, now) < 0.25f)
+            return false;
+
+        return ReleasedOn(roots, pixel + now - then, target);
+    }
+
+    /// <summary>Where the entity's origin stands on the screen, for a widget inside a root.</summary>
+    private static Vector2? Anchor(Entity? entity) =>
+        entity?.Get<Widget>() is { Root: { } root } widget ? root.WorldToScreen(widget.Transform.Position) : null;
 
     private Press? Find(int touch)
     {
@@ -166,11 +185,14 @@ internal sealed class PointerRouter
 
     private static void Guard(Action action) => Runtime.Current.Guard(action);
 
-    private sealed class Press(int touch, Entity? target, Vector2 start)
+    private sealed class Press(int touch, Entity? target, Vector2 start, Vector2? anchor)
     {
         public int Touch => touch;
         public Entity? Target => target;
         public Vector2 Start => start;
+
+        /// <summary>Where the pressed control stood on the screen at the press.</summary>
+        public Vector2? Anchor => anchor;
         public IPointerDrag? Drag { get; set; }
         public bool Dragless { get; set; }
     }

@@ -75,6 +75,29 @@ public sealed class PointerTests : WidgetTest
         Assert.Empty(other.Heard);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_control_that_slides_under_a_still_finger_between_press_and_release_is_clicked_unless_something_came_over_it(bool covered, bool clicked)
+    {
+        var page = Box("Page", new(600, 400));
+        var button = Button("Button", new(100, 50), parent: page.Entity);
+        Step();
+
+        Feed.Move(Pixel(Vector2.Zero));
+        Feed.Press(Pixel(Vector2.Zero));
+        Step();
+        // The page is still sliding in: the button has moved on by more than its own width when the finger lifts.
+        page.Transform.LocalPosition = new(-180, 0, 0);
+        var cover = covered ? Button("Cover", new(140, 90), new(-180, 0)) : null;
+        Step();
+        Feed.Release(Pixel(Vector2.Zero));
+        Step(2);
+
+        Assert.Equal(clicked ? ["down", "up", "click"] : ["down", "up"], button.Heard);
+        Assert.Empty(cover?.Heard ?? []);
+    }
+
     [Fact]
     public void A_drag_goes_to_the_nearest_handler_above_and_drops_on_what_lies_under()
     {

@@ -35,6 +35,36 @@ public sealed class MapJourneyTests
         });
     }
 
+    /// <summary>
+    /// The page slides in from the right, and at a low frame rate the slide is spread over many frames; a name tapped as soon as
+    /// it shows, while the page still moves under the finger, opens its region all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(4)]
+    public void A_name_tapped_as_soon_as_the_opening_page_shows_it_opens_its_region(int framesASecond)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        client.Press(Key.Escape);
+        world.Run(1);
+        world.FrameSeconds = 1f / framesASecond;
+        client.Tap("Map");
+        client.RunUntil(() => client.VisibleTexts().Contains("Sunny Meadow"), 10);
+        var sliding = client.Get(() => Scenes.FindAll<MapPage>().Single().Transform.LocalPosition.X);
+        client.Tap("Sunny Meadow");
+        world.Run(1.5f);
+
+        Assert.True(sliding > 1, "the page was still sliding in when the name was tapped");
+        Assert.DoesNotContain("The World", client.VisibleTexts());
+        client.Do(() =>
+        {
+            Assert.Equal(Map.Wilderlands, MapUIManager.ActiveMap);
+            Assert.Equal(["Sunny Meadow"], MapUIManager.instance!._regionCards.Where(card => card.IsSelected).Select(card => card.Region!.MapPosition.Entity.Name));
+        });
+    }
+
     [Fact]
     public void The_name_under_each_map_of_the_overview_opens_that_map()
     {
