@@ -64,4 +64,42 @@ public sealed class FastTravelJourneyTests
         world.Run(0.5f);
         Assert.Contains("Travel to this area to unlock it for fast travel", client.VisibleTexts());
     }
+
+    /// <summary>
+    /// The banner of an unlocked waystone comes at the top of the screen, and on every shape of window it leaves the player's
+    /// card, the boosts' button under it and the purse in view, and stays on the screen itself.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(720, 720)]
+    [InlineData(1920, 720)]
+    public void The_banner_of_a_new_waystone_leaves_the_players_card_and_the_purse_in_view(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        var pines = Waystone(client, FastTravelPoints.c);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, 0));
+        client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
+        world.Run(0.6f);
+        MenuVisit.Picture(client, $"travel-banner-{width}x{height}");
+
+        client.Do(() =>
+        {
+            var banner = InfoHandler.PanelDrawn?.Reach ?? throw new InvalidOperationException("no banner");
+            var card = Scenes.FindAll<MainPlayerHudDisplay>().Single().Require<Widget>();
+            var kept = new[] { card, Named("Boosts"), Named(nameof(CurrencyTypes.SoftCurrency)), Named(nameof(CurrencyTypes.HardCurrency)) };
+            foreach (var part in kept)
+            {
+                Assert.True(part.IsVisible, part.Name + " shows");
+                Assert.False(banner.Overlaps(part.ScreenRect), $"the banner {banner} covers {part.Name} {part.ScreenRect}");
+            }
+
+            Assert.True(banner.X >= 0 && banner.XMax <= width && banner.Y >= 0 && banner.YMax <= height, $"the banner {banner} is on the screen");
+        });
+    }
+
+    private static Widget Named(string name) => Scenes.FindAll<Widget>().Single(widget => widget.Name == name && widget.IsVisible);
 }

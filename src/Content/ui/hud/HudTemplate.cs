@@ -56,6 +56,7 @@ public static class HudTemplate
     {
         var panel = root.Add("Player Panel", new Widget { Size = new(460, 150) });
         panel.Place(Align.TopLeft, new(24 + 230, -24 - 75), Align.Center);
+        panel.Entity.Add(new BannerKeepOut());
         var back = panel.Panel(Theme.PanelDeep.WithAlpha(0.8f), shadow: false);
         back.Depth = -1;
 

@@ -74,6 +74,7 @@ public static class HudWidgets
         var chip = root.Picture(ThemeArt.Pill, new(200, 56), Theme.PanelDeep.WithAlpha(0.85f));
         (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
         chip.Place(Align.TopRight, at - new Vector2(100, 28), Align.Center);
+        chip.Entity.Add(new BannerKeepOut());
         chip.Icon(icon, 60).Transform.LocalPosition = new(-78, 0, 0);
         var amount = (UILabel)chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
         amount.Markup = true;

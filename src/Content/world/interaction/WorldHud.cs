@@ -25,6 +25,7 @@ public static class WorldHud
     {
         var holder = hud.Add("Boosts", new Widget { Size = new(104, 104) });
         holder.Place(Align.TopLeft, new(84, -250), Align.Center);
+        holder.Entity.Add(new BannerKeepOut());
         holder.Picture(ThemeArt.Circle, new(104, 104), Theme.PanelDeep.WithAlpha(0.85f));
         Ring(holder, 104, Theme.Moss.WithAlpha(0.3f), out _);
         Ring(holder, 104, Theme.Moss, out var resources);

@@ -33,6 +33,11 @@ public sealed class NewsScrollNotice : Component
     /// <summary>Where the panel's own interface draws among the others: over the menus and popups.</summary>
     public float rootOrder = 880;
 
+    /// <summary>Units left between the banner and a part of the HUD that it steps under.</summary>
+    public float keepOutGap = 14;
+
+    private float? designedTop;
+
     /// <summary>Raised when the panel starts closing: later toasts need a panel of their own.</summary>
     public event Action? onMessagedFinished;
 
@@ -116,6 +121,47 @@ public sealed class NewsScrollNotice : Component
     }
 
     protected override void OnCreated() => backGroundTween?.Finished += ClosingComplete;
+
+    protected override void OnLateUpdate() => StepUnderKeepOuts();
+
+    /// <summary>
+    /// The banner stands at its own height, unless a part of the HUD that it must not cover lies there, as the player's card
+    /// does on a narrow screen where the banner reaches far to the sides; then it stands just under that part.
+    /// </summary>
+    private void StepUnderKeepOuts()
+    {
+        if (backGroundTween?.Get<Widget>() is not { } ribbon || ribbon.Root is not { PixelsPerUnit: > 0 } root)
+            return;
+
+        var anchors = ribbon.Anchors;
+        var pixels = root.PixelsPerUnit;
+        var screenTop = (float)root.Camera.PixelHeight;
+        var across = ribbon.ScreenRect;
+        var height = ribbon.Size.Y * pixels;
+        var top = (designedTop ??= -anchors.OffsetMin.Y) * pixels;
+        // A part stepped under may leave the banner over another further down: a few rounds settle it.
+        for (var round = 0; round < 4 && across.Width > 0; round++)
+        {
+            var moved = false;
+            var keepOuts = BannerKeepOut.All;
+            for (var i = 0; i < keepOuts.Count; i++)
+            {
+                if (keepOuts[i].Area is not { } area || area.X >= across.XMax || area.XMax <= across.X)
+                    continue;
+
+                var (upper, lower) = (screenTop - area.YMax, screenTop - area.Y);
+                if (upper < top + height && lower > top)
+                    (top, moved) = (lower + keepOutGap * pixels, true);
+            }
+
+            if (!moved)
+                break;
+        }
+
+        var offset = -top / pixels;
+        if (MathF.Abs(anchors.OffsetMin.Y - offset) > 0.5f)
+            ribbon.Anchors = anchors with { OffsetMin = anchors.OffsetMin with { Y = offset }, OffsetMax = anchors.OffsetMax with { Y = offset } };
+    }
 
     private void StartMessages()
     {
