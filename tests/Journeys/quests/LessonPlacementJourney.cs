@@ -137,6 +137,8 @@ public sealed class LessonPlacementJourney
         var select = Box(world, ash);
         ash.Screenshot().Save(Path.Combine(Shots, $"lesson-select-{width}x{height}.png"));
         Clear(select, ash.Get(() => Page().RegenerateSkill!.Get<Widget>()!.ScreenRect), "the skill to tap", "select");
+        Clear(select, ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.rankLabel!.ScreenRect), "the skill's rank", "select");
+        Clear(select, ash.Get(() => Page().RegenerateSkill!.Transform.Find("Ability Name")!.Entity.Get<Widget>()!.ScreenRect), "the skill's name", "select");
         Clear(select, ash.Get(() => Page().Transform.FindDeep("Experience")!.Entity.Get<Widget>()!.ScreenRect), "the level and points", "select");
 
         void ClearOfDetails(Rect box, string shot)

@@ -28,8 +28,9 @@ public abstract class AbilityPageLesson : TutorialTask
             return;
         }
 
-        // The words leave the skill and the page's level and points in view.
-        _dialogue?.KeepClearOf(skill.Get<Widget>(), _page.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
+        // The words leave the skill, its rank and name under it, and the page's level and points in view.
+        _dialogue?.KeepClearOf(skill.Get<Widget>(), skill.Get<AbilityUISkill>()?.rankLabel, skill.Transform.Find("Ability Name")?.Entity.Get<Widget>(),
+            _page.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
         _dialogue?.ShowDialogue(text, skill.Transform.Position, new Vector3(0, 400, 0));
         if (lockFirst)
             LockAll();
