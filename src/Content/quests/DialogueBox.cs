@@ -44,7 +44,7 @@ public sealed class DialogueBox : IContentPack
         var frame = container.Add("Frame", new Widget());
         frame.Stretch();
         frame.Panel();
-        frame.Entity.Add(new HitBox());
+        var faceHits = frame.Entity.Add(new HitBox());
         var paw = frame.Icon("paw", 70);
         paw.Place(Align.TopLeft, new(26, -22), Align.TopLeft);
         paw.Color = Theme.Amber;
@@ -84,6 +84,7 @@ public sealed class DialogueBox : IContentPack
             _closeButton = close.Require<Widget>(),
             _highlightedWordColor = Theme.Amber,
             _overlay = overlay,
+            _faceHits = faceHits,
         });
         close.SetHandler(box.InvokeCloseButton);
         box._skipContainer = SkipPrompt(container, box);

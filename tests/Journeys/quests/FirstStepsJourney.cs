@@ -147,7 +147,8 @@ public sealed class FirstStepsJourney
     /// Where the lesson begins, the arrow hangs in sight over a resource; walked up to, the resource's icon gathers it and
     /// ends the lesson.
     /// </summary>
-    internal static void Gather(TestWorld world, TestClient client, string shot)
+    /// <summary>Follows the arrow to the resource and taps its icon, after <paramref name="pause"/> seconds more, as a slower player would.</summary>
+    internal static void Gather(TestWorld world, TestClient client, string shot, float pause = 0)
     {
         world.Run(1);
         var (arrow, over, shown) = client.Get(() =>
@@ -163,6 +164,7 @@ public sealed class FirstStepsJourney
         FaceTheResource(client);
         world.Run(0.5f);
         client.Screenshot().Save(Path.Combine(Shots, "first-steps-gather-icon.png"));
+        world.Run(pause);
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsCollected, 20);
         client.RunUntil(() => !client.Get(() => TutorialArrow.Instance!.IsShowing), 3);
@@ -190,16 +192,23 @@ public sealed class FirstStepsJourney
         ash.Tap("Continue");
         OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
         Assert.Equal(2, Stored(world, ash, TutorialManager.InitialSequence));
-        Gather(world, ash, "first-steps-gather.png");
+        Gather(world, ash, "first-steps-gather.png", pause: 1);
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         Assert.Equal(7, Stored(world, ash, TutorialManager.InitialSequence));
         ash.Tap("Close");
         ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-select.png"));
 
+        // The words glide to their place when they show, and may pass over the skill: a tap on the skill then still selects it.
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
-        ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
+        ash.Do(() => TutorialDialogue.Instance!._dialogueContainer.Transform.Position = Page().RegenerateSkill!.Transform.Position);
+        world.Step();
+        var skillAt = Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>());
+        Assert.True(ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect.Contains(skillAt)), "the words stand over the skill");
+        ash.Click(skillAt);
         ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
         ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);

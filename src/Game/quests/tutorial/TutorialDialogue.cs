@@ -38,6 +38,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public Widget? _overlay;
 
+    /// <summary>What makes the box's face take the pointer; it does so only while a button of the box shows.</summary>
+    public HitBox? _faceHits;
+
     /// <summary>The story card: one passage of the tale, sized to its words, with a continue button of its own.</summary>
     public Widget? _storyDialogueContainer;
     public WidgetChildEngulfer? _storyEngulfer;
@@ -649,10 +652,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void OnHideTutorial(bool hiding) => _masterPanel.Alpha = hiding ? 0 : 1;
 
-    private static void Switch(UIButtonBase button, bool visible, bool interactable)
+    private void Switch(UIButtonBase button, bool visible, bool interactable)
     {
         button.Entity.Active = visible;
         button.Disabled = !interactable;
+        // Words that only point take no taps, so a tap meant for what they point at, as the box glides past it, is not lost.
+        _faceHits?.Enabled = _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
     }
 
     private void Press(OnPress? callback)
