@@ -77,5 +77,13 @@ public sealed class PlateJourneyTests
         var death = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<UiDeathAnimation>()!);
         Assert.True(ash.Get(() => death.IsRunning && death.leftHealth.Entity.Active && death.rightHealth.Entity.Active), "the bar breaks in two");
         ash.Screenshot().Save(Path.Combine(Shots, "deer-death.png"));
+        // Once the claws have cut, the two halves fly apart and never cross.
+        for (var frame = 0; frame < 8; frame++)
+        {
+            world.Run(0.1f);
+            ash.Screenshot().Save(Path.Combine(Shots, $"deer-death-{frame}.png"));
+            var (left, right) = ash.Get(() => (death.leftHealth.ScreenRect, death.rightHealth.ScreenRect));
+            Assert.True(left.XMax <= right.X + 0.5f, $"{frame * 0.1f + 0.6f:0.0} s after the blow the left half {left} reaches past the right half {right}");
+        }
     }
 }

@@ -83,17 +83,18 @@ public static class PlateTemplate
 
     private static UiDeathAnimation Death(Widget display, Widget health, UILabel name)
     {
-        Sprite Half(string side, float x)
+        // Each half hangs from the break in the middle of the bar, so that the cut's moves carry them away from each other.
+        Sprite Half(string side, float pivot)
         {
             var half = health.Picture("bar_hp_enemy", new(BarWidth / 2, BarHeight));
-            (half.Entity.Name, half.Type) = (side + " Half", SpriteType.Filled);
-            half.Transform.LocalPosition = new(x, 0, 0);
+            (half.Entity.Name, half.Type, half.Pivot) = (side + " Half", SpriteType.Filled, new(pivot, 0.5f));
+            half.Transform.LocalPosition = Vector3.Zero;
             half.Entity.Active = false;
             return half;
         }
 
-        var left = Half("Left", -BarWidth / 4);
-        var right = Half("Right", BarWidth / 4);
+        var left = Half("Left", 1);
+        var right = Half("Right", 0);
         var claws = health.Picture(HudArt.Claws, new(120, 60));
         claws.Type = SpriteType.Filled;
         claws.Entity.Active = false;

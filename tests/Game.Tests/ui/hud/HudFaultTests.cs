@@ -138,4 +138,21 @@ public sealed class HudFaultTests : CombatTest
         name.text = "Deer";
         Assert.Equal(["Deer"], Shown(death.Entity));
     }
+
+    [Fact]
+    public void The_halves_of_a_broken_bar_spring_apart_and_come_back_together()
+    {
+        var death = Cut(out _);
+        Step();
+        float Gap() => death.rightHealth.Transform.LocalPosition.X - death.leftHealth.Transform.LocalPosition.X;
+        var rest = (death.leftHealth.Transform.LocalPosition, death.rightHealth.Transform.LocalPosition);
+        death.PlayCutTweens(new Entity("Deer").Add(new AINameProvider()));
+        Run(1.2f);
+        Assert.True(death.leftHealth.Transform.LocalPosition.X < rest.Item1.X && death.rightHealth.Transform.LocalPosition.X > rest.Item2.X,
+            $"the left half moved to {death.leftHealth.Transform.LocalPosition} and the right half to {death.rightHealth.Transform.LocalPosition}");
+        Assert.True(Gap() > 30, $"the halves stand {Gap()} apart");
+
+        Run(12);
+        Assert.Equal(rest, (death.leftHealth.Transform.LocalPosition, death.rightHealth.Transform.LocalPosition));
+    }
 }

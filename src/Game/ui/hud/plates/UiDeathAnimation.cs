@@ -62,8 +62,9 @@ public class UiDeathAnimation : Component
         seq.Insert(0, claws.Transform.ScaleTo(1, clawsScaleDuration / s).SetEase(Ease.InQuint));
         float broken = MathF.Max(clawsDuration, clawsScaleDuration) / s;
         seq.InsertCallback(broken, ReplaceHealthBar);
-        seq.Insert(broken, rightHealth.Transform.LocalMoveTo(new Vector3(-18, -10, 0), 0.5f / s).SetEase(Ease.OutBack));
-        seq.Insert(broken, leftHealth.Transform.LocalMoveTo(new Vector3(18, 10, 0), 0.5f / s).SetEase(Ease.OutBack));
+        // The halves rest together at the break; the right one drops away to the right and the left one rises to the left.
+        seq.Insert(broken, rightHealth.Transform.LocalMoveTo(new Vector3(18, -10, 0), 0.5f / s).SetEase(Ease.OutBack));
+        seq.Insert(broken, leftHealth.Transform.LocalMoveTo(new Vector3(-18, 10, 0), 0.5f / s).SetEase(Ease.OutBack));
         seq.InsertCallback(broken + 0.5f / s, () => claws.Entity.Active = false);
         seq.Insert(0.5f / s, leftHealth.ColorTo(Color.Black, 1 / s).SetEase(Ease.OutExpo));
         seq.Insert(0.5f / s, rightHealth.ColorTo(Color.Black, 1 / s).SetEase(Ease.OutExpo));
