@@ -49,6 +49,8 @@ public sealed class DenJourney
         var inDen = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(inDen.Flat.Length() < DenScene.ChamberRadius, $"the wolf stands in the chamber, at {inDen}");
         MenuVisit.Picture(ash, "den-chamber");
+        // The den's HUD is the world's: the jump disc says what a press does here too.
+        Assert.Contains("JUMP", ash.VisibleTexts());
 
         // Turn round and go up the passage to the daylight.
         ash.Do(() =>

@@ -65,7 +65,7 @@ public sealed class SettingsJourneyTests
     }));
 
     [Fact]
-    public void The_frame_rate_shown_from_the_settings_counts_in_a_corner_of_the_world()
+    public void The_frame_rate_shown_from_the_settings_counts_in_a_corner_of_the_world_and_of_the_den()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -79,7 +79,21 @@ public sealed class SettingsJourneyTests
         CloseTheMenu(world, ash);
 
         world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal) && int.Parse(text[..^4], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        static bool Counts(string text) => text.EndsWith(" FPS", StringComparison.Ordinal) && int.Parse(text[..^4], System.Globalization.CultureInfo.InvariantCulture) > 0;
+        Assert.Contains(ash.VisibleTexts(), Counts);
+
+        // The den has a HUD of its own, and the setting holds there too.
+        DenJourney.WalkIntoTheDen(world, ash);
+        world.Run(2);
+        Assert.Contains(ash.VisibleTexts(), Counts);
+        OpenTheSettings(world, ash);
+        Assert.Contains("Shown", ash.VisibleTexts());
+        TapInRow(ash, "Frame rate", "Previous");
+        world.Run(0.5f);
+        Assert.Contains("Hidden", ash.VisibleTexts());
+        CloseTheMenu(world, ash);
+        world.Run(1);
+        Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
     }
 
     [Fact]

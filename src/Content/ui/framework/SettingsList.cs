@@ -56,6 +56,7 @@ public static class SettingsList
                 frameRate.FPSCounter = FPSCounterManager.Instance?.FirstCounter;
                 frameRate.toggle = () => value == 1;
                 frameRate.ToggleFPSCounter();
+                FPSCounterManager.Shown = value == 1;
             },
         },
         new MultiOption
@@ -86,5 +87,5 @@ public static class SettingsList
         },
     ];
 
-    private static int FrameRateShown(FPSToggle toggle) => (toggle.toggle?.Invoke() ?? FPSCounterManager.Instance?.FirstCounter is { Active: true }) ? 1 : 0;
+    private static int FrameRateShown(FPSToggle toggle) => (toggle.toggle?.Invoke() ?? FPSCounterManager.Shown) ? 1 : 0;
 }

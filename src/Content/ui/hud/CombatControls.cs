@@ -33,7 +33,7 @@ public static class CombatControls
 
         // On a narrow window the arc shrinks with it, so that it keeps clear of the stick on the other side.
         group.Entity.Add(new RatioScaler());
-        Jump(group);
+        Jump(root, group);
 
         // The first slot stands in both layouts; the other four belong to the open arc.
         var arc = group.Add("Arc", new Widget { Size = new(10, 10) });
@@ -140,15 +140,22 @@ public static class CombatControls
         return face.Entity.Add(new PositionTweener { From = new(At(1), 0), To = new(FanAt(index), 0), Duration = 0.2f, Ease = Ease.OutBack });
     }
 
-    private static void Jump(Widget group)
+    /// <summary>The jump disc, whose words say what a press will do: jump, fly or fall.</summary>
+    private static void Jump(Widget root, Widget group)
     {
         var disc = group.Picture(HudArt.Disc, new(JumpSize, JumpSize), Theme.PanelDeep.WithAlpha(0.8f));
         disc.Entity.Name = "Jump";
         disc.Picture(ThemeArt.Ring, new(JumpSize, JumpSize), Theme.Cream).Type = SpriteType.Sliced;
-        disc.Icon("jump", 84);
+        var icon = disc.Icon("jump", 84);
         KeyBadge(disc, "Space", new(JumpSize / 2 - 24, JumpSize / 2 - 12), 84);
         var button = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.8f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
         button.SetHandler(() => PlayerReferences.LocalPlayer?.PlayerManager?.Jump());
+
+        var label = disc.Fitted("JUMP", new(150, 34), Theme.SmallSize, Theme.Cream);
+        label.Place(Align.Bottom, new(0, 20), Align.Center);
+        label.Shadowed();
+        // The words follow from outside the disc, which hides itself while the animal swims.
+        root.Add("Jump Words", new Widget()).Entity.Add(new JumpButtonUI { jumpLabel = label, _sprite = icon, visualObjects = disc.Entity });
     }
 
     private static CombatButton Slot(Widget group, int slot, Vector2 at, string key)

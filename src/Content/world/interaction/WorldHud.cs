@@ -3,7 +3,7 @@ using Pellomar.Content.UI.Framework;
 
 namespace Pellomar.Content.World;
 
-/// <summary>What the world adds to the HUD: the level-up notice, the ability experience bar, and the jump button's words.</summary>
+/// <summary>What the world adds to the HUD: the level-up notice, the ability experience bar, the drops, the boosts and the trained cub.</summary>
 public static class WorldHud
 {
     public static void Place(Scene scene)
@@ -14,7 +14,6 @@ public static class WorldHud
         var hud = MainControlsInterface.Hud(views);
         LevelUpNotice(hud);
         ExperienceBar(hud);
-        JumpWords(hud);
         Drops(hud);
         Boosts(hud);
         TrainingCub(hud);
@@ -180,22 +179,5 @@ public static class WorldHud
         container.Entity.Add<HitBox>();
         var tap = container.Entity.Add(new UIButtonReference());
         container.Entity.Add(new AbilityPointInfoButton { button = tap, fill = bar.FillSprite });
-    }
-
-    /// <summary>The HUD's jump disc says what a press will do: jump, fly or fall.</summary>
-    private static void JumpWords(Widget hud)
-    {
-        if (hud.Transform.FindDeep("Jump")?.Entity.Get<Widget>() is not { } jump)
-            return;
-
-        var icon = jump.Entity.GetAllInChildren<Sprite>().FirstOrDefault(sprite => sprite.SpriteName == IconSet.Prefix + "jump");
-        if (icon is null)
-            return;
-
-        var label = jump.Fitted("JUMP", new(150, 34), Theme.SmallSize, Theme.Cream);
-        label.Place(Align.Bottom, new(0, 20), Align.Center);
-        label.Shadowed();
-        // The words follow from outside the disc, which hides itself while the animal swims.
-        hud.Add("Jump Words", new Widget()).Entity.Add(new JumpButtonUI { jumpLabel = label, _sprite = icon, visualObjects = jump.Entity });
     }
 }
