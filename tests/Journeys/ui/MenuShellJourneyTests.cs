@@ -34,6 +34,7 @@ public sealed class MenuShellJourneyTests
             Assert.Equal(tabs.Count == 0, fullSize);
             MenuVisit.Picture(client, "shell-" + page + size);
             Assert.Empty(client.OverflowingTexts());
+            NamesNoChapter(page.ToString());
             foreach (var tab in tabs.Skip(1))
             {
                 client.Tap(tab);
@@ -41,16 +42,35 @@ public sealed class MenuShellJourneyTests
                 Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
                 MenuVisit.Picture(client, "shell-" + tab + size);
                 Assert.Empty(client.OverflowingTexts());
+                NamesNoChapter(tab);
             }
         }
 
-        for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
-        {
-            client.Press(Key.Escape);
-            world.Run(1);
-        }
+        // The story has no chapters written yet, so no page names one; once the level has a chapter, the header names it.
+        void NamesNoChapter(string page) =>
+            Assert.DoesNotContain(client.VisibleTexts(), text => text.Contains("Chapter", StringComparison.Ordinal) && text != "Unlock at Quest Chapter 3");
+        client.Do(() => QuestManagerScriptable.Instance.allQuestsContainers[AnimalTypes.Wolf].Add(new QuestChapter()));
+        client.Tap("Quests");
+        world.Run(0.8f);
+        Assert.Contains("Chapter 0", client.VisibleTexts());
+        CloseTheMenu();
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Animal");
+        world.Run(0.8f);
+        Assert.Contains("Quest Chapter 0", client.VisibleTexts());
 
+        CloseTheMenu();
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+
+        void CloseTheMenu()
+        {
+            for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+            {
+                client.Press(Key.Escape);
+                world.Run(1);
+            }
+        }
     }
 
     [Fact]

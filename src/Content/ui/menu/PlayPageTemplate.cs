@@ -14,7 +14,8 @@ public static class PlayPageTemplate
         var quests = Card(cards, "Story", "Follow your animal's story, chapter by chapter.");
         var chapter = (UILabel)quests.Face.Fitted("", new(CardWidth - 60, 120), 96, Theme.Amber);
         chapter.Place(Align.Center, new(0, -40));
-        quests.Face.Fitted("Chapter", new(CardWidth - 60, 36), Theme.SmallSize, Theme.CreamDim).Place(Align.Center, new(0, 40));
+        // The caption goes with the number, which hides while the story has no chapter at the character's level.
+        chapter.Fitted("Chapter", new(CardWidth - 60, 36), Theme.SmallSize, Theme.CreamDim).Place(Align.Center, new(0, 80));
         var questsGo = Go(quests, "Quests");
 
         var world = Card(cards, "Play Solo", "Roam the wild alone, or with every player in the land.");

@@ -24,6 +24,10 @@ public sealed class QuestPage : MenuPage
         public void Setup(QuestPage questPage)
         {
             var level = PlayerQuestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A story level whose chapter has not been written yet shows no chapter's number.
+            bool written = QuestManagerScriptable.StoryHasChapter(PlayerQuestLevel);
+            (_shieldNumber.ParentWidget ?? _shieldNumber).Entity.Active = written;
+            _chapterNumber.Entity.Active = written;
             _shieldNumber.text = level;
             _chapterNumber.SetTextWithTerms("Chapter {[A]}", level);
             _chapterDescription.text = "New quests are on their way. Every chapter you finish earns its quest chest.";

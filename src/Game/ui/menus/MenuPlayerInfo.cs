@@ -12,7 +12,10 @@ public sealed class MenuPlayerInfo : Component
     {
         _username.ignoreTranslate = true;
         _username.text = PlayerIdentity.DisplayName;
-        _questLevel.SetTextWithTerms("Quest Chapter {[A]}", StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A story level whose chapter has not been written yet names no chapter.
+        _questLevel.Entity.Active = HasChapter;
+        if (HasChapter)
+            _questLevel.SetTextWithTerms("Quest Chapter {[A]}", StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _animalThumb?.DisplayPlayer();
         _vip?.Show(VIP.CurrentTier, VIP.Level);
     }
@@ -20,4 +23,7 @@ public sealed class MenuPlayerInfo : Component
     /// <summary>The chapter of the played character's story; 0 before a character is played.</summary>
     public static int StoryChapter =>
         CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID) ? CharacterManager.CurrentCharacterLevel : 0;
+
+    /// <summary>The played character's story has a chapter at its level.</summary>
+    public static bool HasChapter => QuestManagerScriptable.StoryHasChapter(StoryChapter);
 }

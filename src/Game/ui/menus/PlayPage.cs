@@ -52,6 +52,7 @@ public sealed class PlayPage : MenuPage
         public void OnShowing()
         {
             _chapter.ignoreTranslate = true;
+            _chapter.Entity.Active = MenuPlayerInfo.HasChapter;
             _chapter.text = MenuPlayerInfo.StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Bind(_goButton, MenuPages.Quests);
         }
