@@ -24,6 +24,49 @@ public sealed class WorldHerdsJourney
         ash.Screenshot().Save(Path.Combine(Shots, "arrival.png"));
     }
 
+    /// <summary>The herds awake on a client: each one's owner as the client knows it, and its creatures by pool id.</summary>
+    private static Dictionary<string, (int Owner, string Ids)> Awake(TestClient client) => client.Get(() =>
+        Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => point.CurrentEnemies > 0).ToDictionary(
+            point => point.Name, point => (point.networkView!.OwnerActor, string.Join(",", point.idLookUp.Keys.Order()))));
+
+    private static Dictionary<(string, byte), Vector3> Places(TestClient client, IEnumerable<string> herds) => client.Get(() =>
+        Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => herds.Contains(point.Name))
+            .SelectMany(point => point.idLookUp.Select(entry => (Key: (point.Name, entry.Key), entry.Value.Transform.Position.Flat)))
+            .ToDictionary(entry => entry.Key, entry => entry.Flat));
+
+    [Fact]
+    public void Two_wolves_where_they_arrive_see_the_same_herds_each_kept_by_one_of_them_and_moving_alike()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        int[] actors = [ash.Get(() => RoomClient.LocalPlayer.ActorNumber), birch.Get(() => RoomClient.LocalPlayer.ActorNumber)];
+
+        // Neither wolf has taken a step: the herds in sight of both wake for both, and each has one owner that both agree on.
+        string[] shared = [];
+        world.RunUntil(() =>
+        {
+            var (mine, theirs) = (Awake(ash), Awake(birch));
+            shared = [.. mine.Keys.Intersect(theirs.Keys)];
+            return shared.Length > 0 && shared.All(herd => mine[herd] == theirs[herd] && actors.Contains(mine[herd].Owner));
+        }, 30);
+
+        // Over some seconds the same creatures walk on both screens, near enough the same ground.
+        var before = Places(ash, shared);
+        var gaps = new List<float>();
+        for (var sample = 0; sample < 12; sample++)
+        {
+            world.Run(0.5f);
+            var (seenByAsh, seenByBirch) = (Places(ash, shared), Places(birch, shared));
+            gaps.AddRange(seenByAsh.Where(creature => seenByBirch.ContainsKey(creature.Key)).Select(creature => Vector3.Distance(creature.Value, seenByBirch[creature.Key])));
+        }
+
+        var after = Places(ash, shared);
+        Assert.Contains(before, creature => after.TryGetValue(creature.Key, out var now) && Vector3.Distance(creature.Value, now) > 1);
+        gaps.Sort();
+        Assert.True(gaps.Count > 0 && gaps[gaps.Count / 2] < 2.5f, $"the copies stood {(gaps.Count > 0 ? gaps[gaps.Count / 2] : 0):0.0} m apart half the time, in {string.Join(", ", shared)}");
+    }
+
     [Fact]
     public void Every_herd_comes_to_life_when_a_wolf_arrives_stands_on_the_ground_at_its_levels_and_grows_stronger_with_distance()
     {
