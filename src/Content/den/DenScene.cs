@@ -140,6 +140,9 @@ public sealed class DenScene : IContentPack
             mushrooms.Add(at * 0.92f + new Vector3(random.Range(-1f, 1f), 0, random.Range(-1f, 1f)), Quaternion.Identity, random.Range(0.7f, 1.3f));
             hanging.Add(new Vector3(at.X * 0.6f, DomeHeight - 2.5f - reach * 0.2f, at.Z * 0.6f), Quaternion.Identity, random.Range(0.6f, 1.1f));
         }
+
+        // The crystals along the wall stop an animal; the little mushrooms at their feet are trodden through.
+        WorldProps.MakeSolid(crystals, CaveMeshes.CrystalBody(1), Layers.LargeDetails);
     }
 
     /// <summary>A ring of straw with a bed of it in the middle, at the back of the chamber.</summary>

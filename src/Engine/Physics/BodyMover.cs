@@ -65,7 +65,9 @@ internal sealed class BodyMover(PhysicsWorld physics)
             blocked = true;
 
         int pieces = Math.Clamp((int)MathF.Ceiling(travel.Length() / MathF.Max(0.01f, body.Radius * 0.5f)), 1, MostPieces);
-        var piece = travel / pieces;
+        // The feet go up or down with the ground as they go, so that coming down a slope the body meets the bulge of a
+        // rock on the way and not only once it has sunk to the ground at the end.
+        var piece = travel / pieces + Vector3.UnitY * ((to.Y - feet.Y) / pieces);
         for (int i = 0; i < pieces; i++)
         {
             var next = at + piece;

@@ -62,6 +62,9 @@ public static class Physics
     public static bool PushOut(ref Vector3 feet, UprightBody body, LayerMask layers, Transform? self = null) =>
         My.Mover.PushOut(ref feet, body, layers, self);
 
+    /// <summary>Rises whenever a solid collider on the layers comes, goes, changes or moves.</summary>
+    public static int SolidsVersion(LayerMask layers) => My.SolidsVersion(layers);
+
     /// <summary>Whether an upright body standing at <paramref name="feet"/> touches no solid collider on the layers.</summary>
     public static bool IsClear(Vector3 feet, UprightBody body, LayerMask layers, Transform? self = null) =>
         My.Mover.IsClear(feet, body, layers, self);

@@ -25,6 +25,9 @@ public class EnemySpawnPoint : Component
     /// <summary>The layers whose solid colliders stand in creatures' way; waypoints keep out of them.</summary>
     public LayerMask solidLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails);
 
+    /// <summary>The solids' version that the waypoints were last kept clear of; see <see cref="KeepWaypointsClear"/>.</summary>
+    private int clearOfSolids = -1;
+
     /// <summary>
     /// Puts every waypoint at a random spot on the ground around the point, out in the open: creatures are born at the
     /// waypoints and walk between them, so a spot that falls in a rock or on a trunk moves out beside it.
@@ -34,11 +37,33 @@ public class EnemySpawnPoint : Component
         foreach (var waypoint in Waypoints)
         {
             var disc = GameRandom.InDisc() * radius;
-            var spot = OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y));
-            for (var round = 0; round < 3 && Physics.PushOut(ref spot, RoomForAHerd, solidLayers); round++)
-                spot = OnGround(spot);
-            waypoint.Position = spot;
+            waypoint.Position = OutOfSolids(OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y)));
         }
+
+        clearOfSolids = Physics.SolidsVersion(solidLayers);
+    }
+
+    /// <summary>
+    /// Moves any waypoint that a solid has come over since out beside it: a cave's crystals or the stones of the sky isles
+    /// come in with their part of the world, after the herd's waypoints were scattered. It draws no random numbers, and
+    /// costs nothing while the solids stay as they were.
+    /// </summary>
+    public void KeepWaypointsClear()
+    {
+        int version = Physics.SolidsVersion(solidLayers);
+        if (version == clearOfSolids)
+            return;
+
+        clearOfSolids = version;
+        foreach (var waypoint in Waypoints)
+            waypoint.Position = OutOfSolids(waypoint.Position);
+    }
+
+    private Vector3 OutOfSolids(Vector3 spot)
+    {
+        for (var round = 0; round < 3 && Physics.PushOut(ref spot, RoomForAHerd, solidLayers); round++)
+            spot = OnGround(spot);
+        return spot;
     }
 
     /// <summary>Room enough for the largest creature of a herd to stand and turn.</summary>

@@ -107,6 +107,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
     protected override void OnUpdate()
     {
+        KeepWaypointsClear();
         if (networkView is not { } view || view.ViewID == 0)
         {
             if (idLookUp.Count > 0)

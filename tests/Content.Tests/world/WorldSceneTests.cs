@@ -65,24 +65,59 @@ public sealed class WorldSceneTests
         });
     }
 
+    /// <summary>What an animal brushes through; every other prop of the world stands in its way.</summary>
+    private static readonly string[] Soft = ["Bushes", "Flowers", "Mushrooms", "Stalactites", "Easter nests"];
+
     [Fact]
-    public void Every_trunk_and_rock_is_solid_and_every_place_a_player_arrives_at_or_walks_up_to_stands_in_the_open()
+    public void Every_prop_that_stands_in_the_way_is_solid_and_every_place_a_player_arrives_at_or_walks_up_to_stands_in_the_open()
     {
         using var world = new TestWorld();
         var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
-        world.Step();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            foreach (var part in (SceneType[])[SceneType.LeftCave, SceneType.RightCave, SceneType.Ravine, SceneType.Volcano, SceneType.SkyIslands])
+                Scenes.LoadNow(part.ToString(), additive: true);
+            foreach (var holiday in (string[])[HolidayScenes.Easter, HolidayScenes.Halloween, HolidayScenes.Christmas])
+                Scenes.LoadNow(holiday, additive: true);
+        });
+
+        // The sky isles' stones firm up a few seconds after the tops come in, and herds then keep their waypoints clear of them.
+        world.Run(seconds: 6);
 
         client.Do(() =>
         {
-            foreach (var kind in (string[])["Pines", "Birches", "Dead trees", "Rocks"])
+            var kinds = new HashSet<string>();
+            foreach (var drawer in Scenes.FindAll<InstancedDrawer>().Where(drawer => drawer.Count > 0))
             {
-                var group = Scenes.FindNamed("Props/" + kind)!;
-                Assert.Equal(group.GetAllInChildren<InstancedDrawer>().Sum(drawer => drawer.Count), group.GetAllInChildren<InstancedCollider>().Sum(solid => solid.Count));
+                // The world's own props are grouped by kind, one drawer to a variant.
+                var (entity, parent) = (drawer.Entity, drawer.Transform.Parent);
+                var kind = parent?.Parent?.Entity.Name == "Props" ? parent.Entity.Name : entity.Name;
+                kinds.Add(kind);
+                int solids = kind == "Standing stones"
+                    ? parent!.Children.Count(child => child.Entity.Name == "Standing stone body" && child.Entity.Get<BoxCollider>() is { Enabled: true })
+                    : entity.GetAllInChildren<InstancedCollider>().Sum(solid => solid.Count);
+                Assert.True(solids == (Soft.Contains(kind) ? 0 : drawer.Count), $"{kind} at {drawer.Transform.Position}: {drawer.Count} drawn, {solids} solid");
+
+                // Each shape stands where its prop is drawn.
+                static (int, int, int) Key(Vector3 at) => ((int)MathF.Round(at.X * 20), (int)MathF.Round(at.Y * 20), (int)MathF.Round(at.Z * 20));
+                var drawn = drawer.Placements.Select(placement => Key(placement.Translation)).ToHashSet();
+                foreach (var solid in entity.GetAllInChildren<InstancedCollider>())
+                    Assert.All(solid.Placements, placement => Assert.Contains(Key(solid.Transform.PointToWorld(placement.Position)), drawn));
             }
 
-            Assert.Empty(Scenes.FindNamed("Props/Bushes")!.GetAllInChildren<InstancedCollider>());
+            string[] expected = ["Pines", "Birches", "Dead trees", "Rocks", "Bushes", "Flowers", "Crystal", "Mushrooms", "Stalactites", "Obsidian", "Bones", "Boulders", "Crystals", "Standing stones", "Pumpkins", "Easter nests"];
+            Assert.All(expected, kind => Assert.Contains(kind, kinds));
+
+            // The holidays' figures stop an animal, but on a layer that the camera does not stop at.
+            var figures = Scenes.FindAll<MeshDrawer>().Where(drawer => drawer.Entity.Name is "Snowman" or "Scarecrow").ToList();
+            Assert.Equal(3, figures.Count);
+            var camera = Assert.Single(Scenes.FindAll<CameraCollider>());
+            Assert.All(figures, figure =>
+            {
+                var body = Physics.OverlapSphere(figure.Transform.Position + Vector3.UnitY, 0.1f, WorldSolids.Layers, triggers: false);
+                Assert.True(body.Count == 1 && !camera.Layers.Contains(body[0].Entity.Layer), $"{figure.Entity.Name}: {body.Count} solids");
+            });
 
             // Room for a large player's animal to arrive and turn, and for the largest creature where a herd is born.
             var player = new UprightBody(1, Animal.StepUp, 2.5f);
@@ -92,8 +127,32 @@ public sealed class WorldSceneTests
             places.AddRange(Scenes.FindAll<FastTravelPoint>().Select(point => ($"{point.Name}'s arrival", point.Transform.Position, player)));
             places.AddRange(Scenes.FindAll<ResourceNode>().Select(node => ($"{node.Name}", node.Transform.Position, player)));
             places.AddRange(Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().SelectMany(point => point.Waypoints.Select(waypoint => ($"a waypoint of {point.Name}", waypoint.Position, herd))));
+
             Assert.True(places.Count > 60, $"only {places.Count} places");
             Assert.All(places, place => Assert.True(Physics.IsClear(place.At, place.Room, WorldSolids.Layers), $"{place.What} at {place.At} stands in a solid"));
+
+            // A shard is picked up by touch, so a wolf must find room to stand near enough to it.
+            var wolf = new UprightBody(0.4f, Animal.StepUp, 1.2f);
+            Assert.All(WorldHunts.Places(), shard => Assert.True(Enumerable.Range(0, 9).Any(i => Physics.IsClear(
+                shard + (i == 0 ? Vector3.Zero : Vector3.Transform(Vector3.UnitX * (Fragment.TouchRadius - 0.3f), Quaternion.Euler(0, i * 45, 0))), wolf, WorldSolids.Layers)),
+                $"the shard's place at {shard} lies out of a wolf's reach"));
+        });
+    }
+
+    [Fact]
+    public void The_dens_crystals_are_solid_and_leave_the_arrival_open()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(Den.DenScene.Name));
+        world.Step();
+
+        client.Do(() =>
+        {
+            var crystals = Scenes.FindNamed("Den/Crystals")!.Require<InstancedDrawer>();
+            Assert.Equal(crystals.Count, crystals.Entity.GetAllInChildren<InstancedCollider>().Sum(solid => solid.Count));
+            Assert.Empty(Scenes.FindNamed("Den/Mushrooms")!.GetAllInChildren<InstancedCollider>());
+            Assert.True(Physics.IsClear(Den.DenScene.Arrival, new UprightBody(1, Animal.StepUp, 2.5f), WorldSolids.Layers));
         });
     }
 

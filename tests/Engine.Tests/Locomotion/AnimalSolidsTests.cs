@@ -212,4 +212,29 @@ public sealed class AnimalSolidsTests : EngineTest
         Assert.True(wolf.Blocked);
         Assert.InRange(wolf.Transform.Position.Z, 6 - 0.2f - 0.36f, 6 - 0.2f - 0.34f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.15f)]
+    [InlineData(0.4f)]
+    public void A_step_that_comes_down_a_slope_past_a_tilted_rock_stops_at_its_bulge_and_never_ends_in_it(float drop)
+    {
+        // A sunken, tilted boulder of the ravine floor, and a wolf's step that passes just by it.
+        var rocks = new Entity("Rocks") { Layer = Layers.LargeDetails }.Add(new InstancedCollider
+        {
+            Shape = InstancedShape.Ellipsoid, Size = new(1.14f, 0.82f, 1.13f), Offset = new(0, 0.4f, 0),
+        });
+        rocks.Add(new Vector3(2.34f, -0.72f, -0.94f), new Quaternion(-0.09f, 0.637f, 0.075f, 0.762f), 1.53f);
+        Step();
+        var body = new UprightBody(0.5f, Animal.StepUp, 1.36f);
+        var layers = LayerMask.Of(Layers.LargeDetails);
+        var (from, to) = (new Vector3(0, drop, 0), new Vector3(0.58f, 0, -0.38f));
+        Assert.True(Physics.IsClear(from, body, layers));
+        Assert.False(Physics.IsClear(to, body, layers), "the step is meant to end in the rock");
+
+        var moved = Physics.MoveBody(from, to, body, layers, out bool blocked);
+
+        Assert.True(blocked);
+        Assert.True(Physics.IsClear(moved, body, layers), $"the body went into the rock at {moved}");
+    }
 }

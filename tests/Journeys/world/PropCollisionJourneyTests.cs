@@ -4,7 +4,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
 
-/// <summary>The world's trunks and rocks stand in the way: animals stop at them or go round, never through.</summary>
+/// <summary>The world's trunks, rocks, crystals, bones and figures stand in the way: animals stop at them or go round, never through.</summary>
 public sealed class PropCollisionJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "props")).FullName;
@@ -15,30 +15,79 @@ public sealed class PropCollisionJourneyTests
     private static (InstancedCollider Solid, Vector3 Middle) NearestSolid(string kind, Vector3 near, float smallest = 0) =>
         Scenes.FindAll<InstancedCollider>()
             .Where(solid => solid.Transform.Parent?.Name == kind)
-            .SelectMany(solid => solid.Placements.Where(placement => placement.Scale >= smallest).Select(placement => (solid, solid.MiddleOf(placement))))
+            .SelectMany(solid => solid.Placements.Where(placement => placement.Scale >= smallest).Select(placement => (solid, solid.Transform.PointToWorld(solid.MiddleOf(placement)))))
             .MinBy(pair => Vector3.DistanceSquared(pair.Item2.Flat, near.Flat));
 
     private static bool Clear(Animal animal) => Physics.IsClear(animal.Transform.Position, animal.Body, animal.SolidLayers);
+
+    private static Vector3 Ground(Vector2 at) => EnemySpawnPoint.OnGround(new Vector3(at.X, 0, at.Y));
+
+    /// <summary>Where in the world a kind of prop is run at, and the part of the world that must come in first.</summary>
+    private static (Vector3 From, string? Part) Area(string kind) => kind switch
+    {
+        "Crystal" => (Ground(WorldPlan.LeftCave), nameof(SceneType.LeftCave)),
+        "Obsidian" => (Ground(WorldPlan.Volcano + new Vector2(-40, -10)), nameof(SceneType.Volcano)),
+        "Bones" => (Ground(RavineScene.BridgeMiddle), nameof(SceneType.Ravine)),
+        "Snowman" => (Ground(WorldPlan.Meadow), HolidayScenes.Christmas),
+        _ => (Vector3.Zero, null),
+    };
+
+    /// <summary>The middle of the solid of the kind nearest a point.</summary>
+    private static Vector3 Target(string kind, Vector3 near) => kind switch
+    {
+        "Snowman" => Scenes.FindAll<CapsuleCollider>().Where(solid => solid.Transform.Parent?.Name == kind).Select(solid => solid.Transform.Position).MinBy(at => Vector3.DistanceSquared(at, near)),
+        "Rocks" => NearestSolid(kind, near, smallest: 1.4f).Middle,
+        "Crystal" => NearestSolid(kind, near, smallest: 1.1f).Middle,
+        _ => NearestSolid(kind, near).Middle,
+    };
+
+    /// <summary>The way in to a prop, of sixteen round it, along which the ground rises and falls least over a run.</summary>
+    private static Vector3 FlattestWay(Vector3 centre, float run)
+    {
+        float Roughness(Vector3 way)
+        {
+            var heights = Enumerable.Range(0, 8).Select(i => EnemySpawnPoint.OnGround(centre - way * (run * (i + 1) / 8)).Y).ToList();
+            return heights.Max() - heights.Min() + MathF.Abs(EnemySpawnPoint.OnGround(centre).Y - heights[0]);
+        }
+
+        return Enumerable.Range(0, 16).Select(i => Vector3.Transform(Vector3.UnitZ, Quaternion.Around(Vector3.UnitY, i * 22.5f))).MinBy(Roughness);
+    }
 
     public static TheoryData<string, float> Runs => new()
     {
         // what the wolf runs at, and how far off the line through its middle, in metres
         { "Pines", 0 }, { "Pines", 0.3f }, { "Rocks", 0 }, { "Rocks", 1.2f }, { "Birches", -0.25f },
+        { "Crystal", 0.3f }, { "Obsidian", 0 }, { "Obsidian", 0.8f }, { "Bones", 0.4f }, { "Snowman", 0.2f },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_wolf_galloping_at_a_trunk_or_a_rock_stops_or_slides_round_it_and_never_ends_inside_it(string kind, float aside)
+    public void A_wolf_galloping_at_a_solid_prop_stops_or_slides_round_it_and_never_ends_inside_it(string kind, float aside)
     {
         using var world = new TestWorld();
+        if (kind == "Snowman")
+            world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 24, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
+        var (from, part) = Area(kind);
+        if (part is not null)
+        {
+            ash.Do(() => Wolf(ash).Transform.Position = from);
+            ash.RunUntil(() => Scenes.IsLoaded(part), 20);
+            world.Run(1);
+        }
+
         var middle = ash.Get(() =>
         {
-            var (_, centre) = NearestSolid(kind, Wolf(ash).Transform.Position, smallest: kind == "Rocks" ? 1.4f : 0);
             var wolf = Wolf(ash);
-            var side = Vector3.Cross(Vector3.UnitY, Vector3.Normalize((centre - wolf.Transform.Position).Flat));
-            var start = centre - Vector3.Normalize((centre - wolf.Transform.Position).Flat) * 12 + side * aside;
+            var near = part is null ? wolf.Transform.Position : from;
+            var centre = Target(kind, near);
+
+            // In the open the wolf runs in from where it stands; on a crater's rim or a ravine's floor along the flattest way.
+            var run = part is null || kind == "Snowman" ? 12 : 7;
+            var way = part is null || kind == "Snowman" ? Vector3.Normalize((centre - near).Flat) : FlattestWay(centre, run);
+            var side = Vector3.Cross(Vector3.UnitY, way);
+            var start = centre - way * run + side * aside;
             wolf.Transform.Position = EnemySpawnPoint.OnGround(start);
             wolf.Transform.Rotation = Quaternion.Looking((centre + side * aside - start).Flat);
             GameCamera.instance?.RecenterNow();

@@ -44,11 +44,14 @@ public sealed class HolidayScenes : IContentPack
         var pumpkins = root.AddChild("Pumpkins").Add(new InstancedDrawer { Mesh = HolidayProps.Pumpkin(), SharedMaterial = Materials.Painted });
         foreach (var at in Around(WorldPlan.Meadow, 13, 9, 1031))
             pumpkins.Add(EasterHunt.Ground(at), Quaternion.Euler(0, at.Y * 53 % 360, 0), 1);
+        pumpkins.Entity.Add(new SeeThrough());
+        WorldProps.MakeSolid(pumpkins, PumpkinBody, WorldLayers.Figures);
         // Between the spawn points' lines of sight, so that no new arrival's camera starts inside a holiday prop.
         var scarecrowAt = WorldPlan.Meadow + new Vector2(2, 11);
         var scarecrow = root.AddChild("Scarecrow", EasterHunt.Ground(scarecrowAt));
         scarecrow.Add(new MeshDrawer { Mesh = HolidayProps.Scarecrow(), SharedMaterial = Materials.Painted });
         scarecrow.Add(new SeeThrough());
+        Solid(scarecrow, radius: 0.14f, height: HolidayProps.ScarecrowHeadTop);
         var head = scarecrow.AddChild("Head", new Vector3(0, HolidayProps.ScarecrowHeadTop, 0));
         head.Add(new HalloweenHatSpawner { hat = HolidayProps.WitchHat });
         head.Add(new HolidayEventSpawnManager());
@@ -57,12 +60,14 @@ public sealed class HolidayScenes : IContentPack
     private static void BuildChristmas(Scene scene)
     {
         var root = scene.Add("Christmas");
-        var snowmen = new[] { new Vector2(11, -1), new Vector2(-10, 1) };
+        // Off the meadow's resources too, since a snowman now stands in an animal's way.
+        var snowmen = new[] { new Vector2(11, 2.5f), new Vector2(-10, 1) };
         foreach (var offset in snowmen)
         {
             var snowman = root.AddChild("Snowman", EasterHunt.Ground(WorldPlan.Meadow + offset));
             snowman.Add(new MeshDrawer { Mesh = HolidayProps.Snowman(), SharedMaterial = Materials.Painted });
             snowman.Add(new SeeThrough());
+            Solid(snowman, radius: 0.48f, height: HolidayProps.SnowmanHeadTop);
             var head = snowman.AddChild("Head", new Vector3(0, HolidayProps.SnowmanHeadTop, 0));
             head.Add(new ChristmasHatSpawner { hat = HolidayProps.SantaHat });
             head.Add(new HolidayEventSpawnManager());
@@ -77,6 +82,17 @@ public sealed class HolidayScenes : IContentPack
         tree.Layer = WorldLayers.Trees;
         var trunk = WorldProps.PineTrunk(1);
         tree.Add(new CapsuleCollider { Radius = trunk.Size.X, Height = trunk.Size.Y, Center = trunk.Offset });
+    }
+
+    /// <summary>A pumpkin is low, but it is no flower: an animal walks round it.</summary>
+    private static WorldProps.PropSolid PumpkinBody => new(InstancedShape.Ellipsoid, new Vector3(0.34f, 0.3f, 0.34f), new Vector3(0, 0.3f, 0));
+
+    /// <summary>A figure's body, a post as wide as its widest part that animals walk round, on the layer the camera sees through.</summary>
+    private static void Solid(Entity figure, float radius, float height)
+    {
+        var body = figure.AddChild("Solid", new Vector3(0, height / 2, 0));
+        body.Layer = WorldLayers.Figures;
+        body.Add(new CapsuleCollider { Radius = radius, Height = height });
     }
 
     private static IEnumerable<Vector2> Around(Vector2 centre, float radius, int count, int seed)

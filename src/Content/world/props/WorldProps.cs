@@ -113,15 +113,19 @@ public static class WorldProps
 
     /// <summary>
     /// Gives each instance that a drawer has now the collision shape of its prop, on the drawer's entity, or on a child
-    /// "Solid" of its own when the shapes belong on another layer than the drawing.
+    /// "Solid" of its own when the shapes belong on another layer than the drawing. A drawer places its instances in the
+    /// world, whatever entity holds it, and a collider in its own entity's space, so each placement is carried over.
     /// </summary>
     public static InstancedCollider MakeSolid(InstancedDrawer drawer, PropSolid solid, int? layer = null)
     {
         var holder = layer is { } other && other != drawer.Entity.Layer ? drawer.Entity.AddChild("Solid") : drawer.Entity;
         holder.Layer = layer ?? drawer.Entity.Layer;
+        var space = holder.Transform;
+        var unturn = Quaternion.Inverse(space.Rotation);
         var collider = holder.Add(new InstancedCollider { Shape = solid.Shape, Size = solid.Size, Offset = solid.Offset });
         collider.Add(drawer.Placements.Select(placement => Matrix4x4.Decompose(placement, out var scale, out var turn, out var at)
-            ? new InstancedCollider.Placement(at, turn, scale.X) : new InstancedCollider.Placement(placement.Translation, Quaternion.Identity, 1)));
+            ? new InstancedCollider.Placement(space.PointToLocal(at), unturn * turn, scale.X)
+            : new InstancedCollider.Placement(space.PointToLocal(placement.Translation), unturn, 1)));
         return collider;
     }
 

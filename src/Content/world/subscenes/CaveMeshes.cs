@@ -80,6 +80,20 @@ public static class CaveMeshes
         return builder.BuildFaceted("Crystal");
     });
 
+    /// <summary>
+    /// What of a crystal stands in the way, at scale 1: a post round the feet of its spikes, as wide as half their spread
+    /// and nearly as tall as the tallest, so that an animal stops at the glass and not at the thin air between the tips.
+    /// </summary>
+    public static WorldProps.PropSolid CrystalBody(int variant)
+    {
+        var points = Crystal(variant).Positions;
+        float top = 0, spread = 0;
+        foreach (var point in points)
+            (top, spread) = (MathF.Max(top, point.Y), MathF.Max(spread, new Vector2(point.X, point.Z).Length()));
+        float radius = MathF.Max(0.25f, spread * 0.5f), height = MathF.Max(2 * radius, top * 0.85f);
+        return new(InstancedShape.Capsule, new(radius, height, 0), new(0, height / 2, 0));
+    }
+
     public static Mesh Stalactite(int variant) => SharedAssets.Get($"stalactite {variant}", () =>
         new MeshBuilder().Paint(Color.Hex(0x5E5650)).Cylinder(Vector3.Zero, new Vector3(0, -(1.2f + variant * 0.7f), 0), 0.35f, 0, 6).BuildFaceted("Stalactite"));
 

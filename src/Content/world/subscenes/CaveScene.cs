@@ -39,6 +39,10 @@ public static class CaveScene
             hanging.Add(floor + new Vector3((at.X - floor.X) * 0.7f, 9.5f - reach * 0.3f, (at.Z - floor.Z) * 0.7f), Quaternion.Identity, random.Range(0.7f, 1.3f));
         }
 
+        // The crystals stand as tall as an animal and stop it; the mushrooms are trodden through, and the stalactites
+        // hang high over every head.
+        WorldProps.MakeSolid(crystalDrawer, CaveMeshes.CrystalBody(seed % 3), Layers.LargeDetails);
+
         for (int i = 0; i < 3; i++)
         {
             float angle = i / 3f * MathF.Tau + 0.4f;

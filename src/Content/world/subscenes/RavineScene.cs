@@ -36,7 +36,11 @@ public static class RavineScene
         }
 
         WorldProps.MakeSolid(boulders, WorldProps.RockBody(2), Layers.LargeDetails);
+        WorldProps.MakeSolid(bones, RibCage, Layers.LargeDetails);
     }
+
+    /// <summary>The rib cage as a whole, from the ground to the top of its arches: an animal walks round it, or jumps over.</summary>
+    private static WorldProps.PropSolid RibCage => new(InstancedShape.Box, new Vector3(1.3f, 1.05f, 2.5f), new Vector3(0, 0.52f, 0));
 
     /// <summary>The first ground on each side, walking in from the far ends: the bridge's feet stand on the rims.</summary>
     private static (Vector3 A, Vector3 B) RimEnds(Terrain? terrain, Vector2 a, Vector2 b)

@@ -38,10 +38,27 @@ public static class SkyIslandsScene
                 Solid(root, at, turn);
             }
 
-            crystals.Add(island.Centre, Quaternion.Identity, 2.2f);
+            crystals.Add(CrystalSpot(island), Quaternion.Identity, 2.2f);
         }
 
         WorldProps.MakeSolid(pines, WorldProps.PineTrunk(0), WorldLayers.Trees);
+        WorldProps.MakeSolid(crystals, CaveMeshes.CrystalBody(2), Layers.LargeDetails);
+    }
+
+    /// <summary>
+    /// The heart of the ring of stones, unless travellers arrive there at a waystone: then the crystal stands to one side
+    /// of them, between the waystone and the ring, where it neither hides the stone nor stands behind a new arrival.
+    /// </summary>
+    private static Vector3 CrystalSpot(SkyIslands.Island island)
+    {
+        var centre = new Vector2(island.Centre.X, island.Centre.Z);
+        if (!WorldMapPlaces.Sky.Any(place => Vector2.Distance(place.At, centre) < 4))
+            return island.Centre;
+
+        // A waystone faces the middle of the world, as every waystone does.
+        var facing = Vector2.Normalize(-centre);
+        var side = new Vector2(-facing.Y, facing.X);
+        return island.Centre + new Vector3(side.X, 0, side.Y) * 3.4f;
     }
 
     /// <summary>

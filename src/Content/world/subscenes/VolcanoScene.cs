@@ -70,6 +70,8 @@ public static class VolcanoScene
             float ground = terrain?.GroundHeight(at) ?? floor;
             glass.Add(at with { Y = ground - 0.3f }, Quaternion.Euler(0, random.Range(0f, 360f), 0), random.Range(1.5f, 3.5f));
         }
+
+        WorldProps.MakeSolid(glass, CaveMeshes.CrystalBody(1), Layers.LargeDetails);
     }
 
     /// <summary>A darker skin of cooling rock that drifts slowly over the lava.</summary>
