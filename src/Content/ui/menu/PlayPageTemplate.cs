@@ -16,6 +16,9 @@ public static class PlayPageTemplate
         chapter.Place(Align.Center, new(0, -40));
         // The caption goes with the number, which hides while the story has no chapter at the character's level.
         chapter.Fitted("Chapter", new(CardWidth - 60, 36), Theme.SmallSize, Theme.CreamDim).Place(Align.Center, new(0, 80));
+        // Until then the card shows the story's scroll, as the Quests entry of the sidebar does.
+        var scroll = quests.Face.Icon("scroll", 110);
+        scroll.Place(Align.Center, new(0, -10));
         var questsGo = Go(quests, "Quests");
 
         var world = Card(cards, "Play Solo", "Roam the wild alone, or with every player in the land.");
@@ -64,7 +67,7 @@ public static class PlayPageTemplate
         return new PlayPage
         {
             _pvpButton = pvp, _lobbyButton = lobby, _shopButton = shop, _guildsButton = guilds, _pvpLocked = pvpLock, _guildsLocked = guildsLock,
-            _questsCard = new() { _chapter = chapter, _goButton = questsGo },
+            _questsCard = new() { _chapter = chapter, _unwritten = scroll, _goButton = questsGo },
             _pveCard = new()
             {
                 _soloBanner = solo, _coopBanner = coop, _multipleButtons = pair, _title = world.Title, _goButton = worldGo, _soloButton = soloButton,

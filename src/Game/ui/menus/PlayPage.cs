@@ -47,12 +47,17 @@ public sealed class PlayPage : MenuPage
     public sealed class QuestsCard
     {
         public required UILabel _chapter;
+
+        /// <summary>Shown in place of the chapter while the story has none at the character's level.</summary>
+        public Widget? _unwritten;
+
         public UIButtonBase? _goButton;
 
         public void OnShowing()
         {
             _chapter.ignoreTranslate = true;
             _chapter.Entity.Active = MenuPlayerInfo.HasChapter;
+            _unwritten?.Entity.Active = !MenuPlayerInfo.HasChapter;
             _chapter.text = MenuPlayerInfo.StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Bind(_goButton, MenuPages.Quests);
         }
