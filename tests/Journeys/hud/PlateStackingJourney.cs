@@ -114,6 +114,15 @@ public sealed class PlateStackingJourney
                 Assert.False(boxes[i].Overlaps(boxes[j]), $"plate {i} {boxes[i]} covers plate {j} {boxes[j]}");
         }
 
+        // The stack stays under the compass and the panels along the top, which are drawn over the plates.
+        foreach (var (name, rect) in ash.Get(() => new[] { "Compass", "Day Dial", "SoftCurrency", "HardCurrency" }
+            .Select(name => (name, InterfaceDriver.FindVisible(name))).Append(("player's panel", Scenes.Find<MainPlayerHudDisplay>()!.Get<Widget>()))
+            .Where(found => found.Item2 is not null).Select(found => (found.Item1, found.Item2!.ScreenRect)).ToList()))
+        {
+            for (var i = 0; i < boxes.Count; i++)
+                Assert.False(boxes[i].Overlaps(rect), $"plate {i} {boxes[i]} reaches under the {name} {rect}");
+        }
+
         // The nearest stays over its deer; the rest were lifted to make room.
         Assert.Equal(Vector2.Zero, ash.Get(() => plates[0].Get<UIFollowDistance>()!.nudge));
         Assert.True(ash.Get(() => plates.Skip(1).Append(other).Any(plate => plate.Get<UIFollowDistance>()!.nudge.Y > 0)), "a farther plate was lifted");

@@ -280,6 +280,64 @@ public sealed class TutorialSequenceTests
     }
 
     [Fact]
+    public void Over_the_stick_or_the_fight_buttons_the_arrow_stands_clear_of_them_pointing_at_its_thing()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(3);
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        var goal = client.Get(() => new Entity("Goal"));
+        client.Do(() =>
+        {
+            arrow.SetTarget(goal.Transform, 1);
+            arrow.Show();
+        });
+
+        // Where on the screen the goal lies, as a share of its width and height from the bottom left: behind the stick, behind
+        // a fight button or the jump button, and beyond the corners where the arrow, pinned to the edge, would meet the stick
+        // or the buttons.
+        string[] spots = ["stick", "Ability 1", "Jump", "Target", "below left", "below right"];
+        foreach (var (width, height) in new[] { (1280, 720), (960, 720) })
+        {
+            client.Do(() => Display.Resize(width, height));
+            world.Run(0.5f);
+            foreach (var spot in spots)
+            {
+                var widgets = client.Get(() =>
+                {
+                    var hud = Scenes.Find<GeneralGameHUDLocker>()!;
+                    return new[] { hud.joystick, hud.targetButton }.Concat(hud.allAttackButtons).OfType<UIButtonReference>()
+                        .Select(button => button.Get<Widget>()!).Where(widget => widget.IsVisible).Select(widget => (widget.Name, widget.ScreenRect)).ToList();
+                });
+                var at = spot switch
+                {
+                    "stick" => widgets.Single(widget => widget.Name == "Joystick").ScreenRect.Center,
+                    "below left" => new Vector2(-0.6f * width, -0.9f * height),
+                    "below right" => new Vector2(1.6f * width, -0.9f * height),
+                    _ => widgets.Single(widget => widget.Name == spot).ScreenRect.Center,
+                };
+                client.Do(() =>
+                {
+                    var ray = Camera.Main!.ScreenToRay(at);
+                    goal.Transform.Position = ray.Origin + ray.Direction * 12 - Vector3.UnitY;
+                });
+                world.Run(0.3f);
+
+                var (root, points, box, _, middle) = ArrowOnScreen(client);
+                var screen = client.Get(() => Camera.Main!.WorldToScreen(goal.Transform.Position + Vector3.UnitY));
+                var toward = Vector2.Normalize(new Vector2(screen.X, screen.Y) - root);
+                Assert.True(client.Get(() => arrow._follow!.Transform.Children.All(child => child.Entity.Active)), $"the arrow shows for the goal {spot} at {width}x{height}");
+                Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= middle.X * 2 && box.YMax <= middle.Y * 2, $"the arrow {box} stands on the screen for the goal {spot}");
+                foreach (var (name, rect) in widgets)
+                    Assert.False(box.Overlaps(rect), $"at {width}x{height} the arrow {box} for the goal {spot} stands on {name} {rect}");
+                Assert.True(Vector2.Dot(points, toward) > 0.9f, $"at {width}x{height} the arrow at {root} points {points}, the goal {spot} lies {toward}");
+                if ((spot, width) is ("below left", 1280) or ("Ability 1", 960))
+                    client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName, $"arrow-clear-of-{spot.Replace(' ', '-')}-{width}x{height}.png"));
+            }
+        }
+    }
+
+    [Fact]
     public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
     {
         using var world = new TestWorld();

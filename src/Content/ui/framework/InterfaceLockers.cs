@@ -44,6 +44,8 @@ public sealed class InterfaceLockers : IContentPack
             openMenuButton = Reference(menuPaw),
             menuButtons = [Reference(menuPaw)],
         });
+        KeepOffTheHud(hud, [stick?.Get<Widget>(), .. attacks.Select(button => button.Get<Widget>()), jump?.Get<Widget>(), folded?.Get<Widget>(),
+            target?.Get<Widget>(), menuPaw?.Get<Widget>()]);
         locker._generalGameHUD = hudLocker;
         locker.gameHudView = views.Get<UIView>();
         locker._blankPopup = MenuSystem.Instance?._blankPopup;
@@ -77,6 +79,20 @@ public sealed class InterfaceLockers : IContentPack
             if (tab is not null)
                 fetcher._tabs[page] = tab;
         }
+    }
+
+    /// <summary>
+    /// The plates over animals and the tutorial's arrow stay off the HUD's controls and its panels along the top, which are
+    /// drawn over them and would hide them.
+    /// </summary>
+    private static void KeepOffTheHud(Widget hud, Widget?[] controls)
+    {
+        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
+        Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
+            hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
+        foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
+            stacker.keepClear.Add(widgets);
+        TutorialArrow.Instance?._follow?.keepClear.Add(widgets);
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>

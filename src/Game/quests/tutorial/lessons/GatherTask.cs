@@ -157,7 +157,7 @@ public sealed class GatherTask : TutorialTask
         _arrow?.Show();
     }
 
-    /// <summary>The nearest resource that the camera sees clear of the lesson's words, else (unless asked for one in sight) the nearest of all.</summary>
+    /// <summary>The nearest resource that the camera sees clear of the lesson's words and the HUD, else (unless asked for one in sight) the nearest of all.</summary>
     private ResourceNode? Nearest(bool inSightOnly)
     {
         if (_PlayerManager?.Transform.Position is not { } from)
@@ -175,7 +175,7 @@ public sealed class GatherTask : TutorialTask
                 var distance = Vector3.DistanceSquared(node.Transform.Position, from);
                 if (distance < any.Distance)
                     any = (node, distance);
-                if (distance < seen.Distance && camera is not null && Sees(camera, node.Transform.Position + Vector3.UnitY * ArrowHeight))
+                if (distance < seen.Distance && camera is not null && Sees(camera, node.Transform.Position))
                     seen = (node, distance);
             }
         }
@@ -183,10 +183,21 @@ public sealed class GatherTask : TutorialTask
         return inSightOnly ? seen.Node : seen.Node ?? any.Node;
     }
 
-    private static bool Sees(Camera camera, Vector3 point)
+    /// <summary>In view clear of the lesson's words, and not behind one of the HUD's buttons, where the player could not see it.</summary>
+    private static bool Sees(Camera camera, Vector3 resource)
     {
+        var point = resource + Vector3.UnitY * ArrowHeight;
         var at = camera.WorldToViewport(point);
-        return at.Z > 0 && at.X is > InSight and < 1 - InSight && at.Y is > UnderTheWords and < 1 - InSight;
+        if (!(at.Z > 0 && at.X is > InSight and < 1 - InSight && at.Y is > UnderTheWords and < 1 - InSight))
+            return false;
+
+        return !BehindTheHud(camera, point) && !BehindTheHud(camera, resource);
+    }
+
+    private static bool BehindTheHud(Camera camera, Vector3 point)
+    {
+        var pixel = camera.WorldToScreen(point);
+        return pixel.Z > 0 && _arrow?._follow?.keepClear.Covers(new Vector2(pixel.X, pixel.Y)) == true;
     }
 
     private static bool OnScreen(Camera camera, Vector3 point)

@@ -39,6 +39,15 @@ public class UIFollowTarget : Component
     /// <summary>Added where the element is placed, in its parent's units: another element over the same spot may lift it clear.</summary>
     public Vector2 nudge;
 
+    /// <summary>
+    /// The HUD's widgets that a pinned element stays off, at the edge or over its point: where it would stand on one, it
+    /// moves in toward the screen's middle until it is clear, its foot turned toward the point.
+    /// </summary>
+    public readonly KeepClear keepClear = new();
+
+    /// <summary>Room left between a pinned element and a widget it keeps clear of, in its parent's units.</summary>
+    public float clearGap = 12;
+
     protected bool mIsVisible = true;
 
     /// <summary>Where the element was last placed before its nudge, in its parent's units.</summary>
@@ -46,6 +55,9 @@ public class UIFollowTarget : Component
 
     /// <summary>Whether the element stands at the screen's edge rather than over the followed point.</summary>
     public bool Pinned { get; private set; }
+
+    /// <summary>Whether the element has moved in off a widget of the HUD, from the edge or from over its point.</summary>
+    public bool Aside { get; private set; }
 
     public bool Visable => mIsVisible;
 
@@ -144,6 +156,7 @@ public class UIFollowTarget : Component
         {
             Transform.LocalRotation = Quaternion.Identity;
             PlaceAt(p);
+            StepOffWidgets();
             return;
         }
 
@@ -160,6 +173,56 @@ public class UIFollowTarget : Component
         var at = way * scale;
         PlaceAt(new Vector3(0.5f + at.X / width, 0.5f + at.Y / height, 1));
         // The element's foot (its local down) turned along the way.
-        Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
+        Transform.LocalRotation = FootToward(way);
+        StepOffWidgets();
+    }
+
+    private static Quaternion FootToward(Vector2 way) => Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
+
+    /// <summary>
+    /// Where the element stands on one of the widgets it keeps clear of, it moves in along the line to the screen's middle
+    /// until it stands clear, and turns its foot toward where it stood, which is where its point lies or the way to it.
+    /// </summary>
+    private void StepOffWidgets()
+    {
+        Aside = false;
+        if (keepClear.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
+            return;
+
+        var boxes = keepClear.Boxes(frame, clearGap);
+        if (boxes.Count == 0)
+            return;
+
+        // Turned, the element may reach as far as half its diagonal each way.
+        var half = new Vector2(self.Size.Length() / 2);
+        var start = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        var middle = frame.LocalRect.Center;
+        const int steps = 40;
+        for (var step = 0; step <= steps; step++)
+        {
+            var at = Vector2.Lerp(start, middle, step / (float)steps * 0.75f);
+            if (Blocked(Rect.Between(at - half, at + half), boxes))
+                continue;
+
+            if (step == 0)
+                return;
+
+            Aside = true;
+            Transform.LocalPosition = new Vector3(at, 0);
+            var way = Pinned ? start - middle : start - at;
+            Transform.LocalRotation = FootToward(way);
+            return;
+        }
+    }
+
+    private static bool Blocked(Rect box, List<Rect> boxes)
+    {
+        foreach (var widget in boxes)
+        {
+            if (box.Overlaps(widget))
+                return true;
+        }
+
+        return false;
     }
 }

@@ -2,12 +2,17 @@ namespace TovanGames;
 
 /// <summary>
 /// Keeps the plates of animals that stand together readable. Every frame the plates on show are taken nearest first, and
-/// one that would cover a nearer plate rises above it, however many stand in a row. A plate eases to its new height, so
-/// the plates of a moving herd slide past each other rather than jump.
+/// one that would cover a nearer plate rises above it, however many stand in a row. Where the stack would reach the
+/// compass or another of the HUD's widgets, the plate stands beside the others instead, and a plate that falls under a
+/// widget steps out from under it. A plate eases to its new place, so the plates of a moving herd slide past each other
+/// rather than jump.
 /// </summary>
 public sealed class PlateStacker : Component
 {
     public required PlayerNameManager names;
+
+    /// <summary>The HUD's widgets that plates stay off; they are drawn over the plates and would hide them.</summary>
+    public readonly KeepClear keepClear = new();
 
     /// <summary>Room left between two stacked plates, in interface units.</summary>
     public float gap = 4;
@@ -24,16 +29,24 @@ public sealed class PlateStacker : Component
     /// <summary>A part counts while it is drawn at least this opaque.</summary>
     public float shownAlpha = 0.05f;
 
+    /// <summary>What a step sideways or down costs against one up, so that a stack grows upward while it has room.</summary>
+    private const float SidewaysCost = 1.5f, DownCost = 2;
+
     private struct Shown
     {
         public UIFollowDistance follow;
         public Rect box;
         public float distance;
-        public float lift;
+        public Vector2 lift;
     }
 
     private readonly List<Shown> shown = [];
     private readonly Dictionary<UIFollowDistance, PlateParts> parts = [];
+    private readonly List<Rect> noWidgets = [];
+    private List<Rect> widgets;
+    private Rect screen;
+
+    public PlateStacker() => widgets = noWidgets;
 
     protected override void OnLateUpdate()
     {
@@ -50,13 +63,16 @@ public sealed class PlateStacker : Component
             Consider(follow);
 
         shown.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        var frame = names.playerNameUIParent.Entity.Get<Widget>();
+        widgets = frame is not null && keepClear.Count > 0 ? keepClear.Boxes(frame, gap) : noWidgets;
+        screen = frame?.LocalRect ?? default;
         Stack();
         var step = 1 - MathF.Pow(1 - ease, Time.UnscaledDelta * 10);
         foreach (var plate in shown)
         {
             var nudge = plate.follow.nudge;
-            var y = nudge.Y + (plate.lift - nudge.Y) * step;
-            plate.follow.nudge = new Vector2(0, MathF.Abs(plate.lift - y) < 0.5f ? plate.lift : y);
+            var eased = nudge + (plate.lift - nudge) * step;
+            plate.follow.nudge = Vector2.Distance(plate.lift, eased) < 0.5f ? plate.lift : eased;
         }
     }
 
@@ -74,37 +90,124 @@ public sealed class PlateStacker : Component
         shown.Add(new Shown { follow = follow, box = box, distance = follow.TargetToGameCamSquareMagnitude() });
     }
 
-    /// <summary>Nearest first, each plate rises until it covers none of the nearer ones, which have already found their place.</summary>
+    /// <summary>Nearest first, each plate takes the nearest free place, and the plates after it keep clear of it.</summary>
     private void Stack()
     {
-        for (var i = 1; i < shown.Count; i++)
+        for (var i = 0; i < shown.Count; i++)
         {
             var plate = shown[i];
-            var lift = 0f;
-            var aside = plate.follow.nudge.Y > 0.5f ? hold : 0;
-            for (var pass = 0; pass < i; pass++)
-            {
-                var moved = false;
-                var box = plate.box with { Y = plate.box.Y + lift };
-                for (var j = 0; j < i; j++)
-                {
-                    var other = shown[j].box;
-                    var nearer = new Rect(other.X - aside, other.Y + shown[j].lift - gap, other.Width + 2 * aside, other.Height + 2 * gap);
-                    if (!box.Overlaps(nearer))
-                        continue;
-                    lift = nearer.YMax - plate.box.Y;
-                    box = plate.box with { Y = plate.box.Y + lift };
-                    moved = true;
-                }
-
-                if (!moved)
-                    break;
-            }
-
-            plate.lift = lift;
+            plate.lift = Place(i);
             shown[i] = plate;
         }
     }
+
+    /// <summary>
+    /// The cheapest place for plate <paramref name="i"/> that covers neither a nearer plate nor a widget and stays on the
+    /// screen. It rises over the nearer plates one at a time, as a stack grows; at each height it may also step aside of
+    /// what it meets, and under a widget, which it cannot rise through, it may also drop below it. Where no place is free,
+    /// it stays on its own spot.
+    /// </summary>
+    private Vector2 Place(int i)
+    {
+        var plate = shown[i];
+        // A plate that has stepped off its spot takes it back only once it stands well aside of what it made way for.
+        var moved = plate.follow.nudge.LengthSquared() > 0.25f;
+        if (!Blocker(plate.box, i, moved ? hold : 0, out _, out _))
+            return Vector2.Zero;
+
+        var (best, bestCost) = (Vector2.Zero, float.PositiveInfinity);
+        var up = Vector2.Zero;
+        for (var step = 0; step <= i + widgets.Count; step++)
+        {
+            if (!Blocker(Moved(plate.box, up), i, 0, out var blocker, out var isWidget))
+            {
+                Consider(i, up, ref best, ref bestCost);
+                break;
+            }
+
+            Consider(i, Slide(plate.box, up, i, -Vector2.UnitX), ref best, ref bestCost);
+            Consider(i, Slide(plate.box, up, i, Vector2.UnitX), ref best, ref bestCost);
+            if (isWidget)
+            {
+                Consider(i, Slide(plate.box, up, i, -Vector2.UnitY), ref best, ref bestCost);
+                break;
+            }
+
+            up.Y = blocker.YMax - plate.box.Y;
+            if (!StaysOnScreen(Moved(plate.box, up), plate.box))
+                break;
+        }
+
+        return best;
+    }
+
+    /// <summary>Keeps the offset if the plate there is free and on the screen, and cheaper than the best so far.</summary>
+    private void Consider(int i, Vector2 offset, ref Vector2 best, ref float bestCost)
+    {
+        var plate = shown[i];
+        var box = Moved(plate.box, offset);
+        if (!StaysOnScreen(box, plate.box) || Blocker(box, i, 0, out _, out _))
+            return;
+
+        var cost = Cost(offset, plate.follow.nudge);
+        if (cost < bestCost)
+            (best, bestCost) = (offset, cost);
+    }
+
+    private static Rect Moved(Rect box, Vector2 offset) => box with { X = box.X + offset.X, Y = box.Y + offset.Y };
+
+    /// <summary>Moves the plate along <paramref name="way"/> past whatever it meets, one thing at a time, until it meets nothing.</summary>
+    private Vector2 Slide(Rect box, Vector2 offset, int i, Vector2 way)
+    {
+        for (var step = 0; step <= i + widgets.Count; step++)
+        {
+            if (!Blocker(Moved(box, offset), i, 0, out var blocker, out _))
+                return offset;
+
+            offset = way.X < 0 ? offset with { X = blocker.X - box.XMax }
+                : way.X > 0 ? offset with { X = blocker.XMax - box.X }
+                : offset with { Y = blocker.Y - box.YMax };
+        }
+
+        return offset;
+    }
+
+    /// <summary>The first nearer plate (grown by <paramref name="aside"/> across) or widget that the box would cover.</summary>
+    private bool Blocker(Rect box, int i, float aside, out Rect blocker, out bool isWidget)
+    {
+        for (var j = 0; j < i; j++)
+        {
+            var other = shown[j].box;
+            var nearer = new Rect(other.X + shown[j].lift.X - aside - gap, other.Y + shown[j].lift.Y - gap, other.Width + 2 * (aside + gap), other.Height + 2 * gap);
+            if (box.Overlaps(nearer))
+            {
+                (blocker, isWidget) = (nearer, false);
+                return true;
+            }
+        }
+
+        foreach (var widget in widgets)
+        {
+            if (box.Overlaps(widget))
+            {
+                (blocker, isWidget) = (widget, true);
+                return true;
+            }
+        }
+
+        (blocker, isWidget) = (default, false);
+        return false;
+    }
+
+    /// <summary>Up is cheapest, then sideways, then down; a place near where the plate now stands is cheaper, so it does not flit.</summary>
+    private static float Cost(Vector2 offset, Vector2 now) =>
+        (offset.Y >= 0 ? offset.Y : -offset.Y * DownCost) + MathF.Abs(offset.X) * SidewaysCost + 0.25f * Vector2.Distance(offset, now);
+
+    /// <summary>A moved plate sticks out of the screen no further than it did on its own spot.</summary>
+    private bool StaysOnScreen(Rect box, Rect own) =>
+        screen.Width <= 0
+        || (box.X >= MathF.Min(screen.X, own.X) && box.XMax <= MathF.Max(screen.XMax, own.XMax)
+            && box.Y >= MathF.Min(screen.Y, own.Y) && box.YMax <= MathF.Max(screen.YMax, own.YMax));
 
     private PlateParts PartsOf(UIFollowDistance follow)
     {

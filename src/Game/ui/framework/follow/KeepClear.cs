@@ -1,0 +1,59 @@
+namespace TovanGames;
+
+/// <summary>
+/// The HUD's widgets that an element hung over the world keeps off: the stick, the fight's buttons, the compass and the
+/// panels along the top. They may stand in another interface root than the element, so they are compared where they are
+/// drawn on the screen.
+/// </summary>
+public sealed class KeepClear
+{
+    private readonly List<Widget> widgets = [];
+    private readonly List<Rect> boxes = [];
+
+    public int Count => widgets.Count;
+
+    public void Add(params Widget?[] more)
+    {
+        foreach (var widget in more)
+        {
+            if (widget is not null && !widgets.Contains(widget))
+                widgets.Add(widget);
+        }
+    }
+
+    /// <summary>
+    /// The boxes of the widgets a player sees this frame, in the units of <paramref name="frame"/>, each grown by
+    /// <paramref name="gap"/>. The list is reused: read it before the next call.
+    /// </summary>
+    public List<Rect> Boxes(Widget frame, float gap)
+    {
+        boxes.Clear();
+        if (frame.Root is not { } root)
+            return boxes;
+
+        foreach (var widget in widgets)
+        {
+            if (!widget.Exists() || !widget.IsVisible || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
+                continue;
+
+            var a = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Min));
+            var b = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Max));
+            boxes.Add(Rect.Between(new Vector2(MathF.Min(a.X, b.X) - gap, MathF.Min(a.Y, b.Y) - gap),
+                new Vector2(MathF.Max(a.X, b.X) + gap, MathF.Max(a.Y, b.Y) + gap)));
+        }
+
+        return boxes;
+    }
+
+    /// <summary>Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show.</summary>
+    public bool Covers(Vector2 pixel)
+    {
+        foreach (var widget in widgets)
+        {
+            if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Contains(pixel))
+                return true;
+        }
+
+        return false;
+    }
+}
