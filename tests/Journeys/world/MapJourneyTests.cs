@@ -65,6 +65,130 @@ public sealed class MapJourneyTests
         });
     }
 
+    /// <summary>
+    /// Every place's name can be read where it is written: on the overview each pill lies on its map's picture and clear of the
+    /// others, and on both detailed maps at the zooms a player uses, each name stays on the map's picture, clear of the other
+    /// names and of the markers (waystones, creatures, the den, the wolf), which in turn stay in view.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Every_place_name_stays_on_its_map_and_clear_of_the_markers_and_the_other_names(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
+        world.Run(1);
+        var faults = new List<string>();
+        client.Do(() =>
+        {
+            foreach (var map in new[] { Map.Wilderlands, Map.SkyIslands })
+            {
+                var picture = Scenes.FindAll<Widget>().Single(widget => widget.Name == map + " Card").ScreenRect;
+                var pills = Scenes.FindAll<MapRegionLabel>().Where(label => label.Transform.Parent!.Entity.Name == map.ToString())
+                    .Select(label => (label.Name, Rect: label.Require<Widget>().ScreenRect)).ToList();
+                faults.AddRange(Outside(pills, picture, "the overview of " + map));
+                faults.AddRange(Overlapping(pills, [], "the overview of " + map));
+            }
+        });
+
+        client.Tap("Sunny Meadow");
+        world.Run(1.5f);
+        foreach (var map in new[] { Map.Wilderlands, Map.SkyIslands })
+        {
+            if (client.Get(() => MapUIManager.ActiveMap) != map)
+            {
+                client.Tap(map == Map.SkyIslands ? "Sky Islands" : "Wilderlands");
+                world.Run(1);
+            }
+
+            foreach (var zoom in new[] { 0f, 0.5f, 1f })
+            {
+                client.Do(() => MapUIManager.instance!.zoomSlider.Value = zoom);
+                world.Run(0.5f);
+                MenuVisit.Picture(client, $"map-names-{map}-{zoom}-{width}x{height}");
+                client.Do(() =>
+                {
+                    var screen = MapUIManager.instance!;
+                    var where = $"{map} at zoom {zoom}";
+                    var picture = Drawn(screen.mapTexture.ScreenRect, screen.mapView.ScreenRect);
+                    var names = screen.AllRegions.Single(list => list.MapType == map).Regions
+                        .Where(region => region.Name is { IsVisible: true }).Select(region => (region.MapPosition.Entity.Name, Rect: Text(region.Name!))).ToList();
+                    var markers = Markers(screen).ToList();
+                    Assert.NotEmpty(names);
+                    faults.AddRange(Outside(names, picture, where));
+                    faults.AddRange(Overlapping(names, markers, where));
+                    faults.AddRange(AwayFromItsPlace(screen, map, where));
+                });
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Where the detailed map is drawn: its picture, or the window along a side where the picture is smaller.</summary>
+    private static Rect Drawn(Rect picture, Rect window) => Rect.Between(
+        new(picture.Width < window.Width ? window.X : picture.X, picture.Height < window.Height ? window.Y : picture.Y),
+        new(picture.Width < window.Width ? window.XMax : picture.XMax, picture.Height < window.Height ? window.YMax : picture.YMax));
+
+    /// <summary>The box of a name's letters on the screen.</summary>
+    private static Rect Text(Widget name)
+    {
+        var size = name is Label label ? Vector2.Min(label.TextSize, label.Size) : name.Size;
+        var rect = name.ScreenRect;
+        var scale = rect.Width / name.Size.X;
+        return Rect.Between(rect.Center - size * scale / 2, rect.Center + size * scale / 2);
+    }
+
+    /// <summary>What the map shows besides the names: the travel points, the creatures, the den and the wolf.</summary>
+    private static IEnumerable<(string Name, Rect Rect)> Markers(MapUIManager screen)
+    {
+        var layer = screen.pveManager!;
+        var widgets = layer.allFastTravelPoints.Select(point => point.Require<Widget>())
+            .Concat(layer.allOnlineAnimals.Select(group => group.animalIcon))
+            .Append(screen.denIcon.Entity.Require<Widget>()).Append(screen.playerLocation.Entity.Require<Widget>());
+        return widgets.Where(widget => widget.IsVisible).Select(widget => (widget.Transform.ToString(), widget.ScreenRect));
+    }
+
+    /// <summary>Each name's box stands nearer its own place than any other place of its map, so that it reads as that place's.</summary>
+    private static IEnumerable<string> AwayFromItsPlace(MapUIManager screen, Map map, string where)
+    {
+        var regions = screen.AllRegions.Single(list => list.MapType == map).Regions.Where(region => region.Name is { IsVisible: true }).ToList();
+        Vector2 Place(RegionData region) => region.MapPosition.Entity.Require<Widget>().ScreenRect.Center;
+        foreach (var region in regions)
+        {
+            var box = Text(region.Name!);
+            float From(Vector2 point) => Vector2.Distance(point, Vector2.Clamp(point, box.Min, box.Max));
+            var own = From(Place(region));
+            foreach (var other in regions.Where(other => other != region && From(Place(other)) < own))
+                yield return $"{where}: {region.MapPosition.Entity.Name} is written at {box.Center}, nearer {other.MapPosition.Entity.Name} {Place(other)} than its place {Place(region)}";
+        }
+    }
+
+    private static IEnumerable<string> Outside(List<(string Name, Rect Rect)> names, Rect picture, string where) =>
+        names.Where(name => name.Rect.X < picture.X - 1 || name.Rect.XMax > picture.XMax + 1 || name.Rect.Y < picture.Y - 1 || name.Rect.YMax > picture.YMax + 1)
+            .Select(name => $"{where}: {name.Name} {name.Rect} sticks out of the map {picture}");
+
+    private static IEnumerable<string> Overlapping(List<(string Name, Rect Rect)> names, List<(string Name, Rect Rect)> markers, string where)
+    {
+        foreach (var (name, rect) in names)
+        {
+            foreach (var other in names.Where(other => string.CompareOrdinal(other.Name, name) > 0 && other.Rect.Overlaps(rect)))
+                yield return $"{where}: {name} {rect} and {other.Name} {other.Rect} cover each other";
+            // Where places crowd, a name may lie over the edge of a marker, never over much of it.
+            foreach (var marker in markers.Where(marker => marker.Rect.Overlaps(rect)))
+            {
+                var common = marker.Rect.Intersection(rect);
+                if (common.Width * common.Height > marker.Rect.Width * marker.Rect.Height / 4)
+                    yield return $"{where}: {name} {rect} covers {marker.Name} {marker.Rect.Width:0}x{marker.Rect.Height:0} by {common.Width:0}x{common.Height:0}";
+            }
+        }
+    }
+
     [Fact]
     public void The_name_under_each_map_of_the_overview_opens_that_map()
     {

@@ -73,6 +73,11 @@ public static class MapPageTemplate
         return new Vector2(0.5f - d.Z / MapImages.Span, 0.5f + d.X / MapImages.Span);
     }
 
+    private static readonly Vector2 PillSize = new(190, 44);
+
+    /// <summary>What is left between a name's pill and the edge of its map's picture.</summary>
+    private const float PillMargin = 8;
+
     private static UIButtonBase MapCard(Widget overview, Map map, Texture image, Rect crop, float size, Vector2 at, IEnumerable<WorldMapPlaces.Place> places)
     {
         var card = overview.Add(map + " Card", new Widget { Size = new(size, size) });
@@ -85,21 +90,26 @@ public static class MapPageTemplate
         picture.Entity.Add(new HitBox { Area = new Rect(area.X, area.Y - 64, area.Width, area.Height + 64) });
         var button = picture.Entity.Add(new Button { Background = picture, Normal = Color.White, PressedScale = 1 }).AsGameButton<UIButtonBase>();
         var labels = card.Add(map.ToString(), new Widget { Size = new(size, size) });
+        var room = new Vector2(size / 2) - PillSize / 2 - new Vector2(PillMargin);
+        var pills = new List<Transform>();
         foreach (var place in places)
         {
             var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
             var local = new Vector2((uv.X - crop.X) / crop.Width - 0.5f, (uv.Y - crop.Y) / crop.Height - 0.5f) * size;
             var holder = labels.Add(place.Name, new UISprite
             {
-                SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(190, 44), Color = Theme.PanelDeep.WithAlpha(0.82f), BorderScale = 0.45f,
+                SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = PillSize, Color = Theme.PanelDeep.WithAlpha(0.82f), BorderScale = 0.45f,
             });
-            holder.Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
+            // A place near the picture's edge keeps its whole pill on the picture.
+            holder.Transform.LocalPosition = new Vector3(Vector2.Clamp(local, -room, room), 0);
+            pills.Add(holder.Transform);
             var label = holder.Fitted(place.Name, new(176, 34), Theme.SmallSize, Theme.Cream);
             var hit = holder.Entity.Add(new HitBox());
             var labelButton = holder.Entity.Add(new Button { Background = holder, Normal = Theme.PanelDeep.WithAlpha(0.82f) }).AsGameButton<UIButtonBase>();
             holder.Entity.Add(new MapRegionLabel { _label = label, _collider = hit, Button = labelButton });
         }
 
+        SpreadPills(pills, room);
         var title = picture.Add("Title", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(300, 60), Color = Theme.Amber, BorderScale = 0.6f,
@@ -107,6 +117,34 @@ public static class MapPageTemplate
         title.Place(Align.Bottom, new(0, -30), Align.Center);
         title.Fitted(map == Map.SkyIslands ? "Sky Islands" : "Wilderlands", new(280, 48), 32, Theme.Ink).Bold = true;
         return button;
+    }
+
+    /// <summary>Pills of places close together step up and down away from each other until none covers another.</summary>
+    private static void SpreadPills(List<Transform> pills, Vector2 room)
+    {
+        var reach = PillSize + new Vector2(PillMargin / 2);
+        for (var round = 0; round < 8; round++)
+        {
+            var moved = false;
+            for (var i = 0; i < pills.Count; i++)
+            {
+                for (var j = i + 1; j < pills.Count; j++)
+                {
+                    var (a, b) = (pills[i].LocalPosition, pills[j].LocalPosition);
+                    var apart = a - b;
+                    if (MathF.Abs(apart.X) >= reach.X || MathF.Abs(apart.Y) >= reach.Y)
+                        continue;
+
+                    var push = (reach.Y - MathF.Abs(apart.Y)) / 2 * (apart.Y >= 0 ? 1 : -1);
+                    pills[i].LocalPosition = a with { Y = Maths.Clamp(a.Y + push, -room.Y, room.Y) };
+                    pills[j].LocalPosition = b with { Y = Maths.Clamp(b.Y - push, -room.Y, room.Y) };
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+                return;
+        }
     }
 
     private static MapUIManager Detail(Widget detail, out UIButtonBase returnButton, out UIButtonBase switchButton)
@@ -229,12 +267,17 @@ public static class MapPageTemplate
             Regions = places.Select(place =>
             {
                 var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
-                var marker = map.Add(place.Name, new Widget { Size = new(220, 40) });
-                marker.Transform.LocalPosition = new Vector3((uv.X - 0.5f) * ImageSize, (uv.Y - 0.5f) * ImageSize - 46, 0);
-                marker.Fitted(place.Name, new(220, 36), Theme.SmallSize, Theme.Cream).Shadowed().Bold = true;
+                // The place itself, with its name over every marker, so that a name is never hidden; the map writes the name
+                // beside the place wherever it covers least.
+                var marker = map.Add(place.Name, new Widget { Size = new(1, 1), Depth = 10 });
+                marker.Transform.LocalPosition = new Vector3((uv.X - 0.5f) * ImageSize, (uv.Y - 0.5f) * ImageSize, 0);
+                var name = marker.Fitted(place.Name, new(220, 36), Theme.SmallSize, Theme.Cream).Shadowed();
+                name.Bold = true;
+                name.Transform.LocalPosition = new Vector3(0, -50, 0);
                 return new RegionData
                 {
                     MapPosition = marker.Transform,
+                    Name = name,
                     FastTravel = place.Point,
                     Banner = type == Map.SkyIslands ? MapImages.SkyIslandsImage : MapImages.Wilderlands,
                     BannerArea = new Rect(uv.X - 0.05f, uv.Y - 0.033f, 0.1f, 0.066f),

@@ -135,6 +135,8 @@ public partial class MapUIManager
         }
 
         OnUpdateUIPositions?.Invoke();
+        // Last, once every marker that the other layers place stands where it goes.
+        PlaceRegionNames();
     }
 
     /// <summary>Brings a map point to the middle of the screen.</summary>

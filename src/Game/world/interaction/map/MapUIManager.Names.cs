@@ -1,0 +1,189 @@
+namespace TovanGames;
+
+public partial class MapUIManager
+{
+    /// <summary>Interface units kept between a region's name and what it makes way for.</summary>
+    public const float NameGap = 4;
+
+    /// <summary>Where a name may stand around its place, as steps of a name and an icon away from it: under it first.</summary>
+    private static readonly Vector2[] NameSpots =
+    [
+        new(0, -1), new(0, 1), new(1, 0), new(-1, 0), new(1, -1), new(-1, -1), new(1, 1), new(-1, 1),
+        new(0, -2), new(0, 2), new(2, 0), new(-2, 0), new(2, -1), new(-2, -1), new(2, 1), new(-2, 1),
+    ];
+
+    /// <summary>How far from its place a name stands at the least: clear of the place's own waystone.</summary>
+    public const float PlaceReach = 32;
+
+    /// <summary>What a spot nearer another place than its own costs: it would read as that place's name.</summary>
+    private const float StrayCost = 20000;
+
+    /// <summary>What each spot further down the list costs, as an area of overlap in square units.</summary>
+    private const float SpotCost = 150;
+
+    private readonly List<Rect> _markerRects = [];
+    private readonly List<Rect> _placedNames = [];
+    private readonly List<Vector2> _places = [];
+
+    /// <summary>
+    /// Writes each region's name of the shown map beside its place where it covers the fewest of the markers and of the names
+    /// already written, and keeps it inside the map's picture. The markers keep their size on screen as the map zooms while the
+    /// places spread apart, so the names are placed again at every zoom; where the map is too crowded for every name to stand
+    /// clear, the names are drawn over the markers so that each can still be read.
+    /// </summary>
+    public void PlaceRegionNames()
+    {
+        float scale = MathF.Max(0.0001f, map.LocalScale.X);
+        CollectMarkerRects(scale);
+        _placedNames.Clear();
+        _places.Clear();
+        var picture = DrawnArea(scale);
+        if (AllRegions.FirstOrDefault(list => list.MapType == ActiveMap) is not { } shown)
+            return;
+
+        foreach (var region in shown.Regions)
+            _places.Add(PlacePoint(region, scale));
+        for (var i = 0; i < shown.Regions.Count; i++)
+        {
+            if (shown.Regions[i].Name is { } name)
+                _placedNames.Add(PlaceName(i, name, picture));
+        }
+    }
+
+    /// <summary>
+    /// Where names may stand: on the map's picture, or across the whole window along a side where the picture is smaller than
+    /// the window, as the islands' map is at its smallest.
+    /// </summary>
+    private Rect DrawnArea(float scale)
+    {
+        var half = mapTexture.Size * scale / 2;
+        var (min, max) = (-half, half);
+        var view = mapView.LocalRect;
+        var (a, b) = (map.PointToLocal(mapView.Transform.PointToWorld(new Vector3(view.Min, 0))), map.PointToLocal(mapView.Transform.PointToWorld(new Vector3(view.Max, 0))));
+        var (low, high) = (Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)) * scale, Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)) * scale);
+        if (high.X - low.X > max.X - min.X)
+            (min.X, max.X) = (low.X, high.X);
+        if (high.Y - low.Y > max.Y - min.Y)
+            (min.Y, max.Y) = (low.Y, high.Y);
+        return Rect.Between(min, max);
+    }
+
+    private static Vector2 PlacePoint(RegionData region, float scale) =>
+        new Vector2(region.MapPosition.LocalPosition.X, region.MapPosition.LocalPosition.Y) * scale;
+
+    private Rect PlaceName(int index, Widget name, Rect picture)
+    {
+        var place = _places[index];
+        var size = (name is Label label ? Vector2.Min(label.TextSize, label.Size) : name.Size) + new Vector2(NameGap * 2);
+        var step = size / 2 + new Vector2(PlaceReach);
+        var best = (Rect: default(Rect), Score: float.MaxValue);
+        for (var i = 0; i < NameSpots.Length; i++)
+        {
+            var spot = place + NameSpots[i] * step;
+            var rect = Inside(Rect.Between(spot - size / 2, spot + size / 2), picture);
+            // A name far from its place reads as another's: each spot further round costs as much as a small overlap.
+            // Its own waystone above all stays in view: that is what a player taps to travel there.
+            var score = Covered(rect, _markerRects) + 3 * CoveredAt(rect, place) + 4 * Covered(rect, _placedNames) + i * SpotCost
+                + (Strays(rect, index) ? StrayCost : 0);
+            if (score < best.Score)
+                best = (rect, score);
+        }
+
+        name.Transform.LocalPosition = new Vector3(best.Rect.Center - place, 0);
+        return best.Rect;
+    }
+
+    /// <summary>Whether a name's box stands nearer another place than its own.</summary>
+    private bool Strays(Rect box, int index)
+    {
+        float From(Vector2 point) => Vector2.DistanceSquared(point, Vector2.Clamp(point, box.Min, box.Max));
+        var own = From(_places[index]);
+        for (var i = 0; i < _places.Count; i++)
+        {
+            if (i != index && From(_places[i]) < own)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The shown markers on the map, in the interface units of the screen about the map's origin.</summary>
+    private void CollectMarkerRects(float scale)
+    {
+        _markerRects.Clear();
+        foreach (var child in map.Children)
+        {
+            if (!child.Entity.Active || child.Entity.Name is "situational" || child == _glow.Transform || IsRegionMarker(child))
+                continue;
+
+            // A marker's own box, and the words that it writes beside itself (a creature group's levels, a player's name);
+            // a faint glow round the wolf's arrow is left out.
+            foreach (var widget in child.Entity.GetAllInChildren<Widget>())
+            {
+                bool own = widget.Transform == child || widget is Label { PlainText.Length: > 0 };
+                if (!own || widget.Size.X <= 0 || widget.Size.Y <= 0 || widget.Alpha <= 0)
+                    continue;
+
+                // All four corners, since a marker may be turned, as the wolf's arrow is.
+                var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var point = map.PointToLocal(widget.WorldCorner(corner));
+                    (min, max) = (Vector2.Min(min, new(point.X, point.Y)), Vector2.Max(max, new(point.X, point.Y)));
+                }
+
+                _markerRects.Add(Rect.Between(min * scale, max * scale));
+            }
+        }
+    }
+
+    private bool IsRegionMarker(Transform child)
+    {
+        foreach (var list in AllRegions)
+        {
+            foreach (var region in list.Regions)
+            {
+                if (region.MapPosition == child)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves a name's box inside the map's picture, when it is small enough to fit.</summary>
+    private static Rect Inside(Rect rect, Rect picture)
+    {
+        var x = Maths.Clamp(rect.X, picture.X, MathF.Max(picture.X, picture.XMax - rect.Width));
+        var y = Maths.Clamp(rect.Y, picture.Y, MathF.Max(picture.Y, picture.YMax - rect.Height));
+        return new Rect(x, y, rect.Width, rect.Height);
+    }
+
+    /// <summary>How much of the markers that stand on the place itself the box covers.</summary>
+    private float CoveredAt(Rect box, Vector2 place)
+    {
+        float area = 0;
+        foreach (var marker in _markerRects)
+        {
+            if (marker.Contains(place) && box.Overlaps(marker))
+                area += box.Intersection(marker).Width * box.Intersection(marker).Height;
+        }
+
+        return area;
+    }
+
+    private static float Covered(Rect box, List<Rect> others)
+    {
+        float area = 0;
+        foreach (var other in others)
+        {
+            if (!box.Overlaps(other))
+                continue;
+
+            var common = box.Intersection(other);
+            area += common.Width * common.Height;
+        }
+
+        return area;
+    }
+}
