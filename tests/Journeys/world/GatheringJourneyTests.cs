@@ -51,4 +51,31 @@ public sealed class GatheringJourneyTests
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
         Assert.Equal(amount, again.Get(() => ResourceInventory.GetResourceAmount(resource)));
     }
+
+    [Fact]
+    public void A_gain_that_comes_while_the_level_notice_shows_stands_under_the_notice_and_not_over_it()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        client.Do(() => AbilityLevelUpNotice.Instance!.MockLevelUp(2, 1));
+        world.Run(2);
+        var notice = client.Get(() => AbilityLevelUpNotice.Instance!.Covers);
+        Assert.NotNull(notice);
+
+        // A herb gathered far ahead, whose gain hangs right where the notice stands.
+        var popup = client.Get(() =>
+        {
+            var ahead = Camera.Main!.ScreenToRay(notice.Value.Center).At(14) - Vector3.UnitY * 1.8f;
+            var anchor = new Entity("Gathered Herb").Transform;
+            anchor.Position = ahead;
+            var shown = ResourcePopupTemplate.Prefab.Instantiate(PlayerNameManager.Instance!.playerNameUIParent);
+            shown.AddAmount(3, ResourceNames.Resource_Herb, anchor, 0, 0);
+            return shown;
+        });
+        world.Run(1);
+        MenuVisit.Picture(client, "gathering-gain-under-notice");
+        var gain = client.Get(() => popup.mainContainer.ScreenRect);
+        Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");
+    }
 }

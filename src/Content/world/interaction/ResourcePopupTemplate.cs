@@ -15,6 +15,7 @@ public static class ResourcePopupTemplate
         root.Layer = Layers.Widget;
         var widget = root.Add(new Widget { Size = new(300, 150) });
         var follow = root.Add(new UIFollowDistance { yOffset = 1.8f, viewDistance = 60, scaleWithDistance = false });
+        root.Add(new LevelNoticeClearance { follow = follow, widget = widget });
         var container = widget.Add("Container", new Widget { Size = new(300, 150) });
         var pill = container.Add("Total", new UISprite
         {

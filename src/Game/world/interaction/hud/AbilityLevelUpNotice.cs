@@ -21,7 +21,26 @@ public class AbilityLevelUpNotice : Component
 
     private int packLevelSeen;
 
-    protected override void OnCreated() => panel.Alpha = 0;
+    public static AbilityLevelUpNotice? Instance => Singleton<AbilityLevelUpNotice>.Current;
+
+    /// <summary>The part of the screen that the notice's disc, words and detail take while it shows, in pixels; none while it is hidden.</summary>
+    public Rect? Covers
+    {
+        get
+        {
+            if (!panel.Entity.IsActiveInScene || panel.FinalAlpha < 0.05f)
+                return null;
+
+            var (disc, words, more) = (levelShadow.ScreenRect, levelUpText.ScreenRect, detail.ScreenRect);
+            return Rect.Between(Vector2.Min(disc.Min, Vector2.Min(words.Min, more.Min)), Vector2.Max(disc.Max, Vector2.Max(words.Max, more.Max)));
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        Singleton<AbilityLevelUpNotice>.Current = this;
+        panel.Alpha = 0;
+    }
 
     protected override void OnStarted()
     {
