@@ -95,37 +95,41 @@ public sealed class PlateStackingJourney
 
         var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
         var other = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
-        // The plates are read once they have stopped sliding.
-        var (settled, last) = (0, new List<float>());
-        world.RunUntil(() =>
+        // At both shapes of window: the plates are read once they have stopped sliding.
+        foreach (var (width, height) in new[] { (1280, 720), (960, 720) })
         {
-            var now = ash.Get(() => plates.Append(other).Select(plate => plate.Get<UIFollowDistance>()!.nudge.Y).ToList());
-            settled = last.Count == now.Count && now.Zip(last).All(pair => MathF.Abs(pair.First - pair.Second) < 0.5f) ? settled + 1 : 0;
-            last = now;
-            return settled >= 10;
-        }, 10);
-        var read = plates.Append(other).Select(plate => Reads(ash, plate)).ToList();
-        ash.Screenshot().Save(Path.Combine(Shots, "plates-stacked.png"));
-        Assert.All(read, box => Assert.NotNull(box));
-        var boxes = read.Select(box => box!.Value).ToList();
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            for (var j = i + 1; j < boxes.Count; j++)
-                Assert.False(boxes[i].Overlaps(boxes[j]), $"plate {i} {boxes[i]} covers plate {j} {boxes[j]}");
-        }
-
-        // The stack stays under the compass and the panels along the top, which are drawn over the plates.
-        foreach (var (name, rect) in ash.Get(() => new[] { "Compass", "Day Dial", "SoftCurrency", "HardCurrency" }
-            .Select(name => (name, InterfaceDriver.FindVisible(name))).Append(("player's panel", Scenes.Find<MainPlayerHudDisplay>()!.Get<Widget>()))
-            .Where(found => found.Item2 is not null).Select(found => (found.Item1, found.Item2!.ScreenRect)).ToList()))
-        {
+            ash.Do(() => Display.Resize(width, height));
+            var (settled, last) = (0, new List<Vector2>());
+            world.RunUntil(() =>
+            {
+                var now = ash.Get(() => plates.Append(other).Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList());
+                settled = last.Count == now.Count && now.Zip(last).All(pair => Vector2.Distance(pair.First, pair.Second) < 0.5f) ? settled + 1 : 0;
+                last = now;
+                return settled >= 10;
+            }, 10);
+            var read = plates.Append(other).Select(plate => Reads(ash, plate)).ToList();
+            ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "plates-stacked.png" : $"plates-stacked-{width}x{height}.png"));
+            Assert.All(read, box => Assert.NotNull(box));
+            var boxes = read.Select(box => box!.Value).ToList();
             for (var i = 0; i < boxes.Count; i++)
-                Assert.False(boxes[i].Overlaps(rect), $"plate {i} {boxes[i]} reaches under the {name} {rect}");
-        }
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                    Assert.False(boxes[i].Overlaps(boxes[j]), $"at {width}x{height} plate {i} {boxes[i]} covers plate {j} {boxes[j]}");
+            }
 
-        // The nearest stays over its deer; the rest were lifted to make room.
-        Assert.Equal(Vector2.Zero, ash.Get(() => plates[0].Get<UIFollowDistance>()!.nudge));
-        Assert.True(ash.Get(() => plates.Skip(1).Append(other).Any(plate => plate.Get<UIFollowDistance>()!.nudge.Y > 0)), "a farther plate was lifted");
+            // The stack stays under the compass and the panels along the top, which are drawn over the plates.
+            foreach (var (name, rect) in ash.Get(() => new[] { "Compass", "Day Dial", "SoftCurrency", "HardCurrency" }
+                .Select(name => (name, InterfaceDriver.FindVisible(name))).Append(("player's panel", Scenes.Find<MainPlayerHudDisplay>()!.Get<Widget>()))
+                .Where(found => found.Item2 is not null).Select(found => (found.Item1, found.Item2!.ScreenRect)).ToList()))
+            {
+                for (var i = 0; i < boxes.Count; i++)
+                    Assert.False(boxes[i].Overlaps(rect), $"at {width}x{height} plate {i} {boxes[i]} reaches under the {name} {rect}");
+            }
+
+            // The nearest stays over its deer; the rest made room.
+            Assert.Equal(Vector2.Zero, ash.Get(() => plates[0].Get<UIFollowDistance>()!.nudge));
+            Assert.True(ash.Get(() => plates.Skip(1).Append(other).Any(plate => plate.Get<UIFollowDistance>()!.nudge.Y > 0)), "a farther plate was lifted");
+        }
 
         // Once the herd heals and nobody is marked, the plates fade and drop their lift.
         ash.Do(() =>

@@ -64,7 +64,7 @@ public sealed class PlateStacker : Component
 
         shown.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         var frame = names.playerNameUIParent.Entity.Get<Widget>();
-        widgets = frame is not null && keepClear.Count > 0 ? keepClear.Boxes(frame, gap) : noWidgets;
+        widgets = frame is not null && shown.Count > 0 && keepClear.Count > 0 ? keepClear.Boxes(frame, gap) : noWidgets;
         screen = frame?.LocalRect ?? default;
         Stack();
         var step = 1 - MathF.Pow(1 - ease, Time.UnscaledDelta * 10);
