@@ -14,7 +14,9 @@ public sealed class ChestChancesJourneyTests
         client.Tap("Quests");
         world.Run(0.8f);
         Assert.Equal(MenuPages.Quests, client.Get(() => MenuSystem.Instance!.CurrentPageType));
-        Assert.Contains("Chapter 0", client.VisibleTexts());
+        // No chapter of the story is written yet, so the page names none, but its chest is there to look into.
+        Assert.DoesNotContain("Chapter 0", client.VisibleTexts());
+        Assert.Contains("View Contents", client.VisibleTexts());
         MenuVisit.Picture(client, "quests-page");
 
         client.Tap("View Contents");
