@@ -20,6 +20,19 @@ public sealed class PropCollisionJourneyTests
 
     private static bool Clear(Animal animal) => Physics.IsClear(animal.Transform.Position, animal.Body, animal.SolidLayers);
 
+    /// <summary>Whether the animal is held up by something of the kind: stopped, with it within a hand's breadth of its body.</summary>
+    private static bool HeldBy(Animal animal, string kind)
+    {
+        if (!animal.Blocked)
+            return false;
+
+        var (feet, body) = (animal.Transform.Position, animal.Body);
+        var near = new List<Collider>();
+        Physics.OverlapCapsule(feet + Vector3.UnitY * (body.Bottom + body.Radius), feet + Vector3.UnitY * MathF.Max(body.Bottom + body.Radius, body.Top - body.Radius),
+            body.Radius + 0.1f, near, animal.SolidLayers, triggers: false);
+        return near.Any(solid => solid.Transform.Parent?.Name == kind);
+    }
+
     private static Vector3 Ground(Vector2 at) => EnemySpawnPoint.OnGround(new Vector3(at.X, 0, at.Y));
 
     /// <summary>Where in the world a kind of prop is run at, and the part of the world that must come in first.</summary>
@@ -29,6 +42,7 @@ public sealed class PropCollisionJourneyTests
         "Obsidian" => (Ground(WorldPlan.Volcano + new Vector2(-40, -10)), nameof(SceneType.Volcano)),
         "Bones" => (Ground(RavineScene.BridgeMiddle), nameof(SceneType.Ravine)),
         "Snowman" => (Ground(WorldPlan.Meadow), HolidayScenes.Christmas),
+        "Crystals" => (Vector3.Zero, Content.Den.DenScene.Name),
         _ => (Vector3.Zero, null),
     };
 
@@ -57,7 +71,7 @@ public sealed class PropCollisionJourneyTests
     {
         // what the wolf runs at, and how far off the line through its middle, in metres
         { "Pines", 0 }, { "Pines", 0.3f }, { "Rocks", 0 }, { "Rocks", 1.2f }, { "Birches", -0.25f },
-        { "Crystal", 0.3f }, { "Obsidian", 0 }, { "Obsidian", 0.8f }, { "Bones", 0.4f }, { "Snowman", 0.2f },
+        { "Crystal", 0.3f }, { "Obsidian", 0 }, { "Obsidian", 0.8f }, { "Bones", 0.4f }, { "Snowman", 0.2f }, { "Crystals", 0.2f },
     };
 
     [Theory]
@@ -70,7 +84,13 @@ public sealed class PropCollisionJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
         var (from, part) = Area(kind);
-        if (part is not null)
+        if (kind == "Crystals")
+        {
+            ash.Do(() => TutorialManager.IsTutorial = false);
+            DenJourney.WalkIntoTheDen(world, ash);
+            world.Run(2);
+        }
+        else if (part is not null)
         {
             ash.Do(() => Wolf(ash).Transform.Position = from);
             ash.RunUntil(() => Scenes.IsLoaded(part), 20);
@@ -83,9 +103,11 @@ public sealed class PropCollisionJourneyTests
             var near = part is null ? wolf.Transform.Position : from;
             var centre = Target(kind, near);
 
-            // In the open the wolf runs in from where it stands; on a crater's rim or a ravine's floor along the flattest way.
-            var run = part is null || kind == "Snowman" ? 12 : 7;
-            var way = part is null || kind == "Snowman" ? Vector3.Normalize((centre - near).Flat) : FlattestWay(centre, run);
+            // In the open the wolf runs in from where it stands, in the den from its middle; on a crater's rim or a ravine's floor
+            // along the flattest way.
+            var straight = part is null || kind is "Snowman" or "Crystals";
+            var run = straight ? (kind == "Crystals" ? 6 : 12) : 7;
+            var way = straight ? Vector3.Normalize((centre - near).Flat) : FlattestWay(centre, run);
             var side = Vector3.Cross(Vector3.UnitY, way);
             var start = centre - way * run + side * aside;
             wolf.Transform.Position = EnemySpawnPoint.OnGround(start);
@@ -101,7 +123,7 @@ public sealed class PropCollisionJourneyTests
         {
             world.Run(0.1f);
             Assert.True(ash.Get(() => Clear(Wolf(ash).Animal!)), $"The wolf stands inside the {kind} at {ash.Get(() => Wolf(ash).Transform.Position)}.");
-            touched |= ash.Get(() => Wolf(ash).Animal!.Blocked);
+            touched |= ash.Get(() => HeldBy(Wolf(ash).Animal!, kind));
             if (tenth == 15)
                 ash.Screenshot().Save(Path.Combine(Shots, $"{kind.ToLowerInvariant()}-{aside}.png"));
         }
