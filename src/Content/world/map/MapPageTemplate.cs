@@ -271,8 +271,9 @@ public static class MapPageTemplate
                 // beside the place wherever it covers least.
                 var marker = map.Add(place.Name, new Widget { Size = new(1, 1), Depth = 10 });
                 marker.Transform.LocalPosition = new Vector3((uv.X - 0.5f) * ImageSize, (uv.Y - 0.5f) * ImageSize, 0);
-                var name = marker.Fitted(place.Name, new(220, 36), Theme.SmallSize, Theme.Cream).Shadowed();
-                name.Bold = true;
+                // Ringed in ink, so that the name reads as well on the islands' pale sky as on the meadow's grass.
+                var name = marker.Fitted(place.Name, new(220, 36), Theme.SmallSize, Theme.Cream);
+                (name.Bold, name.Effect, name.EffectColor, name.EffectDistance) = (true, TextEffect.Outline, Theme.Ink.WithAlpha(0.85f), 2.5f);
                 name.Transform.LocalPosition = new Vector3(0, -50, 0);
                 return new RegionData
                 {
