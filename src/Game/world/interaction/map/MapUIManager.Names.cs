@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 public partial class MapUIManager
@@ -6,7 +8,7 @@ public partial class MapUIManager
     public const float NameGap = 4;
 
     /// <summary>Where a name may stand around its place, as steps of a name and an icon away from it: under it first.</summary>
-    private static readonly Vector2[] NameSpots =
+    private static readonly ImmutableArray<Vector2> NameSpots =
     [
         new(0, -1), new(0, 1), new(1, 0), new(-1, 0), new(1, -1), new(-1, -1), new(1, 1), new(-1, 1),
         new(0, -2), new(0, 2), new(2, 0), new(-2, 0), new(2, -1), new(-2, -1), new(2, 1), new(-2, 1),
