@@ -63,11 +63,11 @@ public sealed class HudJourneyTests
     }
 
     [Fact]
-    public void A_second_player_joining_is_announced_and_gets_a_name_plate_and_a_compass_marker()
+    public void A_second_player_joining_is_announced_and_gets_a_name_plate_that_follows_its_level_and_a_compass_marker()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(1);
         Assert.Contains("Birch Tail Has Joined", ash.VisibleTexts());
         ash.Do(() =>
@@ -85,5 +85,10 @@ public sealed class HudJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "second-player.png"));
         world.Run(4);
         Assert.DoesNotContain("Birch Tail Has Joined", ash.VisibleTexts());
+
+        // Birch levels up in Ash's sight: the number on its panel follows.
+        birch.Do(() => AnimalIdentity.LocalIdentity!.SetExperience(AnimalIdentity.GetNeededExperienceAtLevel(1) + 1, forced: true, sendToServer: false));
+        string Shown() => ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].GetInChildren<OnlinePlayerDisplay>(includeInactive: true)!._level!.text);
+        world.RunUntil(() => Shown() == "2", 30);
     }
 }

@@ -30,6 +30,7 @@ public class OnlinePlayerDisplay : Component
     private PlayerReferences? _player;
     private Tween? _visibleTween;
     private Chat? _chat;
+    private int _shownLevel;
 
     public bool Visible
     {
@@ -60,12 +61,7 @@ public class OnlinePlayerDisplay : Component
         var identity = player.AnimalManager?.identity;
         if (_animalIcon is not null && identity is not null)
             _animalIcon.SpriteName = AnimalIcons.Of(identity.AnimalType);
-        if (_level is not null)
-        {
-            _level.ignoreTranslate = true;
-            _level.text = (identity?.Level ?? 1).ToString(CultureInfo.InvariantCulture);
-        }
-
+        ShowLevel(identity?.Level ?? 1);
         ShowEmblem(manager?.Emblem);
         ShowFriendMark(manager?.backendID);
         if (manager is not null)
@@ -78,6 +74,15 @@ public class OnlinePlayerDisplay : Component
     {
         _visibleTween.KillTweener();
         _visibleTween = _playerHUDInfo.DoWidgetTweenAlpha(visible ? 1 : 0.05f, GeneralTweenValues.Fast);
+    }
+
+    private void ShowLevel(int level)
+    {
+        _shownLevel = level;
+        if (_level is null)
+            return;
+        _level.ignoreTranslate = true;
+        _level.text = level.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowEmblem(GuildEmblem? emblem)
@@ -136,6 +141,10 @@ public class OnlinePlayerDisplay : Component
         // An emblem can arrive after the panel was filled.
         if (_guildEmblem is { } emblem && !emblem.Entity.Active && _player?.PlayerManager?.Emblem is { } arrived)
             ShowEmblem(arrived);
+
+        // So can a level: one the player reaches while in sight comes over the network to its animal.
+        if (_player?.AnimalManager?.identity is { } identity && identity.Level != _shownLevel)
+            ShowLevel(identity.Level);
 
         float alpha = 1 - (_mainHUD?.Alpha ?? 0);
         if (atMan.Exists())
