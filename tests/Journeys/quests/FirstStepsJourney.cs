@@ -254,6 +254,53 @@ public sealed class FirstStepsJourney
         Assert.DoesNotContain("Use the joystick to move around.", again.VisibleTexts());
     }
 
+    /// <summary>Sets a resource down where a ray through the screen meets the ground.</summary>
+    private static void SetDown(ResourceNode node, Ray ray)
+    {
+        for (var metres = 2f; metres < 80; metres += 0.25f)
+        {
+            var at = ray.Origin + ray.Direction * metres;
+            if (at.Y <= Terrain.Active!.GroundHeight(at))
+            {
+                node.Transform.Position = at with { Y = Terrain.Active.GroundHeight(at) };
+                return;
+            }
+        }
+
+        throw new InvalidOperationException($"The ray {ray.Direction} meets no ground.");
+    }
+
+    [Fact]
+    public void The_gathering_arrow_goes_to_a_resource_in_view_before_a_nearer_one_hidden_behind_the_fight_buttons()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = AtTheFirstLesson(world, "ash", "Ash Fang");
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
+        world.Run(0.6f);
+
+        // Before the lesson points the way, the nearest resource lies behind a locked fight button and another ahead in view.
+        var (hidden, seen) = ash.Get(() =>
+        {
+            var nodes = Scenes.FindAll<ResourceController>().SelectMany(field => field.inUseNodes).Where(node => node.IsAvailable).Take(2).ToList();
+            var camera = Camera.Main!;
+            SetDown(nodes[0], camera.ScreenToRay(InterfaceDriver.FindVisible("Ability 3")!.ScreenRect.Center));
+            SetDown(nodes[1], camera.ScreenToRay(new Vector2(camera.PixelWidth * 0.3f, camera.PixelHeight * 0.62f)));
+            return (nodes[0], nodes[1]);
+        });
+        world.Run(0.2f);
+        ash.Tap(FirstSteps.GatherAnswer);
+        ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance!.IsShowing), 5);
+        world.Run(0.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-gather-hidden.png"));
+        Assert.Equal(seen, ash.Get(() => Lesson().Target));
+        Assert.NotEqual(hidden, ash.Get(() => Lesson().Target));
+    }
+
     [Fact]
     public void A_player_who_leaves_part_way_comes_back_to_the_lesson_it_left_with_the_controls_that_lesson_leaves_it()
     {
