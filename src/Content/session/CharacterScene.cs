@@ -90,9 +90,10 @@ public sealed class CharacterScene : IContentPack
         var plain = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
         (plain.Type, plain.BorderScale, plain.Depth) = (SpriteType.Sliced, 0.7f, 3);
         plain.Stretch();
-        var model = card.Add("Model", new UIModel { Size = new(200, 200), Depth = 2 }).Place(Align.Center, new(0, 24));
+        // The name stands under the wolf's paws, not over them.
+        var model = card.Add("Model", new UIModel { Size = new(200, 200), Depth = 2 }).Place(Align.Center, new(0, 30));
         var name = SessionBackdrop.Label(card, "Name", "", 26, Theme.Cream, new(200, 36));
-        name.Place(Align.Bottom, new(0, 44), Align.Bottom);
+        name.Place(Align.Bottom, new(0, 14), Align.Bottom);
         var level = SessionBackdrop.Label(card, "Level", "", 22, Theme.CreamDim, new(60, 30));
         level.Place(Align.TopLeft, new(14, -12), Align.TopLeft);
         card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 0.97f });

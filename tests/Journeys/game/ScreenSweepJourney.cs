@@ -42,6 +42,8 @@ public sealed partial class ScreenSweepJourney
         {
             if (!button.HasAction && !ActsOnItsOwn(button) && !Headers.Contains(button.Entity.Name))
                 found.Add($"the button {button.Transform} does nothing");
+            if (CutByTheEdge(button.Widget!))
+                found.Add($"the button {button.Transform} is cut by the window's edge");
             // An empty label draws nothing, so it is looked for among the labels that are on, drawn or not.
             var labels = button.Entity.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).ToList();
             if (labels.Count > 0 && labels.All(label => label.PlainText.Trim().Length == 0))
@@ -57,6 +59,18 @@ public sealed partial class ScreenSweepJourney
 
         return found;
     });
+
+    /// <summary>
+    /// A widget that stands partly outside the window. One wholly outside is waiting to slide in, and one cut by a clipping
+    /// panel is in a list that scrolls; but a half-drawn button at the window's edge is a fault of its placing.
+    /// </summary>
+    private static bool CutByTheEdge(Widget widget)
+    {
+        var rect = widget.ScreenRect;
+        var window = new Rect(0, 0, widget.Root!.Camera.PixelWidth, widget.Root.Camera.PixelHeight);
+        const float slack = 1;
+        return rect.Overlaps(window) && (rect.X < -slack || rect.Y < -slack || rect.XMax > window.XMax + slack || rect.YMax > window.YMax + slack);
+    }
 
     /// <summary>
     /// Headers that take no tap by design: the friends list's count of friends, and its closing header of requests received
@@ -95,6 +109,12 @@ public sealed partial class ScreenSweepJourney
             bare.Entity.Add<HitBox>();
             foreach (var label in popup.cancelButton!.Entity.GetAllInChildren<UILabel>())
                 label.text = "";
+            // A working button that hangs half over the window's right edge.
+            var edge = Content.UI.GameButtons.GameIconButton(popup.Require<Widget>(), "close", 80, "Edge");
+            edge.SetHandler(() => { });
+            var screen = popup.Require<Widget>().Root!;
+            edge.Transform.SetParent(screen.Transform, false);
+            edge.Require<Widget>().Place(Align.Right, Vector2.Zero, Align.Center);
         });
         world.Step(2);
         var faults = Faults(client);
@@ -103,7 +123,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.confirmButton!.Transform.ToString()) + " does nothing", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.cancelButton!.Transform.ToString()) + " has an empty label", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("/Bare does nothing", StringComparison.Ordinal));
-        Assert.True(faults.Count == 5, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
+        Assert.True(faults.Count == 6, string.Join("\n", faults));
     }
 
     /// <summary>

@@ -155,7 +155,8 @@ public static class AbilitiesPageTemplate
         var left = page.GameIconButton("back", 80, "Previous");
         left.Require<Widget>().Place(Align.Left, new(30, 40), Align.Left);
         var right = page.GameIconButton("back", 80, "Next");
-        right.Require<Widget>().Place(Align.Right, new(-30, 40), Align.Right);
+        // Turned about its middle: turned about its right edge, it would swing off the page.
+        right.Require<Widget>().Place(Align.Right, new(-70, 40), Align.Center);
         right.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
         var carousel = drag.Entity.Add(new AbilityCardScrollBehavior
         {
