@@ -18,7 +18,8 @@ public sealed class ChestChancesTemplates : IContentPack
         var item = root.Add(new Widget { Size = new(CellWidth - 10, CellHeight - 10) });
         var header = (UILabel)item.Fitted("", new(CellWidth - 10, 30), 24, Theme.Cream);
         (header.Entity.Name, header.Bold) = ("Header", true);
-        header.Place(Align.Top, new(0, 4), Align.Top).Shadowed();
+        // Above the info button that sits on the tile's corner, so that the rarity's name reads whole.
+        header.Place(Align.Top, new(0, 22), Align.Top).Shadowed();
         var frame = ResourceFrameTemplate.Prefab.Instantiate(item.Transform);
         frame.Transform.LocalScale = new Vector3(FrameScale);
         frame.Transform.LocalPosition = Vector3.Zero;

@@ -42,8 +42,9 @@ public static class SelectAnimalPopupTemplate
         var stage = details.Add("Stage", new Widget { Size = new(560, 300) });
         var wallpaper = EditAnimalPopupTemplate.Wallpaper(stage, 6);
 
-        var model = stage.Add("Model", new UIModel { Size = new(320, 320), Depth = 4 });
-        model.Place(Align.Center, new(0, -6));
+        // Inside the picture, so that the animal's paws stand on it and are not cut by its frame.
+        var model = stage.Add("Model", new UIModel { Size = new(276, 276), Depth = 4 });
+        model.Place(Align.Center, new(0, 4));
         var holder = new Entity("Holder", model.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var group = model.Entity.Add(new PlayerUIGroupManager { _stage = model, _popupOffset = holder.Transform, _offset = offset.Transform });
