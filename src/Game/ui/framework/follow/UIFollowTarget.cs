@@ -56,9 +56,6 @@ public class UIFollowTarget : Component
     /// <summary>Whether the element stands at the screen's edge rather than over the followed point.</summary>
     public bool Pinned { get; private set; }
 
-    /// <summary>Whether the element has moved in off a widget of the HUD, from the edge or from over its point.</summary>
-    public bool Aside { get; private set; }
-
     public bool Visable => mIsVisible;
 
     protected Vector3 FollowPoint(Transform followed) => followed.Position + Vector3.UnitY * yOffset + followed.Forward * zOffset;
@@ -185,7 +182,6 @@ public class UIFollowTarget : Component
     /// </summary>
     private void StepOffWidgets()
     {
-        Aside = false;
         if (keepClear.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
             return;
 
@@ -207,7 +203,6 @@ public class UIFollowTarget : Component
             if (step == 0)
                 return;
 
-            Aside = true;
             Transform.LocalPosition = new Vector3(at, 0);
             var way = Pinned ? start - middle : start - at;
             Transform.LocalRotation = FootToward(way);
