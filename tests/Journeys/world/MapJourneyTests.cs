@@ -35,6 +35,34 @@ public sealed class MapJourneyTests
         });
     }
 
+    /// <summary>The wolf's marker on the map points the way the wolf looks, whichever way it has turned.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(120)]
+    public void The_wolf_s_marker_points_the_way_the_wolf_looks(float heading)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Around(Vector3.UnitY, heading));
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
+        world.Run(1);
+        client.Tap("Sunny Meadow");
+        world.Run(1);
+        client.Do(() =>
+        {
+            var marker = MapUIManager.instance!.playerLocation;
+            var arrow = marker.Children.Single(child => child.Entity.Get<Sprite>()?.SpriteName?.EndsWith("arrow", StringComparison.Ordinal) == true);
+
+            // The arrow is drawn pointing up; on the map it points where the wolf's nose goes.
+            var drawn = Vector3.Transform(Vector3.UnitY, marker.LocalRotation * arrow.LocalRotation);
+            var looks = Vector3.Normalize(MapUIManager.ToMapPoint(PlayerReferences.LocalPlayer!.Transform.Forward, 1));
+            Assert.True(Vector3.Dot(drawn, looks) > 0.98f, $"drawn {drawn:F2}, the wolf looks {looks:F2}");
+        });
+    }
+
     /// <summary>
     /// The page slides in from the right, and at a low frame rate the slide is spread over many frames; a name tapped as soon as
     /// it shows, while the page still moves under the finger, opens its region all the same.

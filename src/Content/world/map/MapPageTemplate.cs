@@ -181,7 +181,11 @@ public static class MapPageTemplate
         den.Entity.Name = "Den";
         var player = map.Add("Player", new Widget { Size = new(80, 80) });
         player.Picture(ThemeArt.Glow, new(110, 110), Theme.Amber.WithAlpha(0.55f));
-        player.Icon("arrow", 64).Depth = 2;
+        // The marker turns by the wolf's heading from a resting point that faces down the map; the arrow is drawn pointing up,
+        // so it is turned round once here to point where the wolf looks.
+        var arrow = player.Icon("arrow", 64);
+        arrow.Depth = 2;
+        arrow.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
 
         var column = detail.Add("Column", new Widget { Size = new(ColumnWidth, ViewHeight) });
         column.Place(Align.Right, new(-Theme.Margin, 0), Align.Right);
