@@ -57,6 +57,7 @@ public static class GameCameraRig
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());
+        rigEntity.Add(new OwnBodyHider());
         var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
 
         var effects = host.Add(new CameraEffects { _impulse = host.Add(new ImpulseSource()) });

@@ -68,7 +68,9 @@ public sealed class CameraSightJourney
             var target = camera.GetTargetFollower().Position;
             var layers = camera.GetThirdPersonCamera().FreeLook.Entity.Get<CameraCollider>()!.Layers;
             var touching = Physics.OverlapSphere(eye, 0.15f, layers, triggers: false);
-            string? inside = touching.Count > 0 ? $"{touching[0].Entity.Name} at {eye}, looking at {target}" : null;
+            var body = PlayerReferences.LocalPlayer!.Entity.GetAllInChildren<SkinnedDrawer>().FirstOrDefault(drawer => drawer.IsActiveAndEnabled && OwnBodyHider.Inside(drawer, eye));
+            string? inside = touching.Count > 0 ? $"{touching[0].Entity.Name} at {eye}, looking at {target}"
+                : body is not null ? $"the wolf's own body {body.Entity.Name} at {eye}, shown" : null;
             string? hidden = Physics.Linecast(target, eye, out var hit, layers, triggers: false) ? $"{hit.Collider.Entity.Name} at {hit.Point}"
                 : SeeThrough.Live.FirstOrDefault(each => each.HidesAlong(eye, target - Vector3.Normalize(target - eye) * 0.3f, 0)) is { } soft
                     ? $"{soft.Entity.Name} unthinned"
