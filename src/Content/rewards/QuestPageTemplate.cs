@@ -18,12 +18,15 @@ public sealed class QuestPageTemplate : IContentPack
         var title = (UILabel)words.Fitted("", new(880, 70), Theme.TitleSize, Theme.Cream, Align.Left);
         title.Shadowed();
         var about = (UILabel)words.Fitted("", new(880, 80), Theme.BodySize, Theme.CreamDim, Align.Left);
+        about.SingleLine = false;
 
         var box = body.Add("Quest Chest", new Widget { Size = new(1100, 330) });
         box.Panel(Theme.PanelDeep);
         var chest = box.Picture("chest_bronze", new(220, 220));
         chest.Place(Align.Left, new(60, 0), Align.Left);
         var label = (UILabel)box.Fitted("Finish a chapter to earn its quest chest: one animal and more rewards.", new(700, 110), Theme.BodySize, Theme.Cream, Align.Left);
+        // Two lines rather than one shrunk small, since the French runs long.
+        (label.SingleLine, label.Height) = (false, 120);
         label.Place(Align.Left, new(330, 50), Align.Left);
         var view = box.GamePrimaryButton("View Contents", "chest", 380);
         view.Require<Widget>().Place(Align.Left, new(330, -70), Align.Left);

@@ -105,6 +105,19 @@ public sealed class AnimalPageJourneyTests
         Assert.Equal("Silverpaw", again.Get(() => AnimalIdentity.LocalIdentity!.animalName));
     }
 
+    /// <summary>The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim.</summary>
+    private static void StandsInItsFrame(TestClient client, string shape)
+    {
+        var (paws, ears, frame) = client.Get(() =>
+        {
+            var animal = PlayerReferences.LocalPlayer!.Transform.Position;
+            var camera = Camera.Main!;
+            var (low, high) = (camera.WorldToScreen(animal), camera.WorldToScreen(animal + new Vector3(0, 1.03f, 0)));
+            return (new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), Scenes.FindAll<AnimalPage>().Single()._window!.ScreenRect);
+        });
+        Assert.True(frame.Contains(paws) && frame.Contains(ears), $"{shape}: the wolf's paws at {paws} and ears at {ears} stand in its frame {frame}");
+    }
+
     [Fact]
     public void The_animal_stands_in_its_page_on_wide_and_narrow_windows_and_the_den_question_leads_into_the_den_only_on_yes()
     {
@@ -117,9 +130,12 @@ public sealed class AnimalPageJourneyTests
         Assert.Contains($"{health.Health} / {health.MaxHealth} HP", client.VisibleTexts());
         Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the page");
 
+        world.Run(2);
+        StandsInItsFrame(client, "16:9");
         MenuVisit.Picture(client, "animal-page-16x9");
         client.Do(() => Display.Resize(960, 720));
-        world.Run(2);
+        world.Run(4);
+        StandsInItsFrame(client, "4:3");
         MenuVisit.Picture(client, "animal-page-4x3");
         client.Do(() => Display.Resize(1280, 720));
         world.Run(1);

@@ -14,8 +14,10 @@ public static class AccountPageTemplate
         body.Spacer();
         var warning = body.Add("Danger", new Widget { Size = new(980, 220) });
         warning.Panel(Theme.PanelDeep);
-        warning.Fitted("Deleting your account removes your animals, progress and purchases for good.", new(900, 60), Theme.BodySize, Theme.CreamDim)
-            .Place(Align.Top, new(0, -30), Align.Top);
+        // Room for two lines, so that a longer translation wraps instead of shrinking out of reach.
+        var caution = warning.Fitted("Deleting your account removes your animals, progress and purchases for good.", new(900, 78), Theme.BodySize, Theme.CreamDim);
+        caution.SingleLine = false;
+        caution.Place(Align.Top, new(0, -20), Align.Top);
         var delete = warning.GameSecondaryButton("Delete Account", width: 420);
         delete.Require<Widget>().Place(Align.Bottom, new(0, 30), Align.Bottom);
         var page = new DeletePage

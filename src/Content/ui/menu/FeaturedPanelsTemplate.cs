@@ -65,7 +65,7 @@ public static class FeaturedPanelsTemplate
         counts.Fitted("shards found", new(220, 36), Theme.SmallSize, Theme.CreamDim);
         var prize = slide.Row(gap: 18, height: 130);
         (prize.Main, prize.Width) = (MainAlign.Center, 480);
-        prize.Fitted("Find them all for", new(240, 40), Theme.SmallSize, Theme.CreamDim);
+        prize.Fitted("Find them all for", new(280, 40), Theme.SmallSize, Theme.CreamDim);
         var frame = ResourceFrameTemplate.Prefab.Instantiate(prize.Transform);
         frame.Entity.Require<Widget>().Size = new(130, 130);
         frame.Transform.LocalScale = new(0.72f, 0.72f, 1);
@@ -73,7 +73,7 @@ public static class FeaturedPanelsTemplate
         var searching = states.Row(gap: 16, height: Theme.ButtonHeight);
         (searching.Main, searching.Width) = (MainAlign.Center, Width - 60);
         searching.Entity.Name = "Searching";
-        searching.Fitted("Resets in", new(160, 40), Theme.SmallSize, Theme.CreamDim);
+        searching.Fitted("Resets in", new(220, 40), Theme.SmallSize, Theme.CreamDim);
         var reset = (UILabel)searching.Fitted("", new(180, 40), Theme.BodySize, Theme.Cream);
         var info = searching.GameIconButton("info", 64, "About the hunt");
         var claim = states.Row(gap: 16, height: Theme.ButtonHeight);

@@ -16,6 +16,15 @@ public sealed class AnimalPage : MenuPage
     public float[] _cameraRigHeights = [0.44f, 0.25f, 0.25f];
     public float _cameraScreenX = 0.5f;
 
+    /// <summary>
+    /// The frame onto the world that the animal stands in. Where it is given, the camera puts the animal in its middle, wherever
+    /// the window's shape has put the frame; the heights and across above are then only where the camera aims before that.
+    /// </summary>
+    public Widget? _window;
+
+    /// <summary>How far the middle of the animal's body shows below the point the camera aims at, as a share of the screen's height.</summary>
+    public float _bodyBelowAim = 0.062f;
+
     /// <summary>How far round the animal the camera turns, and how high between the orbits it sits.</summary>
     public float _cameraRotationX = 160;
     public float _cameraAxisY = 0.145f;
@@ -27,7 +36,7 @@ public sealed class AnimalPage : MenuPage
         if (GameCamera.instance is { } camera)
         {
             camera.ChangeOwner(camera.GetOwnerTransform(), true);
-            camera.SetScreenXY(_cameraRigHeights, _cameraScreenX);
+            Frame(camera);
             camera.SetRotationX(_cameraRotationX);
             camera.SetAxisY(_cameraAxisY);
         }
@@ -36,7 +45,44 @@ public sealed class AnimalPage : MenuPage
         BindButtons();
     }
 
-    protected internal override void OnHiding() => MenuSystem.Instance?.ToggleBackgroundAll(true);
+    /// <summary>The screen's size when the camera was last told where to aim, while the page shows.</summary>
+    private (int Width, int Height)? _framedFor;
+
+    private void Frame(GameCamera camera)
+    {
+        var (heights, across) = Framing();
+        camera.SetScreenXY(heights, across);
+        _framedFor = _window?.Root is { } root ? (root.Camera.PixelWidth, root.Camera.PixelHeight) : null;
+    }
+
+    /// <summary>A window resized while the page shows moves the frame: the camera follows it.</summary>
+    protected override void OnUpdate()
+    {
+        if (_framedFor is not { } framed || _window?.Root is not { } root || GameCamera.instance is not { } camera)
+            return;
+        if (framed != (root.Camera.PixelWidth, root.Camera.PixelHeight))
+            Frame(camera);
+    }
+
+    /// <summary>Where on the screen the camera aims: the frame's middle, less the animal's own height above its aim.</summary>
+    private (float[] Heights, float Across) Framing()
+    {
+        if (_window is not { Root: { } root } window || root.Camera.PixelWidth <= 0 || root.Camera.PixelHeight <= 0)
+            return (_cameraRigHeights, _cameraScreenX);
+
+        // The page slides in sideways, so only the frame's height on the screen is read while it moves; across, it stands
+        // where the page will, the same share of the width at every shape of window.
+        var middle = window.ScreenRect.Center;
+        float fromTop = 1 - (middle.Y / root.Camera.PixelHeight);
+        float height = Maths.Clamp01(fromTop - _bodyBelowAim);
+        return ([height, height, height], _cameraScreenX);
+    }
+
+    protected internal override void OnHiding()
+    {
+        _framedFor = null;
+        MenuSystem.Instance?.ToggleBackgroundAll(true);
+    }
 
     private void BindButtons()
     {
