@@ -35,19 +35,28 @@ public class HealthBar : Component
         }
 
         if (shadow && !Entity.Runtime.IsQuitting)
-            EnumeratorObject.Instance.StartRoutine(AfterImage());
+            RestartAfterImage();
         else if (shadowBar is not null && !running)
             shadowBar.FillAmount = fill;
     }
 
-    /// <summary>One after-image at a time: a second hit restarts the running one from where it stands.</summary>
+    /// <summary>
+    /// One after-image at a time: a second hit restarts the running one from where it stands. Hits come many times a
+    /// second in a fight, so a restart starts no routine of its own.
+    /// </summary>
+    private void RestartAfterImage()
+    {
+        if (shadowBar is null)
+            return;
+        timer = 0;
+        startingFillAmount = shadowBar.FillAmount;
+        if (!running)
+            EnumeratorObject.Instance.StartRoutine(AfterImage());
+    }
+
     private IEnumerator<Wait> AfterImage()
     {
         if (shadowBar is null)
-            yield break;
-        timer = 0;
-        startingFillAmount = shadowBar.FillAmount;
-        if (running)
             yield break;
         running = true;
         while (timer < 1 && shadowBar.Exists() && mainHealthBar.Exists())
