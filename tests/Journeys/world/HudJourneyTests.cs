@@ -42,6 +42,14 @@ public sealed class HudJourneyTests
         world.Run(2.5f);
         MenuVisit.Picture(client, "level-up");
         Assert.Contains("Level Up!", client.VisibleTexts());
+        // The words stand in the middle of their ribbon, and the line under it clear below.
+        var (words, ribbon, detail) = client.Get(() =>
+        {
+            var notice = Scenes.Find<AbilityLevelUpNotice>()!;
+            return (notice.levelUpText.ScreenRect, notice.colourWidgets[1].ScreenRect, notice.detail.GetInChildren<Label>()!.ScreenRect);
+        });
+        Assert.True(Math.Abs(words.Center.Y - ribbon.Center.Y) < 3, $"\"Level Up!\" at {words} stands in the middle of its ribbon {ribbon}");
+        Assert.True(detail.YMax <= ribbon.Y, $"the line under the ribbon at {detail} stays below it {ribbon}");
         Assert.Contains("2", client.VisibleTexts());
         world.Run(4);
         Assert.DoesNotContain("Level Up!", client.VisibleTexts());

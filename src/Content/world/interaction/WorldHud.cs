@@ -150,12 +150,13 @@ public static class WorldHud
         // The words lie over the ribbon rather than in it: the ribbon is hidden for ability points, the words never are.
         var words = panel.Add("Words", new Widget { Size = new(420, 72), Depth = 1 });
         words.Place(Align.Top, new(0, -176), Align.Top);
+        // Placed by their top edges, these hold their words in their middles, not on that edge.
         var text = (UILabel)words.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
         text.Bold = true;
-        text.Shadowed();
+        text.Shadowed().Place(Align.Center);
         var detail = panel.Add("Detail", new Widget { Size = new(520, 40) });
         detail.Place(Align.Top, new(0, -254), Align.Top);
-        detail.Fitted("Stronger, faster, wilder", new(500, 36), Theme.SmallSize, Theme.Cream).Shadowed();
+        detail.Fitted("Stronger, faster, wilder", new(500, 36), Theme.SmallSize, Theme.Cream).Shadowed().Place(Align.Center);
         panel.Entity.Add(new AbilityLevelUpNotice
         {
             levelLabel = level,
