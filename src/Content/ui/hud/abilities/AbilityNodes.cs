@@ -33,7 +33,8 @@ public static class AbilityNodes
         fresh.Transform.LocalPosition = new(size * 0.36f, size * 0.42f, 0);
         fresh.Fitted("NEW", new(56, 22), 16, Color.White).Bold = true;
         var rank = (UILabel)holder.Fitted("0/10", new(96, 26), 20, Color.White);
-        rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 12, 0);
+        // Below the rim, so that the rank reads clear of it and of the ring round a chosen ability.
+        rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 16, 0);
         rank.Bold = true;
         if (showName)
         {
