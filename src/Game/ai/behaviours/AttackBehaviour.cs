@@ -38,6 +38,9 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
     public int setupCounter;
     private ITargetManager? _manager;
 
+    /// <summary>The reach test handed to the mover, made once rather than each time the target moves.</summary>
+    private Func<bool>? reachedTest;
+
     public TargetModule? targetModule => targetModuleInstance;
 
     /// <summary>The local player's alert, which the HUD shows over the creature.</summary>
@@ -223,7 +226,7 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
         var ownHeight = References?.Animal?.Height ?? 0.6f;
         mover.WakeAnimal();
         mover.SetTarget(target.Transform);
-        mover.ReachedTest = distanceChecker is null ? null : DetectTargetReached;
+        mover.ReachedTest = distanceChecker is null ? null : reachedTest ??= DetectTargetReached;
         mover.StoppingDistance = 0.01f;
         mover.MaxSpeedShare = maxSpeed;
         mover.SlowingDistance = overrideSlowDist >= 0 ? overrideSlowDist : ownHeight * 1.5f * 2 + targetHeight * 1.5f;
@@ -274,6 +277,7 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
         copy.delayCounter = 0;
         copy.setupCounter = 0;
         copy.hasBeenInterupted = true;
+        copy.reachedTest = null;
         return copy;
     }
 }

@@ -10,7 +10,15 @@ public sealed class DeadAllyCondition : AIAbilityExecutionCondition
     {
         if (!Ready(AbilityToUse, owner) || (requiresDistanceCheck && !Hits(AbilityToUse, target, 0.9f)))
             return false;
+        // Asked on every frame of a fight, so the fallen are counted without a closure.
         var side = owner.handler?.references?.Targetable?.Alignment;
-        return AttackerManager.targetables.Count(candidate => candidate.Alignment == side && candidate.Damageable is { IsDead: true }) >= requiredAllies;
+        var fallen = 0;
+        foreach (var candidate in AttackerManager.targetables)
+        {
+            if (candidate.Alignment == side && candidate.Damageable is { IsDead: true })
+                fallen++;
+        }
+
+        return fallen >= requiredAllies;
     }
 }
