@@ -31,6 +31,8 @@ public sealed partial class ScreenSweepJourney
             var text = label.PlainText;
             if (Unfilled().IsMatch(text))
                 found.Add($"\"{text}\" holds an unfilled tag ({label.Transform})");
+            if (text.Trim().Length > 0 && DrawnHeight(label) < SmallestReadable)
+                found.Add($"\"{text}\" shrank to {DrawnHeight(label):0.0} px, too small to read ({label.Transform})");
             foreach (var word in text.Split((char[])[' ', '\n', '\t', ',', ':', '(', ')', '!', '?'], StringSplitOptions.RemoveEmptyEntries))
             {
                 if (KeyLike().IsMatch(word))
@@ -59,6 +61,13 @@ public sealed partial class ScreenSweepJourney
 
         return found;
     });
+
+    /// <summary>The fewest pixels a letter may stand high on the screen, after its label shrank to fit and the interface to the window.</summary>
+    private const float SmallestReadable = 6;
+
+    /// <summary>How high the label's letters draw on the screen, in pixels.</summary>
+    private static float DrawnHeight(Label label) =>
+        label.Height > 0 ? label.FontSize * label.AppliedScale * label.ScreenRect.Height / label.Height : label.FontSize;
 
     /// <summary>
     /// A widget that stands partly outside the window. One wholly outside is waiting to slide in, and one cut by a clipping
@@ -109,6 +118,9 @@ public sealed partial class ScreenSweepJourney
             bare.Entity.Add<HitBox>();
             foreach (var label in popup.cancelButton!.Entity.GetAllInChildren<UILabel>())
                 label.text = "";
+            // A long sentence squeezed into a box fit for one word.
+            var squeezed = (UILabel)Content.UI.Kit.Fitted(popup.Require<Widget>(), "A sentence far too long for the little box it was given to sit in", new(60, 20), 14, Content.UI.Theme.Cream);
+            squeezed.ignoreTranslate = true;
             // A working button that hangs half over the window's right edge.
             var edge = Content.UI.GameButtons.GameIconButton(popup.Require<Widget>(), "close", 80, "Edge");
             edge.SetHandler(() => { });
@@ -124,7 +136,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.cancelButton!.Transform.ToString()) + " has an empty label", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("/Bare does nothing", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
-        Assert.True(faults.Count == 6, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
+        Assert.True(faults.Count == 7, string.Join("\n", faults));
     }
 
     /// <summary>

@@ -28,19 +28,21 @@ public static class AbilityNodes
         icon.Entity.Name = "Icon";
         var locked = holder.Picture("icon_lock", new(size * 0.4f, size * 0.4f));
         locked.Transform.LocalPosition = new(size * 0.32f, -size * 0.32f, 0);
-        var fresh = holder.Picture(ThemeArt.Pill, new(62, 26), Theme.Berry);
-        (fresh.Type, fresh.BorderScale) = (SpriteType.Sliced, 26 / 96f);
-        fresh.Transform.LocalPosition = new(size * 0.36f, size * 0.42f, 0);
-        fresh.Fitted("NEW", new(56, 22), 16, Color.White).Bold = true;
+        // Wide enough for the word in French as well, which would otherwise shrink past reading.
+        var fresh = holder.Picture(ThemeArt.Pill, new(104, 30), Theme.Berry);
+        (fresh.Type, fresh.BorderScale) = (SpriteType.Sliced, 30 / 96f);
+        fresh.Transform.LocalPosition = new(size * 0.28f, size * 0.42f, 0);
+        fresh.Fitted("NEW", new(98, 26), 20, Color.White).Bold = true;
         var rank = (UILabel)holder.Fitted("0/10", new(96, 26), 20, Color.White);
         // Below the rim, so that the rank reads clear of it and of the ring round a chosen ability.
         rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 16, 0);
         rank.Bold = true;
         if (showName)
         {
-            var title = (UILabel)holder.Fitted("", new(size + 60, 24), 18, Theme.Cream);
-            title.Entity.Name = "Ability Name";
-            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 42, 0);
+            // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
+            var title = (UILabel)holder.Fitted("", new(size + 60, 46), 18, Theme.Cream, Align.Top);
+            (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
+            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 53, 0);
         }
 
         holder.Entity.Add(new HitBox());
