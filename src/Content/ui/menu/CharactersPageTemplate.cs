@@ -5,7 +5,9 @@ public static class CharactersPageTemplate
 {
     public static readonly Prefab<CharactersPage> Prefab = MenuPageTemplates.Page("Characters Page", body =>
     {
-        body.Caption("Each animal type is a character of its own, with its own pack and story.").Alignment = Align.Center;
+        // As wide as the row of animals under it, so that it reads as one line rather than a narrow column.
+        var about = body.Caption("Each animal type is a character of its own, with its own pack and story.");
+        (about.Alignment, about.Width) = (Align.Center, 1100);
         var types = EnumExtensions.AllPlayableAnimalTypes();
         var row = body.Row(gap: 24, height: 470);
         (row.Main, row.Width) = (MainAlign.Center, types.Count * 270 + (types.Count - 1) * 24);
