@@ -25,6 +25,10 @@ public sealed class MenuSystem : Component
     private bool notAvailable;
     private bool started;
 
+    /// <summary>Set from a close until its fade-out has ended; each close has its number, so that a reopening calls it off.</summary>
+    private bool closing;
+    private int closings;
+
     public MenuPageFactory? _pageFactory;
     public SidebarNavigationMain? _mainSidebar;
     public MenuTopBar? _topBar;
@@ -124,6 +128,8 @@ public sealed class MenuSystem : Component
             return;
 
         StartGuard();
+        closing = true;
+        int close = ++closings;
         if (_currentPage is { } page)
         {
             TweenOutPage(page);
@@ -145,8 +151,15 @@ public sealed class MenuSystem : Component
             Tweens.Kill(panel);
             panel.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast).OnComplete(() =>
             {
+                if (close != closings)
+                    return;
+
                 Entity.Active = false;
-                EnumeratorObject.Instance.PerformActionAfterDelay(AfterClosed, 0.1f);
+                EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+                {
+                    if (close == closings)
+                        AfterClosed();
+                }, 0.1f);
             });
         }
 
@@ -245,9 +258,12 @@ public sealed class MenuSystem : Component
     {
         if (notAvailable)
             return false;
-        if (Showing)
+        if (Showing && !closing)
             return true;
 
+        // A tap that reopens the menu while its close still fades out calls the close off, rather than having the menu
+        // put away under the new page.
+        (closing, closings) = (false, closings + 1);
         Entity.Active = true;
         Showing = true;
         _mainPanel?.Alpha = 0;
@@ -272,19 +288,23 @@ public sealed class MenuSystem : Component
         }
     }
 
-    /// <summary>Runs on the lasting runner, so that the menu's own deactivation cannot cut it short.</summary>
+    /// <summary>
+    /// Runs on the lasting runner, so that the menu's own deactivation cannot cut it short. It counts the player's own time:
+    /// on a slow machine each frame counts for less game time than it lasts, and a guard in game time would refuse the
+    /// next tap for seconds.
+    /// </summary>
     private void StartGuard() => EnumeratorObject.Instance.StartRoutine(Guard());
 
     private IEnumerator<Wait> Guard()
     {
         notAvailable = true;
-        yield return Wait.Seconds(GuardSeconds);
+        yield return Wait.RealSeconds(GuardSeconds);
         notAvailable = false;
     }
 
     private void AfterClosed()
     {
-        Showing = false;
+        (Showing, closing) = (false, false);
         foreach (var container in (ReadOnlySpan<Transform?>)[_topContainer, _sideContainer, _footerContainer])
             container?.LocalPosition = Vector3.Zero;
     }
