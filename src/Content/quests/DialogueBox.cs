@@ -85,6 +85,8 @@ public sealed class DialogueBox : IContentPack
             _highlightedWordColor = Theme.Amber,
             _overlay = overlay,
             _faceHits = faceHits,
+            // The words' own room and the margins round it, without the buttons' row.
+            _wordsOnlyHeight = 44 + 124 + 30,
         });
         close.SetHandler(box.InvokeCloseButton);
         box._skipContainer = SkipPrompt(container, box);

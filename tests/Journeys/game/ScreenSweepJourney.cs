@@ -59,8 +59,29 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"the button {button.Transform} does nothing");
         }
 
+        found.AddRange(LessonOverTheHud());
         return found;
     });
+
+    /// <summary>
+    /// A lesson's words placed over the world that hide a part of the HUD, or the key that hangs on one. A message or a question
+    /// dims the whole screen and waits in its middle, and over a page of the menu the HUD steps aside, so those are let be.
+    /// </summary>
+    private static IEnumerable<string> LessonOverTheHud()
+    {
+        if (Scenes.Find<TutorialDialogue>() is not { IsShowingDialogue: true } box || box._overlay is { IsVisible: true }
+            || !box._dialogueContainer.IsVisible || MenuSystem.Instance is { Showing: true } || Camera.Main is not { } camera)
+            yield break;
+
+        var words = box._dialogueContainer.ScreenRect;
+        foreach (var (name, part) in Hud.HudLayoutJourneyTests.PartsOn(camera.PixelWidth, camera.PixelHeight))
+        {
+            var covered = part.Entity.GetAllInChildren<Widget>().Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(words))
+                .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
+            if (covered.Count > 0)
+                yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
+        }
+    }
 
     /// <summary>The fewest pixels a letter may stand high on the screen, after its label shrank to fit and the interface to the window.</summary>
     private const float SmallestReadable = 6;
@@ -138,6 +159,31 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
         Assert.True(faults.Count == 7, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_sweep_sees_a_lesson_that_hides_the_menus_key_but_lets_a_message_be()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(960, 720));
+        world.Run(1);
+        // Words over the world, slid by hand to the top right corner, over the paw's key and the purse under it.
+        ash.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.ShowDialogue(new StringParams("Follow the arrow to a resource and tap the icon over it to gather it."));
+            var room = (box._masterPanel.Size - box._dialogueContainer.Size) / 2;
+            box._dialogueContainer.Transform.LocalPosition = new Vector3(room.X - 16, room.Y - 130, 0);
+        });
+        world.Run(1);
+        var faults = Faults(ash);
+        Assert.True(faults.Count > 0 && faults.All(fault => fault.StartsWith("the lesson's words", StringComparison.Ordinal)), string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.Contains("cover the HUD's Menu", StringComparison.Ordinal));
+
+        ash.Do(() => TutorialDialogue.Instance!.ShowMessage(new StringParams("A message waits in the middle."), null));
+        world.Run(1);
+        Assert.Empty(Faults(ash));
     }
 
     /// <summary>

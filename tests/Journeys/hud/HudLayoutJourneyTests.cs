@@ -20,6 +20,25 @@ public sealed class HudLayoutJourneyTests
     /// <summary>The buttons of the fight are round, and stand closer than their squares would allow.</summary>
     private static bool Round(string part) => part.StartsWith("Ability", StringComparison.Ordinal) || part is "Jump" or "Target" or "Skills";
 
+    /// <summary>
+    /// The parts of the HUD that are on, each by its name, with the open arc or the folded button for this window's shape; a
+    /// part that is off is left out, and a name that more than one part answers fails.
+    /// </summary>
+    internal static Dictionary<string, Widget> PartsOn(int width, int height)
+    {
+        var parts = new Dictionary<string, Widget>();
+        foreach (var name in Parts.Concat(Fight(width, height)))
+        {
+            var part = Scenes.FindAll<Widget>().Where(widget => widget.Entity.Name == name && widget.Entity.IsActiveInScene
+                && widget.Transform.Parent?.Entity.Name != name && !Path(widget).Contains("/Plates/", StringComparison.Ordinal)).Select(widget => widget.Entity).Distinct().Select(entity => entity.Get<Widget>()!).ToList();
+            Assert.True(part.Count <= 1, $"{name}: {string.Join(", ", part.Select(Path))}");
+            if (part.Count == 1)
+                parts[name] = part[0];
+        }
+
+        return parts;
+    }
+
     private static string Path(Widget widget)
     {
         var names = new List<string>();
@@ -40,13 +59,8 @@ public sealed class HudLayoutJourneyTests
         world.Run(2);
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"hud-{width}x{height}.png"));
 
-        var rects = ash.Get(() => Parts.Concat(Fight(width, height)).ToDictionary(name => name, name =>
-        {
-            var part = Scenes.FindAll<Widget>().Where(widget => widget.Entity.Name == name && widget.Entity.IsActiveInScene
-                && widget.Transform.Parent?.Entity.Name != name && !Path(widget).Contains("/Plates/", StringComparison.Ordinal)).Select(widget => widget.Entity).Distinct().Select(entity => entity.Get<Widget>()!).ToList();
-            Assert.True(part.Count == 1, $"{name}: {string.Join(", ", part.Select(Path))}");
-            return part[0].ScreenRect;
-        }));
+        var rects = ash.Get(() => PartsOn(width, height).ToDictionary(part => part.Key, part => part.Value.ScreenRect));
+        Assert.Equal(Parts.Concat(Fight(width, height)).Order(), rects.Keys.Order());
         // Each button that a key also presses shows its key.
         string[] keys = Fight(width, height).Length == 1 ? ["E", "Space", "Esc"] : ["E", "R", "T", "Y", "U", "Space", "Esc"];
         Assert.Subset(ash.VisibleTexts().ToHashSet(), keys.ToHashSet());

@@ -90,6 +90,8 @@ public sealed class LessonPlacementJourney
             var box = Box(world, ash);
             ash.Screenshot().Save(Path.Combine(Shots, $"lesson-{shot}-{width}x{height}.png"));
             ClearOfWolf(box, Wolf(ash), shot);
+            var faults = Game.ScreenSweepJourney.Faults(ash);
+            Assert.True(faults.Count == 0, $"{shot}: {string.Join("\n", faults)}");
         }
 
         // Nothing the player may press, nor what a lesson lights, lies under its words: the stick and every fight button on show.

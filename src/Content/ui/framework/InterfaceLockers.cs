@@ -45,7 +45,7 @@ public sealed class InterfaceLockers : IContentPack
             menuButtons = [Reference(menuPaw)],
         });
         KeepOffTheHud(hud, [stick?.Get<Widget>(), .. attacks.Select(button => button.Get<Widget>()), jump?.Get<Widget>(), folded?.Get<Widget>(),
-            target?.Get<Widget>(), menuPaw?.Get<Widget>()]);
+            target?.Get<Widget>(), menuPaw?.Get<Widget>(), menuPaw?.Transform.Find(Menu.MenuInterface.KeyName)?.Entity.Get<Widget>()]);
         locker._generalGameHUD = hudLocker;
         locker.gameHudView = views.Get<UIView>();
         locker._blankPopup = MenuSystem.Instance?._blankPopup;
@@ -82,8 +82,8 @@ public sealed class InterfaceLockers : IContentPack
     }
 
     /// <summary>
-    /// The plates over animals and the tutorial's arrow stay off the HUD's controls and its panels along the top, which are
-    /// drawn over them and would hide them.
+    /// The plates over animals, the tutorial's arrow and its words stay off the HUD's controls and its panels along the top,
+    /// which the plates and the arrow are drawn under and the words would hide.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -93,6 +93,7 @@ public sealed class InterfaceLockers : IContentPack
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
             stacker.keepClear.Add(widgets);
         TutorialArrow.Instance?._follow?.keepClear.Add(widgets);
+        TutorialDialogue.Instance?.hud.Add(widgets);
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>

@@ -9,6 +9,9 @@ public sealed class MenuInterface : IContentPack
     /// <summary>Above the world's own interface, below the overlay of fades and subtitles.</summary>
     public const float Order = 500;
 
+    /// <summary>The pill that shows the paw's key, hung over the disc's lower left edge.</summary>
+    public const string KeyName = "Menu Key";
+
     private const float SideWidth = MenuSidebar.Width;
     private const float TopHeight = 120;
 
@@ -54,7 +57,7 @@ public sealed class MenuInterface : IContentPack
 
         // Its key, on a dark pill at the lower left of the disc, as the fight's buttons show theirs.
         var key = disc.Picture(ThemeArt.Pill, new(60, 32), Theme.Ink.WithAlpha(0.9f));
-        (key.Type, key.BorderScale, key.Depth) = (SpriteType.Sliced, 32 / 96f, 5);
+        (key.Type, key.BorderScale, key.Depth, key.Entity.Name) = (SpriteType.Sliced, 32 / 96f, 5, KeyName);
         key.Place(Align.BottomLeft, new(-8, -4), Align.BottomLeft);
         var escape = (UILabel)key.Fitted("Esc", new(52, 26), 20, Theme.Cream);
         (escape.Bold, escape.Depth) = (true, 6);

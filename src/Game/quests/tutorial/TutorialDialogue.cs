@@ -14,6 +14,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Routine? _placing;
     private readonly List<Widget> _keepClear = [];
 
+    /// <summary>
+    /// The HUD's controls and panels: a box placed over the world stands clear of them wherever it has the room, after what
+    /// the lesson itself keeps in view.
+    /// </summary>
+    public readonly KeepClear hud = new();
+
     /// <summary>The box was shown over the world: a menu page opened over it hides it until the world is back.</summary>
     private bool _overWorld;
 
@@ -40,6 +46,15 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     /// <summary>What makes the box's face take the pointer; it does so only while a button of the box shows.</summary>
     public HitBox? _faceHits;
+
+    /// <summary>
+    /// How tall the box stands while it shows words alone, without the row of buttons under them; none keeps it as built.
+    /// Shorter, it finds room between the HUD and the played animal on a squarer screen.
+    /// </summary>
+    public float _wordsOnlyHeight;
+
+    /// <summary>How tall the box was built, with room for its buttons.</summary>
+    private float _fullHeight;
 
     /// <summary>The story card: one passage of the tale, sized to its words, with a continue button of its own.</summary>
     public Widget? _storyDialogueContainer;
@@ -154,10 +169,10 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             yield break;
 
         var at = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
-        Rest(KeepOnScreen(new Vector2(at.X + offset.X, at.Y + offset.Y)), sprite, offset.Z);
+        Rest(new Vector2(at.X + offset.X, at.Y + offset.Y), sprite, offset.Z);
     }
 
-    /// <summary>Moves the box to the clear spot nearest its goal, and remembers the goal.</summary>
+    /// <summary>Moves the box to the clear spot nearest its goal, held on the screen, and remembers the goal.</summary>
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = (goal, pointed, z);
@@ -187,40 +202,65 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>
     /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
     /// view, nor what the lesson asked to keep in view, nor a banner; where no place is free, one clear of the banner that
-    /// covers least.
+    /// covers least. Among places equally clear of those, one that leaves the HUD (or the menu's sidebar and top bar) in view comes first.
     /// </summary>
     private Vector2 ClearSpot(Vector2 goal, Widget? pointed)
     {
+        // The goal is kept as asked, and held on the screen for the box's shape of the moment.
+        goal = KeepOnScreen(goal);
         var obstacles = Obstacles(pointed);
-        if (obstacles.Count == 0)
+        var panels = HudInPlane();
+        if (obstacles.Count == 0 && panels.Count == 0)
             return goal;
 
+        // Every spot where the box's edges meet the goal's line or just miss an obstacle's edge, across and up alike: the
+        // clear spot nearest the goal is among them.
         const float gap = 12;
         var half = _dialogueContainer.Size / 2;
-        var spots = new List<Vector2> { goal };
-        // Two rounds: a box moved off one obstacle may land on another, and steps aside once more.
-        for (var round = 0; round < 2; round++)
+        var (across, up) = (new List<float> { goal.X }, new List<float> { goal.Y });
+        foreach (var obstacle in obstacles.Concat(panels))
         {
-            var count = spots.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var spot = spots[i];
-                foreach (var obstacle in obstacles)
-                {
-                    if (!BoxAt(spot, half).Overlaps(obstacle))
-                        continue;
+            across.Add(obstacle.XMax + half.X + gap);
+            across.Add(obstacle.X - half.X - gap);
+            up.Add(obstacle.YMax + half.Y + gap);
+            up.Add(obstacle.Y - half.Y - gap);
+        }
 
-                    spots.Add(KeepOnScreen(spot with { Y = obstacle.YMax + half.Y + gap }));
-                    spots.Add(KeepOnScreen(spot with { Y = obstacle.Y - half.Y - gap }));
-                    spots.Add(KeepOnScreen(spot with { X = obstacle.XMax + half.X + gap }));
-                    spots.Add(KeepOnScreen(spot with { X = obstacle.X - half.X - gap }));
-                }
-            }
+        var spots = new HashSet<Vector2>();
+        foreach (var x in across)
+        {
+            foreach (var y in up)
+                spots.Add(KeepOnScreen(new Vector2(x, y)));
         }
 
         // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
         List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
-        return spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Vector2.DistanceSquared(spot, goal)));
+        return spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Covered(BoxAt(spot, half), panels),
+            Vector2.DistanceSquared(spot, goal)));
+    }
+
+    /// <summary>
+    /// The HUD's widgets on show, in the box's own plane; over a page of the menu, which hides the HUD, the columns of the
+    /// menu's sidebar and its top bar, whose names and buttons the box would cut.
+    /// </summary>
+    private List<Rect> HudInPlane()
+    {
+        if (MenuSystem.Instance is not { Showing: true } menu)
+            return [.. hud.Boxes(_masterPanel, 0)];
+
+        var columns = new List<Rect>();
+        if (menu._mainSidebar?.Transform is { } side)
+        {
+            foreach (var column in side.Children)
+            {
+                if (column.Entity.Get<Widget>() is { IsVisible: true } widget && InPlane(widget.ScreenRect) is { } rect)
+                    columns.Add(rect);
+            }
+        }
+
+        if (menu._topBar?.Get<Widget>() is { IsVisible: true } top && InPlane(top.ScreenRect) is { } bar)
+            columns.Add(bar);
+        return columns;
     }
 
     private static Rect BoxAt(Vector2 centre, Vector2 half) => Rect.Between(centre - half, centre + half);
@@ -363,7 +403,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (MathF.Abs(local.X) > 10000 || MathF.Abs(local.Y) > 10000)
             local = local with { X = 0, Y = 0 };
         // Widgets order by their panels here, not by depth, so the box keeps its plane.
-        Rest(KeepOnScreen(new Vector2(local.X + offset.X, local.Y + offset.Y)), null, offset.Z);
+        Rest(new Vector2(local.X + offset.X, local.Y + offset.Y), null, offset.Z);
     }
 
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
@@ -528,6 +568,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         Runtime.Local<Holder>().instance = this;
         ConfirmationDialogue.Instance = this;
+        _fullHeight = _dialogueContainer.Size.Y;
         _panel.Alpha = 0;
         _overlay?.Entity.Active = false;
         SetSingleButton(false, true);
@@ -657,7 +698,24 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         button.Entity.Active = visible;
         button.Disabled = !interactable;
         // Words that only point take no taps, so a tap meant for what they point at, as the box glides past it, is not lost.
-        _faceHits?.Enabled = _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
+        var buttons = _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
+        _faceHits?.Enabled = buttons;
+        Fit(buttons);
+    }
+
+    /// <summary>The box takes the height of what it shows; a placed box that changed its shape finds its spot again.</summary>
+    private void Fit(bool buttons)
+    {
+        if (_wordsOnlyHeight <= 0 || _fullHeight <= 0)
+            return;
+
+        var height = buttons ? _fullHeight : _wordsOnlyHeight;
+        if (_dialogueContainer.Size.Y == height)
+            return;
+
+        _dialogueContainer.Size = _dialogueContainer.Size with { Y = height };
+        if (IsShowingDialogue && _placing is null && _resting is { } rest)
+            MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
     }
 
     private void Press(OnPress? callback)
