@@ -47,9 +47,13 @@ public sealed class HudLayoutJourneyTests
         return string.Join("/", names);
     }
 
+    /// <summary>The usual sizes, a big window, and a window made narrower than the usual smallest.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 720)]
+    [InlineData(640, 720)]
     public void Every_part_of_the_hud_is_on_screen_and_clear_of_the_others(int width, int height)
     {
         using var world = new TestWorld();

@@ -46,11 +46,15 @@ public static class CombatControls
         group.Entity.Add(new CombatLayoutSwitch { wide = arc.Entity, square = fan.Entity });
     }
 
-    private static Vector2 At(int slot)
-    {
-        float degrees = 180 - slot * 22.5f;
-        return new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * ArcRadius;
-    }
+    private static Vector2 At(int slot) => OnArc(180 - slot * 22.5f);
+
+    /// <summary>
+    /// Where the folded layout's button stands: on the arc a little further from the first slot than the second slot, since
+    /// the squarer window shrinks both and they would seem to touch.
+    /// </summary>
+    private static Vector2 FoldedAt => OnArc(180 - 25);
+
+    private static Vector2 OnArc(float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * ArcRadius;
 
     /// <summary>Where a later slot shows when the fan is out: on a wider ring than the arc, clear of the first slot and the target.</summary>
     private static Vector2 FanAt(int slot)
@@ -60,7 +64,7 @@ public static class CombatControls
     }
 
     /// <summary>
-    /// The folded arc: one button where the second slot stands, whose tap fans the four later slots out along a wider ring and
+    /// The folded arc: one button about where the second slot stands, whose tap fans the four later slots out along a wider ring and
     /// back. Each follows its slot of the open arc (ability, lock and cooldown), and a tap on it uses that slot and folds the
     /// fan; a locked one only refuses.
     /// </summary>
@@ -84,7 +88,7 @@ public static class CombatControls
         }
 
         var face = folder.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(SlotSize, SlotSize), Color = Theme.PanelDeep.WithAlpha(0.85f) });
-        face.Transform.LocalPosition = new(At(1), 0);
+        face.Transform.LocalPosition = new(FoldedAt, 0);
         face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f)).Type = SpriteType.Sliced;
         face.Icon("plus", 56).Entity.Name = FoldedSkillsIcon;
         folder.Add(new Button { Background = face, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 0.92f }).Clicked += () =>
@@ -102,7 +106,7 @@ public static class CombatControls
     {
         var face = options.Picture(HudArt.AbilityBackground(0), new(SlotSize, SlotSize));
         face.Entity.Name = "Skill " + (index + 1);
-        face.Transform.LocalPosition = new(At(1), 0);
+        face.Transform.LocalPosition = new(FoldedAt, 0);
         var unlocked = face.Add("Unlocked", new Widget { Size = new(SlotSize, SlotSize) });
         var ready = unlocked.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f));
         (ready.Type, ready.FillMethod, ready.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 1);
@@ -137,7 +141,7 @@ public static class CombatControls
         slot.CooldownStarted += button.CooldownForAssociatedSkill;
 
         face.Entity.GetOrAdd<HitBox>().Enabled = false;
-        return face.Entity.Add(new PositionTweener { From = new(At(1), 0), To = new(FanAt(index), 0), Duration = 0.2f, Ease = Ease.OutBack });
+        return face.Entity.Add(new PositionTweener { From = new(FoldedAt, 0), To = new(FanAt(index), 0), Duration = 0.2f, Ease = Ease.OutBack });
     }
 
     /// <summary>The jump disc, whose words say what a press will do: jump, fly or fall.</summary>

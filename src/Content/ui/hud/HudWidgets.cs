@@ -3,7 +3,8 @@ namespace Pellomar.Content.UI.Hud;
 /// <summary>
 /// The HUD's small parts along its top edge: the compass with the day's dial in the middle, and down the right edge under the
 /// menu's paw the currencies and the feed of news. The compass is short enough to stay clear of the player's panel on a 4:3
-/// screen, and the currencies stand in a column so that they never crowd it.
+/// screen, and shortens between the panel and the paw on a narrower one; the currencies stand in a column so that they never
+/// crowd it.
 /// </summary>
 public static class HudWidgets
 {
@@ -46,20 +47,29 @@ public static class HudWidgets
 
     private static void Compass(Widget root)
     {
-        var strip = root.Add("Compass", new Widget { Size = new(CompassLength + 40, 52) });
-        strip.Place(Align.Top, new(0, -50));
-        var back = strip.Picture(ThemeArt.Pill, new(CompassLength + 40, 52), Theme.PanelDeep.WithAlpha(0.7f));
+        const float ends = 40, fromTop = 50;
+        var strip = root.Add("Compass", new Widget { Size = new(CompassLength + ends, 52) });
+        strip.Place(Align.Top, new(0, -fromTop));
+        var back = strip.Picture(ThemeArt.Pill, new(CompassLength + ends, 52), Theme.PanelDeep.WithAlpha(0.7f));
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 52 / 96f);
         var clip = strip.Add("Clip", new Panel { Size = new(CompassLength, 52), Clipping = PanelClipping.Soft, Softness = new(40, 0) });
         var objects = clip.Add("Objects", new Widget { Size = new(CompassLength, 52) });
         strip.Picture(ThemeArt.Pill, new(4, 40), Theme.Amber).Type = SpriteType.Sliced;
-        strip.Entity.Add(new CompassHandler { directionLabel = Letter, objectParent = objects.Transform, length = CompassLength, _directionMinScale = 0.55f });
+        var compass = strip.Entity.Add(new CompassHandler { directionLabel = Letter, objectParent = objects.Transform, length = CompassLength, _directionMinScale = 0.55f });
 
         var dial = root.Add("Day Dial", new Widget { Size = new(64, 64) });
-        dial.Place(Align.Top, new(CompassLength / 2 + 70, -50));
+        dial.Place(Align.Top, new(CompassLength / 2 + 70, -fromTop));
         var face = dial.Picture(HudArt.DayDial, new(60, 60));
         dial.Picture(ThemeArt.Ring, new(64, 64), Theme.Cream).Type = SpriteType.Sliced;
         dial.Entity.Add(new DayNightDisplay { _timeOfDaySprite = face.Transform });
+
+        // On a window too narrow for the row in the middle, it stands between the player's card (24 + 460 units from the
+        // left) and the menu's paw with its key (24 + 124 + 8 from the right), shortened to fit.
+        strip.Entity.Add(new CompassFit
+        {
+            compass = compass, strip = strip, dial = dial, stretched = [(strip, ends), (back, ends), (clip, 0), (objects, 0)],
+            fromTop = fromTop, ends = ends, dialOffset = 50, dialHalf = 32, leftClear = 484 + 16, rightClear = 156 + 16, shortest = 200,
+        });
     }
 
     /// <summary>Food and moonstones, one above the other under the menu's paw.</summary>
