@@ -158,6 +158,52 @@ public sealed class MapJourneyTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// On the overview every place's name reads at its full size, in English and in French, and its pill still lies on its
+    /// map's picture and clear of the others: a long name takes a wider pill or a second line rather than shrinking.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Every_name_on_the_overview_reads_at_its_full_size_in_both_languages(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = AtTheMap(world);
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        var faults = new List<string>();
+        foreach (var language in new[] { "en", "fr" })
+        {
+            if (language == "fr")
+            {
+                client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+                client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
+                world.Run(1);
+            }
+
+            MenuVisit.Picture(client, $"map-overview-{language}-{width}x{height}");
+            client.Do(() =>
+            {
+                foreach (var map in new[] { Map.Wilderlands, Map.SkyIslands })
+                {
+                    var picture = Scenes.FindAll<Widget>().Single(widget => widget.Name == map + " Card").ScreenRect;
+                    var pills = Scenes.FindAll<MapRegionLabel>().Where(label => label.Transform.Parent!.Entity.Name == map.ToString()).ToList();
+                    var where = $"{language}: the overview of {map}";
+                    faults.AddRange(Outside(pills.Select(pill => (pill.Name, Rect: pill.Require<Widget>().ScreenRect)).ToList(), picture, where));
+                    faults.AddRange(Overlapping(pills.Select(pill => (pill.Name, Rect: pill.Require<Widget>().ScreenRect)).ToList(), [], where));
+                    foreach (var pill in pills)
+                    {
+                        var label = pill._label!;
+                        if (label.AppliedScale < 0.95f || label.Overflows)
+                            faults.Add($"{where}: \"{label.PlainText}\" shrank to {label.AppliedScale:0.00} of its size ({label.TextSize.X / label.AppliedScale:0} units wide at full size)");
+                    }
+                }
+            });
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Where the detailed map is drawn: its picture, or the window along a side where the picture is smaller.</summary>
     private static Rect Drawn(Rect picture, Rect window) => Rect.Between(
         new(picture.Width < window.Width ? window.X : picture.X, picture.Height < window.Height ? window.Y : picture.Y),

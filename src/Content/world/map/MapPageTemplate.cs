@@ -75,6 +75,12 @@ public static class MapPageTemplate
 
     private static readonly Vector2 PillSize = new(190, 44);
 
+    /// <summary>How tall a pill grows for a name that takes two lines, as a long French one does.</summary>
+    private const float TwoLinePill = 64;
+
+    /// <summary>A pill as tall as it may grow: the room and the spacing are kept for it, whichever language is shown.</summary>
+    private static Vector2 TallestPill => PillSize with { Y = TwoLinePill };
+
     /// <summary>What is left between a name's pill and the edge of its map's picture.</summary>
     private const float PillMargin = 8;
 
@@ -90,7 +96,7 @@ public static class MapPageTemplate
         picture.Entity.Add(new HitBox { Area = new Rect(area.X, area.Y - 64, area.Width, area.Height + 64) });
         var button = picture.Entity.Add(new Button { Background = picture, Normal = Color.White, PressedScale = 1 }).AsGameButton<UIButtonBase>();
         var labels = card.Add(map.ToString(), new Widget { Size = new(size, size) });
-        var room = new Vector2(size / 2) - PillSize / 2 - new Vector2(PillMargin);
+        var room = new Vector2(size / 2) - TallestPill / 2 - new Vector2(PillMargin);
         var pills = new List<Transform>();
         foreach (var place in places)
         {
@@ -103,7 +109,11 @@ public static class MapPageTemplate
             // A place near the picture's edge keeps its whole pill on the picture.
             holder.Transform.LocalPosition = new Vector3(Vector2.Clamp(local, -room, room), 0);
             pills.Add(holder.Transform);
+            // A name too long for one line takes a second at its full size, rather than shrinking past reading, and its pill
+            // grows round it.
             var label = holder.Fitted(place.Name, new(176, 34), Theme.SmallSize, Theme.Cream);
+            (label.SingleLine, label.Fit, label.LineSpacing) = (false, LabelFit.ResizeHeight, 0.9f);
+            holder.Entity.Add(new BackdropFitsLines { label = label, margin = 7, least = PillSize.Y });
             var hit = holder.Entity.Add(new HitBox());
             var labelButton = holder.Entity.Add(new Button { Background = holder, Normal = Theme.PanelDeep.WithAlpha(0.82f) }).AsGameButton<UIButtonBase>();
             holder.Entity.Add(new MapRegionLabel { _label = label, _collider = hit, Button = labelButton });
@@ -119,10 +129,13 @@ public static class MapPageTemplate
         return button;
     }
 
-    /// <summary>Pills of places close together step up and down away from each other until none covers another.</summary>
+    /// <summary>
+    /// Pills of places close together step up and down away from each other until none covers another, even grown to two
+    /// lines.
+    /// </summary>
     private static void SpreadPills(List<Transform> pills, Vector2 room)
     {
-        var reach = PillSize + new Vector2(PillMargin / 2);
+        var reach = TallestPill + new Vector2(PillMargin / 2);
         for (var round = 0; round < 8; round++)
         {
             var moved = false;
