@@ -1,5 +1,6 @@
 using Pellomar.Content;
 using Pellomar.Rendering;
+using Pellomar.Server;
 
 namespace Pellomar.TestKit;
 
@@ -28,6 +29,9 @@ public sealed class TestClient
     public Runtime Runtime { get; }
 
     public RecordedLog Log { get; }
+
+    /// <summary>The client's way to the world's server.</summary>
+    public InProcessTransport Transport { get; internal set; } = null!;
 
     public bool IsRunning => !Runtime.IsDisposed;
 

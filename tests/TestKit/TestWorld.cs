@@ -26,6 +26,13 @@ public sealed class TestWorld : IDisposable
     /// </summary>
     public bool Tutorial { get; init; }
 
+    /// <summary>
+    /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
+    /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
+    /// that its figure is the client's alone; the order of everything that happens is the same either way.
+    /// </summary>
+    public bool ServerApart { get; init; }
+
     /// <summary>The game's server, in process, on the world's clock and with the game's own seed. Every client reaches it.</summary>
     public GameServer Server => server ??= new GameServer(new ServerOptions
     {
@@ -78,7 +85,8 @@ public sealed class TestWorld : IDisposable
         var client = new TestClient(this, profile, seed: ++launches);
         client.Runtime.Faulted += faults.Add;
         clients.Add(client);
-        client.Runtime.Provide<ITransport>(new InProcessTransport(Server));
+        client.Transport = new InProcessTransport(Server) { ServesApart = ServerApart };
+        client.Runtime.Provide<ITransport>(client.Transport);
         client.Focus();
         // Screens built without the boot scene still need the interface's atlases, which its start-up would load.
         client.Do(AtlasCache.Initialize);
@@ -92,7 +100,12 @@ public sealed class TestWorld : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             for (var i = 0; i < clients.Count; i++)
+            {
                 clients[i].Step(FrameSeconds);
+                if (ServerApart)
+                    clients[i].Transport.Serve();
+            }
+
             clients.RemoveAll(static client => !client.IsRunning);
             ThrowFaults();
         }

@@ -3,7 +3,7 @@ namespace Pellomar.Bench;
 /// <summary>
 /// Eight players fighting the world's herds at once, on the in-process server: what one client's frame of game logic costs
 /// with every animal and creature of the room in it, nothing drawn. The measured client joined first, so it runs the
-/// creatures' brains as well.
+/// creatures' brains as well; the server's work is kept out of its frame, and its own handling of the answers is in it.
 /// </summary>
 public sealed class FightBenchmark : IBenchmark
 {
@@ -20,7 +20,8 @@ public sealed class FightBenchmark : IBenchmark
 
     public void Run(Action<string, double> report)
     {
-        using var world = new TestWorld();
+        // The game's server answers on threads of its own, never in a client's frame: so does this one, between the frames.
+        using var world = new TestWorld { ServerApart = true };
         var clients = new List<TestClient>();
         for (var i = 0; i < Players; i++)
             clients.Add(Bench.Players.NewWolf(world, $"fighter{i}", $"Fighter {i}"));

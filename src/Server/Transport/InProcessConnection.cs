@@ -2,8 +2,9 @@ namespace Pellomar.Server;
 
 /// <summary>
 /// One client's connection to a service in the same process. Messages keep their bytes each way and wait for the
-/// transport's delay; what the client sends goes in when it next polls. Nothing is copied: a sender gives its array
-/// up, and the server hands one array to every member it tells, which readers never change.
+/// transport's delay; what the client sends goes in when it next polls, or, for a transport that serves apart, when the
+/// transport is served. Nothing is copied: a sender gives its array up, and the server hands one array to every member it
+/// tells, which readers never change.
 /// </summary>
 internal sealed class InProcessConnection : IConnection, IClientLink
 {
@@ -29,7 +30,7 @@ internal sealed class InProcessConnection : IConnection, IClientLink
     {
         get
         {
-            Pump();
+            PumpUnlessApart();
             lock (gate)
                 return broken && toClient.Count == 0;
         }
@@ -41,14 +42,17 @@ internal sealed class InProcessConnection : IConnection, IClientLink
             return;
         lock (gate)
             toServer.Enqueue((transport.DueTime, message));
-        Pump();
+        PumpUnlessApart();
     }
 
     public bool TryReceive(out byte[] message)
     {
-        Pump();
+        PumpUnlessApart();
         return TakeDue(toClient, out message);
     }
+
+    /// <summary>The server takes in what has come for it, for a transport that serves apart.</summary>
+    internal void Serve() => Pump();
 
     /// <summary>The client hangs up, after what it has sent has gone in.</summary>
     public void Close()
@@ -83,6 +87,12 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         (ended, broken) = (true, true);
         transport.Forget(this);
         session?.Disconnected();
+    }
+
+    private void PumpUnlessApart()
+    {
+        if (!transport.ServesApart)
+            Pump();
     }
 
     private void Pump()

@@ -2,11 +2,13 @@ namespace Pellomar.Server;
 
 /// <summary>
 /// Reaches a server in the same process through the same bytes as the network, on the server's clock, so tests are
-/// deterministic. Delay, lost answers, an unreachable server and dropped connections are there on demand.
+/// deterministic. Delay, lost answers, an unreachable server and dropped connections are there on demand. The server does
+/// its work inside the client's calls, unless it <see cref="ServesApart"/>.
 /// </summary>
 public sealed class InProcessTransport(GameServer server) : ITransport
 {
     private readonly List<InProcessConnection> connections = [];
+    private readonly List<(byte[] Batch, TaskCompletionSource<byte[]?> Answer)> unserved = [];
     private readonly Lock gate = new();
 
     private GameServer server = server;
@@ -32,7 +34,53 @@ public sealed class InProcessTransport(GameServer server) : ITransport
     /// <summary>How many batches reached the server.</summary>
     public int BatchesPosted { get; private set; }
 
+    /// <summary>
+    /// Whether the server's work waits for <see cref="Serve"/> rather than running inside the client's own calls: batches are
+    /// answered, and messages taken in, only when whoever holds the transport serves it between the client's frames, as a
+    /// server on a thread or a machine of its own would. What the client itself does with the answers stays in its frame.
+    /// </summary>
+    public bool ServesApart { get; init; }
+
     public Task<byte[]?> Post(byte[] batch)
+    {
+        if (!ServesApart)
+            return Answer(batch);
+
+        var answer = new TaskCompletionSource<byte[]?>();
+        lock (gate)
+            unserved.Add((batch, answer));
+        return answer.Task;
+    }
+
+    /// <summary>
+    /// Does the server's share of the work that the client has handed over since the last call: answers its batches and takes
+    /// in its messages. Only needed when it <see cref="ServesApart"/>.
+    /// </summary>
+    public void Serve()
+    {
+        List<(byte[] Batch, TaskCompletionSource<byte[]?> Answer)> batches;
+        List<InProcessConnection> open;
+        lock (gate)
+        {
+            batches = [.. unserved];
+            unserved.Clear();
+            open = [.. connections];
+        }
+
+        foreach (var (batch, waiting) in batches)
+        {
+            var answer = Answer(batch);
+            if (answer.IsCompleted)
+                waiting.SetResult(answer.Result);
+            else
+                answer.ContinueWith(done => waiting.SetResult(done.Result), TaskContinuationOptions.ExecuteSynchronously);
+        }
+
+        foreach (var connection in open)
+            connection.Serve();
+    }
+
+    private Task<byte[]?> Answer(byte[] batch)
     {
         if (IsDown)
             return Later<byte[]?>(null, Delay * 2);
@@ -66,7 +114,13 @@ public sealed class InProcessTransport(GameServer server) : ITransport
             connection.Break();
     }
 
-    public void WaitFor(Task answer, TimeSpan timeout) => answer.Wait(timeout > TimeSpan.Zero ? timeout : TimeSpan.Zero);
+    public void WaitFor(Task answer, TimeSpan timeout)
+    {
+        // A client that is quitting blocks here; the server goes on with its work meanwhile.
+        if (ServesApart)
+            Serve();
+        answer.Wait(timeout > TimeSpan.Zero ? timeout : TimeSpan.Zero);
+    }
 
     public void Dispose() => DisconnectAll();
 

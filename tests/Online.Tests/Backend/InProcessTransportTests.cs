@@ -16,6 +16,30 @@ public sealed class InProcessTransportTests
     }
 
     [Fact]
+    public void A_server_that_serves_apart_does_nothing_inside_a_clients_frame_and_everything_between_frames()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess, serveApart: true);
+        var ash = world.ConnectedToRooms("device-of-ash");
+        var ashTransport = world.LastInProcess!;
+        var birch = world.ConnectedToRooms("device-of-birch");
+        world.JoinRoom(ash, "glade");
+        world.JoinRoom(birch, "glade");
+        world.RunUntil(() => world.In(ash, () => RoomClient.Players.Count) == 2 && world.In(birch, () => RoomClient.Players.Count) == 2);
+
+        var posted = ashTransport.BatchesPosted;
+        TimeResult? answer = null;
+        world.In(ash, () => Online.Backend.Send(new TimeRequest(), result => answer = result));
+        for (var frame = 0; frame < 3; frame++)
+            ash.Step(1 / 30f);
+        Assert.Equal(posted, ashTransport.BatchesPosted);
+
+        ashTransport.Serve();
+        Assert.Equal(posted + 1, ashTransport.BatchesPosted);
+        ash.Step(1 / 30f);
+        Assert.NotNull(answer);
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_fails_reads_and_keeps_writes_until_it_can()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);

@@ -11,14 +11,17 @@ namespace Pellomar.Online.Tests;
 public sealed class ServiceWorld : IDisposable
 {
     private readonly List<Runtime> clients = [];
+    private readonly List<InProcessTransport> apart = [];
     private readonly FakeTimeProvider? fakeClock;
     private readonly Runtime.Scope outer = new(Runtime.CurrentOrNone);
     private NetworkHost? host;
     private ServerProcess? process;
 
-    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null)
+    /// <param name="serveApart">In process, the server does its work between the clients' frames, not inside them.</param>
+    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false)
     {
         Kind = kind;
+        ServesApart = serveApart;
         Folder = folder ?? Directory.CreateTempSubdirectory("pellomar-server-").FullName;
         fakeClock = kind == TransportKind.InProcess ? new FakeTimeProvider(new DateTimeOffset(2026, 5, 13, 12, 0, 0, TimeSpan.Zero)) : null;
         Seed = seed ?? TestSeed.Create();
@@ -26,6 +29,8 @@ public sealed class ServiceWorld : IDisposable
     }
 
     public TransportKind Kind { get; }
+
+    public bool ServesApart { get; }
 
     public string Folder { get; }
 
@@ -45,7 +50,9 @@ public sealed class ServiceWorld : IDisposable
     {
         if (Address is { } network)
             return new NetworkTransport(network);
-        LastInProcess = new InProcessTransport(Server);
+        LastInProcess = new InProcessTransport(Server) { ServesApart = ServesApart };
+        if (ServesApart)
+            apart.Add(LastInProcess);
         return LastInProcess;
     }
 
@@ -69,6 +76,8 @@ public sealed class ServiceWorld : IDisposable
                 Thread.Sleep(3);
             foreach (var client in clients.Where(client => !client.IsDisposed))
                 client.Step(1 / 30f);
+            foreach (var transport in apart)
+                transport.Serve();
         }
     }
 
