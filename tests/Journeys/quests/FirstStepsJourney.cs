@@ -365,6 +365,41 @@ public sealed class FirstStepsJourney
         again.RunUntil(() => Shows(again, "Perform a physical attack with the attack button."), 4);
     }
 
+    /// <summary>
+    /// The offer to skip stands over the lesson's words low on the screen, and under them high on it, so that it stays on the
+    /// screen and off the HUD either way.
+    /// </summary>
+    [Fact]
+    public void The_offer_to_skip_keeps_to_the_screen_and_off_the_hud_wherever_the_words_stand()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(960, 720));
+        ReadTheTale(world, ash);
+        void Offer(string lesson)
+        {
+            ash.RunUntil(() => Shows(ash, lesson), 10);
+            world.Run(1);
+            var paw = Middle(ash, () => Scenes.FindAll<EventTrigger>().First(trigger => trigger.GetInParents<TutorialDialogue>() is not null).Get<Widget>());
+            ash.PointerDown(paw);
+            world.Run(3.2f);
+            ash.PointerUp(paw);
+            world.Run(0.5f);
+            ash.Screenshot().Save(Path.Combine(Shots, $"first-steps-skip-{lesson[..4]}.png"));
+            var (offer, parts) = ash.Get(() => (TutorialDialogue.Instance!._skipContainer!.Get<Widget>()!.ScreenRect,
+                Hud.HudLayoutJourneyTests.PartsOn(960, 720).Where(part => part.Value.IsVisible).Select(part => (part.Key, part.Value.ScreenRect)).ToList()));
+            Assert.True(offer is { X: >= 0, Y: >= 0, XMax: <= 960, YMax: <= 720 }, $"{lesson}: the offer {offer} leaves the screen");
+            Assert.All(parts, part => Assert.False(part.ScreenRect.Overlaps(offer), $"{lesson}: the offer {offer} covers the HUD's {part.Key} {part.ScreenRect}"));
+            ash.Do(() => TutorialDialogue.Instance!.HideSkipPrompt());
+        }
+
+        Offer("Use the joystick to move around.");
+        ash.Hold(Key.W, 0.6f);
+        // On a 4:3 window the strike lesson's words stand high, clear of the fight's buttons.
+        Offer("Perform a physical attack with the attack button.");
+        Assert.True(ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.Transform.LocalPosition.Y > 0), "the strike lesson's words stand high");
+    }
+
     [Fact]
     public void Holding_the_dialogue_paw_offers_the_skip_and_a_skipper_is_welcomed_to_abilities_on_first_opening_the_page()
     {

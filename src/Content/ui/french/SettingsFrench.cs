@@ -32,7 +32,7 @@ public static class SettingsFrench
         ("Medium", "Moyen"),
         ("High", "Élevé"),
         ("Highest", "Maximum"),
-        ("Fit to the screen's notch", "Adapter à l'encoche de l'écran"),
+        ("Fit to the screen's notch", "Adapter à l'encoche"),
         ("Off", "Non"),
         ("On", "Oui"),
         ("View distance", "Distance de vue"),

@@ -61,12 +61,14 @@ public static class MenuPageTemplates
         right.Place(Align.Right, new(-Theme.Margin, 0), Align.Right);
         right.Panel();
         var (slider, slideLeft, slideRight) = FeaturedPanelsTemplate.Place(right);
+        // As wide as three of them leave room for in the panel, so that "Spirit Forms" and its French keep their size.
+        const float way = 300;
         var ways = right.Row(gap: 16, height: Theme.ButtonHeight);
-        (ways.Main, ways.Width) = (MainAlign.Center, 3 * 260 + 2 * 16);
-        var den = ways.GameSecondaryButton("Enter Den", "den", 260);
-        var spirits = ways.GameSecondaryButton("Spirit Forms", "paw", 260);
-        var guild = ways.GameSecondaryButton("Guild", "friends", 260);
-        var trade = ways.GameSecondaryButton("Trade", "shop", 260);
+        (ways.Main, ways.Width) = (MainAlign.Center, 3 * way + 2 * 16);
+        var den = ways.GameSecondaryButton("Enter Den", "den", way);
+        var spirits = ways.GameSecondaryButton("Spirit Forms", "paw", way);
+        var guild = ways.GameSecondaryButton("Guild", "friends", way);
+        var trade = ways.GameSecondaryButton("Trade", "shop", way);
         return new AnimalPage
         {
             _characterInfo = info, _slider = slider, _slideLeftButton = slideLeft, _slideRightButton = slideRight, _editButton = edit,

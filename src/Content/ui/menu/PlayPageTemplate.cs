@@ -112,7 +112,8 @@ public static class PlayPageTemplate
         heading.Place(Align.Top, new(0, -28), Align.Top);
         var words = face.Add("Words", new UILabel
         {
-            Text = text, Size = new(CardWidth - 50, 70), FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.Center,
+            // Room for three lines at full size, clear of the card's picture.
+            Text = text, Size = new(CardWidth - 50, 100), FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.Center,
             Fit = LabelFit.Shrink, MinScale = 0.7f,
         });
         words.Place(Align.Top, new(0, -92), Align.Top);

@@ -652,7 +652,21 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             manager.OnHideTutorial -= OnHideTutorial;
     }
 
-    public void PromptSkipTutorial() => _skipContainer?.Active = true;
+    /// <summary>
+    /// Offers to skip the tutorial over the box, or under it when the box stands in the upper half of the screen, where the
+    /// offer would run over the HUD's top edge.
+    /// </summary>
+    public void PromptSkipTutorial()
+    {
+        if (_skipContainer?.Get<Widget>() is { } prompt)
+        {
+            var gap = MathF.Abs(prompt.Anchors.OffsetMin.Y + prompt.Anchors.OffsetMax.Y) / 2;
+            var under = _dialogueContainer.Transform.LocalPosition.Y > 0;
+            prompt.Place(under ? Align.Bottom : Align.Top, new(0, under ? -gap : gap), under ? Align.Top : Align.Bottom);
+        }
+
+        _skipContainer?.Active = true;
+    }
 
     public void HideSkipPrompt() => _skipContainer?.Active = false;
 

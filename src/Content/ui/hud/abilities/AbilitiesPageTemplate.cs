@@ -13,7 +13,14 @@ public static class AbilitiesPageTemplate
     public static readonly ImmutableArray<AnimalTypes> Animals = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
     private const float PageWidth = 1700, PageHeight = 960;
-    private const float CardWidth = 560, CardHeight = 560, CardPitch = 600;
+    /// <summary>
+    /// The cards reach lower than their header needs, into the room above the equipped slots, so that a third row's name
+    /// of two lines stays on its card.
+    /// </summary>
+    private const float CardWidth = 560, CardHeight = 600, CardPitch = 600;
+
+    /// <summary>How far the middle of the cards stands above the page's.</summary>
+    private const float CardsUp = 20;
 
     public static readonly Prefab<AbilitiesPage> Prefab = new("Abilities Page", Build);
 
@@ -142,7 +149,7 @@ public static class AbilitiesPageTemplate
     public static (AbilityCardScrollBehavior Carousel, List<AbilityUISkillTree> Trees, List<AbilityCard> Cards) Carousel(Widget page)
     {
         var drag = page.Add("Cards", new Panel { Size = new(PageWidth, CardHeight + 40), Clipping = PanelClipping.Soft, Softness = new(60, 0) });
-        drag.Place(Align.Center, new(0, 40));
+        drag.Place(Align.Center, new(0, CardsUp));
         drag.Entity.Add(new HitBox());
         var content = drag.Add("Row", new Widget { Size = new(CardWidth, CardHeight) });
         var trees = new List<AbilityUISkillTree>();
@@ -153,10 +160,10 @@ public static class AbilitiesPageTemplate
         var overlay = page.Add("Side Shade", new Widget { Size = new(PageWidth, CardHeight) });
         overlay.Entity.Active = false;
         var left = page.GameIconButton("back", 80, "Previous");
-        left.Require<Widget>().Place(Align.Left, new(30, 40), Align.Left);
+        left.Require<Widget>().Place(Align.Left, new(30, CardsUp), Align.Left);
         var right = page.GameIconButton("back", 80, "Next");
         // Turned about its middle: turned about its right edge, it would swing off the page.
-        right.Require<Widget>().Place(Align.Right, new(-70, 40), Align.Center);
+        right.Require<Widget>().Place(Align.Right, new(-70, CardsUp), Align.Center);
         right.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
         var carousel = drag.Entity.Add(new AbilityCardScrollBehavior
         {
@@ -203,8 +210,8 @@ public static class AbilitiesPageTemplate
     private static AbilityUISkillTree Tree(Widget card, AnimalTypes animal, AbilityType type)
     {
         var holder = card.Add(animal + " " + type, new Widget { Size = new(CardWidth - 40, CardHeight - 140) });
-        // High enough that the third row's names stay on the card, below the type's header.
-        holder.Transform.LocalPosition = new(0, -12, 0);
+        // Close under the type's header, so that the third row's names stay on the card.
+        holder.Transform.LocalPosition = new(0, 8, 0);
         var abilities = AllAbilityList.Instance.allListedAbilities.GetValueOrDefault(animal)?.GetValueOrDefault(type) ?? [];
         var nodes = new List<AbilityUISkill>();
         var lines = holder.Add("Lines", new Widget { Size = holder.Size });
@@ -214,7 +221,8 @@ public static class AbilitiesPageTemplate
             // The second row stands wide enough apart that the root's name under it runs between the two nodes.
             float spacing = MathF.Min(240, (CardWidth - 80) / columns);
             var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * 150);
-            var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true);
+            // A name may run as wide as its row leaves room, so that it takes a second line only where the nodes crowd.
+            var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true, nameWidth: spacing - 16);
             node.Transform.LocalPosition = new(at, 0);
             node.abilityScriptable = abilities[i];
             if (node.Transform.Find("Ability Name")?.Entity.Get<UILabel>() is { } name)

@@ -5,7 +5,8 @@ public static class AbilityNodes
 {
     public const float Size = 104;
 
-    public static AbilityUISkill Node(Widget parent, string name, float size = Size, bool showName = true)
+    /// <summary>A node; its name, when shown, is at least a little wider than the node, or <paramref name="nameWidth"/> wide.</summary>
+    public static AbilityUISkill Node(Widget parent, string name, float size = Size, bool showName = true, float nameWidth = 0)
     {
         var holder = parent.Add(name, new Widget { Size = new(size, size) });
         var glow = holder.Picture(ThemeArt.Glow, new(size * 1.5f, size * 1.5f), Theme.Amber);
@@ -40,7 +41,7 @@ public static class AbilityNodes
         if (showName)
         {
             // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
-            var title = (UILabel)holder.Fitted("", new(size + 60, 46), 18, Theme.Cream, Align.Top);
+            var title = (UILabel)holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
             (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
             title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 53, 0);
         }
