@@ -8,6 +8,7 @@ public class Animator : Component
 {
     private readonly List<(Clip Clip, float Weight)> clips = [];
     private float[] values = [];
+    private ParameterSlots? slots;
     private AnimatorLayerRun[] layers = [];
     private AnimatorGraph? graph;
     private IAnimationEventListener[] listeners = [];
@@ -28,6 +29,7 @@ public class Animator : Component
             foreach (var layer in layers)
                 layer.Leave(this);
             graph = value;
+            slots = value is null ? null : new ParameterSlots(value.Parameters);
             values = value is null ? [] : [.. value.Parameters.Select(p => p.Default)];
             foreach (var (hash, old) in kept)
             {
@@ -128,20 +130,7 @@ public class Animator : Component
 
     internal float ValueAt(int index) => values[index];
 
-    internal int IndexOf(int hash)
-    {
-        var parameters = graph?.Parameters;
-        if (parameters is null)
-            return -1;
-
-        for (int i = 0; i < parameters.Count; i++)
-        {
-            if (parameters[i].Hash == hash)
-                return i;
-        }
-
-        return -1;
-    }
+    internal int IndexOf(int hash) => slots?.IndexOf(hash) ?? -1;
 
     internal bool TriggerUsed { get; set; }
 

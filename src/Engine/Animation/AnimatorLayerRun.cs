@@ -3,7 +3,9 @@ namespace Pellomar.Engine;
 /// <summary>One layer of one animator as it plays: the state it is in, the one it blends into, and their behaviours.</summary>
 internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
 {
-    private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = [];
+    // By the state itself: a state's record equality would hash all of its members on every lookup.
+    private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = new(ReferenceEqualityComparer.Instance);
+    private readonly AnimatorTransition[] fromAny = [.. layer.FromAnyState];
     private readonly Dictionary<string, StateBehaviour[]> groupBehaviours = [];
     private Playing current;
     private Playing? next;
@@ -138,12 +140,11 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
 
     private void TryTransitions(Animator animator)
     {
-        // By index: these run every frame for every animal, and an enumerator of a read-only list is garbage.
-        var fromAny = layer.FromAnyState;
-        for (int t = 0; t < fromAny.Count; t++)
+        // These run every frame for every animal: over an array, as an enumerator of a read-only list is garbage.
+        var from = next ?? current;
+        foreach (var transition in fromAny)
         {
-            var transition = fromAny[t];
-            if ((transition.CanTransitionToSelf || transition.To != Active.Name) && Passes(animator, transition, next ?? current))
+            if ((transition.CanTransitionToSelf || transition.To != from.State.Name) && Passes(animator, transition, from))
             {
                 Fire(animator, transition);
                 return;

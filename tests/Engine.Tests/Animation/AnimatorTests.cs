@@ -173,6 +173,22 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void Every_parameter_of_a_large_graph_is_found_by_name_and_the_first_of_two_alike_wins()
+    {
+        var names = Enumerable.Range(0, 40).Select(i => $"P{i}").ToList();
+        var animator = new Entity("Wolf").Add(new Animator());
+        animator.Graph = new("Many", [.. names.Select((name, i) => AnimatorParameter.Float(name, i)), AnimatorParameter.Float("P3", -1)],
+            [new AnimatorLayer("Base", [new AnimatorState("Idle", Idle)])]);
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (float)i), names.Select(animator.GetFloat));
+        animator.SetFloat("P3", 7);
+        Assert.Equal(7, animator.GetFloat("P3"));
+        animator.SetFloat("Missing", 1);
+        Assert.False(animator.HasParameter("Missing"));
+        Assert.Equal(0, animator.GetFloat("Missing"));
+    }
+
+    [Fact]
     public void It_plays_on_its_own_every_frame()
     {
         var animator = Make();
