@@ -26,11 +26,12 @@ public sealed class DenEntrance : IContentPack
 
         var hump = root.AddChild("Hump", new Vector3(0, -0.6f, -4.5f));
         hump.Layer = Layers.LargeDetails;
-        var humpMesh = new MeshBuilder().Paint(Grass).Ellipsoid(Vector3.Zero, new Vector3(4.6f, 2.7f, 4), 20)
+        var humpMesh = new MeshBuilder().Paint(Grass).Ellipsoid(Vector3.Zero, HumpSize, 20)
             .Shade((point, _, colour) => point.Y < 0.5f ? Color.Lerp(Earth, colour, Math.Clamp(point.Y + 0.5f, 0, 1)) : colour.Scaled(0.9f + 0.2f * Noise.At(point * 0.8f)))
             .BuildFaceted("Den hump");
         hump.Add(new MeshDrawer { Mesh = humpMesh, SharedMaterial = Materials.Painted });
-        hump.Add(new SphereCollider { Radius = 3.3f });
+        // The shape follows the drawn hump, so that neither an animal nor the camera goes into its grass.
+        hump.Add(new ConvexCollider { Points = new MeshBuilder().Ellipsoid(Vector3.Zero, HumpSize, 8).Build("Den hump shape").Positions });
 
         // The hole, on the hump's face, framed by stones.
         var hole = root.AddChild("Darkness", new Vector3(0, 0, -1.05f));
@@ -54,11 +55,15 @@ public sealed class DenEntrance : IContentPack
         frameStones.Add(new MeshDrawer { Mesh = stones.BuildFaceted("Den stones"), SharedMaterial = Materials.Painted });
         frameStones.Add(new BoxCollider { Size = new(0.9f, 2, 1), Center = new(-2.1f, 1, -0.9f) });
         frameStones.Add(new BoxCollider { Size = new(0.9f, 2, 1), Center = new(2.1f, 1, -0.9f) });
+        // The arch over the hole, high enough to walk under, holds the camera off too.
+        frameStones.Add(new BoxCollider { Size = new(3.4f, 0.8f, 1), Center = new(0, 2.25f, -0.9f) });
 
         var door = root.AddChild("Into the Den", new Vector3(0, 1, -0.5f));
         door.Add(new BoxCollider { IsTrigger = true, Size = new(2.4f, 2, 1) });
         door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.DenOffline, sceneToLoad = SceneNames.DenCaveSystem });
     }
+
+    private static readonly Vector3 HumpSize = new(4.6f, 2.7f, 4);
 
     private static Color Stone(Vector3 at) => Color.Lerp(Color.Hex(0x6E6760), Color.Hex(0x9A9188), Noise.At(at * 0.9f + new Vector3(Seed)));
 }

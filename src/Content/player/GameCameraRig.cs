@@ -48,11 +48,13 @@ public static class GameCameraRig
         var rigEntity = scene.Add("Third Person Rig");
         var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0.05f, Enabled = false });
         // Rocks, trunks, stones and walls hold the camera in front of them, and it climbs to look over a low one rather
-        // than come right up to the animal; leaves and bushes thin out instead.
+        // than come right up to the animal; where it cannot stand behind at all, as with the animal's back to the den's
+        // wall, it goes up and round to a side. Leaves and bushes thin out instead.
         var collider = rigEntity.Add(new CameraCollider
         {
             Radius = 0.3f,
             MaxRise = 40,
+            Closest = 1.5f,
             Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees),
         });
         rigEntity.Add(new CameraGroundClearance());

@@ -14,6 +14,7 @@ public sealed class CameraCollider : Component, ICameraExtension
     private float clearFor;
     private bool held;
     private float rise, riseSpeed, riseClearFor, riseGoal, bestRise, bestReach;
+    private float swing, swingSpeed, swingClearFor, swingGoal, bestSwing;
     private int trying;
 
     public float Radius { get; set; } = 0.25f;
@@ -43,8 +44,21 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// <summary>Metres under what it looks at that a climbed camera should still see, such as the legs under the body.</summary>
     public float LookBelow { get; set; } = 0.8f;
 
+    /// <summary>
+    /// Metres from what it looks at under which the camera can no longer show it, standing against or inside the animal's
+    /// body. Where neither the way behind nor a climb lets it stand this far out, as with the animal's back to a wall, it
+    /// looks for a spot higher up and round to a side; 0 leaves it to come in as close as the way allows.
+    /// </summary>
+    public float Closest { get; set; }
+
+    /// <summary>Degrees that the camera may swing round to a side of what it looks at, in a place too tight to stand behind.</summary>
+    public float MaxSwing { get; set; } = 120;
+
     /// <summary>Degrees that the camera has climbed now.</summary>
     public float Rise => rise;
+
+    /// <summary>Degrees that the camera has swung round to a side now, clockwise seen from above.</summary>
+    public float Swing => swing;
 
     /// <summary>How far from what it looks at the camera stands now; infinite while nothing holds it in.</summary>
     public float Distance => distance;
@@ -62,13 +76,15 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         var direction = away / wanted;
         float allowed = Allowed(from, direction, wanted, target);
-        if (MaxRise > 0)
+        if (MaxRise > 0 || Closest > 0)
         {
-            rise = NextRise(RiseGoal(from, direction, wanted, allowed, target), seconds);
-            if (rise > 0.01f && Raised(direction, rise) is var raised && raised != direction)
+            Goal(from, direction, wanted, allowed, target);
+            rise = Ease(rise, riseGoal, ref riseSpeed, ref riseClearFor, seconds);
+            swing = Ease(swing, swingGoal, ref swingSpeed, ref swingClearFor, seconds);
+            if ((rise > 0.01f || MathF.Abs(swing) > 0.01f) && Turned(direction, swing, rise) is var turned && turned != direction)
             {
-                var turn = Quaternion.FromTo(direction, raised);
-                (direction, allowed) = (raised, Allowed(from, raised, wanted, target));
+                var turn = Quaternion.FromTo(direction, turned);
+                (direction, allowed) = (turned, Allowed(from, turned, wanted, target));
                 state = state with { Rotation = Quaternion.Normalize(turn * state.Rotation) };
             }
         }
@@ -78,43 +94,131 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     /// <summary>How far out from <paramref name="from"/> along <paramref name="direction"/> the camera's ball can go.</summary>
-    private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target) =>
-        Physics.SphereCast(from, Radius, direction, out var hit, wanted, Layers, triggers: false) && !hit.Transform.IsWithin(target.Root)
-            ? MathF.Max(Radius, hit.Distance)
-            : wanted;
+    private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target)
+    {
+        if (!Cast(from, Radius, direction, wanted, target, out float reach))
+            return wanted;
+        if (reach > 0.01f)
+            return MathF.Max(Radius, reach);
+
+        // What the camera looks at stands nearer a wall than the ball is wide, as when the animal backs against it, and
+        // the ball is stuck from the start: a thinner one finds how far the way runs out from there, and the camera stops
+        // a ball's width short of where it meets the wall, even if that is right at what it looks at, rather than in the
+        // wall.
+        const float Thin = 0.3f, Least = 0.05f;
+        return Cast(from, Radius * Thin, direction, wanted, target, out reach)
+            ? MathF.Max(Least, reach - Radius * (1 - Thin))
+            : IsInside(from + direction * wanted, target) ? MathF.Max(Least, wanted - Radius * (1 - Thin)) : wanted;
+    }
+
+    private bool Cast(Vector3 from, float radius, Vector3 direction, float wanted, Transform target, out float reach)
+    {
+        bool blocked = Physics.SphereCast(from, radius, direction, out var hit, wanted, Layers, triggers: false) && !hit.Transform.IsWithin(target.Root);
+        reach = blocked ? hit.Distance : wanted;
+        return blocked;
+    }
 
     /// <summary>
-    /// The climb that clears the view: none while the straight way is open enough. Else one height of the climb is tried
-    /// each frame, from the lowest up, so that a blocked view costs only a cast or two more: the lowest from which the
-    /// camera can stand nearly as far out as it wants wins, or, where none can, the one that reaches farthest.
+    /// The climb and the swing that clear the view: none while the straight way is open enough. Else one spot is tried each
+    /// frame, so that a blocked view costs only a cast or two more. First the heights of the climb, from the lowest up:
+    /// the lowest from which the camera can stand nearly as far out as it wants wins, or, where none can, the one that
+    /// reaches farthest. Where even that leaves the camera nearer than <see cref="Closest"/>, spots higher up and round to
+    /// the sides follow, the least turned first: the first that stands well clear of the animal wins, or else the one that
+    /// reaches farthest.
     /// </summary>
-    private float RiseGoal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
+    private void Goal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
     {
         // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
-        if (allowed >= wanted * (rise > 0.01f ? 0.85f : 0.6f))
+        bool turned = rise > 0.01f || MathF.Abs(swing) > 0.01f;
+        if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && allowed >= Closest * (turned ? 1.3f : 1))
         {
-            (trying, riseGoal) = (0, 0);
-            return 0;
+            (trying, riseGoal, swingGoal) = (0, 0, 0);
+            return;
         }
 
+        int climbs = MaxRise > 0 ? RiseSteps : 0;
         if (trying == 0)
-            (bestRise, bestReach) = (0, allowed);
+            (bestRise, bestSwing, bestReach) = (0, 0, allowed);
+        if (trying < climbs)
+        {
+            TryClimb(from, direction, wanted, target, climbs);
+            return;
+        }
+
+        // Too tight to stand behind: a few spots a frame, so that the view finds a way out before the animal is lost.
+        for (int spots = 0; spots < 3; spots++)
+        {
+            if (TryAside(from, direction, wanted, target, climbs))
+                return;
+        }
+    }
+
+    private void TryClimb(Vector3 from, Vector3 direction, float wanted, Transform target, int climbs)
+    {
         trying++;
         float degrees = MaxRise * trying / RiseSteps;
         var raised = Raised(direction, degrees);
         float reach = Allowed(from, raised, wanted, target);
         if (reach >= wanted * 0.9f && SeesDown(from + raised * reach, from, target))
-            (riseGoal, trying) = (degrees, 0);
-        else
         {
-            if (reach > bestReach + 0.25f)
-                (bestRise, bestReach) = (degrees, reach);
-            if (trying >= RiseSteps)
-                (riseGoal, trying) = (bestRise, 0);
+            (riseGoal, swingGoal, trying) = (degrees, 0, 0);
+            return;
         }
 
-        return riseGoal;
+        if (reach > bestReach + 0.25f)
+            (bestRise, bestReach) = (degrees, reach);
+        if (trying < climbs)
+            return;
+
+        // A swung camera comes back behind only once the climb alone leaves it well clear, so it does not swing by turns.
+        if (Closest <= 0 || bestReach >= Closest * (MathF.Abs(swing) > 0.01f ? 1.3f : 1))
+            (riseGoal, swingGoal, trying) = (bestRise, 0, 0);
     }
+
+    /// <summary>Tries the next spot round to a side; true once the round of them has ended with a choice.</summary>
+    private bool TryAside(Vector3 from, Vector3 direction, float wanted, Transform target, int climbs)
+    {
+        trying++;
+
+        // The side that the camera has swung to is tried first, so that it does not cross from side to side.
+        var (share, riseTry) = Aside(trying - climbs - 1);
+        float swingTry = share * (swing < -0.01f ? -1 : 1) * MaxSwing;
+        float far = Allowed(from, Turned(direction, swingTry, riseTry), wanted, target);
+        if (far >= MathF.Min(wanted * 0.9f, Closest + 1))
+        {
+            (riseGoal, swingGoal, trying) = (riseTry, swingTry, 0);
+            return true;
+        }
+
+        if (far > bestReach + 0.25f)
+            (bestRise, bestSwing, bestReach) = (riseTry, swingTry, far);
+        if (trying - climbs < AsideSpots)
+            return false;
+
+        (riseGoal, swingGoal, trying) = (bestRise, bestSwing, 0);
+        return true;
+    }
+
+    private const int AsideSpots = 11;
+
+    /// <summary>
+    /// The spots tried in a tight place, the least turned first: the share of <see cref="MaxSwing"/> to swing (negative
+    /// for the other side) and the degrees to climb.
+    /// </summary>
+    private static (float Swing, float Rise) Aside(int index) => index switch
+    {
+        0 => (1 / 3f, 20),
+        1 => (-1 / 3f, 20),
+        2 => (1 / 3f, 45),
+        3 => (-1 / 3f, 45),
+        4 => (2 / 3f, 20),
+        5 => (-2 / 3f, 20),
+        6 => (0, 55),
+        7 => (2 / 3f, 45),
+        8 => (-2 / 3f, 45),
+        9 => (1, 30),
+        _ => (-1, 30),
+    };
 
     /// <summary>Whether a camera at <paramref name="eye"/> sees past the obstacle down to <see cref="LookBelow"/> under what it looks at.</summary>
     private bool SeesDown(Vector3 eye, Vector3 from, Transform target)
@@ -124,26 +228,37 @@ public sealed class CameraCollider : Component, ICameraExtension
             || Vector3.DistanceSquared(hit.Point, low) < 0.3f * 0.3f;
     }
 
-    /// <summary>The climb eases up quickly and, like the distance, comes down only once it has stayed unneeded a moment.</summary>
-    private float NextRise(float goal, float seconds)
+    /// <summary>
+    /// A climb or a swing goes out quickly and, like the distance, comes back only once it has stayed unneeded a moment.
+    /// </summary>
+    private float Ease(float current, float goal, ref float speed, ref float clearFor, float seconds)
     {
         if (seconds <= 0)
-            return rise;
+            return current;
 
-        if (goal >= rise)
+        bool outward = MathF.Abs(goal) >= MathF.Abs(current) && (MathF.Sign(goal) == MathF.Sign(current) || MathF.Abs(current) < 0.01f);
+        if (outward)
         {
-            riseClearFor = 0;
-            return Maths.SmoothDamp(rise, goal, ref riseSpeed, RiseSeconds / 3, seconds);
+            clearFor = 0;
+            return Maths.SmoothDamp(current, goal, ref speed, RiseSeconds / 3, seconds);
         }
 
-        riseClearFor += seconds;
-        if (riseClearFor < Hold)
+        clearFor += seconds;
+        if (clearFor < Hold)
         {
-            riseSpeed = 0;
-            return rise;
+            speed = 0;
+            return current;
         }
 
-        return Maths.SmoothDamp(rise, goal, ref riseSpeed, Recovery / 3, seconds);
+        return Maths.SmoothDamp(current, goal, ref speed, Recovery / 3, seconds);
+    }
+
+    /// <summary>The direction swung <paramref name="swingDegrees"/> round the upright through what the camera looks at, then climbed.</summary>
+    private static Vector3 Turned(Vector3 direction, float swingDegrees, float riseDegrees)
+    {
+        var swung = MathF.Abs(swingDegrees) < 0.01f ? direction
+            : Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swingDegrees * Maths.DegToRad));
+        return riseDegrees > 0.01f ? Raised(swung, riseDegrees) : swung;
     }
 
     /// <summary>The direction turned <paramref name="degrees"/> up round what the camera looks at, short of straight overhead.</summary>
@@ -163,6 +278,7 @@ public sealed class CameraCollider : Component, ICameraExtension
     {
         (distance, speed, clearFor, held) = (float.PositiveInfinity, 0, 0, false);
         (rise, riseSpeed, riseClearFor, riseGoal, trying) = (0, 0, 0, 0, 0);
+        (swing, swingSpeed, swingClearFor, swingGoal) = (0, 0, 0, 0);
     }
 
     protected override void OnDisabled() => Snap();

@@ -160,6 +160,39 @@ public sealed class CameraColliderTests : EngineTest
         Assert.True(Turns(track) <= 1, "The camera rocked on its way over the wall.");
     }
 
+    /// <summary>
+    /// The animal with its back to a tall wall, nearer than the camera's ball is wide or a little farther: with no
+    /// closest distance the camera is pressed right up to it; with one, it goes up and round to a side, out of the wall
+    /// and clear of the animal, gliding there without a jump and keeping to one side.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.6f, 0, false)]
+    [InlineData(-0.6f, 1.5f, true)]
+    [InlineData(-0.25f, 1.5f, true)]
+    public void With_the_animals_back_to_a_tall_wall_the_camera_goes_up_and_aside_rather_than_into_it(float face, float closest, bool clear)
+    {
+        (collider.MaxRise, collider.Closest) = (40, closest);
+        Wall(new(0, 1, face - 2), new(20, 20, 4));
+        var eyes = new List<Vector3>();
+        var swings = new List<float>();
+        Track(3, _ =>
+        {
+            eyes.Add(brain.Transform.Position);
+            swings.Add(collider.Swing);
+        });
+
+        var eye = brain.Transform.Position;
+        Assert.All(eyes.Skip(1), at => Assert.True(at.Z > face - 0.01f, $"The camera stood inside the wall at {at}."));
+        Assert.True(Vector3.Distance(eye, wolf.Position) >= 1.5f == clear, $"The camera stands {Vector3.Distance(eye, wolf.Position)} m from the wolf, at {eye}.");
+        if (!clear)
+            return;
+
+        Assert.True(MathF.Abs(collider.Swing) > 20, $"The camera swung {collider.Swing} degrees round to a side.");
+        Assert.True(swings.All(each => each >= -0.01f) || swings.All(each => each <= 0.01f), $"The camera crossed from side to side: {string.Join(", ", swings)}");
+        for (int i = 2; i < eyes.Count; i++)
+            Assert.True(Vector3.Distance(eyes[i], eyes[i - 1]) < 0.5f, $"A jump from {eyes[i - 1]} to {eyes[i]} in one frame.");
+    }
+
     [Fact]
     public void With_nothing_in_the_way_a_zoom_shows_at_once()
     {

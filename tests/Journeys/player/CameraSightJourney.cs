@@ -1,3 +1,4 @@
+using Pellomar.Content.Den;
 using Pellomar.Content.World;
 using Pellomar.Journeys.Session;
 
@@ -208,6 +209,83 @@ public sealed class CameraSightJourney
         world.Run(1);
         AssertKeptInSight("lit pine", RunPastAndLookBack(world, ash, pine, watch));
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-lit-pine.png"));
+    }
+
+    /// <summary>
+    /// How the wolf shows this frame from a camera in a tight place: drawn, with the lens clear of its body by more than
+    /// the near clip, on the screen, and with nothing solid between; null when it shows so.
+    /// </summary>
+    private static string? WolfOutOfView(TestClient client) => client.Get(() =>
+    {
+        var camera = Camera.Main!;
+        var eye = camera.Transform.Position;
+        var target = GameCamera.instance!.GetTargetFollower().Position;
+        var layers = GameCamera.instance.GetThirdPersonCamera().FreeLook.Entity.Get<CameraCollider>()!.Layers;
+        foreach (var body in PlayerReferences.LocalPlayer!.Entity.GetAllInChildren<SkinnedDrawer>())
+        {
+            if (!body.IsActiveAndEnabled)
+                return $"the wolf's {body.Entity.Name} is hidden, the camera at {eye}";
+            if (body.Mesh is { } mesh
+                && Vector3.LessThanOrEqualAll(Vector3.Abs(body.Transform.PointToLocal(eye) - mesh.Bounds.Center), mesh.Bounds.Extents + new Vector3(camera.Near)))
+                return $"the camera at {eye} stands against the wolf's {body.Entity.Name}";
+        }
+
+        var seen = camera.WorldToScreen(target);
+        if (seen.Z <= 0 || seen.X < 0 || seen.X > camera.PixelWidth || seen.Y < 0 || seen.Y > camera.PixelHeight)
+            return $"the wolf is off the screen at {seen}, the camera at {eye}";
+        return Physics.Linecast(target, eye, out var hit, layers, triggers: false) ? $"{hit.Collider.Entity.Name} stands before the wolf, the camera at {eye}" : null;
+    });
+
+    /// <summary>
+    /// The wolf runs into the den's wall at its corners by the passage and along the chamber, and the player turns the view
+    /// round so that the wall stands behind the camera: the camera comes in, rises and swings aside, and keeps the wolf whole
+    /// in view, never pressed into it.
+    /// </summary>
+    [Fact]
+    public void In_the_den_with_the_wall_behind_the_camera_the_view_goes_up_and_aside_and_keeps_the_wolf_whole_in_view()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        DenJourney.WalkIntoTheDen(world, ash);
+        world.Run(2);
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+
+        var faults = new List<string>();
+        int shot = 0;
+        foreach (var toward in new Vector3[] { new(6, 0, 11), new(-6, 0, 11), new(-12, 0, 1), new(1, 0, -12), new(10, 0, -7) })
+        {
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Position = EnemySpawnPoint.OnGround(Vector3.Zero);
+                wolf.Rotation = Quaternion.Looking(Vector3.Normalize(toward));
+                GameCamera.instance!.RecenterNow();
+            });
+            world.Run(1);
+            ash.Hold(Key.W, 4);
+            world.Run(0.5f);
+
+            // Looking back from the wall into the chamber puts the camera's wanted spot in the wall.
+            TurnTo(world, ash, new Watch(), MathF.Atan2(-toward.X, -toward.Z) * Maths.RadToDeg);
+            world.Run(1);
+            int run = 0, longest = 0;
+            string? why = null;
+            for (int frame = 0; frame < 60; frame++)
+            {
+                world.Step();
+                var fault = WolfOutOfView(ash);
+                run = fault is null ? 0 : run + 1;
+                if (run > longest)
+                    (longest, why) = (run, fault);
+            }
+
+            ash.Screenshot().Save(Path.Combine(Shots, $"camera-den-wall-{shot++}.png"));
+            if (longest > HiddenFramesAllowed)
+                faults.Add($"By the wall towards {toward}, the wolf at {Wolf(ash)}: {longest} frames running, {why}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
