@@ -69,6 +69,18 @@ public sealed class Entity : IDestroyable
 
     public ReadOnlySpan<Component> Components => components;
 
+    /// <summary>
+    /// The first widget among the components. The interface asks it of every entity in its trees on every frame, so it is
+    /// kept as the components change rather than looked for.
+    /// </summary>
+    internal Widget? Widget { get; private set; }
+
+    /// <summary>Whether another widget stands beside <see cref="Widget"/>, as a panel beside the widget that it orders does.</summary>
+    internal bool HasWidgetsBeside { get; private set; }
+
+    /// <summary>The first <see cref="Engine.HitBox"/>, kept for the pointer's hit tests as <see cref="Widget"/> is.</summary>
+    internal HitBox? HitBox { get; private set; }
+
     private bool ShouldBeActive => active && !held && !destroying && (Transform.Parent?.Entity.IsActiveInScene ?? true);
 
     /// <summary>Attaches a component; on an active entity it is created and enabled before this returns.</summary>
@@ -79,6 +91,7 @@ public sealed class Entity : IDestroyable
 
         component.Entity = this;
         components = [.. components, component];
+        NoteInterfaceParts();
         component.CreateIfDue();
         component.SyncRunning();
         return component;
@@ -204,7 +217,28 @@ public sealed class Entity : IDestroyable
 
     public override string ToString() => Name;
 
-    internal void Forget(Component component) => components = Array.FindAll(components, other => other != component);
+    internal void Forget(Component component)
+    {
+        components = Array.FindAll(components, other => other != component);
+        NoteInterfaceParts();
+    }
+
+    private void NoteInterfaceParts()
+    {
+        (Widget, HasWidgetsBeside, HitBox) = (null, false, null);
+        foreach (var component in components)
+        {
+            if (component is Widget widget)
+            {
+                HasWidgetsBeside |= Widget is not null;
+                Widget ??= widget;
+            }
+            else if (component is HitBox box)
+            {
+                HitBox ??= box;
+            }
+        }
+    }
 
     internal void Tell(Callback callback)
     {

@@ -69,7 +69,7 @@ public class Grid : LayoutGroup
         children.Clear();
         foreach (var child in Transform.Children)
         {
-            if ((!HideInactive || child.Entity.Active) && child.Entity.Get<Widget>() is not { IgnoreLayout: true })
+            if ((!HideInactive || child.Entity.Active) && child.Entity.Widget is not { IgnoreLayout: true })
                 children.Add(child);
         }
 

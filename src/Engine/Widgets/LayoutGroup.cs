@@ -14,7 +14,7 @@ public abstract class LayoutGroup : Widget
         placed.Clear();
         foreach (var child in Transform.Children)
         {
-            if (child.Entity.IsActiveInScene && child.Entity.Get<Widget>() is { IgnoreLayout: false } widget)
+            if (child.Entity.IsActiveInScene && child.Entity.Widget is { IgnoreLayout: false } widget)
                 placed.Add(widget);
         }
 

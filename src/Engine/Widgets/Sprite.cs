@@ -39,6 +39,9 @@ public class Sprite : Widget
     private string? spriteName;
     private UIAtlas? atlas;
 
+    // The region last drawn, and where it was looked up: an atlas hands out the same region for a name until it is cleared.
+    private (UIAtlas? Atlas, int Generation, string? Name, AtlasRegion? Region) drawn;
+
     /// <summary>The name that the picture is registered under; an unknown name draws nothing.</summary>
     public virtual string? SpriteName
     {
@@ -95,9 +98,18 @@ public class Sprite : Widget
         return this;
     }
 
+    /// <summary>The region of the picture in the atlas, looked up again only when the name or the atlas's packing changed.</summary>
+    private AtlasRegion? RegionIn(UIAtlas source)
+    {
+        var name = SpriteName;
+        if (drawn.Atlas != source || drawn.Generation != source.Generation || drawn.Name != name)
+            drawn = (source, source.Generation, name, source.Sprite(name));
+        return drawn.Region;
+    }
+
     protected internal override void Draw(WidgetBatch batch)
     {
-        if (Atlas is not { } source || source.Sprite(SpriteName) is not { } region || Width <= 0 || Height <= 0)
+        if (Atlas is not { } source || RegionIn(source) is not { } region || Width <= 0 || Height <= 0)
             return;
 
         var shape = new SpriteShape(batch, source, region, this);

@@ -166,7 +166,7 @@ public sealed class UIRoot : Panel
                 continue;
 
             var widget = item.Widget;
-            if (widget.Entity.Get<HitBox>() is not { Enabled: true } box || !widget.Exists() || !widget.Entity.IsActiveInScene)
+            if (widget.Entity.HitBox is not { Enabled: true } box || !widget.Exists() || !widget.Entity.IsActiveInScene)
                 continue;
             if (ignoring is not null && widget.Transform.IsWithin(ignoring.Transform))
                 continue;
@@ -257,10 +257,10 @@ public sealed class UIRoot : Panel
     private static void Layout(Entity entity, Rect parent)
     {
         // A root within a root lays itself out and draws itself.
-        if (!entity.IsActiveInScene || entity.Get<UIRoot>() is not null)
+        if (!entity.IsActiveInScene || HoldsRoot(entity))
             return;
 
-        if (entity.Get<Widget>() is { } widget)
+        if (entity.Widget is { } widget)
         {
             if (widget.Anchors.IsSet && !widget.IsPlacedByParent)
             {
@@ -281,6 +281,36 @@ public sealed class UIRoot : Panel
             Layout(child.Entity, moved);
     }
 
+    /// <summary>
+    /// Widgets are collected in the order of the hierarchy, and only those with a depth or a panel of their own stand
+    /// elsewhere, so the list is nearly in order: each is moved back into place, unless so many must move that a full sort
+    /// is quicker. The order is total, so either way gives the same list.
+    /// </summary>
+    private static void SortNearlySorted(Span<DrawItem> list, Comparison<DrawItem> order)
+    {
+        var budget = 4 * list.Length;
+        for (var i = 1; i < list.Length; i++)
+        {
+            var item = list[i];
+            var at = i;
+            for (; at > 0 && order(list[at - 1], item) > 0; at--)
+            {
+                if (--budget < 0)
+                {
+                    list[at] = item;
+                    list.Sort(order);
+                    return;
+                }
+
+                list[at] = list[at - 1];
+            }
+
+            list[at] = item;
+        }
+    }
+
+    private static bool HoldsRoot(Entity entity) => entity.Widget is UIRoot || (entity.HasWidgetsBeside && entity.Get<UIRoot>() is not null);
+
     private void Collect()
     {
         items.Clear();
@@ -289,7 +319,7 @@ public sealed class UIRoot : Panel
         panels.Add(new PanelSlot(0, 0, 0, DrawClip.None));
         Collect(Entity, 1, 1, 0, 0);
         drawOrder ??= new DrawOrder(panels).Compare;
-        CollectionsMarshal.AsSpan(items).Sort(drawOrder);
+        SortNearlySorted(CollectionsMarshal.AsSpan(items), drawOrder);
     }
 
     private void Collect(Entity entity, float alpha, float saturation, int depth, int panel)
@@ -297,7 +327,7 @@ public sealed class UIRoot : Panel
         if (!entity.IsActiveInScene)
             return;
 
-        if (entity.Get<Widget>() is { } widget)
+        if (entity.Widget is { } widget)
         {
             // A root within a root draws itself; a switched-off panel hides all that it holds.
             if ((widget is UIRoot && widget != this) || (widget is Panel && !widget.Enabled))
@@ -310,7 +340,7 @@ public sealed class UIRoot : Panel
 
             if (widget is Panel child && child != this)
                 (panel, depth) = (AddPanel(child, panel), 0);
-            else if (entity.Get<Panel>() is { Enabled: true } beside && beside != this)
+            else if (entity.HasWidgetsBeside && entity.Get<Panel>() is { Enabled: true } beside && beside != this)
                 (panel, depth) = (AddPanel(beside, panel), widget.Depth); // a panel beside the widget orders it and all beneath it
             else
                 depth += widget.Depth;

@@ -101,7 +101,7 @@ public class Widget : Component
         {
             for (var at = Transform.Parent; at is not null; at = at.Parent)
             {
-                if (at.Entity.Get<Widget>() is { } widget)
+                if (at.Entity.Widget is { } widget)
                     return widget;
             }
 
@@ -172,7 +172,8 @@ public class Widget : Component
     protected internal virtual void Draw(WidgetBatch batch) { }
 
     /// <summary>Whether a row, column or grid above places this widget.</summary>
-    internal bool IsPlacedByParent => !IgnoreLayout && Transform.Parent?.Entity.Get<LayoutGroup>() is not null;
+    internal bool IsPlacedByParent =>
+        !IgnoreLayout && Transform.Parent?.Entity is { } parent && (parent.Widget is LayoutGroup || (parent.HasWidgetsBeside && parent.Get<LayoutGroup>() is not null));
 
     private static float Clean(float value) => float.IsNaN(value) || value < 0 ? 0 : MathF.Min(value, 1e7f);
 }

@@ -39,6 +39,43 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(["down", "up", "click"], button.Heard);
     }
 
+    [Fact]
+    public void A_hit_box_taken_off_lets_taps_through_and_one_put_back_takes_them_again()
+    {
+        var back = Button("Back", new(300, 300));
+        var front = Button("Front", new(100, 100));
+        Step();
+
+        front.Entity.Get<HitBox>()!.RemoveNow();
+        Step();
+        Click(Vector2.Zero);
+        Assert.Equal(["down", "up", "click"], back.Heard);
+
+        front.Entity.Add<HitBox>();
+        Step();
+        Click(Vector2.Zero);
+        Assert.Equal(["down", "up", "click"], front.Heard);
+    }
+
+    /// <summary>Every widget stands on the same spot: they are drawn by depth, equals in the tree's order, and the last takes the tap.</summary>
+    [Theory]
+    [InlineData(new[] { 0, 0, 0, 0, 0, 0 })]
+    [InlineData(new[] { 0, 0, 9, 0, 0, 0 })]
+    [InlineData(new[] { 3, 3, 3, 1, 2, 0 })]
+    [InlineData(new[] { 40, 39, 38, 37, 36, 35, 34, 33, 32, 31, 30, 29, 28, 27, 26, 25, 24, 23, 22, 21, 20, 19, 18, 17, 16, 15, 14, 13, 12, 11, 10, 9, 8, 7, 6, 5, 4, 3, 2, 1 })]
+    public void Widgets_are_drawn_by_depth_and_among_equals_in_the_order_of_the_tree(int[] depths)
+    {
+        var widgets = depths.Select((depth, i) => Button($"W{i}", new(100, 100))).ToList();
+        for (var i = 0; i < depths.Length; i++)
+            widgets[i].Get<Widget>()!.Depth = depths[i];
+        Step();
+
+        var expected = depths.Select((depth, i) => (depth, i)).OrderBy(w => w.depth).ThenBy(w => w.i).Select(w => $"W{w.i}").ToList();
+        var drawn = Root.Items.ToArray().Select(item => item.Widget.Entity.Name).Where(name => name.StartsWith('W')).ToList();
+        Assert.Equal(expected, drawn);
+        Assert.Equal(expected[^1], Root.HitTest(Pixel(Vector2.Zero))?.Entity.Name);
+    }
+
     [Theory]
     [InlineData(0f, false, true, "Back")]
     [InlineData(0.05f, false, true, "Front")]

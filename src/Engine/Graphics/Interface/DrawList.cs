@@ -33,13 +33,17 @@ public sealed class DrawList
     {
         int first = vertices.Count;
         CollectionsMarshal.SetCount(vertices, first + count * 4);
-        if (commands.Count > 0 && commands[^1] is { Kind: DrawCommandKind.Quads } last && last.Texture == texture
-            && last.Clip == clip && last.Saturation == saturation && last.Material == material)
-            commands[^1] = last with { Count = last.Count + count };
+        // The run is looked at where it lies: a command is large, and this runs for every quad of the interface.
+        var runs = CollectionsMarshal.AsSpan(commands);
+        if (runs.Length > 0 && Continues(in runs[^1], texture, clip, saturation, material))
+            runs[^1] = runs[^1] with { Count = runs[^1].Count + count };
         else
             commands.Add(new DrawCommand(DrawCommandKind.Quads, texture, first, count, clip, saturation, material, null));
         return CollectionsMarshal.AsSpan(vertices).Slice(first, count * 4);
     }
+
+    private static bool Continues(in DrawCommand last, Texture texture, in DrawClip clip, float saturation, Material? material) =>
+        last.Kind == DrawCommandKind.Quads && last.Texture == texture && last.Clip == clip && last.Saturation == saturation && last.Material == material;
 
     /// <summary>Draws every drawer under <paramref name="root"/> here, over the quads before it and under those after.</summary>
     public void AddModel(Entity root, in DrawClip clip) =>
