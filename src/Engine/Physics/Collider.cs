@@ -19,8 +19,19 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? holder;
     internal Action? onMoved;
 
-    /// <summary>Reports contacts without blocking.</summary>
-    public bool IsTrigger { get; set; }
+    /// <summary>Reports contacts without blocking. A collider in the world that turns into a trigger or out of one is built again.</summary>
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            Rebuild();
+        }
+    }
 
     /// <summary>Where the shape sits in the entity's own space.</summary>
     public Vector3 Center { get; set; }

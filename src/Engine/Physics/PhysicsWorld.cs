@@ -26,6 +26,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         world.Gravity = new JVector(0, -9.81f, 0);
         world.SubstepCount = 2;
         world.BroadPhaseFilter = this;
+        world.DynamicTree.Filter = MayCollide;
         Contacts = new(this);
         Queries = new(this);
         Mover = new(this);
@@ -177,6 +178,14 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         return !a.IsTrigger && !b.IsTrigger && a.AttachedBody != b.AttachedBody && !IsIgnored(a, b);
     }
+
+    /// <summary>
+    /// Which pairs the tree keeps for the solver to look at. A trigger's touches are found after the step by the contact
+    /// tracker, so a pair with a trigger in it is never kept: the animals' hit boxes and the grass round them would
+    /// otherwise fill the tree's list of pairs anew each time one of them moves, only to be thrown out at every step.
+    /// </summary>
+    private static bool MayCollide(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not TriggerShape && b is not TriggerShape && World.DefaultDynamicTreeFilter(a, b);
 
     public void Dispose() => world.Dispose();
 

@@ -106,6 +106,26 @@ public sealed class ContactTests : EngineTest
     }
 
     [Fact]
+    public void A_floor_turned_into_a_trigger_lets_a_body_through_and_one_turned_solid_holds_it()
+    {
+        var upper = new Entity("Upper").Add(new BoxCollider { Size = new(10, 1, 10) });
+        upper.Entity.Add(new Listener { heard = heard, label = "upper" });
+        var lower = new Entity("Lower").Add(new BoxCollider { Size = new(10, 1, 10), IsTrigger = true });
+        lower.Transform.Position = new(0, -10, 0);
+        var ball = Ball("Ball", new(0, 3, 0), kinematic: false);
+        Run(1.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f);
+
+        upper.IsTrigger = true;
+        lower.IsTrigger = false;
+        Run(3);
+
+        Assert.InRange(ball.Transform.Position.Y, -9.1f, -8.9f);
+        Assert.Contains("upper enter Ball", heard);
+        Assert.Contains("upper exit Ball", heard);
+    }
+
+    [Fact]
     public void Scenery_hears_nothing_of_scenery()
     {
         new Entity("Rock").Add(new SphereCollider { Radius = 1 }).Entity.Add(new Listener { heard = heard, label = "rock" });
