@@ -52,11 +52,11 @@ public abstract class Collider : Component
             if (shapes.Count == 0)
                 return new(Transform.Position, Vector3.Zero);
 
-            var first = BoxOf(shapes[0]);
+            var first = TriggerShape.Covered(shapes[0]);
             var (min, max) = ((Vector3)first.Min, (Vector3)first.Max);
             foreach (var shape in shapes)
             {
-                var box = BoxOf(shape);
+                var box = TriggerShape.Covered(shape);
                 (min, max) = (Vector3.Min(min, box.Min), Vector3.Max(max, box.Max));
             }
 
@@ -98,6 +98,4 @@ public abstract class Collider : Component
         if (InWorld)
             PhysicsWorld.Current.Rebuild(this);
     }
-
-    private static JBoundingBox BoxOf(RigidBodyShape shape) => shape is TriggerShape trigger ? trigger.TightBox : shape.WorldBoundingBox;
 }

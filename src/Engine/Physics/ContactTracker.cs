@@ -50,7 +50,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     {
         foreach (var shape in source.shapes)
         {
-            var box = shape.WorldBoundingBox;
+            // A trigger's own box, not the room that the tree keeps round it: the walking animals' triggers would otherwise
+            // look at everything within half a metre of them, and at the ground beneath their feet.
+            var box = TriggerShape.Covered(shape);
             box.Min -= new JVector(TouchMargin);
             box.Max += new JVector(TouchMargin);
             found.Clear();

@@ -20,6 +20,9 @@ internal sealed class TriggerShape(RigidBodyShape shape, JVector translation, JM
         box.Max += new JVector(Room);
     }
 
+    /// <summary>The box round what a shape really covers: a trigger's without its room, any other's as the tree has it.</summary>
+    public static JBoundingBox Covered(RigidBodyShape shape) => shape is TriggerShape trigger ? trigger.TightBox : shape.WorldBoundingBox;
+
     /// <summary>The box round the shape where its body is now, without the room.</summary>
     public JBoundingBox TightBox
     {

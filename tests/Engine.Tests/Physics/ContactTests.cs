@@ -106,6 +106,38 @@ public sealed class ContactTests : EngineTest
     }
 
     [Fact]
+    public void A_trigger_carried_by_a_body_hears_what_its_own_shape_meets_and_nothing_short_of_it()
+    {
+        var ground = PhysicsQueryTests.HeightField(17, new(40, 4, 40), (_, _) => 0.25f);
+        ground.Transform.Position = new(-20, 0, -20);
+        ground.Entity.Add(new Listener { heard = heard, label = "ground" });
+        var zone = new Entity("Zone").Add(new SphereCollider { Radius = 1, IsTrigger = true });
+        zone.Transform.Position = new(5, 3, 0);
+        zone.Entity.Add(new Listener { heard = heard, label = "zone" });
+        var carrier = new Entity("Carrier");
+        carrier.Transform.Position = new(0, 3, 0);
+        carrier.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        carrier.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        // Towards the zone, whose edge is a metre and a half from the middle of the carrier's ball once it meets it; then
+        // down towards the ground at a height of one metre.
+        float Until(string line, Func<int, Vector3> at)
+        {
+            heard.Clear();
+            for (var i = 0; ; i++)
+            {
+                carrier.Transform.Position = at(i);
+                Step(2);
+                if (heard.Contains(line))
+                    return i;
+            }
+        }
+
+        Assert.InRange(5 - Until("zone enter Carrier", i => new(i * 0.05f, 3, 0)) * 0.05f, 1.45f, 1.5f);
+        Assert.InRange(3 - Until("ground enter Carrier", i => new(0, 3 - i * 0.05f, 0)) * 0.05f, 1.45f, 1.5f);
+    }
+
+    [Fact]
     public void A_floor_turned_into_a_trigger_lets_a_body_through_and_one_turned_solid_holds_it()
     {
         var upper = new Entity("Upper").Add(new BoxCollider { Size = new(10, 1, 10) });
