@@ -10,15 +10,14 @@ public sealed class PhysicsGround(Transform? self = null, float waterLevel = flo
     private readonly TerrainGround terrains = new(waterLevel);
     private readonly List<RaycastHit> hits = [];
 
+    /// <summary>Round the animal's feet, where nothing solid stood when last looked: most probes need not search again.</summary>
+    private ClearRoom room;
+
     public bool Probe(Vector3 origin, float distance, out GroundHit hit)
     {
-        hits.Clear();
-        Physics.RaycastAll(new Ray(origin, -Vector3.UnitY), hits, distance, Solid, triggers: false);
-        foreach (var found in hits)
+        if (PhysicsWorld.Current.Queries.RaycastSolids(origin, -Vector3.UnitY, distance, Solid, self, hits, ref room) > 0)
         {
-            if (self is not null && found.Transform.IsWithin(self))
-                continue;
-
+            var found = hits[0];
             hit = new(found.Point, found.Normal, found.Transform);
             return true;
         }

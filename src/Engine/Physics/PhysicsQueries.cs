@@ -70,6 +70,106 @@ internal sealed class PhysicsQueries
         return hits.Count;
     }
 
+    /// <summary>Metres round a short ray that are looked through at once, and then known clear while the rays stay inside.</summary>
+    private const float Room = 1.5f;
+
+    /// <summary>
+    /// As <see cref="RaycastAll"/> without triggers and without what lies within <paramref name="self"/>, for a caller that
+    /// casts short rays again and again round one place, as an animal does under its feet. <paramref name="room"/>
+    /// remembers a box round the rays that held no other solid collider of the layers; while the rays stay inside it and
+    /// nothing solid on the layers has changed, only the height fields are looked at.
+    /// </summary>
+    public int RaycastSolids(
+        Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, Transform? self, List<RaycastHit> hits, ref ClearRoom room)
+    {
+        var unit = direction.Normalized;
+        if (maxDistance >= 1000 || unit == Vector3.Zero)
+        {
+            room = default;
+            RaycastAll(origin, direction, maxDistance, layers, withTriggers: false, hits);
+            for (var i = hits.Count - 1; i >= 0; i--)
+            {
+                if (Within(hits[i].Collider, self))
+                    hits.RemoveAt(i);
+            }
+
+            return hits.Count;
+        }
+
+        hits.Clear();
+        var end = origin + unit * maxDistance;
+        var ray = new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        var version = physics.SolidsVersion(layers);
+        (mask, triggers) = (layers, false);
+        if (!room.Holds(ray, version, layers))
+        {
+            var clearance = Room;
+            if (Near(origin, unit, maxDistance, ray, self, hits, ref clearance))
+                room = default;
+            else
+                room = clearance >= Room / 8 ? new ClearRoom(Grown(ray, clearance), version, layers) : default;
+        }
+
+        foreach (var field in physics.HeightFields)
+        {
+            if (Accepts(field) && !Within(field, self) && HeightFieldQueries.Raycast(field, origin, unit, maxDistance, out var hit))
+                hits.Add(hit);
+        }
+
+        hits.Sort(static (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0);
+        return hits.Count;
+    }
+
+    private static bool Within(Collider collider, Transform? self) => self is not null && collider.Transform.IsWithin(self);
+
+    /// <summary>
+    /// Adds the hits of the solid colliders whose boxes the ray's box meets, and whether there were any; otherwise
+    /// narrows <paramref name="clearance"/> to how far the ray's box may grow before it meets one.
+    /// </summary>
+    private bool Near(Vector3 origin, Vector3 unit, float maxDistance, in JBoundingBox ray, Transform? self, List<RaycastHit> hits, ref float clearance)
+    {
+        physics.Follow(mask);
+        candidates.Clear();
+        physics.World.DynamicTree.Query(candidates, Grown(ray, clearance));
+        var near = false;
+        foreach (var proxy in candidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || physics.ColliderOf(proxy) is not { } collider || collider is HeightFieldCollider)
+                continue;
+            if (Within(collider, self))
+                continue;
+
+            var box = shape.WorldBoundingBox;
+            if (!Meets(box, ray))
+            {
+                clearance = MathF.Min(clearance, Gap(box, ray) - 1e-3f);
+                continue;
+            }
+
+            near = true;
+            if (HitOf(proxy, origin, unit) is not { } hit || hit.Distance > maxDistance)
+                continue;
+
+            var index = IndexOf(hits, hit.Collider);
+            if (index < 0)
+                hits.Add(hit);
+            else if (hit.Distance < hits[index].Distance)
+                hits[index] = hit;
+        }
+
+        return near;
+    }
+
+    private static JBoundingBox Grown(in JBoundingBox box, float by) => new(box.Min - new JVector(by), box.Max + new JVector(by));
+
+    private static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
+    /// <summary>How far apart two boxes that do not meet stand, along whichever axis parts them most.</summary>
+    private static float Gap(in JBoundingBox a, in JBoundingBox b) => MathF.Max(
+        MathF.Max(MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y)),
+        MathF.Max(a.Min.Z - b.Max.Z, b.Min.Z - a.Max.Z));
+
     /// <summary>The shapes whose boxes the ray passes through: along the whole line, or within the box of a short ray.</summary>
     private Vector3? Candidates(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool withTriggers)
     {

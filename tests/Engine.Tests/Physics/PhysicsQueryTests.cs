@@ -161,6 +161,31 @@ public sealed class PhysicsQueryTests : EngineTest
             Assert.True(MathF.Abs(hit.Distance - touch) < 0.02f, $"A ball cast {what} touched at {hit.Distance}, not {touch}.");
     }
 
+    [Fact]
+    public void An_animals_ground_is_found_on_what_comes_goes_or_stands_beside_its_last_look_and_never_on_itself()
+    {
+        HeightField(17, new(40, 4, 40), (_, _) => 0.25f).Transform.Position = new(-20, 0, -20);
+        var wolf = new Entity("Wolf");
+        wolf.Transform.Position = new(0, 1, 0);
+        wolf.Add(new BoxCollider { Size = Vector3.One, Center = new(0, 0.5f, 0) });
+        var ground = new PhysicsGround(wolf.Transform);
+        var rock = Box("Rock", new(1.2f, 1.5f, 0));
+        Step();
+        float Height(float x) => ground.Probe(new(x, 4, 0), 5, out var hit) ? hit.Point.Y : float.NaN;
+
+        // Beside the rock, whose side stands 0.7 m from the first ray: closer to it than that, nothing is searched again.
+        Assert.Equal([1, 1, 1, 2, 2], new[] { 0, 0.5f, 0, 0.9f, 1.5f }.Select(x => MathF.Round(Height(x), 3)));
+
+        rock.Transform.Position = new(0, 1.5f, 0);
+        Assert.Equal(2, Height(0), 3);
+        rock.Transform.Position = new(10, 1.5f, 0);
+        Assert.Equal(1, Height(0), 3);
+        Box("Mist", new(0, 2, 0)).IsTrigger = true;
+        Assert.Equal(1, Height(0), 3);
+        Box("Stone", new(0.2f, 1.2f, 0));
+        Assert.Equal(1.7f, Height(0), 3);
+    }
+
     internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
     {
         var heights = new float[resolution * resolution];
