@@ -350,13 +350,60 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         Tidy();
         Follow();
-        MeetGround();
-        foreach (var rigidbody in bodies)
-            rigidbody.before = (Vector3)rigidbody.body!.Position;
-        world.Step(Time.Delta, multiThread: false);
-        StopTunnelling();
-        Report();
+        foreach (var field in HeightFields)
+            field.contacts.Begin();
+
+        if (MovedByPhysics())
+        {
+            MeetGround();
+            foreach (var rigidbody in bodies)
+                rigidbody.before = (Vector3)rigidbody.body!.Position;
+            world.Step(Time.Delta, multiThread: false);
+            StopTunnelling();
+            Report();
+        }
+        else
+        {
+            Settle();
+        }
+
         Contacts.Update();
+    }
+
+    /// <summary>
+    /// Whether the step would move anything: a dynamic body, awake or asleep, or a kinematic one that goes by a speed of
+    /// its own. Kinematic bodies that only follow their transforms push nothing when nothing can be pushed, and the world
+    /// is not stepped for them.
+    /// </summary>
+    private bool MovedByPhysics()
+    {
+        foreach (var rigidbody in bodies)
+        {
+            var body = rigidbody.body!;
+            if (body.MotionType == MotionType.Dynamic)
+                return true;
+            if (!rigidbody.gliding && (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Puts the kinematic bodies that would have glided through the step where their transforms are.</summary>
+    private void Settle()
+    {
+        foreach (var rigidbody in bodies)
+        {
+            if (!rigidbody.gliding)
+                continue;
+
+            var body = rigidbody.body!;
+            rigidbody.gliding = false;
+            body.Velocity = JVector.Zero;
+            Pose(body, rigidbody.Transform.Position, rigidbody.Transform.Rotation, TriggersOnly(rigidbody));
+            foreach (var collider in rigidbody.attached)
+                Refit(collider.shapes);
+        }
     }
 
     private void Follow(Rigidbody rigidbody)
@@ -542,8 +589,6 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         if (HeightFields.Count == 0)
             return;
 
-        foreach (var field in HeightFields)
-            field.contacts.Begin();
         foreach (var rigidbody in bodies)
         {
             if (rigidbody.body is not { MotionType: MotionType.Dynamic, IsActive: true })

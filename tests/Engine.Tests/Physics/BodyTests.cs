@@ -85,6 +85,27 @@ public sealed class BodyTests : EngineTest
     }
 
     [Fact]
+    public void With_nothing_to_push_a_kinematic_body_still_goes_by_its_own_speed_or_to_where_its_transform_is_put()
+    {
+        var shot = new Entity("Shot");
+        shot.Add(new SphereCollider { Radius = 0.2f });
+        var flying = shot.Add(new Rigidbody { IsKinematic = true, Velocity = new(5, 0, 0) });
+        var walker = new Entity("Walker");
+        var walking = walker.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        walker.Add(new Rigidbody { IsKinematic = true });
+        Run(1);
+        Assert.Equal(5, shot.Transform.Position.X, 1);
+
+        flying.Velocity = Vector3.Zero;
+        walker.Transform.Position = new(0, 0, 10);
+        Step(3);
+
+        Assert.Equal(new(0, 0, 10), walker.Transform.Position);
+        Assert.Equal([walking], Physics.OverlapSphere(new(0, 0, 10.6f), 0.2f));
+        Assert.Empty(Physics.OverlapSphere(new(0, 0, 0.6f), 0.2f));
+    }
+
+    [Fact]
     public void A_collider_that_goes_away_ends_its_contacts()
     {
         var heard = new List<string>();
