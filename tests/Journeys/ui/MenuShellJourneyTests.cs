@@ -73,6 +73,38 @@ public sealed class MenuShellJourneyTests
         }
     }
 
+    /// <summary>
+    /// On a window squarer than 4:3 the menu shows whole and smaller, and its backdrop and the sidebar's shades still reach
+    /// the window's top and bottom, so no strip of the world shows above or below them.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(720, 720)]
+    [InlineData(640, 720)]
+    public void On_a_narrow_window_the_menu_and_its_sidebar_run_the_whole_height(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        client.Tap("Menu");
+        world.Run(0.8f);
+        // A page over the menu's own backdrop, with a column of sub-pages beside the sidebar.
+        client.Tap("Settings");
+        world.Run(0.8f);
+        MenuVisit.Picture(client, $"shell-narrow-{width}x{height}");
+        var shades = client.Get(() =>
+        {
+            var menu = MenuSystem.Instance!;
+            var side = menu._mainSidebar!.Transform;
+            return new[] { ("the backdrop", menu._background!.VisibleScreenRect) }
+                .Concat(side.Entity.GetAllInChildren<Sprite>().Where(sprite => sprite.IsVisible && sprite.IgnoreLayout && sprite.Depth == -1).Select(sprite => (sprite.Transform.ToString(), sprite.VisibleScreenRect)))
+                .ToList();
+        });
+        Assert.True(shades.Count >= 3, string.Join(", ", shades));
+        Assert.All(shades, shade => Assert.True(shade.Item2.Y <= 0 && shade.Item2.YMax >= height, $"{shade.Item1} {shade.Item2} leaves the window's top or bottom bare"));
+    }
+
     [Fact]
     public void A_second_switch_between_solo_and_shared_worlds_within_five_seconds_asks_to_wait()
     {

@@ -106,14 +106,14 @@ public sealed class MenuInterface : IContentPack
         var backdrop = panel.Picture(ThemeArt.White, Vector2.Zero, Color.White.WithAlpha(0.94f));
         (backdrop.Gradient, backdrop.GradientTop, backdrop.GradientBottom) = (true, Color.Hex(0x24564E), Color.Hex(0x0C2420));
         // Past the panel's own edges, so that a menu made smaller on a narrow window still covers the world above and below.
-        backdrop.Anchors = Anchors.Stretch(-8, -300, -8, -300);
+        backdrop.Anchors = Anchors.Stretch(-8, -MenuSidebar.Overhang, -8, -MenuSidebar.Overhang);
         backdrop.Entity.Add(new HitBox());
 
         var side = MenuSidebar.Build(panel, TopHeight);
         // While the first steps run the menu keeps to its settings page, and the sidebar beside it is dimmed.
         // A panel of its own, so that it also lies over the sub-menu column's clip.
         var dimmer = side.Require<Widget>().Add("Tutorial Dimmer", new Panel());
-        dimmer.Anchors = Anchors.Stretch(0, -300, 0, -300);
+        dimmer.Anchors = Anchors.Stretch(0, -MenuSidebar.Overhang, 0, -MenuSidebar.Overhang);
         dimmer.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.6f)).Stretch();
         dimmer.Entity.Active = false;
         var top = MenuTopBarTemplate.Build(panel, SideWidth, TopHeight);
