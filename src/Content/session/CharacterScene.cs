@@ -118,7 +118,8 @@ public sealed class CharacterScene : IContentPack
         holder.Panel();
         var column = holder.Column(gap: 22, padding: new(48, 40, 48, 40), cross: CrossAlign.Center);
         column.Stretch();
-        column.Heading("Choose your name");
+        // As wide as the row under it, so that a longer language keeps the heading on one line.
+        column.Heading("Choose your name").Width = 660;
         var row = column.Row(gap: 16, height: 84);
         (row.Main, row.Size) = (MainAlign.Center, new(660, 84));
         input = row.TextBox("Your name", maxLength: 24, width: 560);

@@ -146,6 +146,8 @@ public sealed partial class SecondLanguageJourney
         ash.Tap(Said(ash, "Start"));
         world.Run(0.5f);
         look(ash, "name");
+        var heading = Said(ash, "Choose your name");
+        Assert.Equal(1, ash.Get(() => Scenes.FindAll<Label>().Single(label => label.IsVisible && label.PlainText == heading).LineCount));
         ash.Tap(Said(ash, "Your name"));
         ash.Type("As");
         ash.Tap(Said(ash, "Continue"));
