@@ -13,6 +13,8 @@ public sealed class BodyPoser : Component
     private Pose? layerPose;
     private Pose? clipPose;
     private bool[]?[] masks = [];
+    private Vector3[] rests = [];
+    private float hipHeight;
     private int rootBone;
     private Animal? walker;
 
@@ -80,7 +82,9 @@ public sealed class BodyPoser : Component
         var names = Rig.Body.Bones.Select(bone => bone.Name).ToArray();
         (pose, layerPose, clipPose) = (new Pose(names), new Pose(names), new Pose(names));
         rootBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Root));
+        hipHeight = Rig.Body.Bones[Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips))].Head.Y;
         masks = [.. Enumerable.Range(0, Animator.LayerCount).Select(MaskOf)];
+        rests = [.. Rig.Body.Bones.Select(bone => bone.Head - (bone.Parent >= 0 ? Rig.Body.Bones[bone.Parent].Head : Vector3.Zero))];
         for (int corner = 0; corner < 4; corner++)
         {
             var name = BodyParts.Corners[corner];
@@ -161,12 +165,8 @@ public sealed class BodyPoser : Component
     {
         var walker = Walker;
         var bones = Rig.Bones;
-        var body = Rig.Body.Bones;
         for (int i = 0; i < bones.Length; i++)
-        {
-            var rest = body[i].Head - (body[i].Parent >= 0 ? body[body[i].Parent].Head : Vector3.Zero);
-            bones[i].SetLocal(rest + pose!.Offsets[i], pose.Rotations[i], bones[i].LocalScale);
-        }
+            bones[i].SetLocal(rests[i] + pose!.Offsets[i], pose.Rotations[i], bones[i].LocalScale);
 
         bool grounded = walker is null || walker.Grounded && !walker.Fly && !walker.Swim && !walker.Death;
         var ground = walker?.StandsOn ?? Entity.Runtime.Find<IGround>();
@@ -248,7 +248,7 @@ public sealed class BodyPoser : Component
             drop = MathF.Max(drop, -needed.Y - height);
         }
 
-        float most = 0.3f * Rig.Body.Bones[Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips))].Head.Y * scale;
+        float most = 0.3f * hipHeight * scale;
         if (drop > 0)
             root.Position -= Vector3.UnitY * MathF.Min(drop, most);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Engine;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace Pellomar.Engine;
 public sealed class Pose
 {
     private readonly Dictionary<string, int> indices = [];
+
+    // Motions name their bones with the same literals every frame: a name met before is found by its identity, which
+    // spares hashing its text. Each slot holds the last name that landed there.
+    private readonly (string? Name, int Index)[] recent = new (string?, int)[64];
 
     public Pose(IReadOnlyList<string> bones)
     {
@@ -29,7 +35,13 @@ public sealed class Pose
     /// <summary>How much of the feet the blended motions own; the rest stands still.</summary>
     public float FootWeight { get; set; }
 
-    public int IndexOf(string bone) => indices.GetValueOrDefault(bone, -1);
+    public int IndexOf(string bone)
+    {
+        ref var slot = ref recent[RuntimeHelpers.GetHashCode(bone) & (recent.Length - 1)];
+        if (!ReferenceEquals(slot.Name, bone))
+            slot = (bone, indices.GetValueOrDefault(bone, -1));
+        return slot.Index;
+    }
 
     public void Clear()
     {
