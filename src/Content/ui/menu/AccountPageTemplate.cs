@@ -6,7 +6,9 @@ public static class AccountPageTemplate
     public static readonly Prefab<DeletePage> Prefab = MenuPageTemplates.Page("Account Page", body =>
     {
         var name = (UILabel)body.Heading("");
-        body.Caption("Your name is how other players see you.").Alignment = Align.Center;
+        var how = body.Caption("Your name is how other players see you.");
+        // On one line across the page rather than wrapped in a narrow column under the name.
+        (how.Alignment, how.Width) = (Align.Center, 1200);
         var rename = body.GameSecondaryButton("Change Name", width: 420);
         var colour = body.GameSecondaryButton("Name Colour", width: 420);
         body.Spacer();
@@ -34,11 +36,13 @@ public static class AccountPageTemplate
         var why = body.Caption("Link a sign-in to keep your progress safe and play it on other devices.");
         (why.Alignment, why.Width) = (Align.Center, 1200);
         var row = body.Row(gap: 24, height: Theme.ButtonHeight);
-        (row.Main, row.Width) = (MainAlign.Center, 3 * 400 + 2 * 24);
+        // Wide enough for "Sign in with Facebook" and its French at full size.
+        const float width = 440;
+        (row.Main, row.Width) = (MainAlign.Center, 3 * width + 2 * 24);
         foreach (var (platform, icon) in (ReadOnlySpan<(AccountLinkPlatforms, string)>)[
             (AccountLinkPlatforms.Google, "trophy"), (AccountLinkPlatforms.Apple, "leaf"), (AccountLinkPlatforms.Facebook, "friends")])
         {
-            var button = row.GameSecondaryButton("Sign in with " + platform, icon, 400);
+            var button = row.GameSecondaryButton("Sign in with " + platform, icon, width);
             button.Entity.Add(new AccountLoginButton { _platform = platform, _button = button, _label = button.Entity.GetInChildren<UILabel>()! });
         }
     }

@@ -20,7 +20,8 @@ public static class MenuTopBarTemplate
 
         var info = top.Add("Player Info", new Widget { Size = new(900, height) });
         var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize, Theme.Amber);
-        caption.Place(Align.Top, new(0, -8), Align.Top);
+        // Shadowed like the name under it: over the animal's page the bright meadow shows behind the bar.
+        caption.Shadowed().Place(Align.Top, new(0, -8), Align.Top);
         var name = (UILabel)info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
         name.Place(Align.Center, new(0, -2));
