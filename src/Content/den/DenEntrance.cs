@@ -39,6 +39,9 @@ public sealed class DenEntrance : IContentPack
             .Displace((point, _) => point with { X = point.X * 1.25f, Y = Math.Max(point.Y, 0.02f) })
             .Build("Den hole");
         hole.Add(new MeshDrawer { Mesh = holeMesh, SharedMaterial = Materials.Unlit(Color.Hex(0x0B0806)) });
+        // Just behind the darkness, so that the camera, pressed into the mouth, stays in front of it rather than slip in
+        // behind and see its back; the way in is taken before an animal reaches it.
+        hole.Add(new BoxCollider { Size = new(3.2f, 2.2f, 0.2f), Center = new(0, 1.1f, -0.15f) });
 
         var stones = new MeshBuilder();
         var random = new Rng(Seed);
