@@ -113,6 +113,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         {
             // A trigger only asks whether the shapes overlap, which costs far less than where and how deep they meet.
             (point, normal) = ((Vector3)(atA + atB) * 0.5f, Vector3.UnitY);
+            if (b is RigidBodyShape other && PlainOverlap.TryOverlap(a, other, out var plain))
+                return plain;
+
             return NarrowPhase.Overlap(a, b, turnA, turnB, atA, atB);
         }
 
