@@ -115,6 +115,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             (point, normal) = ((Vector3)(atA + atB) * 0.5f, Vector3.UnitY);
             if (b is RigidBodyShape other && PlainOverlap.TryOverlap(a, other, out var plain))
                 return plain;
+            if (b is GroundTriangle triangle && PlainOverlap.TryOverlap(a, triangle, out plain))
+                return plain;
 
             return NarrowPhase.Overlap(a, b, turnA, turnB, atA, atB);
         }

@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Pellomar.Engine;
 
 /// <summary>
-/// Whether a ball overlaps a ball, a capsule or a box, worked out directly. Most triggers are such shapes, and an
+/// Whether a ball overlaps a ball, a capsule, a box or a triangle of the ground, worked out directly. Most triggers are such shapes, and an
 /// animal's body ball meets a handful of them at every step: the general search for an overlap costs many times more.
 /// </summary>
 internal static class PlainOverlap
@@ -19,6 +19,53 @@ internal static class PlainOverlap
 
         overlap = false;
         return false;
+    }
+
+    /// <summary>Answers for a ball and a triangle of the ground; false if the shape is no ball.</summary>
+    public static bool TryOverlap(RigidBodyShape shape, in GroundTriangle triangle, out bool overlap)
+    {
+        if (!Ball(shape, out var centre, out var radius))
+        {
+            overlap = false;
+            return false;
+        }
+
+        overlap = Vector3.DistanceSquared(centre, Closest(centre, triangle.A, triangle.B, triangle.C)) <= Square(radius);
+        return true;
+    }
+
+    /// <summary>The point of the triangle nearest to <paramref name="p"/>: inside it, on an edge or at a corner.</summary>
+    internal static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 ab = b - a, ac = c - a, ap = p - a;
+        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0 && d2 <= 0)
+            return a;
+
+        var bp = p - b;
+        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0 && d4 <= d3)
+            return b;
+
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0 && d1 >= 0 && d3 <= 0)
+            return a + ab * (d1 / (d1 - d3));
+
+        var cp = p - c;
+        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0 && d5 <= d6)
+            return c;
+
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0 && d2 >= 0 && d6 <= 0)
+            return a + ac * (d2 / (d2 - d6));
+
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0)
+            return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+
+        float scale = 1 / (va + vb + vc);
+        return a + ab * (vb * scale) + ac * (vc * scale);
     }
 
     private static bool Ball(RigidBodyShape shape, out Vector3 centre, out float radius)

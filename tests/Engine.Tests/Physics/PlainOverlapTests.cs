@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Pellomar.Engine.Tests;
 
@@ -45,6 +46,36 @@ public sealed class PlainOverlapTests : EngineTest
 
         Assert.True(met > 200 && missed > 200, $"{met} met and {missed} missed: the places tried should give plenty of both.");
         Assert.False(PlainOverlap.TryOverlap(others[1].shapes[0], others[2].shapes[0], out _));
+    }
+
+    [Fact]
+    public void A_balls_overlap_with_a_triangle_of_the_ground_agrees_with_the_general_search_at_its_face_edges_and_corners()
+    {
+        var ball = new Entity("Ball").Add(new SphereCollider { Radius = 0.45f, IsTrigger = true, Center = new(0, 0.3f, 0.2f) });
+        ball.Entity.Add(new Rigidbody { IsKinematic = true });
+        var random = new Random(11);
+        Vector3 Anywhere() => new(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+
+        var (met, missed) = (0, 0);
+        for (var round = 0; round < 1500; round++)
+        {
+            ball.Transform.Position = Anywhere() * 0.4f;
+            PhysicsWorld.Current.Follow();
+            var triangle = new GroundTriangle(Anywhere(), Anywhere(), Anywhere());
+            var mine = ball.shapes[0];
+
+            // The general search allows itself a hair's breadth; a ball that just grazes the triangle proves nothing.
+            var centre = ball.Transform.Position + ball.Center;
+            if (MathF.Abs(Vector3.Distance(centre, PlainOverlap.Closest(centre, triangle.A, triangle.B, triangle.C)) - 0.45f) < 1e-4f)
+                continue;
+
+            Assert.True(PlainOverlap.TryOverlap(mine, triangle, out var plain));
+            var general = NarrowPhase.Overlap(mine, triangle, mine.RigidBody.Orientation, JQuaternion.Identity, mine.RigidBody.Position, JVector.Zero);
+            Assert.Equal(general, plain);
+            (met, missed) = general ? (met + 1, missed) : (met, missed + 1);
+        }
+
+        Assert.True(met > 300 && missed > 300, $"{met} met and {missed} missed: the places tried should give plenty of both.");
     }
 
     private static void Pose(Collider collider, Vector3 at, Quaternion turn) =>
