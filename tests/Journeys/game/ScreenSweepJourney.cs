@@ -60,8 +60,29 @@ public sealed partial class ScreenSweepJourney
         }
 
         found.AddRange(LessonOverTheHud());
+        found.AddRange(LessonOverTheWheel());
         return found;
     });
+
+    /// <summary>
+    /// An open context wheel drawn under a lesson's words where they meet: the wheel is what the player has just opened and is
+    /// using, so its buttons must read and take taps over the words.
+    /// </summary>
+    private static IEnumerable<string> LessonOverTheWheel()
+    {
+        if (Scenes.Find<TutorialDialogue>() is not { IsShowingDialogue: true } box || !box._dialogueContainer.IsVisible
+            || box._dialogueContainer.Root is not { } words)
+            yield break;
+
+        var area = box._dialogueContainer.ScreenRect;
+        foreach (var wheel in Scenes.FindAll<UIContextWheel>())
+        {
+            var under = wheel.Entity.GetAllInChildren<Widget>().Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(area)
+                && widget.Root is { } root && root.Order <= words.Order).ToList();
+            foreach (var widget in under)
+                yield return $"the lesson's words {area} are drawn over the open wheel's {widget.Transform}";
+        }
+    }
 
     /// <summary>
     /// A lesson's words placed over the world that hide a part of the HUD, or the key that hangs on one. A message or a question

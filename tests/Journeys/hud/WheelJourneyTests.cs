@@ -7,7 +7,7 @@ public sealed class WheelJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
-    private static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
+    internal static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
     {
         var context = PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!;
         var point = Camera.Main!.WorldToScreen(context.Transform.Position);
@@ -72,5 +72,47 @@ public sealed class WheelJourneyTests
                 button.Entity.Destroy();
             }
         });
+    }
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void The_own_wheel_opened_under_a_lesson_s_words_stands_over_them_and_its_lowest_button_takes_the_tap(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        world.Run(2);
+        ash.Click(OwnAnimal(ash));
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
+
+        // The gathering lesson's words, laid over the wheel's lower half, as they fall when the wolf stands low on the screen.
+        var lowest = ash.Get(() => Scenes.FindAll<ContextButton>().Where(button => button.IsActiveAndEnabled && button.buttonLabel is { IsVisible: true })
+            .MinBy(button => button.buttonLabel!.ScreenRect.Center.Y)!);
+        ash.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.ShowDialogue(new StringParams("Follow the arrow to a resource and tap the icon over it to gather it."));
+            var label = lowest.buttonLabel!.ScreenRect;
+            var container = box._dialogueContainer;
+            var units = container.ScreenRect.Height / container.Height;
+            var local = container.Transform.LocalPosition;
+            // The box's top edge is moved to the middle of the button's label (screen pixels count up from the bottom).
+            var rise = (label.Center.Y - container.ScreenRect.YMax) / units;
+            container.Transform.LocalPosition = local with { Y = local.Y + rise };
+        });
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "wheel-over-lesson.png" : $"wheel-over-lesson-{width}x{height}.png"));
+        var (words, label) = ash.Get(() => (TutorialDialogue.Instance!._dialogueContainer.ScreenRect, lowest.buttonLabel!.ScreenRect));
+        Assert.True(words.Overlaps(label), $"the words {words} lie over the lowest button's label {label}");
+
+        var faults = Game.ScreenSweepJourney.Faults(ash).Where(fault => fault.Contains("wheel", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // The button still takes its tap, and plays its emote.
+        ash.Tap(ash.Get(() => lowest.buttonLabel!.text));
+        world.Run(0.3f);
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)?.ActiveEmote is not null
+            || PlayerReferences.LocalPlayer!.EmoteManager!.emoting), "the emote plays");
     }
 }

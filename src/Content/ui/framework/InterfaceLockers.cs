@@ -23,7 +23,9 @@ public sealed class InterfaceLockers : IContentPack
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
         var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
         var chat = Scenes.Find<MiniChatDisplay>(includeInactive: true);
-        MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>(), chat?.GetInParents<UIParent>());
+        var wheels = Scenes.Find<UIContextWheelManager>(includeInactive: true);
+        MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>(), chat?.GetInParents<UIParent>(),
+            wheels?.GetInParents<UIParent>());
 
         var references = attacks.Select(button => Reference(button.Entity)).ToList();
         var hudLocker = hud.Entity.Add(new GeneralGameHUDLocker

@@ -46,10 +46,25 @@ public static class HudTemplate
         HudWidgets.Place(root);
         HudNotices.Place(root);
         Quests.TutorialPointers.Place(root);
+        Wheels.Instantiate().Order = WheelsOrder;
+    }
+
+    /// <summary>Over the lesson's words and under the fades: a wheel the player has just opened is what they are using now.</summary>
+    public const float WheelsOrder = 650;
+
+    /// <summary>
+    /// The context wheels stand in a root of their own, drawn over the lesson's words, which may lie where a wheel opens; its
+    /// holder is one of the main controls' view, so an open wheel steps aside with the HUD while the menu is up.
+    /// </summary>
+    public static readonly Prefab<UIRoot> Wheels = new("Wheels", entity =>
+    {
+        var root = entity.Add(new UIRoot());
+        entity.Add(new UIParent { belongsToView = true, showing = true });
         var wheels = root.Add("Wheels", new Widget());
         wheels.Stretch();
         wheels.Entity.Add(new UIContextWheelManager { contextWheelTemplate = ContextWheelTemplates.Wheel, wheelParent = wheels.Transform });
-    }
+        return root;
+    });
 
     /// <summary>The played animal: its skin's name, level and health, and its experience under them.</summary>
     private static void PlayerPanel(Widget root)
