@@ -1,3 +1,5 @@
+using TovanGames.Tutorial;
+
 namespace TovanGames;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
     public override void OnConnectionLost(DisconnectCause cause)
     {
         OnConnectionFailed?.Invoke(cause);
-        this.PerformActionAfterDelay(() => RoomHandling.LoadIntoPVE(false, false), ReturnDelay);
+        this.PerformActionAfterDelay(BackIntoTheWorld, ReturnDelay);
     }
 
     public override void OnFailedToConnect(DisconnectCause cause)
@@ -77,6 +79,29 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
         return ordered.FirstOrDefault(player => player.ActorNumber > master.ActorNumber) ?? ordered.FirstOrDefault();
     }
 
+    /// <summary>
+    /// Back into the open world's room. The world is also where the first steps are taught, so a player who was taking them
+    /// is still taking them: once back in a room, the lesson that the lost connection interrupted (and whose words the notice
+    /// of the lost connection put away) starts again.
+    /// </summary>
+    private static void BackIntoTheWorld()
+    {
+        var firstSteps = TutorialManager.IsTutorial;
+        RoomHandling.LoadIntoPVE(false, false);
+        if (!firstSteps)
+            return;
+
+        TutorialManager.IsTutorial = true;
+        void Joined()
+        {
+            RoomHandling.OnRoomJoined -= Joined;
+            foreach (var sequence in TutorialSequence.sequenceList.ToArray())
+                sequence.RestartRunningTask();
+        }
+
+        RoomHandling.OnRoomJoined += Joined;
+    }
+
     /// <summary>Tries once a second of real time until the client is connected, then goes back into the world.</summary>
     public void ReconnectWhenReady()
     {
@@ -95,7 +120,7 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
             {
                 case ConnectionState.Connected:
                     enumRunning = false;
-                    RoomHandling.LoadIntoPVE(false, false);
+                    BackIntoTheWorld();
                     yield break;
                 case ConnectionState.Disconnected:
                     Log.Error("The client is not connected: connecting again.");

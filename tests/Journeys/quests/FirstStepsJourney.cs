@@ -335,6 +335,26 @@ public sealed class FirstStepsJourney
     }
 
     [Fact]
+    public void A_connection_lost_in_the_middle_of_a_lesson_gives_the_lesson_back_once_the_wolf_is_in_the_world_again()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = AtTheFirstLesson(world, "ash", "Ash Fang");
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+
+        // As when the player who hosts the world quits: the notice of the lost connection puts the lesson's words away.
+        world.RestartServer();
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 20);
+        Assert.True(ash.Get(() => TutorialManager.IsTutorial));
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        ash.Tap("Continue");
+        OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
+    }
+
+    [Fact]
     public void The_tale_is_told_once_so_a_player_who_heard_it_and_left_comes_back_to_the_first_step_and_one_who_left_halfway_hears_it_again()
     {
         using var world = new TestWorld { Tutorial = true };

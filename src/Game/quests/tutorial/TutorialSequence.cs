@@ -97,6 +97,16 @@ public sealed class TutorialSequence : Component
         task.OnStarted();
     }
 
+    /// <summary>Starts the running task again from its beginning, as a reload would, after something else put its words away.</summary>
+    public void RestartRunningTask()
+    {
+        if (!this.Exists() || !Entity.Active || RunningTask is not { } task)
+            return;
+
+        task.Cleanup();
+        LoadIntoTask(_currentTask);
+    }
+
     /// <summary>Starts the next task and answers it, or finishes the sequence and answers none.</summary>
     public TutorialTask? GotoNextTask()
     {
