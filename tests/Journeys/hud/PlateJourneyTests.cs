@@ -86,4 +86,88 @@ public sealed class PlateJourneyTests
             Assert.True(left.XMax <= right.X + 0.5f, $"{frame * 0.1f + 0.6f:0.0} s after the blow the left half {left} reaches past the right half {right}");
         }
     }
+
+    /// <summary>What a player reads of a plate: its bar, name and level, in screen pixels from the bottom left; none while nothing reads.</summary>
+    private static Rect? Reads(TestClient client, PlayerHudDisplayInformation plate) => client.Get(() =>
+    {
+        Rect? box = null;
+        foreach (var widget in new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel, plate.animalLevelGroup?.Get<Widget>() })
+        {
+            if (widget is null || !widget.IsVisible || widget.FinalAlpha < 0.5f || widget is Label { Text: "" })
+                continue;
+            var rect = widget.ScreenRect;
+            box = box is { } b ? Rect.Between(Vector2.Min(b.Min, rect.Min), Vector2.Max(b.Max, rect.Max)) : rect;
+        }
+
+        return box;
+    });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void A_locked_target_s_plate_shows_again_when_it_comes_back_into_view_and_steps_out_from_under_the_purse(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        var deer = StandBesideADeer(world, ash);
+        var targetable = ash.Get(() => deer.Targetable!);
+        ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
+        ash.Click(OnScreen(ash, targetable.CenterPoint));
+        world.Run(1);
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        var plate = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!);
+        var marker = ash.Get(() => plate.Transform.Parent!.Entity.GetInChildren<HudTargetIndicator>(includeInactive: true)!);
+        Assert.NotNull(Reads(ash, plate));
+
+        // The player turns away, the deer leaves the screen and its plate with it; turned back, the locked deer's plate reads
+        // again over it, with its marker.
+        void Face(Vector3 way) => ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(way with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        var toDeer = ash.Get(() => deer.Transform.Position - PlayerReferences.LocalPlayer!.Transform.Position);
+        Face(-toDeer);
+        world.Run(1);
+        Assert.False(ash.Get(() => marker.Entity.IsActiveInScene), "the marker left with the deer");
+        Face(toDeer);
+        world.Run(1);
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        Assert.True(ash.Get(() => marker.Entity.IsActiveInScene && marker.IsSelected), "the marker is back over the deer");
+        ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "target-back-in-view.png" : $"target-back-in-view-{width}x{height}.png"));
+        Assert.True(Reads(ash, plate) is not null, "the locked deer's plate reads again once back in view");
+
+        // The deer stands far off where its plate falls on the purse's gem chip: the plate steps out from under the HUD and
+        // stays whole on the screen.
+        ash.Do(() =>
+        {
+            var camera = Camera.Main!;
+            var chip = InterfaceDriver.FindVisible("HardCurrency")!.ScreenRect.Center;
+            var follow = plate.followDistance!;
+            var point = follow.target!.Position + Vector3.UnitY * follow.yOffset + follow.target.Forward * follow.zOffset;
+            var ray = camera.ScreenToRay(chip);
+            var offset = deer.Transform.Position - point;
+            deer.Transform.Position = ray.Origin + ray.Direction * 20 + offset;
+        });
+        world.Step(1);
+        var (settled, last) = (0, Vector2.Zero);
+        world.RunUntil(() =>
+        {
+            var nudge = ash.Get(() => plate.followDistance!.nudge);
+            settled = Vector2.Distance(nudge, last) < 0.5f ? settled + 1 : 0;
+            last = nudge;
+            return settled >= 10;
+        }, 10);
+        ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "target-by-the-purse.png" : $"target-by-the-purse-{width}x{height}.png"));
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        var read = Reads(ash, plate);
+        Assert.True(read is not null, "the locked deer's plate by the purse reads");
+        var box = read!.Value;
+        Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= width && box.YMax <= height, $"the plate {box} stays inside the {width}x{height} window");
+        foreach (var (name, rect) in ash.Get(() => new[] { "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "Menu" }
+            .Select(name => (name, InterfaceDriver.FindVisible(name))).Where(found => found.Item2 is not null)
+            .Select(found => (found.Item1, found.Item2!.ScreenRect)).ToList()))
+            Assert.False(box.Overlaps(rect), $"the plate {box} lies under the {name} {rect}");
+    }
 }

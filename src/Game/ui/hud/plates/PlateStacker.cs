@@ -138,7 +138,22 @@ public sealed class PlateStacker : Component
                 break;
         }
 
-        return best;
+        return best == Vector2.Zero ? best : Inside(i, best);
+    }
+
+    /// <summary>
+    /// A plate that had to move is also brought wholly inside the screen, where that place is free too: over an animal at the
+    /// screen's edge it would otherwise step aside and still be cut by the edge.
+    /// </summary>
+    private Vector2 Inside(int i, Vector2 offset)
+    {
+        if (screen.Width <= 0)
+            return offset;
+        var box = Moved(shown[i].box, offset);
+        var shift = new Vector2(
+            box.Width >= screen.Width ? 0 : box.X < screen.X ? screen.X - box.X : box.XMax > screen.XMax ? screen.XMax - box.XMax : 0,
+            box.Height >= screen.Height ? 0 : box.Y < screen.Y ? screen.Y - box.Y : box.YMax > screen.YMax ? screen.YMax - box.YMax : 0);
+        return shift != Vector2.Zero && !Blocker(Moved(box, shift), i, 0, out _, out _) ? offset + shift : offset;
     }
 
     /// <summary>Keeps the offset if the plate there is free and on the screen, and cheaper than the best so far.</summary>

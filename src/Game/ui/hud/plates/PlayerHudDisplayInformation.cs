@@ -59,7 +59,8 @@ public class PlayerHudDisplayInformation : HudDisplay
         _topLevelPanel = Transform.Parent?.Entity.Get<Widget>();
         if (isLocalPlayer)
             return;
-        if (!IsDead && HealthRange > 0.5f)
+        // A plate that comes back into view while its unit is still targeted shows again with its marker.
+        if (!IsDead && HealthRange > 0.5f && hudsAnimal is not { IsTargeted: true })
             HideInstantly();
         else
             CheckToHide();
