@@ -3,10 +3,16 @@ namespace Pellomar.Engine;
 /// <summary>
 /// Poses a body from the clips that its animator plays: blends their turns, then sets the feet. A foot in stance stays
 /// where it was put down in the world, so it cannot slide; a swinging one travels to its next footfall; the body follows
-/// the slope under its feet and leans into turns. Unseen bodies are not posed, but their animator goes on.
+/// the slope under its feet and leans into turns. A body that stands still steps each foot that the last strides left
+/// away from its place back under it, one at a time. Unseen bodies are not posed, but their animator goes on.
 /// </summary>
 public sealed class BodyPoser : Component
 {
+    /// <summary>How far, at scale 1, a standing foot may be off its place before it steps back under the body.</summary>
+    private const float SettleSlack = 0.03f;
+    private const float SettleSeconds = 0.22f;
+    private const float SettleLift = 0.05f;
+
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
     private Pose? pose;
@@ -37,6 +43,9 @@ public sealed class BodyPoser : Component
         public Vector3 Plant;
         public Vector3 Lifted;
         public Vector3 At;
+
+        /// <summary>How far through a step back under the standing body, or 0 when it takes none.</summary>
+        public float Settle;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -195,6 +204,8 @@ public sealed class BodyPoser : Component
 
     private void PlaceFeet(IGround? ground)
     {
+        // No motion signals the feet: the body stands, and its feet belong under it.
+        bool standing = pose!.FootWeight <= 0;
         float scale = Transform.WorldScale.X;
         var forward = Transform.Forward.Flat.Normalized;
         var root = Rig.Bones[rootBone];
@@ -208,15 +219,26 @@ public sealed class BodyPoser : Component
             if (ground is null || signal.Free)
             {
                 foot.Planted = false;
+                foot.Settle = 0;
                 var rootLocal = foot.Rest - Rig.Body.Bones[rootBone].Head;
                 foot.At = root.PointToWorld(signal.Free ? rootLocal + new Vector3(0, signal.Lift, signal.Reach) : rootLocal);
                 foot.Lifted = foot.At;
             }
+            else if (foot.Settle > 0 && standing)
+            {
+                foot.At = Settling(ground, Transform.PointToWorld(foot.Rest), scale, ref foot);
+            }
             else
             {
+                // A stride that begins cuts short a step back under the body: the foot is put down where the stride wants it.
+                if (foot.Settle > 0)
+                    (foot.Settle, foot.Planted) = (0, false);
                 foot.At = Grounded(ground, Transform.PointToWorld(foot.Rest), signal, forward, scale, ref foot);
             }
         }
+
+        if (ground is not null && standing)
+            StartSettling(scale);
 
         if (ground is not null)
             Crouch(root, scale);
@@ -225,6 +247,49 @@ public sealed class BodyPoser : Component
             if (foot.Upper >= 0 && foot.Lower >= 0 && foot.Paw >= 0 && foot.Sole is { } sole)
                 LegSolver.Reach(Rig.Bones[foot.Upper], Rig.Bones[foot.Lower], Rig.Bones[foot.Paw], sole.Position, foot.At, root.Rotation * foot.Bend);
         }
+    }
+
+    /// <summary>
+    /// Once no foot is stepping, lifts the standing foot that stands furthest off its place, if it is off by more than the
+    /// slack: a halt, a turn on the spot or a shove otherwise leaves the legs splayed, and the body crouched to reach them.
+    /// </summary>
+    private void StartSettling(float scale)
+    {
+        int furthest = -1;
+        float most = SettleSlack * scale * SettleSlack * scale;
+        for (int corner = 0; corner < feet.Length; corner++)
+        {
+            ref var foot = ref feet[corner];
+            if (foot.Settle > 0)
+                return;
+            if (!foot.Planted || foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0)
+                continue;
+
+            float off = Vector3.DistanceSquared(foot.Plant.Flat, Transform.PointToWorld(foot.Rest).Flat);
+            if (off > most)
+                (furthest, most) = (corner, off);
+        }
+
+        if (furthest >= 0)
+        {
+            ref var foot = ref feet[furthest];
+            (foot.Settle, foot.Planted, foot.Lifted) = (float.Epsilon, false, foot.Plant);
+        }
+    }
+
+    /// <summary>One frame of a step back under the body: up and over from where the foot stood, down on its place.</summary>
+    private static Vector3 Settling(IGround ground, Vector3 place, float scale, ref Foot foot)
+    {
+        foot.Settle = MathF.Min(1, foot.Settle + Time.Delta / SettleSeconds);
+        var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : place;
+        if (foot.Settle >= 1)
+        {
+            (foot.Settle, foot.Planted, foot.Plant, foot.Lifted) = (0, true, landing, landing);
+            return landing;
+        }
+
+        return Vector3.Lerp(foot.Lifted, landing, Maths.SmoothRamp(0, 1, foot.Settle))
+            + Vector3.UnitY * (SettleLift * scale * MathF.Sin(MathF.PI * foot.Settle));
     }
 
     /// <summary>Lowers the body as far as a foot needs to reach the ground where it stands.</summary>

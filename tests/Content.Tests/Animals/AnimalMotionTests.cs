@@ -48,6 +48,52 @@ public sealed class AnimalMotionTests
         Assert.InRange(sink, 0, 0.01f);
     }
 
+    [Theory]
+    [InlineData(3, 30)]
+    [InlineData(3, 8)]
+    [InlineData(2, 12)]
+    [InlineData(1, 30)]
+    public void A_body_that_stops_sets_its_feet_back_under_it(int gait, int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        var rig = wolf.Entity.GetInChildren<BodyRig>()!;
+        poser.AlwaysPose = true;
+        wolf.MaxGait = gait;
+        float worst = 0, lowest = float.PositiveInfinity;
+        string where = "";
+
+        // Stops at many points of the stride: each leaves other feet down where the last steps put them.
+        for (int stop = 0; stop < 8; stop++)
+        {
+            wolf.Move(Vector3.Normalize(new Vector3(stop % 3 - 1, 0, 1)));
+            for (int i = 0; i < fps + stop * fps / 7; i++)
+                runtime.Step(1f / fps);
+            wolf.StopMoving();
+            for (int i = 0; i < 3 * fps; i++)
+                runtime.Step(1f / fps);
+
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var name = BodyParts.Foot(BodyParts.Corners[corner]);
+                var rest = poser.Transform.PointToWorld(rig.Body.Anchors.First(anchor => anchor.Name == name).Position);
+                var sole = wolf.Entity.Transform.FindDeep(name)!.Position;
+                if (Vector3.Distance(rest.Flat, sole.Flat) is var off && off > worst)
+                    (worst, where) = (off, $"{name} after stop {stop}");
+                Assert.InRange(sole.Y, -0.01f, 0.01f);
+            }
+
+            var hips = rig.Bone(BodyParts.Hips)!.Position.Y;
+            lowest = MathF.Min(lowest, hips / (rig.Body.Bones[rig.Body.BoneIndex(BodyParts.Hips)].Head.Y * poser.Transform.WorldScale.Y));
+        }
+
+        Assert.True(worst < 0.05f, $"{where} stands {worst:F2} m from its place under the body");
+        Assert.True(lowest > 0.95f, $"the hips crouch to {lowest:P0} of their height to reach a foot left behind");
+    }
+
     [Fact]
     public void Film_strips_of_the_wolf()
     {
