@@ -87,6 +87,8 @@ public sealed class DialogueBox : IContentPack
             _faceHits = faceHits,
             // The words' own room and the margins round it, without the buttons' row.
             _wordsOnlyHeight = 44 + 124 + 30,
+            // Room for the two answers side by side, and for the words on three lines.
+            _narrowestWidth = 640,
         });
         close.SetHandler(box.InvokeCloseButton);
         box._skipContainer = SkipPrompt(container, box);

@@ -156,6 +156,7 @@ public sealed class CharacterCreationNew : Component
         // Formatted first, so the translation sees the whole sentence.
         helpText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "You will be able to change {0} later", animalType);
         cardGrid.Entity.Active = true;
+        helpText.Entity.Active = true;
         creationButtons.Active = true;
         creationCamera.Active = true;
         creationWolf.Entity.Active = true;
@@ -193,6 +194,8 @@ public sealed class CharacterCreationNew : Component
         animalChosen = true;
         AnalyticsEventLogger.LogMinorTutorialStep(2);
         cardGrid.Entity.Active = false;
+        // The hint speaks of the cards and goes with them, so that it does not stand beside the new animal's title.
+        helpText.Entity.Active = false;
         creationButtons.Active = false;
         fullscreenLoader.Active = true;
         NetworkManager.ExecuteCloudScript(

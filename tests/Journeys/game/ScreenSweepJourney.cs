@@ -60,9 +60,14 @@ public sealed partial class ScreenSweepJourney
         }
 
         found.AddRange(LessonOverTheHud());
+        found.AddRange(LessonOverTheSidebar());
         found.AddRange(LessonOverTheWheel());
         return found;
     });
+
+    /// <summary>Where a lesson's words stand in the way of what the player needs: the HUD, the menu's sidebar, an open wheel.</summary>
+    internal static List<string> LessonFaults(TestClient client) => client.Get(() =>
+        LessonOverTheHud().Concat(LessonOverTheSidebar()).Concat(LessonOverTheWheel()).ToList());
 
     /// <summary>
     /// An open context wheel drawn under a lesson's words where they meet: the wheel is what the player has just opened and is
@@ -101,6 +106,29 @@ public sealed partial class ScreenSweepJourney
                 .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
             if (covered.Count > 0)
                 yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
+        }
+    }
+
+    /// <summary>
+    /// A lesson's words placed over a page of the menu that hide a column of the menu's sidebar or its top bar, whose entries
+    /// and names the player needs to find the way. A message or a question dims the screen and waits in its middle, so is let be.
+    /// </summary>
+    private static IEnumerable<string> LessonOverTheSidebar()
+    {
+        if (Scenes.Find<TutorialDialogue>() is not { IsShowingDialogue: true } box || box._overlay is { IsVisible: true }
+            || !box._dialogueContainer.IsVisible || MenuSystem.Instance is not { Showing: true } menu)
+            yield break;
+
+        var words = box._dialogueContainer.ScreenRect;
+        var parts = menu._mainSidebar!.Transform.Children.Select(column => column.Entity.Get<Widget>())
+            .Append(menu._topBar?.Get<Widget>()).OfType<Widget>().Where(part => part.IsVisible);
+        foreach (var part in parts)
+        {
+            // A column is as tall as the window; only what it draws counts.
+            var covered = part.Entity.GetAllInChildren<Widget>().Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(words))
+                .Select(widget => widget.ScreenRect.Intersection(words)).Where(rect => rect.Width >= 1 && rect.Height >= 1).ToList();
+            if (covered.Count > 0)
+                yield return $"the lesson's words {words} cover the menu's {part.Entity.Name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
         }
     }
 
@@ -183,7 +211,7 @@ public sealed partial class ScreenSweepJourney
     }
 
     [Fact]
-    public void The_sweep_sees_a_lesson_that_hides_the_menus_key_but_lets_a_message_be()
+    public void The_sweep_sees_a_lesson_that_hides_the_menus_key_or_its_sidebar_but_lets_a_message_be()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -205,6 +233,21 @@ public sealed partial class ScreenSweepJourney
         ash.Do(() => TutorialDialogue.Instance!.ShowMessage(new StringParams("A message waits in the middle."), null));
         world.Run(1);
         Assert.Empty(Faults(ash));
+        ash.Tap("Close");
+        world.Run(1);
+
+        // Over a page of the menu, words slid to the left edge hide the sidebar's entries.
+        ash.Tap("Menu");
+        world.Run(1);
+        ash.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.ShowDialogue(new StringParams("Use ability points to unlock new abilities."));
+            var room = (box._masterPanel.Size - box._dialogueContainer.Size) / 2;
+            box._dialogueContainer.Transform.LocalPosition = new Vector3(-room.X + 16, 0, 0);
+        });
+        world.Run(1);
+        Assert.Contains(LessonFaults(ash), fault => fault.Contains("cover the menu's", StringComparison.Ordinal));
     }
 
     /// <summary>

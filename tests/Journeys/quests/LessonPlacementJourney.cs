@@ -90,8 +90,7 @@ public sealed class LessonPlacementJourney
             var box = Box(world, ash);
             ash.Screenshot().Save(Path.Combine(Shots, $"lesson-{shot}-{width}x{height}.png"));
             ClearOfWolf(box, Wolf(ash), shot);
-            var faults = Game.ScreenSweepJourney.Faults(ash);
-            Assert.True(faults.Count == 0, $"{shot}: {string.Join("\n", faults)}");
+            Assert.Empty(Game.ScreenSweepJourney.LessonFaults(ash));
         }
 
         // Nothing the player may press, nor what a lesson lights, lies under its words: the stick and every fight button on show.
@@ -142,9 +141,11 @@ public sealed class LessonPlacementJourney
         Clear(select, ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.rankLabel!.ScreenRect), "the skill's rank", "select");
         Clear(select, ash.Get(() => Page().RegenerateSkill!.Transform.Find("Ability Name")!.Entity.Get<Widget>()!.ScreenRect), "the skill's name", "select");
         Clear(select, ash.Get(() => Page().Transform.FindDeep("Experience")!.Entity.Get<Widget>()!.ScreenRect), "the level and points", "select");
+        Assert.Empty(Game.ScreenSweepJourney.LessonFaults(ash));
 
         void ClearOfDetails(Rect box, string shot)
         {
+            Assert.Empty(Game.ScreenSweepJourney.LessonFaults(ash));
             var side = ash.Get(() => Page().manager!.uiAbilitySideInfo);
             Clear(box, ash.Get(() => side.abilityNameLabel.ScreenRect), "the ability's name", shot);
             Clear(box, ash.Get(() => side.abilityDescLabel.ScreenRect), "the ability's description", shot);

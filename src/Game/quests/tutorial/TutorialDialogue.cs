@@ -56,6 +56,15 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>How tall the box was built, with room for its buttons.</summary>
     private float _fullHeight;
 
+    /// <summary>
+    /// The narrowest the box may grow to find a clear spot, its words wrapping onto more lines; none keeps it as wide as built.
+    /// It stays wide enough for its row of buttons.
+    /// </summary>
+    public float _narrowestWidth;
+
+    /// <summary>How wide the box was built, and how much of that its words leave to the margins and the paw.</summary>
+    private float _fullWidth, _wordsMargin;
+
     /// <summary>The story card: one passage of the tale, sized to its words, with a continue button of its own.</summary>
     public Widget? _storyDialogueContainer;
     public WidgetChildEngulfer? _storyEngulfer;
@@ -180,6 +189,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         MoveTo(ClearSpot(goal, pointed), z);
     }
 
+    private void MoveTo((Vector2 Spot, float Width) place, float z)
+    {
+        SetWidth(place.Width);
+        MoveTo(place.Spot, z);
+    }
+
     private void MoveTo(Vector2 spot, float z)
     {
         Tweens.Kill(_dialogueContainer.Transform);
@@ -203,20 +218,46 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
     /// view, nor what the lesson asked to keep in view, nor a banner; where no place is free, one clear of the banner that
     /// covers least. Among places equally clear of those, one that leaves the HUD (or the menu's sidebar and top bar) in view comes first.
+    /// Where the box as built finds no place clear of all these, it grows narrower, down to its narrowest, if that clears more.
     /// </summary>
-    private Vector2 ClearSpot(Vector2 goal, Widget? pointed)
+    private (Vector2 Spot, float Width) ClearSpot(Vector2 goal, Widget? pointed)
     {
-        // The goal is kept as asked, and held on the screen for the box's shape of the moment.
-        goal = KeepOnScreen(goal);
         var obstacles = Obstacles(pointed);
         var panels = HudInPlane();
+        var height = _dialogueContainer.Size.Y;
         if (obstacles.Count == 0 && panels.Count == 0)
-            return goal;
+            return (KeepOnScreen(goal, _dialogueContainer.Size with { X = Widest }), Widest);
+
+        // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
+        List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
+        (Vector2 Spot, float Width, (float, float, float) Covers)? best = null;
+        const float step = 40;
+        for (var width = Widest; width >= MathF.Min(Widest, _narrowestWidth > 0 ? _narrowestWidth : Widest); width -= step)
+        {
+            var (spot, covers) = ClearSpotAt(goal, new Vector2(width, height), obstacles, panels, banner);
+            // Wider first: a narrower box is taken only for what it clears.
+            if (best is not { } found || covers.CompareTo(found.Covers) < 0)
+                best = (spot, width, covers);
+            if (covers == default)
+                break;
+        }
+
+        return (best!.Value.Spot, best.Value.Width);
+    }
+
+    /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
+    private float Widest => _fullWidth > 0 ? _fullWidth : _dialogueContainer.Size.X;
+
+    /// <summary>For a box of one size, the spot nearest the goal that covers least, and how much it covers of each.</summary>
+    private (Vector2 Spot, (float Banner, float Obstacles, float Hud) Covers) ClearSpotAt(Vector2 goal, Vector2 size, List<Rect> obstacles, List<Rect> panels, List<Rect> banner)
+    {
+        // The goal is kept as asked, and held on the screen for the box's shape.
+        goal = KeepOnScreen(goal, size);
 
         // Every spot where the box's edges meet the goal's line or just miss an obstacle's edge, across and up alike: the
         // clear spot nearest the goal is among them.
         const float gap = 12;
-        var half = _dialogueContainer.Size / 2;
+        var half = size / 2;
         var (across, up) = (new List<float> { goal.X }, new List<float> { goal.Y });
         foreach (var obstacle in obstacles.Concat(panels))
         {
@@ -230,13 +271,23 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         foreach (var x in across)
         {
             foreach (var y in up)
-                spots.Add(KeepOnScreen(new Vector2(x, y)));
+                spots.Add(KeepOnScreen(new Vector2(x, y), size));
         }
 
-        // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
-        List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
-        return spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Covered(BoxAt(spot, half), panels),
+        var best = spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Covered(BoxAt(spot, half), panels),
             Vector2.DistanceSquared(spot, goal)));
+        var box = BoxAt(best, half);
+        return (best, (Covered(box, banner), Covered(box, obstacles), Covered(box, panels)));
+    }
+
+    /// <summary>The box and its words take a width; the words keep their margins and wrap to it.</summary>
+    private void SetWidth(float width)
+    {
+        if (_fullWidth <= 0 || _dialogueContainer.Size.X == width)
+            return;
+
+        _dialogueContainer.Size = _dialogueContainer.Size with { X = width };
+        _dialogueLabel.Size = _dialogueLabel.Size with { X = width - _wordsMargin };
     }
 
     /// <summary>
@@ -410,15 +461,16 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void Centre()
     {
         _resting = null;
+        SetWidth(Widest);
         Tweens.Kill(_dialogueContainer.Transform);
         _dialogueContainer.Transform.LocalMoveTo(Vector3.Zero, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 
     /// <summary>A box pointed near an edge stops short of it, so that its words and buttons stay on a narrow screen.</summary>
-    private Vector2 KeepOnScreen(Vector2 goal)
+    private Vector2 KeepOnScreen(Vector2 goal, Vector2 size)
     {
         const float margin = 16;
-        var room = (_masterPanel.Size - _dialogueContainer.Size) / 2 - new Vector2(margin);
+        var room = (_masterPanel.Size - size) / 2 - new Vector2(margin);
         if (_masterPanel.Size.X <= 0 || _masterPanel.Size.Y <= 0)
             return goal;
 
@@ -569,6 +621,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Runtime.Local<Holder>().instance = this;
         ConfirmationDialogue.Instance = this;
         _fullHeight = _dialogueContainer.Size.Y;
+        (_fullWidth, _wordsMargin) = (_dialogueContainer.Size.X, _dialogueContainer.Size.X - _dialogueLabel.Size.X);
         _panel.Alpha = 0;
         _overlay?.Entity.Active = false;
         SetSingleButton(false, true);
