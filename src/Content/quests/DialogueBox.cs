@@ -39,6 +39,8 @@ public sealed class DialogueBox : IContentPack
         // Takes every tap behind a message or a question, dimming what it covers; it fades out with the box.
         var overlay = panel.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
         overlay.Stretch(-8);
+        // Under the box's own frame and shadow, which the kit draws below their content, so that the dim leaves the box bright.
+        overlay.Depth = -10;
         overlay.Entity.Add(new HitBox());
         var container = panel.Add("Speech", new Widget { Size = new(880, 290) });
         var frame = container.Add("Frame", new Widget());

@@ -71,8 +71,14 @@ public sealed class LessonPlacementJourney
             var box = TutorialDialogue.Instance!;
             return (box._dialogueLabel.ScreenRect, box._dialogueButton.Get<Widget>()!.ScreenRect);
         });
-        client.Screenshot().Save(Path.Combine(Shots, "message-long.png"));
+        var picture = client.Screenshot();
+        picture.Save(Path.Combine(Shots, "message-long.png"));
         Assert.True(text.Y > button.YMax + 4, $"the words {text} reach the button {button}");
+
+        // The dim behind a message darkens what is behind the box, not the box's own face.
+        var frame = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+        var face = picture[(int)(frame.X + 24), (int)(frame.Center.Y + 10)];
+        Assert.True(face.G >= Content.UI.Theme.Panel.G * 0.9f, $"the box's face {face} is dimmed below the panel's colour {Content.UI.Theme.Panel}");
     }
 
     [Theory]
