@@ -59,6 +59,7 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"the button {button.Transform} does nothing");
         }
 
+        found.AddRange(OutOfThePopup());
         found.AddRange(LessonOverTheHud());
         found.AddRange(LessonOverTheSidebar());
         found.AddRange(LessonOverTheWheel());
@@ -106,6 +107,26 @@ public sealed partial class ScreenSweepJourney
                 .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
             if (covered.Count > 0)
                 yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
+        }
+    }
+
+    /// <summary>
+    /// A button with words on it that reaches past the frame of the popup it belongs to, as one pushed down by a column too full
+    /// for its popup. The close cross and the ribbon over the title hang over the frame's edge by design, and have no words.
+    /// </summary>
+    private static IEnumerable<string> OutOfThePopup()
+    {
+        if (FullScreenPopupManager.Instance?.ActivePopup is not { } popup || popup.Entity.GetInChildren<Panel>() is not { IsVisible: true } frame)
+            yield break;
+
+        var edge = frame.ScreenRect;
+        const float slack = 2;
+        foreach (var button in popup.Entity.GetAllInChildren<Button>().Where(button => button.Get<Widget>() is { IsVisible: true }))
+        {
+            var rect = button.Get<Widget>()!.ScreenRect;
+            var worded = button.Entity.GetAllInChildren<Label>().Any(label => label.IsVisible && label.PlainText.Trim().Length > 0);
+            if (worded && (rect.X < edge.X - slack || rect.Y < edge.Y - slack || rect.XMax > edge.XMax + slack || rect.YMax > edge.YMax + slack))
+                yield return $"the button {button.Transform} {rect} reaches out of its popup's frame {edge}";
         }
     }
 

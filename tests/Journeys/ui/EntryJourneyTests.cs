@@ -12,6 +12,7 @@ public sealed class EntryJourneyTests
         world.Run(1);
         Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
         MenuVisit.Picture(client, "entry-patch-notes");
+        Assert.Empty(Game.ScreenSweepJourney.Faults(client));
         client.Tap("Continue");
         world.Run(1);
         Assert.True(client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished));

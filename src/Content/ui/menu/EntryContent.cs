@@ -8,10 +8,14 @@ public sealed class EntryContent : IContentPack
         var title = (UILabel)body.Heading("");
         var text = (UILabel)body.Add("Notes", new UILabel
         {
-            Size = new(980, 420), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.TopLeft, Fit = LabelFit.Shrink, MinScale = 0.6f,
+            // Short enough that the heading, the notes and the button all stand inside the frame.
+            Size = new(980, 340), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.TopLeft, Fit = LabelFit.Shrink, MinScale = 0.6f,
         });
         body.Spacer();
-        var close = body.GamePrimaryButton("Continue", width: 320);
+        // In a row of its own, so that the column does not stretch it across the popup.
+        var row = body.Row(height: Theme.ButtonHeight);
+        row.Main = MainAlign.Center;
+        var close = row.GamePrimaryButton("Continue", width: 320);
         var popup = new PatchNotePopup { _text = text, _title = title };
         close.SetHandler(popup.Close);
         return popup;
