@@ -10,7 +10,10 @@ public sealed class PlateStackingJourney
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
-    /// <summary>What a player reads of a plate on the screen: its bar, name and level, or another player's name panel.</summary>
+    /// <summary>
+    /// What a player reads of a plate on the screen: its bar, name and level (or their broken halves while its death plays), or
+    /// another player's name panel.
+    /// </summary>
     private static Rect? Reads(TestClient client, Entity plate) => client.Get(() =>
     {
         Rect? box = null;
@@ -26,6 +29,14 @@ public sealed class PlateStackingJourney
         Add(display.HealthBar?.Get<Widget>());
         Add(display.nameLabel);
         Add(display.animalLevelGroup?.Get<Widget>());
+        if (display.deathAnimation is { } death)
+        {
+            Add(death.leftHealth);
+            Add(death.rightHealth);
+            Add(death.nameLeft);
+            Add(death.nameRight);
+        }
+
         if (plate.GetInChildren<OnlinePlayerDisplay>(includeInactive: true) is { } panel)
         {
             Add(panel._name);
@@ -141,5 +152,85 @@ public sealed class PlateStackingJourney
         });
         world.Run(5);
         Assert.True(ash.Get(() => plates.All(plate => plate.Get<UIFollowDistance>()!.nudge == Vector2.Zero)), "healed plates carry no lift");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dying_creature_s_plate_keeps_its_place_in_the_stack_and_the_plates_around_it_stay_clear_while_its_death_plays(bool liftedOne)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
+
+        // Three hurt deer stand in a row ahead, held still, so that their plates stack one over the other.
+        var (wolf, ahead, right) = ash.Get(Ahead);
+        var herd = ash.Get(() =>
+        {
+            var deer = Herd().idLookUp.Values.Where(unit => unit.Unit is { Health: > 0 }).OrderBy(unit => unit != first).Take(3).ToList();
+            for (var i = 0; i < deer.Count; i++)
+            {
+                deer[i].AIHandler!.Enabled = false;
+                deer[i].AnimalAI?.Enabled = false;
+                deer[i].NetworkedAnimalAI?.Enabled = false;
+                var at = wolf + ahead * (6 + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
+                deer[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+                deer[i].Transform.Rotation = Quaternion.Looking(right);
+                deer[i].Damageable!.GetDamaged(deer[i].Unit!.Health - deer[i].Unit!.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
+            }
+
+            return deer;
+        });
+        Assert.Equal(3, herd.Count);
+        var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
+        WaitForRest(world, () => ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList()));
+        var nudges = ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList());
+        var lifted = nudges.FindIndex(nudge => nudge.Y > 1);
+        Assert.True(lifted >= 0, "a plate stands lifted over a nearer one");
+        var lift = nudges[lifted];
+
+        // The lifted deer dies, or the nearest one under it: the broken bar plays out where the plate stood, and no plate
+        // slides over it meanwhile.
+        var dies = liftedOne ? lifted : 0;
+        Assert.NotEqual(0, lifted);
+        ash.Do(() => herd[dies].Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        var death = ash.Get(() => plates[dies].GetInChildren<UiDeathAnimation>(includeInactive: true)!);
+        var watched = 0;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            world.Run(0.1f);
+            var at = $"{frame * 0.1f + 0.1f:0.0} s after the death";
+            if (frame == 5)
+                ash.Screenshot().Save(Path.Combine(Shots, liftedOne ? "plates-lifted-one-dying.png" : "plates-nearest-dying.png"));
+            if (!ash.Get(() => death.IsRunning))
+                break;
+            var boxes = plates.Select(plate => Reads(ash, plate)).ToList();
+            if (boxes[dies] is not { } dying)
+                continue;
+            watched++;
+            if (liftedOne)
+                Assert.True(ash.Get(() => plates[lifted].Get<UIFollowDistance>()!.nudge.Y) > lift.Y - 4, $"{at} the dying plate dropped from its place in the stack");
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // The halves spring apart faster than a plate eases after them: a few pixels are let pass.
+                if (i != dies && boxes[i] is { } other && other.Overlaps(dying))
+                    Assert.True(other.Intersection(dying).Height < 8, $"{at} plate {i} {other} and the dying plate {dying} cover each other");
+            }
+        }
+
+        Assert.True(watched >= 5, "the dying plate was seen playing out");
+    }
+
+    /// <summary>Runs until the plates have stopped sliding.</summary>
+    private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)
+    {
+        var (settled, last) = (0, new List<Vector2>());
+        world.RunUntil(() =>
+        {
+            var now = nudges();
+            settled = last.Count == now.Count && now.Zip(last).All(pair => Vector2.Distance(pair.First, pair.Second) < 0.5f) ? settled + 1 : 0;
+            last = now;
+            return settled >= 10;
+        }, 10);
     }
 }

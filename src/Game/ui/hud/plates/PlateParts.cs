@@ -1,8 +1,9 @@
 namespace TovanGames;
 
 /// <summary>
-/// The parts of a plate that a player reads: the health bar, the name and level, another player's name panel, the alert bar
-/// and the target's marker (with the room of its bob). Their box is what another plate must not cover.
+/// The parts of a plate that a player reads: the health bar, the name and level (or their halves while the unit's death
+/// plays), another player's name panel, the alert bar and the target's marker (with the room of its bob). Their box is
+/// what another plate must not cover.
 /// </summary>
 public sealed class PlateParts
 {
@@ -22,6 +23,12 @@ public sealed class PlateParts
             parts.Add(display.HealthBar?.Get<Widget>());
             parts.Add(display.nameLabel);
             parts.Add(display.animalLevelGroup?.Get<Widget>());
+            // While the unit's death plays, the bar and the name have given way to their halves.
+            if (display.deathAnimation is { } death)
+            {
+                foreach (var half in (ReadOnlySpan<Widget>)[death.leftHealth, death.rightHealth, death.nameLeft, death.nameRight])
+                    parts.Add(half);
+            }
         }
 
         if (entity.GetInChildren<OnlinePlayerDisplay>(includeInactive: true) is { } panel)

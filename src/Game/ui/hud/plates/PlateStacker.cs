@@ -51,13 +51,10 @@ public sealed class PlateStacker : Component
     protected override void OnLateUpdate()
     {
         shown.Clear();
+        // A plate given back to the pool still shows while its creature's death plays out, so it keeps its place and the
+        // others keep clear of it; one that no longer shows drops its lift in Consider.
         foreach (var container in names.hudPool)
-        {
-            if (container.used)
-                Consider(container.follow);
-            else
-                container.follow.nudge = Vector2.Zero;
-        }
+            Consider(container.follow);
 
         foreach (var follow in names.displayingDict.Values)
             Consider(follow);
