@@ -47,13 +47,17 @@ public static class GameCameraRig
 
         var rigEntity = scene.Add("Third Person Rig");
         var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0.05f, Enabled = false });
-        // Rocks, trunks, stones and walls hold the camera in front of them, and it climbs to look over a low one rather
-        // than come right up to the animal; where it cannot stand behind at all, as with the animal's back to the den's
-        // wall, it goes up and round to a side. Leaves and bushes thin out instead.
+        // Rocks, trunks, stones and walls hold the camera in front of them. Past a narrow one, such as a waystone, it
+        // steps aside, and it climbs a little to look over a low one rather than come right up to the animal, but never
+        // much more steeply than the middle orbit looks down, so that the way ahead stays in view. Where it cannot stand
+        // behind at all, as with the animal's back to a big rock or the den's wall, it goes round to a side, and up only
+        // where it must. Leaves and bushes thin out instead.
         var collider = rigEntity.Add(new CameraCollider
         {
             Radius = 0.3f,
             MaxRise = 40,
+            Steepest = 30,
+            StepAside = 40,
             Closest = 1.5f,
             Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees),
         });

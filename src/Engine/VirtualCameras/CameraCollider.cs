@@ -9,6 +9,7 @@ namespace Pellomar.Engine;
 public sealed class CameraCollider : Component, ICameraExtension
 {
     private readonly List<Collider> touching = [];
+    private readonly List<(float Swing, float Rise)> behind = [];
     private float distance = float.PositiveInfinity;
     private float speed;
     private float clearFor;
@@ -34,6 +35,19 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// come right up to it; 0 only pulls in.
     /// </summary>
     public float MaxRise { get; set; }
+
+    /// <summary>
+    /// Degrees above the level that a climb behind the animal may take the camera, seen from what it looks at, so that it
+    /// keeps the way ahead in view; past something too tall to look over from there it steps aside or comes in closer
+    /// instead. Only where it cannot stand behind at all, nearer than <see cref="Closest"/>, may it go higher.
+    /// </summary>
+    public float Steepest { get; set; } = 75;
+
+    /// <summary>
+    /// Degrees that the camera may step round to a side, at its own height, to see past something narrow behind the
+    /// animal, such as a post or a trunk, rather than climb over it; 0 never steps aside.
+    /// </summary>
+    public float StepAside { get; set; }
 
     /// <summary>How many heights of the climb are tried, from the lowest up.</summary>
     public int RiseSteps { get; set; } = 4;
@@ -76,7 +90,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         var direction = away / wanted;
         float allowed = Allowed(from, direction, wanted, target);
-        if (MaxRise > 0 || Closest > 0)
+        if (MaxRise > 0 || StepAside > 0 || Closest > 0)
         {
             Goal(from, direction, wanted, allowed, target);
             rise = Ease(rise, riseGoal, ref riseSpeed, ref riseClearFor, seconds);
@@ -119,72 +133,116 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     /// <summary>
-    /// The climb and the swing that clear the view: none while the straight way is open enough. Else one spot is tried each
-    /// frame, so that a blocked view costs only a cast or two more. First the heights of the climb, from the lowest up:
-    /// the lowest from which the camera can stand nearly as far out as it wants wins, or, where none can, the one that
-    /// reaches farthest. Where even that leaves the camera nearer than <see cref="Closest"/>, spots higher up and round to
-    /// the sides follow, the least turned first: the first that stands well clear of the animal wins, or else the one that
-    /// reaches farthest.
+    /// The climb and the swing that clear the view: none while the straight way is open enough. Else a few spots are tried
+    /// each frame, so that a blocked view costs only a few casts more. First the spots behind: the steps aside and the
+    /// heights of the climb, up to <see cref="Steepest"/>, the least change of view first. A degree of climb counts twice,
+    /// as it hides more of the way ahead, and a step aside goes before a climb that changes the view as much. The first
+    /// from which the camera can stand nearly as far out as it wants and still see the animal's legs wins; where none can,
+    /// the one of those that see them that reaches farthest, or else coming in straight. Where even that leaves the camera
+    /// nearer than <see cref="Closest"/>, spots round to the sides follow, at the camera's own height first, then higher
+    /// up: the first that stands well clear of the animal and sees its legs wins, or else the one that reaches farthest.
     /// </summary>
     private void Goal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
     {
         // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
         bool turned = rise > 0.01f || MathF.Abs(swing) > 0.01f;
-        if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && allowed >= Closest * (turned ? 1.3f : 1))
+        if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && StepAside <= 0 && allowed >= Closest * (turned ? 1.3f : 1))
         {
             (trying, riseGoal, swingGoal) = (0, 0, 0);
             return;
         }
 
-        int climbs = MaxRise > 0 ? RiseSteps : 0;
         if (trying == 0)
-            (bestRise, bestSwing, bestReach) = (0, 0, allowed);
-        if (trying < climbs)
         {
-            TryClimb(from, direction, wanted, target, climbs);
-            return;
+            (bestRise, bestSwing, bestReach) = (0, 0, allowed);
+            Behind(MathF.Max(0, Steepest - Elevation(direction)));
         }
 
-        // Too tight to stand behind: a few spots a frame, so that the view finds a way out before the animal is lost.
         for (int spots = 0; spots < 3; spots++)
         {
-            if (TryAside(from, direction, wanted, target, climbs))
+            if (trying >= behind.Count && Closest <= 0)
+            {
+                // Nothing behind to try, and the camera may come as close as the way allows.
+                (trying, riseGoal, swingGoal) = (0, 0, 0);
+                return;
+            }
+
+            if (trying < behind.Count ? TryBehind(from, direction, wanted, target) : TryAside(from, direction, wanted, target, behind.Count))
                 return;
         }
     }
 
-    private void TryClimb(Vector3 from, Vector3 direction, float wanted, Transform target, int climbs)
+    /// <summary>
+    /// The spots behind, the least change of view first; the climbs go no higher than <paramref name="highest"/> degrees.
+    /// </summary>
+    private void Behind(float highest)
     {
-        trying++;
-        float degrees = MaxRise * trying / RiseSteps;
-        var raised = Raised(direction, degrees);
-        float reach = Allowed(from, raised, wanted, target);
-        if (reach >= wanted * 0.9f && SeesDown(from + raised * reach, from, target))
+        behind.Clear();
+        for (int step = 1; StepAside > 0 && step <= 2; step++)
         {
-            (riseGoal, swingGoal, trying) = (degrees, 0, 0);
-            return;
+            Keep((StepAside * step / 2, 0));
+            Keep((-StepAside * step / 2, 0));
         }
 
-        if (reach > bestReach + 0.25f)
-            (bestRise, bestReach) = (degrees, reach);
-        if (trying < climbs)
-            return;
+        for (int step = 1; MaxRise > 0 && highest > 0.01f && step <= RiseSteps; step++)
+        {
+            float degrees = MaxRise * step / RiseSteps;
+            Keep((0, MathF.Min(degrees, highest)));
+            if (degrees >= highest)
+                break;
+        }
+
+        void Keep((float Swing, float Rise) spot)
+        {
+            static float Cost((float Swing, float Rise) spot) => MathF.Abs(spot.Swing) + 2 * spot.Rise;
+            int at = behind.Count;
+            while (at > 0 && Cost(behind[at - 1]) > Cost(spot))
+                at--;
+            behind.Insert(at, spot);
+        }
+    }
+
+    /// <summary>Tries the next spot behind; true once the round of them has ended with a choice.</summary>
+    private bool TryBehind(Vector3 from, Vector3 direction, float wanted, Transform target)
+    {
+        var (swingTry, riseTry) = behind[trying++];
+        // The side that the camera has stepped to is tried first, so that it does not cross from side to side.
+        swingTry *= swing < -0.01f ? -1 : 1;
+        var turned = Turned(direction, swingTry, riseTry);
+        float reach = Allowed(from, turned, wanted, target);
+        bool sees = SeesDown(from + turned * reach, from, target);
+        if (reach >= wanted * 0.9f && sees)
+        {
+            (riseGoal, swingGoal, trying) = (riseTry, swingTry, 0);
+            return true;
+        }
+
+        // A spot from which the obstacle would hide the animal's legs is no better than coming in straight, in front of it.
+        if (sees && reach > bestReach + 0.25f)
+            (bestRise, bestSwing, bestReach) = (riseTry, swingTry, reach);
+
+        if (trying < behind.Count)
+            return false;
 
         // A swung camera comes back behind only once the climb alone leaves it well clear, so it does not swing by turns.
-        if (Closest <= 0 || bestReach >= Closest * (MathF.Abs(swing) > 0.01f ? 1.3f : 1))
-            (riseGoal, swingGoal, trying) = (bestRise, 0, 0);
+        if (Closest > 0 && bestReach < Closest * (MathF.Abs(swing) > 0.01f ? 1.3f : 1))
+            return false;
+
+        (riseGoal, swingGoal, trying) = (bestRise, bestSwing, 0);
+        return true;
     }
 
     /// <summary>Tries the next spot round to a side; true once the round of them has ended with a choice.</summary>
-    private bool TryAside(Vector3 from, Vector3 direction, float wanted, Transform target, int climbs)
+    private bool TryAside(Vector3 from, Vector3 direction, float wanted, Transform target, int behindSpots)
     {
         trying++;
 
         // The side that the camera has swung to is tried first, so that it does not cross from side to side.
-        var (share, riseTry) = Aside(trying - climbs - 1);
+        var (share, riseTry) = Aside(trying - behindSpots - 1);
         float swingTry = share * (swing < -0.01f ? -1 : 1) * MaxSwing;
-        float far = Allowed(from, Turned(direction, swingTry, riseTry), wanted, target);
-        if (far >= MathF.Min(wanted * 0.9f, Closest + 1))
+        var turned = Turned(direction, swingTry, riseTry);
+        float far = Allowed(from, turned, wanted, target);
+        if (far >= MathF.Min(wanted * 0.9f, Closest + 1) && SeesDown(from + turned * far, from, target))
         {
             (riseGoal, swingGoal, trying) = (riseTry, swingTry, 0);
             return true;
@@ -192,31 +250,34 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         if (far > bestReach + 0.25f)
             (bestRise, bestSwing, bestReach) = (riseTry, swingTry, far);
-        if (trying - climbs < AsideSpots)
+        if (trying - behindSpots < AsideSpots)
             return false;
 
         (riseGoal, swingGoal, trying) = (bestRise, bestSwing, 0);
         return true;
     }
 
-    private const int AsideSpots = 11;
+    private const int AsideSpots = 13;
 
     /// <summary>
-    /// The spots tried in a tight place, the least turned first: the share of <see cref="MaxSwing"/> to swing (negative
-    /// for the other side) and the degrees to climb.
+    /// The spots tried in a tight place, the least turned first and a level one before a climb, so that the way ahead stays
+    /// in view where it can: the share of <see cref="MaxSwing"/> to swing (negative for the other side) and the degrees to
+    /// climb.
     /// </summary>
     private static (float Swing, float Rise) Aside(int index) => index switch
     {
-        0 => (1 / 3f, 20),
-        1 => (-1 / 3f, 20),
-        2 => (1 / 3f, 45),
-        3 => (-1 / 3f, 45),
-        4 => (2 / 3f, 20),
-        5 => (-2 / 3f, 20),
-        6 => (0, 55),
-        7 => (2 / 3f, 45),
-        8 => (-2 / 3f, 45),
-        9 => (1, 30),
+        0 => (2 / 3f, 0),
+        1 => (-2 / 3f, 0),
+        2 => (1 / 3f, 20),
+        3 => (-1 / 3f, 20),
+        4 => (1 / 3f, 45),
+        5 => (-1 / 3f, 45),
+        6 => (2 / 3f, 20),
+        7 => (-2 / 3f, 20),
+        8 => (0, 55),
+        9 => (2 / 3f, 45),
+        10 => (-2 / 3f, 45),
+        11 => (1, 30),
         _ => (-1, 30),
     };
 
@@ -268,10 +329,12 @@ public sealed class CameraCollider : Component, ICameraExtension
         if (axis.LengthSquared() < 1e-6f)
             return direction;
 
-        float elevation = MathF.Asin(Maths.Clamp(direction.Y, -1, 1)) * Maths.RadToDeg;
-        float turn = MathF.Min(degrees, 75 - elevation);
+        float turn = MathF.Min(degrees, 75 - Elevation(direction));
         return turn <= 0 ? direction : Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn * Maths.DegToRad));
     }
+
+    /// <summary>Degrees above the level of a direction.</summary>
+    private static float Elevation(Vector3 direction) => MathF.Asin(Maths.Clamp(direction.Y, -1, 1)) * Maths.RadToDeg;
 
     /// <summary>Puts the camera straight where the way allows, as after a cut.</summary>
     public void Snap()

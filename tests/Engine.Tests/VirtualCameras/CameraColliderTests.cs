@@ -193,6 +193,60 @@ public sealed class CameraColliderTests : EngineTest
             Assert.True(Vector3.Distance(eyes[i], eyes[i - 1]) < 0.5f, $"A jump from {eyes[i - 1]} to {eyes[i]} in one frame.");
     }
 
+    /// <summary>
+    /// A post like a waystone, a little taller than what the camera looks at, just behind the animal: a camera that may
+    /// climb as high as it likes ends up looking steeply down on the animal and loses the way ahead; kept to a low climb
+    /// and free to step aside, it keeps the view level, clear of the post and well out from the animal.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 75, 0, false)]
+    [InlineData(2, 75, 0, false)]
+    [InlineData(1.3f, 30, 40, true)]
+    [InlineData(2, 30, 40, true)]
+    public void Past_a_post_behind_the_animal_the_camera_steps_aside_rather_than_look_steeply_down(float behind, float steepest, float stepAside, bool level)
+    {
+        (collider.MaxRise, collider.Closest, collider.Steepest, collider.StepAside) = (40, 1.5f, steepest, stepAside);
+        camera.Transform.Position = new(0, 2.5f, -4.2f);
+        Wall(new(0, -0.3f, 0), new(40, 1, 40), layer: Layers.Ground);
+        Wall(new(0.1f, 1, -behind), new(0.62f, 1.6f, 0.42f), layer: Layers.LargeDetails);
+        var eyes = new List<Vector3>();
+        Track(3, _ => eyes.Add(brain.Transform.Position));
+
+        var eye = brain.Transform.Position;
+        var away = eye - wolf.Position;
+        float elevation = MathF.Asin(away.Y / away.Length()) * Maths.RadToDeg;
+        // The rig's middle orbit looks down at 20 degrees; much past 30 the horizon leaves the view.
+        Assert.True(elevation <= 31 == level, $"The camera looks down at {elevation} degrees from {eye}.");
+        if (!level)
+            return;
+
+        Assert.True(away.Length() >= 1.5f, $"The camera stands {away.Length()} m from the wolf, at {eye}.");
+        Assert.False(Physics.Linecast(eye, wolf.Position, out var hit, LayerMask.All, triggers: false), $"The view from {eye} is blocked at {hit.Point}.");
+        for (int i = 2; i < eyes.Count; i++)
+            Assert.True(Vector3.Distance(eyes[i], eyes[i - 1]) < 0.5f, $"A jump from {eyes[i - 1]} to {eyes[i]} in one frame.");
+    }
+
+    /// <summary>
+    /// A wall a little way behind the animal, and a low stone beside the animal on one side: stepping aside to that side
+    /// would take the camera farther out, but the stone would hide the animal's legs, so it steps to the other side.
+    /// </summary>
+    [Fact]
+    public void A_step_aside_from_which_a_low_stone_would_hide_the_legs_is_not_taken()
+    {
+        (collider.MaxRise, collider.Closest, collider.Steepest, collider.StepAside) = (40, 1.5f, 30, 40);
+        camera.Transform.Position = new(0, 2.5f, -4.2f);
+        Wall(new(0, -0.3f, 0), new(40, 1, 40), layer: Layers.Ground);
+        Wall(new(0, 3, -3.8f), new(20, 6, 4));
+        Wall(new(-0.45f, 0.475f, -0.5f), new(0.5f, 0.55f, 0.5f), layer: Layers.LargeDetails);
+        Track(3);
+
+        var eye = brain.Transform.Position;
+        var feet = new Vector3(0, 0.25f, 0);
+        Assert.False(Physics.Linecast(eye, feet, out var hit, LayerMask.All, triggers: false), $"From {eye} the legs are hidden at {hit.Point}.");
+        Assert.True(Vector3.Distance(eye, wolf.Position) >= 1.5f, $"The camera stands {Vector3.Distance(eye, wolf.Position)} m from the wolf, at {eye}.");
+        Assert.True(eye.Z > -1.8f, $"The camera stood inside the wall at {eye}.");
+    }
+
     [Fact]
     public void With_nothing_in_the_way_a_zoom_shows_at_once()
     {

@@ -13,12 +13,19 @@ public sealed class CameraSightJourney
     /// <summary>Frames that a view may stay hidden while the camera glides in or a crown thins out.</summary>
     private const int HiddenFramesAllowed = 12;
 
+    /// <summary>Degrees that the view may look down in the open: the rig's middle orbit looks down at about 20, and much past 30 the horizon leaves it.</summary>
+    private const float SteepestAllowed = 32;
+
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
 
     private sealed class Watch
     {
         public int frames, insideFrames, hiddenRun, longestHidden;
         public string? firstInside, longestWhy;
+
+        /// <summary>Degrees that the view looked down at its steepest, and from where.</summary>
+        public float steepest;
+        public string? steepestWhere;
 
         /// <summary>A drawn trunk to look for between the camera and the wolf, whether or not anything holds the camera off it.</summary>
         public (Vector3 Foot, float Height, float Radius)? trunk;
@@ -77,6 +84,9 @@ public sealed class CameraSightJourney
                     ? $"{soft.Entity.Name} unthinned"
                     : watch.trunk is { } trunk && TrunkInTheWay(Camera.Main!, target, trunk) is { } share and > TrunkShareAllowed
                         ? $"the trunk at {trunk.Foot}, {share:P0} of the view wide, the camera at {eye}" : null;
+            float down = MathF.Asin(Maths.Clamp(-Camera.Main!.Transform.Forward.Y, -1, 1)) * Maths.RadToDeg;
+            if (down > watch.steepest)
+                (watch.steepest, watch.steepestWhere) = (down, $"the camera at {eye}, looking at {target}");
             return (inside, hidden);
         });
         watch.frames++;
@@ -144,6 +154,10 @@ public sealed class CameraSightJourney
         return watch;
     }
 
+    /// <summary>In the open the view keeps the horizon: it never looks down much more steeply than the rig's orbit does.</summary>
+    private static void AssertKeptLevel(string what, Watch watch) =>
+        Assert.True(watch.steepest <= SteepestAllowed, $"By the {what} the view looked down at {watch.steepest:F0} degrees, {watch.steepestWhere}.");
+
     private static void AssertKeptInSight(string what, Watch watch)
     {
         Assert.True(watch.insideFrames == 0, $"By the {what} the camera stood inside something in {watch.insideFrames} of {watch.frames} frames, first {watch.firstInside}.");
@@ -162,12 +176,14 @@ public sealed class CameraSightJourney
         var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
         var byThePine = RunPastAndLookBack(world, ash, pine);
         AssertKeptInSight("pine", byThePine);
+        AssertKeptLevel("pine", byThePine);
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-pine.png"));
         Assert.True(ash.Get(() => SeeThrough.Live.Any(each => each.Entity.Name == "Pines")), "The pines are marked to thin out.");
 
         var rock = Nearest(ash, "Rocks", new(60, -60), 2);
         var byTheRock = RunPastAndLookBack(world, ash, rock);
         AssertKeptInSight("rock", byTheRock);
+        AssertKeptLevel("rock", byTheRock);
 
         // Looking back at the rock, it stood between: the camera looks over it or stands in front, and does not come right
         // up to the wolf.
@@ -180,8 +196,61 @@ public sealed class CameraSightJourney
             .Where(drawer => drawer.Entity.Name == "Stone" && drawer.Transform.Parent?.Entity.Name.EndsWith(" Waystone", StringComparison.Ordinal) == true)
             .Select(drawer => drawer.Transform.Position)
             .MinBy(at => at.Flat.Length()));
-        AssertKeptInSight("waystone", RunPastAndLookBack(world, ash, waystone));
+        var byTheWaystone = RunPastAndLookBack(world, ash, waystone);
+        AssertKeptInSight("waystone", byTheWaystone);
+        AssertKeptLevel("waystone", byTheWaystone);
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-waystone.png"));
+    }
+
+    /// <summary>
+    /// Arrived by fast travel at a waystone of the meadow, the player turns the view so that the stone, a little taller than
+    /// the wolf and just behind it, stands between the camera and the wolf, straight or a little to a side: the camera steps
+    /// aside or comes in past it and keeps the way ahead and the horizon in view, instead of climbing over it to look down.
+    /// </summary>
+    [Theory]
+    [InlineData(FastTravelPoints.den)]
+    [InlineData(FastTravelPoints.a)]
+    public void Arrived_at_a_waystone_and_looking_back_past_it_the_view_keeps_the_horizon(FastTravelPoints point)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+        var (arrival, stone) = ash.Get(() =>
+        {
+            var waystone = FastTravelManager.travelPoints.First(each => each.typeOfPoint == point);
+            return (waystone.Transform, waystone.Transform.Find("Stone")!.Position);
+        });
+
+        var faults = new List<string>();
+        foreach (float aside in new[] { 0f, 20, -20 })
+        {
+            // As the map's travel leaves it: the wolf on the point, turned as the point is, the view behind it.
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                (wolf.Position, wolf.Rotation) = (arrival.Position, arrival.Rotation);
+                GameCamera.instance!.RecenterNow();
+            });
+            world.Run(1);
+            var watch = new Watch();
+            var away = Wolf(ash) - stone;
+            TurnTo(world, ash, watch, MathF.Atan2(away.X, away.Z) * Maths.RadToDeg + aside);
+            watch = new Watch();
+            Run(world, ash, watch, 2);
+
+            var (eye, target) = ash.Get(() => (GameCamera.instance!.Transform.Position, GameCamera.instance.GetTargetFollower().Position));
+            string where = $"By the {point} waystone at {stone}, the view turned {aside} degrees from it";
+            if (watch.steepest > SteepestAllowed)
+                faults.Add($"{where}: the view looked down at {watch.steepest:F0} degrees, {watch.steepestWhere}");
+            if (Vector3.Distance(eye, target) < 1.5f)
+                faults.Add($"{where}: the camera at {eye} came right up to the wolf at {target}");
+            if (watch.insideFrames > 0 || watch.longestHidden > HiddenFramesAllowed)
+                faults.Add($"{where}: the camera stood inside something in {watch.insideFrames} frames, first {watch.firstInside}; the wolf was hidden for {watch.longestHidden} frames running, by {watch.longestWhy}");
+            ash.Screenshot().Save(Path.Combine(Shots, $"camera-past-waystone-{point}-{aside}.png"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
