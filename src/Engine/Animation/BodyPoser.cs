@@ -4,7 +4,8 @@ namespace Pellomar.Engine;
 /// Poses a body from the clips that its animator plays: blends their turns, then sets the feet. A foot in stance stays
 /// where it was put down in the world, so it cannot slide; a swinging one travels to its next footfall; the body follows
 /// the slope under its feet and leans into turns. A body that stands still steps each foot that the last strides left
-/// away from its place back under it, one at a time. Unseen bodies are not posed, but their animator goes on.
+/// away from its place back under it, one at a time, and a foot still in the air when the motion ends goes on down to its
+/// place. Unseen bodies are not posed, but their animator goes on.
 /// </summary>
 public sealed class BodyPoser : Component
 {
@@ -46,6 +47,9 @@ public sealed class BodyPoser : Component
 
         /// <summary>How far through a step back under the standing body, or 0 when it takes none.</summary>
         public float Settle;
+
+        /// <summary>On its way to a footfall of a stride.</summary>
+        public bool Striding;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -218,14 +222,19 @@ public sealed class BodyPoser : Component
             var signal = pose!.Feet[corner];
             if (ground is null || signal.Free)
             {
-                foot.Planted = false;
-                foot.Settle = 0;
+                (foot.Planted, foot.Striding, foot.Settle) = (false, false, 0);
                 var rootLocal = foot.Rest - Rig.Body.Bones[rootBone].Head;
                 foot.At = root.PointToWorld(signal.Free ? rootLocal + new Vector3(0, signal.Lift, signal.Reach) : rootLocal);
                 foot.Lifted = foot.At;
             }
             else if (foot.Settle > 0 && standing)
             {
+                foot.At = Settling(ground, Transform.PointToWorld(foot.Rest), scale, ref foot);
+            }
+            else if (standing && foot.Striding)
+            {
+                // The motion ended with this foot in the air: it goes on down to its place, instead of jumping there.
+                (foot.Striding, foot.Settle, foot.Lifted) = (false, float.Epsilon, foot.At);
                 foot.At = Settling(ground, Transform.PointToWorld(foot.Rest), scale, ref foot);
             }
             else
@@ -329,8 +338,7 @@ public sealed class BodyPoser : Component
             var expected = neutral + forward * (signal.Reach * scale);
             if (!foot.Planted || Vector3.Distance(foot.Plant.Flat, expected.Flat) > 0.3f * scale)
                 foot.Plant = OnGround(expected);
-            foot.Planted = true;
-            foot.Lifted = foot.Plant;
+            (foot.Planted, foot.Striding, foot.Lifted) = (true, false, foot.Plant);
             return foot.Plant;
         }
 
@@ -339,6 +347,8 @@ public sealed class BodyPoser : Component
             foot.Planted = false;
             foot.Lifted = foot.Plant;
         }
+
+        foot.Striding = true;
 
         var landing = OnGround(neutral + forward * (signal.Reach * scale));
         float s = Maths.SmoothRamp(0, 1, signal.Swing);

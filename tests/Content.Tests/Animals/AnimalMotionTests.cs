@@ -94,6 +94,52 @@ public sealed class AnimalMotionTests
         Assert.True(lowest > 0.95f, $"the hips crouch to {lowest:P0} of their height to reach a foot left behind");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_body_that_eases_to_a_halt_sets_a_foot_still_in_the_air_down_without_a_jump(int gait)
+    {
+        const int fps = 30;
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        wolf.MaxGait = gait;
+        var soles = Enumerable.Range(0, 4).Select(corner => wolf.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!).ToArray();
+        var last = new (Vector3 At, bool Planted)[4];
+        float worst = 0;
+        string where = "";
+
+        // The pace falls away as a player's does on letting go of the keys, and the motion ends with a foot on its way to
+        // a footfall. Once the body stands, a foot that comes down lands about where it was the frame before.
+        for (int stop = 0; stop < 8; stop++)
+        {
+            wolf.Move(Vector3.Normalize(new Vector3(stop % 3 - 1, 0, 1)));
+            for (int i = 0; i < fps + stop * fps / 7; i++)
+                runtime.Step(1f / fps);
+            wolf.Move(Vector3.Zero);
+            for (int i = 0; i < 3 * fps; i++)
+            {
+                for (int corner = 0; corner < 4; corner++)
+                    last[corner] = (soles[corner].Position, poser.IsPlanted(corner));
+                runtime.Step(1f / fps);
+                if (wolf.Vertical != 0 || wolf.Velocity != Vector3.Zero)
+                    continue;
+
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    if (!last[corner].Planted && poser.IsPlanted(corner) && Vector3.Distance(last[corner].At, soles[corner].Position) is var jump && jump > worst)
+                        (worst, where) = (jump, $"{soles[corner].Entity.Name} after stop {stop}");
+                }
+            }
+        }
+
+        Assert.True(worst < 0.05f, $"{where} comes down {worst:F2} m from where it was a frame before");
+    }
+
     [Fact]
     public void Film_strips_of_the_wolf()
     {
