@@ -170,4 +170,38 @@ public sealed class PlateJourneyTests
             .Select(found => (found.Item1, found.Item2!.ScreenRect)).ToList()))
             Assert.False(box.Overlaps(rect), $"the plate {box} lies under the {name} {rect}");
     }
+
+    [Fact]
+    public void Blows_that_land_close_together_show_their_numbers_stacked_one_over_the_other_instead_of_drawn_over_each_other()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var deer = StandBesideADeer(world, ash);
+        var targetable = ash.Get(() => deer.Targetable!);
+        ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
+        var numbers = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Parent!.Entity.GetInChildren<EnemyDamageManager>(includeInactive: true)!);
+
+        // The centres of the numbers on show, in screen pixels, with how high a digit of them draws.
+        List<(string Text, float Y, float Digit)> Shown() => ash.Get(() => numbers.grid.Entity.GetAllInChildren<UILabel>()
+            .Where(label => label.IsVisible && label.FinalAlpha >= 0.3f)
+            .Select(label => (label.PlainText, label.ScreenRect.Center.Y, 0.7f * label.FontSize * label.ScreenRect.Height / label.Height))
+            .ToList());
+
+        // Three bites a quarter of a second apart, as when two wolves bite one deer; each number is read while the others
+        // still rise and fade.
+        var seen = 0;
+        for (var blow = 0; blow < 3; blow++)
+        {
+            ash.Do(() => deer.Damageable!.GetDamaged(2 + blow, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+            world.Run(0.25f);
+            var shown = Shown();
+            seen = Math.Max(seen, shown.Count);
+            if (blow == 2)
+                ash.Screenshot().Save(Path.Combine(Shots, "numbers-stacked.png"));
+            foreach (var (a, b) in shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))))
+                Assert.True(MathF.Abs(a.Y - b.Y) >= a.Digit, $"after blow {blow + 1} the numbers {a.Text} and {b.Text} stand {MathF.Abs(a.Y - b.Y):0.0} px apart, over each other");
+        }
+
+        Assert.True(seen >= 3, "the three numbers showed together");
+    }
 }
