@@ -60,6 +60,7 @@ public sealed partial class ScreenSweepJourney
         }
 
         found.AddRange(OutOfThePopup());
+        found.AddRange(CentredRowsThatOverflow());
         found.AddRange(LessonOverTheHud());
         found.AddRange(LessonOverTheSidebar());
         found.AddRange(LessonOverTheWheel());
@@ -107,6 +108,26 @@ public sealed partial class ScreenSweepJourney
                 .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
             if (covered.Count > 0)
                 yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
+        }
+    }
+
+    /// <summary>
+    /// A row or column that centres what it holds but is shorter than it: its children start at its edge and stand off its
+    /// middle, as two buttons would right of the button centred above them in a row given no width.
+    /// </summary>
+    private static IEnumerable<string> CentredRowsThatOverflow()
+    {
+        foreach (var stack in Scenes.FindAll<Stack>().Where(stack => stack.IsVisible && stack.Main == MainAlign.Center))
+        {
+            var children = stack.Transform.Children.Where(child => child.Entity.IsActiveInScene).Select(child => child.Entity.Get<Widget>())
+                .OfType<Widget>().Where(child => !child.IgnoreLayout).ToList();
+            if (children.Count == 0)
+                continue;
+            var vertical = stack.Axis == Axis.Vertical;
+            var used = children.Sum(child => vertical ? child.Height : child.Width) + stack.Gap * (children.Count - 1);
+            var room = vertical ? stack.Height - stack.Padding.Vertical : stack.Width - stack.Padding.Horizontal;
+            if (used > room + 2)
+                yield return $"the centred {(vertical ? "column" : "row")} {stack.Transform} holds {used:0} units in {room:0}, so its children stand off its middle";
         }
     }
 
@@ -372,6 +393,9 @@ public sealed partial class ScreenSweepJourney
         world.Run(1.5f);
         Look(ash, $"{tag}-coats", faults);
         ash.Tap("Create");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
+        Look(ash, $"{tag}-new-animal", faults);
         FirstStartJourney.IntoTheWorld(world, ash);
         world.Run(2);
         if (language != "English")

@@ -30,6 +30,21 @@ public sealed class LessonPlacementJourney
         return bones.Select(bone => camera.WorldToScreen(bone.Position)).Select(point => new Vector2(point.X, point.Y)).ToList();
     });
 
+    /// <summary>How many words each line of the lesson's words holds, top to bottom.</summary>
+    private static List<int> WordsPerLine(TestClient client) => client.Get(() =>
+    {
+        var label = Scenes.Find<TutorialDialogue>()!._dialogueLabel;
+        var text = label.PlainText;
+        var starts = Enumerable.Range(0, text.Length).Where(i => text[i] != ' ' && (i == 0 || text[i - 1] is ' ' or '\n'));
+        return starts.GroupBy(i => MathF.Round(label.Caret(i).Pen.Y)).OrderByDescending(line => line.Key).Select(line => line.Count()).ToList();
+    });
+
+    private static void NoWordAlone(TestClient client, string shot)
+    {
+        var lines = WordsPerLine(client);
+        Assert.True(lines.Count < 2 || lines[^1] > 1, $"{shot}: the lesson's last line holds a word alone ({string.Join(", ", lines)} words a line)");
+    }
+
     private static void ClearOfWolf(Rect box, List<Vector2> wolf, string shot)
     {
         var covered = wolf.Where(new Rect(box.X - 10, box.Y - 10, box.Width + 20, box.Height + 20).Contains).ToList();
@@ -96,7 +111,9 @@ public sealed class LessonPlacementJourney
             var box = Box(world, ash);
             ash.Screenshot().Save(Path.Combine(Shots, $"lesson-{shot}-{width}x{height}.png"));
             ClearOfWolf(box, Wolf(ash), shot);
-            Assert.Empty(Game.ScreenSweepJourney.LessonFaults(ash));
+            NoWordAlone(ash, shot);
+            var faults = Game.ScreenSweepJourney.Faults(ash);
+            Assert.True(faults.Count == 0, $"{shot}: {string.Join("\n", faults)}");
         }
 
         // Nothing the player may press, nor what a lesson lights, lies under its words: the stick and every fight button on show.
@@ -164,6 +181,7 @@ public sealed class LessonPlacementJourney
         var unlock = Box(world, ash);
         ash.Screenshot().Save(Path.Combine(Shots, $"lesson-unlock-{width}x{height}.png"));
         ClearOfDetails(unlock, "unlock");
+        NoWordAlone(ash, "unlock");
         Clear(unlock, ash.Get(() => Page().UpgradeButton!.Get<Widget>()!.ScreenRect), "the unlock button", "unlock");
         ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
         ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);

@@ -33,14 +33,16 @@ public static class EditAnimalPopupTemplate
         var input = side.TextBox("Name", maxLength: 16, width: 420);
         var error = side.Text("", Theme.SmallSize, Theme.Berry, Align.Center);
         var genders = side.Row(gap: 28, height: 100);
-        genders.Main = MainAlign.Center;
+        // A row of no width sets its buttons from its middle rightwards; as wide as the column, they stand in its middle.
+        (genders.Main, genders.Width) = (MainAlign.Center, 440);
         var male = genders.IconButton("male", 96, "Male");
         var female = genders.IconButton("female", 96, "Female");
         male.Background = male.Require<Widget>();
         female.Background = female.Require<Widget>();
         var confirm = side.PrimaryButton("Confirm", "check", 360);
         var actions = side.Row(gap: 16, height: 72);
-        actions.Main = MainAlign.Center;
+        // As wide as the column, so that the den's button stands in its middle when it is shown alone.
+        (actions.Main, actions.Width) = (MainAlign.Center, 440);
         var play = actions.SecondaryButton("Play", "paw", 200);
         play.Entity.Name = "Play This Animal";
         var den = actions.SecondaryButton("Enter Den", "den", 200);

@@ -79,7 +79,8 @@ public static class AnimalCardTemplate
 
     private static IdentityStatsDisplay Stats(Widget card)
     {
-        var row = card.Add("Stats", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Size.X - 30, 40) });
+        // Four stats and their gaps within the row, so that they stand in its middle.
+        var row = card.Add("Stats", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Size.X - 30, 40) });
         row.Place(Align.Bottom, new(0, 22), Align.Bottom);
         IdentityStatDisplay Stat(string icon)
         {

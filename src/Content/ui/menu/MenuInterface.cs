@@ -152,8 +152,8 @@ public sealed class MenuInterface : IContentPack
         var layer = root.Add("Popups", new Panel { UseSortingOrder = true, SortingOrder = 9000, Clipping = PanelClipping.Hard });
         layer.Stretch();
         var overlay = layer.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        // As deep as the dim behind a message, so that the page's words behind a popup do not vie with the popup's own.
         overlay.Stretch(-8);
-        overlay.Alpha = 0.75f;
         var holder = layer.Add("Holder", new Widget { Size = new(2048, 1152) });
         return layer.Entity.Add(new FullScreenPopupManager { _overlay = overlay, _mainPanel = layer, _popupHolder = holder.Transform });
     }

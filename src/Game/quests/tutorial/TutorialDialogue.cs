@@ -125,6 +125,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(0, TextFadeSeconds, Ease.Linear).SetUnscaled().OnComplete(() =>
         {
             _dialogueLabel.SetTextWithTerms(message.String, message.Params);
+            BalanceLines();
             _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(1, TextFadeSeconds, Ease.Linear).SetUnscaled();
         });
         HideAllButtons();
@@ -287,7 +288,37 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             return;
 
         _dialogueContainer.Size = _dialogueContainer.Size with { X = width };
-        _dialogueLabel.Size = _dialogueLabel.Size with { X = width - _wordsMargin };
+        BalanceLines();
+    }
+
+    /// <summary>
+    /// The words take the narrowest width that keeps them on as many lines at the same size, so that the last line is not
+    /// left with a word alone under a full one.
+    /// </summary>
+    private void BalanceLines()
+    {
+        if (_fullWidth <= 0)
+            return;
+
+        var label = _dialogueLabel;
+        var widest = _dialogueContainer.Size.X - _wordsMargin;
+        label.Size = label.Size with { X = widest };
+        var (lines, scale) = (label.LineCount, label.AppliedScale);
+        if (lines < 2 || label.Overflows)
+            return;
+
+        var (low, high) = (widest / 2, widest);
+        for (var step = 0; step < 8; step++)
+        {
+            var width = (low + high) / 2;
+            label.Size = label.Size with { X = width };
+            if (label.LineCount == lines && label.AppliedScale >= scale && !label.Overflows)
+                high = width;
+            else
+                low = width;
+        }
+
+        label.Size = label.Size with { X = high };
     }
 
     /// <summary>
