@@ -249,6 +249,8 @@ public sealed class CharacterCreationNew : Component
         ItemInventory.GetCharacterInventory();
         StaticAbilityManager.LoadAllAbilities();
         creationWolf.Entity.Active = false;
+        // The popup's title takes the top of the screen, where the logo would show half hidden behind its ribbon.
+        logo.Entity.Active = false;
         if (EditAnimalPopup.ShowNewObtained(animal, "", allowGenderChange: true, IdentityInfo.CurrentCharacterID, closable: false) is { } popup)
             popup.OnConfirmed += EnterWorld;
         else

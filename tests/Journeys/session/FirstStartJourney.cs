@@ -95,8 +95,9 @@ public sealed class FirstStartJourney
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal.png"));
         Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" (Common)", StringComparison.Ordinal));
-        // The coats' hint went with the coats, and stands no more beside the popup's title.
+        // The coats' hint went with the coats, and the logo made way, so that nothing stands beside or behind the popup's title.
         Assert.DoesNotContain("You will be able to change Wolf later", ash.VisibleTexts());
+        Assert.DoesNotContain("PELLOMAR", ash.VisibleTexts());
         TovanGames.UI.EditAnimalPopup Popup() => TovanGames.UI.EditAnimalPopup.Instance!;
         var health = ash.Get(() => Popup().Animal!.Stats[IdentityStatType.MaxHealth].ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Contains("Health", ash.VisibleTexts());

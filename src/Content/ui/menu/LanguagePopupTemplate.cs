@@ -14,8 +14,13 @@ public static class LanguagePopupTemplate
     /// <summary>Each language asks in its own words, so that a player lost in a strange language can read the way back.</summary>
     public static readonly Prefab<LanguageDetectedPopup> Detected = Popups.Popup((680, 300), body =>
     {
+        // The question and its answer stand in the middle of the popup, the answer at its own width.
+        body.Spacer();
         var question = (UILabel)body.Text("", Theme.BodySize + 4, Theme.Cream, Align.Center);
-        var button = body.GamePrimaryButton("", "check", 360);
+        var row = body.Row(height: Theme.ButtonHeight);
+        (row.Main, row.Width) = (MainAlign.Center, 360);
+        var button = row.GamePrimaryButton("", "check", 360);
+        body.Spacer();
         button.Entity.Name = "Switch Language";
         var label = button.Entity.GetAllInChildren<UILabel>().First();
         return new LanguageDetectedPopup
