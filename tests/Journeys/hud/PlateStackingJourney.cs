@@ -221,6 +221,65 @@ public sealed class PlateStackingJourney
         Assert.True(watched >= 5, "the dying plate was seen playing out");
     }
 
+    [Fact]
+    public void The_plates_of_creatures_that_jostle_at_about_one_distance_keep_their_order_in_the_stack_instead_of_trading_places()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
+
+        // Three hurt deer in a row ahead, a third of a metre apart, as a pack in a fight stands: each then sways to and
+        // fro by a quarter of a metre, out of step with the others, so which is nearest keeps changing.
+        var (wolf, ahead, right) = ash.Get(Ahead);
+        var herd = ash.Get(() =>
+        {
+            var deer = Herd().idLookUp.Values.Where(unit => unit.Unit is { Health: > 0 }).OrderBy(unit => unit != first).Take(3).ToList();
+            foreach (var unit in deer)
+            {
+                unit.AIHandler!.Enabled = false;
+                unit.AnimalAI?.Enabled = false;
+                unit.NetworkedAnimalAI?.Enabled = false;
+                unit.Damageable!.GetDamaged(unit.Unit!.Health - unit.Unit!.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
+            }
+
+            return deer;
+        });
+        Assert.Equal(3, herd.Count);
+        void Stand(float time) => ash.Do(() =>
+        {
+            for (var i = 0; i < herd.Count; i++)
+            {
+                var at = wolf + ahead * (7 + 0.3f * i + 0.25f * MathF.Sin(time * 5 + i * 2.1f)) + right * (0.3f * i - 0.3f);
+                herd[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+                herd[i].Transform.Rotation = Quaternion.Looking(right);
+            }
+        });
+        Stand(0);
+        var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
+        List<float> Heights() => ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge.Y).ToList());
+        WaitForRest(world, () => ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList()));
+        var start = Heights();
+        Assert.True(start.Max() - start.Min() > 20, $"the plates stack: {string.Join(", ", start)}");
+
+        // Every two plates of which one stood well above the other keep it so; a plate may ease up or down with its deer.
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            Stand(frame * 0.05f);
+            world.Run(0.05f);
+            if (frame == 20)
+                ash.Screenshot().Save(Path.Combine(Shots, "plates-jostling.png"));
+            var now = Heights();
+            for (var i = 0; i < now.Count; i++)
+            {
+                for (var j = 0; j < now.Count; j++)
+                {
+                    if (start[i] > start[j] + 20)
+                        Assert.True(now[i] > now[j], $"{frame * 0.05f:0.00} s into the jostle plate {i} has gone under plate {j}: lifted {string.Join(", ", now.Select(y => $"{y:0}"))}, first {string.Join(", ", start.Select(y => $"{y:0}"))}");
+                }
+            }
+        }
+    }
+
     /// <summary>Runs until the plates have stopped sliding.</summary>
     private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)
     {

@@ -2,7 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// Keeps the plates of animals that stand together readable. Every frame the plates on show are taken nearest first, and
-/// one that would cover a nearer plate rises above it, however many stand in a row. Where the stack would reach the
+/// one that would cover a nearer plate rises above it, however many stand in a row; animals at about one distance keep the
+/// order they had, so that their plates do not trade places as they jostle. Where the stack would reach the
 /// compass or another of the HUD's widgets, the plate stands beside the others instead, and a plate that falls under a
 /// widget steps out from under it. A plate eases to its new place, so the plates of a moving herd slide past each other
 /// rather than jump.
@@ -26,6 +27,12 @@ public sealed class PlateStacker : Component
     /// <summary>How quickly a plate closes on its new height: the share of the way left that it covers in a tenth of a second.</summary>
     public float ease = 0.7f;
 
+    /// <summary>
+    /// How much nearer, in metres, an animal must come before its plate takes another's place in the stack: animals that
+    /// jostle in a fight at about one distance keep their plates' order instead of making them trade places every step.
+    /// </summary>
+    public float swapMetres = 1;
+
     /// <summary>A part counts while it is drawn at least this opaque.</summary>
     public float shownAlpha = 0.05f;
 
@@ -42,6 +49,9 @@ public sealed class PlateStacker : Component
 
     private readonly List<Shown> shown = [];
     private readonly Dictionary<UIFollowDistance, PlateParts> parts = [];
+
+    /// <summary>The distance each plate on show was last ranked by, kept while its animal moves less than a swap.</summary>
+    private readonly Dictionary<UIFollowDistance, float> ranked = [];
     private readonly List<Rect> noWidgets = [];
     private List<Rect> widgets;
     private Rect screen;
@@ -81,10 +91,14 @@ public sealed class PlateStacker : Component
         if (!follow.Enabled || follow.ChildrenHidden || !follow.Visable || PartsOf(follow).Box(follow, shownAlpha) is not { } box)
         {
             follow.nudge = Vector2.Zero;
+            ranked.Remove(follow);
             return;
         }
 
-        shown.Add(new Shown { follow = follow, box = box, distance = follow.TargetToGameCamSquareMagnitude() });
+        var distance = MathF.Sqrt(follow.TargetToGameCamSquareMagnitude());
+        if (!ranked.TryGetValue(follow, out var kept) || MathF.Abs(kept - distance) >= swapMetres)
+            ranked[follow] = kept = distance;
+        shown.Add(new Shown { follow = follow, box = box, distance = kept });
     }
 
     /// <summary>Nearest first, each plate takes the nearest free place, and the plates after it keep clear of it.</summary>
@@ -228,7 +242,10 @@ public sealed class PlateStacker : Component
 
         // Other players' plates go with their players; their entries go when a new plate arrives.
         foreach (var gone in parts.Keys.Where(key => !key.Exists()).ToList())
+        {
             parts.Remove(gone);
+            ranked.Remove(gone);
+        }
         var found = PlateParts.Of(follow, names.playerNameUIParent);
         parts[follow] = found;
         return found;
