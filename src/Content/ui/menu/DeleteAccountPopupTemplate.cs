@@ -10,12 +10,17 @@ public static class DeleteAccountPopupTemplate
         var message = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         message.Height = 170;
 
-        var countdown = body.Add("Countdown", new Widget { Size = new(500, 24) });
-        var track = countdown.Picture(ThemeArt.Pill, new(500, 24), Theme.PanelDeep);
+        // A bar of its own width in the middle, its round track drawn sliced: stretched across the column, a pill turns into a
+        // long lens. The fill runs flat inside the track.
+        var countdown = body.Row(height: 24);
+        countdown.Main = MainAlign.Center;
+        var bar = countdown.Add("Countdown", new Widget { Size = new(500, 24) });
+        var track = bar.Picture(ThemeArt.Pill, new(500, 24), Theme.PanelDeep);
+        (track.Type, track.BorderScale) = (SpriteType.Sliced, 24 / 96f);
         track.Stretch();
-        var fill = countdown.Picture(ThemeArt.Pill, new(500, 24), Theme.Amber);
+        var fill = bar.Picture(ThemeArt.White, new(500, 24), Theme.Amber);
         (fill.Type, fill.FillAmount) = (SpriteType.Filled, 1);
-        fill.Stretch();
+        fill.Anchors = Anchors.Stretch(12, 6, 12, 6);
 
         var answers = body.Row(gap: 24, height: Theme.ButtonHeight);
         (answers.Main, answers.Width) = (MainAlign.Center, 560);
