@@ -25,6 +25,9 @@ public sealed class TutorialSequence : Component
     public Entity? toEnable;
     private TutorialManager? _tutorialManager;
 
+    /// <summary>The start of a task that came due while the menu was open, waiting for it to close.</summary>
+    private Routine? _waitingForMenu;
+
     /// <summary>The live sequences, in the order they came; saving goes through them.</summary>
     public static List<TutorialSequence> sequenceList => Runtime.Local<Registry>().sequences;
 
@@ -91,6 +94,7 @@ public sealed class TutorialSequence : Component
         if (taskNumber < 0 || taskNumber >= _taskList.Length)
             return;
 
+        StopRoutine(_waitingForMenu);
         var task = _taskList[taskNumber];
         task.Setup(this, !_forceNonFirstTask, false);
         task.EntryState();
@@ -107,10 +111,15 @@ public sealed class TutorialSequence : Component
         LoadIntoTask(_currentTask);
     }
 
-    /// <summary>Starts the next task and answers it, or finishes the sequence and answers none.</summary>
+    /// <summary>
+    /// Starts the next task and answers it, or finishes the sequence and answers none. A task that comes due while the
+    /// player has the menu open waits until it has closed: its words would stand hidden under the menu, and its lock would
+    /// leave the menu taking no tap.
+    /// </summary>
     public TutorialTask? GotoNextTask()
     {
         _currentTask++;
+        StopRoutine(_waitingForMenu);
         if (_currentTask >= 0 && _currentTask < _taskList.Length)
         {
             var task = _taskList[_currentTask];
@@ -119,7 +128,10 @@ public sealed class TutorialSequence : Component
                 UseOnlySpawn(spawn);
             task.Setup(this, false, false);
             task.EntryState();
-            task.OnStarted();
+            if (MenuOpen())
+                _waitingForMenu = StartRoutine(StartOnceTheMenuCloses(task, _currentTask));
+            else
+                task.OnStarted();
             return task;
         }
 
@@ -198,6 +210,16 @@ public sealed class TutorialSequence : Component
     {
         sequenceList.Remove(this);
         _onAllTasksCompleted = null;
+    }
+
+    private static bool MenuOpen() => MenuSystem.Instance is { Showing: true };
+
+    private IEnumerator<Wait> StartOnceTheMenuCloses(TutorialTask task, int index)
+    {
+        yield return Wait.While(MenuOpen);
+        // A skip or a restart meanwhile has moved the sequence on.
+        if (_currentTask == index && !task.Completed)
+            task.OnStarted();
     }
 
     private void PlaceAtResumeSpawn()

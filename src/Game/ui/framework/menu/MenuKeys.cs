@@ -11,11 +11,29 @@ public sealed class MenuKeys : Component
         if (FullScreenPopupManager.Instance is { HasActivePopup: true } popups)
             popups.OnOverlayPressed();
         else if (!menu.Showing)
-            menu.Show();
+        {
+            if (MenuButtonWouldTakeATap())
+                menu.Show();
+        }
         // With the sidebar held, as in the first steps, there is no page to go back to: Escape closes, as the cross does.
         else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed || menu.NavButtonsDisabled)
             menu.Hide();
         else
             menu.OnBackButton();
+    }
+
+    /// <summary>
+    /// The key stands for the menu button, so while a lesson holds every input it opens the menu only when that button is the
+    /// one the lesson lets through: a menu opened over the lesson's lock would take no tap at all.
+    /// </summary>
+    private static bool MenuButtonWouldTakeATap()
+    {
+        if (!UILocker.EverythingLocked)
+            return true;
+
+        if (UILocker.Instance?.GetGeneralGameHUDLocker()?.openMenuButton?.Get<Widget>() is not { IsVisible: true } button)
+            return false;
+
+        return UIInput.HitTest(button.VisibleScreenRect.Center) is { } hit && hit.Transform.IsWithin(button.Transform);
     }
 }

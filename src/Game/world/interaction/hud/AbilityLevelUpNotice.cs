@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// The six-second announcement of a level: "Level Up!" with the number counting up into place when the played animal
 /// gains a level, or "+{[A]} Ability Points" with the ability icon when the pack's ability level rises. One notice plays
-/// at a time; a level gained meanwhile is not queued.
+/// at a time; a level gained meanwhile is not queued. It keeps its time while the HUD is put away, as under the menu, so
+/// that it is gone when the HUD comes back after its six seconds.
 /// </summary>
 public class AbilityLevelUpNotice : Component
 {
@@ -51,6 +52,8 @@ public class AbilityLevelUpNotice : Component
 
     protected override void OnDestroyed()
     {
+        running?.Stop();
+        running = null;
         AnimalIdentity.OnAnimalLevelUp -= OnAnimalLevelGained;
         StaticAbilityManager.OnLevelGained -= OnAbilityLevelGained;
     }
@@ -80,7 +83,9 @@ public class AbilityLevelUpNotice : Component
     {
         if (running is { IsDone: false })
             return;
-        running = StartRoutine(Sequence(level, abilityPoints));
+        // On the lasting runner: the HUD's own object is switched off while the menu shows, which would stop the notice
+        // with its panel still up, and leave it standing there until the next level.
+        running = EnumeratorObject.Instance.StartRoutine(Sequence(level, abilityPoints));
     }
 
     public void PlaySound() => sound?.Play();
