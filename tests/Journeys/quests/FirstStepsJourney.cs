@@ -107,7 +107,8 @@ public sealed class FirstStepsJourney
 
     /// <summary>
     /// The camera dragged round until the resource pointed at is out of view: the arrow then stands at the screen's edge,
-    /// pointing the way to it, and a moment later hangs over one in view.
+    /// pointing the way to it, and keeps to that resource however long the player looks elsewhere, at a low frame rate too;
+    /// dragged back, it hangs over the same resource again.
     /// </summary>
     private static void LookAway(TestWorld world, TestClient client, string shot)
     {
@@ -139,8 +140,26 @@ public sealed class FirstStepsJourney
         if (client.Get(() => InfoHandler.PanelDrawn?.Reach) is { } banner)
             Assert.False(banner.Overlaps(words), $"the banner {banner} covers the lesson's words {words}");
 
-        client.RunUntil(() => !Pinned(client), 5);
-        Assert.NotEqual(first, client.Get(() => Lesson().Target!));
+        // Looking about elsewhere, at a few frames a second, the arrow still points the way to the first resource.
+        var frame = world.FrameSeconds;
+        world.FrameSeconds = 0.2f;
+        for (var look = 0; look < 4; look++)
+        {
+            client.Drag(new Vector2(700, 300), new Vector2(look % 2 == 0 ? 600 : 800, 300), 0.4f);
+            world.Run(1.5f);
+            Assert.Same(first, client.Get(() => Lesson().Target));
+        }
+
+        world.FrameSeconds = frame;
+        Assert.True(Pinned(client), "the arrow still stands at the edge, pointing the way");
+        for (var drag = 0; drag < 12 && Pinned(client); drag++)
+        {
+            client.Drag(new Vector2(500, 300), new Vector2(900, 300), 0.4f);
+            world.Run(0.3f);
+        }
+
+        Assert.False(Pinned(client), "dragged back, the resource is in view again");
+        Assert.Same(first, client.Get(() => Lesson().Target));
     }
 
     /// <summary>

@@ -2,7 +2,9 @@ namespace TovanGames.Tutorial;
 
 /// <summary>
 /// The gathering lesson: a popup tells of the resources that lie about the wild, then the arrow hangs over the nearest one
-/// in sight (the nearest of all when none is) until the player has walked up to it and gathered anything at all.
+/// in sight (the nearest of all when none is) until the player has walked up to it and gathered anything at all. The arrow
+/// keeps to that one resource while the camera turns, standing at the screen's edge while it is out of view; it moves on
+/// only when the resource is taken or gone, or left so far behind that another lies nearer.
 /// </summary>
 public sealed class GatherTask : TutorialTask
 {
@@ -11,14 +13,11 @@ public sealed class GatherTask : TutorialTask
     private const float ArrowHeight = 1.5f;
     private const float WordsDelay = 0.1f;
 
-    /// <summary>How long the resource pointed at may stay out of view before the arrow moves to one in view.</summary>
-    private const float LostSeconds = 2;
+    /// <summary>Farther than this from the resource pointed at, the player has left it behind: a nearer one takes the arrow.</summary>
+    private const float ReachMetres = 40;
 
     /// <summary>How long the gathered resource shows before the lesson ends.</summary>
     private const float GainSeconds = 2.5f;
-
-    /// <summary>Within this distance the player has all but reached the resource, wherever the camera looks.</summary>
-    private const float NearMetres = 6;
 
     /// <summary>How far in from the screen's sides a resource counts as in sight.</summary>
     private const float InSight = 0.1f;
@@ -34,7 +33,6 @@ public sealed class GatherTask : TutorialTask
     /// <summary>The last icon of a resource that the words were told to keep clear of.</summary>
     private WorldInteractionScript? _iconKept;
     private bool _pointing;
-    private float _outOfSight;
 
     public ResourceNode? Target => _target;
 
@@ -123,15 +121,13 @@ public sealed class GatherTask : TutorialTask
             _dialogue?.KeepClearOf(icon.wildImage);
         }
 
-        // A resource turned out of view for a while gives way to one in view, unless the player is already on the way to it.
-        var lost = Camera.Main is { } camera && !OnScreen(camera, target.Transform.Position + Vector3.UnitY * ArrowHeight);
-        _outOfSight = lost ? _outOfSight + Time.Delta : 0;
-        if (_outOfSight < LostSeconds || ResourceNode.currentSpawnButton == target || Near(target))
+        // The arrow keeps to its resource however the camera turns (out of view it points the way from the screen's edge), so
+        // that it never hops from one resource to another; only a resource left far behind gives way to a nearer one.
+        if (ResourceNode.currentSpawnButton == target || InReach(target))
             return;
 
-        _outOfSight = 0;
-        if (Nearest(inSightOnly: true) is { } seen)
-            PointAt(seen);
+        if (Nearest(inSightOnly: false) is { } nearer && nearer != target && Distance(nearer) < Distance(target))
+            PointAt(nearer);
     }
 
     private static bool StillThere(ResourceNode node) => node.Exists() && node.currentInstantiate.Exists() && !node.IsCollected;
@@ -147,7 +143,6 @@ public sealed class GatherTask : TutorialTask
 
     private void PointAt(ResourceNode node)
     {
-        _outOfSight = 0;
         if (node != _target)
         {
             _target = node;
@@ -200,14 +195,10 @@ public sealed class GatherTask : TutorialTask
         return pixel.Z > 0 && _arrow?._follow?.keepClear.Covers(new Vector2(pixel.X, pixel.Y)) == true;
     }
 
-    private static bool OnScreen(Camera camera, Vector3 point)
-    {
-        var at = camera.WorldToViewport(point);
-        return at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
-    }
+    private float Distance(ResourceNode node) =>
+        _PlayerManager is { } player ? Vector3.Distance(player.Transform.Position, node.Transform.Position) : float.PositiveInfinity;
 
-    private bool Near(ResourceNode node) =>
-        _PlayerManager is { } player && Vector3.DistanceSquared(player.Transform.Position, node.Transform.Position) < NearMetres * NearMetres;
+    private bool InReach(ResourceNode node) => Distance(node) <= ReachMetres;
 
     private void OnResourceCollected(ResourceNames resource, int amount)
     {
