@@ -134,7 +134,11 @@ public class PlayerTargetingManager : Component, ITargetManager
         OnTargetChanged?.Invoke(target);
     }
 
-    /// <summary>Picks the best unit in view: near the middle of the screen, close and easy to see.</summary>
+    /// <summary>
+    /// Picks the best unit in view: near the middle of the screen, close and easy to see. Only a unit whose middle shows on
+    /// the screen is picked: the units in view include some that the player cannot see at all, whose box only grazes the
+    /// view from beside the camera, and being near they would outweigh one in plain sight.
+    /// </summary>
     public void GetNewTarget()
     {
         if (CurrentTarget is not null)
@@ -142,11 +146,12 @@ public class PlayerTargetingManager : Component, ITargetManager
         ResetTargets();
         if (playerTargetable is not { } own)
             return;
+        var camera = Camera.Main;
         ITargetable? best = null;
         float bestWeight = float.MaxValue;
         foreach (var candidate in TargetList.ActiveInView)
         {
-            if (!own.CanTarget(candidate))
+            if (!own.CanTarget(candidate) || !ShowsOnScreen(camera, candidate))
                 continue;
             var weight = candidate.GetWeight();
             if (best is null || weight < bestWeight)
@@ -155,6 +160,14 @@ public class PlayerTargetingManager : Component, ITargetManager
 
         if (best is not null)
             TargetLocked(best);
+    }
+
+    private static bool ShowsOnScreen(Camera? camera, ITargetable unit)
+    {
+        if (camera is null)
+            return true;
+        var at = camera.WorldToViewport(unit.CenterPoint.Position);
+        return at.Z > 0 && at.X is >= 0 and <= 1 && at.Y is >= 0 and <= 1;
     }
 
     /// <summary>Locks a unit that hurt the player, unless a living target is already held.</summary>

@@ -1,0 +1,106 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>The target button takes a creature that shows on the screen, never one hidden just beside the camera.</summary>
+public sealed class TargetLockJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    private static bool OnScreen(Vector3 at) => at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
+
+    private static ITargetable? Locked(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget);
+
+    private static bool InView(TestClient client, ITargetable target) => client.Get(() => TargetList.ActiveInView.Contains(target));
+
+    /// <summary>Whether any point of the creature's body, as it stands posed now, falls inside the screen.</summary>
+    private static bool AnyOfItShows(TestClient client, UnitReferences unit) => client.Get(() =>
+    {
+        var camera = Camera.Main!;
+        var skin = unit.SkinRenderer!;
+        for (var vertex = 0; vertex < skin.Mesh!.Positions.Length; vertex++)
+        {
+            if (OnScreen(camera.WorldToViewport(skin.PosedVertex(vertex))))
+                return true;
+        }
+
+        return false;
+    });
+
+    /// <summary>Sets a still creature on the ground at a place given in the camera's own frame: metres ahead of it and to its right.</summary>
+    private static void PlaceByTheCamera(TestClient client, UnitReferences unit, float ahead, float right) => client.Do(() =>
+    {
+        var camera = Camera.Main!.Transform;
+        var forward = Vector3.Normalize(camera.Forward with { Y = 0 });
+        var side = Vector3.Normalize(camera.Right with { Y = 0 });
+        var at = camera.Position + forward * ahead + side * right;
+        unit.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+        unit.Transform.Rotation = Quaternion.Looking(forward);
+    });
+
+    [Fact]
+    public void The_target_button_takes_a_deer_in_view_and_never_a_nearer_one_hidden_just_beside_the_camera()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var ahead = PlateJourneyTests.StandBesideADeer(world, ash, metres: 9);
+        var beside = ash.Get(() => Scenes.FindAll<UnitReferences>()
+            .Where(unit => unit != ahead && unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
+            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, ahead.Transform.Position))!);
+        ash.Do(() =>
+        {
+            foreach (var deer in new[] { ahead, beside })
+            {
+                deer.AIHandler!.Enabled = false;
+                deer.AnimalAI?.Enabled = false;
+                deer.NetworkedAnimalAI?.Enabled = false;
+            }
+        });
+        world.Run(3);
+        var seen = ash.Get(() => ahead.Targetable!);
+        var hidden = ash.Get(() => beside.Targetable!);
+
+        // One deer ahead, left of the middle; the other a few steps from the wolf, just past the screen's right edge: not a
+        // hair of it shows, though the box that the drawing keeps round its body still grazes the view.
+        PlaceByTheCamera(ash, ahead, ahead: 14, right: -4.5f);
+        float right = 2;
+        for (; right < 8 && AnyOfItShows(ash, beside); right += 0.1f)
+        {
+            PlaceByTheCamera(ash, beside, ahead: 4, right);
+            world.Step(3);
+        }
+
+        // A little farther still, so that a turn of its head as it stands does not bring it in.
+        right += 0.3f;
+        PlaceByTheCamera(ash, beside, ahead: 4, right);
+        world.Step(10);
+        Assert.True(OnScreen(ash.Get(() => Camera.Main!.WorldToViewport(seen.CenterPoint.Position))), "the deer ahead shows on the screen");
+        Assert.False(AnyOfItShows(ash, beside), $"no part of the deer beside the camera shows {right} {ash.Get(() => Camera.Main!.WorldToViewport(hidden.CenterPoint.Position))}");
+        Assert.True(InView(ash, seen) && InView(ash, hidden), "both deer count as in view");
+
+        ash.Tap("Target");
+        world.Step(2);
+        ash.Screenshot().Save(Path.Combine(Shots, "target-button-takes-the-deer-in-view.png"));
+        Assert.False(AnyOfItShows(ash, beside), "the hidden deer stayed hidden");
+        Assert.Same(seen, Locked(ash));
+
+        // With the deer ahead gone out of reach, the hidden one is still not taken: the button locks nothing.
+        ash.Tap("Target");
+        world.Step(1);
+        Assert.Null(Locked(ash));
+        PlaceByTheCamera(ash, ahead, ahead: 60, right: 0);
+        world.Step(3);
+        Assert.False(InView(ash, seen));
+        Assert.True(InView(ash, hidden));
+        ash.Tap("Target");
+        world.Step(2);
+        Assert.Null(Locked(ash));
+
+        // Stepped into the view, the same deer is the one the button takes.
+        PlaceByTheCamera(ash, beside, ahead: 6, right: 0.5f);
+        world.Step(3);
+        ash.Tap("Target");
+        world.Step(2);
+        Assert.Same(hidden, Locked(ash));
+    }
+}
