@@ -41,8 +41,8 @@ public static class WorldPlan
     /// <summary>The river from its spring under the volcano to the lake, as (x, the height of its water, z).</summary>
     public static ImmutableArray<Vector3> RiverCourse { get; } =
     [
-        new(150, 40, 150), new(128, 32, 156), new(108, 25, 146), new(86, 19, 140), new(66, 15, 122), new(42, 12, 112),
-        new(20, 9.5f, 92), new(-2, 7.5f, 84), new(-22, 6, 62), new(-40, 5, 52), new(-52, 4.5f, 38), new(-60, 4, 18),
+        new(150, 40, 150), new(128, 16, 156), new(108, 6.4f, 146), new(86, 5.6f, 140), new(66, 5.3f, 122), new(42, 4.9f, 112),
+        new(20, 4.6f, 92), new(-2, 4.4f, 84), new(-22, 4.3f, 62), new(-40, 4.2f, 52), new(-52, 4, 38), new(-60, 3.8f, 18),
         new(-80, 3.4f, -6), new(-88, 2.9f, -32), new(-104, 2.4f, -58), new(-108, 1.9f, -78), new(-122, 1.4f, -96),
         new(-132, 0.6f, -114), new(-139, 0, -128),
     ];

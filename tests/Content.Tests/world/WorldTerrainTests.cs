@@ -52,6 +52,44 @@ public sealed class WorldTerrainTests
     }
 
     [Fact]
+    public void The_river_runs_below_the_land_beside_it_with_no_wall_of_rock_between_them()
+    {
+        var data = WorldGround.Shared.Data;
+        var size = data.Size;
+        var course = WorldPlan.RiverCourse;
+        var faults = new List<string>();
+        // The first stretch tumbles down the volcano's steep cone from the spring, and the last runs into the lake, whose
+        // basin lies below the water.
+        for (int i = 1; i + 2 < course.Length; i++)
+        {
+            var direction = Vector2.Normalize(new Vector2(course[i + 1].X - course[i].X, course[i + 1].Z - course[i].Z));
+            var side = new Vector2(-direction.Y, direction.X);
+            for (float t = 0.1f; t < 1; t += 0.2f)
+            {
+                var water = Vector3.Lerp(course[i], course[i + 1], t);
+                var centre = new Vector2(water.X, water.Z);
+                foreach (float sign in (ReadOnlySpan<float>)[1, -1])
+                {
+                    // Past the water and its shore, a wolf stands on dry land a little above the surface...
+                    var bank = centre + side * sign * 12;
+                    if (HeightAt(data, bank) < water.Y + 0.3f)
+                        faults.Add($"the land at {bank} lies {water.Y - HeightAt(data, bank):0.0} m below the water");
+                    // ...and from there the land away from the river can be walked, not climbed, but on the volcano's cone.
+                    for (float reach = 12; reach <= 30; reach += 3)
+                    {
+                        var at = centre + side * sign * reach;
+                        if (Vector2.Distance(at, WorldPlan.Volcano) > 95
+                            && data.GetSteepness((at.X - WorldPlan.MinX) / size.X, (at.Y - WorldPlan.MinZ) / size.Z) is var steep && steep > 40)
+                            faults.Add($"the land at {at} rises at {steep:0} degrees");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void Snow_lies_on_the_mountain_tops_round_the_world_and_nowhere_near_the_volcano_or_the_meadow()
     {
         var data = WorldGround.Shared.Data;
