@@ -90,6 +90,27 @@ public sealed class WorldTerrainTests
     }
 
     [Fact]
+    public void A_place_named_for_a_direction_lies_that_way_from_the_meadow_on_the_map_and_the_compass()
+    {
+        var named = 0;
+        foreach (var place in WorldMapPlaces.Wilderlands)
+        {
+            var at = TovanGames.MapUIManager.ToMapPoint(new Vector3(place.At.X - WorldPlan.Meadow.X, 0, place.At.Y - WorldPlan.Meadow.Y), 1);
+            // The map's up is the compass's north, its right the east.
+            var way = MathF.Abs(at.Y) > MathF.Abs(at.X) ? at.Y > 0 ? "North" : "South" : at.X > 0 ? "East" : "West";
+            foreach (var direction in (string[])["North", "South", "East", "West"])
+            {
+                if (!place.Name.Contains(direction, StringComparison.Ordinal))
+                    continue;
+                named++;
+                Assert.True(direction == way, $"{place.Name} lies to the {way.ToLowerInvariant()} of the meadow");
+            }
+        }
+
+        Assert.True(named > 0);
+    }
+
+    [Fact]
     public void Snow_lies_on_the_mountain_tops_round_the_world_and_nowhere_near_the_volcano_or_the_meadow()
     {
         var data = WorldGround.Shared.Data;

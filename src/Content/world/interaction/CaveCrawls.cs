@@ -9,8 +9,8 @@ public static class CaveCrawls
     public static void Place(Scene scene)
     {
         var root = scene.Add("Cave crawls");
-        Crawl(root, "West Cave crawl", WorldPlan.LeftCaveMouth, WorldPlan.LeftCave);
-        Crawl(root, "East Cave crawl", WorldPlan.RightCaveMouth, WorldPlan.RightCave);
+        Crawl(root, "South Cave crawl", WorldPlan.LeftCaveMouth, WorldPlan.LeftCave);
+        Crawl(root, "North Cave crawl", WorldPlan.RightCaveMouth, WorldPlan.RightCave);
     }
 
     private static void Crawl(Entity root, string name, Vector2 mouth, Vector2 chamber)
