@@ -155,6 +155,26 @@ public sealed class FirstStartJourney
     }
 
     [Fact]
+    public void Each_coat_card_keeps_its_rarity_colour_after_the_pointer_has_passed_over_it_and_tapped_it()
+    {
+        using var world = new TestWorld();
+        var ash = AtTheCoats(world, "ash", "Ash Fang");
+        world.Run(1);
+        Color[] Colours() => ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Select(card => card.rarityBackground[0].Color).ToArray());
+        var shown = Colours();
+        Assert.True(shown.Distinct().Count() > 1, "the fantasy coat's card stands out from the common ones");
+        foreach (var coat in new[] { "Russet", "Umbra", "Timber" })
+        {
+            ash.Tap(coat);
+            world.Run(0.3f);
+        }
+
+        ash.PointerMove(new Vector2(4, 4));
+        world.Run(0.3f);
+        Assert.Equal(shown, Colours());
+    }
+
+    [Fact]
     public void An_app_older_than_the_newest_that_signed_in_stops_at_the_loading_screen()
     {
         using var world = new TestWorld();

@@ -73,8 +73,12 @@ public sealed class AnimalSelectCard : Component
 
     public void ShowBackground(Rarity rarity)
     {
+        var colour = rarityColour(rarity);
         foreach (var background in rarityBackground)
-            background.Color = rarityColour(rarity);
+            background.Color = colour;
+        // A card that tints its background as the pointer passes tints from the rarity's colour, and goes back to it.
+        if (Get<Button>() is { Background: { } tinted } button && rarityBackground.Exists(background => ReferenceEquals(background, tinted)))
+            button.Normal = colour;
     }
 
     public void Select()
