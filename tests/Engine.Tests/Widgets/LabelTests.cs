@@ -73,6 +73,23 @@ public sealed class LabelTests : WidgetTest
         Assert.True(label.Overflows);
     }
 
+    [Theory]
+    [InlineData("Vous avez gagné des points", " !")]
+    [InlineData("Voulez-vous jouer en français", " ?")]
+    [InlineData("Il reste des capacités", " :")]
+    [InlineData("Le loup dit « bonjour", " »")]
+    public void A_mark_that_french_sets_off_with_a_space_wraps_with_its_word_instead_of_standing_alone(string words, string mark)
+    {
+        var measured = Text(words, new(10, 10), LabelFit.Resize);
+        Step();
+        var label = Text(words + mark, new(measured.Width + 1, 200), LabelFit.ResizeHeight);
+        Step();
+
+        // The last word goes down with its mark, so the first line is narrower than the words alone.
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.TextSize.X < measured.Width - 10, $"the first line is {label.TextSize.X:0} wide");
+    }
+
     [Fact]
     public void Resizing_labels_take_the_size_of_their_text()
     {

@@ -113,7 +113,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (codepoint == ' ')
+            if (codepoint == ' ' && !KeptWithNeighbour(text, i))
                 (breakAt, breakX, dropsSpace) = (i, x, true);
             else if (IsSpaceless(codepoint) && i > start)
                 (breakAt, breakX, dropsSpace) = (i, x, false);
@@ -149,6 +149,14 @@ internal sealed class TextLayout
             width -= advances[i];
         return width;
     }
+
+    /// <summary>
+    /// A space that French puts between a word and its mark, as in "points !" or « loup », which is no place to break: the
+    /// mark would start or end a line alone.
+    /// </summary>
+    private static bool KeptWithNeighbour(List<StyledChar> text, int space) =>
+        (space + 1 < text.Count && text[space + 1].Codepoint is '!' or '?' or ':' or ';' or '»')
+        || (space > 0 && text[space - 1].Codepoint == '«');
 
     /// <summary>Scripts written without spaces, which may break between any two characters.</summary>
     private static bool IsSpaceless(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
