@@ -38,6 +38,16 @@ public sealed class DayCycleTests : FoundationTest
     }
 
     [Fact]
+    public void A_client_whose_frames_are_slow_keeps_the_same_time_of_day_as_the_others()
+    {
+        var clock = Clock(0.25f);
+        Step();
+        // Half a frame a second, far longer than the capped step of a frame.
+        Step(60, 2);
+        Assert.Equal(TimeController.SecondsPerDay / 4 + 120 * 20, clock.seconds, 0);
+    }
+
+    [Fact]
     public void Setting_the_time_by_hand_wraps_into_the_day_and_a_frozen_scale_holds_noon()
     {
         var clock = Clock();

@@ -145,7 +145,9 @@ public sealed class TimeController : Component
         Advance(0);
     }
 
-    protected override void OnUpdate() => Advance(IsTicking ? Time.Delta : 0);
+    // The frame's whole length: a frame too long for the game's capped step would lose time of day, and a slow client's
+    // sky would fall behind the others'.
+    protected override void OnUpdate() => Advance(IsTicking ? Time.UnscaledDelta * Time.Scale : 0);
 
     protected override void OnPause(bool paused)
     {
