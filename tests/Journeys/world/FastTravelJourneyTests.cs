@@ -59,6 +59,11 @@ public sealed class FastTravelJourneyTests
             Assert.True(Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 1, "the wolf stands at the waystone");
         });
 
+        // The way on is open: the stone stands aside of the arrival, not in front of the wolf's nose.
+        var arrived = client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        client.Hold(Key.W, 2);
+        Assert.True(client.Get(() => Vector3.Distance(arrived.Flat, PlayerReferences.LocalPlayer!.Transform.Position.Flat)) > 5, "the wolf ran on from the waystone");
+
         OpenMapAt(client, "Birch Wood");
         client.Tap("Birch Wood Waystone");
         world.Run(0.5f);

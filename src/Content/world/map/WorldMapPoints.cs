@@ -56,6 +56,8 @@ public static class WorldMapPoints
         }
     }
 
+    private static Vector3 StoneOffset => new(-1.6f, 0, 1.2f);
+
     private static Vector3 Ground(Terrain terrain, Vector2 at) => new(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
 
     /// <summary>A waystone; the glowing rune on it is returned.</summary>
@@ -64,8 +66,9 @@ public static class WorldMapPoints
         var point = root.AddChild(name + " Waystone", at);
         point.Transform.Rotation = Quaternion.Looking(new Vector3(-at.X, 0, -at.Z + 0.01f));
         point.Add(new FastTravelPoint { typeOfPoint = type, distanceToActivate = UnlockRadius, relevantLoader = loader });
+        // The stone stands ahead and to one side of where a traveller arrives: in view, and not in front of its nose.
         var stone = point.AddChild("Stone");
-        stone.Transform.LocalPosition = new Vector3(0, 0, 1.6f);
+        stone.Transform.LocalPosition = StoneOffset;
         stone.Add(new MeshDrawer { Mesh = Waystone, SharedMaterial = Materials.Painted });
 
         // The slab stands in the way of animals and of the camera; the low base is stepped over.
@@ -73,7 +76,7 @@ public static class WorldMapPoints
         solid.Layer = Layers.LargeDetails;
         solid.Add(new BoxCollider { Size = new Vector3(0.62f, 1.6f, 0.42f), Center = new Vector3(0, 0.8f, 0) });
         var rune = point.AddChild("Rune");
-        rune.Transform.LocalPosition = new Vector3(0, 1.45f, 1.6f);
+        rune.Transform.LocalPosition = StoneOffset + new Vector3(0, 1.45f, 0);
         rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
 
         // The stone fades out with the other small things of its layer as the view distance shortens.
