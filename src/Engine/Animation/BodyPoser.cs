@@ -3,9 +3,10 @@ namespace Pellomar.Engine;
 /// <summary>
 /// Poses a body from the clips that its animator plays: blends their turns, then sets the feet. A foot in stance stays
 /// where it was put down in the world, so it cannot slide; a swinging one travels to its next footfall; the body follows
-/// the slope under its feet and leans into turns. A body that stands still steps each foot that the last strides left
-/// away from its place back under it, one at a time, and a foot still in the air when the motion ends goes on down to its
-/// place. Unseen bodies are not posed, but their animator goes on.
+/// the slope under its feet and leans into turns. A body that stands still steps the feet that the last strides or a turn
+/// left away from their places back under it, two across from each other at a time, and a foot still in the air when the
+/// motion ends goes on down to its place. No foot is ever put somewhere far from where it was the frame before: one that
+/// the motion wants elsewhere gets there on a quick step of its own. Unseen bodies are not posed, but their animator goes on.
 /// </summary>
 public sealed class BodyPoser : Component
 {
@@ -13,6 +14,18 @@ public sealed class BodyPoser : Component
     private const float SettleSlack = 0.03f;
     private const float SettleSeconds = 0.22f;
     private const float SettleLift = 0.05f;
+
+    /// <summary>How far, at scale 1, a moving body's foot may be off where the motion puts it down before it steps there.</summary>
+    private const float CatchUp = 0.3f;
+
+    /// <summary>The fastest, in metres a second at scale 1, that a swinging foot moves: about as fast as a gallop's.</summary>
+    private const float FootSpeed = 15;
+
+    /// <summary>
+    /// How far, at scale 1, a stride may end short of its footfall and the foot still be put straight down, besides as far as
+    /// the body goes in the frame: a fast pace at a low frame rate lands each foot from further off.
+    /// </summary>
+    private const float LandSlack = 0.02f;
 
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
@@ -42,6 +55,8 @@ public sealed class BodyPoser : Component
         public Vector3 Bend;
         public bool Planted;
         public Vector3 Plant;
+
+        /// <summary>Where a foot that is not down has got to on its way, under the arc of its step.</summary>
         public Vector3 Lifted;
         public Vector3 At;
 
@@ -50,6 +65,12 @@ public sealed class BodyPoser : Component
 
         /// <summary>On its way to a footfall of a stride.</summary>
         public bool Striding;
+
+        /// <summary>How long its own step takes.</summary>
+        public float StepSeconds;
+
+        /// <summary>How far through its stride's swing the foot was the frame before.</summary>
+        public float Swing;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -226,23 +247,26 @@ public sealed class BodyPoser : Component
                 var rootLocal = foot.Rest - Rig.Body.Bones[rootBone].Head;
                 foot.At = root.PointToWorld(signal.Free ? rootLocal + new Vector3(0, signal.Lift, signal.Reach) : rootLocal);
                 foot.Lifted = foot.At;
+                continue;
             }
-            else if (foot.Settle > 0 && standing)
+
+            var place = Transform.PointToWorld(foot.Rest) + forward * (signal.Reach * scale);
+            if (foot.Settle > 0 && (standing || signal.Swing <= 0))
             {
-                foot.At = Settling(ground, Transform.PointToWorld(foot.Rest), scale, ref foot);
+                foot.At = Settling(ground, place, scale, ref foot);
             }
             else if (standing && foot.Striding)
             {
                 // The motion ended with this foot in the air: it goes on down to its place, instead of jumping there.
-                (foot.Striding, foot.Settle, foot.Lifted) = (false, float.Epsilon, foot.At);
-                foot.At = Settling(ground, Transform.PointToWorld(foot.Rest), scale, ref foot);
+                (foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds) = (false, float.Epsilon, foot.At, SettleSeconds);
+                foot.At = Settling(ground, place, scale, ref foot);
             }
             else
             {
-                // A stride that begins cuts short a step back under the body: the foot is put down where the stride wants it.
+                // A stride that begins takes the foot on from wherever its own step has brought it.
                 if (foot.Settle > 0)
-                    (foot.Settle, foot.Planted) = (0, false);
-                foot.At = Grounded(ground, Transform.PointToWorld(foot.Rest), signal, forward, scale, ref foot);
+                    (foot.Settle, foot.Planted, foot.Lifted) = (0, false, foot.At);
+                foot.At = Grounded(ground, place, signal, standing ? -1 : pose.Speed, scale, ref foot);
             }
         }
 
@@ -260,36 +284,61 @@ public sealed class BodyPoser : Component
 
     /// <summary>
     /// Once no foot is stepping, lifts the standing foot that stands furthest off its place, if it is off by more than the
-    /// slack: a halt, a turn on the spot or a shove otherwise leaves the legs splayed, and the body crouched to reach them.
+    /// slack, and with it the foot across from it if that one is off too: a halt, a turn on the spot or a shove otherwise
+    /// leaves the legs splayed, and the body crouched to reach them. A foot that a quick turn leaves further off than its
+    /// leg can follow steps at once, whatever the others do, rather than being dragged round.
     /// </summary>
     private void StartSettling(float scale)
     {
-        int furthest = -1;
-        float most = SettleSlack * scale * SettleSlack * scale;
+        int furthest = -1, stepping = 0;
+        float slack = SettleSlack * scale * SettleSlack * scale, far = CatchUp * scale * CatchUp * scale, most = slack;
         for (int corner = 0; corner < feet.Length; corner++)
         {
             ref var foot = ref feet[corner];
+            float off = OffPlace(foot);
+            if (off > far)
+                Lift(ref foot);
             if (foot.Settle > 0)
-                return;
-            if (!foot.Planted || foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0)
-                continue;
-
-            float off = Vector3.DistanceSquared(foot.Plant.Flat, Transform.PointToWorld(foot.Rest).Flat);
-            if (off > most)
+                stepping++;
+            else if (off > most)
                 (furthest, most) = (corner, off);
         }
 
-        if (furthest >= 0)
+        if (stepping == 0 && furthest >= 0)
+            Lift(ref feet[furthest]);
+
+        // The foot across from a stepping one steps with it, so that the other two hold the body up between them.
+        for (int corner = 0; corner < 2; corner++)
         {
-            ref var foot = ref feet[furthest];
-            (foot.Settle, foot.Planted, foot.Lifted) = (float.Epsilon, false, foot.Plant);
+            ref var foot = ref feet[corner];
+            ref var across = ref feet[3 - corner];
+            if (foot.Settle > 0 != across.Settle > 0 && OffPlace(foot.Settle > 0 ? across : foot) > slack)
+                Lift(ref foot.Settle > 0 ? ref across : ref foot);
         }
+
+        static void Lift(ref Foot foot) => (foot.Settle, foot.Planted, foot.Lifted, foot.StepSeconds) = (float.Epsilon, false, foot.Plant, SettleSeconds);
     }
 
-    /// <summary>One frame of a step back under the body: up and over from where the foot stood, down on its place.</summary>
+    /// <summary>The square of how far a planted foot stands from its place under the body; 0 for one that is not down.</summary>
+    private float OffPlace(in Foot foot) =>
+        !foot.Planted || foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0 ? 0 : Vector3.DistanceSquared(foot.Plant.Flat, Transform.PointToWorld(foot.Rest).Flat);
+
+    /// <summary>
+    /// Takes a foot on its way the share of what is left that the progress from <paramref name="from"/> to
+    /// <paramref name="to"/> asks. Going by what is left keeps the foot where it was whatever its goal does: a goal that
+    /// moves with a turning body, or a progress that falls back as two paces blend, never makes it jump.
+    /// </summary>
+    private static Vector3 Carry(Vector3 at, Vector3 goal, float from, float to)
+    {
+        float done = Maths.SmoothRamp(0, 1, from), now = Maths.SmoothRamp(0, 1, to);
+        return now <= done ? at : done >= 1 ? goal : Vector3.Lerp(at, goal, (now - done) / (1 - done));
+    }
+
+    /// <summary>One frame of a step of the foot's own: up and over from where the foot is, down on its place.</summary>
     private static Vector3 Settling(IGround ground, Vector3 place, float scale, ref Foot foot)
     {
-        foot.Settle = MathF.Min(1, foot.Settle + Time.Delta / SettleSeconds);
+        float from = foot.Settle;
+        foot.Settle = MathF.Min(1, foot.Settle + Time.Delta / foot.StepSeconds);
         var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : place;
         if (foot.Settle >= 1)
         {
@@ -297,8 +346,49 @@ public sealed class BodyPoser : Component
             return landing;
         }
 
-        return Vector3.Lerp(foot.Lifted, landing, Maths.SmoothRamp(0, 1, foot.Settle))
-            + Vector3.UnitY * (SettleLift * scale * MathF.Sin(MathF.PI * foot.Settle));
+        foot.Lifted = Carry(foot.Lifted, landing, from, foot.Settle);
+        return foot.Lifted + Vector3.UnitY * (SettleLift * scale * MathF.Sin(MathF.PI * foot.Settle));
+    }
+
+    /// <summary>
+    /// A foot of a moving body: down where it was put while the motion holds it, else on its way to the next footfall.
+    /// A foot that the motion wants put down too far from where it is takes a quick step there instead of jumping: one left
+    /// behind by a turn on the spot, or one that a blend of two paces drops out of the air early. A standing body, whose
+    /// pace is below 0, leaves its feet to StartSettling.
+    /// </summary>
+    private static Vector3 Grounded(IGround ground, Vector3 place, FootSignal signal, float pace, float scale, ref Foot foot)
+    {
+        if (signal.Swing <= 0)
+        {
+            // A standing body's feet step in turn, as StartSettling picks them. A stride that ends short of its footfall
+            // finishes on a step as long as the way left, so the foot eases down instead of snapping onto the ground.
+            var at = foot.Planted ? foot.Plant : foot.At;
+            float gap = (foot.Planted ? Vector3.Distance(at.Flat, place.Flat) : Vector3.Distance(at, place)) / scale;
+            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > LandSlack + pace * Time.Delta))
+            {
+                float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
+                (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds) = (false, false, float.Epsilon, at, seconds);
+                return Settling(ground, place, scale, ref foot);
+            }
+
+            if (!foot.Planted)
+                foot.Plant = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : place;
+            (foot.Planted, foot.Striding, foot.Lifted) = (true, false, foot.Plant);
+            return foot.Plant;
+        }
+
+        if (foot.Planted)
+            (foot.Planted, foot.Lifted) = (false, foot.Plant);
+        if (!foot.Striding)
+            (foot.Striding, foot.Swing) = (true, 0);
+
+        // A foot left far behind, as by a quick turn, swings no faster than the fastest pace swings one; what it has not
+        // made up by the footfall it finishes on a step of its own.
+        var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : place;
+        var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing);
+        foot.Lifted += (carried - foot.Lifted).ClampedTo(FootSpeed * scale * Time.Delta);
+        foot.Swing = signal.Swing;
+        return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }
 
     /// <summary>Lowers the body as far as a foot needs to reach the ground where it stands.</summary>
@@ -325,33 +415,5 @@ public sealed class BodyPoser : Component
         float most = 0.3f * hipHeight * scale;
         if (drop > 0)
             root.Position -= Vector3.UnitY * MathF.Min(drop, most);
-    }
-
-    private static Vector3 Grounded(IGround ground, Vector3 neutral, FootSignal signal, Vector3 forward, float scale, ref Foot foot)
-    {
-        Vector3 OnGround(Vector3 point) =>
-            ground.Probe(point + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : point;
-
-        if (signal.Swing <= 0)
-        {
-            // Put down where the motion expects it; a foot left too far behind by a turn on the spot steps back under the body.
-            var expected = neutral + forward * (signal.Reach * scale);
-            if (!foot.Planted || Vector3.Distance(foot.Plant.Flat, expected.Flat) > 0.3f * scale)
-                foot.Plant = OnGround(expected);
-            (foot.Planted, foot.Striding, foot.Lifted) = (true, false, foot.Plant);
-            return foot.Plant;
-        }
-
-        if (foot.Planted)
-        {
-            foot.Planted = false;
-            foot.Lifted = foot.Plant;
-        }
-
-        foot.Striding = true;
-
-        var landing = OnGround(neutral + forward * (signal.Reach * scale));
-        float s = Maths.SmoothRamp(0, 1, signal.Swing);
-        return Vector3.Lerp(foot.Lifted, landing, s) + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }
 }

@@ -110,11 +110,13 @@ public sealed class AnimalMotionTests
         wolf.MaxGait = gait;
         var soles = Enumerable.Range(0, 4).Select(corner => wolf.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!).ToArray();
         var last = new (Vector3 At, bool Planted)[4];
-        float worst = 0;
-        string where = "";
+        var held = new Vector3[4];
+        float worst = 0, slide = 0;
+        string where = "", slid = "";
 
         // The pace falls away as a player's does on letting go of the keys, and the motion ends with a foot on its way to
-        // a footfall. Once the body stands, a foot that comes down lands about where it was the frame before.
+        // a footfall. Once the body stands, a foot that comes down lands about where it was the frame before; and all the
+        // way to the halt, a foot that is down stays where it was put.
         for (int stop = 0; stop < 8; stop++)
         {
             wolf.Move(Vector3.Normalize(new Vector3(stop % 3 - 1, 0, 1)));
@@ -124,8 +126,14 @@ public sealed class AnimalMotionTests
             for (int i = 0; i < 3 * fps; i++)
             {
                 for (int corner = 0; corner < 4; corner++)
-                    last[corner] = (soles[corner].Position, poser.IsPlanted(corner));
+                    (last[corner], held[corner]) = ((soles[corner].Position, poser.IsPlanted(corner)), poser.FootPosition(corner));
                 runtime.Step(1f / fps);
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    if (last[corner].Planted && poser.IsPlanted(corner) && Vector3.Distance(held[corner], poser.FootPosition(corner)) is var moved && moved > slide)
+                        (slide, slid) = (moved, $"{soles[corner].Entity.Name} after stop {stop}");
+                }
+
                 if (wolf.Vertical != 0 || wolf.Velocity != Vector3.Zero)
                     continue;
 
@@ -138,6 +146,89 @@ public sealed class AnimalMotionTests
         }
 
         Assert.True(worst < 0.05f, $"{where} comes down {worst:F2} m from where it was a frame before");
+        Assert.True(slide < 0.01f, $"{slid}, a foot that is down moves {slide:F2} m in a frame");
+    }
+
+    public enum Turn { Bite, Keys }
+
+    [Theory]
+    [InlineData(Turn.Bite, 90, 60)]
+    [InlineData(Turn.Bite, 90, 30)]
+    [InlineData(Turn.Bite, 90, 12)]
+    [InlineData(Turn.Bite, 180, 60)]
+    [InlineData(Turn.Bite, 180, 30)]
+    [InlineData(Turn.Bite, 180, 12)]
+    [InlineData(Turn.Keys, 90, 60)]
+    [InlineData(Turn.Keys, 90, 30)]
+    [InlineData(Turn.Keys, 90, 12)]
+    [InlineData(Turn.Keys, 180, 60)]
+    [InlineData(Turn.Keys, 180, 30)]
+    [InlineData(Turn.Keys, 180, 12)]
+    public void A_body_that_turns_on_the_spot_steps_its_feet_round_without_a_jump(Turn how, int degrees, int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        var rig = wolf.Entity.GetInChildren<BodyRig>()!;
+        poser.AlwaysPose = true;
+        var soles = Enumerable.Range(0, 4).Select(corner => wolf.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!).ToArray();
+        var rests = Enumerable.Range(0, 4).Select(corner => rig.Body.Anchors.First(anchor => anchor.Name == soles[corner].Entity.Name).Position).ToArray();
+        for (int i = 0; i < fps; i++)
+            runtime.Step(1f / fps);
+
+        // A bite swings the standing body round to its target as the attack does; the keys turn it as the player's stick
+        // does, walking it round until it faces the way, then letting go.
+        var body = wolf.Entity.Transform;
+        var heading = (Quaternion.Around(Vector3.UnitY, degrees - 0.5f) * body.Forward).Flat.Normalized;
+        var look = Quaternion.Looking(heading);
+        var last = new (Vector3 At, bool Planted)[4];
+        var pace = new float[4];
+        float slide = 0, drop = 0, leap = 0, turned = -1, settled = -1;
+        string slid = "", dropped = "", leapt = "";
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            for (int corner = 0; corner < 4; corner++)
+                last[corner] = (poser.FootPosition(corner), poser.IsPlanted(corner));
+            bool facing = Vector3.Dot(body.Forward.Flat.Normalized, heading) > MathF.Cos(2 * Maths.DegToRad);
+            if (how == Turn.Bite)
+                body.Rotation = Quaternion.Slerp(body.Rotation, look, Math.Clamp(7f / fps, 0, 1));
+            else
+                wolf.Move(facing || turned >= 0 ? Vector3.Zero : heading);
+            runtime.Step(1f / fps);
+            float now = (i + 1f) / fps;
+            if (turned < 0 && facing && wolf.Vertical == 0 && wolf.Velocity == Vector3.Zero)
+                turned = now;
+
+            bool square = true;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var at = poser.FootPosition(corner);
+                float moved = Vector3.Distance(last[corner].At, at);
+                string what = $"{soles[corner].Entity.Name} at {now:F2} s";
+                if (poser.IsPlanted(corner) && last[corner].Planted && moved > slide)
+                    (slide, slid) = (moved, what);
+                if (poser.IsPlanted(corner) && !last[corner].Planted && moved - pace[corner] > drop)
+                    (drop, dropped) = (moved - pace[corner], what);
+                pace[corner] = moved;
+                if (moved > leap)
+                    (leap, leapt) = (moved, what);
+                square &= Vector3.Distance(poser.Transform.PointToWorld(rests[corner]).Flat, soles[corner].Position.Flat) < 0.05f;
+            }
+
+            if (!square)
+                settled = -1;
+            else if (turned >= 0 && settled < 0)
+                settled = now - turned;
+        }
+
+        Assert.True(turned >= 0, "the body never came round");
+        Assert.True(slide < 0.01f, $"{slid}, a foot that is down moves {slide:F2} m in a frame");
+        Assert.True(drop < 0.08f, $"{dropped}, a foot comes down {drop:F2} m further than it moved the frame before");
+        // No foot swings much faster than a galloping one does; at 60 fps a jump shows from 0.35 m.
+        Assert.True(leap < MathF.Max(0.35f, 16f / fps), $"{leapt}, a foot moves {leap:F2} m in a frame");
+        Assert.True(settled is >= 0 and < 0.55f, $"the feet stand square under the body {settled:F2} s after it comes round");
     }
 
     [Fact]
