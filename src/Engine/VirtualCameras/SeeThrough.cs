@@ -30,26 +30,34 @@ public sealed class SeeThrough : Component
 
     public static IReadOnlyList<SeeThrough> Live => My.live;
 
-    /// <summary>Thins out what lies on the segment from <paramref name="from"/> to <paramref name="to"/>, widened by <paramref name="margin"/>, and brings back the rest, by <paramref name="step"/> of opacity.</summary>
-    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float step)
+    /// <summary>
+    /// Thins out what lies on the segment from <paramref name="from"/> to <paramref name="to"/>, widened by
+    /// <paramref name="margin"/>, and brings back the rest, by <paramref name="step"/> of opacity. What holds the point
+    /// <paramref name="from"/> within <paramref name="lens"/>, as a crown that the camera stands in, goes out altogether:
+    /// from among its leaves nothing of it could be a view.
+    /// </summary>
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step)
     {
         if (!collected)
             Collect();
 
-        bool inTheWay = false;
+        bool inTheWay = false, holds = false;
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many)
-                many.ThinOutAlong(from, to, margin, Shape, Opacity, step);
-            else if (!inTheWay && drawer.Enabled && Shape.Blocks(drawer.Bounds, from, to, margin))
-                inTheWay = true;
+                many.ThinOutAlong(from, to, margin, lens, Shape, Opacity, step);
+            else if (drawer.Enabled)
+            {
+                holds = holds || (lens > 0 && Shape.Holds(drawer.Bounds, from, lens));
+                inTheWay = inTheWay || holds || Shape.Blocks(drawer.Bounds, from, to, margin);
+            }
         }
 
         // Parts may have been added since, such as a hat: what starts to thin out is gathered afresh while it is still whole.
         if (inTheWay && opacity >= 1)
             Collect();
 
-        float next = Maths.MoveTowards(opacity, inTheWay ? Opacity : 1, step);
+        float next = Maths.MoveTowards(opacity, holds ? 0 : inTheWay ? Opacity : 1, step);
         if (next != opacity)
             Show(next);
     }

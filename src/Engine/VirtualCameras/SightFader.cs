@@ -2,13 +2,19 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// Beside a virtual camera, after its collision: thins out every <see cref="SeeThrough"/> that stands between where the
-/// camera ends up and what it looks at, so that a bush or a crown in the way never hides the player, and brings each
-/// back once the view is clear.
+/// camera ends up and what it looks at, so that a bush or a crown in the way never hides the player, puts out altogether
+/// one that the camera stands in, and brings each back once the view is clear.
 /// </summary>
 public sealed class SightFader : Component, ICameraExtension
 {
     /// <summary>Metres round the line of sight that must be clear: about the body's half width.</summary>
     public float Margin { get; set; } = 0.35f;
+
+    /// <summary>
+    /// Metres round the camera that must be clear of leaves: the near plane's corners reach about this far, and where they
+    /// stand among a crown's leaves the picture shows its inside.
+    /// </summary>
+    public float Lens { get; set; } = 0.45f;
 
     /// <summary>Seconds to thin out fully, or to come back.</summary>
     public float FadeSeconds { get; set; } = 0.25f;
@@ -29,7 +35,7 @@ public sealed class SightFader : Component, ICameraExtension
         float step = FadeSeconds <= 0 ? 1 : seconds / FadeSeconds;
         var live = SeeThrough.Live;
         for (int i = 0; i < live.Count; i++)
-            live[i].ThinOutAlong(state.Position, to, Margin, step);
+            live[i].ThinOutAlong(state.Position, to, Margin, Lens, step);
         return state;
     }
 

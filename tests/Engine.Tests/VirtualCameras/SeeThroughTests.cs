@@ -86,6 +86,51 @@ public sealed class SeeThroughTests : EngineTest
         Assert.True(crown.Blocks(box, from, to, 0) == blocks, $"A sight line {what} {(blocks ? "should" : "should not")} be blocked.");
     }
 
+    /// <summary>
+    /// A crown of 4 by 8 by 4 metres, tapering upwards as a pine's tiers do, its lowest fifth bare trunk; the camera stands
+    /// in its wide foot, where the narrower rounded part that hides the view does not reach, and looks out and down at the
+    /// animal past it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crown_that_the_camera_stands_in_goes_out_altogether_though_the_animal_is_in_sight_and_comes_back_after(bool instanced)
+    {
+        var shape = new SightShape(Width: 0.8f, Above: 0.2f, Top: 0.7f);
+        var foot = new Vector3(20, 0, 20);
+        var group = new Entity("Pine");
+        group.Add(new SeeThrough { Shape = shape });
+        Func<float> shown;
+        if (instanced)
+        {
+            var pines = group.AddChild("Pines 0").Add(new InstancedDrawer { Mesh = Primitives.Cube });
+            pines.Add(Matrix4x4.CreateScale(4, 8, 4) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 4, 0)));
+            shown = () => pines.OpacityOf(foot + new Vector3(0, 4, 0));
+        }
+        else
+        {
+            var crown = group.AddChild("Crown", foot + new Vector3(0, 4, 0)).Add(new MeshDrawer { Mesh = Primitives.Cube });
+            crown.Transform.LocalScale = new(4, 8, 4);
+            shown = () => crown.Tint.A;
+        }
+
+        wolf.Position = foot + new Vector3(5, 1, 5);
+        camera.Transform.Position = foot + new Vector3(1.7f, 2, 1.7f);
+        Assert.False(shape.Blocks(group.GetInChildren<Drawer>()!.Bounds, camera.Transform.Position, wolf.Position, 0.35f), "The sight line passes the rounded part.");
+        Run(0.5f);
+        Assert.Equal(0, shown(), 3);
+
+        // Out of its foot and clear of it, the crown comes back whole.
+        camera.Transform.Position = foot + new Vector3(4, 2, 4);
+        Run(0.5f);
+        Assert.Equal(1, shown(), 3);
+
+        // Near its top it narrows, and a camera beside the top stands clear of it.
+        camera.Transform.Position = foot + new Vector3(2.1f, 7.5f, 0);
+        Run(0.5f);
+        Assert.Equal(1, shown(), 3);
+    }
+
     [Fact]
     public void Keeping_the_view_clear_allocates_nothing_from_frame_to_frame()
     {

@@ -127,6 +127,23 @@ public sealed class CameraSightJourney
         Assert.Fail($"The drags did not turn the view to {heading} degrees; it stands at {Heading(client)}.");
     }
 
+    /// <summary>Drags the view up or down until it stands at <paramref name="height"/> between the rig's bottom orbit (0) and top (1).</summary>
+    private static void LowerTo(TestWorld world, TestClient client, float height)
+    {
+        for (int tries = 0; tries < 30; tries++)
+        {
+            float left = height - client.Get(() => GameCamera.instance!.GetThirdPersonCamera().YAxis);
+            if (MathF.Abs(left) < 0.05f)
+                return;
+
+            float pixels = Maths.Clamp(-left * 200, -80, 80);
+            client.Drag(new(640, 300), new(640, 300 + pixels), 0.25f);
+            world.Run(0.15f);
+        }
+
+        Assert.Fail($"The drags did not bring the view to {height}; it stands at {client.Get(() => GameCamera.instance!.GetThirdPersonCamera().YAxis)}.");
+    }
+
     /// <summary>
     /// Puts the wolf a few metres before the prop, runs it past beside it with W, and then turns the view round so that the
     /// prop stands between the camera and the wolf.
@@ -380,4 +397,131 @@ public sealed class CameraSightJourney
         ash.Screenshot().Save(Path.Combine(Shots, "camera-in-the-den.png"));
         AssertKeptInSight("den's walls", watch);
     }
+
+    /// <summary>A drawn tree: its mesh's triangles placed in the world, each with its facing, and how much of it shows now.</summary>
+    private sealed record DrawnTree(Vector3[] Corners, Vector3[] Normals, Func<float> Shown);
+
+    /// <summary>The lit pine of Christmas as it is drawn.</summary>
+    private static DrawnTree LitPine(TestClient client) => client.Get(() =>
+    {
+        var drawer = Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine");
+        var (mesh, placement) = (drawer.Mesh!, drawer.Transform.LocalToWorld);
+        var corners = new Vector3[mesh.Indices.Length];
+        var normals = new Vector3[mesh.Indices.Length / 3];
+        for (int i = 0; i < mesh.Indices.Length; i++)
+            corners[i] = Vector3.Transform(mesh.Positions[mesh.Indices[i]], placement);
+        for (int t = 0; t < normals.Length; t++)
+            normals[t] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[mesh.Indices[t * 3]], placement));
+        return new DrawnTree(corners, normals, () => drawer.Tint.A);
+    });
+
+    /// <summary>
+    /// Whether <paramref name="point"/> stands inside the tree's drawn shape: along most of six ways out of it the first
+    /// face met is met from behind. From outside every tier the first face met is a front, but for a way that slips
+    /// through the narrow cracks between a tier's roughened side and its foot.
+    /// </summary>
+    private static bool InsideDrawn(DrawnTree tree, Vector3 point)
+    {
+        int behind = 0;
+        foreach (var way in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitY })
+        {
+            float nearest = float.PositiveInfinity;
+            bool fromBehind = false;
+            for (int t = 0; t < tree.Normals.Length; t++)
+            {
+                var (a, b, c) = (tree.Corners[t * 3], tree.Corners[t * 3 + 1], tree.Corners[t * 3 + 2]);
+                var (ab, ac) = (b - a, c - a);
+                var p = Vector3.Cross(way, ac);
+                float det = Vector3.Dot(ab, p);
+                if (MathF.Abs(det) < 1e-9f)
+                    continue;
+
+                var s = point - a;
+                float u = Vector3.Dot(s, p) / det;
+                var q = Vector3.Cross(s, ab);
+                float v = Vector3.Dot(way, q) / det, along = Vector3.Dot(ac, q) / det;
+                if (u < 0 || v < 0 || u + v > 1 || along <= 0 || along >= nearest)
+                    continue;
+
+                nearest = along;
+                fromBehind = Vector3.Dot(tree.Normals[t], way) > 0;
+            }
+
+            if (fromBehind)
+                behind++;
+        }
+
+        return behind >= 4;
+    }
+
+    /// <summary>
+    /// At Christmas the wolf walks round the lit pine by the den close by its trunk, turning as it goes, with the view level,
+    /// raised and high, so that the camera following it passes among the crown's tiers: wherever it comes into the crown,
+    /// the crown is gone from the picture by then, instead of the player looking at the inside of its leaves with a light
+    /// glaring before the lens.
+    /// </summary>
+    [Fact]
+    public void Walking_round_the_lit_pine_by_the_den_the_camera_never_shows_the_inside_of_its_crown()
+    {
+        using var world = new TestWorld();
+        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        world.Run(1);
+        var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
+        var tree = LitPine(ash);
+
+        var faults = new List<string>();
+        int inside = 0;
+        foreach (float height in new[] { 0.5f, 0.75f, 1 })
+        {
+            foreach (var turn in new[] { Key.A, Key.D })
+            {
+                int run = 0, longest = 0;
+                string? why = null;
+                for (int start = 0; start < 2; start++)
+                {
+                    // From the side away from the den's mouth, so that the wolf does not run in.
+                    var out_ = Quaternion.Around(Vector3.UnitY, start * 90 - 90) * Vector3.UnitZ;
+                    ash.Do(() =>
+                    {
+                        var wolf = PlayerReferences.LocalPlayer!.Transform;
+                        wolf.Position = EnemySpawnPoint.OnGround(pine + out_ * 1.3f);
+                        wolf.Rotation = Quaternion.Looking(Vector3.Cross(Vector3.UnitY, out_) * (turn == Key.A ? 1 : -1));
+                        GameCamera.instance!.RecenterNow();
+                    });
+                    world.Run(0.5f);
+                    LowerTo(world, ash, height);
+                    ash.KeyDown(Key.W);
+                    ash.KeyDown(turn);
+                    for (int frame = 0; frame < Maths.RoundToInt(2.5f / world.FrameSeconds); frame++)
+                    {
+                        world.Step();
+                        var (eye, shown) = ash.Get(() => (Camera.Main!.Transform.Position, tree.Shown()));
+                        bool among = InsideDrawn(tree, eye);
+                        inside += among ? 1 : 0;
+                        run = among && shown > CrownShownAllowed ? run + 1 : 0;
+                        if (run > longest)
+                            (longest, why) = (run, $"the camera at {eye - pine} from the trunk's foot, {shown:P0} of the crown shown");
+                    }
+
+                    ash.KeyUp(turn);
+                    ash.KeyUp(Key.W);
+                }
+
+                if (longest > CrownFramesAllowed)
+                    faults.Add($"Turning with {turn}, the view at {height}: {longest} frames running {why}");
+            }
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, "camera-round-the-lit-pine.png"));
+        Assert.True(inside > 0, "The camera never came into the crown: the walk tests nothing.");
+        Assert.True(faults.Count == 0, $"Round the lit pine at {pine} ({inside} frames among its leaves in all):\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>How much of a crown may still show while the camera stands in it: a little less than one in the way shows.</summary>
+    private const float CrownShownAllowed = 0.25f;
+
+    /// <summary>Frames that a crown may take to go, once the camera is in it: the camera comes into it no faster than it goes.</summary>
+    private const int CrownFramesAllowed = 3;
 }

@@ -27,8 +27,17 @@ public static class WorldProps
         public Func<int, PropSolid>? Solid { get; init; }
     }
 
-    /// <summary>What of a pine hides the view: its crown; the bare trunk under it holds the camera off instead.</summary>
-    public static SightShape PineCrown => new(Width: 0.8f, Above: 0.2f);
+    /// <summary>
+    /// What of a pine hides the view: its crown; the bare trunk under it holds the camera off instead. Its tiers spread
+    /// widest at their foot and narrow upwards, which is where the camera stands among them.
+    /// </summary>
+    public static SightShape PineCrown => new(Width: 0.8f, Above: 0.2f, Top: 0.4f);
+
+    /// <summary>What of a birch hides the view: the leaves over its white trunk.</summary>
+    public static SightShape BirchCrown => new(Width: 0.85f, Above: 0.35f);
+
+    /// <summary>What of a bush hides the view: nearly all of it.</summary>
+    public static SightShape BushLeaves => new(Width: 0.95f);
 
     /// <summary>The collision shape of one variant of a prop.</summary>
     public sealed record PropSolid(InstancedShape Shape, Vector3 Size, Vector3 Offset);
@@ -44,9 +53,9 @@ public static class WorldProps
         Kind[] kinds =
         [
             new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown, Solid = PineTrunk },
-            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = new(Width: 0.85f, Above: 0.35f), Solid = BirchTrunk },
+            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = BirchCrown, Solid = BirchTrunk },
             new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted) { Solid = DeadTrunk },
-            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = new(Width: 0.95f) },
+            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = BushLeaves },
             new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true, Solid = RockBody },
             new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, painted) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
         ];

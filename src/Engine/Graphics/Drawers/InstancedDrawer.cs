@@ -20,6 +20,9 @@ public sealed class InstancedDrawer : Drawer
         public int index;
         public float opacity;
         public bool inTheWay;
+
+        /// <summary>It holds the camera, and goes out altogether.</summary>
+        public bool holds;
     }
 
     private readonly Dictionary<(int X, int Z), Cell> cells = [];
@@ -58,20 +61,21 @@ public sealed class InstancedDrawer : Drawer
     /// Thins out, toward <paramref name="opacity"/>, every instance in the way of the segment, and brings the others back;
     /// each moves by at most <paramref name="step"/> of its opacity. An instance is in the way where the segment passes
     /// within <paramref name="margin"/> of the ellipsoid filling the part of its box that <paramref name="shape"/> keeps.
-    /// Only the cells near the segment are looked at.
+    /// One that holds <paramref name="from"/> within <paramref name="lens"/>, as the crown that the camera stands in, goes
+    /// out altogether. Only the cells near the segment are looked at.
     /// </summary>
-    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, SightShape shape, float opacity, float step)
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, SightShape shape, float opacity, float step)
     {
         for (int i = 0; i < thinned.Count; i++)
-            thinned[i] = thinned[i] with { inTheWay = false };
+            thinned[i] = thinned[i] with { inTheWay = false, holds = false };
 
-        Scan(from, to, margin, shape, mark: true, above: 2);
+        Scan(from, to, margin, shape, mark: true, above: 2, lens);
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var each = ref span[i];
-            each.opacity = Maths.MoveTowards(each.opacity, each.inTheWay ? opacity : 1, step);
+            each.opacity = Maths.MoveTowards(each.opacity, each.holds ? 0 : each.inTheWay ? opacity : 1, step);
             ref var instance = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(each.cell.instances)[each.index];
             instance = instance with { Tint = instance.Tint with { A = each.opacity } };
             if (!each.inTheWay && each.opacity >= 1)
@@ -96,7 +100,7 @@ public sealed class InstancedDrawer : Drawer
     }
 
     /// <summary>How many instances on the segment (measured as <see cref="ThinOutAlong"/> does) show more than <paramref name="above"/> of themselves.</summary>
-    public int CountAlong(Vector3 from, Vector3 to, float margin, SightShape shape, float above) => Scan(from, to, margin, shape, mark: false, above);
+    public int CountAlong(Vector3 from, Vector3 to, float margin, SightShape shape, float above) => Scan(from, to, margin, shape, mark: false, above, lens: 0);
 
     /// <summary>How much shows of the instance placed at <paramref name="placedAt"/>; 1 where none stands.</summary>
     public float OpacityOf(Vector3 placedAt)
@@ -120,9 +124,9 @@ public sealed class InstancedDrawer : Drawer
         return 1;
     }
 
-    private int Scan(Vector3 from, Vector3 to, float margin, SightShape shape, bool mark, float above)
+    private int Scan(Vector3 from, Vector3 to, float margin, SightShape shape, bool mark, float above, float lens)
     {
-        var reach = Bounds.Between(Vector3.Min(from, to), Vector3.Max(from, to)).Grown(margin);
+        var reach = Bounds.Between(Vector3.Min(from, to), Vector3.Max(from, to)).Grown(MathF.Max(margin, lens));
         if (Count == 0 || !reach.Intersects(bounds))
             return 0;
 
@@ -141,13 +145,17 @@ public sealed class InstancedDrawer : Drawer
                 for (int i = 0; i < instances.Length; i++)
                 {
                     var box = instances[i].Bounds;
-                    if (!box.Intersects(reach) || !shape.Blocks(box, from, to, margin))
+                    if (!box.Intersects(reach))
+                        continue;
+
+                    bool holds = lens > 0 && shape.Holds(box, from, lens);
+                    if (!holds && !shape.Blocks(box, from, to, margin))
                         continue;
 
                     if (instances[i].Tint.A > above)
                         found++;
                     if (mark)
-                        MarkInTheWay(cell, i);
+                        MarkInTheWay(cell, i, holds);
                 }
             }
         }
@@ -155,7 +163,7 @@ public sealed class InstancedDrawer : Drawer
         return found;
     }
 
-    private void MarkInTheWay(Cell cell, int index)
+    private void MarkInTheWay(Cell cell, int index, bool holds)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
         for (int i = 0; i < span.Length; i++)
@@ -163,11 +171,12 @@ public sealed class InstancedDrawer : Drawer
             if (span[i].cell == cell && span[i].index == index)
             {
                 span[i].inTheWay = true;
+                span[i].holds = holds;
                 return;
             }
         }
 
-        thinned.Add(new Thinned { cell = cell, index = index, opacity = cell.instances[index].Tint.A, inTheWay = true });
+        thinned.Add(new Thinned { cell = cell, index = index, opacity = cell.instances[index].Tint.A, inTheWay = true, holds = holds });
     }
 
     public override void Submit(IDrawSink sink)
