@@ -204,4 +204,64 @@ public sealed class PlateJourneyTests
 
         Assert.True(seen >= 3, "the three numbers showed together");
     }
+
+    [Fact]
+    public void A_locked_rabbit_just_below_the_screen_s_foot_takes_its_plate_with_it_though_the_point_over_its_back_is_still_in_view()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            var warren = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(point => point.animalType == AnimalTypes.Rabbit).Transform.Position;
+            PlayerReferences.LocalPlayer!.Transform.Position = warren with { Y = Terrain.Active!.GroundHeight(warren) + 0.1f };
+        });
+        world.Run(3);
+        var rabbit = ash.Get(() => Scenes.FindAll<UnitReferences>()
+            .Where(unit => unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Rabbit })
+            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+        ash.Do(() =>
+        {
+            rabbit.AIHandler!.Enabled = false;
+            rabbit.AnimalAI?.Enabled = false;
+            rabbit.NetworkedAnimalAI?.Enabled = false;
+        });
+        var targetable = ash.Get(() => rabbit.Targetable!);
+        TargetLockJourney.PlaceByTheCamera(ash, rabbit, ahead: 8, right: 0);
+        world.Run(1);
+        ash.Click(OnScreen(ash, targetable.CenterPoint));
+        world.Run(1);
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        var plate = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!);
+        Assert.NotNull(Reads(ash, plate));
+
+        // The rabbit comes toward the camera until not a hair of it shows under the screen's foot, while the point half a
+        // metre over its back, where its plate hangs, is still inside the screen.
+        var ahead = 4f;
+        for (; ahead > 0 && TargetLockJourney.AnyOfItShows(ash, rabbit); ahead -= 0.05f)
+        {
+            TargetLockJourney.PlaceByTheCamera(ash, rabbit, ahead, right: 0.5f);
+            world.Step(3);
+        }
+
+        // A little nearer still, so that a prick of its ears as it sits does not bring it in.
+        ahead -= 0.15f;
+        TargetLockJourney.PlaceByTheCamera(ash, rabbit, ahead, right: 0.5f);
+        world.Run(0.5f);
+        var point = ash.Get(() =>
+        {
+            var follow = plate.followDistance!;
+            return Camera.Main!.WorldToViewport(follow.target!.Position + Vector3.UnitY * follow.yOffset + follow.target.Forward * follow.zOffset);
+        });
+        ash.Screenshot().Save(Path.Combine(Shots, "plate-gone-with-the-rabbit.png"));
+        Assert.False(TargetLockJourney.AnyOfItShows(ash, rabbit), "no part of the rabbit shows");
+        Assert.True(TargetLockJourney.OnScreen(point), $"the point over the rabbit's back {point} is still inside the screen");
+        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        Assert.True(Reads(ash, plate) is null, $"a plate {Reads(ash, plate)} stands over the grass with no rabbit under it");
+
+        // A step back into the view and its plate is over it again.
+        TargetLockJourney.PlaceByTheCamera(ash, rabbit, ahead + 1.5f, right: 0.5f);
+        world.Run(1);
+        Assert.True(TargetLockJourney.AnyOfItShows(ash, rabbit), "the rabbit shows again");
+        Assert.True(Reads(ash, plate) is not null, "the locked rabbit's plate reads again over it");
+    }
 }

@@ -7,14 +7,14 @@ public sealed class TargetLockJourney
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
-    private static bool OnScreen(Vector3 at) => at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
+    internal static bool OnScreen(Vector3 at) => at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1;
 
     private static ITargetable? Locked(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget);
 
     private static bool InView(TestClient client, ITargetable target) => client.Get(() => TargetList.ActiveInView.Contains(target));
 
     /// <summary>Whether any point of the creature's body, as it stands posed now, falls inside the screen.</summary>
-    private static bool AnyOfItShows(TestClient client, UnitReferences unit) => client.Get(() =>
+    internal static bool AnyOfItShows(TestClient client, UnitReferences unit) => client.Get(() =>
     {
         var camera = Camera.Main!;
         var skin = unit.SkinRenderer!;
@@ -28,7 +28,7 @@ public sealed class TargetLockJourney
     });
 
     /// <summary>Sets a still creature on the ground at a place given in the camera's own frame: metres ahead of it and to its right.</summary>
-    private static void PlaceByTheCamera(TestClient client, UnitReferences unit, float ahead, float right) => client.Do(() =>
+    internal static void PlaceByTheCamera(TestClient client, UnitReferences unit, float ahead, float right) => client.Do(() =>
     {
         var camera = Camera.Main!.Transform;
         var forward = Vector3.Normalize(camera.Forward with { Y = 0 });

@@ -49,6 +49,13 @@ public class UIFollowDistance : UIFollowTarget
 
     public bool disableOnNullTarget;
 
+    /// <summary>
+    /// The body under the followed point, where there is one: the element is then shown only while some bone of that body
+    /// is on the screen too. A point over an animal's back can be on the screen while the animal itself is wholly below
+    /// its edge, and a plate there would stand over empty ground.
+    /// </summary>
+    public Func<SkinnedDrawer?>? body;
+
     private Quaternion _goalRot = Quaternion.Identity;
     private bool objectsHidden, objectsShown;
     private bool previousVisible = true;
@@ -254,10 +261,26 @@ public class UIFollowDistance : UIFollowTarget
 
     private void CheckIfPositionOffscreen(Vector3 p, Camera camera)
     {
-        var onScreen = target!.Entity.IsActiveInScene && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1;
+        var onScreen = target!.Entity.IsActiveInScene && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1
+            && BodyShows(camera);
         if (target.Entity.IsActiveInScene)
             offScreen = !onScreen;
         mIsVisible = onScreen;
+    }
+
+    /// <summary>Whether some bone of the followed body is on the screen; with no body known, the point alone decides.</summary>
+    private bool BodyShows(Camera camera)
+    {
+        if (body?.Invoke() is not { } drawer || !drawer.Exists() || drawer.Bones.Length == 0)
+            return true;
+
+        foreach (var bone in drawer.Bones)
+        {
+            if (bone.Exists() && camera.WorldToViewport(bone.Position) is var p && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public class PlayerHudDisplayInformation : HudDisplay
 
     private Tween? _rectTween;
     private Widget? _widget;
+    private Func<SkinnedDrawer?>? _body;
     private bool _heardSpawns;
 
     /// <summary>The plate's own rectangle, whose alpha shows and hides it.</summary>
@@ -100,6 +101,8 @@ public class PlayerHudDisplayInformation : HudDisplay
             float hips = (unit as BaseAnimalTargetable)?.References?.Animal?.Height ?? 0;
             followDistance.yOffset = MathF.Max(0, center.Position.Y - unit.Transform.Position.Y - hips) + 0.7f;
             followDistance.zOffset = unit.Transform.PointToLocal(center.Position).Z;
+            // The plate shows only while the animal itself does, not merely the point over its back.
+            followDistance.body = _body ??= () => (hudsAnimal as BaseAnimalTargetable)?.References?.SkinRenderer;
         }
 
         if (unit.IsPlayer && (unit as Component)?.Get<PlayerReferences>() is { } player && onlineDisplay is not null)
