@@ -192,7 +192,8 @@ public static class AbilitiesPageTemplate
         foreach (var animal in Animals)
             trees.Add(Tree(frame, animal, type));
 
-        var overlay = card.Picture(ThemeArt.Round, new(CardWidth, CardHeight), Theme.Ink);
+        // The shade lies on the frame, so that it shrinks with the card instead of standing round it as a dark plate.
+        var overlay = frame.Picture(ThemeArt.Round, new(CardWidth, CardHeight), Theme.Ink);
         (overlay.Type, overlay.BorderScale, overlay.Alpha) = (SpriteType.Sliced, 0.9f, 0);
         var scheme = AbilityInformationScriptable.Of(type);
         var component = card.Entity.Add(new AbilityCard
