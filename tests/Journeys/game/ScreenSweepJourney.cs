@@ -59,6 +59,8 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"the button {button.Transform} does nothing");
         }
 
+        found.AddRange(HeldButLit());
+        found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
         found.AddRange(CentredRowsThatOverflow());
         found.AddRange(LessonOverTheHud());
@@ -128,6 +130,42 @@ public sealed partial class ScreenSweepJourney
             var room = vertical ? stack.Height - stack.Padding.Vertical : stack.Width - stack.Padding.Horizontal;
             if (used > room + 2)
                 yield return $"the centred {(vertical ? "column" : "row")} {stack.Transform} holds {used:0} units in {room:0}, so its children stand off its middle";
+        }
+    }
+
+    /// <summary>
+    /// While the menu keeps to one page, as during the first steps, its ways to other pages take no tap: each must look it,
+    /// greyed, faded or under a dim as the sidebar is under its dimmer, and not stand lit as if it led somewhere. The entry
+    /// of the page shown is lit as the page's own, and leads nowhere else.
+    /// </summary>
+    internal static IEnumerable<string> HeldButLit()
+    {
+        if (MenuSystem.Instance is not { Showing: true, NavButtonsDisabled: true } menu)
+            yield break;
+
+        var dims = menu._tutorialDimmers.Select(dimmer => dimmer.GetInChildren<Sprite>()).Append(Scenes.Find<LazyLocker>()?.backgroundOverlay)
+            .OfType<Widget>().Where(dim => dim.IsVisible && dim.FinalAlpha >= 0.3f).Select(dim => dim.ScreenRect).ToList();
+        var back = menu._topBar?._backButton.Get<UIButtonBase>();
+        var ways = Scenes.FindAll<UIButtonBase>().Where(button => button is MenuButton or SubMenuNavButton || button == back);
+        foreach (var way in ways)
+        {
+            if (way.Widget is not { IsVisible: true } widget || way.Disabled || way.IsToggledOn || widget.FinalAlpha < 0.5f)
+                continue;
+            var rect = widget.ScreenRect;
+            if (!dims.Any(dim => dim.Contains(rect.Center)))
+                yield return $"the menu's {way.Transform} stands lit while the menu keeps to its page and it leads nowhere";
+        }
+    }
+
+    /// <summary>A card of the abilities page whose shade reaches past the card it dims, as a dark plate left round a shrunk card.</summary>
+    private static IEnumerable<string> ShadeBeyondItsCard()
+    {
+        const float slack = 2;
+        foreach (var card in Scenes.FindAll<AbilityCard>().Where(card => card._overlay.IsVisible && card._overlay.FinalAlpha > 0.05f))
+        {
+            var (shade, back) = (card._overlay.ScreenRect, card.BGImage.ScreenRect);
+            if (shade.X < back.X - slack || shade.Y < back.Y - slack || shade.XMax > back.XMax + slack || shade.YMax > back.YMax + slack)
+                yield return $"the shade {shade} of the {card.type} card reaches past the card {back}";
         }
     }
 

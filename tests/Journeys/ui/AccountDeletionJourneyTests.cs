@@ -53,6 +53,9 @@ public sealed class AccountDeletionJourneyTests
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.True(client.Get(() => MenuSystem.Instance!._tutorialDimmers.All(dimmer => dimmer.IsActiveInScene)));
         MenuVisit.Picture(client, "settings-first-steps");
+        // Back leads nowhere while the menu keeps to its page: the arrow looks as held as the sidebar.
+        Assert.Empty(client.Get(() => Game.ScreenSweepJourney.HeldButLit().ToList()));
+        Assert.True(client.Get(() => MenuSystem.Instance!._topBar!._backButton.Get<UIButtonBase>()!.Disabled), "the back arrow is held");
         client.Tap("Delete Account");
         world.Run(1);
         Assert.Contains(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
@@ -74,5 +77,13 @@ public sealed class AccountDeletionJourneyTests
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.DoesNotContain("Delete Account", client.VisibleTexts());
         Assert.False(client.Get(() => MenuSystem.Instance!._tutorialDimmers.Any(dimmer => dimmer.IsActiveInScene)));
+
+        // Once the menu lets the player go where they like, back is lit and leads again.
+        client.Do(() => MenuSystem.Instance!.NavButtonsDisabled = false);
+        world.Run(1);
+        Assert.Equal(1, client.Get(() => MenuSystem.Instance!._topBar!._backButton.FinalAlpha), 2);
+        client.Tap("Back");
+        world.Run(1);
+        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
     }
 }

@@ -22,7 +22,16 @@ public sealed class MenuTopBar : Component
 
     private bool _showingBackButton;
 
+    /// <summary>Whether the back button was last drawn as held, while the menu keeps to its page.</summary>
+    private bool _backHeld;
+
+    /// <summary>How the back button shows while the menu keeps to one page, as in the first steps: faded with the sidebar it would lead to.</summary>
+    public const float HeldBackAlpha = 0.35f;
+
     public bool ShowingBackButton => _showingBackButton;
+
+    /// <summary>While the menu's navigation is held, back leads nowhere, so the button looks as unavailable as it is.</summary>
+    private static bool BackHeld => MenuSystem.Instance is { NavButtonsDisabled: true };
 
     public void ShowPageTitle(string title)
     {
@@ -63,7 +72,8 @@ public sealed class MenuTopBar : Component
 
     public void ShowBackButton()
     {
-        Fade(_backButton, 1);
+        ShowHeld(BackHeld);
+        Fade(_backButton, _backHeld ? HeldBackAlpha : 1);
         _backButton.Entity.Active = true;
         Move(_backButton.Transform, _backButtonStartPos, Fast);
         if (_barHook is not null)
@@ -78,6 +88,23 @@ public sealed class MenuTopBar : Component
         if (_barHook is not null)
             Fade(_barHook, 1);
         _showingBackButton = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (BackHeld == _backHeld)
+            return;
+
+        ShowHeld(BackHeld);
+        if (_showingBackButton)
+            Fade(_backButton, _backHeld ? HeldBackAlpha : 1);
+    }
+
+    /// <summary>Greys the back button and stops its taps while held, and gives both back after.</summary>
+    private void ShowHeld(bool held)
+    {
+        _backHeld = held;
+        _backButton.Get<UIButtonBase>()?.Disabled = held;
     }
 
     protected override void OnCreated()
