@@ -59,6 +59,8 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"the button {button.Transform} does nothing");
         }
 
+        found.AddRange(SettingNamesAgainstTheirControls());
+        found.AddRange(WarningOnItsButton());
         found.AddRange(HeldButLit());
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
@@ -154,6 +156,69 @@ public sealed partial class ScreenSweepJourney
             var rect = widget.ScreenRect;
             if (!dims.Any(dim => dim.Contains(rect.Center)))
                 yield return $"the menu's {way.Transform} stands lit while the menu keeps to its page and it leads nowhere";
+        }
+    }
+
+    /// <summary>Where a label's words are drawn on the screen, which may be less than its box.</summary>
+    private static Rect Drawn(Label label)
+    {
+        var box = label.ScreenRect;
+        var scale = label.Width > 0 ? box.Width / label.Width : 1;
+        var size = label.TextSize * scale;
+        var at = label.Alignment.Point();
+        return new(box.X + at.X * (box.Width - size.X), box.Y + at.Y * (box.Height - size.Y), size.X, size.Y);
+    }
+
+    /// <summary>
+    /// How far a label's words stand from a box beside them on their line, in pixels, against the height of their letters; a
+    /// gap below 0 is an overlap.
+    /// </summary>
+    internal static (float Gap, float Letter) Beside(Label label, Rect box)
+    {
+        var words = Drawn(label);
+        var gap = box.X >= words.XMax ? box.X - words.XMax : words.X - box.XMax;
+        return (gap, label.FontSize * label.AppliedScale * (label.Width > 0 ? label.ScreenRect.Width / label.Width : 1));
+    }
+
+    /// <summary>How far a label's words stand over or under a box, in pixels, against the height of their letters.</summary>
+    internal static (float Gap, float Letter) Above(Label label, Rect box)
+    {
+        var words = Drawn(label);
+        var gap = box.Y >= words.YMax ? box.Y - words.YMax : words.Y - box.YMax;
+        return (gap, label.FontSize * label.AppliedScale * (label.Width > 0 ? label.ScreenRect.Width / label.Width : 1));
+    }
+
+    /// <summary>
+    /// A setting whose name runs up to its control: the room between them must be a letter's height at least, so that a long
+    /// name, or its translation, does not sit against the control's arrow.
+    /// </summary>
+    private static IEnumerable<string> SettingNamesAgainstTheirControls()
+    {
+        foreach (var row in Scenes.FindAll<SettingInteractable>())
+        {
+            if (row.settingName is not { IsVisible: true } name || row.interactableParent is not { } holder)
+                continue;
+            var parts = holder.Entity.GetAllInChildren<Widget>().Where(widget => widget.IsVisible && widget is not Label).ToList();
+            if (parts.Count == 0)
+                continue;
+            var control = parts.Select(part => part.ScreenRect).Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+            var (gap, letter) = Beside(name, control);
+            if (gap < letter)
+                yield return $"the setting \"{name.PlainText}\" ends {gap:0} px from its control, less than its letters' height ({letter:0} px)";
+        }
+    }
+
+    /// <summary>The account page's warning sitting on the button that deletes the account: the gap over it must be most of a letter's height.</summary>
+    private static IEnumerable<string> WarningOnItsButton()
+    {
+        foreach (var page in Scenes.FindAll<DeletePage>())
+        {
+            if (page._deleteButton.Widget is not { IsVisible: true } button
+                || button.Transform.Parent?.Entity.GetAllInChildren<Label>().FirstOrDefault(label => label.IsVisible && !label.Transform.IsWithin(button.Transform)) is not { } warning)
+                continue;
+            var (gap, letter) = Above(warning, button.ScreenRect);
+            if (gap < letter * 0.75f)
+                yield return $"the account's warning \"{warning.PlainText}\" stands {gap:0} px over its button, less than most of a letter ({letter:0} px)";
         }
     }
 

@@ -10,6 +10,9 @@ public static class SettingControls
 
     private const float ControlWidth = 380;
 
+    /// <summary>The least room between a setting's name and its control.</summary>
+    private const float NameMargin = 48;
+
     public static readonly Prefab<SettingInteractable> Row = new(RowName, root =>
     {
         root.Layer = Layers.Widget;
@@ -17,7 +20,8 @@ public static class SettingControls
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(RowWidth, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
-        var name = (UILabel)row.Fitted("", new(RowWidth - ControlWidth - 80, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        // The name ends well short of the control, so that a long one ("Secousses de la caméra") does not run up to its arrow.
+        var name = (UILabel)row.Fitted("", new(RowWidth - ControlWidth - NameMargin - 32 - 24, 44), Theme.BodySize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(32, 0), Align.Left);
         var holder = row.Add("Control", new Widget { Size = new(ControlWidth, Theme.RowHeight - 16) });
         holder.Place(Align.Right, new(-24 - ControlWidth / 2, 0), Align.Center);

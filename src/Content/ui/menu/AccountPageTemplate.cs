@@ -14,14 +14,15 @@ public static class AccountPageTemplate
         body.Spacer();
         SignIns(body);
         body.Spacer();
-        var warning = body.Add("Danger", new Widget { Size = new(980, 220) });
+        var warning = body.Add("Danger", new Widget { Size = new(980, 264) });
         warning.Panel(Theme.PanelDeep);
         // Room for two lines, so that a longer translation wraps instead of shrinking out of reach.
         var caution = warning.Fitted("Deleting your account removes your animals, progress and purchases for good.", new(900, 78), Theme.BodySize, Theme.CreamDim);
         caution.SingleLine = false;
-        caution.Place(Align.Top, new(0, -20), Align.Top);
+        caution.Place(Align.Top, new(0, -26), Align.Top);
+        // With a clear gap over it, so that the words do not sit on the button.
         var delete = warning.GameSecondaryButton("Delete Account", width: 420);
-        delete.Require<Widget>().Place(Align.Bottom, new(0, 30), Align.Bottom);
+        delete.Require<Widget>().Place(Align.Bottom, new(0, 32), Align.Bottom);
         var page = new DeletePage
         {
             _accountName = name, _frameGrid = body, _changeName = new() { _changeNameButton = rename, _changeColorButton = colour }, _deleteButton = delete,

@@ -19,12 +19,14 @@ public static class MenuTopBarTemplate
         title.Shadowed().Bold = true;
 
         var info = top.Add("Player Info", new Widget { Size = new(900, height) });
-        var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize, Theme.Amber);
-        // Shadowed like the name under it: over the animal's page the bright meadow shows behind the bar.
-        caption.Shadowed().Place(Align.Top, new(0, -8), Align.Top);
+        // Over the animal's page the bright world shows behind the bar: the summary lies on a plate of its own, fitted to the name.
+        var backing = info.Picture(ThemeArt.Round, new(600, height - 8), Theme.PanelDeep.WithAlpha(0.8f));
+        (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 0.5f);
+        var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize + 4, Theme.Amber);
+        caption.Shadowed().Place(Align.Top, new(0, -6), Align.Top);
         var name = (UILabel)info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
-        name.Place(Align.Center, new(0, -2));
+        name.Place(Align.Center, new(0, -8));
         var chapter = (UILabel)info.Fitted("", new(600, 30), Theme.SmallSize, Theme.CreamDim);
         chapter.Place(Align.Bottom, new(0, 6), Align.Bottom);
         var vip = info.Add("VIP Badge", new Widget { Size = new(56, 56) });
@@ -33,7 +35,7 @@ public static class MenuTopBarTemplate
         vipArt.Transform.LocalScale = new(0.6f);
         var badge = vip.Entity.Add(new VIPBadge { _sprite = vipArt });
         vip.Entity.Active = false;
-        info.Entity.Add(new MenuPlayerInfo { _username = name, _questLevel = chapter, _vip = badge, _animalThumb = Thumbnail(info) });
+        info.Entity.Add(new MenuPlayerInfo { _username = name, _questLevel = chapter, _vip = badge, _animalThumb = Thumbnail(info), _backing = backing, _caption = caption });
 
         var close = top.GameIconButton("close", 84, "Close");
         close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
@@ -44,7 +46,7 @@ public static class MenuTopBarTemplate
         return bar;
     }
 
-    /// <summary>The played animal in a small disc left of the name.</summary>
+    /// <summary>The played animal in a small disc left of the name, which places it beside the name's words.</summary>
     private static AnimalThumbnail Thumbnail(Widget info)
     {
         var disc = info.Picture(ThemeArt.Circle, new(96, 96), Theme.PanelDeep);

@@ -8,6 +8,15 @@ public sealed class MenuPlayerInfo : Component
     public VIPBadge? _vip;
     public AnimalThumbnail? _animalThumb;
 
+    /// <summary>The plate behind the summary, which keeps it readable over the bright world that the animal page shows.</summary>
+    public Widget? _backing;
+
+    /// <summary>The words over the name.</summary>
+    public Label? _caption;
+
+    /// <summary>The room between the name and the disc or badge beside it, and round the whole on its plate.</summary>
+    private const float Gap = 20;
+
     protected override void OnEnabled()
     {
         _username.ignoreTranslate = true;
@@ -18,6 +27,39 @@ public sealed class MenuPlayerInfo : Component
             _questLevel.SetTextWithTerms("Quest Chapter {[A]}", StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _animalThumb?.DisplayPlayer();
         _vip?.Show(VIP.CurrentTier, VIP.Level);
+        FitToName();
+    }
+
+    /// <summary>The disc stands just left of the name and the badge just right of it, however long the name, on one plate.</summary>
+    private void FitToName()
+    {
+        var half = MathF.Min(_username.TextSize.X, _username.Width) / 2;
+        var (left, right) = (-half, half);
+        if (_animalThumb?.Get<Widget>() is { } disc)
+        {
+            disc.Place(Align.Center, new(-half - Gap - disc.Width / 2, 0));
+            left -= Gap + disc.Width;
+        }
+
+        if (_vip?.Entity is { Active: true } && _vip.Get<Widget>() is { } badge)
+        {
+            badge.Place(Align.Center, new(half + Gap + badge.Width / 2, -2));
+            right += Gap + badge.Width;
+        }
+
+        foreach (var line in (ReadOnlySpan<Label?>)[_caption, _questLevel.Entity.Active ? _questLevel : null])
+        {
+            if (line is null)
+                continue;
+            var words = MathF.Min(line.TextSize.X, line.Width) / 2;
+            (left, right) = (MathF.Min(left, -words), MathF.Max(right, words));
+        }
+
+        if (_backing is { } back)
+        {
+            back.Width = right - left + 2 * Gap;
+            back.Place(Align.Center, new((left + right) / 2, 0));
+        }
     }
 
     /// <summary>The chapter of the played character's story; 0 before a character is played.</summary>
