@@ -143,11 +143,14 @@ public sealed class DialogueBox : IContentPack
         box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
     }
 
-    /// <summary>A passage of the tale low on the screen, right of the stick that it leaves free, sized to its words.</summary>
+    /// <summary>
+    /// A passage of the tale low on the screen, right of the stick that it leaves free, sized to its words; low enough that on
+    /// a squarer screen, where it reaches under the wolf, its top stays clear of the paws.
+    /// </summary>
     private static void StoryCard(Widget master, TutorialDialogue box)
     {
         var corner = master.Add("Story Corner", new Widget { Size = Vector2.Zero });
-        corner.Place(Align.BottomLeft, new(330, 60), Align.Center);
+        corner.Place(Align.BottomLeft, new(330, 36), Align.Center);
         var card = corner.Add("Story Card", new Panel());
         card.Panel();
         var text = card.Add("Story Text", new UILabel
@@ -159,7 +162,7 @@ public sealed class DialogueBox : IContentPack
         var go = card.GamePrimaryButton("Continue", width: 300);
         go.Require<Widget>().Place(Align.Center, new(0, -82));
         go.SetHandler(box.OnStoryDialogueComplete);
-        var margin = card.Add("Margin", new Widget { Size = new(470, 300) });
+        var margin = card.Add("Margin", new Widget { Size = new(470, 284) });
         margin.Place(Align.Center);
 
         (box._storyDialogueContainer, box._storyDialogueText) = (card, text);

@@ -252,6 +252,12 @@ public sealed class FirstStepsJourney
                     .OfType<Sprite>().Where(sprite => sprite.IsVisible).Select(sprite => (sprite.Entity.Name, sprite.ScreenRect)).ToList();
             }))
                 Assert.False(card.Overlaps(rect), $"at {width}x{height} the last word {card} covers {what} {rect}");
+            // Nor does it stand on the wolf: where it reaches under the wolf its top keeps clear of the paws, which reach some
+            // 27 px at this size below the lowest bones of the feet.
+            var feet = LessonPlacementJourney.Wolf(ash);
+            var (left, right, lowest) = (feet.Min(bone => bone.X), feet.Max(bone => bone.X), feet.Min(bone => bone.Y));
+            if (card.XMax > left && card.X < right)
+                Assert.True(card.YMax <= lowest - 30, $"at {width}x{height} the last word {card} reaches up to the wolf's paws, whose lowest bones stand at {lowest:0} px");
         }
 
         ash.Screenshot().Save(Path.Combine(Shots, "first-steps-closing-960x720.png"));

@@ -22,7 +22,7 @@ public sealed class LessonPlacementJourney
     }
 
     /// <summary>Where the played animal's bones stand on the screen: its head, body, legs and tail.</summary>
-    private static List<Vector2> Wolf(TestClient client) => client.Get(() =>
+    internal static List<Vector2> Wolf(TestClient client) => client.Get(() =>
     {
         var camera = Camera.Main!;
         var bones = PlayerReferences.LocalPlayer!.Entity.GetAllInChildren<SkinnedDrawer>().SelectMany(drawer => drawer.Bones).ToList();
