@@ -61,6 +61,7 @@ public sealed partial class ScreenSweepJourney
 
         found.AddRange(SettingNamesAgainstTheirControls());
         found.AddRange(WarningOnItsButton());
+        found.AddRange(SummaryApart());
         found.AddRange(HeldButLit());
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
@@ -220,6 +221,27 @@ public sealed partial class ScreenSweepJourney
             if (gap < letter * 0.75f)
                 yield return $"the account's warning \"{warning.PlainText}\" stands {gap:0} px over its button, less than most of a letter ({letter:0} px)";
         }
+    }
+
+    /// <summary>
+    /// The menu's summary of the played animal: its disc stands just left of the name and the words over it, neither on them
+    /// nor far off, and all of it lies on its plate.
+    /// </summary>
+    private static IEnumerable<string> SummaryApart()
+    {
+        if (Scenes.Find<MenuPlayerInfo>() is not { _animalThumb: { } thumb, _backing: { } backing } info || thumb.Get<Widget>() is not { IsVisible: true } disc
+            || info.Get<Widget>()!.FinalAlpha < 0.5f)
+            yield break;
+
+        var lines = new Label?[] { info._username, info._caption }.OfType<Label>().Where(label => label.IsVisible).ToList();
+        var words = lines.Select(Drawn).Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        var (gap, letter) = Beside(info._username, disc.ScreenRect);
+        gap = words.X - disc.ScreenRect.XMax;
+        if (gap < 0 || gap > 2 * letter)
+            yield return $"the summary's disc {disc.ScreenRect} stands {gap:0} px from the words {words}, not just beside them";
+        var plate = backing.ScreenRect;
+        if (disc.ScreenRect.X < plate.X || words.XMax > plate.XMax)
+            yield return $"the summary's disc and words reach past its plate {plate}";
     }
 
     /// <summary>A card of the abilities page whose shade reaches past the card it dims, as a dark plate left round a shrunk card.</summary>

@@ -155,9 +155,6 @@ public sealed class LessonPlacementJourney
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         ash.Tap("Close");
         Look("Let's unlock a new ability.", "menu");
-        // The first ability level's announcement may still be playing: the words leave it in view.
-        if (ash.Get(() => AbilityLevelUpNotice.Instance?.Covers) is { } notice)
-            Clear(Box(world, ash), notice, "the level's announcement", "menu");
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);

@@ -217,7 +217,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     /// <summary>
     /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
-    /// view, nor what the lesson asked to keep in view, nor a banner or a level's announcement; where no place is free, one clear of the banner that
+    /// view, nor what the lesson asked to keep in view, nor a banner; where no place is free, one clear of the banner that
     /// covers least. Among places equally clear of those, one that leaves the HUD (or the menu's sidebar and top bar) in view comes first.
     /// Where the box as built finds no place clear of all these, it grows narrower, down to its narrowest, if that clears more.
     /// </summary>
@@ -373,10 +373,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         if (BannerReach() is { } banner && InPlane(banner) is { } band)
             obstacles.Add(band);
-
-        // A level's announcement still playing when the words come, as after the first ability level.
-        if (AbilityLevelUpNotice.Instance?.Covers is { } notice && InPlane(notice) is { } announced)
-            obstacles.Add(announced);
 
         // Over a page of the menu the world is out of sight, and so is the animal.
         if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)

@@ -30,10 +30,15 @@ public sealed class MenuPlayerInfo : Component
         FitToName();
     }
 
-    /// <summary>The disc stands just left of the name and the badge just right of it, however long the name, on one plate.</summary>
+    /// <summary>
+    /// The disc stands just left of the name and the words over it, and the badge just right of them, however long the name,
+    /// all on one plate.
+    /// </summary>
     private void FitToName()
     {
-        var half = MathF.Min(_username.TextSize.X, _username.Width) / 2;
+        var half = HalfWidth(_username);
+        foreach (var line in (ReadOnlySpan<Label?>)[_caption, _questLevel.Entity.Active ? _questLevel : null])
+            half = MathF.Max(half, line is null ? 0 : HalfWidth(line));
         var (left, right) = (-half, half);
         if (_animalThumb?.Get<Widget>() is { } disc)
         {
@@ -47,20 +52,14 @@ public sealed class MenuPlayerInfo : Component
             right += Gap + badge.Width;
         }
 
-        foreach (var line in (ReadOnlySpan<Label?>)[_caption, _questLevel.Entity.Active ? _questLevel : null])
-        {
-            if (line is null)
-                continue;
-            var words = MathF.Min(line.TextSize.X, line.Width) / 2;
-            (left, right) = (MathF.Min(left, -words), MathF.Max(right, words));
-        }
-
         if (_backing is { } back)
         {
             back.Width = right - left + 2 * Gap;
             back.Place(Align.Center, new((left + right) / 2, 0));
         }
     }
+
+    private static float HalfWidth(Label label) => MathF.Min(label.TextSize.X, label.Width) / 2;
 
     /// <summary>The chapter of the played character's story; 0 before a character is played.</summary>
     public static int StoryChapter =>
