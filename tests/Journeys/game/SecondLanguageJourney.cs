@@ -293,6 +293,8 @@ public sealed partial class SecondLanguageJourney
         Looked(ash, "steps-ability-level");
         ash.Tap(Said(ash, "Close"));
         ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
+        // The words glide past the fight buttons to a spot clear of the level's announcement: they are judged where they rest.
+        world.Run(0.6f);
         Looked(ash, "steps-unlock");
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
