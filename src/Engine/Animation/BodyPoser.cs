@@ -27,6 +27,9 @@ public sealed class BodyPoser : Component
     /// </summary>
     private const float LandSlack = 0.02f;
 
+    /// <summary>How far, at scale 1, a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
+    private const float Lost = 2.5f;
+
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
     private Pose? pose;
@@ -36,6 +39,7 @@ public sealed class BodyPoser : Component
     private Vector3[] rests = [];
     private float hipHeight;
     private int rootBone;
+    private int posedFrame = -2;
     private Animal? walker;
 
     public required BodyRig Rig { get; init; }
@@ -66,8 +70,8 @@ public sealed class BodyPoser : Component
         /// <summary>On its way to a footfall of a stride.</summary>
         public bool Striding;
 
-        /// <summary>How long its own step takes.</summary>
-        public float StepSeconds;
+        /// <summary>How long its own step takes, and how far ahead of its resting place it lands.</summary>
+        public float StepSeconds, StepReach;
 
         /// <summary>How far through its stride's swing the foot was the frame before.</summary>
         public float Swing;
@@ -234,6 +238,11 @@ public sealed class BodyPoser : Component
         float scale = Transform.WorldScale.X;
         var forward = Transform.Forward.Flat.Normalized;
         var root = Rig.Bones[rootBone];
+
+        // Where the feet were says nothing once the body went unposed for a while, or was put far away at once: no one
+        // saw them, so they start again under the body rather than stepping across the distance.
+        bool unseen = Time.FrameCount - posedFrame > 1;
+        posedFrame = Time.FrameCount;
         for (int corner = 0; corner < 4; corner++)
         {
             ref var foot = ref feet[corner];
@@ -251,14 +260,19 @@ public sealed class BodyPoser : Component
             }
 
             var place = Transform.PointToWorld(foot.Rest) + forward * (signal.Reach * scale);
+            if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * scale * Lost * scale)
+                (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
+
             if (foot.Settle > 0 && (standing || signal.Swing <= 0))
             {
-                foot.At = Settling(ground, place, scale, ref foot);
+                // A step of the foot's own keeps to the spot under the body that it set out for, whatever the motion's
+                // reach does meanwhile: two paces that hand over can move that far in a frame.
+                foot.At = Settling(ground, place + forward * ((foot.StepReach - signal.Reach) * scale), scale, ref foot);
             }
             else if (standing && foot.Striding)
             {
                 // The motion ended with this foot in the air: it goes on down to its place, instead of jumping there.
-                (foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds) = (false, float.Epsilon, foot.At, SettleSeconds);
+                (foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, float.Epsilon, foot.At, SettleSeconds, 0);
                 foot.At = Settling(ground, place, scale, ref foot);
             }
             else
@@ -316,7 +330,7 @@ public sealed class BodyPoser : Component
                 Lift(ref foot.Settle > 0 ? ref across : ref foot);
         }
 
-        static void Lift(ref Foot foot) => (foot.Settle, foot.Planted, foot.Lifted, foot.StepSeconds) = (float.Epsilon, false, foot.Plant, SettleSeconds);
+        static void Lift(ref Foot foot) => (foot.Settle, foot.Planted, foot.Lifted, foot.StepSeconds, foot.StepReach) = (float.Epsilon, false, foot.Plant, SettleSeconds, 0);
     }
 
     /// <summary>The square of how far a planted foot stands from its place under the body; 0 for one that is not down.</summary>
@@ -367,7 +381,7 @@ public sealed class BodyPoser : Component
             if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > LandSlack + pace * Time.Delta))
             {
                 float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
-                (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds) = (false, false, float.Epsilon, at, seconds);
+                (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, false, float.Epsilon, at, seconds, signal.Reach);
                 return Settling(ground, place, scale, ref foot);
             }
 

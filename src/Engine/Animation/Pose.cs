@@ -90,12 +90,17 @@ public sealed class Pose
         if (mask is not null || other.FootWeight <= 0)
             return;
 
+        // Two paces put each foot down at their own points of the cycle: a mixed step would be neither, and would run
+        // backwards or stall in the air as the mix shifts. A foot on the ground keeps to the stronger motion's step; a
+        // held one (tucked, raised, paddling) hangs between the two.
         float share = weight * other.FootWeight / MathF.Max(1e-4f, FootWeight * (1 - weight) + weight * other.FootWeight);
         for (int f = 0; f < Feet.Length; f++)
         {
             var (a, b) = (Feet[f], other.Feet[f]);
-            Feet[f] = FootWeight <= 0 ? b : new(
-                float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share), share >= 0.5f ? b.Free : a.Free);
+            var strong = share >= 0.5f ? b : a;
+            Feet[f] = FootWeight <= 0 ? b
+                : strong.Free ? new(float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share), true)
+                : strong;
         }
 
         FootWeight = float.Lerp(FootWeight, other.FootWeight, weight);

@@ -49,6 +49,49 @@ public sealed class AnimalMotionTests
     }
 
     [Theory]
+    [InlineData(0.43f)]
+    [InlineData(0.6f)]
+    [InlineData(0.8f)]
+    public void A_body_at_a_pace_between_two_gaits_puts_its_feet_down_without_a_jump(float push)
+    {
+        const int fps = 30;
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        wolf.Move(Vector3.UnitZ * push);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        // Between a walk and a trot, or a trot and a gallop, the two paces mix: the feet still go down and stay down in
+        // turn, each landing about as far from its last frame as that frame moved.
+        var last = new (Vector3 At, bool Planted, float Moved)[4];
+        for (int corner = 0; corner < 4; corner++)
+            last[corner] = (poser.FootPosition(corner), poser.IsPlanted(corner), 0);
+        float worst = 0, slide = 0;
+        int plants = 0;
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                float moved = Vector3.Distance(last[corner].At, poser.FootPosition(corner));
+                if (poser.IsPlanted(corner) && last[corner].Planted)
+                    slide = MathF.Max(slide, moved);
+                else if (poser.IsPlanted(corner))
+                    (plants, worst) = (plants + 1, MathF.Max(worst, moved - last[corner].Moved));
+                last[corner] = (poser.FootPosition(corner), poser.IsPlanted(corner), moved);
+            }
+        }
+
+        Assert.True(plants >= 12, $"only {plants} footfalls in 3 s at pace {wolf.Vertical:F1}");
+        Assert.True(worst < 0.08f, $"a foot comes down {worst:F2} m further than it moved the frame before, at pace {wolf.Vertical:F1}");
+        Assert.True(slide < 0.01f, $"a foot that is down moves {slide:F2} m in a frame, at pace {wolf.Vertical:F1}");
+    }
+
+    [Theory]
     [InlineData(3, 30)]
     [InlineData(3, 8)]
     [InlineData(2, 12)]
@@ -186,7 +229,8 @@ public sealed class AnimalMotionTests
         var last = new (Vector3 At, bool Planted)[4];
         var pace = new float[4];
         float slide = 0, drop = 0, leap = 0, turned = -1, settled = -1;
-        string slid = "", dropped = "", leapt = "";
+        float trail = 0;
+        string slid = "", dropped = "", leapt = "", trailed = "";
         for (int i = 0; i < 3 * fps; i++)
         {
             for (int corner = 0; corner < 4; corner++)
@@ -214,6 +258,9 @@ public sealed class AnimalMotionTests
                 pace[corner] = moved;
                 if (moved > leap)
                     (leap, leapt) = (moved, what);
+                float off = Vector3.Distance(poser.Transform.PointToWorld(rests[corner]).Flat, at.Flat);
+                if (off > trail)
+                    (trail, trailed) = (off, what);
                 square &= Vector3.Distance(poser.Transform.PointToWorld(rests[corner]).Flat, soles[corner].Position.Flat) < 0.05f;
             }
 
@@ -228,7 +275,52 @@ public sealed class AnimalMotionTests
         Assert.True(drop < 0.08f, $"{dropped}, a foot comes down {drop:F2} m further than it moved the frame before");
         // No foot swings much faster than a galloping one does; at 60 fps a jump shows from 0.35 m.
         Assert.True(leap < MathF.Max(0.35f, 16f / fps), $"{leapt}, a foot moves {leap:F2} m in a frame");
+        // Running into a U-turn leaves a foot behind by about a stride at most; a swing that stalls as two paces mix leaves it further.
+        Assert.True(trail < 1.25f, $"{trailed}, a foot is left {trail:F2} m from its place under the body");
         Assert.True(settled is >= 0 and < 0.55f, $"the feet stand square under the body {settled:F2} s after it comes round");
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    [InlineData(true, 0)]
+    public void A_body_seen_again_after_it_went_far_stands_on_its_own_feet_at_once(bool teleported, int gait)
+    {
+        const int fps = 30;
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        var rig = wolf.Entity.GetInChildren<BodyRig>()!;
+        poser.AlwaysPose = true;
+        wolf.MaxGait = Math.Max(1, gait);
+        if (gait > 0)
+            wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < fps; i++)
+            runtime.Step(1f / fps);
+
+        // Out of sight the body goes on without being posed; or it is put somewhere else at once, as a fast travel does.
+        if (teleported)
+        {
+            wolf.Entity.Transform.Position += new Vector3(30, 0, 40);
+        }
+        else
+        {
+            poser.AlwaysPose = false;
+            for (int i = 0; i < 3 * fps; i++)
+                runtime.Step(1f / fps);
+            poser.AlwaysPose = true;
+        }
+
+        runtime.Step(1f / fps);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var name = BodyParts.Foot(BodyParts.Corners[corner]);
+            var place = poser.Transform.PointToWorld(rig.Body.Anchors.First(anchor => anchor.Name == name).Position);
+            Assert.True(Vector3.Distance(place.Flat, poser.FootPosition(corner).Flat) < 0.6f, $"{name} is {Vector3.Distance(place.Flat, poser.FootPosition(corner).Flat):F1} m from the body");
+        }
     }
 
     [Fact]
