@@ -138,6 +138,8 @@ public static class AbilitiesPageTemplate
     {
         var button = page.GameSecondaryButton("Reset all", "gem", 260);
         button.Require<Widget>().Place(Align.TopRight, new(-30, -40), Align.TopRight).Height = 64;
+        // Its rounded ends and lip shrink with it, so that the shorter button is drawn whole instead of cut off along its foot.
+        button.Require<UISprite>().BorderScale = 0.75f * 64 / Theme.ButtonHeight;
         var price = (UILabel)button.Require<Widget>().Fitted("0", new(80, 30), 20, Theme.Amber);
         price.Transform.LocalPosition = new(90, -40, 0);
         var resetting = button.Entity.Add(new AbilityUIResetting { gemAmountLabel = price });
