@@ -173,6 +173,38 @@ public sealed class AbilitiesJourneyTests
         Assert.DoesNotContain("OK", ash.VisibleTexts());
     }
 
+    /// <summary>
+    /// The "Reset all" button stands on the page's bare ground, top right. Its foot is a darker lip; should that lip take the
+    /// ground's own colour, the button reads as cut flat along its foot, its bottom corners and the gem's tip gone with it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void The_reset_all_button_shows_its_foot_against_the_page(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        AbilitiesPageSteps.Open(world, ash);
+        var picture = ash.Screenshot();
+        picture.Save(Path.Combine(Shots, $"reset-all-{width}.png"));
+        var rect = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().Get<Widget>()!.VisibleScreenRect);
+        Assert.True(rect.Height > 20, $"the button shows only {rect}");
+
+        // The screen counts up from its foot, the picture down from its top. Along the button, the lip just above its bottom
+        // edge against the ground just below it; the median over the columns leaves the letters and the gem's tip out.
+        int bottom = picture.Height - (int)MathF.Round(rect.Y);
+        var gaps = Enumerable.Range((int)(rect.X + rect.Width * 0.2f), (int)(rect.Width * 0.6f))
+            .Select(x => Apart(picture[x, bottom - 3], picture[x, bottom + 3])).Order().ToList();
+        float gap = gaps[gaps.Count / 2];
+        Assert.True(gap >= 12, $"the button's foot is {gap:0} apart from the ground under it, out of 255: it reads as cut off");
+    }
+
+    /// <summary>How far apart two colours are, in the greatest of their channels, out of 255.</summary>
+    private static float Apart(Color a, Color b) =>
+        255 * MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(5, 4)]

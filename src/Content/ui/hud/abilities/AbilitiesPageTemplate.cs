@@ -140,6 +140,9 @@ public static class AbilitiesPageTemplate
         button.Require<Widget>().Place(Align.TopRight, new(-30, -40), Align.TopRight).Height = 64;
         // Its rounded ends and lip shrink with it, so that the shorter button is drawn whole instead of cut off along its foot.
         button.Require<UISprite>().BorderScale = 0.75f * 64 / Theme.ButtonHeight;
+        // It stands on the page's own ground, and the plain secondary face's lip is of the ground's colour there, so that the
+        // button would read as cut flat along its foot: a lighter face lifts the lip off the page.
+        (button.Require<Button>().Normal, button.Require<Widget>().Color) = (Theme.Edge, Theme.Edge);
         var price = (UILabel)button.Require<Widget>().Fitted("0", new(80, 30), 20, Theme.Amber);
         price.Transform.LocalPosition = new(90, -40, 0);
         var resetting = button.Entity.Add(new AbilityUIResetting { gemAmountLabel = price });
