@@ -18,8 +18,11 @@ public sealed class BodyPoser : Component
     /// <summary>How far, at scale 1, a moving body's foot may be off where the motion puts it down before it steps there.</summary>
     private const float CatchUp = 0.3f;
 
-    /// <summary>The fastest, in metres a second at scale 1, that a swinging foot moves: about as fast as a gallop's.</summary>
-    private const float FootSpeed = 15;
+    /// <summary>
+    /// The fastest, in metres a second at scale 1, that a swinging foot moves: about as fast as a wolf's at a gallop, or
+    /// for a faster runner as many times its pace as a gallop's foot goes at the height of its swing.
+    /// </summary>
+    private const float FootSpeed = 15, FootPerPace = 2.5f;
 
     /// <summary>
     /// How far, at scale 1, a stride may end short of its footfall and the foot still be put straight down, besides as far as
@@ -27,8 +30,8 @@ public sealed class BodyPoser : Component
     /// </summary>
     private const float LandSlack = 0.02f;
 
-    /// <summary>How far, at scale 1, a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
-    private const float Lost = 2.5f;
+    /// <summary>How many times the hips' height a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
+    private const float Lost = 4;
 
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
@@ -260,7 +263,7 @@ public sealed class BodyPoser : Component
             }
 
             var place = Transform.PointToWorld(foot.Rest) + forward * (signal.Reach * scale);
-            if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * scale * Lost * scale)
+            if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
 
             if (foot.Settle > 0 && (standing || signal.Swing <= 0))
@@ -400,7 +403,7 @@ public sealed class BodyPoser : Component
         // made up by the footfall it finishes on a step of its own.
         var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : place;
         var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing);
-        foot.Lifted += (carried - foot.Lifted).ClampedTo(FootSpeed * scale * Time.Delta);
+        foot.Lifted += (carried - foot.Lifted).ClampedTo(MathF.Max(FootSpeed, FootPerPace * pace) * scale * Time.Delta);
         foot.Swing = signal.Swing;
         return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }

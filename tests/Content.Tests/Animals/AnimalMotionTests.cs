@@ -91,6 +91,40 @@ public sealed class AnimalMotionTests
         Assert.True(slide < 0.01f, $"a foot that is down moves {slide:F2} m in a frame, at pace {wolf.Vertical:F1}");
     }
 
+    [Fact]
+    public void A_deer_in_full_flight_still_puts_its_feet_down()
+    {
+        const int fps = 30;
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var deer = AnimalModels.Create(new Entity("Deer"), AnimalTypes.Deer);
+        var poser = deer.Entity.GetInChildren<BodyPoser>()!;
+        var rig = deer.Entity.GetInChildren<BodyRig>()!;
+        poser.AlwaysPose = true;
+        deer.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        // Its legs are longer than a wolf's and its gallop far faster: its swinging feet must keep up with it to land.
+        var rests = Enumerable.Range(0, 4).Select(corner => rig.Body.Anchors.First(anchor => anchor.Name == BodyParts.Foot(BodyParts.Corners[corner])).Position).ToArray();
+        float trail = 0;
+        int down = 0;
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                trail = MathF.Max(trail, Vector3.Distance(poser.Transform.PointToWorld(rests[corner]).Flat, poser.FootPosition(corner).Flat));
+                down += poser.IsPlanted(corner) ? 1 : 0;
+            }
+        }
+
+        Assert.True(deer.Velocity.Length() > 8, $"the deer runs at only {deer.Velocity.Length():F1} m/s");
+        Assert.True(down >= 30, $"its feet are down in only {down} of {4 * 3 * fps} foot-frames");
+        Assert.True(trail < 1.5f, $"a foot is left {trail:F2} m from its place under the body");
+    }
+
     [Theory]
     [InlineData(3, 30)]
     [InlineData(3, 8)]
