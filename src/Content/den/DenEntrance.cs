@@ -31,7 +31,7 @@ public sealed class DenEntrance : IContentPack
             .BuildFaceted("Den hump");
         hump.Add(new MeshDrawer { Mesh = humpMesh, SharedMaterial = Materials.Painted });
         // The shape follows the drawn hump, so that neither an animal nor the camera goes into its grass.
-        hump.Add(new ConvexCollider { Points = new MeshBuilder().Ellipsoid(Vector3.Zero, HumpSize, 8).Build("Den hump shape").Positions });
+        hump.Add(new ConvexCollider { Points = [.. humpMesh.Positions.Distinct()] });
 
         // The hole, on the hump's face, framed by stones.
         var hole = root.AddChild("Darkness", new Vector3(0, 0, -1.05f));

@@ -69,6 +69,9 @@ public class Animal : Component
     /// <summary>Something solid stood in the way on the last step.</summary>
     public bool Blocked { get; private set; }
 
+    /// <summary>A solid's face too steep to walk up stopped the step just taken.</summary>
+    private bool heldByFace;
+
     /// <summary>The room that the body takes up for walking into things, at its size.</summary>
     public UprightBody Body => new UprightBody(Radius, StepUp, MathF.Max(Top, StepUp + 2 * Radius)).Scaled(ScaleFactor);
 
@@ -417,12 +420,12 @@ public class Animal : Component
     /// </summary>
     private Vector3 KeepOut(Vector3 start, Vector3 position, float hip)
     {
-        Blocked = false;
+        (Blocked, heldByFace) = (heldByFace, false);
         if (SolidLayers == LayerMask.None || (start == settled && (position - start).Flat.LengthSquared() < 1e-12f))
             return settled = position;
 
         var result = PhysicsWorld.Current.Mover.Move(start, position, Body, SolidLayers, Transform, out var blocked, ref clearRoom);
-        Blocked = blocked;
+        Blocked |= blocked;
 
         // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading.
         float stepUp = StepUp * ScaleFactor;
@@ -430,6 +433,9 @@ public class Animal : Component
             result.Y = under.Point.Y;
         return settled = result;
     }
+
+    /// <summary>Whether the ground met is the face of something solid, as a stone is, rather than the land.</summary>
+    private bool IsSolid(GroundHit hit) => hit.Surface is { } face && SolidLayers.Contains(face.Entity.Layer);
 
     private Vector3 Walking(Vector3 position, Vector3 travel, float dt, GroundHit hit, float scale)
     {
@@ -458,14 +464,21 @@ public class Animal : Component
             airJumpsUsed = 0;
             verticalSpeed = 0;
             if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
+            {
                 travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
+                heldByFace = IsSolid(hit);
+            }
 
             var next = position + travel * dt;
             var ground = StandsOn;
             if (ground.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
             {
                 if (ahead.Slope > maxAngleSlope && ahead.Point.Y > position.Y + 0.05f * scale)
+                {
+                    // The sloping foot of a stone stops the step as its face would: something solid is in the way.
+                    heldByFace = IsSolid(ahead);
                     return position with { Y = hit.Point.Y };
+                }
                 return next with { Y = ahead.Point.Y };
             }
 

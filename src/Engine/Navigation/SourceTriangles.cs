@@ -41,6 +41,7 @@ internal static class SourceTriangles
     private static void AddInstances(InstancedCollider instanced, in Matrix4x4 pose, List<Vector3> triangles)
     {
         var size = instanced.Size;
+        var hull = Bounds.Of([.. instanced.Points]);
         foreach (var placement in instanced.Placements)
         {
             var place = Matrix4x4.CreateScale(placement.Scale) * Matrix4x4.CreateFromQuaternion(placement.Rotation)
@@ -52,6 +53,10 @@ internal static class SourceTriangles
                     break;
                 case InstancedShape.Capsule:
                     AddPrism(instanced.Offset, size.X, size.Y / 2, place, triangles);
+                    break;
+                case InstancedShape.Hull:
+                    // A prism round the corners' box, as a ball is.
+                    AddPrism(Vector3.Zero, 1, 1, Matrix4x4.CreateScale(size * hull.Extents) * Matrix4x4.CreateTranslation(instanced.Offset + size * hull.Center) * place, triangles);
                     break;
                 default:
                     AddPrism(Vector3.Zero, 1, 1, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(instanced.Offset) * place, triangles);

@@ -14,6 +14,12 @@ public enum InstancedShape
 
     /// <summary><see cref="InstancedCollider.Size"/> is the whole box.</summary>
     Box,
+
+    /// <summary>
+    /// The convex hull of <see cref="InstancedCollider.Points"/>, such as a rock's corners, stretched along each axis by
+    /// <see cref="InstancedCollider.Size"/>.
+    /// </summary>
+    Hull,
 }
 
 /// <summary>
@@ -35,6 +41,9 @@ public sealed class InstancedCollider : Collider
 
     /// <summary>The shape's middle from a placement's origin, in the placement's own space at scale 1.</summary>
     public Vector3 Offset { get; init; }
+
+    /// <summary>The corners of a <see cref="InstancedShape.Hull"/> at scale 1, from the shape's middle; one hull serves every placement.</summary>
+    public IReadOnlyList<Vector3> Points { get; init; } = [];
 
     public int Count => placements.Count;
 
@@ -68,6 +77,10 @@ public sealed class InstancedCollider : Collider
 
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made)
     {
+        var hull = Shape == InstancedShape.Hull ? Hull(Points) : null;
+        if (Shape == InstancedShape.Hull && hull is null)
+            return;
+
         foreach (var placement in placements)
         {
             var size = Size * placement.Scale * Vector3.Abs(scale);
@@ -77,9 +90,17 @@ public sealed class InstancedCollider : Collider
             {
                 InstancedShape.Capsule => new TransformedShape(Capsule(size), at, turn),
                 InstancedShape.Box => new TransformedShape(new BoxShape(Vector3.Max(size, new(0.001f))), at, turn),
+                InstancedShape.Hull => new TransformedShape(hull!, at, turn * JMatrix.CreateScale(Vector3.Max(size, new(0.001f)))),
                 _ => new TransformedShape(new SphereShape(1), at, turn * JMatrix.CreateScale(Vector3.Max(size, new(0.001f)))),
             });
         }
+    }
+
+    /// <summary>The hull shared by every placement, over each corner once; none for fewer than four corners.</summary>
+    private static PointHull? Hull(IReadOnlyList<Vector3> points)
+    {
+        var corners = points.Distinct().Select(point => (JVector)point).ToArray();
+        return corners.Length < 4 ? null : new PointHull(corners);
     }
 
     private static CapsuleShape Capsule(Vector3 size)

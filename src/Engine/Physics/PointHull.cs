@@ -4,8 +4,9 @@ using Jitter2.LinearMath;
 namespace Pellomar.Engine;
 
 /// <summary>
-/// The hull of a cloud of points for a trigger. Jitter's own point cloud weighs itself by tessellating the hull, which a
-/// field of grass patches pays for at every start; a trigger is never weighed, so its weight is only its box's.
+/// The hull of a cloud of points for a trigger, or for fixed shapes such as a field's rocks. Jitter's own point cloud weighs
+/// itself by tessellating the hull, which a field of grass patches pays for at every start; neither is ever weighed, so
+/// its weight is only its box's.
 /// </summary>
 internal sealed class PointHull : RigidBodyShape
 {

@@ -143,6 +143,24 @@ public sealed class AnimalSolidsTests : EngineTest
     }
 
     [Fact]
+    public void A_stones_face_too_steep_to_climb_that_stops_the_feet_below_the_body_holds_the_wolf_up_as_a_wall_does()
+    {
+        // A low ledge, under the body, whose front rises at 60 degrees from the ground at z = 5.
+        var run = 0.3f / MathF.Tan(float.DegreesToRadians(60));
+        Vector3[] corners = [new(-3, 0, 0), new(3, 0, 0), new(-3, 0, 3), new(3, 0, 3), new(-3, 0.3f, run), new(3, 0.3f, run), new(-3, 0.3f, 3), new(3, 0.3f, 3)];
+        new Entity("Ledge") { Layer = Layers.LargeDetails }.Add(new InstancedCollider { Shape = InstancedShape.Hull, Points = corners })
+            .Add(new Vector3(0, 0, 5), Quaternion.Identity);
+        new Entity("Floor") { Layer = Layers.Ground }.Add(new BoxCollider { Size = new(40, 1, 40), Center = new(0, -0.5f, 0) });
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ, ground: new PhysicsGround());
+        wolf.Move(Vector3.UnitZ);
+        Run(2);
+
+        Assert.InRange(wolf.Transform.Position.Z, 4.5f, 5.2f);
+        Assert.True(wolf.Blocked, "held up by the ledge, the wolf should know it is blocked, so that a creature goes round");
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
+    }
+
+    [Fact]
     public void A_swimming_wolf_is_stopped_by_a_wall_standing_in_the_water()
     {
         Placed("Pier", new Vector3(0, -1, 8)).Add(new BoxCollider { Size = new(20, 4, 0.5f) });

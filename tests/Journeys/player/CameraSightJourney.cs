@@ -587,7 +587,8 @@ public sealed class CameraSightJourney
         Vector3[]? rock = null;
         var faults = new List<string>();
         int shot = 0;
-        foreach (var (height, aside) in new[] { (0.5f, 0f), (1f, 0f), (0.5f, 3f), (0.5f, -3f), (1f, 3f), (1f, -3f) })
+        // The slanting runs keep 2 m to a side: 3 m to one side of the left cave's way in, a meadow stone stands in the run.
+        foreach (var (height, aside) in new[] { (0.5f, 0f), (1f, 0f), (0.5f, 2f), (0.5f, -2f), (1f, 2f), (1f, -2f) })
         {
             ash.Do(() =>
             {

@@ -101,10 +101,13 @@ public static class PropMeshes
     private static Mesh BuildRock(int variant)
     {
         var random = new Rng(400 + variant);
-        var builder = new MeshBuilder().Paint(Color.Hex(0x8E8A82));
         var radii = RockRadii(random);
-        builder.Ellipsoid(new Vector3(0, radii.Y * 0.45f, 0), radii, 9);
-        builder.Displace((p, n) => p + n * (Noise.At(p * 1.3f + new Vector3(variant * 7)) - 0.5f) * 0.55f);
+        var ball = new MeshBuilder().Ellipsoid(new Vector3(0, radii.Y * 0.45f, 0), radii, 9)
+            .Displace((p, n) => p + n * (Noise.At(p * 1.3f + new Vector3(variant * 7)) - 0.5f) * 0.55f)
+            .Build();
+
+        // The roughened ball, wrapped: a stone without hollows, so that its solid is the stone itself.
+        var builder = new MeshBuilder().Paint(Color.Hex(0x8E8A82)).Hull(ball.Positions);
         builder.Shade((p, n, c) =>
         {
             var stone = Color.Lerp(Color.Hex(0x7A766E), Color.Hex(0xA8A296), Noise.At(p * 2.5f));

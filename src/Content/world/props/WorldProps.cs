@@ -40,7 +40,11 @@ public static class WorldProps
     public static SightShape BushLeaves => new(Width: 0.95f);
 
     /// <summary>The collision shape of one variant of a prop.</summary>
-    public sealed record PropSolid(InstancedShape Shape, Vector3 Size, Vector3 Offset);
+    public sealed record PropSolid(InstancedShape Shape, Vector3 Size, Vector3 Offset)
+    {
+        /// <summary>The corners of a hull, from <see cref="Offset"/>.</summary>
+        public IReadOnlyList<Vector3> Points { get; init; } = [];
+    }
 
     /// <summary>What a prop needs to know of the ground where it might stand.</summary>
     private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
@@ -116,7 +120,7 @@ public static class WorldProps
         for (int v = 0; v < Variants; v++)
         {
             var body = solid(v);
-            drawers[v].Entity.Add(new InstancedCollider { Shape = body.Shape, Size = body.Size, Offset = body.Offset }).Add(placed[v]);
+            drawers[v].Entity.Add(new InstancedCollider { Shape = body.Shape, Size = body.Size, Offset = body.Offset, Points = body.Points }).Add(placed[v]);
         }
     }
 
@@ -131,7 +135,7 @@ public static class WorldProps
         holder.Layer = layer ?? drawer.Entity.Layer;
         var space = holder.Transform;
         var unturn = Quaternion.Inverse(space.Rotation);
-        var collider = holder.Add(new InstancedCollider { Shape = solid.Shape, Size = solid.Size, Offset = solid.Offset });
+        var collider = holder.Add(new InstancedCollider { Shape = solid.Shape, Size = solid.Size, Offset = solid.Offset, Points = solid.Points });
         collider.Add(drawer.Placements.Select(placement => Matrix4x4.Decompose(placement, out var scale, out var turn, out var at)
             ? new InstancedCollider.Placement(space.PointToLocal(at), unturn * turn, scale.X)
             : new InstancedCollider.Placement(space.PointToLocal(placement.Translation), unturn, 1)));
@@ -148,11 +152,14 @@ public static class WorldProps
 
     private static PropSolid Trunk(float radius, float height) => new(InstancedShape.Capsule, new(radius, height + radius, 0), new(0, height / 2, 0));
 
-    /// <summary>The rock's ball, a little inside its roughened face, so that nothing stops a hand short of the stone.</summary>
+    /// <summary>
+    /// The hull of the stone as drawn, so that an animal or the camera comes right up to its face and no further. Its
+    /// middle is the ball's the stone was roughened from.
+    /// </summary>
     public static PropSolid RockBody(int variant)
     {
-        var radii = PropMeshes.RockRadii(variant);
-        return new(InstancedShape.Ellipsoid, radii * 0.92f, new(0, radii.Y * 0.45f, 0));
+        var middle = new Vector3(0, PropMeshes.RockRadii(variant).Y * 0.45f, 0);
+        return new(InstancedShape.Hull, Vector3.One, middle) { Points = [.. PropMeshes.Rock(variant).Positions.Distinct().Select(point => point - middle)] };
     }
 
     private static Spot SpotAt(Terrain terrain, Vector2 at)

@@ -201,6 +201,17 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// The faces of the smallest convex solid round the points, each facing out; nothing for points that all lie in one
+    /// plane. A roughened stone wrapped so has no hollow that a solid round it would bridge.
+    /// </summary>
+    public MeshBuilder Hull(IEnumerable<Vector3> points)
+    {
+        foreach (var (a, b, c) in ConvexHull.Faces([.. points.Distinct()]))
+            Triangle(a, b, c);
+        return this;
+    }
+
     /// <summary>Moves the vertices from <paramref name="first"/> on, given their position and normal.</summary>
     public MeshBuilder Displace(Func<Vector3, Vector3, Vector3> move, int first = 0)
     {
