@@ -4,6 +4,16 @@ public sealed class AnimalMotionTests
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"pellomar-animals-{Environment.ProcessId}");
 
+    /// <summary>A wolf on flat ground whose body is posed every frame, seen or not.</summary>
+    private static (Animal Wolf, BodyPoser Poser) PosedOnFlatGround(Runtime runtime)
+    {
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        return (wolf, poser);
+    }
+
     [Theory]
     [InlineData(1, 30)]
     [InlineData(3, 30)]
@@ -12,10 +22,7 @@ public sealed class AnimalMotionTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(new FlatGround());
-        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
-        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
-        poser.AlwaysPose = true;
+        var (wolf, poser) = PosedOnFlatGround(runtime);
         wolf.MaxGait = gait;
         wolf.Move(Vector3.UnitZ);
         for (int i = 0; i < 2 * fps; i++)
@@ -57,10 +64,7 @@ public sealed class AnimalMotionTests
         const int fps = 30;
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(new FlatGround());
-        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
-        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
-        poser.AlwaysPose = true;
+        var (wolf, poser) = PosedOnFlatGround(runtime);
         wolf.Move(Vector3.UnitZ * push);
         for (int i = 0; i < 2 * fps; i++)
             runtime.Step(1f / fps);
@@ -180,10 +184,7 @@ public sealed class AnimalMotionTests
         const int fps = 30;
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(new FlatGround());
-        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
-        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
-        poser.AlwaysPose = true;
+        var (wolf, poser) = PosedOnFlatGround(runtime);
         wolf.MaxGait = gait;
         var soles = Enumerable.Range(0, 4).Select(corner => wolf.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!).ToArray();
         var last = new (Vector3 At, bool Planted)[4];
