@@ -13,6 +13,12 @@ public sealed class QualitySettingsMainScene : Component
 
     private const float SlowFramesPerSecond = 15;
 
+    /// <summary>
+    /// The longest frame that still counts in full, in seconds. A slow machine's frames of a fifth of a second move the
+    /// animal, the creatures and the clocks as far as a fast one's; only a stall longer than this runs the game slow.
+    /// </summary>
+    public const float LongestFullFrame = 0.25f;
+
     private sealed class State
     {
         public QualitySettingsMainScene? instance;
@@ -76,7 +82,7 @@ public sealed class QualitySettingsMainScene : Component
     {
         Time.FrameRateCap = setting.targetFPS;
         Time.PhysicsStep = 1f / setting.targetFPS;
-        Time.MaximumDelta = 3f / setting.targetFPS;
+        Time.MaximumDelta = MathF.Max(3f / setting.targetFPS, LongestFullFrame);
         currentSetting = setting;
         SetViewDistance(Maths.Lerp(viewDistance.X, viewDistance.Y, Maths.Clamp01(setting.viewDist)));
         foreach (var terrain in Terrain.ActiveTerrains)

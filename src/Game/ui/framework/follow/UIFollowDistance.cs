@@ -191,7 +191,7 @@ public class UIFollowDistance : UIFollowTarget
     public void UpdateRotation()
     {
         if (rotatingFacingObject is { } arrow)
-            arrow.LocalRotation = Quaternion.Slerp(arrow.LocalRotation, _goalRot, _lerpRotationSpeed * Time.Delta);
+            arrow.LocalRotation = Quaternion.SlerpClamped(arrow.LocalRotation, _goalRot, _lerpRotationSpeed * Time.Delta);
     }
 
     public void SetGoalRotation(Vector3 p)
