@@ -406,6 +406,7 @@ public class Animal : Component
             position = Walking(position, travel, dt, hit, scale);
 
         position = KeepOut(start, position, hip);
+        position = OutOfTheGround(ground, start, position);
         if (HasRay && Grounded && hit.IsLava)
             OnLava?.Invoke(LavaDamageMultiplier * dt);
 
@@ -432,6 +433,27 @@ public class Animal : Component
         if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under))
             result.Y = under.Point.Y;
         return settled = result;
+    }
+
+    /// <summary>
+    /// Takes back the way across of a step that would put the feet more than a step deep into the ground itself: into a
+    /// face so steep that the probes, which look down from a little over the feet, started under it and found nothing.
+    /// Nothing else keeps a body out of the ground sideways, and a body under it finds no ground at all and falls out of
+    /// the world. The rise or fall of the step is kept where it buries the feet no deeper. A body that stood deeper in the
+    /// ground already may go where it is buried no deeper than that.
+    /// </summary>
+    private Vector3 OutOfTheGround(IGround ground, Vector3 start, Vector3 position)
+    {
+        if ((position - start).Flat.LengthSquared() < 1e-12f)
+            return position;
+
+        float allowed = StepUp * ScaleFactor, burial = ground.Burial(position);
+        if (burial <= allowed || burial <= (allowed = MathF.Max(allowed, ground.Burial(start))))
+            return position;
+
+        var upright = start with { Y = position.Y };
+        settled = new(float.NaN);
+        return ground.Burial(upright) <= allowed ? upright : start;
     }
 
     /// <summary>Whether the ground met is the face of something solid, as a stone is, rather than the land.</summary>

@@ -10,4 +10,6 @@ public sealed class FlatGround(float height = 0, float waterLevel = float.Negati
     }
 
     public float WaterLevel(Vector3 point) => waterLevel;
+
+    public float Burial(Vector3 point) => height - point.Y;
 }

@@ -8,4 +8,10 @@ public interface IGround
 
     /// <summary>The height of the water surface over a point, or negative infinity where there is none.</summary>
     float WaterLevel(Vector3 point);
+
+    /// <summary>
+    /// Metres that a point lies inside the ground, under its surface, where a probe from it finds nothing; 0 or less over
+    /// it. A ground that is a surface only, as a deck is, buries nothing.
+    /// </summary>
+    float Burial(Vector3 point) => float.NegativeInfinity;
 }

@@ -26,4 +26,10 @@ public sealed class PhysicsGround(Transform? self = null, float waterLevel = flo
     }
 
     public float WaterLevel(Vector3 point) => terrains.WaterLevel(point);
+
+    /// <summary>
+    /// Under the height fields or the terrains, the deeper of the two where they differ (a terrain's smooth heights and its
+    /// collider's triangles part on steep ground); the other solids are kept out of sideways by the body mover.
+    /// </summary>
+    public float Burial(Vector3 point) => MathF.Max(PhysicsWorld.Current.Queries.HeightFieldBurial(point, Solid, self), terrains.Burial(point));
 }

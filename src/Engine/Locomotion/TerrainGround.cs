@@ -25,4 +25,17 @@ public sealed class TerrainGround(float waterLevel = float.NegativeInfinity) : I
     }
 
     public float WaterLevel(Vector3 point) => WaterSurface.LevelAt(point, waterLevel);
+
+    /// <summary>Under the first terrain that covers the point, as <see cref="Probe"/> reads it.</summary>
+    public float Burial(Vector3 point)
+    {
+        var terrains = Terrain.ActiveTerrains;
+        for (var i = 0; i < terrains.Count; i++)
+        {
+            if (terrains[i].Covers(point))
+                return terrains[i].GroundHeight(point) - point.Y;
+        }
+
+        return float.NegativeInfinity;
+    }
 }

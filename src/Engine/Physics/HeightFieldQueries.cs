@@ -42,6 +42,19 @@ internal static class HeightFieldQueries
         return false;
     }
 
+    /// <summary>Metres that a point lies under the grid's ground, 0 or less over it; negative infinity off the grid.</summary>
+    public static float Burial(HeightFieldCollider field, Vector3 point)
+    {
+        if (field.Resolution < 2)
+            return float.NegativeInfinity;
+
+        var local = Vector3.Transform(point, Unscaled.Inverse(field.Transform));
+        if (local.X < 0 || local.Z < 0 || local.X > field.Size.X || local.Z > field.Size.Z)
+            return float.NegativeInfinity;
+
+        return field.HeightAt(local.X, local.Z) - local.Y;
+    }
+
     /// <summary>Whether a ball touches the ground, or lies under it.</summary>
     public static bool Overlaps(HeightFieldCollider field, Vector3 center, float radius) =>
         field.Resolution >= 2 && Gap(field, Vector3.Transform(center, Unscaled.Inverse(field.Transform)), radius, out _) <= radius;

@@ -120,6 +120,22 @@ internal sealed class PhysicsQueries
         return hits.Count;
     }
 
+    /// <summary>
+    /// Metres that a point lies under the ground of the height fields of the layers, other than one within
+    /// <paramref name="self"/>, that cover it: the deepest, 0 or less over them, negative infinity where none covers it.
+    /// </summary>
+    public float HeightFieldBurial(Vector3 point, LayerMask layers, Transform? self)
+    {
+        var deepest = float.NegativeInfinity;
+        foreach (var field in physics.HeightFields)
+        {
+            if (!field.IsTrigger && layers.Contains(field.Entity.Layer) && !Within(field, self))
+                deepest = MathF.Max(deepest, HeightFieldQueries.Burial(field, point));
+        }
+
+        return deepest;
+    }
+
     private static bool Within(Collider collider, Transform? self) => self is not null && collider.Transform.IsWithin(self);
 
     /// <summary>

@@ -138,6 +138,53 @@ public sealed class AnimalTests : EngineTest
         Assert.True(wolf.Grounded);
     }
 
+    [Theory]
+    [InlineData(84, 30, false, false)]
+    [InlineData(88, 5, false, false)]
+    [InlineData(88, 60, true, false)]
+    [InlineData(85, 30, false, true)]
+    public void Pressed_into_ground_too_steep_for_its_probes_it_stays_out_of_it(float degrees, int fps, bool jumps, bool swims)
+    {
+        var wolf = Spawn(new Slope(degrees, swims ? 1 : float.NegativeInfinity));
+        wolf.Transform.Position = new Vector3(0, 0, swims ? -5 : -12);
+        wolf.Move(Vector3.UnitZ);
+        for (int frame = 0; frame < 5 * fps; frame++)
+        {
+            if (jumps && frame % fps == 0)
+                wolf.DoJump();
+            Step(1, 1f / fps);
+            var at = wolf.Transform.Position;
+            float ground = MathF.Max(0, at.Z) * MathF.Tan(degrees * Maths.DegToRad);
+            Assert.True(at.Y > ground - Animal.StepUp, $"At {at}, {ground - at.Y} m under the ground, after {frame + 1} frames.");
+        }
+
+        Assert.InRange(wolf.Transform.Position.Z, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void At_the_foot_of_a_cliff_of_height_field_ground_it_stops_instead_of_walking_into_it()
+    {
+        // A metre a cell: level ground, then a cliff 30 m high within one cell, as where a cave's floor meets the mountain.
+        const int resolution = 21;
+        var heights = new float[resolution * resolution];
+        for (int i = 0; i < heights.Length; i++)
+            heights[i] = i / resolution > 10 ? 1 : 0;
+        new Entity("Ground") { Layer = Layers.Ground }.Add(new HeightFieldCollider()).SetHeights(heights, resolution, new Vector3(20, 30, 20));
+        var entity = new Entity("Wolf");
+        entity.Transform.Position = new Vector3(10, 0, 1);
+        entity.Add(new Animator()).Graph = Graph();
+        var wolf = entity.Add(new Animal());
+        wolf.Move(Vector3.UnitZ);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Step(1, 1 / 30f);
+            Assert.InRange(wolf.Transform.Position.Y, -0.01f, 1);
+        }
+
+        Assert.InRange(wolf.Transform.Position.Z, 9.5f, 11);
+        Assert.True(wolf.Grounded);
+    }
+
     [Fact]
     public void Deep_water_makes_it_swim_at_its_water_line()
     {

@@ -14,4 +14,6 @@ internal sealed class Slope(float degrees, float waterLevel = float.NegativeInfi
     }
 
     public float WaterLevel(Vector3 point) => waterLevel;
+
+    public float Burial(Vector3 point) => Height(point.Z) - point.Y;
 }

@@ -108,6 +108,41 @@ public sealed class CaveJourneyTests
         ash.KeyUp(Key.S);
     }
 
+    /// <summary>
+    /// A chamber's rim rises some eighty metres in a few: running and jumping at it, the wolf stops at its foot, and never
+    /// goes into the rock and falls out of the world under the cave.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(SceneType.LeftCave), 180, true)]
+    [InlineData(nameof(SceneType.LeftCave), 80, true)]
+    [InlineData(nameof(SceneType.LeftCave), -140, false)]
+    [InlineData(nameof(SceneType.RightCave), 0, true)]
+    [InlineData(nameof(SceneType.RightCave), -60, true)]
+    public void A_wolf_that_runs_and_jumps_at_the_chamber_s_rim_stays_on_the_cave_s_ground(string cave, float heading, bool jumps)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var chamber = cave == nameof(SceneType.LeftCave) ? WorldPlan.LeftCave : WorldPlan.RightCave;
+        var across = Quaternion.Around(Vector3.UnitY, heading) * Vector3.UnitX;
+        Stand(ash, chamber, new Vector2(across.X, across.Z));
+        world.Run(1);
+
+        ash.KeyDown(Key.W);
+        for (int quarter = 0; quarter < 24; quarter++)
+        {
+            if (jumps && quarter % 2 == 0)
+                ash.Press(Key.Space);
+            world.Run(0.25f);
+            var at = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+            Assert.True(at.Y > ash.Get(() => Terrain.Active!.GroundHeight(at)) - 0.5f, $"The wolf went into the ground at {at}.");
+        }
+
+        ash.KeyUp(Key.W);
+        var end = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.InRange(Vector2.Distance(new Vector2(end.X, end.Z), chamber), WorldPlan.CaveRadius - 4, WorldPlan.CaveRadius + 6);
+    }
+
     [Fact]
     public void The_fade_into_the_cave_takes_a_second()
     {
