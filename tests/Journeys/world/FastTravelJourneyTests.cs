@@ -70,6 +70,97 @@ public sealed class FastTravelJourneyTests
         Assert.Contains("Travel to this area to unlock it for fast travel", client.VisibleTexts());
     }
 
+    /// <summary>Both wolves unlock the Pine Wood's waystone and go back to the meadow, each a few metres from the other.</summary>
+    private static (TestClient Ash, TestClient Birch, Vector3 Pines) TwoWolvesWhoKnowThePines(TestWorld world)
+    {
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var pines = Waystone(ash, FastTravelPoints.c);
+        var meadow = Waystone(ash, FastTravelPoints.den);
+        foreach (var (client, side) in new[] { (ash, 3f), (birch, -3f) })
+        {
+            client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, side));
+            client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
+            client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = meadow + new Vector3(3, 0.5f, side));
+        }
+
+        world.Run(2);
+        return (ash, birch, pines);
+    }
+
+    private static void AskToTravelToThePines(TestClient client)
+    {
+        OpenMapAt(client, "Pine Wood");
+        client.Tap("Pine Wood Waystone");
+        client.World.Run(0.5f);
+        Assert.Contains("Fast travel to this point?", client.VisibleTexts());
+    }
+
+    private static Vector3 Own(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+
+    /// <summary>Where the other's wolf stands as this client sees it.</summary>
+    private static Vector3 Seen(TestClient client, string nickname) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().Single(player => player.Entity.Name == nickname).Transform.Position);
+
+    /// <summary>The two wolves stand apart on both screens, each on the ground and out of the water, by the waystone.</summary>
+    private static void AssertApartByTheStone(TestClient ash, TestClient birch, Vector3 pines)
+    {
+        foreach (var (client, own, other) in new[] { (ash, Own(ash), Seen(ash, "Birch Tail")), (birch, Own(birch), Seen(birch, "Ash Fang")) })
+        {
+            Assert.True(Vector3.Distance(own.Flat, other.Flat) >= 1.4f, $"The wolves stand {Vector3.Distance(own.Flat, other.Flat):F2} m apart, at {own} and {other}: one inside the other.");
+            Assert.True(Vector3.Distance(own.Flat, pines.Flat) < 6, $"A wolf at {own} landed far from the waystone at {pines}.");
+            client.Do(() =>
+            {
+                Assert.InRange(own.Y - Terrain.Active!.GroundHeight(own), -0.2f, 0.3f);
+                Assert.False(PlayerReferences.LocalPlayer!.Animal!.Swim, $"the wolf at {own} swims");
+            });
+        }
+    }
+
+    /// <summary>
+    /// A wolf that travels to a waystone where another wolf stands lands beside it, not inside it, on open ground from which
+    /// it runs on; and two who travel there at the same moment end up side by side, the same on both screens.
+    /// </summary>
+    [Fact]
+    public void A_wolf_that_travels_to_a_waystone_where_another_stands_lands_beside_it()
+    {
+        using var world = new TestWorld();
+        var (ash, birch, pines) = TwoWolvesWhoKnowThePines(world);
+
+        // Birch is at the point already, as its own travel left it.
+        birch.Do(() =>
+        {
+            var point = FastTravelManager.travelPoints.First(candidate => candidate.typeOfPoint == FastTravelPoints.c).Transform;
+            PlayerReferences.LocalPlayer!.Transform.SetPose(point.Position, point.Rotation);
+        });
+        world.Run(1);
+        AskToTravelToThePines(ash);
+        ash.Tap("Yes");
+        world.Run(4);
+        MenuVisit.Picture(ash, "travel-beside-another");
+        Assert.True(Vector3.Distance(Own(birch).Flat, pines.Flat) < 0.3f, "the wolf who was there first keeps its place");
+        AssertApartByTheStone(ash, birch, pines);
+
+        var arrived = Own(ash);
+        ash.Hold(Key.W, 2);
+        Assert.True(Vector3.Distance(arrived.Flat, Own(ash).Flat) > 5, "the wolf who came second ran on from where it landed");
+    }
+
+    [Fact]
+    public void Two_wolves_who_travel_to_one_waystone_at_once_land_side_by_side()
+    {
+        using var world = new TestWorld();
+        var (ash, birch, pines) = TwoWolvesWhoKnowThePines(world);
+        AskToTravelToThePines(ash);
+        AskToTravelToThePines(birch);
+        ash.Tap("Yes");
+        birch.Tap("Yes");
+        world.Run(4);
+        world.Run(1);
+        MenuVisit.Picture(birch, "travel-together");
+        AssertApartByTheStone(ash, birch, pines);
+    }
+
     /// <summary>
     /// The banner of an unlocked waystone comes at the top of the screen, and on every shape of window it leaves the player's
     /// card, the boosts' button under it and the purse in view, and stays on the screen itself.

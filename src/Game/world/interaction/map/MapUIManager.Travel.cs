@@ -47,18 +47,23 @@ public partial class MapUIManager
 
     private void Arrive(Component runner, Vector3 location, float time, FullScreenPopupWindow? popup)
     {
+        // Whoever stands at the point already is not landed in: the traveller takes a spot beside it.
+        var spot = location;
         runner.PerformActionAfterDelay(() =>
         {
             // Swimming ends by itself on dry land: the animal reads the water under it every step.
             PlayerReferences.LocalPlayer?.PlayerManager?.StopFly();
 
-            MovePlayer(location);
+            spot = PlayerReferences.LocalPlayer?.Animal is { } animal ? ArrivalSpot.Find(location, animal.Transform.Rotation, animal) : location;
+            MovePlayer(spot);
         }, time * 0.5f);
         runner.PerformActionAfterDelay(() =>
         {
             MenuSystem.Instance?.Hide();
             UILocker.SetEverythingLocked(false, false);
-            MovePlayer(location);
+            if (PlayerReferences.LocalPlayer?.Animal is { } animal && !ArrivalSpot.Holds(spot, animal))
+                spot = ArrivalSpot.Find(location, animal.Transform.Rotation, animal);
+            MovePlayer(spot);
             PlayerSpawner.instance?.OnFastTravelComplete?.Invoke();
             PlayerReferences.LocalPlayer?.AttributesManager?.ForceReset(true);
             GameCamera.instance?.RecenterNow();
