@@ -292,8 +292,8 @@ public sealed partial class SecondLanguageJourney
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         Looked(ash, "steps-ability-level");
         ash.Tap(Said(ash, "Close"));
-        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
-        // The words glide past the fight buttons to a spot clear of the level's announcement: they are judged where they rest.
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 4);
+        // The words are judged where they come to rest.
         world.Run(0.6f);
         Looked(ash, "steps-unlock");
         ash.Tap("Menu");

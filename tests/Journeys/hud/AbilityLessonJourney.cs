@@ -26,8 +26,9 @@ public sealed class AbilityLessonJourney
         world.Run(4.5f);
         Assert.Contains("You have reached a new ability level and earned ability points!", ash.VisibleTexts());
         ash.Tap("Close");
+        // The words wait for the level's announcement to end, which the message came two seconds before.
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Let's unlock a new ability."), 4);
         world.Run(0.8f);
-        Assert.Contains("Let's unlock a new ability.", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-menu.png"));
         ash.Tap("Menu");
         world.Run(2.6f);

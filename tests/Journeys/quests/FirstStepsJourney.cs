@@ -215,7 +215,7 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
         Assert.Equal(7, Stored(world, ash, TutorialManager.InitialSequence));
         ash.Tap("Close");
-        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 4);
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
         world.Run(0.6f);

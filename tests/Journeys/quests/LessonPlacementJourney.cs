@@ -153,8 +153,24 @@ public sealed class LessonPlacementJourney
         ash.RunUntil(() => Shows(ash, GatherTask.Words), 5);
         FirstStepsJourney.Gather(world, ash, $"lesson-gathered-{width}x{height}.png");
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
+        Assert.True(ash.Get(() => AbilityLevelUpNotice.Instance!.Playing), "the level's announcement still plays when the message comes");
         ash.Tap("Close");
+        // The level's announcement is read to its end: no frame has the next words over it.
+        for (var frame = 0; frame * world.FrameSeconds < 3; frame++)
+        {
+            world.Step();
+            var (box, notice) = ash.Get(() =>
+            {
+                var container = Scenes.Find<TutorialDialogue>()!._dialogueContainer;
+                var shown = container.Entity.IsActiveInScene && container.FinalAlpha > 0.05f;
+                return (shown ? container.ScreenRect : (Rect?)null, AbilityLevelUpNotice.Instance!.Covers);
+            });
+            if (box is { } words && notice is { } announced)
+                Clear(words, announced, "the level's announcement", $"menu, {frame} frames after the message");
+        }
+
         Look("Let's unlock a new ability.", "menu");
+        ClearOfButtons(Box(world, ash), "menu");
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);

@@ -69,8 +69,9 @@ public sealed class LessonUnderMenuJourney
         Assert.False(MenuOpen(ash), "Escape opens no menu under the lesson's message");
         ash.Tap("Close");
 
-        // Where the lesson points at the menu button, the key opens the menu as the button would.
-        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 3);
+        // Where the lesson points at the menu button, the key opens the menu as the button would. Its words wait for the
+        // level's announcement to end, in game time too.
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 10);
         ash.Press(Key.Escape);
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 20);
         Assert.Equal(MenuPages.Abilities, ash.Get(() => MenuSystem.Instance!.CurrentPageType));

@@ -24,6 +24,9 @@ public class AbilityLevelUpNotice : Component
 
     public static AbilityLevelUpNotice? Instance => Singleton<AbilityLevelUpNotice>.Current;
 
+    /// <summary>While a notice runs, from its first fade to the end of its last.</summary>
+    public bool Playing => running is { IsDone: false };
+
     /// <summary>The part of the screen that the notice's disc, words and detail take while it shows, in pixels; none while it is hidden.</summary>
     public Rect? Covers
     {
@@ -81,7 +84,7 @@ public class AbilityLevelUpNotice : Component
 
     public void PlaySequence(int level, int abilityPoints)
     {
-        if (running is { IsDone: false })
+        if (Playing)
             return;
         // On the lasting runner: the HUD's own object is switched off while the menu shows, which would stop the notice
         // with its panel still up, and leave it standing there until the next level.

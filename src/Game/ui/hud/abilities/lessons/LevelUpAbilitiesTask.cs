@@ -32,6 +32,14 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     private void LeadToMenu()
     {
         LockAll();
+        // A player who closes the message at once would have the words come over the level's announcement and cut its
+        // last seconds: they wait for it to end, and then stand at their own place.
+        if (AbilityLevelUpNotice.Instance is { Playing: true } notice)
+        {
+            this.PerformActionWhen(() => !notice.Playing, LeadToMenu);
+            return;
+        }
+
         var menuButton = _locker?.GetGeneralGameHUDLocker()?.openMenuButton;
         _dialogue?.KeepClearOf(menuButton?.Get<Widget>());
         if (_sprites?.dialogueRightCentre is { } spot)
