@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
@@ -199,6 +200,49 @@ public sealed class AbilitiesJourneyTests
             .Select(x => Apart(picture[x, bottom - 3], picture[x, bottom + 3])).Order().ToList();
         float gap = gaps[gaps.Count / 2];
         Assert.True(gap >= 12, $"the button's foot is {gap:0} apart from the ground under it, out of 255: it reads as cut off");
+    }
+
+    /// <summary>
+    /// The price of a full reset stands just under its button, inside the window, on a wide window and a 4:3 one, in English
+    /// and in French; and it is the price at once after an unlock on the open page, five moonstones a point spent.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void The_reset_price_stands_under_its_button_in_the_window_and_follows_an_unlock(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        AbilitiesPageSteps.EquipAFirstAbility(world, ash);
+        var unlock = ash.Get(() => (int)AllAbilityList.Instance.allPackLevelInfo.GetValueOrDefault(AbiltiyValues.UnlockAbility));
+        Assert.True(unlock > 0);
+        Assert.Equal((5 * unlock).ToString(CultureInfo.InvariantCulture), ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountLabel!.PlainText));
+
+        foreach (var language in new[] { "en", "fr" })
+        {
+            if (language == "fr")
+            {
+                ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+                ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+                world.Run(1);
+            }
+
+            ash.Screenshot().Save(Path.Combine(Shots, $"reset-price-{language}-{width}.png"));
+            var (price, button, shown) = ash.Get(() =>
+            {
+                var resetting = Scenes.FindAll<AbilityUIResetting>().Single();
+                var label = resetting.gemAmountLabel!;
+                return (label.ScreenRect, resetting.Get<Widget>()!.ScreenRect, label.IsVisible && !label.Overflows);
+            });
+            var window = new Rect(0, 0, width, height);
+            Assert.True(shown, $"{language}, {width}x{height}: the reset price does not show whole");
+            Assert.True(window.Contains(price.Min) && window.Contains(price.Max), $"{language}, {width}x{height}: the reset price {price} stands past the window {window}");
+            // The screen counts up from its foot: under the button is below its bottom edge, and within its width.
+            Assert.True(price.YMax <= button.Y && price.YMax >= button.Y - 24, $"{language}, {width}x{height}: the price {price} is not just under its button {button}");
+            Assert.True(price.X >= button.X && price.XMax <= button.XMax, $"{language}, {width}x{height}: the price {price} strays from under its button {button}");
+        }
     }
 
     /// <summary>How far apart two colours are, in the greatest of their channels, out of 255.</summary>

@@ -136,15 +136,20 @@ public static class AbilitiesPageTemplate
 
     private static AbilityUIResetting ResetAll(Widget page)
     {
-        var button = page.GameSecondaryButton("Reset all", "gem", 260);
+        // Wide enough for "Tout réinitialiser" to read at most of its size.
+        var button = page.GameSecondaryButton("Reset all", "gem", 330);
         button.Require<Widget>().Place(Align.TopRight, new(-30, -40), Align.TopRight).Height = 64;
         // Its rounded ends and lip shrink with it, so that the shorter button is drawn whole instead of cut off along its foot.
         button.Require<UISprite>().BorderScale = 0.75f * 64 / Theme.ButtonHeight;
         // It stands on the page's own ground, and the plain secondary face's lip is of the ground's colour there, so that the
         // button would read as cut flat along its foot: a lighter face lifts the lip off the page.
         (button.Require<Button>().Normal, button.Require<Widget>().Color) = (Theme.Edge, Theme.Edge);
-        var price = (UILabel)button.Require<Widget>().Fitted("0", new(80, 30), 20, Theme.Amber);
-        price.Transform.LocalPosition = new(90, -40, 0);
+        // The price just under the button: the button is placed by its top right corner, so a position counted from its
+        // middle would stand the price past the window's edge.
+        // In the moonstones' own colour, as the side panel shows its moonstone price.
+        var price = (UILabel)button.Require<Widget>().Fitted("0", new(200, 36), Theme.BodySize, Theme.Sky);
+        price.Bold = true;
+        price.Shadowed().Place(Align.Bottom, new(0, -4), Align.Top);
         var resetting = button.Entity.Add(new AbilityUIResetting { gemAmountLabel = price });
         button.SetHandler(resetting.ResetAllAbilities);
         return resetting;

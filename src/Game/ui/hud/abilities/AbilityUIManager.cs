@@ -52,7 +52,12 @@ public class AbilityUIManager : Component
         uiAbilitySlots.SetupActiveAbilities(this);
     }
 
-    public void OnTreeReset() => uiExpManager?.SetupExp(this);
+    /// <summary>The points come back, and the price of a full reset falls with what is left spent.</summary>
+    public void OnTreeReset()
+    {
+        uiExpManager?.SetupExp(this);
+        uiAbilityResetting?.UpdateGemAmount();
+    }
 
     public void UpdateExpInformation() => uiExpManager?.SetupExp(this);
 

@@ -340,6 +340,7 @@ public class AbilityUISideInfo : Component
         ability.UpgradeAbility(abilityPoints);
         currentUISkill.OnUpgraded?.Invoke();
         manager?.uiExpManager?.SetupExp(manager);
+        manager?.uiAbilityResetting?.UpdateGemAmount();
         manager?.ShowUpgrade(currentUISkill);
         UpdateInformation();
     }
