@@ -40,8 +40,11 @@ public class ControllerInput : Component
 
         var view = CameraTransform is { } camera && camera.Exists() ? camera.Rotation : walker.Transform.Rotation;
         var look = view * Vector3.UnitZ;
-        var forward = look.Flat.Normalized;
-        var right = (view * Vector3.UnitX).Flat.Normalized;
+        // Read along the way the player aimed the view, not the way a wall behind the animal swung it: else the swing
+        // would turn the animal, and the turn swing the camera further, until the animal ran into the wall.
+        var aim = CameraTransform?.Entity.Get<CameraBrain>() is { } brain ? brain.Aim : view;
+        var forward = (aim * Vector3.UnitZ).Flat.Normalized;
+        var right = (aim * Vector3.UnitX).Flat.Normalized;
         float climb = joystick.Y + (walker.Fly ? Climb(look.Y) * joystick.Z : 0);
         walker.Move(forward * joystick.Z + right * joystick.X + Vector3.UnitY * climb);
     }

@@ -26,6 +26,12 @@ public sealed class CameraBrain : Component
 
     public CameraState State { get; private set; }
 
+    /// <summary>
+    /// Which way the camera faces as the player aimed it, before anything in its way swung it aside; the same as the
+    /// camera's own facing while it blends between virtual cameras.
+    /// </summary>
+    public Quaternion Aim { get; private set; } = Quaternion.Identity;
+
     /// <summary>Works out and applies the state now, for a step of <paramref name="seconds"/>.</summary>
     public void Refresh(float seconds)
     {
@@ -48,6 +54,7 @@ public sealed class CameraBrain : Component
 
         var (offset, turn) = CameraShakes.At(state.Position);
         State = state;
+        Aim = IsBlending ? state.Rotation : best.Aimed.Rotation;
         Transform.SetPose(state.Position + offset, Quaternion.Normalize(state.Rotation * Quaternion.Euler(turn)));
         if (camera is not null)
             camera.FieldOfView = state.FieldOfView;

@@ -42,10 +42,17 @@ public abstract class VirtualCameraBase : Component
         return best;
     }
 
+    /// <summary>
+    /// Where the camera would stand and look if nothing were in its way: its state before its extensions pull it in,
+    /// lift it or swing it round what it looks at.
+    /// </summary>
+    public CameraState Aimed { get; private set; }
+
     /// <summary>Works out <see cref="State"/> for a real camera of this aspect, after <paramref name="seconds"/>.</summary>
     public void Refresh(float aspect, float seconds)
     {
         var state = Compute(aspect, seconds);
+        Aimed = state;
         foreach (var component in Entity.Components)
         {
             if (component is ICameraExtension extension)

@@ -524,4 +524,117 @@ public sealed class CameraSightJourney
 
     /// <summary>Frames that a crown may take to go, once the camera is in it: the camera comes into it no faster than it goes.</summary>
     private const int CrownFramesAllowed = 3;
+    /// <summary>The drawn rock of the loaded caves, domes and passages, as triangles placed in the world.</summary>
+    private static Vector3[] CaveRock(TestClient client) => client.Get(() =>
+    {
+        var corners = new List<Vector3>();
+        foreach (var drawer in Scenes.FindAll<MeshDrawer>().Where(drawer => drawer.Entity.Name is "Dome" or "Passage" && drawer.Transform.Parent?.Entity.Name == "Cave"))
+        {
+            var (mesh, placement) = (drawer.Mesh!, drawer.Transform.LocalToWorld);
+            foreach (int index in mesh.Indices)
+                corners.Add(Vector3.Transform(mesh.Positions[index], placement));
+        }
+
+        return corners.ToArray();
+    });
+
+    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through any of the triangles, from either side.</summary>
+    private static bool Crosses(Vector3[] corners, Vector3 from, Vector3 to)
+    {
+        var way = to - from;
+        for (int t = 0; t + 2 < corners.Length; t += 3)
+        {
+            var (a, b, c) = (corners[t], corners[t + 1], corners[t + 2]);
+            var (ab, ac) = (b - a, c - a);
+            var p = Vector3.Cross(way, ac);
+            float det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-9f)
+                continue;
+
+            var s = from - a;
+            float u = Vector3.Dot(s, p) / det;
+            var q = Vector3.Cross(s, ab);
+            float v = Vector3.Dot(way, q) / det, along = Vector3.Dot(ac, q) / det;
+            if (u >= 0 && v >= 0 && u + v <= 1 && along > 0 && along < 1)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The wolf runs from before a cave's mouth into it, straight along its passage and slanting in towards its wall, with
+    /// the view at the middle and at the top, at a smooth and at a slow frame rate: the camera follows it in under the rock,
+    /// and never stays outside the passage's roof with the drawn rock between it and the wolf; and the camera, held off the
+    /// passage's wall, does not turn the wolf into that wall.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneType.LeftCave, 30)]
+    [InlineData(SceneType.LeftCave, 5)]
+    [InlineData(SceneType.RightCave, 30)]
+    [InlineData(SceneType.RightCave, 5)]
+    public void Running_into_a_caves_mouth_the_camera_follows_the_wolf_in_under_the_rock(SceneType cave, int framesASecond)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        world.FrameSeconds = 1f / framesASecond;
+        var (mouth, chamber) = cave == SceneType.LeftCave ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
+        var inward = Vector2.Normalize(chamber - mouth);
+        var side = new Vector2(-inward.Y, inward.X);
+
+        // The cave comes in as the wolf nears it; until then there is no rock under the mountain to stand in the way.
+        Vector3[]? rock = null;
+        var faults = new List<string>();
+        int shot = 0;
+        // The slanting runs keep 2 m to a side: 3 m to one side of the left cave's way in, a meadow stone stands in the run.
+        foreach (var (height, aside) in new[] { (0.5f, 0f), (1f, 0f), (0.5f, 2f), (0.5f, -2f), (1f, 2f), (1f, -2f) })
+        {
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                var start = mouth - inward * 18 + side * aside;
+                var toward = mouth + inward * 12 - start;
+                wolf.Position = EnemySpawnPoint.OnGround(new Vector3(start.X, 0, start.Y));
+                wolf.Rotation = Quaternion.Looking(new Vector3(toward.X, 0, toward.Y));
+                GameCamera.instance!.RecenterNow();
+            });
+            world.Run(1);
+            LowerTo(world, ash, height);
+
+            int run = 0, longest = 0;
+            float deepest = float.PositiveInfinity;
+            string? why = null;
+            ash.KeyDown(Key.W);
+            for (int frame = 0; frame < Maths.RoundToInt(RunSeconds(framesASecond) / world.FrameSeconds); frame++)
+            {
+                world.Step();
+                var (eye, target, wolf) = ash.Get(() => (Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower().Position, PlayerReferences.LocalPlayer!.Transform.Position));
+                float left = Vector2.Distance(new(wolf.X, wolf.Z), chamber);
+                deepest = MathF.Min(deepest, left);
+                if (left < 15)
+                    break;
+
+                if (rock is null && ash.Get(() => Scenes.IsLoaded(cave.ToString())))
+                    rock = CaveRock(ash);
+                run = rock is not null && Crosses(rock, target, eye) ? run + 1 : 0;
+                if (run > longest)
+                    (longest, why) = (run, $"the wolf at {wolf}, {left:F1} m from the chamber's middle, the camera at {eye}");
+            }
+
+            ash.KeyUp(Key.W);
+            ash.Screenshot().Save(Path.Combine(Shots, $"camera-into-{cave}-{framesASecond}-{shot++}.png"));
+            float passage = Vector2.Distance(mouth, chamber);
+            if (deepest > passage - 4)
+                faults.Add($"With the view at {height}, {aside} m aside, the wolf did not run into the passage: it came no nearer than {deepest:F1} m of the chamber's middle.");
+            if (longest > 0)
+                faults.Add($"With the view at {height}, {aside} m aside, the drawn rock stood between the camera and the wolf for {longest} frames running: {why}.");
+        }
+
+        Assert.True(rock is { Length: > 0 }, "The cave's rock never came in, or is not drawn.");
+        Assert.True(faults.Count == 0, $"Running into {cave} at {framesASecond} frames a second:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Seconds that a run into a cave's passage may take; at a slow frame rate the wolf comes up to speed slowly.</summary>
+    private static float RunSeconds(int framesASecond) => framesASecond >= 30 ? 6 : 20;
 }

@@ -14,7 +14,10 @@ public static class CaveScene
         var inward = mouth - chamber;
         var dome = root.AddChild("Dome");
         dome.Layer = Layers.LargeDetails;
-        dome.Add(new MeshDrawer { Mesh = CaveMeshes.Dome(WorldPlan.CaveRadius + 4, 11, inward, seed), SharedMaterial = rock });
+        var domeMesh = CaveMeshes.Dome(WorldPlan.CaveRadius + 4, 11, inward, seed);
+        dome.Add(new MeshDrawer { Mesh = domeMesh, SharedMaterial = rock });
+        // The rock is solid, so that the camera following an animal in comes under it instead of staying outside.
+        dome.Add(new MeshCollider { Mesh = domeMesh });
 
         var outside = mouth + Vector2.Normalize(inward) * 14;
         var passage = root.AddChild("Passage");
@@ -22,7 +25,9 @@ public static class CaveScene
         var flatFloor = floor with { Y = 0 };
         var entry = new Vector3(outside.X, 0, outside.Y) - flatFloor;
         var inner = new Vector3(chamber.X, 0, chamber.Y) + new Vector3(inward.X, 0, inward.Y) * 0.55f - flatFloor;
-        passage.Add(new MeshDrawer { Mesh = CaveMeshes.Passage(entry, inner, 5.5f, seed), SharedMaterial = rock });
+        var passageMesh = CaveMeshes.Passage(entry, inner, 5.5f, seed);
+        passage.Add(new MeshDrawer { Mesh = passageMesh, SharedMaterial = rock });
+        passage.Add(new MeshCollider { Mesh = passageMesh });
 
         var random = new Rng(seed);
         var crystals = root.AddChild("Crystals");
