@@ -245,6 +245,83 @@ public sealed class AbilitiesJourneyTests
         }
     }
 
+    /// <summary>
+    /// On a 4:3 window the cards at the sides of the carousel shrink, and the names of their abilities with them, past reading:
+    /// the names grow back towards their size on the middle card where they have room, in English and in French, and a grown
+    /// name keeps off the other abilities and names of its tree.
+    /// </summary>
+    [Fact]
+    public void The_names_on_the_side_cards_read_on_a_small_window()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(960, 720));
+        world.Run(1);
+        AbilitiesPageSteps.Open(world, ash);
+        var (sizes, faults) = (new List<float>(), new List<string>());
+        foreach (var language in new[] { "en", "fr" })
+        {
+            if (language == "fr")
+            {
+                ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+                ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+                world.Run(1);
+            }
+
+            for (int turn = 0; turn < 5; turn++)
+            {
+                if (turn == 1)
+                    ash.Screenshot().Save(Path.Combine(Shots, $"side-card-names-{language}-960.png"));
+                ash.Do(() =>
+                {
+                    foreach (var card in Scenes.FindAll<AbilityCard>().Where(card => card.Scale < 0.95f && card.Get<Widget>()!.IsVisible))
+                    {
+                        foreach (var tree in card.GetAllInChildren<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene))
+                        {
+                            var named = tree.allAbilitySkills.Select(node => (node, name: node.Transform.Find("Ability Name")!.Entity.Get<UILabel>()!)).ToList();
+                            foreach (var (node, name) in named.Where(pair => pair.name.IsVisible))
+                            {
+                                sizes.Add(name.FontSize * name.AppliedScale * name.ScreenRect.Height / name.Height);
+                                if (name.Transform.LocalScale.X <= 1.01f)
+                                    continue;
+                                var letters = Letters(name);
+                                foreach (var (other, theirs) in named.Where(pair => pair.node != node))
+                                {
+                                    var disc = other.Get<Widget>()!.ScreenRect;
+                                    var nearest = Vector2.Clamp(disc.Center, letters.Min, letters.Max);
+                                    if (Vector2.Distance(nearest, disc.Center) < disc.Width / 2)
+                                        faults.Add($"{language}: the grown name \"{name.PlainText}\" {letters} runs over \"{theirs.PlainText}\"'s disc {disc}");
+                                    if (theirs.IsVisible && letters.Overlaps(Letters(theirs)))
+                                        faults.Add($"{language}: the grown name \"{name.PlainText}\" runs over the name \"{theirs.PlainText}\"");
+                                }
+                            }
+                        }
+                    }
+
+                    Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
+                });
+                world.Run(1.5f);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The middle card's names are 8.4 px high at this size; shrunk with their cards they would be 6.7 px.
+        Assert.True(sizes.Count > 20, $"only {sizes.Count} names were seen on the side cards");
+        Assert.All(sizes, size => Assert.True(size >= 6.5f, $"a name on a side card is {size:0.0} px high"));
+        var readable = sizes.Count(size => size >= 8);
+        Assert.True(readable >= sizes.Count * 0.8f, $"{readable} of {sizes.Count} names on the side cards are 8 px high or more: {string.Join(", ", sizes.Select(size => size.ToString("0.0", CultureInfo.InvariantCulture)))}");
+    }
+
+    /// <summary>The box of a name's letters on the screen: its lines as laid out, without the room over and under them.</summary>
+    private static Rect Letters(UILabel name)
+    {
+        var box = name.ScreenRect;
+        var per = box.Height / name.Height;
+        var size = Vector2.Min(name.TextSize, name.Size) * per;
+        float leading = MathF.Max(0, size.Y / Math.Max(1, name.LineCount) - name.FontSize * name.AppliedScale * per) / 2;
+        return new Rect(box.Center.X - size.X / 2, box.YMax - size.Y + leading, size.X, size.Y - 2 * leading);
+    }
+
     /// <summary>How far apart two colours are, in the greatest of their channels, out of 255.</summary>
     private static float Apart(Color a, Color b) =>
         255 * MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));

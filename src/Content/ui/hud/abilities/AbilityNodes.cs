@@ -43,7 +43,9 @@ public static class AbilityNodes
             // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
             var title = (UILabel)holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
             (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
-            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 53, 0);
+            // Hung by its top, so that a name grown back to full size on a shrunk card grows away from the rank over it.
+            title.Pivot = new(0.5f, 1);
+            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 30, 0);
         }
 
         holder.Entity.Add(new HitBox());

@@ -17,6 +17,8 @@ public class AbilityCard : Component
     public const int TreeResetPrice = 30;
 
     private float _vis;
+    private float _namesScale = 1, _namesWords;
+    private List<AbilityUISkillTree>? _trees;
 
     public AbilityCardScrollBehavior? abilityCardScrollBehavior { get; private set; }
 
@@ -37,9 +39,116 @@ public class AbilityCard : Component
                 _vis = value;
             _overlay.Alpha = MathF.Min(0.8f, maxAlpha * (1 - Maths.Clamp01(_vis)));
             if (!skip)
-                _framePanel.LocalScale = new Vector3(0.7f + 0.3f * Maths.Clamp01(value));
+            {
+                float scale = 0.7f + 0.3f * Maths.Clamp01(value);
+                _framePanel.LocalScale = new Vector3(scale);
+                KeepNamesReadable(scale);
+            }
         }
     }
+
+    /// <summary>
+    /// A card at the side shrinks, but the names of its abilities grow back towards the size they have on the middle card, each
+    /// as far as it stays clear of the tree's other abilities and names: shrunk with the card, on a small window they would be
+    /// too small to read.
+    /// </summary>
+    private void KeepNamesReadable(float scale)
+    {
+        _trees ??= _framePanel.Entity.GetAllInChildren<AbilityUISkillTree>(includeInactive: true);
+        // Worked out again only when the card's size or the names' words change, as with the language or the animal.
+        float words = 0;
+        foreach (var tree in _trees)
+        {
+            if (!tree.Entity.Active)
+                continue;
+            for (int i = 0; i < tree.allAbilitySkills.Count; i++)
+                words += (i + 1) * (NameOf(tree.allAbilitySkills[i])?.TextSize.X ?? 0);
+        }
+
+        if ((scale, words) == (_namesScale, _namesWords) || scale <= 0)
+            return;
+
+        (_namesScale, _namesWords) = (scale, words);
+        foreach (var tree in _trees)
+        {
+            if (!tree.Entity.Active)
+                continue;
+            foreach (var node in tree.allAbilitySkills)
+            {
+                if (NameOf(node) is { } name)
+                    name.Transform.LocalScale = new Vector3(scale < 1 ? Growth(node, tree.allAbilitySkills, 1 / scale) : 1);
+            }
+        }
+    }
+
+    private static UILabel? NameOf(AbilityUISkill node) => node.Transform.Find("Ability Name")?.Entity.Get<UILabel>();
+
+    /// <summary>The most a node's name may grow, up to <paramref name="most"/>, and keep clear of what its size at 1 was clear of.</summary>
+    private static float Growth(AbilityUISkill node, List<AbilityUISkill> nodes, float most)
+    {
+        if (!Clear(node, nodes, 1))
+            return 1;
+        if (Clear(node, nodes, most))
+            return most;
+
+        var (low, high) = (1f, most);
+        for (int step = 0; step < 8; step++)
+        {
+            float mid = (low + high) / 2;
+            if (Clear(node, nodes, mid))
+                low = mid;
+            else
+                high = mid;
+        }
+
+        return low;
+    }
+
+    /// <summary>
+    /// Whether the node's name, grown by <paramref name="growth"/>, keeps off every other node's disc and its new mark, and
+    /// off the other names grown alike, in the tree's own units.
+    /// </summary>
+    private static bool Clear(AbilityUISkill node, List<AbilityUISkill> nodes, float growth)
+    {
+        if (Letters(node, growth) is not { } own)
+            return true;
+
+        foreach (var other in nodes)
+        {
+            if (other == node || !other.Entity.Active)
+                continue;
+            var at = other.Transform.LocalPosition;
+            var centre = new Vector2(at.X, at.Y);
+            float radius = other.Require<Widget>().Width / 2 + 4;
+            if (Vector2.DistanceSquared(Vector2.Clamp(centre, own.Min, own.Max), centre) < radius * radius)
+                return false;
+            if (other.newIcon is { } mark && mark.Entity.Active && own.Overlaps(Moved(mark.LocalRect, centre + Flat(mark.Transform.LocalPosition))))
+                return false;
+            if (Letters(other, growth) is { } theirs && own.Overlaps(theirs))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Where the letters of a node's name stand at a growth, in the tree's units: the name hangs from its top and its lines
+    /// are centred. The line's room over and under the letters, past the font's own size, is left out.
+    /// </summary>
+    private static Rect? Letters(AbilityUISkill node, float growth)
+    {
+        if (NameOf(node) is not { } name || name.PlainText.Trim().Length == 0)
+            return null;
+
+        var size = Vector2.Min(name.TextSize, name.Size) * growth;
+        var at = node.Transform.LocalPosition + name.Transform.LocalPosition;
+        float leading = MathF.Max(0, size.Y / Math.Max(1, name.LineCount) - name.FontSize * name.AppliedScale * growth) / 2;
+        return new Rect(at.X - size.X / 2, at.Y - size.Y + leading, size.X, size.Y - 2 * leading);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+
+    private static Rect Moved(Rect rect, Vector2 by) => new(rect.X + by.X, rect.Y + by.Y, rect.Width, rect.Height);
 
     protected override void OnCreated()
     {
