@@ -78,6 +78,9 @@ public sealed class BodyPoser : Component
 
         /// <summary>How far through its stride's swing the foot was the frame before.</summary>
         public float Swing;
+
+        /// <summary>Metres that the foot went in the frame before.</summary>
+        public float Moved;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -263,6 +266,7 @@ public sealed class BodyPoser : Component
             }
 
             var place = Transform.PointToWorld(foot.Rest) + forward * (signal.Reach * scale);
+            var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
 
@@ -285,6 +289,8 @@ public sealed class BodyPoser : Component
                     (foot.Settle, foot.Planted, foot.Lifted) = (0, false, foot.At);
                 foot.At = Grounded(ground, place, signal, standing ? -1 : pose.Speed, scale, ref foot);
             }
+
+            foot.Moved = Vector3.Distance(was, foot.At);
         }
 
         if (ground is not null && standing)
@@ -378,10 +384,13 @@ public sealed class BodyPoser : Component
         if (signal.Swing <= 0)
         {
             // A standing body's feet step in turn, as StartSettling picks them. A stride that ends short of its footfall
-            // finishes on a step as long as the way left, so the foot eases down instead of snapping onto the ground.
+            // finishes on a step as long as the way left, so the foot eases down instead of snapping onto the ground; but
+            // one no further off than its swing took it in the frame before is down now, where the stride puts it: at a
+            // low frame rate a swing is seen in two or three frames, and a step of its own would land it late and ahead.
             var at = foot.Planted ? foot.Plant : foot.At;
             float gap = (foot.Planted ? Vector3.Distance(at.Flat, place.Flat) : Vector3.Distance(at, place)) / scale;
-            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > LandSlack + pace * Time.Delta))
+            float within = LandSlack + MathF.Max(pace * Time.Delta, foot.Moved / scale);
+            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > within))
             {
                 float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, false, float.Epsilon, at, seconds, signal.Reach);

@@ -55,6 +55,43 @@ public sealed class AnimalMotionTests
         Assert.InRange(sink, 0, 0.01f);
     }
 
+    /// <summary>
+    /// At a low frame rate a walking foot's swing is seen in only two or three frames; it still comes down where the stride
+    /// puts it, one stride on from its last footfall, and not late and ahead on a step of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_walking_foot_lands_a_stride_on_from_its_last_footfall_at_a_low_frame_rate(int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (wolf, poser) = PosedOnFlatGround(runtime);
+        wolf.MaxGait = 1;
+        wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        var falls = Enumerable.Range(0, 4).Select(_ => new List<float>()).ToArray();
+        var was = new bool[4];
+        for (int i = 0; i < 4 * fps; i++)
+        {
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                if (poser.IsPlanted(corner) && !was[corner])
+                    falls[corner].Add(poser.FootPosition(corner).Z);
+                was[corner] = poser.IsPlanted(corner);
+            }
+        }
+
+        // At 30 frames a second the walk's footfalls lie 1.04 m apart.
+        var strides = falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => b - a)).ToList();
+        Assert.True(strides.Count >= 12, $"only {strides.Count} strides in 4 s");
+        Assert.All(strides, stride => Assert.InRange(stride, 0.99f, 1.09f));
+    }
+
     [Theory]
     [InlineData(0.43f)]
     [InlineData(0.6f)]
