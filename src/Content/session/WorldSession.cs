@@ -11,7 +11,7 @@ namespace Pellomar.Content.Session;
 public sealed class WorldSession : IContentPack
 {
     /// <summary>Around the meadow where every player starts, facing its middle.</summary>
-    private static readonly ImmutableArray<Vector2> SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
+    public static readonly ImmutableArray<Vector2> SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
 
     public static readonly VectorRange Range = new(
         new(WorldPlan.MinX, WorldPlan.Floor, WorldPlan.MinZ), new(WorldPlan.MaxX, WorldPlan.SkyIslands.Y + 80, WorldPlan.MaxZ));

@@ -99,7 +99,11 @@ public abstract class Ability : DataAsset
 
     public bool RunPlayerAutoPathing => canAutoPath && AllowAutoPathing;
 
-    /// <summary>The player's setting that abilities may walk the animal to its target, stored locally.</summary>
+    /// <summary>
+    /// The player's setting that abilities may walk the animal to its target, stored locally. A value set before the first
+    /// read is compared with the stored one, not with the unread start value, so it is kept: otherwise a default of On
+    /// would be held only until the first read brought back the stored Off.
+    /// </summary>
     public static bool AllowAutoPathing
     {
         get
@@ -116,7 +120,7 @@ public abstract class Ability : DataAsset
         set
         {
             var state = Runtime.Local<PathingState>();
-            if (state.allowAutoPathing != value)
+            if (AllowAutoPathing != value)
                 Preferences.SetInt(PathingKey, value ? 1 : 0);
             state.allowAutoPathing = value;
         }

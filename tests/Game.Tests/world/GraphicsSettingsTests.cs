@@ -23,6 +23,23 @@ public sealed class GraphicsSettingsTests : FoundationTest
         Assert.Equal(new Vector2(2.25f), settings.SensitivityGround);
     }
 
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void The_remote_default_for_walking_to_the_target_holds_until_the_player_has_chosen(int? stored, bool remote, bool expected)
+    {
+        if (stored is { } chosen)
+            Preferences.SetInt(Ability.PathingKey, chosen);
+        RemoteConfiguration.SetBool(QualitySettingsMainScene.AttackControlsKey, remote);
+        Settings();
+        Assert.Equal(expected, Ability.AllowAutoPathing);
+
+        // What the next start reads back.
+        Assert.Equal(expected, Preferences.GetInt(Ability.PathingKey, 0) == 1);
+    }
+
     [Fact]
     public void A_chosen_level_and_view_distance_survive_a_restart()
     {

@@ -278,6 +278,8 @@ public sealed partial class SecondLanguageJourney
         Looked(ash, "steps-move");
         ash.Hold(Key.W, 0.6f);
         ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        // Words come with their box, and the box glides to its spot and the lock's dim fades in: they are judged at rest.
+        world.Run(0.6f);
         Looked(ash, "steps-strike");
         ash.Press(Key.E);
         ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
@@ -298,13 +300,16 @@ public sealed partial class SecondLanguageJourney
         Looked(ash, "steps-unlock");
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
+        world.Run(0.6f);
         Looked(ash, "steps-select");
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
+        world.Run(0.6f);
         Looked(ash, "steps-points");
         ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
+        world.Run(0.6f);
         Looked(ash, "steps-equip");
         ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, FirstSteps.ClosingWords), 8);

@@ -14,13 +14,7 @@ public sealed class AbilityLessonJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
-        var task = ash.Get(() =>
-        {
-            var lesson = new Entity("Ability Lesson");
-            var step = new Entity("Level Up Abilities", lesson.Transform).Add(new LevelUpAbilitiesTask());
-            lesson.Add(new TutorialSequence { _taskList = [step], _disableOnComplete = false }).LoadIntoTask(0);
-            return step;
-        });
+        var task = StartTheLesson(ash);
         Assert.Equal(LevelUpAbilitiesTask.PointsGiven, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
 
         world.Run(4.5f);
@@ -34,8 +28,6 @@ public sealed class AbilityLessonJourney
         world.Run(2.6f);
         Assert.Contains("Tap to select the ability.", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-select.png"));
-
-        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
 
         // The player taps each element where the lesson points, through the lesson's lock.
         ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
@@ -53,5 +45,73 @@ public sealed class AbilityLessonJourney
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed");
         Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
         Assert.Contains(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()), name => name == ash.Get(() => skill.abilityName));
+    }
+
+    private static AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+
+    private static LevelUpAbilitiesTask StartTheLesson(TestClient client) => client.Get(() =>
+    {
+        var lesson = new Entity("Ability Lesson");
+        var step = new Entity("Level Up Abilities", lesson.Transform).Add(new LevelUpAbilitiesTask());
+        lesson.Add(new TutorialSequence { _taskList = [step], _disableOnComplete = false }).LoadIntoTask(0);
+        return step;
+    });
+
+    /// <summary>
+    /// On a loaded machine, at a few frames a second, the lesson's box is never seen without its words: a box that comes
+    /// from out of sight brings its words with it, and one that changes its words stands without them for a frame at most.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(3)]
+    public void At_a_few_frames_a_second_the_lesson_box_is_never_seen_without_its_words(int framesPerSecond)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        world.FrameSeconds = 1f / framesPerSecond;
+        var task = StartTheLesson(ash);
+        var faults = new List<string>();
+        var (seenBefore, blankBefore) = (false, false);
+
+        // Steps frame by frame until the condition holds, looking at the box after each frame as the player sees it.
+        void Watch(Func<bool> until, string what)
+        {
+            for (var frame = 0; !ash.Get(until); frame++)
+            {
+                Assert.True(frame < 60 * framesPerSecond, $"not seen within a minute: {what}");
+                world.Step();
+                var (seen, words, state) = ash.Get(() =>
+                {
+                    var box = TutorialDialogue.Instance!;
+                    var label = box._dialogueLabel;
+                    var shown = box._panel.Alpha * box._masterPanel.Alpha > 0.1f && box._dialogueContainer.Entity.IsActiveInScene;
+                    var written = label.IsVisible && label.Alpha >= 0.5f && label.PlainText.Length > 0;
+                    return (shown, written, $"box at {box._panel.Alpha:0.00}, words \"{label.PlainText}\" at {label.Alpha:0.00} (meant: \"{box.CurrentText}\")");
+                });
+                var blank = seen && !words;
+                if (blank && !seenBefore)
+                    faults.Add($"the box came without its words, waiting for {what}: {state}");
+                if (blank && blankBefore)
+                    faults.Add($"the box stood a second frame without its words, waiting for {what}: {state}");
+                (seenBefore, blankBefore) = (seen, blank);
+            }
+        }
+
+        bool Shows(string text) => InterfaceDriver.FindVisible(text) is not null;
+
+        Watch(() => Shows("You have reached a new ability level and earned ability points!"), "the announcement");
+        ash.Tap("Close");
+        Watch(() => Shows("Let's unlock a new ability."), "the way to the menu");
+        ash.Tap("Menu");
+        Watch(() => Shows("Tap to select the ability."), "the first skill");
+        ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        Watch(() => Shows("Use ability points to unlock new abilities."), "the unlock");
+        ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        Watch(() => Shows("Tap to equip the ability."), "the slot");
+        ash.Click(ash.Get(() => Page().AbilitySlot2!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        Watch(() => task.Completed, "the lesson's end");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -122,13 +122,46 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         _textFadeSequence?.Kill();
         CurrentText = message.Combine();
-        _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(0, TextFadeSeconds, Ease.Linear).SetUnscaled().OnComplete(() =>
-        {
-            _dialogueLabel.SetTextWithTerms(message.String, message.Params);
-            BalanceLines();
-            _textFadeSequence = _dialogueLabel.DoWidgetTweenAlpha(1, TextFadeSeconds, Ease.Linear).SetUnscaled();
-        });
+        if (OnScreen)
+            _textFadeSequence = SwapWords(message);
+        else
+            PutWords(message, 1);
         HideAllButtons();
+    }
+
+    /// <summary>Whether any of the box can be seen now: a box that is out of sight takes its new words at once.</summary>
+    private bool OnScreen => _panel.Alpha > 0.01f && _masterPanel.Alpha > 0.01f && _dialogueContainer.Entity.IsActiveInScene;
+
+    private void PutWords(StringParams message, float alpha)
+    {
+        _dialogueLabel.SetTextWithTerms(message.String, message.Params);
+        _dialogueLabel.Alpha = alpha;
+        BalanceLines();
+    }
+
+    /// <summary>
+    /// The words on show fade out and the new ones fade in, in one fade timed by the clock, however long the frames are: the
+    /// box stands without words only for the moment between the two, never for a frame more.
+    /// </summary>
+    private Tween SwapWords(StringParams message)
+    {
+        var (from, swapped) = (_dialogueLabel.Alpha, false);
+        return Tweens.Value(0, 2, TextFadeSeconds * 2, step =>
+        {
+            if (step < 1)
+            {
+                _dialogueLabel.Alpha = from * (1 - step);
+                return;
+            }
+
+            if (!swapped)
+            {
+                swapped = true;
+                PutWords(message, 0);
+            }
+
+            _dialogueLabel.Alpha = step - 1;
+        }).SetEase(Ease.Linear).SetUnscaled().SetTarget(_dialogueLabel);
     }
 
     public void ShowDialogue(StringParams text, Vector3 position, Vector3 offset = default)
@@ -834,6 +867,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         HideAllButtons();
         if (clearText)
         {
+            _textFadeSequence?.Kill();
             _dialogueLabel.text = "";
             CurrentText = "";
         }

@@ -1,0 +1,73 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.AI;
+
+/// <summary>
+/// A new wolf's first hunt: from where it arrives it trots towards the meadow's rabbits, the target button marks one of
+/// them, and its bites (which run it up to the rabbit by themselves, with "Walk to the target" on) take it. On the way
+/// nothing stronger than a new wolf's first levels is ever in the button's reach.
+/// </summary>
+public sealed class FirstHuntJourney
+{
+    private const int FirstLevels = 2;
+
+    /// <summary>The creatures that the target button could take now, with their kind and level.</summary>
+    private static List<(ITargetable Target, AnimalTypes Species, int Level)> InReach(TestClient client) => client.Get(() =>
+        TargetList.ActiveInView.Select(target => (Unit(target) is { } unit ? (target, unit.animalType, unit.Level) : (target, AnimalTypes.None, 0))).ToList());
+
+    private static Unit? Unit(ITargetable target) => (target as BaseAnimalTargetable)?.References?.Unit;
+
+    [Fact]
+    public void A_new_wolf_walks_from_the_spawn_to_the_rabbits_marks_one_with_the_target_button_and_its_bites_run_it_down()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        // The player has "Walk to the target" on.
+        ash.Do(() => Ability.AllowAutoPathing = true);
+
+        // Facing the rabbits' meadow from the spawn, the wolf trots on until the target button has something to take.
+        ash.Do(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var rabbits = Herds.Point("Meadow Rabbits").Transform.Position;
+            player.Transform.Position = EnemySpawnPoint.OnGround(player.Transform.Position);
+            player.Transform.Rotation = Quaternion.Looking((rabbits - player.Transform.Position) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1.5f);
+        var seen = new List<(AnimalTypes Species, int Level)>();
+        for (var step = 0; step < 40 && !InReach(ash).Any(entry => entry.Species == AnimalTypes.Rabbit); step++)
+        {
+            ash.Hold(Key.W, 0.5f);
+            seen.AddRange(InReach(ash).Select(entry => (entry.Species, entry.Level)));
+        }
+
+        Assert.Contains(InReach(ash), entry => entry.Species == AnimalTypes.Rabbit);
+        ash.Tap("Target");
+        world.Step(2);
+        var locked = ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget);
+        Assert.NotNull(locked);
+        var rabbit = ash.Get(() => Unit(locked)!);
+        Assert.Equal(AnimalTypes.Rabbit, ash.Get(() => rabbit.animalType));
+        ash.Screenshot().Save(Path.Combine(Herds.Shots, "first-hunt-marked.png"));
+
+        // Each press of the bite runs the wolf up to its rabbit, however it bolts, and bites it until it falls.
+        var experience = ash.Get(() => AnimalIdentity.LocalIdentity!.Experience);
+        for (var bite = 0; bite < 60 && ash.Get(() => rabbit.Health) > 0; bite++)
+        {
+            if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) is null)
+                ash.Tap("Target");
+            ash.Press(Key.E);
+            world.Run(0.5f);
+            seen.AddRange(InReach(ash).Select(entry => (entry.Species, entry.Level)));
+        }
+
+        Assert.True(ash.Get(() => rabbit.Health) <= 0, "the rabbit fell to the wolf's bites");
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0);
+        world.Run(1);
+        Assert.True(ash.Get(() => AnimalIdentity.LocalIdentity!.Experience) > experience, "the kill paid experience");
+        ash.Screenshot().Save(Path.Combine(Herds.Shots, "first-hunt-taken.png"));
+        Assert.All(seen, entry => Assert.True(entry.Level <= FirstLevels, $"a level {entry.Level} {entry.Species} came within the target button's reach"));
+    }
+}
