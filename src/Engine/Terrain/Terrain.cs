@@ -69,17 +69,32 @@ public sealed class Terrain : Drawer
         float reach = viewer.ReachOf(Entity.Layer);
         float errorScale = 5 / Math.Max(PixelError, 0.5f);
         foreach (var chunk in chunks.All)
-        {
-            var box = new Bounds(chunk.Bounds.Center + Position, chunk.Bounds.Size);
-            if (!viewer.Sees(box, reach))
-                continue;
+            Submit(sink, chunk, reach, errorScale);
+    }
 
-            float distance = box.DistanceTo(viewer.Position) * viewer.DetailFalloff / errorScale;
-            int level = 0;
-            while (level < chunk.Levels.Length - 1 && distance > TerrainChunks.CoarserBeyond(level))
-                level++;
-            sink.AddMesh(this, chunk.Levels[level], Matrix4x4.CreateTranslation(Position + chunk.Origin), Color.White);
+    /// <summary>
+    /// A chunk whose nearest point already asks for a level as coarse as the chunk's depth is drawn whole at that level; one
+    /// nearer goes down to its four parts. No piece of ground is drawn coarser than it would be chunk by chunk.
+    /// </summary>
+    private void Submit(IDrawSink sink, TerrainChunks.Chunk chunk, float reach, float errorScale)
+    {
+        var viewer = sink.Viewer;
+        var box = new Bounds(chunk.Bounds.Center + Position, chunk.Bounds.Size);
+        if (!viewer.Sees(box, reach))
+            return;
+
+        float distance = box.DistanceTo(viewer.Position) * viewer.DetailFalloff / errorScale;
+        int level = 0;
+        while (level < TerrainChunks.LevelCount - 1 && distance > TerrainChunks.CoarserBeyond(level))
+            level++;
+        if (level >= chunk.Depth || chunk.Below.Length == 0)
+        {
+            sink.AddMesh(this, chunk.Level(level), Matrix4x4.CreateTranslation(Position + chunk.Origin), Color.White);
+            return;
         }
+
+        foreach (var part in chunk.Below)
+            Submit(sink, part, reach, errorScale);
     }
 
     protected override Material DefaultMaterial() => new(Shaders.Terrain) { Name = "Terrain" };

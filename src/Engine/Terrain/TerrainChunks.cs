@@ -1,9 +1,12 @@
 namespace Pellomar.Engine;
 
-/// <summary>The meshes of a terrain, chunk by chunk and level by level, made when first drawn and again after a change.</summary>
+/// <summary>
+/// The meshes of a terrain, chunk by chunk and level by level, made when first drawn and again after a change. Chunks are
+/// grouped four by four up to the coarsest level, so that far ground, which is coarse anyway, is drawn in few pieces.
+/// </summary>
 internal sealed class TerrainChunks
 {
-    private const int LevelCount = 4;
+    public const int LevelCount = 4;
     private const float SkirtDepth = 3;
 
     public TerrainChunks(TerrainData data, int chunkCells)
@@ -11,26 +14,48 @@ internal sealed class TerrainChunks
         (Data, Version) = (data, data.Version);
         var scale = data.HeightmapScale;
         int cells = data.HeightmapResolution - 1;
-        var chunks = new List<Chunk>();
-        for (int z = 0; z < cells; z += chunkCells)
+        int across = (cells + chunkCells - 1) / chunkCells;
+
+        // Chunks of one level of the tree, and then the next, each a square of the four below it, until the coarsest one.
+        var row = new Chunk?[across, across];
+        for (int z = 0; z < across; z++)
         {
-            for (int x = 0; x < cells; x += chunkCells)
-            {
-                var min = new Vector3(x * scale.X, 0, z * scale.Z);
-                var max = new Vector3(Math.Min(x + chunkCells, cells) * scale.X, 0, Math.Min(z + chunkCells, cells) * scale.Z);
-                var levels = new Mesh[LevelCount];
-                for (int level = 0; level < LevelCount; level++)
-                    levels[level] = Build(data, min, max, 1 << level, SkirtDepth, min);
-                var bounds = levels[0].Bounds;
-                chunks.Add(new Chunk(min, new Bounds(bounds.Center + min, bounds.Size), levels));
-            }
+            for (int x = 0; x < across; x++)
+                row[x, z] = Node(data, 0, x * chunkCells, z * chunkCells, chunkCells, cells, scale, []);
         }
 
-        All = [.. chunks];
+        for (int depth = 1; depth < LevelCount; depth++)
+        {
+            int size = chunkCells << depth, count = (across + (1 << depth) - 1) >> depth;
+            var next = new Chunk?[count, count];
+            for (int z = 0; z < count; z++)
+            {
+                for (int x = 0; x < count; x++)
+                {
+                    Chunk[] below = [.. new[] { (0, 0), (1, 0), (0, 1), (1, 1) }
+                        .Where(at => 2 * x + at.Item1 < row.GetLength(0) && 2 * z + at.Item2 < row.GetLength(1))
+                        .Select(at => row[2 * x + at.Item1, 2 * z + at.Item2]!)];
+                    next[x, z] = Node(data, depth, x * size, z * size, size, cells, scale, below);
+                }
+            }
+
+            row = next;
+        }
+
+        All = [.. row.Cast<Chunk>()];
+    }
+
+    private static Chunk Node(TerrainData data, int depth, int x, int z, int size, int cells, Vector3 scale, Chunk[] below)
+    {
+        var min = new Vector3(x * scale.X, 0, z * scale.Z);
+        var max = new Vector3(Math.Min(x + size, cells) * scale.X, 0, Math.Min(z + size, cells) * scale.Z);
+        return new Chunk(data, min, max, depth, below);
     }
 
     public TerrainData Data { get; }
     public int Version { get; }
+
+    /// <summary>The coarsest chunks, which hold the finer ones.</summary>
     public Chunk[] All { get; }
 
     /// <summary>Metres from the camera beyond which a chunk steps down from <paramref name="level"/>.</summary>
@@ -121,5 +146,45 @@ internal sealed class TerrainChunks
         return samples;
     }
 
-    public sealed record Chunk(Vector3 Origin, Bounds Bounds, Mesh[] Levels);
+    /// <summary>
+    /// A square of the ground, drawn as one mesh, and the four squares that it is made of. It has no level finer than its
+    /// depth, so that none of its meshes has more triangles than the finest chunk. The chunks at the tree's foot make their
+    /// meshes at once, as the ground is first drawn; those above make each when it is first drawn, as few ever are.
+    /// </summary>
+    public sealed class Chunk
+    {
+        private readonly TerrainData data;
+        private readonly Vector3 max;
+        private readonly Mesh?[] levels = new Mesh?[LevelCount];
+
+        public Chunk(TerrainData data, Vector3 origin, Vector3 max, int depth, Chunk[] below)
+        {
+            (this.data, this.max, Origin, Depth, Below) = (data, max, origin, depth, below);
+            if (below.Length == 0)
+            {
+                for (int level = 0; level < LevelCount; level++)
+                    Level(level);
+                var mesh = levels[0]!.Bounds;
+                Bounds = new Bounds(mesh.Center + origin, mesh.Size);
+            }
+            else
+            {
+                // The finest parts' boxes, which hold the peaks that a coarse mesh steps over.
+                Bounds = below[0].Bounds;
+                foreach (var part in below)
+                    Bounds = Bounds.Including(part.Bounds);
+            }
+        }
+
+        /// <summary>The corner at the lowest x and z, from the terrain's own.</summary>
+        public Vector3 Origin { get; }
+
+        /// <summary>From the terrain's own corner, as high as its ground goes.</summary>
+        public Bounds Bounds { get; }
+        public int Depth { get; }
+        public Chunk[] Below { get; }
+
+        /// <summary>The mesh of a level no finer than the depth, relative to <see cref="Origin"/>.</summary>
+        public Mesh Level(int level) => levels[Math.Max(level, Depth)] ??= Build(data, Origin, max, 1 << Math.Max(level, Depth), SkirtDepth, Origin);
+    }
 }

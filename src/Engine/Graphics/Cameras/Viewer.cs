@@ -31,8 +31,15 @@ public sealed class Viewer
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Frustum = new Frustum(camera.ViewProjection);
         Horizon = float.PositiveInfinity;
-        DetailFalloff = camera.Orthographic ? 0 : camera.FieldOfView / UsualFieldOfView * GraphicsQuality.Current.DetailFalloff;
+        DetailFalloff = camera.Orthographic ? 0 : camera.FieldOfView / UsualFieldOfView * GraphicsQuality.Current.DetailFalloff * Coarseness(camera);
     }
+
+    /// <summary>
+    /// A camera that draws into a picture smaller than the level's view, such as a reflection's face, sees fewer pixels of
+    /// each thing, so coarser meshes take over as much sooner.
+    /// </summary>
+    private static float Coarseness(Camera camera) =>
+        camera.Target is { Height: > 0 } target ? MathF.Max(1, GraphicsQuality.Current.ViewHeight / (float)target.Height) : 1;
 
     public Vector3 TowardsEye(Vector3 point) => camera.Orthographic ? -Forward : Position - point;
 

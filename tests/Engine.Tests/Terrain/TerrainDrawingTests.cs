@@ -1,0 +1,87 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class TerrainDrawingTests : EngineTest
+{
+    private const int Cells = 256, Chunk = 32;
+
+
+    /// <summary>
+    /// From the middle of the ground, looking across it, and from far beyond one corner: every stretch of ground in view is
+    /// drawn once, never coarser than its own chunk would be on its own, and the far ground takes fewer pieces than chunks.
+    /// </summary>
+    [Theory]
+    [InlineData(300f, 30f, 300f, 0f, 0.4f, 16)]
+    [InlineData(-400f, 200f, -400f, 45f, -0.3f, 4)]
+    public void Far_ground_is_drawn_in_few_pieces_and_none_coarser_than_its_chunk(float x, float y, float z, float yaw, float pitch, int mostPieces)
+    {
+        var data = new TerrainData(Cells + 1, new Vector3(600, 80, 600), alphamapResolution: 4, alphamapLayers: 1, detailResolution: 4);
+        var heights = new float[Cells + 1, Cells + 1];
+        for (int row = 0; row <= Cells; row++)
+        {
+            for (int column = 0; column <= Cells; column++)
+                heights[row, column] = 0.5f + 0.4f * MathF.Sin(row * 0.05f) * MathF.Cos(column * 0.07f);
+        }
+
+        data.SetHeights(0, 0, heights);
+        var terrain = new Entity("Ground").Add(new Terrain { Data = data });
+        var camera = new Entity("Eye").Add(new Camera { Far = 2000 });
+        camera.Transform.SetPose(new Vector3(x, y, z), Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180, pitch, 0));
+        var sink = new Sink();
+        sink.Viewer.LookThrough(camera);
+
+        terrain.Submit(sink);
+
+        int leaves = 0;
+        foreach (var leaf in Leaves(new TerrainChunks(data, Chunk).All))
+        {
+            var middle = leaf.Bounds.Center;
+            var covering = sink.Pieces.Where(piece => piece.Min.X <= middle.X && middle.X <= piece.Max.X && piece.Min.Z <= middle.Z && middle.Z <= piece.Max.Z).ToList();
+            Assert.True(covering.Count <= 1, $"The chunk at {leaf.Origin} is drawn {covering.Count} times.");
+            if (OwnStep(sink.Viewer, terrain, leaf) is not { } own)
+                continue;
+
+            leaves++;
+            Assert.True(covering.Count == 1, $"The chunk at {leaf.Origin} is in view and not drawn.");
+            Assert.True(covering[0].Step <= own, $"The chunk at {leaf.Origin} is drawn every {covering[0].Step} samples, not {own}.");
+        }
+
+        Assert.InRange(sink.Pieces.Count, 1, Math.Min(mostPieces, leaves));
+    }
+
+    private static IEnumerable<TerrainChunks.Chunk> Leaves(IEnumerable<TerrainChunks.Chunk> chunks) =>
+        chunks.SelectMany(chunk => chunk.Below.Length == 0 ? [chunk] : Leaves(chunk.Below));
+
+    /// <summary>The samples between vertices of a chunk drawn on its own, or null when it is out of view.</summary>
+    private static int? OwnStep(Viewer viewer, Terrain terrain, TerrainChunks.Chunk leaf)
+    {
+        var box = new Bounds(leaf.Bounds.Center + terrain.Position, leaf.Bounds.Size);
+        if (!viewer.Sees(box, float.PositiveInfinity))
+            return null;
+
+        float distance = box.DistanceTo(viewer.Position) * viewer.DetailFalloff;
+        int level = 0;
+        while (level < 3 && distance > TerrainChunks.CoarserBeyond(level))
+            level++;
+        return 1 << level;
+    }
+
+    private sealed class Sink : IDrawSink
+    {
+        public Viewer Viewer { get; } = new();
+        public List<(Vector3 Min, Vector3 Max, int Step)> Pieces { get; } = [];
+
+        public void AddMesh(Drawer drawer, Mesh mesh, in Matrix4x4 placement, Color tint)
+        {
+            var terrain = (Terrain)drawer;
+            var at = placement.Translation - terrain.Position;
+            float spacing = mesh.Positions[1].X - mesh.Positions[0].X;
+            Pieces.Add((at + mesh.Bounds.Min, at + mesh.Bounds.Max, (int)MathF.Round(spacing / terrain.Data.HeightmapScale.X)));
+        }
+
+        public void AddSkinned(SkinnedDrawer drawer, Mesh mesh) => throw new InvalidOperationException();
+
+        public void AddDecal(Decal decal) => throw new InvalidOperationException();
+
+        public Span<EffectVertex> AddQuads(Drawer drawer, int count) => throw new InvalidOperationException();
+    }
+}
