@@ -89,6 +89,44 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void Circles_of_one_material_draw_at_once_each_on_its_own_spot()
+    {
+        var spots = new[] { new Vector3(-2.2f, 0, 0), new Vector3(2.2f, 0, 0), new Vector3(0, 0, 2.2f) };
+        Picture Circles(int count) => offscreen.Shoot(scene =>
+        {
+            var camera = Scenery.Camera(scene);
+            camera.Transform.SetPose(new Vector3(0, 6, -0.01f), Quaternion.Looking(-Vector3.UnitY, Vector3.UnitZ));
+            var ground = scene.Add("Ground");
+            ground.Transform.LocalScale = new Vector3(20, 1, 20);
+            ground.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = Materials.Unlit(Color.Black) });
+            var circle = new Material(Shaders.Decal) { Color = Color.Red }.With("_Fill", 1);
+            foreach (var spot in spots[..count])
+                scene.Add("Circle", spot).Add(new Decal { Radius = 0.6f + spot.Z * 0.1f, SharedMaterial = circle });
+        }, 200, 200, before: () => GraphicsQuality.Shadows = false);
+
+        var picture = Circles(spots.Length);
+        int three = offscreen.Renderer.DrawCalls;
+        Circles(1);
+
+        Assert.Equal(offscreen.Renderer.DrawCalls, three);
+        var red = new List<(int, int)>();
+        for (int y = 0; y < picture.Height; y += 4)
+        {
+            for (int x = 0; x < picture.Width; x += 4)
+            {
+                if (picture[x, y].R > 0.5f)
+                    red.Add((x, y));
+            }
+        }
+
+        // Three separate patches of red, none in the middle: each circle is cast through its own box.
+        Assert.True(picture[100, 100].R < 0.2f, $"The middle shows {picture[100, 100]}.");
+        Assert.Contains(red, spot => spot.Item1 < 60);
+        Assert.Contains(red, spot => spot.Item1 > 140);
+        Assert.Contains(red, spot => spot.Item1 is > 80 and < 120);
+    }
+
+    [Fact]
     public void A_blurring_camera_softens_a_hard_edge()
     {
         float Edge(float amount) => Contrast(offscreen.Shoot(scene =>

@@ -64,7 +64,7 @@ internal sealed unsafe class ItemDrawer
         for (int i = 0; i < items.Length;)
         {
             ref readonly var item = ref items[i];
-            int run = item.Kind == DrawKind.Mesh ? RunLength(items, i) : 1;
+            int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
             var shader = item.Material.Shader;
             var variant = extra | Quality
                 | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
@@ -130,7 +130,7 @@ internal sealed unsafe class ItemDrawer
     {
         ref readonly var first = ref items[start];
         int end = start + 1;
-        while (end < items.Length && items[end].Kind == DrawKind.Mesh && ReferenceEquals(items[end].Mesh, first.Mesh)
+        while (end < items.Length && items[end].Kind == first.Kind && ReferenceEquals(items[end].Mesh, first.Mesh)
             && ReferenceEquals(items[end].Material, first.Material) && items[end].Overrides is null && first.Overrides is null
             && items[end].Mask == first.Mask)
             end++;
@@ -176,8 +176,6 @@ internal sealed unsafe class ItemDrawer
                 var mesh = resources.MeshOf(item.Mesh!);
                 gl.BindVertexArray(mesh.Array);
                 VertexLayout.PointInstances(gl, resources.Instances, index);
-                if (item.Kind == DrawKind.Decal)
-                    SetDecal(item);
                 gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, null, (uint)count);
                 Count(mesh.IndexCount / 3 * count);
                 break;
@@ -188,14 +186,6 @@ internal sealed unsafe class ItemDrawer
     {
         DrawCalls++;
         Triangles += triangles;
-    }
-
-    private void SetDecal(in DrawItem item)
-    {
-        int location = program!.BuiltIn("u_DecalInverse");
-        if (location < 0 || !Matrix4x4.Invert(item.Placement, out var inverse))
-            return;
-        gl.UniformMatrix4(location, 1, false, (float*)&inverse);
     }
 
     private void DrawSkinned(in DrawItem item, int index)

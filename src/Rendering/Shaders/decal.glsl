@@ -3,7 +3,6 @@
 #include "common.glsl"
 
 uniform mat4 u_InverseViewProjection;
-uniform mat4 u_DecalInverse;
 uniform sampler2D u_SceneDepth;
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
@@ -11,13 +10,19 @@ uniform float _RingWidth = 0.12;
 uniform float _Fill = 0.15;
 
 #ifdef VERTEX
+// From the world into the decal's own box; each instance carries its own, so decals of one material draw together.
+flat out mat4 v_DecalInverse;
+
 void main()
 {
+    v_DecalInverse = inverse(a_Placement);
     gl_Position = u_ViewProjection * (a_Placement * vec4(a_Position, 1.0));
 }
 #endif
 
 #ifdef FRAGMENT
+flat in mat4 v_DecalInverse;
+
 void main()
 {
     vec2 screen = gl_FragCoord.xy / u_ScreenSize;
@@ -26,7 +31,7 @@ void main()
         discard;
     vec4 world = u_InverseViewProjection * vec4(vec3(screen, depth) * 2.0 - 1.0, 1.0);
     world /= world.w;
-    vec3 local = (u_DecalInverse * world).xyz;
+    vec3 local = (v_DecalInverse * world).xyz;
     if (any(greaterThan(abs(local), vec3(0.5))))
         discard;
     vec2 uv = local.xz + 0.5;
