@@ -4,8 +4,9 @@ using Pellomar.Rendering;
 namespace Pellomar.Bench;
 
 /// <summary>
-/// What a frame of the start meadow costs to draw at 1280x720 with 8 players and 20 creatures: draw calls and triangles at
-/// the usual level for a GPU, frames a second at the lowest level on whatever this machine has, and garbage per frame.
+/// What a frame of the start meadow costs to draw at 1280x720 with 8 players and 20 creatures: draw calls and triangles of
+/// the costliest frame of a second at the usual level for a GPU and at the lowest level, frames a second at the lowest level
+/// on whatever this machine has, and garbage per frame.
 /// Without the game's world installed, the renderer's stand-in meadow takes its place.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -33,18 +34,33 @@ public sealed class RenderBenchmark : IBenchmark
             renderer.RenderOffscreen(Width, Height);
         }
 
+        // The most that one frame of a second's play draws: every redraw that comes now and then, a face of a reflection or
+        // the lowest level's still shadows, falls within it.
+        (int DrawCalls, long Triangles, long ShadowTriangles) Costliest()
+        {
+            (int DrawCalls, long Triangles, long ShadowTriangles) most = default;
+            for (int i = 0; i < 30; i++)
+            {
+                Frame();
+                most = (Math.Max(most.DrawCalls, renderer.DrawCalls), Math.Max(most.Triangles, renderer.Triangles),
+                    Math.Max(most.ShadowTriangles, renderer.ShadowTriangles));
+            }
+
+            return most;
+        }
+
         GraphicsQuality.Level = GraphicsQuality.UsualLevel;
-        for (int i = 0; i < 5; i++)
-            Frame();
-        report("draw_calls", renderer.DrawCalls);
-        report("triangles", renderer.Triangles);
-        report("shadow_triangles", renderer.ShadowTriangles);
+        var usual = Costliest();
+        report("draw_calls", usual.DrawCalls);
+        report("triangles", usual.Triangles);
+        report("shadow_triangles", usual.ShadowTriangles);
 
         GraphicsQuality.Level = GraphicsQuality.Lowest;
+        var low = Costliest();
         Measure.WarmUp(Frame, seconds: 2);
         report("low_fps", 1000 / Measure.MedianMs(60, Frame));
-        report("low_triangles", renderer.Triangles);
-        report("low_draw_calls", renderer.DrawCalls);
+        report("low_triangles", low.Triangles);
+        report("low_draw_calls", low.DrawCalls);
 
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));
