@@ -315,6 +315,36 @@ public sealed class MapJourneyTests
         var distance = client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
         Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
 
+        // A place that lies just under the player's panel, or under the menu's paw, has its marker stand in from the panel,
+        // upright, instead of over it with its metres hidden.
+        var marked = client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position);
+        foreach (var covering in new Func<Widget>[]
+        {
+            () => Scenes.Find<MainPlayerHudDisplay>()!.Require<Widget>(),
+            () => Scenes.Find<MenuKeys>()!.Transform.Find(Pellomar.Content.UI.Framework.MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity.Require<Widget>(),
+        })
+        {
+            client.Do(() =>
+            {
+                var under = covering().ScreenRect.Center;
+                var camera = Camera.Main!;
+                MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.ScreenToWorld(new Vector3(under, 25)) - Vector3.UnitY * 3;
+            });
+            world.Run(0.5f);
+            client.Do(() =>
+            {
+                var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
+                Assert.True(marker.Entity.IsActiveInScene, "the marker shows");
+                var box = marker.Require<Widget>().ScreenRect;
+                Assert.False(box.Overlaps(covering().ScreenRect), $"the marker at {box} stands on {covering().Entity.Name} at {covering().ScreenRect}");
+                Assert.Equal(Quaternion.Identity, marker.Transform.LocalRotation);
+            });
+        }
+
+        MenuVisit.Picture(client, "waypoint-clear-of-the-hud");
+        client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = marked);
+        world.Run(1.5f);
+
         // Nearer, the marker counts the metres down.
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(target + new Vector3(9, 0, 0)));
         world.Run(1.5f);

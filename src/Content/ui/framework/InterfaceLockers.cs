@@ -84,8 +84,8 @@ public sealed class InterfaceLockers : IContentPack
     }
 
     /// <summary>
-    /// The plates over animals, the tutorial's arrow and its words stay off the HUD's controls and its panels along the top,
-    /// which the plates and the arrow are drawn under and the words would hide.
+    /// The plates over animals, the tutorial's arrow and its words, and the waypoint's marker stay off the HUD's controls and
+    /// its panels along the top, which the plates, the arrow and the marker are drawn under and the words would hide.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -96,6 +96,8 @@ public sealed class InterfaceLockers : IContentPack
             stacker.keepClear.Add(widgets);
         TutorialArrow.Instance?._follow?.keepClear.Add(widgets);
         TutorialDialogue.Instance?.hud.Add(widgets);
+        if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
+            map.hudToKeepClear = widgets;
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>

@@ -178,9 +178,10 @@ public class UIFollowTarget : Component
 
     /// <summary>
     /// Where the element stands on one of the widgets it keeps clear of, it moves in along the line to the screen's middle
-    /// until it stands clear, and turns its foot toward where it stood, which is where its point lies or the way to it.
+    /// until it stands clear, and (when it has a foot to turn) turns its foot toward where it stood, which is where its point
+    /// lies or the way to it.
     /// </summary>
-    private void StepOffWidgets()
+    protected void StepOffWidgets(bool turn = true)
     {
         if (keepClear.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
             return;
@@ -204,8 +205,8 @@ public class UIFollowTarget : Component
                 return;
 
             Transform.LocalPosition = new Vector3(at, 0);
-            var way = Pinned ? start - middle : start - at;
-            Transform.LocalRotation = FootToward(way);
+            if (turn)
+                Transform.LocalRotation = FootToward(Pinned ? start - middle : start - at);
             return;
         }
     }

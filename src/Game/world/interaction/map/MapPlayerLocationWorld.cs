@@ -15,6 +15,9 @@ public class MapPlayerLocationWorld : Component
     public FloatingUISpawner? pinPoint;
     public bool distanceChecking;
 
+    /// <summary>The HUD's widgets that the waypoint's marker stands clear of, as the plates do.</summary>
+    public Widget?[] hudToKeepClear = [];
+
     public static MapPlayerLocationWorld? instance => Singleton<MapPlayerLocationWorld>.Current;
 
     public static Vector3 WilderlandsOrigin => new(2.5f, 42, 0.85f);
@@ -38,7 +41,12 @@ public class MapPlayerLocationWorld : Component
             return;
 
         distanceChecking = true;
-        pinPoint?.currentSpawned.Entity.Active = true;
+        if (pinPoint is not null)
+        {
+            pinPoint.currentSpawned.keepClear.Add(hudToKeepClear);
+            pinPoint.currentSpawned.Entity.Active = true;
+        }
+
         StartRoutine(TrackingDistance());
     }
 
