@@ -28,9 +28,11 @@ public sealed class CameraBrain : Component
 
     /// <summary>
     /// Which way the camera faces as the player aimed it, before anything in its way swung it aside; the same as the
-    /// camera's own facing while it blends between virtual cameras.
+    /// camera's own facing while it blends between virtual cameras, and while no virtual camera drives it.
     /// </summary>
-    public Quaternion Aim { get; private set; } = Quaternion.Identity;
+    public Quaternion Aim => aim ?? Transform.Rotation;
+
+    private Quaternion? aim;
 
     /// <summary>Works out and applies the state now, for a step of <paramref name="seconds"/>.</summary>
     public void Refresh(float seconds)
@@ -39,7 +41,11 @@ public sealed class CameraBrain : Component
         float aspect = camera?.Aspect ?? 16 / 9f;
         var best = VirtualCameraBase.Best();
         if (best is null)
+        {
+            // Whatever places the camera now aims it too.
+            aim = null;
             return;
+        }
 
         if (best != active)
             Switch(best);
@@ -54,7 +60,7 @@ public sealed class CameraBrain : Component
 
         var (offset, turn) = CameraShakes.At(state.Position);
         State = state;
-        Aim = IsBlending ? state.Rotation : best.Aimed.Rotation;
+        aim = IsBlending ? state.Rotation : best.Aimed.Rotation;
         Transform.SetPose(state.Position + offset, Quaternion.Normalize(state.Rotation * Quaternion.Euler(turn)));
         if (camera is not null)
             camera.FieldOfView = state.FieldOfView;

@@ -240,6 +240,21 @@ public sealed class AnimalTests : EngineTest
     }
 
     [Fact]
+    public void The_stick_reads_in_the_cameras_view_while_no_virtual_camera_drives_it()
+    {
+        var wolf = Spawn();
+        var camera = new Entity("Main Camera");
+        camera.Add(new CameraBrain());
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        wolf.Entity.Add(new ControllerInput { CameraTransform = camera.Transform, joystick = Vector3.UnitZ });
+
+        Run(1);
+
+        Assert.True(wolf.Transform.Position.X > 2, $"The wolf went to {wolf.Transform.Position}");
+        Assert.InRange(wolf.Transform.Position.Z, -0.5f, 0.5f);
+    }
+
+    [Fact]
     public void Death_is_raised_on_change_only_stops_the_animal_and_can_be_cleared()
     {
         var wolf = Spawn();
