@@ -133,9 +133,15 @@ public sealed class CombatJourneyTests
         var (point, id) = NearestCreature(ash);
         var mine = Creature(ash, point, id)!;
         var seen = Creature(birch, point, id)!;
-        StandBeside(ash, mine);
-        ash.Press(Key.E);
-        world.Run(1.5f);
+        // A deer flees from a wolf that stands by it, so the wolf steps up to it again as it bites, as often as a
+        // player would.
+        for (int tries = 0; tries < 10 && ash.Get(() => mine.Health) == ash.Get(() => mine.MaxHealth); tries++)
+        {
+            StandBeside(ash, mine);
+            ash.Do(() => Place(mine));
+            ash.Press(Key.E);
+            world.Run(1.5f);
+        }
         var bitten = ash.Get(() => mine.Health);
         Assert.True(bitten < ash.Get(() => mine.MaxHealth));
         Assert.Equal(bitten, birch.Get(() => seen.Health));
