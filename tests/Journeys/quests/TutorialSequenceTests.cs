@@ -221,6 +221,58 @@ public sealed class TutorialSequenceTests
             follow.Pinned, new Vector2(camera.PixelWidth, camera.PixelHeight) / 2);
     });
 
+    /// <summary>
+    /// A thing nearly straight behind the camera, swaying a hand's breadth from side to side as the wolf steps about it, keeps
+    /// the arrow on the one side of the screen; a point lingering at the edge's margin keeps it at the edge; a thing that lies
+    /// clearly to the other side takes it across.
+    /// </summary>
+    [Fact]
+    public void An_arrow_for_a_thing_right_behind_the_camera_or_at_the_margin_settles_instead_of_hopping()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        world.Run(3);
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        var goal = client.Get(() => new Entity("Goal"));
+        client.Do(() =>
+        {
+            arrow.SetTarget(goal.Transform, 1);
+            arrow.Show();
+        });
+
+        // Metres to the camera's right, above it and ahead of it.
+        (bool Pinned, float Side) At(float right, float up, float ahead, float seconds = 0.1f)
+        {
+            client.Do(() =>
+            {
+                var eye = Camera.Main!.Transform;
+                goal.Transform.Position = eye.Position + eye.Right * right + eye.Up * up + eye.Forward * ahead - Vector3.UnitY;
+            });
+            world.Run(seconds);
+            var (at, _, _, pinned, middle) = ArrowOnScreen(client);
+            return (pinned, MathF.Sign(at.X - middle.X));
+        }
+
+        Assert.Equal((true, 1f), At(3, 0, -6, 0.3f));
+        for (var sway = 0; sway < 8; sway++)
+            Assert.Equal((true, 1f), At(sway % 2 == 0 ? -0.3f : 0.3f, 0, -6));
+        Assert.Equal((true, -1f), At(-3, 0, -6, 0.3f));
+
+        // Ahead, just past the margin on the left and back just inside it, the arrow keeps to the edge until the point comes well in.
+        // The metres to the right, ten ahead, that put a point at a share of the screen's width from its left.
+        float Sideways(float share) => client.Get(() =>
+        {
+            var camera = Camera.Main!;
+            var ray = camera.ViewportToWorld(new Vector3(share, 0.5f, 10)) - camera.Transform.Position;
+            return Vector3.Dot(ray, camera.Transform.Right) / Vector3.Dot(ray, camera.Transform.Forward) * 10;
+        });
+        var edgeShare = client.Get(() => arrow._follow!.edgeMargin * Camera.Main!.PixelHeight / Camera.Main.PixelWidth);
+        Assert.True(At(Sideways(edgeShare - 0.01f), 0, 10).Pinned, "just past the margin the arrow stands at the edge");
+        for (var linger = 0; linger < 6; linger++)
+            Assert.True(At(Sideways(edgeShare + (linger % 2 == 0 ? 0.01f : -0.01f)), 0, 10).Pinned, "a point lingering at the margin keeps the arrow at the edge");
+        Assert.False(At(Sideways(edgeShare + 0.1f), 0, 10).Pinned, "well inside the margin the arrow hangs over its point");
+    }
+
     [Fact]
     public void Out_of_view_the_arrow_stands_at_the_screens_edge_pointing_the_way_and_back_in_view_it_hangs_over_its_thing_again()
     {

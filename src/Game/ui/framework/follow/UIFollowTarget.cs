@@ -36,6 +36,22 @@ public class UIFollowTarget : Component
     /// <summary>How far in from the screen's edges a pinned element stands, as a share of the screen's height.</summary>
     public float edgeMargin = 0.12f;
 
+    /// <summary>
+    /// How much further in than the margin a pinned element's point must come before the element leaves the edge for it,
+    /// as a share of the screen's height, so that a point lingering at the margin does not make it hop on and off the edge.
+    /// </summary>
+    public float edgeHold = 0.04f;
+
+    /// <summary>
+    /// How far to one side a point behind the camera must lie before a pinned element crosses to that side, as the sine of
+    /// its angle off straight behind: a thing right behind the player, swaying a little with each step, keeps the element
+    /// on the side it stands on instead of flipping it across the screen.
+    /// </summary>
+    public float sideHold = 0.1f;
+
+    /// <summary>The side of the screen an element pinned for a point behind the camera stands on: −1 left, 1 right.</summary>
+    private float behindSide = 1;
+
     /// <summary>Added where the element is placed, in its parent's units: another element over the same spot may lift it clear.</summary>
     public Vector2 nudge;
 
@@ -147,7 +163,10 @@ public class UIFollowTarget : Component
         float width = camera.PixelWidth, height = camera.PixelHeight;
         var margin = new Vector2(edgeMargin * height / width, edgeMargin);
         var ahead = p.Z > 0 || camera.Orthographic;
-        Pinned = !(ahead && p.X >= margin.X && p.X <= 1 - margin.X && p.Y >= margin.Y && p.Y <= 1 - margin.Y);
+        // The side is kept up while the point is ahead too, so that one passing behind the camera stays on the side it left by.
+        var side = BehindSide(camera, point);
+        var inner = Pinned ? margin + new Vector2(edgeHold * height / width, edgeHold) : margin;
+        Pinned = !(ahead && p.X >= inner.X && p.X <= 1 - inner.X && p.Y >= inner.Y && p.Y <= 1 - inner.Y);
         ApplyVisibility(true);
         if (!Pinned)
         {
@@ -158,9 +177,7 @@ public class UIFollowTarget : Component
         }
 
         // Behind the camera the projection is mirrored; a point there is shown at the side the player should turn to.
-        var way = ahead
-            ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height)
-            : new Vector2(Vector3.Dot(point - camera.Transform.Position, camera.Transform.Right) < 0 ? -1 : 1, 0);
+        var way = ahead ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : new Vector2(side, 0);
         if (way.LengthSquared() < 1e-6f)
             way = -Vector2.UnitY;
 
@@ -172,6 +189,21 @@ public class UIFollowTarget : Component
         // The element's foot (its local down) turned along the way.
         Transform.LocalRotation = FootToward(way);
         StepOffWidgets();
+    }
+
+    /// <summary>
+    /// The side to show a point behind the camera on: the side it lies to, once it lies clearly there; nearly straight
+    /// behind, the side the element already stands on.
+    /// </summary>
+    private float BehindSide(Camera camera, Vector3 point)
+    {
+        var to = point - camera.Transform.Position;
+        var across = Vector3.Dot(to, camera.Transform.Right);
+        var back = Vector3.Dot(to, camera.Transform.Forward);
+        var share = across / MathF.Max(MathF.Sqrt(across * across + back * back), 1e-4f);
+        if (MathF.Abs(share) >= sideHold)
+            behindSide = MathF.Sign(share);
+        return behindSide;
     }
 
     private static Quaternion FootToward(Vector2 way) => Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
