@@ -69,7 +69,8 @@ public sealed class DialogueBox : IContentPack
         var yes = buttons.GamePrimaryButton("Yes", "check", 280);
 
         var close = frame.GameIconButton("close", 72, "Dialogue Close");
-        close.Require<Widget>().Place(Align.TopRight, new(16, 16), Align.TopRight);
+        var closeOverhang = new Vector2(16, 16);
+        close.Require<Widget>().Place(Align.TopRight, closeOverhang, Align.TopRight);
 
         var box = entity.Add(new TutorialDialogue
         {
@@ -84,6 +85,7 @@ public sealed class DialogueBox : IContentPack
             _yesButtonLabel = LabelOf(yes),
             _noButtonLabel = LabelOf(no),
             _closeButton = close.Require<Widget>(),
+            _closeOverhang = closeOverhang,
             _highlightedWordColor = Theme.Amber,
             _overlay = overlay,
             _faceHits = faceHits,

@@ -284,10 +284,16 @@ public sealed partial class SecondLanguageJourney
         ash.Press(Key.E);
         ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
         Looked(ash, "steps-more-abilities");
+        // The gathering lesson's box opens on the squarer window, where its close button could come down on the menu's key.
+        var size = ash.Get(() => (Display.Width, Display.Height));
+        ash.Do(() => Display.Resize(960, 720));
         ash.Tap(Said(ash, "Continue"));
         ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
         world.Run(0.6f);
         Looked(ash, "steps-gather");
+        Quests.LessonPlacementJourney.CloseClearOfTheMenu(ash, "french gather at 960x720");
+        ash.Do(() => Display.Resize(size.Width, size.Height));
+        world.Run(0.6f);
         ash.Tap(Said(ash, FirstSteps.GatherAnswer));
         ash.RunUntil(() => Shows(ash, GatherTask.Words), 5);
         Quests.FirstStepsJourney.Gather(world, ash, "french-gather.png");

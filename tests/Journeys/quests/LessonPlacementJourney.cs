@@ -51,6 +51,23 @@ public sealed class LessonPlacementJourney
         Assert.True(covered.Count == 0, $"{shot}: the lesson's box {box} covers the wolf at {string.Join(", ", covered)}");
     }
 
+    /// <summary>The box's close button, where it shows, stands clear of the menu's paw and of the key written under it.</summary>
+    internal static void CloseClearOfTheMenu(TestClient client, string shot)
+    {
+        var (close, paw, key) = client.Get(() =>
+        {
+            var cross = Scenes.Find<TutorialDialogue>()!._closeButton;
+            var menu = InterfaceDriver.FindVisible("Menu")!;
+            return (cross.IsVisible && cross.Alpha > 0.5f ? cross.ScreenRect : (Rect?)null, menu.ScreenRect,
+                menu.Transform.FindDeep(Pellomar.Content.UI.Menu.MenuInterface.KeyName)!.Entity.Require<Widget>().ScreenRect);
+        });
+        if (close is not { } cross)
+            return;
+
+        Assert.False(cross.Overlaps(paw), $"{shot}: the lesson's close button {cross} lies on the menu's paw {paw}");
+        Assert.False(cross.Overlaps(key), $"{shot}: the lesson's close button {cross} lies on the menu's key {key}");
+    }
+
     private static void Clear(Rect box, Rect of, string what, string shot) =>
         Assert.False(box.Overlaps(of), $"{shot}: the lesson's box {box} covers {what} {of}");
 
@@ -114,6 +131,7 @@ public sealed class LessonPlacementJourney
             NoWordAlone(ash, shot);
             var faults = Game.ScreenSweepJourney.Faults(ash);
             Assert.True(faults.Count == 0, $"{shot}: {string.Join("\n", faults)}");
+            CloseClearOfTheMenu(ash, shot);
         }
 
         // Nothing the player may press, nor what a lesson lights, lies under its words: the stick and every fight button on show.
@@ -139,6 +157,9 @@ public sealed class LessonPlacementJourney
         ClearOfButtons(Box(world, ash), "more");
         LitButtonsAreSeen(world, ash, folded: width * 3 <= height * 4);
         ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
+        world.Run(1);
+        CloseClearOfTheMenu(ash, "gather popup");
         FirstStepsJourney.OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
         Look(GatherTask.Words, "gather");
         ClearOfButtons(Box(world, ash), "gather");

@@ -20,6 +20,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// </summary>
     public readonly KeepClear hud = new();
 
+    /// <summary>How far the close button stands out past the box's top right corner, in the box's units.</summary>
+    public Vector2 _closeOverhang;
+
     /// <summary>The box was shown over the world: a menu page opened over it hides it until the world is back.</summary>
     private bool _overWorld;
 
@@ -290,15 +293,17 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         // Every spot where the box's edges meet the goal's line or just miss an obstacle's edge, across and up alike: the
         // clear spot nearest the goal is among them.
+        // The close button stands out past the box's top right corner; it keeps clear as the box does.
         const float gap = 12;
         var half = size / 2;
+        var reach = _closeOverhang;
         var (across, up) = (new List<float> { goal.X }, new List<float> { goal.Y });
         foreach (var obstacle in obstacles.Concat(panels))
         {
             across.Add(obstacle.XMax + half.X + gap);
-            across.Add(obstacle.X - half.X - gap);
+            across.Add(obstacle.X - half.X - reach.X - gap);
             up.Add(obstacle.YMax + half.Y + gap);
-            up.Add(obstacle.Y - half.Y - gap);
+            up.Add(obstacle.Y - half.Y - reach.Y - gap);
         }
 
         var spots = new HashSet<Vector2>();
@@ -308,9 +313,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
                 spots.Add(KeepOnScreen(new Vector2(x, y), size));
         }
 
-        var best = spots.MinBy(spot => (Covered(BoxAt(spot, half), banner), Covered(BoxAt(spot, half), obstacles), Covered(BoxAt(spot, half), panels),
-            Vector2.DistanceSquared(spot, goal)));
-        var box = BoxAt(best, half);
+        var best = spots.MinBy(spot => (Covered(BoxAt(spot, half, reach), banner), Covered(BoxAt(spot, half, reach), obstacles),
+            Covered(BoxAt(spot, half, reach), panels), Vector2.DistanceSquared(spot, goal)));
+        var box = BoxAt(best, half, reach);
         return (best, (Covered(box, banner), Covered(box, obstacles), Covered(box, panels)));
     }
 
@@ -378,7 +383,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         return columns;
     }
 
-    private static Rect BoxAt(Vector2 centre, Vector2 half) => Rect.Between(centre - half, centre + half);
+    private static Rect BoxAt(Vector2 centre, Vector2 half, Vector2 reach) => Rect.Between(centre - half, centre + half + reach);
 
     private static float Covered(Rect box, List<Rect> obstacles)
     {
