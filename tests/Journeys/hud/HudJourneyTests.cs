@@ -91,4 +91,52 @@ public sealed class HudJourneyTests
         string Shown() => ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].GetInChildren<OnlinePlayerDisplay>(includeInactive: true)!._level!.text);
         world.RunUntil(() => Shown() == "2", 30);
     }
+
+    /// <summary>Another animal's marker that slides under a direction's letter leaves the letter readable: it is drawn over the marker.</summary>
+    [Fact]
+    public void A_marker_under_a_direction_s_letter_on_the_compass_leaves_the_letter_readable()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // The world fades in from black.
+        world.Run(3);
+        var letter = ash.Get(() => CompassHandler.Instance!.directionLabels[(int)CompassDirections.E].Entity.Require<Widget>());
+
+        // The letter's own cream pixels; the marker is green and ringed in ink.
+        int Cream(string shot)
+        {
+            var picture = ash.Screenshot();
+            picture.Save(Path.Combine(Shots, shot));
+            var rect = ash.Get(() => letter.ScreenRect);
+            var cream = Content.UI.Theme.Cream;
+            var count = 0;
+            for (var x = (int)rect.X; x < (int)rect.XMax; x++)
+            {
+                for (var y = (int)rect.Y; y < (int)rect.YMax; y++)
+                {
+                    var c = picture[x, picture.Height - 1 - y];
+                    if (MathF.Abs(c.R - cream.R) < 0.1f && MathF.Abs(c.G - cream.G) < 0.1f && MathF.Abs(c.B - cream.B) < 0.12f)
+                        count++;
+                }
+            }
+
+            return count;
+        }
+
+        var alone = Cream("compass-letter.png");
+        Assert.True(alone > 20, $"the letter E shows {alone} cream pixels");
+
+        // Straight behind the camera, where the world's back axis lies: its marker slides right under the letter E.
+        ash.Do(() =>
+        {
+            var marked = new Entity("Marked");
+            marked.Transform.Position = Camera.Main!.Transform.Position - Vector3.UnitZ * 30;
+            marked.Add(new CompassItem { sprite = Content.UI.Hud.HudWidgets.AllyMarker });
+        });
+        world.Run(0.5f);
+        var (markerX, letterX) = ash.Get(() => (CompassHandler.compassItems.Values.Single().ScreenRect.Center.X, letter.ScreenRect.Center.X));
+        Assert.True(MathF.Abs(markerX - letterX) < 4, $"the marker at {markerX} stands under the letter at {letterX}");
+        var covered = Cream("compass-letter-over-a-marker.png");
+        Assert.True(covered >= alone * 0.85f, $"over the marker the letter E shows {covered} of its {alone} cream pixels");
+    }
 }

@@ -10,10 +10,11 @@ public static class HudWidgets
 {
     private const float CompassLength = 480;
 
+    /// <summary>A direction's letter, drawn over the markers that slide under it so that it stays readable.</summary>
     public static readonly Prefab<UILabel> Letter = new("Compass Letter", root =>
     {
         root.Layer = Layers.Widget;
-        return root.Add(new UILabel { FontSize = 30, Bold = true, Color = Theme.Cream, Alignment = Align.Center, Size = new(40, 36), SingleLine = true }).Shadowed() as UILabel ?? throw new InvalidOperationException();
+        return root.Add(new UILabel { FontSize = 30, Bold = true, Color = Theme.Cream, Alignment = Align.Center, Size = new(40, 36), SingleLine = true, Depth = 5 }).Shadowed() as UILabel ?? throw new InvalidOperationException();
     });
 
     public static readonly Prefab<Widget> AllyMarker = Marker("Ally Marker", Theme.Moss);
@@ -30,11 +31,14 @@ public static class HudWidgets
         return label;
     });
 
+    /// <summary>A ringed dot that stands a little under the letters' line, so that one passing under a letter peeks out below it.</summary>
     private static Prefab<Widget> Marker(string name, Color colour) => new(name, root =>
     {
         root.Layer = Layers.Widget;
-        var marker = root.Add(new UISprite { SpriteName = HudArt.Disc, Size = new(22, 22), Color = colour });
-        marker.Picture(ThemeArt.Ring, new(22, 22), Theme.Ink).Type = SpriteType.Sliced;
+        var marker = root.Add(new Widget { Size = new(22, 22) });
+        var dot = marker.Add("Dot", new UISprite { SpriteName = HudArt.Disc, Size = new(22, 22), Color = colour });
+        dot.Transform.LocalPosition = new(0, -10, 0);
+        dot.Picture(ThemeArt.Ring, new(22, 22), Theme.Ink).Type = SpriteType.Sliced;
         return marker;
     });
 
