@@ -34,9 +34,10 @@ public sealed class SeeThrough : Component
     /// Thins out what lies on the segment from <paramref name="from"/> to <paramref name="to"/>, widened by
     /// <paramref name="margin"/>, and brings back the rest, by <paramref name="step"/> of opacity. What holds the point
     /// <paramref name="from"/> within <paramref name="lens"/>, as a crown that the camera stands in, goes out altogether:
-    /// from among its leaves nothing of it could be a view.
+    /// from among its leaves nothing of it could be a view. So does a single drawer in the way within <paramref name="near"/>
+    /// of <paramref name="from"/>, such as a snowman right before the camera.
     /// </summary>
-    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step)
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step, float near = 0)
     {
         if (!collected)
             Collect();
@@ -48,8 +49,11 @@ public sealed class SeeThrough : Component
                 many.ThinOutAlong(from, to, margin, lens, Shape, Opacity, step);
             else if (drawer.Enabled)
             {
-                holds = holds || (lens > 0 && Shape.Holds(drawer.Bounds, from, lens));
-                inTheWay = inTheWay || holds || Shape.Blocks(drawer.Bounds, from, to, margin);
+                var blocks = Shape.Blocks(drawer.Bounds, from, to, margin);
+                // In the way right before the lens, a thinned prop would still fill much of the view with its dither.
+                holds = holds || (lens > 0 && Shape.Holds(drawer.Bounds, from, lens))
+                    || (blocks && near > 0 && Vector3.DistanceSquared(drawer.Bounds.ClosestPoint(from), from) < near * near);
+                inTheWay = inTheWay || holds || blocks;
             }
         }
 

@@ -16,6 +16,12 @@ public sealed class SightFader : Component, ICameraExtension
     /// </summary>
     public float Lens { get; set; } = 0.45f;
 
+    /// <summary>
+    /// Metres from the camera within which a prop in the way goes out altogether instead of thinning: that near, even
+    /// thinned it would cover a third of the view and the animal with its dither.
+    /// </summary>
+    public float Near { get; set; } = 1.2f;
+
     /// <summary>Seconds to thin out fully, or to come back.</summary>
     public float FadeSeconds { get; set; } = 0.25f;
 
@@ -35,7 +41,7 @@ public sealed class SightFader : Component, ICameraExtension
         float step = FadeSeconds <= 0 ? 1 : seconds / FadeSeconds;
         var live = SeeThrough.Live;
         for (int i = 0; i < live.Count; i++)
-            live[i].ThinOutAlong(state.Position, to, Margin, Lens, step);
+            live[i].ThinOutAlong(state.Position, to, Margin, Lens, step, Near);
         return state;
     }
 

@@ -45,6 +45,25 @@ public sealed class SeeThroughTests : EngineTest
         Assert.DoesNotContain(SeeThrough.Live, each => each.HidesAlong(camera.State.Position, wolf.Position, 0.3f));
     }
 
+    /// <summary>
+    /// The lantern in the way stands 1.5 m from the camera and thins; brought up to the lens, where even thinned it would
+    /// fill much of the view, it goes out altogether, and it comes back once the camera steps back.
+    /// </summary>
+    [Fact]
+    public void A_prop_in_the_way_right_before_the_camera_goes_out_altogether_and_comes_back_when_the_camera_draws_back()
+    {
+        Run(0.5f);
+        Assert.Equal(0.4f, stone.Tint.A, 3);
+
+        camera.Transform.Position = new(0, 1, -7.2f);
+        Run(0.5f);
+        Assert.Equal(0, stone.Tint.A, 3);
+
+        camera.Transform.Position = new(0, 1, -8);
+        Run(0.5f);
+        Assert.Equal(0.4f, stone.Tint.A, 3);
+    }
+
     [Fact]
     public void Once_the_view_is_clear_everything_comes_back_and_a_cut_brings_it_back_at_once()
     {
