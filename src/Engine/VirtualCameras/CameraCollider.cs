@@ -367,6 +367,15 @@ public sealed class CameraCollider : Component, ICameraExtension
             return next - allowed > 0.01f && IsInside(from + direction * next, target) ? allowed : next;
         }
 
+        // Pulled in closer than it can show the animal from, as when a trunk swept between during a quick turn of the view,
+        // the camera goes back out to that distance as quickly as it came in, instead of waiting inside the animal's body.
+        if (Closest > 0 && current < Closest - 0.01f)
+        {
+            (speed, clearFor) = (0, 0);
+            float goal = MathF.Min(allowed, Closest);
+            return PullIn <= 0 ? goal : float.Lerp(current, goal, Maths.Damping(3 / PullIn, seconds));
+        }
+
         clearFor += seconds;
         if (clearFor < Hold)
             return current;

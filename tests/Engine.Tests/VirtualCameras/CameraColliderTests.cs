@@ -129,6 +129,30 @@ public sealed class CameraColliderTests : EngineTest
     }
 
     [Fact]
+    public void Pulled_in_nearer_than_it_can_show_the_animal_from_the_camera_is_back_out_there_at_once_when_the_way_clears()
+    {
+        collider.Closest = 1.5f;
+        Step();
+        // For a moment something stands from close behind the animal to past the camera, as a trunk close by does while a
+        // quick turn of the view sweeps the camera round behind it.
+        var trunk = Wall(new(0, 1, -5), new(0.4f, 10, 8));
+        float Away() => Vector3.Distance(brain.Transform.Position, wolf.Position);
+        Step(3);
+        Assert.True(Away() < 1, $"The camera should have come in front of the trunk, {Away()} m from the animal.");
+
+        trunk.Entity.Destroy();
+        var away = new List<float>();
+        Track(2.5f, _ => away.Add(Away()));
+
+        // Out to where it shows the animal within a few frames, not after waiting there in its body; then, after the usual
+        // moment, on out without a jump.
+        float Then(float seconds) => away[Maths.RoundToInt(seconds / FrameSeconds)];
+        Assert.True(Then(0.15f) > 1.45f, $"The camera was still {Then(0.15f)} m from the animal: {string.Join(", ", away)}");
+        Assert.True(Then(0.3f) < 1.6f, "The camera went on out at once instead of waiting a moment.");
+        Assert.Equal(8, away[^1], 1);
+    }
+
+    [Fact]
     public void A_trunk_that_only_grazes_the_view_now_and_then_does_not_rock_the_camera()
     {
         Step();

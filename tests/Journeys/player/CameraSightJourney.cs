@@ -220,6 +220,58 @@ public sealed class CameraSightJourney
     }
 
     /// <summary>
+    /// The wolf stands a little more than a metre from a pine and the player sweeps the view quickly round past the trunk,
+    /// one way and back: the camera comes in front of the trunk for the moment it is between, then goes straight back out
+    /// to where it shows the wolf, instead of waiting there in the wolf's body, where the wolf vanished from the view.
+    /// </summary>
+    [Fact]
+    public void Sweeping_the_view_quickly_past_a_trunk_beside_the_wolf_the_camera_does_not_stay_in_the_wolf()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!;
+            wolf.Transform.Position = EnemySpawnPoint.OnGround(pine + new Vector3(1.2f, 0, 0));
+            wolf.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            GameCamera.instance!.RecenterNow();
+        });
+        world.Run(2);
+
+        foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(340, 940), (940, 340)])
+        {
+            int near = 0, hidden = 0;
+            ash.PointerDown(new(from, 300));
+            int frames = Maths.RoundToInt(0.25f / world.FrameSeconds);
+            for (int frame = 1; frame <= frames + 40; frame++)
+            {
+                if (frame <= frames)
+                    ash.PointerMove(new(float.Lerp(from, to, (float)frame / frames), 300));
+                else if (frame == frames + 1)
+                    ash.PointerUp(new(to, 300));
+                else
+                    world.Step();
+
+                var (away, shown) = ash.Get(() =>
+                {
+                    var camera = GameCamera.instance!;
+                    var body = PlayerReferences.LocalPlayer!.Entity.GetAllInChildren<SkinnedDrawer>().First();
+                    return (Vector3.Distance(camera.Transform.Position, camera.GetTargetFollower().Position), body.Enabled);
+                });
+                near += away < 1 ? 1 : 0;
+                hidden += shown ? 0 : 1;
+                if (frame == 6)
+                    ash.Screenshot().Save(Path.Combine(Shots, $"camera-sweep-past-trunk-{from}.png"));
+            }
+
+            Assert.True(near <= 4, $"Sweeping the view from {from} to {to}, the camera stood within a metre of the wolf for {near} frames.");
+            Assert.True(hidden == 0, $"Sweeping the view from {from} to {to}, the camera stood in the wolf, hidden for {hidden} frames.");
+        }
+    }
+
+    /// <summary>
     /// Arrived by fast travel at a waystone of the meadow, the player turns the view so that the stone, a little taller than
     /// the wolf and just behind it, stands between the camera and the wolf, straight or a little to a side: the camera steps
     /// aside or comes in past it and keeps the way ahead and the horizon in view, instead of climbing over it to look down.
