@@ -35,6 +35,7 @@ public class Animal : Component
     private Vector3 platformPosition;
     private Quaternion platformRotation;
     private Vector3 settled = new(float.NaN);
+    private Quaternion settledTurn;
     private ClearRoom clearRoom;
 
     /// <summary>The species' number; the game reads it as its own enumeration.</summary>
@@ -72,8 +73,11 @@ public class Animal : Component
     /// <summary>A solid's face too steep to walk up stopped the step just taken.</summary>
     private bool heldByFace;
 
-    /// <summary>The room that the body takes up for walking into things, at its size.</summary>
-    public UprightBody Body => new UprightBody(Radius, StepUp, MathF.Max(Top, StepUp + 2 * Radius)).Scaled(ScaleFactor);
+    /// <summary>The head held out before the body, for walking into things, at scale 1; none by default.</summary>
+    public HeadRoom Head { get; set; }
+
+    /// <summary>The room that the body takes up for walking into things, at its size, its head the way it faces.</summary>
+    public UprightBody Body => new UprightBody(Radius, StepUp, MathF.Max(Top, StepUp + 2 * Radius), Head).Scaled(ScaleFactor).Facing(Transform.Forward);
 
     /// <summary>The steepest slope, in degrees, that it walks up.</summary>
     public float maxAngleSlope { get; set; } = 45;
@@ -422,15 +426,22 @@ public class Animal : Component
     private Vector3 KeepOut(Vector3 start, Vector3 position, float hip)
     {
         (Blocked, heldByFace) = (heldByFace, false);
-        if (SolidLayers == LayerMask.None || (start == settled && (position - start).Flat.LengthSquared() < 1e-12f))
+        // A standing animal that turns swings its head round, so it is looked at again once it has turned a little.
+        bool still = start == settled && (position - start).Flat.LengthSquared() < 1e-12f
+            && (Head.Radius <= 0 || Quaternion.Dot(Transform.Rotation, settledTurn) > 0.99996f);
+        if (SolidLayers == LayerMask.None || still)
             return settled = position;
+
+        settledTurn = Transform.Rotation;
 
         var result = PhysicsWorld.Current.Mover.Move(start, position, Body, SolidLayers, Transform, out var blocked, ref clearRoom);
         Blocked |= blocked;
 
-        // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading.
+        // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading; unless the
+        // body would stand in what pushed it there, as where a step up onto a stone's foot was pushed back off its edge.
         float stepUp = StepUp * ScaleFactor;
-        if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under))
+        if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under)
+            && (under.Point.Y >= result.Y || Physics.IsClear(result with { Y = under.Point.Y }, Body, SolidLayers, Transform)))
             result.Y = under.Point.Y;
         return settled = result;
     }

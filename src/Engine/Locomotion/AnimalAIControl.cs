@@ -194,7 +194,7 @@ public class AnimalAIControl : Component
             {
                 float sign = side == 0 ? detourSide : -detourSide;
                 var way = Quaternion.Around(Vector3.UnitY, angle * sign) * direct;
-                if (Physics.IsClear(feet + way * look, body, walker.SolidLayers, walker.Transform))
+                if (Physics.IsClear(feet + way * look, body.Facing(way), walker.SolidLayers, walker.Transform))
                 {
                     detourSide = sign;
                     return way;

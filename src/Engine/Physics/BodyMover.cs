@@ -21,6 +21,9 @@ internal sealed class BodyMover(PhysicsWorld physics)
 
     private const int Rounds = 4;
 
+    /// <summary>How far round, in radians, an animal turns in one step at most: a standing turn's 220 degrees a second, in steps of a thirtieth.</summary>
+    private const float TurnOfAStep = 0.13f;
+
     /// <summary>Metres of overlap past which the quick estimate of the way out is refined; a step never goes that deep.</summary>
     private const float EpaDepth = 1;
     private const int MostPieces = 64;
@@ -51,9 +54,13 @@ internal sealed class BodyMover(PhysicsWorld physics)
         if (room.Holds(way, version, layers))
             return to;
 
+        // What the head meets pushes the body back as far as the head went in on this step, by the way or by a turn (a
+        // few degrees a step at most), so what stands that far round the body is looked at too.
+        float push = body.Head.Held ? travel.Length() + body.Head.Reach * TurnOfAStep + body.Head.Radius : 0;
         var around = WayBox(feet, to, body, Room);
-        if (!Gather(around, way, layers, self, out float clearance))
+        if (!Gather(around, push > 0 ? WayBox(feet, to, body, push) : way, layers, self, out float clearance))
         {
+            clearance += push;
             room = clearance >= Room / 8 ? new ClearRoom(WayBox(feet, to, body, clearance), version, layers) : default;
             return to;
         }
@@ -62,7 +69,14 @@ internal sealed class BodyMover(PhysicsWorld physics)
 
         var at = feet;
         if (Separate(ref at, body))
+        {
             blocked = true;
+
+            // A head turned where it has no room (a body turning round in a passage narrower than itself is long) is let
+            // through rather than wedging the body between the walls: the body itself still never goes in.
+            if (body.Head.Held && !Clear(at, body))
+                return Move(feet, to, body with { Head = default }, layers, self, out blocked, ref room);
+        }
 
         int pieces = Math.Clamp((int)MathF.Ceiling(travel.Length() / MathF.Max(0.01f, body.Radius * 0.5f)), 1, MostPieces);
         // The feet go up or down with the ground as they go, so that coming down a slope the body meets the bulge of a
@@ -115,10 +129,25 @@ internal sealed class BodyMover(PhysicsWorld physics)
     /// <summary>The box that a body fills on its way, with <paramref name="margin"/> metres more to each side.</summary>
     private static JBoundingBox WayBox(Vector3 from, Vector3 to, in UprightBody body, float margin)
     {
-        var reach = new Vector3(body.Radius + Skin + margin, margin, body.Radius + Skin + margin);
-        var low = Vector3.Min(from, to) with { Y = MathF.Min(from.Y, to.Y) + body.Bottom };
-        var high = Vector3.Max(from, to) with { Y = MathF.Max(from.Y, to.Y) + body.Top };
-        return new JBoundingBox(low - reach, high + reach);
+        var (near, far) = Reach(body);
+        var low = Vector3.Min(from, to) + near - new Vector3(Skin + margin);
+        var high = Vector3.Max(from, to) + far + new Vector3(Skin + margin);
+        return new JBoundingBox(low, high);
+    }
+
+    /// <summary>The corners of the box that the body fills, from its feet.</summary>
+    private static (Vector3 Low, Vector3 High) Reach(in UprightBody body)
+    {
+        var low = new Vector3(-body.Radius, body.Bottom, -body.Radius);
+        var high = new Vector3(body.Radius, body.Top, body.Radius);
+        if (!body.Head.Held)
+            return (low, high);
+
+        var head = body.Head;
+        var nose = head.Forward * (head.Reach - head.Radius) + Vector3.UnitY * head.Height;
+        var round = new Vector3(head.Radius);
+        var middle = Vector3.UnitY * head.Height;
+        return (Vector3.Min(low, Vector3.Min(middle, nose) - round), Vector3.Max(high, Vector3.Max(middle, nose) + round));
     }
 
     /// <summary>
@@ -178,16 +207,19 @@ internal sealed class BodyMover(PhysicsWorld physics)
             bool pushed = false;
             foreach (var shape in solids)
             {
-                if (!Penetration(feet, body, shape, out var outward, out var depth))
-                    continue;
+                for (int part = 0; part < Parts(body); part++)
+                {
+                    if (!Penetration(feet, body, part, shape, out var outward, out var depth))
+                        continue;
 
-                var flat = outward.Flat;
-                float across = flat.Length();
-                if (MathF.Abs(outward.Y) > Upright || across < 1e-4f)
-                    continue;
+                    var flat = outward.Flat;
+                    float across = flat.Length();
+                    if (MathF.Abs(outward.Y) > Upright || across < 1e-4f)
+                        continue;
 
-                feet += flat / across * (depth / across + Skin);
-                pushed = touched = true;
+                    feet += flat / across * (depth / across + Skin);
+                    pushed = touched = true;
+                }
             }
 
             if (!pushed)
@@ -204,19 +236,33 @@ internal sealed class BodyMover(PhysicsWorld physics)
     {
         foreach (var shape in solids)
         {
-            if (Penetration(feet, body, shape, out var outward, out var depth) && depth > Skin && MathF.Abs(outward.Y) <= Upright)
-                return false;
+            for (int part = 0; part < Parts(body); part++)
+            {
+                if (Penetration(feet, body, part, shape, out var outward, out var depth) && depth > Skin && MathF.Abs(outward.Y) <= Upright)
+                    return false;
+            }
         }
 
         return true;
     }
 
-    /// <summary>Whether the body overlaps a shape, and if so the way out for the body and how deep it is in.</summary>
-    private static bool Penetration(Vector3 feet, in UprightBody body, RigidBodyShape shape, out Vector3 outward, out float depth)
+    /// <summary>The standing capsule, and the head when the body holds one out.</summary>
+    private static int Parts(in UprightBody body) => body.Head.Held ? 2 : 1;
+
+    /// <summary>
+    /// Whether a part of the body (0 the standing capsule, 1 the head) overlaps a shape, and if so the way out for the body
+    /// and how deep it is in.
+    /// </summary>
+    private static bool Penetration(Vector3 feet, in UprightBody body, int part, RigidBodyShape shape, out Vector3 outward, out float depth)
     {
-        var capsule = new SupportPrimitives.Capsule(body.Radius, body.HalfLength);
-        JVector middle = feet + Vector3.UnitY * body.MiddleHeight;
-        if (shape.RigidBody.MotionType == MotionType.Static && !Meets(shape.WorldBoundingBox, middle, body))
+        var head = body.Head;
+        var capsule = part == 0 ? new SupportPrimitives.Capsule(body.Radius, body.HalfLength) : new SupportPrimitives.Capsule(head.Radius, head.HalfLength);
+        JVector middle = feet + (part == 0 ? Vector3.UnitY * body.MiddleHeight : head.Middle);
+
+        // A capsule stands along its y axis; the head lies along the way the body faces.
+        var half = part == 0 ? new Vector3(body.Radius, body.HalfLength + body.Radius, body.Radius)
+            : Vector3.Abs(head.Forward) * head.HalfLength + new Vector3(head.Radius);
+        if (shape.RigidBody.MotionType == MotionType.Static && !Meets(shape.WorldBoundingBox, middle, half))
         {
             // A fixed shape's box is exact where it stands, and boxes that do not meet hold shapes that do not: most
             // pieces of a step pass most of what stands near the way this cheaply.
@@ -224,10 +270,10 @@ internal sealed class BodyMover(PhysicsWorld physics)
             return false;
         }
 
-        var upright = JQuaternion.Identity;
+        JQuaternion turn = part == 0 ? Quaternion.Identity : Quaternion.FromTo(Vector3.UnitY, head.Forward);
         var shapeTurn = shape.RigidBody.Orientation;
         var shapeAt = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(capsule, shape, upright, shapeTurn, middle, shapeAt, out _, out _, out var normal, out depth, EpaDepth) || depth <= 0)
+        if (!NarrowPhase.MprEpa(capsule, shape, turn, shapeTurn, middle, shapeAt, out _, out _, out var normal, out depth, EpaDepth) || depth <= 0)
         {
             outward = default;
             return false;
@@ -238,10 +284,10 @@ internal sealed class BodyMover(PhysicsWorld physics)
         return true;
     }
 
-    /// <summary>Whether the body's own box, round the middle of its capsule, meets a box.</summary>
-    private static bool Meets(in JBoundingBox box, JVector middle, in UprightBody body)
+    /// <summary>Whether a box of half size <paramref name="half"/> round <paramref name="middle"/> meets a box.</summary>
+    private static bool Meets(in JBoundingBox box, JVector middle, Vector3 half)
     {
-        var reach = new JVector(body.Radius, body.HalfLength + body.Radius, body.Radius);
+        JVector reach = half;
         var (low, high) = (middle - reach, middle + reach);
         return low.X <= box.Max.X && high.X >= box.Min.X && low.Y <= box.Max.Y && high.Y >= box.Min.Y && low.Z <= box.Max.Z && high.Z >= box.Min.Z;
     }

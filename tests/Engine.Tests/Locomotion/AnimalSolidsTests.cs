@@ -16,6 +16,20 @@ public sealed class AnimalSolidsTests : EngineTest
         return entity.Add(new Animal { Radius = 0.35f, Top = 1 });
     }
 
+    /// <summary>A wolf whose muzzle reaches 0.8 m out before it, 0.45 m past its standing capsule, at 0.75 m up.</summary>
+    private static readonly HeadRoom Muzzle = new(0.8f, 0.75f, 0.1f);
+
+    private Animal LongHeaded(Vector3 at, Vector3 facing)
+    {
+        var wolf = Wolf(at, facing);
+        wolf.Head = Muzzle;
+        return wolf;
+    }
+
+    /// <summary>The tip of the nose, where the head's capsule ends.</summary>
+    private static Vector3 Nose(Animal wolf) =>
+        wolf.Transform.Position + wolf.Transform.Forward.Flat.Normalized * Muzzle.Reach + Vector3.UnitY * Muzzle.Height;
+
     private static Entity Placed(string name, Vector3 at)
     {
         var entity = new Entity(name);
@@ -254,5 +268,100 @@ public sealed class AnimalSolidsTests : EngineTest
 
         Assert.True(blocked);
         Assert.True(Physics.IsClear(moved, body, layers), $"the body went into the rock at {moved}");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(0, true)]
+    [InlineData(20, true)]
+    public void A_long_head_stops_at_a_wall_or_a_trunk_instead_of_going_into_it_and_a_slant_still_slides_along(float degrees, bool trunk)
+    {
+        var heading = Quaternion.Around(Vector3.UnitY, degrees) * Vector3.UnitZ;
+        if (trunk)
+            Trunks(new Vector3(0, 0, 8));
+        else
+            Placed("Wall", new Vector3(0, 1, 8 + 0.15f)).Add(new BoxCollider { Size = new(60, 2, 0.3f) });
+
+        // Aimed at the trunk's middle, or at the wall.
+        var wolf = LongHeaded(new Vector3(0, 0, 8) - heading * 8, heading);
+        wolf.Move(heading);
+        float deepest = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Step();
+            Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers), $"the head is in the {(trunk ? "trunk" : "wall")} at {wolf.Transform.Position}");
+            float into = trunk ? TrunkRadius - Vector3.Distance(Nose(wolf).Flat, new Vector3(0, 0, 8)) : Nose(wolf).Z - 8;
+            deepest = MathF.Max(deepest, into);
+        }
+
+        Assert.True(deepest < Muzzle.Radius + 0.02f, $"the nose went {deepest:0.00} m in");
+        if (degrees == 0 && !trunk)
+            Assert.InRange(wolf.Transform.Position.Z, 8 - Muzzle.Reach - 0.02f, 8 - Muzzle.Reach + 0.01f);
+        if (degrees > 0)
+            Assert.True(Vector3.Dot(wolf.Transform.Position - new Vector3(0, 0, 8), heading) > -1, $"a slanting run should slide on past, it stood at {wolf.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_long_headed_wolf_that_turns_with_its_nose_at_a_wall_is_pushed_back_off_it()
+    {
+        Placed("Wall", new Vector3(0, 1, 5.15f)).Add(new BoxCollider { Size = new(60, 2, 0.3f) });
+        var wolf = LongHeaded(new Vector3(0, 0, 4.5f), Vector3.UnitX);
+        Step();
+
+        // Standing, its nose is swung round to the wall.
+        wolf.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+        Step();
+
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
+        Assert.InRange(wolf.Transform.Position.Z, 5 - Muzzle.Reach - 0.02f, 5 - Muzzle.Reach + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(1.2f)]
+    [InlineData(2.4f)]
+    public void In_a_passage_narrower_or_wider_than_its_length_a_long_headed_wolf_runs_in_and_turns_round_without_sticking(float width)
+    {
+        // A blind passage along z, from 2 to 10.
+        Placed("Left", new Vector3(-width / 2 - 0.25f, 1, 6)).Add(new BoxCollider { Size = new(0.5f, 2, 8) });
+        Placed("Right", new Vector3(width / 2 + 0.25f, 1, 6)).Add(new BoxCollider { Size = new(0.5f, 2, 8) });
+        Placed("End", new Vector3(0, 1, 10.25f)).Add(new BoxCollider { Size = new(width + 1, 2, 0.5f) });
+        var wolf = LongHeaded(Vector3.Zero, Vector3.UnitZ);
+        bool BodyClear() => Physics.IsClear(wolf.Transform.Position, wolf.Body with { Head = default }, wolf.SolidLayers);
+        wolf.Move(Vector3.UnitZ);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Step();
+            Assert.True(BodyClear(), $"the body is in a wall at {wolf.Transform.Position}");
+        }
+
+        Assert.InRange(wolf.Transform.Position.Z, 10 - Muzzle.Reach - 0.02f, 10 - Muzzle.Reach + 0.01f);
+        wolf.Move(-Vector3.UnitZ);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            var was = (wolf.Transform.Position, wolf.Transform.Forward);
+            Step();
+            Assert.True(BodyClear(), $"the body is in a wall at {wolf.Transform.Position} from {was} facing {wolf.Transform.Forward}");
+        }
+
+        Assert.True(wolf.Transform.Position.Z < 0, $"it stuck in the passage at {wolf.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.1f, false)]
+    public void Between_two_trunks_the_narrow_head_goes_where_the_body_goes(float spare, bool passes)
+    {
+        float half = TrunkRadius + 0.35f + spare / 2;
+        var (left, right) = (new Vector3(-half, 0, 8), new Vector3(half, 0, 8));
+        Trunks(left, right);
+        var wolf = LongHeaded(Vector3.Zero, Vector3.UnitZ);
+        wolf.Move(Vector3.UnitZ);
+        Run(3);
+
+        Assert.Equal(passes, wolf.Transform.Position.Z > 8);
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
     }
 }

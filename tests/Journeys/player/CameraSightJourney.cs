@@ -649,6 +649,8 @@ public sealed class CameraSightJourney
                 var toward = mouth + inward * 12 - start;
                 wolf.Position = EnemySpawnPoint.OnGround(new Vector3(start.X, 0, start.Y));
                 wolf.Rotation = Quaternion.Looking(new Vector3(toward.X, 0, toward.Y));
+                // Each run starts from a stand, whatever pace the run before ended at.
+                PlayerReferences.LocalPlayer!.Animal!.StopMoving();
                 GameCamera.instance!.RecenterNow();
             });
             world.Run(1);

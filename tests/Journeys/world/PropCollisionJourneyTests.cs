@@ -30,6 +30,13 @@ public sealed class PropCollisionJourneyTests
         var near = new List<Collider>();
         Physics.OverlapCapsule(feet + Vector3.UnitY * (body.Bottom + body.Radius), feet + Vector3.UnitY * MathF.Max(body.Bottom + body.Radius, body.Top - body.Radius),
             body.Radius + 0.1f, near, animal.SolidLayers, triggers: false);
+        if (near.Any(solid => solid.Transform.Parent?.Name == kind))
+            return true;
+
+        // Or its head, held out before it, met the solid first.
+        var head = body.Head;
+        var neck = feet + Vector3.UnitY * head.Height;
+        Physics.OverlapCapsule(neck, neck + head.Forward * (head.Reach - head.Radius), head.Radius + 0.1f, near, animal.SolidLayers, triggers: false);
         return near.Any(solid => solid.Transform.Parent?.Name == kind);
     }
 

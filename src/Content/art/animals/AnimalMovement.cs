@@ -23,6 +23,36 @@ public static class AnimalMovement
         var extent = body.Levels[^1].Positions is { Length: > 0 } points ? Bounds.Of(points) : new Bounds(Vector3.UnitY * 0.5f, Vector3.One);
         animal.Radius = MathF.Max(extent.Size.X * 0.5f, extent.Size.Z * 0.3f);
         animal.Top = extent.Max.Y;
+        animal.Head = Head(body, animal.Radius);
         animal.SolidLayers = World.WorldSolids.Layers;
+    }
+
+    /// <summary>
+    /// The head and muzzle where they reach out past the standing capsule, as a wolf's, a deer's or a buffalo's does: a
+    /// capsule out to the tip of the nose, as wide as what the head carries past the body (the muzzle, a buffalo's horns),
+    /// so that the nose and horns stop at a wall or a trunk rather than going into it. It is held no lower than the feet
+    /// step up, since what is lower is walked onto, not into. The finest body is measured, which has the horns and antlers.
+    /// </summary>
+    private static HeadRoom Head(BodyGeometry body, float radius)
+    {
+        var points = body.Levels[0].Positions;
+        if (points.Length == 0)
+            return default;
+
+        var nose = points[0];
+        foreach (var point in points)
+            nose = point.Z > nose.Z ? point : nose;
+        if (nose.Z < radius + 0.05f)
+            return default;
+
+        float wide = 0;
+        foreach (var point in points)
+        {
+            if (point.Z > radius && point.Y > Animal.StepUp)
+                wide = MathF.Max(wide, MathF.Abs(point.X));
+        }
+
+        float round = Maths.Clamp(wide, 0.04f, radius);
+        return new HeadRoom(nose.Z, MathF.Max(nose.Y, Animal.StepUp + round), round);
     }
 }
