@@ -121,7 +121,9 @@ public static class WorldShape
     {
         float inChamber = Maths.SmoothRamp(WorldPlan.CaveRadius + 5, WorldPlan.CaveRadius, Vector2.Distance(point, chamber));
         var outside = mouth + Vector2.Normalize(mouth - chamber) * 22;
-        float inPassage = Maths.SmoothRamp(10.5f, 5.5f, ToSegment(point, outside, chamber).Distance);
+        // The level floor reaches a few metres past the passage's rock on each side, so that an animal coming down the
+        // hillside beside it lands on level ground and not in a steep groove at the rock's foot.
+        float inPassage = Maths.SmoothRamp(13.5f, 8.5f, ToSegment(point, outside, chamber).Distance);
         float carve = MathF.Max(inChamber, inPassage);
         return Maths.LerpUnclamped(height, MathF.Min(height, WorldPlan.CaveFloor), carve);
     }

@@ -506,10 +506,20 @@ public class Animal : Component
             var ground = StandsOn;
             if (ground.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
             {
-                if (ahead.Slope > maxAngleSlope && ahead.Point.Y > position.Y + 0.05f * scale)
+                if (TooSteep(ahead))
                 {
                     // The sloping foot of a stone stops the step as its face would: something solid is in the way.
                     heldByFace = IsSolid(ahead);
+                    // Running slantwise at the face, the step goes on along its foot, as long as that step is no climb.
+                    var facing = ahead.Normal.Flat.Normalized;
+                    var along = Vectors.ProjectOnPlane(travel, facing);
+                    if (Vector3.Dot(travel, facing) < 0 && along.LengthSquared() > 0.09f * travel.LengthSquared())
+                    {
+                        var slid = position + along * dt;
+                        if (ground.Probe(slid + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var beside) && !TooSteep(beside))
+                            return slid with { Y = beside.Point.Y };
+                    }
+
                     return position with { Y = hit.Point.Y };
                 }
                 return next with { Y = ahead.Point.Y };
@@ -531,6 +541,9 @@ public class Animal : Component
         }
 
         return fallen;
+
+        // A face over the slope limit that rises more than a few centimetres over the feet is no step.
+        bool TooSteep(GroundHit at) => at.Slope > maxAngleSlope && at.Point.Y > position.Y + 0.05f * scale;
     }
 
     private Vector3 Flying(Vector3 position, Vector3 wanted, Vector3 travel, float dt, GroundHit hit, float scale)

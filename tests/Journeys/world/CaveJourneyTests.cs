@@ -143,6 +143,51 @@ public sealed class CaveJourneyTests
         Assert.InRange(Vector2.Distance(new Vector2(end.X, end.Z), chamber), WorldPlan.CaveRadius - 4, WorldPlan.CaveRadius + 6);
     }
 
+    /// <summary>
+    /// A wolf that comes down the hillside beside a cave's passage ends at the foot of the passage's rock; running back
+    /// out along it, it comes clear of the cut within a few seconds instead of being held in a groove there.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(SceneType.LeftCave), 1)]
+    [InlineData(nameof(SceneType.LeftCave), -1)]
+    [InlineData(nameof(SceneType.RightCave), 1)]
+    [InlineData(nameof(SceneType.RightCave), -1)]
+    public void A_wolf_that_comes_down_beside_the_passage_runs_back_out_along_it(string cave, int aside)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var (mouth, chamber) = cave == nameof(SceneType.LeftCave)
+            ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
+        var outward = Vector2.Normalize(mouth - chamber);
+        var side = new Vector2(-outward.Y, outward.X) * aside;
+        // The cave comes in first, with its rock.
+        Stand(ash, mouth, outward);
+        world.Run(2);
+
+        Stand(ash, mouth + outward * 8 + side * 10, -side);
+        world.Run(1);
+        // Down the hillside until the feet are on the cut's floor.
+        ash.KeyDown(Key.W);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y < WorldPlan.CaveFloor + 0.3f, 3);
+        ash.KeyUp(Key.W);
+        var down = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.InRange(Vector2.Dot(new Vector2(down.X, down.Z) - mouth, side), 4, 10);
+
+        // Then back out, the way the passage runs.
+        ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(new Vector3(outward.X, 0, outward.Y));
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(0.5f);
+        ash.KeyDown(Key.W);
+        world.Run(4);
+        ash.KeyUp(Key.W);
+        var end = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(Vector2.Dot(new Vector2(end.X, end.Z) - mouth, outward) > 20, $"The wolf was held beside the passage at {end}, having come down at {down}.");
+    }
+
     [Fact]
     public void The_fade_into_the_cave_takes_a_second()
     {
