@@ -20,7 +20,7 @@ public sealed class SightFader : Component, ICameraExtension
     /// Metres from the camera within which a prop in the way goes out altogether instead of thinning: that near, even
     /// thinned it would cover a third of the view and the animal with its dither.
     /// </summary>
-    public float Near { get; set; } = 1.2f;
+    public float Near { get; set; } = 2;
 
     /// <summary>Seconds to thin out fully, or to come back.</summary>
     public float FadeSeconds { get; set; } = 0.25f;

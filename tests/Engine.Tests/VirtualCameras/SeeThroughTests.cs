@@ -26,7 +26,7 @@ public sealed class SeeThroughTests : EngineTest
 
         var prop = new Entity("Lantern");
         prop.Add(new SeeThrough { Opacity = 0.4f });
-        stone = prop.AddChild("Body", new(0.5f, 1, -6)).Add(new MeshDrawer { Mesh = Primitives.Cube });
+        stone = prop.AddChild("Body", new(0.5f, 1, -5)).Add(new MeshDrawer { Mesh = Primitives.Cube });
     }
 
     private float Bush(Vector3 at) => bushes.OpacityOf(at);
@@ -46,7 +46,7 @@ public sealed class SeeThroughTests : EngineTest
     }
 
     /// <summary>
-    /// The lantern in the way stands 1.5 m from the camera and thins; brought up to the lens, where even thinned it would
+    /// The lantern in the way stands 2.5 m from the camera and thins; brought up to the lens, where even thinned it would
     /// fill much of the view, it goes out altogether, and it comes back once the camera steps back.
     /// </summary>
     [Fact]
