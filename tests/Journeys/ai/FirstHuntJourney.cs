@@ -4,8 +4,8 @@ namespace Pellomar.Journeys.AI;
 
 /// <summary>
 /// A new wolf's first hunt: from where it arrives it trots towards the meadow's rabbits, the target button marks one of
-/// them, and its bites (which run it up to the rabbit by themselves, with "Walk to the target" on) take it. On the way
-/// nothing stronger than a new wolf's first levels is ever in the button's reach.
+/// them, and its bites (which run it up to the rabbit by themselves, as "Walk to the target" is on for a new player) take
+/// it. On the way nothing stronger than a new wolf's first levels is ever in the button's reach.
 /// </summary>
 public sealed class FirstHuntJourney
 {
@@ -23,8 +23,14 @@ public sealed class FirstHuntJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
-        // The player has "Walk to the target" on.
-        ash.Do(() => Ability.AllowAutoPathing = true);
+        // "Walk to the target" is on for a new player; with nothing in reach a bite is still a bite, where the wolf stands.
+        Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new player's bites walk to the target");
+        Assert.Empty(InReach(ash));
+        var button = ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.attackPhysical!.Entity.Get<CombatButton>()!);
+        ash.Press(Key.E);
+        world.Step(2);
+        Assert.True(ash.Get(() => button.currentCooldownTime) > 0, "the bite went off");
+        world.Run(2);
 
         // Facing the rabbits' meadow from the spawn, the wolf trots on until the target button has something to take.
         ash.Do(() =>

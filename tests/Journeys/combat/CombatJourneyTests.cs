@@ -133,12 +133,18 @@ public sealed class CombatJourneyTests
         var (point, id) = NearestCreature(ash);
         var mine = Creature(ash, point, id)!;
         var seen = Creature(birch, point, id)!;
-        // A deer flees from a wolf that stands by it, so the wolf steps up to it again as it bites, as often as a
-        // player would.
+        // A deer flees from a wolf that stands by it, so the wolf marks it and steps up to it again as it bites, as often
+        // as a player would.
         for (int tries = 0; tries < 10 && ash.Get(() => mine.Health) == ash.Get(() => mine.MaxHealth); tries++)
         {
             StandBeside(ash, mine);
-            ash.Do(() => Place(mine));
+            ash.Do(() =>
+            {
+                var targeting = PlayerReferences.LocalPlayer!.TargetingManager!;
+                if (targeting.CurrentTarget != mine.Entity.Get<UnitReferences>()!.Targetable)
+                    targeting.SetTarget(mine.Entity.Get<UnitReferences>()!.Targetable);
+                Place(mine);
+            });
             ash.Press(Key.E);
             world.Run(1.5f);
         }
