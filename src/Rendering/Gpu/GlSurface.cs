@@ -62,8 +62,14 @@ public sealed unsafe class GlSurface : IDisposable
     public bool IsMinimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>A resizable window that follows the screen's pixel density.</summary>
-    public static GlSurface OpenWindow(string title, int width, int height, SDL_InitFlags extra = 0) =>
-        Open(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY, extra);
+    public static GlSurface OpenWindow(string title, int width, int height, SDL_InitFlags extra = 0)
+    {
+        // The click that gives the window the focus is the player's tap like any other. Left to itself the system drops a
+        // press that comes just after the focus, and at a few frames a second both are read in one go, so a quick tap on a
+        // button of a window that was not in front did nothing.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        return Open(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY, extra);
+    }
 
     /// <summary>A surface that nobody sees, for pictures and tests. With no display it asks for the off-screen driver.</summary>
     public static GlSurface OpenHidden(int width = 64, int height = 64)

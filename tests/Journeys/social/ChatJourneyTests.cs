@@ -370,6 +370,31 @@ public sealed class ChatJourneyTests
         client.World.Run(0.5f);
     }
 
+    /// <summary>The HUD's chat box, showing another player's line, opens the chat page at a tap.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void A_tap_on_the_huds_chat_box_opens_the_chat_page(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = Enter(world, "Ash");
+        ash.Do(() => Display.Resize(width, height));
+        var birch = Enter(world, "Birch");
+        birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "over by the ford" }, "English"));
+        world.Run(1);
+        var box = ash.Get(() =>
+        {
+            var display = Scenes.Find<MiniChatDisplay>()!;
+            Assert.Contains("over by the ford", display._chatLabel.Text, StringComparison.Ordinal);
+            return display._chatContainer.VisibleScreenRect.Center;
+        });
+
+        ash.Click(box);
+        world.Run(1);
+        Assert.True(ash.Get(() => MenuSystem.Instance!.Showing), "the menu opened");
+        Assert.Contains("Chat rules", ash.VisibleTexts());
+    }
+
     /// <summary>A new wolf in the same room of the world as everyone else, with the chat up.</summary>
     private static TestClient EnterRoom(TestWorld world, string name)
     {
