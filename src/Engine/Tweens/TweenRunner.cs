@@ -16,9 +16,16 @@ internal sealed class TweenRunner
     /// <summary>How fast every tween of the runtime plays, on top of the game's own time scale.</summary>
     public float TimeScale { get; set; } = 1;
 
+    /// <summary>While the frame's tweens play: one made now, as from another's end, begins at this very moment.</summary>
+    private bool playing;
+
     public void Add(Tween tween)
     {
         tween.listed = true;
+        // It is not played again in this pass, so the next frame's time is all its own: it takes it whole instead of
+        // starting a frame late, as a fade that follows a fade would.
+        if (playing)
+            tween.fresh = false;
         tweens.Add(tween);
     }
 
@@ -63,6 +70,7 @@ internal sealed class TweenRunner
     {
         var runtime = Runtime.Current;
         var count = tweens.Count;
+        playing = !physics;
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
@@ -86,6 +94,7 @@ internal sealed class TweenRunner
             }
         }
 
+        playing = false;
         if (!physics)
             Compact();
     }

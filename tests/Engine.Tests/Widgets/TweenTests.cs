@@ -23,6 +23,22 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void A_tween_begun_at_the_end_of_another_plays_from_the_next_frame_without_losing_it()
+    {
+        // Two fades in a row, at four frames a second: the second takes the frame after the first one's end in full.
+        Tweens.To(() => value, v => value = v, 10, 0.5f).SetEase(Ease.Linear).SetUnscaled()
+            .OnComplete(() => Tweens.To(() => value, v => value = v, 0, 0.5f).SetEase(Ease.Linear).SetUnscaled());
+        Step(1, 0.25f);
+        Step(1, 0.25f);
+        Step(1, 0.25f);
+        Assert.Equal(10, value);
+        Step(1, 0.25f);
+        Assert.Equal(5, value, 0.01f);
+        Step(1, 0.25f);
+        Assert.Equal(0, value);
+    }
+
+    [Fact]
     public void The_start_value_is_read_when_the_delay_is_over()
     {
         Tweens.To(() => value, v => value = v, 10, 1).SetDelay(0.5f).SetEase(Ease.Linear);
