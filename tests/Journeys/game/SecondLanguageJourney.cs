@@ -252,6 +252,14 @@ public sealed partial class SecondLanguageJourney
 
     private static bool Shows(TestClient client, string english) => client.VisibleTexts().Contains(Said(client, english));
 
+    /// <summary>How many words each line of a label holds, top to bottom.</summary>
+    private static List<int> WordsPerLine(Label label)
+    {
+        var text = label.PlainText;
+        var starts = Enumerable.Range(0, text.Length).Where(i => text[i] != ' ' && (i == 0 || text[i - 1] is ' ' or '\n'));
+        return starts.GroupBy(i => MathF.Round(label.Caret(i).Pen.Y)).OrderByDescending(line => line.Key).Select(line => line.Count()).ToList();
+    }
+
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
 
     [Fact]
@@ -270,6 +278,10 @@ public sealed partial class SecondLanguageJourney
             ash.RunUntil(() => Shows(ash, FirstSteps.Tale[page]) && ash.VisibleTexts().Contains(caption), 10);
             world.Run(0.5f);
             Looked(ash, $"steps-tale-{page + 1}");
+            // French runs longer than English: the page's lines share its words instead of leaving the last one alone.
+            var lines = ash.Get(() => WordsPerLine(TutorialDialogue.Instance!._introBodyText!));
+            if (lines.Count > 1 && lines[^1] < 2)
+                faults.Add($"steps-tale-{page + 1}: the tale's last line holds a word alone ({string.Join(", ", lines)} words a line)");
             ash.Tap(caption);
         }
 

@@ -74,6 +74,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     public UILabel? _storyDialogueText;
     public WidgetChildEngulfer? _introEngulfer;
 
+    /// <summary>How wide the tale's page was built, the most its lines may take.</summary>
+    private float _introWidth;
+
     private Action? _onStoryDialogueContinue;
     private Tween? _fadeSequence;
     private Tween? _textFadeSequence;
@@ -335,11 +338,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// </summary>
     private void BalanceLines()
     {
-        if (_fullWidth <= 0)
-            return;
+        if (_fullWidth > 0)
+            BalanceLines(_dialogueLabel, _dialogueContainer.Size.X - _wordsMargin);
+    }
 
-        var label = _dialogueLabel;
-        var widest = _dialogueContainer.Size.X - _wordsMargin;
+    /// <summary>The same for any label that may run as wide as <paramref name="widest"/>.</summary>
+    private static void BalanceLines(Label label, float widest)
+    {
         label.Size = label.Size with { X = widest };
         var (lines, scale) = (label.LineCount, label.AppliedScale);
         if (lines < 2 || label.Overflows)
@@ -644,6 +649,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         widget.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled().OnComplete(() =>
         {
             body.SetTextWithTerms(page.String, page.Params);
+            // A page of the tale keeps no word alone on its last line either.
+            if (_introWidth > 0)
+                BalanceLines(body, _introWidth);
             _introEngulfer?.EngulfChildren();
             widget.Transform.LocalPosition = new Vector3(0, -108, 0);
             widget.Entity.Active = false;
@@ -691,6 +699,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         ConfirmationDialogue.Instance = this;
         _fullHeight = _dialogueContainer.Size.Y;
         (_fullWidth, _wordsMargin) = (_dialogueContainer.Size.X, _dialogueContainer.Size.X - _dialogueLabel.Size.X);
+        _introWidth = _introBodyText?.Size.X ?? 0;
         _panel.Alpha = 0;
         _overlay?.Entity.Active = false;
         SetSingleButton(false, true);
