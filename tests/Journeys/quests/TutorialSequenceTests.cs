@@ -221,15 +221,9 @@ public sealed class TutorialSequenceTests
             follow.Pinned, new Vector2(camera.PixelWidth, camera.PixelHeight) / 2);
     });
 
-    /// <summary>
-    /// A thing nearly straight behind the camera, swaying a hand's breadth from side to side as the wolf steps about it, keeps
-    /// the arrow on the one side of the screen; a point lingering at the edge's margin keeps it at the edge; a thing that lies
-    /// clearly to the other side takes it across.
-    /// </summary>
-    [Fact]
-    public void An_arrow_for_a_thing_right_behind_the_camera_or_at_the_margin_settles_instead_of_hopping()
+    /// <summary>A wolf in the world with the lesson's arrow shown for a goal the test moves about.</summary>
+    private static (TestClient Client, TutorialArrow Arrow, Entity Goal) ArrowShownForAGoal(TestWorld world)
     {
-        using var world = new TestWorld();
         var client = WorldVisit.Enter(world, "ash");
         world.Run(3);
         var arrow = client.Get(() => TutorialArrow.Instance!);
@@ -239,6 +233,19 @@ public sealed class TutorialSequenceTests
             arrow.SetTarget(goal.Transform, 1);
             arrow.Show();
         });
+        return (client, arrow, goal);
+    }
+
+    /// <summary>
+    /// A thing nearly straight behind the camera, swaying a hand's breadth from side to side as the wolf steps about it, keeps
+    /// the arrow on the one side of the screen; a point lingering at the edge's margin keeps it at the edge; a thing that lies
+    /// clearly to the other side takes it across.
+    /// </summary>
+    [Fact]
+    public void An_arrow_for_a_thing_right_behind_the_camera_or_at_the_margin_settles_instead_of_hopping()
+    {
+        using var world = new TestWorld();
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
 
         // Metres to the camera's right, above it and ahead of it.
         (bool Pinned, float Side) At(float right, float up, float ahead, float seconds = 0.1f)
@@ -277,15 +284,7 @@ public sealed class TutorialSequenceTests
     public void Out_of_view_the_arrow_stands_at_the_screens_edge_pointing_the_way_and_back_in_view_it_hangs_over_its_thing_again()
     {
         using var world = new TestWorld();
-        var client = WorldVisit.Enter(world, "ash");
-        world.Run(3);
-        var arrow = client.Get(() => TutorialArrow.Instance!);
-        var goal = client.Get(() => new Entity("Goal"));
-        client.Do(() =>
-        {
-            arrow.SetTarget(goal.Transform, 1);
-            arrow.Show();
-        });
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
 
         // Metres to the camera's right, above it and ahead of it; the way the arrow should point, none when it hangs over the goal.
         (Vector3 Place, Vector2? Way)[] cases =
