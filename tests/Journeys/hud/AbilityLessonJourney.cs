@@ -58,6 +58,56 @@ public sealed class AbilityLessonJourney
     });
 
     /// <summary>
+    /// The message that follows the level's announcement never covers the announcement's words, from its first faint frame
+    /// on, although the box last stood higher up the screen for an earlier lesson: a box that comes from out of sight shows
+    /// at its own place instead of gliding there from where it was, on a wide window and a squarer one, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData(960, "fr")]
+    [InlineData(960, "en")]
+    [InlineData(1280, "fr")]
+    public void The_announcements_message_never_covers_the_level_notice_as_it_comes(int width, string language)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, 720));
+        if (language == "fr")
+        {
+            ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+            ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+        }
+
+        // An earlier lesson's words stood at the top of the screen, and went.
+        ash.Do(() => TutorialDialogue.Instance!.ShowDialogue("Perform a physical attack with the attack button.",
+            UIFetcher.Instance!.dialogueTopCentre!.Position));
+        world.Run(1);
+        ash.Do(() => TutorialDialogue.Instance!.Hide(false));
+        world.Run(1);
+        world.FrameSeconds = 1 / 10f;
+        StartTheLesson(ash);
+        var (faults, pictured) = (new List<string>(), false);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            world.Step();
+            var (shown, box, notice) = ash.Get(() =>
+            {
+                var dialogue = TutorialDialogue.Instance!;
+                return (dialogue._panel.Alpha * dialogue._masterPanel.Alpha, dialogue._dialogueContainer.ScreenRect, AbilityLevelUpNotice.Instance!.Covers);
+            });
+            if (shown < 0.05f || notice is not { } words)
+                continue;
+            if (!pictured)
+                ash.Screenshot().Save(Path.Combine(Shots, $"announcement-first-frame-{language}-{width}.png"));
+            pictured = true;
+            if (box.Overlaps(words))
+                faults.Add($"frame {frame}: the box {box} at {shown:0.00} covers the notice {words}");
+        }
+
+        Assert.True(pictured, "the message came while the notice showed");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// On a loaded machine, at a few frames a second, the lesson's box is never seen without its words: a box that comes
     /// from out of sight brings its words with it, and one that changes its words stands without them for a frame at most.
     /// </summary>
@@ -115,3 +165,4 @@ public sealed class AbilityLessonJourney
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
+

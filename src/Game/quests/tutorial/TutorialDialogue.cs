@@ -235,9 +235,19 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         MoveTo(place.Spot, z);
     }
 
+    /// <summary>
+    /// A box on show glides to its new spot; one that is out of sight stands there at once, so that as it fades in it does
+    /// not sweep over what lies between its last spot and this one, as the level's announcement under a message.
+    /// </summary>
     private void MoveTo(Vector2 spot, float z)
     {
         Tweens.Kill(_dialogueContainer.Transform);
+        if (!OnScreen)
+        {
+            _dialogueContainer.Transform.LocalPosition = new Vector3(spot, z);
+            return;
+        }
+
         _dialogueContainer.Transform.LocalMoveTo(new Vector3(spot, z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 
@@ -536,8 +546,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         _resting = null;
         SetWidth(Widest);
-        Tweens.Kill(_dialogueContainer.Transform);
-        _dialogueContainer.Transform.LocalMoveTo(Vector3.Zero, FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        MoveTo(Vector2.Zero, 0);
     }
 
     /// <summary>A box pointed near an edge stops short of it, so that its words and buttons stay on a narrow screen.</summary>
