@@ -265,4 +265,53 @@ public sealed class LessonPlacementJourney
         var after = Box(world, ash);
         Assert.True(Vector2.Distance(after.Center, before.Center) < 8, $"the words came back from {during} to {after}, not to {before}");
     }
+    /// <summary>
+    /// The wolf can come under a lesson's words after they took their place, as when the player draws the camera in: the
+    /// words then move off the wolf within a second, at their goal's side, and stay clear of the buttons they showed.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "en")]
+    [InlineData(1280, 720, "fr")]
+    public void A_lesson_box_that_the_wolf_comes_under_moves_off_it(int width, int height, string language)
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        FirstStepsJourney.ReadTheTale(world, ash);
+        // The box's text is the lesson's own, before it is put into the player's language.
+        const string strike = "Perform a physical attack with the attack button.";
+        ash.RunUntil(() => ash.Get(() => TutorialDialogue.Instance!.CurrentText) == "Use the joystick to move around.", 10);
+        if (language == "fr")
+        {
+            ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+            ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+        }
+
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => ash.Get(() => TutorialDialogue.Instance!.CurrentText) == strike, 10);
+        var before = Box(world, ash);
+        ClearOfWolf(before, Wolf(ash), "strike");
+
+        // The wheel draws the camera in over the wolf, which grows down the screen under the words.
+        var middle = new Vector2(width / 2f, height / 2f);
+        bool Covered()
+        {
+            var words = ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+            return Wolf(ash).Any(new Rect(words.X - 10, words.Y - 10, words.Width + 20, words.Height + 20).Contains);
+        }
+
+        var came = false;
+        for (var notch = 0; notch < 12 && !came; notch++)
+        {
+            ash.Scroll(middle, 1);
+            world.Run(0.1f);
+            came = Covered();
+        }
+
+        Assert.True(came, "the wolf came under the words as the camera drew in");
+        var after = Box(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-strike-drawn-in-{language}-{width}x{height}.png"));
+        ClearOfWolf(after, Wolf(ash), "strike, drawn in");
+        Clear(after, ash.Get(() => UIFetcher.Instance!.attackPhysical!.ScreenRect), "the attack button", "strike, drawn in");
+    }
 }

@@ -741,7 +741,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
         }
 
-        // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about.
+        // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about, or
+        // the played animal as the camera draws in.
         _coveringFor = IsShowingDialogue && _placing is null && _resting is not null && CoversWhatItKeepsClear() ? _coveringFor + Time.UnscaledDelta : 0;
         if (_coveringFor >= CoveringSeconds && _resting is { } moved)
         {
@@ -764,7 +765,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
                 return true;
         }
 
-        return false;
+        return _overWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && animal.Overlaps(box);
     }
 
     protected override void OnStarted()
