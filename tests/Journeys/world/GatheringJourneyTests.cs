@@ -78,4 +78,54 @@ public sealed class GatheringJourneyTests
         var gain = client.Get(() => popup.mainContainer.ScreenRect);
         Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");
     }
+    /// <summary>
+    /// While the wolf gathers, the resource's icon stays up with its ring filling but cannot be pressed again; a player who taps
+    /// it again, as on a slow machine where the first tap seemed lost, taps the icon and nothing else: the tap does not go
+    /// through to the wolf standing under it and open its emote wheel, from every side the wolf comes to the resource.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, 0.4f, "en")]
+    [InlineData(-1.8f, 0.4f, "fr")]
+    [InlineData(0.4f, 1.8f, "en")]
+    public void Tapping_the_icon_again_while_the_wolf_gathers_opens_no_wheel_on_the_wolf(float right, float ahead, string language)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        if (language == "fr")
+        {
+            client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+            client.RunUntil(() => client.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+        }
+
+        var node = client.Get(() => Scenes.Find<ResourceController>()!.inUseNodes[0]);
+        client.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Position = node.Transform.Position + new Vector3(right, 0.3f, ahead);
+            GameCamera.instance?.RecenterNow();
+        });
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
+        world.Run(0.5f);
+        client.Tap(InteractionIconTemplate.PictureName);
+        client.RunUntil(() => node.IsBeingCollected, 10);
+
+        var (taps, pictured) = (0, false);
+        while (client.Get(() => node.currentInteraction is { } icon && icon.Exists() && icon.follow.target is not null))
+        {
+            var at = client.Get(() => node.currentInteraction!.Get<Widget>()!.ScreenRect.Center);
+            client.Click(at);
+            world.Step();
+            taps++;
+            if (!pictured && client.Get(() => node.currentInteraction?.progress.FillAmount > 0.8f))
+            {
+                pictured = true;
+                MenuVisit.Picture(client, $"gathering-tapped-again-{language}");
+            }
+
+            Assert.False(client.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), $"tap {taps} on the gathering icon at {at} opened the wheel of the wolf under it");
+            world.Run(0.1f);
+        }
+
+        Assert.True(taps > 5, $"the icon was tapped {taps} times while the wolf gathered");
+        client.RunUntil(() => node.IsCollected, 5);
+    }
 }

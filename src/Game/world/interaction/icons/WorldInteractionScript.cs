@@ -11,8 +11,15 @@ public class WorldInteractionScript : Component
 
     public required EventTrigger trigger;
 
-    /// <summary>Takes the presses; enabled means the icon can be pressed.</summary>
+    /// <summary>
+    /// Takes the presses while the icon shows, whether or not it can be pressed: a tap on an icon that cannot be pressed, as
+    /// while its ring fills, is the icon's and does nothing, instead of going through to what lies behind it, such as the
+    /// wolf gathering under it.
+    /// </summary>
     public required HitBox triggerCollider;
+
+    /// <summary>Whether a press runs the icon's action.</summary>
+    private bool interactable = true;
 
     public required Sprite wildImage;
     public required UIFollowDistance follow;
@@ -51,12 +58,15 @@ public class WorldInteractionScript : Component
     public void Setup(Transform target, Action eventDel)
     {
         follow.target = target;
-        triggerCollider.Enabled = true;
+        (interactable, triggerCollider.Enabled) = (true, true);
         follow.Enabled = true;
         mainPanel.Alpha = 1;
         trigger.Click.Clear();
         trigger.Click.Add(() =>
         {
+            if (!interactable)
+                return;
+
             if (MenuSystem.Instance?.Showing == true)
             {
                 Log.Warning("Attempted to interact with World Interaction while menu is open. Ignoring...");
@@ -93,7 +103,7 @@ public class WorldInteractionScript : Component
         mainPanel.Alpha = active ? 1 : 0;
     }
 
-    public void SetInteractable(bool interactable) => triggerCollider.Enabled = interactable;
+    public void SetInteractable(bool interactable) => this.interactable = interactable;
 
     public void SetProgress(float range)
     {
