@@ -19,6 +19,9 @@ public class Animal : Component
     /// <summary>Metres, at scale 1, of a ledge that the feet walk up without a jump.</summary>
     public const float StepUp = 0.35f;
 
+    /// <summary>Metres a second, at scale 1, that an animal slides down a stone's face too steep to stand on.</summary>
+    private const float SlideSpeed = 2;
+
     private readonly List<Action<Animal>> afterMove = [];
     private Animator? animator;
     private Vector3 input;
@@ -440,8 +443,12 @@ public class Animal : Component
         // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading; unless the
         // body would stand in what pushed it there, as where a step up onto a stone's foot was pushed back off its edge.
         float stepUp = StepUp * ScaleFactor;
+        // Nor are the feet lifted higher than they stood onto a stone's face too steep to walk up: the push that set the body
+        // against the stone does not stand it on the stone's sloping foot.
         if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under)
-            && (under.Point.Y >= result.Y || Physics.IsClear(result with { Y = under.Point.Y }, Body, SolidLayers, Transform)))
+            && (under.Point.Y >= result.Y
+                ? under.Slope <= maxAngleSlope || !IsSolid(under) || under.Point.Y <= MathF.Max(result.Y, start.Y) + 0.05f * ScaleFactor
+                : Physics.IsClear(result with { Y = under.Point.Y }, Body, SolidLayers, Transform)))
             result.Y = under.Point.Y;
         return settled = result;
     }
@@ -496,11 +503,21 @@ public class Animal : Component
             Grounded = true;
             airJumpsUsed = 0;
             verticalSpeed = 0;
-            if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
+            if (hit.Slope > maxAngleSlope && IsSolid(hit))
             {
-                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
-                heldByFace = IsSolid(hit);
+                // The face of a stone too steep to stand on, as its sloping foot that a push against the stone set the feet
+                // on: the way up it is taken out of the step, the way along it kept whole, and the animal slides down off it.
+                var downhill = hit.Normal.Flat.Normalized;
+                if (Vector3.Dot(travel, downhill) < 0)
+                {
+                    travel = Vectors.ProjectOnPlane(travel, downhill);
+                    heldByFace = true;
+                }
+
+                travel += downhill * (SlideSpeed * scale);
             }
+            else if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
+                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
 
             var next = position + travel * dt;
             var ground = StandsOn;

@@ -273,7 +273,7 @@ internal sealed class BodyMover(PhysicsWorld physics)
         JQuaternion turn = part == 0 ? Quaternion.Identity : Quaternion.FromTo(Vector3.UnitY, head.Forward);
         var shapeTurn = shape.RigidBody.Orientation;
         var shapeAt = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(capsule, shape, turn, shapeTurn, middle, shapeAt, out _, out _, out var normal, out depth, EpaDepth) || depth <= 0)
+        if (!NarrowPhase.MprEpa(capsule, shape, turn, shapeTurn, middle, shapeAt, out _, out var onShape, out var normal, out depth, EpaDepth) || depth <= 0)
         {
             outward = default;
             return false;
@@ -281,7 +281,81 @@ internal sealed class BodyMover(PhysicsWorld physics)
 
         // The normal leads from the shape's deepest point to the body's: moving the shape that way parts them, so the body goes the other.
         outward = -(Vector3)normal;
+        if (shape is TriangleShape triangle)
+        {
+            var (axis, reach, radius) = part == 0 ? (Vector3.UnitY, body.HalfLength, body.Radius) : (head.Forward, head.HalfLength, head.Radius);
+            return OffTheFace(triangle, middle, axis, reach, radius, onShape, ref outward, ref depth);
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Mends the way out of one triangle of a mesh where the body meets it at an edge that the mesh goes on from, flat or
+    /// bending towards the body. Alone, the triangle would send the body out over that edge, back along the wall, though the
+    /// next triangle goes on where it ends: a body sliding along a faceted wall, or a muzzle reaching into the bend between two
+    /// facets, would be held there. Such a contact is taken as one with the face itself, as deep as the part reaches past its
+    /// plane, which may part them. A contact at the mesh's own edge, or where the next triangle bends away, keeps its way out.
+    /// </summary>
+    /// <returns>Whether the part is still in.</returns>
+    private static bool OffTheFace(TriangleShape triangle, JVector middle, Vector3 axis, float reach, float radius, JVector onTriangle, ref Vector3 outward, ref float depth)
+    {
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-12f)
+            return true;
+
+        face = Vector3.Normalize(face);
+        if (Vector3.Dot((Vector3)middle - a, face) < 0)
+            face = -face;
+        if (Vector3.Dot(outward, face) > 0.98f)
+            return true;
+
+        // The edge nearest the contact, and the triangle across it.
+        var mesh = triangle.Mesh;
+        var corners = mesh.Indices[triangle.Index];
+        float toA = ToEdge(onTriangle, b, c), toB = ToEdge(onTriangle, c, a), toC = ToEdge(onTriangle, a, b);
+        var (next, from, to) = toA <= toB && toA <= toC ? (corners.NeighborA, corners.IndexB, corners.IndexC)
+            : toB <= toC ? (corners.NeighborB, corners.IndexC, corners.IndexA) : (corners.NeighborC, corners.IndexA, corners.IndexB);
+        if (next < 0)
+            return true;
+
+        var across = mesh.Indices[next];
+        int beyond = across.IndexA != from && across.IndexA != to ? across.IndexA : across.IndexB != from && across.IndexB != to ? across.IndexB : across.IndexC;
+        var body = triangle.RigidBody;
+        Vector3 far = JVector.Transform(mesh.Vertices[beyond], body.Orientation) + body.Position;
+        Vector3 start = JVector.Transform(mesh.Vertices[from], body.Orientation) + body.Position;
+        Vector3 end = JVector.Transform(mesh.Vertices[to], body.Orientation) + body.Position;
+        var line = Vector3.Normalize(end - start);
+        var beside = far - start - line * Vector3.Dot(far - start, line);
+        if (Vector3.Dot(beside, face) < -0.1f * beside.Length())
+        {
+            // Bending away from the body, the two make a ridge: a way out between the two faces is the edge's own. The next
+            // face's side is the one its plane leaves this triangle behind.
+            Vector3 onward = JVector.Transform(across.Normal, body.Orientation);
+            var own = a + b + c - start - end;
+            if (Vector3.Dot(own - start, onward) > 0)
+                onward = -onward;
+            var way = outward - line * Vector3.Dot(outward, line);
+            float cone = Vector3.Dot(face, onward) - 0.02f;
+            if (way.LengthSquared() > 1e-8f)
+            {
+                way = Vector3.Normalize(way);
+                if (Vector3.Dot(way, face) >= cone && Vector3.Dot(way, onward) >= cone)
+                    return true;
+            }
+        }
+
+        float nearest = MathF.Min(Vector3.Dot((Vector3)middle + axis * reach - a, face), Vector3.Dot((Vector3)middle - axis * reach - a, face));
+        (outward, depth) = (face, radius - nearest);
+        return depth > 0;
+    }
+
+    private static float ToEdge(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        float t = Math.Clamp(Vector3.Dot(point - from, along) / MathF.Max(1e-12f, along.LengthSquared()), 0, 1);
+        return Vector3.Distance(point, from + along * t);
     }
 
     /// <summary>Whether a box of half size <paramref name="half"/> round <paramref name="middle"/> meets a box.</summary>

@@ -174,6 +174,28 @@ public sealed class AnimalSolidsTests : EngineTest
         Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(70)]
+    public void Set_on_a_stones_foot_too_steep_to_stand_on_the_wolf_runs_along_it_at_its_pace_and_slides_off_it(float degrees)
+    {
+        // A low stone along x whose front rises at the angle from z = 0, under the body, as a rock's sloping foot is; the
+        // wolf stands on that face, as a push against the rock above can set it there, heading a little up it.
+        float rise = 0.3f, run = rise / MathF.Tan(float.DegreesToRadians(degrees));
+        Vector3[] corners = [new(-20, 0, 0), new(20, 0, 0), new(-20, 0, 3), new(20, 0, 3), new(-20, rise, run), new(20, rise, run), new(-20, rise, 3), new(20, rise, 3)];
+        new Entity("Stone") { Layer = Layers.LargeDetails }.Add(new InstancedCollider { Shape = InstancedShape.Hull, Points = corners })
+            .Add(Vector3.Zero, Quaternion.Identity);
+        new Entity("Floor") { Layer = Layers.Ground }.Add(new BoxCollider { Size = new(60, 1, 60), Center = new(0, -0.5f, 0) });
+        var heading = Vector3.Normalize(new Vector3(1, 0, 0.3f));
+        var wolf = Wolf(new Vector3(-15, rise * 0.6f, run * 0.6f), heading, ground: new PhysicsGround());
+        wolf.Move(heading);
+        Run(3);
+
+        Assert.True(wolf.Transform.Position.X > -3, $"it was held on the stone's foot, at {wolf.Transform.Position}");
+        Assert.InRange(wolf.Transform.Position.Y, -0.01f, 0.05f);
+        Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers));
+    }
+
     [Fact]
     public void A_swimming_wolf_is_stopped_by_a_wall_standing_in_the_water()
     {
@@ -301,6 +323,51 @@ public sealed class AnimalSolidsTests : EngineTest
             Assert.InRange(wolf.Transform.Position.Z, 8 - Muzzle.Reach - 0.02f, 8 - Muzzle.Reach + 0.01f);
         if (degrees > 0)
             Assert.True(Vector3.Dot(wolf.Transform.Position - new Vector3(0, 0, 8), heading) > -1, $"a slanting run should slide on past, it stood at {wolf.Transform.Position}");
+    }
+
+    /// <summary>
+    /// A wall of one mesh along x at z = 5, its upright facets two metres wide bending in and out by
+    /// <paramref name="jag"/> metres in turn, as a rock's are.
+    /// </summary>
+    private static void FacetedWall(float jag)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        for (int column = 0; column <= 20; column++)
+        {
+            float z = 5 + (column % 2 == 0 ? 0 : jag);
+            positions.Add(new Vector3(column * 2 - 10, 0, z));
+            positions.Add(new Vector3(column * 2 - 10, 2.5f, z));
+            if (column > 0)
+            {
+                int at = column * 2;
+                indices.AddRange([at - 2, at - 1, at + 1, at - 2, at + 1, at]);
+            }
+        }
+
+        new Entity("Rock") { Layer = Layers.LargeDetails }.Add(new MeshCollider()).SetTriangles([.. positions], [.. indices]);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 20)]
+    [InlineData(0.3f, 40)]
+    [InlineData(-0.3f, 30)]
+    [InlineData(0, 30)]
+    public void A_long_headed_wolf_running_slantwise_along_a_faceted_wall_slides_along_it_and_is_held_at_no_bend(float jag, float degrees)
+    {
+        FacetedWall(jag);
+        var heading = Quaternion.Around(Vector3.UnitY, -degrees) * Vector3.UnitX;
+        var wolf = LongHeaded(new Vector3(-9, 0, 4), heading);
+        wolf.Move(heading);
+        Run(1);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var before = wolf.Transform.Position;
+            Step();
+            float pace = (wolf.Transform.Position.X - before.X) / FrameSeconds;
+            Assert.True(pace > 6.5f * MathF.Cos(degrees * Maths.DegToRad) * 0.6f, $"held at {wolf.Transform.Position}, at {pace:0.0} m/s");
+            Assert.True(Nose(wolf).Z < 5 + MathF.Max(0, jag) + 0.01f, $"the nose went into the wall at {wolf.Transform.Position}");
+        }
     }
 
     [Fact]

@@ -188,6 +188,58 @@ public sealed class CaveJourneyTests
         Assert.True(Vector2.Dot(new Vector2(end.X, end.Z) - mouth, outward) > 20, $"The wolf was held beside the passage at {end}, having come down at {down}.");
     }
 
+    /// <summary>
+    /// A wolf running out along the outside of a passage, its heading turned a little into the rock, goes on along it at
+    /// nearly its pace: the rock's facets, its sloping foot and the bends between them hold neither its body nor its muzzle.
+    /// The wolf is steered as the stick steers it, along a fixed heading, so that the camera's swing plays no part.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(SceneType.LeftCave), 1, -2, 10)]
+    [InlineData(nameof(SceneType.LeftCave), -1, -2, 20)]
+    [InlineData(nameof(SceneType.LeftCave), -1, -6, 35)]
+    [InlineData(nameof(SceneType.RightCave), 1, -2, 10)]
+    [InlineData(nameof(SceneType.RightCave), -1, -2, 20)]
+    [InlineData(nameof(SceneType.RightCave), 1, -6, 35)]
+    public void A_wolf_running_slantwise_against_the_passage_s_rock_slides_along_it(string cave, int aside, float along, float into)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var (mouth, chamber) = cave == nameof(SceneType.LeftCave)
+            ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
+        var outward = Vector2.Normalize(mouth - chamber);
+        var side = new Vector2(-outward.Y, outward.X) * aside;
+        Stand(ash, mouth, outward);
+        world.Run(2);
+
+        // Beside the rock, the passage's axis 6.6 m off, heading out and turned towards the rock.
+        var start = mouth + outward * along + side * 6.6f;
+        float turn = into * Maths.DegToRad;
+        var heading = new Vector3(outward.X, 0, outward.Y) * MathF.Cos(turn) - new Vector3(side.X, 0, side.Y) * MathF.Sin(turn);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Require<Animal>());
+        ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.GetInChildren<ControllerInput>()!.MoveCharacter = false;
+            wolf.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(start.X, 0, start.Y));
+            wolf.Transform.Rotation = Quaternion.Looking(heading);
+        });
+        world.Run(1);
+
+        ash.Do(() => wolf.Move(heading));
+        int slow = 0;
+        for (int frame = 0; frame < 4 / world.FrameSeconds; frame++)
+        {
+            world.Step();
+            if (frame * world.FrameSeconds > 1 && ash.Get(() => wolf.Velocity.Flat.Length()) < 3)
+                slow++;
+        }
+
+        ash.Do(() => wolf.Move(Vector3.Zero));
+        var end = ash.Get(() => wolf.Transform.Position);
+        float gone = Vector2.Dot(new Vector2(end.X, end.Z) - mouth, outward) - along;
+        Assert.True(gone > 18 && slow * world.FrameSeconds < 0.2f, $"The wolf went {gone:0.0} m along the rock in 4 s and ran slowly for {slow * world.FrameSeconds:0.00} s of them, to {end}.");
+    }
+
     [Fact]
     public void The_fade_into_the_cave_takes_a_second()
     {
