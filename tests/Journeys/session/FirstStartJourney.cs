@@ -57,6 +57,53 @@ public sealed class FirstStartJourney
     private static void NewsAlreadyRead(TestClient client) =>
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
 
+    /// <summary>
+    /// On a slow machine a quick click is read whole in one frame, press and release together. On Start, as soon as it shows,
+    /// such a click shows the button pressed in the very frame it is read and opens the naming page in the next, at a few
+    /// frames a second, on a wide window in English and a squarer one in French.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, "en")]
+    [InlineData(960, "fr")]
+    public void A_quick_click_on_Start_as_it_shows_answers_at_once_at_a_few_frames_a_second(int width, string language)
+    {
+        Directory.CreateDirectory(Shots);
+        using var world = new TestWorld();
+        var ash = world.Launch();
+        ash.Do(() => Display.Resize(width, 720));
+        world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
+        var (start, name) = ("Start", "Your name");
+        if (language == "fr")
+        {
+            ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+            (start, name) = ("Commencer", "Votre nom");
+        }
+
+        world.FrameSeconds = 1 / 3f;
+        for (var frame = 0; !ash.VisibleTexts().Contains(start); frame++)
+        {
+            Assert.True(frame < 90, $"\"{start}\" did not show");
+            world.Step();
+        }
+
+        var point = ash.PointOf(start);
+        ash.Do(() =>
+        {
+            InputFeed.Current.Move(point);
+            InputFeed.Current.Press(point);
+            InputFeed.Current.Release(point);
+        });
+        world.Step();
+        ash.Screenshot().Save(Path.Combine(Shots, $"start-quick-click-{language}-{width}.png"));
+        var shown = ash.VisibleTexts();
+        Assert.True(shown.Contains(name) || ash.Get(() => InterfaceDriver.FindVisible(start)!.GetInParents<Button>() is { } button
+            && button.Background!.Color.R < button.Normal.R * 0.9f), "in the frame the click was read, Start neither looked pressed nor led on");
+        world.Step();
+        Assert.Contains(name, ash.VisibleTexts());
+        Assert.DoesNotContain(start, ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, $"start-quick-click-name-{language}-{width}.png"));
+    }
+
     [Fact]
     public void A_new_player_names_itself_chooses_a_coat_and_stands_in_the_world_as_a_wolf_and_comes_back_to_it()
     {
