@@ -65,6 +65,24 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// </summary>
     public float Closest { get; set; }
 
+    /// <summary>
+    /// Metres that the animal's head reaches out before what the camera looks at, the way that point faces. A camera in
+    /// front of the animal keeps <see cref="Closest"/> from the face as well as from the middle: its closest grows by as
+    /// much of the reach as it stands before the animal.
+    /// </summary>
+    public float Reach { get; set; }
+
+    /// <summary>The nearest the camera may come along <paramref name="direction"/> from what it looks at.</summary>
+    private float ClosestAlong(Vector3 direction, Transform target)
+    {
+        if (Closest <= 0 || Reach <= 0)
+            return Closest;
+
+        var flat = direction.Flat;
+        float length = flat.Length();
+        return length < 1e-4f ? Closest : Closest + Reach * MathF.Max(0, Vector3.Dot(flat / length, target.Forward.Flat));
+    }
+
     /// <summary>Degrees that the camera may swing round to a side of what it looks at, in a place too tight to stand behind.</summary>
     public float MaxSwing { get; set; } = 120;
 
@@ -146,7 +164,7 @@ public sealed class CameraCollider : Component, ICameraExtension
     {
         // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
         bool turned = rise > 0.01f || MathF.Abs(swing) > 0.01f;
-        if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && StepAside <= 0 && allowed >= Closest * (turned ? 1.3f : 1))
+        if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && StepAside <= 0 && allowed >= ClosestAlong(direction, target) * (turned ? 1.3f : 1))
         {
             (trying, riseGoal, swingGoal) = (0, 0, 0);
             return;
@@ -225,7 +243,7 @@ public sealed class CameraCollider : Component, ICameraExtension
             return false;
 
         // A swung camera comes back behind only once the climb alone leaves it well clear, so it does not swing by turns.
-        if (Closest > 0 && bestReach < Closest * (MathF.Abs(swing) > 0.01f ? 1.3f : 1))
+        if (Closest > 0 && bestReach < ClosestAlong(direction, target) * (MathF.Abs(swing) > 0.01f ? 1.3f : 1))
             return false;
 
         (riseGoal, swingGoal, trying) = (bestRise, bestSwing, 0);
@@ -242,7 +260,7 @@ public sealed class CameraCollider : Component, ICameraExtension
         float swingTry = share * (swing < -0.01f ? -1 : 1) * MaxSwing;
         var turned = Turned(direction, swingTry, riseTry);
         float far = Allowed(from, turned, wanted, target);
-        if (far >= MathF.Min(wanted * 0.9f, Closest + 1) && SeesDown(from + turned * far, from, target))
+        if (far >= MathF.Min(wanted * 0.9f, ClosestAlong(turned, target) + 1) && SeesDown(from + turned * far, from, target))
         {
             (riseGoal, swingGoal, trying) = (riseTry, swingTry, 0);
             return true;
@@ -369,10 +387,11 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         // Pulled in closer than it can show the animal from, as when a trunk swept between during a quick turn of the view,
         // the camera goes back out to that distance as quickly as it came in, instead of waiting inside the animal's body.
-        if (Closest > 0 && current < Closest - 0.01f)
+        float closest = ClosestAlong(direction, target);
+        if (Closest > 0 && current < closest - 0.01f)
         {
             (speed, clearFor) = (0, 0);
-            float goal = MathF.Min(allowed, Closest);
+            float goal = MathF.Min(allowed, closest);
             return PullIn <= 0 ? goal : float.Lerp(current, goal, Maths.Damping(3 / PullIn, seconds));
         }
 

@@ -218,6 +218,27 @@ public sealed class CameraColliderTests : EngineTest
     }
 
     /// <summary>
+    /// A tall wall 2 m behind the camera and an animal that faces it, its head reaching 0.8 m out: the camera may stand 1.7 m
+    /// from the middle, past its closest of 1.5 m, but only 0.9 m from the nose. Told of the reach, it goes round and up
+    /// until it is as far from the face.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0.8f, true)]
+    public void A_camera_before_the_animals_face_keeps_as_far_from_the_face_as_from_its_middle(float reach, bool clear)
+    {
+        (collider.Closest, collider.Reach) = (1.5f, reach);
+        wolf.Rotation = Quaternion.Looking(-Vector3.UnitZ);
+        Wall(new(0, 1, -4), new(20, 20, 4));
+        Track(3);
+
+        var eye = brain.Transform.Position;
+        float face = Vector3.Distance(eye, wolf.Position + wolf.Forward * 0.8f);
+        Assert.True(Vector3.Distance(eye, wolf.Position) >= 1.5f, $"The camera stands {Vector3.Distance(eye, wolf.Position)} m from the wolf, at {eye}.");
+        Assert.True(face >= 1.45f == clear, $"The camera stands {face:0.00} m from the wolf's face, at {eye}.");
+    }
+
+    /// <summary>
     /// A post like a waystone, a little taller than what the camera looks at, just behind the animal: a camera that may
     /// climb as high as it likes ends up looking steeply down on the animal and loses the way ahead; kept to a low climb
     /// and free to step aside, it keeps the view level, clear of the post and well out from the animal.

@@ -27,6 +27,10 @@ public sealed class CameraSightJourney
         public float steepest;
         public string? steepestWhere;
 
+        /// <summary>Metres between the camera and the tip of the wolf's nose at their nearest, and where.</summary>
+        public float nearestFace = float.PositiveInfinity;
+        public string? nearestFaceWhere;
+
         /// <summary>A drawn trunk to look for between the camera and the wolf, whether or not anything holds the camera off it.</summary>
         public (Vector3 Foot, float Height, float Radius)? trunk;
     }
@@ -87,6 +91,11 @@ public sealed class CameraSightJourney
             float down = MathF.Asin(Maths.Clamp(-Camera.Main!.Transform.Forward.Y, -1, 1)) * Maths.RadToDeg;
             if (down > watch.steepest)
                 (watch.steepest, watch.steepestWhere) = (down, $"the camera at {eye}, looking at {target}");
+            var animal = PlayerReferences.LocalPlayer!.Require<Animal>();
+            var head = animal.Body.Head;
+            float face = Vector3.Distance(eye, animal.Transform.Position + head.Forward * head.Reach + Vector3.UnitY * head.Height);
+            if (face < watch.nearestFace)
+                (watch.nearestFace, watch.nearestFaceWhere) = (face, $"the camera at {eye}, the wolf at {animal.Transform.Position} facing {head.Forward}");
             return (inside, hidden);
         });
         watch.frames++;
@@ -314,6 +323,15 @@ public sealed class CameraSightJourney
                 faults.Add($"{where}: the view looked down at {watch.steepest:F0} degrees, {watch.steepestWhere}");
             if (Vector3.Distance(eye, target) < 1.5f)
                 faults.Add($"{where}: the camera at {eye} came right up to the wolf at {target}");
+
+            // Then back towards the camera, the stone behind it: the camera keeps clear of the wolf's face too.
+            watch = new Watch();
+            ash.KeyDown(Key.S);
+            Run(world, ash, watch, 1.5f);
+            ash.KeyUp(Key.S);
+            Run(world, ash, watch, 0.5f);
+            if (watch.nearestFace < 1.2f)
+                faults.Add($"{where}: walking back towards the camera, it came {watch.nearestFace:0.00} m from the wolf's face, {watch.nearestFaceWhere}");
             if (watch.insideFrames > 0 || watch.longestHidden > HiddenFramesAllowed)
                 faults.Add($"{where}: the camera stood inside something in {watch.insideFrames} frames, first {watch.firstInside}; the wolf was hidden for {watch.longestHidden} frames running, by {watch.longestWhy}");
             ash.Screenshot().Save(Path.Combine(Shots, $"camera-past-waystone-{point}-{aside}.png"));

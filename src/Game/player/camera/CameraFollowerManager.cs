@@ -49,6 +49,18 @@ public sealed class CameraFollowerManager : Component
         }
 
         target.Position = point;
+        // The point looked at faces the way the animal does, and the camera knows how far its head reaches out, so that in
+        // front of the animal it keeps clear of its face as well as of its middle.
+        var owner = camera.GetOwnerTransform();
+        var facing = owner.Forward.Flat;
+        if (facing.LengthSquared() > 1e-6f)
+        {
+            facing = facing.Normalized;
+            target.Rotation = Quaternion.Looking(facing);
+        }
+
+        if (camera.GetThirdPersonCamera()._collider is { } collider)
+            collider.Reach = owner.Entity.Get<Animal>()?.Body.Head is { Held: true } head ? MathF.Max(0, head.Reach - Vector3.Dot(point - owner.Position, facing)) : 0;
         around.Position = Vector3.SmoothDamp(around.Position, point, ref velocity, aroundDamping, Time.Delta);
         around.Rotation = Quaternion.Around(Vector3.UnitY, camera.GetRotationOffsets().Heading);
     }
