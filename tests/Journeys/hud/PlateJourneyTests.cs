@@ -87,6 +87,28 @@ public sealed class PlateJourneyTests
         }
     }
 
+    /// <summary>The broken plate of a creature that dies keeps its name in the player's language, as the intact plate had it.</summary>
+    [Fact]
+    public void In_french_a_deer_s_broken_plate_splits_its_french_name()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+        ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+        var deer = StandBesideADeer(world, ash);
+        var targetable = ash.Get(() => deer.Targetable!);
+        ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
+        ash.Tap("Target");
+        world.Run(1);
+        Assert.Equal("Cerf", ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!.nameLabel!.Text));
+
+        ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        world.Run(0.5f);
+        var death = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<UiDeathAnimation>()!);
+        Assert.True(ash.Get(() => death.IsRunning), "the plate breaks");
+        Assert.Equal("Cerf", ash.Get(() => death.nameLeft.Text + death.nameRight.Text));
+    }
+
     /// <summary>What a player reads of a plate: its bar, name and level, in screen pixels from the bottom left; none while nothing reads.</summary>
     private static Rect? Reads(TestClient client, PlayerHudDisplayInformation plate) => client.Get(() =>
     {

@@ -54,7 +54,7 @@ public class UiDeathAnimation : Component
         seq = Tweens.Sequence().SetUnscaled();
         foreach (var entity in cutDisable)
             entity.Active = false;
-        SetupBroken(nameProvider.Name, nameProvider.Level.ToString(CultureInfo.InvariantCulture));
+        SetupBroken(SaidName(nameProvider), nameProvider.Level.ToString(CultureInfo.InvariantCulture));
 
         claws.FillAmount = 0;
         claws.Entity.Active = true;
@@ -83,6 +83,15 @@ public class UiDeathAnimation : Component
         seq.AppendInterval(7 / s);
         seq.OnComplete(ResetHud);
     }
+
+    /// <summary>
+    /// The name as the intact plate showed it: a player's as written, a creature's kind in the player's language. The
+    /// halves cannot be looked up one by one, so the whole name is said first and split after.
+    /// </summary>
+    private static string SaidName(INameProvider provider) =>
+        provider is not PlayerNameProvider && ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table }
+            ? table.GetTranslation(provider.Name)
+            : provider.Name;
 
     public void SetupBroken(string name, string level)
     {
