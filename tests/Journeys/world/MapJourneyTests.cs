@@ -314,6 +314,7 @@ public sealed class MapJourneyTests
         var target = client.Get(() => SavedMapPositions.pinWorldLocation);
         var distance = client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
         Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
+        AssertTheLineLiesOnTheGround(client);
 
         // A place that lies just under the player's panel, or under the menu's paw, has its marker stand in from the panel,
         // upright, instead of over it with its metres hidden.
@@ -335,6 +336,10 @@ public sealed class MapJourneyTests
             {
                 var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
                 Assert.True(marker.Entity.IsActiveInScene, "the marker shows");
+                var label = MapPlayerLocationWorld.instance!.pinPoint!.label!;
+                var pill = label.Transform.Parent!.Entity.Require<Widget>();
+                Assert.True(pill.ScreenRect.Contains(label.ScreenRect.Center) && label.ScreenRect.Y >= pill.ScreenRect.Y - 1,
+                    $"the metres at {label.ScreenRect} read on their pill at {pill.ScreenRect}");
                 var box = marker.Require<Widget>().ScreenRect;
                 Assert.False(box.Overlaps(covering().ScreenRect), $"the marker at {box} stands on {covering().Entity.Name} at {covering().ScreenRect}");
                 Assert.Equal(Quaternion.Identity, marker.Transform.LocalRotation);
@@ -365,4 +370,28 @@ public sealed class MapJourneyTests
         Assert.False(client.Get(() => SavedMapPositions.pinSet), "the waypoint went once the wolf reached it");
         Assert.DoesNotContain(client.Get(() => Scenes.FindAll<LineDrawer>().Select(drawer => drawer.Enabled ? drawer.PointCount : 0).ToList()), count => count >= 2);
     }
+
+    /// <summary>
+    /// The line to the waypoint runs along the ground all the way, a little over it: a line drawn straight between the
+    /// path's corners would pass under every rise between them and show only in pieces.
+    /// </summary>
+    private static void AssertTheLineLiesOnTheGround(TestClient client) => client.Do(() =>
+    {
+        var terrain = Terrain.Active!;
+        var line = Assert.Single(Scenes.FindAll<LineDrawer>(), drawer => drawer.Enabled && drawer.PointCount >= 2);
+        float length = 0;
+        for (int i = 1; i < line.PointCount; i++)
+        {
+            var (from, to) = (line.GetPoint(i - 1), line.GetPoint(i));
+            length += Vector3.Distance(from, to);
+            for (float t = 0; t <= 1; t += 0.1f)
+            {
+                var at = Vector3.Lerp(from, to, t);
+                var above = at.Y - terrain.GroundHeight(at);
+                Assert.True(above > 0.05f, $"the line runs {-above:0.00} m under the ground at {at}, between points {i - 1} and {i} of {line.PointCount}");
+            }
+        }
+
+        Assert.True(length > 20, $"a line of {length:0} m leads to the waypoint");
+    });
 }

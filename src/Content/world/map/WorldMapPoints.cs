@@ -26,6 +26,7 @@ public static class WorldMapPoints
         });
         chip.Place(Align.Bottom, new(0, 0), Align.Bottom);
         var label = (UILabel)chip.Fitted("", new(104, 32), Theme.SmallSize, Theme.Cream);
+        label.Place(Align.Center);
         label.ignoreTranslate = true;
         return follow;
     });

@@ -1,8 +1,8 @@
 namespace TovanGames;
 
 /// <summary>
-/// While a waypoint is set, lays a flowing line from the local player's animal to it: along the walkable path when
-/// there is one, and straight over the ground when there is none, as across the lake or up to the islands.
+/// While a waypoint is set, lays a flowing line on the ground from the local player's animal to it: along the walkable
+/// path when there is one, and straight over the ground when there is none, as across the lake or up to the islands.
 /// </summary>
 public sealed class WaypointGuide : Component
 {
@@ -35,17 +35,17 @@ public sealed class WaypointGuide : Component
 
         untilCheck = checkSeconds;
         shown = true;
-        if (Navigation.CalculatePath(Transform.Position, waypoint.Position, path) && path.Status == PathStatus.Complete)
-        {
-            straight.StopDisplayingPath();
-            walkable.target = waypoint;
-            walkable.StartDisplayNavPath();
-            return;
-        }
-
+        // The walkable path's corners can lie far apart over rolling ground: joined straight, the line would run under
+        // every rise between them and show only in pieces. Laid onto the ground between its corners, it stays in sight.
+        IReadOnlyList<Vector3> corners = Navigation.CalculatePath(Transform.Position, waypoint.Position, path) && path.Status == PathStatus.Complete && path.Corners.Count >= 2
+            ? path.Corners
+            : [Transform.Position, waypoint.Position];
+        float longest = 0;
+        for (int i = 1; i < corners.Count; i++)
+            longest = MathF.Max(longest, Vector3.Distance(corners[i - 1], corners[i]));
         walkable.StopDisplayNavPath();
-        straight.resolution = Math.Max(2, (int)(Vector3.Distance(Transform.Position, waypoint.Position) / MetresPerPoint));
-        straight.AddPoints([Transform.Position, waypoint.Position]);
+        straight.resolution = Math.Max(2, (int)MathF.Ceiling(longest / MetresPerPoint));
+        straight.AddPoints(corners);
         straight.StartDisplayNavPath();
     }
 
