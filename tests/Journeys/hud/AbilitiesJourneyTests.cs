@@ -41,6 +41,17 @@ public sealed class AbilitiesJourneyTests
         ash.Tap("Slot 3");
         world.Run(0.6f);
         Assert.Contains("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());
+        // The note slides out towards the open side panel and lies over it, not under it with its words cut off.
+        ash.Do(() =>
+        {
+            var note = InformationPopout.current!.Child;
+            var side = Scenes.FindAll<AbilityUISideInfo>().Single().Require<Widget>();
+            var shared = note.ScreenRect.Intersection(side.ScreenRect);
+            Assert.True(shared.Width > 10, $"the note at {note.ScreenRect} reaches the side panel at {side.ScreenRect}");
+            var front = note.Root!.HitTest(shared.Center);
+            Assert.True(front is not null && front.Transform.IsWithin(note.Transform), $"{front?.Entity.Name} lies over the note");
+        });
+        ash.Screenshot().Save(Path.Combine(Shots, "abilities-locked-slot.png"));
 
         ash.Tap("Close");
         world.Run(1);

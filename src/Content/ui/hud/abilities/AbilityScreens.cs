@@ -39,7 +39,8 @@ public static class AbilityScreens
     public static readonly Prefab<InformationPopout> Popout = new(InformationPopout.TemplateName, root =>
     {
         root.Layer = Layers.Widget;
-        var panel = root.Add(new Panel { Size = new(520, 110), Clipping = PanelClipping.Hard });
+        // Over the side panel (depth 50), towards which it slides out from the loadout's slots; under the award (80).
+        var panel = root.Add(new Panel { Size = new(520, 110), Clipping = PanelClipping.Hard, Depth = 60 });
         panel.Transform.LocalPosition = new(0, -110, 0);
         var child = panel.Add("Note", new Widget { Size = new(520, 100) });
         child.Panel(Theme.PanelDeep.WithAlpha(0.96f), shadow: false);
