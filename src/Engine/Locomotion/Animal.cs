@@ -114,6 +114,13 @@ public class Animal : Component
     /// <summary>Moves in the sneaking crouch, at no more than a walk.</summary>
     public bool Sneak { get; set; }
 
+    /// <summary>
+    /// A copy of an animal that its owner moves on another machine: its pose is set from outside, and its pace, turn and
+    /// crouch are what its owner's animator sends. It takes no steps of its own, but still finds its ground and its water,
+    /// falls and jumps; and its <see cref="Velocity"/> is how fast it is seen to go, for its feet and its footfalls.
+    /// </summary>
+    public bool Remote { get; set; }
+
     /// <summary>Driven by the game's AI rather than a player.</summary>
     public bool IsAI { get; set; }
     public bool isAttacking { get; set; }
@@ -366,6 +373,11 @@ public class Animal : Component
 
     protected override void OnUpdate()
     {
+        var from = Transform.Position;
+        bool remote = Remote;
+        if (remote)
+            ReadAnimator();
+
         // Long frames are cut into short steps, so that a jump is as high at 20 frames a second as at 144.
         float left = Time.Delta;
         while (left > 1e-6f)
@@ -375,11 +387,15 @@ public class Animal : Component
             left -= step;
         }
 
-        WriteAnimator();
+        if (!remote)
+            WriteAnimator();
 
         // By index, so that an action may remove itself or add another.
         for (int i = 0; i < afterMove.Count; i++)
             afterMove[i](this);
+
+        if (remote && Time.Delta > 0)
+            Velocity = (Transform.Position - from) / Time.Delta;
     }
 
     private void Step(float dt)
@@ -399,10 +415,14 @@ public class Animal : Component
         float water = ground.WaterLevel(position);
         UpdateSwim(position, water, hip, hit);
 
-        Turn(wanted, dt);
-        Pace(wanted, dt);
+        if (!Remote)
+        {
+            Turn(wanted, dt);
+            Pace(wanted, dt);
+        }
+
         var forward = Transform.Forward.Flat.Normalized;
-        float speed = PaceSpeed() * scale * SpeedScale();
+        float speed = Remote ? 0 : PaceSpeed() * scale * SpeedScale();
         var travel = forward * speed;
 
         if (fly)
@@ -689,6 +709,18 @@ public class Animal : Component
         anim.SetFloat(ElevationHash, Elevation);
         anim.SetBool(GroundedHash, Grounded || Swim || fly);
         anim.SetBool(SneakHash, Sneak);
+    }
+
+    /// <summary>A copy's pace and turn, as its owner's animator sent them.</summary>
+    private void ReadAnimator()
+    {
+        if (Animator is not { } anim)
+            return;
+
+        Vertical = anim.GetFloat(VerticalHash);
+        Horizontal = anim.GetFloat(HorizontalHash);
+        Elevation = anim.GetFloat(ElevationHash);
+        Sneak = anim.GetBool(SneakHash);
     }
 
     private void FollowPlatform(ref Vector3 position)

@@ -4,7 +4,9 @@ namespace TovanGames;
 
 /// <summary>
 /// Keeps a networked object in step: the owner sends its local position and rotation, bit-packed and only when they
-/// changed; the others glide toward what arrives and jump when they fall too far behind.
+/// changed; the others glide toward what arrives and jump when they fall too far behind. What arrives is already a
+/// moment old, so a copy is shown where the owner's object has got to since, going on as it went until the next update
+/// comes: else a running animal's copy trails behind it and one that runs round a bend faces a good way short of it.
 /// </summary>
 public sealed class CompressedTransformView : Component, IViewObserver
 {
@@ -63,6 +65,8 @@ public sealed class CompressedTransformView : Component, IViewObserver
     public void OnStream(ViewStream stream, MessageInfo info)
     {
         isMine = stream.IsWriting;
+        // A copy takes its pose from here, and its pace and turn from what its owner's animator sends.
+        Get<Animal>()?.Remote = !isMine;
         if (stream.IsWriting)
             Write(stream);
         else
@@ -80,9 +84,23 @@ public sealed class CompressedTransformView : Component, IViewObserver
             UpdatePosition();
     }
 
+    /// <summary>Seconds between two sends of the owner's that reach this client.</summary>
+    private double SendSeconds => (double)SubscripedLerping / RoomClient.StreamsPerSecond;
+
+    /// <summary>
+    /// Seconds that the copy is taken on past the last update, or -1 once it stands as last heard. Only an animal under way
+    /// or in the air goes on, by the pace that its owner's animator sends: one that stands was set where it is and turned as it is, as a
+    /// travel, a respawn or a turn toward its prey does, and goes on nowhere.
+    /// </summary>
+    private float Ahead => Get<Animal>() is { Vertical: <= 0.01f, Grounded: true } ? -1 : transformControl.Ahead(RoomClient.Time, SendSeconds);
+
+    /// <summary>Turns on as the owner's object turns, and closes what is left of the gap to where it has turned by now.</summary>
     public void UpdateRotation()
     {
-        var step = Quaternion.Slerp(Transform.LocalRotation, transformControl.m_NetworkRotation, Math.Min(1, transformControl.rotationLerpSpeed * Time.Delta));
+        var control = transformControl;
+        var ahead = Ahead;
+        var turning = ahead is < 0 or >= NetworkTransformHandler.Furthest ? Transform.LocalRotation : NetworkTransformHandler.Turned(Transform.LocalRotation, control.spin * Time.Delta);
+        var step = Quaternion.Slerp(turning, control.RotationAhead(ahead), Math.Min(1, control.rotationLerpSpeed * Time.Delta));
         if (!float.IsNaN(step.X))
             Transform.LocalRotation = step;
     }
@@ -93,18 +111,24 @@ public sealed class CompressedTransformView : Component, IViewObserver
         if (isMine || firstTime)
             return;
 
-        var target = transformControl.m_NetworkPosition;
+        var control = transformControl;
+        var ahead = Ahead;
+        var target = control.PositionAhead(ahead);
         var current = Transform.LocalPosition;
         var speed = Get<Animal>()?.Velocity.Length() ?? 0;
-        var reach = (speed + transformControl.teleportDistance) * SubscripedLerping;
+        var reach = (speed + control.teleportDistance) * SubscripedLerping;
         if (Vector3.DistanceSquared(current, target) > reach * reach)
         {
             Transform.LocalPosition = target;
             return;
         }
 
-        // Five sends a second: close a gap within about one send, so that motion stays smooth and never overshoots.
-        Transform.LocalPosition = Vector3.Lerp(current, target, Math.Min(1, Time.Delta * RoomClient.StreamsPerSecond * forceAmount));
+        // Goes on as the owner's object goes, and closes what is left of the gap within about one send of five a second. An
+        // animal's copy in the air, jumping or falling, rises and falls of itself and is only steered across.
+        current += control.VelocityAt(ahead).Flat * Time.Delta;
+        var gain = Math.Min(1, Time.Delta * RoomClient.StreamsPerSecond * forceAmount);
+        var closer = Vector3.Lerp(current, target, gain);
+        Transform.LocalPosition = Get<Animal>() is { IsInAir: true } ? closer with { Y = current.Y } : closer;
     }
 
     public void CheckDirty()
@@ -153,16 +177,17 @@ public sealed class CompressedTransformView : Component, IViewObserver
     {
         var bits = CompressionExtentions.CreateBitArray(stream.Read<byte[]>());
         var index = 2;
+        var control = transformControl;
+        control.Heard(info.SentAt, SendSeconds);
         if (bits.Length > 0 && bits[0])
-            transformControl.AddPosition(CompressionExtentions.DecodeVector(bits, ref index, CurrentRange.min, CurrentRange.max, Accuracy));
+            control.AddPosition(CompressionExtentions.DecodeVector(bits, ref index, CurrentRange.min, CurrentRange.max, Accuracy), info.SentAt, SendSeconds, control.teleportDistance * SubscripedLerping);
         else
-            transformControl.AddNoPosition();
+            control.AddNoPosition(info.SentAt);
 
         if (bits.Length > 1 && bits[1])
-            transformControl.AddRotation(CompressionExtentions.DecodeQuaternion(bits, index));
+            control.AddRotation(CompressionExtentions.DecodeQuaternion(bits, index), info.SentAt, SendSeconds);
         else
-            transformControl.AddNoRotation();
-        transformControl.lastSerializeTime = info.SentAt;
+            control.AddNoRotation(info.SentAt);
         if (firstTime)
             (Transform.LocalPosition, Transform.LocalRotation) = (transformControl.m_NetworkPosition, transformControl.m_NetworkRotation);
     }

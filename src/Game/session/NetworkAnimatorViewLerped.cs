@@ -17,8 +17,9 @@ public sealed class NetworkAnimatorViewLerped : CompressedAnimatorView
         var t = Math.Clamp(Time.Delta * lerpSpeed, 0, 1);
         foreach (var (name, target) in ToUpdate)
         {
+            // Within a hair of the target it is there: a pace that only nears nought never lets the body stand still.
             var current = m_Animator.GetFloat(name);
-            m_Animator.SetFloat(name, current + (target - current) * t);
+            m_Animator.SetFloat(name, MathF.Abs(target - current) < 1e-3f ? target : current + (target - current) * t);
         }
     }
 }

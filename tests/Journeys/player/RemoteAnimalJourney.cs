@@ -1,0 +1,196 @@
+using Pellomar.Content.World;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>
+/// Another player's animal on my screen stands, walks, runs, turns and swims as its owner's screen shows it: facing the
+/// same way, at the same pace, with its feet keeping up with its body.
+/// </summary>
+public sealed class RemoteAnimalJourney
+{
+    private const string Owner = "Ash Fang";
+
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
+
+    private static Animal Own(TestClient ash) => ash.Get(() => PlayerReferences.LocalPlayer!.Animal!);
+
+    private static Animal Copy(TestClient birch) => birch.Get(() =>
+        Scenes.FindAll<PlayerReferences>().Single(player => player.Entity.Name == Owner && player.NetworkView is { ViewID: not 0 }).Animal!);
+
+    private static float Heading(Animal animal) => MathF.Atan2(animal.Transform.Forward.X, animal.Transform.Forward.Z) * Maths.RadToDeg;
+
+    /// <summary>Degrees between the two headings, the short way round.</summary>
+    private static float Apart(float a, float b) => MathF.Abs((a - b + 540) % 360 - 180);
+
+    /// <summary>How far ahead of or behind its resting place, along the body, the furthest foot stands, in metres.</summary>
+    private static float FurthestFoot(Animal animal)
+    {
+        var poser = animal.GetInChildren<BodyPoser>()!;
+        var rests = animal.GetInChildren<BodyRig>()!.Body.Anchors;
+        var furthest = 0f;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var rest = rests.First(anchor => anchor.Name == BodyParts.Foot(BodyParts.Corners[corner])).Position;
+            var local = Vector3.Transform(poser.FootPosition(corner) - animal.Transform.Position, Quaternion.Conjugate(animal.Transform.Rotation));
+            furthest = MathF.Max(furthest, MathF.Abs(local.Z - rest.Z * animal.ScaleFactor));
+        }
+
+        return furthest;
+    }
+
+    /// <summary>Seconds into a stretch before the copy is held to its owner: the time that a sharp turn or a halt takes to settle.</summary>
+    private const float Settling = 2;
+
+    /// <summary>What one stretch of the owner's moves looked like on both screens, at its worst once it had settled.</summary>
+    private sealed record Stretch(string Name)
+    {
+        public float Heading, Pace, Speed, Feet, OwnFeet;
+
+        public override string ToString() =>
+            $"{Name}: headings {Heading:F1} degrees apart, pace {Pace:F2} apart, copy {Speed:F2} m/s off, furthest foot {Feet:F2} m (own {OwnFeet:F2} m)";
+    }
+
+    /// <summary>
+    /// Steers the owner's animal for <paramref name="seconds"/> along the way that <paramref name="way"/> gives for the time
+    /// into the stretch, as a stick would, and watches both screens frame by frame.
+    /// </summary>
+    private static Stretch Drive(TestWorld world, TestClient ash, TestClient birch, string name, float seconds, Func<float, Vector3> way, string? picture = null)
+    {
+        var (own, copy) = (Own(ash), Copy(birch));
+        var stretch = new Stretch(name);
+        var frames = Maths.CeilToInt(seconds / world.FrameSeconds);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var t = frame * world.FrameSeconds;
+            ash.Do(() => own.Move(way(t)));
+            world.Step();
+            if (t < Settling)
+                continue;
+            if (picture is not null && frame % 10 == 0)
+                birch.Screenshot().Save(Path.Combine(Shots, $"{picture}-{frame / 10}.png"));
+
+            var (heading, pace, speed, feet) = ash.Get(() => (Heading(own), own.Animator!.GetFloat(AnimalParameters.Vertical), own.Velocity.Flat.Length(), FurthestFoot(own)));
+            var seen = birch.Get(() => (Heading(copy), copy.Animator!.GetFloat(AnimalParameters.Vertical), copy.Velocity.Flat.Length(), FurthestFoot(copy)));
+            stretch.Heading = MathF.Max(stretch.Heading, Apart(heading, seen.Item1));
+            stretch.Pace = MathF.Max(stretch.Pace, MathF.Abs(pace - seen.Item2));
+            stretch.Speed = MathF.Max(stretch.Speed, MathF.Abs(speed - seen.Item3));
+            stretch.Feet = MathF.Max(stretch.Feet, seen.Item4);
+            stretch.OwnFeet = MathF.Max(stretch.OwnFeet, feet);
+        }
+
+        return stretch;
+    }
+
+    /// <summary>A way that swings round at <paramref name="degreesPerSecond"/>, from <paramref name="start"/>, at <paramref name="pace"/> of the top pace.</summary>
+    private static Func<float, Vector3> Circling(Vector3 start, float degreesPerSecond, float pace) =>
+        t => Quaternion.Around(Vector3.UnitY, degreesPerSecond * t) * start * pace;
+
+    /// <summary>Jumps with the key while going along <paramref name="way"/>; how high the animal rose on each screen.</summary>
+    private static (float Own, float Seen) Jump(TestWorld world, TestClient ash, TestClient birch, Vector3 way)
+    {
+        var (own, copy) = (Own(ash), Copy(birch));
+        if (way != Vector3.Zero)
+            Drive(world, ash, birch, "taking a run", 1, _ => way);
+        var (from, seenFrom) = (ash.Get(() => own.Transform.Position.Y), birch.Get(() => copy.Transform.Position.Y));
+        var (rise, seenRise) = (0f, 0f);
+        ash.Press(Key.Space);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            ash.Do(() => own.Move(way));
+            world.Step();
+            rise = MathF.Max(rise, ash.Get(() => own.Transform.Position.Y) - from);
+            seenRise = MathF.Max(seenRise, birch.Get(() => copy.Transform.Position.Y) - seenFrom);
+        }
+
+        return (rise, seenRise);
+    }
+
+    /// <summary>Sets Birch's wolf <paramref name="off"/> from Ash's, looking at it: near enough to hear all of Ash's updates.</summary>
+    private static void LookOn(TestClient birch, TestClient ash, Vector3 off)
+    {
+        var there = ash.Get(() => Own(ash).Transform.Position);
+        birch.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var at = EnemySpawnPoint.OnGround(there + off);
+            (wolf.Position, wolf.Rotation) = (at, Quaternion.Looking((there - at) with { Y = 0 }));
+            GameCamera.instance?.RecenterNow();
+        });
+    }
+
+    private static void StandBeside(TestClient birch, Vector3 at) => birch.Do(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        wolf.Position = EnemySpawnPoint.OnGround(at);
+        GameCamera.instance?.RecenterNow();
+    });
+
+    private static (TestWorld World, TestClient Ash, TestClient Birch) TwoWolves()
+    {
+        var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", Owner);
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        // The owner's animal goes by what the test steers, not by the keys; the copy is posed wherever Birch's camera looks.
+        ash.Do(() => PlayerReferences.LocalPlayer!.ControllerInput!.MoveCharacter = false);
+        birch.Do(() => Copy(birch).GetInChildren<BodyPoser>()!.AlwaysPose = true);
+        return (world, ash, birch);
+    }
+
+    [Fact]
+    public void Another_wolf_that_stands_walks_runs_round_jumps_and_swims_faces_and_steps_as_on_its_owner_s_screen()
+    {
+        var (world, ash, birch) = TwoWolves();
+        using var _ = world;
+        var east = Vector3.UnitX;
+        var stretches = new List<Stretch>
+        {
+            Drive(world, ash, birch, "turning on the spot to the east and standing", 3, t => t < 0.4f ? east * 0.05f : Vector3.Zero),
+            Drive(world, ash, birch, "walking north", 3.5f, _ => Vector3.UnitZ * 0.3f),
+            Drive(world, ash, birch, "trotting round", 4, Circling(Vector3.UnitZ, 60, 0.6f)),
+        };
+        LookOn(birch, ash, east * 9);
+        stretches.Add(Drive(world, ash, birch, "galloping round", 5, Circling(-Vector3.UnitZ, -80, 1), "remote-gallop"));
+        LookOn(birch, ash, -east * 12);
+        stretches.Add(Drive(world, ash, birch, "galloping west", 3, _ => -east));
+        stretches.Add(Drive(world, ash, birch, "pulling up and standing", 3, _ => Vector3.Zero));
+
+        // A jump from the spot and one from a gallop rise as high on both screens.
+        LookOn(birch, ash, east * 6);
+        world.Run(1);
+        foreach (var (jump, way) in new[] { ("standing", Vector3.Zero), ("running", -east) })
+        {
+            var (own, seen) = Jump(world, ash, birch, way);
+            Assert.True(own > 0.5f && MathF.Abs(own - seen) < 0.15f, $"A {jump} jump rose {own:F2} m, and {seen:F2} m on Birch's screen.");
+        }
+
+        // Into the lake from its eastern shore, with Birch watching from the bank.
+        var shore = WorldPlan.Lake + new Vector2(WorldPlan.LakeRadius + 4, 0);
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(new Vector3(shore.X, 0, shore.Y));
+            wolf.Rotation = Quaternion.Looking(-east);
+        });
+        StandBeside(birch, new Vector3(shore.X + 6, 0, shore.Y + 4));
+        world.Run(2);
+        for (var second = 0; second < 15 && !ash.Get(() => Own(ash).Swim); second++)
+            Drive(world, ash, birch, "wading in", 1, _ => -east * 0.6f);
+        Assert.True(ash.Get(() => Own(ash).Swim), "Ash swims");
+        stretches.Add(Drive(world, ash, birch, "swimming west", 3, _ => -east));
+        stretches.Add(Drive(world, ash, birch, "swimming round", 5, Circling(Vector3.UnitZ, 50, 1)));
+        stretches.Add(Drive(world, ash, birch, "floating", 3, _ => Vector3.Zero));
+        Assert.True(birch.Get(() => Copy(birch).Swim), "Birch sees Ash swim");
+
+        foreach (var stretch in stretches)
+            Console.WriteLine(stretch);
+        foreach (var stretch in stretches)
+        {
+            Assert.True(stretch.Heading < 5, $"Birch sees Ash {stretch}");
+            Assert.True(stretch.Pace < 0.3f, $"Birch sees Ash at another pace: {stretch}");
+            Assert.True(stretch.Speed < 1, $"Birch sees Ash go at another speed: {stretch}");
+            Assert.True(stretch.Feet < stretch.OwnFeet + 0.15f, $"Birch sees Ash's feet left behind its body: {stretch}");
+        }
+    }
+}
