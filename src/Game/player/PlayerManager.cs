@@ -521,7 +521,8 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     /// <summary>
     /// The default respawn placement: one of the room's spawn points, else the world's own; on the sky islands the open
-    /// waystone nearest to where the animal fell.
+    /// waystone nearest to where the animal fell. An animal already standing there is not stood in: the fallen one comes back
+    /// on the nearest clear spot beside or behind it, as a traveller arrives at a busy waystone.
     /// </summary>
     public static void SpawnAtLocation(PlayerReferences manager)
     {
@@ -541,7 +542,8 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (chosen is null)
             return;
 
-        manager.Transform.SetPose(chosen.Position, chosen.Rotation);
+        var spot = manager.Animal is { } animal ? ArrivalSpot.Find(chosen.Position, chosen.Rotation, animal) : chosen.Position;
+        manager.Transform.SetPose(spot, chosen.Rotation);
     }
 
     // The islands share the world's scene, so only the waystones up there count.

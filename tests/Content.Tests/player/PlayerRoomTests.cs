@@ -43,6 +43,44 @@ public sealed class PlayerRoomTests
         Assert.False(ash.Client.Get(() => UILocker.EverythingLocked));
     }
 
+    /// <summary>
+    /// The world's spawn point taken by the other player's wolf: the fallen one comes back beside it, clear of its body, and
+    /// on the point itself once the other has gone.
+    /// </summary>
+    [Fact]
+    public void A_wolf_that_falls_comes_back_beside_another_standing_on_its_spawn_point_and_not_inside_it()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWolves.InARoom(world);
+        var point = ash.Client.Get(() =>
+        {
+            var first = RoomManager.spawnLocations[0];
+            RoomManager.spawnLocations.RemoveAll(other => other != first);
+            return first.Position;
+        });
+        birch.Client.Do(() => birch.Own.Transform.Position = point);
+        world.Run(1);
+        Assert.True(ash.Client.Get(() => Vector3.Distance(ash.Other.Transform.Position, point)) < 0.3f, "Ash sees Birch on the spawn point");
+
+        float DieAndComeBack()
+        {
+            ash.Client.Do(() => ash.Own.Damageable!.ForceKill());
+            world.Run(PlayerManager.RespawnDelay + 0.5f);
+            Assert.False(ash.Client.Get(() => ash.Own.Animal!.Death));
+            return ash.Client.Get(() => Vector3.Distance(ash.Own.Transform.Position, point));
+        }
+
+        float fromPoint = DieAndComeBack();
+        float bodies = ash.Client.Get(() => 2 * (ash.Own.Animal!.Body.Radius + ash.Other.Animal!.Body.Radius));
+        var fromBirch = ash.Client.Get(() => Vector3.Distance(ash.Own.Transform.Position, ash.Other.Transform.Position));
+        Assert.True(fromBirch >= bodies, $"Ash came back {fromBirch:0.00} m from Birch, inside its body");
+        Assert.True(fromPoint < 4, $"Ash came back {fromPoint:0.00} m from the spawn point");
+
+        birch.Client.Do(() => birch.Own.Transform.Position = point + new Vector3(12, 0, 0));
+        world.Run(1);
+        Assert.True(DieAndComeBack() < 0.3f, "with the point free, Ash comes back on it");
+    }
+
     [Fact]
     public void A_respawn_at_a_place_puts_the_wolf_there_at_once()
     {
