@@ -38,6 +38,56 @@ public sealed class TargetLockJourney
         unit.Transform.Rotation = Quaternion.Looking(forward);
     });
 
+    /// <summary>
+    /// One deer stands beside the wolf, near the screen's right edge; another far off, on the screen's very middle line. The
+    /// target button, and the attack key that walks to its target, take the one beside the wolf.
+    /// </summary>
+    [Fact]
+    public void The_target_button_and_the_attack_key_take_the_deer_beside_the_wolf_over_a_far_one_straight_ahead()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var near = PlateJourneyTests.StandBesideADeer(world, ash, metres: 9);
+        var far = ash.Get(() => Scenes.FindAll<UnitReferences>()
+            .Where(unit => unit != near && unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
+            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, near.Transform.Position))!);
+        ash.Do(() =>
+        {
+            foreach (var deer in new[] { near, far })
+            {
+                deer.AIHandler!.Enabled = false;
+                deer.AnimalAI?.Enabled = false;
+                deer.NetworkedAnimalAI?.Enabled = false;
+            }
+        });
+        world.Run(3);
+        Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new wolf walks to its target");
+
+        // The far deer on the camera's own line, 16 m past the wolf; the near one a stride to the wolf's right.
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        var behind = ash.Get(() => Vector3.Distance(Camera.Main!.Transform.Position.Flat, wolf.Flat));
+        PlaceByTheCamera(ash, far, ahead: behind + 16, right: 0);
+        PlaceByTheCamera(ash, near, ahead: behind + 0.5f, right: 2.4f);
+        world.Step(10);
+        var (beside, ahead) = (ash.Get(() => near.Targetable!), ash.Get(() => far.Targetable!));
+        var (nearX, farX) = (ash.Get(() => Camera.Main!.WorldToViewport(near.Transform.Position).X), ash.Get(() => Camera.Main!.WorldToViewport(far.Transform.Position).X));
+        Assert.True(nearX > 0.72f && OnScreen(ash.Get(() => Camera.Main!.WorldToViewport(beside.CenterPoint.Position))), $"the near deer shows by the right edge, at {nearX:0.00}");
+        Assert.True(MathF.Abs(farX - 0.5f) < 0.01f, $"the far deer stands on the middle line, at {farX:0.000}");
+        Assert.True(InView(ash, beside) && InView(ash, ahead), "both deer count as in view");
+
+        ash.Tap("Target");
+        world.Step(2);
+        ash.Screenshot().Save(Path.Combine(Shots, "target-button-takes-the-deer-beside-the-wolf.png"));
+        Assert.Same(beside, Locked(ash));
+
+        ash.Tap("Target");
+        world.Step(1);
+        Assert.Null(Locked(ash));
+        ash.Press(Key.E);
+        world.Step(2);
+        Assert.Same(beside, Locked(ash));
+    }
+
     [Fact]
     public void The_target_button_takes_a_deer_in_view_and_never_a_nearer_one_hidden_just_beside_the_camera()
     {

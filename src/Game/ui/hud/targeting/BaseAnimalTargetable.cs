@@ -144,12 +144,22 @@ public abstract class BaseAnimalTargetable : Component, ITargetable
 
     public abstract int GetID();
 
-    /// <summary>Lower is better: near the middle of the screen, close and easy to see.</summary>
+    /// <summary>
+    /// How far from the screen's middle a unit counts as standing at least, in widths of the screen: every unit in the middle
+    /// band counts as straight ahead, so among them the nearest wins, and one at the middle's very line does not weigh nothing
+    /// whatever its distance.
+    /// </summary>
+    public const float MiddleBand = 0.15f;
+
+    /// <summary>
+    /// Lower is better: near the middle of the screen, close and easy to see. Nearness always counts, so a creature beside
+    /// the animal wins over a far one straight ahead.
+    /// </summary>
     public float GetWeight()
     {
         var visibility = References?.AttributesManager?.currentVisibility ?? 1;
         // TODO(pvp): a unit that carries the flag counts as nearer, halving the distance.
-        return MathF.Abs(ScreenSpacePosition - 0.5f) * visibility * squDist;
+        return MathF.Max(MathF.Abs(ScreenSpacePosition - 0.5f), MiddleBand) * visibility * squDist;
     }
 
     public void SetTargeted(bool targeted)
