@@ -50,7 +50,9 @@ public sealed class Creatures : IContentPack
         new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20),
         new("Meadow Deer", WorldPlan.Meadow + new Vector2(22, 14), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 22),
         new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18, StatScaling: 0.45f),
-        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-26, -22), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 20, StatScaling: 0.65f, Skills: [Skill.Gore]),
+        // Out on the meadow's far south-west, a walk beyond the den's mouth: a wolf leaving the den or just arrived meets
+        // the raccoons and the rabbits first, and seeks the boars out when it is ready for them.
+        new("Meadow Boars", WorldPlan.Meadow + new Vector2(-40, -40), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 16, StatScaling: 0.65f, Skills: [Skill.Gore]),
         new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24, Skills: [Skill.LickWounds]),
         new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26,
             Spirits: [SpiritSkins.HorseNatural, SpiritSkins.HorseEthereal, SpiritSkins.HorseElixir]),

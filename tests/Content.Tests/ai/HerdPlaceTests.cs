@@ -16,8 +16,8 @@ public sealed class HerdPlaceTests
     private static float ZoneGap(Creatures.Herd herd, Vector2 point) => MathF.Max(0, Vector2.Distance(herd.At, point) - herd.Radius);
 
     /// <summary>
-    /// Within the target button's reach of the spawn and the den live the rabbits, deer and raccoons of a new animal's first
-    /// levels, and at most the meadow's boars, one level above them, which a wolf meets at its second level.
+    /// Within the target button's reach of the spawn and the den live only the rabbits, deer and raccoons of a new animal's
+    /// first levels: a wolf leaving the den does not walk into the meadow's boars.
     /// </summary>
     [Fact]
     public void Around_the_spawn_and_the_den_live_only_creatures_of_a_new_animals_first_levels()
@@ -29,10 +29,14 @@ public sealed class HerdPlaceTests
 
         Assert.Contains(near, herd => herd.Species == AnimalTypes.Rabbit);
         Assert.Contains(near, herd => herd.Levels.Item1 == 1);
-        Assert.All(near, herd => Assert.True(herd.Levels.Item2 <= FirstLevels + 1,
+        Assert.All(near, herd => Assert.True(herd.Levels.Item2 <= FirstLevels,
             $"{herd.Name}, of levels {herd.Levels.Item1}-{herd.Levels.Item2}, lives within {reach} m of where a new animal starts"));
     }
 
+    /// <summary>
+    /// No much stronger herd lives near a herd of the first levels, and no fighter that outlevels the first prey lives beside
+    /// it, so that the target button, pressed while hunting the rabbits, never picks a boar.
+    /// </summary>
     [Fact]
     public void A_herd_of_the_first_levels_has_no_much_stronger_herd_within_the_target_buttons_reach_of_its_zone()
     {
@@ -42,7 +46,9 @@ public sealed class HerdPlaceTests
         Assert.NotEmpty(first);
         foreach (var weak in first)
         {
-            foreach (var strong in Creatures.Herds.Where(herd => herd.Levels.Item1 >= weak.Levels.Item2 + 3 && herd.Height is null))
+            bool Stronger(Creatures.Herd herd) => herd.Levels.Item1 >= weak.Levels.Item2 + 3
+                || (weak.Kind == Creatures.Kind.Prey && herd.Kind != Creatures.Kind.Prey && herd.Levels.Item1 > weak.Levels.Item2);
+            foreach (var strong in Creatures.Herds.Where(herd => Stronger(herd) && herd.Height is null))
             {
                 float gap = Vector2.Distance(weak.At, strong.At) - weak.Radius - strong.Radius;
                 Assert.True(gap >= reach, $"{strong.Name} (levels {strong.Levels.Item1}-{strong.Levels.Item2}) lives {gap:0} m from {weak.Name}'s zone");

@@ -48,10 +48,12 @@ public sealed class CreatureSensesJourney
         var raccoon = AlertNearest(world, ash, "Meadow Raccoons", 3);
         var attack = ash.Get(() => raccoon.AIHandler!.GetBehaviour<AttackBehaviour>()!);
 
-        // The wolf runs for the nearest tall grass and lies still in it.
+        // The wolf runs for the nearest tall grass and stops as soon as it is hidden in it, as a player would, rather than
+        // running on for a fixed time that may take it out through the patch's other side.
         var grass = ash.Get(() => NearestGrass(Point("Meadow Raccoons").Transform.Position));
         StandFacing(ash, grass, 2.5f);
-        ash.Hold(Key.W, 1f);
+        for (var step = 0; step < 20 && !ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth); step++)
+            ash.Hold(Key.W, 0.1f);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth), 3);
         world.RunUntil(() => ash.Get(() => attack.searchBehaviour!.running), 4);
         ash.Do(() =>

@@ -10,6 +10,17 @@ public sealed class FirstFightJourney
     private static Vector2 OnScreen(TestClient client, Transform target) =>
         client.Get(() => Camera.Main!.WorldToScreen(target.Position) is var p ? new Vector2(p.X, p.Y) : default);
 
+    /// <summary>Turns the wolf to face the creature, and a wolf out of a bite's reach steps up to it.</summary>
+    internal static void TurnTo(Transform wolf, Transform creature)
+    {
+        var away = (wolf.Position - creature.Position).Flat;
+        if (away.LengthSquared() < 0.01f)
+            return;
+        if (away.Length() > 1.8f)
+            wolf.Position = EnemySpawnPoint.OnGround(creature.Position + Vector3.Normalize(away) * 1.3f);
+        wolf.Rotation = Quaternion.Looking(-away);
+    }
+
     [Fact]
     public void A_wolf_that_walks_near_a_raccoon_is_chased_and_bitten_bites_back_and_its_kill_pays_meat_and_fades()
     {
@@ -68,6 +79,9 @@ public sealed class FirstFightJourney
         {
             if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) != target)
                 ash.Click(OnScreen(ash, target.CenterPoint));
+
+            // The raccoon runs round the wolf as they fight: the wolf turns to it, and steps up to it, as a player steers.
+            ash.Do(() => TurnTo(PlayerReferences.LocalPlayer!.Transform, raccoon.Transform));
             ash.Press(Key.E);
             world.Run(0.7f);
         }

@@ -86,7 +86,7 @@ public sealed class AbilityJourneyTests
             creature.AnimalAI!.ClearTarget();
         }
 
-        // Clear of the boulder that lies a few steps north of the herd's middle, where a boar would stand on its flank.
+        // A few steps south of the herd's middle, on open grass, with no stone between the caster and its boar.
         var me = PlayerReferences.LocalPlayer!.Transform;
         me.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(2, 0, -4));
         me.Forward = Vector3.UnitZ;
@@ -258,9 +258,18 @@ public sealed class AbilityJourneyTests
 
         // The slot's button still counts down what it held before; the player waits for it, and for the boars.
         world.RunUntil(() => ash.Get(() => button.currentCooldownTime <= 0) && Herd(ash).Count > 0 && Herd(birch).Count > 0, 40);
-        FaceABoar(ash);
-        setCasterHealth(Health * 4 / 5);
-        MarkTheBoar(ash);
+
+        // The last cast's bleed may fell the boar brought before the caster while it takes aim: then the caster aims at
+        // the next boar, as a player would.
+        for (var aims = 0; aims < 4; aims++)
+        {
+            world.RunUntil(() => Herd(ash).Count > 0 && Herd(birch).Count > 0, 40);
+            FaceABoar(ash);
+            setCasterHealth(Health * 4 / 5);
+            MarkTheBoar(ash);
+            if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is { Damageable.IsDead: false }))
+                break;
+        }
 
         var held = ash.Get(() => button.OnPressed is not null);
         var before = Read(ash, heals());

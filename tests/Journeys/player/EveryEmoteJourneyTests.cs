@@ -40,10 +40,13 @@ public sealed class EveryEmoteJourneyTests
         var own = ash.Get(() => PlayerReferences.LocalPlayer!);
         var seen = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer && player.Animal?.Species == (int)species && player.NetworkView?.ViewID != 0));
         var seenEmotes = Emotes(birch, seen);
+        var start = ash.Get(() => own.Transform.Position);
         foreach (var emote in emotes)
         {
-            // The wolf walks on after each emote; Birch keeps up, so that it stays near enough to hear Ash's calls.
-            var beside = ash.Get(() => own.Transform.Position) + new Vector3(4, 0, 0);
+            // The wolf walks on after each emote and is then set back where it began, so that forty walks do not take it out
+            // among the meadow's herds; Birch stands beside it, near enough to hear Ash's calls.
+            ash.Do(() => own.Transform.Position = start);
+            var beside = start + new Vector3(4, 0, 0);
             birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(beside));
             PressOnTheWheel(world, ash, emote);
             world.RunUntil(() => birch.Get(() => seenEmotes.ActiveEmote?.Emote == emote), 3, $"{emote} reaches the other client");
