@@ -265,9 +265,22 @@ public sealed class Transform : IDestroyable
             return;
 
         stale = true;
-        for (var i = CountWithDoomed - 1; i >= 0; i--)
-            ChildOrDoomed(i).MarkStale();
+        // Every animal's skeleton goes through here once a frame, so the children are read straight from their lists,
+        // and the many that are stale already are passed over without a call.
+        if (doomedChildren is { Count: > 0 } doomed)
+            MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(doomed));
+        if (children is { Count: > 0 } living)
+            MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(living));
         Moved?.Invoke();
+    }
+
+    private static void MarkStale(ReadOnlySpan<Transform> below)
+    {
+        for (var i = below.Length - 1; i >= 0; i--)
+        {
+            if (!below[i].stale)
+                below[i].MarkStale();
+        }
     }
 
     private Transform Fresh()

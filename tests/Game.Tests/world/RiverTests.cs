@@ -97,4 +97,21 @@ public sealed class RiverTests : FoundationTest
         river.EnsureDownhillConsistency();
         Assert.Equal([10, 10, 8, 8], river.spline.points.Select(point => point.position.Y));
     }
+
+    [Fact]
+    public void A_long_winding_river_has_water_all_along_its_course_and_none_past_its_banks()
+    {
+        // Long and bent enough to cross many squares of its reach, each segment shorter than a square.
+        var points = Enumerable.Range(0, 9).Select(i => Point(new(i * 40, -i, i % 2 * 60), width: 3)).ToArray();
+        var river = new Entity("River").Add(new River { generateMesh = false, segments = 120, spline = Spline(SplineType.CatmullRom, SplineInterpolation.Linear, points) });
+        for (int i = 0; i < 120; i++)
+        {
+            float t = (i + 0.5f) / 120;
+            var middle = river.spline.GetPoint(t);
+            var side = Vector3.Normalize(Vector3.Cross(river.spline.GetTangent(t), Vector3.UnitY));
+            Assert.True(river.TryGetWaterLevel(middle, out float level), $"no water at {middle}");
+            Assert.Equal(middle.Y, level, 0.5f);
+            Assert.False(river.TryGetWaterLevel(middle + side * 12, out _), $"water beside {middle}");
+        }
+    }
 }

@@ -90,17 +90,24 @@ public static class Drawing
         }
     }
 
+    /// <summary>
+    /// A viewer for each camera that sees some layer: the interface's cameras see none of the world, and a dozen of them
+    /// would otherwise be aimed and asked about every drawer on every frame.
+    /// </summary>
     private static ReadOnlySpan<Viewer> AimViewers(List<Viewer> viewers)
     {
         var cameras = Camera.All;
+        var count = 0;
         for (int i = 0; i < cameras.Count; i++)
         {
-            if (i == viewers.Count)
+            if (cameras[i].CullingMask == LayerMask.None)
+                continue;
+            if (count == viewers.Count)
                 viewers.Add(new Viewer());
-            viewers[i].LookThrough(cameras[i]);
+            viewers[count++].LookThrough(cameras[i]);
         }
 
-        return CollectionsMarshal.AsSpan(viewers)[..cameras.Count];
+        return CollectionsMarshal.AsSpan(viewers)[..count];
     }
 
     private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer)

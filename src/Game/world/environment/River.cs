@@ -141,8 +141,9 @@ public sealed class River : Component
             return false;
 
         var found = false;
-        foreach (var line in lines)
+        foreach (var index in cells![CellOf(q)])
         {
+            var line = lines[index];
             if (!line.Near(q) || !line.Measure(q, out float dist, out float u) || dist > Maths.LerpUnclamped(line.Start.Width, line.End.Width, u))
                 continue;
             level = MathF.Max(level, Maths.LerpUnclamped(line.P0.Y, line.P1.Y, u));
@@ -156,6 +157,24 @@ public sealed class River : Component
 
     /// <summary>Where on the map a point can be in the water at all: most animals stand far from the river.</summary>
     private (Vector2 Min, Vector2 Max) reach;
+
+    /// <summary>Metres of a side of the squares that the reach is cut into.</summary>
+    private const float CellSize = 16;
+
+    /// <summary>
+    /// For each square of the reach, the segments that may measure a point in it: a long river is most of the map's width,
+    /// and every animal near it would otherwise look at each of its segments on every step.
+    /// </summary>
+    private int[][]? cells;
+    private int columns;
+
+    private int CellOf(Vector2 q)
+    {
+        int rows = cells!.Length / columns;
+        int x = Math.Clamp((int)((q.X - reach.Min.X) / CellSize), 0, columns - 1);
+        int z = Math.Clamp((int)((q.Y - reach.Min.Y) / CellSize), 0, rows - 1);
+        return z * columns + x;
+    }
 
     private (SegmentLine[] Lines, (Vector2 Min, Vector2 Max) Reach) Lines()
     {
@@ -172,6 +191,26 @@ public sealed class River : Component
             }
         }
 
+        // A segment goes in every square that the box round its reach touches.
+        columns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
+        int rows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / CellSize));
+        var lists = new List<int>[columns * rows];
+        for (int i = 0; i < made.Length; i++)
+        {
+            var line = made[i];
+            // A metre more than the reach, so that no rounding at a square's edge leaves out a segment that measures the point.
+            float radius = line.Length + MathF.Max(line.Start.Width, line.End.Width) + 1;
+            var start = new Vector2(line.P0.X, line.P0.Z);
+            int x0 = Math.Max(0, (int)MathF.Floor((start.X - radius - min.X) / CellSize)), x1 = Math.Min(columns - 1, (int)MathF.Floor((start.X + radius - min.X) / CellSize));
+            int z0 = Math.Max(0, (int)MathF.Floor((start.Y - radius - min.Y) / CellSize)), z1 = Math.Min(rows - 1, (int)MathF.Floor((start.Y + radius - min.Y) / CellSize));
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                    (lists[z * columns + x] ??= []).Add(i);
+            }
+        }
+
+        cells = [.. lists.Select(list => list?.ToArray() ?? [])];
         return (made, (min, max));
     }
 
