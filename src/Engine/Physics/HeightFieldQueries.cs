@@ -9,7 +9,9 @@ internal static class HeightFieldQueries
         if (field.Resolution < 2)
             return false;
 
-        var (from, toward) = (Vector3.Transform(origin, Unscaled.Inverse(field.Transform)), Vector3.TransformNormal(unit, Unscaled.Inverse(field.Transform)));
+        // Every animal's feet look down through here several times a frame: the field's pose is worked out once.
+        var inverse = Unscaled.Inverse(field.Transform);
+        var (from, toward) = (Vector3.Transform(origin, inverse), Vector3.TransformNormal(unit, inverse));
         if (!Enter(field, from, toward, out var enter, out var exit))
             return false;
 

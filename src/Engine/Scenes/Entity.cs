@@ -60,7 +60,13 @@ public sealed class Entity : IDestroyable
     }
 
     /// <summary>This entity and all above it are active.</summary>
-    public bool IsActiveInScene { get; private set; }
+    public bool IsActiveInScene
+    {
+        get => activeInScene;
+        private set => activeInScene = Transform.IsActiveInScene = value;
+    }
+
+    private bool activeInScene;
 
     /// <summary>It will be destroyed at the end of this frame.</summary>
     public bool IsDoomed { get; private set; }
@@ -81,7 +87,7 @@ public sealed class Entity : IDestroyable
     /// <summary>The first <see cref="Engine.HitBox"/>, kept for the pointer's hit tests as <see cref="Widget"/> is.</summary>
     internal HitBox? HitBox { get; private set; }
 
-    private bool ShouldBeActive => active && !held && !destroying && (Transform.Parent?.Entity.IsActiveInScene ?? true);
+    private bool ShouldBeActive => active && !held && !destroying && (Transform.Parent?.IsActiveInScene ?? true);
 
     /// <summary>Attaches a component; on an active entity it is created and enabled before this returns.</summary>
     public T Add<T>(T component) where T : Component

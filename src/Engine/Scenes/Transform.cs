@@ -25,6 +25,12 @@ public sealed class Transform : IDestroyable
         Attach(parent, scene);
     }
 
+    /// <summary>
+    /// A copy of its entity's <see cref="Entity.IsActiveInScene"/>, which sets it, so that the walks over every child that
+    /// the interface makes on each frame pass over an inactive one without reading its entity too.
+    /// </summary>
+    internal bool IsActiveInScene { get; set; }
+
     /// <summary>The world pose is about to change. Not raised again until the pose has been read.</summary>
     public event Action? Moved;
 

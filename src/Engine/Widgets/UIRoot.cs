@@ -251,7 +251,10 @@ public sealed class UIRoot : Panel
 
         var rect = widget.LocalRect;
         foreach (var child in widget.Transform.Children)
-            Layout(child.Entity, rect);
+        {
+            if (child.IsActiveInScene)
+                Layout(child.Entity, rect);
+        }
     }
 
     private static void Layout(Entity entity, Rect parent)
@@ -278,7 +281,10 @@ public sealed class UIRoot : Panel
         var offset = entity.Transform.LocalPosition;
         var moved = parent with { X = parent.X - offset.X, Y = parent.Y - offset.Y };
         foreach (var child in entity.Transform.Children)
-            Layout(child.Entity, moved);
+        {
+            if (child.IsActiveInScene)
+                Layout(child.Entity, moved);
+        }
     }
 
     /// <summary>
@@ -349,7 +355,10 @@ public sealed class UIRoot : Panel
         }
 
         foreach (var child in entity.Transform.Children)
-            Collect(child.Entity, alpha, saturation, depth, panel);
+        {
+            if (child.IsActiveInScene)
+                Collect(child.Entity, alpha, saturation, depth, panel);
+        }
     }
 
     private int AddPanel(Panel panel, int parent)
