@@ -111,6 +111,7 @@ public sealed class GatheringJourneyTests
         var (taps, pictured) = (0, false);
         while (client.Get(() => node.currentInteraction is { } icon && icon.Exists() && icon.follow.target is not null))
         {
+            Assert.True(taps < 200, "the icon never went after the gathering");
             var at = client.Get(() => node.currentInteraction!.Get<Widget>()!.ScreenRect.Center);
             client.Click(at);
             world.Step();
