@@ -81,6 +81,9 @@ public sealed class BodyPoser : Component
 
         /// <summary>Metres that the foot went in the frame before.</summary>
         public float Moved;
+
+        /// <summary>How much of its swing the foot went through in the frame before.</summary>
+        public float SwingStep;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -387,10 +390,13 @@ public sealed class BodyPoser : Component
             // finishes on a step as long as the way left, so the foot eases down instead of snapping onto the ground; but
             // one no further off than its swing took it in the frame before is down now, where the stride puts it: at a
             // low frame rate a swing is seen in two or three frames, and a step of its own would land it late and ahead.
+            // A swing seen in fewer than three frames may be twice that far off: its last frame fell short of the footfall
+            // by as much as it went, and a step of its own would still be under way when the next swing began, so that the
+            // foot, as at a trot at ten frames a second, went a whole stride without coming down.
             var at = foot.Planted ? foot.Plant : foot.At;
             float gap = (foot.Planted ? Vector3.Distance(at.Flat, place.Flat) : Vector3.Distance(at, place)) / scale;
             float within = LandSlack + MathF.Max(pace * Time.Delta, foot.Moved / scale);
-            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > within))
+            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > within + (foot.SwingStep > 1 / 3f ? foot.Moved / scale : 0)))
             {
                 float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, false, float.Epsilon, at, seconds, signal.Reach);
@@ -413,7 +419,7 @@ public sealed class BodyPoser : Component
         var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : place;
         var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing);
         foot.Lifted += (carried - foot.Lifted).ClampedTo(MathF.Max(FootSpeed, FootPerPace * pace) * scale * Time.Delta);
-        foot.Swing = signal.Swing;
+        (foot.SwingStep, foot.Swing) = (signal.Swing - foot.Swing, signal.Swing);
         return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }
 

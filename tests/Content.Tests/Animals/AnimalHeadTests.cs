@@ -68,4 +68,45 @@ public sealed class AnimalHeadTests
         if (degrees == 0)
             Assert.True(deepest > -0.15f, $"the {type} stopped with its nose {-deepest:0.00} m short");
     }
+
+    /// <summary>
+    /// An animal that meets a trunk off its middle slides round it; its hind legs, which a stride stretches back past the
+    /// body's solid, go round the trunk with it instead of through it.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, 0.4f, 1)]
+    [InlineData(AnimalTypes.Wolf, 0.3f, 3)]
+    [InlineData(AnimalTypes.Deer, 0.3f, 1)]
+    [InlineData(AnimalTypes.Buffalo, 0.7f, 1)]
+    public void An_animal_sliding_round_a_trunk_keeps_its_legs_out_of_it(AnimalTypes type, float aside, int gait)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var at = new Vector3(0, 0, 10);
+        var pine = new Entity("Trunk") { Layer = Content.World.WorldLayers.Trees };
+        pine.Transform.Position = at;
+        pine.Add(new CapsuleCollider { Radius = 0.3f, Height = 6, Center = new(0, 3, 0) });
+
+        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        animal.Transform.Position = new Vector3(aside, 0, 2);
+        animal.MaxGait = gait;
+        var skin = animal.Entity.GetInChildren<BodyRig>()!.Skin;
+        animal.Move(Vector3.UnitZ);
+        float deepest = float.NegativeInfinity;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            runtime.Step(1 / 30f);
+            for (int vertex = 0; vertex < skin.Mesh!.Positions.Length; vertex++)
+            {
+                var point = skin.PosedVertex(vertex);
+                if (point.Y < 0.6f)
+                    deepest = MathF.Max(deepest, 0.3f - Vector3.Distance(point.Flat, at.Flat));
+            }
+        }
+
+        Assert.True(animal.Transform.Position.Z > 12, $"the {type} did not get past the trunk, it stands at {animal.Transform.Position}");
+        Assert.True(deepest < 0.02f, $"the {type}'s legs went {deepest:0.00} m into the trunk");
+    }
 }

@@ -92,6 +92,49 @@ public sealed class AnimalMotionTests
         Assert.All(strides, stride => Assert.InRange(stride, 0.99f, 1.09f));
     }
 
+    /// <summary>
+    /// At a few frames a second a trot's swing is seen in two or three frames, and its time down may fall between two: once
+    /// up to pace, from a walk or from standing, each foot still comes down every stride, 1.5 m on from its last footfall.
+    /// </summary>
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(10, false)]
+    [InlineData(9, true)]
+    public void A_trotting_foot_comes_down_every_stride_at_a_low_frame_rate(int fps, bool fromStanding)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (wolf, poser) = PosedOnFlatGround(runtime);
+        wolf.MaxGait = 1;
+        if (!fromStanding)
+            wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        wolf.MaxGait = 2;
+        wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < fps; i++)
+            runtime.Step(1f / fps);
+
+        var falls = Enumerable.Range(0, 4).Select(_ => new List<float>()).ToArray();
+        var was = new bool[4];
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                if (poser.IsPlanted(corner) && !was[corner])
+                    falls[corner].Add(poser.FootPosition(corner).Z);
+                was[corner] = poser.IsPlanted(corner);
+            }
+        }
+
+        // At thirty frames a second the trot's footfalls lie 1.50 m apart.
+        var strides = falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => b - a)).ToList();
+        Assert.True(strides.Count >= 16, $"only {strides.Count} strides in 3 s");
+        Assert.All(strides, stride => Assert.InRange(stride, 1.45f, 1.55f));
+    }
+
     [Theory]
     [InlineData(0.43f)]
     [InlineData(0.6f)]
