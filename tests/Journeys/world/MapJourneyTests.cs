@@ -373,7 +373,8 @@ public sealed class MapJourneyTests
 
     /// <summary>
     /// The line to the waypoint runs along the ground all the way, a little over it: a line drawn straight between the
-    /// path's corners would pass under every rise between them and show only in pieces.
+    /// path's corners would pass under every rise between them and show only in pieces, and one laid on the meadow's
+    /// zones instead of its ground would hang three metres up.
     /// </summary>
     private static void AssertTheLineLiesOnTheGround(TestClient client) => client.Do(() =>
     {
@@ -388,7 +389,7 @@ public sealed class MapJourneyTests
             {
                 var at = Vector3.Lerp(from, to, t);
                 var above = at.Y - terrain.GroundHeight(at);
-                Assert.True(above > 0.05f, $"the line runs {-above:0.00} m under the ground at {at}, between points {i - 1} and {i} of {line.PointCount}");
+                Assert.True(above is > 0.05f and < 1.5f, $"the line runs {above:0.00} m over the ground at {at}, between points {i - 1} and {i} of {line.PointCount}");
             }
         }
 

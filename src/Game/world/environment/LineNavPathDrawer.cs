@@ -46,7 +46,10 @@ public sealed class LineNavPathDrawer : Component
             lineRenderer.SharedMaterial = new Material(lineRenderer.SharedMaterial);
     }
 
-    /// <summary>Each point dropped on what lies below it within ten metres, or onto the terrain.</summary>
+    /// <summary>
+    /// Each point dropped on what lies below it within ten metres, or onto the terrain. Zones that only sense who enters
+    /// them are not ground: a ray that began inside one would lay the line at its own start, three metres up.
+    /// </summary>
     private IEnumerable<Vector3> GroundPath()
     {
         terrain ??= Terrain.Active;
@@ -57,7 +60,7 @@ public sealed class LineNavPathDrawer : Component
             for (int k = 0; k < count; k++)
             {
                 var point = i + 1 < points.Count ? Vector3.Lerp(points[i], points[i + 1], k / (float)steps) : points[i];
-                if (Physics.Raycast(new Ray(point + Vector3.UnitY * 3, -Vector3.UnitY), out var hit, 10, LayerMask.Of(Layers.Default)))
+                if (Physics.Raycast(new Ray(point + Vector3.UnitY * 3, -Vector3.UnitY), out var hit, 10, LayerMask.Of(Layers.Default), triggers: false))
                     yield return hit.Point + Vector3.UnitY * offsetAboveGround;
                 else
                     yield return point with { Y = (terrain?.GroundHeight(point) ?? point.Y) + offsetAboveGround };
