@@ -361,7 +361,7 @@ public sealed class MapJourneyTests
         var line = client.Get(() => Scenes.FindAll<LineDrawer>().Where(drawer => drawer.Enabled && drawer.PointCount >= 2)
             .Select(drawer => (First: drawer.GetPoint(0), Last: drawer.GetPoint(drawer.PointCount - 1))).ToList());
         var (start, end) = Assert.Single(line);
-        Assert.True(Vector3.Distance(start, client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 4, "the line starts at the wolf");
+        Assert.True(Vector3.Distance(start, client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) is > 1 and < 4, "the line starts just ahead of the wolf");
         Assert.True(Vector3.Distance(end with { Y = 0 }, target with { Y = 0 }) < 3, "the line ends at the waypoint");
         MenuVisit.Picture(client, "waypoint-line");
 

@@ -9,6 +9,9 @@ public sealed class WaypointGuide : Component
     /// <summary>Metres between two points of the straight line, so that it follows the ground's rise and fall.</summary>
     private const float MetresPerPoint = 4;
 
+    /// <summary>Metres between the animal and the start of the line.</summary>
+    private const float StartAhead = 1.5f;
+
     public required DrawNavPath walkable;
     public required LineNavPathDrawer straight;
     public required Transform waypoint;
@@ -37,9 +40,13 @@ public sealed class WaypointGuide : Component
         shown = true;
         // The walkable path's corners can lie far apart over rolling ground: joined straight, the line would run under
         // every rise between them and show only in pieces. Laid onto the ground between its corners, it stays in sight.
-        IReadOnlyList<Vector3> corners = Navigation.CalculatePath(Transform.Position, waypoint.Position, path) && path.Status == PathStatus.Complete && path.Corners.Count >= 2
-            ? path.Corners
+        List<Vector3> corners = Navigation.CalculatePath(Transform.Position, waypoint.Position, path) && path.Status == PathStatus.Complete && path.Corners.Count >= 2
+            ? [.. path.Corners]
             : [Transform.Position, waypoint.Position];
+        // It begins a little ahead of the animal instead of running through its body.
+        var first = corners[1] - corners[0];
+        if (first.Length() > 2 * StartAhead)
+            corners[0] += Vector3.Normalize(first) * StartAhead;
         float longest = 0;
         for (int i = 1; i < corners.Count; i++)
             longest = MathF.Max(longest, Vector3.Distance(corners[i - 1], corners[i]));
