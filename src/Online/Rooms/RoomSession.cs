@@ -29,6 +29,7 @@ internal sealed class RoomSession
         Views = new ViewRegistry(this);
         notices = new RoomNotices(this);
         Frame.Subscribe(FramePhase.Network, Service);
+        Frame.Subscribe(FramePhase.EndOfFrame, Stream);
     }
 
     public event Action<byte, object?, int>? EventReceived;
@@ -287,6 +288,14 @@ internal sealed class RoomSession
             Fail(State == ConnectionState.Connected ? DisconnectCause.ConnectionLost : DisconnectCause.ServerUnreachable);
         if (State == ConnectionState.Connected && !IsOffline && Clock.Local - lastPing >= PingInterval)
             SendPing();
+    }
+
+    /// <summary>
+    /// Sends the views' states once the frame has moved everything, so that a record holds the state of the moment it is
+    /// stamped with: written before the frame's updates, it held the last frame's, a whole frame older than its stamp.
+    /// </summary>
+    private void Stream()
+    {
         if (Phase == RoomPhase.InRoom)
             Views.Stream();
     }
