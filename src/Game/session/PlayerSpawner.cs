@@ -339,6 +339,14 @@ public class PlayerSpawner : TovanNetworkBehaviour
         identity.Age = IdentityInfo.playingAsCub ? (byte)1 : (byte)AnimalIdentity.Adult;
         var local = CreatePawn(RoomClient.LocalPlayer);
         playerReferences = local;
+        // Another animal may stand on the step off the spawn point already: the newcomer takes the nearest clear spot beside
+        // it, before the others are told where it is.
+        if (local.Animal is { } animal)
+        {
+            arrival = ArrivalSpot.Find(local.Transform.Position, local.Transform.Rotation, animal);
+            local.Transform.Position = arrival.Value;
+        }
+
         // The own animal's VIP tier and level and its guild's emblem are read from the account by its player manager.
         local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         local.Unit?.Attacker?.SetupAbilities();
@@ -423,7 +431,38 @@ public class PlayerSpawner : TovanNetworkBehaviour
             pawn.FadeControl?.StartFadeIn();
         Log.Info($"{sender.Nickname} came into the room");
         onNewPlayerSpawnedManager?.Invoke(pawn);
+        // Two who come into the world at one moment each found the spot free: once the newcomer's copy stands where its owner
+        // does, the one who came into the room later steps aside, if it still stands where it arrived.
+        this.PerformActionAfterDelay(SettleArrival, ArrivalSettleDelay);
     }
+
+    /// <summary>Seconds after another player's spawn packet by which its copy stands where its owner does.</summary>
+    private const float ArrivalSettleDelay = 1;
+
+    /// <summary>Where the local animal first stood in the world, until it has moved off the spot.</summary>
+    private Vector3? arrival;
+
+    private void SettleArrival()
+    {
+        if (arrival is not { } spot || playerReferences.OrNull() is not { Animal: { } animal } local)
+            return;
+
+        var at = local.Transform.Position;
+        if (Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) > StillOnArrival)
+        {
+            arrival = null;
+            return;
+        }
+
+        if (ArrivalSpot.Holds(at, animal))
+            return;
+
+        arrival = ArrivalSpot.Find(spot, local.Transform.Rotation, animal);
+        local.Transform.Position = arrival.Value;
+    }
+
+    /// <summary>How far the local animal may have strayed from its arrival and still count as standing on it.</summary>
+    private const float StillOnArrival = 0.3f;
 
     private static List<ISpawnInfoProvider> Providers(PlayerReferences player)
     {

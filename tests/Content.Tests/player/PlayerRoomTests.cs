@@ -1,3 +1,6 @@
+using Pellomar.Content.World;
+using Pellomar.Protocol;
+
 namespace Pellomar.Content.Tests.Player;
 
 /// <summary>Two players in one room of the world, each with its own wolf and a copy of the other's, as the spawner makes them.</summary>
@@ -79,6 +82,67 @@ public sealed class PlayerRoomTests
         birch.Client.Do(() => birch.Own.Transform.Position = point + new Vector3(12, 0, 0));
         world.Run(1);
         Assert.True(DieAndComeBack() < 0.3f, "with the point free, Ash comes back on it");
+    }
+
+    /// <summary>
+    /// Two players draw the same spawn point and the same step off it. One coming after the other's wolf stands there puts
+    /// its own down beside it at once; two coming at one moment each find the spot free, and the one who came into the room
+    /// later steps aside. Either way the wolves end side by side on both screens, neither inside the other.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_players_arriving_at_one_spawn_point_do_not_stand_one_inside_the_other(bool together)
+    {
+        using var world = new TestWorld();
+        var clients = new[] { world.AddClient("ash"), world.AddClient("birch") };
+        foreach (var client in clients)
+        {
+            RoomTokenResult? token = null;
+            client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
+                Online.Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
+                failure => throw new InvalidOperationException(failure.Report)));
+            world.RunUntil(() => token is not null);
+            client.Do(() => RoomClient.Connect(token!.Token, "test"));
+            client.RunUntil(() => RoomClient.IsReady);
+            client.Do(() => RoomClient.JoinOrCreateRoom("meadow", null, null));
+            client.RunUntil(() => RoomClient.InRoom);
+            client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        }
+
+        (float Gap, float Bodies) Apart(TestClient client) => client.Get(() =>
+        {
+            var own = PlayerReferences.LocalPlayer!;
+            var other = Scenes.FindAll<PlayerReferences>().Single(player => player != own);
+            return (Vector3.Distance(own.Transform.Position, other.Transform.Position), 2 * (own.Animal!.Body.Radius + other.Animal!.Body.Radius));
+        });
+
+        // Each puts its wolf down as the spawner does on coming into the world, drawing alike.
+        foreach (var client in clients)
+        {
+            client.Do(() =>
+            {
+                AnimalIdentity.LocalIdentity = new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0);
+                GameRandom.Seed(7);
+                PlayerSpawner.instance!.OnJoinedRoom();
+            });
+            if (!together)
+                world.Run(2);
+        }
+
+        if (!together)
+        {
+            var (gap, bodies) = Apart(clients[1]);
+            Assert.True(gap >= bodies, $"birch came in {gap:0.00} m from Ash's wolf, inside it");
+        }
+
+        world.Run(3);
+        foreach (var client in clients)
+        {
+            var (gap, bodies) = Apart(client);
+            Assert.True(gap >= bodies, $"{client.Profile} sees the two wolves {gap:0.00} m apart, one inside the other");
+            Assert.True(gap < 6, $"{client.Profile} sees the two wolves {gap:0.00} m apart, too far for one spawn point");
+        }
     }
 
     [Fact]
