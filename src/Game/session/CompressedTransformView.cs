@@ -100,7 +100,9 @@ public sealed class CompressedTransformView : Component, IViewObserver
         var control = transformControl;
         var ahead = Ahead;
         var turning = ahead is < 0 or >= NetworkTransformHandler.Furthest ? Transform.LocalRotation : NetworkTransformHandler.Turned(Transform.LocalRotation, control.spin * Time.Delta);
-        var step = Quaternion.Slerp(turning, control.RotationAhead(ahead), Math.Min(1, control.rotationLerpSpeed * Time.Delta));
+        // Once an update says that the owner's turn is over, the copy comes back from what it went on past at twice the rate.
+        var rate = control.spin == Vector3.Zero ? 2 * control.rotationLerpSpeed : control.rotationLerpSpeed;
+        var step = Quaternion.Slerp(turning, control.RotationAhead(ahead), Math.Min(1, rate * Time.Delta));
         if (!float.IsNaN(step.X))
             Transform.LocalRotation = step;
     }
