@@ -46,6 +46,10 @@ public sealed class TutorialManager : Component
     private bool _isHiding;
     private MenuSystem? _menu;
 
+    /// <summary>The player's own animal lies dead: the lesson waits, out of sight, until it stands up again.</summary>
+    private bool _fallen;
+    private Animal? _watched;
+
     /// <summary>A task of "Initial" completed, with its index; 99 when "Initial" was skipped.</summary>
     public event Action<int>? OnInitialStepCompleted;
 
@@ -150,7 +154,28 @@ public sealed class TutorialManager : Component
             return;
 
         _isHiding = isHiding;
-        OnHideTutorial?.Invoke(isHiding);
+        OnHideTutorial?.Invoke(isHiding || _fallen);
+    }
+
+    /// <summary>
+    /// A lesson's words do not stand over the player's dead animal, nor can its buttons be pressed before the animal is back:
+    /// they hide as it falls and come back, as they were, when it stands up.
+    /// </summary>
+    private void OnLocalDeath(bool dead)
+    {
+        _fallen = dead;
+        if (IsTutorial)
+            OnHideTutorial?.Invoke(_isHiding || _fallen);
+    }
+
+    private void WatchLocalAnimal(PlayerReferences player)
+    {
+        if (!this.Exists() || player.Animal is not { } animal || animal == _watched)
+            return;
+
+        _watched.OrNull()?.OnDeath -= OnLocalDeath;
+        _watched = animal;
+        animal.OnDeath += OnLocalDeath;
     }
 
     public void OnMenuHide()
@@ -234,6 +259,7 @@ public sealed class TutorialManager : Component
     protected override void OnStarted()
     {
         TutorialDialogue.Instance?.AttachTutorialManager(this);
+        PlayerSpawner.instance?.OnPlayerExists(WatchLocalAnimal);
         _menu = MenuSystem.Instance;
         if (_menu is null)
             return;
@@ -244,6 +270,7 @@ public sealed class TutorialManager : Component
 
     protected override void OnDestroyed()
     {
+        _watched.OrNull()?.OnDeath -= OnLocalDeath;
         if (_menu.OrNull() is not { } menu)
             return;
 
