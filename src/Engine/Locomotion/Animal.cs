@@ -537,7 +537,10 @@ public class Animal : Component
                 travel += downhill * (SlideSpeed * scale);
             }
             else if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
-                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized) * 0.2f;
+            {
+                // Land too steep to climb: the way up is taken out of the step and the way along kept whole.
+                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized);
+            }
 
             var next = position + travel * dt;
             var ground = StandsOn;

@@ -139,6 +139,24 @@ public sealed class AnimalTests : EngineTest
     }
 
     [Theory]
+    [InlineData(50)]
+    [InlineData(70)]
+    public void On_ground_too_steep_to_climb_it_runs_along_the_slope_at_its_pace_and_no_higher(float degrees)
+    {
+        // Set on the slope, as a landing or a spawn can, heading a little up it.
+        var wolf = Spawn(new Slope(degrees));
+        float rise = MathF.Tan(degrees * Maths.DegToRad);
+        wolf.Transform.Position = new Vector3(0, 0.5f * rise, 0.5f);
+        var heading = Vector3.Normalize(new Vector3(1, 0, 0.3f));
+        wolf.Transform.Rotation = Quaternion.Looking(heading);
+        wolf.Move(heading);
+        Run(3);
+
+        Assert.True(wolf.Transform.Position.X > 12, $"it crawled along the slope, {wolf.Transform.Position.X} m in 3 s");
+        Assert.True(wolf.Transform.Position.Y < 0.5f * rise + 0.1f, $"it climbed to {wolf.Transform.Position.Y} m");
+    }
+
+    [Theory]
     [InlineData(84, 30, false, false)]
     [InlineData(88, 5, false, false)]
     [InlineData(88, 60, true, false)]
