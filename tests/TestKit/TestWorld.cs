@@ -46,7 +46,8 @@ public sealed class TestWorld : IDisposable
     /// </summary>
     public void RestartServer(float secondsDown = 2)
     {
-        var transports = clients.Select(client => (InProcessTransport)client.Get(() => Runtime.Current.Get<ITransport>())).ToList();
+        // A client that quit holds no connection any more.
+        var transports = clients.Select(client => client.Get(() => Runtime.Current.Get<ITransport>())).OfType<InProcessTransport>().ToList();
         foreach (var transport in transports)
         {
             transport.IsDown = true;

@@ -45,7 +45,7 @@ public sealed class LessonPlacementJourney
         Assert.True(lines.Count < 2 || lines[^1] > 1, $"{shot}: the lesson's last line holds a word alone ({string.Join(", ", lines)} words a line)");
     }
 
-    private static void ClearOfWolf(Rect box, List<Vector2> wolf, string shot)
+    internal static void ClearOfWolf(Rect box, List<Vector2> wolf, string shot)
     {
         var covered = wolf.Where(new Rect(box.X - 10, box.Y - 10, box.Width + 20, box.Height + 20).Contains).ToList();
         Assert.True(covered.Count == 0, $"{shot}: the lesson's box {box} covers the wolf at {string.Join(", ", covered)}");

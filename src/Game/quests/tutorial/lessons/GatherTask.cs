@@ -36,13 +36,27 @@ public sealed class GatherTask : TutorialTask
 
     public ResourceNode? Target => _target;
 
+    /// <summary>
+    /// The animals whose player answered the opening words in this run of the game. The world may load again while the
+    /// lesson runs, as when another game takes over the hosting; the lesson then starts again with the arrow, not with words
+    /// already answered.
+    /// </summary>
+    private sealed class Answered
+    {
+        public readonly HashSet<string> animals = [];
+    }
+
+    private static HashSet<string> AnsweredBy => Runtime.Local<Answered>().animals;
+
+    private static string Animal => AnimalIdentity.LocalIdentity?.instanceId ?? "";
+
     public override void OnStarted()
     {
         base.OnStarted();
         _pointing = false;
         _target = null;
         _locker?.SetMovement(false, true);
-        if (_popup is null || _dialogue is not { } dialogue)
+        if (_popup is null || _dialogue is not { } dialogue || AnsweredBy.Contains(Animal))
         {
             PointTheWay();
             return;
@@ -62,6 +76,7 @@ public sealed class GatherTask : TutorialTask
             return;
 
         _pointing = true;
+        AnsweredBy.Add(Animal);
         _locker?.SetMovement(true, true);
         _locker?.SetTargetButton(false, false);
         ResourceInventory.onResourceCollected -= OnResourceCollected;
