@@ -162,6 +162,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
 
     private static void Tell(Entity listener, Collider self, Collider other, Touch touch, int stage, Vector3 normal)
     {
+        if (!listener.HearsContacts)
+            return;
+
         foreach (var component in listener.Components)
         {
             try

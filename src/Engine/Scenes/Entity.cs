@@ -84,6 +84,12 @@ public sealed class Entity : IDestroyable
     /// <summary>Whether another widget stands beside <see cref="Widget"/>, as a panel beside the widget that it orders does.</summary>
     internal bool HasWidgetsBeside { get; private set; }
 
+    /// <summary>
+    /// Whether a component listens for what its colliders touch. Physics tells both sides of every touch on each step, and
+    /// most colliders' entities have nobody to tell.
+    /// </summary>
+    internal bool HearsContacts { get; private set; }
+
     /// <summary>The first <see cref="Engine.HitBox"/>, kept for the pointer's hit tests as <see cref="Widget"/> is.</summary>
     internal HitBox? HitBox { get; private set; }
 
@@ -231,9 +237,10 @@ public sealed class Entity : IDestroyable
 
     private void NoteInterfaceParts()
     {
-        (Widget, HasWidgetsBeside, HitBox) = (null, false, null);
+        (Widget, HasWidgetsBeside, HitBox, HearsContacts) = (null, false, null, false);
         foreach (var component in components)
         {
+            HearsContacts |= component is ITriggerReceiver or ICollisionReceiver;
             if (component is Widget widget)
             {
                 HasWidgetsBeside |= Widget is not null;
