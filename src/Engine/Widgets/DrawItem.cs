@@ -13,7 +13,10 @@ internal readonly struct DrawOrder(List<PanelSlot> panels) : IComparer<DrawItem>
     {
         if (a.Panel != b.Panel)
         {
-            var (p, q) = (panels[a.Panel], panels[b.Panel]);
+            // Read in place: a panel's slot carries its clip as well, and the sort compares every frame.
+            var slots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(panels);
+            ref readonly var p = ref slots[a.Panel];
+            ref readonly var q = ref slots[b.Panel];
             if (p.SortingOrder != q.SortingOrder)
                 return p.SortingOrder.CompareTo(q.SortingOrder);
             if (p.Depth != q.Depth)
