@@ -167,6 +167,23 @@ public sealed class ContactTests : EngineTest
         Assert.Empty(heard);
     }
 
+    [Fact]
+    public void A_listener_added_while_its_trigger_touches_hears_the_touch_go_on_and_one_taken_off_hears_no_more()
+    {
+        var zone = new Entity("Zone").Add(new BoxCollider { Size = new(4, 4, 4), IsTrigger = true });
+        Ball("Walker", Vector3.Zero, kinematic: true);
+        Step(2);
+
+        var listener = zone.Entity.Add(new Listener { heard = heard, label = "zone" });
+        Step(2);
+        Assert.Contains("zone stay Walker", heard);
+
+        listener.RemoveNow();
+        heard.Clear();
+        Step(2);
+        Assert.Empty(heard);
+    }
+
     private static Rigidbody Ball(string name, Vector3 at, bool kinematic)
     {
         var entity = new Entity(name);
