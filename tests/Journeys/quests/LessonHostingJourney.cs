@@ -37,20 +37,23 @@ public sealed class LessonHostingJourney
         world.Run(1);
     }
 
+    /// <summary>The stick, the target button and the fight buttons on show that the lesson's box covers, and the box.</summary>
+    private static (Rect Box, List<string> Covered) CoveredControls(TestClient client) => client.Get(() =>
+    {
+        var hud = UILocker.Instance!.GetGeneralGameHUDLocker()!;
+        Assert.True(hud.joystick?.Get<Widget>() is { IsVisible: true }, "the stick shows");
+        var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+        var covered = new[] { hud.joystick, hud.targetButton }.Concat(hud.allAttackButtons)
+            .Select(button => button?.Get<Widget>()).OfType<Widget>().Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(box))
+            .Select(widget => $"{widget.Entity.Name} {widget.ScreenRect}").ToList();
+        return (box, covered);
+    });
+
     /// <summary>The lesson's box covers neither the stick, the target button nor a fight button on show, nor the wolf.</summary>
     private static void ClearOfTheControls(TestClient client, string shot)
     {
-        var (box, controls) = client.Get(() =>
-        {
-            var hud = UILocker.Instance!.GetGeneralGameHUDLocker()!;
-            var shown = new[] { hud.joystick, hud.targetButton }.Concat(hud.allAttackButtons)
-                .Select(button => button?.Get<Widget>()).OfType<Widget>().Where(widget => widget.IsVisible)
-                .Select(widget => (widget.Entity.Name, widget.ScreenRect)).ToList();
-            return (TutorialDialogue.Instance!._dialogueContainer.ScreenRect, shown);
-        });
-        Assert.True(client.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.joystick?.Get<Widget>() is { IsVisible: true }), $"{shot}: the stick shows");
-        foreach (var (name, rect) in controls)
-            Assert.False(box.Overlaps(rect), $"{shot}: the words {box} cover {name} {rect}");
+        var (box, covered) = CoveredControls(client);
+        Assert.True(covered.Count == 0, $"{shot}: the words {box} cover {string.Join(", ", covered)}");
         LessonPlacementJourney.ClearOfWolf(box, LessonPlacementJourney.Wolf(client), shot);
     }
 
@@ -88,5 +91,25 @@ public sealed class LessonHostingJourney
         ToTheGatheringWords(world, brume, french: true);
         brume.Screenshot().Save(Path.Combine(Shots, "lesson-gather-words-fr-960x720.png"));
         ClearOfTheControls(brume, "gathering words");
+
+        // The words are placed again while the camera looks down past the wolf, as in the first frames of a world loaded
+        // again, which set the wolf high on the screen; the camera then settles behind it, and the words leave the controls.
+        brume.Do(() => TutorialDialogue.Instance!.Hide(false));
+        world.Run(1);
+        brume.Do(() =>
+        {
+            var camera = Camera.Main!.Transform;
+            var wolf = PlayerReferences.LocalPlayer!.Transform.Position;
+            camera.Position = Vector3.Lerp(camera.Position, wolf, 0.7f);
+            camera.Rotation = Quaternion.Looking(wolf - new Vector3(0, 0.8f, 0) - camera.Position);
+            Scenes.Find<GatherTask>()!._popup!.Activate();
+        });
+        world.Run(0.3f);
+        brume.Screenshot().Save(Path.Combine(Shots, "lesson-gather-words-unsettled-fr-960x720.png"));
+        var staged = CoveredControls(brume);
+        Assert.True(staged.Covered.Count > 0, $"staged: the words {staged.Box} were placed clear of the controls");
+        world.Run(2);
+        brume.Screenshot().Save(Path.Combine(Shots, "lesson-gather-words-settled-fr-960x720.png"));
+        ClearOfTheControls(brume, "gathering words, camera settled");
     }
 }

@@ -743,12 +743,34 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about, or
         // the played animal as the camera draws in.
-        _coveringFor = IsShowingDialogue && _placing is null && _resting is not null && CoversWhatItKeepsClear() ? _coveringFor + Time.UnscaledDelta : 0;
+        // A spot found while the camera had not yet settled, as when the world has just loaded, may leave the box over the
+        // HUD's controls once the animal stands elsewhere: the box takes a clearer spot when one has come free.
+        _coveringFor = IsShowingDialogue && _placing is null && _resting is not null && (CoversWhatItKeepsClear() || CoversTheHud())
+            ? _coveringFor + Time.UnscaledDelta
+            : 0;
         if (_coveringFor >= CoveringSeconds && _resting is { } moved)
         {
             _coveringFor = 0;
-            MoveTo(ClearSpot(moved.Goal, moved.Pointed), moved.Z);
+            var place = ClearSpot(moved.Goal, moved.Pointed);
+            var now = _dialogueContainer.Transform.LocalPosition;
+            if (Vector2.DistanceSquared(place.Spot, new Vector2(now.X, now.Y)) > 16 || MathF.Abs(place.Width - _dialogueContainer.Size.X) > 1)
+                MoveTo(place, moved.Z);
         }
+    }
+
+    /// <summary>Whether the box stands over one of the HUD's widgets on show, in the world's view.</summary>
+    private bool CoversTheHud()
+    {
+        if (!_overWorld || MenuSystem.Instance is { Showing: true } || !_dialogueContainer.Entity.IsActiveInScene
+            || InPlane(_dialogueContainer.ScreenRect) is not { } box)
+            return false;
+        foreach (var panel in hud.Boxes(_masterPanel, 0))
+        {
+            if (panel.Overlaps(box))
+                return true;
+        }
+
+        return false;
     }
 
     private bool BannerMoved(Rect? now) => now is { } at && _bannerSeen is { } seen
