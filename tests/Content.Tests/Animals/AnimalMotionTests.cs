@@ -73,9 +73,18 @@ public sealed class AnimalMotionTests
         for (int i = 0; i < 2 * fps; i++)
             runtime.Step(1f / fps);
 
+        var strides = Strides(runtime, poser, 4 * fps, fps);
+        // At 30 frames a second the walk's footfalls lie 1.04 m apart.
+        Assert.True(strides.Count >= 12, $"only {strides.Count} strides in 4 s");
+        Assert.All(strides, stride => Assert.InRange(stride, 0.99f, 1.09f));
+    }
+
+    /// <summary>Steps the posed wolf on for the frames given and measures, foot by foot, how far each footfall lands from the last.</summary>
+    private static List<float> Strides(Runtime runtime, BodyPoser poser, int frames, int fps)
+    {
         var falls = Enumerable.Range(0, 4).Select(_ => new List<float>()).ToArray();
         var was = new bool[4];
-        for (int i = 0; i < 4 * fps; i++)
+        for (int i = 0; i < frames; i++)
         {
             runtime.Step(1f / fps);
             for (int corner = 0; corner < 4; corner++)
@@ -86,10 +95,7 @@ public sealed class AnimalMotionTests
             }
         }
 
-        // At 30 frames a second the walk's footfalls lie 1.04 m apart.
-        var strides = falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => b - a)).ToList();
-        Assert.True(strides.Count >= 12, $"only {strides.Count} strides in 4 s");
-        Assert.All(strides, stride => Assert.InRange(stride, 0.99f, 1.09f));
+        return falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => b - a)).ToList();
     }
 
     /// <summary>
@@ -116,21 +122,8 @@ public sealed class AnimalMotionTests
         for (int i = 0; i < fps; i++)
             runtime.Step(1f / fps);
 
-        var falls = Enumerable.Range(0, 4).Select(_ => new List<float>()).ToArray();
-        var was = new bool[4];
-        for (int i = 0; i < 3 * fps; i++)
-        {
-            runtime.Step(1f / fps);
-            for (int corner = 0; corner < 4; corner++)
-            {
-                if (poser.IsPlanted(corner) && !was[corner])
-                    falls[corner].Add(poser.FootPosition(corner).Z);
-                was[corner] = poser.IsPlanted(corner);
-            }
-        }
-
+        var strides = Strides(runtime, poser, 3 * fps, fps);
         // At thirty frames a second the trot's footfalls lie 1.50 m apart.
-        var strides = falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => b - a)).ToList();
         Assert.True(strides.Count >= 16, $"only {strides.Count} strides in 3 s");
         Assert.All(strides, stride => Assert.InRange(stride, 1.45f, 1.55f));
     }

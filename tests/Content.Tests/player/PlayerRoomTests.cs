@@ -95,21 +95,7 @@ public sealed class PlayerRoomTests
     public void Two_players_arriving_at_one_spawn_point_do_not_stand_one_inside_the_other(bool together)
     {
         using var world = new TestWorld();
-        var clients = new[] { world.AddClient("ash"), world.AddClient("birch") };
-        foreach (var client in clients)
-        {
-            RoomTokenResult? token = null;
-            client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
-                Online.Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
-                failure => throw new InvalidOperationException(failure.Report)));
-            world.RunUntil(() => token is not null);
-            client.Do(() => RoomClient.Connect(token!.Token, "test"));
-            client.RunUntil(() => RoomClient.IsReady);
-            client.Do(() => RoomClient.JoinOrCreateRoom("meadow", null, null));
-            client.RunUntil(() => RoomClient.InRoom);
-            client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        }
-
+        var clients = TwoWolves.InTheWorld(world);
         (float Gap, float Bodies) Apart(TestClient client) => client.Get(() =>
         {
             var own = PlayerReferences.LocalPlayer!;

@@ -12,6 +12,16 @@ internal static class TwoWolves
 {
     public static (Side Ash, Side Birch) InARoom(TestWorld world, int level = 1, float apart = 4)
     {
+        var clients = InTheWorld(world);
+        var players = WolvesOfBoth(clients, level, apart);
+        // Time for each camera to reach its wolf and listen to the other's group.
+        world.Run(2);
+        return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
+    }
+
+    /// <summary>Two players logged in, in one room of the meadow, each with the world loaded and no wolf yet.</summary>
+    public static TestClient[] InTheWorld(TestWorld world)
+    {
         var clients = new[] { world.AddClient("ash"), world.AddClient("birch") };
         foreach (var client in clients)
         {
@@ -27,10 +37,7 @@ internal static class TwoWolves
             client.Do(() => Scenes.LoadNow(WorldScene.Name));
         }
 
-        var players = WolvesOfBoth(clients, level, apart);
-        // Time for each camera to reach its wolf and listen to the other's group.
-        world.Run(2);
-        return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
+        return clients;
     }
 
     /// <summary>On each client, one wolf per player, with the view id that names its owner; the stick drives the own one.</summary>

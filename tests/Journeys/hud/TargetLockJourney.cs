@@ -38,6 +38,27 @@ public sealed class TargetLockJourney
         unit.Transform.Rotation = Quaternion.Looking(forward);
     });
 
+    /// <summary>A new wolf 9 m from a deer, and the deer nearest that one; both stand still, their minds switched off.</summary>
+    private static (TestClient Ash, UnitReferences First, UnitReferences Second) TwoStillDeer(TestWorld world)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 9);
+        var second = ash.Get(() => Scenes.FindAll<UnitReferences>()
+            .Where(unit => unit != first && unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
+            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, first.Transform.Position))!);
+        ash.Do(() =>
+        {
+            foreach (var deer in new[] { first, second })
+            {
+                deer.AIHandler!.Enabled = false;
+                deer.AnimalAI?.Enabled = false;
+                deer.NetworkedAnimalAI?.Enabled = false;
+            }
+        });
+        world.Run(3);
+        return (ash, first, second);
+    }
+
     /// <summary>
     /// One deer stands beside the wolf, near the screen's right edge; another far off, on the screen's very middle line. The
     /// target button, and the attack key that walks to its target, take the one beside the wolf.
@@ -46,21 +67,7 @@ public sealed class TargetLockJourney
     public void The_target_button_and_the_attack_key_take_the_deer_beside_the_wolf_over_a_far_one_straight_ahead()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var near = PlateJourneyTests.StandBesideADeer(world, ash, metres: 9);
-        var far = ash.Get(() => Scenes.FindAll<UnitReferences>()
-            .Where(unit => unit != near && unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
-            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, near.Transform.Position))!);
-        ash.Do(() =>
-        {
-            foreach (var deer in new[] { near, far })
-            {
-                deer.AIHandler!.Enabled = false;
-                deer.AnimalAI?.Enabled = false;
-                deer.NetworkedAnimalAI?.Enabled = false;
-            }
-        });
-        world.Run(3);
+        var (ash, near, far) = TwoStillDeer(world);
         Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new wolf walks to its target");
 
         // The far deer on the camera's own line, 16 m past the wolf; the near one a stride to the wolf's right.
@@ -92,21 +99,7 @@ public sealed class TargetLockJourney
     public void The_target_button_takes_a_deer_in_view_and_never_a_nearer_one_hidden_just_beside_the_camera()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var ahead = PlateJourneyTests.StandBesideADeer(world, ash, metres: 9);
-        var beside = ash.Get(() => Scenes.FindAll<UnitReferences>()
-            .Where(unit => unit != ahead && unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
-            .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, ahead.Transform.Position))!);
-        ash.Do(() =>
-        {
-            foreach (var deer in new[] { ahead, beside })
-            {
-                deer.AIHandler!.Enabled = false;
-                deer.AnimalAI?.Enabled = false;
-                deer.NetworkedAnimalAI?.Enabled = false;
-            }
-        });
-        world.Run(3);
+        var (ash, ahead, beside) = TwoStillDeer(world);
         var seen = ash.Get(() => ahead.Targetable!);
         var hidden = ash.Get(() => beside.Targetable!);
 
