@@ -1,3 +1,4 @@
+using Pellomar.Content.Quests;
 using Pellomar.Journeys.Session;
 using TovanGames.Tutorial;
 
@@ -45,6 +46,65 @@ public sealed class AbilityLessonJourney
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed");
         Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
         Assert.Contains(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()), name => name == ash.Get(() => skill.abilityName));
+    }
+
+    private static int Points(TestClient client) => client.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+
+    private static bool InWorld(TestClient client) =>
+        client.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null && Scenes.Active.Name == "World");
+
+    /// <summary>From the lesson's start to its way into the page: the announcement's message closed, the menu opened at the first skill.</summary>
+    private static void IntoThePage(TestWorld world, TestClient client)
+    {
+        client.RunUntil(() => client.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 10);
+        client.Tap("Close");
+        client.RunUntil(() => client.VisibleTexts().Contains("Let's unlock a new ability."), 5);
+        world.Run(0.5f);
+        client.Tap("Menu");
+        client.RunUntil(() => client.VisibleTexts().Contains("Tap to select the ability."), 5);
+        client.Click(client.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+    }
+
+    /// <summary>
+    /// The world loads again after the lesson's points went on the skill and before the skill was equipped: another game took
+    /// over the hosting, and later the player came back. Each time the lesson starts again, but its points were given once:
+    /// the skill stays unlocked with none to spare, and the lesson goes on to equip it.
+    /// </summary>
+    [Fact]
+    public void The_first_unlock_lesson_gives_its_points_once_however_often_the_world_loads_again()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // The first steps are taken, up to the lesson of the first unlock.
+        first.Do(() => TutorialManager.SaveInitialSceneToTask(3 + FirstSteps.UnstagedLessons));
+        world.Run(1);
+        first.Quit();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => InWorld(ash), 180);
+        ash.RunUntil(() => Points(ash) == LevelUpAbilitiesTask.PointsGiven, 5);
+        IntoThePage(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Use ability points to unlock new abilities."), 3);
+        ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 3);
+        Assert.Equal(0, Points(ash));
+
+        world.RestartServer(secondsDown: 4);
+        world.RunUntil(() => InWorld(ash), 120);
+        ash.RunUntil(() => ash.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 10);
+        Assert.Equal(0, Points(ash));
+
+        ash.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => InWorld(again), 180);
+        IntoThePage(world, again);
+        again.RunUntil(() => again.VisibleTexts().Contains("Tap to equip the ability."), 3);
+        Assert.Equal(0, Points(again));
+        var skill = again.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.currentAbility!);
+        Assert.Equal(1, again.Get(() => skill.rank));
+        again.Click(again.Get(() => Page().AbilitySlot2!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        again.RunUntil(() => !again.Get(() => MenuSystem.Instance!.Showing), 4);
+        Assert.Equal(0, Points(again));
+        Assert.Contains(again.Get(() => skill.abilityName), again.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()));
     }
 
     private static AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();

@@ -14,7 +14,7 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     {
         base.OnStarted();
         int points = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints);
-        if (points < PointsGiven)
+        if (points < PointsGiven && !PointsSpent())
             StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, PointsGiven - points);
         _locker?.SetMovement(false, true);
         _locker?.SetMenuButtons(true, true);
@@ -73,7 +73,8 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
 
     private void SelectSkill() => PointAtFirstSkill("Tap to select the ability.", lockFirst: true, () =>
     {
-        if (_page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility is { rank: >= 1 })
+        // The skill tapped is the one the side panel shows, but the panel takes it up after this tap's callback: ask the skill.
+        if ((_page?.RegenerateSkill?.Get<AbilityUISkill>()?.currentAbility ?? _page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility) is { rank: >= 1 })
             Equip();
         else
             this.PerformActionAfterDelay(Unlock, 1);
@@ -149,4 +150,13 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     }
 
     public bool HasUpgraded() => false;
+
+    /// <summary>
+    /// The lesson's points went on the survival skill it unlocks: the lesson starts again when the world loads again (another
+    /// game takes over the hosting, or the player comes back) before the skill is equipped, and must not give them twice. No
+    /// survival skill is had from the start, so an unlocked one is the lesson's, and the saved trees remember it.
+    /// </summary>
+    private static bool PointsSpent() =>
+        StaticAbilityManager.IsLoaded && StaticAbilityManager.currentLoadedAbilities.GetValueOrDefault(AbilityType.SURVIVAL) is { } tree
+        && tree.Exists(ability => ability.rank >= 1);
 }
