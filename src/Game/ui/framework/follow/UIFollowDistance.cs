@@ -176,11 +176,15 @@ public class UIFollowDistance : UIFollowTarget
         previousVisible = isVisible;
     }
 
+    /// <summary>Every child is put in the state asked for; one already in it is left alone, as most are on most frames.</summary>
     public void SetChildrenActive(bool active)
     {
         disbled = !active;
         foreach (var child in Transform.Children)
-            child.Entity.Active = active;
+        {
+            if (child.Entity.Active != active)
+                child.Entity.Active = active;
+        }
     }
 
     public void UpdatePosition(Vector3 p)
