@@ -90,9 +90,10 @@ public sealed class Pose
         if (mask is not null || other.FootWeight <= 0)
             return;
 
-        // Two paces put each foot down at their own points of the cycle: a mixed step would be neither, and would run
-        // backwards or stall in the air as the mix shifts. A foot on the ground keeps to the stronger motion's step; a
-        // held one (tucked, raised, paddling) hangs between the two.
+        // Two paces mix their feet by each foot's place in the cycle, so that the foot goes on round from where it is; a mix of
+        // their steps themselves would be neither, and would run backwards or stall in the air as the mix shifts. A foot of
+        // some other motion on the ground keeps to the stronger motion's step; a held one (tucked, raised, paddling) hangs
+        // between the two.
         float share = weight * other.FootWeight / MathF.Max(1e-4f, FootWeight * (1 - weight) + weight * other.FootWeight);
         for (int f = 0; f < Feet.Length; f++)
         {
@@ -100,6 +101,7 @@ public sealed class Pose
             var strong = share >= 0.5f ? b : a;
             Feet[f] = FootWeight <= 0 ? b
                 : strong.Free ? new(float.Lerp(a.Swing, b.Swing, share), float.Lerp(a.Lift, b.Lift, share), float.Lerp(a.Reach, b.Reach, share), true)
+                : a.Paced && b.Paced ? FootSignal.Between(a, b, share)
                 : strong;
         }
 

@@ -128,6 +128,65 @@ public sealed class AnimalMotionTests
         Assert.All(strides, stride => Assert.InRange(stride, 1.45f, 1.55f));
     }
 
+    /// <summary>
+    /// As the pace blends from one gait into the next the feet keep their places in the cycle, so that no stride is cut
+    /// short or stretched: each foot comes down about as far on from its last footfall as in one gait or the other, without
+    /// a jump, and a foot that is down stays where it was put.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(1, 30)]
+    [InlineData(1, 60)]
+    [InlineData(2, 30)]
+    [InlineData(2, 60)]
+    public void The_strides_stay_even_as_one_gait_blends_into_the_next(int from, int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (wolf, poser) = PosedOnFlatGround(runtime);
+        wolf.MaxGait = from;
+        wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+
+        var falls = Enumerable.Range(0, 4).Select(_ => new List<(float Z, int Frame)>()).ToArray();
+        var was = new (Vector3 At, bool Planted, float Moved)[4];
+        float slide = 0, jump = 0;
+        for (int i = 0; i < 4 * fps; i++)
+        {
+            wolf.MaxGait = i < fps ? from : from + 1;
+            runtime.Step(1f / fps);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var at = poser.FootPosition(corner);
+                float moved = Vector3.Distance(was[corner].At, at);
+                if (poser.IsPlanted(corner) && was[corner].Planted)
+                    slide = MathF.Max(slide, moved);
+                else if (poser.IsPlanted(corner))
+                {
+                    falls[corner].Add((at.Z, i));
+                    if (i > 0)
+                        jump = MathF.Max(jump, moved - was[corner].Moved);
+                }
+
+                was[corner] = (at, poser.IsPlanted(corner), moved);
+            }
+        }
+
+        // The first second is the old gait's alone, the last the new one's; the blend lies between.
+        var strides = falls.SelectMany(each => each.Zip(each.Skip(1), (a, b) => (Length: b.Z - a.Z, Old: b.Frame < fps, New: a.Frame >= 3 * fps))).ToList();
+        float slow = strides.Where(stride => stride.Old).Average(stride => stride.Length);
+        float fast = strides.Where(stride => stride.New).Average(stride => stride.Length);
+        var blend = strides.Where(stride => !stride.Old && !stride.New).Select(stride => stride.Length).ToList();
+        Assert.NotEmpty(blend);
+        Assert.All(blend, stride => Assert.InRange(stride, 0.9f * slow, 1.15f * fast));
+        Assert.True(slide < 0.01f, $"a foot that is down moves {slide:F2} m in a frame");
+
+        // At ten frames a second a trotting foot's swing is seen in two or three frames, the last of them as long as any.
+        if (fps >= 30)
+            Assert.True(jump < 0.05f, $"a foot comes down {jump:F2} m further than it moved the frame before");
+    }
+
     [Theory]
     [InlineData(0.43f)]
     [InlineData(0.6f)]

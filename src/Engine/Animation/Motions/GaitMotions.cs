@@ -21,17 +21,21 @@ public static class GaitMotions
         public int Beats { get; init; } = 2;
     }
 
+    // The paces blend on one cycle, and a foot's touchdown moves from its time in one pace to its time in the next as they
+    // mix: each pace puts its footfalls as near the walk's, and the one before's, as its own order allows, so that no
+    // foot's stride is cut short or stretched by much as the pace changes. The trot's diagonal pairs land between the two
+    // feet of each pair in the walk, the gallop's and the hop's feet a quarter of a cycle or less from the trot's or walk's.
     public static Pace Walk { get; } = new("Walk", 0.75f, 0.62f, [0.25f, 0.75f, 0, 0.5f]);
     public static Pace Sneak { get; } = new("Sneak", 1.0f, 0.7f, [0.25f, 0.75f, 0, 0.5f]) { Lift = 0.05f, Crouch = 0.12f, Nod = 1 };
-    public static Pace Trot { get; } = new("Trot", 0.44f, 0.45f, [0, 0.5f, 0.5f, 0]) { Lift = 0.11f, Bob = 0.03f, Flex = 3, Nod = 3 };
+    public static Pace Trot { get; } = new("Trot", 0.44f, 0.45f, [0.375f, 0.875f, 0.875f, 0.375f]) { Lift = 0.11f, Bob = 0.03f, Flex = 3, Nod = 3 };
 
-    public static Pace Gallop { get; } = new("Gallop", 0.34f, 0.22f, [0.55f, 0.65f, 0, 0.1f])
+    public static Pace Gallop { get; } = new("Gallop", 0.34f, 0.22f, [0.6f, 0.7f, 0.05f, 0.15f])
     {
         Lift = 0.14f, Bob = 0.04f, Flex = 8, Nod = 6, Beats = 1,
     };
 
     /// <summary>Hind feet together, then the front: rabbits and kangaroos.</summary>
-    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.45f, 0.5f, 0, 0]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1 };
+    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.575f, 0.625f, 0.125f, 0.125f]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1 };
 
     public static Clip Clip(Pace pace) => new(pace.Name, pace.Seconds)
     {
@@ -48,9 +52,7 @@ public static class GaitMotions
         {
             float q = t - pace.Offsets[foot];
             q -= MathF.Floor(q);
-            pose.Step(foot, q < pace.Duty
-                ? new FootSignal(0, 0, reach * (1 - 2 * q / pace.Duty))
-                : new FootSignal((q - pace.Duty) / (1 - pace.Duty), pace.Lift, reach));
+            pose.Step(foot, FootSignal.Pacing(q, pace.Duty, pace.Lift, reach));
         }
 
         float bob = pace.Bob * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
