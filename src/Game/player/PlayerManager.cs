@@ -49,6 +49,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
     private Routine? respawnRoutine;
     private bool deathHooked;
 
+    /// <summary>How the controls were locked when the death screen locked them, and the lock change that was its own.</summary>
+    private (bool Locked, bool Overlay, int Change)? lockBeforeDeath;
+
     public event Action<PlayerReferences>? OnPlayerQuit;
 
     public event Action<PlayerReferences>? OnSwitchedCharacters;
@@ -471,10 +474,16 @@ public class PlayerManager : Component, ISpawnInfoProvider
             PlayAsSpirit((SpiritSkin?)null);
     }
 
-    /// <summary>The local death screen: input locks, and the screen fades out and in as the animal comes back.</summary>
+    /// <summary>
+    /// The local death screen: input locks, and the screen fades out and in as the animal comes back. Once faded out it gives
+    /// the controls back as they were before the death, unless something has locked or unlocked them since: a lesson's
+    /// words that held every control before the fall stand there again afterwards, and hold them still.
+    /// </summary>
     public void PlayRespawnCutscene(float delay)
     {
+        var before = lockBeforeDeath ?? (UILocker.EverythingLocked, UILocker.OverlayShown, 0);
         UILocker.SetEverythingLocked(true, false);
+        lockBeforeDeath = before with { Change = UILocker.LockChanges };
         this.PerformActionAfterDelay(() =>
         {
             if (Scenes.Find<TransitionManager>() is not { } fader)
@@ -759,7 +768,13 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private void FadedOut()
     {
-        UILocker.SetEverythingLocked(false, false);
+        if (lockBeforeDeath is { } before)
+        {
+            lockBeforeDeath = null;
+            if (before.Change == UILocker.LockChanges)
+                UILocker.SetEverythingLocked(before.Locked, before.Overlay);
+        }
+
         this.PerformActionAfterDelay(() => GameCamera.instance?.RecenterNow(), 0.1f);
     }
 

@@ -76,6 +76,9 @@ public sealed class TutorialManager : Component
 
     public bool IsHiding => _isHiding;
 
+    /// <summary>The tutorial's interface is hidden now, for the settings page or while the player's own animal lies dead.</summary>
+    public bool TutorialHidden => IsTutorial && (_isHiding || _fallen);
+
     public TutorialDireWolf? GetDireWolf() => _direWolf;
 
     /// <summary>The tutorial room's part of the initial tutorial is done.</summary>

@@ -35,6 +35,62 @@ public sealed class LessonDeathJourney
         Assert.Equal(button is not null, Shows(client, "Continue"));
     }
 
+    private static bool ArrowSeen(TestClient client) => client.Get(() => TutorialArrow.Instance!._follow!.Entity.IsActiveInScene);
+
+    private static void Fall(TestClient client) => client.Do(() => PlayerReferences.LocalPlayer!.Damageable!.ForceKill());
+
+    private static void StandUp(TestWorld world, TestClient client)
+    {
+        client.RunUntil(() => !client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death), PlayerManager.RespawnDelay + 3);
+        world.Run(2);
+    }
+
+    /// <summary>
+    /// The gathering lesson's opening words hold every other control until they are answered; a wolf that falls under them
+    /// stands up to them with the controls still held, and answering lets go. The arrow that then points the way is gone
+    /// while the wolf lies dead, and points again once it stands.
+    /// </summary>
+    [Fact]
+    public void A_wolf_that_falls_under_the_gathering_words_or_while_the_arrow_points_finds_both_as_they_were()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStepsJourney.AtTheFirstLesson(world, "ash", "Ash Fang");
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
+        Assert.True(ash.Get(() => UILocker.EverythingLocked));
+
+        Fall(ash);
+        world.Run(1);
+        Assert.DoesNotContain(FirstSteps.GatherWords, ash.VisibleTexts());
+        StandUp(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, "lesson-fallen-gather-words-back.png"));
+        Assert.Contains(FirstSteps.GatherWords, ash.VisibleTexts());
+        Assert.True(ash.Get(() => UILocker.EverythingLocked), "the words still hold the other controls");
+        var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        ash.Hold(Key.W, 0.6f);
+        Assert.True(Vector3.Distance(start, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.2f, "the wolf stands while the words wait");
+
+        ash.Tap(FirstSteps.GatherAnswer);
+        ash.RunUntil(() => Shows(ash, GatherTask.Words) && ArrowSeen(ash), 5);
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+
+        Fall(ash);
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "lesson-fallen-gather-arrow.png"));
+        Assert.False(ArrowSeen(ash), "the arrow is gone while the wolf lies dead");
+        world.Run(1.5f);
+        Assert.False(ArrowSeen(ash), "the arrow stays gone through the fade");
+        StandUp(world, ash);
+        ash.Screenshot().Save(Path.Combine(Shots, "lesson-fallen-gather-arrow-back.png"));
+        Assert.True(ArrowSeen(ash), "the arrow points the way again");
+        Assert.Contains(GatherTask.Words, ash.VisibleTexts());
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+    }
+
     [Fact]
     public void A_wolf_that_falls_during_a_lesson_finds_it_waiting_where_it_left_off_once_it_stands_again()
     {

@@ -34,6 +34,9 @@ public sealed class GatherTask : TutorialTask
     private WorldInteractionScript? _iconKept;
     private bool _pointing;
 
+    /// <summary>The tutorial's interface is hidden (the wolf lies dead, or the settings are open): the arrow waits with it.</summary>
+    private bool _hidden;
+
     public ResourceNode? Target => _target;
 
     /// <summary>
@@ -55,6 +58,13 @@ public sealed class GatherTask : TutorialTask
         base.OnStarted();
         _pointing = false;
         _target = null;
+        _hidden = _tutorialManager is { TutorialHidden: true };
+        if (_tutorialManager is { } manager)
+        {
+            manager.OnHideTutorial -= OnHideTutorial;
+            manager.OnHideTutorial += OnHideTutorial;
+        }
+
         _locker?.SetMovement(false, true);
         if (_popup is null || _dialogue is not { } dialogue || AnsweredBy.Contains(Animal))
         {
@@ -164,7 +174,18 @@ public sealed class GatherTask : TutorialTask
             _arrow?.SetTarget(node.Transform, ArrowHeight);
         }
 
-        _arrow?.Show();
+        if (!_hidden)
+            _arrow?.Show();
+    }
+
+    /// <summary>The arrow goes with the lesson's words while the wolf lies dead, and points the way again once it stands.</summary>
+    private void OnHideTutorial(bool hiding)
+    {
+        _hidden = hiding;
+        if (hiding)
+            _arrow?.Hide();
+        else if (_pointing && _target is { } target && StillThere(target))
+            _arrow?.Show();
     }
 
     /// <summary>The nearest resource that the camera sees clear of the lesson's words and the HUD, else (unless asked for one in sight) the nearest of all.</summary>
@@ -236,6 +257,7 @@ public sealed class GatherTask : TutorialTask
         base.Cleanup();
         ResourceInventory.onResourceCollected -= OnResourceCollected;
         _dialogue?.OnCloseButtonPressed -= PointTheWay;
+        _tutorialManager.OrNull()?.OnHideTutorial -= OnHideTutorial;
         _pointing = false;
         _arrow?.Hide();
     }

@@ -12,6 +12,8 @@ public sealed class UILocker : UILockBase
     {
         public UILocker? instance;
         public bool everything;
+        public bool overlay;
+        public int changes;
         public Transform? gameHud;
     }
 
@@ -51,13 +53,24 @@ public sealed class UILocker : UILockBase
     /// <summary>All input is locked: the animal stands and the camera holds still.</summary>
     public static bool EverythingLocked => Runtime.Local<Holder>().everything;
 
+    /// <summary>The last lock of everything showed the dark overlay.</summary>
+    public static bool OverlayShown => Runtime.Local<Holder>().overlay;
+
+    /// <summary>Counts the locks and unlocks of everything: one who locked can tell whether anyone has locked or unlocked since.</summary>
+    public static int LockChanges => Runtime.Local<Holder>().changes;
+
     /// <summary>Locks everything through the scene's locker, or, where the scene has none, only stops the animal and the camera.</summary>
     public static void SetEverythingLocked(bool locked, bool showOverlay)
     {
         if (Instance is { } locker)
+        {
             locker.LockEverything(locked, showOverlay);
-        else
-            Runtime.Local<Holder>().everything = locked;
+            return;
+        }
+
+        var holder = Runtime.Local<Holder>();
+        (holder.everything, holder.overlay) = (locked, locked && showOverlay);
+        holder.changes++;
     }
 
     /// <summary>Every lock and every unlock also clears the element in focus, so a highlight does not outlive a popup's slide.</summary>
@@ -65,7 +78,9 @@ public sealed class UILocker : UILockBase
     {
         _lazyLocker?.LazyLock(null, keepActive: locking, showOverlay, blockHighlight: false);
         // The animal's controls and the game camera read this and hold still meanwhile.
-        Runtime.Local<Holder>().everything = locking;
+        var holder = Runtime.Local<Holder>();
+        (holder.everything, holder.overlay) = (locking, locking && showOverlay);
+        holder.changes++;
         GameCamera.instance?.SetCanRotate(!locking);
         _lockStatus = locking;
     }
