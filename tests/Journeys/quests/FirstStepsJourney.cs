@@ -326,6 +326,68 @@ public sealed class FirstStepsJourney
         Assert.NotEqual(hidden, ash.Get(() => Lesson().Target));
     }
 
+    /// <summary>
+    /// The wolf has left the resource the arrow points at so far behind, off to the left, that another lies nearer, off to the
+    /// right: the arrow moves on to it, crossing the screen as a move the eye can follow, not a jump from one edge to the other.
+    /// </summary>
+    [Fact]
+    public void The_gathering_arrow_moves_across_to_a_nearer_resource_where_the_eye_can_follow_it()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = AtTheFirstLesson(world, "ash", "Ash Fang");
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
+        ash.Tap("Continue");
+        OpenTheGatheringLesson(world, ash, FirstSteps.GatherAnswer);
+
+        // The first resource 30 m to the wolf's left and a second 36 m to its right; every other one far off.
+        var (left, right) = ash.Get(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var nodes = Scenes.FindAll<ResourceController>().SelectMany(field => field.inUseNodes).Where(node => node.IsAvailable).ToList();
+            var first = Lesson().Target!;
+            var second = nodes.First(node => node != first);
+            foreach (var node in nodes.Where(node => node != first && node != second))
+                node.Transform.Position += new Vector3(400, 0, 400);
+            void Place(ResourceNode node, float metres)
+            {
+                var at = wolf.Position + wolf.Right * metres;
+                node.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+            }
+
+            Place(first, -30);
+            Place(second, 36);
+            return (first, second);
+        });
+        world.Run(1);
+        Assert.Same(left, ash.Get(() => Lesson().Target));
+        var (before, _, _, pinned, middle) = TutorialSequenceTests.ArrowOnScreen(ash);
+        Assert.True(pinned && before.X < middle.X, $"the arrow at {before} stands at the left edge");
+
+        // The first resource is left 45 m behind: the arrow goes to the second.
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var at = wolf.Position - wolf.Right * 45;
+            left.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+        });
+        var (steps, last) = (new List<float>(), before);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            world.Step();
+            var (at, _, _, _, _) = TutorialSequenceTests.ArrowOnScreen(ash);
+            steps.Add(Vector2.Distance(at, last));
+            last = at;
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, "first-steps-gather-retarget.png"));
+        Assert.Same(right, ash.Get(() => Lesson().Target));
+        Assert.True(last.X > middle.X, $"the arrow at {last} stands at the right edge");
+        Assert.True(steps.Max() < middle.X / 3, $"the arrow crossed in steps of {string.Join(", ", steps.Select(step => step.ToString("0")))} px");
+    }
+
     [Fact]
     public void A_player_who_leaves_part_way_comes_back_to_the_lesson_it_left_with_the_controls_that_lesson_leaves_it()
     {
