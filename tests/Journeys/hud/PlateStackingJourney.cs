@@ -280,6 +280,42 @@ public sealed class PlateStackingJourney
         }
     }
 
+    /// <summary>
+    /// Another player whose wolf stands at the side of the screen, its head just inside the edge, has its name read whole: the
+    /// plate stands in from the edge instead of hanging half off it. In the screen's middle it stays over the wolf.
+    /// </summary>
+    [Fact]
+    public void Another_player_s_plate_at_the_screen_s_edge_stands_in_so_that_it_reads_whole()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(3);
+        foreach (var across in new[] { 0.5f, 0.04f, 0.96f })
+        {
+            var spot = ash.Get(() =>
+            {
+                // Where the view's ray through that point of the screen meets the ground.
+                var ray = Camera.Main!.ViewportToRay(new Vector2(across, 0.45f));
+                var at = ray.Origin;
+                while (at.Y > Terrain.Active!.GroundHeight(at))
+                    at += ray.Direction * 0.05f;
+                return at;
+            });
+            birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
+            world.Run(2);
+            var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
+            WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.Get<UIFollowDistance>()!.nudge }));
+            Assert.True(ash.Get(() => plate.Get<UIFollowDistance>()!.Visable), $"Birch's plate shows at {across} across");
+            var box = Reads(ash, plate);
+            var screen = ash.Get(() => new Rect(0, 0, Display.Width, Display.Height));
+            ash.Screenshot().Save(Path.Combine(Shots, $"plate-at-the-edge-{across * 100:0}.png"));
+            Assert.True(box is { } read && read.X >= screen.X && read.XMax <= screen.XMax, $"Birch's plate reads at {box} on a screen {screen}");
+            if (across == 0.5f)
+                Assert.Equal(Vector2.Zero, ash.Get(() => plate.Get<UIFollowDistance>()!.nudge));
+        }
+    }
+
     /// <summary>Runs until the plates have stopped sliding.</summary>
     private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)
     {

@@ -5,7 +5,8 @@ namespace TovanGames;
 /// one that would cover a nearer plate rises above it, however many stand in a row; animals at about one distance keep the
 /// order they had, so that their plates do not trade places as they jostle. Where the stack would reach the
 /// compass or another of the HUD's widgets, the plate stands beside the others instead, and a plate that falls under a
-/// widget steps out from under it. A plate eases to its new place, so the plates of a moving herd slide past each other
+/// widget steps out from under it. A plate over an animal at the screen's edge stands in from the edge, so that it reads
+/// whole. A plate eases to its new place, so the plates of a moving herd slide past each other
 /// rather than jump.
 /// </summary>
 public sealed class PlateStacker : Component
@@ -124,7 +125,7 @@ public sealed class PlateStacker : Component
         // A plate that has stepped off its spot takes it back only once it stands well aside of what it made way for.
         var moved = plate.follow.nudge.LengthSquared() > 0.25f;
         if (!Blocker(plate.box, i, moved ? hold : 0, out _, out _))
-            return Vector2.Zero;
+            return Inside(i, Vector2.Zero);
 
         var (best, bestCost) = (Vector2.Zero, float.PositiveInfinity);
         var up = Vector2.Zero;
@@ -149,21 +150,23 @@ public sealed class PlateStacker : Component
                 break;
         }
 
-        return best == Vector2.Zero ? best : Inside(i, best);
+        return Inside(i, best);
     }
 
     /// <summary>
-    /// A plate that had to move is also brought wholly inside the screen, where that place is free too: over an animal at the
-    /// screen's edge it would otherwise step aside and still be cut by the edge.
+    /// A plate is brought wholly inside the screen, where that place is free too: over an animal at the screen's edge it
+    /// would otherwise be cut by the edge, its name read by half, whether it stands on its own spot or stepped aside.
     /// </summary>
     private Vector2 Inside(int i, Vector2 offset)
     {
-        if (screen.Width <= 0)
+        if (screen.Width <= 2 * gap)
             return offset;
+        // A little in from the edge, as the HUD's own widgets stand.
+        var room = new Rect(screen.X + gap, screen.Y + gap, screen.Width - 2 * gap, screen.Height - 2 * gap);
         var box = Moved(shown[i].box, offset);
         var shift = new Vector2(
-            box.Width >= screen.Width ? 0 : box.X < screen.X ? screen.X - box.X : box.XMax > screen.XMax ? screen.XMax - box.XMax : 0,
-            box.Height >= screen.Height ? 0 : box.Y < screen.Y ? screen.Y - box.Y : box.YMax > screen.YMax ? screen.YMax - box.YMax : 0);
+            box.Width >= room.Width ? 0 : box.X < room.X ? room.X - box.X : box.XMax > room.XMax ? room.XMax - box.XMax : 0,
+            box.Height >= room.Height ? 0 : box.Y < room.Y ? room.Y - box.Y : box.YMax > room.YMax ? room.YMax - box.YMax : 0);
         return shift != Vector2.Zero && !Blocker(Moved(box, shift), i, 0, out _, out _) ? offset + shift : offset;
     }
 
