@@ -280,6 +280,55 @@ public sealed class MapJourneyTests
         }
     }
 
+    /// <summary>
+    /// A flick of the pin at a low frame rate, its press, move and release falling within a frame or two, sets the waypoint
+    /// where it was let go, as a slow drag does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_drag_of_the_pin_at_ten_frames_a_second_sets_it_where_it_was_let_go(bool releasedWithTheMove)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Map");
+        world.Run(0.8f);
+        client.Tap("Sunny Meadow");
+        world.Run(1.2f);
+        world.FrameSeconds = 0.1f;
+        world.Run(0.5f);
+
+        var (from, to) = client.Get(() =>
+        {
+            var map = MapUIManager.instance!;
+            var pin = map.pin.Entity.Require<Widget>().VisibleScreenRect.Center;
+            var player = map.playerLocation.Entity.Require<Widget>().VisibleScreenRect.Center;
+            return (pin, player + new Vector2(-90, 60));
+        });
+        client.PointerDown(from);
+        if (releasedWithTheMove)
+        {
+            client.Do(() =>
+            {
+                InputFeed.Current.Move(to);
+                InputFeed.Current.Release(to);
+            });
+            world.Step();
+        }
+        else
+        {
+            client.PointerMove(to);
+            client.PointerUp(to);
+        }
+
+        world.Run(0.5f);
+        Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        var dropped = client.Get(() => MapUIManager.instance!.pin.Entity.Require<Widget>().VisibleScreenRect.Center);
+        Assert.True(Vector2.Distance(dropped, to) < 4, $"the pin lies at {dropped}, let go at {to}");
+    }
+
     [Fact]
     public void A_pin_dropped_on_the_map_marks_the_place_in_the_world_counting_the_metres_down_and_goes_within_three_metres()
     {
