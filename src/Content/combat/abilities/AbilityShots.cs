@@ -225,6 +225,45 @@ public static class AbilityShots
         rotationSpeed = 140,
     }));
 
+    public static readonly Prefab<Projectile> FrostWisp = Shot<Projectile>("Frost Wisp", Color.Hex(0xCFE8FF), 0.2f);
+
+    /// <summary>Ranks of frost wisps that march along beside their caster, facing as the world does, not as it turns.</summary>
+    public static readonly Prefab<HaloObject> FrostRanks = new("Frost Ranks", root => root.Add(new MarchingFormationObject
+    {
+        haloTemplate = FrostWisp,
+        rowSpacing = 1.3f,
+    }));
+
+    public static readonly Prefab<Projectile> WardStone = Shot<Projectile>("Ward Stone", Color.Hex(0xA08C70), 0.2f, glow: false, trail: 0.2f);
+
+    /// <summary>A square of stones that turns about its caster.</summary>
+    public static readonly Prefab<HaloObject> StoneWard = new("Stone Ward", root => root.Add(new GridFormationObject
+    {
+        haloTemplate = WardStone,
+        rowSpacing = 1.5f,
+        rotationSpeed = 80,
+    }));
+
+    public static readonly Prefab<Projectile> StormSpark = Shot<Projectile>("Storm Spark", Color.Hex(0xBFD4FF), 0.18f);
+
+    /// <summary>Four spokes of sparks reaching out from their caster and sweeping round it.</summary>
+    public static readonly Prefab<HaloObject> StormSpokes = new("Storm Spokes", root => root.Add(new PlusFormationObject
+    {
+        haloTemplate = StormSpark,
+        spacing = 1.5f,
+        rotationSpeed = 120,
+    }));
+
+    public static readonly Prefab<Projectile> Ember = Shot<Projectile>("Ember", Color.Hex(0xFF7A2E), 0.2f);
+
+    /// <summary>Four arms of embers curling out from their caster and turning round it.</summary>
+    public static readonly Prefab<HaloObject> EmberSpiral = new("Ember Spiral", root => root.Add(new SpiralFormationObject
+    {
+        haloTemplate = Ember,
+        radius = 1.5f,
+        rotationSpeed = 110,
+    }));
+
     /// <summary>A glowing ball with a trail: its body, its trigger, and the kind of projectile it is.</summary>
     private static Prefab<Projectile> Shot<T>(string name, Color color, float radius, bool glow = true, float trail = 0.5f, Action<Entity>? dressed = null) where T : Projectile, new() =>
         new(name, root =>

@@ -65,6 +65,10 @@ public static class BearAbilities
         Row(SPECIAL, "Stampede", "Ruée", "Charge ahead, bowling over every enemy in your path.", "Chargez droit devant en renversant chaque ennemi sur votre route.", "paw",
             () => new DashSkill { HitDetectionRadius = 2.5f }.OnStart(Quake, ParticleSpawnPositions.feet, AbilitySounds.Rumble).OnHit(Thud, AbilitySounds.Thump),
             ("Cooldown", 14, 10), ("Damage", 110, 180), ("Duration", 2, 2.5f)),
+        Row(SPECIAL, "Stone Ward", "Garde de pierres", "A square of stones turns about you and strikes whoever it touches.",
+            "Un carré de pierres tourne autour de vous et frappe qui il touche.", "shield",
+            () => new AoeHalo { projectileTemplate = AbilityShots.StoneWard, offsetY = 0.3f }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, Quake)).OnHit(Thud, AbilitySounds.Thump),
+            ("Cooldown", 16, 11), ("HitAmount", 8, 8), ("Damage", 70, 110), ("Duration", 8, 12)),
     ];
 
     public static Dictionary<AbilityType, List<Ability>> Trees() => AbilityBook.Trees(AnimalTypes.Bear, Rows);

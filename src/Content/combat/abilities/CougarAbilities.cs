@@ -35,6 +35,10 @@ public static class CougarAbilities
             "Faites naître d'un rugissement un nuage d'orage qui frappe les ennemis autour de vous, un éclair à la fois.", "bolt",
             () => new AoeRazorSkill { thunderTemplate = AbilityStructures.Thundercloud, lightningTemplate = Bolt }.OnStart(Roar, sound: AbilitySounds.Crack).OnHit(Zap, AbilitySounds.Crack),
             ("Cooldown", 16, 11), ("HitAmount", 4, 6), ("Damage", 60, 100), ("Duration", 8, 10), ("Delay", 1.2f, 0.8f)),
+        Row(AOE, "Storm Spokes", "Rayons d'orage", "Spokes of sparks reach out around you and sweep round, shocking whoever they touch.",
+            "Des rayons d'étincelles partent de vous et tournent en foudroyant qui ils touchent.", "star",
+            () => new AoeHalo { projectileTemplate = AbilityShots.StormSpokes, offsetY = 0.25f }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, Zap)).OnHit(Zap, AbilitySounds.Crack),
+            ("Cooldown", 16, 11), ("HitAmount", 8, 8), ("Damage", 60, 100), ("Duration", 8, 12)),
 
         Row(SURVIVAL, "Prowl", "Rôder", "Move faster for a while.", "Déplacez-vous plus vite un moment.", "wind",
             () => new BoosterSkill().OnStart(Haste, sound: AbilitySounds.Whoosh).With(AbilityEffects.SelfBuff(Effects.MoveSpeed, 6, 25, 45)),

@@ -25,6 +25,10 @@ public static class DragonAbilities
             "Embrasez-vous et brûlez tout autour de vous, vous compris.", "burst",
             () => new AOEAttackSelf { indicatorTemplate = Indicator, animationIndex = 5, minNormTime = 0.6f }.OnStart(Blast, sound: AbilitySounds.Fire).OnHit(Burn),
             ("Cooldown", 10, 7), ("Radius", 4, 6), ("Damage", 150, 240), ("Per Hit", 1, 1)),
+        Row(AOE, "Ember Spiral", "Spirale de braises", "Four arms of embers curl out around you and burn whoever they touch.",
+            "Quatre bras de braises s'enroulent autour de vous et brûlent qui ils touchent.", "swirl",
+            () => new AoeHalo { projectileTemplate = AbilityShots.EmberSpiral, offsetY = 0.25f }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, Blast)).OnHit(Burn, AbilitySounds.Fire),
+            ("Cooldown", 16, 11), ("HitAmount", 8, 8), ("Damage", 70, 110), ("Duration", 8, 12)),
 
         Row(SURVIVAL, "Molten Scales", "Écailles de lave", "For a while, every blow you take burns the one who struck it.",
             "Pendant un moment, chaque coup reçu brûle celui qui l'a porté.", "shield",

@@ -46,6 +46,10 @@ public static class WolfAbilities
             () => new AoeAlly { instant = true }.OnStart(Roar, sound: AbilitySounds.Blessing).OnSelf(Fury).With(AbilityEffects.Buff(Effects.Damage, 8, 15, 30))
                 .With(AbilityEffects.Tend(1, 2)),
             ("Cooldown", 25, 18), ("Radius", 8, 12)),
+        Row(SURVIVAL, "Frost Ranks", "Rangs de givre", "Ranks of frost wisps march beside you to guard you, biting whoever comes at them.",
+            "Des rangs de feux de givre marchent à vos côtés pour vous garder, et mordent qui s'en approche.", "frost",
+            () => new AoeHalo { projectileTemplate = AbilityShots.FrostRanks, offsetY = 0.25f }.Looks((SpawnTiming.End, ParticleSpawnPositions.chest, FrostNova)).OnHit(Chill, AbilitySounds.Frost),
+            ("Cooldown", 16, 11), ("HitAmount", 8, 8), ("Damage", 60, 100), ("Duration", 8, 12)),
 
         Row(RANGE, "Frost Fang", "Croc de givre", "Spit a shard of ice at your target.", "Crachez un éclat de glace sur votre cible.", "frost",
             () => new ProjectileAttack { projectileTemplate = AbilityShots.FrostShard, speed = 14 }.OnHit(Chill, AbilitySounds.Frost).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh)
