@@ -1,6 +1,10 @@
 namespace TovanGames;
 
-/// <summary>Sends a listed set of animator parameters, bit-packed, on every send, and sets them on the remote animator.</summary>
+/// <summary>
+/// Sends a listed set of animator parameters, bit-packed, on every send, and sets them on the remote animator. A far copy,
+/// shown a moment behind its owner, takes each update when it reaches the moment that the update was sent at, so that its
+/// gait changes where its owner's did; and a jump that such an update caught is jumped there.
+/// </summary>
 public class CompressedAnimatorView : Component, IViewObserver
 {
     /// <summary>In the order of the update; both sides must hold the same list.</summary>
@@ -10,16 +14,54 @@ public class CompressedAnimatorView : Component, IViewObserver
     private List<bool>? bitsCache;
     private byte[]? sentBytes;
 
+    /// <summary>Updates that a far copy has heard and not yet come to, oldest first.</summary>
+    private readonly Queue<(double At, byte[] Bits)> held = new();
+
     protected override void OnCreated() => m_Animator = Get<Animator>();
+
+    private double? ShownTime => Get<CompressedTransformView>()?.ShownTime;
 
     public void OnStream(ViewStream stream, MessageInfo info)
     {
         if (m_Animator is null)
             return;
         if (stream.IsWriting)
+        {
             Write(stream, m_Animator);
+            return;
+        }
+
+        var bytes = stream.Read<byte[]>();
+        if (ShownTime is null)
+        {
+            PlayHeld();
+            Read(bytes, m_Animator);
+        }
         else
-            Read(stream, m_Animator);
+        {
+            held.Enqueue((info.SentAt, [.. bytes]));
+        }
+    }
+
+    protected override void OnUpdate() => PlayHeld();
+
+    /// <summary>Sets the updates held that the copy has come to; all of them once it is near again.</summary>
+    protected void PlayHeld()
+    {
+        if (m_Animator is not { } animator || held.Count == 0)
+            return;
+
+        var shown = ShownTime;
+        while (held.TryPeek(out var next) && (shown is not { } time || next.At <= time))
+        {
+            held.Dequeue();
+            var jumping = animator.GetBool(AnimalParameters.Jump);
+            Read(next.Bits, animator);
+            // Between two updates heard from afar lie three that went only to those near: a copy that comes to one that
+            // caught its owner in the air jumps there, as its owner did a moment before, instead of running on flat.
+            if (!jumping && animator.GetBool(AnimalParameters.Jump) && Get<Animal>() is { Remote: true, Grounded: true } animal)
+                animal.DoJump();
+        }
     }
 
     public virtual void SetFloat(string name, float value) => m_Animator?.SetFloat(name, value);
@@ -50,9 +92,9 @@ public class CompressedAnimatorView : Component, IViewObserver
         stream.Write(CompressionExtentions.CreateByteArray(bits, ref sentBytes));
     }
 
-    private void Read(ViewStream stream, Animator animator)
+    private void Read(byte[] bytes, Animator animator)
     {
-        var bits = CompressionExtentions.CreateBitArray(stream.Read<byte[]>());
+        var bits = CompressionExtentions.CreateBitArray(bytes);
         var index = 0;
         foreach (var parameter in m_SynchronizeParameters)
         {

@@ -7,6 +7,9 @@ namespace TovanGames;
 /// changed; the others glide toward what arrives and jump when they fall too far behind. What arrives is already a
 /// moment old, so a copy is shown where the owner's object has got to since, going on as it went until the next update
 /// comes: else a running animal's copy trails behind it and one that runs round a bend faces a good way short of it.
+/// A far copy, which hears only one update in four, is instead shown a little more than the time between them behind
+/// its owner, going from one update to the next as its owner went: guessed so far ahead, it would overrun every halt and
+/// turn, and held to what it heard, it would hop from one update to the next.
 /// </summary>
 public sealed class CompressedTransformView : Component, IViewObserver
 {
@@ -27,6 +30,12 @@ public sealed class CompressedTransformView : Component, IViewObserver
 
     public bool forceOnNextAll;
     public float forceAmount = 1;
+
+    /// <summary>Seconds behind its owner that a far copy is shown; nought for a near one.</summary>
+    private float behind;
+
+    /// <summary>How old an update is when it arrives here, smoothed.</summary>
+    private float arrivalAge;
 
     private readonly List<bool> boolArr = new(72);
     private byte[]? sentBytes;
@@ -56,6 +65,9 @@ public sealed class CompressedTransformView : Component, IViewObserver
     /// <summary>How much further a remote object may lag before it jumps: more when this client hears only every fourth send.</summary>
     public int SubscripedLerping => GroupingSettings is not { } group || group.subscribed ? 1 : Math.Max(1, group.sendSettings.Count);
 
+    /// <summary>The moment of its owner's that a far copy shows, on the room's clock; none for a near copy or the owner's own.</summary>
+    public double? ShownTime => behind > 0 && !isMine ? RoomClient.Time - behind : null;
+
     protected override void OnCreated()
     {
         m_NetworkView = Get<NetworkView>();
@@ -79,6 +91,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
         if (isMine || firstTime)
             return;
 
+        FollowDistance();
         UpdateRotation();
         if (Get<Animal>() is not { Enabled: true })
             UpdatePosition();
@@ -94,10 +107,34 @@ public sealed class CompressedTransformView : Component, IViewObserver
     /// </summary>
     private float Ahead => Get<Animal>() is { Vertical: <= 0.01f, Grounded: true } ? -1 : transformControl.Ahead(RoomClient.Time, SendSeconds);
 
+    /// <summary>
+    /// A copy that has just gone far falls behind its owner by degrees, slowing for a moment rather than going back; one that
+    /// comes near again is shown where its owner is now at once.
+    /// </summary>
+    private void FollowDistance()
+    {
+        if (SubscripedLerping <= 1)
+        {
+            behind = 0;
+            return;
+        }
+
+        var wanted = (float)(1.25 * Math.Max(transformControl.heardEvery, SendSeconds)) + arrivalAge;
+        behind = Maths.MoveTowards(behind, wanted, 0.5f * Time.Delta);
+    }
+
     /// <summary>Turns on as the owner's object turns, and closes what is left of the gap to where it has turned by now.</summary>
     public void UpdateRotation()
     {
         var control = transformControl;
+        if (ShownTime is { } shown)
+        {
+            var then = control.At(shown).Rotation;
+            if (!float.IsNaN(then.X))
+                Transform.LocalRotation = then;
+            return;
+        }
+
         var ahead = Ahead;
         var turning = ahead is < 0 or >= NetworkTransformHandler.Furthest ? Transform.LocalRotation : NetworkTransformHandler.Turned(Transform.LocalRotation, control.spin * Time.Delta);
         // Once an update says that the owner's turn is over, the copy comes back from what it went on past at twice the rate.
@@ -114,14 +151,22 @@ public sealed class CompressedTransformView : Component, IViewObserver
             return;
 
         var control = transformControl;
-        var ahead = Ahead;
-        var target = control.PositionAhead(ahead);
+        var shown = ShownTime;
+        var ahead = shown is null ? Ahead : -1;
+        var target = shown is { } then ? control.At(then).Position : control.PositionAhead(ahead);
         var current = Transform.LocalPosition;
         var speed = Get<Animal>()?.Velocity.Length() ?? 0;
         var reach = (speed + control.teleportDistance) * SubscripedLerping;
         if (Vector3.DistanceSquared(current, target) > reach * reach)
         {
             Transform.LocalPosition = target;
+            return;
+        }
+
+        // A far copy goes where its owner went at that moment; in the air it rises and falls of itself.
+        if (shown is not null)
+        {
+            Transform.LocalPosition = Get<Animal>() is { IsInAir: true } ? target with { Y = current.Y } : target;
             return;
         }
 
@@ -190,6 +235,8 @@ public sealed class CompressedTransformView : Component, IViewObserver
             control.AddRotation(CompressionExtentions.DecodeQuaternion(bits, index), info.SentAt, SendSeconds);
         else
             control.AddNoRotation(info.SentAt);
+        control.Remember(info.SentAt, SendSeconds, control.teleportDistance * SubscripedLerping);
+        arrivalAge += (Math.Clamp((float)(RoomClient.Time - info.SentAt), 0, 1) - arrivalAge) * 0.2f;
         if (firstTime)
             (Transform.LocalPosition, Transform.LocalRotation) = (transformControl.m_NetworkPosition, transformControl.m_NetworkRotation);
     }

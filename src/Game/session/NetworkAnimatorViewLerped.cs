@@ -11,6 +11,7 @@ public sealed class NetworkAnimatorViewLerped : CompressedAnimatorView
 
     protected override void OnUpdate()
     {
+        PlayHeld();
         if (m_Animator is null)
             return;
 

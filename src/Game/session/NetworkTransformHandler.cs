@@ -33,6 +33,12 @@ public sealed class NetworkTransformHandler
     /// <summary>When each part was last known, from an update that carried it or one that said it had not changed.</summary>
     private double positionAt = double.NaN, rotationAt = double.NaN;
 
+    /// <summary>The last few updates heard, oldest first, for a copy that is shown a little behind its owner.</summary>
+    private readonly Sample[] heard = new Sample[4];
+    private int heardCount;
+
+    private readonly record struct Sample(double At, Vector3 Position, Quaternion Rotation);
+
     public void AddPosition(Vector3 position)
     {
         m_OldNetworkPositions.Enqueue(m_NetworkPosition);
@@ -180,6 +186,65 @@ public sealed class NetworkTransformHandler
     /// </summary>
     private static double Since(double knownAt, double sentAt, double sendSeconds) =>
         double.IsNaN(knownAt) || sentAt <= knownAt ? 0 : Math.Min(sentAt - knownAt, 2 * sendSeconds);
+
+    /// <summary>
+    /// Keeps the state that the update sent at <paramref name="sentAt"/> left, for <see cref="At"/>. After a quiet, in which
+    /// nothing changed and nothing was sent, the owner's object stood where it was until one send before the change; and a
+    /// gap wider than <paramref name="widest"/> units was crossed at once, as a travel or a respawn crosses it, not run.
+    /// </summary>
+    public void Remember(double sentAt, double sendSeconds, float widest)
+    {
+        if (heardCount > 0)
+        {
+            var last = heard[heardCount - 1];
+            if (sentAt <= last.At)
+            {
+                heard[heardCount - 1] = last with { Position = m_NetworkPosition, Rotation = m_NetworkRotation };
+                return;
+            }
+
+            if (sentAt - last.At > 1.5 * sendSeconds)
+                Keep(last with { At = sentAt - sendSeconds });
+            if (Vector3.DistanceSquared(last.Position, m_NetworkPosition) > widest * widest)
+                Keep(new Sample(heard[heardCount - 1].At + 1e-4, m_NetworkPosition, m_NetworkRotation));
+        }
+
+        Keep(new Sample(sentAt, m_NetworkPosition, m_NetworkRotation));
+    }
+
+    /// <summary>
+    /// Where the owner's object stood and how it was turned at <paramref name="time"/>, between the two updates heard on
+    /// either side of it; before the oldest kept, as the oldest left it, and after the newest, as the newest left it.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) At(double time)
+    {
+        if (heardCount == 0)
+            return (m_NetworkPosition, m_NetworkRotation);
+        if (time <= heard[0].At)
+            return (heard[0].Position, heard[0].Rotation);
+        for (var i = 1; i < heardCount; i++)
+        {
+            if (time >= heard[i].At)
+                continue;
+
+            var (from, to) = (heard[i - 1], heard[i]);
+            var t = (float)((time - from.At) / (to.At - from.At));
+            return (Vector3.Lerp(from.Position, to.Position, t), Quaternion.Slerp(from.Rotation, to.Rotation, t));
+        }
+
+        return (heard[heardCount - 1].Position, heard[heardCount - 1].Rotation);
+    }
+
+    private void Keep(Sample update)
+    {
+        if (heardCount == heard.Length)
+        {
+            Array.Copy(heard, 1, heard, 0, heard.Length - 1);
+            heardCount--;
+        }
+
+        heard[heardCount++] = update;
+    }
 
     private void Trim()
     {

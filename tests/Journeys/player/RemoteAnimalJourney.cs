@@ -141,6 +141,89 @@ public sealed class RemoteAnimalJourney
         return (world, ash, birch);
     }
 
+    /// <summary>
+    /// A wolf over 30 m off is heard only every fourth update, under a second apart. Its copy still runs as it runs: at its
+    /// own speed through every stretch of a trot and a gallop, never standing between the updates nor rushing to catch up;
+    /// and it comes to a stop where its owner stopped. A jump that an update caught in the air shows, rising as on the
+    /// owner's screen.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(5)]
+    public void A_far_wolf_runs_smoothly_between_the_updates_that_reach_so_far_and_its_jumps_show(int framesPerSecond)
+    {
+        var (world, ash, birch) = TwoWolves();
+        using var _ = world;
+        world.FrameSeconds = 1f / framesPerSecond;
+        var (own, copy) = (Own(ash), Copy(birch));
+        StandBeside(birch, ash.Get(() => own.Transform.Position) + new Vector3(0, 0, -45));
+        world.Run(3);
+        Assert.False(birch.Get(() => copy.Get<GroupChanging>()!.subscribed), "Birch is too far off to hear every update");
+
+        // Over every fifth of a second, once under way, the copy goes as far as its owner did in a fifth of a second.
+        foreach (var (pace, name) in new[] { (0.6f, "trot"), (1f, "gallop") })
+        {
+            var window = Maths.RoundToInt(0.2f / world.FrameSeconds);
+            var seen = new List<Vector3>();
+            var speeds = new List<float>();
+            for (var frame = 0; frame < Maths.RoundToInt(6 / world.FrameSeconds); frame++)
+            {
+                ash.Do(() => own.Move(Vector3.UnitX * pace));
+                world.Step();
+                speeds.Add(ash.Get(() => own.Velocity.Flat.Length()));
+                seen.Add(birch.Get(() => copy.Transform.Position));
+            }
+
+            var speed = speeds.Skip(speeds.Count / 2).Average();
+            var steps = Enumerable.Range(Maths.RoundToInt(2.5f / world.FrameSeconds), seen.Count - window - Maths.RoundToInt(2.5f / world.FrameSeconds))
+                .Select(frame => (seen[frame + window] - seen[frame]).Flat.Length() / (window * world.FrameSeconds)).ToList();
+            Console.WriteLine($"far {name}: {speed:F2} m/s, seen {steps.Min():F2} to {steps.Max():F2} m/s");
+            Assert.True(steps.Min() > 0.7f * speed && steps.Max() < 1.3f * speed,
+                $"at a {name} of {speed:F1} m/s Birch saw Ash go between {steps.Min():F1} and {steps.Max():F1} m/s");
+            var (pacing, seenPacing) = (ash.Get(() => own.Animator!.GetFloat(AnimalParameters.Vertical)), birch.Get(() => copy.Animator!.GetFloat(AnimalParameters.Vertical)));
+            Assert.True(MathF.Abs(pacing - seenPacing) < 0.3f, $"at a {name} Ash paces at {pacing:F2} and Birch sees {seenPacing:F2}");
+        }
+
+        ash.Do(() => own.Move(Vector3.Zero));
+        world.Run(3);
+        var (stood, seenStanding) = (ash.Get(() => own.Transform.Position), birch.Get(() => copy.Transform.Position));
+        Assert.True(Vector3.Distance(stood, seenStanding) < 0.5f, $"Ash stopped {Vector3.Distance(stood, seenStanding):F1} m from where Birch sees it");
+
+        // Jumps on a trot, one every 1.3 s, so that the far updates catch some of them in the air.
+        var (caught, shown) = (0, 0);
+        for (var jump = 0; jump < 6; jump++)
+        {
+            var (from, seenFrom) = (ash.Get(() => own.Transform.Position.Y), birch.Get(() => copy.Transform.Position.Y));
+            var heard = birch.Get(() => copy.Get<CompressedTransformView>()!.transformControl.lastSerializeTime);
+            var inAir = false;
+            var seenRise = 0f;
+            ash.Do(own.DoJump);
+            for (var frame = 0; frame < Maths.RoundToInt(1.3f / world.FrameSeconds); frame++)
+            {
+                ash.Do(() => own.Move(Vector3.UnitX * 0.6f));
+                world.Step();
+                var now = birch.Get(() => copy.Get<CompressedTransformView>()!.transformControl.lastSerializeTime);
+                inAir |= now != heard && ash.Get(() => own.Transform.Position.Y) - from > 0.3f;
+                heard = now;
+            }
+
+            // The copy shows it a little later than it happened.
+            for (var frame = 0; frame < Maths.RoundToInt(1.3f / world.FrameSeconds); frame++)
+            {
+                seenRise = MathF.Max(seenRise, birch.Get(() => copy.Transform.Position.Y) - seenFrom);
+                ash.Do(() => own.Move(Vector3.UnitX * 0.6f));
+                world.Step();
+            }
+
+            caught += inAir ? 1 : 0;
+            shown += inAir && seenRise > 0.5f ? 1 : 0;
+        }
+
+        Console.WriteLine($"far jumps: {caught} caught in the air, {shown} shown");
+        Assert.True(caught > 0, "no far update caught Ash in the air");
+        Assert.True(shown == caught, $"of {caught} jumps that an update caught in the air, Birch saw {shown}");
+    }
+
     /// <summary>At a smooth frame rate and at one that a slow machine gives both windows.</summary>
     [Theory]
     [InlineData(30)]
