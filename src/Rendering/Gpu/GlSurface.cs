@@ -99,6 +99,14 @@ public sealed unsafe class GlSurface : IDisposable
         }
     }
 
+    /// <summary>The main screen's area without the system's panels, or nought when the system cannot tell.</summary>
+    private static (int Width, int Height) UsableScreen()
+    {
+        var display = SDL_GetPrimaryDisplay();
+        SDL_Rect area;
+        return display != 0 && SDL_GetDisplayUsableBounds(display, &area) ? (area.w, area.h) : (0, 0);
+    }
+
     private static GlSurface Open(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
     {
         lock (Video)
@@ -112,6 +120,10 @@ public sealed unsafe class GlSurface : IDisposable
         var needed = SDL_InitFlags.SDL_INIT_VIDEO | extra;
         if (SDL_WasInit(needed) != needed && !SDL_Init(needed))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
+
+        // A window bigger than the screen would open with its edges, and the buttons there, out of reach.
+        if ((flags & SDL_WindowFlags.SDL_WINDOW_RESIZABLE) != 0)
+            (width, height) = WindowFit.Within((width, height), UsableScreen());
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
