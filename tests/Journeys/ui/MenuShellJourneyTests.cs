@@ -141,4 +141,40 @@ public sealed class MenuShellJourneyTests
         world.Run(0.5f);
         Assert.False(client.Get(() => RoomManager.UseSolo));
     }
+    [Fact]
+    public void The_play_page_shows_where_the_game_plays_in_one_line_under_the_middle_of_its_cards()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Tap("Play");
+        world.Run(0.8f);
+        Assert.NotEqual("", client.Get(() => Scenes.FindAll<SwitchToLobby>().Single().roomStatus.PlainText));
+        StandsInTheMiddle(client);
+
+        // A room's longer line, once the game joins one, stands in the middle as well.
+        client.Do(() => Scenes.FindAll<SwitchToLobby>().Single().roomStatus.text = "2/8 Public Room: walkers635842");
+        world.Run(0.2f);
+        StandsInTheMiddle(client);
+    }
+
+    /// <summary>The dot and its words make one line that stands under the middle of the cards shown, as the cards' titles do.</summary>
+    private static void StandsInTheMiddle(TestClient client)
+    {
+        var (dot, words, cards) = client.Get(() =>
+        {
+            var status = Scenes.FindAll<SwitchToLobby>().Single();
+            var label = status.roomStatus.VisibleScreenRect;
+            var scale = label.Width / status.roomStatus.Width;
+            var text = label with { Width = status.roomStatus.TextSize.X * scale };
+            var shown = MenuSystem.Instance!.CurrentPage!.Entity.GetAllInChildren<UILabel>()
+                .Where(title => title.IsVisible && title.PlainText is "Story" or "Play Solo" or "Play Co-op")
+                .Select(title => title.ParentWidget!.VisibleScreenRect).ToList();
+            return (status.onlineIcon.VisibleScreenRect, text, (Left: shown.Min(card => card.X), Right: shown.Max(card => card.XMax)));
+        });
+        var middle = (dot.X + words.XMax) / 2;
+        Assert.InRange(middle, (cards.Left + cards.Right) / 2 - 12, (cards.Left + cards.Right) / 2 + 12);
+        Assert.InRange(words.X - dot.XMax, 0, 24);
+    }
 }

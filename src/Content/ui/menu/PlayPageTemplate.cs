@@ -62,6 +62,8 @@ public static class PlayPageTemplate
         status.FitLength = true;
         var online = status.Picture(ThemeArt.Circle, new(22, 22), Theme.CreamDim);
         var roomStatus = (UILabel)status.Fitted("", new(520, 40), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        // As wide as its words, so that the dot and the words stand together under the middle of the cards.
+        roomStatus.Fit = LabelFit.Resize;
         status.Entity.Add(new SwitchToLobby { onlineIcon = online, roomStatus = roomStatus });
 
         return new PlayPage
