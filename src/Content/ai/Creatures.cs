@@ -56,9 +56,10 @@ public sealed class Creatures : IContentPack
         new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24, Skills: [Skill.LickWounds]),
         new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26,
             Spirits: [SpiritSkins.HorseNatural, SpiritSkins.HorseEthereal, SpiritSkins.HorseElixir]),
-        // Across the river from the meadow, in sight of the ford's waystone, and well beyond the target button's reach of the
-        // meadow's rabbits.
-        new("Ford Buffalo", WorldPlan.Ford + new Vector2(-34, -12), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 18, Skills: [Skill.Stomp, Skill.BattleRoar]),
+        // Across the river from the meadow and a stretch of open ground beyond its far bank: a new wolf that wanders over the
+        // river looking for something to strike lands in sight of the herd, not among it, and well beyond the target button's
+        // reach of the meadow's rabbits.
+        new("Ford Buffalo", WorldPlan.Ford + new Vector2(-68, -14), AnimalTypes.Buffalo, Kind.Fighter, 4, (4, 6), 18, Skills: [Skill.Stomp, Skill.BattleRoar]),
         new("Pine Wood Wolves", WorldPlan.PineWood + new Vector2(8, -10), AnimalTypes.Wolf, Kind.Fighter, 5, (6, 8), 28, Skills: [Skill.HowlForTheFallen]),
         new("Pine Wood Bears", WorldPlan.PineWood + new Vector2(34, -30), AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), 26, Skills: [Skill.Stomp, Skill.LickWounds]),
         new("Lakeshore Moose", WorldPlan.Lake + new Vector2(68, 62), AnimalTypes.Moose, Kind.Fighter, 3, (7, 9), 28, Skills: [Skill.BattleRoar, Skill.Stomp]),

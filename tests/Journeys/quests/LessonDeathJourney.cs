@@ -1,3 +1,4 @@
+using Pellomar.Content.AI;
 using Pellomar.Content.Quests;
 
 namespace Pellomar.Journeys.Quests;
@@ -89,6 +90,48 @@ public sealed class LessonDeathJourney
         Assert.True(ArrowSeen(ash), "the arrow points the way again");
         Assert.Contains(GatherTask.Words, ash.VisibleTexts());
         Assert.False(ash.Get(() => UILocker.EverythingLocked));
+    }
+
+    /// <summary>
+    /// A new wolf that goes looking for something to strike, out of the meadow to the south-west and over the river, for as
+    /// long as a curious player might before giving the lesson its strike: it lands on open ground with the ford's buffalo
+    /// still out ahead, not among them, and its strike there brings no herd down on it.
+    /// </summary>
+    [Theory]
+    [InlineData(16)]
+    [InlineData(24)]
+    public void A_wolf_that_wanders_over_the_river_in_the_strike_lesson_and_strikes_there_lives(int degreesWestOfSouth)
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStepsJourney.AtTheFirstLesson(world, "ash", "Ash Fang");
+        ash.Hold(Key.W, 0.6f);
+        const string strike = "Perform a physical attack with the attack button.";
+        ash.RunUntil(() => Shows(ash, strike), 4);
+        var heading = degreesWestOfSouth * MathF.PI / 180;
+        ash.Do(() =>
+        {
+            // South on the compass is the world's −x.
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(new Vector3(-MathF.Cos(heading), 0, MathF.Sin(heading)));
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        world.Run(2);
+        var health = ash.Get(() => PlayerReferences.LocalPlayer!.Damageable!.Health);
+        ash.Hold(Key.W, 16);
+        var across = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(across.X < -80, $"the wolf crossed the river to {across}");
+        var strong = ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>()
+            .Where(point => Creatures.Herds.Single(herd => herd.Name == point.Name).Levels.Item1 > 3)
+            .SelectMany(point => point.Alive.Select(creature => (point.Name, Metres: Vector3.Distance(creature.Transform.Position, across))))
+            .Where(creature => creature.Metres < new PlayerTargetingManager().maxTargetDistance)
+            .Select(creature => $"{creature.Name} {creature.Metres:0} m").ToList());
+        Assert.True(strong.Count == 0, $"the wolf landed within reach of {string.Join(", ", strong)}");
+        ash.Press(Key.E);
+        ash.RunUntil(() => !Shows(ash, strike), 4);
+        world.Run(6);
+        ash.Screenshot().Save(Path.Combine(Shots, $"strike-lesson-over-the-river-{degreesWestOfSouth}.png"));
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death), "the wolf lives");
+        Assert.Equal(health, ash.Get(() => PlayerReferences.LocalPlayer!.Damageable!.Health));
     }
 
     [Fact]
