@@ -148,6 +148,9 @@ public sealed class TestClient
 
     public double LastFrameOnClock { get; private set; }
 
+    /// <summary>When the last frame began, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</summary>
+    public long LastFrameStarted { get; private set; }
+
     internal void Step(float seconds)
     {
         if (!IsRunning)
@@ -157,6 +160,7 @@ public sealed class TestClient
         Runtime.Step(seconds);
         LastFrame = (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
         LastFrameOnClock = (FrameClock?.Invoke() ?? 0) - clock;
+        LastFrameStarted = start;
         if (Runtime.QuitRequested)
             Quit();
     }

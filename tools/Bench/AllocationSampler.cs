@@ -39,6 +39,9 @@ public sealed class AllocationSampler : EventListener
         }
     }
 
+    /// <summary>Forgets the samples so far.</summary>
+    public void Clear() => bytes.Clear();
+
     public void Print(int top)
     {
         var total = Math.Max(1, bytes.Values.Sum());

@@ -8,7 +8,12 @@ namespace Pellomar.Bench;
 public sealed class FightBenchmark : IBenchmark
 {
     private const int Players = 8;
-    private const int Frames = 900;
+    private const int WarmFrames = 40 * 30;
+    private const int Repeats = 5;
+    private const int Frames = 450;
+
+    /// <summary>Names a file to take the start and end of each measured frame, on the monotonic clock in nanoseconds, for a profiler.</summary>
+    private const string WindowsVariable = "PELLOMAR_FIGHT_FRAMES";
 
     /// <summary>Where the players are sent: a herd of fighters each.</summary>
     private static readonly string[] Herds =
@@ -50,15 +55,28 @@ public sealed class FightBenchmark : IBenchmark
             frame++;
         }
 
-        for (var i = 0; i < 20 * 30; i++)
+        // The sampler starts before the warm-up, so that what it compiles and sets up is not in the measured frames.
+        using var allocations = new AllocationSampler();
+
+        // Long enough for the optimising compiler to have been over everything the fight runs.
+        for (var i = 0; i < WarmFrames; i++)
             Frame();
         clients[0].FrameClock = () => ThreadClock.Milliseconds;
+        allocations.Clear();
 
-        var times = new double[Frames];
-        var cpu = new double[Frames];
+        // The fight goes through calmer and busier spells: the figures are the middle of several repeats, each long enough
+        // to hold a few of them, so that one spell does not decide them.
+        var medians = new double[Repeats];
+        var p99s = new double[Repeats];
+        var cpuMedians = new double[Repeats];
+        var cpuP99s = new double[Repeats];
         long bytes = 0;
-        using (var allocations = new AllocationSampler())
+        using var windows = Environment.GetEnvironmentVariable(WindowsVariable) is { Length: > 0 } path ? new StreamWriter(path) : null;
+        for (var repeat = 0; repeat < Repeats; repeat++)
         {
+            var times = new double[Frames];
+            var cpu = new double[Frames];
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             for (var i = 0; i < Frames; i++)
             {
                 Frame();
@@ -66,25 +84,44 @@ public sealed class FightBenchmark : IBenchmark
                 times[i] = ms;
                 cpu[i] = clients[0].LastFrameOnClock;
                 bytes += allocated;
+                windows?.WriteLine($"{clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
             }
 
-            allocations.Print(10);
+            Array.Sort(times);
+            Array.Sort(cpu);
+            (medians[repeat], p99s[repeat]) = (times[Frames / 2], times[Frames * 99 / 100]);
+            (cpuMedians[repeat], cpuP99s[repeat]) = (cpu[Frames / 2], cpu[Frames * 99 / 100]);
+            Console.Error.WriteLine(
+                $"  repeat {repeat + 1}: median {medians[repeat]:0.000} ms, p99 {p99s[repeat]:0.000} ms, processor {cpuMedians[repeat]:0.000} ms, "
+                + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled");
         }
 
-        Array.Sort(times);
-        Array.Sort(cpu);
+        allocations.Print(10);
+
         var (creatures, fighting) = clients[0].Get(() =>
         {
             var points = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>();
             return (points.Sum(point => point.Alive.Count), points.Sum(point => point.Alive.Count(unit => unit.Unit?.Health < unit.Unit?.MaxHealth)));
         });
-        report("frame_ms", times[Frames / 2]);
-        report("p99_ms", times[Frames * 99 / 100]);
-        report("alloc_bytes_per_frame", bytes / (double)Frames);
-        report("cpu_frame_ms", cpu[Frames / 2]);
-        report("cpu_p99_ms", cpu[Frames * 99 / 100]);
+        report("frame_ms", Median(medians));
+        report("p99_ms", Median(p99s));
+        report("alloc_bytes_per_frame", bytes / (double)(Frames * Repeats));
+        report("cpu_frame_ms", Median(cpuMedians));
+        report("cpu_p99_ms", Median(cpuP99s));
+        report("frame_ms_spread", medians.Max() - medians.Min());
         report("creatures", creatures);
         report("creatures_hurt", fighting);
         report("players", world.Clients.Count);
+
+        // The fight plays out the same in every run of one build: a change that leaves this alone left the play alone too.
+        Console.Error.WriteLine($"  fight's fingerprint: {Fingerprint(clients):0.###}");
     }
+
+    private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
+
+    /// <summary>Where every creature and player stands, and the creatures' health, summed up into one number.</summary>
+    private static double Fingerprint(List<TestClient> clients) =>
+        clients[0].Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().SelectMany(point => point.Alive)
+            .Sum(unit => unit.Transform.Position.X * 1.7 + unit.Transform.Position.Z + (unit.Unit?.Health ?? 0)))
+        + clients.Sum(client => client.Get(() => PlayerReferences.LocalPlayer is { } player ? player.Transform.Position.X * 1.3 + player.Transform.Position.Z : 0));
 }
