@@ -2,21 +2,29 @@ using System.Collections;
 
 namespace Pellomar.Engine;
 
-/// <summary>A transform's children, live and in order.</summary>
-public readonly struct ChildList(List<Transform>? children) : IReadOnlyList<Transform>
+/// <summary>A transform's children, or a scene's roots: live and in order.</summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
 {
-    public int Count => children?.Count ?? 0;
+    private readonly List<Transform>? list;
+    private readonly Transform? owner;
 
-    public Transform this[int index] => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
+    public ChildList(List<Transform>? children) => list = children;
 
-    public Enumerator GetEnumerator() => new(children);
+    internal ChildList(Transform parent) => owner = parent;
+
+    public int Count => owner?.ChildCount ?? list?.Count ?? 0;
+
+    public Transform this[int index] => owner is not null ? owner.GetChild(index)
+        : list is null ? throw new ArgumentOutOfRangeException(nameof(index)) : list[index];
+
+    public Enumerator GetEnumerator() => new(this);
 
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Does not skip a sibling when the current child leaves the list.</summary>
-    public struct Enumerator(List<Transform>? children) : IEnumerator<Transform>
+    public struct Enumerator(ChildList children) : IEnumerator<Transform>
     {
         private int index = -1;
 
@@ -26,12 +34,10 @@ public readonly struct ChildList(List<Transform>? children) : IReadOnlyList<Tran
 
         public bool MoveNext()
         {
-            if (children is null)
-                return false;
-
-            if (index < 0 || (index < children.Count && children[index] == Current))
+            var count = children.Count;
+            if (index < 0 || (index < count && children[index] == Current))
                 index++;
-            if (index >= children.Count)
+            if (index >= count)
                 return false;
 
             Current = children[index];

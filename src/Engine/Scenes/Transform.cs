@@ -6,7 +6,10 @@ public sealed class Transform : IDestroyable
     /// <summary>Set on roots only.</summary>
     internal Scene? scene;
 
-    private List<Transform>? children;
+    // The children sit in an array of the transform's own rather than a list, so that the walks down a skeleton on every
+    // frame reach each child one load sooner.
+    private Transform[]? children;
+    private int childCount;
     private List<Transform>? doomedChildren;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -44,9 +47,9 @@ public sealed class Transform : IDestroyable
 
     public Transform Root => Parent?.Root ?? this;
 
-    public ChildList Children => new(children);
+    public ChildList Children => new(this);
 
-    public int ChildCount => children?.Count ?? 0;
+    public int ChildCount => childCount;
 
     /// <summary>Differs whenever the world pose may have changed.</summary>
     public int Version => Fresh().version;
@@ -116,19 +119,27 @@ public sealed class Transform : IDestroyable
 
     public int SiblingIndex
     {
-        get => Siblings?.IndexOf(this) ?? 0;
+        get => Parent is null ? scene?.roots.IndexOf(this) ?? 0 : Parent.children is null ? 0 : Parent.IndexOfChild(this);
         set
         {
-            if (Siblings is { } siblings && siblings.Remove(this))
-                siblings.Insert(Maths.Clamp(value, 0, siblings.Count), this);
+            if (Parent is null)
+            {
+                if (scene?.roots is { } roots && roots.Remove(this))
+                    roots.Insert(Maths.Clamp(value, 0, roots.Count), this);
+            }
+            else if (Parent.RemoveChild(this))
+            {
+                Parent.InsertChild(Maths.Clamp(value, 0, Parent.childCount), this);
+            }
         }
     }
 
     internal int CountWithDoomed => ChildCount + (doomedChildren?.Count ?? 0);
 
-    private List<Transform>? Siblings => Parent is null ? scene?.roots : Parent.children;
+    /// <summary>The living children as they stand now; the span goes stale when one comes or goes.</summary>
+    internal ReadOnlySpan<Transform> ChildSpan => children.AsSpan(0, childCount);
 
-    public Transform GetChild(int index) => Children[index];
+    public Transform GetChild(int index) => (uint)index < (uint)childCount ? children![index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -230,11 +241,11 @@ public sealed class Transform : IDestroyable
 
     internal Transform ChildOrDoomed(int index) => index < ChildCount ? children![index] : doomedChildren![index - ChildCount];
 
-    internal Transform[] CopyChildrenWithDoomed() => CountWithDoomed == 0 ? [] : [.. children ?? [], .. doomedChildren ?? []];
+    internal Transform[] CopyChildrenWithDoomed() => CountWithDoomed == 0 ? [] : [.. ChildSpan, .. doomedChildren ?? []];
 
     internal void HideFromParent()
     {
-        if (Parent?.children?.Remove(this) == true)
+        if (Parent?.RemoveChild(this) == true)
             (Parent.doomedChildren ??= []).Add(this);
     }
 
@@ -249,7 +260,10 @@ public sealed class Transform : IDestroyable
 
     internal void Detach()
     {
-        Siblings?.Remove(this);
+        if (Parent is null)
+            scene?.roots.Remove(this);
+        else
+            Parent.RemoveChild(this);
         Parent?.doomedChildren?.Remove(this);
     }
 
@@ -262,7 +276,31 @@ public sealed class Transform : IDestroyable
         else if (Entity.IsDoomed)
             (parent.doomedChildren ??= []).Add(this);
         else
-            (parent.children ??= []).Add(this);
+            parent.InsertChild(parent.childCount, this);
+    }
+
+    private int IndexOfChild(Transform child) => children is null ? -1 : Array.IndexOf(children, child, 0, childCount);
+
+    /// <summary>Shifts the later children down, as a list would, so that a walk by index that is under way skips none.</summary>
+    private bool RemoveChild(Transform child)
+    {
+        var at = IndexOfChild(child);
+        if (at < 0)
+            return false;
+
+        childCount--;
+        Array.Copy(children!, at + 1, children!, at, childCount - at);
+        children![childCount] = null!;
+        return true;
+    }
+
+    private void InsertChild(int at, Transform child)
+    {
+        if (children is null || childCount == children.Length)
+            Array.Resize(ref children, Math.Max(4, childCount * 2));
+        Array.Copy(children, at, children, at + 1, childCount - at);
+        children[at] = child;
+        childCount++;
     }
 
     private void MarkStale()
@@ -275,8 +313,8 @@ public sealed class Transform : IDestroyable
         // and the many that are stale already are passed over without a call.
         if (doomedChildren is { Count: > 0 } doomed)
             MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(doomed));
-        if (children is { Count: > 0 } living)
-            MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(living));
+        if (childCount > 0)
+            MarkStale(ChildSpan);
         Moved?.Invoke();
     }
 

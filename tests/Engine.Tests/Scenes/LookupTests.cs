@@ -66,6 +66,34 @@ public sealed class LookupTests : EngineTest
         Assert.Equal(0, mouth.SiblingIndex);
     }
 
+    [Fact]
+    public void Many_children_keep_their_order_and_follow_their_parent_through_moves_and_leaving()
+    {
+        var herd = new Entity("Herd");
+        var calves = Enumerable.Range(0, 9).Select(i => herd.AddChild($"Calf {i}")).ToList();
+        calves[8].Transform.SiblingIndex = 2;
+        calves[0].Transform.SetParent(calves[1].Transform);
+        var seen = new List<string>();
+        foreach (var child in herd.Transform.Children)
+        {
+            seen.Add(child.Name);
+            if (child.Name == "Calf 3")
+                child.SetParent(null);
+        }
+
+        Assert.Equal(["Calf 1", "Calf 8", "Calf 2", "Calf 3", "Calf 4", "Calf 5", "Calf 6", "Calf 7"], seen);
+        Assert.Equal(7, herd.Transform.ChildCount);
+        Assert.Equal(1, calves[8].Transform.SiblingIndex);
+        Assert.Equal("Calf 4", herd.Transform.GetChild(3).Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => herd.Transform.GetChild(7));
+
+        var grandchild = calves[0].Transform;
+        _ = grandchild.Position;
+        herd.Transform.Position = new Vector3(5, 0, 0);
+        Assert.Equal(new Vector3(5, 0, 0), grandchild.Position);
+        Assert.Equal(Vector3.Zero, calves[3].Transform.Position);
+    }
+
     private interface IMarked
     {
         int Order { get; }
