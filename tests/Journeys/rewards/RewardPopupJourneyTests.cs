@@ -63,6 +63,35 @@ public sealed class RewardPopupJourneyTests
     }
 
     [Fact]
+    public void An_animal_won_stands_on_its_own_popup_to_be_named_and_confirmed_before_the_list_goes_on()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var completions = 0;
+        var coat = client.Get(() => ScriptableSkinIndex.Instance.GetSkin(AllWolfSkins.O).GetSkinName());
+        client.Do(() => RewardShower.Show([AnimalReward.With(AllWolfSkins.O), new XPReward(5)], () => completions++));
+
+        world.RunUntil(() => client.VisibleTexts().Contains("A new animal!"), 10);
+        world.Run(1);
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith(coat, StringComparison.Ordinal));
+        Assert.DoesNotContain("Experience", client.VisibleTexts());
+        // Nameless, it may not be confirmed; named, it is.
+        client.Tap("Confirm");
+        world.Run(1);
+        Assert.Contains("A new animal!", client.VisibleTexts());
+        client.Tap("TextBox");
+        client.Type("Marshpaw");
+        MenuVisit.Picture(client, "reward-animal");
+        client.Tap("Confirm");
+        world.RunUntil(() => client.VisibleTexts().Contains("Experience"), 10);
+        world.Run(1);
+        Assert.DoesNotContain("A new animal!", client.VisibleTexts());
+        client.Tap("OK");
+        world.Run(2);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void The_received_rewards_grid_shows_only_the_list_it_was_opened_with()
     {
         using var world = new TestWorld();

@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace TovanGames;
 
 /// <summary>
@@ -68,8 +70,22 @@ public sealed class RewardShower : IRewardTypeQuery
     // cycles through what it may give, is shown rather than ending the list there.
     public void IsRandomResource(RandomResourceReward reward) => ShowTile(reward);
 
-    // TODO(den): the new-animal popup with the animal's model, its name and gender.
-    public void IsAnimal(AnimalReward reward) => ShowTile(reward);
+    /// <summary>
+    /// A new animal stands on its own popup to be named, its gender chosen, and confirmed; the list goes on once it has
+    /// closed. A reward that was never granted shows a first-level animal of its coat for the played character.
+    /// </summary>
+    public void IsAnimal(AnimalReward reward)
+    {
+        var character = reward.CharacterID is { Length: > 0 } id ? id : IdentityInfo.CurrentCharacterID;
+        var animal = reward.Identity ?? new AnimalIdentity(1, reward.Skin, 0.05f, false, IdentityInfo.CurrentCharacterID);
+        if (EditAnimalPopup.ShowNewObtained(animal, "", allowGenderChange: true, character, closable: false) is not { } popup)
+        {
+            ShowTile(reward);
+            return;
+        }
+
+        popup.OnDestroyed += GoOn;
+    }
 
     public void IsRandomAnimal(RandomAnimalReward reward) => ShowTile(reward);
 
