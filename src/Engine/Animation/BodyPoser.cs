@@ -181,7 +181,9 @@ public sealed class BodyPoser : Component
         var walker = Walker;
         float scale = MathF.Max(1e-3f, Transform.WorldScale.X);
         pose!.Clear();
-        pose.Speed = (walker?.Velocity.Flat.Length() ?? 0) / scale;
+        // A slide down land too steep to stand on carries the feet; they stride only at the body's own pace.
+        var slid = walker is { Sliding: true } && Time.Delta > 0 ? walker.Slid / Time.Delta : Vector3.Zero;
+        pose.Speed = ((walker?.Velocity ?? Vector3.Zero) - slid).Flat.Length() / scale;
         pose.Turn = walker?.Horizontal ?? 0;
         for (int layer = 0; layer < Animator.LayerCount; layer++)
         {
@@ -252,6 +254,8 @@ public sealed class BodyPoser : Component
         // saw them, so they start again under the body rather than stepping across the distance.
         bool unseen = Time.FrameCount - posedFrame > 1;
         posedFrame = Time.FrameCount;
+        if (ground is not null && Walker is { } walker && walker.Slid != Vector3.Zero)
+            SlipWith(walker.Slid, ground, scale);
         for (int corner = 0; corner < 4; corner++)
         {
             ref var foot = ref feet[corner];
@@ -305,6 +309,17 @@ public sealed class BodyPoser : Component
         {
             if (foot.Upper >= 0 && foot.Lower >= 0 && foot.Paw >= 0 && foot.Sole is { } sole)
                 LegSolver.Reach(Rig.Bones[foot.Upper], Rig.Bones[foot.Lower], Rig.Bones[foot.Paw], sole.Position, foot.At, root.Rotation * foot.Bend);
+        }
+    }
+
+    /// <summary>The feet slip down a slide with the body, those that are down kept on the ground.</summary>
+    private void SlipWith(Vector3 slid, IGround ground, float scale)
+    {
+        Shift(slid);
+        foreach (ref var foot in feet.AsSpan())
+        {
+            if (foot.Planted && ground.Probe(foot.Plant + Vector3.UnitY * scale, 3 * scale, out var hit))
+                (foot.Plant, foot.Lifted, foot.At) = (hit.Point, hit.Point, hit.Point);
         }
     }
 

@@ -22,6 +22,9 @@ public class Animal : Component
     /// <summary>Metres a second, at scale 1, that an animal slides down a stone's face too steep to stand on.</summary>
     private const float SlideSpeed = 2;
 
+    /// <summary>The fastest, in metres a second at scale 1, that an animal slides down land too steep to stand on.</summary>
+    private const float FastestSlide = 8;
+
     private readonly List<Action<Animal>> afterMove = [];
     private Animator? animator;
     private Vector3 input;
@@ -38,6 +41,12 @@ public class Animal : Component
     private Vector3 platformPosition;
     private Quaternion platformRotation;
     private Vector3 settled = new(float.NaN);
+
+    /// <summary>Metres a second, at scale 1, that it slides down the land on this step; 0 while it stands.</summary>
+    private float slide;
+
+    /// <summary>The way that its own pace took it on the step slid, besides the slide.</summary>
+    private Vector3? slideTravel;
     private Quaternion settledTurn;
     private ClearRoom clearRoom;
 
@@ -153,6 +162,12 @@ public class Animal : Component
 
     /// <summary>Metres a second that it travels now.</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>Slides down land too steep to stand on, its feet slipping with it, until it comes to rest on ground that holds it.</summary>
+    public bool Sliding => slide > 0;
+
+    /// <summary>How far the land's slide took it in the last frame, which its feet went with.</summary>
+    public Vector3 Slid { get; private set; }
 
     public int ActionID { get; private set; } = -1;
     public int ActionLoop { get; private set; } = 1;
@@ -333,6 +348,7 @@ public class Animal : Component
         Grounded = true;
         airJumpsUsed = 0;
         verticalSpeed = 0;
+        slide = 0;
         settled = new(float.NaN);
         ActionID = -1;
         SocialID = -1;
@@ -374,6 +390,7 @@ public class Animal : Component
     protected override void OnUpdate()
     {
         var from = Transform.Position;
+        Slid = Vector3.Zero;
         bool remote = Remote;
         if (remote)
             ReadAnimator();
@@ -434,6 +451,14 @@ public class Animal : Component
 
         position = KeepOut(start, position, hip);
         position = OutOfTheGround(ground, start, position);
+        if (slideTravel is { } own)
+        {
+            // The feet slip with the slide, and stride only as the animal's own pace takes it; held by something solid,
+            // they go wherever the body goes.
+            Slid += Blocked ? position - start : position - start - own * dt;
+            slideTravel = null;
+        }
+
         if (HasRay && Grounded && hit.IsLava)
             OnLava?.Invoke(LavaDamageMultiplier * dt);
 
@@ -516,6 +541,8 @@ public class Animal : Component
             }
         }
 
+        if (!onGround)
+            slide = 0;
         if (onGround)
         {
             if (!Grounded)
@@ -523,6 +550,11 @@ public class Animal : Component
             Grounded = true;
             airJumpsUsed = 0;
             verticalSpeed = 0;
+            if (Remote || IsSolid(hit))
+                slide = 0;
+            else if ((slide > 0 || hit.Slope > maxAngleSlope) && Slide(ref position, ref travel, dt, hit, scale))
+                return position;
+
             if (hit.Slope > maxAngleSlope && IsSolid(hit))
             {
                 // The face of a stone too steep to stand on, as its sloping foot that a push against the stone set the feet
@@ -538,7 +570,8 @@ public class Animal : Component
             }
             else if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
             {
-                // Land too steep to climb: the way up is taken out of the step and the way along kept whole.
+                // Land too steep to climb, under a copy that its owner moves: the way up is taken out of the step and the
+                // way along kept whole.
                 travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized);
             }
 
@@ -548,8 +581,9 @@ public class Animal : Component
             {
                 if (TooSteep(ahead))
                 {
-                    // The sloping foot of a stone stops the step as its face would: something solid is in the way.
-                    heldByFace = IsSolid(ahead);
+                    // The sloping foot of a stone stops the step as its face would: something solid is in the way; so does
+                    // steep land ahead of a stone's face that the step was pressed against, as where a slide meets a rock.
+                    heldByFace |= IsSolid(ahead);
                     // Running slantwise at the face, the step goes on along its foot, as long as that step is no climb.
                     var facing = ahead.Normal.Flat.Normalized;
                     var along = Vectors.ProjectOnPlane(travel, facing);
@@ -584,6 +618,61 @@ public class Animal : Component
 
         // A face over the slope limit that rises more than a few centimetres over the feet is no step.
         bool TooSteep(GroundHit at) => at.Slope > maxAngleSlope && at.Point.Y > position.Y + 0.05f * scale;
+    }
+
+    /// <summary>
+    /// One step of a slide down land too steep to stand on: the slope's pull, less what the ground holds back (all of it on
+    /// the steepest slope that the animal stands on), speeds the slide along the fall line, and on ground that holds the
+    /// animal slows it until it stops. The way up is taken out of the step, the way along kept whole. A slide that would go
+    /// no lower has come to rest, as in the foot of a groove. Returns false once the slide has stopped, for a step as usual.
+    /// </summary>
+    private bool Slide(ref Vector3 position, ref Vector3 travel, float dt, GroundHit hit, float scale)
+    {
+        float steep = hit.Slope * Maths.DegToRad, holds = MathF.Tan(MathF.Min(maxAngleSlope, 89) * Maths.DegToRad);
+        float pull = Gravity * (MathF.Sin(steep) - MathF.Cos(steep) * holds);
+        slide = Maths.Clamp(slide + pull * dt, 0, FastestSlide);
+        if (hit.Slope > maxAngleSlope)
+            slide = MathF.Max(slide, SlideSpeed);
+        var downhill = hit.Normal.Flat.Normalized;
+        if (slide <= 0 || downhill == Vector3.Zero)
+        {
+            slide = 0;
+            return false;
+        }
+
+        if (Vector3.Dot(travel, downhill) < 0)
+            travel = Vectors.ProjectOnPlane(travel, downhill);
+
+        // Down the fall line; where that goes no lower, as in a groove whose sides meet under the feet, the way down the
+        // groove. Where nothing goes lower the slide is over: the feet are held in a hollow.
+        float stepUp = StepUp * scale, reach = slide * scale * dt;
+        var (best, lowest, found) = (position, position.Y - 1e-4f * scale, false);
+        foreach (float turn in (ReadOnlySpan<float>)[0, 30, -30, 60, -60, 90, -90])
+        {
+            var way = Quaternion.Around(Vector3.UnitY, turn) * downhill;
+            var next = position + travel * dt + way * reach;
+            if (!StandsOn.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
+            {
+                // Over an edge: it goes on into the air.
+                (best, found) = (next, true);
+                break;
+            }
+
+            if (ahead.Point.Y < lowest)
+                (best, lowest, found) = (next with { Y = ahead.Point.Y }, ahead.Point.Y, true);
+            if (found)
+                break;
+        }
+
+        if (!found)
+        {
+            slide = 0;
+            return false;
+        }
+
+        slideTravel = travel;
+        position = best;
+        return true;
     }
 
     private Vector3 Flying(Vector3 position, Vector3 wanted, Vector3 travel, float dt, GroundHit hit, float scale)

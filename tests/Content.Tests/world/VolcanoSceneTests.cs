@@ -1,3 +1,4 @@
+using Pellomar.Content.Tests.Player;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.Tests.World;
@@ -47,6 +48,85 @@ public sealed class VolcanoSceneTests
         world.Step();
         Assert.Equal(chosen, client.Get(() => Camera.Main!.Far), 1);
         Assert.Empty(client.Get(() => RenderSettingsVolume.ActiveVolumes));
+    }
+
+    /// <summary>
+    /// The volcano's upper flank is too steep to stand on: a wolf set on it, among the black glass round the rim, slides down
+    /// the fall line until the land holds it, never into the glass nor into the ground, and a wolf that runs up at it gets
+    /// no higher than where it began.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wolf_on_the_volcanos_steep_flank_slides_down_onto_ground_that_holds_it(bool climbing)
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        client.Do(() =>
+        {
+            var trigger = TwoStageSceneTrigger.Find(SceneType.Volcano)!;
+            trigger.SetForced(true, null);
+            trigger.CheckLoad(0);
+        });
+        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.Volcano)) && Scenes.FindNamed("Crater/Obsidian") is not null, 10);
+
+        var crater = new Vector3(WorldPlan.Volcano.X, 0, WorldPlan.Volcano.Y);
+        for (int spot = 0; spot < 8; spot++)
+        {
+            float angle = spot * MathF.Tau / 8;
+            var outward = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            var (animal, start) = client.Get(() =>
+            {
+                var at = crater + outward * (WorldPlan.CraterRadius + 6 + spot * 3);
+                at.Y = Terrain.Active!.GroundHeight(at);
+                var animal = wolf.Animal!;
+                animal.Transform.Position = at;
+                animal.Transform.Rotation = Quaternion.Looking(-outward);
+                animal.Move(climbing ? -outward : Vector3.Zero);
+                return (animal, at);
+            });
+
+            float highest = start.Y, buried = float.NegativeInfinity;
+            bool clear = true;
+            for (int frame = 0; frame < 12 * 30; frame++)
+            {
+                world.Step();
+                client.Do(() =>
+                {
+                    var at = animal.Transform.Position;
+                    highest = MathF.Max(highest, at.Y);
+                    buried = MathF.Max(buried, animal.StandsOn.Burial(at));
+                    clear &= Physics.IsClear(at, animal.Body, animal.SolidLayers, animal.Transform);
+                });
+            }
+
+            client.Do(() =>
+            {
+                var at = animal.Transform.Position;
+                string where = $"spot {spot}, from {start} to {at}";
+                Assert.True(clear, $"the wolf went into the black glass, {where}");
+                Assert.True(buried < 0.12f, $"the wolf went {buried:F2} m into the ground, {where}");
+                Assert.True(highest < start.Y + 0.3f, $"the wolf climbed to {highest:F1} m, {where}");
+                Assert.True(at.Y < start.Y - 3, $"the wolf stayed on the steep flank, {where}");
+                Assert.True(animal.Grounded && !animal.Sliding && animal.Velocity.Length() < 0.01f, $"the wolf is still sliding, {where}");
+                Assert.True(animal.GroundRay.Slope <= animal.maxAngleSlope + 1 || InAHollow(animal),
+                    $"the wolf rests on ground too steep to hold it (slope {animal.GroundRay.Slope:F0}), {where}");
+            });
+        }
+    }
+
+    /// <summary>Whether the feet stand in a hollow or a groove, with no lower ground round them.</summary>
+    private static bool InAHollow(Animal animal)
+    {
+        var at = animal.Transform.Position;
+        for (int way = 0; way < 8; way++)
+        {
+            var beside = at + Quaternion.Around(Vector3.UnitY, way * 45) * Vector3.UnitZ * 0.25f;
+            if (animal.StandsOn.Probe(beside + Vector3.UnitY * 2, 4, out var hit) && hit.Point.Y < at.Y - 0.02f)
+                return false;
+        }
+
+        return true;
     }
 
     [Fact]

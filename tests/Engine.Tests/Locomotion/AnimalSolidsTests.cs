@@ -197,6 +197,28 @@ public sealed class AnimalSolidsTests : EngineTest
     }
 
     [Fact]
+    public void A_wolf_sliding_down_land_too_steep_to_stand_on_stops_at_a_rock_in_its_way_and_never_goes_into_it()
+    {
+        // A rock sunk in the slope straight below the wolf, as the volcano's black glass is in its flank.
+        var slope = new Slope(60);
+        var rocks = new Entity("Rocks") { Layer = Layers.LargeDetails }.Add(new InstancedCollider
+        {
+            Shape = InstancedShape.Ellipsoid, Size = new(1.5f, 3, 0.8f), Offset = Vector3.Zero,
+        });
+        rocks.Add(new Vector3(0, 1.5f * MathF.Tan(60 * Maths.DegToRad), 1.5f), Quaternion.Identity, 1);
+        var wolf = Wolf(new Vector3(0, 4 * MathF.Tan(60 * Maths.DegToRad), 4), -Vector3.UnitZ, ground: slope);
+        for (int frame = 0; frame < 3 / FrameSeconds; frame++)
+        {
+            Step();
+            Assert.True(Physics.IsClear(wolf.Transform.Position, wolf.Body, wolf.SolidLayers), $"the wolf is inside the rock, at {wolf.Transform.Position}");
+            Assert.True(slope.Burial(wolf.Transform.Position) < 0.01f, $"the wolf is in the ground, at {wolf.Transform.Position}");
+        }
+
+        Assert.True(wolf.Transform.Position.Z > 2, $"it went through the rock, to {wolf.Transform.Position}");
+        Assert.True(wolf.Transform.Position.Z < 3.8f, $"it never slid, at {wolf.Transform.Position}");
+    }
+
+    [Fact]
     public void A_swimming_wolf_is_stopped_by_a_wall_standing_in_the_water()
     {
         Placed("Pier", new Vector3(0, -1, 8)).Add(new BoxCollider { Size = new(20, 4, 0.5f) });

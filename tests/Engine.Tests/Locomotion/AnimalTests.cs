@@ -157,6 +157,46 @@ public sealed class AnimalTests : EngineTest
     }
 
     [Theory]
+    [InlineData(50, false)]
+    [InlineData(70, false)]
+    [InlineData(60, true)]
+    public void On_ground_too_steep_to_stand_on_it_slides_down_onto_ground_that_holds_it(float degrees, bool climbing)
+    {
+        // Set high on the slope, as a landing or a spawn can; the land is level below z = 0.
+        var slope = new Slope(degrees);
+        var wolf = Spawn(slope);
+        wolf.Transform.Position = new Vector3(0, 3 * MathF.Tan(degrees * Maths.DegToRad), 3);
+        if (climbing)
+            wolf.Move(Vector3.UnitZ);
+        float buried = float.NegativeInfinity;
+        bool slid = false;
+        for (int frame = 0; frame < 4 / FrameSeconds; frame++)
+        {
+            Step();
+            buried = MathF.Max(buried, slope.Burial(wolf.Transform.Position));
+            slid |= wolf.Sliding;
+        }
+
+        Assert.True(slid, "it never slid");
+        Assert.True(wolf.Transform.Position.Z < 0, $"it stays on the slope, at {wolf.Transform.Position}");
+        Assert.InRange(wolf.Transform.Position.Y, -0.01f, 0.01f);
+        Assert.True(buried < 0.01f, $"it went {buried:F2} m into the ground");
+        Assert.True(wolf.Grounded && !wolf.Sliding, "it should come to rest on its feet");
+    }
+
+    [Fact]
+    public void On_a_slope_that_it_can_climb_it_stands_where_it_was_put()
+    {
+        var wolf = Spawn(new Slope(40));
+        var put = new Vector3(0, 2 * MathF.Tan(40 * Maths.DegToRad), 2);
+        wolf.Transform.Position = put;
+        Run(2);
+
+        Assert.False(wolf.Sliding);
+        Assert.Equal(0, Vector3.Distance(put, wolf.Transform.Position), 3);
+    }
+
+    [Theory]
     [InlineData(84, 30, false, false)]
     [InlineData(88, 5, false, false)]
     [InlineData(88, 60, true, false)]

@@ -74,6 +74,15 @@ public sealed class PropCollisionJourneyTests
         return Enumerable.Range(0, 16).Select(i => Vector3.Transform(Vector3.UnitZ, Quaternion.Around(Vector3.UnitY, i * 22.5f))).MinBy(Roughness);
     }
 
+    /// <summary>Where the way straight up the slope from a point leads after that many metres.</summary>
+    private static Vector3 UpTheFallLine(Vector3 from, float metres)
+    {
+        var at = from;
+        for (int step = 0; step < metres * 10; step++)
+            at = EnemySpawnPoint.OnGround(at - Terrain.Active!.GroundNormal(at).Flat.Normalized * 0.1f);
+        return at;
+    }
+
     public static TheoryData<string, float> Runs => new()
     {
         // what the wolf runs at, and how far off the line through its middle, in metres
@@ -110,19 +119,29 @@ public sealed class PropCollisionJourneyTests
             var near = part is null ? wolf.Transform.Position : from;
             var centre = Target(kind, near);
 
-            // In the open the wolf runs in from where it stands, in the den from its middle; on a crater's rim or a ravine's floor
-            // along the flattest way.
+            // In the open the wolf runs in from where it stands, in the den from its middle; on a ravine's floor along the
+            // flattest way; on the volcano's flank, too steep to stand on, down the fall line at the glass from above it,
+            // sliding as it goes.
             var straight = part is null || kind is "Snowman" or "Crystals";
             var run = straight ? (kind == "Crystals" ? 6 : 12) : 7;
             var way = straight ? Vector3.Normalize((centre - near).Flat) : FlattestWay(centre, run);
             var side = Vector3.Cross(Vector3.UnitY, way);
             var start = centre - way * run + side * aside;
+            if (kind == "Obsidian")
+            {
+                var uphill = UpTheFallLine(centre, 3);
+                way = Vector3.Normalize((centre - uphill).Flat);
+                side = Vector3.Cross(Vector3.UnitY, way);
+                start = uphill + side * aside;
+            }
+
             wolf.Transform.Position = EnemySpawnPoint.OnGround(start);
             wolf.Transform.Rotation = Quaternion.Looking((centre + side * aside - start).Flat);
             GameCamera.instance?.RecenterNow();
             return centre;
         });
-        world.Run(1);
+        if (kind != "Obsidian")
+            world.Run(1);
 
         ash.KeyDown(Key.W);
         var touched = false;
