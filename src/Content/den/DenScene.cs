@@ -117,9 +117,12 @@ public sealed class DenScene : IContentPack
         var floor = root.AddChild("Floor");
         floor.Layer = Layers.LargeDetails;
         var length = PassageEnd.Z + 3;
+        // The passage's floor goes on from the chamber's edge: laid over the chamber's, the two tops would flicker in
+        // stripes where they meet.
+        var chamberEdge = ChamberRadius + 3;
         var floorMesh = new MeshBuilder()
             .Paint(Earth).Box(new Vector3(0, -0.5f, 0), new Vector3(2 * ChamberRadius + 6, 1, 2 * ChamberRadius + 6))
-            .Box(new Vector3(0, -0.5f, length / 2), new Vector3(2 * PassageRadius + 4, 1, length))
+            .Box(new Vector3(0, -0.5f, (chamberEdge + length) / 2), new Vector3(2 * PassageRadius + 4, 1, length - chamberEdge))
             .Shade((at, _, _) => Color.Lerp(Earth, EarthLight, Noise.At(at * 0.25f + new Vector3(Seed))))
             .Build("Den floor");
         floor.Add(new MeshDrawer { Mesh = floorMesh, SharedMaterial = Materials.Painted });

@@ -157,6 +157,38 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void The_dens_floor_has_one_face_under_every_spot_so_that_no_two_flicker_in_stripes()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(Den.DenScene.Name));
+        world.Step();
+
+        client.Do(() =>
+        {
+            var floor = Scenes.FindNamed("Den/Floor")!.Require<MeshDrawer>().Mesh!;
+            var tops = Enumerable.Range(0, floor.TriangleCount)
+                .Select(i => (A: floor.Positions[floor.Indices[3 * i]], B: floor.Positions[floor.Indices[3 * i + 1]], C: floor.Positions[floor.Indices[3 * i + 2]]))
+                .Where(face => Vector3.Normalize(Vector3.Cross(face.B - face.A, face.C - face.A)).Y > 0.99f)
+                .ToList();
+            Assert.NotEmpty(tops);
+            var doubled = new List<Vector2>();
+            for (float x = floor.Bounds.Min.X + 0.13f; x < floor.Bounds.Max.X; x += 0.5f)
+                for (float z = floor.Bounds.Min.Z + 0.31f; z < floor.Bounds.Max.Z; z += 0.5f)
+                    if (tops.Count(face => Covers(face, new Vector2(x, z))) > 1)
+                        doubled.Add(new Vector2(x, z));
+            Assert.True(doubled.Count == 0, $"{doubled.Count} spots lie under two faces of the floor, as {string.Join(", ", doubled.Take(3))}");
+        });
+
+        static bool Covers((Vector3 A, Vector3 B, Vector3 C) face, Vector2 spot)
+        {
+            static float Side(Vector3 from, Vector3 to, Vector2 at) => (to.X - from.X) * (at.Y - from.Z) - (to.Z - from.Z) * (at.X - from.X);
+            float ab = Side(face.A, face.B, spot), bc = Side(face.B, face.C, spot), ca = Side(face.C, face.A, spot);
+            return (ab > 0 && bc > 0 && ca > 0) || (ab < 0 && bc < 0 && ca < 0);
+        }
+    }
+
+    [Fact]
     public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
     {
         using var world = new TestWorld();
