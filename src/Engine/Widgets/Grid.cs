@@ -32,36 +32,80 @@ public class Grid : LayoutGroup
 {
     private readonly List<Transform> children = [];
 
-    public GridArrangement Arrangement { get; set; }
+    public GridArrangement Arrangement
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
-    public float CellWidth { get; set; } = 200;
+    public float CellWidth
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 200;
 
-    public float CellHeight { get; set; } = 200;
+    public float CellHeight
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 200;
 
     /// <summary>Cells to a line; 0 puts them all on one.</summary>
-    public int MaxPerLine { get; set; }
+    public int MaxPerLine
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
     /// <summary>Which point of the cells' block sits at the grid's origin.</summary>
-    public Align GridPivot { get; set; } = Align.TopLeft;
+    public Align GridPivot
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = Align.TopLeft;
 
-    public GridSorting Sorting { get; set; }
+    public GridSorting Sorting
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
-    public Comparison<Transform>? Comparer { get; set; }
+    public Comparison<Transform>? Comparer
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
-    public bool HideInactive { get; set; } = true;
+    public bool HideInactive
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = true;
 
     /// <summary>Slides children to their cells.</summary>
-    public bool AnimateSmoothly { get; set; }
+    public bool AnimateSmoothly
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
     /// <summary>How quickly a sliding child arrives.</summary>
     public float SpringStrength { get; set; } = 14;
 
     /// <summary>Places the children again on every layout pass; otherwise only after <see cref="Reposition"/>.</summary>
-    public bool Live { get; set; } = true;
+    public bool Live
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = true;
 
     private bool pending = true;
 
-    public void Reposition() => pending = true;
+    public void Reposition()
+    {
+        pending = true;
+        NeedsLayout();
+    }
 
     /// <summary>The children to place, in order: active ones only when <see cref="HideInactive"/>; the list is reused.</summary>
     public List<Transform> ChildList()
@@ -122,7 +166,10 @@ public class Grid : LayoutGroup
     protected void Move(Transform child, Vector3 place, bool smoothly = true)
     {
         if (AnimateSmoothly && smoothly && Vector3.DistanceSquared(child.LocalPosition, place) > 0.0001f)
+        {
             child.LocalPosition = Vector3.Lerp(child.LocalPosition, place, Maths.Damping(SpringStrength, Time.UnscaledDelta));
+            LayOutNextFrame();
+        }
         else
             child.LocalPosition = place;
     }

@@ -61,6 +61,7 @@ public class Label : Widget
 
             text = value;
             Reparse();
+            NeedsLayout();
         }
     }
 
@@ -72,7 +73,10 @@ public class Label : Widget
         {
             var clean = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 512);
             if (clean != field)
+            {
                 (field, laidOut) = (clean, false);
+                NeedsLayout();
+            }
         }
     } = 32;
 
@@ -80,53 +84,53 @@ public class Label : Widget
     public Align Alignment
     {
         get;
-        set => (field, laidOut) = (value, false);
+        set => SetTextLayout(ref field, value);
     } = Align.Center;
 
     public LabelFit Fit
     {
         get;
-        set => (field, laidOut) = (value, false);
+        set => SetTextLayout(ref field, value);
     }
 
     /// <summary>How small a shrinking label may get, against its font size.</summary>
     public float MinScale
     {
         get;
-        set => (field, laidOut) = (Maths.Clamp(value, 0.05f, 1), false);
+        set => SetTextLayout(ref field, Maths.Clamp(value, 0.05f, 1));
     } = 0.5f;
 
     /// <summary>A multiple of the typeface's own line height.</summary>
     public float LineSpacing
     {
         get;
-        set => (field, laidOut) = (Maths.Clamp(value, 0.1f, 10), false);
+        set => SetTextLayout(ref field, Maths.Clamp(value, 0.1f, 10));
     } = 1;
 
     /// <summary>Keeps each line of the text on one line, shrinking rather than wrapping, as on buttons and chips.</summary>
     public bool SingleLine
     {
         get;
-        set => (field, laidOut) = (value, false);
+        set => SetTextLayout(ref field, value);
     }
 
     /// <summary>Reads the markup; without it, brackets show as typed, as player-made text should.</summary>
     public bool Markup
     {
         get;
-        set => (field, parsed) = (value, false);
+        set => SetTextStyle(ref field, value);
     } = true;
 
     public bool Bold
     {
         get;
-        set => (field, parsed) = (value, false);
+        set => SetTextStyle(ref field, value);
     }
 
     public bool Italic
     {
         get;
-        set => (field, parsed) = (value, false);
+        set => SetTextStyle(ref field, value);
     }
 
     public TextEffect Effect { get; set; }
@@ -254,7 +258,11 @@ public class Label : Widget
     protected internal override void LayoutChildren() => EnsureLayout();
 
     /// <summary>Lays the text out and draws its glyphs afresh on the next frame.</summary>
-    public override void Rebuild() => (laidOut, drawnAt, measuredFor) = (false, default, default);
+    public override void Rebuild()
+    {
+        (laidOut, drawnAt, measuredFor) = (false, default, default);
+        NeedsLayout();
+    }
 
     protected internal override void Draw(WidgetBatch batch)
     {
@@ -359,6 +367,28 @@ public class Label : Widget
     }
 
     private void Reparse() => (parsed, laidOut, plain) = (false, false, null);
+
+    internal override bool MeasuresContent => Fit is LabelFit.Resize or LabelFit.ResizeHeight;
+
+    /// <summary>A setting of how the text is laid out in its box.</summary>
+    private void SetTextLayout<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+
+        (field, laidOut) = (value, false);
+        NeedsLayout();
+    }
+
+    /// <summary>A setting of how the text is read into characters.</summary>
+    private void SetTextStyle<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+
+        (field, parsed) = (value, false);
+        NeedsLayout();
+    }
 
     private void EnsureParsed()
     {

@@ -6,7 +6,11 @@ public abstract class LayoutGroup : Widget
     private readonly List<Widget> placed = [];
 
     /// <summary>Room kept free inside the edges.</summary>
-    public Insets Padding { get; set; }
+    public Insets Padding
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     /// <summary>The active children that it places, in order; the list is reused on every call.</summary>
     protected List<Widget> PlacedChildren()

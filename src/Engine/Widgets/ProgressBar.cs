@@ -9,12 +9,16 @@ public sealed class ProgressBar : Widget
     public required Sprite FillSprite { get; init; }
 
     /// <summary>Room between the track's edge and the fill.</summary>
-    public float Inset { get; set; } = 4;
+    public float Inset
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 4;
 
     public float Value
     {
         get;
-        set => field = Maths.Clamp01(float.IsNaN(value) ? 0 : value);
+        set => SetLayoutValue(ref field, Maths.Clamp01(float.IsNaN(value) ? 0 : value));
     }
 
     /// <summary>Moves the fill to a value over real time, as the interface does.</summary>

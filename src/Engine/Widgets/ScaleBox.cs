@@ -7,7 +7,11 @@ namespace Pellomar.Engine;
 public sealed class ScaleBox : Widget
 {
     /// <summary>The size that the content was laid out for.</summary>
-    public Vector2 DesignSize { get; set; } = new(2048, 1152);
+    public Vector2 DesignSize
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = new(2048, 1152);
 
     protected internal override void LayoutChildren()
     {

@@ -11,7 +11,11 @@ public sealed class ScrollBar : Widget, IPointerPress, IPointerDrag
     public required Widget Thumb { get; init; }
 
     /// <summary>The thumb is never shorter than this, in interface units.</summary>
-    public float ShortestThumb { get; set; } = 40;
+    public float ShortestThumb
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 40;
 
     private bool Vertical => View.Movement != ScrollMovement.Horizontal;
 
@@ -27,7 +31,14 @@ public sealed class ScrollBar : Widget, IPointerPress, IPointerDrag
 
     public void OnDragEnd() { }
 
-    protected override void OnCreated() => Entity.GetOrAdd<HitBox>().Padding = 10;
+    protected override void OnCreated()
+    {
+        Entity.GetOrAdd<HitBox>().Padding = 10;
+        // The thumb shows the view's place and share, which change without this bar being touched.
+        View.Moved += () => NeedsLayout();
+        View.SizeChanged += () => NeedsLayout();
+        View.Content.SizeChanged += () => NeedsLayout();
+    }
 
     protected internal override void LayoutChildren()
     {

@@ -33,7 +33,11 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
 
     public required Widget Content { get; init; }
 
-    public ScrollMovement Movement { get; set; }
+    public ScrollMovement Movement
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
     /// <summary>Units moved by one notch of the wheel.</summary>
     public float WheelStep { get; set; } = 90;
@@ -50,6 +54,7 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
                 return;
 
             field = value;
+            NeedsLayout();
             Moved?.Invoke();
         }
     }

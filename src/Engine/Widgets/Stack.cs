@@ -34,21 +34,47 @@ public enum MainAlign
 /// </summary>
 public class Stack : LayoutGroup
 {
-    public Axis Axis { get; set; } = Axis.Vertical;
+    public Axis Axis
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    } = Axis.Vertical;
 
-    public float Gap { get; set; }
+    public float Gap
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
-    public CrossAlign Cross { get; set; } = CrossAlign.Stretch;
+    public CrossAlign Cross
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    } = CrossAlign.Stretch;
 
-    public MainAlign Main { get; set; }
+    public MainAlign Main
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     /// <summary>Takes the length of its children along its axis.</summary>
-    public bool FitLength { get; set; }
+    public bool FitLength
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     /// <summary>Takes the size of its largest child across its axis.</summary>
-    public bool FitBreadth { get; set; }
+    public bool FitBreadth
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     private bool Vertical => Axis == Axis.Vertical;
+
+    internal override bool MeasuresContent => FitLength || FitBreadth;
 
     public override Vector2 Measure(float width)
     {

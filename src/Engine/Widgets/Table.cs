@@ -9,9 +9,19 @@ public sealed class Table : LayoutGroup
     private readonly List<float> widths = [];
     private readonly List<float> heights = [];
 
-    public int Columns { get; set; } = 2;
+    public int Columns
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    } = 2;
 
-    public Vector2 CellPadding { get; set; } = new(12, 12);
+    public Vector2 CellPadding
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    } = new(12, 12);
+
+    internal override bool MeasuresContent => true;
 
     public override Vector2 Measure(float width)
     {

@@ -138,7 +138,11 @@ public sealed class TextBox : Panel, IPointerPress
         }
     }
 
-    protected override void OnDisabled() => Blur();
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Blur();
+    }
 
     protected internal override void Draw(WidgetBatch batch)
     {
@@ -276,6 +280,8 @@ public sealed class TextBox : Panel, IPointerPress
     private void Show()
     {
         Display.Text = text;
+        // A line longer than the box is shown from its end, which the layout works out.
+        NeedsLayout();
         if (Placeholder is { } placeholder)
             placeholder.Alpha = text.Length == 0 ? 1 : 0;
     }

@@ -5,7 +5,7 @@ namespace Pellomar.Engine;
 /// <summary>
 /// The top of an interface: a rectangle <see cref="DesignHeight"/> units high and as wide as the screen's shape, centred on its
 /// entity, y up, seen by an orthographic camera of its own that draws over the cameras before it. Every frame, after the late
-/// updates, it lays out its widgets and fills its camera's <see cref="DrawList"/>.
+/// updates, it lays out what changed among its widgets and fills its camera's <see cref="DrawList"/>.
 /// </summary>
 public sealed class UIRoot : Panel
 {
@@ -26,6 +26,9 @@ public sealed class UIRoot : Panel
     private Comparison<DrawItem>? drawOrder;
     private int order;
 
+    /// <summary>How many times the root has collected its widgets to draw.</summary>
+    private int collections;
+
     public UIRoot() => Pivot = new(0.5f, 0.5f);
 
     /// <summary>The first root that is running, usually the menu's.</summary>
@@ -40,6 +43,7 @@ public sealed class UIRoot : Panel
         {
             foreach (var widget in root.GetAllInChildren<Widget>(includeInactive: true))
                 widget.Rebuild();
+            root.MarkDirty();
         }
     }
 
@@ -147,8 +151,15 @@ public sealed class UIRoot : Panel
     {
         if (!InWorld)
             Size = new(DesignHeight * Camera.Aspect, DesignHeight);
-        Layout(this);
+        LayOutChanges();
         Collect();
+        if (layoutDirty || layoutBelow)
+        {
+            // The drawing pass found something moved or shown again that nobody told the layout of: it is placed before it is drawn.
+            LayOutChanges();
+            Collect();
+        }
+
         if (clear)
             DrawList.Clear();
         Fill();
@@ -229,7 +240,11 @@ public sealed class UIRoot : Panel
         Size = new(DesignHeight * Camera.Aspect, DesignHeight);
     }
 
-    protected override void OnEnabled() => WidgetSystem.Current.roots.Add(this);
+    protected override void OnEnabled()
+    {
+        WidgetSystem.Current.roots.Add(this);
+        MarkDirty();
+    }
 
     protected override void OnDisabled()
     {
@@ -238,8 +253,51 @@ public sealed class UIRoot : Panel
             DrawList.Clear();
     }
 
-    private static void Layout(Widget widget)
+    /// <summary>
+    /// Lays out what changed since the last pass, and nothing else: each widget marked, with all beneath it, found by the
+    /// marks on the way down to it. With nothing marked the pass does not walk the tree at all.
+    /// </summary>
+    private void LayOutChanges()
     {
+        if (layoutDirty)
+        {
+            Layout(this);
+        }
+        else if (layoutBelow)
+        {
+            layoutBelow = false;
+            LayOutChangesBelow(Entity, LocalRect, this);
+        }
+    }
+
+    private void LayOutChangesBelow(Entity entity, Rect rect, Widget owner)
+    {
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.IsActiveInScene || HoldsRoot(child.Entity))
+                continue;
+
+            if (child.Entity.Widget is not { } widget)
+            {
+                LayOutChangesBelow(child.Entity, Shifted(rect, child), owner);
+            }
+            else if (widget.layoutDirty)
+            {
+                Layout(child.Entity, rect, i, owner);
+            }
+            else if (widget.layoutBelow)
+            {
+                widget.layoutBelow = false;
+                LayOutChangesBelow(child.Entity, widget.LocalRect, widget);
+            }
+        }
+    }
+
+    private void Layout(Widget widget)
+    {
+        widget.BeginOwnLayout();
         try
         {
             widget.LayoutChildren();
@@ -248,16 +306,28 @@ public sealed class UIRoot : Panel
         {
             Runtime.Current.Report(exception);
         }
+        finally
+        {
+            widget.EndOwnLayout();
+        }
 
         var rect = widget.LocalRect;
-        foreach (var child in widget.Transform.Children)
+        var children = widget.Transform.Children;
+        var active = 0;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.IsActiveInScene)
-                Layout(child.Entity, rect);
+            if (!children[i].IsActiveInScene)
+                continue;
+
+            active++;
+            Layout(children[i].Entity, rect, i, widget);
         }
+
+        widget.NoteChildrenLaidOut(active);
     }
 
-    private static void Layout(Entity entity, Rect parent)
+    /// <summary>Lays out an entity beneath <paramref name="owner"/>, the widget whose pass places it.</summary>
+    private void Layout(Entity entity, Rect parent, int index, Widget owner)
     {
         // A root within a root lays itself out and draws itself.
         if (!entity.IsActiveInScene || HoldsRoot(entity))
@@ -269,22 +339,31 @@ public sealed class UIRoot : Panel
             {
                 var local = widget.Transform.LocalPosition;
                 var (position, size) = widget.Anchors.Place(parent, new(local.X, local.Y), widget.Size, widget.Pivot);
+                owner.inLayout = true;
                 widget.Size = size;
+                owner.inLayout = false;
                 widget.Transform.LocalPosition = new(position, local.Z);
             }
 
+            widget.NoteLaidOut(index, parent, collections);
             Layout(widget);
             return;
         }
 
         // A plain holder passes its parent's rectangle on, as seen from where it stands.
-        var offset = entity.Transform.LocalPosition;
-        var moved = parent with { X = parent.X - offset.X, Y = parent.Y - offset.Y };
-        foreach (var child in entity.Transform.Children)
+        var moved = Shifted(parent, entity.Transform);
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.IsActiveInScene)
-                Layout(child.Entity, moved);
+            if (children[i].IsActiveInScene)
+                Layout(children[i].Entity, moved, i, owner);
         }
+    }
+
+    private static Rect Shifted(Rect parent, Transform holder)
+    {
+        var offset = holder.LocalPosition;
+        return parent with { X = parent.X - offset.X, Y = parent.Y - offset.Y };
     }
 
     /// <summary>
@@ -322,23 +401,29 @@ public sealed class UIRoot : Panel
         items.Clear();
         panels.Clear();
         order = 0;
+        collections++;
         panels.Add(new PanelSlot(0, 0, 0, DrawClip.None));
-        Collect(Entity, 1, 1, 0, 0);
+        Collect(Entity, 1, 1, 0, 0, LocalRect, 0);
         drawOrder ??= new DrawOrder(panels).Compare;
         SortNearlySorted(CollectionsMarshal.AsSpan(items), drawOrder);
     }
 
-    private void Collect(Entity entity, float alpha, float saturation, int depth, int panel)
+    private void Collect(Entity entity, float alpha, float saturation, int depth, int panel, Rect rect, int index)
     {
         if (!entity.IsActiveInScene)
             return;
 
-        if (entity.Widget is { } widget)
+        var within = rect;
+        var widget = entity.Widget;
+        if (widget is not null)
         {
             // A root within a root draws itself; a switched-off panel hides all that it holds.
             if ((widget is UIRoot && widget != this) || (widget is Panel && !widget.Enabled))
                 return;
 
+            if (widget != this)
+                widget.HoldToLayout(index, rect, collections);
+            within = widget.LocalRect;
             alpha *= widget.Alpha;
             saturation *= widget.Saturation;
             if (alpha <= 0)
@@ -353,12 +438,23 @@ public sealed class UIRoot : Panel
             if (widget.Enabled)
                 items.Add(new DrawItem(widget, panel, depth, order++, alpha, saturation));
         }
-
-        foreach (var child in entity.Transform.Children)
+        else
         {
-            if (child.IsActiveInScene)
-                Collect(child.Entity, alpha, saturation, depth, panel);
+            within = Shifted(rect, entity.Transform);
         }
+
+        var children = entity.Transform.Children;
+        var active = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].IsActiveInScene)
+                continue;
+
+            active++;
+            Collect(children[i].Entity, alpha, saturation, depth, panel, within, i);
+        }
+
+        widget?.HoldChildrenToLayout(active);
     }
 
     private int AddPanel(Panel panel, int parent)

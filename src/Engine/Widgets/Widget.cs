@@ -16,6 +16,29 @@ public class Widget : Component
     /// <summary>The root's refresh in which it was last drawn.</summary>
     internal int drawnFrame = -1;
 
+    // What the last layout pass left, which the drawing pass holds the widget against on each frame: what moved it without
+    // a word (a hand on its transform, a new parent or place among its siblings) is so laid out again before it is drawn.
+    private Transform? laidParent;
+    private int laidIndex = -1;
+    private Rect laidIn;
+    private Vector2 laidAt;
+    private int laidChildren = -1;
+
+    /// <summary>The root's last collection that saw this widget, or that came before the layout pass that placed it.</summary>
+    private int seenIn = -1;
+
+    /// <summary>This widget's place and everything beneath it are to be laid out again.</summary>
+    internal bool layoutDirty = true;
+
+    /// <summary>Some widget beneath this one is to be laid out again.</summary>
+    internal bool layoutBelow;
+
+    /// <summary>Its own <see cref="LayoutChildren"/> is running, and lays out beneath it anyway.</summary>
+    internal bool inLayout;
+
+    /// <summary>It asked to be laid out on the next frame too, as something that slides to its place does.</summary>
+    private bool layoutAgain;
+
     /// <summary>The size changed, by hand or by layout.</summary>
     public event Action? SizeChanged;
 
@@ -31,6 +54,7 @@ public class Widget : Component
                 return;
 
             size = clean;
+            NeedsLayout(ownPlace: true);
             OnResized();
             SizeChanged?.Invoke();
         }
@@ -49,19 +73,23 @@ public class Widget : Component
     }
 
     /// <summary>Width over height, kept whenever the width changes; 0 keeps none.</summary>
-    public float AspectRatio { get; set; }
+    public float AspectRatio
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     /// <summary>The point that the position places, from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => pivot = Vector2.Clamp(value, Vector2.Zero, Vector2.One) is var clamped && float.IsNaN(clamped.X + clamped.Y) ? pivot : clamped;
+        set => SetLayoutValue(ref pivot, Vector2.Clamp(value, Vector2.Zero, Vector2.One) is var clamped && float.IsNaN(clamped.X + clamped.Y) ? pivot : clamped, ownPlace: true);
     }
 
     public Anchors Anchors
     {
         get => anchors;
-        set => anchors = value;
+        set => SetLayoutValue(ref anchors, value, ownPlace: true);
     }
 
     public Color Color { get; set; } = Color.White;
@@ -83,10 +111,27 @@ public class Widget : Component
     public int Depth { get; set; }
 
     /// <summary>Rows, columns and grids leave this widget where it is; its anchors apply instead.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            // The row that placed it, or that will, arranges its other children anew.
+            NeedsLayout(ownPlace: true);
+            field = value;
+            NeedsLayout(ownPlace: true);
+        }
+    }
 
     /// <summary>The share of a row's or column's spare length that this widget takes.</summary>
-    public float Grow { get; set; }
+    public float Grow
+    {
+        get;
+        set => SetLayoutValue(ref field, value, ownPlace: true);
+    }
 
     /// <summary>The spare length a row or column last handed this widget, taken back before the next layout measures it.</summary>
     internal float Grown { get; set; }
@@ -161,6 +206,149 @@ public class Widget : Component
 
     /// <summary>After the size changed, before <see cref="SizeChanged"/>.</summary>
     protected virtual void OnResized() { }
+
+    /// <summary>
+    /// Lays itself out again whenever anything beneath it changes, however deep, as a container that sizes its children
+    /// by all that they hold does.
+    /// </summary>
+    protected bool FollowsChangesBeneath { get; init; }
+
+    /// <summary>Whether its <see cref="Measure"/> follows what it holds or shows, so that a change there is a change of its size to the row that holds it.</summary>
+    internal virtual bool MeasuresContent => false;
+
+    /// <summary>
+    /// Has the next layout pass take in a change to this widget: to its size or place among its parent's children when
+    /// <paramref name="ownPlace"/>, else to what it holds or shows. Only what the change bears on is laid out again.
+    /// </summary>
+    protected internal void NeedsLayout(bool ownPlace = false)
+    {
+        // One not yet on a live entity is laid out when it is first enabled.
+        if (!IsCreated)
+            return;
+
+        var target = this;
+        var placed = IsPlacedByParent;
+        if (this is not UIRoot && ((ownPlace && (anchors.IsSet || placed)) || (MeasuresContent && placed)) && ParentWidget is { } parent)
+            target = parent;
+
+        // A row that takes its length from what it holds is in turn measured by the row that holds it.
+        while (target is not UIRoot && target.MeasuresContent && target.IsPlacedByParent && target.ParentWidget is { } up)
+            target = up;
+        target.MarkDirty();
+    }
+
+    /// <summary>Lays this widget out again on the next frame as well, as one that moves its children a step at a time does.</summary>
+    protected void LayOutNextFrame() => layoutAgain = true;
+
+    /// <summary>Its own <see cref="LayoutChildren"/> is about to run.</summary>
+    internal void BeginOwnLayout() => (layoutDirty, layoutBelow, inLayout) = (false, false, true);
+
+    internal void EndOwnLayout()
+    {
+        inLayout = false;
+        if (!layoutAgain)
+            return;
+
+        layoutAgain = false;
+        MarkDirty();
+    }
+
+    /// <summary>Marks this widget to be laid out again with all beneath it, and the way down to it from its root.</summary>
+    internal void MarkDirty()
+    {
+        if (!IsCreated)
+            return;
+
+        // The passes read the flags of an entity's first widget, and a root's own.
+        var own = this is UIRoot ? this : Entity.Widget ?? this;
+
+        // What a widget's own pass changes beneath it is laid out by that same pass.
+        if (own.inLayout)
+            return;
+
+        own.layoutDirty = true;
+        for (var at = Transform.Parent; at is not null; at = at.Parent)
+        {
+            var entity = at.Entity;
+            if (entity.Widget is not { } widget)
+                continue;
+
+            if (entity.HasWidgetsBeside && entity.Get<UIRoot>() is { } beside)
+                widget = beside;
+            widget.layoutBelow = true;
+            if (widget.FollowsChangesBeneath && !widget.inLayout)
+                widget.layoutDirty = true;
+            if (widget is UIRoot)
+                return;
+        }
+    }
+
+    /// <summary>Notes where the layout pass left it: at <paramref name="index"/> among its siblings, in its parent's rectangle.</summary>
+    internal void NoteLaidOut(int index, in Rect parentRect, int collection)
+    {
+        (laidParent, laidIndex, laidIn, seenIn) = (Transform.Parent, index, parentRect, collection);
+        var at = Transform.LocalPosition;
+        laidAt = new(at.X, at.Y);
+    }
+
+    internal void NoteChildrenLaidOut(int active) => laidChildren = active;
+
+    /// <summary>
+    /// Called as each drawing pass meets it: what changed since the layout pass without telling it (its place in the
+    /// hierarchy, a hand on a position that the layout gives, its showing again after it was hidden) is laid out again.
+    /// </summary>
+    internal void HoldToLayout(int index, in Rect parentRect, int collection)
+    {
+        var seen = seenIn >= collection - 1;
+        seenIn = collection;
+        var parent = Transform.Parent;
+        if (!seen || parent != laidParent || index != laidIndex)
+        {
+            if (laidParent != parent && laidParent is { IsDestroyed: false } left && NearestWidget(left) is { } before)
+                before.NeedsLayout();
+            NeedsLayout(ownPlace: true);
+            return;
+        }
+
+        var at = Transform.LocalPosition;
+        var moved = IsPlacedByParent
+            ? at.X != laidAt.X || at.Y != laidAt.Y
+            : anchors.IsSet && (laidIn != parentRect || (anchors.Horizontal && at.X != laidAt.X) || (anchors.Vertical && at.Y != laidAt.Y));
+        if (moved)
+            NeedsLayout(ownPlace: true);
+    }
+
+    /// <summary>Called as the drawing pass has met its active children: one more or fewer than were laid out is laid out anew.</summary>
+    internal void HoldChildrenToLayout(int active)
+    {
+        if (active != laidChildren)
+            NeedsLayout();
+    }
+
+    protected override void OnEnabled() => NeedsLayout(ownPlace: true);
+
+    protected override void OnDisabled() => NeedsLayout(ownPlace: true);
+
+    /// <summary>Changes a value that layout reads, and has it laid out again if it differs.</summary>
+    protected void SetLayoutValue<T>(ref T field, T value, bool ownPlace = false)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+
+        field = value;
+        NeedsLayout(ownPlace);
+    }
+
+    private static Widget? NearestWidget(Transform from)
+    {
+        for (var at = from; at is not null; at = at.Parent)
+        {
+            if (at.Entity.Widget is { } widget)
+                return widget;
+        }
+
+        return null;
+    }
 
     /// <summary>Forgets whatever the widget keeps of its last layout and drawing, so that the next frame makes it anew.</summary>
     public virtual void Rebuild() { }

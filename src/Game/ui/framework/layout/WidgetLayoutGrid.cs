@@ -11,6 +11,9 @@ public class WidgetLayoutGrid : Grid
 
     public float springStrength = 50;
 
+    /// <summary>Its children take their size from all that they hold.</summary>
+    public WidgetLayoutGrid() => FollowsChangesBeneath = true;
+
     protected override void ResetPosition(List<Transform> list)
     {
         var acc = Vector3.Zero;

@@ -129,6 +129,7 @@ public class UILabel : Label
     /// </summary>
     protected override void OnEnabled()
     {
+        base.OnEnabled();
         if (following is not null)
             return;
 
