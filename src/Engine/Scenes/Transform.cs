@@ -22,6 +22,11 @@ public sealed class Transform : IDestroyable
     // While a transform is stale, so is everything below it.
     private bool stale = true;
 
+    // Whether a child may have been worked out since this was last marked stale. Without one, everything below is stale
+    // already, and marking this one need not look at its children: the parts of a moving animal that nothing read since
+    // its last move are not walked again.
+    private bool freshBelow;
+
     internal Transform(Entity entity, Transform? parent, Scene? scene)
     {
         Entity = entity;
@@ -311,10 +316,15 @@ public sealed class Transform : IDestroyable
         stale = true;
         // Every animal's skeleton goes through here once a frame, so the children are read straight from their lists,
         // and the many that are stale already are passed over without a call.
-        if (doomedChildren is { Count: > 0 } doomed)
-            MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(doomed));
-        if (childCount > 0)
-            MarkStale(ChildSpan);
+        if (freshBelow)
+        {
+            freshBelow = false;
+            if (doomedChildren is { Count: > 0 } doomed)
+                MarkStale(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(doomed));
+            if (childCount > 0)
+                MarkStale(ChildSpan);
+        }
+
         Moved?.Invoke();
     }
 
@@ -343,6 +353,7 @@ public sealed class Transform : IDestroyable
         local.Translation = localPosition;
         if (Parent?.Fresh() is { } parent)
         {
+            parent.freshBelow = true;
             localToWorld = local * parent.localToWorld;
             (worldRotation, worldScale) = (parent.worldRotation * localRotation, parent.worldScale * localScale);
         }

@@ -87,11 +87,32 @@ public sealed class LookupTests : EngineTest
         Assert.Equal("Calf 4", herd.Transform.GetChild(3).Name);
         Assert.Throws<ArgumentOutOfRangeException>(() => herd.Transform.GetChild(7));
 
-        var grandchild = calves[0].Transform;
-        _ = grandchild.Position;
-        herd.Transform.Position = new Vector3(5, 0, 0);
-        Assert.Equal(new Vector3(5, 0, 0), grandchild.Position);
         Assert.Equal(Vector3.Zero, calves[3].Transform.Position);
+    }
+
+    [Fact]
+    public void A_move_reaches_every_part_below_that_was_read_and_tells_it_once_until_it_is_read_again()
+    {
+        var body = new Entity("Body");
+        var leg = body.AddChild("Leg").Transform;
+        var paw = leg.Entity.AddChild("Paw").Transform;
+        paw.LocalPosition = new Vector3(0, -1, 0);
+        var told = 0;
+        paw.Moved += () => told++;
+
+        // The leg is read, and the paw under it is not: the paw still follows.
+        _ = leg.Position;
+        body.Transform.Position = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, -1, 0), paw.Position);
+
+        body.Transform.Position = new Vector3(2, 0, 0);
+        body.Transform.Position = new Vector3(3, 0, 0);
+        Assert.Equal(1, told);
+        Assert.Equal(new Vector3(3, -1, 0), paw.Position);
+
+        leg.LocalPosition = new Vector3(0, 1, 0);
+        Assert.Equal(2, told);
+        Assert.Equal(new Vector3(3, 0, 0), paw.Position);
     }
 
     private interface IMarked
