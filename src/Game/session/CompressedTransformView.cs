@@ -31,8 +31,8 @@ public sealed class CompressedTransformView : Component, IViewObserver
     public bool forceOnNextAll;
     public float forceAmount = 1;
 
-    /// <summary>Seconds behind its owner that a far copy is shown; nought for a near one.</summary>
-    private float behind;
+    /// <summary>Seconds behind its owner that a far copy is shown, and that it is to be shown once it has fallen back; nought for a near one.</summary>
+    private float behind, wantedBehind;
 
     /// <summary>How old an update is when it arrives here, smoothed.</summary>
     private float arrivalAge;
@@ -109,19 +109,20 @@ public sealed class CompressedTransformView : Component, IViewObserver
 
     /// <summary>
     /// A copy that has just gone far falls behind its owner by degrees, slowing for a moment rather than going back; one that
-    /// comes near again is shown where its owner is now at once.
+    /// comes near again catches up by degrees too, going a little quicker than its owner for a moment rather than rushing
+    /// ahead, until it is shown where its owner has got to by now.
     /// </summary>
     private void FollowDistance()
     {
-        if (SubscripedLerping <= 1)
-        {
-            behind = 0;
-            return;
-        }
-
-        var wanted = (float)(1.25 * Math.Max(transformControl.heardEvery, SendSeconds)) + arrivalAge;
-        behind = Maths.MoveTowards(behind, wanted, 0.5f * Time.Delta);
+        wantedBehind = SubscripedLerping <= 1 ? 0 : (float)(1.25 * Math.Max(transformControl.heardEvery, SendSeconds)) + arrivalAge;
+        behind = Maths.MoveTowards(behind, wantedBehind, 0.5f * Time.Delta);
     }
+
+    /// <summary>
+    /// Where a far copy is, and how it is turned: while it is still falling back, it goes on past the newest update as its
+    /// owner went, as a near copy does, rather than standing at the update until the next comes.
+    /// </summary>
+    private (Vector3 Position, Quaternion Rotation) Shown(double time) => transformControl.At(time, Math.Max(0, wantedBehind - behind));
 
     /// <summary>Turns on as the owner's object turns, and closes what is left of the gap to where it has turned by now.</summary>
     public void UpdateRotation()
@@ -129,7 +130,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
         var control = transformControl;
         if (ShownTime is { } shown)
         {
-            var then = control.At(shown).Rotation;
+            var then = Shown(shown).Rotation;
             if (!float.IsNaN(then.X))
                 Transform.LocalRotation = then;
             return;
@@ -153,7 +154,7 @@ public sealed class CompressedTransformView : Component, IViewObserver
         var control = transformControl;
         var shown = ShownTime;
         var ahead = shown is null ? Ahead : -1;
-        var target = shown is { } then ? control.At(then).Position : control.PositionAhead(ahead);
+        var target = shown is { } then ? Shown(then).Position : control.PositionAhead(ahead);
         var current = Transform.LocalPosition;
         var speed = Get<Animal>()?.Velocity.Length() ?? 0;
         var reach = (speed + control.teleportDistance) * SubscripedLerping;
@@ -235,7 +236,8 @@ public sealed class CompressedTransformView : Component, IViewObserver
             control.AddRotation(CompressionExtentions.DecodeQuaternion(bits, index), info.SentAt, SendSeconds);
         else
             control.AddNoRotation(info.SentAt);
-        control.Remember(info.SentAt, SendSeconds, control.teleportDistance * SubscripedLerping);
+        // A copy that has just come near heard its last update from afar, a far gap before this one, and that was no quiet.
+        control.Remember(info.SentAt, Math.Max(SendSeconds, control.heardEvery), control.teleportDistance * SubscripedLerping);
         arrivalAge += (Math.Clamp((float)(RoomClient.Time - info.SentAt), 0, 1) - arrivalAge) * 0.2f;
         if (firstTime)
             (Transform.LocalPosition, Transform.LocalRotation) = (transformControl.m_NetworkPosition, transformControl.m_NetworkRotation);

@@ -214,9 +214,10 @@ public sealed class NetworkTransformHandler
 
     /// <summary>
     /// Where the owner's object stood and how it was turned at <paramref name="time"/>, between the two updates heard on
-    /// either side of it; before the oldest kept, as the oldest left it, and after the newest, as the newest left it.
+    /// either side of it; before the oldest kept, as the oldest left it, and after the newest, as the newest left it, or
+    /// going on as it went for at most <paramref name="onFor"/> seconds.
     /// </summary>
-    public (Vector3 Position, Quaternion Rotation) At(double time)
+    public (Vector3 Position, Quaternion Rotation) At(double time, float onFor = 0)
     {
         if (heardCount == 0)
             return (m_NetworkPosition, m_NetworkRotation);
@@ -232,7 +233,9 @@ public sealed class NetworkTransformHandler
             return (Vector3.Lerp(from.Position, to.Position, t), Quaternion.Slerp(from.Rotation, to.Rotation, t));
         }
 
-        return (heard[heardCount - 1].Position, heard[heardCount - 1].Rotation);
+        var newest = heard[heardCount - 1];
+        var on = (float)Math.Min(time - newest.At, onFor);
+        return on > 0 ? (newest.Position + velocity * on, Turned(newest.Rotation, spin * on)) : (newest.Position, newest.Rotation);
     }
 
     private void Keep(Sample update)

@@ -222,6 +222,27 @@ public sealed class RemoteAnimalJourney
         Console.WriteLine($"far jumps: {caught} caught in the air, {shown} shown");
         Assert.True(caught > 0, "no far update caught Ash in the air");
         Assert.True(shown == caught, $"of {caught} jumps that an update caught in the air, Birch saw {shown}");
+
+        // As Birch comes near a trotting Ash, and goes far again, the copy eases from one way of showing it to the other:
+        // never going back, nor rushing ahead at twice its owner's speed.
+        foreach (var (off, name) in new[] { (-6f, "near"), (-45f, "far") })
+        {
+            StandBeside(birch, ash.Get(() => own.Transform.Position) + new Vector3(4, 0, off));
+            var window = Maths.RoundToInt(0.2f / world.FrameSeconds);
+            var seen = new List<Vector3>();
+            for (var frame = 0; frame < Maths.RoundToInt(6 / world.FrameSeconds); frame++)
+            {
+                ash.Do(() => own.Move(Vector3.UnitX * 0.6f));
+                world.Step();
+                seen.Add(birch.Get(() => copy.Transform.Position));
+            }
+
+            var steps = Enumerable.Range(0, seen.Count - window).Select(frame => (seen[frame + window] - seen[frame]) / (window * world.FrameSeconds)).ToList();
+            var speed = ash.Get(() => own.Velocity.Flat.Length());
+            Console.WriteLine($"coming {name}: {steps.Min(step => step.X):F2} to {steps.Max(step => step.Flat.Length()):F2} m/s at {speed:F2} m/s");
+            Assert.True(steps.Min(step => step.X) > -0.1f && steps.Max(step => step.Flat.Length()) < 2 * speed,
+                $"coming {name}, Birch saw Ash go from {steps.Min(step => step.X):F1} to {steps.Max(step => step.Flat.Length()):F1} m/s at a trot of {speed:F1} m/s");
+        }
     }
 
     /// <summary>At a smooth frame rate and at one that a slow machine gives both windows.</summary>
