@@ -62,8 +62,11 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 if (physics.ColliderOf(proxy) is not { } other || other == source || proxy is not RigidBodyShape otherShape)
                     continue;
 
+                // Whether the pair counts at all is asked first: that reads a few fields, the touches found so far a table.
+                if (KindOf(source, other) is not { } kind)
+                    continue;
                 var pair = source.Order < other.Order ? (source.Order, other.Order) : (other.Order, source.Order);
-                if (now.ContainsKey(pair) || KindOf(source, other) is not { } kind || physics.IsIgnored(source, other))
+                if (now.ContainsKey(pair) || physics.IsIgnored(source, other))
                     continue;
 
                 if (Touching(shape, otherShape, otherShape.RigidBody.Orientation, otherShape.RigidBody.Position, kind, out var point, out var normal))
