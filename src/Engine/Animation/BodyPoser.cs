@@ -84,6 +84,9 @@ public sealed class BodyPoser : Component
 
         /// <summary>How much of its swing the foot went through in the frame before.</summary>
         public float SwingStep;
+
+        /// <summary>How far round its pace's cycle the foot was the frame before.</summary>
+        public float Cycle;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -263,6 +266,15 @@ public sealed class BodyPoser : Component
                 continue;
 
             var signal = pose!.Feet[corner];
+            if (signal.Paced && foot.Striding && signal.Swing > 0 && signal.Cycle < foot.Cycle && !standing && !unseen)
+            {
+                // Its time down fell between two frames, as a gallop's does at a low frame rate: it is down for this frame
+                // where it would stand now had it been seen coming down, and a stride on it lifts again. Else it would go
+                // round a whole cycle in the air, and the next footfall would be two strides on.
+                signal = new FootSignal(0, signal.Lift, signal.Landing * (1 - 2 * signal.Cycle / signal.Duty));
+            }
+
+            foot.Cycle = signal.Paced ? signal.Cycle : 0;
             if (ground is null || signal.Free)
             {
                 (foot.Planted, foot.Striding, foot.Settle) = (false, false, 0);

@@ -137,6 +137,7 @@ public sealed class AnimalMotionTests
     [InlineData(1, 10)]
     [InlineData(1, 30)]
     [InlineData(1, 60)]
+    [InlineData(2, 10)]
     [InlineData(2, 30)]
     [InlineData(2, 60)]
     public void The_strides_stay_even_as_one_gait_blends_into_the_next(int from, int fps)
@@ -178,8 +179,10 @@ public sealed class AnimalMotionTests
         float slow = strides.Where(stride => stride.Old).Average(stride => stride.Length);
         float fast = strides.Where(stride => stride.New).Average(stride => stride.Length);
         var blend = strides.Where(stride => !stride.Old && !stride.New).Select(stride => stride.Length).ToList();
+        // At ten frames a second a footfall is seen up to a tenth of a second late, and a gallop's time down, shorter than
+        // that, may fall between two frames; still each foot comes down every stride.
         Assert.NotEmpty(blend);
-        Assert.All(blend, stride => Assert.InRange(stride, 0.9f * slow, 1.15f * fast));
+        Assert.All(blend, stride => Assert.InRange(stride, 0.85f * slow, 1.15f * fast));
         Assert.True(slide < 0.01f, $"a foot that is down moves {slide:F2} m in a frame");
 
         // At ten frames a second a trotting foot's swing is seen in two or three frames, the last of them as long as any.
