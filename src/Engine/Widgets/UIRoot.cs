@@ -443,9 +443,10 @@ public sealed class UIRoot : Panel
             within = Shifted(rect, entity.Transform);
         }
 
-        var children = entity.Transform.Children;
+        // Nothing that runs while the widgets are collected changes the hierarchy.
+        var children = entity.Transform.ChildSpan;
         var active = 0;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Length; i++)
         {
             if (!children[i].IsActiveInScene)
                 continue;

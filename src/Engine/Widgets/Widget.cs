@@ -301,7 +301,14 @@ public class Widget : Component
     {
         var seen = seenIn >= collection - 1;
         seenIn = collection;
-        var parent = Transform.Parent;
+        var transform = Transform;
+        var parent = transform.Parent;
+        var at = transform.LocalPosition;
+
+        // Most widgets on most frames stand just as they were laid out.
+        if (seen && parent == laidParent && index == laidIndex && at.X == laidAt.X && at.Y == laidAt.Y && laidIn == parentRect)
+            return;
+
         if (!seen || parent != laidParent || index != laidIndex)
         {
             if (laidParent != parent && laidParent is { IsDestroyed: false } left && NearestWidget(left) is { } before)
@@ -310,7 +317,6 @@ public class Widget : Component
             return;
         }
 
-        var at = Transform.LocalPosition;
         var moved = IsPlacedByParent
             ? at.X != laidAt.X || at.Y != laidAt.Y
             : anchors.IsSet && (laidIn != parentRect || (anchors.Horizontal && at.X != laidAt.X) || (anchors.Vertical && at.Y != laidAt.Y));
