@@ -8,7 +8,7 @@ namespace Pellomar.Bench;
 public sealed class FightBenchmark : IBenchmark
 {
     private const int Players = 8;
-    private const int WarmFrames = 40 * 30;
+    private const int WarmFrames = 70 * 30;
     private const int Repeats = 5;
     private const int Frames = 450;
 
@@ -58,7 +58,8 @@ public sealed class FightBenchmark : IBenchmark
         // The sampler starts before the warm-up, so that what it compiles and sets up is not in the measured frames.
         using var allocations = new AllocationSampler();
 
-        // Long enough for the optimising compiler to have been over everything the fight runs.
+        // Long enough for the optimising compiler to have been over everything the fight runs: for the first minute of a fight
+        // it still compiles hundreds of methods as new turns of it come, and the frames are slower while it does.
         for (var i = 0; i < WarmFrames; i++)
             Frame();
         clients[0].FrameClock = () => ThreadClock.Milliseconds;
