@@ -136,9 +136,9 @@ public sealed class NetworkTransformHandler
     }
 
     /// <summary>
-    /// Seconds past an update that a copy is taken on at most: a little more than one send of a near owner's. A far one's
-    /// come less often, and its copy waits for the next where the furthest went, rather than running on past where its
-    /// owner may long have stopped.
+    /// Seconds past an update that a near copy is taken on at most: a little more than one send of its owner's. A far
+    /// owner's updates come less often, and its copy is shown behind it instead, between the updates it heard, rather than
+    /// running on past where its owner may long have stopped.
     /// </summary>
     public const float Furthest = 0.3f;
 
