@@ -124,7 +124,7 @@ public sealed class CharacterScene : IContentPack
         (row.Main, row.Size) = (MainAlign.Center, new(660, 84));
         input = row.TextBox("Your name", maxLength: 24, width: 560);
         randomise = row.IconButton("dice", 84, "Randomise");
-        requirements = SessionBackdrop.Label(column, "Requirements", "3 to 20 letters, digits and spaces", 24, Color.White, new(660, 34));
+        requirements = SessionBackdrop.Label(column, "Requirements", "3 to 20 letters, and kind to others", 24, Color.White, new(660, 34));
         confirm = column.PrimaryButton("Continue", "check", 360);
         return holder;
     }

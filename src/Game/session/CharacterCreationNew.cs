@@ -264,9 +264,14 @@ public sealed class CharacterCreationNew : Component
         RoomHandling.LoadIntoPVE(false, false);
     }
 
+    /// <summary>
+    /// Emoji out and line breaks as spaces, then 3 to 20 text units, then no odd characters and no word that is not
+    /// allowed; a name refused for its words gives way to a random one. The spaces round it go first, as the backend
+    /// takes them off too: a name that is short without them would be refused there after the flow went on.
+    /// </summary>
     private bool ValidateName()
     {
-        var name = RemoveEmoji(playerNameInput.Text).Replace('\n', ' ').Replace('\r', ' ').Trim();
+        var name = DisplayNameExtension.RemoveEmoji(playerNameInput.Text).Replace('\r', ' ').Trim();
         if (name.Length < MinNameLength)
         {
             FlashName("name not long enough");
@@ -279,8 +284,7 @@ public sealed class CharacterCreationNew : Component
             return false;
         }
 
-        if (name.Any(c => !(char.IsLetterOrDigit(c) || c is ' ' or '_' or '-')) || ProfanityCheck.HasWeirdCharacters(name)
-            || !ProfanityCheck.Check(name, false).IsAllowed)
+        if (ProfanityCheck.HasWeirdCharacters(name) || !ProfanityCheck.Check(name, false).IsAllowed)
         {
             FlashName("Try A Different Name");
             ReRandomName();
@@ -290,9 +294,6 @@ public sealed class CharacterCreationNew : Component
         PlayerIdentity.SetDisplayName(name, null);
         return true;
     }
-
-    private static string RemoveEmoji(string text) =>
-        string.Concat(text.EnumerateRunes().Where(rune => rune.Value < 0x2190 || rune.Value is >= 0x3000 and < 0x1F000).Select(rune => rune.ToString()));
 
     private void FlashName(string message) => StartRoutine(Flash(message));
 

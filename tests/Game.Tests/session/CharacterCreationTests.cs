@@ -40,6 +40,40 @@ public sealed class CharacterCreationTests
         Assert.Equal("C7", Assert.Single(CharacterManager.CharacterDictionary).Key);
     }
 
+    [Theory]
+    [InlineData("ab", "name not long enough", "ab")]
+    [InlineData("ab\U0001F43A\U0001F43A", "name not long enough", "ab\U0001F43A\U0001F43A")]
+    [InlineData("  ab  ", "name not long enough", "  ab  ")]
+    [InlineData("abcdefghijklmnopqrstu", "name too long", "abcdefghijklmnopqrstu")]
+    [InlineData("Wolf\u2588\u2588", "Try A Different Name", null)]
+    [InlineData("kiss my ass", "Try A Different Name", null)]
+    [InlineData("abcdefghijklmnopqrst", null, "abcdefghijklmnopqrst")]
+    [InlineData("Mo.on-fang's", null, "Mo.on-fang's")]
+    [InlineData("", null, null)]
+    public void The_name_step_takes_3_to_20_kind_characters_and_a_refused_word_gives_way_to_a_random_name(string typed, string? reason, string? left)
+    {
+        using var game = new AccountFixture();
+        CharacterManager.CharacterDictionary.Clear();
+        game.Server.Functions["GrantCharacter"] = _ => "C7";
+        var creation = OpenCreation(game);
+        var rules = creation.nameRequirements.text;
+
+        creation.playerNameInput.Text = typed;
+        creation.SetPlayerName();
+
+        Assert.Equal(reason ?? rules, creation.nameRequirements.text);
+        Assert.Equal(reason is null, creation.SettingName);
+        if (left is not null)
+            Assert.Equal(left, creation.playerNameInput.Text);
+        else
+            Assert.NotEqual(typed, creation.playerNameInput.Text);
+        if (reason is not null)
+        {
+            game.Run(3.6f);
+            Assert.Equal(rules, creation.nameRequirements.text);
+        }
+    }
+
     [Fact]
     public void An_account_whose_wolf_has_no_animal_yet_picks_its_coat_without_a_second_wolf()
     {

@@ -30,8 +30,11 @@ public static class EditAnimalPopupTemplate
         name.Bold = true;
         var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
         side.Caption("Give your animal a name");
-        var input = side.TextBox("Name", maxLength: 16, width: 420);
-        var error = side.Text("", Theme.SmallSize, Theme.Berry, Align.Center);
+        // Room past the longest name allowed, so that a name too long is told as such rather than cut off.
+        var input = side.TextBox("Name", maxLength: 24, width: 420);
+        var rules = (UILabel)side.Fitted("3 to 20 letters, and kind to others", new(440, 30), Theme.SmallSize, Color.White);
+        rules.Entity.Name = "Name Rules";
+        var nameInput = input.Entity.Add(new NameInput { _input = input, _requirements = rules });
         var genders = side.Row(gap: 28, height: 100);
         // A row of no width sets its buttons from its middle rightwards; as wide as the column, they stand in its middle.
         (genders.Main, genders.Width) = (MainAlign.Center, 440);
@@ -59,11 +62,11 @@ public static class EditAnimalPopupTemplate
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
             _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
-            _skin = skin, _nameInput = input, _genderFemaleButton = female, _genderMaleButton = male, showSkin = Showcase.ShowSkin,
+            _skin = skin, _nameInput = nameInput, _genderFemaleButton = female, _genderMaleButton = male, showSkin = Showcase.ShowSkin,
         });
         return new EditAnimalPopup
         {
-            title = title, confirmButton = confirm, nameError = error, _glow = glow, _editAnimalBox = editBox,
+            title = title, confirmButton = confirm, _glow = glow, _editAnimalBox = editBox,
             _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats }),
             _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _sliderTemplate = ShapeSlider }),
             _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den,

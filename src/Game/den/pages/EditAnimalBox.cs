@@ -13,7 +13,7 @@ public sealed class EditAnimalBox : Component
     public required LevelFrameSmall _levelFrame;
     public required GenderIcon _genderIcon;
     public required UILabel _skin;
-    public required TextBox _nameInput;
+    public required NameInput _nameInput;
     public required Button _genderFemaleButton;
     public required Button _genderMaleButton;
 
@@ -25,7 +25,7 @@ public sealed class EditAnimalBox : Component
 
     public event Action<GenderEnum>? OnGenderSelected;
 
-    public TextBox NameInput => _nameInput;
+    public NameInput NameInput => _nameInput;
 
     public UIModel AnimalModel => _animalModel;
 
@@ -46,7 +46,10 @@ public sealed class EditAnimalBox : Component
         _levelFrame.Show(animal);
         _animalName.ignoreTranslate = true;
         _animalName.text = Label.Escape(animal.animalName);
-        _nameInput.Text = animal.animalName;
+        // A name saved before, of any length, is shown as it is; only a new one typed here has to meet the rules.
+        _nameInput.SetName(animal.animalName);
+        if (animal.animalName.Length == 0)
+            _nameInput.Randomize();
         UpdateGenderButtons();
     }
 
@@ -77,7 +80,7 @@ public sealed class EditAnimalBox : Component
     {
         _genderMaleButton.Clicked += OnGenderMaleButton;
         _genderFemaleButton.Clicked += OnGenderFemaleButton;
-        _nameInput.Changed += ShowTypedName;
+        _nameInput.OnChanged += ShowTypedName;
     }
 
     /// <summary>While the player types, the old name struck through in grey, then the new one; with nothing typed, the old name.</summary>

@@ -10,7 +10,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 {
     public required UILabel title;
     public required Button confirmButton;
-    public required Label nameError;
 
     /// <summary>The rings and sparks behind the model, in the colour of the coat's rarity; a new animal arrives with a burst.</summary>
     public required UIGlowParticles _glow;
@@ -45,9 +44,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     /// <summary>The popup being shown, if any.</summary>
     public static EditAnimalPopup? Instance => My.instance.OrNull();
 
-    public TextBox NameInput => _editAnimalBox.NameInput;
+    public NameInput NameInput => _editAnimalBox.NameInput;
 
-    public string InputtedName => NameInput.Text.Trim();
+    public string InputtedName => NameInput.InputtedName;
 
     /// <summary>The animal presented.</summary>
     public AnimalIdentity? Animal => _animal;
@@ -183,11 +182,12 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         if (_animal is null)
             return;
 
-        if (!IsValid(InputtedName))
+        // The field flashes its own reason under it.
+        if (!NameInput.IsValid())
         {
             if (!ignoreInvalidName)
                 return;
-            NameInput.Text = _animal.animalName;
+            NameInput.SetName(_animal.animalName);
         }
 
         if (CustomCharacterID.Length == 0)
@@ -259,17 +259,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         OnConfirmed = null;
         if (My.instance == this)
             My.instance = null;
-    }
-
-    /// <summary>An animal's name: 2 to 16 letters, digits or spaces.</summary>
-    private bool IsValid(string name)
-    {
-        var reason = name.Length < 2 ? "name not long enough"
-            : name.Length > 16 ? "name too long"
-            : name.All(c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '\'') ? null
-            : "Try A Different Name";
-        nameError.Text = reason ?? "";
-        return reason is null;
     }
 
     private static void Shade(Button button, bool chosen)

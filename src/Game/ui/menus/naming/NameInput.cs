@@ -16,6 +16,7 @@ public sealed class NameInput : Component
     private string _nameRequirementsInfo = "";
     private bool _usingGender;
     private GenderEnum _gender;
+    private bool _setting;
 
     public event Action<string>? OnChanged;
 
@@ -23,9 +24,19 @@ public sealed class NameInput : Component
 
     public bool NameWasChanged => _input.Text != _originalName;
 
+    /// <summary>Puts a name in the field as the one to compare with; it is not an edit, so nobody is told.</summary>
     public void SetName(string text)
     {
-        _input.Text = text;
+        _setting = true;
+        try
+        {
+            _input.Text = text;
+        }
+        finally
+        {
+            _setting = false;
+        }
+
         _originalName = text;
     }
 
@@ -38,10 +49,14 @@ public sealed class NameInput : Component
         OnChanged?.Invoke(name);
     }
 
-    /// <summary>Emoji go first; then the length in text units, 3 to 20; then odd characters and words that are not allowed.</summary>
+    /// <summary>
+    /// Emoji and the spaces round the name go first, and the field shows what is left; then the length in text units, 3
+    /// to 20; then odd characters and words that are not allowed.
+    /// </summary>
     public bool IsValid()
     {
-        var text = DisplayNameExtension.RemoveEmoji(_input.Text);
+        // Spaces alone would pass for a name and leave the animal nameless, and a name padded to length would be short.
+        var text = DisplayNameExtension.RemoveEmoji(_input.Text).Trim();
         _input.Text = text;
         if (text.Length < MinLength)
             return Refuse("Name not long enough");
@@ -55,7 +70,11 @@ public sealed class NameInput : Component
     protected override void OnStarted()
     {
         _nameRequirementsInfo = _requirements.text;
-        _input.Changed += text => OnChanged?.Invoke(text);
+        _input.Changed += text =>
+        {
+            if (!_setting)
+                OnChanged?.Invoke(text);
+        };
     }
 
     private bool Refuse(string reason)
