@@ -3,21 +3,19 @@ namespace TovanGames;
 /// <summary>The holder of the frame-rate counters: its children show while the frame-rate setting is on.</summary>
 public sealed class FPSCounterManager : Component
 {
-    private sealed class Choice
-    {
-        public bool shown;
-    }
+    /// <summary>The frame-rate setting, kept with the other settings of this device.</summary>
+    public const string ShownSave = "FrameRateShown";
 
     public static FPSCounterManager? Instance => Singleton<FPSCounterManager>.Current;
 
     /// <summary>
-    /// The frame-rate setting as the player last left it in this run. Each scene has its own HUD, so the counters of a scene
-    /// entered later, such as the den, start out as the player left them.
+    /// The frame-rate setting as the player last left it, in this run or an earlier one. Each scene has its own HUD, so the
+    /// counters of a scene entered later, such as the den, start out as the player left them.
     /// </summary>
     public static bool Shown
     {
-        get => Runtime.Local<Choice>().shown;
-        set => Runtime.Local<Choice>().shown = value;
+        get => Preferences.GetInt(ShownSave) == 1;
+        set => Preferences.SetInt(ShownSave, value ? 1 : 0);
     }
 
     protected override void OnCreated() => Singleton<FPSCounterManager>.Current = this;

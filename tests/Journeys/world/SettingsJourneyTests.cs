@@ -193,6 +193,38 @@ public sealed class SettingsJourneyTests
     }
 
     [Fact]
+    public void Settings_changed_on_the_page_stand_when_the_game_is_killed_a_frame_after()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        OpenTheSettings(world, ash);
+
+        // Two choices in one second, the second well inside the wait between two ordinary writes, then a slider moved as the
+        // page is left: the game is killed a frame after each.
+        TapInRow(ash, "Frame rate", "Next");
+        TapInRow(ash, "Shadows", "Previous");
+        ash.Click(AlongSlider(ash, "Music", 0.2f));
+        var music = ash.Get(() => SoundEffectContainer.Instance.backGroundSoundBase);
+        Assert.InRange(music, 0.1f, 0.3f);
+        ash.Press(Key.Escape);
+        ash.Kill();
+
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        world.Run(1);
+        Assert.Contains(again.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
+        again.Do(() =>
+        {
+            Assert.False(GraphicsQuality.Shadows);
+            Assert.Equal(music, SoundEffectContainer.Instance.backGroundSoundBase, 3);
+        });
+        OpenTheSettings(world, again);
+        Assert.Contains("Shown", again.VisibleTexts());
+        Assert.Contains("Off", again.VisibleTexts());
+    }
+
+    [Fact]
     public void Two_clients_see_the_same_sky_and_a_day_lasts_seventy_two_minutes()
     {
         using var world = new TestWorld();

@@ -7,6 +7,9 @@ namespace TovanGames;
 public sealed class QualitySettings : Component
 {
     public const string EmoteSave = "EmoteSetting", JoystickSave = "Joystick", SpiritButtonSave = "SpiritButtonVisibility";
+
+    /// <summary>The shadows switch, 1 on and 0 off; absent until the player first turns it.</summary>
+    public const string ShadowsSave = "Shadows";
     public const string TriplanarKeyword = "_TERRAIN_TRIPLANAR_ON", GrassDiscardKeyword = "_GRASS_DISCARD";
 
     /// <summary>How other players' emotes are shown to this player.</summary>
@@ -74,11 +77,14 @@ public sealed class QualitySettings : Component
 
     public int GetShadows() => GraphicsQuality.Shadows ? 1 : 0;
 
-    /// <summary>The lowest level has no shadows to switch.</summary>
+    /// <summary>The lowest level has no shadows to switch. The choice is kept for the next start.</summary>
     public void SetShadows(int value)
     {
-        if (GraphicsQuality.Level != GraphicsQuality.Lowest)
-            GraphicsQuality.Shadows = value > 0;
+        if (GraphicsQuality.Level == GraphicsQuality.Lowest)
+            return;
+
+        GraphicsQuality.Shadows = value > 0;
+        Preferences.SetInt(ShadowsSave, value > 0 ? 1 : 0);
     }
 
     public int GetDebug()

@@ -181,6 +181,8 @@ public sealed class QualitySettingsMainScene : Component
         // The level sets and stores its own view distance, so the player's saved one is read before it and applied after.
         float savedViewDistance = Preferences.GetFloat(ViewDistSave, 0.5f);
         SetupNewQuality(currentQuality, false);
+        if (Preferences.Has(QualitySettings.ShadowsSave))
+            GraphicsQuality.Shadows = Preferences.GetInt(QualitySettings.ShadowsSave) != 0;
         if (PlayerSpawner.instance is { } spawner && spawner.playerReferences is { } player)
             SetupSensitivitySubs(player);
 

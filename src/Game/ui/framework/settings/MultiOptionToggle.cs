@@ -64,6 +64,9 @@ public sealed class MultiOptionToggle : OptionInteractable
         Show();
         option!.action?.Invoke(currentOption);
         RaiseSettingChanged();
+
+        // A choice is written at once, so that it stands however the game ends afterwards.
+        Preferences.Save();
     }
 
     private void Show()
