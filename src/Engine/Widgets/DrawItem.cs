@@ -1,7 +1,10 @@
 namespace Pellomar.Engine;
 
-/// <summary>One widget in its root's drawing order, with what it inherits from above.</summary>
-internal readonly record struct DrawItem(Widget Widget, int Panel, int Depth, int Order, float Alpha, float Saturation);
+/// <summary>
+/// One widget in its root's drawing order, with what it inherits from above, and whether it has a hit box, so that the
+/// pointer's hit tests on every frame pass over the many widgets without one unread.
+/// </summary>
+internal readonly record struct DrawItem(Widget Widget, int Panel, int Depth, int Order, float Alpha, float Saturation, bool Hits = false);
 
 /// <summary>One panel in its root's drawing order, with its clipping rectangle in world units.</summary>
 internal readonly record struct PanelSlot(int SortingOrder, int Depth, int Order, DrawClip Clip);

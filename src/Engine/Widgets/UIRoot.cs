@@ -172,6 +172,9 @@ public sealed class UIRoot : Panel
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
+            if (!item.Hits)
+                continue;
+
             var clip = panels[item.Panel].Clip;
             if (world.X < clip.Left || world.X > clip.Right || world.Y < clip.Bottom || world.Y > clip.Top)
                 continue;
@@ -436,7 +439,7 @@ public sealed class UIRoot : Panel
             else
                 depth += widget.Depth;
             if (widget.Enabled)
-                items.Add(new DrawItem(widget, panel, depth, order++, alpha, saturation));
+                items.Add(new DrawItem(widget, panel, depth, order++, alpha, saturation, entity.HitBox is not null));
         }
         else
         {
