@@ -7,6 +7,8 @@ public sealed class Viewer
 
     private Camera camera = null!;
 
+    internal Camera Camera => camera;
+
     public Vector3 Position { get; private set; }
     public Vector3 Right { get; private set; }
     public Vector3 Up { get; private set; }

@@ -47,6 +47,17 @@ public abstract class Drawer : Component
     internal bool IsWatched { get; set; }
     internal bool WasSeen { get; set; }
 
+    /// <summary>What <see cref="Bounds"/> was last worked out from, and what it came to, for the visibility test.</summary>
+    internal BoundsSource SeenFrom { get; set; }
+
+    internal Bounds SeenBounds { get; set; }
+
+    /// <summary>
+    /// What <see cref="Bounds"/> follows, where that is one transform's pose and one shape: while neither changes, nor the
+    /// views, the visibility test need not look again. None for a drawer whose box follows more.
+    /// </summary>
+    internal virtual BoundsSource BoundsSource => default;
+
     /// <summary>Hands in the geometry for a view that has it in sight.</summary>
     public abstract void Submit(IDrawSink sink);
 
@@ -74,4 +85,10 @@ public abstract class Drawer : Component
             mesh = coarser;
         return mesh;
     }
+}
+
+/// <summary>A transform whose pose, at a version, places a shape on a layer: what a drawer's box is worked out from.</summary>
+internal readonly record struct BoundsSource(Transform? Pose, int Version, object? Shape, int Layer)
+{
+    public bool IsKnown => Pose is not null;
 }

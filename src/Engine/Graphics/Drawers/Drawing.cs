@@ -13,6 +13,8 @@ public static class Drawing
         public readonly List<Drawer> newcomers = [];
         public readonly List<Drawer> watched = [];
         public readonly List<Viewer> viewers = [];
+        public readonly List<ViewerState> lastViews = [];
+        public int lastViewCount;
         public readonly List<InstanceOrder> orders = [];
         public readonly List<Matrix4x4> instances = [];
 
@@ -53,6 +55,7 @@ public static class Drawing
         drawers[drawer.Slot].Slot = drawer.Slot;
         drawers.RemoveAt(drawers.Count - 1);
         drawer.Slot = -1;
+        drawer.SeenFrom = default;
         SetSeen(drawer, false);
     }
 
@@ -80,14 +83,48 @@ public static class Drawing
             return;
 
         var viewers = AimViewers(my.viewers);
+        var sameViews = SameViews(my, viewers);
         for (int i = my.watched.Count - 1; i >= 0; i--)
         {
             var drawer = my.watched[i];
             if (drawer.IsDestroyed)
+            {
                 my.watched.RemoveAt(i);
-            else
-                SetSeen(drawer, drawer.Slot >= 0 && AnySees(viewers, drawer));
+                continue;
+            }
+
+            if (drawer.Slot < 0)
+            {
+                SetSeen(drawer, false);
+                continue;
+            }
+
+            // A drawer that did not move, seen from views that did not move, is seen as it was: most of a herd standing
+            // still, or everything while the player stands and looks.
+            var source = drawer.BoundsSource;
+            var unmoved = source.IsKnown && source == drawer.SeenFrom;
+            if (unmoved && sameViews)
+                continue;
+
+            var bounds = unmoved ? drawer.SeenBounds : drawer.Bounds;
+            (drawer.SeenFrom, drawer.SeenBounds) = (source, bounds);
+            SetSeen(drawer, AnySees(viewers, drawer, bounds));
         }
+    }
+
+    /// <summary>Whether the views are those of the last frame, which then become the last frame's for the next.</summary>
+    private static bool SameViews(State my, ReadOnlySpan<Viewer> viewers)
+    {
+        var same = my.lastViewCount == viewers.Length;
+        for (var i = 0; i < viewers.Length; i++)
+        {
+            if (i == my.lastViews.Count)
+                my.lastViews.Add(new ViewerState());
+            same &= my.lastViews[i].Retake(viewers[i]);
+        }
+
+        my.lastViewCount = viewers.Length;
+        return same;
     }
 
     /// <summary>
@@ -110,11 +147,12 @@ public static class Drawing
         return CollectionsMarshal.AsSpan(viewers)[..count];
     }
 
-    private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer)
+    private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer, in Bounds bounds)
     {
+        var layer = drawer.Entity.Layer;
         foreach (var viewer in viewers)
         {
-            if (viewer.Sees(drawer))
+            if (viewer.SeesLayer(layer) && viewer.Sees(bounds, viewer.ReachOf(layer)))
                 return true;
         }
 

@@ -10,6 +10,8 @@ public sealed class MeshDrawer : Drawer
 
     public override Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
+    internal override BoundsSource BoundsSource => new(Transform, Transform.Version, Mesh, Entity.Layer);
+
     public override void Submit(IDrawSink sink)
     {
         if (Mesh is null)

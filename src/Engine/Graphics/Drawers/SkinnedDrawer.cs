@@ -29,6 +29,16 @@ public sealed class SkinnedDrawer : Drawer
         }
     }
 
+    internal override BoundsSource BoundsSource
+    {
+        get
+        {
+            // The box follows the first bone, as BoneMatrix(0) does.
+            var pose = Mesh is { BindPoses.Length: > 0 } && Bones.Length > 0 ? Bones[0] : Transform;
+            return new(pose, pose.Version, Mesh, Entity.Layer);
+        }
+    }
+
     /// <summary>The box around the resting shape, with no room left for poses.</summary>
     public Bounds RestBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
