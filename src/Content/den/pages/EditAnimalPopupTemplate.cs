@@ -28,6 +28,8 @@ public static class EditAnimalPopupTemplate
         var (thumbnail, level) = Portrait(heading);
         var name = SessionBackdrop.Label(heading, "Name", "", 44, Theme.Cream, new(330, 60));
         name.Bold = true;
+        // While a name is typed the old one stands struck through before it: two names of up to 20 letters share the line.
+        name.MinScale = 0.35f;
         var skin = SessionBackdrop.Label(side, "Skin", "", 26, Theme.Amber, new(440, 36));
         side.Caption("Give your animal a name");
         // Room past the longest name allowed, so that a name too long is told as such rather than cut off.
