@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// The game's one full-screen menu over the world. It shows one page at a time, each made once and kept; a page change slides
 /// the old page out and the new one in from the right, titles the top bar, lights the page's navigation button and decides
-/// where back leads. For half a second after each opening and closing the menu takes no second opening or closing.
+/// where back leads. For half a second after each opening and closing the menu takes no second opening or closing; a page
+/// chosen in the open menu meanwhile is shown.
 /// </summary>
 public sealed class MenuSystem : Component
 {
@@ -256,10 +257,12 @@ public sealed class MenuSystem : Component
 
     private bool OnlyOpen()
     {
-        if (notAvailable)
-            return false;
+        // The guard is against opening twice: a page chosen in the open menu, even as it fades in, is no opening, and a
+        // click on a button that can be seen does what it says.
         if (Showing && !closing)
             return true;
+        if (notAvailable)
+            return false;
 
         // A tap that reopens the menu while its close still fades out calls the close off, rather than having the menu
         // put away under the new page.
