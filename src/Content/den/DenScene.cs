@@ -103,7 +103,9 @@ public sealed class DenScene : IContentPack
         var rock = new Material(Shaders.Core) { Name = "Den rock" }.With("_Cull", (float)FaceCulling.None);
         var dome = root.AddChild("Dome");
         dome.Layer = Layers.LargeDetails;
-        var domeMesh = CaveMeshes.Dome(ChamberRadius + 1, DomeHeight, Vector2.UnitY, Seed, openingRise: 0.3f);
+        // The opening is no wider than the passage's arch where they meet: at its upper corners the arch, lower at its
+        // sides, would leave the sky showing between them.
+        var domeMesh = CaveMeshes.Dome(ChamberRadius + 1, DomeHeight, Vector2.UnitY, Seed, openingRise: 0.3f, openingHalfWidth: 18);
         dome.Add(new MeshDrawer { Mesh = domeMesh, SharedMaterial = rock });
         dome.Add(new MeshCollider { Mesh = domeMesh });
 

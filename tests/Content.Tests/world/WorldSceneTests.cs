@@ -189,6 +189,30 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void The_dens_rock_closes_round_the_chamber_and_its_passage_with_no_hole_to_the_sky()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(Den.DenScene.Name));
+        world.Step();
+
+        client.Do(() =>
+        {
+            // From where a player stands, every way up and out meets the den's rock or the daylight at the passage's top.
+            var eye = Den.DenScene.Arrival + new Vector3(0, 1.5f, 0);
+            var open = new List<Vector3>();
+            for (float turn = 0; turn < 360; turn += 1.5f)
+                for (float rise = 0; rise <= 80; rise += 2)
+                {
+                    var way = Vector3.Transform(Vector3.UnitZ, Quaternion.Euler(-rise, turn, 0));
+                    if (!Physics.Raycast(eye, way, 80))
+                        open.Add(way);
+                }
+            Assert.True(open.Count == 0, $"{open.Count} ways out of the den see the sky, as {string.Join(", ", open.Take(3))}");
+        });
+    }
+
+    [Fact]
     public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
     {
         using var world = new TestWorld();

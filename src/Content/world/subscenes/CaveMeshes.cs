@@ -5,13 +5,14 @@ public static class CaveMeshes
 {
     /// <summary>
     /// Seen from inside; <paramref name="opening"/> is the horizontal direction of the passage, and the wall is open there
-    /// up to <paramref name="openingRise"/> of the way to the top.
+    /// up to <paramref name="openingRise"/> of the way to the top and <paramref name="openingHalfWidth"/> degrees to each side.
     /// </summary>
-    public static Mesh Dome(float radius, float height, Vector2 opening, int seed, float openingRise = 0.45f)
+    public static Mesh Dome(float radius, float height, Vector2 opening, int seed, float openingRise = 0.45f, float openingHalfWidth = 25.842f)
     {
         const int sides = 40, rings = 12;
         var builder = new MeshBuilder();
         var open = Vector2.Normalize(opening);
+        float openWithin = MathF.Cos(openingHalfWidth * MathF.PI / 180);
         for (int ring = 0; ring < rings; ring++)
         {
             for (int side = 0; side < sides; side++)
@@ -19,7 +20,7 @@ public static class CaveMeshes
                 float a0 = side / (float)sides * MathF.Tau, a1 = (side + 1) / (float)sides * MathF.Tau;
                 float e0 = ring / (float)rings, e1 = (ring + 1) / (float)rings;
                 var middle = new Vector2(MathF.Cos((a0 + a1) / 2), MathF.Sin((a0 + a1) / 2));
-                if (Vector2.Dot(middle, open) > 0.9f && e0 < openingRise)
+                if (Vector2.Dot(middle, open) > openWithin && e0 < openingRise)
                     continue;
 
                 var (p00, p10, p01, p11) = (Point(a0, e0), Point(a1, e0), Point(a0, e1), Point(a1, e1));
