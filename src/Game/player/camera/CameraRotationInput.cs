@@ -24,13 +24,8 @@ public sealed class CameraRotationInput : Component
         if ((axisName == INPUT_MOUSE_X && _xAxisDisabled) || (axisName == INPUT_MOUSE_Y && _yAxisDisabled))
             return 0;
 
-        if (UITouchManager.Touches != 1)
-        {
-            SetScreenHeld(false);
-            return 0;
-        }
-
-        SetScreenHeld(true);
+        // Only one-finger drags are summed, so a second finger turns nothing.
+        SetScreenHeld(UITouchManager.Touches == 1);
         var drag = UITouchManager.bufferedDrag;
         if (drag.LengthSquared() < _minInput * _minInput)
             return 0;

@@ -3,6 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// Takes the touches that land on the world rather than on a widget: counts them, turns drags into fractions of the
 /// screen for the camera (summed between physics steps), and tells whoever listens of presses, clicks and the wheel.
+/// Only a one-finger drag is summed for the camera, so that the moves of a frame in which the finger also came up can
+/// still turn the view.
 /// </summary>
 public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IPointerDrag, IPointerScroll
 {
@@ -25,7 +27,7 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
     /// <summary>The last drag, as a share of the screen's width and height.</summary>
     public static Vector2 dragDelta => My.dragDelta;
 
-    /// <summary>The drags since the last physics step.</summary>
+    /// <summary>The one-finger drags since the last physics step.</summary>
     public static Vector2 bufferedDrag => My.bufferedDrag;
 
     /// <summary>Touches down on the world now.</summary>
@@ -74,7 +76,8 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
         // Drags come in interface units, which are a fixed share of the screen's height.
         var normalised = new Vector2(delta.X / (UIRoot.DesignHeight * Display.Aspect), delta.Y / UIRoot.DesignHeight);
         My.dragDelta = normalised;
-        My.bufferedDrag += normalised;
+        if (My.touches == 1)
+            My.bufferedDrag += normalised;
         My.onDragDelta?.Invoke(normalised);
     }
 

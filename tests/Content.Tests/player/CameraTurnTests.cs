@@ -1,0 +1,91 @@
+using Pellomar.Content.Player;
+
+namespace Pellomar.Content.Tests.Player;
+
+/// <summary>A drag on the world turns the view as far on a slow machine as on a fast one.</summary>
+public sealed class CameraTurnTests
+{
+    private static readonly Vector2 Centre = new(640, 360);
+
+    /// <summary>
+    /// Drags as a mouse does, whatever the frame rate: the pointer moves every hundredth of a second for
+    /// <paramref name="seconds"/>, and each frame takes in what happened since the last one (press, moves and release may
+    /// all fall in one frame). Returns the heading's turn in degrees and the rise of the rig's vertical axis.
+    /// </summary>
+    private static (float Turn, float Rise) Dragged(int framesASecond, Vector2 by, float seconds)
+    {
+        using var world = new TestWorld();
+        var (client, _) = OneWolf.InTheMeadow(world);
+        world.FrameSeconds = 1f / framesASecond;
+        world.Run(0.5f);
+        var (offsets, rig) = client.Get(() => (GameCamera.instance!.GetRotationOffsets(), GameCamera.instance.GetThirdPersonCamera()));
+        var (heading, height) = client.Get(() => (offsets.Heading, rig.YAxis));
+        var feed = client.Get(() => InputFeed.Current);
+
+        var events = new List<(float At, Action Send)> { (0, () => { feed.Move(Centre); feed.Press(Centre); }) };
+        var moves = Maths.RoundToInt(seconds * 100);
+        for (var i = 1; i <= moves; i++)
+        {
+            var at = Centre + by * i / moves;
+            events.Add((i / 100f, () => feed.Move(at)));
+        }
+
+        events.Add((seconds, () => feed.Release(Centre + by)));
+        var (next, time) = (0, 0f);
+        while (next < events.Count)
+        {
+            while (next < events.Count && events[next].At <= time + 1e-4f)
+                events[next++].Send();
+            world.Step();
+            time += world.FrameSeconds;
+        }
+
+        world.Run(0.5f);
+        return client.Get(() => (Maths.DeltaAngle(heading, offsets.Heading), rig.YAxis - height));
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.12f)]
+    public void A_drag_turns_the_view_as_far_at_five_frames_a_second_as_at_sixty(float seconds)
+    {
+        var across = new Vector2(300, 0);
+        var (fast, _) = Dragged(60, across, seconds);
+        Assert.True(MathF.Abs(fast) > 30, $"a 300 pixel drag at 60 fps turned the view {fast} degrees");
+        foreach (var rate in new[] { 30, 10, 5 })
+        {
+            var (slow, _) = Dragged(rate, across, seconds);
+            Assert.True(MathF.Abs(slow - fast) < 0.03f * MathF.Abs(fast), $"at {rate} fps the drag turned {slow} degrees, at 60 fps {fast}");
+        }
+
+        var up = new Vector2(0, 150);
+        var (_, rise) = Dragged(60, up, seconds);
+        var (_, slowRise) = Dragged(5, up, seconds);
+        Assert.True(MathF.Abs(rise) > 0.05f, $"a vertical drag at 60 fps moved the rig {rise}");
+        Assert.True(MathF.Abs(slowRise - rise) < 0.03f * MathF.Abs(rise), $"at 5 fps the vertical drag moved the rig {slowRise}, at 60 fps {rise}");
+    }
+
+    [Fact]
+    public void Two_fingers_on_the_world_turn_nothing()
+    {
+        using var world = new TestWorld();
+        var (client, _) = OneWolf.InTheMeadow(world);
+        var offsets = client.Get(() => GameCamera.instance!.GetRotationOffsets());
+        var heading = client.Get(() => offsets.Heading);
+        var feed = client.Get(() => InputFeed.Current);
+        feed.Press(Centre, 1);
+        feed.Press(Centre + new Vector2(0, 100), 2);
+        world.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            feed.Move(Centre + new Vector2(30 * i, 0), 1);
+            feed.Move(Centre + new Vector2(30 * i, 100), 2);
+            world.Step();
+        }
+
+        feed.Release(Centre + new Vector2(300, 0), 1);
+        feed.Release(Centre + new Vector2(300, 100), 2);
+        world.Run(0.5f);
+        Assert.True(MathF.Abs(Maths.DeltaAngle(heading, client.Get(() => offsets.Heading))) < 0.5f);
+    }
+}
