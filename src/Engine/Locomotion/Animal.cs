@@ -442,6 +442,8 @@ public class Animal : Component
         float speed = Remote ? 0 : PaceSpeed() * scale * SpeedScale();
         var travel = forward * speed;
 
+        if (fly || Swim)
+            slide = 0;
         if (fly)
             position = Flying(position, wanted, travel, dt, hit, scale);
         else if (Swim)
@@ -454,9 +456,12 @@ public class Animal : Component
         if (slideTravel is { } own)
         {
             // The feet slip with the slide, and stride only as the animal's own pace takes it; held by something solid,
-            // they go wherever the body goes.
+            // they go wherever the body goes. A slide held still, as against a rock below, is over until the land moves
+            // the animal again.
             Slid += Blocked ? position - start : position - start - own * dt;
             slideTravel = null;
+            if ((position - start).Length() < 1e-3f * scale)
+                slide = 0;
         }
 
         if (HasRay && Grounded && hit.IsLava)

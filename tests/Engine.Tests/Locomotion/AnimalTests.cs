@@ -185,6 +185,17 @@ public sealed class AnimalTests : EngineTest
     }
 
     [Fact]
+    public void A_wolf_that_slides_down_into_deep_water_swims_and_slides_no_more()
+    {
+        var wolf = Spawn(new Slope(60, waterLevel: 1));
+        wolf.Transform.Position = new Vector3(0, 3 * MathF.Tan(60 * Maths.DegToRad), 3);
+        Run(4);
+
+        Assert.True(wolf.Swim, $"it should swim, at {wolf.Transform.Position}");
+        Assert.False(wolf.Sliding);
+    }
+
+    [Fact]
     public void On_a_slope_that_it_can_climb_it_stands_where_it_was_put()
     {
         var wolf = Spawn(new Slope(40));
