@@ -82,3 +82,42 @@ public sealed class DialogueBoxJourneyTests
         }
     }
 }
+
+public sealed class DialogueStepChangeTests
+{
+    private const string Strike = "Perform a physical attack with the attack button.";
+    private const string More = "There are more abilities to unlock!";
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(8)]
+    public void A_step_that_follows_one_on_show_brings_its_words_and_its_button_in_the_same_frame(int framesASecond)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() =>
+        {
+            var fetcher = UIFetcher.Instance!;
+            TutorialDialogue.Instance!.ShowDialogue(Strike, fetcher.dialogueRightCentre!.Position, new Vector3(-350, 0, 0));
+        });
+        world.Run(1);
+        Assert.Contains(Strike, client.VisibleTexts());
+        Assert.DoesNotContain("Continue", client.VisibleTexts());
+
+        world.FrameSeconds = 1f / framesASecond;
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue(More, () => { }));
+        var (sawNewStep, frames) = (false, new List<string>());
+        for (var frame = 0; frame < framesASecond; frame++)
+        {
+            world.Step();
+            var shown = client.VisibleTexts();
+            var (strike, more, button) = (shown.Contains(Strike), shown.Contains(More), shown.Contains("Continue"));
+            frames.Add($"{frame}: {(strike ? "strike " : "")}{(more ? "more " : "")}{(button ? "Continue" : "")}");
+            Assert.False(strike && button, $"the strike's words showed with the next step's button\n{string.Join('\n', frames)}");
+            Assert.False(more && !button, $"the next step's words showed without their button\n{string.Join('\n', frames)}");
+            sawNewStep |= more && button;
+        }
+
+        Assert.True(sawNewStep, string.Join('\n', frames));
+    }
+}

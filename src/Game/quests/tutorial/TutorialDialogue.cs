@@ -80,6 +80,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Action? _onStoryDialogueContinue;
     private Tween? _fadeSequence;
     private Tween? _textFadeSequence;
+
+    /// <summary>The buttons of the step whose words are still fading in, shown when its words go in.</summary>
+    private Action? _buttonsWithWords;
+
+    /// <summary>The fade whose new words have not gone in yet.</summary>
+    private Tween? _wordsToCome;
     private Routine? _hidingDelay;
     private OnPress? _buttonCallback, _yesButtonCallback, _noButtonCallback;
     private Action? _onCloseButtonPressed;
@@ -128,11 +134,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         _textFadeSequence?.Kill();
         CurrentText = message.Combine();
+        HideAllButtons();
         if (OnScreen)
             _textFadeSequence = SwapWords(message);
         else
             PutWords(message, 1);
-        HideAllButtons();
     }
 
     /// <summary>Whether any of the box can be seen now: a box that is out of sight takes its new words at once.</summary>
@@ -152,7 +158,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Tween SwapWords(StringParams message)
     {
         var (from, swapped) = (_dialogueLabel.Alpha, false);
-        return Tweens.Value(0, 2, TextFadeSeconds * 2, step =>
+        return _wordsToCome = Tweens.Value(0, 2, TextFadeSeconds * 2, step =>
         {
             if (step < 1)
             {
@@ -164,6 +170,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             {
                 swapped = true;
                 PutWords(message, 0);
+                ShowButtonsWithWords();
             }
 
             _dialogueLabel.Alpha = step - 1;
@@ -577,16 +584,19 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowOptionButtons(OnPress option1Callback, OnPress option2Callback, string option1, string option2)
     {
-        Switch(_dialogueButton, false, false);
         (_yesButtonCallback, _noButtonCallback) = (option1Callback, option2Callback);
         _yesButtonLabel.text = option1;
         _noButtonLabel.text = option2;
-        Switch(_yesButton, true, true);
-        Switch(_noButton, true, true);
+        WithWords(() =>
+        {
+            Switch(_dialogueButton, false, false);
+            Switch(_yesButton, true, true);
+            Switch(_noButton, true, true);
+        });
     }
 
     /// <summary>The single button and the two options are never shown together.</summary>
-    public void SetSingleButton(bool interactable, bool visible)
+    public void SetSingleButton(bool interactable, bool visible) => WithWords(() =>
     {
         if (visible)
         {
@@ -595,18 +605,38 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         }
 
         Switch(_dialogueButton, visible, interactable);
-    }
+    });
 
-    public void SetOptionButtons(bool interactable, bool visible)
+    public void SetOptionButtons(bool interactable, bool visible) => WithWords(() =>
     {
         if (visible)
             Switch(_dialogueButton, false, false);
         Switch(_yesButton, visible, interactable);
         Switch(_noButton, visible, interactable);
+    });
+
+    /// <summary>
+    /// While the box's words are changing, a step's buttons wait for its words, so that no frame shows the last step's
+    /// words with this one's buttons; the box shows none meanwhile.
+    /// </summary>
+    private void WithWords(Action buttons)
+    {
+        if (_wordsToCome is { IsDone: false })
+            _buttonsWithWords += buttons;
+        else
+            buttons();
+    }
+
+    private void ShowButtonsWithWords()
+    {
+        var buttons = _buttonsWithWords;
+        (_buttonsWithWords, _wordsToCome) = (null, null);
+        buttons?.Invoke();
     }
 
     public void HideAllButtons()
     {
+        _buttonsWithWords = null;
         Switch(_dialogueButton, false, false);
         Switch(_yesButton, false, false);
         Switch(_noButton, false, false);
