@@ -47,10 +47,8 @@ public abstract class Drawer : Component
     internal bool IsWatched { get; set; }
     internal bool WasSeen { get; set; }
 
-    /// <summary>What <see cref="Bounds"/> was last worked out from, and what it came to, for the visibility test.</summary>
+    /// <summary>What <see cref="Bounds"/> followed when the visibility test last looked at it under views that stood still.</summary>
     internal BoundsSource SeenFrom { get; set; }
-
-    internal Bounds SeenBounds { get; set; }
 
     /// <summary>
     /// What <see cref="Bounds"/> follows, where that is one transform's pose and one shape: while neither changes, nor the

@@ -100,15 +100,18 @@ public static class Drawing
             }
 
             // A drawer that did not move, seen from views that did not move, is seen as it was: most of a herd standing
-            // still, or everything while the player stands and looks.
-            var source = drawer.BoundsSource;
-            var unmoved = source.IsKnown && source == drawer.SeenFrom;
-            if (unmoved && sameViews)
-                continue;
+            // still, or everything while the player stands and looks. While the views move, as they mostly do, every
+            // drawer is looked at anew and nothing more is asked of it.
+            if (sameViews)
+            {
+                var source = drawer.BoundsSource;
+                if (source.IsKnown && source == drawer.SeenFrom)
+                    continue;
 
-            var bounds = unmoved ? drawer.SeenBounds : drawer.Bounds;
-            (drawer.SeenFrom, drawer.SeenBounds) = (source, bounds);
-            SetSeen(drawer, AnySees(viewers, drawer, bounds));
+                drawer.SeenFrom = source;
+            }
+
+            SetSeen(drawer, AnySees(viewers, drawer));
         }
     }
 
@@ -147,12 +150,11 @@ public static class Drawing
         return CollectionsMarshal.AsSpan(viewers)[..count];
     }
 
-    private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer, in Bounds bounds)
+    private static bool AnySees(ReadOnlySpan<Viewer> viewers, Drawer drawer)
     {
-        var layer = drawer.Entity.Layer;
         foreach (var viewer in viewers)
         {
-            if (viewer.SeesLayer(layer) && viewer.Sees(bounds, viewer.ReachOf(layer)))
+            if (viewer.Sees(drawer))
                 return true;
         }
 
