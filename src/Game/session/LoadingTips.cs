@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TovanGames.NetFramework;
 
 namespace TovanGames;
@@ -9,6 +10,15 @@ public sealed class LoadingTips : Component
 
     /// <summary>Loading that has not finished by then has gone wrong.</summary>
     private const float HelpAfterSeconds = 60;
+
+    public const string CannotConnectText = "Cannot reach the server. Trying again...";
+    public const string ServerBusyText = "The server is busy. Trying again...";
+    public const string AccountBannedText = "This account can no longer play.";
+    public const string ServerFailedText = "The server could not answer. Trying again...";
+
+    /// <summary>Every text that the error line can show, each translated as the game's other texts are.</summary>
+    public static readonly ImmutableArray<string> ErrorTexts =
+        [CannotConnectText, ServerBusyText, AccountBannedText, ServerFailedText, NetworkManager.SessionExpiredText];
 
     public required UILabel tipLabel;
     public required UILabel errorLabel;
@@ -23,7 +33,6 @@ public sealed class LoadingTips : Component
         }
         StartRoutine(HelpTimer());
         errorLabel.Entity.Active = false;
-        errorLabel.ignoreTranslate = true;
         NetworkManager.OnBackendError += OnBackendError;
     }
 
@@ -34,8 +43,21 @@ public sealed class LoadingTips : Component
         if (error.Code == BackendErrorCode.AccountBanned)
             ShowHelp();
         errorLabel.Entity.Active = true;
-        errorLabel.text = error.Report;
+        errorLabel.text = ErrorText(error.Code);
     }
+
+    /// <summary>
+    /// What the player reads of a failed request. The failure's own report names the request and is written for the log, which
+    /// has it already; the player reads the game's words for what happened, in their language.
+    /// </summary>
+    public static string ErrorText(BackendErrorCode code) => code switch
+    {
+        BackendErrorCode.ConnectionError => CannotConnectText,
+        BackendErrorCode.ServiceUnavailable => ServerBusyText,
+        BackendErrorCode.AccountBanned => AccountBannedText,
+        BackendErrorCode.NotAuthenticated => NetworkManager.SessionExpiredText,
+        _ => ServerFailedText,
+    };
 
     private IEnumerator<Wait> HelpTimer()
     {
