@@ -6,6 +6,11 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
     // By the state itself: a state's record equality would hash all of its members on every lookup.
     private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = new(ReferenceEqualityComparer.Instance);
     private readonly AnimatorTransition[] fromAny = [.. layer.FromAnyState];
+
+    // Many transitions from any state in a row ask the same thing first (every attack, action or social whether the animal
+    // attacks, acts or socialises), and where that fails for one it fails for all of them: fromAnySkip[t] is the first
+    // transition after t that asks something else first.
+    private readonly int[] fromAnySkip = Skips(layer.FromAnyState);
     private readonly Dictionary<string, StateBehaviour[]> groupBehaviours = [];
     private Playing current;
     private Playing? next;
@@ -142,13 +147,26 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
     {
         // These run every frame for every animal: over an array, as an enumerator of a read-only list is garbage.
         var from = next ?? current;
-        foreach (var transition in fromAny)
+        for (int t = 0; t < fromAny.Length;)
         {
-            if ((transition.CanTransitionToSelf || transition.To != from.State.Name) && Passes(animator, transition, from))
+            var transition = fromAny[t];
+            if (transition.CanTransitionToSelf || transition.To != from.State.Name)
             {
-                Fire(animator, transition);
-                return;
+                var outcome = Try(animator, transition, from);
+                if (outcome == Outcome.Passes)
+                {
+                    Fire(animator, transition);
+                    return;
+                }
+
+                if (outcome == Outcome.FirstConditionFails)
+                {
+                    t = fromAnySkip[t];
+                    continue;
+                }
             }
+
+            t++;
         }
 
         if (next is not null)
@@ -158,7 +176,7 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         for (int t = 0; t < own.Count; t++)
         {
             var transition = own[t];
-            if (Passes(animator, transition, current))
+            if (Try(animator, transition, current) == Outcome.Passes)
             {
                 Fire(animator, transition);
                 return;
@@ -166,19 +184,47 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         }
     }
 
-    private bool Passes(Animator animator, AnimatorTransition transition, Playing from)
+    private enum Outcome
+    {
+        Passes,
+        Fails,
+        FirstConditionFails,
+    }
+
+    private static Outcome Try(Animator animator, AnimatorTransition transition, Playing from)
     {
         if (transition.ExitTime is { } exit && from.Time < exit)
-            return false;
+            return Outcome.Fails;
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int c = 0; c < conditions.Length; c++)
         {
+            var condition = conditions[c];
             if (!condition.Holds(animator.GetFloat(condition.Hash)))
-                return false;
+                return c == 0 ? Outcome.FirstConditionFails : Outcome.Fails;
         }
 
-        return true;
+        return Outcome.Passes;
     }
+
+    private static int[] Skips(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        var skips = new int[transitions.Count];
+        for (int t = 0; t < skips.Length; t++)
+        {
+            int u = t + 1;
+            while (u < skips.Length && SameFirst(transitions[t], transitions[u]))
+                u++;
+            skips[t] = u;
+        }
+
+        return skips;
+    }
+
+    // The same parameter and the same test of it: the one answers for the other.
+    private static bool SameFirst(AnimatorTransition a, AnimatorTransition b) =>
+        a.Conditions.Length > 0 && b.Conditions.Length > 0 && a.Conditions[0].Hash == b.Conditions[0].Hash
+        && a.Conditions[0].Mode == b.Conditions[0].Mode && a.Conditions[0].Threshold == b.Conditions[0].Threshold;
 
     private void Fire(Animator animator, AnimatorTransition transition)
     {

@@ -188,6 +188,40 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(0, animator.GetFloat("Missing"));
     }
 
+    [Theory]
+    // Attack, the attack's number, and a parameter that the graph lacks (read as 0): each row sets them and names the state.
+    [InlineData(false, 2, false, "Idle")]
+    [InlineData(true, 2, false, "Swipe")]
+    [InlineData(true, 5, false, "Pounce")]
+    [InlineData(true, 9, false, "Idle")]
+    [InlineData(false, 5, true, "Calm")]
+    [InlineData(true, 9, true, "Calm")]
+    public void Transitions_from_any_state_that_share_their_first_condition_are_tried_in_order(
+        bool attack, int number, bool calm, string expected)
+    {
+        var attackIs = (string name, int n) => new AnimatorTransition(name, AnimatorCondition.If("Attack"), AnimatorCondition.Is("AttackId", n)) { Duration = 0 };
+        var animator = new Entity("Wolf").Add(new Animator());
+        animator.Graph = new("Fight", [AnimatorParameter.Bool("Attack"), AnimatorParameter.Int("AttackId"), AnimatorParameter.Bool("Calm")],
+            [
+                new AnimatorLayer("Base",
+                [new("Idle", Idle), new("Bite", Bite), new("Swipe", Bite), new("Pounce", Bite), new("Calm", Idle)])
+                {
+                    FromAnyState =
+                    [
+                        attackIs("Bite", 1), attackIs("Swipe", 2), attackIs("Pounce", 5),
+                        new("Calm", AnimatorCondition.IfNot("Missing"), AnimatorCondition.If("Calm")) { Duration = 0 },
+                    ],
+                },
+            ]);
+
+        animator.SetBool("Attack", attack);
+        animator.SetInteger("AttackId", number);
+        animator.SetBool("Calm", calm);
+        animator.Advance(0.01f);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(expected));
+    }
+
     [Fact]
     public void It_plays_on_its_own_every_frame()
     {
