@@ -191,12 +191,26 @@ public sealed partial class SecondLanguageJourney
         var ash = world.AddClient("ash");
         ash.Do(() => Display.Resize(width, height));
         ash = IntoTheWorldInFrench(world, Looked, ash);
-        // The news is the server's own text, written in one language for everyone; it is taken as read.
+        // The news has its own journey below; here it is taken as read, so that the sweep starts in the world.
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
         world.Run(2);
 
         ScreenSweepJourney.Roam(world, ash, "fr", Looked);
         Judge(faults, $"sweep-{width}");
+    }
+
+    [Fact]
+    public void The_news_that_greets_a_french_player_in_the_world_is_in_french()
+    {
+        using var world = new TestWorld();
+        var faults = new List<string>();
+        var ash = IntoTheWorldInFrench(world, (_, _) => { });
+        world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "What's New")), 30);
+        world.Run(1);
+
+        Assert.Contains(Said(ash, Pellomar.Content.UI.Menu.TitleNews.Headline), ash.VisibleTexts());
+        Look(ash, "news", ["Ash Fang"], faults);
+        Judge(faults, "news");
     }
 
     [Fact]

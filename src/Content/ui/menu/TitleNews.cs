@@ -5,7 +5,10 @@ namespace Pellomar.Content.UI.Menu;
 /// <summary>The patch notes of this build, one copy for each store's players, as the news of the title.</summary>
 public static class TitleNews
 {
-    private const string Notes =
+    /// <summary>The headline of the notes, after the store's name that begins each copy's title.</summary>
+    public const string Headline = "The Meadow Opens";
+
+    public const string Notes =
         "Welcome to the wild!\n\n" +
         "- Live as a wolf in the start meadow, among deer, rabbits and boars.\n" +
         "- Gather herbs, bones, wood and water where they lie.\n" +
@@ -17,7 +20,7 @@ public static class TitleNews
 
     public static readonly ImmutableArray<NewsItem> Items =
     [
-        new("news-ios-1", "IOS: The Meadow Opens", Notes, Published),
-        new("news-android-1", "Android: The Meadow Opens", Notes, Published),
+        new("news-ios-1", "IOS: " + Headline, Notes, Published),
+        new("news-android-1", "Android: " + Headline, Notes, Published),
     ];
 }

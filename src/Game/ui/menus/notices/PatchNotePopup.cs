@@ -34,15 +34,15 @@ public sealed class PatchNotePopup : FullScreenPopupWindow
 
     protected internal override void OnInitialShowing()
     {
+        // The notes of this build have their translations in the game's tables; a news item that has none shows as the server
+        // wrote it.
         var news = LatestNews;
-        _text.ignoreTranslate = true;
         _text.text = news?.Body ?? "";
         if (_title is null)
             return;
 
         // Each store's players have their own copy, whose title begins with the store's name.
         var title = news?.Title ?? "";
-        _title.ignoreTranslate = true;
         _title.text = title[(title.IndexOf(':', StringComparison.Ordinal) + 1)..].Trim();
     }
 }
