@@ -1,0 +1,64 @@
+using Pellomar.Content.UI.Framework;
+using Xunit.Abstractions;
+
+namespace Pellomar.Content.Tests.Player;
+
+/// <summary>
+/// How far the stick is pushed sets how fast the wolf goes: the knob's share of its reach is the share of the top pace, so a
+/// small push walks, half a push trots and only a full one gallops, at any frame rate and window size; the keys push it full.
+/// </summary>
+public sealed class StickPaceTests(ITestOutputHelper output)
+{
+    // Walk, trot and gallop are paces 1, 2 and 3; the wolf's pace is three times the stick's share of its reach.
+    [Theory]
+    [InlineData(1280, 720, 60)]
+    [InlineData(1280, 720, 5)]
+    [InlineData(960, 540, 60)]
+    [InlineData(960, 540, 5)]
+    public void A_push_on_the_stick_gives_the_pace_of_its_share_of_the_reach(int width, int height, int fps)
+    {
+        using var world = new TestWorld();
+        world.FrameSeconds = 1f / fps;
+        var (client, player) = OneWolf.InTheMeadow(world);
+        client.Do(() => Display.Resize(width, height));
+        world.Run(0.5f);
+        var animal = client.Get(() => player.GetInChildren<Animal>() ?? player.Get<Animal>()!);
+        var stick = client.Get(() => Scenes.Find<TouchJoystick>()!);
+        var pad = client.Get(() => Scenes.FindNamed($"Controls/{MainControlsInterface.StickName}/Joystick")!.Get<Widget>()!);
+        var centre = client.Get(() => pad.ScreenRect.Center);
+        float reach = client.Get(() => stick.range * pad.Root!.PixelsPerUnit);
+        var (at, facing) = client.Get(() => (player.Transform.Position, player.Transform.Rotation));
+
+        // Each run starts from the same spot on the meadow, so that none ends in the lake.
+        void Back() => client.Do(() => player.Transform.SetPose(at, facing));
+
+        foreach (var (share, slowest, fastest) in new[] { (0.1f, 0f, 0f), (0.25f, 0.6f, 0.9f), (0.5f, 1.3f, 1.7f), (0.75f, 2.05f, 2.45f), (1f, 2.9f, 3f), (1.5f, 2.9f, 3f) })
+        {
+            Back();
+            client.PointerDown(centre);
+            // Up the screen in small moves, as a thumb goes; the knob starts from its rest however far the press was.
+            for (int i = 1; i <= 8; i++)
+                client.PointerMove(centre + new Vector2(0, share * reach * i / 8));
+            world.Run(2.5f);
+            float pushed = client.Get(() => stick.joyPos.Length());
+            float pace = client.Get(() => animal.Vertical);
+            float speed = client.Get(() => animal.Velocity.Flat.Length());
+            output.WriteLine($"{width}x{height} {fps} fps, {share:P0} of the reach: stick {pushed:F2}, pace {pace:F2}, {speed:F2} m/s");
+            // A tenth of the reach is within the dead zone, and so short a move is not yet a drag.
+            Assert.InRange(pushed, share <= 0.1f ? 0 : MathF.Min(share, 1) - 0.06f, MathF.Min(share, 1) + 0.01f);
+            Assert.InRange(pace, slowest, fastest);
+            if (share < 1)
+                Assert.True(speed < 0.7f * client.Get(() => animal.Gaits[^1].Speed), $"{speed} m/s is near a gallop");
+            client.PointerUp(centre + new Vector2(0, share * reach));
+            world.Run(1.5f);
+            Assert.True(client.Get(() => animal.Vertical) < 0.01f, "the wolf stands once the stick is let go");
+        }
+
+        Back();
+        client.KeyDown(Key.W);
+        world.Run(2.5f);
+        output.WriteLine($"{width}x{height} {fps} fps, the key: stick {client.Get(() => stick.joyPos.Length()):F2}, pace {client.Get(() => animal.Vertical):F2}, {client.Get(() => animal.Velocity.Flat.Length()):F2} m/s");
+        Assert.True(client.Get(() => animal.Vertical) > 2.9f, "a movement key pushes the stick full and gallops");
+        client.KeyUp(Key.W);
+    }
+}
