@@ -70,7 +70,8 @@ public sealed class FightBenchmark : IBenchmark
         var medians = new double[Repeats];
         var p99s = new double[Repeats];
         var cpuMedians = new double[Repeats];
-        var cpuP99s = new double[Repeats];
+        var everyFrame = new double[Frames * Repeats];
+        var everyFrameCpu = new double[Frames * Repeats];
         long bytes = 0;
         using var windows = Environment.GetEnvironmentVariable(WindowsVariable) is { Length: > 0 } path ? new StreamWriter(path) : null;
         for (var repeat = 0; repeat < Repeats; repeat++)
@@ -88,10 +89,12 @@ public sealed class FightBenchmark : IBenchmark
                 windows?.WriteLine($"{clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
             }
 
+            times.CopyTo(everyFrame, repeat * Frames);
+            cpu.CopyTo(everyFrameCpu, repeat * Frames);
             Array.Sort(times);
             Array.Sort(cpu);
             (medians[repeat], p99s[repeat]) = (times[Frames / 2], times[Frames * 99 / 100]);
-            (cpuMedians[repeat], cpuP99s[repeat]) = (cpu[Frames / 2], cpu[Frames * 99 / 100]);
+            cpuMedians[repeat] = cpu[Frames / 2];
             Console.Error.WriteLine(
                 $"  repeat {repeat + 1}: median {medians[repeat]:0.000} ms, p99 {p99s[repeat]:0.000} ms, processor {cpuMedians[repeat]:0.000} ms, "
                 + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled");
@@ -105,10 +108,13 @@ public sealed class FightBenchmark : IBenchmark
             return (points.Sum(point => point.Alive.Count), points.Sum(point => point.Alive.Count(unit => unit.Unit?.Health < unit.Unit?.MaxHealth)));
         });
         report("frame_ms", Median(medians));
-        report("p99_ms", Median(p99s));
+        // The slow frames are counted over the whole measured stretch: a slow spell in one repeat is not averaged away.
+        Array.Sort(everyFrame);
+        Array.Sort(everyFrameCpu);
+        report("p99_ms", everyFrame[everyFrame.Length * 99 / 100]);
         report("alloc_bytes_per_frame", bytes / (double)(Frames * Repeats));
         report("cpu_frame_ms", Median(cpuMedians));
-        report("cpu_p99_ms", Median(cpuP99s));
+        report("cpu_p99_ms", everyFrameCpu[everyFrameCpu.Length * 99 / 100]);
         report("frame_ms_spread", medians.Max() - medians.Min());
         report("creatures", creatures);
         report("creatures_hurt", fighting);
