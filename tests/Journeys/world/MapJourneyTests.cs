@@ -35,6 +35,62 @@ public sealed class MapJourneyTests
         });
     }
 
+    /// <summary>Each name of the shown map, and where it stands about its place.</summary>
+    private static Dictionary<string, Vector2> NameSides(TestClient client) => client.Get(() =>
+    {
+        var screen = MapUIManager.instance!;
+        return screen.AllRegions.Single(list => list.MapType == MapUIManager.ActiveMap).Regions.Where(region => region.Name is not null)
+            .ToDictionary(region => region.MapPosition.Entity.Name, region => region.Name!.Transform.LocalPosition is var at ? new Vector2(MathF.Round(at.X), MathF.Round(at.Y)) : default);
+    });
+
+    [Fact]
+    public void The_names_stand_on_the_same_sides_of_their_places_each_time_the_map_opens()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMap(world);
+        client.Tap("Sunny Meadow");
+        world.Run(1);
+        client.Do(() => MapUIManager.instance!.zoomSlider.Value = 0.6f);
+        world.Run(1);
+        var first = NameSides(client);
+        MenuVisit.Picture(client, "map-names-first");
+
+        // Back from the region to the overview, then out of the menu, and in again.
+        for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        // The wolf has roamed a little before it looks again.
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(wolf.Position + new Vector3(25, 0, 15));
+        });
+        world.Run(1);
+        // Meanwhile another player has come to stand where a name was written.
+        client.Do(() =>
+        {
+            var screen = MapUIManager.instance!;
+            var birch = screen.AllRegions.Single(list => list.MapType == MapUIManager.ActiveMap).Regions.Single(region => region.MapPosition.Entity.Name == "Birch Wood");
+            var other = screen.OnlinePlayerPrefab.Instantiate(screen.map);
+            other.playerName.Text = "Rowan Fernshade";
+            other.Transform.LocalPosition = birch.MapPosition.LocalPosition + birch.Name!.Transform.LocalPosition * birch.MapPosition.LocalScale.X;
+        });
+        client.Press(Key.Escape);
+        world.Run(1);
+        client.Tap("Map");
+        world.Run(1);
+        // The page opens again where it was left.
+        Assert.True(client.Get(() => MapUIManager.instance!.mapView.IsVisible));
+        MenuVisit.Picture(client, "map-names-again");
+
+        Assert.NotEmpty(first);
+        Assert.Equal(first, NameSides(client));
+    }
+
     /// <summary>The wolf's marker on the map points the way the wolf looks, whichever way it has turned.</summary>
     [Theory]
     [InlineData(0)]

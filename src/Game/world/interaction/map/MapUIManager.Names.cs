@@ -118,6 +118,11 @@ public partial class MapUIManager
             if (!child.Entity.Active || child.Entity.Name is "situational" || child == _glow.Transform || IsRegionMarker(child))
                 continue;
 
+            // The other players come, go and roam between two looks at the map: a name that made way for them would stand on
+            // another side of its place each time. Names make way only for what stays put, and for the wolf's own arrow.
+            if (child.Entity.Get<MapPlayerIcons>() is not null)
+                continue;
+
             // A marker's own box, and the words that it writes beside itself (a creature group's levels, a player's name);
             // a faint glow round the wolf's arrow is left out.
             foreach (var widget in child.Entity.GetAllInChildren<Widget>())
