@@ -345,7 +345,7 @@ public sealed class UIRoot : Panel
                 owner.inLayout = true;
                 widget.Size = size;
                 owner.inLayout = false;
-                widget.Transform.LocalPosition = new(position, local.Z);
+                widget.Transform.LocalPosition = new(position + widget.Shift, local.Z);
             }
 
             widget.NoteLaidOut(index, parent, collections);

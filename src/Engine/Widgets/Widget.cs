@@ -92,6 +92,16 @@ public class Widget : Component
         set => SetLayoutValue(ref anchors, value, ownPlace: true);
     }
 
+    /// <summary>
+    /// Moves an anchored widget from the place its anchors give it, as a slide or a rise does: the layout adds it on top, so
+    /// a tween of it shows while the anchors still hold the widget's resting place.
+    /// </summary>
+    public Vector2 Shift
+    {
+        get;
+        set => SetLayoutValue(ref field, float.IsFinite(value.X + value.Y) ? value : field, ownPlace: true);
+    }
+
     public Color Color { get; set; } = Color.White;
 
     public float Alpha

@@ -11,6 +11,10 @@ public static class WidgetTweens
         public Tweener<Color> ColorTo(Color color, float duration) =>
             Tweens.To(() => widget.Color, value => widget.Color = value, color, duration).SetTarget(widget);
 
+        /// <summary>Slides an anchored widget's <see cref="Widget.Shift"/>; a move, so it is bound to the widget's transform as other moves are.</summary>
+        public Tweener<Vector2> ShiftTo(Vector2 shift, float duration) =>
+            Tweens.To(() => widget.Shift, value => widget.Shift = value, shift, duration).SetTarget(widget.Transform);
+
         public Tweener<float> WidthTo(float width, float duration) =>
             Tweens.To(() => widget.Width, value => widget.Width = MathF.Round(value), width, duration).SetTarget(widget);
 

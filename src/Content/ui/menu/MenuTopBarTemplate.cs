@@ -14,6 +14,8 @@ public static class MenuTopBarTemplate
         hook.Place(Align.Left, new(sideWidth + 38, 0), Align.Left);
         var back = top.GameIconButton("back", 84, "Back");
         back.Require<Widget>().Place(Align.Left, new(sideWidth + 24, 0), Align.Left);
+        // Hidden, it waits a little to the left, and slides in from there.
+        back.Require<Widget>().Shift = new(-60, 0);
 
         var title = (UILabel)top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;

@@ -75,7 +75,7 @@ public sealed class MenuTopBar : Component
         ShowHeld(BackHeld);
         Fade(_backButton, _backHeld ? HeldBackAlpha : 1);
         _backButton.Entity.Active = true;
-        Move(_backButton.Transform, _backButtonStartPos, Fast);
+        Slide(_backButton, Vector2.Zero);
         if (_barHook is not null)
             Fade(_barHook, 0);
         _showingBackButton = true;
@@ -84,7 +84,7 @@ public sealed class MenuTopBar : Component
     public void HideBackButton()
     {
         Fade(_backButton, 0);
-        Move(_backButton.Transform, _backButtonStartPos + new Vector3(-60, 0, 0), Fast);
+        Slide(_backButton, new(_backButtonStartPos.X, _backButtonStartPos.Y));
         if (_barHook is not null)
             Fade(_barHook, 1);
         _showingBackButton = false;
@@ -109,7 +109,8 @@ public sealed class MenuTopBar : Component
 
     protected override void OnCreated()
     {
-        (_playerInfoStartPos, _pageTitleStartPos, _backButtonStartPos) = (_playerInfo.Transform.LocalPosition, _pageTitle.Transform.LocalPosition, _backButton.Transform.LocalPosition);
+        // The back button is anchored beside the sidebar: its start is its shift from there, where it waits hidden.
+        (_playerInfoStartPos, _pageTitleStartPos, _backButtonStartPos) = (_playerInfo.Transform.LocalPosition, _pageTitle.Transform.LocalPosition, new(_backButton.Shift, 0));
         _playerInfo.Entity.Active = true;
         _pageTitle.Entity.Active = true;
         _backButton.Alpha = 0;
@@ -119,6 +120,13 @@ public sealed class MenuTopBar : Component
 
     private static Tweener<Vector3> Move(Transform part, Vector3 goal, float seconds) =>
         part.LocalMoveTo(goal, seconds).SetEase(Ease.InOutSine).SetUnscaled();
+
+    /// <summary>Slides an anchored part by its shift from where its anchors hold it.</summary>
+    private static void Slide(Widget part, Vector2 shift)
+    {
+        Tweens.Kill(part.Transform);
+        part.ShiftTo(shift, Fast).SetEase(Ease.InOutSine).SetUnscaled();
+    }
 
     private static void Fade(Widget widget, float alpha)
     {

@@ -33,7 +33,8 @@ public class PlayerDamageIndicator : Component
             damageable.OnHealed += Healed;
         }
 
-        _startY = Transform.LocalPosition.Y;
+        // The label is anchored under the health bar: its height is its shift from there.
+        _startY = _label?.Shift.Y ?? 0;
     }
 
     protected override void OnDestroyed()
@@ -66,9 +67,9 @@ public class PlayerDamageIndicator : Component
         _label.ignoreTranslate = true;
         _label.text = text;
         _label.Alpha = 1;
-        Transform.LocalPosition = new Vector3(0, _startY, 0);
+        _label.Shift = new(0, _startY);
         _sequence = Tweens.Sequence().SetUnscaled();
         _sequence.Insert(0, _label.DoWidgetTweenAlpha(0, 2));
-        _sequence.Insert(0, Transform.LocalMoveY(_startY + 20, 2));
+        _sequence.Insert(0, _label.ShiftTo(new(0, _startY + 20), 2));
     }
 }
