@@ -67,8 +67,9 @@ public sealed partial class SecondLanguageJourney
                     continue;
                 }
 
+                // The names of the game and of languages stand as they are, also inside a sentence, as the chat's "Canal : English".
                 var left = Words().Matches(text).Select(word => word.Value)
-                    .Where(word => english.Contains(word) && !names.Any(name => name.Contains(word, StringComparison.Ordinal))).ToList();
+                    .Where(word => english.Contains(word) && !NotTranslated.Contains(word) && !names.Any(name => name.Contains(word, StringComparison.Ordinal))).ToList();
                 if (left.Count > 0)
                     found.Add($"\"{text}\" keeps English: {string.Join(" ", left)} ({label.Transform})");
             }
