@@ -75,7 +75,9 @@ public sealed class RewardPopupJourneyTests
         world.Run(1);
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith(coat, StringComparison.Ordinal));
         Assert.DoesNotContain("Experience", client.VisibleTexts());
-        // Nameless, it may not be confirmed; named, it is.
+        // It comes with a name drawn at random; its field emptied, it may not be confirmed; named, it is.
+        Assert.True(client.Get(() => TovanGames.UI.EditAnimalPopup.Instance!.InputtedName).Length >= 3);
+        client.Do(() => TovanGames.UI.EditAnimalPopup.Instance!.NameInput.SetName(""));
         client.Tap("Confirm");
         world.Run(1);
         Assert.Contains("A new animal!", client.VisibleTexts());
