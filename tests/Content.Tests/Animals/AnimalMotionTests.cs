@@ -14,6 +14,17 @@ public sealed class AnimalMotionTests
         return (wolf, poser);
     }
 
+    /// <summary>A posed wolf that has gone straight ahead at a gait for two seconds, stepped at a frame rate.</summary>
+    private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps)
+    {
+        var (wolf, poser) = PosedOnFlatGround(runtime);
+        wolf.MaxGait = gait;
+        wolf.Move(Vector3.UnitZ);
+        for (int i = 0; i < 2 * fps; i++)
+            runtime.Step(1f / fps);
+        return (wolf, poser);
+    }
+
     [Theory]
     [InlineData(1, 30)]
     [InlineData(3, 30)]
@@ -22,11 +33,7 @@ public sealed class AnimalMotionTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (wolf, poser) = PosedOnFlatGround(runtime);
-        wolf.MaxGait = gait;
-        wolf.Move(Vector3.UnitZ);
-        for (int i = 0; i < 2 * fps; i++)
-            runtime.Step(1f / fps);
+        var (wolf, poser) = SettledIntoGait(runtime, gait, fps);
 
         var planted = new Vector3?[4];
         float slide = 0, sink = 0;
@@ -144,11 +151,7 @@ public sealed class AnimalMotionTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (wolf, poser) = PosedOnFlatGround(runtime);
-        wolf.MaxGait = from;
-        wolf.Move(Vector3.UnitZ);
-        for (int i = 0; i < 2 * fps; i++)
-            runtime.Step(1f / fps);
+        var (wolf, poser) = SettledIntoGait(runtime, from, fps);
 
         var falls = Enumerable.Range(0, 4).Select(_ => new List<(float Z, int Frame)>()).ToArray();
         var was = new (Vector3 At, bool Planted, float Moved)[4];
