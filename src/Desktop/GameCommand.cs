@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Pellomar.Protocol;
 
 namespace Pellomar.Desktop;
 
@@ -9,7 +10,7 @@ public static partial class GameCommand
     public static int Run(string[] args)
     {
         var profile = new Option<string>("--profile") { Description = "Which local player to be; each keeps its own settings.", DefaultValueFactory = _ => "default" };
-        var data = new Option<string?>("--data") { Description = "The folder for profiles, server data and cached art." };
+        var data = new Option<string?>("--data") { Description = "The folder for profiles and server data. Generated art stays in the shared cache." };
         var server = new Option<string?>("--server") { Description = "The address of a game server to join instead of the local one." };
         var size = new Option<string>("--size") { Description = "The window's size, as WIDTHxHEIGHT.", DefaultValueFactory = _ => "1280x720" };
         var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, ServeCommand.Create(data) };
@@ -20,7 +21,7 @@ public static partial class GameCommand
             if (result.GetValue(size) is { } text && ParseSize(text) is null)
                 result.AddError($"The size \"{text}\" should look like 1280x720, with each side from 320 to 7680.");
             if (result.GetValue(server) is { } address && !Uri.TryCreate(address, UriKind.Absolute, out _))
-                result.AddError($"The server \"{address}\" is not an address such as http://localhost:5080.");
+                result.AddError($"The server \"{address}\" is not an address such as http://localhost:{Endpoints.DefaultPort}.");
         });
         root.SetAction(result => GameWindow.Run(new DesktopOptions
         {

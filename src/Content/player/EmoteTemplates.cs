@@ -285,7 +285,7 @@ public static class EmoteTemplates
     /// <summary>The badge rises in the world over the animal.</summary>
     private static void GuildBadge(GuildBadgeEmote emote)
     {
-        // TODO(guilds): the emblem's picture, its burst and its floor ring, drawn in the world.
+        // TODO(social/guilds): the emblem's picture, its burst and its floor ring, drawn in the world.
         var container = new Entity("Badge", emote.Transform);
         container.Transform.LocalScale = Vector3.Zero;
         emote._container = container.Transform;

@@ -661,7 +661,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (VIPTier != Tier.None)
             CompressionExtentions.AddInt(bits, Math.Clamp(VIPLevel, 0, 7), VipLevelRange);
 
-        // TODO(guilds): the emblem of the player's guild follows its flag.
+        // TODO(social/guilds): the emblem of the player's guild follows its flag.
         bits.Add(false);
 
         // A player in a spirit form is shown in it to whoever joins later.
@@ -687,7 +687,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (tier != Tier.None)
             VIPLevel = CompressionExtentions.DecodeInt(bits, ref index, VipLevelRange);
 
-        // TODO(guilds): the emblem that follows its flag.
+        // TODO(social/guilds): the emblem that follows its flag.
         if (index >= bits.Length || bits[index++])
             return;
         if (index < bits.Length && bits[index++])

@@ -5,6 +5,6 @@ public class GuildEmblemUI : Component
 {
     public GuildEmblem? shown;
 
-    // TODO(guilds): draw the background, the symbol and their colours, and follow later changes.
+    // TODO(social/guilds): draw the background, the symbol and their colours, and follow later changes.
     public void Show(GuildEmblem emblem) => shown = emblem;
 }

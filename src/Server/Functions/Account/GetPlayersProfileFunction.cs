@@ -12,7 +12,7 @@ public sealed class GetPlayersProfileFunction : ServerFunction
         var id = arguments.Text("ID");
         var account = id == context.Account.AccountId ? context.Account : context.Other(id) ?? throw new FunctionRefusal("There is no such player.");
 
-        // TODO(guilds): give the player's guild and its weekly rank once guilds are kept.
+        // TODO(social/guilds): give the player's guild and its weekly rank once guilds are kept.
         return new JsonObject
         {
             ["Player"] = PlayerProfiles.Read(account).ToJsonString(),

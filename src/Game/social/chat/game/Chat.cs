@@ -59,7 +59,7 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
         VIPTier = ShowVIP == Settings.ShowVIPType.None ? Tier.None : VIP.CurrentTier,
         VIPLevel = ShowVIP == Settings.ShowVIPType.Level ? VIP.Level : 0,
         NameColor = OwnNameColor,
-        // TODO(guilds): the emblem of the player's guild
+        // TODO(social/guilds): the emblem of the player's guild
     };
 
     /// <summary>The colour the player chose, else the one made from their id.</summary>
