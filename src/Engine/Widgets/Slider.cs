@@ -2,11 +2,15 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// A value from 0 to 1 set by pressing or dragging along a track, left to right. <see cref="Changed"/> is raised only when the
-/// value changes; <see cref="Steps"/> above 1 snaps it to that many stops.
+/// value changes, all along a drag; <see cref="Released"/> once the pointer that moved it comes up. <see cref="Steps"/> above 1
+/// snaps it to that many stops.
 /// </summary>
 public sealed class Slider : Widget, IPointerPress, IPointerDrag
 {
     public event Action<float>? Changed;
+
+    /// <summary>The pointer let go of the slider, after a click or a drag: the value it holds is the one the player chose.</summary>
+    public event Action<float>? Released;
 
     /// <summary>Moved along the track to show the value.</summary>
     public Widget? Thumb { get; set; }
@@ -33,7 +37,9 @@ public sealed class Slider : Widget, IPointerPress, IPointerDrag
 
     public void OnPress(bool pressed)
     {
-        if (pressed && Root is { } root)
+        if (!pressed)
+            Released?.Invoke(Value);
+        else if (Root is { } root)
             SetFromScreen(root, Input.Pointer);
     }
 

@@ -89,12 +89,13 @@ public sealed class ControlTests : WidgetTest
     }
 
     [Fact]
-    public void A_slider_follows_the_pointer_and_tells_of_changes_only()
+    public void A_slider_follows_the_pointer_tells_of_changes_only_and_of_each_release_once()
     {
         var slider = Add<Slider>("Volume", new(400, 40));
         slider.Steps = 5;
-        var heard = new List<float>();
+        var (heard, released) = (new List<float>(), new List<float>());
         slider.Changed += heard.Add;
+        slider.Released += released.Add;
         Step();
 
         Click(new(100, 0));
@@ -102,6 +103,7 @@ public sealed class ControlTests : WidgetTest
         Drag(new(100, 0), new(-300, 0));
 
         Assert.Equal([0.75f, 0.5f, 0.25f, 0f], heard);
+        Assert.Equal([0.75f, 0.75f, 0f], released);
     }
 
     [Fact]

@@ -225,6 +225,25 @@ public sealed class SettingsJourneyTests
     }
 
     [Fact]
+    public void A_slider_let_go_on_the_settings_page_stands_when_the_game_is_killed_a_frame_after()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        OpenTheSettings(world, ash);
+
+        // The drag's first step may be written at once; the place where it is let go, a moment later, must be too.
+        ash.Drag(AlongSlider(ash, "Music", 0.8f), AlongSlider(ash, "Music", 0.3f));
+        var music = ash.Get(() => SoundEffectContainer.Instance.backGroundSoundBase);
+        Assert.InRange(music, 0.2f, 0.4f);
+        ash.Kill();
+
+        var again = world.Launch();
+        again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
+        again.Do(() => Assert.Equal(music, SoundEffectContainer.Instance.backGroundSoundBase, 3));
+    }
+
+    [Fact]
     public void Two_clients_see_the_same_sky_and_a_day_lasts_seventy_two_minutes()
     {
         using var world = new TestWorld();

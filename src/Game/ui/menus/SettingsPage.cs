@@ -19,7 +19,7 @@ public sealed class SettingsPage : MenuPage
         MenuSystem.Instance?.ShowTutorialDimmers(tutorial);
     }
 
-    /// <summary>A slider is written within a second of its last move; leaving the page writes it at once.</summary>
+    /// <summary>Whatever the rows have not yet written is written as the page is left.</summary>
     protected internal override void OnHiding() => Preferences.Save();
 
     public void OnDeleteAccountButton() => FullScreenPopupManager.Instance?.CreateInstance<DeleteAccountPopup>()?.Show(true);

@@ -1,6 +1,10 @@
 namespace TovanGames;
 
-/// <summary>A slider row: shows the option's value and applies every change of the slider, all along a drag.</summary>
+/// <summary>
+/// A slider row: shows the option's value and applies every change of the slider, all along a drag. The value is written when
+/// the slider is let go, so that it stands however the game ends afterwards; during the drag the preferences keep their own
+/// pace of a write a second at most.
+/// </summary>
 public sealed class SliderInteractable : OptionInteractable
 {
     private bool subscribed;
@@ -18,6 +22,7 @@ public sealed class SliderInteractable : OptionInteractable
             subscribed = true;
             SettingChanged += SetSlider;
             control.Changed += Apply;
+            control.Released += Keep;
         }
 
         SetSlider();
@@ -32,4 +37,6 @@ public sealed class SliderInteractable : OptionInteractable
     }
 
     private void Apply(float value) => option?.action?.Invoke(value);
+
+    private static void Keep(float value) => Preferences.Save();
 }
