@@ -62,4 +62,21 @@ public sealed class LanguageJourneyTests
         Assert.Contains("Current: English", client.VisibleTexts());
         Assert.Equal("", client.Get(() => ScriptableLanguageDictionaries.Instance!.currentLanguage));
     }
+
+    [Fact]
+    public void At_four_frames_a_second_a_tap_on_the_edge_of_a_language_is_taken_as_soon_as_the_list_has_come_to_rest()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        world.FrameSeconds = 0.25f;
+        client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
+        world.Step();
+        client.RunUntil(() => !UILocker.EverythingLocked, 2);
+
+        // The slide is over and the list was drawn where it stays; the player taps the very edge of a language.
+        var french = client.Get(() => InterfaceDriver.FindVisible("Français")!.Transform.Parent!.Entity.Get<Widget>()!.VisibleScreenRect);
+        client.Click(new Vector2(french.X + 2, french.Center.Y));
+        world.Run(0.8f);
+        Assert.IsType<LanguageDetectedPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
+    }
 }

@@ -51,13 +51,17 @@ public sealed class LazyLocker : Component
 
     protected override void OnStarted() => tweenSpeed = GeneralTweenValues.Fast;
 
-    /// <summary>Up and nearly clear still takes every tap; only once it has faded out and gone do taps reach the interface.</summary>
+    /// <summary>
+    /// Up and nearly clear, a lock still takes every tap. Let go, the layer fades out and goes, but taps reach the interface at
+    /// once: nothing on the screen tells a player to wait, and a popup that has come to rest must take the tap it is given.
+    /// </summary>
     private void FadePanel(bool fadingIn, bool keepActive)
     {
         if (lazyLockPanel is not { } panel)
             return;
 
         panel.Entity.Active = true;
+        panel.Get<HitBox>()?.Enabled = fadingIn || keepActive;
         Tweens.Kill(panel);
         var fade = panel.DoWidgetTweenAlpha(fadingIn ? 1 : 0.05f, tweenSpeed);
         if (!fadingIn && !keepActive)
