@@ -224,12 +224,5 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private static string SDL_GetText(byte* text) => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
 
-    /// <summary>From the window's units, from the top left, to pixels from the bottom left.</summary>
-    private Vector2 ToPixels(float x, float y)
-    {
-        var (width, height) = surface.Size;
-        var (pixelWidth, pixelHeight) = surface.PixelSize;
-        float scale = width > 0 ? pixelWidth / (float)width : 1;
-        return new Vector2(x * scale, pixelHeight - (height > 0 ? y * pixelHeight / height : y));
-    }
+    private Vector2 ToPixels(float x, float y) => WindowPointer.ToPixels(x, y, surface.Size, surface.PixelSize);
 }
