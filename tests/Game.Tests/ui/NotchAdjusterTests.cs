@@ -80,6 +80,13 @@ public sealed class NotchAdjusterTests : FoundationTest
         var numbers = new Entity("Numbers").Add(new UILabel { ignoreTranslate = true });
         new Entity("Sizer").Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers });
         Step();
+        if (!Game.IsDev)
+        {
+            // The tests also run against a player build, which has dropped the overlay as the sizer started.
+            Assert.True(area.IsDestroyed);
+            return;
+        }
+
         Assert.False(area.Entity.Active);
 
         SafeAreaSizer.Show = true;
