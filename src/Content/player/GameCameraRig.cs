@@ -12,20 +12,38 @@ public static class GameCameraRig
     /// The framing of every animal that has no preset of its own. The lowest orbit sits under the body's point: on land the
     /// ground clearance holds the camera just over the grass, looking up; over deep water it lets the camera sink under.
     /// </summary>
+    /// <remarks>
+    /// In the den the middle orbit looks across the chamber, about 10 degrees down instead of 20, so that its walls, lanterns
+    /// and nest fill the picture rather than the bare floor; the top orbit comes down with it, under the low dome.
+    /// </remarks>
     public static CameraPreset Any => new()
     {
         top = new(4, 2.6f),
         middle = new(1.5f, 4.2f),
         bottom = new(-0.5f, 2.8f),
         bodyOffset = new(0, 0.8f, 0),
+        topRigDen = new(3, 2.6f),
+        middleRigDen = new(0.7f, 3.9f),
     };
 
     /// <summary>The big and the flying animals are framed from farther off.</summary>
     public static Dictionary<AnimalTypes, CameraPreset> Presets() => new()
     {
-        [AnimalTypes.Bear] = new() { top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(-0.6f, 4.2f), bodyOffset = new(0, 1.2f, 0) },
-        [AnimalTypes.Dragon] = new() { top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(-0.7f, 4.6f), bodyOffset = new(0, 1.4f, 0) },
-        [AnimalTypes.Fox] = new() { top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(-0.45f, 3), bodyOffset = new(0, 0.7f, 0) },
+        [AnimalTypes.Bear] = new()
+        {
+            top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(-0.6f, 4.2f), bodyOffset = new(0, 1.2f, 0),
+            topRigDen = new(4, 3.6f), middleRigDen = new(1.1f, 5.8f),
+        },
+        [AnimalTypes.Dragon] = new()
+        {
+            top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(-0.7f, 4.6f), bodyOffset = new(0, 1.4f, 0),
+            topRigDen = new(4.4f, 4), middleRigDen = new(1.2f, 6.4f),
+        },
+        [AnimalTypes.Fox] = new()
+        {
+            top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(-0.45f, 3), bodyOffset = new(0, 0.7f, 0),
+            topRigDen = new(2.9f, 2.7f), middleRigDen = new(0.7f, 4.1f),
+        },
     };
 
     public static GameCamera Place(Scene scene, Camera camera)

@@ -25,6 +25,9 @@ public sealed class DenJourney
         client.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
     }
 
+    /// <summary>How many degrees below the level the camera looks.</summary>
+    private static float LooksDown(TestClient client) => client.Get(() => MathF.Asin(-Camera.Main!.Transform.Forward.Y) * 180 / MathF.PI);
+
     [Fact]
     public void The_wolf_walks_down_into_its_den_alone_and_back_up_into_the_shared_world()
     {
@@ -34,6 +37,7 @@ public sealed class DenJourney
         BeforeTheMouth(ash);
         world.Run(1.5f);
         MenuVisit.Picture(ash, "den-mouth");
+        Assert.InRange(LooksDown(ash), 15, 25);
 
         // While a lesson of the first steps runs, the mouth does not take the new animal away from it.
         ash.Do(() => TutorialManager.IsTutorial = true);
@@ -49,6 +53,8 @@ public sealed class DenJourney
         var inDen = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(inDen.Flat.Length() < DenScene.ChamberRadius, $"the wolf stands in the chamber, at {inDen}");
         MenuVisit.Picture(ash, "den-chamber");
+        // In the low chamber the camera looks across it, at the walls and the lanterns, rather than down at the floor.
+        Assert.InRange(LooksDown(ash), 5, 13);
         // The den's HUD is the world's: the jump disc says what a press does here too.
         Assert.Contains("JUMP", ash.VisibleTexts());
 

@@ -35,20 +35,23 @@ public sealed class CameraSettings : Component
     /// <summary>What every shake's gains are multiplied by.</summary>
     public float ShakeIntensityScaling => ShakeMultiplier;
 
-    public RigSettings GetTopRigSettings() => topOverride ?? Current.top;
+    /// <summary>Whether the camera frames a den, with the preset's orbits for one.</summary>
+    public static bool InDen => GameCamera.instance?.IsInDen() == true;
 
-    public RigSettings GetMiddleRigSettings() => middleOverride ?? Current.middle;
+    public RigSettings GetTopRigSettings() => topOverride ?? (InDen ? Current.topRigDen : null) ?? Current.top;
 
-    public RigSettings GetBottomRigSettings() => bottomOverride ?? Current.bottom;
+    public RigSettings GetMiddleRigSettings() => middleOverride ?? (InDen ? Current.middleRigDen : null) ?? Current.middle;
 
-    public Vector3 GetDefaultBodyOffset() => Current.bodyOffset;
+    public RigSettings GetBottomRigSettings() => bottomOverride ?? (InDen ? Current.bottomRigDen : null) ?? Current.bottom;
+
+    public Vector3 GetDefaultBodyOffset() => InDen && Current.bodyOffsetDen.LengthSquared() >= 1e-10f ? Current.bodyOffsetDen : Current.bodyOffset;
 
     /// <summary>Takes the preset of the animal that the local player plays.</summary>
     public void LoadSettingsForCurrentAnimal()
     {
         var type = Game.CurrentAnimal;
         current = presets.GetValueOrDefault(type) ?? Any;
-        bodyOffset = current.bodyOffset;
+        bodyOffset = GetDefaultBodyOffset();
     }
 
     public void OverrideRigSettings(RigSettings top, RigSettings middle, RigSettings bottom) =>
