@@ -55,6 +55,9 @@ internal static class GalleryRun
     private static Picture Take(Shot shot, Renderer renderer, SortedSet<string> missing)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true, Clock = new FixedClock() });
+        // A picture taken over a fault would look like a good one: a page whose opening threw is a failed picture.
+        var faults = new List<Exception>();
+        runtime.Faulted += faults.Add;
         GameContent.Install(runtime);
         using var scope = runtime.Enter();
         // The pictures are staged without the boot scene, whose start-up would load the interface's atlases.
@@ -71,6 +74,8 @@ internal static class GalleryRun
         for (int i = 0; i < 6 && ReflectionProbe.All.Count > 0; i++)
             renderer.RenderOffscreen(width, height);
         var picture = renderer.Capture(width, height);
+        if (faults is [var first, ..])
+            throw new InvalidOperationException("It faulted while staged.", first);
 
         missing.UnionWith(MissingArt.Names);
         runtime.Quit();

@@ -1,3 +1,4 @@
+using Pellomar.Content.UI.Menu;
 using Pellomar.Rendering;
 
 namespace Pellomar.Gallery;
@@ -6,6 +7,9 @@ namespace Pellomar.Gallery;
 internal static class Shots
 {
     private static readonly (int, int) SceneSize = (1280, 720);
+
+    /// <summary>The window the game opens in by default, so that the menu's pages read at the size a player sees them.</summary>
+    private static readonly (int, int) PageSize = (1600, 900);
 
     public static List<Shot> All()
     {
@@ -17,6 +21,7 @@ internal static class Shots
             shots.Add(EntryShot(name, Assets.Load<GalleryEntry>(name)));
         foreach (var name in runtime.Assets.Names<Prefab>())
             shots.Add(PrefabShot(name));
+        shots.AddRange(PageShots());
         foreach (var name in runtime.Assets.Names<SceneDefinition>())
             shots.AddRange(SceneShots(Assets.Load<SceneDefinition>(name)));
         shots.AddRange(SceneShots(StandInMeadow.Definition));
@@ -45,6 +50,37 @@ internal static class Shots
             throw new NothingToShowException();
         Stagehand.Frame(root, 50, 12);
         return 0.1f;
+    });
+
+    /// <summary>
+    /// Every registered page of the menu, open in the menu itself with its sidebar and top bar, in the sidebar's order; the
+    /// pages that no button holds come last, under "Free".
+    /// </summary>
+    private static IEnumerable<Shot> PageShots()
+    {
+        var held = new HashSet<MenuPages>();
+        foreach (var button in MenuNavigation.Side.Concat(MenuNavigation.Bottom))
+        {
+            foreach (var template in MenuNavigation.Registered(button))
+            {
+                held.Add(template.Type);
+                yield return PageShot(button.Title, template.Type);
+            }
+        }
+
+        foreach (var template in Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Where(template => !held.Contains(template.Type)))
+            yield return PageShot("Free", template.Type);
+    }
+
+    private static Shot PageShot(string button, MenuPages page) => new("pages", $"{button}/{page}", PageSize, () =>
+    {
+        Scenes.LoadNow(new SceneDefinition("Gallery", -1, _ => MenuInterface.Place()));
+        var menu = MenuSystem.Instance ?? throw new InvalidOperationException("The menu did not start.");
+        menu.ShowPage(page);
+        if (menu.CurrentPageType != page)
+            throw new InvalidOperationException($"The menu shows {menu.CurrentPageType}, not {page}.");
+        // Past the page's slide and the menu's fade.
+        return 1;
     });
 
     private static IEnumerable<Shot> SceneShots(SceneDefinition definition)
