@@ -2,7 +2,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
 
-/// <summary>The context wheel over the player's own animal plays its emotes, and a tap elsewhere closes it.</summary>
+/// <summary>The context wheel over the player's own animal plays its emotes, and a tap elsewhere or setting off closes it.</summary>
 public sealed class WheelJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
@@ -46,6 +46,14 @@ public sealed class WheelJourneyTests
         ash.Click(new Vector2(640, 40));
         world.Run(0.3f);
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the tap elsewhere");
+
+        // Setting off with the movement keys closes the wheel, as a press on the stick does, instead of its riding along.
+        ash.Click(OwnAnimal(ash));
+        world.Run(0.3f);
+        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened again");
+        ash.Hold(Key.W, 0.3f);
+        Assert.False(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "setting off closes the wheel");
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the wheel");
     }
 
     [Fact]

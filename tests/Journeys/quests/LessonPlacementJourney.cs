@@ -294,14 +294,16 @@ public sealed class LessonPlacementJourney
 
         // The wheel draws the camera in over the wolf, which grows down the screen under the words.
         var middle = new Vector2(width / 2f, height / 2f);
+        // Its feet or its head under an edge are not enough: the words make way once they stand over a good part of it.
         bool Covered()
         {
             var words = ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
-            return Wolf(ash).Any(new Rect(words.X - 10, words.Y - 10, words.Width + 20, words.Height + 20).Contains);
+            var wolf = Wolf(ash);
+            return wolf.Count(words.Contains) * 3 >= wolf.Count;
         }
 
         var came = false;
-        for (var notch = 0; notch < 12 && !came; notch++)
+        for (var notch = 0; notch < 20 && !came; notch++)
         {
             ash.Scroll(middle, 1);
             world.Run(0.1f);
@@ -313,5 +315,55 @@ public sealed class LessonPlacementJourney
         ash.Screenshot().Save(Path.Combine(Shots, $"lesson-strike-drawn-in-{language}-{width}x{height}.png"));
         ClearOfWolf(after, Wolf(ash), "strike, drawn in");
         Clear(after, ash.Get(() => UIFetcher.Instance!.attackPhysical!.ScreenRect), "the attack button", "strike, drawn in");
+    }
+
+    /// <summary>
+    /// The wolf turns about and runs, this way and that, as it chases a deer while the strike lesson's last words are up: the
+    /// words stand where they are unless the wolf stays under them, instead of hopping between the top and the bottom of
+    /// the screen each time the wolf comes nearer the top or the bottom.
+    /// </summary>
+    [Fact]
+    public void A_lesson_box_stays_where_it_stands_while_the_wolf_runs_about()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        FirstStepsJourney.ReadTheTale(world, ash);
+        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
+        ash.Hold(Key.W, 0.6f);
+        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 10);
+        ash.Press(Key.E);
+        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 10);
+        world.Run(1);
+
+        // Where the box comes to rest, each time it has stood still for a moment. A banner that comes as the wolf runs by a
+        // waystone takes the top of the screen and sends the box elsewhere until it goes: that is a move of its own.
+        var rests = new List<Vector2>();
+        var (last, still, banner) = (Vector2.Zero, 0f, 0f);
+        void Run(Key key, float seconds)
+        {
+            ash.KeyDown(key);
+            for (var t = 0f; t < seconds; t += world.FrameSeconds)
+            {
+                world.Step();
+                var (at, drawn) = ash.Get(() => (Scenes.Find<TutorialDialogue>()!._dialogueContainer.ScreenRect.Center, InfoHandler.PanelDrawn is not null));
+                banner = drawn ? 1.5f : banner - world.FrameSeconds;
+                still = Vector2.Distance(at, last) < 1 && banner <= 0 ? still + world.FrameSeconds : 0;
+                last = at;
+                if (still >= 0.3f && (rests.Count == 0 || Vector2.Distance(rests[^1], at) > 80))
+                    rests.Add(at);
+            }
+
+            ash.KeyUp(key);
+        }
+
+        for (var turn = 0; turn < 4; turn++)
+        {
+            Run(Key.S, 1.5f);
+            Run(Key.W, 1.5f);
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, "lesson-while-running-about.png"));
+        Assert.True(Shows(ash, "There are more abilities to unlock!"));
+        Assert.True(rests.Count <= 2, $"the lesson's words moved {rests.Count - 1} times as the wolf ran about: {string.Join(", ", rests)}");
     }
 }

@@ -118,13 +118,9 @@ public sealed class TutorialSequenceTests
         Assert.Equal(100, Saved(world, client));
     }
 
-    [Fact]
-    public void A_highlighted_button_is_clicked_for_the_player_after_five_seconds_unless_the_player_taps_it_first()
+    /// <summary>A button in the HUD's plane that counts its clicks.</summary>
+    private static (UIButtonReference Reference, Func<int> Clicks) CountingButton(TestClient client)
     {
-        using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
-        world.Run(3);
         var clicks = 0;
         var reference = client.Get(() =>
         {
@@ -136,19 +132,65 @@ public sealed class TutorialSequenceTests
             game.SetHandler(() => clicks++);
             return face.Entity.Add(new UIButtonReference());
         });
+        return (reference, () => clicks);
+    }
+
+    [Fact]
+    public void A_highlighted_button_is_clicked_for_the_player_after_five_seconds_unless_the_player_taps_it_first()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
+        world.Run(3);
+        var (reference, clicks) = CountingButton(client);
 
         client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
         world.Run(4.5f);
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
         world.Run(1);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks());
         Assert.Equal(Color.White, client.Get(() => reference.Sprite!.Color));
 
         client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
         world.Run(2);
         client.Tap("Go");
         world.Run(6);
-        Assert.Equal(2, clicks);
+        Assert.Equal(2, clicks());
+    }
+
+    /// <summary>
+    /// The five seconds are the player's to see the button in: at three frames a second they last as many frames as at ten,
+    /// and while the button is out of sight they stand still.
+    /// </summary>
+    [Fact]
+    public void A_highlighted_button_waits_for_a_player_who_sees_it_slowly_or_not_yet()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
+        world.Run(3);
+        var (reference, clicks) = CountingButton(client);
+
+        var fast = world.FrameSeconds;
+        world.FrameSeconds = 1 / 3f;
+        client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
+        world.Run(15);
+        Assert.Equal(0, clicks());
+        world.Run(3);
+        Assert.Equal(1, clicks());
+
+        world.FrameSeconds = fast;
+        client.Do(() =>
+        {
+            steps[0].HighlightElement(reference, showOverlay: false);
+            reference.Visible = false;
+        });
+        world.Run(10);
+        client.Do(() => reference.Visible = true);
+        world.Run(4.5f);
+        Assert.Equal(1, clicks());
+        world.Run(1);
+        Assert.Equal(2, clicks());
     }
 
     [Fact]

@@ -38,6 +38,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>A box that covers what it keeps clear of for this long finds a new spot.</summary>
     private const float CoveringSeconds = 0.5f;
 
+    /// <summary>
+    /// A box placed clear of the played animal moves off it again only once it hides this share of it: the animal's head or
+    /// feet that come under an edge as it turns about or lunges in a fight do not send the box to the other end of the screen.
+    /// </summary>
+    private const float HiddenShare = 0.25f;
+
     private sealed class Holder
     {
         public TutorialDialogue? instance;
@@ -807,6 +813,16 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         ? Vector2.DistanceSquared(at.Center, seen.Center) > 16 || MathF.Abs(at.Width - seen.Width) > 4
         : now.HasValue != _bannerSeen.HasValue;
 
+    /// <summary>Whether the box hides enough of the animal to make way for it.</summary>
+    private static bool Hides(Rect box, Rect animal)
+    {
+        if (!animal.Overlaps(box))
+            return false;
+
+        var hidden = animal.Intersection(box);
+        return hidden.Width * hidden.Height >= HiddenShare * animal.Width * animal.Height;
+    }
+
     private bool CoversWhatItKeepsClear()
     {
         if (!_dialogueContainer.Entity.IsActiveInScene || _dialogueContainer.ScreenRect is not { Width: > 0 } box)
@@ -817,7 +833,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
                 return true;
         }
 
-        return _overWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && animal.Overlaps(box);
+        return _overWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal);
     }
 
     protected override void OnStarted()

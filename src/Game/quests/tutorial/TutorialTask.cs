@@ -17,6 +17,9 @@ public class TutorialTask : Component
 
     private const float AutoClickSeconds = 5;
 
+    /// <summary>The longest part of one frame that counts towards the automatic click, in seconds: a tenth, ten frames a second.</summary>
+    private const float LongestCountedFrame = 0.1f;
+
     public Transform? _playerSpawn;
     public Transform? _direSpawn;
     public Action? _OnEntryState;
@@ -215,10 +218,30 @@ public class TutorialTask : Component
 
     private void ApplyAge(float age) => _PlayerManager?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(age);
 
+    /// <summary>
+    /// The click comes once the player has had the button in sight for the delay. Time while it is hidden or off the screen
+    /// does not count, nor does the part of a frame too slow to act in: a machine that draws a few frames a second gives the
+    /// player as many frames to read the words and tap as one that draws ten.
+    /// </summary>
     private IEnumerator<Wait> ClickAfter(UIButtonReference element, float delay)
     {
-        yield return Wait.Seconds(delay);
+        for (var seen = 0f; seen < delay;)
+        {
+            yield return Wait.NextFrame;
+            if (InSight(element))
+                seen += MathF.Min(Time.Delta, LongestCountedFrame);
+        }
+
         _autoClick = null;
         element.SimulateClick();
+    }
+
+    /// <summary>Whether the button was drawn on the screen this frame; one that has nothing to draw always counts as seen.</summary>
+    private static bool InSight(UIButtonReference element)
+    {
+        if (!element.Exists())
+            return false;
+
+        return (element.Sprite ?? element.Container.Get<Widget>()) is not { } face || face.IsVisible;
     }
 }

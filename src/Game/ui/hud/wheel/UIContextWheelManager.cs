@@ -2,7 +2,7 @@ namespace TovanGames;
 
 /// <summary>
 /// Turns taps on the world into the context wheel: a tap on an object that offers actions opens its wheel, a second tap on it,
-/// a tap elsewhere or a press on the interface closes it.
+/// a tap elsewhere, a press on the interface or setting off with the movement keys closes it.
 /// </summary>
 public class UIContextWheelManager : Component
 {
@@ -18,6 +18,9 @@ public class UIContextWheelManager : Component
     private HasContextWheel? _currentContext;
     private Entity? _instHolder;
     private List<MeshOutline>? _outlines;
+
+    /// <summary>Whether the player pushed the stick last frame.</summary>
+    private bool _stickPushed;
 
     public static UIContextWheelManager? Instance => Runtime.Local<Shared>().instance.OrNull();
 
@@ -45,6 +48,23 @@ public class UIContextWheelManager : Component
     }
 
     public bool ActiveWheel() => _currentWheel.Exists();
+
+    /// <summary>
+    /// Setting off closes the wheel, as the press on the stick that moves the animal does: the movement keys push the stick
+    /// without pressing it, and the wheel would otherwise ride along over the animal as it runs. A wheel opened while the
+    /// animal already runs stays until the next push.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var pushed = PlayerReferences.LocalPlayer?.ControllerInput is { } input && input.joystick.LengthSquared() >= 1e-6f;
+        var setOff = pushed && !_stickPushed;
+        _stickPushed = pushed;
+        if (!setOff || !ActiveWheel())
+            return;
+
+        DeleteContextWheel();
+        ClearOutlines();
+    }
 
     /// <summary>Switches off the outlines of the last tapped object, those that still exist, and forgets them.</summary>
     public void ClearOutlines()
