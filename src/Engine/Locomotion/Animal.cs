@@ -25,6 +25,12 @@ public class Animal : Component
     /// <summary>The fastest, in metres a second at scale 1, that an animal slides down land too steep to stand on.</summary>
     private const float FastestSlide = 8;
 
+    /// <summary>Metres, at scale 1, that the feet may stand above or below their footing on land too steep to stand on.</summary>
+    private const float Foothold = 0.05f;
+
+    /// <summary>Metres, at scale 1, that the bed must fall below a wader's float line before it swims.</summary>
+    private const float Wade = 0.08f;
+
     private readonly List<Action<Animal>> afterMove = [];
     private Animator? animator;
     private Vector3 input;
@@ -47,6 +53,16 @@ public class Animal : Component
 
     /// <summary>The way that its own pace took it on the step slid, besides the slide.</summary>
     private Vector3? slideTravel;
+
+    /// <summary>
+    /// The height at which its feet last stood on land that holds them, or NaN once it has left the ground, swum or been put
+    /// elsewhere. How far the feet are above or below it, not how far one step rises, says whether steep land is climbed
+    /// or slid on.
+    /// </summary>
+    private float footing = float.NaN;
+
+    /// <summary>Where the last step put it, to tell a move of its own from being put somewhere.</summary>
+    private Vector3 stepped = new(float.NaN);
     private Quaternion settledTurn;
     private ClearRoom clearRoom;
 
@@ -349,7 +365,8 @@ public class Animal : Component
         airJumpsUsed = 0;
         verticalSpeed = 0;
         slide = 0;
-        settled = new(float.NaN);
+        settled = stepped = new(float.NaN);
+        footing = float.NaN;
         ActionID = -1;
         SocialID = -1;
         isAttacking = false;
@@ -420,6 +437,8 @@ public class Animal : Component
         land = false;
         float scale = ScaleFactor;
         var position = Transform.Position;
+        if (position != stepped)
+            footing = float.NaN;
         FollowPlatform(ref position);
         var start = position;
         bool locked = death || stun || ActionID >= 0;
@@ -443,7 +462,7 @@ public class Animal : Component
         var travel = forward * speed;
 
         if (fly || Swim)
-            slide = 0;
+            (slide, footing) = (0, float.NaN);
         if (fly)
             position = Flying(position, wanted, travel, dt, hit, scale);
         else if (Swim)
@@ -468,7 +487,7 @@ public class Animal : Component
             OnLava?.Invoke(LavaDamageMultiplier * dt);
 
         Velocity = (position - Transform.Position) / dt;
-        Transform.Position = position;
+        Transform.Position = stepped = position;
         RememberPlatform(hit);
     }
 
@@ -547,7 +566,7 @@ public class Animal : Component
         }
 
         if (!onGround)
-            slide = 0;
+            (slide, footing) = (0, float.NaN);
         if (onGround)
         {
             if (!Grounded)
@@ -557,8 +576,15 @@ public class Animal : Component
             verticalSpeed = 0;
             if (Remote || IsSolid(hit))
                 slide = 0;
-            else if ((slide > 0 || hit.Slope > maxAngleSlope) && Slide(ref position, ref travel, dt, hit, scale))
+            else if ((slide > 0 || hit.Slope > maxAngleSlope && !OnFooting(position, scale)) && Slide(ref position, ref travel, dt, hit, scale))
                 return position;
+
+            // Where the land holds the feet is the footing for steep land met next. The edge of a slope too steep to stand
+            // on is stood on as far as the feet stay within a few centimetres of it, however short the steps that took them
+            // there: else a slow walk up in steps too short to count as a climb would set the feet on the slope, to slide
+            // back down, walk up and slide again.
+            if (hit.Slope <= maxAngleSlope)
+                footing = position.Y;
 
             if (hit.Slope > maxAngleSlope && IsSolid(hit))
             {
@@ -621,9 +647,12 @@ public class Animal : Component
 
         return fallen;
 
-        // A face over the slope limit that rises more than a few centimetres over the feet is no step.
-        bool TooSteep(GroundHit at) => at.Slope > maxAngleSlope && at.Point.Y > position.Y + 0.05f * scale;
+        // A face over the slope limit that rises more than a few centimetres over the footing is no step.
+        bool TooSteep(GroundHit at) => at.Slope > maxAngleSlope && at.Point.Y > (float.IsNaN(footing) ? position.Y : footing) + Foothold * scale;
     }
+
+    /// <summary>Whether the feet are still within a few centimetres of the height of their footing, on the edge of steep land.</summary>
+    private bool OnFooting(Vector3 position, float scale) => MathF.Abs(position.Y - footing) <= Foothold * scale;
 
     /// <summary>
     /// One step of a slide down land too steep to stand on: the slope's pull, less what the ground holds back (all of it on
@@ -671,7 +700,7 @@ public class Animal : Component
 
         if (!found)
         {
-            slide = 0;
+            (slide, footing) = (0, position.Y);
             return false;
         }
 
@@ -698,15 +727,38 @@ public class Animal : Component
     {
         verticalSpeed = 0;
         jumpQueued = false;
-        var next = position + travel * dt;
         float floating = water - hip - WaterLine * ScaleFactor;
+        var next = position + travel * dt;
+        if (travel != Vector3.Zero && SteepBank(next, floating, out var bank))
+        {
+            // A bank too steep to stand on is no way out of the water: the swimmer paddles along it, or stays against it,
+            // rather than climbing out only to slide straight back in, and out and in again.
+            var along = Vectors.ProjectOnPlane(travel, bank.Normal.Flat.Normalized);
+            next = position + along * dt;
+            if (SteepBank(next, floating, out _))
+                next = position;
+        }
+
         return next with { Y = Maths.MoveTowards(position.Y, floating, dt * 2 * ScaleFactor) };
+    }
+
+    /// <summary>Whether land too steep to stand on rises out of the water at a point, where a swimmer would come ashore.</summary>
+    private bool SteepBank(Vector3 point, float floating, out GroundHit bank)
+    {
+        float reach = (Height + StepUp) * ScaleFactor;
+        return StandsOn.Probe(point with { Y = MathF.Max(point.Y, floating) + reach }, reach * 3, out bank)
+            && bank.Point.Y >= floating && bank.Slope > maxAngleSlope;
     }
 
     private void UpdateSwim(Vector3 position, float water, float hip, GroundHit hit)
     {
         float floating = water - hip - WaterLine * ScaleFactor;
-        bool deep = water > float.NegativeInfinity && (!HasRay || hit.Point.Y < floating) && position.Y <= floating + 0.05f * ScaleFactor;
+        // A swimmer comes ashore only onto land that holds it: where a steep bank's foot has come up under it, as where the
+        // river's water falls away a little or a stone pushed it aside, it stays afloat. One that wades swims only once
+        // the bed has fallen a little below its float line, so that a ford's ripples do not take it in and out of a swim.
+        bool steepBank = Swim && hit.Slope > maxAngleSlope && hit.Point.Y < floating + StepUp * ScaleFactor;
+        bool overBed = hit.Point.Y < floating - (Swim ? 0 : Wade * ScaleFactor);
+        bool deep = water > float.NegativeInfinity && (!HasRay || overBed || steepBank) && position.Y <= floating + 0.05f * ScaleFactor;
         if (deep == Swim || fly)
             return;
 

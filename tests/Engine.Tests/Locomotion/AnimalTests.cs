@@ -184,6 +184,65 @@ public sealed class AnimalTests : EngineTest
         Assert.True(wolf.Grounded && !wolf.Sliding, "it should come to rest on its feet");
     }
 
+    /// <summary>
+    /// Pushed into a bank, on land or from the water, a wolf either climbs out where the slope lets it or holds steady at
+    /// the bank's foot, swimming or standing: it never steps up a little, slides back, and steps up again, however short
+    /// its steps are.
+    /// </summary>
+    [Theory]
+    [InlineData(46, float.NegativeInfinity, 0.3f, false)]
+    [InlineData(50, float.NegativeInfinity, 0.2f, false)]
+    [InlineData(50, float.NegativeInfinity, 1, false)]
+    [InlineData(40, 1, 0.3f, true)]
+    [InlineData(46, 1, 0.3f, false)]
+    [InlineData(55, 1, 1, false)]
+    [InlineData(70, 1, 1, false)]
+    public void Pushed_into_a_bank_it_climbs_out_or_holds_steady_at_its_foot(float degrees, float waterLevel, float push, bool climbsOut)
+    {
+        var wolf = Spawn(new Slope(degrees, waterLevel));
+        wolf.Transform.Position = new Vector3(0, 0, -3);
+        wolf.Move(Vector3.UnitZ * push);
+        var states = new List<string>();
+        for (int frame = 0; frame < 8 / FrameSeconds; frame++)
+        {
+            Step();
+            var state = wolf.Swim ? "swims" : wolf.Sliding ? "slides" : wolf.Grounded ? "stands" : "falls";
+            if (states.Count == 0 || states[^1] != state)
+                states.Add(state);
+        }
+
+        var at = wolf.Transform.Position;
+        if (climbsOut)
+        {
+            Assert.Equal(["swims", "stands"], states);
+            Assert.True(at.Y > 1, $"it stayed at the water's edge, at {at}");
+        }
+        else
+        {
+            Assert.Equal([float.IsFinite(waterLevel) ? "swims" : "stands"], states);
+            Assert.True(at.Y < (float.IsFinite(waterLevel) ? 0.3f : 0.06f), $"it climbed to {at}");
+        }
+    }
+
+    [Fact]
+    public void Wading_over_a_bed_that_ripples_about_its_float_line_it_does_not_go_in_and_out_of_a_swim()
+    {
+        // The float line of a wolf in water 0.72 m deep lies at the bed's middle height.
+        var wolf = Spawn(new Ripples(0, 0.03f, 0.72f));
+        wolf.Move(Vector3.UnitZ * 0.5f);
+        int changes = 0;
+        bool swam = wolf.Swim;
+        for (int frame = 0; frame < 4 / FrameSeconds; frame++)
+        {
+            Step();
+            changes += wolf.Swim != swam ? 1 : 0;
+            swam = wolf.Swim;
+        }
+
+        Assert.True(wolf.Transform.Position.Z > 3, "it should wade on");
+        Assert.True(changes <= 1, $"it went in and out of a swim {changes} times");
+    }
+
     [Fact]
     public void A_wolf_that_slides_down_into_deep_water_swims_and_slides_no_more()
     {
