@@ -17,6 +17,8 @@ public static class PlayerTemplate
         new(AnimalParameters.Sneak, AnimatorParameterType.Bool, 1),
         new(AnimalParameters.Death, AnimatorParameterType.Bool, 1),
         new(AnimalParameters.Stun, AnimatorParameterType.Bool, 1),
+        // Last, so that an update from a game that did not send it reads as no slide.
+        new(AnimalParameters.Slide, AnimatorParameterType.Bool, 1),
     ];
 
     /// <summary>Gives the player animal its place in the room's streams: its group first, then its pose, then its gait.</summary>

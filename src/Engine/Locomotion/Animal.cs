@@ -13,6 +13,7 @@ public class Animal : Component
     private static readonly int ElevationHash = Animator.StringToHash(AnimalParameters.Elevation);
     private static readonly int GroundedHash = Animator.StringToHash(AnimalParameters.Grounded);
     private static readonly int SneakHash = Animator.StringToHash(AnimalParameters.Sneak);
+    private static readonly int SlideHash = Animator.StringToHash(AnimalParameters.Slide);
     private static readonly int SpeedMultiplierHash = Animator.StringToHash(AnimalParameters.SpeedMultiplier);
     private const float LongestStep = 1 / 30f;
 
@@ -65,6 +66,9 @@ public class Animal : Component
     private Vector3 stepped = new(float.NaN);
     private Quaternion settledTurn;
     private ClearRoom clearRoom;
+
+    /// <summary>A copy's owner says that it slides.</summary>
+    private bool slidingCopy;
 
     /// <summary>The species' number; the game reads it as its own enumeration.</summary>
     public int Species { get; set; }
@@ -179,8 +183,11 @@ public class Animal : Component
     /// <summary>Metres a second that it travels now.</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>Slides down land too steep to stand on, its feet slipping with it, until it comes to rest on ground that holds it.</summary>
-    public bool Sliding => slide > 0;
+    /// <summary>
+    /// Slides down land too steep to stand on, its feet slipping with it, until it comes to rest on ground that holds it. A
+    /// copy slides as long as its owner's animator says so.
+    /// </summary>
+    public bool Sliding => slide > 0 || Remote && slidingCopy;
 
     /// <summary>How far the land's slide took it in the last frame, which its feet went with.</summary>
     public Vector3 Slid { get; private set; }
@@ -365,6 +372,7 @@ public class Animal : Component
         airJumpsUsed = 0;
         verticalSpeed = 0;
         slide = 0;
+        slidingCopy = false;
         settled = stepped = new(float.NaN);
         footing = float.NaN;
         ActionID = -1;
@@ -429,7 +437,23 @@ public class Animal : Component
             afterMove[i](this);
 
         if (remote && Time.Delta > 0)
+        {
             Velocity = (Transform.Position - from) / Time.Delta;
+            Slid = Sliding && Grounded ? CopySlid(Transform.Position - from, Time.Delta) : Vector3.Zero;
+        }
+    }
+
+    /// <summary>
+    /// How far a sliding copy went with the land, as its owner's slide took it: all that it was moved, less what its own pace,
+    /// with the way up the slope taken out as its owner's is, would have carried it.
+    /// </summary>
+    private Vector3 CopySlid(Vector3 moved, float dt)
+    {
+        var own = Transform.Forward.Flat.Normalized * (PaceSpeed() * ScaleFactor * SpeedScale());
+        var downhill = GroundRay.Normal.Flat.Normalized;
+        if (Vector3.Dot(own, downhill) < 0)
+            own = Vectors.ProjectOnPlane(own, downhill);
+        return moved - own * dt;
     }
 
     private void Step(float dt)
@@ -858,6 +882,7 @@ public class Animal : Component
         anim.SetFloat(ElevationHash, Elevation);
         anim.SetBool(GroundedHash, Grounded || Swim || fly);
         anim.SetBool(SneakHash, Sneak);
+        anim.SetBool(SlideHash, Sliding);
     }
 
     /// <summary>A copy's pace and turn, as its owner's animator sent them.</summary>
@@ -870,6 +895,7 @@ public class Animal : Component
         Horizontal = anim.GetFloat(HorizontalHash);
         Elevation = anim.GetFloat(ElevationHash);
         Sneak = anim.GetBool(SneakHash);
+        slidingCopy = anim.GetBool(SlideHash);
     }
 
     private void FollowPlatform(ref Vector3 position)

@@ -21,6 +21,9 @@ public static class AnimalParameters
     public const string Death = "Death";
     public const string Damaged = "Damaged";
     public const string Sneak = "Sneak";
+
+    /// <summary>Slides down land too steep to stand on; sent so that a copy's feet slip with it instead of striding.</summary>
+    public const string Slide = "Slide";
     public const string Attack = "Attack1";
     public const string AttackId = "IDAttack";
     public const string AttackHold = "Attack Hold";

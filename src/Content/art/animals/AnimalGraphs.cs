@@ -25,7 +25,7 @@ public static class AnimalGraphs
         AnimatorParameter.Bool(AnimalParameters.Grounded, true), AnimatorParameter.Bool(AnimalParameters.Jump),
         AnimatorParameter.Bool(AnimalParameters.Fall), AnimatorParameter.Bool(AnimalParameters.Fly), AnimatorParameter.Bool(AnimalParameters.Swim),
         AnimatorParameter.Bool(AnimalParameters.Stun), AnimatorParameter.Bool(AnimalParameters.Death), AnimatorParameter.Bool(AnimalParameters.Damaged),
-        AnimatorParameter.Bool(AnimalParameters.Sneak), AnimatorParameter.Bool(AnimalParameters.Attack), AnimatorParameter.Int(AnimalParameters.AttackId),
+        AnimatorParameter.Bool(AnimalParameters.Sneak), AnimatorParameter.Bool(AnimalParameters.Slide), AnimatorParameter.Bool(AnimalParameters.Attack), AnimatorParameter.Int(AnimalParameters.AttackId),
         AnimatorParameter.Bool(AnimalParameters.AttackHold), AnimatorParameter.Bool(AnimalParameters.Action),
         AnimatorParameter.Int(AnimalParameters.ActionId, -1), AnimatorParameter.Int(AnimalParameters.ActionLoop, 1),
         AnimatorParameter.Bool(AnimalParameters.Social), AnimatorParameter.Int(AnimalParameters.SocialId, -1),
