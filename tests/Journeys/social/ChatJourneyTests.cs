@@ -282,6 +282,7 @@ public sealed class ChatJourneyTests
 
         ash.Tap("Current Room");
         world.Run(0.5f);
+        Assert.Contains("Chatting in: Current Room", ash.VisibleTexts());
         Assert.Contains("Mute", ash.VisibleTexts());
         ash.Tap("Mute");
         world.Run(0.5f);
@@ -307,6 +308,7 @@ public sealed class ChatJourneyTests
         Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
         Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
         Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
+        Assert.Single(ash.VisibleTexts(), text => text.Contains("Offline players won't receive messages", StringComparison.Ordinal));
         MenuVisit.Picture(ash, "chat-private");
 
         // Blocking the writer turns the shown line into a note.

@@ -9,6 +9,9 @@ public sealed partial class ChatBoxUI : Component
 {
     public const string Prompt = "Select a channel or player to start chatting";
 
+    /// <summary>What the room's own channel is called wherever it is shown.</summary>
+    public const string CurrentRoom = "Current Room";
+
     public required Banner _banner;
     public required MuteButton _muteButton;
 
@@ -75,7 +78,11 @@ public sealed partial class ChatBoxUI : Component
         var chat = Chat.Instance;
         chat?.SetChannelHandler(channel, this, true);
         (_previousChannel, _previousPlayer) = (channel, null);
-        var name = Party.IsPartyChannel(channel) ? "Party" : channel == GuildManager.Channel ? GuildManager.BriefInfo.Name : channel;
+        // The room's own channel is named after the room's code, which means nothing to a player: it is the current room.
+        var name = Party.IsPartyChannel(channel) ? "Party"
+            : channel == GuildManager.Channel ? GuildManager.BriefInfo.Name
+            : chat?.IsRoomChannel(channel) == true ? CurrentRoom
+            : channel;
         _banner.Show("Chatting in: [FFFB00]{[A]}[-]", Label.Escape(name));
         _GetHistory = () => chat?.GetHistory(channel) ?? [];
         Rebuild();
@@ -88,8 +95,8 @@ public sealed partial class ChatBoxUI : Component
         chat?.SetPrivateMessageHandler(playerID, this, true);
         (_previousChannel, _previousPlayer) = (null, playerID);
         var colour = Chat.GetPlayerNameColor(playerID).ToHexNoAlpha();
+        // The banner's second line, in grey, already says that offline players miss the message; the footer would say it twice.
         _banner.Show("Chatting to: [{[A]}]{[B]}[-] [{[C]}]\n(Note: Offline players won't receive messages)", colour, Label.Escape(NameCache.Get(playerID)), "6A6A6A");
-        _banner.ShowFooter("(Note: Offline players won't receive messages.)");
         _GetHistory = () => chat?.GetPrivateChatHistory(playerID) ?? [];
         Rebuild();
     }

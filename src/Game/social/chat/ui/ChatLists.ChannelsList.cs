@@ -73,7 +73,7 @@ public sealed partial class ChatLists
                 Row(party, "Party", true, () => UIConfig.Chat.MessageChannel(party));
             if (chat.CurrentRoomChannel is { } room)
             {
-                var row = Row(room, "Current Room", true, MessageRoom);
+                var row = Row(room, ChatBoxUI.CurrentRoom, true, MessageRoom);
                 if (UIConfig.Chat.Channel is { } shown && chat.IsRoomChannel(shown))
                     row.SetHighlight(true);
             }
