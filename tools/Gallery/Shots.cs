@@ -41,7 +41,10 @@ internal static class Shots
         return entry.Seconds;
     });
 
-    private static Shot PrefabShot(string name) => new("prefabs", name, (640, 480), () =>
+    private static Shot PrefabShot(string name) =>
+        name.StartsWith(Popups.Folder, StringComparison.Ordinal) ? PopupShot(name) : new("prefabs", name, (640, 480), () => Place(name));
+
+    private static float Place(string name)
     {
         var prefab = Assets.Load<Prefab>(name);
         Entity? root = null;
@@ -50,6 +53,18 @@ internal static class Shots
             throw new NothingToShowException();
         Stagehand.Frame(root, 50, 12);
         return 0.1f;
+    }
+
+    /// <summary>A popup shown over the interface as the game shows one, with its close button, its overlay and its slide in.</summary>
+    private static Shot PopupShot(string name) => new("prefabs", name, PageSize, () =>
+    {
+        Scenes.LoadNow(new SceneDefinition("Gallery", -1, _ => MenuInterface.Place()));
+        var popups = FullScreenPopupManager.Instance ?? throw new InvalidOperationException("The popup layer did not start.");
+        var popup = popups.CreateFromTemplate<FullScreenPopupWindow>(Assets.Load<Prefab>(name))
+            ?? throw new InvalidOperationException($"{name} is no popup.");
+        popup.Show(true);
+        // One that closes itself at once has nothing to show without its caller's data: its template is pictured unshown.
+        return popups.ActivePopup == popup ? 1 : Place(name);
     });
 
     /// <summary>

@@ -2,11 +2,15 @@ using Pellomar.Content.UI.Framework;
 
 namespace Pellomar.Content.UI.Menu;
 
-/// <summary>The small notices of the menus: VIP needed, VIP bought, a full den, a new version and rooms to play in.</summary>
+/// <summary>
+/// The small notices of the menus: VIP needed, VIP bought, a full den, a new version and rooms to play in. Those with a
+/// picture in their column centre what it holds, which keeps the picture in its shape rather than stretched across the popup.
+/// </summary>
 public static class NoticePopupTemplates
 {
     public static readonly Prefab<VIPOnlyPopup> VIPOnly = Popups.Popup((820, 560), body =>
     {
+        body.Cross = CrossAlign.Center;
         var badge = body.Picture("badge_vip_gold", new(170, 170));
         var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         text.Size = new(700, 90);
@@ -45,6 +49,7 @@ public static class NoticePopupTemplates
 
     public static readonly Prefab<TooManyAnimalsPopup> TooManyAnimals = Popups.Popup((860, 520), body =>
     {
+        body.Cross = CrossAlign.Center;
         body.Icon("den", 130);
         var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         text.Size = new(740, 110);
@@ -58,6 +63,7 @@ public static class NoticePopupTemplates
 
     public static readonly Prefab<UpdateAvailablePopup> UpdateAvailable = Popups.Popup((820, 480), body =>
     {
+        body.Cross = CrossAlign.Center;
         body.Icon("star", 110);
         body.Text("A new version of Pellomar is out, with new things to find. Update to play it.", Theme.BodySize, Theme.Cream, Align.Center).Size = new(700, 110);
         body.Spacer();
@@ -67,6 +73,7 @@ public static class NoticePopupTemplates
 
     public static readonly Prefab<NewRoomPVP> NewRoom = Popups.Popup((820, 480), body =>
     {
+        body.Cross = CrossAlign.Center;
         body.Icon("friends", 110);
         body.Text("Rooms are open: pick one and play with the players in it.", Theme.BodySize, Theme.Cream, Align.Center).Size = new(700, 110);
         body.Spacer();
@@ -76,6 +83,7 @@ public static class NoticePopupTemplates
 
     public static readonly Prefab<AdminMessagePopup> AdminMessage = Popups.Popup((900, 560), body =>
     {
+        body.Cross = CrossAlign.Center;
         body.Icon("scroll", 96);
         var text = (UILabel)body.Add("Message", new UILabel
         {
