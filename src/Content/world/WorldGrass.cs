@@ -13,12 +13,12 @@ public static class WorldGrass
 
         // The blades take the colour of the ground they grow from, wherever the grass is drawn.
         entity.Add(new GlobalTextureArray { textureArray = GroundTextures.SplatArray() });
-        Kind(entity, "Short grass", BladeClump(5, 0.55f, 0x5E8C34, 0x8DB64A), Patches(terrain, WorldTerrain.GrassLayer, 2), idMap, 18, 0.9f, 0.45f);
-        Kind(entity, "Tall grass", BladeClump(9, 1.25f, 0x4E7A2E, 0x9EBE56), Patches(terrain, WorldTerrain.TallGrassLayer, 2), idMap, 22, 1, 0.25f);
+        Kind(entity, terrain, "Short grass", BladeClump(5, 0.55f, 0x5E8C34, 0x8DB64A), Patches(terrain, WorldTerrain.GrassLayer, 2), idMap, 18, 0.9f, 0.45f);
+        Kind(entity, terrain, "Tall grass", BladeClump(9, 1.25f, 0x4E7A2E, 0x9EBE56), Patches(terrain, WorldTerrain.TallGrassLayer, 2), idMap, 22, 1, 0.25f);
         return manager;
     }
 
-    private static void Kind(Entity parent, string name, Mesh mesh, List<Vector3> patches, Texture idMap, int perPatch, float scale, float groundBlend)
+    private static void Kind(Entity parent, Terrain terrain, string name, Mesh mesh, List<Vector3> patches, Texture idMap, int perPatch, float scale, float groundBlend)
     {
         var holder = parent.AddChild(name);
         var bounds = new Vector4(WorldPlan.MinX, WorldPlan.MinZ, WorldPlan.TerrainSize.X, WorldPlan.TerrainSize.Z);
@@ -27,7 +27,7 @@ public static class WorldGrass
             .With("_GroundBlend", groundBlend)
             .With("_IdMap", idMap)
             .With("_TerrainBounds", bounds);
-        holder.Add(new GrassRendering { grassMesh = mesh, grassMaterial = material, grassPerPatch = perPatch, scale = scale, WindSpeed = 18, savedPatches = patches });
+        holder.Add(new GrassRendering { ground = terrain, grassMesh = mesh, grassMaterial = material, grassPerPatch = perPatch, scale = scale, WindSpeed = 18, savedPatches = patches });
     }
 
     /// <summary>A patch on every other cell of a detail layer where it has grass, on the ground.</summary>

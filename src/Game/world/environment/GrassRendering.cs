@@ -25,6 +25,13 @@ public sealed class GrassRendering : Component
     /// <summary>The baked patch positions, emptied once they are in the tree.</summary>
     public List<Vector3> savedPatches = [];
 
+    /// <summary>
+    /// The ground that each blade is set down on, where the grass grows on one: a patch is a couple of metres across,
+    /// and on a slope or a bank its blades would otherwise hang at the height of its middle. A blade that the ground puts
+    /// under water is left out.
+    /// </summary>
+    public Terrain? ground;
+
     /// <summary>Edge of the collider tool's own tree.</summary>
     public float size = 900;
 
@@ -132,8 +139,15 @@ public sealed class GrassRendering : Component
             float dx = GameRandom.Range(0, radius), dz = GameRandom.Range(0, radius);
             int yaw = GameRandom.Range(0, 360);
             float s = GameRandom.Range(0.9f * scale, 1.1f * scale);
-            var matrix = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(float.DegreesToRadians(yaw))
-                * Matrix4x4.CreateTranslation(p.X + dx - radius / 2, p.Y, p.Z + dz - radius / 2);
+            var at = new Vector3(p.X + dx - radius / 2, p.Y, p.Z + dz - radius / 2);
+            if (ground is not null)
+            {
+                at.Y = ground.GroundHeight(at);
+                if (WaterSurface.LevelAt(at, float.NegativeInfinity) > at.Y)
+                    continue;
+            }
+
+            var matrix = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(float.DegreesToRadians(yaw)) * Matrix4x4.CreateTranslation(at);
             toDraw.Add(matrix);
             list.Add(matrix);
             if (toDraw.Count > 1000)
