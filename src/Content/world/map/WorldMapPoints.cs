@@ -76,8 +76,10 @@ public static class WorldMapPoints
         var solid = stone.AddChild("Solid");
         solid.Layer = Layers.LargeDetails;
         solid.Add(new BoxCollider { Size = new Vector3(0.62f, 1.6f, 0.42f), Center = new Vector3(0, 0.8f, 0) });
+        // The rune is set through the slab, so that it glows out of both faces: from where a traveller arrives and from behind.
         var rune = point.AddChild("Rune");
-        rune.Transform.LocalPosition = StoneOffset + new Vector3(0, 1.45f, 0);
+        rune.Transform.LocalPosition = StoneOffset + new Vector3(0, 1.15f, 0);
+        rune.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1.45f);
         rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
 
         // The stone fades out with the other small things of its layer as the view distance shortens.
