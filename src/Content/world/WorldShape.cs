@@ -94,7 +94,10 @@ public static class WorldShape
         float distance = Vector2.Distance(point, WorldPlan.Lake);
         float shore = Maths.SmoothRamp(WorldPlan.LakeRadius + 30, WorldPlan.LakeRadius, distance);
         float bed = WorldPlan.LakeLevel - 9 * Maths.SmoothRamp(WorldPlan.LakeRadius, WorldPlan.LakeRadius * 0.35f, distance);
-        float beach = Maths.LerpUnclamped(WorldPlan.LakeLevel + 1.5f, height, Maths.SmoothRamp(WorldPlan.LakeRadius, WorldPlan.LakeRadius + 30, distance));
+        // The beach runs down into the water from a few metres up the shore, meeting the bed's rim at its own height, so that
+        // the lake has no bank of sand standing sheer round it.
+        float beach = Maths.LerpUnclamped(WorldPlan.LakeLevel + 1.5f, height, Maths.SmoothRamp(WorldPlan.LakeRadius + 8, WorldPlan.LakeRadius + 30, distance))
+            - 2.1f * Maths.SmoothRamp(WorldPlan.LakeRadius + 8, WorldPlan.LakeRadius, distance);
         return distance < WorldPlan.LakeRadius ? bed - 0.6f : Maths.LerpUnclamped(height, MathF.Min(height, beach), shore);
     }
 

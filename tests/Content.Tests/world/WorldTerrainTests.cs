@@ -90,6 +90,35 @@ public sealed class WorldTerrainTests
     }
 
     [Fact]
+    public void The_lakes_shore_runs_down_into_the_water_with_no_sheer_bank_round_it()
+    {
+        var data = WorldGround.Shared.Data;
+        var faults = new List<string>();
+        for (int degrees = 0; degrees < 360; degrees += 5)
+        {
+            var way = new Vector2(MathF.Cos(float.DegreesToRadians(degrees)), MathF.Sin(float.DegreesToRadians(degrees)));
+            // Where the river comes in, its own bed shapes the shore.
+            if (WorldShape.NearestRiver(WorldPlan.Lake + way * WorldPlan.LakeRadius).Distance < 14)
+                continue;
+
+            // From the shallows to a little way up the beach, the water's edge between them.
+            for (float reach = WorldPlan.LakeRadius - 4; reach < WorldPlan.LakeRadius + 4; reach += 0.5f)
+            {
+                var (near, far) = (WorldPlan.Lake + way * reach, WorldPlan.Lake + way * (reach + 0.5f));
+                float rise = (HeightAt(data, far) - HeightAt(data, near)) / 0.5f;
+                if (MathF.Abs(rise) > 1.2f)
+                    faults.Add($"the shore at {near} rises {rise:0.0} m a metre");
+            }
+
+            var (wet, dry) = (WorldPlan.Lake + way * (WorldPlan.LakeRadius - 1), WorldPlan.Lake + way * (WorldPlan.LakeRadius + 8));
+            if (HeightAt(data, wet) > WorldPlan.LakeLevel || HeightAt(data, dry) < WorldPlan.LakeLevel + 0.5f)
+                faults.Add($"no water's edge between {wet} and {dry}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
+    [Fact]
     public void A_place_named_for_a_direction_lies_that_way_from_the_meadow_on_the_map_and_the_compass()
     {
         var named = 0;
