@@ -65,6 +65,25 @@ public sealed class WorldSceneTests
         });
     }
 
+    [Fact]
+    public void Every_waystone_on_the_ground_stands_on_the_ground_under_it_on_a_slope_too()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        world.Step();
+
+        client.Do(() =>
+        {
+            var terrain = Terrain.Active!;
+            var stones = Scenes.FindAll<FastTravelPoint>().Select(point => point.Transform.Find("Stone")!.Position)
+                .Where(stone => stone.Y < WorldPlan.Ceiling).ToList();
+            Assert.Equal(WorldMapPlaces.Wilderlands.Length + 1, stones.Count);
+            Assert.All(stones, stone => Assert.True(MathF.Abs(stone.Y - terrain.GroundHeight(stone)) < 0.02f,
+                $"the waystone at {stone} stands {stone.Y - terrain.GroundHeight(stone):0.00} m off the ground"));
+        });
+    }
+
     /// <summary>What an animal brushes through; every other prop of the world stands in its way.</summary>
     private static readonly string[] Soft = ["Bushes", "Flowers", "Mushrooms", "Stalactites", "Easter nests"];
 

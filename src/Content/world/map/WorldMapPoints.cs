@@ -44,11 +44,11 @@ public static class WorldMapPoints
         WaypointPath.Place(root, pinPoint.Transform);
 
         var loaders = scene.Roots.SelectMany(root => root.Entity.GetAllInChildren<AdditiveSceneLoader>(includeInactive: true)).ToList();
-        _ = Point(root, "Den", FastTravelPoints.den, home.Transform.Position, null);
+        _ = Point(root, "Den", FastTravelPoints.den, home.Transform.Position, null, terrain);
         foreach (var place in WorldMapPlaces.Wilderlands.Concat(WorldMapPlaces.Sky))
         {
             var loader = place.SubScene is { } type ? loaders.FirstOrDefault(candidate => candidate.sceneLoader == type.ToString()) : null;
-            var rune = Point(root, place.Name, place.Point, WorldMapPlaces.Position(place, terrain), loader);
+            var rune = Point(root, place.Name, place.Point, WorldMapPlaces.Position(place, terrain), loader, place.Map == Map.Wilderlands ? terrain : null);
 
             // A live event may hold a sub-scene's trigger for itself; its waystones' runes go dark while it does.
             // TODO(events): live events begin through the bus, which nothing raises yet.
@@ -61,8 +61,11 @@ public static class WorldMapPoints
 
     private static Vector3 Ground(Terrain terrain, Vector2 at) => new(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
 
-    /// <summary>A waystone; the glowing rune on it is returned.</summary>
-    private static Entity Point(Entity root, string name, FastTravelPoints type, Vector3 at, AdditiveSceneLoader? loader)
+    /// <summary>
+    /// A waystone; the glowing rune on it is returned. On the <paramref name="ground"/>, where there is one, the stone stands
+    /// at the height of the ground under itself, which on a slope is not that of the spot a traveller arrives at.
+    /// </summary>
+    private static Entity Point(Entity root, string name, FastTravelPoints type, Vector3 at, AdditiveSceneLoader? loader, Terrain? ground)
     {
         var point = root.AddChild(name + " Waystone", at);
         point.Transform.Rotation = Quaternion.Looking(new Vector3(-at.X, 0, -at.Z + 0.01f));
@@ -70,6 +73,8 @@ public static class WorldMapPoints
         // The stone stands ahead and to one side of where a traveller arrives: in view, and not in front of its nose.
         var stone = point.AddChild("Stone");
         stone.Transform.LocalPosition = StoneOffset;
+        if (ground is not null)
+            stone.Transform.LocalPosition = StoneOffset with { Y = ground.GroundHeight(stone.Transform.Position) - at.Y };
         stone.Add(new MeshDrawer { Mesh = Waystone, SharedMaterial = Materials.Painted });
 
         // The slab stands in the way of animals and of the camera; the low base is stepped over.
@@ -78,7 +83,7 @@ public static class WorldMapPoints
         solid.Add(new BoxCollider { Size = new Vector3(0.62f, 1.6f, 0.42f), Center = new Vector3(0, 0.8f, 0) });
         // The rune is set through the slab, so that it glows out of both faces: from where a traveller arrives and from behind.
         var rune = point.AddChild("Rune");
-        rune.Transform.LocalPosition = StoneOffset + new Vector3(0, 1.15f, 0);
+        rune.Transform.LocalPosition = stone.Transform.LocalPosition + new Vector3(0, 1.15f, 0);
         rune.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1.45f);
         rune.Add(new MeshDrawer { Mesh = Rune, SharedMaterial = Materials.Glowing(Color.Hex(0x8FE6FF), 1.6f) });
 
