@@ -121,7 +121,11 @@ public static class GameCameraRig
         shakes.Add(new DamageCameraEffect { _damageDealtImpulse = dealt, _damageReceivedImpulse = received });
     }
 
-    private const float StickRange = 78;
+    /// <summary>
+    /// How far the knob's middle goes from the pad's, in interface units: out to the rim of the pad as it is drawn, which is
+    /// where the stick is pushed full.
+    /// </summary>
+    private const float StickRange = 130;
 
     /// <summary>The player's choice of a fixed or a floating stick, and of hiding it while unused.</summary>
     private static void Placement(JoyDragDrop stick, TouchJoystick joystick)
@@ -129,7 +133,7 @@ public static class GameCameraRig
         var pad = stick.Require<Widget>();
         var arrow = pad.Picture(UI.Hud.HudArt.Arrow, new(72, 48), Theme.Cream.WithAlpha(0.8f));
         arrow.Entity.Name = "Direction";
-        arrow.Transform.LocalPosition = new(0, 96, 0);
+        arrow.Transform.LocalPosition = new(0, StickRange, 0);
         var rotator = new Entity("Rotator", pad.Transform) { Layer = Layers.Widget };
         rotator.Add(new Widget());
         arrow.Transform.SetParent(rotator.Transform, keepWorldPose: true);
@@ -151,11 +155,11 @@ public static class GameCameraRig
         root.Entity.Add(new UIParent { belongsToView = true, showing = true });
         var holder = root.Add(UI.Framework.MainControlsInterface.StickName, new Widget());
         holder.Stretch();
-        var pad = holder.Picture(ThemeArt.Circle, new(260, 260), Theme.Cream with { A = 0.3f });
+        var pad = holder.Picture(ThemeArt.Circle, new(2 * StickRange, 2 * StickRange), Theme.Cream with { A = 0.3f });
         pad.Entity.Name = "Joystick";
         pad.Anchors = Anchors.At(Align.BottomLeft, new(210, 200));
         pad.Entity.Add(new HitBox { Padding = 40 });
-        var inside = pad.Picture(ThemeArt.Circle, new(244, 244), Theme.PanelDeep with { A = 0.55f });
+        var inside = pad.Picture(ThemeArt.Circle, new(2 * StickRange - 16, 2 * StickRange - 16), Theme.PanelDeep with { A = 0.55f });
         inside.Entity.Name = "Well";
         var knob = pad.Picture(ThemeArt.Circle, new(112, 112), Theme.Cream with { A = 0.85f });
         knob.Entity.Name = "Knob";

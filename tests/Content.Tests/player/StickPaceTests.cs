@@ -61,4 +61,36 @@ public sealed class StickPaceTests(ITestOutputHelper output)
         Assert.True(client.Get(() => animal.Vertical) > 2.9f, "a movement key pushes the stick full and gallops");
         client.KeyUp(Key.W);
     }
+
+    /// <summary>
+    /// The knob follows the pointer out from the pad's middle, and a push past the pad's drawn rim holds it on the rim: as
+    /// far as it goes is as far as the pad is drawn, at any window size.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(960, 540)]
+    public void The_knob_goes_as_far_as_the_rim_of_the_pad_as_it_is_drawn(int width, int height)
+    {
+        using var world = new TestWorld();
+        var (client, _) = OneWolf.InTheMeadow(world);
+        client.Do(() => Display.Resize(width, height));
+        world.Run(0.5f);
+        var pad = client.Get(() => Scenes.FindNamed($"Controls/{MainControlsInterface.StickName}/Joystick")!.Get<Widget>()!);
+        var knob = client.Get(() => pad.Transform.Find("Knob")!.Entity.Get<Widget>()!);
+        var (centre, rim) = client.Get(() => (pad.ScreenRect.Center, pad.ScreenRect.Width / 2));
+        var way = Vector2.Normalize(new Vector2(1, -2));
+
+        client.PointerDown(centre);
+        foreach (var (share, seen) in new[] { (0.5f, 0.5f), (1f, 1f), (2f, 1f) })
+        {
+            for (int i = 1; i <= 8; i++)
+                client.PointerMove(centre + way * (rim * share * i / 8));
+            world.Step();
+            float went = client.Get(() => Vector2.Distance(knob.ScreenRect.Center, centre));
+            output.WriteLine($"{width}x{height}: pushed {share:P0} of the pad's {rim:F1} px radius, the knob went {went:F1} px");
+            Assert.InRange(went, seen * rim - 1.5f, seen * rim + 1.5f);
+        }
+
+        client.PointerUp(centre + way * rim * 2);
+    }
 }
