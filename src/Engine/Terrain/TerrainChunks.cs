@@ -105,10 +105,11 @@ internal sealed class TerrainChunks
         if (skirted)
         {
             at = width * height;
-            Skirt(Edge(width, i => i), false);
-            Skirt(Edge(width, i => (height - 1) * width + i), true);
-            Skirt(Edge(height, i => i * width), true);
-            Skirt(Edge(height, i => i * width + width - 1), false);
+            // Each skirt faces out of the chunk: that is the side a crack to a neighbour is seen from.
+            Skirt(Edge(width, i => i), true);
+            Skirt(Edge(width, i => (height - 1) * width + i), false);
+            Skirt(Edge(height, i => i * width), false);
+            Skirt(Edge(height, i => i * width + width - 1), true);
         }
 
         return new Mesh { Name = "Terrain chunk", Positions = positions, Normals = normals, Uvs = uvs, Indices = [.. indices] };

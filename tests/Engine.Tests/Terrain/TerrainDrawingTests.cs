@@ -6,6 +6,38 @@ public sealed class TerrainDrawingTests : EngineTest
 
 
     /// <summary>
+    /// The skirt that hangs from a chunk's edges faces out, the way its ground faces up, so that across a crack to a coarser
+    /// neighbour a viewer sees the skirt and not the sky through the ground.
+    /// </summary>
+    [Fact]
+    public void A_chunks_skirt_faces_out_on_every_side_as_its_ground_faces_up()
+    {
+        var data = new TerrainData(17, new Vector3(16, 10, 16), alphamapResolution: 4, alphamapLayers: 1, detailResolution: 4);
+        var mesh = TerrainChunks.Build(data, new Vector3(4, 0, 4), new Vector3(12, 0, 12), 2, skirt: 3);
+        var middle = new Vector3(8, 0, 8);
+        var (ground, skirt) = (0, 0);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            var facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var centre = (a + b + c) / 3;
+            if (MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) >= 0)
+            {
+                ground++;
+                Assert.True(facing.Y > 0.99f, $"the ground at {centre} faces {facing}");
+                continue;
+            }
+
+            skirt++;
+            var outward = Vector3.Normalize(centre - middle with { Y = centre.Y });
+            Assert.True(Vector3.Dot(facing, outward) > 0.7f, $"the skirt at {centre} faces {facing}");
+        }
+
+        Assert.Equal(32, ground);
+        Assert.Equal(32, skirt);
+    }
+
+    /// <summary>
     /// From the middle of the ground, looking across it, and from far beyond one corner: every stretch of ground in view is
     /// drawn once, never coarser than its own chunk would be on its own, and the far ground takes fewer pieces than chunks.
     /// </summary>
