@@ -152,7 +152,7 @@ public sealed class DialogueBox : IContentPack
     private static void StoryCard(Widget master, TutorialDialogue box)
     {
         var corner = master.Add("Story Corner", new Widget { Size = Vector2.Zero });
-        corner.Place(Align.BottomLeft, new(330, 36), Align.Center);
+        corner.Place(Align.BottomLeft, new(346, 36), Align.Center);
         var card = corner.Add("Story Card", new Panel());
         card.Panel();
         var text = card.Add("Story Text", new UILabel
