@@ -331,6 +331,8 @@ public sealed class MapJourneyTests
             world.Run(1);
             Assert.DoesNotContain("The World", client.VisibleTexts());
             Assert.Equal(map, client.Get(() => MapUIManager.ActiveMap));
+            // The den's marker stands on the map that holds the den, and not over the islands' sky.
+            Assert.Equal(map == Map.Wilderlands, client.Get(() => MapUIManager.instance!.denIcon.Entity.IsActiveInScene));
             client.Tap("World");
             world.Run(1);
         }

@@ -91,7 +91,10 @@ public partial class MapUIManager
             playerLocation.Entity.Active = info.Map == ActiveMap;
         }
 
-        denIcon.LocalPosition = GetUIPosition((SavedMapPositions.denPosition(), Quaternion.Identity)).Position;
+        var den = GetUIPosition((SavedMapPositions.denPosition(), Quaternion.Identity));
+        denIcon.LocalPosition = den.Position;
+        // The den lies on one map; on the other its marker would stand in open sky.
+        denIcon.Entity.Active = den.Map == ActiveMap;
         foreach (var element in _elements)
         {
             if (element.Exists())
