@@ -35,6 +35,19 @@ public sealed class AnimalPageJourneyTests
     }
 
     [Fact]
+    public void The_spirit_forms_popup_names_each_animal_as_the_rest_of_the_game_does()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        client.Tap("Spirit Forms");
+        world.Run(1);
+        var texts = client.VisibleTexts();
+        Assert.Contains("Wild Cat", texts);
+        Assert.DoesNotContain("Cougar", texts);
+        Assert.Contains("No spirits for this animal yet", texts);
+    }
+
+    [Fact]
     public void The_shard_box_counts_what_was_found_offers_the_claim_once_all_are_found_and_tells_why_a_claim_fails()
     {
         using var world = new TestWorld();

@@ -71,7 +71,7 @@ public static class SpiritPopupTemplates
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(170, 60), Color = Theme.PanelLight, BorderScale = 0.45f,
         });
-        var text = face.Fitted(animal.ToString(), new(150, 40), Theme.BodySize, Color.White);
+        var text = face.Fitted(animal.PrettyName(), new(150, 40), Theme.BodySize, Color.White);
         text.Gradient = true;
         face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
         face.Entity.Add(new AnimalFilterButton
