@@ -1,3 +1,4 @@
+using Pellomar.Content.UI;
 using Pellomar.Content.World;
 using Pellomar.Journeys.Interface;
 
@@ -398,6 +399,23 @@ public sealed class ChatJourneyTests
     }
 
     /// <summary>A new wolf in the same room of the world as everyone else, with the chat up.</summary>
+    [Fact]
+    public void In_french_the_room_s_row_is_named_in_french_and_the_channels_keep_their_names()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Translations.French));
+        world.Run(1);
+        OpenChat(ash);
+        AgreeToRules(ash);
+        ash.Tap("Canaux");
+        world.Run(0.5f);
+        var texts = ash.VisibleTexts();
+        Assert.Contains("Salle actuelle", texts);
+        Assert.DoesNotContain("Current Room", texts);
+        Assert.Contains("English", texts);
+    }
+
     private static TestClient EnterRoom(TestWorld world, string name)
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang");
