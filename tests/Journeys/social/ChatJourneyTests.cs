@@ -414,6 +414,10 @@ public sealed class ChatJourneyTests
         Assert.Contains("Salle actuelle", texts);
         Assert.DoesNotContain("Current Room", texts);
         Assert.Contains("English", texts);
+
+        ash.Tap("Salle actuelle");
+        world.Run(0.5f);
+        Assert.Contains("Canal : Salle actuelle", ash.VisibleTexts());
     }
 
     private static TestClient EnterRoom(TestWorld world, string name)

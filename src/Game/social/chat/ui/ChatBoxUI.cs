@@ -79,14 +79,21 @@ public sealed partial class ChatBoxUI : Component
         chat?.SetChannelHandler(channel, this, true);
         (_previousChannel, _previousPlayer) = (channel, null);
         // The room's own channel is named after the room's code, which means nothing to a player: it is the current room.
-        var name = Party.IsPartyChannel(channel) ? "Party"
+        var name = Party.IsPartyChannel(channel) ? Said("Party")
             : channel == GuildManager.Channel ? GuildManager.BriefInfo.Name
-            : chat?.IsRoomChannel(channel) == true ? CurrentRoom
+            : chat?.IsRoomChannel(channel) == true ? Said(CurrentRoom)
             : channel;
         _banner.Show("Chatting in: [FFFB00]{[A]}[-]", Label.Escape(name));
         _GetHistory = () => chat?.GetHistory(channel) ?? [];
         Rebuild();
     }
+
+    /// <summary>
+    /// One of the chat's own labels in the player's language. Channel and guild names go out as they are, so the label that
+    /// stands in for one is said here, before it is given.
+    /// </summary>
+    internal static string Said(string label) =>
+        ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table } ? table.GetTranslation(label) : label;
 
     public void ShowPrivate(string playerID)
     {

@@ -70,10 +70,10 @@ public sealed partial class ChatLists
             if (GuildManager.IsInGuild && GuildManager.Channel is { } guild)
                 Row(guild, GuildManager.BriefInfo.Name, true, () => MessageGuild());
             if (Party.PartyID is { } party)
-                Row(party, Said("Party"), true, () => UIConfig.Chat.MessageChannel(party));
+                Row(party, ChatBoxUI.Said("Party"), true, () => UIConfig.Chat.MessageChannel(party));
             if (chat.CurrentRoomChannel is { } room)
             {
-                var row = Row(room, Said(ChatBoxUI.CurrentRoom), true, MessageRoom);
+                var row = Row(room, ChatBoxUI.Said(ChatBoxUI.CurrentRoom), true, MessageRoom);
                 if (UIConfig.Chat.Channel is { } shown && chat.IsRoomChannel(shown))
                     row.SetHighlight(true);
             }
@@ -83,13 +83,6 @@ public sealed partial class ChatLists
                 Row(language, null, chat.IsSubscribedToChannel(language), () => JoinAndShow(language));
             _list.ResetScrollPosition();
         }
-
-        /// <summary>
-        /// A label of the game's own in the player's language. Rows show their titles as they are given, since a guild's or a
-        /// channel's name is never translated; the few fixed labels are so said before they are given.
-        /// </summary>
-        private static string Said(string label) =>
-            ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table } ? table.GetTranslation(label) : label;
 
         private SocialListItem Row(string channel, string? label, bool subscribed, Action tapped)
         {
