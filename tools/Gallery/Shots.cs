@@ -91,11 +91,16 @@ internal static class Shots
     {
         Scenes.LoadNow(new SceneDefinition("Gallery", -1, _ => MenuInterface.Place()));
         var menu = MenuSystem.Instance ?? throw new InvalidOperationException("The menu did not start.");
-        menu.ShowPage(page);
-        if (menu.CurrentPageType != page)
-            throw new InvalidOperationException($"The menu shows {menu.CurrentPageType}, not {page}.");
+        // Opened once the menu has been laid out, as it long has by the time a player opens it: its sidebar places its
+        // highlights by where its buttons were laid.
+        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+        {
+            menu.ShowPage(page);
+            if (menu.CurrentPageType != page)
+                throw new InvalidOperationException($"The menu shows {menu.CurrentPageType}, not {page}.");
+        }, 0.1f);
         // Past the page's slide and the menu's fade.
-        return 1;
+        return 1.2f;
     });
 
     private static IEnumerable<Shot> SceneShots(SceneDefinition definition)
