@@ -185,6 +185,25 @@ public sealed class AbilitiesJourneyTests
         Assert.DoesNotContain("OK", ash.VisibleTexts());
     }
 
+    /// <summary>The carousel's arrows stand over the cards beside them, whole and taking a tap at their middle.</summary>
+    [Fact]
+    public void The_carousel_arrows_lie_over_the_cards()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        AbilitiesPageSteps.Open(world, ash);
+        foreach (var name in (string[])["Previous", "Next"])
+        {
+            var (middle, hit) = ash.Get(() =>
+            {
+                var arrow = Scenes.FindAll<UIButtonBase>().Single(button => button.Entity.Name == name).Widget!;
+                var at = arrow.ScreenRect.Center;
+                return (at, UIInput.HitTest(at) is { } widget && widget.Transform.IsWithin(arrow.Transform));
+            });
+            Assert.True(hit, $"the middle of the {name} arrow, at {middle}, is under something else");
+        }
+    }
+
     /// <summary>
     /// The "Reset all" button stands on the page's bare ground, top right. Its foot is a darker lip; should that lip take the
     /// ground's own colour, the button reads as cut flat along its foot, its bottom corners and the gem's tip gone with it.

@@ -169,9 +169,12 @@ public static class AbilitiesPageTemplate
 
         var overlay = page.Add("Side Shade", new Widget { Size = new(PageWidth, CardHeight) });
         overlay.Entity.Active = false;
-        var left = page.GameIconButton("back", 80, "Previous");
+        // The arrows lie on a panel of their own after the cards' panel, which would otherwise be drawn over them.
+        var arrows = page.Add("Arrows", new Panel());
+        arrows.Stretch();
+        var left = arrows.GameIconButton("back", 80, "Previous");
         left.Require<Widget>().Place(Align.Left, new(30, CardsUp), Align.Left);
-        var right = page.GameIconButton("back", 80, "Next");
+        var right = arrows.GameIconButton("back", 80, "Next");
         // Turned about its middle: turned about its right edge, it would swing off the page.
         right.Require<Widget>().Place(Align.Right, new(-70, CardsUp), Align.Center);
         right.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
