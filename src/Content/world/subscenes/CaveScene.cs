@@ -31,7 +31,8 @@ public static class CaveScene
 
         var random = new Rng(seed);
         var crystals = root.AddChild("Crystals");
-        var crystalDrawer = crystals.AddChild("Crystal").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(seed % 3), SharedMaterial = Materials.Glowing(glow, 1.6f) });
+        // The crystals glow no brighter than keeps their colour and their facets: any more and they burn to flat white.
+        var crystalDrawer = crystals.AddChild("Crystal").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(seed % 3), SharedMaterial = Materials.Glowing(glow, 0.85f) });
         var mushrooms = crystals.AddChild("Mushrooms").Add(new InstancedDrawer { Mesh = CaveMeshes.Mushroom(seed % 2), SharedMaterial = Materials.Glowing(glow.Scaled(0.9f), 0.9f) });
         var hanging = crystals.AddChild("Stalactites").Add(new InstancedDrawer { Mesh = CaveMeshes.Stalactite(seed % 2), SharedMaterial = rock });
         for (int i = 0; i < 14; i++)
