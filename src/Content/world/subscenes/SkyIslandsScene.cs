@@ -13,7 +13,8 @@ public static class SkyIslandsScene
         pines.Entity.Add(new SeeThrough { Shape = WorldProps.PineCrown });
         var flowers = root.AddChild("Flowers").Add(new InstancedDrawer { Mesh = PropMeshes.Flower(3), SharedMaterial = Materials.Painted });
         var stones = root.AddChild("Standing stones").Add(new InstancedDrawer { Mesh = Standing(), SharedMaterial = Materials.Painted });
-        var crystals = root.AddChild("Crystals").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(2), SharedMaterial = Materials.Glowing(Color.Hex(0x9AD8FF), 1.2f) });
+        // In the open sun a crystal needs a deeper blue and only a little glow of its own to keep its colour and facets.
+        var crystals = root.AddChild("Crystals").Add(new InstancedDrawer { Mesh = CaveMeshes.Crystal(2), SharedMaterial = Materials.Glowing(Color.Hex(0x4FA8E0), 0.3f) });
         foreach (var island in SkyIslands.All)
         {
             var random = new Rng((int)(island.Centre.X * 31 + island.Centre.Z));
