@@ -99,9 +99,9 @@ public sealed class EntryJourneyTests
         });
         world.Run(0.8f);
         Assert.Equal(1, client.Get(() => Scenes.FindAll<DisconnectedPopup>().Count));
-        Assert.Contains("Reason: ConnectionLost\nAttempting to reconnect", client.VisibleTexts());
+        Assert.Contains("Reason: the connection was lost\nAttempting to reconnect", client.VisibleTexts());
         world.Run(2);
-        Assert.Contains("Reason: ConnectionLost\nAttempting to reconnect..", client.VisibleTexts());
+        Assert.Contains("Reason: the connection was lost\nAttempting to reconnect..", client.VisibleTexts());
         MenuVisit.Picture(client, "entry-disconnected");
 
         client.Do(() => RoomHandling.OnRoomJoined?.Invoke());

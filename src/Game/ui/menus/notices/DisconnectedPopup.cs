@@ -25,11 +25,20 @@ public sealed class DisconnectedPopup : FullScreenPopupWindow
         this.PerformActionAfterDelay(() => RoomHandling.LoadIntoPVE(false, true), FailSafeSeconds);
     }
 
+    /// <summary>The cause in a player's words rather than as the name the code gives it.</summary>
+    public static string Words(DisconnectCause cause) => cause switch
+    {
+        DisconnectCause.ServerUnreachable => "the server cannot be reached",
+        DisconnectCause.ConnectionLost => "the connection was lost",
+        DisconnectCause.LoginRefused => "the server refused the login",
+        _ => cause.ToString(),
+    };
+
     private IEnumerator<Wait> Dots()
     {
         for (var dots = 0; ; dots = (dots + 1) % 4)
         {
-            _text.SetTextWithTerms("Reason: {[A]}\nAttempting to reconnect{[B]}", lastCause.ToString(), new string('.', dots));
+            _text.SetTextWithTerms("Reason: {[A]}\nAttempting to reconnect{[B]}", Words(lastCause), new string('.', dots));
             yield return Wait.Seconds(1);
         }
     }
