@@ -48,6 +48,14 @@ public sealed class ScreenFittingTests : FoundationTest
         var scaled = new Entity("Scaled").Add(new AspectRatioScaler());
         Step();
         Assert.Equal(scale, scaled.Transform.LocalScale.X, 3);
+
+        // The window is then resized to the other shape and back.
+        Display.Resize(height * 2, height);
+        Assert.Equal(1f, scaled.Transform.LocalScale.X, 3);
+        Display.Resize(height, height);
+        Assert.Equal(0.9f, scaled.Transform.LocalScale.X, 3);
+        Display.Resize(width, height);
+        Assert.Equal(scale, scaled.Transform.LocalScale.X, 3);
     }
 
     [Theory]

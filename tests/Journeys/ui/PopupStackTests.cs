@@ -140,7 +140,7 @@ public sealed class PopupStackTests
     [InlineData(1280, 800, 0.9f, 1280)]
     [InlineData(1920, 1080, 1f, 1152)]
     [InlineData(2400, 1080, 1f, 1152)]
-    public void Popups_shrink_on_screens_narrower_than_sixteen_by_nine(int width, int height, float scale, int travel)
+    public void Popups_shrink_on_screens_narrower_than_sixteen_by_nine_and_follow_a_resized_window(int width, int height, float scale, int travel)
     {
         using var world = new TestWorld();
         var client = world.AddClient();
@@ -148,6 +148,12 @@ public sealed class PopupStackTests
         {
             var holder = new Entity("Holder");
             var manager = new Entity("Popups").Add(new FullScreenPopupManager { _popupHolder = holder.Transform });
+            manager.FitToScreen(width, height);
+            Assert.Equal(scale, holder.Transform.LocalScale.X, 3);
+            Assert.Equal(travel, manager._screenHeight);
+
+            // A window made square and back again: each fitting starts afresh.
+            manager.FitToScreen(1024, 768);
             manager.FitToScreen(width, height);
             Assert.Equal(scale, holder.Transform.LocalScale.X, 3);
             Assert.Equal(travel, manager._screenHeight);

@@ -35,6 +35,9 @@ public sealed class FullScreenPopupManager : Component
     /// <summary>How far above its place a popup waits, and where it slides out to.</summary>
     public int _screenHeight = 1152;
 
+    /// <summary>The travel on a screen of 16:9 or wider, from which a narrower screen's is worked out.</summary>
+    private int? wideTravel;
+
     public static FullScreenPopupManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
 
     /// <summary>The popup on screen, or absent when the stack is empty or its top is gone.</summary>
@@ -180,6 +183,13 @@ public sealed class FullScreenPopupManager : Component
         FitToScreen(Display.Width, Display.Height);
     }
 
+    /// <summary>A desktop window can change its shape while a popup is up, and the popups follow it.</summary>
+    protected override void OnEnabled() => Display.Resized += FitToDisplay;
+
+    protected override void OnDisabled() => Display.Resized -= FitToDisplay;
+
+    private void FitToDisplay() => FitToScreen(Display.Width, Display.Height);
+
     /// <summary>A slide in or out holds the interface's lock until it ends.</summary>
     private bool slideLocked;
 
@@ -202,12 +212,10 @@ public sealed class FullScreenPopupManager : Component
     public void FitToScreen(float width, float height)
     {
         var ratio = height <= 0 ? WidestFittedRatio : width / height;
-        if (ratio > WidestFittedRatio)
-            return;
-
-        var factor = ratio / WidestFittedRatio;
+        var factor = MathF.Min(1, ratio / WidestFittedRatio);
+        wideTravel ??= _screenHeight;
         _popupHolder?.LocalScale = new Vector3(factor);
-        _screenHeight = (int)MathF.Floor(_screenHeight / factor);
+        _screenHeight = (int)MathF.Floor(wideTravel.Value / factor);
     }
 
     private void PushWaitingShows()
