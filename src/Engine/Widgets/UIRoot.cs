@@ -3,13 +3,30 @@ using System.Runtime.InteropServices;
 namespace Pellomar.Engine;
 
 /// <summary>
-/// The top of an interface: a rectangle <see cref="DesignHeight"/> units high and as wide as the screen's shape, centred on its
-/// entity, y up, seen by an orthographic camera of its own that draws over the cameras before it. Every frame, after the late
+/// The top of an interface: a rectangle <see cref="DesignHeight"/> units high and as wide as the screen's shape (on a screen
+/// narrower than 4:3, <see cref="NarrowestWidth"/> units wide and as high as its shape), centred on its entity, y up, seen by an orthographic camera of its own that draws over the cameras before it. Every frame, after the late
 /// updates, it lays out what changed among its widgets and fills its camera's <see cref="DrawList"/>.
 /// </summary>
 public sealed class UIRoot : Panel
 {
     public const float DesignHeight = 1152;
+
+    /// <summary>
+    /// The interface is laid out for screens of 4:3 and wider. On a taller one, as a window stood on end, it keeps this width
+    /// and grows taller instead of crowding its widgets into each other.
+    /// </summary>
+    public const float NarrowestWidth = DesignHeight * 4 / 3;
+
+    /// <summary>How many units high a root is on a screen of this width to height.</summary>
+    public static float HeightFor(float aspect) => aspect > 0 && aspect * DesignHeight < NarrowestWidth ? NarrowestWidth / aspect : DesignHeight;
+
+    /// <summary>The size in units of a root on a screen of this many pixels.</summary>
+    public static Vector2 SizeFor(float width, float height)
+    {
+        var aspect = height > 0 ? width / height : 16f / 9;
+        var high = HeightFor(aspect);
+        return new(high * aspect, high);
+    }
 
     /// <summary>How far in front of the widgets the camera stands; models in the interface live within this depth.</summary>
     private const float CameraDistance = 1000;
@@ -108,7 +125,7 @@ public sealed class UIRoot : Panel
         get
         {
             if (!InWorld)
-                return Camera.PixelHeight / DesignHeight;
+                return Camera.PixelHeight / HeightFor(Camera.Aspect);
 
             var origin = Transform.Position;
             var screen = Camera.WorldToScreen(origin);
@@ -150,7 +167,7 @@ public sealed class UIRoot : Panel
     internal void Refresh(bool clear)
     {
         if (!InWorld)
-            Size = new(DesignHeight * Camera.Aspect, DesignHeight);
+            FitToScreen();
         LayOutChanges();
         Collect();
         if (layoutDirty || layoutBelow)
@@ -240,7 +257,14 @@ public sealed class UIRoot : Panel
             Order = 100,
             Widgets = DrawList,
         });
-        Size = new(DesignHeight * Camera.Aspect, DesignHeight);
+        FitToScreen();
+    }
+
+    private void FitToScreen()
+    {
+        var high = HeightFor(Camera.Aspect);
+        Size = new(high * Camera.Aspect, high);
+        ownCamera?.OrthographicSize = high / 2;
     }
 
     protected override void OnEnabled()

@@ -9,6 +9,15 @@ public sealed class LayoutTests : WidgetTest
         Display.Resize(1024, 768);
         Step();
         Assert.Equal(new Vector2(1536, 1152), Root.Size);
+
+        // A window stood on end keeps the width of a 4:3 one and grows taller, at the same units to the pixel both ways.
+        Display.Resize(900, 1200);
+        Step();
+        Assert.Equal(1536, Root.Size.X, 2);
+        Assert.Equal(2048, Root.Size.Y, 2);
+        Assert.Equal(1200 / 2048f, Root.PixelsPerUnit, 4);
+        var corner = Pixel(new(768, 1024));
+        Assert.Equal((900f, 1200f), (MathF.Round(corner.X), MathF.Round(corner.Y)));
     }
 
     [Fact]

@@ -47,13 +47,14 @@ public sealed class HudLayoutJourneyTests
         return string.Join("/", names);
     }
 
-    /// <summary>The usual sizes, a big window, and a window made narrower than the usual smallest.</summary>
+    /// <summary>The usual sizes, a big window, windows made narrower than the usual smallest, and one stood on end.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 720)]
     [InlineData(640, 720)]
+    [InlineData(900, 1200)]
     public void Every_part_of_the_hud_is_on_screen_and_clear_of_the_others(int width, int height)
     {
         using var world = new TestWorld();
@@ -72,10 +73,12 @@ public sealed class HudLayoutJourneyTests
         foreach (var (name, rect) in rects)
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"{name} leaves the screen: {rect}");
 
-        // A few pixels of air between any two, so that none seems to lean on another.
-        static Rect Air(Rect rect) => new(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6);
-        static bool Touch(string a, Rect one, string b, Rect other) => Round(a) && Round(b)
-            ? Vector2.Distance(one.Center, other.Center) < (one.Width + other.Width) / 2 + 6
+        // A few pixels of air between any two, so that none seems to lean on another: as many as on a window 720 high,
+        // fewer where a window stood on end draws the whole interface smaller.
+        var air = 3 * MathF.Min(1, ash.Get(() => UIRoot.Main!.PixelsPerUnit) / (720 / UIRoot.DesignHeight));
+        Rect Air(Rect rect) => new(rect.X - air, rect.Y - air, rect.Width + 2 * air, rect.Height + 2 * air);
+        bool Touch(string a, Rect one, string b, Rect other) => Round(a) && Round(b)
+            ? Vector2.Distance(one.Center, other.Center) < (one.Width + other.Width) / 2 + 2 * air
             : Air(one).Overlaps(Air(other));
         var touching = from a in rects
                        from b in rects

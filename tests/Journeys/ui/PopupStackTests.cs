@@ -140,6 +140,7 @@ public sealed class PopupStackTests
     [InlineData(1280, 800, 0.9f, 1280)]
     [InlineData(1920, 1080, 1f, 1152)]
     [InlineData(2400, 1080, 1f, 1152)]
+    [InlineData(900, 1200, 0.75f, 2730)]
     public void Popups_shrink_on_screens_narrower_than_sixteen_by_nine_and_follow_a_resized_window(int width, int height, float scale, int travel)
     {
         using var world = new TestWorld();

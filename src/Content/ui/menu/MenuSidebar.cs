@@ -11,9 +11,9 @@ public static class MenuSidebar
     private const float SubWidth = 190;
 
     /// <summary>How far the sidebar's shades reach past the menu's top and bottom, so that a menu made smaller on a narrow
-    /// window still has its sidebar run the screen's whole height, down to a window as wide as it is high and a little
-    /// narrower.</summary>
-    public const float Overhang = 600;
+    /// window still has its sidebar run the screen's whole height, down to a window stood on end twice as high as it is
+    /// wide.</summary>
+    public const float Overhang = 1500;
 
     public static readonly Prefab<SubMenuNavButton> SubButton = new("Sub Menu Button", BuildSubButton);
 

@@ -74,7 +74,8 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
     public void OnDrag(Vector2 delta)
     {
         // Drags come in interface units, which are a fixed share of the screen's height.
-        var normalised = new Vector2(delta.X / (UIRoot.DesignHeight * Display.Aspect), delta.Y / UIRoot.DesignHeight);
+        var screen = NotchAdjuster.ScreenSize;
+        var normalised = new Vector2(delta.X / screen.X, delta.Y / screen.Y);
         My.dragDelta = normalised;
         if (My.touches == 1)
             My.bufferedDrag += normalised;

@@ -211,11 +211,12 @@ public sealed class FullScreenPopupManager : Component
     /// <summary>On screens narrower than 16:9 the popups shrink with the width, and travel further to leave the screen.</summary>
     public void FitToScreen(float width, float height)
     {
-        var ratio = height <= 0 ? WidestFittedRatio : width / height;
-        var factor = MathF.Min(1, ratio / WidestFittedRatio);
+        // In interface units: a screen narrower than 4:3 is as wide as a 4:3 one and taller.
+        var screen = height <= 0 ? new Vector2(UIRoot.DesignHeight * WidestFittedRatio, UIRoot.DesignHeight) : UIRoot.SizeFor(width, height);
+        var factor = MathF.Min(1, screen.X / (UIRoot.DesignHeight * WidestFittedRatio));
         wideTravel ??= _screenHeight;
         _popupHolder?.LocalScale = new Vector3(factor);
-        _screenHeight = (int)MathF.Floor(wideTravel.Value / factor);
+        _screenHeight = (int)MathF.Floor(wideTravel.Value * (screen.Y / UIRoot.DesignHeight) / factor);
     }
 
     private void PushWaitingShows()

@@ -42,7 +42,7 @@ public sealed class NotchAdjuster : Component
         get
         {
             var (width, height) = ((float)Display.Width, (float)Math.Max(1, Display.Height));
-            var perPixel = BaseHeight / height;
+            var perPixel = ScreenSize.Y / height;
             var area = Display.SafeArea;
             if (width / height <= SquareScreenRatio || !IsAdjusting)
                 area = new Rect(0, 0, width, height);
@@ -71,14 +71,15 @@ public sealed class NotchAdjuster : Component
         set => Preferences.SetInt(PreferenceKey, value ? 1 : 0);
     }
 
-    public static Vector2 ScreenSize => new(Display.Width * BaseHeight / Math.Max(1, Display.Height), BaseHeight);
+    /// <summary>The interface's size in units: the design height, or taller on a screen narrower than 4:3.</summary>
+    public static Vector2 ScreenSize => UIRoot.SizeFor(Display.Width, Display.Height);
 
     public static bool IsFourByThree => CurrentAspectRatio <= SquareScreenRatio;
 
     public static float CurrentAspectRatio => (float)Display.Width / Math.Max(1, Display.Height);
 
     /// <summary>On screens narrower than 16:9, the factor by which the interface shrinks with the width.</summary>
-    public static float NarrowScreenScale => CurrentAspectRatio <= WideRatio ? CurrentAspectRatio / WideRatio : 1;
+    public static float NarrowScreenScale => MathF.Min(1, ScreenSize.X / (BaseHeight * WideRatio));
 
     /// <summary>Stores the choice and fits again; the container is switched off and on twice so that its anchors settle.</summary>
     public void Adjust(bool accountForNotch)
@@ -95,14 +96,14 @@ public sealed class NotchAdjuster : Component
         }
     }
 
-    /// <summary>Only the sides are fitted; the container keeps the whole design height.</summary>
+    /// <summary>Only the sides are fitted; the container keeps the interface's whole height.</summary>
     public void AdjustViewport()
     {
         if (_scaleWidget is not { } container)
             return;
 
         var safe = SafeArea;
-        container.Size = new Vector2(safe.Width, BaseHeight);
+        container.Size = new Vector2(safe.Width, ScreenSize.Y);
         container.Transform.LocalPosition = new Vector3(safe.X, 0, 0);
     }
 

@@ -52,7 +52,7 @@ public sealed class CompassFit : Component
     /// <summary>Lays the row out for the window's shape now.</summary>
     public void Fit()
     {
-        var width = UIRoot.DesignHeight * NotchAdjuster.CurrentAspectRatio;
+        var width = NotchAdjuster.ScreenSize.X;
         var (length, centre) = Layout(width);
         compass.length = length;
         compass.halfLength = length / 2;
