@@ -488,7 +488,8 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
     {
         if (AnimalIdentity.ForcingLevel || identity is null || References?.NetworkView is not { } view)
             return;
-        view.Call(nameof(NewLevel), Audience.Others, identity.ActualLevel);
+        // Told once, so told to the whole room: a player too far off to hear this animal's near group would never learn it.
+        view.CallEveryGroup(nameof(NewLevel), Audience.Others, identity.ActualLevel);
     }
 
     private static bool Next(BitArray bits, ref int index)
