@@ -279,7 +279,7 @@ public sealed class TutorialSequenceTests
     }
 
     /// <summary>
-    /// A thing nearly straight behind the camera, swaying a hand's breadth from side to side as the wolf steps about it, keeps
+    /// A thing nearly straight behind the camera, swaying half a metre to either side as the wolf steps a metre about, keeps
     /// the arrow on the one side of the screen; a point lingering at the edge's margin keeps it at the edge; a thing that lies
     /// clearly to the other side takes it across.
     /// </summary>
@@ -304,7 +304,7 @@ public sealed class TutorialSequenceTests
 
         Assert.Equal((true, 1f), At(3, 0, -6, 0.3f));
         for (var sway = 0; sway < 8; sway++)
-            Assert.Equal((true, 1f), At(sway % 2 == 0 ? -0.3f : 0.3f, 0, -6));
+            Assert.Equal((true, 1f), At(sway % 2 == 0 ? -0.5f : 0.5f, 0, -6));
         Assert.Equal((true, -1f), At(-3, 0, -6, 0.3f));
 
         // Ahead, just past the margin on the left and back just inside it, the arrow keeps to the edge until the point comes well in.
