@@ -19,7 +19,7 @@ public static partial class GameCommand
             if (result.GetValue(profile) is { } name && !IsProfileName(name))
                 result.AddError($"The profile name \"{name}\" may use only letters, digits, '-' and '_'.");
             if (result.GetValue(size) is { } text && ParseSize(text) is null)
-                result.AddError($"The size \"{text}\" should look like 1280x720, with each side from 320 to 7680.");
+                result.AddError($"The size \"{text}\" should look like 1280x720, at least 320 wide and 240 high and at most 7680 each way.");
             if (result.GetValue(server) is { } address && !Uri.TryCreate(address, UriKind.Absolute, out _))
                 result.AddError($"The server \"{address}\" is not an address such as http://localhost:{Endpoints.DefaultPort}.");
         });
