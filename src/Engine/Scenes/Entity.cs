@@ -237,6 +237,7 @@ public sealed class Entity : IDestroyable
 
     private void NoteInterfaceParts()
     {
+        Transform.collectedBy?.NoteCollectionChanged();
         (Widget, HasWidgetsBeside, HitBox, HearsContacts) = (null, false, null, false);
         foreach (var component in components)
         {

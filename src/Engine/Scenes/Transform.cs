@@ -37,7 +37,35 @@ public sealed class Transform : IDestroyable
     /// A copy of its entity's <see cref="Entity.IsActiveInScene"/>, which sets it, so that the walks over every child that
     /// the interface makes on each frame pass over an inactive one without reading its entity too.
     /// </summary>
-    internal bool IsActiveInScene { get; set; }
+    internal bool IsActiveInScene
+    {
+        get => activeInScene;
+        set
+        {
+            if (activeInScene == value)
+                return;
+
+            activeInScene = value;
+            collectedBy?.NoteCollectionChanged();
+            if (Parent is { } parent)
+            {
+                parent.ChildrenVersion++;
+                parent.collectedBy?.NoteCollectionChanged();
+            }
+        }
+    }
+
+    /// <summary>Differs whenever a child has come or gone, or been shown or hidden.</summary>
+    public int ChildrenVersion { get; private set; }
+
+    private bool activeInScene;
+
+    /// <summary>
+    /// The interface root whose last collection of widgets to draw passed through here. It keeps that collection until
+    /// something it read changes, and the changes made here (a child come or gone, shown or hidden, a hand on a position
+    /// that the layout gives) tell it.
+    /// </summary>
+    internal UIRoot? collectedBy;
 
     /// <summary>The world pose is about to change. Not raised again until the pose has been read.</summary>
     public event Action? Moved;
@@ -151,8 +179,10 @@ public sealed class Transform : IDestroyable
         if (position == localPosition && rotation == localRotation && scale == localScale)
             return;
 
+        var before = localPosition;
         (localPosition, localRotation, localScale) = (position, rotation, scale);
         MarkStale();
+        collectedBy?.NoteMoved(this, before);
     }
 
     public void SetPose(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
@@ -296,6 +326,7 @@ public sealed class Transform : IDestroyable
         childCount--;
         Array.Copy(children!, at + 1, children!, at, childCount - at);
         children![childCount] = null!;
+        NoteChildrenChanged(child);
         return true;
     }
 
@@ -306,6 +337,16 @@ public sealed class Transform : IDestroyable
         Array.Copy(children, at, children, at + 1, childCount - at);
         children[at] = child;
         childCount++;
+        NoteChildrenChanged(child);
+    }
+
+    private void NoteChildrenChanged(Transform child)
+    {
+        ChildrenVersion++;
+        collectedBy?.NoteCollectionChanged();
+        child.collectedBy?.NoteCollectionChanged();
+        // Wherever it went, it is under the root whose next collection meets it again, and no other's.
+        child.collectedBy = null;
     }
 
     private void MarkStale()

@@ -39,12 +39,20 @@ public sealed class UIRoot : Panel
 
     private readonly List<DrawItem> items = [];
     private readonly List<PanelSlot> panels = [];
+
+    /// <summary>The panel behind each slot of <see cref="panels"/> and the slot of the panel above it; none for the root's own.</summary>
+    private readonly List<(Panel? Panel, int Above)> panelSources = [];
+
+    /// <summary>Whether something that the last collection read has changed since, so that the widgets are collected afresh.</summary>
+    private bool collectionStale = true;
     private WidgetBatch? batch;
     private Comparison<DrawItem>? drawOrder;
     private int order;
 
     /// <summary>How many times the root has collected its widgets to draw.</summary>
     private int collections;
+
+    internal int Collections => collections;
 
     public UIRoot() => Pivot = new(0.5f, 0.5f);
 
@@ -163,13 +171,19 @@ public sealed class UIRoot : Panel
     /// <summary>Lays out and draws now, as at the end of the frame.</summary>
     public void Refresh() => Refresh(clear: true);
 
-    /// <summary>Roots that share a camera's list append to it; the frame clears every list before any root fills one.</summary>
+    /// <summary>
+    /// Roots that share a camera's list append to it; the frame clears every list before any root fills one. The widgets to
+    /// draw are collected again only after a layout pass or a change to what the collection read: on most frames only the
+    /// panels' clipping is brought up to date, as they may have moved, and every widget draws afresh from the kept list.
+    /// </summary>
     internal void Refresh(bool clear)
     {
         if (!InWorld)
             FitToScreen();
+        var laidOut = layoutDirty || layoutBelow;
         LayOutChanges();
-        Collect();
+        if (laidOut || collectionStale || !RefreshPanels())
+            Collect();
         if (layoutDirty || layoutBelow)
         {
             // The drawing pass found something moved or shown again that nobody told the layout of: it is placed before it is drawn.
@@ -423,13 +437,37 @@ public sealed class UIRoot : Panel
 
     private static bool HoldsRoot(Entity entity) => entity.Widget is UIRoot || (entity.HasWidgetsBeside && entity.Get<UIRoot>() is not null);
 
+    /// <summary>
+    /// Something that the collection of widgets to draw read has changed: an entity shown or hidden, a child come or gone,
+    /// a widget's alpha, saturation, depth, switch or parts, or a hand on a position that the layout gives.
+    /// </summary>
+    internal void NoteCollectionChanged() => collectionStale = true;
+
+    /// <summary>A transform that the last collection passed through has moved against its parent.</summary>
+    internal void NoteMoved(Transform moved, Vector3 before)
+    {
+        // Only a move across the interface's plane counts. A widget may go anywhere that its layout leaves to it: only the
+        // drawing follows it, and that is made afresh on every frame. One moved where a row or its anchors place it, and a
+        // plain holder, which shifts the rectangle that it passes down, is held to its layout by the next collection.
+        var at = moved.LocalPosition;
+        var (acrossX, acrossY) = (at.X != before.X, at.Y != before.Y);
+        if (!acrossX && !acrossY)
+            return;
+
+        if (moved.Entity.Widget is not { } widget || (widget.IsPlacedByParent ? acrossX || acrossY : (widget.Anchors.Horizontal && acrossX) || (widget.Anchors.Vertical && acrossY)))
+            collectionStale = true;
+    }
+
     private void Collect()
     {
         items.Clear();
         panels.Clear();
+        panelSources.Clear();
         order = 0;
         collections++;
+        collectionStale = false;
         panels.Add(new PanelSlot(0, 0, 0, DrawClip.None));
+        panelSources.Add((null, -1));
         Collect(Entity, 1, 1, 0, 0, LocalRect, 0);
         drawOrder ??= new DrawOrder(panels).Compare;
         SortNearlySorted(CollectionsMarshal.AsSpan(items), drawOrder);
@@ -440,6 +478,9 @@ public sealed class UIRoot : Panel
         if (!entity.IsActiveInScene)
             return;
 
+        // A root within a root is collected by its own, which its changes must tell.
+        if (entity == Entity || !HoldsRoot(entity))
+            entity.Transform.collectedBy = this;
         var within = rect;
         var widget = entity.Widget;
         if (widget is not null)
@@ -487,7 +528,33 @@ public sealed class UIRoot : Panel
 
     private int AddPanel(Panel panel, int parent)
     {
-        var above = panels[parent];
+        panels.Add(SlotOf(panel, panels[parent], panels.Count));
+        panelSources.Add((panel, parent));
+        return panels.Count - 1;
+    }
+
+    /// <summary>
+    /// Brings the kept panels' clipping up to date with where they stand now. False when a panel's order among the others
+    /// changed, which reorders the widgets: they are then collected again.
+    /// </summary>
+    private bool RefreshPanels()
+    {
+        var slots = CollectionsMarshal.AsSpan(panels);
+        for (var i = 1; i < slots.Length; i++)
+        {
+            var (panel, above) = panelSources[i];
+            var slot = SlotOf(panel!, slots[above], i);
+            if (slot.SortingOrder != slots[i].SortingOrder || slot.Depth != slots[i].Depth)
+                return false;
+
+            slots[i] = slot;
+        }
+
+        return true;
+    }
+
+    private static PanelSlot SlotOf(Panel panel, in PanelSlot above, int order)
+    {
         var clip = above.Clip;
         if (panel.Clipping != PanelClipping.None)
         {
@@ -499,8 +566,7 @@ public sealed class UIRoot : Panel
         }
 
         var sorting = panel.UseSortingOrder ? panel.SortingOrder : above.SortingOrder;
-        panels.Add(new PanelSlot(sorting, above.Depth + panel.Depth, panels.Count, clip));
-        return panels.Count - 1;
+        return new PanelSlot(sorting, above.Depth + panel.Depth, order, clip);
     }
 
     /// <summary>Whether a widget lies wholly outside a clipping rectangle, as the rows of a long list mostly do.</summary>

@@ -107,18 +107,22 @@ public class Widget : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = Maths.Clamp01(float.IsNaN(value) ? 0 : value);
+        set => SetDrawingValue(ref alpha, Maths.Clamp01(float.IsNaN(value) ? 0 : value));
     }
 
     /// <summary>1 draws the colours as they are; 0 draws them grey, as a disabled button.</summary>
     public float Saturation
     {
         get => saturation;
-        set => saturation = Maths.Clamp01(float.IsNaN(value) ? 1 : value);
+        set => SetDrawingValue(ref saturation, Maths.Clamp01(float.IsNaN(value) ? 1 : value));
     }
 
     /// <summary>Orders siblings: a higher depth draws over a lower one; equal depths keep the order of the hierarchy.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get;
+        set => SetDrawingValue(ref field, value);
+    }
 
     /// <summary>Rows, columns and grids leave this widget where it is; its anchors apply instead.</summary>
     public bool IgnoreLayout
@@ -341,9 +345,28 @@ public class Widget : Component
             NeedsLayout();
     }
 
-    protected override void OnEnabled() => NeedsLayout(ownPlace: true);
+    protected override void OnEnabled()
+    {
+        Transform.collectedBy?.NoteCollectionChanged();
+        NeedsLayout(ownPlace: true);
+    }
 
-    protected override void OnDisabled() => NeedsLayout(ownPlace: true);
+    protected override void OnDisabled()
+    {
+        Transform.collectedBy?.NoteCollectionChanged();
+        NeedsLayout(ownPlace: true);
+    }
+
+    /// <summary>Changes a value that the root reads as it collects its widgets to draw, and has it collect them again if it differs.</summary>
+    private void SetDrawingValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+
+        field = value;
+        // One not yet on an entity is collected when its entity is first drawn.
+        Entity?.Transform.collectedBy?.NoteCollectionChanged();
+    }
 
     /// <summary>Changes a value that layout reads, and has it laid out again if it differs.</summary>
     protected void SetLayoutValue<T>(ref T field, T value, bool ownPlace = false)

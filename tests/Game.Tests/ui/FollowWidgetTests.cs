@@ -67,6 +67,37 @@ public sealed class FollowWidgetTests : FoundationTest
     }
 
     [Fact]
+    public void Children_that_other_code_switches_are_put_back_in_the_state_the_follower_asks_for()
+    {
+        var (follower, target, child) = Scene(_ => { });
+        Step(2);
+
+        // Shown: a child switched off by hand, and a new one that came switched off, are shown again on the next step.
+        child.Active = false;
+        var badge = new Entity("Badge", follower.Transform) { Active = false };
+        Step();
+        Assert.True(child.Active);
+        Assert.True(badge.Active);
+
+        // Hidden: one switched on by hand is hidden again.
+        target.Position = new Vector3(0, 0, 40);
+        Step();
+        child.Active = true;
+        Step();
+        Assert.False(child.Active);
+
+        // Switched while the follower slept, and so unseen, the children are still put right once it wakes.
+        target.Position = new Vector3(0, 0, 10);
+        Step();
+        follower.Entity.Active = false;
+        follower.SetChildrenActive(true);
+        (child.Active, badge.Active) = (false, false);
+        follower.Entity.Active = true;
+        Step();
+        Assert.True(child.Active && badge.Active);
+    }
+
+    [Fact]
     public void The_distance_scale_is_clamped_when_asked()
     {
         var (follower, _, _) = Scene(f => (f.clampScale, f.minSize, f.maxSize, f.viewDistance) = (true, 0.25f, 0.73f, 100));

@@ -64,6 +64,10 @@ public class UIFollowDistance : UIFollowTarget
     private Widget? uiRect;
     private bool disbled;
 
+    /// <summary>The state that the children were last all put in, and the children's version then; none since the element woke.</summary>
+    private bool? childrenSet;
+    private int childrenSetAt;
+
     public bool OffScreen => offScreen;
 
     public bool ChildrenHidden => disbled;
@@ -176,15 +180,23 @@ public class UIFollowDistance : UIFollowTarget
         previousVisible = isVisible;
     }
 
-    /// <summary>Every child is put in the state asked for; one already in it is left alone, as most are on most frames.</summary>
+    /// <summary>
+    /// Every child is put in the state asked for; one already in it is left alone, as most are on most frames. Asked the
+    /// same again while no child came, went, or was shown or hidden, the children are not looked at at all.
+    /// </summary>
     public void SetChildrenActive(bool active)
     {
         disbled = !active;
+        if (childrenSet == active && childrenSetAt == Transform.ChildrenVersion)
+            return;
+
         foreach (var child in Transform.Children)
         {
             if (child.Entity.Active != active)
                 child.Entity.Active = active;
         }
+
+        (childrenSet, childrenSetAt) = (active, Transform.ChildrenVersion);
     }
 
     public void UpdatePosition(Vector3 p)
@@ -256,6 +268,9 @@ public class UIFollowDistance : UIFollowTarget
             entity.Active = !shown;
         objectsShown = shown;
     }
+
+    // Children switched while the element slept are not seen to change: they are looked at again once it wakes.
+    protected override void OnEnabled() => childrenSet = null;
 
     protected override void OnStarted()
     {

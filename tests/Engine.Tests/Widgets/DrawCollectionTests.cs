@@ -1,0 +1,143 @@
+namespace Pellomar.Engine.Tests.Widgets;
+
+/// <summary>
+/// A root keeps the widgets that it collected to draw from one frame to the next, and collects them again only after a
+/// change to something that it read: each kind of change must reach it, so these change one thing at a time on a settled
+/// screen and look for the drawing to follow on the next frame.
+/// </summary>
+public sealed class DrawCollectionTests : WidgetTest
+{
+    private readonly Widget panel;
+    private readonly Widget first;
+    private readonly Widget second;
+    private readonly Widget hidden;
+
+    public DrawCollectionTests()
+    {
+        panel = Box("Panel", new(400, 300));
+        first = Box("First", new(50, 50), new(-100, 0), panel.Entity);
+        second = Box("Second", new(50, 50), new(100, 0), panel.Entity);
+        hidden = Box("Hidden", new(50, 50), parent: panel.Entity);
+        hidden.Entity.Active = false;
+        Step(2);
+    }
+
+    /// <summary>The widgets drawn on the last frame, in drawing order, with the alpha and saturation that they were drawn with.</summary>
+    private string Drawn() => string.Join(" ", Root.Items.ToArray().Where(item => item.Widget != Root && item.Widget.IsVisible).Select(item =>
+        item.Widget.Name + (item.Alpha < 1 ? $"@{item.Alpha}" : "") + (item.Saturation < 1 ? $"~{item.Saturation}" : "")));
+
+    [Theory]
+    [InlineData("settled", "Panel First Second")]
+    [InlineData("child shown", "Panel First Second Hidden")]
+    [InlineData("child hidden", "Panel Second")]
+    [InlineData("alpha", "Panel@0.5 First@0.5 Second@0.5")]
+    [InlineData("alpha to nothing", "")]
+    [InlineData("alpha back", "Panel First Second Hidden")]
+    [InlineData("saturation", "Panel~0 First~0 Second~0")]
+    [InlineData("depth", "Panel Second First")]
+    [InlineData("sibling order", "Panel Second First")]
+    [InlineData("child added", "Panel First Second Third")]
+    [InlineData("child destroyed", "Panel Second")]
+    [InlineData("widget switched off", "Panel Second")]
+    [InlineData("widget removed", "Panel Second")]
+    [InlineData("moved to another parent", "Panel Second First")]
+    public void Each_change_to_what_is_drawn_shows_on_the_next_frame(string change, string drawn)
+    {
+        switch (change)
+        {
+            case "child shown": hidden.Entity.Active = true; break;
+            case "child hidden": first.Entity.Active = false; break;
+            case "alpha": panel.Alpha = 0.5f; break;
+            case "alpha to nothing": panel.Alpha = 0; break;
+            case "saturation": panel.Saturation = 0; break;
+            case "depth": first.Depth = 1; break;
+            case "sibling order": second.Transform.SiblingIndex = 0; break;
+            case "child added": Box("Third", new(50, 50), new(0, 100), panel.Entity); break;
+            case "child destroyed": first.Entity.Destroy(); break;
+            case "widget switched off": first.Enabled = false; break;
+            case "widget removed": first.Remove(); break;
+            case "moved to another parent": first.Transform.SetParent(Root.Transform); break;
+            case "alpha back":
+                // Hidden under a clear panel, a child shown there is drawn once the panel shows again.
+                panel.Alpha = 0;
+                Step();
+                hidden.Entity.Active = true;
+                Step();
+                panel.Alpha = 1;
+                break;
+        }
+
+        Step(2);
+        Assert.Equal(drawn, Drawn());
+    }
+
+    [Fact]
+    public void A_settled_screen_is_not_collected_again_though_its_widgets_move_and_redraw()
+    {
+        var label = Add<Label>("Label", new(200, 50), parent: panel.Entity);
+        label.Text = "Ten";
+        Step(2);
+        var collected = Root.Collections;
+
+        // A widget that nothing lays out may be moved and change its colour: only its drawing follows.
+        second.Transform.LocalPosition = new(150, 50, 0);
+        label.Color = Color.Red;
+        Step(3);
+
+        Assert.Equal(collected, Root.Collections);
+        Assert.Equal("Panel First Second Label", Drawn());
+        Assert.Equal(new Vector2(150, 50), Flat(Root.Transform.PointToLocal(second.Transform.Position)));
+        Assert.Contains(Root.DrawList.Vertices.ToArray(), vertex => vertex.Color.R > 0.9f && vertex.Color.G < 0.1f);
+    }
+
+    [Fact]
+    public void A_panel_clips_where_it_stands_now_and_reorders_its_widgets_when_its_order_changes()
+    {
+        var window = Add<Panel>("Window", new(200, 200), new(300, 0));
+        window.Clipping = PanelClipping.Hard;
+        var inside = Box("Inside", new(50, 50), parent: window.Entity);
+        var front = Add<Panel>("Front", new(100, 100), new(-300, 0));
+        Box("Badge", new(20, 20), parent: front.Entity);
+        Step(2);
+        Assert.Equal("Panel First Second Window Inside Front Badge", Drawn());
+
+        // The window scrolls away from what it holds, then moves, with no word to the root: the clip follows each frame.
+        window.ClipOffset = new(400, 0);
+        Step();
+        Assert.False(inside.IsVisible);
+        window.ClipOffset = Vector2.Zero;
+        window.Transform.LocalPosition = new(250, 0, 0);
+        Step();
+        Assert.True(inside.IsVisible);
+        Assert.Equal(new Rect(150, -100, 200, 200), ClipOf(inside));
+
+        window.UseSortingOrder = true;
+        window.SortingOrder = 5;
+        Step();
+        Assert.Equal("Panel First Second Front Badge Window Inside", Drawn());
+    }
+
+    [Fact]
+    public void A_hit_box_added_to_a_drawn_widget_takes_the_pointer_on_the_next_frame()
+    {
+        var listener = first.Entity.Add<Listener>();
+        Click(new(-100, 0));
+        Assert.Empty(listener.Heard);
+
+        first.Entity.Add<HitBox>();
+        Step();
+        Click(new(-100, 0));
+        Assert.Contains("click", listener.Heard);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+
+    /// <summary>The clipping rectangle that a widget was drawn under, in the root's units.</summary>
+    private Rect ClipOf(Widget widget)
+    {
+        var item = Root.Items.ToArray().Single(item => item.Widget == widget);
+        var clip = Root.Panels[item.Panel].Clip;
+        var (low, high) = (Root.Transform.PointToLocal(new(clip.Left, clip.Bottom, 0)), Root.Transform.PointToLocal(new(clip.Right, clip.Top, 0)));
+        return Rect.Between(Flat(low), Flat(high));
+    }
+}
