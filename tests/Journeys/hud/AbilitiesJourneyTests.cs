@@ -342,6 +342,66 @@ public sealed class AbilitiesJourneyTests
         Assert.True(readable >= sizes.Count * 0.8f, $"{readable} of {sizes.Count} names on the side cards are 8 px high or more: {string.Join(", ", sizes.Select(size => size.ToString("0.0", CultureInfo.InvariantCulture)))}");
     }
 
+    /// <summary>
+    /// The line from a prerequisite to the node under it runs through the prerequisite's rank and name, and is drawn in pieces
+    /// that keep off their letters: on the middle card and on the shrunk side cards, whose names grow, in English and in French.
+    /// </summary>
+    [Fact]
+    public void The_lines_of_a_tree_keep_off_its_ranks_and_names()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(960, 720));
+        world.Run(1);
+        AbilitiesPageSteps.Open(world, ash);
+        var (links, faults) = (0, new List<string>());
+        foreach (var language in new[] { "en", "fr" })
+        {
+            if (language == "fr")
+            {
+                ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+                ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
+                world.Run(1);
+            }
+
+            for (int turn = 0; turn < 5; turn++)
+            {
+                if (turn == 0)
+                    ash.Screenshot().Save(Path.Combine(Shots, $"tree-lines-{language}-960.png"));
+                ash.Do(() =>
+                {
+                    foreach (var tree in Scenes.FindAll<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene && tree.Get<Widget>()!.IsVisible))
+                    {
+                        foreach (var node in tree.allAbilitySkills.Where(node => node.requiredToUnlockSkill is not null))
+                        {
+                            var parent = node.requiredToUnlockSkill!;
+                            var labels = new[] { parent.rankLabel!, parent.Transform.Find("Ability Name")!.Entity.Get<UILabel>()! }.Where(label => label.IsVisible).ToList();
+                            links++;
+                            foreach (var piece in node.lines.Where(piece => piece.IsVisible))
+                            {
+                                var root = piece.Root!;
+                                var (foot, head) = (root.WorldToScreen(piece.Transform.PointToWorld(new(0, -piece.Height / 2, 0))),
+                                    root.WorldToScreen(piece.Transform.PointToWorld(new(0, piece.Height / 2, 0))));
+                                for (int step = 0; step <= 20; step++)
+                                {
+                                    var point = Vector2.Lerp(foot, head, step / 20f);
+                                    foreach (var label in labels.Where(label => Letters(label).Contains(point)))
+                                        faults.Add($"{language}: the line to \"{node.abilityScriptable?.abilityName}\" runs through \"{label.PlainText}\" at {point}");
+                                }
+                            }
+                        }
+                    }
+
+                    Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
+                });
+                world.Run(1.5f);
+            }
+        }
+
+        Assert.True(links > 20, $"only {links} lines were seen");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
     /// <summary>The box of a name's letters on the screen: its lines as laid out, without the room over and under them.</summary>
     private static Rect Letters(UILabel name)
     {

@@ -245,7 +245,7 @@ public static class AbilitiesPageTemplate
             {
                 var parent = nodes[(i - 1) / 2];
                 node.requiredToUnlockSkill = parent;
-                node.lines.Add(Line(lines, new Vector2(parent.Transform.LocalPosition.X, parent.Transform.LocalPosition.Y), at));
+                node.lines.AddRange(Line(lines, new Vector2(parent.Transform.LocalPosition.X, parent.Transform.LocalPosition.Y), at));
             }
 
             nodes.Add(node);
@@ -262,19 +262,26 @@ public static class AbilitiesPageTemplate
         return (depth, index - first, 1 << depth);
     }
 
-    private static Sprite Line(Widget lines, Vector2 from, Vector2 to)
+    /// <summary>
+    /// The line from a prerequisite to a node, in pieces: the tree lays them along the way between the two discs, around the
+    /// prerequisite's rank and name, and hides the ones it has no room for. The piece at the node comes first.
+    /// </summary>
+    private static List<Sprite> Line(Widget lines, Vector2 from, Vector2 to)
     {
         var between = to - from;
-        var line = lines.Picture(ThemeArt.White, new(8, between.Length() - AbilityNodes.Size), Theme.Cream);
-        (line.Type, line.FillMethod) = (SpriteType.Filled, FillMethod.Vertical);
-        line.Transform.LocalPosition = new((from + to) / 2, 0);
-        // Turned so that its foot is at the prerequisite: the fill grows from there towards the node.
-        line.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, MathF.Atan2(-between.X, between.Y) * 180 / MathF.PI);
-        var track = lines.Picture(ThemeArt.White, line.Size, Theme.Ink.WithAlpha(0.5f));
-        track.Transform.LocalPosition = line.Transform.LocalPosition;
-        track.Transform.LocalRotation = line.Transform.LocalRotation;
-        track.Transform.SiblingIndex = line.Transform.SiblingIndex;
-        return line;
+        var pieces = new List<Sprite>();
+        for (int i = 0; i < AbilityUISkillTree.LinePieces; i++)
+        {
+            var track = lines.Picture(ThemeArt.White, new(8, between.Length() - AbilityNodes.Size), Theme.Ink.WithAlpha(0.5f));
+            track.Transform.LocalPosition = new((from + to) / 2, 0);
+            // Turned so that its foot is at the prerequisite: the fill grows from there towards the node.
+            track.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, MathF.Atan2(-between.X, between.Y) * 180 / MathF.PI);
+            var line = track.Picture(ThemeArt.White, track.Size, Theme.Cream);
+            (line.Type, line.FillMethod) = (SpriteType.Filled, FillMethod.Vertical);
+            pieces.Insert(0, line);
+        }
+
+        return pieces;
     }
 
     private static AbilityUISlots Slots(Widget page)

@@ -62,7 +62,13 @@ public class AbilityCard : Component
             if (!tree.Entity.Active)
                 continue;
             for (int i = 0; i < tree.allAbilitySkills.Count; i++)
-                words += (i + 1) * (NameOf(tree.allAbilitySkills[i])?.TextSize.X ?? 0);
+            {
+                var node = tree.allAbilitySkills[i];
+                words += (i + 1) * (NameOf(node)?.TextSize.X ?? 0);
+                // A rank shown or hidden, or grown longer, moves the breaks in the lines round it.
+                if (node.rankLabel is { Entity.Active: true } rank)
+                    words += 1000 * (i + 1) + rank.TextSize.X / 1000;
+            }
         }
 
         if ((scale, words) == (_namesScale, _namesWords) || scale <= 0)
@@ -78,10 +84,12 @@ public class AbilityCard : Component
                 if (NameOf(node) is { } name)
                     name.Transform.LocalScale = new Vector3(scale < 1 ? Growth(node, tree.allAbilitySkills, 1 / scale) : 1);
             }
+
+            tree.KeepLinesOffLabels();
         }
     }
 
-    private static UILabel? NameOf(AbilityUISkill node) => node.Transform.Find("Ability Name")?.Entity.Get<UILabel>();
+    private static UILabel? NameOf(AbilityUISkill node) => AbilityUISkillTree.NameOf(node);
 
     /// <summary>The most a node's name may grow, up to <paramref name="most"/>, and keep clear of what its size at 1 was clear of.</summary>
     private static float Growth(AbilityUISkill node, List<AbilityUISkill> nodes, float most)
@@ -131,20 +139,7 @@ public class AbilityCard : Component
         return true;
     }
 
-    /// <summary>
-    /// Where the letters of a node's name stand at a growth, in the tree's units: the name hangs from its top and its lines
-    /// are centred. The line's room over and under the letters, past the font's own size, is left out.
-    /// </summary>
-    private static Rect? Letters(AbilityUISkill node, float growth)
-    {
-        if (NameOf(node) is not { } name || name.PlainText.Trim().Length == 0)
-            return null;
-
-        var size = Vector2.Min(name.TextSize, name.Size) * growth;
-        var at = node.Transform.LocalPosition + name.Transform.LocalPosition;
-        float leading = MathF.Max(0, size.Y / Math.Max(1, name.LineCount) - name.FontSize * name.AppliedScale * growth) / 2;
-        return new Rect(at.X - size.X / 2, at.Y - size.Y + leading, size.X, size.Y - 2 * leading);
-    }
+    private static Rect? Letters(AbilityUISkill node, float growth) => AbilityUISkillTree.Letters(node, NameOf(node), growth);
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 

@@ -141,7 +141,16 @@ public class AbilityUISkill : Component, IPointerClick
     }
 
     /// <summary>Fills the line from the prerequisite, last segment first, each in proportion to its height.</summary>
-    public void HandleUnlockDistance(float prerequisiteRank)
+    public void HandleUnlockDistance(float prerequisiteRank) => HandleUnlockDistance(prerequisiteRank, _hasCheckedAvailability);
+
+    /// <summary>Fills the line again at once, as after its pieces were laid anew round the labels they pass.</summary>
+    public void RefillLine()
+    {
+        if (!dontCheckRequirements && requiredToUnlockSkill is { } prerequisite)
+            HandleUnlockDistance(prerequisite.currentAbility?.rank ?? 0, animated: false);
+    }
+
+    private void HandleUnlockDistance(float prerequisiteRank, bool animated)
     {
         if (lines.Count == 0)
             return;
@@ -161,10 +170,15 @@ public class AbilityUISkill : Component, IPointerClick
 
             float share = total > 0 ? (int)line.Height / total : 1;
             float amount = share > 0 ? remaining / share : 1;
-            if (_hasCheckedAvailability)
+            if (animated)
+            {
                 line.DoWidgetTweenFill(Maths.Clamp01(amount), 1);
+            }
             else
+            {
+                Tweens.Kill(line);
                 line.FillAmount = amount;
+            }
             remaining = Maths.Clamp01(remaining - share);
         }
     }
