@@ -181,6 +181,9 @@ public sealed class FirstPlayableJourney
         var won = ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)) - points;
         ash.RunUntil(() => ash.VisibleTexts().Contains($"+{won} Ability Points"), 3);
         ash.Screenshot().Save(Path.Combine(Shots, "level-up.png"));
+        // The rest of the herd is still about, and a hurt wolf left standing among it for the wait below can be bitten to
+        // death: the wolf steps away first, as a player going to the menu would.
+        ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
         world.Run(7);
         var unlocked = UnlockAndEquip(world, ash);
         Assert.Same(unlocked, ash.Get(() => Wolf(ash).Unit!.AbilityManager.abilities[1]));
