@@ -344,13 +344,19 @@ public sealed class AbilitiesJourneyTests
 
     /// <summary>
     /// The line from a prerequisite to the node under it runs through the prerequisite's rank and name, and is drawn in pieces
-    /// that keep off their letters: on the middle card and on the shrunk side cards, whose names grow, in English and in French.
+    /// that keep off their letters: on the middle card and on the shrunk side cards, whose names grow, in English and in French,
+    /// for every animal's trees.
     /// </summary>
-    [Fact]
-    public void The_lines_of_a_tree_keep_off_its_ranks_and_names()
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void The_lines_of_a_tree_keep_off_its_ranks_and_names(AnimalTypes animal)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
         ash.Do(() => Display.Resize(960, 720));
         world.Run(1);
         AbilitiesPageSteps.Open(world, ash);
@@ -367,7 +373,7 @@ public sealed class AbilitiesJourneyTests
             for (int turn = 0; turn < 5; turn++)
             {
                 if (turn == 0)
-                    ash.Screenshot().Save(Path.Combine(Shots, $"tree-lines-{language}-960.png"));
+                    ash.Screenshot().Save(Path.Combine(Shots, $"tree-lines-{animal}-{language}-960.png"));
                 ash.Do(() =>
                 {
                     foreach (var tree in Scenes.FindAll<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene && tree.Get<Widget>()!.IsVisible))
@@ -386,7 +392,7 @@ public sealed class AbilitiesJourneyTests
                                 {
                                     var point = Vector2.Lerp(foot, head, step / 20f);
                                     foreach (var label in labels.Where(label => Letters(label).Contains(point)))
-                                        faults.Add($"{language}: the line to \"{node.abilityScriptable?.abilityName}\" runs through \"{label.PlainText}\" at {point}");
+                                        faults.Add($"{animal}, {language}: the line to \"{node.abilityScriptable?.abilityName}\" runs through \"{label.PlainText}\" at {point}");
                                 }
                             }
                         }
