@@ -5,7 +5,8 @@ public sealed class SettingControlsTests : FoundationTest
     private static MultiOptionToggle Chooser(MultiOption option)
     {
         var label = new Entity("Value").Add(new UILabel());
-        var chooser = new Entity("Chooser").Add(new MultiOptionToggle { optionLabel = label });
+        var (left, right) = (new Entity("Left").Add(new Widget()).Entity.Add(new UIButtonBase()), new Entity("Right").Add(new Widget()).Entity.Add(new UIButtonBase()));
+        var chooser = new Entity("Chooser").Add(new MultiOptionToggle { optionLabel = label, leftArrow = left, rightArrow = right });
         chooser.Setup(option);
         return chooser;
     }
@@ -32,6 +33,44 @@ public sealed class SettingControlsTests : FoundationTest
         Assert.Equal(expected, chooser.currentOption);
         Assert.Equal(changes, applied);
         Assert.Equal(option.options[expected], chooser.optionLabel!.text);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true, false)]
+    [InlineData(false, 1, false, false)]
+    [InlineData(false, 2, false, true)]
+    [InlineData(true, 0, false, false)]
+    [InlineData(true, 2, false, false)]
+    public void An_arrow_with_nowhere_to_go_is_greyed_and_takes_no_taps(bool overFlow, int start, bool leftGrey, bool rightGrey)
+    {
+        var current = start;
+        var chooser = Chooser(new MultiOption { options = ["Low", "Medium", "High"], overFlow = overFlow, defaultValue = () => current, action = value => current = value });
+
+        Assert.Equal(leftGrey, chooser.leftArrow!.Disabled);
+        Assert.Equal(rightGrey, chooser.rightArrow!.Disabled);
+        Assert.Equal(leftGrey ? 0 : 1, chooser.leftArrow.Widget!.Saturation);
+    }
+
+    [Fact]
+    public void A_setting_that_cannot_change_now_shows_its_value_with_both_arrows_greyed_until_another_change_frees_it()
+    {
+        var (locked, shadows, applied) = (true, 1, 0);
+        var shadowRow = Chooser(new MultiOption
+        {
+            options = ["Off", "On"], defaultValue = () => shadows, action = value => (shadows, applied) = (value, applied + 1), available = () => !locked,
+        });
+        var levelRow = Chooser(new MultiOption { options = ["Lowest", "Low"], action = value => locked = value == 0 });
+
+        Assert.Equal("On", shadowRow.optionLabel!.text);
+        Assert.True(shadowRow.leftArrow!.Disabled);
+        Assert.True(shadowRow.rightArrow!.Disabled);
+        shadowRow.ChangeOptionLeft();
+        Assert.Equal((1, 0), (shadows, applied));
+
+        levelRow.ChangeOptionRight();
+        Assert.False(shadowRow.leftArrow.Disabled);
+        shadowRow.ChangeOptionLeft();
+        Assert.Equal(("Off", 0, 1), (shadowRow.optionLabel.text, shadows, applied));
     }
 
     [Fact]

@@ -257,4 +257,38 @@ public sealed class SettingsJourneyTests
         Assert.Equal((start + 0.5f) % 1, Time(ash), 2);
         Assert.Equal(Time(ash), Time(birch), 3);
     }
+
+    /// <summary>The value that the chooser in the settings row named <paramref name="row"/> shows, and which of its arrows are greyed.</summary>
+    private static (string Value, bool LeftGrey, bool RightGrey) Chooser(TestClient client, string row) => client.Get(() =>
+    {
+        var toggle = Scenes.FindAll<SettingInteractable>().Single(each => each.settingName!.text == row).Entity.GetInChildren<MultiOptionToggle>()!;
+        return (toggle.optionLabel!.text, toggle.leftArrow!.Disabled, toggle.rightArrow!.Disabled);
+    });
+
+    [Fact]
+    public void On_the_lowest_level_the_shadows_row_shows_its_choice_greyed_and_the_level_above_frees_it_at_once()
+    {
+        using var world = new TestWorld();
+        var client = WorldVisit.Enter(world, "ash");
+        client.RunUntil(() => MenuSystem.Instance is not null);
+        OpenTheSettings(world, client);
+        while (Chooser(client, "Graphics").Value != "Lowest")
+            TapInRow(client, "Graphics", "Previous");
+
+        Assert.Equal(("Lowest", true, false), Chooser(client, "Graphics"));
+        Assert.Equal(("On", true, true), Chooser(client, "Shadows"));
+        TapInRow(client, "Shadows", "Previous");
+        Assert.True(client.Get(() => GraphicsQuality.Shadows));
+
+        TapInRow(client, "Graphics", "Next");
+        Assert.Equal(("On", false, true), Chooser(client, "Shadows"));
+        TapInRow(client, "Shadows", "Previous");
+        Assert.Equal(("Off", true, false), Chooser(client, "Shadows"));
+        Assert.Equal((false, 0), client.Get(() => (GraphicsQuality.Shadows, Preferences.GetInt(QualitySettings.ShadowsSave, -1))));
+
+        // Back on the lowest level the choice stands, and no shadows are drawn.
+        TapInRow(client, "Graphics", "Previous");
+        Assert.Equal(("Off", true, true), Chooser(client, "Shadows"));
+        Assert.False(client.Get(() => GraphicsQuality.Shadows));
+    }
 }

@@ -47,7 +47,11 @@ public static class SettingsList
             action = facade.SetQualitySettings,
         },
         new SliderOption { settingName = "View distance", defaultValue = facade.GetViewDist, action = facade.SetViewDist },
-        new MultiOption { settingName = "Shadows", options = ["Off", "On"], defaultValue = facade.GetShadows, action = facade.SetShadows },
+        new MultiOption
+        {
+            settingName = "Shadows", options = ["Off", "On"], defaultValue = facade.GetShadows, action = facade.SetShadows,
+            available = () => QualitySettings.ShadowsSwitchable,
+        },
         new MultiOption
         {
             settingName = "Frame rate", options = ["Hidden", "Shown"], defaultValue = () => FrameRateShown(frameRate),

@@ -77,10 +77,13 @@ public sealed class QualitySettings : Component
 
     public int GetShadows() => GraphicsQuality.Shadows ? 1 : 0;
 
-    /// <summary>The lowest level has no shadows to switch. The choice is kept for the next start.</summary>
+    /// <summary>Whether the shadows switch turns: on every level but the lowest, which keeps the choice made above it.</summary>
+    public static bool ShadowsSwitchable => GraphicsQuality.Level != GraphicsQuality.Lowest;
+
+    /// <summary>Does nothing on the lowest level. The choice is kept for the next start.</summary>
     public void SetShadows(int value)
     {
-        if (GraphicsQuality.Level == GraphicsQuality.Lowest)
+        if (!ShadowsSwitchable)
             return;
 
         GraphicsQuality.Shadows = value > 0;

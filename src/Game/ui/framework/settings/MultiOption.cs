@@ -14,5 +14,8 @@ public sealed class MultiOption : SettingOption
     /// <summary>The arrows wrap round at the ends.</summary>
     public bool overFlow;
 
+    /// <summary>Whether the value can be changed now; while it cannot, the row shows it with both arrows greyed. Absent means always.</summary>
+    public Func<bool>? available;
+
     protected override Prefab? GetSettingInteractionTemplate() => BuiltIn(TemplateName);
 }

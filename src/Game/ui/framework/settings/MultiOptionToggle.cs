@@ -1,8 +1,13 @@
 namespace TovanGames;
 
-/// <summary>A chooser row: the current value's name between a left and a right arrow.</summary>
+/// <summary>
+/// A chooser row: the current value's name between a left and a right arrow. An arrow that has nowhere to go, at an end
+/// or while the setting cannot be changed, is greyed and takes no taps.
+/// </summary>
 public sealed class MultiOptionToggle : OptionInteractable
 {
+    private const float FadedArrow = 0.35f;
+
     private bool subscribed;
 
     public MultiOption? option;
@@ -32,19 +37,25 @@ public sealed class MultiOptionToggle : OptionInteractable
 
     public void ChangeOptionRight()
     {
-        if (option is not { options.Count: > 0 } chooser || (!chooser.overFlow && currentOption >= chooser.options.Count - 1))
+        if (!CanGoRight)
             return;
 
-        Change((currentOption + 1) % chooser.options.Count);
+        Change((currentOption + 1) % option!.options.Count);
     }
 
     public void ChangeOptionLeft()
     {
-        if (option is not { options.Count: > 0 } chooser || (!chooser.overFlow && currentOption <= 0))
+        if (!CanGoLeft)
             return;
 
-        Change(currentOption - 1 < 0 ? chooser.options.Count - 1 : currentOption - 1);
+        Change(currentOption - 1 < 0 ? option!.options.Count - 1 : currentOption - 1);
     }
+
+    private bool Changeable => option is { options.Count: > 0 } chooser && (chooser.available?.Invoke() ?? true);
+
+    private bool CanGoRight => Changeable && (option!.overFlow || currentOption < option.options.Count - 1);
+
+    private bool CanGoLeft => Changeable && (option!.overFlow || currentOption > 0);
 
     protected override void OnCreated()
     {
@@ -71,9 +82,21 @@ public sealed class MultiOptionToggle : OptionInteractable
 
     private void Show()
     {
+        Grey(leftArrow, !CanGoLeft);
+        Grey(rightArrow, !CanGoRight);
         if (optionLabel is null || option is null || currentOption < 0 || currentOption >= option.options.Count)
             return;
 
         optionLabel.text = option.options[currentOption];
+    }
+
+    /// <summary>A greyed arrow also fades, so that it reads as out of use beside the bright ones.</summary>
+    private static void Grey(UIButtonBase? arrow, bool greyed)
+    {
+        if (arrow is null)
+            return;
+
+        arrow.Disabled = greyed;
+        arrow.Widget?.Alpha = greyed ? FadedArrow : 1;
     }
 }
