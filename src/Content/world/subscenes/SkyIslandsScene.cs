@@ -47,8 +47,8 @@ public static class SkyIslandsScene
     }
 
     /// <summary>
-    /// The heart of the ring of stones, unless travellers arrive there at a waystone: then the crystal stands to one side
-    /// of them, between the waystone and the ring, where it neither hides the stone nor stands behind a new arrival.
+    /// The heart of the ring of stones, unless travellers arrive there at a waystone: then the crystal stands out past the
+    /// ring, ahead of them and on the side away from the waystone, a landmark in the first view that leaves the isle open.
     /// </summary>
     private static Vector3 CrystalSpot(SkyIslands.Island island)
     {
@@ -56,10 +56,11 @@ public static class SkyIslandsScene
         if (!WorldMapPlaces.Sky.Any(place => Vector2.Distance(place.At, centre) < 4))
             return island.Centre;
 
-        // A waystone faces the middle of the world, as every waystone does.
+        // A waystone faces the middle of the world, as every waystone does, and stands to this side of its traveller.
         var facing = Vector2.Normalize(-centre);
         var side = new Vector2(-facing.Y, facing.X);
-        return island.Centre + new Vector3(side.X, 0, side.Y) * 3.4f;
+        var spot = facing * 5 - side * 8.5f;
+        return island.Centre + new Vector3(spot.X, 0, spot.Y);
     }
 
     /// <summary>
