@@ -38,12 +38,15 @@ public static class WorldPlan
     /// <summary>The middle of the islands that float over the northern meadow.</summary>
     public static Vector3 SkyIslands => new(35, 190, 95);
 
-    /// <summary>The river from its spring under the volcano to the lake, as (x, the height of its water, z).</summary>
+    /// <summary>
+    /// The river from its spring under the volcano to the lake, as (x, the height of its water, z). Its last point lies
+    /// under the lake's level, so that the river's water slips in under the lake's at the shore and ends out of sight.
+    /// </summary>
     public static ImmutableArray<Vector3> RiverCourse { get; } =
     [
         new(150, 40, 150), new(128, 16, 156), new(108, 6.4f, 146), new(86, 5.6f, 140), new(66, 5.3f, 122), new(42, 4.9f, 112),
         new(20, 4.6f, 92), new(-2, 4.4f, 84), new(-22, 4.3f, 62), new(-40, 4.2f, 52), new(-52, 4, 38), new(-60, 3.8f, 18),
         new(-80, 3.4f, -6), new(-88, 2.9f, -32), new(-104, 2.4f, -58), new(-108, 1.9f, -78), new(-122, 1.4f, -96),
-        new(-132, 0.6f, -114), new(-139, 0, -128),
+        new(-132, 0.6f, -114), new(-139, -1, -128),
     ];
 }

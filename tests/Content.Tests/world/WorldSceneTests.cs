@@ -31,6 +31,28 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void The_rivers_water_runs_in_under_the_lakes_and_lies_nowhere_over_it()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            var river = Scenes.FindNamed("River")!;
+            var faults = new List<string>();
+            foreach (var local in river.Require<MeshDrawer>().Mesh!.Positions)
+            {
+                // Open lake water, as the lake lies before the river carves its bed into the shore.
+                var at = river.Transform.PointToWorld(local);
+                if (WorldShape.Height(at.X, at.Z) < WorldPlan.LakeLevel && at.Y > WorldPlan.LakeLevel + 0.05f)
+                    faults.Add($"the river at {at} lies {at.Y - WorldPlan.LakeLevel:0.00} m over the lake");
+            }
+
+            Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+        });
+    }
+
+    [Fact]
     public void No_holiday_prop_or_waystone_stands_behind_a_spawn_point_where_the_arriving_camera_would_be()
     {
         using var world = new TestWorld();
