@@ -245,6 +245,85 @@ public sealed class RemoteAnimalJourney
         }
     }
 
+    /// <summary>
+    /// How far the furthest foot of the skin that Birch's screen draws stands from where the copy's poser put it: each
+    /// sole's rest place carried by the matrix that the drawing reads for its bone.
+    /// </summary>
+    private static float DrawnFootOff(Animal animal)
+    {
+        var poser = animal.GetInChildren<BodyPoser>()!;
+        var rig = animal.GetInChildren<BodyRig>()!;
+        var furthest = 0f;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var sole = rig.Body.Anchors.First(anchor => anchor.Name == BodyParts.Foot(BodyParts.Corners[corner]));
+            var drawn = Vector3.Transform(sole.Position, rig.Skin.BoneMatrix(sole.Bone));
+            furthest = MathF.Max(furthest, Vector3.Distance(drawn, poser.FootPosition(corner)));
+        }
+
+        return furthest;
+    }
+
+    /// <summary>
+    /// A wolf that walks or trots and stops stands on Birch's screen as its poser places it: its drawn feet are where the
+    /// poser planted them on every frame of the standing, while Birch's camera holds still. Near at an even pace, and far
+    /// off at a slow, uneven one, as on a machine that runs two windows.
+    /// </summary>
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void Another_wolf_that_stops_is_drawn_standing_where_its_feet_were_planted(int framesPerSecond, bool farAndUneven)
+    {
+        var world = new TestWorld();
+        using var _ = world;
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", Owner);
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        ash.Do(() => PlayerReferences.LocalPlayer!.ControllerInput!.MoveCharacter = false);
+        world.FrameSeconds = 1f / framesPerSecond;
+        var (own, copy) = (Own(ash), Copy(birch));
+        LookOn(birch, ash, farAndUneven ? new Vector3(18, 0, 9) : new Vector3(6, 0, 3));
+        var jitter = new Random(7);
+        void Step()
+        {
+            if (farAndUneven)
+                world.FrameSeconds = 0.15f + 0.35f * jitter.NextSingle();
+            world.Step();
+        }
+
+        world.Run(1);
+
+        var (worst, splay) = (0f, 0f);
+        for (var round = 0; round < 3; round++)
+        {
+            var way = round == 1 ? Vector3.UnitX * 0.6f : Vector3.UnitZ * 0.3f;
+            for (var t = 0f; t < 2.5f; t += world.FrameSeconds)
+            {
+                ash.Do(() => own.Move(way));
+                Step();
+            }
+
+            for (var t = 0f; t < 3; t += world.FrameSeconds)
+            {
+                ash.Do(() => own.Move(Vector3.Zero));
+                Step();
+                if (t < 1.5f)
+                    continue;
+
+                var (visible, off, feet) = birch.Get(() => (copy.GetInChildren<BodyRig>()!.Skin.IsVisible, DrawnFootOff(copy), FurthestFoot(copy)));
+                Assert.True(visible, "Birch sees Ash");
+                (worst, splay) = (MathF.Max(worst, off), MathF.Max(splay, feet));
+            }
+
+            birch.Screenshot().Save(Path.Combine(Shots, $"remote-stopped-{framesPerSecond}{(farAndUneven ? "-far" : "")}-{round}.png"));
+        }
+
+        Console.WriteLine($"stopped at {framesPerSecond} fps{(farAndUneven ? ", far and uneven" : "")}: drawn feet up to {worst:F3} m from their places, {splay:F3} m off under the body");
+        Assert.True(worst < 0.01f, $"Birch's screen draws a foot of Ash's standing wolf {worst:F2} m from where it was planted");
+        Assert.True(splay < 0.05f, $"Ash's wolf stands on Birch's screen with a foot {splay:F2} m ahead of or behind its place");
+    }
+
     /// <summary>At a smooth frame rate and at one that a slow machine gives both windows.</summary>
     [Theory]
     [InlineData(30)]
