@@ -333,7 +333,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
             return;
         }
 
-        References.NetworkView?.Call(nameof(SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(spirit));
+        References.NetworkView?.CallEveryGroup(nameof(SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(spirit));
     }
 
     public void PlayAsSpirit(AnimalTypes spirit) => PlayAsSpirit(SpiritManager.GetRandom(spirit));

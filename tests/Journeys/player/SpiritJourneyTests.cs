@@ -84,6 +84,34 @@ public sealed class SpiritJourneyTests
         Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
     }
 
+    /// <summary>The change is told once; a player too far off to hear every update at that moment still sees the spirit on meeting.</summary>
+    [Fact]
+    public void A_spirit_taken_far_from_another_player_shows_on_their_screen_once_they_meet()
+    {
+        using var world = new TestWorld();
+        var (ash, birch, ashOnAsh, ashOnBirch) = CharacterSteps.AshAndBirch(world);
+        var there = ash.Get(() => ashOnAsh.Transform.Position);
+        void StandOff(Vector3 off) => birch.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(there + off);
+            GameCamera.instance?.RecenterNow();
+        });
+
+        ash.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
+        world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
+        StandOff(new Vector3(0, 0, -60));
+        world.Run(3);
+        Assert.False(birch.Get(() => ashOnBirch.Get<GroupChanging>()!.subscribed), "Birch is too far off to hear every update");
+
+        ash.Tap("Spirit");
+        world.Run(3.5f);
+        Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
+
+        StandOff(new Vector3(0, 0, -6));
+        world.Run(3);
+        Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+    }
+
     [Theory]
     [InlineData(SpiritSkins.GriffinEthereal, AnimalTypes.Wolf, "spirit-griffin.png")]
     [InlineData(SpiritSkins.HorseElixir, AnimalTypes.Cougar, "spirit-horse.png")]
