@@ -19,12 +19,19 @@ void main()
     vec3 n = normalize(v_Normal);
     vec4 id = texture(_IdMap, v_Uv);
     float layers = float(textureSize(_SplatArray, 0).z);
-    float slice = floor(id.a * (layers - 1.0) + 0.5);
     // Snow is the one ground that is near white in every channel; it clings to all but the sheerest faces.
     float snowy = smoothstep(0.7, 0.85, min(id.r, min(id.g, id.b)));
     float cliff = smoothstep(0.62, 0.45, n.y) * (1.0 - snowy * smoothstep(0.1, 0.3, n.y));
     vec2 tiled = v_Uv * _Tiling;
-    float detail = texture(_SplatArray, vec3(tiled, cliff > 0.5 ? layers - 1.0 : slice)).r * 2.0;
+    // The id map is filtered, so its slice runs smoothly from one cell's ground to the next: the detail of the slices on
+    // either side is blended by where it lies, and the stone of a steep face fades in with the cliff, so that where two
+    // grounds meet the edge is soft and does not follow the cells in steps.
+    float at = id.a * (layers - 1.0);
+    float lower = floor(at);
+    float near = texture(_SplatArray, vec3(tiled, lower)).r;
+    float next = texture(_SplatArray, vec3(tiled, min(lower + 1.0, layers - 1.0))).r;
+    float stone = texture(_SplatArray, vec3(tiled, layers - 1.0)).r;
+    float detail = mix(mix(near, next, smoothstep(0.3, 0.7, at - lower)), stone, cliff) * 2.0;
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
     vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
     float shadow = sunShadow(v_World, n);
