@@ -35,9 +35,7 @@ public sealed class RockSolidTests
     public void The_dens_mound_is_solid_where_its_grass_is_drawn_and_nowhere_else()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
 
         client.Do(() =>
         {

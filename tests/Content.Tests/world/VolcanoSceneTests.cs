@@ -9,9 +9,7 @@ public sealed class VolcanoSceneTests
     public void The_crater_brings_its_ash_and_boiling_lava_and_taking_it_away_gives_back_the_chosen_view()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
         var chosen = client.Get(() => QualitySettingsMainScene.Instance!.ViewDistanceMetres);
 
         client.Do(() =>
@@ -133,9 +131,7 @@ public sealed class VolcanoSceneTests
     public void A_view_far_from_the_volcano_keeps_the_clear_air_and_one_at_the_crater_brings_the_ash_in()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
 
         void Prepare(string view) => client.Do(() => Scenes.FindAll<Viewpoint>().Single(viewpoint => viewpoint.Name == view).prepare!.Invoke());
         Prepare("Overview at noon");

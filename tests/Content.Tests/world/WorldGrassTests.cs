@@ -8,9 +8,7 @@ public sealed class WorldGrassTests
     public void Every_blade_along_the_river_and_the_lake_stands_on_dry_ground_and_none_hangs_over_a_bank()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
 
         client.Do(() =>
         {

@@ -8,9 +8,7 @@ public sealed class WorldSceneTests
     public void The_world_loads_with_ground_under_the_start_and_a_view_of_every_landmark()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
 
         client.Do(() =>
         {
@@ -91,9 +89,7 @@ public sealed class WorldSceneTests
     public void Every_waystone_on_the_ground_stands_on_the_ground_under_it_on_a_slope_too()
     {
         using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(WorldScene.Name));
-        world.Step();
+        var client = WorldClient.Loaded(world);
 
         client.Do(() =>
         {
