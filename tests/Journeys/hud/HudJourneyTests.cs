@@ -139,4 +139,28 @@ public sealed class HudJourneyTests
         var covered = Cream("compass-letter-over-a-marker.png");
         Assert.True(covered >= alone * 0.85f, $"over the marker the letter E shows {covered} of its {alone} cream pixels");
     }
+
+    /// <summary>The heading's notches stand above and below the letters, so a letter that passes the middle stays whole.</summary>
+    [Fact]
+    public void The_compass_heading_never_crosses_a_direction_s_letter()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(3);
+        ash.Drag(new(500, 400), new(760, 400), 0.4f);
+        world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "compass-heading.png"));
+        var (letters, notches) = ash.Get(() =>
+        {
+            var handler = CompassHandler.Instance!;
+            var notches = handler.Entity.GetAllInChildren<Widget>().Where(widget => widget.Entity.Name == "Heading").Select(widget => widget.ScreenRect).ToList();
+            return (handler.directionLabels.Select(label => label.Entity.Require<Widget>().ScreenRect).ToList(), notches);
+        });
+        Assert.Equal(2, notches.Count);
+        foreach (var letter in letters)
+        {
+            foreach (var notch in notches)
+                Assert.True(letter.Y >= notch.YMax - 0.5f || letter.YMax <= notch.Y + 0.5f, $"the heading notch {notch} crosses the letter at {letter}");
+        }
+    }
 }

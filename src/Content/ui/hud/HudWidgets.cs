@@ -10,6 +10,9 @@ public static class HudWidgets
 {
     private const float CompassLength = 480;
 
+    /// <summary>Height of each heading notch: from the strip's edge in to the top or bottom of a letter's box.</summary>
+    private const float HeadingNotch = 8;
+
     /// <summary>A direction's letter, drawn over the markers that slide under it so that it stays readable.</summary>
     public static readonly Prefab<UILabel> Letter = new("Compass Letter", root =>
     {
@@ -58,7 +61,16 @@ public static class HudWidgets
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 52 / 96f);
         var clip = strip.Add("Clip", new Panel { Size = new(CompassLength, 52), Clipping = PanelClipping.Soft, Softness = new(40, 0) });
         var objects = clip.Add("Objects", new Widget { Size = new(CompassLength, 52) });
-        strip.Picture(ThemeArt.Pill, new(4, 40), Theme.Amber).Type = SpriteType.Sliced;
+        // The heading is a notch at the strip's top and bottom edges, above and below the letters' boxes, so that a
+        // letter passing the middle is never crossed by it.
+        foreach (var side in (ReadOnlySpan<float>)[1, -1])
+        {
+            var notch = strip.Picture(ThemeArt.Pill, new(4, HeadingNotch), Theme.Amber);
+            notch.Type = SpriteType.Sliced;
+            notch.Entity.Name = "Heading";
+            notch.Transform.LocalPosition = new(0, side * (26 - HeadingNotch / 2), 0);
+        }
+
         var compass = strip.Entity.Add(new CompassHandler { directionLabel = Letter, objectParent = objects.Transform, length = CompassLength, _directionMinScale = 0.55f });
 
         var dial = root.Add("Day Dial", new Widget { Size = new(64, 64) });
