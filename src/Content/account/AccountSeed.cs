@@ -46,6 +46,8 @@ public static class AccountSeed
             VirtualCurrencyPrices = Prices(spirit.rarity),
         }));
 
+        catalog.AddRange(Rewards.RewardsSeed.Catalog());
+
         return new ServerSeed
         {
             Catalog = catalog,
@@ -70,6 +72,7 @@ public static class AccountSeed
                 new CalendarSeason("Halloween", "on", 10, 20, 11, 2),
                 new CalendarSeason("Christmas", "on", 12, 1, 1, 6),
             ],
+            Weekly = [Rewards.RewardsSeed.WeeklyPass()],
             // A new player's bite runs its animal up to the creature it aims at, until the player turns that off.
             RemoteConfig = new() { [QualitySettingsMainScene.AttackControlsKey] = "true" },
             StartingCurrencies = new() { ["SC"] = 250, ["HC"] = 50, ["BP"] = 0, ["EP"] = 0 },

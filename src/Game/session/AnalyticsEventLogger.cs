@@ -123,7 +123,22 @@ public sealed class AnalyticsEventLogger : Component
     public static void LogMissingGemsPackPurchase(string product) =>
         Send("MissingGemsPackPurchase", new ParameterList { { "VazIzor", product } });
 
-    // TODO(rewards): LogBattlepassTierUnlock, LogBattlepassPremiumPurchase and LogBattlepassSkipPurchase once the weekly pass exists.
+    public static void LogBattlepassTierUnlock(WeeklyEvents.WeeklyEvent weekly, int previousTier, int tiersGained, bool multiple) =>
+        Send("BattlepassTierUnlock", new ParameterList
+        {
+            { "EventID", weekly.ID }, { "PreviousTier", previousTier }, { "TiersGained", tiersGained }, { "MultipleTiers", multiple ? 1 : 0 },
+        });
+
+    public static void LogBattlepassPremiumPurchase(WeeklyEvents.WeeklyEvent weekly, int gemCost) =>
+        LogGemSpend(Spend("Battlepass", weekly.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)), gemCost);
+
+    public static void LogBattlepassSkipPurchase(WeeklyEvents.WeeklyEvent weekly, int previousTier, int gemCost)
+    {
+        var parameters = Spend("BattlepassSkip", weekly.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        parameters.Add("PreviousTier", previousTier);
+        LogGemSpend(parameters, gemCost);
+    }
+
     public static void LogGemSpend(ParameterList parameters, int gemCost)
     {
         parameters.Add("GemCost", gemCost);

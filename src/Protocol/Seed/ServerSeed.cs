@@ -13,6 +13,9 @@ public sealed class ServerSeed
     /// <summary>Title data that is handed out only in its season, on the server's calendar.</summary>
     public List<TitleSeason> Seasons { get; init; } = [];
 
+    /// <summary>Title data that the server dates afresh each week.</summary>
+    public List<WeeklyTitleData> Weekly { get; init; } = [];
+
     public List<NewsItem> News { get; init; } = [];
 
     public Dictionary<string, string> RemoteConfig { get; init; } = [];

@@ -31,6 +31,8 @@ public sealed class TitleCatalog
         var data = new Dictionary<string, string>(TitleData);
         foreach (var season in Seed.Seasons.Where(season => season.Covers(day)))
             data[season.Key] = season.Value;
+        foreach (var weekly in Seed.Weekly)
+            data[weekly.Key] = weekly.ValueOn(day);
         return data;
     }
 }

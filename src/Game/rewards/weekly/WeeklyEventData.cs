@@ -21,6 +21,9 @@ public sealed class WeeklyEventData
     [JsonProperty("Du")]
     public int Duration;
 
+    [JsonProperty("C")]
+    public PremiumRequirementsData PremiumRequirements = new();
+
     /// <summary>Moonstones per tier bought.</summary>
     [JsonProperty("TS")]
     public int TierSkipCost;
@@ -30,4 +33,8 @@ public sealed class WeeklyEventData
 
     [JsonIgnore]
     public DateTime StartDate => startDate.ToDateTime();
+
+    public static WeeklyEventData? FromJson(string json) => JsonConvert.DeserializeObject<WeeklyEventData>(json);
+
+    public string ToJson() => JsonConvert.SerializeObject(this, Formatting.Indented);
 }

@@ -23,4 +23,7 @@ public sealed class WeeklyEventTierData
 
     [JsonIgnore]
     public bool HasRegular => RegularReward is not null;
+
+    /// <summary>Green for a tick, red for a cross.</summary>
+    public static Color GetColor(bool ticked) => ticked ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
 }

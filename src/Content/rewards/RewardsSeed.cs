@@ -1,0 +1,83 @@
+using Newtonsoft.Json;
+using TovanGames.WeeklyEvents;
+
+namespace Pellomar.Content.Rewards;
+
+/// <summary>What the server sells and hands out for the VIP tiers and the weekly pass, with the week's pass itself.</summary>
+public static class RewardsSeed
+{
+    public const int SilverPrice = 800;
+    public const int GoldPrice = 2000;
+    public const int SilverToGoldPrice = 1200;
+    public const int PassPrice = 300;
+
+    public static IEnumerable<CatalogItem> Catalog() =>
+    [
+        Item("VIP_Silver", "VIP", "Silver VIP", "Silver membership, for good."),
+        Item("VIP_Gold", "VIP", "Gold VIP", "Gold membership, for good."),
+        Item("VIP_Admin", "VIP", "Staff", "The game's own staff."),
+        Bundle("VIP_Silver_Purchase", "Silver VIP", SilverPrice, "VIP_Silver"),
+        Bundle("VIP_Gold_Purchase", "Gold VIP", GoldPrice, "VIP_Gold"),
+        Bundle("VIP_Silver_to_Gold_Purchase", "Gold VIP for Silver members", SilverToGoldPrice, "VIP_Gold"),
+        new CatalogItem
+        {
+            ItemId = PremiumPassChecker.PASS_ITEM_ID, ItemClass = PremiumPassChecker.ITEM_CLASS, DisplayName = "Premium Pass",
+            Description = "Opens the premium rewards of one week's pass.",
+            VirtualCurrencyPrices = new() { [CurrencyInventory.HARDCURRENCY] = PassPrice },
+        },
+    ];
+
+    /// <summary>A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs and points, the premium one in moonstones, a spirit and, at the top, a radiant wolf.</summary>
+    public static WeeklyTitleData WeeklyPass()
+    {
+        var data = new WeeklyEventData
+        {
+            ID = WeekMarker,
+            Title = "The Moon Trail",
+            Description = "Earn battle points in fights and events to climb the trail's ten tiers.",
+            startDate = new SimpleDate(new DateTime(1970, 1, 2)),
+            Duration = 7,
+            TierSkipCost = 50,
+            PremiumRequirements = new() { VIP = Tier.Silver, MoonstoneCost = PassPrice },
+            Tiers =
+            [
+                TierOf(100, Currency(CurrencyTypes.HardCurrency, 20), Currency(CurrencyTypes.SoftCurrency, 500)),
+                TierOf(150, Resource(ResourceNames.Resource_Bone, 600), Resource(ResourceNames.Resource_Herb, 300)),
+                TierOf(200, Currency(CurrencyTypes.HardCurrency, 30), Amount(RewardType.AbilityPoints, 1)),
+                TierOf(250, Amount(RewardType.VIPPoints, 40), Amount(RewardType.XP, 400)),
+                TierOf(300, Skin(RewardType.Spirit, "Spirit_HyenaNatural"), Currency(CurrencyTypes.SoftCurrency, 1500)),
+                TierOf(350, Currency(CurrencyTypes.HardCurrency, 40), Resource(ResourceNames.Resource_Wood, 600)),
+                TierOf(400, Resource(ResourceNames.Resource_Ruby_Orb_1, 300), Amount(RewardType.AbilityPoints, 2)),
+                TierOf(450, Currency(CurrencyTypes.HardCurrency, 50), Amount(RewardType.XP, 800)),
+                TierOf(500, Amount(RewardType.AbilityPoints, 3), Currency(CurrencyTypes.SoftCurrency, 3000)),
+                TierOf(600, Skin(RewardType.Animal, "Wolf_Radiant"), Currency(CurrencyTypes.HardCurrency, 60)),
+            ],
+        };
+        var json = JsonConvert.SerializeObject(new[] { data })
+            .Replace("\"ID\":" + WeekMarker, "\"ID\":{ID}", StringComparison.Ordinal)
+            .Replace("\"S\":{\"S\":86400000}", "\"S\":{\"S\":{S}}", StringComparison.Ordinal);
+        return new WeeklyTitleData(BackendWeeklyEvents.TITLE_DATA_EVENT_KEY, json);
+    }
+
+    private const int WeekMarker = 987654321;
+
+    private static CatalogItem Item(string id, string itemClass, string name, string description) =>
+        new() { ItemId = id, ItemClass = itemClass, DisplayName = name, Description = description };
+
+    private static CatalogItem Bundle(string id, string name, int price, string item) => new()
+    {
+        ItemId = id, ItemClass = "Bundle", DisplayName = name, Description = "VIP membership.",
+        VirtualCurrencyPrices = new() { [CurrencyInventory.HARDCURRENCY] = (uint)price },
+        Bundle = new() { BundledItems = [item] },
+    };
+
+    private static WeeklyEventTierData TierOf(int gap, RewardData premium, RewardData regular) => new(premium, regular) { BattlepointsGap = gap };
+
+    private static RewardData Currency(CurrencyTypes type, int amount) => new() { Type = RewardType.Currency, CurrencyType = type, Quantity = amount };
+
+    private static RewardData Resource(ResourceNames resource, int amount) => new() { Type = RewardType.Resource, ResourceType = resource, Quantity = amount };
+
+    private static RewardData Amount(RewardType type, int amount) => new() { Type = type, Quantity = amount };
+
+    private static RewardData Skin(RewardType type, string name) => new() { Type = type, _skinName = name };
+}
