@@ -687,6 +687,14 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (tier != Tier.None)
             VIPLevel = CompressionExtentions.DecodeInt(bits, ref index, VipLevelRange);
 
+        ReadSpirit(bits, ref index);
+
+        // Whoever meets this animal can write to its player by name, not by the account's id.
+        NameCache.Add(backendID, playerAccountName);
+    }
+
+    private void ReadSpirit(System.Collections.BitArray bits, ref int index)
+    {
         // TODO(social/guilds): the emblem that follows its flag.
         if (index >= bits.Length || bits[index++])
             return;

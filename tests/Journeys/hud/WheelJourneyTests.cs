@@ -81,6 +81,39 @@ public sealed class WheelJourneyTests
             }
         });
     }
+    [Fact]
+    public void The_message_button_on_another_player_s_wolf_opens_a_private_chat_under_their_name_and_leaves_the_menu_button_free()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
+        world.Run(2);
+        var other = ash.Get(() =>
+        {
+            var context = Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).GetInChildren<HasContextWheel>()!;
+            var point = Camera.Main!.WorldToScreen(context.Transform.Position);
+            return new Vector2(point.X, point.Y);
+        });
+        ash.Click(other);
+        world.Run(0.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "message-wheel.png"));
+        var (message, menu) = ash.Get(() => (InterfaceDriver.FindVisible("Message")!.VisibleScreenRect, InterfaceDriver.FindVisible("Menu")!.VisibleScreenRect));
+        // Screen pixels count up from the bottom: the button stands wholly under the top row of the HUD.
+        Assert.True(message.YMax <= menu.Y, $"the message button {message} stays under the menu button {menu}");
+
+        ash.Tap("Message");
+        world.Run(1);
+        var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
+        ash.Scroll(rules, -30);
+        world.Run(1);
+        ash.Tap("I agree");
+        world.Run(0.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "message-chat.png"));
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Chatting to: Birch Tail", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]

@@ -9,6 +9,18 @@ public class UIContextWheel : Component
     public HasContextWheel? wheelData;
     public bool _isFollowing = true;
 
+    /// <summary>
+    /// A wheel that stays where it opened keeps its buttons this far under the top of the screen, clear of the HUD's top row
+    /// (the player's card, the compass, the menu button), and this far from the sides.
+    /// </summary>
+    public float topClearance = 210;
+    public float sideClearance = 24;
+
+    /// <summary>How far a button and its label reach from their centre, in interface units.</summary>
+    public float buttonReach = 80;
+
+    private float laidRadius;
+
     public new event Action? OnDestroyed;
 
     public void PopulateWheel(HasContextWheel dataHolder)
@@ -40,6 +52,7 @@ public class UIContextWheel : Component
         float size = shown.Count switch { >= 10 => 300, >= 8 => 240, _ => radius };
         if (dataHolder.overrideRadius > 0)
             size = dataHolder.overrideRadius;
+        laidRadius = size;
         for (int i = 0; i < shown.Count; i++)
         {
             var button = shown[i];
@@ -78,7 +91,27 @@ public class UIContextWheel : Component
         {
             if (_followDistance.Exists())
                 _followDistance.Enabled = false;
+            KeepOnScreen();
         }, 0.01f);
+    }
+
+    /// <summary>
+    /// Moves a wheel that no longer follows its object just far enough that every button lies on the screen and none covers the
+    /// HUD's top row: a player far up the screen would otherwise get a wheel over the menu button.
+    /// </summary>
+    public void KeepOnScreen()
+    {
+        if (Transform.Parent?.Entity.Get<Widget>() is not { } area)
+            return;
+        var reach = laidRadius + buttonReach;
+        var half = area.Size / 2;
+        var at = Transform.LocalPosition;
+        var top = half.Y - topClearance - reach;
+        var side = half.X - sideClearance - reach;
+        var x = side > 0 ? Math.Clamp(at.X, -side, side) : 0;
+        var y = Math.Min(at.Y, top);
+        y = Math.Max(y, Math.Min(top, -half.Y + sideClearance + reach));
+        Transform.LocalPosition = at with { X = x, Y = y };
     }
 
     public void OnStartDestroy() => RaiseDestroyed();
