@@ -26,14 +26,19 @@ public sealed class DeathJourneyTests
         float FromSpawn(TestClient client, PlayerReferences player) => client.Get(() => spawns.Min(point => Vector3.Distance(point.Flat, player.Transform.Position.Flat)));
         Assert.True(FromSpawn(ash, wolf) > 3, $"{FromSpawn(ash, wolf)} from {spawns.Count} spawns; walked to {ash.Get(() => wolf.Transform.Position)}");
 
-        ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, null, 0));
+        // Birch's wolf, as Ash's client sees it, lands the last bite: the dead player is told who did it, and only they are.
+        var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
+        ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, birchOnAsh.Unit!.Attacker, 0));
         ash.RunUntil(() => wolf.PlayerManager!.IsDead, 3);
+        world.Run(0.3f);
+        Assert.Contains("Killed by Birch Tail", ash.VisibleTexts());
+        Assert.DoesNotContain(birch.VisibleTexts(), text => text.StartsWith("Killed by", StringComparison.Ordinal));
         Assert.True(ash.Get(() => UILocker.EverythingLocked), "Everything locks at the death.");
         var where = ash.Get(() => wolf.Transform.Position);
         ash.Hold(Key.W, 1);
         Assert.True(ash.Get(() => Vector3.Distance(where, wolf.Transform.Position)) < 0.05f, "A dead wolf does not walk.");
 
-        world.Run(0.7f);
+        world.Run(0.4f);
         Assert.Equal(0, Fade(ash));
         world.Run(0.5f);
         Assert.True(Fade(ash) > 0, "The screen begins to fade at two seconds.");

@@ -6,6 +6,8 @@ public static class HudFrench
     public static (string English, string French)[] Terms() =>
     [
         ("JUMP", "SAUTER"),
+        (DeathNotice.KilledBy, "Tué par {[A]}"),
+        (DeathNotice.Killed, "Vous avez été tué"),
         ("Sit", "S'asseoir"),
         ("Sleep", "Dormir"),
         ("Celebrate", "Fêter"),

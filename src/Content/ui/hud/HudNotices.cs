@@ -2,7 +2,7 @@ namespace Pellomar.Content.UI.Hud;
 
 /// <summary>
 /// Small things at the HUD's edges that only some players see: the frame-rate counter, shown from the settings, and the
-/// notices that a weak device starts at the lowest graphics.
+/// notices that a weak device starts at the lowest graphics; and the word, in the toasts' banner, that the player's animal died.
 /// </summary>
 public static class HudNotices
 {
@@ -10,6 +10,7 @@ public static class HudNotices
     {
         FrameRate(root);
         WeakDevice(root);
+        root.Entity.Add(new DeathNotice());
     }
 
     private static void FrameRate(Widget root)
