@@ -97,6 +97,16 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     {
         base.OnCreated();
         My.instance = this;
+        ShowAnimal();
+        Entity.KeepAcrossScenes();
+    }
+
+    /// <summary>
+    /// The wolf, or the current character's own animal in its coat. Asked again as each load starts, since the boot's loading
+    /// screen is made before the account has loaded, and a returning player would otherwise watch a stranger run.
+    /// </summary>
+    private void ShowAnimal()
+    {
         type = randomAnimal || string.IsNullOrEmpty(IdentityInfo.CurrentCharacterID) || !CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID)
             ? AnimalTypes.Wolf
             : Enum.Parse<AnimalTypes>(CharacterManager.CurrentCharacter.CharacterType);
@@ -105,7 +115,17 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
             animal.animator.Entity.Active = animal == entry;
         shown = entry?.animator;
         shown?.SetLayerWeight(1, 1);
-        Entity.KeepAcrossScenes();
+        if (!randomAnimal && entry?.animalType == type)
+            WearCurrentCoat();
+    }
+
+    /// <summary>The player's own animal runs across the loading screen in the coat it wears in the world.</summary>
+    private void WearCurrentCoat()
+    {
+        if (shown?.Get<BodyPoser>()?.Rig is not { } rig || CharacterManager.currentAnimalInformation?.CurrentSkin is not { coat: { } coat } skin
+            || skin.animalType != type)
+            return;
+        rig.Skin.Mesh = BodyMeshes.Dress(rig.Body, coat);
     }
 
     protected override void OnStarted()
@@ -138,6 +158,7 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
         if (My.loadingCanceled)
             yield break;
 
+        ShowAnimal();
         informationLabel.ignoreTranslate = false;
         var target = StaticRoomLoader.TargetScene;
         if (target != SceneNames.NewCharacterSelectionMenu && !RoomClient.OfflineMode)

@@ -187,6 +187,13 @@ public sealed class FirstStartJourney
             {
                 again.Screenshot().Save(Path.Combine(Shots, "loading-screen.png"));
                 pictured = true;
+                // The returning player's own wolf runs there, in its coat, though the screen was made before the account loaded.
+                again.Do(() =>
+                {
+                    var runner = AsyncLevelLoader.Instance!.animals.Single(animal => animal.animator.Entity.IsActiveInScene).animator.Get<BodyPoser>()!.Rig!;
+                    var coat = CharacterManager.currentAnimalInformation!.CurrentSkin!.coat!;
+                    Assert.Same(BodyMeshes.Dress(runner.Body, coat), runner.Skin.Mesh);
+                });
             }
 
             return Spawned(again);
