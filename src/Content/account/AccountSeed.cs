@@ -45,6 +45,7 @@ public static class AccountSeed
             Tags = [spirit.SpiritType.ToString(), spirit.rarity.ToString()],
             VirtualCurrencyPrices = Prices(spirit.rarity),
         }));
+        catalog.AddRange(Companions.CompanionCatalogue.CatalogItems());
 
         catalog.AddRange(Rewards.RewardsSeed.Catalog());
 

@@ -54,8 +54,8 @@ public class DeathHandling : Component
         var maxHealth = unit.MaxHealth;
         damageable.DamageTakenByPlayer = Math.Min(damageable.DamageTakenByPlayer, maxHealth);
         var share = ShareOfReward(damageable.DamageTakenByPlayer, maxHealth, damageable.CurrencyToDistribute);
-        // TODO(companions): the companions' bonus-meat roll.
-        var amount = EconomyTuning.AdjustFreeMeat(share + ExtraReward(share, VIP.CollectionMultiplier, 0));
+        var bonusMeat = Companions.CompanionDatabase.BuffsQuery.RollBonusMeat();
+        var amount = EconomyTuning.AdjustFreeMeat(share + ExtraReward(share, VIP.CollectionMultiplier, bonusMeat));
         if (amount <= 0 || !RoomManager.GiveCurrencyRewardsForKill)
             return;
         AbilityExpWorldDrops.Instance?.Show(amount, CurrencyTypes.SoftCurrency);

@@ -245,8 +245,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
             return;
 
         animal.JumpHeightMultiplier = 1;
+        if (IsMine)
+            animal.JumpHeightMultiplier += Companions.CompanionDatabase.BuffsQuery.JumpBoost / 100;
 
-        // TODO(companions): the owner adds the jump boost of the equipped companions.
         float vertical = References.Animator?.GetFloat(AnimalParameters.Vertical) ?? animal.Vertical;
         animal.AirForwardMultiplier = Maths.Clamp01(MoveSpeedMultiplier) * (vertical / 3 + 4) - 4;
         animal.DoJump();
@@ -722,7 +723,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         }
     }
 
-    private static int ExtraJumps => 0; // TODO(companions): the extra jumps of the equipped companions.
+    private static int ExtraJumps => (int)Companions.CompanionDatabase.BuffsQuery.ExtraJumps;
 
     private float MoveSpeedMultiplier => References.Unit?.StatController?.MoveSpeedMultiplier ?? 1;
 

@@ -238,7 +238,7 @@ public sealed class RewardGranter : IRewardTypeQuery
         CompanionDatabase.Grant(reward.Companion, companion =>
         {
             reward.Data = companion;
-            reward.InstanceID = companion.InstanceID;
+            reward.InstanceID = companion.BackendID;
             UILocker.SetEverythingLocked(false, false);
             Continue();
         }, error =>

@@ -310,8 +310,7 @@ public class ResourceNode : Component, IGatherNode
 
             int bonus = GatheringBonus.Membership(amount, VIP.CurrentTier, VIP.CollectionMultiplier, ResourceBoostStaticManager.ExtraResources);
             step = 1;
-            // TODO(companions): add the equipped companions' bonus roll.
-            int companion = GatheringBonus.Companion(amount, 0);
+            int companion = GatheringBonus.Companion(amount, Companions.CompanionDatabase.BuffsQuery.RollBonusResources());
             step = 2;
             int total = 0;
             if (!IsCollected)

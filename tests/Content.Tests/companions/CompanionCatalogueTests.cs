@@ -1,0 +1,56 @@
+using Pellomar.Content.Account;
+using Pellomar.Content.Companions;
+using TovanGames.Companions;
+
+namespace Pellomar.Content.Tests.Companions;
+
+public sealed class CompanionCatalogueTests
+{
+    [Fact]
+    public void Every_skin_has_one_companion_numbered_by_it_and_each_species_its_count()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            var all = CompanionDatabase.AllCompanions;
+            Assert.Equal(Enum.GetValues<AllCompanionSkins>(), all.Select(each => each.SkinType));
+            Assert.All(all, each => Assert.Same(each, CompanionDatabase.Get(each.SkinType)));
+            Assert.Equal(all.Count, all.Select(each => each.name).Distinct().Count());
+            var species = all.GroupBy(each => each.type).ToDictionary(group => group.Key, group => group.Count());
+            Assert.Equal((14, 8, 6, 6, 5, 3), (species[CompanionTypes.Dragon], species[CompanionTypes.Eagle], species[CompanionTypes.Dove],
+                species[CompanionTypes.Bat], species[CompanionTypes.Raven], species[CompanionTypes.Owl]));
+            Assert.Equal(12, all.Count(each => !CompanionSpecies.Flies(each.type)));
+        });
+    }
+
+    [Theory]
+    [InlineData("Dragon_F", "Eagle_Aztec", "Dragon_FireIce", "Dove_Sun", "Dragon_D", "Dragon_A", "Owl_Forest", "Dove_Blue", "Raven_T", "Owl_T", "Dragon_F_Snapper")]
+    [InlineData("Falcon_T", "BabyRhino_Common", "BabyElephant_Common", "BearCub_Common", "BabyCougar_Common", "BabyKangaroo_Common")]
+    [InlineData("Bat_Fire", "Bat_Spectre", "Bat_Storm", "Bat_Twilight", "Bat_Vampire", "Bat_Albino", "Dove_Elegant", "Raven_Skull")]
+    public void The_companions_that_the_shop_names_exist(params string[] ids)
+    {
+        using var world = new TestWorld();
+        world.AddClient().Do(() => Assert.All(ids, id => Assert.Equal(id, CompanionDatabase.FindScriptable(id)?.name)));
+    }
+
+    [Fact]
+    public void Every_companion_is_for_sale_and_a_rare_ones_sale_at_four_fifths_is_still_a_fair_price()
+    {
+        using var world = new TestWorld();
+        world.AddClient().Do(() =>
+        {
+            var seed = AccountSeed.Build().Catalog;
+            Assert.Equal(seed.Count, seed.Select(item => item.ItemId).Distinct().Count());
+            var catalog = seed.ToDictionary(item => item.ItemId);
+            foreach (var companion in CompanionDatabase.AllCompanions)
+            {
+                var item = catalog[companion.ItemID];
+                Assert.Equal(CompanionDatabase.ITEM_CLASS, item.ItemClass);
+                if (companion.Rarity >= Rarity.Mythic)
+                    Assert.True(item.VirtualCurrencyPrices["HC"] * 4 / 5 >= CompanionDatabase.LowestOfferPrice, companion.name);
+                Assert.NotEmpty(companion.Buffs);
+            }
+        });
+    }
+}
