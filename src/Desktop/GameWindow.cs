@@ -26,7 +26,9 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         this.surface = surface;
         Directory.CreateDirectory(options.ProfileFolder);
-        logger = new FileLogger(Path.Combine(options.ProfileFolder, "log.txt"));
+        string log = Path.Combine(options.ProfileFolder, "log.txt");
+        LogHistory.MakeRoom(log);
+        logger = new FileLogger(log);
         runtime = new Runtime(new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
         runtime.Provide<IClipboard>(new SystemClipboard());
