@@ -52,6 +52,30 @@ public sealed class GatheringJourneyTests
         Assert.Equal(amount, again.Get(() => ResourceInventory.GetResourceAmount(resource)));
     }
 
+    [Theory]
+    [InlineData("Ability 3")]
+    [InlineData("Joystick")]
+    public void A_resource_s_icon_whose_place_lies_behind_a_control_of_the_hud_stands_beside_it_to_be_tapped(string control)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        var (icon, button) = client.Get(() =>
+        {
+            var widget = InterfaceDriver.FindVisible(control)!;
+            var anchor = new Entity("Herb Behind The Control").Transform;
+            anchor.Position = Camera.Main!.ScreenToRay(widget.VisibleScreenRect.Center).At(8) - Vector3.UnitY * InteractionIconTemplate.Height;
+            var icon = ResourceHudPullingManager.instance!.SpawnInteraction(anchor);
+            icon.Setup(anchor, () => { });
+            return (icon, widget);
+        });
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "gathering-icon-beside-" + control.Replace(' ', '-').ToLowerInvariant());
+        var (shown, under) = client.Get(() => (icon.wildImage.VisibleScreenRect, button.VisibleScreenRect));
+        Assert.True(shown.Width > 0, "the icon shows");
+        Assert.False(shown.Overlaps(under), $"the icon {shown} lies over {control} {under}");
+    }
+
     [Fact]
     public void A_gain_that_comes_while_the_level_notice_shows_stands_under_the_notice_and_not_over_it()
     {

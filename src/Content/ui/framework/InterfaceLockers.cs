@@ -84,8 +84,9 @@ public sealed class InterfaceLockers : IContentPack
     }
 
     /// <summary>
-    /// The plates over animals, the tutorial's arrow and its words, and the waypoint's marker stay off the HUD's controls and
-    /// its panels along the top, which the plates, the arrow and the marker are drawn under and the words would hide.
+    /// The plates over animals, the tutorial's arrow and its words, the waypoint's marker and the icons over resources stay off
+    /// the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the icons are drawn under
+    /// and the words would hide.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -98,6 +99,8 @@ public sealed class InterfaceLockers : IContentPack
         TutorialDialogue.Instance?.hud.Add(widgets);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
             map.hudToKeepClear = widgets;
+        if (Scenes.Find<ResourceHudPullingManager>(includeInactive: true) is { } icons)
+            icons.hudToKeepClear = widgets;
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>

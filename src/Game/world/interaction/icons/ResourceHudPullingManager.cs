@@ -12,6 +12,12 @@ public class ResourceHudPullingManager : Component
     public readonly List<WorldInteractionScript> allAvailableResourceInteractions = [];
     public readonly List<WorldInteractionScript> notAvailableResourceInteractions = [];
 
+    /// <summary>
+    /// The HUD's controls and panels that an icon handed out stands clear of: one over a resource that lies behind the stick or
+    /// a fight button would be tapped through to the button, or not be seen at all.
+    /// </summary>
+    public Widget?[] hudToKeepClear = [];
+
     public static ResourceHudPullingManager? instance => Singleton<ResourceHudPullingManager>.Current;
 
     protected override void OnCreated() => Singleton<ResourceHudPullingManager>.Current = this;
@@ -30,6 +36,7 @@ public class ResourceHudPullingManager : Component
 
         var icon = allAvailableResourceInteractions[0];
         allAvailableResourceInteractions.RemoveAt(0);
+        icon.follow.keepClear.Add(hudToKeepClear);
         if (!notAvailableResourceInteractions.Contains(icon))
             notAvailableResourceInteractions.Add(icon);
         return icon;
