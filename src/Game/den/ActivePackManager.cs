@@ -7,6 +7,9 @@ public class ActivePackManager : Component
     /// <summary>The pack's members in slot order.</summary>
     public readonly List<UnitReferences> allActivePacks = [];
 
+    /// <summary>In a match room, the den's hunters take their places at the follow points.</summary>
+    public void AssignDenGuards() { }
+
     /// <summary>A pack animal's ability start, heard on its owner's animal on every client.</summary>
     [RemoteCall]
     public void PackAbility(byte index, short seed, byte arrayIndex)

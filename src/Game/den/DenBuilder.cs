@@ -7,6 +7,7 @@ public sealed class DenBuilder : Component
     {
         public bool isBuilt;
         public Action? onInitialBuild;
+        public Action<Vector3>? diggingFinished;
     }
 
     private static State My => Runtime.Local<State>();
@@ -18,6 +19,28 @@ public sealed class DenBuilder : Component
 
     /// <summary>Raised once the cave of a newly loaded den stands.</summary>
     public static ref Action? OnInitialBuild => ref My.onInitialBuild;
+
+    /// <summary>Raised with the wall a finished digging job has dug through.</summary>
+    // TODO(den): open the wall at that point and save the den, once the cave is built from chunks.
+    public static event Action<Vector3>? DiggingFinished
+    {
+        add => My.diggingFinished += value;
+        remove => My.diggingFinished -= value;
+    }
+
+    public static void RaiseDiggingFinished(Vector3 position) => My.diggingFinished?.Invoke(position);
+
+    /// <summary>How far from the middle of the chamber its floor reaches, for the animals that rest on it.</summary>
+    public float floorRadius = 8;
+
+    /// <summary>A point of the den's floor, for an animal to rest at.</summary>
+    // TODO(den): a point of the dug-out chunks' floor, once the cave is built from them.
+    public Vector3 GetRandomPoint()
+    {
+        var disc = GameRandom.InDisc() * floorRadius;
+        var point = Transform.Position + new Vector3(disc.X, 0, disc.Y);
+        return Navigation.SamplePosition(point, out var hit, 2) ? hit.Position : point;
+    }
 
     /// <summary>Opens the digging view with the animals that can dig.</summary>
     // TODO(den): the digging view and the wall selection.

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>Told which one state an animal is in at the den: exactly one operation is called.</summary>
 public interface IJobProcessor
 {
-    void OnOngoingJob(object job);
+    void OnOngoingJob(Job job);
 
-    void OnCollect(object job);
+    void OnCollect(Job job);
 
     void OnGrowing();
 

@@ -15,6 +15,10 @@ public class PlayerCubTrainingManager : Component
 
     public void CancelTraining() => CurrentDenAnimal = null;
 
+    /// <summary>Whether this is the cub out training with the player.</summary>
+    public static bool IsBeingTrained(AnimalIdentity animal) =>
+        RoomManager.cubIsActive && RoomManager.cubInWorld.Length > 0 && RoomManager.cubInWorld == animal.instanceId;
+
     /// <summary>The cub comes along to be trained.</summary>
     // TODO(den): the cub leaves the den and follows the player.
     public void AssignTrainee(DenAnimal animal) => CurrentDenAnimal = animal;

@@ -12,9 +12,9 @@ public sealed class SwitchingManager : Component
         public bool CanSwitch;
         public string? Error;
 
-        public void OnOngoingJob(object job) => Refuse("Cannot switch while a job is in progress.");
+        public void OnOngoingJob(Job job) => Refuse("Cannot switch while a job is in progress.");
 
-        public void OnCollect(object job) => Refuse("Must collect job before switching.");
+        public void OnCollect(Job job) => Refuse("Must collect job before switching.");
 
         public void OnShadowTraining() => Refuse("Cannot switch to a cub.");
 
@@ -75,7 +75,7 @@ public sealed class SwitchingManager : Component
             return;
         }
 
-        if (RoomManager.IsDen && DenSystemLoader.Instance?.spawnedDenAnimals.GetValueOrDefault(animal.instanceId) is { } denAnimal)
+        if (RoomManager.IsDen && DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(animal.instanceId) is { } denAnimal)
         {
             SwitchCharacters(denAnimal);
             return;

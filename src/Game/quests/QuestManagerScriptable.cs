@@ -25,5 +25,13 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
     public static bool StoryHasChapter(int questLevel) =>
         CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID) && Instance.GetContainerForLevel(questLevel) is not null;
 
+    /// <summary>A cub of the den has grown up, by training or on its own.</summary>
+    // TODO(quests): count it for the tasks that ask for grown cubs.
+    public void OnTrainingComplete(int level, TrainingTypes kind) { }
+
+    /// <summary>A cub has been bred and named.</summary>
+    // TODO(quests): count it for the tasks that ask for bred cubs.
+    public void OnBreedingComplete(int level, Rarity rarity) { }
+
     private List<QuestChapter> Chapters => allQuestsContainers[Enum.Parse<AnimalTypes>(CharacterManager.CurrentCharacter.CharacterType)];
 }

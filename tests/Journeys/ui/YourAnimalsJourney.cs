@@ -65,7 +65,7 @@ public sealed class YourAnimalsJourney
         Assert.DoesNotContain("Collect", ash.VisibleTexts());
 
         // The den tells the card that the animal's job is done.
-        ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second.instanceId).OnCollect("Hunting"));
+        ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second.instanceId).OnCollect(new TimedJob { jobName = "Hunting", jobType = JobType.Hunting }));
         world.Run(0.3f);
         MenuVisit.Picture(ash, "your-animals-collect");
         ash.Tap("Collect");

@@ -133,7 +133,9 @@ public static partial class AnimalManager
     }
 
     /// <summary>Asks the backend to create an animal designed here (breeding, a new character). False when Moonstones are short.</summary>
-    public static bool CreateAnimalForBackend(AnimalIdentity animalIdentity, Action<ItemInstance>? OnGranted, int gemCost)
+    /// <remarks><paramref name="onFailed"/> runs when the backend answers with no animal, so that a caller holding something
+    /// back for the grant can let it go.</remarks>
+    public static bool CreateAnimalForBackend(AnimalIdentity animalIdentity, Action<ItemInstance>? OnGranted, int gemCost, Action? onFailed = null)
     {
         Log.Error(animalIdentity.animalName);
         if (gemCost != -1)
@@ -155,7 +157,10 @@ public static partial class AnimalManager
         GrantNewAnimal(itemId, customData, granted =>
         {
             if (granted is not [.., var item])
+            {
+                onFailed?.Invoke();
                 return;
+            }
 
             animalIdentity.instanceId = item.ItemInstanceId;
             animalIdentity.characterId = CharacterManager.CharacterAnimalIDDictionary.GetValueOrDefault(animalIdentity.AnimalType, "");

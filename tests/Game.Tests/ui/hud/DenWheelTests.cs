@@ -15,7 +15,7 @@ public sealed class DenWheelTests : FoundationTest
         var identity = new AnimalIdentity(AnimalTypes.Wolf) { instanceId = id, Age = age };
         body.Add(new DenAnimal { identity = identity });
         if (inTable)
-            StaticJobManagement.AnimalJobsDictionary[id] = new AnimalJobs { Job = job };
+            StaticJobManagement.AnimalJobsDictionary[id] = new AnimalJobs { Animal = identity, Job = job };
         job?.assignedAnimals.Add(identity);
         return new Entity("Context", body.Transform).Add(new HasContextWheel());
     }
@@ -85,7 +85,9 @@ public sealed class DenWheelTests : FoundationTest
     [Fact]
     public void Cancelling_a_job_from_its_wheel_frees_the_animal()
     {
-        var breeding = DenAnimal("mother", 100, new Job { jobType = JobType.Breeding });
+        var job = new Job { jobType = JobType.Breeding };
+        var breeding = DenAnimal("mother", 100, job);
+        StaticJobManagement.ActiveJobs.Add(job);
         var button = new Entity("Breed").Add(new JobContext { jobType = JobType.Breeding, contextWheel = breeding });
         Assert.True(button.EnableCheck());
         button.ButtonPressed();

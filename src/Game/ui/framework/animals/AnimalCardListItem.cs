@@ -75,9 +75,9 @@ public sealed class AnimalCardListItem : Component, IJobProcessor
 
     public void SetSelected(bool selected) => _highlight?.DoWidgetTweenAlpha(selected ? 1 : 0, GeneralTweenValues.Fast);
 
-    public void OnOngoingJob(object job) => Busy(job + "...", null);
+    public void OnOngoingJob(Job job) => Busy(job + "...", null);
 
-    public void OnCollect(object job)
+    public void OnCollect(Job job)
     {
         _collectableJob?.Active = true;
         // TODO(den): the collect icon takes the sprite of the job's type, once the den keeps its jobs.

@@ -40,6 +40,9 @@ public sealed class ViewManager : Component
 
     public int PopupCount => popupStack.Count;
 
+    /// <summary>The view of that name, when the scene has it.</summary>
+    public UIView? GetView(ViewNames name) => views.TryGetValue(name, out var view) && view.Exists() ? view : null;
+
     public void AddView(UIView view)
     {
         if (!views.TryAdd(view.viewName, view))

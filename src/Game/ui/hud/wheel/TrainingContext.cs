@@ -40,7 +40,7 @@ public class TrainingContext : DenContext
                     if (!animal.Exists())
                         return;
                     animal.AI?.Stop();
-                    animal.AI?.SetTarget(DenAnimalManager.RandomIdleLocation(animal));
+                    animal.AI?.SetTarget(DenAnimalManager.Instance?.RandomIdleLocation(animal) ?? animal.Transform.Position);
                 }, 0);
             },
         ];
