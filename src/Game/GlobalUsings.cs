@@ -2,6 +2,8 @@ global using TovanGames.Tutorial;
 global using Pellomar.Engine;
 global using Pellomar.Online;
 global using TovanGames;
+global using TovanGames.Chests;
+global using TovanGames.Gacha;
 global using Pellomar.Protocol;
 global using TovanExtentions;
 global using TovanGames.ChatCommands;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Pellomar.Content.Account;
 
-/// <summary>What the backend hands out: every animal for sale with its price, the summon tables and bundles, Moonstone packs and the settings of title data.</summary>
+/// <summary>What the backend hands out: every animal for sale with its price, the shop's items, the spirits and the settings of title data.</summary>
 public static class AccountSeed
 {
     public static ServerSeed Build()
@@ -23,20 +23,7 @@ public static class AccountSeed
             .ToList();
         tables.Add(new DropTable("Summon_Any", [.. tables.Select(table => new DropTableNode(table.TableId, RarityWeight(table.TableId)))]));
 
-        catalog.Add(new CatalogItem
-        {
-            ItemId = "Summon_Standard",
-            ItemClass = "Bundle",
-            DisplayName = "Wild Summon",
-            Description = "Calls one animal of any kind.",
-            VirtualCurrencyPrices = new() { [CurrencyInventory.HARDCURRENCY] = 100 },
-            Bundle = new() { BundledResultTables = ["Summon_Any"] },
-        });
-        catalog.AddRange(MoonstonePacks());
-        catalog.AddRange(((Chest[])[new BronzeChest(), new SilverChest(), new GoldChest()]).Select(chest => new CatalogItem
-        {
-            ItemId = chest.ItemId, ItemClass = "Chest", DisplayName = chest.Name, Description = "Held unopened until it is opened.",
-        }));
+        catalog.AddRange(Shop.ShopSeed.Catalog());
         catalog.AddRange(SpiritSkinContent.All().Select(spirit => new CatalogItem
         {
             ItemId = spirit.name,
@@ -98,19 +85,4 @@ public static class AccountSeed
         "Summon_Mythic" => 7,
         _ => 1,
     };
-
-    private static IEnumerable<CatalogItem> MoonstonePacks() =>
-        new (string Id, string Name, int Amount, int Bonus)[]
-        {
-            ("Moonstones_Small", "Pouch of Moonstones", 100, 0),
-            ("Moonstones_Medium", "Sack of Moonstones", 550, 50),
-            ("Moonstones_Large", "Chest of Moonstones", 1200, 200),
-        }.Select(pack => new CatalogItem
-        {
-            ItemId = pack.Id,
-            ItemClass = "Currency",
-            DisplayName = pack.Name,
-            CustomData = pack.Bonus.ToString(CultureInfo.InvariantCulture),
-            Bundle = new() { BundledVirtualCurrencies = new() { [CurrencyInventory.HARDCURRENCY] = (uint)(pack.Amount + pack.Bonus) } },
-        });
 }

@@ -182,7 +182,10 @@ public sealed class AnalyticsEventLogger : Component
 
     public static void LogVIPPurchase(Tier vipTier, int gemCost) => LogGemSpend(Spend("VIP", vipTier.ToString()), gemCost);
 
-    // TODO(shop): LogSummonPurchased and LogBundlePurchased once summons and bundles have their catalogue.
+    public static void LogSummonPurchased(TovanGames.Gacha.SummonInfo summon, int cost) => LogGemSpend(Spend("Summon", summon.Title), cost);
+
+    public static void LogBundlePurchased(TovanGames.Gacha.BundleInfo bundle, int cost) => LogGemSpend(Spend("Bundle", bundle.Title), cost);
+
     public static void LogChestPurchased(Chest chest, int cost) => LogGemSpend(Spend("Chest", chest.Name), cost);
 
     public static void LogAbilityUnlockPurchase(Ability ability, int gemCost) =>

@@ -82,7 +82,7 @@ public sealed class RewardGranterTests
         var granted = game.Grant(new ChestReward(new SilverChest(), 3), CurrencyReward.WithMeat(10));
 
         var request = Assert.Single(game.Calls("grantMultipleItemRequest"));
-        Assert.Equal(["Chest_Silver", "Chest_Silver", "Chest_Silver"], request.GetProperty("ItemIDs").EnumerateArray().Select(id => id.GetString()));
+        Assert.Equal(["SilverChest", "SilverChest", "SilverChest"], request.GetProperty("ItemIDs").EnumerateArray().Select(id => id.GetString()));
         Assert.IsType<ChestReward>(granted[^1]);
         Assert.Equal(RewardType.Currency, Assert.Single(game.StoredHistory).Type);
     }

@@ -47,5 +47,10 @@ public static class FoxSkinTable
         [AllFoxSkins.Rose] = new("Rose", Rarity.Mythic, 0xC87A8A, 0xDC9AA6, 0xF6DCE2, 0xA85A6A, 0x6E3442, CoatPattern.Spots, 0xE8A8B6),
         [AllFoxSkins.Sandstone] = new("Sandstone", Rarity.Rare, 0xC08A5A, 0xD8A476, 0xF0D6B8, 0x9A6A40, 0x5E3E24, CoatPattern.Stripes, 0xA87448),
         [AllFoxSkins.Tawny] = new("Tawny", Rarity.Common, 0x9A6A3A, 0xB8844E, 0xE2C49A, 0x6E4A26, 0x3E2A16, CoatPattern.Saddle, 0x8A5E34),
+        [AllFoxSkins.Forest] = new("Forest", Rarity.Mythic, 0x6A4A22, 0x86602E, 0xD8C49A, 0x3A4A22, 0x2E3A1A, CoatPattern.Patches, 0x4A7A2E),
+        [AllFoxSkins.Tan] = new("Tan", Rarity.Rare, 0xC89A62, 0xDCB27E, 0xF4E4C8, 0xA47840, 0x5E4224, CoatPattern.Plain, 0xB88A52),
+        [AllFoxSkins.Doppelganger] = new("Doppelganger", Rarity.Fantasy, 0x2A1E3A, 0x3A2A50, 0xE8E0F4, 0x1A1226, 0xB88AFF, CoatPattern.Runes, 0xA87AFF),
+        [AllFoxSkins.Diverging] = new("Diverging", Rarity.Mythic, 0xE86A2A, 0x2A5AA8, 0xF4E8DC, 0x1E2A4A, 0xF4F0E8, CoatPattern.Stripes, 0x3A7AD8),
+        [AllFoxSkins.Tribal] = new("Tribal", Rarity.Mythic, 0xB85A2A, 0xD4783A, 0xF2D8B8, 0x6A2A12, 0x2A1A12, CoatPattern.Stripes, 0x1E1410),
     };
 }

@@ -47,5 +47,8 @@ public static class WolfSkinTable
         [AllWolfSkins.Stigma] = new("Stigma", Rarity.Fantasy, 0x3A1A1A, 0x4E2424, 0x8A4A4A, 0x260E0E, 0xFF3A3A, CoatPattern.Runes, 0xFF2A2A, Chests: true),
         [AllWolfSkins.Timeless] = new("Timeless", Rarity.Fantasy, 0x4A4A6A, 0x5E5E86, 0xA8A8D0, 0x32324A, 0xC8E0FF, CoatPattern.Runes, 0xA8D8FF),
         [AllWolfSkins.Walnut] = new("Walnut", Rarity.Common, 0x4E3424, 0x664632, 0xA88466, 0x36241A, 0x22160E, CoatPattern.Saddle, 0x40281A),
+        [AllWolfSkins.Earth] = new("Earth", Rarity.Mythic, 0x5A4630, 0x735C40, 0xB8A27E, 0x3E2E1E, 0x2A3A1E, CoatPattern.Patches, 0x6A8A3A),
+        [AllWolfSkins.Eclipsed] = new("Eclipsed", Rarity.Fantasy, 0x16161E, 0x22222E, 0x3A3A4A, 0x0C0C12, 0xFFB83A, CoatPattern.Runes, 0xFF9A2A),
+        [AllWolfSkins.Arctic] = new("Arctic", Rarity.Rare, 0xE4EAF0, 0xF0F4F8, 0xFFFFFF, 0xC8D2DC, 0x8A98A8, CoatPattern.Plain, 0xB8C6D4),
     };
 }

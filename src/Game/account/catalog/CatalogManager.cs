@@ -76,6 +76,7 @@ public static class CatalogManager
         }
 
         NetworkManager.ExecuteCloudScript("GetTableChances", new Dictionary<string, object> { ["TableIDs"] = tables }, SetupDropTables);
+        StoreProducts.Register(entries);
         My.onLoaded?.Invoke();
     }
 

@@ -139,9 +139,13 @@ public static partial class ItemInventory
     public static void RevokePlayerItem(string itemInstanceID, Action? OnSuccess = null, Action? OnFailed = null) =>
         RevokePlayerItems([itemInstanceID], OnSuccess, OnFailed);
 
-    /// <summary>Nothing changes locally. A refusal ({"Success": false}) is reported as a failure, never as a revoke.</summary>
-    public static void RevokePlayerItems(List<string> itemInstanceIDs, Action? OnSuccess = null, Action? OnFailed = null) =>
-        Call("RevokePlayerItems", new() { ["ItemInstanceIDs"] = itemInstanceIDs }, result =>
+    /// <summary>
+    /// Nothing changes locally. A refusal ({"Success": false}) is reported as a failure, never as a revoke. A receipt is
+    /// kept by the server in the same step as the revoke, or not at all.
+    /// </summary>
+    public static void RevokePlayerItems(
+        List<string> itemInstanceIDs, Action? OnSuccess = null, Action? OnFailed = null, Dictionary<string, object?>? receipt = null) =>
+        Call("RevokePlayerItems", new() { ["ItemInstanceIDs"] = itemInstanceIDs, ["Receipt"] = receipt }, result =>
         {
             if (ReadObject(result) is { } answer && answer["Success"]?.Type == JTokenType.Boolean && answer.Value<bool>("Success"))
             {

@@ -45,4 +45,9 @@ public enum AllFoxSkins
     Rose = 39,
     Sandstone = 40,
     Tawny = 41,
+    Forest = 42,
+    Tan = 43,
+    Doppelganger = 44,
+    Diverging = 45,
+    Tribal = 46,
 }

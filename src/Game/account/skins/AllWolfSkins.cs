@@ -45,4 +45,7 @@ public enum AllWolfSkins
     Stigma = 39,
     Timeless = 40,
     Walnut = 41,
+    Earth = 42,
+    Eclipsed = 43,
+    Arctic = 44,
 }

@@ -64,9 +64,10 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
         return skin;
     }
 
-    /// <summary>Any skin, catalogued or not, by asset name or short name.</summary>
+    /// <summary>Any skin, catalogued or not, by asset name, short name, or short name and animal ("Earth Wolf").</summary>
     public Skin? GetSkinWithName(string skinName) =>
-        AllSkins.FirstOrDefault(skin => skin.name == skinName || skin.GetSkinName() == skinName);
+        AllSkins.FirstOrDefault(skin => skin.name == skinName || skin.GetSkinName() == skinName) ??
+        AllSkins.FirstOrDefault(skin => skin.GetSkinName().TrimEnd() + " " + skin.animalType == skinName);
 
     public Skin? GetSkin(AnimalTypes animalType, int skinIndex)
     {

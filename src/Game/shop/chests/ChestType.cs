@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>The kinds of chest. The numbers are stored (redemption counts, the opening event) and must not change.</summary>
 public enum ChestType

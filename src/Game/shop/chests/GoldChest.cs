@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>The gold chest of the store, quests and VIP levels: the top of the scale. A 10 in 1 chest rolls ten times.</summary>
 public sealed class GoldChest : UpgradableChest
@@ -11,7 +11,7 @@ public sealed class GoldChest : UpgradableChest
 
     public override ChestType Type => ChestType.Gold;
 
-    public override string ItemId => "Chest_Gold";
+    public override string ItemID => Is10In1 ? "GoldChest10" : "GoldChest";
 
     public override List<Reward> RollRewards() => [.. Enumerable.Range(0, Is10In1 ? 10 : 1).SelectMany(_ => base.RollRewards())];
 }

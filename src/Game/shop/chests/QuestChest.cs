@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>
 /// The reward of a main quest chapter: an upgradable chest placed on its scale by a chapter level from 1 to 30, whose
@@ -33,7 +33,7 @@ public sealed class QuestChest : UpgradableChest
 
     public override ChestType Type => ChestType.Quest;
 
-    public override string ItemId => "QuestChest";
+    public override string ItemID => "QuestChest";
 
     protected override int ChapterLevel => QuestLevel;
 

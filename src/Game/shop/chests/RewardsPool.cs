@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>
 /// A weighted bag of rewards drawn one at a time. Each entry's weight is a function, so a chance can follow the chest's level

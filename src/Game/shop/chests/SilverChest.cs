@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>The silver chest of the store, quests and VIP levels: half way up the scale. A 10 in 1 chest rolls ten times.</summary>
 public sealed class SilverChest : UpgradableChest
@@ -11,7 +11,7 @@ public sealed class SilverChest : UpgradableChest
 
     public override ChestType Type => ChestType.Silver;
 
-    public override string ItemId => "Chest_Silver";
+    public override string ItemID => Is10In1 ? "SilverChest10" : "SilverChest";
 
     public override List<Reward> RollRewards() => [.. Enumerable.Range(0, Is10In1 ? 10 : 1).SelectMany(_ => base.RollRewards())];
 }

@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>
 /// The bronze, silver and gold design at one point of its scale: an interval from 0 (bronze) to 1 (gold) slides the weights

@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.Chests;
 
 /// <summary>
 /// The small free chest: one reward from a fixed pool of nine, whose weights add up to a hundred. The amounts follow the
@@ -29,7 +29,7 @@ public sealed class WoodChest : Chest
 
     public override ChestType Type => ChestType.Wood;
 
-    public override string ItemId => "WoodChest";
+    public override string ItemID => "WoodChest";
 
     /// <summary>Each reward newly made, with its weight, which is also its chance in percent.</summary>
     public List<(Reward Reward, float Weight)> GetRewards() => [.. _rewards.Select(entry => (entry.Make(), entry.Weight))];

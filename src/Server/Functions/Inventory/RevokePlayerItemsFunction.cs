@@ -1,6 +1,9 @@
 namespace Pellomar.Server;
 
-/// <summary>Revokes items of the account itself; "Success" tells whether every one of them was there.</summary>
+/// <summary>
+/// Revokes items of the account itself; "Success" tells whether every one of them was there. With a "Receipt" ({"Id",
+/// "Rewards"}), it is all or nothing: the items go and the receipt is kept in one step, or nothing changes.
+/// </summary>
 public sealed class RevokePlayerItemsFunction : ServerFunction
 {
     public override string Name => "RevokePlayerItems";
@@ -14,6 +17,14 @@ public sealed class RevokePlayerItemsFunction : ServerFunction
             all &= found;
             if (found)
                 context.Account.RemoveItem(id);
+        }
+
+        if (arguments.Has("Receipt"))
+        {
+            if (!all)
+                throw new FunctionRefusal("Not every chest is there.");
+            var receipt = arguments.Of(arguments.Root.GetProperty("Receipt"));
+            ChestReceipts.Keep(context, receipt.Text("Id"), receipt.Text("Rewards"));
         }
 
         return new Dictionary<string, bool> { ["Success"] = all };

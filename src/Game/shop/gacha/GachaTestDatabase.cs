@@ -1,0 +1,7 @@
+namespace TovanGames.Gacha;
+
+/// <summary>An empty catalogue, for tests that fill it themselves.</summary>
+public sealed class GachaTestDatabase : GachaDatabase
+{
+    public override void Initialise() { }
+}
