@@ -57,6 +57,10 @@ internal sealed class RoomNotices(RoomSession session)
             case RoomNotice.RoomList:
                 ListRooms(reader);
                 return true;
+            case RoomNotice.Refusal:
+                var (command, reason) = ((RoomCommand)reader.Byte(), reader.Text());
+                Log.Error($"The room service did not carry out {command}: {reason}");
+                return true;
             default:
                 return false;
         }

@@ -75,6 +75,9 @@ public enum RoomNotice : byte
 
     /// <summary>Actor.</summary>
     MasterChanged,
+
+    /// <summary>The <see cref="RoomCommand"/> that was not carried out, and why, in words.</summary>
+    Refusal,
 }
 
 public enum Audience : byte
@@ -99,10 +102,22 @@ public enum JoinError : byte
     Closed,
     NameTaken,
     BadFilter,
+
+    /// <summary>The player's properties, or the new room's, are larger than a room holds.</summary>
+    TooLarge,
 }
 
 public static class RealtimeLimits
 {
     public const int MaxMessageBytes = 64 << 10;
     public const int MaxNameLength = 128;
+
+    /// <summary>A player's properties, as written on the wire, with its nickname.</summary>
+    public const int MaxPlayerPropertyBytes = 8 << 10;
+
+    /// <summary>A room's settings, properties and lobby keys, as written on the wire.</summary>
+    public const int MaxRoomPropertyBytes = 32 << 10;
+
+    /// <summary>A LIKE pattern in a lobby filter.</summary>
+    public const int MaxPatternLength = 64;
 }

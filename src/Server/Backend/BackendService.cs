@@ -78,15 +78,21 @@ public sealed class BackendService
         if (handler.NeedsSession && account is null)
             return Failure(BackendErrorCode.NotAuthenticated, "The session has expired.");
 
-        BackendRequest request;
+        BackendRequest? request;
         try
         {
-            request = (BackendRequest)envelope.Body.Deserialize(handler.RequestType, BackendJson.Options)!;
+            // A body that is missing, null or not an object reads as no request at all.
+            request = envelope.Body.ValueKind == JsonValueKind.Object
+                ? (BackendRequest?)envelope.Body.Deserialize(handler.RequestType, BackendJson.Options)
+                : null;
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException or InvalidOperationException)
         {
-            return Failure(BackendErrorCode.InvalidRequest, "The request cannot be read.");
+            request = null;
         }
+
+        if (request is null)
+            return Failure(BackendErrorCode.InvalidRequest, "The request cannot be read.");
 
         try
         {

@@ -15,7 +15,9 @@ public sealed class GameServer : IDisposable
         Directory.CreateDirectory(options.DataFolder);
         database = new Database(Path.Combine(options.DataFolder, DatabaseFile));
         Backend = new BackendService(database, options.Seed, options.Clock, options.Logging.CreateLogger("Backend"));
-        Rooms = new RoomService(token => Backend.AccountOf(token, RoomTokenHandler.Kind), options.Clock, options.Logging.CreateLogger("Rooms"));
+        Rooms = new RoomService(
+            token => Backend.AccountOf(token, RoomTokenHandler.Kind), options.Clock, options.Logging.CreateLogger("Rooms"),
+            options.Traffic, options.MaxConnectionsPerAccount);
         Chat = new ChatService(token => Backend.AccountOf(token), options.Logging.CreateLogger("Chat"));
     }
 

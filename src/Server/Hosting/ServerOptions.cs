@@ -22,6 +22,12 @@ public sealed class ServerOptions
     /// <summary>TLS, with the certificate that Kestrel's standard configuration names (Kestrel:Certificates:Default).</summary>
     public bool UseHttps { get; init; }
 
+    /// <summary>What one client may send to the rooms or the chat.</summary>
+    public TrafficLimits Traffic { get; init; } = new();
+
+    /// <summary>Connections that one account may hold to the rooms, and as many again to the chat.</summary>
+    public int MaxConnectionsPerAccount { get; init; } = 4;
+
     /// <summary>0 picks a free port.</summary>
     public int Port { get; init; } = Endpoints.DefaultPort;
 }

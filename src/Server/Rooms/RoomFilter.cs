@@ -110,6 +110,8 @@ public sealed class RoomFilter
             var not = Take("NOT");
             if (Take("LIKE"))
             {
+                if (next < tokens.Count && tokens[next].StartsWith('\'') && tokens[next].Length - 2 > RealtimeLimits.MaxPatternLength)
+                    throw new FormatException($"A pattern has at most {RealtimeLimits.MaxPatternLength} characters.");
                 var pattern = Operand();
                 return table => left(table) is { } value && pattern(table) is { } like && RoomFilterValues.Like(value, like) != not;
             }

@@ -14,39 +14,81 @@ internal static class RoomFilterValues
     }
 
     /// <summary>
-    /// SQL's LIKE, ignoring case: "%" stands for any run of characters, "_" for one. Matched by walking both texts, with
-    /// one step back to the last "%", so that it takes time in proportion to their lengths whatever the pattern.
+    /// SQL's LIKE, ignoring case: "%" stands for any run of characters, "_" for one. The pattern is cut at each "%" into
+    /// pieces; the first must start the text, the last end it, and each one between is found at its earliest place after
+    /// the one before, which is all that any match needs. Each piece is found in one pass over the text, matching all its
+    /// positions at once as bits, so the time grows with the text's length alone. A pattern longer than a filter may
+    /// hold matches nothing.
     /// </summary>
     public static bool Like(object value, object pattern)
     {
         var (text, wild) = (Text(value), Text(pattern));
-        int t = 0, p = 0, star = -1, resume = 0;
-        while (t < text.Length)
+        if (wild.Length > RealtimeLimits.MaxPatternLength)
+            return false;
+
+        var pieces = wild.Split('%');
+        if (pieces.Length == 1)
+            return text.Length == wild.Length && FitsAt(text, 0, wild);
+
+        var (first, last) = (pieces[0], pieces[^1]);
+        if (first.Length + last.Length > text.Length || !FitsAt(text, 0, first) || !FitsAt(text, text.Length - last.Length, last))
+            return false;
+
+        var from = first.Length;
+        var until = text.Length - last.Length;
+        for (var i = 1; i < pieces.Length - 1; i++)
         {
-            if (p < wild.Length && (wild[p] == '_' || (wild[p] != '%' && SameLetter(wild[p], text[t]))))
-            {
-                t++;
-                p++;
-            }
-            else if (p < wild.Length && wild[p] == '%')
-            {
-                star = p++;
-                resume = t;
-            }
-            else if (star >= 0)
-            {
-                p = star + 1;
-                t = ++resume;
-            }
-            else
-            {
+            var found = Find(text, from, until, pieces[i]);
+            if (found < 0)
                 return false;
-            }
+            from = found + pieces[i].Length;
         }
 
-        while (p < wild.Length && wild[p] == '%')
-            p++;
-        return p == wild.Length;
+        return true;
+    }
+
+    private static bool FitsAt(string text, int at, string piece)
+    {
+        for (var i = 0; i < piece.Length; i++)
+        {
+            if (piece[i] != '_' && !SameLetter(piece[i], text[at + i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Where the piece first fits wholly inside text[from..until], or -1. Pieces are at most 64 characters.</summary>
+    private static int Find(string text, int from, int until, string piece)
+    {
+        if (piece.Length == 0)
+            return from;
+
+        // Bit i of a character's mask is set when the piece's character i accepts it.
+        var any = 0UL;
+        var masks = new Dictionary<char, ulong>();
+        for (var i = 0; i < piece.Length; i++)
+        {
+            if (piece[i] == '_')
+                any |= 1UL << i;
+        }
+
+        for (var i = 0; i < piece.Length; i++)
+        {
+            if (piece[i] != '_')
+                masks[char.ToUpperInvariant(piece[i])] = masks.GetValueOrDefault(char.ToUpperInvariant(piece[i]), any) | (1UL << i);
+        }
+
+        var done = 1UL << (piece.Length - 1);
+        var state = 0UL;
+        for (var t = from; t < until; t++)
+        {
+            state = ((state << 1) | 1UL) & masks.GetValueOrDefault(char.ToUpperInvariant(text[t]), any);
+            if ((state & done) != 0)
+                return t - piece.Length + 1;
+        }
+
+        return -1;
     }
 
     private static bool SameLetter(char a, char b) => a == b || char.ToUpperInvariant(a) == char.ToUpperInvariant(b);

@@ -1,9 +1,20 @@
 namespace Pellomar.Server;
 
 /// <summary>One client's connection to the room service, and the room that it is in.</summary>
-internal sealed class RoomMember(RoomService service, IClientLink link) : IRealtimeSession
+internal sealed class RoomMember(RoomService service, IClientLink link, SendBudget budget) : IRealtimeSession
 {
     public IClientLink Link => link;
+
+    /// <summary>Held while one of its messages is handled, so that they are handled one at a time and in order.</summary>
+    public Lock Gate { get; } = new();
+
+    /// <summary>What it may still send.</summary>
+    public SendBudget Budget => budget;
+
+    /// <summary>Its messages are read one at a time, so one reader and one writer for relays serve them all.</summary>
+    public WireReader Reader { get; } = new([]);
+
+    public WireWriter Relayed { get; } = new();
 
     public string? AccountId { get; set; }
 
@@ -16,6 +27,9 @@ internal sealed class RoomMember(RoomService service, IClientLink link) : IRealt
     public HostedRoom? Room { get; set; }
 
     public int Actor { get; set; }
+
+    /// <summary>Set once it has gone: nothing it sent later is handled.</summary>
+    public bool IsGone { get; set; }
 
     /// <summary>The interest groups that it hears besides group 0.</summary>
     public HashSet<byte> Groups { get; } = [];

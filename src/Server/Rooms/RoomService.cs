@@ -4,21 +4,34 @@ namespace Pellomar.Server;
 
 /// <summary>
 /// The rooms: logins with the backend's room token, lobbies, joins, relayed messages, properties and the master's role.
-/// Everything a client sends is handled in the order sent; whatever cannot be read drops that client and no other.
+/// Everything a client sends is handled in the order sent; whatever cannot be read drops that client and no other. Each
+/// room has a lock of its own, so rooms go on side by side; the list of rooms is held only to find, add or remove one.
 /// </summary>
-public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvider clock, ILogger logger) : IRealtimeService
+public sealed class RoomService : IRealtimeService
 {
     public const int MaxRooms = 10_000;
     public const int MaxPlayersPerRoom = 255;
 
-    private readonly Dictionary<(string Version, string Name), HostedRoom> rooms = [];
-    private readonly long origin = clock.GetTimestamp();
-    private readonly Lock gate = new();
-    private readonly WireWriter relayed = new();
+    /// <summary>How many times a join looks again for a room that changed while it was being entered.</summary>
+    private const int JoinAttempts = 8;
 
-    // Messages are read one at a time under the gate, each to its end, so one reader serves them all.
-    private readonly WireReader reading = new([]);
+    private readonly Dictionary<(string Version, string Name), HostedRoom> rooms = [];
+    private readonly Lock registry = new();
+    private readonly Func<string, string?> accountOfToken;
+    private readonly TimeProvider clock;
+    private readonly ILogger logger;
+    private readonly TrafficLimits traffic;
+    private readonly AccountConnections connections;
+    private readonly long origin;
     private long roomsMade;
+
+    public RoomService(Func<string, string?> accountOfToken, TimeProvider clock, ILogger logger, TrafficLimits? traffic = null, int connectionsPerAccount = 4)
+    {
+        (this.accountOfToken, this.clock, this.logger) = (accountOfToken, clock, logger);
+        this.traffic = traffic ?? new TrafficLimits();
+        connections = new AccountConnections(connectionsPerAccount);
+        origin = clock.GetTimestamp();
+    }
 
     /// <summary>The room clock: milliseconds since the service started, wrapping at 32 bits.</summary>
     public uint Now => (uint)(long)clock.GetElapsedTime(origin).TotalMilliseconds;
@@ -27,25 +40,39 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     {
         get
         {
-            lock (gate)
+            lock (registry)
                 return rooms.Count;
         }
     }
 
-    public IRealtimeSession Connect(IClientLink link) => new RoomMember(this, link);
+    public IRealtimeSession Connect(IClientLink link) => new RoomMember(this, link, new SendBudget(traffic, clock));
 
     internal void Receive(RoomMember member, byte[] message)
     {
-        lock (gate)
+        lock (member.Gate)
+        {
+            if (member.IsGone)
+                return;
+            if (!member.Budget.Spend(message.Length))
+            {
+                logger.LogInformation("Dropped a room client that sent more than it may");
+                Drop(member);
+                return;
+            }
+
             ClientMessages.Read(
                 message, logger, "room", (Service: this, Member: member),
-                static (from, reader) => from.Service.Handle(from.Member, reader), static from => from.Service.Drop(from.Member), reading);
+                static (from, reader) => from.Service.Handle(from.Member, reader), static from => from.Service.Drop(from.Member), member.Reader);
+        }
     }
 
     internal void Disconnected(RoomMember member)
     {
-        lock (gate)
-            LeaveRoom(member, tellLeaver: false);
+        lock (member.Gate)
+        {
+            if (!member.IsGone)
+                Forget(member);
+        }
     }
 
     private void Handle(RoomMember member, WireReader reader)
@@ -75,9 +102,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
                 Relay(member, reader);
                 break;
             case RoomCommand.ChangeGroups:
-                var (remove, add) = (reader.Bytes().ToArray(), reader.Bytes().ToArray());
-                member.Groups.ExceptWith(remove);
-                member.Groups.UnionWith(add.Where(group => group != 0));
+                ChangeGroups(member, reader.Bytes().ToArray(), reader.Bytes().ToArray());
                 break;
             case RoomCommand.UpdatePlayer:
                 UpdatePlayer(member, reader.Text(), reader.Table());
@@ -101,7 +126,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         if (member.AccountId is not null)
             throw new InvalidDataException("A client logs in once.");
         var account = protocol == ProtocolVersion.Current && token.Length is > 0 and < 256 ? accountOfToken(token) : null;
-        if (account is null || version.Length > RealtimeLimits.MaxNameLength)
+        if (account is null || version.Length > RealtimeLimits.MaxNameLength || !connections.TryOpen(account))
         {
             Send(member, Notice(RoomNotice.Refused));
             member.Link.Close();
@@ -116,16 +141,43 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
     {
         if (member.Room is not null)
             LeaveRoom(member, tellLeaver: false);
-        (member.Nickname, member.Properties) = (nickname, properties);
-
-        var (room, error) = Find(member.Version, order);
-        if (room is null)
+        if (PlayerSize(member, nickname, properties) > RealtimeLimits.MaxPlayerPropertyBytes
+            || SettingsSize(member, order.Settings) > RealtimeLimits.MaxRoomPropertyBytes)
         {
-            Send(member, Notice(RoomNotice.JoinFailed).Byte((byte)error).Text(error.ToString()));
+            FailJoin(member, JoinError.TooLarge);
             return;
         }
 
-        Enter(member, room);
+        (member.Nickname, member.Properties) = (nickname, properties);
+        for (var attempt = 0; attempt < JoinAttempts; attempt++)
+        {
+            var (room, error) = Find(member.Version, order);
+            if (room is null)
+            {
+                FailJoin(member, error);
+                return;
+            }
+
+            lock (room.Gate)
+            {
+                // Between finding the room and taking its lock, it may have filled, closed or emptied.
+                if (room.IsClosed)
+                    continue;
+                var refusal = room.IsFull ? JoinError.Full : !room.Settings.IsOpen ? JoinError.Closed : default(JoinError?);
+                if (refusal is { } refused)
+                {
+                    if (order.Mode == JoinMode.Random)
+                        continue;
+                    FailJoin(member, refused);
+                    return;
+                }
+
+                Enter(member, room);
+                return;
+            }
+        }
+
+        FailJoin(member, order.Mode == JoinMode.Random ? JoinError.NoMatch : JoinError.Full);
     }
 
     private (HostedRoom? Room, JoinError Error) Find(string version, JoinOrder order)
@@ -133,13 +185,15 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         if (order.RoomName.Length > RealtimeLimits.MaxNameLength)
             return (null, JoinError.NotFound);
 
-        rooms.TryGetValue((version, order.RoomName), out var named);
+        HostedRoom? named;
+        lock (registry)
+            named = rooms.GetValueOrDefault((version, order.RoomName)) is { IsClosed: false } open ? open : null;
         switch (order.Mode)
         {
             case JoinMode.Random:
                 return RandomRoom(version, order);
             case JoinMode.Named or JoinMode.NamedOrCreate when named is not null:
-                return named.IsFull ? (null, JoinError.Full) : !named.Settings.IsOpen ? (null, JoinError.Closed) : (named, default);
+                return (named, default);
             case JoinMode.Named:
                 return (null, JoinError.NotFound);
             case JoinMode.Create when named is not null:
@@ -149,21 +203,23 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         }
     }
 
+    /// <summary>The oldest open room that the order's lobby, expected properties and filter allow, as the lobby last saw it.</summary>
     private (HostedRoom? Room, JoinError Error) RandomRoom(string version, JoinOrder order)
     {
-        IEnumerable<HostedRoom> Candidates() => rooms.Values
-            .Where(room => room.Version == version && room.Lobby == order.Lobby && room.Settings is { IsOpen: true, IsVisible: true } && !room.IsFull)
-            .Where(room => order.Expected.All(expected => room.LobbyProperties().TryGetValue(expected.Key, out var value) && Equals(value, expected.Value)))
-            .OrderBy(room => room.Order);
+        var candidates = Snapshot()
+            .Where(room => room.Version == version && room.Lobby == order.Lobby && room.Shown is { IsOpen: true, IsVisible: true } && !room.ShownFull)
+            .Where(room => order.Expected.All(expected => room.Shown.Properties.TryGetValue(expected.Key, out var value) && Equals(value, expected.Value)))
+            .OrderBy(room => room.Order)
+            .ToList();
 
         if (!order.Lobby.Filtered || order.Filter.Length == 0)
-            return Candidates().FirstOrDefault() is { } room ? (room, default) : (null, JoinError.NoMatch);
+            return candidates.FirstOrDefault() is { } room ? (room, default) : (null, JoinError.NoMatch);
 
         if (!RoomFilter.TryParse(order.Filter, out var alternatives))
             return (null, JoinError.BadFilter);
         foreach (var filter in alternatives)
         {
-            if (Candidates().FirstOrDefault(room => filter.Matches(room.LobbyProperties())) is { } match)
+            if (candidates.Find(room => filter.Matches(room.Shown.Properties)) is { } match)
                 return (match, default);
         }
 
@@ -172,17 +228,22 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
 
     private (HostedRoom? Room, JoinError Error) Create(string version, JoinOrder order)
     {
-        if (rooms.Count >= MaxRooms)
-            return (null, JoinError.Full);
-
         var name = order.RoomName.Length > 0 ? order.RoomName : Guid.NewGuid().ToString("N");
         var settings = order.Settings;
         settings.MaxPlayers = Math.Clamp(settings.MaxPlayers, 0, MaxPlayersPerRoom);
-        var room = new HostedRoom(name, version, order.Lobby, settings, roomsMade++);
-        rooms[(version, name)] = room;
-        return (room, default);
+        lock (registry)
+        {
+            if (rooms.GetValueOrDefault((version, name)) is { IsClosed: false } raced)
+                return order.Mode == JoinMode.Create ? (null, JoinError.NameTaken) : (raced, default);
+            if (rooms.Count >= MaxRooms)
+                return (null, JoinError.Full);
+            var room = new HostedRoom(name, version, order.Lobby, settings, roomsMade++);
+            rooms[(version, name)] = room;
+            return (room, default);
+        }
     }
 
+    /// <summary>Under the room's lock.</summary>
     private void Enter(RoomMember member, HostedRoom room)
     {
         member.Actor = room.NextActor();
@@ -202,6 +263,7 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         foreach (var other in room.Members)
             other.Link.Send(arrival);
         room.Members.Add(member);
+        room.Publish();
     }
 
     private void LeaveRoom(RoomMember member, bool tellLeaver)
@@ -209,36 +271,52 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
         if (member.Room is not { } room)
             return;
 
-        room.Members.Remove(member);
-        member.Room = null;
-        if (tellLeaver)
-            Send(member, Notice(RoomNotice.Left));
-        if (room.Members.Count == 0)
+        lock (room.Gate)
         {
-            rooms.Remove((room.Version, room.Name));
-            return;
-        }
+            room.Members.Remove(member);
+            member.Room = null;
+            if (tellLeaver)
+                Send(member, Notice(RoomNotice.Left));
+            if (room.Members.Count == 0)
+            {
+                room.IsClosed = true;
+                lock (registry)
+                {
+                    if (rooms.GetValueOrDefault((room.Version, room.Name)) == room)
+                        rooms.Remove((room.Version, room.Name));
+                }
 
-        // The master's role goes to whoever has been in the room longest.
-        if (room.MasterActor == member.Actor)
-            room.MasterActor = room.Members.Min(other => other.Actor);
-        Broadcast(room, Notice(RoomNotice.PlayerLeft).Count(member.Actor).Count(room.MasterActor));
+                return;
+            }
+
+            // The master's role goes to whoever has been in the room longest.
+            if (room.MasterActor == member.Actor)
+                room.MasterActor = room.Members.Min(other => other.Actor);
+            Broadcast(room, Notice(RoomNotice.PlayerLeft).Count(member.Actor).Count(room.MasterActor));
+            room.Publish();
+        }
     }
 
     private void ListRooms(RoomMember member, RoomLobby lobby, string filter)
     {
         var alternatives = lobby.Filtered && filter.Length > 0 && RoomFilter.TryParse(filter, out var parsed) ? parsed : null;
-        var listed = rooms.Values
-            .Where(room => room.Version == member.Version && room.Lobby == lobby && room.Settings.IsVisible)
-            .Where(room => alternatives is null || alternatives.Any(each => each.Matches(room.LobbyProperties())))
+        var listed = Snapshot()
+            .Where(room => room.Version == member.Version && room.Lobby == lobby && room.Shown.IsVisible)
+            .Where(room => alternatives is null || alternatives.Any(each => each.Matches(room.Shown.Properties)))
             .OrderBy(room => room.Order)
             .Take(500)
             .ToList();
 
         var message = Notice(RoomNotice.RoomList).Count(listed.Count);
         foreach (var room in listed)
-            room.Listing().Write(message);
+            room.Shown.Write(message);
         Send(member, message);
+    }
+
+    private HostedRoom[] Snapshot()
+    {
+        lock (registry)
+            return [.. rooms.Values];
     }
 
     private void Relay(RoomMember member, WireReader reader)
@@ -262,51 +340,118 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
             return;
 
         // Most of what the rooms carry is relayed, so its notice is built in one writer kept for it.
-        var message = relayed.Clear().Byte((byte)RoomNotice.Relayed).UInt(Now).Count(member.Actor).Append(payload).ToArray();
-        foreach (var other in room.Members)
+        var message = member.Relayed.Clear().Byte((byte)RoomNotice.Relayed).UInt(Now).Count(member.Actor).Append(payload).ToArray();
+        lock (room.Gate)
         {
-            var wanted = audience switch
+            foreach (var other in room.Members)
             {
-                Audience.Listed => listed!.Contains(other.Actor),
-                Audience.All => other.Hears(group) || other == member,
-                _ => other != member && other.Hears(group),
-            };
-            if (wanted)
-                other.Link.Send(message);
+                var wanted = audience switch
+                {
+                    Audience.Listed => listed!.Contains(other.Actor),
+                    Audience.All => other.Hears(group) || other == member,
+                    _ => other != member && other.Hears(group),
+                };
+                if (wanted)
+                    other.Link.Send(message);
+            }
+        }
+    }
+
+    private static void ChangeGroups(RoomMember member, byte[] remove, byte[] add)
+    {
+        // Others' relays read the groups under the room's lock.
+        var gate = member.Room?.Gate ?? member.Gate;
+        lock (gate)
+        {
+            member.Groups.ExceptWith(remove);
+            member.Groups.UnionWith(add.Where(group => group != 0));
         }
     }
 
     private void UpdatePlayer(RoomMember member, string nickname, PropertyTable changes)
     {
-        member.Nickname = nickname;
-        member.Properties.Apply(changes);
-        if (member.Room is { } room)
+        var next = new PropertyTable(member.Properties);
+        next.Apply(changes);
+        if (PlayerSize(member, nickname, next) > RealtimeLimits.MaxPlayerPropertyBytes)
+        {
+            Refuse(member, RoomCommand.UpdatePlayer, $"A player's properties take at most {RealtimeLimits.MaxPlayerPropertyBytes} bytes.");
+            return;
+        }
+
+        if (member.Room is not { } room)
+        {
+            (member.Nickname, member.Properties) = (nickname, next);
+            return;
+        }
+
+        lock (room.Gate)
+        {
+            (member.Nickname, member.Properties) = (nickname, next);
             Broadcast(room, Notice(RoomNotice.PlayerUpdated).Count(member.Actor).Text(nickname).Table(changes), except: member);
+        }
     }
 
     private void UpdateRoom(RoomMember member, PropertyTable changes)
     {
         if (member.Room is not { } room)
             return;
-        room.Settings.Properties.Apply(changes);
-        Broadcast(room, Notice(RoomNotice.RoomUpdated).Table(changes));
+        lock (room.Gate)
+        {
+            var next = new PropertyTable(room.Settings.Properties);
+            next.Apply(changes);
+            var before = room.Settings.Properties;
+            room.Settings.Properties = next;
+            if (SettingsSize(member, room.Settings) > RealtimeLimits.MaxRoomPropertyBytes)
+            {
+                room.Settings.Properties = before;
+                Refuse(member, RoomCommand.UpdateRoom, $"A room's properties take at most {RealtimeLimits.MaxRoomPropertyBytes} bytes.");
+                return;
+            }
+
+            Broadcast(room, Notice(RoomNotice.RoomUpdated).Table(changes));
+            room.Publish();
+        }
     }
 
     private void SetSwitch(RoomMember member, RoomSwitch setting, int value)
     {
         if (member.Room is not { } room || setting > RoomSwitch.MaxPlayers)
             return;
-        room.Settings.Set(setting, setting == RoomSwitch.MaxPlayers ? Math.Clamp(value, 0, MaxPlayersPerRoom) : value);
-        Broadcast(room, Notice(RoomNotice.SwitchSet).Byte((byte)setting).Count(value), except: member);
+        lock (room.Gate)
+        {
+            room.Settings.Set(setting, setting == RoomSwitch.MaxPlayers ? Math.Clamp(value, 0, MaxPlayersPerRoom) : value);
+            Broadcast(room, Notice(RoomNotice.SwitchSet).Byte((byte)setting).Count(value), except: member);
+            room.Publish();
+        }
     }
 
     private void SetMaster(RoomMember member, int actor)
     {
-        if (member.Room is not { } room || room.MasterActor != member.Actor || room.Find(actor) is null)
+        if (member.Room is not { } room)
             return;
-        room.MasterActor = actor;
-        Broadcast(room, Notice(RoomNotice.MasterChanged).Count(actor));
+        lock (room.Gate)
+        {
+            if (room.MasterActor != member.Actor || room.Find(actor) is null)
+                return;
+            room.MasterActor = actor;
+            Broadcast(room, Notice(RoomNotice.MasterChanged).Count(actor));
+        }
     }
+
+    private static int PlayerSize(RoomMember member, string nickname, PropertyTable properties) =>
+        member.Relayed.Clear().Text(nickname).Table(properties).Written.Length;
+
+    private static int SettingsSize(RoomMember member, RoomSettings settings)
+    {
+        settings.Write(member.Relayed.Clear());
+        return member.Relayed.Written.Length;
+    }
+
+    private void FailJoin(RoomMember member, JoinError error) =>
+        Send(member, Notice(RoomNotice.JoinFailed).Byte((byte)error).Text(error.ToString()));
+
+    private void Refuse(RoomMember member, RoomCommand command, string reason) =>
+        Send(member, Notice(RoomNotice.Refusal).Byte((byte)command).Text(reason));
 
     private static WireWriter WritePlayer(WireWriter writer, RoomMember member) =>
         writer.Count(member.Actor).Text(member.AccountId!).Text(member.Nickname).Table(member.Properties);
@@ -327,7 +472,16 @@ public sealed class RoomService(Func<string, string?> accountOfToken, TimeProvid
 
     private void Drop(RoomMember member)
     {
-        LeaveRoom(member, tellLeaver: false);
+        Forget(member);
         member.Link.Close();
+    }
+
+    /// <summary>Under the member's lock: it leaves its room and frees its account's place.</summary>
+    private void Forget(RoomMember member)
+    {
+        member.IsGone = true;
+        LeaveRoom(member, tellLeaver: false);
+        if (member.AccountId is { } account)
+            connections.Close(account);
     }
 }

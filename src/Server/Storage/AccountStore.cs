@@ -131,10 +131,13 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
     /// <summary>False when another account has the name already.</summary>
     public bool SetDisplayName(string name)
     {
-        var holder = (string?)transaction.Scalar("SELECT id FROM accounts WHERE display_name = $name", ("$name", name));
-        if (holder is not null && holder != accountId)
+        var key = DisplayNames.Key(name);
+        var holder = (string?)transaction.Scalar(
+            "SELECT id FROM accounts WHERE (name_key = $key OR display_name = $name) AND id <> $id", ("$key", key), ("$name", name), ("$id", accountId));
+        if (holder is not null)
             return false;
-        transaction.Run("UPDATE accounts SET display_name = $name WHERE id = $id", ("$name", name), ("$id", accountId));
+        transaction.Run(
+            "UPDATE accounts SET display_name = $name, name_key = $key WHERE id = $id", ("$name", name), ("$key", key), ("$id", accountId));
         return true;
     }
 

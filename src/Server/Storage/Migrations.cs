@@ -57,6 +57,14 @@ internal static class Migrations
         """
         ALTER TABLE tokens ADD COLUMN issued TEXT NOT NULL DEFAULT '';
         """,
+
+        // 5: display names compared as they read, whatever their case. Names kept before are compared by their ASCII
+        // letters' case alone.
+        """
+        ALTER TABLE accounts ADD COLUMN name_key TEXT;
+        UPDATE accounts SET name_key = upper(display_name) WHERE display_name IS NOT NULL;
+        CREATE INDEX accounts_by_name_key ON accounts (name_key);
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(transaction =>

@@ -1,3 +1,4 @@
+using Pellomar.Server;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
@@ -9,7 +10,8 @@ public sealed class SlowReaderTests
     [Fact]
     public async Task A_player_who_stops_reading_does_not_hold_up_the_room()
     {
-        using var world = new ServiceWorld(TransportKind.Network);
+        // Cedar floods far faster than a player may, to fill the stuck one's queue within the test's time.
+        using var world = new ServiceWorld(TransportKind.Network, traffic: new TrafficLimits { BytesPerSecond = 64 << 20, BurstBytes = 64 << 20, MessagesPerSecond = 10_000 });
         var (stuck, _) = world.LoggedInClient("device-of-the-stuck-one");
         var token = world.Backend(stuck, new RoomTokenRequest()).Token;
         var birch = world.ConnectedToRooms("device-of-birch");

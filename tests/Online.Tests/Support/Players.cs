@@ -27,4 +27,11 @@ public static class Players
         world.In(client, () => RoomClient.EventReceived += (code, content, sender) => events.Add((code, content, sender)));
         return events;
     }
+
+    /// <summary>A room token for a new account of the device named.</summary>
+    public static string RoomToken(this ServiceWorld world, string device)
+    {
+        var (client, _) = world.LoggedInClient(device);
+        return world.Backend(client, new RoomTokenRequest()).Token;
+    }
 }

@@ -18,8 +18,10 @@ public sealed class ServiceWorld : IDisposable
     private ServerProcess? process;
 
     /// <param name="serveApart">In process, the server does its work between the clients' frames, not inside them.</param>
-    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false)
+    /// <param name="traffic">What each client may send to the rooms and the chat, when not the server's own limits.</param>
+    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false, TrafficLimits? traffic = null)
     {
+        Traffic = traffic ?? new TrafficLimits();
         Kind = kind;
         ServesApart = serveApart;
         Folder = folder ?? Directory.CreateTempSubdirectory("pellomar-server-").FullName;
@@ -29,6 +31,8 @@ public sealed class ServiceWorld : IDisposable
     }
 
     public TransportKind Kind { get; }
+
+    public TrafficLimits Traffic { get; }
 
     public bool ServesApart { get; }
 
@@ -137,7 +141,7 @@ public sealed class ServiceWorld : IDisposable
             return;
         }
 
-        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0 });
+        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0, Traffic = Traffic });
         if (Kind == TransportKind.Network)
             host = NetworkHost.Start(Server).GetAwaiter().GetResult();
     }

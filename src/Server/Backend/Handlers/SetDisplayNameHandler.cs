@@ -4,9 +4,9 @@ public sealed class SetDisplayNameHandler : RequestHandler<SetDisplayNameRequest
 {
     protected override DisplayNameResult Handle(SetDisplayNameRequest request, RequestContext context)
     {
-        var name = request.DisplayName.Trim();
-        if (name.Length is < 3 or > 25)
-            throw new BackendRefusal(BackendErrorCode.InvalidRequest, "A name has 3 to 25 characters.");
+        if (request.DisplayName.Length > 4 * DisplayNames.MaxLength)
+            throw new BackendRefusal(BackendErrorCode.InvalidRequest, $"A name has {DisplayNames.MinLength} to {DisplayNames.MaxLength} characters.");
+        var name = DisplayNames.Normalise(request.DisplayName);
         return context.Account.SetDisplayName(name)
             ? new DisplayNameResult(name)
             : throw new BackendRefusal(BackendErrorCode.NameNotAvailable, "That name is taken.");
