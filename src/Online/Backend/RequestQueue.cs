@@ -15,7 +15,12 @@ internal sealed class RequestQueue
 
     private readonly Runtime runtime = Runtime.Current;
     private readonly List<Waiting> waiting = [];
+    /// <summary>How many logins in a row may renew a session that is refused at once again, before the refusal stands.</summary>
+    private const int MaxRenewals = 3;
+
     private Task<byte[]?>? inFlight;
+    private LoginRequest? lastLogin;
+    private int renewals;
     private int inFlightCount;
     private DateTimeOffset resendAt;
 
@@ -29,11 +34,16 @@ internal sealed class RequestQueue
 
     public void Add<TResult>(BackendRequest<TResult> request, Action<TResult>? onSuccess, Action<BackendFailure>? onFailure)
     {
+        waiting.Add(Make(request, onSuccess, onFailure));
+        RequestSent?.Invoke(request);
+    }
+
+    private Waiting Make<TResult>(BackendRequest<TResult> request, Action<TResult>? onSuccess, Action<BackendFailure>? onFailure)
+    {
         var type = request.GetType();
         var body = JsonSerializer.SerializeToElement(request, type, BackendJson.Options);
         var envelope = new RequestEnvelope(Guid.NewGuid().ToString("N"), type.Name, body);
-        waiting.Add(new Waiting(request, envelope, body.GetRawText().Length, runtime.Clock.GetUtcNow(), Deliver));
-        RequestSent?.Invoke(request);
+        return new Waiting(request, envelope, body.GetRawText().Length, runtime.Clock.GetUtcNow(), Deliver);
 
         void Deliver(AnswerEnvelope answer)
         {
@@ -46,7 +56,7 @@ internal sealed class RequestQueue
 
             var result = json.Deserialize<TResult>(BackendJson.Options)!;
             if (result is LoginResult login)
-                Session = login;
+                (Session, lastLogin) = (login, request as LoginRequest);
             onSuccess?.Invoke(result);
         }
     }
@@ -120,8 +130,17 @@ internal sealed class RequestQueue
 
     private void Complete(List<AnswerEnvelope> answers)
     {
-        var answered = waiting.GetRange(0, answers.Count);
-        waiting.RemoveRange(0, answers.Count);
+        // A session ends at the next login of its account, or when it runs out; the player need not know. The requests from
+        // the first that it refused on stay where they are, behind a login like the last one, and go again in the new session.
+        var expired = answers.FindIndex(answer => answer.Failure?.Code == BackendErrorCode.NotAuthenticated);
+        var renewing = expired >= 0 && lastLogin is not null && Session is not null && renewals < MaxRenewals;
+        var delivered = renewing ? expired : answers.Count;
+        renewals = expired < 0 ? 0 : renewals + (renewing ? 1 : 0);
+
+        var answered = waiting.GetRange(0, delivered);
+        waiting.RemoveRange(0, delivered);
+        if (renewing)
+            waiting.Insert(0, Make<LoginResult>(lastLogin!, null, null));
         foreach (var (request, answer) in answered.Zip(answers))
             Callbacks.Run(request.Deliver, answer);
     }

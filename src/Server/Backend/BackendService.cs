@@ -27,7 +27,7 @@ public sealed class BackendService
 
     /// <summary>The account that a session token stands for, or null.</summary>
     public string? AccountOf(string token, string kind = SessionToken) =>
-        database.InTransaction(transaction => AccountStore.AccountOfToken(transaction, token, kind));
+        database.InTransaction(transaction => AccountStore.AccountOfToken(transaction, token, kind, clock.GetUtcNow().UtcDateTime));
 
     public byte[] Handle(ReadOnlySpan<byte> body)
     {
@@ -78,6 +78,9 @@ public sealed class BackendService
         if (handler.NeedsSession && account is null)
             return Failure(BackendErrorCode.NotAuthenticated, "The session has expired.");
 
+        if (RequestShape.Misfit(envelope.Body, handler.RequestType) is { } misfit)
+            return Failure(BackendErrorCode.InvalidRequest, misfit);
+
         BackendRequest? request;
         try
         {
@@ -104,6 +107,10 @@ public sealed class BackendService
                     return JsonSerializer.Deserialize<AnswerEnvelope>(earlier, BackendJson.Options)!;
 
                 var answer = new AnswerEnvelope(handler.Handle(request, new RequestContext(transaction, store, now, catalog)), null);
+
+                // A function checks the quota itself, so that going past it is one of its refusals.
+                if (request.IsWrite && request is not FunctionRequest)
+                    store?.CheckQuota();
                 if (request.IsWrite)
                     store?.SaveAnswer(envelope.Id, JsonSerializer.Serialize(answer, BackendJson.Options));
                 return answer;

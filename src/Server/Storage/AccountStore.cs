@@ -79,15 +79,22 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
         return token;
     }
 
-    /// <summary>A token lasts for a run of the game, however long; one a month old belongs to a run long over.</summary>
+    /// <summary>Lets go of the tokens that can no longer be used.</summary>
     public void ForgetOldTokens() =>
         transaction.Run(
             "DELETE FROM tokens WHERE account = $account AND issued < $cutoff",
-            ("$account", accountId), ("$cutoff", Stamp(now.AddDays(-30))));
+            ("$account", accountId), ("$cutoff", Stamp(now - Tokens.LongestLife)));
 
-    public static string? AccountOfToken(SqliteTransaction transaction, string token, string kind) =>
+    /// <summary>Ends every session that the account has open.</summary>
+    public void EndSessions() =>
+        transaction.Run(
+            "DELETE FROM tokens WHERE account = $account AND kind = $kind", ("$account", accountId), ("$kind", BackendService.SessionToken));
+
+    /// <summary>The account that a token of the kind stands for, while the token lasts.</summary>
+    public static string? AccountOfToken(SqliteTransaction transaction, string token, string kind, DateTime now) =>
         (string?)transaction.Scalar(
-            "SELECT account FROM tokens WHERE digest = $digest AND kind = $kind", ("$digest", Digest.Of(token)), ("$kind", kind));
+            "SELECT account FROM tokens WHERE digest = $digest AND kind = $kind AND issued >= $cutoff",
+            ("$digest", Digest.Of(token)), ("$kind", kind), ("$cutoff", Stamp(now - Tokens.Life(kind))));
 
     // ---- Answers already given, so that a repeated request is applied once.
 
@@ -156,9 +163,46 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
         "SELECT key, value FROM objects WHERE account = $account", row => (row.GetString(0), row.GetString(1)), ("$account", accountId))
         .ToDictionary(pair => pair.Item1, pair => pair.Item2);
 
-    public void RecordEvent(string name, string body) => transaction.Run(
-        "INSERT INTO events (account, name, body, time) VALUES ($account, $name, $body, $now)",
-        ("$account", accountId), ("$name", name), ("$body", body), ("$now", Stamp(now)));
+    /// <summary>Records an event, unless the account's events would pass their quota.</summary>
+    public void RecordEvent(string name, string body)
+    {
+        var held = (long)transaction.Scalar(
+            "SELECT COALESCE(SUM(length(name) + length(body)), 0) FROM events WHERE account = $account", ("$account", accountId))!;
+        if (held + name.Length + body.Length > Quotas.EventCharacters)
+            throw new BackendRefusal(BackendErrorCode.InvalidRequest, Quotas.EventsFull);
+        transaction.Run(
+            "INSERT INTO events (account, name, body, time) VALUES ($account, $name, $body, $now)",
+            ("$account", accountId), ("$name", name), ("$body", body), ("$now", Stamp(now)));
+    }
+
+    /// <summary>Events are read within days; a month on, they only fill the disk.</summary>
+    public void ForgetOldEvents() =>
+        transaction.Run(
+            "DELETE FROM events WHERE account = $account AND time < $cutoff", ("$account", accountId), ("$cutoff", Stamp(now - Quotas.EventLife)));
+
+    // ---- What the account holds, against its quota.
+
+    /// <summary>The characters of its data, objects, items and characters, with a share for each statistic.</summary>
+    public long Held() => (long)transaction.Scalar(
+        "SELECT (SELECT COALESCE(SUM(length(owner) + length(key) + length(value)), 0) FROM data WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(length(key) + length(value)), 0) FROM objects WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(length(owner) + length(body)), 0) FROM items WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(length(name) + length(type) + 32), 0) FROM characters WHERE account = $account)" +
+        " + (SELECT COUNT(*) * 64 FROM statistics WHERE account = $account)",
+        ("$account", accountId))!;
+
+    /// <summary>
+    /// Refuses a write that has taken the account past its quota, unless it left the account holding less than before; and
+    /// notes what it holds now.
+    /// </summary>
+    public void CheckQuota()
+    {
+        var (before, after) = ((long)transaction.Scalar("SELECT stored FROM accounts WHERE id = $id", ("$id", accountId))!, Held());
+        if (after > Quotas.StoredCharacters && after > before)
+            throw new BackendRefusal(BackendErrorCode.InvalidRequest, Quotas.StorageFull);
+        if (after != before)
+            transaction.Run("UPDATE accounts SET stored = $stored WHERE id = $id", ("$stored", after), ("$id", accountId));
+    }
 
     // ---- Player and character data.
 

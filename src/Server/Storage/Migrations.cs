@@ -65,6 +65,13 @@ internal static class Migrations
         UPDATE accounts SET name_key = upper(display_name) WHERE display_name IS NOT NULL;
         CREATE INDEX accounts_by_name_key ON accounts (name_key);
         """,
+
+        // 6: what each account holds, so that a write past its quota is refused; events found by account, to be counted
+        // and let go.
+        """
+        ALTER TABLE accounts ADD COLUMN stored INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX events_by_account ON events (account, time);
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(transaction =>

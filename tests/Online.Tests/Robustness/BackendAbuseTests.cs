@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+using Pellomar.Server;
 
 namespace Pellomar.Online.Tests;
 
@@ -50,5 +52,136 @@ public sealed class BackendAbuseTests
         var batch = $$"""{"Protocol":{{ProtocolVersion.Current}},"Token":"{{login.SessionToken}}","Requests":[{"Id":"one","Name":"UpdateDataRequest","Body":{{body}}}]}""";
         var answers = JsonSerializer.Deserialize<List<AnswerEnvelope>>(world.Server.Backend.Handle(Encoding.UTF8.GetBytes(batch)), BackendJson.Options)!;
         Assert.Equal(BackendErrorCode.InvalidRequest, answers.Single().Failure!.Code);
+    }
+
+    public static TheoryData<string, Func<ServiceWorld, Runtime, BackendFailure?>> Oversized => new()
+    {
+        { "a character's name of a megabyte", (world, ash) => world.Answer(ash, new CreateCharacterRequest(new string('n', 1 << 20), "Wolf")).Failure },
+        { "an event's name of a megabyte", (world, ash) => world.Answer(ash, new PlayerEventRequest(new string('e', 1 << 20), "{}")).Failure },
+        {
+            "twenty thousand statistics",
+            (world, ash) => world.Answer(ash, new UpdateStatisticsRequest(Enumerable.Range(0, 20_000).ToDictionary(i => $"s{i}", i => i))).Failure
+        },
+        {
+            "an entity object of two megabytes",
+            (world, ash) => world.Answer(ash, new SetEntityObjectsRequest(new EntityKey("me", "title_player_account"), new() { ["o"] = new string('o', 2 << 20) })).Failure
+        },
+        {
+            "a function's arguments of two megabytes",
+            (world, ash) => world.Answer(ash, new FunctionRequest("UpdatePlayerProfileObject", $$"""{"N":"{{new string('n', 2 << 20)}}"}""")).Failure
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_field_larger_than_the_game_ever_sends_is_refused(string what, Func<ServiceWorld, Runtime, BackendFailure?> send)
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var failure = send(world, ash);
+        Assert.True(failure?.Code == BackendErrorCode.InvalidRequest, $"{what} was taken.");
+        Assert.Contains("larger than a request may carry", failure!.Message);
+    }
+
+    [Fact]
+    public void A_profile_name_longer_than_a_profile_keeps_is_refused()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        Assert.NotNull(world.Call(ash, "UpdatePlayerProfileObject", new { N = new string('n', 900_000) }).Error);
+        Assert.Null(world.Call(ash, "UpdatePlayerProfileObject", new { N = "Ash Fang" }).Error);
+    }
+
+    [Fact]
+    public void An_account_stores_up_to_its_quota_and_may_always_make_room()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var (birch, _) = world.LoggedInClient("device-of-birch");
+        var lump = new string('d', UpdateDataHandler.MaxValueLength);
+
+        BackendFailure? refused = null;
+        var written = 0;
+        for (; refused is null && written < 100; written++)
+            refused = world.Answer(ash, new UpdateDataRequest(new() { [$"k{written}"] = lump })).Failure;
+
+        Assert.Equal(Quotas.StorageFull, refused?.Message);
+        Assert.InRange(written, Quotas.StoredCharacters / lump.Length - 2, Quotas.StoredCharacters / lump.Length + 2);
+        Assert.Equal(BackendErrorCode.InvalidRequest, refused!.Code);
+
+        // A removal always goes through, and nobody else is held to this account's use.
+        world.Backend(ash, new UpdateDataRequest(new() { ["k0"] = null, ["k1"] = null }));
+        world.Backend(ash, new UpdateDataRequest(new() { ["small"] = "fits again" }));
+        world.Backend(birch, new UpdateDataRequest(new() { ["k0"] = lump }));
+    }
+
+    [Fact]
+    public void Recorded_events_stop_at_their_quota_and_go_after_a_month()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var arguments = new { N = "Ash", Padding = new string('p', 900_000) };
+
+        FunctionResult? refused = null;
+        for (var recorded = 0; refused is null && recorded < 50; recorded++)
+            refused = Record(world, ash, arguments) is { Error: not null } result ? result : null;
+
+        Assert.Equal(Quotas.EventsFull, refused?.Error?.Message);
+        var body = $"\"{new string('b', 60_000)}\"";
+        var events = Enumerable.Range(0, 20).Select(_ => world.Answer(ash, new PlayerEventRequest("Hunt", body)).Failure).ToList();
+        Assert.Equal(Quotas.EventsFull, events.Last()?.Message);
+
+        ((FakeTimeProvider)world.Clock).Advance(Quotas.EventLife + TimeSpan.FromDays(1));
+        world.Backend(ash, new DeviceLoginRequest("device-of-ash"));
+        world.Backend(ash, new PlayerEventRequest("Hunt", "{}"));
+    }
+
+    [Fact]
+    public void A_new_login_ends_the_session_before_it_and_the_game_logs_in_again_unnoticed()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, first) = world.LoggedInClient("device-of-ash");
+        world.Backend(ash, new UpdateDataRequest(new() { ["coat"] = "grey" }));
+        var (_, second) = world.LoggedInClient("device-of-ash");
+
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Raw(world, first.SessionToken, new GetDataRequest()).Failure?.Code);
+        Assert.Equal("grey", world.Backend(ash, new GetDataRequest()).Data["coat"].Value);
+
+        // The session that the renewal ended is the one that a second login opened, as a stolen token would be.
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Raw(world, second.SessionToken, new GetDataRequest()).Failure?.Code);
+    }
+
+    [Fact]
+    public void A_session_runs_out_after_a_day_and_the_game_logs_in_again_unnoticed()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, login) = world.LoggedInClient("device-of-ash");
+        world.Backend(ash, new UpdateDataRequest(new() { ["coat"] = "grey" }));
+
+        ((FakeTimeProvider)world.Clock).Advance(Tokens.SessionLife + TimeSpan.FromMinutes(1));
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Raw(world, login.SessionToken, new GetDataRequest()).Failure?.Code);
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Raw(world, login.SessionToken, new RoomTokenRequest()).Failure?.Code);
+
+        var writes = 0;
+        world.Backend(ash, new UpdateDataRequest(new() { ["coat"] = "white" }));
+        world.In(ash, () => Online.Backend.RequestSent += _ => writes++);
+        Assert.Equal("white", world.Backend(ash, new GetDataRequest()).Data["coat"].Value);
+        Assert.Equal(1, writes);
+    }
+
+    private static FunctionResult Record(ServiceWorld world, Runtime client, object arguments)
+    {
+        FunctionResult? answer = null;
+        world.In(client, () => Online.Backend.CallFunction("UpdatePlayerProfileObject", arguments, result => answer = result, recordEvent: true));
+        world.RunUntil(() => answer is not null);
+        return answer!;
+    }
+
+    private static AnswerEnvelope Raw(ServiceWorld world, string token, BackendRequest request)
+    {
+        var body = JsonSerializer.SerializeToElement(request, request.GetType(), BackendJson.Options);
+        var batch = new RequestBatch(ProtocolVersion.Current, token, [new RequestEnvelope(Guid.NewGuid().ToString("N"), request.GetType().Name, body)]);
+        var answer = world.Server.Backend.Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
+        return JsonSerializer.Deserialize<List<AnswerEnvelope>>(answer, BackendJson.Options)!.Single();
     }
 }

@@ -27,9 +27,12 @@ public sealed class FunctionHandler : RequestHandler<FunctionRequest, FunctionRe
         try
         {
             var value = function.Run(new FunctionArguments(arguments), context);
-            savepoint.Keep();
+
+            // Past a quota the function is refused as a whole, like any other refusal of its own.
             if (request.RecordEvent)
                 context.Account.RecordEvent(request.Name, request.Arguments ?? "");
+            context.Account.CheckQuota();
+            savepoint.Keep();
             return new FunctionResult { Value = value as string ?? (value is null ? null : JsonSerializer.Serialize(value, BackendJson.Options)) };
         }
         catch (FunctionRefusal refusal)

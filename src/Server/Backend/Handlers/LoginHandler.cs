@@ -15,6 +15,10 @@ public abstract class LoginHandler<TRequest> : RequestHandler<TRequest, LoginRes
         account.MarkLogin();
         account.ForgetOldAnswers();
         account.ForgetOldTokens();
+        account.ForgetOldEvents();
+
+        // A new login ends the session before it: a token that was seen elsewhere stops working once its owner logs in.
+        account.EndSessions();
         var token = account.IssueToken(BackendService.SessionToken);
         return new LoginResult(account.AccountId, new EntityKey(account.AccountId, EntityType), token, created);
     }

@@ -1,6 +1,6 @@
 namespace Pellomar.Server;
 
-/// <summary>Gives the token by which the room service knows the caller. It lasts as long as the account.</summary>
+/// <summary>Gives the token by which the room service knows the caller, for as long as <see cref="Tokens.RoomLife"/>.</summary>
 public sealed class RoomTokenHandler : RequestHandler<RoomTokenRequest, RoomTokenResult>
 {
     public const string Kind = "rooms";

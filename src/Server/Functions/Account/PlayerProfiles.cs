@@ -8,6 +8,9 @@ internal static class PlayerProfiles
 {
     public const string Key = "PlayerProfile";
 
+    /// <summary>The longest value, as JSON, that a profile keeps.</summary>
+    public const int MaxValueLength = 256;
+
     public static JsonObject Read(AccountStore account)
     {
         var stored = account.Data(FunctionContext.ServerOwner, [Key], publicOnly: false).GetValueOrDefault(Key)?.Value;
@@ -39,7 +42,7 @@ internal static class PlayerProfiles
         var kept = new JsonObject();
         foreach (var key in keys)
         {
-            if (published.ValueKind == JsonValueKind.Object && published.TryGetProperty(key, out var value) && value.GetRawText().Length <= 256)
+            if (published.ValueKind == JsonValueKind.Object && published.TryGetProperty(key, out var value) && value.GetRawText().Length <= MaxValueLength)
                 kept[key] = JsonNode.Parse(value.GetRawText());
         }
 

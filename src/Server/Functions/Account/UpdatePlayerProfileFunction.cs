@@ -7,6 +7,9 @@ public sealed class UpdatePlayerProfileFunction : ServerFunction
 
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
+        if (arguments.Text("N").Length > PlayerProfiles.MaxValueLength)
+            throw new FunctionRefusal($"A profile's name has at most {PlayerProfiles.MaxValueLength} characters.");
+
         // A profile of the name alone changes only what it names: the animals published before stay.
         var published = PlayerProfiles.Keep(arguments.Root);
         if (!arguments.Has("HL") && context.ServerRecord(PlayerProfiles.Key) is { } earlier)

@@ -1,0 +1,20 @@
+namespace Pellomar.Server;
+
+/// <summary>
+/// How much one account may keep. A player's own saves (animals with their custom data, inventories, the den) take some
+/// hundreds of kilobytes; the bounds leave them tens of times that, and stop one account from filling the disk.
+/// </summary>
+public static class Quotas
+{
+    /// <summary>Data, objects, items and characters, counted in characters.</summary>
+    public const long StoredCharacters = 16 << 20;
+
+    /// <summary>Recorded events, which go after <see cref="EventLife"/>.</summary>
+    public const long EventCharacters = 4 << 20;
+
+    public static readonly TimeSpan EventLife = TimeSpan.FromDays(30);
+
+    public const string StorageFull = "The account holds as much as it may: remove something before saving more.";
+
+    public const string EventsFull = "The account has recorded as many events as it may for now.";
+}
