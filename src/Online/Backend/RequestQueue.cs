@@ -140,10 +140,13 @@ internal sealed class RequestQueue
         var answered = waiting.GetRange(0, delivered);
         waiting.RemoveRange(0, delivered);
         if (renewing)
-            waiting.Insert(0, Make<LoginResult>(lastLogin!, null, null));
+            waiting.Insert(0, Make(Renewal(lastLogin!), null, _ => lastLogin = null));
         foreach (var (request, answer) in answered.Zip(answers))
             Callbacks.Run(request.Deliver, answer);
     }
+
+    /// <summary>The login that renews a session: into the same account, never a new one in place of one that has gone.</summary>
+    private static LoginRequest Renewal(LoginRequest login) => login is DeviceLoginRequest device ? device with { CreateAccount = false } : login;
 
     private void HandleLostAnswer()
     {

@@ -197,7 +197,9 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
     /// </summary>
     public void CheckQuota()
     {
-        var (before, after) = ((long)transaction.Scalar("SELECT stored FROM accounts WHERE id = $id", ("$id", accountId))!, Held());
+        if (transaction.Scalar("SELECT stored FROM accounts WHERE id = $id", ("$id", accountId)) is not long before)
+            return;
+        var after = Held();
         if (after > Quotas.StoredCharacters && after > before)
             throw new BackendRefusal(BackendErrorCode.InvalidRequest, Quotas.StorageFull);
         if (after != before)

@@ -86,19 +86,23 @@ public sealed class AccountJourneyTests
     }
 
     [Fact]
-    public void A_login_that_has_run_out_says_so_and_the_game_closes_five_seconds_later()
+    public void A_session_whose_account_is_gone_says_so_and_the_game_closes_five_seconds_later()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
 
-        // A month on, the same account signs in on another device, and the server forgets this run's old session.
+        // The same account signs in on another device and is deleted there. A session that has merely run out or been
+        // taken over is renewed without the player knowing; this one cannot be.
         var device = ash.Get(() => IdentityInfo.CustomID);
-        world.Clock.Advance(TimeSpan.FromDays(31));
         var elsewhere = world.AddClient("elsewhere");
-        LoginResult? login = null;
-        elsewhere.Do(() => Backend.Send(new DeviceLoginRequest(device), result => login = result, failure => throw new InvalidOperationException(failure.Report)));
-        elsewhere.RunUntil(() => login is not null, 10);
+        FunctionResult? deleted = null;
+        elsewhere.Do(() =>
+        {
+            Backend.Send(new DeviceLoginRequest(device), onFailure: failure => throw new InvalidOperationException(failure.Report));
+            Backend.CallFunction("DeletePlayerAccount", new { Full = true }, result => deleted = result, failure => throw new InvalidOperationException(failure.Report));
+        });
+        elsewhere.RunUntil(() => deleted is not null, 10);
         elsewhere.Kill();
 
         // The game's next call to the server finds the session gone.

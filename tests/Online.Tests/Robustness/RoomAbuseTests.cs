@@ -71,7 +71,7 @@ public sealed class RoomAbuseTests
     }
 
     [Fact]
-    public void One_room_held_up_holds_up_no_other()
+    public async Task One_room_held_up_holds_up_no_other()
     {
         using var world = new ServiceWorld(TransportKind.InProcess, traffic: Unlimited);
         var clients = Enumerable.Range(0, 4).Select(i => new RawClient(world.Server.Rooms).LogIn(world.RoomToken($"device-{i}"))).ToArray();
@@ -96,9 +96,9 @@ public sealed class RoomAbuseTests
             clients[2].Relay([2]);
             clients[2].Send(new WireWriter().Byte((byte)RoomCommand.ListRooms).Text("").Bool(false).Text(""));
         });
-        var freeWent = free.Wait(TimeSpan.FromSeconds(5));
+        var freeWent = await Task.WhenAny(free, Task.Delay(TimeSpan.FromSeconds(5))) == free;
         release.Set();
-        stuck.Wait(TimeSpan.FromSeconds(10));
+        await stuck.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.True(freeWent, "The free room waited for the stuck one.");
         Assert.Equal(1, clients[3].Count(RoomNotice.Relayed));
