@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 
 namespace Pellomar.Server;
@@ -14,7 +15,7 @@ public static class RequestShape
     public const int MaxDepth = 16;
 
     /// <summary>The members whose texts may run longer than a name, and how long.</summary>
-    private static readonly Dictionary<(Type Request, string Member), int> LongTexts = new()
+    private static readonly FrozenDictionary<(Type Request, string Member), int> LongTexts = new Dictionary<(Type Request, string Member), int>
     {
         [(typeof(UpdateDataRequest), nameof(UpdateDataRequest.Data))] = UpdateDataHandler.MaxValueLength,
         [(typeof(SetEntityObjectsRequest), nameof(SetEntityObjectsRequest.Objects))] = 64 << 10,
@@ -22,7 +23,7 @@ public static class RequestShape
         [(typeof(FunctionRequest), nameof(FunctionRequest.Arguments))] = 1 << 20,
         [(typeof(LinkProviderRequest), nameof(LinkProviderRequest.Credential))] = 4 << 10,
         [(typeof(ProviderLoginRequest), nameof(ProviderLoginRequest.Credential))] = 4 << 10,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Null when the body fits, or what is too large.</summary>
     public static string? Misfit(JsonElement body, Type request)
