@@ -10,13 +10,6 @@ public static class RoomNameUtility
     private static readonly ImmutableArray<string> Words =
         ["pack", "alpha", "howlers", "walkers", "omega", "warriors", "fantasy", "mythic", "common", "rare", "night", "dusk", "dawn", "silver"];
 
-    private sealed class State
-    {
-        public readonly System.Random solo = new();
-    }
-
-    private static State My => Runtime.Local<State>();
-
     public static string GetRandomRoomName() => GetRandomDisplayName() + CreateRandomRoomID();
 
     public static string GetRandomDisplayName() => Words[GameRandom.Range(0, Words.Length)];
@@ -25,10 +18,8 @@ public static class RoomNameUtility
 
     public static string CreateFullRoomName(string displayName) => CreateRandomRoomID() + displayName;
 
+    // A solo room's name must differ from every other player's, even two that start in the same instant, so it draws from
+    // the system's own source rather than from a seed that two clients could share.
     public static string GetRandomRoomString() =>
-        string.Create(9, My.solo, static (span, random) =>
-        {
-            for (var i = 0; i < span.Length; i++)
-                span[i] = RoomStringCharacters[random.Next(RoomStringCharacters.Length)];
-        });
+        System.Security.Cryptography.RandomNumberGenerator.GetString(RoomStringCharacters, 9);
 }

@@ -23,7 +23,7 @@ public sealed class SimpleDate
 
     public SimpleDate(DateTime date) => SetDate(date);
 
-    public static SimpleDate Now => new(DateTime.UtcNow);
+    public static SimpleDate Now => new(UtcNow);
 
     [JsonProperty("S")]
     public long millisecondConversion
@@ -34,7 +34,10 @@ public sealed class SimpleDate
 
     public void SetDate(DateTime date) => (Day, Month, Year) = (date.Day, date.Month, date.Year);
 
-    public void SetNow() => SetDate(DateTime.UtcNow);
+    public void SetNow() => SetDate(UtcNow);
+
+    // The runtime's clock, so that a test that moves the clock moves today too.
+    private static DateTime UtcNow => Runtime.Current.Clock.GetUtcNow().UtcDateTime;
 
     public DateTime ToDateTime() => new(Year, Month, Day, 0, 0, 0, DateTimeKind.Unspecified);
 

@@ -87,7 +87,7 @@ public sealed class NotificationManager : Component
     private static DateTime Now => Runtime.Current.Clock.GetLocalNow().DateTime;
 
     // Drawn apart from the game's own generator, whose sequence the clients of a room must keep alike.
-    private readonly Random words = new();
+    private readonly Rng words = new(Runtime.Current.Clock.GetTimestamp());
 
     protected override void OnCreated()
     {
@@ -162,5 +162,5 @@ public sealed class NotificationManager : Component
 
     private static string HighestAnimalName => AnimalManager.GetHighestAnimal(AnimalTypes.Any)?.animalName ?? "Your pack";
 
-    private T Pick<T>(ImmutableArray<T> rows) => rows[words.Next(rows.Length)];
+    private T Pick<T>(ImmutableArray<T> rows) => rows[words.Range(0, rows.Length)];
 }

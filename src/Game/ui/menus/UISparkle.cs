@@ -14,7 +14,7 @@ public sealed class UISparkle : Component
     public ScriptableFloat? _flashSpeed;
     private bool _playing;
     private Routine? _routine;
-    private readonly Rng random = new(Environment.TickCount64);
+    private readonly Rng random = new(Runtime.Current.Clock.GetTimestamp());
 
     public void Show()
     {

@@ -19,7 +19,8 @@ public static class TweenExtMethods
     {
         var from = label.text;
         var letters = Letters(text, richTextEnabled);
-        var random = new Random();
+        // Its own generator, seeded from the runtime's clock: a scramble is for the eye and must not move the game's draws.
+        var random = new Rng(Runtime.Current.Clock.GetTimestamp());
         var pool = scrambleMode switch
         {
             ScrambleMode.All => Upper + Lower + Digits,
@@ -44,7 +45,7 @@ public static class TweenExtMethods
                 if (pool is not null)
                 {
                     for (var i = arrived; i < letters.Count; i++)
-                        shown.Append(pool[random.Next(pool.Length)]);
+                        shown.Append(pool[random.Range(0, pool.Length)]);
                 }
                 else if (from.Length > shown.Length)
                 {
