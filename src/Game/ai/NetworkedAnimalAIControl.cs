@@ -93,9 +93,9 @@ public class NetworkedAnimalAIControl : NonPlayerAI
         var sendTarget = target is not null && (forceUpdate || targetChanged);
         var waypoint = Target is { } followed ? waypoints.IndexOf(followed) : -1;
         var sendWaypoint = waypoint >= 0 && (forceUpdate || targetChanged);
-        var sendPoint = HasTarget && Target is null
-            && (forceUpdate || (targetChanged && Vector3.DistanceSquared(TargetPosition, lastTarget) >= 1e-10f));
-        var sendPosition = forceUpdate || counter == delayTimer || (HasTarget && Target is null) || sendWaypoint;
+        var point = TargetPoint;
+        var sendPoint = Target is null && (forceUpdate || (targetChanged && Vector3.DistanceSquared(point, lastTarget) >= 1e-10f));
+        var sendPosition = forceUpdate || counter == delayTimer || Target is null || sendWaypoint;
         var parent = Transform.Parent?.Position ?? Vector3.Zero;
         if (sendPosition)
         {
@@ -122,8 +122,8 @@ public class NetworkedAnimalAIControl : NonPlayerAI
         if (sendPoint)
         {
             SendCache[3] = true;
-            SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(TargetPosition - parent), -Range, Range, Accuracy));
-            lastTarget = TargetPosition;
+            SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(point - parent), -Range, Range, Accuracy));
+            lastTarget = point;
         }
 
         targetChanged = false;
@@ -191,6 +191,12 @@ public class NetworkedAnimalAIControl : NonPlayerAI
 
         return index > bools.Length ? 0 : index - startingIndex;
     }
+
+    /// <summary>
+    /// Where the mover heads for: its point, or, while it has none (a creature that has only stood, or was stopped), where it
+    /// stands, so that the others keep their copy there instead of sending it to the spawn point's corner.
+    /// </summary>
+    private Vector3 TargetPoint => HasTarget ? TargetPosition : Transform.Position;
 
     private Vector3 ClampToRange(Vector3 offset) =>
         Vector3.Clamp(offset, new Vector3(-Range), new Vector3(Range));

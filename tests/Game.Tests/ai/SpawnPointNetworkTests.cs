@@ -70,6 +70,21 @@ public sealed class SpawnPointNetworkTests : AIFixture
     private static BitArray Bits(List<bool> record) => new([.. record]);
 
     [Fact]
+    public void A_forced_record_of_a_creature_that_never_had_a_point_carries_where_it_stands_as_its_point()
+    {
+        var (owner, follower) = Twins();
+        var range = MathF.Max(1, owner.EnemyScript!.OnlineSpawnPoint!.radius);
+        var vector = CompressionExtentions.Encode(Vector3.Zero, -range, range, NetworkedAnimalAIControl.Accuracy).Count;
+        var record = owner.Write(true);
+        Assert.Equal([true, false, false, true], record.Take(NetworkedAnimalAIControl.FlagBits));
+        Assert.Equal(NetworkedAnimalAIControl.FlagBits + 2 * vector, record.Count);
+
+        Assert.Equal(record.Count, follower.Read(Bits(record), 0, 0));
+        var heading = follower.TargetPosition - follower.Transform.Parent!.Position;
+        Assert.True(Vector3.Distance(owner.Transform.LocalPosition, heading) < 0.2f, $"the follower's copy heads for {heading}, not where the creature stands");
+    }
+
+    [Fact]
     public void A_follower_snaps_to_the_owner_s_position_at_first_and_when_it_drifts_past_the_snap_distance()
     {
         var (owner, follower) = Twins();
