@@ -363,6 +363,15 @@ public class Animal : Component
     /// <summary>Turns the animal about its up axis at once.</summary>
     public void TurnBy(float degrees) => Transform.Rotation = Quaternion.Normalize(Transform.Rotation * Quaternion.Around(Vector3.UnitY, degrees));
 
+    /// <summary>Leaves the water's float: the animal is no longer swimming until the water takes it up again.</summary>
+    public void StopSwimming()
+    {
+        if (!Swim)
+            return;
+        Swim = false;
+        SetBool(AnimalParameters.Swim, false);
+    }
+
     /// <summary>Everything back as it was made, for an animal that returns from a pool.</summary>
     public void ResetController()
     {

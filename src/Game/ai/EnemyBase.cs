@@ -107,9 +107,18 @@ public class EnemyBase : Component
         unit.ResetHealth();
         var (baseAmount, perLevel) = AllAnimalBalancing.Instance.GetSCAmount(unit.animalType);
         unit.CurrencyToDistribute = RewardFor(unit.Level, baseAmount, perLevel);
-        unit.damageTakenByPlayer = 0;
+        // A death or an emote may have switched the body's solid colliders off; its trigger volumes keep their own state.
         if (References.Animal is { } animal)
-            animal.Death = false;
+        {
+            foreach (var collider in animal.GetAllInChildren<Collider>(includeInactive: true))
+            {
+                if (!collider.IsTrigger)
+                    collider.Enabled = true;
+            }
+        }
+
+        unit.damageTakenByPlayer = 0;
+        References.Animal?.Death = false;
         unit.SetMovementSpeedModifier();
     }
 
@@ -128,6 +137,7 @@ public class EnemyBase : Component
     public virtual void Death()
     {
         StopListening();
+        References?.Animal?.StopSwimming();
         Transform.Parent?.Entity.Get<DeathHandling>()?.Death();
         if (spawnPointOwned is { } point && References is { } references)
         {

@@ -39,6 +39,26 @@ public sealed class CreatureTests : CombatTest
         AIFixture.Template<AIHandler>("Creature", behaviours, coated: true);
 
     [Fact]
+    public void A_creature_that_dies_stops_swimming_and_comes_back_from_the_pool_with_its_solid_colliders_on_and_its_triggers_as_they_were()
+    {
+        var creature = Template().Instantiate();
+        var solid = creature.Entity.Add(new BoxCollider());
+        var trigger = creature.Entity.Add(new SphereCollider { IsTrigger = true });
+        (solid.Enabled, trigger.Enabled) = (false, false);
+        creature.EnemyBase!.SharedSetup(7);
+        Assert.True(solid.Enabled, "the solid collider is on for the new life");
+        Assert.False(trigger.Enabled, "a trigger keeps its own state");
+
+        var animal = creature.Animal!;
+        animal.Ground = new FlatGround(-10, waterLevel: 0);
+        creature.Transform.Position = new Vector3(0, -2, 0);
+        Step(10);
+        Assert.True(animal.Swim, "the creature swims in deep water");
+        animal.Death = true;
+        Assert.False(animal.Swim, "death ends the swim");
+    }
+
+    [Fact]
     public void The_handler_runs_the_first_relevant_copy_of_its_behaviours_and_interrupts_the_one_before()
     {
         var log = new List<string>();
