@@ -146,6 +146,43 @@ public sealed class AbilityUseTests : AIFixture
     }
 
     [Fact]
+    public void Modules_built_from_the_library_take_each_ability_s_condition_and_an_ability_it_does_not_know_stops_the_list()
+    {
+        var known = new Probe { name = "known", presses = [] };
+        var library = new AIAbilityExecutionConditionLibrary { abilitiesByExecutionCondition = [(new BuffCondition(), [known])] };
+        var module = Assert.Single(AbilityModule.CreateModules(library, [known]));
+        Assert.IsType<BuffCondition>(module.ExecutionCondition);
+        Assert.Throws<InvalidOperationException>(() => AbilityModule.CreateModules(library, [known, new Probe { name = "stray", presses = [] }]));
+    }
+
+    [Fact]
+    public void An_exploding_creature_bursts_beside_the_living_local_player_or_beside_the_boss_of_its_event()
+    {
+        var (burst, targets, creature) = Armed(new LocalInRangeCondition(), 10, targets: 0);
+        var local = Player(name: "Local");
+        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        spawner.playerReferences = local.Entity.Get<PlayerReferences>()!;
+        local.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 0.9f);
+        Assert.True(Allows(burst, targets), "beside the player");
+
+        local.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 20);
+        Assert.False(Allows(burst, targets), "the player is far");
+        var boss = Player(name: "Boss").Entity.Get<PlayerReferences>()!;
+        boss.Transform.Position = creature.Transform.Position + new Vector3(2.9f, 0, 0);
+        var explosive = new Entity("Event").Add(new ExplosiveMobsEvent());
+        LiveEventManager.ActiveEvent = explosive;
+        Assert.False(Allows(burst, targets), "the boss has not spawned");
+        explosive.boss = boss;
+        Assert.True(Allows(burst, targets), "beside the event's boss");
+        boss.Transform.Position = creature.Transform.Position + new Vector3(3.1f, 0, 0);
+        Assert.False(Allows(burst, targets), "the boss is out of reach");
+
+        boss.Transform.Position = creature.Transform.Position;
+        local.Get<PlayerDamageReceiver>()!.ForceKill();
+        Assert.False(Allows(burst, targets), "never while the local player lies dead");
+    }
+
+    [Fact]
     public void The_sniper_shoots_only_at_a_player_and_warps_only_to_a_marker_while_some_player_is_near()
     {
         var (shot, shotTargets, sniper) = Armed(new SniperBossProjectileCondition(), 1);

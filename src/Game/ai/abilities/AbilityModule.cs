@@ -73,7 +73,11 @@ public class AbilityModule : DataAsset, IButton
     public static AbilityModule CreateModule(Ability abilityScriptable, AIAbilityExecutionCondition? executionCondition) =>
         new() { name = abilityScriptable.name, ability = abilityScriptable, ExecutionCondition = executionCondition };
 
-    /// <summary>Modules for a list of abilities, each with the condition that the library gives it.</summary>
+    /// <summary>
+    /// Modules for a list of abilities, each with the condition that the library gives it. An ability that the library does not
+    /// know is a slip of the content and stops the list: a module without a condition would never fire, and nobody would see why.
+    /// </summary>
     public static List<AbilityModule> CreateModules(AIAbilityExecutionConditionLibrary library, IEnumerable<Ability> abilityScriptables) =>
-        [.. abilityScriptables.Select(ability => CreateModule(ability, library.GetAbilityAIExecutionCondition(ability)))];
+        [.. abilityScriptables.Select(ability => CreateModule(ability, library.GetAbilityAIExecutionCondition(ability)
+            ?? throw new InvalidOperationException($"The ability {ability.name} has no condition in the library to be cast under.")))];
 }

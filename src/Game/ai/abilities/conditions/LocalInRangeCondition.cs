@@ -14,7 +14,7 @@ public sealed class LocalInRangeCondition : AIAbilityExecutionCondition
             return false;
         if (Vector3.Distance(player.Transform.Position, self.Transform.Position) <= playerDistance)
             return true;
-        // TODO(events/kinds): or the exploding-creatures event's boss within bossDistance.
-        return false;
+        return LiveEventManager.ActiveEvent is ExplosiveMobsEvent { boss: { } boss } && boss.Exists()
+            && Vector3.Distance(boss.Transform.Position, self.Transform.Position) <= bossDistance;
     }
 }

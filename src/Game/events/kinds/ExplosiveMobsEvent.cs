@@ -1,0 +1,11 @@
+namespace TovanGames;
+
+/// <summary>
+/// The exploding creatures' event: its creatures burst beside the players, and beside its boss.
+/// TODO(events/kinds): the event's waves, its boss and its end; only the boss that its creatures look for is here.
+/// </summary>
+public class ExplosiveMobsEvent : LiveEvent
+{
+    /// <summary>The event's boss, none before it spawns.</summary>
+    public UnitReferences? boss;
+}
