@@ -46,6 +46,7 @@ internal static class ServeCommand
     public static ServerSeed Seed()
     {
         using var runtime = new Runtime();
+        using var entered = runtime.Enter();
         GameContent.Install(runtime);
         return runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed();
     }
