@@ -146,14 +146,56 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Draws the current runtime off screen at that size and waits for the GPU to finish, for measuring.</summary>
     public void RenderOffscreen(int width, int height)
     {
+        Render(width, height, Offscreen(width, height).Framebuffer);
+        gl.Finish();
+    }
+
+    /// <summary>
+    /// Draws the triangles that <see cref="Render"/> draws of the world's cameras, at that size off screen, with one flat
+    /// colour and nothing else: no shadows, sky, blots, post-processing or interface. It waits for the GPU to finish. The
+    /// yardstick for what the game's own shading and passes cost on this machine.
+    /// </summary>
+    /// <returns>The triangles drawn.</returns>
+    public long RenderBare(int width, int height)
+    {
+        items.Triangles = 0;
+        Offscreen(width, height).Bind();
+        gl.ClearColor(0.5f, 0.7f, 0.9f, 1);
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.Enable(EnableCap.DepthTest);
+        SortCameras();
+        foreach (var camera in cameras)
+        {
+            if (camera.Widgets is not null || camera.Target is not null)
+                continue;
+
+            Drawing.ClearOrders();
+            Camera.BeforeCull?.Invoke(camera);
+            PrepareView(camera, width, height);
+            view.ShadowStrength = 0;
+            Collect(camera);
+            items.UploadCorners(collector.Corners);
+            items.Reset();
+            items.DrawFlat(collector.Items, view);
+        }
+
+        Drawing.ClearOrders();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Finish();
+        return items.Triangles;
+    }
+
+    private FrameTarget Offscreen(int width, int height)
+    {
         if (offscreen is null || offscreen.Width != width || offscreen.Height != height)
         {
             offscreen?.Dispose();
             offscreen = new FrameTarget(gl, width, height);
         }
 
-        Render(width, height, offscreen.Framebuffer);
-        gl.Finish();
+        return offscreen;
     }
 
     /// <summary>Draws the current runtime into a picture of that size: rows from the top, four bytes a pixel.</summary>
@@ -401,7 +443,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawSky()
     {
-        var program = shaders.Get(Shaders.Sky.Program, shaders.MaskOf(Shaders.Sky.Program, Atmosphere.Current.Sky));
+        var program = shaders.Get(Shaders.Sky.Program, shaders.MaskOf(Shaders.Sky.Program, Atmosphere.Current.Sky) | (ulong)items.Quality);
         if (program is null)
             return;
 

@@ -52,6 +52,30 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void The_bare_pass_draws_the_same_triangles_as_the_frame()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Shadows = false;
+            Scenes.LoadNow(new SceneDefinition("Boxes", 0, scene =>
+            {
+                Scenery.Camera(scene);
+                var material = Materials.Lit(Color.White);
+                for (int i = 0; i < 20; i++)
+                    Scenery.Box(scene, new Vector3(i % 5 * 0.5f - 1, i / 5 * 0.5f - 1, 0), material, 0.3f);
+                Scenery.Box(scene, new Vector3(0, 0, -20));
+                scene.Add("Animal", new Vector3(0, -0.5f, 4)).Add(new StandInAnimal());
+            }));
+            offscreen.Frame(runtime);
+            offscreen.Frame(runtime);
+            long bare = offscreen.Renderer.RenderBare(Display.Width, Display.Height);
+
+            Assert.True(offscreen.Renderer.Triangles > 20 * 12, $"The frame drew {offscreen.Renderer.Triangles} triangles.");
+            Assert.Equal(offscreen.Renderer.Triangles, bare);
+        });
+    }
+
+    [Fact]
     public void A_body_fading_out_in_an_opaque_queue_still_shows_against_the_sky()
     {
         var picture = offscreen.Shoot(scene =>

@@ -6,12 +6,15 @@ namespace Pellomar.Bench;
 /// <summary>
 /// What a frame of the start meadow costs to draw at 1280x720 with 8 players and 20 creatures: draw calls and triangles of
 /// the costliest frame of a second at the usual level for a GPU and at the lowest level, frames a second at the lowest level
-/// on whatever this machine has, and garbage per frame.
+/// on whatever this machine has, and garbage per frame. The lowest level's frame is also put over a bare pass that draws the
+/// same triangles at the same size with one flat colour and nothing else, in turns with it, so that the ratio says what the
+/// game's shading and passes cost whatever the machine and however busy it is.
 /// Without the game's world installed, the renderer's stand-in meadow takes its place.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int Width = 1280, Height = 720, Players = 8, Creatures = 20;
+    private const int Rounds = 7, FramesPerRound = 15;
 
     public string Name => "render";
 
@@ -22,6 +25,8 @@ public sealed class RenderBenchmark : IBenchmark
         using var runtime = new Runtime(new RuntimeOptions { Seed = 3, InlineJobs = true });
         GameContent.Install(runtime);
         using var scope = runtime.Enter();
+        // As the window does, before the world starts: the settings choose their first level by it.
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
         Display.Resize(Width, Height);
         if (Assets.Find<SceneDefinition>("World") is { } world)
             Meadow(world);
@@ -49,22 +54,48 @@ public sealed class RenderBenchmark : IBenchmark
             return most;
         }
 
-        GraphicsQuality.Level = GraphicsQuality.UsualLevel;
+        SetLevel(GraphicsQuality.UsualLevel);
         var usual = Costliest();
         report("draw_calls", usual.DrawCalls);
         report("triangles", usual.Triangles);
         report("shadow_triangles", usual.ShadowTriangles);
 
-        GraphicsQuality.Level = GraphicsQuality.Lowest;
+        SetLevel(GraphicsQuality.Lowest);
         var low = Costliest();
+        void Bare()
+        {
+            runtime.Step(1 / 30f);
+            renderer.RenderBare(Width, Height);
+        }
+
         Measure.WarmUp(Frame, seconds: 2);
-        report("low_fps", 1000 / Measure.MedianMs(60, Frame));
+        Measure.WarmUp(Bare, seconds: 1);
+        var (game, bare) = (double.MaxValue, double.MaxValue);
+        for (var round = 0; round < Rounds; round++)
+        {
+            game = Math.Min(game, Measure.MedianMs(FramesPerRound, Frame));
+            bare = Math.Min(bare, Measure.MedianMs(FramesPerRound, Bare));
+        }
+
+        report("low_fps", 1000 / game);
+        report("low_ratio", game / bare);
+        report("low_frame_ms", game);
+        report("bare_frame_ms", bare);
         report("low_triangles", low.Triangles);
         report("low_draw_calls", low.DrawCalls);
 
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));
         report("software", surface.IsSoftware ? 1 : 0);
+    }
+
+    /// <summary>Chooses a level as the settings page does, with all that the level sets beside the renderer's own.</summary>
+    private static void SetLevel(int level)
+    {
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.SetupNewQuality(level, forced: true);
+        else
+            GraphicsQuality.Level = level;
     }
 
     /// <summary>The world at its meadow viewpoint, with a herd of every kind in front of the camera.</summary>

@@ -7,6 +7,7 @@ namespace Pellomar.Rendering;
 internal sealed unsafe class ItemDrawer
 {
     private const int MostBones = SkinnedDrawer.MaxBones;
+    private const string FlatProgram = "flat";
 
     private readonly GL gl;
     private readonly GpuResources resources;
@@ -97,6 +98,44 @@ internal sealed unsafe class ItemDrawer
 
             i += run;
         }
+    }
+
+    /// <summary>
+    /// Draws the items' triangles, each facing as its material has it, with one flat program and nothing else: the yardstick
+    /// that the real drawing is measured against.
+    /// </summary>
+    public void DrawFlat(ReadOnlySpan<DrawItem> items, ViewState view)
+    {
+        UploadInstances(items);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.StencilTest);
+        gl.DepthMask(true);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.ColorMask(true, true, true, true);
+        for (int i = 0; i < items.Length;)
+        {
+            ref readonly var item = ref items[i];
+            int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
+            if (Use(FlatProgram, item.Kind == DrawKind.Skinned ? (ulong)Variant.Skinned : 0, view))
+            {
+                var cull = item.Kind == DrawKind.Decal ? FaceCulling.Front : item.Material.Culling;
+                if (cull == FaceCulling.None)
+                {
+                    gl.Disable(EnableCap.CullFace);
+                }
+                else
+                {
+                    gl.Enable(EnableCap.CullFace);
+                    gl.CullFace(cull == FaceCulling.Front ? TriangleFace.Front : TriangleFace.Back);
+                }
+
+                DrawOne(items, i, run);
+            }
+
+            i += run;
+        }
+
+        Reset();
     }
 
     public void Dispose()

@@ -11,17 +11,32 @@ uniform sampler2D u_Depth;
 
 #ifdef VERTEX
 out vec2 v_Uv;
+flat out float v_FlareOpen;
 
 void main()
 {
     vec2 corner = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2);
     v_Uv = corner;
     gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
+    // Whether anything stands before the sun is one answer for the whole picture: asked once here, not at every pixel.
+    float open = 0.0;
+#ifdef COMPOSE
+    if (u_Flare.z > 0.0)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            vec2 probe = u_Flare.xy + vec2(float(i - 2) * 0.004, float((i * 3) % 5 - 2) * 0.004);
+            open += step(0.99999, textureLod(u_Depth, clamp(probe, 0.001, 0.999), 0.0).r) * step(0.0, probe.x) * step(probe.x, 1.0) * step(0.0, probe.y) * step(probe.y, 1.0);
+        }
+    }
+#endif
+    v_FlareOpen = open / 5.0;
 }
 #endif
 
 #ifdef FRAGMENT
 in vec2 v_Uv;
+flat in float v_FlareOpen;
 out vec4 o_Color;
 
 void main()
@@ -57,13 +72,7 @@ void main()
     if (u_Flare.z > 0.0)
     {
         // The sun's glare and the rings it throws across the lens, unless something stands before it.
-        float open = 0.0;
-        for (int i = 0; i < 5; i++)
-        {
-            vec2 probe = u_Flare.xy + vec2(float(i - 2) * 0.004, float((i * 3) % 5 - 2) * 0.004);
-            open += step(0.99999, texture(u_Depth, clamp(probe, 0.001, 0.999)).r) * step(0.0, probe.x) * step(probe.x, 1.0) * step(0.0, probe.y) * step(probe.y, 1.0);
-        }
-        float strength = u_Flare.z * open / 5.0;
+        float strength = u_Flare.z * v_FlareOpen;
         vec2 aspect = vec2(u_Texel.z / u_Texel.w, 1.0);
         vec2 axis = vec2(0.5) - u_Flare.xy;
         color += vec3(1.0, 0.92, 0.75) * strength * 0.35 * exp(-length((v_Uv - u_Flare.xy) * aspect) * 7.0);

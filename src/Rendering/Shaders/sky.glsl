@@ -30,7 +30,13 @@ in vec2 v_Screen;
 float clouds(vec2 p)
 {
     float sum = 0.0, amplitude = 0.5;
-    for (int i = 0; i < 4; i++)
+#ifdef LOWQUALITY
+    // Two layers of the noise read as the same clouds from afar, for half the work at every pixel of the sky.
+    const int layers = 2;
+#else
+    const int layers = 4;
+#endif
+    for (int i = 0; i < layers; i++)
     {
         sum += noise(p) * amplitude;
         p *= 2.03;

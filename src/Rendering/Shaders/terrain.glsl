@@ -28,10 +28,18 @@ void main()
     // grounds meet the edge is soft and does not follow the cells in steps.
     float at = id.a * (layers - 1.0);
     float lower = floor(at);
+#ifdef LOWQUALITY
+    // One slice a pixel: where grounds or the stone meet, a fine dither picks between them in the blend's proportions, so
+    // that the seam stays soft for a third of the reads.
+    float dither = fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698)));
+    float slice = smoothstep(0.3, 0.7, at - lower) > dither ? min(lower + 1.0, layers - 1.0) : lower;
+    float detail = texture(_SplatArray, vec3(tiled, cliff > fract(dither + 0.5) ? layers - 1.0 : slice)).r * 2.0;
+#else
     float near = texture(_SplatArray, vec3(tiled, lower)).r;
     float next = texture(_SplatArray, vec3(tiled, min(lower + 1.0, layers - 1.0))).r;
     float stone = texture(_SplatArray, vec3(tiled, layers - 1.0)).r;
     float detail = mix(mix(near, next, smoothstep(0.3, 0.7, at - lower)), stone, cliff) * 2.0;
+#endif
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
     vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
     float shadow = sunShadow(v_World, n);
