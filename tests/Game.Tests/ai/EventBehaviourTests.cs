@@ -37,6 +37,27 @@ public sealed class EventBehaviourTests : AIFixture
     }
 
     [Fact]
+    public void A_player_in_the_zone_stays_at_full_alert_however_far_off_while_an_added_target_s_alert_grows_with_time()
+    {
+        var (creature, module) = Armed(new EventTargetModule());
+        var player = Player(name: "Wolf");
+        player.Transform.Position = creature.Transform.Position + new Vector3(0, 0, 40);
+        var wolf = player.Entity.Add(new PlayerTargetableStandIn());
+        var stone = Target(creature.Transform.Position + new Vector3(0, 0, 40), "stone");
+        for (var frame = 0; frame < 30; frame++)
+        {
+            module.RunStatusUpdate(wolf);
+            module.RunStatusUpdate(stone);
+            Step();
+        }
+
+        Assert.InRange(module.alertStatus[wolf].alert, AITargetModule.MaxAlert - 1, AITargetModule.MaxAlert);
+        var (alert, _) = module.alertStatus[stone];
+        Assert.InRange(alert, 1, AITargetModule.MaxAlert - 1);
+        Assert.True(module.damageStatus[stone] > 0, "an added target's score rises with the time it has been wanted");
+    }
+
+    [Fact]
     public void A_creature_that_picks_by_distance_takes_only_a_living_target_within_its_range()
     {
         var (creature, module) = Armed(new EventTargetModuleDistanceBased { pickRandomTargetMaxRangeSquared = 100 });
