@@ -294,8 +294,16 @@ public class Animal : Component
     /// <summary>Jumps on the next step, from the ground or, while air jumps remain, from the air.</summary>
     public void DoJump() => jumpQueued = true;
 
+    /// <summary>Whether the animal may fall at all; off, and with <see cref="BlockFalling"/> on, it never takes the fall.</summary>
+    public bool CanFall { get; set; } = true;
+
+    /// <summary>Holds the animal out of the fall, as a giant that must not topple while it rises.</summary>
+    public bool BlockFalling { get; set; }
+
     public void SetFalling(bool falling)
     {
+        if (falling && (!CanFall || BlockFalling))
+            return;
         if (fall == falling)
             return;
 

@@ -19,14 +19,32 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
     {
         references.Transform.LocalScale = Vector3.One * GiantScale;
         var animal = references.Animal;
+        var own = animal is null ? 0 : ownHeights.TryGetValue(animal, out var kept) ? kept : ownHeights[animal] = animal.Height;
         if (animal is not null)
             animal.Height *= 0.5f;
         if (references.AIHandler is { } handler)
             handler.Enabled = false;
-        var standing = StandingHeight(references.Unit?.animalType ?? animalType);
+        var standing = StandingHeight(references.Unit?.animalType ?? animalType, own);
         Log.Info("### Start height: " + standing);
         if (animal is not null)
+        {
             StartRoutine(Rise(references, animal, standing, seed));
+            // A giant does not topple while it rises, nor ever while it lives.
+            animal.CanFall = false;
+            animal.BlockFalling = true;
+            if (!fallResets.ContainsKey(animal))
+            {
+                void Reset(bool dead)
+                {
+                    if (dead)
+                        ResetFalling(animal);
+                }
+
+                fallResets[animal] = Reset;
+                animal.OnDeath += Reset;
+            }
+        }
+
         EnableAnimal(references);
         using (new RandomState(seed))
         {
@@ -51,13 +69,31 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
         Game.FireEvent(subscriber => subscriber.OnUnitSpawned(references));
     }
 
-    /// <summary>The height that a giant of this kind rises to: birds stand lower.</summary>
-    public static float StandingHeight(AnimalTypes type) => type switch
+    /// <summary>
+    /// The height that a giant of this kind rises to: birds stand lower; any other kind to its own hip height, since our kinds
+    /// stand at heights of their own (a mammoth's hips are twice a wolf's), where one height for all would sink the tall ones.
+    /// </summary>
+    public static float StandingHeight(AnimalTypes type, float ownHeight) => type switch
     {
         AnimalTypes.Raven => 0.55f,
         AnimalTypes.Eagle => 0.25f,
-        _ => 0.8f,
+        _ => ownHeight > 0 ? ownHeight : 0.8f,
     };
+
+    /// <summary>Each giant's own hip height, taken when it first spawns: the pool hands it back at whatever height it last had.</summary>
+    private readonly Dictionary<Animal, float> ownHeights = [];
+
+    /// <summary>The death listener of each giant that lets it fall again, so that it can be taken off once it has run.</summary>
+    private readonly Dictionary<Animal, Action<bool>> fallResets = [];
+
+    /// <summary>A giant that dies may fall again; it runs once, on its death.</summary>
+    public void ResetFalling(Animal animal)
+    {
+        if (fallResets.Remove(animal, out var listener))
+            animal.OnDeath -= listener;
+        animal.BlockFalling = false;
+        animal.CanFall = true;
+    }
 
     private IEnumerator<Wait> Rise(UnitReferences references, Animal animal, float standing, int seed)
     {

@@ -71,7 +71,47 @@ public sealed class BossTests : AIFixture
     [Theory]
     [InlineData(AnimalTypes.Raven, 0.55f)]
     [InlineData(AnimalTypes.Eagle, 0.25f)]
-    [InlineData(AnimalTypes.Bear, 0.8f)]
+    [InlineData(AnimalTypes.Bear, 1.1f)]
+    [InlineData(AnimalTypes.Mammoth, 1.67f)]
     public void A_giant_rises_to_the_height_of_its_kind(AnimalTypes type, float height) =>
-        Assert.Equal(height, SpiritChestSpawnPoint.StandingHeight(type));
+        Assert.Equal(height, SpiritChestSpawnPoint.StandingHeight(type, type is AnimalTypes.Raven or AnimalTypes.Eagle ? 0.4f : height));
+
+    /// <summary>A giants' spawn point of a local room that this client owns.</summary>
+    private SpiritChestSpawnPoint Giants()
+    {
+        RoomClient.OfflineMode = true;
+        RoomClient.JoinRandomRoom(null);
+        Step();
+        var entity = new Entity("Giants");
+        entity.Add(new NetworkView()).ViewID = 905;
+        var point = entity.Add(new SpiritChestSpawnPoint { enemyTemplate = Template(), maxEnemies = 0, levelRange = (1, 3), radius = 20, allowAutoSpawn = false });
+        point.tracker.LocalCares = true;
+        point.networkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        point.lastUpdate = DateTime.MaxValue;
+        Step();
+        return point;
+    }
+
+    [Fact]
+    public void A_giant_rises_from_a_crouch_to_its_own_height_cannot_fall_while_it_lives_and_may_once_it_dies_even_while_rising()
+    {
+        var point = Giants();
+        var giant = point.SpawnOne(0, 37)!;
+        var animal = giant.Animal!;
+        var own = animal.Height * 2;
+        Assert.Equal(Vector3.One * SpiritChestSpawnPoint.GiantScale, giant.Transform.LocalScale);
+        Assert.False(giant.AIHandler!.Enabled, "the giant wakes only once it stands");
+        animal.SetFalling(true);
+        Assert.False(animal.Falling, "a living giant never falls");
+
+        Run(1);
+        Assert.InRange(animal.Height, own * 0.6f, own * 0.9f);
+        animal.Death = true;
+        animal.SetFalling(true);
+        Assert.True(animal.Falling, "one killed while it rises may fall at once");
+
+        Run(1.5f);
+        Assert.Equal(own, animal.Height, 3);
+        Assert.True(giant.AIHandler.Enabled, "risen, it wakes");
+    }
 }
