@@ -112,6 +112,18 @@ public sealed class TestWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Moves the server's calendar on by hours, days or weeks at once, as a player who comes back later finds it. Every
+    /// running client's copy of the server's clock moves with it, as it would on its next fetch.
+    /// </summary>
+    public void MoveClock(TimeSpan span)
+    {
+        Clock.Advance(span);
+        foreach (var client in clients)
+            client.Do(() => BackendTimeProvider.SetTime(span));
+        Step();
+    }
+
     public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds - 0.001f));
 
     /// <summary>Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time.</summary>

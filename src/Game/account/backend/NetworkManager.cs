@@ -31,6 +31,13 @@ public static partial class NetworkManager
         DataPermission permission = DataPermission.Private) =>
         SaveCharacterData(new Dictionary<string, string?> { [key] = data }, characterID ?? IdentityInfo.CurrentCharacterID, Success, permission);
 
+    /// <summary>
+    /// As above; <paramref name="GaveUp"/> runs when the save fails in a way that the error policy does not repeat (a ban, or a
+    /// session that expired), so that a caller that changed its state first can put it back.
+    /// </summary>
+    public static void SaveCharacterDataOrReport(string key, string? data, Action<EmptyResult>? Success, Action<BackendFailure> GaveUp) =>
+        Save(new Dictionary<string, string?> { [key] = data }, IdentityInfo.CurrentCharacterID, Success, DataPermission.Private, GaveUp);
+
     public static void SaveCharacterData(
         Dictionary<string, string?> dataDictionary, string characterID, Action<EmptyResult>? Success = null,
         DataPermission permission = DataPermission.Private) =>
@@ -100,13 +107,20 @@ public static partial class NetworkManager
             error => OnFailed(error.Message));
     }
 
-    private static void Save(Dictionary<string, string?> data, string? characterID, Action<EmptyResult>? success, DataPermission permission)
+    private static void Save(
+        Dictionary<string, string?> data, string? characterID, Action<EmptyResult>? success, DataPermission permission,
+        Action<BackendFailure>? gaveUp = null)
     {
         var owner = characterID ?? Player;
         var update = new UpdateDataRequest(new(data), characterID, permission);
         CustomDataManager.ApplyUpdates(update);
         var stamps = data.Keys.ToDictionary(key => key, key => CustomDataManager.StampOf(owner, key));
-        Backend.Send(update, success, error => BackendError(error, Repeat));
+        Backend.Send(update, success, error =>
+        {
+            BackendError(error, Repeat);
+            if (error.Code is BackendErrorCode.AccountBanned or BackendErrorCode.NotAuthenticated)
+                gaveUp?.Invoke(error);
+        });
 
         // A repeat must not put an older value over a save of the same key made since.
         void Repeat()
@@ -116,7 +130,7 @@ public static partial class NetworkManager
             if (current.Count == 0)
                 success?.Invoke(new EmptyResult());
             else
-                Save(current, characterID, success, permission);
+                Save(current, characterID, success, permission, gaveUp);
         }
     }
 

@@ -82,7 +82,7 @@ public sealed partial class EntryPopups : Component
         GuildManager.Initialise();
         ChestsManager.Initialise();
         VIP.InitialiseRewards();
-        // TODO(rewards): the login rewards, once they are kept.
+        LoginRewards.Initialise(null);
         // TODO(social/friends): the party and the matchmaking queue.
         // TODO(events/framework): the live events' join commands.
         // TODO(pvp): the party leader's game mode command.

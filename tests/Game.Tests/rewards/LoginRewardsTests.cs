@@ -1,0 +1,63 @@
+namespace Pellomar.Game.Tests.Rewards;
+
+public sealed class LoginRewardsTests
+{
+    private static (bool Done, List<Reward>? Granted, string? Error) Claim(RewardFixture game)
+    {
+        (bool Done, List<Reward>? Granted, string? Error) result = default;
+        LoginRewards.TryClaim(granted => result = (true, granted, null), error => result = (true, null, error));
+        game.Animals.Game.World.RunUntil(() => result.Done, 30);
+        return result;
+    }
+
+    [Fact]
+    public void A_new_character_claims_day_0_at_once_keeps_it_and_waits_a_whole_day_for_the_next()
+    {
+        using var game = new RewardFixture();
+        IdentityInfo.CurrentCharacterID = "C1";
+        LoginRewards.Initialise(null);
+        game.Animals.Game.Settle();
+        Assert.Equal((-1, 0, true), (LoginRewards.Data.Day, LoginRewards.NextDayToClaim, LoginRewards.IsClaimable));
+
+        var (_, granted, _) = Claim(game);
+
+        Assert.Equal("Login Reward", Assert.Single(granted!).Source);
+        Assert.Equal(0, LoginRewards.Data.Day);
+        Assert.Contains("\"Day\":0", game.Server.Data["C1"][LoginRewards.TITLE_KEY], StringComparison.Ordinal);
+        BackendTimeProvider.SetTime(TimeSpan.FromHours(24) - TimeSpan.FromSeconds(2));
+        Assert.False(LoginRewards.IsClaimable);
+        game.Animals.Game.Run(3);
+        Assert.True(LoginRewards.IsClaimable);
+    }
+
+    [Fact]
+    public void A_claim_whose_save_is_refused_for_good_puts_the_record_back_reports_it_and_grants_nothing()
+    {
+        using var game = new RewardFixture();
+        IdentityInfo.CurrentCharacterID = "C1";
+        LoginRewards.Initialise(null);
+        game.Animals.Game.Settle();
+        game.Server.Refuse(BackendErrorCode.AccountBanned, "banned");
+
+        var (_, granted, error) = Claim(game);
+
+        Assert.Null(granted);
+        Assert.Equal("banned", error);
+        Assert.Equal((-1, true), (LoginRewards.Data.Day, LoginRewards.IsClaimable));
+        Assert.Empty(RewardGranter.GetHistory());
+    }
+
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, 6, "Radiant")]
+    [InlineData(AnimalTypes.Wolf, 14, "Resource_Herb x150")]
+    [InlineData(AnimalTypes.Wolf, 42, "Resource_Herb x150")]
+    [InlineData(AnimalTypes.Fox, 28, "Resource_Herb x150")]
+    [InlineData(AnimalTypes.Fox, 15, "Resource_Herb x300")]
+    [InlineData(AnimalTypes.Fox, 27, "Gold Chest")]
+    public void Each_day_gives_its_row_of_the_wolf_opening_or_the_general_table_at_the_current_story_level(AnimalTypes type, int day, string reward)
+    {
+        using var game = new RewardFixture();
+        Assert.Contains(reward, LoginRewards.GetReward(type, day, level: 5).ToString(), StringComparison.Ordinal);
+        Assert.Throws<ArgumentOutOfRangeException>(() => LoginRewards.GetReward(-1));
+    }
+}

@@ -1,0 +1,111 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class LoginRewardsJourneyTests
+{
+    private const string Maintenance = "Ads are currently under maintenance and will return at a later date. You will now be rewarded";
+
+    private static LoginRewardsPage Page(TestClient client) => client.Get(() => Scenes.FindAll<LoginRewardsPage>().Single());
+
+    private static void OpenLoginRewards(TestWorld world, TestClient client)
+    {
+        if (!client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Tap("Menu");
+            world.Run(0.6f);
+        }
+
+        client.Tap("Quests");
+        world.Run(0.8f);
+        client.Tap(nameof(MenuPages.LoginRewards));
+        client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
+        world.Run(1);
+    }
+
+    /// <summary>Taps a button where the player sees it: the page holds several of each kind.</summary>
+    private static void TapOn(TestClient client, Func<Component> button) => client.Click(client.Get(() => button().Entity.Get<Widget>()!.VisibleScreenRect.Center));
+
+    [Fact]
+    public void A_new_wolf_collects_its_first_day_of_herbs_after_the_ads_notice_and_waits_a_day_for_the_next_also_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.RunUntil(() => LoginRewards.Initialised, 10);
+        Assert.True(client.Get(() => LoginRewards.Initialised && LoginRewards.IsClaimable));
+        Assert.True(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.LoginRewards)));
+        var (level, herbs) = client.Get(() => (CharacterManager.CurrentCharacterLevel, ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb)));
+        var due = 10 * level + 100;
+
+        OpenLoginRewards(world, client);
+        Assert.Contains("Receive:", client.VisibleTexts());
+        Assert.Equal(["Day 2", "Day 3", "Day 4", "Day 5", "Day 6", "Day 7"], client.VisibleTexts().Where(text => text.StartsWith("Day ", StringComparison.Ordinal)));
+        MenuVisit.Picture(client, "login-rewards-due");
+        client.Tap("Collect");
+        client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 5);
+        client.Tap("Close");
+        client.RunUntil(() => client.VisibleTexts().Contains("x" + due.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), 30);
+        world.Run(1);
+        MenuVisit.Picture(client, "login-rewards-herbs");
+        client.Tap("OK");
+        world.Run(1.5f);
+
+        Assert.Equal(herbs + due, client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb)));
+        Assert.Contains("23h 59m", client.VisibleTexts());
+        Assert.Contains("Collected", client.VisibleTexts());
+        Assert.DoesNotContain("Collect", client.VisibleTexts());
+        Assert.False(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.LoginRewards)));
+        Assert.Contains("| From: Login Reward | Granted", client.Get(RewardGranter.GetHistoryFormatted));
+        MenuVisit.Picture(client, "login-rewards-collected");
+        world.Run(3);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        Assert.Equal(herbs + due, again.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb)));
+        Assert.Contains("| From: Login Reward | Granted", again.Get(RewardGranter.GetHistoryFormatted));
+        again.RunUntil(() => LoginRewards.Initialised, 10);
+        Assert.Equal((0, false), again.Get(() => (LoginRewards.Data.Day, LoginRewards.IsClaimable)));
+        OpenLoginRewards(world, again);
+        Assert.Contains(again.VisibleTexts(), text => text.StartsWith("23h", StringComparison.Ordinal));
+
+        // A day later the second day is due, and the track goes on from there.
+        world.MoveClock(TimeSpan.FromHours(24));
+        again.RunUntil(() => InterfaceDriver.FindVisible("Collect") is not null, 5);
+        Assert.True(again.Get(() => LoginRewards.IsClaimable));
+        Assert.Equal(1, again.Get(() => LoginRewards.NextDayToClaim));
+    }
+
+    [Fact]
+    public void The_daily_box_gives_a_silver_chest_first_and_counts_four_days_to_the_next_and_the_ten_minute_box_reopens_by_itself()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        OpenLoginRewards(world, client);
+        client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: Today"), 10);
+        int Held(string item) => client.Get(() => ItemInventory.AllItems.Count(each => each.ItemId == item));
+
+        var page = Page(client);
+        TapOn(client, () => page._dailyChest._claimButton);
+        client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 5);
+        client.Tap("Close");
+        client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: 4 days"), 20);
+        world.Run(1);
+        Assert.Equal(1, Held(new SilverChest().ItemID));
+        Assert.True(client.Get(() => page._dailyChest._claimedButton.Active && page._dailyChest._refreshGroup.Active));
+        Assert.Contains("23:59:5", string.Join(' ', client.VisibleTexts()));
+
+        world.Run(1);
+        TapOn(client, () => page._10MinuteChest._claimButton);
+        client.RunUntil(() => client.Get(() => page._10MinuteChest._claimedButton.Active), 20);
+        Assert.Equal(1, Held("WoodChest"));
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("0:09:5", StringComparison.Ordinal));
+        MenuVisit.Picture(client, "login-rewards-boxes");
+
+        world.MoveClock(TimeSpan.FromMinutes(10));
+        client.RunUntil(() => client.Get(() => page._10MinuteChest._claimButton.Entity.Active), 5);
+        Assert.False(client.Get(() => page._dailyChest._claimButton.Entity.Active));
+    }
+}
