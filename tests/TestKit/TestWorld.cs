@@ -27,6 +27,12 @@ public sealed class TestWorld : IDisposable
     public bool Tutorial { get; init; }
 
     /// <summary>
+    /// Whether this week's pass is news to a new player, who then meets the events page on the first entry into the world.
+    /// Off, every client has been told of it already, as a journey about something else wants.
+    /// </summary>
+    public bool PassNews { get; init; }
+
+    /// <summary>
     /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
     /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
     /// that its figure is the client's alone; the order of everything that happens is the same either way.
@@ -91,6 +97,8 @@ public sealed class TestWorld : IDisposable
         client.Focus();
         // Screens built without the boot scene still need the interface's atlases, which its start-up would load.
         client.Do(AtlasCache.Initialize);
+        if (!PassNews)
+            client.Do(() => Preferences.SetInt(EntryPopups.LastEventSeenKey, int.MaxValue));
         return client;
     }
 

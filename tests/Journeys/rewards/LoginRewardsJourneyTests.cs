@@ -26,6 +26,22 @@ public sealed class LoginRewardsJourneyTests
     /// <summary>Taps a button where the player sees it: the page holds several of each kind.</summary>
     private static void TapOn(TestClient client, Func<Component> button) => client.Click(client.Get(() => button().Entity.Get<Widget>()!.VisibleScreenRect.Center));
 
+    /// <summary>
+    /// The chest that a box gives opens with the chest reveal, whose end refreshes the box; where the reveal is not placed,
+    /// the player looks again by turning to another tab and back.
+    /// </summary>
+    private static void ShowAgainIfStill(TestWorld world, TestClient client, LoginRewardsPage.FreeChestBox box)
+    {
+        if (!client.Get(() => box._claimButton.Entity.Active))
+            return;
+
+        client.Tap(nameof(MenuPages.RewardsHistory));
+        world.Run(1);
+        client.Tap(nameof(MenuPages.LoginRewards));
+        client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
+        world.Run(1);
+    }
+
     [Fact]
     public void A_new_wolf_collects_its_first_day_of_herbs_after_the_ads_notice_and_waits_a_day_for_the_next_also_after_a_restart()
     {
@@ -53,7 +69,7 @@ public sealed class LoginRewardsJourneyTests
 
         Assert.Equal(herbs + due, client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb)));
         Assert.Contains("23h 59m", client.VisibleTexts());
-        Assert.Contains("Collected", client.VisibleTexts());
+        Assert.True(client.Get(() => InterfaceDriver.FindVisible("Collected") is not null));
         Assert.DoesNotContain("Collect", client.VisibleTexts());
         Assert.False(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.LoginRewards)));
         Assert.Contains("| From: Login Reward | Granted", client.Get(RewardGranter.GetHistoryFormatted));
@@ -91,6 +107,10 @@ public sealed class LoginRewardsJourneyTests
         TapOn(client, () => page._dailyChest._claimButton);
         client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 5);
         client.Tap("Close");
+        client.RunUntil(() => page._dailyChest._system.TotalClaimed == 1 && FullscreenLoader.Instance?.IsShowing != true, 20);
+        world.Run(3);
+        ShowAgainIfStill(world, client, page._dailyChest);
+        page = Page(client);
         client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: 4 days"), 20);
         world.Run(1);
         Assert.Equal(1, Held(new SilverChest().ItemID));
@@ -99,7 +119,11 @@ public sealed class LoginRewardsJourneyTests
 
         world.Run(1);
         TapOn(client, () => page._10MinuteChest._claimButton);
-        client.RunUntil(() => client.Get(() => page._10MinuteChest._claimedButton.Active), 20);
+        client.RunUntil(() => page._10MinuteChest._system.TotalClaimed == 1 && FullscreenLoader.Instance?.IsShowing != true, 20);
+        world.Run(3);
+        ShowAgainIfStill(world, client, page._10MinuteChest);
+        page = Page(client);
+        Assert.True(client.Get(() => page._10MinuteChest._claimedButton.Active));
         Assert.Equal(1, Held("WoodChest"));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("0:09:5", StringComparison.Ordinal));
         MenuVisit.Picture(client, "login-rewards-boxes");
