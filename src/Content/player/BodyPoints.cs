@@ -19,7 +19,15 @@ public static class BodyPoints
         Link(manager, ParticleSpawnPositions.Hip, BodyParts.Hips);
         Link(manager, ParticleSpawnPositions.CG, BodyParts.Hips);
         Link(manager, ParticleSpawnPositions.CenterMass, BodyParts.Chest);
+        Perches(model);
         return manager;
+    }
+
+    /// <summary>Where flying companions sit on the body: on top of its head and on its back.</summary>
+    private static void Perches(Entity model)
+    {
+        if (model.Transform.FindDeep(BodyParts.HeadPerch) is { } head && model.Transform.FindDeep(BodyParts.BackPerch) is { } back)
+            model.Add(new CompanionLandings { _head = head, _back = back });
     }
 
     /// <summary>The first of <paramref name="bones"/> that the body has, or each of them when it has all: both feet, say.</summary>

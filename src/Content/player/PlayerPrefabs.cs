@@ -26,6 +26,7 @@ public static class PlayerPrefabs
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerCubTrainingManager());
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
+        root.Add(new CompanionOwner());
         root.Add(new PlayerScriptSpawner());
         root.Add(new PlayerCompassItem { sprite = UI.Hud.HudWidgets.EnemyMarker, allySprite = UI.Hud.HudWidgets.AllyMarker });
         UI.Hud.ContextWheelTemplates.AddTo(root);

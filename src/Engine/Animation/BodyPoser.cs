@@ -51,6 +51,9 @@ public sealed class BodyPoser : Component
     /// <summary>Pose even when no camera sees the body: for pictures and portraits.</summary>
     public bool AlwaysPose { get; set; }
 
+    /// <summary>For a body that no animal carries: how fast it goes, so that its feet keep pace with the ground.</summary>
+    public Func<Vector3>? Velocity { get; set; }
+
     /// <summary>Degrees that the body rolls into a full turn at a gallop.</summary>
     public float Lean { get; set; } = 9;
 
@@ -186,7 +189,7 @@ public sealed class BodyPoser : Component
         pose!.Clear();
         // A slide down land too steep to stand on carries the feet; they stride only at the body's own pace.
         var slid = walker is { Sliding: true } && Time.Delta > 0 ? walker.Slid / Time.Delta : Vector3.Zero;
-        pose.Speed = ((walker?.Velocity ?? Vector3.Zero) - slid).Flat.Length() / scale;
+        pose.Speed = ((walker?.Velocity ?? Velocity?.Invoke() ?? Vector3.Zero) - slid).Flat.Length() / scale;
         pose.Turn = walker?.Horizontal ?? 0;
         for (int layer = 0; layer < Animator.LayerCount; layer++)
         {

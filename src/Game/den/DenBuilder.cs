@@ -17,6 +17,9 @@ public sealed class DenBuilder : Component
     /// <summary>The den's cave of this scene stands; nobody is set down in the den before.</summary>
     public static bool IsBuilt => My.isBuilt;
 
+    /// <summary>How much larger animals and companions are set down in a den of this size; 1 while every den has one size.</summary>
+    public static float AnimalScale => 1;
+
     /// <summary>Raised once the cave of a newly loaded den stands.</summary>
     public static ref Action? OnInitialBuild => ref My.onInitialBuild;
 

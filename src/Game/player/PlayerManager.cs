@@ -585,7 +585,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
             Entity.Destroy();
         OnPlayerQuit?.Invoke(References);
         OnPlayerQuit = null;
-        // TODO(companions): dismiss the leaving player's companions.
+        References.CompanionOwner?.DismissAll();
     }
 
     /// <summary>Plays the animal as a cub or as grown: given no value, the other of the two.</summary>
@@ -626,6 +626,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     {
         if (Transform.Find("Model") is { } model)
             model.Entity.Active = show;
+        CompanionSpawner.Instance.ToggleVisibilityAll(show);
     }
 
     /// <summary>Walks the animal to a point with the navigation driver.</summary>

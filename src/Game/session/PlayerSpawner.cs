@@ -350,7 +350,9 @@ public class PlayerSpawner : TovanNetworkBehaviour
         // The own animal's VIP tier and level and its guild's emblem are read from the account by its player manager.
         local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         local.Unit?.Attacker?.SetupAbilities();
-        // TODO(companions): spawn the companions, and a second later the active pack.
+        CompanionOwner.LocalPlayer = local.CompanionOwner;
+        CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
+        // TODO(den): a second after the companions, the active pack.
         if (!RoomClient.OfflineMode)
             SpawnPlayerForTarget(local, null);
         try

@@ -24,6 +24,7 @@ public sealed class CompanionCatalogue : IContentPack
     {
         name = row.Id,
         type = row.Type,
+        template = CompanionTemplates.For(row.Type),
         skin = Assets.Load<CompanionSkin>(row.SkinName),
         SkinType = row.Skin,
         vipTier = row.Vip,

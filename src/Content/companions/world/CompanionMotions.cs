@@ -1,0 +1,123 @@
+namespace Pellomar.Content.Companions;
+
+/// <summary>The fliers' own motions: hovering on beating wings, coming in to land, perching, hopping, sleeping and roosting.</summary>
+public static class CompanionMotions
+{
+    /// <summary>Hovering beside the owner: quick full beats, legs tucked, the tail steering.</summary>
+    public static Clip Hover { get; } = new("TakeOffGrounded", 0.42f)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            float beat = Cycle.Wave(t);
+            BodyMotions.Wings(pose, 48 * beat, 30 * Cycle.Wave(t, 1, 0.15f));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -0.02f * beat, 0));
+            pose.Rotate(BodyParts.Root, -8, 0, 0);
+            pose.Rotate(BodyParts.Neck, 6, pose.Turn * 12, 0);
+            BodyMotions.Tuck(pose, 0.8f);
+            GaitMotions.Tail(pose, t, 5, -6);
+        },
+    };
+
+    /// <summary>Wings flare to brake and fold as the feet take the perch.</summary>
+    public static Clip Landing { get; } = new("LandingGrounded", 0.7f)
+    {
+        Pose = (pose, t) =>
+        {
+            float open = 1 - Cycle.Ramp(t, 0.3f, 1);
+            BodyMotions.Wings(pose, open * (30 + 25 * Cycle.Wave(t, 2)), open * 20);
+            pose.Rotate(BodyParts.Root, -14 * open, 0, 0);
+            BodyMotions.Tuck(pose, open * 0.5f);
+        },
+    };
+
+    /// <summary>Perched: breathes, looks about, and now and then settles its wings.</summary>
+    public static Clip Perch { get; } = new("Idle", 5)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            BodyMotions.Idle.Pose!(pose, t);
+            BodyMotions.Wings(pose, 8 * Cycle.Bump(t, 0.6f, 0.68f), 0);
+        },
+    };
+
+    /// <summary>A little hop on the spot, wings flicking.</summary>
+    public static Clip Hop { get; } = new("Hop", 0.45f)
+    {
+        Pose = (pose, t) =>
+        {
+            float up = Cycle.Bump(t, 0, 1);
+            pose.Shift(BodyParts.Root, new Vector3(0, 0.035f * up, 0));
+            BodyMotions.Wings(pose, 30 * up, 10 * up);
+            BodyMotions.Tuck(pose, up * 0.6f);
+        },
+    };
+
+    /// <summary>Head tucked down into the chest, breathing slow.</summary>
+    public static Clip Sleep { get; } = new("Sleep", 4)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * Cycle.Wave(t), 0));
+            pose.Rotate(BodyParts.Neck, 28, 0, 0);
+            pose.Rotate(BodyParts.Head, 18, 20, 0);
+            pose.Shift(BodyParts.Hips, new Vector3(0, -0.015f, 0));
+            GaitMotions.Tail(pose, t, 1, 8);
+        },
+    };
+
+    /// <summary>Wakes with a stretch of both wings.</summary>
+    public static Clip Waking { get; } = new("SleepEnd", 1.4f)
+    {
+        Pose = (pose, t) =>
+        {
+            float stretch = Cycle.Bump(t, 0.2f, 0.85f);
+            float head = 1 - Cycle.Ramp(t, 0, 0.35f);
+            pose.Rotate(BodyParts.Neck, 28 * head - 10 * stretch, 0, 0);
+            pose.Rotate(BodyParts.Head, 18 * head, 20 * head, 0);
+            BodyMotions.Wings(pose, 40 * stretch, 0);
+        },
+    };
+
+    /// <summary>Rears back, then stretches the neck out and breathes fire, jaws wide.</summary>
+    public static Clip FireBreath { get; } = new("FirebreathFull", 2.6f)
+    {
+        Events = [new(0.28f, "PlayFirebreath")],
+        Pose = (pose, t) =>
+        {
+            float rear = Cycle.Bump(t, 0, 0.28f);
+            float breathe = Cycle.Hold(t, 0.25f, 0.32f, 0.85f, 1);
+            pose.Rotate(BodyParts.Neck, -25 * rear + 12 * breathe, 0, 0);
+            pose.Rotate(BodyParts.Head, -10 * rear - 8 * breathe, 0, 0);
+            pose.Rotate(BodyParts.Jaw, 28 * breathe, 0, 0);
+            BodyMotions.Wings(pose, 20 * rear + 8 * breathe, 10 * rear);
+            GaitMotions.Tail(pose, t * 2, 6, -10 * breathe);
+        },
+    };
+
+    /// <summary>A bat swings up under its perch and hangs from its feet, wings folding round it.</summary>
+    public static Clip ToRoost { get; } = new("FlyIdleToRoost", 1.2f)
+    {
+        Pose = (pose, t) =>
+        {
+            float over = Cycle.Ramp(t, 0.1f, 0.9f);
+            pose.Rotate(BodyParts.Root, 180 * over, 0, 0);
+            BodyMotions.Wings(pose, 40 * (1 - over) * Cycle.Wave(t, 3), -30 * over);
+        },
+    };
+
+    /// <summary>Hanging asleep: one way it hugs its wings close, the other it stretches one out and folds it back.</summary>
+    public static Clip Roosting(int way) => new(way == 1 ? "SleepingWings1" : "SleepingWings2", way == 1 ? 4 : 3)
+    {
+        Loops = true,
+        Pose = (pose, t) =>
+        {
+            pose.Rotate(BodyParts.Root, 180, 0, 0);
+            float stir = way == 1 ? 4 * Cycle.Wave(t) : 25 * Cycle.Bump(t, 0.2f, 0.7f);
+            BodyMotions.Wings(pose, stir, -30);
+            pose.Rotate(BodyParts.Head, 6 * Cycle.Wave(t, 1, 0.3f), 0, 0);
+        },
+    };
+}

@@ -1,0 +1,14 @@
+namespace TovanGames;
+
+/// <summary>Scratches, jumps about, frets, plays and growls, in a shuffled order that it keeps.</summary>
+public sealed class WolfCubIdleState : SpeciesIdleState
+{
+    private static readonly string[] Animations = ["Scratch", "Excited", "Concerned", "Playful", "Growl"];
+
+    public override void OnEnter()
+    {
+        var list = Animations.ToList();
+        Shuffle(list);
+        StartRoutine(CycleAnims(list));
+    }
+}
