@@ -57,7 +57,14 @@ public static class CompanionBodies
     /// <summary>A little horned imp on bat's wings, with a long tail.</summary>
     private static Quadruped Kimp { get; } = Species.Dragon with
     {
-        Size = 0.26f, Head = 1.6f, Eyes = 1.7f, NeckLength = 0.8f, Ears = 1.9f, Muzzle = 0.7f, Tail = 1.6f, TailGirth = 0.8f,
+        Size = 0.26f,
+        Head = 1.6f,
+        Eyes = 1.7f,
+        NeckLength = 0.8f,
+        Ears = 1.9f,
+        Muzzle = 0.7f,
+        Tail = 1.6f,
+        TailGirth = 0.8f,
         EyeColor = Color.Hex(0xF2E84A),
         Extras = f => SpeciesParts.Wings(f, 1.2f, Color.Hex(0x3A1E44)).With(SpeciesParts.Horns(f, 0.9f, 0.7f, Color.Hex(0xF2D8A0))),
     };
@@ -65,16 +72,40 @@ public static class CompanionBodies
     /// <summary>Two snowballs, the smaller on top, with a carrot for a nose and no legs to speak of.</summary>
     private static Quadruped Snowman { get; } = Species.Dove with
     {
-        Size = 0.5f, Girth = 1.9f, Rump = 1.2f, Length = 0.3f, Head = 2.1f, NeckLength = 0.55f, NeckRise = 88, NeckGirth = 1.6f, HindLegs = 0.18f,
-        Tail = 0.05f, TailGirth = 0.5f, Eyes = 0.9f, EyeColor = Color.Hex(0x141414),
+        Size = 0.5f,
+        Girth = 1.9f,
+        Rump = 1.2f,
+        Length = 0.3f,
+        Head = 2.1f,
+        NeckLength = 0.55f,
+        NeckRise = 88,
+        NeckGirth = 1.6f,
+        HindLegs = 0.18f,
+        Tail = 0.05f,
+        TailGirth = 0.5f,
+        Eyes = 0.9f,
+        EyeColor = Color.Hex(0x141414),
         Extras = f => SpeciesParts.Beak(f, 1.5f, Color.Hex(0xE8702A)),
     };
 
     /// <summary>A painted egg on two little feet, with a face.</summary>
     private static Quadruped Egg { get; } = Species.Dove with
     {
-        Size = 0.34f, Girth = 2.1f, Rump = 1.3f, Length = 0.35f, Head = 1.3f, NeckLength = 0.45f, NeckRise = 88, NeckGirth = 2.2f, HindLegs = 0.3f,
-        Tail = 0.05f, Eyes = 1.5f, EyeColor = Color.Hex(0x2A1A10), Beaked = false, Muzzle = 0.15f, MuzzleGirth = 0.8f,
+        Size = 0.34f,
+        Girth = 2.1f,
+        Rump = 1.3f,
+        Length = 0.35f,
+        Head = 1.3f,
+        NeckLength = 0.45f,
+        NeckRise = 88,
+        NeckGirth = 2.2f,
+        HindLegs = 0.3f,
+        Tail = 0.05f,
+        Eyes = 1.5f,
+        EyeColor = Color.Hex(0x2A1A10),
+        Beaked = false,
+        Muzzle = 0.15f,
+        MuzzleGirth = 0.8f,
         Extras = null,
     };
 }

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>Yawns, drinks and eats, one at random every five to seven seconds.</summary>
 public sealed class CougarCubIdleState : SpeciesIdleState
 {
-    private static readonly string[] Animations = ["Yawn", "Drink", "Eat"];
+    private static readonly ImmutableArray<string> Animations = ["Yawn", "Drink", "Eat"];
 
     public override void OnEnter() => StartRoutine(RandomIdle());
 

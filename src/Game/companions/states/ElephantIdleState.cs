@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>Does one thing, then lies down to sleep.</summary>
 public sealed class ElephantIdleState : SpeciesIdleState
 {
-    private static readonly string[] Animations = ["Attack", "Dig", "Drink", "Trumpet"];
+    private static readonly ImmutableArray<string> Animations = ["Attack", "Dig", "Drink", "Trumpet"];
 
     public override void OnEnter() => StartRoutine(Sequence());
 

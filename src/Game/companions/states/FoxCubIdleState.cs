@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>Yawns, bites and drinks, each once, three seconds apart, then curls up to sleep.</summary>
 public sealed class FoxCubIdleState : SpeciesIdleState
 {
-    private static readonly string[] Animations = ["Yawn", "Bite", "Drink"];
+    private static readonly ImmutableArray<string> Animations = ["Yawn", "Bite", "Drink"];
 
     public override void OnEnter()
     {

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace TovanGames;
 
 /// <summary>Digs, looks about and kicks and slaps at nothing, never the same thing twice in a row.</summary>
 public sealed class KangarooIdleState : SpeciesIdleState
 {
-    private static readonly string[] Animations = ["Dig", "LookAround", "KickAttack", "SlapAttack"];
+    private static readonly ImmutableArray<string> Animations = ["Dig", "LookAround", "KickAttack", "SlapAttack"];
 
     public override void OnEnter() => StartRoutine(RandomIdle());
 
