@@ -52,6 +52,27 @@ public sealed class PictureTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void The_lowest_level_lights_at_the_vertices_much_as_the_others_do_at_every_pixel()
+    {
+        void Scene(Scene scene)
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, new Vector3(-1, 0, 0), Materials.Lit(Color.Hex(0xc89a5a)), 1.2f);
+            Scenery.Box(scene, new Vector3(1, 0, 0), Materials.Lit(Color.Hex(0x5a9ac8), gloss: 0.4f), 1.2f);
+        }
+
+        var usual = offscreen.Shoot(Scene, before: () => GraphicsQuality.Level = GraphicsQuality.UsualLevel);
+        var lowest = offscreen.Shoot(Scene, before: () => GraphicsQuality.Level = GraphicsQuality.Lowest);
+
+        foreach (var x in new[] { 0.28f, 0.72f })
+        {
+            var (a, b) = (usual[(int)(x * usual.Width), usual.Height / 2], lowest[(int)(x * lowest.Width), lowest.Height / 2]);
+            Assert.True(a.Luminance > 0.1f, $"The box at {x} is dark: {a}.");
+            Assert.True(MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.12f, $"At {x} the usual level shows {a}, the lowest {b}.");
+        }
+    }
+
+    [Fact]
     public void The_bare_pass_draws_the_same_triangles_as_the_frame()
     {
         offscreen.InRuntime(runtime =>

@@ -6,7 +6,7 @@ namespace Pellomar.Rendering.Tests;
 public sealed class ShaderTests(Offscreen offscreen)
 {
     private static readonly string[] Programs =
-        [.. Shaders.All.Select(shader => shader.Program).Distinct(), "post", "interface"];
+        [.. Shaders.All.Select(shader => shader.Program).Distinct(), "post", "interface", "flat"];
 
     public static TheoryData<string> EveryProgram() => [.. Programs];
 
@@ -19,7 +19,7 @@ public sealed class ShaderTests(Offscreen offscreen)
             using var library = new ShaderLibrary(offscreen.Surface.Gl);
             var keywords = library.SourceOf(program).Keywords;
             ulong[] internals = [0, (ulong)Variant.Skinned, (ulong)Variant.ShadowCaster, (ulong)Variant.Outline, (ulong)Variant.ClipCorners];
-            foreach (ulong extra in internals)
+            foreach (ulong extra in internals.Concat(internals.Select(each => each | (ulong)Variant.LowQuality)))
             {
                 Assert.NotNull(library.Get(program, extra));
                 for (int i = 0; i < keywords.Length; i++)

@@ -133,6 +133,10 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
         // See-through bodies in the opaque queues (a body fading out) come after every solid one, and after the sky.
         item.Blended = material.SourceBlend != BlendFactor.One || material.DestinationBlend != BlendFactor.Zero;
         ulong sortQueue = item.Blended && queue <= DrawQueue.LastOpaque ? (ulong)DrawQueue.LastOpaque << 48 | 1UL << 47 : (ulong)queue << 48;
+        // The ground goes after the other solid things of its queue: it lies behind most of them and fills the most pixels,
+        // and the depth of what already stands on it spares the shading of all that they hide.
+        if (ReferenceEquals(material.Shader, Shaders.Terrain))
+            sortQueue |= 1UL << 46;
         item.SortKey = queue > DrawQueue.LastOpaque
             ? (ulong)queue << 48 | (ulong)(uint)(sortingOrder + 32768) << 32 | (uint.MaxValue - (uint)MathF.Min(distance * 16, uint.MaxValue))
             : sortQueue | (ulong)(byte)kind << 43 | (ulong)(Id(material.Shader.Program) ^ (uint)lastMask & 0x7FF) << 32

@@ -16,6 +16,78 @@ uniform vec2 u_ScreenSize;
 uniform vec4 u_Lamps[8];
 uniform int u_LampCount;
 
+// Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps, in the parts that shade() puts
+// together: what reaches a point whatever the sun's shadow (the sky's light and the lamps), what the sun gives a surface of
+// that colour, and the sun's glint on a glossy one, which the shadow dims.
+void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 sunlit, out vec3 shine)
+{
+    vec3 l = -u_SunDirection;
+    float facing = dot(n, l);
+    float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+    unshadowed = u_Ambient * (0.78 + 0.22 * n.y);
+    for (int i = 0; i < u_LampCount; i++)
+    {
+        vec3 toLamp = u_Lamps[i * 2].xyz - world;
+        float reach = max(u_Lamps[i * 2].w, 0.001);
+        float near = clamp(1.0 - length(toLamp) / reach, 0.0, 1.0);
+        unshadowed += u_Lamps[i * 2 + 1].rgb * near * near * clamp(dot(n, normalize(toLamp)) * 0.7 + 0.3, 0.0, 1.0);
+    }
+    vec3 v = normalize(u_CameraPosition - world);
+    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    sunlit = u_SunColor * (wrap * wrap * (3.0 - 2.0 * wrap) + rim * 0.12);
+    shine = vec3(0.0);
+    if (gloss > 0.0)
+    {
+        vec3 h = normalize(l + v);
+        shine = u_SunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5;
+    }
+}
+
+float fogAmount(vec3 world)
+{
+    float mode = u_FogParameters.w;
+    if (mode < 0.5)
+        return 0.0;
+    float d = distance(world, u_CameraPosition);
+    if (mode < 1.5)
+        return clamp((d - u_FogParameters.x) / max(u_FogParameters.y - u_FogParameters.x, 0.001), 0.0, 1.0);
+    float k = u_FogParameters.z * d;
+    return 1.0 - clamp(mode < 2.5 ? exp(-k) : exp(-k * k), 0.0, 1.0);
+}
+
+// Light beyond the knee rolls off towards white instead of clipping; below it, colours stay as painted.
+vec3 toneMapped(vec3 color)
+{
+    vec3 over = max(color - 0.78, 0.0);
+    return min(color, vec3(0.78)) + 0.22 * (1.0 - exp(-over / 0.22));
+}
+
+#ifdef VERTEX_LIGHT
+// The lowest level lights bodies, ground and grass at their vertices instead of at every pixel, which is where a processor
+// that draws spends its time; only the sun's shadow is still looked up for each pixel, at a point found here.
+#ifdef VERTEX
+out vec3 v_Unshadowed;
+out vec3 v_Sunlit;
+out vec3 v_Shine;
+out vec3 v_ShadowAt;
+out float v_Fog;
+
+void lightVertex(vec3 world, vec3 n, float gloss)
+{
+    lightParts(n, world, gloss, v_Unshadowed, v_Sunlit, v_Shine);
+    vec4 p = u_ShadowMatrix * vec4(world + n * 0.06, 1.0);
+    v_ShadowAt = p.xyz / p.w;
+    v_Fog = fogAmount(world);
+}
+#else
+in vec3 v_Unshadowed;
+in vec3 v_Sunlit;
+in vec3 v_Shine;
+in vec3 v_ShadowAt;
+in float v_Fog;
+#endif
+#endif
+
 #ifdef VERTEX
 in vec3 a_Position;
 in vec3 a_Normal;
@@ -49,13 +121,11 @@ vec3 worldNormal(mat4 m, vec3 n)
 #ifdef FRAGMENT
 out vec4 o_Color;
 
-// Soft shadows: a few taps of the hardware's filtered comparison, in a small rotated ring.
-float sunShadow(vec3 world, vec3 normal)
+// Soft shadows: a few taps of the hardware's filtered comparison, in a small rotated ring, at a point of the sun's map.
+float sunShadowAt(vec3 c)
 {
     if (u_ShadowStrength <= 0.0)
         return 1.0;
-    vec4 p = u_ShadowMatrix * vec4(world + normal * 0.06, 1.0);
-    vec3 c = p.xyz / p.w;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
         return 1.0;
     vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
@@ -76,52 +146,29 @@ float sunShadow(vec3 world, vec3 normal)
     return mix(1.0, lit, u_ShadowStrength * fade);
 }
 
-// Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps.
+float sunShadow(vec3 world, vec3 normal)
+{
+    if (u_ShadowStrength <= 0.0)
+        return 1.0;
+    vec4 p = u_ShadowMatrix * vec4(world + normal * 0.06, 1.0);
+    return sunShadowAt(p.xyz / p.w);
+}
+
 vec3 shade(vec3 albedo, vec3 n, vec3 world, float gloss, float shadow)
 {
-    vec3 l = -u_SunDirection;
-    float facing = dot(n, l);
-    float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-    float direct = wrap * wrap * (3.0 - 2.0 * wrap) * shadow;
-    vec3 sky = u_Ambient * (0.78 + 0.22 * n.y);
-    vec3 light = sky + u_SunColor * direct;
-    for (int i = 0; i < u_LampCount; i++)
-    {
-        vec3 toLamp = u_Lamps[i * 2].xyz - world;
-        float reach = max(u_Lamps[i * 2].w, 0.001);
-        float near = clamp(1.0 - length(toLamp) / reach, 0.0, 1.0);
-        light += u_Lamps[i * 2 + 1].rgb * near * near * clamp(dot(n, normalize(toLamp)) * 0.7 + 0.3, 0.0, 1.0);
-    }
-    vec3 color = albedo * light;
-    vec3 v = normalize(u_CameraPosition - world);
-    if (gloss > 0.0)
-    {
-        vec3 h = normalize(l + v);
-        color += u_SunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5 * shadow;
-    }
-    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-    color += u_SunColor * rim * 0.12 * shadow * albedo;
-    return color;
+    vec3 unshadowed, sunlit, shine;
+    lightParts(n, world, gloss, unshadowed, sunlit, shine);
+    return albedo * (unshadowed + sunlit * shadow) + shine * shadow;
 }
 
-float fogAmount(vec3 world)
+#ifdef VERTEX_LIGHT
+// A pixel of the lowest level: the light found at the vertices, and the sun's shadow here.
+vec3 shadeLit(vec3 albedo)
 {
-    float mode = u_FogParameters.w;
-    if (mode < 0.5)
-        return 0.0;
-    float d = distance(world, u_CameraPosition);
-    if (mode < 1.5)
-        return clamp((d - u_FogParameters.x) / max(u_FogParameters.y - u_FogParameters.x, 0.001), 0.0, 1.0);
-    float k = u_FogParameters.z * d;
-    return 1.0 - clamp(mode < 2.5 ? exp(-k) : exp(-k * k), 0.0, 1.0);
+    float shadow = sunShadowAt(v_ShadowAt);
+    return albedo * (v_Unshadowed + v_Sunlit * shadow) + v_Shine * shadow;
 }
-
-// Light beyond the knee rolls off towards white instead of clipping; below it, colours stay as painted.
-vec3 toneMapped(vec3 color)
-{
-    vec3 over = max(color - 0.78, 0.0);
-    return min(color, vec3(0.78)) + 0.22 * (1.0 - exp(-over / 0.22));
-}
+#endif
 
 vec3 fogged(vec3 color, vec3 world)
 {

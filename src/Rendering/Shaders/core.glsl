@@ -1,5 +1,8 @@
 // The game's own lit look for animals, props and scenery.
 #pragma keywords _EMISSION _VERTEX_EMISSION _ALPHATEST_ON _ALPHABLEND_ON _LIGHTING_OFF _WIND
+#if defined(LOWQUALITY) && !defined(SHADOWCASTER) && !defined(OUTLINE) && !defined(_LIGHTING_OFF)
+#define VERTEX_LIGHT
+#endif
 #include "common.glsl"
 
 uniform vec4 _Color = vec4(1.0);
@@ -45,6 +48,12 @@ void main()
     v_World = world.xyz;
     v_Normal = worldNormal(m, a_Normal);
     v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
+#ifdef VERTEX_LIGHT
+    lightVertex(v_World, v_Normal, _Gloss);
+    // The sky's sheen at the rim goes with the glint, which the sun's shadow dims: a small liberty of the lowest level.
+    vec3 toEye = normalize(u_CameraPosition - v_World);
+    v_Shine += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(v_Normal, toEye), 0.0), 2.5);
+#endif
 #ifdef _ALPHABLEND_ON
     v_Color = a_Color * a_Tint;
     v_Opacity = 1.0;
@@ -114,6 +123,8 @@ void main()
     base.rgb = marked(marked(marked(marked(base.rgb, _Decal0, _DecalColor0), _Decal1, _DecalColor1), _Decal2, _DecalColor2), _Decal3, _DecalColor3);
 #ifdef _LIGHTING_OFF
     vec3 color = base.rgb;
+#elif defined(VERTEX_LIGHT)
+    vec3 color = shadeLit(base.rgb);
 #else
     vec3 color = shade(base.rgb, n, v_World, _Gloss, sunShadow(v_World, n));
     vec3 v = normalize(u_CameraPosition - v_World);
@@ -128,6 +139,8 @@ void main()
 #endif
 #ifdef _LIGHTING_OFF
     color = mix(color, u_FogColor, fogAmount(v_World));
+#elif defined(VERTEX_LIGHT)
+    color = toneMapped(mix(color, u_FogColor, v_Fog));
 #else
     color = fogged(color, v_World);
 #endif

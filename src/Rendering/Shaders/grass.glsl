@@ -1,5 +1,8 @@
 // Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and fade out far away.
 #pragma keywords _INTERACTIVE_FOLIAGE_ON _GRASS_DISCARD
+#if defined(LOWQUALITY) && !defined(SHADOWCASTER)
+#define VERTEX_LIGHT
+#endif
 #include "common.glsl"
 
 uniform vec4 _Color = vec4(1.0);
@@ -46,6 +49,9 @@ void main()
 #endif
     vec3 blade = a_Color.rgb * a_Tint.rgb;
     v_Color = vec4(blade * mix(1.0, ground, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
+#ifdef VERTEX_LIGHT
+    lightVertex(v_World, v_Normal, 0.0);
+#endif
     gl_Position = u_ViewProjection * world;
 }
 #endif
@@ -66,8 +72,13 @@ void main()
 #endif
     if (v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
         discard;
+#ifdef VERTEX_LIGHT
+    vec3 color = shadeLit(base.rgb * (0.5 + 0.5 * v_Uv.y));
+    o_Color = vec4(toneMapped(mix(color, u_FogColor, v_Fog)), 1.0);
+#else
     vec3 n = normalize(v_Normal);
     vec3 color = shade(base.rgb * (0.5 + 0.5 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));
     o_Color = vec4(fogged(color, v_World), 1.0);
+#endif
 }
 #endif

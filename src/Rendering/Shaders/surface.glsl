@@ -15,6 +15,9 @@ void main()
     v_Normal = worldNormal(m, a_Normal);
     v_Uv = a_Uv;
     v_Color = a_Color * a_Tint;
+#ifdef VERTEX_LIGHT
+    lightVertex(v_World, v_Normal, 0.0);
+#endif
     gl_Position = u_ViewProjection * world;
 }
 #endif

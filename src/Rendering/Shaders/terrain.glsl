@@ -1,6 +1,9 @@
 // The ground: an id map gives each spot its colour and picks a slice of detail from the ground array; steep slopes turn
 // to rock. The terrain's own shadow map darkens what the hills hide from the sun.
 #pragma keywords _TERRAIN_SHADOWS_ON
+#if defined(LOWQUALITY) && !defined(SHADOWCASTER)
+#define VERTEX_LIGHT
+#endif
 #include "common.glsl"
 
 uniform sampler2D _IdMap;
@@ -42,12 +45,21 @@ void main()
 #endif
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
     vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
+#ifdef VERTEX_LIGHT
+    float shadow = sunShadowAt(v_ShadowAt);
+#else
     float shadow = sunShadow(v_World, n);
+#endif
 #ifdef _TERRAIN_SHADOWS_ON
     vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
     shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7));
 #endif
+#ifdef VERTEX_LIGHT
+    vec3 color = albedo * (v_Unshadowed + v_Sunlit * shadow);
+    o_Color = vec4(toneMapped(mix(color, u_FogColor, v_Fog)), 1.0);
+#else
     vec3 color = shade(albedo, n, v_World, 0.0, shadow);
     o_Color = vec4(fogged(color, v_World), 1.0);
+#endif
 }
 #endif

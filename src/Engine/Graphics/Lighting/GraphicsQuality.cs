@@ -20,7 +20,7 @@ public static class GraphicsQuality
 
     public static ImmutableArray<QualityPreset> Presets { get; } =
     [
-        new(540, 1, 1024, 60, LiveShadows: false, 2.6f, 0.45f),
+        new(432, 1, 1024, 60, LiveShadows: false, 2.6f, 0.45f),
         new(720, 1, 1024, 40, LiveShadows: true, 1.6f, 0.7f),
         new(1080, 2, 2048, 55, LiveShadows: true, 1.25f, 0.85f),
         new(1440, 4, 2048, 70, LiveShadows: true, 1, 1),
