@@ -32,6 +32,26 @@ public sealed class AreaAndPlacedTests : AbilityArena
     }
 
     [Fact]
+    public void A_delayed_sweep_marks_each_use_with_one_slash_however_often_its_hit_comes()
+    {
+        var bear = Fighter("Bear", Vector3.Zero, Alignment.Ally, attack: 10);
+        var sweep = Give(bear, new DelayedCleaveAttack
+        {
+            singleTargetParticleEffect = new Prefab("Slash", root => root.Add(new SphereCollider())),
+            rankingInfo = [Ranks(("Cooldown", 1, 1), ("Radius", 4, 4), ("Damage", 100, 100), ("Per Hit", 1, 1))],
+        });
+        int Slashes() => Scenes.FindAll<SphereCollider>().Count(found => found.Entity.Name.StartsWith("Slash", StringComparison.Ordinal));
+
+        sweep.StartAbilityNetworked(7, Vector3.Zero);
+        sweep.RunEffect();
+        sweep.RunEffect();
+        Assert.Equal(1, Slashes());
+        sweep.StartAbilityNetworked(8, Vector3.Zero);
+        sweep.RunEffect();
+        Assert.Equal(2, Slashes());
+    }
+
+    [Fact]
     public void A_venom_cloud_hurts_each_enemy_once_on_the_client_that_answers_for_it_and_poisons_it_once()
     {
         var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally, attack: 10);

@@ -89,10 +89,11 @@ public class AOELastingDamageArea : AOEAttack
 
     public override void RunEffect() { }
 
+    /// <summary>Each arrival on a target moves the run's seed on first, so that every check of the lava draws afresh, alike everywhere.</summary>
     public override void RunEffects(ref int damage, IEffectable? target, bool addDamage)
     {
-        base.RunEffects(ref damage, target, addDamage);
         seed++;
+        base.RunEffects(ref damage, target, addDamage);
     }
 
     public override float GetAverageDPS(bool isMin) => GetPoisonDPS(isMin);
