@@ -92,6 +92,12 @@ public sealed class FadingTests : FoundationTest
         Assert.Equal(Color.White, body.Material.Color);
         Assert.False(fade.IsFlashing);
 
+        // The hit inside the first flash started none of its own, which would end the next flash early.
+        fade.DamageEnemy(3, DirectionalAttack.None);
+        Run(0.1f);
+        Assert.Equal(new Color(1, 0, 0, 1), body.Material.Color);
+        Run(0.3f);
+
         fade.DamageEnemy(3, DirectionalAttack.None);
         animal.Active = false;
         Assert.Equal(Color.White, body.Material.Color);
