@@ -97,6 +97,25 @@ public sealed class DayCycleTests : FoundationTest
     }
 
     [Fact]
+    public void A_new_tween_of_the_day_replaces_the_running_one_and_the_day_s_id_stops_it()
+    {
+        var clock = Clock(0.1f);
+        Step();
+        clock.TweenTime(0.9f, 2);
+        Run(0.5f);
+        clock.TweenTime(0.3f, 1);
+        Run(1.2f);
+        Assert.Equal(0.3f, clock.NormalizedTime, 3);
+
+        clock.TweenTime(0.8f, 2);
+        Run(0.5f);
+        Assert.Equal(1, Tweens.KillById(TimeController.TweenId));
+        var stopped = clock.NormalizedTime;
+        Run(1);
+        Assert.Equal(stopped, clock.NormalizedTime, 4);
+    }
+
+    [Fact]
     public void Without_a_duration_the_tween_takes_the_slow_speed()
     {
         Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Slow] = 0.5f } });

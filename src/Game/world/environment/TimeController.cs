@@ -35,7 +35,6 @@ public sealed class TimeController : Component
     public bool IsTicking = true;
     public bool useRealTime = true;
 
-    private Routine? tween;
 
     public static TimeController? Instance => Runtime.Local<State>().instance.OrNull();
 
@@ -168,23 +167,14 @@ public sealed class TimeController : Component
         CurrentHour = seconds / SecondsPerHour;
     }
 
+    /// <summary>A tween of the clock under the one id that every tween of the day carries, so that a new one replaces the last.</summary>
     private void StartTween(float from, float to, float duration)
     {
-        tween?.Stop();
-        tween = EnumeratorObject.Instance.StartRoutine(Glide(from, to, duration));
-    }
-
-    private IEnumerator<Wait> Glide(float from, float to, float duration)
-    {
-        for (float elapsed = 0; elapsed < duration; elapsed += Time.Delta)
+        Tweens.KillById(TweenId);
+        Tweens.Value(from, to, duration, value =>
         {
-            if (!this.Exists())
-                yield break;
-            SetTimeManually(Maths.LerpUnclamped(from, to, elapsed / duration));
-            yield return Wait.NextFrame;
-        }
-
-        if (this.Exists())
-            SetTimeManually(to);
+            if (this.Exists())
+                SetTimeManually(value);
+        }).SetEase(Ease.Linear).SetId(TweenId).SetTarget(this);
     }
 }
