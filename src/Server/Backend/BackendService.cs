@@ -37,6 +37,9 @@ public sealed class BackendService
 
     private static RequestBatch? Read(ReadOnlySpan<byte> body)
     {
+        // The reader checks the text of a string only when it is read, deep inside a request; a batch is text throughout.
+        if (!System.Text.Unicode.Utf8.IsValid(body))
+            return null;
         try
         {
             return JsonSerializer.Deserialize<RequestBatch>(body, BackendJson.Options);
@@ -49,7 +52,7 @@ public sealed class BackendService
 
     private List<AnswerEnvelope> Answer(RequestBatch? batch)
     {
-        if (batch is null)
+        if (batch is null || batch.Requests.Contains(null!))
             return Refusal("The batch cannot be read.");
         if (batch.Protocol != ProtocolVersion.Current)
             return Refusal("This game is out of date.", BackendErrorCode.ServiceUnavailable);

@@ -25,6 +25,12 @@ public static class RequestShape
         [(typeof(ProviderLoginRequest), nameof(ProviderLoginRequest.Credential))] = 4 << 10,
     }.ToFrozenDictionary();
 
+    /// <summary>The members whose lists and maps may hold a null: a null value in an update removes its key.</summary>
+    private static readonly FrozenSet<(Type Request, string Member)> NullEntries = new[]
+    {
+        (typeof(UpdateDataRequest), nameof(UpdateDataRequest.Data)),
+    }.ToFrozenSet();
+
     /// <summary>Null when the body fits, or what is too large.</summary>
     public static string? Misfit(JsonElement body, Type request)
     {
@@ -33,20 +39,21 @@ public static class RequestShape
         foreach (var member in body.EnumerateObject())
         {
             var longest = LongTexts.GetValueOrDefault((request, member.Name), MaxText);
-            if (member.Name.Length > MaxText || !Fits(member.Value, longest, 0))
-                return $"{member.Name} is larger than a request may carry: texts of up to {longest} characters, lists of up to {MaxEntries}.";
+            if (member.Name.Length > MaxText || !Fits(member.Value, longest, NullEntries.Contains((request, member.Name)), 0))
+                return $"{member.Name} is larger than a request may carry: texts of up to {longest} characters, lists of up to {MaxEntries}, and nothing missing in them.";
         }
 
         return null;
     }
 
-    private static bool Fits(JsonElement value, int longest, int depth) => value.ValueKind switch
+    private static bool Fits(JsonElement value, int longest, bool nulls, int depth) => value.ValueKind switch
     {
         _ when depth > MaxDepth => false,
         JsonValueKind.String => value.GetString()!.Length <= longest,
-        JsonValueKind.Array => value.GetArrayLength() <= MaxEntries && value.EnumerateArray().All(element => Fits(element, longest, depth + 1)),
+        JsonValueKind.Null => nulls || depth == 0,
+        JsonValueKind.Array => value.GetArrayLength() <= MaxEntries && value.EnumerateArray().All(element => Fits(element, longest, nulls, depth + 1)),
         JsonValueKind.Object => value.EnumerateObject().Count() <= MaxEntries
-            && value.EnumerateObject().All(member => member.Name.Length <= MaxText && Fits(member.Value, longest, depth + 1)),
+            && value.EnumerateObject().All(member => member.Name.Length <= MaxText && Fits(member.Value, longest, nulls, depth + 1)),
         _ => true,
     };
 }

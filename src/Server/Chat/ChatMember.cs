@@ -1,9 +1,12 @@
 namespace Pellomar.Server;
 
 /// <summary>One client's connection to the chat. An account may hold several at once.</summary>
-internal sealed class ChatMember(ChatService service, IClientLink link) : IRealtimeSession
+internal sealed class ChatMember(ChatService service, IClientLink link, SendBudget budget) : IRealtimeSession
 {
     public IClientLink Link => link;
+
+    /// <summary>What it may still send.</summary>
+    public SendBudget Budget => budget;
 
     public string? AccountId { get; set; }
 

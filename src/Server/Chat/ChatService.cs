@@ -6,21 +6,37 @@ namespace Pellomar.Server;
 /// The chat: ad-hoc channels that anybody may post to, private messages to both ends, and followed statuses. Nothing is
 /// kept for a player who is not connected.
 /// </summary>
-public sealed class ChatService(Func<string, string?> accountOfToken, ILogger logger) : IRealtimeService
+public sealed class ChatService(
+    Func<string, string?> accountOfToken, ILogger logger, TimeProvider? clock = null, TrafficLimits? traffic = null, int connectionsPerAccount = 4)
+    : IRealtimeService
 {
     public const int MaxChannels = 100;
     public const int MaxFollowed = 500;
 
     private readonly Dictionary<(string Space, string Channel), HashSet<ChatMember>> channels = [];
     private readonly Dictionary<(string Space, string Account), List<ChatMember>> online = [];
+
+    // Who follows each account, so that a change of status reaches its followers without a look at everybody online.
+    private readonly Dictionary<(string Space, string Account), HashSet<ChatMember>> followers = [];
+    private readonly AccountConnections connections = new(connectionsPerAccount);
+    private readonly TimeProvider clock = clock ?? TimeProvider.System;
+    private readonly TrafficLimits traffic = traffic ?? new TrafficLimits();
     private readonly Lock gate = new();
 
-    public IRealtimeSession Connect(IClientLink link) => new ChatMember(this, link);
+    public IRealtimeSession Connect(IClientLink link) => new ChatMember(this, link, new SendBudget(traffic, clock));
 
     internal void Receive(ChatMember member, byte[] message)
     {
         lock (gate)
         {
+            if (!member.Budget.Spend(message.Length))
+            {
+                logger.LogInformation("Dropped a chat client that sent more than it may");
+                Leave(member);
+                member.Link.Close();
+                return;
+            }
+
             ClientMessages.Read(
                 message, logger, "chat", (Service: this, Member: member),
                 static (from, reader) => from.Service.Handle(from.Member, reader),
@@ -72,7 +88,8 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
                 Follow(member, reader.Texts());
                 break;
             case ChatOrder.Unfollow:
-                member.Followed.ExceptWith(reader.Texts());
+                foreach (var account in reader.Texts())
+                    Unfollow(member, account);
                 break;
             default:
                 throw new InvalidDataException("Unknown order.");
@@ -95,7 +112,7 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
         if (member.AccountId is not null)
             throw new InvalidDataException("A client logs in once.");
         var account = protocol == ProtocolVersion.Current && token.Length is > 0 and < 256 ? accountOfToken(token) : null;
-        if (account is null || space.Length > RealtimeLimits.MaxNameLength)
+        if (account is null || space.Length > RealtimeLimits.MaxNameLength || !connections.TryOpen(account))
         {
             member.Link.Send([(byte)ChatNotice.Refused]);
             member.Link.Close();
@@ -163,22 +180,33 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
         {
             if (member.Followed.Count >= MaxFollowed)
                 break;
-            if (!member.Followed.Add(account))
+            if (account.Length is 0 or > RealtimeLimits.MaxNameLength || !member.Followed.Add(account))
                 continue;
+            if (!followers.TryGetValue((member.Space, account), out var following))
+                followers[(member.Space, account)] = following = [];
+            following.Add(member);
             if (Shown(member.Space, account) is var status and not PresenceStatus.Offline)
                 member.Link.Send(Notice(ChatNotice.Status).Text(account).Byte((byte)status).ToArray());
         }
     }
 
+    private void Unfollow(ChatMember member, string account)
+    {
+        if (!member.Followed.Remove(account) || !followers.TryGetValue((member.Space, account), out var following))
+            return;
+        following.Remove(member);
+        if (following.Count == 0)
+            followers.Remove((member.Space, account));
+    }
+
     private void TellFollowers(ChatMember changed)
     {
         var account = changed.AccountId!;
+        if (!followers.TryGetValue((changed.Space, account), out var following))
+            return;
         var message = Notice(ChatNotice.Status).Text(account).Byte((byte)Shown(changed.Space, account)).ToArray();
-        foreach (var sessions in online.Where(entry => entry.Key.Space == changed.Space).Select(entry => entry.Value))
-        {
-            foreach (var follower in sessions.Where(each => each.Followed.Contains(account)))
-                follower.Link.Send(message);
-        }
+        foreach (var follower in following)
+            follower.Link.Send(message);
     }
 
     /// <summary>The status that an account shows: that of its liveliest session.</summary>
@@ -191,6 +219,9 @@ public sealed class ChatService(Func<string, string?> accountOfToken, ILogger lo
             return;
         foreach (var channel in member.Channels.ToList())
             Unsubscribe(member, channel, tell: false);
+        foreach (var followed in member.Followed.ToList())
+            Unfollow(member, followed);
+        connections.Close(account);
         var sessions = Sessions(member.Space, account);
         sessions.Remove(member);
         if (sessions.Count == 0)

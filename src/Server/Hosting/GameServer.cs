@@ -18,7 +18,8 @@ public sealed class GameServer : IDisposable
         Rooms = new RoomService(
             token => Backend.AccountOf(token, RoomTokenHandler.Kind), options.Clock, options.Logging.CreateLogger("Rooms"),
             options.Traffic, options.MaxConnectionsPerAccount);
-        Chat = new ChatService(token => Backend.AccountOf(token), options.Logging.CreateLogger("Chat"));
+        Chat = new ChatService(
+            token => Backend.AccountOf(token), options.Logging.CreateLogger("Chat"), options.Clock, options.Traffic, options.MaxConnectionsPerAccount);
     }
 
     public ServerOptions Options { get; }

@@ -12,7 +12,14 @@ namespace Pellomar.Server;
 /// <summary>Serves a <see cref="GameServer"/> over the network: HTTP for backend batches, SignalR for rooms and chat.</summary>
 public sealed class NetworkHost : IAsyncDisposable
 {
+    /// <summary>Batches larger than the game's everyday ones, which are a few kilobytes.</summary>
+    private const long LargeBatch = 256 << 10;
+
     private readonly WebApplication app;
+
+    // A few large batches are read and answered at once; more wait their turn, so that a client sending many cannot take
+    // all the server's memory and threads from the everyday ones.
+    private readonly SemaphoreSlim largeBatches = new(4);
 
     private NetworkHost(WebApplication app, GameServer server) => (this.app, Server) = (app, server);
 
@@ -49,11 +56,12 @@ public sealed class NetworkHost : IAsyncDisposable
 
         var app = builder.Build();
         app.MapGet(Endpoints.Status, () => Endpoints.Greeting);
-        app.MapPost(Endpoints.Backend, (HttpContext context) => Answer(context, server));
+        NetworkHost? host = null;
+        app.MapPost(Endpoints.Backend, (HttpContext context) => host!.Answer(context));
         app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
-        var host = new NetworkHost(app, server);
+        host = new NetworkHost(app, server);
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
@@ -64,6 +72,23 @@ public sealed class NetworkHost : IAsyncDisposable
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        largeBatches.Dispose();
+    }
+
+    private async Task Answer(HttpContext context)
+    {
+        var large = context.Request.ContentLength is not (long length and <= LargeBatch);
+        if (large)
+            await largeBatches.WaitAsync(context.RequestAborted).ConfigureAwait(false);
+        try
+        {
+            await Answer(context, Server).ConfigureAwait(false);
+        }
+        finally
+        {
+            if (large)
+                largeBatches.Release();
+        }
     }
 
     private static async Task Answer(HttpContext context, GameServer server)

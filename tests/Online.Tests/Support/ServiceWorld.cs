@@ -19,8 +19,12 @@ public sealed class ServiceWorld : IDisposable
 
     /// <param name="serveApart">In process, the server does its work between the clients' frames, not inside them.</param>
     /// <param name="traffic">What each client may send to the rooms and the chat, when not the server's own limits.</param>
-    public ServiceWorld(TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false, TrafficLimits? traffic = null)
+    /// <param name="logging">Where the server's log goes, when a test reads it.</param>
+    public ServiceWorld(
+        TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false, TrafficLimits? traffic = null,
+        Microsoft.Extensions.Logging.ILoggerFactory? logging = null)
     {
+        Logging = logging ?? Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
         Traffic = traffic ?? new TrafficLimits();
         Kind = kind;
         ServesApart = serveApart;
@@ -33,6 +37,8 @@ public sealed class ServiceWorld : IDisposable
     public TransportKind Kind { get; }
 
     public TrafficLimits Traffic { get; }
+
+    public Microsoft.Extensions.Logging.ILoggerFactory Logging { get; }
 
     public bool ServesApart { get; }
 
@@ -141,7 +147,7 @@ public sealed class ServiceWorld : IDisposable
             return;
         }
 
-        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0, Traffic = Traffic });
+        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0, Traffic = Traffic, Logging = Logging });
         if (Kind == TransportKind.Network)
             host = NetworkHost.Start(Server).GetAwaiter().GetResult();
     }

@@ -4,7 +4,7 @@ namespace Pellomar.Server;
 internal static class ProviderLinks
 {
     public static ProviderCredential Read(SignInProvider provider, string text) =>
-        ProviderCredential.TryParse(text, out var credential)
+        Enum.IsDefined(provider) && ProviderCredential.TryParse(text, out var credential)
             ? credential
             : throw new BackendRefusal(
                 provider switch
