@@ -32,8 +32,8 @@ public static class AnimalTemplateContent
                 root.Add(new AnimalAnimationManager());
             });
             templates.animalTemplates[type] = body;
-            templates.PackInWorldTemplates[type] = body;
-            templates.AnimalCubTrainingTemplates[type] = body;
+            templates.PackInWorldTemplates[type] = Den.DenAnimalPrefabs.Pack(type);
+            templates.AnimalCubTrainingTemplates[type] = Den.DenAnimalPrefabs.Den(type);
             templates.ShadowCloneTemplates[type] = Combat.AbilityShades.For(type);
             templates.animalUITemplates[type] = model;
         }

@@ -20,6 +20,8 @@ public sealed class DenEntrance : IContentPack
         var at = WorldMapPlaces.DenEntrance;
         var ground = terrain.GroundHeight(new Vector3(at.X, 0, at.Y));
         var root = scene.Add("Den Mouth", new Vector3(at.X, ground, at.Y));
+        // Where a cub that has grown up out in the world walks home to.
+        scene.Add("DenEntrance", new Vector3(at.X, ground, at.Y));
         // The mouth looks out over the meadow.
         var outward = Vector3.Normalize(new Vector3(WorldPlan.Meadow.X - at.X, 0, WorldPlan.Meadow.Y - at.Y));
         root.Transform.Rotation = Quaternion.Looking(outward);

@@ -68,7 +68,7 @@ public static class PlayerPrefabs
     private const float HearingRange = 40;
 
     /// <summary>The played species in its skin's coat; the body and its clips come from the animal art.</summary>
-    private static Animal BuildBody(Entity root, AnimalIdentity identity)
+    internal static Animal BuildBody(Entity root, AnimalIdentity identity)
     {
         var type = identity.AnimalType is AnimalTypes.None ? AnimalTypes.Wolf : identity.AnimalType;
         var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
