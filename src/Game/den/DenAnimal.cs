@@ -9,7 +9,8 @@ public sealed class DenAnimal : BaseDenAnimalClass
     /// <summary>The locomotion kit's action numbers: resting lies down, digging paws at the ground.</summary>
     public const int StopAction = -1, RestAction = 8, DigAction = 10;
 
-    public const int RestLoop = 1, DigLoop = 20;
+    /// <summary>A resting animal stays lying until it is sent somewhere; a digger paws at the wall for a good while.</summary>
+    public const int RestLoop = 500, DigLoop = 20;
 
     private const float GlideSeconds = 0.5f;
 

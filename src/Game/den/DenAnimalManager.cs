@@ -198,6 +198,8 @@ public sealed class DenAnimalManager : Component
             return RandomIdleLocation(animal);
 
         var chosen = free[GameRandom.Range(0, free.Count)];
+        // At its place of work the animal settles down to it.
+        animal.OnArrived(animal.RestAnimation);
         animal.currentLocation = chosen;
         chosen.isTaken = true;
         chosen.animal = animal;

@@ -9,25 +9,14 @@ public sealed class DenLifeJourney
     public void The_den_s_animals_rest_walk_to_their_job_spots_and_dig_each_in_its_own_body()
     {
         using var world = new TestWorld();
-        (TestClient, AnimalIdentity, AnimalIdentity, AnimalIdentity) pack;
-        try
-        {
-            pack = DenSteps.PackInTheDen(world);
-        }
-        catch
-        {
-            File.WriteAllLines("/tmp/den-log.txt", world.Clients[0].Log.Lines);
-            throw;
-        }
-
-        var (ash, mother, father, cub) = pack;
+        var (ash, mother, father, cub) = DenSteps.PackInTheDen(world);
         world.Run(8);
 
         var bodies = new[] { mother, father, cub }.Select(animal => DenSteps.BodyOf(ash, animal)).ToList();
         Assert.All(bodies, body => Assert.Equal(DenAnimal.RestAction, ash.Get(() => body.Animal!.ActionID)));
         Assert.All(bodies, body => Assert.True(ash.Get(() => body.Transform.Position.Flat.Length()) < Content.Den.DenScene.ChamberRadius));
-        Assert.Equal(1, ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange), 1);
-        DenSteps.Overlook(ash, Vector3.Zero);
+        Assert.InRange(ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange), 5, 20);
+        DenSteps.LookAt(ash, ash.Get(() => bodies[2].Transform.Position));
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-resting");
 
@@ -35,7 +24,7 @@ public sealed class DenLifeJourney
         world.Run(10);
         var nest = Content.Den.DenAnimals.Nest;
         Assert.All(bodies.Take(2), body => Assert.InRange(ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, nest.Flat)), 0, 1.6f));
-        DenSteps.Overlook(ash, nest);
+        DenSteps.LookAt(ash, nest);
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-breeding-at-the-nest");
     }

@@ -30,19 +30,31 @@ internal static class DenSteps
         var mother = Wolf(world, ash, GenderEnum.Female);
         var father = Wolf(world, ash, GenderEnum.Male);
         var cub = Wolf(world, ash, GenderEnum.Female, cub: true);
-        DenJourney.WalkIntoTheDen(world, ash);
+        IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
         return (ash, mother, father, cub);
+    }
+
+    /// <summary>Down into the den from the played animal's own popup.</summary>
+    public static void IntoTheDen(TestWorld world, TestClient client)
+    {
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Edit Animal");
+        world.Run(1);
+        client.Tap("Animal Enter Den");
+        client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
+        world.Run(1);
     }
 
     public static DenAnimal BodyOf(TestClient client, AnimalIdentity animal) =>
         client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId]);
 
-    /// <summary>Looks at the den from high over the arrival point, so the whole chamber shows.</summary>
-    public static void Overlook(TestClient client, Vector3 at) => client.Do(() =>
+    /// <summary>Turns the player's wolf, and the camera behind it, to look at a place of the den.</summary>
+    public static void LookAt(TestClient client, Vector3 at) => client.Do(() =>
     {
-        var camera = Camera.Main!.Transform;
-        camera.Position = at + new Vector3(0, 5.5f, 7.5f);
-        camera.Rotation = Quaternion.Looking(at - camera.Position);
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        wolf.Rotation = Quaternion.Looking((at - wolf.Position) with { Y = 0 });
+        GameCamera.instance?.RecenterNow();
     });
 }
