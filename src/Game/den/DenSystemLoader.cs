@@ -73,8 +73,14 @@ public sealed class DenSystemLoader : Component
         activeJobsCopy = StaticJobManagement.ActiveJobs;
         uncollectedJobCopy = StaticJobManagement.UncollectedJobs;
         timedJobsCopy = StaticJobManagement.TimedJobs;
-        if (!Loaded)
+        if (Loaded)
+            return;
+
+        // A scene opened before the character's items are in waits for them.
+        if (ItemInventory.charactersInventoriesLoaded && ItemInventory.itemInventories.ContainsKey(IdentityInfo.CurrentCharacterID))
             LoadAnimals();
+        else
+            ItemInventory.OnCharacterInventoryLoaded += LoadInventory;
     }
 
     protected override void OnDestroyed() => ItemInventory.OnCharacterInventoryLoaded -= LoadInventory;
@@ -93,7 +99,12 @@ public sealed class DenSystemLoader : Component
         LoadTimedJobs();
     }
 
-    public void LoadInventory() => LoadAnimals();
+    public void LoadInventory()
+    {
+        ItemInventory.OnCharacterInventoryLoaded -= LoadInventory;
+        if (!Loaded)
+            LoadAnimals();
+    }
 
     /// <summary>The animal gets a fresh entry; in the den its body walks on from <paramref name="location"/>.</summary>
     public void LoadIndividualAnimal(AnimalIdentity animal, Vector3 location)
