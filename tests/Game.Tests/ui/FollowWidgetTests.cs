@@ -98,6 +98,39 @@ public sealed class FollowWidgetTests : FoundationTest
     }
 
     [Fact]
+    public void A_follower_whose_target_goes_hides_and_stays_for_its_owner_to_reuse_or_remove()
+    {
+        var told = new List<bool>();
+        var (follower, target, child) = Scene(f => f.onChange = told.Add);
+        Step(2);
+        Assert.True(child.Active);
+        target.Entity.Destroy();
+        Step(2);
+        Assert.True(follower.Exists(), "the element stays");
+        Assert.False(child.Active, "its children are hidden");
+        Assert.False(told[^1]);
+
+        var again = new Entity("Next Target").Transform;
+        again.Position = new Vector3(0, 0, 10);
+        follower.target = again;
+        Step(2);
+        Assert.True(child.Active, "a new target shows it again");
+    }
+
+    [Fact]
+    public void Only_the_interface_camera_s_notice_moves_the_element()
+    {
+        var (follower, target, _) = Scene(_ => { });
+        Step(2);
+        var placed = follower.Transform.LocalPosition;
+        target.Position += new Vector3(3, 0, 0);
+        follower.MoveToCameraPosition(Camera.Main);
+        Assert.Equal(placed, follower.Transform.LocalPosition);
+        follower.MoveToCameraPosition(follower.uiCamera);
+        Assert.NotEqual(placed, follower.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void The_distance_scale_is_clamped_when_asked()
     {
         var (follower, _, _) = Scene(f => (f.clampScale, f.minSize, f.maxSize, f.viewDistance) = (true, 0.25f, 0.73f, 100));

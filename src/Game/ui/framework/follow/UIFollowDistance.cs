@@ -72,23 +72,25 @@ public class UIFollowDistance : UIFollowTarget
 
     public bool ChildrenHidden => disbled;
 
-    public void MoveToCameraPosition()
+    /// <summary>
+    /// The step of each frame, run once the frame's updates are done and before anything is drawn. Given a camera, it runs
+    /// only for the interface's own, so that one frame places the element once whatever else draws.
+    /// </summary>
+    public void MoveToCameraPosition(Camera? camera = null)
     {
         SetCameraReferences();
+        if (camera is not null && camera != uiCamera)
+            return;
+
         if (target is null && disableOnNullTarget)
         {
             SetChildrenActive(false);
             return;
         }
 
-        if (!target.Exists() || uiCamera is null || gameCamera is not { } camera)
+        // A target that has gone hides the element; whoever made it decides whether it goes too.
+        if (!target.Exists() || uiCamera is null || gameCamera is not { } game)
         {
-            if (destroyWithTarget && target is not null && !target.Exists())
-            {
-                Entity.Destroy();
-                return;
-            }
-
             UpdateVisibility(false);
             return;
         }
@@ -99,8 +101,8 @@ public class UIFollowDistance : UIFollowTarget
             return;
         }
 
-        var p = camera.WorldToViewport(FollowPoint(target));
-        CheckIfPositionOffscreen(p, camera);
+        var p = game.WorldToViewport(FollowPoint(target));
+        CheckIfPositionOffscreen(p, game);
         if (mIsVisible)
         {
             var squared = TargetToGameCamSquareMagnitude();

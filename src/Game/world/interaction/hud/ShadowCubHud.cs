@@ -48,6 +48,13 @@ public sealed class ShadowCubHud : Component
         progress.Text = GrowthText(age);
     }
 
+    /// <summary>A cub that has gone takes its label with it; the follower only hides itself.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (followDis.target is { } cub && !cub.Exists())
+            Entity.Destroy();
+    }
+
     protected override void OnDestroyed() => Unfollow();
 
     private void Unfollow() => blending?.OnNewAge -= UpdateBar;
