@@ -89,10 +89,23 @@ public sealed class MenuInterface : IContentPack
         }
 
         locker._menuUI = menu.Entity.Add(tabs);
+        menu._gachaSkipButton = SkipButton(root);
         menu.Entity.Add(new MenuNavigationAnimator());
         _ = popups;
         entity.Add(new MenuKeys());
         return root;
+    }
+
+    /// <summary>The skip of a reward cinematic, in the top right corner over everything, shown only while one plays.</summary>
+    private static UIButtonBase SkipButton(UIRoot root)
+    {
+        var layer = root.Add("Cinematic Skip", new Panel { UseSortingOrder = true, SortingOrder = 9500 });
+        layer.Stretch();
+        var skip = layer.GameSecondaryButton("Skip", "forward", 220);
+        skip.Entity.Name = "Skip";
+        skip.Require<Widget>().Place(Align.TopRight, new(-48, -48), Align.TopRight);
+        skip.Entity.Active = false;
+        return skip;
     }
 
     private static UIButtonReference? NavReference(MenuSystem menu, MenuPages page) =>

@@ -9,9 +9,10 @@ internal static class CompanionOffers
     /// <summary>The first shop offer on the companion; with <paramref name="includeOverridden"/> unset, an overriding one counts as none.</summary>
     public static CompanionOffer? Offer(CompanionScriptable companion, bool includeOverridden)
     {
-        // TODO(shop): the gacha manager's companion offer, once it has been built (never while it is being built).
-        _ = companion;
-        _ = includeOverridden;
-        return null;
+        if (!TovanGames.Gacha.GachaManager.HasInitialised)
+            return null;
+        return TovanGames.Gacha.GachaManager.Instance.GetCompanionOffer(companion, includeOverridden) is { } offer
+            ? new CompanionOffer(offer.MoonstoneCost, offer.OverriddenCost, offer.OfferEndDate)
+            : null;
     }
 }

@@ -71,13 +71,10 @@ public sealed partial class GachaManager
         }
     }
 
-    // TODO(companions): the companion database's list and catalogue price, with its VIP tier, once they are on main.
-    private static IEnumerable<CompanionScriptable> AllCompanions() => Assets.LoadAll<CompanionScriptable>();
+    private static IEnumerable<CompanionScriptable> AllCompanions() => CompanionDatabase.AllCompanions;
 
-    private static Tier VipTierOf(CompanionScriptable companion) => Tier.None;
+    private static Tier VipTierOf(CompanionScriptable companion) => companion.vipTier;
 
-    private static int CatalogMoonstones(CompanionScriptable companion) =>
-        CatalogManager.itemCatalog.GetValueOrDefault(companion.skin?.name ?? companion.name)?.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) is { } price
-            ? (int)price
-            : 0;
+    // While the manager is built no offer is asked for, so this is the catalogue's price.
+    private static int CatalogMoonstones(CompanionScriptable companion) => CompanionDatabase.GetCost(companion, CurrencyTypes.HardCurrency);
 }

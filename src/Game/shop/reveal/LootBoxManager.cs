@@ -1,8 +1,9 @@
 namespace TovanGames.Chests;
 
 /// <summary>
-/// The scene's one runner of reward reveals: it covers the screen, plays the summon cinematic in its own additive scene,
-/// then restores the view and presents what was won, one by one and then together.
+/// The scene's one runner of reward reveals: it covers the screen, plays the summon cinematic in its own additive scene
+/// with the world view and the menu put aside, offers a skip, then restores the view and presents what was won, one by
+/// one and then together.
 /// </summary>
 public sealed class LootBoxManager : Component
 {
@@ -11,10 +12,21 @@ public sealed class LootBoxManager : Component
         public LootBoxManager? instance;
     }
 
+    public required AdditiveSceneLoader GachaScene;
+
+    /// <summary>The sky and sun while the cinematic plays.</summary>
+    public required WeatherData weather;
+
+    public WeatherData? previousWeather;
+
     private List<Reward> _rewards = [];
     private Action? _OnFinished;
 
     public static LootBoxManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
+
+    public static UIButtonBase? SkipButton => MenuSystem.Instance?.GachaSkipButton;
+
+    public IReadOnlyList<Reward> Rewards => _rewards;
 
     protected override void OnCreated()
     {
@@ -28,11 +40,101 @@ public sealed class LootBoxManager : Component
         holder.instance = this;
     }
 
+    protected override void OnStarted() => EnableSun();
+
     public void ProcessRewards(List<Reward> rewards, Action? OnFinished, bool playFullSequence)
     {
         _rewards = rewards;
         _OnFinished = OnFinished;
-        // TODO(shop): the summon cinematic in its additive scene before the rewards are presented.
-        RewardShower.Show(rewards.Count > 3 ? [.. rewards.Where(reward => reward is AnimalReward or SpiritReward)] : rewards, () => _OnFinished?.Invoke());
+        var colours = rewards.Select(reward => GeneralColourDictionary.RarityText(ShownRarity(reward))).ToList();
+        SummonSequence.RunSummoningSequence(colours, isShort: !playFullSequence);
+        SummonSequence.OnStarted -= StartedSequence;
+        SummonSequence.OnStarted += StartedSequence;
+        SummonSequence.OnEnded -= EndedSequence;
+        SummonSequence.OnEnded += EndedSequence;
+        ScreenFader.Instance?.Fade(false, 0.5f);
+        UILocker.SetEverythingLocked(true, false);
+        EnableSun();
+        GachaScene.RunLoad(null);
+    }
+
+    public void Hide() => GachaScene.Unload();
+
+    public void EnableSun()
+    {
+        if (SunController.instance is { } sun)
+            sun.Entity.Active = true;
+    }
+
+    /// <summary>A resource is shown one rarity lower than its kind would say: a pile of herbs is no rare animal.</summary>
+    public static Rarity ShownRarity(Reward reward)
+    {
+        var rarities = EnumExtensions.AllRarities();
+        var index = rarities.IndexOf(reward.Rarity);
+        if (index < 0)
+            return Rarity.Common;
+        return reward is ResourceReward && index > 0 ? rarities[index - 1] : rarities[index];
+    }
+
+    private void StartedSequence()
+    {
+        UILocker.SetEverythingLocked(false, false);
+        MenuSystem.Instance?.SetShallowHide(true);
+        SkyboxController.instance?.ChangeWeather(weather);
+        if (SunController.instance?.ChangeWeather(weather) is { } before)
+            previousWeather = before;
+        GameCamera.instance?._camera.Enabled = false;
+        SummonSequence.OnStarted -= StartedSequence;
+        ScreenFader.Instance?.Fade(true, 1);
+        if (SkipButton is { } skip)
+        {
+            skip.Entity.Active = true;
+            skip.SetHandler(() =>
+            {
+                SummonSequence.Skip();
+                skip.Entity.Active = false;
+            });
+        }
+    }
+
+    private void EndedSequence()
+    {
+        UILocker.SetEverythingLocked(false, false);
+        MenuSystem.Instance?.SetShallowHide(false);
+        if (previousWeather is { } before)
+        {
+            SkyboxController.instance?.ChangeWeather(before);
+            SunController.instance?.ChangeWeather(before);
+        }
+
+        EnableSun();
+        GameCamera.instance?._camera.Enabled = true;
+        SummonSequence.OnEnded -= EndedSequence;
+        GachaScene.Unload();
+        SkipButton?.Entity.Active = false;
+
+        var shown = _rewards.Count > 3 ? _rewards.Where(reward => reward is AnimalReward or SpiritReward).ToList() : _rewards;
+        RewardShower.Show(shown, Continue);
+    }
+
+    private void Continue()
+    {
+        var onFinished = _OnFinished;
+        if (_rewards.Count <= 1)
+        {
+            onFinished?.Invoke();
+            return;
+        }
+
+        var popup = FullScreenPopupManager.Instance?.CreateInstance<RewardsReceivedPopup>();
+        if (popup is null)
+        {
+            onFinished?.Invoke();
+            return;
+        }
+
+        popup.Setup(_rewards);
+        popup.OnDestroyed += () => onFinished?.Invoke();
+        popup.Show(true);
     }
 }

@@ -43,8 +43,7 @@ public sealed class ShardBox : Component
         hunt.TryClaim(granted =>
         {
             FullscreenLoader.Instance?.Hide();
-            // TODO(shop): open the granted chests with their full reveal (ChestsManager.OpenAllWithFullUIFlow("Fragments", Show)).
-            RewardShower.Show(granted, Show);
+            ChestsManager.OpenAllWithFullUIFlow("Fragments", Show);
         }, failure =>
         {
             FullscreenLoader.Instance?.Hide();

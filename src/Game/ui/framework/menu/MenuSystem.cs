@@ -54,7 +54,12 @@ public sealed class MenuSystem : Component
     public AnimalFilterButtons? _animalFilterButtons;
     public Entity[] _tutorialDimmers = [];
 
+    /// <summary>The skip of a reward cinematic, beside the menu rather than in it, since the menu is put aside meanwhile.</summary>
+    public UIButtonBase? _gachaSkipButton;
+
     public AnimalFilterButtons? AnimalFilterButtons => _animalFilterButtons;
+
+    public UIButtonBase? GachaSkipButton => _gachaSkipButton;
 
     /// <summary>Raised after every page change with the page shown.</summary>
     public event Action<MenuPages>? onMenuShown;

@@ -87,9 +87,8 @@ public sealed partial class EntryPopups
                 FullscreenLoader.Instance?.Hide();
                 TutorialDialogue.Instance?.ShowMessage("You have been awarded some chests based on your previous clan levels.", () =>
                 {
-                    // TODO(shop): open the new chests with their full reveal (ChestsManager.OpenAllWithFullUIFlow("Account Update Flow", ...)).
                     ClanManager.RevokeClanItems();
-                    done();
+                    ChestsManager.OpenAllWithFullUIFlow("Account Update Flow", done);
                 });
             }, failed);
         }

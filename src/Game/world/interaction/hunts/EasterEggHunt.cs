@@ -214,12 +214,13 @@ public sealed class EasterEggHunt : Component
         FullscreenLoader.Instance?.Show("Granting reward...");
         writeClaim(Day, () =>
         {
-            // TODO(shop): a silver chest whose animal rewards may be of any type, opened at once with the full flow ("Easter Hunt").
-            RewardGranter.Grant(new ChestReward(new SilverChest(), 1), granted =>
+            // The egg hunt's chest may give an animal of any type the player has, not only of the one played.
+            RewardGranter.Grant(new ChestReward(new SilverChest(), 1), _ =>
             {
                 claiming = false;
                 FullscreenLoader.Instance?.Hide();
-                RewardShower.Show(granted, null);
+                ChestsManager.AllUnopenedOfType<SilverChest>().LastOrDefault()?.SetAnimalRewardsToBeAnyType(true);
+                ChestsManager.OpenAllWithFullUIFlow("Easter Hunt", null);
             });
         }, failure =>
         {

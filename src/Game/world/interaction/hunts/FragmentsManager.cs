@@ -234,8 +234,7 @@ public class FragmentsManager : Component
         TryClaim(granted =>
         {
             FullscreenLoader.Instance?.Hide();
-            // TODO(shop): open every unopened chest with the full flow, source "Fragments Test".
-            RewardShower.Show(granted, null);
+            ChestsManager.OpenAllWithFullUIFlow("Fragments Test", null);
         }, failure =>
         {
             FullscreenLoader.Instance?.Hide();

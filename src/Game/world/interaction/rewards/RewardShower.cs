@@ -140,8 +140,7 @@ public sealed class RewardShower : IRewardTypeQuery
         }
 
         hasShownChest = true;
-        // TODO(shop): the chest opening flow over the account's unopened chests, with GoOn as its completion.
-        ShowTile(reward);
+        ChestsManager.OpenAllWithFullUIFlow("Reward Shower", GoOn);
     }
 
     public void IsXP(XPReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
