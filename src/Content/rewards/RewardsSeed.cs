@@ -13,8 +13,6 @@ public static class RewardsSeed
 
     public static IEnumerable<CatalogItem> Catalog() =>
     [
-        // The ten-minute box's chest, held unopened like the others.
-        Item("WoodChest", "Chest", "Wood Chest", "Held unopened until it is opened."),
         Item("VIP_Silver", "VIP", "Silver VIP", "Silver membership, for good."),
         Item("VIP_Gold", "VIP", "Gold VIP", "Gold membership, for good."),
         Item("VIP_Admin", "VIP", "Staff", "The game's own staff."),

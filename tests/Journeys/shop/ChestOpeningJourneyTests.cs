@@ -15,26 +15,8 @@ public sealed class ChestOpeningJourneyTests
         client.Do(() => RewardGranter.Grant(new ChestReward(new BronzeChest()) { Source = "World Event" }, granted => RewardShower.Show(granted, null)));
 
         world.RunUntil(() => client.VisibleTexts().Contains("Opening all chests..."), 120);
-        world.RunUntil(() => client.VisibleTexts().Contains("Skip"), 30);
-        world.Run(0.5f);
-        MenuVisit.Picture(client, "chest-opening");
-        client.Tap("Skip");
-        Assert.DoesNotContain("Skip", client.VisibleTexts());
+        var (granted, presented) = ChestFlow.WatchThrough(world, client, "chest-opening");
 
-        // Each reward is presented alone, the new animal to be named, then the summary of all three.
-        var presented = 0;
-        for (var tries = 0; tries < 20 && client.Get(() => !Scenes.FindAll<RewardsReceivedPopup>().Any()); tries++)
-        {
-            world.Run(1);
-            if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
-            {
-                if (presented++ == 0)
-                    MenuVisit.Picture(client, "chest-first-reward");
-                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
-            }
-        }
-
-        var granted = client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Single()._granted.ToList());
         Assert.Equal(3, granted.Count);
         Assert.Equal(3, presented);
         Assert.Single(granted, reward => reward is AnimalReward);
@@ -43,5 +25,71 @@ public sealed class ChestOpeningJourneyTests
         MenuVisit.Picture(client, "chest-rewards");
         Assert.False(client.Get(() => ChestsManager.HasUnopened));
         Assert.Equal(opened + 1, client.Get(() => StatisticManager.GetStatistic(ChestsManager.StatisticName)));
+    }
+
+    [Fact]
+    public void A_gold_chest_gives_an_animal_and_four_more_and_of_twelve_held_chests_two_stay_for_later()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        client.Do(() => RewardGranter.Grant(new ChestReward(new GoldChest()), granted => RewardShower.Show(granted, null)));
+        var (gold, presented) = ChestFlow.WatchThrough(world, client);
+        Assert.Equal(5, gold.Count);
+        Assert.Equal(1, presented);
+        Assert.Single(gold, reward => reward is AnimalReward);
+        client.Tap("Close");
+        world.Run(1);
+
+        var granted = false;
+        client.Do(() => ChestsManager.Grant([.. Enumerable.Range(0, 11).Select(_ => new SilverChest())], () => granted = true, null));
+        world.RunUntil(() => granted, 30);
+        client.Do(() => RewardGranter.Grant(new ChestReward(new SilverChest()), shown => RewardShower.Show(shown, null)));
+        var (silver, _) = ChestFlow.WatchThrough(world, client);
+        Assert.Equal(10 * 4, silver.Count);
+        Assert.Equal(2, client.Get(() => ChestsManager.AllUnopened.Count));
+    }
+
+    [Fact]
+    public void A_game_killed_during_an_opening_has_either_the_chest_or_its_rewards_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        var animals = client.Get(() => AnimalManager.GetAllAnimals().Count);
+        var granted = false;
+        client.Do(() => ChestsManager.Grant(new BronzeChest(), () => granted = true, null));
+        world.RunUntil(() => granted, 30);
+        world.Run(8);
+
+        // Killed before the server has heard of the opening: the chest is still there, and nothing came of it.
+        client.Transport.IsDown = true;
+        client.Do(() => ChestsManager.OpenAllWithFullUIFlow("Quest Page", null));
+        world.Run(1);
+        client.Kill();
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        Assert.Single(client.Get(() => ChestsManager.AllUnopened));
+        Assert.Equal(animals, client.Get(() => AnimalManager.GetAllAnimals().Count));
+
+        // Killed once the server has taken the chest but before its rewards were granted: they are paid at the next start.
+        client.Transport.AnswersToLose = int.MaxValue;
+        client.Do(() => ChestsManager.OpenAllWithFullUIFlow("Quest Page", null));
+        world.Run(2);
+        client.Kill();
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.RunUntil(() => client.Get(() => AnimalManager.GetAllAnimals().Count) == animals + 1, 60);
+        world.Run(3);
+        Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
+        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+
+        // Settled, the receipt is not paid a second time.
+        world.Run(10);
+        client.Quit();
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.Run(5);
+        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
     }
 }

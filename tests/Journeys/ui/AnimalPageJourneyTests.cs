@@ -75,10 +75,11 @@ public sealed class AnimalPageJourneyTests
         Assert.True(client.Get(() => box.claim.IsActiveInScene && !box.searching.Active));
         MenuVisit.Picture(client, "animal-shards-claim");
         client.Tap("Claim");
-        world.RunUntil(() => client.VisibleTexts().Contains("OK"), 10);
-        world.Run(1);
-        Assert.Contains("Silver Chest", client.VisibleTexts());
-        client.Tap("OK");
+
+        // The silver chest opens at once, with its scene, each of its rewards and their summary.
+        var (granted, _) = Shop.ChestFlow.WatchThrough(world, client);
+        Assert.All(granted, reward => Assert.Equal("Silver Chest", reward.Source));
+        client.Tap("Close");
         world.Run(1);
         Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
 
