@@ -15,14 +15,16 @@ public static class ChatLineText
         return $"[b]{badge}[{colour}]{lead}{Literal(DisplayNameExtension.DisplayName(line.DisplayName))}[-][/b]: {Literal(line.Message)}";
     }
 
-    /// <summary>What a channel's lines are marked with: nothing for the room's own, "[Guild]" only for a guild's own channel.</summary>
+    /// <summary>What a channel's lines are marked with: nothing for the room's own, "[Guild]" only for a guild's own channel, "[Party]" for the party's.</summary>
     public static string PrefixOf(string? channel, bool isPM, string? roomChannel)
     {
         if (isPM)
             return "[PM]";
         if (channel is null || channel == roomChannel)
             return "";
-        return Chat.IsGuildChannel(channel) ? "[Guild]" : "[" + channel + "]";
+        if (Chat.IsGuildChannel(channel))
+            return "[Guild]";
+        return Party.IsPartyChannel(channel) ? "[Party]" : "[" + channel + "]";
     }
 
     private static string Literal(string? text) => Label.Escape((text ?? "").Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));

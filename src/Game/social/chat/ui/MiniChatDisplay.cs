@@ -16,7 +16,6 @@ public sealed partial class MiniChatDisplay : Component, IPointerClick
     public required Entity _partyButton;
     public float _containerFadeSpeed = 0.3f;
 
-    private float shownUntil = float.NegativeInfinity;
     private Chat? listening;
 
     public void AddMessage(PelChatMessage? line, string prefix)
@@ -24,11 +23,23 @@ public sealed partial class MiniChatDisplay : Component, IPointerClick
         if (TutorialManager.IsTutorial || line is not RegularChatMessage regular)
             return;
 
+        Tweens.Kill(_chatContainer);
+        _chatContainer.DoWidgetTweenAlpha(1, _containerFadeSpeed).SetEase(Ease.InOutSine);
         if (_chatLabel.Text.Length >= MaxCharacters)
             _chatLabel.Text = "";
         var text = ChatLineText.Format(regular, prefix);
         _chatLabel.Text = _chatLabel.Text.Length > 0 ? _chatLabel.Text + "\n" + text : text;
-        shownUntil = Time.Now + ShowSeconds;
+        // On the next frame the label lays itself out again, once it has been off and on.
+        this.PerformActionAfterDelay(() =>
+        {
+            if (!_chatLabel.Exists())
+                return;
+            _chatLabel.Entity.Active = false;
+            _chatLabel.Entity.Active = true;
+        }, 0);
+
+        // Every new line starts the quiet's wait again, since the fade in above stopped the last fade out.
+        _chatContainer.DoWidgetTweenAlpha(0, _containerFadeSpeed).SetEase(Ease.InOutSine).SetDelay(ShowSeconds).OnComplete(ClearChat);
     }
 
     public void ClearChat() => _chatLabel.Text = "";
@@ -45,10 +56,16 @@ public sealed partial class MiniChatDisplay : Component, IPointerClick
     {
         _chatContainer.Alpha = 0;
         _chatLabel.Text = "";
+        _containerFadeSpeed = GeneralTweenValues.GetSpeed(TweenSpeeds.Medium);
         _partyButton.GetOrAdd<PartyButton>();
     }
 
-    protected override void OnEnabled() => Listen();
+    /// <summary>While the tutorial runs the box stands aside, so that the lessons speak alone.</summary>
+    protected override void OnEnabled()
+    {
+        Listen();
+        Entity.Active = !TutorialManager.IsTutorial;
+    }
 
     protected override void OnDisabled() => StopListening();
 
@@ -58,12 +75,6 @@ public sealed partial class MiniChatDisplay : Component, IPointerClick
     {
         if (listening is null)
             Listen();
-
-        var target = Time.Now < shownUntil ? 1 : 0;
-        var step = Time.Delta / Math.Max(0.01f, _containerFadeSpeed);
-        _chatContainer.Alpha = Maths.MoveTowards(_chatContainer.Alpha, target, step);
-        if (Time.Now >= shownUntil && _chatContainer.Alpha <= 0 && _chatLabel.Text.Length > 0)
-            ClearChat();
     }
 
     private void Listen()
