@@ -68,6 +68,9 @@ public sealed class InterfaceLockers : IContentPack
             animalTab = menu?.animalTab?.Sprite,
             mapTab = menu?.mapTab?.Sprite,
             chatTab = menu?.chatTab?.Sprite,
+            questTab = menu?.questTab?.Sprite,
+            denTab = menu?.denTab?.Sprite,
+            shopTab = menu?.shopTab?.Sprite,
             settingsTab = menu?.settingsTab?.Sprite,
             softCurrencyTab = hudLocker.softCurrency?.Sprite,
             hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
@@ -76,7 +79,8 @@ public sealed class InterfaceLockers : IContentPack
             dialogueRightCentre = Anchor(hud, "Dialogue Right", new(520, 0)),
             dialogueLeftCentre = Anchor(hud, "Dialogue Left", new(-520, 0)),
         });
-        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, Sprite?)>)[(MenuPages.Animal, fetcher.animalTab), (MenuPages.Map, fetcher.mapTab), (MenuPages.Chat, fetcher.chatTab), (MenuPages.Settings, fetcher.settingsTab)])
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, Sprite?)>)[(MenuPages.Animal, fetcher.animalTab), (MenuPages.Map, fetcher.mapTab), (MenuPages.Chat, fetcher.chatTab), (MenuPages.Settings, fetcher.settingsTab),
+            (MenuPages.Quests, fetcher.questTab), (MenuPages.Den, fetcher.denTab), (MenuPages.Shop, fetcher.shopTab)])
         {
             if (tab is not null)
                 fetcher._tabs[page] = tab;

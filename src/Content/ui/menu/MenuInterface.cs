@@ -80,9 +80,13 @@ public sealed class MenuInterface : IContentPack
             animalTab = NavReference(menu, MenuPages.Animal),
             mapTab = NavReference(menu, MenuPages.Map),
             chatTab = NavReference(menu, MenuPages.Chat),
+            questTab = NavReference(menu, MenuPages.Quests),
+            denTab = NavReference(menu, MenuPages.Den),
+            shopTab = NavReference(menu, MenuPages.Shop),
             closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
         };
-        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab)])
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab),
+            (MenuPages.Quests, tabs.questTab), (MenuPages.Den, tabs.denTab), (MenuPages.Shop, tabs.shopTab)])
         {
             if (tab is not null)
                 tabs.menuTabs[page] = tab;

@@ -62,7 +62,7 @@ public sealed class ChatMessage : Component, IPointerClick
     /// <summary>The sender's profile; until profiles open, a tap opens the conversation with the sender.</summary>
     public void OnMessageClicked()
     {
-        // TODO(social): open the sender's player profile popup.
+        // TODO(social/friends): open the sender's player profile popup.
         if (_info?.SenderID is { Length: > 0 } sender && sender != Chat.Instance?.LocalPlayerID)
             UIConfig.Chat.MessagePlayer(sender);
     }

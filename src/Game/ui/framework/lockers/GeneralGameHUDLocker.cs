@@ -19,7 +19,9 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
         SetAttackButtons(interactable, visible);
         SetJoystick(interactable, visible);
         SetSideButtons(interactable, visible);
-        UIButtonReference.SetStatusAll([targetButton, battlepoints, softCurrency, hardCurrency], interactable, visible);
+        // A HUD without one of these buttons (no weekly pass shows battle points yet) has nothing there to lock.
+        foreach (var single in (ReadOnlySpan<UIButtonReference?>)[targetButton, battlepoints, softCurrency, hardCurrency])
+            single?.SetStatus(interactable, visible);
     }
 
     /// <summary>The stick, and an end to any press of it, so that a stick put back to its place stands in its middle.</summary>
