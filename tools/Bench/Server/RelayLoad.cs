@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Pellomar.Bench;
+
+/// <summary>
+/// A process of load clients: rooms of players who each relay a message to their room at a steady rate, as the game's
+/// views do. Every member of a room is in this process, so the send time in each message reads on the same clock. It
+/// tells "joined" once all are in their rooms, starts on "go", and ends with one line: sent, expected, received, times.
+/// </summary>
+public static class RelayLoad
+{
+    public const string Role = "server-load";
+
+    private const int PayloadBytes = 64;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+
+    public static async Task<int> Run(string kind, Uri server, int firstRoom, int rooms, int perRoom, int rate, double seconds)
+    {
+        var histogram = new LatencyHistogram();
+        var counts = new long[2];
+        var countFrom = long.MaxValue;
+        var clients = new HubConnection[rooms * perRoom];
+        using var http = new HttpClient { BaseAddress = server };
+        using var gate = new SemaphoreSlim(32);
+
+        void Arrived(byte[] message, int offset)
+        {
+            var stamp = BitConverter.ToInt64(message, message.Length - 8);
+            if (stamp >= Volatile.Read(ref countFrom))
+                histogram.Add(Stopwatch.GetElapsedTime(stamp).TotalMilliseconds);
+            Interlocked.Increment(ref counts[1]);
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, clients.Length).Select(async index =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                var (room, seat) = (firstRoom + index / perRoom, index % perRoom);
+                clients[index] = kind == "ours" ? await JoinOurs(server, http, room, seat, Arrived) : await JoinBare(server, room, Arrived);
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }));
+
+        Console.WriteLine("joined");
+        if (Console.ReadLine() != "go")
+            return 1;
+
+        Volatile.Write(ref countFrom, Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency));
+        var end = Stopwatch.GetTimestamp() + (long)((seconds + WarmUp.TotalSeconds) * Stopwatch.Frequency);
+        await Task.WhenAll(clients.Select((hub, index) => Send(kind, hub, $"room-{firstRoom + index / perRoom}", index, rate, end, counts)));
+
+        var expected = Interlocked.Read(ref counts[0]) * (perRoom - 1);
+        for (var waited = 0; waited < 100 && Interlocked.Read(ref counts[1]) < expected; waited++)
+            await Task.Delay(50);
+        Console.WriteLine($"result {Interlocked.Read(ref counts[0])} {expected} {Interlocked.Read(ref counts[1])} {histogram.Write()}");
+
+        await Task.WhenAll(clients.Select(hub => hub.DisposeAsync().AsTask()));
+        return 0;
+    }
+
+    private static async Task Send(string kind, HubConnection hub, string room, int index, int rate, long end, long[] counts)
+    {
+        var interval = TimeSpan.FromSeconds(1.0 / rate);
+        await Task.Delay(TimeSpan.FromMilliseconds(index * 7 % interval.TotalMilliseconds));
+        using var timer = new PeriodicTimer(interval);
+        var payload = new byte[PayloadBytes];
+        var ours = new WireWriter();
+        while (Stopwatch.GetTimestamp() < end && await timer.WaitForNextTickAsync())
+        {
+            BitConverter.TryWriteBytes(payload.AsSpan(PayloadBytes - 8), Stopwatch.GetTimestamp());
+            if (kind == "ours")
+                await hub.SendAsync(Endpoints.Message, ours.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append(payload).ToArray());
+            else
+                await hub.SendAsync("Relay", room, payload.ToArray());
+            Interlocked.Increment(ref counts[0]);
+        }
+    }
+
+    private static async Task<HubConnection> JoinOurs(Uri server, HttpClient http, int room, int seat, Action<byte[], int> arrived)
+    {
+        var token = await RoomToken(http, $"bench-{room}-{seat}");
+        var joined = new TaskCompletionSource();
+        var hub = Connect(new Uri(server, Endpoints.Of(RealtimeService.Rooms)));
+        hub.On<byte[]>(Endpoints.Message, message =>
+        {
+            if ((RoomNotice)message[0] == RoomNotice.Relayed)
+                arrived(message, 0);
+            else if ((RoomNotice)message[0] == RoomNotice.Joined)
+                joined.TrySetResult();
+        });
+        await hub.StartAsync();
+        await hub.SendAsync(Endpoints.Message, new WireWriter().Byte((byte)RoomCommand.Login).Count(ProtocolVersion.Current).Text(token).Text("bench").ToArray());
+        var join = new WireWriter().Byte((byte)RoomCommand.Join).Text("bench").Table([]);
+        new JoinOrder(JoinMode.NamedOrCreate) { RoomName = $"room-{room}", Settings = new RoomSettings { MaxPlayers = 8 } }.Write(join);
+        await hub.SendAsync(Endpoints.Message, join.ToArray());
+        await joined.Task.WaitAsync(TimeSpan.FromSeconds(60));
+        return hub;
+    }
+
+    private static async Task<HubConnection> JoinBare(Uri server, int room, Action<byte[], int> arrived)
+    {
+        var hub = Connect(new Uri(server, "/relay"));
+        hub.On<byte[]>("M", message => arrived(message, 0));
+        await hub.StartAsync();
+        await hub.InvokeAsync("Join", $"room-{room}");
+        return hub;
+    }
+
+    /// <summary>Logs a device in and asks for its room token, in one batch as the game would.</summary>
+    public static async Task<string> RoomToken(HttpClient http, string device)
+    {
+        var answers = await Post(http, null, new DeviceLoginRequest(device), new RoomTokenRequest());
+        return answers[1].Result!.Value.Deserialize<RoomTokenResult>(BackendJson.Options)!.Token;
+    }
+
+    public static async Task<List<AnswerEnvelope>> Post(HttpClient http, string? token, params BackendRequest[] requests)
+    {
+        var envelopes = requests.Select(request => new RequestEnvelope(
+            Guid.NewGuid().ToString("N"), request.GetType().Name, JsonSerializer.SerializeToElement(request, request.GetType(), BackendJson.Options)));
+        var batch = new RequestBatch(ProtocolVersion.Current, token, [.. envelopes]);
+        using var answer = await http.PostAsync(Endpoints.Backend, JsonContent.Create(batch, options: BackendJson.Options));
+        return (await answer.Content.ReadFromJsonAsync<List<AnswerEnvelope>>(BackendJson.Options))!;
+    }
+
+    private static HubConnection Connect(Uri address) => new HubConnectionBuilder()
+        .WithUrl(address, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)
+        .AddMessagePackProtocol()
+        .Build();
+}

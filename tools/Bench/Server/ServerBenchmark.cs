@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Pellomar.Bench;
+
+/// <summary>
+/// The game's server in a process of its own, and the bare hub in another, each loaded by clients in further processes:
+/// rooms of 8 whose every member relays 20 messages a second. The load steps up, the two servers taking turns at each
+/// step, and the knee is the most members at which the game's server still relays within 50 ms for 99 messages in 100.
+/// Then 32 clients save player data as fast as the backend answers.
+/// </summary>
+public sealed class ServerBenchmark : IBenchmark
+{
+    private const int PerRoom = 8;
+    private const int PerSecond = 20;
+    private const int ClientsPerProcess = 500;
+    private const double Seconds = 6;
+    private const double KneeMs = 50;
+    private static readonly int[] Steps = [500, 1000, 2000, 3000, 4000];
+
+    public string Name => "server";
+
+    public void Run(Action<string, double> report)
+    {
+        var folder = Directory.CreateTempSubdirectory("pellomar-bench-").FullName;
+        try
+        {
+            using var ours = Child.Start(ServerHost.Role, "ours", folder);
+            using var bare = Child.Start(ServerHost.Role, "bare", folder);
+            var (oursAddress, bareAddress) = (Address(ours), Address(bare));
+
+            int? knee = null;
+            var broken = false;
+            double kneeRatio = double.NaN, kneeMemory = double.NaN;
+            long lostAtTop = 0;
+            for (var step = 0; step < Steps.Length; step++)
+            {
+                var members = Steps[step];
+
+                // Turn about, so that neither server always has the machine fresher.
+                RoundResult oursRound, bareRound;
+                if (step % 2 == 0)
+                {
+                    oursRound = Round("ours", oursAddress, members, ours.Process);
+                    bareRound = Round("bare", bareAddress, members, null);
+                }
+                else
+                {
+                    bareRound = Round("bare", bareAddress, members, null);
+                    oursRound = Round("ours", oursAddress, members, ours.Process);
+                }
+
+                var ratio = oursRound.P99 / Math.Max(bareRound.P99, 0.1);
+                report($"p99_ms_at_{members}", oursRound.P99);
+                report($"bare_p99_ms_at_{members}", bareRound.P99);
+                report($"lost_at_{members}", oursRound.Lost);
+                report($"memory_mb_at_{members}", oursRound.PeakMemoryMb);
+                broken |= !(oursRound.P99 <= KneeMs);
+                if (!broken)
+                    (knee, kneeRatio, kneeMemory) = (step, ratio, oursRound.PeakMemoryMb);
+                lostAtTop = oursRound.Lost;
+            }
+
+            report("knee_members", knee is { } at ? Steps[at] : 0);
+            report("relay_ratio", kneeRatio);
+            report("lost_messages", lostAtTop);
+            report("memory_mb", kneeMemory);
+            report("http_writes_per_s", Writes(oursAddress));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private readonly record struct RoundResult(double P99, long Lost, double PeakMemoryMb);
+
+    /// <summary>One load against one server: load processes of whole rooms, started together.</summary>
+    private static RoundResult Round(string kind, Uri address, int members, Process? server)
+    {
+        var rooms = members / PerRoom;
+        var processes = (members + ClientsPerProcess - 1) / ClientsPerProcess;
+        var loads = new List<Child>();
+        try
+        {
+            for (int i = 0, first = 0; i < processes; i++)
+            {
+                var share = rooms / processes + (i < rooms % processes ? 1 : 0);
+                loads.Add(Child.Start(RelayLoad.Role, kind, address.ToString(), Text(first), Text(share), Text(PerRoom), Text(PerSecond), Text(Seconds)));
+                first += share;
+            }
+
+            foreach (var load in loads)
+                load.Expect("joined", TimeSpan.FromSeconds(180));
+            foreach (var load in loads)
+                load.Tell("go");
+
+            var peak = 0.0;
+            var results = loads.Select(load => Task.Run(() => load.Expect("result", TimeSpan.FromSeconds(Seconds + 60)))).ToArray();
+            while (!Task.WaitAll(results, TimeSpan.FromMilliseconds(250)))
+                peak = Math.Max(peak, MemoryMb(server));
+
+            var histogram = new LatencyHistogram();
+            long expected = 0, received = 0;
+            foreach (var line in results.Select(result => result.Result.Split(' ')))
+            {
+                (expected, received) = (expected + long.Parse(line[2], CultureInfo.InvariantCulture), received + long.Parse(line[3], CultureInfo.InvariantCulture));
+                histogram.Merge(LatencyHistogram.Read(line.Length > 4 ? line[4] : ""));
+            }
+
+            return new RoundResult(histogram.Percentile(0.99), Math.Max(0, expected - received), peak);
+        }
+        finally
+        {
+            foreach (var load in loads)
+                load.Dispose();
+        }
+    }
+
+    private static double Writes(Uri address)
+    {
+        using var writes = Child.Start(BackendLoad.Role, address.ToString(), "32", "5");
+        var line = writes.Expect("writes", TimeSpan.FromSeconds(120)).Split(' ');
+        return double.Parse(line[1], CultureInfo.InvariantCulture) / double.Parse(line[2], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The server process alone: its resident memory, as the system counts it.</summary>
+    private static double MemoryMb(Process? server)
+    {
+        if (server is null || server.HasExited)
+            return 0;
+        server.Refresh();
+        return server.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private static Uri Address(Child host) =>
+        new($"http://127.0.0.1:{host.Expect("port", TimeSpan.FromSeconds(120)).Split(' ')[1]}/");
+
+    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+}
