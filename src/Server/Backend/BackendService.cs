@@ -27,7 +27,7 @@ public sealed class BackendService
 
     /// <summary>The account that a session token stands for, or null.</summary>
     public string? AccountOf(string token, string kind = SessionToken) =>
-        database.InTransaction(transaction => AccountStore.AccountOfToken(transaction, token, kind, clock.GetUtcNow().UtcDateTime));
+        database.InTransaction(store => store.AccountOfToken(token, kind, clock.GetUtcNow().UtcDateTime));
 
     public byte[] Handle(ReadOnlySpan<byte> body)
     {
@@ -105,7 +105,7 @@ public sealed class BackendService
             return database.InTransaction(transaction =>
             {
                 var now = clock.GetUtcNow().UtcDateTime;
-                var store = account is null || !handler.NeedsSession ? null : new AccountStore(transaction, account, now);
+                var store = account is null || !handler.NeedsSession ? null : transaction.Account(account, now);
                 if (store?.FindAnswer(envelope.Id) is { } earlier)
                     return JsonSerializer.Deserialize<AnswerEnvelope>(earlier, BackendJson.Options)!;
 
@@ -135,7 +135,7 @@ public sealed class BackendService
 
     private void Remember(string account, string requestId, AnswerEnvelope answer) => database.InTransaction(transaction =>
     {
-        new AccountStore(transaction, account, clock.GetUtcNow().UtcDateTime)
+        transaction.Account(account, clock.GetUtcNow().UtcDateTime)
             .SaveAnswer(requestId, JsonSerializer.Serialize(answer, BackendJson.Options));
         return 0;
     });

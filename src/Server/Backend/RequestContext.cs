@@ -1,9 +1,7 @@
-using Microsoft.Data.Sqlite;
-
 namespace Pellomar.Server;
 
 /// <summary>What a handler may use while it answers one request: the caller's own account and the authored data.</summary>
-public sealed class RequestContext(SqliteTransaction transaction, AccountStore? account, DateTime now, TitleCatalog catalog)
+public sealed class RequestContext(StoreTransaction store, AccountStore? account, DateTime now, TitleCatalog catalog)
 {
     /// <summary>The caller's account. Throws for a login, which has none yet.</summary>
     public AccountStore Account => account ?? throw new InvalidOperationException("A login has no account yet.");
@@ -15,7 +13,7 @@ public sealed class RequestContext(SqliteTransaction transaction, AccountStore? 
     public DateTime Now => now;
 
     /// <summary>For the logins, which find their account themselves, and for reading other accounts' public rows.</summary>
-    internal SqliteTransaction Transaction => transaction;
+    internal StoreTransaction Store => store;
 
     /// <summary>The owner key of the character named, after checking that it is the caller's.</summary>
     public string OwnerOf(string? characterId)
@@ -29,8 +27,8 @@ public sealed class RequestContext(SqliteTransaction transaction, AccountStore? 
 
     /// <summary>Another account, for reading what it shows to everybody. Null when there is none.</summary>
     public AccountStore? Other(string accountId) =>
-        AccountStore.Exists(transaction, accountId) ? new AccountStore(transaction, accountId, now) : null;
+        store.Existing(accountId, now);
 
     /// <summary>Marks a point to roll back to: what is written after it is undone unless <see cref="Savepoint.Keep"/> is called.</summary>
-    public Savepoint Savepoint() => new(transaction);
+    public Savepoint Savepoint() => store.Savepoint();
 }

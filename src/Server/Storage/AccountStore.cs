@@ -9,15 +9,20 @@ namespace Pellomar.Server;
 /// The only way to account data: one account's rows, inside one request's transaction. An owner of "" is the account
 /// itself; any other owner is one of its characters.
 /// </summary>
-public sealed class AccountStore(SqliteTransaction transaction, string accountId, DateTime now)
+public sealed class AccountStore
 {
+    private readonly SqliteTransaction transaction;
+    private readonly string accountId;
+    private readonly DateTime now;
+
+    internal AccountStore(StoreTransaction store, string accountId, DateTime now) =>
+        (transaction, this.accountId, this.now) = (store.Sql, accountId, now);
+
     public const string AccountOwner = "";
 
     public string AccountId => accountId;
 
     public DateTime Now => now;
-
-    internal SqliteTransaction Transaction => transaction;
 
     public static string NewId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
 
@@ -29,25 +34,12 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
 
     // ---- Accounts and the ways into them.
 
-    public static string? FindLogin(SqliteTransaction transaction, string kind, string key) =>
-        (string?)transaction.Scalar("SELECT account FROM logins WHERE kind = $kind AND key = $key", ("$kind", kind), ("$key", key));
-
-    public static AccountStore Create(SqliteTransaction transaction, DateTime now)
-    {
-        var id = NewId();
-        transaction.Run("INSERT INTO accounts (id, created) VALUES ($id, $now)", ("$id", id), ("$now", Stamp(now)));
-        return new AccountStore(transaction, id, now);
-    }
-
-    public static bool Exists(SqliteTransaction transaction, string accountId) =>
-        transaction.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", accountId)) is not null;
-
     public bool IsBanned => transaction.Scalar("SELECT banned FROM accounts WHERE id = $id", ("$id", accountId)) is long and not 0;
 
     /// <summary>Points a login at this account, taking it from any other when forced. False when another has it.</summary>
     public bool Link(string kind, string key, string name, bool force)
     {
-        var holder = FindLogin(transaction, kind, key);
+        var holder = (string?)transaction.Scalar("SELECT account FROM logins WHERE kind = $kind AND key = $key", ("$kind", kind), ("$key", key));
         if (holder is not null && holder != accountId && !force)
             return false;
         transaction.Run(
@@ -89,12 +81,6 @@ public sealed class AccountStore(SqliteTransaction transaction, string accountId
     public void EndSessions() =>
         transaction.Run(
             "DELETE FROM tokens WHERE account = $account AND kind = $kind", ("$account", accountId), ("$kind", BackendService.SessionToken));
-
-    /// <summary>The account that a token of the kind stands for, while the token lasts.</summary>
-    public static string? AccountOfToken(SqliteTransaction transaction, string token, string kind, DateTime now) =>
-        (string?)transaction.Scalar(
-            "SELECT account FROM tokens WHERE digest = $digest AND kind = $kind AND issued >= $cutoff",
-            ("$digest", Digest.Of(token)), ("$kind", kind), ("$cutoff", Stamp(now - Tokens.Life(kind))));
 
     // ---- Answers already given, so that a repeated request is applied once.
 

@@ -27,12 +27,12 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>Runs work in one transaction, which commits when it returns and rolls back when it throws.</summary>
-    public T InTransaction<T>(Func<SqliteTransaction, T> work)
+    public T InTransaction<T>(Func<StoreTransaction, T> work)
     {
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            var result = work(transaction);
+            var result = work(new StoreTransaction(transaction));
             transaction.Commit();
             return result;
         }

@@ -74,8 +74,9 @@ internal static class Migrations
         """,
     ];
 
-    public static void Apply(Database database) => database.InTransaction(transaction =>
+    public static void Apply(Database database) => database.InTransaction(store =>
     {
+        var transaction = store.Sql;
         var version = Convert.ToInt32(Scalar(transaction, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
         for (var step = version; step < Steps.Length; step++)
         {

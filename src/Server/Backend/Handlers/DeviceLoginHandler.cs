@@ -6,20 +6,20 @@ public sealed class DeviceLoginHandler : LoginHandler<DeviceLoginRequest>
     public const string Kind = "device";
 
     protected override LoginResult Handle(DeviceLoginRequest request, RequestContext context) =>
-        Login(context.Transaction, request.CustomId, request.CreateAccount, context.Now);
+        Login(context.Store, request.CustomId, request.CreateAccount, context.Now);
 
-    internal static LoginResult Login(Microsoft.Data.Sqlite.SqliteTransaction transaction, string customId, bool create, DateTime now)
+    internal static LoginResult Login(StoreTransaction store, string customId, bool create, DateTime now)
     {
         if (customId.Length is < 8 or > 256)
             throw new BackendRefusal(BackendErrorCode.InvalidRequest, "A device id has 8 to 256 characters.");
 
         var key = Digest.Of(customId);
-        if (AccountStore.FindLogin(transaction, Kind, key) is { } existing)
-            return Open(new AccountStore(transaction, existing, now), created: false);
+        if (store.FindLogin(Kind, key) is { } existing)
+            return Open(store.Account(existing, now), created: false);
         if (!create)
             throw new BackendRefusal(BackendErrorCode.AccountNotFound, "No account has this device.");
 
-        var account = AccountStore.Create(transaction, now);
+        var account = store.CreateAccount(now);
         account.Link(Kind, key, "", force: false);
         return Open(account, created: true);
     }

@@ -6,7 +6,7 @@ public sealed class LeaderboardHandler : RequestHandler<LeaderboardRequest, Lead
     protected override LeaderboardResult Handle(LeaderboardRequest request, RequestContext context)
     {
         var characters = request.Kind is LeaderboardKind.TopCharacters or LeaderboardKind.AroundCharacter;
-        var rows = Leaderboards.Ranking(context.Transaction, request.Statistic, characters);
+        var rows = context.Store.Ranking(request.Statistic, characters);
         var count = Math.Clamp(request.MaxResults, 1, 100);
         var first = 0;
         if (request.Kind is LeaderboardKind.AroundPlayer or LeaderboardKind.AroundCharacter)

@@ -6,8 +6,8 @@ public sealed class ProviderLoginHandler : LoginHandler<ProviderLoginRequest>
     protected override LoginResult Handle(ProviderLoginRequest request, RequestContext context)
     {
         var credential = ProviderLinks.Read(request.Provider, request.Credential);
-        return AccountStore.FindLogin(context.Transaction, request.Provider.ToString(), credential.UserId) is { } account
-            ? Open(new AccountStore(context.Transaction, account, context.Now), created: false)
+        return context.Store.FindLogin(request.Provider.ToString(), credential.UserId) is { } account
+            ? Open(context.Store.Account(account, context.Now), created: false)
             : throw new BackendRefusal(BackendErrorCode.AccountNotFound, "No account is linked to this user.");
     }
 }
