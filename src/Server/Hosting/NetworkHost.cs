@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -53,6 +54,8 @@ public sealed class NetworkHost : IAsyncDisposable
             hub.ClientTimeoutInterval = TimeSpan.FromSeconds(15);
             hub.MaximumParallelInvocationsPerClient = 1;
         }).AddMessagePackProtocol();
+        builder.Services.AddSingleton(typeof(HubLifetimeManager<>), typeof(ConnectionLifetimes<>));
+        builder.Services.AddSingleton<HubMessages>();
 
         var app = builder.Build();
         app.MapGet(Endpoints.Status, () => Endpoints.Greeting);

@@ -55,8 +55,7 @@ public static class RelayLoad
             return 1;
 
         Volatile.Write(ref countFrom, Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency));
-        var end = Stopwatch.GetTimestamp() + (long)((seconds + WarmUp.TotalSeconds) * Stopwatch.Frequency);
-        await Task.WhenAll(clients.Select((hub, index) => Send(kind, hub, $"room-{firstRoom + index / perRoom}", index, rate, end, counts)));
+        await SendAll(kind, clients, [.. Enumerable.Range(0, clients.Length).Select(index => $"room-{firstRoom + index / perRoom}")], rate, seconds + WarmUp.TotalSeconds, counts);
 
         var expected = Interlocked.Read(ref counts[0]) * (perRoom - 1);
         for (var waited = 0; waited < 100 && Interlocked.Read(ref counts[1]) < expected; waited++)
@@ -67,21 +66,55 @@ public static class RelayLoad
         return 0;
     }
 
-    private static async Task Send(string kind, HubConnection hub, string room, int index, int rate, long end, long[] counts)
+    /// <summary>
+    /// Every client sends at the rate given, spread evenly over each period in slots of a few milliseconds, from one loop
+    /// rather than a timer each, so that the load clients take as little of the machine as they can.
+    /// </summary>
+    private static async Task SendAll(string kind, HubConnection[] clients, string[] rooms, int rate, double seconds, long[] counts)
     {
-        var interval = TimeSpan.FromSeconds(1.0 / rate);
-        await Task.Delay(TimeSpan.FromMilliseconds(index * 7 % interval.TotalMilliseconds));
-        using var timer = new PeriodicTimer(interval);
+        const int Slots = 10;
+        var period = Stopwatch.Frequency / rate;
+        var start = Stopwatch.GetTimestamp();
+        var end = start + (long)(seconds * Stopwatch.Frequency);
         var payload = new byte[PayloadBytes];
         var ours = new WireWriter();
-        while (Stopwatch.GetTimestamp() < end && await timer.WaitForNextTickAsync())
+        var live = Enumerable.Repeat(true, clients.Length).ToArray();
+        var sending = new List<Task>(clients.Length / Slots + 1);
+        for (long tick = 0; ; tick++)
         {
-            BitConverter.TryWriteBytes(payload.AsSpan(PayloadBytes - 8), Stopwatch.GetTimestamp());
-            if (kind == "ours")
-                await hub.SendAsync(Endpoints.Message, ours.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append(payload).ToArray());
-            else
-                await hub.SendAsync("Relay", room, payload.ToArray());
-            Interlocked.Increment(ref counts[0]);
+            var due = start + tick * period / Slots;
+            if (due >= end)
+                break;
+            if (due - Stopwatch.GetTimestamp() is var wait and > 0)
+                await Task.Delay(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+
+            sending.Clear();
+            for (var index = (int)(tick % Slots); index < clients.Length; index += Slots)
+            {
+                if (!live[index])
+                    continue;
+                BitConverter.TryWriteBytes(payload.AsSpan(PayloadBytes - 8), Stopwatch.GetTimestamp());
+                var (client, at) = (clients[index], index);
+                sending.Add(Send(kind == "ours"
+                    ? client.SendAsync(Endpoints.Message, ours.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append(payload).ToArray())
+                    : client.SendAsync("Relay", rooms[index], payload.ToArray()), () => live[at] = false));
+                Interlocked.Increment(ref counts[0]);
+            }
+
+            await Task.WhenAll(sending);
+        }
+    }
+
+    /// <summary>A client that the server cut off sends no more; what it would have heard counts as lost.</summary>
+    private static async Task Send(Task sending, Action cutOff)
+    {
+        try
+        {
+            await sending;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or IOException or OperationCanceledException)
+        {
+            cutOff();
         }
     }
 
