@@ -35,6 +35,7 @@ public static class AccountSeed
         catalog.AddRange(Companions.CompanionCatalogue.CatalogItems());
 
         catalog.AddRange(Rewards.RewardsSeed.Catalog());
+        catalog.Add(Den.DenJobTemplates.CatalogItem);
 
         return new ServerSeed
         {

@@ -58,7 +58,7 @@ public static class DenAnimalPrefabs
         {
             wedgeFunctions =
             [
-                ContextWheelTemplates.DenButton("Breed", "heart", () => new JobContext { jobType = JobType.Breeding, buttonText = "Breed" }),
+                ContextWheelTemplates.DenButton("Breed", "heart", BreedButton),
                 ContextWheelTemplates.DenButton("Guard", "paw", () => new GuardContext { buttonText = "Hunt with me" }),
                 ContextWheelTemplates.DenButton("Play", "tracks", () => new SwitchContext { buttonText = "Play" }),
                 ContextWheelTemplates.DenButton("Train", "star", () => new TrainingContext { buttonText = "Train" }),
@@ -66,6 +66,14 @@ public static class DenAnimalPrefabs
             completedTemplate = ContextWheelTemplates.DenButton("Collect", "check", () => new CollectContext { buttonText = "Collect" }),
             spawnOrigin = anchor.Transform,
         });
+    }
+
+    /// <summary>Breeding opens the chance panel for the tapped animal and its free mate.</summary>
+    private static ContextButton BreedButton()
+    {
+        var button = new JobContext { jobType = JobType.Breeding, buttonText = "Breed" };
+        button.eventRef = [() => BreedingPopup.Offer(button.contextWheel?.Animal)];
+        return button;
     }
 
     /// <summary>A hunter of the active pack: the animal's body, quick on its feet, with its own attacks.</summary>

@@ -23,6 +23,9 @@ public sealed class DenJobTemplates : IContentPack
         description = "Your animals go out hunting and bring back what they find.",
     };
 
+    /// <summary>Every den job is one item of its own, never a stack: its custom data is the job.</summary>
+    public static CatalogItem CatalogItem => new() { ItemId = JobConverter.ItemId, ItemClass = nameof(ItemClasses.Job), DisplayName = "Den job" };
+
     public void Register(AssetRegistry assets)
     {
         assets.Add(() => new ScriptableJobDictionary { name = nameof(ScriptableJobDictionary), AllJobs = [Breeding, Digging, Training, Hunt] });

@@ -12,12 +12,13 @@ internal static class DenSteps
         client.Do(() =>
         {
             wolf.gender = gender;
-            if (!cub)
-                return;
-            wolf.Age = 1;
-            wolf.timeCreated = BackendTimeProvider.Now();
-            wolf.UpdateBackendTimeCreated();
-            wolf.UpdateBackendAge();
+            if (cub)
+            {
+                wolf.Age = 1;
+                wolf.timeCreated = BackendTimeProvider.Now();
+            }
+
+            wolf.UpdateBackendFullIdentity();
         });
         return wolf;
     }
@@ -45,6 +46,19 @@ internal static class DenSteps
         client.Tap("Animal Enter Den");
         client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
         world.Run(1);
+    }
+
+    /// <summary>Taps a den animal where it is drawn, which opens its wheel.</summary>
+    public static void TapAnimal(TestWorld world, TestClient client, AnimalIdentity animal)
+    {
+        var point = client.Get(() =>
+        {
+            var context = DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].GetInChildren<HasContextWheel>()!;
+            var screen = Camera.Main!.WorldToScreen(context.Transform.Position);
+            return new Vector2(screen.X, screen.Y);
+        });
+        client.Click(point);
+        world.Run(0.6f);
     }
 
     public static DenAnimal BodyOf(TestClient client, AnimalIdentity animal) =>
