@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pellomar.Content.UI;
 using Pellomar.Content.UI.Menu;
 using TovanGames.UI;
@@ -7,7 +8,7 @@ namespace Pellomar.Content.Den;
 /// <summary>The pair, then what their cub will be: time, level, each stat's range and the likeliest coat; then the price.</summary>
 public sealed class BreedingPopupTemplate : IContentPack
 {
-    private static readonly (IdentityStatType Stat, string Name)[] Stats =
+    private static readonly ImmutableArray<(IdentityStatType Stat, string Name)> Stats =
         [(IdentityStatType.MaxHealth, "Health"), (IdentityStatType.Attack, "Attack"), (IdentityStatType.Defence, "Defence"), (IdentityStatType.MoveSpeed, "Speed")];
 
     public static readonly Prefab<BreedingResourceLine> ResourceLine = new("Breeding Resource", root =>
