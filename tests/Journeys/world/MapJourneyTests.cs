@@ -35,6 +35,30 @@ public sealed class MapJourneyTests
         });
     }
 
+    [Fact]
+    public void The_levels_of_the_creature_groups_show_over_their_markers_at_a_tap_and_go_at_another()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMap(world);
+        client.Tap("Sunny Meadow");
+        world.Run(1);
+        bool LevelsShown() => client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Any(marker => marker.animalLevel.IsVisible));
+        Assert.True(client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Count) > 0, "the map shows groups of creatures");
+        Assert.False(LevelsShown());
+
+        client.Tap("Show levels");
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "map-levels");
+        Assert.True(LevelsShown());
+        Assert.Contains("Hide levels", client.VisibleTexts());
+        Assert.Empty(client.OverflowingTexts());
+
+        client.Tap("Hide levels");
+        world.Run(0.5f);
+        Assert.False(LevelsShown());
+        Assert.Contains("Show levels", client.VisibleTexts());
+    }
+
     /// <summary>Each name of the shown map, and where it stands about its place.</summary>
     private static Dictionary<string, Vector2> NameSides(TestClient client) => client.Get(() =>
     {

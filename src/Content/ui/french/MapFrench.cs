@@ -25,6 +25,8 @@ public static class MapFrench
         ("Little Isle", "Petite Île"),
         ("Drag the pin onto the map to mark a place.", "Faites glisser l'épingle sur la carte pour marquer un lieu."),
         ("Creature levels", "Niveaux des créatures"),
+        ("Show levels", "Voir les niveaux"),
+        ("Hide levels", "Cacher les niveaux"),
         ("Travel to this area to unlock it for fast travel", "Rendez-vous dans cette zone pour la débloquer en voyage rapide"),
         ("Go", "Aller"),
         ("Leave", "Quitter"),

@@ -231,6 +231,11 @@ public static class MapPageTemplate
         var slider = body.Slider(0, ColumnWidth - 80);
         body.Caption("Creature levels").Alignment = Align.Center;
         var legend = Legend(body);
+        // The levels of each group of creatures are written over their markers at the player's wish.
+        var levels = Row(body, 64);
+        var showLevels = levels.GameSecondaryButton("Show levels", "paw", 260);
+        var hideLevels = levels.GameSecondaryButton("Hide levels", "paw", 260);
+        hideLevels.Entity.Active = false;
 
         var manager = view.Entity.Add(new MapUIManager
         {
@@ -271,7 +276,14 @@ public static class MapPageTemplate
         holder.Entity.Get<DropTarget>()!.Dropped += _ => manager.PinDroppedOnHolder();
         remove.SetHandler(manager.ResetPin);
         var layer = map.Add("situational", new Widget());
-        manager.pveManager = layer.Entity.Add(new PveMapGrouping { markerParent = map.Transform, fastTravelPrefab = TravelMarker, enemyPrefab = CreatureGroup });
+        var groups = layer.Entity.Add(new PveMapGrouping
+        {
+            markerParent = map.Transform, fastTravelPrefab = TravelMarker, enemyPrefab = CreatureGroup,
+            animalToggleOff = showLevels.Entity, animalToggleOn = hideLevels.Entity,
+        });
+        manager.pveManager = groups;
+        showLevels.SetHandler(groups.ToggleAnimalLevels);
+        hideLevels.SetHandler(groups.ToggleAnimalLevels);
         return manager;
     }
 

@@ -16,8 +16,7 @@ public class MapPlayerIcons : Component
         playerName.Text = DisplayNameExtension.DisplayName(target.PlayerManager?.playerAccountName ?? "");
         var type = target.AnimalManager?.type ?? AnimalTypes.Wolf;
         animalIcon.SpriteName = GeneralIconNames.Instance.AnimalIconsDictionary.GetValueOrDefault(type, GeneralIconNames.Instance.AnimalIconsDictionary[AnimalTypes.Wolf]);
-        // TODO(social): the success colour for a confirmed friend.
-        animalIcon.Color = Color.White;
+        animalIcon.Color = FriendManager.IsFriend(target.PlayerManager?.backendID) ? GeneralColourDictionary.Instance.GetGeneralColor(GeneralColors.Success) : Color.White;
         SetupPvpInfo();
     }
 
