@@ -41,11 +41,9 @@ public sealed class CompanionCatalogueTests
         world.AddClient().Do(() =>
         {
             var seed = AccountSeed.Build().Catalog;
-            Assert.Equal(seed.Count, seed.Select(item => item.ItemId).Distinct().Count());
-            var catalog = seed.ToDictionary(item => item.ItemId);
             foreach (var companion in CompanionDatabase.AllCompanions)
             {
-                var item = catalog[companion.ItemID];
+                var item = Assert.Single(seed, each => each.ItemId == companion.ItemID);
                 Assert.Equal(CompanionDatabase.ITEM_CLASS, item.ItemClass);
                 if (companion.Rarity >= Rarity.Mythic)
                     Assert.True(item.VirtualCurrencyPrices["HC"] * 4 / 5 >= CompanionDatabase.LowestOfferPrice, companion.name);

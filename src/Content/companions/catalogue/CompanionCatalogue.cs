@@ -17,7 +17,16 @@ public sealed class CompanionCatalogue : IContentPack
         {
             name = nameof(CompanionDatabase),
             _allCompanions = [.. CompanionTable.Rows.Select(row => Assets.Load<CompanionScriptable>(row.Id))],
+            companionUITemplates = MenuTemplates(),
         });
+    }
+
+    private static SerializedDictionary<CompanionTypes, Prefab> MenuTemplates()
+    {
+        var templates = new SerializedDictionary<CompanionTypes, Prefab>();
+        foreach (var type in CompanionSpecies.All)
+            templates[type] = CompanionMenuModels.Template(type);
+        return templates;
     }
 
     public static CompanionScriptable Definition(CompanionRow row) => new()

@@ -10,7 +10,7 @@ public static class CompanionMotions
         Pose = (pose, t) =>
         {
             float beat = Cycle.Wave(t);
-            BodyMotions.Wings(pose, 48 * beat, 30 * Cycle.Wave(t, 1, 0.15f));
+            Wings(pose, 48 * beat, 30 * Cycle.Wave(t, 1, 0.15f), 1);
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.02f * beat, 0));
             pose.Rotate(BodyParts.Root, -8, 0, 0);
             pose.Rotate(BodyParts.Neck, 6, pose.Turn * 12, 0);
@@ -25,7 +25,7 @@ public static class CompanionMotions
         Pose = (pose, t) =>
         {
             float open = 1 - Cycle.Ramp(t, 0.3f, 1);
-            BodyMotions.Wings(pose, open * (30 + 25 * Cycle.Wave(t, 2)), open * 20);
+            Wings(pose, 30 + 25 * Cycle.Wave(t, 2), 20, open);
             pose.Rotate(BodyParts.Root, -14 * open, 0, 0);
             BodyMotions.Tuck(pose, open * 0.5f);
         },
@@ -38,7 +38,7 @@ public static class CompanionMotions
         Pose = (pose, t) =>
         {
             BodyMotions.Idle.Pose!(pose, t);
-            BodyMotions.Wings(pose, 8 * Cycle.Bump(t, 0.6f, 0.68f), 0);
+            Wings(pose, 8 * Cycle.Bump(t, 0.6f, 0.68f), 0, 0.15f * Cycle.Bump(t, 0.6f, 0.7f));
         },
     };
 
@@ -49,7 +49,7 @@ public static class CompanionMotions
         {
             float up = Cycle.Bump(t, 0, 1);
             pose.Shift(BodyParts.Root, new Vector3(0, 0.035f * up, 0));
-            BodyMotions.Wings(pose, 30 * up, 10 * up);
+            Wings(pose, 30, 10, up);
             BodyMotions.Tuck(pose, up * 0.6f);
         },
     };
@@ -77,7 +77,7 @@ public static class CompanionMotions
             float head = 1 - Cycle.Ramp(t, 0, 0.35f);
             pose.Rotate(BodyParts.Neck, 28 * head - 10 * stretch, 0, 0);
             pose.Rotate(BodyParts.Head, 18 * head, 20 * head, 0);
-            BodyMotions.Wings(pose, 40 * stretch, 0);
+            Wings(pose, 40, 0, stretch);
         },
     };
 
@@ -92,7 +92,7 @@ public static class CompanionMotions
             pose.Rotate(BodyParts.Neck, -25 * rear + 12 * breathe, 0, 0);
             pose.Rotate(BodyParts.Head, -10 * rear - 8 * breathe, 0, 0);
             pose.Rotate(BodyParts.Jaw, 28 * breathe, 0, 0);
-            BodyMotions.Wings(pose, 20 * rear + 8 * breathe, 10 * rear);
+            Wings(pose, 20, 10, 0.8f * rear + 0.3f * breathe);
             GaitMotions.Tail(pose, t * 2, 6, -10 * breathe);
         },
     };
@@ -104,7 +104,7 @@ public static class CompanionMotions
         {
             float over = Cycle.Ramp(t, 0.1f, 0.9f);
             pose.Rotate(BodyParts.Root, 180 * over, 0, 0);
-            BodyMotions.Wings(pose, 40 * (1 - over) * Cycle.Wave(t, 3), -30 * over);
+            Wings(pose, 40 * Cycle.Wave(t, 3), 0, 1 - over);
         },
     };
 
@@ -115,9 +115,26 @@ public static class CompanionMotions
         Pose = (pose, t) =>
         {
             pose.Rotate(BodyParts.Root, 180, 0, 0);
-            float stir = way == 1 ? 4 * Cycle.Wave(t) : 25 * Cycle.Bump(t, 0.2f, 0.7f);
-            BodyMotions.Wings(pose, stir, -30);
+            float stir = way == 1 ? 0.06f * (1 + Cycle.Wave(t)) : 0.5f * Cycle.Bump(t, 0.2f, 0.7f);
+            Wings(pose, 10, 0, stir);
             pose.Rotate(BodyParts.Head, 6 * Cycle.Wave(t, 1, 0.3f), 0, 0);
         },
     };
+
+    /// <summary>
+    /// The wings opened by <paramref name="open"/> from folded along the back (0) to spread for flight (1), beating by
+    /// <paramref name="beat"/> degrees and bending at the joints by <paramref name="fold"/>.
+    /// </summary>
+    private static void Wings(Pose pose, float beat, float fold, float open)
+    {
+        if (open <= 0.001f)
+            return;
+        foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
+        {
+            pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat * open);
+            pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85 * open, 0);
+            pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f * open, sign * fold * 0.2f * open, 0);
+            pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f * open, -sign * fold * 0.3f * open, 0);
+        }
+    }
 }

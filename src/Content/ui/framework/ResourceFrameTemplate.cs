@@ -41,7 +41,7 @@ public static class ResourceFrameTemplate
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var companion = tile.Add("Companion", new Widget { Size = new(Side, Side) }).Entity.Add(new CompanionUIModel());
+        var companion = Companions.CompanionMenuModels.Stage(tile, new(Side - 12, Side - 40));
 
         var amount = (UILabel)tile.Fitted("", new(Side - 20, 40), 30, Theme.Cream);
         amount.Place(Align.Bottom, new(0, 8), Align.Bottom).Shadowed();

@@ -34,6 +34,12 @@ public static class SpriteAliases
         ("chest_bronze", "chest-bronze"),
         ("chest_silver", "chest-silver"),
         ("chest_gold", "chest-gold"),
+        ("icon_buff_resource_gatherer", "buff-gatherer"),
+        ("icon_buff_resource_fortune", "buff-fortune"),
+        ("icon_buff_jump_boost", "buff-jump"),
+        ("icon_buff_cub_trainer", "buff-cub"),
+        ("icon_buff_quest_efficiency", "buff-quest"),
+        ("icon_buff_animal_fortune", "buff-meat"),
     ];
 
     public static void Register(AssetRegistry assets)

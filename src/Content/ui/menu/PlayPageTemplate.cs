@@ -101,7 +101,7 @@ public static class PlayPageTemplate
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var companion = frame.Add("Companion", new Widget { Size = new(CardWidth - 40, 220), Depth = 2 }).Entity.Add(new CompanionUIModel());
+        var companion = Companions.CompanionMenuModels.Stage(frame, new(CardWidth - 40, 220), depth: 2);
         return (wallpaper, animal, companion);
     }
 

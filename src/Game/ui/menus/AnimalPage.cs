@@ -12,6 +12,9 @@ public sealed class AnimalPage : MenuPage
     public UIButtonBase? _slideLeftButton, _slideRightButton;
     public UIButtonBase? _editButton;
 
+    /// <summary>The companions following the animal; a slot opens the loadout.</summary>
+    public EquipCompanionsBox? _companionsBox;
+
     /// <summary>Where the animal stands on screen while the page shows: one height per camera orbit (top, middle, bottom), and across.</summary>
     public float[] _cameraRigHeights = [0.44f, 0.25f, 0.25f];
     public float _cameraScreenX = 0.5f;
@@ -29,9 +32,15 @@ public sealed class AnimalPage : MenuPage
     public float _cameraRotationX = 160;
     public float _cameraAxisY = 0.145f;
 
-    // TODO(companions): the companions equipped on the animal, whose slots open the companion loadout.
     protected internal override void OnShowing()
     {
+        if (_companionsBox is { } box)
+        {
+            box.OnShowing();
+            box.OnSlotSelected -= OpenLoadout;
+            box.OnSlotSelected += OpenLoadout;
+        }
+
         MenuSystem.Instance?.ToggleBackgroundAll(false);
         if (GameCamera.instance is { } camera)
         {
@@ -44,6 +53,8 @@ public sealed class AnimalPage : MenuPage
         _characterInfo?.Setup();
         BindButtons();
     }
+
+    private static void OpenLoadout(CompanionUISlot slot) => MenuSystem.Instance?.ShowPage(MenuPages.CompanionLoadout);
 
     /// <summary>The screen's size when the camera was last told where to aim, while the page shows.</summary>
     private (int Width, int Height)? _framedFor;
@@ -80,6 +91,12 @@ public sealed class AnimalPage : MenuPage
 
     protected internal override void OnHiding()
     {
+        if (_companionsBox is { } box)
+        {
+            box.OnSlotSelected -= OpenLoadout;
+            box.OnHiding();
+        }
+
         _framedFor = null;
         MenuSystem.Instance?.ToggleBackgroundAll(true);
     }

@@ -9,7 +9,7 @@ public sealed class WeeklyEventsCardTests : FoundationTest
     private static PlayPage.WeeklyEventsCard Card() => new()
     {
         _animalModel = Part("Animal", new PlayerUIGroupManager()),
-        _companionModel = Part("Companion", new CompanionUIModel()),
+        _companionModel = Part("Companion", new CompanionUIModel { _holder = new Entity("Holder").Transform }),
         _battlepointsIcon = Part("Points", new Widget()),
         _timerContainer = Part("Timer", new Widget()),
         _timerLabel = Part("Timer Label", new UILabel()),

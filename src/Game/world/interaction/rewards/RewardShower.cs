@@ -91,8 +91,17 @@ public sealed class RewardShower : IRewardTypeQuery
 
     public void IsRandomSpirit(RandomSpiritReward reward) => ShowTile(reward);
 
-    // TODO(companions): the new-companion popup with its model.
-    public void IsCompanion(CompanionReward reward) => ShowTile(reward);
+    /// <summary>A new companion is shown, then named: the naming popup lets the player on only with a good name.</summary>
+    public void IsCompanion(CompanionReward reward)
+    {
+        if (reward.Data is not { } companion || EditCompanionPopup.ShowNewObtained(companion) is not { } popup)
+        {
+            ShowTile(reward);
+            return;
+        }
+
+        popup.OnDestroyed += GoOn;
+    }
 
     public void IsAbilityPoints(AbilityPointsReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
 

@@ -1,0 +1,46 @@
+using Pellomar.Content.UI;
+namespace Pellomar.Content.Companions;
+
+/// <summary>
+/// The companions as the menus show them: a body of each species breathing on its perch or standing, and the table that
+/// places each species in a stage, in stage heights, so that a dove and a dragon fill a card alike.
+/// </summary>
+public static class CompanionMenuModels
+{
+    public static Prefab Template(CompanionTypes type) => new($"Companion Menu Model/{type}", root =>
+    {
+        root.Layer = Layers.Widget;
+        var animator = root.Add(new Animator { Graph = CompanionGraphs.For(type) });
+        var body = CompanionBodies.Of(type);
+        var rig = BodyRig.Build(root, body, BodyMeshes.Dress(body, CompanionTable.Rows.First(row => row.Type == type).Coat()));
+        root.Add(new BodyPoser { Rig = rig, Animator = animator, AlwaysPose = true });
+        root.Add(new CompanionSkinApplier { dress = skin => BodyMeshes.Dress(body, skin.coat ?? CompanionTable.Rows.First(row => row.Type == type).Coat()) });
+        root.SetLayerDeep(Layers.Widget);
+    });
+
+    /// <summary>Each species stood in the middle of its stage, as tall or as long as the stage allows, fliers a little raised.</summary>
+    public static CompanionUIAdjustments Adjustments()
+    {
+        var adjustments = new CompanionUIAdjustments { name = nameof(CompanionUIAdjustments) };
+        foreach (var type in CompanionSpecies.All)
+        {
+            var size = Bounds.Of(CompanionBodies.Of(type).Levels[^1].Positions).Size;
+            float scale = 0.8f / MathF.Max(size.Z, MathF.Max(size.X * 0.9f, size.Y * 1.25f));
+            var lift = CompanionSpecies.Flies(type) ? 0.08f : 0;
+            adjustments.Set(type, new Vector3(0, lift, 0), new Vector3(scale));
+        }
+
+        return adjustments;
+    }
+
+    /// <summary>A stage for a companion's model, with the holder it is placed under, turned to show its side and face.</summary>
+    public static CompanionUIModel Stage(Widget parent, Vector2 size, int depth = 4)
+    {
+        var stage = parent.Add("Companion Model", new UIModel { Size = size, Depth = depth });
+        var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
+        holder.Transform.LocalPosition = new Vector3(0, -size.Y * 0.38f, -size.Y);
+        holder.Transform.LocalRotation = Quaternion.Euler(8, 215, 0);
+        holder.Transform.LocalScale = new Vector3(size.Y);
+        return stage.Entity.Add(new CompanionUIModel { _holder = holder.Transform, _stage = stage });
+    }
+}

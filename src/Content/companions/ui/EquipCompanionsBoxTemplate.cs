@@ -1,0 +1,27 @@
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.Companions;
+
+/// <summary>
+/// The companions over the animal page's window onto the world: three slots along its top, and what they give in a
+/// short list at its right, or a word that none follows the animal.
+/// </summary>
+public static class EquipCompanionsBoxTemplate
+{
+    public static EquipCompanionsBox Place(Widget window)
+    {
+        var box = window.Add("Companions", new Widget { Size = new(620, 160) }).Place(Align.Top, new(0, -10), Align.Top);
+        box.Depth = 4;
+        var slots = box.Add("Slots", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Size = new(310, 130) })
+            .Place(Align.TopLeft, new(8, -4), Align.TopLeft);
+        var placed = new[] { CompanionWidgets.Slot(slots, 0), CompanionWidgets.Slot(slots, 1), CompanionWidgets.Slot(slots, 2) };
+
+        var side = box.Add("Buffs", new Widget { Size = new(290, 150) }).Place(Align.TopRight, new(-8, -4), Align.TopRight);
+        side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);
+        var (list, view) = CompanionWidgets.Buffs(side, new(280, 140));
+        view.Require<Widget>().Place(Align.Center);
+        var none = side.Fitted("No companion follows you yet", new(260, 60), Theme.SmallSize - 2, Theme.CreamDim);
+        none.Depth = 3;
+        return box.Entity.Add(new EquipCompanionsBox { _slots = placed, _buffList = list, _noBuffs = none.Entity, _buffScroll = view });
+    }
+}

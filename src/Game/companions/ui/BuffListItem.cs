@@ -1,0 +1,48 @@
+using TovanGames.Companions;
+
+namespace TovanGames;
+
+/// <summary>One buff in a list: its icon, name and what it does with this companion's values.</summary>
+public sealed class BuffListItem : Component
+{
+    public Sprite? _icon;
+    public required UILabel _name;
+    public required UILabel _description;
+    public Sprite? _divider;
+    public Widget? _engulfer;
+    private Widget? _widget;
+    private BuffInstance? _buffShown;
+
+    public UILabel Title => _name;
+
+    public BuffInstance? Shown => _buffShown;
+
+    public float Alpha
+    {
+        get => Row.Alpha;
+        set => Row.Alpha = value;
+    }
+
+    private Widget Row => _widget ??= Entity.GetOrAdd<Widget>();
+
+    public void Display(BuffInstance buff)
+    {
+        _buffShown = buff;
+        if (_icon is not null)
+        {
+            _icon.SpriteName = buff.Icon.Length > 0 ? buff.Icon : "icon_buff_default";
+            _icon.Entity.Active = buff.Icon.Length > 0;
+        }
+
+        _name.text = buff.Name;
+        _description.text = buff.Description;
+        buff.ShowInfo(_description);
+        _description.Fit = LabelFit.Shrink;
+    }
+
+    public void ShowDivider(bool show)
+    {
+        if (_divider is not null)
+            _divider.Enabled = show;
+    }
+}

@@ -1,0 +1,86 @@
+using TovanGames.Companions;
+
+namespace TovanGames;
+
+/// <summary>
+/// Naming a companion: a new one must be given a valid name before the popup lets the player go; an owned one may be
+/// renamed, or the popup closed without saving.
+/// </summary>
+public sealed class EditCompanionPopup : FullScreenPopupWindow
+{
+    public required UILabel _popupTitle;
+    public required NameInput _nameInput;
+    public required CompanionUIModel _model;
+    public UIGlowParticles? _glow;
+    public required CompanionLevelUI _levelDisplay;
+    public RarityWallpaper? _rarityWallpaper;
+    public required UILabel _givenName;
+    public required UILabel _skinName;
+    public UIButtonBase? _confirmButton;
+    private CompanionData? _companion;
+    private bool _playBurstParticles;
+
+    public CompanionData? Companion => _companion;
+
+    public static EditCompanionPopup? CreateInstance() => FullScreenPopupManager.Instance?.CreateInstance<EditCompanionPopup>();
+
+    /// <summary>A companion just obtained: no way out but a good name.</summary>
+    public static EditCompanionPopup? ShowNewObtained(CompanionData companion)
+    {
+        if (CreateInstance() is not { } popup)
+            return null;
+        popup.Setup(companion, isNew: true);
+        popup.Show(false);
+        popup.Transform.FindDeep(FullScreenPopupManager.CloseButtonName)?.Entity.Active = false;
+        return popup;
+    }
+
+    public static EditCompanionPopup? ShowEdit(CompanionData companion)
+    {
+        if (CreateInstance() is not { } popup)
+            return null;
+        popup.Setup(companion, isNew: false);
+        popup.Show(true);
+        return popup;
+    }
+
+    public void Setup(CompanionData companion, bool isNew)
+    {
+        _companion = companion;
+        _popupTitle.text = isNew ? "New Companion" : "Edit Companion";
+        _nameInput.SetName(companion.GivenName);
+        _model.Show(companion.Scriptable);
+        _model.Select(true);
+        _levelDisplay.Display(companion);
+        _givenName.ignoreTranslate = true;
+        _givenName.text = companion.GivenName;
+        _skinName.SetTextWithTerms(companion.SkinName + "{[A]}", $" ({companion.Rarity})");
+        var colour = GeneralColourDictionary.RarityText(companion.Rarity);
+        (_givenName.Color, _skinName.Color) = (colour, colour);
+        if (companion.Scriptable.skin is { } skin)
+            _rarityWallpaper?.Show(skin);
+        _playBurstParticles = isNew;
+        _nameInput.OnChanged -= ShowTyped;
+        _nameInput.OnChanged += ShowTyped;
+        _confirmButton?.SetHandler(OnConfirmButton);
+    }
+
+    protected internal override void OnShowing()
+    {
+        if (_companion is null)
+            return;
+        _glow?.Play(GeneralColourDictionary.RarityBackground(_companion.Rarity), _playBurstParticles, 0);
+        _playBurstParticles = false;
+    }
+
+    public void OnConfirmButton()
+    {
+        if (_companion is not { } companion || !_nameInput.IsValid())
+            return;
+        if (_nameInput.NameWasChanged)
+            companion.ChangeName(_nameInput.InputtedName);
+        Close();
+    }
+
+    private void ShowTyped(string name) => _givenName.text = name;
+}

@@ -1,0 +1,61 @@
+using Pellomar.Journeys.Interface;
+using TovanGames.Companions;
+
+namespace Pellomar.Journeys.Companions;
+
+public sealed class CompanionLoadoutJourneyTests
+{
+    /// <summary>A wolf in the world that owns the companions, as a chest or the shop would have given them.</summary>
+    internal static TestClient WolfWithCompanions(TestWorld world, params string[] ids)
+    {
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(8);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        var owned = new List<CompanionData>();
+        foreach (var id in ids)
+            ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable(id)!, owned.Add));
+        world.RunUntil(() => owned.Count == ids.Length, 30);
+        return ash;
+    }
+
+    /// <summary>Opens the menu with its paw button if it is closed, then the Animal button's Companions tab.</summary>
+    internal static void OpenLoadout(TestWorld world, TestClient client)
+    {
+        for (int tries = 0; tries < 5 && !client.VisibleTexts().Contains("Companions"); tries++)
+        {
+            if (client.VisibleTexts().Contains("Esc"))
+                client.Tap("Esc");
+            world.Run(1.5f);
+        }
+
+        client.Tap("Companions");
+        world.Run(1);
+    }
+
+    [Fact]
+    public void Companions_are_equipped_only_in_the_den_and_no_more_than_three()
+    {
+        using var world = new TestWorld();
+        var ash = WolfWithCompanions(world, "Eagle_Common", "Raven_Common", "Dove_Common", "Owl_Common");
+        OpenLoadout(world, ash);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
+        MenuVisit.Picture(ash, "companions-loadout-world");
+        ash.Tap("Equip");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Equipping companions can only be performed inside the den."), 5);
+        MenuVisit.Picture(ash, "companions-den-notice");
+        ash.Tap("Yes");
+        world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Select Companions 0/3"), 120);
+        for (int i = 0; i < 3; i++)
+        {
+            ash.Tap("Equip");
+            world.Run(0.5f);
+        }
+
+        Assert.Contains("Select Companions 3/3", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "companions-loadout-den");
+        ash.Tap("Equip");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Cannot equip more than 3 companions"), 5);
+        Assert.Equal(3, ash.Get(() => CompanionDatabase.TotalEquipped));
+    }
+}
