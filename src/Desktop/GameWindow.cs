@@ -17,6 +17,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly AudioOutput? audio;
     private readonly FileLogger logger;
     private readonly ServerHosting hosting;
+
+    /// <summary>
+    /// A frame cap that stands in for the one the quality level sets, from <c>PELLOMAR_FRAME_CAP</c> (0 for none), so that
+    /// a benchmark can weigh what the game takes at its cap against what it takes unbounded.
+    /// </summary>
+    private readonly int? frameCap = int.TryParse(Environment.GetEnvironmentVariable("PELLOMAR_FRAME_CAP"), out var cap) && cap >= 0 ? cap : null;
     private bool typing;
 
     /// <summary>Set from the signal thread when the system or the terminal asks the game to stop.</summary>
@@ -148,9 +154,9 @@ internal sealed unsafe class GameWindow : IDisposable
         surface.Present();
     }
 
-    private static void Pace(long frameStart)
+    private void Pace(long frameStart)
     {
-        int cap = Time.FrameRateCap;
+        int cap = frameCap ?? Time.FrameRateCap;
         if (cap <= 0)
             return;
 

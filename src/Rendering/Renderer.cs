@@ -112,7 +112,7 @@ public sealed unsafe class Renderer : IDisposable
         if (drewWorld)
         {
             scene!.Resolve(depth: true);
-            post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!));
+            post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!), items.Quality);
         }
         else
         {
@@ -645,14 +645,36 @@ public sealed unsafe class Renderer : IDisposable
     private void DrawInterface(Camera camera, DrawList list, int width, int height, uint framebuffer)
     {
         Camera.BeforeRender?.Invoke(camera);
-        PrepareView(camera, width, height);
-        view.ShadowStrength = 0;
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        gl.Viewport(0, 0, (uint)width, (uint)height);
-        gl.DepthMask(true);
-        gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-        widgets.Draw(list, view, collector, modelDrawers);
+        // Most of the interface's cameras have nothing to show at any moment, and the quads of the others draw over what is
+        // there without depth: only models between them need the depth cleared, which on a processor that draws is a pass
+        // over every pixel of the window.
+        if (list.Commands.Length > 0)
+        {
+            PrepareView(camera, width, height);
+            view.ShadowStrength = 0;
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+            if (HasModels(list))
+            {
+                gl.DepthMask(true);
+                gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+            }
+
+            widgets.Draw(list, view, collector, modelDrawers);
+        }
+
         Camera.AfterRender?.Invoke(camera);
+    }
+
+    private static bool HasModels(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind != DrawCommandKind.Quads)
+                return true;
+        }
+
+        return false;
     }
 
     private void ReadInto(FrameTarget frameTarget, RenderTarget target)

@@ -1,6 +1,12 @@
 using System.Globalization;
 using Pellomar.Bench;
 
+if (args is [BareWindow.Argument])
+{
+    BareWindow.Run();
+    return 0;
+}
+
 var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
     .Select(type => (IBenchmark)Activator.CreateInstance(type)!)

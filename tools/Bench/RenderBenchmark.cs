@@ -102,6 +102,13 @@ public sealed class RenderBenchmark : IBenchmark
     private static void Meadow(SceneDefinition world)
     {
         Scenes.LoadNow(world);
+        // A clear morning every run, whatever the hour: the sun, its shadows and the sky cost what they cost by day.
+        if (TimeController.Instance is { } clock)
+        {
+            clock.IsTicking = false;
+            clock.SetTimeManually(0.4f);
+        }
+
         var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow")
             ?? Scenes.FindAll<Viewpoint>(includeInactive: true)[0];
         var camera = Camera.Main!;

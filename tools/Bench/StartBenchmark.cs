@@ -5,7 +5,10 @@ namespace Pellomar.Bench;
 /// <summary>
 /// The built game, from process start until a returning player's animal stands in the world and answers the keys: with
 /// the generated assets already on disk (warm, the best of three) and with none (cold, as after a new build), and the
-/// most memory that the process held. Needs the Release build of the game, a virtual screen and xdotool, to make the
+/// most memory that the process held. Each warm start takes turns with a bare process that only opens a window with a GL
+/// context and clears it once, and the ratio of the quickest of each says what the game's own start costs on whatever
+/// machine this is. Then the animal stands still in the world while the processor time that the game takes is counted,
+/// at its frame cap and with none. Needs the Release build of the game, a virtual screen and xdotool, to make the
 /// animal once as a player would. On a machine where other games run, give it a network of its own (for example
 /// <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>), or the game joins whichever hosts the
 /// shared port and times that one's server.
@@ -13,6 +16,9 @@ namespace Pellomar.Bench;
 public sealed class StartBenchmark : IBenchmark
 {
     private const string Spawned = "Player Spawn was";
+
+    /// <summary>Sets the game's frame cap in place of the one its level chooses; 0 lets it draw as fast as it can.</summary>
+    private const string FrameCapVariable = "PELLOMAR_FRAME_CAP";
 
     public string Name => "start";
 
@@ -39,11 +45,26 @@ public sealed class StartBenchmark : IBenchmark
             var start = new Start(game, folder, display);
             start.MakeAnimal();
 
-            var warm = Enumerable.Range(0, 3).Select(_ => start.Time(clearCache: false)).ToList();
+            // In turns, so that a busy spell of the machine slows both alike.
+            var (warm, bare) = (new List<(double Seconds, double PeakMegabytes)>(), new List<double>());
+            for (var round = 0; round < 3; round++)
+            {
+                warm.Add(start.Time(clearCache: false));
+                bare.Add(start.TimeBare());
+            }
+
             var cold = start.Time(clearCache: true);
             report("warm_s", warm.Min(run => run.Seconds));
+            report("bare_s", bare.Min());
+            report("ratio", warm.Min(run => run.Seconds) / bare.Min());
             report("cold_s", cold.Seconds);
             report("memory_mb", warm.Append(cold).Max(run => run.PeakMegabytes));
+
+            var capped = start.IdleCpu(frameCap: null);
+            var uncapped = start.IdleCpu(frameCap: 0);
+            report("idle_cpu_capped", capped);
+            report("idle_cpu_uncapped", uncapped);
+            report("idle_ratio", capped / Math.Max(uncapped, 1e-6));
             Console.Error.WriteLine($"Pictures of the cold start are in {start.Pictures}.");
         }
         finally
@@ -121,7 +142,59 @@ public sealed class StartBenchmark : IBenchmark
             return (seconds, peak);
         }
 
-        private Process Launch()
+        /// <summary>Seconds from launch to exit of a process that only opens a window and clears it once.</summary>
+        public double TimeBare()
+        {
+            var start = new ProcessStartInfo("dotnet", $"\"{typeof(BareWindow).Assembly.Location}\" {BareWindow.Argument}")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            start.Environment["DISPLAY"] = $":{display}";
+            start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            if (process.ExitCode != 0)
+                throw new InvalidOperationException($"The bare window failed: {process.StandardError.ReadToEnd()}");
+            return clock.Elapsed.TotalSeconds;
+        }
+
+        /// <summary>
+        /// The share of one processor that the game takes while its animal stands in the world, over ten seconds once it
+        /// has settled: at the frame cap that its level sets, or at another (0 for none).
+        /// </summary>
+        public double IdleCpu(int? frameCap)
+        {
+            File.Delete(Log);
+            using var process = Launch(frameCap);
+            var clock = Stopwatch.StartNew();
+            while (!Logged(Spawned))
+            {
+                if (clock.Elapsed.TotalSeconds > 240 || process.HasExited)
+                    throw new InvalidOperationException($"The game did not come into the world: {Tail()}");
+                Thread.Sleep(100);
+            }
+
+            Thread.Sleep(5000);
+            var (before, at) = (ProcessorSeconds(process.Id), Stopwatch.GetTimestamp());
+            Thread.Sleep(10_000);
+            var share = (ProcessorSeconds(process.Id) - before) / Stopwatch.GetElapsedTime(at).TotalSeconds;
+            Close(process);
+            return share;
+        }
+
+        /// <summary>User and system time of the process and all its threads, from the kernel's own count.</summary>
+        private static double ProcessorSeconds(int process)
+        {
+            var stat = File.ReadAllText($"/proc/{process}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name come the state (field 3) and so on: user time is field 14, system time field 15, in clock ticks.
+            long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            return ticks / 100.0;
+        }
+
+        private Process Launch(int? frameCap = null)
         {
             var start = new ProcessStartInfo("dotnet", $"\"{game}\" --data \"{Path.Combine(folder, "data")}\"")
             {
@@ -132,6 +205,8 @@ public sealed class StartBenchmark : IBenchmark
             start.Environment["SDL_VIDEO_DRIVER"] = "x11";
             start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
             start.Environment["PELLOMAR_CACHE"] = Cache;
+            if (frameCap is { } cap)
+                start.Environment[FrameCapVariable] = cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var process = Process.Start(start)!;
             process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, _) => { };

@@ -20,7 +20,7 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer, Vector3 flare)
+    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer, Vector3 flare, Variant quality)
     {
         DrawCalls = 0;
         gl.Disable(EnableCap.DepthTest);
@@ -53,7 +53,13 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(0, 0, (uint)width, (uint)height);
-        var program = shaders.Get(Program, shaders.MaskOf(Program, "COMPOSE"));
+        var vignetted = vignette is not null;
+        var mask = shaders.MaskOf(Program, "COMPOSE") | (ulong)quality
+            | (glowTexture != 0 ? shaders.MaskOf(Program, "_GLOW") : 0)
+            | (blurTexture != 0 ? shaders.MaskOf(Program, "_BLURRED") : 0)
+            | (vignetted && vignette!.chromaticAberration > 0 ? shaders.MaskOf(Program, "_ABERRATION") : 0)
+            | (flare.Z > 0 ? shaders.MaskOf(Program, "_FLARE") : 0);
+        var program = shaders.Get(Program, mask);
         if (program is not null)
         {
             gl.UseProgram(program.Handle);

@@ -1,5 +1,7 @@
-// The passes from the 3D view to the window: bright parts for glow, blurs, and the final mix.
-#pragma keywords BRIGHT BLUR COPY COMPOSE
+// The passes from the 3D view to the window: bright parts for glow, blurs, and the final mix. The mix is built with only
+// the effects that the camera has on: a processor that draws runs every branch of a shader whatever its condition, so a
+// switch that is off must leave its code out.
+#pragma keywords BRIGHT BLUR COPY COMPOSE _GLOW _BLURRED _ABERRATION _FLARE
 
 uniform sampler2D u_Source;
 uniform sampler2D u_Glow;
@@ -20,14 +22,11 @@ void main()
     gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
     // Whether anything stands before the sun is one answer for the whole picture: asked once here, not at every pixel.
     float open = 0.0;
-#ifdef COMPOSE
-    if (u_Flare.z > 0.0)
+#ifdef _FLARE
+    for (int i = 0; i < 5; i++)
     {
-        for (int i = 0; i < 5; i++)
-        {
-            vec2 probe = u_Flare.xy + vec2(float(i - 2) * 0.004, float((i * 3) % 5 - 2) * 0.004);
-            open += step(0.99999, textureLod(u_Depth, clamp(probe, 0.001, 0.999), 0.0).r) * step(0.0, probe.x) * step(probe.x, 1.0) * step(0.0, probe.y) * step(probe.y, 1.0);
-        }
+        vec2 probe = u_Flare.xy + vec2(float(i - 2) * 0.004, float((i * 3) % 5 - 2) * 0.004);
+        open += step(0.99999, textureLod(u_Depth, clamp(probe, 0.001, 0.999), 0.0).r) * step(0.0, probe.x) * step(probe.x, 1.0) * step(0.0, probe.y) * step(probe.y, 1.0);
     }
 #endif
     v_FlareOpen = open / 5.0;
@@ -55,37 +54,42 @@ void main()
     o_Color = vec4(texture(u_Source, v_Uv).rgb, 1.0);
 #else
     vec2 fromCenter = v_Uv - 0.5;
-    vec3 color;
-    if (u_Parameters.w > 0.0)
+#ifdef _ABERRATION
+    vec2 split = fromCenter * u_Parameters.w / u_Texel.zw * 2.0;
+    vec3 color = vec3(texture(u_Source, v_Uv + split).r, texture(u_Source, v_Uv).g, texture(u_Source, v_Uv - split).b);
+#else
+    vec3 color = texture(u_Source, v_Uv).rgb;
+#endif
+#ifdef _BLURRED
+    color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
+#endif
+#ifdef _GLOW
+    color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
+#endif
+#ifdef _FLARE
+    // The sun's glare and the rings it throws across the lens, unless something stands before it. The lowest level keeps
+    // the glare and leaves out the rings.
+    float strength = u_Flare.z * v_FlareOpen;
+    vec2 aspect = vec2(u_Texel.z / u_Texel.w, 1.0);
+#ifdef LOWQUALITY
+    // Much the same fall-off as the exponential's, with no exponential or root to take at every pixel.
+    vec2 off = (v_Uv - u_Flare.xy) * aspect;
+    float near = 1.0 / (1.0 + dot(off, off) * 40.0);
+    color += vec3(1.0, 0.92, 0.75) * strength * 0.35 * near * near;
+#else
+    vec2 axis = vec2(0.5) - u_Flare.xy;
+    color += vec3(1.0, 0.92, 0.75) * strength * 0.35 * exp(-length((v_Uv - u_Flare.xy) * aspect) * 7.0);
+    for (int ring = 1; ring <= 4; ring++)
     {
-        vec2 split = fromCenter * u_Parameters.w / u_Texel.zw * 2.0;
-        color = vec3(texture(u_Source, v_Uv + split).r, texture(u_Source, v_Uv).g, texture(u_Source, v_Uv - split).b);
+        vec2 center = u_Flare.xy + axis * (float(ring) * 0.55);
+        float radius = 0.025 + float(ring % 3) * 0.03;
+        float d = length((v_Uv - center) * aspect);
+        float band = smoothstep(radius, radius * 0.7, d) * (0.5 + 0.5 * smoothstep(radius * 0.4, radius, d));
+        vec3 tint = ring % 2 == 0 ? vec3(0.55, 0.8, 1.0) : vec3(1.0, 0.75, 0.5);
+        color += tint * band * strength * 0.06;
     }
-    else
-    {
-        color = texture(u_Source, v_Uv).rgb;
-    }
-    if (u_Parameters.y > 0.0)
-        color = mix(color, texture(u_Blurred, v_Uv).rgb, clamp(u_Parameters.y, 0.0, 1.0));
-    if (u_Parameters.x > 0.0)
-        color += texture(u_Glow, v_Uv).rgb * u_Parameters.x;
-    if (u_Flare.z > 0.0)
-    {
-        // The sun's glare and the rings it throws across the lens, unless something stands before it.
-        float strength = u_Flare.z * v_FlareOpen;
-        vec2 aspect = vec2(u_Texel.z / u_Texel.w, 1.0);
-        vec2 axis = vec2(0.5) - u_Flare.xy;
-        color += vec3(1.0, 0.92, 0.75) * strength * 0.35 * exp(-length((v_Uv - u_Flare.xy) * aspect) * 7.0);
-        for (int ring = 1; ring <= 4; ring++)
-        {
-            vec2 center = u_Flare.xy + axis * (float(ring) * 0.55);
-            float radius = 0.025 + float(ring % 3) * 0.03;
-            float d = length((v_Uv - center) * aspect);
-            float band = smoothstep(radius, radius * 0.7, d) * (0.5 + 0.5 * smoothstep(radius * 0.4, radius, d));
-            vec3 tint = ring % 2 == 0 ? vec3(0.55, 0.8, 1.0) : vec3(1.0, 0.75, 0.5);
-            color += tint * band * strength * 0.06;
-        }
-    }
+#endif
+#endif
 
     // A touch more colour and contrast, for the storybook look.
     float grey = dot(color, vec3(0.299, 0.587, 0.114));
