@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -15,6 +16,10 @@ public sealed class NetworkHost : IAsyncDisposable
 {
     /// <summary>Batches larger than the game's everyday ones, which are a few kilobytes.</summary>
     private const long LargeBatch = 256 << 10;
+
+    private const double LargeBatchBytesPerSecond = 64 << 10;
+
+    private static readonly TimeSpan LargeBatchPatience = TimeSpan.FromSeconds(30);
 
     private readonly WebApplication app;
 
@@ -82,7 +87,19 @@ public sealed class NetworkHost : IAsyncDisposable
     {
         var large = context.Request.ContentLength is not (long length and <= LargeBatch);
         if (large)
-            await largeBatches.WaitAsync(context.RequestAborted).ConfigureAwait(false);
+        {
+            // One that is sent slowly would hold its turn for as long as it liked; it must come at a fair pace.
+            if (context.Features.Get<IHttpMinRequestBodyDataRateFeature>() is { } rate)
+                rate.MinDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(LargeBatchBytesPerSecond, TimeSpan.FromSeconds(2));
+
+            // The client sends again what goes unanswered, so one that waits too long is told to come back later.
+            if (!await largeBatches.WaitAsync(LargeBatchPatience, context.RequestAborted).ConfigureAwait(false))
+            {
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+        }
+
         try
         {
             await Answer(context, Server).ConfigureAwait(false);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
@@ -183,5 +185,59 @@ public sealed class BackendAbuseTests
         var batch = new RequestBatch(ProtocolVersion.Current, token, [new RequestEnvelope(Guid.NewGuid().ToString("N"), request.GetType().Name, body)]);
         var answer = world.Server.Backend.Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
         return JsonSerializer.Deserialize<List<AnswerEnvelope>>(answer, BackendJson.Options)!.Single();
+    }
+
+    [Fact]
+    public async Task Large_batches_take_turns_and_one_sent_too_slowly_loses_its_turn()
+    {
+        using var world = new ServiceWorld(TransportKind.Network);
+        var address = world.Address!;
+        using var http = new HttpClient { BaseAddress = address };
+        var (_, login) = world.LoggedInClient("device-of-ash");
+        var large = JsonSerializer.Serialize(new RequestBatch(ProtocolVersion.Current, login.SessionToken,
+            [new RequestEnvelope("large", nameof(UpdateDataRequest), JsonSerializer.SerializeToElement(new UpdateDataRequest(new() { ["den"] = new string('d', 300_000) }), BackendJson.Options))]),
+            BackendJson.Options);
+        var watch = Stopwatch.StartNew();
+
+        // Four large batches that are never sent in full hold every turn, until the server gives up on their pace.
+        var stalled = new List<TcpClient>();
+        var cut = new List<Task<double>>();
+        for (var i = 0; i < 4; i++)
+        {
+            var tcp = new TcpClient();
+            await tcp.ConnectAsync(address.Host, address.Port);
+            var head = $"POST {Endpoints.Backend} HTTP/1.1\r\nHost: {address.Authority}\r\nContent-Type: application/json\r\nContent-Length: 1000000\r\n\r\n{{";
+            await tcp.GetStream().WriteAsync(Encoding.ASCII.GetBytes(head));
+            stalled.Add(tcp);
+            cut.Add(Task.Run(async () =>
+            {
+                _ = await tcp.GetStream().ReadAsync(new byte[256]);
+                return watch.Elapsed.TotalSeconds;
+            }));
+        }
+
+        for (var i = 0; i < 3; i++)
+            await http.GetStringAsync(Endpoints.Status);
+
+        var fifth = Task.Run(async () =>
+        {
+            using var answer = await http.PostAsync(Endpoints.Backend, new StringContent(large, Encoding.UTF8, "application/json"));
+            return (answer.StatusCode, Seconds: watch.Elapsed.TotalSeconds);
+        });
+        var small = await http.PostAsync(Endpoints.Backend, new StringContent(
+            JsonSerializer.Serialize(new RequestBatch(ProtocolVersion.Current, login.SessionToken,
+                [new RequestEnvelope("small", nameof(TimeRequest), JsonSerializer.SerializeToElement(new TimeRequest(), BackendJson.Options))]), BackendJson.Options),
+            Encoding.UTF8, "application/json"));
+        var smallAt = watch.Elapsed.TotalSeconds;
+
+        var (status, fifthAt) = await fifth.WaitAsync(TimeSpan.FromSeconds(60));
+        var firstCut = (await Task.WhenAll(cut).WaitAsync(TimeSpan.FromSeconds(60))).Min();
+        foreach (var tcp in stalled)
+            tcp.Dispose();
+
+        Assert.True(small.IsSuccessStatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.OK, status);
+        Assert.True(smallAt < fifthAt, "An everyday batch waited behind the large ones.");
+        Assert.True(fifthAt >= firstCut, $"The fifth large batch was answered at {fifthAt:F2} s, before any of the four was let go at {firstCut:F2} s.");
     }
 }
