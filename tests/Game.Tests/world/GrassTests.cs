@@ -59,6 +59,44 @@ public sealed class GrassTests : FoundationTest
         Assert.Equal(99UL, GameRandom.State);
     }
 
+    /// <summary>Water over everything, that counts how often it is asked.</summary>
+    private sealed class Flood : WaterSurface
+    {
+        public int asked;
+
+        public override bool TryGetLevel(Vector3 point, out float level)
+        {
+            asked++;
+            level = 100;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_cell_whose_blades_all_lie_under_water_is_laid_out_once_and_not_again_each_frame()
+    {
+        var data = new TerrainData(9, new Vector3(64, 4, 64));
+        var terrain = new Entity("Terrain").Add(new Terrain { Data = data });
+        var flood = new Entity("Lake").Add(new Flood());
+        var entity = new Entity("Grass area") { Active = false };
+        var kind = entity.AddChild("Short").Add(new GrassRendering
+        {
+            grassPerPatch = 12, savedPatches = [new(10, 0, 10)], grassMesh = Primitives.Quad, grassMaterial = new Material(Shaders.Grass), ground = terrain,
+        });
+        var manager = entity.Add(new GrassRenderersManager { patchRadius = 2 });
+        entity.Active = true;
+        var cells = new Dictionary<DetailRendInfo, List<OctNodeEnd>>();
+        manager.detailTree!.GetNearby(new Vector3(10, 0, 10), 20, cells);
+        var list = cells[kind.rendInfo!];
+
+        kind.RunGrassDraw(list);
+        Assert.Equal(12, flood.asked);
+        Assert.Empty(list[0].renderCache[kind.rendInfo!]);
+        kind.RunGrassDraw(list);
+        kind.RunGrassDraw(list);
+        Assert.Equal(12, flood.asked);
+    }
+
     [Fact]
     public void The_camera_is_queried_again_only_after_moving_or_turning_enough()
     {

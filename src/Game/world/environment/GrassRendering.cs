@@ -36,6 +36,9 @@ public sealed class GrassRendering : Component
     public float size = 900;
 
     public readonly List<Matrix4x4> toDraw = [];
+
+    /// <summary>The cells laid out with no blade of this kind, all under water: they are not laid out again on every frame.</summary>
+    private readonly HashSet<OctNodeEnd> barren = [];
     public GrassRenderersManager? manager;
 
     public void Setup(GrassRenderersManager owner)
@@ -104,7 +107,8 @@ public sealed class GrassRendering : Component
 
             if (matrices.Count == 0)
             {
-                BuildCache(cell);
+                if (!barren.Contains(cell))
+                    BuildCache(cell);
                 continue;
             }
 
@@ -155,6 +159,8 @@ public sealed class GrassRendering : Component
         }
 
         GameRandom.State = saved;
+        if (list.Count == 0)
+            barren.Add(cell);
     }
 
     /// <summary>
