@@ -8,6 +8,18 @@ public sealed class CollectionPage : MenuPage
 {
     public const string TutorialiseCharacterSwitch = "TutorialiseCharacterSwitch";
 
+    private sealed class Status
+    {
+        public Action<bool>? changed;
+    }
+
+    /// <summary>Told whether the collection's stage is on show, for the lights of the area the player stands in; nothing raises it yet.</summary>
+    public static event Action<bool>? CollectionStatusChanged
+    {
+        add => Runtime.Local<Status>().changed += value;
+        remove => Runtime.Local<Status>().changed -= value;
+    }
+
     /// <summary>Makes a character of the type on the backend and registers it here; answers its id.</summary>
     public static void CharacterRequest(Action<string> characterCreated, AnimalTypes type)
     {

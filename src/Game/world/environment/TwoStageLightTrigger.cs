@@ -43,7 +43,7 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
             watchedSpawner.OnFastTravelComplete += travelled;
         }
 
-        // TODO(den): and when the collection page's status changes, through TempActivate.
+        CollectionPage.CollectionStatusChanged += TempActivate;
         defaultLightResumed += UnSubscribe;
         subscribed = true;
     }
@@ -63,16 +63,25 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
             watchedSpawner.OnFastTravelComplete -= travelled;
         watchedSpawner = null;
         defaultLightResumed -= UnSubscribe;
+        CollectionPage.CollectionStatusChanged -= TempActivate;
+        if (otherTrigger is TwoStageLightTrigger partner)
+            CollectionPage.CollectionStatusChanged -= partner.TempActivate;
         subscribed = false;
     }
 
-    /// <summary>While a page hides the world, its status says which light to show.</summary>
+    /// <summary>
+    /// While a page hides the world, its status says which light to show: this volume's, and then its partner's once the status
+    /// turns again, each handing the watch over to the other.
+    /// </summary>
     public void TempActivate(bool status)
     {
         if (status != isDefaultLight)
             return;
 
+        CollectionPage.CollectionStatusChanged -= TempActivate;
         ApplyWeather();
+        if (otherTrigger is TwoStageLightTrigger partner)
+            CollectionPage.CollectionStatusChanged += partner.TempActivate;
     }
 
     protected override void OnDestroyed()
