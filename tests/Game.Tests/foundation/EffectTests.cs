@@ -3,6 +3,28 @@ namespace TovanGames.Tests;
 public sealed class EffectTests : FoundationTest
 {
     [Fact]
+    public void A_reward_s_glow_swings_between_one_and_a_half_and_two_and_a_half_every_two_seconds_on_the_material_it_shares()
+    {
+        var glow = Materials.Glowing(Color.White, 1.8f);
+        var first = new Entity("Shard");
+        first.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = glow });
+        first.Add(new EventRewardEffect { EmissionPulse = true });
+        var seen = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Step();
+            seen.Add(glow.GetFloat("_EmissionPower"));
+        }
+
+        Assert.InRange(seen.Min(), 1.5f, 1.56f);
+        Assert.InRange(seen.Max(), 2.44f, 2.5f);
+        first.Active = false;
+        var stopped = glow.GetFloat("_EmissionPower");
+        Step(10);
+        Assert.Equal(stopped, glow.GetFloat("_EmissionPower"));
+    }
+
+    [Fact]
     public void A_scrolling_material_wraps_each_axis_at_a_whole_texture()
     {
         var host = Spawn<EnumeratorHelper>();

@@ -11,6 +11,8 @@ public static class WorldHunts
         crystal.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         crystal.Add(new MeshDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Glowing(Color.Hex(0x9AD8FF), 1.8f) });
         crystal.Transform.LocalScale = new Vector3(0.7f);
+        // The day's prize breathes: its glow swells and fades every two seconds, while the shard turns on its own.
+        crystal.Add(new EventRewardEffect { EmissionPulse = true });
         return root.Add(new Fragment { crystal = crystal.Transform, sound = root.Add(new SoundSource()) });
     });
 
