@@ -185,6 +185,20 @@ public sealed class DenAnimal : BaseDenAnimalClass
 
     public void ChangeTarget(Transform target) => AI?.SetTarget(target);
 
+    /// <summary>Gets up and keeps up with what it follows, at a pace that keeps up: a trainee or a guard with its player.</summary>
+    public void Follow(Transform target)
+    {
+        ClearArrivals();
+        ClearActionWait();
+        Animal?.SetAction(StopAction);
+        if (AI is not { } walker)
+            return;
+        walker.WakeAnimal();
+        walker.MaxSpeed = Animal?.MaxGait ?? walker.MaxSpeed;
+        walker.SlowingDistance = 2;
+        walker.SetTarget(target);
+    }
+
     public void ChangeTarget(Vector3 target) => AI?.SetTarget(target);
 
     public void TeleportToJob()

@@ -32,6 +32,9 @@ public sealed partial class AnimalIdentity
     public string characterId = "";
     public DateTime timeCreated;
     public bool OnJob;
+
+    /// <summary>Tenths of an age point that a training cub's kills have earned towards the next point, 0 to 9.</summary>
+    public int additionalAge;
     public bool active;
     public bool needsUpdated;
     public Dictionary<Rarity, int> expMultiplier = new() { [Rarity.Common] = 50, [Rarity.Rare] = 62, [Rarity.Mythic] = 75, [Rarity.Fantasy] = 100 };

@@ -1,0 +1,47 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>A cub taken out of the den to train follows its player into the world, grows with its kills and goes home grown.</summary>
+public sealed class TrainingJourney
+{
+    [Fact]
+    public void A_cub_chosen_in_the_den_follows_into_the_world_grows_with_kills_and_goes_home_grown()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, cub).Transform.Position));
+        world.Run(0.5f);
+        DenSteps.TapAnimal(world, ash, cub);
+        ash.Tap("Train");
+        world.Run(1);
+        var name = ash.Get(() => cub.animalName);
+        Assert.Contains(name + " will now follow you into the world.", ash.VisibleTexts());
+        Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
+        ash.Tap("Close");
+        world.Run(6);
+        var apart = ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, cub).Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
+        Assert.True(apart < 4, $"the cub follows its player, {apart} m away");
+        MenuVisit.Picture(ash, "den-cub-follows");
+
+        // Up the passage into the daylight, the cub comes too.
+        ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
+        world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!.IsTraining), 10);
+        var trainer = ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!);
+        world.Run(2);
+        Assert.Contains(name, ash.VisibleTexts());
+        var before = ash.Get(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
+        for (var kill = 0; kill < 3; kill++)
+            ash.Do(() => PlayerReferences.LocalPlayer!.Unit!.OnAnimalKilled?.Invoke(5, AnimalTypes.Boar));
+        world.Run(2);
+        Assert.True(ash.Get(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange) > before + 2, "kills grow the cub");
+        MenuVisit.Picture(ash, "world-cub-training");
+
+        world.RunUntil(() => ash.VisibleTexts().Contains(name + " has fully grown"), 120);
+        Assert.False(ash.Get(() => RoomManager.cubIsActive));
+        world.RunUntil(() => ash.Get(() => trainer.CurrentDenAnimal is null || !trainer.CurrentDenAnimal.Exists()), 20);
+        Assert.Equal(AnimalIdentity.Adult, ash.Get(() => AnimalManager.CurrentCharacterAnimals[cub.instanceId].Age));
+    }
+}
