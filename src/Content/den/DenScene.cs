@@ -52,6 +52,8 @@ public sealed class DenScene : IContentPack
         Player.GameCameraRig.Place(scene, camera);
         PlaceAir(scene);
         var root = scene.Add("Den");
+        // The chamber's floor is walkable ground for whoever walks it by path: companions, and the den's own animals.
+        root.Add(new NavigationSurface { Settings = new NavigationSettings { CellSize = 0.5f, StepHeight = 0.5f }, Layers = LayerMask.Of(Layers.LargeDetails) });
         PlaceCave(root);
         PlaceNest(root);
         PlaceLights(root);
@@ -64,7 +66,10 @@ public sealed class DenScene : IContentPack
     /// <summary>The builder, the spawner with its spawn point, and the disconnect handler; the den is played offline.</summary>
     public static void PlacePlayers(Scene scene)
     {
-        scene.Add("Den Builder").Add<DenBuilder>();
+        var builder = scene.Add("Den Builder");
+        builder.Add<DenBuilder>();
+        builder.Add(new DenFloor { radius = ChamberRadius - 3 });
+        scene.Add("Den Companions").Add<DenCompanionManager>();
         var spawner = scene.Add("Player Spawner");
         var point = new Entity("Den Spawn Point", spawner.Transform);
         point.Transform.Position = Arrival;

@@ -37,6 +37,7 @@ public static class CompanionMenuModels
     public static CompanionUIModel Stage(Widget parent, Vector2 size, int depth = 4)
     {
         var stage = parent.Add("Companion Model", new UIModel { Size = size, Depth = depth });
+        stage.Place(Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         holder.Transform.LocalPosition = new Vector3(0, -size.Y * 0.38f, -size.Y);
         holder.Transform.LocalRotation = Quaternion.Euler(8, 215, 0);

@@ -54,10 +54,12 @@ public static class CompanionWidgets
         model.Require<Widget>().Place(Align.Center, new(0, -6));
         var level = Level(stage);
         level.Require<Widget>().Place(Align.TopLeft, new(12, -12), Align.TopLeft);
-        var header = stage.Picture(ThemeArt.Circle, new(48, 48), Theme.Moss);
+        var header = stage.Picture(ThemeArt.Circle, new(40, 40), Theme.Moss);
         (header.Depth, header.Entity.Name) = (8, "Equipped");
         header.Place(Align.TopRight, new(-10, -10), Align.TopRight);
-        header.Icon("check", 36).Depth = 9;
+        var check = header.Icon("check", 34);
+        check.Depth = 9;
+        check.Place(Align.Center);
         var name = (UILabel)card.Fitted("", new(236, 36), Theme.BodySize - 2, Theme.Cream);
         name.Place(Align.Top, new(0, -216), Align.Top);
         var select = stage.Entity.Add(new HitBox());

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>In the den a bat flies up to the ceiling, hangs there and sleeps, stirring its wings now and then.</summary>
 public sealed class BatIdleDenState : SpeciesIdleState
 {
-    public LayerMask _ceilingRayMask = LayerMask.Of(Layers.Ground);
+    public LayerMask _ceilingRayMask = LayerMask.Of(Layers.Ground, Layers.LargeDetails);
     public float _rootHeightFromCeiling = 0.3f;
 
     public override void OnEnter()

@@ -11,7 +11,7 @@ public sealed class CompanionGroundMovement : CompanionMovement
     public const int ArrivalSteps = 5;
 
     public required NavigationAgent _agent;
-    public LayerMask _groundLayer = LayerMask.Of(Layers.Ground);
+    public LayerMask _groundLayer = LayerMask.Of(Layers.Ground, Layers.LargeDetails);
 
     public override void AdditionalSetup()
     {

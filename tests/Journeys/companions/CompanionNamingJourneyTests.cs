@@ -1,0 +1,78 @@
+using Pellomar.Journeys.Interface;
+using TovanGames.Companions;
+
+namespace Pellomar.Journeys.Companions;
+
+public sealed class CompanionNamingJourneyTests
+{
+    private static void Retype(TestClient client, string text)
+    {
+        client.Tap("TextBox");
+        for (var i = 0; i < 30; i++)
+            client.Press(Key.Backspace);
+        client.Type(text);
+    }
+
+    [Fact]
+    public void A_new_companion_must_be_given_a_name_of_three_letters_or_more_and_keeps_it_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(8);
+        // The chest or the shop hands the companion over and presents it, as every reward is presented.
+        ash.Do(() => RewardGranter.Grant(new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!) { Source = "Store" },
+            rewards => RewardShower.Show(rewards, null)));
+        world.RunUntil(() => ash.VisibleTexts().Contains("New Companion"), 30);
+        world.Run(1);
+        MenuVisit.Picture(ash, "companion-new");
+
+        Retype(ash, "ab");
+        ash.Tap("Confirm");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Name not long enough"), 5);
+        Assert.Contains("New Companion", ash.VisibleTexts());
+
+        Retype(ash, "Moonwing");
+        ash.Tap("Confirm");
+        world.RunUntil(() => !ash.VisibleTexts().Contains("New Companion"), 5);
+        Assert.Equal("Moonwing", ash.Get(() => CompanionDatabase.PlayerCompanions.Single().GivenName));
+        world.Run(6);
+        ash.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => Session.FirstStartJourney.Spawned(again), 180);
+        Assert.Equal("Moonwing", again.Get(() => CompanionDatabase.PlayerCompanions.Single().GivenName));
+    }
+
+    [Fact]
+    public void A_level_up_in_the_den_costs_30000_battle_points_and_unlocks_a_trail()
+    {
+        using var world = new TestWorld();
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Dragon_Rock");
+        ash.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, 31000, true));
+        world.Run(1);
+        CompanionLoadoutJourneyTests.OpenLoadout(world, ash);
+        ash.Tap("Level Up");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Leveling up companions can only be performed inside the den."), 5);
+        ash.Tap("Yes");
+        world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Level Up"), 120);
+        world.Run(1);
+        ash.Tap("Equip");
+        world.Run(0.5f);
+        ash.Tap("Level Up");
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("30000 Battlepoints", StringComparison.Ordinal)), 5);
+        world.Run(1);
+        MenuVisit.Picture(ash, "companion-level-up-asked");
+        ash.Tap("Yes");
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Buff effects", StringComparison.Ordinal)), 15);
+        Assert.Equal(2, ash.Get(() => CompanionDatabase.PlayerCompanions.Single().Level));
+        Assert.Equal(1000, ash.Get(() => CurrencyInventory.BattlePoints));
+        MenuVisit.Picture(ash, "companion-levelled");
+        ash.Tap("Close");
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("trail effect", StringComparison.Ordinal) && text.Contains("has been unlocked!", StringComparison.Ordinal)), 5);
+
+        // Out of the menu the dragon follows with its trails: the second level's look, from the tail and both wingtips.
+        var trails = ash.Get(() => CompanionSpawner.Instance.GetSpawned(CompanionDatabase.PlayerCompanions.Single())!
+            .Entity.GetAllInChildren<TrailDrawer>().Count(trail => trail.Entity.IsActiveInScene));
+        Assert.Equal(3, trails);
+    }
+}
