@@ -18,6 +18,9 @@ void main()
 #ifdef VERTEX_LIGHT
     lightVertex(v_World, v_Normal, 0.0);
 #endif
+#ifdef TERRAIN_VERTEX
+    terrainVertex(v_World);
+#endif
     gl_Position = u_ViewProjection * world;
 }
 #endif

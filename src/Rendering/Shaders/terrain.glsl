@@ -14,13 +14,40 @@ uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
+#ifdef VERTEX_LIGHT
+// The id map holds about one texel to a vertex of the nearest ground, and the hills' shadows change slowly over it: the
+// lowest level reads both at the vertices and leaves each pixel one read of detail and one of the sun's shadow.
+#define TERRAIN_VERTEX
+#ifdef VERTEX
+out vec4 v_Id;
+out float v_Hills;
+
+void terrainVertex(vec3 world)
+{
+    v_Id = textureLod(_IdMap, a_Uv, 0.0);
+    v_Hills = 1.0;
+#ifdef _TERRAIN_SHADOWS_ON
+    vec2 spot = world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
+    v_Hills = mix(1.0, textureLod(_TerrainShadowOcclusion, spot, 0.0).r, 0.7);
+#endif
+}
+#else
+in vec4 v_Id;
+in float v_Hills;
+#endif
+#endif
+
 #include "surface.glsl"
 
 #ifdef FRAGMENT
 void main()
 {
     vec3 n = normalize(v_Normal);
+#ifdef VERTEX_LIGHT
+    vec4 id = v_Id;
+#else
     vec4 id = texture(_IdMap, v_Uv);
+#endif
     float layers = float(textureSize(_SplatArray, 0).z);
     // Snow is the one ground that is near white in every channel; it clings to all but the sheerest faces.
     float snowy = smoothstep(0.7, 0.85, min(id.r, min(id.g, id.b)));
@@ -46,13 +73,13 @@ void main()
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
     vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
 #ifdef VERTEX_LIGHT
-    float shadow = sunShadowAt(v_ShadowAt);
+    float shadow = min(sunShadowAt(v_ShadowAt), v_Hills);
 #else
     float shadow = sunShadow(v_World, n);
-#endif
 #ifdef _TERRAIN_SHADOWS_ON
     vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
     shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7));
+#endif
 #endif
 #ifdef VERTEX_LIGHT
     vec3 color = albedo * (v_Unshadowed + v_Sunlit * shadow);
