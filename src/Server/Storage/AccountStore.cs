@@ -115,8 +115,15 @@ public sealed class AccountStore
                 LastLogin = row.TextOrNull(2) is { } last ? ReadStamp(last) : null,
             },
             ("$id", accountId)).Single();
-        return asOwner ? profile with { Tags = Tags(), TotalValueToDateInUSD = 0 } : profile;
+        return asOwner ? profile with { Tags = Tags(), TotalValueToDateInUSD = LifetimeSpendCents() } : profile;
     }
+
+    /// <summary>What the account has spent in the store, in cents; kept by the server, never written by a client.</summary>
+    private uint LifetimeSpendCents() =>
+        uint.TryParse(Data(FunctionContext.ServerOwner, [PurchaseStoreProductFunction.SpendRecord], publicOnly: false)
+            .GetValueOrDefault(PurchaseStoreProductFunction.SpendRecord)?.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var cents)
+            ? cents
+            : 0;
 
     public string? DisplayName =>
         (string?)transaction.Scalar("SELECT display_name FROM accounts WHERE id = $id", ("$id", accountId));

@@ -182,4 +182,44 @@ public sealed class GachaJourneyTests
         Assert.Equal(2, granted.Count(reward => reward.Source == "Champions Chest"));
         Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
     }
+
+    [Fact]
+    public void The_starter_bundle_is_bought_from_the_store_only_once_its_taking_no_money_is_confirmed_and_its_spend_is_kept()
+    {
+        using var world = new TestWorld();
+        var client = InTheWorld(world);
+        var starter = client.Get(() => GachaManager.Instance.GetStarterBundle()!);
+        Assert.Equal(("$4.99", 250, 1000), (starter.LocalizedPriceString, starter.MoonstoneCost, starter.OriginalMoonstoneCost));
+        var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
+
+        // Said no to: nothing changes.
+        client.Do(() => GachaManager.Instance.TryPurchase(starter, null));
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.Contains("no money is taken", StringComparison.Ordinal)), 10);
+        world.Run(0.8f);
+        MenuVisit.Picture(client, "store-confirmation");
+        client.Tap("No");
+        world.Run(1);
+        Assert.Equal(moonstones, client.Get(() => CurrencyInventory.HardCurrency));
+
+        var finished = false;
+        client.Do(() => GachaManager.Instance.TryPurchase(starter, () => finished = true));
+        world.RunUntil(() => client.VisibleTexts().Contains("Yes"), 10);
+        client.Tap("Yes");
+        for (var tries = 0; tries < 20 && !finished; tries++)
+        {
+            world.Run(1);
+            if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
+                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
+        }
+
+        Assert.True(finished);
+        Assert.Equal(moonstones + 100, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Contains("Arctic", client.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.Skin!.GetSkinName()).ToList()));
+        Assert.Equal(499, client.Get(() => EconomyTuning.HighestPurchaseInCents));
+
+        client = Restart(world, client);
+        Assert.Equal(499, client.Get(() => EconomyTuning.TotalSpentUSDCents));
+        client.Do(() => GachaManager.Instance.TryPurchase(GachaManager.Instance.GetStarterBundle(), null));
+        world.RunUntil(() => client.VisibleTexts().Contains("This bundle has already been purchased."), 10);
+    }
 }

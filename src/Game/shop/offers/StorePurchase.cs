@@ -1,3 +1,6 @@
+using TovanGames.NetFramework;
+using static TovanGames.Gacha.GachaManager;
+
 namespace TovanGames.Gacha;
 
 /// <summary>
@@ -17,23 +20,38 @@ public static class StorePurchase
         }
 
         dialogue.PromptConfirmation(new StringParams(NoMoneyTaken, product.Title, product.PriceText), () =>
-            LocalStore.Purchase(product.Id, bought =>
-            {
-                RecordSpend(bought);
-                onPurchased();
-            }, reason =>
-            {
-                dialogue.ShowMessage(new StringParams("{[A]}", reason), onCancelled);
-            }), onCancelled);
+            LocalStore.Purchase(product.Id, bought => HandOver(bought, onPurchased, onCancelled),
+                reason => dialogue.ShowMessage(new StringParams("{[A]}", reason), onCancelled)), onCancelled);
     }
 
-    // The spend figures that tune the offers count what a purchase would have cost, as a real store's receipt would.
+    // The server grants what the product's catalog item holds and keeps the lifetime spend, as a real store's receipt
+    // would have it do; the device keeps its own spend figures, which tune the offers.
+    private static void HandOver(StoreProduct product, Action onPurchased, Action? onCancelled)
+    {
+        FullscreenLoader.Instance?.Show("Please wait...");
+        NetworkManager.ExecuteCloudScript("purchaseStoreProduct", new Dictionary<string, object?> { ["ProductID"] = product.Id }, result =>
+        {
+            FullscreenLoader.Instance?.Hide();
+            if (result.Error is not null || result.Value is not { } json)
+            {
+                TutorialDialogue.Instance?.ShowMessage(Purchaser.WentWrong, onCancelled);
+                return;
+            }
+
+            var answer = Newtonsoft.Json.Linq.JObject.Parse(json);
+            EconomyTuning.TotalSpentUSDCents = answer.Value<int>("Total");
+            foreach (var (code, amount) in CatalogManager.itemCatalog.GetValueOrDefault(product.Id)?.Bundle?.BundledVirtualCurrencies ?? [])
+                CurrencyInventory.ChangeCurrency(code, (int)amount, sendToServer: false);
+            RecordSpend(product);
+            onPurchased();
+        });
+    }
+
     private static void RecordSpend(StoreProduct product)
     {
         var count = EconomyTuning.TotalPurchasesMade;
         EconomyTuning.AveragePurchaseInCents = (EconomyTuning.AveragePurchaseInCents * count + product.PriceCents) / (count + 1);
         EconomyTuning.TotalPurchasesMade = count + 1;
         EconomyTuning.HighestPurchaseInCents = Math.Max(EconomyTuning.HighestPurchaseInCents, product.PriceCents);
-        EconomyTuning.TotalSpentUSDCents += product.PriceCents;
     }
 }
