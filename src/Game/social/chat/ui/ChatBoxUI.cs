@@ -41,7 +41,7 @@ public sealed partial class ChatBoxUI : Component
             chat.OnMuteChanged += OnMuteChanged;
         }
 
-        // TODO(social): the social settings popup (private lines and VIP badges).
+        // TODO(social/friends): the social settings popup (private lines and VIP badges).
         _settingsButton.Entity.Active = false;
         if (Target.PlayerID is { } player)
             ShowPrivate(player);
@@ -140,12 +140,12 @@ public sealed partial class ChatBoxUI : Component
     {
         var channel = Target.Channel;
         if (Target.PlayerID is not null)
-            // TODO(social): "Options" opens the player's profile popup.
+            // TODO(social/friends): "Options" opens the player's profile popup.
             _muteButton.Hide();
         else if (chat.IsRoomChannel(channel))
             _muteButton.Show(chat.IsMuted(channel) ? "Unmute" : "Mute", () => chat.ToggleMute(channel!));
         else if (channel == GuildManager.Channel || Party.IsPartyChannel(channel))
-            // TODO(social): "Guild" and "Party" open the guild's and the party's pages.
+            // TODO(social/guilds): "Guild" and "Party" open the guild's and the party's pages.
             _muteButton.Hide();
         else
             _muteButton.Show("Leave", () =>
