@@ -33,6 +33,7 @@ public static class DevConsole
         NameCache.GetPlayerID();
         RewardGranter.GrantMoonstones();
         NotchAdjuster.LogSafeArea();
+        FloatingNumbers.RegisterCommands();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)
