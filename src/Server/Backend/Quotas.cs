@@ -6,11 +6,11 @@ namespace Pellomar.Server;
 /// </summary>
 public static class Quotas
 {
-    /// <summary>Data, objects, items and characters, counted in characters.</summary>
-    public const long StoredCharacters = 16 << 20;
+    /// <summary>Data, objects, items and characters, in bytes of their text.</summary>
+    public const long StoredBytes = 16 << 20;
 
     /// <summary>Recorded events, which go after <see cref="EventLife"/>.</summary>
-    public const long EventCharacters = 4 << 20;
+    public const long EventBytes = 4 << 20;
 
     public static readonly TimeSpan EventLife = TimeSpan.FromDays(30);
 

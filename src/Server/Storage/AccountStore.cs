@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -160,8 +161,8 @@ public sealed class AccountStore
     public void RecordEvent(string name, string body)
     {
         var held = (long)transaction.Scalar(
-            "SELECT COALESCE(SUM(length(name) + length(body)), 0) FROM events WHERE account = $account", ("$account", accountId))!;
-        if (held + name.Length + body.Length > Quotas.EventCharacters)
+            "SELECT COALESCE(SUM(octet_length(name) + octet_length(body)), 0) FROM events WHERE account = $account", ("$account", accountId))!;
+        if (held + Encoding.UTF8.GetByteCount(name) + Encoding.UTF8.GetByteCount(body) > Quotas.EventBytes)
             throw new BackendRefusal(BackendErrorCode.InvalidRequest, Quotas.EventsFull);
         transaction.Run(
             "INSERT INTO events (account, name, body, time) VALUES ($account, $name, $body, $now)",
@@ -175,12 +176,15 @@ public sealed class AccountStore
 
     // ---- What the account holds, against its quota.
 
-    /// <summary>The characters of its data, objects, items and characters, with a share for each statistic.</summary>
+    /// <summary>
+    /// The bytes of its data, objects, items and characters, with a share for each statistic. Sizes are read from the
+    /// rows' headers, so this costs as much for a den of megabytes as for a name.
+    /// </summary>
     public long Held() => (long)transaction.Scalar(
-        "SELECT (SELECT COALESCE(SUM(length(owner) + length(key) + length(value)), 0) FROM data WHERE account = $account)" +
-        " + (SELECT COALESCE(SUM(length(key) + length(value)), 0) FROM objects WHERE account = $account)" +
-        " + (SELECT COALESCE(SUM(length(owner) + length(body)), 0) FROM items WHERE account = $account)" +
-        " + (SELECT COALESCE(SUM(length(name) + length(type) + 32), 0) FROM characters WHERE account = $account)" +
+        "SELECT (SELECT COALESCE(SUM(octet_length(owner) + octet_length(key) + octet_length(value)), 0) FROM data WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(octet_length(key) + octet_length(value)), 0) FROM objects WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(octet_length(owner) + octet_length(body)), 0) FROM items WHERE account = $account)" +
+        " + (SELECT COALESCE(SUM(octet_length(name) + octet_length(type) + 32), 0) FROM characters WHERE account = $account)" +
         " + (SELECT COUNT(*) * 64 FROM statistics WHERE account = $account)",
         ("$account", accountId))!;
 
@@ -193,7 +197,7 @@ public sealed class AccountStore
         if (transaction.Scalar("SELECT stored FROM accounts WHERE id = $id", ("$id", accountId)) is not long before)
             return;
         var after = Held();
-        if (after > Quotas.StoredCharacters && after > before)
+        if (after > Quotas.StoredBytes && after > before)
             throw new BackendRefusal(BackendErrorCode.InvalidRequest, Quotas.StorageFull);
         if (after != before)
             transaction.Run("UPDATE accounts SET stored = $stored WHERE id = $id", ("$stored", after), ("$id", accountId));

@@ -108,13 +108,37 @@ public sealed class BackendAbuseTests
             refused = world.Answer(ash, new UpdateDataRequest(new() { [$"k{written}"] = lump })).Failure;
 
         Assert.Equal(Quotas.StorageFull, refused?.Message);
-        Assert.InRange(written, Quotas.StoredCharacters / lump.Length - 2, Quotas.StoredCharacters / lump.Length + 2);
+        Assert.InRange(written, Quotas.StoredBytes / lump.Length - 2, Quotas.StoredBytes / lump.Length + 2);
         Assert.Equal(BackendErrorCode.InvalidRequest, refused!.Code);
 
         // A removal always goes through, and nobody else is held to this account's use.
         world.Backend(ash, new UpdateDataRequest(new() { ["k0"] = null, ["k1"] = null }));
         world.Backend(ash, new UpdateDataRequest(new() { ["small"] = "fits again" }));
         world.Backend(birch, new UpdateDataRequest(new() { ["k0"] = lump }));
+    }
+
+    [Fact]
+    public void A_write_to_a_full_account_takes_no_longer_than_one_to_an_empty_account()
+    {
+        // Every write reckons what its account holds, under the one lock that all accounts share.
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (_, full) = world.LoggedInClient("device-of-ash");
+        var (_, empty) = world.LoggedInClient("device-of-birch");
+        var lump = new string('d', UpdateDataHandler.MaxValueLength);
+        for (var i = 0; i < Quotas.StoredBytes / lump.Length - 1; i++)
+            Raw(world, full.SessionToken, new UpdateDataRequest(new() { [$"k{i}"] = lump }));
+
+        double Writes(LoginResult login)
+        {
+            Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["warm"] = "up" }));
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 20; i++)
+                Assert.Null(Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["small"] = $"{i}" })).Failure);
+            return watch.Elapsed.TotalMilliseconds;
+        }
+
+        var (emptyTime, fullTime) = (Writes(empty), Writes(full));
+        Assert.True(fullTime < 4 * emptyTime + 20, $"{fullTime:F1} ms for a full account, {emptyTime:F1} ms for an empty one.");
     }
 
     [Fact]
