@@ -10,13 +10,22 @@ public sealed class CompanionLoadoutJourneyTests
     {
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(8);
-        ash.Press(Key.Escape);
-        world.Run(1);
+        CloseMenu(world, ash);
         var owned = new List<CompanionData>();
         foreach (var id in ids)
             ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable(id)!, owned.Add));
         world.RunUntil(() => owned.Count == ids.Length, 30);
         return ash;
+    }
+
+    /// <summary>Closes the menu that the start of play may have opened, as a player would, with Escape.</summary>
+    internal static void CloseMenu(TestWorld world, TestClient client)
+    {
+        for (int tries = 0; tries < 5 && client.VisibleTexts().Contains("Playing as"); tries++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
     }
 
     /// <summary>Opens the menu with its paw button if it is closed, then the Animal button's Companions tab.</summary>
