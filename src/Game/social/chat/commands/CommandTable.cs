@@ -14,7 +14,7 @@ public static class CommandTable
         Of<AddedGuildPointsCommand>(),
         Of<AdminBanCommand>(),
         Of<AdminMessageCommand>(),
-        Later("DisbandedCommand"), // TODO(social): the party's own commands
+        Later("DisbandedCommand"), // TODO(social/party): the party's own commands
         Of<FriendRequestAcceptedCommand>(),
         Of<FriendRequestDeniedCommand>(),
         Of<FriendRequestReceivedCommand>(),

@@ -119,7 +119,7 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     }
 
     protected override bool ChannelAllowsBannedPlayers(string channel) => IsGuildChannel(channel);
-    // TODO(social): and the party's channel
+    // TODO(social/party): and the party's channel
 
     protected override bool CanSendMessage(PelChatMessage message, string? channel, string? playerID, out StringParams? info)
     {

@@ -39,7 +39,7 @@ public sealed partial class ChatLists
 
         public override void OnShowing()
         {
-            // TODO(social): the popup that asks a player's friendship by name.
+            // TODO(social/friends): the popup that asks a player's friendship by name.
             _addFriendButton.Entity.Active = false;
             _blockedButton.SetHandler(() => View(blocked: true));
             _friendsButton.SetHandler(() => View(blocked: false));

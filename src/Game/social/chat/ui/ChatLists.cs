@@ -131,7 +131,7 @@ public sealed partial class ChatLists : GameEventSubscriber
         /// <summary>The player's profile; until profiles open, a tap on the row opens the conversation instead.</summary>
         protected static void ShowProfile(SocialListItem item)
         {
-            // TODO(social): open the player profile popup for the row's player.
+            // TODO(social/friends): open the player profile popup for the row's player.
             MessagePlayer(item);
         }
 
