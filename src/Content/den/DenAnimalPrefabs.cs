@@ -76,7 +76,10 @@ public static class DenAnimalPrefabs
         return button;
     }
 
-    /// <summary>A hunter of the active pack: the animal's body, quick on its feet, with its own attacks.</summary>
+    /// <summary>
+    /// A hunter of the active pack: the animal's body in its coat, quick on its feet, that follows its player's follow point
+    /// and bites whatever its player fights or is bitten by.
+    /// </summary>
     private static UnitReferences BuildPack(Entity root, AnimalTypes type)
     {
         root.Layer = Layers.Default;
@@ -85,7 +88,20 @@ public static class DenAnimalPrefabs
         root.Add(new AnimalAgeBlend());
         root.Add(new TovanMaterialGroup()).SetOpaque();
         var body = root.Add(new BaseDenAnimalClass { buildBody = Player.PlayerPrefabs.BuildBody });
-        body.identity = new AnimalIdentity(type) { animalName = type.ToString() };
-        return root.Add(new UnitReferences());
+        body.identity = new AnimalIdentity(type) { animalName = type.PrettyName() };
+        root.Add(new ClanMemberAIControl { MaxSpeed = 3 });
+        root.Add(new PackScriptSpawner());
+        root.Add(new FadingSeemlessly());
+        var references = root.Add(new UnitReferences());
+        var ai = new Entity("AI", root.Transform);
+        ai.Add(new AIHandler
+        {
+            orderedBehaviours =
+            [
+                new AttackBehaviour { name = "Hunt", _targetModule = new TargetModule { name = "Owner's Fights" }, abilities = [AI.Creatures.Bite(type)] },
+                new PackFollowBehaviour { name = "Follow" },
+            ],
+        });
+        return references;
     }
 }

@@ -25,6 +25,7 @@ public static class PlayerPrefabs
         root.Add(new TovanMaterialGroup()).SetOpaque();
         root.Add(new PlayerDenAnimalManager { buildBody = BuildBody });
         root.Add(new PlayerCubTrainingManager());
+        AddPackPoints(root);
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
         root.Add(new CompanionOwner());
         root.Add(new PlayerScriptSpawner());
@@ -39,6 +40,18 @@ public static class PlayerPrefabs
         AddBody(root);
         AddSounds(root);
         return root.Add(new PlayerReferences());
+    }
+
+    /// <summary>The three places round the animal where its hunters run: at either flank and behind.</summary>
+    private static void AddPackPoints(Entity root)
+    {
+        var points = root.AddChild("Pack Points");
+        root.Add(new ActivePackManager
+        {
+            positions = [.. new[] { new Vector3(-1.4f, 0, -0.9f), new Vector3(1.4f, 0, -0.9f), new Vector3(0, 0, -2.2f) }
+                .Select((at, i) => points.AddChild("Follow Point " + (i + 1), at).Transform)],
+            packHudTemplate = World.CubLabelTemplate.Prefab,
+        });
     }
 
     /// <summary>What the world's zones feel of the animal: tall grass bends round it and hides it, music and caves notice it.</summary>

@@ -1,14 +1,124 @@
 namespace TovanGames;
 
-/// <summary>The pack of den animals that follows a player in the world.</summary>
-public class ActivePackManager : Component
+/// <summary>
+/// The hunters that follow a player in the open world: the local player's own from its den, and on every other client
+/// look-alikes in the same coats, made from the player's spawn packet.
+/// </summary>
+public class ActivePackManager : Component, ISpawnInfoProvider
 {
-    // TODO(den): spawn the active pack's members beside their player and set each one up to follow and defend it.
-    /// <summary>The pack's members in slot order.</summary>
+    /// <summary>How much quicker than their walk the hunters run, to keep up with their player.</summary>
+    public const float PackSpeed = 1.3f;
+
+    private static readonly (int Min, int Max) CountRange = (0, 3);
+
+    /// <summary>The follow points round the player, one for each hunter, in slot order.</summary>
+    public List<Transform> positions = [];
+
+    /// <summary>The spawned hunters; a hunter's place here names it in its attacks.</summary>
     public readonly List<UnitReferences> allActivePacks = [];
 
+    /// <summary>The label over a hunter: its name and its player's.</summary>
+    public Prefab<ShadowCubHud>? packHudTemplate;
+
+    private PlayerReferences? _playermanager;
+    private AIHandler? _handler;
+    private PlayerSpawner? spawner;
+    private readonly List<ShadowCubHud> labels = [];
+
+    public PlayerReferences? playerManager => _playermanager ??= Get<PlayerReferences>();
+
+    public AIHandler? Handler => _handler ??= GetInChildren<AIHandler>();
+
+    public int SpawnOrder => 21;
+
+    public bool CanSend => true;
+
+    /// <summary>The local player's own hunters come out beside it in the world.</summary>
+    public void LoadLocalActivePackMembers()
+    {
+        if (!RoomManager.IsWorld || playerManager is not { } owner || owner.AnimalManager?.identity?.AnimalType is not { } type)
+            return;
+        var i = 0;
+        foreach (var hunter in PlayerIdentity.activePackMembers.Values.ToList())
+        {
+            if (i >= positions.Count || Spawn(type, i) is not { } member)
+                break;
+            if (member.Get<BaseDenAnimalClass>() is { } body)
+            {
+                body.identity = hunter;
+                member.Entity.Name = hunter.animalName;
+                body.SetupAnimal(hunter, spawn: true);
+            }
+
+            Finish(owner, member, hunter, i++);
+        }
+    }
+
+    /// <summary>
+    /// Another player's hunters, in the coats its packet names on the kind's own shape. A packet naming more hunters than
+    /// there are follow points, or a coat this game does not know, has those members left out rather than failing here.
+    /// </summary>
+    public void LoadActivePackMembers(List<byte> skins, AnimalTypes type)
+    {
+        if (!RoomManager.IsWorld || playerManager is not { } owner)
+            return;
+        for (var i = 0; i < skins.Count && i < positions.Count; i++)
+        {
+            if (ScriptableSkinIndex.Instance.GetSkin(type, skins[i]) is not { } skin || Spawn(type, i) is not { } member)
+                continue;
+            if (member.Get<BaseDenAnimalClass>() is { identity: { } shown } body)
+            {
+                shown.Skin = skin;
+                body.SetupAnimal(shown, spawn: true);
+                Finish(owner, member, shown, allActivePacks.Count);
+            }
+        }
+    }
+
+    public void TogglePlayerModel(bool show)
+    {
+        foreach (var member in allActivePacks)
+        {
+            if (!member.Exists() || member.Get<BaseDenAnimalClass>() is not { } body || member.FadeControl is not { } fade || !fade.Exists())
+                continue;
+            fade.Transform.Parent?.Entity.Active = show;
+            body.PackAnimalToggleParticles(show);
+        }
+    }
+
+    public void DestroyAll()
+    {
+        foreach (var member in allActivePacks)
+        {
+            if (member.Exists())
+                member.Entity.Destroy();
+        }
+
+        foreach (var label in labels)
+        {
+            if (label.Exists())
+                label.Entity.Destroy();
+        }
+
+        allActivePacks.Clear();
+        labels.Clear();
+    }
+
     /// <summary>In a match room, the den's hunters take their places at the follow points.</summary>
-    public void AssignDenGuards() { }
+    public void AssignDenGuards()
+    {
+        if (DenAnimalManager.Instance is not { } den || !RoomManager.IsPVP)
+            return;
+        var count = 0;
+        foreach (var id in PlayerIdentity.activePackMembers.Keys)
+        {
+            if (count >= positions.Count || den.denAnimalDictionary.GetValueOrDefault(id) is not { } guard)
+                continue;
+            guard.AI?.WakeAnimal();
+            guard.RestAnimation();
+            guard.AI?.SetTarget(positions[count++]);
+        }
+    }
 
     /// <summary>A pack animal's ability start, heard on its owner's animal on every client.</summary>
     [RemoteCall]
@@ -17,4 +127,107 @@ public class ActivePackManager : Component
         if (arrayIndex < allActivePacks.Count && allActivePacks[arrayIndex].Unit is { } unit)
             unit.RecievedAbilityToRun(index, seed);
     }
+
+    public UnitReferences GetAnimal(byte index) => allActivePacks[index];
+
+    public void SetAttackAnimation(byte index) { }
+
+    /// <summary>The number of hunters, then each one's coat, in as few bits as the kind's coats need.</summary>
+    public object? OnSend()
+    {
+        var type = playerManager?.AnimalManager?.identity?.AnimalType ?? AnimalTypes.None;
+        var bits = new List<bool>();
+        var hunters = PlayerIdentity.activePackMembers.Values.Take(CountRange.Max).ToList();
+        CompressionExtentions.AddInt(bits, hunters.Count, CountRange);
+        var range = SkinRange(type);
+        foreach (var hunter in hunters)
+            CompressionExtentions.AddInt(bits, Math.Clamp(hunter.Skin?.GetID() ?? 0, 0, range.Max), range);
+        return CompressionExtentions.CreateByteArray(bits);
+    }
+
+    public void OnReceive(object? received)
+    {
+        if (received is not byte[] bytes || playerManager?.AnimalManager?.identity?.AnimalType is not { } type)
+            return;
+        var bits = CompressionExtentions.CreateBitArray(bytes);
+        var index = 0;
+        if (bits.Length < CompressionExtentions.GetBitsForRange(CountRange))
+            return;
+        var count = CompressionExtentions.DecodeInt(bits, ref index, CountRange);
+        var range = SkinRange(type);
+        var width = CompressionExtentions.GetBitsForRange(range);
+        var skins = new List<byte>();
+        for (var i = 0; i < count && index + width <= bits.Length; i++)
+            skins.Add((byte)Math.Clamp(CompressionExtentions.DecodeInt(bits, ref index, range), 0, byte.MaxValue));
+        LoadActivePackMembers(skins, type);
+    }
+
+    /// <summary>The formation grows with the player's animal, so that a big animal's hunters keep clear of it.</summary>
+    protected override void OnStarted()
+    {
+        var scale = (playerManager?.Animal?.Height ?? 0.57f) / 0.57f;
+        foreach (var point in positions)
+            point.LocalPosition *= scale;
+        if (playerManager is not { IsLocalPlayer: true } && (spawner = PlayerSpawner.instance) is not null)
+            spawner.OnPlayerSpawned += OnLocalSpawned;
+        else if (playerManager is { IsLocalPlayer: true })
+            OnLocalSpawned(playerManager);
+    }
+
+    protected override void OnDestroyed()
+    {
+        spawner?.OnPlayerSpawned -= OnLocalSpawned;
+        DestroyAll();
+    }
+
+    /// <summary>The local player's hunters come a second after it has spawned.</summary>
+    private void OnLocalSpawned(PlayerReferences player)
+    {
+        if (player != playerManager)
+            return;
+        spawner?.OnPlayerSpawned -= OnLocalSpawned;
+        spawner = null;
+        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+        {
+            if (this.Exists() && allActivePacks.Count == 0)
+                LoadLocalActivePackMembers();
+        }, 1);
+    }
+
+    private UnitReferences? Spawn(AnimalTypes type, int slot)
+    {
+        if (!AnimalTemplateScriptable.Instance.PackInWorldTemplates.TryGetValue(type, out var template))
+            return null;
+        var point = positions[slot];
+        var made = template.Instantiate(point.Position, point.Rotation, InstancedSpawnArea.Area);
+        if (made.Get<UnitReferences>() is { } member)
+            return member;
+        made.Destroy();
+        return null;
+    }
+
+    /// <summary>Quick on its feet, following its point, labelled with its name and its player's.</summary>
+    private void Finish(PlayerReferences owner, UnitReferences member, AnimalIdentity hunter, int slot)
+    {
+        if (member.Unit?.StatController is { } stats)
+        {
+            stats.MoveSpeedMultiplier = PackSpeed;
+            member.Unit.SetMovementSpeedModifier();
+        }
+
+        member.PackMemberAI?.Setup(owner, positions[Math.Min(slot, positions.Count - 1)]);
+        if (packHudTemplate is not null && PlayerNameManager.Instance is { } names
+            && packHudTemplate.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>() is { } label)
+        {
+            label.SetUp(member.Transform, hunter, null, hunter.animalName + " (" + DisplayNameExtension.DisplayName(owner.PlayerManager?.playerAccountName ?? "") + ")");
+            // A hunter is grown: the label's growth bar is a cub's.
+            label.progressBar.Transform.Parent?.Entity.Active = false;
+            labels.Add(label);
+        }
+
+        allActivePacks.Add(member);
+    }
+
+    private static (int Min, int Max) SkinRange(AnimalTypes type) =>
+        (0, Math.Max(1, ScriptableSkinIndex.Instance.skinIndex.GetValueOrDefault(type)?.GetSkinCount() ?? 1));
 }

@@ -6,9 +6,9 @@ namespace Pellomar.Journeys.Den;
 internal static class DenSteps
 {
     /// <summary>Another wolf of the played character, of the gender asked; a cub is newborn now.</summary>
-    public static AnimalIdentity Wolf(TestWorld world, TestClient client, GenderEnum gender, bool cub = false)
+    public static AnimalIdentity Wolf(TestWorld world, TestClient client, GenderEnum gender, bool cub = false, AllWolfSkins skin = AllWolfSkins.E)
     {
-        var wolf = Player.CharacterSteps.Grant(world, client, client.Get(() => AnimalReward.With(AllWolfSkins.E)));
+        var wolf = Player.CharacterSteps.Grant(world, client, client.Get(() => AnimalReward.With(skin)));
         client.Do(() =>
         {
             wolf.gender = gender;
