@@ -23,6 +23,8 @@ public sealed class CatalogTests
         Assert.Equal(10, CatalogManager.dropTables["T1"].WeightSum);
         Assert.Equal((0, 25), (CatalogManager.GetMoonstoneCost("Moonstones_Small"), CatalogManager.GetBonus(Pack)));
 
+        // A game that quits writes its preferences out, as the restart below needs.
+        game.Client.Do(Preferences.Save);
         var restarted = game.World.AddClient();
         restarted.Runtime.Provide<ITransport>(game.Server);
         var loaded = false;
