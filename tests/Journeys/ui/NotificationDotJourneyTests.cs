@@ -20,6 +20,9 @@ public sealed class NotificationDotJourneyTests
         using var world = new TestWorld();
         var ash = EnterRoom(world, "Ash");
         var birch = EnterRoom(world, "Birch");
+        // A new player has the day's login reward waiting, and its dot lights the paw too: put out every other page's dot, so
+        // that the paw shows the message alone.
+        ash.Do(() => DotNotificationManager.AllActiveMenuItems.ToList().ForEach(tab => DotNotificationManager.ChangeMenuTab(tab, false)));
         Assert.False(PawDot(ash));
 
         var ashId = ash.Get(() => IdentityInfo.PlayerID);
