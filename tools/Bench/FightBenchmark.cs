@@ -91,6 +91,8 @@ public sealed class FightBenchmark : IBenchmark
                         point.forcedTracking = client == clients[0];
                         point.absoluteMaxEnemies = Math.Max(point.absoluteMaxEnemies, perHerd);
                         point.MaxEnemies = perHerd;
+                        // A fallen creature comes back within seconds, so that the herd stays near its size through the fight.
+                        point.respawnTime = 2;
                     }
                 });
             }
