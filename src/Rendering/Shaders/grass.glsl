@@ -24,8 +24,14 @@ out float v_Fade;
 void main()
 {
     mat4 m = a_Placement;
-    vec4 world = m * vec4(a_Position, 1.0);
     vec3 root = m[3].xyz;
+#ifdef LOWQUALITY
+    // The lowest level's smaller view would lose the thinnest blades between its pixels and the grass would look sparse:
+    // its blades stand a little wider instead, from the same roots.
+    vec4 world = m * vec4(a_Position * vec3(1.5, 1.0, 1.5), 1.0);
+#else
+    vec4 world = m * vec4(a_Position, 1.0);
+#endif
     float bend = a_Uv.y * a_Uv.y;
     float wave = sin(_WaveAndDistance.x * 6.2831 + root.x * _WaveAndDistance.y * 10.0 + root.z * _WaveAndDistance.y * 7.0);
     world.xz += vec2(wave, wave * 0.6) * _WaveAndDistance.z * bend;
