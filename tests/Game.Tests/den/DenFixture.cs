@@ -19,8 +19,10 @@ public sealed class DenFixture : IDisposable
             AllJobs = [Breeding, Digging, Training, new TimedJob { jobName = "Hunt", minutes = 10 }],
         });
         Runtime.Current.Assets.Add(() => new QuestManagerScriptable { name = nameof(QuestManagerScriptable) });
+        Runtime.Current.Assets.Add(() => new AnimalTemplateScriptable { name = nameof(AnimalTemplateScriptable) });
         CharacterManager.CharacterDictionary["C1"] = new CharacterData("C1", "Wolf");
         AnimalManager.animals["C1"] = [];
+        CatalogManager.GetCatalogCallback(new CatalogResult([]));
         ItemInventory.BuildCharacterInventories([new("C1", [])]);
         Game.Server.Functions["grantItemRequest"] = Grant;
         Game.Server.Functions["grantAnimalNoSkills"] = arguments => RefuseAnimals ? "[]" : new[] { GrantAnimal(arguments) };
@@ -39,6 +41,9 @@ public sealed class DenFixture : IDisposable
 
     public AccountFixture Game { get; } = new();
 
+    /// <summary>The coat every animal of the fixture wears.</summary>
+    public WolfSkin Coat { get; } = new() { name = "Wolf_A", animalType = AnimalTypes.Wolf };
+
     /// <summary>While set, the backend cannot be reached: the client keeps asking, as over a bad line.</summary>
     public bool Unreachable
     {
@@ -54,7 +59,7 @@ public sealed class DenFixture : IDisposable
     /// <summary>An animal of the character, in the den table.</summary>
     public AnimalIdentity Animal(string id, GenderEnum gender = GenderEnum.Female, int level = 1, byte age = 100)
     {
-        var animal = new AnimalIdentity(AnimalTypes.Wolf) { instanceId = id, animalName = id, gender = gender, Age = age, characterId = "C1" };
+        var animal = new AnimalIdentity(AnimalTypes.Wolf) { instanceId = id, animalName = id, gender = gender, Age = age, characterId = "C1", Skin = Coat };
         animal.ActualLevel = level;
         AnimalManager.animals["C1"][id] = animal;
         StaticJobManagement.AnimalJobsDictionary[id] = new AnimalJobs { Animal = animal };
