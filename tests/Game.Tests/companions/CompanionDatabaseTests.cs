@@ -110,4 +110,30 @@ public sealed class CompanionDatabaseTests : CompanionTest
         Assert.Equal("\"Ember\"", pending["N"]);
         Assert.Equal("1", pending["Level"]);
     }
+
+    /// <summary>A draw of 0 to 99 that the chance meets pays the bonus: each seed's first draw is read, then rolled again.</summary>
+    [Fact]
+    public void Fortune_rolls_pay_their_bonus_when_the_draw_is_within_the_chance()
+    {
+        Own(("i1", "Raven_Common", Named("Ash")), ("i3", "Dragon_D", Named("Cinder")));
+        foreach (var companion in CompanionDatabase.PlayerCompanions.ToList())
+            CompanionDatabase.ToggleEquipped(companion);
+        var query = CompanionDatabase.BuffsQuery;
+        int paid = 0;
+        for (int seed = 0; seed < 60; seed++)
+        {
+            GameRandom.Seed(seed);
+            int draw = GameRandom.Range(0, 100);
+            GameRandom.Seed(seed);
+            float resources = query.RollBonusResources();
+            Assert.Equal(draw <= 10 ? 20 : 0, resources);
+
+            GameRandom.Seed(seed);
+            float meat = query.RollBonusMeat();
+            Assert.Equal(draw <= 20.91f ? 63.64f : 0, meat, 0.01f);
+            paid += meat > 0 ? 1 : 0;
+        }
+
+        Assert.InRange(paid, 1, 59);
+    }
 }

@@ -11,13 +11,13 @@ public sealed class CompanionParticles : Component
     {
         _movement = Get<CompanionMovement>() ?? GetInChildren<CompanionMovement>(includeInactive: true);
         if (_movement is not null)
-            _movement.OnTeleported += ClearAllTrails;
+            _movement.OnTeleported += WipeTrails;
     }
 
     protected override void OnDestroyed()
     {
         if (_movement.Exists())
-            _movement.OnTeleported -= ClearAllTrails;
+            _movement.OnTeleported -= WipeTrails;
     }
 
     public void Toggle(bool active)
@@ -52,4 +52,17 @@ public sealed class CompanionParticles : Component
     }
 
     public void ClearAllTrails() => SetTrails(true);
+
+    /// <summary>
+    /// A teleport wipes the streaks and leaves each trail emitting or not as it was, so that the trails of a companion
+    /// hidden with its stealthed owner do not light up again with the jump.
+    /// </summary>
+    public void WipeTrails()
+    {
+        foreach (var trail in _trails)
+        {
+            if (trail.Exists())
+                trail.Clear();
+        }
+    }
 }

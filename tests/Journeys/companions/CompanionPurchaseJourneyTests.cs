@@ -1,0 +1,37 @@
+using TovanGames.Companions;
+using TovanGames.Gacha;
+
+namespace Pellomar.Journeys.Companions;
+
+public sealed class CompanionPurchaseJourneyTests
+{
+    [Fact]
+    public void An_offer_that_overrides_the_price_is_paid_in_moonstones_only_and_battle_points_pay_the_catalog_price()
+    {
+        using var world = new TestWorld();
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world);
+        ash.Do(() =>
+        {
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, 25000, true);
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, 950, true);
+            var owl = CompanionDatabase.FindScriptable("Owl_Common")!;
+            GachaManager.Instance.Database.Add(new RewardGachaInfo(new CompanionReward(owl)) { MoonstoneCost = 600, OverriddenCost = true });
+        });
+        world.Run(2);
+        var bought = new List<CompanionData>();
+        string? refused = null;
+        void Buy(CurrencyTypes currency) => ash.Do(() =>
+            CompanionDatabase.Purchase(CompanionDatabase.FindScriptable("Owl_Common")!, bought.Add, error => refused = error, currency));
+
+        Buy(CurrencyTypes.BattlePoints);
+        world.RunUntil(() => bought.Count == 1 || refused is not null, 20);
+        Assert.Null(refused);
+        Assert.Equal((5000, 1000), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
+
+        Buy(CurrencyTypes.HardCurrency);
+        world.RunUntil(() => bought.Count == 2 || refused is not null, 20);
+        Assert.Null(refused);
+        Assert.Equal((5000, 400), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
+        Assert.Equal(2, ash.Get(() => CompanionDatabase.PlayerCompanions.Count));
+    }
+}
