@@ -9,62 +9,30 @@ namespace Pellomar.Content.Player;
 public static class GameCameraRig
 {
     /// <summary>
-    /// The framing of every animal that has no preset of its own. The lowest orbit sits under the body's point: on land the
-    /// ground clearance holds the camera just over the grass, looking up; over deep water it lets the camera sink under.
+    /// A drag across the whole of a 1280 pixel wide screen turns the view about once round, and one from top to bottom
+    /// moves it from the top orbit to the bottom and a half again.
     /// </summary>
-    /// <remarks>
-    /// In the den the middle orbit looks across the chamber, about 10 degrees down instead of 20, so that its walls, lanterns
-    /// and nest fill the picture rather than the bare floor; the top orbit comes down with it, under the low dome.
-    /// </remarks>
-    public static CameraPreset Any => new()
-    {
-        top = new(4, 2.6f),
-        middle = new(1.5f, 4.2f),
-        bottom = new(-0.5f, 2.8f),
-        bodyOffset = new(0, 0.8f, 0),
-        topRigDen = new(3, 2.6f),
-        middleRigDen = new(0.7f, 3.9f),
-    };
+    private const float Sensitivity = 19;
 
-    /// <summary>The big and the flying animals are framed from farther off.</summary>
-    public static Dictionary<AnimalTypes, CameraPreset> Presets() => new()
-    {
-        [AnimalTypes.Bear] = new()
-        {
-            top = new(5.4f, 3.8f), middle = new(2.3f, 6.4f), bottom = new(-0.6f, 4.2f), bodyOffset = new(0, 1.2f, 0),
-            topRigDen = new(4, 3.6f), middleRigDen = new(1.1f, 5.8f),
-        },
-        [AnimalTypes.Dragon] = new()
-        {
-            top = new(6, 4.2f), middle = new(2.6f, 7.2f), bottom = new(-0.7f, 4.6f), bodyOffset = new(0, 1.4f, 0),
-            topRigDen = new(4.4f, 4), middleRigDen = new(1.2f, 6.4f),
-        },
-        [AnimalTypes.Fox] = new()
-        {
-            top = new(3.8f, 2.7f), middle = new(1.5f, 4.5f), bottom = new(-0.45f, 3), bodyOffset = new(0, 0.7f, 0),
-            topRigDen = new(2.9f, 2.7f), middleRigDen = new(0.7f, 4.1f),
-        },
-    };
+    private const float VerticalMultiplier = 0.0004f;
 
     public static GameCamera Place(Scene scene, Camera camera)
     {
         var host = camera.Entity;
         var brain = host.Add(new CameraBrain { DefaultBlend = 1 });
-        var settings = host.Add(new CameraSettings { Any = Any, presets = Presets() });
-        var input = host.Add(new CameraRotationInput());
+        var settings = host.Add(new CameraSettings { _animalPresets = CameraPresets.All(), _shakeIntensityMultipliers = [0, 0.5f, 1, 1.5f] });
+        // Any pointer move of a pixel or more counts, so that a slow drag turns as surely as a quick one.
+        var input = host.Add(new CameraRotationInput { _xInputSensitivity = Sensitivity, _yInputSensitivity = Sensitivity, _minInput = 0.0005f });
         var offsets = host.Add(new CameraRotationOffsets());
         var checker = host.Add(new PlayerMovementChecker());
+        host.Add(new CameraRecenteringManager());
+        host.Add(new CameraModeSwitcher());
         var zoom = host.Add(new CameraZoom());
-
-        var points = scene.Add("Camera Follow Points");
-        var followers = points.Add(new CameraFollowerManager
-        {
-            around = points.AddChild("Around Follower").Transform,
-            target = points.AddChild("Target Follower").Transform,
-        });
+        var followers = FollowPoints(scene);
 
         var rigEntity = scene.Add("Third Person Rig");
-        var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0.05f, Enabled = false });
+        // The follow points give the rig its lag and its heading: it stands straight behind the orbit's centre.
+        var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0, HeadingDamping = 0, BindToTarget = true, Enabled = false });
         // Rocks, trunks, stones and walls hold the camera in front of them. Past a narrow one, such as a waystone, it
         // steps aside, and it climbs a little to look over a low one rather than come right up to the animal, but never
         // much more steeply than the middle orbit looks down, so that the way ahead stays in view. Where it cannot stand
@@ -83,13 +51,18 @@ public static class GameCameraRig
         rigEntity.Add(new SightFader());
         rigEntity.Add(new OwnBodyHider());
         var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
+        rigEntity.Add(new FramerateIndependantFreeLookAxis
+        {
+            freeLook = rig,
+            yAxis = new() { multiplier = VerticalMultiplier, inputAxisName = CameraRotationInput.INPUT_MOUSE_Y },
+        });
+        OtherViews(scene, camera);
 
-        var effects = host.Add(new CameraEffects { _impulse = host.Add(new ImpulseSource()) });
+        host.Add(new CameraEffects { _impulse = host.Add(new ImpulseSource()) });
         DamageShakes(rigEntity);
 
         var game = host.Add(new GameCamera
         {
-            _effects = effects,
             _defaultShakeSequence = CameraShots.Default,
             _camera = camera,
             _brain = brain,
@@ -109,6 +82,37 @@ public static class GameCameraRig
         var joystick = controls.Add(new TouchJoystick { keyboardOverride = true, range = StickRange, stick = stick });
         Placement(stick, joystick);
         return game;
+    }
+
+    /// <summary>The three invisible points that the rig follows and looks at.</summary>
+    private static CameraFollowerManager FollowPoints(Scene scene)
+    {
+        var points = scene.Add("Camera Follow Points");
+        return points.Add(new CameraFollowerManager
+        {
+            _followerDamping = points.AddChild("Damping Follower").Add(new CameraFollowerDamping()),
+            _followerAround = points.AddChild("Around Follower").Add(new CameraFollowerAround()),
+            _followerTarget = points.AddChild("Target Follower").Add(new CameraFollowerTarget()),
+        });
+    }
+
+    /// <summary>
+    /// The view from the animal's own place and the view that frames it with its target, both off until a developer
+    /// turns one on from the console.
+    /// </summary>
+    private static void OtherViews(Scene scene, Camera camera)
+    {
+        var first = scene.Add("First Person Camera");
+        first.Add(new FirstPersonCam());
+        var firstView = first.Add(new VirtualCamera { FieldOfView = camera.FieldOfView + 10, FollowOffset = Vector3.Zero, Priority = 20, Enabled = false });
+        first.Add(new FirstPersonCamera { _virtualCamera = firstView });
+
+        scene.Add(TargetingCamera.FocusHolderName);
+        var targeting = scene.Add("Targeting Camera");
+        targeting.Active = false;
+        var group = targeting.AddChild("Targeting Group").Add(new TargetGroup());
+        var targetingView = targeting.Add(new VirtualCamera { FieldOfView = camera.FieldOfView, OffsetInTargetFrame = false, Damping = 0.2f, Priority = 20 });
+        targeting.Add(new TargetingCamera { _virtualCamera = targetingView, _targetGroup = group });
     }
 
     /// <summary>A light jolt for each hit the player lands, a harder one for each it takes; both as strong as the player allows.</summary>

@@ -11,7 +11,8 @@ public static class PlayerPrefabs
         root.Add(new NetworkView());
         root.Add(new Animator());
         root.Add(new Animal { enablePlatformSticking = true });
-        root.Add(new ControllerInput());
+        // A push to the side leans the view into the turn only past a small dead zone, and never all the way.
+        root.Add(new ControllerInput { turningCurve = Curve.Linear((0.15f, 0), (1, 0.6f)) });
         root.Add(new AnimalAIControl { Enabled = false });
         root.Add(new AttributesManager());
         root.Add(new EmoteManager());

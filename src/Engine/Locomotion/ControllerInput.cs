@@ -26,6 +26,9 @@ public class ControllerInput : Component
     /// <summary>Counts the updates in which the stick has rested.</summary>
     public int lastZeroIndex { get; set; }
 
+    /// <summary>How much of a turn a sideways push of the stick asks for, from 0 (none) to 1 (full), by how far it is pushed; linear when none.</summary>
+    public Curve? turningCurve { get; set; }
+
     /// <summary>Whose view the stick is read in; the animal's own when none.</summary>
     public Transform? CameraTransform { get; set; }
 

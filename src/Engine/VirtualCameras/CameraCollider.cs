@@ -72,6 +72,9 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// </summary>
     public float Reach { get; set; }
 
+    /// <summary>What faces the way that <see cref="Reach"/> reaches, such as the animal itself; what the camera looks at when none.</summary>
+    public Transform? Facing { get; set; }
+
     /// <summary>The nearest the camera may come along <paramref name="direction"/> from what it looks at.</summary>
     private float ClosestAlong(Vector3 direction, Transform target)
     {
@@ -80,7 +83,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         var flat = direction.Flat;
         float length = flat.Length();
-        return length < 1e-4f ? Closest : Closest + Reach * MathF.Max(0, Vector3.Dot(flat / length, target.Forward.Flat));
+        return length < 1e-4f ? Closest : Closest + Reach * MathF.Max(0, Vector3.Dot(flat / length, (Facing ?? target).Forward.Flat));
     }
 
     /// <summary>Degrees that the camera may swing round to a side of what it looks at, in a place too tight to stand behind.</summary>

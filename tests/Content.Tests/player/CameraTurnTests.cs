@@ -12,14 +12,20 @@ public sealed class CameraTurnTests
     /// <paramref name="seconds"/>, and each frame takes in what happened since the last one (press, moves and release may
     /// all fall in one frame). Returns the heading's turn in degrees and the rise of the rig's vertical axis.
     /// </summary>
-    private static (float Turn, float Rise) Dragged(int framesASecond, Vector2 by, float seconds)
+    private static (float Turn, float Rise) Dragged(int framesASecond, Vector2 by, float seconds, (int Width, int Height)? window = null)
     {
         using var world = new TestWorld();
         var (client, _) = OneWolf.InTheMeadow(world);
+        if (window is var (windowWidth, windowHeight))
+        {
+            client.Do(() => Display.Resize(windowWidth, windowHeight));
+            world.Run(0.2f);
+        }
+
         world.FrameSeconds = 1f / framesASecond;
         world.Run(0.5f);
-        var (offsets, rig) = client.Get(() => (GameCamera.instance!.GetRotationOffsets(), GameCamera.instance.GetThirdPersonCamera()));
-        var (heading, height) = client.Get(() => (offsets.Heading, rig.YAxis));
+        var (around, rig) = client.Get(() => (GameCamera.instance!.GetFollowerManager().GetFollowerAround()!, GameCamera.instance.GetThirdPersonCamera()));
+        var (heading, height) = client.Get(() => (around.EulerAngles.Y, rig.YAxis));
         var feed = client.Get(() => InputFeed.Current);
 
         var events = new List<(float At, Action Send)> { (0, () => { feed.Move(Centre); feed.Press(Centre); }) };
@@ -41,18 +47,18 @@ public sealed class CameraTurnTests
         }
 
         world.Run(0.5f);
-        return client.Get(() => (Maths.DeltaAngle(heading, offsets.Heading), rig.YAxis - height));
+        return client.Get(() => (Maths.DeltaAngle(heading, around.EulerAngles.Y), rig.YAxis - height));
     }
 
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.12f)]
-    public void A_drag_turns_the_view_as_far_at_five_frames_a_second_as_at_sixty(float seconds)
+    public void A_drag_turns_the_view_as_far_at_five_and_at_a_hundred_and_twenty_frames_a_second_as_at_sixty(float seconds)
     {
         var across = new Vector2(300, 0);
         var (fast, _) = Dragged(60, across, seconds);
         Assert.True(MathF.Abs(fast) > 30, $"a 300 pixel drag at 60 fps turned the view {fast} degrees");
-        foreach (var rate in new[] { 30, 10, 5 })
+        foreach (var rate in new[] { 120, 30, 5 })
         {
             var (slow, _) = Dragged(rate, across, seconds);
             Assert.True(MathF.Abs(slow - fast) < 0.03f * MathF.Abs(fast), $"at {rate} fps the drag turned {slow} degrees, at 60 fps {fast}");
@@ -65,13 +71,27 @@ public sealed class CameraTurnTests
         Assert.True(MathF.Abs(slowRise - rise) < 0.03f * MathF.Abs(rise), $"at 5 fps the vertical drag moved the rig {slowRise}, at 60 fps {rise}");
     }
 
+    /// <summary>The same movement of the pointer turns the view as far in a small window as in a large one, and in either shape.</summary>
+    [Fact]
+    public void A_drag_of_so_many_pixels_turns_the_view_as_far_in_any_window()
+    {
+        var across = new Vector2(200, 0);
+        var (usual, _) = Dragged(60, across, 0.3f);
+        Assert.True(MathF.Abs(usual) > 20, $"a 200 pixel drag turned the view {usual} degrees");
+        foreach (var window in new[] { (1920, 1080), (960, 720), (800, 1200) })
+        {
+            var (turn, _) = Dragged(60, across, 0.3f, window);
+            Assert.True(MathF.Abs(turn - usual) < 0.03f * MathF.Abs(usual), $"in a {window} window the drag turned {turn} degrees, in 1280 x 720 {usual}");
+        }
+    }
+
     [Fact]
     public void Two_fingers_on_the_world_turn_nothing()
     {
         using var world = new TestWorld();
         var (client, _) = OneWolf.InTheMeadow(world);
-        var offsets = client.Get(() => GameCamera.instance!.GetRotationOffsets());
-        var heading = client.Get(() => offsets.Heading);
+        var around = client.Get(() => GameCamera.instance!.GetFollowerManager().GetFollowerAround()!);
+        var heading = client.Get(() => around.EulerAngles.Y);
         var feed = client.Get(() => InputFeed.Current);
         feed.Press(Centre, 1);
         feed.Press(Centre + new Vector2(0, 100), 2);
@@ -86,6 +106,6 @@ public sealed class CameraTurnTests
         feed.Release(Centre + new Vector2(300, 0), 1);
         feed.Release(Centre + new Vector2(300, 100), 2);
         world.Run(0.5f);
-        Assert.True(MathF.Abs(Maths.DeltaAngle(heading, client.Get(() => offsets.Heading))) < 0.5f);
+        Assert.True(MathF.Abs(Maths.DeltaAngle(heading, client.Get(() => around.EulerAngles.Y))) < 0.5f);
     }
 }

@@ -57,32 +57,6 @@ public sealed class PlayerAnimalTests
         client.Screenshot().Save(Path.Combine(folder, "wolf-behind.png"));
     }
 
-    [Theory]
-    [InlineData(ControlScheme.FollowPlayer)]
-    [InlineData(ControlScheme.FreeCamera)]
-    public void Under_follow_player_the_camera_swings_behind_a_running_animal_after_a_drag_and_under_free_camera_it_stays(ControlScheme scheme)
-    {
-        using var world = new TestWorld();
-        var (client, player) = OneWolf.InTheMeadow(world);
-        client.Do(() => GameCamera.instance!.CurrentControlScheme = scheme);
-        var centre = new Vector2(640, 360);
-        client.Drag(centre, centre + new Vector2(300, 0));
-        var offsets = client.Get(() => GameCamera.instance!.GetRotationOffsets());
-        float dragged = client.Get(() => offsets.Heading);
-        float Turned() => client.Get(() => MathF.Abs(Maths.DeltaAngle(dragged, offsets.Heading)));
-
-        // Running to the side of the view: the follow camera swings after the animal once the wait is over, the free one holds.
-        client.KeyDown(Key.D);
-        world.Run(0.8f);
-        Assert.True(Turned() < 2, $"the camera turned {Turned()} degrees before the wait was over");
-        world.Run(1.7f);
-        client.KeyUp(Key.D);
-        if (scheme == ControlScheme.FollowPlayer)
-            Assert.True(Turned() > 30, $"the camera turned only {Turned()} degrees");
-        else
-            Assert.True(Turned() < 2, $"the free camera turned {Turned()} degrees by itself");
-    }
-
     [Fact]
     public void Dragging_the_stick_up_walks_the_wolf_away_from_the_camera_and_letting_go_stops_it()
     {

@@ -9,11 +9,13 @@ public sealed class CameraEffectTests : FoundationTest
     private readonly ImpulseSource impulse;
     private readonly CameraEffects effects;
 
+    private static float[] Multipliers => [0, 0.5f, 1, 1.5f];
+
     public CameraEffectTests()
     {
         host = new Entity("Camera");
         camera = new Entity("Rig").Add(new ThirdPersonCamera { _freeLook = new Entity("Free look").Add(new FreeLookRig()) });
-        settings = host.Add(new CameraSettings { Any = new CameraPreset { top = new(4, 2), middle = new(1.5f, 4), bottom = new(0.3f, 3) } });
+        settings = host.Add(new CameraSettings { _animalPresets = new() { [AnimalTypes.Any] = new CameraPreset { topRig = new(4, 2), middleRig = new(1.5f, 4), bottomRig = new(0.3f, 3), topRigDen = new(4, 2), middleRigDen = new(1.5f, 4), bottomRigDen = new(0.3f, 3) } }, _shakeIntensityMultipliers = Multipliers });
         impulse = host.Add(new ImpulseSource());
         effects = host.Add(new CameraEffects { _impulse = impulse, _camera = camera, _settings = settings });
         settings.SetShakeIntensity(2);
@@ -87,10 +89,10 @@ public sealed class CameraEffectTests : FoundationTest
         var source = host.Add(new ImpulseSource { AmplitudeGain = 2, FrequencyGain = 1 });
         host.Add(new ImpulseSourceScaler { _sources = [source], _settings = settings });
         Step();
-        Assert.Equal(2 * CameraSettings.ShakeMultipliers[2], source.AmplitudeGain, 3);
+        Assert.Equal(2 * Multipliers[2], source.AmplitudeGain, 3);
         settings.SetShakeIntensity(3);
         settings.SetShakeIntensity(3);
-        Assert.Equal(2 * CameraSettings.ShakeMultipliers[3], source.AmplitudeGain, 3);
+        Assert.Equal(2 * Multipliers[3], source.AmplitudeGain, 3);
         settings.SetShakeIntensity(0);
         Assert.Equal(0, source.AmplitudeGain);
     }

@@ -1,56 +1,76 @@
+using Pellomar.Content.World;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
 
 /// <summary>
-/// The camera as the player runs: turned by a drag, it waits a second after the finger lifts and then swings back behind
-/// the animal within a second when it follows the player, and stays where it was left when it is free. An open menu stops the run.
+/// The camera as the player uses it: a drag while running holds for a second after the finger lifts and then swings
+/// back behind the animal when the view follows the player, and stays where it was left when it is free; the wheel zooms
+/// from the preset's distance in to a fifth of it and back; the den has its own low framing. Pictures of each are kept.
 /// </summary>
 public sealed class CameraJourneyTests
 {
-    private static float Heading(TestClient client) => client.Get(() => GameCamera.instance!.GetRotationOffsets().Heading);
+    private static readonly Vector2 Centre = new(640, 400);
+
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "camera")).FullName;
+
+    private static float UserOffset(TestClient client) =>
+        client.Get(() => MathF.Abs(Maths.DeltaAngle(0, GameCamera.instance!.GetRotationOffsets().GetUserOffsetX())));
+
+    private static float FreeHeading(TestClient client) => client.Get(() => GameCamera.instance!.GetTargetFollower()!.EulerAngles.Y);
 
     private static float Speed(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Velocity.Flat.Length());
 
-    /// <summary>Runs at a slant to the view, turns the view by a drag, and gives the camera's heading from the release on, a sample each tenth of a second.</summary>
-    private static List<float> RunDragAndLetGo(TestWorld world, TestClient client)
-    {
-        client.KeyDown(Key.W);
-        client.KeyDown(Key.D);
-        world.Run(1.5f);
-        client.Drag(new(380, 260), new(640, 260), 0.3f);
-        var headings = new List<float>();
-        for (var sample = 0; sample <= 25; sample++)
-        {
-            headings.Add(Heading(client));
-            world.Run(0.1f);
-        }
-
-        return headings;
-    }
-
-    private static float Turned(List<float> headings, int sample) => MathF.Abs(Maths.DeltaAngle(headings[0], headings[sample]));
+    /// <summary>Metres from the real camera to the point that it looks at on the animal.</summary>
+    private static float Distance(TestClient client) =>
+        client.Get(() => Vector3.Distance(Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position));
 
     [Fact]
-    public void Following_the_player_the_view_waits_a_second_then_swings_behind_and_a_free_view_stays_and_the_menu_stops_the_run()
+    public void Following_the_player_a_drag_holds_for_the_wait_then_swings_behind_a_free_view_stays_and_the_menu_stops_the_run()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
+        ash.Screenshot().Save(Path.Combine(Shots, "at-rest.png"));
 
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FollowPlayer);
-        var before = Heading(ash);
-        var following = RunDragAndLetGo(world, ash);
-        Assert.True(MathF.Abs(Maths.DeltaAngle(before, following[0])) > 10, "The drag turned the view.");
-        Assert.True(Turned(following, 9) < 3, $"The view waited after the release: it had turned {Turned(following, 9)} degrees by 0.9 s.");
-        Assert.True(Turned(following, 21) > 15, $"The view swung behind the running wolf: only {Turned(following, 21)} degrees by 2.1 s.");
-        ash.KeyUp(Key.W);
-        ash.KeyUp(Key.D);
-        world.Run(1);
+        Assert.Equal(CameraMode.Standard, ash.Get(() => GameCamera.instance!.CurrentMode));
+        ash.KeyDown(Key.W);
+        world.Run(1.5f);
+        ash.PointerDown(Centre);
+        for (int step = 1; step <= 10; step++)
+        {
+            ash.PointerMove(Centre + new Vector2(26 * step, 0));
+            world.Run(0.03f);
+        }
 
+        ash.Screenshot().Save(Path.Combine(Shots, "turning.png"));
+        ash.PointerUp(Centre + new Vector2(260, 0));
+        world.Step();
+        float dragged = UserOffset(ash);
+        Assert.True(dragged > 30, $"The drag turned the view only {dragged} degrees from behind.");
+        world.Run(0.9f);
+        Assert.True(MathF.Abs(UserOffset(ash) - dragged) < 1, $"The view waited after the release: {dragged} degrees became {UserOffset(ash)} by 0.9 s.");
+        world.Run(1.3f);
+        Assert.True(UserOffset(ash) < 1, $"The view swung behind the running wolf: still {UserOffset(ash)} degrees off by 2.2 s.");
+
+        // Stopping in the wait keeps the dragged view; setting off again swings it behind at once.
+        ash.Drag(Centre, Centre + new Vector2(260, 0), 0.3f);
+        ash.KeyUp(Key.W);
+        world.Run(2.5f);
+        float kept = UserOffset(ash);
+        Assert.True(kept > 30, $"The wolf stopped in the wait and the view kept only {kept} degrees of the drag.");
+        ash.KeyDown(Key.W);
+        world.Run(1.5f);
+        Assert.True(UserOffset(ash) < 1, $"Setting off swung the view behind: still {UserOffset(ash)} degrees off.");
+
+        // A free view stays where the player left it.
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
-        var free = RunDragAndLetGo(world, ash);
-        Assert.True(Turned(free, 25) < 3, $"A free view stays where it was left, but turned {Turned(free, 25)} degrees.");
+        Assert.Equal(CameraMode.Detargeted, ash.Get(() => GameCamera.instance!.CurrentMode));
+        ash.Drag(Centre, Centre + new Vector2(260, 0), 0.3f);
+        float free = FreeHeading(ash);
+        world.Run(2.5f);
+        Assert.True(MathF.Abs(Maths.DeltaAngle(free, FreeHeading(ash))) < 1, "A free view stays where it was left.");
 
         // Still running: the menu stops the wolf and keeps it still while open.
         Assert.True(Speed(ash) > 2);
@@ -58,6 +78,109 @@ public sealed class CameraJourneyTests
         world.Run(1);
         Assert.True(Speed(ash) < 0.1f, $"The wolf still runs at {Speed(ash)} m/s behind the menu.");
         ash.KeyUp(Key.W);
-        ash.KeyUp(Key.D);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_from_the_presets_distance_in_to_a_fifth_of_it_and_back_out()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        float Scale() => ash.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale);
+        Assert.Equal(1, Scale(), 3);
+        float farthest = Distance(ash);
+
+        var distances = new List<float> { farthest };
+        for (int notch = 0; notch < 12; notch++)
+        {
+            ash.Scroll(Centre, 1);
+            world.Run(0.3f);
+            distances.Add(Distance(ash));
+        }
+
+        Assert.Equal(0.2f, Scale(), 3);
+        float nearest = distances[^1];
+        Assert.True(nearest < farthest * 0.4f, $"Zoomed in the camera stands {nearest} m off, zoomed out {farthest} m.");
+        for (int i = 1; i < distances.Count; i++)
+            Assert.True(distances[i] <= distances[i - 1] + 0.05f, $"Each notch brings the camera nearer: {string.Join(", ", distances)}");
+        ash.Screenshot().Save(Path.Combine(Shots, "zoomed-in.png"));
+
+        for (int notch = 0; notch < 12; notch++)
+        {
+            ash.Scroll(Centre, -1);
+            world.Run(0.3f);
+        }
+
+        Assert.Equal(1, Scale(), 3);
+        Assert.True(MathF.Abs(Distance(ash) - farthest) < 0.3f, $"Zoomed back out the camera stands {Distance(ash)} m off, at first {farthest} m.");
+        ash.Screenshot().Save(Path.Combine(Shots, "zoomed-out.png"));
+    }
+
+    [Fact]
+    public void The_den_has_its_own_low_framing_and_the_world_its_own_again_on_the_way_out()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var wolf = Content.Player.CameraPresets.Wolf();
+        RigSettings Middle() => ash.Get(() => GameCamera.instance!.GetCameraSettings().GetMiddleRigSettings()!);
+        Assert.Equal((wolf.middleRig.height, wolf.middleRig.radius), (Middle().height, Middle().radius));
+
+        DenJourney.WalkIntoTheDen(world, ash);
+        world.Run(2);
+        Assert.Equal((wolf.middleRigDen.height, wolf.middleRigDen.radius), (Middle().height, Middle().radius));
+        ash.Screenshot().Save(Path.Combine(Shots, "in-the-den.png"));
+
+        ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        world.Run(1);
+        ash.Hold(Key.W, 8);
+        ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
+        world.Run(2);
+        Assert.Equal((wolf.middleRig.height, wolf.middleRig.radius), (Middle().height, Middle().radius));
+    }
+
+    /// <summary>In the pine wood and with the back to the ravine's wall, the camera stays out of trunks and rock.</summary>
+    [Theory]
+    [InlineData("forest")]
+    [InlineData("cliff")]
+    public void Among_trees_and_against_a_cliff_the_camera_stays_out_of_what_is_solid(string place)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var spot = place == "forest" ? WorldPlan.PineWood : Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.3f);
+        ash.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(new Vector3(spot.X, 0, spot.Y));
+            GameCamera.instance!.SnapFollowersToPlayer();
+        });
+        world.Run(1);
+
+        var inside = new List<string>();
+        void Check(string when) => ash.Do(() =>
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var touching = new List<Collider>();
+            Physics.OverlapSphere(eye, 0.1f, touching, LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, WorldLayers.Trees), triggers: false);
+            if (touching.FirstOrDefault(collider => !collider.Transform.IsWithin(PlayerReferences.LocalPlayer!.Transform)) is { } hit)
+                inside.Add($"{when}: the camera at {eye} stands inside {hit.Entity.Name}");
+        });
+
+        // The view turns all the way round, so that whatever stands near is behind the wolf at some point.
+        for (int turn = 0; turn < 12; turn++)
+        {
+            ash.Drag(Centre, Centre + new Vector2(120, 0), 0.2f);
+            world.Run(0.3f);
+            Check($"turn {turn}");
+        }
+
+        ash.Screenshot().Save(Path.Combine(Shots, $"{place}.png"));
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
     }
 }

@@ -13,6 +13,7 @@ public sealed class DenJourney
         var wolf = PlayerReferences.LocalPlayer!.Transform;
         wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 5);
         wolf.Rotation = Quaternion.Looking(-mouth.Forward with { Y = 0 });
+        GameCamera.instance?.SnapFollowersToPlayer();
         GameCamera.instance?.RecenterNow();
     });
 
@@ -63,6 +64,7 @@ public sealed class DenJourney
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;
             wolf.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
         world.Run(1);

@@ -104,15 +104,15 @@ public sealed class SettingsJourneyTests
         world.Run(1);
         OpenTheSettings(world, ash);
 
-        var before = ash.Get(() => (GameCamera.instance!.GetCameraSettings().ShakeIntensity, GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
+        var before = ash.Get(() => (GameCamera.instance!.GetCameraSettings().GetShakeIntensity(), GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
         foreach (var row in new[] { "Camera shake", "Camera", "Walk to the target", "Notifications" })
         {
             TapInRow(ash, row, "Next");
             world.Run(0.3f);
         }
 
-        var after = ash.Get(() => (GameCamera.instance!.GetCameraSettings().ShakeIntensity, GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
-        Assert.Equal(Math.Min(before.ShakeIntensity + 1, 3), after.ShakeIntensity);
+        var after = ash.Get(() => (GameCamera.instance!.GetCameraSettings().GetShakeIntensity(), GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
+        Assert.Equal(Math.Min(before.Item1 + 1, 3), after.Item1);
         Assert.NotEqual(before.CurrentControlScheme, after.CurrentControlScheme);
         Assert.NotEqual(before.AllowAutoPathing, after.AllowAutoPathing);
         Assert.NotEqual(before.ShowNotifications, after.ShowNotifications);

@@ -1,67 +1,166 @@
 namespace TovanGames;
 
 /// <summary>
-/// The two points that the rig works from: it orbits round <see cref="around"/>, which trails the player softly so that
-/// the view does not jolt, and it looks at <see cref="target"/>, which stays on the player's body.
+/// Moves the three follow points of the camera every physics step: the trailing point, the target point and the point
+/// that the rig orbits; puts them straight on the animal when it spawns, respawns or jumps far, and hands the orbit's
+/// heading from one point to another when the camera's mode changes.
 /// </summary>
 public sealed class CameraFollowerManager : Component
 {
-    public required Transform around;
-    public required Transform target;
+    /// <summary>A move of the owner point this far or farther in one step is a teleport, and the points cut to it.</summary>
+    public const float SnapDistance = 10;
 
-    /// <summary>Seconds in which the orbit's centre catches up with the player.</summary>
-    public float aroundDamping = 0.08f;
+    public required CameraFollowerDamping _followerDamping;
+    public required CameraFollowerAround _followerAround;
+    public required CameraFollowerTarget _followerTarget;
 
-    /// <summary>
-    /// A jump of the player farther than this in one frame, and than the swiftest flight could cover in it, is a teleport,
-    /// and the view cuts to it.
-    /// </summary>
-    public const float TeleportMetres = 12;
+    /// <summary>Metres that the orbit's centre stands farther back than the trailing point's lag.</summary>
+    public float _aroundDistanceOffset;
 
-    private const float SwiftestMetresPerSecond = 60;
+    private GameCamera? _gameCamera;
+    private CameraRotationOffsets? _offsets;
+    private CameraSettings? _settings;
+    private bool _playerLoaded;
+    private PlayerReferences? _player;
+    private Vector3 _previousPlayerPos;
 
-    private Vector3 velocity;
+    public Transform? GetFollowerDamping() => _followerDamping.OrNull()?.Transform;
 
+    public Transform? GetFollowerAround() => _followerAround.OrNull()?.Transform;
+
+    public Transform? GetFollowerTarget() => _followerTarget.OrNull()?.Transform;
+
+    public void SetDistanceOffset(float offset) => _aroundDistanceOffset = offset;
+
+    public float GetDistanceOffset() => _aroundDistanceOffset;
+
+    /// <summary>All three points straight onto the owner point, with nothing left of their lag.</summary>
     public void SnapFollowersToPlayer()
     {
-        if (GameCamera.instance is not { } camera)
+        SetCameraValues();
+        if (_gameCamera is not { } camera)
             return;
 
+        camera.GetOwnerTransform();
         var point = camera.GetOwnerPosition();
-        around.Position = target.Position = point;
-        velocity = Vector3.Zero;
+        _followerDamping.HardSetPosition(point);
+        _followerAround.HardSetPosition(point);
+        _followerTarget.HardSetPosition(point);
+        _followerDamping.UpdatePosition();
+        _followerTarget.UpdatePosition();
+        _followerAround.UpdatePosition();
+        _previousPlayerPos = point;
     }
 
-    protected override void OnLateUpdate()
+    public void OnPlayerRespawned() => SnapFollowersToPlayer();
+
+    /// <summary>
+    /// A fast travel, a respawn or a move into another place: the view cuts there instead of sweeping across the land.
+    /// Checked every physics step, and at once by a recentring that may come before the next step.
+    /// </summary>
+    public void SnapIfTeleported()
     {
-        if (GameCamera.instance is not { } camera)
+        SetCameraValues();
+        if (_gameCamera is not { } camera || !_playerLoaded)
+            return;
+        if (Vector3.DistanceSquared(camera.GetOwnerPosition(), _previousPlayerPos) < SnapDistance * SnapDistance)
             return;
 
-        var point = camera.GetOwnerPosition();
-        float jump = TeleportMetres + SwiftestMetresPerSecond * Time.Delta;
-        if (Vector3.DistanceSquared(point, target.Position) > jump * jump)
+        SnapFollowersToPlayer();
+        camera.GetThirdPersonCamera().FreeLook.Snap();
+    }
+
+    public void OnModeChanged(CameraMode current, CameraMode prev)
+    {
+        switch (current)
         {
-            // A fast travel, a respawn or a move into another place: the view cuts there, behind the animal, instead of
-            // sweeping across the land.
-            camera.GetRotationOffsets().SnapBehind();
-            camera.SnapFollowersToPlayer();
+            case CameraMode.Standard:
+                _followerAround.StartTransition(_followerDamping.Transform);
+                break;
+            case CameraMode.Targeting:
+                _offsets?.SetUserOffsetX(0);
+                _followerTarget.MatchTargetRotation();
+                _followerAround.StartTransition(_followerTarget.Transform);
+                _offsets?.TweenUserYAxis(0.5f, _settings?.GetRecenteringTime() ?? 1, 0);
+                break;
+            case CameraMode.Detargeted:
+                if (prev == CameraMode.Standard)
+                {
+                    // The free orbit starts from the heading that the view has now.
+                    _followerTarget.Transform.Rotation = _followerAround.Transform.Rotation;
+                    _offsets?.SetUserOffsetX(0);
+                }
+
+                _followerTarget.MatchNoTarget();
+                _followerAround.StartTransition(_followerTarget.Transform);
+                break;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        foreach (var point in (CameraFollower[])[_followerDamping, _followerAround, _followerTarget])
+        {
+            point.SetFollowerManager(this);
+            point.Transform.SetParent(null);
+        }
+    }
+
+    protected override void OnStarted() => StartRoutine(WaitForPlayer());
+
+    private IEnumerator<Wait> WaitForPlayer()
+    {
+        SetCameraValues();
+        while (_player is null)
+        {
+            _player = PlayerSpawner.instance?.playerReferences.OrNull();
+            if (_player is null)
+                yield return Wait.NextFrame;
+        }
+
+        _previousPlayerPos = _player.Transform.Position;
+        _player.PlayerManager?.OnPlayerRespawn += OnPlayerRespawned;
+        SnapFollowersToPlayer();
+        _gameCamera?.OnCameraModeChanged += OnModeChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_player.Exists())
+            _player!.PlayerManager?.OnPlayerRespawn -= OnPlayerRespawned;
+        _gameCamera?.OnCameraModeChanged -= OnModeChanged;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        SetCameraValues();
+        if (_gameCamera is not { } camera)
             return;
-        }
 
-        target.Position = point;
-        // The point looked at faces the way the animal does, and the camera knows how far its head reaches out, so that in
-        // front of the animal it keeps clear of its face as well as of its middle.
-        var owner = camera.GetOwnerTransform();
-        var facing = owner.Forward.Flat;
-        if (facing.LengthSquared() > 1e-6f)
+        if (!_playerLoaded)
         {
-            facing = facing.Normalized;
-            target.Rotation = Quaternion.Looking(facing);
+            if (!camera.HasOwner)
+                return;
+
+            var at = camera.GetOwnerTransform().Position;
+            _followerDamping.Transform.Position = _followerAround.Transform.Position = at;
+            _playerLoaded = true;
         }
 
-        if (camera.GetThirdPersonCamera()._collider is { } collider)
-            collider.Reach = owner.Entity.Get<Animal>()?.Body.Head is { Held: true } head ? MathF.Max(0, head.Reach - Vector3.Dot(point - owner.Position, facing)) : 0;
-        around.Position = Vector3.SmoothDamp(around.Position, point, ref velocity, aroundDamping, Time.Delta);
-        around.Rotation = Quaternion.Around(Vector3.UnitY, camera.GetRotationOffsets().Heading);
+        SnapIfTeleported();
+        _previousPlayerPos = camera.GetOwnerPosition();
+        _followerDamping.UpdatePosition();
+        _followerTarget.UpdatePosition();
+        _followerAround.UpdatePosition();
+    }
+
+    private void SetCameraValues()
+    {
+        if (_gameCamera is not null || GameCamera.instance is not { } camera)
+            return;
+
+        _gameCamera = camera;
+        _offsets = camera.GetRotationOffsets();
+        _settings = camera.GetCameraSettings();
     }
 }

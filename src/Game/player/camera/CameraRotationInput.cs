@@ -1,22 +1,32 @@
 namespace TovanGames;
 
 /// <summary>
-/// Reads one-finger drags on the world as the camera's turn. The mapping carries the sensitivity once and the getters a
-/// second time, so a drag turns by the square of the sensitivity.
+/// Reads a one-finger drag on the world as the camera's turn. The mapping carries the sensitivity once and the getters a
+/// second time, so a drag turns by the square of the sensitivity. A second finger ends the drag and turns nothing.
 /// </summary>
 public sealed class CameraRotationInput : Component
 {
     public const string INPUT_MOUSE_X = "Mouse X";
     public const string INPUT_MOUSE_Y = "Mouse Y";
 
-    public float _xInputSensitivity = 19;
-    public float _yInputSensitivity = 19;
-    public float _minInput = 0.0001f;
+    /// <summary>
+    /// The screen that a drag is measured against: a drag across its width counts 1. The same movement of the pointer
+    /// so turns the view as far in a small window as in a large one.
+    /// </summary>
+    public static Vector2 ReferenceScreen => new(1280, 720);
+
+    public float _xInputSensitivity = 100;
+    public float _yInputSensitivity = 100;
+
+    /// <summary>Shortest drag that counts, as a share of the reference screen.</summary>
+    public float _minInput = 0.01f;
+
+    public bool _showDebugInfo;
     public bool _xAxisDisabled;
     public bool _yAxisDisabled;
     private bool _screenHeld;
 
-    /// <summary>Raised with true when a drag starts and false when it ends.</summary>
+    /// <summary>Raised with true when a one-finger drag starts and false when it ends.</summary>
     public event Action<bool> OnCameraRotateStateChange = _ => { };
 
     public float CameraInputMapping(string axisName)
@@ -24,9 +34,11 @@ public sealed class CameraRotationInput : Component
         if ((axisName == INPUT_MOUSE_X && _xAxisDisabled) || (axisName == INPUT_MOUSE_Y && _yAxisDisabled))
             return 0;
 
-        // Only one-finger drags are summed, so a second finger turns nothing.
+        // The buffer holds only one-finger drags. What it holds when the finger has just come up, or a second one has
+        // come down, still turns the view: else the last moves of every drag would be lost, and a drag would turn less
+        // the fewer the frames.
         SetScreenHeld(UITouchManager.Touches == 1);
-        var drag = UITouchManager.bufferedDrag;
+        var drag = Drag();
         if (drag.LengthSquared() < _minInput * _minInput)
             return 0;
 
@@ -38,10 +50,23 @@ public sealed class CameraRotationInput : Component
         };
     }
 
-    public float GetXAxisInput(bool scaledBySensitivity = true) =>
+    /// <summary>The drag since the last physics step, in shares of the reference screen.</summary>
+    private static Vector2 Drag()
+    {
+        var drag = UITouchManager.bufferedDrag;
+        return Display.Width <= 0 || Display.Height <= 0
+            ? drag
+            : new Vector2(drag.X * Display.Width / ReferenceScreen.X, drag.Y * Display.Height / ReferenceScreen.Y);
+    }
+
+    public float GetXAxisInput() => GetXAxisInput(true);
+
+    public float GetYAxisInput() => GetYAxisInput(true);
+
+    public float GetXAxisInput(bool scaledBySensitivity) =>
         CameraInputMapping(INPUT_MOUSE_X) * (scaledBySensitivity ? _xInputSensitivity : 1);
 
-    public float GetYAxisInput(bool scaledBySensitivity = true) =>
+    public float GetYAxisInput(bool scaledBySensitivity) =>
         CameraInputMapping(INPUT_MOUSE_Y) * (scaledBySensitivity ? _yInputSensitivity : 1);
 
     public void SetSensitivity(float x, float y) => (_xInputSensitivity, _yInputSensitivity) = (x, y);
@@ -56,4 +81,10 @@ public sealed class CameraRotationInput : Component
     }
 
     public bool GetScreenHeld() => _screenHeld;
+
+    public void LogRotationValues()
+    {
+        GetXAxisInput();
+        GetYAxisInput();
+    }
 }

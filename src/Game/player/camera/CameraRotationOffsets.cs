@@ -1,105 +1,206 @@
 namespace TovanGames;
 
 /// <summary>
-/// The camera's heading round the player: drags turn it, and under <see cref="ControlScheme.FollowPlayer"/> it swings back
-/// behind a running animal once the player has let go for <see cref="recenterWait"/> seconds.
+/// The two turns that the camera adds to the player's heading behind the animal: the player's own, dragged on the screen
+/// and swung back to zero by a recentring, and a lean into the side that the player steers to, which settles softly and
+/// is zero whenever the camera is not behind the player.
 /// </summary>
 public sealed class CameraRotationOffsets : Component
 {
-    public float recenterWait = 1;
-    public float recenterSeconds = 1;
+    private Quaternion _userRotationGoalX = Quaternion.Identity;
+    private float _turningRotationCurrent;
+    private float _turningVel;
+    private GameCamera? _gameCamera;
+    private CameraSettings? _cameraSettings;
+    private CameraRotationInput? _rotationInput;
+    private CameraFollowerManager? _followerManager;
+    private bool _isRecentering;
+    private Sequence? _userXOffsetSequence;
+    private Sequence? _userYAxisSequence;
 
-    private float userXOffset;
-    private float releasedAt = float.NegativeInfinity;
-    private float recenterFrom;
-    private float recenterStarted = float.NaN;
-    private Tween? yTween;
-    private Tween? xTween;
+    /// <summary>Raised by every cancel of a recentring, whether or not one ran.</summary>
+    public event Action OnRecenteringCancel = () => { };
 
-    /// <summary>The camera's heading in the world, in degrees.</summary>
-    public float Heading { get; private set; }
+    /// <summary>Set when the animal stops: a recentring still in its wait is then given up.</summary>
+    public bool CancelWaitingTransition { get; set; }
 
-    public bool IsRecentering => !float.IsNaN(recenterStarted);
+    public bool IsRecentering => _isRecentering;
 
-    private GameCamera? Camera => GameCamera.instance;
+    public float GetUserOffsetX() => _userRotationGoalX.EulerAngles.Y;
 
-    /// <summary>Turns the camera behind the player: after the wait, unless <paramref name="useWaitTime"/> is false.</summary>
+    public float GetTurningOffset() => _turningRotationCurrent;
+
+    public float SetUserOffsetX(float angle)
+    {
+        _userRotationGoalX = Quaternion.Around(Vector3.UnitY, angle);
+        return GetUserOffsetX();
+    }
+
+    public void ClearAllOffsets()
+    {
+        _userRotationGoalX = Quaternion.Identity;
+        _turningRotationCurrent = 0;
+    }
+
+    /// <summary>An owner change keeps the offsets as they are.</summary>
+    public void AdjustOffsets(Transform oldOwner, Transform newOwner) { }
+
+    /// <summary>Swings the view behind the animal and to the middle orbit, after the wait when <paramref name="useWaitTime"/>.</summary>
     public void StartRecentering(bool useWaitTime, bool cancelExisting)
     {
-        if (IsRecentering && !cancelExisting)
+        TakeReferences();
+        if (_gameCamera is null || _cameraSettings is null)
             return;
 
-        recenterFrom = Heading;
-        recenterStarted = Time.Now + (useWaitTime ? recenterWait : 0);
-    }
+        float time = _cameraSettings.GetRecenteringTime();
+        float wait = useWaitTime ? _cameraSettings.GetRecenteringWaitTime() : 0;
+        if (_gameCamera.FreeCameraInEffect)
+        {
+            // A free view stays where the player left it, except to face a locked target again.
+            if (!_gameCamera.HasCurrentTarget())
+                return;
 
-    public void CancelRecentering() => recenterStarted = float.NaN;
+            CancelRecentering();
+            TweenUserXOffset(0, time, 0);
+            TweenUserYAxis(0.5f, time, wait);
+            return;
+        }
 
-    /// <summary>Turns the camera to <paramref name="goalAngle"/> degrees from behind the player.</summary>
-    public void TweenUserXOffset(float goalAngle, float seconds, bool wait)
-    {
-        xTween?.Kill();
-        CancelRecentering();
-        float start = Heading;
-        float goal = PlayerHeading + goalAngle;
-        xTween = Tweens.To(() => 0f, t => Heading = start + Maths.DeltaAngle(start, goal) * t, 1, seconds).SetEase(Ease.InOutSine);
-        userXOffset = goalAngle;
-    }
-
-    public void TweenUserYAxis(float goal, float seconds, bool wait)
-    {
-        if (Camera?.GetThirdPersonCamera() is not { } rig)
+        if (cancelExisting)
+            CancelRecentering();
+        else if (_isRecentering)
             return;
 
-        yTween?.Kill();
-        yTween = Tweens.To(() => rig.FreeLook.YAxis.Value, value => rig.FreeLook.YAxis.Value = value, goal, seconds).SetEase(Ease.InOutSine);
+        _isRecentering = true;
+        TweenUserXOffset(0, time, wait);
+        TweenUserYAxis(0.5f, time, wait);
     }
 
-    /// <summary>Looks the way the player faces, at once.</summary>
-    public void SnapBehind()
+    public void CancelRecentering()
     {
-        CancelRecentering();
-        Heading = PlayerHeading;
+        CancelWaitingTransition = false;
+        StopUserXOffsetTween();
+        StopUserYAxisTween();
+        _isRecentering = false;
+        OnRecenteringCancel();
     }
+
+    public void TweenUserXOffset(float finalAngle, float transitionTime) => TweenUserXOffset(finalAngle, transitionTime, 0);
+
+    public void TweenUserXOffset(float finalAngle, float transitionTime, float waitTime)
+    {
+        StopUserXOffsetTween();
+        var sequence = Tweens.Sequence();
+        _userXOffsetSequence = sequence;
+        if (waitTime > 0)
+        {
+            sequence.Append(Tweens.Value(0, 1, waitTime, _ => { }).SetEase(Ease.Linear).OnUpdate(() =>
+            {
+                if (CancelWaitingTransition)
+                    CancelRecentering();
+            }));
+        }
+
+        TakeReferences();
+        if (_gameCamera is { FreeCameraInEffect: true } camera && !camera.HasCurrentTarget() && _followerManager?.GetFollowerTarget() is { } target)
+        {
+            // The free orbit's heading is the target point's own.
+            float yaw = camera.GetOwnerTransform().EulerAngles.Y + finalAngle;
+            sequence.Append(Tweens.To(() => target.Rotation, value => target.Rotation = value, Quaternion.Euler(0, yaw, 0), transitionTime).SetEase(Ease.OutCubic));
+        }
+        else
+        {
+            sequence.Append(Tweens.To(() => _userRotationGoalX, value => _userRotationGoalX = value, Quaternion.Euler(0, finalAngle, 0), transitionTime)
+                .SetEase(Ease.OutCubic));
+        }
+
+        sequence.OnComplete(() =>
+        {
+            if (_userXOffsetSequence == sequence)
+                _userXOffsetSequence = null;
+        });
+    }
+
+    public void TweenUserYAxis(float finalValue, float transitionTime, float waitTime)
+    {
+        StopUserYAxisTween();
+        TakeReferences();
+        if (_gameCamera?.GetThirdPersonCamera().FreeLook is not { } rig)
+            return;
+
+        var sequence = Tweens.Sequence();
+        _userYAxisSequence = sequence;
+        sequence.Insert(MathF.Max(0, waitTime), Tweens.To(() => rig.YAxis.Value, value => rig.YAxis.Value = value, finalValue, transitionTime).SetEase(Ease.OutCubic));
+        sequence.OnComplete(() =>
+        {
+            if (_userYAxisSequence == sequence)
+                _userYAxisSequence = null;
+        });
+    }
+
+    public void StopUserXOffsetTween()
+    {
+        _userXOffsetSequence?.Kill();
+        _userXOffsetSequence = null;
+    }
+
+    public void StopUserYAxisTween()
+    {
+        _userYAxisSequence?.Kill();
+        _userYAxisSequence = null;
+    }
+
+    /// <summary>An angle folded into −180..180 the long way round.</summary>
+    public static float ClampAngle(float angle) => angle > 180 ? -Mod(360, angle) : angle < -180 ? Mod(angle, 360) : angle;
+
+    /// <summary>A remainder that is never negative for a positive <paramref name="b"/>.</summary>
+    public static float Mod(float a, float b) => ((a % b) + b) % b;
+
+    protected override void OnStarted() => TakeReferences();
 
     protected override void OnPhysicsStep()
     {
-        if (Camera is not { } camera)
+        TakeReferences();
+        if (_gameCamera is null || _rotationInput is null)
             return;
 
-        float turn = camera.GetRotationInput().GetXAxisInput();
-        if (turn != 0)
-        {
-            xTween?.Kill();
-            CancelRecentering();
-            Heading += turn;
-        }
-
-        if (camera.GetRotationInput().GetScreenHeld())
-        {
-            releasedAt = Time.Now;
-            return;
-        }
-
-        if (camera.CurrentMode == CameraMode.Standard && !IsRecentering && camera.GetMovementChecker().IsMoving
-            && Time.Now - releasedAt >= recenterWait && Maths.DeltaAngle(Heading, PlayerHeading) is > 2 or < -2)
-            StartRecentering(useWaitTime: false, cancelExisting: false);
-
-        Recenter();
+        float goal = LeansIntoTurns() ? GoalTurnAngle() : 0;
+        float target = _turningRotationCurrent + Maths.DeltaAngle(_turningRotationCurrent, goal);
+        _turningRotationCurrent = Maths.SmoothDamp(_turningRotationCurrent, target, ref _turningVel, _cameraSettings?.RotationDampingY ?? 0.6f, Time.Delta);
+        _userRotationGoalX = Quaternion.Normalize(_userRotationGoalX * Quaternion.Around(Vector3.UnitY, _rotationInput.GetXAxisInput()));
     }
 
-    private void Recenter()
+    /// <summary>Only behind the player, and not while an ability or a walk to a point turns the animal for it.</summary>
+    private bool LeansIntoTurns()
     {
-        if (!IsRecentering || Time.Now < recenterStarted)
-            return;
+        if (_gameCamera is null || _gameCamera.HasCurrentTarget() || _gameCamera.CurrentMode != CameraMode.Standard)
+            return false;
 
-        float t = Maths.Clamp01((Time.Now - recenterStarted) / recenterSeconds);
-        float eased = t * t * (3 - 2 * t);
-        Heading = recenterFrom + Maths.DeltaAngle(recenterFrom, PlayerHeading) * eased;
-        if (t >= 1)
-            CancelRecentering();
+        return PlayerReferences.LocalPlayer is not { } player
+            || (player.Unit?.AbilityManager.IsRunning != true && player.AnimalAI is not { IsActiveAndEnabled: true, HasTarget: true });
     }
 
-    private float PlayerHeading =>
-        Camera?.GetOwnerTransform() is { } owner ? Quaternion.Looking(owner.Forward.Flat.Normalized).EulerAngles.Y : Heading;
+    /// <summary>The lean for the stick as it is held: up to the preset's limit on either side, along the stick's curve.</summary>
+    private float GoalTurnAngle()
+    {
+        if (PlayerReferences.LocalPlayer?.ControllerInput is not { } input || _cameraSettings is null)
+            return 0;
+
+        float x = input.joystick.X;
+        float limit = x >= 0 ? _cameraSettings.MaxTurnAngleRight : _cameraSettings.MaxTurnAngleLeft;
+        float deflection = MathF.Abs(x);
+        float t = Maths.Clamp01(input.turningCurve?.Evaluate(deflection) ?? deflection);
+        return (x >= 0 ? 1 : -1) * limit * t;
+    }
+
+    private void TakeReferences()
+    {
+        if (_gameCamera is not null || GameCamera.instance is not { } camera)
+            return;
+
+        _gameCamera = camera;
+        _cameraSettings = camera.GetCameraSettings();
+        _rotationInput = camera.GetRotationInput();
+        _followerManager = camera.GetFollowerManager();
+    }
 }

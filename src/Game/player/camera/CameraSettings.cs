@@ -1,75 +1,182 @@
 namespace TovanGames;
 
 /// <summary>
-/// The camera's working framing: the preset of the animal played (or the one for any animal), overrides that menus
-/// tween in, and the shake strength that the player chose.
+/// The camera's numbers: a preset per kind of animal, the recentring and transition times, the player's shake strength,
+/// and working copies of the current preset's body offset and orbits, which menus glide elsewhere and back.
 /// </summary>
 public sealed class CameraSettings : Component
 {
     public const string ShakeIntensityKey = "CameraShakeIntensity";
 
-    /// <summary>Strength of a shake at each of the four settings, off to strong.</summary>
-    public static ReadOnlySpan<float> ShakeMultipliers => [0, 0.5f, 1, 1.5f];
+    /// <summary>What the den's dark shows behind its walls.</summary>
+    public Color _denBackgroundColor = new(0.056f, 0.039f, 0.035f, 1);
 
-    /// <summary>The preset for any animal that has none of its own.</summary>
-    public required CameraPreset Any;
+    /// <summary>Seconds in which the orbit's centre glides from one heading to another when the camera's mode changes.</summary>
+    public float _transitionTime = 0.8f;
 
-    public Dictionary<AnimalTypes, CameraPreset> presets = [];
+    /// <summary>Seconds that a recentring which asks for a wait holds off.</summary>
+    public float _recenteringWaitTime = 1;
 
-    private CameraPreset? current;
-    private RigSettings? topOverride;
-    private RigSettings? middleOverride;
-    private RigSettings? bottomOverride;
-    private int shakeIntensity = 2;
+    /// <summary>Seconds in which a recentring swings the view behind the animal.</summary>
+    public float _recenteringTime = 1;
 
-    public event Action<int>? OnShakeIntensityChanged;
+    /// <summary>Strength of every shake at each of the player's four settings, off to strong.</summary>
+    public float[] _shakeIntensityMultipliers = [];
 
-    public Vector3 bodyOffset;
+    /// <summary>One preset per kind of animal; <see cref="AnimalTypes.Any"/> frames every kind that has none of its own.</summary>
+    public Dictionary<AnimalTypes, CameraPreset>? _animalPresets;
 
-    public CameraPreset Current => current ?? Any;
+    private CameraPreset? _cachedPreset;
+    private int _cachedShakeIntensity;
+    private Vector3 _bodyOffset;
+    private RigSettings? _topRig, _midRig, _bottomRig;
 
-    public int ShakeIntensity => shakeIntensity;
+    public event Action? OnShakeIntensityChanged;
 
-    public float ShakeMultiplier => ShakeMultipliers[shakeIntensity];
-
-    /// <summary>What every shake's gains are multiplied by.</summary>
-    public float ShakeIntensityScaling => ShakeMultiplier;
-
-    /// <summary>Whether the camera frames a den, with the preset's orbits for one.</summary>
     public static bool InDen => GameCamera.instance?.IsInDen() == true;
 
-    public RigSettings GetTopRigSettings() => topOverride ?? (InDen ? Current.topRigDen : null) ?? Current.top;
+    /// <summary>The preset in use; none only when the presets were left out.</summary>
+    public CameraPreset? Preset => _cachedPreset;
 
-    public RigSettings GetMiddleRigSettings() => middleOverride ?? (InDen ? Current.middleRigDen : null) ?? Current.middle;
+    public float ShakeIntensityScaling =>
+        _shakeIntensityMultipliers.Length == 0 ? 1 : _shakeIntensityMultipliers[Math.Clamp(_cachedShakeIntensity, 0, _shakeIntensityMultipliers.Length - 1)];
 
-    public RigSettings GetBottomRigSettings() => bottomOverride ?? (InDen ? Current.bottomRigDen : null) ?? Current.bottom;
-
-    public Vector3 GetDefaultBodyOffset() => InDen && Current.bodyOffsetDen.LengthSquared() >= 1e-10f ? Current.bodyOffsetDen : Current.bodyOffset;
-
-    /// <summary>Takes the preset of the animal that the local player plays.</summary>
-    public void LoadSettingsForCurrentAnimal()
+    public CameraPreset? GetPresetFor(AnimalTypes animal)
     {
-        var type = Game.CurrentAnimal;
-        current = presets.GetValueOrDefault(type) ?? Any;
-        bodyOffset = GetDefaultBodyOffset();
+        if (_animalPresets is null)
+        {
+            Log.Error("Camera Presets have not been setup.");
+            return null;
+        }
+
+        if ((_animalPresets.GetValueOrDefault(animal) ?? _animalPresets.GetValueOrDefault(AnimalTypes.Any)) is { } preset)
+            return preset;
+
+        Log.Error("No default camera preset settings.");
+        return null;
     }
 
-    public void OverrideRigSettings(RigSettings top, RigSettings middle, RigSettings bottom) =>
-        (topOverride, middleOverride, bottomOverride) = (top, middle, bottom);
-
-    public void ResetRigSettings() => (topOverride, middleOverride, bottomOverride) = (null, null, null);
-
-    public void SetShakeIntensity(int intensity)
+    /// <summary>Takes up the preset of the animal that the current character plays, its body offset and its orbits.</summary>
+    public void LoadSettingsForCurrentAnimal()
     {
-        shakeIntensity = Math.Clamp(intensity, 0, ShakeMultipliers.Length - 1);
-        Preferences.SetInt(ShakeIntensityKey, shakeIntensity);
-        OnShakeIntensityChanged?.Invoke(shakeIntensity);
+        var type = CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.Wolf;
+        _cachedPreset = GetPresetFor(type);
+        _bodyOffset = GetDefaultBodyOffset();
+        if (GetTopRigCached() is not { } top || GetMiddleRigCached() is not { } middle || GetBottomRigCached() is not { } bottom)
+            return;
+
+        _topRig = new RigSettings(top);
+        _midRig = new RigSettings(middle);
+        _bottomRig = new RigSettings(bottom);
+    }
+
+    public void LoadSettingsFor(AnimalTypes type) => _cachedPreset = GetPresetFor(type);
+
+    public float MaxTurnAngleRight
+    {
+        get => _cachedPreset?.maxTurnAngleRight ?? 0;
+        set => _cachedPreset?.maxTurnAngleRight = value;
+    }
+
+    public float MaxTurnAngleLeft
+    {
+        get => _cachedPreset?.maxTurnAngleLeft ?? 0;
+        set => _cachedPreset?.maxTurnAngleLeft = value;
+    }
+
+    public float RotationDampingY
+    {
+        get => _cachedPreset?.rotationDampingY ?? 0.6f;
+        set => _cachedPreset?.rotationDampingY = value;
+    }
+
+    public float GetMinimumMoveSpeed() => _cachedPreset?.minimumMoveSpeed ?? 0.7f;
+
+    public float GetPositionDampingXZ() => _cachedPreset?.positionDampingXZ ?? 0.2f;
+
+    public float GetPositionDampingY() => _cachedPreset?.positionDampingY ?? 0.3f;
+
+    public float GetTransitionTime() => _transitionTime;
+
+    public float GetRecenteringWaitTime() => _recenteringWaitTime;
+
+    public float GetRecenteringTime() => _recenteringTime;
+
+    public Color GetDenBackgroundColor() => _denBackgroundColor;
+
+    public Vector3 GetBodyOffset() => _bodyOffset;
+
+    public void OverrideOffset(Vector3 offset) => _bodyOffset = offset;
+
+    public void ClearOffsetOverride() => _bodyOffset = GetDefaultBodyOffset();
+
+    public Vector3 GetDefaultBodyOffset()
+    {
+        if (_cachedPreset is not { } preset)
+            return Vector3.Zero;
+
+        return InDen && preset.bodyOffsetDen.LengthSquared() >= 1e-10f ? preset.bodyOffsetDen : preset.bodyOffset;
+    }
+
+    public RigSettings? GetTopRigCached() => InDen ? _cachedPreset?.topRigDen : _cachedPreset?.topRig;
+
+    public RigSettings? GetMiddleRigCached() => InDen ? _cachedPreset?.middleRigDen : _cachedPreset?.middleRig;
+
+    public RigSettings? GetBottomRigCached() => InDen ? _cachedPreset?.bottomRigDen : _cachedPreset?.bottomRig;
+
+    public RigSettings? GetTopRigSettings() => _topRig;
+
+    public RigSettings? GetMiddleRigSettings() => _midRig;
+
+    public RigSettings? GetBottomRigSettings() => _bottomRig;
+
+    /// <summary>Glides the working orbits to the given ones, as a menu that frames the animal asks.</summary>
+    public void OverrideRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius)
+    {
+        var duration = GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow);
+        _topRig?.LerpTo(topHeight, topRadius, duration);
+        _midRig?.LerpTo(midHeight, midRadius, duration);
+        _bottomRig?.LerpTo(bottomHeight, bottomRadius, duration);
+    }
+
+    public void OverrideRigSettings(RigSettings top, RigSettings mid, RigSettings bottom) =>
+        OverrideRigSettings(top.height, top.radius, mid.height, mid.radius, bottom.height, bottom.radius);
+
+    /// <summary>The working orbits glide back to the preset's.</summary>
+    public void ResetRigSettings()
+    {
+        if (GetTopRigCached() is { } top && GetMiddleRigCached() is { } mid && GetBottomRigCached() is { } bottom)
+            OverrideRigSettings(top, mid, bottom);
+    }
+
+    public int GetShakeIntensity() => _cachedShakeIntensity;
+
+    public int SetShakeIntensity(int intensity)
+    {
+        _cachedShakeIntensity = Math.Clamp(intensity, 0, 3);
+        Preferences.SetInt(ShakeIntensityKey, _cachedShakeIntensity);
+        OnShakeIntensityChanged?.Invoke();
+        return _cachedShakeIntensity;
     }
 
     protected override void OnCreated()
     {
-        // A stored value from elsewhere may lie outside the table.
-        shakeIntensity = Math.Clamp(Preferences.GetInt(ShakeIntensityKey, 2), 0, ShakeMultipliers.Length - 1);
-        LoadSettingsForCurrentAnimal();
+        _cachedPreset = GetPresetFor(AnimalTypes.Any);
+        LoadShakeIntensity();
+    }
+
+    protected override void OnStarted() => LoadSettingsForCurrentAnimal();
+
+    /// <summary>A first start shakes at the middle strength, and keeps that as the player's choice.</summary>
+    private void LoadShakeIntensity()
+    {
+        int stored = Preferences.GetInt(ShakeIntensityKey, -1);
+        if (stored >= 0)
+        {
+            _cachedShakeIntensity = stored;
+            return;
+        }
+
+        SetShakeIntensity(2);
     }
 }

@@ -1,38 +1,80 @@
 namespace TovanGames;
 
 /// <summary>
-/// Pinching, or the wheel that stands for it, moves the camera nearer or farther within <see cref="minZoom"/> and
-/// <see cref="maxZoom"/> of the preset's distance.
+/// Zooms the third-person camera: a two-finger pinch, or the mouse wheel that stands for it, moves a zoom amount between
+/// <see cref="MinZoom"/> and <see cref="MaxZoom"/>, which maps onto the scale of the camera's orbits, from
+/// <see cref="_minScale"/> (farthest) to <see cref="_maxScale"/> (nearest). Every start begins at <see cref="startZoom"/>.
 /// </summary>
 public sealed class CameraZoom : Component
 {
-    public float minZoom = 0.55f;
-    public float maxZoom = 1.8f;
+    public const string TweenId = "CameraZoom";
 
-    /// <summary>Share of the zoom range that one notch of the wheel moves.</summary>
-    public float wheelScale = 0.08f;
+    public float MaxZoom = 5;
+    public float MinZoom = 1;
+    public float startZoom = 1;
 
-    /// <summary>Seconds in which the view settles on a new zoom.</summary>
-    public float smoothing = 0.12f;
+    /// <summary>The orbits' scale at <see cref="MinZoom"/>.</summary>
+    public float _minScale = 1;
 
-    private float goal = 1;
-    private float velocity;
+    /// <summary>The orbits' scale at <see cref="MaxZoom"/>.</summary>
+    public float _maxScale = 0.2f;
 
-    public float Zoom { get; private set; } = 1;
+    /// <summary>Zoom amount that one notch of the wheel adds; a notch away from the player zooms in.</summary>
+    public float wheelStep = 0.4f;
 
-    public void ResetZoom() => goal = Zoom = 1;
+    private float actualZoomAmount;
+    private ThirdPersonCamera? _cam;
 
-    /// <summary>Positive notches turn away from the player and bring the camera in.</summary>
-    public void Scroll(float notches) => goal = Maths.Clamp(goal * (1 - notches * wheelScale), minZoom, maxZoom);
-
-    protected override void OnCreated() => UITouchManager.onScroll += Scroll;
-
-    protected override void OnDestroyed() => UITouchManager.onScroll -= Scroll;
-
-    protected override void OnUpdate()
+    public float ZoomAmount
     {
-        Zoom = Maths.SmoothDamp(Zoom, goal, ref velocity, smoothing, Time.Delta);
-        if (GameCamera.instance?.GetThirdPersonCamera() is { } rig)
-            rig.ZoomScale = Zoom;
+        get => actualZoomAmount;
+        set => SetZoomAmount(value);
+    }
+
+    public void SetZoomAmount(float amount)
+    {
+        actualZoomAmount = amount < MinZoom ? MinZoom : amount > MaxZoom ? MaxZoom : amount;
+        float t = MaxZoom == MinZoom ? 0 : Maths.Clamp01((actualZoomAmount - MinZoom) / (MaxZoom - MinZoom));
+        (_cam ??= GameCamera.instance?.GetThirdPersonCamera())?.ZoomScale = _minScale + (_maxScale - _minScale) * t;
+    }
+
+    /// <summary>The pinch: fingers spreading bring the camera out, pinching together bring it in.</summary>
+    public void DragCameraRotation(Vector2 drag)
+    {
+        var touches = Input.Touches;
+        if (UITouchManager.Touches != 2 || touches.Length < 2)
+            return;
+
+        var (p0, p1) = (touches[0].Position, touches[1].Position);
+        var (d0, d1) = (touches[0].Delta, touches[1].Delta);
+        var (q0, q1) = (p0 - d0, p1 - d1);
+        float sign = Vector2.DistanceSquared(q0, q1) < Vector2.DistanceSquared(p0, p1) ? -1 : 1;
+        float rate = (d0 - d1).Length();
+        SetZoomAmount(actualZoomAmount + sign * rate * Time.Delta);
+    }
+
+    /// <summary>The wheel, in notches: away from the player zooms in, as pinching together does.</summary>
+    public void Scroll(float notches) => SetZoomAmount(actualZoomAmount + notches * wheelStep);
+
+    /// <summary>Glides back to an amount of 1, as when the camera takes up another owner.</summary>
+    public void ResetZoom()
+    {
+        Tweens.KillById(TweenId);
+        Tweens.To(() => actualZoomAmount, SetZoomAmount, 1, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow)).SetEase(Ease.OutSine).SetId(TweenId);
+    }
+
+    protected override void OnCreated()
+    {
+        UITouchManager.onDragDelta += DragCameraRotation;
+        UITouchManager.onScroll += Scroll;
+        actualZoomAmount = startZoom;
+    }
+
+    protected override void OnStarted() => _cam = GameCamera.instance?.GetThirdPersonCamera();
+
+    protected override void OnDestroyed()
+    {
+        UITouchManager.onDragDelta -= DragCameraRotation;
+        UITouchManager.onScroll -= Scroll;
     }
 }

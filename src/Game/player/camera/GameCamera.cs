@@ -1,7 +1,7 @@
 namespace TovanGames;
 
 /// <summary>
-/// The one camera service of a scene. It follows its owner (the local player once spawned), keeps the camera mode and
+/// The one camera service of a scene. It follows its owner (the local player once spawned), keeps the camera's mode and
 /// the player's control scheme, and is how the rest of the game turns, frames and shakes the view.
 /// </summary>
 public sealed class GameCamera : Component
@@ -18,24 +18,20 @@ public sealed class GameCamera : Component
     public required ThirdPersonCamera _thirdPersonCamera;
     public required CameraZoom _zoom;
 
-    /// <summary>Plays the camera's effects; without it the camera shakes by a plain jolt.</summary>
-    public CameraEffects? _effects;
-
     /// <summary>Blurs the world behind views that ask for it.</summary>
     public Blur? _blur;
 
     public Bloom? _bloom;
 
-    public Bloom? Bloom => _bloom;
-
     /// <summary>The camera's own shake.</summary>
     public CameraEffectSequence? _defaultShakeSequence;
 
-    /// <summary>Metres of the plain jolt at the middle strength.</summary>
-    public float defaultShakeStrength = 0.18f;
+    /// <summary>Editor values that nothing reads.</summary>
+    public float _tiltThreshold, _tiltAmount;
 
-    private Transform? _owner;
+    private CameraEffects? _effects;
     private Transform? _nullOwnerFallback;
+    private Transform? _owner;
     private Transform? _targetLock;
     private CameraMode _currentMode = CameraMode.Standard;
     private ControlScheme _currentControlScheme = ControlScheme.FreeCamera;
@@ -48,6 +44,8 @@ public sealed class GameCamera : Component
 
     public event Action<CameraMode, CameraMode>? OnCameraModeChanged;
 
+    public Bloom? Bloom => _bloom;
+
     /// <summary>Whether the camera has someone to follow; until then the scene's own view stands.</summary>
     public bool HasOwner => _owner.Exists();
 
@@ -56,7 +54,12 @@ public sealed class GameCamera : Component
     public CameraMode CurrentMode
     {
         get => _currentMode;
-        set => StoreMode(value);
+        set
+        {
+            var previous = _currentMode;
+            _currentMode = value;
+            ApplyModeRule(previous);
+        }
     }
 
     public ControlScheme CurrentControlScheme
@@ -66,7 +69,7 @@ public sealed class GameCamera : Component
         {
             _currentControlScheme = value;
             Preferences.SetString(CONTROL_SCHEME_KEY, value.ToString());
-            StoreMode(CameraMode.Standard);
+            RequestStandard();
         }
     }
 
@@ -78,10 +81,11 @@ public sealed class GameCamera : Component
         set
         {
             _forceFreeCamera = value;
-            StoreMode(CameraMode.Standard);
+            RequestStandard();
         }
     }
 
+    /// <summary>Seconds of a blend between virtual cameras.</summary>
     public float BlendSpeed
     {
         get => _brain.DefaultBlend;
@@ -102,7 +106,7 @@ public sealed class GameCamera : Component
 
     public CameraZoom GetCameraZoom() => _zoom;
 
-    public Transform GetTargetFollower() => _followerManager.target;
+    public Transform? GetTargetFollower() => _followerManager.GetFollowerTarget();
 
     /// <summary>What the camera follows; with no owner, a fixed point where the camera stood.</summary>
     public Transform GetOwnerTransform()
@@ -110,15 +114,14 @@ public sealed class GameCamera : Component
         if (_owner.Exists())
             return _owner!;
 
-        return _nullOwnerFallback ??= new Entity("Null Camera Owner") { Transform = { Position = Transform.Position } }.Transform;
+        return _nullOwnerFallback ??= new Entity("Null Camera Owner") { Transform = { Position = _camera.Transform.Position } }.Transform;
     }
 
-    /// <summary>The point on the owner that the camera follows: its root lifted by the body offset, in its own frame.</summary>
+    /// <summary>The point that the camera follows: the owner lifted by the body offset, in its own axes and at its size.</summary>
     public Vector3 GetOwnerPosition()
     {
         var owner = GetOwnerTransform();
-        var heading = Quaternion.Looking(owner.Forward.Flat.LengthSquared() > 1e-6f ? owner.Forward.Flat.Normalized : Vector3.UnitZ);
-        return owner.Position + heading * (_cameraSettings.bodyOffset * owner.LocalScale.X);
+        return owner.Position + owner.Rotation * (_cameraSettings.GetBodyOffset() * owner.WorldScale.X);
     }
 
     public Transform GetFocusTransform(Transform target) => target.Entity.GetInChildren<CameraFocusTransform>()?.Transform ?? target;
@@ -127,9 +130,10 @@ public sealed class GameCamera : Component
 
     public void ChangeOwner(Transform? target, bool moveInstantly)
     {
-        StoreMode(CameraMode.Standard);
+        if (PlayerSpawner.instance is not null)
+            PlayerReferences.LocalPlayer?.TargetingManager?.TargetLocked(null);
+        RequestStandard();
         _owner = target is null ? null : GetFocusTransform(target);
-        _cameraSettings.LoadSettingsForCurrentAnimal();
         _zoom.ResetZoom();
         if (moveInstantly)
             SnapFollowersToPlayer();
@@ -137,45 +141,45 @@ public sealed class GameCamera : Component
 
     public void ResetOwner()
     {
-        _cameraSettings.bodyOffset = _cameraSettings.GetDefaultBodyOffset();
+        _cameraSettings.OverrideOffset(_cameraSettings.GetDefaultBodyOffset());
         _cameraSettings.ResetRigSettings();
-        if (PlayerReferences.LocalPlayer is { } player)
+        if (PlayerSpawner.instance is not null && PlayerReferences.LocalPlayer is { } player)
             ChangeOwner(player.Transform, true);
-    }
-
-    public void ResetToDefault()
-    {
-        if (PlayerSpawner.instance is null)
-            return;
-
-        ResetOwner();
-        _thirdPersonCamera.Reset();
     }
 
     public void SetLockOnTarget(Transform? target)
     {
         bool held = _targetLock is not null;
         _targetLock = _targetLock == target ? null : target;
-        StoreMode(target is not null ? CameraMode.Targeting : held ? CameraMode.Detargeted : CameraMode.Standard);
+        var previous = _currentMode;
+        if (target is not null)
+            _currentMode = CameraMode.Targeting;
+        else if (held)
+            _currentMode = CameraMode.Detargeted;
+        else
+            _currentMode = CameraMode.Standard;
+        ApplyModeRule(previous);
         OnTargetChanged(target);
     }
 
-    public Transform? GetCurrentTarget() => _targetLock;
+    public Transform? GetCurrentTarget() => _targetLock.OrNull();
 
-    public bool HasCurrentTarget() => _targetLock is not null;
+    public bool HasCurrentTarget() => _targetLock.Exists();
 
     public void SetCanRotate(bool canRotate) => _rotationInput.CanRotate(canRotate);
 
-    /// <summary>Swings the camera behind the player now.</summary>
-    public void EnableBlur(bool enable) => _blur?.Enabled = enable;
+    /// <summary>Swings the camera behind the player now; a free view takes the player's heading at once.</summary>
+    public void RecenterNow()
+    {
+        _followerManager.SnapIfTeleported();
+        _rotationOffsets.StartRecentering(useWaitTime: false, cancelExisting: true);
+        if (FreeCameraInEffect && !HasCurrentTarget() && GetTargetFollower() is { } target && _followerManager.GetFollowerDamping() is { } damped)
+            target.Rotation = damped.Rotation;
+    }
 
-    public void EnableBloom(bool enable) => _bloom?.Enabled = enable;
+    public void SetRotationX(float goalAngle) => _rotationOffsets.TweenUserXOffset(goalAngle, 1, 0);
 
-    public void RecenterNow() => _rotationOffsets.StartRecentering(useWaitTime: false, cancelExisting: true);
-
-    public void SetRotationX(float goalAngle) => _rotationOffsets.TweenUserXOffset(goalAngle, 1, false);
-
-    public void SetAxisY(float yValue) => _rotationOffsets.TweenUserYAxis(yValue, 1, false);
+    public void SetAxisY(float yValue) => _rotationOffsets.TweenUserYAxis(yValue, 1, 0);
 
     /// <summary>The follow points and the rig straight to the player, as after a teleport: nothing eases in from where it was.</summary>
     public void SnapFollowersToPlayer()
@@ -184,36 +188,62 @@ public sealed class GameCamera : Component
         _thirdPersonCamera.FreeLook.Snap();
     }
 
-    public void SetRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius) =>
-        _cameraSettings.OverrideRigSettings(new(topHeight, topRadius), new(midHeight, midRadius), new(bottomHeight, bottomRadius));
-
-    public void ResetRigSettings() => _cameraSettings.ResetRigSettings();
-
-    public void SetBodyOffset(float x, float y, float z) => _cameraSettings.bodyOffset = new(x, y, z);
-
-    public void ResetOffset() => _cameraSettings.bodyOffset = _cameraSettings.GetDefaultBodyOffset();
-
-    public void MoveBehind() => _thirdPersonCamera.Reset();
-
     /// <summary>Frames the animal at one screen height per orbit (top, middle, bottom) and the given screen x.</summary>
     public void SetScreenXY(float[] yValues, float screenX) => _thirdPersonCamera.LerpScreenXY(yValues, screenX);
 
     public void SetScreenX(float x) => _thirdPersonCamera.LerpScreenX(x);
 
+    public void SetScreenX(Transform element) => _thirdPersonCamera.LerpScreenX(WorldPosToScreenX(element));
+
+    /// <summary>Where across the interface an element stands, from 0 at its left edge to 1 at its right.</summary>
+    public float WorldPosToScreenX(Transform element)
+    {
+        float width = InterfaceWidth;
+        if (UIRoot.Main is not { } root || width <= 0)
+            return 0.5f;
+
+        float x = root.Transform.PointToLocal(element.Position).X;
+        return (x + width * 0.5f) / width;
+    }
+
     /// <summary>Frames the animal in the middle of what the menu's sidebar leaves in view.</summary>
     public void SetScreenXMenuing()
     {
-        var width = UIRoot.Main is { } root ? (int)(root.Camera.PixelWidth / root.PixelsPerUnit) : (int)(UIRoot.DesignHeight * 16 / 9);
-        _thirdPersonCamera.LerpScreenX((80 + (width - 380) / 2) / (float)width);
+        int width = (int)InterfaceWidth;
+        if (width > 0)
+            _thirdPersonCamera.LerpScreenX((80 + (width - 380) / 2) / (float)width);
     }
+
+    /// <summary>The interface's width in its own units.</summary>
+    private static float InterfaceWidth => NotchAdjuster.ScreenSize.X;
+
+    public void SetRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius) =>
+        _cameraSettings.OverrideRigSettings(topHeight, topRadius, midHeight, midRadius, bottomHeight, bottomRadius);
+
+    public void ResetRigSettings() => _cameraSettings.ResetRigSettings();
+
+    public void SetBodyOffset(float x, float y, float z) => _cameraSettings.OverrideOffset(new(x, y, z));
+
+    public void ResetOffset() => _cameraSettings.OverrideOffset(_cameraSettings.GetDefaultBodyOffset());
+
+    public void MoveBehind() => _thirdPersonCamera.Reset();
 
     /// <summary>Close by the animal's face, turned to look at it from the front.</summary>
     public void MoveCloseup()
     {
         ChangeOwner(_owner, true);
         _thirdPersonCamera.LerpScreenXY([0.44f, 0.25f, 0.25f], 0.5f);
-        SetRotationX(160);
-        SetAxisY(0.145f);
+        _rotationOffsets.TweenUserXOffset(160, 1, 0);
+        _rotationOffsets.TweenUserYAxis(0.145f, 1, 0);
+    }
+
+    public void ResetToDefault()
+    {
+        if (PlayerSpawner.instance is null)
+            return;
+
+        ResetOwner();
+        MoveBehind();
     }
 
     /// <summary>The view of the menus that show the animal itself.</summary>
@@ -225,26 +255,22 @@ public sealed class GameCamera : Component
         SetScreenXMenuing();
     }
 
-    /// <summary>Plays an authored camera effect.</summary>
-    public void Play(CameraEffectSequence sequence) => _effects?.Play(sequence);
+    public void EnableBlur(bool enable) => _blur?.Enabled = enable;
+
+    public void EnableBloom(bool enable) => _bloom?.Enabled = enable;
 
     /// <summary>A short jolt of the view, as strong as the player allows.</summary>
     public void Shake()
     {
-        if (_effects is { } effects && _defaultShakeSequence is { } shake)
-        {
-            effects.Play(shake);
-            return;
-        }
-
-        float strength = defaultShakeStrength * _cameraSettings.ShakeMultiplier;
-        if (strength > 0)
-            CameraShakes.Shake(Transform.Position, strength, 0.35f);
+        if (_defaultShakeSequence is { } shake)
+            (_effects ?? Get<CameraEffects>())?.Play(shake);
     }
+
+    public void Play(CameraEffectSequence effectSequence) => (_effects ?? Get<CameraEffects>())?.Play(effectSequence);
 
     public void PlayContinuousShake()
     {
-        StopContinuousShake();
+        _continuousShake?.Stop();
         _continuousShake = StartRoutine(ShakingOnAndOn());
     }
 
@@ -252,41 +278,62 @@ public sealed class GameCamera : Component
 
     public void SetShakeIntensity(int intensity) => _cameraSettings.SetShakeIntensity(intensity);
 
-    public int GetShakeIntensity() => _cameraSettings.ShakeIntensity;
+    public int GetShakeIntensity() => _cameraSettings.GetShakeIntensity();
 
     public bool IsInDen() => Scenes.Active.Name.Contains("DenCave", StringComparison.Ordinal);
 
-    protected override void OnCreated()
+    protected override void OnCreated() => Register();
+
+    protected override void OnEnabled()
+    {
+        if (instance is null)
+            Register();
+    }
+
+    protected override void OnStarted() => StartRoutine(WaitForPlayer());
+
+    private void Register()
     {
         if (!Singleton<GameCamera>.Claim(this))
-        {
-            Entity.Destroy();
             return;
-        }
 
         var stored = Preferences.GetString(CONTROL_SCHEME_KEY, nameof(ControlScheme.FreeCamera));
-        if (!Enum.TryParse<ControlScheme>(stored, out var scheme) || !Enum.IsDefined(scheme) || int.TryParse(stored, out _))
-            scheme = ControlScheme.FreeCamera;
-        CurrentControlScheme = scheme;
+        if (stored is not (nameof(ControlScheme.FollowPlayer) or nameof(ControlScheme.FreeCamera)))
+        {
+            stored = nameof(ControlScheme.FreeCamera);
+            Preferences.SetString(CONTROL_SCHEME_KEY, stored);
+        }
+
+        CurrentControlScheme = Enum.Parse<ControlScheme>(stored);
+        RequestStandard();
     }
 
-    protected override void OnUpdate()
+    /// <summary>Takes up the local player once it exists, and swings behind it a moment later.</summary>
+    private IEnumerator<Wait> WaitForPlayer()
     {
-        // The local player may spawn late, or come back as another animal: the camera takes it up when it appears.
-        if (_owner.Exists() || PlayerReferences.LocalPlayer is not { } player)
-            return;
+        _effects = Get<CameraEffects>();
+        while (PlayerSpawner.instance is null)
+            yield return Wait.NextFrame;
 
-        _owner = GetFocusTransform(player.Transform);
-        _cameraSettings.LoadSettingsForCurrentAnimal();
-        _rotationOffsets.SnapBehind();
-        SnapFollowersToPlayer();
-        this.PerformActionAfterDelay(RecenterNow, 0.1f);
+        PlayerSpawner.instance.OnPlayerExists(player =>
+        {
+            _owner = player.Transform;
+            this.PerformActionAfterDelay(RecenterNow, 0.1f);
+        });
     }
 
-    private void StoreMode(CameraMode requested)
+    /// <summary>Standard, or the free orbit while free camera is in effect.</summary>
+    private void RequestStandard()
     {
         var previous = _currentMode;
-        _currentMode = requested == CameraMode.Standard && FreeCameraInEffect ? CameraMode.Detargeted : requested;
+        _currentMode = CameraMode.Standard;
+        ApplyModeRule(previous);
+    }
+
+    private void ApplyModeRule(CameraMode previous)
+    {
+        if (_currentMode == CameraMode.Standard && FreeCameraInEffect)
+            _currentMode = CameraMode.Detargeted;
         if (_currentMode != previous)
             OnCameraModeChanged?.Invoke(_currentMode, previous);
     }
@@ -295,7 +342,8 @@ public sealed class GameCamera : Component
     {
         while (true)
         {
-            Shake();
+            if (_defaultShakeSequence is { } shake)
+                (_effects ?? Get<CameraEffects>())?.Play(shake);
             yield return Wait.Seconds(0.3f);
         }
     }

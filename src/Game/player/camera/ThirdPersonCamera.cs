@@ -1,13 +1,27 @@
 namespace TovanGames;
 
 /// <summary>
-/// Drives the free-look rig from the settings: every physics step the orbits are rebuilt from the working rig settings,
-/// scaled by the zoom and widened by the effects, so that neither ever accumulates; vertical drags move between orbits.
+/// Drives the main free-look rig: it orbits the around follow point and looks at the target follow point, its orbits are
+/// rebuilt every physics step from the working rig settings, scaled by the zoom and widened by the camera effects (so
+/// that neither ever accumulates), and the player's vertical drag moves it between its orbits. Menus glide where on the
+/// screen the animal stands.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
-    public required FreeLookRig _freeLook;
+    public const string ScreenYTweenId = "CameraXYLerps";
+    public const string ScreenXTweenId = "CameraScreenXLerp";
+
+    public enum Rig
+    {
+        Top = 0,
+        Mid = 1,
+        Bottom = 2,
+    }
+
+    public FreeLookRig? _freeLook;
     public CameraCollider? _collider;
+
+    /// <summary>Skips the orbits' rebuild, for a scene that frames the animal its own way.</summary>
     public bool _overrideRigs;
 
     /// <summary>Added to every orbit as its value less 1; the camera effects tween it.</summary>
@@ -16,33 +30,53 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Multiplies every orbit; the zoom writes it.</summary>
     public float ZoomScale = 1;
 
-    /// <summary>How far between orbits one unit of vertical drag moves the view.</summary>
-    public float yInputScaling = 0.004f;
+    /// <summary>Factor of the vertical drag fed to the rig.</summary>
+    public float yInputScaling = 10;
 
-    public FreeLookRig FreeLook => _freeLook;
+    private GameCamera? _gameCamera;
+    private CameraRotationInput? _rotationInput;
+    private CameraRotationOffsets? _rotationOffsets;
+    private CameraFollowerManager? _followerManager;
+    private CameraSettings? _settings;
+    private Orbit[]? _rigs;
+    private float[] _originalScreenY = [0.5f, 0.5f, 0.5f];
 
-    public float YAxis => _freeLook.YAxis.Value;
+    public FreeLookRig FreeLook => _freeLook ??= Require<FreeLookRig>();
+
+    /// <summary>Where the animal stands across the screen, from 0 at the left edge to 1 at the right.</summary>
+    public float ScreenX
+    {
+        get => FreeLook.Top.ScreenX;
+        set
+        {
+            foreach (var orbit in FreeLook.Orbits)
+                orbit.ScreenX = value;
+        }
+    }
+
+    /// <summary>0 at the bottom orbit, 1 at the top.</summary>
+    public float YAxis => FreeLook.YAxis.Value;
 
     public float FOV
     {
-        get => _freeLook.FieldOfView;
-        set => _freeLook.FieldOfView = value;
+        get => FreeLook.FieldOfView;
+        set => FreeLook.FieldOfView = value;
     }
 
-    public void ToggleCollisions(bool on)
-    {
-        if (_collider is not null)
-            _collider.Enabled = on;
-    }
+    public void ToggleCollisions(bool on) => _collider?.Enabled = on;
+
+    public float GetScreenY(Rig rig) => FreeLook.Orbits[(int)rig].ScreenY;
+
+    public void SetScreenY(Rig rig, float y) => FreeLook.Orbits[(int)rig].ScreenY = y;
 
     public void SetupRigs()
     {
-        if (GameCamera.instance?.GetCameraSettings() is not { } settings)
+        if (_settings is null)
             return;
 
-        SetRigSettings(0, settings.GetTopRigSettings());
-        SetRigSettings(1, settings.GetMiddleRigSettings());
-        SetRigSettings(2, settings.GetBottomRigSettings());
+        SetRigSettings(0, _settings.GetTopRigSettings());
+        SetRigSettings(1, _settings.GetMiddleRigSettings());
+        SetRigSettings(2, _settings.GetBottomRigSettings());
     }
 
     public void SetRigSettings(int rigIndex, RigSettings? settings)
@@ -53,18 +87,33 @@ public sealed class ThirdPersonCamera : Component
             return;
         }
 
-        var orbit = _freeLook.Orbits[rigIndex];
+        var orbit = FreeLook.Orbits[rigIndex];
         (orbit.Height, orbit.Radius) = (settings.height, settings.radius);
     }
 
-    // Tween targets of their own, so that a new framing cancels the last one and nothing else.
-    private readonly object _screenYLerps = new(), _screenXLerp = new();
-    private float[]? _originalScreenY;
+    public void ResetRigs()
+    {
+        _settings?.LoadSettingsForCurrentAnimal();
+        SetupRigs();
+    }
 
-    /// <summary>Where the player stands across the screen, from 0 at the left edge to 1 at the right.</summary>
-    public float ScreenX => _freeLook.Top.ScreenX;
+    /// <summary>The orbits rebuilt from the settings and multiplied by the zoom, and by the size of the animal followed.</summary>
+    public void ScaleZoom()
+    {
+        SetupRigs();
+        float scale = ZoomScale * OwnerSize;
+        foreach (var orbit in FreeLook.Orbits)
+            (orbit.Radius, orbit.Height) = (orbit.Radius * scale, orbit.Height * scale);
+    }
 
-    /// <summary>Frames the followed animal at one screen height per orbit (top, middle, bottom) and the given screen x.</summary>
+    public void ScaleRadius()
+    {
+        float widen = RadiusScale - 1;
+        foreach (var orbit in FreeLook.Orbits)
+            (orbit.Radius, orbit.Height) = (orbit.Radius + widen, orbit.Height + widen);
+    }
+
+    /// <summary>Glides the animal to one screen height per orbit (top, middle, bottom) and to the given screen x.</summary>
     public void LerpScreenXY(float[] yValues, float screenX)
     {
         if (yValues.Length != 3)
@@ -73,13 +122,14 @@ public sealed class ThirdPersonCamera : Component
             return;
         }
 
-        Tweens.Kill(_screenYLerps);
-        RememberScreenY();
+        Tweens.KillById(ScreenYTweenId);
         var duration = GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow);
+        if (_rigs is null)
+            StartCamera();
         for (var i = 0; i < 3; i++)
         {
-            var orbit = _freeLook.Orbits[i];
-            Tweens.To(() => orbit.ScreenY, value => orbit.ScreenY = value, yValues[i], duration).SetEase(Ease.OutSine).SetTarget(_screenYLerps);
+            var orbit = _rigs![i];
+            Tweens.To(() => orbit.ScreenY, value => orbit.ScreenY = value, yValues[i], duration).SetEase(Ease.OutSine).SetId(ScreenYTweenId);
         }
 
         LerpScreenX(screenX);
@@ -87,63 +137,82 @@ public sealed class ThirdPersonCamera : Component
 
     public void LerpScreenX(float goalX)
     {
-        Tweens.Kill(_screenXLerp);
-        Tweens.To(() => _freeLook.Top.ScreenX, value =>
-        {
-            foreach (var orbit in _freeLook.Orbits)
-                orbit.ScreenX = value;
-        }, goalX, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow)).SetEase(Ease.OutSine).SetTarget(_screenXLerp);
+        Tweens.KillById(ScreenXTweenId);
+        Tweens.To(() => ScreenX, value => ScreenX = value, goalX, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow)).SetEase(Ease.OutSine).SetId(ScreenXTweenId);
     }
 
-    private void RememberScreenY() => _originalScreenY ??= [.. _freeLook.Orbits.Select(orbit => orbit.ScreenY)];
-
-    /// <summary>Back behind the player at the middle orbit, framed as the rig first was.</summary>
+    /// <summary>Back behind the animal at the middle orbit, framed as the rig first was.</summary>
     public void Reset()
     {
-        RememberScreenY();
-        LerpScreenXY(_originalScreenY!, 0.5f);
-        GameCamera.instance?.GetRotationOffsets().TweenUserXOffset(0, 1, false);
-        GameCamera.instance?.GetRotationOffsets().TweenUserYAxis(0.5f, 1, false);
+        LerpScreenXY(_originalScreenY, 0.5f);
+        _rotationOffsets?.TweenUserXOffset(0, 1, 0);
+        _rotationOffsets?.TweenUserYAxis(0.5f, 1, 0);
     }
 
-    protected override void OnStarted()
+    protected override void OnStarted() => StartCamera();
+
+    private void StartCamera()
     {
         if (GameCamera.instance is not { } camera)
             return;
 
-        var followers = camera.GetFollowerManager();
-        _freeLook.Follow = followers.around;
-        _freeLook.LookAt = followers.target;
-        _freeLook.BindToTarget = false;
-        _freeLook.XAxis.Speed = 0;
-        _freeLook.YAxis.Speed = 0;
-        _freeLook.YAxis.Value = 0.5f;
-        ZoomScale = 1;
-        _freeLook.Enabled = camera.HasOwner;
-        camera.GetCameraSettings().LoadSettingsForCurrentAnimal();
+        _gameCamera = camera;
+        _rotationInput = camera.GetRotationInput();
+        _rotationOffsets = camera.GetRotationOffsets();
+        _settings = camera.GetCameraSettings();
+        _followerManager = camera.GetFollowerManager();
+        FreeLook.Follow = _followerManager.GetFollowerAround();
+        FreeLook.LookAt = _followerManager.GetFollowerTarget();
+        _rigs = FreeLook.Orbits;
+        _originalScreenY = [.. FreeLook.Orbits.Select(orbit => orbit.ScreenY)];
+        _settings.LoadSettingsForCurrentAnimal();
         SetupRigs();
+        FreeLook.YAxis.Value = 0.5f;
+        ZoomScale = 1;
+        Transform.SetParent(null);
     }
 
     protected override void OnPhysicsStep()
     {
-        if (GameCamera.instance is not { } camera)
+        if (_gameCamera is null || _rotationInput is null)
             return;
 
-        _freeLook.Enabled = camera.HasOwner;
+        // Until the player's animal is there to follow, the scene's own view stands.
+        FreeLook.Enabled = _gameCamera.HasOwner;
         if (!_overrideRigs)
         {
-            SetupRigs();
-            foreach (var orbit in _freeLook.Orbits)
-            {
-                orbit.Radius = orbit.Radius * ZoomScale + (RadiusScale - 1);
-                orbit.Height = orbit.Height * ZoomScale + (RadiusScale - 1);
-            }
+            ScaleZoom();
+            ScaleRadius();
         }
 
-        var y = _freeLook.YAxis;
-        y.Value = Maths.Clamp01(y.Value + camera.GetRotationInput().GetYAxisInput() * yInputScaling);
-
-        // The rig turns with the followed point, whose heading the rotation offsets set.
-        _freeLook.XAxis.Value = camera.GetRotationOffsets().Heading;
+        FreeLook.YAxis.InputValue = _rotationInput.GetYAxisInput() * yInputScaling;
+        KeepClearOfTheFace();
     }
+
+    /// <summary>
+    /// The collision keeps the camera as far from the animal's face as from its middle: it is told how far the head
+    /// reaches out before the point looked at, the way the animal faces.
+    /// </summary>
+    private void KeepClearOfTheFace()
+    {
+        if (_collider is not { } collider || _gameCamera is not { HasOwner: true } camera)
+            return;
+
+        var owner = camera.GetOwnerTransform();
+        var facing = owner.Forward.Flat;
+        if (facing.LengthSquared() < 1e-6f)
+            return;
+
+        facing = Vector3.Normalize(facing);
+        collider.Facing = owner;
+        collider.Reach = owner.Entity.Get<Animal>()?.Body.Head is { Held: true } head
+            ? MathF.Max(0, head.Reach - Vector3.Dot(camera.GetOwnerPosition() - owner.Position, facing))
+            : 0;
+    }
+
+    /// <summary>
+    /// How much bigger than its kind's usual size the followed animal stands, as a cub or a giant does; the presets are
+    /// made for a grown animal of each kind.
+    /// </summary>
+    private float OwnerSize => _gameCamera?.GetOwnerTransform().WorldScale.X is > 0.05f and var scale ? scale : 1;
 }

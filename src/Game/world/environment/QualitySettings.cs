@@ -129,7 +129,7 @@ public sealed class QualitySettings : Component
     }
 
     /// <summary>How hard the game camera shakes, from 0 (not at all) up; 0 without a camera.</summary>
-    public int GetCameraShakeIntensity() => GameCamera.instance?.GetCameraSettings().ShakeIntensity ?? 0;
+    public int GetCameraShakeIntensity() => GameCamera.instance?.GetCameraSettings().GetShakeIntensity() ?? 0;
 
     public void SetCameraShakeIntensity(int value) => StaticSetCameraShakeIntensity(value);
 

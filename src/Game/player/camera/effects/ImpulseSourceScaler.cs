@@ -21,7 +21,7 @@ public sealed class ImpulseSourceScaler : Component
         Scale();
     }
 
-    private void OnIntensityChanged(int intensity) => Scale();
+    private void OnIntensityChanged() => Scale();
 
     private void Scale()
     {
