@@ -4,13 +4,21 @@ namespace Pellomar.Content.Player;
 /// How the camera frames each kind of animal. The wolf's framing is the measure: every other kind is framed as if the
 /// wolf were its size, a little nearer than its size alone would say for the big ones, so a mammoth fills the view
 /// without leaving it, and a little farther for the small ones, so a rabbit is not lost in the grass. Fliers are framed
-/// wider for their wings. The kinds that players play are tuned by hand.
+/// wider for their wings, and birds nearer for their small bodies. The kinds that players play are tuned by hand.
 /// </summary>
 public static class CameraPresets
 {
     /// <summary>The kinds that fly, whose wings reach out to the sides.</summary>
-    private static bool Flies(AnimalTypes type) => type is AnimalTypes.Dragon or AnimalTypes.Eagle or AnimalTypes.Magpie or AnimalTypes.Raven
-        or AnimalTypes.Bat or AnimalTypes.Owl or AnimalTypes.Dove or AnimalTypes.Griffin;
+    /// <summary>
+    /// How much farther than a four-legged animal of its size each kind is framed: a winged beast farther for its wings, a
+    /// bird nearer, as its body is small for its size.
+    /// </summary>
+    private static float Reach(AnimalTypes type) => type switch
+    {
+        AnimalTypes.Dragon or AnimalTypes.Griffin => 1.25f,
+        AnimalTypes.Eagle or AnimalTypes.Magpie or AnimalTypes.Raven or AnimalTypes.Bat or AnimalTypes.Owl or AnimalTypes.Dove => 0.6f,
+        _ => 1,
+    };
 
     public static Dictionary<AnimalTypes, CameraPreset> All()
     {
@@ -27,7 +35,7 @@ public static class CameraPresets
         foreach (var type in Enum.GetValues<AnimalTypes>())
         {
             if (type >= AnimalTypes.Wolf && !presets.ContainsKey(type))
-                presets[type] = Sized(Species.Of(type).Size, Flies(type));
+                presets[type] = Sized(Species.Of(type).Size, Reach(type));
         }
 
         return presets;
@@ -103,12 +111,12 @@ public static class CameraPresets
         bottomRigDen = new(-0.5f, 4.4f),
     };
 
-    /// <summary>The wolf's framing for an animal <paramref name="size"/> times the wolf's.</summary>
-    public static CameraPreset Sized(float size, bool flies)
+    /// <summary>The wolf's framing for an animal <paramref name="size"/> times the wolf's, from <paramref name="reach"/> times as far.</summary>
+    public static CameraPreset Sized(float size, float reach)
     {
         var wolf = Wolf();
         // Distance grows a little slower than size: big animals fill more of the view, small ones less.
-        float far = MathF.Pow(size, 0.85f) * (flies ? 1.25f : 1);
+        float far = MathF.Pow(size, 0.85f) * reach;
         RigSettings Scaled(RigSettings rig) => new(rig.height * far, rig.radius * far);
         return new()
         {

@@ -106,13 +106,18 @@ public static class GameCameraRig
         first.Add(new FirstPersonCam());
         var firstView = first.Add(new VirtualCamera { FieldOfView = camera.FieldOfView + 10, FollowOffset = Vector3.Zero, Priority = 20, Enabled = false });
         first.Add(new FirstPersonCamera { _virtualCamera = firstView });
+        // It stands in the animal's body, which it hides while it shows the world.
+        first.Add(new OwnBodyHider());
 
         scene.Add(TargetingCamera.FocusHolderName);
         var targeting = scene.Add("Targeting Camera");
         targeting.Active = false;
         var group = targeting.AddChild("Targeting Group").Add(new TargetGroup());
-        var targetingView = targeting.Add(new VirtualCamera { FieldOfView = camera.FieldOfView, OffsetInTargetFrame = false, Damping = 0.2f, Priority = 20 });
-        targeting.Add(new TargetingCamera { _virtualCamera = targetingView, _targetGroup = group });
+        // Far enough back and low enough that the animal stays at the foot of the view while it looks out at the target,
+        // which shows a little above the middle.
+        var targetingView = targeting.Add(new VirtualCamera { FieldOfView = camera.FieldOfView, OffsetInTargetFrame = false, Damping = 0.2f, Priority = 20, ScreenY = 0.4f });
+        targeting.Add(new TargetingCamera { _virtualCamera = targetingView, _targetGroup = group, _bodyOffset = new(0, 2.5f, -6) });
+        targeting.Add(new CameraGroundClearance());
     }
 
     /// <summary>A light jolt for each hit the player lands, a harder one for each it takes; both as strong as the player allows.</summary>

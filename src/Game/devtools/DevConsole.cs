@@ -34,6 +34,7 @@ public static class DevConsole
         RewardGranter.GrantMoonstones();
         NotchAdjuster.LogSafeArea();
         FloatingNumbers.RegisterCommands();
+        CameraViews.Register();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

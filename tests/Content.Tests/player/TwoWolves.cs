@@ -62,8 +62,17 @@ internal static class TwoWolves
         }
 
         // Each client's spawner knows its own wolf, so that it listens to the other's interest group.
-        clients[0].Do(() => PlayerSpawner.instance!.playerReferences = players[0, 0]);
-        clients[1].Do(() => PlayerSpawner.instance!.playerReferences = players[1, 1]);
+        // The camera follows it, as it takes up a wolf that the spawner has spawned.
+        for (int on = 0; on < 2; on++)
+        {
+            var own = players[on, on];
+            clients[on].Do(() =>
+            {
+                PlayerSpawner.instance!.playerReferences = own;
+                GameCamera.instance!.ChangeOwner(own.Transform, true);
+            });
+        }
+
         var (ashInput, birchInput) = (players[0, 0].ControllerInput, players[1, 1].ControllerInput);
         clients[0].Do(() => Scenes.Find<TouchJoystick>()!.controlledAnimal = ashInput);
         clients[1].Do(() => Scenes.Find<TouchJoystick>()!.controlledAnimal = birchInput);

@@ -35,6 +35,14 @@ public sealed class PlateJourneyTests
         return deer;
     }
 
+    /// <summary>The camera no longer turns to a locked target, so that a test can place the target about a still view.</summary>
+    internal static void HoldTheView(TestClient client) => client.Do(() =>
+    {
+        Scenes.Find<CameraModeSwitcher>()!.Enabled = false;
+        if (GameCamera.instance!.HasCurrentTarget())
+            GameCamera.instance.SetLockOnTarget(null);
+    });
+
     internal static Vector2 OnScreen(TestClient client, Transform target) =>
         client.Get(() => Camera.Main!.WorldToScreen(target.Position) is var p ? new Vector2(p.X, p.Y) : default);
 
@@ -142,26 +150,28 @@ public sealed class PlateJourneyTests
         var marker = ash.Get(() => plate.Transform.Parent!.Entity.GetInChildren<HudTargetIndicator>(includeInactive: true)!);
         Assert.NotNull(Reads(ash, plate));
 
-        // The player turns away, the deer leaves the screen and its plate with it; turned back, the locked deer's plate reads
-        // again over it, with its marker.
-        void Face(Vector3 way) => ash.Do(() =>
+        // The player drags the view round and holds it away, the deer leaves the screen and its plate with it; let go, the
+        // view swings back to the locked deer, whose plate reads again over it, with its marker.
+        var from = new Vector2(width * 0.3f, height * 0.55f);
+        ash.PointerDown(from);
+        for (int step = 1; step <= 20; step++)
         {
-            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(way with { Y = 0 });
-            GameCamera.instance?.RecenterNow();
-        });
-        var toDeer = ash.Get(() => deer.Transform.Position - PlayerReferences.LocalPlayer!.Transform.Position);
-        Face(-toDeer);
+            ash.PointerMove(from + new Vector2(step * width * 0.03f, 0));
+            world.Step();
+        }
+
         world.Run(1);
         Assert.False(ash.Get(() => marker.Entity.IsActiveInScene), "the marker left with the deer");
-        Face(toDeer);
-        world.Run(1);
+        ash.PointerUp(from + new Vector2(width * 0.6f, 0));
+        world.Run(2);
         Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
         Assert.True(ash.Get(() => marker.Entity.IsActiveInScene && marker.IsSelected), "the marker is back over the deer");
         ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "target-back-in-view.png" : $"target-back-in-view-{width}x{height}.png"));
         Assert.True(Reads(ash, plate) is not null, "the locked deer's plate reads again once back in view");
 
         // The deer stands far off where its plate falls on the purse's gem chip: the plate steps out from under the HUD and
-        // stays whole on the screen.
+        // stays whole on the screen. The view holds still meanwhile, instead of turning to the locked deer.
+        HoldTheView(ash);
         ash.Do(() =>
         {
             var camera = Camera.Main!;
@@ -248,6 +258,8 @@ public sealed class PlateJourneyTests
             rabbit.NetworkedAnimalAI?.Enabled = false;
         });
         var targetable = ash.Get(() => rabbit.Targetable!);
+        // The view holds still while the rabbit is moved about it, instead of turning to the locked rabbit.
+        HoldTheView(ash);
         TargetLockJourney.PlaceByTheCamera(ash, rabbit, ahead: 8, right: 0);
         world.Run(1);
         ash.Click(OnScreen(ash, targetable.CenterPoint));

@@ -247,6 +247,7 @@ public sealed class LessonPlacementJourney
             var stone = FastTravelManager.travelPoints.Where(point => point.typeOfPoint != FastTravelPoints.den && !point.CanAccess)
                 .MinBy(point => Vector3.DistanceSquared(point.Transform.Position, wolf.Position))!;
             wolf.Position = EnemySpawnPoint.OnGround(stone.Transform.Position + new Vector3(-2.5f, 0, 0));
+            GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
         world.Run(1);
@@ -302,19 +303,17 @@ public sealed class LessonPlacementJourney
             return wolf.Count(words.Contains) * 3 >= wolf.Count;
         }
 
-        var came = false;
-        for (var notch = 0; notch < 20 && !came; notch++)
+        // A notch at a time, all the way in: whenever the wolf has come under a good part of the words, they have moved off
+        // it again a second later, and they never cover the attack button.
+        for (var notch = 0; notch < 12; notch++)
         {
             ash.Scroll(middle, 1);
-            world.Run(0.1f);
-            came = Covered();
+            var after = Box(world, ash);
+            Assert.False(Covered(), $"a second after the camera drew in by {notch + 1} notches, the words {after} still cover the wolf");
+            Clear(after, ash.Get(() => UIFetcher.Instance!.attackPhysical!.ScreenRect), "the attack button", "strike, drawn in");
+            if (notch == 5)
+                ash.Screenshot().Save(Path.Combine(Shots, $"lesson-strike-drawn-in-{language}-{width}x{height}.png"));
         }
-
-        Assert.True(came, "the wolf came under the words as the camera drew in");
-        var after = Box(world, ash);
-        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-strike-drawn-in-{language}-{width}x{height}.png"));
-        ClearOfWolf(after, Wolf(ash), "strike, drawn in");
-        Clear(after, ash.Get(() => UIFetcher.Instance!.attackPhysical!.ScreenRect), "the attack button", "strike, drawn in");
     }
 
     /// <summary>

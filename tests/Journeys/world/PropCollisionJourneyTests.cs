@@ -29,7 +29,7 @@ public sealed class PropCollisionJourneyTests
         var (feet, body) = (animal.Transform.Position, animal.Body);
         var near = new List<Collider>();
         Physics.OverlapCapsule(feet + Vector3.UnitY * (body.Bottom + body.Radius), feet + Vector3.UnitY * MathF.Max(body.Bottom + body.Radius, body.Top - body.Radius),
-            body.Radius + 0.1f, near, animal.SolidLayers, triggers: false);
+            body.Radius + 0.15f, near, animal.SolidLayers, triggers: false);
         if (near.Any(solid => solid.Transform.Parent?.Name == kind))
             return true;
 

@@ -54,6 +54,16 @@ public sealed class CameraFollowerDamping : CameraFollower
             Transform.Rotate(Vector3.UnitY, _rotationOffsets.GetTurningOffset());
     }
 
+    /// <summary>Takes the owner's heading at once, as after the animal was set down facing a new way.</summary>
+    public void SettleHeading()
+    {
+        if (_gameCamera is null)
+            StartFollower();
+        _rawRotY = OwnerHeading;
+        _rotVel = 0;
+        ApplyOffsets(true, true);
+    }
+
     public override void HardSetPosition(Vector3 position)
     {
         Transform.Position = position;

@@ -173,7 +173,8 @@ public sealed class CameraSettings : Component
         int stored = Preferences.GetInt(ShakeIntensityKey, -1);
         if (stored >= 0)
         {
-            _cachedShakeIntensity = stored;
+            // A value from elsewhere past the table shakes at the strongest.
+            _cachedShakeIntensity = Math.Min(stored, 3);
             return;
         }
 

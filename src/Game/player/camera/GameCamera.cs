@@ -173,8 +173,12 @@ public sealed class GameCamera : Component
     {
         _followerManager.SnapIfTeleported();
         _rotationOffsets.StartRecentering(useWaitTime: false, cancelExisting: true);
-        if (FreeCameraInEffect && !HasCurrentTarget() && GetTargetFollower() is { } target && _followerManager.GetFollowerDamping() is { } damped)
-            target.Rotation = damped.Rotation;
+        if (!FreeCameraInEffect || HasCurrentTarget() || GetTargetFollower() is not { } target)
+            return;
+
+        // The trailing point turns after the animal softly; an animal just set down facing a new way is faced at once.
+        _followerManager._followerDamping.SettleHeading();
+        target.Rotation = _followerManager._followerDamping.Transform.Rotation;
     }
 
     public void SetRotationX(float goalAngle) => _rotationOffsets.TweenUserXOffset(goalAngle, 1, 0);
@@ -318,6 +322,8 @@ public sealed class GameCamera : Component
         PlayerSpawner.instance.OnPlayerExists(player =>
         {
             _owner = player.Transform;
+            // Behind the animal from the first frame that shows it, and again once everything has settled on it.
+            RecenterNow();
             this.PerformActionAfterDelay(RecenterNow, 0.1f);
         });
     }
