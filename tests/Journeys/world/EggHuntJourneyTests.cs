@@ -73,7 +73,8 @@ public sealed class EggHuntJourneyTests
             Assert.Equal(20, hunt.TotalFound);
             Assert.Equal(0, hunt.TotalRemaining);
         });
-        Assert.Contains("Silver Chest", client.VisibleTexts());
+        // The silver chest opens at once: its short scene, then the animal it always holds.
+        client.RunUntil(() => client.VisibleTexts().Contains("A new animal!"), 30);
         MenuVisit.Picture(client, "egg-chest");
 
         // The day is claimed: the next placing lays nothing.
@@ -109,6 +110,6 @@ public sealed class EggHuntJourneyTests
         });
         world.Run(2);
         client.Do(() => Assert.True(EasterEggHunt.HasClaimedToday));
-        Assert.Contains("Silver Chest", client.VisibleTexts());
+        client.RunUntil(() => client.VisibleTexts().Contains("A new animal!"), 30);
     }
 }
