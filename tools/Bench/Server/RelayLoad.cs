@@ -57,9 +57,16 @@ public static class RelayLoad
         Volatile.Write(ref countFrom, Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency));
         await SendAll(kind, clients, [.. Enumerable.Range(0, clients.Length).Select(index => $"room-{firstRoom + index / perRoom}")], rate, seconds + WarmUp.TotalSeconds, counts);
 
+        // Late is not lost: what is still on its way is waited for while it keeps coming.
         var expected = Interlocked.Read(ref counts[0]) * (perRoom - 1);
-        for (var waited = 0; waited < 100 && Interlocked.Read(ref counts[1]) < expected; waited++)
+        var (settled, heard) = (Stopwatch.GetTimestamp(), Interlocked.Read(ref counts[1]));
+        while (heard < expected && Stopwatch.GetElapsedTime(settled) < TimeSpan.FromSeconds(5))
+        {
             await Task.Delay(50);
+            if (Interlocked.Read(ref counts[1]) is var now && now > heard)
+                (settled, heard) = (Stopwatch.GetTimestamp(), now);
+        }
+
         Console.WriteLine($"result {Interlocked.Read(ref counts[0])} {expected} {Interlocked.Read(ref counts[1])} {histogram.Write()}");
 
         await Task.WhenAll(clients.Select(hub => hub.DisposeAsync().AsTask()));

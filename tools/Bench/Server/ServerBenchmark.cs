@@ -54,10 +54,15 @@ public sealed class ServerBenchmark : IBenchmark
                 report($"p99_ms_at_{members}", oursRound.P99);
                 report($"bare_p99_ms_at_{members}", bareRound.P99);
                 report($"lost_at_{members}", oursRound.Lost);
+                report($"bare_lost_at_{members}", bareRound.Lost);
                 report($"memory_mb_at_{members}", oursRound.PeakMemoryMb);
                 broken |= !(oursRound.P99 <= KneeMs);
+
+                // On a machine too busy for even the first step, the ratio and memory are the first step's.
+                if (!broken || step == 0)
+                    (kneeRatio, kneeMemory) = (ratio, oursRound.PeakMemoryMb);
                 if (!broken)
-                    (knee, kneeRatio, kneeMemory) = (step, ratio, oursRound.PeakMemoryMb);
+                    knee = step;
                 lostAtTop = oursRound.Lost;
             }
 
@@ -96,7 +101,7 @@ public sealed class ServerBenchmark : IBenchmark
                 load.Tell("go");
 
             var peak = 0.0;
-            var results = loads.Select(load => Task.Run(() => load.Expect("result", TimeSpan.FromSeconds(Seconds + 60)))).ToArray();
+            var results = loads.Select(load => Task.Run(() => load.Expect("result", TimeSpan.FromSeconds(Seconds + 180)))).ToArray();
             while (!Task.WaitAll(results, TimeSpan.FromMilliseconds(250)))
                 peak = Math.Max(peak, MemoryMb(server));
 
