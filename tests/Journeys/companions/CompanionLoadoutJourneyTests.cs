@@ -66,5 +66,11 @@ public sealed class CompanionLoadoutJourneyTests
         ash.Tap("Equip");
         world.RunUntil(() => ash.VisibleTexts().Contains("Cannot equip more than 3 companions"), 5);
         Assert.Equal(3, ash.Get(() => CompanionDatabase.TotalEquipped));
+
+        // In the den the one left over lives there, idling on the floor, while the three follow the wolf.
+        var idling = ash.Get(() => CompanionDatabase.PlayerCompanions.Where(companion => !companion.Equipped)
+            .Select(companion => CompanionSpawner.Instance.GetSpawned(companion)?.CurrentState?.GetType().Name).ToList());
+        Assert.Equal(["FlyIdleDenState"], idling);
+        Assert.Equal(3, ash.Get(() => CompanionOwner.LocalPlayer!.Companions.Count));
     }
 }
