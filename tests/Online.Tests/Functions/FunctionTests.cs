@@ -30,6 +30,24 @@ public sealed class FunctionTests
     }
 
     [Fact]
+    public void Den_jobs_are_granted_each_with_its_own_data_and_nothing_else_is_granted_as_one()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var wolf = world.Call(ash, "GrantCharacter", new { Name = "Wolf", Type = "Wolf" }).Value!;
+
+        var jobs = Items(world.Call(ash, "grantTimedJobs", new
+        {
+            ItemIds = new[] { "Job", "Job" }, CustomData = new[] { new { Identity = "first" }, new { Identity = "second" } }, CharacterID = wolf,
+        }));
+        var refused = world.Call(ash, "grantTimedJobs", new { ItemIds = new[] { "Job", "Hat" }, CustomData = Array.Empty<object>(), CharacterID = wolf });
+
+        Assert.Equal(["first", "second"], jobs.Select(job => job.CustomData["Identity"]));
+        Assert.NotNull(refused.Error);
+        Assert.Equal(2, world.Backend(ash, new InventoryRequest(wolf)).Items.Count);
+    }
+
+    [Fact]
     public void A_refused_purchase_charges_nothing_and_answers_a_success_that_carries_the_error()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);

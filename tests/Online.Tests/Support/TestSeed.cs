@@ -10,6 +10,7 @@ public static class TestSeed
             new CatalogItem { ItemId = "Wolf", ItemClass = "Animal", VirtualCurrencyPrices = { ["HC"] = 50 } },
             new CatalogItem { ItemId = "Bone", ItemClass = "Food" },
             new CatalogItem { ItemId = "Hat", ItemClass = "Skin" },
+            new CatalogItem { ItemId = "Job", ItemClass = "Job" },
             new CatalogItem
             {
                 ItemId = "Chest",
