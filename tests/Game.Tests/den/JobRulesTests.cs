@@ -53,6 +53,37 @@ public sealed class JobRulesTests
     }
 
     [Fact]
+    public void A_mentor_halves_what_a_cub_has_left_to_grow_and_its_end_makes_the_cub_grown()
+    {
+        using var den = new DenFixture();
+        var mentor = den.Animal("mentor");
+        var cub = den.Animal("cub", age: 40);
+        cub.timeCreated = BackendTimeProvider.Now().AddSeconds(-40);
+        var ages = new Entity("Ages").Add(new AgeManager { job = DenFixture.Training });
+        ages.StartTrainingJob([mentor, cub], 0);
+        var job = (TrainingJob)Assert.Single(StaticJobManagement.ActiveJobs);
+        Assert.Equal(30, (job.endTime - job.startTime).TotalSeconds, 1);
+        Assert.Equal(40, job.age);
+
+        DenFixture.Pass(31);
+        new JobManager().CheckJobs();
+        Assert.Equal(AnimalIdentity.Adult, cub.Age);
+        Assert.Empty(StaticJobManagement.ActiveJobs.Concat(StaticJobManagement.UncollectedJobs));
+        Assert.Null(StaticJobManagement.AnimalJobsDictionary["mentor"].Job);
+    }
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(31, 259200)]
+    public void A_cub_grows_a_hundred_steps_of_its_level_to_the_power_of_two_point_three_seconds_and_never_more_than_three_days(int level, double seconds)
+    {
+        using var den = new DenFixture();
+        var cub = den.Animal("cub", level: level, age: 1);
+        cub.timeCreated = BackendTimeProvider.Now();
+        Assert.Equal(seconds, AgeManager.TotalTimeSpan(cub).TotalSeconds, 0);
+    }
+
+    [Fact]
     public void The_duration_splits_into_its_parts_with_the_days_unbounded()
     {
         var job = new Job();

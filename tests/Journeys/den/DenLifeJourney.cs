@@ -27,5 +27,29 @@ public sealed class DenLifeJourney
         DenSteps.LookAt(ash, nest);
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-breeding-at-the-nest");
+
+        // The cub, grown on the server's clock meanwhile, digs at the wall in its dust; the wall gives way when the time is up.
+        world.RunUntil(() => ash.Get(() => cub.Age) == AnimalIdentity.Adult, 120);
+        var wall = new Vector3(-9, 0, 6);
+        ash.Do(() =>
+        {
+            var dig = (DiggingJob)Content.Den.DenJobTemplates.Digging.Clone();
+            dig.position = wall;
+            dig.ProcessDenSize(0);
+            bodies[2].StartJob(dig);
+        });
+        world.RunUntil(() => ash.Get(() => bodies[2].Animal!.ActionID) == DenAnimal.DigAction, 30);
+        world.Run(1.5f);
+        DenSteps.LookAt(ash, wall);
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => Vector3.Distance(bodies[2].Transform.Position.Flat, wall.Flat)) < 3, "the digger stands at its wall");
+        Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
+        MenuVisit.Picture(ash, "den-digging");
+        var dug = new List<Vector3>();
+        ash.Do(() => DenBuilder.DiggingFinished += dug.Add);
+        world.MoveClock(TimeSpan.FromSeconds(40));
+        world.Run(2);
+        Assert.Equal([wall], dug);
+        Assert.Null(ash.Get(() => bodies[2].CurrentJob));
     }
 }
