@@ -475,7 +475,11 @@ public sealed class BodyPoser : Component
         }
 
         float most = 0.3f * hipHeight * scale;
+        drop = MathF.Min(drop, most);
+        // A body held in a crouch stands that much lower, its feet where they were and its legs bent to reach them.
+        if (Walker is { Crouch: > 0 } held)
+            drop = MathF.Max(drop, MathF.Min(held.Crouch, 0.6f) * hipHeight * scale);
         if (drop > 0)
-            root.Position -= Vector3.UnitY * MathF.Min(drop, most);
+            root.Position -= Vector3.UnitY * drop;
     }
 }

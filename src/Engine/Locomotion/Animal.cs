@@ -294,6 +294,12 @@ public class Animal : Component
     /// <summary>Jumps on the next step, from the ground or, while air jumps remain, from the air.</summary>
     public void DoJump() => jumpQueued = true;
 
+    /// <summary>
+    /// How far the body is held down on bent legs, as a share of its hips' height: 0 stands tall, 0.5 crouches to half, as
+    /// a giant does when it rises out of the ground.
+    /// </summary>
+    public float Crouch { get; set; }
+
     /// <summary>Whether the animal may fall at all; off, and with <see cref="BlockFalling"/> on, it never takes the fall.</summary>
     public bool CanFall { get; set; } = true;
 

@@ -21,7 +21,7 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
         var animal = references.Animal;
         var own = animal is null ? 0 : ownHeights.TryGetValue(animal, out var kept) ? kept : ownHeights[animal] = animal.Height;
         if (animal is not null)
-            animal.Height *= 0.5f;
+            (animal.Height, animal.Crouch) = (animal.Height * 0.5f, 0.5f);
         if (references.AIHandler is { } handler)
             handler.Enabled = false;
         var standing = StandingHeight(references.Unit?.animalType ?? animalType, own);
@@ -101,10 +101,13 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
         for (var t = 0f; t < RiseTime; t += Time.Delta)
         {
             animal.Height = from + (standing - from) * (t / RiseTime);
+            // The body shows the rise: from a crouch at half its height to standing tall.
+            animal.Crouch = standing > 0 ? MathF.Max(0, 1 - animal.Height / standing) : 0;
             yield return Wait.NextFrame;
         }
 
         animal.Height = standing;
+        animal.Crouch = 0;
         SetUpAI(references, seed);
     }
 

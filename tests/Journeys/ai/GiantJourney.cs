@@ -16,7 +16,17 @@ public sealed class GiantJourney
 
         // While it rises its mind sleeps; once it stands, it holds still a moment, and its first thought is the roar.
         Assert.False(ash.Get(() => boss.Enabled));
+        // It comes up out of a crouch: its hips stand lower over its feet while it rises than once it stands.
+        float Hips() => ash.Get(() =>
+        {
+            var rig = giant.GetInChildren<BodyPoser>()!.Rig!;
+            return rig.Bones[rig.Body.BoneIndex(BodyParts.Hips)].Position.Y - giant.Transform.Position.Y;
+        });
+        world.Run(0.2f);
+        var crouched = Hips();
+        ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-rising.png"));
         world.RunUntil(() => ash.Get(() => boss.currentlyRunning is EmptyBehaviour), SpiritChestSpawnPoint.RiseTime + 1);
+        Assert.True(Hips() > crouched * 1.3f, $"the hips rose from {crouched:0.00} m to {Hips():0.00} m");
         world.RunUntil(() => ash.Get(() => boss.currentlyRunning is RechargeStateModule), 2.5f);
         Assert.True(ash.Get(() => boss.RechargeState!.IsRunning));
         Assert.False(ash.Get(() => boss.StunState!.IsRunning));
