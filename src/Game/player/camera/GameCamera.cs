@@ -7,6 +7,7 @@ namespace TovanGames;
 public sealed class GameCamera : Component
 {
     public const string CONTROL_SCHEME_KEY = "ControlScheme";
+    public const string ScaleWidgetName = "ScaleWidget";
 
     public required Camera _camera;
     public required CameraBrain _brain;
@@ -29,6 +30,7 @@ public sealed class GameCamera : Component
     /// <summary>Editor values that nothing reads.</summary>
     public float _tiltThreshold, _tiltAmount;
 
+    private Widget? _uiScaleWidget;
     private CameraEffects? _effects;
     private Transform? _nullOwnerFallback;
     private Transform? _owner;
@@ -203,23 +205,40 @@ public sealed class GameCamera : Component
     public float WorldPosToScreenX(Transform element)
     {
         float width = InterfaceWidth;
-        if (UIRoot.Main is not { } root || width <= 0)
+        if (ScaleSpace is not { } space || width <= 0)
             return 0.5f;
 
-        float x = root.Transform.PointToLocal(element.Position).X;
+        float x = space.PointToLocal(element.Position).X;
         return (x + width * 0.5f) / width;
+    }
+
+    /// <summary>
+    /// The interface's widget that spans the screen at the interface's scale, named "ScaleWidget", looked up once it is
+    /// asked for; the interface's root where there is none, which spans the screen alike.
+    /// </summary>
+    private Transform? ScaleSpace
+    {
+        get
+        {
+            if (!_uiScaleWidget.Exists())
+                _uiScaleWidget = Scenes.FindNamed(ScaleWidgetName)?.Get<Widget>();
+            return _uiScaleWidget.Exists() ? _uiScaleWidget!.Transform : UIRoot.Main?.Transform;
+        }
     }
 
     /// <summary>Frames the animal in the middle of what the menu's sidebar leaves in view.</summary>
     public void SetScreenXMenuing()
     {
+        _ = ScaleSpace;
         int width = (int)InterfaceWidth;
         if (width > 0)
             _thirdPersonCamera.LerpScreenX((80 + (width - 380) / 2) / (float)width);
     }
 
-    /// <summary>The interface's width in its own units.</summary>
-    private static float InterfaceWidth => NotchAdjuster.ScreenSize.X;
+    /// <summary>The width of the interface's scale widget in its own units, or of the screen in the interface's.</summary>
+    private float InterfaceWidth => _uiScaleWidget.Exists() ? _uiScaleWidget!.Size.X : NotchAdjuster.ScreenSize.X;
+
+
 
     public void SetRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius) =>
         _cameraSettings.OverrideRigSettings(topHeight, topRadius, midHeight, midRadius, bottomHeight, bottomRadius);
