@@ -47,69 +47,44 @@ public static class CameraPresets
     /// chamber, about 10 degrees down instead of 20, so that its walls, lanterns and nest fill the picture rather than
     /// the bare floor, and the top orbit comes down under the low dome.
     /// </summary>
-    public static CameraPreset Wolf() => new()
-    {
-        topRig = new(4, 2.6f),
-        middleRig = new(1.5f, 4.2f),
-        bottomRig = new(-0.5f, 2.8f),
-        bodyOffset = new(0, 0.8f, 0),
-        topRigDen = new(3, 2.6f),
-        middleRigDen = new(0.7f, 3.9f),
-        bottomRigDen = new(-0.3f, 2.8f),
-    };
+    public static CameraPreset Wolf() => Framing((4, 2.6f), (1.5f, 4.2f), (-0.5f, 2.8f), aim: 0.8f, den: [(3, 2.6f), (0.7f, 3.9f), (-0.3f, 2.8f)]);
 
     /// <summary>The fox is small and quick: the view keeps a little nearer and trails it a little tighter.</summary>
-    private static CameraPreset Fox() => new()
-    {
-        topRig = new(3.4f, 2.3f),
-        middleRig = new(1.25f, 3.6f),
-        bottomRig = new(-0.4f, 2.5f),
-        bodyOffset = new(0, 0.55f, 0),
-        positionDampingXZ = 0.16f,
-        minimumMoveSpeed = 0.6f,
-        topRigDen = new(2.6f, 2.3f),
-        middleRigDen = new(0.55f, 3.4f),
-        bottomRigDen = new(-0.25f, 2.4f),
-    };
+    private static CameraPreset Fox() =>
+        Framing((3.4f, 2.3f), (1.25f, 3.6f), (-0.4f, 2.5f), aim: 0.55f, den: [(2.6f, 2.3f), (0.55f, 3.4f), (-0.25f, 2.4f)], trail: 0.16f, moving: 0.6f);
 
     /// <summary>The bear is heavy: framed from farther off and a little higher, and it turns the view more slowly.</summary>
-    private static CameraPreset Bear() => new()
-    {
-        topRig = new(5.4f, 3.8f),
-        middleRig = new(2.1f, 5.6f),
-        bottomRig = new(-0.6f, 3.8f),
-        bodyOffset = new(0, 1.15f, 0),
-        rotationDampingY = 0.75f,
-        minimumMoveSpeed = 0.8f,
-        topRigDen = new(3.8f, 3.4f),
-        middleRigDen = new(1, 5),
-        bottomRigDen = new(-0.4f, 3.6f),
-    };
+    private static CameraPreset Bear() =>
+        Framing((5.4f, 3.8f), (2.1f, 5.6f), (-0.6f, 3.8f), aim: 1.15f, den: [(3.8f, 3.4f), (1, 5), (-0.4f, 3.6f)], turn: 0.75f, moving: 0.8f);
 
     /// <summary>The cougar is long: framed a little farther back than the wolf for its tail.</summary>
-    private static CameraPreset Cougar() => new()
-    {
-        topRig = new(4.1f, 2.9f),
-        middleRig = new(1.5f, 4.6f),
-        bottomRig = new(-0.5f, 3.1f),
-        bodyOffset = new(0, 0.75f, 0),
-        topRigDen = new(3, 2.8f),
-        middleRigDen = new(0.7f, 4.2f),
-        bottomRigDen = new(-0.3f, 3),
-    };
+    private static CameraPreset Cougar() => Framing((4.1f, 2.9f), (1.5f, 4.6f), (-0.5f, 3.1f), aim: 0.75f, den: [(3, 2.8f), (0.7f, 4.2f), (-0.3f, 3)]);
 
     /// <summary>The dragon is big and winged: framed from far enough for the span of its wings.</summary>
-    private static CameraPreset Dragon() => new()
+    private static CameraPreset Dragon() =>
+        Framing((6, 4.4f), (2.5f, 7.2f), (-0.7f, 4.8f), aim: 1.4f, den: [(4.4f, 4), (1.2f, 6.4f), (-0.5f, 4.4f)], turn: 0.7f);
+
+    /// <summary>
+    /// One kind's framing: its orbits (height, radius) top to bottom in the world and in the den, the height on its body
+    /// that the camera follows, and, where they differ from the usual, how softly the view trails and turns after it and
+    /// from what speed it counts as moving.
+    /// </summary>
+    private static CameraPreset Framing((float, float) top, (float, float) middle, (float, float) bottom, float aim, (float, float)[] den,
+        float trail = 0.2f, float turn = 0.6f, float moving = 0.7f) => new()
     {
-        topRig = new(6, 4.4f),
-        middleRig = new(2.5f, 7.2f),
-        bottomRig = new(-0.7f, 4.8f),
-        bodyOffset = new(0, 1.4f, 0),
-        rotationDampingY = 0.7f,
-        topRigDen = new(4.4f, 4),
-        middleRigDen = new(1.2f, 6.4f),
-        bottomRigDen = new(-0.5f, 4.4f),
+        topRig = Orbit(top),
+        middleRig = Orbit(middle),
+        bottomRig = Orbit(bottom),
+        bodyOffset = new(0, aim, 0),
+        topRigDen = Orbit(den[0]),
+        middleRigDen = Orbit(den[1]),
+        bottomRigDen = Orbit(den[2]),
+        positionDampingXZ = trail,
+        rotationDampingY = turn,
+        minimumMoveSpeed = moving,
     };
+
+    private static RigSettings Orbit((float Height, float Radius) orbit) => new(orbit.Height, orbit.Radius);
 
     /// <summary>The wolf's framing for an animal <paramref name="size"/> times the wolf's, from <paramref name="reach"/> times as far.</summary>
     public static CameraPreset Sized(float size, float reach)

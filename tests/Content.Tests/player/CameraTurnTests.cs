@@ -19,7 +19,7 @@ public sealed class CameraTurnTests
         if (window is var (windowWidth, windowHeight))
         {
             client.Do(() => Display.Resize(windowWidth, windowHeight));
-            world.Run(0.2f);
+            world.Step();
         }
 
         world.FrameSeconds = 1f / framesASecond;
