@@ -71,18 +71,18 @@ public static class CameraPresets
     /// </summary>
     private static CameraPreset Framing((float, float) top, (float, float) middle, (float, float) bottom, float aim, (float, float)[] den,
         float trail = 0.2f, float turn = 0.6f, float moving = 0.7f) => new()
-    {
-        topRig = Orbit(top),
-        middleRig = Orbit(middle),
-        bottomRig = Orbit(bottom),
-        bodyOffset = new(0, aim, 0),
-        topRigDen = Orbit(den[0]),
-        middleRigDen = Orbit(den[1]),
-        bottomRigDen = Orbit(den[2]),
-        positionDampingXZ = trail,
-        rotationDampingY = turn,
-        minimumMoveSpeed = moving,
-    };
+        {
+            topRig = Orbit(top),
+            middleRig = Orbit(middle),
+            bottomRig = Orbit(bottom),
+            bodyOffset = new(0, aim, 0),
+            topRigDen = Orbit(den[0]),
+            middleRigDen = Orbit(den[1]),
+            bottomRigDen = Orbit(den[2]),
+            positionDampingXZ = trail,
+            rotationDampingY = turn,
+            minimumMoveSpeed = moving,
+        };
 
     private static RigSettings Orbit((float Height, float Radius) orbit) => new(orbit.Height, orbit.Radius);
 
