@@ -25,10 +25,12 @@ public sealed class GachaScene : IContentPack
     public static void PlaceRunner(Scene scene)
     {
         var entity = scene.Add("Loot Box Manager");
+        var (common, rare, mythic, fantasy) = RevealStages.Place(entity);
         entity.Add(new LootBoxManager
         {
             GachaScene = entity.Add(new AdditiveSceneLoader { sceneLoader = Name }),
             weather = World.WorldWeathers.Chest(),
+            common = common, rare = rare, mythic = mythic, fantasy = fantasy,
         });
     }
 

@@ -35,6 +35,7 @@ public static class DevConsole
         NotchAdjuster.LogSafeArea();
         FloatingNumbers.RegisterCommands();
         CameraViews.Register();
+        LootBoxManager.RevealStageCommand();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

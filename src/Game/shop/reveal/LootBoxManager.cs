@@ -12,6 +12,9 @@ public sealed class LootBoxManager : Component
         public LootBoxManager? instance;
     }
 
+    /// <summary>One reveal stage per rarity; the flow itself does not start them.</summary>
+    public LootBoxAnimator? common, rare, mythic, fantasy;
+
     public required AdditiveSceneLoader GachaScene;
 
     /// <summary>The sky and sun while the cinematic plays.</summary>
@@ -59,6 +62,33 @@ public sealed class LootBoxManager : Component
     }
 
     public void Hide() => GachaScene.Unload();
+
+    /// <summary>The stage of a rarity; none where the scene has none.</summary>
+    public LootBoxAnimator? Stage(Rarity rarity) => rarity switch
+    {
+        Rarity.Common => common,
+        Rarity.Rare => rare,
+        Rarity.Mythic => mythic,
+        Rarity.Fantasy => fantasy,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The console's "reveal_stage": the stage of the played animal's rarity shows that animal as a reward would be shown,
+    /// for a look at the stage, which no flow of the game starts.
+    /// </summary>
+    public static void RevealStageCommand() => DevConsole.AddCommand("reveal_stage", "Shows the played animal on the reveal stage of its rarity", _ =>
+    {
+        if (Instance is not { } manager || AnimalIdentity.LocalIdentity?.Skin is not { } skin || manager.Stage(skin.rarity) is not { } stage)
+        {
+            Log.Info("There is no reveal stage to show here.");
+            return;
+        }
+
+        stage.Entity.Active = true;
+        GameCamera.instance?._camera.Enabled = false;
+        stage.Show(new AnimalReward(skin) { Identity = AnimalIdentity.LocalIdentity }, CrystalBackground.Mystical);
+    });
 
     public void EnableSun()
     {
