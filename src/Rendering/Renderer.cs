@@ -37,6 +37,8 @@ public sealed unsafe class Renderer : IDisposable
     {
         this.gl = gl;
         IsSoftware = isSoftware;
+        if (isSoftware)
+            NativeHeap.KeepPagesAcrossFrames();
         resources = new GpuResources(gl, makesOwnMipmaps: isSoftware);
         shaders = new ShaderLibrary(gl);
         collector = new SceneCollector(shaders);
