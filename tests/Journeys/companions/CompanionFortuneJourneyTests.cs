@@ -21,8 +21,7 @@ public sealed class CompanionFortuneJourneyTests
                 Point().allowAutoSpawn = false;
                 boar.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
             });
-            world.RunUntil(() => ash.Get(() => boar.Damageable!.IsDead), 3);
-            world.Run(0.2f);
+            world.RunUntil(() => ash.Get(() => boar.Damageable!.IsDead && CurrencyInventory.SoftCurrency > meat), 3);
             paid.Add(ash.Get(() => CurrencyInventory.SoftCurrency) - meat);
             world.RunUntil(() => !ash.Get(() => boar.Entity.Active), DeathHandling.DecayDelay + DeathHandling.SinkTime + 3);
             ash.Do(() => Point().allowAutoSpawn = true);

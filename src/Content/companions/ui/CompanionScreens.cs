@@ -11,6 +11,7 @@ public sealed class CompanionScreens : IContentPack
         CompanionLoadoutPageTemplate.Template.AddTo(assets);
         assets.Register(EditCompanionPopupTemplate.Prefab);
         assets.Register(EditCompanionPopupTemplate.Plain);
+        assets.Register(EditCompanionPopupTemplate.BuffInfo);
         assets.Add(CompanionMenuModels.Adjustments);
     }
 }

@@ -41,7 +41,9 @@ public static class CompanionWidgets
         description.Place(Align.TopLeft, new(72, -40), Align.TopLeft);
         var divider = row.Picture(ThemeArt.White, new(width - 20, 2), Theme.CreamDim.WithAlpha(0.3f));
         divider.Place(Align.Bottom, new(0, 2), Align.Bottom);
-        return row.Entity.Add(new BuffListItem { _icon = icon, _name = name, _description = description, _divider = divider, _engulfer = row });
+        row.Entity.Add(new HitBox());
+        var button = row.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
+        return row.Entity.Add(new BuffListItem { _icon = icon, _name = name, _description = description, _divider = divider, _engulfer = row, _button = button });
     }
 
     /// <summary>A card of the loadout: the companion on its rarity's wallpaper, its name and level, and the equip button.</summary>

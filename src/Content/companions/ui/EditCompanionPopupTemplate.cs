@@ -45,6 +45,15 @@ public static class EditCompanionPopupTemplate
         };
     });
 
+    public static readonly Prefab<CompanionBuffInfoPopup> BuffInfo = Popups.Popup((760, 520), body =>
+    {
+        var icon = body.Icon("buff-gatherer", 96);
+        var title = (UILabel)body.Heading("");
+        var description = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        description.Width = 640;
+        return new CompanionBuffInfoPopup { _title = title, _description = description, _icon = icon };
+    });
+
     public static readonly Prefab<NewCompanionPopup> Plain = Popups.Popup((760, 700), body =>
     {
         var name = (UILabel)body.Heading("");

@@ -12,16 +12,27 @@ public static class EquipCompanionsBoxTemplate
     {
         var box = window.Add("Companions", new Widget { Size = new(620, 160) }).Place(Align.Top, new(0, -10), Align.Top);
         box.Depth = 4;
-        var slots = box.Add("Slots", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Size = new(310, 130) })
-            .Place(Align.TopLeft, new(8, -4), Align.TopLeft);
+        var slots = box.Add("Slots", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, Size = new(360, 130) })
+            .Place(Align.TopLeft, new(4, -4), Align.TopLeft);
         var placed = new[] { CompanionWidgets.Slot(slots, 0), CompanionWidgets.Slot(slots, 1), CompanionWidgets.Slot(slots, 2) };
+        var den = slots.GameIconButton("den", 52, "Companions Den");
+        var shop = slots.GameIconButton("shop", 52, "Get Companions");
 
-        var side = box.Add("Buffs", new Widget { Size = new(290, 150) }).Place(Align.TopRight, new(-8, -4), Align.TopRight);
+        var side = box.Add("Buffs", new Widget { Size = new(250, 150) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
         side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);
-        var (list, view) = CompanionWidgets.Buffs(side, new(280, 140));
+        var (list, view) = CompanionWidgets.Buffs(side, new(240, 140));
         view.Require<Widget>().Place(Align.Center);
-        var none = side.Fitted("No companion follows you yet", new(260, 60), Theme.SmallSize - 2, Theme.CreamDim);
+        var none = side.Fitted("No companion follows you yet", new(206, 60), Theme.SmallSize - 2, Theme.CreamDim);
         none.Depth = 3;
-        return box.Entity.Add(new EquipCompanionsBox { _slots = placed, _buffList = list, _noBuffs = none.Entity, _buffScroll = view });
+        none.Place(Align.Center, new(-10, 0));
+        var equip = box.Entity.Add(new EquipCompanionsBox
+        {
+            _slots = placed, _buffList = list, _noBuffs = none.Entity, _buffScroll = view, _gotoDenButton = den.Entity, _getCompanionsButtons = shop.Entity,
+        });
+        den.SetHandler(equip.OnGotoDenClicked);
+        shop.SetHandler(equip.OnGetCompanionsClicked);
+        // Only where the game has a companion shop to open, so that the button never leads nowhere.
+        shop.Entity.Active = Assets.Find<MenuPageTemplate>(MenuPageTemplate.Folder + MenuPages.CompanionShop) is not null;
+        return equip;
     }
 }

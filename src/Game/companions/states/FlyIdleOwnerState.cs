@@ -11,6 +11,9 @@ public sealed class FlyIdleOwnerState : CompanionState, IAnimationEventListener
     public float _landingSpeed = 1.25f;
     private Vector3 _groundBelow;
 
+    /// <summary>One wait for the next physics step, shared by the routines.</summary>
+    private readonly Wait waitFixed = Wait.PhysicsStep;
+
     public override void OnEnter()
     {
         if (Self.EquippedPosition >= 3)
@@ -46,7 +49,7 @@ public sealed class FlyIdleOwnerState : CompanionState, IAnimationEventListener
         for (float t = 0; t < 1; t += Time.PhysicsStep)
         {
             Transform.Position = Vector3.Lerp(start, GetGoalPos() + lift, Smoothstep(t));
-            yield return Wait.PhysicsStep;
+            yield return waitFixed;
         }
 
         Play("LandingGrounded");
@@ -57,7 +60,7 @@ public sealed class FlyIdleOwnerState : CompanionState, IAnimationEventListener
         {
             Transform.Position = Vector3.Lerp(start, GetGoalPos(), Smoothstep(t));
             Transform.Rotation = Quaternion.Slerp(from, to, Smoothstep(t));
-            yield return Wait.PhysicsStep;
+            yield return waitFixed;
         }
 
         if (Self.Data?.Type == CompanionTypes.Dragon)
@@ -82,7 +85,7 @@ public sealed class FlyIdleOwnerState : CompanionState, IAnimationEventListener
                 StartRoutine(RandomTurn());
             }
 
-            yield return Wait.PhysicsStep;
+            yield return waitFixed;
         }
     }
 
@@ -93,7 +96,7 @@ public sealed class FlyIdleOwnerState : CompanionState, IAnimationEventListener
         for (float t = 0; t < 2; t += Time.PhysicsStep)
         {
             Transform.Rotation = Quaternion.Slerp(from, to, Smoothstep(t));
-            yield return Wait.PhysicsStep;
+            yield return waitFixed;
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class GroundFollowFlyingOwner : CompanionState
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Yaw(owner.Transform.EulerAngles.Y), Smoothing);
     }
 
-    private IEnumerator<Wait> DoLand(Vector3 landing)
+    private IEnumerator<Wait> DoLand(Vector3 landingWorldPosition)
     {
         while (true)
         {
@@ -81,10 +81,10 @@ public sealed class GroundFollowFlyingOwner : CompanionState
                 yield break;
             }
 
-            Transform.Position = Vector3.Lerp(Transform.Position, landing, Smoothing);
-            if (Vector3.DistanceSquared(Transform.Position, landing) <= 0.1f * 0.1f)
+            Transform.Position = Vector3.Lerp(Transform.Position, landingWorldPosition, Smoothing);
+            if (Vector3.DistanceSquared(Transform.Position, landingWorldPosition) <= 0.1f * 0.1f)
             {
-                Transform.Position = landing;
+                Transform.Position = landingWorldPosition;
                 Self.SwitchToFollowOwner();
                 yield break;
             }

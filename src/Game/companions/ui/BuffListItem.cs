@@ -12,6 +12,7 @@ public sealed class BuffListItem : Component
     public Widget? _engulfer;
     private Widget? _widget;
     private BuffInstance? _buffShown;
+    public UIButtonBase? _button;
 
     public UILabel Title => _name;
 
@@ -28,6 +29,7 @@ public sealed class BuffListItem : Component
     public void Display(BuffInstance buff)
     {
         _buffShown = buff;
+        _button?.SetHandler(ShowInfoPopup);
         if (_icon is not null)
         {
             _icon.SpriteName = buff.Icon.Length > 0 ? buff.Icon : "icon_buff_default";
@@ -38,6 +40,16 @@ public sealed class BuffListItem : Component
         _description.text = buff.Description;
         buff.ShowInfo(_description);
         _description.Fit = LabelFit.Shrink;
+    }
+
+    /// <summary>The buff at length, in a popup of its own.</summary>
+    public void ShowInfoPopup()
+    {
+        if (_buffShown is { } buff && FullScreenPopupManager.Instance?.CreateInstance<CompanionBuffInfoPopup>() is { } popup)
+        {
+            popup.Setup(buff);
+            popup.Show(true);
+        }
     }
 
     public void ShowDivider(bool show)

@@ -102,7 +102,7 @@ public sealed class CompanionLoadoutPage : MenuPage
                 continue;
             var card = _cardTemplate(_grid.Transform);
             card.Initialise(companion);
-            card.OnClicked += SetSelectedCard;
+            card.OnClicked += OnCardClicked;
             card.OnEquippedPressed += OnCardEquipped;
             card.Entity.Name = OrderName(companion);
             _cards.Add(card);
@@ -134,6 +134,8 @@ public sealed class CompanionLoadoutPage : MenuPage
 
     private static string OrderName(CompanionData companion) =>
         companion.Equipped ? companion.EquippedOrder.ToString(CultureInfo.InvariantCulture) : UnequippedName;
+
+    private void OnCardClicked(CompanionCard card) => SetSelectedCard(card);
 
     private void SetSelectedCard(CompanionCard card)
     {

@@ -12,6 +12,7 @@ public sealed class EquipCompanionsBox : Component
     public required CompanionUISlot[] _slots;
     public Widget? _enterDenMessage;
     public float _enterDenMessageScale = 1.1f;
+    public Entity? _getCompanionsButtons, _gotoDenButton;
     public required BuffListUI _buffList;
     public Entity? _noBuffs;
     public ScrollView? _buffScroll;
@@ -22,6 +23,7 @@ public sealed class EquipCompanionsBox : Component
     {
         _playerCompanions = CompanionDatabase.PlayerCompanions;
         _enterDenMessage?.Alpha = 0;
+        _gotoDenButton?.Active = !RoomManager.IsDen;
         Rebuild();
         _playerCompanions.OnUpdated -= OnListUpdated;
         _playerCompanions.OnUpdated += OnListUpdated;
