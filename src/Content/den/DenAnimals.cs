@@ -14,6 +14,11 @@ public sealed class DenAnimals : IContentPack
     {
         var root = scene.Add("Den Animals");
         var manager = root.Add(new DenAnimalManager { animalParent = root.Transform });
+        root.Add(new PackManager
+        {
+            rewardLevel = new() { [RewardTypes.Currency] = 1, [RewardTypes.Resource] = 3 },
+            refreshDays = 1,
+        });
         manager.jobLocations[DenJobTemplates.Breeding] = [Spot(root, "Nest Left", DenJobTemplates.Breeding, Nest + new Vector3(-0.8f, 0, 0.2f), 70),
             Spot(root, "Nest Right", DenJobTemplates.Breeding, Nest + new Vector3(0.8f, 0, -0.2f), -110)];
         manager.jobLocations[DenJobTemplates.Training] = [Spot(root, "Training Ground Mentor", DenJobTemplates.Training, new Vector3(5, 0, -3), -60),

@@ -24,6 +24,19 @@ public sealed class DenPlacesTests
         Assert.False(manager.CheckJobLocations(DenFixture.Breeding));
     }
 
+    [Fact]
+    public void A_pack_away_for_two_and_a_half_periods_brings_three_things_home_and_waits_for_the_next_period()
+    {
+        using var den = new DenFixture();
+        var packs = new Entity("Packs").Add(new PackManager { rewardLevel = new() { [RewardTypes.Currency] = 1 }, refreshDays = 1 });
+        var pack = new Pack { EndTime = BackendTimeProvider.Now().AddDays(-2.5), Level = 2, PackName = "Greyfang", AnimalCount = 3 };
+        packs.packs.Add(pack);
+        packs.CheckTimes();
+
+        Assert.Equal(3, den.Game.Client.Log.Lines.Count(line => line == "Pack Greyfang has given you 30 Currency"));
+        Assert.InRange((pack.EndTime - BackendTimeProvider.Now()).TotalDays, 0, 1);
+    }
+
     [Theory]
     [InlineData(null, 10)]
     [InlineData(0, 6)]
