@@ -22,7 +22,6 @@ public class ActivePackManager : Component, ISpawnInfoProvider
 
     private PlayerReferences? _playermanager;
     private AIHandler? _handler;
-    private PlayerSpawner? spawner;
     private readonly List<ShadowCubHud> labels = [];
 
     public PlayerReferences? playerManager => _playermanager ??= Get<PlayerReferences>();
@@ -168,31 +167,9 @@ public class ActivePackManager : Component, ISpawnInfoProvider
         var scale = (playerManager?.Animal?.Height ?? 0.57f) / 0.57f;
         foreach (var point in positions)
             point.LocalPosition *= scale;
-        if (playerManager is not { IsLocalPlayer: true } && (spawner = PlayerSpawner.instance) is not null)
-            spawner.OnPlayerSpawned += OnLocalSpawned;
-        else if (playerManager is { IsLocalPlayer: true })
-            OnLocalSpawned(playerManager);
     }
 
-    protected override void OnDestroyed()
-    {
-        spawner?.OnPlayerSpawned -= OnLocalSpawned;
-        DestroyAll();
-    }
-
-    /// <summary>The local player's hunters come a second after it has spawned.</summary>
-    private void OnLocalSpawned(PlayerReferences player)
-    {
-        if (player != playerManager)
-            return;
-        spawner?.OnPlayerSpawned -= OnLocalSpawned;
-        spawner = null;
-        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
-        {
-            if (this.Exists() && allActivePacks.Count == 0)
-                LoadLocalActivePackMembers();
-        }, 1);
-    }
+    protected override void OnDestroyed() => DestroyAll();
 
     private UnitReferences? Spawn(AnimalTypes type, int slot)
     {

@@ -352,7 +352,12 @@ public class PlayerSpawner : TovanNetworkBehaviour
         local.Unit?.Attacker?.SetupAbilities();
         CompanionOwner.LocalPlayer = local.CompanionOwner;
         CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
-        // TODO(den): a second after the companions, the active pack.
+        // A second after the companions, the active pack.
+        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+        {
+            if (local.Exists() && local.PackManager is { allActivePacks.Count: 0 } pack)
+                pack.LoadLocalActivePackMembers();
+        }, 1);
         if (!RoomClient.OfflineMode)
             SpawnPlayerForTarget(local, null);
         try

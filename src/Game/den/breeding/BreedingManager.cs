@@ -22,8 +22,8 @@ public sealed class BreedingManager : Component
 
     private sealed class Shared
     {
-        public List<List<AnimalIdentity>> parentPairs = [];
-        public List<BreedingJob> parentJobs = [];
+        public List<List<AnimalIdentity>> _parentPairs = [];
+        public List<BreedingJob> _parentJobs = [];
         public HashSet<BreedingJob> collecting = [];
         public Action<AnimalIdentity>? foundParents, blankAnimalPressed;
         public Action? cubCollected;
@@ -39,9 +39,9 @@ public sealed class BreedingManager : Component
     public static BreedingManager? Instance => Singleton<BreedingManager>.Current;
 
     /// <summary>One pair per breeding job that is running or waits to be collected, in the order of <see cref="ParentJobs"/>.</summary>
-    public static List<List<AnimalIdentity>> ParentPairs => My.parentPairs;
+    public static List<List<AnimalIdentity>> ParentPairs => My._parentPairs;
 
-    public static List<BreedingJob> ParentJobs => My.parentJobs;
+    public static List<BreedingJob> ParentJobs => My._parentJobs;
 
     public static event Action<AnimalIdentity>? FoundParents
     {

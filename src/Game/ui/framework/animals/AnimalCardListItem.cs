@@ -80,7 +80,8 @@ public sealed class AnimalCardListItem : Component, IJobProcessor
     public void OnCollect(Job job)
     {
         _collectableJob?.Active = true;
-        // TODO(den): the collect icon takes the sprite of the job's type, once the den keeps its jobs.
+        if (GeneralIconNames.Instance.JobTypeNames.TryGetValue(job.jobType, out var icon))
+            _collectIcon?.SpriteName = icon;
         if (Animal is { } animal)
             _collectJobButton?.SetHandler(() => UI.EditAnimalPopup.ShowEdit(animal));
     }
