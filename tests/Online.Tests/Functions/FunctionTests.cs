@@ -135,8 +135,11 @@ public sealed class FunctionTests
         world.Call(ash, "UpdatePlayerProfileObject", new { N = "Ash", V = "Gold", VL = 3, HL = 40, HT = "Wolf", HI = 2, PL = 12, PT = "Bear", PI = 1 });
         var answer = Json(world.Call(birch, "GetPlayersProfile", new { ID = ashLogin.PlayerId }));
         var profile = JsonDocument.Parse(answer.GetProperty("Player").GetString()!).RootElement;
-        var first = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { "a", "b" } }));
-        var again = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { "a", "b", "c" } }));
+        var unreached = world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { 0, 1 } });
+        world.Backend(ash, new UpdateStatisticsRequest(new() { ["VIPPoints"] = 880 }));
+        var first = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { 0, 1 } }));
+        var again = Json(world.Call(ash, "ClaimVIPRewards", new { Level = 2, IDs = new[] { 0, 1, 2 } }));
+        var beyond = world.Call(ash, "ClaimVIPRewards", new { Level = 3, IDs = new[] { 0 } });
 
         Assert.Equal(["Loot"], tables.EnumerateObject().Select(table => table.Name));
         Assert.Equal("Hat", tables.GetProperty("Loot").GetProperty("Nodes")[0].GetProperty("ResultItem").GetString());
@@ -145,8 +148,11 @@ public sealed class FunctionTests
         Assert.Equal(ashLogin.PlayerId, profile.GetProperty("MasterID").GetString());
         Assert.Equal(40, profile.GetProperty("HighestAnimal").GetProperty("Level").GetInt32());
         Assert.Equal("Bear", profile.GetProperty("PlayingAs").GetProperty("Type").GetString());
-        Assert.Equal(["a", "b"], first.GetProperty("Claimable").EnumerateArray().Select(id => id.GetString()));
-        Assert.Equal(["c"], again.GetProperty("Claimable").EnumerateArray().Select(id => id.GetString()));
+        Assert.Equal("You have not unlocked this VIP level.", unreached.Error?.Message);
+        Assert.Equal([0, 1], first.GetProperty("Claimable").EnumerateArray().Select(id => id.GetInt32()));
+        Assert.Equal([2], again.GetProperty("Claimable").EnumerateArray().Select(id => id.GetInt32()));
+        Assert.NotNull(beyond.Error);
+        Assert.Equal("{\"Claimed\":{\"2\":[0,1,2]}}", world.Backend(ash, new GetDataRequest(["VIPRewards"])).Data["VIPRewards"].Value);
         Assert.NotNull(world.Call(ash, "NoSuchFunction").Error);
     }
 

@@ -219,6 +219,103 @@ public static class VIP
         return popup;
     }
 
+    /// <summary>
+    /// Claims a reached level's rewards. Every ID of the level is sent, claimed or not: the server answers which may still
+    /// be granted, and only those are granted and recorded.
+    /// </summary>
+    public static void Claim(int level, Action<List<Reward>>? OnSuccess, Action<string>? OnFailed)
+    {
+        if (CurrentTier == Tier.None)
+        {
+            OnFailed?.Invoke("You must be VIP to claim VIP rewards.");
+            return;
+        }
+
+        if (Level < level)
+        {
+            OnFailed?.Invoke("You have not unlocked this VIP level.");
+            return;
+        }
+
+        var rewards = AllRewardsInLevel(level);
+        var arguments = new Dictionary<string, object> { ["Level"] = level, ["IDs"] = rewards.Select(reward => reward.ID).ToList() };
+        BackendUtilities.ExecuteCloudscript("ClaimVIPRewards", arguments, text =>
+        {
+            var claimable = ReadClaimable(text);
+            var granting = rewards.Where(reward => claimable.Contains(reward.ID)).ToList();
+            foreach (var id in claimable)
+                My._claimHistory.SetClaimed(level, id);
+            RewardGranter.CurrentProvider = LevelProviders.Generic;
+            foreach (var reward in granting)
+                reward.Reward.Source = "VIP Rewards";
+            RewardGranter.Grant([.. granting.Select(reward => reward.Reward)], granted =>
+            {
+                UpdateNotifications();
+                RaiseClaimed(level);
+                OnSuccess?.Invoke(granted);
+            });
+        }, OnFailed, 2);
+    }
+
+    public static bool CanPurchase(Tier tier, out string? errorMessage)
+    {
+        errorMessage = tier is Tier.None or Tier.Admin ? "Invalid purchase tier: " + tier
+            : tier <= CurrentTier ? "Cannot purchase VIP lower or equal to existing tier."
+            : null;
+        return errorMessage is null;
+    }
+
+    /// <summary>A Silver member buys Gold as an upgrade, for less.</summary>
+    public static CatalogItem? GetBundleForTier(Tier tier)
+    {
+        var id = tier switch
+        {
+            Tier.Silver => "VIP_Silver_Purchase",
+            Tier.Gold => CurrentTier == Tier.Silver ? "VIP_Silver_to_Gold_Purchase" : "VIP_Gold_Purchase",
+            _ => null,
+        };
+        return id is null ? null : CatalogManager.itemCatalog.GetValueOrDefault(id);
+    }
+
+    public static int GetCostFor(Tier tier)
+    {
+        if (GetBundleForTier(tier) is { } bundle)
+            return (int)bundle.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY);
+
+        Log.Error("Could not find VIP bundle for tier: " + tier);
+        return 0;
+    }
+
+    /// <summary>Files what the purchase brought (the missing-currency popup's items when none are given) and takes the tier.</summary>
+    public static void OnPurchaseComplete(Tier tier, List<ItemInstance>? itemsReceived)
+    {
+        if (itemsReceived is null)
+        {
+            itemsReceived = [.. MissingCurrencyPopup.RecentlyPurchasedItems];
+            foreach (var item in itemsReceived)
+                ItemInventory.SortNewItem(item);
+            ItemInventory.MoveItemsToPlayer([.. itemsReceived.Select(item => item.ItemInstanceId)]);
+        }
+
+        CompanionDatabase.LoadCompanionsFromBundle(itemsReceived);
+        CurrentTier = tier;
+        UpdateNotifications();
+        Log.Info("VIP Purchase Success!");
+    }
+
+    private static HashSet<int> ReadClaimable(string text)
+    {
+        try
+        {
+            return JObject.Parse(text)["Claimable"] is JArray ids ? [.. ids.Select(id => (int)id)] : [];
+        }
+        catch (Exception error) when (error is Newtonsoft.Json.JsonException or FormatException or InvalidCastException or ArgumentException)
+        {
+            Log.Error("The VIP claim's answer cannot be read: " + text);
+            return [];
+        }
+    }
+
     public static Color GetUIColor(Tier tier) => GeneralColourDictionary.Instance.GetVIPColorUI(tier);
 
     public static string GetFrameSprite(Tier tier) => tier == Tier.Gold ? "frame_content_gold" : "frame_content_silver";

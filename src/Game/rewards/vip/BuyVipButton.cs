@@ -1,0 +1,95 @@
+namespace TovanGames;
+
+/// <summary>
+/// Buys one VIP tier with moonstones on the VIP page, then walks the player through the tier's popup and the naming of
+/// any companion the purchase brought. Once the tier is owned it shows its purchased mark instead.
+/// </summary>
+public sealed class BuyVipButton : Component
+{
+    private sealed class Listeners
+    {
+        public Action<Tier>? onPurchasedFlowFinished;
+    }
+
+    public Tier _tier = Tier.Silver;
+    public required UILabel _costLabel;
+    public required UIButtonBase _buyButton;
+    public required Entity _purchasedGroup;
+
+    private FullScreenPopupManager? _popups;
+
+    public static event Action<Tier>? OnPurchasedFlowFinished
+    {
+        add => Runtime.Local<Listeners>().onPurchasedFlowFinished += value;
+        remove => Runtime.Local<Listeners>().onPurchasedFlowFinished -= value;
+    }
+
+    protected override void OnEnabled()
+    {
+        Setup();
+        _popups = FullScreenPopupManager.Instance;
+        _popups?.OnPopupShowing += OnPopupShowing;
+        _buyButton.SetHandler(new Action<UIButtonBase>(OnBuyButton));
+    }
+
+    protected override void OnDisabled()
+    {
+        _buyButton.ClearHandler();
+        if (_popups.Exists())
+            _popups!.OnPopupShowing -= OnPopupShowing;
+        _popups = null;
+    }
+
+    public void Setup()
+    {
+        _costLabel.text = VIP.GetCostFor(_tier).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        var owned = VIP.CurrentTier >= _tier;
+        _buyButton.Entity.Active = !owned;
+        _purchasedGroup.Active = owned;
+    }
+
+    public void OnBuyButton(UIButtonBase button)
+    {
+        if (!VIP.CanPurchase(_tier, out var error))
+        {
+            TutorialDialogue.Instance?.ShowMessage(error!, null);
+            return;
+        }
+
+        if (VIP.GetBundleForTier(_tier) is not { } bundle)
+            return;
+
+        var tier = _tier;
+        MissingCurrencyPopup.Create("Purchase VIP", tier, [new Cost(bundle.ItemId, moveToPlayerInventory: false)], () =>
+        {
+            VIP.OnPurchaseComplete(tier, null);
+            OnPurchaseSuccess(tier);
+        });
+    }
+
+    public static void OnPurchaseSuccess(Tier tier)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<VIPPurchasedPopup>() is not { } popup)
+        {
+            ShowNewCompanions(() => Runtime.Local<Listeners>().onPurchasedFlowFinished?.Invoke(tier));
+            return;
+        }
+
+        popup.Setup(tier);
+        popup.OnDestroyed += () => ShowNewCompanions(() => Runtime.Local<Listeners>().onPurchasedFlowFinished?.Invoke(tier));
+        popup.Show(true);
+    }
+
+    /// <summary>Each companion that the purchase brought is named in turn; then <paramref name="OnAllShown"/>.</summary>
+    public static void ShowNewCompanions(Action? OnAllShown)
+    {
+        // TODO(companions): open the naming popup of each companion of CompanionDatabase.BundleCompanions in turn; no VIP bundle holds one yet.
+        OnAllShown?.Invoke();
+    }
+
+    private void OnPopupShowing(bool showing)
+    {
+        if (!showing)
+            Setup();
+    }
+}

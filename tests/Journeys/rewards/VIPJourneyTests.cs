@@ -1,0 +1,120 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class VIPJourneyTests
+{
+    private static void OpenVIP(TestWorld world, TestClient client)
+    {
+        if (!client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Tap("Menu");
+            world.Run(0.6f);
+        }
+
+        // The shop's button leads straight to the VIP page while it holds no other page.
+        var shop = client.Get(() => InterfaceDriver.FindVisible("Shop") is not null);
+        client.Tap(shop ? "Shop" : "VIP");
+        world.Run(0.8f);
+        if (client.Get(() => MenuSystem.Instance!.CurrentPageType) != MenuPages.VIP)
+            client.Tap(nameof(MenuPages.VIP));
+        client.RunUntil(() => Scenes.FindAll<VIPLevelRow>().Count == VIP.MaxLevel, 10);
+        world.Run(1);
+    }
+
+    private static VIPLevelRow Row(TestClient client, int level) => client.Get(() => Scenes.FindAll<VIPLevelRow>().Single(row => row.Level == level));
+
+    private static bool Tap(TestClient client, string text)
+    {
+        client.Tap(text);
+        return true;
+    }
+
+    private static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
+
+    /// <summary>Takes each reward shown, one after another: OK on a tile, Confirm on a new animal's name, until none is left.</summary>
+    private static void TakeEveryReward(TestWorld world, TestClient client)
+    {
+        for (var (shown, quiet) = (0, 0); shown < 20 && quiet < 3; shown++)
+        {
+            world.Run(1.2f);
+            quiet++;
+            if (client.Get(() => InterfaceDriver.FindVisible("Confirm") is not null))
+                (quiet, _) = (0, Tap(client, "Confirm"));
+            else if (client.Get(() => InterfaceDriver.FindVisible("OK") is not null))
+                (quiet, _) = (0, Tap(client, "OK"));
+        }
+    }
+
+    [Fact]
+    public void A_player_with_points_but_no_tier_cannot_claim_buys_silver_and_claims_level_1_once_on_every_device()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        // The points of moonstones bought before, and the moonstones to buy with.
+        client.Do(() =>
+        {
+            VIP.AddPoints(480);
+            CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000);
+        });
+        world.Run(10);
+
+        OpenVIP(world, client);
+        Assert.Contains("VIP Level 1", client.VisibleTexts());
+        TapOn(client, () => Row(client, 1)._claim);
+        client.RunUntil(() => client.VisibleTexts().Contains("You must be VIP to claim VIP rewards."), 5);
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "vip-must-be-vip");
+        client.Tap("Close");
+        world.Run(1);
+
+        client.Tap("800");
+        world.Run(1);
+        Assert.Contains("Purchase VIP", client.VisibleTexts());
+        client.Tap("Buy");
+        client.RunUntil(() => client.VisibleTexts().Contains("You are now a Silver VIP Member"), 15);
+        world.Run(1);
+        MenuVisit.Picture(client, "vip-silver-bought");
+        Assert.Equal(Tier.Silver, client.Get(() => VIP.CurrentTier));
+        client.Tap(Pellomar.Content.UI.Frames.CloseButton);
+        world.Run(1.5f);
+
+        TapOn(client, () => Row(client, 1)._claim);
+        TakeEveryReward(world, client);
+        world.Run(2);
+        var history = client.Get(RewardGranter.GetHistory).Where(reward => reward.Source == "VIP Rewards").ToList();
+        Assert.Equal(3, client.Get(() => ItemInventory.AllItems.Count(item => item.ItemId == new BronzeChest().ItemID)));
+        Assert.Equal("Wolf_O", history.OfType<AnimalReward>().Single().Skin.name);
+        Assert.True(client.Get(() => Row(client, 1)._claimed.Active && !Row(client, 1)._claim.Entity.Active));
+        MenuVisit.Picture(client, "vip-level-1-claimed");
+        world.Run(10);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        OpenVIP(world, again);
+        Assert.Equal(Tier.Silver, again.Get(() => VIP.CurrentTier));
+        Assert.True(again.Get(() => Row(again, 1)._claimed.Active && !Row(again, 1)._claim.Entity.Active));
+        Assert.Equal(3, again.Get(() => ItemInventory.AllItems.Count(item => item.ItemId == new BronzeChest().ItemID)));
+        again.Quit();
+
+        // The same account on a second device finds the level claimed too, and the server pays nothing more for it.
+        var tablet = Path.Combine(world.Folder, "tablet");
+        Directory.CreateDirectory(tablet);
+        File.Copy(Path.Combine(world.Folder, "ash", "device-id"), Path.Combine(tablet, "device-id"));
+        var second = world.Launch("tablet");
+        // A device new to the game first shows what is new.
+        second.RunUntil(() => second.VisibleTexts().Contains("What's New"), 120);
+        world.Run(1);
+        second.Tap("Continue");
+        world.RunUntil(() => second.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.Run(1.5f);
+        OpenVIP(world, second);
+        Assert.True(second.Get(() => Row(second, 1)._claimed.Active && !Row(second, 1)._claim.Entity.Active));
+        List<Reward>? granted = null;
+        second.Do(() => VIP.Claim(1, rewards => granted = rewards, error => throw new InvalidOperationException(error)));
+        second.RunUntil(() => granted is not null, 10);
+        Assert.Empty(granted!);
+    }
+}
