@@ -11,7 +11,7 @@ public sealed class NoticePopupTests
         world.Run(1);
         Assert.Contains("This feature requires VIP.", client.VisibleTexts());
         Assert.Equal("badge_vip_gold", client.Get(() => plain._badge.SpriteName));
-        Assert.DoesNotContain("Become a VIP", client.VisibleTexts());
+        Assert.Contains("Become a VIP", client.VisibleTexts());
         MenuVisit.Picture(client, "notice-vip-only");
         client.Do(plain.Close);
         world.Run(1);
