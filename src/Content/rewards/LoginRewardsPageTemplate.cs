@@ -42,16 +42,18 @@ public sealed class LoginRewardsPageTemplate : IContentPack
             Shape = EmitterShape.Sphere(70), StartColor = Theme.Amber,
         });
 
-        var collect = cell.GamePrimaryButton("Collect", "ad", CellSize.X - 12);
+        // The cell is narrow: the advertisement's mark sits on the button's corner rather than beside its word.
+        var collect = cell.GamePrimaryButton("Collect", null, CellSize.X - 12);
         collect.Entity.Name = "Collect";
         collect.Require<Widget>().Place(Align.Bottom, new(0, 12), Align.Bottom);
-        foreach (var sprite in collect.Entity.GetAllInChildren<Sprite>(includeInactive: true).Where(sprite => sprite.SpriteName == IconSet.Prefix + "ad"))
-            sprite.Entity.Name = "AdIcon";
-        collect.Entity.Add(new AdButton { beginAdButton = collect, watchSprite = collect.Entity.GetAllInChildren<Sprite>(includeInactive: true).First(sprite => sprite.Entity.Name == "AdIcon") });
+        var adIcon = collect.Require<Widget>().Icon("ad", 44);
+        (adIcon.Entity.Name, adIcon.Depth) = ("AdIcon", 6);
+        adIcon.Place(Align.TopLeft, new(4, -4), Align.Center);
+        collect.Entity.Add(new AdButton { beginAdButton = collect, watchSprite = adIcon });
         var collected = cell.GameIconButton("check", 72, "Collected");
         collected.Require<Widget>().Place(Align.Bottom, new(0, 12), Align.Bottom);
         var time = (UILabel)cell.Fitted("", new(CellSize.X - 16, 44), Theme.BodySize, Theme.Amber);
-        time.Entity.Name = "Time";
+        (time.Entity.Name, time.ignoreTranslate) = ("Time", true);
         time.Place(Align.Bottom, new(0, 30), Align.Bottom);
 
     });
@@ -149,6 +151,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         refresh.Place(Align.BottomRight, new(-24, 116), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);
         var timer = (UILabel)refresh.Fitted("-", new(220, 46), Theme.BodySize, Theme.Amber, Align.Left);
+        timer.ignoreTranslate = true;
         timer.Place(Align.Left, new(58, 0), Align.Left);
         return (face, new LoginRewardsPage.FreeChestBox
         {

@@ -22,6 +22,7 @@ public static class Translations
         .. LessonsFrench.Terms(),
         .. AbilitiesFrench.Terms(),
         .. RewardsFrench.Terms(),
+        .. RewardPagesFrench.Terms(),
         .. CoatsFrench.Terms(),
         .. SpiritsFrench.Terms(),
         .. Combat.AbilityContent.Terms(),

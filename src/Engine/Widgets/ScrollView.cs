@@ -88,6 +88,9 @@ public sealed class ScrollView : Panel, IPointerDrag, IPointerScroll
 
     public bool IsDragging => dragging;
 
+    /// <summary>The content's speed after a fling, in units a second; zero once it has come to rest.</summary>
+    public Vector2 Velocity => velocity;
+
     /// <summary>Where the list starts, and where <see cref="ResetPosition"/> takes it back to.</summary>
     public Vector2 Origin { get; set; }
 

@@ -452,6 +452,9 @@ public sealed partial class ScreenSweepJourney
             world.Run(1);
         }
 
+        // An answer may start a claim or a purchase behind the loader; what it brings follows once the loader has gone.
+        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
+        world.Run(0.5f);
         for (var tries = 0; tries < 6 && client.Get(() => FullScreenPopupManager.Instance!.Count) > 0; tries++)
         {
             // The cross, or on a popup that must be answered the answer that leaves things as they were.

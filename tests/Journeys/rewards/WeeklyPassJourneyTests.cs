@@ -1,0 +1,99 @@
+using Pellomar.Journeys.Interface;
+using TovanGames.UI;
+using TovanGames.WeeklyEvents;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class WeeklyPassJourneyTests
+{
+    private static void OpenEvents(TestWorld world, TestClient client)
+    {
+        if (!client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Tap("Menu");
+            world.Run(0.6f);
+        }
+
+        client.Tap("Play");
+        world.Run(0.8f);
+        client.Tap(nameof(MenuPages.Events));
+        client.RunUntil(() => Scenes.FindAll<EventTierReward>().Count > 0, 10);
+        world.Run(1.5f);
+    }
+
+    private static EventReward Slot(TestClient client, int level, bool premium = false) => client.Get(() =>
+    {
+        var row = Scenes.FindAll<EventTierReward>().Single(row => row.Tier?.TierLevel == level);
+        return premium ? row._premium : row._free;
+    });
+
+    private static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
+
+    private static void Gain(TestWorld world, TestClient client, int battlepoints)
+    {
+        // Battle points come from fights and events; a journey about the pass hands them over as a match's end would.
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.BattlePoints, battlepoints));
+        world.Run(1);
+    }
+
+    [Fact]
+    public void Battle_points_reach_a_tier_light_the_events_dot_a_claim_holds_over_a_restart_and_a_skip_of_three_tiers_costs_150()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        Assert.False(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.Events)));
+
+        Gain(world, client, 100);
+        Assert.True(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.Events)));
+        OpenEvents(world, client);
+        MenuVisit.Picture(client, "pass-tier-1-reached");
+        TapOn(client, () => Slot(client, 1)._resource);
+        client.RunUntil(() => client.VisibleTexts().Contains("OK"), 15);
+        world.Run(1);
+        client.Tap("OK");
+        world.Run(1.5f);
+        Assert.True(client.Get(() => Slot(client, 1).Reward!.IsClaimed));
+        TapOn(client, () => Slot(client, 1)._resource);
+        client.RunUntil(() => client.VisibleTexts().Contains("You have already claimed this item."), 5);
+        world.Run(0.5f);
+        client.Tap("Close");
+        world.Run(5);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        again.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        Assert.Equal((100, true), again.Get(() => (WeeklyEventsManager.Instance.Events[0].BattlepointsEarned, WeeklyEventsManager.Instance.Events[0].Progress.RewardIsClaimed(0))));
+
+        // Tier 2, then three tiers bought to reach tier 5.
+        Gain(world, again, 150);
+        again.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 200));
+        world.Run(8);
+        OpenEvents(world, again);
+        var view = again.Get(() => Scenes.FindAll<EventCard>().Single()._scrollView.VisibleScreenRect.Center);
+        var fifth = again.Get(() => Slot(again, 5)._resource.Entity.Get<Widget>()!.ScreenRect.Center);
+        again.Drag(view, view - new Vector2(fifth.X - view.X, 0));
+        world.Run(1.5f);
+        MenuVisit.Picture(again, "pass-scrolled");
+        TapOn(again, () => Slot(again, 5)._resource);
+        world.Run(1);
+        MenuVisit.Picture(again, "pass-tapped-5");
+        again.RunUntil(() => again.VisibleTexts().Contains("Skip to this tier"), 5);
+        world.Run(0.6f);
+        Assert.Contains("150", again.VisibleTexts());
+        MenuVisit.Picture(again, "pass-skip-box");
+        var moonstones = again.Get(() => CurrencyInventory.HardCurrency);
+        again.Tap("Skip to this tier");
+        again.RunUntil(() => again.VisibleTexts().Contains("Skip Event Progress"), 5);
+        world.Run(1);
+        again.Tap("Buy");
+        again.RunUntil(() => again.VisibleTexts().Contains("New Event Rewards Unlocked!"), 10);
+        world.Run(2);
+        MenuVisit.Picture(again, "pass-tier-notice");
+        var weekly = again.Get(() => WeeklyEventsManager.Instance.Events[0]);
+        Assert.Equal((5, weekly.RequiredPointsForTierLevel(5), moonstones - 150), again.Get(() => (weekly.HighestTierUnlocked, weekly.BattlepointsEarned, CurrencyInventory.HardCurrency)));
+        Assert.True(again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single().Playing));
+    }
+}
