@@ -100,13 +100,15 @@ public sealed class EventsPageTemplate : IContentPack
         var rows = content.Add("Rows", new Grid { CellWidth = Tier, MaxPerLine = 0, GridPivot = Align.Left });
         rows.Place(Align.TopLeft, new(20 + Tier / 2, -400), Align.Center);
 
-        return root.Add(new EventCard
+        var card = root.Add(new EventCard
         {
             _battlepointsTotal = points, _progressBar = bar, _skipProgressBar = skip, _skipProgressBarFill = skipFill, _progressArrows = markers,
             _tierDividers = dividers, _tiers = rows, _tierRewardTemplate = TierRow, _scrollView = view, _timeleft = left, _timeleftBG = time,
             _banner = banner, _progressArrow = ProgressArrow, _tierDivider = TierDivider, _prototypeHolder = holder.Entity, _vipRequirement = vip,
             _premiumPassIcon = passIcon, _premiumPassHolder = premiumHolder.Transform, _unlockPremiumButton = unlock.Entity,
         });
+        unlock.SetHandler(card.OnGetPremiumButton);
+        return card;
     });
 
     public static readonly Prefab<EventsPage> Prefab = MenuPageTemplates.Page("Events Page", body =>
@@ -145,7 +147,8 @@ public sealed class EventsPageTemplate : IContentPack
         var badge = Badge(body, 140);
         body.Text("Choose how to open the premium rewards.", Theme.BodySize, Theme.Cream, Align.Center).Size = new(700, 80);
         var row = body.Row(gap: 24, height: Theme.ButtonHeight);
-        var pass = row.GamePrimaryButton("Premium Pass", "premium-pass", 320);
+        (row.Main, row.Width) = (MainAlign.Center, 700);
+        var pass = row.GamePrimaryButton("Premium Pass", "premium-pass", 340);
         var vip = row.GameSecondaryButton("VIP", "vip-badge", 240);
         var popup = new UnlockPremiumPopup { _vip = badge };
         pass.SetHandler(popup.OnPremiumPassButton);

@@ -169,7 +169,7 @@ public sealed class MenuShellJourneyTests
             var scale = label.Width / status.roomStatus.Width;
             var text = label with { Width = status.roomStatus.TextSize.X * scale };
             var shown = MenuSystem.Instance!.CurrentPage!.Entity.GetAllInChildren<UILabel>()
-                .Where(title => title.IsVisible && title.PlainText is "Story" or "Play Solo" or "Play Co-op")
+                .Where(title => title.IsVisible && title.PlainText is "Story" or "Play Solo" or "Play Co-op" or "Weekly Event")
                 .Select(title => title.ParentWidget!.VisibleScreenRect).ToList();
             return (status.onlineIcon.VisibleScreenRect, text, (Left: shown.Min(card => card.X), Right: shown.Max(card => card.XMax)));
         });

@@ -24,14 +24,14 @@ public sealed class EventsPageBanner : Component
         switch (final.Reward)
         {
             case AnimalReward animal:
-                _title.text = Coloured(animal.Skin.GetSkinName(), animal.Skin.rarity);
+                ShowTitle(animal.Skin.GetSkinName(), animal.Skin.rarity);
                 _rarityWallpaper.Show(animal.Skin);
                 _animalModel.Entity.Active = true;
                 _animalModel.Show(animal.Skin);
                 _animalRotator.Active = true;
                 break;
             case CompanionReward companion:
-                _title.text = Coloured(companion.Companion.SkinName, companion.Companion.Rarity);
+                ShowTitle(companion.Companion.SkinName, companion.Companion.Rarity);
                 if (companion.Companion.skin is { } skin)
                     _rarityWallpaper.Show(skin);
                 _companionModel.Entity.Active = true;
@@ -45,5 +45,10 @@ public sealed class EventsPageBanner : Component
         }
     }
 
-    private static string Coloured(string name, Rarity rarity) => "[" + GeneralColourDictionary.RarityText(rarity).ToHexRgb() + "]" + name + "[-]";
+    /// <summary>The name as its translation reads, in its rarity's colour.</summary>
+    private void ShowTitle(string name, Rarity rarity)
+    {
+        _title.translateParameters = true;
+        _title.SetTextWithTerms("[" + GeneralColourDictionary.RarityText(rarity).ToHexRgb() + "]{[A]}[-]", name);
+    }
 }

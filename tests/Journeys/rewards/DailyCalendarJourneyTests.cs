@@ -1,0 +1,55 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class DailyCalendarJourneyTests
+{
+    private static void OpenCalendar(TestWorld world, TestClient client)
+    {
+        if (!client.Get(() => MenuSystem.Instance!.Showing))
+        {
+            client.Tap("Menu");
+            world.Run(0.6f);
+        }
+
+        client.Tap("Quests");
+        world.Run(0.8f);
+        client.Tap(nameof(MenuPages.DailyRewards));
+        client.RunUntil(() => DailyRewardManager.Instance is { loaded: true }, 10);
+        world.Run(1.5f);
+    }
+
+    private static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
+
+    [Fact]
+    public void The_calendar_pays_day_one_at_once_and_day_two_once_the_server_clock_has_moved_a_day()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        OpenCalendar(world, client);
+        Assert.Contains("First Time Collecting", client.VisibleTexts());
+        var page = client.Get(() => Scenes.FindAll<DailyRewardPage>().Single());
+        var (day1, day2) = client.Get(() => (page._dailyRewards[0].RewardInfo!.Amount, page._dailyRewards[1].RewardInfo!));
+        var meat = client.Get(() => CurrencyInventory.SoftCurrency);
+        MenuVisit.Picture(client, "calendar-day-1");
+
+        TapOn(client, () => page._claimButton);
+        world.Run(2);
+        Assert.Equal(meat + day1, client.Get(() => CurrencyInventory.SoftCurrency));
+        Assert.Equal(1, client.Get(() => DailyRewardManager.Instance!.timeStamp.C));
+        Assert.True(client.Get(() => page._claimedButton.Active && !page._claimButton.Entity.Active));
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:59:", StringComparison.Ordinal));
+        Assert.Contains("Rewards Reset In 24 days!", client.VisibleTexts());
+        MenuVisit.Picture(client, "calendar-claimed");
+
+        world.MoveClock(TimeSpan.FromHours(24));
+        client.RunUntil(() => page._claimButton.Entity.Active, 5);
+        var bones = client.Get(() => ResourceInventory.GetResourceAmount(day2.resourceName));
+        TapOn(client, () => page._claimButton);
+        world.Run(2);
+        Assert.Equal(bones + day2.Amount, client.Get(() => ResourceInventory.GetResourceAmount(day2.resourceName)));
+        Assert.Equal(2, client.Get(() => DailyRewardManager.Instance!.timeStamp.C));
+        MenuVisit.Picture(client, "calendar-day-2");
+    }
+}
