@@ -244,8 +244,9 @@ public sealed class EventsPageTemplate : IContentPack
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var companionRotator = frame.Add("Companion Rotator", new Widget { Size = new(400, 520), Depth = 2 });
-        var companion = companionRotator.Add("Companion", new Widget { Size = new(400, 520) }).Entity.Add(new CompanionUIModel());
+        var companionRotator = frame.Add("Companion Rotator", new Widget { Size = new(400, 340), Depth = 2 });
+        companionRotator.Place(Align.Center, new(0, 10));
+        var companion = Companions.CompanionMenuModels.Stage(companionRotator, new(380, 300));
         var plate = frame.Picture(ThemeArt.Pill, new(370, 80), Theme.PanelDeep.WithAlpha(0.9f));
         (plate.Type, plate.BorderScale, plate.Depth) = (SpriteType.Sliced, 0.5f, 3);
         plate.Place(Align.Bottom, new(0, 18), Align.Bottom);

@@ -81,10 +81,17 @@ public sealed class BuyVipButton : Component
     }
 
     /// <summary>Each companion that the purchase brought is named in turn; then <paramref name="OnAllShown"/>.</summary>
-    public static void ShowNewCompanions(Action? OnAllShown)
+    public static void ShowNewCompanions(Action? OnAllShown) => ShowFrom([.. Companions.CompanionDatabase.Instance.BundleCompanions], 0, OnAllShown);
+
+    private static void ShowFrom(List<Companions.CompanionData> companions, int index, Action? OnAllShown)
     {
-        // TODO(companions): open the naming popup of each companion of CompanionDatabase.BundleCompanions in turn; no VIP bundle holds one yet.
-        OnAllShown?.Invoke();
+        if (index >= companions.Count || EditCompanionPopup.ShowNewObtained(companions[index]) is not { } popup)
+        {
+            OnAllShown?.Invoke();
+            return;
+        }
+
+        popup.OnDestroyed += () => ShowFrom(companions, index + 1, OnAllShown);
     }
 
     private void OnPopupShowing(bool showing)

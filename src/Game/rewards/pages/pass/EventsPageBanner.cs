@@ -36,7 +36,7 @@ public sealed class EventsPageBanner : Component
                     _rarityWallpaper.Show(skin);
                 _companionModel.Entity.Active = true;
                 _companionModel.Show(companion.Companion);
-                // TODO(companions): select the companion model, so that its animation plays.
+                _companionModel.Select(true);
                 _companionRotator.Active = true;
                 break;
             default:
