@@ -5,7 +5,7 @@ namespace Pellomar.Content.Rewards;
 /// <summary>The sprite names that the reward pages ask for, drawn by the icon set's pictures.</summary>
 public sealed class RewardArt : IContentPack
 {
-    private static readonly (string Name, string Icon)[] Aliases =
+    private static readonly System.Collections.Immutable.ImmutableArray<(string Name, string Icon)> Aliases =
     [
         ("badge_events_free", "events-free"),
         ("arrow_progress", "arrow-progress"),
