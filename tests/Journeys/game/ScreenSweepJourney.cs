@@ -436,11 +436,26 @@ public sealed partial class ScreenSweepJourney
             .Select(button => (button.Entity.Name, button.Widget!.VisibleScreenRect.Center, button.Transform))
             .ToList());
 
-    private static readonly string[] LeavingAnswers = ["Close", "Cancel", "Back", "No", "OK", "Continue"];
+    // A new animal from a chest is kept under the name it came with.
+    private static readonly string[] LeavingAnswers = ["Close", "Cancel", "Back", "No", "OK", "Continue", "Confirm"];
 
     /// <summary>Closes what a press opened as a player would: the popup's cross, else Escape.</summary>
     private static void CloseWhatOpened(TestWorld world, TestClient client)
     {
+        // What one answer brings can open something more, as a claim's reveal ends on the rewards it gave: look again
+        // until two rounds running find nothing open.
+        for (var (round, quiet) = (0, 0); round < 12 && quiet < 2; round++)
+        {
+            quiet = CloseOnce(world, client) ? 0 : quiet + 1;
+            world.Run(1.5f);
+        }
+    }
+
+    /// <summary>One round of answers; whether anything was open.</summary>
+    private static bool CloseOnce(TestWorld world, TestClient client)
+    {
+        var found = DialogueShown(client) || client.Get(() => FullscreenLoader.Instance?.IsShowing == true || FullScreenPopupManager.Instance!.Count > 0
+            || InterfaceDriver.FindVisible("Skip") is { IsVisible: true });
         for (var tries = 0; tries < 4 && DialogueShown(client); tries++)
         {
             // The dialogue box's answers: a no before anything else, then its cross, then its one button.
@@ -452,9 +467,16 @@ public sealed partial class ScreenSweepJourney
             world.Run(1);
         }
 
-        // An answer may start a claim or a purchase behind the loader; what it brings follows once the loader has gone.
+        // An answer may start a claim or a purchase behind the loader; what it brings follows once the loader has gone, a
+        // chest's reveal first, which the player skips.
         world.RunUntil(() => client.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
         world.Run(0.5f);
+        for (var tries = 0; tries < 6 && client.Get(() => InterfaceDriver.FindVisible("Skip") is { IsVisible: true }); tries++)
+        {
+            client.Tap("Skip");
+            world.Run(1.5f);
+        }
+
         for (var tries = 0; tries < 6 && client.Get(() => FullScreenPopupManager.Instance!.Count) > 0; tries++)
         {
             // The cross, or on a popup that must be answered the answer that leaves things as they were.
@@ -472,6 +494,8 @@ public sealed partial class ScreenSweepJourney
                 client.Press(Key.Escape);
             world.Run(1);
         }
+
+        return found;
     }
 
     private static bool DialogueShown(TestClient client) => client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true });

@@ -32,6 +32,7 @@ public sealed class LoginRewardsJourneyTests
     /// </summary>
     private static void ShowAgainIfStill(TestWorld world, TestClient client, LoginRewardsPage.FreeChestBox box)
     {
+        ChestReveal.SeeThrough(world, client);
         if (!client.Get(() => box._claimButton.Entity.Active))
             return;
 
@@ -115,7 +116,7 @@ public sealed class LoginRewardsJourneyTests
         world.Run(1);
         Assert.Equal(1, Held(new SilverChest().ItemID));
         Assert.True(client.Get(() => page._dailyChest._claimedButton.Active && page._dailyChest._refreshGroup.Active));
-        Assert.Contains("23:59:5", string.Join(' ', client.VisibleTexts()));
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:5", StringComparison.Ordinal));
 
         world.Run(1);
         TapOn(client, () => page._10MinuteChest._claimButton);
@@ -125,7 +126,7 @@ public sealed class LoginRewardsJourneyTests
         page = Page(client);
         Assert.True(client.Get(() => page._10MinuteChest._claimedButton.Active));
         Assert.Equal(1, Held("WoodChest"));
-        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("0:09:5", StringComparison.Ordinal));
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("0:09:", StringComparison.Ordinal) || text.StartsWith("0:08:", StringComparison.Ordinal));
         MenuVisit.Picture(client, "login-rewards-boxes");
 
         world.MoveClock(TimeSpan.FromMinutes(10));

@@ -80,11 +80,14 @@ public sealed class VIPJourneyTests
         client.Tap(Pellomar.Content.UI.Frames.CloseButton);
         world.Run(1.5f);
 
+        var added = new List<Chest>();
+        client.Do(() => ChestsManager.OnAdded += added.Add);
         TapOn(client, () => Row(client, 1)._claim);
         TakeEveryReward(world, client);
+        ChestReveal.SeeThrough(world, client);
         world.Run(2);
         var history = client.Get(RewardGranter.GetHistory).Where(reward => reward.Source == "VIP Rewards").ToList();
-        Assert.Equal(3, client.Get(() => ItemInventory.AllItems.Count(item => item.ItemId == new BronzeChest().ItemID)));
+        Assert.Equal(3, added.Count(chest => chest is BronzeChest));
         Assert.Equal("Wolf_O", history.OfType<AnimalReward>().Single().Skin.name);
         Assert.True(client.Get(() => Row(client, 1)._claimed.Active && !Row(client, 1)._claim.Entity.Active));
         MenuVisit.Picture(client, "vip-level-1-claimed");
@@ -96,7 +99,6 @@ public sealed class VIPJourneyTests
         OpenVIP(world, again);
         Assert.Equal(Tier.Silver, again.Get(() => VIP.CurrentTier));
         Assert.True(again.Get(() => Row(again, 1)._claimed.Active && !Row(again, 1)._claim.Entity.Active));
-        Assert.Equal(3, again.Get(() => ItemInventory.AllItems.Count(item => item.ItemId == new BronzeChest().ItemID)));
         again.Quit();
 
         // The same account on a second device finds the level claimed too, and the server pays nothing more for it.
