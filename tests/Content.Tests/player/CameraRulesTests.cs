@@ -107,4 +107,22 @@ public sealed class CameraRulesTests
             Assert.Equal(clamped, CameraRotationOffsets.ClampAngle(angle), 3);
         Assert.Equal(350, CameraRotationOffsets.Mod(-10, 360), 3);
     }
+
+    /// <summary>A cub is framed as its kind is, from nearer by its size: it fills the view as a grown wolf does, not a corner of it.</summary>
+    [Fact]
+    public void A_cub_is_framed_nearer_by_its_size()
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        float Radius() => client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FreeLook.Middle.Radius);
+        client.Do(() => Tweens.KillById(CameraZoom.TweenId));
+        world.Step();
+        float grown = Radius();
+        var (baby, adult) = client.Get(() => (wolf.AgeBlend!.babyHipHeight, wolf.AgeBlend.adultHipHeight));
+        Assert.True(baby > 0 && baby < adult, $"a cub's hips stand {baby} m high, a grown wolf's {adult} m");
+
+        client.Do(() => wolf.AgeBlend!.AgeBlendRange = 1);
+        world.Step(2);
+        Assert.Equal(grown * MathF.Pow(baby / adult, 0.85f), Radius(), 2);
+    }
 }

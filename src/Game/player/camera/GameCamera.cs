@@ -31,6 +31,8 @@ public sealed class GameCamera : Component
     public float _tiltThreshold, _tiltAmount;
 
     private Widget? _uiScaleWidget;
+    private Transform? _ageOf;
+    private AnimalAgeBlend? _age;
     private CameraEffects? _effects;
     private Transform? _nullOwnerFallback;
     private Transform? _owner;
@@ -123,7 +125,22 @@ public sealed class GameCamera : Component
     public Vector3 GetOwnerPosition()
     {
         var owner = GetOwnerTransform();
-        return owner.Position + owner.Rotation * (_cameraSettings.GetBodyOffset() * owner.WorldScale.X);
+        return owner.Position + owner.Rotation * (_cameraSettings.GetBodyOffset() * GetOwnerSize());
+    }
+
+    /// <summary>
+    /// How big the owner stands against a grown animal of its kind, for which the presets are made: its scale, and for a
+    /// cub its hip height against a grown one's.
+    /// </summary>
+    public float GetOwnerSize()
+    {
+        var owner = GetOwnerTransform();
+        float scale = owner.WorldScale.X is > 0.05f and var s ? s : 1;
+        if (_ageOf != owner)
+            (_ageOf, _age) = (owner, owner.Entity.GetInParents<AnimalAgeBlend>() ?? owner.Entity.GetInChildren<AnimalAgeBlend>());
+        if (_age is { adultHipHeight: > 0, babyHipHeight: > 0 } age && age.Exists())
+            scale *= float.Lerp(age.babyHipHeight / age.adultHipHeight, 1, age.AgeBlendRangeNormalised);
+        return scale;
     }
 
     public Transform GetFocusTransform(Transform target) => target.Entity.GetInChildren<CameraFocusTransform>()?.Transform ?? target;

@@ -212,7 +212,7 @@ public sealed class ThirdPersonCamera : Component
 
     /// <summary>
     /// How much bigger than its kind's usual size the followed animal stands, as a cub or a giant does; the presets are
-    /// made for a grown animal of each kind.
+    /// made for a grown animal of each kind, and like them the orbits grow a little slower than the size.
     /// </summary>
-    private float OwnerSize => _gameCamera?.GetOwnerTransform().WorldScale.X is > 0.05f and var scale ? scale : 1;
+    private float OwnerSize => _gameCamera is { HasOwner: true } camera ? MathF.Pow(camera.GetOwnerSize(), 0.85f) : 1;
 }
