@@ -30,14 +30,24 @@ public sealed class CompanionFollowJourneyTests
         var companions = ash.Get(() => CompanionOwner.LocalPlayer!.Companions.ToList());
         Assert.Equal(3, companions.Count);
 
-        ash.Hold(Key.W, 3);
-        MenuVisit.Picture(ash, "companions-following");
+        CompanionLoadoutJourneyTests.CloseMenu(world, ash);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform);
-        string Where() => ash.Get(() => string.Join("; ", companions.Select(c =>
-            $"{c.Data!.Scriptable.name} {wolf.PointToLocal(c.Transform.Position)} {c.CurrentState?.GetType().Name}")));
-        Console.WriteLine("moving: " + Where());
-        world.Run(5);
-        Console.WriteLine("still: " + Where());
+        Vector3 Beside(int order) => ash.Get(() => wolf.PointToLocal(companions.Single(c => c.Data!.EquippedOrder == order).Transform.Position));
+        ash.KeyDown(Key.W);
+        world.Run(3);
+        MenuVisit.Picture(ash, "companions-following");
+        // Running, the first keeps to the wolf's right, the second behind it and the third to its left, over its back.
+        Assert.True(Beside(0).X > 0.6f && Beside(1).Z < -0.6f && Beside(2).X < -0.6f, $"{Beside(0)} {Beside(1)} {Beside(2)}");
+        ash.KeyUp(Key.W);
+
+        // Standing still for three seconds, they come down: on its head, on its back and on the ground.
+        world.RunUntil(() => ash.Get(() => companions.All(c => c.CurrentState is FlyIdleOwnerState)), 6);
+        world.Run(3);
+        var landings = ash.Get(() => CompanionOwner.LocalPlayer!.Landings!);
+        Vector3 At(int order) => ash.Get(() => companions.Single(c => c.Data!.EquippedOrder == order).Transform.Position);
+        Assert.InRange(Vector3.Distance(At(0), ash.Get(() => landings.HeadWorldPos)), 0, 0.05f);
+        Assert.InRange(Vector3.Distance(At(1), ash.Get(() => landings.BackWorldPos)), 0, 0.05f);
+        Assert.InRange(At(2).Y - ash.Get(() => wolf.Position.Y), -0.2f, 0.2f);
         MenuVisit.Picture(ash, "companions-perched");
     }
 }

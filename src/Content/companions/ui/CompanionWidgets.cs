@@ -97,7 +97,7 @@ public static class CompanionWidgets
         var ring = round.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
         (ring.Depth) = 6;
         ring.Stretch();
-        var label = (UILabel)slot.Fitted("", new(120, 28), Theme.SmallSize - 6, Theme.Cream);
+        var label = (UILabel)slot.Fitted("", new(90, 26), Theme.SmallSize - 6, Theme.Cream);
         label.Shadowed();
         round.Entity.Add(new HitBox());
         var button = round.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
