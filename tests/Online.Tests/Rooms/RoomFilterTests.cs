@@ -47,4 +47,20 @@ public sealed class RoomFilterTests
         Assert.True(RoomFilter.TryParse("C1 > 50; C1 > 30; C1 > 0", out var alternatives));
         Assert.Equal([false, true, true], alternatives.Select(each => each.Matches(Room)));
     }
+
+    [Fact]
+    public void Like_matches_as_a_pattern_of_any_run_and_any_one_character_would()
+    {
+        var random = new Random(5);
+        string Draw(string letters, int most) => new([.. Enumerable.Range(0, random.Next(most + 1)).Select(_ => letters[random.Next(letters.Length)])]);
+        for (var i = 0; i < 5_000; i++)
+        {
+            var (text, pattern) = (Draw("abAB", 12), Draw("abA_%", 10));
+            var expected = System.Text.RegularExpressions.Regex.IsMatch(
+                text, "^" + string.Concat(pattern.Select(c => c switch { '%' => ".*", '_' => ".", _ => c.ToString() })) + "$",
+                System.Text.RegularExpressions.RegexOptions.IgnoreCase | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+            Assert.True(RoomFilter.TryParse($"N LIKE '{pattern}'", out var filter), pattern);
+            Assert.True(expected == filter[0].Matches(new PropertyTable { ["N"] = text }), $"'{text}' LIKE '{pattern}'");
+        }
+    }
 }
