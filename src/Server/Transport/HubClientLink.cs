@@ -8,7 +8,8 @@ namespace Pellomar.Server;
 /// </summary>
 internal sealed class HubClientLink(HubConnectionContext connection, HubMessages messages) : IClientLink
 {
-    private const int QueueLength = 4096;
+    /// <summary>Two minutes of a busy room's traffic; the bytes' bound comes first for all but the smallest messages.</summary>
+    private const int QueueLength = 16_384;
     private const long MaxQueuedBytes = 4 << 20;
 
     /// <summary>How long a link that hung up waits for its client to go before it cuts the line.</summary>

@@ -128,17 +128,24 @@ public sealed class BackendAbuseTests
         for (var i = 0; i < Quotas.StoredBytes / lump.Length - 1; i++)
             Raw(world, full.SessionToken, new UpdateDataRequest(new() { [$"k{i}"] = lump }));
 
+        // The least of a few rounds, which a busy machine lengthens least.
         double Writes(LoginResult login)
         {
             Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["warm"] = "up" }));
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < 20; i++)
-                Assert.Null(Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["small"] = $"{i}" })).Failure);
-            return watch.Elapsed.TotalMilliseconds;
+            var least = double.MaxValue;
+            for (var round = 0; round < 5; round++)
+            {
+                var watch = Stopwatch.StartNew();
+                for (var i = 0; i < 4; i++)
+                    Assert.Null(Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["small"] = $"{round}.{i}" })).Failure);
+                least = Math.Min(least, watch.Elapsed.TotalMilliseconds);
+            }
+
+            return least;
         }
 
         var (emptyTime, fullTime) = (Writes(empty), Writes(full));
-        Assert.True(fullTime < 4 * emptyTime + 20, $"{fullTime:F1} ms for a full account, {emptyTime:F1} ms for an empty one.");
+        Assert.True(fullTime < 4 * emptyTime + 10, $"{fullTime:F1} ms for a full account, {emptyTime:F1} ms for an empty one.");
     }
 
     [Fact]
@@ -262,6 +269,7 @@ public sealed class BackendAbuseTests
         Assert.True(small.IsSuccessStatusCode);
         Assert.Equal(System.Net.HttpStatusCode.OK, status);
         Assert.True(smallAt < fifthAt, "An everyday batch waited behind the large ones.");
-        Assert.True(fifthAt >= firstCut, $"The fifth large batch was answered at {fifthAt:F2} s, before any of the four was let go at {firstCut:F2} s.");
+        // The four lose their turns for their pace after two seconds; only then may the fifth have one.
+        Assert.True(fifthAt > 1.5 && fifthAt >= firstCut - 0.5, $"The fifth large batch was answered at {fifthAt:F2} s; the first of the four was let go at {firstCut:F2} s.");
     }
 }

@@ -61,10 +61,10 @@ public sealed class RoomAbuseTests
         var room = new PropertyTable { ["N"] = new string('a', RealtimeLimits.MaxRoomPropertyBytes - 100) };
         var crafted = "'%" + new string('a', RealtimeLimits.MaxPatternLength - 2) + "b'";
         Assert.True(RoomFilter.TryParse("N LIKE " + crafted, out var slow));
-        Assert.True(RoomFilter.TryParse("N LIKE '%b'", out var plain));
+        Assert.True(RoomFilter.TryParse("N LIKE '%b%'", out var plain));
 
         var (plainTime, craftedTime) = (Time(plain[0], room), Time(slow[0], room));
-        Assert.True(craftedTime < 4 * plainTime + 5, $"{craftedTime:F1} ms for the crafted pattern, {plainTime:F1} ms for a plain one.");
+        Assert.True(craftedTime < 4 * plainTime + 2, $"{craftedTime:F1} ms for the crafted pattern, {plainTime:F1} ms for a plain one.");
 
         // Past the bound, the filter is not read at all.
         Assert.False(RoomFilter.TryParse("N LIKE '" + new string('%', RealtimeLimits.MaxPatternLength + 1) + "'", out _));
@@ -150,13 +150,20 @@ public sealed class RoomAbuseTests
         Assert.True(fifth.IsClosed);
     }
 
+    /// <summary>The least time of a few rounds, which a busy machine lengthens least.</summary>
     private static double Time(RoomFilter filter, PropertyTable room)
     {
         filter.Matches(room);
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < 20; i++)
-            filter.Matches(room);
-        return watch.Elapsed.TotalMilliseconds;
+        var least = double.MaxValue;
+        for (var round = 0; round < 5; round++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 4; i++)
+                filter.Matches(room);
+            least = Math.Min(least, watch.Elapsed.TotalMilliseconds);
+        }
+
+        return least;
     }
 
     private static async Task<HubConnection> RawHub(ServiceWorld world, string token, string room)
