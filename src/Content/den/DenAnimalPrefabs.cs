@@ -59,6 +59,7 @@ public static class DenAnimalPrefabs
             wedgeFunctions =
             [
                 ContextWheelTemplates.DenButton("Breed", "heart", BreedButton),
+                ContextWheelTemplates.DenButton("Mentor", "scroll", MentorButton),
                 ContextWheelTemplates.DenButton("Guard", "paw", () => new GuardContext { buttonText = "Hunt with me" }),
                 ContextWheelTemplates.DenButton("Play", "tracks", () => new SwitchContext { buttonText = "Play" }),
                 ContextWheelTemplates.DenButton("Train", "star", () => new TrainingContext { buttonText = "Train" }),
@@ -66,6 +67,14 @@ public static class DenAnimalPrefabs
             completedTemplate = ContextWheelTemplates.DenButton("Collect", "check", () => new CollectContext { buttonText = "Collect" }),
             spawnOrigin = anchor.Transform,
         });
+    }
+
+    /// <summary>Mentoring asks about a training job for the tapped adult and a free cub; its cancel ends that job.</summary>
+    private static ContextButton MentorButton()
+    {
+        var button = new JobContext { jobType = JobType.Training, buttonText = "Mentor" };
+        button.eventRef = [() => TrainingPopup.Offer(button.contextWheel?.Animal)];
+        return button;
     }
 
     /// <summary>Breeding opens the chance panel for the tapped animal and its free mate.</summary>

@@ -44,4 +44,28 @@ public sealed class TrainingJourney
         world.RunUntil(() => ash.Get(() => trainer.CurrentDenAnimal is null || !trainer.CurrentDenAnimal.Exists()), 20);
         Assert.Equal(AnimalIdentity.Adult, ash.Get(() => AnimalManager.CurrentCharacterAnimals[cub.instanceId].Age));
     }
+
+    [Fact]
+    public void A_grown_animal_mentors_a_cub_which_grows_up_in_half_the_time_it_had_left()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, _, cub) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
+        world.Run(0.5f);
+        DenSteps.TapAnimal(world, ash, mother);
+        ash.Tap("Mentor");
+        world.Run(1);
+        Assert.Contains("Mentoring", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "den-mentoring");
+        var left = ash.Get(() => AgeManager.RemainingTime(cub).TotalSeconds);
+        ash.Tap("Start Training");
+        world.Run(1);
+
+        var job = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<TrainingJob>().Single());
+        var leftAtStart = ash.Get(() => (AgeManager.CurrentEndTime(cub) - job.startTime).TotalSeconds);
+        Assert.Equal(leftAtStart / 2, ash.Get(() => (job.endTime - job.startTime).TotalSeconds), 0);
+        world.RunUntil(() => ash.Get(() => cub.Age) == AnimalIdentity.Adult, (float)(left / 2 + 3));
+        Assert.Empty(ash.Get(() => StaticJobManagement.ActiveJobs.OfType<TrainingJob>().ToList()));
+    }
 }
