@@ -72,6 +72,6 @@ public sealed class AccountTests
         Assert.Equal(["New", "Old"], world.Backend(ash, new NewsRequest()).News.Select(item => item.Title));
         Assert.Equal(world.Clock.GetUtcNow().UtcDateTime, world.Backend(ash, new TimeRequest()).Time, TimeSpan.FromSeconds(1));
         Assert.Equal("on", world.Backend(ash, new RemoteConfigRequest())["Flag"]);
-        Assert.Equal(4, world.Backend(ash, new CatalogRequest()).Catalog.Count);
+        Assert.Equal(world.Seed.Catalog.Count, world.Backend(ash, new CatalogRequest()).Catalog.Count);
     }
 }
