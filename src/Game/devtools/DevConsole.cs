@@ -36,6 +36,7 @@ public static class DevConsole
         FloatingNumbers.RegisterCommands();
         CameraViews.Register();
         LootBoxManager.RevealStageCommand();
+        ChestManager.ChestSceneCommand();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)
