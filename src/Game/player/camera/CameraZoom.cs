@@ -9,6 +9,9 @@ public sealed class CameraZoom : Component
 {
     public const string TweenId = "CameraZoom";
 
+    /// <summary>Seconds in which the view settles after a notch of the wheel.</summary>
+    public const float WheelSeconds = 0.12f;
+
     public float MaxZoom = 5;
     public float MinZoom = 1;
     public float startZoom = 1;
@@ -23,6 +26,7 @@ public sealed class CameraZoom : Component
     public float wheelStep = 0.4f;
 
     private float actualZoomAmount;
+    private float _wheelGoal;
     private ThirdPersonCamera? _cam;
 
     public float ZoomAmount
@@ -53,8 +57,18 @@ public sealed class CameraZoom : Component
         SetZoomAmount(actualZoomAmount + sign * rate * Time.Delta);
     }
 
-    /// <summary>The wheel, in notches: away from the player zooms in, as pinching together does.</summary>
-    public void Scroll(float notches) => SetZoomAmount(actualZoomAmount + notches * wheelStep);
+    /// <summary>
+    /// The wheel, in notches: away from the player zooms in, as pinching together does. Each notch glides the amount on
+    /// from where the last one was going, so that quick notches add up and the view never jumps.
+    /// </summary>
+    public void Scroll(float notches)
+    {
+        float from = Tweens.IsTweening(this) ? _wheelGoal : actualZoomAmount;
+        _wheelGoal = Maths.Clamp(from + notches * wheelStep, MinZoom, MaxZoom);
+        Tweens.Kill(this);
+        Tweens.KillById(TweenId);
+        Tweens.To(() => actualZoomAmount, SetZoomAmount, _wheelGoal, WheelSeconds).SetEase(Ease.OutSine).SetTarget(this);
+    }
 
     /// <summary>Glides back to an amount of 1, as when the camera takes up another owner.</summary>
     public void ResetZoom()
