@@ -171,8 +171,11 @@ public static class RelayLoad
         return (await answer.Content.ReadFromJsonAsync<List<AnswerEnvelope>>(BackendJson.Options))!;
     }
 
+    /// <summary>Connected as the game connects, pinging every 3 s, so that a client waiting for the rest to join is not taken for gone.</summary>
     private static HubConnection Connect(Uri address) => new HubConnectionBuilder()
         .WithUrl(address, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)
+        .WithKeepAliveInterval(TimeSpan.FromSeconds(3))
+        .WithServerTimeout(TimeSpan.FromSeconds(15))
         .AddMessagePackProtocol()
         .Build();
 }
