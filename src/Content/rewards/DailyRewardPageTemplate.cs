@@ -67,7 +67,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         sprite.Depth = 3;
         sprite.Place(Align.Center, new(-180, 10));
         var name = (UILabel)next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Cream, Align.Left);
-        (name.ignoreTranslate, name.Bold) = (true, true);
+        name.Bold = true;
         name.Place(Align.Center, new(140, 60));
         var quantity = (UILabel)next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Amber, Align.Left);
         quantity.ignoreTranslate = true;
@@ -104,6 +104,16 @@ public sealed class DailyRewardPageTemplate : IContentPack
             new Entity("Daily Reward Manager").Add(new DailyRewardManager { allRewardsInformation = Calendar() }));
     }
 
+    /// <summary>The mark of a box already claimed, in place of its claim button.</summary>
+    public static Widget Claimed(Widget face)
+    {
+        var claimed = face.Add("Claimed", new Widget { Size = new(260, 70) });
+        claimed.Place(Align.BottomRight, new(-24, 30), Align.BottomRight);
+        claimed.Icon("check", 52).Place(Align.Left, new(20, 0), Align.Left);
+        claimed.Fitted("Claimed", new(180, 56), Theme.HeadingSize, Theme.Moss, Align.Left).Place(Align.Left, new(84, 0), Align.Left);
+        return claimed;
+    }
+
     private static DailyRewardPage.FreeChestBox ChestBox(Widget column)
     {
         var face = column.Add("Calendar Chest", new Widget { Size = new(700, 240) });
@@ -120,8 +130,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var adIcon = claim.Entity.GetAllInChildren<Sprite>(includeInactive: true).First(sprite => sprite.SpriteName == IconSet.Prefix + "ad");
         adIcon.Entity.Name = "AdIcon";
         var ad = claim.Entity.Add(new AdButton { beginAdButton = claim, watchSprite = adIcon });
-        var claimed = face.GameSecondaryButton("Claimed", "check", 260);
-        claimed.Require<Widget>().Place(Align.BottomRight, new(-24, 24), Align.BottomRight);
+        var claimed = Claimed(face);
         var refresh = face.Add("Refresh", new Widget { Size = new(260, 50) });
         refresh.Place(Align.BottomRight, new(-24, 112), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);

@@ -145,8 +145,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         foreach (var sprite in claim.Entity.GetAllInChildren<Sprite>(includeInactive: true).Where(sprite => sprite.SpriteName == IconSet.Prefix + "ad"))
             sprite.Entity.Name = "AdIcon";
         var ad = claim.Entity.Add(new AdButton { beginAdButton = claim, watchSprite = claim.Entity.GetAllInChildren<Sprite>(includeInactive: true).First(sprite => sprite.Entity.Name == "AdIcon") });
-        var claimed = face.GameSecondaryButton("Claimed", "check", 280);
-        claimed.Require<Widget>().Place(Align.BottomRight, new(-24, 24), Align.BottomRight);
+        var claimed = DailyRewardPageTemplate.Claimed(face);
         var refresh = face.Add("Refresh", new Widget { Size = new(280, 50) });
         refresh.Place(Align.BottomRight, new(-24, 116), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);

@@ -61,3 +61,25 @@ public sealed class LoginRewardsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => LoginRewards.GetReward(-1));
     }
 }
+
+public sealed class FreeChestBoxTests
+{
+    [Fact]
+    public void A_box_whose_claim_cannot_be_saved_for_good_stays_claimable_with_its_count_unchanged()
+    {
+        using var game = new RewardFixture();
+        IdentityInfo.CurrentCharacterID = "C1";
+        var box = new LoginRewardsPage.FreeChestSystem();
+        box.Setup(null, "DailyChest", 1440);
+        game.Animals.Game.Settle();
+        game.Server.Refuse(BackendErrorCode.AccountBanned, "banned", times: 3);
+
+        string? error = null;
+        var saved = false;
+        box.Claim(() => saved = true, failure => error = failure);
+        game.Animals.Game.World.RunUntil(() => error is not null || saved, 30);
+
+        Assert.Equal(("banned", false), (error, saved));
+        Assert.Equal((0, true), (box.TotalClaimed, box.CanClaim));
+    }
+}

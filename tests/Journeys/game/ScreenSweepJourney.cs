@@ -490,6 +490,8 @@ public sealed partial class ScreenSweepJourney
                 .FirstOrDefault());
             if (cross is { } at)
                 client.Click(at);
+            else if (client.Get(() => InterfaceDriver.FindVisible("Confirm") is not null))
+                client.Tap("Confirm");
             else
                 client.Press(Key.Escape);
             world.Run(1);

@@ -38,6 +38,7 @@ public static class RewardPagesFrench
         ("Events", "Événements"),
         ("Daily Rewards", "Récompenses du jour"),
         ("Calendar", "Calendrier"),
+        ("Battle Points", "Points de combat"),
         ("Next reward", "Prochaine récompense"),
         ("Calendar Chest", "Coffre du calendrier"),
         ("A bronze chest every day", "Un coffre de bronze chaque jour"),

@@ -97,7 +97,7 @@ public sealed partial class DailyRewardPage : MenuPage
 
         var timer = manager.rewardAvailable ? "" : Clock(manager.timeStamp.NS - BackendTimeProvider.Now());
         var info = next.info;
-        _resourceName.text = info.Type == RewardTypes.Resource ? info.resourceName.ToString() : info.currencyType.ToString();
+        _resourceName.text = Named(info);
         _resourceSprite.SpriteName = info.Type == RewardTypes.Resource
             ? GeneralIconNames.Instance.GetResourceIconSpriteName(info.resourceName)
             : GeneralIconNames.Instance.GetCurrencyIconSpriteName(info.currencyType);
@@ -164,6 +164,20 @@ public sealed partial class DailyRewardPage : MenuPage
         manager.RewardClaimed();
         SetUpRewards();
     }
+
+    /// <summary>
+    /// What the day gives, by the name a player knows it by rather than its member's name, which reads as a key: "Herb"
+    /// for Resource_Herb, "Ruby Orb" for Resource_Ruby_Orb_1, "Meat" for the soft currency.
+    /// </summary>
+    public static string Named(RewardInformation info) => info.Type == RewardTypes.Resource
+        ? string.Join(' ', info.resourceName.ToString().Split('_').Skip(1).Where(part => !part.All(char.IsDigit)))
+        : info.currencyType switch
+        {
+            CurrencyTypes.SoftCurrency => "Meat",
+            CurrencyTypes.HardCurrency => "Moonstones",
+            CurrencyTypes.BattlePoints => "Battle Points",
+            _ => "Event Points",
+        };
 
     private static string Clock(TimeSpan left) =>
         ((int)left.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"

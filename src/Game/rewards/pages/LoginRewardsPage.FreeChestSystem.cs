@@ -51,10 +51,16 @@ public sealed partial class LoginRewardsPage
                 return;
             }
 
+            var before = (TotalClaimed, _lastClaimed);
             TotalClaimed++;
             _lastClaimed = BackendTimeProvider.Now();
             var record = JsonConvert.SerializeObject(new Data { Claimed = TotalClaimed, Date = _lastClaimed });
-            NetworkManager.SaveCharacterData(_chestKey, record, null, _ => OnSuccess?.Invoke());
+            // A save that fails for good puts the box back as it was, so that the chest can still be claimed.
+            NetworkManager.SaveCharacterDataOrReport(_chestKey, record, _ => OnSuccess?.Invoke(), failure =>
+            {
+                (TotalClaimed, _lastClaimed) = before;
+                OnFailed?.Invoke(failure.Message);
+            });
         }
 
         /// <summary>The stored form: the claims so far and the server time of the last.</summary>
