@@ -166,7 +166,8 @@ public sealed class BackendAbuseTests
 
         ((FakeTimeProvider)world.Clock).Advance(Quotas.EventLife + TimeSpan.FromDays(1));
         world.Backend(ash, new DeviceLoginRequest("device-of-ash"));
-        world.Backend(ash, new PlayerEventRequest("Hunt", "{}"));
+        // The event that the full account refused goes in once the old ones have gone.
+        world.Backend(ash, new PlayerEventRequest("Hunt", body));
     }
 
     [Fact]
