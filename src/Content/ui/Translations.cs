@@ -23,6 +23,7 @@ public static class Translations
         .. AbilitiesFrench.Terms(),
         .. RewardsFrench.Terms(),
         .. RewardPagesFrench.Terms(),
+        .. CompanionsFrench.Terms(),
         .. CoatsFrench.Terms(),
         .. SpiritsFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
