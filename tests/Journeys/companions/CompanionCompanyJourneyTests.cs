@@ -68,4 +68,20 @@ public sealed class CompanionCompanyJourneyTests
         world.RunUntil(() => ash.Get(() => cub.CurrentState is GroundFollowOwner or WolfCubIdleState), 10);
         MenuVisit.Picture(ash, "companion-landed");
     }
+
+    [Fact]
+    public void A_bat_hangs_from_a_branch_that_it_grows_beside_its_resting_owner()
+    {
+        using var world = new TestWorld();
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Bat_Twilight");
+        EquipAndCallOut(ash);
+        world.Run(1);
+        CompanionLoadoutJourneyTests.CloseMenu(world, ash);
+        var bat = Following(ash).Single();
+        world.RunUntil(() => ash.Get(() => bat.CurrentState is BatIdleOwnerState), 8);
+        world.Run(3);
+        var branch = ash.Get(() => Scenes.FindAll<MeshDrawer>().First(drawer => drawer.Entity.Name == "Stem").Transform.Parent!);
+        Assert.True(ash.Get(() => branch.LocalScale.Y) > 0.5f * ash.Get(() => bat.Transform.LocalScale.Y));
+        MenuVisit.Picture(ash, "companion-bat-roosting");
+    }
 }

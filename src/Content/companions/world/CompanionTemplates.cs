@@ -163,7 +163,7 @@ public static class CompanionTemplates
     /// <summary>A twig for a bat to hang from; it grows out of the ground when the bat roosts.</summary>
     private static Transform Branch(Entity root)
     {
-        var branch = root.AddChild("Branch", new Vector3(0.05f, 0.5f, 0));
+        var branch = root.AddChild("Branch", new Vector3(0, -0.62f, 0));
         var bark = Materials.Lit(Color.Hex(0x5A4030));
         var stem = branch.AddChild("Stem", new Vector3(0, 0.27f, 0));
         stem.Transform.LocalScale = new Vector3(0.035f, 0.55f, 0.035f);
