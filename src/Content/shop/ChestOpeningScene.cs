@@ -109,8 +109,9 @@ public sealed class ChestOpeningScene : IContentPack
         title.Place(Align.Top, new(0, -30), Align.Top);
         var skin = (UILabel)back.Fitted("", new(380, 40), 28, Theme.Amber);
         skin.Place(Align.Top, new(0, -90), Align.Top);
-        var level = (UILabel)back.Fitted("", new(120, 60), 34, Theme.Cream);
-        level.Place(Align.TopLeft, new(24, -24), Align.TopLeft);
+        // The level grows to twice its size as it comes in, so it stands alone below the stats.
+        var level = (UILabel)back.Fitted("", new(120, 40), 22, Theme.Amber);
+        level.Place(Align.Bottom, new(0, 34), Align.Bottom);
         var gender = back.Icon("paw", 48);
         gender.Place(Align.TopRight, new(-24, -24), Align.TopRight);
         Widget Stat(string name, int row)

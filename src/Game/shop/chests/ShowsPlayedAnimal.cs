@@ -10,11 +10,26 @@ public sealed class ShowsPlayedAnimal : Component
         if (AnimalIdentity.LocalIdentity is not { } identity)
             return;
         group.Show(identity);
-        if (Scenes.FindAll<ChestManager>().FirstOrDefault() is { } chest)
+        if (Scenes.FindAll<ChestManager>().FirstOrDefault() is not { } chest)
+            return;
+        chest.animalName.text = identity.animalName;
+        Write(chest.skinName, identity.Skin?.GetSkinName() ?? "");
+        Write(chest.level, identity.ActualLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var (panel, stat) in (ReadOnlySpan<(Widget, IdentityStatType)>)[
+                     (chest.health, IdentityStatType.MaxHealth), (chest.defence, IdentityStatType.Defence), (chest.damage, IdentityStatType.Attack),
+                     (chest.speed, IdentityStatType.MoveSpeed)])
         {
-            chest.animalName.text = identity.animalName;
-            if (chest.skinName.Entity.GetInChildren<UILabel>() is { } skin)
-                skin.text = identity.Skin?.GetSkinName() ?? "";
+            // A stat's panel holds its name, then its value.
+            if (panel.Entity.GetAllInChildren<UILabel>() is [_, var value, ..])
+                value.text = identity.Stats[stat].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    private static void Write(Widget panel, string text)
+    {
+        if (panel is UILabel label)
+            label.text = text;
+        else if (panel.Entity.GetInChildren<UILabel>() is { } inner)
+            inner.text = text;
     }
 }
