@@ -9,6 +9,11 @@ internal static class OneWolf
     public static (TestClient Client, PlayerReferences Wolf) InTheMeadow(TestWorld world, int skin = 0)
     {
         var client = world.AddClient();
+        // The world asks the account for the time and the day's data as it starts, as it does in the game after a login.
+        var loggedIn = false;
+        client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ => loggedIn = true,
+            failure => throw new InvalidOperationException(failure.Report)));
+        world.RunUntil(() => loggedIn);
         client.Do(() => Scenes.LoadNow(WorldScene.Name));
         var wolf = client.Get(() =>
         {

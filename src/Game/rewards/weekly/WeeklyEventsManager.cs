@@ -32,19 +32,28 @@ public sealed class WeeklyEventsManager
     /// <summary>The current events, in the order they are shown; empty until they have loaded.</summary>
     public WeeklyEventCollection Events { get; set; } = [];
 
-    /// <summary>Made, and its events loaded, on first use.</summary>
+    /// <summary>Made on first use; its events load at the first use once the player is logged in.</summary>
     public static WeeklyEventsManager Instance
     {
         get
         {
-            var holder = Runtime.Local<Holder>();
-            if (holder.instance is { } manager)
-                return manager;
-
-            holder.instance = manager = new WeeklyEventsManager();
-            manager._storage.LoadEvents(manager.OnLoaded);
+            var manager = Runtime.Local<Holder>().instance ??= new WeeklyEventsManager();
+            manager.LoadOnceLoggedIn();
             return manager;
         }
+    }
+
+    private bool _loadRequested;
+
+    // The events come from the account's title and player data, so they are asked for only once there is a session: a
+    // manager made before the login (the HUD's tier notice in a world entered without an account) asks at its first use after.
+    private void LoadOnceLoggedIn()
+    {
+        if (_loadRequested || !Backend.IsLoggedIn)
+            return;
+
+        _loadRequested = true;
+        _storage.LoadEvents(OnLoaded);
     }
 
     /// <summary>The pass of an event is asked of the checker only when neither the price nor the VIP tier settles it.</summary>
