@@ -22,7 +22,7 @@ public static class CompanionsFrench
         ("Done", "Terminé"),
         ("Companions Den", "Tanière des compagnons"),
         ("Get Companions", "Obtenir des compagnons"),
-        ("No companion follows you yet", "Aucun compagnon ne vous suit encore"),
+        ("No companion follows you yet", "Pas encore de compagnon"),
         ("No companions yet: they come from summons, chests and the shop.",
             "Pas encore de compagnons : ils viennent des invocations, des coffres et de la boutique."),
         ("Would you like to fast travel to and enter your den?", "Voulez-vous voyager jusqu'à votre tanière et y entrer ?"),
