@@ -9,11 +9,7 @@ internal static class OneWolf
     public static (TestClient Client, PlayerReferences Wolf) InTheMeadow(TestWorld world, int skin = 0)
     {
         var client = world.AddClient();
-        // The world asks the account for the time and the day's data as it starts, as it does in the game after a login.
-        var loggedIn = false;
-        client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ => loggedIn = true,
-            failure => throw new InvalidOperationException(failure.Report)));
-        world.RunUntil(() => loggedIn);
+        LogIn(world, client);
         client.Do(() => Scenes.LoadNow(WorldScene.Name));
         var wolf = client.Get(() =>
         {
@@ -26,5 +22,17 @@ internal static class OneWolf
         });
         world.Run(1);
         return (client, wolf);
+    }
+
+    /// <summary>
+    /// Logs the client in on a device of its own. The world asks the account for the time and the day's data as it starts, as
+    /// it does in the game after a login; without one the answer is an ended session, which closes the game.
+    /// </summary>
+    public static void LogIn(TestWorld world, TestClient client)
+    {
+        var loggedIn = false;
+        client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ => loggedIn = true,
+            failure => throw new InvalidOperationException(failure.Report)));
+        world.RunUntil(() => loggedIn);
     }
 }

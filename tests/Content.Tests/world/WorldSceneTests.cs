@@ -110,6 +110,7 @@ public sealed class WorldSceneTests
     {
         using var world = new TestWorld();
         var client = world.AddClient();
+        Player.OneWolf.LogIn(world, client);
         client.Do(() =>
         {
             Scenes.LoadNow(WorldScene.Name);

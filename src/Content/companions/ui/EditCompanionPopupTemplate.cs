@@ -47,6 +47,7 @@ public static class EditCompanionPopupTemplate
 
     public static readonly Prefab<CompanionBuffInfoPopup> BuffInfo = Popups.Popup((760, 520), body =>
     {
+        body.Cross = CrossAlign.Center;
         var icon = body.Icon("buff-gatherer", 96);
         var title = (UILabel)body.Heading("");
         var description = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
