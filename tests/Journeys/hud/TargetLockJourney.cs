@@ -131,9 +131,12 @@ public sealed class TargetLockJourney
         ash.Tap("Target");
         world.Step(1);
         Assert.Null(Locked(ash));
+        // The lock turned the view towards the deer it held, so the other is set again just past the screen's edge.
         PlaceByTheCamera(ash, ahead, ahead: 60, right: 0);
+        PlaceByTheCamera(ash, beside, ahead: 4, right);
         world.Step(3);
         Assert.False(InView(ash, seen));
+        Assert.False(AnyOfItShows(ash, beside), "the deer beside the camera is hidden again");
         Assert.True(InView(ash, hidden));
         ash.Tap("Target");
         world.Step(2);
