@@ -37,6 +37,8 @@ public static class DevConsole
         CameraViews.Register();
         LootBoxManager.RevealStageCommand();
         ChestManager.ChestSceneCommand();
+        AnimalUnlockingInformation.GrantRandom();
+        AnimalUnlockingInformation.GrantSpecific();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)
