@@ -33,7 +33,7 @@ public sealed class ChatService(
             {
                 logger.LogInformation("Dropped a chat client that sent more than it may");
                 Leave(member);
-                member.Link.Close();
+                member.Link.Cut();
                 return;
             }
 
@@ -43,7 +43,7 @@ public sealed class ChatService(
                 static from =>
                 {
                     from.Service.Leave(from.Member);
-                    from.Member.Link.Close();
+                    from.Member.Link.Cut();
                 });
         }
     }

@@ -480,7 +480,7 @@ public sealed class RoomService : IRealtimeService
     private void Drop(RoomMember member)
     {
         Forget(member);
-        member.Link.Close();
+        member.Link.Cut();
     }
 
     /// <summary>Under the member's lock: it leaves its room and frees its account's place.</summary>
