@@ -24,6 +24,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// </summary>
     private readonly int? frameCap = int.TryParse(Environment.GetEnvironmentVariable("PELLOMAR_FRAME_CAP"), out var cap) && cap >= 0 ? cap : null;
     private bool typing;
+    private bool? awake;
 
     /// <summary>Set from the signal thread when the system or the terminal asks the game to stop.</summary>
     private volatile bool stopRequested;
@@ -128,6 +129,7 @@ internal sealed unsafe class GameWindow : IDisposable
             using var scope = runtime.Enter();
             audio?.Pump(SoundMixer.Current);
             FollowTextInput();
+            FollowSleep();
             if (surface.IsMinimised)
             {
                 // Nothing to see: keep the game going, gently.
@@ -170,6 +172,19 @@ internal sealed unsafe class GameWindow : IDisposable
         var (width, height) = surface.PixelSize;
         Display.Resize(width, height);
         Display.Dpi = 96 * Math.Max(0.5f, SDL_GetWindowDisplayScale(surface.Window));
+    }
+
+    /// <summary>Lets the screen saver in, or keeps it out, as the game asks.</summary>
+    private void FollowSleep()
+    {
+        if (awake == Display.NeverSleep)
+            return;
+
+        awake = Display.NeverSleep;
+        if (Display.NeverSleep)
+            SDL_DisableScreenSaver();
+        else
+            SDL_EnableScreenSaver();
     }
 
     private void FollowTextInput()

@@ -26,7 +26,6 @@ public static class Translations
         .. CompanionsFrench.Terms(),
         .. CoatsFrench.Terms(),
         .. SpiritsFrench.Terms(),
-        .. DenPagesFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
     ];
 

@@ -13,7 +13,6 @@ internal sealed class FrameClock
     public double unscaledNow;
     public double sceneLoadedAt;
     public int frameCount;
-    public long physicsStepCount;
     public bool inPhysicsStep;
 
     private float frameDelta;
@@ -36,7 +35,6 @@ internal sealed class FrameClock
             return false;
 
         physicsNow += physicsStep;
-        physicsStepCount++;
         delta = physicsStep;
         return inPhysicsStep = true;
     }

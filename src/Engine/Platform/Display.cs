@@ -9,6 +9,7 @@ public static class Display
         public int height = 720;
         public float dpi = 96;
         public Rect? safeArea;
+        public bool neverSleep;
         public Action? resized;
     }
 
@@ -29,6 +30,9 @@ public static class Display
     public static float Aspect => (float)Width / Height;
 
     public static ref float Dpi => ref My.dpi;
+
+    /// <summary>Keeps the screen from dimming or locking while the game runs, however long no key is pressed.</summary>
+    public static ref bool NeverSleep => ref My.neverSleep;
 
     /// <summary>The part that no notch covers: on a desktop, all of it.</summary>
     public static Rect SafeArea

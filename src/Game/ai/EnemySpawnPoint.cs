@@ -17,8 +17,8 @@ public class EnemySpawnPoint : Component
     public float statScaling = 0.8f;
     public int maxEnemies;
 
-    /// <summary>The waypoints, the children of <see cref="waypointParent"/>.</summary>
-    public List<Transform> Waypoints => waypoints ??= waypointParent is { } parent ? [.. parent.Children] : [];
+    /// <summary>The waypoints: the active children of <see cref="waypointParent"/>, in their order.</summary>
+    public List<Transform> Waypoints => waypoints ??= waypointParent is { } parent ? [.. parent.Children.Where(child => child.Entity.Active)] : [];
 
     public virtual AnimalTypes CurrentlyUsedAnimal => animalType;
 
@@ -28,20 +28,54 @@ public class EnemySpawnPoint : Component
     /// <summary>The solids' version that the waypoints were last kept clear of; see <see cref="KeepWaypointsClear"/>.</summary>
     private int clearOfSolids = -1;
 
+    /// <summary>Tries, found or not, after which scattering gives up and leaves the rest of the waypoints where they are.</summary>
+    public const int ScatterSafety = 99999;
+
+    /// <summary>How far from a drawn spot the walkable ground may lie for the spot to count.</summary>
+    private const float ScatterReach = 1;
+
     /// <summary>
-    /// Puts every waypoint at a random spot on the ground around the point, out in the open: creatures are born at the
-    /// waypoints and walk between them, so a spot that falls in a rock or on a trunk moves out beside it.
+    /// Puts every waypoint at a random walkable spot around the point. A spot with no walkable ground within reach (a
+    /// cliff, a pond, a rock) is drawn again for the same waypoint. Creatures are born at the waypoints and walk between
+    /// them, so a spot beside a rock's foot still moves out from under it.
     /// </summary>
     public void ScatterWaypoints()
     {
+        var tries = 0;
+        Rng? again = null;
         foreach (var waypoint in Waypoints)
         {
-            var disc = GameRandom.InDisc() * radius;
-            waypoint.Position = OutOfSolids(OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y)));
+            var first = true;
+            while (true)
+            {
+                if (++tries > ScatterSafety)
+                {
+                    Log.Warning("Stopped trying to place waypoints due to infinite loop safety");
+                    clearOfSolids = Physics.SolidsVersion(solidLayers);
+                    return;
+                }
+
+                // A spot is drawn level with the point and taken down to the ground there: the herds live on hillsides,
+                // where a spot level with the point would mostly hang in the air or lie under the slope. Each waypoint's
+                // first spot is the game's draw; a spot drawn again comes from the point's own generator, so that a herd
+                // on broken ground takes no more of the game's draws than one in a meadow.
+                var disc = (first ? GameRandom.InDisc() : (again ??= new Rng(SeedOfPlace())).InDisc()) * radius;
+                first = false;
+                if (Navigation.SamplePosition(OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y)), out var hit, ScatterReach))
+                {
+                    // The walkable ground keeps one height for each of its cells: the waypoint stands on the ground itself.
+                    waypoint.Position = OutOfSolids(OnGround(hit.Position));
+                    break;
+                }
+            }
         }
 
         clearOfSolids = Physics.SolidsVersion(solidLayers);
     }
+
+    /// <summary>A seed drawn from where the point stands, the same on every client.</summary>
+    private long SeedOfPlace() =>
+        (long)BitConverter.SingleToInt32Bits(Transform.Position.X) << 32 ^ (uint)BitConverter.SingleToInt32Bits(Transform.Position.Z);
 
     /// <summary>
     /// Moves any waypoint that a solid has come over since out beside it: a cave's crystals or the stones of the sky isles

@@ -37,8 +37,7 @@ public static class DevConsole
         CameraViews.Register();
         LootBoxManager.RevealStageCommand();
         ChestManager.ChestSceneCommand();
-        AnimalUnlockingInformation.GrantRandom();
-        AnimalUnlockingInformation.GrantSpecific();
+        FollowMarks.RegisterCommand();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

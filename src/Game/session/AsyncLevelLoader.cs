@@ -159,7 +159,7 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
             yield break;
 
         ShowAnimal();
-        informationLabel.ignoreTranslate = false;
+        informationLabel.ignoreTranslate = true;
         var target = StaticRoomLoader.TargetScene;
         if (target != SceneNames.NewCharacterSelectionMenu && !RoomClient.OfflineMode)
         {

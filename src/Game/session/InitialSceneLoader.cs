@@ -25,7 +25,9 @@ public sealed class InitialSceneLoader : Component
     {
         (skipSelectionMenu, loadIntoDen, tutorialComplete) = (true, false, false);
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = new DicionaryKeyResolver() };
+        // The rooms' client joins no lobby of its own accord here, so there is nothing to turn off before the first join.
         AnimalManager.InitManager();
+        Display.NeverSleep = true;
         PlayerIdentity.tutorialSceneCompleted = false;
         PlayerIdentity.skipSelection = true;
         // TODO(social): start the friends manager before the account loads, so that it hears the characters first.
@@ -33,7 +35,19 @@ public sealed class InitialSceneLoader : Component
         BackendAuthenticationManager.onPlayerDataLoaded += CheckCurrentPlayersStat;
         BackendAuthenticationManager.DoDeviceIDAuth();
         ProfanityCheck.LoadWordSources();
-        ScriptableLanguageDictionaries.ApplyStoredLanguage();
+        ScriptableLanguageDictionaries.RunOnLoaded(_ => CheckLanguage());
+    }
+
+    /// <summary>
+    /// Shows the language kept from the last run. On the very first run nothing is kept yet: the first look stores the
+    /// language in use and answers nothing, the second answers what was just stored, so the language stays as it is.
+    /// </summary>
+    private static void CheckLanguage()
+    {
+        if (ScriptableLanguageDictionaries.Instance is not { } service)
+            return;
+        if (service.currentLanguage != PlayerIdentity.ReturnLocalLanguage())
+            service.SetLanguage(PlayerIdentity.ReturnLocalLanguage());
     }
 
     protected override void OnDestroyed() => BackendAuthenticationManager.onPlayerDataLoaded -= CheckCurrentPlayersStat;

@@ -12,19 +12,15 @@ public sealed class BackendService
 {
     public const string SessionToken = "session";
 
-    public const string TooMany = "The account asks for more than the server takes from one player: the requests go again in a moment.";
-
     private readonly Database database;
     private readonly TitleCatalog catalog;
     private readonly TimeProvider clock;
     private readonly ILogger logger;
     private readonly Dictionary<string, IRequestHandler> handlers;
-    private readonly RequestBudgets budgets;
 
-    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger, TrafficLimits? requests = null)
+    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger)
     {
         (this.database, this.clock, this.logger) = (database, clock, logger);
-        budgets = new RequestBudgets(requests ?? TrafficLimits.Requests, clock);
         catalog = new TitleCatalog(seed);
         handlers = FindHandlers(typeof(BackendService).Assembly);
     }
@@ -35,7 +31,7 @@ public sealed class BackendService
 
     public byte[] Handle(ReadOnlySpan<byte> body)
     {
-        var answers = body.Length > RequestBatch.MaxBytes ? Refusal("The batch is too large.") : Answer(Read(body), body.Length);
+        var answers = body.Length > RequestBatch.MaxBytes ? Refusal("The batch is too large.") : Answer(Read(body));
         return JsonSerializer.SerializeToUtf8Bytes(answers, BackendJson.Options);
     }
 
@@ -54,7 +50,7 @@ public sealed class BackendService
         }
     }
 
-    private List<AnswerEnvelope> Answer(RequestBatch? batch, int bytes)
+    private List<AnswerEnvelope> Answer(RequestBatch? batch)
     {
         if (batch is null || batch.Requests.Contains(null!))
             return Refusal("The batch cannot be read.");
@@ -64,9 +60,6 @@ public sealed class BackendService
             return Refusal("A batch holds from 1 to 32 requests.");
 
         var account = batch.Token is { } token ? AccountOf(token) : null;
-        if (account is not null && !budgets.TrySpend(account, batch.Requests.Count, bytes))
-            return Refusal(TooMany, BackendErrorCode.TooManyRequests);
-
         var answers = new List<AnswerEnvelope>(batch.Requests.Count);
         foreach (var envelope in batch.Requests)
         {

@@ -11,7 +11,6 @@ public sealed class RoomService : IRealtimeService
 {
     public const int MaxRooms = 10_000;
     public const int MaxPlayersPerRoom = 255;
-    public const int MaxListedRooms = 500;
 
     /// <summary>How many times a join looks again for a room that changed while it was being entered.</summary>
     private const int JoinAttempts = 8;
@@ -30,7 +29,7 @@ public sealed class RoomService : IRealtimeService
     {
         (this.accountOfToken, this.clock, this.logger) = (accountOfToken, clock, logger);
         this.traffic = traffic ?? new TrafficLimits();
-        connections = new AccountConnections(connectionsPerAccount, this.traffic, clock);
+        connections = new AccountConnections(connectionsPerAccount);
         origin = clock.GetTimestamp();
     }
 
@@ -127,14 +126,14 @@ public sealed class RoomService : IRealtimeService
         if (member.AccountId is not null)
             throw new InvalidDataException("A client logs in once.");
         var account = protocol == ProtocolVersion.Current && token.Length is > 0 and < 256 ? accountOfToken(token) : null;
-        if (account is null || version.Length > RealtimeLimits.MaxNameLength || connections.TryOpen(account) is not { } budget)
+        if (account is null || version.Length > RealtimeLimits.MaxNameLength || !connections.TryOpen(account))
         {
             Send(member, Notice(RoomNotice.Refused));
             member.Link.Close();
             return;
         }
 
-        (member.AccountId, member.Version, member.Budget) = (account, version, budget);
+        (member.AccountId, member.Version) = (account, version);
         Send(member, Notice(RoomNotice.Welcome).Text(account));
     }
 
@@ -305,18 +304,12 @@ public sealed class RoomService : IRealtimeService
             .Where(room => room.Version == member.Version && room.Lobby == lobby && room.Shown.IsVisible)
             .Where(room => alternatives is null || alternatives.Any(each => each.Matches(room.Shown.Properties)))
             .OrderBy(room => room.Order)
-            .Take(MaxListedRooms)
-            .Select(room => room.ShownBytes)
+            .Take(500)
             .ToList();
 
-        // Rooms whose lobby properties are large fill a list sooner: it stops at what a client takes in one message.
-        var (count, bytes) = (0, 0);
-        while (count < listed.Count && bytes + listed[count].Length <= RealtimeLimits.MaxRoomListBytes)
-            bytes += listed[count++].Length;
-
-        var message = Notice(RoomNotice.RoomList).Count(count);
-        foreach (var room in listed.Take(count))
-            message.Append(room);
+        var message = Notice(RoomNotice.RoomList).Count(listed.Count);
+        foreach (var room in listed)
+            room.Shown.Write(message);
         Send(member, message);
     }
 
@@ -480,7 +473,7 @@ public sealed class RoomService : IRealtimeService
     private void Drop(RoomMember member)
     {
         Forget(member);
-        member.Link.Cut();
+        member.Link.Close();
     }
 
     /// <summary>Under the member's lock: it leaves its room and frees its account's place.</summary>

@@ -72,8 +72,6 @@ internal sealed class InProcessConnection : IConnection, IClientLink
 
     void IClientLink.Close() => Break();
 
-    void IClientLink.Cut() => Break();
-
     /// <summary>The connection fails: neither side hears more from the other.</summary>
     public void Break()
     {

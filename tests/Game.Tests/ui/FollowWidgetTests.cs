@@ -140,4 +140,24 @@ public sealed class FollowWidgetTests : FoundationTest
         follower.SetLocalScaleFromDistance(99 * 99);
         Assert.Equal(0.25f, follower.Transform.LocalScale.X, 3);
     }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)]
+    [InlineData(12, 0, 10, false)]
+    [InlineData(0, 0, -10, false)]
+    public void The_simple_follower_shows_only_while_its_point_is_on_the_screen(float x, float y, float z, bool shown)
+    {
+        var camera = new Entity("Game Camera") { Tag = Camera.MainTag }.Add(new Camera());
+        var target = new Entity("Target").Transform;
+        target.Position = new Vector3(x, y, z);
+        var root = new Entity("HUD").Add(new UIRoot());
+        var element = new Entity("Mark", root.Transform);
+        var child = new Entity("Pin", element.Transform);
+        var told = new List<bool>();
+        element.Add(new UIFollow { target = target, onChange = told.Add });
+        Step(2);
+        Assert.Equal(shown, child.Active);
+        Assert.Equal(shown ? [] : [false], told);
+        Assert.True(camera.Exists());
+    }
 }

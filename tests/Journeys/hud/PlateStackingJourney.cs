@@ -291,7 +291,7 @@ public sealed class PlateStackingJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(3);
-        foreach (var across in new[] { 0.5f, 0.04f, 0.96f })
+        foreach (var across in new[] { 0.5f, 0.04f, 0.94f })
         {
             var spot = ash.Get(() =>
             {

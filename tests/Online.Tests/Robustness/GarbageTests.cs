@@ -98,7 +98,5 @@ public sealed class GarbageTests
         public void Send(byte[] message) { }
 
         public void Close() { }
-
-        public void Cut() { }
     }
 }

@@ -56,6 +56,4 @@ public sealed class RawClient : IClientLink
         IsClosed = true;
         Session.Disconnected();
     }
-
-    void IClientLink.Cut() => ((IClientLink)this).Close();
 }

@@ -8,6 +8,7 @@ public sealed class HudContent : IContentPack
         HudArt.Register(assets);
         AbilityScreens.Register(assets);
         FloatingNumberTemplates.Register(assets);
+        FollowMarkTemplate.Register(assets);
         assets.Add(PlateTemplate.Prefab);
         assets.Add(HudTemplate.Prefab);
         assets.AddToScene(World.WorldScene.Name, "HUD", _ => HudTemplate.Place(), order: 50);

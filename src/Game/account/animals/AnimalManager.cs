@@ -205,8 +205,7 @@ public static partial class AnimalManager
         return fallback.instanceId;
     }
 
-    /// <summary>Takes the animals from the character; <paramref name="onAnswered"/> hears the server's answer (see <see cref="ItemInventory.RevokeCharacterItems"/>).</summary>
-    public static void RevokeAnimals(IEnumerable<AnimalIdentity> animals, bool sendToServer, Action<string?>? onAnswered = null)
+    public static void RevokeAnimals(IEnumerable<AnimalIdentity> animals, bool sendToServer)
     {
         var ids = new List<string>();
         foreach (var animal in animals)
@@ -217,7 +216,7 @@ public static partial class AnimalManager
             My.onAnimalRemoved?.Invoke(animal.instanceId);
         }
 
-        ItemInventory.RevokeCharacterItems(ids, sendToServer, onAnswered);
+        ItemInventory.RevokeCharacterItems(ids, sendToServer);
         My.onChange?.Invoke();
         SetHighestAnimalStatistic();
     }

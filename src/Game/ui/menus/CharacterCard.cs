@@ -62,7 +62,7 @@ public sealed class CharacterCard : Component
             return;
         }
 
-        if (AnimalUnlockingInformation.Instance.CheckIfLevelUnlocked(animalType))
+        if (AnimalUnlockingInformation.CheckIfLevelUnlocked(animalType))
         {
             PromptFreeClaim(animalType);
             return;
