@@ -18,6 +18,9 @@ public static class PlayerPrefabs
         root.Add(new EmoteManager());
         root.Add(new AnimalAgeBlend());
         root.Add(new FadingSeemlessly());
+        // Another player far off, near where its layer stops being drawn, keeps its body's coarsest detail.
+        root.Add(new DetailLevels());
+        root.Add(new LODForceWhenCull());
         root.Add(new SwitchingManager());
         root.Add(new AnimationNetworkHandler());
         root.Add(new MessageEventReciever());

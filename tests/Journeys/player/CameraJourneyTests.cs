@@ -30,6 +30,8 @@ public sealed class CameraJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // The world has faded in from black.
+        world.RunUntil(() => ash.Get(() => ScreenFader.Instance?._panel?.Alpha ?? 0) < 0.01f, 10);
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "at-rest.png"));
 

@@ -206,8 +206,8 @@ public static class AbilityLooks
                 Gravity = gravity,
                 Drag = 2,
                 InWorldSpace = true,
-                DestroysWhenDone = true,
             });
+            root.Add(new AutoDestroyParticle());
         });
 
     private static Prefab Streaks(string name, Color color, Color second) => new(name, root =>
@@ -227,8 +227,8 @@ public static class AbilityLooks
             Facing = ParticleFacing.Velocity,
             Stretch = 6,
             InWorldSpace = true,
-            DestroysWhenDone = true,
         });
+        root.Add(new AutoDestroyParticle());
     });
 
     private static Prefab Rising(string name, Color color, Color second, float radius) => new(name, root =>
@@ -253,7 +253,7 @@ public static class AbilityLooks
     private static Prefab Ring(string name, Color color, Color second) => new(name, root =>
     {
         // A low wave that runs out over the ground: thin motes, not a wall of light.
-        root.AddChild("Wave", new Vector3(0, 0.12f, 0)).Add(new ParticleEmitter
+        var wave = root.AddChild("Wave", new Vector3(0, 0.12f, 0)).Add(new ParticleEmitter
         {
             SharedMaterial = Materials.Additive(Color.White),
             Loops = false,
@@ -270,8 +270,9 @@ public static class AbilityLooks
             Facing = ParticleFacing.Velocity,
             Stretch = 3,
             InWorldSpace = true,
-            DestroysWhenDone = true,
         });
+        // The ring goes with its wave, once the last mote has run out.
+        root.Add(new AutoDestroyParticle { ps = wave });
     });
 
     private static Prefab Stream(string name, Color color, Color second) => new(name, root =>

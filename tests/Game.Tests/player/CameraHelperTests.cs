@@ -1,0 +1,77 @@
+namespace TovanGames.Tests;
+
+/// <summary>The small pieces beside the camera: the coarsest detail far off, keeping one thing on another, and spent particles.</summary>
+public sealed class CameraHelperTests : FoundationTest
+{
+    [Fact]
+    public void Far_off_an_object_holds_its_coarsest_detail_and_chooses_again_nearer_switching_once_each_way()
+    {
+        var camera = new Entity("Camera").Add(new Camera());
+        var culling = camera.Entity.Add(new CameraLayerCulling());
+        culling.SetCullingDistance(Layers.Default, 40, apply: false);
+        var thing = new Entity("Tree") { Layer = Layers.Default };
+        var (fine, coarse) = (new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Fine"), new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Coarse"));
+        var drawer = thing.Add(new MeshDrawer { Mesh = DetailLevels.Chain(fine, (coarse, 10)) });
+        var group = thing.Add(new DetailLevels());
+        var force = thing.Add(new LODForceWhenCull { cameraLayer = culling });
+        var switches = new List<int>();
+        Step();
+
+        // The threshold is 0.95 of the layer's 40 m: 38 m.
+        foreach (var (distance, held) in new[] { (10f, false), (37.9f, false), (38.1f, true), (60, true), (39, true), (37.5f, false), (20, false) })
+        {
+            thing.Transform.Position = new Vector3(0, 0, distance);
+            int before = group.Forced;
+            Step();
+            Assert.Equal(held, force.isForced);
+            if (group.Forced != before)
+                switches.Add(group.Forced);
+        }
+
+        Assert.Equal([1, DetailLevels.Automatic], switches);
+        Assert.False(force.isForced);
+        Assert.Equal(DetailLevels.Automatic, drawer.ForcedDetail);
+    }
+
+    [Fact]
+    public void An_object_kept_on_another_follows_it_by_a_world_offset_and_stops_for_good_once_it_is_gone()
+    {
+        var target = new Entity("Target");
+        target.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+        var kept = new Entity("Kept").Add(new MatchTransform { _target = target.Transform, _offset = new Vector3(0, 2, 1) });
+        target.Transform.Position = new Vector3(5, 0, 5);
+        Step();
+        // Along the world's axes, whichever way the target faces.
+        Assert.Equal(new Vector3(5, 2, 6), kept.Transform.Position);
+
+        target.Destroy();
+        Step(2);
+        var replacement = new Entity("Replacement");
+        replacement.Transform.Position = new Vector3(-9, 0, -9);
+        kept._target = replacement.Transform;
+        Step(2);
+        Assert.Equal(new Vector3(5, 2, 6), kept.Transform.Position);
+        Assert.True(kept.Exists());
+
+        var lost = new Entity("Lost");
+        var going = new Entity("Going").Add(new MatchTransform { _target = lost.Transform, _destoryIfNoTarget = true, _destroyDelay = 0.5f });
+        Step();
+        lost.Destroy();
+        Run(0.3f);
+        Assert.True(going.Exists());
+        Run(0.4f);
+        Assert.False(going.Exists());
+    }
+
+    [Fact]
+    public void A_particle_effect_goes_once_its_last_particle_has_gone_and_not_before()
+    {
+        var effect = new Entity("Burst");
+        effect.Add(new ParticleEmitter { Loops = false, Duration = 0.2f, Rate = 0, Bursts = [new(8)], Lifetime = (0.4f, 0.4f) });
+        effect.Add(new AutoDestroyParticle());
+        Run(0.3f);
+        Assert.True(effect.Exists());
+        Run(0.5f);
+        Assert.False(effect.Exists());
+    }
+}
