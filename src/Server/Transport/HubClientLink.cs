@@ -5,6 +5,8 @@ namespace Pellomar.Server;
 /// <summary>
 /// The way back to one client over SignalR. A message is written at once when nothing is being written; otherwise it
 /// waits in order behind the ones being written. A client so far behind that it holds more than the bounds is dropped.
+/// What waits is already in the hub's form, taken on the thread that sent it to the whole room, so that a relay that
+/// waits at every member's link is still serialised once.
 /// </summary>
 internal sealed class HubClientLink(HubConnectionContext connection, HubMessages messages) : IClientLink
 {
@@ -15,15 +17,16 @@ internal sealed class HubClientLink(HubConnectionContext connection, HubMessages
     /// <summary>How long a link that hung up waits for its client to go before it cuts the line.</summary>
     private static readonly TimeSpan HangUpGrace = TimeSpan.FromSeconds(3);
 
-    private readonly Queue<byte[]> waiting = new();
+    private readonly Queue<(SerializedHubMessage Message, int Size)> waiting = new();
     private readonly Lock gate = new();
     private long queuedBytes;
     private bool writing;
     private bool hangingUp;
     private bool ended;
 
-    public void Send(byte[] message)
+    public void Send(byte[] bytes)
     {
+        var message = messages.For(bytes);
         lock (gate)
         {
             if (ended || hangingUp)
@@ -31,14 +34,14 @@ internal sealed class HubClientLink(HubConnectionContext connection, HubMessages
             if (writing)
             {
                 // A client this far behind is not coming back; holding its messages would only grow the server.
-                if (waiting.Count >= QueueLength || queuedBytes + message.Length > MaxQueuedBytes)
+                if (waiting.Count >= QueueLength || queuedBytes + bytes.Length > MaxQueuedBytes)
                 {
                     End();
                     return;
                 }
 
-                waiting.Enqueue(message);
-                queuedBytes += message.Length;
+                waiting.Enqueue((message, bytes.Length));
+                queuedBytes += bytes.Length;
                 return;
             }
 
@@ -64,19 +67,19 @@ internal sealed class HubClientLink(HubConnectionContext connection, HubMessages
     }
 
     /// <summary>Writes the message and then each that came meanwhile, until none waits.</summary>
-    private async Task Write(byte[] first)
+    private async Task Write(SerializedHubMessage first)
     {
         var next = first;
         try
         {
             while (true)
             {
-                var written = connection.WriteAsync(messages.For(next), connection.ConnectionAborted);
+                var written = connection.WriteAsync(next, connection.ConnectionAborted);
                 if (!written.IsCompletedSuccessfully)
                     await written.ConfigureAwait(false);
                 lock (gate)
                 {
-                    if (!waiting.TryDequeue(out next!))
+                    if (!waiting.TryDequeue(out var queued))
                     {
                         writing = false;
                         if (!hangingUp || ended)
@@ -84,7 +87,7 @@ internal sealed class HubClientLink(HubConnectionContext connection, HubMessages
                         break;
                     }
 
-                    queuedBytes -= next.Length;
+                    (next, queuedBytes) = (queued.Message, queuedBytes - queued.Size);
                 }
             }
         }

@@ -7,13 +7,14 @@ namespace Pellomar.Bench;
 /// The game's server in a process of its own, and the bare hub in another, each loaded by clients in further processes:
 /// rooms of 8 whose every member relays 20 messages a second. The load steps up, the two servers taking turns at each
 /// step, and the knee is the most members at which the game's server still relays within 50 ms for 99 messages in 100.
-/// Then 32 clients save player data as fast as the backend answers.
+/// Beside the latency, each server's processor time for every message delivered. Then 32 clients save player data as
+/// fast as the backend answers.
 /// </summary>
 public sealed class ServerBenchmark : IBenchmark
 {
     private const int PerRoom = 8;
     private const int PerSecond = 20;
-    private const int ClientsPerProcess = 500;
+    private const int ClientsPerProcess = 250;
     private const double Seconds = 6;
     private const double KneeMs = 50;
     private static readonly int[] Steps = [500, 1000, 2000, 3000, 4000];
@@ -31,7 +32,7 @@ public sealed class ServerBenchmark : IBenchmark
 
             int? knee = null;
             var broken = false;
-            double kneeRatio = double.NaN, kneeMemory = double.NaN;
+            double kneeRatio = double.NaN, kneeMemory = double.NaN, kneeCpu = double.NaN;
             long lostAtTop = 0;
             for (var step = 0; step < Steps.Length; step++)
             {
@@ -42,11 +43,11 @@ public sealed class ServerBenchmark : IBenchmark
                 if (step % 2 == 0)
                 {
                     oursRound = Round("ours", oursAddress, members, ours.Process);
-                    bareRound = Round("bare", bareAddress, members, null);
+                    bareRound = Round("bare", bareAddress, members, bare.Process);
                 }
                 else
                 {
-                    bareRound = Round("bare", bareAddress, members, null);
+                    bareRound = Round("bare", bareAddress, members, bare.Process);
                     oursRound = Round("ours", oursAddress, members, ours.Process);
                 }
 
@@ -56,11 +57,13 @@ public sealed class ServerBenchmark : IBenchmark
                 report($"lost_at_{members}", oursRound.Lost);
                 report($"bare_lost_at_{members}", bareRound.Lost);
                 report($"memory_mb_at_{members}", oursRound.PeakMemoryMb);
+                report($"cpu_us_per_message_at_{members}", oursRound.CpuMicroseconds);
+                report($"bare_cpu_us_per_message_at_{members}", bareRound.CpuMicroseconds);
                 broken |= !(oursRound.P99 <= KneeMs);
 
                 // On a machine too busy for even the first step, the ratio and memory are the first step's.
                 if (!broken || step == 0)
-                    (kneeRatio, kneeMemory) = (ratio, oursRound.PeakMemoryMb);
+                    (kneeRatio, kneeMemory, kneeCpu) = (ratio, oursRound.PeakMemoryMb, oursRound.CpuMicroseconds / bareRound.CpuMicroseconds);
                 if (!broken)
                     knee = step;
                 lostAtTop = oursRound.Lost;
@@ -70,6 +73,7 @@ public sealed class ServerBenchmark : IBenchmark
             report("relay_ratio", kneeRatio);
             report("lost_messages", lostAtTop);
             report("memory_mb", kneeMemory);
+            report("cpu_ratio", kneeCpu);
             report("http_writes_per_s", Writes(oursAddress));
         }
         finally
@@ -78,10 +82,14 @@ public sealed class ServerBenchmark : IBenchmark
         }
     }
 
-    private readonly record struct RoundResult(double P99, long Lost, double PeakMemoryMb);
+    /// <summary>
+    /// One round's figures. The processor time that the server spent for each message delivered reads the same on a busy
+    /// machine as on a quiet one, where the latency does not.
+    /// </summary>
+    private readonly record struct RoundResult(double P99, long Lost, double PeakMemoryMb, double CpuMicroseconds);
 
     /// <summary>One load against one server: load processes of whole rooms, started together.</summary>
-    private static RoundResult Round(string kind, Uri address, int members, Process? server)
+    private static RoundResult Round(string kind, Uri address, int members, Process server)
     {
         var rooms = members / PerRoom;
         var processes = (members + ClientsPerProcess - 1) / ClientsPerProcess;
@@ -97,6 +105,8 @@ public sealed class ServerBenchmark : IBenchmark
 
             foreach (var load in loads)
                 load.Expect("joined", TimeSpan.FromSeconds(180));
+            server.Refresh();
+            var cpuBefore = server.TotalProcessorTime;
             foreach (var load in loads)
                 load.Tell("go");
 
@@ -104,6 +114,8 @@ public sealed class ServerBenchmark : IBenchmark
             var results = loads.Select(load => Task.Run(() => load.Expect("result", TimeSpan.FromSeconds(Seconds + 180)))).ToArray();
             while (!Task.WaitAll(results, TimeSpan.FromMilliseconds(250)))
                 peak = Math.Max(peak, MemoryMb(server));
+            server.Refresh();
+            var cpu = server.TotalProcessorTime - cpuBefore;
 
             var histogram = new LatencyHistogram();
             long expected = 0, received = 0;
@@ -113,7 +125,7 @@ public sealed class ServerBenchmark : IBenchmark
                 histogram.Merge(LatencyHistogram.Read(line.Length > 4 ? line[4] : ""));
             }
 
-            return new RoundResult(histogram.Percentile(0.99), Math.Max(0, expected - received), peak);
+            return new RoundResult(histogram.Percentile(0.99), Math.Max(0, expected - received), peak, cpu.TotalMicroseconds / Math.Max(1, received));
         }
         finally
         {
@@ -130,9 +142,9 @@ public sealed class ServerBenchmark : IBenchmark
     }
 
     /// <summary>The server process alone: its resident memory, as the system counts it.</summary>
-    private static double MemoryMb(Process? server)
+    private static double MemoryMb(Process server)
     {
-        if (server is null || server.HasExited)
+        if (server.HasExited)
             return 0;
         server.Refresh();
         return server.WorkingSet64 / (1024.0 * 1024.0);
