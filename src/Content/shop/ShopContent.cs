@@ -1,11 +1,26 @@
+using Pellomar.Content.Shop.UI;
+
 namespace Pellomar.Content.Shop;
 
-/// <summary>The shop's data: its summons and the offers written into the game.</summary>
+/// <summary>The shop's data, its pages and popups, and the pools of cards the pages borrow from.</summary>
 public sealed class ShopContent : IContentPack
 {
     public void Register(AssetRegistry assets)
     {
         assets.Add(Summons.Build);
         assets.Add(() => new GachaBackendOffers { name = nameof(GachaBackendOffers) });
+        ShopArt.Register(assets);
+        SummonPageTemplate.Template.AddTo(assets);
+        ChancePopupTemplates.Register(assets);
+        assets.AddToScene("World", "Shop card pools", _ => Pools());
+    }
+
+    /// <summary>Cards with their models are made once for the whole world and lent to whichever page lists them.</summary>
+    private static Entity Pools()
+    {
+        var root = new Entity("Shop Card Pools") { Active = false };
+        root.Add(new SummonCardPool { _cardTemplate = SummonCardTemplate.Build });
+        root.Active = true;
+        return root;
     }
 }

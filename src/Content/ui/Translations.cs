@@ -26,6 +26,7 @@ public static class Translations
         .. CompanionsFrench.Terms(),
         .. CoatsFrench.Terms(),
         .. SpiritsFrench.Terms(),
+        .. ShopFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
     ];
 

@@ -5,8 +5,8 @@ namespace Pellomar.Content.Tests.Account;
 public sealed class AccountContentTests
 {
     [Theory]
-    [InlineData(AnimalTypes.Wolf, 45)]
-    [InlineData(AnimalTypes.Fox, 47)]
+    [InlineData(AnimalTypes.Wolf, 47)]
+    [InlineData(AnimalTypes.Fox, 48)]
     [InlineData(AnimalTypes.Bear, 39)]
     [InlineData(AnimalTypes.Cougar, 38)]
     [InlineData(AnimalTypes.Dragon, 33)]
@@ -31,7 +31,7 @@ public sealed class AccountContentTests
         var catalog = seed.Catalog.ToDictionary(item => item.ItemId);
         var skins = SkinIndexContent.Build().AllSkins.ToList();
 
-        Assert.Equal(202, skins.Select(skin => skin.name).Distinct().Count());
+        Assert.Equal(205, skins.Select(skin => skin.name).Distinct().Count());
         Assert.All(skins, skin => Assert.Equal("Animal", catalog[skin.name].ItemClass));
         var prices = skins.GroupBy(skin => skin.rarity).OrderBy(group => group.Key).Select(group => catalog[group.First().name].VirtualCurrencyPrices["HC"]).ToList();
         Assert.Equal(prices.Order(), prices);

@@ -17,7 +17,7 @@ public sealed class GachaCatalogueJourneyTests
                 GachaManager.Instance.GetStarterBundle() is { } bundle ? (bundle.ID, bundle.LocalizedPriceString, bundle.PercentageSaved) : default);
         });
 
-        Assert.Equal(10, summons.Count);
+        Assert.Equal(13, summons.Count);
         Assert.Equal(
             [("Starter Bundle", 250, 75, 2), ("Battle Wolf", 350, 44, 2), ("A Fox Tale", 550, 31, 2), ("Playing with Fire", 550, 31, 2), ("Value Bundle", 1300, 38, 3),
                 ("Dualism Fox Bundle", 1400, 42, 3), ("Tribal Bundle", 1950, 52, 5), ("Eye of the Tiger", 550, 31, 2), ("The Earth Scorcher", 5750, 0, 2)],

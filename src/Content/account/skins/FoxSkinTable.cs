@@ -52,5 +52,6 @@ public static class FoxSkinTable
         [AllFoxSkins.Doppelganger] = new("Doppelganger", Rarity.Fantasy, 0x2A1E3A, 0x3A2A50, 0xE8E0F4, 0x1A1226, 0xB88AFF, CoatPattern.Runes, 0xA87AFF),
         [AllFoxSkins.Diverging] = new("Diverging", Rarity.Mythic, 0xE86A2A, 0x2A5AA8, 0xF4E8DC, 0x1E2A4A, 0xF4F0E8, CoatPattern.Stripes, 0x3A7AD8),
         [AllFoxSkins.Tribal] = new("Tribal", Rarity.Mythic, 0xB85A2A, 0xD4783A, 0xF2D8B8, 0x6A2A12, 0x2A1A12, CoatPattern.Stripes, 0x1E1410),
+        [AllFoxSkins.ExaltedLightning] = new("Exalted Lightning", Rarity.Fantasy, 0xE8C83A, 0xF4DC6A, 0xFFF6D0, 0xA8861A, 0x3A7AFF, CoatPattern.Runes, 0x6AB8FF),
     };
 }

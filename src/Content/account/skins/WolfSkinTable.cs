@@ -50,5 +50,7 @@ public static class WolfSkinTable
         [AllWolfSkins.Earth] = new("Earth", Rarity.Mythic, 0x5A4630, 0x735C40, 0xB8A27E, 0x3E2E1E, 0x2A3A1E, CoatPattern.Patches, 0x6A8A3A),
         [AllWolfSkins.Eclipsed] = new("Eclipsed", Rarity.Fantasy, 0x16161E, 0x22222E, 0x3A3A4A, 0x0C0C12, 0xFFB83A, CoatPattern.Runes, 0xFF9A2A),
         [AllWolfSkins.Arctic] = new("Arctic", Rarity.Rare, 0xE4EAF0, 0xF0F4F8, 0xFFFFFF, 0xC8D2DC, 0x8A98A8, CoatPattern.Plain, 0xB8C6D4),
+        [AllWolfSkins.ExaltedBlazing] = new("Exalted Blazing", Rarity.Fantasy, 0x8A2A10, 0xB8401A, 0xF0A050, 0x5A1808, 0xFFE070, CoatPattern.Runes, 0xFF8A20),
+        [AllWolfSkins.ExaltedThunder] = new("Exalted Thunder", Rarity.Fantasy, 0x2A3050, 0x3A4470, 0x9AB0E0, 0x1A1E34, 0xF0F4FF, CoatPattern.Runes, 0x8AD0FF),
     };
 }

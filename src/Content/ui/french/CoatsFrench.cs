@@ -11,7 +11,7 @@ public static class CoatsFrench
         ("Briar", "Ronce"), ("Brown", "Brun"), ("Carob", "Caroube"), ("Celestial", "Céleste"), ("Champion", "Champion"), ("Cheetah", "Guépard"),
         ("Cinder", "Escarbille"), ("Clay", "Argile"), ("Cobalt", "Cobalt"), ("Crowned King", "Roi couronné"), ("Dark Knight", "Chevalier noir"),
         ("Death", "Mort"), ("Drift", "Dérive"), ("Dusk", "Crépuscule"), ("Eastern", "Oriental"), ("Elder Forest", "Forêt ancienne"),
-        ("Embellished", "Orné"), ("Ember", "Braise"), ("Enigma", "Énigme"), ("Enraged", "Enragé"), ("Fallow", "Jachère"),
+        ("Embellished", "Orné"), ("Ember", "Braise"), ("Enigma", "Énigme"), ("Enraged", "Enragé"), ("Exalted Blazing", "Flamboyant exalté"), ("Exalted Lightning", "Éclair exalté"), ("Exalted Thunder", "Tonnerre exalté"), ("Fallow", "Jachère"),
         ("Fallow Drake", "Drake de jachère"), ("Feudal", "Féodal"), ("Fire", "Feu"), ("Fire and Ice", "Feu et glace"), ("Flaming", "Flamboyant"),
         ("Flamingo", "Flamant"), ("Flint", "Silex"), ("Forest", "Forêt"), ("Forsaken", "Abandonné"), ("Frost", "Givre"), ("Frozen", "Gelé"),
         ("Ginger", "Roux"), ("Glacier", "Glacier"), ("Glass", "Verre"), ("Goblin", "Gobelin"), ("Golden", "Doré"), ("Grave", "Tombe"),

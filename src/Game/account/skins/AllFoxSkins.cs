@@ -50,4 +50,5 @@ public enum AllFoxSkins
     Doppelganger = 44,
     Diverging = 45,
     Tribal = 46,
+    ExaltedLightning = 47,
 }

@@ -48,4 +48,6 @@ public enum AllWolfSkins
     Earth = 42,
     Eclipsed = 43,
     Arctic = 44,
+    ExaltedBlazing = 45,
+    ExaltedThunder = 46,
 }

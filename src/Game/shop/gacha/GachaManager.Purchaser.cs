@@ -45,20 +45,16 @@ public sealed partial class GachaManager
                 return;
             }
 
-            // On sale, the sale's price is taken as it stands; otherwise the bundle's catalog item is bought at the
-            // catalog's price and taken back at once, since the bundle's contents are granted here, not by the item.
-            if (bundle.HasActiveOffer || bundle.OverriddenCost)
+            // Bought as its catalogue item, the bundle's item is handed back at once: the bundle's contents are granted here,
+            // not by the item. Only the item that this payment bought goes back.
+            var boughtAsItem = !bundle.HasActiveOffer && !bundle.OverriddenCost;
+            MissingCurrencyPopup.RecentlyPurchasedItems = [];
+            MissingCurrencyPopup.Create(bundle, () =>
             {
-                MissingCurrencyPopup.Create(bundle.Title, PageType.Bundle, new Cost(bundle.MoonstoneCost, CurrencyTypes.HardCurrency), Complete, "", take: true);
-                return;
-            }
-
-            MissingCurrencyPopup.Create(bundle.Title, PageType.Bundle, new Cost(bundle.ID, false), () =>
-            {
-                if (MissingCurrencyPopup.RecentlyPurchasedItem is { } bought)
+                if (boughtAsItem && MissingCurrencyPopup.RecentlyPurchasedItem is { } bought && bought.ItemId == bundle.ID)
                     ItemInventory.RevokePlayerItem(bought.ItemInstanceId);
                 Complete();
-            }, "", take: true);
+            });
         }
 
         private void Complete()

@@ -30,6 +30,9 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         public MissingCurrencySingleAbility? singleAbility;
         public MissingCurrencyResetTree? resetTree;
         public List<ItemInstance> recentlyPurchasedItems = [];
+        public Gacha.SummonInfo? summon;
+        public Gacha.BundleInfo? bundle;
+        public Chests.Chest? chest;
         public bool watchedAd;
     }
 
@@ -67,6 +70,17 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public static MissingCurrencyResetTree? ResetTree => My.resetTree;
 
     public static AnimalIdentity? currentIdentity => My.currentIdentity;
+
+    /// <summary>What the confirmation card of a summon, a bundle or a chest shows; the opener sets it.</summary>
+    public static Gacha.SummonInfo? Summon => My.summon;
+
+    public static Gacha.BundleInfo? Bundle
+    {
+        get => My.bundle;
+        set => My.bundle = value;
+    }
+
+    public static Chests.Chest? Chest => My.chest;
 
     public static CompanionScriptable? currentCompanion => My.currentCompanion;
 
@@ -117,6 +131,42 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     {
         My.currentCompanion = companion;
         return Setup(title, type, [cost], onSuccess, "", take);
+    }
+
+    /// <summary>
+    /// A summon: on sale or at a price of its own it costs its moonstones as they stand, taken by the popup; otherwise its
+    /// catalogue item is bought at the catalogue's price, as the receipt of the moonstones paid.
+    /// </summary>
+    public static MissingCurrencyPopup? Create(Gacha.SummonInfo summon, Action? onSuccess)
+    {
+        My.summon = summon;
+        My.currentIdentity = null;
+        var onSale = summon.HasActiveOffer || summon.OverriddenCost;
+        var cost = onSale ? new Cost(summon.MoonstoneCost, CurrencyTypes.HardCurrency) : new Cost(summon.CatalogItemID, true);
+        return Setup("", PageType.Summon, [cost], onSuccess, "", onSale);
+    }
+
+    /// <summary>A bundle, priced as a summon is.</summary>
+    public static MissingCurrencyPopup? Create(Gacha.BundleInfo bundle, Action? onSuccess)
+    {
+        My.bundle = bundle;
+        My.currentIdentity = null;
+        var onSale = bundle.HasActiveOffer || bundle.OverriddenCost;
+        var cost = onSale ? new Cost(bundle.MoonstoneCost, CurrencyTypes.HardCurrency) : new Cost(bundle.ID, true);
+        return Setup("", PageType.Bundle, [cost], onSuccess, "", onSale);
+    }
+
+    /// <summary>A chest of the shop: its catalogue item is bought and lands with the player's chests, carrying the chest's own data.</summary>
+    public static MissingCurrencyPopup? Create(Chests.Chest chest, Action? onSuccess)
+    {
+        My.chest = chest;
+        My.currentIdentity = null;
+        return Setup("", PageType.Chest, [new Cost(chest.ItemID, true)], () =>
+        {
+            if (chest.GetCustomData() is { Count: > 0 } data && RecentlyPurchasedItem is { } bought)
+                ItemInventory.UpdateItemCustomData(bought.ItemInstanceId, data, "", true);
+            onSuccess?.Invoke();
+        }, "", true);
     }
 
     public static MissingCurrencyPopup? Create(GenericMissingCurrencyInfo info, int moonstones, Action? onSuccess, bool take)

@@ -1,0 +1,30 @@
+using TovanGames.Gacha;
+
+namespace TovanGames;
+
+/// <summary>The spirits a summon still has to give, each as likely as the others; all of them once every one is owned.</summary>
+public sealed class SpiritUnboxingChances : Component
+{
+    public required ScrollView _scrollView;
+    public required Grid _grid;
+    public required Func<Transform, SkinChanceUI> _skinChanceTemplate;
+
+    public void Show(SummonInfo info)
+    {
+        var all = info.GetAllSkins();
+        var unowned = all.Where(skin => skin is not SpiritSkin spirit || !SpiritManager.Owns(spirit)).ToList();
+        var listed = unowned.Count > 0 ? unowned : all;
+        _scrollView.ResetPosition();
+        foreach (var child in _grid.Transform.Children.ToArray())
+            child.Entity.Destroy();
+        foreach (var skin in listed)
+        {
+            var chance = _skinChanceTemplate(_grid.Transform);
+            chance.Entity.Active = true;
+            chance.Show(skin, 100f / listed.Count);
+        }
+
+        _grid.Reposition();
+        _scrollView.ResetPosition();
+    }
+}
