@@ -8,7 +8,6 @@ namespace Pellomar.Content.Player;
 /// </summary>
 public static class CameraPresets
 {
-    /// <summary>The kinds that fly, whose wings reach out to the sides.</summary>
     /// <summary>
     /// How much farther than a four-legged animal of its size each kind is framed: a winged beast farther for its wings, a
     /// bird nearer, as its body is small for its size.

@@ -32,7 +32,11 @@ public static class GameCameraRig
 
         var rigEntity = scene.Add("Third Person Rig");
         // The follow points give the rig its lag and its heading: it stands straight behind the orbit's centre.
-        var rig = rigEntity.Add(new FreeLookRig { FieldOfView = camera.FieldOfView, Damping = 0, HeadingDamping = 0, BindToTarget = true, Enabled = false });
+        // The follow points move in the physics step, and the animal every frame: the rig reads them between their steps.
+        var rig = rigEntity.Add(new FreeLookRig
+        {
+            FieldOfView = camera.FieldOfView, Damping = 0, HeadingDamping = 0, BindToTarget = true, TargetsMoveInPhysicsSteps = true, Enabled = false,
+        });
         // Rocks, trunks, stones and walls hold the camera in front of them. Past a narrow one, such as a waystone, it
         // steps aside, and it climbs a little to look over a low one rather than come right up to the animal, but never
         // much more steeply than the middle orbit looks down, so that the way ahead stays in view. Where it cannot stand
@@ -104,7 +108,7 @@ public static class GameCameraRig
     {
         var first = scene.Add("First Person Camera");
         first.Add(new FirstPersonCam());
-        var firstView = first.Add(new VirtualCamera { FieldOfView = camera.FieldOfView + 10, FollowOffset = Vector3.Zero, Priority = 20, Enabled = false });
+        var firstView = first.Add(new VirtualCamera { FieldOfView = camera.FieldOfView + 10, FollowOffset = Vector3.Zero, Priority = 20, TargetsMoveInPhysicsSteps = true, Enabled = false });
         first.Add(new FirstPersonCamera { _virtualCamera = firstView });
         // It stands in the animal's body, which it hides while it shows the world.
         first.Add(new OwnBodyHider());
@@ -115,8 +119,8 @@ public static class GameCameraRig
         var group = targeting.AddChild("Targeting Group").Add(new TargetGroup());
         // Far enough back and low enough that the animal stays at the foot of the view while it looks out at the target,
         // which shows a little above the middle.
-        var targetingView = targeting.Add(new VirtualCamera { FieldOfView = camera.FieldOfView, OffsetInTargetFrame = false, Damping = 0.2f, Priority = 20, ScreenY = 0.4f });
-        targeting.Add(new TargetingCamera { _virtualCamera = targetingView, _targetGroup = group, _bodyOffset = new(0, 2.5f, -6) });
+        var targetingView = targeting.Add(new VirtualCamera { FieldOfView = camera.FieldOfView, OffsetInTargetFrame = false, Damping = 0.2f, Priority = 20, ScreenY = 0.4f, TargetsMoveInPhysicsSteps = true });
+        targeting.Add(new TargetingCamera { _virtualCamera = targetingView, _targetGroup = group, _bodyOffset = new(-6, 2.5f, -6) });
         targeting.Add(new CameraGroundClearance());
     }
 

@@ -13,6 +13,7 @@ internal sealed class FrameClock
     public double unscaledNow;
     public double sceneLoadedAt;
     public int frameCount;
+    public long physicsStepCount;
     public bool inPhysicsStep;
 
     private float frameDelta;
@@ -35,6 +36,7 @@ internal sealed class FrameClock
             return false;
 
         physicsNow += physicsStep;
+        physicsStepCount++;
         delta = physicsStep;
         return inPhysicsStep = true;
     }

@@ -21,6 +21,9 @@ public static class Time
 
     public static bool InPhysicsStep => My.inPhysicsStep;
 
+    /// <summary>Physics steps run since the client started.</summary>
+    public static long PhysicsStepCount => My.physicsStepCount;
+
     /// <summary>How far this frame lies past the last physics step, 0..1.</summary>
     public static float PhysicsBlend => My.PhysicsBlend;
 

@@ -103,7 +103,7 @@ public sealed class CameraCollider : Component, ICameraExtension
         if (!Enabled || (camera.LookAt ?? camera.Follow) is not { } target || !target.Exists())
             return state;
 
-        var from = target.Position;
+        var from = camera.PositionOf(target);
         var away = state.Position - from;
         float wanted = away.Length();
         if (wanted < 1e-4f)

@@ -51,17 +51,18 @@ public sealed class FreeLookRig : VirtualCameraBase
         if (Follow is not { } followed || !followed.Exists())
             return new(Transform.Position, Transform.Rotation, FieldOfView);
 
-        float targetHeading = BindToTarget ? Quaternion.Looking(followed.Forward.Flat.Normalized).EulerAngles.Y : 0;
+        var (followedAt, followedTurn) = PoseOf(followed);
+        float targetHeading = BindToTarget ? Quaternion.Looking((followedTurn * Vector3.UnitZ).Flat.Normalized).EulerAngles.Y : 0;
         heading = !settled || HeadingDamping <= 0
             ? targetHeading
             : heading + Maths.DeltaAngle(heading, targetHeading) * Maths.Damping(3 / HeadingDamping, seconds);
 
         var (height, radius, screenX, screenY) = Blended;
         var around = Quaternion.Euler(0, heading + XAxis.Value, 0);
-        var wanted = followed.Position + around * new Vector3(0, height, -radius);
+        var wanted = followedAt + around * new Vector3(0, height, -radius);
         position = !settled || Damping <= 0 ? wanted : Vector3.Lerp(position, wanted, Maths.Damping(3 / Damping, seconds));
         settled = true;
-        var target = LookAt is { } seen && seen.Exists() ? seen.Position : followed.Position;
+        var target = LookAt is { } seen && seen.Exists() ? PositionOf(seen) : followedAt;
         var rotation = CameraState.Aim(position, target, screenX, screenY, FieldOfView, aspect);
         Transform.SetPose(position, rotation);
         return new(position, rotation, FieldOfView);

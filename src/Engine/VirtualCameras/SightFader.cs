@@ -33,7 +33,7 @@ public sealed class SightFader : Component, ICameraExtension
         if (!Enabled || (camera.LookAt ?? camera.Follow) is not { } target || !target.Exists())
             return state;
 
-        var to = target.Position;
+        var to = camera.PositionOf(target);
         var way = to - state.Position;
         float length = way.Length();
         if (length > ShortOfTarget)

@@ -39,15 +39,16 @@ public sealed class VirtualCamera : VirtualCameraBase
         }
         else if (Follow is { } followed && followed.Exists())
         {
-            var offset = OffsetInTargetFrame ? Quaternion.Looking(followed.Forward.Flat.Normalized) * FollowOffset : FollowOffset;
-            wanted = followed.Position + offset;
+            var (at, turn) = PoseOf(followed);
+            var offset = OffsetInTargetFrame ? Quaternion.Looking((turn * Vector3.UnitZ).Flat.Normalized) * FollowOffset : FollowOffset;
+            wanted = at + offset;
         }
 
         position = !settled || Damping <= 0 ? wanted : Vector3.Lerp(position, wanted, Maths.Damping(3 / Damping, seconds));
         settled = true;
         var rotation = LookAt is { } seen && seen.Exists()
-            ? CameraState.Aim(position, seen.Position, ScreenX, ScreenY, FieldOfView, aspect)
-            : Follow is { } ahead && ahead.Exists() ? Quaternion.Looking(ahead.Forward.Flat.Normalized) : Transform.Rotation;
+            ? CameraState.Aim(position, PositionOf(seen), ScreenX, ScreenY, FieldOfView, aspect)
+            : Follow is { } ahead && ahead.Exists() ? Quaternion.Looking((PoseOf(ahead).Rotation * Vector3.UnitZ).Flat.Normalized) : Transform.Rotation;
         Transform.SetPose(position, rotation);
         return new(position, rotation, FieldOfView);
     }

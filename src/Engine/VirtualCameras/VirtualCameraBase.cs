@@ -19,6 +19,14 @@ public abstract class VirtualCameraBase : Component
     public Transform? Follow { get; set; }
     public Transform? LookAt { get; set; }
 
+    /// <summary>
+    /// Its follow and look-at targets move in the physics step: it reads them a step behind, blended between their last two
+    /// steps, so that the view moves smoothly at any frame rate instead of only in the frames that had a step.
+    /// </summary>
+    public bool TargetsMoveInPhysicsSteps { get; set; }
+
+    private readonly SteppedPose followed = new(), lookedAt = new();
+
     public float FieldOfView { get; set; } = 50;
 
     /// <summary>The state it asks for, worked out in its last update.</summary>
@@ -48,6 +56,18 @@ public abstract class VirtualCameraBase : Component
     /// </summary>
     public CameraState Aimed { get; private set; }
 
+    /// <summary>Where one of its targets stands for the view of this frame; see <see cref="TargetsMoveInPhysicsSteps"/>.</summary>
+    public Vector3 PositionOf(Transform target) => PoseOf(target).Position;
+
+    public (Vector3 Position, Quaternion Rotation) PoseOf(Transform target)
+    {
+        if (!TargetsMoveInPhysicsSteps)
+            return (target.Position, target.Rotation);
+        if (ReferenceEquals(target, Follow))
+            return followed.Of(target);
+        return ReferenceEquals(target, LookAt) ? lookedAt.Of(target) : (target.Position, target.Rotation);
+    }
+
     /// <summary>Works out <see cref="State"/> for a real camera of this aspect, after <paramref name="seconds"/>.</summary>
     public void Refresh(float aspect, float seconds)
     {
@@ -65,6 +85,8 @@ public abstract class VirtualCameraBase : Component
     /// <summary>Puts the camera where it would settle, with no damping: after a cut or a teleport. Its extensions forget what they eased too.</summary>
     public void Snap()
     {
+        followed.Forget();
+        lookedAt.Forget();
         Settle();
         foreach (var component in Entity.Components)
             (component as ICameraExtension)?.Snap();

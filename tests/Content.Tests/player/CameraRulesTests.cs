@@ -125,4 +125,31 @@ public sealed class CameraRulesTests
         world.Step(2);
         Assert.Equal(grown * MathF.Pow(baby / adult, 0.85f), Radius(), 2);
     }
+
+    /// <summary>Taking up another kind of animal brings the world back with it, framed as that kind is.</summary>
+    [Fact]
+    public void The_world_comes_back_framed_by_the_preset_of_the_kind_taken_up()
+    {
+        using var world = new TestWorld();
+        var (client, _) = OneWolf.InTheMeadow(world);
+        var presets = Pellomar.Content.Player.CameraPresets.All();
+        (float Height, float Radius) Middle() => client.Get(() =>
+        {
+            var settings = GameCamera.instance!.GetCameraSettings().GetMiddleRigSettings()!;
+            return (settings.height, settings.radius);
+        });
+        Assert.Equal((presets[AnimalTypes.Wolf].middleRig.height, presets[AnimalTypes.Wolf].middleRig.radius), Middle());
+
+        client.Do(() =>
+        {
+            var bear = new CharacterData("bear-1", nameof(AnimalTypes.Bear));
+            bear.lastAnimal = new CurrentAnimalInformation("bear-animal", bear);
+            CharacterManager.CharacterDictionary[bear.CharacterId] = bear;
+            IdentityInfo.CurrentCharacterID = bear.CharacterId;
+            Scenes.LoadNow(Pellomar.Content.World.WorldScene.Name);
+        });
+        world.Run(0.5f);
+        Assert.NotEqual(presets[AnimalTypes.Wolf].middleRig.radius, presets[AnimalTypes.Bear].middleRig.radius);
+        Assert.Equal((presets[AnimalTypes.Bear].middleRig.height, presets[AnimalTypes.Bear].middleRig.radius), Middle());
+    }
 }

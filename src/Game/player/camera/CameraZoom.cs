@@ -67,7 +67,8 @@ public sealed class CameraZoom : Component
         _wheelGoal = Maths.Clamp(from + notches * wheelStep, MinZoom, MaxZoom);
         Tweens.Kill(this);
         Tweens.KillById(TweenId);
-        Tweens.To(() => actualZoomAmount, SetZoomAmount, _wheelGoal, WheelSeconds).SetEase(Ease.OutSine).SetTarget(this);
+        // Under the zoom's own id, so that a reset of the zoom stops a notch still gliding.
+        Tweens.To(() => actualZoomAmount, SetZoomAmount, _wheelGoal, WheelSeconds).SetEase(Ease.OutSine).SetTarget(this).SetId(TweenId);
     }
 
     /// <summary>Glides back to an amount of 1, as when the camera takes up another owner.</summary>

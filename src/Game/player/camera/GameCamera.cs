@@ -255,8 +255,6 @@ public sealed class GameCamera : Component
     /// <summary>The width of the interface's scale widget in its own units, or of the screen in the interface's.</summary>
     private float InterfaceWidth => _uiScaleWidget.Exists() ? _uiScaleWidget!.Size.X : NotchAdjuster.ScreenSize.X;
 
-
-
     public void SetRigSettings(float topHeight, float topRadius, float midHeight, float midRadius, float bottomHeight, float bottomRadius) =>
         _cameraSettings.OverrideRigSettings(topHeight, topRadius, midHeight, midRadius, bottomHeight, bottomRadius);
 

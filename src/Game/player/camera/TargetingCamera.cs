@@ -98,12 +98,11 @@ public sealed class TargetingCamera : Component
             _targetFocus.Position = target;
         }
 
-        // Behind the player, on the side away from the target, by the offset's back and up, and aside by its x: so the
-        // player and the target stand in one view whichever way the target lies.
-        var way = (target - _player!.Position).Flat;
+        // Up by the offset's height, and across the ground along the way to the target by its two other parts: with both
+        // negative, behind the player on the side away from the target, so that the two stand in one view.
+        var way = target - _player!.Position;
         var direction = way.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(way);
-        var aside = new Vector3(direction.Z, 0, -direction.X);
-        _transposer.FollowOffset = direction * _bodyOffset.Z + aside * _bodyOffset.X + Vector3.UnitY * _bodyOffset.Y;
+        _transposer.FollowOffset = new Vector3(direction.X * _bodyOffset.X, _bodyOffset.Y, direction.Z * _bodyOffset.Z);
     }
 
     protected override void OnDisabled()
