@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text.Json;
-using Microsoft.AspNetCore.Http.Connections;
-using Microsoft.AspNetCore.SignalR.Client;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Pellomar.Bench;
 
@@ -11,6 +8,7 @@ namespace Pellomar.Bench;
 /// A process of load clients: rooms of players who each relay a message to their room at a steady rate, as the game's
 /// views do. Every member of a room is in this process, so the send time in each message reads on the same clock. It
 /// tells "joined" once all are in their rooms, starts on "go", and ends with one line: sent, expected, received, times.
+/// The clients are <see cref="LoadConnection"/>s, the same for both servers.
 /// </summary>
 public static class RelayLoad
 {
@@ -24,13 +22,15 @@ public static class RelayLoad
         var histogram = new LatencyHistogram();
         var counts = new long[2];
         var countFrom = long.MaxValue;
-        var clients = new HubConnection[rooms * perRoom];
+        var clients = new LoadConnection[rooms * perRoom];
         using var http = new HttpClient { BaseAddress = server };
         using var gate = new SemaphoreSlim(32);
+        using var stop = new CancellationTokenSource();
+        var keepingAlive = KeepAlive(clients, stop.Token);
 
-        void Arrived(byte[] message, int offset)
+        void Arrived(ReadOnlySpan<byte> message)
         {
-            var stamp = BitConverter.ToInt64(message, message.Length - 8);
+            var stamp = BitConverter.ToInt64(message[^8..]);
             if (stamp >= Volatile.Read(ref countFrom))
                 histogram.Add(Stopwatch.GetElapsedTime(stamp).TotalMilliseconds);
             Interlocked.Increment(ref counts[1]);
@@ -69,15 +69,37 @@ public static class RelayLoad
 
         Console.WriteLine($"result {Interlocked.Read(ref counts[0])} {expected} {Interlocked.Read(ref counts[1])} {histogram.Write()}");
 
-        await Task.WhenAll(clients.Select(hub => hub.DisposeAsync().AsTask()));
+        await stop.CancelAsync();
+        await keepingAlive;
+        await Task.WhenAll(clients.Select(client => client.DisposeAsync().AsTask()));
         return 0;
+    }
+
+    /// <summary>Pings every client connected so far every few seconds, so that those that wait for the rest are not taken for gone.</summary>
+    private static async Task KeepAlive(LoadConnection?[] clients, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(3), stop);
+                foreach (var client in clients)
+                {
+                    if (client is { IsClosed: false })
+                        await client.KeepAlive().ContinueWith(_ => { }, TaskScheduler.Default);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 
     /// <summary>
     /// Every client sends at the rate given, spread evenly over each period in slots of a few milliseconds, from one loop
     /// rather than a timer each, so that the load clients take as little of the machine as they can.
     /// </summary>
-    private static async Task SendAll(string kind, HubConnection[] clients, string[] rooms, int rate, double seconds, long[] counts)
+    private static async Task SendAll(string kind, LoadConnection[] clients, string[] rooms, int rate, double seconds, long[] counts)
     {
         const int Slots = 10;
         var period = Stopwatch.Frequency / rate;
@@ -103,8 +125,8 @@ public static class RelayLoad
                 BitConverter.TryWriteBytes(payload.AsSpan(PayloadBytes - 8), Stopwatch.GetTimestamp());
                 var (client, at) = (clients[index], index);
                 sending.Add(Send(kind == "ours"
-                    ? client.SendAsync(Endpoints.Message, ours.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append(payload).ToArray())
-                    : client.SendAsync("Relay", rooms[index], payload.ToArray()), () => live[at] = false));
+                    ? client.Send(Endpoints.Message, ours.Clear().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append(payload).ToArray())
+                    : client.Send("Relay", payload.ToArray(), rooms[index]), () => live[at] = false));
                 Interlocked.Increment(ref counts[0]);
             }
 
@@ -125,34 +147,30 @@ public static class RelayLoad
         }
     }
 
-    private static async Task<HubConnection> JoinOurs(Uri server, HttpClient http, int room, int seat, Action<byte[], int> arrived)
+    private static async Task<LoadConnection> JoinOurs(Uri server, HttpClient http, int room, int seat, Action<ReadOnlySpan<byte>> arrived)
     {
         var token = await RoomToken(http, $"bench-{room}-{seat}");
-        var joined = new TaskCompletionSource();
-        var hub = Connect(new Uri(server, Endpoints.Of(RealtimeService.Rooms)));
-        hub.On<byte[]>(Endpoints.Message, message =>
+        var joined = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var client = await LoadConnection.Open(server, Endpoints.Of(RealtimeService.Rooms), message =>
         {
             if ((RoomNotice)message[0] == RoomNotice.Relayed)
-                arrived(message, 0);
+                arrived(message);
             else if ((RoomNotice)message[0] == RoomNotice.Joined)
                 joined.TrySetResult();
         });
-        await hub.StartAsync();
-        await hub.SendAsync(Endpoints.Message, new WireWriter().Byte((byte)RoomCommand.Login).Count(ProtocolVersion.Current).Text(token).Text("bench").ToArray());
+        await client.Send(Endpoints.Message, new WireWriter().Byte((byte)RoomCommand.Login).Count(ProtocolVersion.Current).Text(token).Text("bench").ToArray());
         var join = new WireWriter().Byte((byte)RoomCommand.Join).Text("bench").Table([]);
         new JoinOrder(JoinMode.NamedOrCreate) { RoomName = $"room-{room}", Settings = new RoomSettings { MaxPlayers = 8 } }.Write(join);
-        await hub.SendAsync(Endpoints.Message, join.ToArray());
+        await client.Send(Endpoints.Message, join.ToArray());
         await joined.Task.WaitAsync(TimeSpan.FromSeconds(60));
-        return hub;
+        return client;
     }
 
-    private static async Task<HubConnection> JoinBare(Uri server, int room, Action<byte[], int> arrived)
+    private static async Task<LoadConnection> JoinBare(Uri server, int room, Action<ReadOnlySpan<byte>> arrived)
     {
-        var hub = Connect(new Uri(server, "/relay"));
-        hub.On<byte[]>("M", message => arrived(message, 0));
-        await hub.StartAsync();
-        await hub.InvokeAsync("Join", $"room-{room}");
-        return hub;
+        var client = await LoadConnection.Open(server, "/relay", arrived);
+        await client.Invoke("Join", $"room-{room}");
+        return client;
     }
 
     /// <summary>Logs a device in and asks for its room token, in one batch as the game would.</summary>
@@ -171,11 +189,4 @@ public static class RelayLoad
         return (await answer.Content.ReadFromJsonAsync<List<AnswerEnvelope>>(BackendJson.Options))!;
     }
 
-    /// <summary>Connected as the game connects, pinging every 3 s, so that a client waiting for the rest to join is not taken for gone.</summary>
-    private static HubConnection Connect(Uri address) => new HubConnectionBuilder()
-        .WithUrl(address, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)
-        .WithKeepAliveInterval(TimeSpan.FromSeconds(3))
-        .WithServerTimeout(TimeSpan.FromSeconds(15))
-        .AddMessagePackProtocol()
-        .Build();
 }
