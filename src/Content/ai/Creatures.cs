@@ -177,6 +177,8 @@ public sealed class Creatures : IContentPack
         spawnPoint.statScaling = herd.StatScaling;
         spawnPoint.solidLayers = WorldSolids.Layers;
         point.Add(spawnPoint);
+        // The spawn's marker in the world, last among its children; a change of pins or chapter puts it away.
+        point.Add(new InWorldMapPositioning { current = new Entity("Marker", point.Transform) { Active = false } });
     }
 
     /// <summary>The common coats of a kind that has skins, in their catalogue order; none for a kind without.</summary>

@@ -23,7 +23,7 @@ public class DeathHandling : Component
             return;
 
         PayReward(unit, damageable);
-        // TODO(quests): tell the kill-animal quest tasks of the creature.
+        QuestManagerScriptable.Instance.OnAnimalKilledTask?.Invoke(References);
     }
 
     /// <summary>The local player's share of the creature's reward, for the part of its health that this player took.</summary>

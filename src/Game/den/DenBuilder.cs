@@ -8,6 +8,7 @@ public sealed class DenBuilder : Component
         public bool isBuilt;
         public Action? onInitialBuild;
         public Action<Vector3>? diggingFinished;
+        public int denSize;
     }
 
     private static State My => Runtime.Local<State>();
@@ -19,6 +20,10 @@ public sealed class DenBuilder : Component
 
     /// <summary>How much larger animals and companions are set down in a den of this size; 1 while every den has one size.</summary>
     public static float AnimalScale => 1;
+
+    /// <summary>How many sections the player's den has been dug to.</summary>
+    // TODO(den/cave): set it from the saved den when the cave loads.
+    public static ref int denSize => ref My.denSize;
 
     /// <summary>Raised once the cave of a newly loaded den stands.</summary>
     public static ref Action? OnInitialBuild => ref My.onInitialBuild;

@@ -4,9 +4,9 @@ using TovanGames.NetFramework;
 namespace TovanGames;
 
 /// <summary>
-/// The daily reward calendar: a cycle of 25 days, one claim a day, that begins with its first claim and starts again
-/// when it runs out. Its place is kept in the character's data "DailyReward", on the server's clock; the calendar page
-/// shows it and claims through it.
+/// The daily reward calendar: a cycle of 25 days, one claim a day, each day's reward scaled by the story level at which the
+/// cycle began. Its state is the character's data "DailyReward", on the server's clock; every second it decides whether a
+/// claim is open and starts a new cycle once the old one is over, and the calendar page tells it of each claim.
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
@@ -18,6 +18,7 @@ public sealed class DailyRewardManager : Component
         public DailyRewardManager? instance;
     }
 
+    /// <summary>Before a saved state is read: no cycle, so that a first claim is open.</summary>
     public DailyTimeStamp timeStamp = new();
 
     /// <summary>Days 1 to 25, in order.</summary>
@@ -33,60 +34,103 @@ public sealed class DailyRewardManager : Component
 
     protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
 
-    protected override void OnStarted() => NetworkManager.LoadCharacterData(Key, result =>
+    protected override void OnStarted() => GetTimeStampInformation();
+
+    public void GetTimeStampInformation() => NetworkManager.LoadCharacterData(Key, result =>
     {
-        timeStamp = Parse(result.Data.GetValueOrDefault(Key)?.Value) ?? new DailyTimeStamp();
         loaded = true;
-        firstTime = !timeStamp.A;
-        rewardAvailable = firstTime || BackendTimeProvider.Now() >= timeStamp.NS;
+        if (Parse(result.Data.GetValueOrDefault(Key)?.Value) is { } stamp)
+        {
+            timeStamp = stamp;
+            if (stamp.A)
+            {
+                this.StartRoutine(EverySecond());
+                return;
+            }
+        }
+
+        firstTime = true;
+        rewardAvailable = true;
         this.StartRoutine(EverySecond());
     });
 
-    /// <summary>Starts a new cycle once the old one has run out; otherwise says whether the day is open and tells the page.</summary>
+    /// <summary>Starts a new cycle once the old one is over; otherwise says whether the day is open and tells the page.</summary>
     public void CheckTimeStampUpdates()
     {
         if (!loaded || firstTime)
             return;
 
-        var now = BackendTimeProvider.Now();
-        if (now >= timeStamp.RS)
+        var now = ServerNow();
+        var left = timeStamp.RS - now;
+        if (left <= TimeSpan.Zero)
         {
-            timeStamp = new DailyTimeStamp();
-            Save();
+            var json = GetNewTimeStamp(0);
+            NetworkManager.SaveCharacterData(Key, json);
             (firstTime, rewardAvailable) = (true, true);
             uiManager.OrNull()?.SetUpRewards();
             return;
         }
 
-        rewardAvailable = now >= timeStamp.NS;
-        uiManager.OrNull()?.UpdateResetTime(timeStamp.RS - now);
+        rewardAvailable = timeStamp.NS - now <= TimeSpan.Zero;
+        uiManager.OrNull()?.UpdateResetTime(left);
         uiManager.OrNull()?.UpdateRewardInformation();
+    }
+
+    /// <summary>A new cycle from now, not yet running: 25 days long, the next claim a day on, at the story level of now.</summary>
+    public string GetNewTimeStamp(int startDay)
+    {
+        var now = ServerNow();
+        timeStamp.RS = now.AddDays(CycleDays);
+        timeStamp.NS = now.AddDays(1);
+        timeStamp.PL = CharacterManager.CurrentCharacterLevel;
+        timeStamp.C = startDay;
+        return JsonConvert.SerializeObject(timeStamp);
     }
 
     /// <summary>The first claim begins the cycle; every later one opens the next day at the time of day the cycle began.</summary>
     public void RewardClaimed()
     {
-        var now = BackendTimeProvider.Now();
-        timeStamp.C++;
-        if (!timeStamp.A)
+        string json;
+        if (firstTime)
         {
+            rewardAvailable = false;
+            firstTime = false;
             timeStamp.A = true;
-            timeStamp.RS = now.AddDays(CycleDays);
-            timeStamp.NS = now.AddDays(1);
-            timeStamp.PL = CharacterManager.CurrentCharacterLevel;
+            json = GetNewTimeStamp(1);
         }
         else
         {
-            var left = timeStamp.RS - now;
-            timeStamp.NS = now + new TimeSpan(left.Hours, left.Minutes, left.Seconds);
+            timeStamp.C++;
+            var now = ServerNow();
+            timeStamp.NS = now + NextClaimIn(timeStamp.RS - now);
+            rewardAvailable = false;
+            CheckTimeStampUpdates();
+            json = JsonConvert.SerializeObject(timeStamp);
         }
 
-        firstTime = false;
-        rewardAvailable = false;
-        Save();
+        NetworkManager.SaveCharacterData(Key, json);
     }
 
-    private void Save() => NetworkManager.SaveCharacterData(Key, JsonConvert.SerializeObject(timeStamp));
+    /// <summary>
+    /// The time of day left over once the cycle's whole days are taken off: the next claim opens at the hour the cycle
+    /// began. With no time of day left over, that hour is now, and the next claim is a full day away, not open at once.
+    /// </summary>
+    public static TimeSpan NextClaimIn(TimeSpan leftInCycle)
+    {
+        var part = new TimeSpan(leftInCycle.Hours, leftInCycle.Minutes, leftInCycle.Seconds);
+        return part <= TimeSpan.Zero ? TimeSpan.FromHours(24) : part;
+    }
+
+    private static DateTime ServerNow()
+    {
+        if (!BackendTimeProvider.IsReady)
+        {
+            Log.Error("Time provider not ready!");
+            CrashReports.Record("Time provider not ready!");
+        }
+
+        return BackendTimeProvider.Now();
+    }
 
     private IEnumerator<Wait> EverySecond()
     {

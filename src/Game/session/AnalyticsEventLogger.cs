@@ -34,8 +34,9 @@ public sealed class AnalyticsEventLogger : Component
         else
             Log.Error("Tutorial Manager Not Found");
 
-        // TODO(quests): log the level-up event (OnQuestClaimed) when the quest manager raises that a quest reward was claimed.
-        Log.Error("Quest Manager Not Found");
+        var quests = QuestManagerScriptable.Instance;
+        quests.onQuestClaimed -= OnQuestClaimed;
+        quests.onQuestClaimed += OnQuestClaimed;
     }
 
     public static int LastLoggedMinorStep

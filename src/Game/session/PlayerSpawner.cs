@@ -369,8 +369,8 @@ public class PlayerSpawner : TovanNetworkBehaviour
             Log.Error(exception.ToString());
         }
 
-        // TODO(quests): the loading screen should go when the main quest data has been applied.
-        AsyncLevelLoader.CheckingToDestroy();
+        // The loading screen goes once the quests are in place.
+        QuestSerialiser.LoadQuestData();
     }
 
     private PlayerReferences CreatePawn(RoomPlayer actor)

@@ -44,6 +44,7 @@ public sealed class InterfaceLockers : IContentPack
             softCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))?.Entity),
             hardCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.HardCurrency))?.Entity),
             openMenuButton = Reference(menuPaw),
+            questInfoButton = Reference(hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity),
             menuButtons = [Reference(menuPaw)],
         });
         KeepOffTheHud(hud, [stick?.Get<Widget>(), .. attacks.Select(button => button.Get<Widget>()), jump?.Get<Widget>(), folded?.Get<Widget>(),
@@ -73,6 +74,7 @@ public sealed class InterfaceLockers : IContentPack
             shopTab = menu?.shopTab?.Sprite,
             settingsTab = menu?.settingsTab?.Sprite,
             softCurrencyTab = hudLocker.softCurrency?.Sprite,
+            questInfoButton = hudLocker.questInfoButton?.Sprite,
             hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
             _menuTabsUI = MenuSystem.Instance?._mainSidebar?.Entity,
             dialogueTopCentre = Anchor(hud, "Dialogue Top", new(0, 360)),
@@ -94,7 +96,7 @@ public sealed class InterfaceLockers : IContentPack
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
-        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
+        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub", Quests.QuestTrackerTemplate.HolderName];
         Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))

@@ -393,10 +393,17 @@ public static class MapPageTemplate
         level.Place(Align.Bottom, new(0, -2), Align.Top);
         level.Shadowed();
         level.Entity.Active = false;
+        // A pinned hunt's mark: a scroll on an amber disc at the head's shoulder.
+        var mark = face.Picture(Pellomar.Content.UI.Hud.HudArt.Disc, new(34, 34), Theme.Amber);
+        mark.Transform.LocalPosition = new(24, 24, 0);
+        mark.Depth = 3;
+        mark.Icon("scroll", 26).Depth = 4;
+        mark.Entity.Active = false;
         return root.Add(new MapAnimalIcons
         {
             animalIcon = icon,
             animalLevel = level,
+            questIndicator = mark.Entity,
             enemyColors = [Color.Hex(0xC8F0B8), Color.Hex(0xF8EEA0), Color.Hex(0xF8C890), Color.Hex(0xF8A090)],
         });
     });

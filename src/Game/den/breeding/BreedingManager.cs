@@ -263,7 +263,7 @@ public sealed class BreedingManager : Component
         StaticJobManagement.AnimalJobsDictionary.TryAdd(item.ItemInstanceId, new AnimalJobs { Animal = cub });
         StaticJobManagement.RaiseJobChange();
         StaticJobManagement.RaiseAnimalChange([cub]);
-        QuestManagerScriptable.Instance.OnBreedingComplete(cub.ActualLevel, cub.Skin?.rarity ?? Rarity.Common);
+        QuestManagerScriptable.Instance.OnBreedingComplete?.Invoke(cub.ActualLevel, cub.Skin?.rarity ?? Rarity.Common);
     }
 
     /// <summary>Every breeding job that is loaded gets its pair, once: the lists start empty at each load.</summary>

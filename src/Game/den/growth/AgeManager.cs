@@ -69,7 +69,7 @@ public sealed class AgeManager : Component
             CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, -cost, sendToServer: true);
         animal.Age = AnimalIdentity.Adult;
         animal.UpdateBackendAge();
-        QuestManagerScriptable.Instance.OnTrainingComplete(animal.ActualLevel, TrainingTypes.Any);
+        QuestManagerScriptable.Instance.OnTrainingComplete?.Invoke(animal.ActualLevel, TrainingTypes.Any);
         My.ageChange?.Invoke([animal]);
     }
 
@@ -80,7 +80,7 @@ public sealed class AgeManager : Component
         {
             animal.Age = AnimalIdentity.Adult;
             animal.UpdateBackendAge();
-            QuestManagerScriptable.Instance.OnTrainingComplete(animal.ActualLevel, TrainingTypes.BuddySystem);
+            QuestManagerScriptable.Instance.OnTrainingComplete?.Invoke(animal.ActualLevel, TrainingTypes.BuddySystem);
             My.ageChange?.Invoke([animal]);
         }
     }
@@ -148,7 +148,7 @@ public sealed class AgeManager : Component
     public static void ForceAgeToMax(AnimalIdentity animal, bool wasActive)
     {
         animal.Age = AnimalIdentity.Adult;
-        QuestManagerScriptable.Instance.OnTrainingComplete(animal.ActualLevel, wasActive ? TrainingTypes.ShadowTraining : TrainingTypes.Passive);
+        QuestManagerScriptable.Instance.OnTrainingComplete?.Invoke(animal.ActualLevel, wasActive ? TrainingTypes.ShadowTraining : TrainingTypes.Passive);
         animal.UpdateBackendAge();
         if (wasActive)
             My.shadowCubAged?.Invoke();

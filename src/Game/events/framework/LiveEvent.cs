@@ -27,7 +27,26 @@ public abstract class LiveEvent : GameEventSubscriber
         High = 3,
     }
 
+    /// <summary>How an event ended.</summary>
+    public enum EndResult
+    {
+        None = 0,
+        Fail = 1,
+        Success = 2,
+    }
+
     public override bool AutoSubscribe => false;
+
+    /// <summary>One of the boss ladder's own events, which world-event quests do not count.</summary>
+    public virtual bool IsSpecificBossEvent => false;
+
+    /// <summary>Raised on this client when a live event ends, with its result and kind.</summary>
+    // TODO(events/framework): raise it at the event's end.
+    public static event Action<EndResult, LiveEventType>? OnEventComplete
+    {
+        add => Runtime.Local<Pending>().onEventComplete += value;
+        remove => Runtime.Local<Pending>().onEventComplete -= value;
+    }
 
     /// <summary>The rewards an event or match chose at its end, until their grant has succeeded.</summary>
     public static List<Reward> UngrantedRewards => Runtime.Local<Pending>().rewards;
@@ -35,5 +54,6 @@ public abstract class LiveEvent : GameEventSubscriber
     private sealed class Pending
     {
         public readonly List<Reward> rewards = [];
+        public Action<EndResult, LiveEventType>? onEventComplete;
     }
 }

@@ -17,6 +17,10 @@ public static class LiveEventManager
         set => My.activeEvent = value;
     }
 
+    /// <summary>The registered event of a kind, or none.</summary>
+    // TODO(events/framework): the registry of event kinds.
+    public static LiveEvent? GetEvent(LiveEventType type) => null;
+
     /// <summary>The server time that live events run on.</summary>
     public static DateTime Time => BackendTimeProvider.Now();
 

@@ -1,57 +1,400 @@
+using TovanGames.Chests;
+using TovanGames.Tutorial;
+
 namespace TovanGames;
 
 /// <summary>
-/// The main quest's page: the character's chapter and the quest chest that finishing it earns, whose contents the player can
-/// look through chapter by chapter.
+/// The main quest's page: the chapter's number, story and progress, its tasks with the pinned ones first, and the claim of
+/// the chapter's quest chest once every task is done. Claiming raises the story level, opens the chest, and at a few levels
+/// leads the player on.
 /// </summary>
-// TODO(rewards): the current chapter's story, tasks, progress and claim, once the quest manager keeps the chapters.
 public sealed class QuestPage : MenuPage
 {
+    private sealed class Flags
+    {
+        public bool closeAfterClaim;
+    }
+
+    public required UIButtonReference ClaimButton;
     public required QuestInfoBox _infoBox;
+    public required Prefab<QuestTaskDisplay> _taskTemplate;
+    public required Grid _taskGrid;
+    public ScrollView? _taskScrollView;
+    public required NoQuestsScreen _moreQuestsSoon;
+    public required Entity _activeQuestsContainer;
+    public bool _hasClaimed;
 
-    protected internal override void OnShowing() => _infoBox.Setup(this);
+    /// <summary>Height of one task row in the list.</summary>
+    public float rowHeight = 100;
 
-    /// <summary>The chapter's number on its shield and in words, what it is about, and its chest.</summary>
+    /// <summary>Set by the tutorial's claim: the next claim closes the menu once its chest is open.</summary>
+    public static bool CloseAfterClaim
+    {
+        get => Runtime.Local<Flags>().closeAfterClaim;
+        set => Runtime.Local<Flags>().closeAfterClaim = value;
+    }
+
+    public static QuestScriptable? CurrentQuest => QuestManagerScriptable.Instance.CurrentQuestActive.OrNull();
+
+    protected internal override void OnShowing()
+    {
+        _hasClaimed = false;
+        if (CurrentQuest is null)
+        {
+            ShowNoQuests();
+            return;
+        }
+
+        Listen(true);
+        SetupAll();
+        ShowQuestsPage();
+    }
+
+    protected internal override void OnHiding() => Listen(false);
+
+    public void SetupAll()
+    {
+        _infoBox.Setup(this);
+        SetupTaskList();
+    }
+
+    public void ShowQuestsPage()
+    {
+        _activeQuestsContainer.Active = true;
+        _moreQuestsSoon.root.Active = false;
+    }
+
+    public void ShowNoQuests()
+    {
+        _activeQuestsContainer.Active = false;
+        _moreQuestsSoon.root.Active = true;
+        _moreQuestsSoon.Show();
+    }
+
+    public void SetupTaskList()
+    {
+        foreach (var child in _taskGrid.Transform.Children.ToList())
+            child.Entity.Destroy();
+        _taskGrid.Sorting = GridSorting.Custom;
+        _taskGrid.Comparer = static (a, b) => SortValue(a).CompareTo(SortValue(b));
+        if (CurrentQuest is not { } quest)
+            return;
+
+        var rows = new List<QuestTaskDisplay>();
+        foreach (var task in quest.taskList)
+        {
+            var row = _taskTemplate.Instantiate(_taskGrid.Transform);
+            row.Setup(task);
+            UpdateTaskDisplayName(row);
+            row.Alpha = 0;
+            rows.Add(row);
+        }
+
+        _taskGrid.Size = _taskGrid.Size with { Y = rows.Count * rowHeight };
+        _taskGrid.AnimateSmoothly = false;
+        _taskGrid.Reposition();
+        _taskGrid.AnimateSmoothly = true;
+        _taskScrollView?.ResetPosition();
+        var ordered = _taskGrid.ChildList().Select(child => child.Entity.Get<QuestTaskDisplay>()).OfType<QuestTaskDisplay>().ToList();
+        var fast = GeneralTweenValues.Fast;
+        for (var i = 0; i < ordered.Count; i++)
+            ordered[i]._mainPanel.DoWidgetTweenAlpha(1, fast).SetDelay(fast * i * 0.5f);
+    }
+
+    /// <summary>Pinned open tasks first, then the others furthest along, finished ones last.</summary>
+    public static int SortName(TaskData task)
+    {
+        if (task.Complete)
+            return 200;
+        var value = -(int)MathF.Floor(task.CurrentProgress / (float)task.NeededProgress * 100);
+        return task.questIsBeingTracked ? value - 200 : value;
+    }
+
+    public static void UpdateTaskDisplayName(QuestTaskDisplay taskDisplay)
+    {
+        if (taskDisplay.CurrentTask is { } task)
+            taskDisplay.Entity.Name = SortName(task).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void OnTrackedTaskChanged(TaskData? task)
+    {
+        foreach (var row in _taskGrid.Entity.GetAllInChildren<QuestTaskDisplay>(includeInactive: true))
+            UpdateTaskDisplayName(row);
+        _taskGrid.Reposition();
+    }
+
+    public void OnQuestBecameClaimable() => _infoBox.Setup(this);
+
+    public void OnQuestUpdated()
+    {
+        foreach (var child in _taskGrid.Transform.Children)
+            child.Entity.Get<QuestTaskDisplay>()?.RefreshInformation();
+    }
+
+    public void OnTryClaimQuest()
+    {
+        if (CurrentQuest is not { Complete: true })
+            return;
+
+        ListenToProgress(false);
+        FullscreenLoader.Instance?.Show("Please wait...");
+        QuestManagerScriptable.Instance.ClaimReward(() =>
+        {
+            _hasClaimed = true;
+            FullscreenLoader.Instance?.Hide();
+            SetupAll();
+            AfterClaim();
+        }, error =>
+        {
+            FullscreenLoader.Instance?.Hide();
+            if (TutorialDialogue.Instance is { } dialogue)
+                dialogue.ShowMessage(error, AfterClaim);
+            else
+                AfterClaim();
+        });
+    }
+
+    public void OnTryClaimUnopenedChest()
+    {
+        void Refresh()
+        {
+            if (!this.Exists())
+                return;
+            _infoBox.Setup(this);
+            SetupTaskList();
+        }
+
+        if (ChestsManager.HasUnopenedOfType<QuestChest>())
+            ChestsManager.OpenAllWithFullUIFlow("Quest Page", Refresh);
+        else if (TutorialDialogue.Instance is { } dialogue)
+            dialogue.ShowMessage("You have no opened quest chests.", Refresh);
+        else
+            Refresh();
+    }
+
+    /// <summary>With no store to rate the game in, the prompt is never shown: the player goes straight on to the fights.</summary>
+    // TODO(ui/menus): ask for a store rating (RateUsPopup.PromptRating) before the PvP page, the first time.
+    public void ShowRateUs()
+    {
+        UILocker.Instance?.LockEverything(false, false);
+        MenuSystem.Instance?.ShowPage(MenuPages.PVP);
+    }
+
+    private void AfterClaim()
+    {
+        if (!this.Exists())
+            return;
+
+        ListenToProgress(true);
+        if (ChestsManager.HasUnopenedOfType<QuestChest>())
+            ChestsManager.OpenAllWithFullUIFlow("Quest Page", Continuation);
+        else
+            Continuation();
+    }
+
+    private void Continuation()
+    {
+        if (!this.Exists())
+            return;
+
+        SetupAll();
+        _infoBox.PlayClaimedAnimation();
+        var locker = UILocker.Instance;
+        if (CloseAfterClaim)
+        {
+            locker?.LockEverything(true, false);
+            CloseAfterClaim = false;
+            EnumeratorObject.Instance.PerformActionAfterDelay(() =>
+            {
+                UILocker.Instance?.LockEverything(false, false);
+                MenuSystem.Instance?.Hide();
+            }, 3);
+            return;
+        }
+
+        if (CharacterManager.CurrentCharacterLevel == 2)
+        {
+            locker?.LockEverything(true, false);
+            this.PerformActionAfterDelay(ShowRateUs, 1);
+            return;
+        }
+
+        // TODO(ui/collection): show the fox's character info popup (CharacterInfoPopup) when its level unlocks it.
+    }
+
+    private void Listen(bool on)
+    {
+        var manager = QuestManagerScriptable.Instance;
+        manager.onTrackedTaskChanged -= OnTrackedTaskChanged;
+        if (on)
+            manager.onTrackedTaskChanged += OnTrackedTaskChanged;
+        ListenToProgress(on);
+    }
+
+    private void ListenToProgress(bool on)
+    {
+        var manager = QuestManagerScriptable.Instance;
+        manager.onQuestClaimable -= OnQuestBecameClaimable;
+        manager.onQuestUpdated -= OnQuestUpdated;
+        if (!on)
+            return;
+        manager.onQuestClaimable += OnQuestBecameClaimable;
+        manager.onQuestUpdated += OnQuestUpdated;
+    }
+
+    private static int SortValue(Transform row) =>
+        int.TryParse(row.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>The chapter's number on its shield and in words, its story, how far it is done, and its chest.</summary>
     public sealed class QuestInfoBox
     {
         public required UILabel _shieldNumber;
         public required UILabel _chapterNumber;
+        public required UILabel _objectivesCompleted;
         public required UILabel _chapterDescription;
+        public required Pellomar.Engine.ProgressBar _progressBar;
+        public ScrollView? _descriptionScrollView;
+        public required UIButtonBase _prevStoryButton;
+        public required UIButtonBase _nextStoryButton;
+        public UIGlowParticles? _glowParticles;
         public required RewardsBox _rewards;
+        public int _displayedLevel;
+        public QuestPage? _questPage;
 
-        public int PlayerQuestLevel => Chest.StoryLevel;
+        public int PlayerQuestLevel => CharacterManager.CurrentCharacterLevel;
+
+        public bool CanViewPrevious => _displayedLevel > 0;
+
+        public bool CanViewNext => _displayedLevel < PlayerQuestLevel;
 
         public void Setup(QuestPage questPage)
         {
-            var level = PlayerQuestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // A story level whose chapter has not been written yet shows no chapter's number.
-            bool written = QuestManagerScriptable.StoryHasChapter(PlayerQuestLevel);
-            (_shieldNumber.ParentWidget ?? _shieldNumber).Entity.Active = written;
-            _chapterNumber.Entity.Active = written;
-            _shieldNumber.text = level;
-            _chapterNumber.SetTextWithTerms("Chapter {[A]}", level);
-            _chapterDescription.text = "New quests are on their way. Every chapter you finish earns its quest chest.";
+            _questPage = questPage;
+            _glowParticles?.Stop();
+            _displayedLevel = PlayerQuestLevel;
+            _shieldNumber.text = _displayedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (CurrentQuest is { } quest)
+            {
+                _objectivesCompleted.SetTextWithTerms("Objectives Completed: {[A]}", quest.CurrentProgress + "/" + quest.NeededProgress);
+                _progressBar.Value = quest.NeededProgress == 0 ? 1 : quest.CurrentProgress / (float)quest.NeededProgress;
+            }
+
+            ShowDescriptionForLevel(_displayedLevel);
             _rewards.Setup(questPage);
+            _prevStoryButton.SetHandler(ShowPreviousQuest);
+            _nextStoryButton.SetHandler(ShowNextQuest);
         }
+
+        public void ShowDescriptionForLevel(int level)
+        {
+            if (QuestManagerScriptable.Instance.GetContainerForLevel(level) is not { } chapter)
+                return;
+
+            _chapterNumber.SetTextWithTerms("Chapter {[A]}", _displayedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _chapterDescription.text = chapter.questDescription;
+            _descriptionScrollView?.ResetPosition();
+            _prevStoryButton.Entity.Active = CanViewPrevious;
+            _nextStoryButton.Entity.Active = CanViewNext;
+        }
+
+        public void ShowPreviousQuest()
+        {
+            if (_displayedLevel > 0)
+                _displayedLevel--;
+            ShowDescriptionForLevel(_displayedLevel);
+        }
+
+        public void ShowNextQuest()
+        {
+            if (_displayedLevel < PlayerQuestLevel)
+                _displayedLevel++;
+            ShowDescriptionForLevel(_displayedLevel);
+        }
+
+        /// <summary>The colour of the burst when a chapter is claimed.</summary>
+        public Color claimGlow = Color.Hex(0xF2B84B);
+
+        public void PlayClaimedAnimation() => _glowParticles?.PlayBurst(claimGlow);
     }
 
-    /// <summary>The chest of the chapter, with the button that shows what it may hold.</summary>
+    /// <summary>The chapter's chest: what claiming the chapter earns, or a quest chest still held unopened.</summary>
     public sealed class RewardsBox
     {
         public required UILabel _label;
+        public required UIButtonBase _claimButton;
         public required UIButtonBase _viewContentsButton;
         public required Sprite _chestSprite;
+        public QuestPage? _questPage;
+        public string? _originalLabelText;
 
-        public void Setup(QuestPage questPage) => ShowExplainChestsState();
+        public void Setup(QuestPage questPage)
+        {
+            _questPage = questPage;
+            CacheOriginalLabel();
+            _claimButton.Entity.Active = !questPage._hasClaimed;
+            if (questPage._hasClaimed || !ChestsManager.HasUnopenedOfType<QuestChest>(out var held) || held is null)
+                ShowExplainChestsState();
+            else
+                ShowUnopenedChestsState(held);
+        }
+
+        public void CacheOriginalLabel() => _originalLabelText ??= _label.text;
 
         public void ShowExplainChestsState()
         {
-            var chest = new QuestChest { QuestLevel = Chest.StoryLevel };
-            _viewContentsButton.SetHandler(ViewContents);
+            _label.text = _originalLabelText ?? "";
+            var page = _questPage;
+            _claimButton.Disabled = CurrentQuest is not { Complete: true } || page?._hasClaimed == true;
+            _claimButton.SetHandler(() => page?.OnTryClaimQuest());
+            var chest = QuestManagerScriptable.Instance.CurrentQuestChest;
+            _viewContentsButton.SetHandler(() => ViewContents(chest));
+            _chestSprite.SpriteName = chest.Sprite;
+        }
+
+        public void ShowUnopenedChestsState(Chest chest)
+        {
+            _label.text = "You have an unopened " + chest.Name + ". Claim your rewards now!";
+            var page = _questPage;
+            _claimButton.Disabled = false;
+            _claimButton.SetHandler(() => page?.OnTryClaimUnopenedChest());
+            _viewContentsButton.SetHandler(() => ViewContents(chest));
             _chestSprite.SpriteName = chest.Sprite;
         }
 
         /// <summary>The chances of quest chests in general, beginning at the character's chapter.</summary>
-        public static void ViewContents() => FullScreenPopupManager.Instance?.CreateInstance<QuestChestChancesPopup>()?.Show(true);
+        public static void ViewContents(Chest? chest = null) => FullScreenPopupManager.Instance?.CreateInstance<QuestChestChancesPopup>()?.Show(true);
+    }
+
+    /// <summary>Shown once every chapter is done: the story so far, to page through.</summary>
+    public sealed class NoQuestsScreen
+    {
+        public required Entity root;
+        public required UILabel _chapter;
+        public required UILabel _story;
+        public ScrollView? _scrollView;
+        public required UIButtonBase _leftArrow;
+        public required UIButtonBase _rightArrow;
+        public int _levelShown = -1;
+
+        public void Show()
+        {
+            _leftArrow.SetHandler(() => ShowQuest(_levelShown - 1));
+            _rightArrow.SetHandler(() => ShowQuest(_levelShown + 1));
+            ShowQuest(1);
+        }
+
+        public void ShowQuest(int level)
+        {
+            var manager = QuestManagerScriptable.Instance;
+            if (manager.GetContainerForLevel(level) is not { } chapter)
+                return;
+
+            _chapter.SetTextWithTerms("Chapter {[A]}", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _story.text = chapter.questDescription;
+            _scrollView?.ResetPosition();
+            _levelShown = level;
+            _leftArrow.Entity.Active = manager.GetContainerForLevel(level - 1) is not null;
+            _rightArrow.Entity.Active = manager.GetContainerForLevel(level + 1) is not null;
+        }
     }
 }

@@ -11,6 +11,9 @@ public class MapAnimalIcons : Component
     public Int2 levelRanger;
     public AnimalTypes types;
 
+    /// <summary>The tracked kill task that marks this group, if any.</summary>
+    public KillAnimalTaskData? referenceTaskData;
+
     public void Setup(AnimalTypes animalTypes, Int2 levelRange, Vector3 tran)
     {
         types = animalTypes;
@@ -34,9 +37,22 @@ public class MapAnimalIcons : Component
     public static string LevelText(Int2 range) =>
         range.X == range.Y ? range.X.ToString(System.Globalization.CultureInfo.InvariantCulture) : $"{range.X}-{range.Y}";
 
+    protected override void OnEnabled() => SettingUpTaskPinned();
+
+    /// <summary>The quest mark: shown while a pinned kill task of the chapter asks for this group's animals at its levels.</summary>
     public void SettingUpTaskPinned()
     {
         questIndicator?.Active = false;
-        // TODO(quests): show the mark when a tracked kill task of the active quest asks for this group's animals.
+        var quests = QuestManagerScriptable.Instance;
+        if (!quests.CurrentQuestActive.Exists() || CharacterManager.CurrentCharacterLevel > quests.CurrentAnimalQuestLevels)
+            return;
+
+        foreach (var task in quests.CurrentQuestActive.taskList.OfType<KillAnimalTaskData>())
+        {
+            if (!task.IsPinnedOnMap(types, new MinMaxIntRange(levelRanger.X, levelRanger.Y)))
+                continue;
+            referenceTaskData = task;
+            questIndicator?.Active = true;
+        }
     }
 }

@@ -1,0 +1,89 @@
+using Pellomar.Content.UI;
+
+namespace Pellomar.Content.Quests;
+
+/// <summary>
+/// The HUD's quest tracker at the left edge under the player's panel: a scroll on a tab that slides the panel out, the
+/// chapter's name, and three task lines; when the chapter can be claimed, a claim that opens the quests page.
+/// </summary>
+public static class QuestTrackerTemplate
+{
+    public const float Width = 460, Height = 270, Handle = 76;
+
+    public const string HolderName = "Quest Tracker", HandleName = "Quest Info";
+
+    public static readonly Prefab<MiniDisplayQuestInfo> Entry = new("Tracked Task", root =>
+    {
+        root.Layer = Layers.Widget;
+        var line = root.Add(new Widget { Size = new(Width - 24, 56) });
+        var back = line.Picture(ThemeArt.Round, new(Width - 24, 52), Theme.Ink.WithAlpha(0.35f));
+        (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.2f);
+        var story = line.Icon("scroll", 36);
+        story.Place(Align.Left, new(12, 0), Align.Left);
+        var daily = line.Icon("clock", 36);
+        daily.Place(Align.Left, new(12, 0), Align.Left);
+        var tick = line.Icon("check", 36);
+        tick.Color = Theme.Moss;
+        tick.Place(Align.Left, new(12, 0), Align.Left);
+        var words = (UILabel)line.Fitted("", new(Width - 120, 48), Theme.SmallSize, Theme.Cream, Align.Left);
+        (words.Markup, words.MinScale) = (true, 0.55f);
+        words.Shadowed();
+        words.Place(Align.Left, new(58, 0), Align.Left);
+        var pin = line.Icon("pin", 30);
+        pin.Color = Theme.Amber;
+        pin.Place(Align.Right, new(-10, 0), Align.Right);
+        return line.Entity.Add(new MiniDisplayQuestInfo
+        {
+            _background = back, _pin = pin, _check = tick, _storyIcon = story, _dailyIcon = daily, description = words,
+            _pinnedBackgroundColor = Theme.Amber.WithAlpha(0.3f), _progressColor = Theme.Amber,
+        });
+    });
+
+    public static void Place(Widget root)
+    {
+        var holder = root.Add(HolderName, new Widget { Size = new(Width + Handle, Height) });
+        holder.Place(Align.TopLeft, new(0, -200), Align.TopLeft);
+        var slide = holder.Add("Slide", new Widget { Size = new(Width + Handle, Height) });
+        var panel = slide.Add("Panel", new Widget { Size = new(Width, Height) });
+        panel.Transform.LocalPosition = new(-Handle / 2, 0, 0);
+        panel.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
+        panel.Entity.Add<HitBox>();
+        var title = (UILabel)panel.Fitted("", new(Width - 40, 44), Theme.BodySize, Theme.Amber, Align.Left);
+        (title.Bold, title.Transform.LocalPosition) = (true, new(0, Height / 2 - 34, 0));
+        title.Shadowed();
+
+        var progress = panel.Add("Progress", new Widget { Size = new(Width - 24, Height - 70) });
+        progress.Transform.LocalPosition = new(0, -28, 0);
+        var grid = progress.Add("Tasks", new Grid
+        {
+            Arrangement = GridArrangement.Horizontal, MaxPerLine = 1, CellWidth = Width - 24, CellHeight = 62, GridPivot = Align.Top,
+            Size = new(Width - 24, 186),
+        });
+        grid.Transform.LocalPosition = new(0, 62, 0);
+
+        var completed = panel.Add("Completed", new Widget { Size = new(Width - 24, 80) });
+        completed.Transform.LocalPosition = new(0, -Height / 2 + 52, 0);
+        var claim = completed.GamePrimaryButton("Claim", "chest", 260);
+
+        var tab = slide.Add(HandleName, new Widget { Size = new(Handle, 120) });
+        tab.Transform.LocalPosition = new(Width / 2, 0, 0);
+        var tabBack = tab.Picture(ThemeArt.Round, new(Handle, 120), Theme.PanelDeep.WithAlpha(0.85f));
+        tabBack.Type = SpriteType.Sliced;
+        tab.Icon("scroll", 56);
+        var arrow = tab.Icon("forward", 28);
+        arrow.Transform.LocalPosition = new(0, -42, 0);
+        var notice = tab.Picture(UI.Hud.HudArt.Disc, new(26, 26), Theme.Berry);
+        notice.Transform.LocalPosition = new(26, 48, 0);
+        var handle = tab.Entity.Add(new Button { Background = tabBack, Normal = Theme.PanelDeep.WithAlpha(0.85f) }).AsGameButton<UIButtonBase>();
+
+        var menu = slide.Entity.Add(new SlideOutMenu { _closedLocalXPos = -Width, _openedLocalXPos = 0, _openCloseSprite = arrow });
+        slide.Transform.LocalPosition = new(-Width, 0, 0);
+        handle.SetHandler(menu.OnButtonTapped);
+        var tracker = holder.Entity.Add(new QuestPopUpInfo
+        {
+            progressGroup = progress.Entity, completedQuestGroup = completed.Entity, completeNotif = notice.Entity, miniQuestTemplate = Entry,
+            _slideMenu = menu, _taskDisplayGrid = grid, questTitle = title, claimButton = claim.Entity.GetOrAdd<UIButtonReference>(),
+        });
+        claim.SetHandler(tracker.ClaimReward);
+    }
+}

@@ -1,0 +1,40 @@
+namespace TovanGames;
+
+/// <summary>One task on the HUD tracker: its line with its progress, a pin when pinned, a tick when done.</summary>
+public sealed class MiniDisplayQuestInfo : Component
+{
+    public static readonly Color DailyText = Color.Hex("#8DBBBD"), StoryText = Color.Hex("#FCF1D1");
+
+    public Color _pinnedBackgroundColor;
+    public Color _progressColor;
+    public required Sprite _background;
+    public required Sprite _pin;
+    public required Sprite _check;
+    public required Sprite _storyIcon;
+    public required Sprite _dailyIcon;
+    public required UILabel description;
+    public TaskData? taskData;
+
+    public void Setup(TaskData? data)
+    {
+        if (data is null)
+        {
+            Log.Error("MiniQuest Display received null TaskData.");
+            return;
+        }
+
+        taskData = data;
+        var line = data.GetDescription() ?? new StringParams("");
+        // The progress fills the last tag, whatever the number of the description's own.
+        description.SetTextWithTerms(line.String + "[" + _progressColor.ToHexWithAlpha() + "]" + "{[C]}",
+            [.. line.Params, " (" + data.CurrentProgress + "/" + data.NeededProgress + ")"]);
+        var pinned = QuestManagerScriptable.Instance.allTrackedData.Contains(data);
+        _pin.Entity.Active = pinned && !data.Complete;
+        if (pinned)
+            _background.Color = _pinnedBackgroundColor;
+        _check.Entity.Active = data.Complete;
+        _storyIcon.Entity.Active = !data.Complete && !data.isDailyQuest;
+        _dailyIcon.Entity.Active = !data.Complete && data.isDailyQuest;
+        description.Color = data.isDailyQuest ? DailyText : StoryText;
+    }
+}

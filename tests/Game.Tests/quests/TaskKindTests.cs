@@ -1,0 +1,76 @@
+namespace Pellomar.Game.Tests.Quests;
+
+public sealed class TaskKindTests
+{
+    [Fact]
+    public void Replacing_one_quest_leaves_the_other_quests_digging_task_listening()
+    {
+        using var game = new QuestFixture();
+        var digging = new QuestChapter { SpecificQuestList = [new DiggingTaskInfo()] };
+        game.Chapters.AddRange([digging, digging]);
+        game.Manager.DailyQuest = digging;
+        game.Manager.AddNewQuest(1);
+        game.Manager.SetupDailyQuest(null);
+        var daily = game.Manager.CurrentDailyQuestActive!.taskList[0];
+
+        game.Manager.AddNewQuest(1);
+        game.Manager.OnDiggingComplete?.Invoke();
+        Assert.Equal(1, daily.CurrentProgress);
+        Assert.Equal(1, game.Manager.CurrentQuestActive!.taskList[0].CurrentProgress);
+    }
+
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(14, 1)]
+    [InlineData(15, 5)]
+    public void A_digging_task_asks_for_the_sections_to_the_dens_next_size_of_five(int denSize, int sections) =>
+        Assert.Equal(sections, DiggingTaskData.SectionsToDig(3, denSize));
+
+    [Theory]
+    [InlineData(Rarity.Mythic, Rarity.Fantasy, 3, true)]
+    [InlineData(Rarity.Mythic, Rarity.Rare, 3, false)]
+    [InlineData(Rarity.Any, Rarity.Common, 1, false)]
+    [InlineData(Rarity.Any, Rarity.Common, 2, true)]
+    public void A_bred_cub_counts_at_the_rarity_and_level_or_better(Rarity asked, Rarity coat, int level, bool counts)
+    {
+        using var game = new QuestFixture();
+        var task = new BreedingTaskData { taskID = TaskType.Breeding, skinRarity = asked, miniLevel = 2, NeededProgress = 1 };
+        task.CheckProgress(level, coat);
+        Assert.Equal(counts, task.Complete);
+    }
+
+    [Theory]
+    [InlineData(TrainingTypes.BuddySystem, TrainingTypes.Any, false)]
+    [InlineData(TrainingTypes.Any, TrainingTypes.Passive, true)]
+    [InlineData(TrainingTypes.ShadowTraining, TrainingTypes.ShadowTraining, true)]
+    public void A_grown_cub_counts_for_its_way_of_growing(TrainingTypes asked, TrainingTypes grown, bool counts)
+    {
+        using var game = new QuestFixture();
+        var task = new TrainingTaskData { taskID = TaskType.Training, trainingType = asked, minLevel = 1, NeededProgress = 1 };
+        task.CheckSkillUpgraded(3, grown);
+        Assert.Equal(counts, task.Complete);
+    }
+
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(7, 4)]
+    public void A_level_task_rounds_halves_to_even(int storyLevel, int needed)
+    {
+        using var game = new QuestFixture(storyLevel);
+        Assert.Equal(needed, new HaveLevelTaskData { levelPerChapter = 0.5f }.NeededProgress);
+    }
+
+    [Fact]
+    public void A_kill_task_at_a_level_where_nothing_lives_is_not_made()
+    {
+        using var game = new QuestFixture(storyLevel: 1);
+        var chapter = new QuestChapter
+        {
+            amountOfQuests = 1,
+            SpecificQuestList = [new KillTaskInfo { animalType = [AnimalTypes.Random], minLevel = 500, amount = 1 }],
+        };
+        game.Chapters.AddRange([chapter, chapter]);
+        game.Manager.AddNewQuest(1);
+        Assert.Empty(game.Manager.CurrentQuestActive!.taskList);
+    }
+}
