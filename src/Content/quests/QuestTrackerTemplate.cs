@@ -26,7 +26,7 @@ public static class QuestTrackerTemplate
         tick.Color = Theme.Moss;
         tick.Place(Align.Left, new(12, 0), Align.Left);
         var words = (UILabel)line.Fitted("", new(Width - 120, 48), Theme.SmallSize, Theme.Cream, Align.Left);
-        (words.Markup, words.MinScale) = (true, 0.55f);
+        (words.Markup, words.MinScale, words.translateParameters) = (true, 0.55f, true);
         words.Shadowed();
         words.Place(Align.Left, new(58, 0), Align.Left);
         var pin = line.Icon("pin", 30);

@@ -78,7 +78,7 @@ public sealed class StoryChapters : IContentPack
             return new QuestChapter
             {
                 amountOfQuests = 1,
-                questDescription = Opening(animal),
+                questDescription = Telling(animal, 0),
                 SpecificQuestList = [new KillTaskInfo { animalType = [AnimalTypes.Cougar], amount = TutorialCats, minLevel = 1 }],
             };
         }
@@ -87,7 +87,7 @@ public sealed class StoryChapters : IContentPack
         var chapter = new QuestChapter
         {
             amountOfQuests = level < DenChapter ? 3 : 4,
-            questDescription = level <= 1 ? Opening(animal) : Telling(animal, quarry, level),
+            questDescription = Telling(animal, level),
             SpecificQuestList = [new KillTaskInfo { animalType = [quarry.Species], amount = 3 + level / 6, minLevel = minLevel }],
             RandomQuestList =
             [
@@ -115,26 +115,55 @@ public sealed class StoryChapters : IContentPack
         return (living[level % living.Count], wanted);
     }
 
-    private static string Opening(AnimalTypes animal) => animal switch
+    /// <summary>Each animal's story, told a line a chapter: the first line opens it, the rest come round in turn.</summary>
+    public static readonly ImmutableDictionary<AnimalTypes, ImmutableArray<string>> Story = new Dictionary<AnimalTypes, ImmutableArray<string>>
     {
-        AnimalTypes.Wolf => "The dire wolf has taught you the first lessons of the pack. Now the wild is yours to learn: hunt, grow strong, and one day lead a pack of your own.",
-        AnimalTypes.Fox => "Quick paws and a quicker mind: a young fox lives by its wits. Learn the meadow's paths, hunt what you can, and let nothing catch you.",
-        AnimalTypes.Bear => "You wake from your first long sleep, hungry and strong. The forest makes way for a bear, but strength must be earned.",
-        AnimalTypes.Cougar => "A wild cat moves unseen and strikes once. Learn the land from the high rocks, and take what the wild offers.",
-        AnimalTypes.Dragon => "Born of fire on the mountain, you spread your wings for the first time. The wild below has never seen your like.",
-        _ => "A new life begins in the wild.",
-    };
+        [AnimalTypes.Wolf] =
+        [
+            "The dire wolf has taught you the first lessons of the pack. Now the wild is yours to learn: hunt, grow strong, and one day lead a pack of your own.",
+            "The meadow is only the beginning. Hunt what lives beyond it, and let the wild learn the name of a new wolf.",
+            "A wolf alone is strong; a wolf with a pack is stronger. Grow, gather, and make the land your own.",
+            "Far from the meadow the creatures grow fierce. Track them down and prove that a wolf belongs anywhere in the wild.",
+            "Every season asks more of a wolf. Meet it, and the wild opens further.",
+        ],
+        [AnimalTypes.Fox] =
+        [
+            "Quick paws and a quicker mind: a young fox lives by its wits. Learn the meadow's paths, hunt what you can, and let nothing catch you.",
+            "A clever fox finds food where others find none. Hunt, gather, and grow bolder with every season.",
+            "The woods are full of danger and of chances. A fox who knows them both will thrive.",
+            "Far from your first den, new creatures roam. Outwit them and the wild is yours.",
+            "Every season asks more of a fox. Meet it, and the wild opens further.",
+        ],
+        [AnimalTypes.Bear] =
+        [
+            "You wake from your first long sleep, hungry and strong. The forest makes way for a bear, but strength must be earned.",
+            "A bear is feared for its strength and honoured for its patience. Hunt, gather, and grow mighty.",
+            "The creatures of the wild test even a bear. Stand your ground and prove your might.",
+            "Far from your first cave, the land grows wild and hard. Show it what a bear can do.",
+            "Every season asks more of a bear. Meet it, and the wild opens further.",
+        ],
+        [AnimalTypes.Cougar] =
+        [
+            "A wild cat moves unseen and strikes once. Learn the land from the high rocks, and take what the wild offers.",
+            "Silent paws and sharp claws: hunt the creatures of the wild and let none see you coming.",
+            "A wild cat is a hunter first. Track your prey, gather what you need, and grow stronger.",
+            "Far from the rocks you knew, new prey awaits. Stalk it, and claim the wild as your own.",
+            "Every season asks more of a wild cat. Meet it, and the wild opens further.",
+        ],
+        [AnimalTypes.Dragon] =
+        [
+            "Born of fire on the mountain, you spread your wings for the first time. The wild below has never seen your like.",
+            "A young dragon must learn to hunt before it can rule the sky. Go down among the creatures and grow.",
+            "Fire and wings are not enough: a dragon earns its place with every hunt.",
+            "Far from the mountain, the wild holds fiercer creatures. Show them the fire of a dragon.",
+            "Every season asks more of a dragon. Meet it, and the wild opens further.",
+        ],
+    }.ToImmutableDictionary();
 
-    private static string Telling(AnimalTypes animal, Creatures.Herd quarry, int level)
+    /// <summary>The line of the story a chapter tells.</summary>
+    public static string Telling(AnimalTypes animal, int level)
     {
-        var you = animal.PrettyName().ToLowerInvariant();
-        var herd = quarry.Name;
-        return (level % 4) switch
-        {
-            0 => $"The {herd} have grown bold. Show them what a {you} of your strength can do, and the wild will remember it.",
-            1 => $"Word travels fast through the wild: the {herd} are gathering. Hunt them, gather what the land gives, and grow stronger.",
-            2 => $"Every season asks more of a {you}. The {herd} are your test now; meet it, and the wild opens further.",
-            _ => $"Far from where you began, the {herd} roam. Track them down and prove that a {you} belongs anywhere in the wild.",
-        };
+        var story = Story[animal];
+        return level <= 1 ? story[0] : story[1 + (level - 2) % (story.Length - 1)];
     }
 }

@@ -14,12 +14,11 @@ public sealed class DailyPageTemplate : IContentPack
     public static readonly Prefab Row = new("Daily Objective Row", root =>
     {
         root.Layer = Layers.Widget;
-        var row = root.Add(new Widget { Size = new(ListWidth, RowHeight) });
-        var stripe = row.Picture(ThemeArt.Round, new(ListWidth, RowHeight - 10), Theme.PanelDeep);
+        var row = root.Add(new Widget { Size = new(ListWidth - 60, RowHeight) });
+        var stripe = row.Picture(ThemeArt.Round, new(ListWidth - 60, RowHeight - 10), Theme.PanelDeep);
         (stripe.Type, stripe.BorderScale, stripe.Entity.Name) = (SpriteType.Sliced, 0.3f, "BG");
-        var parts = row.Add("Grid", new Grid { Arrangement = GridArrangement.Horizontal, MaxPerLine = 0, CellWidth = 0, Size = new(ListWidth, RowHeight) });
         var words = (UILabel)row.Fitted("", new(640, 70), Theme.BodySize, Theme.Cream, Align.Left);
-        (words.Entity.Name, words.Markup) = ("Desc", true);
+        (words.Entity.Name, words.Markup, words.translateParameters) = ("Desc", true, true);
         words.Place(Align.Left, new(32, 0), Align.Left);
         var progress = (UILabel)row.Fitted("0/0", new(140, 50), Theme.BodySize, Theme.Amber, Align.Right);
         (progress.Entity.Name, progress.Bold) = ("Progress", true);
@@ -30,7 +29,6 @@ public sealed class DailyPageTemplate : IContentPack
         (tick.Color, tick.Entity.Name) = (Theme.Moss, "Checkmark");
         tick.Place(Align.Right, new(-40, 0), Align.Right);
         tick.Entity.Active = false;
-        parts.Entity.Active = true;
     });
 
     public static readonly Prefab<DailyPage> Prefab = MenuPageTemplates.Page("Daily Page", body =>
@@ -47,17 +45,9 @@ public sealed class DailyPageTemplate : IContentPack
         var listHolder = holder.Add("Objectives", new Widget { Size = new(ListWidth, 720) });
         listHolder.Place(Align.BottomLeft, new(0, 0), Align.BottomLeft);
         listHolder.Panel(Theme.Panel.WithAlpha(0.5f), shadow: false);
-        var grid = new Entity("Content", listHolder.Transform) { Layer = Layers.Widget }.Add(new Grid
-        {
-            Arrangement = GridArrangement.Horizontal, MaxPerLine = 1, CellWidth = ListWidth, CellHeight = RowHeight, GridPivot = Align.Top,
-            Size = new(ListWidth, 0),
-        });
-        var view = new Entity("List", listHolder.Transform) { Layer = Layers.Widget }.Add(new ScrollView
-        {
-            Content = grid, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 12), Size = new(ListWidth, 700),
-        });
-        view.Entity.Add<HitBox>();
-        grid.Transform.SetParent(view.Transform, keepWorldPose: false);
+        var grid = listHolder.ScrollList(new(ListWidth - 20, 700), out var view);
+        view.Stretch(10);
+        grid.Gap = 8;
 
         var chestBox = holder.Add("Daily Chest", new Widget { Size = new(500, 720) });
         chestBox.Place(Align.BottomRight, new(0, 0), Align.BottomRight);
@@ -83,7 +73,7 @@ public sealed class DailyPageTemplate : IContentPack
         var page = new DailyPage
         {
             _resetCountdown = countdown, _completedTotal = total, _viewContentsButton = contents, _claimButton = claim,
-            _objectivesList = new() { _grid = grid, _scrollView = view, _objectivePrototype = Row, rowHeight = RowHeight },
+            _objectivesList = new() { _grid = grid, _scrollView = view, _objectivePrototype = Row },
             _lockedPage = locked.Entity, _lockedLabel = lockedLabel,
         };
         (page._nameOverride, page._subMenuTabNameOverride) = ("Daily Quest", "Daily");

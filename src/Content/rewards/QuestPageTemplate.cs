@@ -10,7 +10,7 @@ namespace Pellomar.Content.Rewards;
 public sealed class QuestPageTemplate : IContentPack
 {
     public const float ListWidth = 900, RowHeight = 104;
-    private static readonly Vector2 RowSize = new(ListWidth, RowHeight - 12);
+    private static readonly Vector2 RowSize = new(ListWidth - 60, RowHeight - 12);
 
     public static readonly Prefab<QuestTaskDisplay> Row = new("Quest Task Row", root =>
     {
@@ -19,7 +19,7 @@ public sealed class QuestPageTemplate : IContentPack
         var back = row.Picture(ThemeArt.Round, RowSize, Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.3f);
         var words = (UILabel)row.Fitted("", new(560, 70), Theme.BodySize, Theme.Cream, Align.Left);
-        words.Markup = true;
+        (words.Markup, words.translateParameters) = (true, true);
         words.Place(Align.Left, new(28, 0), Align.Left);
 
         var open = row.Add("Open", new Widget { Size = new(300, 80) });
@@ -53,21 +53,13 @@ public sealed class QuestPageTemplate : IContentPack
         var active = body.Add("Chapter View", new Stack { Axis = Axis.Vertical, Gap = 24, Cross = CrossAlign.Center, Size = new(1500, 820) });
         var info = Header(active);
         var lower = active.Row(gap: 40, height: 560);
-        lower.Main = MainAlign.Center;
+        (lower.Main, lower.Width) = (MainAlign.Center, 1460);
 
         var listHolder = lower.Add("Tasks", new Widget { Size = new(ListWidth, 560) });
         listHolder.Panel(Theme.Panel.WithAlpha(0.5f), shadow: false);
-        var content = new Entity("Content", listHolder.Transform) { Layer = Layers.Widget }.Add(new Grid
-        {
-            Arrangement = GridArrangement.Horizontal, MaxPerLine = 1, CellWidth = ListWidth, CellHeight = RowHeight, GridPivot = Align.Top,
-            Size = new(ListWidth, 0),
-        });
-        var view = new Entity("List", listHolder.Transform) { Layer = Layers.Widget }.Add(new ScrollView
-        {
-            Content = content, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 12), Size = new(ListWidth, 540),
-        });
-        view.Entity.Add<HitBox>();
-        content.Transform.SetParent(view.Transform, keepWorldPose: false);
+        var content = listHolder.ScrollList(new(ListWidth - 20, 540), out var view);
+        view.Stretch(10);
+        content.Gap = 12;
 
         var rewards = Chest(lower);
         var none = NoQuests(body);
@@ -76,7 +68,6 @@ public sealed class QuestPageTemplate : IContentPack
             ClaimButton = rewards._claimButton.Entity.GetOrAdd<UIButtonReference>(),
             _infoBox = info(rewards),
             _taskTemplate = Row, _taskGrid = content, _taskScrollView = view, _moreQuestsSoon = none, _activeQuestsContainer = active.Entity,
-            rowHeight = RowHeight,
         };
         (page._nameOverride, page._subMenuTabNameOverride) = ("Quests", "Quests");
         return page;
@@ -120,11 +111,11 @@ public sealed class QuestPageTemplate : IContentPack
     {
         var box = parent.Add("Quest Chest", new Widget { Size = new(520, 560) });
         box.Panel(Theme.PanelDeep);
-        var chest = box.Picture("chest_bronze", new(220, 220));
-        chest.Place(Align.Top, new(0, -30), Align.Top);
-        var label = (UILabel)box.Fitted("Finish every task of the chapter to claim its quest chest.", new(460, 110), Theme.BodySize, Theme.Cream);
-        (label.SingleLine, label.Height) = (false, 110);
-        label.Place(Align.Center, new(0, -50));
+        var chest = box.Picture("chest_bronze", new(190, 190));
+        chest.Place(Align.Top, new(0, -24), Align.Top);
+        var label = (UILabel)box.Fitted("Finish every task of the chapter to claim its quest chest.", new(460, 120), Theme.SmallSize + 2, Theme.Cream);
+        (label.SingleLine, label.Height) = (false, 120);
+        label.Place(Align.Center, new(0, -10));
         var claim = box.GamePrimaryButton("Claim", "chest", 380);
         claim.Require<Widget>().Place(Align.Bottom, new(0, 130), Align.Bottom);
         var view = box.GameSecondaryButton("View Contents", "info", 380);
@@ -148,7 +139,7 @@ public sealed class QuestPageTemplate : IContentPack
         left.Require<Widget>().Place(Align.Left, new(40, 0), Align.Left);
         var right = screen.GameIconButton("forward", 80, "Next Chapter");
         right.Require<Widget>().Place(Align.Right, new(-40, 0), Align.Right);
-        screen.Entity.Active = false;
+        (left.Entity.Active, right.Entity.Active, screen.Entity.Active) = (false, false, false);
         return new QuestPage.NoQuestsScreen { root = screen.Entity, _chapter = chapter, _story = story, _leftArrow = left, _rightArrow = right };
     }
 }

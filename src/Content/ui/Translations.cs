@@ -20,6 +20,7 @@ public static class Translations
         .. ChatFrench.Terms(),
         .. AccountFrench.Terms(),
         .. LessonsFrench.Terms(),
+        .. QuestsFrench.Terms(),
         .. AbilitiesFrench.Terms(),
         .. RewardsFrench.Terms(),
         .. RewardPagesFrench.Terms(),

@@ -82,7 +82,17 @@ public sealed class TutorialManager : Component
     public TutorialDireWolf? GetDireWolf() => _direWolf;
 
     /// <summary>The tutorial room's part of the initial tutorial is done.</summary>
-    public static void TutorialSceneComplete(Action<bool> callback) => InitialBeyond(TotalTutorialSceneSteps - 1, callback);
+    public static void TutorialSceneComplete(Action<bool> callback)
+    {
+        // The developer's switch past the tutorial passes its room too.
+        if (ForceTutorialComplete)
+        {
+            callback(true);
+            return;
+        }
+
+        InitialBeyond(TotalTutorialSceneSteps - 1, callback);
+    }
 
     /// <summary>The whole initial tutorial is done, its last step outside the tutorial room included.</summary>
     public static void EntireInitialTutorialComplete(Action<bool> callback) => InitialBeyond(TotalInitialTutorialSteps - 1, callback);

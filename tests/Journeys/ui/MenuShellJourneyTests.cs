@@ -34,7 +34,6 @@ public sealed class MenuShellJourneyTests
             Assert.Equal(tabs.Count == 0, fullSize);
             MenuVisit.Picture(client, "shell-" + page + size);
             Assert.Empty(client.OverflowingTexts());
-            NamesNoChapter(page.ToString());
             foreach (var tab in tabs.Skip(1))
             {
                 client.Tap(tab);
@@ -42,14 +41,10 @@ public sealed class MenuShellJourneyTests
                 Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
                 MenuVisit.Picture(client, "shell-" + tab + size);
                 Assert.Empty(client.OverflowingTexts());
-                NamesNoChapter(tab);
             }
         }
 
-        // The story has no chapters written yet, so no page names one; once the level has a chapter, the header names it.
-        void NamesNoChapter(string page) =>
-            Assert.DoesNotContain(client.VisibleTexts(), text => text.Contains("Chapter", StringComparison.Ordinal) && text != "Unlock at Quest Chapter 3");
-        client.Do(() => QuestManagerScriptable.Instance.allQuestsContainers[AnimalTypes.Wolf].Add(new QuestChapter()));
+        // A new wolf is in the first chapter of its story, which the quests page and the header name.
         client.Tap("Quests");
         world.Run(0.8f);
         Assert.Contains("Chapter 0", client.VisibleTexts());

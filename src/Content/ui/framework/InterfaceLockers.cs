@@ -96,7 +96,7 @@ public sealed class InterfaceLockers : IContentPack
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
-        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub", Quests.QuestTrackerTemplate.HolderName];
+        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
         Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))

@@ -15,6 +15,9 @@ public sealed class MiniDisplayQuestInfo : Component
     public required UILabel description;
     public TaskData? taskData;
 
+    private static string InLanguage(string english) =>
+        ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table } ? table.GetTranslation(english) : english;
+
     public void Setup(TaskData? data)
     {
         if (data is null)
@@ -25,9 +28,12 @@ public sealed class MiniDisplayQuestInfo : Component
 
         taskData = data;
         var line = data.GetDescription() ?? new StringParams("");
-        // The progress fills the last tag, whatever the number of the description's own.
-        description.SetTextWithTerms(line.String + "[" + _progressColor.ToHexWithAlpha() + "]" + "{[C]}",
-            [.. line.Params, " (" + data.CurrentProgress + "/" + data.NeededProgress + ")"]);
+        // The line is the objective's text followed by its progress in another colour, so no table holds it whole: its
+        // parts are put in the player's language before they are joined. The progress fills the last tag, whatever the
+        // number of the description's own.
+        description.ignoreTranslate = true;
+        description.SetTextWithTerms(InLanguage(line.String) + "[" + _progressColor.ToHexWithAlpha() + "]" + "{[C]}",
+            [.. line.Params.Select(InLanguage), " (" + data.CurrentProgress + "/" + data.NeededProgress + ")"]);
         var pinned = QuestManagerScriptable.Instance.allTrackedData.Contains(data);
         _pin.Entity.Active = pinned && !data.Complete;
         if (pinned)

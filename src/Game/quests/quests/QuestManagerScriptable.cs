@@ -64,8 +64,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
     }
 
     /// <summary>The played character's story has a chapter at this level; never before a character is played.</summary>
-    public static bool StoryHasChapter(int questLevel) =>
-        CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID) && Instance.GetContainerForLevel(questLevel) is not null;
+    public static bool StoryHasChapter(int questLevel) => Instance.GetContainerForLevel(questLevel) is not null;
 
     public void AddNewQuest(int chapterLevel)
     {
@@ -359,5 +358,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
 
     public static AnimalTypes CharacterAnimal => Enum.Parse<AnimalTypes>(CharacterManager.CurrentCharacter.CharacterType);
 
-    private List<QuestChapter> Chapters => allQuestsContainers[CharacterAnimal];
+    /// <summary>The current character's chapters; none before a character is played.</summary>
+    private List<QuestChapter> Chapters =>
+        CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID) ? allQuestsContainers[CharacterAnimal] : [];
 }

@@ -55,11 +55,9 @@ public sealed class DailyPage : MenuPage
     public sealed class ObjectivesList
     {
         public ScrollView? _scrollView;
-        public required Grid _grid;
+        public required Stack _grid;
         /// <summary>The row that each objective is made from.</summary>
         public required Prefab _objectivePrototype;
-        public float rowHeight = 110;
-
         public readonly List<ObjectiveItem> items = [];
 
         public void Build(DailyQuestScriptable? quest)
@@ -77,8 +75,6 @@ public sealed class DailyPage : MenuPage
                 items.Add(item);
             }
 
-            _grid.Size = _grid.Size with { Y = tasks.Count * rowHeight };
-            _grid.Reposition();
             _scrollView?.ResetPosition();
         }
 
@@ -110,8 +106,7 @@ public sealed class DailyPage : MenuPage
                 _task = task;
                 var description = task.GetDescription() ?? new StringParams("");
                 _description?.SetTextWithTerms(description.String, description.Params);
-                _progress?.SetTextWithTerms("{0}/{1}".Replace("{0}", "{[A]}", StringComparison.Ordinal).Replace("{1}", "{[B]}", StringComparison.Ordinal),
-                    task.CurrentProgress.ToString(System.Globalization.CultureInfo.InvariantCulture), task.NeededProgress.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                _progress?.text = task.CurrentProgress + "/" + task.NeededProgress;
                 _checkmark?.Active = task.Complete;
                 _progress?.Entity.Active = !task.Complete;
                 _goButton?.Entity.Active = !task.Complete;

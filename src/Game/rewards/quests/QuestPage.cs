@@ -18,14 +18,12 @@ public sealed class QuestPage : MenuPage
     public required UIButtonReference ClaimButton;
     public required QuestInfoBox _infoBox;
     public required Prefab<QuestTaskDisplay> _taskTemplate;
-    public required Grid _taskGrid;
+    /// <summary>The column the task rows stand in, in the order of their names.</summary>
+    public required Stack _taskGrid;
     public ScrollView? _taskScrollView;
     public required NoQuestsScreen _moreQuestsSoon;
     public required Entity _activeQuestsContainer;
     public bool _hasClaimed;
-
-    /// <summary>Height of one task row in the list.</summary>
-    public float rowHeight = 100;
 
     /// <summary>Set by the tutorial's claim: the next claim closes the menu once its chest is open.</summary>
     public static bool CloseAfterClaim
@@ -75,8 +73,6 @@ public sealed class QuestPage : MenuPage
     {
         foreach (var child in _taskGrid.Transform.Children.ToList())
             child.Entity.Destroy();
-        _taskGrid.Sorting = GridSorting.Custom;
-        _taskGrid.Comparer = static (a, b) => SortValue(a).CompareTo(SortValue(b));
         if (CurrentQuest is not { } quest)
             return;
 
@@ -90,12 +86,9 @@ public sealed class QuestPage : MenuPage
             rows.Add(row);
         }
 
-        _taskGrid.Size = _taskGrid.Size with { Y = rows.Count * rowHeight };
-        _taskGrid.AnimateSmoothly = false;
-        _taskGrid.Reposition();
-        _taskGrid.AnimateSmoothly = true;
+        Reposition();
         _taskScrollView?.ResetPosition();
-        var ordered = _taskGrid.ChildList().Select(child => child.Entity.Get<QuestTaskDisplay>()).OfType<QuestTaskDisplay>().ToList();
+        var ordered = _taskGrid.Transform.Children.Select(child => child.Entity.Get<QuestTaskDisplay>()).OfType<QuestTaskDisplay>().ToList();
         var fast = GeneralTweenValues.Fast;
         for (var i = 0; i < ordered.Count; i++)
             ordered[i]._mainPanel.DoWidgetTweenAlpha(1, fast).SetDelay(fast * i * 0.5f);
@@ -120,7 +113,7 @@ public sealed class QuestPage : MenuPage
     {
         foreach (var row in _taskGrid.Entity.GetAllInChildren<QuestTaskDisplay>(includeInactive: true))
             UpdateTaskDisplayName(row);
-        _taskGrid.Reposition();
+        Reposition();
     }
 
     public void OnQuestBecameClaimable() => _infoBox.Setup(this);
@@ -242,6 +235,14 @@ public sealed class QuestPage : MenuPage
         manager.onQuestUpdated += OnQuestUpdated;
     }
 
+    /// <summary>The rows in the order of the numbers they are named by, lowest first; equal ones keep their order.</summary>
+    public void Reposition()
+    {
+        var ordered = _taskGrid.Transform.Children.OrderBy(SortValue).ToList();
+        for (var i = 0; i < ordered.Count; i++)
+            ordered[i].SiblingIndex = i;
+    }
+
     private static int SortValue(Transform row) =>
         int.TryParse(row.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
 
@@ -353,7 +354,8 @@ public sealed class QuestPage : MenuPage
 
         public void ShowUnopenedChestsState(Chest chest)
         {
-            _label.text = "You have an unopened " + chest.Name + ". Claim your rewards now!";
+            _label.translateParameters = true;
+            _label.SetTextWithTerms("You have an unopened {[A]}. Claim your rewards now!", chest.Name);
             var page = _questPage;
             _claimButton.Disabled = false;
             _claimButton.SetHandler(() => page?.OnTryClaimUnopenedChest());
