@@ -80,6 +80,9 @@ public static class BackendAuthenticationManager
 
     public static void AuthenticateWithNetwork() => BackendRequestNetworkToken();
 
+    /// <summary>The rooms refused the token kept from the last time: the next connection asks the backend for another.</summary>
+    public static void ForgetNetworkToken() => My.cachedResult = null;
+
     private static void BackendAuthSuccess(LoginResult result)
     {
         My.stepsCompleted.Add("Auth Success");

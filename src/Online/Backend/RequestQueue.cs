@@ -117,6 +117,11 @@ internal sealed class RequestQueue
         {
             var answers = bytes is null ? null : JsonSerializer.Deserialize<List<AnswerEnvelope>>(bytes, BackendJson.Options);
 
+            // A batch past what the server takes from one account is not applied; it goes again after a pause, like one
+            // whose answer was lost.
+            if (answers is [{ Failure.Code: BackendErrorCode.TooManyRequests }])
+                return null;
+
             // A batch that the server could not read at all gets one failure, which stands for each of its requests.
             if (answers is [{ Failure: not null } refusal])
                 return [.. Enumerable.Repeat(refusal, inFlightCount)];

@@ -31,4 +31,7 @@ public enum BackendErrorCode
     FacebookError = 1143,
     IdentifierAlreadyClaimed = 1184,
     GoogleError = 1271,
+
+    /// <summary>The account asked for more than the server takes from one account: the batch goes again in a moment.</summary>
+    TooManyRequests = 1429,
 }

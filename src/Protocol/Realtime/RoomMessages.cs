@@ -118,6 +118,9 @@ public static class RealtimeLimits
     /// <summary>A room's settings, properties and lobby keys, as written on the wire.</summary>
     public const int MaxRoomPropertyBytes = 32 << 10;
 
+    /// <summary>The rooms of one lobby list, as written on the wire: the oldest that fit.</summary>
+    public const int MaxRoomListBytes = 1 << 20;
+
     /// <summary>A LIKE pattern in a lobby filter.</summary>
     public const int MaxPatternLength = 64;
 }

@@ -12,15 +12,19 @@ public sealed class BackendService
 {
     public const string SessionToken = "session";
 
+    public const string TooMany = "The account asks for more than the server takes from one player: the requests go again in a moment.";
+
     private readonly Database database;
     private readonly TitleCatalog catalog;
     private readonly TimeProvider clock;
     private readonly ILogger logger;
     private readonly Dictionary<string, IRequestHandler> handlers;
+    private readonly RequestBudgets budgets;
 
-    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger)
+    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger, TrafficLimits? requests = null)
     {
         (this.database, this.clock, this.logger) = (database, clock, logger);
+        budgets = new RequestBudgets(requests ?? TrafficLimits.Requests, clock);
         catalog = new TitleCatalog(seed);
         handlers = FindHandlers(typeof(BackendService).Assembly);
     }
@@ -31,7 +35,7 @@ public sealed class BackendService
 
     public byte[] Handle(ReadOnlySpan<byte> body)
     {
-        var answers = body.Length > RequestBatch.MaxBytes ? Refusal("The batch is too large.") : Answer(Read(body));
+        var answers = body.Length > RequestBatch.MaxBytes ? Refusal("The batch is too large.") : Answer(Read(body), body.Length);
         return JsonSerializer.SerializeToUtf8Bytes(answers, BackendJson.Options);
     }
 
@@ -50,7 +54,7 @@ public sealed class BackendService
         }
     }
 
-    private List<AnswerEnvelope> Answer(RequestBatch? batch)
+    private List<AnswerEnvelope> Answer(RequestBatch? batch, int bytes)
     {
         if (batch is null || batch.Requests.Contains(null!))
             return Refusal("The batch cannot be read.");
@@ -60,6 +64,9 @@ public sealed class BackendService
             return Refusal("A batch holds from 1 to 32 requests.");
 
         var account = batch.Token is { } token ? AccountOf(token) : null;
+        if (account is not null && !budgets.TrySpend(account, batch.Requests.Count, bytes))
+            return Refusal(TooMany, BackendErrorCode.TooManyRequests);
+
         var answers = new List<AnswerEnvelope>(batch.Requests.Count);
         foreach (var envelope in batch.Requests)
         {

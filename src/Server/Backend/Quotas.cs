@@ -14,6 +14,12 @@ public static class Quotas
 
     public static readonly TimeSpan EventLife = TimeSpan.FromDays(30);
 
+    /// <summary>
+    /// Answers kept for repeats of the account's writes. The game's are some hundreds of bytes each and repeated within
+    /// seconds; past this the oldest go, rather than refuse the account anything.
+    /// </summary>
+    public const long AnswerBytes = 4 << 20;
+
     public const string StorageFull = "The account holds as much as it may: remove something before saving more.";
 
     public const string EventsFull = "The account has recorded as many events as it may for now.";

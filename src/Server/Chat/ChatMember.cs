@@ -5,8 +5,8 @@ internal sealed class ChatMember(ChatService service, IClientLink link, SendBudg
 {
     public IClientLink Link => link;
 
-    /// <summary>What it may still send.</summary>
-    public SendBudget Budget => budget;
+    /// <summary>What it may still send: its own until it logs in, and then what its account's connections share.</summary>
+    public SendBudget Budget { get; set; } = budget;
 
     public string? AccountId { get; set; }
 

@@ -18,9 +18,9 @@ public sealed class ChatService(
 
     // Who follows each account, so that a change of status reaches its followers without a look at everybody online.
     private readonly Dictionary<(string Space, string Account), HashSet<ChatMember>> followers = [];
-    private readonly AccountConnections connections = new(connectionsPerAccount);
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly TrafficLimits traffic = traffic ?? new TrafficLimits();
+    private readonly AccountConnections connections = new(connectionsPerAccount, traffic ?? new TrafficLimits(), clock ?? TimeProvider.System);
     private readonly Lock gate = new();
 
     public IRealtimeSession Connect(IClientLink link) => new ChatMember(this, link, new SendBudget(traffic, clock));
@@ -33,7 +33,7 @@ public sealed class ChatService(
             {
                 logger.LogInformation("Dropped a chat client that sent more than it may");
                 Leave(member);
-                member.Link.Close();
+                member.Link.Cut();
                 return;
             }
 
@@ -43,7 +43,7 @@ public sealed class ChatService(
                 static from =>
                 {
                     from.Service.Leave(from.Member);
-                    from.Member.Link.Close();
+                    from.Member.Link.Cut();
                 });
         }
     }
@@ -112,14 +112,14 @@ public sealed class ChatService(
         if (member.AccountId is not null)
             throw new InvalidDataException("A client logs in once.");
         var account = protocol == ProtocolVersion.Current && token.Length is > 0 and < 256 ? accountOfToken(token) : null;
-        if (account is null || space.Length > RealtimeLimits.MaxNameLength || !connections.TryOpen(account))
+        if (account is null || space.Length > RealtimeLimits.MaxNameLength || connections.TryOpen(account) is not { } budget)
         {
             member.Link.Send([(byte)ChatNotice.Refused]);
             member.Link.Close();
             return;
         }
 
-        (member.AccountId, member.Space) = (account, space);
+        (member.AccountId, member.Space, member.Budget) = (account, space, budget);
         Sessions(space, account).Add(member);
         member.Link.Send(Notice(ChatNotice.Welcome).Text(account).ToArray());
     }

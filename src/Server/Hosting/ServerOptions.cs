@@ -25,6 +25,9 @@ public sealed class ServerOptions
     /// <summary>What one client may send to the rooms or the chat.</summary>
     public TrafficLimits Traffic { get; init; } = new();
 
+    /// <summary>What one account may ask of the backend.</summary>
+    public TrafficLimits Requests { get; init; } = TrafficLimits.Requests;
+
     /// <summary>Connections that one account may hold to the rooms, and as many again to the chat.</summary>
     public int MaxConnectionsPerAccount { get; init; } = 4;
 

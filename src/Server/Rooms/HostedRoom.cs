@@ -41,6 +41,9 @@ internal sealed class HostedRoom
     /// <summary>The lobby's view of the room as of its last change.</summary>
     public RoomListing Shown { get; private set; } = null!;
 
+    /// <summary>The lobby's view as it goes on the wire, written once for every list that shows it.</summary>
+    public byte[] ShownBytes { get; private set; } = [];
+
     /// <summary>Whether it was full at its last change.</summary>
     public bool ShownFull { get; private set; }
 
@@ -53,6 +56,9 @@ internal sealed class HostedRoom
     {
         var properties = new PropertyTable(Settings.Properties.Where(entry => Settings.LobbyKeys.Contains(entry.Key)));
         Shown = new RoomListing(Name, Members.Count, Settings.MaxPlayers, Settings.IsOpen, Settings.IsVisible, properties);
+        var wire = new WireWriter();
+        Shown.Write(wire);
+        ShownBytes = wire.ToArray();
         ShownFull = IsFull;
     }
 }

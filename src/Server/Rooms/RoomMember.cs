@@ -8,8 +8,8 @@ internal sealed class RoomMember(RoomService service, IClientLink link, SendBudg
     /// <summary>Held while one of its messages is handled, so that they are handled one at a time and in order.</summary>
     public Lock Gate { get; } = new();
 
-    /// <summary>What it may still send.</summary>
-    public SendBudget Budget => budget;
+    /// <summary>What it may still send: its own until it logs in, and then what its account's connections share.</summary>
+    public SendBudget Budget { get; set; } = budget;
 
     /// <summary>Its messages are read one at a time, so one reader and one writer for relays serve them all.</summary>
     public WireReader Reader { get; } = new([]);

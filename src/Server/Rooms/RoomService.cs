@@ -11,6 +11,7 @@ public sealed class RoomService : IRealtimeService
 {
     public const int MaxRooms = 10_000;
     public const int MaxPlayersPerRoom = 255;
+    public const int MaxListedRooms = 500;
 
     /// <summary>How many times a join looks again for a room that changed while it was being entered.</summary>
     private const int JoinAttempts = 8;
@@ -29,7 +30,7 @@ public sealed class RoomService : IRealtimeService
     {
         (this.accountOfToken, this.clock, this.logger) = (accountOfToken, clock, logger);
         this.traffic = traffic ?? new TrafficLimits();
-        connections = new AccountConnections(connectionsPerAccount);
+        connections = new AccountConnections(connectionsPerAccount, this.traffic, clock);
         origin = clock.GetTimestamp();
     }
 
@@ -126,14 +127,14 @@ public sealed class RoomService : IRealtimeService
         if (member.AccountId is not null)
             throw new InvalidDataException("A client logs in once.");
         var account = protocol == ProtocolVersion.Current && token.Length is > 0 and < 256 ? accountOfToken(token) : null;
-        if (account is null || version.Length > RealtimeLimits.MaxNameLength || !connections.TryOpen(account))
+        if (account is null || version.Length > RealtimeLimits.MaxNameLength || connections.TryOpen(account) is not { } budget)
         {
             Send(member, Notice(RoomNotice.Refused));
             member.Link.Close();
             return;
         }
 
-        (member.AccountId, member.Version) = (account, version);
+        (member.AccountId, member.Version, member.Budget) = (account, version, budget);
         Send(member, Notice(RoomNotice.Welcome).Text(account));
     }
 
@@ -304,12 +305,18 @@ public sealed class RoomService : IRealtimeService
             .Where(room => room.Version == member.Version && room.Lobby == lobby && room.Shown.IsVisible)
             .Where(room => alternatives is null || alternatives.Any(each => each.Matches(room.Shown.Properties)))
             .OrderBy(room => room.Order)
-            .Take(500)
+            .Take(MaxListedRooms)
+            .Select(room => room.ShownBytes)
             .ToList();
 
-        var message = Notice(RoomNotice.RoomList).Count(listed.Count);
-        foreach (var room in listed)
-            room.Shown.Write(message);
+        // Rooms whose lobby properties are large fill a list sooner: it stops at what a client takes in one message.
+        var (count, bytes) = (0, 0);
+        while (count < listed.Count && bytes + listed[count].Length <= RealtimeLimits.MaxRoomListBytes)
+            bytes += listed[count++].Length;
+
+        var message = Notice(RoomNotice.RoomList).Count(count);
+        foreach (var room in listed.Take(count))
+            message.Append(room);
         Send(member, message);
     }
 
@@ -473,7 +480,7 @@ public sealed class RoomService : IRealtimeService
     private void Drop(RoomMember member)
     {
         Forget(member);
-        member.Link.Close();
+        member.Link.Cut();
     }
 
     /// <summary>Under the member's lock: it leaves its room and frees its account's place.</summary>

@@ -59,7 +59,11 @@ public sealed class AccountStore
     public void MarkLogin() =>
         transaction.Run("UPDATE accounts SET last_login = $now WHERE id = $id", ("$now", Stamp(now)), ("$id", accountId));
 
-    public void Delete() => transaction.Run("DELETE FROM accounts WHERE id = $id", ("$id", accountId));
+    public void Delete()
+    {
+        transaction.Run("DELETE FROM accounts WHERE id = $id", ("$id", accountId));
+        transaction.Run("DELETE FROM answers WHERE account = $id", ("$id", accountId));
+    }
 
     // ---- Tokens, kept only as digests.
 
@@ -69,6 +73,16 @@ public sealed class AccountStore
         transaction.Run(
             "INSERT INTO tokens (digest, account, kind, issued) VALUES ($digest, $account, $kind, $now)",
             ("$digest", Digest.Of(token)), ("$account", accountId), ("$kind", kind), ("$now", Stamp(now)));
+
+        // Each game asks for a room token of its own; an account keeps as many as it may hold connections, the newest.
+        if (kind != BackendService.SessionToken)
+        {
+            transaction.Run(
+                "DELETE FROM tokens WHERE account = $account AND kind = $kind AND rowid NOT IN " +
+                "(SELECT rowid FROM tokens WHERE account = $account AND kind = $kind ORDER BY issued DESC, rowid DESC LIMIT $kept)",
+                ("$account", accountId), ("$kind", kind), ("$kept", Tokens.KeptPerKind));
+        }
+
         return token;
     }
 
@@ -78,10 +92,9 @@ public sealed class AccountStore
             "DELETE FROM tokens WHERE account = $account AND issued < $cutoff",
             ("$account", accountId), ("$cutoff", Stamp(now - Tokens.LongestLife)));
 
-    /// <summary>Ends every session that the account has open.</summary>
+    /// <summary>Ends every session that the account has open, and the room tokens that those sessions were given.</summary>
     public void EndSessions() =>
-        transaction.Run(
-            "DELETE FROM tokens WHERE account = $account AND kind = $kind", ("$account", accountId), ("$kind", BackendService.SessionToken));
+        transaction.Run("DELETE FROM tokens WHERE account = $account", ("$account", accountId));
 
     // ---- Answers already given, so that a repeated request is applied once.
 
@@ -89,18 +102,54 @@ public sealed class AccountStore
         (string?)transaction.Scalar(
             "SELECT body FROM answers WHERE account = $account AND request = $request", ("$account", accountId), ("$request", requestId));
 
-    public void SaveAnswer(string requestId, string body) =>
-        transaction.Run(
-            "INSERT OR REPLACE INTO answers (account, request, body, saved) VALUES ($account, $request, $body, $now)",
-            ("$account", accountId), ("$request", requestId), ("$body", body), ("$now", Stamp(now)));
-
     /// <summary>
-    /// Forgets answers older than a day. A client repeats a request only while it runs, and a new run sends new ones.
+    /// Keeps an answer for a repeat of its request. Answers older than a day go, and past <see cref="Quotas.AnswerBytes"/>
+    /// the oldest go first: a repeat comes within moments, so only an account that writes without pause loses any.
     /// </summary>
-    public void ForgetOldAnswers() =>
-        transaction.Run(
-            "DELETE FROM answers WHERE account = $account AND saved < $cutoff",
-            ("$account", accountId), ("$cutoff", Stamp(now.AddDays(-1))));
+    public void SaveAnswer(string requestId, string body)
+    {
+        ForgetAnswers("saved < $cutoff", ("$cutoff", Stamp(now.AddDays(-1))));
+        ForgetAnswers("request = $request", ("$request", requestId));
+
+        // An account deleted by this very request keeps nothing.
+        var kept = transaction.Run(
+            "INSERT INTO answers (account, request, body, saved) SELECT $account, $request, $body, $now WHERE EXISTS (SELECT 1 FROM accounts WHERE id = $account)",
+            ("$account", accountId), ("$request", requestId), ("$body", body), ("$now", Stamp(now)));
+        if (kept == 0)
+            return;
+        var held = (long)transaction.Scalar(
+            "UPDATE accounts SET answer_bytes = answer_bytes + octet_length($request) + octet_length($body) WHERE id = $account RETURNING answer_bytes",
+            ("$account", accountId), ("$request", requestId), ("$body", body))!;
+        while (held > Quotas.AnswerBytes)
+        {
+            var before = held;
+            held = ForgetAnswers(
+                "rowid IN (SELECT rowid FROM answers WHERE account = $account AND request <> $request ORDER BY saved, rowid LIMIT 64)",
+                ("$request", requestId));
+            if (held >= before)
+                break;
+        }
+    }
+
+    /// <summary>Forgets old answers. A client repeats a request only while it runs, and a new run sends new ones.</summary>
+    public void ForgetOldAnswers() => ForgetAnswers("saved < $cutoff", ("$cutoff", Stamp(now.AddDays(-1))));
+
+    /// <summary>Forgets the account's answers that the condition picks, and gives the bytes of those that it keeps.</summary>
+    private long ForgetAnswers(string condition, params (string Name, object? Value)[] parameters)
+    {
+        (string Name, object? Value)[] all = [("$account", accountId), .. parameters];
+        var freed = (long)transaction.Scalar(
+            $"SELECT COALESCE(SUM(octet_length(request) + octet_length(body)), 0) FROM answers WHERE account = $account AND {condition}", all)!;
+        if (freed == 0)
+            return AnswerBytes();
+        transaction.Run($"DELETE FROM answers WHERE account = $account AND {condition}", all);
+        return (long?)transaction.Scalar(
+            "UPDATE accounts SET answer_bytes = MAX(0, answer_bytes - $freed) WHERE id = $account RETURNING answer_bytes",
+            ("$account", accountId), ("$freed", freed)) ?? 0;
+    }
+
+    private long AnswerBytes() =>
+        transaction.Scalar("SELECT answer_bytes FROM accounts WHERE id = $account", ("$account", accountId)) as long? ?? 0;
 
     // ---- Profile.
 

@@ -72,6 +72,16 @@ internal static class Migrations
         ALTER TABLE accounts ADD COLUMN stored INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX events_by_account ON events (account, time);
         """,
+
+        // 7: kept answers found by age, and counted, so that the oldest go once an account keeps its fill of them; those
+        // of accounts already deleted go now.
+        """
+        ALTER TABLE accounts ADD COLUMN answer_bytes INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX answers_by_age ON answers (account, saved);
+        DELETE FROM answers WHERE account NOT IN (SELECT id FROM accounts);
+        UPDATE accounts SET answer_bytes =
+            (SELECT COALESCE(SUM(octet_length(request) + octet_length(body)), 0) FROM answers WHERE answers.account = accounts.id);
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(store =>

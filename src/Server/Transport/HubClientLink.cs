@@ -66,6 +66,12 @@ internal sealed class HubClientLink(HubConnectionContext connection, HubMessages
         _ = HangUp();
     }
 
+    public void Cut()
+    {
+        lock (gate)
+            End();
+    }
+
     /// <summary>Writes the message and then each that came meanwhile, until none waits.</summary>
     private async Task Write(SerializedHubMessage first)
     {

@@ -25,5 +25,9 @@ public interface IClientLink
     /// </summary>
     void Send(byte[] message);
 
+    /// <summary>Hangs up once what was sent before has had time to arrive, such as the answer to a refused login.</summary>
     void Close();
+
+    /// <summary>Hangs up at once, for a client that broke the rules: nothing more is owed to it.</summary>
+    void Cut();
 }

@@ -72,6 +72,8 @@ internal sealed class InProcessConnection : IConnection, IClientLink
 
     void IClientLink.Close() => Break();
 
+    void IClientLink.Cut() => Break();
+
     /// <summary>The connection fails: neither side hears more from the other.</summary>
     public void Break()
     {

@@ -109,6 +109,40 @@ public sealed class FunctionTests
     }
 
     [Fact]
+    public void An_account_has_one_character_a_type_and_a_second_grant_answers_the_first()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+
+        var wolf = world.Call(ash, "GrantCharacter", new { Name = "Wolf", Type = "Wolf" }).Value!;
+        var fox = world.Call(ash, "GrantCharacter", new { Name = "Fox", Type = "Fox" }).Value!;
+        var again = world.Call(ash, "GrantCharacter", new { Name = "Fox", Type = "Fox" }).Value!;
+
+        Assert.NotEqual(wolf, fox);
+        Assert.Equal(fox, again);
+        Assert.Equal(["Wolf", "Fox"], world.Backend(ash, new CombinedInfoRequest()).Characters.Select(character => character.CharacterType));
+    }
+
+    [Fact]
+    public void A_moonstone_purchase_with_or_without_a_character_is_charged_on_the_server_and_rolls_its_drop_table()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var fox = world.Call(ash, "GrantCharacter", new { Name = "Fox", Type = "Fox" }).Value!;
+        world.Call(ash, "changeCurrency", new { Currency = "HC", Amount = 45 });
+
+        var forTheFox = world.Backend(ash, new PurchaseRequest("Cave", "HC", 20, fox));
+        var forTheAccount = world.Backend(ash, new PurchaseRequest("Cave", "HC", 20));
+
+        Assert.Equal(["Cave", "Hat"], forTheFox.Items.Select(item => item.ItemId));
+        Assert.Equal(["Cave", "Hat"], forTheAccount.Items.Select(item => item.ItemId));
+        Assert.Equal(["Cave", "Hat"], world.Backend(ash, new InventoryRequest(fox)).Items.Select(item => item.ItemId));
+        var account = world.Backend(ash, new InventoryRequest());
+        Assert.Equal(["Cave", "Hat"], account.Items.Select(item => item.ItemId));
+        Assert.Equal(5, account.Currencies["HC"]);
+    }
+
+    [Fact]
     public void Entering_as_a_character_notes_it_and_answers_the_moonstones()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);

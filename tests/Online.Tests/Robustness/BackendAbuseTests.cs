@@ -185,8 +185,93 @@ public sealed class BackendAbuseTests
         Assert.Equal(BackendErrorCode.NotAuthenticated, Raw(world, second.SessionToken, new GetDataRequest()).Failure?.Code);
     }
 
+    [Theory]
+    [InlineData(BackendService.SessionToken)]
+    [InlineData(RoomTokenHandler.Kind)]
+    public void A_token_lasts_a_day(string kind)
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, login) = world.LoggedInClient("device-of-ash");
+        var token = kind == BackendService.SessionToken ? login.SessionToken : world.Backend(ash, new RoomTokenRequest()).Token;
+        var clock = (FakeTimeProvider)world.Clock;
+
+        clock.Advance(TimeSpan.FromHours(23) + TimeSpan.FromMinutes(59));
+        Assert.Equal(login.PlayerId, world.Server.Backend.AccountOf(token, kind));
+        clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Null(world.Server.Backend.AccountOf(token, kind));
+    }
+
     [Fact]
-    public void A_session_runs_out_after_a_day_and_the_game_logs_in_again_unnoticed()
+    public void A_new_login_ends_the_room_tokens_of_the_session_before_it()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, login) = world.LoggedInClient("device-of-ash");
+        var tokens = Enumerable.Range(0, 6).Select(_ => world.Backend(ash, new RoomTokenRequest()).Token).ToList();
+
+        // An account keeps as many room tokens as it may hold connections, the newest.
+        Assert.Equal([null, null, .. Enumerable.Repeat(login.PlayerId, 4)], tokens.Select(token => world.Server.Backend.AccountOf(token, RoomTokenHandler.Kind)));
+
+        world.LoggedInClient("device-of-ash");
+        Assert.All(tokens, token => Assert.Null(world.Server.Backend.AccountOf(token, RoomTokenHandler.Kind)));
+        var refused = new RawClient(world.Server.Rooms).LogIn(tokens[^1]);
+        Assert.Equal(1, refused.Count(RoomNotice.Refused));
+    }
+
+    [Fact]
+    public void Kept_answers_stay_within_their_quota_and_the_newest_still_answer_their_repeats()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess, requests: Unlimited);
+        var (_, login) = world.LoggedInClient("device-of-ash");
+
+        // Each refusal of an unknown function names it twice, so every write keeps about six hundred bytes of answer.
+        var noSuch = new FunctionRequest(new string('f', RequestShape.MaxText));
+        for (var batch = 0; batch < 5 * Quotas.AnswerBytes / (4 * 32 * 550); batch++)
+            Raw(world, login.SessionToken, [.. Enumerable.Repeat<BackendRequest>(noSuch, 32)]);
+        Assert.InRange(KeptAnswerBytes(world), Quotas.AnswerBytes - (64 << 10), Quotas.AnswerBytes);
+
+        // The last writes still answer their repeats, rather than being applied again.
+        var id = Guid.NewGuid().ToString("N");
+        Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["coat"] = "grey" }), id);
+        for (var batch = 0; batch < 16; batch++)
+            Raw(world, login.SessionToken, [.. Enumerable.Repeat<BackendRequest>(noSuch, 32)]);
+        Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["coat"] = "white" }), id);
+        Assert.Equal("grey", Raw(world, login.SessionToken, new GetDataRequest()).Result!.Value.Deserialize<DataResult>(BackendJson.Options)!.Data["coat"].Value);
+        Assert.InRange(KeptAnswerBytes(world), 0, Quotas.AnswerBytes);
+
+        // A deleted account keeps none.
+        Raw(world, login.SessionToken, new FunctionRequest("DeletePlayerAccount", """{"Full":true}"""));
+        Assert.Equal(0, KeptAnswerBytes(world));
+    }
+
+    [Fact]
+    public void An_account_that_asks_too_much_waits_its_turn_and_nobody_else_does()
+    {
+        var limits = new TrafficLimits { MessagesPerSecond = 20, BurstMessages = 40, BytesPerSecond = 1e9, BurstBytes = 1e9 };
+        using var world = new ServiceWorld(TransportKind.InProcess, requests: limits);
+        var (ash, login) = world.LoggedInClient("device-of-ash");
+        var (birch, _) = world.LoggedInClient("device-of-birch");
+        var counted = new UpdateStatisticsRequest(new() { ["VIPPoints"] = 1 });
+
+        // Past its budget a batch is turned away whole, with nothing applied, and other players are served as ever.
+        var answers = new[] { 0, 1 }.Select(_ => Raw(world, login.SessionToken, [.. Enumerable.Repeat<BackendRequest>(counted, 32)])).ToList();
+        Assert.All(answers[0], answer => Assert.Null(answer.Failure));
+        Assert.Equal((BackendErrorCode.TooManyRequests, 1), (answers[1].Single().Failure!.Code, answers[1].Count));
+        Assert.Equal(32, world.Backend(ash, new GetStatisticsRequest()).Statistics["VIPPoints"]);
+        world.Backend(birch, new UpdateDataRequest(new() { ["coat"] = "grey" }));
+
+        // The game's own client sends what was turned away again a moment later, and each write counts once.
+        var done = 0;
+        world.In(ash, () =>
+        {
+            for (var i = 0; i < 200; i++)
+                Online.Backend.Send(counted, _ => done++);
+        });
+        world.RunUntil(() => done == 200, seconds: 30);
+        Assert.Equal(232, world.Backend(ash, new GetStatisticsRequest()).Statistics["VIPPoints"]);
+    }
+
+    [Fact]
+    public void A_session_runs_out_and_the_game_logs_in_again_unnoticed()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);
         var (ash, login) = world.LoggedInClient("device-of-ash");
@@ -203,6 +288,22 @@ public sealed class BackendAbuseTests
         Assert.Equal(1, writes);
     }
 
+    /// <summary>For the tests of limits other than the requests', which would otherwise turn the abuser away first.</summary>
+    private static readonly TrafficLimits Unlimited = new()
+    {
+        MessagesPerSecond = 1e9, BurstMessages = 1e9, BytesPerSecond = 1e12, BurstBytes = 1e12,
+    };
+
+    /// <summary>What the server keeps of its answers, as its file holds them.</summary>
+    private static long KeptAnswerBytes(ServiceWorld world)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(world.Folder, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "SELECT COALESCE(SUM(octet_length(request) + octet_length(body)), 0) FROM answers";
+        return (long)command.ExecuteScalar()!;
+    }
+
     private static FunctionResult Record(ServiceWorld world, Runtime client, object arguments)
     {
         FunctionResult? answer = null;
@@ -211,12 +312,17 @@ public sealed class BackendAbuseTests
         return answer!;
     }
 
-    private static AnswerEnvelope Raw(ServiceWorld world, string token, BackendRequest request)
+    private static AnswerEnvelope Raw(ServiceWorld world, string token, BackendRequest request, string? id = null) =>
+        Raw(world, token, [request], id).Single();
+
+    /// <summary>One batch, each request under an id of its own, or all under the one given.</summary>
+    private static List<AnswerEnvelope> Raw(ServiceWorld world, string token, BackendRequest[] requests, string? id = null)
     {
-        var body = JsonSerializer.SerializeToElement(request, request.GetType(), BackendJson.Options);
-        var batch = new RequestBatch(ProtocolVersion.Current, token, [new RequestEnvelope(Guid.NewGuid().ToString("N"), request.GetType().Name, body)]);
+        var envelopes = requests.Select(request => new RequestEnvelope(
+            id ?? Guid.NewGuid().ToString("N"), request.GetType().Name, JsonSerializer.SerializeToElement(request, request.GetType(), BackendJson.Options)));
+        var batch = new RequestBatch(ProtocolVersion.Current, token, [.. envelopes]);
         var answer = world.Server.Backend.Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
-        return JsonSerializer.Deserialize<List<AnswerEnvelope>>(answer, BackendJson.Options)!.Single();
+        return JsonSerializer.Deserialize<List<AnswerEnvelope>>(answer, BackendJson.Options)!;
     }
 
     [Fact]

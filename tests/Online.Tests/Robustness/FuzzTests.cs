@@ -1,109 +1,172 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Pellomar.Server;
 
 namespace Pellomar.Online.Tests;
 
 /// <summary>
-/// Ten thousand seeded messages to each endpoint, well-formed, mutated and made up, from a player with an account of
-/// their own. Afterwards the server still answers, the players who were not sending heard nothing, and their accounts
-/// are as they were.
+/// Ten thousand seeded messages to each endpoint of a server on the loopback, well-formed, mutated and made up, over its
+/// HTTP backend and its SignalR rooms and chat, from players with accounts of their own. Afterwards the server still
+/// answers, the players who were not sending heard nothing, and their accounts are as they were.
 /// </summary>
 public sealed class FuzzTests
 {
     private const int Messages = 10_000;
 
+    /// <summary>Senders at once, each with a seed and an account of its own, so that the run takes seconds.</summary>
+    private const int Streams = 4;
+
     [Fact]
-    public void The_backend_survives_ten_thousand_mutated_batches()
+    public async Task The_backend_survives_ten_thousand_mutated_batches_over_http()
     {
-        using var scene = new Scene();
-        var fuzz = new Mutator(101, scene.Ids);
-        var attacker = scene.Attacker();
-        var templates = BackendTemplates(scene, attacker.PlayerId)
-            .Select(request => (request.GetType().Name, JsonSerializer.Serialize(request, request.GetType(), BackendJson.Options))).ToList();
-        var functions = FunctionNames();
-        var corpus = new List<byte[]>();
-        var failures = new List<string>();
+        await using var scene = await Scene.Start();
+        using var http = new HttpClient { BaseAddress = scene.World.Address };
+        var failures = new ConcurrentQueue<string>();
 
-        for (var i = 0; i < Messages; i++)
+        await Task.WhenAll(Enumerable.Range(0, Streams).Select(stream => Task.Run(async () =>
         {
-            // Now and then the attacker logs in again, since the stream may have deleted its account or ended its session.
-            if (i % 500 == 0)
-                attacker = scene.Attacker();
-            var envelopes = Enumerable.Range(0, fuzz.Random.Next(1, 4)).Select(_ => Envelope(fuzz, templates, functions)).ToList();
-            var batch = JsonSerializer.Serialize(new { Protocol = ProtocolVersion.Current, Token = attacker.SessionToken, Requests = envelopes });
-            var bytes = fuzz.Random.Next(3) switch
+            var fuzz = new Mutator(101 + stream, scene.Ids);
+            var attacker = scene.Attacker(stream);
+            var templates = BackendTemplates(scene, attacker.PlayerId)
+                .Select(request => (request.GetType().Name, JsonSerializer.Serialize(request, request.GetType(), BackendJson.Options))).ToList();
+            var functions = FunctionNames();
+            var corpus = new List<byte[]>();
+            for (var i = 0; i < Messages / Streams; i++)
             {
-                0 => Mutator.Utf8(batch),
-                1 => Mutator.Utf8(fuzz.Json(batch)),
-                _ => fuzz.Bytes(Mutator.Utf8(batch), corpus),
-            };
-            corpus.Add(bytes);
-            if (corpus.Count > 64)
-                corpus.RemoveAt(0);
+                // Now and then the attacker logs in again, since the stream may have deleted its account or ended its session.
+                if (i % 500 == 0)
+                    attacker = scene.Attacker(stream);
+                var envelopes = Enumerable.Range(0, fuzz.Random.Next(1, 4)).Select(_ => Envelope(fuzz, templates, functions)).ToList();
+                var batch = JsonSerializer.Serialize(new { Protocol = ProtocolVersion.Current, Token = attacker.SessionToken, Requests = envelopes });
+                var bytes = fuzz.Random.Next(3) switch
+                {
+                    0 => Mutator.Utf8(batch),
+                    1 => Mutator.Utf8(fuzz.Json(batch)),
+                    _ => fuzz.Bytes(Mutator.Utf8(batch), corpus),
+                };
+                corpus.Add(bytes);
+                if (corpus.Count > 64)
+                    corpus.RemoveAt(0);
 
-            var answer = scene.World.Server.Backend.Handle(bytes);
-            if (JsonSerializer.Deserialize<List<AnswerEnvelope>>(answer, BackendJson.Options)!.Any(each => each.Failure?.Code == BackendErrorCode.Unknown))
-                failures.Add(System.Text.Encoding.UTF8.GetString(bytes));
-        }
+                using var answer = await http.PostAsync(Endpoints.Backend, new ByteArrayContent(bytes));
+                var text = await answer.Content.ReadAsStringAsync();
+                if (!answer.IsSuccessStatusCode
+                    || JsonSerializer.Deserialize<List<AnswerEnvelope>>(text, BackendJson.Options)!.Any(each => each.Failure?.Code == BackendErrorCode.Unknown))
+                    failures.Enqueue($"{(int)answer.StatusCode}: {System.Text.Encoding.UTF8.GetString(bytes)}");
+            }
+        })));
 
-        Assert.True(failures.Count == 0, $"{failures.Count} batches broke the server:\n{string.Join("\n", failures.Take(5))}\n{string.Join("\n", scene.Errors.Take(3))}");
-        scene.AssertUntouched();
+        Assert.True(failures.IsEmpty, $"{failures.Count} batches broke the server:\n{string.Join("\n", failures.Take(5))}\n{string.Join("\n", scene.Errors.Take(3))}");
+        await scene.AssertUntouched();
     }
 
     [Fact]
-    public void The_rooms_survive_ten_thousand_mutated_messages()
+    public async Task The_rooms_survive_ten_thousand_mutated_messages_over_signalr()
     {
-        using var scene = new Scene();
-        var fuzz = new Mutator(202, scene.Ids);
-        var token = scene.RoomToken(scene.Attacker());
-        var templates = RoomTemplates(fuzz);
-        RawClient? session = null;
-        var corpus = new List<byte[]>();
-
-        for (var i = 0; i < Messages; i++)
+        await using var scene = await Scene.Start();
+        await Task.WhenAll(Enumerable.Range(0, Streams).Select(stream => Task.Run(async () =>
         {
-            if (session is null || session.IsClosed)
-                session = new RawClient(scene.World.Server.Rooms).LogIn(token);
-            var message = fuzz.Random.Next(10) == 0 ? RandomMessage(fuzz, 11) : fuzz.Bytes(fuzz.Pick(templates), corpus);
-            corpus.Add(message);
-            if (corpus.Count > 64)
-                corpus.RemoveAt(0);
-            session.Session.Receive(message);
-        }
+            var fuzz = new Mutator(202 + stream, scene.Ids);
+            var token = scene.RoomToken(scene.Attacker(stream));
+            var login = new WireWriter().Byte((byte)RoomCommand.Login).Count(ProtocolVersion.Current).Text(token).Text(Players.Version).ToArray();
+            var templates = RoomTemplates(fuzz);
+            var corpus = new List<byte[]>(templates);
+            await Send(scene, RealtimeService.Rooms, login, Messages / Streams, Probe, () =>
+            {
+                var message = fuzz.Random.Next(10) == 0 ? RandomMessage(fuzz, 11) : fuzz.Bytes(fuzz.Pick(templates), corpus);
+                corpus.Add(message);
+                if (corpus.Count > 64)
+                    corpus.RemoveAt(0);
+                return message;
+            });
+        })));
 
-        scene.AssertUntouched();
+        await scene.AssertUntouched();
     }
 
     [Fact]
-    public void The_chat_survives_ten_thousand_mutated_messages()
+    public async Task The_chat_survives_ten_thousand_mutated_messages_over_signalr()
     {
-        using var scene = new Scene();
-        var attacker = scene.Attacker();
-
-        // Whispers to another player reach them by design, so the attacker writes to nobody that it could know of.
-        var fuzz = new Mutator(303, [attacker.PlayerId, "nobody", "0000000000000000"]);
-        var follow = new Mutator(304, scene.Ids);
-        var templates = ChatTemplates(fuzz, follow);
-        RawClient? session = null;
-        var corpus = new List<byte[]>();
-
-        for (var i = 0; i < Messages; i++)
+        await using var scene = await Scene.Start();
+        await Task.WhenAll(Enumerable.Range(0, Streams).Select(stream => Task.Run(async () =>
         {
-            if (session is null || session.IsClosed)
+            var attacker = scene.Attacker(stream);
+
+            // Whispers to another player reach them by design, so the attacker writes to nobody that it could know of.
+            var fuzz = new Mutator(303 + stream, [attacker.PlayerId, "nobody", "0000000000000000"]);
+            var follow = new Mutator(404 + stream, scene.Ids);
+            var templates = ChatTemplates(fuzz, follow);
+            var corpus = new List<byte[]>(templates);
+            var login = new WireWriter().Byte((byte)ChatOrder.Login).Count(ProtocolVersion.Current).Text(attacker.SessionToken).Text(Scene.ChatSpace).ToArray();
+            await Send(scene, RealtimeService.Chat, login, Messages / Streams, ChatProbe, () =>
             {
-                attacker = i == 0 ? attacker : scene.Attacker();
-                session = new RawClient(scene.World.Server.Chat);
-                session.Send(new WireWriter().Byte((byte)ChatOrder.Login).Count(ProtocolVersion.Current).Text(attacker.SessionToken).Text(Scene.ChatSpace));
+                var message = fuzz.Random.Next(10) == 0 ? RandomMessage(fuzz, 8) : fuzz.Bytes(fuzz.Pick(templates), corpus);
+                corpus.Add(message);
+                if (corpus.Count > 64)
+                    corpus.RemoveAt(0);
+                return message;
+            });
+        })));
+
+        await scene.AssertUntouched();
+    }
+
+    /// <summary>
+    /// Sends each message and then a probe, and waits for the probe's answer, or for the server to hang up: so every message
+    /// is handled by a connection that is still there, and a cut one is replaced by a new one that logs in first.
+    /// </summary>
+    private static async Task Send(Scene scene, RealtimeService service, byte[] login, int count, Prober probe, Func<byte[]> next)
+    {
+        RawHubClient? client = null;
+        try
+        {
+            for (var i = 0; i < count;)
+            {
+                if (client is null || client.IsClosed)
+                {
+                    if (client is not null)
+                        await client.DisposeAsync();
+                    client = await RawHubClient.Connect(scene.World.Address!, service);
+                    await client.Send(login);
+                }
+
+                var message = next();
+                i++;
+                if (await client.Send(message))
+                    await probe(client, i);
             }
 
-            var message = fuzz.Random.Next(10) == 0 ? RandomMessage(fuzz, 8) : fuzz.Bytes(fuzz.Pick(templates), corpus);
-            corpus.Add(message);
-            if (corpus.Count > 64)
-                corpus.RemoveAt(0);
-            session.Session.Receive(message);
+            if (client is not null && !client.IsClosed)
+                await probe(client, count + 1);
         }
+        finally
+        {
+            if (client is not null)
+                await client.DisposeAsync();
+        }
+    }
 
-        scene.AssertUntouched();
+    private delegate Task Prober(RawHubClient client, int number);
+
+    /// <summary>A ping, answered in turn after what came before it; a client refused or cut off gets none.</summary>
+    private static async Task Probe(RawHubClient client, int number)
+    {
+        var ping = new WireWriter().Byte((byte)RoomCommand.Ping).UInt((uint)number).ToArray();
+        if (await client.Send(ping))
+            await client.Until(heard => heard.Any(message => Answers(message, number)));
+    }
+
+    private static bool Answers(byte[] message, int number) =>
+        (RoomNotice)message[0] == RoomNotice.Pong && message.Length >= 9 && BitConverter.ToUInt32(message, 5) == (uint)number;
+
+    /// <summary>The chat has no ping: a subscription to a channel of the probe's own is answered in turn, yes or no.</summary>
+    private static async Task ChatProbe(RawHubClient client, int number)
+    {
+        var channel = $"zz-probe-{number}";
+        var subscribe = new WireWriter().Byte((byte)ChatOrder.Subscribe).Texts([channel]).ToArray();
+        var expected = new WireWriter().Byte((byte)ChatNotice.Subscription).Text(channel).ToArray();
+        if (await client.Send(subscribe))
+            await client.Until(heard => heard.Any(message => message.AsSpan().StartsWith(expected)));
     }
 
     private static object Envelope(Mutator fuzz, List<(string Name, string Body)> templates, List<string> functions)
@@ -241,24 +304,87 @@ public sealed class FuzzTests
         return message.ToArray();
     }
 
-    /// <summary>Three players with accounts, characters and items, two of them together in a room and a chat channel.</summary>
-    private sealed class Scene : IDisposable
+    /// <summary>
+    /// Three players with accounts, characters and items, two of them together in a room and a chat channel over real
+    /// connections; the attackers may send as much as they like, so that what is tried is what they send.
+    /// </summary>
+    private sealed class Scene : IAsyncDisposable
     {
         public const string ChatSpace = "pellomar";
 
+        private static readonly TrafficLimits Unlimited = new()
+        {
+            MessagesPerSecond = 1e9, BurstMessages = 1e9, BytesPerSecond = 1e12, BurstBytes = 1e12,
+        };
+
         private readonly ErrorLog errors = new();
         private readonly List<(string Token, string Character)> victims = [];
-        private readonly List<string> before;
-        private readonly RawClient[] inRoom;
-        private readonly RawClient[] inChat;
-        private readonly int[] heardInRoom;
-        private readonly int[] heardInChat;
         private readonly string secretRoom = Guid.NewGuid().ToString("N");
         private readonly string secretChannel = Guid.NewGuid().ToString("N");
+        private List<string> before = [];
+        private RawHubClient[] inRoom = [];
+        private RawHubClient[] inChat = [];
+        private int[] heardInRoom = [];
+        private int[] heardInChat = [];
 
-        public Scene()
+        private Scene() => World = new ServiceWorld(TransportKind.Network, logging: errors, traffic: Unlimited, requests: Unlimited);
+
+        public ServiceWorld World { get; }
+
+        public IReadOnlyList<string> Errors => errors.Lines;
+
+        /// <summary>The players' account ids, which anybody may learn.</summary>
+        public List<string> Ids { get; } = [];
+
+        public List<string> Characters { get; } = [];
+
+        public static async Task<Scene> Start()
         {
-            World = new ServiceWorld(TransportKind.InProcess, logging: errors);
+            var scene = new Scene();
+            await scene.SetUp();
+            return scene;
+        }
+
+        /// <summary>A fresh login of the player who sends one stream of the noise.</summary>
+        public LoginResult Attacker(int stream)
+        {
+            var answer = Ask<LoginResult>(null, new DeviceLoginRequest($"device-of-the-fuzz-{stream}")).Result;
+            return answer!.Value.Deserialize<LoginResult>(BackendJson.Options)!;
+        }
+
+        public string RoomToken(LoginResult login) => RoomToken(login.SessionToken);
+
+        public async Task AssertUntouched()
+        {
+            Assert.Empty(errors.Lines);
+            Assert.Equal(heardInRoom, inRoom.Select(member => member.Received.Count));
+            Assert.Equal(heardInChat, inChat.Select(member => member.Received.Count));
+            Assert.All(inRoom.Concat(inChat), member => Assert.False(member.IsClosed));
+            Assert.Equal(before, Accounts());
+
+            // And the server still serves them, and newcomers.
+            for (var from = 0; from < 2; from++)
+            {
+                var to = 1 - from;
+                await inRoom[from].Send(new WireWriter().Byte((byte)RoomCommand.Relay).Byte((byte)Audience.Others).Byte(0).Append([42]).ToArray());
+                Assert.True(await inRoom[to].Until(heard => heard.Count == heardInRoom[to] + 1));
+                heardInRoom[to]++;
+            }
+
+            await inChat[0].Send(new WireWriter().Byte((byte)ChatOrder.Publish).Text(secretChannel).Value("still here").ToArray());
+            Assert.True(await inChat[1].Until(heard => heard.Count == heardInChat[1] + 1));
+            Assert.True(World.LoggedInClient("device-after-the-fuzz").Login.NewlyCreated);
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var member in inRoom.Concat(inChat))
+                await member.DisposeAsync();
+            World.Dispose();
+        }
+
+        private async Task SetUp()
+        {
             foreach (var name in new[] { "Ash", "Birch", "Cedar" })
             {
                 var (client, login) = World.LoggedInClient("device-of-" + name);
@@ -274,57 +400,32 @@ public sealed class FuzzTests
                 Characters.Add(character);
             }
 
-            inRoom = [.. victims.Skip(1).Select((victim, i) => new RawClient(World.Server.Rooms).LogIn(RoomToken(victim.Token)))];
-            foreach (var member in inRoom)
-                member.Join(new JoinOrder(JoinMode.NamedOrCreate) { RoomName = secretRoom, Settings = new RoomSettings { IsVisible = false } });
-            inChat = [.. victims.Skip(1).Select(victim => new RawClient(World.Server.Chat))];
-            foreach (var (member, victim) in inChat.Zip(victims.Skip(1)))
+            var listeners = victims.Skip(1).ToList();
+            inRoom = await Task.WhenAll(listeners.Select(_ => RawHubClient.Connect(World.Address!, RealtimeService.Rooms)));
+            for (var i = 0; i < inRoom.Length; i++)
             {
-                member.Send(new WireWriter().Byte((byte)ChatOrder.Login).Count(ProtocolVersion.Current).Text(victim.Token).Text(ChatSpace));
-                member.Send(new WireWriter().Byte((byte)ChatOrder.Subscribe).Texts([secretChannel]));
-                member.Send(new WireWriter().Byte((byte)ChatOrder.SetStatus).Byte((byte)PresenceStatus.Online));
+                await inRoom[i].Send(new WireWriter().Byte((byte)RoomCommand.Login).Count(ProtocolVersion.Current).Text(RoomToken(listeners[i].Token)).Text(Players.Version).ToArray());
+                var join = new WireWriter().Byte((byte)RoomCommand.Join).Text("raw").Table([]);
+                new JoinOrder(JoinMode.NamedOrCreate) { RoomName = secretRoom, Settings = new RoomSettings { IsVisible = false } }.Write(join);
+                await inRoom[i].Send(join.ToArray());
+                Assert.True(await inRoom[i].Until(heard => heard.Any(message => (RoomNotice)message[0] == RoomNotice.Joined)));
+            }
+
+            Assert.True(await inRoom[0].Until(heard => heard.Any(message => (RoomNotice)message[0] == RoomNotice.PlayerJoined)));
+
+            inChat = await Task.WhenAll(listeners.Select(_ => RawHubClient.Connect(World.Address!, RealtimeService.Chat)));
+            for (var i = 0; i < inChat.Length; i++)
+            {
+                await inChat[i].Send(new WireWriter().Byte((byte)ChatOrder.Login).Count(ProtocolVersion.Current).Text(listeners[i].Token).Text(ChatSpace).ToArray());
+                await inChat[i].Send(new WireWriter().Byte((byte)ChatOrder.SetStatus).Byte((byte)PresenceStatus.Online).ToArray());
+                await inChat[i].Send(new WireWriter().Byte((byte)ChatOrder.Subscribe).Texts([secretChannel]).ToArray());
+                Assert.True(await inChat[i].Until(heard => heard.Any(message => (ChatNotice)message[0] == ChatNotice.Subscription)));
             }
 
             heardInRoom = [.. inRoom.Select(member => member.Received.Count)];
             heardInChat = [.. inChat.Select(member => member.Received.Count)];
             before = Accounts();
         }
-
-        public ServiceWorld World { get; }
-
-        public IReadOnlyList<string> Errors => errors.Lines;
-
-        /// <summary>The players' account ids, which anybody may learn.</summary>
-        public List<string> Ids { get; } = [];
-
-        public List<string> Characters { get; } = [];
-
-        /// <summary>A fresh login of the player who sends the noise.</summary>
-        public LoginResult Attacker()
-        {
-            var answer = Ask<LoginResult>(null, new DeviceLoginRequest("device-of-the-fuzz")).Result;
-            return answer!.Value.Deserialize<LoginResult>(BackendJson.Options)!;
-        }
-
-        public string RoomToken(LoginResult login) => RoomToken(login.SessionToken);
-
-        public void AssertUntouched()
-        {
-            Assert.Empty(errors.Lines);
-            Assert.Equal(heardInRoom, inRoom.Select(member => member.Received.Count));
-            Assert.Equal(heardInChat, inChat.Select(member => member.Received.Count));
-            Assert.All(inRoom.Concat(inChat), member => Assert.False(member.IsClosed));
-            Assert.Equal(before, Accounts());
-
-            // And the server still serves them, and newcomers.
-            inRoom[0].Relay([42]);
-            Assert.Equal(heardInRoom[1] + 1, inRoom[1].Received.Count);
-            inChat[0].Send(new WireWriter().Byte((byte)ChatOrder.Publish).Text(secretChannel).Value("still here"));
-            Assert.Equal(heardInChat[1] + 1, inChat[1].Received.Count);
-            Assert.True(World.LoggedInClient("device-after-the-fuzz").Login.NewlyCreated);
-        }
-
-        public void Dispose() => World.Dispose();
 
         private string RoomToken(string session) =>
             Ask<RoomTokenResult>(session, new RoomTokenRequest()).Result!.Value.Deserialize<RoomTokenResult>(BackendJson.Options)!.Token;

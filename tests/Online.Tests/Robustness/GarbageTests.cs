@@ -98,5 +98,7 @@ public sealed class GarbageTests
         public void Send(byte[] message) { }
 
         public void Close() { }
+
+        public void Cut() { }
     }
 }

@@ -130,6 +130,58 @@ public sealed class RoomAbuseTests
     }
 
     [Fact]
+    public void An_accounts_connections_share_one_burst_that_comes_back_only_with_time()
+    {
+        // The server's own limits, on a clock that stands still: nothing refills while the account floods.
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var listener = new RawClient(world.Server.Rooms).LogIn(world.RoomToken("device-of-birch")).Join(new JoinOrder(JoinMode.NamedOrCreate) { RoomName = "pond" });
+        var token = world.RoomToken("device-of-the-flood");
+        var floods = Enumerable.Range(0, 4).Select(_ => new RawClient(world.Server.Rooms).LogIn(token).Join(new JoinOrder(JoinMode.Named) { RoomName = "pond" })).ToList();
+
+        var lump = new byte[60_000];
+        for (var round = 0; round < 40; round++)
+            floods.ForEach(flood => flood.Relay(lump));
+
+        // What reaches a listener in one burst stays well under what the server holds for a reader that is behind.
+        var heard = listener.Received.Where(message => (RoomNotice)message[0] == RoomNotice.Relayed).Sum(message => (long)message.Length);
+        Assert.InRange(heard, new TrafficLimits().BurstBytes - 2 * lump.Length, new TrafficLimits().BurstBytes + lump.Length);
+        Assert.All(floods, flood => Assert.True(flood.IsClosed));
+        Assert.False(listener.IsClosed);
+
+        // Connecting again brings no fresh burst.
+        var again = new RawClient(world.Server.Rooms).LogIn(token).Join(new JoinOrder(JoinMode.Named) { RoomName = "pond" });
+        again.Relay(lump);
+        Assert.True(again.IsClosed);
+        Assert.Equal(heard, listener.Received.Where(message => (RoomNotice)message[0] == RoomNotice.Relayed).Sum(message => (long)message.Length));
+    }
+
+    [Fact]
+    public void A_room_list_holds_no_more_than_a_client_takes_in_one_message()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess, traffic: Unlimited);
+        var settings = new RoomSettings { Properties = new() { ["N"] = new string('n', 30_000) }, LobbyKeys = ["N"] };
+        for (var account = 0; account < 15; account++)
+        {
+            var token = world.RoomToken($"device-{account}");
+            for (var seat = 0; seat < 4; seat++)
+                new RawClient(world.Server.Rooms).LogIn(token).Join(new JoinOrder(JoinMode.Create) { RoomName = $"heavy-{account}-{seat}", Settings = settings });
+        }
+
+        var lister = new RawClient(world.Server.Rooms).LogIn(world.RoomToken("device-of-the-lister"));
+        lister.Send(new WireWriter().Byte((byte)RoomCommand.ListRooms).Text("").Bool(false).Text(""));
+        var list = lister.Received.Single(message => (RoomNotice)message[0] == RoomNotice.RoomList);
+        Assert.InRange(list.Length, RealtimeLimits.MaxRoomListBytes - 31_000, RealtimeLimits.MaxRoomListBytes + 16);
+
+        // The rooms that fit are the oldest, whole.
+        var reader = new WireReader(list);
+        reader.Byte();
+        reader.UInt();
+        var rooms = Enumerable.Range(0, reader.Count()).Select(_ => RoomListing.Read(reader)).ToList();
+        Assert.Equal("heavy-0-0", rooms[0].Name);
+        Assert.All(rooms, room => Assert.Equal(30_000, ((string)room.Properties["N"]!).Length));
+    }
+
+    [Fact]
     public void A_room_with_no_limit_of_its_own_still_has_the_servers()
     {
         using var world = new ServiceWorld(TransportKind.InProcess, traffic: Unlimited);

@@ -56,4 +56,6 @@ public sealed class RawClient : IClientLink
         IsClosed = true;
         Session.Disconnected();
     }
+
+    void IClientLink.Cut() => ((IClientLink)this).Close();
 }

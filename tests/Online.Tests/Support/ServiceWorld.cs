@@ -20,10 +20,12 @@ public sealed class ServiceWorld : IDisposable
     /// <param name="serveApart">In process, the server does its work between the clients' frames, not inside them.</param>
     /// <param name="traffic">What each client may send to the rooms and the chat, when not the server's own limits.</param>
     /// <param name="logging">Where the server's log goes, when a test reads it.</param>
+    /// <param name="requests">What each account may ask of the backend, when not the server's own limits.</param>
     public ServiceWorld(
         TransportKind kind, ServerSeed? seed = null, string? folder = null, bool serveApart = false, TrafficLimits? traffic = null,
-        Microsoft.Extensions.Logging.ILoggerFactory? logging = null)
+        Microsoft.Extensions.Logging.ILoggerFactory? logging = null, TrafficLimits? requests = null)
     {
+        Requests = requests ?? TrafficLimits.Requests;
         Logging = logging ?? Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
         Traffic = traffic ?? new TrafficLimits();
         Kind = kind;
@@ -37,6 +39,8 @@ public sealed class ServiceWorld : IDisposable
     public TransportKind Kind { get; }
 
     public TrafficLimits Traffic { get; }
+
+    public TrafficLimits Requests { get; }
 
     public Microsoft.Extensions.Logging.ILoggerFactory Logging { get; }
 
@@ -147,7 +151,7 @@ public sealed class ServiceWorld : IDisposable
             return;
         }
 
-        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0, Traffic = Traffic, Logging = Logging });
+        Server = new GameServer(new ServerOptions { DataFolder = Folder, Seed = Seed, Clock = Clock, Port = 0, Traffic = Traffic, Requests = Requests, Logging = Logging });
         if (Kind == TransportKind.Network)
             host = NetworkHost.Start(Server).GetAwaiter().GetResult();
     }

@@ -13,6 +13,13 @@ public static class TestSeed
             new CatalogItem { ItemId = "Job", ItemClass = "Job" },
             new CatalogItem
             {
+                ItemId = "Cave",
+                ItemClass = "Cave",
+                VirtualCurrencyPrices = { ["HC"] = 20 },
+                Bundle = new CatalogBundle { BundledResultTables = ["Loot"] },
+            },
+            new CatalogItem
+            {
                 ItemId = "Chest",
                 ItemClass = "Chest",
                 VirtualCurrencyPrices = { ["SC"] = 10 },
