@@ -35,6 +35,7 @@ public static class DevConsole
         NotchAdjuster.LogSafeArea();
         FloatingNumbers.RegisterCommands();
         CameraViews.Register();
+        CameraRotationSwitch.Register();
         LootBoxManager.RevealStageCommand();
         ChestManager.ChestSceneCommand();
         FollowMarks.RegisterCommand();

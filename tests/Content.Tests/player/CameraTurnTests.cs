@@ -12,10 +12,12 @@ public sealed class CameraTurnTests
     /// <paramref name="seconds"/>, and each frame takes in what happened since the last one (press, moves and release may
     /// all fall in one frame). Returns the heading's turn in degrees and the rise of the rig's vertical axis.
     /// </summary>
-    private static (float Turn, float Rise) Dragged(int framesASecond, Vector2 by, float seconds, (int Width, int Height)? window = null)
+    private static (float Turn, float Rise) Dragged(int framesASecond, Vector2 by, float seconds, (int Width, int Height)? window = null, bool older = false)
     {
         using var world = new TestWorld();
         var (client, _) = OneWolf.InTheMeadow(world);
+        if (older)
+            Assert.True(client.Get(() => CameraRotationSwitch.Use(true)));
         if (window is var (windowWidth, windowHeight))
         {
             client.Do(() => Display.Resize(windowWidth, windowHeight));
@@ -107,5 +109,30 @@ public sealed class CameraTurnTests
         feed.Release(Centre + new Vector2(300, 100), 2);
         world.Run(0.5f);
         Assert.True(MathF.Abs(Maths.DeltaAngle(heading, client.Get(() => around.EulerAngles.Y))) < 0.5f);
+    }
+
+    /// <summary>The developer console's older reading of drags turns nearly as far, and counts two fingers as a drag still held.</summary>
+    [Fact]
+    public void The_consoles_older_reading_turns_nearly_as_far_and_holds_a_drag_under_two_fingers()
+    {
+        var across = new Vector2(300, 0);
+        var (current, _) = Dragged(60, across, 0.3f);
+        var (older, _) = Dragged(60, across, 0.3f, older: true);
+        // It loses the moves of the frame in which the finger comes up, which the current reading keeps.
+        Assert.True(older > 0.8f * current && older < current, $"the older reading turned {older} degrees, the current one {current}");
+
+        foreach (var useOlder in new[] { false, true })
+        {
+            using var world = new TestWorld();
+            var (client, _) = OneWolf.InTheMeadow(world);
+            client.Do(() => CameraRotationSwitch.Use(useOlder));
+            var feed = client.Get(() => InputFeed.Current);
+            feed.Press(Centre, 1);
+            feed.Press(Centre + new Vector2(0, 100), 2);
+            world.Step(3);
+            Assert.Equal(useOlder, client.Get(() => GameCamera.instance!.GetRotationInput().GetScreenHeld()));
+            feed.Release(Centre, 1);
+            feed.Release(Centre + new Vector2(0, 100), 2);
+        }
     }
 }

@@ -26,6 +26,9 @@ public sealed class CameraRotationInput : Component
     public bool _yAxisDisabled;
     private bool _screenHeld;
 
+    /// <summary>The older reading of drags, put in this one's place from the developer console; none in play.</summary>
+    public CameraRotation? olderReading;
+
     /// <summary>Raised with true when a one-finger drag starts and false when it ends.</summary>
     public event Action<bool> OnCameraRotateStateChange = _ => { };
 
@@ -33,6 +36,13 @@ public sealed class CameraRotationInput : Component
     {
         if ((axisName == INPUT_MOUSE_X && _xAxisDisabled) || (axisName == INPUT_MOUSE_Y && _yAxisDisabled))
             return 0;
+
+        if (olderReading is { } older)
+        {
+            float reading = older.CameraInputMapping(axisName);
+            SetScreenHeld(older.GetScreenHeld());
+            return reading;
+        }
 
         // The buffer holds only one-finger drags. What it holds when the finger has just come up, or a second one has
         // come down, still turns the view: else the last moves of every drag would be lost, and a drag would turn less

@@ -221,8 +221,12 @@ public sealed class GameCamera : Component
     /// <summary>Where across the interface an element stands, from 0 at its left edge to 1 at its right.</summary>
     public float WorldPosToScreenX(Transform element)
     {
+        // The scale widget is looked up before its width is read, or the first call would measure it by the screen's.
+        if (ScaleSpace is not { } space)
+            return 0.5f;
+
         float width = InterfaceWidth;
-        if (ScaleSpace is not { } space || width <= 0)
+        if (width <= 0)
             return 0.5f;
 
         float x = space.PointToLocal(element.Position).X;
