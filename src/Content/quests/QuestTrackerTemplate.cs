@@ -42,7 +42,8 @@ public static class QuestTrackerTemplate
     public static void Place(Widget root)
     {
         var holder = root.Add(HolderName, new Widget { Size = new(Width + Handle, Height) });
-        holder.Place(Align.TopLeft, new(0, -200), Align.TopLeft);
+        // Under the player's panel and the spirit's star, its middle placed so that its children stand about it.
+        holder.Place(Align.TopLeft, new((Width + Handle) / 2, -300 - Height / 2), Align.Center);
         var slide = holder.Add("Slide", new Widget { Size = new(Width + Handle, Height) });
         var panel = slide.Add("Panel", new Widget { Size = new(Width, Height) });
         panel.Transform.LocalPosition = new(-Handle / 2, 0, 0);

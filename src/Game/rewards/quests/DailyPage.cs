@@ -21,8 +21,7 @@ public sealed class DailyPage : MenuPage
 
     protected internal override void OnShowing()
     {
-        // TODO(shop): the view-contents button opens the store's chest chances for bronze chests (StoreChestChancesPopup).
-        _viewContentsButton?.Entity.Active = false;
+        _viewContentsButton?.SetHandler(ViewContents);
         _claimButton.SetHandler(OnClaimButton);
         var quest = Quest;
         _resetCountdown.SetTextWithTerms("Resets In: {[A]}", (quest?.TimeUntilNextRefresh ?? TimeSpan.Zero).ToCountdownFormat());
@@ -33,6 +32,15 @@ public sealed class DailyPage : MenuPage
         _claimButton.Disabled = quest is not { Complete: true, claimed: false };
         _lockedPage.Active = !Game.HasUnlockedWorldEvents;
         _lockedLabel.SetTextWithTerms("Unlock at Quest Chapter {[A]}", Game.WorldEventsUnlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>What a bronze chest may hold, with the played type's animals.</summary>
+    public static void ViewContents()
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<StoreChestChancesPopup>() is not { } popup)
+            return;
+        popup.Setup(StoreChestChancesPopup.Selection.Bronze, false);
+        popup.Show(true);
     }
 
     public void OnClaimButton()

@@ -1,0 +1,187 @@
+using Pellomar.Journeys.AI;
+using Pellomar.Content.Quests;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>
+/// A wolf's story as a player meets it: the chapter's tasks on the quests page, a hunt pinned to the HUD's tracker that
+/// counts each kill, the notices when the hunt and then the chapter are done, the claim that opens the next chapter, the
+/// progress kept over a restart, and no more than three pins at once.
+/// </summary>
+public sealed class QuestJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "quests")).FullName;
+
+    private static QuestManagerScriptable Quests => QuestManagerScriptable.Instance;
+
+    private static KillAnimalTaskData Hunt(TestClient client) =>
+        client.Get(() => Quests.CurrentQuestActive!.taskList.OfType<KillAnimalTaskData>().First());
+
+    /// <summary>Turns to the nearest creature of the hunt's kind, clicks it to mark it, and bites it until it falls.</summary>
+    private static void HuntOne(TestWorld world, TestClient client, AnimalTypes kind)
+    {
+        for (var bite = 0; bite < 160; bite++)
+        {
+            var prey = client.Get(() => Scenes.FindAll<Unit>()
+                .Where(unit => unit.animalType == kind && unit.Health > 0 && unit.Get<PlayerReferences>() is null)
+                .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).FirstOrDefault());
+            Assert.NotNull(prey);
+            var marked = client.Get(() => (PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget as BaseAnimalTargetable)?.References?.Unit);
+            if (marked != prey)
+            {
+                client.Do(() =>
+                {
+                    FirstFightJourney.TurnTo(PlayerReferences.LocalPlayer!.Transform, prey.Transform);
+                    GameCamera.instance?.RecenterNow();
+                });
+                world.Step(3);
+                var point = client.Get(() => Camera.Main!.WorldToScreen(prey.Transform.Position + new Vector3(0, 0.6f, 0)));
+                client.Click(new Vector2(point.X, point.Y));
+                world.Step(2);
+                continue;
+            }
+
+            client.Press(Key.E);
+            world.Run(0.5f);
+            if (client.Get(() => prey.Health) <= 0)
+                return;
+        }
+
+        Assert.Fail($"no {kind} fell to the wolf's bites");
+    }
+
+    private static string TrackerLine(TestClient client, string start) =>
+        client.VisibleTexts().FirstOrDefault(text => text.StartsWith(start, StringComparison.Ordinal)) ?? "";
+
+    [Fact]
+    public void A_pinned_hunt_counts_on_the_tracker_and_the_claimed_chapter_opens_the_next_and_survives_a_restart()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // This wolf is past its tutorial's chapter: its story goes on at chapter 1, next to the meadow's deer.
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            Quests.AddNewQuest(1);
+        });
+        world.Run(1);
+        var hunt = Hunt(ash);
+        var kind = ash.Get(() => hunt.animalType);
+        var line = ash.Get(() => Combined(hunt.GetDescription()));
+
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Quests");
+        world.Run(0.8f);
+        Assert.Contains("Chapter 1", ash.VisibleTexts());
+        Assert.Contains(line, ash.VisibleTexts());
+        var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == hunt));
+        ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => hunt.questIsBeingTracked), "the pin tracks the hunt");
+        ash.Screenshot().Save(Path.Combine(Shots, "quests-page.png"));
+        CloseAll(world, ash);
+
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(HerdOf(kind)).Transform.Position + new Vector3(4, 0, 4)));
+        world.Run(1);
+        HuntOne(world, ash, kind);
+        world.RunUntil(() => TrackerLine(ash, line) == line + " (1/3)", 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "tracker-one-kill.png"));
+
+        for (var kill = 1; kill < 3; kill++)
+            HuntOne(world, ash, kind);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Objective Complete: " + line), 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "objective-complete.png"));
+
+        // The chapter's other tasks, done as gathering and fighting would do them.
+        ash.Do(() =>
+        {
+            foreach (var task in Quests.CurrentQuestActive!.taskList.Where(task => !task.Complete))
+                task.ProgressInQuest(task.NeededProgress);
+        });
+        world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 10);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1"), 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "chapter-complete.png"));
+
+        // The tracker's claim leads to the quests page, whose claim takes the chest and opens chapter 2.
+        ash.Tap("Claim");
+        world.Run(1);
+        ash.Tap("Claim");
+        world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
+        // The quest chest opens at once: its new animal is named and kept.
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 30);
+        world.Run(3);
+        ash.Screenshot().Save(Path.Combine(Shots, "quest-chest-animal.png"));
+        ash.Tap("Confirm");
+        world.Run(3);
+        for (var step = 0; step < 6 && ash.VisibleTexts().Contains("OK All"); step++)
+        {
+            ash.Tap("OK All");
+            world.Run(3);
+        }
+
+        CloseAll(world, ash);
+
+        ash.Tap(QuestTrackerTemplate.HandleName);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 2"), 20);
+        ash.Screenshot().Save(Path.Combine(Shots, "chapter-two.png"));
+
+        // One kill into chapter 2, then a restart: the chapter and its progress come back.
+        var next = Hunt(ash);
+        var nextKind = ash.Get(() => next.animalType);
+        ash.Do(() => next.ProgressInQuest(1));
+        ash.Quit();
+        world.Run(1);
+        var again = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
+        world.Run(2);
+        Assert.Equal(2, again.Get(() => CharacterManager.CurrentCharacterLevel));
+        var restored = Hunt(again);
+        Assert.Equal((nextKind, 1), again.Get(() => (restored.animalType, restored.CurrentProgress)));
+    }
+
+    [Fact]
+    public void A_fourth_pin_drops_the_first()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 6;
+            Quests.AddNewQuest(6);
+        });
+        world.Run(1);
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Quests");
+        world.Run(0.8f);
+        var tasks = ash.Get(() => Quests.CurrentQuestActive!.taskList.ToList());
+        Assert.Equal(4, tasks.Count);
+        foreach (var task in tasks)
+        {
+            var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == task));
+            ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
+            world.Run(0.6f);
+        }
+
+        Assert.Equal(tasks.Skip(1), ash.Get(() => Quests.allTrackedData.ToList()));
+        Assert.False(ash.Get(() => tasks[0].questIsBeingTracked));
+        ash.Screenshot().Save(Path.Combine(Shots, "three-pins.png"));
+    }
+
+    /// <summary>Escape, as often as it takes to stand in the world again.</summary>
+    private static void CloseAll(TestWorld world, TestClient client)
+    {
+        for (var presses = 0; presses < 8 && client.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance?.HasActivePopup == true); presses++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1.2f);
+        }
+    }
+
+    private static string Combined(StringParams? line) => line?.Combine() ?? "";
+
+    private static string HerdOf(AnimalTypes kind) =>
+        Pellomar.Content.AI.Creatures.Herds.First(herd => herd.Species == kind && herd.Kind != Pellomar.Content.AI.Creatures.Kind.Giant).Name;
+}
