@@ -1,6 +1,9 @@
 namespace Pellomar.Content.Den;
 
-/// <summary>The earth a digging animal throws up at the wall, and the burst of clods when the wall gives way.</summary>
+/// <summary>
+/// The earth a digging animal throws up at the wall, the crumbs that fall from above it, and the burst of clods when the
+/// wall gives way.
+/// </summary>
 public static class DenDust
 {
     private static readonly Color Earth = Color.Hex(0x8A6A48), Clod = Color.Hex(0x5C4430);
@@ -38,6 +41,20 @@ public static class DenDust
             StartColor = (Earth, Clod),
             EndSize = 0.6f,
             Gravity = 4,
+            InWorldSpace = true,
+        });
+
+        // Crumbs of earth that the pawing shakes loose from the wall above, falling all the while.
+        root.AddChild("Falling Earth", new Vector3(0, 2.4f, 0.2f)).Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.White.WithAlpha(0.95f)),
+            Shape = EmitterShape.Sphere(0.45f),
+            Rate = 9,
+            Lifetime = (0.5f, 0.9f),
+            StartSpeed = (0f, 0.2f),
+            StartSize = (0.05f, 0.12f),
+            StartColor = (Earth, Clod),
+            Gravity = 6,
             InWorldSpace = true,
         });
     });

@@ -11,7 +11,7 @@ public sealed class DenJobTemplates : IContentPack
     /// <summary>Digging prices count from the den as it is first dug; the dust settles with a burst when the wall gives.</summary>
     public static readonly DiggingJob Digging = new()
     {
-        name = "Digging Job", jobName = "Digging", jobType = JobType.Digging, seconds = 30, denStartingSize = 0, animalReq = 1, icon = "icon/bone",
+        name = "Digging Job", jobName = "Digging", jobType = JobType.Digging, seconds = 30, denStartingSize = DenCave.StartingSize, animalReq = 1, icon = "icon/bone",
         particles = DenDust.Prefab,
     };
 

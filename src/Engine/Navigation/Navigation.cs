@@ -25,4 +25,19 @@ public static class Navigation
     /// reached, or invalid (and false) when the start is nowhere near walkable ground.
     /// </summary>
     public static bool CalculatePath(Vector3 from, Vector3 to, NavigationPath path) => My.Paths.Find(from, to, path);
+
+    /// <summary>Puts built ground into the runtime's navigation, under any agents already walking there.</summary>
+    public static NavigationDataInstance AddNavigationData(NavigationData data)
+    {
+        if (data.Grid.Slot < 0)
+            My.Add(data.Grid);
+        return new(data);
+    }
+
+    /// <summary>Takes built ground out again; agents on it look for their way anew.</summary>
+    public static void RemoveNavigationData(NavigationDataInstance instance)
+    {
+        if (instance.Data is { } data)
+            My.Remove(data.Grid);
+    }
 }

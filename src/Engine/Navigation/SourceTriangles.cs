@@ -37,6 +37,27 @@ internal static class SourceTriangles
         }
     }
 
+    /// <summary>Appends the triangles of a build source, placed by its matrix and then by <paramref name="place"/>.</summary>
+    public static void Collect(in NavigationBuildSource source, in Matrix4x4 place, List<Vector3> triangles)
+    {
+        var pose = source.Transform * place;
+        switch (source.Shape)
+        {
+            case NavigationSourceShape.Mesh when source.SourceObject is { } mesh:
+                AddIndexed(mesh.Positions, mesh.Indices, pose, triangles);
+                break;
+            case NavigationSourceShape.Box:
+                AddBox(Vector3.Zero, source.Size / 2, pose, triangles);
+                break;
+            case NavigationSourceShape.Sphere:
+                AddPrism(Vector3.Zero, source.Size.X / 2, source.Size.X / 2, pose, triangles);
+                break;
+            case NavigationSourceShape.Capsule:
+                AddPrism(Vector3.Zero, source.Size.X / 2, source.Size.Y / 2, pose, triangles);
+                break;
+        }
+    }
+
     /// <summary>Each placement as a prism or a box in its own pose, scaled to the shape's size.</summary>
     private static void AddInstances(InstancedCollider instanced, in Matrix4x4 pose, List<Vector3> triangles)
     {

@@ -195,62 +195,6 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
-    public void The_dens_floor_has_one_face_under_every_spot_so_that_no_two_flicker_in_stripes()
-    {
-        using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(Den.DenScene.Name));
-        world.Step();
-
-        client.Do(() =>
-        {
-            var floor = Scenes.FindNamed("Den/Floor")!.Require<MeshDrawer>().Mesh!;
-            var tops = Enumerable.Range(0, floor.TriangleCount)
-                .Select(i => (A: floor.Positions[floor.Indices[3 * i]], B: floor.Positions[floor.Indices[3 * i + 1]], C: floor.Positions[floor.Indices[3 * i + 2]]))
-                .Where(face => Vector3.Normalize(Vector3.Cross(face.B - face.A, face.C - face.A)).Y > 0.99f)
-                .ToList();
-            Assert.NotEmpty(tops);
-            var doubled = new List<Vector2>();
-            for (float x = floor.Bounds.Min.X + 0.13f; x < floor.Bounds.Max.X; x += 0.5f)
-                for (float z = floor.Bounds.Min.Z + 0.31f; z < floor.Bounds.Max.Z; z += 0.5f)
-                    if (tops.Count(face => Covers(face, new Vector2(x, z))) > 1)
-                        doubled.Add(new Vector2(x, z));
-            Assert.True(doubled.Count == 0, $"{doubled.Count} spots lie under two faces of the floor, as {string.Join(", ", doubled.Take(3))}");
-        });
-
-        static bool Covers((Vector3 A, Vector3 B, Vector3 C) face, Vector2 spot)
-        {
-            static float Side(Vector3 from, Vector3 to, Vector2 at) => (to.X - from.X) * (at.Y - from.Z) - (to.Z - from.Z) * (at.X - from.X);
-            float ab = Side(face.A, face.B, spot), bc = Side(face.B, face.C, spot), ca = Side(face.C, face.A, spot);
-            return (ab > 0 && bc > 0 && ca > 0) || (ab < 0 && bc < 0 && ca < 0);
-        }
-    }
-
-    [Fact]
-    public void The_dens_rock_closes_round_the_chamber_and_its_passage_with_no_hole_to_the_sky()
-    {
-        using var world = new TestWorld();
-        var client = world.AddClient();
-        client.Do(() => Scenes.LoadNow(Den.DenScene.Name));
-        world.Step();
-
-        client.Do(() =>
-        {
-            // From where a player stands, every way up and out meets the den's rock or the daylight at the passage's top.
-            var eye = Den.DenScene.Arrival + new Vector3(0, 1.5f, 0);
-            var open = new List<Vector3>();
-            for (float turn = 0; turn < 360; turn += 1.5f)
-                for (float rise = 0; rise <= 80; rise += 2)
-                {
-                    var way = Vector3.Transform(Vector3.UnitZ, Quaternion.Euler(-rise, turn, 0));
-                    if (!Physics.Raycast(eye, way, 80))
-                        open.Add(way);
-                }
-            Assert.True(open.Count == 0, $"{open.Count} ways out of the den see the sky, as {string.Join(", ", open.Take(3))}");
-        });
-    }
-
-    [Fact]
     public void Bodies_dropped_at_every_landmark_come_to_rest_on_the_ground_and_none_leaves_the_world()
     {
         using var world = new TestWorld();

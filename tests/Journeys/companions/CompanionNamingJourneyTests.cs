@@ -53,7 +53,8 @@ public sealed class CompanionNamingJourneyTests
         CompanionLoadoutJourneyTests.OpenLoadout(world, ash);
         ash.Tap("Level Up");
         world.RunUntil(() => ash.VisibleTexts().Contains("Leveling up companions can only be performed inside the den."), 5);
-        ash.Tap("Yes");
+        world.Run(1);
+        ash.Tap("Enter Den");
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Level Up"), 120);
         world.Run(1);
         ash.Tap("Equip");

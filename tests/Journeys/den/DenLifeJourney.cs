@@ -14,7 +14,7 @@ public sealed class DenLifeJourney
 
         var bodies = new[] { mother, father, cub }.Select(animal => DenSteps.BodyOf(ash, animal)).ToList();
         Assert.All(bodies, body => Assert.Equal(DenAnimal.RestAction, ash.Get(() => body.Animal!.ActionID)));
-        Assert.All(bodies, body => Assert.True(ash.Get(() => body.Transform.Position.Flat.Length()) < Content.Den.DenScene.ChamberRadius));
+        Assert.All(bodies, body => Assert.True(ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, Content.Den.DenScene.Centre.Flat)) < Content.Den.DenScene.ChamberRadius));
         Assert.InRange(ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange), 5, 20);
         DenSteps.LookAt(ash, ash.Get(() => bodies[2].Transform.Position));
         world.Run(0.5f);
@@ -30,7 +30,8 @@ public sealed class DenLifeJourney
 
         // The cub, grown on the server's clock meanwhile, digs at the wall in its dust; the wall gives way when the time is up.
         world.RunUntil(() => ash.Get(() => cub.Age) == AnimalIdentity.Adult, 120);
-        var wall = new Vector3(-9, 0, 6);
+        // A wall at the back of the room, as a tap on it picks it: a square's middle, at the height that a tap reads.
+        var wall = new Vector3(14, 4, 26);
         ash.Do(() =>
         {
             var dig = (DiggingJob)Content.Den.DenJobTemplates.Digging.Clone();

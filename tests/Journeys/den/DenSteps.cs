@@ -48,9 +48,15 @@ internal static class DenSteps
         world.Run(1);
     }
 
-    /// <summary>Taps a den animal where it is drawn, which opens its wheel.</summary>
-    public static void TapAnimal(TestWorld world, TestClient client, AnimalIdentity animal)
+    /// <summary>
+    /// Taps a den animal where it is drawn, which opens its wheel: the wolf first stands a few steps off towards the middle of
+    /// the room, a little to one side, so that its own body is not in the way.
+    /// </summary>
+    public static void TapAnimal(TestWorld world, TestClient client, AnimalIdentity animal, bool approach = true)
     {
+        var at = client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].Transform.Position);
+        if (approach)
+            Approach(world, client, at);
         var point = client.Get(() =>
         {
             var context = DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].GetInChildren<HasContextWheel>()!;
@@ -59,6 +65,20 @@ internal static class DenSteps
         });
         client.Click(point);
         world.Run(0.6f);
+    }
+
+    private static void Approach(TestWorld world, TestClient client, Vector3 at)
+    {
+        var away = Vector3.Normalize((Content.Den.DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
+        var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f;
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = (at + away * 4.5f + side) with { Y = 0.6f };
+            GameCamera.instance?.SnapFollowersToPlayer();
+        });
+        LookAt(client, at + side);
+        world.Run(0.8f);
     }
 
     public static DenAnimal BodyOf(TestClient client, AnimalIdentity animal) =>

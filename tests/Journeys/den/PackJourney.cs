@@ -22,13 +22,13 @@ public sealed class PackJourney
         ash.Do(() =>
         {
             for (var i = 0; i < hunters.Count; i++)
-                DenSteps.BodyOf(ash, hunters[i]).TeleportToPosition(new Vector3(-5 + 5 * i, 0, -4));
+                DenSteps.BodyOf(ash, hunters[i]).TeleportToPosition(Content.Den.DenScene.Centre + new Vector3(-5 + 5 * i, 0.3f, 3));
         });
         foreach (var hunter in hunters)
         {
             DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, hunter).Transform.Position));
             world.Run(0.5f);
-            DenSteps.TapAnimal(world, ash, hunter);
+            DenSteps.TapAnimal(world, ash, hunter, approach: false);
             ash.Tap("Hunt with me");
             world.Run(0.5f);
         }

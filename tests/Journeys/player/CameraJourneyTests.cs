@@ -135,7 +135,8 @@ public sealed class CameraJourneyTests
 
         ash.Do(() =>
         {
-            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            // Up the passage, which leaves the den's room behind the wolf.
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(-Vector3.UnitZ);
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();
         });

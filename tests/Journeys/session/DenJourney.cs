@@ -52,7 +52,7 @@ public sealed class DenJourney
         Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));
         Assert.True(ash.Get(() => RoomManager.IsDen && AsyncLevelLoader.Instance is null));
         var inDen = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
-        Assert.True(inDen.Flat.Length() < DenScene.ChamberRadius, $"the wolf stands in the chamber, at {inDen}");
+        Assert.True(Vector3.Distance(inDen.Flat, DenScene.Centre.Flat) < DenScene.ChamberRadius, $"the wolf stands in the cave, at {inDen}");
         MenuVisit.Picture(ash, "den-chamber");
         // In the low chamber the camera looks across it, at the walls and the lanterns, rather than down at the floor.
         Assert.InRange(LooksDown(ash), 5, 13);
@@ -63,7 +63,7 @@ public sealed class DenJourney
         ash.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            wolf.Rotation = Quaternion.Looking(-Vector3.UnitZ);
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });

@@ -49,7 +49,7 @@ public sealed class PropCollisionJourneyTests
         "Obsidian" => (Ground(WorldPlan.Volcano + new Vector2(-40, -10)), nameof(SceneType.Volcano)),
         "Bones" => (Ground(RavineScene.BridgeMiddle), nameof(SceneType.Ravine)),
         "Snowman" => (Ground(WorldPlan.Meadow), HolidayScenes.Christmas),
-        "Crystals" => (Vector3.Zero, Content.Den.DenScene.Name),
+        "Crystals" => (Content.Den.DenScene.Centre, Content.Den.DenScene.Name),
         _ => (Vector3.Zero, null),
     };
 

@@ -85,10 +85,13 @@ public sealed class DiggingJob : Job
         StaticJobManagement.RaiseJobChange();
     }
 
-    /// <summary>Where the digger stands: on the walkable floor beside the wall, half a metre back from it.</summary>
+    /// <summary>
+    /// Where the digger stands: on the walkable floor beside the wall, half a metre back from it. The wall is marked a few
+    /// metres up, where a tap reads it, so the floor is looked for that much further.
+    /// </summary>
     public Vector3 FindAnimalPosition()
     {
-        if (!Navigation.SamplePosition(position, out var hit, 2.5f))
+        if (!Navigation.SamplePosition(position, out var hit, 6))
             return position;
         var toWall = Flat(position - hit.Position);
         return hit.Position - toWall * 0.5f;

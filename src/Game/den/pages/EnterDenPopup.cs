@@ -1,19 +1,44 @@
 namespace TovanGames;
 
 /// <summary>The den's own business asked for elsewhere: it says that it is done in the den, and offers to go there.</summary>
-public static class EnterDenPopup
+public sealed class EnterDenPopup : FullScreenPopupWindow
 {
-    /// <summary>True in the den; elsewhere the player is told, and going down runs <paramref name="onEnter"/> first.</summary>
-    public static bool CanPerformAction(string action, Action? onEnter = null)
+    public required UILabel description;
+    public required UIButtonBase enterButton;
+    public UIButtonBase? closeButton;
+
+    /// <summary>Raised as the player chooses to go down into the den.</summary>
+    public event Action? OnEnter;
+
+    /// <summary>True in the den; elsewhere the player is told, and going down runs <paramref name="OnEnter"/> first.</summary>
+    public static bool CanPerformAction(string actionName, Action? OnEnter = null)
     {
         if (RoomManager.IsDen)
             return true;
 
-        TutorialDialogue.Instance?.PromptConfirmation(new StringParams("{[A]} can only be performed inside the den.", action), () =>
+        if (FullScreenPopupManager.Instance?.CreateInstance<EnterDenPopup>() is { } popup)
         {
-            onEnter?.Invoke();
-            RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem);
-        }, null);
+            popup.Setup(actionName);
+            popup.OnEnter = OnEnter;
+            popup.Show(true);
+        }
+
         return false;
+    }
+
+    public void Setup(string actionName) => description.SetTextWithTerms("{[A]} can only be performed inside the den.", actionName);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        enterButton.SetHandler(Enter);
+        closeButton?.SetHandler(Close);
+    }
+
+    private void Enter()
+    {
+        OnEnter?.Invoke();
+        RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem);
+        Close();
     }
 }

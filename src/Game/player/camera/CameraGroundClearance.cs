@@ -13,9 +13,11 @@ public sealed class CameraGroundClearance : Component, ICameraExtension
 
     public CameraState Adjust(VirtualCameraBase camera, CameraState state, float seconds)
     {
-        const float Above = 200;
-        var from = state.Position + Vector3.UnitY * Above;
-        if (!Physics.Raycast(new Ray(from, -Vector3.UnitY), out var hit, Above + clearance, layers, triggers: false))
+        // Under open sky the ground is found from high above, so that a camera dipped under a slope is lifted out; in the den
+        // everything overhead is the cave's roof, and only the floor below the camera counts.
+        var above = CameraSettings.InDen ? 1 : 200;
+        var from = state.Position + Vector3.UnitY * above;
+        if (!Physics.Raycast(new Ray(from, -Vector3.UnitY), out var hit, above + clearance, layers, triggers: false))
             return state;
 
         float lowest = hit.Point.Y + clearance;

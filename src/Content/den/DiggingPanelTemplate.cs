@@ -1,0 +1,113 @@
+using Pellomar.Content.UI;
+using Pellomar.Content.UI.Framework;
+
+namespace Pellomar.Content.Den;
+
+/// <summary>
+/// The den's digging view: a panel down the right of the screen, so that the picked wall stays in sight, with the wheel of
+/// the den's growth at its top, the animals free to dig, the chosen one, the price and time, and the start.
+/// </summary>
+public static class DiggingPanelTemplate
+{
+    private static readonly Vector2 PanelSize = new(1000, 1060);
+
+    /// <summary>Puts the digging view under the in-game screen's root, beside the HUD.</summary>
+    public static DiggingJobUI? Place()
+    {
+        if (ViewManager.Instance is not { } views)
+            return null;
+        var root = views.Require<UIRoot>();
+        var view = root.Add("Digging View", new Widget { Size = new(2048, UIRoot.DesignHeight) });
+        var group = view.Entity.Add(new UIParent { belongsToView = true });
+        view.Entity.Add(new UIView { viewName = ViewNames.Digging, uiParents = [group] });
+        var toPanel = view.Entity.Add(new GenericViewChanger { goTo = ViewNames.Digging });
+
+        var screen = view.Add("Panel", new Widget { Size = PanelSize });
+        screen.Place(Align.Right, new(-40, 0), Align.Right);
+        screen.Entity.Active = false;
+        var body = screen.PopupFrame("Dig a Wall", PanelSize);
+        var back = new Entity("Back", screen.Transform).Add(new GenericViewChanger { goTo = ViewNames.MainControls });
+        if (screen.Transform.Find("Frame")?.Find(Frames.CloseButton) is { } close)
+            close.Entity.Require<Button>().AsGameButton<UIButtonBase>().SetHandler(back.SwitchTo);
+
+        var wheel = Wheel(body);
+        var list = AnimalCardListTemplate.Build(body, new(PanelSize.X - 120, 400), perRow: 3);
+        var filters = body.Row(gap: 12, height: 64);
+        var (level, levelLabel) = Filter(filters, "Level ▼", 200);
+        var all = Filter(filters, "All", 130).Button;
+        var male = Filter(filters, "Male", 150).Button;
+        var female = Filter(filters, "Female", 170).Button;
+
+        var chosen = body.Row(gap: 20, height: 150);
+        var empty = chosen.Add("Empty", new Widget { Size = new(460, 140) });
+        var pick = (UILabel)empty.Fitted("Select a Wolf", new(440, 60), Theme.HeadingSize, Theme.CreamDim);
+        var animal = chosen.Add("Animal", new Widget { Size = new(460, 140) });
+        animal.Entity.Active = false;
+        var portrait = animal.Add("Portrait", new Widget { Size = new(180, 140) });
+        portrait.Place(Align.Left, new(0, 0), Align.Left);
+        var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
+        thumbnail.Require<Widget>().Size = new(180, 140);
+        thumbnail.Require<Widget>().Place(Align.Center);
+        var name = (UILabel)animal.Fitted("", new(260, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
+        name.Place(Align.Left, new(200, 0), Align.Left);
+
+        var facts = chosen.Column(gap: 8, cross: CrossAlign.Start);
+        var cost = Fact(facts, "meat");
+        var time = Fact(facts, "clock");
+
+        var warnings = body.Row(gap: 12, height: 44);
+        var funds = (UILabel)warnings.Fitted("Not enough meat", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
+        var animals = (UILabel)warnings.Fitted("No animal is free to dig", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
+        funds.Entity.Active = animals.Entity.Active = false;
+
+        var buttons = body.Row(gap: 0, height: Theme.ButtonHeight);
+        buttons.Spacer();
+        var start = buttons.GamePrimaryButton("Start Digging", "paw", 380);
+        start.Entity.Name = "Start Digging";
+        var disabled = buttons.GameSecondaryButton("Start Digging", "paw", 380);
+        disabled.Entity.Name = "Start Digging Disabled";
+        buttons.Spacer();
+
+        return view.Entity.Add(new DiggingJobUI
+        {
+            cardList = list, viewChanger = back, costLabel = cost, timeLabel = time, emptyObject = empty.Entity, selectAWolfLabel = pick,
+            animalObject = animal.Entity, wolfName = name, model = thumbnail, startButton = start, disabledButton = disabled,
+            levelButton = level, levelButtonLabel = levelLabel, allGendersButton = all, maleButton = male, femaleButton = female,
+            wheel = wheel, insufficientFunds = funds.Entity, insufficientAnimals = animals.Entity,
+        });
+    }
+
+    /// <summary>Five pills in a row and the count over them: a new place in the den every five digs.</summary>
+    private static DiggingWheel Wheel(Stack body)
+    {
+        var row = body.Row(gap: 14, height: 70);
+        row.Spacer();
+        var segments = new List<Sprite>();
+        for (var i = 0; i < DiggingWheel.Segments; i++)
+        {
+            var segment = row.Add("Segment " + (i + 1), new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(96, 34), BorderScale = 0.5f });
+            segments.Add(segment);
+        }
+
+        var amount = (UILabel)row.Fitted("0/5", new(110, 56), Theme.HeadingSize, Theme.Cream);
+        amount.Bold = true;
+        row.Spacer();
+        body.Caption("Every five walls dug make room for one more animal in the den.").Alignment = Align.Center;
+        return row.Entity.Add(new DiggingWheel { segments = segments, amountLabel = amount });
+    }
+
+    private static (UIButtonBase Button, UILabel Label) Filter(Stack row, string text, float width)
+    {
+        var button = row.GameSecondaryButton(text, null, width);
+        button.Entity.Name = text;
+        var label = button.Entity.GetInChildren<UILabel>()!;
+        return (button, label);
+    }
+
+    private static UILabel Fact(Stack column, string icon)
+    {
+        var row = column.Row(gap: 10, height: 52);
+        row.Icon(icon, 48);
+        return (UILabel)row.Fitted("-", new(200, 44), Theme.BodySize, Theme.Cream, Align.Left);
+    }
+}

@@ -1,0 +1,234 @@
+using Pellomar.Content.Den;
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>The den's cave: a closed room dug out of earth at the first visit, that the player digs wider wall by wall.</summary>
+public sealed class DenCaveJourney
+{
+    [Fact]
+    public void A_first_visit_sets_the_wolf_at_the_exit_of_a_closed_walkable_cave_with_its_animals_resting()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, father, cub) = DenSteps.PackInTheDen(world);
+        world.Run(6);
+
+        Assert.True(ash.Get(() => DenBuilder.IsBuilt));
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(Vector3.Distance(wolf.Flat, DenScene.Arrival.Flat) < 2, $"the wolf stands at the exit, at {wolf}");
+        Assert.True(ash.Get(() => Navigation.SamplePosition(DenScene.Centre, out _, 1)), "the room's floor is walkable");
+        foreach (var animal in new[] { mother, father, cub })
+            Assert.Equal(DenAnimal.RestAction, ash.Get(() => DenSteps.BodyOf(ash, animal).Animal!.ActionID));
+
+        // Every way up and out from the wolf meets the cave's earth.
+        var open = ash.Get(() =>
+        {
+            var eye = DenScene.Arrival + new Vector3(0, 1.5f, 0);
+            var ways = 0;
+            for (float turn = 0; turn < 360; turn += 6)
+                for (float rise = -10; rise <= 85; rise += 5)
+                    if (!Physics.Raycast(eye, Vector3.Transform(Vector3.UnitZ, Quaternion.Euler(-rise, turn, 0)), 80))
+                        ways++;
+            return ways;
+        });
+        Assert.Equal(0, open);
+        MenuVisit.Picture(ash, "den-cave-first-visit");
+        DenSteps.LookAt(ash, DenScene.Centre + new Vector3(-4, 0, 4));
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "den-cave-room");
+    }
+
+    /// <summary>The wall at the back of the starting room, as a tap on it picks it.</summary>
+    private static readonly Vector3 BackWall = new(14, 4, 26);
+
+    /// <summary>Sets the wolf a few steps from a wall, facing it, with the camera behind.</summary>
+    private static void StandBefore(TestWorld world, TestClient client, Vector3 wall, float distance = 4.5f)
+    {
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var back = Vector3.Normalize((DenScene.Centre - wall) with { Y = 0 });
+            wolf.Position = (wall + back * distance) with { Y = 0.6f };
+            GameCamera.instance?.SnapFollowersToPlayer();
+        });
+        DenSteps.LookAt(client, wall);
+        world.Run(1);
+    }
+
+    /// <summary>Taps the cave's wall where a point behind its face is drawn.</summary>
+    private static void TapWall(TestWorld world, TestClient client, Vector3 wall)
+    {
+        var point = client.Get(() =>
+        {
+            var screen = Camera.Main!.WorldToScreen(wall with { Y = 2.5f });
+            return new Vector2(screen.X, screen.Y);
+        });
+        client.Click(point);
+        world.Run(0.6f);
+    }
+
+    private static bool WheelOpen(TestClient client) => client.Get(() => UIContextWheelManager.Instance?.ActiveWheel() == true);
+
+    private static bool Open(TestClient client, Vector3 wall) => client.Get(() =>
+        DenBuilder.Instance!.CheckPointForChunk(wall / DenCave.CellScale) is { } chunk
+        && !chunk.sectionGrid[(int)(wall.X / 2 - chunk.position.X), (int)(wall.Z / 2 - chunk.position.Z)].isOn);
+
+    [Fact]
+    public void A_tapped_wall_is_dug_by_a_den_animal_for_200_meat_and_opens_so_that_the_next_costs_300()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(3);
+        var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+
+        StandBefore(world, ash, BackWall);
+        TapWall(world, ash, BackWall);
+        Assert.True(WheelOpen(ash), "a tap on the wall offers its wheel");
+        Assert.Equal(BackWall, ash.Get(() => Scenes.FindNamed("Wall Selection")!.Transform.Position));
+        MenuVisit.Picture(ash, "den-cave-wall-picked");
+        ash.Tap("Dig");
+        world.Run(1);
+        var texts = ash.VisibleTexts();
+        Assert.Contains("200", texts);
+        Assert.Contains("Select a Wolf", texts);
+        Assert.Contains("2/5", texts);
+        ash.Tap(mother.animalName);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "den-cave-digging-panel");
+        ash.Tap("Start Digging");
+        world.Run(1);
+        Assert.Equal(meat - 200, ash.Get(() => CurrencyInventory.SoftCurrency));
+
+        // The digger walks to the wall and paws at it in its dust; the same wall offers no wheel while it is dug.
+        var digger = DenSteps.BodyOf(ash, mother);
+        world.RunUntil(() => ash.Get(() => digger.Animal!.ActionID) == DenAnimal.DigAction, 30);
+        world.Run(1);
+        Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
+        StandBefore(world, ash, BackWall, 6);
+        MenuVisit.Picture(ash, "den-cave-digging");
+        TapWall(world, ash, BackWall);
+        Assert.False(WheelOpen(ash), "a wall being dug offers no wheel");
+
+        world.MoveClock(TimeSpan.FromMinutes(2));
+        world.RunUntil(() => Open(ash, BackWall), 20);
+        world.Run(1);
+        Assert.True(ash.Get(() => Navigation.SamplePosition(BackWall with { Y = 0.5f }, out _, 0.8f)), "the dug square's floor is walkable");
+        StandBefore(world, ash, BackWall, 5);
+        MenuVisit.Picture(ash, "den-cave-wall-opened");
+
+        // Walk into the new room.
+        ash.Hold(Key.W, 2);
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position.Z) > 23.5f, "the wolf walks into the dug square");
+
+        // The next wall costs more, the den being one square larger.
+        var side = new Vector3(10, 4, 26);
+        StandBefore(world, ash, side);
+        TapWall(world, ash, side);
+        ash.Tap("Dig");
+        world.Run(1);
+        Assert.Contains("300", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_cave_comes_back_as_it_was_dug_after_leaving_soon_after_a_dig_after_a_restart_and_with_a_dig_that_ended_away()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+
+        // Dug, and left at once: the save waits for no more digs, but leaving makes it.
+        ash.Do(() => DenBuilder.RaiseDiggingFinished(BackWall));
+        world.Run(0.2f);
+        ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
+        world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
+        world.Run(1);
+        DenSteps.IntoTheDen(world, ash);
+        world.RunUntil(() => ash.Get(() => DenBuilder.IsBuilt), 20);
+        Assert.True(Open(ash, BackWall), "the wall dug just before leaving is open");
+        var size = ash.Get(() => DenBuilder.denSize);
+        Assert.Equal(DenCave.StartingSize + 1, size);
+
+        // A dig started and ended while away.
+        var side = new Vector3(10, 4, 26);
+        ash.Do(() =>
+        {
+            var dig = (DiggingJob)DenJobTemplates.Digging.Clone();
+            dig.position = side;
+            dig.ProcessDenSize(DenBuilder.denSize);
+            StaticJobManagement.AssignAnimalsToJob([mother], dig, takeCurrency: false);
+        });
+        world.Run(1);
+        Leave(world, ash);
+        world.MoveClock(TimeSpan.FromMinutes(5));
+        world.Run(3);
+        DenSteps.IntoTheDen(world, ash);
+        world.RunUntil(() => ash.Get(() => DenBuilder.IsBuilt), 20);
+        world.Run(2);
+        Assert.True(Open(ash, side), "the wall dug away is open on return");
+
+        // And after a restart the same squares are open, in the same rock.
+        world.Run(7);
+        var seeds = ash.Get(() => DenBuilder.Instance!.chunks.Where(chunk => chunk.position.Y == 0).Select(chunk => (chunk.position, chunk.seed)).ToList());
+        ash.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        world.Run(2);
+        DenSteps.IntoTheDen(world, again);
+        world.RunUntil(() => again.Get(() => DenBuilder.IsBuilt), 20);
+        Assert.True(Open(again, BackWall) && Open(again, side));
+        Assert.Equal(size + 1, again.Get(() => DenBuilder.denSize));
+        var after = again.Get(() => DenBuilder.Instance!.chunks.Where(chunk => chunk.position.Y == 0).ToDictionary(chunk => chunk.position, chunk => chunk.seed));
+        Assert.All(seeds.Where(saved => after.ContainsKey(saved.position) && saved.position == Vector3.Zero), saved => Assert.Equal(saved.seed, after[saved.position]));
+    }
+
+    [Fact]
+    public void A_passage_dug_across_a_chunk_border_has_no_crack_and_holds_the_wolf_up()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        // Two squares wide, as a passage that den animals walk along.
+        foreach (var z in new[] { 26, 28, 30, 32, 34 })
+        {
+            foreach (var x in new[] { 14, 16 })
+            {
+                ash.Do(() => DenBuilder.RaiseDiggingFinished(new Vector3(x, 4, z)));
+                world.Run(0.3f);
+            }
+        }
+
+        world.Run(1);
+        var path = ash.Get(() =>
+        {
+            var route = new NavigationPath();
+            Navigation.CalculatePath(DenScene.Centre, new Vector3(15, 0.5f, 34), route);
+            return route.Status;
+        });
+        Assert.Equal(PathStatus.Complete, path);
+
+        StandBefore(world, ash, new Vector3(15, 4, 36), 8);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "den-cave-chunk-border");
+        ash.Hold(Key.W, 2);
+        world.Run(1);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(wolf.Z > 30 && wolf.Y > 0, $"the wolf walked over the border and stands on the floor, at {wolf}");
+    }
+
+    /// <summary>Up the passage and out to the world.</summary>
+    private static void Leave(TestWorld world, TestClient client)
+    {
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = new Vector3(14, 0.6f, 5);
+            wolf.Rotation = Quaternion.Looking(-Vector3.UnitZ);
+            GameCamera.instance?.SnapFollowersToPlayer();
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(0.5f);
+        client.Hold(Key.W, 3);
+        client.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
+        world.Run(2);
+    }
+}
