@@ -202,6 +202,7 @@ public sealed class Creatures : IContentPack
         root.Add(new MaterialChanger());
         root.Add(new FadingSeemlessly());
         root.Add(new DeathHandling());
+        root.Add(new SelectableTarget { selectionCircleTemplate = UI.Hud.SelectionRingTemplate.Prefab });
         var references = root.Add(new UnitReferences());
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() });
         var ai = new Entity("AI", root.Transform);

@@ -39,6 +39,8 @@ public static class DevConsole
         LootBoxManager.RevealStageCommand();
         ChestManager.ChestSceneCommand();
         FollowMarks.RegisterCommand();
+        TargetFinder.RegisterCommand();
+        UnlockChatPopup.RegisterCommand();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

@@ -19,6 +19,7 @@ public sealed class ChatContent : IContentPack
         });
         assets.Add(ProfanityListsContent.Build);
         ChatPageTemplate.Template.AddTo(assets);
+        assets.Add(UnlockChatPopupTemplate.Prefab);
         assets.AfterBoot(PlaceChat);
         assets.AddToScene("World", "Chat", _ =>
         {

@@ -67,5 +67,7 @@ public static class ChatFrench
         ("Current Room", "Salle actuelle"),
         ("Correct! Chat unlocked", "Exact ! Discussion débloquée"),
         ("Incorrect! Chat still locked", "Faux ! La discussion reste bloquée"),
+        ("Solve the sum to unlock the chat.", "Résolvez le calcul pour débloquer la discussion."),
+        ("Answer", "Réponse"),
     ];
 }

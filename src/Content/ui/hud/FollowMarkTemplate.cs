@@ -10,7 +10,7 @@ public static class FollowMarkTemplate
         var picture = pin.Add(new Widget { Size = new(64, 64) });
         picture.Picture(ThemeArt.Glow, new(96, 96), Theme.Amber.WithAlpha(0.5f)).Depth = -1;
         picture.Picture(IconSet.Prefix + "paw", new(48, 48), Theme.Cream);
-        return root.Add(new UIFollow { yOffset = 2.2f });
+        return root.Add(new UIFollow { yOffset = 1.4f });
     });
 
     public static void Register(AssetRegistry assets) => assets.Add(FollowMarks.MarkName, () => Prefab);

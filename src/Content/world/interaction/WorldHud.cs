@@ -142,6 +142,10 @@ public static class WorldHud
         var ability = disc.Icon("star", 110);
         ability.Depth = 2;
         disc.Place(Align.Top, new(0, -88), Align.Center);
+        // The flash behind the disc as the new number lands.
+        var glow = UI.Framework.WidgetTemplates.Glow.Instantiate(disc.Transform);
+        glow.Require<Widget>().Depth = -4;
+        glow.Transform.LocalScale = new Vector3(0.75f);
         var ribbon = panel.Add("Ribbon", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(420, 72), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.72f,
@@ -165,6 +169,7 @@ public static class WorldHud
             abilityIcon = ability,
             detail = detail,
             colourWidgets = [rim, ribbon],
+            glow = glow,
             panel = panel,
             sound = panel.Entity.Add(new SoundSource()),
         });

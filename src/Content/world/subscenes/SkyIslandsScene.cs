@@ -44,6 +44,25 @@ public static class SkyIslandsScene
 
         WorldProps.MakeSolid(pines, WorldProps.PineTrunk(0), WorldLayers.Trees);
         WorldProps.MakeSolid(crystals, CaveMeshes.CrystalBody(2), Layers.LargeDetails);
+        PlaceDriftingCrystal(root);
+    }
+
+    /// <summary>
+    /// A loose crystal that drifts in the air round the largest isle, high over its woods, turning slowly as it goes: the
+    /// isles hold together by the same glow.
+    /// </summary>
+    private static void PlaceDriftingCrystal(Entity root)
+    {
+        var isle = SkyIslands.All.MaxBy(island => island.Radius);
+        var drifting = root.AddChild("Drifting crystal", isle.Centre + new Vector3(isle.Radius * 0.6f, 9, 0));
+        drifting.Transform.LocalScale = new Vector3(0.8f);
+        drifting.Add(new MeshDrawer { Mesh = CaveMeshes.Crystal(1), SharedMaterial = Materials.Glowing(Color.Hex(0x4FA8E0), 0.5f) });
+        var reach = isle.Radius * 0.6f;
+        drifting.Add(new Move
+        {
+            points = [.. Enumerable.Range(0, 5).Select(i => isle.Centre + new Vector3(MathF.Cos(i * MathF.Tau / 5) * reach, 8 + (i % 2) * 3, MathF.Sin(i * MathF.Tau / 5) * reach))],
+            orients = [new(10, 0, 15), new(-12, 120, 0), new(0, 240, -10)],
+        });
     }
 
     /// <summary>

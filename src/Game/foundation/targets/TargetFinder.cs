@@ -20,6 +20,37 @@ public sealed class TargetFinder : Component
     private readonly Transform?[] inRange = new Transform?[5];
     private readonly List<Collider> colliders = [];
 
+    /// <summary>
+    /// The console's "target_finder": a point a few steps ahead of the played animal looks for the nearest creature close by,
+    /// rings it on the ground and says so, and lets it go as another comes nearer or it leaves; asked again, it stops. The
+    /// point stands ahead because the animal's own body is on the targetable layers too, and would always be the nearest.
+    /// </summary>
+    public static void RegisterCommand() => DevConsole.AddCommand("target_finder", "Rings the nearest creature ahead of the played animal, or stops", _ =>
+    {
+        if (PlayerReferences.LocalPlayer is not { } player)
+            return;
+        if (player.GetInChildren<TargetFinder>() is { } finder)
+        {
+            finder.SetLostTarget();
+            finder.Entity.Destroy();
+            return;
+        }
+
+        var ahead = new Entity(ProbeName, player.Transform);
+        ahead.Transform.LocalPosition = new Vector3(0, 0, ProbeAhead);
+        ahead.Add(new TargetFinder
+        {
+            running = true,
+            OnTargetFound = found => Log.Info("Target found: " + found?.Entity.Name),
+            OnTargetLost = lost => Log.Info("Target lost: " + lost?.Entity.Name),
+        });
+    });
+
+    public const string ProbeName = "Target Finder";
+
+    /// <summary>How far ahead of the animal the console's finder looks from, in metres.</summary>
+    public const float ProbeAhead = 3;
+
     public void Initialize(TargetFinder targetFinder)
     {
         targettableLayerMask = targetFinder.targettableLayerMask;
@@ -102,7 +133,8 @@ public sealed class TargetFinder : Component
                 SetLostTarget();
             if (target is not null && OnTargetFound is not null)
             {
-                currentSelectableTarget = target.Entity.Get<SelectableTarget>();
+                // A body's colliders hang on its bones, under the object that is the target.
+                currentSelectableTarget = target.Entity.GetInParents<SelectableTarget>();
                 currentSelectableTarget?.ShowSelectableCircle(true);
                 OnTargetFound(currentSelectableTarget);
                 targetWasFound = true;

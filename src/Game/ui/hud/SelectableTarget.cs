@@ -15,6 +15,7 @@ public class SelectableTarget : Component
             return;
         selectionCircle = selectionCircleTemplate.Instantiate(Transform);
         selectionCircle.Transform.LocalPosition = new Vector3(0, 1, 0);
+        selectionCircle.Active = false;
     }
 
     public void ShowSelectableCircle(bool show)

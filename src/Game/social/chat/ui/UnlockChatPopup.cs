@@ -4,10 +4,21 @@ namespace TovanGames;
 
 /// <summary>
 /// A small sum to solve before the chat unlocks. The chat is never locked, so nothing opens it or listens to its answer,
-/// and even the right answer then leaves it locked.
+/// and even the right answer then leaves it locked; the developer console's "unlock_chat" shows it.
 /// </summary>
 public sealed class UnlockChatPopup : GeneralPopupWindow
 {
+    public const string TemplateName = "Unlock Chat Popup";
+
+    /// <summary>"unlock_chat": the popup over the world's interface, with a new sum.</summary>
+    public static void RegisterCommand() => DevConsole.AddCommand("unlock_chat", "Shows the sum that would unlock the chat", _ =>
+    {
+        if (ViewManager.Instance is not { } views || Assets.Find<Prefab<UnlockChatPopup>>(TemplateName) is not { } prefab)
+            return;
+        var popup = views.GetInChildren<UnlockChatPopup>(includeInactive: true) ?? prefab.Instantiate(views.Transform);
+        popup.Show();
+    });
+
     public required UILabel questionLabel;
     public required TextBox answerInput;
     public required UIButtonBase submitButton;

@@ -15,6 +15,9 @@ public class AbilityLevelUpNotice : Component
     public required Widget levelShadow;
     public required Widget abilityIcon;
     public required Widget detail;
+
+    /// <summary>Flashes white as the new number lands.</summary>
+    public UIGlowParticles? glow;
     public List<Widget> colourWidgets = [];
     public required Widget panel;
     public SoundSource? sound;
@@ -122,6 +125,13 @@ public class AbilityLevelUpNotice : Component
 
         yield return Wait.Seconds(1);
         levelLabel.Text = animal ? level.ToString(invariant) : "";
+        if (glow is not null)
+        {
+            // The notice's own sound is the one heard.
+            glow.PlaySound = false;
+            glow.PlayBurst(Color.White);
+        }
+
         PlaySound();
         yield return Wait.Seconds(1);
         float fast = GeneralTweenValues.Fast;

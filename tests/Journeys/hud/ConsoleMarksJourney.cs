@@ -1,0 +1,90 @@
+using Pellomar.Journeys.AI;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Hud;
+
+/// <summary>The developer console's marks over the world: the ring under the nearest creature, and the mark over the animal.</summary>
+public sealed class ConsoleMarksJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
+
+    [Fact]
+    public void The_target_finder_rings_the_nearest_creature_and_lets_it_go_when_the_wolf_walks_off()
+    {
+        using var world = new TestWorld();
+        var ash = Herds.WolfNear(world, "Meadow Deer", Vector3.Zero);
+        world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Deer").CurrentEnemies) > 0, 6);
+        ash.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            Assert.True(DevConsole.Execute("target_finder"));
+        });
+
+        // Every deer carries its ring, hidden until the finder finds it.
+        var herd = ash.Get(() => Herds.Point("Meadow Deer").Alive.Select(deer => deer.Get<SelectableTarget>()!).ToList());
+        Assert.All(herd, deer => Assert.False(ash.Get(() => deer.selectionCircle!.Active)));
+        var deer = herd[0];
+        ash.Do(() =>
+        {
+            foreach (var other in herd)
+                other.Get<UnitReferences>()!.AIHandler!.Enabled = false;
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(deer.Transform.Position - new Vector3(0, 0, TargetFinder.ProbeAhead));
+            wolf.Rotation = Quaternion.Identity;
+            foreach (var other in herd.Skip(1))
+                other.Transform.Position = EnemySpawnPoint.OnGround(deer.Transform.Position + new Vector3(40, 0, 0));
+        });
+        world.RunUntil(() => ash.Get(() => deer.selectionCircle!.Active), 2);
+        Assert.Same(deer, ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<TargetFinder>()!.currentSelectableTarget));
+        world.Run(1);
+        ash.Do(() => Camera.Main!.Transform.SetPose(deer.Transform.Position + new Vector3(4, 3, 4), Quaternion.Looking(new Vector3(-4, -3, -4))));
+        ash.Screenshot().Save(Path.Combine(Shots, "target-finder-ring.png"));
+
+        // The ring pulses while it waits.
+        var ring = ash.Get(() => deer.selectionCircle!.Get<Decal>()!);
+        var sizes = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Run(0.1f);
+            sizes.Add(ash.Get(() => ring.Radius));
+        }
+
+        Assert.True(sizes.Max() - sizes.Min() > 0.2f, $"the ring pulses between {sizes.Min():0.00} and {sizes.Max():0.00}");
+
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(deer.Transform.Position + new Vector3(20, 0, 0)));
+        world.RunUntil(() => !ash.Get(() => deer.selectionCircle!.Active), 2);
+        ash.Do(() => Assert.True(DevConsole.Execute("target_finder")));
+        world.Step();
+        Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<TargetFinder>()));
+    }
+
+    [Fact]
+    public void The_follow_mark_hangs_over_the_animal_and_goes_the_moment_the_animal_leaves_the_screen()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            Assert.True(DevConsole.Execute("follow_mark"));
+        });
+        world.Run(0.5f);
+        var mark = ash.Get(() => FollowMarks.Mark!);
+        Assert.True(ash.Get(() => mark.Visable && mark.Transform.Children.All(child => child.Entity.Active)));
+        ash.Screenshot().Save(Path.Combine(Shots, "follow-mark.png"));
+
+        // Turned away from the animal, the camera no longer sees the mark's point, and the mark is gone at once.
+        ash.Do(() => Camera.Main!.Get<CameraBrain>()!.Enabled = false);
+        ash.Do(() => Camera.Main!.Transform.Rotation = Quaternion.Looking(-PlayerReferences.LocalPlayer!.Transform.Position + Camera.Main!.Transform.Position));
+        world.Step(2);
+        Assert.False(ash.Get(() => mark.Visable));
+        Assert.False(ash.Get(() => mark.Transform.Children.Any(child => child.Entity.Active)));
+
+        ash.Do(() => Assert.True(DevConsole.Execute("follow_mark")));
+        world.Step();
+        Assert.Null(ash.Get(() => FollowMarks.Mark));
+    }
+}
