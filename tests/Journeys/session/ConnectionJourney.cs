@@ -1,6 +1,9 @@
 namespace Pellomar.Journeys.Session;
 
-/// <summary>A player keeps playing through a server restart, and one who leaves the window hands the room on.</summary>
+/// <summary>
+/// A player keeps playing through a server restart, also when the room token kept from before has ended meanwhile, and one
+/// who leaves the window hands the room on.
+/// </summary>
 public sealed class ConnectionJourney
 {
     private static bool InWorld(TestClient client) =>
@@ -24,6 +27,24 @@ public sealed class ConnectionJourney
         Assert.Equal(1, ash.Get(() => Scenes.FindAll<PlayerReferences>().Count));
         Assert.NotNull(ash.Get(() => RoomClient.Room?.Name));
         Assert.NotEqual(room, ash.Get(() => RoomClient.Room!.Name));
+    }
+
+    [Fact]
+    public void A_player_whose_room_token_ended_with_a_later_login_asks_for_another_and_is_back_in_the_world()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+
+        // The account logs in again, as the game does once its session has run out: the tokens of the session before end.
+        var device = ash.Get(() => IdentityInfo.CustomID);
+        var login = new RequestEnvelope("again", nameof(DeviceLoginRequest), System.Text.Json.JsonSerializer.SerializeToElement(new DeviceLoginRequest(device), BackendJson.Options));
+        world.Server.Backend.Handle(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [login]), BackendJson.Options));
+
+        world.RestartServer(secondsDown: 4);
+        Assert.False(InWorld(ash));
+        world.RunUntil(() => InWorld(ash), 120);
+        Assert.Equal("Ash Fang", ash.Get(() => IdentityInfo.DisplayName));
     }
 
     [Fact]
