@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Pellomar.Content.Shop;
@@ -21,6 +22,7 @@ public static class ShopSeed
         }),
         .. Bundles(),
         .. MoonstonePacks(),
+        .. MeatPacks(),
         .. StarterPacks(),
         .. WeekendPacks(),
     ];
@@ -44,6 +46,28 @@ public static class ShopSeed
             ("BattleWolf", "Battle Wolf", 350), ("FoxTale", "A Fox Tale", 550), ("PlayingFire", "Playing with Fire", 550), ("Value", "Value Bundle", 1300),
             ("Dualism", "Dualism Fox Bundle", 1400), ("Tribal", "Tribal Bundle", 1950), ("EyeTiger", "Eye of the Tiger", 550), ("Dragon", "The Earth Scorcher", 5750),
         }.Select(bundle => new CatalogItem { ItemId = bundle.Id, ItemClass = "Bundle", DisplayName = bundle.Title, VirtualCurrencyPrices = Price(bundle.Price) });
+
+    /// <summary>Meat sold for moonstones, dearer by the meat than missing meat is priced, cheaper the bigger the pack.</summary>
+    public static readonly ImmutableArray<(string Id, int Meat, int Moonstones)> MeatPackTable =
+    [
+        ("MeatPack1000", 1000, 25), ("MeatPack3000", 3000, 60), ("MeatPack10000", 10000, 150),
+    ];
+
+    private static IEnumerable<CatalogItem> MeatPacks() => MeatPackTable.Select(pack => new CatalogItem
+    {
+        ItemId = pack.Id,
+        ItemClass = "MeatPack",
+        DisplayName = pack.Meat.ToString("N0", CultureInfo.InvariantCulture) + " Meat",
+        VirtualCurrencyPrices = Price(pack.Moonstones),
+        Bundle = new() { BundledVirtualCurrencies = new() { [CurrencyInventory.SOFTCURRENCY] = (uint)pack.Meat } },
+    });
+
+    /// <summary>The picture of each pack that the shop's cards show, by its catalog id.</summary>
+    public static IEnumerable<(string Id, string Icon)> PackIcons() =>
+    [
+        .. MeatPackTable.Select(pack => (pack.Id, "meat")),
+        .. MoonstonePacks().Select(pack => (pack.ItemId, "gem")),
+    ];
 
     private static IEnumerable<CatalogItem> MoonstonePacks()
     {

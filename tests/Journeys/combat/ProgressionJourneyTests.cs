@@ -60,7 +60,8 @@ public sealed class ProgressionJourneyTests
         var reset = again.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
         again.Click(again.Get(() => reset.ScreenRect.Center));
         world.Run(0.6f);
-        Assert.Contains("7 ability points back", again.VisibleTexts());
+        Assert.Contains("Reset Tree?", again.VisibleTexts());
+        Assert.Equal("7", again.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
         again.Tap("Buy");
         world.Run(0.6f);
         Assert.Equal(7, again.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));

@@ -79,7 +79,8 @@ public sealed class AbilitiesJourneyTests
         ash.Click(ash.Get(() => reset.ScreenRect.Center));
         world.Run(0.8f);
         Assert.Contains($"Reset the {type} tree", ash.VisibleTexts());
-        Assert.Contains("5 ability points back", ash.VisibleTexts());
+        Assert.Contains("Reset Tree?", ash.VisibleTexts());
+        Assert.Equal("5", ash.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
         Assert.Equal(AbilityCard.TreeResetPrice, ash.Get(() => MissingCurrencyPopup.instance!.Price));
         ash.Tap("Buy");
         world.Run(1.5f);

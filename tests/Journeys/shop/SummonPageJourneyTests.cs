@@ -35,4 +35,57 @@ public sealed class SummonPageJourneyTests
         Assert.True(client.Get(() => claimed._buyButtonGroup._inactiveButton.Active));
         Assert.Contains("Claim", client.VisibleTexts());
     }
+
+    [Fact]
+    public void A_protected_summon_asks_to_be_opened_is_paid_once_and_counts_its_protections_down()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000));
+        world.Run(9);
+        var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
+        ShopVisit.Open(world, client, "Summon");
+        ShopVisit.SummonCards(world, client);
+        client.Tap("Wolf");
+        var cards = ShopVisit.SummonCards(world, client);
+        Assert.All(cards, card => Assert.Equal(AnimalTypes.Wolf, client.Get(() => card.Info!.GetAnimalType())));
+        Assert.Contains("No duplicates for the next 10 Summons!", client.VisibleTexts());
+
+        client.Tap("250");
+        world.RunUntil(() => client.VisibleTexts().Contains("Open this Summon?"), 10);
+        Assert.Contains("Mystical Wolf Summon", client.VisibleTexts());
+        world.Run(1);
+        ShopVisit.Picture(client, "summon-confirm");
+        client.Tap("Buy");
+        world.RunUntil(() => client.VisibleTexts().Contains("Please wait..."), 10);
+        var (granted, _) = ChestFlow.WatchThrough(world, client);
+        Assert.IsType<AnimalReward>(Assert.Single(granted));
+        world.Run(3);
+        Assert.Equal(moonstones - 250, client.Get(() => CurrencyInventory.HardCurrency));
+        ShopVisit.SummonCards(world, client);
+        Assert.Contains("No duplicates for the next 9 Summons!", client.VisibleTexts());
+
+        // The summon's catalogue item was only the receipt of the moonstones, and went back to the shop.
+        client = ShopVisit.Restart(world, client);
+        Assert.Equal(moonstones - 250, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.DoesNotContain(client.Get(() => ItemInventory.AllItems), item => item.ItemId == "Summon_Mystical_Wolf");
+    }
+
+    [Fact]
+    public void A_card_lent_again_after_the_winged_summon_shows_its_own_frame_and_not_the_winged_grey()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        var featured = ShopVisit.SummonCards(world, client, atLeast: 3);
+        Assert.Contains(featured, card => client.Get(() => card.Info!.UseWingedFrame && card._frames._divider.SpriteName == SummonCard.Frames.GreyDivider));
+
+        client.Tap("Spirits");
+        var spirits = ShopVisit.SummonCards(world, client, atLeast: 2);
+        ShopVisit.Picture(client, "summon-spirits");
+
+        Assert.All(spirits, card => Assert.True(client.Get(() => card.Info!.HasSpirits && card._frames._divider.SpriteName != SummonCard.Frames.GreyDivider
+            && card._frames._shines.All(shine => shine.SpriteName != SummonCard.Frames.GreyShine))));
+        Assert.Contains(spirits, card => featured.Contains(card) && client.Get(() => !card.Info!.UseWingedFrame));
+    }
 }

@@ -12,15 +12,17 @@ public sealed class UnlockChatJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
         ash.Do(() =>
         {
             DevConsole.Enabled = true;
             DevConsole.RegisterAll();
             Assert.True(DevConsole.Execute("unlock_chat"));
         });
+        world.Run(1);
         var popup = ash.Get(() => Scenes.Find<UnlockChatPopup>()!);
         var question = ash.Get(() => popup.questionLabel.text);
-        world.RunUntil(() => ash.VisibleTexts().Contains(question) && ash.VisibleTexts().Contains("Submit"), 3);
+        Assert.Contains(question, ash.VisibleTexts());
         Assert.Matches(@"^\d\d - 9 = \?$", question);
         ash.Screenshot().Save(Path.Combine(Shots, "unlock-chat.png"));
         var answer = ash.Get(() => popup.correctAnswer);
@@ -30,7 +32,8 @@ public sealed class UnlockChatJourney
         ash.Tap("Answer");
         ash.Type(answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ash.Tap("Submit");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Incorrect! Chat still locked"), 2);
+        world.Run(0.3f);
+        Assert.Contains("Incorrect! Chat still locked", ash.VisibleTexts());
 
         var unlocked = 0;
         ash.Do(() => popup.CorrectAnswerSubmitted += () => unlocked++);
@@ -38,7 +41,7 @@ public sealed class UnlockChatJourney
         {
             ash.Do(() => popup.answerInput.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture));
             ash.Tap("Submit");
-            world.Step();
+            world.Run(0.3f);
         }
 
         Answer(answer + 1);
@@ -49,7 +52,8 @@ public sealed class UnlockChatJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Correct! Chat unlocked"), 15);
 
         ash.Tap("Close");
-        world.RunUntil(() => !ash.VisibleTexts().Contains(question), 3);
+        world.Run(1);
+        Assert.DoesNotContain(question, ash.VisibleTexts());
         Assert.False(ash.Get(() => popup.Showing));
     }
 }

@@ -25,6 +25,11 @@ public static class TestSeed
                 VirtualCurrencyPrices = { ["SC"] = 10 },
                 Bundle = new CatalogBundle { BundledItems = ["Bone"], BundledResultTables = ["Loot"], BundledVirtualCurrencies = { ["HC"] = 5 } },
             },
+            new CatalogItem
+            {
+                ItemId = "MeatPack500", ItemClass = "MeatPack", VirtualCurrencyPrices = { ["HC"] = 50 },
+                Bundle = new CatalogBundle { BundledVirtualCurrencies = { ["SC"] = 500 } },
+            },
         ],
         DropTables = [new DropTable("Loot", [new DropTableNode("Hat", 1)])],
         TitleData = { ["Welcome"] = "Hello" },

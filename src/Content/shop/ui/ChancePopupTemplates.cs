@@ -91,9 +91,9 @@ public static class ChancePopupTemplates
             return button;
         }
 
-        var gold = Chest("chest_gold", "Gold Chest", out var goldFace);
-        var silver = Chest("chest_silver", "Silver Chest", out var silverFace);
-        var bronze = Chest("chest_bronze", "Bronze Chest", out var bronzeFace);
+        var gold = Chest("chest_gold", "Gold", out var goldFace);
+        var silver = Chest("chest_silver", "Silver", out var silverFace);
+        var bronze = Chest("chest_bronze", "Bronze", out var bronzeFace);
         var highlight = goldFace.Picture(ThemeArt.Ring, new(136, 136), Theme.Amber);
         (highlight.Type, highlight.BorderScale, highlight.Depth) = (SpriteType.Sliced, 0.6f, 3);
         var title = (UILabel)body.Fitted("", new(900, 52), Theme.TitleSize, Theme.Cream);

@@ -1,43 +1,121 @@
+using System.Collections.Frozen;
+using Pellomar.Content.Shop.UI;
+using Pellomar.Content.UI.Framework;
+
 namespace Pellomar.Content.UI.Menu;
 
-/// <summary>What the player is short of, priced in moonstones on one card with its buy button.</summary>
+/// <summary>
+/// What the player pays for, on the first card: what is bought, on its stage, the question and the button that carries
+/// the price; beside it, while the player is short, the packs of moonstones that the store sells.
+/// </summary>
 public static class MissingCurrencyPopupTemplate
 {
-    public static readonly Prefab<MissingCurrencyPopup> Prefab = Popups.Popup((860, 520), body =>
+    private static readonly Vector2 CardSize = new(600, 620);
+    private static readonly Vector2 PackSize = new(440, 124);
+
+    public static readonly Prefab<MissingCurrencyPopup> Prefab = Popups.Popup((1180, 800), body =>
     {
         var header = (UILabel)body.Heading("");
-        var card = body.Add("Card", new Widget { Size = new(560, 300) });
+        var row = body.Row(gap: 28, cross: CrossAlign.Start, height: CardSize.Y);
+        (row.Main, row.Width) = (MainAlign.Center, CardSize.X + 28 + PackSize.X);
+        var card = row.Add("Card", new Widget { Size = CardSize });
         card.Panel(Theme.PanelLight);
-        var icon = card.Icon("gem", 100);
-        icon.Place(Align.Top, new(0, -22), Align.Top);
-        var description = (UILabel)card.Fitted("", new(500, 50), Theme.BodySize, Theme.Cream);
-        description.Place(Align.Center, new(0, -6));
-        // The button carries the price, so that what is paid is what is pressed.
-        var buy = card.GamePrimaryButton("", "gem", 300);
-        buy.Entity.Name = "Buy";
-        buy.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
-        var price = buy.Entity.GetInChildren<UILabel>()!;
-        var purchase = card.Entity.Add(new PurchaseCard
-        {
-            _description = description, _price = price, _button = buy, _featuredIcon = icon, featuredIcon = Featured,
-        });
-        return new MissingCurrencyPopup { headerLabel = header, cards = purchase };
+        var purchase = FirstCard(card);
+        var packs = row.Add("Packs", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(PackSize.X, CardSize.Y) });
+        var note = (UILabel)packs.Fitted("Short of moonstones? The store makes up the rest.", new(PackSize.X, 60), Theme.BodySize, Theme.Cream);
+        (note.SingleLine, note.Fit) = (false, LabelFit.Shrink);
+        packs.Entity.Active = false;
+        return new MissingCurrencyPopup { headerLabel = header, cards = purchase, packCardHolder = packs.Transform, packCardTemplate = PackCard };
     });
 
-    /// <summary>The picture of what is bought: the first missing resource, the meat, or a gem.</summary>
-    private static string Featured(PageType page, IReadOnlyList<Cost> costs) => page switch
+    private static PurchaseCard FirstCard(Widget card)
     {
-        PageType.MissingResources when costs.Any(IsResource) =>
-            GeneralIconNames.Instance.GetResourceIconSpriteName(costs.Where(IsResource).OrderBy(cost => cost.toPurchase > 0 ? 0 : 1).First().resourceName),
-        PageType.MissingResources or PageType.MissingSC => Meat,
-        PageType.TimeSkip => IconSet.Prefix + "star",
-        PageType.VIPPurchase => IconSet.Prefix + "trophy",
-        PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { Icon.Length: > 0 } ability => ability.Icon,
-        _ => costs.Any(cost => cost.type == CurrencyTypes.SoftCurrency) ? Meat : IconSet.Prefix + "gem",
-    };
+        var title = (UILabel)card.Fitted("", new(540, 56), Theme.HeadingSize, Theme.Cream);
+        title.Place(Align.Top, new(0, -18), Align.Top);
+        (title.Bold, title.translateParameters) = (true, true);
+        title.Shadowed();
+        var main = card.Picture(IconSet.Prefix + "gem", new(150, 150));
+        main.Place(Align.Center, new(0, 110));
+        main.Depth = 4;
+        var extras = card.Add("Extras", new Grid { CellWidth = 120, CellHeight = 130, MaxPerLine = 4, GridPivot = Align.Center, Depth = 5 });
+        extras.Place(Align.Center, new(0, -10));
+        var question = (UILabel)card.Fitted("", new(540, 50), Theme.BodySize + 2, Theme.Cream);
+        // The question and the button stand by their local places, which the card moves for some purchases.
+        question.Transform.LocalPosition = new(0, -CardSize.Y / 2 + 160, 0);
+        (question.Depth, question.translateParameters) = (6, true);
+        question.Shadowed();
+        var container = card.Add("Buy Container", new Widget { Size = new(360, 100), Depth = 7 });
+        container.Transform.LocalPosition = new(0, -CardSize.Y / 2 + 70, 0);
+        var buy = container.GamePrimaryButton("", "gem", 320);
+        buy.Entity.Name = "Buy";
+        buy.Transform.LocalPosition = Vector3.Zero;
+        var frame = buy.Require<Widget>().Picture(ThemeArt.Ring, Vector2.Zero, Color.White);
+        (frame.Type, frame.BorderScale, frame.Entity.Name) = (SpriteType.Sliced, 0.5f, "Frame");
+        frame.Stretch(-3);
+        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var featured = FeaturedCardTemplates.Place(card, title, question, container.Transform);
+        var purchase = card.Entity.Add(new PurchaseCard
+        {
+            button = buy.Entity, PriceLabel = price, _buttonFrame = frame, mainSprite = main, confirmationLabel = question, extrasGrid = extras,
+            extraTemplate = Extra, _glowParticles = featured.GlowParticles, _rarityWallpaper = featured.RarityWallpaper, _buyContainer = container.Transform,
+            _featured = featured, pageIcons = Icons(), confirmationText = Questions(),
+        });
+        buy.SetHandler(purchase.OnClick);
+        return purchase;
+    }
 
-    private static bool IsResource(Cost cost) => cost.type == CurrencyTypes.Resource;
+    /// <summary>A pack of moonstones for sale in the store: its picture, its moonstones, the points it brings, and its price.</summary>
+    private static PurchaseCard PackCard(Transform holder)
+    {
+        var card = new Entity("Moonstone Pack", holder) { Layer = Layers.Widget }.Add(new Widget { Size = PackSize });
+        card.Panel(Theme.PanelDeep);
+        var picture = card.Icon("gem", 90);
+        picture.Place(Align.Left, new(18, 0), Align.Left);
+        var amount = (UILabel)card.Fitted("", new(140, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        amount.Place(Align.TopLeft, new(120, -10), Align.TopLeft);
+        amount.Bold = true;
+        amount.Shadowed();
+        var name = (UILabel)card.Fitted("", new(140, 30), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        name.Place(Align.TopLeft, new(120, -58), Align.TopLeft);
+        var bonuses = card.Add("Bonuses", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Size = new(150, 34) });
+        bonuses.Place(Align.BottomLeft, new(120, 6), Align.BottomLeft);
+        // The guild's icon goes with its points, which show only for a player in a guild.
+        var guild = (UILabel)bonuses.Fitted("", new(80, 28), 20, Theme.Amber, Align.Right);
+        guild.Icon("guild", 26).Place(Align.Left, new(-4, 0), Align.Left);
+        bonuses.Icon("star", 26);
+        var vip = (UILabel)bonuses.Fitted("", new(50, 28), 20, Theme.Amber, Align.Left);
+        var buy = card.GamePrimaryButton("", null, 150);
+        buy.Entity.Name = "Buy Pack";
+        buy.Require<Widget>().Place(Align.Right, new(-14, 0), Align.Right);
+        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var extras = card.Add("Extras", new Grid { Depth = 1 });
+        extras.Entity.Active = false;
+        var purchase = card.Entity.Add(new PurchaseCard
+        {
+            button = buy.Entity, PriceLabel = price, amountLabel = amount, mainSprite = picture, confirmationLabel = name, extrasGrid = extras, extraTemplate = Extra,
+            _buyContainer = buy.Transform, _guildPointsBonus = guild, _vipPointsBonus = vip,
+        });
+        buy.SetHandler(purchase.OnClick);
+        return purchase;
+    }
 
-    /// <summary>Meat looks as it does on the purse, not as the bone that is gathered.</summary>
-    private static string Meat => GeneralIconNames.Instance.GetCurrencyIconSpriteName(CurrencyTypes.SoftCurrency);
+    private static ResourceIcon Extra(Transform parent)
+    {
+        var frame = ResourceFrameTemplate.Prefab.Instantiate(parent);
+        frame.Transform.LocalScale = new Vector3(0.7f);
+        return frame.Entity.Add(new ResourceIcon { _resourceFrame = frame });
+    }
+
+    private static FrozenDictionary<PageType, string> Icons() => new Dictionary<PageType, string>
+    {
+        [PageType.MissingResources] = IconSet.Prefix + "herb",
+        [PageType.MissingSC] = GeneralIconNames.Instance.GetCurrencyIconSpriteName(CurrencyTypes.SoftCurrency),
+        [PageType.VIPPurchase] = IconSet.Prefix + "trophy",
+    }.ToFrozenDictionary();
+
+    private static FrozenDictionary<PageType, string> Questions() => new Dictionary<PageType, string>
+    {
+        [PageType.MissingResources] = "Buy the resources you are missing?",
+        [PageType.MissingSC] = "Buy the meat you are missing?",
+    }.ToFrozenDictionary();
 }

@@ -90,6 +90,8 @@ public sealed class IconNameTables : IContentPack
             icons.summonBackgrounds[background] = Backdrop("Summon " + background, background.ToString());
         foreach (var background in Enum.GetValues<CrystalBackground>())
             icons.crystalBackgrounds[background] = Backdrop("Crystal " + background, background.ToString());
+        foreach (var (id, icon) in Shop.ShopSeed.PackIcons())
+            icons.BundleLookup[id] = Icon(icon);
         return icons;
     }
 

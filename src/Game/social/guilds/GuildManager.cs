@@ -17,6 +17,12 @@ public static class GuildManager
 
     public static void Initialise() { }
 
+    /// <summary>The guild points that a purchase of moonstones brings: three for each moonstone.</summary>
+    public static int GetBonusGuildPointsForMoonstonesPurchased(int moonstones) => 3 * moonstones;
+
+    public static int GetBonusGuildPointsForMoonstonesPurchased(CatalogItem pack) =>
+        GetBonusGuildPointsForMoonstonesPurchased((int)(pack.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) ?? 0));
+
     public static void AddPoints(int points, Action? OnSuccess, Action<string>? OnFailed, bool includeDelay = true, bool addToUnassigned = false, bool werePurchased = false)
     {
         if (!IsInGuild)

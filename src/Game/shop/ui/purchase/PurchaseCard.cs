@@ -1,104 +1,242 @@
+using System.Collections.Frozen;
+using System.Globalization;
+using TovanGames.Companions;
+using TovanGames.UI;
+
 namespace TovanGames;
 
 /// <summary>
-/// The card of a purchase: what it buys and its moonstone price, with a button that is amber while the player can pay and
-/// grey while not. Paying buys the meat bundles, takes or credits the costs, charges the other moonstones and buys the item.
+/// A card of the missing-currency popup. The first shows what is bought and what is missing, and its button pays for it
+/// all in one run: meat packs bought with moonstones, the costs taken or the missing meat credited, the other moonstones
+/// charged, then the catalogue item bought at its price. The other cards each show a pack of moonstones.
 /// </summary>
-public sealed class PurchaseCard : Component
+public sealed partial class PurchaseCard : Component
 {
+    public const string PleaseWait = "Please wait...";
+    public const string WrongPrice = "WrongPrice";
+    public const string WrongPriceMessage = "Error: Incorrect Price. The purchase has been cancelled.";
+    public const string NotEnough = "You do not have enough to pay for this.";
     private const float ItemPurchaseDelay = 2;
-
-    public required UILabel _description;
-    public required UILabel _price;
-    public required UIButtonBase _button;
-    public Sprite? _featuredIcon;
-
-    /// <summary>Features one icon per page type, as the content names them.</summary>
-    public Func<PageType, IReadOnlyList<Cost>, string>? featuredIcon;
+    private const float CentringLift = 80;
 
     public Action? OnPress;
 
-    public void Setup(int cardNumber, PageType page, int meatFromBundles, int moonstonePrice, IReadOnlyList<Cost> costs, IReadOnlyList<string> bundles,
-        AnimalIdentity? animal, Companions.CompanionScriptable? companion)
+    public required Entity button;
+    public required UILabel PriceLabel;
+    public UILabel? amountLabel;
+    public Sprite? _buttonFrame, _buttonBackground;
+    public Component? buttonThemer;
+    public required Sprite mainSprite;
+    public VIPBadge? vipBadge;
+    public required UILabel confirmationLabel;
+    public required Grid extrasGrid;
+    public required Func<Transform, ResourceIcon> extraTemplate;
+    public FrozenDictionary<PageType, string> pageIcons = FrozenDictionary<PageType, string>.Empty;
+    public FrozenDictionary<PageType, string> confirmationText = FrozenDictionary<PageType, string>.Empty;
+    public UIGlowParticles? _glowParticles;
+    public RarityWallpaper? _rarityWallpaper;
+    public required Transform _buyContainer;
+    public MissingFeaturedCard? _featured;
+    public UILabel? _guildPointsBonus, _vipPointsBonus;
+
+    private Vector3? _confirmationStart, _buttonStart, _buyContainerStart;
+
+    public void Setup(int cardNumber, PageType type, int extraSC, int HCCost, string costString, bool showsPack, List<Cost> costs, List<string> bundles,
+        AnimalIdentity? animalToPurchase, CompanionScriptable? companionToPurchase)
     {
-        _price.ignoreTranslate = true;
-        _price.text = moonstonePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var description = Describe(page, costs, meatFromBundles, animal, companion);
-        // What is bought is named by the game's own words, save an animal, which goes by the name its player gave it.
-        _description.translateParameters = page != PageType.WolfPurchase;
-        _description.SetTextWithTerms(description.String, description.Params);
-        if (page == PageType.Generic)
-            MissingCurrencyPopup.GenericInfo?.SetMessage?.Invoke(_description);
-        if (_featuredIcon is { } icon && featuredIcon is { } pick)
-            icon.SpriteName = pick(page, costs);
-        _button.Disabled = CurrencyInventory.HardCurrency < moonstonePrice;
-        _button.SetHandler(() => OnPress?.Invoke());
+        // Where the template put them, so that a card set up again, as the popup comes back on top, never drifts.
+        _confirmationStart ??= confirmationLabel.Transform.LocalPosition;
+        _buttonStart ??= button.Transform.LocalPosition;
+        _buyContainerStart ??= _buyContainer.LocalPosition;
+        confirmationLabel.Transform.LocalPosition = _confirmationStart.Value;
+        button.Transform.LocalPosition = _buttonStart.Value;
+        _buyContainer.LocalPosition = _buyContainerStart.Value;
+
+        vipBadge?.Entity.Active = false;
+        if (cardNumber == 0)
+        {
+            foreach (var child in extrasGrid.Transform.Children.ToArray())
+                child.Entity.Destroy();
+            SetupFirstCard(type, extraSC, HCCost, costs, bundles, animalToPurchase, companionToPurchase);
+            extrasGrid.Reposition();
+        }
+        else if (showsPack)
+        {
+            SetupPack(bundles);
+        }
+
+        PriceLabel.ignoreTranslate = true;
+        PriceLabel.text = costString;
     }
 
-    /// <summary>Pays, then runs <paramref name="onSuccess"/>; a refused catalog purchase shows why and runs <paramref name="onFailed"/>.</summary>
-    public void PurchaseBundles(List<string> bundles, List<Cost> costs, int otherMoonstoneCost, Action onSuccess, Action onFailed)
+    public void OnClick() => OnPress?.Invoke();
+
+    /// <summary>Draws the eye to the card: a soft click, and a bounce of its size.</summary>
+    public void FlashCard()
     {
-        FullscreenLoader.Instance?.Show("Please wait...");
-        // TODO(shop): buy the listed meat bundles for moonstones, once the shop sells them.
-        if (MissingCurrencyPopup.takingCurrency && costs is [{ ItemID: null }, ..])
+        SoundEffectContainer.PlayUISound(UISoundEffectType.DisableClick);
+        Tweens.Kill(Transform);
+        Transform.LocalScale = new Vector3(0.9f);
+        Transform.ScaleTo(1, GeneralTweenValues.Medium).SetEase(Ease.OutElastic);
+    }
+
+    private void SetupFirstCard(PageType type, int extraSC, int HCCost, List<Cost> costs, List<string> bundles, AnimalIdentity? animal, CompanionScriptable? companion)
+    {
+        mainSprite.Entity.Active = false;
+        vipBadge?.Entity.Active = false;
+        _rarityWallpaper?.Entity.Active = false;
+        extrasGrid.Entity.Active = false;
+        _featured?.HideAll();
+        confirmationLabel.Entity.Active = true;
+        var affordable = CurrencyInventory.HardCurrency >= HCCost;
+        _buttonFrame?.SpriteName = affordable ? "btn_green_frame" : "btn_grey_frame";
+        _buttonBackground?.SpriteName = affordable ? "btn_green_bg" : "btn_grey_bg";
+        switch (type)
         {
-            foreach (var cost in costs)
-                cost.SubtractNecessaryAmount(() => { });
-        }
-        else
-        {
-            var missingMeat = costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase);
-            if (missingMeat > 0)
-                CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, missingMeat, true);
+            case PageType.MissingResources:
+                ShowMissingExtras(type, costs);
+                break;
+            case PageType.TimeSkip:
+                _featured?.ShowTimeSkip();
+                break;
+            case PageType.WolfPurchase:
+                _featured?.ShowAnimal(animal);
+                break;
+            case PageType.AbilityRoll:
+                _featured?.ShowResetTree(MissingCurrencyPopup.ResetTree);
+                break;
+            case PageType.MissingSC:
+                ShowMeatPack(extraSC, bundles);
+                break;
+            case PageType.CompanionPurchase:
+                _featured?.ShowCompanion(companion);
+                break;
+            case PageType.VIPPurchase:
+                ShowVIP();
+                break;
+            case PageType.AbilityUnlock or PageType.AbilityUpgrade:
+                _featured?.ShowSingleAbility(MissingCurrencyPopup.SingleAbility, type == PageType.AbilityUnlock);
+                break;
+            case PageType.Battlepass:
+                Centre();
+                _featured?.ShowPremiumPass();
+                break;
+            case PageType.BattlepassSkip:
+                Centre();
+                _featured?.ShowBattlepassSkip();
+                break;
+            case PageType.Summon:
+                _featured?.ShowSummon(MissingCurrencyPopup.Summon);
+                break;
+            case PageType.Bundle:
+                _featured?.ShowBundle(MissingCurrencyPopup.Bundle);
+                break;
+            case PageType.Chest:
+                _featured?.ShowChest(MissingCurrencyPopup.Chest);
+                break;
+            case PageType.Generic:
+                _featured?.ShowGeneric(MissingCurrencyPopup.GenericInfo);
+                break;
+            default:
+                confirmationLabel.SetTextWithTerms(confirmationText.GetValueOrDefault(type, ""));
+                mainSprite.SpriteName = pageIcons.GetValueOrDefault(type, "");
+                break;
         }
 
-        if (otherMoonstoneCost > 0)
-            CurrencyInventory.SubtractCurrency(CurrencyTypes.HardCurrency, otherMoonstoneCost, null, true);
+    }
 
-        if (costs is not [{ ItemID: { } item } first, ..])
+    /// <summary>Every missing thing as an icon with its amount: battle points always, meat and resources only when short.</summary>
+    private void ShowMissingExtras(PageType type, List<Cost> costs)
+    {
+        mainSprite.Entity.Active = true;
+        extrasGrid.Entity.Active = true;
+        mainSprite.SpriteName = pageIcons.GetValueOrDefault(type, "");
+        confirmationLabel.SetTextWithTerms(confirmationText.GetValueOrDefault(type, ""));
+        foreach (var cost in costs)
         {
-            FullscreenLoader.Instance?.Hide();
-            onSuccess();
+            if (cost.type == CurrencyTypes.HardCurrency)
+                continue;
+            if (cost.type is CurrencyTypes.SoftCurrency or CurrencyTypes.Resource && cost.toPurchase < 1)
+                continue;
+            extraTemplate(extrasGrid.Transform).SetBG(cost.type, cost.toPurchase, cost.resourceName);
+        }
+
+        if (costs.Count > 5)
+            _buyContainer.LocalPosition = _buyContainer.LocalPosition with { Y = -105 };
+        Glow(GeneralColourDictionary.RarityBackground(Rarity.Rare));
+    }
+
+    private void ShowMeatPack(int extraSC, List<string> bundles)
+    {
+        mainSprite.Entity.Active = true;
+        if (bundles.Count == 0)
             return;
+        extrasGrid.Entity.Active = true;
+        confirmationLabel.SetTextWithTerms("Purchase {[A]} Meat?", extraSC.ToString(CultureInfo.InvariantCulture));
+        mainSprite.SpriteName = GeneralIconNames.Instance.BundleLookup.GetValueOrDefault(bundles[0], mainSprite.SpriteName ?? "");
+        extraTemplate(extrasGrid.Transform).SetBG(CurrencyTypes.SoftCurrency, extraSC, ResourceNames.Resource_Herb);
+        Glow(GeneralColourDictionary.Instance.GetGeneralColor(GeneralColors.Error));
+    }
+
+    private void ShowVIP()
+    {
+        var tier = MissingCurrencyPopup.currentVIP;
+        confirmationLabel.SetTextWithTerms("Purchase {[A]} VIP?", VIP.GetName(tier));
+        if (vipBadge is { } badge)
+        {
+            badge.Entity.Active = true;
+            badge.Show(tier);
         }
 
-        this.PerformActionAfterDelay(() => BuyItem(item, first.MoveToPlayerInventory, onSuccess, onFailed), ItemPurchaseDelay);
+        Glow(GeneralColourDictionary.Instance.GetVIPColorUI(tier));
+        Centre();
     }
 
-    private static void BuyItem(string item, bool moveToPlayer, Action onSuccess, Action onFailed)
+    /// <summary>Lifts the question and the button, from where the template put them.</summary>
+    private void Centre()
     {
-        var price = CatalogManager.itemCatalog.TryGetValue(item, out var entry) ? (int)entry.VirtualCurrencyPrices.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) : 0;
-        ItemInventory.PurchaseItem(item, price, null, bought =>
-        {
-            MissingCurrencyPopup.RecentlyPurchasedItems = [bought];
-            if (moveToPlayer)
-                ItemInventory.MoveItemsToPlayer([bought.ItemInstanceId], null, null);
-            FullscreenLoader.Instance?.Hide();
-            onSuccess();
-        }, reason =>
-        {
-            FullscreenLoader.Instance?.Hide();
-            var message = reason.Contains("price", StringComparison.OrdinalIgnoreCase) ? "Error: Incorrect Price. The purchase has been cancelled." : reason;
-            TutorialDialogue.Instance?.ShowMessageNoTranslate(message, null);
-            onFailed();
-        });
+        confirmationLabel.Transform.LocalPosition = _confirmationStart!.Value + CentringLift * Vector3.UnitY;
+        button.Transform.LocalPosition = _buttonStart!.Value + CentringLift * Vector3.UnitY;
     }
 
-    private static StringParams Describe(PageType page, IReadOnlyList<Cost> costs, int meatFromBundles, AnimalIdentity? animal, Companions.CompanionScriptable? companion) => page switch
+    private void Glow(Color colour)
     {
-        PageType.MissingResources => "The resources you are missing",
-        PageType.MissingSC => new StringParams("{[A]} Meat", (meatFromBundles > 0 ? meatFromBundles : costs.Where(cost => cost.type == CurrencyTypes.SoftCurrency).Sum(cost => cost.toPurchase))
-            .ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        PageType.WolfPurchase when animal is not null => new StringParams("{[A]}", animal.animalName),
-        PageType.CompanionPurchase when companion is not null => new StringParams("{[A]}", companion.SkinName),
-        PageType.TimeSkip => "Skip the wait",
-        PageType.VIPPurchase => "VIP",
-        PageType.Generic => MissingCurrencyPopup.GenericInfo?.Title ?? "",
-        PageType.AbilityUnlock or PageType.AbilityUpgrade when MissingCurrencyPopup.SingleAbility is { } ability =>
-            new StringParams("{[A]} {[B]}/{[C]}", ability.Category.ToString(), ability.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ability.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        PageType.AbilityRoll when MissingCurrencyPopup.ResetTree is { } tree =>
-            new StringParams("{[A]} ability points back", tree.PointsReturned.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        _ => costs.Any(cost => cost.toPurchase > 0) ? "What you are missing" : "Your purchase",
-    };
+        if (_glowParticles is not { } glow)
+            return;
+        glow.Entity.Active = true;
+        glow.Play(colour, false, -1);
+    }
+
+    /// <summary>A card of a moonstone pack: its name, its moonstones and the guild and VIP points it brings.</summary>
+    private void SetupPack(List<string> bundles)
+    {
+        if (bundles.FirstOrDefault(id => !id.Contains("Meat", StringComparison.Ordinal)) is not { } id ||
+            !CatalogManager.itemCatalog.TryGetValue(id, out var pack))
+            return;
+
+        var moonstones = (int)(pack.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) ?? 0);
+        // The pack's name is its moonstones, in the player's language.
+        confirmationLabel.SetTextWithTerms("{[A]} Moonstones", moonstones.ToString("N0", CultureInfo.InvariantCulture));
+        if (amountLabel is { } amount)
+        {
+            amount.ignoreTranslate = true;
+            amount.text = moonstones.ToString(CultureInfo.InvariantCulture);
+        }
+
+        mainSprite.SpriteName = GeneralIconNames.Instance.BundleLookup.GetValueOrDefault(id, mainSprite.SpriteName ?? "");
+        var guildPoints = GuildManager.GetBonusGuildPointsForMoonstonesPurchased(moonstones);
+        if (_guildPointsBonus is { } guild)
+        {
+            guild.ignoreTranslate = true;
+            guild.text = "+" + guildPoints.FormatNumber();
+            guild.Entity.Active = guildPoints >= 1 && GuildManager.IsInGuild;
+        }
+
+        if (_vipPointsBonus is { } vip)
+        {
+            vip.ignoreTranslate = true;
+            vip.text = "+" + VIP.PointsAwardedForBuyingMoonstones(moonstones).FormatNumber();
+            vip.Entity.Active = true;
+        }
+    }
 }

@@ -39,6 +39,11 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public required UILabel headerLabel;
     public required PurchaseCard cards;
 
+    /// <summary>Where the cards of moonstone packs go when the player is short, and how one is made.</summary>
+    public Transform? packCardHolder;
+    public Func<Transform, PurchaseCard>? packCardTemplate;
+    private readonly List<PurchaseCard> packCards = [];
+
     private StringParams title = "";
     private PageType type;
     private List<Cost> costs = [];
@@ -103,15 +108,17 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     public static MissingCurrencyPopup? Create(StringParams title, PageType type, List<Cost> costs, Action? onSuccess, bool take)
     {
-        // The titled form describes no one tree: a tree left from an earlier tree reset would put its name on this card.
+        // The titled form describes no one tree or ability: one left from an earlier reset or unlock would put its name on
+        // this card, so the card shows the title, the question and the price alone.
         My.resetTree = null;
+        My.singleAbility = null;
         My.currentIdentity = null;
         return Setup(title, type, costs, onSuccess, "", take);
     }
 
     public static MissingCurrencyPopup? Create(StringParams title, PageType type, Cost cost, Action? onSuccess, string meatBundle, bool take)
     {
-        My.currentIdentity = null;
+        (My.currentIdentity, My.resetTree, My.singleAbility) = (null, null, null);
         return Setup(title, type, [cost], onSuccess, meatBundle, take);
     }
 
@@ -288,8 +295,45 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
             : 0);
         OtherMoonstoneCost = ResourceMoonstones(costs) + (bundles.Count == 0 ? MeatMoonstones(missingMeat) : 0);
         Price = itemPrice + moonstones + OtherMoonstoneCost;
-        cards.Setup(0, type, meatFromBundles, Price, costs, bundles, My.currentIdentity, My.currentCompanion);
+        cards.Setup(0, type, meatFromBundles, Price, Price.ToString(System.Globalization.CultureInfo.InvariantCulture), false, costs, bundles,
+            My.currentIdentity, My.currentCompanion);
         cards.OnPress = CurrencyInventory.HardCurrency < Price ? null : () => Pay(bundles);
+        ShowPacks(Price - CurrencyInventory.HardCurrency);
+    }
+
+    /// <summary>
+    /// The moonstone packs the player may buy in the store when short: each card buys its pack, and then the first card
+    /// is priced again and drawn to, so that one more press buys what was asked.
+    /// </summary>
+    private void ShowPacks(int shortBy)
+    {
+        foreach (var card in packCards)
+            card.Entity.Destroy();
+        packCards.Clear();
+        packCardHolder?.Entity.Active = false;
+        if (shortBy <= 0 || packCardHolder is not { } holder || packCardTemplate is not { } make)
+            return;
+
+        var index = 1;
+        foreach (var (id, _) in EconomyTuning.GetMoonstoneBundles(shortBy).Take(4))
+        {
+            if (LocalStore.Find(id) is not { } product || !CatalogManager.itemCatalog.TryGetValue(id, out var pack))
+                continue;
+            var card = make(holder);
+            card.Setup(index++, type, 0, 0, product.PriceText, true, costs, [id], null, null);
+            card.OnPress = () => Gacha.StorePurchase.Buy(product, () =>
+            {
+                RewardShower.Show(PurchaseCard.OnPostPurchasedMoonstonePack(pack), null);
+                if (!this.Exists())
+                    return;
+                OnShowing();
+                cards.FlashCard();
+            });
+            packCards.Add(card);
+        }
+
+        holder.Entity.Active = packCards.Count > 0;
+
     }
 
     protected internal override void OnClosed()

@@ -35,6 +35,7 @@ public sealed class BattlepassSkipCard : FeaturedCard
 {
     public required ProgressBar _bar;
 
+
     public override string GetTitle() => "Increase Progress";
 
     // The glow is among the card's own elements, so that it shows while this card does.

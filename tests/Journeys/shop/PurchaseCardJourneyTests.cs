@@ -1,0 +1,107 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The missing-currency popup's purchase run where it can go wrong: balances that no longer cover it, refused packs, and what the cards show.</summary>
+public sealed class PurchaseCardJourneyTests
+{
+    private static bool LoaderUp(TestClient client) => client.Get(() => FullscreenLoader.Instance?.IsShowing == true);
+
+    [Fact]
+    public void A_price_the_balance_no_longer_covers_when_pressed_hides_the_loader_closes_the_popup_and_performs_nothing()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 60));
+        var performed = 0;
+        client.Do(() => MissingCurrencyPopup.Create(new GenericMissingCurrencyInfo { Title = "Change Name" }, 60, () => performed++, true));
+        world.Run(0.8f);
+
+        // Spent elsewhere while the popup stood open.
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, -30));
+        client.Tap("Buy");
+        world.Run(1);
+
+        Assert.False(LoaderUp(client));
+        Assert.Null(client.Get(() => MissingCurrencyPopup.instance));
+        Assert.Equal(0, performed);
+        Assert.Equal(30, client.Get(() => CurrencyInventory.HardCurrency));
+    }
+
+    [Fact]
+    public void A_meat_pack_the_server_refuses_hides_the_loader_and_tells_the_popup_once()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 500));
+        var (pack, price) = client.Get(() => CatalogManager.itemCatalog.Values.Where(item => item.ItemId.Contains("Meat")).Select(item => (item.ItemId, (int)item.VirtualCurrencyPrices["HC"])).First());
+        var performed = 0;
+        var card = client.Get(() => MissingCurrencyPopup.Create("Purchase Meat", PageType.MissingSC, new Cost(100, CurrencyTypes.SoftCurrency), () => performed++, pack, false)!.cards);
+        world.Run(0.8f);
+        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("Purchase ", StringComparison.Ordinal) && text.EndsWith(" Meat?", StringComparison.Ordinal));
+
+        // A price of the device's own that the server's catalog does not hold.
+        client.Do(() => CatalogManager.itemCatalog[pack].VirtualCurrencyPrices["HC"] = (uint)(price + 1));
+        var failed = 0;
+        client.Do(() => card.PurchaseBundles([pack], [new Cost(100, CurrencyTypes.SoftCurrency)], 0, () => performed++, () => failed++));
+        world.RunUntil(() => failed > 0, 10);
+        world.Run(2);
+
+        Assert.Equal((1, 0), (failed, performed));
+        Assert.False(LoaderUp(client));
+    }
+
+    [Fact]
+    public void Showing_a_vip_card_again_keeps_its_question_and_button_where_the_first_showing_lifted_them()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var popup = client.Get(() => MissingCurrencyPopup.Create("Purchase VIP", Tier.Gold, [new Cost(10, CurrencyTypes.HardCurrency)], null)!);
+        world.Run(0.8f);
+        Vector3[] Places() => client.Get(() => new[] { popup.cards.confirmationLabel.Transform.LocalPosition, popup.cards.button.Transform.LocalPosition });
+        var first = Places();
+
+        // As the popup does each time it is on top again.
+        void SetUpAgain() => popup.cards.Setup(0, PageType.VIPPurchase, 0, 10, "10", false, [new Cost(10, CurrencyTypes.HardCurrency)], [], null, null);
+        client.Do(SetUpAgain);
+        client.Do(SetUpAgain);
+
+        Assert.Equal(first, Places());
+    }
+
+    [Fact]
+    public void A_reset_of_every_tree_or_a_forced_unlock_after_another_ability_names_none_but_asks_and_prices()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 100));
+        void Close()
+        {
+            client.Tap("CloseButton");
+            world.Run(0.8f);
+        }
+
+        client.Do(() => MissingCurrencyPopup.Create(new MissingCurrencyResetTree { Name = "Hunter", PointsReturned = 7, Color = Color.White },
+            [new Cost(30, CurrencyTypes.HardCurrency)], null, true));
+        world.Run(0.8f);
+        Assert.Contains("Hunter", client.VisibleTexts());
+        Close();
+        client.Do(() => MissingCurrencyPopup.Create(new MissingCurrencySingleAbility { Name = "Howl", Category = "Hunter", CurrentLevel = 2, MaxLevel = 10 },
+            [new Cost(30, CurrencyTypes.HardCurrency)], null, true));
+        world.Run(0.8f);
+        Assert.Contains("Howl", client.VisibleTexts());
+        Close();
+
+        client.Do(() => MissingCurrencyPopup.Create("Reset all Abilities: ", PageType.AbilityRoll, [new Cost(50, CurrencyTypes.HardCurrency)], null, true));
+        world.Run(0.8f);
+        var reset = client.VisibleTexts();
+        Close();
+        client.Do(() => MissingCurrencyPopup.Create("Unlock Ability: Bite", PageType.AbilityUnlock, [new Cost(40, CurrencyTypes.HardCurrency)], null, true));
+        world.Run(0.8f);
+        var unlock = client.VisibleTexts();
+
+        Assert.Equal([true, true, true], new[] { "Reset Ability Tree", "Reset Tree?", "50" }.Select(reset.Contains));
+        Assert.Equal([true, true, true], new[] { "Unlock Ability", "Unlock Ability?", "40" }.Select(unlock.Contains));
+        Assert.DoesNotContain(reset.Concat(unlock), text => text is "Hunter" or "7" or "Howl" or "Lvl: 2/10");
+    }
+}
