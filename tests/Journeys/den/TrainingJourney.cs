@@ -11,15 +11,27 @@ public sealed class TrainingJourney
         using var world = new TestWorld();
         var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
         world.Run(2);
-        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, cub).Transform.Position));
-        world.Run(0.5f);
-        DenSteps.TapAnimal(world, ash, cub);
-        ash.Tap("Train");
+        // The cub's own popup, from its card in the pack.
+        PackPageJourney.OpenPack(world, ash);
+        PackPageJourney.TapCard(world, ash, cub);
+        world.Run(1);
+        Assert.Contains("Growing...", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "den-cub-growing");
+        ash.Tap("Start Training");
         world.Run(1);
         var name = ash.Get(() => cub.animalName);
         Assert.Contains(name + " will now follow you into the world.", ash.VisibleTexts());
         Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
         ash.Tap("Close");
+        world.Run(0.5f);
+        Assert.Contains("Training...", ash.VisibleTexts());
+        Assert.Contains("Cancel Training", ash.VisibleTexts());
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance!.Count > 0); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
         world.Run(6);
         var apart = ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, cub).Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
         Assert.True(apart < 4, $"the cub follows its player, {apart} m away");

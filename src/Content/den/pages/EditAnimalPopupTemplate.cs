@@ -59,7 +59,7 @@ public static class EditAnimalPopupTemplate
             .Place(Align.Top, new(0, -14), Align.Top);
         var info = tabs.SecondaryButton("Information", "info", 226);
         var customize = tabs.SecondaryButton("Customise", "edit", 226);
-        var (statsBox, stats) = StatsBox(pane);
+        var (statsBox, stats, job) = StatsBox(pane);
         var (appearance, saved, notSaved, grid) = AppearanceBox(pane);
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
@@ -69,7 +69,7 @@ public static class EditAnimalPopupTemplate
         return new EditAnimalPopup
         {
             title = title, confirmButton = confirm, _glow = glow, _editAnimalBox = editBox,
-            _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats }),
+            _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats, _jobInfo = job }),
             _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _sliderTemplate = ShapeSlider }),
             _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den,
         };
@@ -150,18 +150,18 @@ public static class EditAnimalPopupTemplate
         return (thumbnail, badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge }));
     }
 
-    /// <summary>The four stats of the animal, a row each with its icon.</summary>
-    private static (Widget Box, IdentityStatsDisplay Stats) StatsBox(Widget pane)
+    /// <summary>The four stats of the animal, a row each with its icon, and under them what it does in the den.</summary>
+    private static (Widget Box, IdentityStatsDisplay Stats, EditAnimalJobInfo Job) StatsBox(Widget pane)
     {
-        var box = pane.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Size = new(460, 480) })
-            .Place(Align.Bottom, new(0, 20), Align.Bottom);
+        var box = pane.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Size = new(460, 490) })
+            .Place(Align.Bottom, new(0, 14), Align.Bottom);
         IdentityStatDisplay Stat(string icon, string title)
         {
-            var row = box.Add(title, new Widget { Size = new(420, 86) });
+            var row = box.Add(title, new Widget { Size = new(420, 60) });
             row.Panel(Theme.Panel, shadow: false);
-            row.Icon(icon, 52).Place(Align.Left, new(22, 0), Align.Left);
-            row.Fitted(title, new(220, 50), 30, Theme.CreamDim, Align.Left).Place(Align.Left, new(92, 0), Align.Left);
-            var amount = (UILabel)row.Fitted("", new(120, 56), 38, Theme.Cream, Align.Right);
+            row.Icon(icon, 42).Place(Align.Left, new(22, 0), Align.Left);
+            row.Fitted(title, new(220, 44), 28, Theme.CreamDim, Align.Left).Place(Align.Left, new(82, 0), Align.Left);
+            var amount = (UILabel)row.Fitted("", new(120, 50), 34, Theme.Cream, Align.Right);
             amount.Bold = true;
             amount.Place(Align.Right, new(-24, 0), Align.Right);
             return row.Entity.Add(new IdentityStatDisplay { _amount = amount });
@@ -171,7 +171,8 @@ public static class EditAnimalPopupTemplate
         {
             _health = Stat("heart", "Health"), _damage = Stat("sword", "Attack"), _defence = Stat("leaf", "Defence"), _movementSpeed = Stat("paw", "Speed"),
         });
-        return (box, stats);
+        var job = JobPanelTemplate.Build(box);
+        return (box, stats, job);
     }
 
     /// <summary>A notice of whether the shapes are kept, and a grid of two columns that the popup fills with a slider a shape.</summary>

@@ -232,6 +232,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         My.instance = this;
         var rarity = _animal.Skin?.rarity ?? Rarity.Common;
         _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing, stopAfterSeconds: -1);
+        // Back on top after a popup over it (a cancel, a skip's price), the stats and the job panel tell the animal as it is now.
+        _statsBox.Show(_animal, _editAnimalBox.AnimalModel);
         // Held once, however often the popup comes back on top.
         _editAnimalBox.OnGenderSelected -= OnGenderChanged;
         _editAnimalBox.OnGenderSelected += OnGenderChanged;

@@ -1,9 +1,10 @@
 namespace TovanGames.UI;
 
-/// <summary>The information tab of an animal's popup: its health, attack, defence and speed.</summary>
+/// <summary>The information tab of an animal's popup: its health, attack, defence and speed, and what it does in the den.</summary>
 public sealed class EditAnimalStats : Component
 {
     public required IdentityStatsDisplay _stats;
+    public required EditAnimalJobInfo _jobInfo;
 
     private AnimalIdentity? _animal;
 
@@ -13,6 +14,6 @@ public sealed class EditAnimalStats : Component
     {
         _animal = animal;
         _stats.Show(animal.Stats);
-        // TODO(den): the job panel under the stats (EditAnimalJobInfo, shown with uiModel), once the den keeps its animals' jobs.
+        _jobInfo.Show(animal, uiModel);
     }
 }

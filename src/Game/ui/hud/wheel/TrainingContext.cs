@@ -3,8 +3,6 @@ namespace TovanGames;
 /// <summary>Takes a free cub out to train, or, for the cub being trained, ends the training and sends it back to rest.</summary>
 public class TrainingContext : DenContext
 {
-    private const string Following = "{[A]} will now follow you into the world.";
-
     public JobType jobType = JobType.Training;
 
     private static PlayerCubTrainingManager? Trainer => PlayerReferences.LocalPlayer?.CubManager;
@@ -24,7 +22,7 @@ public class TrainingContext : DenContext
     public override void EventBody()
     {
         if (Animal is { } animal && Trainer is { } trainer)
-            eventRef = [() => trainer.AssignTrainee(animal), () => TutorialDialogue.Instance?.ShowMessage(new StringParams(Following, animal.identity?.animalName ?? ""), null)];
+            eventRef = [() => trainer.AssignTrainee(animal)];
     }
 
     /// <summary>The follow-ups run a frame later on the shared runner: the wheel, and this button with it, is gone by then.</summary>

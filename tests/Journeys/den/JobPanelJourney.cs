@@ -1,0 +1,84 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>An animal's popup tells what it does in the den and offers what belongs to that: skip, cancel, collect or train.</summary>
+public sealed class JobPanelJourney
+{
+    [Fact]
+    public void A_breeding_parent_shows_its_job_whose_skip_is_free_once_and_whose_cancel_asks_and_refunds()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+        ash.Do(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 10, takeCurrency: true));
+        world.Run(1);
+        Assert.Equal(meat - 10, ash.Get(() => CurrencyInventory.SoftCurrency));
+
+        PackPageJourney.OpenPack(world, ash);
+        PackPageJourney.TapCard(world, ash, mother);
+        world.Run(1.5f);
+        Assert.Contains("Breeding...", ash.VisibleTexts());
+        // A new player's first breeding skip is free: its price struck through.
+        Assert.Contains(ash.Get(() => StaticJobManagement.ActiveJobs.Single().CalculateHcCost()) + " Free!", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "job-panel-breeding");
+
+        ash.Tap("Cancel Job");
+        world.Run(1);
+        Assert.Contains("Cancel Job", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "job-panel-cancel");
+        ash.Tap("Confirm Cancel");
+        world.Run(0.6f);
+        Assert.Contains("Are you sure you want to CANCEL this job? This job's progress will be lost.", ash.VisibleTexts());
+        ash.Tap("Yes");
+        world.Run(1);
+        Assert.Empty(ash.Get(() => StaticJobManagement.ActiveJobs));
+        Assert.Equal(meat, ash.Get(() => CurrencyInventory.SoftCurrency));
+        // The popup under it shows the parent free again.
+        MenuVisit.Picture(ash, "job-panel-cancelled");
+        Assert.Contains("Resting in the den", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void A_finished_skip_brings_the_collect_state_and_a_cub_trains_only_from_the_den()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        ash.Do(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: true));
+        world.Run(1);
+        PackPageJourney.OpenPack(world, ash);
+        PackPageJourney.TapCard(world, ash, father);
+        world.Run(1.5f);
+        ash.Tap("Finish Job");
+        world.Run(1);
+        Assert.Contains("You skipped the breeding time and the cub can now be collected!", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(1);
+        Assert.Contains("Finished!", ash.VisibleTexts());
+        Assert.Contains("Collect", ash.VisibleTexts());
+        Assert.Single(ash.Get(() => StaticJobManagement.UncollectedJobs));
+        MenuVisit.Picture(ash, "job-panel-collect");
+        ash.Press(Key.Escape);
+        world.Run(1);
+
+        // Outside the den a cub's training walk is refused, with the way down offered.
+        PackPageJourney.TapCard(world, ash, cub);
+        world.Run(1.5f);
+        Assert.Contains("Growing...", ash.VisibleTexts());
+        ash.Tap("Start Training");
+        world.Run(0.8f);
+        Assert.Contains("Starting a training job can only be performed inside the den.", ash.VisibleTexts());
+        ash.Tap("No");
+        world.Run(0.6f);
+        Assert.False(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
+    }
+}
