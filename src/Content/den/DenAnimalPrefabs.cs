@@ -69,11 +69,18 @@ public static class DenAnimalPrefabs
         });
     }
 
-    /// <summary>Mentoring asks about a training job for the tapped adult and a free cub; its cancel ends that job.</summary>
+    /// <summary>Mentoring opens the pack page on its mentor tab, where the pair is chosen; its cancel ends the job.</summary>
     private static ContextButton MentorButton()
     {
         var button = new JobContext { jobType = JobType.Training, buttonText = "Mentor" };
-        button.eventRef = [() => TrainingPopup.Offer(button.contextWheel?.Animal)];
+        button.eventRef =
+        [
+            () =>
+            {
+                UIConfig.PackPage.SetOpeningPackTab(PackPageConfig.PackTab.Mentor);
+                MenuSystem.Instance?.ShowPage(MenuPages.Pack);
+            },
+        ];
         return button;
     }
 

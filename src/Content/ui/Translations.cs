@@ -28,6 +28,7 @@ public static class Translations
         .. CoatsFrench.Terms(),
         .. SpiritsFrench.Terms(),
         .. ShopFrench.Terms(),
+        .. DenPagesFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
     ];
 

@@ -260,8 +260,8 @@ public static class StaticJobManagement
         RaiseJobChange();
     }
 
-    /// <summary>Animals merged away or released leave the den, then the account.</summary>
-    public static void RemoveAnimalsFromBackend(List<AnimalIdentity> animals, bool sendToServer)
+    /// <summary>Animals merged away or released leave the den, then the account; <paramref name="onAnswered"/> hears the server's answer.</summary>
+    public static void RemoveAnimalsFromBackend(List<AnimalIdentity> animals, bool sendToServer, Action<string?>? onAnswered = null)
     {
         foreach (var animal in animals)
         {
@@ -271,7 +271,7 @@ public static class StaticJobManagement
             RaiseAnimalChange([animal]);
         }
 
-        AnimalManager.RevokeAnimals(animals, sendToServer);
+        AnimalManager.RevokeAnimals(animals, sendToServer, onAnswered);
     }
 
     /// <summary>Exactly one of the processor's operations, for the first state that holds.</summary>

@@ -67,6 +67,15 @@ public sealed class TrainingJourney
         world.Run(0.5f);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Mentor");
+        world.Run(1.2f);
+        Assert.Equal(MenuPages.Pack, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
+        ash.Tap("Adult Card");
+        world.Run(1);
+        PackPageJourney.TapCard(world, ash, mother);
+        ash.Tap("Cub Card");
+        world.Run(1);
+        PackPageJourney.TapCard(world, ash, cub);
+        ash.Tap("Start Mentoring");
         world.Run(1);
         Assert.Contains("Mentoring", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-mentoring");

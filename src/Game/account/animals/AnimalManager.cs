@@ -205,7 +205,8 @@ public static partial class AnimalManager
         return fallback.instanceId;
     }
 
-    public static void RevokeAnimals(IEnumerable<AnimalIdentity> animals, bool sendToServer)
+    /// <summary>Takes the animals from the character; <paramref name="onAnswered"/> hears the server's answer (see <see cref="ItemInventory.RevokeCharacterItems"/>).</summary>
+    public static void RevokeAnimals(IEnumerable<AnimalIdentity> animals, bool sendToServer, Action<string?>? onAnswered = null)
     {
         var ids = new List<string>();
         foreach (var animal in animals)
@@ -216,7 +217,7 @@ public static partial class AnimalManager
             My.onAnimalRemoved?.Invoke(animal.instanceId);
         }
 
-        ItemInventory.RevokeCharacterItems(ids, sendToServer);
+        ItemInventory.RevokeCharacterItems(ids, sendToServer, onAnswered);
         My.onChange?.Invoke();
         SetHighestAnimalStatistic();
     }

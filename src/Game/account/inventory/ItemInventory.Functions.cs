@@ -125,15 +125,32 @@ public static partial class ItemInventory
             Call("revokeMultipleItemsEfficient", new() { ["itemInstances"] = chunk });
     }
 
-    public static void RevokeCharacterItems(List<string> instanceIDs, bool sendToServer = true)
+    /// <summary>
+    /// Revokes in batches of ten. <paramref name="onAnswered"/>, when given, hears once every batch has answered: with the
+    /// first refusal's text, or none when the server revoked them all.
+    /// </summary>
+    public static void RevokeCharacterItems(List<string> instanceIDs, bool sendToServer = true, Action<string?>? onAnswered = null)
     {
         foreach (var id in instanceIDs)
             TryRemoveFromCurrent(id, out _);
         if (!sendToServer)
+        {
+            onAnswered?.Invoke(null);
             return;
+        }
 
-        foreach (var chunk in Chunks(instanceIDs, RevokeChunk))
-            Call("revokeMulitpleItems", new() { ["itemInstances"] = chunk, ["characterID"] = Current });
+        var chunks = Chunks(instanceIDs, RevokeChunk).ToList();
+        var waiting = chunks.Count;
+        string? refusal = null;
+        foreach (var chunk in chunks)
+        {
+            Call("revokeMulitpleItems", new() { ["itemInstances"] = chunk, ["characterID"] = Current }, result =>
+            {
+                refusal ??= result.Error?.Message;
+                if (--waiting == 0)
+                    onAnswered?.Invoke(refusal);
+            });
+        }
     }
 
     public static void RevokePlayerItem(string itemInstanceID, Action? OnSuccess = null, Action? OnFailed = null) =>

@@ -3,38 +3,16 @@ using TovanGames.UI;
 namespace TovanGames;
 
 /// <summary>
-/// Asks before an adult mentors a cub: how long the cub still has to grow, and the half of it that a training job with the
-/// mentor takes. Confirming starts the job.
+/// Asks before an adult mentors a cub, once the pair is chosen on the pack's mentor tab: how long the cub still has to
+/// grow, and the half of it that a training job with the mentor takes. Confirming starts the job.
 /// </summary>
 public sealed class TrainingPopup : FullScreenPopupWindow
 {
-    private const string NoCub = "There is no free cub in the den for {[A]} to mentor.";
-
     public required UILabel growingTimer, mentorTimer;
     public required Pellomar.Engine.ProgressBar growingSlider, mentorSlider;
 
     /// <summary>The confirm control, whose clicks are set for the pair shown.</summary>
     public required UIButtonBase eventManager;
-
-    /// <summary>Opens for a tapped grown den animal and the first free cub of its kind.</summary>
-    public static TrainingPopup? Offer(DenAnimal? animal)
-    {
-        if (animal?.identity is not { } adult)
-            return null;
-        var cub = StaticJobManagement.AnimalJobsDictionary.Values.Where(entry => entry.Job is null).Select(entry => entry.Animal)
-            .FirstOrDefault(other => other.Age < AnimalIdentity.Adult && other.AnimalType == adult.AnimalType && !PlayerCubTrainingManager.IsBeingTrained(other));
-        if (cub is null)
-        {
-            InfoHandler.ShowInfo(new StringParams(NoCub, adult.animalName));
-            return null;
-        }
-
-        if (FullScreenPopupManager.Instance?.CreateInstance<TrainingPopup>() is not { } popup)
-            return null;
-        popup.Setup(adult, cub, null);
-        popup.Show(true);
-        return popup;
-    }
 
     public void Setup(AnimalIdentity adult, AnimalIdentity cub, Action? eventDelegate)
     {

@@ -1,0 +1,233 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>The pack page: the hunters and their VIP slots, a mentoring pair picked from the list, and releasing animals.</summary>
+public sealed class PackPageJourney
+{
+    /// <summary>From the world or the den: the menu, the animal button, then the pack's tab.</summary>
+    internal static void OpenPack(TestWorld world, TestClient client)
+    {
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Animal");
+        world.Run(0.8f);
+        client.Tap("Pack");
+        world.Run(1.2f);
+        Assert.Equal(MenuPages.Pack, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+    }
+
+    private static List<string> HunterTexts(TestClient client) => client.Get(() =>
+        Scenes.FindAll<BodyGuardCard>().OrderBy(card => card.Entity.Name)
+            .Select(card => card.state == BodyGuardCard.State.Locked ? card.vipLabel.PlainText : card.title.PlainText).ToList());
+
+    [Fact]
+    public void Hunter_slots_open_with_vip_are_assigned_only_in_the_den_and_the_hunter_then_follows()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var birch = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        DenSteps.Wolf(world, ash, GenderEnum.Female);
+
+        OpenPack(world, ash);
+        Assert.Equal(["Requires Silver VIP", "Requires Gold VIP", "Requires Gold VIP"], HunterTexts(ash));
+        MenuVisit.Picture(ash, "pack-hunters-locked");
+
+        // A locked slot leads to the VIP page.
+        ash.Tap("Hunter 1");
+        world.Run(1);
+        Assert.Equal(MenuPages.VIP, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
+
+        ash.Do(() => VIP.CurrentTier = Tier.Gold);
+        ash.Tap("Animal");
+        world.Run(0.8f);
+        ash.Tap("Pack");
+        world.Run(1);
+        Assert.Equal(["Tap to select hunter", "Tap to select hunter", "Tap to select hunter"], HunterTexts(ash));
+        ash.Tap("Hunter 2");
+        world.Run(0.8f);
+        Assert.Contains("Assigning hunters can only be performed inside the den.", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "pack-hunters-outside-den");
+        ash.Tap("No");
+        world.Run(0.8f);
+        Assert.Empty(ash.Get(() => PlayerIdentity.activePackMembers));
+
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        DenSteps.IntoTheDen(world, ash);
+        world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 2, 20);
+        OpenPack(world, ash);
+        // Whichever free slot is tapped, the next free one is filled; the pick lifts the list above the dim.
+        ash.Tap("Hunter 3");
+        world.Run(1);
+        Assert.True(ash.Get(() => Scenes.FindAll<PackPage>().Single().Highlighting));
+        MenuVisit.Picture(ash, "pack-hunters-pick");
+        var name = ash.Get(() => birch.animalName);
+        TapCard(world, ash, birch);
+        world.Run(1);
+        Assert.Equal([birch.instanceId], ash.Get(() => PlayerIdentity.activePackMembers.Keys.ToList()));
+        // In the den the new hunter gets up and keeps to its player's first follow point.
+        Assert.Same(ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.positions[0]), ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Target));
+        Assert.Equal(name, ash.Get(() => Scenes.FindAll<BodyGuardCard>().Single(card => card.Entity.Name == "Hunter 1").nameLabel.PlainText));
+        world.Run(3);
+        MenuVisit.Picture(ash, "pack-hunters-one");
+
+        // The pick never offers the hunter again; tapping the dim gives up a pick.
+        ash.Tap("Hunter 2");
+        world.Run(1);
+        Assert.DoesNotContain(birch, ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+        ash.Click(ash.Get(() => Scenes.FindAll<DenCard>().Single().Get<Widget>()!.VisibleScreenRect.Center));
+        world.Run(1);
+        Assert.False(ash.Get(() => Scenes.FindAll<PackPage>().Single().Highlighting));
+
+        // Tapping the hunter's card sends it back to the den.
+        ash.Tap("Hunter 1");
+        world.Run(1);
+        Assert.Empty(ash.Get(() => PlayerIdentity.activePackMembers));
+    }
+
+    [Fact]
+    public void A_grown_wolf_and_a_cub_picked_on_the_mentor_tab_start_a_mentoring_job()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var adult = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
+        OpenPack(world, ash);
+        ash.Tap("Mentor");
+        world.Run(1);
+        Assert.Contains("Select an Adult", ash.VisibleTexts());
+        Assert.Contains("Select a Cub", ash.VisibleTexts());
+        ash.Tap("Start Mentoring");
+        world.Run(0.5f);
+        Assert.Contains("Assign an adult", ash.VisibleTexts());
+
+        ash.Tap("Adult Card");
+        world.Run(1);
+        // Only grown animals are offered for the adult's card.
+        Assert.Equal([adult], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+        TapCard(world, ash, adult);
+        world.Run(1);
+        ash.Tap("Cub Card");
+        world.Run(1);
+        Assert.Equal([cub], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+        TapCard(world, ash, cub);
+        world.Run(2);
+        MenuVisit.Picture(ash, "pack-mentor-pair");
+        ash.Tap("Start Mentoring");
+        world.Run(1);
+        MenuVisit.Picture(ash, "pack-mentor-popup");
+        ash.Tap("Start Training");
+        world.Run(1);
+        var job = ash.Get(() => StaticJobManagement.FindAnimal(cub, StaticJobManagement.ActiveJobs));
+        Assert.IsType<TrainingJob>(job);
+        Assert.Contains(adult, ash.Get(() => job!.assignedAnimals.ToList()));
+        Assert.Contains("Select an Adult", ash.VisibleTexts());
+    }
+
+    /// <summary>Taps the card of the list that shows the animal, scrolling the list to it first.</summary>
+    internal static void TapCard(TestWorld world, TestClient client, AnimalIdentity animal)
+    {
+        client.Do(() =>
+        {
+            var list = Scenes.FindAll<AnimalCardList>().Single(each => each.Entity.IsActiveInScene);
+            list._scroller!.FocusOnChild(list.Animals.ToList().IndexOf(animal));
+        });
+        world.Run(0.5f);
+        var at = client.Get(() => Scenes.FindAll<AnimalCardListItem>()
+            .Single(card => card.Animal == animal && card.Button!.Widget is { IsVisible: true }).Button!.Widget!.VisibleScreenRect.Center);
+        client.Click(at);
+        world.Run(0.4f);
+    }
+
+    private static void AddToRelease(TestWorld world, TestClient ash, IEnumerable<AnimalIdentity> wolves)
+    {
+        foreach (var wolf in wolves)
+            TapCard(world, ash, wolf);
+    }
+
+    [Fact]
+    public void Eleven_wolves_released_together_are_gone_for_good_and_the_release_waits_for_the_server()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var wolves = Enumerable.Range(0, 11).Select(i => DenSteps.Wolf(world, ash, i % 2 == 0 ? GenderEnum.Male : GenderEnum.Female)).ToList();
+        var kept = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        OpenPack(world, ash);
+        ash.Tap("Release");
+        world.Run(1);
+        ash.Tap("Release Animals");
+        world.Run(0.6f);
+        Assert.Contains("Please select some animals to release.", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(0.6f);
+
+        AddToRelease(world, ash, wolves);
+        Assert.Equal(11, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
+        Assert.Equal([kept], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+        MenuVisit.Picture(ash, "pack-release-eleven");
+
+        // The server is away while they go: nothing may say they are released before it has answered.
+        ash.Tap("Release Animals");
+        world.Run(0.6f);
+        Assert.Contains("Are you sure you want to release these animals? You will NOT be able to get them back.", ash.VisibleTexts());
+        ash.Transport.Delay = TimeSpan.FromSeconds(8);
+        ash.Tap("Yes");
+        world.Run(5);
+        Assert.DoesNotContain("Animals successfully released.", ash.VisibleTexts());
+        Assert.True(ash.Get(() => FullscreenLoader.Instance!.IsShowing));
+        ash.Transport.Delay = TimeSpan.Zero;
+        world.RunUntil(() => ash.VisibleTexts().Contains("Animals successfully released."), 60);
+        MenuVisit.Picture(ash, "pack-release-done");
+        ash.Tap("Close");
+        world.Run(1);
+        Assert.Equal(0, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
+        Assert.Equal([kept], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+
+        // Still gone after a restart.
+        ash.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 90);
+        var ids = wolves.Select(wolf => wolf.instanceId).ToHashSet();
+        Assert.DoesNotContain(again.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()), ids.Contains);
+        Assert.Contains(kept.instanceId, again.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()));
+    }
+
+    [Fact]
+    public void The_release_list_holds_twenty_and_a_hunter_or_a_worker_is_never_offered()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var wolves = Enumerable.Range(0, 21).Select(i => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
+        var growing = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        ash.Do(() => PlayerIdentity.activePackMembers[wolves[20].instanceId] = wolves[20]);
+        OpenPack(world, ash);
+        ash.Tap("Release");
+        world.Run(1);
+        var offered = ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
+        Assert.DoesNotContain(wolves[20], offered);
+        Assert.Contains(growing, offered);
+        AddToRelease(world, ash, wolves.Take(20));
+        TapCard(world, ash, growing);
+        world.Run(0.6f);
+        Assert.Contains("Max animal count reached. Please release these animals before adding more.", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(0.6f);
+        Assert.Equal(20, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
+
+        // A tap on a waiting card takes it back to the list.
+        ash.Do(() => Scenes.FindAll<PackReleasePage>().Single().cards[0].Button.Click());
+        world.Run(0.5f);
+        Assert.Equal(19, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
+    }
+}
