@@ -84,11 +84,11 @@ public static class DenAnimalPrefabs
         return button;
     }
 
-    /// <summary>Breeding opens the chance panel for the tapped animal and its free mate.</summary>
+    /// <summary>Breeding opens the breeding tab, where the pair is chosen; its cancel ends the job.</summary>
     private static ContextButton BreedButton()
     {
         var button = new JobContext { jobType = JobType.Breeding, buttonText = "Breed" };
-        button.eventRef = [() => BreedingPopup.Offer(button.contextWheel?.Animal)];
+        button.eventRef = [() => MenuSystem.Instance?.ShowPage(MenuPages.Breeding)];
         return button;
     }
 

@@ -16,7 +16,8 @@ public sealed class BreedingJourney
         world.Run(0.5f);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
-        world.Run(1);
+        world.Run(1.5f);
+        Assert.Equal(MenuPages.Breeding, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.Contains("100% Chance", ash.VisibleTexts());
         Assert.Contains("1-1", ash.VisibleTexts());
         Assert.Contains("2m 8s", ash.VisibleTexts());
@@ -26,6 +27,16 @@ public sealed class BreedingJourney
         Assert.Contains("Start this breeding job? You can cancel the job at any time.", ash.VisibleTexts());
         ash.Tap("Yes");
         world.Run(1);
+        Assert.Contains("The breeding job will be finished in: 2m 8s", ash.VisibleTexts());
+        ash.Tap("Close");
+        world.Run(1);
+        MenuVisit.Picture(ash, "den-breeding-ongoing");
+        Assert.Contains("Finish Breeding", ash.VisibleTexts());
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
     }
 
     [Fact]
@@ -41,6 +52,22 @@ public sealed class BreedingJourney
             CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 1000);
         });
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+
+        // A wolf below the fourth story level finds the breeding tab locked.
+        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
+        world.Run(0.5f);
+        DenSteps.TapAnimal(world, ash, mother);
+        ash.Tap("Breed");
+        world.Run(1.5f);
+        Assert.Contains("Breeding opens at story level 4", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "den-breeding-locked");
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        ash.Do(() => CharacterManager.CurrentCharacterLevel = 4);
         var herbs = ash.Get(() => ResourceInventory.GetResourceAmount(mother.Skin!.minBreedingCost[0]));
 
         Breed(world, ash, mother);

@@ -166,7 +166,14 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
                 continue;
             }
 
+            // The clock finishes the job; until it has, the panel waits rather than redraw the same running job again.
             RepeatingCheck.Check?.Invoke();
+            if (StaticJobManagement.ActiveJobs.Contains(job))
+            {
+                yield return Wait.Seconds(1);
+                continue;
+            }
+
             ProcessState();
             if (job is DiggingJob or TrainingJob)
                 Body?.SetAge();
@@ -191,7 +198,14 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
             var now = BackendTimeProvider.Now();
             if (now >= end)
             {
+                // The check ages the cub; until it has, the panel waits rather than redraw the same cub again.
                 RepeatingCheck.Check?.Invoke();
+                if (animal.Age < AnimalIdentity.Adult)
+                {
+                    yield return Wait.Seconds(1);
+                    continue;
+                }
+
                 ProcessState();
                 yield break;
             }
