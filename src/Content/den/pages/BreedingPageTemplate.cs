@@ -184,6 +184,8 @@ public sealed class BreedingPageTemplate : IContentPack
         var facts = details.Row(gap: 20, height: 84);
         (facts.Main, facts.Width) = (MainAlign.Center, MiddleWidth);
         var time = Fact(facts, "Time", 220);
+        // A length of time, written as the clock writes it in every language.
+        time.ignoreTranslate = true;
         var level = Fact(facts, "Cub level", 220);
         var stats = details.Row(gap: 10, height: 84);
         (stats.Main, stats.Width) = (MainAlign.Center, MiddleWidth);

@@ -8,9 +8,9 @@ namespace Pellomar.Content.Den.Pages;
 public static class PackCards
 {
     /// <summary>The level sort with its arrow, then all, males and females.</summary>
-    public static AnimalCardFilterButtons Filters(Widget parent)
+    public static AnimalCardFilterButtons Filters(Widget parent, float width = PackPageTemplate.ListWidth - 24)
     {
-        var row = parent.Add("Filters", new Stack { Axis = Axis.Horizontal, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(PackPageTemplate.ListWidth - 24, 84) })
+        var row = parent.Add("Filters", new Stack { Axis = Axis.Horizontal, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(width, 84) })
             .Place(Align.Top, new(0, -12), Align.Top);
         var level = row.SecondaryButton("Level", null, 240).AsGameButton<UIButtonBase>();
         level.Entity.Name = "Sort By Level";
