@@ -81,4 +81,34 @@ public sealed class JobPanelJourney
         world.Run(0.6f);
         Assert.False(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
     }
+
+    /// <summary>
+    /// A cub out training grows by its kills, not by the clock, so the clock can pass its end of growth while it is still a
+    /// cub: its popup keeps showing it in training instead of redrawing itself without end.
+    /// </summary>
+    [Fact]
+    public void A_trainee_past_its_end_of_growth_shows_its_training_and_the_popup_stands()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        PackPageJourney.OpenPack(world, ash);
+        PackPageJourney.TapCard(world, ash, cub);
+        world.Run(1);
+        ash.Tap("Start Training");
+        world.Run(1);
+        ash.Tap("Close");
+        world.Run(0.5f);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Do(() => cub.timeCreated = BackendTimeProvider.Now() - TimeSpan.FromDays(30));
+        world.Run(1);
+
+        PackPageJourney.TapCard(world, ash, cub);
+        world.Run(3);
+        Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
+        Assert.Contains("Training...", ash.VisibleTexts());
+        Assert.Contains("Cancel Training", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "job-panel-trainee");
+    }
 }

@@ -82,8 +82,6 @@ public sealed class BreedingPageTemplate : IContentPack
             _maleSelector = male, _femaleSelector = female, _getMaleCard = getMale, _getFemaleCard = getFemale, _ongoingPage = ongoing,
         });
         chance.Panel.parentPage = page;
-        foreach (var getMore in (ReadOnlySpan<Entity>)[getMale, getFemale])
-            getMore.Require<UIButtonBase>().SetHandler(page.OnGetMoreAnimalsButton);
         return page;
     }
 
@@ -142,11 +140,13 @@ public sealed class BreedingPageTemplate : IContentPack
         getMore.Panel(Theme.PanelDeep, shadow: false);
         var words = getMore.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 20, Cross = CrossAlign.Center, Main = MainAlign.Center });
         words.Stretch(24);
-        words.Icon("plus", 110);
         words.Fitted(gender == "Male" ? "No free grown male" : "No free grown female", new(SideWidth - 60, 50), Theme.BodySize, Theme.Cream);
+        var kind = words.Picture("icon/paw", new(130, 130));
+        kind.Transform.SiblingIndex = 0;
         words.Fitted("Tap to see how to get more animals", new(SideWidth - 60, 60), Theme.SmallSize, Theme.CreamDim);
         getMore.Entity.Add<HitBox>();
-        getMore.Entity.Add(new UIButtonBase());
+        var trigger = getMore.Entity.Add(new UIButtonBase());
+        getMore.Entity.Add(new NewAnimalCard { sprite = kind, trigger = trigger });
         getMore.Entity.Active = false;
         return (selector, getMore.Entity);
     }

@@ -12,7 +12,7 @@ namespace Pellomar.Content.Den.Pages;
 public sealed class MergePageTemplate : IContentPack
 {
     private const float PageWidth = 1700, PageHeight = 960, ListWidth = 900, SideWidth = 690;
-    private const float SlotWidth = 84, SlotHeight = 104, MainSize = 208;
+    private const float SlotWidth = 80, SlotHeight = 104, MainSize = 208;
 
     public static readonly Prefab<MergePage> Prefab = new("Merge Page", root =>
     {
@@ -44,7 +44,7 @@ public sealed class MergePageTemplate : IContentPack
         right.Panel();
         var column = right.Add("Column", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Start });
         column.Stretch(18);
-        var top = column.Row(gap: 18, height: MainSize + 8);
+        var top = column.Row(gap: 10, height: MainSize + 8);
         (top.Main, top.Width) = (MainAlign.Center, SideWidth - 36);
         var main = MainFrame(top);
         var (slots, grid) = Slots(top);
@@ -96,7 +96,9 @@ public sealed class MergePageTemplate : IContentPack
 
     public static readonly Prefab<MergeConfirmationPopup> Confirmation = Popups.Popup((760, 420), body =>
     {
-        body.Icon("star", 90);
+        var top = body.Row(gap: 0, height: 96);
+        (top.Main, top.Width) = (MainAlign.Center, 640);
+        top.Icon("star", 90);
         var label = (UILabel)body.Fitted("", new(640, 80), Theme.HeadingSize, Theme.Cream);
         var confirm = body.GamePrimaryButton("Confirm", "check", 320);
         return new MergeConfirmationPopup { label = label, confirmButton = confirm };

@@ -25,7 +25,8 @@ public static class PackMentorTemplate
         var confirm = buttons.GamePrimaryButton("Start Mentoring", "scroll", 340);
         var prompt = tab.Add("No Pair", new Stack { Axis = Axis.Vertical, Gap = 20, Cross = CrossAlign.Center, Main = MainAlign.Center });
         prompt.Stretch();
-        prompt.Icon("scroll", 120);
+        var kind = prompt.Picture("icon/paw", new(140, 140));
+        kind.Entity.Add(new AssignAnimalSprite { sprite = kind });
         prompt.Fitted("Mentoring needs a grown animal and a cub of your den, both free of other work.", new(PackPageTemplate.TabWidth - 100, 100), Theme.BodySize, Theme.Cream);
         prompt.Entity.Active = false;
         return tab.Entity.Add(new PackMentorPage { adultCard = adult, cubCard = cub, promptGroup = prompt.Entity, clearAllButton = clear, confirmButton = confirm });

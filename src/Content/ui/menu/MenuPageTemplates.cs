@@ -21,6 +21,7 @@ public static class MenuPageTemplates
         (rim.Type, rim.BorderScale) = (SpriteType.Sliced, 0.4f);
         rim.Stretch();
         var badge = LevelBadge(window);
+        Den.Pages.PlayAsCubTemplate.Place(window);
         var companions = Companions.EquipCompanionsBoxTemplate.Place(window);
 
         var body = left.Add("Card", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(WindowWidth, 960 - 2 * Theme.Margin - WindowHeight - Theme.Gap) });

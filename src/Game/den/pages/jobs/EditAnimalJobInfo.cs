@@ -198,9 +198,10 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
             var now = BackendTimeProvider.Now();
             if (now >= end)
             {
-                // The check ages the cub; until it has, the panel waits rather than redraw the same cub again.
+                // The check ages the cub; while the table still tells it growing or in training, the panel waits rather
+                // than redraw the same display again.
                 RepeatingCheck.Check?.Invoke();
-                if (animal.Age < AnimalIdentity.Adult)
+                if (animal.Age < AnimalIdentity.Adult || PlayerCubTrainingManager.IsBeingTrained(animal))
                 {
                     yield return Wait.Seconds(1);
                     continue;

@@ -56,6 +56,8 @@ public sealed partial class MergePage : MenuPage
     {
         var wolf = CharacterManager.currentAnimalInformation?.AnimalType is null or AnimalTypes.Wolf;
         lockedOverlay.Active = wolf && CharacterManager.CurrentCharacterLevel < WolfUnlockLevel;
+        // Behind the lock the pack's cards wait unseen until merging opens.
+        cardList.Entity.Active = !lockedOverlay.Active;
         Setup(new Data());
     }
 
