@@ -77,7 +77,7 @@ public sealed class JobPanelJourney
         ash.Tap("Start Training");
         world.Run(0.8f);
         Assert.Contains("Starting a training job can only be performed inside the den.", ash.VisibleTexts());
-        ash.Tap("No");
+        ash.Tap("Close");
         world.Run(0.6f);
         Assert.False(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
     }

@@ -51,7 +51,7 @@ public sealed class PackPageJourney
         world.Run(0.8f);
         Assert.Contains("Assigning hunters can only be performed inside the den.", ash.VisibleTexts());
         MenuVisit.Picture(ash, "pack-hunters-outside-den");
-        ash.Tap("No");
+        ash.Tap("Close");
         world.Run(0.8f);
         Assert.Empty(ash.Get(() => PlayerIdentity.activePackMembers));
 
