@@ -39,6 +39,21 @@ public static class QuestTrackerTemplate
         });
     });
 
+    /// <summary>A new chapter's name and story, a moment beside the tracker.</summary>
+    public static readonly Prefab<QuestNotificationPopTemplate> Notice = new("Chapter Notice", root =>
+    {
+        root.Layer = Layers.Widget;
+        var body = root.Add(new Widget { Size = new(560, 170), Depth = 30 });
+        body.Transform.LocalPosition = new(Width / 2 + Handle + 300, 0, 0);
+        body.Panel(Theme.PanelDeep.WithAlpha(0.92f));
+        var name = (UILabel)body.Fitted("", new(520, 50), Theme.HeadingSize, Theme.Amber);
+        (name.Bold, name.Transform.LocalPosition) = (true, new(0, 50, 0));
+        name.Shadowed();
+        var words = (UILabel)body.Fitted("", new(520, 96), Theme.SmallSize, Theme.Cream);
+        (words.SingleLine, words.Height, words.Transform.LocalPosition) = (false, 96, new(0, -26, 0));
+        return body.Entity.Add(new QuestNotificationPopTemplate { questName = name, questDescription = words, body = body });
+    });
+
     public static void Place(Widget root)
     {
         var holder = root.Add(HolderName, new Widget { Size = new(Width + Handle, Height) });
@@ -73,17 +88,21 @@ public static class QuestTrackerTemplate
         tab.Icon("scroll", 56);
         var arrow = tab.Icon("forward", 28);
         arrow.Transform.LocalPosition = new(0, -42, 0);
+        var locked = tab.Icon("lock", 24);
+        locked.Transform.LocalPosition = new(-24, 48, 0);
+        locked.Entity.Active = false;
         var notice = tab.Picture(UI.Hud.HudArt.Disc, new(26, 26), Theme.Berry);
         notice.Transform.LocalPosition = new(26, 48, 0);
         var handle = tab.Entity.Add(new Button { Background = tabBack, Normal = Theme.PanelDeep.WithAlpha(0.85f) }).AsGameButton<UIButtonBase>();
 
-        var menu = slide.Entity.Add(new SlideOutMenu { _closedLocalXPos = -Width, _openedLocalXPos = 0, _openCloseSprite = arrow });
+        var menu = slide.Entity.Add(new SlideOutMenu { _closedLocalXPos = -Width, _openedLocalXPos = 0, _openCloseSprite = arrow, _lockedIcon = locked.Entity });
         slide.Transform.LocalPosition = new(-Width, 0, 0);
         handle.SetHandler(menu.OnButtonTapped);
         var tracker = holder.Entity.Add(new QuestPopUpInfo
         {
             progressGroup = progress.Entity, completedQuestGroup = completed.Entity, completeNotif = notice.Entity, miniQuestTemplate = Entry,
             _slideMenu = menu, _taskDisplayGrid = grid, questTitle = title, claimButton = claim.Entity.GetOrAdd<UIButtonReference>(),
+            notificationTemplate = Notice,
         });
         claim.SetHandler(tracker.ClaimReward);
     }

@@ -170,6 +170,50 @@ public sealed class QuestJourney
         ash.Screenshot().Save(Path.Combine(Shots, "three-pins.png"));
     }
 
+    [Fact]
+    public void A_day_whose_objectives_are_all_done_pays_one_bronze_chest_once()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // World events, and with them the day's quest, open at chapter 2.
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 2;
+            Quests.AddNewQuest(2);
+        });
+        world.Run(1);
+        ash.Do(() =>
+        {
+            foreach (var task in Quests.CurrentDailyQuestActive!.taskList)
+                task.ProgressInQuest(task.NeededProgress);
+        });
+        world.RunUntil(() => ash.VisibleTexts().Contains("Daily Quest Complete"), 40);
+        ash.Screenshot().Save(Path.Combine(Shots, "daily-complete.png"));
+
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Quests");
+        world.Run(0.8f);
+        ash.Tap("Daily");
+        world.Run(0.8f);
+        var total = ash.Get(() => Quests.CurrentDailyQuestActive!.NeededProgress);
+        Assert.Contains($"Objectives Completed: {total}/{total}", ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "daily-page.png"));
+        var bronze = 0;
+        ash.Do(() => ChestsManager.OnAdded += chest => bronze += chest is TovanGames.Chests.BronzeChest ? 1 : 0);
+        ash.Tap("Claim");
+        world.RunUntil(() => ash.Get(() => Quests.CurrentDailyQuestActive!.claimed), 20);
+        world.Run(6);
+        ash.Screenshot().Save(Path.Combine(Shots, "daily-chest.png"));
+        Assert.Equal(1, bronze);
+
+        // A second claim of the same day is refused.
+        string? refused = null;
+        ash.Do(() => Quests.ClaimDailyReward(null, error => refused = error));
+        world.RunUntil(() => refused is not null, 10);
+        Assert.Equal("You have already claimed this daily quest. Try again tomorrow.", refused);
+    }
+
     /// <summary>Escape, as often as it takes to stand in the world again.</summary>
     private static void CloseAll(TestWorld world, TestClient client)
     {

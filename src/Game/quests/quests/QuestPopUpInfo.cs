@@ -22,6 +22,9 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
     public required UILabel questTitle;
     public readonly List<TaskData> recentUpdatedTaskInfo = [];
 
+    /// <summary>The notice that names a newly opened chapter, beside the tracker; none shows without it.</summary>
+    public Prefab<QuestNotificationPopTemplate>? notificationTemplate;
+
     /// <summary>The children that <see cref="SetVisible"/> shows and hides: all of them but none made later.</summary>
     private List<Entity> _children = [];
 
@@ -36,6 +39,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         _manager.onTrackedTaskProgressed += UpdateTaskProgress;
         _manager.onQuestClaimable += UpdateQuestProgress;
         _manager.onQuestClaimed += ResetSideQuestDisplay;
+        _manager.onQuestClaimed += AnnounceChapter;
         SetVisible(!RoomManager.IsLiveEvent);
         Refresh();
     }
@@ -57,6 +61,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         manager.onTrackedTaskProgressed -= UpdateTaskProgress;
         manager.onQuestClaimable -= UpdateQuestProgress;
         manager.onQuestClaimed -= ResetSideQuestDisplay;
+        manager.onQuestClaimed -= AnnounceChapter;
     }
 
     public override void OnLiveEventBegin() => SetVisible(false);
@@ -189,6 +194,21 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         UpdateTaskProgress(null);
         if (_manager is { HasTrackedTasks: true })
             _slideMenu.OpenAndLock();
+    }
+
+    /// <summary>A claim opens the next chapter: its name and story show a moment while the tracker is on screen.</summary>
+    private void AnnounceChapter()
+    {
+        // The next chapter is built just after the claim is told; the notice names it once it stands.
+        this.PerformActionAfterDelay(() =>
+        {
+            if (notificationTemplate is null || _manager?.CurrentQuestActive is not { } quest || !quest.Exists())
+                return;
+
+            var notice = notificationTemplate.Instantiate(Transform);
+            notice.SetUp(quest.questTitle, quest.questDescription, Entity);
+            notice.questName.SetTextWithTerms("Chapter: {[A]}", CharacterManager.CurrentCharacterLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }, 0);
     }
 
     private void Add(TaskData task, string order)

@@ -74,12 +74,18 @@ public sealed class AttackTask : TutorialTask
         });
     }
 
-    public override void CompletedState()
+    /// <summary>The strike's pulse ends with the lesson however it ends, a skip included, and the button is white again.</summary>
+    public override void Cleanup()
     {
-        base.CompletedState();
+        base.Cleanup();
         _glowingButton?.Kill();
         _glowingButton = null;
         _physicalAttack?.Color = Color.White;
+    }
+
+    public override void CompletedState()
+    {
+        base.CompletedState();
         _locker?.SetAttackButtons(true, true);
         _locker?.SetMovement(false, true);
         _locker?.SetTargetButton(false, false);

@@ -1,0 +1,147 @@
+using Newtonsoft.Json;
+using TovanGames.NetFramework;
+
+namespace TovanGames;
+
+/// <summary>
+/// The tutorial room's checklist of basic actions: one entry a check in the player data "ForceTutorial", 0 while to do and 1
+/// once done. It reads the list when the player spawns in the tutorial room and listens to the game's action signals; no
+/// signal marks an entry done yet, so the list stands as it was stored.
+/// </summary>
+public sealed class ForcedTutorialManager : Component
+{
+    public const string Key = "ForceTutorial";
+    public const float SaveDelay = 3;
+
+    private sealed class Holder
+    {
+        public ForcedTutorialManager? instance;
+    }
+
+    public readonly List<ushort> allAvailableSteps = [];
+    public PlayerReferences? playerManager;
+    public Action? onStepCompleted;
+    public Action? onAllStepsLoaded;
+    public bool isSaving;
+    public Transform? tempTutorialSpawnLocation;
+
+    private QuestManagerScriptable? _quests;
+
+    public static ForcedTutorialManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
+
+    protected override void OnCreated()
+    {
+        if (!TutorialManager.IsTutorial)
+            return;
+
+        Runtime.Local<Holder>().instance = this;
+        RoomManager.spawnLocations.Clear();
+        if (tempTutorialSpawnLocation is { } spawn)
+            RoomManager.spawnLocations.Add(spawn);
+    }
+
+    protected override void OnStarted()
+    {
+        if (!TutorialManager.IsTutorial || PlayerSpawner.instance is not { } spawner)
+            return;
+
+        spawner.OnPlayerSpawned += OnPlayerSpawned;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (PlayerSpawner.instance is { } spawner)
+            spawner.OnPlayerSpawned -= OnPlayerSpawned;
+        if (playerManager?.AttributesManager is { } attributes)
+            attributes.onInvisible -= UpdateTutorial;
+        ResourceInventory.onResourceCollected -= ResourceCollection;
+        if (_quests is not { } quests)
+            return;
+        quests.onQuestClaimable -= QuestCompleted;
+        quests.onQuestOpened -= UpdateTutorial;
+        quests.onTrackedTaskOpened -= UpdateTutorial;
+        quests.onTrackedTaskChanged -= QuestTaskTracked;
+    }
+
+    /// <summary>Writes the list 3 s after the first call; calls while it waits change nothing.</summary>
+    public void SaveData()
+    {
+        if (isSaving)
+            return;
+        EnumeratorObject.DDOLInstance.StartRoutine(SaveLater());
+    }
+
+    /// <summary>Reads the stored list, or starts one of a zero a check, and sets the hooks a second later.</summary>
+    public void DetermineSceneToLoad(DataResult result)
+    {
+        if (result.Data.GetValueOrDefault(Key)?.Value is { } text)
+        {
+            // An unreadable list is left as it is: no hooks, no count.
+            if (JsonConvert.DeserializeObject<List<ushort>>(text) is not { } stored)
+                return;
+            allAvailableSteps.Clear();
+            allAvailableSteps.AddRange(stored);
+        }
+        else
+        {
+            allAvailableSteps.Clear();
+            allAvailableSteps.AddRange(Enum.GetValues<ForcedTutorialChecks>().Select(_ => (ushort)0));
+        }
+
+        this.PerformActionAfterDelay(Setup, 1);
+    }
+
+    public void UpdateTutorial(ForcedTutorialChecks check) { }
+
+    public void ResourceCollection(ResourceNames resource, int amount) { }
+
+    public void QuestTaskTracked(TaskData? task) { }
+
+    public void QuestCompleted() { }
+
+    private void OnPlayerSpawned(PlayerReferences player)
+    {
+        playerManager = player;
+        NetworkManager.LoadPlayerData(Key, result =>
+        {
+            try
+            {
+                DetermineSceneToLoad(result);
+            }
+            catch (JsonException exception)
+            {
+                Log.Error("Unreadable tutorial checklist: " + exception.Message);
+            }
+        });
+    }
+
+    private void Setup()
+    {
+        if (playerManager?.AttributesManager is { } attributes)
+        {
+            attributes.onInvisible -= UpdateTutorial;
+            attributes.onInvisible += UpdateTutorial;
+        }
+
+        ResourceInventory.onResourceCollected -= ResourceCollection;
+        ResourceInventory.onResourceCollected += ResourceCollection;
+        var quests = _quests = QuestManagerScriptable.Instance;
+        quests.onQuestClaimable -= QuestCompleted;
+        quests.onQuestClaimable += QuestCompleted;
+        quests.onQuestOpened -= UpdateTutorial;
+        quests.onQuestOpened += UpdateTutorial;
+        quests.onTrackedTaskOpened -= UpdateTutorial;
+        quests.onTrackedTaskOpened += UpdateTutorial;
+        quests.onTrackedTaskChanged -= QuestTaskTracked;
+        quests.onTrackedTaskChanged += QuestTaskTracked;
+        onAllStepsLoaded?.Invoke();
+    }
+
+    private IEnumerator<Wait> SaveLater()
+    {
+        isSaving = true;
+        yield return Wait.Seconds(SaveDelay);
+        NetworkManager.SavePlayerData(Key, JsonConvert.SerializeObject(allAvailableSteps));
+        isSaving = false;
+    }
+}

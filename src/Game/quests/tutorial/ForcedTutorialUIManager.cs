@@ -1,0 +1,114 @@
+namespace TovanGames;
+
+/// <summary>
+/// The checklist on the tutorial room's HUD: how many of its actions are done, the instruction of the first left to do with
+/// its pointer, and markers over the animals or resources that the action concerns.
+/// </summary>
+public sealed class ForcedTutorialUIManager : Component
+{
+    public required Entity checkList;
+    public required Entity displayInstructions;
+    public required UILabel currentStep;
+    public required UILabel stepCounter;
+    public SerializedDictionary<ForcedTutorialChecks, Entity> displayFingers = [];
+    public Prefab<UIFollowDistance>? targetTemplate;
+    public Transform? targetPosition;
+    public readonly List<UIFollowDistance> allTargets = [];
+
+    private ForcedTutorialManager? _manager;
+
+    public static string Instruction(ForcedTutorialChecks check) => check switch
+    {
+        ForcedTutorialChecks.Move => "Use the JoystickToMove",
+        ForcedTutorialChecks.RotateCamera => "Rotate the camera",
+        ForcedTutorialChecks.ZoomCamera => "Zoom the camera in and out",
+        ForcedTutorialChecks.LockAim => "Tap on animal to target",
+        ForcedTutorialChecks.NormalAttack => "TapAction button to use NormalAttack",
+        ForcedTutorialChecks.OpenSkills => "Hold the Attack Button and drag out",
+        ForcedTutorialChecks.DragOver => "Hover over the skill to select then release",
+        ForcedTutorialChecks.Projectile => "Release to Use Skill",
+        ForcedTutorialChecks.OpenQuest => "Open the quest menu to view available tasks",
+        ForcedTutorialChecks.trackQuest => "Tick the track Quest button",
+        ForcedTutorialChecks.openTrackedQuest => "Tap to open the tracked quest",
+        ForcedTutorialChecks.CollectResource => "tap attack button to collect resources",
+        ForcedTutorialChecks.openSkillMenu => "Open the skill menu to upgrade",
+        ForcedTutorialChecks.CompleteAllQuestTasks => "Complete All available tasks",
+        ForcedTutorialChecks.CollectQuestReward => "Collect your Quest Reward",
+        ForcedTutorialChecks.Sneak => "Use the bushes to sneak past the animals",
+        ForcedTutorialChecks.EnterDen => "Enter Your Den",
+        _ => "",
+    };
+
+    protected override void OnStarted()
+    {
+        if (ForcedTutorialManager.Instance is not { } manager)
+            return;
+
+        _manager = manager;
+        checkList.Active = true;
+        displayInstructions.Active = true;
+        manager.onStepCompleted += UpdateSteps;
+        manager.onAllStepsLoaded += UpdateSteps;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_manager is null)
+            return;
+        _manager.onStepCompleted -= UpdateSteps;
+        _manager.onAllStepsLoaded -= UpdateSteps;
+    }
+
+    public void UpdateSteps()
+    {
+        if (_manager is not { } manager)
+            return;
+
+        var steps = manager.allAvailableSteps;
+        stepCounter.text = steps.Count(step => step == 1) + "/" + steps.Count;
+        var next = steps.IndexOf(0);
+        if (next < 0)
+            return;
+
+        var check = (ForcedTutorialChecks)next;
+        UpdateDisplayedStep(check);
+        foreach (var finger in displayFingers.Values)
+            finger.Active = false;
+        if (displayFingers.GetValueOrDefault(check) is { } pointer)
+            pointer.Active = true;
+    }
+
+    public void UpdateDisplayedStep(ForcedTutorialChecks check)
+    {
+        foreach (var marker in allTargets)
+            marker.Entity.Destroy();
+        allTargets.Clear();
+        if (check == ForcedTutorialChecks.LockAim)
+            SpawnAnimalTemplate();
+        else if (check == ForcedTutorialChecks.CollectResource)
+            SpawnResourceTemplate();
+        currentStep.text = Instruction(check);
+    }
+
+    public void SpawnAnimalTemplate()
+    {
+        foreach (var animal in Scenes.FindTagged("Animal").Where(entity => entity.Get<AnimalAIControl>() is not null))
+            IndividualSpawn(animal);
+    }
+
+    public void SpawnResourceTemplate()
+    {
+        foreach (var resource in Scenes.FindTagged("Resource"))
+            IndividualSpawn(resource);
+    }
+
+    public void IndividualSpawn(Entity target)
+    {
+        if (targetTemplate is null)
+            return;
+
+        var marker = targetTemplate.Instantiate(targetPosition);
+        marker.target = target.Transform;
+        allTargets.Add(marker);
+    }
+}

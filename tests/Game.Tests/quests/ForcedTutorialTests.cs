@@ -1,0 +1,49 @@
+using Pellomar.Game.Tests.Account;
+
+namespace Pellomar.Game.Tests.Quests;
+
+public sealed class ForcedTutorialTests
+{
+    [Theory]
+    [InlineData(null, "0/17", "Use the JoystickToMove")]
+    [InlineData("[1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", "3/17", "Tap on animal to target")]
+    [InlineData("[1,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", "1/17", "Zoom the camera in and out")]
+    [InlineData("[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", "17/17", "")]
+    public void The_checklist_counts_what_is_done_and_names_the_first_action_left(string? stored, string count, string instruction)
+    {
+        using var game = new AccountFixture();
+        TutorialManager.IsTutorial = true;
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
+        {
+            checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
+            currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
+        });
+        game.Step();
+        Assert.True(display.checkList.Active);
+
+        var data = stored is null ? new Dictionary<string, DataRecord>() : new() { [ForcedTutorialManager.Key] = new DataRecord(stored) };
+        manager.DetermineSceneToLoad(new DataResult(data, null));
+        game.Run(1.2f);
+        Assert.Equal((count, instruction), (display.stepCounter.text, display.currentStep.text));
+    }
+
+    [Fact]
+    public void Saves_within_three_seconds_write_once()
+    {
+        using var game = new AccountFixture();
+        TutorialManager.IsTutorial = true;
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        manager.allAvailableSteps.AddRange([1, 0]);
+        for (var call = 0; call < 3; call++)
+        {
+            manager.SaveData();
+            game.Run(0.5f);
+        }
+
+        game.Run(3);
+        game.Settle();
+        Assert.Equal("[1,0]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
+        Assert.Single(game.Server.Received.OfType<UpdateDataRequest>(), save => save.Data.ContainsKey(ForcedTutorialManager.Key));
+    }
+}
