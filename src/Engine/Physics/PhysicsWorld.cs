@@ -540,12 +540,13 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             collider.shapes.Add(placed);
             byShape[placed.ShapeId] = collider;
             addedSinceTidy++;
-            body.AddShape(placed, owner is null || owner.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
         }
 
-        if (owner is null)
-            Place(collider);
-        else
+        body.AddShapes(collider.shapes, owner is null || owner.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+
+        // A fixed body was posed before its shapes went on, so that each went into the broad phase where it stands; posing
+        // it again would move every one of them once more.
+        if (owner is not null)
             owner.Apply();
     }
 
@@ -629,10 +630,14 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         var body = collider.holder;
         collider.holder = null;
         foreach (var shape in collider.shapes)
-        {
             byShape.Remove(shape.ShapeId);
-            shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        }
+
+        // A collider's own fixed body lets all its shapes go at once: one by one, each would be looked for in the body's
+        // list, which for the thousands of triangles of a cave's chunk is most of the time of a rebuild.
+        if (body is not null)
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        else if (collider.shapes is [{ RigidBody: { } carrier }, ..])
+            carrier.RemoveShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
 
         collider.shapes.Clear();
         if (body is not null)

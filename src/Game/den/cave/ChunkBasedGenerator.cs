@@ -41,9 +41,15 @@ public class ChunkBasedGenerator : Component
 
     public List<WallSectionInternal>? wallSections;
 
-    /// <summary>Set while a rebuild's meshes are being made on other threads.</summary>
+    /// <summary>How many triangles are handed to the chunks' surfaces in one frame, so that no frame waits long on them.</summary>
+    public const int TrianglesPerFrame = 2000;
+
+    /// <summary>Set while a rebuild's meshes are being made on other threads and handed over.</summary>
     private bool building;
     private bool buildAgain;
+
+    /// <summary>Where squares were opened while a rebuild was under way: their chunks wait for the next.</summary>
+    private readonly List<Vector3> dugWhileBuilding = [];
 
     public static ref bool DoRandom => ref My.doRandom;
 
@@ -112,6 +118,14 @@ public class ChunkBasedGenerator : Component
     {
         var chunk = CheckPointForChunk(pointToCheck) ?? CreateChunkAtPosition(pointToCheck, true);
         chunk.TurnOffPosition(pointToCheck, checkHeight);
+        NoteDig(pointToCheck);
+    }
+
+    /// <summary>A square opened while a rebuild is under way; the rebuild's end must not take its chunks' marks away.</summary>
+    protected void NoteDig(Vector3 point)
+    {
+        if (building)
+            dugWhileBuilding.Add(point);
     }
 
     /// <summary>Works out again how far every open square of the ground row lies from rock.</summary>
@@ -266,7 +280,7 @@ public class ChunkBasedGenerator : Component
             chunk.CalculateNeighborPoints();
 
         var job = new GeneratorJob([.. toBuild.Select(static chunk => new ChunkDataStruct(chunk))], [.. toBuild]);
-        Jobs.Run(() => Jobs.For(job.chunks.Length, job.Execute), () => Finish(job, then), _ => building = false);
+        Jobs.Run(() => Jobs.For(job.chunks.Length, job.Execute), () => StartRoutine(HandOver(job, then)), _ => building = false);
     }
 
     protected override void OnCreated()
@@ -276,24 +290,46 @@ public class ChunkBasedGenerator : Component
         My.instance = this;
     }
 
-    private void Finish(GeneratorJob job, Action? then)
+    /// <summary>
+    /// Gives each chunk its new mesh, a few thousand triangles a frame, then builds the walkable floor from all of them.
+    /// Chunks whose squares were dug meanwhile keep their marks for the next rebuild.
+    /// </summary>
+    private IEnumerator<Wait> HandOver(GeneratorJob job, Action? then)
     {
-        if (!Entity.Exists())
-            return;
-
-        for (var k = 0; k < job.chunks.Length; k++)
-            job.built[k].SetupMesh(job.Lists(k));
-
-        sources.RemoveAll(static source => source.Area == 0);
-        foreach (var chunk in chunks)
+        // A failure part way lets the next rebuild start rather than leave every later dig waiting on this one.
+        try
         {
-            if (chunk.mesh is { } mesh && chunk.meshObject is { } shown)
-                sources.Add(NavigationBuildSource.FromMesh(mesh, shown.Transform.LocalToWorld, 0));
-            chunk.ToUpdate = false;
+            var handed = 0;
+            for (var k = 0; k < job.chunks.Length; k++)
+            {
+                var lists = job.Lists(k);
+                job.built[k].SetupMesh(lists);
+                handed += lists.triangles?.Length / 3 ?? 0;
+                if (handed >= TrianglesPerFrame && k < job.chunks.Length - 1)
+                {
+                    handed = 0;
+                    yield return Wait.NextFrame;
+                }
+            }
+
+            sources.RemoveAll(static source => source.Area == 0);
+            foreach (var chunk in chunks)
+            {
+                if (chunk.mesh is { } mesh && chunk.meshObject is { } shown)
+                    sources.Add(NavigationBuildSource.FromMesh(mesh, shown.Transform.LocalToWorld, 0));
+                chunk.ToUpdate = false;
+            }
+
+            foreach (var point in dugWhileBuilding)
+                MarkAround(point);
+            dugWhileBuilding.Clear();
+        }
+        finally
+        {
+            job.Dispose();
+            building = false;
         }
 
-        job.Dispose();
-        building = false;
         then?.Invoke();
         OnChunksBuilt?.Invoke();
         if (buildAgain)
@@ -301,6 +337,16 @@ public class ChunkBasedGenerator : Component
             buildAgain = false;
             BuildChunks();
         }
+    }
+
+    /// <summary>The chunk round a point and those beside it, to be worked out and meshed again.</summary>
+    private void MarkAround(Vector3 point)
+    {
+        if (CheckPointForChunk(point) is not { } chunk)
+            return;
+        chunk.ToUpdate = true;
+        foreach (var other in chunk.neighbors)
+            other?.ToUpdate = true;
     }
 
     /// <summary>The chunks to mesh: scanned from the newest, again from the start whenever working out a grid made more.</summary>

@@ -103,6 +103,7 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
         denSize++;
         var chunk = CheckPointForChunk(pointToCheck) ?? CreateChunkAtPosition(pointToCheck, true);
         chunk.TurnOffPosition(pointToCheck, checkHeight);
+        NoteDig(pointToCheck);
         if (saveAfter)
             StartRoutine(SaveAfter(IdentityInfo.CurrentCharacterID));
     }
