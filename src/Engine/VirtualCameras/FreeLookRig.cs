@@ -11,6 +11,9 @@ public sealed class FreeLookRig : VirtualCameraBase
     private float heading;
     private bool settled;
 
+    /// <summary>The blended orbit, read between physics steps like the targets: the vertical axis and the orbits move in them.</summary>
+    private readonly SteppedValue<Vector4> orbit = new(Vector4.Lerp);
+
     public Orbit[] Orbits { get; } = [new(4.5f, 2.5f), new(2.2f, 5.5f), new(0.4f, 3.5f)];
 
     /// <summary>Degrees round the target.</summary>
@@ -42,7 +45,11 @@ public sealed class FreeLookRig : VirtualCameraBase
         }
     }
 
-    protected override void Settle() => settled = false;
+    protected override void Settle()
+    {
+        settled = false;
+        orbit.Forget();
+    }
 
     protected override CameraState Compute(float aspect, float seconds)
     {
@@ -57,7 +64,7 @@ public sealed class FreeLookRig : VirtualCameraBase
             ? targetHeading
             : heading + Maths.DeltaAngle(heading, targetHeading) * Maths.Damping(3 / HeadingDamping, seconds);
 
-        var (height, radius, screenX, screenY) = Blended;
+        var (height, radius, screenX, screenY) = TargetsMoveInPhysicsSteps ? Shown(Blended) : Blended;
         var around = Quaternion.Euler(0, heading + XAxis.Value, 0);
         var wanted = followedAt + around * new Vector3(0, height, -radius);
         position = !settled || Damping <= 0 ? wanted : Vector3.Lerp(position, wanted, Maths.Damping(3 / Damping, seconds));
@@ -66,5 +73,11 @@ public sealed class FreeLookRig : VirtualCameraBase
         var rotation = CameraState.Aim(position, target, screenX, screenY, FieldOfView, aspect);
         Transform.SetPose(position, rotation);
         return new(position, rotation, FieldOfView);
+    }
+
+    private (float Height, float Radius, float ScreenX, float ScreenY) Shown((float Height, float Radius, float ScreenX, float ScreenY) blended)
+    {
+        var shown = orbit.Of(new Vector4(blended.Height, blended.Radius, blended.ScreenX, blended.ScreenY));
+        return (shown.X, shown.Y, shown.Z, shown.W);
     }
 }

@@ -43,4 +43,33 @@ public sealed class CameraSteadinessTests
         Assert.True(travelled > 40 * 2f / framesASecond, $"the wolf ran only {travelled} m");
         Assert.True(worst < 0.005f, $"at {framesASecond} fps the wolf's place in the view moved by up to {worst} m from one frame to the next");
     }
+
+    /// <summary>A slow vertical drag at 120 frames a second lowers the view a little in every frame, not in every other one.</summary>
+    [Fact]
+    public void A_vertical_drag_moves_the_view_in_every_frame()
+    {
+        using var world = new TestWorld();
+        world.FrameSeconds = 1f / 120;
+        var (client, _) = OneWolf.InTheMeadow(world);
+        var feed = client.Get(() => InputFeed.Current);
+        var camera = client.Get(() => Camera.Main!.Transform);
+        var from = new Vector2(640, 300);
+        feed.Move(from);
+        feed.Press(from);
+        world.Step();
+        var heights = new List<float>();
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            feed.Move(from + new Vector2(0, 3 * frame));
+            world.Step();
+            heights.Add(client.Get(() => camera.Position.Y));
+        }
+
+        feed.Release(from + new Vector2(0, 120));
+        var moves = heights.Zip(heights.Skip(1), (a, b) => b - a).Skip(10).ToList();
+        float usual = moves.Average(MathF.Abs);
+        float unevenest = moves.Zip(moves.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(usual > 0.005f, $"the drag moved the view only {usual} m a frame");
+        Assert.True(unevenest < 0.3f * usual, $"from one frame to the next the view's move changed by up to {unevenest} m, against {usual} m a frame");
+    }
 }
