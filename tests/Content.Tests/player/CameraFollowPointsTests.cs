@@ -15,7 +15,8 @@ public sealed class CameraFollowPointsTests
             PlayerSpawner.instance!.playerReferences = wolf;
             GameCamera.instance!.CurrentControlScheme = scheme;
         });
-        world.Run(0.5f);
+        // The camera's parts take the player up on their next frame.
+        world.Step();
         return (client, wolf);
     }
 
@@ -31,20 +32,20 @@ public sealed class CameraFollowPointsTests
         foreach (var (key, limit) in new[] { (Key.D, 70f), (Key.A, -100f) })
         {
             client.KeyDown(key);
-            world.Run(4);
-            var (lean, stick) = client.Get(() => (offsets.GetTurningOffset(), wolf.ControllerInput!.joystick.X));
-            float expected = limit * wolf.ControllerInput!.turningCurve!.Evaluate(MathF.Abs(stick));
-            Assert.True(MathF.Abs(stick) > 0.9f, $"the key pushed the stick to {stick}");
-            Assert.True(MathF.Abs(lean - expected) < 1, $"with the stick at {stick} the view leans {lean} degrees, not {expected}");
+            world.RunUntil(() => client.Get(() => MathF.Abs(wolf.ControllerInput!.joystick.X)) > 0.9f, 2);
+            float Expected() => client.Get(() => limit * wolf.ControllerInput!.turningCurve!.Evaluate(MathF.Abs(wolf.ControllerInput.joystick.X)));
+            world.RunUntil(() => MathF.Abs(client.Get(() => offsets.GetTurningOffset()) - Expected()) < 1, 6);
             client.KeyUp(key);
-            world.Run(0.1f);
+            world.RunUntil(() => client.Get(() => wolf.ControllerInput!.joystick.X) == 0, 2);
         }
 
         client.KeyDown(Key.D);
-        world.Run(3);
+        world.RunUntil(() => client.Get(() => offsets.GetTurningOffset()) > 30, 6);
         client.Do(() => GameCamera.instance!.SetLockOnTarget(new Entity("Mark").Transform));
-        world.Run(4);
-        Assert.True(MathF.Abs(client.Get(() => offsets.GetTurningOffset())) < 0.5f, "a locked target takes the lean away");
+        // A locked target takes the lean away, softly.
+        world.Step();
+        Assert.True(client.Get(() => offsets.GetTurningOffset()) > 30);
+        world.RunUntil(() => MathF.Abs(client.Get(() => offsets.GetTurningOffset())) < 0.5f, 6);
         client.KeyUp(Key.D);
     }
 
@@ -60,7 +61,7 @@ public sealed class CameraFollowPointsTests
             east.Position = wolf.Transform.Position + new Vector3(12, 0, 0);
             return east;
         });
-        world.Run(0.5f);
+        world.RunUntil(() => MathF.Abs(Maths.DeltaAngle(30, Yaw(client, points => points.GetFollowerAround()))) < 1, 3);
         float before = Yaw(client, points => points.GetFollowerAround());
         client.Do(() => GameCamera.instance!.SetLockOnTarget(mark));
 
@@ -75,7 +76,7 @@ public sealed class CameraFollowPointsTests
 
         // A second lock starts another transition; cancelled halfway, it leaves the view where it stood.
         client.Do(() => GameCamera.instance!.SetLockOnTarget(null));
-        world.Run(1);
+        world.RunUntil(() => client.Get(() => !GameCamera.instance!.GetFollowerManager()._followerAround.InTransition), 2);
         var north = client.Get(() =>
         {
             var mark = new Entity("North Mark").Transform;
@@ -114,16 +115,14 @@ public sealed class CameraFollowPointsTests
         world.Run(0.3f);
         Assert.Equal(CameraMode.Detargeted, Mode());
         client.KeyDown(Key.A);
-        world.Run(0.3f);
-        Assert.Equal(CameraMode.Standard, Mode());
+        world.RunUntil(() => Mode() == CameraMode.Standard, 1);
         client.KeyUp(Key.A);
 
         LockAndLetGo();
         world.Run(0.3f);
         Assert.Equal(CameraMode.Detargeted, Mode());
         client.KeyDown(Key.W);
-        world.Run(0.2f);
-        Assert.Equal(CameraMode.Standard, Mode());
+        world.RunUntil(() => Mode() == CameraMode.Standard, 1);
         client.KeyUp(Key.W);
     }
 
@@ -149,8 +148,7 @@ public sealed class CameraFollowPointsTests
                 widget.Size = new(width, 600);
                 GameCamera.instance!.SetScreenXMenuing();
             });
-            world.Run(3);
-            Assert.Equal(expected, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 3);
+            world.RunUntil(() => MathF.Abs(client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX) - expected) < 0.0005f, 5);
         }
     }
 

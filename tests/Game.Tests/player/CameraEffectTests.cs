@@ -48,6 +48,13 @@ public sealed class CameraEffectTests : FoundationTest
         Assert.InRange(impulse.AmplitudeGain, 0.8f, 1.2f);
         Run(0.6f);
         Assert.Equal(2 * settings.ShakeIntensityScaling, impulse.AmplitudeGain, 3);
+
+        // At a strength other than 1 a step starts from the effect's value, not from the gain that already holds the
+        // strength, which would compound it: halfway from 2 down to 1 the effect stands at 1.5, the gain at 1.5 of that.
+        settings.SetShakeIntensity(3);
+        effects.Play(new CameraEffectSequence { MuteRadius = true, ShakeAmplitude = Track((0, 0.5f, 2, Ease.Linear), (0, 1, 1, Ease.Linear)) });
+        Run(1);
+        Assert.InRange(impulse.AmplitudeGain, 1.5f * 1.4f, 1.5f * 1.6f);
     }
 
     [Fact]
