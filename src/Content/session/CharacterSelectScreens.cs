@@ -12,13 +12,13 @@ public static class CharacterSelectScreens
 {
     public sealed record StartScreen(Button Button, Entity Group, Entity Showcase);
 
-    /// <summary>What each animal not played yet asks, and the look of the panel that tells it.</summary>
-    private static readonly IReadOnlyList<(AnimalTypes Type, string Name, int Level, string Header, string Description)> Lockable =
+    /// <summary>The look of the panel that tells of each animal not played yet; what each asks is the story's unlock level.</summary>
+    private static readonly IReadOnlyList<(AnimalTypes Type, string Name, string Header, string Description)> Lockable =
     [
-        (AnimalTypes.Wolf, "Wolf", 0, "The wolf", "Loyal and tireless, the wolf runs with its pack and wears its prey down."),
-        (AnimalTypes.Fox, "Fox", 10, "The fox", "Quick and clever, the fox strikes and is gone before the herd can turn."),
-        (AnimalTypes.Bear, "Bear", 20, "The bear", "Slow to anger and slower to fall, the bear shrugs off blows that fell others."),
-        (AnimalTypes.Cougar, "Wild Cat", 30, "The wild cat", "A shadow in the grass: the wild cat waits, then leaps from where nobody looks."),
+        (AnimalTypes.Wolf, "Wolf", "The wolf", "Loyal and tireless, the wolf runs with its pack and wears its prey down."),
+        (AnimalTypes.Fox, "Fox", "The fox", "Quick and clever, the fox strikes and is gone before the herd can turn."),
+        (AnimalTypes.Bear, "Bear", "The bear", "Slow to anger and slower to fall, the bear shrugs off blows that fell others."),
+        (AnimalTypes.Cougar, "Wild Cat", "The wild cat", "A shadow in the grass: the wild cat waits, then leaps from where nobody looks."),
     ];
 
     public static StartScreen Start(UIRoot ui, CharacterCreationNew creation)
@@ -125,8 +125,9 @@ public static class CharacterSelectScreens
 
         var levels = column.Add("Levels", new Stack { Axis = Axis.Horizontal, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(720, 64) });
         var information = new List<LockedAnimalInformation>();
-        foreach (var (type, name, level, early, about) in Lockable)
+        foreach (var (type, name, early, about) in Lockable)
         {
+            var level = AnimalUnlockingInformation.Instance.UnlockLevel(type) ?? 0;
             var banner = banners.Picture(AnimalIcons.Adult(type), new(160, 160));
             banner.Entity.Active = false;
             var chip = levels.Add(name, new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(150, 56), Color = Theme.PanelDeep, BorderScale = 0.6f });

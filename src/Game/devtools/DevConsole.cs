@@ -41,6 +41,8 @@ public static class DevConsole
         FollowMarks.RegisterCommand();
         TargetFinder.RegisterCommand();
         UnlockChatPopup.RegisterCommand();
+        AnimalUnlockingInformation.GrantRandom();
+        AnimalUnlockingInformation.GrantSpecific();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

@@ -88,7 +88,7 @@ public sealed class RandomAnimalReward : Reward
     {
         public override StringParams Describe() => new("A random {[A]} animal of any animal type you own.", RarityName);
 
-        protected override IReadOnlyList<AnimalTypes> Types() => AnimalUnlockingInformation.AllAnimalTypesUnlocked();
+        protected override IReadOnlyList<AnimalTypes> Types() => AnimalUnlockingInformation.Instance.AllAnimalTypesUnlocked();
     }
 
     private sealed class TypePlaying(Rarity rarity) : RandomStrategy(rarity)

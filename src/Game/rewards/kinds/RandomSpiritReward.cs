@@ -16,5 +16,5 @@ public sealed class RandomSpiritReward : Reward
     public override string ToString() => "Random Spirit Animal";
 
     private static SpiritSkin? Draw() => SpiritManager.GetRandom(skin =>
-        skin.AvailableInChests && !SpiritManager.Owns(skin) && AnimalUnlockingInformation.IsAnimalUnlocked(SpiritManager.BaseAnimal(skin.animalType)));
+        skin.AvailableInChests && !SpiritManager.Owns(skin) && AnimalUnlockingInformation.Instance.IsAnimalUnlocked(SpiritManager.BaseAnimal(skin.animalType)));
 }

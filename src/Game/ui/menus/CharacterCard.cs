@@ -62,7 +62,7 @@ public sealed class CharacterCard : Component
             return;
         }
 
-        if (AnimalUnlockingInformation.CheckIfLevelUnlocked(animalType))
+        if (AnimalUnlockingInformation.Instance.CheckIfLevelUnlocked(animalType))
         {
             PromptFreeClaim(animalType);
             return;

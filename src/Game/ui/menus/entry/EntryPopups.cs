@@ -180,7 +180,7 @@ public sealed partial class EntryPopups : Component
 
         foreach (var animal in Enum.GetValues<AnimalTypes>())
         {
-            if (!EnumExtensions.AllPlayableAnimalTypes().Contains(animal) || !AnimalUnlockingInformation.CanClaimFree(animal))
+            if (!EnumExtensions.AllPlayableAnimalTypes().Contains(animal) || !AnimalUnlockingInformation.Instance.CanClaimFree(animal))
                 continue;
 
             CharacterCard.PromptFreeClaim(animal);

@@ -1,0 +1,24 @@
+namespace Pellomar.Content.UI.Collection;
+
+/// <summary>The collection's pages and popups, and the story levels that open each animal type.</summary>
+public sealed class CollectionContent : IContentPack
+{
+    /// <summary>
+    /// The account's total story level that opens each type: the wolf from the start, then one type for each ten levels
+    /// of story, the dragon last.
+    /// </summary>
+    public static AnimalUnlockingInformation Unlocking() => new()
+    {
+        name = nameof(AnimalUnlockingInformation),
+        animalUnlockLevels = new()
+        {
+            [AnimalTypes.Wolf] = 0,
+            [AnimalTypes.Fox] = 10,
+            [AnimalTypes.Bear] = 20,
+            [AnimalTypes.Cougar] = 30,
+            [AnimalTypes.Dragon] = 40,
+        },
+    };
+
+    public void Register(AssetRegistry assets) => assets.Add(Unlocking);
+}
