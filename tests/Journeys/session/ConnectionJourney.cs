@@ -34,7 +34,7 @@ public sealed class ConnectionJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        world.RunUntil(() => InWorld(ash), 30);
 
         // The account logs in again, as the game does once its session has run out: the tokens of the session before end.
         var device = ash.Get(() => IdentityInfo.CustomID);

@@ -5,8 +5,8 @@ namespace Pellomar.Bench;
 
 /// <summary>
 /// The game's server in a process of its own, and the bare hub in another, each loaded by clients in further processes:
-/// rooms of 8 whose every member relays 20 messages a second. The load steps up, the two servers taking turns at each
-/// step, and the knee is the most members at which the game's server still relays within 50 ms for 99 messages in 100.
+/// rooms of 8 whose every member relays 20 messages a second. The load steps up, the two servers taking turns twice at
+/// each step, and the knee is the most members at which the game's server still relays within 50 ms for 99 messages in 100.
 /// Beside the latency, each server's processor time for every message delivered. Then 32 clients save player data as
 /// fast as the backend answers.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class ServerBenchmark : IBenchmark
     public void Run(Action<string, double> report)
     {
         var folder = Directory.CreateTempSubdirectory("pellomar-bench-").FullName;
+        report("load_average_before", LoadAverage());
         try
         {
             using var ours = Child.Start(ServerHost.Role, "ours", folder);
@@ -38,18 +39,11 @@ public sealed class ServerBenchmark : IBenchmark
             {
                 var members = Steps[step];
 
-                // Turn about, so that neither server always has the machine fresher.
-                RoundResult oursRound, bareRound;
-                if (step % 2 == 0)
-                {
-                    oursRound = Round("ours", oursAddress, members, ours.Process);
-                    bareRound = Round("bare", bareAddress, members, bare.Process);
-                }
-                else
-                {
-                    bareRound = Round("bare", bareAddress, members, bare.Process);
-                    oursRound = Round("ours", oursAddress, members, ours.Process);
-                }
+                // Two rounds each, in the order ours, bare, bare, ours, so that neither server always has the machine
+                // fresher; on a shared machine others' work only ever slows a round, so the better of each two counts.
+                var first = Round("ours", oursAddress, members, ours.Process);
+                var bareRound = Round("bare", bareAddress, members, bare.Process).Better(Round("bare", bareAddress, members, bare.Process));
+                var oursRound = first.Better(Round("ours", oursAddress, members, ours.Process));
 
                 var ratio = oursRound.P99 / Math.Max(bareRound.P99, 0.1);
                 report($"p99_ms_at_{members}", oursRound.P99);
@@ -75,6 +69,7 @@ public sealed class ServerBenchmark : IBenchmark
             report("memory_mb", kneeMemory);
             report("cpu_ratio", kneeCpu);
             report("http_writes_per_s", Writes(oursAddress));
+            report("load_average_after", LoadAverage());
         }
         finally
         {
@@ -86,7 +81,13 @@ public sealed class ServerBenchmark : IBenchmark
     /// One round's figures. The processor time that the server spent for each message delivered reads the same on a busy
     /// machine as on a quiet one, where the latency does not.
     /// </summary>
-    private readonly record struct RoundResult(double P99, long Lost, double PeakMemoryMb, double CpuMicroseconds);
+    private readonly record struct RoundResult(double P99, long Lost, double PeakMemoryMb, double CpuMicroseconds)
+    {
+        /// <summary>The better latency and processor time of two rounds, and the worse of what was lost and the memory.</summary>
+        public RoundResult Better(RoundResult other) => new(
+            Math.Min(P99, other.P99), Math.Max(Lost, other.Lost), Math.Max(PeakMemoryMb, other.PeakMemoryMb),
+            Math.Min(CpuMicroseconds, other.CpuMicroseconds));
+    }
 
     /// <summary>One load against one server: load processes of whole rooms, started together.</summary>
     private static RoundResult Round(string kind, Uri address, int members, Process server)
@@ -140,6 +141,15 @@ public sealed class ServerBenchmark : IBenchmark
         var line = writes.Expect("writes", TimeSpan.FromSeconds(120)).Split(' ');
         return double.Parse(line[1], CultureInfo.InvariantCulture) / double.Parse(line[2], CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// How busy the machine was over the last minute, where the system tells: on a shared machine the latencies mean
+    /// something only beside the bare hub's of the same run, and this says how shared it was.
+    /// </summary>
+    private static double LoadAverage() =>
+        File.Exists("/proc/loadavg") && double.TryParse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture, out var load)
+            ? load
+            : double.NaN;
 
     /// <summary>The server process alone: its resident memory, as the system counts it.</summary>
     private static double MemoryMb(Process server)
