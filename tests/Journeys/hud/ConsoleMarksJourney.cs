@@ -37,7 +37,7 @@ public sealed class ConsoleMarksJourney
         });
         world.RunUntil(() => ash.Get(() => deer.selectionCircle!.Active), 2);
         Assert.Same(deer, ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<TargetFinder>()!.currentSelectableTarget));
-        world.Run(1);
+        world.RunUntil(() => !ash.Get(() => deer.Get<UnitReferences>()!.FadeControl!.IsFadingIn), 3);
         ash.Do(() => Camera.Main!.Transform.SetPose(deer.Transform.Position + new Vector3(4, 3, 4), Quaternion.Looking(new Vector3(-4, -3, -4))));
         ash.Screenshot().Save(Path.Combine(Shots, "target-finder-ring.png"));
 
@@ -64,16 +64,14 @@ public sealed class ConsoleMarksJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() =>
         {
             DevConsole.Enabled = true;
             DevConsole.RegisterAll();
             Assert.True(DevConsole.Execute("follow_mark"));
         });
-        world.Run(0.5f);
         var mark = ash.Get(() => FollowMarks.Mark!);
-        Assert.True(ash.Get(() => mark.Visable && mark.Transform.Children.All(child => child.Entity.Active)));
+        world.RunUntil(() => ash.Get(() => mark.Visable && mark.Transform.Children.All(child => child.Entity.Active)), 2);
         ash.Screenshot().Save(Path.Combine(Shots, "follow-mark.png"));
 
         // Turned away from the animal, the camera no longer sees the mark's point, and the mark is gone at once.

@@ -12,17 +12,15 @@ public sealed class UnlockChatJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() =>
         {
             DevConsole.Enabled = true;
             DevConsole.RegisterAll();
             Assert.True(DevConsole.Execute("unlock_chat"));
         });
-        world.Run(1);
         var popup = ash.Get(() => Scenes.Find<UnlockChatPopup>()!);
         var question = ash.Get(() => popup.questionLabel.text);
-        Assert.Contains(question, ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains(question) && ash.VisibleTexts().Contains("Submit"), 3);
         Assert.Matches(@"^\d\d - 9 = \?$", question);
         ash.Screenshot().Save(Path.Combine(Shots, "unlock-chat.png"));
         var answer = ash.Get(() => popup.correctAnswer);
@@ -32,8 +30,7 @@ public sealed class UnlockChatJourney
         ash.Tap("Answer");
         ash.Type(answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ash.Tap("Submit");
-        world.Run(0.3f);
-        Assert.Contains("Incorrect! Chat still locked", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Incorrect! Chat still locked"), 2);
 
         var unlocked = 0;
         ash.Do(() => popup.CorrectAnswerSubmitted += () => unlocked++);
@@ -41,7 +38,7 @@ public sealed class UnlockChatJourney
         {
             ash.Do(() => popup.answerInput.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture));
             ash.Tap("Submit");
-            world.Run(0.3f);
+            world.Step();
         }
 
         Answer(answer + 1);
@@ -52,8 +49,7 @@ public sealed class UnlockChatJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Correct! Chat unlocked"), 15);
 
         ash.Tap("Close");
-        world.Run(1);
-        Assert.DoesNotContain(question, ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains(question), 3);
         Assert.False(ash.Get(() => popup.Showing));
     }
 }

@@ -10,7 +10,6 @@ public sealed class LevelUpNoticeJourney
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
         var glow = client.Get(() => AbilityLevelUpNotice.Instance!.glow!);
         float Ring() => client.Get(() => glow._rarityCircleGlowFast!.FinalAlpha);
         client.Do(() => AbilityLevelUpNotice.Instance!.MockLevelUp(5, 0));
