@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace TovanGames;
 
 /// <summary>Merge animals into others.</summary>
@@ -30,8 +32,15 @@ public sealed class MergeAnimalTaskData : TaskData
             StartNewQuest();
     }
 
-    // TODO(den/pages): listen to MergePage.OnAnimalsMerged with ProgressInQuest once the merge page raises it.
-    public override void StartNewQuest() { }
+    public override void StartNewQuest()
+    {
+        MergePage.OnAnimalsMerged -= ProgressInQuest;
+        MergePage.OnAnimalsMerged += ProgressInQuest;
+    }
+
+    public override void CompleteTask() => MergePage.OnAnimalsMerged -= ProgressInQuest;
+
+    public override void ResetActions() => MergePage.OnAnimalsMerged -= ProgressInQuest;
 
     public override StringParams GetDescription() => new("Merge in animals");
 
