@@ -65,13 +65,18 @@ public static class QuestSerialiser
         if (list is { Count: > 0 })
         {
             manager.DestroyAllQuests(true);
-            manager.AddExistingQuest(list[0]);
-        }
-        else
-        {
-            manager.AddNewQuest(CharacterManager.CurrentCharacterLevel);
+            SetQuestData(list);
+            return;
         }
 
+        manager.AddNewQuest(CharacterManager.CurrentCharacterLevel);
+        AsyncLevelLoader.CheckingToDestroy();
+    }
+
+    /// <summary>Restores the saved chapter, the first of the list, and counts it as a finished loading check.</summary>
+    public static void SetQuestData(List<QuestInformation> list)
+    {
+        QuestManagerScriptable.Instance.AddExistingQuest(list[0]);
         AsyncLevelLoader.CheckingToDestroy();
     }
 
