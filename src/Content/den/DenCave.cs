@@ -112,7 +112,7 @@ public sealed class DenCave : IContentPack
         var wall = entity.AddChild("Wall Wheel");
         wall.Layer = Layers.Context;
         var wheel = wall.Add(new HasContextWheel { wedgeFunctions = [DigButton], useScreenPoint = true });
-        DenScene.PlaceNest(entity);
+        var nest = DenScene.PlaceNest(entity);
         return entity.Add(new DenBuilder
         {
             size = ChunkGrid,
@@ -124,6 +124,8 @@ public sealed class DenCave : IContentPack
             diggingJobUI = panel,
             viewChanger = toPanel,
             contextWheel = wheel,
+            // A bigger animal's nest is bigger.
+            toScale = [nest.Transform],
             allDenSizeList = [new(AnimalTypes.Wolf, 1), new(AnimalTypes.Fox, 0.9f), new(AnimalTypes.Cougar, 1), new(AnimalTypes.Bear, 1.25f), new(AnimalTypes.Dragon, 1.35f)],
         });
     }

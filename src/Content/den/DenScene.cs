@@ -116,7 +116,7 @@ public sealed class DenScene : IContentPack
     }
 
     /// <summary>A ring of straw with a bed of it in the middle, at the back of the room, under the cave's builder.</summary>
-    public static void PlaceNest(Entity builder)
+    public static Entity PlaceNest(Entity builder)
     {
         var nest = builder.AddChild("Nest");
         nest.Transform.Position = DenAnimals.Nest;
@@ -134,6 +134,7 @@ public sealed class DenScene : IContentPack
         }
 
         nest.Add(new MeshDrawer { Mesh = mesh.BuildFaceted("Den nest"), SharedMaterial = Materials.Painted });
+        return nest;
     }
 
     /// <summary>Lanterns hung round the starting room, and the dust that drifts in their light.</summary>
@@ -144,8 +145,8 @@ public sealed class DenScene : IContentPack
         {
             var lantern = root.AddChild("Lantern " + (index + 1), spot * DenCave.CellScale + new Vector3(0, LanternHeight, 0));
             lantern.Add(new Light { Color = Lantern, Intensity = 1.4f, Range = 14, CastsShadows = false });
-            var glass = new MeshBuilder().Paint(Lantern).Sphere(Vector3.Zero, 0.2f, 10).Build("Den lantern");
-            lantern.Add(new MeshDrawer { Mesh = glass, SharedMaterial = Materials.Glowing(Lantern, 1.1f) });
+            var glass = new MeshBuilder().Paint(Lantern).Sphere(Vector3.Zero, 0.14f, 10).Build("Den lantern");
+            lantern.Add(new MeshDrawer { Mesh = glass, SharedMaterial = Materials.Glowing(Lantern, 0.7f) });
         }
 
         var dust = root.AddChild("Dust", Centre + new Vector3(0, 3, 0));

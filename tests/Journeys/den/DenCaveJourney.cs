@@ -42,13 +42,13 @@ public sealed class DenCaveJourney
     private static readonly Vector3 BackWall = new(14, 4, 26);
 
     /// <summary>Sets the wolf a few steps from a wall, facing it, with the camera behind.</summary>
-    private static void StandBefore(TestWorld world, TestClient client, Vector3 wall, float distance = 4.5f)
+    private static void StandBefore(TestWorld world, TestClient client, Vector3 wall, float distance = 4.5f, float aside = 0)
     {
         client.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;
             var back = Vector3.Normalize((DenScene.Centre - wall) with { Y = 0 });
-            wolf.Position = (wall + back * distance) with { Y = 0.6f };
+            wolf.Position = (wall + back * distance + Vector3.Cross(Vector3.UnitY, back) * aside) with { Y = 0.6f };
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         DenSteps.LookAt(client, wall);
@@ -104,8 +104,9 @@ public sealed class DenCaveJourney
         world.RunUntil(() => ash.Get(() => digger.Animal!.ActionID) == DenAnimal.DigAction, 30);
         world.Run(1);
         Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
-        StandBefore(world, ash, BackWall, 6);
+        StandBefore(world, ash, BackWall, 6, aside: 2.5f);
         MenuVisit.Picture(ash, "den-cave-digging");
+        StandBefore(world, ash, BackWall, 6);
         TapWall(world, ash, BackWall);
         Assert.False(WheelOpen(ash), "a wall being dug offers no wheel");
 
