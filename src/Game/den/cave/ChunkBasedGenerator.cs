@@ -42,7 +42,7 @@ public class ChunkBasedGenerator : Component
     public List<WallSectionInternal>? wallSections;
 
     /// <summary>How many triangles are handed to the chunks' surfaces in one frame, so that no frame waits long on them.</summary>
-    public const int TrianglesPerFrame = 2000;
+    public const int TrianglesPerFrame = 1000;
 
     /// <summary>Set while a rebuild's meshes are being made on other threads and handed over.</summary>
     private bool building;
@@ -305,7 +305,7 @@ public class ChunkBasedGenerator : Component
                 var lists = job.Lists(k);
                 job.built[k].SetupMesh(lists);
                 handed += lists.triangles?.Length / 3 ?? 0;
-                if (handed >= TrianglesPerFrame && k < job.chunks.Length - 1)
+                if (handed >= TrianglesPerFrame)
                 {
                     handed = 0;
                     yield return Wait.NextFrame;
