@@ -53,7 +53,8 @@ public class ClanMemberAIControl : NonPlayerAI
     {
         if (other is null || !other.Exists() || !other.Entity.Active || other == ownerManager?.Transform)
             return;
-        if (other.Entity.Get<UnitReferences>() is { Animal: not null } unit)
+        // A hit names the part of the body it struck; the animal is the one whose references hold that part.
+        if ((other.Entity.Get<UnitReferences>() ?? other.Entity.GetInParents<UnitReferences>()) is { Animal: not null } unit)
             SetToAttackTarget(unit);
     }
 

@@ -51,4 +51,79 @@ public sealed class PackJourney
         world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 30);
         Assert.Equal(skins, birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Select(member => member.Get<BaseDenAnimalClass>()!.Skin!.GetID()).Order().ToList()));
     }
+
+    private const string Herd = "Meadow Deer";
+
+    [Fact]
+    public void With_gold_vip_three_hunters_fight_what_their_player_bites_and_a_peer_packet_of_too_many_or_unknown_coats_is_cut_down()
+    {
+        using var world = new TestWorld();
+        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        ash.Do(() => VIP.CurrentTier = Tier.Gold);
+        var hunters = Enumerable.Range(0, 3).Select(_ => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
+        ash.Do(() =>
+        {
+            foreach (var hunter in hunters)
+                PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
+            PlayerIdentity.SaveBodyGuardInfo();
+            // What the spawner does for a player who comes into the world with hunters.
+            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
+        });
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 15);
+
+        // To the deer's meadow, with the pack on its heels.
+        ash.Do(() =>
+        {
+            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == Herd);
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 0));
+        });
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0, 10);
+        world.Run(3);
+        var deer = ash.Get(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform.Position;
+            return Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Values
+                .Select(entry => entry.Unit).OfType<Unit>().Where(unit => unit.Health > 0)
+                .OrderBy(unit => Vector3.Distance(unit.Transform.Position, wolf)).First();
+        });
+        var pack = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.ToList());
+
+        // The player bites until a bite lands, stepping up to the deer as it flees; the hunters take up the fight.
+        var full = ash.Get(() => deer.Health);
+        for (var bites = 0; bites < 12 && ash.Get(() => deer.Health) >= full; bites++)
+        {
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                var there = deer.Transform.Position;
+                var spot = there + Vector3.Normalize(new Vector3(1, 0, 1)) * 1.6f;
+                wolf.Position = spot with { Y = Terrain.Active!.GroundHeight(spot) };
+                wolf.Rotation = Quaternion.Looking((there - spot) with { Y = 0 });
+            });
+            world.Run(0.3f);
+            ash.Press(Key.E);
+            world.Run(1.2f);
+        }
+
+        Assert.True(ash.Get(() => deer.Health) < full, "a bite of the player's landed");
+        var afterBite = ash.Get(() => deer.Health);
+        // The player bites no more: what the deer loses now, its hunters take.
+        world.RunUntil(() => ash.Get(() => pack.Any(member => member.GetInChildren<AIHandler>()?.GetTarget() is Component { } target && target.Transform.IsWithin(deer.Transform))
+            || deer.Health < afterBite), 10);
+        world.RunUntil(() => ash.Get(() => deer.Health) < afterBite, 20);
+        MenuVisit.Picture(ash, "world-pack-fights");
+
+        // A peer's packet that names seven hunters, one in a coat no wolf has, shows at most the follow points' worth.
+        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        birch.Do(() =>
+        {
+            var manager = ashOnBirch.PackManager!;
+            manager.DestroyAll();
+            manager.LoadActivePackMembers([1, 250, 2, 3, 4, 5, 6], AnimalTypes.Wolf);
+        });
+        world.Run(1);
+        Assert.Equal(2, birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count));
+    }
 }
