@@ -13,5 +13,7 @@ public sealed class BreedingPage : NestedMenuPage
         base.OnShowing();
         var wolf = CharacterManager.currentAnimalInformation?.AnimalType is null or AnimalTypes.Wolf;
         _lockedOverlay.Active = wolf && CharacterManager.CurrentCharacterLevel < WolfUnlockLevel;
+        // Behind the lock the choice waits unseen until breeding opens.
+        _firstPage?.Entity.Active = !_lockedOverlay.Active;
     }
 }
