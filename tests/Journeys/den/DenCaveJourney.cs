@@ -87,16 +87,18 @@ public sealed class DenCaveJourney
         Assert.Equal(BackWall, ash.Get(() => Scenes.FindNamed("Wall Selection")!.Transform.Position));
         MenuVisit.Picture(ash, "den-cave-wall-picked");
         ash.Tap("Dig");
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select a Wolf"), 5);
         var texts = ash.VisibleTexts();
         Assert.Contains("200", texts);
         Assert.Contains("Select a Wolf", texts);
         Assert.Contains("2/5", texts);
         ash.Tap(mother.animalName);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<DiggingJobUI>()!.Selected) == mother, 5);
+        // The panel's slide in ends before the start is pressed, as a player's eye would wait for it.
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-cave-digging-panel");
         ash.Tap("Start Digging");
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => CurrencyInventory.SoftCurrency) < meat && ash.VisibleTexts().Contains("JUMP"), 5);
         Assert.Equal(meat - 200, ash.Get(() => CurrencyInventory.SoftCurrency));
 
         // The digger walks to the wall and paws at it in its dust; the same wall offers no wheel while it is dug.
@@ -193,8 +195,9 @@ public sealed class DenCaveJourney
         {
             foreach (var x in new[] { 14, 16 })
             {
-                ash.Do(() => DenBuilder.RaiseDiggingFinished(new Vector3(x, 4, z)));
-                world.Run(0.3f);
+                var wall = new Vector3(x, 4, z);
+                ash.Do(() => DenBuilder.RaiseDiggingFinished(wall));
+                world.RunUntil(() => Open(ash, wall), 5);
             }
         }
 
