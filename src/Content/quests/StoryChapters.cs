@@ -6,8 +6,8 @@ namespace Pellomar.Content.Quests;
 /// <summary>
 /// The story of every animal a player can be, one chapter a story level from 0 to 30 (a quest chest stops growing there), and
 /// the day's quest. A chapter sends the animal after a herd that lives at its level, and mixes in gathering, fighting,
-/// training and, once the den is the player's, its cubs and merges. No chapter asks for what this world cannot yet give:
-/// any animal at all, a match against other players or a live event.
+/// training and, once the den is the player's, its cubs, merges and digging. No chapter asks for what this world cannot
+/// yet give: any animal at all, a match against other players or a live event.
 /// </summary>
 public sealed class StoryChapters : IContentPack
 {
@@ -103,6 +103,7 @@ public sealed class StoryChapters : IContentPack
             chapter.RandomQuestList.Add(new BreedingTaskInfo { skinRarity = Rarity.Any, amount = 1, minlevel = 1 });
             chapter.RandomQuestList.Add(new TrainingTaskInfo { trainingType = TrainingTypes.Any, amount = 1, minLevel = 1 });
             chapter.RandomQuestList.Add(new MergeAnimalTaskInfo { amount = 1 });
+            chapter.RandomQuestList.Add(new DiggingTaskInfo());
         }
 
         return chapter;

@@ -6,7 +6,7 @@ namespace Pellomar.Content.Tests.Quests;
 public sealed class StoryChapterTests
 {
     /// <summary>Kinds whose tasks nothing in this world can yet move forward.</summary>
-    private static readonly TaskType[] Stalled = [TaskType.Unknown, TaskType.WorldEvent, TaskType.Digging];
+    private static readonly TaskType[] Stalled = [TaskType.Unknown, TaskType.WorldEvent];
 
     [Fact]
     public void Every_chapter_hunts_a_herd_that_lives_at_its_level_and_asks_only_for_what_play_can_give()
