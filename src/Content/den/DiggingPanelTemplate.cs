@@ -9,7 +9,7 @@ namespace Pellomar.Content.Den;
 /// </summary>
 public static class DiggingPanelTemplate
 {
-    private static readonly Vector2 PanelSize = new(1000, 1060);
+    private static readonly Vector2 PanelSize = new(1000, 1110);
 
     /// <summary>Puts the digging view under the in-game screen's root, beside the HUD.</summary>
     public static DiggingJobUI? Place()
