@@ -141,11 +141,11 @@ public sealed class PackPageJourney
             var list = Scenes.FindAll<AnimalCardList>().Single(each => each.Entity.IsActiveInScene);
             list._scroller!.FocusOnChild(list.Animals.ToList().IndexOf(animal));
         });
-        world.Run(0.5f);
-        var at = client.Get(() => Scenes.FindAll<AnimalCardListItem>()
-            .Single(card => card.Animal == animal && card.Button!.Widget is { IsVisible: true }).Button!.Widget!.VisibleScreenRect.Center);
-        client.Click(at);
-        world.Run(0.4f);
+        AnimalCardListItem? Shown() => Scenes.FindAll<AnimalCardListItem>().FirstOrDefault(card => card.Animal == animal && card.Button!.Widget is { IsVisible: true });
+        world.RunUntil(() => client.Get(() => Shown() is not null), 5);
+        client.Click(client.Get(() => Shown()!.Button!.Widget!.VisibleScreenRect.Center));
+        // A pick ends with the dim fading away, and what lay under it takes taps again.
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<PackPage>().All(page => !page.Highlighting)), 5);
     }
 
     private static void AddToRelease(TestWorld world, TestClient ash, IEnumerable<AnimalIdentity> wolves)

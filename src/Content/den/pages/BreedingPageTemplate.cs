@@ -38,7 +38,7 @@ public sealed class BreedingPageTemplate : IContentPack
         clip.Stretch();
         var ongoing = OngoingPage(clip);
         var select = SelectPage(clip, ongoing);
-        var locked = Lock(widget);
+        var locked = PackCards.Lock(widget, "Breeding opens at story level 4", "Follow your story to breed the animals of your den.");
         var page = root.Add(new BreedingPage { _lockedOverlay = locked, _firstPage = select });
         page._nameOverride = "Breeding";
         return page;
@@ -285,22 +285,5 @@ public sealed class BreedingPageTemplate : IContentPack
             var offset = new Entity("Offset", pivot.Transform) { Layer = Layers.Widget };
             return model.Entity.Add(new PlayerUIGroupManager { _stage = model, _popupOffset = pivot.Transform, _offset = offset.Transform });
         }
-    }
-
-    /// <summary>Until a wolf's story reaches breeding, a lock over the tab that says when it opens.</summary>
-    private static Entity Lock(Widget widget)
-    {
-        var locked = widget.Add("Locked", new Panel { Size = new(PageWidth, PageHeight), Depth = 30 });
-        locked.Stretch();
-        var dim = locked.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.96f));
-        (dim.Type, dim.BorderScale) = (SpriteType.Sliced, 0.6f);
-        dim.Stretch(Theme.Margin);
-        dim.Entity.Add<HitBox>();
-        var words = locked.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 24, Cross = CrossAlign.Center, Main = MainAlign.Center });
-        words.Stretch(80);
-        words.Icon("lock", 140);
-        words.Fitted("Breeding opens at story level 4", new(900, 70), Theme.TitleSize, Theme.Cream).Bold = true;
-        words.Fitted("Follow your story to breed the animals of your den.", new(900, 50), Theme.BodySize, Theme.CreamDim);
-        return locked.Entity;
     }
 }

@@ -75,7 +75,7 @@ public sealed class MergePageTemplate : IContentPack
 
         var glow = WidgetTemplates.Glow.Instantiate(main.Frame.Transform);
         glow.Entity.Require<Widget>().Depth = -1;
-        var locked = Lock(widget);
+        var locked = PackCards.Lock(widget, "Merging opens at story level 3", "Follow your story to merge the animals of your den.");
         var page = root.Add(new MergePage
         {
             lockedOverlay = locked, listTitle = title, filterButtons = filters, cardList = list, glow = glow,
@@ -222,22 +222,5 @@ public sealed class MergePageTemplate : IContentPack
         var label = (UILabel)cell.Fitted("0", new(66, 28), 18, Theme.Cream);
         label.Place(Align.Bottom, Vector2.Zero, Align.Bottom);
         return new MergePage.Requirements.Ref { sprite = icon, label = label, Resource = resource };
-    }
-
-    /// <summary>Until a wolf's story reaches merging, a lock over the page that says when it opens.</summary>
-    private static Entity Lock(Widget widget)
-    {
-        var locked = widget.Add("Locked", new Panel { Size = new(PageWidth, PageHeight), Depth = 30 });
-        locked.Stretch();
-        var dim = locked.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.96f));
-        (dim.Type, dim.BorderScale) = (SpriteType.Sliced, 0.6f);
-        dim.Stretch(Theme.Margin);
-        dim.Entity.Add<HitBox>();
-        var words = locked.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 24, Cross = CrossAlign.Center, Main = MainAlign.Center });
-        words.Stretch(80);
-        words.Icon("lock", 140);
-        words.Fitted("Merging opens at story level 3", new(900, 70), Theme.TitleSize, Theme.Cream).Bold = true;
-        words.Fitted("Follow your story to merge the animals of your den.", new(900, 50), Theme.BodySize, Theme.CreamDim);
-        return locked.Entity;
     }
 }

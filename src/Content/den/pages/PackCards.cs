@@ -71,4 +71,34 @@ public static class PackCards
         number.Place(Align.Center);
         return badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge });
     }
+
+    /// <summary>A card's face: the deep panel with its rim, named for the test and the eye.</summary>
+    public static UISprite CardFace(Widget parent, string name, Vector2 size)
+    {
+        var card = parent.Add(name, new UISprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = size, Color = Theme.PanelDeep, BorderScale = 0.6f,
+        });
+        var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
+        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.6f, 3);
+        rim.Stretch();
+        return card;
+    }
+
+    /// <summary>Until a wolf's story opens a page, a lock over it that says when, and the dim that keeps taps off it.</summary>
+    public static Entity Lock(Widget widget, string title, string words)
+    {
+        var locked = widget.Add("Locked", new Panel { Size = widget.Size, Depth = 30 });
+        locked.Stretch();
+        var dim = locked.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.96f));
+        (dim.Type, dim.BorderScale) = (SpriteType.Sliced, 0.6f);
+        dim.Stretch(Theme.Margin);
+        dim.Entity.Add<HitBox>();
+        var column = locked.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 24, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        column.Stretch(80);
+        column.Icon("lock", 140);
+        column.Fitted(title, new(900, 70), Theme.TitleSize, Theme.Cream).Bold = true;
+        column.Fitted(words, new(900, 50), Theme.BodySize, Theme.CreamDim);
+        return locked.Entity;
+    }
 }

@@ -23,13 +23,7 @@ public static class PackDensTemplate
 
     private static BodyGuardCard HunterCard(Widget row, int number)
     {
-        var card = row.Add("Hunter " + number, new UISprite
-        {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = CardSize, Color = Theme.PanelDeep, BorderScale = 0.6f,
-        });
-        var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
-        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.6f, 3);
-        rim.Stretch();
+        var card = PackCards.CardFace(row, "Hunter " + number, CardSize);
 
         // Empty: the played kind's mark and what the slot waits for; locked, the tier that opens it.
         var empty = card.Add("Empty", new Widget { Size = CardSize });

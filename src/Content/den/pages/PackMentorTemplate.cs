@@ -34,13 +34,7 @@ public static class PackMentorTemplate
 
     private static MentorSelectCard Card(Widget row, string name, bool isCub)
     {
-        var card = row.Add(name + " Card", new UISprite
-        {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = CardSize, Color = Theme.PanelDeep, BorderScale = 0.6f,
-        });
-        var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
-        (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.6f, 3);
-        rim.Stretch();
+        var card = PackCards.CardFace(row, name + " Card", CardSize);
 
         var empty = card.Add("Empty", new Widget { Size = CardSize });
         var icon = empty.Picture("icon/paw", new(150, 150));
