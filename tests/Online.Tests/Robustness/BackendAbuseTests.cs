@@ -128,23 +128,25 @@ public sealed class BackendAbuseTests
         for (var i = 0; i < Quotas.StoredBytes / lump.Length - 1; i++)
             Raw(world, full.SessionToken, new UpdateDataRequest(new() { [$"k{i}"] = lump }));
 
-        // The least of a few rounds, which a busy machine lengthens least.
-        double Writes(LoginResult login)
+        // The least of several rounds, taken in turns between the two accounts so that a busy spell of the machine
+        // lengthens both alike.
+        double Round(LoginResult login, int round)
         {
-            Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["warm"] = "up" }));
-            var least = double.MaxValue;
-            for (var round = 0; round < 5; round++)
-            {
-                var watch = Stopwatch.StartNew();
-                for (var i = 0; i < 4; i++)
-                    Assert.Null(Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["small"] = $"{round}.{i}" })).Failure);
-                least = Math.Min(least, watch.Elapsed.TotalMilliseconds);
-            }
-
-            return least;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 4; i++)
+                Assert.Null(Raw(world, login.SessionToken, new UpdateDataRequest(new() { ["small"] = $"{round}.{i}" })).Failure);
+            return watch.Elapsed.TotalMilliseconds;
         }
 
-        var (emptyTime, fullTime) = (Writes(empty), Writes(full));
+        Raw(world, empty.SessionToken, new UpdateDataRequest(new() { ["warm"] = "up" }));
+        Raw(world, full.SessionToken, new UpdateDataRequest(new() { ["warm"] = "up" }));
+        var (emptyTime, fullTime) = (double.MaxValue, double.MaxValue);
+        for (var round = 0; round < 10; round++)
+        {
+            emptyTime = Math.Min(emptyTime, Round(empty, round));
+            fullTime = Math.Min(fullTime, Round(full, round));
+        }
+
         Assert.True(fullTime < 4 * emptyTime + 10, $"{fullTime:F1} ms for a full account, {emptyTime:F1} ms for an empty one.");
     }
 

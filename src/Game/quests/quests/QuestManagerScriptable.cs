@@ -64,7 +64,8 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
     }
 
     /// <summary>The played character's story has a chapter at this level; never before a character is played.</summary>
-    public static bool StoryHasChapter(int questLevel) => Instance.GetContainerForLevel(questLevel) is not null;
+    public static bool StoryHasChapter(int questLevel) =>
+        CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID) && Instance.GetContainerForLevel(questLevel) is not null;
 
     public void AddNewQuest(int chapterLevel)
     {
