@@ -35,6 +35,8 @@ public static class AccountSeed
         catalog.AddRange(Companions.CompanionCatalogue.CatalogItems());
 
         catalog.AddRange(Rewards.RewardsSeed.Catalog());
+        catalog.AddRange(UI.Collection.CaveSeed.Catalog());
+        tables.AddRange(UI.Collection.CaveSeed.Tables());
         catalog.Add(Den.DenJobTemplates.CatalogItem);
 
         return new ServerSeed

@@ -13,6 +13,19 @@ public sealed class WorldSession : IContentPack
     /// <summary>Around the meadow where every player starts, facing its middle.</summary>
     public static readonly ImmutableArray<Vector2> SpawnOffsets = [new(0, 0), new(6, 4), new(-5, 6), new(4, -6), new(-6, -3)];
 
+    /// <summary>
+    /// Where the other animal types start, each in a clearing of its own a walk from the meadow, with creatures of a new
+    /// animal's first levels about it: the fox south towards the birches, the bear north-east on the heath, the wild cat
+    /// far south by the lake's woods, and the dragon north-east, in sight of the sky islands. The wolf starts in the meadow.
+    /// </summary>
+    public static readonly ImmutableDictionary<AnimalTypes, Vector2> StartAreas = new Dictionary<AnimalTypes, Vector2>
+    {
+        [AnimalTypes.Fox] = new(15, -70),
+        [AnimalTypes.Bear] = new(72, 48),
+        [AnimalTypes.Cougar] = new(-5, -130),
+        [AnimalTypes.Dragon] = new(45, 28),
+    }.ToImmutableDictionary();
+
     public static readonly VectorRange Range = new(
         new(WorldPlan.MinX, WorldPlan.Floor, WorldPlan.MinZ), new(WorldPlan.MaxX, WorldPlan.SkyIslands.Y + 80, WorldPlan.MaxZ));
 
@@ -29,6 +42,18 @@ public sealed class WorldSession : IContentPack
             point.Transform.Position = new(at.X, WorldPlan.Floor, at.Y);
             point.Transform.Rotation = Quaternion.Looking(new Vector3(-offset.X, 0, -offset.Y + 0.01f));
             point.Add<PlayerSpawnPoint>();
+        }
+
+        foreach (var (type, area) in StartAreas)
+        {
+            foreach (var offset in SpawnOffsets)
+            {
+                var at = area + offset;
+                var point = new Entity(type + " Spawn Point", points.Transform);
+                point.Transform.Position = new(at.X, WorldPlan.Floor, at.Y);
+                point.Transform.Rotation = Quaternion.Looking(new Vector3(-offset.X, 0, -offset.Y + 0.01f));
+                point.Add(new PlayerSpawnPoint { animalType = type });
+            }
         }
 
         var spawner = scene.Add("Player Spawner");

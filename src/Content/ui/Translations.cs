@@ -29,6 +29,7 @@ public static class Translations
         .. SpiritsFrench.Terms(),
         .. ShopFrench.Terms(),
         .. DenPagesFrench.Terms(),
+        .. CollectionFrench.Terms(),
         .. Combat.AbilityContent.Terms(),
     ];
 

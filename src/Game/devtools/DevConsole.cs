@@ -43,6 +43,7 @@ public static class DevConsole
         UnlockChatPopup.RegisterCommand();
         AnimalUnlockingInformation.GrantRandom();
         AnimalUnlockingInformation.GrantSpecific();
+        CollectionsPage.ShowNewCollectionsPage();
     }
 
     public static void AddCommand(string commandName, string helpText, Action<string[]> onExecuted, Func<string, IEnumerable<string>>? autoComplete = null)

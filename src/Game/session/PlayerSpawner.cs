@@ -129,7 +129,8 @@ public class PlayerSpawner : TovanNetworkBehaviour
         var points = RoomManager.spawnLocations;
         if (points.Count == 0)
             points.Add(baseSpawnPoint ?? Transform);
-        var chosen = points[GameRandom.Range(0, points.Count)];
+        var choices = PointsFor(points, CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None);
+        var chosen = choices[GameRandom.Range(0, choices.Count)];
         if (chosen.Exists())
             return chosen;
 
@@ -143,6 +144,18 @@ public class PlayerSpawner : TovanNetworkBehaviour
     }
 
     public Vector3 GetSpawnLocation() => GetSpawnTransform().Position;
+
+    /// <summary>The points kept for the type where the scene has some, else those for every type, else all of them.</summary>
+    public static List<Transform> PointsFor(List<Transform> points, AnimalTypes type)
+    {
+        static AnimalTypes TypeOf(Transform point) => point.Exists() && point.Entity.Get<PlayerSpawnPoint>() is { } spawn ? spawn.animalType : AnimalTypes.None;
+
+        var own = points.FindAll(point => point.Exists() && type != AnimalTypes.None && TypeOf(point) == type);
+        if (own.Count > 0)
+            return own;
+        var shared = points.FindAll(point => TypeOf(point) == AnimalTypes.None);
+        return shared.Count > 0 ? shared : points;
+    }
 
     public void RefreshOwnership()
     {

@@ -16,15 +16,19 @@ public sealed class HerdPlaceTests
     private static float ZoneGap(Creatures.Herd herd, Vector2 point) => MathF.Max(0, Vector2.Distance(herd.At, point) - herd.Radius);
 
     /// <summary>
-    /// Within the target button's reach of the spawn and the den live only the rabbits, deer and raccoons of a new animal's
-    /// first levels: a wolf leaving the den does not walk into the meadow's boars.
+    /// Within the target button's reach of the spawn, each animal type's start and the den live only the rabbits, deer and
+    /// raccoons of a new animal's first levels: a wolf leaving the den does not walk into the meadow's boars.
     /// </summary>
     [Fact]
     public void Around_the_spawn_and_the_den_live_only_creatures_of_a_new_animals_first_levels()
     {
         using var world = new TestWorld();
         var reach = TargetReach(world);
-        Vector2[] places = [.. WorldSession.SpawnOffsets.Select(offset => WorldPlan.Meadow + offset), WorldMapPlaces.DenEntrance, WorldMapPlaces.Den];
+        Vector2[] places =
+        [
+            .. WorldSession.SpawnOffsets.Select(offset => WorldPlan.Meadow + offset), WorldMapPlaces.DenEntrance, WorldMapPlaces.Den,
+            .. WorldSession.StartAreas.Values.SelectMany(area => WorldSession.SpawnOffsets.Select(offset => area + offset)),
+        ];
         var near = Creatures.Herds.Where(herd => places.Any(place => ZoneGap(herd, place) < reach)).ToList();
 
         Assert.Contains(near, herd => herd.Species == AnimalTypes.Rabbit);

@@ -18,6 +18,7 @@ public sealed class AnimalGallery : IContentPack
                 assets.Add($"Gallery/Animals/{type} {yaw}", () => new GalleryEntry(root => Still(root, type)) { Yaw = yaw });
         }
 
+        assets.Add("Gallery/Animals/Playable in every rarity", () => new GalleryEntry(PlayableSheet) { Yaw = 90, Pitch = 6, Size = (1920, 1080) });
         foreach (var type in Playable)
         {
             assets.Add($"Gallery/Animals/{type} and cub", () => new GalleryEntry(root => WithCub(root, type)) { Yaw = 90, Size = (800, 480) });
@@ -54,6 +55,35 @@ public sealed class AnimalGallery : IContentPack
         var cub = new Entity("Cub", root.Transform);
         cub.Transform.LocalPosition = new Vector3(0, 0, -AnimalBodies.Of(type).Levels[^1].Positions.Max(p => p.Z) * 1.6f);
         BodyGrowth.SetAge(AnimalModels.Place(cub, type), 1);
+    }
+
+    /// <summary>
+    /// The five playable animals side by side, each with its cub, in a coat of each rarity: common at the top, fantasy at
+    /// the foot, so that the sheet shows how much rarer each coat looks.
+    /// </summary>
+    private static void PlayableSheet(Entity root)
+    {
+        const float row = 2.4f, gap = 1.2f;
+        var along = 0f;
+        foreach (var type in Playable)
+        {
+            var points = AnimalBodies.Of(type).Levels[^1].Positions;
+            var (front, back) = (points.Max(p => p.Z), points.Min(p => p.Z));
+            var rarities = EnumExtensions.AllRarities();
+            along += front - back;
+            for (var j = 0; j < rarities.Count; j++)
+            {
+                var coat = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, rarities[j]).FirstOrDefault()?.coat;
+                var cell = new Entity($"{type} {rarities[j]}", root.Transform);
+                cell.Transform.LocalPosition = new Vector3(0, -j * row, along);
+                AnimalModels.Place(new Entity("Adult", cell.Transform), type, coat);
+                var cub = new Entity("Cub", cell.Transform);
+                cub.Transform.LocalPosition = new Vector3(0, 0, back - (front * 0.5f));
+                BodyGrowth.SetAge(AnimalModels.Place(cub, type, coat), 1);
+            }
+
+            along += (front - back) + gap;
+        }
     }
 
     private static void Moving(Entity root, AnimalTypes type, Action<Animal> start, float moment)

@@ -20,24 +20,28 @@ public static class CompanionWidgets
     }
 
     /// <summary>A vertical list of buffs that scrolls, with its scroll view.</summary>
-    public static (BuffListUI List, ScrollView View) Buffs(Widget parent, Vector2 size)
+    public static (BuffListUI List, ScrollView View) Buffs(Widget parent, Vector2 size, float rowHeight = BuffRowHeight)
     {
         var column = parent.ScrollList(size, out var view);
         column.Gap = 6;
-        var list = column.Entity.Add(new BuffListUI { _itemTemplate = holder => BuffRow(holder, size.X - 36), _table = column });
+        var list = column.Entity.Add(new BuffListUI { _itemTemplate = holder => BuffRow(holder, size.X - 36, rowHeight), _table = column });
         return (list, view);
     }
 
-    /// <summary>One buff: its icon beside its name, what it does under it, and a thin line below.</summary>
-    public static BuffListItem BuffRow(Transform holder, float width)
+    public const float BuffRowHeight = 118;
+
+    /// <summary>One buff: its icon beside its name, what it does under it in the room the row leaves, and a thin line below.</summary>
+    public static BuffListItem BuffRow(Transform holder, float width, float height = BuffRowHeight)
     {
-        var row = new Entity("Buff", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(width, 118) });
+        var row = new Entity("Buff", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(width, height) });
         var icon = row.Picture("icon_buff_resource_gatherer", new(56, 56));
         icon.Place(Align.TopLeft, new(6, -8), Align.TopLeft);
         var name = (UILabel)row.Fitted("", new(width - 80, 36), Theme.BodySize, Theme.Amber, Align.Left);
         name.Bold = true;
         name.Place(Align.TopLeft, new(72, -6), Align.TopLeft);
-        var description = (UILabel)row.Fitted("", new(width - 80, 74), Theme.SmallSize - 2, Theme.Cream, Align.Left);
+        var description = (UILabel)row.Fitted("", new(width - 80, height - 44), Theme.SmallSize - 2, Theme.Cream, Align.Left);
+        // What a buff does runs over several lines, its figures under it.
+        description.SingleLine = false;
         description.Place(Align.TopLeft, new(72, -40), Align.TopLeft);
         var divider = row.Picture(ThemeArt.White, new(width - 20, 2), Theme.CreamDim.WithAlpha(0.3f));
         divider.Place(Align.Bottom, new(0, 2), Align.Bottom);

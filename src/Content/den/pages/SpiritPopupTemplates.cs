@@ -58,12 +58,27 @@ public static class SpiritPopupTemplates
         var empty = area.Fitted("No spirits for this animal yet", new(900, 60), Theme.HeadingSize, Theme.CreamDim);
         empty.Entity.Active = false;
 
+        var more = GetSpirits(grid.Transform);
         return new EquipSpiritPopup
         {
-            _frameTemplate = Frame, _scrollView = view, _grid = grid, _filterButtons = filters, _emptyLabel = empty,
+            _frameTemplate = Frame, _scrollView = view, _grid = grid, _filterButtons = filters, _emptyLabel = empty, _getSpiritsButton = more,
             _warningSlideout = new EquipSpiritPopup.BaseWarning { _invisibleWidget = slide, _background = back, _label = label },
         };
     }, title: "Spirits");
+
+    /// <summary>The list's last tile, as large as a spirit's: a plus over "Get Spirits".</summary>
+    private static UIButtonBase GetSpirits(Transform holder)
+    {
+        var tile = new Entity("Get Spirits", holder) { Layer = Layers.Widget }.Add(new UISprite
+        {
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Theme.PanelDeep, BorderScale = 0.5f,
+        });
+        tile.Icon("plus", 72).Place(Align.Center, new(0, 24));
+        var label = (UILabel)tile.Fitted("Get Spirits", new(FrameSize.X - 16, 36), Theme.SmallSize, Theme.Cream);
+        label.Place(Align.Bottom, new(0, 24), Align.Bottom).Shadowed();
+        tile.Entity.Add(new Button { Background = tile, Normal = Theme.PanelDeep, PressedScale = 0.95f });
+        return tile.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
+    }
 
     private static void FilterButton(Widget bar, AnimalTypes animal)
     {

@@ -1,3 +1,5 @@
+using Pellomar.Content.UI.Menu;
+
 namespace Pellomar.Content.UI.Collection;
 
 /// <summary>The collection's pages and popups, and the story levels that open each animal type.</summary>
@@ -20,5 +22,17 @@ public sealed class CollectionContent : IContentPack
         },
     };
 
-    public void Register(AssetRegistry assets) => assets.Add(Unlocking);
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(Unlocking);
+        CollectionArt.Register(assets);
+        CollectionPageTemplate.Template.AddTo(assets);
+        assets.Register(CollectionPopupTemplates.CharacterInfo);
+        assets.Register(CollectionPopupTemplates.SpiritInfo);
+        CompanionShopTemplate.Template.AddTo(assets);
+        CaveStoreTemplate.Template.AddTo(assets);
+        CollectionsPageTemplate.Template.AddTo(assets);
+        // The shop's question of which currency pays, asked first by the companion shop.
+        assets.Register(Shop.SelectCurrencyPopupTemplate.Prefab);
+    }
 }

@@ -34,5 +34,6 @@ public static class CoatsFrench
         ("Timber", "Boisé"), ("Timeless", "Intemporel"), ("Tomahawk", "Tomahawk"), ("Umber", "Terre d'ombre"), ("Umbra", "Pénombre"),
         ("Walnut", "Noyer"), ("Warrior", "Guerrier"), ("Welsh", "Gallois"), ("Wenge", "Wengé"), ("White", "Blanc"), ("Willow", "Saule"),
         ("Worm", "Ver"),
+        ("Diverging", "Divergent"), ("Doppelganger", "Sosie"), ("Earth", "Terre"), ("Eclipsed", "Éclipsé"), ("Tan", "Fauve"), ("Tribal", "Tribal"),
     ];
 }

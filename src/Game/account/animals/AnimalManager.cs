@@ -11,7 +11,7 @@ public static partial class AnimalManager
     public const string HighestLevelStatistic = "HighestAnimalLevel";
     public const string LevelsGainedStatistic = "AnimalLevelsGained";
 
-    private const float NewAnimalDeviation = 0.05f;
+    public const float NewAnimalDeviation = 0.05f;
     private const float StatisticDelay = 1;
 
     private sealed partial class State

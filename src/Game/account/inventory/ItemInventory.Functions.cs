@@ -10,11 +10,17 @@ public static partial class ItemInventory
     private const int EfficientRevokeChunk = 125;
     private const int RevokeChunk = 10;
 
-    public static void GrantItem(string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false) =>
+    /// <summary>Grants a catalog item to the current character; a refusal reaches <paramref name="onFailed"/> with its message.</summary>
+    public static void GrantItem(
+        string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false,
+        Action<string>? onFailed = null) =>
         Call("grantItemRequest", new() { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData }, result =>
         {
             if (ReadItem(result) is not { } item)
+            {
+                onFailed?.Invoke(result.Error?.Message ?? "The item could not be granted.");
                 return;
+            }
 
             var character = Current;
             SortNewItem(item, character);

@@ -71,6 +71,9 @@ public sealed class EquipSpiritPopup : FullScreenPopupWindow
     public required BaseWarning _warningSlideout;
     public required Label _emptyLabel;
 
+    /// <summary>Ends the list: leads to the spirit collection, where more spirits are found.</summary>
+    public required UIButtonBase _getSpiritsButton;
+
     private Vector3 _scrollViewStartPos;
     private AnimalTypes _selectedBase;
 
@@ -87,18 +90,33 @@ public sealed class EquipSpiritPopup : FullScreenPopupWindow
         _filterButtons.OnAnimalTypeSelected += OnAnimalTypeSelected;
         _filterButtons.Highlight(_selectedBase);
         _scrollViewStartPos = _scrollView.Transform.LocalPosition;
+        _getSpiritsButton.SetHandler(OnGetSpiritsButton);
         _warningSlideout.Hide();
         MoveGridDown(false);
         BuildSpiritFrames();
     }
 
-    protected internal override void OnClosed() => _filterButtons.OnAnimalTypeSelected -= OnAnimalTypeSelected;
+    protected internal override void OnClosed()
+    {
+        _getSpiritsButton.ClearHandler();
+        _filterButtons.OnAnimalTypeSelected -= OnAnimalTypeSelected;
+    }
+
+    /// <summary>To the collection's spirits, where the spirits not yet owned are shown with the ways to get them.</summary>
+    public void OnGetSpiritsButton()
+    {
+        UIConfig.CollectionPage.ShowSpirits = true;
+        MenuSystem.Instance?.ShowPage(MenuPages.Collection);
+        Close();
+    }
 
     /// <summary>The owned forms that the selected animal type may take.</summary>
     public List<SpiritSkin> GetList() => [.. SpiritManager.GetAllOwned().Where(skin => SpiritManager.CanPlayAsSpirit(_selectedBase, skin.animalType))];
 
     public void BuildSpiritFrames()
     {
+        // The way to more spirits stays out of the clearing, and comes back as the list's last entry.
+        _getSpiritsButton.Transform.SetParent(Transform, keepWorldPose: true);
         _scrollView.ResetPosition();
         foreach (var child in _grid.Transform.Children.ToList())
             child.Entity.Destroy();
@@ -113,9 +131,10 @@ public sealed class EquipSpiritPopup : FullScreenPopupWindow
                 frame.SetHighlight(true);
         }
 
-        // TODO(den/pages): the button to the spirit collection that ends the list, once the collection page is built.
-        _emptyLabel.Entity.Active = list.Count == 0;
-        int lines = (list.Count + Math.Max(1, _grid.MaxPerLine) - 1) / Math.Max(1, _grid.MaxPerLine);
+        _getSpiritsButton.Transform.SetParent(_grid.Transform, keepWorldPose: false);
+        _grid.Reposition();
+        _emptyLabel.Entity.Active = false;
+        int lines = (list.Count + Math.Max(1, _grid.MaxPerLine)) / Math.Max(1, _grid.MaxPerLine);
         _scrollView.Content.Size = _scrollView.Content.Size with { Y = (lines * _grid.CellHeight) + 16 };
         _scrollView.ResetPosition();
     }

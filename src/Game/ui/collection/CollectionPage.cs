@@ -1,10 +1,13 @@
-using TovanGames.NetFramework;
+using TovanGames.UI;
 
 namespace TovanGames;
 
-/// <summary>The collection of animals, spirits and companions, with their purchases.</summary>
-// TODO(den/pages): the collection page itself.
-public sealed class CollectionPage : MenuPage
+/// <summary>
+/// The skin collection: for one animal type and one rarity every skin as a list, the chosen one large on its rarity's
+/// wallpaper, and a box that tells how to get it. Its spirit view lists instead the spirits that a base animal can play as.
+/// Other features open it on an animal, a rarity or the spirits through <see cref="UIConfig.CollectionPage"/>.
+/// </summary>
+public sealed partial class CollectionPage : MenuPage
 {
     public const string TutorialiseCharacterSwitch = "TutorialiseCharacterSwitch";
 
@@ -13,6 +16,24 @@ public sealed class CollectionPage : MenuPage
         public Action<bool>? changed;
     }
 
+    public required RarityFilter _rarityFilterButtons;
+    public required PlayerUIGroupManager _showcaseAnimal;
+    public required RarityWallpaper _wallpaper;
+    public required DescriptionBox _descriptionBox;
+    public required SkinListButtons _skinList;
+    public required BaseAnimalFilterButtons _baseAnimalFilter;
+    public required LightningEffects _lightning;
+    public required UIButtonBase _spiritInfoButton;
+    public required ParticleEmitter _sparkParticles;
+
+    private CollectionsButton? _selectedButton;
+    private AnimalTypes _currentAnimal = AnimalTypes.Wolf;
+    private AnimalTypes _currentBaseSpiritAnimal = AnimalTypes.Wolf;
+    private Rarity _currentRarity = Rarity.Fantasy;
+
+    /// <summary>Lets every skin be bought directly; only a developer build keeps it.</summary>
+    public bool CanPurchaseAny;
+
     /// <summary>Told whether the collection's stage is on show, for the lights of the area the player stands in; nothing raises it yet.</summary>
     public static event Action<bool>? CollectionStatusChanged
     {
@@ -20,24 +41,265 @@ public sealed class CollectionPage : MenuPage
         remove => Runtime.Local<Status>().changed -= value;
     }
 
-    /// <summary>Makes a character of the type on the backend and registers it here; answers its id.</summary>
-    public static void CharacterRequest(Action<string> characterCreated, AnimalTypes type)
+    public Skin? SelectedSkin { get; private set; }
+
+    public bool ViewingSpirits { get; private set; }
+
+    public AnimalTypes CurrentAnimal => _currentAnimal;
+
+    public AnimalTypes CurrentBaseSpiritAnimal => _currentBaseSpiritAnimal;
+
+    public Rarity CurrentRarity => _currentRarity;
+
+    private static AnimalFilterButtons? FilterBar => MenuSystem.Instance?.AnimalFilterButtons;
+
+    /// <summary>The type of the animal the player plays, or of the current character's while no animal is out.</summary>
+    private static AnimalTypes PlayerType =>
+        Game.CurrentAnimal is var played && played != AnimalTypes.None ? played : CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.Wolf;
+
+    protected internal override void OnShowing()
     {
-        if (!Preferences.Has(TutorialiseCharacterSwitch))
-            PrefsExtensions.SetBool(TutorialiseCharacterSwitch, true);
+        if (!Game.IsDev)
+            CanPurchaseAny = false;
 
-        NetworkManager.ExecuteCloudScript("GrantCharacter", new Dictionary<string, object> { ["Name"] = type.ToString(), ["Type"] = type.ToString() }, result =>
+        MenuSystem.Instance?.ToggleBackgroundOverlay(false);
+        _wallpaper.Alpha = 0;
+        FadeWallpaper(1, GeneralTweenValues.Fast);
+
+        _rarityFilterButtons.OnRaritySelected += OnRaritySelected;
+        if (FilterBar is { } bar)
         {
-            if (result.Error is not null || string.IsNullOrEmpty(result.Value))
-            {
-                Log.Error("GrantCharacter refused: " + (result.Error?.Message ?? "no character id"));
-                return;
-            }
+            bar.OnAnimalTypeSelected += OnAnimalTypeSelected;
+            bar.OnLockedSelected += OnLockedTypeSelected;
+            bar.OnSpiritsSelected += OnSpiritsTypeSelected;
+            bar.OnFeaturedSelected += OnFeaturedTypeSelected;
+        }
 
-            var character = new CharacterData(result.Value, type.ToString());
-            CharacterManager.CharacterDictionary[result.Value] = character;
-            character.lastAnimal = new CurrentAnimalInformation("", character);
-            characterCreated(result.Value);
-        });
+        _baseAnimalFilter.OnAnimalSelected += OnBaseSpiritAnimalSelected;
+        _spiritInfoButton.SetHandler(OnSpiritInfoButton);
+        _spiritInfoButton.Entity.Active = false;
+
+        _currentAnimal = PlayerType;
+        var config = UIConfig.CollectionPage;
+        if (config.ShowSpirits)
+        {
+            ViewingSpirits = true;
+            config.ShowSpirits = false;
+            _currentAnimal = AnimalTypes.None;
+            _currentBaseSpiritAnimal = SpiritBaseOf(PlayerType);
+        }
+        else if (config.AnimalToShow != AnimalTypes.None)
+        {
+            _currentAnimal = config.AnimalToShow;
+            config.AnimalToShow = AnimalTypes.None;
+            ViewingSpirits = false;
+        }
+
+        _currentRarity = config.RarityToShow;
+
+        _skinList.Setup(this);
+        _descriptionBox.Setup(this);
+        _baseAnimalFilter.Setup(this);
+        _lightning.Setup(this);
+
+        _rarityFilterButtons.Highlight(_currentRarity);
+        if (FilterBar is { } filter)
+        {
+            filter.SetVisible(true);
+            filter.ShowAllAnimals();
+            filter.SetButtonsVisible(false, AnimalFilterButtons.FeaturedType);
+            if (ViewingSpirits)
+                filter.HighlightSpirits();
+            else
+                filter.Highlight(_currentAnimal);
+        }
+
+        RefreshSkinButtons();
+        SetShowcaseSkin(GetCurrentSkins().FirstOrDefault());
+    }
+
+    protected internal override void OnHiding()
+    {
+        _skinList.DestroyButtons();
+        _rarityFilterButtons.OnRaritySelected -= OnRaritySelected;
+        if (FilterBar is { } bar)
+        {
+            bar.OnAnimalTypeSelected -= OnAnimalTypeSelected;
+            bar.OnLockedSelected -= OnLockedTypeSelected;
+            bar.OnSpiritsSelected -= OnSpiritsTypeSelected;
+            bar.OnFeaturedSelected -= OnFeaturedTypeSelected;
+            bar.SetVisible(false);
+        }
+
+        _baseAnimalFilter.OnAnimalSelected -= OnBaseSpiritAnimalSelected;
+        _spiritInfoButton.ClearHandler();
+        _lightning.SetVisible(false);
+        ShowSparkParticles(false);
+        MenuSystem.Instance?.ToggleBackgroundOverlay(true);
+        FadeWallpaper(0, 0);
+    }
+
+    /// <summary>The skins listed now: a type's skins of one rarity, or the spirits that the base animal can play as.</summary>
+    public List<Skin> GetCurrentSkins()
+    {
+        if (ViewingSpirits)
+            return [.. SpiritManager.AllExisting().Where(spirit => SpiritManager.CanPlayAsSpirit(_currentBaseSpiritAnimal, spirit.animalType))];
+
+        var skins = ScriptableSkinIndex.Instance.skinIndex.GetValueOrDefault(_currentAnimal)?.GetRandomSkinRarity(_currentRarity) is { } list ? new List<Skin>(list) : [];
+        if (_currentAnimal == AnimalTypes.Wolf && skins.FindIndex(skin => skin is NumberedSkin<AllWolfSkins> { currentSkinID: AllWolfSkins.Y }) is > 0 and var at)
+        {
+            var first = skins[at];
+            skins.RemoveAt(at);
+            skins.Insert(0, first);
+        }
+
+        return skins;
+    }
+
+    public void RefreshSkinButtons() => _skinList.Show(GetCurrentSkins());
+
+    public void UpdateDescriptionBox()
+    {
+        if (SelectedSkin is { } skin)
+            _descriptionBox.Show(skin);
+    }
+
+    public void SetShowcaseSkin(Skin? skin)
+    {
+        SelectedSkin = skin;
+        if (skin is not null)
+        {
+            _showcaseAnimal.Show(skin);
+            _descriptionBox.Show(skin);
+        }
+
+        _rarityFilterButtons.Entity.Active = !ViewingSpirits;
+        _spiritInfoButton.Entity.Active = ViewingSpirits;
+        _baseAnimalFilter.SetVisible(ViewingSpirits);
+        if (ViewingSpirits)
+        {
+            _wallpaper.ShowSpirit(_currentBaseSpiritAnimal);
+            _showcaseAnimal.SetSpiritIdling(true);
+            _baseAnimalFilter.Highlight(_currentBaseSpiritAnimal);
+            SpiritInfoPopup.ShowFirstTime();
+            _lightning.SetVisible(false);
+            ShowSparkParticles(false);
+            return;
+        }
+
+        if (skin is null)
+            return;
+        _wallpaper.Show(skin);
+        _lightning.SetVisible(skin.animalType == AnimalTypes.Dragon && skin.rarity == Rarity.Fantasy);
+        ShowSparkParticles(skin.animalType == AnimalTypes.Dragon);
+    }
+
+    public void OnRaritySelected(Rarity rarity)
+    {
+        _currentRarity = rarity;
+        _rarityFilterButtons.Highlight(rarity);
+        RefreshSkinButtons();
+        SetShowcaseSkin(GetCurrentSkins().FirstOrDefault());
+    }
+
+    public void OnAnimalTypeSelected(AnimalTypes type) => ChangeAnimal(type);
+
+    /// <summary>
+    /// Lists another type's skins. Back from the spirit view the type may well be the one listed before it, which must
+    /// still leave the spirits, so only the skin view ignores a choice of the type it shows.
+    /// </summary>
+    public void ChangeAnimal(AnimalTypes type)
+    {
+        if (type == _currentAnimal && !ViewingSpirits)
+            return;
+
+        _currentAnimal = type;
+        ViewingSpirits = false;
+        FilterBar?.Highlight(type);
+        RefreshSkinButtons();
+        SetShowcaseSkin(GetCurrentSkins().FirstOrDefault());
+    }
+
+    public void OnLockedTypeSelected(AnimalFilterButton button) => InfoHandler.ShowInfo("Coming soon!");
+
+    public void OnSpiritsTypeSelected()
+    {
+        _currentAnimal = AnimalTypes.None;
+        ViewingSpirits = true;
+        _showcaseAnimal.SetSpiritIdling(true);
+        FilterBar?.HighlightSpirits();
+        _currentBaseSpiritAnimal = SpiritBaseOf(PlayerType);
+        RefreshSkinButtons();
+        SetShowcaseSkin(GetCurrentSkins().FirstOrDefault());
+    }
+
+    /// <summary>The page hides the Featured button; there is nothing to feature here.</summary>
+    public void OnFeaturedTypeSelected() { }
+
+    public void OnBaseSpiritAnimalSelected(AnimalTypes animal)
+    {
+        if (animal == AnimalTypes.Dragon)
+        {
+            TutorialDialogue.Instance?.ShowMessage("The Dragon can play as any spirit.", null);
+            return;
+        }
+
+        _currentBaseSpiritAnimal = animal;
+        RefreshSkinButtons();
+        SetShowcaseSkin(GetCurrentSkins().FirstOrDefault());
+    }
+
+    public void OnCollectionsButtonClicked(CollectionsButton button)
+    {
+        _selectedButton?.SetToggledState(false);
+        button.SetToggledState(true);
+        _selectedButton = button;
+        SetShowcaseSkin(button.Skin);
+    }
+
+    /// <summary>The list marks the button of the skin shown as it builds it.</summary>
+    internal void Remember(CollectionsButton button) => _selectedButton = button;
+
+    public void OnSpiritInfoButton() => FullScreenPopupManager.Instance?.CreateInstance<SpiritInfoPopup>()?.Show(true);
+
+    public void OnTrySummon()
+    {
+        UIConfig.Summons.SkinToSummon = SelectedSkin;
+        MenuSystem.Instance?.ShowPage(MenuPages.Summon);
+    }
+
+    public void OnTryChest() => MenuSystem.Instance?.ShowPage(MenuPages.Summon);
+
+    /// <summary>Where the story will open the type: the popup that tells the player where they stand.</summary>
+    public void OnLockedButton()
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<CharacterInfoPopup>() is not { } popup)
+            return;
+        popup.Setup(_currentAnimal);
+        popup.Show(true);
+    }
+
+    public void OnClanLevelInfoButton() => ShowClanRarityPopUp();
+
+    public void ShowClanRarityPopUp() => FullScreenPopupManager.Instance?.CreateInstance("ClanSkinChancesPopup")?.Show(true);
+
+    public void ShowSparkParticles(bool show)
+    {
+        if (show == _sparkParticles.Entity.Active)
+            return;
+
+        _sparkParticles.Entity.Active = show;
+        _sparkParticles.Stop();
+        if (show)
+            _sparkParticles.Play();
+    }
+
+    /// <summary>The dragon plays as any spirit; its spirit view lists the cougar's.</summary>
+    private static AnimalTypes SpiritBaseOf(AnimalTypes type) => type == AnimalTypes.Dragon ? AnimalTypes.Cougar : type;
+
+    private void FadeWallpaper(float alpha, float delay)
+    {
+        Tweens.Kill(_wallpaper);
+        Tweens.To(() => _wallpaper.Alpha, value => _wallpaper.Alpha = value, alpha, GeneralTweenValues.Fast).SetDelay(delay).SetTarget(_wallpaper);
     }
 }

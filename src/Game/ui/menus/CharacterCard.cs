@@ -68,8 +68,10 @@ public sealed class CharacterCard : Component
             return;
         }
 
-        // TODO(den/pages): the character information popup that explains how the type opens.
-        TutorialDialogue.Instance?.ShowMessage(new StringParams("The {[A]} opens later in the story.", animalType.PrettyName()), null);
+        if (FullScreenPopupManager.Instance?.CreateInstance<CharacterInfoPopup>() is not { } popup)
+            return;
+        popup.Setup(animalType);
+        popup.Show(true);
     }
 
     /// <summary>Tells of a newly opened animal type and leads to its free common animal in the collection.</summary>

@@ -23,6 +23,11 @@ public class UILabel : Label
     /// <summary>Whether the parameters are game texts, translated as the text is; names and numbers never are.</summary>
     public bool translateParameters;
 
+    /// <summary>Written in a text, shows the moonstone's picture in its place.</summary>
+    public const string MoonstoneCode = ":gem:";
+
+    private const string MoonstoneIcon = "[icon=icon/gem]";
+
     /// <summary>Filled into every text the label shows, until they are replaced.</summary>
     public string[]? parameters;
 
@@ -64,7 +69,8 @@ public class UILabel : Label
 
             try
             {
-                base.Text = CombinedParameters.Call(value ?? "", ShownParameters());
+                var combined = CombinedParameters.Call(value ?? "", ShownParameters());
+                base.Text = combined.Contains(MoonstoneCode, StringComparison.Ordinal) ? combined.Replace(MoonstoneCode, MoonstoneIcon, StringComparison.Ordinal) : combined;
                 patternMatching = pattern.IsMatch(base.Text);
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)

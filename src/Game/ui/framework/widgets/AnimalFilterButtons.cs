@@ -110,9 +110,20 @@ public sealed class AnimalFilterButtons : Component
         _currentSelected?.SetToggledState(false);
         _currentSelected = button;
         button.SetToggledState(true);
-        if (_highlight is not { } highlight || highlight.Transform.Parent is not { } parent)
-            return;
+        // A page that shows some buttons and highlights one in the same frame has them laid out again only after it, so
+        // the marker waits a frame to find where the button stands.
+        this.SafeStopRoutine(_highlightRoutine);
+        _highlightRoutine = StartRoutine(MoveHighlight(button));
+    }
 
+    private Routine? _highlightRoutine;
+
+    private IEnumerator<Wait> MoveHighlight(AnimalFilterButton button)
+    {
+        if (_highlight is not { } highlight || highlight.Transform.Parent is not { } parent)
+            yield break;
+
+        yield return Wait.NextFrame;
         var y = parent.PointToLocal(button.Transform.Position).Y;
         Tweens.Kill(highlight.Transform);
         highlight.Transform.LocalMoveY(y, GeneralTweenValues.Fast).SetEase(Ease.InOutSine).SetUnscaled();

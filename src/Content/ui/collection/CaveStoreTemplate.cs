@@ -1,0 +1,87 @@
+using Pellomar.Content.UI.Menu;
+
+namespace Pellomar.Content.UI.Collection;
+
+/// <summary>The den's cave store: a card for each cave, its price and its odds, with the list of odds over the cards.</summary>
+public static class CaveStoreTemplate
+{
+    private const float CardWidth = 420, CardHeight = 560;
+
+    public static readonly Prefab<DenMenuPage> Prefab = MenuPageTemplates.Page("Caves Page", body =>
+    {
+        body.Cross = CrossAlign.Center;
+        var about = body.Caption("Each cave holds one animal, of the chances its list shows; the rarer the cave, the stronger its animals.");
+        (about.Alignment, about.Width) = (Align.Center, 1300);
+        // A tab takes the size of the widget over it as it shows.
+        var holder = body.Add("Cave Store Holder", new Widget { Size = new(1500, CardHeight + 20) });
+        var tab = holder.Add("Cave Store", new Widget { Size = new(1500, CardHeight + 20) });
+        var grid = tab.Add("Caves", new WidgetLayoutGrid
+        {
+            Arrangement = GridArrangement.Horizontal, CellWidth = CardWidth + 40, CellHeight = CardHeight, GridPivot = Align.Center, Size = new(1500, CardHeight),
+        });
+        var store = tab.Entity.Add(new CaveStore { caveItemIDs = [.. CaveSeed.Caves.Select(cave => cave.ItemId)], caveObjectTemplate = Card, grid = grid });
+        Odds(body.ParentWidget!);
+        var page = new DenMenuPage { _firstTab = store };
+        page._nameOverride = "Caves";
+        return page;
+    });
+
+    public static readonly MenuPageTemplate Template = new(MenuPages.Caves, Prefab);
+
+    /// <summary>One cave: its picture in its rarity's glow, its name, its price, its odds and its buy button.</summary>
+    private static CaveObject Card(Transform holder)
+    {
+        var card = new Entity("Cave", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(CardWidth, CardHeight) });
+        card.Panel(Theme.PanelLight);
+        var index = card.Transform.SiblingIndex;
+        var cave = CaveSeed.Caves[Math.Min(index, CaveSeed.Caves.Count - 1)];
+        var rarity = cave.Odds[^1].Rarity;
+        var glow = card.Picture(ThemeArt.Glow, new(300, 300), GeneralColourDictionary.RarityText(rarity).WithAlpha(0.6f));
+        glow.Place(Align.Top, new(0, -10), Align.Top);
+        var art = card.Icon("den", 190);
+        art.Place(Align.Top, new(0, -50), Align.Top);
+        art.Depth = 2;
+        var name = (UILabel)card.Fitted(cave.Display, new(CardWidth - 40, 56), Theme.HeadingSize, GeneralColourDictionary.RarityText(rarity));
+        name.Place(Align.Top, new(0, -246), Align.Top);
+        name.Bold = true;
+        name.Shadowed();
+        var cost = (UILabel)card.Fitted("", new(CardWidth - 40, 50), Theme.HeadingSize, Theme.Cream);
+        cost.Place(Align.Top, new(0, -302), Align.Top);
+        var info = card.GameSecondaryButton("Chances", "info", CardWidth - 80);
+        info.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
+        var buy = card.GamePrimaryButton("Buy", "gem", CardWidth - 80);
+        buy.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        return card.Entity.Add(new CaveObject { costLabel = cost, infoButton = info, buyButton = buy });
+    }
+
+    /// <summary>The odds list, hidden until a card's chances are asked for.</summary>
+    private static void Odds(Widget page)
+    {
+        var panel = page.Add("Chances", new Widget { Size = new(720, 700) });
+        panel.Place(Align.Center);
+        panel.Depth = 40;
+        panel.Panel(Theme.PanelDeep);
+        var title = (UILabel)panel.Fitted("Chances", new(600, 60), Theme.HeadingSize, Theme.Cream);
+        title.Place(Align.Top, new(0, -24), Align.Top);
+        var grid = panel.Add("Odds", new WidgetLayoutGrid
+        {
+            Arrangement = GridArrangement.Vertical, CellWidth = 600, CellHeight = 64, Size = new(600, 64),
+        });
+        grid.Place(Align.Top, new(0, -140), Align.Top);
+        var close = panel.GamePrimaryButton("Close", null, 260);
+        close.Require<Widget>().Place(Align.Bottom, new(0, 28), Align.Bottom);
+        panel.Entity.Add(new ChestInfoMenu { grid = grid, labelTemplate = Line, closeButton = close });
+        panel.Entity.Active = false;
+    }
+
+    private static UILabel Line(Transform holder)
+    {
+        var row = new Entity("Chance", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(600, 60) });
+        var back = row.Picture(ThemeArt.Pill, Vector2.Zero, Theme.Panel);
+        (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.4f);
+        back.Stretch();
+        var label = (UILabel)row.Fitted("", new(560, 50), Theme.BodySize, Theme.Cream);
+        label.Depth = 1;
+        return label;
+    }
+}

@@ -1,0 +1,105 @@
+using Pellomar.Content.UI.Menu;
+using AnimalIcons = Pellomar.Content.World.AnimalIcons;
+
+namespace Pellomar.Content.UI.Collection;
+
+/// <summary>The collection's popups: where the player stands on the way to an animal type, and what spirits are.</summary>
+public static class CollectionPopupTemplates
+{
+    public static readonly Prefab<CharacterInfoPopup> CharacterInfo = Popups.Popup((1280, 880), body =>
+    {
+        body.Cross = CrossAlign.Center;
+        var banners = body.Add("Banners", new Widget { Size = new(1200, 120) });
+        Entity Banner(AnimalTypes type)
+        {
+            var banner = banners.Add(type + " Banner", new Widget { Size = new(1200, 120) });
+            var strip = banner.Picture(ThemeArt.Round, new(1180, 112), Theme.AmberDeep.WithAlpha(0.85f));
+            (strip.Type, strip.BorderScale) = (SpriteType.Sliced, 0.5f);
+            banner.Picture(AnimalIcons.Adult(type), new(100, 100)).Place(Align.Left, new(30, 0), Align.Left);
+            banner.Picture(AnimalIcons.Adult(type), new(100, 100)).Place(Align.Right, new(-30, 0), Align.Right);
+            var title = (UILabel)banner.Fitted("The " + type.PrettyName(), new(800, 90), Theme.TitleSize + 12, Theme.Cream);
+            title.Shadowed().Bold = true;
+            return banner.Entity;
+        }
+
+        var fox = Banner(AnimalTypes.Fox);
+        var bear = Banner(AnimalTypes.Bear);
+        var cougar = Banner(AnimalTypes.Cougar);
+        var dragon = Banner(AnimalTypes.Dragon);
+
+        var description = (UILabel)body.Fitted("", new(1200, 56), Theme.HeadingSize, Theme.Amber);
+        description.Bold = true;
+        description.Shadowed();
+        var subtitle = (UILabel)body.Fitted("", new(1200, 40), Theme.SmallSize + 2, Theme.Cream);
+
+        var levels = body.Add("Story Levels", new Stack { Axis = Axis.Horizontal, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(1200, 150) });
+        var displays = EnumExtensions.AllPlayableAnimalTypes().Select(type => Display(levels, type)).ToArray();
+
+        var total = body.Row(gap: 14, height: 56);
+        (total.Main, total.Width) = (MainAlign.Center, 700);
+        total.Fitted("Total Story Level", new(360, 50), Theme.BodySize, Theme.CreamDim, Align.Right);
+        var totalLevel = (UILabel)total.Fitted("0", new(120, 54), Theme.HeadingSize, Theme.Amber, Align.Left);
+        totalLevel.Bold = true;
+
+        var offer = body.Add("Early Access", new Widget { Size = new(1100, 130) });
+        offer.Panel(Theme.PanelLight, shadow: false);
+        var purchase1 = (UILabel)offer.Fitted("", new(700, 50), Theme.BodySize, Theme.Amber, Align.Left);
+        purchase1.Bold = true;
+        purchase1.Place(Align.TopLeft, new(30, -12), Align.TopLeft);
+        var purchase2 = (UILabel)offer.Add("Offer", new UILabel { FontSize = Theme.SmallSize, Color = Theme.Cream, Size = new(700, 80), Alignment = Align.Left, MinScale = 0.6f });
+        purchase2.Place(Align.TopLeft, new(30, -60), Align.TopLeft);
+        var shop = offer.GamePrimaryButton("Shop", "shop", 280);
+        shop.Require<Widget>().Place(Align.Right, new(-30, 0), Align.Right);
+
+        return new CharacterInfoPopup
+        {
+            totalAnimalLevel = totalLevel, Description = description, _subtitle = subtitle, purchase1 = purchase1, purchase2 = purchase2,
+            _wolf = displays[0], _fox = displays[1], _bear = displays[2], _cougar = displays[3], _dragon = displays[4],
+            _foxBanner = fox, _bearBanner = bear, _cougarBanner = cougar, _dragonBanner = dragon, _shopButton = shop,
+        };
+    }, title: "Animal Characters");
+
+    /// <summary>One type in the row: its icon over its story level once it is played, or a lock over the level that opens it.</summary>
+    private static CharacterInfoPopup.AnimalUnlockDisplay Display(Widget row, AnimalTypes type)
+    {
+        var card = row.Add(type.ToString(), new Widget { Size = new(200, 150) });
+        card.Panel(Theme.PanelDeep, shadow: false);
+        card.Picture(AnimalIcons.Adult(type), new(76, 76)).Place(Align.Top, new(0, -8), Align.Top);
+        var unlocked = card.Add("Unlocked", new Widget { Size = new(200, 64) });
+        unlocked.Place(Align.Bottom, new(0, 6), Align.Bottom);
+        unlocked.Fitted("Story Level", new(190, 26), Theme.SmallSize - 4, Theme.CreamDim).Place(Align.Top);
+        var current = (UILabel)unlocked.Fitted("0", new(190, 40), Theme.BodySize + 4, Theme.Cream);
+        current.Place(Align.Bottom);
+        current.Bold = true;
+        var locked = card.Add("Locked", new Widget { Size = new(200, 64) });
+        locked.Place(Align.Bottom, new(0, 6), Align.Bottom);
+        locked.Icon("lock", 44).Place(Align.Left, new(30, 0), Align.Left);
+        var unlock = (UILabel)locked.Fitted("0", new(100, 44), Theme.BodySize + 4, Theme.Amber);
+        unlock.Place(Align.Right, new(-40, 0), Align.Right);
+        unlock.Bold = true;
+        return new CharacterInfoPopup.AnimalUnlockDisplay { _currentLevel = current, _unlockLevel = unlock, _lockedGroup = locked.Entity, _unlockedGroup = unlocked.Entity };
+    }
+
+    public static readonly Prefab<SpiritInfoPopup> SpiritInfo = Popups.Popup((1000, 620), body =>
+    {
+        body.Cross = CrossAlign.Center;
+        var icons = body.Row(gap: 24, height: 140);
+        (icons.Main, icons.Width) = (MainAlign.Center, 600);
+        icons.Icon("spirit", 120);
+        icons.Icon("star", 90);
+        icons.Icon("spirit", 120);
+        foreach (var line in (ReadOnlySpan<string>)[
+            "Spirits are glowing forms of other animals that your animal can take on.",
+            "Each animal plays as its own kinds of spirits; the dragon plays as any.",
+            "Win spirits from summons and chests, then hold the spirit button to change form.",
+        ])
+        {
+            var text = (UILabel)body.Add("Line", new UILabel { Text = line, FontSize = Theme.BodySize - 2, Color = Theme.Cream, Size = new(900, 70), Alignment = Align.Center, MinScale = 0.6f });
+            text.Shadowed();
+        }
+
+        body.Spacer();
+        var collection = body.GamePrimaryButton("Spirit Collection", "spirit", 420);
+        return new SpiritInfoPopup { _spiritCollectionButton = collection };
+    }, title: "Spirits");
+}

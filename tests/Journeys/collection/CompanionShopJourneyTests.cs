@@ -1,0 +1,60 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+using TovanGames.Companions;
+
+namespace Pellomar.Journeys.Collection;
+
+/// <summary>The companion shop: a companion chosen in the list is bought once, named, and the loadout opens to equip it.</summary>
+public sealed class CompanionShopJourneyTests
+{
+    [Fact]
+    public void A_companion_bought_in_the_shop_is_charged_once_and_then_the_loadout_page_opens()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, 450, true));
+        world.Run(8);
+
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Tap("Shop");
+        world.Run(0.6f);
+        client.Tap("Companion Shop");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
+        world.Run(1.5f);
+        MenuVisit.Picture(client, "companion-shop-featured");
+        Assert.Empty(client.OverflowingTexts());
+
+        client.Tap("Common");
+        world.Run(1.5f);
+        var companion = client.Get(() => Scenes.Find<CompanionCollectionPage>()!.Scriptable!);
+        Assert.Equal(Rarity.Common, companion.Rarity);
+        MenuVisit.Picture(client, "companion-shop-common");
+        client.Tap("Buy with Moonstones");
+        world.RunUntil(() => client.VisibleTexts().Contains("Purchase Companion"), 10);
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "companion-shop-purchase");
+        client.Tap("Buy");
+        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 20);
+        world.Run(0.5f);
+        Assert.Equal(300, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
+        MenuVisit.Picture(client, "companion-shop-named");
+
+        client.Tap("Confirm");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.CompanionLoadout, 10);
+        world.Run(8);
+        MenuVisit.Picture(client, "companion-shop-loadout");
+        Assert.Equal(300, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Equal(300, MoonstonesOnTheServer(client));
+        Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
+    }
+
+    internal static int MoonstonesOnTheServer(TestClient client)
+    {
+        InventoryResult? answer = null;
+        client.Do(() => Backend.Send(new InventoryRequest(), result => answer = result, failure => throw new InvalidOperationException(failure.Report)));
+        client.RunUntil(() => answer is not null, 10);
+        return answer!.Currencies["HC"];
+    }
+}

@@ -1,0 +1,72 @@
+using Pellomar.Content.Session;
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Collection;
+
+/// <summary>A player whose story has opened another animal type claims its free common animal in the collection and plays it.</summary>
+public sealed class FreeAnimalJourneyTests
+{
+    private static List<string> SkinButtons(TestClient client) =>
+        client.Get(() => Scenes.FindAll<CollectionsButton>().Select(button => button.Skin?.GetSkinName() ?? "").ToList());
+
+    [Theory]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void At_its_unlock_level_a_types_common_animal_is_free_and_claiming_it_makes_it_the_animal_the_player_plays(AnimalTypes type)
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var level = client.Get(() => AnimalUnlockingInformation.Instance.UnlockLevel(type)!.Value);
+        client.Do(() => CharacterManager.CurrentCharacterLevel = level);
+
+        // The story level reached tells of the newly opened type; the message leads to the collection on its common coats.
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("You have unlocked the", StringComparison.Ordinal)), 10);
+        client.Tap("Close");
+        world.RunUntil(() => SkinButtons(client).Count > 0, 10);
+        world.Run(1);
+        if (client.Get(() => Scenes.Find<CollectionPage>()!.CurrentAnimal) != type)
+        {
+            client.Tap(type.ToString());
+            world.Run(1.5f);
+        }
+
+        var label = type.ToString().ToLowerInvariant();
+        MenuVisit.Picture(client, $"collection-{label}-free");
+        Assert.Equal((type, Rarity.Common), client.Get(() => Scenes.Find<CollectionPage>()!.SelectedSkin is { } skin ? (skin.animalType, skin.rarity) : default));
+        Assert.Empty(client.OverflowingTexts());
+
+        client.Tap("Free");
+        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 30);
+        world.Run(1);
+        MenuVisit.Picture(client, $"collection-{label}-obtained");
+        var name = client.Get(() => AnimalManager.GetAllAnimals().Single(animal => animal.AnimalType == type).animalName);
+        client.Tap("Confirm");
+        world.RunUntil(() => client.VisibleTexts().Contains($"Do you want to switch to {name} now?"), 10);
+        Assert.Single(client.Get(() => CharacterManager.CharacterDictionary.Values.Where(character => character.CharacterType == type.ToString()).ToList()));
+        client.Tap("Yes");
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null && TovanGames.Game.CurrentAnimal == type), 120);
+        world.Run(3);
+
+        // The new animal starts in its own clearing, plays with its own trees, and wears the coat it was given.
+        Assert.Equal(name, client.Get(() => AnimalIdentity.LocalIdentity!.animalName));
+        Assert.Equal(type, client.Get(() => StaticAbilityManager.currentAnimal));
+        var start = WorldSession.StartAreas[type];
+        var at = client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        Assert.True(Vector2.Distance(new(at.X, at.Z), start) < 12, $"the {type} starts at {at}, not by {start}");
+        MenuVisit.Picture(client, $"collection-{label}-playing");
+
+        if (type == AnimalTypes.Dragon)
+        {
+            client.Press(Key.Space);
+            world.Run(0.3f);
+            client.Press(Key.Space);
+            world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PlayerManager!.Animal!.Fly), 5);
+            world.Run(2);
+            MenuVisit.Picture(client, "collection-dragon-flying");
+        }
+    }
+}

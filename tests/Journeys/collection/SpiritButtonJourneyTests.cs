@@ -1,0 +1,76 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Collection;
+
+/// <summary>The HUD's spirit button held, the forms it lists, and the way from the list to the spirit collection.</summary>
+public sealed class SpiritButtonJourneyTests
+{
+    [Fact]
+    public void Holding_the_spirit_button_lists_the_forms_a_choice_changes_form_and_the_list_leads_to_the_spirit_collection()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.Do(() => RewardGranter.Grant(new SpiritReward(SpiritManager.Get(SpiritSkins.BoarDom)!), _ => { }));
+        world.RunUntil(() => client.Get(() => SpiritManager.Owns(SpiritSkins.BoarDom)), 20);
+        world.Run(3);
+        if (client.VisibleTexts().Contains("Wonderful!"))
+        {
+            client.Tap("Wonderful!");
+            world.Run(1);
+        }
+
+        client.HoldDown("Spirit", 1.2f);
+        world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
+        world.Run(1);
+        MenuVisit.Picture(client, "spirit-list");
+        client.Tap("Fox");
+        world.RunUntil(() => client.VisibleTexts().Contains("Play as the Fox to use these spirits."), 5);
+        client.Tap("Wolf");
+        world.Run(1);
+        client.Tap(client.Get(() => SpiritManager.Get(SpiritSkins.BoarDom)!.skinDisplayName!));
+        world.RunUntil(() => client.Get(() => SpiritManager.CurrentSpirit?.SkinType) == SpiritSkins.BoarDom, 10);
+        world.Run(1);
+        Assert.True(client.Get(() => Scenes.Find<SpiritButtonsUI>()!.CoolingDown), "a change of form starts the ring's cooldown");
+        MenuVisit.Picture(client, "spirit-worn");
+
+        world.Run(6);
+        client.HoldDown("Spirit", 1.2f);
+        world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
+        world.Run(1);
+        client.Tap("Get Spirits");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Collection }), 10);
+        world.Run(1.5f);
+        MenuVisit.Picture(client, "spirit-collection");
+        Assert.True(client.Get(() => Scenes.Find<CollectionPage>()!.ViewingSpirits));
+        Assert.Empty(client.OverflowingTexts());
+    }
+
+    [Fact]
+    public void A_type_the_story_has_not_opened_tells_on_its_card_where_the_player_stands()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.Do(() => CharacterManager.CurrentCharacterLevel = 4);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Tap("Animal");
+        world.Run(0.6f);
+        client.Tap("Characters");
+        world.Run(1);
+        if (client.VisibleTexts().Contains("Continue"))
+        {
+            client.Tap("Continue");
+            world.Run(1);
+        }
+
+        client.Tap("Play Cougar");
+        world.RunUntil(() => client.VisibleTexts().Contains("Unlock Wild Cat at Story Level 30"), 5);
+        world.Run(1);
+        MenuVisit.Picture(client, "character-info-cougar");
+        var texts = client.VisibleTexts();
+        Assert.Contains("You are still below the required Total Story Level to unlock the Wild Cat story", texts);
+        Assert.Contains("Buy a FANTASY or MYTHIC Wild Cat to get early access to the Wild Cat Story!", texts);
+        Assert.Empty(client.OverflowingTexts());
+    }
+}
