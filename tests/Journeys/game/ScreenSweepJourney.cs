@@ -573,7 +573,9 @@ public sealed partial class ScreenSweepJourney
         {
             Look(client, name, faults);
             if (language != "English")
-                faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["Ash Fang"]).Select(fault => name + ": " + fault));
+                // The animals' own names were drawn for them, as a player might have written them, and stand as they are.
+                faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["Ash Fang", .. client.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.animalName).ToList())])
+                    .Select(fault => name + ": " + fault));
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
