@@ -212,7 +212,13 @@ public sealed class QuestPage : MenuPage
             return;
         }
 
-        // TODO(ui/collection): show the fox's character info popup (CharacterInfoPopup) when its level unlocks it.
+        // The story that has just opened the fox tells of it, while the player has no fox yet.
+        if (AnimalUnlockingInformation.Instance.CheckIfLevelUnlocked(AnimalTypes.Fox) && !CharacterManager.HasAnimal(AnimalTypes.Fox)
+            && FullScreenPopupManager.Instance?.CreateInstance<CharacterInfoPopup>() is { } popup)
+        {
+            popup.Setup(AnimalTypes.Fox);
+            popup.Show(true);
+        }
     }
 
     private void Listen(bool on)
