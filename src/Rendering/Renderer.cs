@@ -23,7 +23,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material sky = new(Shaders.Sky);
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
-    private FrameTarget? scene, grab, offscreen;
+    private FrameTarget? scene, grab, offscreen, bare;
     private const int UnseenWorldEvery = 30;
 
     private int frame;
@@ -153,15 +153,17 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the triangles that <see cref="Render"/> draws of the world's cameras, at that size off screen, with one flat
-    /// colour and nothing else: no shadows, sky, blots, post-processing or interface. It waits for the GPU to finish. The
-    /// yardstick for what the game's own shading and passes cost on this machine.
+    /// Draws the triangles that <see cref="Render"/> draws of the world's cameras, off screen at the size that the game draws
+    /// its 3D view for a window of that size, with one flat colour and nothing else: no shadows, sky, blots, post-processing,
+    /// scaling up or interface. It waits for the GPU to finish. The yardstick for what the game's own shading and passes cost
+    /// on this machine, pixel for pixel and triangle for triangle.
     /// </summary>
     /// <returns>The triangles drawn.</returns>
     public long RenderBare(int width, int height)
     {
         items.Triangles = 0;
-        Offscreen(width, height).Bind();
+        (width, height) = ViewSize(width, height);
+        Sized(ref bare, width, height).Bind();
         gl.ClearColor(0.5f, 0.7f, 0.9f, 1);
         gl.DepthMask(true);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
@@ -189,15 +191,19 @@ public sealed unsafe class Renderer : IDisposable
         return items.Triangles;
     }
 
-    private FrameTarget Offscreen(int width, int height)
+    private FrameTarget Offscreen(int width, int height) => Sized(ref offscreen, width, height);
+
+    /// <summary>The target, made anew if it is not of that size. The bare pass keeps its own, so that taking turns with the
+    /// game's frames, at another size, does not remake either.</summary>
+    private FrameTarget Sized(ref FrameTarget? target, int width, int height)
     {
-        if (offscreen is null || offscreen.Width != width || offscreen.Height != height)
+        if (target is null || target.Width != width || target.Height != height)
         {
-            offscreen?.Dispose();
-            offscreen = new FrameTarget(gl, width, height);
+            target?.Dispose();
+            target = new FrameTarget(gl, width, height);
         }
 
-        return offscreen;
+        return target;
     }
 
     /// <summary>Draws the current runtime into a picture of that size: rows from the top, four bytes a pixel.</summary>
@@ -222,6 +228,7 @@ public sealed unsafe class Renderer : IDisposable
         scene?.Dispose();
         grab?.Dispose();
         offscreen?.Dispose();
+        bare?.Dispose();
         shadows.Dispose();
         post.Dispose();
         widgets.Dispose();

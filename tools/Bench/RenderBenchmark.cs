@@ -62,10 +62,11 @@ public sealed class RenderBenchmark : IBenchmark
 
         SetLevel(GraphicsQuality.Lowest);
         var low = Costliest();
+        long bareTriangles = 0;
         void Bare()
         {
             runtime.Step(1 / 30f);
-            renderer.RenderBare(Width, Height);
+            bareTriangles = renderer.RenderBare(Width, Height);
         }
 
         Measure.WarmUp(Frame, seconds: 2);
@@ -82,6 +83,9 @@ public sealed class RenderBenchmark : IBenchmark
         report("low_frame_ms", game);
         report("bare_frame_ms", bare);
         report("low_triangles", low.Triangles);
+        // What the last timed frames drew, the game's without its shadows, so that the two are seen to draw alike.
+        report("frame_triangles", renderer.Triangles);
+        report("bare_triangles", bareTriangles);
         report("low_draw_calls", low.DrawCalls);
 
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.

@@ -60,8 +60,14 @@ public sealed class StartBenchmark : IBenchmark
             report("cold_s", cold.Seconds);
             report("memory_mb", warm.Append(cold).Max(run => run.PeakMegabytes));
 
-            var capped = start.IdleCpu(frameCap: null);
-            var uncapped = start.IdleCpu(frameCap: 0);
+            // In turns as well, keeping the least of each: a busy spell of the machine only ever adds to what a run takes.
+            var (capped, uncapped) = (double.MaxValue, double.MaxValue);
+            for (var round = 0; round < 2; round++)
+            {
+                capped = Math.Min(capped, start.IdleCpu(frameCap: null));
+                uncapped = Math.Min(uncapped, start.IdleCpu(frameCap: 0));
+            }
+
             report("idle_cpu_capped", capped);
             report("idle_cpu_uncapped", uncapped);
             report("idle_ratio", capped / Math.Max(uncapped, 1e-6));
@@ -177,17 +183,47 @@ public sealed class StartBenchmark : IBenchmark
             }
 
             Thread.Sleep(5000);
-            var (before, at) = (ProcessorSeconds(process.Id), Stopwatch.GetTimestamp());
+            var (before, threadsBefore, at) = (ProcessorSeconds(process.Id), ThreadSeconds(process.Id), Stopwatch.GetTimestamp());
             Thread.Sleep(10_000);
-            var share = (ProcessorSeconds(process.Id) - before) / Stopwatch.GetElapsedTime(at).TotalSeconds;
+            var elapsed = Stopwatch.GetElapsedTime(at).TotalSeconds;
+            var share = (ProcessorSeconds(process.Id) - before) / elapsed;
+            // Which threads took it, summed by name, to find what keeps working while nothing moves.
+            var busiest = ThreadSeconds(process.Id)
+                .Select(thread => (thread.Value.Name, Seconds: thread.Value.Seconds - threadsBefore.GetValueOrDefault(thread.Key).Seconds))
+                .GroupBy(thread => thread.Name.TrimEnd("0123456789".ToCharArray()), (name, threads) => (Name: name, Share: threads.Sum(thread => thread.Seconds) / elapsed))
+                .OrderByDescending(thread => thread.Share).Take(6);
+            Console.Error.WriteLine($"Idle at cap {frameCap?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "of the level"}: " +
+                string.Join(", ", busiest.Select(thread => $"{thread.Name} {thread.Share:0.00}")));
             Close(process);
             return share;
         }
 
         /// <summary>User and system time of the process and all its threads, from the kernel's own count.</summary>
-        private static double ProcessorSeconds(int process)
+        private static double ProcessorSeconds(int process) => StatSeconds(File.ReadAllText($"/proc/{process}/stat"));
+
+        /// <summary>Each living thread's name and user and system time, by its id.</summary>
+        private static Dictionary<int, (string Name, double Seconds)> ThreadSeconds(int process)
         {
-            var stat = File.ReadAllText($"/proc/{process}/stat");
+            var threads = new Dictionary<int, (string Name, double Seconds)>();
+            foreach (var folder in Directory.EnumerateDirectories($"/proc/{process}/task"))
+            {
+                try
+                {
+                    var name = File.ReadAllText(Path.Combine(folder, "comm")).Trim();
+                    threads[int.Parse(Path.GetFileName(folder), System.Globalization.CultureInfo.InvariantCulture)] =
+                        (name, StatSeconds(File.ReadAllText(Path.Combine(folder, "stat"))));
+                }
+                catch (IOException)
+                {
+                    // The thread ended between the listing and the read.
+                }
+            }
+
+            return threads;
+        }
+
+        private static double StatSeconds(string stat)
+        {
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             // After the name come the state (field 3) and so on: user time is field 14, system time field 15, in clock ticks.
             long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
