@@ -80,7 +80,7 @@ public static class CollectionPopupTemplates
         return new CharacterInfoPopup.AnimalUnlockDisplay { _currentLevel = current, _unlockLevel = unlock, _lockedGroup = locked.Entity, _unlockedGroup = unlocked.Entity };
     }
 
-    public static readonly Prefab<SpiritInfoPopup> SpiritInfo = Popups.Popup((1000, 620), body =>
+    public static readonly Prefab<SpiritInfoPopup> SpiritInfo = Popups.Popup((1000, 720), body =>
     {
         body.Cross = CrossAlign.Center;
         var icons = body.Row(gap: 24, height: 140);
