@@ -18,6 +18,7 @@ public sealed class PlayerContent : IContentPack
     {
         assets.AddToScene("World", "Game HUD", _ => PlaceGameHud());
         assets.Add(AnimatorParameterContent.Build);
+        MatchMarkTemplate.Register(assets);
         assets.Add("Gallery/Interface/Emotes", () => new GalleryEntry(EmoteSheet.Build) { Size = (1600, 900) });
     }
 }

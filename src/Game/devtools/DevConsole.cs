@@ -39,6 +39,7 @@ public static class DevConsole
         LootBoxManager.RevealStageCommand();
         ChestManager.ChestSceneCommand();
         FollowMarks.RegisterCommand();
+        MatchMarks.Register();
         TargetFinder.RegisterCommand();
         UnlockChatPopup.RegisterCommand();
         AnimalUnlockingInformation.GrantRandom();

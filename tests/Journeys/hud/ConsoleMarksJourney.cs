@@ -85,4 +85,32 @@ public sealed class ConsoleMarksJourney
         world.Step();
         Assert.Null(ash.Get(() => FollowMarks.Mark));
     }
+    [Fact]
+    public void The_match_mark_keeps_over_the_walking_animal_and_goes_when_asked_again()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            Assert.True(DevConsole.Execute(MatchMarks.Command));
+        });
+        var mark = ash.Get(() => MatchMarks.Mark!);
+        Vector3 Gap() => ash.Get(() => mark.Transform.Position - PlayerReferences.LocalPlayer!.Transform.Position);
+        world.RunUntil(() => Vector3.Distance(Gap(), MatchMarks.Offset) < 0.01f, 2);
+
+        // The wolf runs off; the orb keeps the same place over it, whichever way it turns.
+        var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+        ash.Hold(Key.W, 1.5f);
+        ash.Hold(Key.D, 0.6f);
+        Assert.True(ash.Get(() => Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, start)) > 2, "the wolf ran");
+        world.Step();
+        Assert.True(Vector3.Distance(Gap(), MatchMarks.Offset) < 0.01f, $"the orb stands {Gap()} from the wolf");
+        ash.Screenshot().Save(Path.Combine(Shots, "match-mark.png"));
+
+        ash.Do(() => Assert.True(DevConsole.Execute(MatchMarks.Command)));
+        world.Step();
+        Assert.Null(ash.Get(() => MatchMarks.Mark));
+    }
 }
