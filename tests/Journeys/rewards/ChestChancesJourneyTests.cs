@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Rewards;
 
@@ -6,16 +7,28 @@ public sealed class ChestChancesJourneyTests
 {
     private static string Shield(TestClient client) => client.Get(() => Scenes.FindAll<QuestChestChancesPopup>().Single()._shield.text);
 
+    /// <summary>Taps one of the popup's own arrows, not the quests page's arrows of the same name beneath it.</summary>
+    private static void TapArrow(TestClient client, Func<QuestChestChancesPopup, UIButtonBase> arrow) =>
+        client.Click(client.Get(() => arrow(Scenes.FindAll<QuestChestChancesPopup>().Single()).Require<Widget>().VisibleScreenRect.Center));
+
     [Fact]
     public void The_quests_page_shows_the_chapter_chest_whose_chances_step_through_every_chapter_and_wrap_round()
     {
         using var world = new TestWorld();
-        var client = MenuVisit.OpenMenu(world);
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // This wolf is past its tutorial: its story goes on at chapter 1, whose chest the page shows.
+        client.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            QuestManagerScriptable.Instance.AddNewQuest(1);
+        });
+        world.Run(1);
+        client.Tap("Menu");
+        world.Run(0.8f);
         client.Tap("Quests");
         world.Run(0.8f);
         Assert.Equal(MenuPages.Quests, client.Get(() => MenuSystem.Instance!.CurrentPageType));
-        // No chapter of the story is written yet, so the page names none, but its chest is there to look into.
-        Assert.DoesNotContain("Chapter 0", client.VisibleTexts());
+        Assert.Contains("Chapter 1", client.VisibleTexts());
         Assert.Contains("View Contents", client.VisibleTexts());
         MenuVisit.Picture(client, "quests-page");
 
@@ -26,15 +39,15 @@ public sealed class ChestChancesJourneyTests
         Assert.Superset(new HashSet<string> { "Common", "Rare", "Mythic", "Fantasy", "8%", "1.9%", "0.1%", "2 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
         MenuVisit.Picture(client, "quest-chest-chances");
 
-        client.Tap("Previous Chapter");
+        TapArrow(client, popup => popup._leftArrow);
         world.Run(0.5f);
         Assert.Equal("30", Shield(client));
         Assert.Superset(new HashSet<string> { "20%", "47%", "30%", "3%", "4 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
-        client.Tap("Next Chapter");
+        TapArrow(client, popup => popup._rightArrow);
         world.Run(0.3f);
         Assert.Equal("1", Shield(client));
         for (var chapter = 2; chapter <= 16; chapter++)
-            client.Tap("Next Chapter");
+            TapArrow(client, popup => popup._rightArrow);
         world.Run(0.5f);
         Assert.Equal("16", Shield(client));
         Assert.Contains("3 Other Random Rewards", client.VisibleTexts());
