@@ -257,7 +257,13 @@ public sealed class PlateStackingJourney
         Stand(0);
         var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
         List<float> Heights() => ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge.Y).ToList());
-        WaitForRest(world, () => ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList()));
+        // A deer that was walking when its mind was switched off slides on a few metres: each is held in its place in the
+        // row until the plates rest.
+        WaitForRest(world, () =>
+        {
+            Stand(0);
+            return ash.Get(() => plates.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList());
+        });
         var start = Heights();
         Assert.True(start.Max() - start.Min() > 20, $"the plates stack: {string.Join(", ", start)}");
 
