@@ -546,7 +546,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
         }
 
         points.RemoveAll(point => !point.Exists());
-        var chosen = points.Count > 0 ? points[GameRandom.Range(0, points.Count)] : null;
+        // As at the first spawn, an animal comes back where its own type starts, not in another type's clearing.
+        var choices = PlayerSpawner.PointsFor(points, CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None);
+        var chosen = choices.Count > 0 ? choices[GameRandom.Range(0, choices.Count)] : null;
         if (RoomManager.IsSkyIsland && NearestOpenWaystone(manager.Transform.Position) is { } waystone)
             chosen = waystone;
         if (chosen is null)
