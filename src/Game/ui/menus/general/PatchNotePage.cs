@@ -7,8 +7,6 @@ public sealed class PatchNotePage : MenuPage
 
     protected internal override void OnShowing()
     {
-        // The notes are written for this update by the team and shown as they stand.
-        _notes.ignoreTranslate = true;
         _notes.text = TitleNewsManager.CurrentNews?.Body ?? "";
     }
 }
