@@ -33,6 +33,12 @@ public sealed class TestWorld : IDisposable
     public bool PassNews { get; init; }
 
     /// <summary>
+    /// Whether the shop's offers page opens on a player's first entry into the world, as it does once each time the game
+    /// starts. Off, every client has seen it already, as a journey about something else wants.
+    /// </summary>
+    public bool Offers { get; init; }
+
+    /// <summary>
     /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
     /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
     /// that its figure is the client's alone; the order of everything that happens is the same either way.
@@ -99,6 +105,8 @@ public sealed class TestWorld : IDisposable
         client.Do(AtlasCache.Initialize);
         if (!PassNews)
             client.Do(() => Preferences.SetInt(EntryPopups.LastEventSeenKey, int.MaxValue));
+        if (!Offers)
+            client.Do(() => EntryPopups.HasSeenOffers = true);
         return client;
     }
 

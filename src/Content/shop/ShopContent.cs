@@ -1,3 +1,4 @@
+using TovanGames.UI;
 using Pellomar.Content.Shop.UI;
 
 namespace Pellomar.Content.Shop;
@@ -11,7 +12,11 @@ public sealed class ShopContent : IContentPack
         assets.Add(() => new GachaBackendOffers { name = nameof(GachaBackendOffers) });
         ShopArt.Register(assets);
         SummonPageTemplate.Template.AddTo(assets);
+        OffersPageTemplates.OffersTemplate.AddTo(assets);
+        OffersPageTemplates.BundlesTemplate.AddTo(assets);
+        GemPageTemplate.Template.AddTo(assets);
         ChancePopupTemplates.Register(assets);
+        OfferPopupTemplates.Register(assets);
         assets.AddToScene("World", "Shop card pools", _ => Pools());
     }
 
@@ -20,6 +25,7 @@ public sealed class ShopContent : IContentPack
     {
         var root = new Entity("Shop Card Pools") { Active = false };
         root.Add(new SummonCardPool { _cardTemplate = SummonCardTemplate.Build });
+        root.Add(new BundleCardPool { _cardTemplate = BundleCardTemplate.Build });
         root.Active = true;
         return root;
     }

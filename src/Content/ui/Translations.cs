@@ -12,7 +12,6 @@ public static class Translations
     public static (string English, string French)[] Terms() =>
     [
         .. SettingsFrench.Terms(),
-        .. GeneralPagesFrench.Terms(),
         .. MenuFrench.Terms(),
         .. StartFrench.Terms(),
         .. AnimalFrench.Terms(),

@@ -18,7 +18,7 @@ public sealed class CompanionCatalogueTests
             Assert.All(all, each => Assert.Same(each, CompanionDatabase.Get(each.SkinType)));
             Assert.Equal(all.Count, all.Select(each => each.name).Distinct().Count());
             var species = all.GroupBy(each => each.type).ToDictionary(group => group.Key, group => group.Count());
-            Assert.Equal((14, 8, 6, 6, 5, 3), (species[CompanionTypes.Dragon], species[CompanionTypes.Eagle], species[CompanionTypes.Dove],
+            Assert.Equal((14, 8, 7, 6, 5, 3), (species[CompanionTypes.Dragon], species[CompanionTypes.Eagle], species[CompanionTypes.Dove],
                 species[CompanionTypes.Bat], species[CompanionTypes.Raven], species[CompanionTypes.Owl]));
             Assert.Equal(12, all.Count(each => !CompanionSpecies.Flies(each.type)));
         });

@@ -67,10 +67,12 @@ public sealed class StoreChestJourneyTests
         var (granted, _) = ChestFlow.WatchThrough(world, client);
         Assert.Equal(5, granted.Count);
         world.Run(5);
-        Assert.Equal(afterPacks - 600, client.Get(() => CurrencyInventory.HardCurrency));
+        // The chest may give moonstones of its own.
+        var won = granted.OfType<CurrencyReward>().Where(reward => reward.Currency == CurrencyTypes.HardCurrency).Sum(reward => reward.Quantity);
+        Assert.Equal(afterPacks - 600 + won, client.Get(() => CurrencyInventory.HardCurrency));
         Assert.Equal(chests, client.Get(() => ChestsManager.AllUnopened.Count));
 
         client = ShopVisit.Restart(world, client);
-        Assert.Equal(afterPacks - 600, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Equal(afterPacks - 600 + won, client.Get(() => CurrencyInventory.HardCurrency));
     }
 }

@@ -73,5 +73,8 @@ public static class CompanionTable
         new("Snowman", AllCompanionSkins.Snowman, CompanionTypes.Snowman, "Snowman", R, 0xF4F8FF, 0xFFFFFF, 0xFFFFFF, 0xD8E4F2, 0xE8702A, Plain, 0xE83A2A, [GatherResources, CubTrainer]) { Christmas = true },
         new("EasterEgg", AllCompanionSkins.EasterEgg, CompanionTypes.EasterEgg, "Easter Egg", R, 0xF2B8D8, 0xB8E0F2, 0xF8F2C8, 0xC8E8B8, 0xF2D04A, Stripes, 0x8AC8F2, [ResourceFortune, QuestEfficiency]) { Easter = true },
         new("Rabbit_Easter", AllCompanionSkins.RabbitEaster, CompanionTypes.Rabbit, "Easter Bunny", R, 0xE8DCCC, 0xF2EAE0, 0xFFFFFF, 0xD8C4B0, 0xF2B8D8, Plain, 0xF2B8D8, [JumpBoost, CubTrainer]) { Easter = true },
+
+        // The starter pack's own dove, a skin of its own so that the pack gives it whether or not the rock dove is owned.
+        new("Dove_A_Common", AllCompanionSkins.DoveACommon, Dove, "Pearl Dove", C, 0xD8D0C8, 0xE8E2DA, 0xFAF8F4, 0xB0A89E, 0x6A9AC8, Saddle, 0x6A9AC8, [QuestEfficiency]),
     ];
 }

@@ -84,7 +84,7 @@ public static class FeaturedCardTemplates
         var model = Companions.CompanionMenuModels.Stage(kind, new(320, 240), depth: 2);
         model.Require<Widget>().Place(Align.Center, new(30, 30));
         var round = kind.Add("Headshot", new Panel { Size = new(90, 90), Clipping = PanelClipping.Hard, Depth = 4 });
-        round.Place(Align.TopLeft, new(20, -20), Align.TopLeft);
+        round.Place(Align.Center, new(-StageSize.X / 2 + 65, StageSize.Y / 2 - 65));
         var back = round.Picture(ThemeArt.Circle, Vector2.Zero, Theme.Panel);
         back.Stretch();
         var head = Companions.CompanionMenuModels.Stage(round, new(130, 120));

@@ -5,7 +5,7 @@ namespace Pellomar.Content.Shop.UI;
 /// <summary>A chest of the shop: its picture and name, the buttons for one or ten with their prices and the saving, and its contents.</summary>
 public static class StoreChestCardTemplate
 {
-    public static readonly Vector2 Size = new(360, 262);
+    public static readonly Vector2 Size = new(360, 244);
 
     public static StoreChestCard Place(Widget parent, ChestType type)
     {
@@ -22,14 +22,14 @@ public static class StoreChestCardTemplate
         chest.Place(Align.Left, new(18, 24), Align.Left);
         chest.Depth = 2;
         var title = (UILabel)card.Fitted("", new(170, 44), Theme.BodySize + 2, Theme.Cream, Align.Left);
-        title.Place(Align.TopLeft, new(150, -18), Align.TopLeft);
+        title.Place(Align.TopLeft, new(150, -12), Align.TopLeft);
         title.Bold = true;
         title.Shadowed();
         var info = card.GameIconButton("info", 48, "Contents");
         info.Require<Widget>().Place(Align.TopRight, new(-10, -10), Align.TopRight);
 
-        var one = Price(card, "1", new(176, -66));
-        var ten = Price(card, "10", new(176, -162));
+        var one = Price(card, "1", new(176, -60));
+        var ten = Price(card, "10", new(176, -152));
         var badge = card.Picture(ThemeArt.Pill, new(130, 40), Color.Hex(0xD64026));
         (badge.Type, badge.BorderScale, badge.Depth) = (SpriteType.Sliced, 0.5f, 4);
         badge.Place(Align.BottomLeft, new(18, 22), Align.BottomLeft);

@@ -45,6 +45,7 @@ public static class HudTemplate
         SpiritButton.Place(root);
         HudWidgets.Place(root);
         HudNotices.Place(root);
+        Shop.UI.HudOffersButtonTemplate.Place(root);
         Quests.QuestTrackerTemplate.Place(root);
         Quests.TutorialPointers.Place(root);
         Wheels.Instantiate().Order = WheelsOrder;

@@ -9,5 +9,5 @@ public enum AllCompanionSkins
     BatAlbino, RavenNight, OwlSpirit, OwlForest, OwlCommon, EagleFire, EagleAztec, DoveElegant,
     DoveSun, DoveEthereal, DoveRadiant, DoveBlue, DoveCommon, RavenMehndi, EagleSteller, EagleChilean,
     EagleBald, EagleBateleur, EagleCommon, Falcon, RavenSkull, RavenMagpie, RavenCommon, DragonPorcelain,
-    DragonFrost, CougarEnraged, Kimp, Snowman, EasterEgg, RabbitEaster,
+    DragonFrost, CougarEnraged, Kimp, Snowman, EasterEgg, RabbitEaster, DoveACommon,
 }

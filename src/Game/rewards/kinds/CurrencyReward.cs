@@ -42,12 +42,17 @@ public sealed class CurrencyReward : Reward
     public override int GetHashCode() => HashCode.Combine(Currency, Quantity);
 
     // Ability experience reads "Ability XP", as the reward popups name it.
-    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} x{1}", Currency switch
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} x{1}", Name, Quantity);
+
+    /// <summary>The same words as <see cref="ToString"/>, with the currency's name a text of its own.</summary>
+    public override StringParams Describe() => new("{[A]} x{[B]}", Name, Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private string Name => Currency switch
     {
         CurrencyTypes.SoftCurrency => "Meat",
         CurrencyTypes.BattlePoints => "Battlepoints",
         CurrencyTypes.WorldEventPoints => "Boss Points",
         CurrencyTypes.AbilityExp => "Ability XP",
         _ => "Moonstones",
-    }, Quantity);
+    };
 }

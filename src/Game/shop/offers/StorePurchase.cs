@@ -9,7 +9,7 @@ namespace TovanGames.Gacha;
 /// </summary>
 public static class StorePurchase
 {
-    public const string NoMoneyTaken = "This build has no real store, so no money is taken. Take [highlight]{[A]}[-] ({[B]}) for free?";
+    public const string NoMoneyTaken = "This build has no real store, so no money is taken. Take {[A]} ({[B]}) for free?";
 
     public static void Buy(StoreProduct product, Action onPurchased, Action? onCancelled = null)
     {
@@ -19,7 +19,9 @@ public static class StorePurchase
             return;
         }
 
-        dialogue.PromptConfirmation(new StringParams(NoMoneyTaken, product.Title, product.PriceText), () =>
+        // The product's name is a text of the game's own, shown in the player's language. The message has no highlight, since
+        // the dialogue box shows a highlighted message as it stands, untranslated.
+        dialogue.PromptConfirmation(new StringParams(NoMoneyTaken, ShopWords.ProductName(product), product.PriceText), () =>
             LocalStore.Purchase(product.Id, bought => HandOver(bought, onPurchased, onCancelled),
                 reason => dialogue.ShowMessage(new StringParams("{[A]}", reason), onCancelled)), onCancelled);
     }

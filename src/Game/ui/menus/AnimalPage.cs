@@ -108,8 +108,8 @@ public sealed class AnimalPage : MenuPage
         _returnToDenButton?.SetHandler(AskToEnterDen);
         _spiritButton?.SetHandler(SpiritButtonsUI.OpenEquipPopup);
         PlayPage.Bind(_gulidsButton, MenuPages.MyGuild);
-        // TODO(shop): the resource trading popup.
-        _resourcesButton?.Entity.Active = false;
+        _resourcesButton?.Entity.Active = true;
+        _resourcesButton?.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<TovanGames.UI.TradeResourcesPopup>()?.Show(true));
         // TODO(events/lobby): the sky islands, world events and PvP update popups.
         foreach (var button in (ReadOnlySpan<UIButtonBase?>)[_skyIslandsButton, _worldEventsButton, _pvpButton])
             button?.Entity.Active = false;

@@ -29,6 +29,13 @@ public sealed partial class EntryPopups : Component
     private static RunState Run => Runtime.Local<RunState>();
 
     /// <summary>A page to open on the next world entry; <see cref="MenuPages.Any"/> for none.</summary>
+    /// <summary>Whether the offers page has been shown since the game started; the first entry into the world opens it otherwise.</summary>
+    public static bool HasSeenOffers
+    {
+        get => Run._hasSeenOffers;
+        set => Run._hasSeenOffers = value;
+    }
+
     public static MenuPages QueuedPage
     {
         get => Run.queuedPage;

@@ -1,0 +1,108 @@
+using System.Globalization;
+using static TovanGames.Gacha.TrifoldOffers;
+
+namespace TovanGames.UI;
+
+/// <summary>The weekend sale: the three offers of the player's tier, each with its moonstones, chests and saving, sold in the store until Monday.</summary>
+public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
+{
+    public const string AlreadyBought = "You have already purchased this offer";
+
+    public required Transform _offers;
+    public required UILabel _timer;
+    public required UIGlowParticles _glow;
+
+    protected internal override void OnInitialShowing()
+    {
+        OfferPopupFrequency.MarkAsShown();
+        var colour = Color.Hex("#95EAEA");
+        _glow.Play(colour with { A = 50 }, true, -1);
+        if (Gacha.TrifoldOffers.Setting == 0)
+        {
+            Close();
+            return;
+        }
+
+        var slots = _offers.Children.Take(3).ToList();
+        OfferLevel[] levels = [OfferLevel.A_Low, OfferLevel.B_Med, OfferLevel.C_High];
+        for (var i = 0; i < slots.Count; i++)
+            ShowSlot(slots[i], GetOffer(CurrentTier, levels[i]));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsActive)
+            return;
+        _timer.ignoreTranslate = true;
+        _timer.text = TimeRemaining.ToCountdownFormat(3, true);
+    }
+
+    private void ShowSlot(Transform slot, Offer offer)
+    {
+        T? Find<T>(string name) where T : Component => slot.FindDeep(name)?.Entity.Get<T>();
+        Find<UILabel>("Discount")?.SetTextWithTerms("{0}% Off!", offer.DiscountPercentage.ToString(CultureInfo.InvariantCulture));
+        if (Find<UILabel>("GemQuantity") is { } gems)
+        {
+            gems.ignoreTranslate = true;
+            gems.text = string.Format(CultureInfo.InvariantCulture, "x{0}", offer.Moonstones);
+        }
+
+        var bought = HasPurchased(offer.Tier, offer.Level);
+        if (slot.FindDeep("Purchased") is { } purchased)
+            purchased.Entity.Active = bought;
+        if (slot.FindDeep("BuyButton") is { } buy)
+            buy.Entity.Active = !bought;
+        var frames = slot.Entity.GetAllInChildren<ResourceFrame>(includeInactive: true);
+        for (var i = 0; i < frames.Count; i++)
+        {
+            frames[i].Entity.Active = i < offer.Rewards.Length;
+            if (i < offer.Rewards.Length)
+                frames[i].Show(offer.Rewards[i]);
+        }
+
+        if (Find<UILabel>("GPBonus") is { } guild)
+        {
+            guild.ignoreTranslate = true;
+            guild.text = "+" + GuildManager.GetBonusGuildPointsForMoonstonesPurchased(offer.Moonstones).FormatNumber();
+            guild.Entity.Active = GuildManager.IsInGuild;
+        }
+
+        if (Find<UILabel>("VIPPoints") is { } vip)
+        {
+            vip.ignoreTranslate = true;
+            vip.text = "+" + VIP.PointsAwardedForBuyingMoonstones(offer.Moonstones).FormatNumber();
+            vip.Entity.Active = true;
+        }
+
+        if (slot.FindDeep("BonusContainer") is { } bonuses)
+            bonuses.Entity.Active = true;
+        if (slot.FindDeep("Rewards") is { } rewards)
+        {
+            rewards.LocalScale = new Vector3(0.8f);
+            rewards.LocalPosition = new Vector3(0, -72, 0);
+        }
+
+        Find<UIButtonBase>("BuyButton")?.SetHandler(() => Buy(offer));
+    }
+
+    /// <summary>Buys an offer in the store; its moonstones, chests and points are granted and it is marked as bought for the week.</summary>
+    private void Buy(Offer offer)
+    {
+        if (HasPurchased(offer.Tier, offer.Level))
+        {
+            TutorialDialogue.Instance?.ShowMessageNoTranslate(AlreadyBought, null);
+            return;
+        }
+
+        if (offer.IAP is not { } product)
+            return;
+        Gacha.StorePurchase.Buy(product, () =>
+        {
+            List<Reward> rewards = [.. offer.Rewards, .. PurchaseCard.OnPostPurchasedMoonstonesRM(offer.Moonstones, false)];
+            MarkAsPurchased(offer.Tier, offer.Level, null);
+            RewardGranter.Grant(rewards, granted => RewardShower.Show(granted, null));
+            if (this.Exists())
+                Close();
+        });
+    }
+}

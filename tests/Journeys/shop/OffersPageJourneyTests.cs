@@ -1,0 +1,85 @@
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The shop's front page and its bundles as a player meets them.</summary>
+public sealed class OffersPageJourneyTests
+{
+    private static OffersPage Offers(TestWorld world, TestClient client)
+    {
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<OffersPage>().SingleOrDefault()?.HasOffers == true), 20);
+        world.Run(3);
+        return client.Get(() => Scenes.FindAll<OffersPage>().Single());
+    }
+
+    [Fact]
+    public void The_offers_page_shows_its_chests_and_offers_the_fox_tale_reads_its_price_and_saving_and_a_bundle_bought_leaves_the_offers()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000));
+        world.Run(9);
+        ShopVisit.Open(world, client, "Offers");
+        var page = Offers(world, client);
+        Assert.Contains("Gold Chest", client.VisibleTexts());
+        ShopVisit.Picture(client, "offers-page");
+        var spirits = client.Get(() => page.SummonCards.Count(card => card.Info!.HasSpirits));
+        Assert.Equal(1, spirits);
+        var onOffer = client.Get(() => page.BundleCards.Select(card => card.Info!.ID).First(id => !id.Contains("starter", StringComparison.Ordinal)));
+
+        client.Tap("Bundles");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20);
+        world.Run(2);
+        var bundles = client.Get(() => Scenes.FindAll<BundlesPage>().Single());
+        var fox = client.Get(() => bundles.Cards.Single(card => card.Info!.ID == "FoxTale"));
+        var bought = client.Get(() => bundles.Cards.Single(card => card.Info!.ID == onOffer));
+        client.Do(() => bundles._scrollView.ScrollTo(new(fox.Transform.LocalPosition.X - 300, 0)));
+        world.Run(1);
+        ShopVisit.Picture(client, "bundles-page");
+        var texts = client.VisibleTexts();
+        Assert.Contains("A Fox Tale", texts);
+        Assert.Contains("550", texts);
+        Assert.Contains("800", texts);
+        Assert.Contains("31% Off", texts);
+        Assert.Contains("Includes FOX CHARACTER", texts);
+
+        var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
+        var price = client.Get(() => bought.Info!.MoonstoneCost);
+        client.Do(() => bundles._scrollView.ScrollTo(new(bought.Transform.LocalPosition.X - 300, 0)));
+        world.Run(1);
+        client.Click(client.Get(() => bought._buyButton.Require<Widget>().VisibleScreenRect.Center));
+        world.RunUntil(() => client.VisibleTexts().Contains("Open this bundle?"), 10);
+        world.Run(1);
+        ShopVisit.Picture(client, "bundle-confirm");
+        client.Click(client.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center));
+        for (var tries = 0; tries < 20 && client.Get(() => !GachaPurchaseHistory.HasPurchasedBundle(bought.Info!)); tries++)
+            world.Run(1);
+        for (var tries = 0; tries < 10 && client.VisibleTexts() is var shown && (shown.Contains("Confirm") || shown.Contains("OK")); tries++)
+        {
+            client.Tap(shown.Contains("Confirm") ? "Confirm" : "OK");
+            world.Run(1);
+        }
+
+        Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        ShopVisit.Open(world, client, "Offers");
+        page = Offers(world, client);
+        Assert.DoesNotContain(client.Get(() => page.BundleCards.Select(card => card.Info!.ID).ToList()), id => id == onOffer);
+    }
+
+    [Fact]
+    public void The_first_entry_into_the_world_opens_the_offers_page_once_and_the_moonstone_page_lists_the_store_packs_and_meat()
+    {
+        using var world = new TestWorld { Offers = true };
+        var client = ShopVisit.InTheWorld(world);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<OffersPage>().SingleOrDefault()?.Entity.IsActiveInScene == true), 20);
+        Assert.True(client.Get(() => EntryPopups.HasSeenOffers));
+
+        client.Tap("Moonstones");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<GemPage>().SingleOrDefault()?.MoonstoneCards.Count > 0), 20);
+        world.Run(1);
+        ShopVisit.Picture(client, "moonstones-page");
+        var texts = client.VisibleTexts();
+        Assert.Contains(texts, text => text.EndsWith(" Moonstones", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.EndsWith(" Meat", StringComparison.Ordinal));
+    }
+}
