@@ -53,11 +53,6 @@ public sealed class Creatures : IContentPack
         // Out on the meadow's far south-west, a walk beyond the den's mouth: a wolf leaving the den or just arrived meets
         // the raccoons and the rabbits first, and seeks the boars out when it is ready for them.
         new("Meadow Boars", WorldPlan.Meadow + new Vector2(-40, -40), AnimalTypes.Boar, Kind.Fighter, 2, (2, 3), 16, StatScaling: 0.65f, Skills: [Skill.Gore]),
-        // About the other animal types' starts, creatures of their first levels.
-        new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
-        new("Heath Raccoons", Session.WorldSession.StartAreas[AnimalTypes.Bear] + new Vector2(-10, 10), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 16, StatScaling: 0.45f),
-        new("Lakewood Deer", Session.WorldSession.StartAreas[AnimalTypes.Cougar] + new Vector2(12, -6), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 16),
-        new("Sky Meadow Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Dragon] + new Vector2(-10, 8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
         new("Birch Wood Foxes", WorldPlan.BirchWood + new Vector2(-6, 12), AnimalTypes.Fox, Kind.Fighter, 4, (3, 4), 24, Skills: [Skill.LickWounds]),
         new("Birch Wood Horses", WorldPlan.BirchWood + new Vector2(-24, -22), AnimalTypes.Horse, Kind.Prey, 3, (3, 5), 26,
             Spirits: [SpiritSkins.HorseNatural, SpiritSkins.HorseEthereal, SpiritSkins.HorseElixir]),

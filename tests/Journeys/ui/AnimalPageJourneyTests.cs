@@ -44,7 +44,8 @@ public sealed class AnimalPageJourneyTests
         var texts = client.VisibleTexts();
         Assert.Contains("Wild Cat", texts);
         Assert.DoesNotContain("Cougar", texts);
-        Assert.Contains("No spirits for this animal yet", texts);
+        // With no spirit owned, the list holds only its last tile, the way to the spirit collection.
+        Assert.Contains("Get Spirits", texts);
     }
 
     [Fact]
