@@ -10,5 +10,8 @@ public sealed record DesktopOptions
     public Uri? Server { get; init; }
     public (int Width, int Height) Size { get; init; } = (1280, 720);
 
+    /// <summary>A developer build, with its console; a player's build has none.</summary>
+    public bool Dev { get; init; }
+
     public string ProfileFolder => Path.Combine(DataFolder, "profiles", Profile);
 }

@@ -13,7 +13,8 @@ public static partial class GameCommand
         var data = new Option<string?>("--data") { Description = "The folder for profiles and server data. Generated art stays in the shared cache." };
         var server = new Option<string?>("--server") { Description = "The address of a game server to join instead of the local one." };
         var size = new Option<string>("--size") { Description = "The window's size, as WIDTHxHEIGHT.", DefaultValueFactory = _ => "1280x720" };
-        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, ServeCommand.Create(data) };
+        var dev = new Option<bool>("--dev") { Description = "A developer build: the console opens with the back-quote key." };
+        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, dev, ServeCommand.Create(data) };
         root.Validators.Add(result =>
         {
             if (result.GetValue(profile) is { } name && !IsProfileName(name))
@@ -29,6 +30,7 @@ public static partial class GameCommand
             DataFolder = Path.GetFullPath(result.GetValue(data) ?? UserFolders.Data),
             Server = result.GetValue(server) is { } address ? new Uri(address) : null,
             Size = ParseSize(result.GetValue(size)!)!.Value,
+            Dev = result.GetValue(dev),
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors is [var first, ..])

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Pellomar.Content;
+using Pellomar.Online;
 using Pellomar.Protocol;
 using Pellomar.Rendering;
 using SDL;
@@ -40,8 +41,11 @@ internal sealed unsafe class GameWindow : IDisposable
         runtime.Provide(options);
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var scope = runtime.Enter();
+        TovanGames.Game.IsDev = options.Dev;
         GraphicsQuality.IsSoftware = surface.IsSoftware;
         GameContent.Install(runtime);
+        // The game has checked the address before it gets here; the system's browser or mail program takes it.
+        Device.UrlOpened += url => SDL_OpenURL(url);
         // The local server comes up on another thread while the window, its sound and the first screen are made.
         hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
         runtime.Provide<ITransport>(hosting.Transport);

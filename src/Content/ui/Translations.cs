@@ -12,6 +12,7 @@ public static class Translations
     public static (string English, string French)[] Terms() =>
     [
         .. SettingsFrench.Terms(),
+        .. GeneralPagesFrench.Terms(),
         .. MenuFrench.Terms(),
         .. StartFrench.Terms(),
         .. AnimalFrench.Terms(),

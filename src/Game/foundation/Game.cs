@@ -26,8 +26,22 @@ public static class Game
 
     public static AnimalTypes CurrentAnimal => (AnimalTypes)(Player?.Animal?.Species ?? (int)AnimalTypes.None);
 
-    /// <summary>Developer consoles, overrides and test paths open only in a developer build.</summary>
-    public static bool IsDev =>
+    private sealed class DevState
+    {
+        public bool? isDev;
+    }
+
+    /// <summary>
+    /// Developer consoles, overrides and test paths open only in a developer build. A debug build is one unless told
+    /// otherwise; the window starts one only when asked on its command line.
+    /// </summary>
+    public static bool IsDev
+    {
+        get => Runtime.Local<DevState>().isDev ?? BuiltForDevelopers;
+        set => Runtime.Local<DevState>().isDev = value;
+    }
+
+    private static bool BuiltForDevelopers =>
 #if DEBUG
         true;
 #else

@@ -177,6 +177,7 @@ public sealed class RewardGranter : IRewardTypeQuery
     }
 
     /// <summary>The console's "grant_moonstones AMOUNT".</summary>
+    [DevCmd]
     public static void GrantMoonstones() => DevConsole.AddCommand("grant_moonstones", "Grants the given amount of moonstones to the local player", words =>
     {
         if (words.Length == 0 || !int.TryParse(words[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var amount) || amount < 1)

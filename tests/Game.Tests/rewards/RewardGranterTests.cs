@@ -161,13 +161,13 @@ public sealed class RewardGranterTests
         using var game = new RewardFixture();
         DevConsole.Enabled = true;
         DevConsole.RegisterAll();
-        Assert.Equal("Grants the given amount of moonstones to the local player", DevConsole.Commands["grant_moonstones"].Help);
+        Assert.Equal("Grants the given amount of moonstones to the local player", DevConsole.Commands["grant_moonstones"].HelpText);
 
-        foreach (var refused in (ReadOnlySpan<string[]>)[[], ["0"], ["-3"], ["lots"]])
-            DevConsole.Execute("grant_moonstones", refused);
+        foreach (var refused in (ReadOnlySpan<string>)["", " 0", " -3", " lots"])
+            DevConsole.Execute("grant_moonstones" + refused);
         Assert.Empty(game.Calls("AddHCFromReward"));
 
-        DevConsole.Execute("grant_moonstones", "25");
+        DevConsole.Execute("grant_moonstones 25");
         game.Animals.Game.World.RunUntil(() => CurrencyInventory.HardCurrency == 25, 30);
         Assert.Equal(25, Assert.Single(game.Calls("AddHCFromReward")).GetProperty("Quantity").GetInt32());
         Assert.StartsWith("Moonstones x25 | Granted", RewardGranter.GetHistoryFormatted());

@@ -131,7 +131,7 @@ public sealed class NotchAdjusterTests : FoundationTest
 
         DevConsole.Enabled = true;
         NotchAdjuster.LogSafeArea();
-        Assert.Equal("Logs the dimensions of the screen's calculated safe area", DevConsole.Commands["safearea"].Help);
+        Assert.Equal("Logs the dimensions of the screen's calculated safe area", DevConsole.Commands["safearea"].HelpText);
         Assert.True(DevConsole.Execute("safearea"));
         Assert.Contains(log.Lines, line => line.StartsWith("Safe Area: ", StringComparison.Ordinal) && line.Contains("1536", StringComparison.Ordinal));
     }

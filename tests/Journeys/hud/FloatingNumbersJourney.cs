@@ -17,7 +17,7 @@ public sealed class FloatingNumbersJourney
         {
             DevConsole.Enabled = true;
             DevConsole.RegisterAll();
-            Assert.True(DevConsole.Execute("hud_numbers", "42", "100", "150"));
+            Assert.True(DevConsole.Execute("hud_numbers 42 100 150"));
         });
         world.Run(0.4f);
         ash.Screenshot().Save(Path.Combine(Shots, "floating-numbers.png"));

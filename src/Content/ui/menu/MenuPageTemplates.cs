@@ -141,7 +141,17 @@ public static class MenuPageTemplates
         corner.IgnoreLayout = true;
         corner.Place(Align.BottomRight, Vector2.Zero, Align.BottomRight);
         delete.Entity.Active = false;
-        body.Caption("").Entity.Add(new VersionLabel());
+        // Along the foot's left, clear of the corner that the delete button takes during the first steps.
+        var foot = body.Row(gap: 24, height: Theme.ButtonHeight);
+        (foot.Main, foot.Width, foot.IgnoreLayout) = (MainAlign.Start, 1060, true);
+        foot.Place(Align.BottomLeft, Vector2.Zero, Align.BottomLeft);
+        var links = foot.Entity.Add(new WebsiteLinker());
+        foot.GameSecondaryButton("Terms of Service", width: 300).SetHandler(links.GoToTerms);
+        foot.GameSecondaryButton("Privacy Policy", width: 300).SetHandler(links.GoPrivacyPolicy);
+        var name = foot.Fitted("", new(200, 56), Theme.BodySize, Theme.CreamDim);
+        name.Entity.Add(new PlayerDebugName());
+        foot.Caption("").Entity.Add(new VersionLabel());
+        body.Entity.Add(new TicketPageNotification());
         return new SettingsPage { _oldTab = tab, _deleteAccountButton = delete };
     });
 

@@ -13,6 +13,10 @@ public sealed class ShellPages : IContentPack
         assets.Register(AccountLinkPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);
         assets.Register(RenamePopupTemplate.Prefab);
+        assets.Register(RateUsPopupTemplate.Prefab);
         NoticePopupTemplates.Register(assets);
+        WebLinks.Register(assets);
+        SocialMediaPageTemplate.Template.AddTo(assets);
+        PatchNotePageTemplate.Template.AddTo(assets);
     }
 }

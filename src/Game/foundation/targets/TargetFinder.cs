@@ -25,6 +25,7 @@ public sealed class TargetFinder : Component
     /// rings it on the ground and says so, and lets it go as another comes nearer or it leaves; asked again, it stops. The
     /// point stands ahead because the animal's own body is on the targetable layers too, and would always be the nearest.
     /// </summary>
+    [DevCmd]
     public static void RegisterCommand() => DevConsole.AddCommand("target_finder", "Rings the nearest creature ahead of the played animal, or stops", _ =>
     {
         if (PlayerReferences.LocalPlayer is not { } player)

@@ -8,6 +8,7 @@ public static class CameraRotationSwitch
 {
     public const string Command = "camera_rotation";
 
+    [DevCmd]
     public static void Register() => DevConsole.AddCommand(Command, "Reads drags on the world the older way or the current one: older | current",
         words => Use(words.Length > 0 && words[0] == "older"));
 

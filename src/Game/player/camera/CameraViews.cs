@@ -8,6 +8,7 @@ public static class CameraViews
 {
     public const string Command = "camera_view";
 
+    [DevCmd]
     public static void Register() => DevConsole.AddCommand(Command, "Shows the world through the third, first or target camera: third | first | target",
         words => Show(words.Length > 0 ? words[0] : "third"));
 

@@ -21,6 +21,7 @@ public static class MatchMarks
 
     public static MatchTransform? Mark => My.mark.OrNull();
 
+    [DevCmd]
     public static void Register() => DevConsole.AddCommand(Command, "Keeps a glowing orb over the played animal, or takes it away", _ => Toggle());
 
     /// <summary>Puts the orb over the played animal, or takes it away; false when there is nothing to follow.</summary>

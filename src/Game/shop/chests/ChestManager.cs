@@ -51,6 +51,7 @@ public sealed class ChestManager : Component
     /// The console's "chest_scene": brings the chest opening scene in over the world, with the world's camera put aside, or
     /// takes it away again. No flow of the game opens a chest this way.
     /// </summary>
+    [DevCmd]
     public static void ChestSceneCommand() => DevConsole.AddCommand("chest_scene", "Brings in the rock chest that opens with three taps, or takes it away", _ =>
     {
         if (Scenes.FindAll<ChestManager>().Any())

@@ -77,6 +77,7 @@ public sealed class LootBoxManager : Component
     /// The console's "reveal_stage": the stage of the played animal's rarity shows that animal as a reward would be shown,
     /// for a look at the stage, which no flow of the game starts.
     /// </summary>
+    [DevCmd]
     public static void RevealStageCommand() => DevConsole.AddCommand("reveal_stage", "Shows the played animal on the reveal stage of its rarity", _ =>
     {
         if (Instance is not { } manager || AnimalIdentity.LocalIdentity?.Skin is not { } skin || manager.Stage(skin.rarity) is not { } stage)

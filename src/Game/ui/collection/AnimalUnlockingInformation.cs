@@ -38,6 +38,7 @@ public sealed class AnimalUnlockingInformation : SerializedInstancedDataAsset<An
     public int? UnlockLevel(AnimalTypes type) => animalUnlockLevels.TryGetValue(type, out var level) ? level : null;
 
     /// <summary>"grant_wolf_fantasy": a random fantasy wolf, at a level when one above 0 is given.</summary>
+    [DevCmd]
     public static void GrantRandom() => DevConsole.AddCommand("grant_wolf_fantasy", "Grants a random wolf to the player and of the given level", words =>
     {
         if (RandomAnimalReward.WithRarityAndType(Rarity.Fantasy, AnimalTypes.Wolf).GetAnimalReward() is not { } reward)
@@ -48,6 +49,7 @@ public sealed class AnimalUnlockingInformation : SerializedInstancedDataAsset<An
     });
 
     /// <summary>"grant_animal": an animal of the named skin, at a level when one above 0 is given.</summary>
+    [DevCmd]
     public static void GrantSpecific() => DevConsole.AddCommand("grant_animal", "Grants an animal of the given skin and of the given level", words =>
     {
         var name = words.Length > 0 ? words[0] : "";

@@ -82,6 +82,7 @@ public sealed class CollectionsPage : MenuPage
     }
 
     /// <summary>"col": opens this overview from the developer console.</summary>
+    [DevCmd]
     public static void ShowNewCollectionsPage() =>
         DevConsole.AddCommand("col", "Opens the new collection page", _ => MenuSystem.Instance?.ShowPage(MenuPages.Collections));
 }

@@ -67,6 +67,7 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
         DataManager.HasPlayerKey("NameColor", out var chosen) && chosen.TryParseToColor(out var colour) ? colour : GetDefaultPlayerNameColor(LocalPlayerID);
 
     /// <summary>The developer commands that ban a player from the chat, for a while or for good.</summary>
+    [DevCmd]
     public static void Chatban()
     {
         DevConsole.AddCommand("chatban", "Chat bans the player ID with the give message", words => SendBan(words, perm: false));

@@ -25,6 +25,7 @@ public static class NameCache
     public static string Get(string playerID) => My.displayNameCache.TryGetValue(playerID, out var name) ? name : playerID;
 
     /// <summary>The developer command that finds a player's id from the name the player announced.</summary>
+    [DevCmd]
     public static void GetPlayerID() => DevConsole.AddCommand("player_masterID", "Attempts to find the master ID of the given player's name", words =>
     {
         var name = string.Join(' ', words);

@@ -11,6 +11,7 @@ public sealed class UnlockChatPopup : GeneralPopupWindow
     public const string TemplateName = "Unlock Chat Popup";
 
     /// <summary>"unlock_chat": the popup over the world's interface, with a new sum.</summary>
+    [DevCmd]
     public static void RegisterCommand() => DevConsole.AddCommand("unlock_chat", "Shows the sum that would unlock the chat", _ =>
     {
         if (ViewManager.Instance is not { } views || Assets.Find<Prefab<UnlockChatPopup>>(TemplateName) is not { } prefab)

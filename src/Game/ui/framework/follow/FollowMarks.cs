@@ -17,6 +17,7 @@ public static class FollowMarks
 
     public static UIFollow? Mark => My.mark.OrNull();
 
+    [DevCmd]
     public static void RegisterCommand() => DevConsole.AddCommand("follow_mark", "Hangs a mark over the played animal that shows only while it is on the screen, or takes it away", _ => Toggle());
 
     private static void Toggle()

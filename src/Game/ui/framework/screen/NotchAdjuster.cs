@@ -110,6 +110,7 @@ public sealed class NotchAdjuster : Component
     public void LogScreenInfo() => doLog = true;
 
     /// <summary>The developer console's "safearea", which logs the fitted area; only a developer build takes it.</summary>
+    [DevCmd]
     public static void LogSafeArea() =>
         DevConsole.AddCommand("safearea", "Logs the dimensions of the screen's calculated safe area", _ => Log.Info("Safe Area: " + SafeArea));
 

@@ -11,6 +11,7 @@ public static class FloatingNumbers
     public const string CounterName = "Counting Label";
 
     /// <summary>"hud_numbers [damage] [from] [to]": a damage number, a hit word, a heal sprite and a count.</summary>
+    [DevCmd]
     public static void RegisterCommands() => DevConsole.AddCommand("hud_numbers", "Throws a damage number, a hit's side, a heal sprite and a count over the HUD", words =>
     {
         if (PlayerNameManager.Instance?.playerNameUIParent is not { } hud)

@@ -1,0 +1,51 @@
+using Pellomar.Content.Session;
+using Pellomar.Content.UI;
+using TovanGames.UI;
+
+namespace Pellomar.Content.DevTools;
+
+/// <summary>
+/// The developer console in each scene a developer plays in: the registry that gathers the commands, and its panel over
+/// everything else, in a screen layer of its own.
+/// </summary>
+public sealed class DeveloperConsole : IContentPack
+{
+    /// <summary>Above every other layer of the interface, the dialogue box's too.</summary>
+    public const float Order = 900;
+
+    public static readonly Prefab<DevConsoleUI> Prefab = new("Developer Console", Build);
+
+    public void Register(AssetRegistry assets)
+    {
+        assets.Add(Prefab);
+        foreach (var scene in (ReadOnlySpan<string>)["World", CharacterScene.Name, Den.DenScene.Name])
+            assets.AddToScene(scene, "Developer console", _ => Place());
+    }
+
+    public static DevConsoleUI Place()
+    {
+        var console = Prefab.Instantiate();
+        console.Entity.Require<UIRoot>().Order = Order;
+        return console;
+    }
+
+    private static DevConsoleUI Build(Entity entity)
+    {
+        entity.Add(new DevConsole());
+        var root = entity.Add(new UIRoot());
+        var container = root.Add("Console", new Widget());
+        var shade = container.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.86f));
+        shade.Stretch();
+        shade.Entity.Add(new HitBox());
+        var column = container.Add("Column", new Stack { Axis = Axis.Vertical, Gap = 16, Cross = CrossAlign.Start, Main = MainAlign.Start });
+        column.Anchors = Anchors.Stretch(40);
+        var heading = column.Fitted("Developer console: type a command, Enter runs it, ` closes", new(1200, 44), Theme.BodySize, Theme.Amber, Align.Left);
+        heading.Entity.Name = "Heading";
+        var input = column.TextBox("help \"\"", maxLength: 200, width: 1600);
+        var suggestions = column.Add("Suggestions", new Label
+        {
+            Text = "", Size = new(1600, 700), FontSize = Theme.BodySize - 4, Color = Theme.Cream, Alignment = Align.TopLeft, SingleLine = false,
+        });
+        return entity.Add(new DevConsoleUI { _container = container, _input = input, _suggestions = suggestions });
+    }
+}

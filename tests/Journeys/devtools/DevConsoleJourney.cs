@@ -1,0 +1,50 @@
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Interface;
+
+public sealed class DevConsoleJourney
+{
+    [Fact]
+    public void In_a_developer_build_back_quote_opens_the_console_which_completes_and_runs_a_typed_line()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Press(Key.Backquote);
+        world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
+        client.Type("gran");
+        world.Run(0.2f);
+        Assert.Contains(client.VisibleTexts(), text => text.Contains("grant_animal", StringComparison.Ordinal) && text.Contains("grant_moonstones", StringComparison.Ordinal));
+        MenuVisit.Picture(client, "console-completion");
+        client.Press(Key.Backspace);
+        client.Press(Key.Backspace);
+        client.Press(Key.Backspace);
+        client.Press(Key.Backspace);
+        client.Type("help \"\"");
+        client.Press(Key.Enter);
+        world.Run(0.2f);
+        Assert.Contains("testnew (Testing new way to do commands)", client.Log.Lines);
+        client.Type("testnew 5 false");
+        client.Press(Key.Enter);
+        world.RunUntil(() => client.Log.Lines.Contains("You entered the number: 5"), 5);
+        MenuVisit.Picture(client, "console-open");
+
+        client.Type("col");
+        client.Press(Key.Enter);
+        client.Press(Key.Backquote);
+        world.RunUntil(() => !client.Get(() => DevConsoleUI.IsOpen), 5);
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance?.CurrentPageType) == MenuPages.Collections, 10);
+    }
+
+    [Fact]
+    public void A_player_s_build_has_no_console()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => TovanGames.Game.IsDev = false);
+        world.Run(0.2f);
+        client.Press(Key.Backquote);
+        world.Run(0.5f);
+        Assert.False(client.Get(() => DevConsoleUI.IsOpen));
+        Assert.False(client.Get(() => Scenes.Find<DevConsoleUI>(includeInactive: false) is not null));
+    }
+}

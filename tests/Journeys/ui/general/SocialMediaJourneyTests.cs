@@ -1,0 +1,52 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class SocialMediaJourneyTests
+{
+    private const string Thanks = "Thanks for visiting us! You have been awarded 100 meat!";
+
+    [Fact]
+    public void The_first_visit_of_a_network_earns_meat_once_and_every_visit_opens_its_page()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        var opened = new List<string>();
+        client.Do(() => Device.UrlOpened += opened.Add);
+        client.Tap("Settings");
+        world.Run(0.8f);
+        client.Tap("Social Media");
+        world.Run(0.8f);
+        Assert.Contains("Follow Us", client.VisibleTexts());
+        MenuVisit.Picture(client, "social-media");
+        int Meat() => client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.SoftCurrency));
+        var before = Meat();
+
+        client.Tap("Youtube");
+        world.RunUntil(() => client.VisibleTexts().Contains(Thanks), 5);
+        Assert.Equal(before + 100, Meat());
+        Assert.Equal(["https://www.youtube.com/@pellomar"], opened);
+        Assert.True(client.Get(() => SocialMediaPage.HasVisited(SocialPlatform.Youtube)));
+        world.Run(0.6f);
+        MenuVisit.Picture(client, "social-media-thanks");
+        client.Tap("Close");
+        world.RunUntil(() => !client.VisibleTexts().Contains(Thanks), 5);
+
+        // The second tap opens the page again and grants nothing; another network still pays.
+        client.Tap("Youtube");
+        world.Run(0.5f);
+        Assert.DoesNotContain(Thanks, client.VisibleTexts());
+        Assert.Equal(2, opened.Count);
+        Assert.Equal(before + 100, Meat());
+        client.Tap("Twitter");
+        world.RunUntil(() => client.VisibleTexts().Contains(Thanks), 5);
+        Assert.Equal(before + 200, Meat());
+        client.Tap("Close");
+        world.Run(0.5f);
+
+        // Once cleared, every network earns its meat again.
+        Assert.True(client.Get(() => DevConsole.Execute("social_reset")));
+        client.Tap("Youtube");
+        world.RunUntil(() => client.VisibleTexts().Contains(Thanks), 5);
+        Assert.Equal(before + 300, Meat());
+        Assert.Equal("VisitedSocial_Youtube", SocialMediaPage.GetPrefsKey(SocialPlatform.Youtube));
+    }
+}

@@ -1,0 +1,74 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class RateUsJourneyTests
+{
+    private static TestClient Prompted(TestWorld world, string failWith = "")
+    {
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => InAppReview.FailWith = failWith);
+        Assert.True(client.Get(RateUsPopup.PromptRating));
+        world.RunUntil(() => client.VisibleTexts().Contains("Are you enjoying Pellomar?"), 5);
+        world.Run(0.6f);
+        return client;
+    }
+
+    private static bool CloseShown(TestClient client) =>
+        client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RateUsPopup popup && popup._closeButtonEntity.IsActiveInScene);
+
+    [Fact]
+    public void A_player_who_enjoys_the_game_is_sent_to_the_store_review_once_per_installation()
+    {
+        using var world = new TestWorld();
+        var client = Prompted(world);
+        var launched = new List<ReviewInfo>();
+        client.Do(() => InAppReview.Launched += launched.Add);
+        var feedback = new List<string>();
+        client.Do(() => Analytics.Logged += (name, values) => feedback.Add(name + ":" + values.Single(value => value.Name == "IsEnjoyingGame").Value));
+        MenuVisit.Picture(client, "rate-us-question");
+        Assert.False(CloseShown(client), "the question must be answered");
+
+        client.Tap("Yes!");
+        world.Run(0.5f);
+        Assert.Equal(["FeedbackSubmitted:True"], feedback);
+        Assert.Contains("Glad to hear it!", client.VisibleTexts());
+        Assert.True(CloseShown(client));
+        MenuVisit.Picture(client, "rate-us-rate");
+        client.Tap("Leave a Rating");
+        world.RunUntil(() => launched.Count == 1, 5);
+        world.RunUntil(() => !client.VisibleTexts().Contains("Glad to hear it!"), 5);
+        Assert.Contains("Showing in-app review...", client.Log.Lines);
+
+        // The prompt is shown once on an installation, whatever the answer was.
+        Assert.False(client.Get(RateUsPopup.PromptRating));
+        client.Do(RateUsPopup.ResetRatingHistory);
+        Assert.False(client.Get(RateUsPopup.HasPromptedRating));
+    }
+
+    [Fact]
+    public void A_failed_review_request_sends_the_player_to_the_store_page_and_a_no_is_offered_support()
+    {
+        using var world = new TestWorld();
+        var client = Prompted(world, failWith: "PlayStoreNotFound");
+        var opened = new List<string>();
+        client.Do(() => Device.UrlOpened += opened.Add);
+        Assert.Contains("In-app prompt error: PlayStoreNotFound", client.Log.Lines);
+        client.Tap("Yes!");
+        world.Run(0.5f);
+        client.Tap("Leave a Rating");
+        world.RunUntil(() => opened.Count == 1, 5);
+        Assert.StartsWith("market://details", opened[0], StringComparison.Ordinal);
+        Assert.EndsWith("id=" + VersionCheck.PackageId, opened[0], StringComparison.Ordinal);
+        Assert.Contains("Going to play store page...", client.Log.Lines);
+
+        // The console forgets the prompt and repeats it.
+        Assert.True(client.Get(() => DevConsole.Execute("rate_us")));
+        world.RunUntil(() => client.VisibleTexts().Contains("Are you enjoying Pellomar?"), 5);
+        world.Run(0.6f);
+        client.Tap("Not really");
+        world.Run(0.5f);
+        Assert.Contains("We're sorry to hear that", client.VisibleTexts());
+        MenuVisit.Picture(client, "rate-us-email");
+        client.Tap("Not now");
+        world.RunUntil(() => !client.VisibleTexts().Contains("We're sorry to hear that"), 5);
+    }
+}
