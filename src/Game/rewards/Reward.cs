@@ -24,6 +24,17 @@ public abstract class Reward
     /// <summary>Its grant was refused, so the account never got it.</summary>
     internal bool Failed;
 
+    /// <summary>
+    /// A fresh copy of a pool's reward for one draw: a batch applies each object once, so an entry drawn twice into one
+    /// chest must come as two objects to pay twice.
+    /// </summary>
+    public Reward Drawn()
+    {
+        var copy = (Reward)MemberwiseClone();
+        copy.Granted = copy.Claimed = copy.Failed = false;
+        return copy;
+    }
+
     public abstract RewardType Type { get; }
 
     public abstract Rarity Rarity { get; }

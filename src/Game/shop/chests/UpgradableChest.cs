@@ -62,11 +62,11 @@ public abstract class UpgradableChest : Chest
     {
         var rewards = new List<Reward>();
         if (AnimalPool.GetRandom() is { } animal)
-            rewards.Add(animal);
+            rewards.Add(animal.Drawn());
         for (var i = 0; i < NumOtherRewardsGiven; i++)
         {
             if (OtherPool.GetRandom() is { } other)
-                rewards.Add(other);
+                rewards.Add(other.Drawn());
         }
 
         return rewards;
