@@ -1,0 +1,70 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>The room's boss: a great wild cat comes, a camera shows it, and the lesson ends when it falls.</summary>
+public sealed class DefeatBossTask : TutorialTask
+{
+    public const string ArrivalWords = "The great wild cat has arrived! Use your new ability to defeat it!";
+
+    public const float BossScale = 1.75f;
+
+    public Entity? _bossCam;
+    public Vector3 _bossCamOffset = new(0, 2.5f, 6);
+    public OnlineEnemyPooledSpawnPoint? _enemyPool;
+    private UnitReferences? _boss;
+    private Routine? _following;
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        ShowBoss();
+        _enemyPool?.Entity.Active = true;
+        if (_enemyPool is { } pool)
+            pool.OnAnimalKilled += OnAnimalKilled;
+    }
+
+    public void ShowBoss() => StartRoutine(Showing());
+
+    private IEnumerator<Wait> Showing()
+    {
+        while ((_boss = _enemyPool?.GetAnyUnit().OrNull()) is null)
+            yield return Wait.NextFrame;
+
+        var boss = _boss;
+        if (boss.Damageable is { } damageable)
+            damageable.OnDamaged += OnBossDamaged;
+        boss.Transform.LocalScale = new Vector3(BossScale);
+        _bossCam?.Active = true;
+        _following = StartRoutine(FollowBoss(boss));
+        var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+        _dialogue?.ShowDialogue(ArrivalWords, spot, Vector3.Zero, () =>
+        {
+            StopRoutine(_following);
+            _bossCam?.Active = false;
+            _arrow?.SetTarget(boss.Transform, 2.5f);
+            _arrow?.Show();
+        });
+    }
+
+    private IEnumerator<Wait> FollowBoss(UnitReferences boss)
+    {
+        while (true)
+        {
+            if (_bossCam is { } camera && boss.Exists())
+            {
+                camera.Transform.Position = boss.Transform.Position + Vector3.Transform(_bossCamOffset, boss.Transform.Rotation);
+                camera.Transform.LookAt(boss.Transform.Position);
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public void OnBossDamaged(int damage, DirectionalAttack attack) => AnalyticsEventLogger.LogMinorTutorialStep(11);
+
+    public void OnAnimalKilled()
+    {
+        _arrow?.Hide();
+        AnalyticsEventLogger.LogMinorTutorialStep(12);
+        OnCompleted();
+    }
+}

@@ -1,0 +1,55 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The room's closing shot: the young animal is grown, a first purse of moonstones is given, the camera rises to the sky
+/// and the screen fades to the open world. It counts as done as soon as it starts, so it is neither seen nor paid twice.
+/// </summary>
+public sealed class EndCutsceneTask : TutorialTask
+{
+    public const int StartingMoonstones = 60;
+
+    public Entity? _skyCamera;
+    public float _startDelay = 1;
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        GiveMoonstones();
+        MarkAsCompleted();
+        _locker?.LockEverything(true, false);
+        this.PerformActionAfterDelay(() => _locker?.LockEverything(true, false), 0.1f);
+        this.PerformActionAfterDelay(Cutscene, 1);
+    }
+
+    /// <summary>The starting purse, whole, to a player who holds less than it.</summary>
+    public static void GiveMoonstones()
+    {
+        var amount = EconomyTuning.AdjustStarting(StartingMoonstones);
+        if (CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency) < amount)
+            RewardGranter.Grant(CurrencyReward.WithMoonstones(amount), null);
+    }
+
+    private void Cutscene()
+    {
+        _camera?.BlendSpeed = 5;
+        _locker?.LockEverything(true, false);
+        _locker?.ShowGameHUD(false);
+        this.PerformActionAfterDelay(StartCamera, _startDelay);
+    }
+
+    private void StartCamera()
+    {
+        SetPlayerAge(100, true);
+        _skyCamera?.Active = true;
+        this.PerformActionAfterDelay(() => _fader?.Fade(false, 3), 1);
+        this.PerformActionAfterDelay(() =>
+        {
+            AnalyticsEventLogger.LogMinorTutorialStep(14);
+            OnCompleted();
+            RoomHandling.LoadIntoPVE(false, true);
+        }, 4);
+    }
+
+    /// <summary>A player brought back past the closing shot has a grown animal; the scene's own event is not raised here.</summary>
+    public override void CompletedState() => SetPlayerAge(100, true);
+}

@@ -1,0 +1,78 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The last step of the first tutorial, in the open world: the player is taken to the quests page and claims the free
+/// chest of the first chapter. It counts as done three seconds in, so that a player who leaves before the claim is not
+/// brought back to it.
+/// </summary>
+public sealed class QuestTask : TutorialTask
+{
+    public const string ClaimWords = "Tap the claim button to claim your free chest!";
+
+    public QuestPopUpInfo? _questPopout;
+
+    public QuestTask() => _overridesSpawn = true;
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        EnumeratorObject.Instance.PerformActionAfterDelay(MarkAsCompleted, 3);
+        _locker?.LockEverything(true, false);
+        _questPopout = Scenes.Find<QuestPopUpInfo>(includeInactive: true);
+        this.PerformActionAfterDelay(() => _dialogue?.ShowMessage("You’ve just completed your first quest objective!", OpenQuestsPage), 1);
+    }
+
+    private void OpenQuestsPage()
+    {
+        _Menu?.ShowPage(MenuPages.Quests);
+        _locker?.LockEverything(true, false);
+        this.PerformActionAfterDelay(ExplainPage, 1);
+    }
+
+    private void ExplainPage()
+    {
+        _locker?.LockEverything(true, false);
+        _dialogue?.ShowMessage("Here you can view your quest progress and story.", PromptClaim);
+    }
+
+    private void PromptClaim()
+    {
+        _dialogue?.ShowDialogue(ClaimWords);
+        if (Scenes.Find<QuestPage>() is not { } page)
+            return;
+
+        page.ClaimButton.AddCallbackOnce(OnClaimTapped);
+        HighlightElement(page.ClaimButton, true);
+    }
+
+    private void OnClaimTapped()
+    {
+        _locker?.LockEverything(false, false);
+        AnalyticsEventLogger.LogMinorTutorialStep(15);
+        QuestPage.CloseAfterClaim = true;
+        OnCompleted();
+    }
+
+    /// <summary>Another way in, from the HUD's quest slide-out; the scene may call it in place of the page's opening.</summary>
+    public void PromptClaimOnSlideout()
+    {
+        _dialogue?.ShowDialogue("Tap to open the quests page.");
+        if (_questPopout?.claimButton is not { } button)
+            return;
+
+        button.AddCallbackOnce(() =>
+        {
+            _dialogue?.Hide(false);
+            _locker?.LockEverything(true, false);
+            this.PerformActionAfterDelay(ExplainPage, 1);
+        });
+        HighlightElement(button, true);
+    }
+
+    public override void CompletedState()
+    {
+        _locker?.LockToSettingsTab(false);
+        _locker?.SetCurrencyTabs(true, true);
+        _locker?.SetQuestInfoButton(true, true);
+    }
+}
