@@ -38,6 +38,7 @@ public static class AccountSeed
         catalog.AddRange(UI.Collection.CaveSeed.Catalog());
         tables.AddRange(UI.Collection.CaveSeed.Tables());
         catalog.Add(Den.DenJobTemplates.CatalogItem);
+        catalog.AddRange(UI.Menu.ReferralSeed.Catalog());
 
         return new ServerSeed
         {
@@ -53,6 +54,7 @@ public static class AccountSeed
                 ["WhitelistVersion"] = "1",
                 ["PellomarWhitelistVersion"] = "1",
                 ["ChatFilter"] = "1",
+                [ReferralsPage.RewardsKey] = UI.Menu.ReferralSeed.RewardsJson,
                 ["SystemLanguages"] = "[\"English\",\"French\",\"German\",\"Spanish\",\"Portuguese\",\"Italian\",\"Polish\",\"Swedish\",\"Russian\"]",
             },
             // The holidays keep their own days on the server's calendar: the eggs and nests around Easter, pumpkins at

@@ -63,6 +63,12 @@ public sealed record AccountProfile
     public List<string> Tags { get; init; } = [];
 }
 
+/// <summary>The account that shows a display name, for the codes that players pass to each other.</summary>
+public sealed record AccountInfoRequest(string TitleDisplayName) : BackendRequest<AccountInfoResult>;
+
+/// <summary>No player id when no account shows that name.</summary>
+public sealed record AccountInfoResult(string? PlayerId);
+
 public sealed record SetDisplayNameRequest(string DisplayName) : BackendRequest<DisplayNameResult>, IWriteRequest;
 
 public sealed record DisplayNameResult(string DisplayName);

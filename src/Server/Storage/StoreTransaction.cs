@@ -20,6 +20,10 @@ public sealed class StoreTransaction
     public AccountStore? Existing(string accountId, DateTime now) =>
         Sql.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", accountId)) is not null ? Account(accountId, now) : null;
 
+    /// <summary>The id of the account that shows the display name, or null.</summary>
+    public string? AccountNamed(string displayName) =>
+        (string?)Sql.Scalar("SELECT id FROM accounts WHERE display_name = $name", ("$name", displayName));
+
     public AccountStore CreateAccount(DateTime now)
     {
         var id = AccountStore.NewId();

@@ -18,5 +18,6 @@ public sealed class ShellPages : IContentPack
         WebLinks.Register(assets);
         SocialMediaPageTemplate.Template.AddTo(assets);
         PatchNotePageTemplate.Template.AddTo(assets);
+        ReferralsPageTemplate.Template.AddTo(assets);
     }
 }

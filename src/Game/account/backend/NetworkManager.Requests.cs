@@ -79,6 +79,13 @@ public static partial class NetworkManager
             },
             generateEvent);
 
+    /// <summary>
+    /// The account that shows a display name. The caller hears of a failure and decides, as a player typed the name;
+    /// nothing is repeated.
+    /// </summary>
+    public static void GetAccountInfo(string titleDisplayName, Action<AccountInfoResult> onSuccess, Action<BackendFailure> onFailed) =>
+        Backend.Send(new AccountInfoRequest(titleDisplayName), onSuccess, onFailed);
+
     public static void GetTitleData(string key, Action<TitleDataResult>? onSuccess = null) =>
         Backend.Send(new TitleDataRequest([key]), onSuccess, error => BackendError(error, () => GetTitleData(key, onSuccess)));
 
