@@ -95,7 +95,7 @@ public sealed class PlayingTogetherJourney
         // Ash says hello in the chat; the line shows on Birch's screen.
         ash.Tap("Menu");
         world.Run(0.6f);
-        ash.Tap("Chat");
+        ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
         world.Run(1);

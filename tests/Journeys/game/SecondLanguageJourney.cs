@@ -226,7 +226,7 @@ public sealed partial class SecondLanguageJourney
         world.Run(2);
         ash.Tap("Menu");
         world.Run(0.6f);
-        ash.Tap("Chat");
+        ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
         world.Run(1);

@@ -447,7 +447,7 @@ public sealed class ChatJourneyTests
     {
         client.Tap("Menu");
         client.World.Run(0.6f);
-        client.Tap("Chat");
+        client.Tap("Social");
         client.World.Run(0.6f);
     }
 

@@ -19,7 +19,7 @@ public sealed class MenuShellJourneyTests
             var side = MenuSystem.Instance!._mainSidebar!;
             return side._mainNavButtonGrid.Children.Concat(side._bottomNavButtonGrid.Children).Select(child => child.Entity.Name).ToList();
         });
-        Assert.Equal(["Play", "Animal", "Quests", "Map", "Den", "Shop", "Chat", "Settings"], entries);
+        Assert.Equal(["Play", "Animal", "Quests", "Map", "Den", "Shop", "Social", "Settings"], entries);
 
         foreach (var entry in entries)
         {

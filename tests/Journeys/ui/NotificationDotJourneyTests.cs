@@ -34,7 +34,7 @@ public sealed class NotificationDotJourneyTests
         // Reading the conversation on the chat page puts the dot out.
         ash.Tap("Menu");
         world.Run(0.6f);
-        ash.Tap("Chat");
+        ash.Tap("Social");
         world.Run(0.6f);
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);

@@ -4,7 +4,7 @@ namespace Pellomar.Content.UI.Menu;
 public static class ReferralSeed
 {
     /// <summary>The moonstones for the first to the fifth friend; the last is also what a redeeming player earns.</summary>
-    public static readonly int[] Rewards = [50, 75, 100, 150, 200];
+    public static IReadOnlyList<int> Rewards => [50, 75, 100, 150, 200];
 
     public static string RewardsJson => "[" + string.Join(",", Rewards) + "]";
 
