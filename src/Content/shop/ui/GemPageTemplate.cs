@@ -40,7 +40,9 @@ public static class GemPageTemplate
     private static CurrencyObject Card(Transform holder, Vector2 size)
     {
         var card = new Entity("Pack", holder) { Layer = Layers.Widget }.Add(new Widget { Size = size });
-        card.Panel(Theme.PanelLight);
+        // Meat comes on a warmer, mossier panel than moonstones, so the two rows read apart at a glance.
+        var gemBackground = card.Panel(Theme.PanelLight);
+        var meatBackground = card.Panel(Color.Hex(0x45603F), shadow: false);
         var art = card.Add("Art", new Widget { Size = new(180, 140) });
         art.Place(Align.Center, new(0, size.Y / 2 - 100));
         var picture = art.Picture(ThemeArt.Glow, new(180, 140), Color.White.WithAlpha(0.35f));
@@ -73,13 +75,15 @@ public static class GemPageTemplate
         more.Place(Align.Center);
         ribbon.Entity.Active = false;
         // Meat is paid in moonstones, so its button shows the gem; moonstones are paid at the store's price.
-        var buy = card.GamePrimaryButton("", size == MeatSize ? "gem" : null, size.X - 40);
+        var table = card.Add("Buy Table", new Grid { CellWidth = size.X - 40, CellHeight = 80, GridPivot = Align.Center, Live = false });
+        table.Place(Align.Bottom, new(0, 54), Align.Center);
+        var buy = table.GamePrimaryButton("", size == MeatSize ? "gem" : null, size.X - 40);
         buy.Entity.Name = "Buy Pack";
-        buy.Require<Widget>().Place(Align.Bottom, new(0, 14), Align.Bottom);
         var price = buy.Entity.GetInChildren<UILabel>()!;
         return card.Entity.Add(new CurrencyObject
         {
-            largeSprite = picture, currencyAmount = amount, _buyButton = buy, _price = price, _displayName = name, _meatSprites = [meat.Entity], _gemSprites = [gem.Entity],
+            largeSprite = picture, itemName = name, price = price, currencyAmount = amount, _buyButtonTable = table, _buyButton = buy, _meatSprites = [meat.Entity], _gemSprites = [gem.Entity],
+            _meatBackground = meatBackground.Entity, _gemBackground = gemBackground.Entity,
             _ribbon = new CurrencyObject.BonusRibbon { sceneObject = ribbon.Entity, _text = more }, _bonusContainer = bonuses.Entity, _guildPoints = guild, _vipPoints = vip,
             _vipPointsButton = vipButton, _wasHC = was, _separatorPricing = separator.Entity,
         });

@@ -26,10 +26,13 @@ public sealed class CurrencyObject : Component
     }
 
     public required Sprite largeSprite;
+    public required UILabel itemName;
+    public required UILabel price;
     public required UILabel currencyAmount;
+    public required Grid _buyButtonTable;
     public required UIButtonBase _buyButton;
-    public required UILabel _price, _displayName;
     public required List<Entity> _meatSprites, _gemSprites;
+    public required Entity _meatBackground, _gemBackground;
     public required BonusRibbon _ribbon;
     public required Entity _bonusContainer;
     public required UILabel _guildPoints;
@@ -39,6 +42,7 @@ public sealed class CurrencyObject : Component
     public required Entity _separatorPricing;
     private CatalogItem? _item;
     private CurrencyTypes _currency;
+    public string productID = "";
 
     public CatalogItem? Item => _item;
 
@@ -53,19 +57,47 @@ public sealed class CurrencyObject : Component
             Entity.Active = true;
             (_item, _currency) = (item, type);
             Entity.Name = item.ItemId;
-            _buyButton.SetHandler(OnBuyButton);
-            if (GeneralIconNames.Instance.BundleLookup.TryGetValue(item.ItemId, out var picture))
-                largeSprite.SpriteName = picture;
-            _price.ignoreTranslate = true;
-            _price.text = price;
-            _displayName.SetTextWithTerms(type == CurrencyTypes.HardCurrency ? "{[A]} Moonstones" : "{[A]} Meat", GetTotalAmount().ToString("N0", CultureInfo.InvariantCulture));
+            _buyButton.SetHandler(OnBuyButtonClicked);
+            ShowKind();
+
+            // A pack with no picture of its own is not offered: a card without one would read as broken.
+            largeSprite.SpriteName = GeneralIconNames.Instance.BundleLookup[item.ItemId];
+            this.price.ignoreTranslate = true;
+            this.price.text = price;
+            itemName.SetTextWithTerms(type == CurrencyTypes.HardCurrency ? "{[A]} Moonstones" : "{[A]} Meat", GetTotalAmount().ToString("N0", CultureInfo.InvariantCulture));
             ShowDisplay();
+            productID = item.ItemId;
+
+            // The button's label has its final width only once the layout has run.
+            EnumeratorObject.Instance.PerformActionAfterDelay(FitBuyButton, 0);
         }
-        catch (Exception error) when (error is KeyNotFoundException or InvalidOperationException)
+        catch (Exception error)
         {
             Log.Error("A pack of the shop cannot be shown: " + item.ItemId + ": " + error.Message);
             Entity.Active = false;
         }
+        finally
+        {
+            _buyButtonTable.Reposition();
+        }
+    }
+
+    /// <summary>The meat card's pictures and background, or the moonstone card's, and never both.</summary>
+    private void ShowKind()
+    {
+        var meat = _currency == CurrencyTypes.SoftCurrency;
+        foreach (var sprite in _meatSprites)
+            sprite.Active = meat;
+        _meatBackground.Active = meat;
+        foreach (var sprite in _gemSprites)
+            sprite.Active = !meat;
+        _gemBackground.Active = !meat;
+    }
+
+    private void FitBuyButton()
+    {
+        if (_buyButton.Exists() && _buyButton.Entity.Get<HitBox>() is { } hitBox)
+            hitBox.Area = null;
     }
 
     /// <summary>The "HC" that a moonstone pack holds, or the "SC" of a meat pack; a pack without it cannot be shown.</summary>
@@ -93,10 +125,6 @@ public sealed class CurrencyObject : Component
 
     private void ShowDisplay()
     {
-        foreach (var meat in _meatSprites)
-            meat.Active = _currency == CurrencyTypes.SoftCurrency;
-        foreach (var gem in _gemSprites)
-            gem.Active = _currency == CurrencyTypes.HardCurrency;
         ShowBonusArea(false);
         var total = GetTotalAmount();
         currencyAmount.ignoreTranslate = true;
@@ -163,17 +191,26 @@ public sealed class CurrencyObject : Component
     }
 
     /// <summary>Moonstones from the store, with their points; meat for moonstones, through the missing-currency popup.</summary>
-    private void OnBuyButton()
+    public void OnBuyButtonClicked(UIButtonBase button)
     {
         if (_item is not { } pack)
             return;
-        if (_currency == CurrencyTypes.HardCurrency)
+        if (_currency == CurrencyTypes.SoftCurrency)
         {
-            if (LocalStore.Find(pack.ItemId) is { } product)
-                StorePurchase.Buy(product, () => RewardShower.Show(PurchaseCard.OnPostPurchasedMoonstonePack(pack), null));
+            PurchaseMeat();
             return;
         }
 
-        MissingCurrencyPopup.Create("Purchase Meat", PageType.MissingSC, new Cost(CatalogManager.GetMoonstoneCost(pack.ItemId), CurrencyTypes.HardCurrency), null, pack.ItemId, false);
+        if (LocalStore.Find(pack.ItemId) is { } product)
+            StorePurchase.Buy(product, () => RewardShower.Show(PurchaseCard.OnPostPurchasedMoonstonePack(pack), null));
+    }
+
+    /// <summary>The pack of meat at its catalogue price in moonstones; the popup buys it once the player agrees.</summary>
+    public void PurchaseMeat()
+    {
+        if (_item is not { } pack)
+            return;
+        var moonstones = pack.VirtualCurrencyPrices.TryGetValue(CurrencyInventory.HARDCURRENCY, out var cost) ? (int)cost : 0;
+        MissingCurrencyPopup.Create("Purchase Meat", PageType.MissingSC, new Cost(moonstones, CurrencyTypes.HardCurrency), null, pack.ItemId, false);
     }
 }

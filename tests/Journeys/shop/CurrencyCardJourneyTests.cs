@@ -1,0 +1,52 @@
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The moonstone page's cards: each kind of pack in its own dress, and meat bought with moonstones from its card.</summary>
+public sealed class CurrencyCardJourneyTests
+{
+    private static GemPage Page(TestWorld world, TestClient client)
+    {
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<GemPage>().SingleOrDefault()?.MoonstoneCards.Count > 0), 20);
+        world.Run(1);
+        return client.Get(() => Scenes.FindAll<GemPage>().Single());
+    }
+
+    private static (bool Meat, bool Gem, bool Was) Dress(CurrencyObject card) =>
+        (card._meatSprites.All(sprite => sprite.IsActiveInScene) && card._meatBackground.IsActiveInScene,
+            card._gemSprites.All(sprite => sprite.IsActiveInScene) && card._gemBackground.IsActiveInScene,
+            card._wasHC.Entity.IsActiveInScene);
+
+    [Fact]
+    public void A_meat_card_wears_only_meat_and_its_button_sells_the_pack_for_its_moonstone_price_and_a_pack_without_a_picture_is_not_offered()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 100));
+        world.Run(9);
+        ShopVisit.Open(world, client, "Offers");
+        client.Tap("Moonstones");
+        var page = Page(world, client);
+        var meat = client.Get(() => page.meatItems.Single(card => card.productID == "MeatPack1000"));
+        var gems = client.Get(() => page.MoonstoneCards.First(card => card.Entity.Active));
+        Assert.Equal((true, false, false), client.Get(() => Dress(meat)));
+        Assert.Equal((false, true), client.Get(() => Dress(gems) is var dress ? (dress.Meat, dress.Gem) : default));
+        ShopVisit.Picture(client, "moonstone-page-cards");
+
+        var (moonstones, meatBefore) = client.Get(() => (CurrencyInventory.HardCurrency, CurrencyInventory.SoftCurrency));
+        client.Tap("25");
+        world.Run(1);
+        Assert.Contains("Purchase Meat", client.VisibleTexts());
+        ShopVisit.Picture(client, "purchase-meat");
+        client.Tap("Buy");
+        world.RunUntil(() => client.Get(() => CurrencyInventory.SoftCurrency) == meatBefore + 1000, 10);
+        Assert.Equal(moonstones - 25, client.Get(() => CurrencyInventory.HardCurrency));
+
+        // A pack that the icon table does not know is left off the page rather than shown without its picture.
+        client.Do(() =>
+        {
+            GeneralIconNames.Instance.BundleLookup.Remove("MeatPack3000");
+            var card = page.meatItems.Single(card => card.productID == "MeatPack3000");
+            card.SetupMeat(card.Item!, "60");
+        });
+        Assert.False(client.Get(() => page.meatItems.Single(card => card.Entity.Name == "MeatPack3000").Entity.Active));
+    }
+}
