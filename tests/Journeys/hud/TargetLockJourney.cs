@@ -54,6 +54,17 @@ public sealed class TargetLockJourney
                 deer.AnimalAI?.Enabled = false;
                 deer.NetworkedAnimalAI?.Enabled = false;
             }
+
+            // Only the two deer are to be seen: any other creature about, a rabbit that grazed over or the rest of the deer,
+            // stands still far behind the wolf, where no button or key can take it.
+            var behind = PlayerReferences.LocalPlayer!.Transform.Position - Vector3.Normalize(first.Transform.Position - PlayerReferences.LocalPlayer!.Transform.Position) * 200;
+            foreach (var other in Scenes.FindAll<UnitReferences>().Where(unit => unit != first && unit != second && unit is not PlayerReferences && unit.Entity.IsActiveInScene))
+            {
+                other.AIHandler?.Enabled = false;
+                other.AnimalAI?.Enabled = false;
+                other.NetworkedAnimalAI?.Enabled = false;
+                other.Transform.Position = EnemySpawnPoint.OnGround(behind);
+            }
         });
         world.Run(3);
         return (ash, first, second);
@@ -107,8 +118,11 @@ public sealed class TargetLockJourney
         // hair of it shows, though the box that the drawing keeps round its body still grazes the view.
         PlaceByTheCamera(ash, ahead, ahead: 14, right: -4.5f);
         float right = 2;
-        for (; right < 8 && AnyOfItShows(ash, beside); right += 0.1f)
+        PlaceByTheCamera(ash, beside, ahead: 4, right);
+        world.Step(3);
+        while (right < 8 && AnyOfItShows(ash, beside))
         {
+            right += 0.1f;
             PlaceByTheCamera(ash, beside, ahead: 4, right);
             world.Step(3);
         }

@@ -28,13 +28,15 @@ public sealed class CameraTargetingJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
-        // Beside the meadow's rabbits, facing them.
+        // Among the meadow's rabbits until they are out, then 9 m from the nearest one, facing it: wherever the herd's draws put them.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point("Meadow Rabbits").Transform.Position));
+        world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Rabbits").Alive.Any()), 10);
         ash.Do(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
-            var rabbits = Herds.Point("Meadow Rabbits").Transform.Position;
-            var away = Vector3.Normalize((player.Transform.Position - rabbits) with { Y = 0 });
-            player.Transform.Position = EnemySpawnPoint.OnGround(rabbits + away * 9);
+            var rabbit = Herds.Point("Meadow Rabbits").Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, player.Transform.Position))!.Transform.Position;
+            var away = Vector3.Normalize((player.Transform.Position - rabbit) with { Y = 0 } + new Vector3(0.01f, 0, 0));
+            player.Transform.Position = EnemySpawnPoint.OnGround(rabbit + away * 9);
             player.Transform.Rotation = Quaternion.Looking(-away);
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();
