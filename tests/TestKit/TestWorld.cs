@@ -119,7 +119,9 @@ public sealed class TestWorld : IDisposable
             for (var i = 0; i < clients.Count; i++)
             {
                 clients[i].Step(FrameSeconds);
-                if (ServerApart)
+
+                // A client killed since its last frame takes what it had not yet sent with it.
+                if (ServerApart && clients[i].IsRunning)
                     clients[i].Transport.Serve();
             }
 
@@ -152,6 +154,32 @@ public sealed class TestWorld : IDisposable
             if (elapsed >= seconds)
                 throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
             Step();
+        }
+    }
+
+    /// <summary>
+    /// With the server apart, steps until the condition holds after the clients' frame and before the server has taken in
+    /// what they sent during it: a client killed then dies with its last requests never applied.
+    /// </summary>
+    public void RunUntilUnserved(
+        Func<bool> condition, float seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
+    {
+        if (!ServerApart)
+            throw new InvalidOperationException("Only a world whose server is apart holds requests back.");
+        for (var elapsed = 0f; ; elapsed += FrameSeconds)
+        {
+            if (elapsed >= seconds)
+                throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            foreach (var client in clients)
+                client.Step(FrameSeconds);
+            if (condition())
+                return;
+            foreach (var client in clients.Where(client => client.IsRunning))
+                client.Transport.Serve();
+            clients.RemoveAll(static client => !client.IsRunning);
+            ThrowFaults();
         }
     }
 

@@ -28,6 +28,8 @@ public sealed class RewardGranter : IRewardTypeQuery
         set => My.currentProvider = value;
     }
 
+    private object? _chestReward;
+
     public event Action? OnSuccess;
 
     public event Action<string>? OnFailed;
@@ -78,10 +80,14 @@ public sealed class RewardGranter : IRewardTypeQuery
         });
     }
 
-    /// <summary>Applies one concrete reward, without resolving, ordering or history.</summary>
-    public static void GrantReward(Reward reward, Action<Reward>? OnSuccess, Action<string>? OnFailed)
+    /// <summary>
+    /// Applies one concrete reward, without resolving, ordering or history. A chest's reward passes its place in the
+    /// chest's receipt ({"Id", "Index"}) as <paramref name="chestReward"/>: the server calls that grant it carry it, so
+    /// that the server grants it once however often it is asked.
+    /// </summary>
+    public static void GrantReward(Reward reward, Action<Reward>? OnSuccess, Action<string>? OnFailed, object? chestReward = null)
     {
-        var granter = new RewardGranter();
+        var granter = new RewardGranter { _chestReward = chestReward };
         granter.OnSuccess += () => OnSuccess?.Invoke(reward);
         if (OnFailed is not null)
             granter.OnFailed += OnFailed;
@@ -199,6 +205,14 @@ public sealed class RewardGranter : IRewardTypeQuery
             case CurrencyTypes.AbilityExp:
                 StaticAbilityManager.SetPackExp(AbiltiyExpValues.Reward, reward.Quantity, false);
                 break;
+            case var other when _chestReward is not null:
+                CurrencyInventory.AddCurrency(other, reward.Quantity, false);
+                NetworkManager.ExecuteCloudScript(CurrencyInventory.ChangeFunction, new Dictionary<string, object?>
+                {
+                    ["Currency"] = CurrencyInventory.GetCurrencyID(other), ["Amount"] = reward.Quantity, ["CharID"] = IdentityInfo.CurrentCharacterID,
+                    ["ChestReward"] = _chestReward,
+                }, _ => Continue());
+                return;
             default:
                 CurrencyInventory.AddCurrency(reward.Currency, reward.Quantity, true);
                 break;
@@ -318,7 +332,7 @@ public sealed class RewardGranter : IRewardTypeQuery
     }
 
     /// <summary>Animals, then spirits, moonstones, guild and VIP points, then the rest; rarer first within each; stable.</summary>
-    private static void Order(List<Reward> working)
+    internal static void Order(List<Reward> working)
     {
         var ordered = working.OrderBy(Priority).ThenByDescending(reward => (int)reward.Rarity).ToList();
         working.Clear();
@@ -374,7 +388,7 @@ public sealed class RewardGranter : IRewardTypeQuery
     private void AddMoonstones(CurrencyReward reward)
     {
         var fromChampions = reward.Source?.ContainsIgnoreCase("champion") == true;
-        var arguments = new Dictionary<string, object> { ["Quantity"] = reward.Quantity, ["I"] = fromChampions };
+        var arguments = new Dictionary<string, object?> { ["Quantity"] = reward.Quantity, ["I"] = fromChampions, ["ChestReward"] = _chestReward };
         NetworkManager.ExecuteCloudScript("AddHCFromReward", arguments, result =>
         {
             if (result.Error is { } error)
@@ -395,7 +409,7 @@ public sealed class RewardGranter : IRewardTypeQuery
     private void GrantAnimalTo(AnimalReward reward, string character)
     {
         reward.CharacterID = character;
-        ItemInventory.GrantItem(reward.Skin.name, null, item =>
+        ItemInventory.GrantItem(reward.Skin.name, null, onComplete: item =>
         {
             var (min, max) = (reward.CustomLevelProvider ?? CurrentProvider).GetAnimalLevelRange(reward.Rarity, reward.Skin.animalType);
             var level = RandomExtension.WeightedRandom(min, max, 0, max - 1, 2, false);
@@ -405,6 +419,6 @@ public sealed class RewardGranter : IRewardTypeQuery
                 reward.Identity = identity;
                 Continue();
             }, level, reward.Age);
-        });
+        }, chestReward: _chestReward);
     }
 }

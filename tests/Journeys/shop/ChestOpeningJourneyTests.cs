@@ -92,4 +92,35 @@ public sealed class ChestOpeningJourneyTests
         world.Run(5);
         Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
     }
+
+    [Fact]
+    public void A_game_killed_part_way_through_paying_a_chest_pays_only_the_rest_at_its_next_start()
+    {
+        using var world = new TestWorld { ServerApart = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        var animals = client.Get(() => AnimalManager.GetAllAnimals().Count);
+        var granted = false;
+        client.Do(() => ChestsManager.Grant(new BronzeChest(), () => granted = true, null));
+        world.RunUntil(() => granted, 30);
+
+        // The cub is in, and the rest of the chest and its settling are on their way when the game dies.
+        client.Do(() => ChestsManager.OpenAllWithFullUIFlow("Quest Page", null));
+        world.RunUntilUnserved(() => client.Get(() => AnimalManager.GetAllAnimals().Count) == animals + 1, 60);
+        client.Kill();
+
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.Run(10);
+        Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
+        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+
+        // Paid in full now: a further start finds nothing pending and pays nothing more.
+        client.Quit();
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        Assert.False(client.Get(() => DataManager.HasPlayerKey(ChestReceipt.DATA_KEY)));
+        world.Run(5);
+        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+    }
 }

@@ -37,4 +37,36 @@ public sealed class ChestReceiptTests
         Assert.False(Success(world.Call(ash, "RevokePlayerItems", new { ItemInstanceIDs = new[] { chests[1].ItemInstanceId, "not-there" } })));
         Assert.DoesNotContain(world.Backend(ash, new InventoryRequest()).Items, item => item.ItemId == "Chest");
     }
+
+    [Fact]
+    public void Each_reward_of_a_receipt_is_granted_once_however_often_its_grant_is_sent()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var chest = Items(world.Call(ash, "grantMultipleItemRequest", new { ItemIDs = new[] { "Chest" } })).Single(item => item.ItemId == "Chest");
+        string? Data(string key) => world.Backend(ash, new GetDataRequest([key])).Data.GetValueOrDefault(key)?.Value;
+        world.Call(ash, "RevokePlayerItems", new
+        {
+            ItemInstanceIDs = new[] { chest.ItemInstanceId },
+            Receipt = new { Id = "r3", Rewards = """[{"T":0,"C":1,"Q":5},{"T":1,"C":0,"Q":50},{"T":2,"Q":3}]""" },
+        });
+
+        // The first grant of each reward and its repeat after a kill: the item of reward 0 comes once, and so do the moonstones of reward 1.
+        var first = Items(world.Call(ash, "grantMultipleItemRequest", new { ItemIDs = new[] { "Chest" }, ChestReward = new { Id = "r3", Index = 0 } }));
+        var moonstones = world.Backend(ash, new InventoryRequest()).Currencies.GetValueOrDefault("HC");
+        var again = Items(world.Call(ash, "grantMultipleItemRequest", new { ItemIDs = new[] { "Chest" }, ChestReward = new { Id = "r3", Index = 0 } }));
+        for (var attempt = 0; attempt < 2; attempt++)
+            world.Call(ash, "AddHCFromReward", new { Quantity = 50, I = false, ChestReward = new { Id = "r3", Index = 1 } });
+        Assert.Equal(moonstones + 50, world.Backend(ash, new InventoryRequest()).Currencies.GetValueOrDefault("HC"));
+        Assert.Equal(first.Select(item => item.ItemInstanceId), again.Select(item => item.ItemInstanceId));
+        Assert.Single(world.Backend(ash, new InventoryRequest()).Items, item => item.ItemId == "Chest");
+        Assert.Contains("r3", Data("PendingChestGranted"));
+
+        // The last reward, one the client applies itself, is marked by the settle; then the receipt is gone, and a stale grant pays nothing.
+        world.Call(ash, "settleChestReceipt", new { Id = "r3", Index = 2 });
+        Assert.Null(Data("PendingChestRewards"));
+        Assert.Null(Data("PendingChestGranted"));
+        world.Call(ash, "AddHCFromReward", new { Quantity = 50, I = false, ChestReward = new { Id = "r3", Index = 1 } });
+        Assert.Equal(moonstones + 50, world.Backend(ash, new InventoryRequest()).Currencies.GetValueOrDefault("HC"));
+    }
 }

@@ -10,11 +10,15 @@ public static partial class ItemInventory
     private const int EfficientRevokeChunk = 125;
     private const int RevokeChunk = 10;
 
-    /// <summary>Grants a catalog item to the current character; a refusal reaches <paramref name="onFailed"/> with its message.</summary>
+    /// <summary>
+    /// Grants a catalog item to the current character; a refusal reaches <paramref name="onFailed"/> with its message. With
+    /// <paramref name="chestReward"/> ({"Id", "Index"} of a chest receipt) the server grants it once, and a repeat is
+    /// answered with the item of the first grant.
+    /// </summary>
     public static void GrantItem(
         string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false,
-        Action<string>? onFailed = null) =>
-        Call("grantItemRequest", new() { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData }, result =>
+        Action<string>? onFailed = null, object? chestReward = null) =>
+        Call("grantItemRequest", new() { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData, ["ChestReward"] = chestReward }, result =>
         {
             if (ReadItem(result) is not { } item)
             {

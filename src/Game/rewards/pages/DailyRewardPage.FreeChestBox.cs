@@ -25,8 +25,8 @@ public sealed partial class DailyRewardPage
         {
             _claimButton.ForceSkipAds = !RequiresAd;
             _claimButton.Initialise(OnClaimButton);
-            // TODO(shop): the store chest chances popup for bronze chests; until it exists the box shows no info button.
-            _infoButton.Entity.Active = false;
+            _infoButton.Entity.Active = true;
+            _infoButton.SetHandler(DailyPage.ViewContents);
             _claimButton.Entity.Active = false;
             _claimedButton.Active = false;
             _refreshGroup.Active = false;

@@ -47,7 +47,7 @@ public sealed partial class LoginRewardsPage
             }
 
             GetChestForGranting = () => new BronzeChest();
-            ShowInfo(null);
+            ShowInfo(() => ShowChancesPopup((int)StoreChestChancesPopup.Selection.Bronze));
             _system.Setup(OnLoaded, _saveKey, _refreshTimeMinutes);
         }
 
@@ -65,8 +65,13 @@ public sealed partial class LoginRewardsPage
         }
 
         /// <summary>The chances of the store's chests of a tier (silver 1, bronze 2), with animals of the played type only.</summary>
-        // TODO(shop): open the store chest chances popup; until it exists the bronze and silver boxes show no info button.
-        public static void ShowChancesPopup(int selection) { }
+        public static void ShowChancesPopup(int selection)
+        {
+            if (FullScreenPopupManager.Instance?.CreateInstance<StoreChestChancesPopup>() is not { } popup)
+                return;
+            popup.Setup((StoreChestChancesPopup.Selection)selection, false);
+            popup.Show(true);
+        }
 
         private void OnLoaded()
         {
@@ -78,7 +83,7 @@ public sealed partial class LoginRewardsPage
                     _subtitle?.SetTextWithTerms("Next Silver Chest: Today");
                     _chestSprite.SpriteName = "chest_silver";
                     GetChestForGranting = () => new SilverChest();
-                    ShowInfo(null);
+                    ShowInfo(() => ShowChancesPopup((int)StoreChestChancesPopup.Selection.Silver));
                 }
                 else
                 {
@@ -103,11 +108,10 @@ public sealed partial class LoginRewardsPage
             _timerRoutine = EnumeratorObject.Instance.StartRoutine(Countdown());
         }
 
-        /// <summary>The info button shows only where it leads somewhere.</summary>
-        private void ShowInfo(Action? open)
+        private void ShowInfo(Action open)
         {
-            _infoButton.Entity.Active = open is not null;
-            _infoButton.SetHandler(() => open?.Invoke());
+            _infoButton.Entity.Active = true;
+            _infoButton.SetHandler(open);
         }
 
         private IEnumerator<Wait> Countdown()

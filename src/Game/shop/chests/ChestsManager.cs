@@ -134,9 +134,8 @@ public static class ChestsManager
             // Counted only once the chests are really gone, so that a failed opening is not an opened chest.
             CountOpened(chests, openedFrom);
             RewardGranter.CurrentProvider = chests[0];
-            RewardGranter.Grant(drawn, granted =>
+            Pay(receipt, granted =>
             {
-                Settle(receipt.Id);
                 EndOpening(chests);
                 OnSuccess?.Invoke(granted);
             });
@@ -186,6 +185,54 @@ public static class ChestsManager
     // finds the same items in the inventory.
     private static ChestsInventory Inventory => My.inventory ??= new ChestsInventory();
 
+    /// <summary>
+    /// Grants the rewards of a receipt that are not marked granted, one after another, each marked on the server as it
+    /// is granted: the grants that the server makes carry their mark, and the rest are marked once applied. So a game
+    /// killed part way pays only the rest at its next start.
+    /// </summary>
+    private static void Pay(ChestReceipt receipt, Action<List<Reward>> onPaid)
+    {
+        var paying = receipt.Rewards.Where((_, index) => !receipt.Granted.Contains(index)).ToList();
+        RewardGranter.UpdateHistory(paying);
+        var paid = new List<Reward>(paying.Count);
+
+        void From(int index)
+        {
+            if (index >= receipt.Rewards.Count)
+            {
+                RewardGranter.UpdateHistory(null);
+                onPaid(paid);
+                return;
+            }
+
+            var reward = receipt.Rewards[index];
+            if (receipt.Granted.Contains(index))
+            {
+                Settle(receipt, index);
+                From(index + 1);
+                return;
+            }
+
+            reward.Claimed = true;
+            RewardGranter.GrantReward(reward, _ =>
+            {
+                reward.Granted = !reward.Failed;
+                paid.Add(reward);
+                Settle(receipt, index);
+                From(index + 1);
+            }, error =>
+            {
+                // Left unmarked, it is tried again at the next start; the rest of the opening goes on.
+                Log.Error("A chest reward could not be granted: " + error);
+                reward.Failed = true;
+                paid.Add(reward);
+                From(index + 1);
+            }, receipt.Mark(index));
+        }
+
+        From(0);
+    }
+
     private static List<Reward> Draw(List<Reward> rewards)
     {
         var drawn = new List<Reward>(rewards.Count);
@@ -202,6 +249,8 @@ public static class ChestsManager
             drawn.Add(prize);
         }
 
+        // In the order that the granter keeps for any batch: animals first, then spirits, moonstones and the rest.
+        RewardGranter.Order(drawn);
         return drawn;
     }
 
@@ -220,18 +269,29 @@ public static class ChestsManager
         UpdateNotifications();
     }
 
-    private static void Settle(string receiptId) => NetworkManager.ExecuteCloudScript("settleChestReceipt", new Dictionary<string, object?> { ["Id"] = receiptId });
+    private static void Settle(ChestReceipt receipt, int index) => NetworkManager.ExecuteCloudScript("settleChestReceipt", receipt.Mark(index));
 
+    // The server keeps the receipts until their last reward is marked, so a game killed while paying them pays the rest
+    // at its next start; only this run's copy of the player data lets them go.
     private static void PayPendingReceipts()
     {
         if (!DataManager.HasPlayerKey(ChestReceipt.DATA_KEY, out var json))
             return;
 
-        DataManager.RemovePlayerKey(ChestReceipt.DATA_KEY);
-        foreach (var receipt in ChestReceipt.ReadPending(json))
+        DataManager.HasPlayerKey(ChestReceipt.GRANTED_KEY, out var granted);
+        DataManager.playerData.Remove(ChestReceipt.DATA_KEY);
+        DataManager.playerData.Remove(ChestReceipt.GRANTED_KEY);
+        var receipts = ChestReceipt.ReadPending(json, granted);
+
+        void From(int index)
         {
-            Log.Info($"Paying {receipt.Rewards.Count} rewards of a chest opening that did not finish.");
-            RewardGranter.Grant(receipt.Rewards, _ => Settle(receipt.Id));
+            if (index >= receipts.Count)
+                return;
+            var receipt = receipts[index];
+            Log.Info($"Paying {receipt.Rewards.Count - receipt.Granted.Count} rewards of a chest opening that did not finish.");
+            Pay(receipt, _ => From(index + 1));
         }
+
+        From(0);
     }
 }

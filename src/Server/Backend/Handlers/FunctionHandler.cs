@@ -26,14 +26,22 @@ public sealed class FunctionHandler : RequestHandler<FunctionRequest, FunctionRe
         using var savepoint = context.Savepoint();
         try
         {
+            // A chest's reward is granted once: a repeat after a lost answer or a restart gets the first grant's answer.
+            var mark = ChestReceipts.MarkOf(arguments);
+            if (mark is { } granting && ChestReceipts.WasGranted(context, granting, out var earlier))
+                return new FunctionResult { Value = earlier };
+
             var value = function.Run(new FunctionArguments(arguments), context);
+            var text = value as string ?? (value is null ? null : JsonSerializer.Serialize(value, BackendJson.Options));
+            if (mark is { } granted)
+                ChestReceipts.MarkGranted(context, granted, text);
 
             // Past a quota the function is refused as a whole, like any other refusal of its own.
             if (request.RecordEvent)
                 context.Account.RecordEvent(request.Name, request.Arguments ?? "");
             context.Account.CheckQuota();
             savepoint.Keep();
-            return new FunctionResult { Value = value as string ?? (value is null ? null : JsonSerializer.Serialize(value, BackendJson.Options)) };
+            return new FunctionResult { Value = text };
         }
         catch (FunctionRefusal refusal)
         {

@@ -1,13 +1,19 @@
 namespace Pellomar.Server;
 
-/// <summary>Drops a chest receipt once every reward it holds has been granted.</summary>
+/// <summary>
+/// Marks one reward of a chest receipt granted ({"Id", "Index"}), for a reward that the client applies itself; with no
+/// index, drops the whole receipt, as the client did once every reward of it was granted.
+/// </summary>
 public sealed class SettleChestReceiptFunction : ServerFunction
 {
     public override string Name => "settleChestReceipt";
 
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
-        ChestReceipts.Settle(context, arguments.Text("Id"));
+        if (arguments.Has("Index"))
+            ChestReceipts.MarkGranted(context, new ChestReceipts.Mark(arguments.Text("Id"), arguments.Int("Index", -1)), null);
+        else
+            ChestReceipts.Settle(context, arguments.Text("Id"));
         return null;
     }
 }

@@ -64,19 +64,11 @@ public sealed class RewardGachaCard : Component, IRewardTypeQuery
                 }, identity, true);
                 break;
             case CompanionReward companion:
-                // TODO(collection): hand the purchase to the companion shop's own flow, which lets the player choose the currency.
-                BuyCompanion(companion.Companion, info.MoonstoneCost);
+                // The companion shop's own flow: "ability points" here asks it to let the player choose the currency.
+                CompanionCollectionPage.Purchase(companion.Companion, CurrencyTypes.AbilityExp);
                 break;
         }
     }
-
-    /// <summary>The companion for its moonstones: the popup confirms and sells packs when short, and the companion's purchase charges.</summary>
-    private static void BuyCompanion(CompanionScriptable companion, int price) =>
-        MissingCurrencyPopup.Create("Purchase Companion", PageType.CompanionPurchase,
-            new Cost(price, CurrencyTypes.HardCurrency), () =>
-                CompanionDatabase.Purchase(companion, record => RewardShower.Show(new CompanionReward(companion) { Data = record }, null),
-                    reason => TutorialDialogue.Instance?.ShowMessage(new StringParams("{[A]}", reason), null), CurrencyTypes.HardCurrency),
-            companion, false);
 
     public void IsAnimal(AnimalReward reward)
     {
