@@ -10,6 +10,25 @@ namespace Pellomar.Content.Den;
 public static class DiggingPanelTemplate
 {
     private static readonly Vector2 PanelSize = new(1000, 1110);
+    private static readonly Vector2 NewCardSize = new(250, 384);
+
+    /// <summary>The last card of the list: the played kind's picture and a tap to the ways of getting more animals.</summary>
+    public static readonly Prefab<TovanGames.UI.NewAnimalCard> NewAnimalCard = new("New Animal Card", root =>
+    {
+        root.Layer = Layers.Widget;
+        var card = root.Add(new Widget { Size = NewCardSize });
+        card.Panel(Theme.PanelDeep, shadow: false);
+        var words = card.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center });
+        words.Stretch(18);
+        var kind = words.Picture("icon/paw", new(120, 120));
+        words.Fitted("More animals", new(NewCardSize.X - 40, 50), Theme.BodySize, Theme.Cream).Bold = true;
+        words.Fitted("Tap to see how to get them", new(NewCardSize.X - 40, 80), Theme.SmallSize, Theme.CreamDim);
+        var plus = words.Icon("plus", 56);
+        plus.Entity.Name = "Plus";
+        root.Add<HitBox>();
+        var trigger = root.Add(new UIButtonBase());
+        return root.Add(new TovanGames.UI.NewAnimalCard { sprite = kind, trigger = trigger });
+    });
 
     /// <summary>Puts the digging view under the in-game screen's root, beside the HUD.</summary>
     public static DiggingJobUI? Place()
@@ -31,7 +50,9 @@ public static class DiggingPanelTemplate
             close.Entity.Require<Button>().AsGameButton<UIButtonBase>().SetHandler(back.SwitchTo);
 
         var wheel = Wheel(body);
-        var list = AnimalCardListTemplate.Build(body, new(PanelSize.X - 120, 400), perRow: 3);
+        var cards = body.Row(gap: 12, height: 400);
+        var list = AnimalCardListTemplate.Build(cards, new(AnimalCardTemplate.Size.X * 2, 400), perRow: 2);
+        var more = cards.Add("More Animals", new Stack { Axis = Axis.Vertical, Size = new(NewCardSize.X, 400), Main = MainAlign.Start });
         var filters = body.Row(gap: 12, height: 64);
         var (level, levelLabel) = Filter(filters, "Level ▼", 200);
         var all = Filter(filters, "All", 130).Button;
@@ -41,8 +62,9 @@ public static class DiggingPanelTemplate
         var chosen = body.Row(gap: 20, height: 150);
         var empty = chosen.Add("Empty", new Widget { Size = new(460, 140) });
         var pick = (UILabel)empty.Fitted("Select a Wolf", new(440, 60), Theme.HeadingSize, Theme.CreamDim);
-        var animal = chosen.Add("Animal", new Widget { Size = new(460, 140) });
+        var animal = chosen.Add("Animal", new Panel { Size = new(460, 140), Clipping = PanelClipping.Hard });
         animal.Entity.Active = false;
+        var wallpaper = Wallpaper(animal);
         var portrait = animal.Add("Portrait", new Widget { Size = new(180, 140) });
         portrait.Place(Align.Left, new(0, 0), Align.Left);
         var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
@@ -70,11 +92,25 @@ public static class DiggingPanelTemplate
 
         return view.Entity.Add(new DiggingJobUI
         {
-            cardList = list, viewChanger = back, costLabel = cost, timeLabel = time, emptyObject = empty.Entity, selectAWolfLabel = pick,
+            cardList = list, cardGrid = more.Transform, newAnimalCardTemplate = NewAnimalCard, wallpaper = wallpaper, viewChanger = back, costLabel = cost, timeLabel = time, emptyObject = empty.Entity, selectAWolfLabel = pick,
             animalObject = animal.Entity, wolfName = name, model = thumbnail, startButton = start, disabledButton = disabled,
             levelButton = level, levelButtonLabel = levelLabel, allGendersButton = all, maleButton = male, femaleButton = female,
             wheel = wheel, insufficientFunds = funds.Entity, insufficientAnimals = animals.Entity,
         });
+    }
+
+    /// <summary>The chosen animal's rarity behind it, under everything else of its box.</summary>
+    private static RarityWallpaper Wallpaper(Widget animal)
+    {
+        var frame = animal.Add("Wallpaper", new Widget { Size = animal.Size });
+        frame.Stretch();
+        var background = frame.Picture("wallpaper/default", Vector2.Zero);
+        background.Depth = -2;
+        background.Stretch();
+        var fading = frame.Picture("wallpaper/default", Vector2.Zero);
+        (fading.Depth, fading.Entity.Name) = (-1, "Fading");
+        fading.Stretch();
+        return frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
     }
 
     /// <summary>Five pills in a row and the count over them: a new place in the den every five digs.</summary>

@@ -22,18 +22,18 @@ public sealed class VIPPageTemplate : IContentPack
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.3f);
         var badge = Badge(row, 80);
         badge.Entity.Require<Widget>().Place(Align.Left, new(62, 22));
-        var title = (UILabel)row.Fitted("VIP Level 1", new(190, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        var title = (UILabel)row.Fitted("VIP Level 1", new(180, 44), Theme.BodySize, Theme.Cream, Align.Left);
         title.Bold = true;
-        title.Place(Align.Left, new(112, 26), Align.Left);
-        var points = (UILabel)row.Fitted("", new(190, 36), Theme.SmallSize, Theme.CreamDim, Align.Left);
-        points.Place(Align.Left, new(112, -22), Align.Left);
+        title.Place(Align.Left, new(126, 26), Align.Left);
+        var points = (UILabel)row.Fitted("", new(180, 36), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        points.Place(Align.Left, new(126, -22), Align.Left);
 
         var frames = new List<ResourceFrame>();
         for (var index = 0; index < 5; index++)
         {
             var frame = ResourceFrameTemplate.Prefab.Instantiate(row.Transform);
             frame.Transform.LocalScale = new Vector3(Tile);
-            frame.Transform.LocalPosition = new Vector3(-RowSize.X / 2 + 375 + index * 124, 0, 0);
+            frame.Transform.LocalPosition = new Vector3(-RowSize.X / 2 + 362 + index * 114, 0, 0);
             frames.Add(frame);
         }
 
@@ -74,7 +74,7 @@ public sealed class VIPPageTemplate : IContentPack
 
         var size = new Vector2(RowSize.X, 820);
         var holder = columns.Add("Levels", new Widget { Size = size });
-        var content = new Entity("Content", holder.Transform) { Layer = Layers.Widget }.Add(new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.Center });
+        var content = new Entity("Content", holder.Transform) { Layer = Layers.Widget }.Add(new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.Center, FitLength = true });
         var view = new Entity("List", holder.Transform) { Layer = Layers.Widget }.Add(new ScrollView
         {
             Content = content, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 16), Size = size,

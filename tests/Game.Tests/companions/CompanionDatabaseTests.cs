@@ -96,6 +96,7 @@ public sealed class CompanionDatabaseTests : CompanionTest
 
         CompanionDatabase.ToggleEquipped(owned["Cinder"]);
         Assert.Equal(150 + 118.18f, query.JumpBoost, 0.01f);
+        Assert.Equal(query.JumpBoost, BuffManager.JumpHeightBonus);
         CompanionDatabase.ToggleEquipped(owned["Dusk"]);
         Assert.Equal(1, query.ExtraJumps);
     }
@@ -127,6 +128,8 @@ public sealed class CompanionDatabaseTests : CompanionTest
             GameRandom.Seed(seed);
             float resources = query.RollBonusResources();
             Assert.Equal(draw <= 10 ? 20 : 0, resources);
+            GameRandom.Seed(seed);
+            Assert.Equal(resources, BuffManager.ResourceBonus);
 
             GameRandom.Seed(seed);
             float meat = query.RollBonusMeat();

@@ -38,6 +38,41 @@ public sealed class DenCaveJourney
         MenuVisit.Picture(ash, "den-cave-room");
     }
 
+    [Fact]
+    public void A_dig_started_at_once_brings_the_den_view_back_and_the_last_card_leads_to_more_animals()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(3);
+
+        // "Dig", a card and "Start Digging" as fast as the panel lets a player: each tap as soon as its target shows.
+        StandBefore(world, ash, BackWall);
+        TapWall(world, ash, BackWall);
+        ash.Tap("Dig");
+        world.RunUntil(() => ash.VisibleTexts().Contains(mother.animalName), 5);
+        ash.Tap(mother.animalName);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Start Digging"), 5);
+        ash.Tap("Start Digging");
+        world.RunUntil(() => ash.VisibleTexts().Contains("JUMP"), 5);
+        world.Run(2);
+        Assert.Contains("JUMP", ash.VisibleTexts());
+        Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());
+
+        var side = new Vector3(10, 4, 26);
+        StandBefore(world, ash, side);
+        TapWall(world, ash, side);
+        ash.Tap("Dig");
+        world.RunUntil(() => ash.VisibleTexts().Contains("More animals"), 5);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "den-cave-more-animals");
+        ash.Tap("More animals");
+        world.RunUntil(() => ash.Get(() => Scenes.Find<TovanGames.UI.GetAnimalsPopup>() is not null), 5);
+        world.Run(1);
+        Assert.Equal(ViewNames.MainControls, ash.Get(() => ViewManager.Instance!.CurrentViewName));
+        Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "den-cave-get-animals");
+    }
+
     /// <summary>The wall at the back of the starting room, as a tap on it picks it.</summary>
     private static readonly Vector3 BackWall = new(14, 4, 26);
 

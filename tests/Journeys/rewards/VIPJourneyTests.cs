@@ -46,6 +46,25 @@ public sealed class VIPJourneyTests
         }
     }
 
+    /// <summary>The last two levels each give a dragon, its companion and three gold chests, each tile with its picture.</summary>
+    private static void SeeTheTopLevels(TestWorld world, TestClient client)
+    {
+        var list = client.Get(() => Row(client, 4).Entity.Get<Widget>()!.VisibleScreenRect.Center);
+        client.Scroll(list, -40);
+        world.Run(1.5f);
+        MenuVisit.Picture(client, "vip-levels-6-7");
+        foreach (var level in new[] { 6, 7 })
+        {
+            var tiles = client.Get(() => Row(client, level)._frames.Where(frame => frame.Entity.Active).ToList());
+            Assert.Equal(5, tiles.Count);
+            Assert.True(client.Get(() => tiles[1]._companion?.DisplayedModel is not null), $"level {level}'s companion tile shows its companion");
+            Assert.True(client.Get(() => Row(client, level).Entity.Get<Widget>()!.VisibleScreenRect.Height > 0), $"level {level} scrolls into view");
+        }
+
+        client.Scroll(list, 40);
+        world.Run(1.5f);
+    }
+
     [Fact]
     public void A_player_with_points_but_no_tier_cannot_claim_buys_silver_and_claims_level_1_once_on_every_device()
     {
@@ -62,6 +81,7 @@ public sealed class VIPJourneyTests
 
         OpenVIP(world, client);
         Assert.Contains("VIP Level 1", client.VisibleTexts());
+        SeeTheTopLevels(world, client);
         TapOn(client, () => Row(client, 1)._claim);
         client.RunUntil(() => client.VisibleTexts().Contains("You must be VIP to claim VIP rewards."), 5);
         world.Run(0.5f);

@@ -11,8 +11,7 @@ public sealed class IconNameTables : IContentPack
     [
         ("icon_jump", "jump"), ("icon_fly", "fly"), ("icon_fall", "fall"), ("icon_xp", "xp"),
         ("icon_fast_travel", "fast-travel"), ("icon_fast_travel_locked", "fast-travel-locked"), ("badge_vip_gold", "vip-badge"),
-        ("badge_vip_silver", "vip-badge-silver"), ("badge_vip_1", "vip-badge"), ("badge_vip_2", "vip-badge"), ("badge_vip_3", "vip-badge"),
-        ("badge_vip_4", "vip-badge"), ("badge_vip_5", "vip-badge"), ("badge_vip_6", "vip-badge"), ("badge_vip_7", "vip-badge"), ("icon_tovan", "paw"),
+        ("badge_vip_silver", "vip-badge-silver"), ("icon_tovan", "paw"),
     ];
 
     public void Register(AssetRegistry assets)

@@ -1,9 +1,11 @@
 namespace TovanGames.Companions;
 
-/// <summary>An older way in to the buffs' effects, kept so that a caller of it fails loudly: the buff queries answer instead.</summary>
+/// <summary>An older way in to two of the buffs' effects; it answers with what the equipped companions' buff queries give.</summary>
 public static class BuffManager
 {
-    public static float JumpHeightBonus => throw new NotImplementedException("Read CompanionDatabase.BuffsQuery.JumpBoost.");
+    /// <summary>The extra jump height, in percent, of every equipped companion together.</summary>
+    public static float JumpHeightBonus => CompanionDatabase.BuffsQuery.JumpBoost;
 
-    public static float ResourceBonus => throw new NotImplementedException("Read CompanionDatabase.BuffsQuery.RollBonusResources().");
+    /// <summary>A fresh roll of the equipped companions' resource fortune: the extra resources in percent, 0 when no roll wins.</summary>
+    public static float ResourceBonus => CompanionDatabase.BuffsQuery.RollBonusResources();
 }

@@ -1,4 +1,5 @@
 using TovanGames.Notifications;
+using TovanGames.UI;
 
 namespace TovanGames;
 
@@ -10,9 +11,11 @@ public sealed class DiggingJobUI : Component
 {
     public AnimalCardList? cardList;
 
-    /// <summary>The card for getting more animals, last in the list.</summary>
-    // TODO(den/pages): place the new-animal card once it exists, returning here when it closes.
-    public Prefab? newAnimalCardTemplate;
+    /// <summary>Where the card for getting more animals stands, after the animals' cards.</summary>
+    public Transform? cardGrid;
+
+    /// <summary>The card for getting more animals; it switches back to the den before it opens the ways to get them.</summary>
+    public Prefab<NewAnimalCard>? newAnimalCardTemplate;
 
     /// <summary>Switches the den back to its main view.</summary>
     public GenericViewChanger? viewChanger;
@@ -51,9 +54,11 @@ public sealed class DiggingJobUI : Component
         timeLabel?.text = "-";
         startButton?.Entity.Active = false;
         disabledButton?.Entity.Active = true;
+        ClearCardGrid();
 
         AnimalsThatCanDig = [.. StaticJobManagement.AllAnimals().Where(animal => !StaticJobManagement.IsOccupied(animal))];
         Refresh();
+        AddNewAnimalCard();
 
         var (size, running) = DenProgress();
         job?.ProcessDenSize(size + running);
@@ -164,6 +169,24 @@ public sealed class DiggingJobUI : Component
         startButton?.SetHandler(StartDigging);
         disabledButton?.SetHandler(StartDigging);
         wallpaper?.Show(Rarity.Rare, isDayTime: false);
+    }
+
+    private void ClearCardGrid()
+    {
+        if (cardGrid is null)
+            return;
+        foreach (var card in cardGrid.Children.ToArray())
+            card.Entity.Destroy();
+    }
+
+    /// <summary>Named "z" so that it sorts after any card.</summary>
+    private void AddNewAnimalCard()
+    {
+        if (cardGrid is null || newAnimalCardTemplate is null)
+            return;
+        var card = newAnimalCardTemplate.Instantiate(cardGrid);
+        card.Entity.Name = "z";
+        card.DiggingOverride(() => viewChanger?.SwitchTo());
     }
 
     private void Filter(GenderEnum? gender, UIButtonBase? chosen)

@@ -23,6 +23,9 @@ public static class UIFramework
         public bool startHiding;
         public List<Transform> toHide = [];
         public bool isFirst = true;
+
+        /// <summary>Hides still to come of objects without a tween, so that showing one again calls its hide off.</summary>
+        public Dictionary<Entity, Routine> pendingDeactivations = [];
     }
 
     private static State My => Runtime.Local<State>();
@@ -83,6 +86,8 @@ public static class UIFramework
         if (tween is { isToBeEnabled: false })
             return false;
 
+        if (My.pendingDeactivations.Remove(entity, out var pending))
+            pending.Stop();
         entity.Get<HitBox>()?.Enabled = true;
         entity.Active = true;
         if (tween is not null)
@@ -130,8 +135,19 @@ public static class UIFramework
         }
         else if (entity.Get<DontDisable>() is null)
         {
-            EnumeratorObject.Instance.StartRoutine(Deactivate(entity));
+            var pending = My.pendingDeactivations;
+            if (pending.Remove(entity, out var earlier))
+                earlier.Stop();
+            pending[entity] = EnumeratorObject.Instance.StartRoutine(DeactivateUntweened(entity));
         }
+    }
+
+    private static IEnumerator<Wait> DeactivateUntweened(Entity entity)
+    {
+        yield return waitForTweenDuration;
+        My.pendingDeactivations.Remove(entity);
+        if (entity.Exists())
+            entity.Active = false;
     }
 
     private static IEnumerator<Wait> Deactivate(Entity entity)
