@@ -52,7 +52,7 @@ internal static class GalleryRun
         return failed > 0 || missing.Count > 0 || renderer.ShaderFailures.Count > 0 ? 1 : 0;
     }
 
-    private static Picture Take(Shot shot, Renderer renderer, SortedSet<string> missing)
+    internal static Picture Take(Shot shot, Renderer renderer, SortedSet<string> missing)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true, Clock = new FixedClock() });
         // A picture taken over a fault would look like a good one: a page whose opening threw is a failed picture.
@@ -95,7 +95,7 @@ internal static class GalleryRun
         }
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

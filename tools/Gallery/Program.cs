@@ -1,6 +1,12 @@
 using Pellomar.Gallery;
 
 // Writes a picture of every registered model, popup, sheet, menu page and scene viewpoint to artifacts/gallery/, with no
-// display.
-// The optional argument keeps only the pictures whose name contains it.
-return GalleryRun.Take(args is [var filter, ..] ? filter : "");
+// display. The optional argument keeps only the pictures whose name contains it.
+// "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
+// quality levels, to artifacts/creatures/.
+return args switch
+{
+    ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
+    [var filter, ..] => GalleryRun.Take(filter),
+    _ => GalleryRun.Take(""),
+};

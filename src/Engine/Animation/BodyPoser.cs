@@ -44,6 +44,8 @@ public sealed class BodyPoser : Component
     private int rootBone;
     private int posedFrame = -2;
     private Animal? walker;
+    private FallenBody? fallen;
+    private float deadFor;
 
     public required BodyRig Rig { get; init; }
     public required Animator Animator { get; init; }
@@ -56,6 +58,9 @@ public sealed class BodyPoser : Component
 
     /// <summary>Degrees that the body rolls into a full turn at a gallop.</summary>
     public float Lean { get; set; } = 9;
+
+    /// <summary>How the body falls when its animal dies; none leaves the fall to the death clip alone.</summary>
+    public DeathFall? Fall { get; set; }
 
     private struct Foot
     {
@@ -228,6 +233,22 @@ public sealed class BodyPoser : Component
         if (grounded && ground is not null)
             FollowGround(ground, walker);
         PlaceFeet(grounded ? ground : null);
+        LieDead(walker, ground);
+    }
+
+    /// <summary>A dead body goes limp and settles onto what lies under it, its legs free of their footfalls.</summary>
+    private void LieDead(Animal? walker, IGround? ground)
+    {
+        if (walker is not { Death: true } || Fall is null || ground is null)
+        {
+            deadFor = 0;
+            return;
+        }
+
+        if (fallen?.Fall != Fall)
+            fallen = new FallenBody(Rig, Fall);
+        deadFor += Time.Delta;
+        fallen.Pose(deadFor, ground);
     }
 
     private void FollowGround(IGround ground, Animal? walker)

@@ -6,6 +6,12 @@ public static class BodyBuilder
     private const int Influences = 4;
     private const float SmallestShare = 0.02f;
 
+    /// <summary>
+    /// How thick, in cells of its grid, a coarser level keeps the thinnest pieces: a grid misses a piece thinner than about
+    /// half a cell, and an ear, a tail's end, a trunk or a deer's shank would drop out of the far body.
+    /// </summary>
+    private const float ThinnestCells = 0.6f;
+
     public static BodyGeometry Build(BodyPlan plan)
     {
         var field = new DistanceField(plan.Pieces);
@@ -13,12 +19,41 @@ public static class BodyBuilder
         var seats = SeatOffsets(plan, field, shapeFields);
         var levels = new BodyLevel[Math.Max(1, plan.DetailLevels)];
         for (int level = 0; level < levels.Length; level++)
-            levels[level] = BuildLevel(plan, field, shapeFields, seats, plan.Cell * (1 << level), withAttachments: level < 2);
-        return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond);
+        {
+            // A coarser level simplifies the body and keeps every feature of it: thin pieces stay as thick as its grid
+            // can show, and the horns, antlers, tusks, beak, eyes and wings go on every level.
+            float cell = plan.Cell * (1 << level);
+            float thinnest = level == 0 ? 0 : cell * ThinnestCells;
+            var (levelField, levelShapes) = level == 0
+                ? (field, shapeFields)
+                : (new DistanceField(Thickened(plan.Pieces, thinnest)),
+                    plan.Shapes.Select(shape => Changes(Thickened(plan.Pieces, thinnest), Thickened(shape.Pieces, thinnest))).ToArray());
+            levels[level] = BuildLevel(plan, levelField, levelShapes, seats, cell);
+        }
+
+        return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond)
+        {
+            Bulk = BulkOf(field, plan.Cell * (1 << (levels.Length - 1))),
+        };
     }
 
-    private static BodyLevel BuildLevel(
-        BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell, bool withAttachments)
+    private static Bounds BulkOf(DistanceField field, float cell)
+    {
+        var (rough, _) = SurfaceNets.Mesh(field.Distance, field.Bounds, cell);
+        var points = new Vector3[rough.Length];
+        Parallel.For(0, rough.Length, v => points[v] = field.Project(rough[v], cell * 0.5f, 2));
+        return points.Length == 0 ? default : Bounds.Of(points);
+    }
+
+    /// <summary>The pieces with no radius below <paramref name="thinnest"/>; a piece that is not there stays away.</summary>
+    private static TaperedCapsule[] Thickened(IReadOnlyList<TaperedCapsule> pieces, float thinnest) =>
+    [
+        .. pieces.Select(piece => piece.RadiusA <= 0 || piece.RadiusB <= 0
+            ? piece
+            : piece with { RadiusA = MathF.Max(piece.RadiusA, thinnest), RadiusB = MathF.Max(piece.RadiusB, thinnest) }),
+    ];
+
+    private static BodyLevel BuildLevel(BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell)
     {
         var (rough, indices) = SurfaceNets.Mesh(field.Distance, field.Bounds, cell);
         var positions = new Vector3[rough.Length];
@@ -40,7 +75,7 @@ public static class BodyBuilder
         Parallel.For(0, shapes.Length, s => blendShapes[s] = Shape(plan.Shapes[s].Name, shapes[s], positions, normals, step));
         var colors = new Color[positions.Length];
         var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors);
-        return withAttachments ? WithAttachments(skinLevel, plan, seats) : skinLevel;
+        return WithAttachments(skinLevel, plan, seats);
     }
 
     private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness, IReadOnlyList<BodyBone> skeleton)

@@ -5,6 +5,12 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
 {
     public int BlendShapeCount => Levels.Length == 0 ? 0 : Levels[0].Shapes.Length;
 
+    /// <summary>
+    /// The box round the body's own bulk, without its separate parts and as the coarsest grid meshes it unthickened: what
+    /// the body takes up when it walks into things and is hit.
+    /// </summary>
+    public Bounds Bulk { get; init; }
+
     public int BoneIndex(string name)
     {
         for (var i = 0; i < Bones.Length; i++)
@@ -53,6 +59,8 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
                 writer.WriteArray<Vector3>(shape.NormalOffsets);
             }
         }
+
+        writer.WriteArray<Vector3>([Bulk.Center, Bulk.Size]);
     }
 
     public static BodyGeometry Read(BinaryReader reader)
@@ -82,6 +90,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             levels[i] = new(positions, normals, indices, skin, shapes, marks, colors);
         }
 
-        return new(name, bones, anchors, levels, beyond);
+        var bulk = reader.ReadArray<Vector3>();
+        return new(name, bones, anchors, levels, beyond) { Bulk = new Bounds(bulk[0], bulk[1]) };
     }
 }

@@ -15,4 +15,20 @@ public sealed record BodyLevel(
     Color[] Colors)
 {
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>The box round the skin alone, without the separate parts: what the body's own bulk takes up.</summary>
+    public Bounds SkinBounds()
+    {
+        var box = new Bounds(Vector3.Zero, Vector3.Zero);
+        bool any = false;
+        for (int v = 0; v < Positions.Length; v++)
+        {
+            if (Colors[v].A > 0)
+                continue;
+            box = any ? box.Including(Positions[v]) : new Bounds(Positions[v], Vector3.Zero);
+            any = true;
+        }
+
+        return box;
+    }
 }

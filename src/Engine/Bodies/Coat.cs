@@ -14,12 +14,15 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// <summary>How strongly creases darken, 0..1.</summary>
     public float Shading { get; init; } = 0.45f;
 
-    /// <summary>The colour of a skin vertex, from its rest position, normal and the marks that the builder gave it.</summary>
-    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks)
+    /// <summary>
+    /// The colour of a skin vertex, from its rest position, normal and the marks that the builder gave it.
+    /// <paramref name="coarseness"/> is how many times further apart the vertices stand than on the finest level.
+    /// </summary>
+    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1)
     {
         float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
         var color = Color.Lerp(Flank, Back, backness);
-        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks));
+        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, MathF.Max(1, coarseness)));
         color = Color.Lerp(color, Belly, marks.X);
         color = Color.Lerp(color, Socks, marks.Y);
         color = Color.Lerp(color, Tip, marks.Z);
@@ -30,18 +33,22 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         return color.Scaled(grain * shade).WithAlpha(1);
     }
 
-    private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks)
+    /// <summary>
+    /// How much of the marking's colour a vertex takes. On a coarser level the spots grow as the vertices part and the
+    /// runes' lines thicken, so that a far body still shows its pattern instead of falling between the spots.
+    /// </summary>
+    private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks, float coarseness)
     {
         float body = (1 - marks.X) * (1 - marks.Y) * (1 - marks.Z);
         var q = p * Frequency;
         return body * Pattern switch
         {
             CoatPattern.Saddle => Maths.SmoothRamp(0.45f, 0.75f, normal.Y + 0.25f * Noise.At(q)),
-            CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * 1.5f)),
-            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f)
+            CoatPattern.Spots => Maths.SmoothRamp(0.68f - 0.045f * (coarseness - 1), 0.74f, Noise.At(q * (1.5f / coarseness))),
+            CoatPattern.Stripes => Maths.SmoothRamp(0.55f - 0.03f * (coarseness - 1), 0.7f - 0.03f * (coarseness - 1), MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f)
                 * Maths.SmoothRamp(-0.6f, 0.1f, normal.Y),
             CoatPattern.Patches => Maths.SmoothRamp(0.55f, 0.6f, Noise.At(q * 0.45f + new Vector3(7.1f))),
-            CoatPattern.Runes => Maths.SmoothRamp(0.035f, 0.01f, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
+            CoatPattern.Runes => Maths.SmoothRamp(0.035f * coarseness, 0.01f * coarseness, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };
     }

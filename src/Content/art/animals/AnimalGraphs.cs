@@ -108,7 +108,7 @@ public static class AnimalGraphs
     /// <summary>Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting.</summary>
     private static BlendTree Paces(AnimalTypes type)
     {
-        bool hops = type is AnimalTypes.Rabbit or AnimalTypes.Kangaroo or AnimalTypes.RabbitBoss;
+        bool hops = AnimalMovement.Hops(type);
         var run = GaitMotions.Clip(hops ? GaitMotions.Hop : GaitMotions.Gallop);
         return new BlendTree(AnimalParameters.Vertical,
             (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Walk)), (2, hops ? run : GaitMotions.Clip(GaitMotions.Trot)), (3, run));

@@ -27,7 +27,7 @@ public static class AnimalModels
 
         var model = new Entity("Model", root.Transform);
         var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, coat ?? AnimalCoats.Natural(type)));
-        model.Add(new BodyPoser { Rig = rig, Animator = animator });
+        model.Add(new BodyPoser { Rig = rig, Animator = animator, Fall = DeathFalls.Of(type) });
         Collide(rig, BodyParts.HitDetection, Layers.HitDetection);
         Collide(rig, BodyParts.Targeting, Layers.Targeting);
         return animal;
@@ -40,7 +40,7 @@ public static class AnimalModels
     private static void Collide(BodyRig rig, string name, int layer)
     {
         var centre = Array.Find(rig.Body.Anchors, anchor => anchor.Name == BodyParts.CenterOfGravity);
-        var bounds = rig.Body.Levels[^1].Positions is var points ? Bounds.Of(points) : default;
+        var bounds = rig.Body.Bulk;
         var place = new Entity(name, rig.Entity.Transform) { Layer = layer };
 
         // A capsule stands along its y axis; a body lies along z.

@@ -6,6 +6,9 @@ public static class AnimalMovement
     public static bool Flies(AnimalTypes type) => type is AnimalTypes.Dragon or AnimalTypes.Eagle or AnimalTypes.Magpie
         or AnimalTypes.Raven or AnimalTypes.Bat or AnimalTypes.Owl or AnimalTypes.Dove or AnimalTypes.Griffin;
 
+    /// <summary>The hoppers: they hop where others trot and gallop, and fall back on their haunches.</summary>
+    public static bool Hops(AnimalTypes type) => type is AnimalTypes.Rabbit or AnimalTypes.Kangaroo or AnimalTypes.RabbitBoss;
+
     public static void Apply(Animal animal, AnimalTypes type, BodyGeometry body)
     {
         animal.Species = (int)type;
@@ -20,7 +23,7 @@ public static class AnimalMovement
 
         // For walking into things the body is a standing capsule: as wide as the flanks and a little more, so that a nose
         // pokes no further than a hand into a trunk, and as tall as the back.
-        var extent = body.Levels[^1].Positions is { Length: > 0 } points ? Bounds.Of(points) : new Bounds(Vector3.UnitY * 0.5f, Vector3.One);
+        var extent = body.Bulk.Size != Vector3.Zero ? body.Bulk : new Bounds(Vector3.UnitY * 0.5f, Vector3.One);
         animal.Radius = MathF.Max(extent.Size.X * 0.5f, extent.Size.Z * 0.3f);
         animal.Top = extent.Max.Y;
         animal.Head = Head(body, animal.Radius);

@@ -1,0 +1,38 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// How a body plan falls when it dies: how far it rolls and pitches as it goes down, how its wings and knees go loose, and
+/// how long the fall takes. <see cref="FallenBody"/> lays the body onto whatever it dies on.
+/// </summary>
+public sealed record DeathFall
+{
+    /// <summary>Four legs: the legs give, the body topples onto its side, the head, tail and legs drop to the ground.</summary>
+    public static DeathFall Quadruped { get; } = new();
+
+    /// <summary>Two legs and wings: it pitches onto its breast and side, wings spread loose on the ground, feet curled.</summary>
+    public static DeathFall Bird { get; } = new() { Roll = 62, Pitch = 18, WingSpread = 55, KneeCurl = 70, Seconds = 1.1f };
+
+    /// <summary>Four legs and wings: a four-legged fall, with the wings falling open over the ground as it goes.</summary>
+    public static DeathFall WingedQuadruped { get; } = new() { WingSpread = 40, Seconds = 1.5f };
+
+    /// <summary>A hopper: it sinks back on its long hind legs, knees folding, then slumps over onto its side.</summary>
+    public static DeathFall Hopper { get; } = new() { Roll = 80, Pitch = -12, KneeCurl = 45, Buckle = 0.3f, Seconds = 1.4f };
+
+    /// <summary>Degrees that the body rolls onto its side.</summary>
+    public float Roll { get; init; } = 84;
+
+    /// <summary>Degrees that it pitches, nose down.</summary>
+    public float Pitch { get; init; }
+
+    /// <summary>Degrees that loose wings open away from the body.</summary>
+    public float WingSpread { get; init; }
+
+    /// <summary>Degrees that the knees and hocks fold.</summary>
+    public float KneeCurl { get; init; } = 20;
+
+    /// <summary>How far, in hip heights, the body sinks as its legs give before it topples.</summary>
+    public float Buckle { get; init; } = 0.18f;
+
+    /// <summary>Seconds from the blow to lying still.</summary>
+    public float Seconds { get; init; } = 1.3f;
+}

@@ -1,0 +1,183 @@
+namespace Pellomar.Engine;
+
+/// <summary>
+/// Lays a dead body onto what it dies on. The legs give, the body topples onto its flank against the slope, rock or
+/// water under it, and then the neck, tail, legs and wings drop in turn, each joint bending until its end rests on the
+/// ground. Every step is worked out afresh each frame from the time since death, the body's place and the ground there,
+/// so once the fall is over the body lies still, and every client that sees it in the same place lays it the same way.
+/// </summary>
+public sealed class FallenBody
+{
+    /// <summary>
+    /// A joint that the fall bends: its end in its own rest frame, how thick it lies in hip heights, how far it may bend, and
+    /// how much later than the body it drops, as a share of the fall; the last joint of a chain is down by the fall's end.
+    /// </summary>
+    private readonly record struct Link(int Bone, Vector3 Tip, float Thickness, float Limit, float Delay);
+
+    private readonly BodyRig rig;
+    private readonly int root;
+    private readonly float hipHeight;
+    private readonly float flank;
+    private readonly Vector3[] torso;
+    private readonly Link[] links;
+    private readonly (int Bone, float Side)[] wings;
+    private readonly int[] knees;
+
+    public FallenBody(BodyRig rig, DeathFall fall)
+    {
+        this.rig = rig;
+        Fall = fall;
+        var body = rig.Body;
+        root = Math.Max(0, body.BoneIndex(BodyParts.Root));
+        hipHeight = body.Bones[Math.Max(0, body.BoneIndex(BodyParts.Hips))].Head.Y;
+        flank = body.Bulk.Size.X * 0.42f;
+        torso = [.. new[] { BodyParts.Hips, BodyParts.Chest, BodyParts.Neck, BodyParts.TailBone(1) }
+            .Select(body.BoneIndex).Where(bone => bone >= 0).Select(bone => body.Bones[bone].Head)];
+
+        var chains = new List<Link>();
+        Chain(chains, [BodyParts.Neck, BodyParts.Head], thickness: 0.16f, limit: 75, delay: 0.06f);
+        Chain(chains, [BodyParts.TailBone(1), BodyParts.TailBone(2), BodyParts.TailBone(3)], thickness: 0.05f, limit: 70, delay: 0.08f);
+        foreach (var corner in BodyParts.Corners)
+            Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f);
+        foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
+            Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, toEnd: true);
+        links = [.. chains];
+        wings = [.. new[] { ('L', -1f), ('R', 1f) }.Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), w.Item2)).Where(w => w.Item1 >= 0)];
+        knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
+    }
+
+    public DeathFall Fall { get; }
+
+    /// <summary>Poses the body <paramref name="seconds"/> after its death, over <paramref name="ground"/>.</summary>
+    public void Pose(float seconds, IGround ground)
+    {
+        var model = rig.Entity.Transform;
+        float scale = MathF.Max(1e-3f, model.WorldScale.X);
+        float t = seconds / Fall.Seconds;
+        float buckle = Cycle.Hold(t, 0, 0.18f, 0.45f, 0.75f);
+        // It topples as a falling thing does, gathering speed, and rocks back a little as it lands.
+        float topple = Maths.Clamp01((t - 0.12f) / 0.5f);
+        topple *= topple;
+        if (t > 0.62f)
+            topple = 1 - 0.05f * MathF.Sin(MathF.PI * Maths.Clamp01((t - 0.62f) / 0.22f));
+
+        var bed = Bed(ground, model, scale);
+        var bone = rig.Bones[root];
+        var (lying, lift) = Lying(model, bed, scale, topple);
+        var drop = -model.Up * (Fall.Buckle * hipHeight * scale * buckle * (1 - topple));
+        bone.Rotation = lying;
+        bone.Position = model.Position + lift + drop;
+
+        Loosen(Maths.SmoothRamp(0.15f, 0.7f, t));
+        foreach (var link in links)
+            Drop(link, ground, bed, scale, Maths.SmoothRamp(0.4f + link.Delay, 0.76f + link.Delay, t));
+    }
+
+    /// <summary>What the body comes to rest on: the ground's surface under it, or the water's a little over its middle.</summary>
+    private (Vector3 Point, Vector3 Normal, bool Water) Bed(IGround ground, Transform model, float scale)
+    {
+        var centre = model.Position;
+        float reach = hipHeight * scale * 3;
+        var (point, normal) = ground.Probe(centre + Vector3.UnitY * reach, reach * 2, out var hit)
+            ? (hit.Point, Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.2f ? hit.Normal.Normalized : Vector3.UnitY)
+            : (centre, Vector3.UnitY);
+        float water = ground.WaterLevel(centre);
+        return water > point.Y ? (centre with { Y = water }, Vector3.UnitY, true) : (point, normal, false);
+    }
+
+    /// <summary>
+    /// The root's turn and how far it must rise so that the flank rests on the bed: the standing body turned to the bed's
+    /// slope, rolled onto the side that lies lower, pitched, and lifted out of whatever it would sink into.
+    /// </summary>
+    private (Quaternion Rotation, Vector3 Lift) Lying(Transform model, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float topple)
+    {
+        var standing = model.Rotation;
+        var onSlope = Quaternion.FromTo(model.Up, bed.Normal) * standing;
+        // It falls towards the lower side of the slope; on the flat, onto its right.
+        float side = Vector3.Dot(model.Right, bed.Normal) < -0.02f ? -1 : 1;
+        var lie = onSlope * Quaternion.Euler(Fall.Pitch, 0, -side * Fall.Roll);
+        var rotation = Quaternion.Slerp(standing, lie, topple);
+
+        // A floating body shows its flank over the water, the rest under it.
+        float rest = bed.Water ? -flank * 0.35f * scale : flank * scale;
+        float lowest = float.MaxValue;
+        foreach (var head in torso)
+            lowest = MathF.Min(lowest, Vector3.Dot(model.Position + rotation * (head * scale) - bed.Point, bed.Normal));
+        float lift = MathF.Max(0, rest - lowest);
+        return (rotation, bed.Normal * lift);
+    }
+
+    /// <summary>Wings open loose away from the flanks and knees fold, as the muscles that held them go.</summary>
+    private void Loosen(float loose)
+    {
+        foreach (var (bone, side) in wings)
+            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingSpread * loose));
+        foreach (var bone in knees)
+            Turn(rig.Bones[bone], Quaternion.Euler(-Fall.KneeCurl * loose, 0, 0));
+
+        static void Turn(Transform bone, Quaternion by) => bone.LocalRotation = Quaternion.Normalize(bone.LocalRotation * by);
+    }
+
+    /// <summary>
+    /// Bends one joint down under its own weight until its end lies on the ground, or out of it if it went in. The end
+    /// swings in over other ground as it bends, so the ground is looked at again where it comes to.
+    /// </summary>
+    private void Drop(Link link, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float share)
+    {
+        if (share <= 0)
+            return;
+
+        var bone = rig.Bones[link.Bone];
+        var pivot = bone.Position;
+        var reach = bone.Rotation * (link.Tip * scale);
+        float length = reach.Length();
+        var axis = Vector3.Cross(reach, Vector3.UnitY);
+        if (length < 1e-4f || axis.LengthSquared() < 1e-8f)
+            return;
+
+        axis = axis.Normalized;
+        float bend = 0;
+        for (int look = 0; look < 3; look++)
+        {
+            var tip = pivot + Quaternion.Around(axis, -bend) * reach;
+            float floor = Floor(ground, tip, bed, scale) + link.Thickness * hipHeight * scale;
+            float rise = MathF.Asin(Maths.Clamp(reach.Y / length, -1, 1));
+            float wanted = MathF.Asin(Maths.Clamp((floor - pivot.Y) / length, -1, 1));
+            bend = Maths.Clamp((rise - wanted) * Maths.RadToDeg, -link.Limit, link.Limit);
+        }
+
+        if (MathF.Abs(bend * share) >= 0.01f)
+            bone.Rotation = Quaternion.Normalize(Quaternion.Around(axis, -bend * share) * bone.Rotation);
+    }
+
+    /// <summary>The height that an end comes to rest at: the ground under it, or the water's surface over that.</summary>
+    private float Floor(IGround ground, Vector3 tip, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale)
+    {
+        float reach = hipHeight * scale * 2;
+        float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y : PlaneHeight(bed, tip);
+        float water = ground.WaterLevel(tip);
+        return water > floor ? water - hipHeight * scale * 0.1f : floor;
+    }
+
+    /// <summary>The height of the bed's plane over a point.</summary>
+    private static float PlaneHeight((Vector3 Point, Vector3 Normal, bool Water) bed, Vector3 at) =>
+        bed.Point.Y - ((at.X - bed.Point.X) * bed.Normal.X + (at.Z - bed.Point.Z) * bed.Normal.Z) / MathF.Max(0.2f, bed.Normal.Y);
+
+    /// <summary>Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends.</summary>
+    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, bool toEnd = false)
+    {
+        var body = rig.Body;
+        int[] bones = [.. names.Select(body.BoneIndex)];
+        if (bones.Any(bone => bone < 0))
+            return;
+
+        for (int i = 0; i < bones.Length - (toEnd ? 1 : 0); i++)
+        {
+            var head = body.Bones[bones[i]].Head;
+            var tip = i + 1 < bones.Length
+                ? body.Bones[bones[i + 1]].Head - head
+                : head - body.Bones[bones[i - 1]].Head;
+            into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1)));
+        }
+    }
+}

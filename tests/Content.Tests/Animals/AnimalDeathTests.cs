@@ -1,0 +1,91 @@
+namespace Pellomar.Content.Tests;
+
+/// <summary>A dead body goes down onto what it dies on, lies along it, and then stays exactly as it lies.</summary>
+public sealed class AnimalDeathTests
+{
+    /// <summary>A plane that climbs <paramref name="degrees"/> towards +x, with water up to <paramref name="water"/>.</summary>
+    private sealed class Slope(float degrees, float water = float.NegativeInfinity) : IGround
+    {
+        private readonly float rise = MathF.Tan(degrees * Maths.DegToRad);
+
+        public float Height(Vector3 at) => at.X * rise;
+
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            float height = Height(origin);
+            hit = new(origin with { Y = height }, Vector3.Normalize(new Vector3(-rise, 1, 0)));
+            return origin.Y >= height && origin.Y - height <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => water;
+    }
+
+    public static TheoryData<AnimalTypes, float, float> Falls => new()
+    {
+        { AnimalTypes.Wolf, 0, float.NegativeInfinity },
+        { AnimalTypes.Wolf, 25, float.NegativeInfinity },
+        { AnimalTypes.Wolf, 0, 0.5f },
+        { AnimalTypes.Eagle, 20, float.NegativeInfinity },
+        { AnimalTypes.Dragon, 15, float.NegativeInfinity },
+        { AnimalTypes.Kangaroo, 0, float.NegativeInfinity },
+        { AnimalTypes.Rhino, 25, float.NegativeInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void A_dead_body_settles_onto_the_slope_or_water_under_it_and_stays_put(AnimalTypes type, float degrees, float water)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var ground = new Slope(degrees, water);
+        runtime.Provide<IGround>(ground);
+        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+        animal.Entity.Transform.Rotation = Quaternion.Euler(0, 30, 0);
+        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+
+        animal.Death = true;
+        var bones = animal.Entity.GetInChildren<BodyRig>()!.Bones;
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+        var lying = bones.Select(bone => bone.Position).ToArray();
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+
+        float hip = animal.Height * animal.Transform.WorldScale.X;
+        float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f * animal.Transform.WorldScale.X;
+        float low = MathF.Max(0.6f * hip, 1.3f * flank);
+        Assert.All(bones.Select((bone, i) => Vector3.Distance(bone.Position, lying[i])), moved => Assert.True(moved < 1e-3f, $"a bone moved {moved} m after the fall"));
+        float Over(Vector3 at) => at.Y - MathF.Max(ground.Height(at), water);
+        var trunk = bones.Where(bone => bone.Entity.Name is BodyParts.Chest or BodyParts.Hips).Select(bone => Over(bone.Position)).ToArray();
+        // It lies along the ground it fell on: the chest and the hips both low over it, not one end propped up across it.
+        Assert.All(trunk, over => Assert.InRange(over, -low, low));
+        if (water > float.NegativeInfinity)
+            Assert.All(trunk, over => Assert.InRange(over, -0.5f * hip, 0.25f * hip));
+        else
+            Assert.All(bones, bone => Assert.True(Over(bone.Position) > -0.08f * hip, $"{bone.Entity.Name} is {-Over(bone.Position)} m in the ground; " + string.Join("; ", bones.Select(b => $"{b.Entity.Name} {Over(b.Position):F3}"))));
+    }
+
+    [Fact]
+    public void The_same_death_in_the_same_place_lays_the_body_the_same_way_whatever_the_frame_rate()
+    {
+        Vector3[] Lay(int fps)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            runtime.Provide<IGround>(new Slope(20));
+            var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+            wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+            for (int i = 0; i < fps; i++)
+                runtime.Step(1f / fps);
+            wolf.Death = true;
+            for (int i = 0; i < 3 * fps; i++)
+                runtime.Step(1f / fps);
+            return [.. wolf.Entity.GetInChildren<BodyRig>()!.Bones.Select(bone => bone.Position)];
+        }
+
+        var (slow, fast) = (Lay(20), Lay(90));
+        Assert.All(slow.Zip(fast), pair => Assert.True(Vector3.Distance(pair.First, pair.Second) < 0.01f, $"{pair.First} against {pair.Second}"));
+    }
+}

@@ -1,0 +1,68 @@
+namespace Pellomar.Content.Tests;
+
+/// <summary>A far body is a simpler body, never one without its features.</summary>
+public sealed class AnimalDetailTests
+{
+    public static TheoryData<AnimalTypes> Species => [.. AnimalModels.Species];
+
+    [Theory]
+    [MemberData(nameof(Species))]
+    public void Every_level_keeps_the_separate_parts_ears_legs_and_tail(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        var finest = body.Levels[0];
+        int Parts(BodyLevel level) => level.Colors.Count(color => color.A > 0);
+        var reach = finest.SkinBounds();
+
+        foreach (var level in body.Levels.Skip(1))
+        {
+            // The horns, antlers, tusks, beak, eyes and wings are the same meshes on every level.
+            Assert.Equal(Parts(finest), Parts(level));
+            var skin = level.SkinBounds();
+            // The ears, the tail's end, the muzzle and the shanks down to the feet still reach as far as close up.
+            float give = body.Levels.Length * 0.03f * MathF.Sqrt(reach.Size.Y);
+            Assert.True(skin.Min.Y < reach.Min.Y + give, $"{type}: the feet of a far body end at {skin.Min.Y}, not {reach.Min.Y}");
+            Assert.True(skin.Max.Y > reach.Max.Y - give, $"{type}: the top ends at {skin.Max.Y}, not {reach.Max.Y}");
+            Assert.True(skin.Min.Z < reach.Min.Z + give && skin.Max.Z > reach.Max.Z - give, $"{type}: {skin} is shorter than {reach}");
+        }
+    }
+
+    /// <summary>
+    /// A marking shows when whole triangles take its colour: a lone marked vertex among plain ones blurs into nothing, which
+    /// is how a far deer lost its spots.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Deer)]
+    [InlineData(AnimalTypes.Hyena)]
+    [InlineData(AnimalTypes.Owl)]
+    [InlineData(AnimalTypes.Tiger)]
+    [InlineData(AnimalTypes.Zebra)]
+    public void A_far_coat_still_shows_its_markings(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        var coat = AnimalCoats.Natural(type);
+        var plain = coat with { Pattern = CoatPattern.Plain };
+        var mesh = BodyMeshes.Dress(body, coat);
+        var shares = new List<float>();
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            var marked = new bool[rest.Positions.Length];
+            for (int v = 0; v < marked.Length; v++)
+            {
+                var bare = plain.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v], 1 << level);
+                marked[v] = rest.Colors[v].A == 0 && MathF.Abs(bare.R - mesh!.Colors[v].R) + MathF.Abs(bare.G - mesh!.Colors[v].G) > 0.08f;
+            }
+
+            int whole = 0;
+            for (int t = 0; t < rest.Indices.Length; t += 3)
+                whole += marked[rest.Indices[t]] && marked[rest.Indices[t + 1]] && marked[rest.Indices[t + 2]] ? 1 : 0;
+            shares.Add(whole / (float)rest.TriangleCount);
+        }
+
+        Assert.True(shares[0] > 0.02f, $"{type} shows {shares[0]:P0} marked close up");
+        string all = $"{type}: {string.Join(", ", shares)}";
+        Assert.All(shares.Skip(1), share => Assert.True(share > shares[0] * 0.15f && share < shares[0] * 3, all));
+        Assert.True(shares[^1] > shares[0] * 0.3f, all);
+    }
+}

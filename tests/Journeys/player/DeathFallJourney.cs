@@ -1,0 +1,131 @@
+using Pellomar.Rendering;
+using Pellomar.Content.World;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Player;
+
+/// <summary>
+/// A wolf killed on flat ground, on a slope and in the lake: it goes down limp, lies along what it fell on and stays put,
+/// the same for the player who died and the one who watches, with a picture from each every fifth of a second.
+/// </summary>
+public sealed class DeathFallJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player", "death-fall")).FullName;
+
+    public static TheoryData<string> Places => ["flat", "slope", "water"];
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_killed_wolf_falls_limp_onto_the_ground_or_water_under_it_and_lies_the_same_on_both_clients(string place)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(2);
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!);
+        var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang"));
+        var spot = ash.Get(() => Spot(place));
+
+        // Ash stands at the spot, Birch a few metres off with Ash ahead and to the right, each camera behind its own wolf, at noon.
+        foreach (var client in (ReadOnlySpan<TestClient>)[ash, birch])
+        {
+            client.Do(() =>
+            {
+                TimeController.Instance!.IsTicking = false;
+                TimeController.Instance.SetTimeManually(0.45f);
+            });
+        }
+
+        ash.Do(() =>
+        {
+            wolf.Transform.SetPose(spot, Quaternion.Euler(0, 40, 0));
+            GameCamera.instance?.RecenterNow();
+        });
+        birch.Do(() =>
+        {
+            var own = PlayerReferences.LocalPlayer!;
+            var from = spot + Quaternion.Euler(0, 40 + 120, 0) * Vector3.UnitZ * 4.5f;
+            from.Y = MathF.Max(Terrain.Active!.GroundHeight(from), place == "water" ? WorldPlan.LakeLevel : float.NegativeInfinity);
+            own.Transform.SetPose(from, Quaternion.Looking((spot - from).Flat) * Quaternion.Euler(0, -25, 0));
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(2);
+
+        var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
+        ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, birchOnAsh.Unit!.Attacker, 0));
+        for (int frame = 0; frame <= 8; frame++)
+        {
+            Close(ash, wolf).Save(Path.Combine(Shots, $"{place}-ash-{frame * 0.2f:0.0}s.png"));
+            Close(birch, ashOnBirch).Save(Path.Combine(Shots, $"{place}-birch-{frame * 0.2f:0.0}s.png"));
+            world.Run(0.2f);
+        }
+
+        var onAsh = Bones(ash, wolf);
+        var onBirch = Bones(birch, ashOnBirch);
+        world.Run(0.3f);
+        Assert.True(ash.Get(() => wolf.PlayerManager!.IsDead), "The wolf is still down for the pictures.");
+        var later = Bones(ash, wolf);
+        Assert.All(onAsh.Zip(later), pair => Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.005f, $"{pair.First.Name} still moves"));
+        Assert.All(onAsh.Zip(onBirch), pair =>
+            Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.05f, $"{pair.First.Name}: {pair.First.At} for Ash, {pair.Second.At} for Birch"));
+
+        float hip = ash.Get(() => wolf.Animal!.Height * wolf.Transform.WorldScale.X);
+        foreach (var (name, at) in onAsh.Where(bone => bone.Name is BodyParts.Chest or BodyParts.Hips))
+        {
+            float under = ash.Get(() => place == "water" ? WorldPlan.LakeLevel : Terrain.Active!.GroundHeight(at));
+            Assert.InRange(at.Y - under, -0.5f * hip, 0.6f * hip);
+        }
+    }
+
+    /// <summary>The part of a client's screen round the dying wolf, as large again as the wolf.</summary>
+    private static Picture Close(TestClient client, PlayerReferences player)
+    {
+        var whole = client.Screenshot();
+        var (x, y, size) = client.Get(() =>
+        {
+            var camera = Camera.Main!;
+            var chest = player.Entity.GetInChildren<BodyRig>()!.Bones[0].Position + Vector3.UnitY * 0.3f;
+            var seen = camera.WorldToViewport(chest);
+            float across = 2.4f / MathF.Max(0.5f, seen.Z) / (2 * MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2));
+            return (seen.X * whole.Width, (1 - seen.Y) * whole.Height, across * whole.Height);
+        });
+        int w = Math.Clamp((int)(size * 16 / 9), 64, whole.Width), h = Math.Clamp((int)size, 36, whole.Height);
+        int left = Math.Clamp((int)x - w / 2, 0, whole.Width - w), top = Math.Clamp((int)y - h / 2, 0, whole.Height - h);
+        var pixels = new byte[w * h * 4];
+        for (int row = 0; row < h; row++)
+            Array.Copy(whole.Pixels, ((top + row) * whole.Width + left) * 4, pixels, row * w * 4, w * 4);
+        return new Picture(w, h, pixels);
+    }
+
+    private static (string Name, Vector3 At)[] Bones(TestClient client, PlayerReferences player) => client.Get(() =>
+        player.Entity.GetInChildren<BodyRig>()!.Bones.Select(bone => (bone.Entity.Name, bone.Position)).ToArray());
+
+    /// <summary>Open meadow, the steepest grass near the meadow that a wolf stands on, or the lake past its shore.</summary>
+    private static Vector3 Spot(string place)
+    {
+        var terrain = Terrain.Active!;
+        Vector3 OnGround(Vector2 at) => new(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
+        if (place == "water")
+            return new Vector3(WorldPlan.Lake.X + 12, WorldPlan.LakeLevel, WorldPlan.Lake.Y);
+        if (place == "flat")
+            return OnGround(WorldPlan.Meadow + new Vector2(6, 4));
+
+        float Slope(Vector2 at)
+        {
+            var (x, z) = (OnGround(at + Vector2.UnitX).Y - OnGround(at - Vector2.UnitX).Y, OnGround(at + Vector2.UnitY).Y - OnGround(at - Vector2.UnitY).Y);
+            return MathF.Atan(MathF.Sqrt(x * x + z * z) / 2) * Maths.RadToDeg;
+        }
+
+        for (int ring = 10; ring < 200; ring += 5)
+        {
+            for (int step = 0; step < 36; step++)
+            {
+                var at = WorldPlan.Meadow + new Vector2(MathF.Cos(step * 10 * Maths.DegToRad), MathF.Sin(step * 10 * Maths.DegToRad)) * ring;
+                if (Slope(at) is > 18 and < 28 && OnGround(at).Y > WorldPlan.LakeLevel + 1)
+                    return OnGround(at);
+            }
+        }
+
+        throw new InvalidOperationException("No slope near the meadow.");
+    }
+}

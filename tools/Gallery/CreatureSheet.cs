@@ -1,0 +1,207 @@
+using Pellomar.Content;
+using Pellomar.Content.World;
+using Pellomar.Rendering;
+using SkiaSharp;
+
+namespace Pellomar.Gallery;
+
+/// <summary>
+/// One sheet a species, as a player meets it in the world: at 5, 20 and 60 metres, at noon, dusk and night, at the lowest
+/// and the usual quality levels, beside its close studio picture. Each cell is cut from the whole frame round the animal
+/// and blown up without smoothing, so that a far animal shows the few pixels that it really gets.
+/// </summary>
+internal static class CreatureSheet
+{
+    private const int Width = 1280, Height = 720, Cell = 220, CellHeight = 150, Caption = 20, Label = 130;
+    private static readonly float[] Distances = [5, 20, 60];
+    private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("night", 0.94f)];
+    private static readonly (string Name, int Level)[] Levels = [("lowest", GraphicsQuality.Lowest), ("usual", GraphicsQuality.UsualLevel)];
+
+    public static int Take(string filter)
+    {
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "creatures"));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        var species = AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)).ToArray();
+        var closes = species.ToDictionary(type => type, type => Close(renderer, type));
+
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
+        Display.Resize(Width, Height);
+        Scenes.LoadNow(Assets.Find<SceneDefinition>("World") ?? throw new InvalidOperationException("There is no world."));
+        var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow at noon")!;
+        var terrain = Terrain.Active!;
+        var ahead = view.Transform.Forward with { Y = 0 };
+        var spot = view.Transform.Position with { Y = 0 } + Vector3.Normalize(ahead) * 18;
+        spot.Y = terrain.GroundHeight(spot);
+
+        foreach (var type in species)
+        {
+            var root = new Entity(type.ToString());
+            root.Transform.SetPose(spot, Quaternion.Looking(-Vector3.Normalize(ahead)) * Quaternion.Euler(0, -70, 0));
+            AnimalModels.Create(root, type);
+            var cells = new List<(string Row, Picture Picture)>();
+            foreach (var (levelName, level) in Levels)
+            {
+                SetLevel(level);
+                foreach (var (hour, time) in Hours)
+                {
+                    foreach (var distance in Distances)
+                        cells.Add(($"{levelName} {hour}", Shoot(runtime, renderer, root, spot, ahead, distance, time)));
+                }
+            }
+
+            Write(Path.Combine(folder, $"{type}.png"), type, closes[type], cells);
+            Console.WriteLine(type);
+            root.Destroy();
+            runtime.Step(1 / 30f);
+        }
+
+        Overview(folder, species);
+        return 0;
+    }
+
+    private static void SetLevel(int level)
+    {
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.SetupNewQuality(level, forced: true);
+        else
+            GraphicsQuality.Level = level;
+    }
+
+    /// <summary>The frame cut round the animal, from a camera behind and above, as a player's camera stands.</summary>
+    private static Picture Shoot(Runtime runtime, Renderer renderer, Entity animal, Vector3 spot, Vector3 ahead, float distance, float time)
+    {
+        var camera = Camera.Main!;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        var eye = spot - Vector3.Normalize(ahead + side * 0.3f) * distance;
+        eye.Y = MathF.Max(Terrain.Active!.GroundHeight(eye), spot.Y) + 1.4f + distance * 0.18f;
+        var box = Bounds(animal);
+        camera.Transform.SetPose(eye, Quaternion.Looking(box.Center - eye));
+        WorldViewpoints.Prepare(time, eye);
+        for (int i = 0; i < 12; i++)
+            runtime.Step(1 / 30f);
+        renderer.RenderOffscreen(Width, Height);
+        var whole = renderer.Capture(Width, Height);
+        return Cut(whole, camera, Bounds(animal));
+    }
+
+    private static Bounds Bounds(Entity animal)
+    {
+        Bounds? all = null;
+        foreach (var drawer in animal.GetAllInChildren<SkinnedDrawer>())
+            all = all is { } soFar ? soFar.Including(drawer.RestBounds) : drawer.RestBounds;
+        return all ?? new Bounds(animal.Transform.Position, Vector3.One);
+    }
+
+    /// <summary>The part of the frame round the box, in the cell's shape, with a margin.</summary>
+    private static Picture Cut(Picture whole, Camera camera, Bounds box)
+    {
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1);
+            var screen = camera.WorldToViewport(p) * new Vector3(whole.Width, whole.Height, 1);
+            (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
+            (bottom, top) = (MathF.Min(bottom, screen.Y), MathF.Max(top, screen.Y));
+        }
+
+        float h = MathF.Max(MathF.Max(top - bottom, (right - left) * CellHeight / Cell) * 1.3f, 24);
+        float w = h * Cell / CellHeight;
+        int x0 = (int)((left + right - w) / 2), y0 = (int)(whole.Height - (top + bottom + h) / 2);
+        int cw = Math.Max(1, (int)w), ch = Math.Max(1, (int)h);
+        var pixels = new byte[cw * ch * 4];
+        for (int y = 0; y < ch; y++)
+        {
+            for (int x = 0; x < cw; x++)
+            {
+                int sx = Math.Clamp(x0 + x, 0, whole.Width - 1), sy = Math.Clamp(y0 + y, 0, whole.Height - 1);
+                Array.Copy(whole.Pixels, (sy * whole.Width + sx) * 4, pixels, (y * cw + x) * 4, 4);
+            }
+        }
+
+        return new Picture(cw, ch, pixels);
+    }
+
+    /// <summary>The studio picture that the gallery takes of the species.</summary>
+    private static Picture Close(Renderer renderer, AnimalTypes type)
+    {
+        var shot = new Shot("entries", type.ToString(), (640, 480), () =>
+        {
+            Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Place(scene.Add(type.ToString()), type)));
+            Stagehand.Frame(Scenes.Active.Roots[0].Entity, 60, 12);
+            return 0.1f;
+        });
+        return GalleryRun.Take(shot, renderer, []);
+    }
+
+    private static void Write(string path, AnimalTypes type, Picture close, List<(string Row, Picture Picture)> cells)
+    {
+        int rows = cells.Count / Distances.Length;
+        int closeWidth = CellHeight * 2 * 4 / 3;
+        using var sheet = new SKBitmap(Label + Distances.Length * Cell + closeWidth + 8, Caption + rows * CellHeight + 4);
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(new SKColor(0x1e, 0x3b, 0x3a));
+        using var font = new SKFont(SKTypeface.Default, 14);
+        using var ink = new SKPaint { Color = new SKColor(0xf3, 0xea, 0xd6), IsAntialias = true };
+        canvas.DrawText(type.ToString(), 6, 15, SKTextAlign.Left, font, ink);
+        for (int d = 0; d < Distances.Length; d++)
+            canvas.DrawText($"{Distances[d]} m", Label + d * Cell + Cell / 2, 15, SKTextAlign.Center, font, ink);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            int row = i / Distances.Length, column = i % Distances.Length;
+            float y = Caption + row * CellHeight;
+            if (column == 0)
+                canvas.DrawText(cells[i].Row, 6, y + CellHeight / 2f, SKTextAlign.Left, font, ink);
+            Draw(canvas, cells[i].Picture, SKRect.Create(Label + column * Cell + 2, y + 2, Cell - 4, CellHeight - 4));
+        }
+
+        Draw(canvas, close, SKRect.Create(Label + Distances.Length * Cell + 4, Caption + 2, closeWidth, closeWidth * 3 / 4));
+        Save(sheet, path);
+    }
+
+    /// <summary>Every species at the lowest level by noon and by dusk, the rows a slow machine shows, on one page.</summary>
+    private static void Overview(string folder, AnimalTypes[] species)
+    {
+        const int Columns = 7;
+        int rows = (species.Length + Columns - 1) / Columns;
+        using var sheet = new SKBitmap(Columns * (Distances.Length * Cell / 2), rows * (Caption + 2 * CellHeight));
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(new SKColor(0x1e, 0x3b, 0x3a));
+        for (int i = 0; i < species.Length; i++)
+        {
+            using var page = SKBitmap.Decode(Path.Combine(folder, $"{species[i]}.png"));
+            if (page is null)
+                continue;
+            float x = i % Columns * (Distances.Length * Cell / 2), y = i / Columns * (Caption + 2 * CellHeight);
+            using var image = SKImage.FromBitmap(page);
+            canvas.DrawImage(image, SKRect.Create(0, 0, Label + Distances.Length * Cell, Caption + 2 * CellHeight),
+                SKRect.Create(x, y, Distances.Length * Cell / 2, (Caption + 2 * CellHeight) / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        }
+
+        Save(sheet, Path.Combine(folder, "All.png"));
+    }
+
+    private static void Draw(SKCanvas canvas, Picture picture, SKRect box)
+    {
+        var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        float scale = Math.Min(box.Width / picture.Width, box.Height / picture.Height);
+        float w = picture.Width * scale, h = picture.Height * scale;
+        var sampling = scale > 1 ? new SKSamplingOptions(SKFilterMode.Nearest) : new SKSamplingOptions(SKCubicResampler.Mitchell);
+        canvas.DrawImage(image, SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h), sampling);
+    }
+
+    private static void Save(SKBitmap sheet, string path)
+    {
+        using var image = SKImage.FromBitmap(sheet);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+}
