@@ -20,7 +20,13 @@ internal static class ServeCommand
             DefaultValueFactory = _ => "127.0.0.1",
         };
         var https = new Option<bool>("--https") { Description = "Serve over TLS, with the certificate that Kestrel's standard settings name." };
-        var command = new Command("serve", "Run the game's server alone, with no window.") { data, port, address, https };
+        var staff = new Option<string[]>("--staff")
+        {
+            Description = "The player id of one of the game's staff, whose messages the games show; say it once for each. "
+                + "The file staff.txt beside the server's database names more, one a line.",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        var command = new Command("serve", "Run the game's server alone, with no window.") { data, port, address, https, staff };
         command.Validators.Add(result =>
         {
             if (result.GetValue(address) is { Length: > 0 } text && !IPAddress.TryParse(text, out _))
@@ -34,6 +40,7 @@ internal static class ServeCommand
             Address = result.GetValue(address) is { Length: > 0 } text ? IPAddress.Parse(text) : IPAddress.Loopback,
             Port = result.GetValue(port),
             UseHttps = result.GetValue(https),
+            StaffIds = new HashSet<string>(result.GetValue(staff) ?? [], StringComparer.Ordinal),
             Seed = Seed(),
             Logging = LoggerFactory.Create(logging => logging
                 .AddSimpleConsole(console => console.SingleLine = true)

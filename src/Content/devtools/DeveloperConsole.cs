@@ -6,7 +6,7 @@ namespace Pellomar.Content.DevTools;
 
 /// <summary>
 /// The developer console in each scene a developer plays in: the registry that gathers the commands, and its panel over
-/// everything else, in a screen layer of its own.
+/// everything else, in a screen layer of its own; and in the world and the den, the listener for the staff's messages.
 /// </summary>
 public sealed class DeveloperConsole : IContentPack
 {
@@ -20,6 +20,19 @@ public sealed class DeveloperConsole : IContentPack
         assets.Add(Prefab);
         foreach (var scene in (ReadOnlySpan<string>)["World", CharacterScene.Name, Den.DenScene.Name])
             assets.AddToScene(scene, "Developer console", _ => Place());
+        foreach (var scene in (ReadOnlySpan<string>)["World", Den.DenScene.Name])
+            assets.AddToScene(scene, "Cheats", _ => PlaceCheats());
+    }
+
+    /// <summary>
+    /// The staff messages' listener, in every build, with the free camera that the developer cheats would fly; it waits,
+    /// disabled, behind the game's own cameras.
+    /// </summary>
+    public static CheatManager PlaceCheats()
+    {
+        var entity = new Entity("Cheat Manager");
+        var camera = new Entity("Noclip Camera", entity.Transform).Add(new VirtualCamera { FieldOfView = 60, Priority = 50, FollowOffset = new(0, 4, -8) });
+        return entity.Add(new CheatManager { _noclipCam = camera, teleportCollisionMask = new LayerMask(1 << Layers.Ground) });
     }
 
     public static DevConsoleUI Place()

@@ -25,7 +25,7 @@ public static class BackendAuthenticationManager
     [
         "Network Version", "CatalogVersion", "Force Offline", "Referral Reward", "Offers", "Easter", "NetworkChatID", "ChatFilter",
         "WhitelistVersion", "PellomarWhitelistVersion", "MaxFriends", "QueueTimeInMin", "AfkWarnTime", "AfkBootTime", "Survey", "LockedRules",
-        "Halloween", "Christmas",
+        "Halloween", "Christmas", ChatConfig.StaffTitleKey,
     ];
 
     private sealed class State

@@ -21,11 +21,15 @@ public sealed class BackendService
     private readonly Dictionary<string, IRequestHandler> handlers;
     private readonly RequestBudgets budgets;
 
-    public BackendService(Database database, ServerSeed seed, TimeProvider clock, ILogger logger, TrafficLimits? requests = null)
+    public BackendService(
+        Database database, ServerSeed seed, TimeProvider clock, ILogger logger, TrafficLimits? requests = null, IReadOnlyCollection<string>? staff = null)
     {
         (this.database, this.clock, this.logger) = (database, clock, logger);
         budgets = new RequestBudgets(requests ?? TrafficLimits.Requests, clock);
         catalog = new TitleCatalog(seed);
+        // The games learn from the title data whose staff messages and bans to honour; the chat vouches for each sender.
+        if (staff is { Count: > 0 })
+            catalog.TitleData[StaffList.TitleKey] = JsonSerializer.Serialize(staff);
         handlers = FindHandlers(typeof(BackendService).Assembly);
     }
 

@@ -14,7 +14,8 @@ public sealed class GameServer : IDisposable
         Options = options;
         Directory.CreateDirectory(options.DataFolder);
         database = new Database(Path.Combine(options.DataFolder, DatabaseFile));
-        Backend = new BackendService(database, options.Seed, options.Clock, options.Logging.CreateLogger("Backend"), options.Requests);
+        Backend = new BackendService(
+            database, options.Seed, options.Clock, options.Logging.CreateLogger("Backend"), options.Requests, StaffList.Read(options));
         Rooms = new RoomService(
             token => Backend.AccountOf(token, RoomTokenHandler.Kind), options.Clock, options.Logging.CreateLogger("Rooms"),
             options.Traffic, options.MaxConnectionsPerAccount);

@@ -31,6 +31,12 @@ public sealed class ServerOptions
     /// <summary>Connections that one account may hold to the rooms, and as many again to the chat.</summary>
     public int MaxConnectionsPerAccount { get; init; } = 4;
 
+    /// <summary>
+    /// The player ids of the game's staff, whose broadcast messages and chat bans the games honour. The file named by
+    /// <see cref="StaffList.FileName"/> in the data folder adds more, one a line.
+    /// </summary>
+    public IReadOnlySet<string> StaffIds { get; init; } = new HashSet<string>();
+
     /// <summary>0 picks a free port.</summary>
     public int Port { get; init; } = Endpoints.DefaultPort;
 }

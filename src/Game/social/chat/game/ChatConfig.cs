@@ -11,5 +11,24 @@ public sealed class ChatConfig
     /// <summary>The chat's settings as installed, or none that trusts anybody.</summary>
     public static ChatConfig Current => Assets.Find<ChatConfig>(nameof(ChatConfig)) ?? new() { ApplicationId = "", StaffIds = new HashSet<string>() };
 
-    public static bool IsStaff(string? playerID) => playerID is not null && Current.StaffIds.Contains(playerID);
+    /// <summary>The title data that names the staff whom the server was told of, as a JSON array of player ids.</summary>
+    public const string StaffTitleKey = "StaffIds";
+
+    /// <summary>Whether a sender, as the chat service vouches for it, is one of the staff: built in, or named by the server.</summary>
+    public static bool IsStaff(string? playerID) =>
+        playerID is { Length: > 0 } && (Current.StaffIds.Contains(playerID) || ServerStaff().Contains(playerID));
+
+    private static string[] ServerStaff()
+    {
+        if (PlayerIdentity.GetTitleData(StaffTitleKey) is not { Length: > 0 } json)
+            return [];
+        try
+        {
+            return Newtonsoft.Json.JsonConvert.DeserializeObject<string[]>(json) ?? [];
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return [];
+        }
+    }
 }
