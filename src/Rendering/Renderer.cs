@@ -291,7 +291,7 @@ public sealed unsafe class Renderer : IDisposable
         return changed;
     }
 
-    private (int Width, int Height) ViewSize(int width, int height)
+    private static (int Width, int Height) ViewSize(int width, int height)
     {
         int most = GraphicsQuality.Current.ViewHeight;
         float scale = Math.Clamp(GraphicsQuality.ResolutionScale, 0.25f, 1);

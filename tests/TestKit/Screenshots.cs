@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pellomar.Rendering;
 
 namespace Pellomar.TestKit;
@@ -6,6 +7,7 @@ namespace Pellomar.TestKit;
 /// Draws a client's current frame off screen, as its window would show it. One hidden surface serves the whole test
 /// process, since the system's video may not be used from two threads at once; pictures take turns on it.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "One surface serves the whole test process and goes with it.")]
 internal sealed class Screenshots
 {
     private static readonly Lazy<Screenshots> Shared = new(() => new Screenshots(), LazyThreadSafetyMode.ExecutionAndPublication);

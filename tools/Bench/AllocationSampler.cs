@@ -10,18 +10,18 @@ public sealed class AllocationSampler : EventListener
 
     private readonly ConcurrentDictionary<string, long> bytes = new();
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime")
-            EnableEvents(source, EventLevel.Verbose, GarbageCollection);
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(eventSource, EventLevel.Verbose, GarbageCollection);
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs sample)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (sample.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || sample.PayloadNames is not { } names)
+        if (eventData.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.PayloadNames is not { } names)
             return;
-        var type = FullName(sample.Payload![names.IndexOf("TypeID")]) ?? sample.Payload[names.IndexOf("TypeName")] as string ?? "?";
-        var amount = names.IndexOf("AllocationAmount64") is >= 0 and var at ? Convert.ToInt64(sample.Payload[at], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
+        var type = FullName(eventData.Payload![names.IndexOf("TypeID")]) ?? eventData.Payload[names.IndexOf("TypeName")] as string ?? "?";
+        var amount = names.IndexOf("AllocationAmount64") is >= 0 and var at ? Convert.ToInt64(eventData.Payload[at], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
         bytes.AddOrUpdate(type, amount, (_, sum) => sum + amount);
     }
 

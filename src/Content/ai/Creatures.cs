@@ -147,7 +147,7 @@ public sealed class Creatures : IContentPack
         view.Group = group;
         var waypoints = new Entity("Waypoints", point.Transform);
         for (var i = 0; i < 4; i++)
-            new Entity($"Waypoint {i:00}", waypoints.Transform);
+            _ = new Entity($"Waypoint {i:00}", waypoints.Transform);
         var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
         spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {

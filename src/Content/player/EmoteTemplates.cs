@@ -225,7 +225,7 @@ public static class EmoteTemplates
         emote._ha2 = Ha(ui, "HA", 18);
     }
 
-    private static Label Ha(Widget ui, string text, float tilt)
+    private static UILabel Ha(Widget ui, string text, float tilt)
     {
         var label = ui.Add(text, new UILabel
         {

@@ -112,7 +112,7 @@ public sealed class CharacterScene : IContentPack
         });
     });
 
-    private static Widget NameStep(UIRoot ui, out TextBox input, out Button randomise, out Button confirm, out UILabel requirements)
+    private static Panel NameStep(UIRoot ui, out TextBox input, out Button randomise, out Button confirm, out UILabel requirements)
     {
         var holder = ui.Add("Player Naming", new Panel { Size = new(820, 400) }).Place(Align.Center, new(0, -230));
         holder.Panel();

@@ -69,7 +69,7 @@ public static class ShopSeed
         .. MoonstonePacks().Select(pack => (pack.ItemId, "gem")),
     ];
 
-    private static IEnumerable<CatalogItem> MoonstonePacks()
+    private static List<CatalogItem> MoonstonePacks()
     {
         (int Moonstones, int Cents)[] standard = [(100, 99), (550, 499), (1200, 999), (2500, 1999), (6500, 4999), (14000, 9999)];
         (int Moonstones, int Cents)[] segment = [(60, 99), (300, 299), (550, 499), (1200, 999), (2500, 1999), (4000, 2999), (6500, 4999), (14000, 9999)];

@@ -301,6 +301,6 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
     private static float SpeedOf(Animator animator, AnimatorState state) =>
         state.Speed * (state.SpeedParameter == "" ? 1 : animator.GetFloat(state.SpeedHash));
 
-    private AnimatorStateInfo Info(Animator animator, Playing playing) =>
+    private static AnimatorStateInfo Info(Animator animator, Playing playing) =>
         new(playing.State, playing.Time, playing.State.Motion.LengthFor(animator), SpeedOf(animator, playing.State));
 }

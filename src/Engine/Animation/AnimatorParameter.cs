@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>A named value that the graph's transitions and blends read.</summary>
+[SuppressMessage("Naming", "CA1720", Justification = "The kinds of value are named as the animator's graphs name them.")]
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float Default = 0)
 {
     public int Hash { get; } = Animator.StringToHash(Name);

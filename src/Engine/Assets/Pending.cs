@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>A value that arrives on a later frame.</summary>
+[SuppressMessage("Design", "CA1000", Justification = "A pending value is made by its own kind, as Pending<T>.NextFrame.")]
 public sealed class Pending<T> : IWaitable
 {
     private Action<T>? completed;

@@ -112,7 +112,7 @@ public sealed class Runtime : IDisposable
 
         using var scope = Enter();
         IsPaused = paused;
-        Scenes.Broadcast(paused ? Callback.Pause : Callback.Resume);
+        SceneSet.Broadcast(paused ? Callback.Pause : Callback.Resume);
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -125,7 +125,7 @@ public sealed class Runtime : IDisposable
 
         using var scope = Enter();
         IsQuitting = QuitRequested = true;
-        Scenes.Broadcast(Callback.Quit);
+        SceneSet.Broadcast(Callback.Quit);
         Guard(() => Quitting?.Invoke());
         Scenes.DestroyEverything();
         Preferences.Save();

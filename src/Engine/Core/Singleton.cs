@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>The one live <typeparamref name="T"/> of the current runtime.</summary>
+[SuppressMessage("Design", "CA1000", Justification = "The one way to reach a scene's single instance of a type.")]
 public static class Singleton<T> where T : class
 {
     private sealed class Holder

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Pellomar.Engine;
@@ -10,6 +11,7 @@ public static class Input
     public static ReadOnlySpan<Touch> Touches => CollectionsMarshal.AsSpan(My.touches);
 
     /// <summary>Where the mouse is, pressed or not.</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "Where the pointer is.")]
     public static Vector2 Pointer => My.pointer;
 
     public static Vector2 PointerDelta => My.pointerDelta;

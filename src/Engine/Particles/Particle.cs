@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>One living particle, in the space that its emitter simulates in.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Its emitter updates a whole array of them in place, field by field.")]
 public struct Particle
 {
     public Vector3 Position;

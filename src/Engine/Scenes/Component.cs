@@ -74,6 +74,7 @@ public abstract class Component : IDestroyable
         return routine;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Routines are stopped through the component that runs them.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

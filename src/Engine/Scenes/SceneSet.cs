@@ -132,7 +132,7 @@ internal sealed class SceneSet
         }
     }
 
-    public void Broadcast(Callback callback)
+    public static void Broadcast(Callback callback)
     {
         foreach (var component in Scenes.FindAll<Component>())
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Pellomar.Engine;
 /// is an amount, such as the length of a drag, not a rate: however the amount is spread over steps, the axis ends up
 /// as far, so a drag moves the view alike at any frame rate.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "Authored values that content sets in its initialisers.")]
 public sealed class CameraAxisDriver
 {
     /// <summary>Axis units per unit of input.</summary>

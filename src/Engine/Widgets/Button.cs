@@ -48,10 +48,10 @@ public sealed class Button : Component, IPointerClick, IPointerPress, IPointerHo
             Clicked?.Invoke();
     }
 
-    public void OnPress(bool down)
+    public void OnPress(bool pressed)
     {
-        pressed = down && !Disabled;
-        Transform.ScaleTo(pressed ? PressedScale : 1, 0.08f).SetUnscaled().SetEase(Ease.OutQuad);
+        this.pressed = pressed && !Disabled;
+        Transform.ScaleTo(this.pressed ? PressedScale : 1, 0.08f).SetUnscaled().SetEase(Ease.OutQuad);
         Refresh();
     }
 

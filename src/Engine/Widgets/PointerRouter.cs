@@ -19,7 +19,7 @@ internal sealed class PointerRouter
     /// <summary>The entity that the mouse is over, or null.</summary>
     public Entity? Hovered => hovered.OrNull();
 
-    public bool IsOverWidget(Vector2 pixel, List<UIRoot> roots) => HitTest(roots, pixel, null) is not null;
+    public static bool IsOverWidget(Vector2 pixel, List<UIRoot> roots) => HitTest(roots, pixel, null) is not null;
 
     /// <summary>Whether a touch went down on the interface, so that the game should not take it.</summary>
     public bool Owns(int touch) => presses.Exists(press => press.Touch == touch && press.Target is not null && press.Target != FallThrough);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 public enum Axis
@@ -32,6 +34,7 @@ public enum MainAlign
 /// A row (left to right) or a column (top to bottom) of its children, with a gap between them. It can take the size of what it
 /// holds, and hands spare room to children that <see cref="Widget.Grow"/>.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "The kit's column and row: children stacked along an axis.")]
 public class Stack : LayoutGroup
 {
     public Axis Axis

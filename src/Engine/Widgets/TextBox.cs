@@ -302,7 +302,7 @@ public sealed class TextBox : Panel, IPointerPress
     private static string Cut(string value, int length) =>
         length > 0 && length < value.Length && char.IsHighSurrogate(value[length - 1]) ? value[..(length - 1)] : value[..Math.Min(length, value.Length)];
 
-    private void ListenForPresses()
+    private static void ListenForPresses()
     {
         if (My.listening)
             return;

@@ -22,7 +22,7 @@ public static class UIInput
     public static Entity? Hovered => My.Hovered;
 
     /// <summary>Whether a widget that takes the pointer lies under a screen point.</summary>
-    public static bool IsOverWidget(Vector2 pixel) => My.IsOverWidget(pixel, WidgetSystem.Current.roots);
+    public static bool IsOverWidget(Vector2 pixel) => PointerRouter.IsOverWidget(pixel, WidgetSystem.Current.roots);
 
     /// <summary>Whether a touch went down on a widget, so that the world should leave it alone.</summary>
     public static bool OwnsTouch(int touch) => My.Owns(touch);

@@ -494,8 +494,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
     private static bool Next(BitArray bits, ref int index)
     {
-        if (index >= bits.Length)
-            throw new ArgumentOutOfRangeException(nameof(bits));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, bits.Length, nameof(bits));
         return bits[index++];
     }
 

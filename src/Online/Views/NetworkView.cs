@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Online;
 
 /// <summary>Gives an entity the same address on every client of a room, for remote calls and streamed state.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Authored values that content sets in its initialisers.")]
 public sealed class NetworkView : Component
 {
     /// <summary>What the owner streams, in order. Every client must list the same.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Online;
 
 /// <summary>A component whose state a <see cref="NetworkView"/> streams from its owner to the others.</summary>
@@ -11,6 +13,7 @@ public interface IViewObserver
 public readonly record struct MessageInfo(RoomPlayer Sender, double SentAt, NetworkView View);
 
 /// <summary>The values of one observer in one record.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "What a view streams, read or written in order.")]
 public sealed class ViewStream
 {
     private readonly List<object?> values;

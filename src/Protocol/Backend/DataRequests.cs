@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Protocol;
 
+[SuppressMessage("Naming", "CA1711", Justification = "Who may read a data record, as the backend names it.")]
 public enum DataPermission
 {
     Private = 0,

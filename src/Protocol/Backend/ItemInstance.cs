@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Protocol;
 
 /// <summary>One item that an account or a character owns.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "The client's own notes on an item, which are never sent.")]
 public sealed class ItemInstance
 {
     /// <summary>The owner that the client has filed it under. Never sent.</summary>

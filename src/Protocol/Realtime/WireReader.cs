@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -5,6 +6,7 @@ using System.Text;
 namespace Pellomar.Protocol;
 
 /// <summary>Reads one realtime message. Whatever the bytes, it gives a value or throws <see cref="InvalidDataException"/>.</summary>
+[SuppressMessage("Naming", "CA1720", Justification = "Values are read and written by the names of their kinds on the wire.")]
 public sealed class WireReader(byte[] message)
 {
     private int position;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -6,6 +7,7 @@ using System.Text;
 namespace Pellomar.Protocol;
 
 /// <summary>Builds one realtime message.</summary>
+[SuppressMessage("Naming", "CA1720", Justification = "Values are read and written by the names of their kinds on the wire.")]
 public sealed class WireWriter
 {
     private readonly ArrayBufferWriter<byte> buffer = new(64);

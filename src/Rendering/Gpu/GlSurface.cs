@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -88,6 +89,7 @@ public sealed unsafe class GlSurface : IDisposable
 
     public void Present() => SDL_GL_SwapWindow(window);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "It sets the swap of this surface's context, which is current.")]
     public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
 
     public void Dispose()

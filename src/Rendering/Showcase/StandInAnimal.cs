@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Rendering;
 
 /// <summary>A four-legged body of simple shapes that ambles in a circle, swinging its legs on bones, breathing by a blend shape.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Authored values that content sets in its initialisers.")]
 public sealed class StandInAnimal : Component
 {
     private const int Legs = 4;

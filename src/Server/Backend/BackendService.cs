@@ -139,7 +139,7 @@ public sealed class BackendService
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            logger.LogError(exception, "{Request} failed", envelope.Name);
+            logger.RequestFailed(exception, envelope.Name);
             return Failure(BackendErrorCode.Unknown, "The server failed.");
         }
     }

@@ -31,7 +31,7 @@ public sealed class ChatService(
         {
             if (!member.Budget.Spend(message.Length))
             {
-                logger.LogInformation("Dropped a chat client that sent more than it may");
+                logger.DroppedFlooder("chat");
                 Leave(member);
                 member.Link.Cut();
                 return;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Pellomar.Server;
@@ -14,9 +15,11 @@ public abstract class ServerFunction
     public abstract object? Run(FunctionArguments arguments, RequestContext context);
 }
 
+[SuppressMessage("Naming", "CA1710", Justification = "A refusal is an answer a function gives, not a fault.")]
 public sealed class FunctionRefusal(string message) : Exception(message);
 
 /// <summary>The arguments of a call, read leniently: a missing key reads as its default, a wrong type is a refusal.</summary>
+[SuppressMessage("Naming", "CA1720", Justification = "Values are read and written by the names of their kinds on the wire.")]
 public sealed class FunctionArguments(JsonElement root)
 {
     public JsonElement Root => root;
@@ -64,7 +67,7 @@ public sealed class FunctionArguments(JsonElement root)
         _ => throw new FunctionRefusal("A map was expected."),
     };
 
-    public FunctionArguments Of(JsonElement element) => new(element);
+    public static FunctionArguments Of(JsonElement element) => new(element);
 
     private JsonElement? Get(string key) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;

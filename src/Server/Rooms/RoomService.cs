@@ -56,7 +56,7 @@ public sealed class RoomService : IRealtimeService
                 return;
             if (!member.Budget.Spend(message.Length))
             {
-                logger.LogInformation("Dropped a room client that sent more than it may");
+                logger.DroppedFlooder("room");
                 Drop(member);
                 return;
             }

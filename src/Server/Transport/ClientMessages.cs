@@ -25,9 +25,9 @@ internal static class ClientMessages
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             if (exception is InvalidDataException or ArgumentException or InvalidCastException)
-                logger.LogInformation("Dropped a {Service} client that sent what cannot be read: {Reason}", service, exception.Message);
+                logger.DroppedUnreadable(service, exception.Message);
             else
-                logger.LogError(exception, "A {Service} message broke its handler", service);
+                logger.HandlerBroke(exception, service);
             drop(sender);
         }
     }

@@ -168,7 +168,7 @@ public sealed class LifeCycleTests : EngineTest
     {
         var scene = Scenes.LoadNow(new SceneDefinition("Old", 2, _ => { }));
         var leaving = scene.Add("Leaving");
-        leaving.Add(new Probe { heard = heard, reaction = callback => { if (callback == "destroyed") new Entity("Ghost"); } });
+        leaving.Add(new Probe { heard = heard, reaction = callback => { if (callback == "destroyed") _ = new Entity("Ghost"); } });
         heard.Clear();
 
         var next = Scenes.LoadNow(new SceneDefinition("New", 3, _ => { }));

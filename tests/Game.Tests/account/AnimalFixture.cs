@@ -6,6 +6,9 @@ namespace Pellomar.Game.Tests.Account;
 /// <summary>A signed-in player with a wolf character "C1", the catalog loaded, and a backend that keeps animal items.</summary>
 public sealed class AnimalFixture : IDisposable
 {
+    // The batch names its items so on the wire, whatever the fixture calls its own.
+    private const string ItemsKey = "Items";
+
     public AnimalFixture()
     {
         Server.Catalog.AddRange(AccountSeed.Build().Catalog);
@@ -42,7 +45,7 @@ public sealed class AnimalFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private object Grant(JsonElement? arguments)
+    private ItemInstance[] Grant(JsonElement? arguments)
     {
         var item = new ItemInstance
         {
@@ -59,7 +62,7 @@ public sealed class AnimalFixture : IDisposable
     {
         foreach (var owner in arguments!.Value.GetProperty("Invs").EnumerateArray())
         {
-            foreach (var piece in owner.GetProperty("Items").EnumerateArray())
+            foreach (var piece in owner.GetProperty(ItemsKey).EnumerateArray())
             {
                 var stored = Items[piece.GetProperty("ID").GetString()!].CustomData;
                 foreach (var pair in piece.GetProperty("Data").EnumerateArray())

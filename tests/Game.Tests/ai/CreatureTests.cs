@@ -109,7 +109,7 @@ public sealed class CreatureTests : CombatTest
         entity.Add(new NetworkView()).ViewID = 901;
         var waypoints = new Entity("Waypoints", entity.Transform);
         for (var i = 0; i < 3; i++)
-            new Entity("Waypoint", waypoints.Transform);
+            _ = new Entity("Waypoint", waypoints.Transform);
         var point = entity.Add(new OnlineEnemyPooledSpawnPoint
         {
             enemyTemplate = Template(),

@@ -78,7 +78,7 @@ public sealed class DenFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private object Grant(JsonElement? arguments)
+    private ItemInstance Grant(JsonElement? arguments)
     {
         var data = arguments!.Value.GetProperty("CustomData");
         var custom = data.ValueKind == JsonValueKind.Object ? data.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "") : [];

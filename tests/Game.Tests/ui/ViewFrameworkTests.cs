@@ -80,8 +80,8 @@ public sealed class ViewFrameworkTests : FoundationTest
         var manager = Spawn<ViewManager>("Views");
         var hudGroup = new Entity("HUD").Add(new UIParent { belongsToView = true, showing = true });
         var shared = new Entity("Shared").Add(new UIParent { belongsToView = true, showing = true });
-        new Entity("Stick", hudGroup.Transform);
-        new Entity("Chips", shared.Transform);
+        _ = new Entity("Stick", hudGroup.Transform);
+        _ = new Entity("Chips", shared.Transform);
         var hud = new Entity("Main").Add(new UIView { viewName = ViewNames.MainControls, uiParents = [hudGroup, shared] });
         var den = new Entity("Den").Add(new UIView { viewName = ViewNames.DenButtons, uiParents = [shared] });
         Step();

@@ -17,7 +17,7 @@ internal static class ChestFlow
             MenuVisit.Picture(client, picture);
         client.Tap("Skip");
         var presented = 0;
-        for (var tries = 0; tries < 40 && client.Get(() => !Scenes.FindAll<RewardsReceivedPopup>().Any()); tries++)
+        for (var tries = 0; tries < 40 && client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count == 0); tries++)
         {
             world.Run(1);
             if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))

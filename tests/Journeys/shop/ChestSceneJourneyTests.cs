@@ -17,7 +17,7 @@ public sealed class ChestSceneJourneyTests
             ChestManager.ChestSceneCommand();
             DevConsole.Execute("chest_scene");
         });
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<ChestManager>().Any()), 10);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<ChestManager>().Count > 0), 10);
         world.Run(1);
         MenuVisit.Picture(client, "chest-scene");
         var chest = client.Get(() => Scenes.FindAll<ChestManager>().Single());
@@ -38,6 +38,6 @@ public sealed class ChestSceneJourneyTests
         MenuVisit.Picture(client, "chest-scene-open");
 
         client.Do(() => DevConsole.Execute("chest_scene"));
-        world.RunUntil(() => client.Get(() => !Scenes.FindAll<ChestManager>().Any()), 10);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<ChestManager>().Count == 0), 10);
     }
 }

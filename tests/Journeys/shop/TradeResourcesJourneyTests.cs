@@ -23,7 +23,7 @@ public sealed class TradeResourcesJourneyTests
         client.Tap("Menu");
         world.Run(1);
         client.Tap("Trade");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<TradeResourcesPopup>().Any()), 10);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<TradeResourcesPopup>().Count > 0), 10);
         world.Run(1);
         var popup = client.Get(() => Scenes.FindAll<TradeResourcesPopup>().Single());
         Widget Tile(ResourceNames resource) => popup._resourcesBox._resourcesInventory[(int)resource].Require<Widget>();

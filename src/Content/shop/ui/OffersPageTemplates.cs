@@ -119,7 +119,7 @@ public static class OffersPageTemplates
         panel.Place(Align.Center, new(0, 360 - 20 - 210));
         var images = panel.Add("Picture", new Widget { Size = new(440, 420) });
         BundleCardTemplate.ThemePicture(images, ("Dragon", 0xFF7A2A, 0x3A0A0A, "fly", "orb-ruby"));
-        images.Transform.Children.First().Entity.Active = true;
+        images.Transform.Children[0].Entity.Active = true;
         var stage = panel.Add("Dragon", new UIModel { Size = new(440, 380), Depth = 3 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };

@@ -93,7 +93,7 @@ public static class WorldHud
     }
 
     /// <summary>An icon and "+N" on a soft dark pill.</summary>
-    private static Widget Drop(Widget parent, string name)
+    private static UISprite Drop(Widget parent, string name)
     {
         var pill = parent.Add(name, new UISprite
         {

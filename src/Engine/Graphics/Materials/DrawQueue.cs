@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Engine;
 
 /// <summary>The usual places in the drawing order. Above <see cref="LastOpaque"/>, things draw from back to front.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "The draw queues' numbers, named as materials name them.")]
 public static class DrawQueue
 {
     public const int FromShader = -1;

@@ -77,7 +77,7 @@ public static class AnimalIdentitySerialized
         var data = item.CustomData;
         if (data.ContainsKey(IDENTITY))
             AnimalLevelManager.ConvertOldInformation(animal, item);
-        if (!data.ContainsKey(BLENDLIST) || !data.ContainsKey(AnimalLevelManager.RATIOKEY))
+        if (!data.TryGetValue(BLENDLIST, out var blends) || !data.ContainsKey(AnimalLevelManager.RATIOKEY))
         {
             Log.Error("Custom Data Miss-Match, Attempting Fix");
             var owner = item.characterID ?? "";
@@ -97,7 +97,7 @@ public static class AnimalIdentitySerialized
         animal._skin = ScriptableSkinIndex.Instance.GetSkin(item.ItemId);
         if (data.TryGetValue(AGE, out var age))
             animal.Age = byte.Parse(age, Invariant);
-        animal.blendList = ReadBlends(data[BLENDLIST]);
+        animal.blendList = ReadBlends(blends);
         animal.instanceId = item.ItemInstanceId;
         animal.characterId = CharacterManager.CharacterAnimalIDDictionary.GetValueOrDefault(animal._skin.animalType, "");
         ReadLocalAge(animal, item.characterID ?? "");

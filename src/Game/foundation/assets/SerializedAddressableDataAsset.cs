@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TovanGames;
 
 /// <summary>A data asset that is loaded once, in the background, from the address that the references asset gives its type.</summary>
+[SuppressMessage("Design", "CA1000", Justification = "Each kind of asset is loaded and reached through its own type.")]
 public abstract class SerializedAddressableDataAsset<T> : SerializedDataAsset, ILoadable where T : SerializedAddressableDataAsset<T>
 {
     private sealed class Holder

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TovanGames;
 
 /// <summary>
 /// A data asset that its type finds by itself: <see cref="Instance"/> loads the asset named after the type on first use and
 /// keeps it. Code never holds a reference to one.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "Each kind of asset is loaded and reached through its own type.")]
 public abstract class SerializedInstancedDataAsset<T> : SerializedDataAsset, ILoadable where T : SerializedInstancedDataAsset<T>
 {
     private sealed class Holder

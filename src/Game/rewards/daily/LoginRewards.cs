@@ -124,12 +124,12 @@ public static class LoginRewards
         }
     }
 
-    private static Reward Resource(ResourceNames resource, int perLevel, int level, int baseAmount) =>
+    private static ResourceReward Resource(ResourceNames resource, int perLevel, int level, int baseAmount) =>
         new ResourceReward(resource, perLevel * level + baseAmount);
 
-    private static Reward Moonstones() => CurrencyReward.WithMoonstones(EconomyTuning.AdjustFreeMoonstones(30));
+    private static CurrencyReward Moonstones() => CurrencyReward.WithMoonstones(EconomyTuning.AdjustFreeMoonstones(30));
 
-    private static Reward Meat(int level) => CurrencyReward.WithMeat(EconomyTuning.AdjustFreeMeat(40 * level + 500));
+    private static CurrencyReward Meat(int level) => CurrencyReward.WithMeat(EconomyTuning.AdjustFreeMeat(40 * level + 500));
 
     private static Reward WolfOpening(int day, int level) => day switch
     {

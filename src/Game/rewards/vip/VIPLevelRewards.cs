@@ -32,15 +32,15 @@ internal static class VIPLevelRewards
         }
     }
 
-    private static Reward Animal(AnimalReward reward)
+    private static AnimalReward Animal(AnimalReward reward)
     {
         reward.CustomLevelProvider = LevelProviders.Summon;
         return reward;
     }
 
-    private static Reward Bronze() => new ChestReward(new BronzeChest());
+    private static ChestReward Bronze() => new ChestReward(new BronzeChest());
 
-    private static Reward Silver() => new ChestReward(new SilverChest());
+    private static ChestReward Silver() => new ChestReward(new SilverChest());
 
-    private static Reward Gold() => new ChestReward(new GoldChest());
+    private static ChestReward Gold() => new ChestReward(new GoldChest());
 }

@@ -54,7 +54,7 @@ public sealed class ChestManager : Component
     [DevCmd]
     public static void ChestSceneCommand() => DevConsole.AddCommand("chest_scene", "Brings in the rock chest that opens with three taps, or takes it away", _ =>
     {
-        if (Scenes.FindAll<ChestManager>().Any())
+        if (Scenes.FindAll<ChestManager>().Count > 0)
         {
             Scenes.Unload(SceneName);
             GameCamera.instance?._camera.Enabled = true;

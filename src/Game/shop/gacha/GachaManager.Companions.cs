@@ -71,7 +71,7 @@ public sealed partial class GachaManager
         }
     }
 
-    private static IEnumerable<CompanionScriptable> AllCompanions() => CompanionDatabase.AllCompanions;
+    private static List<CompanionScriptable> AllCompanions() => CompanionDatabase.AllCompanions;
 
     private static Tier VipTierOf(CompanionScriptable companion) => companion.vipTier;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using TovanGames.ChatInternal;
 
@@ -296,6 +297,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
     }
 
     /// <summary>Lines that are mostly capitals keep only the first capital of each word.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "The chat's own text filter, named with the chat.")]
     public static string FilterCapitals(string text)
     {
         var score = 0;

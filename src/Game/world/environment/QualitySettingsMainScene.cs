@@ -113,7 +113,7 @@ public sealed class QualitySettingsMainScene : Component
     public void SetNewSensitivity(float newValue, bool ground, int axis)
     {
         if (axis is not (0 or 1))
-            throw new IndexOutOfRangeException("Invalid Vector2 index!");
+            throw new ArgumentOutOfRangeException(nameof(axis), "Invalid Vector2 index!");
 
         float value = Maths.Lerp(axis == 0 ? SensitivityMin.X : SensitivityMin.Y, axis == 0 ? SensitivityMax.X : SensitivityMax.Y, Maths.Clamp01(newValue));
         ref var pair = ref ground ? ref SensitivityGround : ref SensitivityFly;

@@ -27,7 +27,7 @@ public sealed class RiverSpline : Spline<RiverPoint>
             SplineInterpolation.Linear => Vector3.Lerp(P(i), P(i + 1), Maths.Clamp01(f)),
             SplineInterpolation.Quadratic => g * g * P(i) + 2 * g * f * Out(i) + f * f * In(i + 1),
             SplineInterpolation.Cubic => g * g * g * P(i) + 3 * g * g * f * Out(i) + 3 * g * f * f * In(i + 1) + f * f * f * P(i + 1),
-            _ => throw new ArgumentOutOfRangeException(nameof(interpolation), interpolation, "not implemented"),
+            _ => throw new InvalidOperationException($"{interpolation} is not implemented"),
         };
     }
 
@@ -53,7 +53,7 @@ public sealed class RiverSpline : Spline<RiverPoint>
                     : points[i + 1].position - points[i].position,
                 SplineInterpolation.Quadratic => 2 * g * (Out(i) - P(i)) + 2 * f * (In(i + 1) - Out(i)),
                 SplineInterpolation.Cubic => 3 * g * g * (Out(i) - P(i)) + 6 * g * f * (In(i + 1) - Out(i)) + 3 * f * f * (P(i + 1) - In(i + 1)),
-                _ => throw new ArgumentOutOfRangeException(nameof(interpolation), interpolation, "not implemented"),
+                _ => throw new InvalidOperationException($"{interpolation} is not implemented"),
             };
         }
 

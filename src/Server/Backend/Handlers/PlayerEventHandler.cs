@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellomar.Server;
 
+[SuppressMessage("Naming", "CA1711", Justification = "Handles the player event request, as every handler is named after its request.")]
 public sealed class PlayerEventHandler : RequestHandler<PlayerEventRequest, EmptyResult>
 {
     protected override EmptyResult Handle(PlayerEventRequest request, RequestContext context)

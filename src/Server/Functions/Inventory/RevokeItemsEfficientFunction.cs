@@ -12,7 +12,7 @@ public sealed class RevokeItemsEfficientFunction : ServerFunction
         var entries = arguments.List("itemInstances");
         if (entries.Count > MaxEntries)
             throw new FunctionRefusal($"At most {MaxEntries} at once.");
-        foreach (var entry in entries.Select(arguments.Of))
+        foreach (var entry in entries.Select(FunctionArguments.Of))
         {
             if (entry.Text("BackendId") is var account && account.Length > 0 && account != context.Account.AccountId)
                 throw new FunctionRefusal("Those items are not yours.");

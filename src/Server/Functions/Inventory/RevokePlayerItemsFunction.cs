@@ -23,7 +23,7 @@ public sealed class RevokePlayerItemsFunction : ServerFunction
         {
             if (!all)
                 throw new FunctionRefusal("Not every chest is there.");
-            var receipt = arguments.Of(arguments.Root.GetProperty("Receipt"));
+            var receipt = FunctionArguments.Of(arguments.Root.GetProperty("Receipt"));
             ChestReceipts.Keep(context, receipt.Text("Id"), receipt.Text("Rewards"));
         }
 

@@ -14,11 +14,11 @@ public sealed class UpdateItemsBatchFunction : ServerFunction
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var pieces = 0;
-        foreach (var entry in arguments.List("Invs").Select(arguments.Of))
+        foreach (var entry in arguments.List("Invs").Select(FunctionArguments.Of))
         {
             // The owner is checked to be the caller's; an item that has moved since is still found by its id.
             context.Owner(entry, "ID");
-            foreach (var piece in entry.List("Items").Select(arguments.Of))
+            foreach (var piece in entry.List("Items").Select(FunctionArguments.Of))
             {
                 if (++pieces > MaxPieces)
                     throw new FunctionRefusal($"At most {MaxPieces} pieces at once.");

@@ -133,7 +133,7 @@ public abstract class AbilityArena : CombatTest
     {
         public Transform GetTransform(ParticleSpawnPositions spawnPosition) => Transform.FindDeep(spawnPosition.ToString()) ?? Transform;
 
-        public List<Entity> SpawnParticle(Prefab particle, Transform? attacker, ParticleSpawnPositions spawnPosition, float duration, float size, float sizeMult, bool parent) =>
+        public List<Entity> SpawnParticle(Prefab particle, Transform? attacker, ParticleSpawnPositions spawnPosition, float duration, float radius, float sizeMult, bool parent) =>
             [particle.Instantiate(GetTransform(spawnPosition))];
     }
 

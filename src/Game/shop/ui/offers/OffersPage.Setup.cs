@@ -67,7 +67,7 @@ public sealed partial class OffersPage
         }
 
         // With no single reward on sale, their grid takes no place at the end.
-        smallHolder.Entity.Active = _smallGrid.Transform.Children.Any();
+        smallHolder.Entity.Active = _smallGrid.Transform.Children.Count > 0;
         _grid.Reposition();
         _noOffers.Active = !HasOffers;
     }
