@@ -419,7 +419,7 @@ public class Label : Widget
         var wrap = WrapWidth;
         laidOutIn = LocalRect;
         layout.Build(chars, FontSize * AppliedScale, wrap, LineSpacing, Alignment, laidOutIn, dropOverflow: Fit == LabelFit.Clamp);
-        Overflows = layout.Cut || Fits(layout.Size) is false;
+        Overflows = layout.Cut || !Fits(layout.Size);
     }
 
     /// <summary>The largest scale down to the least allowed at which the text fits its box.</summary>

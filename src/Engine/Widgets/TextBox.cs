@@ -270,7 +270,7 @@ public sealed class TextBox : Panel, IPointerPress
         var count = 0;
         for (var i = 0; i < index && i < text.Length; i += Step(i, 1))
         {
-            if (text[i] != '\n' && text[i] != '\r')
+            if (text[i] is not '\n' and not '\r')
                 count++;
         }
 

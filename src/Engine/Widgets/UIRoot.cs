@@ -481,7 +481,7 @@ public sealed class UIRoot : Panel
         // A root within a root is collected by its own, which its changes must tell.
         if (entity == Entity || !HoldsRoot(entity))
             entity.Transform.collectedBy = this;
-        var within = rect;
+        Rect within;
         var widget = entity.Widget;
         if (widget is not null)
         {

@@ -65,7 +65,7 @@ public sealed class NetworkHost : IAsyncDisposable
         var app = builder.Build();
         app.MapGet(Endpoints.Status, () => Endpoints.Greeting);
         NetworkHost? host = null;
-        app.MapPost(Endpoints.Backend, (HttpContext context) => host!.Answer(context));
+        app.MapPost(Endpoints.Backend, context => host!.Answer(context));
         app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
@@ -85,7 +85,7 @@ public sealed class NetworkHost : IAsyncDisposable
 
     private async Task Answer(HttpContext context)
     {
-        var large = context.Request.ContentLength is not (long length and <= LargeBatch);
+        var large = context.Request.ContentLength is not (long and <= LargeBatch);
         if (large)
         {
             // One that is sent slowly would hold its turn for as long as it liked; it must come at a fair pace.

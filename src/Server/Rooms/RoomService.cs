@@ -189,19 +189,14 @@ public sealed class RoomService : IRealtimeService
         HostedRoom? named;
         lock (registry)
             named = rooms.GetValueOrDefault((version, order.RoomName)) is { IsClosed: false } open ? open : null;
-        switch (order.Mode)
+        return order.Mode switch
         {
-            case JoinMode.Random:
-                return RandomRoom(version, order);
-            case JoinMode.Named or JoinMode.NamedOrCreate when named is not null:
-                return (named, default);
-            case JoinMode.Named:
-                return (null, JoinError.NotFound);
-            case JoinMode.Create when named is not null:
-                return (null, JoinError.NameTaken);
-            default:
-                return Create(version, order);
-        }
+            JoinMode.Random => RandomRoom(version, order),
+            JoinMode.Named or JoinMode.NamedOrCreate when named is not null => (named, default),
+            JoinMode.Named => (null, JoinError.NotFound),
+            JoinMode.Create when named is not null => (null, JoinError.NameTaken),
+            _ => Create(version, order),
+        };
     }
 
     /// <summary>The oldest open room that the order's lobby, expected properties and filter allow, as the lobby last saw it.</summary>

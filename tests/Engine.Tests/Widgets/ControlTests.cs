@@ -195,7 +195,7 @@ public sealed class ControlTests : WidgetTest
         Step();
 
         Vector3 At(string name) => grid.Transform.Find(name)!.LocalPosition;
-        Assert.Equal([new(0, 0, 0), new(100, 0, 0), new(0, -50, 0), new(100, -50, 0)], new[] { At("a"), At("b"), At("c"), At("d") });
+        Assert.Equal([new(0, 0, 0), new(100, 0, 0), new(0, -50, 0), new(100, -50, 0)], [At("a"), At("b"), At("c"), At("d")]);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class AnimalFixture : IDisposable
             CustomData = arguments.Value.GetProperty("customData").Deserialize<Dictionary<string, string>>()!,
         };
         Items[item.ItemInstanceId] = item;
-        return new[] { item };
+        return [item];
     }
 
     private object? ApplyBatch(JsonElement? arguments)

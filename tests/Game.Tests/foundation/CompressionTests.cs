@@ -119,7 +119,6 @@ public sealed class CompressionTests : FoundationTest
     [Fact]
     public void A_short_or_corrupt_rotation_reads_as_a_number_and_says_so()
     {
-        var log = new List<string>();
         var shortPacket = CompressionExtentions.CreateBitArray([0b0000_0011]);
         var rotation = CompressionExtentions.DecodeQuaternion(shortPacket, 0);
         Assert.Equal(-0.707f, rotation.X, 0.0001f);

@@ -71,7 +71,8 @@ public sealed class VectorTests : FoundationTest
         Assert.Null(shallow.Transform.FindGrandChild("C"));
 
         root.Transform.SetLayer("Widget");
-        Assert.All(new[] { root, deep, shallow, near }, entity => Assert.Equal(Layers.Widget, entity.Layer));
+        Entity[] all = [root, deep, shallow, near];
+        Assert.All(all, entity => Assert.Equal(Layers.Widget, entity.Layer));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Pellomar.Game.Tests.Rewards;
 
 public sealed class RewardGranterTests
 {
-    private static AnimalReward Wolf(string skin) => new AnimalReward(ScriptableSkinIndex.Instance.GetSkin(skin)) { Source = "Store" };
+    private static AnimalReward Wolf(string skin) => new(ScriptableSkinIndex.Instance.GetSkin(skin)) { Source = "Store" };
 
     [Fact]
     public void A_batch_goes_rarest_animals_first_then_moonstones_then_the_rest_and_lies_in_the_history_newest_first_in_grant_order()

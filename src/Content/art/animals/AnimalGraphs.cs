@@ -154,7 +154,7 @@ public static class AnimalGraphs
     };
 
     /// <summary>A state whose animation moves the head itself: the head stops following what the animal watches until it ends.</summary>
-    private static AnimatorMessage HeadBusy() => new AnimatorMessage { Message = MessageEventReciever.LookAtMessage, OnEnter = false, OnExit = true };
+    private static AnimatorMessage HeadBusy() => new() { Message = MessageEventReciever.LookAtMessage, OnEnter = false, OnExit = true };
 
     private static AnimatorTransition Until(string flag, float seconds) =>
         new(Locomotion, AnimatorCondition.IfNot(flag)) { Duration = seconds };

@@ -244,7 +244,7 @@ public sealed class BreedingPageTemplate : IContentPack
         (pair.Main, pair.Width) = (MainAlign.Center, PageWidth - 120);
         var left = pair.GameIconButton("back", 80, "Previous Job");
         var mother = Stage(pair, "Mother Stage");
-        var heart = pair.Icon("heart", 80);
+        _ = pair.Icon("heart", 80);
         var father = Stage(pair, "Father Stage");
         var right = pair.GameIconButton("forward", 80, "Next Job");
         var timer = (UILabel)body.Fitted("", new(600, 60), Theme.TitleSize, Theme.Amber);

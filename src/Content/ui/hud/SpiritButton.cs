@@ -15,7 +15,7 @@ public static class SpiritButton
         var container = holder.Add("Spirit", new Widget { Size = new(Size, Size) });
         var glow = container.Picture(ThemeArt.Glow, new(Size * 1.7f, Size * 1.7f), Theme.Sky.WithAlpha(0.8f));
         var circle = container.Add("Circle", new Widget { Size = new(Size, Size) });
-        var disc = circle.Picture(HudArt.Disc, new(Size, Size), Theme.PanelDeep.WithAlpha(0.85f));
+        _ = circle.Picture(HudArt.Disc, new(Size, Size), Theme.PanelDeep.WithAlpha(0.85f));
         var back = circle.Picture(HudArt.Disc, new(Size, Size), Theme.Ink);
         back.Alpha = 0;
         circle.Picture(ThemeArt.Ring, new(Size, Size), Theme.Cream).Type = SpriteType.Sliced;

@@ -43,7 +43,7 @@ internal static class Markup
             }
 
             var codepoint = TextEngine.NextCodepoint(span, ref i);
-            if (codepoint == '\r' || (codepoint < 32 && codepoint != '\n' && codepoint != '\t'))
+            if (codepoint is '\r' or < 32 and not '\n' and not '\t')
                 continue;
 
             into.Add(new StyledChar(codepoint == '\t' ? ' ' : codepoint, colours[depth], style));

@@ -131,7 +131,7 @@ public sealed class BackendTimeProvider : Component
     protected override void OnUpdate()
     {
         afterSeconds += Time.UnscaledDelta;
-        var stalled = Time.UnscaledDelta >= 0.95f * LongestFrame || Time.UnscaledDelta < 0;
+        var stalled = Time.UnscaledDelta is >= (0.95f * LongestFrame) or < 0;
         if (maxWhenPulling || stalled)
         {
             maxWhenPulling = isPulling;

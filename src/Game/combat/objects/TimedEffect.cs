@@ -14,7 +14,7 @@ public sealed class TimedEffect : Component, IParticleTimer
 
     public void StartParticleEffect(float time, float radius, float sizeMult)
     {
-        if (sizeMult > 0 && sizeMult != 1)
+        if (sizeMult is > 0 and not 1)
             Transform.LocalScale *= sizeMult;
         ending?.Stop();
         ending = this.PerformActionAfterDelay(Fade, MathF.Max(time, shortest));

@@ -12,7 +12,7 @@ public static class RandomFromDistribution
             v = GameRandom.Range(-1f, 1f);
             s = u * u + v * v;
         }
-        while (s == 0 || s >= 1);
+        while (s is 0 or >= 1);
 
         var taken = GameRandom.Range(0, 2) == 0 ? u : v;
         return mean + taken * MathF.Sqrt(-2 * MathF.Log(s) / s) * std_dev;

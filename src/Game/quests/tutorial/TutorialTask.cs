@@ -202,7 +202,7 @@ public class TutorialTask : Component
     /// <summary>Grows or shrinks the player's animal; the delayed form outlives this step.</summary>
     public void SetPlayerAge(float age, bool instant)
     {
-        if (age <= 0 || age > 100)
+        if (age is <= 0 or > 100)
             return;
 
         EnumeratorObject.Instance.SafeStopRoutine(setAgeRoutine);

@@ -125,7 +125,7 @@ public static class LoginRewards
     }
 
     private static ResourceReward Resource(ResourceNames resource, int perLevel, int level, int baseAmount) =>
-        new ResourceReward(resource, perLevel * level + baseAmount);
+        new(resource, perLevel * level + baseAmount);
 
     private static CurrencyReward Moonstones() => CurrencyReward.WithMoonstones(EconomyTuning.AdjustFreeMoonstones(30));
 

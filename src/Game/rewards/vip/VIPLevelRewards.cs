@@ -38,9 +38,9 @@ internal static class VIPLevelRewards
         return reward;
     }
 
-    private static ChestReward Bronze() => new ChestReward(new BronzeChest());
+    private static ChestReward Bronze() => new(new BronzeChest());
 
-    private static ChestReward Silver() => new ChestReward(new SilverChest());
+    private static ChestReward Silver() => new(new SilverChest());
 
-    private static ChestReward Gold() => new ChestReward(new GoldChest());
+    private static ChestReward Gold() => new(new GoldChest());
 }

@@ -63,7 +63,7 @@ public static class ChestsManager
     public static bool Add(ItemInstance item, out Chest? chest)
     {
         chest = null;
-        if (Inventory.Add(item, out chest) is false || chest is null)
+        if (!Inventory.Add(item, out chest) || chest is null)
             return false;
         My.onAdded?.Invoke(chest);
         return true;

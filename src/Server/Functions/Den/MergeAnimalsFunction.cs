@@ -18,7 +18,7 @@ public sealed class MergeAnimalsFunction : ServerFunction
         var mainId = arguments.Text("MainID");
         var merged = arguments.Texts("ToMerge").Distinct().ToList();
         var data = arguments.Map("Data") ?? [];
-        if (merged.Count == 0 || merged.Count > MaxMerged)
+        if (merged.Count is 0 or > MaxMerged)
             return Error($"Between 1 and {MaxMerged} animals can be merged at once.");
         if (data.Count > MaxKeys)
             return Error($"At most {MaxKeys} keys of data.");

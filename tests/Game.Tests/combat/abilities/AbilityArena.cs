@@ -90,7 +90,7 @@ public abstract class AbilityArena : CombatTest
         public bool InRange(float distance, Transform other) => Vector3.DistanceSquared(Transform.Position, other.Position) <= distance * distance;
 
         public bool CanTarget(ITargetable target) =>
-            target is { Damageable: { IsDead: false } } && target.Alignment != side && target.Alignment != Alignment.Neutral;
+            target is { Damageable.IsDead: false } && target.Alignment != side && target.Alignment != Alignment.Neutral;
 
         public void SetTarget(ITargetable? target) => current = target;
 

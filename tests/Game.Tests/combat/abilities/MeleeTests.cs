@@ -60,7 +60,7 @@ public sealed class MeleeTests : AbilityArena
     public void Every_client_draws_the_same_swing_from_the_seed()
     {
         var wolf = Fighter("Wolf", Vector3.Zero, Alignment.Ally);
-        var bite = Give(wolf, Bite());
+        _ = Give(wolf, Bite());
         var swings = new List<int>();
         for (var i = 0; i < 6; i++)
         {

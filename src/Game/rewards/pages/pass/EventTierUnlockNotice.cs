@@ -33,15 +33,13 @@ public sealed class EventTierUnlockNotice : Component
 
     public void OnTierUnlocked(WeeklyEvent weekly)
     {
-        if (_sequence is null)
-            _sequence = this.StartRoutine(Sequence(weekly));
+        _sequence ??= this.StartRoutine(Sequence(weekly));
     }
 
     /// <summary>For the developer console: the sequence without a pass, as for a free tier.</summary>
     public void MockTierUnlock()
     {
-        if (_sequence is null)
-            _sequence = this.StartRoutine(Sequence(null));
+        _sequence ??= this.StartRoutine(Sequence(null));
     }
 
     public void PlaySound() => _sound.Play();

@@ -212,7 +212,7 @@ public sealed partial class SummonCard : Component
 
     private void SetupTitle(SummonInfo info)
     {
-        if (Captured(_defaultTitleColor) is false)
+        if (!Captured(_defaultTitleColor))
             _defaultTitleColor = _title.Color;
         _title.text = info.Title;
         _title.Color = _defaultTitleColor;
@@ -259,7 +259,7 @@ public sealed partial class SummonCard : Component
     {
         if (Info is not { } info)
             return;
-        if (Captured(_defaultFootnoteColor) is false)
+        if (!Captured(_defaultFootnoteColor))
             _defaultFootnoteColor = _footnote.Color;
         _footnote.Color = info.HasCustomFooterColor ? info.FooterColorOverride : _defaultFootnoteColor;
         _footnote.text = info.Footnote ?? "";

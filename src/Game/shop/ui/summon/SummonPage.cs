@@ -93,7 +93,7 @@ public sealed class SummonPage : MenuPage
     {
         if (_originalGridWidth <= 0)
             _originalGridWidth = _cardGrid.CellWidth;
-        if (Pool is { ItemsInPool: > 0 } || Pool is null)
+        if (Pool is { ItemsInPool: > 0 } or null)
         {
             CardsReady();
             return;

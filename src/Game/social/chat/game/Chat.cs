@@ -12,7 +12,7 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     public const string GUILDS_CHANNEL = "Guilds";
 
     private IRoomNameSupplier? _roomNameSupplier;
-    private Settings _settings = new();
+    private readonly Settings _settings = new();
 
     public static Chat? Instance => Singleton<Chat>.Current;
 

@@ -7,7 +7,7 @@ public class AINameProvider : Component, INameProvider
 
     protected UnitReferences? References => _references ??= Get<UnitReferences>() ?? GetInParents<UnitReferences>();
 
-    public virtual new string Name => References?.EnemyBase?.AnimalName ?? Entity.Name;
+    public new virtual string Name => References?.EnemyBase?.AnimalName ?? Entity.Name;
 
     public virtual string Sprite => References?.Unit is { } unit ? AnimalIcons.Of(unit.animalType) : "";
 

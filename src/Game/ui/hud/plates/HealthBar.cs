@@ -21,7 +21,7 @@ public class HealthBar : Component
 
     public void UpdateHealth(bool shadow)
     {
-        if (healthManager is null || healthManager is IDestroyable { IsDestroyed: true })
+        if (healthManager is null or IDestroyable { IsDestroyed: true })
             return;
         int max = healthManager.MaxHealth;
         int health = Math.Clamp(healthManager.Health, 0, Math.Max(0, max));
