@@ -1,6 +1,6 @@
-namespace TovanGames;
-
 using TovanGames.Tutorial;
+
+namespace TovanGames;
 
 /// <summary>
 /// The first fight: a wild cat comes into the room from its spawn point, a camera shows it, and the player is led to move,
