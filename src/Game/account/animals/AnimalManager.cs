@@ -14,7 +14,7 @@ public static partial class AnimalManager
     public const float NewAnimalDeviation = 0.05f;
     private const float StatisticDelay = 1;
 
-    private sealed partial class State
+    private sealed class State
     {
         public readonly Dictionary<string, Dictionary<string, AnimalIdentity>> animals = [];
         public Action? onChange;
@@ -55,6 +55,19 @@ public static partial class AnimalManager
     public static bool CurrentlyOwns(Skin skin) => GetAllAnimals().Exists(animal => ReferenceEquals(animal.Skin, skin));
 
     public static bool HasOwned(Skin skin) => CurrentlyOwns(skin) || History.Has(skin);
+
+    // The record of every skin ever owned is kept by SkinHistoryStore.
+    public const string SKIN_HISTORY_KEY = SkinHistoryStore.SKIN_HISTORY_KEY;
+
+    public static SkinHistory History => SkinHistoryStore.History;
+
+    public static SkinHistory LoadSkinHistory() => SkinHistoryStore.LoadSkinHistory();
+
+    public static void UpdateSkinHistory() => SkinHistoryStore.UpdateSkinHistory();
+
+    public static void SaveSkinHistory() => SkinHistoryStore.SaveSkinHistory();
+
+    public static IEnumerable<Skin> AllEverOwned => SkinHistoryStore.AllEverOwned;
 
     /// <summary>The best animal of a type among the player's characters (Any for all of them); the first found wins a tie.</summary>
     public static AnimalIdentity? GetHighestAnimal(AnimalTypes animalType)

@@ -13,7 +13,7 @@ public static partial class ItemInventory
     /// <summary>Classes that belong to the account, whichever character they were granted to.</summary>
     private static readonly ImmutableArray<string> AccountWideClasses = ["VIP", "Pet", "Spirit"];
 
-    private sealed partial class State
+    private sealed class State
     {
         public readonly Dictionary<string, Dictionary<string, List<ItemInstance>>> itemInventories = [];
         public readonly Dictionary<string, Dictionary<string, ItemInstance>> itemStacks = [];
@@ -79,6 +79,23 @@ public static partial class ItemInventory
 
     /// <summary>The stack of an owner, when it has one.</summary>
     public static Dictionary<string, ItemInstance>? StackOf(string owner) => My.itemStacks.GetValueOrDefault(owner);
+
+    // An item's custom data goes up merged and late; ItemCustomDataUploads keeps what waits to be sent.
+    public const string BatchFunction = ItemCustomDataUploads.BatchFunction;
+
+    public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate => ItemCustomDataUploads.changesToUpdate;
+
+    public static void UpdateItemCustomData(string? instanceID, Dictionary<string, string> data, string characterID = "", bool usePlayerInventory = false) =>
+        ItemCustomDataUploads.UpdateItemCustomData(instanceID, data, characterID, usePlayerInventory);
+
+    public static void SendUpdate(string instanceID, string characterID = "", bool usePlayerInventory = false) =>
+        ItemCustomDataUploads.SendUpdate(instanceID, characterID, usePlayerInventory);
+
+    public static void SendUpdateToServer(string instanceID, Dictionary<string, string> data, string chID, bool usePlayerInventory = false) =>
+        ItemCustomDataUploads.SendUpdateToServer(instanceID, data, chID, usePlayerInventory);
+
+    public static void SendUpdateToServer(List<(string InstanceId, string OwnerId, Dictionary<string, string> Data)> items) =>
+        ItemCustomDataUploads.SendUpdateToServer(items);
 
     public static void SortNewItem(ItemInstance item, string? characterID = null, Action<ItemInstance>? onComplete = null, bool addAnimals = false)
     {

@@ -26,6 +26,8 @@ public sealed class GatheringTests : FoundationTest
         field.SetupResources(share, null);
         Assert.Equal(spawned, field.inUseNodes.Count);
         Assert.Equal(10 - spawned, field.notUsedNodes.Count);
+        // The share that the field was authored with stays as it was.
+        Assert.Equal((share, 30f), (field.SpawnedShare, field.numToSpawn));
     }
 
     [Fact]

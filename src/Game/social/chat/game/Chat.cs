@@ -62,6 +62,11 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
         // TODO(social/guilds): the emblem of the player's guild
     };
 
+    /// <summary>The colour in which the chat shows a player's name: the one they chose, as far as it is known.</summary>
+    public static Color GetPlayerNameColor(string playerID) => NameCache.GetColor(playerID);
+
+    public static Color GetDefaultPlayerNameColor(string playerID) => PlayerNameColors.FromId(playerID);
+
     /// <summary>The colour the player chose, else the one made from their id.</summary>
     public Color OwnNameColor =>
         DataManager.HasPlayerKey("NameColor", out var chosen) && chosen.TryParseToColor(out var colour) ? colour : GetDefaultPlayerNameColor(LocalPlayerID);

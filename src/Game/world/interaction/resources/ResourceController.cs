@@ -12,10 +12,13 @@ public class ResourceController : Component
     public readonly List<ResourceNode> notUsedNodes = [];
     public Action? resourceCollected;
 
-    /// <summary>Share of the nodes to spawn, in percent.</summary>
+    /// <summary>Share of the nodes to spawn when the scene starts, in percent, as the field was authored.</summary>
     public float numToSpawn = 30;
     public bool spawnOnStart = true;
     public bool autoReSpawn = true;
+
+    /// <summary>The share that the field was last set up with, which may be another than it was authored with.</summary>
+    public float SpawnedShare { get; private set; }
 
     protected override void OnStarted()
     {
@@ -33,7 +36,7 @@ public class ResourceController : Component
         if (preMadeResource is not null)
             resourceSO = preMadeResource;
         notUsedNodes.AddRange(allNodes);
-        numToSpawn = spawnAmount;
+        SpawnedShare = spawnAmount;
 
         float wanted = spawnAmount / 100 * notUsedNodes.Count;
         for (int spawned = 0; spawned < wanted && notUsedNodes.Count > 0; spawned++)

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// Item custom data goes up merged: an item's changes leave 3 s after its last change, never while it moves to another
 /// character; callers that save many items at once send them in batches.
 /// </summary>
-public static partial class ItemInventory
+public static class ItemCustomDataUploads
 {
     public const float DEFAULT_USE_ITEM_REQUEST_TIME_GAP = 3.0f;
     public const string BatchFunction = "UpdateInventoryItemsBatch";
@@ -14,16 +14,23 @@ public static partial class ItemInventory
     private const int KeysPerPiece = 5;
     private const int PiecesPerCall = 25;
 
-    private sealed partial class State
+    private sealed class State
     {
         public readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate = [];
         public readonly Dictionary<string, float> timers = [];
         public readonly HashSet<(string Owner, string Id)> waiting = [];
     }
 
+    private static State My => Runtime.Local<State>();
+
+    /// <summary>Changes not yet sent, by owner and item.</summary>
     public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate => My.changesToUpdate;
 
+    /// <summary>Seconds left, by item, until its changes leave.</summary>
     public static Dictionary<string, float> timers => My.timers;
+
+    private static string OwnerOf(string characterID, bool usePlayerInventory) =>
+        usePlayerInventory ? ItemInventory.Player : characterID.Length == 0 ? IdentityInfo.CurrentCharacterID : characterID;
 
     /// <summary>Queues a change of one item's custom data; a later value of a key replaces the earlier one unsent.</summary>
     public static void UpdateItemCustomData(string? instanceID, Dictionary<string, string> data, string characterID = "", bool usePlayerInventory = false)
@@ -31,7 +38,7 @@ public static partial class ItemInventory
         if (instanceID is null)
             return;
 
-        var owner = usePlayerInventory ? Player : characterID.Length == 0 ? Current : characterID;
+        var owner = OwnerOf(characterID, usePlayerInventory);
         if (!My.changesToUpdate.TryGetValue(owner, out var pending))
             My.changesToUpdate[owner] = pending = [];
         if (!pending.TryGetValue(instanceID, out var entry))
@@ -43,7 +50,7 @@ public static partial class ItemInventory
         // One routine waits per entry; one that gave up (the item had left) no longer counts.
         if (My.waiting.Contains((owner, instanceID)))
             return;
-        if (StackOf(owner)?.ContainsKey(instanceID) != true)
+        if (ItemInventory.StackOf(owner)?.ContainsKey(instanceID) != true)
         {
             CrashReports.Record("Item stacks missing item");
             return;
@@ -56,7 +63,7 @@ public static partial class ItemInventory
     /// <summary>Uploads an item's pending changes at once.</summary>
     public static void SendUpdate(string instanceID, string characterID = "", bool usePlayerInventory = false)
     {
-        var owner = usePlayerInventory ? Player : characterID.Length == 0 ? Current : characterID;
+        var owner = OwnerOf(characterID, usePlayerInventory);
         if (!My.changesToUpdate.TryGetValue(owner, out var pending) || !pending.Remove(instanceID, out var entry))
             return;
 
@@ -104,7 +111,7 @@ public static partial class ItemInventory
         {
             while (true)
             {
-                if (StackOf(owner)?.GetValueOrDefault(instanceID) is not { } item)
+                if (ItemInventory.StackOf(owner)?.GetValueOrDefault(instanceID) is not { } item)
                     yield break;
 
                 if (My.timers[instanceID] <= 0 && !item.isMovingCharacter)

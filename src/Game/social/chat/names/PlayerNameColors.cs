@@ -1,13 +1,12 @@
 namespace TovanGames;
 
-public sealed partial class Chat
+/// <summary>The colour a player's name takes when the player has chosen none: made from the id, so alike everywhere.</summary>
+public static class PlayerNameColors
 {
     private const int DarkestChannel = 80;
 
-    public static Color GetPlayerNameColor(string playerID) => NameCache.GetColor(playerID);
-
-    /// <summary>A colour made from the id, never dark: the hue and saturation of its hash at full brightness.</summary>
-    public static Color GetDefaultPlayerNameColor(string playerID)
+    /// <summary>Never dark: the hue and saturation of the id's hash at full brightness.</summary>
+    public static Color FromId(string playerID)
     {
         var hash = 0u;
         foreach (var unit in playerID)
