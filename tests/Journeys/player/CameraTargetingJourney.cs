@@ -30,7 +30,7 @@ public sealed class CameraTargetingJourney
         world.Run(2);
         // Among the meadow's rabbits until they are out, then 9 m from the nearest one, facing it: wherever the herd's draws put them.
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point("Meadow Rabbits").Transform.Position));
-        world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Rabbits").Alive.Any()), 10);
+        world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Rabbits").Alive.Count > 0), 10);
         ash.Do(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
