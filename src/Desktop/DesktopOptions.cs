@@ -13,5 +13,8 @@ public sealed record DesktopOptions
     /// <summary>A developer build, with its console; a player's build has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Unattended play on simulated time, for measuring long sessions; null for a person at the window.</summary>
+    public AutoplayOptions? Autoplay { get; init; }
+
     public string ProfileFolder => Path.Combine(DataFolder, "profiles", Profile);
 }

@@ -14,7 +14,9 @@ public static partial class GameCommand
         var server = new Option<string?>("--server") { Description = "The address of a game server to join instead of the local one." };
         var size = new Option<string>("--size") { Description = "The window's size, as WIDTHxHEIGHT.", DefaultValueFactory = _ => "1280x720" };
         var dev = new Option<bool>("--dev") { Description = "A developer build: the console opens with the back-quote key." };
-        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, dev, ServeCommand.Create(data) };
+        var autoplay = new Option<long?>("--autoplay") { Description = "Plays by itself on simulated time, its choices drawn from this seed, then closes." };
+        var minutes = new Option<int>("--autoplay-minutes") { Description = "How many simulated minutes --autoplay plays.", DefaultValueFactory = _ => 60 };
+        var root = new RootCommand("Pellomar: live as a wild animal in a shared world.") { profile, data, server, size, dev, autoplay, minutes, ServeCommand.Create(data) };
         root.Validators.Add(result =>
         {
             if (result.GetValue(profile) is { } name && !IsProfileName(name))
@@ -23,6 +25,8 @@ public static partial class GameCommand
                 result.AddError($"The size \"{text}\" should look like 1280x720, at least 320 wide and 240 high and at most 7680 each way.");
             if (result.GetValue(server) is { } address && !Uri.TryCreate(address, UriKind.Absolute, out _))
                 result.AddError($"The server \"{address}\" is not an address such as http://localhost:{Endpoints.DefaultPort}.");
+            if (result.GetValue(minutes) is < 1 or > 24 * 60)
+                result.AddError("The autoplay's minutes should be from 1 to 1440.");
         });
         root.SetAction(result => GameWindow.Run(new DesktopOptions
         {
@@ -31,6 +35,7 @@ public static partial class GameCommand
             Server = result.GetValue(server) is { } address ? new Uri(address) : null,
             Size = ParseSize(result.GetValue(size)!)!.Value,
             Dev = result.GetValue(dev),
+            Autoplay = result.GetValue(autoplay) is { } seed ? new AutoplayOptions(seed, result.GetValue(minutes)) : null,
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors is [var first, ..])

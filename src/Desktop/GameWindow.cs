@@ -18,6 +18,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly AudioOutput? audio;
     private readonly FileLogger logger;
     private readonly ServerHosting hosting;
+    private readonly AutoplayRun? autoplay;
 
     /// <summary>
     /// A frame cap that stands in for the one the quality level sets, from <c>PELLOMAR_FRAME_CAP</c> (0 for none), so that
@@ -37,7 +38,11 @@ internal sealed unsafe class GameWindow : IDisposable
         string log = Path.Combine(options.ProfileFolder, "log.txt");
         LogHistory.MakeRoom(log);
         logger = new FileLogger(log);
-        runtime = new Runtime(new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
+        // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
+        var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
+        runtime = new Runtime(options.Autoplay is { } play
+            ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
+            : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var scope = runtime.Enter();
@@ -47,7 +52,7 @@ internal sealed unsafe class GameWindow : IDisposable
         // The game has checked the address before it gets here; the system's browser or mail program takes it.
         Device.UrlOpened += url => SDL_OpenURL(url);
         // The local server comes up on another thread while the window, its sound and the first screen are made.
-        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), logger);
+        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), runtime.Clock, logger);
         runtime.Provide<ITransport>(hosting.Transport);
         renderer = new Renderer(surface.Gl, surface.IsSoftware);
         audio = AudioOutput.Open();
@@ -62,6 +67,12 @@ internal sealed unsafe class GameWindow : IDisposable
             Scenes.Boot();
         else
             Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);
+        if (options.Autoplay is { } autoplayOptions)
+        {
+            // The stand-in player has no use for the first steps' lessons; the boot has begun, so the switch holds.
+            TovanGames.TutorialManager.ForceTutorialComplete = true;
+            autoplay = new AutoplayRun(autoplayOptions, clock!, runtime);
+        }
     }
 
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
@@ -110,7 +121,7 @@ internal sealed unsafe class GameWindow : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
-        surface.SetVSync(true);
+        surface.SetVSync(autoplay is null);
         long last = Stopwatch.GetTimestamp();
         while (!runtime.QuitRequested)
         {
@@ -129,11 +140,26 @@ internal sealed unsafe class GameWindow : IDisposable
             long now = Stopwatch.GetTimestamp();
             float seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            if (autoplay is not null)
+            {
+                using (runtime.Enter())
+                    autoplay.BeforeFrame();
+                seconds = AutoplayRun.FrameSeconds;
+            }
+
             runtime.Step(seconds);
             using var scope = runtime.Enter();
+            if (autoplay is { Finished: true })
+            {
+                runtime.Quit();
+                break;
+            }
+
             audio?.Pump(SoundMixer.Current);
             FollowTextInput();
             FollowSleep();
+            if (autoplay is { Draws: false })
+                continue;
             if (surface.IsMinimised)
             {
                 // Nothing to see: keep the game going, gently.
@@ -145,7 +171,8 @@ internal sealed unsafe class GameWindow : IDisposable
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);
             surface.Present();
-            Pace(now);
+            if (autoplay is null)
+                Pace(now);
         }
     }
 

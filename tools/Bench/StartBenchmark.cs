@@ -24,12 +24,9 @@ public sealed class StartBenchmark : IBenchmark
 
     public void Run(Action<string, double> report)
     {
-        var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../../src/Desktop/bin/Release/net10.0/linux-x64/Pellomar.dll"));
-        if (!File.Exists(game))
-        {
-            Console.Error.WriteLine($"Build the game first: dotnet build src/Desktop/Desktop.csproj -c Release ({game} is missing).");
+        if (!GameBuild.Exists())
             return;
-        }
+        var game = GameBuild.Path;
 
         var folder = Directory.CreateTempSubdirectory("pellomar-start-").FullName;
         // The screen picks a display that no other server holds and says which once it takes connections.
