@@ -18,6 +18,7 @@ public sealed class ShopContent : IContentPack
         ChancePopupTemplates.Register(assets);
         OfferPopupTemplates.Register(assets);
         assets.AddToScene("World", "Shop card pools", _ => Pools());
+        assets.AddToScene("World", "Chest opener", _ => ChestOpenerTemplate.Place());
     }
 
     /// <summary>Cards with their models are made once for the whole world and lent to whichever page lists them.</summary>

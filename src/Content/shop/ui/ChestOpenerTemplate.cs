@@ -1,0 +1,31 @@
+using Pellomar.Content.UI;
+using Pellomar.Content.UI.Framework;
+
+namespace Pellomar.Content.Shop.UI;
+
+/// <summary>The interface's own chest opening: a dim over everything, and a gold chest on a glow in the middle of it.</summary>
+public static class ChestOpenerTemplate
+{
+    /// <summary>Over the menus and popups, under the screen's fades.</summary>
+    public const float Order = 800;
+
+    public static Entity Place()
+    {
+        var entity = new Entity("Chest Opener");
+        var root = entity.Add(new UIRoot());
+        root.Order = Order;
+        var panel = root.Add("Opener", new Panel { UseSortingOrder = true, SortingOrder = 250 });
+        panel.Stretch();
+        var dim = panel.Picture(ThemeArt.White, Vector2.Zero, Color.Black);
+        dim.Stretch(-8);
+        (dim.Alpha, dim.Depth) = (0, -10);
+        var glow = WidgetTemplates.Glow.Instantiate(panel.Transform);
+        glow.Transform.LocalScale = new Vector3(1.6f);
+        glow.Entity.Active = false;
+        var chest = panel.Picture("chest_gold", new(300, 300));
+        chest.Depth = 3;
+        chest.Entity.Active = false;
+        entity.Add(new UIChestOpener { _background = dim, _chest = chest, _glowParticles = glow });
+        return entity;
+    }
+}

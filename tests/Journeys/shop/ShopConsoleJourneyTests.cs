@@ -1,0 +1,61 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The shop's pieces that no screen uses, as the developer console reaches them.</summary>
+public sealed class ShopConsoleJourneyTests
+{
+    private static void Console(TestClient client, string line) => client.Do(() =>
+    {
+        DevConsole.Enabled = true;
+        DevConsole.RegisterAll();
+        Assert.True(DevConsole.Execute(line));
+    });
+
+    [Fact]
+    public void A_meat_pack_bought_through_the_backend_moves_both_balances_at_once_and_the_server_agrees_after_a_restart()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        Console(client, "grant_moonstones 100");
+        world.RunUntil(() => client.Get(() => CurrencyInventory.HardCurrency) >= 100);
+        var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
+
+        Console(client, "backend_buy MeatPack1000");
+        world.RunUntil(() => client.Get(() => CurrencyInventory.SoftCurrency) == meat + 1000);
+        Assert.Equal(moonstones - 25, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Empty(client.Get(() => CurrencyInventory.toChange.Where(change => change.Value != 0).ToList()));
+
+        client.Quit();
+        client = world.Launch("ash");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.RunUntil(() => client.Get(() => CurrencyInventory.SoftCurrency) == meat + 1000);
+        Assert.Equal(moonstones - 25, client.Get(() => CurrencyInventory.HardCurrency));
+    }
+
+    [Fact]
+    public void The_interface_chest_opener_drops_its_chest_swells_it_away_and_keeps_the_screen_dim_until_hidden()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        bool Showing() => client.Get(() => UIChestOpener.Instance?.IsShowing == true);
+        bool ChestUp() => client.Get(() => UIChestOpener.Instance?._chest.Entity.Active == true);
+
+        Console(client, "chest_opener");
+        world.RunUntil(() => ChestUp() && client.Get(() => UIChestOpener.Instance!._chest.Alpha) >= 1, 5);
+        world.Run(1.2f);
+        MenuVisit.Picture(client, "chest-opener");
+
+        // A second showing while it runs is refused, and the first goes on to its end.
+        Console(client, "chest_opener");
+        Assert.Contains("UIChestOpener is already showing...", client.Log.Lines);
+        world.RunUntil(() => !ChestUp(), 10);
+        Assert.True(Showing());
+        Assert.Equal(0.7f, client.Get(() => UIChestOpener.Instance!._background.Alpha), 2);
+
+        Console(client, "chest_opener_hide");
+        world.RunUntil(() => !Showing(), 3);
+        Assert.Equal(0, client.Get(() => UIChestOpener.Instance!._background.Alpha), 2);
+    }
+}
