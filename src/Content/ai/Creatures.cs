@@ -138,7 +138,11 @@ public sealed class Creatures : IContentPack
             PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i), library);
     }
 
-    private static void PlaceHerd(Transform parent, Herd herd, int viewID, byte group, AIAbilityExecutionConditionLibrary library)
+    /// <summary>A herd of a place of its own, such as the tutorial's glade, beside the world's herds.</summary>
+    public static OnlineEnemyPooledSpawnPoint PlaceHerd(Transform parent, Herd herd, int viewID, byte group) =>
+        PlaceHerd(parent, herd, viewID, group, AIAbilityExecutionConditionLibrary.Instance);
+
+    private static OnlineEnemyPooledSpawnPoint PlaceHerd(Transform parent, Herd herd, int viewID, byte group, AIAbilityExecutionConditionLibrary library)
     {
         var point = new Entity(herd.Name, parent);
         point.Transform.Position = herd.Position;
@@ -179,6 +183,7 @@ public sealed class Creatures : IContentPack
         point.Add(spawnPoint);
         // The spawn's marker in the world, last among its children; a change of pins or chapter puts it away.
         point.Add(new InWorldMapPositioning { current = new Entity("Marker", point.Transform) { Active = false } });
+        return spawnPoint;
     }
 
     /// <summary>The common coats of a kind that has skins, in their catalogue order; none for a kind without.</summary>

@@ -260,8 +260,11 @@ public sealed class CharacterCreationNew : Component
     private static void EnterWorld()
     {
         AnalyticsEventLogger.LogMinorTutorialStep(3);
-        // This world stages the tutorial's first steps in the open world itself, where the main sequence picks them up.
-        RoomHandling.LoadIntoPVE(false, false);
+        // A new player goes to the tutorial room; one who finished it before (or a build switched past it) to the open world.
+        if (PlayerIdentity.tutorialSceneCompleted || TutorialManager.ForceTutorialComplete)
+            RoomHandling.LoadIntoPVE(false, false);
+        else
+            RoomHandling.LoadIntoTutorial();
     }
 
     /// <summary>

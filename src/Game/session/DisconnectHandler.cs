@@ -84,18 +84,19 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
     }
 
     /// <summary>
-    /// Back into the open world's room. The world is also where the first steps are taught, so a player who was taking them
-    /// is still taking them: once back in a room, the lesson that the lost connection interrupted (and whose words the notice
-    /// of the lost connection put away) starts again.
+    /// Back into the open world's room, or into the tutorial room for a player who was taking its lessons: once back in a
+    /// room, the lesson that the lost connection interrupted (and whose words the notice of the lost connection put away)
+    /// starts again.
     /// </summary>
     private static void BackIntoTheWorld()
     {
-        var firstSteps = TutorialManager.IsTutorial;
-        RoomHandling.LoadIntoPVE(false, false);
-        if (!firstSteps)
+        if (!TutorialManager.IsTutorial)
+        {
+            RoomHandling.LoadIntoPVE(false, false);
             return;
+        }
 
-        TutorialManager.IsTutorial = true;
+        RoomHandling.LoadIntoTutorial();
         void Joined()
         {
             RoomHandling.OnRoomJoined -= Joined;

@@ -224,7 +224,9 @@ public sealed class InitialSceneLoader : Component
     {
         PlayerIdentity.tutorialSceneCompleted = completed;
         ItemInventory.GetCharacterInventory();
-        // There is no tutorial room: a player part-way through the first steps goes on with them in the open world.
-        RoomHandling.LoadIntoPVE(false, false);
+        if (completed)
+            RoomHandling.LoadIntoPVE(false, false);
+        else
+            RoomHandling.LoadIntoTutorial();
     }
 }

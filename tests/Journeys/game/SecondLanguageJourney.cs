@@ -278,76 +278,93 @@ public sealed partial class SecondLanguageJourney
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
 
     [Fact]
-    public void A_new_animal_in_french_is_told_its_tale_and_led_through_its_first_steps_in_french()
+    public void A_new_animal_in_french_is_told_its_tale_and_led_through_the_tutorial_room_in_french()
     {
         using var world = new TestWorld { Tutorial = true };
         var faults = new List<string>();
         string[] names = ["Ash Fang"];
         void Looked(TestClient client, string name) => Look(client, name, names, faults);
         var ash = IntoTheWorldInFrench(world, Looked);
+        var tale = Pellomar.Content.Quests.TutorialRoom.Tale;
 
-        for (var page = 0; page < FirstSteps.Tale.Length; page++)
+        for (var page = 0; page < tale.Length; page++)
         {
             var caption = ash.Get(() => CombinedParameters.Call(Said(ash, "Continue {[A]}/{[B]}"),
-                [(page + 1).ToString(CultureInfo.InvariantCulture), FirstSteps.Tale.Length.ToString(CultureInfo.InvariantCulture)]));
-            ash.RunUntil(() => Shows(ash, FirstSteps.Tale[page]) && ash.VisibleTexts().Contains(caption), 10);
+                [(page + 1).ToString(CultureInfo.InvariantCulture), tale.Length.ToString(CultureInfo.InvariantCulture)]));
+            ash.RunUntil(() => Shows(ash, tale[page]) && ash.VisibleTexts().Contains(caption), 30);
             world.Run(0.5f);
-            Looked(ash, $"steps-tale-{page + 1}");
+            Looked(ash, $"room-tale-{page + 1}");
             // French runs longer than English: the page's lines share its words instead of leaving the last one alone.
             var lines = ash.Get(() => WordsPerLine(TutorialDialogue.Instance!._introBodyText!));
             if (lines.Count > 1 && lines[^1] < 2)
-                faults.Add($"steps-tale-{page + 1}: the tale's last line holds a word alone ({string.Join(", ", lines)} words a line)");
+                faults.Add($"room-tale-{page + 1}: the tale's last line holds a word alone ({string.Join(", ", lines)} words a line)");
             ash.Tap(caption);
         }
 
-        ash.RunUntil(() => Shows(ash, "Use the joystick to move around."), 10);
-        world.Run(1);
-        Looked(ash, "steps-move");
-        ash.Hold(Key.W, 0.6f);
-        ash.RunUntil(() => Shows(ash, "Perform a physical attack with the attack button."), 4);
-        // Words come with their box, and the box glides to its spot and the lock's dim fades in: they are judged at rest.
+        ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
         world.Run(0.6f);
-        Looked(ash, "steps-strike");
-        ash.Press(Key.E);
-        ash.RunUntil(() => Shows(ash, "There are more abilities to unlock!"), 4);
-        Looked(ash, "steps-more-abilities");
-        // The gathering lesson's box opens on the squarer window, where its close button could come down on the menu's key.
-        var size = ash.Get(() => (Display.Width, Display.Height));
-        ash.Do(() => Display.Resize(960, 720));
+        Looked(ash, "room-wild-cat");
         ash.Tap(Said(ash, "Continue"));
-        ash.RunUntil(() => Shows(ash, FirstSteps.GatherWords) && Shows(ash, FirstSteps.GatherAnswer), 5);
+        ash.RunUntil(() => Shows(ash, "Attack the wild cat so we can re-claim the land."), 15);
         world.Run(0.6f);
-        Looked(ash, "steps-gather");
-        Quests.LessonPlacementJourney.CloseClearOfTheMenu(ash, "french gather at 960x720");
-        ash.Do(() => Display.Resize(size.Width, size.Height));
-        world.Run(0.6f);
-        ash.Tap(Said(ash, FirstSteps.GatherAnswer));
-        ash.RunUntil(() => Shows(ash, GatherTask.Words), 5);
-        Quests.FirstStepsJourney.Gather(world, ash, "french-gather.png");
-        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 8);
-        Looked(ash, "steps-ability-level");
+        Looked(ash, "room-attack");
+        ash.Tap(Said(ash, "Continue"));
+        var cats = ash.Get(() => Scenes.FindAll<DefeatAnimalsTask>().Single());
+        while (!ash.Get(() => cats.Completed))
+            Quests.FirstStepsJourney.HuntDown(world, ash, AnimalTypes.Cougar);
+
+        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 15);
+        Looked(ash, "room-ability-level");
         ash.Tap(Said(ash, "Close"));
-        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 4);
+        ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 8);
         // The words are judged where they come to rest.
         world.Run(0.6f);
-        Looked(ash, "steps-unlock");
+        Looked(ash, "room-unlock");
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
         world.Run(0.6f);
-        Looked(ash, "steps-select");
+        Looked(ash, "room-select");
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
         world.Run(0.6f);
-        Looked(ash, "steps-points");
+        Looked(ash, "room-points");
         ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
         world.Run(0.6f);
-        Looked(ash, "steps-equip");
+        Looked(ash, "room-equip");
         ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
-        ash.RunUntil(() => Shows(ash, FirstSteps.ClosingWords), 8);
-        world.Run(1);
-        Looked(ash, "steps-closing");
-        Judge(faults, "first-steps");
+        ash.RunUntil(() => Shows(ash, UseAbilityTask.TryWords), 10);
+        world.Run(0.6f);
+        Looked(ash, "room-try-ability");
+        ash.Press(Key.R);
+        ash.RunUntil(() => Shows(ash, DefeatBossTask.ArrivalWords), 15);
+        world.Run(0.6f);
+        Looked(ash, "room-great-wild-cat");
+        ash.Tap(Said(ash, "Continue"));
+        var boss = ash.Get(() => Scenes.FindAll<DefeatBossTask>().Single());
+        while (!ash.Get(() => boss.Completed))
+            Quests.FirstStepsJourney.HuntDown(world, ash, AnimalTypes.Cougar);
+
+        ash.RunUntil(() => Shows(ash, "You receive XP from defeating animals."), 10);
+        world.Run(0.6f);
+        Looked(ash, "room-experience");
+        ash.Tap(Said(ash, "Continue"));
+        ash.RunUntil(() => Shows(ash, "Earn enough XP to level up your animal and become stronger!"), 5);
+        world.Run(0.6f);
+        Looked(ash, "room-level-up");
+        ash.Tap(Said(ash, "Continue"));
+        ash.RunUntil(() => Shows(ash, "You’ve just completed your first quest objective!"), 60);
+        world.Run(0.6f);
+        Looked(ash, "world-first-objective");
+        ash.Tap(Said(ash, "Close"));
+        ash.RunUntil(() => Shows(ash, "Here you can view your quest progress and story."), 8);
+        world.Run(0.6f);
+        Looked(ash, "world-quest-page");
+        ash.Tap(Said(ash, "Close"));
+        ash.RunUntil(() => Shows(ash, QuestTask.ClaimWords), 5);
+        world.Run(0.6f);
+        Looked(ash, "world-claim");
+        Judge(faults, "tutorial-room");
     }
 }

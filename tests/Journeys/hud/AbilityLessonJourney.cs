@@ -1,4 +1,3 @@
-using Pellomar.Content.Quests;
 using Pellomar.Journeys.Session;
 using TovanGames.Tutorial;
 
@@ -66,17 +65,17 @@ public sealed class AbilityLessonJourney
     }
 
     /// <summary>
-    /// The world loads again after the lesson's points went on the skill and before the skill was equipped: another game took
-    /// over the hosting, and later the player came back. Each time the lesson starts again, but its points were given once:
-    /// the skill stays unlocked with none to spare, and the lesson goes on to equip it.
+    /// The player leaves the tutorial room after the lesson's points went on the skill and before the skill was equipped,
+    /// and comes back. The lesson starts again, but its points were given once: the skill stays unlocked with none to spare,
+    /// and the lesson goes on to equip it. The server going down meanwhile does not disturb the room, a room of this game alone.
     /// </summary>
     [Fact]
-    public void The_first_unlock_lesson_gives_its_points_once_however_often_the_world_loads_again()
+    public void The_first_unlock_lesson_gives_its_points_once_however_often_the_room_loads_again()
     {
         using var world = new TestWorld { Tutorial = true };
         var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        // The first steps are taken, up to the lesson of the first unlock.
-        first.Do(() => TutorialManager.SaveInitialSceneToTask(3 + FirstSteps.UnstagedLessons));
+        // The tutorial room's first lessons are done, up to the lesson of the first unlock.
+        first.Do(() => TutorialManager.SaveInitialSceneToTask(2));
         world.Run(1);
         first.Quit();
         var ash = world.Launch("ash");
@@ -87,11 +86,9 @@ public sealed class AbilityLessonJourney
         ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
         ash.RunUntil(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 3);
         Assert.Equal(0, Points(ash));
-
-        world.RestartServer(secondsDown: 4);
-        world.RunUntil(() => InWorld(ash), 120);
-        ash.RunUntil(() => ash.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 10);
-        Assert.Equal(0, Points(ash));
+        world.RestartServer(secondsDown: 1);
+        world.Run(1);
+        Assert.Contains("Tap to equip the ability.", ash.VisibleTexts());
 
         ash.Quit();
         var again = world.Launch("ash");

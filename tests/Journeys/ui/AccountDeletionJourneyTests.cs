@@ -44,7 +44,7 @@ public sealed class AccountDeletionJourneyTests
     }
 
     [Fact]
-    public void During_the_first_steps_the_menu_keeps_to_a_dimmed_settings_page_that_offers_to_delete_the_account()
+    public void In_the_tutorial_room_the_menu_keeps_to_a_dimmed_settings_page_that_offers_to_delete_the_account()
     {
         using var world = new TestWorld { Tutorial = true };
         var client = Quests.FirstStepsJourney.AtTheFirstLesson(world, "ash", "Hfang");
@@ -68,10 +68,14 @@ public sealed class AccountDeletionJourneyTests
         client.Press(Key.Escape);
         world.Run(1);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
-        client.RunUntil(() => client.VisibleTexts().Contains("Use the joystick to move around."), 10);
+        client.RunUntil(() => client.VisibleTexts().Contains(Pellomar.Content.Quests.TutorialRoom.Tale[0]), 10);
 
-        // Past the first steps the settings stand alone again.
-        client.Do(() => TutorialManager.IsTutorial = false);
+        // Past the tutorial the settings stand alone again.
+        client.Do(() =>
+        {
+            TutorialManager.IsTutorial = false;
+            TovanGames.Tutorial.TutorialDialogue.Instance!.SetIntroText(null);
+        });
         client.Press(Key.Escape);
         world.Run(1);
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));

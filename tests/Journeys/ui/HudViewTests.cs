@@ -67,10 +67,8 @@ public sealed class HudViewTests
     {
         using var world = new TestWorld { Tutorial = true };
         var client = Quests.FirstStepsJourney.AtTheFirstLesson(world, "ash", "Hfang");
-        client.Hold(Key.W, 0.6f);
-        client.RunUntil(() => client.VisibleTexts().Contains("Perform a physical attack with the attack button."), 10);
-        var coins = client.Get(() => MainControlsInterface.Hud(ViewManager.Instance!).Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))!.Entity);
-        Assert.False(client.Get(() => coins.IsActiveInScene), "the first lessons show no purse");
+        var stick = client.Get(() => Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true)!.Entity);
+        Assert.False(client.Get(() => stick.IsActiveInScene), "the tale is told with the HUD put away");
 
         client.Press(Key.Escape);
         world.Run(1);
@@ -78,7 +76,6 @@ public sealed class HudViewTests
         client.Tap("Close");
         world.Run(1.5f);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
-        Assert.True(client.Get(() => Scenes.Find<PlayerJoyStickPositioning>()!.Entity.IsActiveInScene));
-        Assert.False(client.Get(() => coins.IsActiveInScene), "the menu gave back the purse that the lesson had hidden");
+        Assert.False(client.Get(() => stick.IsActiveInScene), "the menu gave back the HUD that the tale had put away");
     }
 }

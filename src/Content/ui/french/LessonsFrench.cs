@@ -1,27 +1,32 @@
 namespace Pellomar.Content.UI;
 
-/// <summary>The French of the first steps: the tale, the lessons, the dialogue box and the loading screen's tips.</summary>
+/// <summary>The French of the tutorial: the tale, the lessons, the dialogue box and the loading screen's tips.</summary>
 public static class LessonsFrench
 {
     public static (string English, string French)[] Terms() =>
     [
         ("The long winter is over. Across Pellomar the snow slips from the hills, and the wild wakes to a new season.",
             "Le long hiver s'achève. Partout sur Pellomar, la neige glisse des collines et la nature s'éveille à une saison nouvelle."),
-        ("You are young and your paws are untried, but the meadows, the forests and the mountains beyond are yours to roam.",
-            "Vous êtes jeune et vos pattes n'ont encore rien parcouru, mais les prairies, les forêts et les montagnes au-delà sont à vous."),
-        ("Learn to move, to hunt and to fight. Grow strong, find your pack, and make the wild your home.",
-            "Apprenez à vous déplacer, à chasser et à vous battre. Devenez fort, trouvez votre meute et faites de la nature votre foyer."),
+        ("In a hidden glade at the edge of the pine wood, an old dire wolf keeps watch over the young of his pack. This season, one of them is you.",
+            "Dans une clairière cachée à l'orée de la pinède, un vieux loup géant veille sur les petits de sa meute. Cette saison, l'un d'eux, c'est vous."),
+        ("Before the wild is yours, you must learn to hunt, to fight and to grow. Stay close to the dire wolf: your training begins now.",
+            "Avant que la nature soit à vous, il vous faut apprendre à chasser, à vous battre et à grandir. Restez près du loup géant : votre apprentissage commence."),
+        ("The wild cat has entered our territory.", "Le chat sauvage est entré sur notre territoire."),
+        ("Attack the wild cat so we can re-claim the land.", "Attaquez le chat sauvage pour que nous reprenions nos terres."),
+        ("Try out your new ability!", "Essayez votre nouvelle capacité !"),
+        ("The great wild cat has arrived! Use your new ability to defeat it!", "Le grand chat sauvage est arrivé ! Servez-vous de votre nouvelle capacité pour le vaincre !"),
+        ("You receive XP from defeating animals.", "Vous gagnez de l'XP en battant des animaux."),
+        ("Earn enough XP to level up your animal and become stronger!", "Gagnez assez d'XP pour faire monter votre animal de niveau et devenir plus fort !"),
+        ("You’ve just completed your first quest objective!", "Vous venez de remplir votre premier objectif de quête !"),
+        ("You just completed your first quest objective!", "Vous venez de remplir votre premier objectif de quête !"),
+        ("Here you can view your quest progress and story.", "Ici, vous suivez vos quêtes et leur histoire."),
+        ("Tap the claim button to claim your free chest!", "Touchez le bouton Récupérer pour obtenir votre coffre gratuit !"),
+        ("Tap to open the quests page.", "Touchez pour ouvrir la page des quêtes."),
+        ("Open the menu to view your current quest", "Ouvrez le menu pour voir votre quête en cours"),
         ("Continue {[A]}/{[B]}", "Continuer {[A]}/{[B]}"),
         ("Use the joystick to move around.", "Servez-vous du joystick pour vous déplacer."),
         ("Perform a physical attack with the attack button.", "Portez une attaque avec le bouton d'attaque."),
-        ("Herbs, bones, wood, water and scents lie all over the wild. Gather them as you roam.",
-            "Herbes, os, bois, eau et odeurs se trouvent partout dans la nature. Ramassez-les au fil de vos pas."),
-        ("Show me", "Montre-moi"),
         ("Dismiss", "Ignorer"),
-        ("Follow the arrow to a resource and tap the icon over it to gather it.",
-            "Suivez la flèche jusqu'à une ressource et touchez l'icône au-dessus pour la ramasser."),
-        ("Your first steps are taken. Hunt, gather and grow: the wild is yours.",
-            "Vos premiers pas sont faits. Chassez, ramassez et grandissez : la nature est à vous."),
         ("Let's unlock a new ability.", "Débloquons une nouvelle capacité."),
         ("Welcome to the new ability system!", "Bienvenue dans le nouveau système de capacités !"),
         ("There are more abilities to unlock!", "Il reste des capacités à débloquer !"),

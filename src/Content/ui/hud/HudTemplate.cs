@@ -118,6 +118,8 @@ public static class HudTemplate
         var expFill = experience.Picture("bar_hp", new(286, 8));
         expFill.Type = SpriteType.Filled;
         var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, defaultColor = Theme.Sky });
+        // The levelling lesson points at the bar as at a button.
+        experience.Entity.Add(new UIButtonReference());
 
         panel.Entity.Add(new MainPlayerHudDisplay
         {

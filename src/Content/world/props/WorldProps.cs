@@ -187,6 +187,7 @@ public static class WorldProps
         .. WorldMapPlaces.Wilderlands.Select(place => (place.At, WaystoneClearing)),
         (WorldMapPlaces.DenEntrance, DenClearing),
         .. MeadowResources.Places().Select(place => (place, 3f)),
+        (Quests.TutorialRoom.Centre, Quests.TutorialRoom.Radius + 3),
     ];
 
     private static bool InClearing(Vector2 at)

@@ -17,11 +17,28 @@ public sealed class TutorialDireWolf : Component
 
     public float stoppingDistance = 0.6f;
 
+    /// <summary>The wolf's drawn body, once it is grown.</summary>
+    public SkinnedDrawer? meshRenderer;
+
+    /// <summary>The old wolf's own coat, put on at start: our bodies wear coats where a painted one would take a texture.</summary>
+    public Skin? direWolfTexture;
+
     public BaseDenAnimalClass? BaseDenAnimal => baseDenAnimal;
 
     public AnimalAIControl? AIController => aiController;
 
     protected override void OnCreated() => faceCam?.Enabled = false;
+
+    protected override void OnStarted()
+    {
+        if (baseDenAnimal?.identity is not { } identity)
+            return;
+
+        if (direWolfTexture is not null)
+            identity.Skin = direWolfTexture;
+        baseDenAnimal.SetupAnimal(identity, spawn: baseDenAnimal.currentAnimal.OrNull() is null);
+        meshRenderer = GetInChildren<SkinnedDrawer>(includeInactive: true);
+    }
 
     public void EnableFaceCam(bool on) => faceCam?.Enabled = on;
 

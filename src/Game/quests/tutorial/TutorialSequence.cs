@@ -135,6 +135,9 @@ public sealed class TutorialSequence : Component
             return task;
         }
 
+        // The story's opening holds back toasts for the whole tutorial; they come back once it is over, however it ended.
+        if (Entity.Name == TutorialManager.InitialSequence)
+            InfoHandler.PreventNewMessages = false;
         if (_disableOnComplete)
             Entity.Active = false;
         OnAllTasksCompleted?.Invoke();

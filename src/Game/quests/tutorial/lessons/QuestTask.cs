@@ -16,6 +16,10 @@ public sealed class QuestTask : TutorialTask
     public override void OnStarted()
     {
         base.OnStarted();
+        // The chest waits for the open world: in the room the closing shot is already on its way there.
+        if (RoomManager.IsTutorial)
+            return;
+
         EnumeratorObject.Instance.PerformActionAfterDelay(MarkAsCompleted, 3);
         _locker?.LockEverything(true, false);
         _questPopout = Scenes.Find<QuestPopUpInfo>(includeInactive: true);
@@ -25,6 +29,8 @@ public sealed class QuestTask : TutorialTask
     private void OpenQuestsPage()
     {
         _Menu?.ShowPage(MenuPages.Quests);
+        // The menu keeps to this page until the chest is claimed: its other ways stand dimmed, as they do on the settings.
+        _Menu?.ShowTutorialDimmers(_Menu.NavButtonsDisabled);
         _locker?.LockEverything(true, false);
         this.PerformActionAfterDelay(ExplainPage, 1);
     }
@@ -72,6 +78,7 @@ public sealed class QuestTask : TutorialTask
     public override void CompletedState()
     {
         _locker?.LockToSettingsTab(false);
+        _menu?.ShowTutorialDimmers(false);
         _locker?.SetCurrencyTabs(true, true);
         _locker?.SetQuestInfoButton(true, true);
     }

@@ -94,11 +94,21 @@ public sealed class UILocker : UILockBase
             _blankPopup?.Hide();
     }
 
+    /// <summary>A lesson put the HUD away; the menu's closing, which brings the game's view back, does not bring it with it.</summary>
+    private bool _hudHeldAway;
+
     public void ShowGameHUD(bool show)
     {
+        _hudHeldAway = !show;
         if (show)
             gameHudView?.ShowView();
         else
+            gameHudView?.HideView(null, hideCamera: true);
+    }
+
+    private void KeepHudAway()
+    {
+        if (_hudHeldAway)
             gameHudView?.HideView(null, hideCamera: true);
     }
 
@@ -263,4 +273,8 @@ public sealed class UILocker : UILockBase
         BaseInstance = this;
         _pendingTab = MenuPages.Abilities;
     }
+
+    protected override void OnStarted() => gameHudView?.OnViewShown += KeepHudAway;
+
+    protected override void OnDestroyed() => gameHudView.OrNull()?.OnViewShown -= KeepHudAway;
 }

@@ -1,0 +1,178 @@
+using System.Collections.Immutable;
+using Pellomar.Content.AI;
+using Pellomar.Content.World;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Content.Quests;
+
+/// <summary>
+/// The tutorial room: a glade at the pine wood's western edge where the dire wolf trains his pups, walled round by the
+/// wood while the first lessons last. A new animal is told its tale there, fights two wild cats, learns its first ability
+/// and brings down the great wild cat; the closing shot grows it up and sends it to the open world, where the first
+/// chapter's chest waits to be claimed. Outside the tutorial the glade is an empty clearing of the wood.
+/// </summary>
+public static class TutorialRoom
+{
+    /// <summary>The middle of the glade, and how far its walls stand from it.</summary>
+    public static Vector2 Centre { get; } = new(-150, 95);
+
+    public const float Radius = 17;
+
+    /// <summary>The glade's spawn points keep view ids of their own, past the world's herds.</summary>
+    public const int CatsViewID = 980, BossViewID = 981;
+
+    public const byte CatsGroup = 60, BossGroup = 61;
+
+    public const int CubCount = 3;
+
+    /// <summary>The tale the room opens with.</summary>
+    public static readonly ImmutableArray<string> Tale =
+    [
+        "The long winter is over. Across Pellomar the snow slips from the hills, and the wild wakes to a new season.",
+        "In a hidden glade at the edge of the pine wood, an old dire wolf keeps watch over the young of his pack. This season, one of them is you.",
+        "Before the wild is yours, you must learn to hunt, to fight and to grow. Stay close to the dire wolf: your training begins now.",
+    ];
+
+    /// <summary>The two wild cats of the first fight, and the great one at the end: the first chapter of a wolf asks for two.</summary>
+    public static Creatures.Herd Cats => new("Glade Wild Cats", Centre + new Vector2(6, 7), AnimalTypes.Cougar, Creatures.Kind.Fighter, 2, (1, 1),
+        Radius - 2, RespawnTime: 100000, StatScaling: 0.4f);
+
+    public static Creatures.Herd Boss => new("Great Wild Cat", Centre + new Vector2(7, 6), AnimalTypes.Cougar, Creatures.Kind.Fighter, 1, (2, 2),
+        Radius - 2, RespawnTime: 100000, StatScaling: 0.6f);
+
+    public static Vector3 Ground(Vector2 at) => new(at.X, WorldShape.Height(at.X, at.Y), at.Y);
+
+    /// <summary>The glade's actors and its cameras, every one of them still and out of sight until a lesson calls it.</summary>
+    public sealed class Parts
+    {
+        public required Entity Room;
+        public required Entity Walls;
+        public required Entity Cubs;
+        public required Transform PlayerSpawn;
+        public required Transform WolfSpawn;
+        public required TutorialDireWolf Wolf;
+        public required Entity OpeningShot;
+        public required Entity EntryCamera;
+        public required Entity CatCamera;
+        public required Entity BossCamera;
+        public required Entity SkyCamera;
+        public required OnlineEnemyPooledSpawnPoint CatsPoint;
+        public required OnlineEnemyPooledSpawnPoint BossPoint;
+    }
+
+    public static Parts Build(Entity parent)
+    {
+        var centre = Ground(Centre);
+        var room = new Entity("Tutorial Room", parent.Transform);
+        room.Transform.Position = centre;
+        var playerSpawn = Point(room, "Player Spawn", new(-7, -8), towards: Vector2.Zero);
+        var wolfSpawn = Point(room, "Dire Wolf Spawn", new(-2, -1), towards: new(-7, -8));
+        var cats = Creatures.PlaceHerd(room.Transform, Cats, CatsViewID, CatsGroup);
+        var boss = Creatures.PlaceHerd(room.Transform, Boss, BossViewID, BossGroup);
+        cats.Entity.Active = false;
+        boss.Entity.Active = false;
+        var catsAt = Cats.At - Centre;
+        return new Parts
+        {
+            Room = room,
+            Walls = Walls(room),
+            Cubs = Cubs(room),
+            PlayerSpawn = playerSpawn,
+            WolfSpawn = wolfSpawn,
+            Wolf = DireWolf(room, wolfSpawn),
+            OpeningShot = Camera(room, "Opening Shot", new(-15, 6, -14), new(4, 1, 4)),
+            EntryCamera = Camera(room, "Wild Cat Entry", new(-13, 3.5f, 6), new(catsAt.X, 0.5f, catsAt.Y)),
+            CatCamera = Camera(room, "Wild Cat Close-up", Vector3.Zero, Vector3.UnitZ),
+            BossCamera = Camera(room, "Great Wild Cat", Vector3.Zero, Vector3.UnitZ),
+            SkyCamera = Camera(room, "Sky", new(-6, 40, -22), new(10, 60, 30)),
+            CatsPoint = cats,
+            BossPoint = boss,
+        };
+    }
+
+    private static Transform Point(Entity room, string name, Vector2 at, Vector2 towards)
+    {
+        var point = new Entity(name, room.Transform);
+        point.Transform.Position = Ground(Centre + at);
+        point.Transform.Rotation = Quaternion.Looking(new Vector3(towards.X - at.X, 0, towards.Y - at.Y).Normalized);
+        return point.Transform;
+    }
+
+    /// <summary>A ring of invisible walls round the glade, up while the lessons last.</summary>
+    private static Entity Walls(Entity room)
+    {
+        var walls = new Entity("Invisible Walls", room.Transform) { Active = false };
+        const int sides = 24;
+        var length = 2 * Radius * MathF.Tan(MathF.PI / sides) + 0.5f;
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = i * 2 * MathF.PI / sides;
+            var at = Centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * Radius;
+            var wall = new Entity($"Wall {i:00}", walls.Transform);
+            wall.Transform.Position = Ground(at) + new Vector3(0, 4, 0);
+            wall.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)));
+            wall.Add(new BoxCollider { Size = new(length, 16, 1) });
+            wall.Add(new TutorialBarrier());
+        }
+
+        return walls;
+    }
+
+    /// <summary>The dire wolf's pups, resting by the glade's far side in the coats of the player's own kind.</summary>
+    private static Entity Cubs(Entity room)
+    {
+        var cubs = new Entity("Cubs", room.Transform) { Active = false };
+        Vector2[] spots = [new(8, -6), new(10, -3), new(7, -9)];
+        for (var i = 0; i < CubCount; i++)
+        {
+            var cub = new Entity($"Cub {i + 1}", cubs.Transform) { Layer = Layers.Default };
+            cub.Transform.Position = Ground(Centre + spots[i]);
+            cub.Transform.Rotation = Quaternion.Looking(new Vector3(-spots[i].X, 0, -spots[i].Y).Normalized);
+            cub.Add(new Animator());
+            cub.Add(new Animal());
+            cub.Add(new AnimalAgeBlend());
+            cub.Add(new TovanMaterialGroup()).SetOpaque();
+            cub.Add(new IdleTutorialCub { buildBody = Player.PlayerPrefabs.BuildBody, age = (byte)(8 + 6 * i) });
+            cub.Add(new UnitReferences());
+        }
+
+        return cubs;
+    }
+
+    /// <summary>The old wolf: big, dark and grizzled, walking where the lessons send him, with a camera on his face.</summary>
+    private static TutorialDireWolf DireWolf(Entity room, Transform spawn)
+    {
+        var root = new Entity("Dire Wolf", room.Transform) { Layer = Layers.Default, Active = false };
+        root.Transform.SetPose(spawn.Position, spawn.Rotation);
+        root.Transform.LocalScale = new Vector3(1.35f);
+        root.Add(new Animator());
+        root.Add(new Animal());
+        var walker = root.Add(new AnimalAIControl { MaxSpeed = 1, SlowingDistance = 5, StoppingDistance = 0.6f });
+        root.Add(new AnimalAgeBlend());
+        root.Add(new TovanMaterialGroup()).SetOpaque();
+        var body = root.Add(new BaseDenAnimalClass { buildBody = Player.PlayerPrefabs.BuildBody, identity = new AnimalIdentity(AnimalTypes.Wolf) { animalName = "Dire Wolf" } });
+        root.Add(new UnitReferences());
+        var face = new Entity("Face", root.Transform);
+        face.Transform.LocalPosition = new(0, 0.85f, 0.7f);
+        var faceCam = new Entity("Face Camera", root.Transform).Add(new VirtualCamera
+        {
+            Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 1.1f, 2.6f), ScreenX = 0.4f, FieldOfView = 40, Priority = 200,
+        });
+        return root.Add(new TutorialDireWolf
+        {
+            baseDenAnimal = body, aiController = walker, faceCam = faceCam,
+            direWolfTexture = ScriptableSkinIndex.Instance.skinIndex.GetValueOrDefault(AnimalTypes.Wolf)?.GetRandomSkinRarity(Rarity.Rare)?.FirstOrDefault(),
+        });
+    }
+
+    /// <summary>A still camera of the glade, off until a lesson switches its object on, looking from one spot at another.</summary>
+    private static Entity Camera(Entity room, string name, Vector3 from, Vector3 at)
+    {
+        var camera = new Entity(name, room.Transform) { Active = false };
+        var eye = Ground(Centre + new Vector2(from.X, from.Z)) + new Vector3(0, from.Y, 0);
+        var target = Ground(Centre + new Vector2(at.X, at.Z)) + new Vector3(0, at.Y, 0);
+        camera.Transform.SetPose(eye, Quaternion.Looking((target - eye).Normalized));
+        camera.Add(new VirtualCamera { FieldOfView = 50, Priority = 100 });
+        return camera;
+    }
+}
