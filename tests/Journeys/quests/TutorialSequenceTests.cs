@@ -93,6 +93,20 @@ public sealed class TutorialSequenceTests
         Assert.Equal(2, other);
     }
 
+    /// <summary>The tale holds back toasts for the whole tutorial: the last step of the main sequence lets them through again.</summary>
+    [Fact]
+    public void Finishing_the_main_sequence_lets_toasts_through_again()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var (_, sequence, steps, _) = Start(world, client, """{"Initial":3}""");
+        client.Do(() => InfoHandler.PreventNewMessages = true);
+        client.Do(() => steps[3].OnCompleted());
+        Assert.True(client.Get(() => InfoHandler.PreventNewMessages), "the tutorial is not over yet");
+        client.Do(() => steps[4].OnCompleted());
+        Assert.False(client.Get(() => InfoHandler.PreventNewMessages));
+    }
+
     [Theory]
     [InlineData("""{"Initial":5}""", -1, false, -1)]
     [InlineData("""{"Initial":100}""", -1, false, -1)]

@@ -1,0 +1,307 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The opening hunt: a story card and a short scene in which the cub walks in and the dire wolf comes at sunrise, the
+/// colony of rabbits shown, the first steps to it, the lock-on with the target button, the first kill, the meat it brings,
+/// and one kill more.
+/// </summary>
+public sealed class KillRabbitTask : TutorialTask
+{
+    public const string StoryWords = "As the season comes to an end, it marks the beginning of the cub’s training. The dire wolf rounds up his pups to teach them how to survive in the wild.";
+
+    private const float ColonyReach = 10;
+    private const float TurnDegreesPerSecond = 180;
+
+    public Entity? _cam;
+    public Entity? _rabbitSpawn;
+    public Entity? _cubCamera;
+    public Transform? _cubCutsceneEntry;
+    public Transform? _cubGoal;
+    public Entity? _direWolfCamera;
+    public Transform? _direGoal;
+    public float _timeOfDayGoal = 0.3f;
+    public float _timeOfDayDuration = 3;
+    public Action? OnFirstMoveable;
+
+    private bool _movingToRabbits;
+    private bool _joystickHighlighted;
+
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+
+    public override void EntryState()
+    {
+        base.EntryState();
+        _tutorialManager?.activeSequence = _sequence;
+    }
+
+    public override void OnStarted()
+    {
+        base.OnStarted();
+        _dialogue?.Hide(true);
+        _locker?.ShowGameHUD(false);
+        _locker?.SetAll(false, false);
+        _locker?.ShowGameHUD(false);
+        StartRoutine(OpeningCutscene());
+    }
+
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        Tweens.KillById(this);
+        _locker?.SetMovement(false, true);
+        _locker?.SetCurrencyTabs(false, true);
+        _locker?.SetMenuButtons(true, true);
+    }
+
+    public override void CompletedState()
+    {
+        base.CompletedState();
+        _timeController?.SetTimeManually(_timeOfDayGoal);
+    }
+
+    private IEnumerator<Wait> OpeningCutscene()
+    {
+        _cubCamera?.Active = true;
+        if (_cubCutsceneEntry is { } entry)
+            _PlayerManager?.Transform.Position = entry.Position;
+        if (_cubGoal is { } goal)
+            _PlayerManager?.PlayerManager?.NavigateToPoint(goal.Position);
+        yield return Wait.Seconds(3);
+        _dialogue?.ShowStoryDialogue(true, StoryWords);
+        _dialogue?.OnStoryDialogueContinue += OnStoryRead;
+    }
+
+    private void OnStoryRead()
+    {
+        _dialogue?.OnStoryDialogueContinue -= OnStoryRead;
+        _dialogue?.ShowStoryDialogue(false, null);
+        _cubCamera?.Active = false;
+        StartRoutine(IntroduceDireWolf());
+    }
+
+    private IEnumerator<Wait> IntroduceDireWolf()
+    {
+        _camera?.BlendSpeed = 1.75f;
+        _direWolfCamera?.Active = true;
+        yield return Wait.Seconds(1);
+        _direWolf?.PathTowards(_direGoal);
+        TweenInSunrise();
+        yield return Wait.Seconds(3);
+        _camera?.BlendSpeed = 1;
+        _direWolfCamera?.Active = false;
+        StartRoutine(CloseupDireWolf());
+    }
+
+    private void TweenInSunrise()
+    {
+        Tweens.KillById("EntryTimeTween");
+        if (_timeController is not { } clock)
+            return;
+
+        Tweens.Value(clock.NormalizedTime, _timeOfDayGoal, _timeOfDayDuration, clock.SetTimeManually).SetId(this);
+    }
+
+    private IEnumerator<Wait> CloseupDireWolf()
+    {
+        _direWolf?.EnableFaceCam(true);
+        yield return Wait.Seconds(1);
+        void OnContinue()
+        {
+            _direWolf?.EnableFaceCam(false);
+            StartRoutine(WaitForRabbitCam());
+        }
+
+        _dialogue?.ShowDialogue("Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.",
+            RightCentre, Vector3.Zero, OnContinue);
+    }
+
+    private IEnumerator<Wait> WaitForRabbitCam()
+    {
+        _dialogue?.Hide(false);
+        _cam?.Active = true;
+        yield return Wait.Seconds(2);
+        _cam?.Active = false;
+        _dialogue?.Hide(true);
+        StartRoutine(PostRabbitCam());
+    }
+
+    /// <summary>For the scene: the colony's camera hands back to the player at once.</summary>
+    public void RabbitCamToPlayer()
+    {
+        _cam?.Active = false;
+        _dialogue?.Hide(true);
+        StartRoutine(PostRabbitCam());
+    }
+
+    private IEnumerator<Wait> PostRabbitCam()
+    {
+        yield return Wait.Seconds(0.5f);
+        if (_direWolf is { } wolf && _PlayerManager is { } player)
+        {
+            var towards = (player.Transform.Position - wolf.Transform.Position) with { Y = 0 };
+            if (towards.LengthSquared() > 0)
+                wolf.Transform.Rotation = Quaternion.Looking(Vector3.Normalize(towards));
+        }
+
+        yield return Wait.Seconds(0.5f);
+        _camera?.GetRotationOffsets().StartRecentering(false, true);
+        _dialogue?.ShowDialogue("Move closer to the rabbits to get into position.");
+        if (_rabbitSpawn is { } colony)
+        {
+            _arrow?.SetTarget(colony.Transform, 1);
+            _arrow?.Show();
+        }
+
+        _locker?.ShowGameHUD(true);
+        _locker?.SetAll(false, false);
+        _locker?.SetMovement(false, false);
+        _locker?.SetJoystick(true, true);
+        OnFirstMoveable?.Invoke();
+        _movingToRabbits = true;
+        _joystickHighlighted = true;
+        DireFollowsPlayer(true);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!_movingToRabbits || _PlayerManager is not { } player)
+            return;
+
+        if (_joystickHighlighted && player.ControllerInput is { } input && input.joystick.Length() > 0.1f)
+        {
+            _joystickHighlighted = false;
+            ClearHighlights();
+        }
+
+        if (_rabbitSpawn is not { } colony || player.Animal is not { } animal
+            || Vector3.Distance(animal.Transform.Position, colony.Transform.Position) >= ColonyReach)
+            return;
+
+        _movingToRabbits = false;
+        _arrow?.Hide();
+        IntroduceTargeting();
+    }
+
+    private void IntroduceTargeting()
+    {
+        ClearHighlights();
+        _arrow?.Hide();
+        _locker?.SetAttackButtons(true, true);
+        _locker?.SetTargetButton(true, true);
+        _locker?.SetJoystick(false, false);
+        StartRoutine(LerpToFaceRabbits());
+        _dialogue?.ShowDialogue("Prepare for the hunt by locking onto the rabbits.");
+        if (_locker?.GetGeneralGameHUDLocker()?.targetButton is not { } target)
+            return;
+
+        HighlightElement(target, false);
+        target.AddCallbackOnce(OnTargettedRabbit);
+    }
+
+    private IEnumerator<Wait> LerpToFaceRabbits()
+    {
+        if (_PlayerManager is not { } player || _rabbitSpawn is not { } colony)
+            yield break;
+
+        var towards = (colony.Transform.Position - player.Transform.Position) with { Y = 0 };
+        var goal = towards.LengthSquared() > 0 ? Quaternion.Looking(Vector3.Normalize(towards)) : player.Transform.Rotation;
+        var goalYaw = goal.EulerAngles.Y;
+        while (MathF.Abs(Maths.DeltaAngle(player.Transform.EulerAngles.Y, goalYaw)) > 5)
+        {
+            player.Transform.Rotation = Quaternion.RotateTowards(player.Transform.Rotation, goal, TurnDegreesPerSecond * Time.Delta);
+            yield return Wait.NextFrame;
+        }
+
+        _camera?.RecenterNow();
+        if (_camera?.FreeCameraInEffect == true)
+            _camera.GetRotationOffsets().TweenUserXOffset(0, 1);
+        if (Scenes.Find<MainTargetingUI>()?.Get<Panel>() is { } panel)
+            panel.Alpha = 1;
+    }
+
+    private void OnTargettedRabbit()
+    {
+        ClearHighlights();
+        StartRoutine(PromptFirstKill());
+    }
+
+    private IEnumerator<Wait> PromptFirstKill()
+    {
+        yield return Wait.Seconds(1);
+        _dialogue?.ShowDialogue("Now go and take down your first rabbit with a strike!", RightCentre, Vector3.Zero);
+        _dialogue?.HideAllButtons();
+        _locker?.SetJoystick(true, true);
+        if (_PlayerManager?.Unit is { } unit)
+            unit.OnAnimalKilled += OnFirstRabbitKill;
+    }
+
+    private void OnFirstRabbitKill(int level, AnimalTypes type)
+    {
+        _PlayerManager?.Unit?.OnAnimalKilled -= OnFirstRabbitKill;
+        StartRoutine(PostFirstRabbitKill());
+    }
+
+    private IEnumerator<Wait> PostFirstRabbitKill()
+    {
+        _locker?.LockEverything(true, false);
+        _dialogue?.Hide(false);
+        yield return Wait.Seconds(1);
+        _direWolf?.EnableFaceCam(true);
+        _locker?.ShowGameHUD(false);
+        yield return Wait.Seconds(1);
+        _dialogue?.ShowDialogue("Well done, you will make a worthy member of the pack.", () => StartRoutine(IntroduceCurrency()));
+    }
+
+    private IEnumerator<Wait> IntroduceCurrency()
+    {
+        _locker?.ShowGameHUD(true);
+        _locker?.SetCurrencyTabs(false, true);
+        _dialogue?.Hide(false);
+        var meat = _locker?.GetGeneralGameHUDLocker()?.softCurrency;
+        yield return Wait.Seconds(0.5f);
+        void OnContinue()
+        {
+            ClearHighlights();
+            _locker?.SetCurrencyTabs(false, true);
+            _direWolf?.EnableFaceCam(false);
+            PromptContinuingTask();
+        }
+
+        if (meat?.Sprite is { } sprite)
+            _dialogue?.ShowDialogue("When you hunt prey, you obtain meat resources for the pack.", sprite, new Vector3(0, -235, 0), OnContinue);
+        else
+            _dialogue?.ShowDialogue("When you hunt prey, you obtain meat resources for the pack.", OnContinue);
+    }
+
+    private void PromptContinuingTask()
+    {
+        _locker?.LockEverything(false, false);
+        _dialogue?.ShowDialogue("Let’s see you hunt another rabbit before we continue your training.", RightCentre);
+        if (_PlayerManager?.Unit is { } unit)
+            unit.OnAnimalKilled += OnSufficientRabbitsKilled;
+        if (Scenes.FindNamed("Rabbit AI") is not { } rabbit)
+            return;
+
+        _arrow?.SetTarget(rabbit.Transform, 1);
+        _arrow?.Show();
+        _PlayerManager?.TargetingManager?.OnTargetChanged += OnTarget;
+    }
+
+    private void OnTarget(ITargetable? target)
+    {
+        if (target is not null)
+            _arrow?.Hide();
+        else
+            _arrow?.Show();
+    }
+
+    private void OnSufficientRabbitsKilled(int level, AnimalTypes type)
+    {
+        _PlayerManager?.Unit?.OnAnimalKilled -= OnSufficientRabbitsKilled;
+        _PlayerManager?.TargetingManager?.OnTargetChanged -= OnTarget;
+        _arrow?.Hide();
+        MarkAsCompleted();
+        _locker?.ShowGameHUD(false);
+        this.PerformActionAfterDelay(OnCompleted, 1.5f);
+    }
+}

@@ -1,0 +1,68 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>Waits until two den animals could breed, then leads the player through the menu to the breeding page.</summary>
+public sealed class PromptBreedingTask : TutorialTask
+{
+    public const string AvailableWords = "You have animals available to create a breeding job.";
+
+    private const float PollSeconds = 3;
+
+    public override void EntryState()
+    {
+        _OnEntryState?.Invoke();
+        _locker?.LockToSettingsTab(false);
+        _locker?.SetAll(true, true);
+        MenuSystem.Instance?.SetNextPageToOpen(MenuPages.Animal);
+    }
+
+    public override void OnStarted()
+    {
+        Enabled = true;
+        StartRoutine(PollValidBreeding());
+    }
+
+    private IEnumerator<Wait> PollValidBreeding()
+    {
+        while (!StaticJobManagement.ValidBreeding())
+            yield return Wait.Seconds(PollSeconds);
+
+        if (_Menu is { Showing: true })
+            OnMenuShown(_Menu.CurrentPageType);
+        else
+            PromptMenuOpen();
+    }
+
+    private void PromptMenuOpen()
+    {
+        if (_locker?.GetGeneralGameHUDLocker()?.openMenuButton is { } button)
+            HighlightElement(button, false, new HighlightConfig { LazyLock = false });
+        if (_Menu is not { } menu)
+            return;
+
+        menu.SetNextPageToOpen(MenuPages.Breeding);
+        menu.onMenuShown += OnMenuShown;
+    }
+
+    public void OnMenuShown(MenuPages page)
+    {
+        _Menu?.onMenuShown -= OnMenuShown;
+        _dialogue?.ShowMessage(AvailableWords, ExplainBreeding);
+        _locker?.LockEverything(true, true);
+    }
+
+    private void ExplainBreeding() => _dialogue?.ShowMessage("Breed animals together to create new stronger animals.", GotoBreeding);
+
+    private void GotoBreeding()
+    {
+        OnCompleted();
+        _Menu?.ShowPage(MenuPages.Breeding);
+    }
+
+    public override void Cleanup()
+    {
+        ClearHighlights();
+        _dialogue?.Hide(false);
+    }
+
+    protected override void OnDestroyed() => _menu.OrNull()?.onMenuShown -= OnMenuShown;
+}
