@@ -45,19 +45,19 @@ public static class TutorialRoom
     /// <summary>The glade's actors and its cameras, every one of them still and out of sight until a lesson calls it.</summary>
     public sealed class Parts
     {
-        public required Entity Room;
-        public required Entity Walls;
-        public required Entity Cubs;
-        public required Transform PlayerSpawn;
-        public required Transform WolfSpawn;
-        public required TutorialDireWolf Wolf;
-        public required Entity OpeningShot;
-        public required Entity EntryCamera;
-        public required Entity CatCamera;
-        public required Entity BossCamera;
-        public required Entity SkyCamera;
-        public required OnlineEnemyPooledSpawnPoint CatsPoint;
-        public required OnlineEnemyPooledSpawnPoint BossPoint;
+        public required Entity Room { get; init; }
+        public required Entity Walls { get; init; }
+        public required Entity Cubs { get; init; }
+        public required Transform PlayerSpawn { get; init; }
+        public required Transform WolfSpawn { get; init; }
+        public required TutorialDireWolf Wolf { get; init; }
+        public required Entity OpeningShot { get; init; }
+        public required Entity EntryCamera { get; init; }
+        public required Entity CatCamera { get; init; }
+        public required Entity BossCamera { get; init; }
+        public required Entity SkyCamera { get; init; }
+        public required OnlineEnemyPooledSpawnPoint CatsPoint { get; init; }
+        public required OnlineEnemyPooledSpawnPoint BossPoint { get; init; }
     }
 
     public static Parts Build(Entity parent)
