@@ -6,6 +6,7 @@ public static class SkinIndexContent
     public static ScriptableSkinIndex Build() => new()
     {
         name = nameof(ScriptableSkinIndex),
+        skinMaterialBase = new Material(Shaders.Core) { Name = "Skin Base" },
         skinIndex = new()
         {
             [AnimalTypes.Wolf] = List<AllWolfSkins, WolfSkin, AnimalSkinWolf>(AnimalTypes.Wolf, WolfSkinTable.Rows),

@@ -14,6 +14,8 @@ public static class CompanionMenuModels
         var body = CompanionBodies.Of(type);
         var rig = BodyRig.Build(root, body, BodyMeshes.Dress(body, CompanionTable.Rows.First(row => row.Type == type).Coat()));
         root.Add(new BodyPoser { Rig = rig, Animator = animator, AlwaysPose = true });
+        // A frozen card holds a flier as it settles its wings and a walker mid-breath, not at the idle's first frame.
+        root.Add(new CompanionIdleUI { _animator = animator, IdleAnimation = "Idle", Frame = CompanionSpecies.Flies(type) ? 96 : 45 });
         root.Add(new CompanionSkinApplier { dress = skin => BodyMeshes.Dress(body, skin.coat ?? CompanionTable.Rows.First(row => row.Type == type).Coat()) });
         root.SetLayerDeep(Layers.Widget);
     });

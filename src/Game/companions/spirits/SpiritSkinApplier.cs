@@ -61,6 +61,9 @@ public class SpiritSkinApplier : CompanionSkinApplier
         _group?.Subscribe(_regularShader);
     }
 
+    /// <summary>Spirit bodies start from the spirit base material of the skin index.</summary>
+    public override Material? GetMaterialBase() => SkinIndex?.SpiritShaderBase;
+
     public void ApplySpiritShader(SpiritSkin skin) => _spiritShader?.Apply(skin, inInterface: IsUI);
 
     protected override void OnDisabled()
