@@ -254,6 +254,34 @@ public sealed class DenCaveJourney
         Assert.True(wolf.Z > 30 && wolf.Y > 0, $"the wolf walked over the border and stands on the floor, at {wolf}");
     }
 
+    [Fact]
+    public void A_tunnel_one_square_wide_is_a_way_for_the_dens_animals_too()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        foreach (var z in new[] { 26, 28, 30, 32 })
+        {
+            var wall = new Vector3(14, 4, z);
+            ash.Do(() => DenBuilder.RaiseDiggingFinished(wall));
+            world.RunUntil(() => Open(ash, wall), 5);
+        }
+
+        world.Run(5);
+        var end = new Vector3(14, 0.5f, 32);
+        var path = ash.Get(() =>
+        {
+            var route = new NavigationPath();
+            Navigation.CalculatePath(DenScene.Centre, end, route);
+            return (route.Status, route.Corners.Count == 0 ? Vector3.Zero : route.Corners[^1]);
+        });
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.True(Vector3.Distance(path.Item2.Flat, end.Flat) < 0.6f, $"the path ends at the tunnel's end, not at {path.Item2}");
+
+        StandBefore(world, ash, new Vector3(14, 4, 34), 9);
+        MenuVisit.Picture(ash, "den-cave-narrow-tunnel");
+    }
+
     /// <summary>Up the passage and out to the world.</summary>
     private static void Leave(TestWorld world, TestClient client)
     {

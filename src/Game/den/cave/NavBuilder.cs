@@ -19,12 +19,16 @@ public sealed class NavBuilder : Component
     /// <summary>Which of <see cref="agentSettings"/> the den's animals walk by.</summary>
     public int SettingsId = 2;
 
-    /// <summary>The kinds of walker, smallest first: the den's are mid-sized animals with the headroom of a grown wolf.</summary>
+    /// <summary>
+    /// The kinds of walker, smallest first: the den's are mid-sized animals with the headroom of a grown wolf. The den's floor
+    /// ends where its walls start to rise, so its walkers keep no margin from that edge: a margin of even one cell would close
+    /// a tunnel one square wide, whose floor is only about a metre across.
+    /// </summary>
     public NavigationSettings[] agentSettings =
     [
         new() { CellSize = 0.5f, AgentRadius = 0.3f, AgentHeight = 1, StepHeight = 0.4f },
         new() { CellSize = 0.5f, AgentRadius = 0.5f, AgentHeight = 1.8f, StepHeight = 0.6f },
-        new() { CellSize = 0.5f, AgentRadius = 0.5f, AgentHeight = 1.8f, StepHeight = 0.6f, MaxSlope = 40 },
+        new() { CellSize = 0.5f, AgentRadius = 0.1f, AgentHeight = 1.8f, StepHeight = 0.6f, MaxSlope = 40 },
     ];
 
     public NavigationData? NavMeshData;
