@@ -57,8 +57,13 @@ public sealed class DeveloperConsole : IContentPack
         var input = column.TextBox("help \"\"", maxLength: 200, width: 1600);
         var suggestions = column.Add("Suggestions", new Label
         {
-            Text = "", Size = new(1600, 700), FontSize = Theme.BodySize - 4, Color = Theme.Cream, Alignment = Align.TopLeft, SingleLine = false,
+            Text = "", Size = new(1600, 300), FontSize = Theme.BodySize - 4, Color = Theme.Amber, Alignment = Align.TopLeft, SingleLine = false,
         });
-        return entity.Add(new DevConsoleUI { _container = container, _input = input, _suggestions = suggestions });
+        var output = column.Add("Output", new Label
+        {
+            Text = "", Size = new(1600, 560), FontSize = Theme.SmallSize - 2, Color = Theme.Cream, Alignment = Align.BottomLeft, SingleLine = false,
+            Fit = LabelFit.Clamp,
+        });
+        return entity.Add(new DevConsoleUI { _container = container, _input = input, _suggestions = suggestions, _output = output });
     }
 }

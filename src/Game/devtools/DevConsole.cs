@@ -189,13 +189,29 @@ public sealed class DevConsole : Component
         return My.commands.Keys.Concat(My.variables.Keys).Where(name => name.Contains(line.Command, StringComparison.Ordinal)).Distinct();
     }
 
-    public static void AddVar(string variable, string helpText, object? defaultValue, bool persistent = false, Func<object?, bool>? isValid = null) =>
-        My.variables[variable] = new Variable { HelpText = helpText, Value = defaultValue, Persistent = persistent, IsValid = isValid };
+    /// <summary>The preference under which a persistent variable keeps its value on this device.</summary>
+    public static string VarKey(string variable) => "DevVar_" + variable;
+
+    /// <summary>A persistent variable starts from the value it was last set to on this device, when that still reads as its type.</summary>
+    public static void AddVar(string variable, string helpText, object? defaultValue, bool persistent = false, Func<object?, bool>? isValid = null)
+    {
+        var value = defaultValue;
+        if (persistent && Preferences.Has(VarKey(variable)) && defaultValue is not null
+            && TryConvert(Preferences.GetString(VarKey(variable)), defaultValue.GetType(), out var stored))
+            value = stored;
+        My.variables[variable] = new Variable { HelpText = helpText, Value = value, Persistent = persistent, IsValid = isValid };
+    }
 
     public static void SetVar(string variable, object? value)
     {
-        if (My.variables.TryGetValue(variable, out var known))
-            known.Value = value;
+        if (!My.variables.TryGetValue(variable, out var known))
+            return;
+
+        known.Value = value;
+        if (!known.Persistent)
+            return;
+        Preferences.SetString(VarKey(variable), Convert.ToString(value, CultureInfo.InvariantCulture));
+        Preferences.Save();
     }
 
     /// <summary>The variable's value; the default when there is no such variable. A value of another type is an error.</summary>

@@ -16,7 +16,17 @@ public sealed class DevConsoleUI : Component
     public required Widget _container;
     public required TextBox _input;
     public required Label _suggestions;
+
+    /// <summary>What the commands have logged since the panel opened, newest last.</summary>
+    public Label? _output;
+
+    /// <summary>How many of the latest lines the output keeps.</summary>
+    public int _outputLines = 24;
+
     public bool _isOpen;
+
+    private readonly Queue<string> lines = new();
+    private Action<Microsoft.Extensions.Logging.LogLevel, string>? listener;
 
     /// <summary>While it is open, keyboard shortcuts elsewhere stand still.</summary>
     public static bool IsOpen
@@ -31,7 +41,30 @@ public sealed class DevConsoleUI : Component
         _container.Entity.Active = false;
         _input.Submitted += OnInputSubmitted;
         _input.Changed += OnInputChanged;
+        listener = OnLogged;
+        Log.Written += listener;
     }
+
+    /// <summary>
+    /// Shows what is logged while the panel is open, warnings and errors in red, so that a command's answer is seen where
+    /// it was typed. Brackets in a logged line print as they are.
+    /// </summary>
+    private void OnLogged(Microsoft.Extensions.Logging.LogLevel level, string message)
+    {
+        if (!_isOpen || _output is null || level < Microsoft.Extensions.Logging.LogLevel.Information)
+            return;
+
+        foreach (var line in message.Split('\n'))
+        {
+            lines.Enqueue(level >= Microsoft.Extensions.Logging.LogLevel.Warning ? "[FF7B6B]" + Label.Escape(line) + "[-]" : Label.Escape(line));
+            while (lines.Count > _outputLines)
+                lines.Dequeue();
+        }
+
+        _output.Text = string.Join("\n", lines);
+    }
+
+    public IReadOnlyCollection<string> OutputLines => lines;
 
     protected override void OnUpdate()
     {
@@ -68,6 +101,8 @@ public sealed class DevConsoleUI : Component
 
         _input.Text = "";
         _suggestions.Text = "";
+        lines.Clear();
+        _output?.Text = "";
         _input.Focus();
     }
 
@@ -90,5 +125,10 @@ public sealed class DevConsoleUI : Component
         _suggestions.Text = "";
     }
 
-    protected override void OnDestroyed() => IsOpen = false;
+    protected override void OnDestroyed()
+    {
+        IsOpen = false;
+        if (listener is not null)
+            Log.Written -= listener;
+    }
 }

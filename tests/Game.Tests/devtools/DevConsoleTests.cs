@@ -108,4 +108,39 @@ public sealed class DevConsoleTests
         Assert.False(DevConsole.Variables.ContainsKey("unknown"));
         Assert.Throws<InvalidCastException>(() => DevConsole.GetVar<string>("speed"));
     }
+
+    [Fact]
+    public void A_persistent_variable_starts_the_next_run_from_its_last_value_and_a_plain_one_from_its_default()
+    {
+        var folder = Directory.CreateTempSubdirectory("pellomar-console-").FullName;
+        try
+        {
+            void Run(Action body)
+            {
+                using var runtime = new Runtime(new() { Seed = 1, InlineJobs = true, DataFolder = folder });
+                using var scope = runtime.Enter();
+                DevConsole.AddVar("speed", "How fast", 3, persistent: true);
+                DevConsole.AddVar("name", "Who", "ash", persistent: true);
+                DevConsole.AddVar("loud", "How loud", 1);
+                body();
+            }
+
+            Run(() =>
+            {
+                DevConsole.SetVar("speed", 7);
+                DevConsole.SetVar("name", "birch");
+                DevConsole.SetVar("loud", 9);
+            });
+            Run(() =>
+            {
+                Assert.Equal(7, DevConsole.GetVar("speed", 0));
+                Assert.Equal("birch", DevConsole.GetVar<string>("name"));
+                Assert.Equal(1, DevConsole.GetVar("loud", 0));
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -23,10 +23,25 @@ public sealed class DevConsoleJourney
         client.Press(Key.Enter);
         world.Run(0.2f);
         Assert.Contains("testnew (Testing new way to do commands)", client.Log.Lines);
+
+        // The answers show in the panel as well as in the log.
+        client.Type("help testnew");
+        client.Press(Key.Enter);
+        world.Run(0.2f);
+        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("testnew (Testing new way to do commands)", StringComparison.Ordinal));
         client.Type("testnew 5 false");
         client.Press(Key.Enter);
         world.RunUntil(() => client.Log.Lines.Contains("You entered the number: 5"), 5);
+        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("You entered the number: 5", StringComparison.Ordinal));
+        client.Type("testnew five false");
+        client.Press(Key.Enter);
+        world.Run(0.2f);
+        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("'five' is not a valid value for parameter 'someArg' of type Int32", StringComparison.Ordinal));
+        client.Type("he");
+        world.Run(0.2f);
         MenuVisit.Picture(client, "console-open");
+        client.Press(Key.Backspace);
+        client.Press(Key.Backspace);
 
         client.Type("col");
         client.Press(Key.Enter);

@@ -99,8 +99,8 @@ public class CombatButtonHandler : Component
                 childButtons[i].OnKeyUp();
         }
 
-        // TODO(devtools): no keys either while the developer console is open.
-        if (MenuSystem.Instance is { Showing: true })
+        // No new presses under the menu, nor while the developer console takes the keys.
+        if (MenuSystem.Instance is { Showing: true } || TovanGames.UI.DevConsoleUI.IsOpen)
             return;
         for (int i = 0; i < combatButtons.Length && i < childButtons.Count; i++)
         {
