@@ -1,5 +1,6 @@
 using Pellomar.Content.Session;
 using Pellomar.Content.UI;
+using Pellomar.Content.UI.Menu;
 using TovanGames.UI;
 
 namespace Pellomar.Content.DevTools;
@@ -18,6 +19,7 @@ public sealed class DeveloperConsole : IContentPack
     public void Register(AssetRegistry assets)
     {
         assets.Add(Prefab);
+        assets.Register(DevPanelTemplate.Prefab);
         foreach (var scene in (ReadOnlySpan<string>)["World", CharacterScene.Name, Den.DenScene.Name])
             assets.AddToScene(scene, "Developer console", _ => Place());
         foreach (var scene in (ReadOnlySpan<string>)["World", Den.DenScene.Name])

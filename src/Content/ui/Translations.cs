@@ -13,6 +13,7 @@ public static class Translations
     [
         .. SettingsFrench.Terms(),
         .. GeneralPagesFrench.Terms(),
+        .. DevToolsFrench.Terms(),
         .. MenuFrench.Terms(),
         .. StartFrench.Terms(),
         .. AnimalFrench.Terms(),

@@ -152,6 +152,9 @@ public static class MenuPageTemplates
         name.Entity.Add(new PlayerDebugName());
         foot.Caption("").Entity.Add(new VersionLabel());
         body.Entity.Add(new TicketPageNotification());
+        // The developer build's way into the developer panel, at the end of the foot.
+        var developer = foot.GameIconButton("settings", 56, "Developer");
+        body.Entity.Add(new DevButton { _button = developer });
         return new SettingsPage { _oldTab = tab, _deleteAccountButton = delete };
     });
 

@@ -15,6 +15,7 @@ public static class VIP
     public const string RewardsKey = "VIPRewards";
     public const string ForceDisableAdsKey = "ForceDisableAds";
     public const int MaxLevel = 7;
+    public const string IAPKey = "vip_iap";
 
     private static readonly ImmutableArray<int> LevelTotals = [0, 480, 880, 1280, 2400, 4800, 9600, 14400];
 
@@ -36,6 +37,13 @@ public static class VIP
     }
 
     private static State My => Runtime.Local<State>();
+
+    /// <summary>Whether the VIP tiers are sold in the store, as the remote configuration decides.</summary>
+    public static bool IsIAP
+    {
+        get => RemoteConfiguration.GetBool(IAPKey, false);
+        set => RemoteConfiguration.SetBool(IAPKey, value);
+    }
 
     public static event Action<int>? OnClaimed
     {

@@ -1,0 +1,81 @@
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Interface;
+
+public sealed class DevPanelJourney
+{
+    private static void OpenPanel(TestWorld world, TestClient client)
+    {
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Settings");
+        world.Run(0.8f);
+        client.Tap("Developer");
+        world.RunUntil(() => client.VisibleTexts().Contains("Reset overrides"), 5);
+        world.Run(0.5f);
+    }
+
+    /// <summary>A switch's box, found by its row's name: its group and its own name.</summary>
+    private static bool Ticked(TestClient client, string row) =>
+        client.Get(() => InterfaceDriver.FindVisible(row)!.Entity.Get<UICheckbox>()!.Checked);
+
+    [Fact]
+    public void An_economy_chosen_on_the_developer_panel_survives_a_restart_until_the_overrides_are_reset()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        OpenPanel(world, ash);
+        Assert.True(Ticked(ash, "Economy Control"));
+
+        ash.Tap("Generous");
+        world.Run(0.3f);
+        Assert.Equal(2, ash.Get(() => EconomyTuning.Setting));
+        Assert.True(Ticked(ash, "Economy Generous"));
+        Assert.False(Ticked(ash, "Economy Premium habit"));
+        // A ticked member of a group stays ticked when clicked again.
+        ash.Tap("Generous");
+        world.Run(0.3f);
+        Assert.True(Ticked(ash, "Economy Generous"));
+
+        // The low-end switch flips on every click; the clock moves a day at a time.
+        ash.Tap("Low-end starter pack");
+        ash.Tap("Low-end starter pack");
+        world.Run(0.3f);
+        Assert.False(ash.Get(() => StarterPackAdjustment.LowEnd));
+        for (var i = 0; i < 3; i++)
+            ash.Tap("A day on");
+        world.Run(0.3f);
+        Assert.Contains("Offset: 3.00:00:00", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "developer-panel");
+        ash.Quit();
+
+        ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
+        world.Run(1);
+        Assert.Equal(2, ash.Get(() => EconomyTuning.Setting));
+        OpenPanel(world, ash);
+        Assert.True(Ticked(ash, "Economy Generous"));
+        // The clock's shift lasted only while the game ran.
+        Assert.Contains("Offset: 00:00:00", ash.VisibleTexts());
+
+        ash.Tap("Reset overrides");
+        world.Run(0.3f);
+        Assert.Equal(0, ash.Get(() => EconomyTuning.Setting));
+        Assert.True(Ticked(ash, "Economy Control"));
+        Assert.False(ash.Get(() => Preferences.Has(RemoteConfiguration.OVERRIDES_KEY)));
+    }
+
+    [Fact]
+    public void A_player_s_build_has_no_developer_button()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => TovanGames.Game.IsDev = false);
+        client.Tap("Menu");
+        world.Run(0.8f);
+        client.Tap("Settings");
+        world.Run(0.8f);
+        Assert.Null(client.Get(() => InterfaceDriver.FindVisible("Developer")));
+    }
+}
