@@ -38,6 +38,13 @@ public static class WorldPlan
     /// <summary>The middle of the islands that float over the northern meadow.</summary>
     public static Vector3 SkyIslands => new(35, 190, 95);
 
+    /// <summary>The companion shop's showcase on the ground: where its animal stands, and the level shelf about it.</summary>
+    public static Vector2 Showcase => new(CompanionCollectionInformation.WildShowcaseSpot.X, CompanionCollectionInformation.WildShowcaseSpot.Z);
+
+    public static float ShowcaseFloor => CompanionCollectionInformation.WildShowcaseSpot.Y;
+
+    public const float ShowcaseRadius = 9;
+
     /// <summary>
     /// The river from its spring under the volcano to the lake, as (x, the height of its water, z). Its last point lies
     /// under the lake's level, so that the river's water slips in under the lake's at the shore and ends out of sight.

@@ -26,6 +26,7 @@ public static class WorldShape
         height = RavineCut(point, height);
         height = Cave(point, WorldPlan.LeftCaveMouth, WorldPlan.LeftCave, height);
         height = Cave(point, WorldPlan.RightCaveMouth, WorldPlan.RightCave, height);
+        height = ShowcaseShelf(point, height);
         return Maths.Clamp(height, WorldPlan.Floor + 1, WorldPlan.Ceiling - 1);
     }
 
@@ -66,6 +67,20 @@ public static class WorldShape
         float rise = Maths.SmoothRamp(reach, 0, edge);
         float crags = 0.75f + 0.5f * Noise.Fractal(x / 35, z / 35, 3, Seed + 11);
         return height + rise * rise * 85 * crags;
+    }
+
+    /// <summary>
+    /// A level shelf cut into the foot of the western mountains, open to the east, where the companion shop's world view
+    /// stands an animal beside its companion: nothing of the world is seen to crowd them there.
+    /// </summary>
+    private static float ShowcaseShelf(Vector2 point, float height)
+    {
+        float distance = Vector2.Distance(point, WorldPlan.Showcase);
+        if (distance >= WorldPlan.ShowcaseRadius + 8)
+            return height;
+
+        float blend = Maths.SmoothRamp(WorldPlan.ShowcaseRadius + 8, WorldPlan.ShowcaseRadius, distance);
+        return Maths.Lerp(height, WorldPlan.ShowcaseFloor, blend);
     }
 
     private static float VolcanoCone(Vector2 point, float height)

@@ -50,6 +50,66 @@ public sealed class CompanionShopJourneyTests
         Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
     }
 
+    [Fact]
+    public void The_world_view_brings_the_companion_out_beside_a_wolf_in_the_players_coat_and_going_back_restores_the_shop()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(8);
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Tap("Shop");
+        world.Run(0.6f);
+        client.Tap("Companion Shop");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
+        world.Run(1.5f);
+        var page = client.Get(() => Scenes.Find<CompanionCollectionPage>()!);
+        var information = client.Get(() => page._information);
+
+        client.Tap("See in the World");
+        world.Run(2.5f);
+        MenuVisit.Picture(client, "companion-shop-world-view");
+        client.Do(() =>
+        {
+            Assert.True(page.IsWorldView);
+            Assert.False(page._uiModel.Entity.IsActiveInScene);
+            var wolf = information.ShowcaseAnimal!;
+            Assert.Equal(AnimalTypes.Wolf, wolf.type);
+            Assert.Equal(CharacterManager.currentAnimalInformation!.CurrentSkin, wolf.Skin);
+            Assert.True(Vector3.Distance(CompanionCollectionInformation.WildShowcaseSpot, wolf.Transform.Position) < 1.5f, $"the wolf stands at {wolf.Transform.Position}");
+            var preview = information.Preview!;
+            Assert.Same(page.Scriptable, preview.Data!.Scriptable);
+            Assert.Same(wolf.Get<CompanionOwner>(), preview.Owner);
+            Assert.True(PlayerSpawner.instance!.hideAllPlayers);
+        });
+        Assert.Contains("Back to the Shop", client.VisibleTexts());
+
+        // Another companion chosen in the list takes the first one's place beside the wolf.
+        var first = client.Get(() => information.Preview!);
+        var other = client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().First(button => button.Scriptable != page.Scriptable));
+        client.Do(() => page.OnCollectionsButtonClicked(other));
+        world.Run(1);
+        client.Do(() =>
+        {
+            Assert.False(first.Exists());
+            Assert.Same(other.Scriptable, information.Preview!.Data!.Scriptable);
+        });
+
+        client.Tap("Back to the Shop");
+        world.Run(1.5f);
+        MenuVisit.Picture(client, "companion-shop-back-from-the-world");
+        client.Do(() =>
+        {
+            Assert.False(page.IsWorldView);
+            Assert.True(page._uiModel.Entity.IsActiveInScene);
+            Assert.Null(information.Preview);
+            Assert.False(CollectionWorldLocation.instance!.allLandingShopAnimals[AnimalTypes.Wolf].Entity.Active);
+            Assert.False(PlayerSpawner.instance!.hideAllPlayers);
+        });
+        Assert.Contains("See in the World", client.VisibleTexts());
+    }
+
     internal static int MoonstonesOnTheServer(TestClient client)
     {
         InventoryResult? answer = null;

@@ -70,7 +70,10 @@ public sealed class AnimalGallery : IContentPack
             var points = AnimalBodies.Of(type).Levels[^1].Positions;
             var (front, back) = (points.Max(p => p.Z), points.Min(p => p.Z));
             var rarities = EnumExtensions.AllRarities();
-            along += front - back;
+            // The cub stands clear behind its parent's tail, a good part of a body's length back: a fox's long brush hid
+            // a cub set just past its tip.
+            var cubBack = back - ((front - back) * 0.45f);
+            along += front - cubBack;
             for (var j = 0; j < rarities.Count; j++)
             {
                 var coat = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, rarities[j]).FirstOrDefault()?.coat;
@@ -78,7 +81,7 @@ public sealed class AnimalGallery : IContentPack
                 cell.Transform.LocalPosition = new Vector3(0, -j * row, along);
                 AnimalModels.Place(new Entity("Adult", cell.Transform), type, coat);
                 var cub = new Entity("Cub", cell.Transform);
-                cub.Transform.LocalPosition = new Vector3(0, 0, back - (front * 0.5f));
+                cub.Transform.LocalPosition = new Vector3(0, 0, cubBack);
                 BodyGrowth.SetAge(AnimalModels.Place(cub, type, coat), 1);
             }
 

@@ -29,6 +29,11 @@ public static class CompanionShopTemplate
         rotator.Entity.Add(new HitBox());
         rotator.Entity.Add(new UIRotator { _target = model._holder });
         var rarities = Rarities(stage);
+        // Over the stage's foot, the way out to the world view and back; it names the view it goes to.
+        var worldView = stage.GameSecondaryButton("See in the World", "camera", 300);
+        worldView.Entity.Name = "World View";
+        worldView.Require<Widget>().Depth = 12;
+        worldView.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
 
         var box = row.Add("Details", new Widget { Size = new(BoxWidth, Height) });
         box.Panel();
@@ -37,8 +42,9 @@ public static class CompanionShopTemplate
         var page = new CompanionCollectionPage
         {
             buttonTemplate = Button, _rarityFilterButtons = rarities, _skinButtonGrid = grid, _noSkinsLabel = empty, _skinButtonsScrollView = view,
-            _uiModel = model, _wallpaper = wallpaper, _information = information, _modelRotator = rotator.Entity,
+            _uiModel = model, _wallpaper = wallpaper, _information = information, _modelRotator = rotator.Entity, _viewButtonLabel = LabelOf(worldView),
         };
+        worldView.SetHandler(page.ToggleView);
         page._nameOverride = "Companion Shop";
         return root.Add(page);
     });

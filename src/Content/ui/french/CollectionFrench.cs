@@ -54,6 +54,8 @@ public static class CollectionFrench
         ("Moonstones", "Pierres de lune"),
         ("Battlepoints", "Points de bataille"),
         ("Featured", "À la une"),
+        ("See in the World", "Voir dans le monde"),
+        ("Back to the Shop", "Retour à la boutique"),
         ("Caves", "Grottes"),
         ("All Coats", "Tous les pelages"),
         ("Chances", "Chances"),

@@ -186,6 +186,7 @@ public static class WorldProps
     [
         .. WorldMapPlaces.Wilderlands.Select(place => (place.At, WaystoneClearing)),
         (WorldMapPlaces.DenEntrance, DenClearing),
+        (WorldPlan.Showcase, WorldPlan.ShowcaseRadius + 2),
         .. MeadowResources.Places().Select(place => (place, 3f)),
         (Quests.TutorialRoom.Centre, Quests.TutorialRoom.Radius + 3),
     ];

@@ -264,6 +264,9 @@ public sealed class GameCamera : Component
 
     public void ResetRigSettings() => _cameraSettings.ResetRigSettings();
 
+    /// <summary>Whether the camera is pushed in by what stands between it and the animal; a showcase turns it off.</summary>
+    public void ToggleCollisions(bool on) => _thirdPersonCamera.ToggleCollisions(on);
+
     public void SetBodyOffset(float x, float y, float z) => _cameraSettings.OverrideOffset(new(x, y, z));
 
     public void ResetOffset() => _cameraSettings.OverrideOffset(_cameraSettings.GetDefaultBodyOffset());

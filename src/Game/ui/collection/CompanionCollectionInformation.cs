@@ -25,9 +25,17 @@ public sealed class CompanionCollectionInformation : Component
     public required Entity _christmasExclusive;
     public required Entity _easterExclusive;
     private CompanionScriptable? _scriptable;
-    private CompanionData? _currentPreview;
+    private BaseDenAnimalClass? _dummyWolf;
+    private CompanionOwner? _companionOwner;
+    private Companion? _currentPreview;
 
-    public CompanionScriptable? Shown => _scriptable;
+    /// <summary>The record whose buffs the box shows: the spawned companion's in the world view, else the page's preview.</summary>
+    private CompanionData? _shownData;
+
+    /// <summary>Where the showcase animal stands on the sky islands' map, and on the other map, facing the camera there.</summary>
+    public static readonly Vector3 SkyShowcaseSpot = new(-134, 475, 251), WildShowcaseSpot = new(-220.8f, 18.7f, 195);
+
+    public const float WildShowcaseYaw = 163;
 
     public static MenuSystem? MenuSystem => MenuSystem.Instance;
 
@@ -39,19 +47,119 @@ public sealed class CompanionCollectionInformation : Component
         _battlepointsButton.SetHandler(() => OnPurchaseButton(CurrencyTypes.BattlePoints));
     }
 
+    public CompanionScriptable? Shown => _scriptable;
+
+    /// <summary>The companion spawned beside the showcase animal while the world view is on.</summary>
+    public Companion? Preview => _currentPreview.OrNull();
+
+    public BaseDenAnimalClass? ShowcaseAnimal => _dummyWolf.OrNull();
+
     public void UpdateInfoBox()
     {
-        if (_currentPreview is { } preview)
-            UpdateInfoBox(preview);
+        if (Preview?.Data is { } data)
+            UpdateInfoBox(data);
     }
 
     public void UpdateInfoBox(CompanionData data)
     {
-        _currentPreview = data;
+        _shownData = data;
         _buffList.Show(data);
         _scriptable = data.Scriptable;
-        _scrollView.ResetPosition();
         ShowCost();
+    }
+
+    /// <summary>
+    /// The world view: the menu's backdrop gone and the other players hidden, the player's own kind of animal in its coat at
+    /// the showcase, ready to take the companion beside it, and the camera turned to frame the two.
+    /// </summary>
+    public void ToggleView(bool isWorldView)
+    {
+        if (!isWorldView)
+        {
+            Cleanup();
+            return;
+        }
+
+        MenuSystem?.ToggleBackgroundAll(false);
+        PlayerSpawner.instance?.HideAllPlayers(true);
+        if (CollectionWorldLocation.instance is not { } location || CharacterManager.currentAnimalInformation is not { } current)
+            return;
+
+        _dummyWolf = location.GetShopAnimal(current.AnimalType, true);
+        if (RoomManager.IsWorld)
+        {
+            var onTheIslands = MapPlayerLocationWorld.LocalPlayersMap == Map.SkyIslands;
+            _dummyWolf.Transform.Position = onTheIslands ? SkyShowcaseSpot : WildShowcaseSpot;
+            _dummyWolf.Transform.Rotation = onTheIslands ? Quaternion.Identity : Quaternion.Around(Vector3.UnitY, WildShowcaseYaw);
+        }
+
+        // A coat that cannot be put on leaves the animal in its own: the view opens all the same.
+        try
+        {
+            location.SetSkin(current.CurrentSkin);
+        }
+        catch (Exception error)
+        {
+            Log.Warning("The showcase animal keeps its coat: " + error.Message);
+        }
+
+        _companionOwner = _dummyWolf.Entity.Add<CompanionOwner>();
+        SetupCamera();
+    }
+
+    /// <summary>
+    /// How much farther out than the showcase's orbits the camera goes: its companions and animals are built at their own
+    /// sizes, and at the orbits' own distances a bird on a wolf's back fills the whole view.
+    /// </summary>
+    public const float ShowcaseReach = 3;
+
+    /// <summary>The game camera close by the showcase, turned round to the animal's side, with nothing pushing it in.</summary>
+    public static void SetupCamera()
+    {
+        if (GameCamera.instance is not { } camera)
+            return;
+
+        const float reach = ShowcaseReach;
+        camera.ToggleCollisions(false);
+        camera.SetScreenXY([0.5f, 0.5f, 0.5f], 0.55f);
+        camera.SetRigSettings(1 * reach, 0.7f * reach, 0, 0.7f * reach, -0.5f * reach, 0.3f * reach);
+        camera.SetRotationX(220);
+        camera.SetAxisY(0.5f);
+        camera.SetBodyOffset(0, 0, 0);
+    }
+
+    /// <summary>Ends the world view: the backdrop and the other players back, the preview and its owner gone, the menu's camera.</summary>
+    public void Cleanup()
+    {
+        MenuSystem?.ToggleBackgroundAll(true);
+        PlayerSpawner.instance?.HideAllPlayers(false);
+        Preview?.Dismiss();
+        if (Preview is { } preview)
+            preview.Entity.Destroy();
+        if (_companionOwner.Exists())
+            _companionOwner!.RemoveNow();
+        _companionOwner = null;
+        _currentPreview = null;
+        GameCamera.instance?.ResetToDefaultMenu();
+        CollectionWorldLocation.instance?.HideAllShopAnimals();
+        _dummyWolf = null;
+    }
+
+    /// <summary>In the world view: the companion itself comes to the showcase animal, in place of the one there before.</summary>
+    public void Show(CompanionScriptable companion)
+    {
+        _scriptable = companion;
+        if (Preview is { } previous)
+        {
+            previous.Dismiss();
+            previous.Entity.Destroy();
+        }
+
+        _currentPreview = CompanionSpawner.Instance.SpawnDummy(companion, _companionOwner.OrNull());
+        if (Preview is { } spawned)
+            GameCamera.instance?.ChangeOwner(spawned.Transform, false);
+        _scrollView.ResetPosition();
+        UpdateInfoBox();
     }
 
     public void ShowCost()
@@ -110,14 +218,18 @@ public sealed class CompanionCollectionInformation : Component
     /// <summary>Previews the companion's buffs a level up.</summary>
     public void _OnUpgradeButton()
     {
-        _currentPreview?.UpgradeLevel();
-        UpdateInfoBox();
+        if (_shownData is not { } data)
+            return;
+        data.UpgradeLevel();
+        UpdateInfoBox(data);
     }
 
     public void _OnDowngradeButton()
     {
-        _currentPreview?.DecreaseLevel();
-        UpdateInfoBox();
+        if (_shownData is not { } data)
+            return;
+        data.DecreaseLevel();
+        UpdateInfoBox(data);
     }
 
     private static void Offer(StringParams message, CompanionScriptable companion)

@@ -32,6 +32,8 @@ public sealed class CompanionCollectionPage : MenuPage
     public required RarityWallpaper _wallpaper;
     public required CompanionCollectionInformation _information;
     public required Entity _modelRotator;
+    /// <summary>The label of the button that switches the world view, which names the view it goes to.</summary>
+    public UILabel? _viewButtonLabel;
     public UILabel? skinName;
     public UILabel? _cost;
     public UILabel? _discount;
@@ -43,6 +45,9 @@ public sealed class CompanionCollectionPage : MenuPage
     private Vector3 _skinTableStartPos;
     private Routine? _buttonBuilderRoutine;
     private bool _hasSkinButtonsSetup;
+    private bool _isWorldView;
+
+    public bool IsWorldView => _isWorldView;
 
     public CompanionScriptable? Scriptable { get; private set; }
 
@@ -98,6 +103,57 @@ public sealed class CompanionCollectionPage : MenuPage
 
         MenuSystem.Instance?.ToggleBackgroundOverlay(true);
         FadeWallpaper(0, 0);
+        if (_isWorldView)
+            _information.Cleanup();
+        _isWorldView = false;
+        ShowStage(true);
+    }
+
+    /// <summary>
+    /// Switches between the shop's own stage and the world view, where the companion stands in the world beside an animal of
+    /// the player's kind in its coat.
+    /// </summary>
+    public void ToggleView()
+    {
+        _isWorldView = !_isWorldView;
+        ShowStage(!_isWorldView);
+        _information.ToggleView(_isWorldView);
+        if (Scriptable is not { } companion)
+            return;
+
+        if (_isWorldView)
+        {
+            _information.Show(companion);
+            AimAtTheStage();
+            return;
+        }
+
+        MenuSystem.Instance?.ToggleBackgroundAll(false);
+        SetShowcaseSkin(companion);
+    }
+
+    /// <summary>
+    /// The companion is framed in the middle of the stage, the window the page leaves onto the world, rather than at the
+    /// screen's middle, where the details stand.
+    /// </summary>
+    private void AimAtTheStage()
+    {
+        if (GameCamera.instance is not { } camera || _wallpaper.Get<Widget>() is not { Root.Camera: { PixelWidth: > 0 } screen } stage)
+            return;
+        camera.SetScreenXY([0.5f, 0.5f, 0.5f], Maths.Clamp01(stage.ScreenRect.Center.X / screen.PixelWidth));
+    }
+
+    /// <summary>The stage's model, its turning and the wallpaper stand only outside the world view, where they would hide it.</summary>
+    private void ShowStage(bool shown)
+    {
+        _uiModel.Entity.Active = shown;
+        _modelRotator.Active = shown;
+
+        // The wallpaper's pictures only: the stage that carries them stays, a window onto the world with its rarities.
+        _wallpaper._background.Entity.Active = shown;
+        _wallpaper._fading.Entity.Active = shown;
+        if (_viewButtonLabel is { } label)
+            label.text = shown ? "See in the World" : "Back to the Shop";
     }
 
     public void OnRaritySelected(Rarity rarity)
@@ -259,6 +315,8 @@ public sealed class CompanionCollectionPage : MenuPage
         Scriptable = companion;
         _uiModel.Show(companion);
         _uiModel.Select(true);
+        if (_isWorldView)
+            _information.Show(companion);
         if (_selectedSkin is { } skin)
             _wallpaper.Show(skin);
 
