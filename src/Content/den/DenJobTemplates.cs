@@ -30,6 +30,11 @@ public sealed class DenJobTemplates : IContentPack
     {
         assets.Add(() => new ScriptableJobDictionary { name = nameof(ScriptableJobDictionary), AllJobs = [Breeding, Digging, Training, Hunt] });
         assets.Add(HuntTables);
+        assets.Add(() => new ResourceDictionary
+        {
+            name = "Den Resource Names",
+            resources = new(Enum.GetValues<ResourceNames>().DistinctBy(resource => (int)resource).ToDictionary(resource => (int)resource, resource => resource.ToString())),
+        });
         assets.Add(RewardTiers);
         assets.AddToScene(World.WorldScene.Name, "Den jobs", Place, order: 95);
         assets.AddToScene(DenScene.Name, "Den jobs", Place, order: 95);

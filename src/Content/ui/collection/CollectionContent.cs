@@ -29,6 +29,7 @@ public sealed class CollectionContent : IContentPack
         CollectionPageTemplate.Template.AddTo(assets);
         assets.Register(CollectionPopupTemplates.CharacterInfo);
         assets.Register(CollectionPopupTemplates.SpiritInfo);
+        assets.Register(CollectionPopupTemplates.AnimalInfo);
         CompanionShopTemplate.Template.AddTo(assets);
         CaveStoreTemplate.Template.AddTo(assets);
         CollectionsPageTemplate.Template.AddTo(assets);

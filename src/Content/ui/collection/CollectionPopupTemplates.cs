@@ -6,6 +6,44 @@ namespace Pellomar.Content.UI.Collection;
 /// <summary>The collection's popups: where the player stands on the way to an animal type, and what spirits are.</summary>
 public static class CollectionPopupTemplates
 {
+    /// <summary>One animal's card: its kind and level to the left, its name and coat's rarity beside them, its gender and share.</summary>
+    public static readonly Prefab<AnimalInformationPopup> AnimalInfo = Popups.Popup((720, 380), body =>
+    {
+        body.Cross = CrossAlign.Center;
+        var card = body.Add("Animal Information", new Widget { Size = new(640, 180) });
+        card.Panel(Theme.PanelLight, shadow: false);
+        var icon = card.Picture(IconSet.Prefix + "paw", new(120, 120));
+        icon.Place(Align.Left, new(24, 0), Align.Left);
+        var levelBadge = card.Picture(HudDisc, new(56, 56), Theme.PanelDeep);
+        levelBadge.Place(Align.BottomLeft, new(110, 16), Align.Center);
+        levelBadge.Depth = 3;
+        var level = (UILabel)levelBadge.Fitted("", new(48, 40), Theme.BodySize, Theme.Amber);
+        (level.Bold, level.Depth) = (true, 4);
+        var name = (UILabel)card.Fitted("", new(300, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        name.Place(Align.TopLeft, new(170, -30), Align.TopLeft);
+        name.Shadowed();
+        var badge = card.Add("Rarity", new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(220, 40), BorderScale = 40 / 96f, Depth = 2 });
+        badge.Place(Align.BottomLeft, new(170, 34), Align.BottomLeft);
+        var rarityName = (UILabel)badge.Fitted("", new(204, 32), Theme.SmallSize, Theme.Cream);
+        rarityName.Depth = 3;
+        rarityName.Place(Align.Center);
+        var gender = card.Picture(IconSet.Prefix + "male", new(56, 56));
+        gender.Place(Align.TopRight, new(-30, -30), Align.TopRight);
+        var percent = (UILabel)card.Fitted("", new(150, 56), Theme.HeadingSize, Theme.Amber, Align.Right);
+        percent.Bold = true;
+        percent.Place(Align.BottomRight, new(-30, 26), Align.BottomRight);
+        return new AnimalInformationPopup
+        {
+            information = card.Entity.Add(new AnimalInformation
+            {
+                levelLabel = level, nameLabel = name, percentLabel = percent, gender = gender, animalIcon = icon,
+                rarity = badge.Entity.Add(new SkinRarity { rarityLabel = rarityName, bgSprite = badge }),
+            }),
+        };
+    }, title: "Animal");
+
+    private const string HudDisc = Hud.HudArt.Disc;
+
     public static readonly Prefab<CharacterInfoPopup> CharacterInfo = Popups.Popup((1280, 880), body =>
     {
         body.Cross = CrossAlign.Center;

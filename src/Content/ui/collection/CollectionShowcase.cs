@@ -71,9 +71,25 @@ public sealed class CollectionShowcase : IContentPack
         body.Add(new TovanMaterialGroup()).SetOpaque();
         var shown = body.Add(new BaseDenAnimalClass { buildBody = Player.PlayerPrefabs.BuildBody });
         body.Add(new UnitReferences());
-        var coat = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Common).FirstOrDefault();
-        shown.SetupAnimal(new AnimalIdentity(type, 1, coat, 0.05f) { animalName = "Showcase " + type }, spawn: true);
+        body.Add(new ShowcaseBody { type = type });
         body.Active = false;
         return shown;
+    }
+
+    /// <summary>
+    /// Grows the showcase animal's body the first time it is brought out, in its kind's first common coat: the world loads
+    /// without building bodies nobody may look at, and without drawing their shapes from the game's chances.
+    /// </summary>
+    private sealed class ShowcaseBody : Component
+    {
+        public AnimalTypes type;
+
+        protected override void OnEnabled()
+        {
+            if (Get<BaseDenAnimalClass>() is not { identity: null } shown)
+                return;
+            var coat = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Common).FirstOrDefault();
+            shown.SetupAnimal(new AnimalIdentity(type, 1, coat, 0.05f) { animalName = "Showcase " + type }, spawn: true);
+        }
     }
 }

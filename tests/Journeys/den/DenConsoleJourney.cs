@@ -1,0 +1,71 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>The developer console's ways to the den's and the collection's pieces that no screen of the game uses yet.</summary>
+public sealed class DenConsoleJourney
+{
+    private static void Console(TestClient client, string line) => client.Do(() =>
+    {
+        if (!DevConsole.Enabled)
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+        }
+
+        Assert.True(DevConsole.Execute(line), line);
+    });
+
+    [Fact]
+    public void The_animal_card_shows_the_played_animal_and_its_share_only_from_one_percent()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(8);
+        var (name, level) = ash.Get(() => (CharacterManager.currentAnimalInformation!.Identity!.animalName, CharacterManager.currentAnimalInformation.Identity.Level));
+
+        Console(ash, "animal_info 12.5");
+        world.Run(1);
+        MenuVisit.Picture(ash, "animal-information");
+        var texts = ash.VisibleTexts();
+        Assert.Contains(name, texts);
+        Assert.Contains(level.ToString(System.Globalization.CultureInfo.InvariantCulture), texts);
+        Assert.Contains("12.5%", texts);
+        Assert.Equal(ash.Get(() => GeneralIconNames.Instance.GetAnimalIconSpriteName(AnimalTypes.Wolf, true)), ash.Get(() => Scenes.Find<AnimalInformation>()!.animalIcon.SpriteName));
+        ash.Do(() => Scenes.Find<AnimalInformationPopup>()!.Close());
+        world.Run(1);
+
+        Console(ash, "animal_info 0.5");
+        world.Run(1);
+        Assert.False(ash.Get(() => Scenes.Find<AnimalInformation>()!.percentLabel.Entity.IsActiveInScene));
+    }
+
+    [Fact]
+    public void In_the_den_the_console_calls_an_animal_over_looks_the_free_ones_over_for_a_job_and_lists_the_resource_names()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+        DenAnimal Nearest() => ash.Get(() => Scenes.FindAll<DenAnimal>().Where(animal => animal.Entity.IsActiveInScene)
+            .MinBy(animal => Vector3.DistanceSquared(animal.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+        var called = Nearest();
+        float Apart() => ash.Get(() => Vector3.Distance(called.Transform.Position.Flat, PlayerReferences.LocalPlayer!.Transform.Position.Flat));
+        var before = Apart();
+
+        Console(ash, "den_walk");
+        world.RunUntil(() => Apart() < 2.5f || Apart() < before - 3, 20, $"the animal {before} m away comes over");
+        Assert.NotNull(ash.Get(() => called.Get<TempWaypointSetter>()));
+
+        Console(ash, "den_job_selector " + DenJobTemplatesName(ash));
+        world.Run(0.5f);
+        var free = ash.Get(() => StaticJobManagement.AnimalJobsDictionary.Values.Count(entry => entry.Job is null));
+        Assert.Equal(free, ash.Get(() => Scenes.Find<JobSelector>()!.LastLookedOver));
+
+        Console(ash, "den_resources");
+        var names = ash.Get(() => Assets.LoadAll<ResourceDictionary>().Single().resources);
+        Assert.Equal(ResourceNames.Resource_Bone.ToString(), names[(int)ResourceNames.Resource_Bone]);
+    }
+
+    private static string DenJobTemplatesName(TestClient client) => client.Get(() => ScriptableJobDictionary.Instance.Template<BreedingJob>().jobName);
+}
