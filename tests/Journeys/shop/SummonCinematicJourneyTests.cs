@@ -1,0 +1,97 @@
+using Pellomar.Journeys.Interface;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The summon's own scene, as the reveal plays it: wolves, crystal, bolt, burst and white-out, long or short.</summary>
+public sealed class SummonCinematicJourneyTests
+{
+    private sealed class Watch
+    {
+        public float? started, ended;
+        public int endings;
+    }
+
+    private static Watch Reveal(TestClient client, List<Reward> rewards, bool full)
+    {
+        var watch = new Watch();
+        client.Do(() =>
+        {
+            SummonSequence.OnStarted += () => watch.started ??= Time.Now;
+            SummonSequence.OnEnded += () =>
+            {
+                watch.ended ??= Time.Now;
+                watch.endings++;
+            };
+            LootBoxManager.Instance!.ProcessRewards(rewards, null, full);
+        });
+        return watch;
+    }
+
+    private static List<Reward> FiveRewards() =>
+    [
+        CurrencyReward.WithMoonstones(50), CurrencyReward.WithMeat(300), CurrencyReward.WithBattlepoints(500), new XPReward(10), AbilityPointsReward.With(2),
+    ];
+
+    [Fact]
+    public void A_full_summon_walks_the_wolves_in_howls_the_crystal_up_bursts_a_trail_for_each_reward_and_whites_out_at_sixteen_seconds()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var watch = Reveal(client, FiveRewards(), full: true);
+        world.RunUntil(() => watch.started is not null, 30);
+        var sequence = client.Get(() => SummonSequence.instance!);
+        var rise = client.Get(() => sequence.Crystal.Transform.Position.Y);
+
+        world.Run(3.5f);
+        MenuVisit.Picture(client, "summon-wolves");
+        world.Run(5.5f);
+        MenuVisit.Picture(client, "summon-howl");
+        Assert.True(client.Get(() => sequence.Crystal.move_enabled || sequence.Crystal.Transform.Position.Y > rise + 1));
+        Assert.True(client.Get(() => sequence.MainWolf.Entity.GetInChildren<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Howl")
+            || sequence.MainWolf.Entity.GetInChildren<Animator>()!.GetNextAnimatorStateInfo(0).IsName("Howl")));
+        Assert.All(client.Get(() => sequence.IntroWolves.Select(wolf => Vector3.Distance(wolf.Transform.Position, wolf.Destination.Position)).ToList()),
+            distance => Assert.True(distance < 0.6f, $"an intro wolf stands {distance} m from its mark"));
+
+        world.RunUntil(() => client.Get(() => sequence.ProjectileBurst.Active), 5);
+        world.Run(0.6f);
+        MenuVisit.Picture(client, "summon-burst");
+        var lit = client.Get(() => sequence.Shards.trails.Select(trail => (trail.Emitting, trail.SharedMaterial.Color)).ToList());
+        Assert.Equal(5, lit.Count(trail => trail.Emitting));
+        Assert.Equal(client.Get(() => SummonSequence.colors.ToList()), lit.Where(trail => trail.Emitting).Select(trail => trail.Color));
+
+        world.RunUntil(() => watch.ended is not null, 10);
+        Assert.InRange(watch.ended!.Value - watch.started!.Value, 16.5f, 16.9f);
+        Assert.Equal(1, watch.endings);
+    }
+
+    [Fact]
+    public void A_short_run_goes_straight_to_the_bolt_without_its_launch_sound_or_the_first_camera_mark_and_ends_at_seven_seconds()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var watch = Reveal(client, FiveRewards(), full: false);
+        world.RunUntil(() => watch.started is not null, 30);
+        var sequence = client.Get(() => SummonSequence.instance!);
+        var camera = client.Get(() => sequence.Camera.Transform.Position);
+        world.Run(0.2f);
+        Assert.True(client.Get(() => sequence.MainProjectile.Entity.Active));
+        Assert.False(client.Get(() => sequence.projectileLaunchSound.IsPlaying));
+        Assert.NotEqual(client.Get(() => sequence.CameraPoints[0].Position), camera);
+        world.RunUntil(() => watch.ended is not null, 10);
+        Assert.InRange(watch.ended!.Value - watch.started!.Value, 6.8f, 7.2f);
+    }
+
+    [Fact]
+    public void A_skip_during_the_drums_ends_the_summon_there_and_then_once()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var skipped = Reveal(client, FiveRewards(), full: true);
+        world.RunUntil(() => skipped.started is not null, 30);
+        world.Run(1.5f);
+        client.Tap("Skip");
+        world.Step();
+        Assert.Equal(1, skipped.endings);
+        Assert.InRange(skipped.ended!.Value - skipped.started!.Value, 1.4f, 2f);
+    }
+}
