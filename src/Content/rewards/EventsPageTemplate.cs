@@ -176,6 +176,7 @@ public sealed class EventsPageTemplate : IContentPack
         var shadow = holder.Picture(ThemeArt.Glow, new(520, 520), Theme.Shadow);
         var glow = WidgetTemplates.Glow.Instantiate(holder.Transform);
         glow.Entity.Require<Widget>().Place(Align.Center);
+        var sweep = Sweep(holder);
         var badge = holder.Picture("badge_events_free", new(200, 200));
         badge.Depth = 4;
         badge.Place(Align.Center, new(0, 40));
@@ -189,9 +190,28 @@ public sealed class EventsPageTemplate : IContentPack
         var sound = entity.Add(new SoundSource { Clip = TierChime });
         return panel.Entity.Add(new EventTierUnlockNotice
         {
-            _rewardsTier = badge, _levelShadow = shadow, _glow = glow, _other = other, _text = text, _sound = sound,
+            _rewardsTier = badge, _levelShadow = shadow, _glow = glow, _other = other, _text = text, _sound = sound, _sweep = sweep,
         });
     });
+
+    /// <summary>A golden ring that draws itself round the badge as the notice comes in, its fill driven by a clip.</summary>
+    private static readonly AnimatorGraph SweepGraph = new("Tier Sweep", [],
+        [new AnimatorLayer("Base", [new AnimatorState(EventTierUnlockNotice.SweepState, new Clip(EventTierUnlockNotice.SweepState, 1.1f)
+        {
+            Tracks = [(Curve.Eased((0, 0), (1, 1)), static (entity, share) => entity.Get<AnimatedFill>()?.fillAmount = share)],
+        })]) { Entry = EventTierUnlockNotice.SweepState }]);
+
+    private const string SweepRing = "rewards/tier-ring";
+
+    private static Animator Sweep(Widget holder)
+    {
+        var ring = holder.Picture(SweepRing, new(250, 250), Theme.Amber);
+        (ring.Depth, ring.Type, ring.FillMethod, ring.FillAmount) = (3, SpriteType.Filled, FillMethod.Radial360, 0);
+        ring.Entity.Name = "Sweep";
+        ring.Place(Align.Center, new(0, 40));
+        ring.Entity.Add(new AnimatedFill { fillAmount = 0 });
+        return ring.Entity.Add(new Animator { Graph = SweepGraph });
+    }
 
     public static readonly MenuPageTemplate Template = new(MenuPages.Events, Prefab);
 
@@ -200,6 +220,8 @@ public sealed class EventsPageTemplate : IContentPack
         Template.AddTo(assets);
         assets.Register(UnlockPremium);
         assets.Add(Notice);
+        assets.Add(SweepRing, () => SharedAssets.Get(SweepRing, () => IconSet.DrawSvg(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 128 128\"><circle cx=\"64\" cy=\"64\" r=\"57\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"9\"/></svg>")));
         assets.AddToScene("World", "Tier unlock notice", _ => PlaceNotice());
     }
 

@@ -89,8 +89,15 @@ public sealed class WeeklyPassJourneyTests
         again.RunUntil(() => again.VisibleTexts().Contains("Skip Event Progress"), 5);
         world.Run(1);
         again.Tap("Buy");
+        // The ring round the badge draws itself anew: its clip drives the fill from empty to whole.
+        var notice = again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single());
+        var ring = again.Get(() => notice._sweep!.Get<Sprite>()!);
+        again.RunUntil(() => notice.Playing, 10);
+        world.Run(0.1f);
+        Assert.True(again.Get(() => ring.FillAmount) < 0.5f, $"the ring starts to draw itself, not at {again.Get(() => ring.FillAmount)}");
         again.RunUntil(() => again.VisibleTexts().Contains("New Event Rewards Unlocked!"), 10);
         world.Run(2);
+        Assert.Equal(1, again.Get(() => ring.FillAmount), 0.01f);
         MenuVisit.Picture(again, "pass-tier-notice");
         var weekly = again.Get(() => WeeklyEventsManager.Instance.Events[0]);
         Assert.Equal((5, weekly.RequiredPointsForTierLevel(5), moonstones - 150), again.Get(() => (weekly.HighestTierUnlocked, weekly.BattlepointsEarned, CurrencyInventory.HardCurrency)));

@@ -16,6 +16,11 @@ public sealed class EventTierUnlockNotice : Component
     public required UILabel _text;
     public required SoundSource _sound;
 
+    /// <summary>The ring round the badge, drawn anew by its clip at each unlock.</summary>
+    public Animator? _sweep;
+
+    public const string SweepState = "Sweep";
+
     private Widget? _panel;
     private Routine? _sequence;
 
@@ -52,6 +57,7 @@ public sealed class EventTierUnlockNotice : Component
         if (weekly is { PremiumIsUnlocked: false, HighestTierUnlocked: > 0 } && !weekly.Tiers[weekly.HighestTierUnlocked - 1].HasRegularReward)
             _text.SetTextWithTerms("Event Level Up!");
         _other.Alpha = 0;
+        _sweep?.Play(SweepState, 0, 0);
         var (shadow, home) = (_levelShadow.Alpha, _rewardsTier.Transform.LocalPosition);
         _rewardsTier.Transform.LocalPosition = Vector3.Zero;
         _rewardsTier.Transform.LocalScale = new Vector3(2.5f);
