@@ -1,5 +1,6 @@
 using Pellomar.Content.Den;
 using Pellomar.Journeys.Interface;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
 
@@ -248,6 +249,23 @@ public sealed class DenCaveJourney
         StandBefore(world, ash, new Vector3(15, 4, 36), 8);
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-cave-chunk-border");
+
+        // The developer console outlines the chunks at the floor's height, the border between the passage's two among them.
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => ash.Get(() => DevConsoleUI.IsOpen), 5);
+        ash.Type("den_chunks 1");
+        ash.Press(Key.Enter);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen), 5);
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => Scenes.Find<ChunkOutlines>()?.Shown) >= 2);
+        MenuVisit.Picture(ash, "den-cave-chunk-outlines");
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => ash.Get(() => DevConsoleUI.IsOpen), 5);
+        ash.Type("den_chunks");
+        ash.Press(Key.Enter);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen) && ash.Get(() => Scenes.Find<ChunkOutlines>()) is null, 5);
         ash.Hold(Key.W, 2);
         world.Run(1);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);

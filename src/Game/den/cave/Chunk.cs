@@ -166,6 +166,21 @@ public sealed class Chunk
         }
     }
 
+    /// <summary>
+    /// The colour this chunk is outlined in when the developer looks at the den's chunks at a height: none when the height
+    /// lies outside the chunk; else a bright colour drawn from a generator seeded with the chunk's number, the outline at
+    /// half its opacity.
+    /// </summary>
+    public Color? Draw(float height, int num)
+    {
+        if (height < position.Y || height > position.Y + chunkSize)
+            return null;
+        var pick = new Rng(num);
+        var hue = pick.Range(0f, 1f);
+        var value = pick.Range(0.5f, 1f);
+        return Color.FromHsv(hue, 1, value);
+    }
+
     /// <summary>Works out the density grid from the floor plan and the distances to the walls, once a change.</summary>
     public void CalculateGrid()
     {

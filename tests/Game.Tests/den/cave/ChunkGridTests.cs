@@ -21,6 +21,27 @@ public sealed class ChunkGridTests : FoundationTest
     }
 
     [Fact]
+    public void The_developer_outlines_only_the_chunks_that_span_the_height_each_in_a_steady_bright_colour()
+    {
+        var generator = Generator();
+        var low = generator.CreateChunkAtPosition(new(1, 1, 1), false);
+        var high = generator.CreateChunkAtPosition(new(1, 17, 1), false);
+
+        Assert.Null(high.Draw(5, 1));
+        var colour = low.Draw(5, 0)!.Value;
+        Assert.Equal(colour, low.Draw(low.chunkSize, 0));
+        Assert.NotEqual(colour, low.Draw(5, 7));
+        var (top, bottom) = (MathF.Max(colour.R, MathF.Max(colour.G, colour.B)), MathF.Min(colour.R, MathF.Min(colour.G, colour.B)));
+        Assert.InRange(top, 0.5f, 1);
+        Assert.Equal(0, bottom, 0.001f);
+
+        var outlines = new Entity("Outlines", generator.Transform).Add(new ChunkOutlines());
+        outlines.Show(generator.chunks, 20);
+        Assert.Equal(1, outlines.Shown);
+        Assert.Equal(0.5f, outlines.GetInChildren<LineDrawer>()!.StartColor.A);
+    }
+
+    [Fact]
     public void Digging_into_an_empty_den_makes_the_chunk_and_its_eight_neighbours_and_joins_their_floors()
     {
         var generator = Generator();
