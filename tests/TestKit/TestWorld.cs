@@ -39,6 +39,12 @@ public sealed class TestWorld : IDisposable
     public bool Offers { get; init; }
 
     /// <summary>
+    /// Whether a new installation may still be asked to rate the game, as it is once after its first chapter. Off, every
+    /// client has been asked already, as a journey about something else wants.
+    /// </summary>
+    public bool RatingPrompt { get; init; }
+
+    /// <summary>
     /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
     /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
     /// that its figure is the client's alone; the order of everything that happens is the same either way.
@@ -107,6 +113,8 @@ public sealed class TestWorld : IDisposable
             client.Do(() => Preferences.SetInt(EntryPopups.LastEventSeenKey, int.MaxValue));
         if (!Offers)
             client.Do(() => EntryPopups.HasSeenOffers = true);
+        if (!RatingPrompt)
+            client.Do(() => RateUsPopup.SetPromptedRating(true));
         return client;
     }
 

@@ -205,4 +205,52 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Stored(world, ash) == TutorialManager.TotalInitialTutorialSteps, 20);
         Assert.False(ash.Get(() => InfoHandler.PreventNewMessages), "toasts come again once the tutorial is over");
     }
+    /// <summary>The paw of the dialogue box, which offers the skip when held.</summary>
+    private static Vector2 Paw(TestClient client) => client.Get(() => Scenes.FindAll<EventTrigger>()
+        .First(trigger => trigger.Entity.GetInParents<TutorialDialogue>() is not null).Entity.Get<Widget>()!.VisibleScreenRect.Center);
+
+    /// <summary>
+    /// A player who quits after the wild cats comes back to the next lesson in the room; one who holds the paw for three
+    /// seconds and confirms goes on in the open world grown up, the glade's walls down and the whole tutorial stored as done.
+    /// </summary>
+    [Fact]
+    public void Quitting_after_the_wild_cats_resumes_at_the_next_lesson_and_the_held_paw_skips_the_rest()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var first = IntoTheRoom(world);
+        ReadTheTale(world, first);
+        FightTheWildCats(world, first);
+        Assert.Equal(2, Stored(world, first));
+        first.Quit();
+
+        var ash = world.Launch("ash");
+        ash.RunUntil(() => InRoom(ash), 180);
+        ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 15);
+        Assert.DoesNotContain(TutorialRoom.Tale[0], ash.VisibleTexts());
+        Assert.True(FromRoom(ash) < TutorialRoom.Radius);
+        world.Run(0.6f);
+
+        // Held under three seconds the paw offers nothing.
+        var paw = Paw(ash);
+        ash.PointerDown(paw);
+        world.Run(2.5f);
+        ash.PointerUp(paw);
+        world.Run(1);
+        Assert.DoesNotContain("Skip the tutorial?", ash.VisibleTexts());
+        ash.PointerDown(paw);
+        world.Run(3.2f);
+        ash.PointerUp(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
+        ash.Screenshot().Save(Path.Combine(Shots, "room-skip.png"));
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        world.Run(2);
+
+        Assert.Equal(TutorialManager.Finished, Stored(world, ash));
+        Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));
+        // The skipper goes on from the glade, which is part of the open world once its walls are down.
+        Assert.False(ash.Get(() => Scenes.FindNamed("Tutorial/Tutorial Room/Invisible Walls")?.Active ?? Scenes.FindAll<TutorialBarrier>().Count > 0));
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        Assert.False(ash.Get(() => InfoHandler.PreventNewMessages));
+    }
 }

@@ -141,6 +141,52 @@ public sealed class QuestJourney
         Assert.Equal((nextKind, 1), again.Get(() => (restored.animalType, restored.CurrentProgress)));
     }
 
+    /// <summary>
+    /// The chest of the first chapter claimed and its rewards seen, a new installation is asked whether it enjoys the game,
+    /// once.
+    /// </summary>
+    [Fact]
+    public void The_first_chapters_chest_asks_once_for_a_rating()
+    {
+        using var world = new TestWorld { RatingPrompt = true };
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            Quests.AddNewQuest(1);
+        });
+        world.Run(1);
+        ash.Do(() =>
+        {
+            foreach (var task in Quests.CurrentQuestActive!.taskList)
+                task.ProgressInQuest(task.NeededProgress);
+        });
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1") && ash.VisibleTexts().Contains("Claim"), 10);
+        world.Run(1);
+        ash.Tap("Claim");
+        world.Run(1);
+        ash.Tap("Claim");
+        world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 30);
+        world.Run(3);
+        ash.Tap("Confirm");
+        world.Run(3);
+        for (var step = 0; step < 6 && ash.VisibleTexts().Contains("OK All"); step++)
+        {
+            ash.Tap("OK All");
+            world.Run(3);
+        }
+
+        // The rewards shown, the question comes.
+        if (ash.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RewardsReceivedPopup))
+            ash.Tap("Close");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "rating-after-first-chest.png"));
+        Assert.True(ash.Get(RateUsPopup.HasPromptedRating));
+        Assert.False(ash.Get(RateUsPopup.PromptRating), "asked once on an installation");
+    }
+
     [Fact]
     public void A_fourth_pin_drops_the_first()
     {

@@ -165,12 +165,32 @@ public sealed class QuestPage : MenuPage
             Refresh();
     }
 
-    /// <summary>With no store to rate the game in, the prompt is never shown: the player goes straight on to the fights.</summary>
-    // TODO(ui/menus): ask for a store rating (RateUsPopup.PromptRating) before the PvP page, the first time.
+    /// <summary>
+    /// The first chapter done, the player is asked once whether they enjoy the game; the fights come next, at once, or the
+    /// next time the menu opens when the question was asked.
+    /// </summary>
     public void ShowRateUs()
     {
         UILocker.Instance?.LockEverything(false, false);
-        MenuSystem.Instance?.ShowPage(MenuPages.PVP);
+        if (!RateUsPopup.PromptRating())
+        {
+            MenuSystem.Instance?.ShowPage(MenuPages.PVP);
+            return;
+        }
+
+        if (MenuSystem.Instance is not { } menu)
+            return;
+
+        void Opened()
+        {
+            menu.OnMenuOpened -= Opened;
+            // A page of its own once the opening is done, so that the menu does not change page in the middle of opening.
+            if (!RoomManager.IsPVP)
+                EnumeratorObject.Instance.PerformActionAfterDelay(() => MenuSystem.Instance?.ShowPage(MenuPages.PVP), 0);
+        }
+
+        menu.OnMenuOpened -= Opened;
+        menu.OnMenuOpened += Opened;
     }
 
     private void AfterClaim()

@@ -18,7 +18,7 @@ public sealed class RateUsJourneyTests
     [Fact]
     public void A_player_who_enjoys_the_game_is_sent_to_the_store_review_once_per_installation()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld { RatingPrompt = true };
         var client = Prompted(world);
         var launched = new List<ReviewInfo>();
         client.Do(() => InAppReview.Launched += launched.Add);
@@ -47,7 +47,7 @@ public sealed class RateUsJourneyTests
     [Fact]
     public void A_failed_review_request_sends_the_player_to_the_store_page_and_a_no_is_offered_support()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld { RatingPrompt = true };
         var client = Prompted(world, failWith: "PlayStoreNotFound");
         var opened = new List<string>();
         client.Do(() => Device.UrlOpened += opened.Add);

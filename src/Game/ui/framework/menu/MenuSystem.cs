@@ -66,6 +66,9 @@ public sealed class MenuSystem : Component
 
     public event Action? OnClosed;
 
+    /// <summary>Raised as the menu opens over the world, not as it changes page while open.</summary>
+    public event Action? OnMenuOpened;
+
     public static MenuSystem? Instance => Runtime.Local<Holder>().instance is { } menu && menu.Exists() ? menu : null;
 
     public MenuPage? CurrentPage
@@ -274,6 +277,7 @@ public sealed class MenuSystem : Component
         (closing, closings) = (false, closings + 1);
         Entity.Active = true;
         Showing = true;
+        OnMenuOpened?.Invoke();
         _mainPanel?.Alpha = 0;
         StartGuard();
         _dummyWindow?.Show();
