@@ -39,6 +39,12 @@ public sealed class TestWorld : IDisposable
     public bool Offers { get; init; }
 
     /// <summary>
+    /// Whether the daily reward calendar opens by itself on entering the world while a day's reward waits, as it does for a
+    /// player. Off, it waits for its page to be opened, as a journey about something else wants.
+    /// </summary>
+    public bool DailyCalendar { get; init; }
+
+    /// <summary>
     /// Whether a new installation may still be asked to rate the game, as it is once after its first chapter. Off, every
     /// client has been asked already, as a journey about something else wants.
     /// </summary>
@@ -113,6 +119,8 @@ public sealed class TestWorld : IDisposable
             client.Do(() => Preferences.SetInt(EntryPopups.LastEventSeenKey, int.MaxValue));
         if (!Offers)
             client.Do(() => EntryPopups.HasSeenOffers = true);
+        if (!DailyCalendar)
+            client.Do(() => DailyRewardManager.NeverOpensByItself = true);
         if (!RatingPrompt)
             client.Do(() => RateUsPopup.SetPromptedRating(true));
         return client;

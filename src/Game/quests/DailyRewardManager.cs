@@ -16,6 +16,14 @@ public sealed class DailyRewardManager : Component
     private sealed class Holder
     {
         public DailyRewardManager? instance;
+        public bool neverOpensByItself;
+    }
+
+    /// <summary>A developer's switch: the calendar never opens by itself on entering the world, for a session about something else.</summary>
+    public static bool NeverOpensByItself
+    {
+        get => Runtime.Local<Holder>().neverOpensByItself;
+        set => Runtime.Local<Holder>().neverOpensByItself = value;
     }
 
     /// <summary>Before a saved state is read: no cycle, so that a first claim is open.</summary>

@@ -235,8 +235,26 @@ public sealed partial class EntryPopups : Component
         Finish();
     }
 
-    // TODO(rewards): offer the daily reward when one is waiting, once the daily rewards are kept.
-    public void CheckReward() => ShowOffersAtleastOnce();
+    /// <summary>A day's reward of the calendar that waits opens the calendar by itself; else the offers, once a game.</summary>
+    public void CheckReward()
+    {
+        if (DailyRewardManager.Instance is not { } manager)
+        {
+            Finish();
+            return;
+        }
+
+        if (!manager.rewardAvailable || DailyRewardManager.NeverOpensByItself)
+        {
+            ShowOffersAtleastOnce();
+            return;
+        }
+
+        manager.autoActivating = true;
+        OpenMenuPage(MenuPages.DailyRewards);
+        _menu?.SetNextPageToOpen(MenuPages.Offers);
+        Finish();
+    }
 
     public void ShowOffersAtleastOnce()
     {
