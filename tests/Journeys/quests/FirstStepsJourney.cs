@@ -253,4 +253,33 @@ public sealed class FirstStepsJourney
         Assert.False(ash.Get(() => UILocker.EverythingLocked));
         Assert.False(ash.Get(() => InfoHandler.PreventNewMessages));
     }
+    /// <summary>
+    /// A wolf that the great wild cat brings down loses sight of the lesson's words while it lies dead, and finds them and the
+    /// cat waiting when it stands up again in the room, not in the open world.
+    /// </summary>
+    [Fact]
+    public void A_wolf_that_falls_to_the_great_wild_cat_stands_up_in_the_room_to_the_same_fight()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var first = IntoTheRoom(world);
+        first.Do(() => TutorialManager.SaveInitialSceneToTask(4));
+        world.Run(1);
+        first.Quit();
+        var ash = world.Launch("ash");
+        ash.RunUntil(() => InRoom(ash), 180);
+        ash.RunUntil(() => Shows(ash, DefeatBossTask.ArrivalWords), 20);
+        world.Run(0.6f);
+
+        ash.Do(() => PlayerReferences.LocalPlayer!.Damageable!.ForceKill());
+        world.Run(1);
+        Assert.DoesNotContain(DefeatBossTask.ArrivalWords, ash.VisibleTexts());
+        ash.RunUntil(() => !ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death), PlayerManager.RespawnDelay + 3);
+        world.Run(1.5f);
+        ash.Screenshot().Save(Path.Combine(Shots, "room-fallen-back.png"));
+        Assert.Contains(DefeatBossTask.ArrivalWords, ash.VisibleTexts());
+        Assert.True(FromRoom(ash) < TutorialRoom.Radius, "the wolf stands up in the room");
+        ash.Tap("Continue");
+        ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance!.IsShowing), 5);
+        Assert.NotNull(Nearest(ash, AnimalTypes.Cougar));
+    }
 }
