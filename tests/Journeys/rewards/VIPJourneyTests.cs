@@ -119,6 +119,10 @@ public sealed class VIPJourneyTests
         OpenVIP(world, again);
         Assert.Equal(Tier.Silver, again.Get(() => VIP.CurrentTier));
         Assert.True(again.Get(() => Row(again, 1)._claimed.Active && !Row(again, 1)._claim.Entity.Active));
+        List<Reward>? afterRestart = null;
+        again.Do(() => VIP.Claim(1, rewards => afterRestart = rewards, error => throw new InvalidOperationException(error)));
+        again.RunUntil(() => afterRestart is not null, 10);
+        Assert.Empty(afterRestart!);
         again.Quit();
 
         // The same account on a second device finds the level claimed too, and the server pays nothing more for it.
