@@ -190,6 +190,22 @@ public sealed class Creatures : IContentPack
     public static List<Skin> WildCoats(AnimalTypes species) =>
         ScriptableSkinIndex.Instance.skinIndex.TryGetValue(species, out var skins) && skins?.GetRandomSkinRarity(Rarity.Common) is { } common ? common : [];
 
+    /// <summary>A creature turns its head to what it hunts or flees, while no bite or social needs the head.</summary>
+    private static void Watch(Entity root, AIHandler handler)
+    {
+        if (root.GetInChildren<BodyPoser>() is not { } poser || poser.Transform.FindDeep(BodyParts.Head) is not { } head)
+            return;
+
+        root.Add(new MessageEventReciever());
+        poser.Entity.Add(new HeadLookAt
+        {
+            Poser = poser,
+            Head = head,
+            Neck = poser.Transform.FindDeep(BodyParts.Neck),
+            Target = () => handler.GetTarget() is { } target && target.Exists() && target.CenterPoint.Exists() ? target.CenterPoint.Position : null,
+        });
+    }
+
     /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
@@ -212,9 +228,10 @@ public sealed class Creatures : IContentPack
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() });
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
-        ai.Add(behaviours.Any(behaviour => behaviour is StunStateModule or RechargeStateModule)
+        var handler = ai.Add(behaviours.Any(behaviour => behaviour is StunStateModule or RechargeStateModule)
             ? new BossAIHandler { orderedBehaviours = [.. behaviours] }
             : new AIHandler { orderedBehaviours = [.. behaviours] });
+        Watch(root, handler);
         return references;
     });
 }

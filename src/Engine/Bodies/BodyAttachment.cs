@@ -8,4 +8,10 @@ namespace Pellomar.Engine;
 public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
 {
     public BoneWeights[] Weights { get; init; } = [];
+
+    /// <summary>
+    /// A simpler mesh of the same part for the coarsest level, where the part covers a pixel or two: an eye's iris without
+    /// its pupil and glint. None keeps <see cref="Mesh"/> there too. It has no weights of its own.
+    /// </summary>
+    public Mesh? Far { get; init; }
 }

@@ -28,7 +28,7 @@ public static class BodyBuilder
                 ? (field, shapeFields)
                 : (new DistanceField(Thickened(plan.Pieces, thinnest)),
                     plan.Shapes.Select(shape => Changes(Thickened(plan.Pieces, thinnest), Thickened(shape.Pieces, thinnest))).ToArray());
-            levels[level] = BuildLevel(plan, levelField, levelShapes, seats, cell);
+            levels[level] = BuildLevel(plan, levelField, levelShapes, seats, cell, far: level > 0 && level == levels.Length - 1);
         }
 
         return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond)
@@ -53,7 +53,7 @@ public static class BodyBuilder
             : piece with { RadiusA = MathF.Max(piece.RadiusA, thinnest), RadiusB = MathF.Max(piece.RadiusB, thinnest) }),
     ];
 
-    private static BodyLevel BuildLevel(BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell)
+    private static BodyLevel BuildLevel(BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell, bool far)
     {
         var (rough, indices) = SurfaceNets.Mesh(field.Distance, field.Bounds, cell);
         var positions = new Vector3[rough.Length];
@@ -75,7 +75,7 @@ public static class BodyBuilder
         Parallel.For(0, shapes.Length, s => blendShapes[s] = Shape(plan.Shapes[s].Name, shapes[s], positions, normals, step));
         var colors = new Color[positions.Length];
         var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors);
-        return WithAttachments(skinLevel, plan, seats);
+        return WithAttachments(skinLevel, plan, seats, far);
     }
 
     private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness, IReadOnlyList<BodyBone> skeleton)
@@ -216,7 +216,7 @@ public static class BodyBuilder
         }),
     ];
 
-    private static BodyLevel WithAttachments(BodyLevel skin, BodyPlan plan, Vector3[][] seats)
+    private static BodyLevel WithAttachments(BodyLevel skin, BodyPlan plan, Vector3[][] seats, bool far)
     {
         if (plan.Attachments.Count == 0)
             return skin;
@@ -231,15 +231,16 @@ public static class BodyBuilder
         for (int a = 0; a < plan.Attachments.Count; a++)
         {
             var part = plan.Attachments[a];
+            var mesh = far && part.Far is { } simpler ? simpler : part.Mesh;
             int first = positions.Count;
-            positions.AddRange(part.Mesh.Positions);
-            normals.AddRange(part.Mesh.Normals.Length > 0 ? part.Mesh.Normals : part.Mesh.Positions.Select(_ => Vector3.UnitY));
-            indices.AddRange(part.Mesh.Indices.Select(i => first + i));
-            for (int v = 0; v < part.Mesh.Positions.Length; v++)
+            positions.AddRange(mesh.Positions);
+            normals.AddRange(mesh.Normals.Length > 0 ? mesh.Normals : mesh.Positions.Select(_ => Vector3.UnitY));
+            indices.AddRange(mesh.Indices.Select(i => first + i));
+            for (int v = 0; v < mesh.Positions.Length; v++)
             {
-                weights.Add(part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
+                weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
                 marks.Add(new(0, 0, 0, 1));
-                colors.Add((part.Mesh.Colors.Length > 0 ? part.Mesh.Colors[v] : Color.White).WithAlpha(1));
+                colors.Add((mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
                 owner.Add(a);
             }
         }

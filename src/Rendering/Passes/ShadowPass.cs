@@ -14,6 +14,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     private FrameTarget? map;
     private int drawnAt = -1000;
     private Vector3 drawnFor;
+    private Matrix4x4 drawnWith;
 
     public uint Texture => map?.Depth ?? 0;
 
@@ -36,17 +37,24 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
         float radius = reach * 0.62f;
         var lightViewProjection = LightMatrix(direction, center, radius, quality.ShadowSize);
-        view.ShadowMatrix = lightViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         view.ShadowMap = map!.Depth;
         view.ShadowStrength = MathF.Min(1, sun.Intensity) * 0.78f;
 
+        // A map kept from an earlier frame is read as it was drawn: read through the camera's moved matrix it would slide
+        // along with the camera and jump back at each redraw.
         bool live = quality.LiveShadows;
         bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
-        if (!live && !moved && frame - drawnAt < StaticRedrawFrames)
+        // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene.
+        if (!live && !moved && frame >= drawnAt && frame - drawnAt < StaticRedrawFrames)
+        {
+            view.ShadowMatrix = ToTexture(drawnWith);
             return;
+        }
 
+        view.ShadowMatrix = ToTexture(lightViewProjection);
         drawnAt = frame;
         drawnFor = center;
+        drawnWith = lightViewProjection;
         collector.Clear();
         collector.Viewer.LookThrough(camera);
         collector.Viewer.Frustum = new Frustum(lightViewProjection);
@@ -76,6 +84,10 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     }
 
     public void Dispose() => map?.Dispose();
+
+    /// <summary>From the light's clip space to the map's texture coordinates and depth, 0..1.</summary>
+    private static Matrix4x4 ToTexture(Matrix4x4 lightViewProjection) =>
+        lightViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     private static Matrix4x4 LightMatrix(Vector3 forward, Vector3 center, float radius, int size)
     {

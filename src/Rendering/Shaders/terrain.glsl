@@ -15,25 +15,22 @@ uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
 #ifdef VERTEX_LIGHT
-// The id map holds about one texel to a vertex of the nearest ground, and the hills' shadows change slowly over it: the
-// lowest level reads both at the vertices and leaves each pixel one read of detail and one of the sun's shadow.
+// The id map holds about one texel to a vertex of the nearest ground: the lowest level reads it at the vertices. The
+// hills' shadow is read at each pixel, filtered, since its texels do not follow the vertices: read at the vertices it
+// lay on the ground in the shape of the triangles, cut off in steps along their edges.
 #define TERRAIN_VERTEX
 #ifdef VERTEX
 out vec4 v_Id;
-out float v_Hills;
+out vec2 v_HillSpot;
 
 void terrainVertex(vec3 world)
 {
     v_Id = textureLod(_IdMap, a_Uv, 0.0);
-    v_Hills = 1.0;
-#ifdef _TERRAIN_SHADOWS_ON
-    vec2 spot = world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
-    v_Hills = mix(1.0, textureLod(_TerrainShadowOcclusion, spot, 0.0).r, 0.7);
-#endif
+    v_HillSpot = world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
 }
 #else
 in vec4 v_Id;
-in float v_Hills;
+in vec2 v_HillSpot;
 #endif
 #endif
 
@@ -73,7 +70,10 @@ void main()
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
     vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
 #ifdef VERTEX_LIGHT
-    float shadow = min(sunShadowAt(v_ShadowAt), v_Hills);
+    float shadow = sunShadowAt(v_ShadowAt);
+#ifdef _TERRAIN_SHADOWS_ON
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7));
+#endif
 #else
     float shadow = sunShadow(v_World, n);
 #ifdef _TERRAIN_SHADOWS_ON

@@ -11,13 +11,15 @@ public sealed class AnimalDetailTests
     {
         var body = AnimalBodies.Of(type);
         var finest = body.Levels[0];
-        int Parts(BodyLevel level) => level.Colors.Count(color => color.A > 0);
+        // An eye is a dot of one colour on the coarsest level, where it covers a pixel; every other part stays as it is.
+        Color[] eye = [Content.Species.Of(type).EyeColor, Color.Hex(0x0D0B0B), Color.White];
+        HashSet<Color> Parts(BodyLevel level) => [.. level.Colors.Where(color => color.A > 0 && !eye.Contains(color.WithAlpha(1)))];
         var reach = finest.SkinBounds();
 
         foreach (var level in body.Levels.Skip(1))
         {
-            // The horns, antlers, tusks, beak, eyes and wings are the same meshes on every level.
-            Assert.Equal(Parts(finest), Parts(level));
+            // The horns, antlers, tusks, beak and wings are on every level.
+            Assert.Superset(Parts(finest), Parts(level));
             var skin = level.SkinBounds();
             // The ears, the tail's end, the muzzle and the shanks down to the feet still reach as far as close up.
             float give = body.Levels.Length * 0.03f * MathF.Sqrt(reach.Size.Y);

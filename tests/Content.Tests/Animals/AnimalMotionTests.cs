@@ -5,19 +5,19 @@ public sealed class AnimalMotionTests
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"pellomar-animals-{Environment.ProcessId}");
 
     /// <summary>A wolf on flat ground whose body is posed every frame, seen or not.</summary>
-    private static (Animal Wolf, BodyPoser Poser) PosedOnFlatGround(Runtime runtime)
+    private static (Animal Wolf, BodyPoser Poser) PosedOnFlatGround(Runtime runtime, AnimalTypes type = AnimalTypes.Wolf)
     {
         runtime.Provide<IGround>(new FlatGround());
-        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var wolf = AnimalModels.Create(new Entity(type.ToString()), type);
         var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
         poser.AlwaysPose = true;
         return (wolf, poser);
     }
 
     /// <summary>A posed wolf that has gone straight ahead at a gait for two seconds, stepped at a frame rate.</summary>
-    private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps)
+    private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps, AnimalTypes type = AnimalTypes.Wolf)
     {
-        var (wolf, poser) = PosedOnFlatGround(runtime);
+        var (wolf, poser) = PosedOnFlatGround(runtime, type);
         wolf.MaxGait = gait;
         wolf.Move(Vector3.UnitZ);
         for (int i = 0; i < 2 * fps; i++)
@@ -25,15 +25,21 @@ public sealed class AnimalMotionTests
         return (wolf, poser);
     }
 
+    /// <summary>The wolf, the heaviest bodies, whose bulk drops at each footfall, and the lightest, whose strides are quicker.</summary>
     [Theory]
-    [InlineData(1, 30)]
-    [InlineData(3, 30)]
-    [InlineData(3, 144)]
-    public void A_foot_that_is_down_does_not_slide_nor_sink(int gait, int fps)
+    [InlineData(1, 30, AnimalTypes.Wolf)]
+    [InlineData(3, 30, AnimalTypes.Wolf)]
+    [InlineData(3, 144, AnimalTypes.Wolf)]
+    [InlineData(1, 30, AnimalTypes.Mammoth)]
+    [InlineData(2, 30, AnimalTypes.Mammoth)]
+    [InlineData(3, 60, AnimalTypes.Elephant)]
+    [InlineData(2, 30, AnimalTypes.Rabbit)]
+    [InlineData(1, 30, AnimalTypes.Magpie)]
+    public void A_foot_that_is_down_does_not_slide_nor_sink(int gait, int fps, AnimalTypes type)
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (wolf, poser) = SettledIntoGait(runtime, gait, fps);
+        var (wolf, poser) = SettledIntoGait(runtime, gait, fps, type);
 
         var planted = new Vector3?[4];
         float slide = 0, sink = 0;

@@ -10,6 +10,9 @@ public sealed class AnimalGallery : IContentPack
 {
     private static readonly ImmutableArray<AnimalTypes> Playable = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
+    /// <summary>The largest creatures, filmed in their paces too: their weight shows in how they step.</summary>
+    private static readonly ImmutableArray<AnimalTypes> Largest = [AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose];
+
     public void Register(AssetRegistry assets)
     {
         foreach (var type in AnimalModels.Species)
@@ -22,14 +25,24 @@ public sealed class AnimalGallery : IContentPack
         foreach (var type in Playable)
         {
             assets.Add($"Gallery/Animals/{type} and cub", () => new GalleryEntry(root => WithCub(root, type)) { Yaw = 90, Size = (800, 480) });
-            foreach (var (motion, start, seconds) in Motions(type))
+            Filmed(assets, type, Motions(type));
+        }
+
+        foreach (var type in Largest)
+            Filmed(assets, type, Motions(type).Take(3));
+    }
+
+    /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence.</summary>
+    private static void Filmed(AssetRegistry assets, AnimalTypes type, IEnumerable<(string Name, Action<Animal> Start, float Seconds)> motions)
+    {
+        foreach (var (motion, start, length) in motions)
+        {
+            float seconds = motion is "walk" or "trot" or "gallop" ? length * AnimalGraphs.Cadence(type) : length;
+            for (int frame = 1; frame <= 4; frame++)
             {
-                for (int frame = 1; frame <= 4; frame++)
-                {
-                    float moment = seconds * frame / 4;
-                    assets.Add($"Gallery/Animals/{type} {motion} {frame}",
-                        () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = 90, Seconds = Film.Settle + moment + 0.2f });
-                }
+                float moment = seconds * frame / 4;
+                assets.Add($"Gallery/Animals/{type} {motion} {frame}",
+                    () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = 90, Seconds = Film.Settle + moment + 0.2f });
             }
         }
     }
@@ -37,6 +50,7 @@ public sealed class AnimalGallery : IContentPack
     private static IEnumerable<(string Name, Action<Animal> Start, float Seconds)> Motions(AnimalTypes type)
     {
         yield return ("walk", animal => { animal.MaxGait = 1; animal.Move(Vector3.UnitZ); }, 0.75f);
+        yield return ("trot", animal => { animal.MaxGait = 2; animal.Move(Vector3.UnitZ); }, 0.44f);
         yield return ("gallop", animal => animal.Move(Vector3.UnitZ), 0.34f);
         yield return ("jump", animal => animal.DoJump(), 0.8f);
         yield return ("bite", animal => animal.SetAttack(1), 0.8f);

@@ -39,7 +39,7 @@ public static class AnimalGraphs
         var states = new List<AnimatorState>
         {
             new(Locomotion, Paces(type)) { SpeedParameter = AnimalParameters.SpeedMultiplier },
-            new("Sneak", new BlendTree(AnimalParameters.Vertical, (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Sneak))))
+            new("Sneak", new BlendTree(AnimalParameters.Vertical, (0, BodyMotions.Idle), (1, Own(type, GaitMotions.Sneak))))
             {
                 SpeedParameter = AnimalParameters.SpeedMultiplier,
                 Transitions = [new(Locomotion, AnimatorCondition.IfNot(AnimalParameters.Sneak)) { Duration = 0.3f }],
@@ -109,10 +109,33 @@ public static class AnimalGraphs
     private static BlendTree Paces(AnimalTypes type)
     {
         bool hops = AnimalMovement.Hops(type);
-        var run = GaitMotions.Clip(hops ? GaitMotions.Hop : GaitMotions.Gallop);
+        var run = Own(type, hops ? GaitMotions.Hop : GaitMotions.Gallop);
         return new BlendTree(AnimalParameters.Vertical,
-            (0, BodyMotions.Idle), (1, GaitMotions.Clip(GaitMotions.Walk)), (2, hops ? run : GaitMotions.Clip(GaitMotions.Trot)), (3, run));
+            (0, BodyMotions.Idle), (1, Own(type, GaitMotions.Walk)), (2, hops ? run : Own(type, GaitMotions.Trot)), (3, run));
     }
+
+    /// <summary>
+    /// How many times longer than the wolf's a species' strides take: a short leg swings quickly, as a short pendulum does,
+    /// so a rabbit or a magpie patters in short quick steps. A longer leg keeps the wolf's time, since a slower swing would
+    /// stretch its strides past what it can reach at its speed, and a thick, straight pillar of a leg, an elephant's, steps
+    /// quicker and shorter still, or its body would have to sink between its feet at each stride to reach the ground.
+    /// </summary>
+    public static float Cadence(AnimalTypes type)
+    {
+        var body = Species.Of(type);
+        return MathF.Min(1, MathF.Pow(body.Size * body.HindLegs, 0.3f)) / (1 + 0.6f * MathF.Max(0, body.LegGirth - 1.2f));
+    }
+
+    /// <summary>Metres that the bulk drops at each footfall: none for a body the wolf's size or lighter, most for the mammoth.</summary>
+    public static float Heft(AnimalTypes type)
+    {
+        var body = Species.Of(type);
+        return 0.02f * body.Size * Maths.Clamp01((body.Size * body.Girth - 1.2f) / 1.6f);
+    }
+
+    /// <summary>A pace at the species' own cadence and heft.</summary>
+    private static Clip Own(AnimalTypes type, GaitMotions.Pace pace) =>
+        GaitMotions.Clip(pace with { Seconds = pace.Seconds * Cadence(type), Heft = Heft(type) * (pace.Beats == 1 ? 0.6f : 1) });
 
     /// <summary>
     /// The graph of a spirit body worn over an animal: it walks and flies as the animal's own controller says, and plays

@@ -198,7 +198,8 @@ public sealed class QuadrupedFrame
                 .Paint(Color.Hex(0x0D0B0B)).Sphere(center + look * (r * 0.42f), r * 0.62f, 8)
                 .Paint(Color.White).Sphere(center + (look * 0.8f + Vector3.UnitY * 0.45f) * r, r * 0.22f, 6)
                 .Build();
-            Part(head, center, eye);
+            var far = new MeshBuilder().Paint(Color.Lerp(q.EyeColor, Color.Hex(0x0D0B0B), 0.5f)).Sphere(center, r, 6).Build();
+            parts.Add(new BodyAttachment(head, center, eye) { Far = far });
         }
     }
 

@@ -19,6 +19,12 @@ public static class GaitMotions
         public float Nod { get; init; } = 2;
         public float Crouch { get; init; }
         public int Beats { get; init; } = 2;
+
+        /// <summary>
+        /// Metres that a heavy body's bulk drops as each foot takes its weight, and rocks onto that side: 0 for a light body,
+        /// whose back glides over its steps.
+        /// </summary>
+        public float Heft { get; init; }
     }
 
     // The paces blend on one cycle, and a foot's touchdown moves from its time in one pace to its time in the next as they
@@ -48,11 +54,26 @@ public static class GaitMotions
     {
         // A foot lands as far ahead of its resting place as the body will carry it past while the foot is down.
         float reach = pose.Speed * pace.Duty * pace.Seconds / 2;
+        float front = 0, hind = 0, rock = 0;
         for (int foot = 0; foot < 4; foot++)
         {
             float q = t - pace.Offsets[foot];
             q -= MathF.Floor(q);
             pose.Step(foot, FootSignal.Pacing(q, pace.Duty, pace.Lift, reach));
+
+            // The weight lands on the foot just after it comes down: a quick dip that dies away over a third of its stance.
+            float landed = Impact(q, pace.Duty);
+            (front, hind) = foot < 2 ? (front + landed, hind) : (front, hind + landed);
+            rock += foot % 2 == 0 ? -landed : landed;
+        }
+
+        if (pace.Heft > 0)
+        {
+            pose.Shift(BodyParts.Chest, new Vector3(0, -pace.Heft * front, 0));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -pace.Heft * hind, 0));
+            pose.Rotate(BodyParts.Chest, 0, 0, rock * pace.Heft * 40);
+            // The head rides behind the shoulders' drop, and nods after it.
+            pose.Rotate(BodyParts.Neck, front * pace.Heft * 60, 0, 0);
         }
 
         float bob = pace.Bob * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
@@ -63,6 +84,13 @@ public static class GaitMotions
         pose.Rotate(BodyParts.Head, -pace.Nod * 0.5f * Cycle.Wave(t, pace.Beats, 0.1f) - pace.Crouch * 60, pose.Turn * 10, 0);
         Tail(pose, t, 6 + pace.Flex * 0.5f, -4 - pace.Flex);
         Ears(pose, t, pace.Flex * 0.4f);
+    }
+
+    /// <summary>How hard a foot takes the body's weight at <paramref name="q"/> through its cycle, touching down at 0.</summary>
+    private static float Impact(float q, float duty)
+    {
+        float into = q / MathF.Max(0.05f, duty * 0.35f);
+        return into >= 1 ? 0 : MathF.Sin(MathF.PI * into) * (1 - into);
     }
 
     /// <summary>The tail swings, each joint a little later than the one before; a positive lift lowers it, a negative raises it.</summary>

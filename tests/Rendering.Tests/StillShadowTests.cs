@@ -1,0 +1,43 @@
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>The lowest level keeps its map of the scenery's shadows for a while; the shadows stay where they fall meanwhile.</summary>
+public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscreen>
+{
+    [Fact]
+    public void A_kept_shadow_stays_under_what_casts_it_while_the_camera_moves()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            Camera? camera = null;
+            Scenes.LoadNow(new SceneDefinition("Post", 0, scene =>
+            {
+                camera = Scenery.Camera(scene, Color.Hex(0x8090a0));
+                // A low sun from -x throws the post's shadow along +x across the floor.
+                scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(1, -1, 0));
+                var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.White));
+                floor.Transform.LocalScale = new Vector3(40, 1, 40);
+                var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
+                post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
+            }));
+            camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
+            offscreen.Frame(runtime);
+
+            float Floor(float x)
+            {
+                var seen = camera.WorldToViewport(new Vector3(x, 0, 10));
+                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+                return picture[(int)(seen.X * picture.Width), (int)((1 - seen.Y) * picture.Height)].Luminance;
+            }
+
+            var (inShadow, open) = (Floor(2), Floor(-2));
+            Assert.True(inShadow < open * 0.85f, $"no shadow to watch: {inShadow} beside {open}");
+
+            // A step aside, too short to draw the map anew: the shadow is still where the post casts it.
+            camera.Transform.Position += new Vector3(1.5f, 0, 0);
+            runtime.Step(1 / 30f);
+            Assert.True(Floor(2) < open * 0.85f, $"the shadow moved with the camera: {Floor(2)} where it was {inShadow}");
+            Assert.True(Floor(4.2f) > open * 0.9f, $"the shadow moved with the camera past its end: {Floor(4.2f)}");
+        }, 320, 240);
+    }
+}

@@ -1,0 +1,89 @@
+using Pellomar.Content;
+using Pellomar.Content.World;
+using Pellomar.Rendering;
+using SkiaSharp;
+
+namespace Pellomar.Gallery;
+
+/// <summary>
+/// The world's shadows at the lowest and the usual quality levels, as the camera drifts sideways a step at a time: each row
+/// is one view, each column the camera half a metre further on, so that a shadow that steps or crawls as the view moves shows.
+/// </summary>
+internal static class ShadowSheet
+{
+    private const int Width = 1280, Height = 720, Steps = 4;
+    private static readonly string[] Views = ["Meadow at dawn", "Birch wood at noon", "Ravine at dawn", "Volcano at noon"];
+
+    public static int Take()
+    {
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "shadows"));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
+        Display.Resize(Width, Height);
+        Scenes.LoadNow(Assets.Find<SceneDefinition>("World") ?? throw new InvalidOperationException("There is no world."));
+        var rows = new List<Picture[]>();
+        foreach (var level in (ReadOnlySpan<int>)[GraphicsQuality.Lowest, GraphicsQuality.UsualLevel])
+        {
+            if (QualitySettingsMainScene.Instance is { } settings)
+                settings.SetupNewQuality(level, forced: true);
+            else
+                GraphicsQuality.Level = level;
+            foreach (var name in Views)
+                rows.Add(Drift(runtime, renderer, name));
+        }
+
+        Write(Path.Combine(folder, "Shadows.png"), rows);
+        return 0;
+    }
+
+    /// <summary>The view from a viewpoint, and from each half a metre to its right.</summary>
+    private static Picture[] Drift(Runtime runtime, Renderer renderer, string name)
+    {
+        {
+            var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == name)!;
+            view.prepare?.Invoke();
+            var camera = Camera.Main!;
+            var row = new Picture[Steps];
+            for (int step = 0; step < Steps; step++)
+            {
+                camera.Transform.SetPose(view.Transform.Position + view.Transform.Right * (step * 0.5f), view.Transform.Rotation);
+                for (int i = 0; i < 4; i++)
+                    runtime.Step(1 / 30f);
+                renderer.RenderOffscreen(Width, Height);
+                row[step] = renderer.Capture(Width, Height);
+            }
+
+            return row;
+        }
+    }
+
+    private static void Write(string path, List<Picture[]> rows)
+    {
+        const int CellWidth = 640, CellHeight = 360;
+        using var sheet = new SKBitmap(CellWidth * Steps, CellHeight * rows.Count);
+        using var canvas = new SKCanvas(sheet);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            for (int c = 0; c < Steps; c++)
+            {
+                var picture = rows[r][c];
+                var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                using var bitmap = new SKBitmap(info);
+                System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
+                using var image = SKImage.FromBitmap(bitmap);
+                // The middle of the view at its own pixels, where a shadow's edge shows best.
+                var source = SKRect.Create(picture.Width / 2 - CellWidth / 2, picture.Height / 2 - CellHeight / 4, CellWidth, CellHeight);
+                canvas.DrawImage(image, source, SKRect.Create(c * CellWidth, r * CellHeight, CellWidth, CellHeight), new SKSamplingOptions(SKFilterMode.Nearest));
+            }
+        }
+
+        using var encoded = SKImage.FromBitmap(sheet).Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(path);
+        encoded.SaveTo(file);
+    }
+}
