@@ -13,7 +13,7 @@ public sealed record DeathFall
     public static DeathFall Bird { get; } = new() { Roll = 62, Pitch = 18, WingSpread = 55, KneeCurl = 70, Seconds = 1.1f };
 
     /// <summary>Four legs and wings: a four-legged fall, with the wings falling open over the ground as it goes.</summary>
-    public static DeathFall WingedQuadruped { get; } = new() { WingSpread = 40, Seconds = 1.5f };
+    public static DeathFall WingedQuadruped { get; } = new() { WingSpread = 40, Seconds = 1.6f };
 
     /// <summary>A hopper: it sinks back on its long hind legs, knees folding, then slumps over onto its side.</summary>
     public static DeathFall Hopper { get; } = new() { Roll = 80, Pitch = -12, KneeCurl = 45, Buckle = 0.3f, Seconds = 1.4f };
@@ -34,5 +34,5 @@ public sealed record DeathFall
     public float Buckle { get; init; } = 0.18f;
 
     /// <summary>Seconds from the blow to lying still.</summary>
-    public float Seconds { get; init; } = 1.3f;
+    public float Seconds { get; init; } = 1.4f;
 }

@@ -55,11 +55,8 @@ public sealed class FallenBody
         float scale = MathF.Max(1e-3f, model.WorldScale.X);
         float t = seconds / Fall.Seconds;
         float buckle = Cycle.Hold(t, 0, 0.18f, 0.45f, 0.75f);
-        // It topples as a falling thing does, gathering speed, and rocks back a little as it lands.
-        float topple = Maths.Clamp01((t - 0.12f) / 0.5f);
-        topple *= topple;
-        if (t > 0.62f)
-            topple = 1 - 0.05f * MathF.Sin(MathF.PI * Maths.Clamp01((t - 0.62f) / 0.22f));
+        // It topples once its legs have given, slowly at first, and comes to rest on its side.
+        float topple = Cycle.Ramp(t, 0.15f, 0.7f);
 
         var bed = Bed(ground, model, scale);
         var bone = rig.Bones[root];
@@ -93,9 +90,9 @@ public sealed class FallenBody
     {
         var standing = model.Rotation;
         var onSlope = Quaternion.FromTo(model.Up, bed.Normal) * standing;
-        // It falls towards the lower side of the slope; on the flat, onto its right.
-        float side = Vector3.Dot(model.Right, bed.Normal) < -0.02f ? -1 : 1;
-        var lie = onSlope * Quaternion.Euler(Fall.Pitch, 0, -side * Fall.Roll);
+        // It falls towards the lower side of a slope, where the ground's normal leans; on the flat or nearly, onto its left.
+        float roll = Vector3.Dot(model.Right, bed.Normal) > 0.15f ? -Fall.Roll : Fall.Roll;
+        var lie = onSlope * Quaternion.Euler(Fall.Pitch, 0, roll);
         var rotation = Quaternion.Slerp(standing, lie, topple);
 
         // A floating body shows its flank over the water, the rest under it.

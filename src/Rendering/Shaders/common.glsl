@@ -43,6 +43,15 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     }
 }
 
+// The sky's light round an animal's outline: it keeps a dark coat's shape against dark ground by dusk and by night, and
+// fades as the sun grows, which outlines a body well enough by day.
+vec3 skyRim(vec3 n, vec3 toEye)
+{
+    float edge = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    float day = clamp(dot(u_SunColor, vec3(0.3, 0.5, 0.2)), 0.0, 1.0);
+    return u_Ambient * edge * (0.55 - 0.4 * day);
+}
+
 float fogAmount(vec3 world)
 {
     float mode = u_FogParameters.w;

@@ -53,6 +53,9 @@ void main()
     // The sky's sheen at the rim goes with the glint, which the sun's shadow dims: a small liberty of the lowest level.
     vec3 toEye = normalize(u_CameraPosition - v_World);
     v_Shine += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(v_Normal, toEye), 0.0), 2.5);
+#ifdef SKINNED
+    v_Shine += skyRim(v_Normal, toEye);
+#endif
 #endif
 #ifdef _ALPHABLEND_ON
     v_Color = a_Color * a_Tint;
@@ -132,6 +135,9 @@ void main()
     vec3 color = shade(base.rgb, n, v_World, _Gloss, sunShadow(v_World, n));
     vec3 v = normalize(u_CameraPosition - v_World);
     color += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(n, v), 0.0), 2.5);
+#ifdef SKINNED
+    color += skyRim(n, v);
+#endif
 #endif
 #ifdef _EMISSION
     color += _EmissionColor.rgb * texture(_EmissionMap, v_Uv).rgb * _EmissionPower;
