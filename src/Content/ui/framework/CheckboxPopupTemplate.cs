@@ -6,7 +6,7 @@ namespace Pellomar.Content.UI.Framework;
 /// <summary>A list of named options with a check box each.</summary>
 public static class CheckboxPopupTemplate
 {
-    public static readonly Prefab<CheckboxPopup> Prefab = Popups.Popup((720, 640), body =>
+    public static readonly Prefab<CheckboxPopup> Prefab = Popups.Popup((720, 760), body =>
     {
         var title = (UILabel)body.Heading("");
         var rows = body.Column(gap: 12, cross: CrossAlign.Center);
