@@ -28,7 +28,11 @@ public sealed class DevConsoleJourney
         client.Type("help testnew");
         client.Press(Key.Enter);
         world.Run(0.2f);
-        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("testnew (Testing new way to do commands)", StringComparison.Ordinal));
+        // Matched ignoring case: the test action that shows a new animal holds the word too.
+        Assert.Equal(
+            ["testnew (Testing new way to do commands)", "EditAnimalPopup_TestNewObtained (Shows a test animal as newly obtained, a cub when asked)"],
+            client.Get(() => Scenes.Find<DevConsoleUI>()!.OutputLines.TakeLast(2).ToList()));
+        Assert.Contains(client.VisibleTexts(), text => text.Contains("\ntestnew (Testing new way to do commands)\n", StringComparison.Ordinal));
         client.Type("testnew 5 false");
         client.Press(Key.Enter);
         world.RunUntil(() => client.Log.Lines.Contains("You entered the number: 5"), 5);
