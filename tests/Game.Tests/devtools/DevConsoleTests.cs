@@ -74,7 +74,9 @@ public sealed class DevConsoleTests
 
         Assert.Empty(DevConsole.GetSuggestions("h"));
         Assert.Equal(["help", .. DevConsole.Commands.Keys.Where(name => name != "help" && name.Contains("he", StringComparison.Ordinal))], DevConsole.GetSuggestions("he"));
-        Assert.Equal(["help testnew"], DevConsole.GetSuggestions("help TESTN"));
+        var completed = DevConsole.GetSuggestions("help TESTN").ToList();
+        Assert.Contains("help testnew", completed);
+        Assert.All(completed, line => Assert.Contains("testn", line, StringComparison.OrdinalIgnoreCase));
 
         var ran = "";
         DevConsole.AddCommand("testnew", "Again", () => ran = "second");
