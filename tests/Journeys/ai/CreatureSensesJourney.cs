@@ -50,8 +50,16 @@ public sealed class CreatureSensesJourney
 
         // The wolf runs for the nearest tall grass and stops as soon as it is hidden in it, as a player would, rather than
         // running on for a fixed time that may take it out through the patch's other side.
-        var grass = ash.Get(() => NearestGrass(Point("Meadow Raccoons").Transform.Position));
-        StandFacing(ash, grass, 2.5f);
+        // A patch a few strides ahead of the raccoon, other than any the wolf stands in now: one it was seen in hides it only
+        // once it has left and come back in, and a bite in the grass shows it again, so the wolf keeps a lead on its chaser.
+        var grass = ash.Get(() =>
+        {
+            var chaser = raccoon.Transform.Position;
+            var wolf = PlayerReferences.LocalPlayer!.Transform.Position;
+            var ahead = wolf + Vector3.Normalize((wolf - chaser).Flat + new Vector3(0.01f, 0, 0)) * 8;
+            return NearestGrass(ahead, GrassAt(wolf, 1), awayFrom: chaser);
+        });
+        StandFacing(ash, grass, 1.5f);
         for (var step = 0; step < 20 && !ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth); step++)
             ash.Hold(Key.W, 0.1f);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth), 3);
@@ -104,14 +112,19 @@ public sealed class CreatureSensesJourney
         world.RunUntil(() => ash.Get(() => healer.Unit!.Health) > hurt, 6);
     }
 
-    private static Vector3 NearestGrass(Vector3 centre)
+    /// <summary>The tall grass patches that reach a point.</summary>
+    private static List<Collider> GrassAt(Vector3 at, float reach) =>
+        [.. Physics.OverlapSphere(at + Vector3.UnitY * 0.3f, reach, LayerMask.Of(Layers.IgnoreRays)).Where(collider => collider.Entity.Tag == "SneakGrass")];
+
+    private static Vector3 NearestGrass(Vector3 centre, List<Collider>? besides = null, Vector3? awayFrom = null)
     {
         for (var radius = 0f; radius < 30; radius += 1.5f)
         {
             for (var angle = 0f; angle < MathF.Tau; angle += 0.2f)
             {
                 var at = EnemySpawnPoint.OnGround(centre + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius);
-                if (Physics.OverlapSphere(at + Vector3.UnitY * 0.3f, 0.1f, LayerMask.Of(Layers.IgnoreRays)).Any(collider => collider.Entity.Tag == "SneakGrass"))
+                var patches = GrassAt(at, 0.1f);
+                if (patches.Count > 0 && !patches.Any(patch => besides?.Contains(patch) == true) && (awayFrom is not { } chaser || Vector3.Distance(at.Flat, chaser.Flat) > 6))
                     return at;
             }
         }

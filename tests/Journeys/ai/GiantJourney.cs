@@ -10,6 +10,13 @@ public sealed class GiantJourney
     {
         using var world = new TestWorld();
         var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 24));
+        // The wolf looks at the giant's place, whichever way it faced where it woke: a body out of view is not posed.
+        ash.Do(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!.Transform;
+            player.Rotation = Quaternion.Looking((Herds.Point(Giant).Transform.Position - player.Position) with { Y = 0 });
+            GameCamera.instance?.RecenterNow();
+        });
         world.RunUntil(() => ash.Get(() => Herds.Point(Giant).CurrentEnemies) == 1, 6);
         var giant = ash.Get(() => Herds.Point(Giant).Alive.Single());
         var boss = ash.Get(() => Assert.IsType<BossAIHandler>(giant.AIHandler));

@@ -43,7 +43,7 @@ public sealed class AbilityTimingJourneyTests
     /// metres, so that an animal runs at its plain pace there, and, away from the herds, a shot that meets nothing flies its
     /// whole life.
     /// </summary>
-    private static (Vector3 Spot, Vector3 Ahead) OpenGround(TestClient client, Vector3 centre, float length, bool awayFromHerds) => client.Get(() =>
+    internal static (Vector3 Spot, Vector3 Ahead) OpenGround(TestClient client, Vector3 centre, float length, bool awayFromHerds) => client.Get(() =>
     {
         var terrain = Terrain.Active!;
         for (var radius = 4; radius <= 150; radius += 4)
@@ -144,6 +144,11 @@ public sealed class AbilityTimingJourneyTests
         using var _ = world;
         var home = ash.Get(() => Point(ash).Transform.Position);
         var ground = OpenGround(ash, home, 45, awayFromHerds: false);
+
+        // Ash comes to the boars alone and takes them; Birch follows once they are Ash's, since the first player in a
+        // herd's zone keeps it, and which of two arriving together looks first is the draw of their zone checks.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(ground.Spot));
+        world.RunUntil(() => ash.Get(() => Point(ash).idLookUp.Count == 2 && Point(ash).IsOwner), 20);
         OnOpenGround(world, ash, birch, ground);
         world.RunUntil(() => ash.Get(() => Point(ash).idLookUp.Count == 2 && Point(ash).IsOwner), 20);
         var dash = Equip(ash, "Moon Dash", 1);

@@ -32,6 +32,18 @@ public sealed class CompanionFollowJourneyTests
 
         CompanionLoadoutJourneyTests.CloseMenu(world, ash);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform);
+
+        // On level ground with a clear way ahead, wherever the wolf happened to wake: a run into a slope or the water
+        // would keep it moving when it means to stand.
+        var ground = Pellomar.Journeys.Combat.AbilityTimingJourneyTests.OpenGround(ash, ash.Get(() => wolf.Position), 20, awayFromHerds: true);
+        ash.Do(() =>
+        {
+            wolf.Position = EnemySpawnPoint.OnGround(ground.Spot);
+            wolf.Rotation = Quaternion.Looking(ground.Ahead);
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        world.Run(2);
         Vector3 Beside(int order) => ash.Get(() => wolf.PointToLocal(companions.Single(c => c.Data!.EquippedOrder == order).Transform.Position));
         ash.KeyDown(Key.W);
         world.Run(3);

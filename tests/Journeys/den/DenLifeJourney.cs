@@ -20,10 +20,13 @@ public sealed class DenLifeJourney
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-resting");
 
+        // The parents walk to the nest from wherever they lay, however far across the room that was.
         ash.Do(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: false));
-        world.Run(10);
         var nest = Content.Den.DenAnimals.Nest;
-        Assert.All(bodies.Take(2), body => Assert.InRange(ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, nest.Flat)), 0, 1.6f));
+        float FromNest(DenAnimal body) => ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, nest.Flat));
+        world.RunUntil(() => bodies.Take(2).All(body => FromNest(body) < 1.6f), 30, "both parents are at the nest");
+        world.Run(2);
+        Assert.All(bodies.Take(2), body => Assert.InRange(FromNest(body), 0, 1.6f));
         DenSteps.LookAt(ash, nest);
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-breeding-at-the-nest");

@@ -26,8 +26,15 @@ public sealed class PackJourney
         });
         foreach (var hunter in hunters)
         {
-            DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, hunter).Transform.Position));
-            world.Run(0.5f);
+            // The wolf stands back and to one side of the hunter, so that its own body is never in the way of the tap.
+            var at = ash.Get(() => DenSteps.BodyOf(ash, hunter).Transform.Position);
+            ash.Do(() =>
+            {
+                PlayerReferences.LocalPlayer!.Transform.Position = (at + new Vector3(2.5f, 0, -5)) with { Y = 0.6f };
+                GameCamera.instance?.SnapFollowersToPlayer();
+            });
+            DenSteps.LookAt(ash, at + new Vector3(2.5f, 0, 0));
+            world.Run(0.8f);
             DenSteps.TapAnimal(world, ash, hunter, approach: false);
             ash.Tap("Hunt with me");
             world.Run(0.5f);
@@ -90,6 +97,19 @@ public sealed class PackJourney
         });
         var pack = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.ToList());
 
+        // A deep pool of health on every client, so that neither the player's bite nor the hunters' first ones fell it:
+        // a young deer of the herd's lowest level dies of a single bite.
+        var key = ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Single(entry => entry.Value.Unit == deer).Key);
+        foreach (var client in new[] { ash, birch })
+        {
+            client.Do(() =>
+            {
+                var unit = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp[key].Unit!;
+                unit.MaxHealth = 400;
+                unit.Health = 400;
+            });
+        }
+
         // The player bites until a bite lands, stepping up to the deer as it flees; the hunters take up the fight.
         var full = ash.Get(() => deer.Health);
         for (var bites = 0; bites < 12 && ash.Get(() => deer.Health) >= full; bites++)
@@ -112,6 +132,14 @@ public sealed class PackJourney
         // The player bites no more: what the deer loses now, its hunters take.
         world.RunUntil(() => ash.Get(() => pack.Any(member => member.GetInChildren<AIHandler>()?.GetTarget() is Component { } target && target.Transform.IsWithin(deer.Transform))
             || deer.Health < afterBite), 10);
+        // Once the hunters have taken it up, the deer stands: how far a fleeing deer runs is the draw of its herd, not the pack's doing.
+        ash.Do(() =>
+        {
+            var references = deer.GetInParents<UnitReferences>() ?? deer.Get<UnitReferences>()!;
+            references.AIHandler?.Enabled = false;
+            references.AnimalAI?.Enabled = false;
+            references.NetworkedAnimalAI?.Enabled = false;
+        });
         world.RunUntil(() => ash.Get(() => deer.Health) < afterBite, 20);
         MenuVisit.Picture(ash, "world-pack-fights");
 

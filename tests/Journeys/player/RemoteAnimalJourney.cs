@@ -202,12 +202,15 @@ public sealed class RemoteAnimalJourney
             {
                 ash.Do(() => own.Move(Vector3.UnitX * 0.6f));
                 world.Step();
+                seenRise = MathF.Max(seenRise, birch.Get(() => copy.Transform.Position.Y) - seenFrom);
                 var now = birch.Get(() => copy.Get<CompressedTransformView>()!.transformControl.lastSerializeTime);
-                inAir |= now != heard && ash.Get(() => own.Transform.Position.Y) - from > 0.3f;
+                // Caught in the air: an update that reached Birch carried Ash well up, higher than the copy is asked to
+                // show. What Ash does as the update arrives is not what it carried, sent a moment before.
+                inAir |= now != heard && birch.Get(() => copy.Get<CompressedTransformView>()!.transformControl.m_NetworkPosition.Y) - from > 0.6f;
                 heard = now;
             }
 
-            // The copy shows it a little later than it happened.
+            // The copy shows it a little later than it happened: while Ash is still up, or once it has landed.
             for (var frame = 0; frame < Maths.RoundToInt(1.3f / world.FrameSeconds); frame++)
             {
                 seenRise = MathF.Max(seenRise, birch.Get(() => copy.Transform.Position.Y) - seenFrom);
