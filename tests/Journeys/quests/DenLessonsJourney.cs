@@ -1,0 +1,40 @@
+using Pellomar.Content.Quests;
+using Pellomar.Journeys.Den;
+using Pellomar.Journeys.Session;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>The den's lessons, met by a player past the tutorial room.</summary>
+public sealed class DenLessonsJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
+
+    [Fact]
+    public void The_first_visit_to_the_den_is_a_tour_in_four_words()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        first.Do(() => TutorialManager.SaveInitialSceneToTask(TutorialManager.TotalInitialTutorialSteps));
+        world.Run(1);
+        first.Quit();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        world.Run(3);
+
+        DenSteps.IntoTheDen(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "den-tour.png"));
+        foreach (var words in (string[])["You can tap on any fully-grown animal to play as them.", "Increase the size of your den by digging the walls.", "Take cubs out into the wild to train them."])
+        {
+            ash.Tap("Continue");
+            ash.RunUntil(() => ash.VisibleTexts().Contains(words), 5);
+        }
+
+        ash.Tap("Continue");
+        world.Run(1);
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        Assert.Equal(1, FirstStepsJourney.Stored(world, ash, DenLessons.TourSequence));
+    }
+}
