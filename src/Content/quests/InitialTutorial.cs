@@ -18,6 +18,8 @@ public sealed class InitialTutorial : IContentPack
     {
         var tutorial = scene.Add("Tutorial");
         var manager = tutorial.Add(new TutorialManager());
+        // Where the quest log stands in the world; it keeps nothing of its own.
+        new Entity("Quest Log", tutorial.Transform).Add(new QuestLog());
         var room = TutorialRoom.Build(tutorial);
         manager._direWolf = room.Wolf;
         MainSequence(tutorial, room);
