@@ -1,6 +1,6 @@
 namespace Pellomar.Content.UI;
 
-/// <summary>The French of the social media, referrals and patch notes pages, the settings' foot and the rating prompt.</summary>
+/// <summary>The French of the social media, referrals and patch notes pages, the clan trading shop, the settings' foot and the rating prompt.</summary>
 public static class GeneralPagesFrench
 {
     public static (string English, string French)[] Terms() =>
@@ -24,6 +24,17 @@ public static class GeneralPagesFrench
         ("Account name cannot be blank.", "Le nom du compte ne peut pas être vide."),
         ("The referral code entered is invalid.", "Le code de parrainage saisi n'est pas valide."),
         ("Success! You have been awarded {[A]} moonstones!", "Bravo ! Vous avez reçu {[A]} pierres de lune !"),
+        ("Clan Trading", "Échanges du clan"),
+        ("Trade what the pack has plenty of for what it lacks. Each trade costs battle points.",
+            "Échangez ce dont la meute a en abondance contre ce qui lui manque. Chaque échange coûte des points de combat."),
+        ("Clan level 1", "Niveau de clan 1"),
+        ("Clan level 6", "Niveau de clan 6"),
+        ("Clan level 11", "Niveau de clan 11"),
+        ("Clan level 16", "Niveau de clan 16"),
+        ("Reach this clan level to trade here.", "Atteignez ce niveau de clan pour échanger ici."),
+        ("Trading...", "Échange en cours..."),
+        ("Not enough Resources", "Pas assez de ressources"),
+        ("Not enough Battle Points", "Pas assez de points de combat"),
         ("Follow Us", "Suivez-nous"),
         ("Visit the pack on your favourite network for news, art and events. Each first visit earns meat.",
             "Retrouvez la meute sur votre réseau préféré pour les nouvelles, les dessins et les événements. Chaque première visite rapporte de la viande."),

@@ -19,5 +19,6 @@ public sealed class ShellPages : IContentPack
         SocialMediaPageTemplate.Template.AddTo(assets);
         PatchNotePageTemplate.Template.AddTo(assets);
         ReferralsPageTemplate.Template.AddTo(assets);
+        assets.Register(ClanTradingShopTemplate.Prefab);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class ObjectTester
             return;
         }
 
-        FullScreenPopupManager.Instance?.CreateFromTemplate<FullScreenPopupWindow>(template)?.Show(false);
+        FullScreenPopupManager.Instance?.CreateFromTemplate<FullScreenPopupWindow>(template)?.Show(true);
     }
 
     // TODO(events/lobby): EndEventScreen and OpenLobbyPopup, once there are an end-of-event popup and a game-mode lobby popup.

@@ -1,7 +1,6 @@
 namespace TovanGames;
 
 /// <summary>Reads the clan levels that a character's old clan items record, once, so that they can become chests; then removes the items.</summary>
-// TODO(ui/menus): the clan trading shop and its chance table.
 public sealed class ClanManager : Component
 {
     public const string ClanClass = "Clan";

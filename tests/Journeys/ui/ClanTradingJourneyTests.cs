@@ -1,0 +1,46 @@
+namespace Pellomar.Journeys.Interface;
+
+public sealed class ClanTradingJourneyTests
+{
+    [Fact]
+    public void A_trade_at_three_times_takes_thirty_wood_and_one_fee_and_gives_twelve_bones_after_a_moment()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() =>
+        {
+            ResourceInventory.AddResource(ResourceNames.Resource_Wood, 40);
+            CurrencyInventory.SetCurrency(CurrencyInventory.BATTLEPOINTS, 80);
+        });
+        int Wood() => client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Wood));
+        int Bones() => client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Bone));
+        var bones = Bones();
+        Assert.True(client.Get(() => DevConsole.Execute("CreatePopup ClanTradingShopPopup")));
+        world.RunUntil(() => client.VisibleTexts().Contains("Clan Trading"), 5);
+        world.Run(1);
+        var card = client.Get(() => Scenes.Find<ClanTradingShopPopup>()!.options[0]);
+
+        // At one, the minus leaves the multiple as it is.
+        client.Tap("Less 1");
+        Assert.Equal(1, client.Get(() => card.tradeInfo.resourceMulti));
+        client.Tap("More 1");
+        client.Tap("More 1");
+        world.Run(0.3f);
+        Assert.Equal("3x", client.Get(() => card.multiplierText.text));
+        MenuVisit.Picture(client, "clan-trading");
+        client.Tap("Trade 1");
+        world.Run(1);
+        Assert.True(client.Get(() => UILocker.EverythingLocked));
+        Assert.Equal(40, Wood());
+        world.RunUntil(() => Wood() == 10, 5);
+        Assert.Equal(bones + 12, Bones());
+        Assert.Equal(30, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints)));
+        Assert.False(client.Get(() => UILocker.EverythingLocked));
+
+        // Ten wood left is short of thirty: the trade is refused and nothing changes.
+        client.Tap("Trade 1");
+        world.Run(0.5f);
+        Assert.Contains("Not enough Resources", client.VisibleTexts());
+        Assert.Equal(10, Wood());
+    }
+}
