@@ -140,14 +140,7 @@ float sunShadowAt(vec3 c)
     vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
     float lit = 0.0;
 #ifdef LOWQUALITY
-    // Four fixed taps a texel apart, each filtered over its own four texels: a soft edge a texel and a half wide, where
-    // one tap drew the map's coarse texels as steps. A fixed pattern, not a turned one, so that nothing crawls as the view moves.
-    vec2 halfTexel = 0.5 / vec2(textureSize(u_ShadowMap, 0));
-    lit += texture(u_ShadowMap, vec3(c.xy + vec2(-halfTexel.x, -halfTexel.y), c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + vec2(halfTexel.x, -halfTexel.y), c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + vec2(-halfTexel.x, halfTexel.y), c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + vec2(halfTexel.x, halfTexel.y), c.z));
-    lit *= 0.25;
+    lit = texture(u_ShadowMap, c);
 #else
     float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
     mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));

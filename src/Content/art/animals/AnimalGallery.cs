@@ -13,6 +13,9 @@ public sealed class AnimalGallery : IContentPack
     /// <summary>The largest creatures, filmed in their paces too: their weight shows in how they step.</summary>
     private static readonly ImmutableArray<AnimalTypes> Largest = [AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose];
 
+    /// <summary>A bird, a hopper and a winged beast, filmed as they die: each body plan falls its own way.</summary>
+    private static readonly ImmutableArray<AnimalTypes> Fallers = [AnimalTypes.Eagle, AnimalTypes.Kangaroo, AnimalTypes.Griffin];
+
     public void Register(AssetRegistry assets)
     {
         foreach (var type in AnimalModels.Species)
@@ -30,6 +33,8 @@ public sealed class AnimalGallery : IContentPack
 
         foreach (var type in Largest)
             Filmed(assets, type, Motions(type).Take(3));
+        foreach (var type in Fallers)
+            Filmed(assets, type, Motions(type).Where(motion => motion.Name == "death"));
     }
 
     /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence.</summary>
@@ -41,8 +46,10 @@ public sealed class AnimalGallery : IContentPack
             for (int frame = 1; frame <= 4; frame++)
             {
                 float moment = seconds * frame / 4;
+                // A fallen body is seen from above and behind its back, where its limbs and the ground it lies on show.
+                var (yaw, pitch) = motion == "death" ? (150f, 28f) : (90f, 12f);
                 assets.Add($"Gallery/Animals/{type} {motion} {frame}",
-                    () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = 90, Seconds = Film.Settle + moment + 0.2f });
+                    () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = yaw, Pitch = pitch, Seconds = Film.Settle + moment + 0.2f });
             }
         }
     }
