@@ -102,5 +102,15 @@ public sealed class WeeklyPassJourneyTests
         var weekly = again.Get(() => WeeklyEventsManager.Instance.Events[0]);
         Assert.Equal((5, weekly.RequiredPointsForTierLevel(5), moonstones - 150), again.Get(() => (weekly.HighestTierUnlocked, weekly.BattlepointsEarned, CurrencyInventory.HardCurrency)));
         Assert.True(again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single().Playing));
+
+        // Once the pass has ended its tiers are no longer sold: the skip is refused before any price is asked.
+        world.Run(8);
+        world.MoveClock(TimeSpan.FromDays(8));
+        world.RunUntil(() => again.Get(() => weekly.HasEnded), 10);
+        var left = again.Get(() => CurrencyInventory.HardCurrency);
+        again.Do(() => WeeklyEventsManager.Instance.PurchaseTierSkip(weekly, weekly.HighestTierUnlocked + 1, null));
+        again.RunUntil(() => again.VisibleTexts().Contains("This event is not running, so its tiers cannot be bought."), 5);
+        Assert.DoesNotContain("Skip Event Progress", again.VisibleTexts());
+        Assert.Equal((left, weekly.RequiredPointsForTierLevel(5)), again.Get(() => (CurrencyInventory.HardCurrency, weekly.BattlepointsEarned)));
     }
 }
