@@ -210,7 +210,11 @@ public sealed class QuestPage : MenuPage
         if (!this.Exists())
             return;
 
-        SetupAll();
+        // The last chapter claimed leaves no quest to show: the story so far takes the page, its chest already opened.
+        if (CurrentQuest is null)
+            ShowNoQuests();
+        else
+            SetupAll();
         _infoBox.PlayClaimedAnimation();
         var locker = UILocker.Instance;
         if (CloseAfterClaim)

@@ -1,0 +1,67 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+
+namespace Pellomar.Journeys.Rewards;
+
+public sealed class QuestPageJourneyTests
+{
+    private static QuestManagerScriptable Quests => QuestManagerScriptable.Instance;
+
+    private static void CloseDialogues(TestWorld world, TestClient client)
+    {
+        for (var shown = 0; shown < 5 && client.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true); shown++)
+        {
+            client.Tap("Close");
+            world.Run(1);
+        }
+    }
+
+    [Fact]
+    public void The_last_chapter_claimed_opens_its_chest_and_leaves_the_story_so_far_on_the_page()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var last = ash.Get(() => Enumerable.Range(1, 100).Last(level => Quests.GetContainerForLevel(level) is not null));
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = last;
+            Quests.AddNewQuest(last);
+        });
+        world.Run(1);
+        ash.Do(() =>
+        {
+            foreach (var task in Quests.CurrentQuestActive!.taskList.Where(task => !task.Complete))
+                task.ProgressInQuest(task.NeededProgress);
+        });
+        world.RunUntil(() => ash.Get(() => Quests.CurrentQuestActive!.taskList.All(task => task.Complete)), 10);
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        world.Run(3);
+        // A story this far along has just opened another animal, which says so first.
+        CloseDialogues(world, ash);
+        world.Run(2);
+
+        ash.Press(Key.Escape);
+        world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        world.Run(0.8f);
+        ash.Tap("Quests");
+        world.Run(0.8f);
+        Assert.Contains("Chapter " + last, ash.VisibleTexts());
+        ash.Tap("Claim");
+        world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == last + 1, 20);
+        ChestReveal.SeeThrough(world, ash);
+        world.Run(2);
+        CloseDialogues(world, ash);
+
+        var page = ash.Get(() => Scenes.Find<QuestPage>()!);
+        world.RunUntil(() => ash.Get(() => page._moreQuestsSoon.root.IsActiveInScene), 20);
+        Assert.False(ash.Get(() => page._activeQuestsContainer.IsActiveInScene));
+        Assert.False(ash.Get(() => ChestsManager.HasUnopenedOfType<QuestChest>()), "the chapter's chest was opened");
+        for (var shown = 0; shown < 4 && ash.Get(() => FullScreenPopupManager.Instance?.HasActivePopup == true); shown++)
+        {
+            ash.Tap(Pellomar.Content.UI.Frames.CloseButton);
+            world.Run(1);
+        }
+
+        MenuVisit.Picture(ash, "quests-all-chapters-done");
+    }
+}
