@@ -110,6 +110,34 @@ public sealed class CompanionShopJourneyTests
         Assert.Contains("See in the World", client.VisibleTexts());
     }
 
+    [Fact]
+    public void Up_on_the_sky_islands_the_world_view_stands_the_animal_on_an_isle_of_its_own()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(8);
+        client.Do(() =>
+        {
+            var isle = Content.World.WorldPlan.SkyIslands;
+            PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(0, 0.5f, 0);
+        });
+        world.Run(2);
+        Assert.Equal(Map.SkyIslands, client.Get(() => MapPlayerLocationWorld.LocalPlayersMap));
+        client.Tap("Menu");
+        world.Run(0.6f);
+        client.Tap("Shop");
+        world.Run(0.6f);
+        client.Tap("Companion Shop");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
+        world.Run(1.5f);
+
+        client.Tap("See in the World");
+        world.Run(3);
+        MenuVisit.Picture(client, "companion-shop-world-view-sky");
+        var at = client.Get(() => Scenes.Find<CompanionCollectionPage>()!._information.ShowcaseAnimal!.Transform.Position);
+        Assert.True(Vector3.Distance(CompanionCollectionInformation.SkyShowcaseSpot, at) < 1.5f, $"the showcase animal stands at {at}");
+    }
+
     internal static int MoonstonesOnTheServer(TestClient client)
     {
         InventoryResult? answer = null;
