@@ -92,19 +92,16 @@ public sealed class WeeklyPassJourneyTests
         // The ring round the badge draws itself anew: its clip drives the fill from empty to whole.
         var notice = again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single());
         var ring = again.Get(() => notice._sweep!.Get<Sprite>()!);
-        again.RunUntil(() => notice.Playing, 10);
-        world.Run(0.1f);
-        Assert.True(again.Get(() => ring.FillAmount) < 0.5f, $"the ring starts to draw itself, not at {again.Get(() => ring.FillAmount)}");
+        again.RunUntil(() => notice.Playing && ring.FillAmount < 0.5f, 10);
         again.RunUntil(() => again.VisibleTexts().Contains("New Event Rewards Unlocked!"), 10);
-        world.Run(2);
-        Assert.Equal(1, again.Get(() => ring.FillAmount), 0.01f);
+        again.RunUntil(() => ring.FillAmount > 0.99f, 3);
         MenuVisit.Picture(again, "pass-tier-notice");
         var weekly = again.Get(() => WeeklyEventsManager.Instance.Events[0]);
         Assert.Equal((5, weekly.RequiredPointsForTierLevel(5), moonstones - 150), again.Get(() => (weekly.HighestTierUnlocked, weekly.BattlepointsEarned, CurrencyInventory.HardCurrency)));
         Assert.True(again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single().Playing));
 
         // Once the pass has ended its tiers are no longer sold: the skip is refused before any price is asked.
-        world.Run(8);
+        again.RunUntil(() => !notice.Playing, 15);
         world.MoveClock(TimeSpan.FromDays(8));
         world.RunUntil(() => again.Get(() => weekly.HasEnded), 10);
         var left = again.Get(() => CurrencyInventory.HardCurrency);
