@@ -285,7 +285,7 @@ public sealed partial class SecondLanguageJourney
         string[] names = ["Ash Fang"];
         void Looked(TestClient client, string name) => Look(client, name, names, faults);
         var ash = IntoTheWorldInFrench(world, Looked);
-        var tale = Pellomar.Content.Quests.TutorialRoom.Tale;
+        var tale = TutorialRoom.Tale;
 
         for (var page = 0; page < tale.Length; page++)
         {

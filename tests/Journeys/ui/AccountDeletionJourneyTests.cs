@@ -68,13 +68,13 @@ public sealed class AccountDeletionJourneyTests
         client.Press(Key.Escape);
         world.Run(1);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
-        client.RunUntil(() => client.VisibleTexts().Contains(Pellomar.Content.Quests.TutorialRoom.Tale[0]), 10);
+        client.RunUntil(() => client.VisibleTexts().Contains(Content.Quests.TutorialRoom.Tale[0]), 10);
 
         // Past the tutorial the settings stand alone again.
         client.Do(() =>
         {
             TutorialManager.IsTutorial = false;
-            TovanGames.Tutorial.TutorialDialogue.Instance!.SetIntroText(null);
+            TutorialDialogue.Instance!.SetIntroText(null);
         });
         client.Press(Key.Escape);
         world.Run(1);
