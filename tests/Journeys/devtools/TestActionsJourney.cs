@@ -43,11 +43,14 @@ public sealed class TestActionsJourney
         Run(world, client, "HasWeirdCharacters Ash☃Fang");
         Assert.Contains(client.VisibleTexts(), text => text.EndsWith("Has weird characters: True", StringComparison.Ordinal));
         MenuVisit.Picture(client, "console-test-actions");
+        Run(world, client, "toast \"The pack gathers at dusk\"");
+
 
         // A popup shown with test content: its ticked options are logged as it closes.
         Run(world, client, "TestCheckboxPopup");
         client.Press(Key.Backquote);
         world.RunUntil(() => client.VisibleTexts().Contains("Test Options"), 5);
+        Assert.Contains("The pack gathers at dusk", client.VisibleTexts());
         world.Run(1);
         var box = client.Get(() => InterfaceDriver.FindVisible("Option 4")!.Entity.GetInChildren<UICheckbox>()!.Entity.Get<Widget>()!.VisibleScreenRect.Center);
         client.PointerDown(box);

@@ -154,6 +154,7 @@ public static class MenuPageTemplates
         body.Entity.Add(new TicketPageNotification());
         // The developer build's way into the developer panel, at the end of the foot.
         var developer = foot.GameIconButton("settings", 56, "Developer");
+        developer.Entity.Add(new DisableOnDevice());
         body.Entity.Add(new DevButton { _button = developer });
         return new SettingsPage { _oldTab = tab, _deleteAccountButton = delete };
     });
