@@ -15,6 +15,7 @@ public sealed class ShopContent : IContentPack
         OffersPageTemplates.OffersTemplate.AddTo(assets);
         OffersPageTemplates.BundlesTemplate.AddTo(assets);
         GemPageTemplate.Template.AddTo(assets);
+        VIPShopPageTemplate.Template.AddTo(assets);
         ChancePopupTemplates.Register(assets);
         OfferPopupTemplates.Register(assets);
         assets.AddToScene("World", "Shop card pools", _ => Pools());

@@ -18,11 +18,24 @@ public sealed class VIPJourneyTests
         world.Run(0.8f);
         if (client.Get(() => MenuSystem.Instance!.CurrentPageType) != MenuPages.VIP)
             client.Tap(nameof(MenuPages.VIP));
-        client.RunUntil(() => Scenes.FindAll<VIPLevelRow>().Count == VIP.MaxLevel, 10);
+        client.RunUntil(() => Scenes.FindAll<VIPShopPage>().SingleOrDefault()?._activeSubPage is not null, 10);
         world.Run(1);
     }
 
-    private static VIPLevelRow Row(TestClient client, int level) => client.Get(() => Scenes.FindAll<VIPLevelRow>().Single(row => row.Level == level));
+    private static VIPShopPage Page(TestClient client) => client.Get(() => Scenes.FindAll<VIPShopPage>().Single());
+
+    private static VIPShopPage.LevelPage Level(TestClient client) => Page(client)._levelPage;
+
+    /// <summary>Taps the side bar's button of a level, and waits for the level to show.</summary>
+    private static void ShowLevel(TestWorld world, TestClient client, int level)
+    {
+        TapOn(client, () => Page(client)._sideNav._buttons[level]);
+        client.RunUntil(() => Page(client)._activeSubPage == Page(client)._levelPage && Page(client)._levelPage.LevelShown == level, 5);
+        world.Run(0.8f);
+    }
+
+    private static bool Claimed(TestClient client, int level) => client.Get(() => VIP.AllRewardsInLevelAreClaimed(level)
+        && Level(client)._claimButton.Disabled && Level(client).LevelShown == level);
 
     private static bool Tap(TestClient client, string text)
     {
@@ -49,20 +62,28 @@ public sealed class VIPJourneyTests
     /// <summary>The last two levels each give a dragon, its companion and three gold chests, each tile with its picture.</summary>
     private static void SeeTheTopLevels(TestWorld world, TestClient client)
     {
-        var list = client.Get(() => Row(client, 4).Entity.Get<Widget>()!.VisibleScreenRect.Center);
-        client.Scroll(list, -40);
-        world.Run(1.5f);
-        MenuVisit.Picture(client, "vip-levels-6-7");
-        foreach (var level in new[] { 6, 7 })
+        ShowLevel(world, client, 7);
+        MenuVisit.Picture(client, "vip-level-7");
+        foreach (var level in new[] { 7, 6 })
         {
-            var tiles = client.Get(() => Row(client, level)._frames.Where(frame => frame.Entity.Active).ToList());
+            var tiles = client.Get(() => Level(client)._grid.Transform.Children.Select(child => child.Entity.Get<ResourceFrame>()).OfType<ResourceFrame>().ToList());
             Assert.Equal(5, tiles.Count);
             Assert.True(client.Get(() => tiles[1]._companion?.DisplayedModel is not null), $"level {level}'s companion tile shows its companion");
-            Assert.True(client.Get(() => Row(client, level).Entity.Get<Widget>()!.VisibleScreenRect.Height > 0), $"level {level} scrolls into view");
+            Assert.Contains("Rank " + level, client.VisibleTexts());
+            Assert.Contains($"480/{client.Get(() => VIP.TotalPointsRequiredForLevel(level))} VIP Points", client.VisibleTexts());
+
+            // The left arrow goes down a level; from the first it goes round to the last.
+            TapOn(client, () => Level(client).LeftArrow);
+            world.Run(0.8f);
         }
 
-        client.Scroll(list, 40);
-        world.Run(1.5f);
+        ShowLevel(world, client, 1);
+        TapOn(client, () => Level(client).LeftArrow);
+        world.Run(0.8f);
+        Assert.Equal(7, client.Get(() => Level(client).LevelShown));
+        TapOn(client, () => Level(client).RightArrow);
+        world.Run(0.8f);
+        Assert.Equal(1, client.Get(() => Level(client).LevelShown));
     }
 
     [Fact]
@@ -79,15 +100,23 @@ public sealed class VIPJourneyTests
         });
         world.Run(10);
 
+        // With no reward asked for, the page opens on the tiers for sale.
         OpenVIP(world, client);
-        Assert.Contains("VIP Level 1", client.VisibleTexts());
+        Assert.Equal(client.Get(() => Page(client)._buyVIPPage), client.Get(() => Page(client)._activeSubPage));
+        Assert.Contains("Silver VIP", client.VisibleTexts());
+        MenuVisit.Picture(client, "vip-buy");
         SeeTheTopLevels(world, client);
-        TapOn(client, () => Row(client, 1)._claim);
-        client.RunUntil(() => client.VisibleTexts().Contains("You must be VIP to claim VIP rewards."), 5);
+        Assert.Contains("Rank 1", client.VisibleTexts());
+        Assert.True(client.Get(() => Page(client)._sideNav._buttons[1].Transform.FindDeep("Dot")!.Entity.Active), "a reached level that owes rewards shows its dot");
+        TapOn(client, () => Level(client)._claimButton);
+        client.RunUntil(() => client.VisibleTexts().Contains(VIPShopPage.LevelPage.MustHaveVIP), 5);
         world.Run(0.5f);
         MenuVisit.Picture(client, "vip-must-be-vip");
         client.Tap("Close");
         world.Run(1);
+
+        // Closing the box leads to the tiers for sale.
+        Assert.Equal(client.Get(() => Page(client)._buyVIPPage), client.Get(() => Page(client)._activeSubPage));
 
         client.Tap("800");
         world.Run(1);
@@ -102,14 +131,18 @@ public sealed class VIPJourneyTests
 
         var added = new List<Chest>();
         client.Do(() => ChestsManager.OnAdded += added.Add);
-        TapOn(client, () => Row(client, 1)._claim);
+        ShowLevel(world, client, 1);
+        TapOn(client, () => Level(client)._claimButton);
         TakeEveryReward(world, client);
         ChestReveal.SeeThrough(world, client);
         world.Run(2);
         var history = client.Get(RewardGranter.GetHistory).Where(reward => reward.Source == "VIP Rewards").ToList();
         Assert.Equal(3, added.Count(chest => chest is BronzeChest));
         Assert.Equal("Wolf_O", history.OfType<AnimalReward>().Single().Skin.name);
-        Assert.True(client.Get(() => Row(client, 1)._claimed.Active && !Row(client, 1)._claim.Entity.Active));
+        OpenVIP(world, client);
+        ShowLevel(world, client, 1);
+        Assert.True(Claimed(client, 1));
+        Assert.False(client.Get(() => Page(client)._sideNav._buttons[1].Transform.FindDeep("Dot")!.Entity.Active), "a level claimed whole shows no dot");
         MenuVisit.Picture(client, "vip-level-1-claimed");
         world.Run(10);
         client.Quit();
@@ -118,7 +151,8 @@ public sealed class VIPJourneyTests
         world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         OpenVIP(world, again);
         Assert.Equal(Tier.Silver, again.Get(() => VIP.CurrentTier));
-        Assert.True(again.Get(() => Row(again, 1)._claimed.Active && !Row(again, 1)._claim.Entity.Active));
+        ShowLevel(world, again, 1);
+        Assert.True(Claimed(again, 1));
         List<Reward>? afterRestart = null;
         again.Do(() => VIP.Claim(1, rewards => afterRestart = rewards, error => throw new InvalidOperationException(error)));
         again.RunUntil(() => afterRestart is not null, 10);
@@ -137,7 +171,8 @@ public sealed class VIPJourneyTests
         world.RunUntil(() => second.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         world.Run(1.5f);
         OpenVIP(world, second);
-        Assert.True(second.Get(() => Row(second, 1)._claimed.Active && !Row(second, 1)._claim.Entity.Active));
+        ShowLevel(world, second, 1);
+        Assert.True(Claimed(second, 1));
         List<Reward>? granted = null;
         second.Do(() => VIP.Claim(1, rewards => granted = rewards, error => throw new InvalidOperationException(error)));
         second.RunUntil(() => granted is not null, 10);

@@ -60,7 +60,7 @@ public static class EditAnimalPopupTemplate
         var info = tabs.SecondaryButton("Information", "info", 226);
         var customize = tabs.SecondaryButton("Customise", "edit", 226);
         var (statsBox, stats, job) = StatsBox(pane);
-        var (appearance, saved, notSaved, grid) = AppearanceBox(pane);
+        var (appearance, saved, notSaved, grid, getVip) = AppearanceBox(pane);
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
             _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
@@ -71,7 +71,7 @@ public static class EditAnimalPopupTemplate
             title = title, confirmButton = confirm, _glow = glow, _editAnimalBox = editBox,
             _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats, _jobInfo = job }),
             _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _sliderTemplate = ShapeSlider }),
-            _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den,
+            _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den, _getVipButton = getVip,
         };
     });
 
@@ -176,14 +176,19 @@ public static class EditAnimalPopupTemplate
     }
 
     /// <summary>A notice of whether the shapes are kept, and a grid of two columns that the popup fills with a slider a shape.</summary>
-    private static (Widget Box, Widget Saved, Widget NotSaved, Widget Grid) AppearanceBox(Widget pane)
+    private static (Widget Box, Widget Saved, Widget NotSaved, Widget Grid, Button GetVip) AppearanceBox(Widget pane)
     {
         var box = pane.Add("Appearance", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Size = new(480, 500) })
             .Place(Align.Bottom, new(0, 14), Align.Bottom);
         var saved = box.Fitted("Your changes are kept when you confirm.", new(460, 40), Theme.SmallSize, Theme.Moss);
-        var notSaved = box.Fitted("A VIP tier keeps your changes; until then they only show here.", new(460, 40), Theme.SmallSize, Theme.CreamDim);
-        var grid = box.Add("Shapes", new Grid { MaxPerLine = 2, CellWidth = 228, CellHeight = 56, GridPivot = Align.Center, Size = new(460, 420) });
-        return (box, saved, notSaved, grid);
+        // Beside the notice that shapes are not kept, the way to a tier that keeps them.
+        var line = box.Row(gap: 10);
+        (line.Main, line.Width) = (MainAlign.Center, 460);
+        var notSaved = line.Fitted("A VIP tier keeps your changes; until then they only show here.", new(290, 52), Theme.SmallSize, Theme.CreamDim);
+        ((UILabel)notSaved).SingleLine = false;
+        var getVip = line.SecondaryButton("Get VIP", "gem", 160);
+        var grid = box.Add("Shapes", new Grid { MaxPerLine = 2, CellWidth = 228, CellHeight = 56, GridPivot = Align.Center, Size = new(460, 360) });
+        return (box, saved, notSaved, grid, getVip);
     }
 
     private static Slider ShapeSlider(Widget grid, string title)

@@ -173,5 +173,13 @@ public static class ShopFrench
         ("Meadow Spirits", "Esprits de la prairie"),
         ("Sky Spirits", "Esprits du ciel"),
         ("A spirit form you do not have yet.", "Une forme d'esprit que vous n'avez pas encore."),
-    ];
+            ("Buy VIP", "Devenir VIP"),
+        ("Become VIP", "Devenir VIP"),
+        ("Get VIP", "Obtenir le VIP"),
+        ("{[A]} VIP Points", "{[A]} points VIP"),
+        ("You can claim this level's rewards.", "Vous pouvez récupérer les récompenses de ce niveau."),
+        ("Reach this level to claim its rewards.", "Atteignez ce niveau pour en récupérer les récompenses."),
+        ("You must have VIP to be able to claim VIP Rewards.", "Vous devez être VIP pour récupérer les récompenses VIP."),
+        ("Earn VIP points with every moonstone pack purchase.", "Gagnez des points VIP à chaque achat de pierres de lune."),
+];
 }

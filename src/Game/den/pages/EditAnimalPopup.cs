@@ -19,6 +19,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public required EditAnimalAppearance _appearanceBox;
     public required Button _infoButton, _customizeButton;
 
+    /// <summary>On the customise tab while the player's tier keeps no shapes: to the VIP page.</summary>
+    public Button? _getVipButton;
+
     /// <summary>Plays the animal shown; only for an owned animal that is not the one played now.</summary>
     public required Button _switchButton;
 
@@ -32,6 +35,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
     private AnimalIdentity? _animal;
     private bool _isEditing;
+    private bool _holdBurst, _backOnCustomise;
     private bool _genderButtonsVisible;
 
     private sealed class State
@@ -145,8 +149,41 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public void OnEnterDenButton() =>
         RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, null, null, null, SceneNames.DenCaveSystem);
 
-    // TODO(shop): _OnGetVIP, the button to the VIP page that keeps body shapes, once the VIP shop page exists; the popup
-    // comes back from it on the customise tab, with its glow burst held back.
+    /// <summary>
+    /// To the VIP page, whose tiers keep body shapes. The popup waits under it, put aside with the rest of the stack, and
+    /// comes back when the page is left, on the customise tab when a tier was bought, without its glow's burst.
+    /// </summary>
+    public void _OnGetVIP()
+    {
+        if (RoomManager.IsTutorial || CanModifyBlendShapes || FullScreenPopupManager.Instance is not { } popups)
+            return;
+
+        _holdBurst = true;
+        popups.PreserveStack();
+        MenuSystem.Instance?.ShowPage(MenuPages.VIP);
+
+        void Left()
+        {
+            Forget();
+            popups.RestoreStack();
+        }
+
+        void Bought(Tier tier)
+        {
+            Forget();
+            _backOnCustomise = true;
+            popups.RestoreStack();
+        }
+
+        void Forget()
+        {
+            VIPShopPage.OnTabExited -= Left;
+            VIPShopPage.OnFinishedPurchase -= Bought;
+        }
+
+        VIPShopPage.OnTabExited += Left;
+        VIPShopPage.OnFinishedPurchase += Bought;
+    }
 
     /// <summary>The den is entered from the open world, when the game has one.</summary>
     private static bool CanEnterDen => RoomManager.IsWorld && !RoomManager.IsDen && !RoomManager.IsTutorial
@@ -231,7 +268,14 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
         My.instance = this;
         var rarity = _animal.Skin?.rarity ?? Rarity.Common;
-        _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing, stopAfterSeconds: -1);
+        _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing && !_holdBurst, stopAfterSeconds: -1);
+        _getVipButton?.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
+        if (_backOnCustomise)
+        {
+            _backOnCustomise = false;
+            OnCustomizeButton();
+        }
+
         // Back on top after a popup over it (a cancel, a skip's price), the stats and the job panel tell the animal as it is now.
         _statsBox.Show(_animal, _editAnimalBox.AnimalModel);
         // Held once, however often the popup comes back on top.
@@ -253,6 +297,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         _customizeButton.Clicked += OnCustomizeButton;
         _switchButton.Clicked += OnSwitchButton;
         _enterDenButton.Clicked += OnEnterDenButton;
+        _getVipButton?.Clicked += _OnGetVIP;
     }
 
     protected override void OnPopupDestroyed()

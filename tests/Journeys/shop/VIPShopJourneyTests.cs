@@ -1,0 +1,39 @@
+using Pellomar.Journeys.Interface;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The VIP page reached from an animal's shapes, and the animal's popup waiting under it.</summary>
+public sealed class VIPShopJourneyTests
+{
+    [Fact]
+    public void Get_vip_on_an_animals_shapes_opens_the_tiers_and_a_gold_purchase_brings_the_popup_back_on_its_shapes()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 2500));
+        world.Run(8);
+        client.Do(() => EditAnimalPopup.ShowEdit(AnimalIdentity.LocalIdentity!));
+        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => !UILocker.EverythingLocked), 5);
+        client.Tap("Customise");
+        world.Run(0.6f);
+        MenuVisit.Picture(client, "shapes-get-vip");
+        client.Tap("Get VIP");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<VIPShopPage>().SingleOrDefault()?._activeSubPage is VIPShopPage.BuyVIPPage), 10);
+        world.Run(0.8f);
+        Assert.False(client.Get(() => EditAnimalPopup.Instance?.Entity.IsActiveInScene == true));
+
+        client.Tap("2,000");
+        world.Run(1);
+        client.Tap("Buy");
+        client.RunUntil(() => client.VisibleTexts().Contains("You are now a Gold VIP Member"), 15);
+        world.Run(1);
+        client.Tap(Pellomar.Content.UI.Frames.CloseButton);
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance?.Entity.IsActiveInScene == true), 10);
+        world.Run(1);
+        MenuVisit.Picture(client, "vip-back-on-shapes");
+        Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox.Entity.IsActiveInScene), "the popup comes back on its shapes");
+        Assert.False(client.Get(() => EditAnimalPopup.Instance!._getVipButton!.Entity.Active), "a Gold member needs no VIP for shapes");
+    }
+}
