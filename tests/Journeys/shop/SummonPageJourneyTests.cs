@@ -88,4 +88,42 @@ public sealed class SummonPageJourneyTests
             && card._frames._shines.All(shine => shine.SpriteName != SummonCard.Frames.GreyShine))));
         Assert.Contains(spirits, card => featured.Contains(card) && client.Get(() => !card.Info!.UseWingedFrame));
     }
+
+    [Fact]
+    public void A_summons_chances_popup_shows_for_each_rarity_what_a_hundred_thousand_draws_of_its_table_give()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        var card = ShopVisit.SummonCards(world, client)
+            .First(each => client.Get(() => each.Info is { IsFree: false, HasSpirits: false } info && info.Title != SummonCard.WingedTitle));
+        // The card's info button, as its press runs it.
+        client.Do(card.OnInfoButton);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<UnboxingChancePopup>().SingleOrDefault()?.Entity.IsActiveInScene == true), 10);
+        world.Run(1);
+        ShopVisit.Picture(client, "summon-chances");
+        var popup = client.Get(() => Scenes.FindAll<UnboxingChancePopup>().Single());
+        var shown = client.Get(() => popup._normalChances.RarityOrder.Zip(popup._normalChances._chances._rarityPercentageLabels, (rarity, label) => (rarity, label.text)).ToList());
+
+        var drawn = client.Get(() =>
+        {
+            // The featured skins are told apart with their own chances; a rarity's line counts the rest.
+            var table = card.Info!.Scriptable;
+            var featured = table.GetShowcaseSkins().ToHashSet();
+            var counts = new Dictionary<Rarity, int>();
+            for (var i = 0; i < 100_000; i++)
+            {
+                if (table.GetReward() is AnimalReward { Skin: { } skin } && !featured.Contains(skin))
+                    counts[skin.rarity] = counts.GetValueOrDefault(skin.rarity) + 1;
+            }
+
+            return counts;
+        });
+        Assert.All(shown, entry =>
+        {
+            var percent = float.Parse(entry.text.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(drawn.GetValueOrDefault(entry.rarity) / 1000f, percent - 1, percent + 1);
+        });
+        Assert.Contains(shown, entry => entry.text != "0%");
+    }
 }

@@ -184,9 +184,9 @@ public static class EditAnimalPopupTemplate
         // Beside the notice that shapes are not kept, the way to a tier that keeps them.
         var line = box.Row(gap: 10);
         (line.Main, line.Width) = (MainAlign.Center, 460);
-        var notSaved = line.Fitted("A VIP tier keeps your changes; until then they only show here.", new(290, 52), Theme.SmallSize, Theme.CreamDim);
+        var notSaved = line.Fitted("A VIP tier keeps your changes; until then they only show here.", new(250, 52), Theme.SmallSize, Theme.CreamDim);
         ((UILabel)notSaved).SingleLine = false;
-        var getVip = line.SecondaryButton("Get VIP", "gem", 160);
+        var getVip = line.SecondaryButton("Get VIP", null, 200);
         var grid = box.Add("Shapes", new Grid { MaxPerLine = 2, CellWidth = 228, CellHeight = 56, GridPivot = Align.Center, Size = new(460, 360) });
         return (box, saved, notSaved, grid, getVip);
     }
