@@ -25,6 +25,8 @@ internal sealed unsafe class GameWindow : IDisposable
     /// a benchmark can weigh what the game takes at its cap against what it takes unbounded.
     /// </summary>
     private readonly int? frameCap = int.TryParse(Environment.GetEnvironmentVariable("PELLOMAR_FRAME_CAP"), out var cap) && cap >= 0 ? cap : null;
+    private readonly FrameCount drawn;
+    private readonly StartPhases phases = new();
     private bool typing;
     private bool? awake;
 
@@ -34,6 +36,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private GameWindow(GlSurface surface, DesktopOptions options)
     {
         this.surface = surface;
+        // A benchmark that sets the cap wants to see, within its few seconds, whether the cap holds the game back.
+        drawn = new FrameCount(TimeSpan.FromSeconds(frameCap is null ? 60 : 5));
         Directory.CreateDirectory(options.ProfileFolder);
         string log = Path.Combine(options.ProfileFolder, "log.txt");
         LogHistory.MakeRoom(log);
@@ -46,9 +50,11 @@ internal sealed unsafe class GameWindow : IDisposable
         runtime.Provide(options);
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var scope = runtime.Enter();
+        phases.Done("window open");
         TovanGames.Game.IsDev = options.Dev;
         GraphicsQuality.IsSoftware = surface.IsSoftware;
         GameContent.Install(runtime);
+        phases.Done("content installed");
         // The game has checked the address before it gets here; the system's browser or mail program takes it.
         Device.UrlOpened += url => SDL_OpenURL(url);
         // The local server comes up on another thread while the window, its sound and the first screen are made.
@@ -60,13 +66,16 @@ internal sealed unsafe class GameWindow : IDisposable
         if (audio is null)
             Log.Info("There is no sound device; the game plays in silence.");
         SoundMixer.Current.HasDevice = audio is not null;
+        phases.Done("drawing and sound ready");
         FitDisplay();
         ShowBlank();
         var scenes = Assets.LoadAll<SceneDefinition>();
+        phases.Done("scenes listed");
         if (scenes.Any(scene => scene.Index == 0))
             Scenes.Boot();
         else
             Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);
+        phases.Done("boot begun");
         if (options.Autoplay is { } autoplayOptions)
         {
             // The stand-in player has no use for the first steps' lessons; the boot has begun, so the switch holds.
@@ -171,6 +180,8 @@ internal sealed unsafe class GameWindow : IDisposable
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);
             surface.Present();
+            drawn.Drew();
+            phases.Drew();
             if (autoplay is null)
                 Pace(now);
         }

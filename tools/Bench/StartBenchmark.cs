@@ -8,10 +8,10 @@ namespace Pellomar.Bench;
 /// most memory that the process held. Each warm start takes turns with a bare process that only opens a window with a GL
 /// context and clears it once, and the ratio of the quickest of each says what the game's own start costs on whatever
 /// machine this is. Then the animal stands still in the world while the processor time that the game takes is counted,
-/// at its frame cap and with none. Needs the Release build of the game, a virtual screen and xdotool, to make the
-/// animal once as a player would. On a machine where other games run, give it a network of its own (for example
-/// <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>), or the game joins whichever hosts the
-/// shared port and times that one's server.
+/// at the lowest level's frame cap and with none, and how many frames a second it drew. Needs the Release build of the
+/// game, a virtual screen and xdotool, to make the animal once as a player would. On a machine where other games run,
+/// give it a network of its own (for example <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>),
+/// or the game joins whichever hosts the shared port and times that one's server.
 /// </summary>
 public sealed class StartBenchmark : IBenchmark
 {
@@ -19,6 +19,9 @@ public sealed class StartBenchmark : IBenchmark
 
     /// <summary>Sets the game's frame cap in place of the one its level chooses; 0 lets it draw as fast as it can.</summary>
     private const string FrameCapVariable = "PELLOMAR_FRAME_CAP";
+
+    /// <summary>The lowest level's cap, which a machine that draws in software starts at.</summary>
+    private const int LowestLevelCap = 30;
 
     public string Name => "start";
 
@@ -43,7 +46,7 @@ public sealed class StartBenchmark : IBenchmark
             start.MakeAnimal();
 
             // In turns, so that a busy spell of the machine slows both alike.
-            var (warm, bare) = (new List<(double Seconds, double PeakMegabytes)>(), new List<double>());
+            var (warm, bare) = (new List<StartRun>(), new List<double>());
             for (var round = 0; round < 3; round++)
             {
                 warm.Add(start.Time(clearCache: false));
@@ -52,22 +55,31 @@ public sealed class StartBenchmark : IBenchmark
 
             var cold = start.Time(clearCache: true);
             report("warm_s", warm.Min(run => run.Seconds));
+            // Where the quickest warm start went: each step's time from the process's start, then the rest to the animal.
+            var quickest = warm.MinBy(run => run.Seconds)!;
+            foreach (var (step, seconds) in quickest.Phases)
+                report($"warm_{step}_s", seconds);
+            if (quickest.Phases.Count > 0)
+                report("warm_world_after_picture_s", quickest.Seconds - quickest.Phases[^1].Seconds);
             report("bare_s", bare.Min());
             report("ratio", warm.Min(run => run.Seconds) / bare.Min());
             report("cold_s", cold.Seconds);
             report("memory_mb", warm.Append(cold).Max(run => run.PeakMegabytes));
 
             // In turns as well, keeping the least of each: a busy spell of the machine only ever adds to what a run takes.
-            var (capped, uncapped) = (double.MaxValue, double.MaxValue);
+            var (capped, uncapped) = ((Share: double.MaxValue, Fps: 0.0), (Share: double.MaxValue, Fps: 0.0));
             for (var round = 0; round < 2; round++)
             {
-                capped = Math.Min(capped, start.IdleCpu(frameCap: null));
-                uncapped = Math.Min(uncapped, start.IdleCpu(frameCap: 0));
+                capped = Least(capped, start.IdleCpu(frameCap: LowestLevelCap));
+                uncapped = Least(uncapped, start.IdleCpu(frameCap: 0));
             }
 
-            report("idle_cpu_capped", capped);
-            report("idle_cpu_uncapped", uncapped);
-            report("idle_ratio", capped / Math.Max(uncapped, 1e-6));
+            report("idle_cpu_capped", capped.Share);
+            report("idle_cpu_uncapped", uncapped.Share);
+            // Whether the cap held the game back at all: if it never reached the cap, the two read alike whatever the cap costs.
+            report("idle_fps_capped", capped.Fps);
+            report("idle_fps_uncapped", uncapped.Fps);
+            report("idle_ratio", capped.Share / Math.Max(uncapped.Share, 1e-6));
             Console.Error.WriteLine($"Pictures of the cold start are in {start.Pictures}.");
         }
         finally
@@ -79,6 +91,12 @@ public sealed class StartBenchmark : IBenchmark
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>One start: how long it took, the most memory it held, and when each of its steps was done.</summary>
+    private sealed record StartRun(double Seconds, double PeakMegabytes, List<(string Step, double Seconds)> Phases);
+
+    private static (double Share, double Fps) Least((double Share, double Fps) best, (double Share, double Fps) run) =>
+        run.Share < best.Share ? run : best;
 
     /// <summary>The screen's display, once it takes connections, however long a busy machine makes that take.</summary>
     private static int AwaitScreen(Process screen)
@@ -117,7 +135,7 @@ public sealed class StartBenchmark : IBenchmark
         /// <summary>Where the cold start's pictures go, one every two seconds, to see that it shows its progress.</summary>
         public string Pictures { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "start")).FullName;
 
-        public (double Seconds, double PeakMegabytes) Time(bool clearCache)
+        public StartRun Time(bool clearCache)
         {
             if (clearCache && Directory.Exists(Cache))
                 Directory.Delete(Cache, recursive: true);
@@ -141,8 +159,9 @@ public sealed class StartBenchmark : IBenchmark
             var seconds = clock.Elapsed.TotalSeconds;
             Thread.Sleep(3000);
             var peak = PeakMegabytes(process.Id);
+            var phases = Phases();
             Close(process);
-            return (seconds, peak);
+            return new StartRun(seconds, peak, phases);
         }
 
         /// <summary>Seconds from launch to exit of a process that only opens a window and clears it once.</summary>
@@ -165,9 +184,10 @@ public sealed class StartBenchmark : IBenchmark
 
         /// <summary>
         /// The share of one processor that the game takes while its animal stands in the world, over ten seconds once it
-        /// has settled: at the frame cap that its level sets, or at another (0 for none).
+        /// has settled: at the frame cap that its level sets, or at another (0 for none); and the frames a second that the
+        /// game said it drew over the last few seconds of it.
         /// </summary>
-        public double IdleCpu(int? frameCap)
+        public (double Share, double Fps) IdleCpu(int? frameCap)
         {
             File.Delete(Log);
             using var process = Launch(frameCap);
@@ -189,10 +209,11 @@ public sealed class StartBenchmark : IBenchmark
                 .Select(thread => (thread.Value.Name, Seconds: thread.Value.Seconds - threadsBefore.GetValueOrDefault(thread.Key).Seconds))
                 .GroupBy(thread => thread.Name.TrimEnd("0123456789".ToCharArray()), (name, threads) => (Name: name, Share: threads.Sum(thread => thread.Seconds) / elapsed))
                 .OrderByDescending(thread => thread.Share).Take(6);
-            Console.Error.WriteLine($"Idle at cap {frameCap?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "of the level"}: " +
+            var fps = DrawnPace();
+            Console.Error.WriteLine($"Idle at cap {frameCap?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "of the level"}, {fps:0.0} frames a second: " +
                 string.Join(", ", busiest.Select(thread => $"{thread.Name} {thread.Share:0.00}")));
             Close(process);
-            return share;
+            return (share, fps);
         }
 
         /// <summary>User and system time of the process and all its threads, from the kernel's own count.</summary>
@@ -266,6 +287,35 @@ public sealed class StartBenchmark : IBenchmark
             {
                 return false;
             }
+        }
+
+        /// <summary>The steps of the start that the game logged ("Start: window open after 0.412 s."), in order, named by their first word.</summary>
+        private List<(string Step, double Seconds)> Phases()
+        {
+            using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            var phases = new List<(string, double)>();
+            foreach (var line in reader.ReadToEnd().Split('\n'))
+            {
+                var at = line.IndexOf("Start: ", StringComparison.Ordinal);
+                var after = line.LastIndexOf(" after ", StringComparison.Ordinal);
+                if (at < 0 || after < at || !line.EndsWith(" s.", StringComparison.Ordinal))
+                    continue;
+                var step = line[(at + "Start: ".Length)..after].Split(' ')[0];
+                phases.Add((step, double.Parse(line[(after + " after ".Length)..^3], System.Globalization.CultureInfo.InvariantCulture)));
+            }
+
+            return phases;
+        }
+
+        /// <summary>The pace of the last "Drew N frames" line of the log, which the game writes every few seconds when a cap is set.</summary>
+        private double DrawnPace()
+        {
+            using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            var last = reader.ReadToEnd().Split('\n').LastOrDefault(line => line.Contains(" a second.", StringComparison.Ordinal) && line.Contains("Drew ", StringComparison.Ordinal));
+            if (last is null)
+                return 0;
+            var words = last[..last.LastIndexOf(" a second.", StringComparison.Ordinal)].Split(' ');
+            return double.Parse(words[^1], System.Globalization.CultureInfo.InvariantCulture);
         }
 
         private string Tail() => File.Exists(Log) ? string.Join('\n', File.ReadLines(Log).TakeLast(10)) : "(no log)";

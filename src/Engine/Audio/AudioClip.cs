@@ -9,7 +9,18 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 {
     public const int SampleRate = 32000;
 
+    /// <summary>
+    /// Samples beyond this size are kept in memory only while something plays them, and read back from the disk when
+    /// they are heard again: a minute of music is 16 MB, and a player who has been everywhere would otherwise hold them all.
+    /// </summary>
+    private const int KeptBytes = 4 << 20;
+
+    private readonly Lock gate = new();
+    private float[]? held;
+    private int holders;
     private Task<float[]>? rendering;
+    private Task? loading;
+    private float[]? loaded;
 
     public string Name => name;
 
@@ -19,10 +30,10 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     public int FrameCount => (int)(seconds * SampleRate);
 
-    /// <summary>Waits for the synthesis if it has not been done.</summary>
-    public float[] Samples => SharedAssets.Get(
-        Key, Render, (writer, samples) => writer.WriteArray<float>(samples), reader => reader.ReadArray<float>(),
-        builtBy: render.Method.Module);
+    /// <summary>Waits for the synthesis, or the read from the disk, if it has not been done.</summary>
+    public float[] Samples => IsKept
+        ? SharedAssets.Get(Key, Render, Write, Read, builtBy: render.Method.Module)
+        : SharedAssets.Find<float[]>(Key) ?? DiskCache.For(render.Method.Module).Get($"{typeof(float[]).Name}/{Key}", Render, Write, Read);
 
     /// <summary>Starts the synthesis on another thread, and is null until that is done.</summary>
     internal float[]? SamplesIfReady
@@ -36,6 +47,58 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
             return rendering.IsCompleted ? rendering.Result : null;
         }
     }
+
+    /// <summary>
+    /// The samples for a voice that begins to play them, once they are made or read; null until then. A long clip's
+    /// samples stay in memory while some voice holds them, and each voice that took them lets them go again.
+    /// </summary>
+    internal float[]? Take()
+    {
+        if (IsKept)
+            return SamplesIfReady;
+
+        lock (gate)
+        {
+            if (held is null)
+            {
+                // The read hands its samples over through a field: a finished task would keep them as its result.
+                loading ??= Task.Run(() =>
+                {
+                    var samples = Samples;
+                    lock (gate)
+                        loaded = samples;
+                });
+                if (loaded is null)
+                    return null;
+                (held, loaded, loading) = (loaded, null, null);
+            }
+
+            holders++;
+            return held;
+        }
+    }
+
+    /// <summary>A voice that took the samples is done with them.</summary>
+    internal void Let()
+    {
+        if (IsKept)
+            return;
+
+        lock (gate)
+        {
+            if (--holders <= 0)
+                (holders, held) = (0, null);
+        }
+    }
+
+    /// <summary>Whether a long clip's samples are in memory now, for tests.</summary>
+    internal bool IsHeld => held is not null;
+
+    private bool IsKept => (long)FrameCount * channels * sizeof(float) <= KeptBytes;
+
+    private static void Write(BinaryWriter writer, float[] samples) => writer.WriteArray<float>(samples);
+
+    private static float[] Read(BinaryReader reader) => reader.ReadArray<float>();
 
     private string Key => $"sound/{name}";
 

@@ -5,6 +5,9 @@ internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bo
 {
     private Vector2? lastGain;
 
+    /// <summary>The clip's samples, held while this voice plays, so that a long clip stays in memory just as long.</summary>
+    private float[]? samples;
+
     public SoundSource Source => source;
 
     public AudioClip Clip => clip;
@@ -19,7 +22,11 @@ internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bo
 
     private float Speed => MathF.Max(0, source.Pitch);
 
-    public void End() => Ended = true;
+    public void End()
+    {
+        Ended = true;
+        LetGo();
+    }
 
     public void Skip(double seconds)
     {
@@ -38,14 +45,28 @@ internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bo
         var current = lastGain ?? target;
         if (current != Vector2.Zero || target != Vector2.Zero)
         {
-            if (clip.SamplesIfReady is not { } samples)
+            samples ??= clip.Take();
+            if (samples is null)
                 return;
 
             Add(samples, output, current, (target - current) / frames);
         }
+        else
+        {
+            // Silent, it lets a long clip's samples go until it is heard again.
+            LetGo();
+        }
 
         lastGain = target;
         Skip((double)frames / AudioClip.SampleRate);
+    }
+
+    private void LetGo()
+    {
+        if (samples is null)
+            return;
+        samples = null;
+        clip.Let();
     }
 
     private void Add(float[] samples, Span<float> output, Vector2 gain, Vector2 gainStep)

@@ -18,4 +18,40 @@ public sealed class AudioClipTests
             Thread.Sleep(2);
         Assert.Equal(0.5f, fresh.SamplesIfReady![0]);
     }
+
+    [Fact]
+    public void A_long_clip_stays_in_memory_while_a_voice_holds_it_and_comes_back_from_the_disk_without_being_made_again()
+    {
+        var makings = 0;
+        var clip = new AudioClip($"test long hum {Guid.NewGuid():N}", 40, samples =>
+        {
+            Interlocked.Increment(ref makings);
+            Array.Fill(samples, 0.125f);
+        });
+
+        var first = Taken(clip);
+        var second = Taken(clip);
+        Assert.Same(first, second);
+        clip.Let();
+        Assert.True(clip.IsHeld, "one voice still holds it");
+        clip.Let();
+        Assert.False(clip.IsHeld, "nothing holds it once both voices let go");
+
+        Assert.Equal(0.125f, Taken(clip)[^1]);
+        Assert.Equal(1, makings);
+        clip.Let();
+    }
+
+    private static float[] Taken(AudioClip clip)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (clip.Take() is { } samples)
+                return samples;
+            Thread.Sleep(2);
+        }
+
+        throw new TimeoutException("The clip was never ready.");
+    }
 }
