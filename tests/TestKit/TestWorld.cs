@@ -173,6 +173,22 @@ public sealed class TestWorld : IDisposable
         }
     }
 
+    /// <summary>Steps for <paramref name="seconds"/> of simulated time, and fails on the first frame where the condition does not hold.</summary>
+    public void Holds(
+        Func<bool> condition, float seconds,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
+    {
+        for (var elapsed = 0f; elapsed < seconds - 0.001f; elapsed += FrameSeconds)
+        {
+            if (!condition())
+                throw new InvalidOperationException($"No longer true after {elapsed:0.###} s: {description}");
+            Step();
+        }
+
+        if (!condition())
+            throw new InvalidOperationException($"No longer true after {seconds} s: {description}");
+    }
+
     /// <summary>
     /// With the server apart, steps until the condition holds after the clients' frame and before the server has taken in
     /// what they sent during it: a client killed then dies with its last requests never applied.

@@ -20,6 +20,12 @@ public sealed class CameraFollowPointsTests
         return (client, wolf);
     }
 
+    private static CameraFollowerAround Around() => GameCamera.instance!.GetFollowerManager()._followerAround;
+
+    private static bool Gliding(TestClient client) => client.Get(() => Around().InTransition);
+
+    private static float Glided(TestClient client) => client.Get(() => Around().TransitionElapsed);
+
     private static float Yaw(TestClient client, Func<CameraFollowerManager, Transform?> point) =>
         client.Get(() => point(GameCamera.instance!.GetFollowerManager())!.EulerAngles.Y);
 
@@ -68,15 +74,15 @@ public sealed class CameraFollowPointsTests
         // At once: the player's offset is gone and the target point faces the mark; the orbit's centre follows in 0.8 s.
         Assert.Equal(0, client.Get(() => GameCamera.instance!.GetRotationOffsets().GetUserOffsetX()), 2);
         Assert.Equal(90, Yaw(client, points => points.GetFollowerTarget()), 0);
-        world.Run(0.1f);
+        world.RunUntil(() => Glided(client) >= 0.1f, 0.5f);
         float halfway = Yaw(client, points => points.GetFollowerAround());
         Assert.True(MathF.Abs(Maths.DeltaAngle(before, halfway)) > 5 && MathF.Abs(Maths.DeltaAngle(halfway, 90)) > 5, $"halfway the view faces {halfway}");
-        world.Run(0.8f);
+        world.RunUntil(() => !Gliding(client), 0.8f);
         Assert.Equal(0, Maths.DeltaAngle(Yaw(client, points => points.GetFollowerTarget()), Yaw(client, points => points.GetFollowerAround())), 0);
 
         // A second lock starts another transition; cancelled halfway, it leaves the view where it stood.
         client.Do(() => GameCamera.instance!.SetLockOnTarget(null));
-        world.RunUntil(() => client.Get(() => !GameCamera.instance!.GetFollowerManager()._followerAround.InTransition), 2);
+        world.RunUntil(() => !Gliding(client), 2);
         var north = client.Get(() =>
         {
             var mark = new Entity("North Mark").Transform;
@@ -84,7 +90,7 @@ public sealed class CameraFollowPointsTests
             GameCamera.instance!.SetLockOnTarget(mark);
             return mark;
         });
-        world.Run(0.1f);
+        world.RunUntil(() => Glided(client) >= 0.1f, 0.5f);
         float cut = Yaw(client, points => points.GetFollowerAround());
         client.Do(() => GameCamera.instance!.GetRotationOffsets().CancelRecentering());
         world.Step(2);
@@ -97,7 +103,7 @@ public sealed class CameraFollowPointsTests
     public void A_freed_view_stays_free_until_the_stick_rests_and_moves_again_or_pushes_forward()
     {
         using var world = new TestWorld();
-        var (client, _) = FollowingTheWolf(world);
+        var (client, wolf) = FollowingTheWolf(world);
         CameraMode Mode() => client.Get(() => GameCamera.instance!.CurrentMode);
         // Let go as the targeting service tells it: through the mode switcher.
         void LockAndLetGo() => client.Do(() =>
@@ -107,20 +113,17 @@ public sealed class CameraFollowPointsTests
         });
 
         client.KeyDown(Key.A);
-        world.Run(0.3f);
+        world.RunUntil(() => client.Get(() => wolf.ControllerInput!.joystick.LengthSquared()) > 0.01f, 1);
         LockAndLetGo();
-        world.Run(0.5f);
-        Assert.Equal(CameraMode.Detargeted, Mode());
+        world.Holds(() => Mode() == CameraMode.Detargeted, 0.5f);
         client.KeyUp(Key.A);
-        world.Run(0.3f);
-        Assert.Equal(CameraMode.Detargeted, Mode());
+        world.Holds(() => Mode() == CameraMode.Detargeted, 0.3f);
         client.KeyDown(Key.A);
         world.RunUntil(() => Mode() == CameraMode.Standard, 1);
         client.KeyUp(Key.A);
 
         LockAndLetGo();
-        world.Run(0.3f);
-        Assert.Equal(CameraMode.Detargeted, Mode());
+        world.Holds(() => Mode() == CameraMode.Detargeted, 0.3f);
         client.KeyDown(Key.W);
         world.RunUntil(() => Mode() == CameraMode.Standard, 1);
         client.KeyUp(Key.W);

@@ -12,6 +12,9 @@ public sealed class CameraFollowerAround : CameraFollower
 
     public bool InTransition => _transitionRoutine is not null;
 
+    /// <summary>How long the running glide has run, on the physics clock that steps it; 0 when none runs.</summary>
+    public float TransitionElapsed { get; private set; }
+
     protected override void StartFollower()
     {
         base.StartFollower();
@@ -46,6 +49,7 @@ public sealed class CameraFollowerAround : CameraFollower
     {
         StopRoutine(_transitionRoutine);
         _transitionRoutine = null;
+        TransitionElapsed = 0;
     }
 
     private IEnumerator<Wait> Transition(Transform target)
@@ -53,16 +57,17 @@ public sealed class CameraFollowerAround : CameraFollower
         var step = Wait.PhysicsStep;
         yield return step;
         float duration = _cameraSettings?.GetTransitionTime() ?? 0.8f;
-        float elapsed = 0;
-        while (elapsed < duration)
+        TransitionElapsed = 0;
+        while (TransitionElapsed < duration)
         {
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target.Rotation, elapsed / duration);
-            elapsed += Time.PhysicsStep;
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target.Rotation, TransitionElapsed / duration);
+            TransitionElapsed += Time.PhysicsStep;
             yield return step;
         }
 
         Transform.Rotation = target.Rotation;
         _transitionRoutine = null;
+        TransitionElapsed = 0;
     }
 
     /// <summary>
