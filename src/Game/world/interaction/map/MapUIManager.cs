@@ -64,6 +64,7 @@ public partial class MapUIManager : Component
     public readonly List<MapElement> _elements = [];
 
     private PlayerReferences? _playerAnimal;
+    private MapRegionNames? _regionNames;
 
     /// <summary>Map units a world metre: the image spans the same stretch of the world at any width.</summary>
     public float Conversion => mapTexture.Texture is { } image ? image.Width / 1000f / 2.5f * 4.62f : 1;
@@ -120,6 +121,12 @@ public partial class MapUIManager : Component
             PlayGlow(playerLocation.LocalPosition);
         });
     }
+
+    /// <summary>
+    /// Writes each region's name of the shown map beside its place. The markers keep their size on screen as the map zooms
+    /// while the places spread apart, so the names are placed again at every zoom.
+    /// </summary>
+    public void PlaceRegionNames() => (_regionNames ??= new MapRegionNames(this)).PlaceRegionNames();
 
     /// <summary>Puts a feature's element on the map; it shows from the next time a map is shown.</summary>
     public static T Add<T>(Prefab<T> template) where T : MapElement

@@ -2,7 +2,11 @@ using System.Collections.Immutable;
 
 namespace TovanGames;
 
-public partial class MapUIManager
+/// <summary>
+/// Writes each region's name of the shown map beside its place, where it covers least of the markers and of the names
+/// already written.
+/// </summary>
+public sealed class MapRegionNames(MapUIManager manager)
 {
     /// <summary>Interface units kept between a region's name and what it makes way for.</summary>
     public const float NameGap = 4;
@@ -35,12 +39,12 @@ public partial class MapUIManager
     /// </summary>
     public void PlaceRegionNames()
     {
-        float scale = MathF.Max(0.0001f, map.LocalScale.X);
+        float scale = MathF.Max(0.0001f, manager.map.LocalScale.X);
         CollectMarkerRects(scale);
         _placedNames.Clear();
         _places.Clear();
         var picture = DrawnArea(scale);
-        if (AllRegions.FirstOrDefault(list => list.MapType == ActiveMap) is not { } shown)
+        if (manager.AllRegions.FirstOrDefault(list => list.MapType == MapUIManager.ActiveMap) is not { } shown)
             return;
 
         foreach (var region in shown.Regions)
@@ -58,7 +62,8 @@ public partial class MapUIManager
     /// </summary>
     private Rect DrawnArea(float scale)
     {
-        var half = mapTexture.Size * scale / 2;
+        var (map, mapView) = (manager.map, manager.mapView);
+        var half = manager.mapTexture.Size * scale / 2;
         var (min, max) = (-half, half);
         var view = mapView.LocalRect;
         var (a, b) = (map.PointToLocal(mapView.Transform.PointToWorld(new Vector3(view.Min, 0))), map.PointToLocal(mapView.Transform.PointToWorld(new Vector3(view.Max, 0))));
@@ -78,21 +83,15 @@ public partial class MapUIManager
         var place = _places[index];
         var size = (name is Label label ? Vector2.Min(label.TextSize, label.Size) : name.Size) + new Vector2(NameGap * 2);
         var step = size / 2 + new Vector2(PlaceReach);
-        var best = (Rect: default(Rect), Score: float.MaxValue);
-        for (var i = 0; i < NameSpots.Length; i++)
-        {
-            var spot = place + NameSpots[i] * step;
-            var rect = Inside(Rect.Between(spot - size / 2, spot + size / 2), picture);
-            // A name far from its place reads as another's: each spot further round costs as much as a small overlap.
-            // Its own waystone above all stays in view: that is what a player taps to travel there.
-            var score = Covered(rect, _markerRects) + 3 * CoveredAt(rect, place) + 4 * Covered(rect, _placedNames) + i * SpotCost
-                + (Strays(rect, index) ? StrayCost : 0);
-            if (score < best.Score)
-                best = (rect, score);
-        }
+        var spots = NameSpots.Select(offset => place + offset * step).Select(spot => Inside(Rect.Between(spot - size / 2, spot + size / 2), picture));
+        // A name far from its place reads as another's: each spot further round costs as much as a small overlap.
+        // Its own waystone above all stays in view: that is what a player taps to travel there.
+        var (best, _) = BoxPlacement.Least(spots, (rect, i) =>
+            BoxPlacement.Covered(rect, _markerRects) + 3 * CoveredAt(rect, place) + 4 * BoxPlacement.Covered(rect, _placedNames) + i * SpotCost
+            + (Strays(rect, index) ? StrayCost : 0));
 
-        name.Transform.LocalPosition = new Vector3(best.Rect.Center - place, 0);
-        return best.Rect;
+        name.Transform.LocalPosition = new Vector3(best.Center - place, 0);
+        return best;
     }
 
     /// <summary>Whether a name's box stands nearer another place than its own.</summary>
@@ -113,9 +112,10 @@ public partial class MapUIManager
     private void CollectMarkerRects(float scale)
     {
         _markerRects.Clear();
+        var map = manager.map;
         foreach (var child in map.Children)
         {
-            if (!child.Entity.Active || child.Entity.Name is "situational" || child == _glow.Transform || IsRegionMarker(child))
+            if (!child.Entity.Active || child.Entity.Name is "situational" || child == manager._glow.Transform || IsRegionMarker(child))
                 continue;
 
             // The other players come, go and roam between two looks at the map: a name that made way for them would stand on
@@ -146,7 +146,7 @@ public partial class MapUIManager
 
     private bool IsRegionMarker(Transform child)
     {
-        foreach (var list in AllRegions)
+        foreach (var list in manager.AllRegions)
         {
             foreach (var region in list.Regions)
             {
@@ -174,21 +174,6 @@ public partial class MapUIManager
         {
             if (marker.Contains(place) && box.Overlaps(marker))
                 area += box.Intersection(marker).Width * box.Intersection(marker).Height;
-        }
-
-        return area;
-    }
-
-    private static float Covered(Rect box, List<Rect> others)
-    {
-        float area = 0;
-        foreach (var other in others)
-        {
-            if (!box.Overlaps(other))
-                continue;
-
-            var common = box.Intersection(other);
-            area += common.Width * common.Height;
         }
 
         return area;
