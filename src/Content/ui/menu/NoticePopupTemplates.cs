@@ -1,3 +1,4 @@
+using Pellomar.Content.Den;
 using Pellomar.Content.UI.Framework;
 
 namespace Pellomar.Content.UI.Menu;
@@ -49,15 +50,7 @@ public static class NoticePopupTemplates
 
     public static readonly Prefab<TooManyAnimalsPopup> TooManyAnimals = Popups.Popup((860, 520), body =>
     {
-        body.Cross = CrossAlign.Center;
-        body.Icon("den", 130);
-        var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
-        text.Size = new(740, 110);
-        body.Spacer();
-        var row = body.Row(gap: 24, height: Theme.ButtonHeight);
-        (row.Main, row.Width) = (MainAlign.Center, 620);
-        var close = row.GameSecondaryButton("Close", width: 280);
-        var den = row.GamePrimaryButton("Enter Den", "den", 300);
+        var (text, close, den) = DenPromptBody.Build(body, iconSize: 130);
         return new TooManyAnimalsPopup { _text = text, _enterDenButton = den, _closeButton = close };
     }, title: "Den Full");
 

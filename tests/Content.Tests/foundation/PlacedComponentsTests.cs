@@ -1,0 +1,282 @@
+using System.Collections.Immutable;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Pellomar.Content.Tests.Foundation;
+
+/// <summary>
+/// A component that nothing places does nothing for a player. Content places a component by making it in a prefab's or a
+/// scene's builder; the game places some at run time, as it makes or adds them. Every component of the game's code must be
+/// made or added somewhere other than in its own class, or wait in <see cref="Waiting"/> under the area that will place it.
+/// </summary>
+public sealed class PlacedComponentsTests
+{
+    private const BindingFlags Everything = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    [Fact]
+    public void Every_game_component_is_placed_by_content_or_by_the_game_or_waits_for_its_area()
+    {
+        var game = typeof(TovanGames.Game).Assembly;
+        var placed = PlacedTypes(typeof(Pellomar.Content.Den.DenPromptBody).Assembly, content: true).Concat(PlacedTypes(game, content: false)).ToList();
+        var unplaced = game.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.IsGenericTypeDefinition)
+            .Where(type => !placed.Any(made => made.Made.IsAssignableTo(type) && !Within(made.By, type)))
+            .Select(type => type.FullName!)
+            .ToHashSet();
+
+        var lost = unplaced.Except(Waiting.Keys).Order().ToList();
+        Assert.True(lost.Count == 0, "Placed by nothing, and waiting for no area:\n" + string.Join('\n', lost));
+
+        var now = Waiting.Keys.Except(unplaced).Order().ToList();
+        Assert.True(now.Count == 0, "Placed now, so no longer waiting:\n" + string.Join('\n', now));
+    }
+
+    /// <summary>
+    /// Whether a place is the type's own doing from within an instance of itself (or of a type nested in it), which does not
+    /// count: a made instance is a place only when something else, or the type's own static door, makes it.
+    /// </summary>
+    private static bool Within(MethodBase by, Type type)
+    {
+        if (by.IsStatic)
+            return false;
+
+        for (var at = by.DeclaringType; at is not null; at = at.DeclaringType)
+        {
+            if (at == type)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Every type that the assembly's code makes with new, and where. Content places a component also by naming it as a
+    /// type argument, of a prefab or a builder; the game, only by handing it to an Add method.
+    /// </summary>
+    private static IEnumerable<(Type Made, MethodBase By)> PlacedTypes(Assembly assembly, bool content)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            var methods = type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything));
+            foreach (var method in methods)
+            {
+                foreach (var called in Calls(method))
+                {
+                    if (called is ConstructorInfo constructor && constructor.DeclaringType is { } made)
+                    {
+                        yield return (made, method);
+                        if (content && made.IsGenericType)
+                        {
+                            foreach (var argument in made.GetGenericArguments())
+                                yield return (argument, method);
+                        }
+                    }
+                    else if (called is MethodInfo { IsGenericMethod: true } generic && (content || generic.Name.StartsWith("Add", StringComparison.Ordinal)))
+                    {
+                        foreach (var argument in generic.GetGenericArguments())
+                            yield return (argument, method);
+                    }
+                }
+            }
+        }
+    }
+
+    private static readonly ImmutableDictionary<short, OperandType> Operands = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!).ToImmutableDictionary(code => code.Value, code => code.OperandType);
+
+    /// <summary>The methods and constructors that a method's body calls or makes, read from its instructions.</summary>
+    private static IEnumerable<MethodBase> Calls(MethodBase method)
+    {
+        if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
+            yield break;
+
+        var typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var at = 0; at < code.Length;)
+        {
+            short value = code[at] == 0xFE ? (short)(0xFE00 | code[at + 1]) : code[at];
+            at += code[at] == 0xFE ? 2 : 1;
+            var operand = Operands[value];
+            if (operand == OperandType.InlineMethod)
+            {
+                MethodBase? called = null;
+                try
+                {
+                    called = method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments);
+                }
+                catch (ArgumentException)
+                {
+                }
+
+                if (called is not null)
+                    yield return called;
+            }
+
+            at += operand switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+                _ => 4,
+            };
+        }
+    }
+
+    /// <summary>Components that nothing places yet, each with the area of the game that will place it.</summary>
+    private static readonly ImmutableDictionary<string, string> Waiting = new Dictionary<string, string>
+    {
+        ["TovanGames.ClanMember"] = "ai",
+        ["TovanGames.UndyingEnemy"] = "ai",
+        ["TovanGames.ExplosiveMobsBossDamageReceiver"] = "combat",
+        ["TovanGames.ExplosiveMobsDamageReceiver"] = "combat",
+        ["TovanGames.BossHaloObjectApplyStun"] = "combat/objects",
+        ["TovanGames.DamageAreaHolder"] = "combat/objects",
+        ["TovanGames.DamageAreaSpawner"] = "combat/objects",
+        ["TovanGames.RestrictParentRotations"] = "combat/objects",
+        ["TovanGames.WeatherChanger"] = "companions",
+        ["TovanGames.CompanionUIIcon"] = "companions/ui",
+        ["TovanGames.UI.BreedingAbility"] = "den/pages",
+        ["TovanGames.UI.CharacterInfoItemButtons"] = "den/pages",
+        ["TovanGames.UI.CharacterInfoScreen"] = "den/pages",
+        ["TovanGames.DenAnimalFloatingDisplay"] = "den/scene",
+        ["TovanGames.DummyUIJob"] = "den/scene",
+        ["TovanGames.JobSelector"] = "den/scene",
+        ["TovanGames.TempWaypointSetter"] = "den/scene",
+        ["TovanGames.AFKChecker"] = "events/framework",
+        ["TovanGames.CrystalController"] = "events/framework",
+        ["TovanGames.CrystalDamageReciever"] = "events/framework",
+        ["TovanGames.EventTriggerPoint"] = "events/framework",
+        ["TovanGames.EventWaypoint"] = "events/framework",
+        ["TovanGames.LiveEventManager+GameEventListener"] = "events/framework",
+        ["TovanGames.UIEventStats"] = "events/framework",
+        ["TovanGames.UILiveEventTimer"] = "events/framework",
+        ["TovanGames.DangerFrustum"] = "events/kinds",
+        ["TovanGames.DisableInEvent"] = "events/kinds",
+        ["TovanGames.DragonDeathEffectController"] = "events/kinds",
+        ["TovanGames.EnableOnPhaseChange"] = "events/kinds",
+        ["TovanGames.EscortCub"] = "events/kinds",
+        ["TovanGames.ExplosiveMobsEvent"] = "events/kinds",
+        ["TovanGames.FloorIsLavaSpawner"] = "events/kinds",
+        ["TovanGames.ImmortalityController"] = "events/kinds",
+        ["TovanGames.ParticlePause"] = "events/kinds",
+        ["TovanGames.ProjectileSpawner"] = "events/kinds",
+        ["TovanGames.RabbitHuntEdible"] = "events/kinds",
+        ["TovanGames.RabbitHuntEvent"] = "events/kinds",
+        ["TovanGames.RisingPillarGroupManager"] = "events/kinds",
+        ["TovanGames.RisingPlatform"] = "events/kinds",
+        ["TovanGames.SHAnimalPack"] = "events/kinds",
+        ["TovanGames.TheDragonDenEvent"] = "events/kinds",
+        ["TovanGames.AnimatorCopier"] = "foundation/bodies",
+        ["TovanGames.InstancedScaleOffset"] = "foundation/graphics",
+        ["TovanGames.PowerupSpawnEffect"] = "foundation/graphics",
+        ["TovanGames.RenderQueueSetter"] = "foundation/graphics",
+        ["TovanGames.EnumeratorHelper"] = "foundation/routines",
+        ["TovanGames.CameraFollowPoint"] = "foundation/scene",
+        ["TovanGames.CircularMesh"] = "foundation/scene",
+        ["TovanGames.LayerManager"] = "foundation/scene",
+        ["TovanGames.AnimationManager"] = "foundation/states",
+        ["TovanGames.StateMachine"] = "foundation/states",
+        ["TovanGames.TargetFinder"] = "foundation/targets",
+        ["TovanGames.NumbersFormat"] = "foundation/text",
+        ["TovanGames.VowelHelper"] = "foundation/text",
+        ["TovanGames.PlayerAgroManager"] = "player",
+        ["TovanGames.PlayerColliderManager"] = "player",
+        ["TovanGames.CameraFocusTransform"] = "player/camera",
+        ["TovanGames.CTFCub"] = "pvp",
+        ["TovanGames.CTFIndicator"] = "pvp",
+        ["TovanGames.EnemyScale"] = "pvp",
+        ["TovanGames.FlagLocation"] = "pvp",
+        ["TovanGames.PVPUI"] = "pvp",
+        ["TovanGames.PickupObject"] = "pvp",
+        ["TovanGames.QuestLog"] = "quests/quests",
+        ["TovanGames.QuestRewardTemplate"] = "quests/quests",
+        ["TovanGames.DefeatAnimalsTask"] = "quests/tutorial",
+        ["TovanGames.ForcedTutorialManager"] = "quests/tutorial",
+        ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
+        ["TovanGames.Tutorial.CharacterUIFetcher"] = "quests/tutorial",
+        ["TovanGames.Tutorial.DefeatBossTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.EndCutsceneTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.ExplainLevelingTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.PlayerGoalTrigger"] = "quests/tutorial",
+        ["TovanGames.Tutorial.QuestMenuTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.QuestTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.ReadStoryTask"] = "quests/tutorial",
+        ["TovanGames.Tutorial.TutorialBarrier"] = "quests/tutorial",
+        ["TovanGames.Tutorial.TutorialDireWolf"] = "quests/tutorial",
+        ["TovanGames.Tutorial.UseAbilityTask"] = "quests/tutorial",
+        ["TovanGames.AdManager"] = "rewards/ads",
+        ["TovanGames.UI.AnimatedFill"] = "rewards/pages",
+        ["TovanGames.RoomServiceConnector"] = "session",
+        ["TovanGames.AccountLinkerLocator"] = "session/linking",
+        ["TovanGames.Chests.ChestRock"] = "shop/chests",
+        ["TovanGames.ResourceToken"] = "shop/ui",
+        ["TovanGames.MiniChatDisplay+PartyButton"] = "social/chat",
+        ["TovanGames.PlayerProfilePopup"] = "social/friends",
+        ["TovanGames.AnimalItem"] = "ui/collection",
+        ["TovanGames.BoxColliderResizer"] = "ui/framework",
+        ["TovanGames.CharacterUILocker"] = "ui/framework",
+        ["TovanGames.DenTabButton"] = "ui/framework",
+        ["TovanGames.DenUILocker"] = "ui/framework",
+        ["TovanGames.DigDeeper"] = "ui/framework",
+        ["TovanGames.DontDisable"] = "ui/framework",
+        ["TovanGames.DotNotificationManager"] = "ui/framework",
+        ["TovanGames.EngulfIgnore"] = "ui/framework",
+        ["TovanGames.FullScreenPopupInstantiator"] = "ui/framework",
+        ["TovanGames.FullScreenPopupManager+OverlayTap"] = "ui/framework",
+        ["TovanGames.GenericPageNavigator"] = "ui/framework",
+        ["TovanGames.GroupNotificationPopout"] = "ui/framework",
+        ["TovanGames.InfiniteScrollbar"] = "ui/framework",
+        ["TovanGames.LockerTester"] = "ui/framework",
+        ["TovanGames.MenuPageNavigator"] = "ui/framework",
+        ["TovanGames.NonStaticTranslator"] = "ui/framework",
+        ["TovanGames.PlayerUIGroupTester"] = "ui/framework",
+        ["TovanGames.PopOutButtons"] = "ui/framework",
+        ["TovanGames.RaritySpriteHelper"] = "ui/framework",
+        ["TovanGames.ResizeGrid"] = "ui/framework",
+        ["TovanGames.ResizeImageKeepAspect"] = "ui/framework",
+        ["TovanGames.ResizeTable"] = "ui/framework",
+        ["TovanGames.ScrollerItem"] = "ui/framework",
+        ["TovanGames.ShopLocker"] = "ui/framework",
+        ["TovanGames.ShowPopupWindow"] = "ui/framework",
+        ["TovanGames.TabButtonManager"] = "ui/framework",
+        ["TovanGames.UI.PanelDepthIncreaser"] = "ui/framework",
+        ["TovanGames.UI.TabButton"] = "ui/framework",
+        ["TovanGames.UIGridLayout"] = "ui/framework",
+        ["TovanGames.UIParentGroup"] = "ui/framework",
+        ["TovanGames.UITween"] = "ui/framework",
+        ["TovanGames.WidgetThemer"] = "ui/framework",
+        ["TovanGames.AddFriendContext"] = "ui/hud",
+        ["TovanGames.ClanTargetable"] = "ui/hud",
+        ["TovanGames.DenSocialTextButton"] = "ui/hud",
+        ["TovanGames.DontTarget"] = "ui/hud",
+        ["TovanGames.DuelContext"] = "ui/hud",
+        ["TovanGames.EditableNameProvider"] = "ui/hud",
+        ["TovanGames.HuntingButton"] = "ui/hud",
+        ["TovanGames.PlayerProfileContext"] = "ui/hud",
+        ["TovanGames.TargetingBase"] = "ui/hud",
+        ["TovanGames.UIContextWheelWedge"] = "ui/hud",
+        ["TovanGames.AbilityUIElement"] = "ui/menus",
+        ["TovanGames.DropDownDisplay"] = "ui/menus",
+        ["TovanGames.DropDownDisplayPrefab"] = "ui/menus",
+        ["TovanGames.EffectedStat"] = "ui/menus",
+        ["TovanGames.RedeemSlot"] = "ui/menus",
+        ["TovanGames.ReferralSystem"] = "ui/menus",
+        ["TovanGames.SocialTab"] = "ui/menus",
+        ["TovanGames.StatGroup"] = "ui/menus",
+        ["TovanGames.StatLine"] = "ui/menus",
+        ["TovanGames.StatOptions"] = "ui/menus",
+        ["TovanGames.StatUIElement"] = "ui/menus",
+        ["TovanGames.StatusButton"] = "ui/menus",
+        ["TovanGames.BounceTargettable"] = "world/interaction",
+        ["TovanGames.ChildDepthIncreaser"] = "world/interaction",
+        ["TovanGames.ClearChildrenOnPlay"] = "world/interaction",
+        ["TovanGames.DummyDamageReciever"] = "world/interaction",
+        ["TovanGames.GenericMapElementAdder"] = "world/interaction",
+        ["TovanGames.RoomSwitchingBase"] = "world/interaction",
+        ["TovanGames.TweenTimeScaler"] = "world/interaction",
+        ["TovanGames.WorldInteractionSpawner"] = "world/interaction",
+        ["TovanGames.pvpMapInformationDoubleManager"] = "world/interaction",
+    }.ToImmutableDictionary();
+}
