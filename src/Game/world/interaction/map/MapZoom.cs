@@ -1,25 +1,20 @@
 namespace TovanGames;
 
-public partial class MapUIManager
+/// <summary>
+/// Zooms the map about a point that stays where it is on screen, by the slider, the wheel or a two-finger pinch, and keeps
+/// the image over the whole view.
+/// </summary>
+public sealed class MapZoom(MapUIManager manager)
 {
-    /// <summary>The map's scale at full zoom.</summary>
-    public float maxRange = 3;
-
-    /// <summary>Added to the smallest scale for each unit of screen aspect above 16:9.</summary>
-    public float zoomMultiplyer = 0.5f;
-
-    public required Transform zoomPos;
-    public required Slider zoomSlider;
-    public required Widget mapView;
     public bool touchingMap;
 
     public float MinimumScale
     {
         get
         {
-            float smallest = ActiveMap == TovanGames.Map.Wilderlands ? 1 : 0.6f;
+            float smallest = MapUIManager.ActiveMap == TovanGames.Map.Wilderlands ? 1 : 0.6f;
             float aspect = Display.Width / (float)Math.Max(1, Display.Height) - 1.7777778f;
-            return aspect > 0 ? smallest + zoomMultiplyer * aspect : smallest;
+            return aspect > 0 ? smallest + manager.zoomMultiplyer * aspect : smallest;
         }
     }
 
@@ -29,22 +24,23 @@ public partial class MapUIManager
         if (amount == 0)
             return;
 
-        zoomPos.LocalPosition = localPoint;
-        mapsizing.Position = zoomPos.Position;
+        manager.zoomPos.LocalPosition = localPoint;
+        manager.mapsizing.Position = manager.zoomPos.Position;
         // The slider keeps the value in its range and calls ZoomChanging when it changes.
-        zoomSlider.Value += amount;
+        manager.zoomSlider.Value += amount;
     }
 
     /// <summary>The slider's value as the map's scale, about the pivot.</summary>
     public void ZoomChanging()
     {
-        map.SetParent(mapsizing, keepWorldPose: true);
+        var map = manager.map;
+        map.SetParent(manager.mapsizing, keepWorldPose: true);
         float smallest = MinimumScale;
-        float scale = smallest + (maxRange - smallest) * Maths.Clamp01(zoomSlider.Value);
-        mapsizing.LocalScale = new Vector3(scale, scale, 1);
-        map.SetParent(mapParent, keepWorldPose: true);
+        float scale = smallest + (manager.maxRange - smallest) * Maths.Clamp01(manager.zoomSlider.Value);
+        manager.mapsizing.LocalScale = new Vector3(scale, scale, 1);
+        map.SetParent(manager.mapParent, keepWorldPose: true);
         map.LocalPosition = ClampToBounds(map.LocalPosition);
-        UpdateAllPositions();
+        manager.UpdateAllPositions();
     }
 
     /// <summary>A two-finger pinch zooms about the middle of the fingers; otherwise dragging pans.</summary>
@@ -72,23 +68,22 @@ public partial class MapUIManager
 
     public void UnTouchMap() => touchingMap = false;
 
-
     /// <summary>A point of the screen, in pixels, in the map's own space.</summary>
     private Vector3 ScreenToMap(Vector2 pixels)
     {
-        if (mapView.GetInParents<UIRoot>() is not { } root)
+        if (manager.mapView.GetInParents<UIRoot>() is not { } root)
             return Vector3.Zero;
 
         var world = root.Camera.ScreenToWorld(new Vector3(pixels, 0));
-        return map.PointToLocal(world) with { Z = 0 };
+        return manager.map.PointToLocal(world) with { Z = 0 };
     }
 
     /// <summary>Keeps the image over the whole view: the map cannot be dragged off the screen.</summary>
     public Vector3 ClampToBounds(Vector3 position)
     {
-        var view = mapView.Size;
-        float scale = map.LocalScale.X;
-        var image = mapTexture.Size * scale;
+        var view = manager.mapView.Size;
+        float scale = manager.map.LocalScale.X;
+        var image = manager.mapTexture.Size * scale;
         float spareX = MathF.Max(0, (image.X - view.X) / 2);
         float spareY = MathF.Max(0, (image.Y - view.Y) / 2);
         return new Vector3(Math.Clamp(position.X, -spareX, spareX), Math.Clamp(position.Y, -spareY, spareY), position.Z);

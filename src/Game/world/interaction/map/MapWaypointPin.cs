@@ -1,16 +1,12 @@
 namespace TovanGames;
 
-public partial class MapUIManager
+/// <summary>
+/// The waypoint pin: dragged from its holder onto the map, it marks a place of the world to go to, until it is dragged back
+/// or pressed away.
+/// </summary>
+public sealed class MapWaypointPin(MapUIManager manager)
 {
     public const int PinPanelDepth = 50;
-
-    /// <summary>The waypoint pin, dragged from its holder onto the map.</summary>
-    public required Draggable pin;
-    public required Transform pinHolder;
-
-    /// <summary>Pressed to take the waypoint away; on only while one is set.</summary>
-    public required HitBox pinResetCol;
-    public required Entity activePin;
 
     private bool pinDraggable = true;
     private bool awaitingDrop;
@@ -18,13 +14,13 @@ public partial class MapUIManager
     public void SetPinDraggable(bool draggable)
     {
         pinDraggable = draggable;
-        pin.Enabled = draggable;
+        manager.pin.Enabled = draggable;
     }
 
     public void MarkerPickedUp()
     {
-        pin.Transform.SetParent(pinHolder, keepWorldPose: true);
-        if (pin.GetInChildren<Sprite>() is { } sprite)
+        manager.pin.Transform.SetParent(manager.pinHolder, keepWorldPose: true);
+        if (manager.pin.GetInChildren<Sprite>() is { } sprite)
         {
             sprite.Enabled = false;
             sprite.Enabled = true;
@@ -35,16 +31,16 @@ public partial class MapUIManager
     public void PinReleased()
     {
         awaitingDrop = true;
-        this.PerformActionAfterDelay(() =>
+        manager.PerformActionAfterDelay(() =>
         {
             if (awaitingDrop)
                 MarkerDropped(null);
         }, 0);
     }
 
-    public void PinDroppedOnMap() => MarkerDropped(mapView.Transform);
+    public void PinDroppedOnMap() => MarkerDropped(manager.mapView.Transform);
 
-    public void PinDroppedOnHolder() => MarkerDropped(pinHolder);
+    public void PinDroppedOnHolder() => MarkerDropped(manager.pinHolder);
 
     /// <summary>Sets the waypoint where the pin was let go on the map, or says why it cannot be set there.</summary>
     public void MarkerDropped(Transform? container)
@@ -56,32 +52,32 @@ public partial class MapUIManager
             return;
         }
 
-        if (ActiveMap != PlayersCurrentMap)
+        if (MapUIManager.ActiveMap != MapUIManager.PlayersCurrentMap)
         {
-            TutorialDialogue.Instance?.ShowMessage(new StringParams("Can only set the waypoint on the map you're playing on ({[A]})", PlayersCurrentMap.ToString()), null);
+            TutorialDialogue.Instance?.ShowMessage(new StringParams("Can only set the waypoint on the map you're playing on ({[A]})", MapUIManager.PlayersCurrentMap.ToString()), null);
             ResetPinPlace();
             return;
         }
 
-        if (container is null || container == pinHolder)
+        if (container is null || container == manager.pinHolder)
         {
-            if (!activePin.Active)
+            if (!manager.activePin.Active)
                 TutorialDialogue.Instance?.ShowMessage("Drag the waypoint onto the map to mark that location", null);
             ResetPin();
             return;
         }
 
-        pin.Transform.SetParent(map, keepWorldPose: true);
+        manager.pin.Transform.SetParent(manager.map, keepWorldPose: true);
         DropPin();
-        UpdateAllPositions();
+        manager.UpdateAllPositions();
     }
 
     public void DropPin()
     {
-        pin.Transform.LocalScale = Vector3.One;
-        activePin.Active = true;
+        manager.pin.Transform.LocalScale = Vector3.One;
+        manager.activePin.Active = true;
         SavedMapPositions.pinSet = true;
-        pinResetCol.Enabled = true;
+        manager.pinResetCol.Enabled = true;
         SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
         SetPinInWorld();
         MapPlayerLocationWorld.instance?.PinActivated();
@@ -92,26 +88,26 @@ public partial class MapUIManager
     {
         SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
         SavedMapPositions.pinSet = false;
-        pinResetCol.Enabled = false;
+        manager.pinResetCol.Enabled = false;
         if (MapPlayerLocationWorld.instance is { pinPoint: { } marker })
             marker.currentSpawned.Entity.Active = false;
         ResetPinPlace();
-        activePin.Active = false;
+        manager.activePin.Active = false;
         ChangePanelOnPin(false);
     }
 
     private void ResetPinPlace()
     {
-        pin.Transform.SetParent(pinHolder, keepWorldPose: false);
-        pin.Transform.LocalScale = Vector3.One;
-        pin.Transform.LocalPosition = Vector3.Zero;
+        manager.pin.Transform.SetParent(manager.pinHolder, keepWorldPose: false);
+        manager.pin.Transform.LocalScale = Vector3.One;
+        manager.pin.Transform.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>The pin's map point back to a place on the ground of the world.</summary>
     public void SetPinInWorld()
     {
-        var p = pin.Transform.LocalPosition;
-        float k = Conversion;
+        var p = manager.pin.Transform.LocalPosition;
+        float k = manager.Conversion;
         var origin = SavedMapPositions.worldPosition();
         var world = p.Length() > 0.00001f ? origin + new Vector3(p.Y / k, 0, -p.X / k) : origin;
         if (MapPlayerLocationWorld.instance is { } anchor)
@@ -137,12 +133,12 @@ public partial class MapUIManager
     /// <summary>A set pin draws over every other marker, in a drawing layer of its own.</summary>
     public void ChangePanelOnPin(bool add)
     {
-        if (pin.Entity.Get<Panel>() is not { } panel || (panel.Depth == PinPanelDepth) == add)
+        if (manager.pin.Entity.Get<Panel>() is not { } panel || (panel.Depth == PinPanelDepth) == add)
             return;
 
         panel.Depth = add ? PinPanelDepth : 0;
-        pin.Entity.Active = false;
-        pin.Entity.Active = true;
+        manager.pin.Entity.Active = false;
+        manager.pin.Entity.Active = true;
     }
 
     public void UpdatePinPosition()
@@ -152,22 +148,22 @@ public partial class MapUIManager
         if (!SavedMapPositions.pinSet)
             return;
 
-        pin.Transform.SetParent(map, keepWorldPose: true);
+        manager.pin.Transform.SetParent(manager.map, keepWorldPose: true);
         var location = SavedMapPositions.pinWorldLocation;
         if (MapPlayerLocationWorld.instance is not null)
             location = SampleWorldForPinPosition(location);
-        var info = GetUIPosition((location, Quaternion.Identity));
-        pin.Transform.LocalPosition = info.Position;
+        var info = manager.GetUIPosition((location, Quaternion.Identity));
+        manager.pin.Transform.LocalPosition = info.Position;
         DropPin();
-        pin.Entity.Active = info.Map == ActiveMap;
+        manager.pin.Entity.Active = info.Map == MapUIManager.ActiveMap;
     }
 
     public void MoveMapToPin()
     {
         if (MapPlayerLocationWorld.instance is { pinPoint: { } marker }
-            && ActiveMap != MapPlayerLocationWorld.GetMap(marker.currentSpawned.Transform.Position))
-            ChangeView(MapPlayerLocationWorld.GetMap(marker.Transform.Position));
-        MoveMap(pin.Transform.LocalPosition, true);
-        PlayGlow(pin.Transform.LocalPosition);
+            && MapUIManager.ActiveMap != MapPlayerLocationWorld.GetMap(marker.currentSpawned.Transform.Position))
+            manager.ChangeView(MapPlayerLocationWorld.GetMap(marker.Transform.Position));
+        manager.MoveMap(manager.pin.Transform.LocalPosition, true);
+        manager.PlayGlow(manager.pin.Transform.LocalPosition);
     }
 }

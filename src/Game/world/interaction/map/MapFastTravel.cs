@@ -1,20 +1,21 @@
 namespace TovanGames;
 
-public partial class MapUIManager
+/// <summary>Carries the player from the map to a travel point or to the den, behind a full-screen popup.</summary>
+public sealed class MapFastTravel(MapUIManager manager)
 {
     public const float TravelSeconds = 3;
 
     /// <summary>A dead animal goes nowhere.</summary>
-    public bool CheckingToCancelFastTravel() => playerAnimal?.PlayerManager is { IsDead: true };
+    public bool CheckingToCancelFastTravel() => manager.playerAnimal?.PlayerManager is { IsDead: true };
 
     /// <summary>Travels to the selected point, or to the den's spawn point.</summary>
     public void FastTravel(bool toDen)
     {
-        if (CheckingToCancelFastTravel() || playerAnimal is not { } player)
+        if (CheckingToCancelFastTravel() || manager.playerAnimal is not { } player)
             return;
 
         SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
-        var target = toDen ? MapPlayerLocationWorld.instance?.spawnPoint : currentlySelectedFastTravelPoint?.Transform;
+        var target = toDen ? MapPlayerLocationWorld.instance?.spawnPoint : manager.currentlySelectedFastTravelPoint?.Transform;
         if (target is null)
             return;
 
@@ -32,7 +33,7 @@ public partial class MapUIManager
         popup?.Show(false);
         UILocker.SetEverythingLocked(true, false);
         var runner = EnumeratorObject.Instance;
-        if (currentlySelectedFastTravelPoint?.relevantLoader is not { isLoaded: false } loader)
+        if (manager.currentlySelectedFastTravelPoint?.relevantLoader is not { isLoaded: false } loader)
         {
             Arrive(runner, location, time, popup);
             return;
@@ -45,7 +46,7 @@ public partial class MapUIManager
         }, 1);
     }
 
-    private void Arrive(Component runner, Vector3 location, float time, FullScreenPopupWindow? popup)
+    private static void Arrive(Component runner, Vector3 location, float time, FullScreenPopupWindow? popup)
     {
         // Whoever stands at the point already is not landed in: the traveller takes a spot beside it.
         var spot = location;
