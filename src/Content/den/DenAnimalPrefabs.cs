@@ -22,7 +22,7 @@ public static class DenAnimalPrefabs
         follow.Enabled = false;
         var disc = root.Require<Widget>().Picture(HudArt.Disc, new(72, 72), Theme.PanelDeep.WithAlpha(0.9f));
         disc.Picture(ThemeArt.Ring, new(72, 72), Theme.Amber).Type = SpriteType.Sliced;
-        var icon = (UISprite)disc.Picture("icon/paw", new(48, 48));
+        var icon = disc.Picture("icon/paw", new(48, 48));
         return root.Add(new RewardSprite { sprite = icon });
     });
 

@@ -9,7 +9,7 @@ public static class DenPromptBody
     {
         body.Cross = CrossAlign.Center;
         body.Icon("den", iconSize);
-        var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var text = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         text.Size = new(740, 110);
         body.Spacer();
         var row = body.Row(gap: 24, height: Theme.ButtonHeight);

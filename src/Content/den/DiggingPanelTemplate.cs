@@ -61,7 +61,7 @@ public static class DiggingPanelTemplate
 
         var chosen = body.Row(gap: 20, height: 150);
         var empty = chosen.Add("Empty", new Widget { Size = new(460, 140) });
-        var pick = (UILabel)empty.Fitted("Select a Wolf", new(440, 60), Theme.HeadingSize, Theme.CreamDim);
+        var pick = empty.Fitted("Select a Wolf", new(440, 60), Theme.HeadingSize, Theme.CreamDim);
         var animal = chosen.Add("Animal", new Panel { Size = new(460, 140), Clipping = PanelClipping.Hard });
         animal.Entity.Active = false;
         var wallpaper = Wallpaper(animal);
@@ -70,7 +70,7 @@ public static class DiggingPanelTemplate
         var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
         thumbnail.Require<Widget>().Size = new(180, 140);
         thumbnail.Require<Widget>().Place(Align.Center);
-        var name = (UILabel)animal.Fitted("", new(260, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = animal.Fitted("", new(260, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(200, 0), Align.Left);
 
         var facts = chosen.Column(gap: 8, cross: CrossAlign.Start);
@@ -78,8 +78,8 @@ public static class DiggingPanelTemplate
         var time = Fact(facts, "clock");
 
         var warnings = body.Row(gap: 12, height: 44);
-        var funds = (UILabel)warnings.Fitted("Not enough meat", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
-        var animals = (UILabel)warnings.Fitted("No animal is free to dig", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
+        var funds = warnings.Fitted("Not enough meat", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
+        var animals = warnings.Fitted("No animal is free to dig", new(PanelSize.X - 140, 40), Theme.BodySize, Theme.Berry);
         funds.Entity.Active = animals.Entity.Active = false;
 
         var buttons = body.Row(gap: 0, height: Theme.ButtonHeight);
@@ -125,7 +125,7 @@ public static class DiggingPanelTemplate
             segments.Add(segment);
         }
 
-        var amount = (UILabel)row.Fitted("0/5", new(110, 56), Theme.HeadingSize, Theme.Cream);
+        var amount = row.Fitted("0/5", new(110, 56), Theme.HeadingSize, Theme.Cream);
         amount.Bold = true;
         row.Spacer();
         body.Caption("Every five walls dug make room for one more animal in the den.").Alignment = Align.Center;
@@ -144,6 +144,6 @@ public static class DiggingPanelTemplate
     {
         var row = column.Row(gap: 10, height: 52);
         row.Icon(icon, 48);
-        return (UILabel)row.Fitted("-", new(200, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        return row.Fitted("-", new(200, 44), Theme.BodySize, Theme.Cream, Align.Left);
     }
 }

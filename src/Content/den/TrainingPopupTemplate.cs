@@ -27,7 +27,7 @@ public sealed class TrainingPopupTemplate : IContentPack
         var name = row.Add("Caption", new Widget { Size = new(220, 50) });
         name.Fitted(caption, new(220, 40), Theme.BodySize, Theme.CreamDim, Align.Left).Place(Align.Left, new(0, 0), Align.Left);
         var bar = row.Bar(1, fill, width: 300);
-        var time = (UILabel)row.Fitted("", new(150, 44), Theme.BodySize, Theme.Cream);
+        var time = row.Fitted("", new(150, 44), Theme.BodySize, Theme.Cream);
         return (time, bar);
     }
 }

@@ -77,7 +77,7 @@ public static class EmoteTemplates
 
         if (badge && emote is GuildBadgeEmote guildBadge)
             GuildBadge(guildBadge);
-        return (AnimalEmote)emote;
+        return emote;
     });
 
     private static Prefab<AnimalEmote> Animation(AnimalEmotes number, string name, string picture, AnimalAnimations animation, string? icon = null) =>
@@ -103,10 +103,10 @@ public static class EmoteTemplates
             ui.Transform.LocalScale = new Vector3(StickerScale);
             emote._ui = ui;
             sticker(emote, ui, cues);
-            return (AnimalEmote)emote;
+            return emote;
         });
 
-    private static Sprite Art(this Widget parent, string picture, float size, string? name = null)
+    private static UISprite Art(this Widget parent, string picture, float size, string? name = null)
     {
         var sprite = parent.Picture(picture.StartsWith(IconSet.Prefix, StringComparison.Ordinal) ? picture : Picture(picture), new(size, size));
         sprite.Entity.Name = name ?? picture;

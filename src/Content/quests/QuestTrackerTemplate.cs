@@ -25,7 +25,7 @@ public static class QuestTrackerTemplate
         var tick = line.Icon("check", 36);
         tick.Color = Theme.Moss;
         tick.Place(Align.Left, new(12, 0), Align.Left);
-        var words = (UILabel)line.Fitted("", new(Width - 120, 48), Theme.SmallSize, Theme.Cream, Align.Left);
+        var words = line.Fitted("", new(Width - 120, 48), Theme.SmallSize, Theme.Cream, Align.Left);
         (words.Markup, words.MinScale, words.translateParameters) = (true, 0.55f, true);
         words.Shadowed();
         words.Place(Align.Left, new(58, 0), Align.Left);
@@ -46,10 +46,10 @@ public static class QuestTrackerTemplate
         var body = root.Add(new Widget { Size = new(560, 170), Depth = 30 });
         body.Transform.LocalPosition = new(Width / 2 + Handle + 300, 0, 0);
         body.Panel(Theme.PanelDeep.WithAlpha(0.92f));
-        var name = (UILabel)body.Fitted("", new(520, 50), Theme.HeadingSize, Theme.Amber);
+        var name = body.Fitted("", new(520, 50), Theme.HeadingSize, Theme.Amber);
         (name.Bold, name.Transform.LocalPosition) = (true, new(0, 50, 0));
         name.Shadowed();
-        var words = (UILabel)body.Fitted("", new(520, 96), Theme.SmallSize, Theme.Cream);
+        var words = body.Fitted("", new(520, 96), Theme.SmallSize, Theme.Cream);
         (words.SingleLine, words.Height, words.Transform.LocalPosition) = (false, 96, new(0, -26, 0));
         return body.Entity.Add(new QuestNotificationPopTemplate { questName = name, questDescription = words, body = body });
     });
@@ -64,7 +64,7 @@ public static class QuestTrackerTemplate
         panel.Transform.LocalPosition = new(-Handle / 2, 0, 0);
         panel.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
         panel.Entity.Add<HitBox>();
-        var title = (UILabel)panel.Fitted("", new(Width - 40, 44), Theme.BodySize, Theme.Amber, Align.Left);
+        var title = panel.Fitted("", new(Width - 40, 44), Theme.BodySize, Theme.Amber, Align.Left);
         (title.Bold, title.Transform.LocalPosition) = (true, new(0, Height / 2 - 34, 0));
         title.Shadowed();
 

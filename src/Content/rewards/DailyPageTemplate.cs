@@ -17,10 +17,10 @@ public sealed class DailyPageTemplate : IContentPack
         var row = root.Add(new Widget { Size = new(ListWidth - 60, RowHeight) });
         var stripe = row.Picture(ThemeArt.Round, new(ListWidth - 60, RowHeight - 10), Theme.PanelDeep);
         (stripe.Type, stripe.BorderScale, stripe.Entity.Name) = (SpriteType.Sliced, 0.3f, "BG");
-        var words = (UILabel)row.Fitted("", new(640, 70), Theme.BodySize, Theme.Cream, Align.Left);
+        var words = row.Fitted("", new(640, 70), Theme.BodySize, Theme.Cream, Align.Left);
         (words.Entity.Name, words.Markup, words.translateParameters) = ("Desc", true, true);
         words.Place(Align.Left, new(32, 0), Align.Left);
-        var progress = (UILabel)row.Fitted("0/0", new(140, 50), Theme.BodySize, Theme.Amber, Align.Right);
+        var progress = row.Fitted("0/0", new(140, 50), Theme.BodySize, Theme.Amber, Align.Right);
         (progress.Entity.Name, progress.Bold) = ("Progress", true);
         progress.Place(Align.Right, new(-130, 0), Align.Right);
         var go = row.GameIconButton("forward", 72, "GoButton");
@@ -37,9 +37,9 @@ public sealed class DailyPageTemplate : IContentPack
         var top = holder.Add("Top", new Stack { Axis = Axis.Horizontal, Gap = 40, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(ListWidth, 90) });
         top.Place(Align.TopLeft, new(0, 0), Align.TopLeft);
         top.Icon("clock", 56);
-        var countdown = (UILabel)top.Fitted("", new(380, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var countdown = top.Fitted("", new(380, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
         countdown.Shadowed();
-        var total = (UILabel)top.Fitted("", new(500, 60), Theme.BodySize, Theme.Cream, Align.Left);
+        var total = top.Fitted("", new(500, 60), Theme.BodySize, Theme.Cream, Align.Left);
         total.Markup = true;
 
         var listHolder = holder.Add("Objectives", new Widget { Size = new(ListWidth, 720) });
@@ -54,7 +54,7 @@ public sealed class DailyPageTemplate : IContentPack
         chestBox.Panel(Theme.PanelDeep);
         var chest = chestBox.Picture("chest_bronze", new(260, 260));
         chest.Place(Align.Top, new(0, -50), Align.Top);
-        var about = (UILabel)chestBox.Fitted("Finish every objective of the day to claim a bronze chest.", new(440, 120), Theme.BodySize, Theme.Cream);
+        var about = chestBox.Fitted("Finish every objective of the day to claim a bronze chest.", new(440, 120), Theme.BodySize, Theme.Cream);
         (about.SingleLine, about.Height) = (false, 120);
         about.Place(Align.Center, new(0, -60));
         var claim = chestBox.GamePrimaryButton("Claim", "chest", 380);
@@ -66,7 +66,7 @@ public sealed class DailyPageTemplate : IContentPack
         locked.Panel(Theme.Ink.WithAlpha(0.85f), shadow: false);
         locked.Entity.Add<HitBox>();
         locked.Icon("lock", 120).Place(Align.Center, new(0, 70));
-        var lockedLabel = (UILabel)locked.Fitted("", new(1200, 70), Theme.HeadingSize, Theme.Cream);
+        var lockedLabel = locked.Fitted("", new(1200, 70), Theme.HeadingSize, Theme.Cream);
         lockedLabel.Place(Align.Center, new(0, -50));
         locked.Entity.Active = false;
 

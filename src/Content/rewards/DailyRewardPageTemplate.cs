@@ -36,7 +36,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var cell = root.Add(new Widget { Size = CellSize });
         var back = cell.Picture(ThemeArt.Round, CellSize - new Vector2(8, 8), Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.3f);
-        var day = (UILabel)cell.Fitted("1", new(CellSize.X - 16, 36), 26, Theme.Cream);
+        var day = cell.Fitted("1", new(CellSize.X - 16, 36), 26, Theme.Cream);
         (day.Bold, day.ignoreTranslate) = (true, true);
         day.Place(Align.Top, new(0, -4), Align.Top);
         var frame = ResourceFrameTemplate.Prefab.Instantiate(cell.Transform);
@@ -56,7 +56,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
             cells[index] = Cell.Instantiate(grid.Transform);
 
         var side = columns.Add("Next", new Stack { Axis = Axis.Vertical, Gap = 20, Cross = CrossAlign.Center, Size = new(720, 800) });
-        var remaining = (UILabel)side.Fitted("First Time Collecting", new(700, 60), Theme.HeadingSize, Theme.Cream);
+        var remaining = side.Fitted("First Time Collecting", new(700, 60), Theme.HeadingSize, Theme.Cream);
         remaining.Shadowed();
         var next = side.Add("Next Reward", new Widget { Size = new(700, 400) });
         next.Panel(Theme.PanelLight);
@@ -66,10 +66,10 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var sprite = next.Picture("icon/meat", new(160, 160));
         sprite.Depth = 3;
         sprite.Place(Align.Center, new(-180, 10));
-        var name = (UILabel)next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Bold = true;
         name.Place(Align.Center, new(140, 60));
-        var quantity = (UILabel)next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Amber, Align.Left);
+        var quantity = next.Fitted("", new(340, 56), Theme.HeadingSize, Theme.Amber, Align.Left);
         quantity.ignoreTranslate = true;
         quantity.Place(Align.Center, new(140, 0));
         var claim = next.GamePrimaryButton("Claim", null, 300);
@@ -81,7 +81,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var reset = next.Add("Reset", new Widget { Size = new(300, 50) });
         reset.Place(Align.Bottom, new(130, 100), Align.Bottom);
         reset.Icon("clock", 42).Place(Align.Left, new(40, 0), Align.Left);
-        var timer = (UILabel)reset.Fitted("", new(200, 46), Theme.BodySize, Theme.Amber, Align.Left);
+        var timer = reset.Fitted("", new(200, 46), Theme.BodySize, Theme.Amber, Align.Left);
         timer.ignoreTranslate = true;
         timer.Place(Align.Left, new(96, 0), Align.Left);
 
@@ -119,7 +119,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var face = column.Add("Calendar Chest", new Widget { Size = new(700, 240) });
         face.Panel(Theme.PanelDeep);
         face.Picture("chest_bronze", new(150, 150)).Place(Align.Left, new(30, 0), Align.Left);
-        var title = (UILabel)face.Fitted("Calendar Chest", new(300, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var title = face.Fitted("Calendar Chest", new(300, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         title.Shadowed().Bold = true;
         title.Place(Align.TopLeft, new(200, -28), Align.TopLeft);
         face.Fitted("A bronze chest every day", new(300, 40), Theme.SmallSize + 2, Theme.CreamDim, Align.Left).Place(Align.TopLeft, new(200, -84), Align.TopLeft);
@@ -134,7 +134,7 @@ public sealed class DailyRewardPageTemplate : IContentPack
         var refresh = face.Add("Refresh", new Widget { Size = new(260, 50) });
         refresh.Place(Align.BottomRight, new(-24, 112), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);
-        var timer = (UILabel)refresh.Fitted("-", new(200, 46), Theme.BodySize, Theme.Amber, Align.Left);
+        var timer = refresh.Fitted("-", new(200, 46), Theme.BodySize, Theme.Amber, Align.Left);
         timer.ignoreTranslate = true;
         timer.Place(Align.Left, new(58, 0), Align.Left);
         return new DailyRewardPage.FreeChestBox

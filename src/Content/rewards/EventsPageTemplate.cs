@@ -20,7 +20,7 @@ public sealed class EventsPageTemplate : IContentPack
     {
         root.Layer = Layers.Widget;
         var marker = root.Add(new UISprite { SpriteName = "arrow_reached", Size = new(46, 46) });
-        var label = (UILabel)marker.Fitted("0", new(120, 34), Theme.SmallSize, Theme.Cream);
+        var label = marker.Fitted("0", new(120, 34), Theme.SmallSize, Theme.Cream);
         label.ignoreTranslate = true;
         label.Place(Align.Top, new(0, 4), Align.Bottom);
         label.Shadowed();
@@ -53,10 +53,10 @@ public sealed class EventsPageTemplate : IContentPack
         (time.Type, time.BorderScale) = (SpriteType.Sliced, 0.5f);
         time.Place(Align.TopRight, new(-24, -22), Align.TopRight);
         time.Icon("clock", 40).Place(Align.Left, new(14, 0), Align.Left);
-        var left = (UILabel)time.Fitted("", new(220, 48), Theme.BodySize, Theme.Cream, Align.Left);
+        var left = time.Fitted("", new(220, 48), Theme.BodySize, Theme.Cream, Align.Left);
         left.ignoreTranslate = true;
         left.Place(Align.Left, new(64, 0), Align.Left);
-        var points = (UILabel)face.Fitted("0/0", new(260, 56), Theme.HeadingSize, Theme.Amber, Align.Right);
+        var points = face.Fitted("0/0", new(260, 56), Theme.HeadingSize, Theme.Amber, Align.Right);
         (points.ignoreTranslate, points.Bold) = (true, true);
         points.Shadowed().Place(Align.TopRight, new(-350, -24), Align.TopRight);
         face.Icon("trophy", 52).Place(Align.TopRight, new(-620, -26), Align.TopRight);
@@ -64,7 +64,7 @@ public sealed class EventsPageTemplate : IContentPack
         // The two tracks' names, and what opens the premium one.
         var tracks = face.Add("Tracks", new Widget { Size = new(190, 520) });
         tracks.Place(Align.BottomLeft, new(440, 40), Align.BottomLeft);
-        var freeName = (UILabel)tracks.Fitted("Free", new(180, 50), Theme.HeadingSize, Theme.Cream);
+        var freeName = tracks.Fitted("Free", new(180, 50), Theme.HeadingSize, Theme.Cream);
         freeName.Shadowed().Place(Align.Center, new(0, 80));
         var premiumHolder = tracks.Add("Premium", new Widget { Size = new(180, 160) });
         premiumHolder.Place(Align.Center, new(0, -140));
@@ -72,7 +72,7 @@ public sealed class EventsPageTemplate : IContentPack
         passIcon.Place(Align.Top, new(0, -6), Align.Top);
         var vip = Badge(premiumHolder, 84);
         vip.Entity.Require<Widget>().Place(Align.Top, new(0, -6), Align.Top);
-        var premiumName = (UILabel)premiumHolder.Fitted("Premium", new(180, 46), Theme.BodySize + 4, Theme.Amber);
+        var premiumName = premiumHolder.Fitted("Premium", new(180, 46), Theme.BodySize + 4, Theme.Amber);
         premiumName.Shadowed().Place(Align.Bottom, new(0, 14), Align.Bottom);
         var unlock = tracks.GamePrimaryButton("Get Premium", null, 184);
         unlock.Require<Widget>().Place(Align.Center, new(0, -250));
@@ -127,7 +127,7 @@ public sealed class EventsPageTemplate : IContentPack
         var none = stage.Add("No Events", new Widget { Size = new(900, 300) });
         none.Panel(Theme.PanelDeep);
         none.Fitted("No event is running.", new(820, 70), Theme.TitleSize, Theme.Cream).Place(Align.Center, new(0, 50));
-        var next = (UILabel)none.Fitted("", new(820, 60), Theme.HeadingSize, Theme.Amber);
+        var next = none.Fitted("", new(820, 60), Theme.HeadingSize, Theme.Amber);
         next.Place(Align.Center, new(0, -50));
         none.Entity.Active = false;
         var box = SkipBox(stage);
@@ -184,7 +184,7 @@ public sealed class EventsPageTemplate : IContentPack
         other.Place(Align.Bottom, new(0, 0), Align.Bottom);
         var back = other.Picture(ThemeArt.Pill, new(680, 90), Theme.PanelDeep.WithAlpha(0.92f));
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.5f);
-        var text = (UILabel)other.Fitted("New Event Rewards Unlocked!", new(640, 70), Theme.TitleSize, Theme.Amber);
+        var text = other.Fitted("New Event Rewards Unlocked!", new(640, 70), Theme.TitleSize, Theme.Amber);
         (text.Depth, text.Bold) = (2, true);
         text.Shadowed();
         var sound = entity.Add(new SoundSource { Clip = TierChime });
@@ -272,10 +272,10 @@ public sealed class EventsPageTemplate : IContentPack
         var plate = frame.Picture(ThemeArt.Pill, new(370, 80), Theme.PanelDeep.WithAlpha(0.9f));
         (plate.Type, plate.BorderScale, plate.Depth) = (SpriteType.Sliced, 0.5f, 3);
         plate.Place(Align.Bottom, new(0, 18), Align.Bottom);
-        var title = (UILabel)plate.Fitted("", new(340, 64), Theme.HeadingSize, Theme.Cream);
+        var title = plate.Fitted("", new(340, 64), Theme.HeadingSize, Theme.Cream);
         (title.Depth, title.Bold) = (4, true);
         title.Shadowed().Place(Align.Center);
-        var top = (UILabel)frame.Fitted("Grand Prize", new(360, 52), Theme.HeadingSize, Theme.Cream);
+        var top = frame.Fitted("Grand Prize", new(360, 52), Theme.HeadingSize, Theme.Cream);
         (top.Depth, top.Bold) = (4, true);
         top.Shadowed().Place(Align.Top, new(0, -18), Align.Top);
         return frame.Entity.Add(new EventsPageBanner
@@ -293,14 +293,14 @@ public sealed class EventsPageTemplate : IContentPack
         dim.Stretch(-40);
         var box = layer.Add("Box", new Widget { Size = new(560, 520) });
         box.Panel(Theme.Panel);
-        var heading = (UILabel)box.Fitted("Skip Event Progress", new(500, 60), Theme.TitleSize, Theme.Cream);
+        var heading = box.Fitted("Skip Event Progress", new(500, 60), Theme.TitleSize, Theme.Cream);
         heading.Shadowed().Place(Align.Top, new(0, -24), Align.Top);
         var frame = ResourceFrameTemplate.Prefab.Instantiate(box.Transform);
         frame.Transform.LocalPosition = new Vector3(0, 40, 0);
         var price = box.Add("Price", new Widget { Size = new(300, 60) });
         price.Place(Align.Bottom, new(0, 130), Align.Bottom);
         price.Icon("gem", 50).Place(Align.Left, new(60, 0), Align.Left);
-        var cost = (UILabel)price.Fitted("0", new(180, 56), Theme.TitleSize, Theme.Cream, Align.Left);
+        var cost = price.Fitted("0", new(180, 56), Theme.TitleSize, Theme.Cream, Align.Left);
         cost.ignoreTranslate = true;
         cost.Place(Align.Left, new(124, 0), Align.Left);
         var buy = box.GamePrimaryButton("Skip to this tier", null, 380);

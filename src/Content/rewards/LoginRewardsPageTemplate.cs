@@ -20,7 +20,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         var cell = root.Add(new Widget { Size = CellSize });
         var back = cell.Picture(ThemeArt.Round, CellSize, Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.35f);
-        var day = (UILabel)cell.Fitted("Day 1", new(CellSize.X - 16, 44), Theme.BodySize, Theme.Cream);
+        var day = cell.Fitted("Day 1", new(CellSize.X - 16, 44), Theme.BodySize, Theme.Cream);
         (day.Entity.Name, day.Bold) = ("Days", true);
         day.Place(Align.Bottom, new(0, 40), Align.Bottom);
 
@@ -52,7 +52,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         collect.Entity.Add(new AdButton { beginAdButton = collect, watchSprite = adIcon });
         var collected = cell.GameIconButton("check", 72, "Collected");
         collected.Require<Widget>().Place(Align.Bottom, new(0, 12), Align.Bottom);
-        var time = (UILabel)cell.Fitted("", new(CellSize.X - 16, 44), Theme.BodySize, Theme.Amber);
+        var time = cell.Fitted("", new(CellSize.X - 16, 44), Theme.BodySize, Theme.Amber);
         (time.Entity.Name, time.ignoreTranslate) = ("Time", true);
         time.Place(Align.Bottom, new(0, 30), Align.Bottom);
 
@@ -106,7 +106,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var top = (UILabel)frame.Fitted("Receive:", new(400, 48), Theme.HeadingSize, Theme.Cream);
+        var top = frame.Fitted("Receive:", new(400, 48), Theme.HeadingSize, Theme.Cream);
         (top.Depth, top.Bold) = (4, true);
         top.Shadowed().Place(Align.Top, new(0, -14), Align.Top);
         var prize = frame.Picture(ThemeArt.Pill, new(400, 70), Theme.PanelDeep);
@@ -115,7 +115,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         var icon = prize.Picture("icon_category_wolf", new(54, 54));
         icon.Depth = 4;
         icon.Place(Align.Left, new(14, 0), Align.Left);
-        var name = (UILabel)prize.Fitted("", new(310, 56), Theme.BodySize, Theme.Cream);
+        var name = prize.Fitted("", new(310, 56), Theme.BodySize, Theme.Cream);
         (name.Depth, name.Bold) = (4, true);
         name.Shadowed().Place(Align.Center, new(26, 0));
         var banner = frame.Entity.Add(new BannerReward
@@ -132,10 +132,10 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         face.Panel(Theme.PanelDeep);
         var picture = face.Picture(chest, new(170, 170));
         picture.Place(Align.Left, new(20, 30), Align.Left);
-        var heading = (UILabel)face.Fitted(title, new(220, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var heading = face.Fitted(title, new(220, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         heading.Shadowed().Bold = true;
         heading.Place(Align.TopLeft, new(200, -26), Align.TopLeft);
-        var caption = (UILabel)face.Fitted(subtitle, new(290, 40), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
+        var caption = face.Fitted(subtitle, new(290, 40), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
         caption.Place(Align.TopLeft, new(200, -82), Align.TopLeft);
         var info = face.GameIconButton("info", 56, "Chances");
         info.Require<Widget>().Place(Align.TopRight, new(-14, -14), Align.TopRight);
@@ -149,7 +149,7 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         var refresh = face.Add("Refresh", new Widget { Size = new(280, 50) });
         refresh.Place(Align.BottomRight, new(-24, 116), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);
-        var timer = (UILabel)refresh.Fitted("-", new(220, 46), Theme.BodySize, Theme.Amber, Align.Left);
+        var timer = refresh.Fitted("-", new(220, 46), Theme.BodySize, Theme.Amber, Align.Left);
         timer.ignoreTranslate = true;
         timer.Place(Align.Left, new(58, 0), Align.Left);
         return (face, new LoginRewardsPage.FreeChestBox

@@ -18,13 +18,13 @@ public sealed class QuestPageTemplate : IContentPack
         var row = root.Add(new Widget { Size = RowSize });
         var back = row.Picture(ThemeArt.Round, RowSize, Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.3f);
-        var words = (UILabel)row.Fitted("", new(560, 70), Theme.BodySize, Theme.Cream, Align.Left);
+        var words = row.Fitted("", new(560, 70), Theme.BodySize, Theme.Cream, Align.Left);
         (words.Markup, words.translateParameters) = (true, true);
         words.Place(Align.Left, new(28, 0), Align.Left);
 
         var open = row.Add("Open", new Widget { Size = new(300, 80) });
         open.Place(Align.Right, new(-16, 0), Align.Right);
-        var progress = (UILabel)open.Fitted("0/0", new(110, 50), Theme.BodySize, Theme.Amber, Align.Right);
+        var progress = open.Fitted("0/0", new(110, 50), Theme.BodySize, Theme.Amber, Align.Right);
         progress.Bold = true;
         progress.Place(Align.Left, new(0, 0), Align.Left);
         var go = open.GameIconButton("forward", 72, "Go");
@@ -83,7 +83,7 @@ public sealed class QuestPageTemplate : IContentPack
         var header = parent.Row(gap: 30, height: 230);
         (header.Main, header.Width) = (MainAlign.Center, 1480);
         var shield = header.Picture(ThemeArt.Circle, new(170, 170), Theme.Amber);
-        var number = (UILabel)shield.Fitted("0", new(130, 90), 72, Theme.Ink);
+        var number = shield.Fitted("0", new(130, 90), 72, Theme.Ink);
         (number.Depth, number.Bold) = (2, true);
         number.Place(Align.Center);
         var glowHolder = shield.Add("Glow", new Widget { Size = new(170, 170), Depth = -1 });
@@ -91,12 +91,12 @@ public sealed class QuestPageTemplate : IContentPack
 
         var previous = header.GameIconButton("back", 64, "Previous Chapter");
         var words = header.Add("Chapter", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Start, Main = MainAlign.Center, Size = new(1000, 230) });
-        var title = (UILabel)words.Fitted("", new(1000, 60), Theme.TitleSize, Theme.Cream, Align.Left);
+        var title = words.Fitted("", new(1000, 60), Theme.TitleSize, Theme.Cream, Align.Left);
         title.Shadowed();
-        var about = (UILabel)words.Fitted("", new(1000, 90), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
+        var about = words.Fitted("", new(1000, 90), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
         (about.SingleLine, about.Height) = (false, 96);
         var progressRow = words.Row(gap: 20, height: 44);
-        var done = (UILabel)progressRow.Fitted("", new(380, 40), Theme.BodySize, Theme.Cream, Align.Left);
+        var done = progressRow.Fitted("", new(380, 40), Theme.BodySize, Theme.Cream, Align.Left);
         var bar = progressRow.Bar(0, Theme.Amber, width: 560, height: 28);
         var next = header.GameIconButton("forward", 64, "Next Chapter");
         return rewards => new QuestPage.QuestInfoBox
@@ -113,7 +113,7 @@ public sealed class QuestPageTemplate : IContentPack
         box.Panel(Theme.PanelDeep);
         var chest = box.Picture("chest_bronze", new(190, 190));
         chest.Place(Align.Top, new(0, -24), Align.Top);
-        var label = (UILabel)box.Fitted("Finish every task of the chapter to claim its quest chest.", new(460, 120), Theme.SmallSize + 2, Theme.Cream);
+        var label = box.Fitted("Finish every task of the chapter to claim its quest chest.", new(460, 120), Theme.SmallSize + 2, Theme.Cream);
         (label.SingleLine, label.Height) = (false, 120);
         label.Place(Align.Center, new(0, -10));
         var claim = box.GamePrimaryButton("Claim", "chest", 380);
@@ -128,11 +128,11 @@ public sealed class QuestPageTemplate : IContentPack
     {
         var screen = body.Add("No Quests", new Widget { Size = new(1400, 700) });
         screen.Panel(Theme.PanelDeep);
-        var heading = (UILabel)screen.Fitted("New chapters are on their way.", new(1200, 60), Theme.TitleSize, Theme.Amber);
+        var heading = screen.Fitted("New chapters are on their way.", new(1200, 60), Theme.TitleSize, Theme.Amber);
         heading.Place(Align.Top, new(0, -40), Align.Top);
-        var chapter = (UILabel)screen.Fitted("", new(1000, 60), Theme.HeadingSize, Theme.Cream);
+        var chapter = screen.Fitted("", new(1000, 60), Theme.HeadingSize, Theme.Cream);
         chapter.Place(Align.Top, new(0, -140), Align.Top);
-        var story = (UILabel)screen.Fitted("", new(1100, 300), Theme.BodySize, Theme.CreamDim);
+        var story = screen.Fitted("", new(1100, 300), Theme.BodySize, Theme.CreamDim);
         (story.SingleLine, story.Height) = (false, 300);
         story.Place(Align.Center, new(0, -40));
         var left = screen.GameIconButton("back", 80, "Previous Chapter");

@@ -18,7 +18,7 @@ public sealed class RewardsHistoryPageTemplate : IContentPack
         var frame = ResourceFrameTemplate.Prefab.Instantiate(row.Transform);
         frame.Transform.LocalScale = new Vector3(0.68f);
         frame.Transform.LocalPosition = new Vector3(-RowSize.X / 2 + 90, 0, 0);
-        var from = (UILabel)row.Fitted("", new(820, 60), Theme.BodySize, Theme.Cream, Align.Left);
+        var from = row.Fitted("", new(820, 60), Theme.BodySize, Theme.Cream, Align.Left);
         from.Entity.Name = "Source";
         from.Place(Align.Left, new(200, 0), Align.Left);
         row.Entity.Add(new RewardsHistoryPage.Item());

@@ -44,12 +44,12 @@ public sealed class AdBoostPopupTemplates : IContentPack
         var disc = card.Picture(ThemeArt.Circle, new(120, 120), colour.WithAlpha(0.35f));
         disc.Place(Align.Top, new(0, -24), Align.Top);
         disc.Icon(icon, 84).Place(Align.Center);
-        var description = (UILabel)card.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var description = card.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         (description.Width, description.Fit) = (400, LabelFit.ResizeHeight);
         description.Place(Align.Top, new(0, -160), Align.Top);
         var watch = card.GamePrimaryButton("Watch", "open", 260);
         watch.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
-        var timer = (UILabel)card.Fitted("", new(300, 60), Theme.HeadingSize, Theme.Amber);
+        var timer = card.Fitted("", new(300, 60), Theme.HeadingSize, Theme.Amber);
         timer.Place(Align.Bottom, new(0, 34), Align.Bottom);
         timer.Entity.Active = false;
         return (description, watch.Entity.Add(new AdButton { beginAdButton = watch }), timer);

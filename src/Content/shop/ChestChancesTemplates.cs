@@ -16,7 +16,7 @@ public sealed class ChestChancesTemplates : IContentPack
     {
         root.Layer = Layers.Widget;
         var item = root.Add(new Widget { Size = new(CellWidth - 10, CellHeight - 10) });
-        var header = (UILabel)item.Fitted("", new(CellWidth - 10, 30), 24, Theme.Cream);
+        var header = item.Fitted("", new(CellWidth - 10, 30), 24, Theme.Cream);
         (header.Entity.Name, header.Bold) = ("Header", true);
         // Above the info button that sits on the tile's corner, so that the rarity's name reads whole.
         header.Place(Align.Top, new(0, 22), Align.Top).Shadowed();
@@ -26,7 +26,7 @@ public sealed class ChestChancesTemplates : IContentPack
         var info = item.GameIconButton("info", 44, "InfoButton");
         info.Require<Widget>().Place(Align.Center, new(-ResourceFrameTemplate.Side * FrameScale / 2 + 4, ResourceFrameTemplate.Side * FrameScale / 2));
         info.Require<Widget>().Depth = 9;
-        var chance = (UILabel)item.Fitted("", new(CellWidth - 10, 34), 28, Theme.Amber);
+        var chance = item.Fitted("", new(CellWidth - 10, 34), 28, Theme.Amber);
         (chance.Entity.Name, chance.Bold) = ("Percentage", true);
         chance.Place(Align.Bottom, Vector2.Zero, Align.Bottom).Shadowed();
         item.Entity.Active = false;
@@ -39,13 +39,13 @@ public sealed class ChestChancesTemplates : IContentPack
         top.Main = MainAlign.Center;
         var left = top.GameIconButton("back", 72, "Previous Chapter");
         var shield = top.Picture(ThemeArt.Circle, new(96, 96), Theme.Amber);
-        var level = (UILabel)shield.Fitted("1", new(80, 56), 40, Theme.Ink);
+        var level = shield.Fitted("1", new(80, 56), 40, Theme.Ink);
         level.Place(Align.Center);
         level.Depth = 2;
         var chest = top.Picture("chest_bronze", new(112, 112));
         var right = top.GameIconButton("forward", 72, "Next Chapter");
         var animals = Grid(body, 4, 1);
-        var title = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var title = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         title.Size = new(900, 44);
         var others = Grid(body, 5, 2);
         var chances = body.Entity.Add(new UpgradableChestChancesUI

@@ -105,12 +105,12 @@ public sealed class ChestOpeningScene : IContentPack
         back.Panel(Theme.Panel);
         var glow = back.Picture(ThemeArt.Glow, new(620, 620), Theme.Amber.WithAlpha(0.4f));
         (glow.Depth, glow.IgnoreLayout) = (-2, true);
-        var title = (UILabel)back.Fitted("", new(380, 56), 40, Theme.Cream);
+        var title = back.Fitted("", new(380, 56), 40, Theme.Cream);
         title.Place(Align.Top, new(0, -30), Align.Top);
-        var skin = (UILabel)back.Fitted("", new(380, 40), 28, Theme.Amber);
+        var skin = back.Fitted("", new(380, 40), 28, Theme.Amber);
         skin.Place(Align.Top, new(0, -90), Align.Top);
         // The level grows to twice its size as it comes in, so it stands alone below the stats.
-        var level = (UILabel)back.Fitted("", new(120, 40), 22, Theme.Amber);
+        var level = back.Fitted("", new(120, 40), 22, Theme.Amber);
         level.Place(Align.Bottom, new(0, 34), Align.Bottom);
         var gender = back.Icon("paw", 48);
         gender.Place(Align.TopRight, new(-24, -24), Align.TopRight);
@@ -118,8 +118,8 @@ public sealed class ChestOpeningScene : IContentPack
         {
             var line = back.Add(name, new Widget { Size = new(360, 64) }).Place(Align.Top, new(0, -160 - row * 80), Align.Top);
             line.Panel(Theme.PanelLight);
-            ((UILabel)line.Fitted(name, new(200, 40), 28, Theme.Cream, Align.Left)).Place(Align.Left, new(20, 0), Align.Left);
-            var value = (UILabel)line.Fitted("", new(100, 40), 30, Theme.Cream, Align.Right);
+            line.Fitted(name, new(200, 40), 28, Theme.Cream, Align.Left).Place(Align.Left, new(20, 0), Align.Left);
+            var value = line.Fitted("", new(100, 40), 30, Theme.Cream, Align.Right);
             value.Place(Align.Right, new(-20, 0), Align.Right);
             line.Alpha = 0;
             return line;

@@ -22,35 +22,35 @@ public static class Kit
     /// <summary>Empty room that takes what a row or column has left over.</summary>
     public static Widget Spacer(this Widget parent, float size = 0) => parent.Add("Spacer", new Widget { Size = new(size, size), Grow = size <= 0 ? 1 : 0 });
 
-    public static Label Text(this Widget parent, string text, float size = Theme.BodySize, Color? colour = null, Align align = Align.Left) =>
+    public static UILabel Text(this Widget parent, string text, float size = Theme.BodySize, Color? colour = null, Align align = Align.Left) =>
         parent.Add("Text", new UILabel
         {
             Text = text, FontSize = size, Color = colour ?? Theme.Cream, Alignment = align, Fit = LabelFit.ResizeHeight,
             Size = new(400, size * 1.3f),
         });
 
-    public static Label Heading(this Widget parent, string text) =>
+    public static UILabel Heading(this Widget parent, string text) =>
         parent.Text(text, Theme.HeadingSize, Theme.Cream, Align.Center).Shadowed();
 
-    public static Label Caption(this Widget parent, string text) => parent.Text(text, Theme.SmallSize, Theme.CreamDim);
+    public static UILabel Caption(this Widget parent, string text) => parent.Text(text, Theme.SmallSize, Theme.CreamDim);
 
     /// <summary>A label of a fixed box that shrinks its text to fit, for names and numbers on buttons and chips.</summary>
-    public static Label Fitted(this Widget parent, string text, Vector2 size, float fontSize, Color colour, Align align = Align.Center) =>
+    public static UILabel Fitted(this Widget parent, string text, Vector2 size, float fontSize, Color colour, Align align = Align.Center) =>
         parent.Add("Label", new UILabel { Text = text, Size = size, FontSize = fontSize, Color = colour, Alignment = align, MinScale = 0.45f, SingleLine = true });
 
-    public static Label Shadowed(this Label label)
+    public static T Shadowed<T>(this T label) where T : Label
     {
         (label.Effect, label.EffectColor, label.EffectDistance) = (TextEffect.Shadow, Theme.Shadow, 2.5f);
         return label;
     }
 
-    public static Sprite Picture(this Widget parent, string sprite, Vector2 size, Color? colour = null) =>
+    public static UISprite Picture(this Widget parent, string sprite, Vector2 size, Color? colour = null) =>
         parent.Add(sprite, new UISprite { SpriteName = sprite, Size = size, Color = colour ?? Color.White });
 
-    public static Sprite Icon(this Widget parent, string icon, float size = 56) => parent.Picture(IconSet.Prefix + icon, new(size, size));
+    public static UISprite Icon(this Widget parent, string icon, float size = 56) => parent.Picture(IconSet.Prefix + icon, new(size, size));
 
     /// <summary>A rounded panel with a soft shadow under it, stretched over its parent unless placed otherwise.</summary>
-    public static Sprite Panel(this Widget parent, Color? colour = null, bool shadow = true, float margin = 0)
+    public static UISprite Panel(this Widget parent, Color? colour = null, bool shadow = true, float margin = 0)
     {
         if (shadow)
         {

@@ -80,7 +80,7 @@ public static class AbilityShots
         var noise = jitter.Add(new LightningNoise { NoiseSpeed = 14, NoiseScale = 0.7f, NoiseXOffset = 3.1f, NoiseYOffset = 7.7f });
         var spark = root.Add(new ProjectileChainTemplate { secondaryExplosion = Zap });
         spark.EffectListeners.Add(noise);
-        return (Projectile)spark;
+        return spark;
     });
 
     /// <summary>The ice comet's lumps: where each sits in the shard, its size and its tilt.</summary>
@@ -287,7 +287,7 @@ public static class AbilityShots
                 InWorldSpace = true,
             });
             dressed?.Invoke(root);
-            return (Projectile)root.Add(new T());
+            return root.Add(new T());
         });
 
     /// <summary>Grit and dust that a rock sheds while it falls and rolls; a moment after it comes to rest, no more rises.</summary>
@@ -331,6 +331,6 @@ public static class AbilityShots
             Gravity = -0.4f,
         });
         dress?.Invoke(root, body);
-        return (Projectile)root.Add(new Trap());
+        return root.Add(new Trap());
     });
 }

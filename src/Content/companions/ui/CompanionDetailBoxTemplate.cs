@@ -13,7 +13,7 @@ public static class CompanionDetailBoxTemplate
         var holder = row.Add("Detail", new Widget { Size = new(Width, Height) });
         var empty = holder.Add("No Companions", new Widget { Size = new(Width, Height) });
         empty.Panel(Theme.PanelDeep, shadow: false);
-        var none = (UILabel)empty.Text("No companions yet: they come from summons, chests and the shop.", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var none = empty.Text("No companions yet: they come from summons, chests and the shop.", Theme.BodySize, Theme.CreamDim, Align.Center);
         none.Width = Width - 80;
         none.Place(Align.Center);
         empty.Entity.Active = false;
@@ -22,10 +22,10 @@ public static class CompanionDetailBoxTemplate
         box.Panel(Theme.PanelDeep, shadow: false);
         var naming = box.Row(gap: 10, height: 56);
         (naming.Main, naming.Width) = (MainAlign.Center, Width - 40);
-        var name = (UILabel)naming.Fitted("", new(Width - 120, 54), Theme.HeadingSize, Theme.Cream);
+        var name = naming.Fitted("", new(Width - 120, 54), Theme.HeadingSize, Theme.Cream);
         name.Shadowed().Bold = true;
         var edit = naming.GameIconButton("edit", 54, "Edit Companion");
-        var skin = (UILabel)box.Fitted("", new(Width - 40, 36), Theme.BodySize, Theme.Amber);
+        var skin = box.Fitted("", new(Width - 40, 36), Theme.BodySize, Theme.Amber);
 
         var stage = box.Add("Stage", new Widget { Size = new(Width - 40, 280) });
         var wallpaper = EditAnimalPopupTemplate.Wallpaper(stage, 6);

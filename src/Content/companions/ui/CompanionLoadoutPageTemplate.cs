@@ -20,7 +20,7 @@ public static class CompanionLoadoutPageTemplate
         var row = body.Row(gap: 28, cross: CrossAlign.Start, height: 820);
         (row.Main, row.Width) = (MainAlign.Start, GridWidth + 28 + CompanionDetailBoxTemplate.Width + FilterRoom);
         var left = row.Add("Cards", new Stack { Axis = Axis.Vertical, Gap = 12, Cross = CrossAlign.Center, Size = new(GridWidth, 820) });
-        var title = (UILabel)left.Fitted("Select Companions", new(GridWidth, 56), Theme.HeadingSize, Theme.Cream);
+        var title = left.Fitted("Select Companions", new(GridWidth, 56), Theme.HeadingSize, Theme.Cream);
         title.Shadowed();
         var (grid, view) = Grid(left);
         var getMore = GetMoreCard(grid.Transform);

@@ -12,7 +12,7 @@ public static class CompanionWidgets
     {
         var badge = parent.Picture(ThemeArt.Circle, new(size, size), Theme.Amber);
         (badge.Depth, badge.Entity.Name) = (8, "Level");
-        var number = (UILabel)badge.Fitted("1", new(size * 0.75f, size * 0.6f), size * 0.5f, Theme.Ink);
+        var number = badge.Fitted("1", new(size * 0.75f, size * 0.6f), size * 0.5f, Theme.Ink);
         (number.Bold, number.Depth) = (true, 1);
         number.Place(Align.Center);
         var frame = badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge });
@@ -36,10 +36,10 @@ public static class CompanionWidgets
         var row = new Entity("Buff", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(width, height) });
         var icon = row.Picture("icon_buff_resource_gatherer", new(56, 56));
         icon.Place(Align.TopLeft, new(6, -8), Align.TopLeft);
-        var name = (UILabel)row.Fitted("", new(width - 80, 36), Theme.BodySize, Theme.Amber, Align.Left);
+        var name = row.Fitted("", new(width - 80, 36), Theme.BodySize, Theme.Amber, Align.Left);
         name.Bold = true;
         name.Place(Align.TopLeft, new(72, -6), Align.TopLeft);
-        var description = (UILabel)row.Fitted("", new(width - 80, height - 44), Theme.SmallSize - 2, Theme.Cream, Align.Left);
+        var description = row.Fitted("", new(width - 80, height - 44), Theme.SmallSize - 2, Theme.Cream, Align.Left);
         // What a buff does runs over several lines, its figures under it.
         description.SingleLine = false;
         description.Place(Align.TopLeft, new(72, -40), Align.TopLeft);
@@ -66,7 +66,7 @@ public static class CompanionWidgets
         var check = header.Icon("check", 34);
         check.Depth = 9;
         check.Place(Align.Center);
-        var name = (UILabel)card.Fitted("", new(236, 36), Theme.BodySize - 2, Theme.Cream);
+        var name = card.Fitted("", new(236, 36), Theme.BodySize - 2, Theme.Cream);
         name.Place(Align.Top, new(0, -216), Align.Top);
         var select = stage.Entity.Add(new HitBox());
         var selectButton = stage.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
@@ -101,7 +101,7 @@ public static class CompanionWidgets
         var ring = round.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
         (ring.Depth) = 6;
         ring.Stretch();
-        var label = (UILabel)slot.Fitted("", new(90, 26), Theme.SmallSize - 6, Theme.Cream);
+        var label = slot.Fitted("", new(90, 26), Theme.SmallSize - 6, Theme.Cream);
         label.Shadowed();
         round.Entity.Add(new HitBox());
         var button = round.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });

@@ -32,7 +32,7 @@ public static class EditCompanionPopupTemplate
         var skin = SessionBackdrop.Label(side, "Skin", "", 28, Theme.Amber, new(580, 40));
         side.Caption("Give your companion a name");
         var input = side.TextBox("Name", maxLength: 24, width: 520);
-        var rules = (UILabel)side.Fitted("3 to 20 letters, and kind to others", new(560, 30), Theme.SmallSize, Color.White);
+        var rules = side.Fitted("3 to 20 letters, and kind to others", new(560, 30), Theme.SmallSize, Color.White);
         rules.Entity.Name = "Name Rules";
         var nameInput = input.Entity.Add(new NameInput { _input = input, _requirements = rules });
         var dice = side.GameIconButton("dice", 72, "Random Name");
@@ -49,21 +49,21 @@ public static class EditCompanionPopupTemplate
     {
         body.Cross = CrossAlign.Center;
         var icon = body.Icon("buff-gatherer", 96);
-        var title = (UILabel)body.Heading("");
-        var description = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var title = body.Heading("");
+        var description = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         description.Width = 640;
         return new CompanionBuffInfoPopup { _title = title, _description = description, _icon = icon };
     });
 
     public static readonly Prefab<NewCompanionPopup> Plain = Popups.Popup((760, 700), body =>
     {
-        var name = (UILabel)body.Heading("");
+        var name = body.Heading("");
         var stage = body.Add("Stage", new Widget { Size = new(420, 300) });
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         glow.Entity.Require<Widget>().Depth = 2;
         var model = CompanionMenuModels.Stage(stage, new(380, 290), depth: 4);
         var input = body.TextBox("Name", maxLength: 24, width: 520);
-        var rules = (UILabel)body.Fitted("3 to 20 letters, and kind to others", new(560, 30), Theme.SmallSize, Theme.CreamDim);
+        var rules = body.Fitted("3 to 20 letters, and kind to others", new(560, 30), Theme.SmallSize, Theme.CreamDim);
         var nameInput = input.Entity.Add(new NameInput { _input = input, _requirements = rules });
         var done = body.GamePrimaryButton("Done", "check", 300);
         return new NewCompanionPopup { _name = name, _nameInput = nameInput, _glowParticles = glow, _uiModel = model, _closeButton = done };

@@ -25,7 +25,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var row = root.Add(new Widget { Size = new(200, 56) });
         var icon = row.Picture("icon/herb", new(48, 48));
         icon.Place(Align.Left, new(0, 0), Align.Left);
-        var amount = (UILabel)row.Fitted("", new(146, 40), Theme.BodySize, Color.White, Align.Left);
+        var amount = row.Fitted("", new(146, 40), Theme.BodySize, Color.White, Align.Left);
         amount.Place(Align.Left, new(54, 0), Align.Left);
         return root.Add(new BreedingResourceUI { resourceSprite = icon, amountLabel = amount });
     });
@@ -109,7 +109,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var badge = stage.Picture(ThemeArt.Circle, new(64, 64), Theme.Amber);
         (badge.Depth, badge.Entity.Name) = (5, "Level");
         badge.Place(Align.TopLeft, new(10, -10), Align.TopLeft);
-        var level = (UILabel)badge.Fitted("", new(48, 36), 28, Theme.Ink);
+        var level = badge.Fitted("", new(48, 36), 28, Theme.Ink);
         (level.Bold, level.Depth) = (true, 1);
         level.Place(Align.Center);
         var mark = stage.Picture("icon_gender_male", new(48, 48));
@@ -122,9 +122,9 @@ public sealed class BreedingPageTemplate : IContentPack
         right.Require<Widget>().Place(Align.Right, new(6, 0), Align.Right);
         right.Require<Widget>().Depth = 6;
 
-        var name = (UILabel)card.Fitted("", new(SideWidth - 40, 48), Theme.HeadingSize, Theme.Cream);
+        var name = card.Fitted("", new(SideWidth - 40, 48), Theme.HeadingSize, Theme.Cream);
         name.Bold = true;
-        var skin = (UILabel)card.Fitted("", new(SideWidth - 40, 34), Theme.BodySize, Theme.Amber);
+        var skin = card.Fitted("", new(SideWidth - 40, 34), Theme.BodySize, Theme.Amber);
         var stats = StatGrid(card);
         var all = card.GameSecondaryButton("View All", "paw", 260);
         all.Entity.Name = "View All " + title;
@@ -159,7 +159,7 @@ public sealed class BreedingPageTemplate : IContentPack
             var cell = grid.Add(title, new Widget { Size = new(180, 52) });
             cell.Panel(Theme.Panel, shadow: false);
             cell.Icon(icon, 34).Place(Align.Left, new(12, 0), Align.Left);
-            var amount = (UILabel)cell.Fitted("", new(110, 40), Theme.BodySize, Theme.Cream, Align.Right);
+            var amount = cell.Fitted("", new(110, 40), Theme.BodySize, Theme.Cream, Align.Right);
             amount.Bold = true;
             amount.Place(Align.Right, new(-14, 0), Align.Right);
             return cell.Entity.Add(new IdentityStatDisplay { _amount = amount });
@@ -179,7 +179,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var middle = row.Add("Cub", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(MiddleWidth, 740) });
         middle.Padding = new(10, 10, 10, 10);
         var details = middle.Add("Details", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(MiddleWidth, 630) });
-        var title = (UILabel)details.Fitted("Your cub", new(MiddleWidth - 40, 56), Theme.TitleSize, Theme.Cream);
+        var title = details.Fitted("Your cub", new(MiddleWidth - 40, 56), Theme.TitleSize, Theme.Cream);
         title.Bold = true;
         var facts = details.Row(gap: 20, height: 84);
         (facts.Main, facts.Width) = (MainAlign.Center, MiddleWidth);
@@ -209,7 +209,7 @@ public sealed class BreedingPageTemplate : IContentPack
         (buttons.Main, buttons.Width) = (MainAlign.Center, MiddleWidth);
         var price = buttons.Add("Meat", new Widget { Size = new(200, 64) });
         price.Icon("meat", 52).Place(Align.Left, new(0, 0), Align.Left);
-        var cost = (UILabel)price.Fitted("", new(140, 48), 32, Theme.Cream, Align.Left);
+        var cost = price.Fitted("", new(140, 48), 32, Theme.Cream, Align.Left);
         cost.Place(Align.Left, new(60, 0), Align.Left);
         var breed = buttons.GamePrimaryButton("Breed", "heart", 320);
         breed.Entity.Name = "Breed";
@@ -228,7 +228,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var cell = row.Add(caption, new Widget { Size = new(width, 84) });
         cell.Panel(Theme.PanelDeep, shadow: false);
         cell.Fitted(caption, new(width - 16, 30), Theme.SmallSize, Theme.CreamDim).Place(Align.Top, new(0, -6), Align.Top);
-        var value = (UILabel)cell.Fitted("", new(width - 16, 44), Theme.BodySize, Theme.Cream);
+        var value = cell.Fitted("", new(width - 16, 44), Theme.BodySize, Theme.Cream);
         value.Place(Align.Bottom, new(0, 6), Align.Bottom);
         return value;
     }
@@ -238,7 +238,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var sheet = Sheet(parent, "Ongoing Breeding");
         var body = sheet.Add("Body", new Stack { Axis = Axis.Vertical, Gap = 20, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(PageWidth - 120, 860) });
         body.Place(Align.Center);
-        var title = (UILabel)body.Fitted("Ongoing Breeding", new(700, 60), Theme.TitleSize, Theme.Cream);
+        var title = body.Fitted("Ongoing Breeding", new(700, 60), Theme.TitleSize, Theme.Cream);
         title.Bold = true;
         var pair = body.Row(gap: 30, height: 380);
         (pair.Main, pair.Width) = (MainAlign.Center, PageWidth - 120);
@@ -247,11 +247,11 @@ public sealed class BreedingPageTemplate : IContentPack
         _ = pair.Icon("heart", 80);
         var father = Stage(pair, "Father Stage");
         var right = pair.GameIconButton("forward", 80, "Next Job");
-        var timer = (UILabel)body.Fitted("", new(600, 60), Theme.TitleSize, Theme.Amber);
+        var timer = body.Fitted("", new(600, 60), Theme.TitleSize, Theme.Amber);
         var costRow = body.Row(gap: 12, height: 60);
         (costRow.Main, costRow.Width) = (MainAlign.Center, 600);
         var gem = costRow.Icon("gem", 52);
-        var cost = (UILabel)costRow.Fitted("", new(240, 52), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var cost = costRow.Fitted("", new(240, 52), Theme.HeadingSize, Theme.Cream, Align.Left);
         var vip = costRow.Add("VIP Free", new Stack { Axis = Axis.Horizontal, Gap = 8, Cross = CrossAlign.Center, Size = new(300, 56) });
         vip.Icon("star", 44);
         vip.Fitted("Free with VIP", new(240, 48), Theme.BodySize, Theme.Moss, Align.Left);
@@ -263,7 +263,7 @@ public sealed class BreedingPageTemplate : IContentPack
         var confirmLabel = confirm.Entity.GetInChildren<UILabel>()!;
         var cancel = buttons.GameSecondaryButton("Cancel", "close", 260);
         cancel.Entity.Name = "Cancel Breeding";
-        var none = (UILabel)sheet.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
+        var none = sheet.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
         none.Place(Align.Center);
         none.Entity.Active = false;
         return sheet.Entity.Add(new OngoingBreedingPage

@@ -34,7 +34,7 @@ public static class EditAnimalPopupTemplate
         side.Caption("Give your animal a name");
         // Room past the longest name allowed, so that a name too long is told as such rather than cut off.
         var input = side.TextBox("Name", maxLength: 24, width: 420);
-        var rules = (UILabel)side.Fitted("3 to 20 letters, and kind to others", new(440, 30), Theme.SmallSize, Color.White);
+        var rules = side.Fitted("3 to 20 letters, and kind to others", new(440, 30), Theme.SmallSize, Color.White);
         rules.Entity.Name = "Name Rules";
         var nameInput = input.Entity.Add(new NameInput { _input = input, _requirements = rules });
         var genders = side.Row(gap: 28, height: 100);
@@ -81,7 +81,7 @@ public static class EditAnimalPopupTemplate
         var ribbon = frame.Picture(ThemeArt.Round, new(560, 78), Theme.AmberDeep);
         (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.6f);
         ribbon.Place(Align.Top, new(0, 18), Align.Top);
-        var title = (UILabel)ribbon.Fitted(text, new(520, 64), Theme.TitleSize, Theme.Cream);
+        var title = ribbon.Fitted(text, new(520, 64), Theme.TitleSize, Theme.Cream);
         title.Stretch(8).Shadowed();
         return title;
     }
@@ -144,7 +144,7 @@ public static class EditAnimalPopupTemplate
         var badge = portrait.Picture(ThemeArt.Circle, new(44, 44), Theme.Amber);
         (badge.Depth, badge.Entity.Name, badge.IgnoreLayout) = (5, "Level", true);
         badge.Place(Align.BottomRight, new(4, 8), Align.Center);
-        var number = (UILabel)badge.Fitted("", new(34, 26), 22, Theme.Ink);
+        var number = badge.Fitted("", new(34, 26), 22, Theme.Ink);
         (number.Bold, number.Depth) = (true, 1);
         number.Place(Align.Center);
         return (thumbnail, badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge }));
@@ -161,7 +161,7 @@ public static class EditAnimalPopupTemplate
             row.Panel(Theme.Panel, shadow: false);
             row.Icon(icon, 42).Place(Align.Left, new(22, 0), Align.Left);
             row.Fitted(title, new(220, 44), 28, Theme.CreamDim, Align.Left).Place(Align.Left, new(82, 0), Align.Left);
-            var amount = (UILabel)row.Fitted("", new(120, 50), 34, Theme.Cream, Align.Right);
+            var amount = row.Fitted("", new(120, 50), 34, Theme.Cream, Align.Right);
             amount.Bold = true;
             amount.Place(Align.Right, new(-24, 0), Align.Right);
             return row.Entity.Add(new IdentityStatDisplay { _amount = amount });

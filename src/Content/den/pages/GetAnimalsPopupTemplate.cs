@@ -33,7 +33,7 @@ public sealed class GetAnimalsPopupTemplate : IContentPack
         column.Icon(icon, 110);
         column.Fitted(title, new(300, 50), Theme.HeadingSize, Theme.Cream).Bold = true;
         // A sentence or two in either language: it wraps inside the card, and shrinks only a little before it would spill.
-        var description = (UILabel)column.Fitted("", new(300, 160), Theme.SmallSize, Theme.CreamDim, Align.Top);
+        var description = column.Fitted("", new(300, 160), Theme.SmallSize, Theme.CreamDim, Align.Top);
         (description.SingleLine, description.MinScale) = (false, 0.85f);
         var button = card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 1 }).AsGameButton<UIButtonBase>();
         return (button, description);

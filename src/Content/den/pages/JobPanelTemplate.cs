@@ -21,7 +21,7 @@ public sealed class JobPanelTemplate : IContentPack
         var disc = holder.Picture(ThemeArt.Circle, new(64, 64), Theme.Of(Rarity.Common));
         var icon = holder.Picture("icon/paw", new(46, 46));
         icon.Depth = 1;
-        var amount = (UILabel)holder.Fitted("", new(60, 26), 20, Theme.Cream);
+        var amount = holder.Fitted("", new(60, 26), 20, Theme.Cream);
         (amount.Depth, amount.Bold) = (2, true);
         amount.Place(Align.Bottom, new(0, -6), Align.Bottom).Shadowed();
         return root.Add(new StatusResource { resourceSprite = icon, raritySprite = disc, resourceAmount = amount });
@@ -32,7 +32,7 @@ public sealed class JobPanelTemplate : IContentPack
         var heading = body.Row(gap: 16, height: 70);
         (heading.Main, heading.Width) = (MainAlign.Center, 700);
         var icon = heading.Picture("icon/paw", new(60, 60));
-        var name = (UILabel)heading.Fitted("", new(560, 60), Theme.HeadingSize, Theme.Cream);
+        var name = heading.Fitted("", new(560, 60), Theme.HeadingSize, Theme.Cream);
         name.Bold = true;
         body.Caption("Cancelling gives back what the job cost:");
         var area = body.Add("Refund", new Widget { Size = new(700, 190) });
@@ -48,7 +48,7 @@ public sealed class JobPanelTemplate : IContentPack
         grid.Transform.LocalPosition = new(0, -95, 0);
         var timerGroup = body.Add("Time Left", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Center, Size = new(700, 90) });
         var bar = timerGroup.Bar(1, Theme.Amber, width: 560);
-        var time = (UILabel)timerGroup.Fitted("", new(560, 40), Theme.BodySize, Theme.Cream);
+        var time = timerGroup.Fitted("", new(560, 40), Theme.BodySize, Theme.Cream);
         var finished = body.Add("Finished", new Widget { Size = new(700, 90) });
         finished.Fitted("This job has finished and waits to be collected.", new(680, 60), Theme.BodySize, Theme.Moss);
         var confirm = body.GamePrimaryButton("Cancel Job", "close", 340);
@@ -69,9 +69,9 @@ public sealed class JobPanelTemplate : IContentPack
         var heading = panel.Add("Heading", new Stack { Axis = Axis.Horizontal, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(Width - 30, 56) });
         heading.Place(Align.Top, new(0, -10), Align.Top);
         var icon = heading.Picture("", new(48, 48));
-        var caption = (UILabel)heading.Fitted("", new(240, 48), Theme.BodySize, Theme.Cream, Align.Left);
+        var caption = heading.Fitted("", new(240, 48), Theme.BodySize, Theme.Cream, Align.Left);
         caption.Bold = true;
-        var time = (UILabel)heading.Fitted("", new(140, 44), Theme.BodySize, Theme.Amber, Align.Right);
+        var time = heading.Fitted("", new(140, 44), Theme.BodySize, Theme.Amber, Align.Right);
         var bar = panel.Bar(1, Theme.Amber, width: Width - 40, height: 22);
         bar.Place(Align.Top, new(0, -72), Align.Top);
 
@@ -115,7 +115,7 @@ public sealed class JobPanelTemplate : IContentPack
     {
         var button = row.GamePrimaryButton("0", "gem", 170);
         button.Entity.Name = "Finish Job";
-        return (button, (UILabel)button.Entity.GetInChildren<UILabel>()!);
+        return (button, button.Entity.GetInChildren<UILabel>()!);
     }
 
     private static Entity Note(Widget panel, string icon, string text)

@@ -21,7 +21,7 @@ public sealed class MergePageTemplate : IContentPack
 
         var left = widget.Add("Merge List", new Widget { Size = new(ListWidth, 904) }).Place(Align.Left, new(Theme.Margin, 0), Align.Left);
         left.Panel();
-        var title = (UILabel)left.Fitted("Select Main Animal", new(ListWidth - 60, 56), Theme.HeadingSize, Theme.Cream);
+        var title = left.Fitted("Select Main Animal", new(ListWidth - 60, 56), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -14), Align.Top).Bold = true;
         var filters = PackCards.Filters(left, ListWidth - 24);
         filters.Require<Widget>().Place(Align.Top, new(0, -76), Align.Top);
@@ -35,7 +35,7 @@ public sealed class MergePageTemplate : IContentPack
         (limitDim.Type, limitDim.BorderScale, limitDim.Depth) = (SpriteType.Sliced, 0.6f, 20);
         limitDim.Stretch();
         limitDim.Entity.Add<HitBox>();
-        var limitText = (UILabel)limit.Fitted("Ten animals are chosen: the most a merge takes.", new(ListWidth - 120, 80), Theme.BodySize, Theme.Cream);
+        var limitText = limit.Fitted("Ten animals are chosen: the most a merge takes.", new(ListWidth - 120, 80), Theme.BodySize, Theme.Cream);
         limitText.Depth = 21;
         limit.Entity.Active = false;
         var besideList = left.Add("Beside List", new Widget { Size = new(10, 10) }).Place(Align.Right, new(-40, 0), Align.Right);
@@ -68,7 +68,7 @@ public sealed class MergePageTemplate : IContentPack
         var info = actions.GameIconButton("info", 72, "Merge Help");
         var meat = actions.Add("Meat", new Widget { Size = new(200, 60) });
         meat.Icon("meat", 48).Place(Align.Left, new(0, 0), Align.Left);
-        var meatLabel = (UILabel)meat.Fitted("", new(146, 48), Theme.BodySize, Theme.Cream, Align.Left);
+        var meatLabel = meat.Fitted("", new(146, 48), Theme.BodySize, Theme.Cream, Align.Left);
         meatLabel.Place(Align.Left, new(54, 0), Align.Left);
         var merge = actions.GamePrimaryButton("Merge", "star", 300);
         merge.Entity.Name = "Merge Animals";
@@ -99,7 +99,7 @@ public sealed class MergePageTemplate : IContentPack
         var top = body.Row(gap: 0, height: 96);
         (top.Main, top.Width) = (MainAlign.Center, 640);
         top.Icon("star", 90);
-        var label = (UILabel)body.Fitted("", new(640, 80), Theme.HeadingSize, Theme.Cream);
+        var label = body.Fitted("", new(640, 80), Theme.HeadingSize, Theme.Cream);
         var confirm = body.GamePrimaryButton("Confirm", "check", 320);
         return new MergeConfirmationPopup { label = label, confirmButton = confirm };
     }, title: "Merge");
@@ -175,8 +175,8 @@ public sealed class MergePageTemplate : IContentPack
         var heading = root.Row(gap: 14, height: 64);
         (heading.Main, heading.Width) = (MainAlign.Center, SideWidth - 80);
         var level = PackCards.Badge(heading, 60);
-        var title = (UILabel)heading.Fitted("Animal Level", new(400, 56), Theme.HeadingSize, Theme.Cream, Align.Left);
-        var experience = (UILabel)root.Fitted("", new(barWidth, 36), Theme.BodySize, Theme.Cream);
+        var title = heading.Fitted("Animal Level", new(400, 56), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var experience = root.Fitted("", new(barWidth, 36), Theme.BodySize, Theme.Cream);
         var barHolder = root.Add("Bar", new Widget { Size = new(barWidth, 60) });
         var track = barHolder.Picture(ThemeArt.Pill, new(barWidth, 26), Theme.Ink.WithAlpha(0.8f));
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 26 / 96f);
@@ -185,7 +185,7 @@ public sealed class MergePageTemplate : IContentPack
         var next = Fill(track, Theme.Moss);
         var gainHolder = track.Add("Gain", new Widget { Size = new(120, 30) });
         gainHolder.Transform.LocalPosition = new(-barWidth / 2, 28, 0);
-        var gain = (UILabel)gainHolder.Fitted("", new(120, 30), Theme.SmallSize, Theme.Moss);
+        var gain = gainHolder.Fitted("", new(120, 30), Theme.SmallSize, Theme.Moss);
         gain.Depth = 4;
         var stats = root.Row(gap: 12, height: 52);
         (stats.Main, stats.Width) = (MainAlign.Center, SideWidth - 60);
@@ -193,7 +193,7 @@ public sealed class MergePageTemplate : IContentPack
         {
             var cell = stats.Add(icon, new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Size = new(140, 48) });
             cell.Icon(icon, 34);
-            return (UILabel)cell.Fitted("", new(100, 40), Theme.BodySize, Theme.Cream, Align.Left);
+            return cell.Fitted("", new(100, 40), Theme.BodySize, Theme.Cream, Align.Left);
         }
 
         var (health, damage, defence, speed) = (Stat("heart"), Stat("sword"), Stat("leaf"), Stat("paw"));
@@ -219,7 +219,7 @@ public sealed class MergePageTemplate : IContentPack
         var cell = grid.Add(resource.ToString(), new Widget { Size = new(66, 80) });
         var icon = cell.Picture("icon/herb", new(46, 46));
         icon.Place(Align.Top, Vector2.Zero, Align.Top);
-        var label = (UILabel)cell.Fitted("0", new(66, 28), 18, Theme.Cream);
+        var label = cell.Fitted("0", new(66, 28), 18, Theme.Cream);
         label.Place(Align.Bottom, Vector2.Zero, Align.Bottom);
         return new MergePage.Requirements.Ref { sprite = icon, label = label, Resource = resource };
     }

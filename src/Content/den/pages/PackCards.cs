@@ -66,7 +66,7 @@ public static class PackCards
     {
         var badge = parent.Picture(ThemeArt.Circle, new(size, size), Theme.Amber);
         (badge.Depth, badge.Entity.Name) = (6, "Level");
-        var number = (UILabel)badge.Fitted("", new(size * 0.75f, size * 0.55f), size * 0.42f, Theme.Ink);
+        var number = badge.Fitted("", new(size * 0.75f, size * 0.55f), size * 0.42f, Theme.Ink);
         (number.Bold, number.Depth) = (true, 1);
         number.Place(Align.Center);
         return badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge });

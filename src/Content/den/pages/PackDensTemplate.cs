@@ -12,7 +12,7 @@ public static class PackDensTemplate
     {
         var tab = area.Add("Hunters Tab", new Stack { Axis = Axis.Vertical, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Start });
         tab.Stretch(20);
-        var intro = (UILabel)tab.Fitted("Hunters follow you into the world and fight beside you.", new(PackPageTemplate.TabWidth - 60, 40), Theme.SmallSize, Theme.CreamDim);
+        var intro = tab.Fitted("Hunters follow you into the world and fight beside you.", new(PackPageTemplate.TabWidth - 60, 40), Theme.SmallSize, Theme.CreamDim);
         intro.Entity.Name = "Hunters Intro";
         var row = tab.Row(gap: 14, height: CardSize.Y);
         (row.Main, row.Width) = (MainAlign.Center, 3 * CardSize.X + 28);
@@ -30,24 +30,24 @@ public static class PackDensTemplate
         var typeIcon = empty.Picture("icon/paw", new(120, 120));
         typeIcon.Color = Theme.Cream.WithAlpha(0.5f);
         typeIcon.Place(Align.Center, new(0, 70));
-        var title = (UILabel)empty.Fitted("Tap to select hunter", new(CardSize.X - 24, 80), Theme.BodySize, Theme.Cream);
+        var title = empty.Fitted("Tap to select hunter", new(CardSize.X - 24, 80), Theme.BodySize, Theme.Cream);
         title.Place(Align.Center, new(0, -40));
         var vip = empty.Add("VIP", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Center, Size = new(CardSize.X - 20, 170) });
         vip.Place(Align.Bottom, new(0, 20), Align.Bottom);
         var badgeHolder = vip.Add("VIP Badge", new Widget { Size = new(110, 110) });
         var badgeArt = badgeHolder.Picture("badge_vip_gold", new(89, 89));
         var badge = badgeHolder.Entity.Add(new VIPBadge { _sprite = badgeArt });
-        var vipLabel = (UILabel)vip.Fitted("", new(CardSize.X - 24, 44), Theme.SmallSize, Theme.Amber);
+        var vipLabel = vip.Fitted("", new(CardSize.X - 24, 44), Theme.SmallSize, Theme.Amber);
         vipLabel.Entity.Name = "VIP Requirement";
 
         // Held: the hunter on its coat's picture, its name and its coat.
         var held = card.Add("Hunter", new Stack { Axis = Axis.Vertical, Gap = 8, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = CardSize });
         held.Padding = new(10, 12, 10, 12);
         var (wallpaper, model, level, gender) = PackCards.Stage(held, new(CardSize.X - 20, 300));
-        var name = (UILabel)held.Fitted("", new(CardSize.X - 20, 44), Theme.BodySize, Theme.Cream);
+        var name = held.Fitted("", new(CardSize.X - 20, 44), Theme.BodySize, Theme.Cream);
         name.Bold = true;
-        var skin = (UILabel)held.Fitted("", new(CardSize.X - 20, 34), Theme.SmallSize, Theme.Amber);
-        var leave = (UILabel)held.Fitted("Tap to send back to the den", new(CardSize.X - 20, 60), 20, Theme.CreamDim);
+        var skin = held.Fitted("", new(CardSize.X - 20, 34), Theme.SmallSize, Theme.Amber);
+        var leave = held.Fitted("Tap to send back to the den", new(CardSize.X - 20, 60), 20, Theme.CreamDim);
         leave.Entity.Name = "Unassign Hint";
 
         var button = card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 1 }).AsGameButton<UIButtonBase>();
@@ -73,7 +73,7 @@ public static class PackDensTemplate
         card.Icon("den", 110).Place(Align.Left, new(24, 0), Align.Left);
         var words = card.Add("Words", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.Start, Size = new(270, 130) });
         words.Place(Align.Left, new(150, 0), Align.Left);
-        var name = (UILabel)words.Fitted("Your Den", new(270, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = words.Fitted("Your Den", new(270, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Bold = true;
         words.Fitted("Where your pack lives and works", new(270, 60), Theme.SmallSize, Theme.CreamDim, Align.Left);
         var selected = card.Add("Selected", new Widget { Size = new(1, 1) });

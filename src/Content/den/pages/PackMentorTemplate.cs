@@ -12,7 +12,7 @@ public static class PackMentorTemplate
     {
         var tab = area.Add("Mentor Tab", new Widget());
         tab.Stretch(20);
-        var intro = (UILabel)tab.Fitted("A grown animal teaches a cub, which then grows up in half the time.", new(PackPageTemplate.TabWidth - 60, 60), Theme.SmallSize, Theme.CreamDim);
+        var intro = tab.Fitted("A grown animal teaches a cub, which then grows up in half the time.", new(PackPageTemplate.TabWidth - 60, 60), Theme.SmallSize, Theme.CreamDim);
         intro.Place(Align.Top, new(0, -6), Align.Top);
         var row = tab.Add("Pair", new Stack { Axis = Axis.Horizontal, Gap = 20, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(PackPageTemplate.TabWidth - 40, CardSize.Y) });
         row.Place(Align.Top, new(0, -76), Align.Top);
@@ -40,16 +40,16 @@ public static class PackMentorTemplate
         var icon = empty.Picture("icon/paw", new(150, 150));
         icon.Color = Theme.Cream.WithAlpha(0.5f);
         icon.Place(Align.Center, new(0, 60));
-        var title = (UILabel)empty.Fitted("", new(CardSize.X - 30, 60), Theme.BodySize, Theme.Cream);
+        var title = empty.Fitted("", new(CardSize.X - 30, 60), Theme.BodySize, Theme.Cream);
         title.Place(Align.Center, new(0, -70));
         empty.Icon("plus", 56).Place(Align.Center, new(0, -150));
 
         var held = card.Add("Held", new Stack { Axis = Axis.Vertical, Gap = 8, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = CardSize });
         held.Padding = new(12, 14, 12, 14);
         var (wallpaper, model, level, gender) = PackCards.Stage(held, new(CardSize.X - 24, 330));
-        var animalName = (UILabel)held.Fitted("", new(CardSize.X - 24, 44), Theme.BodySize, Theme.Cream);
+        var animalName = held.Fitted("", new(CardSize.X - 24, 44), Theme.BodySize, Theme.Cream);
         animalName.Bold = true;
-        var rarity = (UILabel)held.Fitted("", new(CardSize.X - 24, 34), Theme.SmallSize, Theme.Amber);
+        var rarity = held.Fitted("", new(CardSize.X - 24, 34), Theme.SmallSize, Theme.Amber);
         var unassign = held.GameSecondaryButton("Remove", "close", 200);
         held.Entity.Active = false;
 

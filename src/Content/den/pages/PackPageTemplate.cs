@@ -68,7 +68,7 @@ public sealed class PackPageTemplate : IContentPack
         var content = face.Add("Content", new Stack { Axis = Axis.Horizontal, Gap = 8, Cross = CrossAlign.Center, Main = MainAlign.Center });
         content.Anchors = Anchors.Stretch(14, 10, 14, 6);
         content.Icon(icon, 40);
-        var label = (UILabel)content.Fitted(text, new((TabWidth - 24) / 3 - 80, 56), Theme.BodySize, Theme.Cream);
+        var label = content.Fitted(text, new((TabWidth - 24) / 3 - 80, 56), Theme.BodySize, Theme.Cream);
         label.Bold = true;
         // No tint of the kit's own: the tab's colour tells which one shows.
         face.Entity.Add<HitBox>();

@@ -35,10 +35,10 @@ public static class PackReleaseTemplate
         var gender = card.Picture("icon_gender_male", new(32, 32));
         gender.Depth = 6;
         gender.Place(Align.TopRight, new(-6, -6), Align.TopRight);
-        var name = (UILabel)card.Fitted("", new(CardSize.X - 16, 32), 22, Theme.Cream);
+        var name = card.Fitted("", new(CardSize.X - 16, 32), 22, Theme.Cream);
         name.Entity.Name = "AnimalName";
         name.Place(Align.Bottom, new(0, 58), Align.Bottom);
-        var levelText = (UILabel)card.Fitted("", new(CardSize.X - 16, 26), 18, Theme.Amber);
+        var levelText = card.Fitted("", new(CardSize.X - 16, 26), 18, Theme.Amber);
         levelText.Entity.Name = "LevelTxt";
         levelText.Place(Align.Bottom, new(0, 30), Align.Bottom);
         var track = card.Picture(ThemeArt.Pill, new(CardSize.X - 30, 10), Theme.PanelLight);
@@ -59,7 +59,7 @@ public static class PackReleaseTemplate
     {
         var tab = area.Add("Release Tab", new Widget());
         tab.Stretch(20);
-        var intro = (UILabel)tab.Fitted("Animals you release leave your pack for good.", new(PackPageTemplate.TabWidth - 60, 44), Theme.SmallSize, Theme.CreamDim);
+        var intro = tab.Fitted("Animals you release leave your pack for good.", new(PackPageTemplate.TabWidth - 60, 44), Theme.SmallSize, Theme.CreamDim);
         intro.Place(Align.Top, new(0, -6), Align.Top);
         var width = PackPageTemplate.TabWidth - 40;
         var area2 = tab.Add("Release List", new Widget { Size = new(width, ListHeight) }).Place(Align.Top, new(0, -60), Align.Top);
@@ -75,7 +75,7 @@ public static class PackReleaseTemplate
         var grid = new Entity("Grid", content.Transform) { Layer = Layers.Widget }.Add(new Grid { CellWidth = CardSize.X + 10, CellHeight = CardSize.Y + 10, MaxPerLine = 4 });
         // The content's origin is its top left; the grid's first cell is centred half a cell in from there.
         grid.Transform.LocalPosition = new((width - 4 * (CardSize.X + 10)) / 2 + (CardSize.X + 10) / 2, -(CardSize.Y + 10) / 2 - 6, 0);
-        var none = (UILabel)area2.Fitted("Tap animals in your pack to add them here.", new(width - 60, 80), Theme.BodySize, Theme.CreamDim);
+        var none = area2.Fitted("Tap animals in your pack to add them here.", new(width - 60, 80), Theme.BodySize, Theme.CreamDim);
         none.Entity.Name = "None Selected";
         none.Place(Align.Center);
         none.Depth = 3;

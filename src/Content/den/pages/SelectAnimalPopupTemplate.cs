@@ -52,7 +52,7 @@ public static class SelectAnimalPopupTemplate
         var badge = stage.Picture(ThemeArt.Circle, new(64, 64), Theme.Amber);
         (badge.Depth, badge.Entity.Name) = (5, "Level");
         badge.Place(Align.TopLeft, new(14, -14), Align.TopLeft);
-        var number = (UILabel)badge.Fitted("", new(48, 36), 26, Theme.Ink);
+        var number = badge.Fitted("", new(48, 36), 26, Theme.Ink);
         (number.Bold, number.Depth) = (true, 1);
         number.Place(Align.Center);
         var level = badge.Entity.Add(new LevelFrameSmall { _label = number, _background = badge });
@@ -72,7 +72,7 @@ public static class SelectAnimalPopupTemplate
             row.Panel(Theme.Panel, shadow: false);
             row.Icon(icon, 40).Place(Align.Left, new(16, 0), Align.Left);
             row.Fitted(title, new(150, 40), 26, Theme.CreamDim, Align.Left).Place(Align.Left, new(68, 0), Align.Left);
-            var amount = (UILabel)row.Fitted("", new(90, 44), 32, Theme.Cream, Align.Right);
+            var amount = row.Fitted("", new(90, 44), 32, Theme.Cream, Align.Right);
             amount.Bold = true;
             amount.Place(Align.Right, new(-18, 0), Align.Right);
             return row.Entity.Add(new IdentityStatDisplay { _amount = amount });

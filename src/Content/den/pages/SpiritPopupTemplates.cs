@@ -20,7 +20,7 @@ public static class SpiritPopupTemplates
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var name = (UILabel)tile.Fitted("", new(FrameSize.X - 16, 36), Theme.SmallSize, Theme.Cream);
+        var name = tile.Fitted("", new(FrameSize.X - 16, 36), Theme.SmallSize, Theme.Cream);
         name.Place(Align.Bottom, new(0, 8), Align.Bottom).Shadowed();
         name.Depth = 4;
         var ring = tile.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Amber);
@@ -41,7 +41,7 @@ public static class SpiritPopupTemplates
         var slide = warningHolder.Add("Slide", new Widget { Size = new(960, 44) });
         var back = slide.Picture(ThemeArt.Pill, new(900, 40), Theme.PanelLight);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 40 / 96f);
-        var label = (UILabel)slide.Fitted("", new(860, 34), Theme.SmallSize, Theme.Cream);
+        var label = slide.Fitted("", new(860, 34), Theme.SmallSize, Theme.Cream);
 
         var area = body.Add("Spirits", new Widget { Size = new(960, 470) });
         var content = new Entity("Content", area.Transform) { Layer = Layers.Widget }.Add(new Widget { Size = new(960, 470) });
@@ -74,7 +74,7 @@ public static class SpiritPopupTemplates
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Theme.PanelDeep, BorderScale = 0.5f,
         });
         tile.Icon("plus", 72).Place(Align.Center, new(0, 24));
-        var label = (UILabel)tile.Fitted("Get Spirits", new(FrameSize.X - 16, 36), Theme.SmallSize, Theme.Cream);
+        var label = tile.Fitted("Get Spirits", new(FrameSize.X - 16, 36), Theme.SmallSize, Theme.Cream);
         label.Place(Align.Bottom, new(0, 24), Align.Bottom).Shadowed();
         tile.Entity.Add(new Button { Background = tile, Normal = Theme.PanelDeep, PressedScale = 0.95f });
         return tile.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
@@ -114,7 +114,7 @@ public static class SpiritPopupTemplates
         var holder = new Entity("Holder", model.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var group = model.Entity.Add(new PlayerUIGroupManager { _stage = model, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var name = (UILabel)body.Heading("");
+        var name = body.Heading("");
         body.Spacer();
         var close = body.GamePrimaryButton("Wonderful!", "check", 320);
         var popup = new NewSpiritPopup { _skinName = name, _wallpaper = wallpaper, _model = group, _glowParticles = glow };

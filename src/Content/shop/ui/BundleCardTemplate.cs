@@ -45,11 +45,11 @@ public static class BundleCardTemplate
         var model = Model(image);
         var (bannerGroup, bannerGrid, bannerText, bannerBack, fox, bear, all, cougar) = Banner(image);
 
-        var title = (UILabel)card.Fitted("", new(Size.X - 40, 50), Theme.HeadingSize, Theme.Cream);
+        var title = card.Fitted("", new(Size.X - 40, 50), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -260), Align.Top);
         (title.Bold, title.Depth) = (true, 3);
         title.Shadowed();
-        var description = (UILabel)card.Fitted("", new(Size.X - 40, 56), Theme.SmallSize, Theme.CreamDim);
+        var description = card.Fitted("", new(Size.X - 40, 56), Theme.SmallSize, Theme.CreamDim);
         description.Place(Align.Top, new(0, -312), Align.Top);
         (description.SingleLine, description.Fit, description.Depth) = (false, LabelFit.Shrink, 3);
         var contents = card.Add("Contents", new Grid { CellWidth = 120, CellHeight = 118, MaxPerLine = 3, GridPivot = Align.Center, Depth = 3 });
@@ -63,9 +63,9 @@ public static class BundleCardTemplate
         var (timeGroup, time) = Timer(card);
         var prices = card.Add("Prices", new Stack { Axis = Axis.Horizontal, Gap = 10, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(360, 44), Depth = 4 });
         prices.Place(Align.Bottom, new(0, 112), Align.Bottom);
-        var original = (UILabel)prices.Fitted("", new(120, 40), Theme.BodySize, Theme.CreamDim);
+        var original = prices.Fitted("", new(120, 40), Theme.BodySize, Theme.CreamDim);
         var hc = prices.Icon("gem", 40);
-        var cost = (UILabel)prices.Fitted("", new(130, 44), Theme.HeadingSize, Theme.Cream);
+        var cost = prices.Fitted("", new(130, 44), Theme.HeadingSize, Theme.Cream);
         cost.Bold = true;
         var buy = card.GamePrimaryButton("Buy", null, 300);
         buy.Entity.Name = "Buy Bundle";
@@ -130,7 +130,7 @@ public static class BundleCardTemplate
         }
 
         var (fox, bear, all, cougar) = (Story("Fox Story"), Story("Bear Story"), Story("All Stories"), Story("Cougar Story"));
-        var text = (UILabel)row.Fitted("", new(300, 38), 24, Theme.Cream);
+        var text = row.Fitted("", new(300, 38), 24, Theme.Cream);
         text.Bold = true;
         text.Shadowed();
         back.Entity.Active = false;
@@ -142,7 +142,7 @@ public static class BundleCardTemplate
         var ribbon = card.Picture(ThemeArt.Pill, new(150, 52), Color.Hex(0xD64026));
         (ribbon.Type, ribbon.BorderScale, ribbon.Depth) = (SpriteType.Sliced, 0.5f, 9);
         ribbon.Place(Align.TopRight, new(-8, -8), Align.TopRight);
-        var label = (UILabel)ribbon.Fitted("", new(136, 42), 26, Theme.Cream);
+        var label = ribbon.Fitted("", new(136, 42), 26, Theme.Cream);
         (label.Depth, label.Bold) = (1, true);
         label.Place(Align.Center).Shadowed();
         return (ribbon.Entity, label);
@@ -153,7 +153,7 @@ public static class BundleCardTemplate
         var pill = card.Picture(ThemeArt.Pill, new(240, 44), Color.Hex(0xD64026));
         (pill.Type, pill.BorderScale, pill.Depth) = (SpriteType.Sliced, 0.45f, 6);
         pill.Place(Align.Bottom, new(0, 164), Align.Bottom);
-        var label = (UILabel)pill.Fitted("", new(220, 36), 22, Theme.Cream);
+        var label = pill.Fitted("", new(220, 36), 22, Theme.Cream);
         (label.Depth, label.Bold) = (1, true);
         label.Place(Align.Center);
         return (pill.Entity, label);

@@ -20,7 +20,7 @@ public static class ChancePopupTemplates
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var chance = (UILabel)root.Fitted("", new(170, 40), Theme.BodySize, Theme.Cream);
+        var chance = root.Fitted("", new(170, 40), Theme.BodySize, Theme.Cream);
         chance.Place(Align.Bottom, new(0, 6), Align.Bottom);
         (chance.Bold, chance.Depth) = (true, 3);
         chance.Shadowed();
@@ -29,12 +29,12 @@ public static class ChancePopupTemplates
 
     public static readonly Prefab<UnboxingChancePopup> Summon = Popups.Popup((1240, 900), body =>
     {
-        var title = (UILabel)body.Fitted("", new(1100, 56), Theme.TitleSize, Theme.Cream);
+        var title = body.Fitted("", new(1100, 56), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         var normal = body.Add("Normal", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Size = new(1160, 700) });
-        var skinTitle = (UILabel)normal.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
+        var skinTitle = normal.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
         var models = GridBox(normal, new(1160, ModelCell.Y), ModelCell, perLine: 6);
-        var rarityTitle = (UILabel)normal.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
+        var rarityTitle = normal.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
         var rarities = normal.Row(gap: 20, height: 150);
         (rarities.Main, rarities.Width) = (MainAlign.Center, 4 * 240 + 3 * 20);
         var labels = ((ReadOnlySpan<Rarity>)[Rarity.Common, Rarity.Rare, Rarity.Mythic, Rarity.Fantasy]).ToArray().Select(rarity => RarityBox(rarities, rarity)).ToArray();
@@ -61,7 +61,7 @@ public static class ChancePopupTemplates
 
     public static readonly Prefab<WingedUnboxingChances> Winged = Popups.Popup((1240, 700), body =>
     {
-        var title = (UILabel)body.Fitted("", new(1100, 56), Theme.TitleSize, Theme.Cream);
+        var title = body.Fitted("", new(1100, 56), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         title.translateParameters = true;
         title.SetTextWithTerms("{[A]} Chances", SummonCard.WingedTitle);
@@ -73,7 +73,7 @@ public static class ChancePopupTemplates
             var chance = SkinChance(row.Transform);
             return chance;
         }).ToArray();
-        var others = (UILabel)body.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
+        var others = body.Fitted("", new(1100, 44), Theme.HeadingSize, Theme.Cream);
         body.Caption("Every other summon from this card is a skin of one of these animals.").Alignment = Align.Center;
         return new WingedUnboxingChances { _animalModels = models, _otherOddsTitle = others };
     });
@@ -96,10 +96,10 @@ public static class ChancePopupTemplates
         var bronze = Chest("chest_bronze", "Bronze", out var bronzeFace);
         var highlight = goldFace.Picture(ThemeArt.Ring, new(136, 136), Theme.Amber);
         (highlight.Type, highlight.BorderScale, highlight.Depth) = (SpriteType.Sliced, 0.6f, 3);
-        var title = (UILabel)body.Fitted("", new(900, 52), Theme.TitleSize, Theme.Cream);
+        var title = body.Fitted("", new(900, 52), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         var animals = ChestGrid(body, 4, 1);
-        var others = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var others = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         others.Size = new(900, 44);
         var rewards = ChestGrid(body, 5, 2);
         var chances = body.Entity.Add(new UpgradableChestChancesUI
@@ -131,11 +131,11 @@ public static class ChancePopupTemplates
         var back = box.Picture(ThemeArt.Round, Vector2.Zero, GeneralColourDictionary.RarityBackground(rarity));
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.5f);
         back.Stretch();
-        var name = (UILabel)box.Fitted(rarity.ToString(), new(220, 44), Theme.BodySize, Theme.Cream);
+        var name = box.Fitted(rarity.ToString(), new(220, 44), Theme.BodySize, Theme.Cream);
         name.Place(Align.Top, new(0, -16), Align.Top);
         (name.Bold, name.Depth) = (true, 2);
         name.Shadowed();
-        var value = (UILabel)box.Fitted("", new(220, 60), Theme.TitleSize, Theme.Cream);
+        var value = box.Fitted("", new(220, 60), Theme.TitleSize, Theme.Cream);
         value.Place(Align.Bottom, new(0, 20), Align.Bottom);
         (value.Bold, value.Depth) = (true, 2);
         value.Shadowed();

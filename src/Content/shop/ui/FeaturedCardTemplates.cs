@@ -58,11 +58,11 @@ public static class FeaturedCardTemplates
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
-        var name = (UILabel)kind.Fitted("", new(480, 40), Theme.BodySize, Theme.Cream);
+        var name = kind.Fitted("", new(480, 40), Theme.BodySize, Theme.Cream);
         name.Place(Align.Bottom, new(0, 44), Align.Bottom);
         (name.Depth, name.Bold, name.translateParameters) = (3, true, false);
         name.Shadowed();
-        var rarity = (UILabel)kind.Fitted("", new(480, 32), Theme.SmallSize, Theme.Cream);
+        var rarity = kind.Fitted("", new(480, 32), Theme.SmallSize, Theme.Cream);
         rarity.Place(Align.Bottom, new(0, 12), Align.Bottom);
         rarity.Depth = 3;
         rarity.Shadowed();
@@ -72,7 +72,7 @@ public static class FeaturedCardTemplates
         var badge = kind.Picture(ThemeArt.Circle, new(96, 96), Theme.Amber);
         badge.Place(Align.TopRight, new(-20, -20), Align.TopRight);
         badge.Depth = 4;
-        var levels = (UILabel)badge.Fitted("", new(80, 84), 20, Theme.Ink);
+        var levels = badge.Fitted("", new(80, 84), 20, Theme.Ink);
         (levels.Depth, levels.Bold, levels.SingleLine, levels.Fit) = (1, true, false, LabelFit.Shrink);
         levels.Place(Align.Center);
         var frame = badge.Entity.Add(new LevelFrameSmall { _label = levels, _background = badge });
@@ -89,7 +89,7 @@ public static class FeaturedCardTemplates
         back.Stretch();
         var head = Companions.CompanionMenuModels.Stage(round, new(130, 120));
         var headshot = round.Entity.Add(new CompanionUIHeadshot { _rarityBackground = back, _head = head });
-        var name = (UILabel)kind.Fitted("", new(480, 40), Theme.BodySize, Theme.Cream);
+        var name = kind.Fitted("", new(480, 40), Theme.BodySize, Theme.Cream);
         name.Place(Align.Bottom, new(0, 16), Align.Bottom);
         (name.Depth, name.Bold) = (3, true);
         name.Shadowed();
@@ -107,13 +107,13 @@ public static class FeaturedCardTemplates
         var pill = kind.Picture(ThemeArt.Pill, new(340, 70), Theme.Amber);
         (pill.Type, pill.BorderScale) = (SpriteType.Sliced, 0.5f);
         pill.Place(Align.Center, new(0, 50));
-        var category = (UILabel)pill.Fitted("", new(310, 54), Theme.HeadingSize, Theme.Cream);
+        var category = pill.Fitted("", new(310, 54), Theme.HeadingSize, Theme.Cream);
         (category.Depth, category.Bold) = (1, true);
         category.Place(Align.Center).Shadowed();
         var row = kind.Add("Points", new Stack { Axis = Axis.Horizontal, Gap = 10, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(400, 70) });
         row.Place(Align.Center, new(0, -50));
         row.Icon("ability-point", 60);
-        var points = (UILabel)row.Fitted("", new(140, 60), Theme.TitleSize, Theme.Cream);
+        var points = row.Fitted("", new(140, 60), Theme.TitleSize, Theme.Cream);
         points.Shadowed();
         return kind.Entity.Add(new ResetTreeCard { _category = category, _categoryBG = pill, _abilityPoints = points });
     }
@@ -132,14 +132,14 @@ public static class FeaturedCardTemplates
         var border = background.Picture(ThemeArt.Ring, new(150, 150), Theme.Amber);
         border.Depth = 3;
         border.Place(Align.Center);
-        var name = (UILabel)details.Fitted("", new(290, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = details.Fitted("", new(290, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(210, 60), Align.Left).Shadowed();
-        var level = (UILabel)details.Fitted("", new(290, 40), Theme.BodySize, Theme.Cream, Align.Left);
+        var level = details.Fitted("", new(290, 40), Theme.BodySize, Theme.Cream, Align.Left);
         level.Place(Align.Left, new(210, 10), Align.Left);
         var pill = details.Picture(ThemeArt.Pill, new(220, 46), Theme.Amber);
         (pill.Type, pill.BorderScale) = (SpriteType.Sliced, 0.5f);
         pill.Place(Align.Left, new(210, -44), Align.Left);
-        var category = (UILabel)pill.Fitted("", new(200, 38), Theme.SmallSize, Theme.Cream);
+        var category = pill.Fitted("", new(200, 38), Theme.SmallSize, Theme.Cream);
         (category.Depth, category.Bold) = (1, true);
         category.Place(Align.Center).Shadowed();
         return kind.Entity.Add(new SingleAbilityCard
@@ -192,7 +192,7 @@ public static class FeaturedCardTemplates
 
     private static GenericSpendMoonstonesCard Generic(Widget kind)
     {
-        var message = (UILabel)kind.Fitted("", new(460, 200), Theme.BodySize, Theme.Cream);
+        var message = kind.Fitted("", new(460, 200), Theme.BodySize, Theme.Cream);
         (message.SingleLine, message.Fit, message.Depth) = (false, LabelFit.Shrink, 3);
         message.Place(Align.Center).Shadowed();
         return kind.Entity.Add(new GenericSpendMoonstonesCard { _message = message });

@@ -35,10 +35,10 @@ public static class HolidayCardTemplates
         reward.Entity.Name = "EggReward";
         reward.Transform.LocalScale = new Vector3(0.6f);
         reward.Transform.LocalPosition = new(-110, -110, 0);
-        var found = (UILabel)card.Fitted("-", new(160, 44), Theme.HeadingSize, Theme.Cream);
+        var found = card.Fitted("-", new(160, 44), Theme.HeadingSize, Theme.Cream);
         found.Entity.Name = "EggsFound";
         found.Transform.LocalPosition = new(70, -90, 0);
-        var left = (UILabel)card.Fitted("-", new(160, 34), Theme.SmallSize, Theme.CreamDim);
+        var left = card.Fitted("-", new(160, 34), Theme.SmallSize, Theme.CreamDim);
         left.Entity.Name = "TimeRemainingEggs";
         left.Transform.LocalPosition = new(70, -134, 0);
         Countdown(card);
@@ -53,7 +53,7 @@ public static class HolidayCardTemplates
         sky.Stretch();
         var glow = WidgetTemplates.Glow.Instantiate(card.Transform);
         glow.Transform.LocalPosition = new(0, 140, 0);
-        var heading = (UILabel)card.Fitted(title, new(380, 52), Theme.HeadingSize, Theme.Cream);
+        var heading = card.Fitted(title, new(380, 52), Theme.HeadingSize, Theme.Cream);
         heading.Place(Align.Top, new(0, -20), Align.Top);
         (heading.Bold, heading.Depth) = (true, 5);
         heading.Shadowed();
@@ -83,7 +83,7 @@ public static class HolidayCardTemplates
         var pill = card.Picture(ThemeArt.Pill, new(260, 46), Theme.Ink.WithAlpha(0.7f));
         (pill.Type, pill.BorderScale, pill.Depth) = (SpriteType.Sliced, 0.45f, 5);
         pill.Place(Align.Bottom, new(0, 120), Align.Bottom);
-        var label = (UILabel)pill.Fitted("", new(240, 38), 24, Theme.Cream);
+        var label = pill.Fitted("", new(240, 38), 24, Theme.Cream);
         (label.Depth, label.Entity.Name) = (1, "Countdown");
         label.Place(Align.Center);
     }

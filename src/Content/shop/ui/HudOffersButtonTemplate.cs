@@ -19,13 +19,13 @@ public static class HudOffersButtonTemplate
         var top = container.Picture(ThemeArt.Pill, new(130, 36), Color.Hex(0xD64026));
         (top.Type, top.BorderScale, top.Depth) = (SpriteType.Sliced, 0.5f, 3);
         top.Place(Align.Top, Vector2.Zero, Align.Top);
-        var topText = (UILabel)top.Fitted("", new(120, 30), 22, Theme.Cream);
+        var topText = top.Fitted("", new(120, 30), 22, Theme.Cream);
         (topText.Depth, topText.Bold) = (1, true);
         topText.Place(Align.Center);
         var bottom = container.Picture(ThemeArt.Pill, new(140, 34), Theme.Ink.WithAlpha(0.8f));
         (bottom.Type, bottom.BorderScale, bottom.Depth) = (SpriteType.Sliced, 0.5f, 3);
         bottom.Place(Align.Bottom, new(0, 6), Align.Bottom);
-        var bottomText = (UILabel)bottom.Fitted("", new(130, 28), 20, Theme.Cream);
+        var bottomText = bottom.Fitted("", new(130, 28), 20, Theme.Cream);
         bottomText.Depth = 1;
         bottomText.Place(Align.Center);
         var button = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 1 }).AsGameButton<UIButtonBase>();

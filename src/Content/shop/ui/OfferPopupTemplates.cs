@@ -34,7 +34,7 @@ public static class OfferPopupTemplates
             ResourceFrameTemplate.Prefab.Instantiate(cell.Transform).Transform.LocalScale = new Vector3(0.7f);
         }
 
-        var time = (UILabel)right.Fitted("", new(400, 40), Theme.BodySize, Theme.Cream);
+        var time = right.Fitted("", new(400, 40), Theme.BodySize, Theme.Cream);
         var buy = body.GamePrimaryButton("Buy", "star", 340);
         buy.Entity.Name = "Buy Starter Pack";
         return new StarterPackPopup { _model = group, _featuredFrame = featured, _grid = grid.Transform, _timeleft = time, _discount = discount, _buyButton = buy };
@@ -44,7 +44,7 @@ public static class OfferPopupTemplates
             var ribbon = stage.Picture(ThemeArt.Pill, new(180, 56), Color.Hex(0xD64026));
             (ribbon.Type, ribbon.BorderScale, ribbon.Depth) = (SpriteType.Sliced, 0.5f, 6);
             ribbon.Place(Align.TopRight, new(-14, -14), Align.TopRight);
-            var label = (UILabel)ribbon.Fitted("", new(166, 46), 28, Theme.Cream);
+            var label = ribbon.Fitted("", new(166, 46), 28, Theme.Cream);
             (label.Depth, label.Bold) = (1, true);
             label.Place(Align.Center).Shadowed();
             return label;
@@ -56,7 +56,7 @@ public static class OfferPopupTemplates
         var glow = WidgetTemplates.Glow.Instantiate(body.ParentWidget!.Transform);
         glow.Require<Widget>().IgnoreLayout = true;
         glow.Require<Widget>().Depth = -1;
-        var timer = (UILabel)body.Fitted("", new(500, 44), Theme.HeadingSize, Theme.Amber);
+        var timer = body.Fitted("", new(500, 44), Theme.HeadingSize, Theme.Amber);
         var offers = body.Row(gap: 24, cross: CrossAlign.Center, height: 640);
         (offers.Main, offers.Width) = (MainAlign.Center, 3 * 400 + 2 * 24);
         foreach (var name in (ReadOnlySpan<string>)["Low", "Medium", "High"])
@@ -77,19 +77,19 @@ public static class OfferPopupTemplates
     {
         var slot = row.Add(name, new Widget { Size = new(400, 640) });
         slot.Panel(Theme.PanelLight);
-        var discount = (UILabel)slot.Fitted("", new(220, 46), Theme.HeadingSize, Theme.Berry);
+        var discount = slot.Fitted("", new(220, 46), Theme.HeadingSize, Theme.Berry);
         (discount.Entity.Name, discount.Bold) = ("Discount", true);
         discount.Place(Align.Top, new(0, -20), Align.Top).Shadowed();
         slot.Icon("gem", 120).Place(Align.Top, new(0, -80), Align.Top);
-        var gems = (UILabel)slot.Fitted("", new(300, 54), Theme.TitleSize, Theme.Cream);
+        var gems = slot.Fitted("", new(300, 54), Theme.TitleSize, Theme.Cream);
         (gems.Entity.Name, gems.Bold) = ("GemQuantity", true);
         gems.Place(Align.Top, new(0, -206), Align.Top).Shadowed();
         var bonuses = slot.Add("BonusContainer", new Stack { Axis = Axis.Horizontal, Gap = 18, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(360, 40) });
         bonuses.Place(Align.Top, new(0, -266), Align.Top);
-        var guild = (UILabel)bonuses.Fitted("", new(120, 36), 24, Theme.Amber);
+        var guild = bonuses.Fitted("", new(120, 36), 24, Theme.Amber);
         guild.Entity.Name = "GPBonus";
         guild.Icon("guild", 30).Place(Align.Left, new(-30, 0), Align.Left);
-        var vip = (UILabel)bonuses.Fitted("", new(120, 36), 24, Theme.Amber);
+        var vip = bonuses.Fitted("", new(120, 36), 24, Theme.Amber);
         vip.Entity.Name = "VIPPoints";
         vip.Icon("star", 30).Place(Align.Left, new(-30, 0), Align.Left);
         var holder = slot.Add("Rewards Holder", new Widget { Size = new(380, 200) });

@@ -61,7 +61,7 @@ public static class OffersPageTemplates
 
     public static readonly Prefab<BundleContentsPopup> Contents = Popups.Popup((1100, 800), body =>
     {
-        var title = (UILabel)body.Fitted("", new(1000, 56), Theme.TitleSize, Theme.Cream);
+        var title = body.Fitted("", new(1000, 56), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         var box = body.Add("Tiles", new Widget { Size = new(1000, 300) });
         var grid = box.Add("Grid", new Grid { CellWidth = 270, CellHeight = 280, MaxPerLine = 4, GridPivot = Align.Center });
@@ -69,7 +69,7 @@ public static class OffersPageTemplates
         var labels = body.Add("Lines", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Center, Size = new(1000, 330) });
         for (var i = 0; i < 10; i++)
         {
-            var line = (UILabel)labels.Fitted("", new(900, 36), Theme.BodySize, Theme.Cream);
+            var line = labels.Fitted("", new(900, 36), Theme.BodySize, Theme.Cream);
             line.Entity.Active = false;
         }
 
@@ -127,14 +127,14 @@ public static class OffersPageTemplates
         var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Color.Hex(0xFF7A2A));
         (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.8f, 8);
         rim.Stretch(2);
-        var title = (UILabel)card.Fitted("The Earth Scorcher", new(420, 56), Theme.HeadingSize, Theme.Cream);
+        var title = card.Fitted("The Earth Scorcher", new(420, 56), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -456), Align.Top);
         (title.Bold, title.Depth) = (true, 3);
         title.Shadowed();
         var prices = card.Add("Price", new Stack { Axis = Axis.Horizontal, Gap = 10, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(360, 56), Depth = 4 });
         prices.Place(Align.Bottom, new(0, 112), Align.Bottom);
         prices.Icon("gem", 46);
-        var cost = (UILabel)prices.Fitted("", new(160, 56), Theme.TitleSize, Theme.Cream);
+        var cost = prices.Fitted("", new(160, 56), Theme.TitleSize, Theme.Cream);
         cost.Bold = true;
         var info = card.GameIconButton("info", 54, "Dragon Contents");
         info.Require<Widget>().Place(Align.TopLeft, new(12, -12), Align.TopLeft);

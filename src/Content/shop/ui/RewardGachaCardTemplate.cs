@@ -29,7 +29,7 @@ public static class RewardGachaCardTemplate
         var companion = Companions.CompanionMenuModels.Stage(card, new(Size.X - 20, 190), depth: 3);
         companion.Require<Widget>().Place(Align.Top, new(0, -10), Align.Top);
 
-        var title = (UILabel)card.Fitted("", new(Size.X - 24, 40), Theme.BodySize, Theme.Cream);
+        var title = card.Fitted("", new(Size.X - 24, 40), Theme.BodySize, Theme.Cream);
         title.Place(Align.Top, new(0, -206), Align.Top);
         (title.Bold, title.Depth) = (true, 4);
         title.Shadowed();
@@ -38,10 +38,10 @@ public static class RewardGachaCardTemplate
         var ribbon = offer.Picture(ThemeArt.Pill, new(110, 34), Color.Hex(0xD64026));
         (ribbon.Type, ribbon.BorderScale) = (SpriteType.Sliced, 0.5f);
         ribbon.Place(Align.Left, Vector2.Zero, Align.Left);
-        var discount = (UILabel)ribbon.Fitted("", new(100, 28), 20, Theme.Cream);
+        var discount = ribbon.Fitted("", new(100, 28), 20, Theme.Cream);
         (discount.Depth, discount.Bold) = (1, true);
         discount.Place(Align.Center);
-        var time = (UILabel)offer.Fitted("", new(140, 30), 20, Theme.Cream, Align.Right);
+        var time = offer.Fitted("", new(140, 30), 20, Theme.Cream, Align.Right);
         time.Place(Align.Right, Vector2.Zero, Align.Right);
         var buy = card.GamePrimaryButton("", "gem", 230);
         buy.Entity.Name = "Buy Reward";
@@ -50,7 +50,7 @@ public static class RewardGachaCardTemplate
         var labels = buy.Entity.GetAllInChildren<UILabel>();
         var cost = labels[0];
         var hc = buy.Entity.GetAllInChildren<Sprite>().First(sprite => sprite.SpriteName == IconSet.Prefix + "gem");
-        var claim = (UILabel)buy.Require<Widget>().Fitted("Claim", new(180, 50), Theme.BodySize, Theme.Ink);
+        var claim = buy.Require<Widget>().Fitted("Claim", new(180, 50), Theme.BodySize, Theme.Ink);
         (claim.Depth, claim.Bold) = (3, true);
         claim.Place(Align.Center);
         var reward = root.Add(new RewardGachaCard

@@ -21,7 +21,7 @@ public static class StoreChestCardTemplate
         var chest = card.Picture("chest_gold", new(130, 130));
         chest.Place(Align.Left, new(18, 24), Align.Left);
         chest.Depth = 2;
-        var title = (UILabel)card.Fitted("", new(170, 44), Theme.BodySize + 2, Theme.Cream, Align.Left);
+        var title = card.Fitted("", new(170, 44), Theme.BodySize + 2, Theme.Cream, Align.Left);
         title.Place(Align.TopLeft, new(150, -12), Align.TopLeft);
         title.Bold = true;
         title.Shadowed();
@@ -33,7 +33,7 @@ public static class StoreChestCardTemplate
         var badge = card.Picture(ThemeArt.Pill, new(130, 40), Color.Hex(0xD64026));
         (badge.Type, badge.BorderScale, badge.Depth) = (SpriteType.Sliced, 0.5f, 4);
         badge.Place(Align.BottomLeft, new(18, 22), Align.BottomLeft);
-        var saving = (UILabel)badge.Fitted("", new(120, 32), 22, Theme.Cream);
+        var saving = badge.Fitted("", new(120, 32), 22, Theme.Cream);
         (saving.Depth, saving.Bold) = (1, true);
         saving.Place(Align.Center);
         var open = card.GamePrimaryButton("Open All", "chest", 180);
@@ -56,7 +56,7 @@ public static class StoreChestCardTemplate
         var disc = card.Picture(ThemeArt.Circle, new(48, 48), Theme.PanelDeep);
         disc.Place(Align.TopLeft, at + new Vector2(-24, -18), Align.TopLeft);
         disc.Depth = 5;
-        var caption = (UILabel)disc.Fitted("x" + count, new(44, 30), 20, Theme.Cream);
+        var caption = disc.Fitted("x" + count, new(44, 30), 20, Theme.Cream);
         (caption.Depth, caption.Bold, caption.ignoreTranslate) = (1, true, true);
         caption.Place(Align.Center);
         return new StoreChestCard.BuyButton { Button = button, Label = label };

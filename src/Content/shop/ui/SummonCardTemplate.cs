@@ -51,14 +51,14 @@ public static class SummonCardTemplate
         var banner = Banner(card, "Now with Dragons!", Theme.Amber, new(0, 236));
         var footer = card.Add("Footer", new Widget { Size = new(Size.X - 40, 140), Depth = 6 });
         footer.Transform.LocalPosition = new Vector3(0, -129, 0);
-        var description = (UILabel)footer.Fitted("", new(Size.X - 50, 60), Theme.SmallSize + 2, Theme.Cream);
+        var description = footer.Fitted("", new(Size.X - 50, 60), Theme.SmallSize + 2, Theme.Cream);
         description.Place(Align.Center, new(0, 32));
         (description.SingleLine, description.Fit) = (false, LabelFit.Shrink);
         description.Shadowed();
-        var footnote = (UILabel)footer.Fitted("", new(Size.X - 50, 40), Theme.SmallSize, Theme.CreamDim);
+        var footnote = footer.Fitted("", new(Size.X - 50, 40), Theme.SmallSize, Theme.CreamDim);
         footnote.Place(Align.Center, new(0, -30));
         (footnote.SingleLine, footnote.Fit) = (false, LabelFit.Shrink);
-        var disclaimer = (UILabel)card.Fitted("Dragons come only with the winged summon's own chances.", new(Size.X - 50, 40), 18, Theme.CreamDim);
+        var disclaimer = card.Fitted("Dragons come only with the winged summon's own chances.", new(Size.X - 50, 40), 18, Theme.CreamDim);
         disclaimer.Place(Align.Center, new(0, -150));
         (disclaimer.SingleLine, disclaimer.Fit) = (false, LabelFit.Shrink);
         disclaimer.Depth = 6;
@@ -66,7 +66,7 @@ public static class SummonCardTemplate
         var timeBack = card.Picture(ThemeArt.Pill, new(240, 44), Color.Hex(0xD64026));
         (timeBack.Type, timeBack.BorderScale, timeBack.Depth) = (SpriteType.Sliced, 0.45f, 6);
         timeBack.Place(Align.Center, new(0, -222));
-        var time = (UILabel)timeBack.Fitted("", new(220, 36), 22, Theme.Cream);
+        var time = timeBack.Fitted("", new(220, 36), 22, Theme.Cream);
         (time.Depth, time.Bold) = (1, true);
         time.Place(Align.Center);
         var offer = Offer(card);
@@ -153,7 +153,7 @@ public static class SummonCardTemplate
         };
     }
 
-    private static Sprite Shine(Panel card, int side)
+    private static UISprite Shine(Panel card, int side)
     {
         var shine = card.Picture(ShopArt.Shine, new(70, 18));
         shine.Place(Align.Top, new(side * 170, -44), Align.Top);
@@ -166,7 +166,7 @@ public static class SummonCardTemplate
         var glow = card.Picture(ThemeArt.Glow, new(380, 90), Color.White);
         glow.Place(Align.Top, new(0, -8), Align.Top);
         (glow.Depth, glow.Alpha) = (5, 0.35f);
-        var title = (UILabel)card.Fitted("", new(280, 52), Theme.HeadingSize, Theme.Cream);
+        var title = card.Fitted("", new(280, 52), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -26), Align.Top);
         (title.Depth, title.Bold) = (6, true);
         title.Shadowed();
@@ -178,7 +178,7 @@ public static class SummonCardTemplate
         var banner = card.Picture(ThemeArt.Pill, new(260, 44), colour);
         (banner.Type, banner.BorderScale, banner.Depth) = (SpriteType.Sliced, 0.45f, 6);
         banner.Place(Align.Center, at);
-        var label = (UILabel)banner.Fitted(text, new(240, 36), 22, Theme.Ink);
+        var label = banner.Fitted(text, new(240, 36), 22, Theme.Ink);
         (label.Depth, label.Bold) = (1, true);
         label.Place(Align.Center);
         return banner.Entity;
@@ -194,7 +194,7 @@ public static class SummonCardTemplate
             var ribbon = group.Picture(ThemeArt.Pill, new(150, 52), colour);
             (ribbon.Type, ribbon.BorderScale, ribbon.Entity.Name) = (SpriteType.Sliced, 0.5f, name);
             ribbon.Place(Align.Center);
-            var label = (UILabel)ribbon.Fitted(text, new(136, 42), 26, Theme.Cream);
+            var label = ribbon.Fitted(text, new(136, 42), 26, Theme.Cream);
             (label.Depth, label.Bold) = (1, true);
             label.Place(Align.Center);
             label.Shadowed();
@@ -222,11 +222,11 @@ public static class SummonCardTemplate
         grey.Stretch(-3);
         var prices = face.Add("Prices", new Stack { Axis = Axis.Horizontal, Gap = 8, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(300, 60), Depth = 2 });
         prices.Place(Align.Center);
-        var original = (UILabel)prices.Fitted("", new(80, 40), 24, Theme.Ink.WithAlpha(0.65f));
+        var original = prices.Fitted("", new(80, 40), 24, Theme.Ink.WithAlpha(0.65f));
         var hc = prices.Icon("gem", 40);
-        var cost = (UILabel)prices.Fitted("", new(100, 48), Theme.BodySize + 4, Theme.Ink);
+        var cost = prices.Fitted("", new(100, 48), Theme.BodySize + 4, Theme.Ink);
         cost.Bold = true;
-        var claim = (UILabel)prices.Fitted("Claim", new(160, 48), Theme.BodySize + 4, Theme.Ink);
+        var claim = prices.Fitted("Claim", new(160, 48), Theme.BodySize + 4, Theme.Ink);
         claim.Bold = true;
         var inactive = area.GameSecondaryButton("", null, 320);
         inactive.Entity.Name = "Inactive";

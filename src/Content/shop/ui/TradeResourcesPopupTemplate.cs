@@ -15,10 +15,10 @@ public static class TradeResourcesPopupTemplate
         var chapter = body.Row(gap: 14, height: 70);
         (chapter.Main, chapter.Width) = (MainAlign.Center, 500);
         var shield = chapter.Picture(ThemeArt.Circle, new(64, 64), Theme.Amber);
-        var level = (UILabel)shield.Fitted("", new(50, 40), 28, Theme.Ink);
+        var level = shield.Fitted("", new(50, 40), 28, Theme.Ink);
         (level.Depth, level.Bold) = (1, true);
         level.Place(Align.Center);
-        var title = (UILabel)chapter.Fitted("", new(400, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var title = chapter.Fitted("", new(400, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
 
         var trade = body.Row(gap: 40, height: 280);
         (trade.Main, trade.Width) = (MainAlign.Center, 900);
@@ -29,9 +29,9 @@ public static class TradeResourcesPopupTemplate
         var steps = body.Row(gap: 20, height: 80);
         (steps.Main, steps.Width) = (MainAlign.Center, 700);
         var minus = steps.GameIconButton("back", 64, "Fewer");
-        var count = (UILabel)steps.Fitted("", new(120, 56), Theme.TitleSize, Theme.Cream);
+        var count = steps.Fitted("", new(120, 56), Theme.TitleSize, Theme.Cream);
         var plus = steps.GameIconButton("plus", 64, "More");
-        var cost = (UILabel)steps.Fitted("", new(300, 50), Theme.BodySize, Theme.Cream);
+        var cost = steps.Fitted("", new(300, 50), Theme.BodySize, Theme.Cream);
 
         var actions = body.Row(gap: 24, height: Theme.ButtonHeight);
         (actions.Main, actions.Width) = (MainAlign.Center, 700);
@@ -85,7 +85,7 @@ public static class TradeResourcesPopupTemplate
         holder.Entity.Add<HitBox>();
         var button = holder.Entity.Add(new UIButtonBase());
         holder.Entity.Name = name + " Slot";
-        var label = (UILabel)column.Fitted("", new(240, 36), Theme.BodySize, Theme.Cream);
+        var label = column.Fitted("", new(240, 36), Theme.BodySize, Theme.Cream);
         return new TradeResourcesPopup.TradeSlot { _label = label, _button = button, _frame = frame, _handPointer = hand.Entity, _highlight = highlight };
     }
 }

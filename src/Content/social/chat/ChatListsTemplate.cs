@@ -79,7 +79,7 @@ public static class ChatListsTemplate
         var grid = holder.ScrollList(size, out var view);
         view.Stretch();
         grid.Gap = 8;
-        var middle = (UILabel)holder.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var middle = holder.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
         (middle.Size, middle.IgnoreLayout) = (new(size.X - 40, 80), true);
         middle.Place(Align.Center);
         middle.Entity.Active = false;
@@ -99,7 +99,7 @@ public static class ChatListsTemplate
         highlight.Stretch();
         var friend = row.Icon("friends", 44);
         friend.Place(Align.Left, new(16, 0), Align.Left);
-        var title = (UILabel)row.Fitted("", new(RowWidth - 170, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        var title = row.Fitted("", new(RowWidth - 170, 44), Theme.BodySize, Theme.Cream, Align.Left);
         title.Place(Align.Left, new(70, 0), Align.Left);
         var message = row.GameIconButton("chat", 60, "Message");
         message.Require<Widget>().Place(Align.Right, new(-12, 0), Align.Right);

@@ -66,9 +66,9 @@ public static class ChatPageTemplate
         top.Place(Align.Top, new(0, -8), Align.Top);
         var bannerColumn = top.Add("Banner", new Stack { Axis = Axis.Vertical, Gap = 2, Cross = CrossAlign.Stretch, Main = MainAlign.Center });
         bannerColumn.Anchors = Anchors.Stretch(24, 0, 310, 0);
-        var bannerLabel = (UILabel)bannerColumn.Text("", Theme.BodySize, Theme.Cream);
+        var bannerLabel = bannerColumn.Text("", Theme.BodySize, Theme.Cream);
         (bannerLabel.Markup, bannerLabel.Size, bannerLabel.Fit) = (true, new(700, 40), LabelFit.ResizeHeight);
-        var footer = (UILabel)bannerColumn.Caption("");
+        var footer = bannerColumn.Caption("");
         footer.Size = new(700, 30);
         var actions = top.Row(gap: 12, height: 84);
         actions.FitLength = true;
@@ -80,7 +80,7 @@ public static class ChatPageTemplate
         var linesList = area.ScrollList(new(BoxWidth - 40, Height - 250), out var linesView);
         var linesHolder = linesList.Entity.Transform.Parent!.Entity.Get<Widget>()!;
         linesHolder.Place(Align.Top, new(0, -140), Align.Top);
-        var middle = (UILabel)area.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var middle = area.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
         (middle.Size, middle.Fit) = (new(800, 80), LabelFit.ResizeHeight);
         middle.Place(Align.Center, new(0, 20));
 
@@ -150,9 +150,9 @@ public static class ChatPageTemplate
         column.Place(Align.Center);
         column.Icon("lock", 120);
         column.Heading("You are banned from chat").Width = 900;
-        var reason = (UILabel)column.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var reason = column.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         reason.Width = 900;
-        var remaining = (UILabel)column.Text("", Theme.HeadingSize, Theme.Amber, Align.Center);
+        var remaining = column.Text("", Theme.HeadingSize, Theme.Amber, Align.Center);
         remaining.Width = 900;
         var buttons = column.Row(gap: 24, height: 84);
         buttons.FitLength = true;

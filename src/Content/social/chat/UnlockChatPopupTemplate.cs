@@ -8,7 +8,7 @@ public static class UnlockChatPopupTemplate
     public static readonly Prefab<UnlockChatPopup> Prefab = Frames.Popup(UnlockChatPopup.TemplateName, (640, 420), body =>
     {
         body.Caption("Solve the sum to unlock the chat.").Alignment = Align.Center;
-        var question = (UILabel)body.Heading("");
+        var question = body.Heading("");
         var answer = body.TextBox("Answer", maxLength: 4, width: 320);
         var buttons = body.Row(gap: 24);
         buttons.Main = MainAlign.Center;

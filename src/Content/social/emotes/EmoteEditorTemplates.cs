@@ -17,7 +17,7 @@ public static class EmoteEditorTemplates
         var icon = bubble.Picture(IconSet.Prefix + "paw", new(80, 80));
         icon.Depth = 2;
         icon.Place(Align.Center);
-        var name = (UILabel)tile.Fitted("", new(ChoiceSize.X - 16, 34), Theme.SmallSize, Theme.Cream);
+        var name = tile.Fitted("", new(ChoiceSize.X - 16, 34), Theme.SmallSize, Theme.Cream);
         name.Place(Align.Bottom, new(0, 8), Align.Bottom).Shadowed();
         name.Depth = 3;
         var ring = tile.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Amber);

@@ -41,11 +41,11 @@ public static class CaveStoreTemplate
         var art = card.Icon("den", 190);
         art.Place(Align.Top, new(0, -50), Align.Top);
         art.Depth = 2;
-        var name = (UILabel)card.Fitted(cave.Display, new(CardWidth - 40, 56), Theme.HeadingSize, GeneralColourDictionary.RarityText(rarity));
+        var name = card.Fitted(cave.Display, new(CardWidth - 40, 56), Theme.HeadingSize, GeneralColourDictionary.RarityText(rarity));
         name.Place(Align.Top, new(0, -246), Align.Top);
         name.Bold = true;
         name.Shadowed();
-        var cost = (UILabel)card.Fitted("", new(CardWidth - 40, 50), Theme.HeadingSize, Theme.Cream);
+        var cost = card.Fitted("", new(CardWidth - 40, 50), Theme.HeadingSize, Theme.Cream);
         cost.Place(Align.Top, new(0, -302), Align.Top);
         var info = card.GameSecondaryButton("Chances", "info", CardWidth - 80);
         info.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
@@ -61,7 +61,7 @@ public static class CaveStoreTemplate
         panel.Place(Align.Center);
         panel.Depth = 40;
         panel.Panel(Theme.PanelDeep);
-        var title = (UILabel)panel.Fitted("Chances", new(600, 60), Theme.HeadingSize, Theme.Cream);
+        var title = panel.Fitted("Chances", new(600, 60), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -24), Align.Top);
         var grid = panel.Add("Odds", new WidgetLayoutGrid
         {
@@ -80,7 +80,7 @@ public static class CaveStoreTemplate
         var back = row.Picture(ThemeArt.Pill, Vector2.Zero, Theme.Panel);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.4f);
         back.Stretch();
-        var label = (UILabel)row.Fitted("", new(560, 50), Theme.BodySize, Theme.Cream);
+        var label = row.Fitted("", new(560, 50), Theme.BodySize, Theme.Cream);
         label.Depth = 1;
         return label;
     }

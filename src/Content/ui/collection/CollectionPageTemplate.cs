@@ -82,7 +82,7 @@ public static class CollectionPageTemplate
         chosen.Stretch();
         if (icon is null)
         {
-            var label = (UILabel)face.Fitted(title, new(width - 12, 44), Theme.SmallSize, colour);
+            var label = face.Fitted(title, new(width - 12, 44), Theme.SmallSize, colour);
             (label.Bold, label.Depth) = (true, 2);
             label.Shadowed();
         }
@@ -135,7 +135,7 @@ public static class CollectionPageTemplate
         (background.Type, background.BorderScale) = (SpriteType.Sliced, 0.5f);
         background.Stretch();
         var model = Model(round, new(150, 120), new(0, -4));
-        var name = (UILabel)button.Fitted("", new(ListWidth - 150, 60), Theme.BodySize, Theme.Cream, Align.Left);
+        var name = button.Fitted("", new(ListWidth - 150, 60), Theme.BodySize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(118, 0), Align.Left);
         name.Shadowed();
         var divider = button.Picture(ThemeArt.White, new(ListWidth - 48, 2), Theme.CreamDim.WithAlpha(0.3f));

@@ -55,7 +55,7 @@ public static class CollectionPopupTemplates
             (strip.Type, strip.BorderScale) = (SpriteType.Sliced, 0.5f);
             banner.Picture(AnimalIcons.Adult(type), new(100, 100)).Place(Align.Left, new(30, 0), Align.Left);
             banner.Picture(AnimalIcons.Adult(type), new(100, 100)).Place(Align.Right, new(-30, 0), Align.Right);
-            var title = (UILabel)banner.Fitted("The " + type.PrettyName(), new(800, 90), Theme.TitleSize + 12, Theme.Cream);
+            var title = banner.Fitted("The " + type.PrettyName(), new(800, 90), Theme.TitleSize + 12, Theme.Cream);
             title.Shadowed().Bold = true;
             return banner.Entity;
         }
@@ -65,10 +65,10 @@ public static class CollectionPopupTemplates
         var cougar = Banner(AnimalTypes.Cougar);
         var dragon = Banner(AnimalTypes.Dragon);
 
-        var description = (UILabel)body.Fitted("", new(1200, 56), Theme.HeadingSize, Theme.Amber);
+        var description = body.Fitted("", new(1200, 56), Theme.HeadingSize, Theme.Amber);
         description.Bold = true;
         description.Shadowed();
-        var subtitle = (UILabel)body.Fitted("", new(1200, 40), Theme.SmallSize + 2, Theme.Cream);
+        var subtitle = body.Fitted("", new(1200, 40), Theme.SmallSize + 2, Theme.Cream);
 
         var levels = body.Add("Story Levels", new Stack { Axis = Axis.Horizontal, Gap = 18, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(1200, 150) });
         var displays = EnumExtensions.AllPlayableAnimalTypes().Select(type => Display(levels, type)).ToArray();
@@ -76,15 +76,15 @@ public static class CollectionPopupTemplates
         var total = body.Row(gap: 14, height: 56);
         (total.Main, total.Width) = (MainAlign.Center, 700);
         total.Fitted("Total Story Level", new(360, 50), Theme.BodySize, Theme.CreamDim, Align.Right);
-        var totalLevel = (UILabel)total.Fitted("0", new(120, 54), Theme.HeadingSize, Theme.Amber, Align.Left);
+        var totalLevel = total.Fitted("0", new(120, 54), Theme.HeadingSize, Theme.Amber, Align.Left);
         totalLevel.Bold = true;
 
         var offer = body.Add("Early Access", new Widget { Size = new(1100, 130) });
         offer.Panel(Theme.PanelLight, shadow: false);
-        var purchase1 = (UILabel)offer.Fitted("", new(700, 50), Theme.BodySize, Theme.Amber, Align.Left);
+        var purchase1 = offer.Fitted("", new(700, 50), Theme.BodySize, Theme.Amber, Align.Left);
         purchase1.Bold = true;
         purchase1.Place(Align.TopLeft, new(30, -12), Align.TopLeft);
-        var purchase2 = (UILabel)offer.Add("Offer", new UILabel { FontSize = Theme.SmallSize, Color = Theme.Cream, Size = new(700, 80), Alignment = Align.Left, MinScale = 0.6f });
+        var purchase2 = offer.Add("Offer", new UILabel { FontSize = Theme.SmallSize, Color = Theme.Cream, Size = new(700, 80), Alignment = Align.Left, MinScale = 0.6f });
         purchase2.Place(Align.TopLeft, new(30, -60), Align.TopLeft);
         var shop = offer.GamePrimaryButton("Shop", "shop", 280);
         shop.Require<Widget>().Place(Align.Right, new(-30, 0), Align.Right);
@@ -106,13 +106,13 @@ public static class CollectionPopupTemplates
         var unlocked = card.Add("Unlocked", new Widget { Size = new(200, 64) });
         unlocked.Place(Align.Bottom, new(0, 6), Align.Bottom);
         unlocked.Fitted("Story Level", new(190, 26), Theme.SmallSize - 4, Theme.CreamDim).Place(Align.Top);
-        var current = (UILabel)unlocked.Fitted("0", new(190, 40), Theme.BodySize + 4, Theme.Cream);
+        var current = unlocked.Fitted("0", new(190, 40), Theme.BodySize + 4, Theme.Cream);
         current.Place(Align.Bottom);
         current.Bold = true;
         var locked = card.Add("Locked", new Widget { Size = new(200, 64) });
         locked.Place(Align.Bottom, new(0, 6), Align.Bottom);
         locked.Icon("lock", 44).Place(Align.Left, new(30, 0), Align.Left);
-        var unlock = (UILabel)locked.Fitted("0", new(100, 44), Theme.BodySize + 4, Theme.Amber);
+        var unlock = locked.Fitted("0", new(100, 44), Theme.BodySize + 4, Theme.Amber);
         unlock.Place(Align.Right, new(-40, 0), Align.Right);
         unlock.Bold = true;
         return new CharacterInfoPopup.AnimalUnlockDisplay { _currentLevel = current, _unlockLevel = unlock, _lockedGroup = locked.Entity, _unlockedGroup = unlocked.Entity };
@@ -132,7 +132,7 @@ public static class CollectionPopupTemplates
             "Win spirits from summons and chests, then hold the spirit button to change form.",
         ])
         {
-            var text = (UILabel)body.Add("Line", new UILabel { Text = line, FontSize = Theme.BodySize - 2, Color = Theme.Cream, Size = new(900, 70), Alignment = Align.Center, MinScale = 0.6f });
+            var text = body.Add("Line", new UILabel { Text = line, FontSize = Theme.BodySize - 2, Color = Theme.Cream, Size = new(900, 70), Alignment = Align.Center, MinScale = 0.6f });
             text.Shadowed();
         }
 

@@ -47,7 +47,7 @@ public static class CollectionsPageTemplate
         var lockIcon = cover.Icon("lock", 56);
         (lockIcon.Depth, lockIcon.Color) = (1, Theme.Cream.WithAlpha(0.9f));
         lockIcon.Place(Align.TopRight, new(-12, -12), Align.TopRight);
-        var name = (UILabel)entry.Fitted("", new(CellWidth - 30, 46), Theme.BodySize, Theme.Cream);
+        var name = entry.Fitted("", new(CellWidth - 30, 46), Theme.BodySize, Theme.Cream);
         name.Entity.Name = "SkinName";
         name.Place(Align.Bottom, new(0, 6), Align.Bottom);
         name.Shadowed();

@@ -116,10 +116,10 @@ public static class CompanionShopTemplate
         var name = button.Add("Name", new UILabel { FontSize = Theme.BodySize - 4, Color = Theme.Cream, Size = new(ListWidth - 140, 64), Alignment = Align.Left, MinScale = 0.6f });
         name.Place(Align.TopLeft, new(122, -8), Align.TopLeft);
         name.Shadowed();
-        var discount = (UILabel)button.Fitted("", new(90, 34), Theme.SmallSize, Theme.Berry, Align.Left);
+        var discount = button.Fitted("", new(90, 34), Theme.SmallSize, Theme.Berry, Align.Left);
         (discount.Bold, discount.Entity.Name) = (true, "Discount");
         discount.Place(Align.BottomLeft, new(124, 14), Align.BottomLeft);
-        var left = (UILabel)button.Fitted("", new(110, 30), Theme.SmallSize - 4, Theme.Amber, Align.Right);
+        var left = button.Fitted("", new(110, 30), Theme.SmallSize - 4, Theme.Amber, Align.Right);
         left.Entity.Name = "Time Left";
         left.Place(Align.BottomRight, new(-8, 16), Align.BottomRight);
         var separator = button.Picture(ThemeArt.White, new(ListWidth - 48, 2), Theme.CreamDim.WithAlpha(0.3f));
@@ -136,7 +136,7 @@ public static class CompanionShopTemplate
     {
         var column = box.Add("Column", new Stack { Axis = Axis.Vertical, Gap = 12, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(BoxWidth - 40, Height - 40) });
         column.Place(Align.Top, new(0, -20), Align.Top);
-        var name = (UILabel)column.Fitted("", new(BoxWidth - 40, 56), Theme.HeadingSize, Theme.Cream);
+        var name = column.Fitted("", new(BoxWidth - 40, 56), Theme.HeadingSize, Theme.Cream);
         (name.Bold, name.Entity.Name) = (true, "Companion Name");
         name.Shadowed();
         var marks = column.Row(gap: 10, height: 40);
@@ -145,7 +145,7 @@ public static class CompanionShopTemplate
         var christmas = Mark(marks, "Christmas", Color.Hex(0xD83A3A));
         var easter = Mark(marks, "Easter", Color.Hex(0x9AD06A));
         var (buffs, buffView) = CompanionWidgets.Buffs(column, new(BoxWidth - 40, 380), rowHeight: 176);
-        var discount = (UILabel)column.Fitted("", new(BoxWidth - 40, 40), Theme.BodySize, Theme.Berry);
+        var discount = column.Fitted("", new(BoxWidth - 40, 40), Theme.BodySize, Theme.Berry);
         (discount.Bold, discount.Entity.Name) = (true, "Discount");
 
         var grid = column.Add("Ways", new WidgetLayoutGrid

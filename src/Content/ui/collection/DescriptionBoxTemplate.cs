@@ -13,10 +13,10 @@ public static class DescriptionBoxTemplate
         var spirit = SpiritBox(box);
         var container = box.Add("Skin", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(Width, 840) });
         container.Place(Align.Top, new(0, -24), Align.Top);
-        var name = (UILabel)container.Fitted("", new(Width, 60), Theme.HeadingSize, Theme.Cream);
+        var name = container.Fitted("", new(Width, 60), Theme.HeadingSize, Theme.Cream);
         (name.Bold, name.Entity.Name) = (true, "Skin Name");
         name.Shadowed();
-        var about = (UILabel)container.Fitted("Abilities this coat opens", new(Width, 34), Theme.SmallSize, Theme.CreamDim);
+        var about = container.Fitted("Abilities this coat opens", new(Width, 34), Theme.SmallSize, Theme.CreamDim);
         about.Entity.Name = "Slots Caption";
         var slots = container.Add("Ability Slots", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Width, 64) });
         var abilitySlots = Enumerable.Range(0, 6).Select(_ => Slot(slots)).ToArray();
@@ -63,13 +63,13 @@ public static class DescriptionBoxTemplate
     {
         var container = box.Add("Spirit", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(Width, 840) });
         container.Place(Align.Top, new(0, -24), Align.Top);
-        var name = (UILabel)container.Fitted("", new(Width, 60), Theme.HeadingSize, Theme.Cream);
+        var name = container.Fitted("", new(Width, 60), Theme.HeadingSize, Theme.Cream);
         (name.Bold, name.Entity.Name) = (true, "Spirit Name");
         name.Shadowed();
         container.Fitted("Played by", new(Width, 34), Theme.SmallSize, Theme.CreamDim);
         var baseRow = container.Add("Base Animal", new Stack { Axis = Axis.Horizontal, Gap = 12, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Width, 64) });
         var icon = baseRow.Picture("icon/paw", new(56, 56));
-        var animal = (UILabel)baseRow.Fitted("", new(220, 50), Theme.BodySize, Theme.Amber, Align.Left);
+        var animal = baseRow.Fitted("", new(220, 50), Theme.BodySize, Theme.Amber, Align.Left);
         animal.Bold = true;
         container.Spacer(12);
         var grid = container.Add("Ways", new WidgetLayoutGrid

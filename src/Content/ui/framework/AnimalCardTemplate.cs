@@ -28,7 +28,7 @@ public static class AnimalCardTemplate
         badge.Depth = 6;
         var badgeRing = badge.Picture(ThemeArt.Ring, new(64, 64), Theme.AmberDeep);
         badgeRing.Place(Align.Center).Depth = 1;
-        var badgeLabel = (UILabel)badge.Fitted("", new(48, 36), 26, Theme.Ink);
+        var badgeLabel = badge.Fitted("", new(48, 36), 26, Theme.Ink);
         badgeLabel.Place(Align.Center);
         (badgeLabel.Bold, badgeLabel.Depth) = (true, 2);
         var level = badge.Entity.Add(new LevelFrameSmall { _label = badgeLabel, _background = badge });
@@ -36,9 +36,9 @@ public static class AnimalCardTemplate
         gender.Place(Align.TopRight, new(-12, -14), Align.TopRight);
         gender.Depth = 6;
 
-        var name = (UILabel)card.Fitted("", new(Size.X - 40, 40), Theme.BodySize, Theme.Cream);
+        var name = card.Fitted("", new(Size.X - 40, 40), Theme.BodySize, Theme.Cream);
         name.Place(Align.Bottom, new(0, 118), Align.Bottom).Shadowed();
-        var levelText = (UILabel)card.Fitted("", new(Size.X - 40, 30), Theme.SmallSize, Theme.Amber);
+        var levelText = card.Fitted("", new(Size.X - 40, 30), Theme.SmallSize, Theme.Amber);
         levelText.Place(Align.Bottom, new(0, 86), Align.Bottom);
         var track = card.Picture(ThemeArt.Pill, new(Size.X - 60, 12), Theme.PanelLight);
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 0.2f);
@@ -86,7 +86,7 @@ public static class AnimalCardTemplate
         {
             var cell = row.Add(icon, new Stack { Axis = Axis.Horizontal, Gap = 2, Cross = CrossAlign.Center, Size = new(64, 36) });
             cell.Icon(icon, 26);
-            var amount = (UILabel)cell.Fitted("", new(36, 30), 20, Theme.CreamDim, Align.Left);
+            var amount = cell.Fitted("", new(36, 30), 20, Theme.CreamDim, Align.Left);
             return cell.Entity.Add(new IdentityStatDisplay { _amount = amount });
         }
 
@@ -104,7 +104,7 @@ public static class AnimalCardTemplate
         busy.Place(Align.Bottom, new(0, 22), Align.Bottom);
         busy.Depth = 6;
         var icon = busy.Icon("paw", 30);
-        var label = (UILabel)busy.Fitted("", new(200, 32), 22, Theme.Cream, Align.Left);
+        var label = busy.Fitted("", new(200, 32), 22, Theme.Cream, Align.Left);
         busy.Entity.Active = false;
         return (overlay, busy.Entity, label, icon);
     }

@@ -8,7 +8,7 @@ public static class CheckboxPopupTemplate
 {
     public static readonly Prefab<CheckboxPopup> Prefab = Popups.Popup((720, 760), body =>
     {
-        var title = (UILabel)body.Heading("");
+        var title = body.Heading("");
         var rows = body.Column(gap: 12, cross: CrossAlign.Center);
         return new CheckboxPopup { _title = title, _grid = rows, _optionPrototype = Row };
     });

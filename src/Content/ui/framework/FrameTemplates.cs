@@ -17,7 +17,7 @@ public static class FrameTemplates
     {
         root.Layer = Layers.Widget;
         var face = root.Add(new UISprite { SpriteName = GoldSprite, Type = SpriteType.Sliced, Size = new(280, 96), BorderScale = 0.5f });
-        var label = (UILabel)face.Fitted("Claim", new(240, 60), Theme.BodySize + 4, Color.Hex(0x1A130C));
+        var label = face.Fitted("Claim", new(240, 60), Theme.BodySize + 4, Color.Hex(0x1A130C));
         label.Bold = true;
         label.Place(Align.Center, new(0, 4));
         root.Add(new HitBox());
@@ -57,10 +57,10 @@ public static class FrameTemplates
         var back = badge.Picture(ThemeArt.Circle, new(120, 120), Theme.PanelDeep);
         var rim = badge.Picture(ThemeArt.Ring, new(120, 120), Theme.Amber);
         rim.Depth = 1;
-        var label = (UILabel)badge.Fitted("1", new(90, 64), 52, Color.White);
+        var label = badge.Fitted("1", new(90, 64), 52, Color.White);
         (label.Bold, label.Gradient, label.GradientTop, label.GradientBottom, label.Depth) = (true, true, Color.White, Theme.Amber, 2);
         label.Place(Align.Center, new(0, 2));
-        var caption = (UILabel)badge.Fitted("LVL", new(80, 26), 20, Theme.Cream);
+        var caption = badge.Fitted("LVL", new(80, 26), 20, Theme.Cream);
         caption.Place(Align.Top, new(0, -8), Align.Top);
         caption.Depth = 2;
         return root.Add(new LevelFrameLarge { _background = back, _frame = rim, _level = label });

@@ -68,7 +68,7 @@ public sealed class MainControlsInterface : IContentPack
     {
         var area = root.Picture(ThemeArt.White, new(2048, UIRoot.DesignHeight), Theme.Amber.WithAlpha(0.18f));
         (area.Entity.Name, area.Depth, area.Entity.Active) = ("Safe Area", 900, false);
-        var numbers = (UILabel)area.Fitted("", new(900, 90), 26, Theme.Cream, Align.TopLeft);
+        var numbers = area.Fitted("", new(900, 90), 26, Theme.Cream, Align.TopLeft);
         numbers.ignoreTranslate = true;
         numbers.Place(Align.TopLeft, new(24, -24), Align.TopLeft);
         entity.Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers, menu = hud });

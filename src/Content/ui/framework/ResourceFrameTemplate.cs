@@ -43,7 +43,7 @@ public static class ResourceFrameTemplate
         var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
         var companion = Companions.CompanionMenuModels.Stage(tile, new(Side - 12, Side - 40));
 
-        var amount = (UILabel)tile.Fitted("", new(Side - 20, 40), 30, Theme.Cream);
+        var amount = tile.Fitted("", new(Side - 20, 40), 30, Theme.Cream);
         amount.Place(Align.Bottom, new(0, 8), Align.Bottom).Shadowed();
         amount.Bold = true;
         amount.Depth = 6;

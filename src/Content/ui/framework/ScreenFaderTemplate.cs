@@ -14,7 +14,7 @@ public static class ScreenFaderTemplate
         var panel = root.Add("Cover", new Panel { UseSortingOrder = true, SortingOrder = 300 });
         panel.Stretch();
         panel.Picture(ThemeArt.White, Vector2.Zero, Color.Black).Stretch(-8);
-        var caption = (UILabel)panel.Fitted("", new(1400, 80), Theme.HeadingSize, Theme.Cream);
+        var caption = panel.Fitted("", new(1400, 80), Theme.HeadingSize, Theme.Cream);
         caption.Place(Align.Center).Shadowed();
         caption.Alpha = 0;
         panel.Alpha = fadeInOnAwake ? 1 : 0;

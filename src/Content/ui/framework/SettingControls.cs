@@ -21,7 +21,7 @@ public static class SettingControls
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(RowWidth, Theme.RowHeight), Color = Theme.PanelLight, BorderScale = 0.5f,
         });
         // The name ends well short of the control, so that a long one ("Secousses de la caméra") does not run up to its arrow.
-        var name = (UILabel)row.Fitted("", new(RowWidth - ControlWidth - NameMargin - 32 - 24, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        var name = row.Fitted("", new(RowWidth - ControlWidth - NameMargin - 32 - 24, 44), Theme.BodySize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(32, 0), Align.Left);
         var holder = row.Add("Control", new Widget { Size = new(ControlWidth, Theme.RowHeight - 16) });
         holder.Place(Align.Right, new(-24 - ControlWidth / 2, 0), Align.Center);
@@ -47,7 +47,7 @@ public static class SettingControls
         var arrow = right.Require<Sprite>();
         arrow.Flip = Flip.Horizontally;
         arrow.Place(Align.Right, Vector2.Zero, Align.Right);
-        var label = (UILabel)widget.Fitted("", new(ControlWidth - 160, 48), Theme.BodySize, Theme.Cream);
+        var label = widget.Fitted("", new(ControlWidth - 160, 48), Theme.BodySize, Theme.Cream);
         label.Place(Align.Center);
         return root.Add(new MultiOptionToggle { optionLabel = label, leftArrow = left, rightArrow = right });
     });
@@ -56,7 +56,7 @@ public static class SettingControls
     {
         root.Layer = Layers.Widget;
         var widget = root.Add(new Widget { Size = new(ControlWidth, 72) });
-        var current = (UILabel)widget.Fitted("English", new(160, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
+        var current = widget.Fitted("English", new(160, 40), Theme.BodySize, Theme.CreamDim, Align.Right);
         current.Place(Align.Left, Vector2.Zero, Align.Left);
         var change = widget.GamePrimaryButton("Change", width: 200);
         change.Require<Widget>().Place(Align.Right, Vector2.Zero, Align.Right).Height = 72;
@@ -68,9 +68,9 @@ public static class SettingControls
     {
         root.Layer = Layers.Widget;
         var widget = root.Add(new Widget { Size = new(520, 96) });
-        var title = (UILabel)widget.Fitted("", new(400, 36), Theme.BodySize, Theme.Cream, Align.Left);
+        var title = widget.Fitted("", new(400, 36), Theme.BodySize, Theme.Cream, Align.Left);
         title.Place(Align.TopLeft, new(10, -4), Align.TopLeft);
-        var amount = (UILabel)widget.Fitted("0", new(90, 36), Theme.BodySize, Theme.Amber, Align.Right);
+        var amount = widget.Fitted("0", new(90, 36), Theme.BodySize, Theme.Amber, Align.Right);
         amount.Place(Align.TopRight, new(-10, -4), Align.TopRight);
         var slider = widget.Slider(0, 500);
         slider.Place(Align.Bottom, new(0, 12), Align.Bottom);

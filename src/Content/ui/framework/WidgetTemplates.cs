@@ -23,7 +23,7 @@ public static class WidgetTemplates
         var shine = container.Picture(ThemeArt.Glow, new(26, 52), Color.White.WithAlpha(0.85f));
         (shine.Pivot, shine.Depth) = (new(1, 0.5f), 2);
         shine.Transform.LocalPosition = new(-205, 0, 0);
-        var label = (UILabel)bar.Fitted("", new(400, 34), 24, Theme.Cream);
+        var label = bar.Fitted("", new(400, 34), 24, Theme.Cream);
         label.Shadowed().Depth = 3;
         return root.Add(new ProgressBar { _fillContainer = container, _fill = fill, _shine = shine, _label = label, autoLabel = true, _showLabel = true });
     });

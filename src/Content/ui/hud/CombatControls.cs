@@ -185,7 +185,7 @@ public static class CombatControls
         rankGroup.Transform.LocalPosition = new(0, SlotSize / 2 + 10, 0);
         var rankBack = rankGroup.Picture(ThemeArt.Pill, new(90, 30), Theme.PanelDeep);
         (rankBack.Type, rankBack.BorderScale) = (SpriteType.Sliced, 30 / 96f);
-        var rank = (UILabel)rankGroup.Fitted("", new(80, 26), 18, Theme.Amber);
+        var rank = rankGroup.Fitted("", new(80, 26), 18, Theme.Amber);
         rankGroup.Entity.Active = false;
 
         var label = KeyBadge(face, key, new(SlotSize / 2 - 14, -SlotSize / 2 + 14), 40);
@@ -213,7 +213,7 @@ public static class CombatControls
         (badge.Type, badge.BorderScale) = (SpriteType.Sliced, 34 / 96f);
         badge.Transform.LocalPosition = new(at, 0);
         badge.Depth = 5;
-        var label = (UILabel)badge.Fitted(key, new(width - 8, 28), 20, Theme.Cream);
+        var label = badge.Fitted(key, new(width - 8, 28), 20, Theme.Cream);
         // A letter reads the same on every keyboard; a named key, such as Space, goes by its name in the player's language.
         label.ignoreTranslate = key.Length == 1;
         label.Bold = true;

@@ -39,7 +39,7 @@ public static class ContextWheelTemplates
             art.Entity.Active = false;
         }
 
-        var label = (UILabel)face.Fitted("", new(150, 30), Theme.SmallSize, Theme.Cream);
+        var label = face.Fitted("", new(150, 30), Theme.SmallSize, Theme.Cream);
         label.Shadowed().Transform.LocalPosition = new(0, -ButtonSize / 2 - 16, 0);
         root.Add(new HitBox());
         var button = root.Add(make());

@@ -21,7 +21,7 @@ public static class HudNotices
         var counter = holder.Add("FPS Counter", new Widget { Size = new(150, 40) });
         var back = counter.Picture(ThemeArt.Pill, new(150, 40), Theme.PanelDeep.WithAlpha(0.75f));
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 40 / 96f);
-        var label = (UILabel)counter.Fitted("", new(130, 30), Theme.SmallSize, Theme.Cream);
+        var label = counter.Fitted("", new(130, 30), Theme.SmallSize, Theme.Cream);
         counter.Entity.Add(new FrameRateLabel { label = label });
         counter.Entity.Active = false;
     }

@@ -84,7 +84,7 @@ public static class HudTemplate
         (ring.Type, ring.Depth) = (SpriteType.Sliced, 3);
         var levelBadge = portrait.Picture(HudArt.Disc, new(44, 44), Theme.Amber);
         levelBadge.Transform.LocalPosition = new(40, -40, 0);
-        var level = (UILabel)levelBadge.Fitted("1", new(36, 30), 22, Theme.Ink);
+        var level = levelBadge.Fitted("1", new(36, 30), 22, Theme.Ink);
         level.Bold = true;
         var levelFrame = levelBadge.Entity.Add(new LevelFrameSmall { _label = level, _background = levelBadge });
         var vip = portrait.Add("VIP Badge", new Widget { Size = new(40, 40), Depth = 4 });
@@ -94,9 +94,9 @@ public static class HudTemplate
         var vipBadge = vip.Entity.Add(new VIPBadge { _sprite = vipArt });
         vip.Entity.Active = false;
 
-        var name = (UILabel)panel.Fitted("", new(300, 40), Theme.BodySize, Theme.Cream, Align.Left);
+        var name = panel.Fitted("", new(300, 40), Theme.BodySize, Theme.Cream, Align.Left);
         name.Shadowed().Transform.LocalPosition = new(66, 43, 0);
-        var skin = (UILabel)panel.Fitted("", new(300, 28), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        var skin = panel.Fitted("", new(300, 28), Theme.SmallSize, Theme.CreamDim, Align.Left);
         skin.Transform.LocalPosition = new(66, 10, 0);
 
         var health = panel.Add("Health", new Widget { Size = new(290, 26) });
@@ -107,7 +107,7 @@ public static class HudTemplate
         shadow.Type = SpriteType.Filled;
         var fill = health.Picture("bar_hp", new(290, 26));
         fill.Type = SpriteType.Filled;
-        var numbers = (UILabel)health.Fitted("", new(270, 24), 18, Theme.Cream);
+        var numbers = health.Fitted("", new(270, 24), 18, Theme.Cream);
         numbers.Shadowed();
         health.Entity.Add(new HealthBar { mainHealthBar = fill, shadowBar = shadow, healthLabel = numbers });
 

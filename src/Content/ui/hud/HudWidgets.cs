@@ -17,7 +17,7 @@ public static class HudWidgets
     public static readonly Prefab<UILabel> Letter = new("Compass Letter", root =>
     {
         root.Layer = Layers.Widget;
-        return root.Add(new UILabel { FontSize = 30, Bold = true, Color = Theme.Cream, Alignment = Align.Center, Size = new(40, 36), SingleLine = true, Depth = 5 }).Shadowed() as UILabel ?? throw new InvalidOperationException();
+        return root.Add(new UILabel { FontSize = 30, Bold = true, Color = Theme.Cream, Alignment = Align.Center, Size = new(40, 36), SingleLine = true, Depth = 5 }).Shadowed() ?? throw new InvalidOperationException();
     });
 
     public static readonly Prefab<Widget> AllyMarker = Marker("Ally Marker", Theme.Moss);
@@ -102,7 +102,7 @@ public static class HudWidgets
         chip.Place(Align.TopRight, at - new Vector2(100, 28), Align.Center);
         chip.Entity.Add(new BannerKeepOut());
         chip.Icon(icon, 60).Transform.LocalPosition = new(-78, 0, 0);
-        var amount = (UILabel)chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
+        var amount = chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
         amount.Markup = true;
         amount.Transform.LocalPosition = new(16, 0, 0);
         amount.Entity.Add(new CurrencyMonitor { _currency = currency, _label = amount });

@@ -32,7 +32,7 @@ public static class PlateTemplate
         var displayEntity = new Entity("Display", root.Transform) { Layer = Layers.Widget };
         var display = displayEntity.Add(new Widget { Size = new(BarWidth + 60, 80) });
 
-        var name = (UILabel)display.Fitted("", new(BarWidth + 60, 34), 24, Theme.Cream);
+        var name = display.Fitted("", new(BarWidth + 60, 34), 24, Theme.Cream);
         name.Entity.Name = "Name";
         name.Shadowed().Place(Align.Center, new(0, 26));
 
@@ -46,7 +46,7 @@ public static class PlateTemplate
         (shadow.Type, shadow.Entity.Name) = (SpriteType.Filled, "After Image");
         var bar = health.Picture("bar_hp_enemy", new(BarWidth, BarHeight));
         (bar.Type, bar.Entity.Name) = (SpriteType.Filled, "Fill");
-        var numbers = (UILabel)health.Fitted("", new(BarWidth - 12, BarHeight), 16, Theme.Cream);
+        var numbers = health.Fitted("", new(BarWidth - 12, BarHeight), 16, Theme.Cream);
         numbers.Shadowed().Entity.Name = "Numbers";
         health.Entity.Add(new HealthBar { mainHealthBar = bar, shadowBar = shadow, healthLabel = numbers });
 
@@ -54,7 +54,7 @@ public static class PlateTemplate
         levelGroup.Place(Align.Center, new(-BarWidth / 2 - 8, -4));
         levelGroup.Picture(HudArt.Disc, new(40, 40), Theme.PanelDeep);
         levelGroup.Picture(ThemeArt.Ring, new(40, 40), Theme.Amber).Type = SpriteType.Sliced;
-        var level = (UILabel)levelGroup.Fitted("1", new(32, 28), 20, Color.White);
+        var level = levelGroup.Fitted("1", new(32, 28), 20, Color.White);
         level.Bold = true;
 
         var icon = display.Picture("icon/paw", new(34, 34));
@@ -67,7 +67,7 @@ public static class PlateTemplate
             nameLabel = name, animalLevel = level, animalIcon = icon, animalLevelGroup = levelGroup.Entity, deathAnimation = death,
         });
 
-        var own = (UILabel)display.Fitted("", new(200, 40), 30, Color.White);
+        var own = display.Fitted("", new(200, 40), 30, Color.White);
         own.Entity.Name = "Own Damage";
         own.Shadowed().Place(Align.Center, new(0, -190));
         own.Entity.Add(new PlayerDamageIndicator());
@@ -100,7 +100,7 @@ public static class PlateTemplate
         claws.Entity.Active = false;
         UILabel NameHalf(string side, float x, Align align)
         {
-            var half = (UILabel)display.Fitted("", new(BarWidth / 2, 34), 24, Theme.Cream, align);
+            var half = display.Fitted("", new(BarWidth / 2, 34), 24, Theme.Cream, align);
             half.Entity.Name = side + " Name";
             half.Shadowed().Transform.LocalPosition = new(x, 26, 0);
             half.Entity.Active = false;
@@ -132,7 +132,7 @@ public static class PlateTemplate
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 16 / 96f);
         var fill = container.Picture("bar_hp", new(104, 10), Theme.Amber);
         fill.Type = SpriteType.Filled;
-        var mark = (UILabel)container.Fitted("!", new(30, 36), 30, Theme.Amber);
+        var mark = container.Fitted("!", new(30, 36), 30, Theme.Amber);
         mark.Bold = true;
         mark.Shadowed().Place(Align.Center, new(-70, 0));
         holder.Add(new NoticeBar
@@ -153,9 +153,9 @@ public static class PlateTemplate
         var left = container.Add("Left Icons", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, FitLength = true, Size = new(10, 44) });
         var animal = left.Picture(AnimalIcons.Fallback, new(36, 36));
         var badge = left.Picture(HudArt.Disc, new(34, 34), Theme.Amber);
-        var level = (UILabel)badge.Fitted("1", new(30, 26), 20, Theme.Ink);
+        var level = badge.Fitted("1", new(30, 26), 20, Theme.Ink);
         level.Bold = true;
-        var name = (UILabel)container.Fitted("", new(240, 36), 26, Theme.Cream);
+        var name = container.Fitted("", new(240, 36), 26, Theme.Cream);
         (name.Bold, name.Fit) = (true, LabelFit.Resize);
         name.Shadowed();
 

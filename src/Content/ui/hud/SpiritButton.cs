@@ -31,7 +31,7 @@ public static class SpiritButton
         dev.Transform.LocalPosition = new(0, -Size / 2 - 30, 0);
         var pill = dev.Picture(ThemeArt.Pill, new(110, 36), Theme.Ink.WithAlpha(0.85f));
         (pill.Type, pill.BorderScale) = (SpriteType.Sliced, 36 / 96f);
-        var devLabel = (UILabel)dev.Fitted("Normal", new(100, 30), 20, Theme.Cream);
+        var devLabel = dev.Fitted("Normal", new(100, 30), 20, Theme.Cream);
         devLabel.ignoreTranslate = true;
         var devButton = dev.Entity.Add(new Button { Background = pill, Normal = Theme.Ink.WithAlpha(0.85f), PressedScale = 0.92f }).AsGameButton<UIButtonBase>();
 

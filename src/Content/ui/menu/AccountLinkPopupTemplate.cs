@@ -7,7 +7,7 @@ public static class AccountLinkPopupTemplate
 
     public static readonly Prefab<AccountLinkPopup> Prefab = Popups.Popup((Width, 560), body =>
     {
-        var title = (UILabel)body.Heading("");
+        var title = body.Heading("");
         title.Alignment = Align.Center;
 
         var loading = Page(body, "Loading Page");
@@ -71,7 +71,7 @@ public static class AccountLinkPopupTemplate
 
     private static UILabel Message(Stack page, string text, float height, Color? colour = null)
     {
-        var label = (UILabel)page.Text(text, Theme.BodySize, colour ?? Theme.Cream, Align.Center);
+        var label = page.Text(text, Theme.BodySize, colour ?? Theme.Cream, Align.Center);
         // A box of its own height, so that a longer message (the linked page's reward line) never pushes the answers out.
         (label.Fit, label.Width, label.Height) = (LabelFit.Shrink, Width - 2 * Theme.Margin - 40, height);
         return label;

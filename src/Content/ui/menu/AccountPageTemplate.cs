@@ -5,7 +5,7 @@ public static class AccountPageTemplate
 {
     public static readonly Prefab<DeletePage> Prefab = MenuPageTemplates.Page("Account Page", body =>
     {
-        var name = (UILabel)body.Heading("");
+        var name = body.Heading("");
         var how = body.Caption("Your name is how other players see you.");
         // On one line across the page rather than wrapped in a narrow column under the name.
         (how.Alignment, how.Width) = (Align.Center, 1200);

@@ -35,7 +35,7 @@ public static class CharactersPageTemplate
         var tint = banner.Picture(ThemeArt.Round, new(250, 70), Theme.AmberDeep);
         (tint.Type, tint.BorderScale) = (SpriteType.Sliced, 0.5f);
         tint.Stretch();
-        var name = (UILabel)banner.Fitted("", new(230, 52), Theme.TitleSize, Theme.Cream);
+        var name = banner.Fitted("", new(230, 52), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
         name.Stretch(6);
         var model = Portrait(inner);

@@ -5,8 +5,8 @@ public static class ConfirmationPopupTemplate
 {
     public static readonly Prefab<ConfirmationPopup> Prefab = Popups.Popup((760, 440), body =>
     {
-        var title = (UILabel)body.Heading("");
-        var message = (UILabel)body.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var title = body.Heading("");
+        var message = body.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
         body.Spacer();
         var answers = body.Row(gap: 16, height: Theme.ButtonHeight);
         answers.Main = MainAlign.Center;

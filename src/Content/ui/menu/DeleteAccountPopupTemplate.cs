@@ -7,7 +7,7 @@ public static class DeleteAccountPopupTemplate
 
     public static readonly Prefab<DeleteAccountPopup> Prefab = Popups.Popup((1000, 600), body =>
     {
-        var message = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var message = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         message.Height = 170;
 
         // A bar of its own width in the middle, its round track drawn sliced: stretched across the column, a pill turns into a
@@ -28,7 +28,7 @@ public static class DeleteAccountPopupTemplate
         var yes = answers.GamePrimaryButton("Yes", width: 260);
 
         var typed = body.Column(gap: 12, cross: CrossAlign.Center);
-        var word = (UILabel)typed.Text(Word, Theme.TitleSize, Theme.Berry, Align.Center);
+        var word = typed.Text(Word, Theme.TitleSize, Theme.Berry, Align.Center);
         word.Bold = true;
         var inputRow = typed.Row(gap: 16, height: 72);
         (inputRow.Main, inputRow.Width) = (MainAlign.Center, 420 + 16 + 220);

@@ -5,8 +5,8 @@ public sealed class EntryContent : IContentPack
 {
     public static readonly Prefab<PatchNotePopup> PatchNotes = Popups.Popup((1100, 720), body =>
     {
-        var title = (UILabel)body.Heading("");
-        var text = (UILabel)body.Add("Notes", new UILabel
+        var title = body.Heading("");
+        var text = body.Add("Notes", new UILabel
         {
             // Short enough that the heading, the notes and the button all stand inside the frame.
             Size = new(980, 340), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.TopLeft, Fit = LabelFit.Shrink, MinScale = 0.6f,
@@ -24,7 +24,7 @@ public sealed class EntryContent : IContentPack
     public static readonly Prefab<DisconnectedPopup> Disconnected = Popups.Popup((860, 440), body =>
     {
         body.Spacer();
-        var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var text = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         body.Spacer();
         return new DisconnectedPopup { _text = text };
     }, title: "Connection Lost");

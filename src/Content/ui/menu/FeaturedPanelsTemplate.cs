@@ -61,7 +61,7 @@ public static class FeaturedPanelsTemplate
         (top.Main, top.Width) = (MainAlign.Center, 480);
         top.Icon("shard", 150);
         var counts = top.Add("Counts", new Stack { Axis = Axis.Vertical, Gap = 0, Cross = CrossAlign.Center, Size = new(220, 180) });
-        var found = (UILabel)counts.Fitted("0/30", new(220, 90), 72, Theme.Amber);
+        var found = counts.Fitted("0/30", new(220, 90), 72, Theme.Amber);
         counts.Fitted("shards found", new(220, 36), Theme.SmallSize, Theme.CreamDim);
         var prize = slide.Row(gap: 18, height: 130);
         (prize.Main, prize.Width) = (MainAlign.Center, 480);
@@ -74,7 +74,7 @@ public static class FeaturedPanelsTemplate
         (searching.Main, searching.Width) = (MainAlign.Center, Width - 60);
         searching.Entity.Name = "Searching";
         searching.Fitted("Resets in", new(220, 40), Theme.SmallSize, Theme.CreamDim);
-        var reset = (UILabel)searching.Fitted("", new(180, 40), Theme.BodySize, Theme.Cream);
+        var reset = searching.Fitted("", new(180, 40), Theme.BodySize, Theme.Cream);
         var info = searching.GameIconButton("info", 64, "About the hunt");
         var claim = states.Row(gap: 16, height: Theme.ButtonHeight);
         (claim.Main, claim.Width) = (MainAlign.Center, Width - 60);

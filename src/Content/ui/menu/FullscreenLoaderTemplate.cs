@@ -35,7 +35,7 @@ public sealed class FullscreenLoaderTemplate : IContentPack
         disc.Place(Align.Center, new(0, 60));
         disc.Picture(ThemeArt.Ring, new(180, 180), Theme.Edge).Place(Align.Center);
         var wheel = Framework.WidgetTemplates.Wheel.Instantiate(disc.Transform);
-        var label = (UILabel)panel.Fitted("Please wait...", new(900, 60), Theme.TitleSize, Theme.Cream);
+        var label = panel.Fitted("Please wait...", new(900, 60), Theme.TitleSize, Theme.Cream);
         label.Shadowed();
         label.Place(Align.Center, new(0, -90));
         return panel.Entity.Add(new FullscreenLoader { _wheel = wheel, _label = label, _overlay = overlay });

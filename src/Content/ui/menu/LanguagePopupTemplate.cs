@@ -6,7 +6,7 @@ public static class LanguagePopupTemplate
     public static readonly Prefab<LanguagePopup> Prefab = Popups.Popup((720, 520), body =>
     {
         body.Caption("The game's texts show in the language you choose. Names stay as their players wrote them.").Alignment = Align.Center;
-        var current = (UILabel)body.Text("", Theme.BodySize, Theme.Amber, Align.Center);
+        var current = body.Text("", Theme.BodySize, Theme.Amber, Align.Center);
         var list = body.Column(gap: 14, cross: CrossAlign.Center);
         return new LanguagePopup { list = list.Transform, rowFactory = Row, currentLanguage = current };
     }, title: "Language");
@@ -16,7 +16,7 @@ public static class LanguagePopupTemplate
     {
         // The question and its answer stand in the middle of the popup, the answer at its own width.
         body.Spacer();
-        var question = (UILabel)body.Text("", Theme.BodySize + 4, Theme.Cream, Align.Center);
+        var question = body.Text("", Theme.BodySize + 4, Theme.Cream, Align.Center);
         var row = body.Row(height: Theme.ButtonHeight);
         (row.Main, row.Width) = (MainAlign.Center, 360);
         var button = row.GamePrimaryButton("", "check", 360);

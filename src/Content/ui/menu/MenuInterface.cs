@@ -59,7 +59,7 @@ public sealed class MenuInterface : IContentPack
         var key = disc.Picture(ThemeArt.Pill, new(60, 32), Theme.Ink.WithAlpha(0.9f));
         (key.Type, key.BorderScale, key.Depth, key.Entity.Name) = (SpriteType.Sliced, 32 / 96f, 5, KeyName);
         key.Place(Align.BottomLeft, new(-8, -4), Align.BottomLeft);
-        var escape = (UILabel)key.Fitted("Esc", new(52, 26), 20, Theme.Cream);
+        var escape = key.Fitted("Esc", new(52, 26), 20, Theme.Cream);
         (escape.Bold, escape.Depth) = (true, 6);
         escape.Place(Align.Center);
 

@@ -28,27 +28,27 @@ public static class MenuPageTemplates
         body.Panel();
         var naming = body.Row(gap: 12, height: 60);
         (naming.Main, naming.Width) = (MainAlign.Center, 560);
-        var name = (UILabel)naming.Fitted("", new(460, 56), Theme.HeadingSize, Theme.Cream);
+        var name = naming.Fitted("", new(460, 56), Theme.HeadingSize, Theme.Cream);
         name.Shadowed();
         var edit = naming.GameIconButton("edit", 56, "Edit Animal");
         var (wallpaper, skin) = CoatStrip(body);
         var details = body.Row(gap: 12, height: 40);
         (details.Main, details.Width) = (MainAlign.Center, 620);
         var typeIcon = details.Picture("icon/paw", new(36, 36));
-        var type = (UILabel)details.Fitted("", new(130, 40), Theme.BodySize, Theme.Cream);
-        var level = (UILabel)details.Fitted("", new(150, 40), Theme.BodySize, Theme.Amber);
+        var type = details.Fitted("", new(130, 40), Theme.BodySize, Theme.Cream);
+        var level = details.Fitted("", new(150, 40), Theme.BodySize, Theme.Amber);
         var genderMark = details.Picture("icon_gender_male", new(36, 36));
-        var gender = (UILabel)details.Fitted("", new(130, 40), Theme.BodySize, Theme.CreamDim);
+        var gender = details.Fitted("", new(130, 40), Theme.BodySize, Theme.CreamDim);
         var stats = Stats(body);
         var health = body.Bar(1, Theme.Moss, null, 460, 36);
-        var healthText = (UILabel)health.Fitted("", new(436, 36), 24, Theme.Cream);
+        var healthText = health.Fitted("", new(436, 36), 24, Theme.Cream);
         healthText.Stretch().Shadowed();
         var experience = body.Add("Experience", new Widget { Size = new(460, 30) });
         var expTrack = experience.Picture(ThemeArt.Pill, new(460, 30), Theme.Ink.WithAlpha(0.8f));
         (expTrack.Type, expTrack.BorderScale) = (SpriteType.Sliced, 30 / 96f);
         var expFill = experience.Picture("bar_hp", new(452, 22));
         expFill.Type = SpriteType.Filled;
-        var expText = (UILabel)experience.Fitted("", new(440, 28), 20, Theme.Cream);
+        var expText = experience.Fitted("", new(440, 28), 20, Theme.Cream);
         expText.Depth = 2;
         expText.Shadowed();
         var expBar = experience.Entity.Add(new EXPBar { mainBar = expFill, expLabel = expText, defaultColor = Theme.Sky });
@@ -94,7 +94,7 @@ public static class MenuPageTemplates
         var glint = strip.Picture(ThemeArt.Glow, new(0, 56), Color.White.WithAlpha(0.8f));
         (glint.Depth, glint.Entity.Name) = (3, "Glint");
         strip.Entity.Add(new UISparkle { _texture = glint });
-        var skin = (UILabel)strip.Fitted("", new(540, 50), Theme.BodySize, Theme.Cream);
+        var skin = strip.Fitted("", new(540, 50), Theme.BodySize, Theme.Cream);
         (skin.Depth, skin.Bold) = (4, true);
         skin.Shadowed();
         var wallpaper = strip.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
@@ -107,7 +107,7 @@ public static class MenuPageTemplates
         var badge = frame.Picture(ThemeArt.Circle, new(76, 76), Theme.Amber);
         badge.Depth = 5;
         badge.Place(Align.BottomRight, new(-14, 14), Align.BottomRight);
-        var number = (UILabel)badge.Fitted("1", new(60, 44), 32, Theme.Ink);
+        var number = badge.Fitted("1", new(60, 44), 32, Theme.Ink);
         number.Depth = 6;
         number.Place(Align.Center);
         var icon = frame.Picture("icon/paw", new(56, 56));
@@ -125,8 +125,8 @@ public static class MenuPageTemplates
         ]).ToArray().Select(pair =>
         {
             var cell = row.Add(pair.Item2, new Stack { Axis = Axis.Vertical, Gap = 0, Cross = CrossAlign.Center, Size = new(150, 72) });
-            var title = (UILabel)cell.Fitted(pair.Item2, new(150, 28), Theme.SmallSize, Theme.CreamDim);
-            var value = (UILabel)cell.Fitted("0", new(150, 40), Theme.BodySize, Theme.Cream);
+            var title = cell.Fitted(pair.Item2, new(150, 28), Theme.SmallSize, Theme.CreamDim);
+            var value = cell.Fitted("0", new(150, 40), Theme.BodySize, Theme.Cream);
             return (pair.Item1, cell.Entity.Add(new StatBox { statNameLabel = title, statLevelLabel = value }));
         })];
     }

@@ -163,7 +163,7 @@ public static class MenuSidebar
         glowHolder.Entity.Active = false;
         var icon = face.Picture("", new(44, 44));
         icon.Place(Align.Left, new(12, 0), Align.Left);
-        var label = (UILabel)face.Fitted("", new(SubWidth - 40, 40), Theme.SmallSize + 2, Theme.CreamDim);
+        var label = face.Fitted("", new(SubWidth - 40, 40), Theme.SmallSize + 2, Theme.CreamDim);
         label.Transform.LocalPosition = new Vector3(14, 0, 0);
         (icon.Depth, label.Depth) = (2, 2);
         face.Entity.Add(new HitBox());

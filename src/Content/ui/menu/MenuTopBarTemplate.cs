@@ -17,7 +17,7 @@ public static class MenuTopBarTemplate
         // Hidden, it waits a little to the left, and slides in from there.
         back.Require<Widget>().Shift = new(-60, 0);
 
-        var title = (UILabel)top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
+        var title = top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
 
         var info = top.Add("Player Info", new Widget { Size = new(900, height) });
@@ -26,10 +26,10 @@ public static class MenuTopBarTemplate
         (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 0.5f);
         var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize + 4, Theme.Amber);
         caption.Shadowed().Place(Align.Top, new(0, -6), Align.Top);
-        var name = (UILabel)info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
+        var name = info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
         name.Place(Align.Center, new(0, -8));
-        var chapter = (UILabel)info.Fitted("", new(600, 30), Theme.SmallSize, Theme.CreamDim);
+        var chapter = info.Fitted("", new(600, 30), Theme.SmallSize, Theme.CreamDim);
         chapter.Place(Align.Bottom, new(0, 6), Align.Bottom);
         var vip = info.Add("VIP Badge", new Widget { Size = new(56, 56) });
         vip.Place(Align.Center, new(340, -2));

@@ -15,14 +15,14 @@ public static class MissingCurrencyPopupTemplate
 
     public static readonly Prefab<MissingCurrencyPopup> Prefab = Popups.Popup((1180, 800), body =>
     {
-        var header = (UILabel)body.Heading("");
+        var header = body.Heading("");
         var row = body.Row(gap: 28, cross: CrossAlign.Start, height: CardSize.Y);
         (row.Main, row.Width) = (MainAlign.Center, CardSize.X + 28 + PackSize.X);
         var card = row.Add("Card", new Widget { Size = CardSize });
         card.Panel(Theme.PanelLight);
         var purchase = FirstCard(card);
         var packs = row.Add("Packs", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(PackSize.X, CardSize.Y) });
-        var note = (UILabel)packs.Fitted("Short of moonstones? The store makes up the rest.", new(PackSize.X, 60), Theme.BodySize, Theme.Cream);
+        var note = packs.Fitted("Short of moonstones? The store makes up the rest.", new(PackSize.X, 60), Theme.BodySize, Theme.Cream);
         (note.SingleLine, note.Fit) = (false, LabelFit.Shrink);
         packs.Entity.Active = false;
         return new MissingCurrencyPopup { headerLabel = header, cards = purchase, packCardHolder = packs.Transform, packCardTemplate = PackCard };
@@ -30,7 +30,7 @@ public static class MissingCurrencyPopupTemplate
 
     private static PurchaseCard FirstCard(Widget card)
     {
-        var title = (UILabel)card.Fitted("", new(540, 56), Theme.HeadingSize, Theme.Cream);
+        var title = card.Fitted("", new(540, 56), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -18), Align.Top);
         (title.Bold, title.translateParameters) = (true, true);
         title.Shadowed();
@@ -39,7 +39,7 @@ public static class MissingCurrencyPopupTemplate
         main.Depth = 4;
         var extras = card.Add("Extras", new Grid { CellWidth = 120, CellHeight = 130, MaxPerLine = 4, GridPivot = Align.Center, Depth = 5 });
         extras.Place(Align.Center, new(0, -10));
-        var question = (UILabel)card.Fitted("", new(540, 50), Theme.BodySize + 2, Theme.Cream);
+        var question = card.Fitted("", new(540, 50), Theme.BodySize + 2, Theme.Cream);
         // The question and the button stand by their local places, which the card moves for some purchases.
         question.Transform.LocalPosition = new(0, -CardSize.Y / 2 + 160, 0);
         (question.Depth, question.translateParameters) = (6, true);
@@ -71,19 +71,19 @@ public static class MissingCurrencyPopupTemplate
         card.Panel(Theme.PanelDeep);
         var picture = card.Icon("gem", 90);
         picture.Place(Align.Left, new(18, 0), Align.Left);
-        var amount = (UILabel)card.Fitted("", new(140, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var amount = card.Fitted("", new(140, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         amount.Place(Align.TopLeft, new(120, -10), Align.TopLeft);
         amount.Bold = true;
         amount.Shadowed();
-        var name = (UILabel)card.Fitted("", new(140, 30), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        var name = card.Fitted("", new(140, 30), Theme.SmallSize, Theme.CreamDim, Align.Left);
         name.Place(Align.TopLeft, new(120, -58), Align.TopLeft);
         var bonuses = card.Add("Bonuses", new Stack { Axis = Axis.Horizontal, Gap = 6, Cross = CrossAlign.Center, Size = new(150, 34) });
         bonuses.Place(Align.BottomLeft, new(120, 6), Align.BottomLeft);
         // The guild's icon goes with its points, which show only for a player in a guild.
-        var guild = (UILabel)bonuses.Fitted("", new(80, 28), 20, Theme.Amber, Align.Right);
+        var guild = bonuses.Fitted("", new(80, 28), 20, Theme.Amber, Align.Right);
         guild.Icon("guild", 26).Place(Align.Left, new(-4, 0), Align.Left);
         bonuses.Icon("star", 26);
-        var vip = (UILabel)bonuses.Fitted("", new(50, 28), 20, Theme.Amber, Align.Left);
+        var vip = bonuses.Fitted("", new(50, 28), 20, Theme.Amber, Align.Left);
         var buy = card.GamePrimaryButton("", null, 150);
         buy.Entity.Name = "Buy Pack";
         buy.Require<Widget>().Place(Align.Right, new(-14, 0), Align.Right);

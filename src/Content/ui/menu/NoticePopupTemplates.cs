@@ -13,7 +13,7 @@ public static class NoticePopupTemplates
     {
         body.Cross = CrossAlign.Center;
         var badge = body.Picture("badge_vip_gold", new(170, 170));
-        var text = (UILabel)body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
+        var text = body.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         text.Size = new(700, 90);
         body.Spacer();
         var shop = body.GamePrimaryButton("Become a VIP", "vip-badge", 360);
@@ -40,7 +40,7 @@ public static class NoticePopupTemplates
         var badge = stage.Picture("badge_vip_silver", new(180, 180));
         (badge.Depth, badge.Entity.Name) = (4, "Badge");
         badge.Place(Align.Center);
-        var text = (UILabel)body.Heading("");
+        var text = body.Heading("");
         body.Spacer();
         var close = body.GamePrimaryButton("Wonderful!", "check", 320);
         var popup = new VIPPurchasedPopup { _description = text, _badge = badge, _glow = glow, _frame = frame, _ornaments = [.. ornaments] };
@@ -78,7 +78,7 @@ public static class NoticePopupTemplates
     {
         body.Cross = CrossAlign.Center;
         body.Icon("scroll", 96);
-        var text = (UILabel)body.Add("Message", new UILabel
+        var text = body.Add("Message", new UILabel
         {
             Size = new(800, 260), FontSize = Theme.BodySize, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
         });

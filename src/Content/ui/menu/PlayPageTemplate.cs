@@ -12,7 +12,7 @@ public static class PlayPageTemplate
         (cards.Main, cards.Width) = (MainAlign.Center, 4 * CardWidth + 3 * 28);
 
         var quests = Card(cards, "Story", "Follow your animal's story, chapter by chapter.");
-        var chapter = (UILabel)quests.Face.Fitted("", new(CardWidth - 60, 120), 96, Theme.Amber);
+        var chapter = quests.Face.Fitted("", new(CardWidth - 60, 120), 96, Theme.Amber);
         chapter.Place(Align.Center, new(0, -40));
         // The caption goes with the number, which hides while the story has no chapter at the character's level.
         chapter.Fitted("Chapter", new(CardWidth - 60, 36), Theme.SmallSize, Theme.CreamDim).Place(Align.Center, new(0, 80));
@@ -44,7 +44,7 @@ public static class PlayPageTemplate
         points.Place(Align.Center, new(0, -10));
         var timer = weekly.Face.Add("Timer", new Widget { Size = new(CardWidth - 40, 40) });
         timer.Place(Align.Bottom, new(0, 120), Align.Bottom);
-        var timerLabel = (UILabel)timer.Fitted("", new(CardWidth - 40, 40), Theme.BodySize, Theme.Cream);
+        var timerLabel = timer.Fitted("", new(CardWidth - 40, 40), Theme.BodySize, Theme.Cream);
         var weeklyGo = Go(weekly, "Open");
         var weeklyLock = Lock(weekly.Face);
 
@@ -61,7 +61,7 @@ public static class PlayPageTemplate
         status.Main = MainAlign.Center;
         status.FitLength = true;
         var online = status.Picture(ThemeArt.Circle, new(22, 22), Theme.CreamDim);
-        var roomStatus = (UILabel)status.Fitted("", new(520, 40), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        var roomStatus = status.Fitted("", new(520, 40), Theme.SmallSize, Theme.CreamDim, Align.Left);
         // As wide as its words, so that the dot and the words stand together under the middle of the cards.
         roomStatus.Fit = LabelFit.Resize;
         status.Entity.Add(new SwitchToLobby { onlineIcon = online, roomStatus = roomStatus });
@@ -109,7 +109,7 @@ public static class PlayPageTemplate
     {
         var face = row.Add(title, new Widget { Size = new(CardWidth, CardHeight) });
         face.Panel(Theme.PanelLight);
-        var heading = (UILabel)face.Fitted(title, new(CardWidth - 40, 56), Theme.TitleSize, Theme.Cream);
+        var heading = face.Fitted(title, new(CardWidth - 40, 56), Theme.TitleSize, Theme.Cream);
         heading.Shadowed().Bold = true;
         heading.Place(Align.Top, new(0, -28), Align.Top);
         var words = face.Add("Words", new UILabel
@@ -139,7 +139,7 @@ public static class PlayPageTemplate
         dim.Stretch();
         dim.Entity.Add(new HitBox());
         cover.Icon("lock", 64).Place(Align.Center, new(0, 24));
-        var label = (UILabel)cover.Fitted("", new(Math.Max(over.Width - 30, 200), 40), Theme.SmallSize, Theme.Cream);
+        var label = cover.Fitted("", new(Math.Max(over.Width - 30, 200), 40), Theme.SmallSize, Theme.Cream);
         label.Place(Align.Center, new(0, -34));
         return cover.Entity.Add(new PlayPageLocked { _label = label });
     }

@@ -32,7 +32,7 @@ public static class ProfilePageTemplate
     {
         var tab = row.Add(name, new Widget { Size = new(260, 80) });
         tab.Place(Align.Left, new(index * 280, 0), Align.Left);
-        var label = (UILabel)tab.Fitted(name, new(240, 60), Theme.HeadingSize, Theme.Cream);
+        var label = tab.Fitted(name, new(240, 60), Theme.HeadingSize, Theme.Cream);
         label.Place(Align.Center, new(0, 6)).Shadowed();
         var line = tab.Picture(ThemeArt.Pill, new(200, 8), Theme.Amber);
         (line.Type, line.BorderScale) = (SpriteType.Sliced, 8 / 96f);
@@ -51,9 +51,9 @@ public static class ProfilePageTemplate
         card.Panel();
         var caption = card.Caption("How other players see you");
         caption.Alignment = Align.Center;
-        var name = (UILabel)card.Fitted("", new(560, 80), Theme.TitleSize, Theme.Cream);
+        var name = card.Fitted("", new(560, 80), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
-        var chapter = (UILabel)card.Fitted("", new(560, 44), Theme.BodySize, Theme.Amber);
+        var chapter = card.Fitted("", new(560, 44), Theme.BodySize, Theme.Amber);
         var vip = card.Add("VIP Badge", new Widget { Size = new(120, 120) });
         var vipArt = vip.Picture("badge_vip_gold", new(89, 89));
         vipArt.Transform.LocalScale = new(1.2f);

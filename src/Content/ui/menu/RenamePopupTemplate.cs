@@ -5,12 +5,12 @@ public static class RenamePopupTemplate
 {
     public static readonly Prefab<RenamePopup> Prefab = Popups.Popup((860, 520), body =>
     {
-        var title = (UILabel)body.Heading("Choose a name");
+        var title = body.Heading("Choose a name");
         var row = body.Row(gap: 16, height: 72);
         (row.Main, row.Width) = (MainAlign.Center, 560 + 16 + 84);
         var input = row.TextBox("Name", 24, 560);
         var dice = row.GameIconButton("dice", 84, "Random Name");
-        var rules = (UILabel)body.Text("3 to 20 letters, and kind to others", Theme.SmallSize, Theme.CreamDim, Align.Center);
+        var rules = body.Text("3 to 20 letters, and kind to others", Theme.SmallSize, Theme.CreamDim, Align.Center);
         body.Spacer();
         var buttons = body.Row(gap: 24, height: Theme.ButtonHeight);
         (buttons.Main, buttons.Width) = (MainAlign.Center, 600);

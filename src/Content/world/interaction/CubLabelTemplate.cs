@@ -14,13 +14,13 @@ public static class CubLabelTemplate
         root.Add(new Widget { Size = new(BarWidth + 70, 80) });
         var follow = root.Add(new UIFollowDistance { viewDistance = 20, scaleWithDistance = false });
 
-        var name = (UILabel)root.Require<Widget>().Fitted("", new(BarWidth + 40, 32), 22, Theme.Cream);
+        var name = root.Require<Widget>().Fitted("", new(BarWidth + 40, 32), 22, Theme.Cream);
         name.Shadowed().Place(Align.Center, new(14, 22));
 
         var badge = root.Require<Widget>().Add("Level", new Widget { Size = new(40, 40) });
         badge.Place(Align.Center, new(-BarWidth / 2 - 12, -6));
         badge.Picture(HudArt.Disc, new(40, 40), Theme.PanelDeep);
-        var level = (UILabel)badge.Fitted("1", new(32, 28), 20, Color.White);
+        var level = badge.Fitted("1", new(32, 28), 20, Color.White);
         level.Bold = true;
         var icon = root.Require<Widget>().Picture("icon/paw", new(30, 30));
         icon.Place(Align.Center, new(-BarWidth / 2 - 12, 26));
@@ -31,7 +31,7 @@ public static class CubLabelTemplate
         var fill = track.Picture(ThemeArt.White, Vector2.Zero, Theme.Moss);
         (fill.Type, fill.FillMethod, fill.FillAmount) = (SpriteType.Filled, FillMethod.Horizontal, 0);
         fill.Stretch(3);
-        var growth = (UILabel)track.Fitted("", new(BarWidth - 12, 20), 16, Theme.Cream);
+        var growth = track.Fitted("", new(BarWidth - 12, 20), 16, Theme.Cream);
         growth.Shadowed().Depth = 5;
 
         return root.Add(new ShadowCubHud { followDis = follow, nameLabel = name, level = level, progress = growth, progressBar = fill, animalIcon = icon });

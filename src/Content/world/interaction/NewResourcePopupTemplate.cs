@@ -12,7 +12,7 @@ public static class NewResourcePopupTemplate
     public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((720, 640), body =>
     {
         body.Gap = 8;
-        var name = (UILabel)body.Heading("");
+        var name = body.Heading("");
         var stage = body.Add("Stage", new Widget { Size = new(640, StageHeight) });
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         glow.Entity.Require<Widget>().Place(Align.Center);
@@ -41,8 +41,8 @@ public static class NewResourcePopupTemplate
         frame.Entity.Require<Widget>().Place(Align.Center);
         frame.Entity.Active = false;
 
-        var rarity = (UILabel)body.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
-        var quantity = (UILabel)body.Text("", Theme.TitleSize, Theme.Amber, Align.Center).Shadowed();
+        var rarity = body.Text("", Theme.BodySize, Theme.CreamDim, Align.Center);
+        var quantity = body.Text("", Theme.TitleSize, Theme.Amber, Align.Center).Shadowed();
         body.Spacer();
         var row = body.Row(gap: 16, height: Theme.ButtonHeight);
         row.Main = MainAlign.Center;

@@ -57,7 +57,7 @@ public static class WorldHud
         });
         panel.Place(Align.Center);
         panel.Icon("paw", 56).Place(Align.Left, new(14, 0), Align.Left);
-        var name = (UILabel)panel.Fitted("", new(250, 36), Theme.SmallSize, Theme.Cream, Align.Left);
+        var name = panel.Fitted("", new(250, 36), Theme.SmallSize, Theme.Cream, Align.Left);
         name.Place(Align.TopLeft, new(84, -10), Align.TopLeft);
         var track = panel.Picture(ThemeArt.Pill, new(256, 30), Theme.Panel);
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 0.4f);
@@ -65,7 +65,7 @@ public static class WorldHud
         var fill = track.Picture(ThemeArt.White, Vector2.Zero, Theme.Moss);
         (fill.Type, fill.FillMethod, fill.FillAmount) = (SpriteType.Filled, FillMethod.Horizontal, 0);
         fill.Stretch(4);
-        var growth = (UILabel)track.Fitted("", new(240, 28), Theme.SmallSize, Theme.Cream);
+        var growth = track.Fitted("", new(240, 28), Theme.SmallSize, Theme.Cream);
         growth.Shadowed().Depth = 5;
         panel.Entity.Add(new TrainingCubUI { cubName = name, growthFill = fill, growthLabel = growth });
     }
@@ -155,7 +155,7 @@ public static class WorldHud
         var words = panel.Add("Words", new Widget { Size = new(420, 72), Depth = 1 });
         words.Place(Align.Top, new(0, -176), Align.Top);
         // Placed by their top edges, these hold their words in their middles, not on that edge.
-        var text = (UILabel)words.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
+        var text = words.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
         text.Bold = true;
         text.Shadowed().Place(Align.Center);
         var detail = panel.Add("Detail", new Widget { Size = new(520, 40) });

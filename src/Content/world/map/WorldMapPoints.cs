@@ -25,7 +25,7 @@ public static class WorldMapPoints
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(116, 40), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.42f,
         });
         chip.Place(Align.Bottom, new(0, 0), Align.Bottom);
-        var label = (UILabel)chip.Fitted("", new(104, 32), Theme.SmallSize, Theme.Cream);
+        var label = chip.Fitted("", new(104, 32), Theme.SmallSize, Theme.Cream);
         label.Place(Align.Center);
         label.ignoreTranslate = true;
         return follow;

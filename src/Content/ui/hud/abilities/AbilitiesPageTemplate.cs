@@ -65,7 +65,7 @@ public static class AbilitiesPageTemplate
     {
         var strip = page.Add("Experience", new Widget { Size = new(900, 70) });
         strip.Place(Align.Top, new(-180, -40));
-        var level = (UILabel)strip.Fitted("PLAYER LEVEL 1", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        var level = strip.Fitted("PLAYER LEVEL 1", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left);
         level.Bold = true;
         level.Shadowed().Transform.LocalPosition = new(-300, 0, 0);
         var bar = strip.Add("Bar", new Widget { Size = new(360, 28) });
@@ -73,14 +73,14 @@ public static class AbilitiesPageTemplate
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 34 / 96f);
         var fill = bar.Picture("bar_hp", new(360, 28), Theme.Sky);
         fill.Type = SpriteType.Filled;
-        var numbers = (UILabel)bar.Fitted("0/0", new(340, 26), 20, Theme.Cream);
+        var numbers = bar.Fitted("0/0", new(340, 26), 20, Theme.Cream);
         numbers.Shadowed();
         bar.Transform.LocalPosition = new(60, 0, 0);
         var points = strip.Picture(ThemeArt.Pill, new(170, 56), Theme.PanelDeep.WithAlpha(0.9f));
         (points.Type, points.BorderScale) = (SpriteType.Sliced, 0.58f);
         points.Transform.LocalPosition = new(350, 0, 0);
         points.Icon("star", 48).Transform.LocalPosition = new(-58, 0, 0);
-        var count = (UILabel)points.Fitted("0", new(100, 40), 28, Theme.Amber);
+        var count = points.Fitted("0", new(100, 40), 28, Theme.Amber);
         count.Bold = true;
         count.Transform.LocalPosition = new(18, 0, 0);
 
@@ -88,7 +88,7 @@ public static class AbilitiesPageTemplate
         var window = strip.Add("Gain", new Panel { Size = new(220, 50), Clipping = PanelClipping.Soft, Softness = new(0, 6) });
         window.Transform.LocalPosition = new(60, -48, 0);
         var note = window.Add("Note", new Widget { Size = new(220, 50) });
-        var gain = (UILabel)note.Fitted("+0", new(160, 40), 28, Theme.Sky);
+        var gain = note.Fitted("+0", new(160, 40), 28, Theme.Sky);
         gain.Bold = true;
         gain.Shadowed();
         var sparkle = note.Picture(ThemeArt.Glow, new(60, 60), Theme.Sky.WithAlpha(0.6f));
@@ -110,18 +110,18 @@ public static class AbilitiesPageTemplate
         shade.Stretch();
         var card = popup.Add("Card", new Widget { Size = new(760, 560) });
         card.Panel(Theme.PanelDeep.WithAlpha(0.98f));
-        var title = (UILabel)card.Fitted("Ability Award", new(600, 60), Theme.TitleSize, Theme.Amber);
+        var title = card.Fitted("Ability Award", new(600, 60), Theme.TitleSize, Theme.Amber);
         title.Bold = true;
         title.Shadowed().Transform.LocalPosition = new(0, 220, 0);
         var glow = WidgetTemplates.Glow.Instantiate(card.Transform);
         glow.Transform.LocalPosition = new(0, 60, 0);
         var star = card.Icon("star", 120);
         star.Transform.LocalPosition = new(0, 60, 0);
-        var points = (UILabel)card.Fitted("0", new(200, 70), Theme.TitleSize, Theme.Cream);
+        var points = card.Fitted("0", new(200, 70), Theme.TitleSize, Theme.Cream);
         points.Bold = true;
         points.Shadowed().Transform.LocalPosition = new(0, -30, 0);
         card.Fitted("Ability Points", new(400, 36), Theme.BodySize, Theme.CreamDim).Transform.LocalPosition = new(0, -75, 0);
-        var level = (UILabel)card.Fitted("Player Level 1", new(500, 44), Theme.HeadingSize, Theme.Cream);
+        var level = card.Fitted("Player Level 1", new(500, 44), Theme.HeadingSize, Theme.Cream);
         level.Bold = true;
         level.Transform.LocalPosition = new(0, -125, 0);
         var bar = WidgetTemplates.Bar.Instantiate(card.Transform);
@@ -147,7 +147,7 @@ public static class AbilitiesPageTemplate
         // The price just under the button: the button is placed by its top right corner, so a position counted from its
         // middle would stand the price past the window's edge.
         // In the moonstones' own colour, as the side panel shows its moonstone price.
-        var price = (UILabel)button.Require<Widget>().Fitted("0", new(200, 36), Theme.BodySize, Theme.Sky);
+        var price = button.Require<Widget>().Fitted("0", new(200, 36), Theme.BodySize, Theme.Sky);
         price.Bold = true;
         price.Shadowed().Place(Align.Bottom, new(0, -4), Align.Top);
         var resetting = button.Entity.Add(new AbilityUIResetting { gemAmountLabel = price });
@@ -196,7 +196,7 @@ public static class AbilitiesPageTemplate
         header.Transform.LocalPosition = new(0, CardHeight / 2 - 52, 0);
         var shine = header.Picture(ThemeArt.Shine, new(CardWidth - 70, 56), Color.White);
         shine.Type = SpriteType.Sliced;
-        var title = (UILabel)header.Fitted(type.ToString(), new(CardWidth - 200, 50), Theme.HeadingSize, Theme.Cream);
+        var title = header.Fitted(type.ToString(), new(CardWidth - 200, 50), Theme.HeadingSize, Theme.Cream);
         title.Bold = true;
         title.Shadowed();
         var reset = frame.GameIconButton("dice", 56, "Reset Tree");
@@ -288,7 +288,7 @@ public static class AbilitiesPageTemplate
     {
         var row = page.Add("Slots", new Widget { Size = new(800, 140) });
         row.Place(Align.Bottom, new(-180, 70));
-        var caption = (UILabel)row.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
+        var caption = row.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
         caption.Transform.LocalPosition = new(-500, 0, 0);
         var slots = new List<AbilityUIActiveSlot>();
         for (int i = 0; i < 5; i++)
@@ -329,23 +329,23 @@ public static class AbilitiesPageTemplate
         var display = AbilityNodes.Node(panel, "Shown Ability", 130, showName: false);
         display.Transform.LocalPosition = new(-width / 2 + 110, 250, 0);
         Quiet(display);
-        var name = (UILabel)panel.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = panel.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Bold = true;
         name.Shadowed().Transform.LocalPosition = new(90, 290, 0);
         var backing = panel.Picture(ThemeArt.Pill, new(170, 36), Theme.Amber);
         (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 36 / 96f);
         backing.Transform.LocalPosition = new(-5, 238, 0);
-        var type = (UILabel)backing.Fitted("", new(150, 30), 20, Theme.Ink);
+        var type = backing.Fitted("", new(150, 30), 20, Theme.Ink);
         type.Bold = true;
-        var level = (UILabel)panel.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
+        var level = panel.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
         level.Transform.LocalPosition = new(180, 238, 0);
-        var description = (UILabel)panel.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 120), Fit = LabelFit.Shrink, MinScale = 0.7f });
+        var description = panel.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 120), Fit = LabelFit.Shrink, MinScale = 0.7f });
         description.Transform.LocalPosition = new(0, 120, 0);
 
         var grid = panel.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Stretch, Main = MainAlign.Start, Size = new(width - 60, 230) });
         grid.Transform.LocalPosition = new(0, -70, 0);
 
-        var maxed = (UILabel)panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
+        var maxed = panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
         maxed.Bold = true;
         maxed.Transform.LocalPosition = new(0, -270, 0);
         // Ability points above, moonstones below; each button with its price beside it.
@@ -354,14 +354,14 @@ public static class AbilitiesPageTemplate
         var points = pointsRow.GamePrimaryButton("Unlock", "star", 300);
         points.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
         points.Entity.Add(new UIButtonReference());
-        var cost = (UILabel)pointsRow.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
+        var cost = pointsRow.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
         cost.Bold = true;
         cost.Shadowed().Transform.LocalPosition = new(170, 0, 0);
         var gemsRow = panel.Add("Moonstones", new Widget { Size = new(width - 60, 80) });
         gemsRow.Transform.LocalPosition = new(0, -315, 0);
         var gems = gemsRow.GameSecondaryButton("Unlock", "gem", 300);
         gems.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
-        var gemCost = (UILabel)gemsRow.Fitted("50", new(120, 40), Theme.BodySize, Theme.Sky);
+        var gemCost = gemsRow.Fitted("50", new(120, 40), Theme.BodySize, Theme.Sky);
         gemCost.Bold = true;
         gemCost.Shadowed().Transform.LocalPosition = new(150, 0, 0);
         gemsRow.Picture(IconSet.Prefix + "gem", new(40, 40)).Transform.LocalPosition = new(230, 0, 0);
@@ -399,9 +399,9 @@ public static class AbilitiesPageTemplate
     {
         root.Layer = Layers.Widget;
         var row = root.Add(new Widget { Size = new(540, 36) });
-        var now = (UILabel)row.Fitted("", new(330, 32), Theme.SmallSize, Theme.Cream, Align.Left);
+        var now = row.Fitted("", new(330, 32), Theme.SmallSize, Theme.Cream, Align.Left);
         now.Transform.LocalPosition = new(-100, 0, 0);
-        var next = (UILabel)row.Fitted("", new(190, 32), Theme.SmallSize, Theme.Moss, Align.Right);
+        var next = row.Fitted("", new(190, 32), Theme.SmallSize, Theme.Moss, Align.Right);
         next.Transform.LocalPosition = new(170, 0, 0);
         return row;
     });

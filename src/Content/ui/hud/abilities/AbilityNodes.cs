@@ -34,14 +34,14 @@ public static class AbilityNodes
         (fresh.Type, fresh.BorderScale) = (SpriteType.Sliced, 30 / 96f);
         fresh.Transform.LocalPosition = new(size * 0.28f, size * 0.42f, 0);
         fresh.Fitted("NEW", new(98, 26), 20, Color.White).Bold = true;
-        var rank = (UILabel)holder.Fitted("0/10", new(96, 26), 20, Color.White);
+        var rank = holder.Fitted("0/10", new(96, 26), 20, Color.White);
         // Below the rim, so that the rank reads clear of it and of the ring round a chosen ability.
         rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 16, 0);
         rank.Bold = true;
         if (showName)
         {
             // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
-            var title = (UILabel)holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
+            var title = holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
             (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
             // Hung by its top, so that a name grown back to full size on a shrunk card grows away from the rank over it.
             title.Pivot = new(0.5f, 1);

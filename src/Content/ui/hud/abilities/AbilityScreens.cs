@@ -44,7 +44,7 @@ public static class AbilityScreens
         panel.Transform.LocalPosition = new(0, -110, 0);
         var child = panel.Add("Note", new Widget { Size = new(520, 100) });
         child.Panel(Theme.PanelDeep.WithAlpha(0.96f), shadow: false);
-        var label = (UILabel)child.Add("Text", new UILabel
+        var label = child.Add("Text", new UILabel
         {
             FontSize = Theme.SmallSize, Color = Theme.Cream, Alignment = Align.Center, Size = new(490, 90), Fit = LabelFit.Shrink, MinScale = 0.6f,
         });

@@ -42,7 +42,7 @@ public static class RateUsPopupTemplate
         page.IgnoreLayout = true;
         page.Place(Align.Center);
         page.Heading(heading).Width = Width - 160;
-        var text = (UILabel)page.Text(words, Theme.BodySize, Theme.CreamDim, Align.Center);
+        var text = page.Text(words, Theme.BodySize, Theme.CreamDim, Align.Center);
         text.Width = Width - 160;
         page.Spacer();
         var answers = page.Row(gap: 24, height: Theme.ButtonHeight);

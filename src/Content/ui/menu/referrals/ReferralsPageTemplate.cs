@@ -21,7 +21,7 @@ public static class ReferralsPageTemplate
         var codeRow = body.Row(gap: 20, height: 64);
         (codeRow.Main, codeRow.Width) = (MainAlign.Center, 1000);
         codeRow.Fitted("Your code:", new(260, 56), Theme.BodySize, Theme.CreamDim, Align.Right);
-        var code = (UILabel)codeRow.Fitted("", new(600, 60), Theme.HeadingSize, Theme.Amber, Align.Left);
+        var code = codeRow.Fitted("", new(600, 60), Theme.HeadingSize, Theme.Amber, Align.Left);
         code.ignoreTranslate = true;
         code.Shadowed();
 

@@ -4,16 +4,16 @@ namespace TovanGames;
 public sealed class LanguagePopup : FullScreenPopupWindow
 {
     /// <summary>Makes one row of the list under the given parent: the language's name and its button.</summary>
-    public Func<Transform, string, bool, UIButtonBase>? rowFactory;
+    public required Func<Transform, string, bool, UIButtonBase> rowFactory;
 
-    public Transform? list;
+    public required Transform list;
 
     /// <summary>Names the language in use.</summary>
-    public UILabel? currentLanguage;
+    public required UILabel currentLanguage;
 
     protected internal override void OnInitialShowing()
     {
-        if (ScriptableLanguageDictionaries.Instance is not { } service || list is null || rowFactory is null)
+        if (ScriptableLanguageDictionaries.Instance is not { } service)
             return;
 
         ShowCurrent(service);
@@ -33,7 +33,7 @@ public sealed class LanguagePopup : FullScreenPopupWindow
             ShowCurrent(service);
     }
 
-    private void ShowCurrent(ScriptableLanguageDictionaries service) => currentLanguage?.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
+    private void ShowCurrent(ScriptableLanguageDictionaries service) => currentLanguage.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
 
     private void Ask(ScriptableLanguageDictionaries service, string id)
     {
