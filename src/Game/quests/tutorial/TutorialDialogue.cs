@@ -339,10 +339,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
                 spots.Add(KeepOnScreen(new Vector2(x, y), size));
         }
 
-        var best = spots.MinBy(spot => (Covered(BoxAt(spot, half, reach), banner), Covered(BoxAt(spot, half, reach), obstacles),
-            Covered(BoxAt(spot, half, reach), panels), Vector2.DistanceSquared(spot, goal)));
-        var box = BoxAt(best, half, reach);
-        return (best, (Covered(box, banner), Covered(box, obstacles), Covered(box, panels)));
+        var (best, cost) = BoxPlacement.Least(spots, (spot, _) =>
+        {
+            var box = BoxAt(spot, half, reach);
+            return (BoxPlacement.Covered(box, banner), BoxPlacement.Covered(box, obstacles), BoxPlacement.Covered(box, panels),
+                Vector2.DistanceSquared(spot, goal));
+        });
+        return (best, (cost.Item1, cost.Item2, cost.Item3));
     }
 
     /// <summary>The box and its words take a width; the words keep their margins and wrap to it.</summary>
@@ -412,18 +415,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     }
 
     private static Rect BoxAt(Vector2 centre, Vector2 half, Vector2 reach) => Rect.Between(centre - half, centre + half + reach);
-
-    private static float Covered(Rect box, List<Rect> obstacles)
-    {
-        var area = 0f;
-        foreach (var obstacle in obstacles)
-        {
-            if (box.Overlaps(obstacle))
-                area += box.Intersection(obstacle).Width * box.Intersection(obstacle).Height;
-        }
-
-        return area;
-    }
 
     /// <summary>What the box must leave in view, in the box's own plane.</summary>
     private List<Rect> Obstacles(Widget? pointed)
