@@ -41,16 +41,11 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public bool ForceNoEffect;
 
     private PlayerReferences? references;
-    private PlayerSpiritChange? _effect;
 
-    /// <summary>The spirit form to take, without the change, once the animal starts: it was worn when the world was entered.</summary>
-    private SpiritSkin? _spiritToLoad;
-    private bool spiritDeathHooked;
-    private Routine? respawnRoutine;
-    private bool deathHooked;
 
-    /// <summary>How the controls were locked when the death screen locked them, and the lock change that was its own.</summary>
-    private (bool Locked, bool Overlay, int Change)? lockBeforeDeath;
+    private PlayerRespawn? respawn;
+    private PlayerSpiritForm? spiritForm;
+    private PlayerWalkToPoint? walkToPoint;
 
     public event Action<PlayerReferences>? OnPlayerQuit;
 
@@ -65,7 +60,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public PlayerReferences References => references ??= Require<PlayerReferences>();
 
     /// <summary>The spirit form worn now, or none while the animal's own body shows.</summary>
-    public SpiritEvolution? CurrentSpirit { get; private set; }
+    public SpiritEvolution? CurrentSpirit => Spirit.CurrentSpirit;
 
     public bool PlayingAsSpirit => CurrentSpirit.Exists();
 
@@ -150,13 +145,13 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>Wears the identity and becomes this player.</summary>
     public void SetupPlayer(AnimalIdentity identity, SpiritSkin? spirit)
     {
-        _spiritToLoad = spirit;
+        Spirit.spiritToLoad = spirit;
         References.AnimalManager?.SetupAnimal(identity, true);
         if (Animal is { } animal)
         {
             animal.Species = (int)identity.AnimalType;
             animal.BaseCanFly = identity.Skin?.canFly ?? false;
-            HookDeath(animal);
+            Respawn.HookDeath(animal);
         }
 
         if (IsMine)
@@ -228,7 +223,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
             Send(nameof(JumpRPC));
         }
 
-        StopWalkingToPoint();
+        WalkToPoint.StopWalkingToPoint();
     }
 
     /// <summary>Ends flight on every client.</summary>
@@ -275,33 +270,15 @@ public class PlayerManager : Component, ISpawnInfoProvider
             animal.SetFalling(true);
     }
 
+    private PlayerRespawn Respawn => respawn ??= new PlayerRespawn(this);
+
+    private PlayerWalkToPoint WalkToPoint => walkToPoint ??= new PlayerWalkToPoint(this);
+
     /// <summary>Brings a dead animal back on every client; a living one is left alone.</summary>
-    public void ForceRespawn(bool spawnInstantly)
-    {
-        if (IsDead)
-            References.NetworkView?.Call(nameof(RespawnAll), Audience.All, spawnInstantly);
-    }
+    public void ForceRespawn(bool spawnInstantly) => Respawn.ForceRespawn(spawnInstantly);
 
     /// <summary>The same, and the own animal then stands at <paramref name="spawnPos"/>.</summary>
-    public void ForceRespawn(Vector3 spawnPos, bool spawnInstantly)
-    {
-        if (!IsDead)
-            return;
-
-        // Registered before the call goes out, since a call to all runs here before the send returns.
-        void SetPlayerPosition()
-        {
-            OnPlayerRespawn -= SetPlayerPosition;
-            PlayerRespawnSetPositionHandle = null;
-            Transform.Position = spawnPos;
-        }
-
-        if (PlayerRespawnSetPositionHandle is { } earlier)
-            OnPlayerRespawn -= earlier;
-        PlayerRespawnSetPositionHandle = SetPlayerPosition;
-        OnPlayerRespawn += SetPlayerPosition;
-        References.NetworkView?.Call(nameof(RespawnAll), Audience.All, spawnInstantly);
-    }
+    public void ForceRespawn(Vector3 spawnPos, bool spawnInstantly) => Respawn.ForceRespawn(spawnPos, spawnInstantly);
 
     [RemoteCall]
     public void RespawnAll(bool spawnInstantly, MessageInfo info)
@@ -321,34 +298,17 @@ public class PlayerManager : Component, ISpawnInfoProvider
             animator.SetBool(AnimalParameters.Action, false);
         }
 
-        this.SafeStopRoutine(respawnRoutine);
-        respawnRoutine = StartRoutine(Respawning(spawnInstantly));
+        Respawn.Begin(spawnInstantly);
     }
+
+    private PlayerSpiritForm Spirit => spiritForm ??= new PlayerSpiritForm(this);
 
     /// <summary>Asks every client to change the own animal into a spirit form, or back with none.</summary>
-    public void PlayAsSpirit(SpiritSkin? spirit)
-    {
-        if (_effect is { Finished: false })
-        {
-            Log.Info("Currently in the middle of transforming into something.");
-            return;
-        }
-
-        References.NetworkView?.CallEveryGroup(nameof(SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(spirit));
-    }
+    public void PlayAsSpirit(SpiritSkin? spirit) => Spirit.PlayAsSpirit(spirit);
 
     public void PlayAsSpirit(AnimalTypes spirit) => PlayAsSpirit(SpiritManager.GetRandom(spirit));
 
-    public void ToggleSpirit()
-    {
-        if (!SpiritManager.HasRecentSpirit)
-        {
-            Log.Error("No spirit to change into.");
-            return;
-        }
-
-        PlayAsSpirit(PlayingAsSpirit ? null : SpiritManager.MostRecentSpirit);
-    }
+    public void ToggleSpirit() => Spirit.ToggleSpirit();
 
     public void StopPlayingAsSpirit() => PlayAsSpirit((SpiritSkin?)null);
 
@@ -360,218 +320,23 @@ public class PlayerManager : Component, ISpawnInfoProvider
     }
 
     /// <summary>Changes the form on this client: into the spirit, back to the own body, or from one spirit to another.</summary>
-    public void PlayAsSpiritLocally(SpiritSkin? spirit, bool playEffect)
-    {
-        if (Animal is not { } animal)
-            return;
-
-        bool effectOn = playEffect && !ForceNoEffect;
-        SpiritManager.SpiritChangedInstantly = !effectOn;
-        _effect?.Stop();
-
-        Prefab? template = null;
-        if (spirit is not null)
-        {
-            var baseType = (AnimalTypes)animal.Species;
-            if (!SpiritManager.CanPlayAsSpirit(baseType, spirit.animalType))
-            {
-                Log.Warning($"Base type {baseType} is not allowed to play as Spirit type {spirit.animalType}");
-                return;
-            }
-
-            template = AnimalTemplateScriptable.Instance.spiritTemplates.GetValueOrDefault(spirit.SpiritType);
-        }
-
-        bool toSpirit = template is not null && !(PlayingAsSpirit && CurrentSpirit!.Skin == spirit);
-        if (!toSpirit && !PlayingAsSpirit)
-            return;
-
-        var change = _effect = new PlayerSpiritChange(this)
-        {
-            ExistingFormMesh = Transform.Find("Model")?.Entity.Get<GroupDissolveApplier>() as IDissolveMaterialApplier ?? new SingleDissolveApplier(BaseSkin),
-            ExistingFormSkin = References.AnimalManager?.identity?.Skin,
-            ExistingAccessories = References.AnimalManager?.AccessoryManager,
-            DestroyExisting = () => ToggleBaseModel(false),
-        };
-        References.CompanionOwner?.SetMoved();
-        References.AnimalManager?.EnableToggleParticles = !toSpirit;
-
-        if (toSpirit)
-        {
-            if (PlayingAsSpirit)
-                LeaveForm(change);
-            var form = template!.Instantiate(Transform).Get<SpiritEvolution>() ?? throw new InvalidOperationException($"{template.Name} has no spirit form.");
-            form.Transform(animal, spirit!);
-            CurrentSpirit = form;
-            change.NewFormMesh = form.Dissolver;
-            change.NewFormSkin = spirit;
-            change.NewAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);
-        }
-        else
-        {
-            (change.NewFormMesh, change.NewFormSkin, change.NewAccessories) = (change.ExistingFormMesh, change.ExistingFormSkin, change.ExistingAccessories);
-            LeaveForm(change);
-            CurrentSpirit = null;
-            ToggleBaseModel(true);
-        }
-
-        animal.ActiveSpirit = CurrentSpirit;
-        if (IsMine)
-        {
-            SpiritManager.CurrentSpirit = toSpirit ? spirit : null;
-            if (toSpirit)
-                SpiritManager.MostRecentSpirit = spirit;
-            if (!spiritDeathHooked)
-            {
-                spiritDeathHooked = true;
-                animal.OnDeath += LeaveSpiritOnDeath;
-            }
-
-            OnLocalSpiritChanged?.Invoke(this);
-        }
-
-        OnSpiritChangedEveryone?.Invoke(this);
-        if (effectOn)
-            change.PlayEffect(SpiritTransformEffect);
-        else
-            change.Stop();
-    }
+    public void PlayAsSpiritLocally(SpiritSkin? spirit, bool playEffect) => Spirit.PlayAsSpiritLocally(spirit, playEffect);
 
     /// <summary>Shows or hides the animal's own body, leaving everything else of it in place.</summary>
-    public void ToggleBaseModel(bool show)
-    {
-        if (BaseSkin is { } skin)
-            skin.Enabled = show;
-        References.AnimalManager?.ToggleChangingParticles(show, true);
-        centreOfGravity ??= Transform.Find(CentreOfGravity);
-        centreOfGravity?.Entity.Active = show;
-    }
-
-    private const string CentreOfGravity = "CG";
-    private Transform? centreOfGravity;
-
-    private SkinnedDrawer? BaseSkin => Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);
-
-    /// <summary>The worn form becomes the look being left: it goes when the change ends.</summary>
-    private void LeaveForm(PlayerSpiritChange change)
-    {
-        if (CurrentSpirit is not { } form)
-            return;
-
-        change.ExistingFormMesh = form.Dissolver;
-        change.ExistingFormSkin = form.Skin;
-        change.ExistingAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);
-        change.DestroyExisting = () =>
-        {
-            if (form.Exists())
-                form.Entity.Destroy();
-        };
-        form.Revert();
-    }
-
-    private void LeaveSpiritOnDeath(bool dead)
-    {
-        if (dead && PlayingAsSpirit)
-            PlayAsSpirit((SpiritSkin?)null);
-    }
+    public void ToggleBaseModel(bool show) => Spirit.ToggleBaseModel(show);
 
     /// <summary>
     /// The local death screen: input locks, and the screen fades out and in as the animal comes back. Once faded out it gives
     /// the controls back as they were before the death, unless something has locked or unlocked them since: a lesson's
     /// words that held every control before the fall stand there again afterwards, and hold them still.
     /// </summary>
-    public void PlayRespawnCutscene(float delay)
-    {
-        var before = lockBeforeDeath ?? (UILocker.EverythingLocked, UILocker.OverlayShown, 0);
-        UILocker.SetEverythingLocked(true, false);
-        lockBeforeDeath = before with { Change = UILocker.LockChanges };
-        this.PerformActionAfterDelay(() =>
-        {
-            if (Scenes.Find<TransitionManager>() is not { } fader)
-            {
-                Log.Warning("ScreenFader could not be found.");
-                FadedOut();
-                return;
-            }
-
-            fader.FadeAndToDo(isFadeOut: true, () =>
-            {
-                FadedOut();
-                fader.FadeAndToDo(isFadeOut: false, static () => { }, 1);
-            }, 1);
-        }, delay);
-    }
+    public void PlayRespawnCutscene(float delay) => Respawn.PlayRespawnCutscene(delay);
 
     /// <summary>Puts the body back into a living state.</summary>
-    public void RefreshRespawnVariables()
-    {
-        if (Animal is not { } animal)
-            return;
+    public void RefreshRespawnVariables() => Respawn.RefreshRespawnVariables();
 
-        animal.Death = false;
-        animal.Move(Vector3.Zero);
-        animal.ResetController();
-        if (References.Unit is { } unit)
-        {
-            unit.ResetHealth();
-            unit.damageTakenByPlayer = 0;
-            unit.HealingManager.RegenerationEnabled = true;
-            unit.Effectable?.ClearBuffs();
-        }
-
-        References.AnimalManager?.ToggleChangingParticles(true, false);
-
-        // An emote or a death may have switched the body's solid colliders off; its trigger volumes keep their own state.
-        foreach (var collider in GetAllInChildren<Collider>(includeInactive: true))
-        {
-            if (!collider.IsTrigger)
-                collider.Enabled = true;
-        }
-    }
-
-    /// <summary>
-    /// The default respawn placement: one of the room's spawn points, else the world's own; on the sky islands the open
-    /// waystone nearest to where the animal fell. An animal already standing there is not stood in: the fallen one comes back
-    /// on the nearest clear spot beside or behind it, as a traveller arrives at a busy waystone.
-    /// </summary>
-    public static void SpawnAtLocation(PlayerReferences manager)
-    {
-        var points = RoomManager.spawnLocations;
-        if (!points.Exists(point => point.Exists()))
-        {
-            points.Clear();
-            var fallback = MapPlayerLocationWorld.instance?.spawnPoint ?? PlayerSpawner.instance?.baseSpawnPoint ?? PlayerSpawner.instance?.Transform;
-            if (fallback is not null)
-                points.Add(fallback);
-        }
-
-        points.RemoveAll(point => !point.Exists());
-        // As at the first spawn, an animal comes back where its own type starts, not in another type's clearing.
-        var choices = PlayerSpawner.PointsFor(points, CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None);
-        var chosen = choices.Count > 0 ? choices[GameRandom.Range(0, choices.Count)] : null;
-        if (RoomManager.IsSkyIsland && NearestOpenWaystone(manager.Transform.Position) is { } waystone)
-            chosen = waystone;
-        if (chosen is null)
-            return;
-
-        var spot = manager.Animal is { } animal ? ArrivalSpot.Find(chosen.Position, chosen.Rotation, animal) : chosen.Position;
-        manager.Transform.SetPose(spot, chosen.Rotation);
-    }
-
-    // The islands share the world's scene, so only the waystones up there count.
-    private static Transform? NearestOpenWaystone(Vector3 from)
-    {
-        Transform? nearest = null;
-        float best = float.MaxValue;
-        foreach (var point in FastTravelManager.travelPoints)
-        {
-            float distance = Vector3.DistanceSquared(point.Transform.Position, from);
-            if (point.CanAccess && distance < best && MapPlayerLocationWorld.GetMap(point.Transform.Position) == Map.SkyIslands)
-                (nearest, best) = (point.Transform, distance);
-        }
-
-        return nearest;
-    }
+    /// <summary>The default respawn placement: see <see cref="PlayerRespawn.SpawnAtLocation"/>.</summary>
+    public static void SpawnAtLocation(PlayerReferences manager) => PlayerRespawn.SpawnAtLocation(manager);
 
     /// <summary>Lets a remote player's animal fade away, and tells whoever listens that the player has gone.</summary>
     public void DelayedDestroy()
@@ -632,29 +397,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
     }
 
     /// <summary>Walks the animal to a point with the navigation driver.</summary>
-    public void NavigateToPoint(Vector3 point)
-    {
-        if (References.AnimalAI is not { } driver)
-            return;
+    public void NavigateToPoint(Vector3 point) => WalkToPoint.NavigateToPoint(point);
 
-        driver.Enabled = true;
-        driver.SetTarget(point);
-        driver.OnTargetPositionArrived -= NavTargetReached;
-        driver.OnTargetPositionArrived += NavTargetReached;
-    }
-
-    private void NavTargetReached(Vector3 reached)
-    {
-        if (References.AnimalAI is { } driver)
-        {
-            driver.OnTargetPositionArrived -= NavTargetReached;
-            driver.Enabled = false;
-        }
-
-        var done = aiTargetReached;
-        aiTargetReached = null;
-        done?.Invoke();
-    }
+    internal void RaisePlayerRespawn() => OnPlayerRespawn?.Invoke();
 
     internal void RaiseSwitchedCharacters() => OnSwitchedCharacters?.Invoke(References);
 
@@ -670,7 +415,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         // A player in a spirit form is shown in it to whoever joins later.
         // The form about to be taken counts: the own animal is announced before it starts.
-        var shown = PlayingAsSpirit ? CurrentSpirit!.Skin : _spiritToLoad;
+        var shown = PlayingAsSpirit ? CurrentSpirit!.Skin : Spirit.spiritToLoad;
         bits.Add(shown is not null);
         if (shown is not null)
             CompressionExtentions.AddInt(bits, SpiritManager.ToNetworkByte(shown), (0, Math.Max(1, SpiritManager.Index.NumberOfIds)));
@@ -712,83 +457,23 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     protected override void OnStarted()
     {
-        if (!PlayingAsSpirit && _spiritToLoad is { } spirit)
+        if (!PlayingAsSpirit && Spirit.spiritToLoad is { } spirit)
             PlayAsSpiritLocally(spirit, false);
     }
 
     protected override void OnDestroyed()
     {
-        StopWalkingToPoint();
+        WalkToPoint.StopWalkingToPoint();
         if (Animal is { } animal)
         {
-            animal.OnDeath -= Died;
-            animal.OnDeath -= LeaveSpiritOnDeath;
+            Respawn.Unhook(animal);
+            Spirit.Unhook(animal);
         }
     }
 
     private static int ExtraJumps => (int)Companions.CompanionDatabase.BuffsQuery.ExtraJumps;
 
     private float MoveSpeedMultiplier => References.Unit?.StatController?.MoveSpeedMultiplier ?? 1;
-
-    private void HookDeath(Animal animal)
-    {
-        if (deathHooked)
-            return;
-
-        deathHooked = true;
-        animal.OnDeath += Died;
-    }
-
-    private void Died(bool dead)
-    {
-        if (!dead)
-            return;
-
-        Game.FireEvent(subscriber => subscriber.OnPlayerKilled(References));
-        if (References.Unit is { } unit)
-            unit.HealingManager.RegenerationEnabled = false;
-        if (IsMine && respawningEnabled)
-        {
-            PlayRespawnCutscene(CutsceneDelay);
-            ForceRespawn(false);
-        }
-    }
-
-    private IEnumerator<Wait> Respawning(bool spawnInstantly)
-    {
-        if (!spawnInstantly)
-            yield return Wait.Seconds(RespawnDelay);
-        if (!References.Exists())
-            yield break;
-
-        if (References.Animator is { } animator)
-            animator.Speed = 1;
-
-        References.Unit?.OnDamaged?.Invoke(0, DirectionalAttack.None);
-        RefreshRespawnVariables();
-        if (IsMine)
-        {
-            if (SpawnAtPostion is { } place)
-                place(References);
-            else
-                SpawnAtLocation(References);
-        }
-
-        OnPlayerRespawn?.Invoke();
-        Game.FireEvent(subscriber => subscriber.OnPlayerSpawned(References));
-    }
-
-    private void FadedOut()
-    {
-        if (lockBeforeDeath is { } before)
-        {
-            lockBeforeDeath = null;
-            if (before.Change == UILocker.LockChanges)
-                UILocker.SetEverythingLocked(before.Locked, before.Overlay);
-        }
-
-        this.PerformActionAfterDelay(() => GameCamera.instance?.RecenterNow(), 0.1f);
-    }
 
     private void StopWalkingToPoint() => References.AnimalAI?.PlayerStoppedAI();
 
