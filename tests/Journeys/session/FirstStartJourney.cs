@@ -5,57 +5,17 @@ public sealed class FirstStartJourney
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "session");
 
-    public static bool InScene(TestClient client, string name) => client.Get(() => Scenes.Active.Name) == name;
+    public static bool InScene(TestClient client, string name) => client.InScene(name);
 
-    public static bool Spawned(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
+    public static bool Spawned(TestClient client) => client.Spawned();
 
-    /// <summary>
-    /// Starts a new profile and takes it through naming and the first coat into the world, as a player would. The patch
-    /// notes that greet a new player are taken as read, unless <paramref name="news"/> asks for them.
-    /// </summary>
-    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool news = false)
-    {
-        var client = AtTheCoats(world, profile, name);
-        client.Tap("Create");
-        return IntoTheWorld(world, client, news);
-    }
+    // The way in that most journeys start with lives in the test kit, as extensions of the world.
+    public static TestClient NewWolfInTheWorld(TestWorld world, string profile, string name, bool news = false) =>
+        world.NewWolfInTheWorld(profile, name, news);
 
-    /// <summary>Starts a new profile and names it, up to the coats, with <paramref name="coat"/> chosen when one is named.</summary>
-    public static TestClient AtTheCoats(TestWorld world, string profile, string name, string? coat = null)
-    {
-        var client = world.Launch(profile);
-        world.RunUntil(() => InScene(client, "NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
-        world.Run(1);
-        client.Tap("Start");
-        client.Tap("Your name");
-        client.Type(name);
-        client.Tap("Continue");
-        world.RunUntil(() => client.VisibleTexts().Contains(coat ?? "Create"), 60);
-        if (coat is not null)
-        {
-            client.Tap(coat);
-            world.Run(0.5f);
-        }
+    public static TestClient AtTheCoats(TestWorld world, string profile, string name, string? coat = null) => world.AtTheCoats(profile, name, coat);
 
-        return client;
-    }
-
-    /// <summary>Confirms the new animal once the confirmation shows, and waits until it stands in the world.</summary>
-    public static TestClient IntoTheWorld(TestWorld world, TestClient client, bool news = false)
-    {
-        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
-        client.Tap("Confirm");
-        world.RunUntil(() => Spawned(client), 180);
-        if (!news)
-            NewsAlreadyRead(client);
-        return client;
-    }
-
-    /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
-    private static void NewsAlreadyRead(TestClient client) =>
-        client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+    public static TestClient IntoTheWorld(TestWorld world, TestClient client, bool news = false) => world.IntoTheWorld(client, news);
 
     /// <summary>
     /// On a slow machine a quick click is read whole in one frame, press and release together. On Start, as soon as it shows,

@@ -12,7 +12,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private const float TextFadeSeconds = 0.125f;
 
     private Routine? _placing;
-    private readonly List<Widget> _keepClear = [];
+    private DialoguePlacement? _placement;
 
     /// <summary>
     /// The HUD's controls and panels: a box placed over the world stands clear of them wherever it has the room, after what
@@ -238,8 +238,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = (goal, pointed, z);
-        _bannerSeen = BannerReach();
-        MoveTo(ClearSpot(goal, pointed), z);
+        _bannerSeen = DialoguePlacement.BannerReach();
+        MoveTo(Placement.ClearSpot(goal, pointed), z);
     }
 
     private void MoveTo((Vector2 Spot, float Width) place, float z)
@@ -264,89 +264,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _dialogueContainer.Transform.LocalMoveTo(new Vector3(spot, z), FadeSeconds).SetEase(Ease.OutCubic).SetUnscaled();
     }
 
-    /// <summary>The banner of a toast, while one is drawn: a placed box never stands under it.</summary>
-    private static Rect? BannerReach() => InfoHandler.PanelDrawn?.Reach;
-
     /// <summary>Until the box hides, it also leaves these in view: what the lesson explains beside what it points at.</summary>
-    public void KeepClearOf(params Widget?[] widgets)
-    {
-        foreach (var widget in widgets)
-        {
-            if (widget is not null)
-                _keepClear.Add(widget);
-        }
-    }
+    public void KeepClearOf(params Widget?[] widgets) => Placement.KeepClearOf(widgets);
 
-    /// <summary>
-    /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
-    /// view, nor what the lesson asked to keep in view, nor a banner; where no place is free, one clear of the banner that
-    /// covers least. Among places equally clear of those, one that leaves the HUD (or the menu's sidebar and top bar) in view comes first.
-    /// Where the box as built finds no place clear of all these, it grows narrower, down to its narrowest, if that clears more.
-    /// </summary>
-    private (Vector2 Spot, float Width) ClearSpot(Vector2 goal, Widget? pointed)
-    {
-        var obstacles = Obstacles(pointed);
-        var panels = HudInPlane();
-        var height = _dialogueContainer.Size.Y;
-        if (obstacles.Count == 0 && panels.Count == 0)
-            return (KeepOnScreen(goal, _dialogueContainer.Size with { X = Widest }), Widest);
+    private DialoguePlacement Placement => _placement ??= new DialoguePlacement(this);
 
-        // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
-        List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
-        (Vector2 Spot, float Width, (float, float, float) Covers)? best = null;
-        const float step = 40;
-        for (var width = Widest; width >= MathF.Min(Widest, _narrowestWidth > 0 ? _narrowestWidth : Widest); width -= step)
-        {
-            var (spot, covers) = ClearSpotAt(goal, new Vector2(width, height), obstacles, panels, banner);
-            // Wider first: a narrower box is taken only for what it clears.
-            if (best is not { } found || covers.CompareTo(found.Covers) < 0)
-                best = (spot, width, covers);
-            if (covers == default)
-                break;
-        }
-
-        return (best!.Value.Spot, best.Value.Width);
-    }
-
-    /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
-    private float Widest => _fullWidth > 0 ? _fullWidth : _dialogueContainer.Size.X;
-
-    /// <summary>For a box of one size, the spot nearest the goal that covers least, and how much it covers of each.</summary>
-    private (Vector2 Spot, (float Banner, float Obstacles, float Hud) Covers) ClearSpotAt(Vector2 goal, Vector2 size, List<Rect> obstacles, List<Rect> panels, List<Rect> banner)
-    {
-        // The goal is kept as asked, and held on the screen for the box's shape.
-        goal = KeepOnScreen(goal, size);
-
-        // Every spot where the box's edges meet the goal's line or just miss an obstacle's edge, across and up alike: the
-        // clear spot nearest the goal is among them.
-        // The close button stands out past the box's top right corner; it keeps clear as the box does.
-        const float gap = 12;
-        var half = size / 2;
-        var reach = _closeOverhang;
-        var (across, up) = (new List<float> { goal.X }, new List<float> { goal.Y });
-        foreach (var obstacle in obstacles.Concat(panels))
-        {
-            across.Add(obstacle.XMax + half.X + gap);
-            across.Add(obstacle.X - half.X - reach.X - gap);
-            up.Add(obstacle.YMax + half.Y + gap);
-            up.Add(obstacle.Y - half.Y - reach.Y - gap);
-        }
-
-        var spots = new HashSet<Vector2>();
-        foreach (var x in across)
-        {
-            foreach (var y in up)
-                spots.Add(KeepOnScreen(new Vector2(x, y), size));
-        }
-
-        var (best, cost) = BoxPlacement.Least(spots, (spot, _) =>
-        {
-            var box = BoxAt(spot, half, reach);
-            return (BoxPlacement.Covered(box, banner), BoxPlacement.Covered(box, obstacles), BoxPlacement.Covered(box, panels),
-                Vector2.DistanceSquared(spot, goal));
-        });
-        return (best, (cost.Item1, cost.Item2, cost.Item3));
-    }
+    /// <summary>As wide as the box was built; 0 where the scene did not build it.</summary>
+    internal float FullWidth => _fullWidth;
 
     /// <summary>The box and its words take a width; the words keep their margins and wrap to it.</summary>
     private void SetWidth(float width)
@@ -388,63 +312,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         }
 
         label.Size = label.Size with { X = high };
-    }
-
-    /// <summary>
-    /// The HUD's widgets on show, in the box's own plane; over a page of the menu, which hides the HUD, the columns of the
-    /// menu's sidebar and its top bar, whose names and buttons the box would cut.
-    /// </summary>
-    private List<Rect> HudInPlane()
-    {
-        if (MenuSystem.Instance is not { Showing: true } menu)
-            return [.. hud.Boxes(_masterPanel, 0)];
-
-        var columns = new List<Rect>();
-        if (menu._mainSidebar?.Transform is { } side)
-        {
-            foreach (var column in side.Children)
-            {
-                if (column.Entity.Get<Widget>() is { IsVisible: true } widget && InPlane(widget.ScreenRect) is { } rect)
-                    columns.Add(rect);
-            }
-        }
-
-        if (menu._topBar?.Get<Widget>() is { IsVisible: true } top && InPlane(top.ScreenRect) is { } bar)
-            columns.Add(bar);
-        return columns;
-    }
-
-    private static Rect BoxAt(Vector2 centre, Vector2 half, Vector2 reach) => Rect.Between(centre - half, centre + half + reach);
-
-    /// <summary>What the box must leave in view, in the box's own plane.</summary>
-    private List<Rect> Obstacles(Widget? pointed)
-    {
-        var obstacles = new List<Rect>();
-        if (pointed is not null && InPlane(pointed.ScreenRect) is { } at)
-            obstacles.Add(at);
-        foreach (var widget in _keepClear)
-        {
-            if (widget.Exists() && widget.Entity.IsActiveInScene && InPlane(widget.ScreenRect) is { } rect)
-                obstacles.Add(rect);
-        }
-
-        if (BannerReach() is { } banner && InPlane(banner) is { } band)
-            obstacles.Add(band);
-
-        // Over a page of the menu the world is out of sight, and so is the animal.
-        if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)
-            obstacles.Add(body);
-        return obstacles;
-    }
-
-    /// <summary>A rectangle of the screen in the units of the box's panel, whose middle is the panel's centre.</summary>
-    private Rect? InPlane(Rect screen)
-    {
-        if (_masterPanel.Root is not { } root || screen.Width <= 0 || screen.Height <= 0)
-            return null;
-
-        var (a, b) = (_masterPanel.Transform.PointToLocal(root.ScreenToWorld(screen.Min)), _masterPanel.Transform.PointToLocal(root.ScreenToWorld(screen.Max)));
-        return Rect.Between(new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     /// <summary>Pages through the lines with one "Continue" button, then runs the callback.</summary>
@@ -545,23 +412,15 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Rest(new Vector2(local.X + offset.X, local.Y + offset.Y), null, offset.Z);
     }
 
+    /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
+    private float Widest => _fullWidth > 0 ? _fullWidth : _dialogueContainer.Size.X;
+
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
     private void Centre()
     {
         _resting = null;
         SetWidth(Widest);
         MoveTo(Vector2.Zero, 0);
-    }
-
-    /// <summary>A box pointed near an edge stops short of it, so that its words and buttons stay on a narrow screen.</summary>
-    private Vector2 KeepOnScreen(Vector2 goal, Vector2 size)
-    {
-        const float margin = 16;
-        var room = (_masterPanel.Size - size) / 2 - new Vector2(margin);
-        if (_masterPanel.Size.X <= 0 || _masterPanel.Size.Y <= 0)
-            return goal;
-
-        return Vector2.Clamp(goal, -Vector2.Max(room, Vector2.Zero), Vector2.Max(room, Vector2.Zero));
     }
 
     public void SetButtonCallback(OnPress? callback, string? buttonLabel = null)
@@ -762,10 +621,10 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after.
         // A banner's first frame may stand before its layout, so a banner that moves counts as one that came.
-        if (IsShowingDialogue && _placing is null && _resting is { } rest && BannerMoved(BannerReach()))
+        if (IsShowingDialogue && _placing is null && _resting is { } rest && BannerMoved(DialoguePlacement.BannerReach()))
         {
-            _bannerSeen = BannerReach();
-            MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+            _bannerSeen = DialoguePlacement.BannerReach();
+            MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
         }
 
         // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about, or
@@ -778,7 +637,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (_coveringFor >= CoveringSeconds && _resting is { } moved)
         {
             _coveringFor = 0;
-            var place = ClearSpot(moved.Goal, moved.Pointed);
+            var place = Placement.ClearSpot(moved.Goal, moved.Pointed);
             var now = _dialogueContainer.Transform.LocalPosition;
             if (Vector2.DistanceSquared(place.Spot, new Vector2(now.X, now.Y)) > 16 || MathF.Abs(place.Width - _dialogueContainer.Size.X) > 1)
                 MoveTo(place, moved.Z);
@@ -789,7 +648,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private bool CoversTheHud()
     {
         if (!_overWorld || MenuSystem.Instance is { Showing: true } || !_dialogueContainer.Entity.IsActiveInScene
-            || InPlane(_dialogueContainer.ScreenRect) is not { } box)
+            || Placement.InPlane(_dialogueContainer.ScreenRect) is not { } box)
             return false;
         foreach (var panel in hud.Boxes(_masterPanel, 0))
         {
@@ -818,7 +677,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         if (!_dialogueContainer.Entity.IsActiveInScene || _dialogueContainer.ScreenRect is not { Width: > 0 } box)
             return false;
-        foreach (var widget in _keepClear)
+        foreach (var widget in Placement.KeptClear)
         {
             if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Overlaps(box))
                 return true;
@@ -929,7 +788,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
         _dialogueContainer.Size = _dialogueContainer.Size with { Y = height };
         if (IsShowingDialogue && _placing is null && _resting is { } rest)
-            MoveTo(ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+            MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
     }
 
     private void Press(OnPress? callback)
@@ -944,7 +803,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         IsShowingDialogue = false;
         _overWorld = false;
         _resting = null;
-        _keepClear.Clear();
+        Placement.ForgetKeptClear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
         HideAllButtons();

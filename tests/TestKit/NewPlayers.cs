@@ -1,0 +1,59 @@
+namespace Pellomar.TestKit;
+
+/// <summary>A new player's way into the game, as a player takes it: a fresh profile, a name, the first coat, the world.</summary>
+public static class NewPlayers
+{
+    /// <summary>Whether the client's active scene is the one named.</summary>
+    public static bool InScene(this TestClient client, string name) => client.Get(() => Scenes.Active.Name) == name;
+
+    /// <summary>Whether the client's own animal stands in the world.</summary>
+    public static bool Spawned(this TestClient client) => client.Get(() => PlayerReferences.LocalPlayer is not null);
+
+    /// <summary>
+    /// Starts a new profile and takes it through naming and the first coat into the world. The patch notes that greet a new
+    /// player are taken as read, unless <paramref name="news"/> asks for them.
+    /// </summary>
+    public static TestClient NewWolfInTheWorld(this TestWorld world, string profile, string name, bool news = false)
+    {
+        var client = world.AtTheCoats(profile, name);
+        client.Tap("Create");
+        return world.IntoTheWorld(client, news);
+    }
+
+    /// <summary>Starts a new profile and names it, up to the coats, with <paramref name="coat"/> chosen when one is named.</summary>
+    public static TestClient AtTheCoats(this TestWorld world, string profile, string name, string? coat = null)
+    {
+        var client = world.Launch(profile);
+        world.RunUntil(() => client.InScene("NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
+        world.Run(1);
+        client.Tap("Start");
+        client.Tap("Your name");
+        client.Type(name);
+        client.Tap("Continue");
+        world.RunUntil(() => client.VisibleTexts().Contains(coat ?? "Create"), 60);
+        if (coat is not null)
+        {
+            client.Tap(coat);
+            world.Run(0.5f);
+        }
+
+        return client;
+    }
+
+    /// <summary>Confirms the new animal once the confirmation shows, and waits until it stands in the world.</summary>
+    public static TestClient IntoTheWorld(this TestWorld world, TestClient client, bool news = false)
+    {
+        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
+        world.Run(1);
+        client.Tap("Confirm");
+        world.RunUntil(() => client.Spawned(), 180);
+        if (!news)
+            NewsAlreadyRead(client);
+        return client;
+    }
+
+    /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
+    private static void NewsAlreadyRead(TestClient client) =>
+        client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
+}
