@@ -37,7 +37,8 @@ public sealed class PlacedComponentsTests
     /// </summary>
     private static bool Within(MethodBase by, Type type)
     {
-        if (by.IsStatic)
+        // A lambda's body is a method of a type that the compiler makes, whatever the method that holds it: count it as made.
+        if (by.IsStatic || by.DeclaringType is { } holder && holder.Name.Contains('<', StringComparison.Ordinal))
             return false;
 
         for (var at = by.DeclaringType; at is not null; at = at.DeclaringType)
@@ -142,8 +143,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.UI.CharacterInfoScreen"] = "den/pages",
         ["TovanGames.DenAnimalFloatingDisplay"] = "den/scene",
         ["TovanGames.DummyUIJob"] = "den/scene",
-        ["TovanGames.JobSelector"] = "den/scene",
-        ["TovanGames.TempWaypointSetter"] = "den/scene",
         ["TovanGames.AFKChecker"] = "events/framework",
         ["TovanGames.CrystalController"] = "events/framework",
         ["TovanGames.CrystalDamageReciever"] = "events/framework",
@@ -179,7 +178,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.LayerManager"] = "foundation/scene",
         ["TovanGames.AnimationManager"] = "foundation/states",
         ["TovanGames.StateMachine"] = "foundation/states",
-        ["TovanGames.TargetFinder"] = "foundation/targets",
         ["TovanGames.NumbersFormat"] = "foundation/text",
         ["TovanGames.VowelHelper"] = "foundation/text",
         ["TovanGames.PlayerAgroManager"] = "player",
@@ -191,7 +189,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.FlagLocation"] = "pvp",
         ["TovanGames.PVPUI"] = "pvp",
         ["TovanGames.PickupObject"] = "pvp",
-        ["TovanGames.QuestLog"] = "quests/quests",
         ["TovanGames.QuestRewardTemplate"] = "quests/quests",
         ["TovanGames.ForcedTutorialManager"] = "quests/tutorial",
         ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
@@ -202,27 +199,22 @@ public sealed class PlacedComponentsTests
         ["TovanGames.Tutorial.CharacterUIFetcher"] = "quests/tutorial",
         ["TovanGames.Tutorial.ContextZoneTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.DenFullTask"] = "quests/tutorial",
-        ["TovanGames.Tutorial.DenIntroTask"] = "quests/tutorial",
-        ["TovanGames.Tutorial.DiggingStartedTask"] = "quests/tutorial",
-        ["TovanGames.Tutorial.DiggingUITask"] = "quests/tutorial",
         ["TovanGames.Tutorial.EmptyTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.EnterDenTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.IntroductionTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.KillRabbitTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.PlayerGoalTrigger"] = "quests/tutorial",
-        ["TovanGames.Tutorial.PromptBreedingTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.QuestMenuTask"] = "quests/tutorial",
-        ["TovanGames.Tutorial.ShadowTrainingTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.StealthTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.StealthTestTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.TimeSkipTask"] = "quests/tutorial",
         ["TovanGames.Tutorial.TutorialPopup"] = "quests/tutorial",
         ["TovanGames.AdManager"] = "rewards/ads",
-        ["TovanGames.UI.AnimatedFill"] = "rewards/pages",
         ["TovanGames.RoomServiceConnector"] = "session",
         ["TovanGames.AccountLinkerLocator"] = "session/linking",
         ["TovanGames.Chests.ChestRock"] = "shop/chests",
-        ["TovanGames.BackendBuyButton"] = "shop/ui",
+        ["TovanGames.Chests.CrystalShatterSequence"] = "shop/ui",
+        ["TovanGames.Chests.EmptyAnimationEventContainer"] = "shop/ui",
         ["TovanGames.ResourceToken"] = "shop/ui",
         ["TovanGames.MiniChatDisplay+PartyButton"] = "social/chat",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",
@@ -272,6 +264,7 @@ public sealed class PlacedComponentsTests
         ["TovanGames.TargetingBase"] = "ui/hud",
         ["TovanGames.UIContextWheelWedge"] = "ui/hud",
         ["TovanGames.AbilityUIElement"] = "ui/menus",
+        ["TovanGames.ClanAllChanceDisplay"] = "ui/menus",
         ["TovanGames.DropDownDisplay"] = "ui/menus",
         ["TovanGames.DropDownDisplayPrefab"] = "ui/menus",
         ["TovanGames.EffectedStat"] = "ui/menus",
