@@ -287,7 +287,7 @@ internal sealed unsafe class GameWindow : IDisposable
         return true;
     }
 
-    private static string SDL_GetText(byte* text) => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    private static string SDL_GetText(byte* text) => Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
 
     private Vector2 ToPixels(float x, float y) => WindowPointer.ToPixels(x, y, surface.Size, surface.PixelSize);
 }

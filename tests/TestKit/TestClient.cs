@@ -132,7 +132,7 @@ public sealed class TestClient
     public void Quit()
     {
         Runtime.Quit();
-        Do(Pellomar.Online.ServerLink.Close);
+        Do(ServerLink.Close);
         Runtime.Dispose();
         World.ThrowFaults();
     }

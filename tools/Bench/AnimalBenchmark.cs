@@ -9,7 +9,7 @@ public sealed class AnimalBenchmark : IBenchmark
 
     public void Run(Action<string, double> report)
     {
-        var plan = Pellomar.Content.AnimalBodies.Plan(AnimalTypes.Wolf);
+        var plan = Content.AnimalBodies.Plan(AnimalTypes.Wolf);
         void Build() => BodyBuilder.Build(plan);
 
         Measure.WarmUp(Build, seconds: 2);
@@ -23,7 +23,7 @@ public sealed class AnimalBenchmark : IBenchmark
         {
             var root = new Entity($"Wolf {i}");
             root.Transform.Position = new Vector3(i % 10 * 4, 0, i / 10 * 4);
-            animals[i] = Pellomar.Content.AnimalModels.Create(root, AnimalTypes.Wolf);
+            animals[i] = Content.AnimalModels.Create(root, AnimalTypes.Wolf);
             root.GetInChildren<BodyPoser>()!.AlwaysPose = true;
         }
 

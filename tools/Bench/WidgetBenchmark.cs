@@ -45,7 +45,7 @@ public sealed class WidgetBenchmark : IBenchmark
         Measure.WarmUp(Frame);
         var tweening = Measure.BytesPerRun(600, Frame);
         report("alloc_bytes_per_frame", Math.Max(idle, tweening));
-        report("tweens", Pellomar.Engine.Tweens.Count);
+        report("tweens", Engine.Tweens.Count);
     }
 
     /// <summary>A shop-like page: a frame, a tab bar, a grid of cards, a list of rows and a column of bars.</summary>

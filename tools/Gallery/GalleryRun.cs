@@ -61,7 +61,7 @@ internal static class GalleryRun
         GameContent.Install(runtime);
         using var scope = runtime.Enter();
         // The pictures are staged without the boot scene, whose start-up would load the interface's atlases.
-        TovanGames.AtlasCache.Initialize();
+        AtlasCache.Initialize();
         var (width, height) = shot.Size;
         Display.Resize(width, height);
         float seconds = shot.Stage();

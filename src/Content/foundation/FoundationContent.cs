@@ -31,8 +31,8 @@ public sealed class FoundationContent : IContentPack
         });
         assets.Add(InterfaceAtlases, () => new AddressableAtlasCache { atlas = UIAtlas.Current, abilityAtlas = new UIAtlas() });
         assets.Add(AtlasCache.TrueTypeName, () => FontFaces.Shared);
-        assets.Add("Languages", Pellomar.Content.UI.Translations.Dictionaries);
-        Pellomar.Content.UI.Translations.Register(assets);
+        assets.Add("Languages", UI.Translations.Dictionaries);
+        UI.Translations.Register(assets);
         assets.Add(InterfaceColours.Build);
         assets.Add(InterfaceColours.Speeds);
         assets.Add(InterfaceTexts.Build);
@@ -41,10 +41,10 @@ public sealed class FoundationContent : IContentPack
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
         assets.Add(() => new SoundEffectContainer
         {
-            uiSounds = Pellomar.Content.UI.InterfaceClicks.Build(),
-            _specificAnimalSounds = Pellomar.Content.Companions.AnimalVoices.Build(),
-            MusicSoundEffects = Pellomar.Content.Companions.WorldSounds.Music(),
-            allEnviornmentalSoundEffects = Pellomar.Content.Companions.WorldSounds.Ambience(),
+            uiSounds = UI.InterfaceClicks.Build(),
+            _specificAnimalSounds = Companions.AnimalVoices.Build(),
+            MusicSoundEffects = Companions.WorldSounds.Music(),
+            allEnviornmentalSoundEffects = Companions.WorldSounds.Ambience(),
         });
         assets.AfterBoot(PlaceLasting);
 

@@ -207,7 +207,7 @@ public sealed class GachaScene : IContentPack
         var wolf = Child(root, name, at);
         wolf.Transform.LocalRotation = Quaternion.Euler(0, yaw, 0);
         wolf.Add(new TovanMaterialGroup()).SetOpaque();
-        wolf.Add(new BaseDenAnimalClass { buildBody = Pellomar.Content.Player.PlayerPrefabs.BuildBody });
+        wolf.Add(new BaseDenAnimalClass { buildBody = Player.PlayerPrefabs.BuildBody });
         return wolf;
     }
 

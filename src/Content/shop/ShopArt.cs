@@ -13,8 +13,8 @@ public static class ShopArt
         (string Name, SKColor Colour)[] tones = [("", new SKColor(0xF2, 0xC8, 0x6A)), ("_grey", new SKColor(0xC4, 0xC8, 0xCC))];
         foreach (var (suffix, colour) in tones)
         {
-            assets.Add(Shine + suffix, () => SharedAssets.Get(Shine + suffix, () => Pellomar.Content.UI.ThemeArt.Paint(96, 24, default, canvas => DrawShine(canvas, colour))));
-            assets.Add(Divider + suffix, () => SharedAssets.Get(Divider + suffix, () => Pellomar.Content.UI.ThemeArt.Paint(256, 12, default, canvas => DrawDivider(canvas, colour))));
+            assets.Add(Shine + suffix, () => SharedAssets.Get(Shine + suffix, () => Content.UI.ThemeArt.Paint(96, 24, default, canvas => DrawShine(canvas, colour))));
+            assets.Add(Divider + suffix, () => SharedAssets.Get(Divider + suffix, () => Content.UI.ThemeArt.Paint(256, 12, default, canvas => DrawDivider(canvas, colour))));
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     private bool IsKept => (long)FrameCount * channels * sizeof(float) <= KeptBytes;
 
-    private static void Write(BinaryWriter writer, float[] samples) => writer.WriteArray<float>(samples);
+    private static void Write(BinaryWriter writer, float[] samples) => writer.WriteArray(samples);
 
     private static float[] Read(BinaryReader reader) => reader.ReadArray<float>();
 

@@ -31,7 +31,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
         {
             writer.Write(bone.Name);
             writer.Write(bone.Parent);
-            writer.WriteArray<Vector3>([bone.Head]);
+            writer.WriteArray([bone.Head]);
         }
 
         writer.Write(Anchors.Length);
@@ -39,28 +39,28 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
         {
             writer.Write(anchor.Name);
             writer.Write(anchor.Bone);
-            writer.WriteArray<Vector3>([anchor.Position]);
+            writer.WriteArray([anchor.Position]);
         }
 
         writer.Write(Levels.Length);
         foreach (var level in Levels)
         {
-            writer.WriteArray<Vector3>(level.Positions);
-            writer.WriteArray<Vector3>(level.Normals);
-            writer.WriteArray<int>(level.Indices);
-            writer.WriteArray<BoneWeights>(level.Skin);
-            writer.WriteArray<Vector4>(level.Marks);
-            writer.WriteArray<Color>(level.Colors);
+            writer.WriteArray(level.Positions);
+            writer.WriteArray(level.Normals);
+            writer.WriteArray(level.Indices);
+            writer.WriteArray(level.Skin);
+            writer.WriteArray(level.Marks);
+            writer.WriteArray(level.Colors);
             writer.Write(level.Shapes.Length);
             foreach (var shape in level.Shapes)
             {
                 writer.Write(shape.Name);
-                writer.WriteArray<Vector3>(shape.Offsets);
-                writer.WriteArray<Vector3>(shape.NormalOffsets);
+                writer.WriteArray(shape.Offsets);
+                writer.WriteArray(shape.NormalOffsets);
             }
         }
 
-        writer.WriteArray<Vector3>([Bulk.Center, Bulk.Size]);
+        writer.WriteArray([Bulk.Center, Bulk.Size]);
     }
 
     public static BodyGeometry Read(BinaryReader reader)

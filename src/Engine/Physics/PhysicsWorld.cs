@@ -53,7 +53,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         int sum = 0;
         for (var bits = (uint)layers.Bits; bits != 0; bits &= bits - 1)
-            sum += solidsVersions[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+            sum += solidsVersions[BitOperations.TrailingZeroCount(bits)];
         return sum;
     }
 
@@ -206,7 +206,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         movedLayers &= ~due;
         while (due != 0)
         {
-            var layer = System.Numerics.BitOperations.TrailingZeroCount(due);
+            var layer = BitOperations.TrailingZeroCount(due);
             due &= due - 1;
             var waiting = movedByLayer[layer];
             var count = waiting.Count;

@@ -190,16 +190,16 @@ public sealed class TerrainData
     {
         writer.Write(Name);
         writer.Write(HeightmapResolution);
-        writer.WriteArray<Vector3>([Size]);
+        writer.WriteArray([Size]);
         writer.Write(AlphamapResolution);
         writer.Write(AlphamapLayers);
         writer.Write(DetailResolution);
         writer.Write(BaseMapResolution);
-        writer.WriteArray<float>(Heights);
-        writer.WriteArray<float>(alphamaps);
+        writer.WriteArray(Heights);
+        writer.WriteArray(alphamaps);
         writer.Write(details.Length);
         foreach (var layer in details)
-            writer.WriteArray<int>(layer);
+            writer.WriteArray(layer);
     }
 
     public static TerrainData Read(BinaryReader reader)

@@ -53,7 +53,7 @@ public class PackAttacker : Component, IAttacker
     /// <summary>Pack animals never start at a point.</summary>
     public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) { }
 
-    public void SendAbilityEffect(byte index) => NetworkView?.CallEveryGroup(nameof(TovanGames.Unit.RecievedAbilityToEffect), Audience.All, index);
+    public void SendAbilityEffect(byte index) => NetworkView?.CallEveryGroup(nameof(Unit.RecievedAbilityToEffect), Audience.All, index);
 
     public void SendAbilityStop(byte index) { }
 

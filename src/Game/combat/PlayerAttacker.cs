@@ -75,20 +75,20 @@ public class PlayerAttacker : Component, IAttacker
         var c = GetCacheIndex(index);
         var encoded = EncodeSeed(seed);
         if (sendToGroup)
-            view.Call(nameof(global::TovanGames.Unit.RecievedAbilityToRun), Audience.All, c, encoded);
+            view.Call(nameof(Unit.RecievedAbilityToRun), Audience.All, c, encoded);
         else
-            view.CallEveryGroup(nameof(global::TovanGames.Unit.RecievedAbilityToRun), Audience.All, c, encoded);
+            view.CallEveryGroup(nameof(Unit.RecievedAbilityToRun), Audience.All, c, encoded);
     }
 
     /// <summary>Players never start at a point.</summary>
     public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) { }
 
     public void SendAbilityEffect(byte index) =>
-        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityToEffect), Audience.All, GetCacheIndex(index));
+        NetworkView?.Call(nameof(Unit.RecievedAbilityToEffect), Audience.All, GetCacheIndex(index));
 
     public void SendAbilityStop(byte index) =>
-        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityToEnd), Audience.All, GetCacheIndex(index));
+        NetworkView?.Call(nameof(Unit.RecievedAbilityToEnd), Audience.All, GetCacheIndex(index));
 
     public void SendAbilityTarget(byte index, int targetAttackerID) =>
-        NetworkView?.Call(nameof(global::TovanGames.Unit.RecievedAbilityTarget), Audience.All, GetCacheIndex(index), targetAttackerID);
+        NetworkView?.Call(nameof(Unit.RecievedAbilityTarget), Audience.All, GetCacheIndex(index), targetAttackerID);
 }

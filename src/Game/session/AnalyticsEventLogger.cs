@@ -183,9 +183,9 @@ public sealed class AnalyticsEventLogger : Component
 
     public static void LogVIPPurchase(Tier vipTier, int gemCost) => LogGemSpend(Spend("VIP", vipTier.ToString()), gemCost);
 
-    public static void LogSummonPurchased(TovanGames.Gacha.SummonInfo summon, int cost) => LogGemSpend(Spend("Summon", summon.Title), cost);
+    public static void LogSummonPurchased(SummonInfo summon, int cost) => LogGemSpend(Spend("Summon", summon.Title), cost);
 
-    public static void LogBundlePurchased(TovanGames.Gacha.BundleInfo bundle, int cost) => LogGemSpend(Spend("Bundle", bundle.Title), cost);
+    public static void LogBundlePurchased(BundleInfo bundle, int cost) => LogGemSpend(Spend("Bundle", bundle.Title), cost);
 
     public static void LogChestPurchased(Chest chest, int cost) => LogGemSpend(Spend("Chest", chest.Name), cost);
 

@@ -171,7 +171,7 @@ public sealed class AccountStore
     /// <summary>What the account has spent in the store, in cents; kept by the server, never written by a client.</summary>
     private uint LifetimeSpendCents() =>
         uint.TryParse(Data(FunctionContext.ServerOwner, [PurchaseStoreProductFunction.SpendRecord], publicOnly: false)
-            .GetValueOrDefault(PurchaseStoreProductFunction.SpendRecord)?.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var cents)
+            .GetValueOrDefault(PurchaseStoreProductFunction.SpendRecord)?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cents)
             ? cents
             : 0;
 

@@ -46,6 +46,6 @@ public sealed partial class TranslationTableTests
     public void Every_text_of_the_loading_screen_s_error_line_has_a_french()
     {
         var french = Translations.Terms().Select(term => term.English).ToHashSet();
-        Assert.Empty(TovanGames.LoadingTips.ErrorTexts.Where(text => !french.Contains(text)));
+        Assert.Empty(LoadingTips.ErrorTexts.Where(text => !french.Contains(text)));
     }
 }

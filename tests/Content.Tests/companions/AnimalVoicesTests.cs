@@ -5,7 +5,7 @@ public sealed class AnimalVoicesTests
     [Fact]
     public void Every_animal_has_every_kind_of_sound_and_each_is_levelled_without_clipping_and_ends_on_silence()
     {
-        var voices = Pellomar.Content.Companions.AnimalVoices.Build();
+        var voices = Content.Companions.AnimalVoices.Build();
         Assert.Equal(Enum.GetValues<AnimalSoundEffectType>().Length, voices.Count);
         var clips = voices.Values.SelectMany(byAnimal => byAnimal.Values).SelectMany(list => list).Select(entry => entry.soundEffect!).Distinct().ToList();
         Assert.True(clips.Count > 25 * 15, $"{clips.Count} clips");
@@ -29,8 +29,8 @@ public sealed class WorldSoundsTests
     [Fact]
     public void Every_ambience_loops_without_a_seam_and_every_piece_of_music_stays_below_full_scale()
     {
-        var ambience = Pellomar.Content.Companions.WorldSounds.Ambience();
-        var music = Pellomar.Content.Companions.WorldSounds.Music();
+        var ambience = Content.Companions.WorldSounds.Ambience();
+        var music = Content.Companions.WorldSounds.Music();
         Assert.Equal((8, 12), (ambience.Count, music.Count));
         Parallel.ForEach(ambience.Values, entry =>
         {

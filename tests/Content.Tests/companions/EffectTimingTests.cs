@@ -14,7 +14,7 @@ public sealed class EffectTimingTests
         {
             var wolf = new Entity("Wolf");
             AnimalModels.Create(wolf, AnimalTypes.Wolf);
-            Pellomar.Content.Player.BodyPoints.AddTo(wolf.Transform.Find("Model")!.Entity);
+            Content.Player.BodyPoints.AddTo(wolf.Transform.Find("Model")!.Entity);
             var points = wolf.GetInChildren<ParticleEffectManager>()!;
             return points.SpawnParticle(AbilityLooks.Empower, wolf.Transform, ParticleSpawnPositions.AoeColl, duration: 4, radius: 2, sizeMult: 1, parent: true).Single();
         });

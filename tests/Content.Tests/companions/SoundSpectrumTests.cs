@@ -15,18 +15,18 @@ public sealed class SoundSpectrumTests
 
     private static IEnumerable<(string Family, AudioClip Clip)> AllSounds()
     {
-        var manager = Pellomar.Content.Foundation.InterfaceSounds.Manager.Template;
+        var manager = Content.Foundation.InterfaceSounds.Manager.Template;
         foreach (var field in typeof(SoundManager).GetFields().Where(field => field.FieldType == typeof(AudioClip)))
         {
             if (field.GetValue(manager) is AudioClip clip)
                 yield return ("interface", clip);
         }
 
-        foreach (var entry in Pellomar.Content.Companions.WorldSounds.Ambience().Values)
+        foreach (var entry in Content.Companions.WorldSounds.Ambience().Values)
             yield return ("ambience", entry.soundEffect!);
-        foreach (var entry in Pellomar.Content.Companions.WorldSounds.Music().Values)
+        foreach (var entry in Content.Companions.WorldSounds.Music().Values)
             yield return ("music", entry.soundEffect!);
-        foreach (var byAnimal in Pellomar.Content.Companions.AnimalVoices.Build().Values)
+        foreach (var byAnimal in Content.Companions.AnimalVoices.Build().Values)
         {
             foreach (var (animal, takes) in byAnimal)
             {
@@ -35,7 +35,7 @@ public sealed class SoundSpectrumTests
             }
         }
 
-        var emotes = Pellomar.Content.Account.EmoteVoices.Build();
+        var emotes = Content.Account.EmoteVoices.Build();
         foreach (var clips in new[] { emotes.wolfEmoteSounds, emotes.foxEmoteSounds, emotes.bearEmoteSounds, emotes.cougarEmoteSounds, emotes.dragonEmoteSounds })
         {
             foreach (var clip in clips.Values)

@@ -33,7 +33,7 @@ public sealed class FoundationContentTests : IDisposable
     [Fact]
     public void The_sound_manager_has_its_three_sources_and_every_clip_is_audible_without_clipping()
     {
-        var manager = Pellomar.Content.Foundation.InterfaceSounds.Manager.Template;
+        var manager = Content.Foundation.InterfaceSounds.Manager.Template;
         Assert.Equal(3, manager.GetAll<SoundSource>().Count);
         var clips = typeof(SoundManager).GetFields().Where(field => field.FieldType == typeof(AudioClip)).Select(field => (AudioClip?)field.GetValue(manager)).ToList();
         Assert.Equal(16, clips.Count);

@@ -16,8 +16,8 @@ public sealed class PlacedComponentsTests
     [Fact]
     public void Every_game_component_is_placed_by_content_or_by_the_game_or_waits_for_its_area()
     {
-        var game = typeof(TovanGames.Game).Assembly;
-        var placed = PlacedTypes(typeof(Pellomar.Content.Den.DenPromptBody).Assembly, content: true).Concat(PlacedTypes(game, content: false)).ToList();
+        var game = typeof(Game).Assembly;
+        var placed = PlacedTypes(typeof(Den.DenPromptBody).Assembly, content: true).Concat(PlacedTypes(game, content: false)).ToList();
         var unplaced = game.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.IsGenericTypeDefinition)
             .Where(type => !placed.Any(made => made.Made.IsAssignableTo(type) && !Within(made.By, type)))

@@ -132,7 +132,7 @@ public sealed class CameraRulesTests
     {
         using var world = new TestWorld();
         var (client, _) = OneWolf.InTheMeadow(world);
-        var presets = Pellomar.Content.Player.CameraPresets.All();
+        var presets = Content.Player.CameraPresets.All();
         (float Height, float Radius) Middle() => client.Get(() =>
         {
             var settings = GameCamera.instance!.GetCameraSettings().GetMiddleRigSettings()!;
@@ -146,7 +146,7 @@ public sealed class CameraRulesTests
             bear.lastAnimal = new CurrentAnimalInformation("bear-animal", bear);
             CharacterManager.CharacterDictionary[bear.CharacterId] = bear;
             IdentityInfo.CurrentCharacterID = bear.CharacterId;
-            Scenes.LoadNow(Pellomar.Content.World.WorldScene.Name);
+            Scenes.LoadNow(Content.World.WorldScene.Name);
         });
         world.Run(0.5f);
         Assert.NotEqual(presets[AnimalTypes.Wolf].middleRig.radius, presets[AnimalTypes.Bear].middleRig.radius);

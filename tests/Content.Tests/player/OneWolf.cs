@@ -31,7 +31,7 @@ internal static class OneWolf
     public static void LogIn(TestWorld world, TestClient client)
     {
         var loggedIn = false;
-        client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ => loggedIn = true,
+        client.Do(() => Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ => loggedIn = true,
             failure => throw new InvalidOperationException(failure.Report)));
         world.RunUntil(() => loggedIn);
     }

@@ -93,7 +93,7 @@ public sealed class PlayerAnimalTests
                 return;
             }
 
-            Pellomar.Content.UI.Menu.MenuInterface.Place();
+            Content.UI.Menu.MenuInterface.Place();
             MenuSystem.Instance!.Show();
         });
         world.Step(2);

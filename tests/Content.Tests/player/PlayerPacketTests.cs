@@ -59,7 +59,7 @@ public sealed class PlayerPacketTests
         using var world = new TestWorld();
         var client = world.AddClient();
         Preferences.SetInt(CameraSettings.ShakeIntensityKey, 7);
-        client.Do(() => Scenes.LoadNow(Pellomar.Content.World.WorldScene.Name));
+        client.Do(() => Scenes.LoadNow(Content.World.WorldScene.Name));
         Assert.Equal(3, GameCamera.instance!.GetShakeIntensity());
         GameCamera.instance.Shake();
     }

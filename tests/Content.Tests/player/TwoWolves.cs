@@ -26,8 +26,8 @@ internal static class TwoWolves
         foreach (var client in clients)
         {
             RoomTokenResult? token = null;
-            client.Do(() => Online.Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
-                Online.Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
+            client.Do(() => Backend.Send(new DeviceLoginRequest("device-of-" + client.Profile), _ =>
+                Backend.Send(new RoomTokenRequest(), result => token = result, failure => throw new InvalidOperationException(failure.Report)),
                 failure => throw new InvalidOperationException(failure.Report)));
             world.RunUntil(() => token is not null);
             client.Do(() => RoomClient.Connect(token!.Token, "test"));

@@ -38,7 +38,7 @@ public sealed class StoryChapterTests
     [Fact]
     public void Every_story_line_and_task_text_has_its_french()
     {
-        var french = Pellomar.Content.UI.QuestsFrench.Terms().Select(term => term.English).ToHashSet();
+        var french = Content.UI.QuestsFrench.Terms().Select(term => term.English).ToHashSet();
         foreach (var line in StoryChapters.Story.Values.SelectMany(lines => lines))
             Assert.Contains(line, french);
     }

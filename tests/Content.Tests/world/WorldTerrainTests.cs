@@ -124,7 +124,7 @@ public sealed class WorldTerrainTests
         var named = 0;
         foreach (var place in WorldMapPlaces.Wilderlands)
         {
-            var at = TovanGames.MapUIManager.ToMapPoint(new Vector3(place.At.X - WorldPlan.Meadow.X, 0, place.At.Y - WorldPlan.Meadow.Y), 1);
+            var at = MapUIManager.ToMapPoint(new Vector3(place.At.X - WorldPlan.Meadow.X, 0, place.At.Y - WorldPlan.Meadow.Y), 1);
             // The map's up is the compass's north, its right the east.
             var way = MathF.Abs(at.Y) > MathF.Abs(at.X) ? at.Y > 0 ? "North" : "South" : at.X > 0 ? "East" : "West";
             foreach (var direction in (string[])["North", "South", "East", "West"])

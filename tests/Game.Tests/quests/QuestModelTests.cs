@@ -16,7 +16,7 @@ public sealed class QuestModelTests
 
         var daily = new DailyQuestScriptable();
         Assert.Same(daily.ChestReward, daily.ChestReward);
-        Assert.IsType<TovanGames.Chests.BronzeChest>(daily.ChestReward);
+        Assert.IsType<BronzeChest>(daily.ChestReward);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ public sealed class CharacterCreationTests
 {
     private static CharacterCreationNew OpenCreation(AccountFixture game)
     {
-        Scenes.Load(Pellomar.Content.Session.CharacterScene.Name);
+        Scenes.Load(Content.Session.CharacterScene.Name);
         game.Run(1);
         Scenes.FindAll<CharacterSelectMenu>().Single().StartMenus();
         return Scenes.FindAll<CharacterCreationNew>().Single();

@@ -9,7 +9,7 @@ public sealed class LoadingScreenTests
     public void The_status_line_stands_in_English_whatever_the_language()
     {
         using var game = new AccountFixture(signIn: false);
-        game.Client.Do(() => ScriptableLanguageDictionaries.RunOnLoaded(service => service.SetLanguage(Pellomar.Content.UI.Translations.French)));
+        game.Client.Do(() => ScriptableLanguageDictionaries.RunOnLoaded(service => service.SetLanguage(Content.UI.Translations.French)));
         game.World.RunUntil(() => game.Client.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
         var status = game.Client.Get(() =>
         {

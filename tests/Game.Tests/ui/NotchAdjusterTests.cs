@@ -122,7 +122,7 @@ public sealed class NotchAdjusterTests : FoundationTest
     [Fact]
     public void The_safearea_command_of_a_developer_build_logs_the_fitted_area()
     {
-        var log = new Pellomar.TestKit.RecordedLog("dev");
+        var log = new RecordedLog("dev");
         using var runtime = new Runtime(new() { Seed = 1, InlineJobs = true, Logger = log });
         using var scope = runtime.Enter();
         Display.Resize(2048, 1536);

@@ -27,7 +27,7 @@ public sealed class AccountJourneyTests
 
         // Its own icon, which other fields' icons near it may stand beside.
         client.Click(client.Get(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>()
-            .First(widget => widget.Name == Pellomar.Content.World.InteractionIconTemplate.PictureName && widget.IsVisible).VisibleScreenRect.Center));
+            .First(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible).VisibleScreenRect.Center));
         client.RunUntil(() => node.IsCollected, 15);
         return Wood(client);
     }

@@ -35,7 +35,7 @@ public sealed class CompanionFollowJourneyTests
 
         // On level ground with a clear way ahead, wherever the wolf happened to wake: a run into a slope or the water
         // would keep it moving when it means to stand.
-        var ground = Pellomar.Journeys.Combat.AbilityTimingJourneyTests.OpenGround(ash, ash.Get(() => wolf.Position), 20, awayFromHerds: true);
+        var ground = Combat.AbilityTimingJourneyTests.OpenGround(ash, ash.Get(() => wolf.Position), 20, awayFromHerds: true);
         ash.Do(() =>
         {
             wolf.Position = EnemySpawnPoint.OnGround(ground.Spot);

@@ -67,7 +67,7 @@ public sealed class DenCaveJourney
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-cave-more-animals");
         ash.Tap("More animals");
-        world.RunUntil(() => ash.Get(() => Scenes.Find<TovanGames.UI.GetAnimalsPopup>() is not null), 5);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<GetAnimalsPopup>() is not null), 5);
         world.Run(1);
         Assert.Equal(ViewNames.MainControls, ash.Get(() => ViewManager.Instance!.CurrentViewName));
         Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());

@@ -338,8 +338,8 @@ public sealed partial class ScreenSweepJourney
     public void The_sweep_sees_a_text_key_an_unfilled_tag_an_empty_button_label_and_a_button_that_does_nothing()
     {
         using var world = new TestWorld();
-        var client = Interface.InterfaceBench.Start(world);
-        var popup = Interface.InterfaceBench.Confirmation(client, "Sure");
+        var client = InterfaceBench.Start(world);
+        var popup = InterfaceBench.Confirmation(client, "Sure");
         client.Do(() => popup.Show(true));
         world.Run(0.8f);
         client.Do(() =>
@@ -669,7 +669,7 @@ public sealed partial class ScreenSweepJourney
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape leads back to the world");
 
         // Down into the den, and its menu.
-        Session.DenJourney.WalkIntoTheDen(world, ash);
+        DenJourney.WalkIntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
         world.Run(1);
         look(ash, $"{tag}-den");

@@ -209,7 +209,7 @@ public sealed partial class SecondLanguageJourney
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "What's New")), 30);
         world.Run(1);
 
-        Assert.Contains(Said(ash, Pellomar.Content.UI.Menu.TitleNews.Headline), ash.VisibleTexts());
+        Assert.Contains(Said(ash, Content.UI.Menu.TitleNews.Headline), ash.VisibleTexts());
         Look(ash, "news", ["Ash Fang"], faults);
         Judge(faults, "news");
     }

@@ -141,7 +141,7 @@ public sealed class AbilitiesJourneyTests
         AbilitiesPageSteps.Pick(world, ash, node);
         Assert.Contains("Requires", ash.VisibleTexts());
         int price = ash.Get(() => AbilityGemCost.Call(node));
-        Assert.Contains(price.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        Assert.Contains(price.ToString(CultureInfo.InvariantCulture), ash.VisibleTexts());
         int moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
 
         ash.Tap("Unlock");

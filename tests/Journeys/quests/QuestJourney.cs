@@ -246,7 +246,7 @@ public sealed class QuestJourney
         Assert.Contains($"Objectives Completed: {total}/{total}", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "daily-page.png"));
         var bronze = 0;
-        ash.Do(() => ChestsManager.OnAdded += chest => bronze += chest is TovanGames.Chests.BronzeChest ? 1 : 0);
+        ash.Do(() => ChestsManager.OnAdded += chest => bronze += chest is BronzeChest ? 1 : 0);
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => Quests.CurrentDailyQuestActive!.claimed), 20);
         world.Run(6);
@@ -273,5 +273,5 @@ public sealed class QuestJourney
     private static string Combined(StringParams? line) => line?.Combine() ?? "";
 
     private static string HerdOf(AnimalTypes kind) =>
-        Pellomar.Content.AI.Creatures.Herds.First(herd => herd.Species == kind && herd.Kind != Pellomar.Content.AI.Creatures.Kind.Giant).Name;
+        Content.AI.Creatures.Herds.First(herd => herd.Species == kind && herd.Kind != Content.AI.Creatures.Kind.Giant).Name;
 }

@@ -58,7 +58,7 @@ public sealed class QuestPageJourneyTests
         Assert.False(ash.Get(() => ChestsManager.HasUnopenedOfType<QuestChest>()), "the chapter's chest was opened");
         for (var shown = 0; shown < 4 && ash.Get(() => FullScreenPopupManager.Instance?.HasActivePopup == true); shown++)
         {
-            ash.Tap(Pellomar.Content.UI.Frames.CloseButton);
+            ash.Tap(Content.UI.Frames.CloseButton);
             world.Run(1);
         }
 

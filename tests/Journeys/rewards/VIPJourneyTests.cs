@@ -126,7 +126,7 @@ public sealed class VIPJourneyTests
         world.Run(1);
         MenuVisit.Picture(client, "vip-silver-bought");
         Assert.Equal(Tier.Silver, client.Get(() => VIP.CurrentTier));
-        client.Tap(Pellomar.Content.UI.Frames.CloseButton);
+        client.Tap(Content.UI.Frames.CloseButton);
         world.Run(1.5f);
 
         var added = new List<Chest>();

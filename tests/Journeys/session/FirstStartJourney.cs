@@ -195,7 +195,7 @@ public sealed class FirstStartJourney
         var ash = world.Launch();
         world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
         ash.Do(() => StatisticManager.SetStatistic(CatalogManager.LastGameVersionKey, int.Parse(BackendAuthenticationManager.AppVersion) + 1));
-        world.RunUntil(() => !ash.Get(() => Online.Backend.IsBusy), 30);
+        world.RunUntil(() => !ash.Get(() => Backend.IsBusy), 30);
         ash.Quit();
 
         var again = world.Launch();

@@ -13,7 +13,7 @@ public sealed class NoServerJourney
         var ash = world.AddClient();
         ((InProcessTransport)ash.Get(() => Runtime.Current.Get<ITransport>())).IsDown = true;
         var logins = 0;
-        ash.Do(() => Online.Backend.RequestSent += request => logins += request is DeviceLoginRequest ? 1 : 0);
+        ash.Do(() => Backend.RequestSent += request => logins += request is DeviceLoginRequest ? 1 : 0);
         ash.Do(Scenes.Boot);
         world.Run(65);
 

@@ -29,7 +29,7 @@ public sealed class VIPShopJourneyTests
         client.Tap("Buy");
         client.RunUntil(() => client.VisibleTexts().Contains("You are now a Gold VIP Member"), 15);
         world.Run(1);
-        client.Tap(Pellomar.Content.UI.Frames.CloseButton);
+        client.Tap(Content.UI.Frames.CloseButton);
         world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance?.Entity.IsActiveInScene == true), 10);
         world.Run(1);
         MenuVisit.Picture(client, "vip-back-on-shapes");

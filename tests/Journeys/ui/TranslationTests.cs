@@ -22,7 +22,7 @@ public sealed class TranslationTests
         });
         Assert.Equal("LVL 7", client.Get(() => rank.Text));
 
-        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Pellomar.Content.UI.Translations.French));
+        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
         client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
         world.Step();
         client.Do(() =>

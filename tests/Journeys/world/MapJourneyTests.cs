@@ -453,7 +453,7 @@ public sealed class MapJourneyTests
         foreach (var covering in new Func<Widget>[]
         {
             () => Scenes.Find<MainPlayerHudDisplay>()!.Require<Widget>(),
-            () => Scenes.Find<MenuKeys>()!.Transform.Find(Pellomar.Content.UI.Framework.MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity.Require<Widget>(),
+            () => Scenes.Find<MenuKeys>()!.Transform.Find(Content.UI.Framework.MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity.Require<Widget>(),
         })
         {
             client.Do(() =>

@@ -28,7 +28,7 @@ public sealed class InProcessTransportTests
 
         var posted = ashTransport.BatchesPosted;
         TimeResult? answer = null;
-        world.In(ash, () => Online.Backend.Send(new TimeRequest(), result => answer = result));
+        world.In(ash, () => Backend.Send(new TimeRequest(), result => answer = result));
         for (var frame = 0; frame < 3; frame++)
             ash.Step(1 / 30f);
         Assert.Equal(posted, ashTransport.BatchesPosted);
@@ -48,7 +48,7 @@ public sealed class InProcessTransportTests
         transport.IsDown = true;
 
         var written = false;
-        world.In(ash, () => Online.Backend.Send(new UpdateDataRequest(new() { ["Den"] = "cave" }), _ => written = true));
+        world.In(ash, () => Backend.Send(new UpdateDataRequest(new() { ["Den"] = "cave" }), _ => written = true));
         world.Step(90);
         Assert.False(written);
 
@@ -85,7 +85,7 @@ public sealed class InProcessTransportTests
         world.In(ash, () =>
         {
             for (var i = 0; i < 40; i++)
-                Online.Backend.Send(new UpdateStatisticsRequest(new() { ["ChestsOpened"] = 1 }));
+                Backend.Send(new UpdateStatisticsRequest(new() { ["ChestsOpened"] = 1 }));
             ServerLink.Close();
         });
 

@@ -35,7 +35,7 @@ public sealed class TitleSeasonTests
         Assert.False(title.ContainsKey("Winter"));
         Assert.Equal("Hello", title["Welcome"]);
 
-        var catalog = new Pellomar.Server.TitleCatalog(seed);
+        var catalog = new Server.TitleCatalog(seed);
         Assert.True(catalog.TitleDataOn(new DateTime(2027, 4, 1, 12, 0, 0, DateTimeKind.Utc)).ContainsKey("Easter"));
         Assert.False(catalog.TitleDataOn(new DateTime(2027, 4, 6, 0, 0, 0, DateTimeKind.Utc)).ContainsKey("Easter"));
         Assert.False(catalog.TitleData.ContainsKey("Easter"));

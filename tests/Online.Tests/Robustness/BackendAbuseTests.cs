@@ -266,7 +266,7 @@ public sealed class BackendAbuseTests
         world.In(ash, () =>
         {
             for (var i = 0; i < 200; i++)
-                Online.Backend.Send(counted, _ => done++);
+                Backend.Send(counted, _ => done++);
         });
         world.RunUntil(() => done == 200, seconds: 30);
         Assert.Equal(232, world.Backend(ash, new GetStatisticsRequest()).Statistics["VIPPoints"]);
@@ -285,7 +285,7 @@ public sealed class BackendAbuseTests
 
         var writes = 0;
         world.Backend(ash, new UpdateDataRequest(new() { ["coat"] = "white" }));
-        world.In(ash, () => Online.Backend.RequestSent += _ => writes++);
+        world.In(ash, () => Backend.RequestSent += _ => writes++);
         Assert.Equal("white", world.Backend(ash, new GetDataRequest()).Data["coat"].Value);
         Assert.Equal(1, writes);
     }
@@ -309,7 +309,7 @@ public sealed class BackendAbuseTests
     private static FunctionResult Record(ServiceWorld world, Runtime client, object arguments)
     {
         FunctionResult? answer = null;
-        world.In(client, () => Online.Backend.CallFunction("UpdatePlayerProfileObject", arguments, result => answer = result, recordEvent: true));
+        world.In(client, () => Backend.CallFunction("UpdatePlayerProfileObject", arguments, result => answer = result, recordEvent: true));
         world.RunUntil(() => answer is not null);
         return answer!;
     }

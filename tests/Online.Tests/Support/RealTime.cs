@@ -21,7 +21,7 @@ public static class RealTime
     {
         TResult? answer = default;
         var answered = false;
-        Online.Backend.Send(request, result => (answer, answered) = (result, true));
+        Backend.Send(request, result => (answer, answered) = (result, true));
         Pump(runtime, () => answered);
         return answer!;
     }

@@ -96,7 +96,7 @@ public sealed class LoadConnection : IAsyncDisposable
                 else
                     WriteText(id);
                 WriteText(target);
-                outgoing.Write<byte>([(byte)(0x90 | ((text is null ? 0 : 1) + (bytes is null ? 0 : 1)))]);
+                outgoing.Write([(byte)(0x90 | ((text is null ? 0 : 1) + (bytes is null ? 0 : 1)))]);
                 if (text is not null)
                     WriteText(text);
                 if (bytes is not null)

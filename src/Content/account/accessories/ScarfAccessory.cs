@@ -57,7 +57,7 @@ public static class ScarfAccessory
         cloth.BlendShapes = [.. rest.Shapes.Select(shape =>
         {
             var shaped = Sew(cut, Edges([.. rest.Positions.Select((p, v) => p + shape.Offsets[v])], rest.Skin, cut, neck)).Positions;
-            return new Pellomar.Engine.BlendShape(shape.Name, [.. shaped.Select((p, v) => (p - cloth.Positions[v]) * ShapeSlack)], new Vector3[shaped.Count]);
+            return new Engine.BlendShape(shape.Name, [.. shaped.Select((p, v) => (p - cloth.Positions[v]) * ShapeSlack)], new Vector3[shaped.Count]);
         })];
         return cloth;
     }

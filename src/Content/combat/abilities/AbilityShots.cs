@@ -124,7 +124,7 @@ public static class AbilityShots
     });
 
     /// <summary>A totem that heaves itself out of the ground and lands with a thump.</summary>
-    public static readonly Prefab<Projectile> Totem = Placed("Totem", Primitives.Cylinder, new Vector3(0.5f, 1.6f, 0.5f), Materials.Lit(Earth, 0.2f), AbilityLooks.Gold,
+    public static readonly Prefab<Projectile> Totem = Placed("Totem", Primitives.Cylinder, new Vector3(0.5f, 1.6f, 0.5f), Materials.Lit(Earth, 0.2f), Gold,
         (root, body) =>
         {
             body.Add(new RockTotemEffect());

@@ -19,7 +19,7 @@ public static class AbilityStructures
         });
         root.AddChild("Sparks").Add(new ParticleEmitter
         {
-            SharedMaterial = Materials.Additive(AbilityLooks.Spark),
+            SharedMaterial = Materials.Additive(Spark),
             Shape = EmitterShape.Sphere(0.8f),
             Rate = 12,
             Lifetime = (0.1f, 0.25f),

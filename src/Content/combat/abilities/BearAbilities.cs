@@ -58,7 +58,7 @@ public static class BearAbilities
             ("Cooldown", 4, 2.8f), ("Damage", 120, 190)),
         Row(RANGE, "Rockfall", "Éboulement", "Bring boulders down on your target that roll on through everything beyond.",
             "Faites tomber sur votre cible des rochers qui roulent à travers tout ce qui suit.", "meteor",
-            () => new ProjectileCometRolling { projectileTemplate = AbilityShots.Boulder, projectileType = ProjectileType.Directional, speed = 12, explosionTemplate = AbilityLooks.Quake }
+            () => new ProjectileCometRolling { projectileTemplate = AbilityShots.Boulder, projectileType = ProjectileType.Directional, speed = 12, explosionTemplate = Quake }
                 .OnHit(Thud, AbilitySounds.Thump),
             ("Cooldown", 12, 8), ("Damage", 90, 150), ("ShotAmount", 2, 3)),
 

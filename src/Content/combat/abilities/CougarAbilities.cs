@@ -19,7 +19,7 @@ public static class CougarAbilities
             ("Cooldown", 5, 3.5f), ("Damage", 110, 170)),
         Row(MELEE, "Throat Bite", "Morsure à la gorge", "Hold to crouch, let go to bite deep; the longer the crouch, the more it bleeds.",
             "Maintenez pour vous tapir, relâchez pour mordre profond ; plus l'attente est longue, plus la plaie saigne.", "fang",
-            () => new HeavyPoisonAttack { animationIndex = 1 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
+            () => new HeavyPoisonAttack { animationIndex = 1 }.OnHit(Bite, AbilitySounds.Snap),
             ("Cooldown", 9, 6), ("Damage", 100, 100), ("Charge", 1, 0.7f), ("DOTDuration", 4, 6), ("DOTDamage", 30, 50)),
 
         Row(MELEE, "Pounce", "Bond", "Leap on your target from afar and rake it, leaving it bleeding.", "Bondissez de loin sur votre cible et lacérez-la, la laissant saigner.", "paw",

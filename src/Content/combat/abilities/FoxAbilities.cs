@@ -11,7 +11,7 @@ public static class FoxAbilities
     public static readonly ImmutableArray<AbilityRow> Rows =
     [
         Row(MELEE, "Bite", "Morsure", "A quick bite at your target.", "Une morsure rapide sur votre cible.", "fang",
-            () => new BasicAttack().OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
+            () => new BasicAttack().OnHit(Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
             ("Cooldown", 1.1f, 0.75f), ("Damage", 95, 150)),
         Row(MELEE, "Ambush", "Embuscade", "A bite from hiding. Struck from stealth, it lands its full trick.",
             "Une morsure surgie de l'ombre. Portée depuis la furtivité, elle frappe de tout son art.", "eye",
@@ -27,7 +27,7 @@ public static class FoxAbilities
             () => new AOEPoisonDamage { aoeParticleTemplate = PoisonCloud, instant = true }.OnStart(VenomNova, sound: AbilitySounds.Hiss).OnHit(VenomSplash),
             ("Cooldown", 14, 10), ("Radius", 4, 6), ("DOTDuration", 4, 6), ("DOTDamage", 20, 35), ("Damage", 60, 100)),
         Row(MELEE, "Nip and Dodge", "Pincer et esquiver", "Flicker from foe to foe, nipping each in turn.", "Passez d'un ennemi à l'autre en un éclair, en pinçant chacun.", "swirl",
-            () => new BasicFlickerAttack { teleportParticleTemplate = Shadow, speed = 22 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
+            () => new BasicFlickerAttack { teleportParticleTemplate = Shadow, speed = 22 }.OnHit(Bite, AbilitySounds.Snap),
             ("Cooldown", 9, 6), ("Damage", 80, 130), ("HitAmount", 3, 5)),
 
         Row(AOE, "Foxfire Ring", "Anneau de feu follet", "Wisps of foxfire circle you and burn whoever they touch.", "Des feux follets tournent autour de vous et brûlent qui les touche.", "star",
@@ -44,7 +44,7 @@ public static class FoxAbilities
             ("Cooldown", 18, 12)),
         Row(SURVIVAL, "Slip Away", "Filer en douce", "Slip through your foes, nipping each once as you pass.",
             "Glissez parmi vos ennemis en pinçant chacun au passage.", "wind",
-            () => new StealthPassthrough { duration = 3 }.OnStart(Shadow, sound: AbilitySounds.Whoosh).OnHit(AbilityLooks.Bite).With(AbilityEffects.Hide(3, 5)),
+            () => new StealthPassthrough { duration = 3 }.OnStart(Shadow, sound: AbilitySounds.Whoosh).OnHit(Bite).With(AbilityEffects.Hide(3, 5)),
             ("Cooldown", 14, 10), ("Damage", 70, 120)),
         Row(SURVIVAL, "Shade Step", "Pas d'ombre", "Slip through your foes, leaving venom in each one you pass.",
             "Glissez parmi vos ennemis en laissant du venin dans chacun au passage.", "moon",

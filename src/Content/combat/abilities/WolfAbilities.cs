@@ -11,15 +11,15 @@ public static class WolfAbilities
     public static readonly ImmutableArray<AbilityRow> Rows =
     [
         Row(MELEE, "Bite", "Morsure", "A quick bite at your target.", "Une morsure rapide sur votre cible.", "fang",
-            () => new BasicAttack().OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
+            () => new BasicAttack().OnHit(Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Swipe),
             ("Cooldown", 1.2f, 0.8f), ("Damage", 100, 160)),
         Row(MELEE, "Savage Bite", "Morsure sauvage", "A deep bite that tears at your target and may leave it bleeding.",
             "Une morsure profonde qui déchire votre cible et peut la laisser saigner.", "fang",
-            () => new BasicAttack { minNormTime = 0.45f }.OnHit(Claw, AbilitySounds.Snap).OnHit(AbilityLooks.Bite).Sounds(SpawnTiming.Start, AbilitySounds.Swipe)
+            () => new BasicAttack { minNormTime = 0.45f }.OnHit(Claw, AbilitySounds.Snap).OnHit(Bite).Sounds(SpawnTiming.Start, AbilitySounds.Swipe)
                 .With(AbilityEffects.Bleed(50, 80, 25, 40, 3)),
             ("Cooldown", 6, 4), ("Damage", 220, 400)),
         Row(MELEE, "Frenzy", "Frénésie", "Three fast bites in a row, each one feeding you.", "Trois morsures rapides d'affilée, chacune vous nourrit.", "claw",
-            () => new BasicDoubleHit { totalHits = 3 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).With(AbilityEffects.Feed(15, 30)),
+            () => new BasicDoubleHit { totalHits = 3 }.OnHit(Bite, AbilitySounds.Snap).With(AbilityEffects.Feed(15, 30)),
             ("Cooldown", 7, 5), ("Damage", 70, 110)),
         Row(MELEE, "Pack Flurry", "Rafale de la meute", "A chain of bite, swipe and pounce. The last blow earns the rest.",
             "Un enchaînement de morsure, coup de patte et bond. Le dernier coup mérite une pause.", "paw",
@@ -61,15 +61,15 @@ public static class WolfAbilities
             ("Cooldown", 10, 7), ("Damage", 60, 100), ("ShotAmount", 3, 5)),
 
         Row(SPECIAL, "Moon Dash", "Course lunaire", "Run like the wind and bite everything you pass.", "Courez comme le vent et mordez tout ce que vous croisez.", "moon",
-            () => new DashSkill().OnStart(Haste, ParticleSpawnPositions.feet, AbilitySounds.Whoosh).OnHit(AbilityLooks.Bite, AbilitySounds.Snap),
+            () => new DashSkill().OnStart(Haste, ParticleSpawnPositions.feet, AbilitySounds.Whoosh).OnHit(Bite, AbilitySounds.Snap),
             ("Cooldown", 12, 8), ("Damage", 80, 140), ("Duration", 2, 3)),
         Row(SPECIAL, "Ghost Pack", "Meute fantôme", "Bite, and the ghosts of your pack bite after you while luck holds.",
             "Mordez, et les fantômes de votre meute mordent après vous tant que la chance dure.", "moon",
-            () => new BasicTimeLock().OnHit(AbilityLooks.Bite, AbilitySounds.Snap).OnStart(Shadow, sound: AbilitySounds.Whoosh),
+            () => new BasicTimeLock().OnHit(Bite, AbilitySounds.Snap).OnStart(Shadow, sound: AbilitySounds.Whoosh),
             ("Cooldown", 14, 10), ("Damage", 90, 140), ("Chance", 30, 50), ("Guaranteed", 1, 2)),
         Row(SPECIAL, "Shadow Lunge", "Bond d'ombre", "Streak to your target as a shadow and bite it; a bite from the shadows may strike deep.",
             "Filez jusqu'à votre cible comme une ombre et mordez-la ; une morsure surgie de l'ombre peut porter profond.", "moon",
-            () => new BasicAttackShadowStep { teleportParticleTemplate = Shadow, speed = 20 }.OnHit(AbilityLooks.Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh)
+            () => new BasicAttackShadowStep { teleportParticleTemplate = Shadow, speed = 20 }.OnHit(Bite, AbilitySounds.Snap).Sounds(SpawnTiming.Start, AbilitySounds.Whoosh)
                 .With(AbilityEffects.Lucky(25, 40, 150, 200)),
             ("Cooldown", 9, 6), ("Damage", 150, 240)),
     ];

@@ -56,7 +56,7 @@ public static class GemPageTemplate
         name.Transform.LocalPosition = new(0, size.Y / 2 - 232, 0);
         var was = card.Fitted("", new(size.X - 30, 30), Theme.SmallSize, Theme.CreamDim);
         was.Transform.LocalPosition = new(0, size.Y / 2 - 262, 0);
-        var separator = card.Picture(Shop.ShopArt.Divider, new(size.X - 60, 10));
+        var separator = card.Picture(ShopArt.Divider, new(size.X - 60, 10));
         separator.Transform.LocalPosition = new(0, size.Y / 2 - 262, 0);
         var bonuses = card.Add("Bonuses", new Stack { Axis = Axis.Horizontal, Gap = 16, Main = MainAlign.Center, Cross = CrossAlign.Center, Size = new(size.X - 20, 40), Depth = 3 });
         bonuses.Transform.LocalPosition = new(0, -105, 0);

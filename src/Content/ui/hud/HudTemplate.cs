@@ -22,7 +22,7 @@ public static class HudTemplate
     {
         if (ViewManager.Instance is { } views)
         {
-            var hud = UI.Framework.MainControlsInterface.Hud(views);
+            var hud = Framework.MainControlsInterface.Hud(views);
             Fill(hud);
             return hud;
         }

@@ -41,7 +41,7 @@ public static class MenuTopBarTemplate
 
         var close = top.GameIconButton("close", 84, "Close");
         close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
-        Pellomar.Content.Social.Chat.QueueStripTemplate.Build(top).Require<Widget>().Place(Align.Right, new(-140, 0), Align.Right);
+        Social.Chat.QueueStripTemplate.Build(top).Require<Widget>().Place(Align.Right, new(-140, 0), Align.Right);
         var bar = top.Entity.Add(new MenuTopBar { _pageTitle = title, _playerInfo = info, _backButton = back.Require<Widget>(), _barHook = hook });
         back.SetHandler(() => MenuSystem.Instance?.OnBackButton());
         close.SetHandler(() => MenuSystem.Instance?.Hide());

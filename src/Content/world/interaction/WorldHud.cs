@@ -143,7 +143,7 @@ public static class WorldHud
         ability.Depth = 2;
         disc.Place(Align.Top, new(0, -88), Align.Center);
         // The flash behind the disc as the new number lands.
-        var glow = UI.Framework.WidgetTemplates.Glow.Instantiate(disc.Transform);
+        var glow = WidgetTemplates.Glow.Instantiate(disc.Transform);
         glow.Require<Widget>().Depth = -4;
         glow.Transform.LocalScale = new Vector3(0.75f);
         var ribbon = panel.Add("Ribbon", new UISprite

@@ -394,7 +394,7 @@ public static class MapPageTemplate
         level.Shadowed();
         level.Entity.Active = false;
         // A pinned hunt's mark: a scroll on an amber disc at the head's shoulder.
-        var mark = face.Picture(Pellomar.Content.UI.Hud.HudArt.Disc, new(34, 34), Theme.Amber);
+        var mark = face.Picture(UI.Hud.HudArt.Disc, new(34, 34), Theme.Amber);
         mark.Transform.LocalPosition = new(24, 24, 0);
         mark.Depth = 3;
         mark.Icon("scroll", 26).Depth = 4;

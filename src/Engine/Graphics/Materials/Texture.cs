@@ -82,7 +82,7 @@ public class Texture
         writer.Write(Smooth);
         writer.Write(Mipmaps);
         writer.Write(Premultiplied);
-        writer.WriteArray<byte>(Pixels);
+        writer.WriteArray(Pixels);
     }
 
     public static Texture Read(BinaryReader reader)

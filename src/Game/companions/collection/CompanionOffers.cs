@@ -9,9 +9,9 @@ internal static class CompanionOffers
     /// <summary>The first shop offer on the companion; with <paramref name="includeOverridden"/> unset, an overriding one counts as none.</summary>
     public static CompanionOffer? Offer(CompanionScriptable companion, bool includeOverridden)
     {
-        if (!TovanGames.Gacha.GachaManager.HasInitialised)
+        if (!GachaManager.HasInitialised)
             return null;
-        return TovanGames.Gacha.GachaManager.Instance.GetCompanionOffer(companion, includeOverridden) is { } offer
+        return GachaManager.Instance.GetCompanionOffer(companion, includeOverridden) is { } offer
             ? new CompanionOffer(offer.MoonstoneCost, offer.OverriddenCost, offer.OfferEndDate)
             : null;
     }

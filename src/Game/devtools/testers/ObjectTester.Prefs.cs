@@ -58,7 +58,7 @@ public sealed partial class ObjectTester
     }
 
     [TestAction("Forgets which summons were looked at")]
-    public void Gacha_ClearFirstLooked() => Gacha.GachaManager.ClearFirstLooked();
+    public void Gacha_ClearFirstLooked() => GachaManager.ClearFirstLooked();
 
     [TestAction("Forgets that the rating prompt was shown")]
     public void RateUsPopup_ClearHistory()

@@ -9,7 +9,7 @@ public sealed partial class LoginRewardsPage : MenuPage
     public required FreeChestBox _10MinuteChest;
     public required FreeChestBox _4HourChest;
     public required FreeChestBox _dailyChest;
-    public required TovanGames.UI.LoadingWheel _loadingWheel;
+    public required UI.LoadingWheel _loadingWheel;
     public required Entity _featuredRewardFrame;
     public required Grid _grid;
 

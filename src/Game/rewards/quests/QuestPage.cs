@@ -283,7 +283,7 @@ public sealed class QuestPage : MenuPage
         public required UILabel _chapterNumber;
         public required UILabel _objectivesCompleted;
         public required UILabel _chapterDescription;
-        public required Pellomar.Engine.ProgressBar _progressBar;
+        public required ProgressBar _progressBar;
         public ScrollView? _descriptionScrollView;
         public required UIButtonBase _prevStoryButton;
         public required UIButtonBase _nextStoryButton;

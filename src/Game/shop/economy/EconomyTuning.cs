@@ -157,7 +157,7 @@ public static class EconomyTuning
     private static (string ProductID, int Moonstones) WithMoonstones(string product) =>
         (product, CatalogManager.itemCatalog.TryGetValue(product, out var item) ? Moonstones(item) ?? 0 : 0);
 
-    private static int? Moonstones(Pellomar.Protocol.CatalogItem item) =>
+    private static int? Moonstones(CatalogItem item) =>
         item.Bundle?.BundledVirtualCurrencies.TryGetValue(CurrencyInventory.HARDCURRENCY, out var amount) == true ? (int)amount : null;
 
     private static int Adjust(float multiplier, int baseAmount) => (int)MathF.Floor(multiplier * baseAmount);

@@ -60,7 +60,7 @@ public sealed class GachaBackendOffers : SerializedInstancedDataAsset<GachaBacke
             {
                 OfferType.Bundle => new BundleOffer(),
                 OfferType.Summon => new SummonOffer(),
-                OfferType.Reward => new RewardOffer { Data = data.Reward, Reward = TovanGames.Reward.Create(data.Reward ?? throw new JsonException("A reward offer has no reward.")) },
+                OfferType.Reward => new RewardOffer { Data = data.Reward, Reward = Reward.Create(data.Reward ?? throw new JsonException("A reward offer has no reward.")) },
                 _ => null,
             };
             if (offer is null)

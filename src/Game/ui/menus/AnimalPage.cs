@@ -109,7 +109,7 @@ public sealed class AnimalPage : MenuPage
         _spiritButton?.SetHandler(SpiritButtonsUI.OpenEquipPopup);
         PlayPage.Bind(_gulidsButton, MenuPages.MyGuild);
         _resourcesButton?.Entity.Active = true;
-        _resourcesButton?.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<TovanGames.UI.TradeResourcesPopup>()?.Show(true));
+        _resourcesButton?.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<UI.TradeResourcesPopup>()?.Show(true));
         // TODO(events/lobby): the sky islands, world events and PvP update popups.
         foreach (var button in (ReadOnlySpan<UIButtonBase?>)[_skyIslandsButton, _worldEventsButton, _pvpButton])
             button?.Entity.Active = false;
@@ -126,7 +126,7 @@ public sealed class AnimalPage : MenuPage
     /// <summary>Opens the played animal's own popup, to rename it and look it over; the card shows the new name once confirmed.</summary>
     public void OnEditButton()
     {
-        if (AnimalIdentity.LocalIdentity is not { } animal || TovanGames.UI.EditAnimalPopup.ShowEdit(animal) is not { } popup)
+        if (AnimalIdentity.LocalIdentity is not { } animal || UI.EditAnimalPopup.ShowEdit(animal) is not { } popup)
             return;
 
         popup.OnConfirmed += () => _characterInfo?.Setup();

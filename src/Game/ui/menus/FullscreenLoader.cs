@@ -12,7 +12,7 @@ public sealed class FullscreenLoader : Component
         public FullscreenLoader? instance;
     }
 
-    public required TovanGames.UI.LoadingWheel _wheel;
+    public required UI.LoadingWheel _wheel;
     public required UILabel _label;
     public required Widget _overlay;
     private Panel? _panel;

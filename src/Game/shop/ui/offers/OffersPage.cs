@@ -31,9 +31,9 @@ public sealed partial class OffersPage : MenuPage
     private Routine? _setupRoutine;
     private bool _subscribed;
 
-    public static SummonCardPool? SummonCardPool => TovanGames.SummonCardPool.Instance;
+    public static SummonCardPool? SummonCardPool => SummonCardPool.Instance;
 
-    public static BundleCardPool? BundleCardPool => UI.BundleCardPool.Instance;
+    public static BundleCardPool? BundleCardPool => BundleCardPool.Instance;
 
     public IReadOnlyList<SummonCard> SummonCards => _summonCards;
 

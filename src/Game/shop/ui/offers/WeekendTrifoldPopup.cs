@@ -17,7 +17,7 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
         OfferPopupFrequency.MarkAsShown();
         var colour = Color.Hex("#95EAEA");
         _glow.Play(colour with { A = 50 }, true, -1);
-        if (Gacha.TrifoldOffers.Setting == 0)
+        if (TrifoldOffers.Setting == 0)
         {
             Close();
             return;
@@ -96,7 +96,7 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
 
         if (offer.IAP is not { } product)
             return;
-        Gacha.StorePurchase.Buy(product, () =>
+        StorePurchase.Buy(product, () =>
         {
             List<Reward> rewards = [.. offer.Rewards, .. PurchaseCard.OnPostPurchasedMoonstonesRM(offer.Moonstones, false)];
             MarkAsPurchased(offer.Tier, offer.Level, null);

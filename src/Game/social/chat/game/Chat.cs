@@ -83,14 +83,14 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     {
         if (words.Length == 0 || Instance is not { } chat)
             return;
-        chat.SendCommandToPlayers(new ChatCommands.AdminBanCommand { Message = "Admin ban: " + string.Join(' ', words.Skip(1)), Perm = perm }, [words[0]]);
+        chat.SendCommandToPlayers(new AdminBanCommand { Message = "Admin ban: " + string.Join(' ', words.Skip(1)), Perm = perm }, [words[0]]);
         Pellomar.Engine.Log.Info("Sent ban request");
     }
 
     public bool IsRoomChannel(string? channel) => channel is not null && channel == CurrentRoomChannel;
 
     /// <summary>Tells the chat that nothing is answered any more: the test operation of the developer tools.</summary>
-    public void SendEmptyToChannel(string channel) => SendCommandToChannel(new ChatCommands.TestCommand { Message = "Test command" }, channel);
+    public void SendEmptyToChannel(string channel) => SendCommandToChannel(new TestCommand { Message = "Test command" }, channel);
 
     protected override void OnCreated()
     {

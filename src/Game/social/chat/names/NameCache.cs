@@ -30,7 +30,7 @@ public static class NameCache
     {
         var name = string.Join(' ', words);
         var found = My.displayNameCache.FirstOrDefault(entry => entry.Value == name).Key;
-        Pellomar.Engine.Log.Info(found is null ? "Player not found" : "Master ID: " + found);
+        Log.Info(found is null ? "Player not found" : "Master ID: " + found);
     }, typed => My.displayNameCache.Values.Where(name => name.Contains(typed, StringComparison.OrdinalIgnoreCase)).Select(name => $"player_masterID \"{name}\""));
 
     public static Color GetColor(string playerID) =>

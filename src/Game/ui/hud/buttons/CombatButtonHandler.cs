@@ -100,7 +100,7 @@ public class CombatButtonHandler : Component
         }
 
         // No new presses under the menu, nor while the developer console takes the keys.
-        if (MenuSystem.Instance is { Showing: true } || TovanGames.UI.DevConsoleUI.IsOpen)
+        if (MenuSystem.Instance is { Showing: true } || UI.DevConsoleUI.IsOpen)
             return;
         for (int i = 0; i < combatButtons.Length && i < childButtons.Count; i++)
         {

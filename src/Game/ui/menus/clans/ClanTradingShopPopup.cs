@@ -16,7 +16,7 @@ public sealed class ClanTradingShopPopup : FullScreenPopupWindow
     public Entity? notAvailable;
     public required Entity loading;
     public required ResourceFrame resourcePopup;
-    public TovanGames.UI.LoadingWheel? loadingWheel;
+    public UI.LoadingWheel? loadingWheel;
     public UILabel? refreshLabel, titleLabel, levelLabel;
 
     /// <summary>The offers, as the shop's content gives them.</summary>

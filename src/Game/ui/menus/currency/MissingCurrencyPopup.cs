@@ -30,9 +30,9 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         public MissingCurrencySingleAbility? singleAbility;
         public MissingCurrencyResetTree? resetTree;
         public List<ItemInstance> recentlyPurchasedItems = [];
-        public Gacha.SummonInfo? summon;
-        public Gacha.BundleInfo? bundle;
-        public Chests.Chest? chest;
+        public SummonInfo? summon;
+        public BundleInfo? bundle;
+        public Chest? chest;
         public bool watchedAd;
     }
 
@@ -77,15 +77,15 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public static AnimalIdentity? currentIdentity => My.currentIdentity;
 
     /// <summary>What the confirmation card of a summon, a bundle or a chest shows; the opener sets it.</summary>
-    public static Gacha.SummonInfo? Summon => My.summon;
+    public static SummonInfo? Summon => My.summon;
 
-    public static Gacha.BundleInfo? Bundle
+    public static BundleInfo? Bundle
     {
         get => My.bundle;
         set => My.bundle = value;
     }
 
-    public static Chests.Chest? Chest => My.chest;
+    public static Chest? Chest => My.chest;
 
     public static CompanionScriptable? currentCompanion => My.currentCompanion;
 
@@ -144,7 +144,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     /// A summon: on sale or at a price of its own it costs its moonstones as they stand, taken by the popup; otherwise its
     /// catalogue item is bought at the catalogue's price, as the receipt of the moonstones paid.
     /// </summary>
-    public static MissingCurrencyPopup? Create(Gacha.SummonInfo summon, Action? onSuccess)
+    public static MissingCurrencyPopup? Create(SummonInfo summon, Action? onSuccess)
     {
         My.summon = summon;
         My.currentIdentity = null;
@@ -154,7 +154,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     }
 
     /// <summary>A bundle, priced as a summon is.</summary>
-    public static MissingCurrencyPopup? Create(Gacha.BundleInfo bundle, Action? onSuccess)
+    public static MissingCurrencyPopup? Create(BundleInfo bundle, Action? onSuccess)
     {
         My.bundle = bundle;
         My.currentIdentity = null;
@@ -164,7 +164,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     }
 
     /// <summary>A chest of the shop: its catalogue item is bought and lands with the player's chests, carrying the chest's own data.</summary>
-    public static MissingCurrencyPopup? Create(Chests.Chest chest, Action? onSuccess)
+    public static MissingCurrencyPopup? Create(Chest chest, Action? onSuccess)
     {
         My.chest = chest;
         My.currentIdentity = null;
@@ -321,7 +321,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
                 continue;
             var card = make(holder);
             card.Setup(index++, type, 0, 0, product.PriceText, true, costs, [id], null, null);
-            card.OnPress = () => Gacha.StorePurchase.Buy(product, () =>
+            card.OnPress = () => StorePurchase.Buy(product, () =>
             {
                 RewardShower.Show(PurchaseCard.OnPostPurchasedMoonstonePack(pack), null);
                 if (!this.Exists())

@@ -28,7 +28,7 @@ public sealed class ReferralsPage : MenuPage
     public required TextBox _referralInput;
     public required Entity _redeemCodeGroup;
     public required Entity _hasRedeemedGroup;
-    public required TovanGames.UI.ProgressBar _progressBar;
+    public required UI.ProgressBar _progressBar;
     public required List<ProgressArrow> _progressArrows;
     public required List<ResourceFrame> _resourceFrames;
     public bool _redeming;

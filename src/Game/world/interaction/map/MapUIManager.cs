@@ -17,7 +17,7 @@ public class MapUIManager : Component
 
     private sealed class Shared
     {
-        public Map activeMap = TovanGames.Map.Wilderlands;
+        public Map activeMap = Map.Wilderlands;
         public readonly List<MapElement> elementsToAdd = [];
     }
 
@@ -264,7 +264,7 @@ public class MapUIManager : Component
         var position = ToMapPoint(d, Conversion);
         float yaw = itemPos.rotation.EulerAngles.Y;
         var rotation = Quaternion.Around(Vector3.UnitZ, -90 - yaw);
-        return new(position, rotation, d.Y >= MapPlayerLocationWorld.SkyHeight ? TovanGames.Map.SkyIslands : TovanGames.Map.Wilderlands);
+        return new(position, rotation, d.Y >= MapPlayerLocationWorld.SkyHeight ? Map.SkyIslands : Map.Wilderlands);
     }
 
     /// <summary>An offset from the anchor as a map point: world -z is the map's right, world +x its up.</summary>
@@ -283,7 +283,7 @@ public class MapUIManager : Component
     public void ChangeView(Map shown)
     {
         ActiveMap = shown;
-        mapTexture.Texture = shown == TovanGames.Map.SkyIslands ? skyislandsTexture : wilderlandsTexture;
+        mapTexture.Texture = shown == Map.SkyIslands ? skyislandsTexture : wilderlandsTexture;
         UpdateAllPositions();
 
         _regionCards.Clear();
@@ -317,7 +317,7 @@ public class MapUIManager : Component
             SetPinDraggable(false);
         }
 
-        string[] legend = shown == TovanGames.Map.SkyIslands ? ["50-60", "61-70", "71-80", "81+"] : ["1-10", "11-20", "21-30", "31+"];
+        string[] legend = shown == Map.SkyIslands ? ["50-60", "61-70", "71-80", "81+"] : ["1-10", "11-20", "21-30", "31+"];
         for (int i = 0; i < _animalLevelLegend.Length && i < legend.Length; i++)
             _animalLevelLegend[i].Text = legend[i];
     }
@@ -394,7 +394,7 @@ public class MapUIManager : Component
         if (skyIslandCorrect is not null)
         {
             skyIslandCorrect.Transform.LocalScale = Vector3.One;
-            skyIslandCorrect.Entity.Active = ActiveMap == TovanGames.Map.SkyIslands;
+            skyIslandCorrect.Entity.Active = ActiveMap == Map.SkyIslands;
         }
 
         foreach (var list in AllRegions)
@@ -405,7 +405,7 @@ public class MapUIManager : Component
 
         foreach (var marker in _shardIcons)
             marker.Active = false;
-        if (ActiveMap == TovanGames.Map.SkyIslands && FragmentsManager.Instance is { } shards)
+        if (ActiveMap == Map.SkyIslands && FragmentsManager.Instance is { } shards)
         {
             for (int i = 0; i < shards.FoundLocations.Count && i < _shardIcons.Count; i++)
             {

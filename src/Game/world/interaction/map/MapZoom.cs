@@ -12,7 +12,7 @@ public sealed class MapZoom(MapUIManager manager)
     {
         get
         {
-            float smallest = MapUIManager.ActiveMap == TovanGames.Map.Wilderlands ? 1 : 0.6f;
+            float smallest = MapUIManager.ActiveMap == Map.Wilderlands ? 1 : 0.6f;
             float aspect = Display.Width / (float)Math.Max(1, Display.Height) - 1.7777778f;
             return aspect > 0 ? smallest + manager.zoomMultiplyer * aspect : smallest;
         }
