@@ -25,7 +25,8 @@ public static partial class GameCommand
                 result.AddError($"The size \"{text}\" should look like 1280x720, at least 320 wide and 240 high and at most 7680 each way.");
             if (result.GetValue(server) is { } address && !Uri.TryCreate(address, UriKind.Absolute, out _))
                 result.AddError($"The server \"{address}\" is not an address such as http://localhost:{Endpoints.DefaultPort}.");
-            if (result.GetValue(minutes) is < 1 or > 24 * 60)
+            // Only minutes that were typed are checked: the root's validator sees an untyped option as 0, not its default.
+            if (result.GetResult(minutes) is { Implicit: false } typed && typed.GetValueOrDefault<int>() is < 1 or > 24 * 60)
                 result.AddError("The autoplay's minutes should be from 1 to 1440.");
         });
         root.SetAction(result => GameWindow.Run(new DesktopOptions

@@ -32,6 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "huge")]
     [InlineData("--profile", "../../etc")]
     [InlineData("--server", "not an address")]
+    [InlineData("--autoplay", "1", "--autoplay-minutes", "0")]
     public void A_wrong_option_stops_with_one_sentence_and_a_failure(params string[] args)
     {
         var error = new StringWriter();
