@@ -95,11 +95,7 @@ public sealed class QuestJourney
         ash.Screenshot().Save(Path.Combine(Shots, "objective-complete.png"));
 
         // The chapter's other tasks, done as gathering and fighting would do them.
-        ash.Do(() =>
-        {
-            foreach (var task in Quests.CurrentQuestActive!.taskList.Where(task => !task.Complete))
-                task.ProgressInQuest(task.NeededProgress);
-        });
+        ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 10);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1"), 10);
         ash.Screenshot().Save(Path.Combine(Shots, "chapter-complete.png"));
@@ -156,11 +152,7 @@ public sealed class QuestJourney
             Quests.AddNewQuest(1);
         });
         world.Run(1);
-        ash.Do(() =>
-        {
-            foreach (var task in Quests.CurrentQuestActive!.taskList)
-                task.ProgressInQuest(task.NeededProgress);
-        });
+        ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1") && ash.VisibleTexts().Contains("Claim"), 10);
         world.Run(1);
         ash.Tap("Claim");
@@ -228,11 +220,7 @@ public sealed class QuestJourney
             Quests.AddNewQuest(2);
         });
         world.Run(1);
-        ash.Do(() =>
-        {
-            foreach (var task in Quests.CurrentDailyQuestActive!.taskList)
-                task.ProgressInQuest(task.NeededProgress);
-        });
+        ChapterTasks.FinishAll(ash, daily: true);
         world.RunUntil(() => ash.VisibleTexts().Contains("Daily Quest Complete"), 40);
         ash.Screenshot().Save(Path.Combine(Shots, "daily-complete.png"));
 

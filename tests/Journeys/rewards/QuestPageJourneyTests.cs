@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Quests;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Rewards;
@@ -28,11 +29,7 @@ public sealed class QuestPageJourneyTests
             Quests.AddNewQuest(last);
         });
         world.Run(1);
-        ash.Do(() =>
-        {
-            foreach (var task in Quests.CurrentQuestActive!.taskList.Where(task => !task.Complete))
-                task.ProgressInQuest(task.NeededProgress);
-        });
+        ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.Get(() => Quests.CurrentQuestActive!.taskList.All(task => task.Complete)), 10);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
         world.Run(3);
