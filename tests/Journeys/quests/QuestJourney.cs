@@ -248,6 +248,31 @@ public sealed class QuestJourney
         Assert.Equal("You have already claimed this daily quest. Try again tomorrow.", refused);
     }
 
+    [Fact]
+    public void A_chapter_finished_under_a_popup_says_so_once_the_popup_is_closed()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            Quests.AddNewQuest(1);
+        });
+        world.Run(1);
+        ash.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
+        world.Run(1);
+
+        ChapterTasks.FinishAll(ash);
+        world.Run(3);
+        Assert.True(ash.Get(() => Quests.CurrentQuestActive!.Complete));
+        Assert.Null(ash.Get(() => InfoHandler.PanelDrawn));
+
+        ash.Tap(Content.UI.Frames.CloseButton);
+        // The objectives' notices come first, one after another.
+        world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 30);
+        Assert.False(ash.Get(() => FullScreenPopupManager.Instance!.HasActivePopup));
+    }
+
     /// <summary>Escape, as often as it takes to stand in the world again.</summary>
     private static void CloseAll(TestWorld world, TestClient client)
     {

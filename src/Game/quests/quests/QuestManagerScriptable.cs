@@ -171,14 +171,14 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
         Log.Error(data.KindName + "COMPLETED!");
         if (CurrentQuestActive.Exists() && CurrentQuestActive.Complete && !data.isDailyQuest)
         {
-            InfoHandler.ShowInfo("Quest Complete");
+            QuestNotices.Show("Quest Complete");
             onQuestClaimable?.Invoke();
             DotNotificationManager.ChangeMenuTab(MenuPages.Quests, true);
         }
 
         if (CurrentDailyQuestActive.Exists() && CurrentDailyQuestActive.Complete && data.isDailyQuest)
         {
-            InfoHandler.ShowInfo("Daily Quest Complete");
+            QuestNotices.Show("Daily Quest Complete");
             DotNotificationManager.ChangeMenuTab(MenuPages.Daily, true);
         }
     }

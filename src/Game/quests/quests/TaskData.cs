@@ -82,7 +82,7 @@ public abstract class TaskData : QuestTaskInformationContainer
         questIsBeingFollowed = false;
         questIsBeingTracked = false;
         var description = GetDescription();
-        InfoHandler.ShowInfo("Objective Complete: " + description?.String, description?.Params ?? []);
+        QuestNotices.Show("Objective Complete: " + description?.String, description?.Params ?? []);
         QuestManagerScriptable.Instance.TaskCompleted(this);
         CompleteTask();
     }

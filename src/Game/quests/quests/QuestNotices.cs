@@ -1,0 +1,28 @@
+namespace TovanGames;
+
+/// <summary>
+/// The quests' toasts ("Objective Complete", "Quest Complete", "Daily Quest Complete"). Toasts stand over the whole
+/// interface, so one raised while a full-screen popup is up (a chest's reveal, a new animal's card) would cover it: these
+/// wait until the popups have closed.
+/// </summary>
+public static class QuestNotices
+{
+    public static void Show(string text, params string[] terms)
+    {
+        if (!PopupOpen())
+        {
+            InfoHandler.ShowInfo(text, terms);
+            return;
+        }
+
+        EnumeratorObject.Instance.StartRoutine(ShowOncePopupsClose(text, terms));
+    }
+
+    private static bool PopupOpen() => FullScreenPopupManager.Instance is { HasActivePopup: true };
+
+    private static IEnumerator<Wait> ShowOncePopupsClose(string text, string[] terms)
+    {
+        yield return Wait.While(PopupOpen);
+        InfoHandler.ShowInfo(text, terms);
+    }
+}
