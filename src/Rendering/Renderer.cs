@@ -653,7 +653,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawInterface(Camera camera, DrawList list, int width, int height, uint framebuffer)
     {
-        Camera.BeforeRender?.Invoke(camera);
+        // An interface camera was told that it renders when its list was made (the widget toolkit's layout).
         // Most of the interface's cameras have nothing to show at any moment, and the quads of the others draw over what is
         // there without depth: only models between them need the depth cleared, which on a processor that draws is a pass
         // over every pixel of the window.

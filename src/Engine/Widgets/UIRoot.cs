@@ -100,6 +100,12 @@ public sealed class UIRoot : Panel
     public DrawList DrawList { get; private set; } = new();
 
     /// <summary>
+    /// Raised each frame before the root is laid out, once its camera's before-render notification has moved every
+    /// follower: the place for whatever arranges followers against each other, as the plates of a herd are stacked.
+    /// </summary>
+    public event Action? Placing;
+
+    /// <summary>
     /// Makes the root stand in the world where its entity is, seen by this camera over its scene, at the size given to it,
     /// instead of covering the screen with a camera of its own. Its panels should not clip, since clipping is upright.
     /// </summary>
@@ -166,6 +172,18 @@ public sealed class UIRoot : Panel
     {
         var screen = Camera.WorldToScreen(point);
         return new(screen.X, screen.Y);
+    }
+
+    internal void AnnouncePlacing()
+    {
+        try
+        {
+            Placing?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Runtime.Current.Report(exception);
+        }
     }
 
     /// <summary>Lays out and draws now, as at the end of the frame.</summary>

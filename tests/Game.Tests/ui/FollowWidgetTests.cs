@@ -131,6 +131,29 @@ public sealed class FollowWidgetTests : FoundationTest
     }
 
     [Fact]
+    public void The_element_is_placed_for_the_camera_as_the_frame_leaves_it()
+    {
+        var (follower, _, _) = Scene(_ => { });
+        Step(2);
+        // A camera rig that settles in its late update, after the follower was made, as the game's does.
+        var camera = Camera.Main!;
+        new Entity("Rig").Add(new LateMover { moved = camera.Transform, by = new Vector3(2, 0, 0) });
+        Step();
+        var placed = follower.Transform.LocalPosition;
+        follower.MoveToCameraPosition(follower.uiCamera);
+        Assert.Equal(placed, follower.Transform.LocalPosition);
+        Assert.NotEqual(0, placed.X);
+    }
+
+    private sealed class LateMover : Component
+    {
+        public required Transform moved;
+        public Vector3 by;
+
+        protected override void OnLateUpdate() => moved.Position += by;
+    }
+
+    [Fact]
     public void The_distance_scale_is_clamped_when_asked()
     {
         var (follower, _, _) = Scene(f => (f.clampScale, f.minSize, f.maxSize, f.viewDistance) = (true, 0.25f, 0.73f, 100));

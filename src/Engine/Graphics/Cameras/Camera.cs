@@ -21,6 +21,10 @@ public sealed class Camera : Component
 
     /// <summary>Raised for every camera that is about to be drawn; the time for <see cref="Drawing.DrawInstances"/>.</summary>
     public static ref Action<Camera>? BeforeCull => ref My.beforeCull;
+    /// <summary>
+    /// Raised for every camera just before its picture is made: a scene's camera as the renderer draws it, an interface's
+    /// camera as the widget toolkit lays its interface out, which happens also with no window.
+    /// </summary>
     public static ref Action<Camera>? BeforeRender => ref My.beforeRender;
     public static ref Action<Camera>? AfterRender => ref My.afterRender;
 

@@ -63,6 +63,7 @@ public class UIFollowDistance : UIFollowTarget
     private Vector3 startScale = Vector3.One;
     private Widget? uiRect;
     private bool disbled;
+    private Action<Camera>? placeForCamera;
 
     /// <summary>The state that the children were last all put in, and the children's version then; none since the element woke.</summary>
     private bool? childrenSet;
@@ -271,8 +272,19 @@ public class UIFollowDistance : UIFollowTarget
         objectsShown = shown;
     }
 
-    // Children switched while the element slept are not seen to change: they are looked at again once it wakes.
-    protected override void OnEnabled() => childrenSet = null;
+    /// <summary>
+    /// While enabled the element is placed in the cameras' before-render notification, once the frame's cameras have
+    /// settled. Children switched while it slept are not seen to change: they are looked at again once it wakes.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        childrenSet = null;
+        Camera.BeforeRender -= placeForCamera;
+        placeForCamera ??= camera => MoveToCameraPosition(camera);
+        Camera.BeforeRender += placeForCamera;
+    }
+
+    protected override void OnDisabled() => Camera.BeforeRender -= placeForCamera;
 
     protected override void OnStarted()
     {
@@ -281,7 +293,10 @@ public class UIFollowDistance : UIFollowTarget
         MoveToCameraPosition();
     }
 
-    protected override void OnLateUpdate() => MoveToCameraPosition();
+    /// <summary>The base's step after the updates does not run: this element moves only before the interface is drawn.</summary>
+    protected override void OnLateUpdate()
+    {
+    }
 
     private void CheckIfPositionOffscreen(Vector3 p, Camera camera)
     {

@@ -57,9 +57,32 @@ public sealed class PlateStacker : Component
     private List<Rect> widgets;
     private Rect screen;
 
+    private UIRoot? stackingOn;
+    private Action? arrange;
+
     public PlateStacker() => widgets = noWidgets;
 
-    protected override void OnLateUpdate()
+    /// <summary>
+    /// The plates are stacked as their interface is about to be laid out, once every plate has been placed over its animal
+    /// for this frame's cameras.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        StopStacking();
+        stackingOn = names.playerNameUIParent.Entity.GetInParents<UIRoot>();
+        arrange ??= Arrange;
+        stackingOn?.Placing += arrange;
+    }
+
+    protected override void OnDisabled() => StopStacking();
+
+    private void StopStacking()
+    {
+        stackingOn?.Placing -= arrange;
+        stackingOn = null;
+    }
+
+    private void Arrange()
     {
         shown.Clear();
         // A plate given back to the pool still shows while its creature's death plays out, so it keeps its place and the
