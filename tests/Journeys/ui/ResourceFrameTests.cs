@@ -1,4 +1,5 @@
 using Pellomar.Content.UI.Framework;
+using TovanGames.WeeklyEvents;
 
 namespace Pellomar.Journeys.Interface;
 
@@ -90,5 +91,41 @@ public sealed class ResourceFrameTests
         Assert.True(client.Get(() => frame._locked!.Active));
         Assert.Equal(1, client.Get(() => frame._highlight!.Alpha), 2);
         MenuVisit.Picture(client, "resource-frame");
+    }
+
+    [Fact]
+    public void A_pass_reward_is_locked_until_its_tier_opens_lit_while_claimable_and_checked_once_claimed()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        var (open, shut) = client.Get(() =>
+        {
+            var meat = new RewardData { Type = RewardType.Currency, CurrencyType = CurrencyTypes.SoftCurrency, Quantity = 500 };
+            var weekly = new WeeklyEvent(new WeeklyEventData
+            {
+                ID = 3, startDate = new SimpleDate(WeeklyEvent.TimeNow), Duration = 3,
+                Tiers = [new WeeklyEventTierData(null, meat), new WeeklyEventTierData(null, meat) { BattlepointsGap = 100 }],
+            });
+            return (weekly._tiers[0].RegularReward!, weekly._tiers[1].RegularReward!);
+        });
+        (bool Locked, bool Checked, float Highlight, string Amount) Marks() =>
+            client.Get(() => (frame._locked!.Active, frame._checked!.Active, frame._highlight!.Alpha, frame._quantity!.text));
+
+        client.Do(() => frame.Show(open));
+        world.Run(0.5f);
+        Assert.Equal((false, false, 1f, "500"), Marks());
+
+        client.Do(() =>
+        {
+            open.Claim();
+            frame.Show(open);
+        });
+        world.Run(0.5f);
+        Assert.Equal((false, true, 0f, "500"), Marks());
+
+        client.Do(() => frame.Show(shut));
+        world.Run(0.5f);
+        Assert.Equal((true, false, 0f, "500"), Marks());
     }
 }

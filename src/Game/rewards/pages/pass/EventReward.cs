@@ -34,11 +34,7 @@ public sealed class EventReward : Component
         }
 
         _resource.Entity.Active = true;
-        _resource.HideAll();
-        _resource.Show(reward.Reward);
-        _resource.SetLocked(!reward.IsUnlocked);
-        _resource.SetChecked(reward.IsClaimed);
-        _resource.SetHighlighted(reward.IsClaimable);
+        _resource.Show(reward);
         _resource.SetHandler(OnTryClaim);
         if (!reward.IsClaimable)
             return;

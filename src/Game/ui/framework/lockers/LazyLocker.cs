@@ -82,6 +82,8 @@ public sealed class LazyLocker : Component
             return;
 
         undoLazyLocks = [];
+        // The element comes forward by its panels' depth alone: the interface draws by depth, not by distance from its
+        // camera, which stands just before the widgets' plane, so moving the element toward it would only lose it.
         var container = element.Container;
         if (container.Get<Panel>() is { } panel)
         {

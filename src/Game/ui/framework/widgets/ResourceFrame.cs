@@ -45,6 +45,15 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public void Show(RewardData reward) => Show(Reward.Create(reward));
 
+    /// <summary>A reward of the weekly pass: its picture, locked until its tier and track open, checked once claimed, lit while it can be claimed.</summary>
+    public void Show(WeeklyEvents.WeeklyEventReward reward)
+    {
+        Show(reward.Reward);
+        SetLocked(!reward.IsUnlocked);
+        SetChecked(reward.IsClaimed);
+        SetHighlighted(reward.IsClaimable);
+    }
+
     public void Show(ResourceNames resource, int quantity) => Show(new ResourceReward(resource, quantity));
 
     public void Show(CurrencyTypes currency, int quantity) => Show(new CurrencyReward(currency, quantity));
