@@ -301,7 +301,7 @@ public sealed class DenCaveJourney
     }
 
     /// <summary>Up the passage and out to the world.</summary>
-    private static void Leave(TestWorld world, TestClient client)
+    internal static void Leave(TestWorld world, TestClient client)
     {
         client.Do(() =>
         {

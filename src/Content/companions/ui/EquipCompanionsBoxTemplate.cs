@@ -22,9 +22,13 @@ public static class EquipCompanionsBoxTemplate
         side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);
         var (list, view) = CompanionWidgets.Buffs(side, new(240, 140));
         view.Require<Widget>().Place(Align.Center);
-        var none = side.Fitted("No companion follows you yet", new(206, 60), Theme.SmallSize - 2, Theme.CreamDim);
+        var none = side.Add("No Companions", new UILabel
+        {
+            Text = "No companion follows you yet", Size = new(210, 110), FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.Center,
+            MinScale = 0.7f,
+        });
         none.Depth = 3;
-        none.Place(Align.Center, new(-10, 0));
+        none.Place(Align.Center);
         var equip = box.Entity.Add(new EquipCompanionsBox
         {
             _slots = placed, _buffList = list, _noBuffs = none.Entity, _buffScroll = view, _gotoDenButton = den.Entity, _getCompanionsButtons = shop.Entity,

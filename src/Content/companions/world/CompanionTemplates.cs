@@ -6,6 +6,12 @@ namespace Pellomar.Content.Companions;
 /// </summary>
 public static class CompanionTemplates
 {
+    /// <summary>
+    /// The den's roof domes from about seven metres over its floor by the walls to ten in the middle of a room, so a bat
+    /// looks that far up for rock to hang from.
+    /// </summary>
+    private const float DenRoofReach = 12;
+
     private static readonly Color TrailWhite = Color.Hex(0xFFF6E0), TrailBlue = Color.Hex(0x9AD8FF), TrailGold = Color.Hex(0xFFD25A);
 
     public static Prefab<Companion> For(CompanionTypes type) => new($"Companion/{type}", root => Build(root, type));
@@ -53,7 +59,7 @@ public static class CompanionTemplates
     {
         var follow = root.Add(new FlyFollowOwnerState());
         if (type == CompanionTypes.Bat)
-            return (follow, root.Add(new BatIdleOwnerState { _treeBranch = Branch(root) }), root.Add(new BatIdleDenState()));
+            return (follow, root.Add(new BatIdleOwnerState { _treeBranch = Branch(root) }), root.Add(new BatIdleDenState { _ceilingReach = DenRoofReach }));
         return (follow, root.Add(new FlyIdleOwnerState()), root.Add(new FlyIdleDenState()));
     }
 
@@ -163,7 +169,10 @@ public static class CompanionTemplates
     /// <summary>A twig for a bat to hang from; it grows out of the ground when the bat roosts.</summary>
     private static Transform Branch(Entity root)
     {
+        // Unseen until the bat first grows it out of the ground beside its resting owner, so that it never hangs from a bat
+        // that roosts in the den's rock or flies.
         var branch = root.AddChild("Branch", new Vector3(0, -0.62f, 0));
+        branch.Transform.LocalScale = Vector3.Zero;
         var bark = Materials.Lit(Color.Hex(0x5A4030));
         var stem = branch.AddChild("Stem", new Vector3(0, 0.27f, 0));
         stem.Transform.LocalScale = new Vector3(0.035f, 0.55f, 0.035f);
