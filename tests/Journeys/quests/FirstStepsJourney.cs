@@ -254,6 +254,34 @@ public sealed class FirstStepsJourney
         Assert.False(ash.Get(() => InfoHandler.PreventNewMessages));
     }
     /// <summary>
+    /// Skipped while the first wild cat arrives, the tutorial leaves no lesson's shot or cover behind: the player's own camera
+    /// follows the wolf in the open world, and the HUD is there.
+    /// </summary>
+    [Fact]
+    public void A_skip_as_the_wild_cat_arrives_leaves_the_wolf_in_view_with_its_HUD()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = IntoTheRoom(world);
+        ReadTheTale(world, ash);
+        ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
+        world.Run(0.6f);
+        var paw = Paw(ash);
+        ash.PointerDown(paw);
+        world.Run(3.2f);
+        ash.PointerUp(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        world.Run(2);
+        ash.Screenshot().Save(Path.Combine(Shots, "room-skipped-at-the-cat.png"));
+
+        var task = ash.Get(Task<DefeatAnimalsTask>);
+        Assert.False(ash.Get(() => task._entryCam?.IsActiveInScene ?? false), "the cat's arrival shot is put away");
+        Assert.False(ash.Get(() => task._cougarCam?.IsActiveInScene ?? false), "the close-up is put away");
+        Assert.False(ash.Get(() => UILocker.Instance!._blankPopup!.Showing), "the UI is uncovered");
+    }
+
+    /// <summary>
     /// A wolf that the great wild cat brings down loses sight of the lesson's words while it lies dead, and finds them and the
     /// cat waiting when it stands up again in the room, not in the open world.
     /// </summary>

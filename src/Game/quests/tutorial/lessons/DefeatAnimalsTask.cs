@@ -143,6 +143,21 @@ public sealed class DefeatAnimalsTask : TutorialTask
         OnKilledAllCougars();
     }
 
+    /// <summary>
+    /// Besides the dialogue and the highlights, puts its cameras away and uncovers the UI: a player who skips the tutorial
+    /// while the cat arrives goes on in the open world behind their own animal, with the HUD, not through this lesson's shot.
+    /// </summary>
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        StopAllRoutines();
+        _enemyPool?.OnAnimalKilled -= OnCatKilled;
+        _entryCam?.Active = false;
+        _cougarCam?.Active = false;
+        _arrow?.Hide();
+        _locker?.HideEverything(false);
+    }
+
     public void OnKilledAllCougars()
     {
         if (_ended)
