@@ -19,7 +19,7 @@ public sealed class TestActionsJourney
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         var actions = typeof(ObjectTester).GetMethods().Where(method => method.GetCustomAttribute<TestAction>() is not null).Select(method => method.Name).ToList();
-        Assert.Equal(61, actions.Count);
+        Assert.Equal(65, actions.Count);
         Assert.All(actions.Append("skin_history").Append("prefs_log"), name => Assert.True(client.Get(() => DevConsole.Commands.ContainsKey(name)), name));
 
         client.Press(Key.Backquote);
@@ -42,6 +42,30 @@ public sealed class TestActionsJourney
         Assert.Contains("\"0102FF\"", client.Log.Lines);
         Run(world, client, "HasWeirdCharacters Ash☃Fang");
         Assert.Contains(client.VisibleTexts(), text => text.EndsWith("Has weird characters: True", StringComparison.Ordinal));
+        Run(world, client, "DoThing");
+        Assert.Contains("0 guild_back_1", client.Log.Lines);
+        Assert.Contains("25 guild_logo_26", client.Log.Lines);
+
+        // A character that never redeemed a boss chest has none; one counted is saved with the character.
+        Run(world, client, "LogBossChestsRedeemed");
+        world.RunUntil(() => client.Log.Lines.Contains("No chests redeemed"), 5);
+        Run(world, client, "IncrementBossChestsRedeemed Gold");
+        world.RunUntil(() => client.Log.Lines.Contains("Saved chests redeemed"), 5);
+        Run(world, client, "LogBossChestsRedeemed");
+        world.RunUntil(() => client.Log.Lines.Contains("Gold 1"), 5);
+
+        // Turning friend requests away stores the key the server refuses them by; turning them back on removes it.
+        bool? stored = null;
+        void ReadStored() => client.Do(() => NetworkManager.LoadPlayerData([FriendManager.AcceptingKey],
+            result => stored = result?.Data.ContainsKey(FriendManager.AcceptingKey), cached: false));
+        Run(world, client, "Friends_SetAcceptingNewRequests false");
+        Assert.False(client.Get(() => FriendManager.AcceptNewFriendRequests));
+        ReadStored();
+        world.RunUntil(() => stored == true, 5);
+        Run(world, client, "Friends_SetAcceptingNewRequests true");
+        stored = null;
+        ReadStored();
+        world.RunUntil(() => stored == false, 5);
         MenuVisit.Picture(client, "console-test-actions");
         Run(world, client, "toast \"The pack gathers at dusk\"");
 

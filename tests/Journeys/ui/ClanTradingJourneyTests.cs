@@ -42,5 +42,15 @@ public sealed class ClanTradingJourneyTests
         world.Run(0.5f);
         Assert.Contains("Not enough Resources", client.VisibleTexts());
         Assert.Equal(10, Wood());
+
+        // The chance table, a row for every fifth clan level: a chance of none shows a dash, the top level a plus.
+        world.Run(1);
+        client.Tap("Clan Chances");
+        world.RunUntil(() => client.VisibleTexts().Contains("Clan Chances"), 5);
+        world.RunUntil(() => !client.VisibleTexts().Contains("Not enough Resources"), 10);
+        Assert.Contains("35+", client.VisibleTexts());
+        Assert.DoesNotContain("30+", client.VisibleTexts());
+        Assert.Contains("-", client.VisibleTexts());
+        MenuVisit.Picture(client, "clan-chances");
     }
 }

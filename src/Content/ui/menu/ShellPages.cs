@@ -20,5 +20,7 @@ public sealed class ShellPages : IContentPack
         PatchNotePageTemplate.Template.AddTo(assets);
         ReferralsPageTemplate.Template.AddTo(assets);
         assets.Register(ClanTradingShopTemplate.Prefab);
+        assets.Register(SocialTabTemplate.Prefab);
+        assets.Register(ClanChancesTemplate.Prefab);
     }
 }

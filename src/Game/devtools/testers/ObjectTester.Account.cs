@@ -27,7 +27,10 @@ public sealed partial class ObjectTester
         Log.Info("Changed named color!");
     }
 
-    // TODO(social/friends): Friends_SetAcceptingNewRequests and TryJoinPlayersRoom, once there are friends and their rooms to join.
+    [TestAction("Lets others send the player friend requests, or turns them away")]
+    public void Friends_SetAcceptingNewRequests(bool accepting) => FriendManager.AcceptNewFriendRequests = accepting;
+
+    // TODO(social/friends): TryJoinPlayersRoom, once a player can follow another into their room (FriendManager.RoomJoiner).
     [TestAction("Sends a chat line to a channel")]
     public void SendMessageToChannel(string message, string channel) =>
         Chat.Instance?.SendChatToChannel(message, channel, reason => Log.Error(reason.Combine()));

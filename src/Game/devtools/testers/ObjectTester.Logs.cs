@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using TovanGames.Chests;
 using TovanGames.NetFramework;
 
 namespace TovanGames;
@@ -68,7 +69,20 @@ public sealed partial class ObjectTester
     [TestAction("Logs the account's world event points")]
     public void LogWorldEventPoints() => Log.Info("Total world event points: " + CurrencyInventory.GetCurrency(CurrencyTypes.WorldEventPoints));
 
-    // TODO(events/framework): LogBossChestsRedeemed, once the live events keep the boss chests redeemed (LiveEventManager.GetChestsRedeemed).
+    [TestAction("Logs how many boss chests of each kind this character has redeemed")]
+    public void LogBossChestsRedeemed()
+    {
+        Log.Info("Getting chests redeemed...");
+        LiveEventManager.GetChestsRedeemed(chests =>
+        {
+            var redeemed = Enum.GetValues<ChestType>().Where(type => chests.GetRedeemCount(type) > 0).ToList();
+            foreach (var type in redeemed)
+                Log.Info(type + " " + chests.GetRedeemCount(type).ToString(CultureInfo.InvariantCulture));
+            if (redeemed.Count == 0)
+                Log.Info("No chests redeemed");
+        });
+    }
+
 
     // TODO(pvp): LogPVPRoomIsFeatured and LogPVPRoomIsBeginner, once PvP rooms carry those flags.
     [TestAction("Logs the properties of the current room")]
@@ -89,5 +103,10 @@ public sealed partial class ObjectTester
     [TestAction("Logs a title data value")]
     public void LogTitleData(string key) => Log.Info(PlayerIdentity.GetTitleData(key) ?? "");
 
-    // TODO(social/guilds): DoThing, which logs every guild emblem's backgrounds and icons (EmblemSprites).
+    [TestAction("Logs the sprite of every guild crest, then of every guild symbol")]
+    public void DoThing()
+    {
+        foreach (var (id, sprite) in EmblemSprites.AllBackgrounds().Concat(EmblemSprites.AllIcons()))
+            Log.Info(id.ToString(CultureInfo.InvariantCulture) + " " + sprite);
+    }
 }

@@ -1,3 +1,5 @@
+using TovanGames.Chests;
+
 namespace TovanGames;
 
 /// <summary>Rewards, the VIP claims, the message for the next entry, and items removed in bulk.</summary>
@@ -25,7 +27,17 @@ public sealed partial class ObjectTester
     [TestAction("Claims a VIP level's rewards and shows them")]
     public void ClaimVIPLevel(int level) => VIP.Claim(level, rewards => RewardShower.Show(rewards, () => Log.Info("Shown all rewards!")), Log.Error);
 
-    // TODO(events/framework): IncrementBossChestsRedeemed, once the live events keep the boss chests redeemed.
+    [TestAction("Counts one more boss chest of a kind as redeemed by this character")]
+    public void IncrementBossChestsRedeemed(ChestType chestType)
+    {
+        Log.Info("Incrementing chests redeemed...");
+        LiveEventManager.GetChestsRedeemed(chests =>
+        {
+            chests.Increment(chestType);
+            LiveEventManager.SaveChestsRedeemed(() => Log.Info("Saved chests redeemed"));
+        });
+    }
+
     [TestAction("Sets the message that shows on the next entry into the world")]
     public void SetMessageOnLoad(string message)
     {

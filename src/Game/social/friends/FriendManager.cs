@@ -1,3 +1,5 @@
+using TovanGames.NetFramework;
+
 namespace TovanGames;
 
 /// <summary>The player's friends and the players they blocked.</summary>
@@ -9,7 +11,11 @@ public static class FriendManager
         public readonly HashSet<string> blocked = [];
         public Action<string, bool>? onBlocked;
         public Action? onRefreshed;
+        public bool? acceptNewFriendRequests;
     }
+
+    /// <summary>The player data key, present while the player turns new friend requests away.</summary>
+    public const string AcceptingKey = "AcceptingFriendRequests";
 
     private static State My => Runtime.Local<State>();
 
@@ -56,6 +62,23 @@ public static class FriendManager
 
     // TODO(social/friends): the requests this player has sent, from the backend.
     public static bool HaveSentRequestTo(string? playerID) => false;
+
+    /// <summary>
+    /// Whether others may send this player friend requests. The backend refuses a request while the key is stored, so
+    /// turning requests back on removes it and turning them off stores it.
+    /// </summary>
+    public static bool AcceptNewFriendRequests
+    {
+        get => My.acceptNewFriendRequests ??= !DataManager.HasPlayerKey(AcceptingKey);
+        set
+        {
+            if (value)
+                NetworkManager.RemoveUserData(AcceptingKey);
+            else
+                NetworkManager.SavePlayerData(AcceptingKey, "false");
+            My.acceptNewFriendRequests = value;
+        }
+    }
 
     /// <summary>Sends a friend request; the failure carries the text to show.</summary>
     // TODO(social/friends): send the request through the backend's friend list.

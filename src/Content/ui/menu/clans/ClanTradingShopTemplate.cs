@@ -19,7 +19,7 @@ public static class ClanTradingShopTemplate
         new() { takenResource = ResourceNames.Resource_Ruby_Orb_1, takenAmount = 5, givenResource = ResourceNames.Resource_Imperial_Orb_2, givenAmount = 1, battlePoints = 300, locked = true },
     ];
 
-    public static readonly Prefab<ClanTradingShopPopup> Prefab = Popups.Popup((1520, 780), body =>
+    public static readonly Prefab<ClanTradingShopPopup> Prefab = Popups.Popup((1520, 900), body =>
     {
         var title = (UILabel)body.Caption("Trade what the pack has plenty of for what it lacks. Each trade costs battle points.");
         title.Alignment = Align.Center;
@@ -27,6 +27,11 @@ public static class ClanTradingShopTemplate
         var offers = Offers;
         (grid.Main, grid.Width) = (MainAlign.Center, offers.Count * CardWidth + (offers.Count - 1) * 28);
         var options = offers.Select((_, index) => Card(grid, index)).ToList();
+        var foot = body.Row(gap: 0, height: Theme.ButtonHeight);
+        (foot.Main, foot.Width) = (MainAlign.Center, 1400);
+        var chances = foot.GameSecondaryButton("Chances", "star", 300);
+        chances.Entity.Name = "Clan Chances";
+        chances.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<ClanChancesPopup>()?.Show(true));
 
         var loading = body.Add("Trading", new Widget { Size = new(1400, 220), IgnoreLayout = true });
         loading.Place(Align.Center);
