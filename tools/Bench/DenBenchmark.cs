@@ -5,7 +5,9 @@ namespace Pellomar.Bench;
 /// <summary>
 /// The den's cave: one dig's remeshing and walkable floor (den.dig_ms), and the first build of a den dug 32 squares a
 /// side (den.build_ms), each with the longest frame that the main thread spent on it, and each against the time of
-/// meshing one chunk alone on one thread, measured in the same run.
+/// meshing one chunk alone on one thread, measured in the same run. The longest frame is also given in the main
+/// thread's own processor time (..._frame_cpu_ms), which a machine busy with other work does not stretch as it does
+/// the clock on the wall.
 /// </summary>
 public sealed class DenBenchmark : IBenchmark
 {
@@ -20,13 +22,17 @@ public sealed class DenBenchmark : IBenchmark
 
         var (dig, digFrame) = Digs();
         report("dig_ms", dig);
-        report("dig_frame_ms", digFrame);
+        report("dig_frame_ms", digFrame.Wall);
+        report("dig_frame_cpu_ms", digFrame.Cpu);
         report("dig_ratio", dig / baseline);
+        report("dig_frame_ratio", digFrame.Wall / baseline);
 
         var (build, buildFrame) = FirstBuild(32);
         report("build_ms", build);
-        report("build_frame_ms", buildFrame);
+        report("build_frame_ms", buildFrame.Wall);
+        report("build_frame_cpu_ms", buildFrame.Cpu);
         report("build_ratio", build / baseline);
+        report("build_frame_ratio", buildFrame.Wall / baseline);
     }
 
     /// <summary>A den whose starting room is a 13 x 13 square, meshed and walkable.</summary>
@@ -44,33 +50,37 @@ public sealed class DenBenchmark : IBenchmark
     }
 
     /// <summary>Rebuilds and steps frames until the rebuild is in; the whole time and the longest frame.</summary>
-    private static (double Total, double LongestFrame) BuildAndWait(Runtime runtime, ChunkBasedGenerator generator)
+    private static (double Total, Frame LongestFrame) BuildAndWait(Runtime runtime, ChunkBasedGenerator generator)
     {
         var done = false;
         void Built() => done = true;
         generator.OnChunksBuilt += Built;
-        var longest = 0d;
         var start = Stopwatch.GetTimestamp();
-        var frame = Stopwatch.GetTimestamp();
-        generator.BuildChunks();
-        longest = Stopwatch.GetElapsedTime(frame).TotalMilliseconds;
+        var longest = Frame.Time(generator.BuildChunks);
         while (!done)
-        {
-            frame = Stopwatch.GetTimestamp();
-            runtime.Step(1 / 60f);
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
-        }
+            longest = longest.Max(Frame.Time(() => runtime.Step(1 / 60f)));
 
         // The walkable floor goes in on the frame after the meshes.
-        frame = Stopwatch.GetTimestamp();
-        runtime.Step(1 / 60f);
-        longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
+        longest = longest.Max(Frame.Time(() => runtime.Step(1 / 60f)));
         var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         generator.OnChunksBuilt -= Built;
         return (total, longest);
     }
 
-    private static (double Median, double LongestFrame) Digs()
+    /// <summary>A frame's length on the wall clock and in the main thread's own processor time.</summary>
+    private readonly record struct Frame(double Wall, double Cpu)
+    {
+        public static Frame Time(Action work)
+        {
+            var (wall, cpu) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds);
+            work();
+            return new(Stopwatch.GetElapsedTime(wall).TotalMilliseconds, ThreadClock.Milliseconds - cpu);
+        }
+
+        public Frame Max(Frame other) => new(Math.Max(Wall, other.Wall), Math.Max(Cpu, other.Cpu));
+    }
+
+    private static (double Median, Frame LongestFrame) Digs()
     {
         using var runtime = new Runtime(new() { Seed = 5 });
         using var scope = runtime.Enter();
@@ -79,18 +89,16 @@ public sealed class DenBenchmark : IBenchmark
 
         // Walls dug one after another along the room's edge, as a player goes round it.
         var times = new List<double>();
-        var longest = 0d;
+        var longest = default(Frame);
         for (var i = 0; i < 24; i++)
         {
             var wall = i < 12 ? new Vector3(1 + i, 1, 14) : new Vector3(14, 1, 1 + i - 12);
-            var start = Stopwatch.GetTimestamp();
-            generator.DigPoint(wall, true, false, false);
-            var dig = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var dig = Frame.Time(() => generator.DigPoint(wall, true, false, false));
             var (total, frame) = BuildAndWait(runtime, generator);
             if (i >= 4)
             {
-                times.Add(dig + total);
-                longest = Math.Max(longest, Math.Max(frame, dig));
+                times.Add(dig.Wall + total);
+                longest = longest.Max(frame).Max(dig);
             }
         }
 
@@ -98,10 +106,10 @@ public sealed class DenBenchmark : IBenchmark
         return (times[times.Count / 2], longest);
     }
 
-    private static (double Median, double LongestFrame) FirstBuild(int side)
+    private static (double Median, Frame LongestFrame) FirstBuild(int side)
     {
         var times = new List<double>();
-        var longest = 0d;
+        var longest = default(Frame);
         for (var run = 0; run < 5; run++)
         {
             using var runtime = new Runtime(new() { Seed = 9 + run });
@@ -111,7 +119,7 @@ public sealed class DenBenchmark : IBenchmark
             if (run == 0)
                 continue;
             times.Add(total);
-            longest = Math.Max(longest, frame);
+            longest = longest.Max(frame);
         }
 
         times.Sort();

@@ -32,6 +32,9 @@ public sealed class Chunk
 
     public Entity? meshObject;
     public Mesh? mesh;
+
+    /// <summary>The surface's colliders, made with the surface object.</summary>
+    public ChunkGround? ground;
     public bool gridCalculated;
     public bool hasUpdate = true;
 
@@ -272,6 +275,17 @@ public sealed class Chunk
     /// <summary>Shows a new mesh on the chunk's surface object, which is also its ground.</summary>
     public void SetupMesh(MeshInformationLists newMesh)
     {
+        foreach (var _ in SetupMeshInSteps(newMesh))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SetupMesh"/> in steps that each fit in a frame: the surface shown first, then its ground a quarter at a
+    /// time. Each step gives what it cost, as a number of triangles handed to physics.
+    /// </summary>
+    public IEnumerable<int> SetupMeshInSteps(MeshInformationLists newMesh)
+    {
         if (mesh is null)
         {
             mesh = new Mesh { Name = "Den chunk" };
@@ -279,9 +293,9 @@ public sealed class Chunk
             meshObject = scene is not null ? scene.Add("Chunk") : new Entity("Chunk");
             meshObject.Layer = Layers.Ground;
             meshObject.Transform.LocalScale = Scale;
-            meshObject.Transform.Position = Scale * (position + position / chunkSize * 0.0008f);
+            meshObject.Transform.Position = MeshPosition;
             meshObject.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Assets.Find<Material>("CaveMat") ?? Materials.Painted });
-            meshObject.Add(new MeshCollider());
+            ground = new ChunkGround(meshObject, octSize);
         }
 
         mesh.Positions = newMesh.vertices ?? [];
@@ -290,8 +304,24 @@ public sealed class Chunk
         mesh.RecalculateNormals();
         CavePaint.Paint(mesh, position);
         meshObject!.Get<MeshDrawer>()!.Mesh = mesh;
-        meshObject.Get<MeshCollider>()!.Mesh = mesh;
+        // Painting costs about as much as a quarter's ground.
+        yield return mesh.TriangleCount / ChunkGround.Pieces;
+
+        var split = ground!.Split(mesh);
+        for (var piece = 0; piece < ChunkGround.Pieces; piece++)
+        {
+            ground[piece].SetTriangles(mesh.Positions, split[piece]);
+            yield return split[piece].Length / 3;
+        }
     }
+
+    /// <summary>
+    /// Where the surface object stands: a hair further out than the chunk's cells, which closes the seams between chunks.
+    /// </summary>
+    public Vector3 MeshPosition => Scale * (position + position / chunkSize * 0.0008f);
+
+    /// <summary>The surface object's place in the world, known before the object is made.</summary>
+    public Matrix4x4 MeshPose => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateTranslation(MeshPosition);
 
     /// <summary>Grids and borders together, when the chunk needs them.</summary>
     public void ContructGrids()

@@ -41,8 +41,11 @@ public class ChunkBasedGenerator : Component
 
     public List<WallSectionInternal>? wallSections;
 
-    /// <summary>How many triangles are handed to the chunks' surfaces in one frame, so that no frame waits long on them.</summary>
-    public const int TrianglesPerFrame = 1000;
+    /// <summary>
+    /// How many triangles of ground are handed to physics in one frame, so that no frame waits long on them: about a
+    /// quarter of a chunk dug on every side.
+    /// </summary>
+    public const int TrianglesPerFrame = 400;
 
     /// <summary>Set while a rebuild's meshes are being made on other threads and handed over.</summary>
     private bool building;
@@ -265,22 +268,35 @@ public class ChunkBasedGenerator : Component
         sources.Clear();
         if (Entity.GetInChildren<MeshDrawer>() is { Mesh: { } sceneMesh } drawer)
             sources.Add(NavigationBuildSource.FromMesh(sceneMesh, drawer.Transform.LocalToWorld, 2));
-        BuildChunksWithNav(() => NavBuilder.Instance.UpdateNavmeshData(sources));
+        var navBuilder = NavBuilder.Instance;
+        BuildChunksWithNav(navBuilder.Builder(), floor => navBuilder.UpdateNavmeshData(sources, floor));
     }
 
     /// <summary>
     /// Meshes every chunk marked for it, the chunks' meshes in parallel on other threads, and refills <see cref="sources"/>.
     /// The grids are worked out first, here, so that the meshing only reads them; digs made meanwhile wait for the next.
+    /// Given a floor builder, the job also builds the walkable floor from the new meshes, and <paramref name="then"/> is
+    /// handed it (none when it could not be built) once the meshes are in place.
     /// </summary>
-    public void BuildChunksWithNav(Action? then = null)
+    public void BuildChunksWithNav(Func<List<NavigationBuildSource>, NavigationData>? buildFloor = null, Action<NavigationData?>? then = null)
     {
         building = true;
-        var toBuild = ChooseChunks();
-        foreach (var chunk in toBuild)
-            chunk.CalculateNeighborPoints();
+        GeneratorJob job;
+        try
+        {
+            var toBuild = ChooseChunks();
+            foreach (var chunk in toBuild)
+                chunk.CalculateNeighborPoints();
+            job = new GeneratorJob([.. toBuild.Select(static chunk => new ChunkDataStruct(chunk))], [.. toBuild]);
+        }
+        catch (Exception exception)
+        {
+            Failed(exception);
+            return;
+        }
 
-        var job = new GeneratorJob([.. toBuild.Select(static chunk => new ChunkDataStruct(chunk))], [.. toBuild]);
-        Jobs.Run(() => Jobs.For(job.chunks.Length, job.Execute), () => StartRoutine(HandOver(job, then)), _ => building = false);
+        List<NavigationBuildSource> sceneSources = [.. sources];
+        Jobs.Run(() => job.Run(sceneSources, buildFloor), () => StartRoutine(HandOver(job, then)), Failed);
     }
 
     protected override void OnCreated()
@@ -291,24 +307,34 @@ public class ChunkBasedGenerator : Component
     }
 
     /// <summary>
-    /// Gives each chunk its new mesh, a few thousand triangles a frame, then builds the walkable floor from all of them.
-    /// Chunks whose squares were dug meanwhile keep their marks for the next rebuild.
+    /// Gives each chunk its new mesh, a few hundred triangles of ground a frame, then puts the job's walkable floor in
+    /// place. Chunks whose squares were dug meanwhile, and chunks that could not be meshed, keep their marks for the next
+    /// rebuild; the rest of the den is built all the same, so that nobody waits on a chunk that will not mesh.
     /// </summary>
-    private IEnumerator<Wait> HandOver(GeneratorJob job, Action? then)
+    private IEnumerator<Wait> HandOver(GeneratorJob job, Action<NavigationData?>? then)
     {
+        var failed = new List<Chunk>();
         // A failure part way lets the next rebuild start rather than leave every later dig waiting on this one.
         try
         {
             var handed = 0;
             for (var k = 0; k < job.chunks.Length; k++)
             {
-                var lists = job.Lists(k);
-                job.built[k].SetupMesh(lists);
-                handed += lists.triangles?.Length / 3 ?? 0;
-                if (handed >= TrianglesPerFrame)
+                if (job.failures[k] is { } failure)
                 {
-                    handed = 0;
-                    yield return Wait.NextFrame;
+                    failed.Add(job.built[k]);
+                    Log.Error($"A chunk of the den at {job.built[k].position} could not be meshed and keeps its old surface: {failure}");
+                    continue;
+                }
+
+                foreach (var work in job.built[k].SetupMeshInSteps(job.Lists(k)))
+                {
+                    handed += work;
+                    if (handed >= TrianglesPerFrame)
+                    {
+                        handed = 0;
+                        yield return Wait.NextFrame;
+                    }
                 }
             }
 
@@ -320,6 +346,8 @@ public class ChunkBasedGenerator : Component
                 chunk.ToUpdate = false;
             }
 
+            foreach (var chunk in failed)
+                chunk.ToUpdate = true;
             foreach (var point in dugWhileBuilding)
                 MarkAround(point);
             dugWhileBuilding.Clear();
@@ -330,7 +358,25 @@ public class ChunkBasedGenerator : Component
             building = false;
         }
 
-        then?.Invoke();
+        if (job.floorFailure is { } floorFailure)
+            Log.Error($"The den's walkable floor could not be built again and stays as it was: {floorFailure}");
+        then?.Invoke(job.floor);
+        Finish();
+    }
+
+    /// <summary>A rebuild that could not run at all: the den stays as it stands, and whoever waits on it goes on.</summary>
+    private void Failed(Exception exception)
+    {
+        building = false;
+        foreach (var point in dugWhileBuilding)
+            MarkAround(point);
+        dugWhileBuilding.Clear();
+        Log.Error($"The den's chunks could not be rebuilt and stay as they were: {exception}");
+        Finish();
+    }
+
+    private void Finish()
+    {
         OnChunksBuilt?.Invoke();
         if (buildAgain)
         {

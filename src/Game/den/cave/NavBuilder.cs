@@ -48,6 +48,24 @@ public sealed class NavBuilder : Component
 
     public void UpdateNavmeshData(List<NavigationBuildSource> sources) => StartRoutine(UpdateNavmeshDataAsync(sources));
 
+    /// <summary>
+    /// Puts in place a floor that <see cref="Builder"/> built elsewhere from <paramref name="sources"/>; with none, the
+    /// floor is built here after all.
+    /// </summary>
+    public void UpdateNavmeshData(List<NavigationBuildSource> sources, NavigationData? built) =>
+        StartRoutine(built is null ? UpdateNavmeshDataAsync(sources) : SwapIn(built));
+
+    /// <summary>
+    /// The build that an update makes, as work for another thread: the settings and the builder's place are taken now, on
+    /// the main thread, and the build reads nothing else of the scene.
+    /// </summary>
+    public Func<List<NavigationBuildSource>, NavigationData> Builder()
+    {
+        var settings = GetSettings();
+        var toLocal = ToLocal();
+        return sources => NavigationData.Build(settings, sources, CalculateWorldBounds(sources, toLocal), Vector3.Zero, Quaternion.Identity);
+    }
+
     /// <summary>The first build, from the colliders that the den marks for it: none, so the floor starts empty.</summary>
     public void Build()
     {
@@ -72,9 +90,11 @@ public sealed class NavBuilder : Component
     /// </summary>
     public List<NavigationBuildSource> GetBuildSources() => [];
 
-    public Bounds CalculateWorldBounds(List<NavigationBuildSource> sources)
+    public Bounds CalculateWorldBounds(List<NavigationBuildSource> sources) => CalculateWorldBounds(sources, ToLocal());
+
+    /// <summary>The box round the sources, seen from the builder's place, turned but not scaled.</summary>
+    public static Bounds CalculateWorldBounds(List<NavigationBuildSource> sources, Matrix4x4 toLocal)
     {
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var toLocal);
         var result = new Bounds(Vector3.Zero, Vector3.Zero);
         foreach (var source in sources)
         {
@@ -96,6 +116,12 @@ public sealed class NavBuilder : Component
     }
 
     public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    private Matrix4x4 ToLocal()
+    {
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var toLocal);
+        return toLocal;
+    }
 
     public NavigationSettings GetSettings() => agentSettings[Math.Clamp(SettingsId, 0, agentSettings.Length - 1)];
 
@@ -119,6 +145,13 @@ public sealed class NavBuilder : Component
         var settings = GetSettings();
         var bounds = CalculateWorldBounds(sources);
         NavMeshData = NavigationData.Build(settings, sources, bounds, Vector3.Zero, Quaternion.Identity);
+        AddNavMeshData();
+        yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> SwapIn(NavigationData built)
+    {
+        NavMeshData = built;
         AddNavMeshData();
         yield return Wait.NextFrame;
     }

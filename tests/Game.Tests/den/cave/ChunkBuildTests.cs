@@ -35,6 +35,81 @@ public sealed class ChunkBuildTests : FoundationTest
         Assert.Equal(second.triangles, job.Lists(1).triangles);
     }
 
+    /// <summary>A den at scale 1 with the floor squares opened from (x0, z0) to (x1, z1), its distances worked out.</summary>
+    private static ChunkBasedGenerator Dug(int x0, int z0, int x1, int z1)
+    {
+        var generator = new Entity("Den Builder").Add(new ChunkBasedGenerator { size = 16 });
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+                generator.DigPoint(new Vector3(x, 1, z), false, false, false);
+        }
+
+        generator.CalculateAreaHeightsAll();
+        return generator;
+    }
+
+    /// <summary>Starts a rebuild and steps frames until it is in, as a player's frames would.</summary>
+    private int Rebuild(ChunkBasedGenerator generator)
+    {
+        var done = false;
+        void Built() => done = true;
+        generator.OnChunksBuilt += Built;
+        generator.BuildChunks();
+        var frames = 0;
+        while (!done && frames < 600)
+        {
+            Step();
+            frames++;
+        }
+
+        generator.OnChunksBuilt -= Built;
+        Assert.True(done, "the rebuild came to an end");
+        return frames;
+    }
+
+    [Fact]
+    public void A_chunks_ground_comes_in_quarters_that_together_hold_its_whole_floor_and_the_floor_is_walkable()
+    {
+        var generator = Dug(1, 1, 13, 13);
+        var frames = Rebuild(generator);
+
+        // Looking down onto each quarter of the room's chunk, and onto where two quarters meet.
+        foreach (var at in new[] { new Vector2(4, 4), new Vector2(11, 4), new Vector2(4, 11), new Vector2(11, 11), new Vector2(8, 8), new Vector2(8, 3) })
+        {
+            Assert.True(Physics.Raycast(new Ray(new Vector3(at.X, 3, at.Y), -Vector3.UnitY), out var hit, 5, LayerMask.Of(Layers.Ground)), $"ground under {at}");
+            Assert.InRange(hit.Point.Y, 0.3f, 0.8f);
+            Assert.True(Navigation.SamplePosition(new Vector3(at.X, 0.5f, at.Y), out _, 0.5f), $"walkable floor at {at}");
+        }
+
+        // A chunk's ground goes to physics over several frames, none of which takes it all.
+        Assert.True(frames >= ChunkGround.Pieces, $"the rebuild took {frames} frames");
+    }
+
+    [Fact]
+    public void A_chunk_that_cannot_be_meshed_fails_alone_and_is_meshed_at_the_next_rebuild()
+    {
+        // A room across two chunks; the first one's upper neighbour is of the wrong size, so that meshing it reads past
+        // that neighbour's grid.
+        var generator = Dug(10, 1, 20, 5);
+        var (broken, other) = (generator.CheckPointForChunk(new Vector3(12, 1, 3))!, generator.CheckPointForChunk(new Vector3(18, 1, 3))!);
+        broken.neighbors[1, 2, 1] = new Chunk(32) { position = broken.position + new Vector3(0, broken.chunkSize, 0) };
+
+        Rebuild(generator);
+
+        Assert.Null(broken.mesh);
+        Assert.True(broken.ToUpdate, "the chunk that failed waits for the next rebuild");
+        Assert.True(other.mesh?.TriangleCount > 0, "the other chunk has its surface");
+        Assert.True(Navigation.SamplePosition(new Vector3(18, 0.5f, 3), out _, 0.5f), "the other chunk's floor is walkable");
+        Assert.False(Navigation.SamplePosition(new Vector3(12, 0.5f, 3), out _, 0.5f));
+
+        broken.neighbors[1, 2, 1] = null;
+        Rebuild(generator);
+
+        Assert.True(broken.mesh?.TriangleCount > 0);
+        Assert.True(Navigation.SamplePosition(new Vector3(12, 0.5f, 3), out _, 0.5f));
+    }
+
     [Fact]
     public void The_floors_box_holds_the_origin_and_every_source_with_a_little_room()
     {
