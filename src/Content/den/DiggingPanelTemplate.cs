@@ -70,8 +70,11 @@ public static class DiggingPanelTemplate
         var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
         thumbnail.Require<Widget>().Size = new(180, 140);
         thumbnail.Require<Widget>().Place(Align.Center);
-        var name = animal.Fitted("", new(260, 60), Theme.HeadingSize, Theme.Cream, Align.Left);
-        name.Place(Align.Left, new(200, 0), Align.Left);
+        // The name stands on a plate of the panel's own colour, so that it reads on the palest wallpaper as on the darkest.
+        var plate = animal.Add("Name Plate", new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(256, 62), BorderScale = 0.5f, Color = Theme.PanelDeep.WithAlpha(0.82f) });
+        plate.Place(Align.Left, new(190, 0), Align.Left);
+        var name = plate.Fitted("", new(228, 56), Theme.HeadingSize, Theme.Cream);
+        (name.Effect, name.EffectColor, name.EffectDistance) = (TextEffect.Outline, Theme.PanelDeep, 2);
 
         var facts = chosen.Column(gap: 8, cross: CrossAlign.Start);
         var cost = Fact(facts, "meat");

@@ -140,7 +140,8 @@ public sealed class DiggingJobUI : Component
         viewChanger?.SwitchTo();
         if (DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(animal.instanceId) is { } denAnimal)
         {
-            SelectAnimal(denAnimal);
+            denAnimal.StartJob(job);
+            selected = null;
             return;
         }
 
