@@ -74,6 +74,7 @@ public static class DiggingPanelTemplate
         var plate = animal.Add("Name Plate", new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(256, 62), BorderScale = 0.5f, Color = Theme.PanelDeep.WithAlpha(0.82f) });
         plate.Place(Align.Left, new(190, 0), Align.Left);
         var name = plate.Fitted("", new(228, 56), Theme.HeadingSize, Theme.Cream);
+        name.Place(Align.Center);
         (name.Effect, name.EffectColor, name.EffectDistance) = (TextEffect.Outline, Theme.PanelDeep, 2);
 
         var facts = chosen.Column(gap: 8, cross: CrossAlign.Start);
