@@ -4,7 +4,7 @@ namespace Pellomar.Journeys.Rewards;
 
 public sealed class DailyCalendarJourneyTests
 {
-    private static void OpenCalendar(TestWorld world, TestClient client)
+    internal static void OpenCalendar(TestWorld world, TestClient client)
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
@@ -19,7 +19,7 @@ public sealed class DailyCalendarJourneyTests
         world.Run(1.5f);
     }
 
-    private static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
+    internal static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
 
     [Fact]
     public void The_calendar_pays_day_one_at_once_and_day_two_once_the_server_clock_has_moved_a_day()

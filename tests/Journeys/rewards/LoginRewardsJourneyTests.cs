@@ -8,7 +8,7 @@ public sealed class LoginRewardsJourneyTests
 
     private static LoginRewardsPage Page(TestClient client) => client.Get(() => Scenes.FindAll<LoginRewardsPage>().Single());
 
-    private static void OpenLoginRewards(TestWorld world, TestClient client)
+    internal static void OpenLoginRewards(TestWorld world, TestClient client)
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {

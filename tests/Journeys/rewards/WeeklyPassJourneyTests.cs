@@ -6,7 +6,7 @@ namespace Pellomar.Journeys.Rewards;
 
 public sealed class WeeklyPassJourneyTests
 {
-    private static void OpenEvents(TestWorld world, TestClient client)
+    internal static void OpenEvents(TestWorld world, TestClient client)
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
@@ -21,7 +21,7 @@ public sealed class WeeklyPassJourneyTests
         world.Run(1.5f);
     }
 
-    private static EventReward Slot(TestClient client, int level, bool premium = false) => client.Get(() =>
+    internal static EventReward Slot(TestClient client, int level, bool premium = false) => client.Get(() =>
     {
         var row = Scenes.FindAll<EventTierReward>().Single(row => row.Tier?.TierLevel == level);
         return premium ? row._premium : row._free;
@@ -29,7 +29,7 @@ public sealed class WeeklyPassJourneyTests
 
     private static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
 
-    private static void Gain(TestWorld world, TestClient client, int battlepoints)
+    internal static void Gain(TestWorld world, TestClient client, int battlepoints)
     {
         // Battle points come from fights and events; a journey about the pass hands them over as a match's end would.
         client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.BattlePoints, battlepoints));
@@ -100,8 +100,21 @@ public sealed class WeeklyPassJourneyTests
         Assert.Equal((5, weekly.RequiredPointsForTierLevel(5), moonstones - 150), again.Get(() => (weekly.HighestTierUnlocked, weekly.BattlepointsEarned, CurrencyInventory.HardCurrency)));
         Assert.True(again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single().Playing));
 
+        // The markers of the tiers bought are lit like those reached by play; the ones beyond stay unlit.
+        var card = again.Get(() => Scenes.FindAll<EventCard>().Single());
+        var markers = again.Get(() => card._progressArrows.Transform.Children.Select(marker => marker.Entity.Get<Sprite>()!.SpriteName).ToList());
+        Assert.All(markers.Take(5), sprite => Assert.Equal(again.Get(() => card.ReachedMarker), sprite));
+        Assert.All(markers.Skip(5), sprite => Assert.Equal("arrow_progress", sprite));
+
         // Once the pass has ended its tiers are no longer sold: the skip is refused before any price is asked.
         again.RunUntil(() => !notice.Playing, 15);
+
+        // A card shown in the last tenth of a second of the pass counts down to its end once, and then reads as ended.
+        world.MoveClock(again.Get(() => weekly.TimeUntilEnd) - TimeSpan.FromSeconds(world.FrameSeconds + 0.05));
+        Assert.InRange(again.Get(() => weekly.TimeUntilEnd.TotalSeconds), 0.01, 0.1);
+        again.Do(card.Refresh);
+        again.RunUntil(() => again.VisibleTexts().Contains("Ended."), 3);
+        Assert.False(again.Get(() => card._timeleftRoutine is not null));
         world.MoveClock(TimeSpan.FromDays(8));
         world.RunUntil(() => again.Get(() => weekly.HasEnded), 10);
         var left = again.Get(() => CurrencyInventory.HardCurrency);
