@@ -33,6 +33,7 @@ public sealed class EquipCompanionsBox : Component
 
     public void OnHiding()
     {
+        GameCamera.instance?.ResetOwner();
         foreach (var slot in _slots)
             slot.OnClicked -= SlotClicked;
         Unsubscribe();

@@ -43,7 +43,7 @@ public sealed partial class LoginRewardsPage
             if (_resourceFrame is not null)
             {
                 _resourceFrame.HideAll();
-                _resourceFrame.Show(RandomAnimalReward.WithRarityAndTypePlaying(Rarity.Common));
+                _resourceFrame.Show(RandomAnimalReward.WithRarityAndTypePlaying(Rarity.Any));
             }
 
             GetChestForGranting = () => new BronzeChest();
