@@ -69,7 +69,8 @@ public sealed unsafe class Renderer : IDisposable
             return;
 
         GraphicsQuality.IsSoftware = IsSoftware;
-        resources.Frame = ++frame;
+        frame++;
+        resources.Advance(Time.UnscaledNow);
         shadows.Triangles = 0;
         items.DrawCalls = 0;
         items.Triangles = 0;
@@ -136,13 +137,14 @@ public sealed unsafe class Renderer : IDisposable
         if (ScenesChanged())
         {
             // What the old scenes alone used goes with them.
-            resources.FreeUnused(1);
-            items.Trim(1);
+            resources.FreeUnused(0);
+            items.Trim(0);
         }
-
-        resources.Trim();
-        if (frame % 120 == 0)
-            items.Trim(600);
+        else if (resources.TrimDue())
+        {
+            resources.FreeUnused(GpuResources.KeptSeconds);
+            items.Trim(GpuResources.KeptSeconds);
+        }
     }
 
     /// <summary>Draws the current runtime off screen at that size and waits for the GPU to finish, for measuring.</summary>

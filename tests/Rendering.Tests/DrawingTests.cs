@@ -295,4 +295,39 @@ public sealed class PictureTests(Offscreen offscreen)
 
         Assert.True(after < before, $"{before} meshes before, {after} after.");
     }
+
+    [Fact]
+    public void A_mesh_that_goes_undrawn_for_a_while_of_play_leaves_the_GPU_however_few_frames_were_drawn()
+    {
+        var seen = new MeshBuilder().Sphere(Vector3.Zero, 0.5f).Build("Always in view");
+        var gone = new MeshBuilder().Sphere(Vector3.Zero, 0.3f).Build("Hidden after the first frame");
+        var counts = new List<int>();
+        offscreen.InRuntime(runtime =>
+        {
+            Entity? hidden = null;
+            Scenes.LoadNow(new SceneDefinition("Only", 0, scene =>
+            {
+                Scenery.Camera(scene);
+                scene.Add("Seen").Add(new MeshDrawer { Mesh = seen });
+                hidden = scene.Add("Hidden", new Vector3(1, 0, 0));
+                hidden.Add(new MeshDrawer { Mesh = gone });
+            }));
+            offscreen.Frame(runtime);
+            counts.Add(offscreen.Renderer.Resident.Meshes);
+            hidden!.Active = false;
+            // Out of sight for a moment, as when the camera turns: kept, so that turning back uploads nothing.
+            offscreen.Frame(runtime);
+            counts.Add(offscreen.Renderer.Resident.Meshes);
+            // A game that draws one frame in every few seconds of play, as a very slow machine or unattended play does.
+            for (int i = 0; i < 4; i++)
+            {
+                runtime.Step(8);
+                offscreen.Renderer.Capture(Display.Width, Display.Height);
+                counts.Add(offscreen.Renderer.Resident.Meshes);
+            }
+        });
+
+        Assert.Equal(counts[0], counts[1]);
+        Assert.Equal(counts[0] - 1, counts[^1]);
+    }
 }

@@ -29,7 +29,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public uint Indices { get; }
     public int IndexCount { get; private set; }
     public int Version { get; private set; }
-    public int LastUsed { get; set; }
+    public double LastUsed { get; set; } = double.NegativeInfinity;
 
     public void Upload(Mesh mesh)
     {

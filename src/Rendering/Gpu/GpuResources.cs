@@ -4,20 +4,24 @@ using Texture = Pellomar.Engine.Texture;
 namespace Pellomar.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes and textures. A copy that no frame has used for a while, such as one of a scene that has
-/// gone, is freed; one whose source changed is uploaded again.
+/// The GPU copies of meshes and textures. A copy that has not been drawn for a while, such as one of a scene that has
+/// gone, is freed; one whose source changed is uploaded again. A while is counted in the game's seconds, not in frames
+/// drawn: a slow machine, or a game that draws one frame in many, would otherwise hold what it saw minutes ago.
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
-    /// <summary>Frames that an unused copy is kept, so that a scene change does not upload everything twice.</summary>
-    private const int KeptFrames = 600;
+    /// <summary>Seconds that an unused copy is kept, so that turning round or a scene change does not upload everything twice.</summary>
+    public const double KeptSeconds = 20;
+
+    /// <summary>Seconds between two looks for unused copies.</summary>
+    private const double TrimEvery = 2;
 
     private readonly GL gl;
     private readonly bool makesOwnMipmaps;
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, FrameTarget> targets = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RenderTarget, int> targetsUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTarget, double> targetsUsed = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
 
     public GpuResources(GL gl, bool makesOwnMipmaps = false)
@@ -36,7 +40,21 @@ internal sealed class GpuResources : IDisposable
         BlankArray = new GpuTexture(gl, new Texture(1, 1, [128, 128, 128, 255, 128, 128, 128, 255], layers: 2));
     }
 
-    public int Frame { get; set; }
+    /// <summary>The game's seconds drawn so far, which stamp each copy as it is used.</summary>
+    public double Now { get; private set; }
+
+    private double trimmedAt, lastGameSeconds;
+
+    /// <summary>
+    /// Moves the clock on to a frame about to be drawn at <paramref name="gameSeconds"/> of its game's unscaled time (which
+    /// may be another game's, with a clock of its own), and always a little, so that a frame drawn twice without the game
+    /// moving on still tells this frame's copies from the last one's.
+    /// </summary>
+    public void Advance(double gameSeconds)
+    {
+        Now = Math.BitIncrement(Now + Math.Max(0, gameSeconds - lastGameSeconds));
+        lastGameSeconds = gameSeconds;
+    }
 
     /// <summary>The per-instance placements and tints of the pass being drawn.</summary>
     public uint Instances { get; }
@@ -58,7 +76,7 @@ internal sealed class GpuResources : IDisposable
             meshes[mesh] = gpu = new GpuMesh(gl, mesh, Instances);
         else if (gpu.Version != mesh.Version)
             gpu.Upload(mesh);
-        gpu.LastUsed = Frame;
+        gpu.LastUsed = Now;
         return gpu;
     }
 
@@ -74,14 +92,14 @@ internal sealed class GpuResources : IDisposable
             textures[texture] = gpu = new GpuTexture(gl, texture, makesOwnMipmaps);
         else if (gpu.Version != texture.Version)
             gpu.Upload(texture);
-        gpu.LastUsed = Frame;
+        gpu.LastUsed = Now;
         target = gpu.Target;
         return gpu.Handle;
     }
 
     public FrameTarget TargetOf(RenderTarget target)
     {
-        targetsUsed[target] = Frame;
+        targetsUsed[target] = Now;
         if (targets.TryGetValue(target, out var frame) && frame.Width == target.Width && frame.Height == target.Height)
             return frame;
 
@@ -113,22 +131,24 @@ internal sealed class GpuResources : IDisposable
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
 
-    /// <summary>Frees what has not been drawn for a while.</summary>
-    public void Trim()
+    /// <summary>Whether it is time to look for unused copies again; true once every <see cref="TrimEvery"/> seconds.</summary>
+    public bool TrimDue()
     {
-        if (Frame % 120 == 0)
-            FreeUnused(KeptFrames);
+        if (Now - trimmedAt < TrimEvery)
+            return false;
+        trimmedAt = Now;
+        return true;
     }
 
-    /// <summary>Frees every copy that the last <paramref name="frames"/> frames did not use, as when a scene has gone.</summary>
-    public void FreeUnused(int frames)
+    /// <summary>Frees every copy that has not been used for <paramref name="seconds"/>; 0 frees all but this frame's, as when a scene has gone.</summary>
+    public void FreeUnused(double seconds)
     {
-        Sweep(meshes, frames);
-        Sweep(textures, frames);
+        Sweep(meshes, seconds);
+        Sweep(textures, seconds);
         doomed.Clear();
         foreach (var (target, used) in targetsUsed)
         {
-            if (Frame - used >= frames)
+            if (Unused(used, seconds))
                 doomed.Add(target);
         }
 
@@ -156,13 +176,16 @@ internal sealed class GpuResources : IDisposable
         gl.DeleteVertexArray(EffectArray);
     }
 
-    private void Sweep<TKey, TValue>(Dictionary<TKey, TValue> copies, int frames) where TKey : notnull where TValue : IDisposable
+    /// <summary>Whether a copy last used at <paramref name="used"/> has gone unused for <paramref name="seconds"/>; this frame's never has.</summary>
+    public bool Unused(double used, double seconds) => used < Now && Now - used >= seconds;
+
+    private void Sweep<TKey, TValue>(Dictionary<TKey, TValue> copies, double seconds) where TKey : notnull where TValue : IDisposable
     {
         doomed.Clear();
         foreach (var (key, copy) in copies)
         {
-            int lastUsed = copy is GpuMesh mesh ? mesh.LastUsed : ((GpuTexture)(object)copy).LastUsed;
-            if (Frame - lastUsed >= frames)
+            double lastUsed = copy is GpuMesh mesh ? mesh.LastUsed : ((GpuTexture)(object)copy).LastUsed;
+            if (Unused(lastUsed, seconds))
                 doomed.Add(key);
         }
 

@@ -22,7 +22,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     public uint Handle { get; }
     public TextureTarget Target { get; }
     public int Version { get; private set; } = -1;
-    public int LastUsed { get; set; }
+    public double LastUsed { get; set; } = double.NegativeInfinity;
 
     public void Upload(Texture texture)
     {

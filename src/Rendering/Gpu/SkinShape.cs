@@ -23,7 +23,7 @@ internal sealed unsafe class SkinShape
 
     public uint Array { get; }
     public (int Shapes, int Mesh) Version { get; private set; } = (-1, -1);
-    public int LastUsed { get; set; }
+    public double LastUsed { get; set; } = double.NegativeInfinity;
 
     public void Update(GL gl, SkinnedDrawer drawer, Mesh mesh)
     {

@@ -145,13 +145,13 @@ internal sealed unsafe class ItemDrawer
             shape.Dispose(gl);
     }
 
-    /// <summary>Frees blend-shape copies of drawers that have gone, or that the last frames did not draw.</summary>
-    public void Trim(int frames)
+    /// <summary>Frees blend-shape copies of drawers that have gone, or that have not been drawn for <paramref name="seconds"/>.</summary>
+    public void Trim(double seconds)
     {
         List<(SkinnedDrawer, Mesh)>? gone = null;
         foreach (var (key, shape) in shapes)
         {
-            if (key.Item1.IsDestroyed || resources.Frame - shape.LastUsed >= frames)
+            if (key.Item1.IsDestroyed || resources.Unused(shape.LastUsed, seconds))
                 (gone ??= []).Add(key);
         }
 
@@ -256,7 +256,7 @@ internal sealed unsafe class ItemDrawer
     {
         if (!shapes.TryGetValue((drawer, mesh), out var shape))
             shapes[(drawer, mesh)] = shape = new SkinShape(gl, gpu, resources.Instances);
-        shape.LastUsed = resources.Frame;
+        shape.LastUsed = resources.Now;
         if (shape.Version != (drawer.ShapeVersion, mesh.Version))
             shape.Update(gl, drawer, mesh);
         return shape;
