@@ -49,7 +49,8 @@ internal sealed class AutoplayRun
     private void Report(int minute)
     {
         var (resident, peak) = ProcessMemory.Read();
+        var heap = GC.GetGCMemoryInfo();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Autoplay: minute {minute} of {options.Minutes}, {resident:0.0} MB resident, {peak:0.0} MB at most, {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB of objects, {player.Doing}, {player.DenVisits} den visits, {faults} faults."));
+            $"Autoplay: minute {minute} of {options.Minutes}, {resident:0.0} MB resident, {peak:0.0} MB at most, {heap.HeapSizeBytes / 1048576.0:0.0} MB of objects in {heap.TotalCommittedBytes / 1048576.0:0.0} MB taken, {player.Doing}, {player.DenVisits} den visits, {faults} faults."));
     }
 }

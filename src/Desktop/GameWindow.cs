@@ -19,6 +19,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly FileLogger logger;
     private readonly ServerHosting hosting;
     private readonly AutoplayRun? autoplay;
+    private readonly MemoryKeeper memory = new(new MemoryKeeper.RuntimeHeap());
 
     /// <summary>
     /// A frame cap that stands in for the one the quality level sets, from <c>PELLOMAR_FRAME_CAP</c> (0 for none), so that
@@ -165,6 +166,7 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             audio?.Pump(SoundMixer.Current);
+            memory.Frame(Time.UnscaledNow, LoadedScenes());
             FollowTextInput();
             FollowSleep();
             if (autoplay is { Draws: false })
@@ -185,6 +187,16 @@ internal sealed unsafe class GameWindow : IDisposable
             if (autoplay is null)
                 Pace(now);
         }
+    }
+
+    /// <summary>One number for the scenes that are loaded, which changes when one comes or goes.</summary>
+    private static int LoadedScenes()
+    {
+        var loaded = Scenes.Loaded;
+        int signature = loaded.Count;
+        for (int i = 0; i < loaded.Count; i++)
+            signature = signature * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(loaded[i]);
+        return signature;
     }
 
     /// <summary>The forest-teal of the interface, while the first scene is made.</summary>

@@ -19,6 +19,8 @@ public sealed class PhysicsGround(Transform? self = null, float waterLevel = flo
         {
             var found = hits[0];
             hit = new(found.Point, found.Normal, found.Transform);
+            // Kept for the next probe, not for what it found: a collider of a scene that goes would live on in it.
+            hits.Clear();
             return true;
         }
 

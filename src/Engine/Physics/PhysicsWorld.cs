@@ -484,6 +484,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 (first, found) = (hit, true);
         }
 
+        sweepHits.Clear();
         return found;
     }
 

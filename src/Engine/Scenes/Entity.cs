@@ -225,6 +225,8 @@ public sealed class Entity : IDestroyable
         foreach (var entity in tree)
             entity.MarkDestroyed();
         Transform.Detach();
+        foreach (var entity in tree)
+            entity.Transform.ForgetChildren();
     }
 
     public override string ToString() => Name;

@@ -293,6 +293,20 @@ public sealed class Transform : IDestroyable
         Attach(null, destination);
     }
 
+    /// <summary>
+    /// Lets go of the children of a tree that has been destroyed. Whatever still holds one of its objects, such as a
+    /// listener that was never taken off a long-lived event, then keeps the way up from it and not the whole tree, with
+    /// its meshes and the rest of an old scene.
+    /// </summary>
+    internal void ForgetChildren()
+    {
+        if (CountWithDoomed == 0)
+            return;
+
+        (children, childCount, doomedChildren) = (null, 0, null);
+        ChildrenVersion++;
+    }
+
     internal void Detach()
     {
         if (Parent is null)

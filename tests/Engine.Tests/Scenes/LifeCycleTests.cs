@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Engine.Tests;
 
 public sealed class LifeCycleTests : EngineTest
@@ -190,6 +192,33 @@ public sealed class LifeCycleTests : EngineTest
         Assert.False(probe.Exists());
         Assert.Null(probe.OrNull());
         Assert.Equal("A", entity.Name);
+    }
+
+    [Fact]
+    public void A_listener_left_on_a_long_lived_event_keeps_the_way_up_from_it_and_not_the_rest_of_its_destroyed_tree()
+    {
+        Action? longLived = null;
+        var (listener, sibling) = DestroyATreeWithAListenerLeftBehind(listener => longLived += listener);
+        Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.True(listener.IsAlive);
+        Assert.False(sibling.IsAlive, "the destroyed tree's other branch is still held through the listener");
+        GC.KeepAlive(longLived);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Listener, WeakReference Sibling) DestroyATreeWithAListenerLeftBehind(Action<Action> subscribe)
+    {
+        var root = new Entity("Old scene");
+        var listener = new Entity("Listener", root.Transform).Add<Probe>();
+        var sibling = new Entity("Deep", new Entity("Branch", root.Transform).Transform).Add<Probe>();
+        subscribe(() => listener.heard.Add("told"));
+        root.DestroyNow();
+        Assert.Equal(root.Transform, listener.Transform.Parent);
+        return (new WeakReference(listener), new WeakReference(sibling));
     }
 
     [Fact]

@@ -1,0 +1,107 @@
+using System.Runtime;
+
+namespace Pellomar.Desktop;
+
+/// <summary>
+/// Keeps the process's heap near what the game holds. On a machine with memory to spare the collector lets dead objects
+/// pile up for minutes (a visit to the den, a trip across the map, an hour of fights leave hundreds of megabytes of
+/// them), and the process only ever grows. So once the heap has grown well past what the last full collection kept, a
+/// full collection runs in the background while the game plays on; and a moment after the scenes change, when whatever
+/// the old ones held has just died, one full collection also packs the large arrays together, so that the freed pages
+/// go back to the system.
+/// </summary>
+public sealed class MemoryKeeper(MemoryKeeper.IHeap heap)
+{
+    /// <summary>How far past what the last full collection kept the heap may grow before the next one.</summary>
+    public const double Growth = 1.5;
+
+    /// <summary>Growth that is too small to be worth a collection, however small the heap.</summary>
+    public const long Slack = 64L << 20;
+
+    /// <summary>Seconds between two looks at the heap.</summary>
+    public const double LookEvery = 1;
+
+    /// <summary>Seconds after the scenes change before the packing collection, for the new ones to finish waking.</summary>
+    public const double SettleSeconds = 2;
+
+    /// <summary>Seconds to wait for a collection asked for in the background before asking again.</summary>
+    public const double PatienceSeconds = 30;
+
+    private double lookedAt = double.NegativeInfinity;
+    private double? packAt, askedAt;
+    private int scenes;
+    private long seen = -1, kept = -1;
+
+    /// <summary>What the keeper asks of the collector: the process's own through <see cref="RuntimeHeap"/>, or a test's.</summary>
+    public interface IHeap
+    {
+        /// <summary>Bytes of objects on the heap now, dead or alive.</summary>
+        long Allocated { get; }
+
+        /// <summary>The number of the last full collection and what it left on the heap; (-1, -1) before the first.</summary>
+        (long Index, long Kept) LastFull { get; }
+
+        /// <summary>A full collection; <paramref name="pack"/> also compacts the large arrays and waits for it to finish.</summary>
+        void Collect(bool pack);
+    }
+
+    /// <summary>Looks at the heap once in a while; <paramref name="scenesNow"/> tells one set of loaded scenes from another.</summary>
+    public void Frame(double seconds, int scenesNow)
+    {
+        if (scenesNow != scenes)
+        {
+            scenes = scenesNow;
+            packAt = seconds + SettleSeconds;
+        }
+
+        if (seconds - lookedAt < LookEvery)
+            return;
+        lookedAt = seconds;
+
+        if (packAt is { } due && seconds >= due)
+        {
+            packAt = null;
+            heap.Collect(pack: true);
+        }
+
+        var (index, left) = heap.LastFull;
+        if (index != seen)
+            (seen, kept, askedAt) = (index, left, null);
+        if (askedAt is { } asked && seconds - asked < PatienceSeconds)
+            return;
+        if (kept >= 0 && heap.Allocated > kept * Growth + Slack)
+        {
+            heap.Collect(pack: false);
+            askedAt = seconds;
+        }
+    }
+
+    /// <summary>The process's garbage collector.</summary>
+    public sealed class RuntimeHeap : IHeap
+    {
+        public long Allocated => GC.GetTotalMemory(forceFullCollection: false);
+
+        public (long Index, long Kept) LastFull
+        {
+            get
+            {
+                var background = GC.GetGCMemoryInfo(GCKind.Background);
+                var blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+                var last = background.Index > blocking.Index ? background : blocking;
+                return last.Index > 0 ? (last.Index, last.HeapSizeBytes - last.FragmentedBytes) : (-1, -1);
+            }
+        }
+
+        public void Collect(bool pack)
+        {
+            if (!pack)
+            {
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                return;
+            }
+
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace Pellomar.Desktop.Tests;
+
+public sealed class MemoryKeeperTests
+{
+    private const long Megabyte = 1 << 20;
+
+    /// <summary>A heap that grows as the test says and that a collection brings back to what is alive.</summary>
+    private sealed class Heap : MemoryKeeper.IHeap
+    {
+        public long Alive = 300 * Megabyte;
+        public long Allocated { get; set; } = 300 * Megabyte;
+        public (long Index, long Kept) LastFull { get; private set; } = (-1, -1);
+        public List<bool> Collections { get; } = [];
+
+        /// <summary>Whether a collection asked for in the background finishes at once.</summary>
+        public bool FinishesAtOnce = true;
+
+        public void Collect(bool pack)
+        {
+            Collections.Add(pack);
+            if (pack || FinishesAtOnce)
+                Finish();
+        }
+
+        public void Finish()
+        {
+            Allocated = Alive;
+            LastFull = (LastFull.Index + 1, Alive);
+        }
+    }
+
+    [Fact]
+    public void A_heap_grown_well_past_what_the_last_full_collection_kept_is_collected_in_the_background_once_at_a_time()
+    {
+        var heap = new Heap { FinishesAtOnce = false };
+        var keeper = new MemoryKeeper(heap);
+        heap.Finish();
+        double now = 0;
+        void Play(double seconds, long growsBy)
+        {
+            for (double end = now + seconds; now < end; now += 0.5)
+            {
+                heap.Allocated += growsBy;
+                keeper.Frame(now, scenesNow: 0);
+            }
+        }
+
+        // 300 MB kept: up to 514 MB is left alone.
+        Play(seconds: 20, growsBy: 5 * Megabyte);
+        Assert.Empty(heap.Collections);
+
+        Play(seconds: 5, growsBy: 5 * Megabyte);
+        Assert.Equal([false], heap.Collections);
+
+        // While it runs, the heap goes on growing and nothing more is asked; once it is done, the next is measured from it.
+        Play(seconds: 10, growsBy: 5 * Megabyte);
+        Assert.Single(heap.Collections);
+        heap.Finish();
+        Play(seconds: 10, growsBy: 1 * Megabyte);
+        Assert.Single(heap.Collections);
+    }
+
+    [Fact]
+    public void A_moment_after_the_scenes_change_one_collection_packs_the_heap_and_none_before()
+    {
+        var heap = new Heap();
+        var keeper = new MemoryKeeper(heap);
+        double now = 0;
+        for (; now < 10; now += 0.25)
+            keeper.Frame(now, scenesNow: now < 3 ? 1 : 2);
+
+        // Once for the first scenes and once for the change, each a little after it.
+        Assert.Equal([true, true], heap.Collections);
+        for (; now < 60; now += 0.25)
+            keeper.Frame(now, scenesNow: 2);
+        Assert.Equal(2, heap.Collections.Count);
+    }
+}
