@@ -10,7 +10,12 @@ namespace TovanGames;
 /// </summary>
 public sealed class AutoPlayer
 {
-    private static readonly ImmutableArray<string> Pages = ["Map", "Settings", "Animal", "Characters", "Abilities", "Chat"];
+    /// <summary>
+    /// Pages of the menu, each with the sidebar button that leads to it. A button of one page opens it; one of several opens
+    /// its first and slides out the column of the others, which are out of sight and out of reach until it has.
+    /// </summary>
+    private static readonly ImmutableArray<(string Button, string? Page)> Pages =
+        [("Map", null), ("Settings", null), ("Animal", null), ("Animal", "Characters"), ("Animal", "Abilities"), ("Social", "Chat")];
 
     private readonly Rng chance;
     private readonly string name;
@@ -248,8 +253,16 @@ public sealed class AutoPlayer
         yield return Seconds(0.8f);
         for (var pages = chance.Range(1, 4); pages > 0; pages--)
         {
-            foreach (var wait in Tap(chance.Pick(Pages)))
+            var (button, page) = chance.Pick(Pages);
+            foreach (var wait in Tap(button))
                 yield return wait;
+            if (page is not null && !missed)
+            {
+                yield return Seconds(0.5f);
+                foreach (var wait in Tap(page))
+                    yield return wait;
+            }
+
             yield return Seconds(chance.Range(1f, 4f));
         }
 
@@ -309,7 +322,8 @@ public sealed class AutoPlayer
             yield break;
 
         Begin("going to the den");
-        foreach (var step in new[] { "Menu", "Edit Animal", "Animal Enter Den" })
+        // The menu opens on the page it was last left at: the animal's own page is under its button.
+        foreach (var step in new[] { "Menu", "Animal", "Edit Animal", "Animal Enter Den" })
         {
             foreach (var wait in Tap(step))
                 yield return wait;
