@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Pellomar.Desktop;
 
@@ -10,7 +11,7 @@ namespace Pellomar.Desktop;
 /// the old ones held has just died, one full collection also packs the large arrays together, so that the freed pages
 /// go back to the system.
 /// </summary>
-public sealed class MemoryKeeper(MemoryKeeper.IHeap heap)
+public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
 {
     /// <summary>How far past what the last full collection kept the heap may grow before the next one.</summary>
     public const double Growth = 1.5;
@@ -76,8 +77,8 @@ public sealed class MemoryKeeper(MemoryKeeper.IHeap heap)
         }
     }
 
-    /// <summary>The process's garbage collector.</summary>
-    public sealed class RuntimeHeap : IHeap
+    /// <summary>The process's garbage collector, and the C heap beside it.</summary>
+    public sealed partial class RuntimeHeap : IHeap
     {
         public long Allocated => GC.GetTotalMemory(forceFullCollection: false);
 
@@ -102,6 +103,29 @@ public sealed class MemoryKeeper(MemoryKeeper.IHeap heap)
 
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            ReturnFreeNativePages();
         }
+
+        /// <summary>
+        /// The drawing keeps the C heap's freed blocks for the next frame rather than handing them back; what the old
+        /// scenes' textures and buffers took is handed back here, once, in the pages that are wholly free.
+        /// </summary>
+        private static void ReturnFreeNativePages()
+        {
+            if (!OperatingSystem.IsLinux())
+                return;
+            try
+            {
+                // It says whether anything went back, which changes nothing here.
+                _ = TrimCHeap(0);
+            }
+            catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library other than glibc's keeps its own habits.
+            }
+        }
+
+        [LibraryImport("libc", EntryPoint = "malloc_trim")]
+        private static partial int TrimCHeap(nuint pad);
     }
 }
