@@ -32,6 +32,8 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
+    private readonly Dictionary<string, double> passTimes = [];
+    private long passStart;
 
     public Renderer(GL gl, bool isSoftware)
     {
@@ -59,6 +61,17 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Triangles that the last frame drew into the sun's shadow map.</summary>
     public long ShadowTriangles { get; private set; }
 
+    /// <summary>
+    /// Whether each frame waits for the GPU after each of its passes, to say in <see cref="PassMilliseconds"/> what each
+    /// took: for measuring only, since the waits themselves slow the frame.
+    /// </summary>
+    public bool TimesPasses { get; set; }
+
+    /// <summary>Milliseconds that each pass of the frames drawn took while <see cref="TimesPasses"/>, added up since the last <see cref="ClearPassTimes"/>.</summary>
+    public IReadOnlyDictionary<string, double> PassMilliseconds => passTimes;
+
+    public void ClearPassTimes() => passTimes.Clear();
+
     /// <summary>Shader files that did not compile or link, each with its file and line.</summary>
     public IReadOnlyList<string> ShaderFailures => shaders.Failures;
 
@@ -79,7 +92,9 @@ public sealed unsafe class Renderer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         SortCameras();
 
+        StartPasses();
         DrawProbes();
+        EndPass("probes");
         var (viewWidth, viewHeight) = ViewSize(width, height);
         var covered = WorldUnseenBelow();
         Camera? lastWorld = null;
@@ -106,6 +121,7 @@ public sealed unsafe class Renderer : IDisposable
 
             EnsureScene(viewWidth, viewHeight);
             DrawCamera(camera, scene!, clearsFirst: !drewWorld);
+            EndPass("see-through");
             drewWorld = true;
             lastWorld = camera;
         }
@@ -116,6 +132,7 @@ public sealed unsafe class Renderer : IDisposable
         {
             scene!.Resolve(depth: true);
             post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!), items.Quality);
+            EndPass("post");
         }
         else
         {
@@ -129,6 +146,8 @@ public sealed unsafe class Renderer : IDisposable
             if (camera.Widgets is { } list && camera.Target is null && camera.Order >= covered)
                 DrawInterface(camera, list, width, height, framebuffer);
         }
+
+        EndPass("interface");
 
         DrawCalls = items.DrawCalls + post.DrawCalls;
         ShadowTriangles = shadows.Triangles;
@@ -429,7 +448,9 @@ public sealed unsafe class Renderer : IDisposable
         Camera.BeforeRender?.Invoke(camera);
         PrepareView(camera, target.Width, target.Height);
         shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame);
+        EndPass("shadows");
         Collect(camera);
+        EndPass("collect");
 
         target.Bind();
         gl.DepthMask(true);
@@ -487,10 +508,12 @@ public sealed unsafe class Renderer : IDisposable
         items.UploadCorners(collector.Corners);
         items.Reset();
         items.Draw(all[..solid], view);
+        EndPass("solid");
 
         // The sky goes after the solid things, on the pixels that they left, so that it is shaded only where it shows.
         if (drawsSky)
             DrawSky();
+        EndPass("sky");
         items.Reset();
         items.Draw(all[solid..opaque], view);
         if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
@@ -505,6 +528,25 @@ public sealed unsafe class Renderer : IDisposable
         gl.Disable(EnableCap.StencilTest);
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
+    }
+
+    private void StartPasses()
+    {
+        if (!TimesPasses)
+            return;
+        gl.Finish();
+        passStart = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Adds the time since the last mark to a pass's, once the GPU has finished it.</summary>
+    private void EndPass(string name)
+    {
+        if (!TimesPasses)
+            return;
+        gl.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        passTimes[name] = passTimes.GetValueOrDefault(name) + System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
     }
 
     private static bool NeedsGrab(ReadOnlySpan<DrawItem> seeThrough)

@@ -88,6 +88,16 @@ public sealed class RenderBenchmark : IBenchmark
         report("bare_triangles", bareTriangles);
         report("low_draw_calls", low.DrawCalls);
 
+        // Where the lowest level's frame goes: each pass waited for in turn, which slows the whole but tells the parts apart.
+        renderer.TimesPasses = true;
+        renderer.ClearPassTimes();
+        const int TimedFrames = 20;
+        for (int i = 0; i < TimedFrames; i++)
+            Frame();
+        renderer.TimesPasses = false;
+        foreach (var (pass, milliseconds) in renderer.PassMilliseconds.OrderByDescending(pair => pair.Value))
+            report($"pass_{pass}_ms", milliseconds / TimedFrames);
+
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));
         report("software", surface.IsSoftware ? 1 : 0);
