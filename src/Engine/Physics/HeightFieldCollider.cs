@@ -78,7 +78,9 @@ public sealed class HeightFieldCollider : Collider
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        PhysicsWorld.Current.HeightFields.Add(this);
+        // Listed once however often it is enabled, so that one disable takes it off.
+        if (!PhysicsWorld.Current.HeightFields.Contains(this))
+            PhysicsWorld.Current.HeightFields.Add(this);
     }
 
     protected override void OnDisabled()

@@ -350,6 +350,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         Tidy();
         Follow();
+        ForgetGoneHeightFields();
         foreach (var field in HeightFields)
             field.contacts.Begin();
 
@@ -617,6 +618,19 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     }
 
     /// <summary>After many colliders have come in at once, as with a new scene, regroups the tree that queries search.</summary>
+    /// <summary>
+    /// A listed height field whose entity has gone is taken off, however it went unlisted: it holds its heights and, through
+    /// its entity, the scene it was in, which would otherwise live as long as the game.
+    /// </summary>
+    private void ForgetGoneHeightFields()
+    {
+        for (int i = HeightFields.Count - 1; i >= 0; i--)
+        {
+            if (!HeightFields[i].Exists())
+                HeightFields.RemoveAt(i);
+        }
+    }
+
     private void Tidy()
     {
         if (addedSinceTidy < 256 || addedSinceTidy * 4 < byShape.Count)

@@ -186,6 +186,20 @@ public sealed class PhysicsQueryTests : EngineTest
         Assert.Equal(1.7f, Height(0), 3);
     }
 
+    [Fact]
+    public void The_ground_of_a_scene_that_has_gone_is_no_longer_met()
+    {
+        Scenes.LoadNow(new SceneDefinition("Old", 0, _ => HeightField(4, new Vector3(10, 2, 10), (_, _) => 0.5f)));
+        Assert.Single(PhysicsWorld.Current.HeightFields);
+
+        // Also one listed twice over, which its disable alone would leave listed.
+        PhysicsWorld.Current.HeightFields.Add(PhysicsWorld.Current.HeightFields[0]);
+        Scenes.LoadNow(new SceneDefinition("New", 1, _ => { }));
+        Step(5);
+
+        Assert.Empty(PhysicsWorld.Current.HeightFields);
+    }
+
     internal static HeightFieldCollider HeightField(int resolution, Vector3 size, Func<float, float, float> height)
     {
         var heights = new float[resolution * resolution];
