@@ -67,7 +67,9 @@ public sealed class InterfaceTests(Offscreen offscreen)
                 scene.Add("Over").Add(new Camera { Order = 20, Clear = CameraClear.Depth });
             }));
             var (drawn, looked) = (new List<string>(), new List<string>());
-            Camera.BeforeRender += camera => drawn.Add(camera.Entity.Name);
+            // What the renderer drew, as each camera's picture is done: an interface's camera is told it is about to render when
+            // the widget toolkit lays it out, so the notification after is the one that shows what the renderer drew.
+            Camera.AfterRender += camera => drawn.Add(camera.Entity.Name);
             Camera.BeforeCull += camera => looked.Add(camera.Entity.Name);
 
             // The world under the cover is not drawn, but on its camera's first frame what it sees is put on the GPU. The
