@@ -36,8 +36,7 @@ public sealed class CompanionEquipBoxJourneyTests
         world.Run(0.5f);
         var before = client.Get(() => ResourceInventory.GetResourceAmount(resource));
         client.Tap(InteractionIconTemplate.PictureName);
-        client.RunUntil(() => node.IsCollected, 15);
-        world.Run(1);
+        client.RunUntil(() => node.IsCollected && !ResourceNode.PlayerIsGathering, 15);
         return (held, client.Get(() => ResourceInventory.GetResourceAmount(resource)) - before);
     }
 

@@ -75,7 +75,6 @@ public sealed class DailyLoopJourneyTests
         // finds everything where it was.
         world.Run(35);
         world.RestartServer();
-        world.Run(10);
         var again = Restart(world, ash);
         Assert.Equal(kept, again.Get(() => (ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb), CurrencyInventory.SoftCurrency)));
         Assert.Equal((0, false), again.Get(() => (LoginRewards.Data.Day, LoginRewards.IsClaimable)));
@@ -99,7 +98,6 @@ public sealed class DailyLoopJourneyTests
         CloseMenu(world, again);
 
         world.RestartServer();
-        world.Run(10);
         var third = Restart(world, again);
         Assert.True(third.Get(() => LoginRewards.IsClaimable && LoginRewards.NextDayToClaim == 1));
         DailyCalendarJourneyTests.OpenCalendar(world, third);
