@@ -478,6 +478,42 @@ public sealed class MapJourneyTests
         }
 
         MenuVisit.Picture(client, "waypoint-clear-of-the-hud");
+
+        // A place behind the camera, or off to a side, keeps its marker at the screen's edge with an arrow pointing the way.
+        foreach (var (name, side) in new[] { ("behind", -Vector3.UnitZ * 30), ("right", Vector3.UnitX * 60 + Vector3.UnitZ * 10) })
+        {
+            client.Do(() =>
+            {
+                var camera = Camera.Main!.Transform;
+                var away = camera.Right * side.X + camera.Forward * side.Z;
+                MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.Position + away with { Y = 0 };
+            });
+            world.Run(1.5f);
+            client.Do(() =>
+            {
+                var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
+                Assert.True(marker.OffScreen, name + ": the place is out of view");
+                var pointer = marker.Transform.Find("Body/Pointer")!;
+                Assert.True(pointer.Entity.IsActiveInScene, name + ": the arrow shows");
+                var box = marker.Require<Widget>().ScreenRect;
+                var screen = new Rect(0, 0, Camera.Main!.PixelWidth, Camera.Main.PixelHeight);
+                Assert.True(screen.Contains(box.Center) && box.Width > 0, $"{name}: the marker at {box} stands on the screen");
+                var label = MapPlayerLocationWorld.instance!.pinPoint!.label!;
+                Assert.True(label.IsVisible && label.Text.EndsWith('m'), name + ": the metres still read");
+                // Out to the right the arrow points right; straight behind, to the side the place is mirrored to.
+                var turned = pointer.LocalEulerAngles.Z;
+                Assert.True(MathF.Abs(MathF.Abs(Maths.DeltaAngle(0, turned)) - 90) < 20, $"{name}: the arrow points to the side ({turned})");
+            });
+            MenuVisit.Picture(client, "waypoint-at-the-edge-" + name);
+        }
+
+        client.Do(() =>
+        {
+            var camera = Camera.Main!.Transform;
+            MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.Position + (camera.Forward with { Y = 0 }) * 20 - Vector3.UnitY * 3;
+        });
+        world.Run(1.5f);
+        client.Do(() => Assert.False(MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Find("Body/Pointer")!.Entity.Active, "back in view, the arrow goes"));
         client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = marked);
         world.Run(1.5f);
 

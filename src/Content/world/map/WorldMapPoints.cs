@@ -11,15 +11,33 @@ public static class WorldMapPoints
     /// <summary>Metres within which a player unlocks a point.</summary>
     public const float UnlockRadius = 6;
 
-    /// <summary>The waypoint's marker in the world: a pin over the place with the metres to it under.</summary>
+    /// <summary>
+    /// The waypoint's marker in the world: a pin over the place with the metres to it under. While the place is out of
+    /// view the marker waits at the screen's edge, a little smaller and without its glow, an arrow beside it pointing the
+    /// way to turn.
+    /// </summary>
     public static readonly Prefab<UIFollowDistance> PinMarker = new("Waypoint Marker", root =>
     {
         root.Layer = Layers.Widget;
         root.Add(new Widget { Size = new(120, 130) });
-        var follow = root.Add(new UIFollowDistance { yOffset = 3, viewDistance = 5000, scaleWithDistance = false, destroyWithTarget = false });
         var body = root.Require<Widget>().Add("Body", new Widget { Size = new(120, 130) });
-        body.Picture(ThemeArt.Glow, new(120, 120), Theme.Amber.WithAlpha(0.45f)).Place(Align.Top, new(0, 6), Align.Top);
+        var glow = body.Picture(ThemeArt.Glow, new(120, 120), Theme.Amber.WithAlpha(0.45f));
+        glow.Place(Align.Top, new(0, 6), Align.Top);
         body.Icon("pin", 72).Place(Align.Top, new(0, -4), Align.Top);
+
+        // The arrow turns about the marker's middle, pointing down at rest and outward toward whichever edge holds it.
+        var pointer = body.Add("Pointer", new Widget { Size = new(1, 1) });
+        var arrow = pointer.Icon("arrow", 56);
+        arrow.Color = Theme.Amber;
+        arrow.Transform.LocalPosition = new Vector3(0, -84, 0);
+        arrow.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
+        pointer.Entity.Active = false;
+        var follow = root.Add(new UIFollowDistance
+        {
+            yOffset = 3, viewDistance = 5000, destroyWithTarget = false, disableIfInvisible = false,
+            clampToScreenEdge = true, rotatingFacingObject = pointer.Transform, objectsToShow = [pointer.Entity], objectsToHide = [glow.Entity],
+            clampScale = true, minSize = 0.75f, maxSize = 1,
+        });
         var chip = body.Add("Distance", new UISprite
         {
             SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(116, 40), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.42f,

@@ -138,8 +138,9 @@ public class UIFollowDistance : UIFollowTarget
             p = ApplyXYPadding(p);
         UpdateVisibility(mIsVisible);
         UpdatePosition(p);
-        // A marker whose place lies under the HUD's panels or buttons stands in from them, upright, instead of over them.
-        if (mIsVisible && !clampToScreenEdge && keepClear.Count > 0)
+        // A marker whose place lies under the HUD's panels or buttons stands in from them, upright, instead of over them;
+        // one held at the screen's edge does so too.
+        if ((mIsVisible || clampToScreenEdge) && keepClear.Count > 0)
             StepOffWidgets(turn: false);
         if (!clampToScreenEdge)
             return;
