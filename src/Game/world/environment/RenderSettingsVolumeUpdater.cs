@@ -31,7 +31,8 @@ public sealed class RenderSettingsVolumeUpdater : Component
 
     private static void BeforeRender(Camera camera)
     {
-        if (RenderSettingsVolume.UpdateRenderSettings(camera.Transform.Position) is not { } fogEnd)
+        // An interface's camera stands far from the world; the fog and view distance it would blend belong to no place.
+        if (camera.Widgets is not null || RenderSettingsVolume.UpdateRenderSettings(camera.Transform.Position) is not { } fogEnd)
             return;
 
         // The blend changes at every render; storing it would overwrite the view distance the player chose.

@@ -18,6 +18,7 @@ public class NoticeBar : Component
     private EnemyBase? enemy;
     private Tween? _maxAlertSequence;
     private Routine? _updateRoutine;
+    private readonly Rng shake = new(0x5A4B);
 
     public EnemyBase? EnemyScript => animalScript is null ? null : enemy;
 
@@ -80,7 +81,9 @@ public class NoticeBar : Component
         if (_container is null)
             return;
         float intensity = _shakeIntensity?.Evaluate(t) ?? t;
-        float angle = GameRandom.Range(-intensity * _shakeStrength, intensity * _shakeStrength);
+        // The shake draws from a generator of the bar's own: what one player's screen shows must not move the game's shared
+        // draws, which every client makes alike.
+        float angle = shake.Range(-intensity * _shakeStrength, intensity * _shakeStrength);
         _container.LocalRotation = Quaternion.Around(Vector3.UnitZ, angle);
         if (t < 1)
             return;
