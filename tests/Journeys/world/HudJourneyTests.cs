@@ -30,6 +30,49 @@ public sealed class HudJourneyTests
     }
 
     [Fact]
+    public void The_console_collects_the_day_s_shards_claims_the_chest_once_and_forgets_the_day_when_asked()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.RunUntil(() => FragmentsManager.Instance is { placedShards.Count: FragmentsManager.DAILY_FRAGMENTS }, 5);
+        client.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            Assert.True(DevConsole.Execute("shards_claim"));
+        });
+        client.RunUntil(() => client.VisibleTexts().Contains("Can only claim when all pieces have been collected"), 3);
+        client.Tap("Close");
+        world.Run(0.5f);
+
+        var seen = new List<string>();
+        for (var i = 0; i < FragmentsManager.DAILY_FRAGMENTS; i++)
+        {
+            client.Do(() => Assert.True(DevConsole.Execute("shard_collect")));
+            world.Step();
+            seen.AddRange(client.VisibleTexts().Where(text => text.Contains("Shard", StringComparison.Ordinal)).Except(seen));
+        }
+
+        client.RunUntil(() => client.VisibleTexts().Contains("Claim reward from Map page"), 6);
+        Assert.Equal(FragmentsManager.DAILY_FRAGMENTS, client.Get(() => FragmentsManager.Instance!.FragmentsCollected));
+        Assert.Contains("All Shards Found!", seen.Concat(client.VisibleTexts()));
+
+        client.Do(() => Assert.True(DevConsole.Execute("shards_claim")));
+        client.RunUntil(() => client.Get(() => FragmentsManager.Instance!.HasClaimed), 5);
+        client.Do(() =>
+        {
+            var hunt = FragmentsManager.Instance!;
+            Assert.Equal(hunt.LoadLocalData().LastDayPlayed, hunt.LoadLocalData().GetAnimal(TovanGames.Game.CurrentAnimal).LastDayClaimed);
+        });
+        world.Run(2);
+        client.Do(() => Assert.True(DevConsole.Execute("shards_claim")));
+        client.RunUntil(() => client.VisibleTexts().Contains("You have already claimed these rewards"), 5);
+
+        client.Do(() => Assert.True(DevConsole.Execute("shards_clear")));
+        Assert.Equal((0, false, 0), client.Get(() => (FragmentsManager.Instance!.FragmentsCollected, FragmentsManager.Instance.HasClaimed, FragmentsManager.Instance.placedShards.Count)));
+    }
+
+    [Fact]
     public void A_level_up_of_the_played_animal_shows_level_up_for_six_seconds()
     {
         using var world = new TestWorld();
