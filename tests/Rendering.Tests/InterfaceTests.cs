@@ -72,16 +72,14 @@ public sealed class InterfaceTests(Offscreen offscreen)
             Camera.AfterRender += camera => drawn.Add(camera.Entity.Name);
             Camera.BeforeCull += camera => looked.Add(camera.Entity.Name);
 
-            // The world under the cover is not drawn, but on its camera's first frame what it sees is put on the GPU. The
-            // interface's cameras are told that they render by the widget toolkit, as it lays their roots out, and these
-            // have none.
+            // The world under the cover is not drawn, but on its camera's first frame what it sees is put on the GPU.
             offscreen.Frame(runtime);
-            Assert.Equal(["Over"], drawn);
+            Assert.Equal(["Over", "Cover"], drawn);
             Assert.Equal(["World", "Over"], looked);
             (drawn, looked) = ([], []);
             for (var i = 0; i < 3; i++)
                 offscreen.Frame(runtime);
-            Assert.Equal(["Over", "Over", "Over"], drawn);
+            Assert.Equal(["Over", "Cover", "Over", "Cover", "Over", "Cover"], drawn);
             Assert.Equal(["Over", "Over", "Over"], looked);
 
             // So is that of a camera that comes under it, as a scene that has loaded brings its own.
@@ -89,13 +87,13 @@ public sealed class InterfaceTests(Offscreen offscreen)
             Scenes.Active.Add("Later").Add(new Camera { Order = 1 });
             offscreen.Frame(runtime);
             offscreen.Frame(runtime);
-            Assert.Equal(["Over", "Over"], drawn);
+            Assert.Equal(["Over", "Cover", "Over", "Cover"], drawn);
             Assert.Equal(["World", "Later", "Over", "Over"], looked);
 
             drawn.Clear();
             cover!.CoversScreen = false;
             offscreen.Frame(runtime);
-            Assert.Equal(["World", "Later", "Over"], drawn);
+            Assert.Equal(["World", "Later", "Over", "Menu", "Cover"], drawn);
         });
     }
 
