@@ -76,6 +76,11 @@ public sealed class Creatures : IContentPack
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds]),
         new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
             Skills: [Skill.Stomp, Skill.BattleRoar]),
+        // About the other animal types' starts, creatures of their first levels.
+        new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
+        new("Heath Raccoons", Session.WorldSession.StartAreas[AnimalTypes.Bear] + new Vector2(-10, 10), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 16, StatScaling: 0.45f),
+        new("Lakewood Deer", Session.WorldSession.StartAreas[AnimalTypes.Cougar] + new Vector2(12, -6), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 16),
+        new("Sky Meadow Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Dragon] + new Vector2(-10, 8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
     ];
 
     /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>

@@ -3,6 +3,18 @@ namespace Pellomar.Engine;
 /// <summary>A seeded generator (SplitMix64) that gives the same numbers on every machine.</summary>
 public sealed class Rng(long seed)
 {
+    /// <summary>
+    /// A generator of its own for something with a fixed name: the same numbers on every machine and every run (FNV-1a,
+    /// unlike string.GetHashCode), and none of them taken from anyone else's stream.
+    /// </summary>
+    public static Rng OfName(string name)
+    {
+        var hash = 14695981039346656037;
+        foreach (var c in name)
+            hash = (hash ^ c) * 1099511628211;
+        return new((long)hash);
+    }
+
     /// <summary>Everything that the next draws depend on: keep it to replay them.</summary>
     public ulong State { get; set; } = (ulong)seed;
 

@@ -25,6 +25,15 @@ public class EnemySpawnPoint : Component
     /// <summary>The layers whose solid colliders stand in creatures' way; waypoints keep out of them.</summary>
     public LayerMask solidLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails);
 
+    private Rng? draws;
+
+    /// <summary>
+    /// The point's own random stream, seeded from its name. Every draw the point makes (when it starts, where its
+    /// waypoints fall, who spawns what) comes from here and not from the game's stream, so a herd added anywhere in the
+    /// world moves no other herd's creatures, levels or owners, and nothing that the game draws after the world loads.
+    /// </summary>
+    public Rng Draws => draws ??= Rng.OfName(Entity.Name);
+
     /// <summary>The solids' version that the waypoints were last kept clear of; see <see cref="KeepWaypointsClear"/>.</summary>
     private int clearOfSolids = -1;
 
@@ -42,10 +51,8 @@ public class EnemySpawnPoint : Component
     public void ScatterWaypoints()
     {
         var tries = 0;
-        Rng? again = null;
         foreach (var waypoint in Waypoints)
         {
-            var first = true;
             while (true)
             {
                 if (++tries > ScatterSafety)
@@ -56,11 +63,8 @@ public class EnemySpawnPoint : Component
                 }
 
                 // A spot is drawn level with the point and taken down to the ground there: the herds live on hillsides,
-                // where a spot level with the point would mostly hang in the air or lie under the slope. Each waypoint's
-                // first spot is the game's draw; a spot drawn again comes from the point's own generator, so that a herd
-                // on broken ground takes no more of the game's draws than one in a meadow.
-                var disc = (first ? GameRandom.InDisc() : (again ??= new Rng(SeedOfPlace())).InDisc()) * radius;
-                first = false;
+                // where a spot level with the point would mostly hang in the air or lie under the slope.
+                var disc = Draws.InDisc() * radius;
                 if (Navigation.SamplePosition(OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y)), out var hit, ScatterReach))
                 {
                     // The walkable ground keeps one height for each of its cells: the waypoint stands on the ground itself.
@@ -72,10 +76,6 @@ public class EnemySpawnPoint : Component
 
         clearOfSolids = Physics.SolidsVersion(solidLayers);
     }
-
-    /// <summary>A seed drawn from where the point stands, the same on every client.</summary>
-    private long SeedOfPlace() =>
-        (long)BitConverter.SingleToInt32Bits(Transform.Position.X) << 32 ^ (uint)BitConverter.SingleToInt32Bits(Transform.Position.Z);
 
     /// <summary>
     /// Moves any waypoint that a solid has come over since out beside it: a cave's crystals or the stones of the sky isles

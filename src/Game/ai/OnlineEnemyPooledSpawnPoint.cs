@@ -81,7 +81,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
     protected override void OnStarted()
     {
         enemySpawnParent ??= Transform;
-        currentTime = GameRandom.Range(0f, respawnTime);
+        currentTime = Draws.Range(0f, respawnTime);
         ScatterWaypoints();
         spawner = PlayerSpawner.instance;
         if (spawner is null)
@@ -196,7 +196,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
         if (ids.Count == 0)
             return false;
-        var seeds = ids.Select(_ => (byte)GameRandom.Range(0, 255)).ToArray();
+        var seeds = ids.Select(_ => (byte)Draws.Range(0, 255)).ToArray();
         networkView!.Call(nameof(SpawnEnemies), Audience.All, ids.ToArray(), seeds, (byte)maxEnemies);
         return true;
     }
@@ -221,7 +221,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             listOfIDs.Add(poolID);
         }
 
-        var seed = (byte)GameRandom.Range(0, 255);
+        var seed = (byte)Draws.Range(0, 255);
         if (networked)
             networkView?.Call(nameof(SpawnNewEnemy), Audience.All, poolID, seed);
         else
@@ -281,7 +281,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             return null;
         var unit = GetNewAnimal(enemyTemplate, poolID);
         unit.Transform.Position = SpawnPosition();
-        unit.Transform.Rotation = Quaternion.Around(Vector3.UnitY, GameRandom.Range(0f, 360f));
+        unit.Transform.Rotation = Quaternion.Around(Vector3.UnitY, Draws.Range(0f, 360f));
         if (!listOfIDs.Contains(poolID))
             listOfIDs.Add(poolID);
         SetupEnemy(unit, seed, 0);
@@ -290,7 +290,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
     private Vector3 SpawnPosition()
     {
-        var waypoint = Waypoints.Count > 0 ? Waypoints[GameRandom.Range(0, Waypoints.Count)].Position : Transform.Position;
+        var waypoint = Waypoints.Count > 0 ? Waypoints[Draws.Range(0, Waypoints.Count)].Position : Transform.Position;
         if (Physics.Raycast(new Ray(waypoint + Vector3.UnitY, -Vector3.UnitY), out var hit, 6, LayerMask.Of(Layers.Ground)))
             return hit.Point + Vector3.UnitY * 0.1f;
         return OnGround(waypoint);

@@ -48,7 +48,7 @@ public sealed class PlayerTracker
 
     public void Setup(OnlineEnemyPooledSpawnPoint owner, float searchRange)
     {
-        delayTimer = GameRandom.Range(0f, delayTime);
+        delayTimer = owner.Draws.Range(0f, delayTime);
         spawnPoint = owner;
         radius = searchRange;
         spawner = PlayerSpawner.instance;

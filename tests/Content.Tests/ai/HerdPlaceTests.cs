@@ -37,6 +37,19 @@ public sealed class HerdPlaceTests
             $"{herd.Name}, of levels {herd.Levels.Item1}-{herd.Levels.Item2}, lives within {reach} m of where a new animal starts"));
     }
 
+    /// <summary>Each animal type that starts in a clearing of its own finds a herd of its first levels there to hunt.</summary>
+    [Fact]
+    public void Every_animal_types_own_clearing_has_a_herd_of_its_first_levels_within_reach()
+    {
+        using var world = new TestWorld();
+        var reach = TargetReach(world);
+        foreach (var (type, area) in WorldSession.StartAreas)
+        {
+            Assert.True(Creatures.Herds.Any(herd => herd.Levels.Item2 <= FirstLevels && herd.Height is null && ZoneGap(herd, area) < reach),
+                $"the {type}'s clearing at {area} has no herd of the first levels within {reach} m");
+        }
+    }
+
     /// <summary>
     /// No much stronger herd lives near a herd of the first levels, and no fighter that outlevels the first prey lives beside
     /// it, so that the target button, pressed while hunting the rabbits, never picks a boar.

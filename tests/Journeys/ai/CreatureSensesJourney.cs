@@ -32,6 +32,16 @@ public sealed class CreatureSensesJourney
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(herd).Transform.Position));
         world.RunUntil(() => client.Get(() => Point(herd).CurrentEnemies) == count, 6);
         var creature = client.Get(() => Point(herd).Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+
+        // The wolf comes up over open ground, so that the creature sees it all the way and hunts it from the start: a wolf
+        // that crossed tall grass on the way would have been lost and searched for already.
+        client.Do(() =>
+        {
+            var goal = creature.Transform.Position;
+            var open = Enumerable.Range(0, 16).Select(i => Vector3.Transform(Vector3.UnitX, Quaternion.Euler(0, i * 22.5f, 0)))
+                .FirstOrDefault(way => Enumerable.Range(0, 16).All(step => GrassAt(EnemySpawnPoint.OnGround(goal + (way * step * 0.5f)), 0.8f).Count == 0), Vector3.UnitX);
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(goal + (open * 8));
+        });
         StandFacing(client, client.Get(() => creature.Transform.Position), 6);
         world.Run(1);
         client.Hold(Key.W, 2.5f);
@@ -63,12 +73,13 @@ public sealed class CreatureSensesJourney
         for (var step = 0; step < 20 && !ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth); step++)
             ash.Hold(Key.W, 0.1f);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.AnyStealth), 3);
+        var hidAt = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         world.RunUntil(() => ash.Get(() => attack.searchBehaviour!.running), 4);
         ash.Do(() =>
         {
             var search = attack.searchBehaviour!;
             Assert.Equal(SearchBehaviour.SearchPoints, search.searchPoints.Count);
-            Assert.All(search.searchPoints, point => Assert.True(Vector3.Distance(point.Flat, grass.Flat) < 9, "the raccoon searches around where the wolf hid"));
+            Assert.All(search.searchPoints, point => Assert.True(Vector3.Distance(point.Flat, hidAt.Flat) < 9, $"the raccoon searches {Vector3.Distance(point.Flat, hidAt.Flat):0.0} m from where the wolf hid"));
             Assert.Same(PlayerReferences.LocalPlayer!.Entity, search.currentTarget!.Entity);
         });
         ash.Do(() => Camera.Main!.Transform.SetPose(grass + new Vector3(6, 4, 6), Quaternion.Looking(new Vector3(-6, -4, -6))));

@@ -33,10 +33,15 @@ public sealed class SpiritHerdJourney
         });
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "spirit-horses.png"));
 
-        // A creature back in its pool has its own body, ways and flight again, so that it can come back in a plain skin.
+        // A creature back in its pool has its own body, ways and flight again, so that it can come back in a plain skin. The
+        // herd waits to fill up until the body is back: a respawn while the creature still dies would rightly need another.
         var returned = ash.Get(() => Herds.Point(Herd).Alive.First());
         var body = ash.Get(() => returned.GetInChildren<AISpirit>()!.Spawned!);
-        ash.Do(() => Herds.Point(Herd).RemoveEnemy(returned, false));
+        ash.Do(() =>
+        {
+            Herds.Point(Herd).allowAutoSpawn = false;
+            Herds.Point(Herd).RemoveEnemy(returned, false);
+        });
         world.RunUntil(() => !ash.Get(() => returned.Entity.Active), 8);
         world.Run(0.1f);
         ash.Do(() =>
@@ -51,6 +56,7 @@ public sealed class SpiritHerdJourney
         });
 
         // The herd fills up again with the body that was given back, not a new one.
+        ash.Do(() => Herds.Point(Herd).allowAutoSpawn = true);
         world.RunUntil(() => ash.Get(() => Herds.Point(Herd).CurrentEnemies) == 3, 40);
         world.Run(0.5f);
         Assert.Equal(3, ash.Get(() => AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count));

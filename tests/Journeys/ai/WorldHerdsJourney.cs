@@ -89,7 +89,10 @@ public sealed class WorldHerdsJourney
                 {
                     Assert.Equal(herd.Species, creature.Unit!.animalType);
                     Assert.InRange(creature.Unit.Level, herd.Levels.Item1, herd.Levels.Item2);
-                    var ground = EnemySpawnPoint.OnGround(creature.Transform.Position + Vector3.UnitY).Y;
+                    // What it stands on: the ground, or the walkable top of one of the ravine's flat boulders.
+                    var ground = Physics.Raycast(new Ray(creature.Transform.Position + Vector3.UnitY, -Vector3.UnitY), out var under, 6,
+                        Content.World.WorldSolids.Layers | LayerMask.Of(Layers.Ground), triggers: false)
+                        ? under.Point.Y : EnemySpawnPoint.OnGround(creature.Transform.Position + Vector3.UnitY).Y;
                     Assert.True(MathF.Abs(creature.Transform.Position.Y - ground) < 2, $"{herd.Name}: a {herd.Species} stands {creature.Transform.Position.Y - ground:0.0} m off the ground");
                 }
             });

@@ -163,7 +163,8 @@ public sealed class PlateStackingJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
 
-        // Three hurt deer stand in a row ahead, held still, so that their plates stack one over the other.
+        // Three hurt deer stand in a row ahead, held still, so that their plates stack one over the other, low enough on the
+        // screen that the stack has room to grow under the compass.
         var (wolf, ahead, right) = ash.Get(Ahead);
         var herd = ash.Get(() =>
         {
@@ -173,10 +174,10 @@ public sealed class PlateStackingJourney
                 deer[i].AIHandler!.Enabled = false;
                 deer[i].AnimalAI?.Enabled = false;
                 deer[i].NetworkedAnimalAI?.Enabled = false;
-                var at = wolf + ahead * (6 + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
+                var at = wolf + ahead * (5 + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
                 deer[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
                 deer[i].Transform.Rotation = Quaternion.Looking(right);
-                deer[i].Damageable!.GetDamaged(deer[i].Unit!.Health - deer[i].Unit!.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
+                deer[i].Damageable!.GetDamaged(deer[i].Unit!.Health - deer[i].Unit!.MaxHealth / 3, null, 255);
             }
 
             return deer;
@@ -193,7 +194,9 @@ public sealed class PlateStackingJourney
         // slides over it meanwhile.
         var dies = liftedOne ? lifted : 0;
         Assert.NotEqual(0, lifted);
-        ash.Do(() => herd[dies].Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        // Nobody's bite: the experience of a kill would grow the wolf a level, and the level's star would then stand in the
+        // plates' way at the top of the screen.
+        ash.Do(() => herd[dies].Damageable!.GetDamaged(100_000, null, 255));
         var death = ash.Get(() => plates[dies].GetInChildren<UiDeathAnimation>(includeInactive: true)!);
         var watched = 0;
         for (var frame = 0; frame < 20; frame++)

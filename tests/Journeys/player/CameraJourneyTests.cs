@@ -135,7 +135,9 @@ public sealed class CameraJourneyTests
 
         ash.Do(() =>
         {
-            // Up the passage, which leaves the den's room behind the wolf.
+            // Up the passage, which leaves the den's room behind the wolf: from where the passage comes in, wherever the
+            // wolf has wandered in the room since, as the den's animals make room for it or push it aside.
+            PlayerReferences.LocalPlayer!.Transform.Position = Content.Den.DenScene.Arrival;
             PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(-Vector3.UnitZ);
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();

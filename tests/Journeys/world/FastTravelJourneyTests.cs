@@ -27,6 +27,13 @@ public sealed class FastTravelJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         var pines = Waystone(client, FastTravelPoints.c);
+
+        // The pine wood's wolves are far above a new wolf's level: they keep to themselves while it travels.
+        client.Do(() =>
+        {
+            foreach (var herd in Scenes.FindAll<OnlineEnemyPooledSpawnPoint>())
+                herd.Entity.Active = false;
+        });
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, 0));
         client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
         MenuVisit.Picture(client, "travel-unlocked");
