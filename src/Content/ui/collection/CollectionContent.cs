@@ -30,6 +30,7 @@ public sealed class CollectionContent : IContentPack
         assets.Register(CollectionPopupTemplates.CharacterInfo);
         assets.Register(CollectionPopupTemplates.SpiritInfo);
         assets.Register(CollectionPopupTemplates.AnimalInfo);
+        assets.Register(CollectionPopupTemplates.ClanSkinChances);
         CompanionShopTemplate.Template.AddTo(assets);
         CaveStoreTemplate.Template.AddTo(assets);
         CollectionsPageTemplate.Template.AddTo(assets);

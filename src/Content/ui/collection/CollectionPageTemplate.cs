@@ -46,6 +46,7 @@ public static class CollectionPageTemplate
             _baseAnimalFilter = spiritFilter, _lightning = lightning, _spiritInfoButton = info, _sparkParticles = sparks,
         };
         page._nameOverride = "Collection";
+        box.Transform.FindDeep(DescriptionBoxTemplate.CoatChances)!.Entity.Require<UIButtonBase>()._OnClicked.Add(page.OnClanLevelInfoButton);
         return root.Add(page);
     });
 

@@ -118,6 +118,54 @@ public static class CollectionPopupTemplates
         return new CharacterInfoPopup.AnimalUnlockDisplay { _currentLevel = current, _unlockLevel = unlock, _lockedGroup = locked.Entity, _unlockedGroup = unlocked.Entity };
     }
 
+    /// <summary>The pack's coat chances: one parent's coat rarity down the side, the other's across, the first's chance in each cell.</summary>
+    public static readonly Prefab<ClanSkinChancesPopup> ClanSkinChances = Popups.Popup((1040, 800), body =>
+    {
+        body.Cross = CrossAlign.Center;
+        foreach (var line in (ReadOnlySpan<string>)[
+            "A cub wears the coat of one of its parents.",
+            "The rarer a coat, the less often a cub takes it over the other parent's.",
+        ])
+        {
+            var text = body.Add("Line", new UILabel { Text = line, FontSize = Theme.BodySize - 4, Color = Theme.Cream, Size = new(940, 48), Alignment = Align.Center, MinScale = 0.6f });
+            text.Shadowed();
+        }
+
+        const float cell = 180, height = 76;
+        var count = ClanSkinChancesPopup.Rarities.Length;
+        var table = body.Add("Chances", new Widget { Size = new(cell * (count + 1), height * (count + 1)) });
+        table.Panel(Theme.PanelLight, shadow: false);
+        UILabel Cell(int row, int column, float size, Color colour)
+        {
+            var label = (UILabel)table.Fitted("", new(cell - 12, height - 12), size, colour);
+            label.Place(Align.TopLeft, new((column + 0.5f) * cell, -(row + 0.5f) * height), Align.Center);
+            return label;
+        }
+
+        var corner = Cell(0, 0, Theme.SmallSize - 4, Theme.CreamDim);
+        corner.text = "Parent's coat";
+        var rows = Enumerable.Range(0, count).Select(i => Cell(i + 1, 0, Theme.BodySize - 2, Theme.Cream)).ToList();
+        var columns = Enumerable.Range(0, count).Select(i => Cell(0, i + 1, Theme.BodySize - 2, Theme.Cream)).ToList();
+        var cells = new List<UILabel>();
+        for (var row = 0; row < count; row++)
+        {
+            for (var column = 0; column < count; column++)
+            {
+                var chance = Cell(row + 1, column + 1, Theme.HeadingSize - 4, row == column ? Theme.CreamDim : Theme.Amber);
+                chance.Bold = true;
+                cells.Add(chance);
+            }
+        }
+
+        var caption = body.Add("Caption", new UILabel
+        {
+            Text = "Each number is the chance that the cub wears the coat on the left rather than the one above. Two parents of one coat always pass it on.",
+            FontSize = Theme.SmallSize - 2, Color = Theme.CreamDim, Size = new(940, 60), Alignment = Align.Center, MinScale = 0.6f,
+        });
+        caption.Shadowed();
+        return new ClanSkinChancesPopup { _rowNames = rows, _columnNames = columns, _cells = cells };
+    }, title: "Cub Coat Chances");
+
     public static readonly Prefab<SpiritInfoPopup> SpiritInfo = Popups.Popup((1000, 720), body =>
     {
         body.Cross = CrossAlign.Center;

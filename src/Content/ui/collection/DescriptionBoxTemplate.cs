@@ -8,6 +8,9 @@ public static class DescriptionBoxTemplate
 {
     private const float Width = 360;
 
+    /// <summary>The button that opens the pack's coat chances; the page binds it.</summary>
+    public const string CoatChances = "Coat Chances";
+
     public static CollectionPage.DescriptionBox Place(Widget box)
     {
         var spirit = SpiritBox(box);
@@ -35,6 +38,10 @@ public static class DescriptionBoxTemplate
         var chest = buttons.GameSecondaryButton("Chests", "chest", Width);
         var champion = buttons.GameSecondaryButton("Champion Chest", "trophy", Width);
         var vip = buttons.GameSecondaryButton("VIP Rewards", "vip-badge", Width);
+
+        // At the box's foot, whatever the ways above: how often a cub of the pack takes each coat.
+        container.Spacer();
+        container.GameSecondaryButton("Cub Coat Chances", "paw", Width).Entity.Name = CoatChances;
         return new CollectionPage.DescriptionBox
         {
             _container = container, _skinName = name, _abilitySlots = abilitySlots, _spiritBox = spirit, _buttonsGrid = buttons,
