@@ -35,5 +35,7 @@ public sealed class VIPShopJourneyTests
         MenuVisit.Picture(client, "vip-back-on-shapes");
         Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox.Entity.IsActiveInScene), "the popup comes back on its shapes");
         Assert.False(client.Get(() => EditAnimalPopup.Instance!._getVipButton!.Entity.Active), "a Gold member needs no VIP for shapes");
+        Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox._changesSaved.Entity.Active), "the shapes chosen now are kept");
+        Assert.False(client.Get(() => EditAnimalPopup.Instance!._appearanceBox._changesNotSaved.Entity.Active));
     }
 }

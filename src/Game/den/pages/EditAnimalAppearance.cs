@@ -35,8 +35,7 @@ public sealed class EditAnimalAppearance : Component
     public void Show(AnimalIdentity animal, UIModel display)
     {
         (_animal, _animalDisplay) = (animal, display);
-        _changesSaved.Entity.Active = VIP.CanModifyBlendShapes;
-        _changesNotSaved.Entity.Active = !VIP.CanModifyBlendShapes;
+        ShowNotice();
         foreach (var slider in _blendShapeSliders)
             slider.Entity.Destroy();
         _blendShapeSliders.Clear();
@@ -59,6 +58,13 @@ public sealed class EditAnimalAppearance : Component
 
         _blendShapeSliders.AddRange(byIndex);
         ApplyBlendValues();
+    }
+
+    /// <summary>Whether a VIP tier keeps the shapes chosen here, as the player's tier stands now: a tier bought meanwhile keeps them.</summary>
+    public void ShowNotice()
+    {
+        _changesSaved.Entity.Active = VIP.CanModifyBlendShapes;
+        _changesNotSaved.Entity.Active = !VIP.CanModifyBlendShapes;
     }
 
     /// <summary>Every slider's weight goes to the body, kept inside the coat's limits for that shape.</summary>

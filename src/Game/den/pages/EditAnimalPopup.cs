@@ -270,6 +270,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         var rarity = _animal.Skin?.rarity ?? Rarity.Common;
         _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing && !_holdBurst, stopAfterSeconds: -1);
         _getVipButton?.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
+        _appearanceBox.ShowNotice();
         if (_backOnCustomise)
         {
             _backOnCustomise = false;
