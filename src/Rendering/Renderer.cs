@@ -507,7 +507,9 @@ public sealed unsafe class Renderer : IDisposable
 
         items.UploadCorners(collector.Corners);
         items.Reset();
+        items.Timings = TimesPasses ? passTimes : null;
         items.Draw(all[..solid], view);
+        items.Timings = null;
         EndPass("solid");
 
         // The sky goes after the solid things, on the pixels that they left, so that it is shaded only where it shows.

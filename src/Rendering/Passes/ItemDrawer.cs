@@ -34,6 +34,9 @@ internal sealed unsafe class ItemDrawer
 
     public int DrawCalls { get; set; }
 
+    /// <summary>Where set, each run of items waits for the GPU and adds its milliseconds under its kind and shader.</summary>
+    public Dictionary<string, double>? Timings { get; set; }
+
     /// <summary>Cheaper shadows and the like, on the lowest levels.</summary>
     public Variant Quality { get; set; }
     public long Triangles { get; set; }
@@ -62,8 +65,18 @@ internal sealed unsafe class ItemDrawer
     public void Draw(ReadOnlySpan<DrawItem> items, ViewState view, Variant extra = Variant.None)
     {
         UploadInstances(items);
+        long timed = Timings is null ? 0 : Stamp();
         for (int i = 0; i < items.Length;)
         {
+            if (Timings is { } timings && i > 0)
+            {
+                long now = Stamp();
+                var last = items[i - 1];
+                string key = $"{last.Kind}:{last.Material.Shader.Program}";
+                timings[key] = timings.GetValueOrDefault(key) + System.Diagnostics.Stopwatch.GetElapsedTime(timed, now).TotalMilliseconds;
+                timed = now;
+            }
+
             ref readonly var item = ref items[i];
             int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
             var shader = item.Material.Shader;
@@ -136,6 +149,12 @@ internal sealed unsafe class ItemDrawer
         }
 
         Reset();
+    }
+
+    private long Stamp()
+    {
+        gl.Finish();
+        return System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     public void Dispose()
