@@ -221,6 +221,73 @@ public sealed class DenCaveJourney
     }
 
     [Fact]
+    public void A_wolf_that_runs_and_jumps_at_every_wall_of_the_room_stays_in_the_room()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+
+        // From the middle of the room at each wall in turn, but the passage out, which leads up to the world.
+        for (var heading = 0; heading < 360; heading += 30)
+        {
+            if (heading == 180)
+                continue;
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Position = DenScene.Centre with { Y = 0.6f };
+                wolf.Rotation = Quaternion.Euler(0, heading, 0);
+            });
+            world.Run(0.3f);
+            ash.KeyDown(Key.W);
+            for (var jump = 0; jump < 3; jump++)
+            {
+                world.Run(0.8f);
+                ash.Press(Key.Space);
+                world.Run(0.6f);
+                var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+                Assert.True(Vector3.Distance(wolf.Flat, DenScene.Centre.Flat) < DenCave.RoomRadius && wolf.Y is > 0 and < 3,
+                    $"running at {heading} degrees the wolf is at {wolf}, out of the room");
+            }
+
+            ash.KeyUp(Key.W);
+        }
+    }
+
+    [Fact]
+    public void A_dig_is_kept_when_the_game_is_put_aside_and_killed_or_closed_before_its_save_was_due()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        world.Run(2);
+
+        // Put aside a moment after the dig, as a phone is, and then ended without a word.
+        ash.Do(() => DenBuilder.RaiseDiggingFinished(BackWall));
+        world.Run(0.2f);
+        ash.Runtime.SetPaused(true);
+        world.Run(0.5f);
+        ash.Kill();
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        world.Run(2);
+        DenSteps.IntoTheDen(world, again);
+        world.RunUntil(() => again.Get(() => DenBuilder.IsBuilt), 20);
+        Assert.True(Open(again, BackWall), "the wall dug before the game was put aside is open");
+
+        // Closed a moment after the next.
+        var side = new Vector3(10, 4, 26);
+        again.Do(() => DenBuilder.RaiseDiggingFinished(side));
+        world.Run(0.2f);
+        again.Quit();
+        var third = world.Launch("ash");
+        world.RunUntil(() => third.Get(() => PlayerReferences.LocalPlayer is not null), 180);
+        world.Run(2);
+        DenSteps.IntoTheDen(world, third);
+        world.RunUntil(() => third.Get(() => DenBuilder.IsBuilt), 20);
+        Assert.True(Open(third, BackWall) && Open(third, side), "both walls are open after the game was closed");
+    }
+
+    [Fact]
     public void A_passage_dug_across_a_chunk_border_has_no_crack_and_holds_the_wolf_up()
     {
         using var world = new TestWorld();

@@ -234,6 +234,7 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
 
     protected override void OnUpdate()
     {
+        KeepOutOfTheWalls();
         if (!pressed)
             return;
         HandleTap(pressedAt);
@@ -254,6 +255,18 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
         UITouchManager.onClick -= OnTap;
         FlushSaves();
         My.isBuilt = false;
+    }
+
+    /// <summary>
+    /// The cave's walls are faces of its ground, which a walking animal's feet stop at; in the air nothing else would keep
+    /// the player's animal out of them, and a jump against a wall carried it through the rock and out of the den. So in
+    /// the den the ground is as solid to the animal's body as rock is in the world. Floors and roofs are still the feet's
+    /// and the jump's own to meet.
+    /// </summary>
+    private static void KeepOutOfTheWalls()
+    {
+        if (PlayerReferences.LocalPlayer.OrNull()?.Animal is { } animal && !animal.SolidLayers.Contains(Layers.Ground))
+            animal.SolidLayers |= LayerMask.Of(Layers.Ground);
     }
 
     /// <summary>A save still waiting is made now: the dig it holds was paid for when the job began.</summary>
