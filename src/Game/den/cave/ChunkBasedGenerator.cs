@@ -269,16 +269,16 @@ public class ChunkBasedGenerator : Component
         if (Entity.GetInChildren<MeshDrawer>() is { Mesh: { } sceneMesh } drawer)
             sources.Add(NavigationBuildSource.FromMesh(sceneMesh, drawer.Transform.LocalToWorld, 2));
         var navBuilder = NavBuilder.Instance;
-        BuildChunksWithNav(navBuilder.Builder(), floor => navBuilder.UpdateNavmeshData(sources, floor));
+        BuildChunksWithNav(navBuilder.Builder(), navBuilder.UpdateNavmeshData);
     }
 
     /// <summary>
     /// Meshes every chunk marked for it, the chunks' meshes in parallel on other threads, and refills <see cref="sources"/>.
     /// The grids are worked out first, here, so that the meshing only reads them; digs made meanwhile wait for the next.
     /// Given a floor builder, the job also builds the walkable floor from the new meshes, and <paramref name="then"/> is
-    /// handed it (none when it could not be built) once the meshes are in place.
+    /// handed it once the meshes are in place; a floor that could not be built is not handed on, and the last one stays.
     /// </summary>
-    public void BuildChunksWithNav(Func<List<NavigationBuildSource>, NavigationData>? buildFloor = null, Action<NavigationData?>? then = null)
+    public void BuildChunksWithNav(Func<List<NavigationBuildSource>, NavigationData>? buildFloor = null, Action<NavigationData>? then = null)
     {
         building = true;
         GeneratorJob job;
@@ -311,7 +311,7 @@ public class ChunkBasedGenerator : Component
     /// place. Chunks whose squares were dug meanwhile, and chunks that could not be meshed, keep their marks for the next
     /// rebuild; the rest of the den is built all the same, so that nobody waits on a chunk that will not mesh.
     /// </summary>
-    private IEnumerator<Wait> HandOver(GeneratorJob job, Action<NavigationData?>? then)
+    private IEnumerator<Wait> HandOver(GeneratorJob job, Action<NavigationData>? then)
     {
         var failed = new List<Chunk>();
         // A failure part way lets the next rebuild start rather than leave every later dig waiting on this one.
@@ -360,7 +360,8 @@ public class ChunkBasedGenerator : Component
 
         if (job.floorFailure is { } floorFailure)
             Log.Error($"The den's walkable floor could not be built again and stays as it was: {floorFailure}");
-        then?.Invoke(job.floor);
+        if (job.floor is { } floor)
+            then?.Invoke(floor);
         Finish();
     }
 

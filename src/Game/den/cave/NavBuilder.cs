@@ -48,12 +48,8 @@ public sealed class NavBuilder : Component
 
     public void UpdateNavmeshData(List<NavigationBuildSource> sources) => StartRoutine(UpdateNavmeshDataAsync(sources));
 
-    /// <summary>
-    /// Puts in place a floor that <see cref="Builder"/> built elsewhere from <paramref name="sources"/>; with none, the
-    /// floor is built here after all.
-    /// </summary>
-    public void UpdateNavmeshData(List<NavigationBuildSource> sources, NavigationData? built) =>
-        StartRoutine(built is null ? UpdateNavmeshDataAsync(sources) : SwapIn(built));
+    /// <summary>Puts in place a floor that <see cref="Builder"/> built elsewhere.</summary>
+    public void UpdateNavmeshData(NavigationData built) => StartRoutine(SwapIn(built));
 
     /// <summary>
     /// The build that an update makes, as work for another thread: the settings and the builder's place are taken now, on
