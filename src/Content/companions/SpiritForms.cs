@@ -162,7 +162,8 @@ public sealed class SpiritForms : IContentPack
         MaxParticles = 120,
     });
 
-    private static Entity Sparks(Entity root, string name, Color colour, float rate, int burst)
+    /// <summary>A ball of sparks half a metre up: a steady stream, or one burst when it wakes.</summary>
+    internal static Entity Sparks(Entity root, string name, Color colour, float rate, int burst)
     {
         var holder = root.AddChild(name, new Vector3(0, 0.5f, 0));
         holder.Add(new ParticleEmitter

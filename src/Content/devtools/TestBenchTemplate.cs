@@ -89,27 +89,9 @@ public sealed class TestBenchTemplate : IContentPack
         demo.Add(new SpiritTransformEffectDemo
         {
             renderer = old, rendererB = renewed,
-            birthParticles = [Sparks(demo, "Birth Sparks", Color.Hex(0xFFE08A), rate: 40, burst: 0)],
-            explosionParticles = [Sparks(demo, "Burst", Color.Hex(0xE0F4FF), rate: 0, burst: 80)],
+            birthParticles = [SpiritForms.Sparks(demo, "Birth Sparks", Color.Hex(0xFFE08A), rate: 40, burst: 0)],
+            explosionParticles = [SpiritForms.Sparks(demo, "Burst", Color.Hex(0xE0F4FF), rate: 0, burst: 80)],
         });
-    }
-
-    private static Entity Sparks(Entity parent, string name, Color colour, float rate, int burst)
-    {
-        var holder = parent.AddChild(name);
-        holder.Add(new ParticleEmitter
-        {
-            SharedMaterial = new Material(Shaders.Additive) { Name = name }.With("_TintColor", colour),
-            Shape = EmitterShape.Sphere(0.4f),
-            Rate = rate,
-            Bursts = burst > 0 ? [new Burst(burst)] : [],
-            Lifetime = (0.5f, 1.2f),
-            StartSpeed = (0.3f, 1.2f),
-            StartSize = (0.03f, 0.09f),
-            Gravity = -0.3f,
-            MaxParticles = 120,
-        });
-        return holder;
     }
 
     /// <summary>A dragon that flies along the back of the bench, and one before it that roars once the flight is over.</summary>

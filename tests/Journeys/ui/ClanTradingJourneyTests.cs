@@ -44,7 +44,6 @@ public sealed class ClanTradingJourneyTests
         Assert.Equal(10, Wood());
 
         // The chance table, a row for every fifth clan level: a chance of none shows a dash, the top level a plus.
-        world.Run(1);
         client.Tap("Clan Chances");
         world.RunUntil(() => client.VisibleTexts().Contains("Clan Chances"), 5);
         world.RunUntil(() => !client.VisibleTexts().Contains("Not enough Resources"), 10);
