@@ -365,6 +365,32 @@ public sealed class DenCaveJourney
 
         StandBefore(world, ash, new Vector3(14, 4, 34), 9);
         MenuVisit.Picture(ash, "den-cave-narrow-tunnel");
+
+        // Called from the tunnel's end, the nearest of the den's animals walks up it.
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = end with { Y = 0.6f });
+        DenSteps.LookAt(ash, DenScene.Centre);
+        world.Run(1);
+        var walker = ash.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values
+            .MinBy(animal => Vector3.Distance(animal.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => ash.Get(() => DevConsoleUI.IsOpen), 5);
+        ash.Type("den_walk");
+        ash.Press(Key.Enter);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen), 5);
+        world.RunUntil(() => ash.Get(() => Vector3.Distance(walker.Transform.Position.Flat, end.Flat)) < 3, 40);
+
+        // And called back into the room, down the tunnel again, seen from the room.
+        StandBefore(world, ash, new Vector3(14, 4, 34), 12);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => ash.Get(() => DevConsoleUI.IsOpen), 5);
+        ash.Type("den_walk");
+        ash.Press(Key.Enter);
+        ash.Press(Key.Backquote);
+        world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen), 5);
+        world.RunUntil(() => ash.Get(() => walker.Transform.Position.Z) < 27.5f, 40);
+        MenuVisit.Picture(ash, "den-cave-animal-in-tunnel");
+        world.RunUntil(() => ash.Get(() => walker.Transform.Position.Z) < 27, 40);
     }
 
     /// <summary>Up the passage and out to the world.</summary>
