@@ -59,6 +59,33 @@ public sealed class FreeAnimalJourneyTests
         Assert.True(Vector2.Distance(new(at.X, at.Z), start) < 12, $"the {type} starts at {at}, not by {start}");
         MenuVisit.Picture(client, $"collection-{label}-playing");
 
+        // Its first lessons are its own story's first chapter, not the wolf's. The story level reached may have opened another
+        // type meanwhile, whose message is closed first.
+        world.Run(3);
+        for (var message = 0; message < 4 && client.VisibleTexts().Contains("Close"); message++)
+        {
+            // Each message leads to that type's coats; the player goes back to the world.
+            client.Tap("Close");
+            world.Run(1.5f);
+            for (var press = 0; press < 4 && client.Get(() => MenuSystem.Instance!.Showing); press++)
+            {
+                client.Press(Key.Escape);
+                world.Run(1);
+            }
+        }
+
+        world.Run(1);
+        var chapter = client.Get(() => CharacterManager.CurrentCharacterLevel);
+        Assert.True(chapter <= 1, $"the new {type} starts its story at chapter {chapter}");
+        if (!client.VisibleTexts().Contains($"Chapter: {chapter}"))
+            client.Tap(Content.Quests.QuestTrackerTemplate.HandleName);
+        world.RunUntil(() => client.VisibleTexts().Contains($"Chapter: {chapter}") && client.VisibleTexts().Any(text => text.StartsWith("Defeat", StringComparison.Ordinal)), 20);
+
+        // Its trees are its own: the ability on E is the first of its kind's.
+        var e = client.Get(() => Scenes.FindAll<CombatButtonHandler>().Single().childButtons[0]);
+        Assert.Same(client.Get(() => StaticAbilityManager.allActiveAbilities[type][0]), client.Get(() => e.currentAbility));
+        MenuVisit.Picture(client, $"collection-{label}-first-chapter");
+
         if (type == AnimalTypes.Dragon)
         {
             client.Press(Key.Space);
