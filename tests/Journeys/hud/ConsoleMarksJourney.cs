@@ -86,6 +86,89 @@ public sealed class ConsoleMarksJourney
         Assert.Null(ash.Get(() => FollowMarks.Mark));
     }
     [Fact]
+    public void The_distance_mark_fades_past_the_view_distance_shows_there_when_forced_and_waits_at_the_edge_with_its_arrow()
+    {
+        using var world = new TestWorld();
+        var ash = Herds.WolfNear(world, "Meadow Deer", Vector3.Zero);
+        world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Deer").CurrentEnemies) > 0, 6);
+        var deer = ash.Get(() => Herds.Point("Meadow Deer").Alive.First());
+        ash.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            // The other deer wander far off, so that the one put ahead of the camera is the nearest creature.
+            foreach (var other in Herds.Point("Meadow Deer").Alive)
+            {
+                other.Get<UnitReferences>()!.AIHandler!.Enabled = false;
+                if (other != deer)
+                    other.Transform.Position = EnemySpawnPoint.OnGround(other.Transform.Position + new Vector3(0, 0, -80));
+            }
+        });
+
+        // The deer stands ahead of the camera at a distance, on the screen.
+        void DeerAhead(float metres) => ash.Do(() =>
+        {
+            var camera = Camera.Main!.Transform;
+            deer.Transform.Position = EnemySpawnPoint.OnGround(camera.Position + Vector3.Normalize(camera.Forward with { Y = 0 }) * metres);
+        });
+        UIFollowDistance Mark(string words)
+        {
+            ash.Do(() =>
+            {
+                if (FollowMarks.DistanceMark is not null)
+                    Assert.True(DevConsole.Execute("follow_distance"));
+                Assert.True(DevConsole.Execute(("follow_distance " + words).Trim()));
+            });
+            var mark = ash.Get(() => FollowMarks.DistanceMark!);
+            // Past the view distance another herd may stand nearer; the mark is kept on the deer.
+            ash.Do(() => mark.target = deer.Transform);
+            return mark;
+        }
+
+        float Alpha(UIFollowDistance mark) => ash.Get(() => mark.Require<Widget>().Alpha);
+        bool Shown(UIFollowDistance mark) => ash.Get(() => mark.Transform.Children.All(child => child.Entity.Active));
+
+        DeerAhead(12);
+        ash.Do(() =>
+        {
+            Assert.True(DevConsole.Execute("follow_distance"));
+            Assert.Same(deer.Transform, FollowMarks.DistanceMark!.target);
+        });
+        var faded = Mark("fade");
+        world.RunUntil(() => ash.Get(() => faded.Visable) && Shown(faded) && Alpha(faded) > 0.99f, 2);
+        DeerAhead(40);
+        world.RunUntil(() => Alpha(faded) < 0.01f && !Shown(faded), 2);
+        DeerAhead(12);
+        world.RunUntil(() => Alpha(faded) > 0.99f && Shown(faded), 2);
+
+        DeerAhead(40);
+        var forced = Mark("force");
+        world.RunUntil(() => Shown(forced), 2);
+        world.Run(0.5f);
+        Assert.True(Shown(forced) && !ash.Get(() => forced.OffScreen), "a forced mark shows past the view distance while on screen");
+        var plain = Mark("");
+        world.Run(0.5f);
+        Assert.False(Shown(plain), "without force it hides there");
+
+        // Behind the camera, an edge mark stands on the screen with its arrow, its glow put away.
+        DeerAhead(-15);
+        var edge = Mark("edge");
+        world.Run(1);
+        ash.Do(() =>
+        {
+            Assert.True(edge.OffScreen);
+            Assert.True(edge.Transform.Find("Body/Pointer")!.Entity.Active, "the arrow shows");
+            Assert.False(edge.Transform.Find("Body/Glow")!.Entity.Active, "the glow is put away");
+            var box = edge.Require<Widget>().ScreenRect;
+            Assert.True(new Rect(0, 0, Camera.Main!.PixelWidth, Camera.Main.PixelHeight).Contains(box.Center), $"the mark at {box} is on the screen");
+        });
+        ash.Screenshot().Save(Path.Combine(Shots, "distance-mark-edge.png"));
+        ash.Do(() => Assert.True(DevConsole.Execute("follow_distance")));
+        world.Step();
+        Assert.Null(ash.Get(() => FollowMarks.DistanceMark));
+    }
+
+    [Fact]
     public void The_match_mark_keeps_over_the_walking_animal_and_goes_when_asked_again()
     {
         using var world = new TestWorld();

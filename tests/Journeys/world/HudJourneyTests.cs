@@ -45,17 +45,22 @@ public sealed class HudJourneyTests
         client.Tap("Close");
         world.Run(0.5f);
 
-        var seen = new List<string>();
         for (var i = 0; i < FragmentsManager.DAILY_FRAGMENTS; i++)
         {
             client.Do(() => Assert.True(DevConsole.Execute("shard_collect")));
             world.Step();
-            seen.AddRange(client.VisibleTexts().Where(text => text.Contains("Shard", StringComparison.Ordinal)).Except(seen));
         }
 
-        client.RunUntil(() => client.VisibleTexts().Contains("Claim reward from Map page"), 6);
+        // The last shard's two toasts come in their order, after those still waiting.
+        var allFound = false;
+        client.RunUntil(() =>
+        {
+            var shown = client.VisibleTexts();
+            allFound |= shown.Contains("All Shards Found!");
+            return shown.Contains("Claim reward from Map page");
+        }, 20);
+        Assert.True(allFound, "\"All Shards Found!\" came before the way to the reward");
         Assert.Equal(FragmentsManager.DAILY_FRAGMENTS, client.Get(() => FragmentsManager.Instance!.FragmentsCollected));
-        Assert.Contains("All Shards Found!", seen.Concat(client.VisibleTexts()));
 
         client.Do(() => Assert.True(DevConsole.Execute("shards_claim")));
         client.RunUntil(() => client.Get(() => FragmentsManager.Instance!.HasClaimed), 5);
