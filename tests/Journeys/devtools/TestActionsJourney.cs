@@ -42,6 +42,10 @@ public sealed class TestActionsJourney
         Assert.Contains("\"0102FF\"", client.Log.Lines);
         Run(world, client, "HasWeirdCharacters Ash☃Fang");
         Assert.Contains(client.VisibleTexts(), text => text.EndsWith("Has weird characters: True", StringComparison.Ordinal));
+        Run(world, client, "chatban Nobody");
+        Assert.Contains("Requires parameter 'banMessage' of type String", client.Log.Lines);
+        Run(world, client, "chatban Nobody \"too rude\"");
+        Assert.Contains("Sent ban request", client.Log.Lines);
         Run(world, client, "DoThing");
         Assert.Contains("0 guild_back_1", client.Log.Lines);
         Assert.Contains("25 guild_logo_26", client.Log.Lines);

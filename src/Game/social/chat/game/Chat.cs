@@ -75,15 +75,16 @@ public sealed partial class Chat : ChatCore<PelChatMessage>
     [DevCmd]
     public static void Chatban()
     {
-        DevConsole.AddCommand("chatban", "Chat bans the player ID with the give message", words => SendBan(words, perm: false));
-        DevConsole.AddCommand("chatban_perm", "Permanently chat bans the player ID with the give message", words => SendBan(words, perm: true));
+        DevConsole.AddCommand("chatban", "Chat bans the player ID with the give message", (string playerID, string banMessage) => SendBan(playerID, banMessage, perm: false));
+        DevConsole.AddCommand("chatban_perm", "Permanently chat bans the player ID with the give message",
+            (string playerID, string banMessage) => SendBan(playerID, banMessage, perm: true));
     }
 
-    private static void SendBan(string[] words, bool perm)
+    private static void SendBan(string playerID, string banMessage, bool perm)
     {
-        if (words.Length == 0 || Instance is not { } chat)
+        if (Instance is not { } chat)
             return;
-        chat.SendCommandToPlayers(new AdminBanCommand { Message = "Admin ban: " + string.Join(' ', words.Skip(1)), Perm = perm }, [words[0]]);
+        chat.SendCommandToPlayers(new AdminBanCommand { Message = "Admin ban: " + banMessage, Perm = perm }, [playerID]);
         Pellomar.Engine.Log.Info("Sent ban request");
     }
 
