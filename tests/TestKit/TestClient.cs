@@ -137,8 +137,15 @@ public sealed class TestClient
         World.ThrowFaults();
     }
 
-    /// <summary>Ends the process without warning.</summary>
-    public void Kill() => Runtime.Dispose();
+    /// <summary>
+    /// Ends the process without warning. Its connections break as a dead process's sockets do, so that the server lets
+    /// go of them rather than counting them against the account's next start.
+    /// </summary>
+    public void Kill()
+    {
+        Runtime.Dispose();
+        Transport.DisconnectAll();
+    }
 
     /// <summary>How long this client's last frame took, and what it allocated, for the benchmarks.</summary>
     public (double Milliseconds, long Bytes) LastFrame { get; private set; }

@@ -258,10 +258,11 @@ public sealed class RewardGranter : IRewardTypeQuery
             Continue();
         }, error =>
         {
-            // The batch ends here; the input must not stay locked with it.
+            // A batch ends here; the input must not stay locked with it. A chest's opening hears of it and goes on.
             UILocker.SetEverythingLocked(false, false);
             Log.Error("Failed granting companion " + reward + ": " + error);
-        });
+            OnFailed?.Invoke(error);
+        }, _chestReward);
     }
 
     public void IsAbilityPoints(AbilityPointsReward reward)
@@ -272,7 +273,7 @@ public sealed class RewardGranter : IRewardTypeQuery
 
     public void IsStoryUnlock(StoryUnlockReward reward) => Continue();
 
-    public void IsSpirit(SpiritReward reward) => SpiritManager.Grant(reward, _ => Continue(), OnFailed);
+    public void IsSpirit(SpiritReward reward) => SpiritManager.Grant(reward, _ => Continue(), OnFailed, _chestReward);
 
     public void IsGuildEmblem(GuildEmblemReward reward) => Continue();
 
@@ -286,7 +287,7 @@ public sealed class RewardGranter : IRewardTypeQuery
         }, includeDelay: false, addToUnassigned: true, werePurchased: false);
 
     public void IsChest(ChestReward reward) =>
-        ChestsManager.Grant([.. Enumerable.Repeat(reward.Chest, reward.Quantity)], Continue, OnFailed);
+        ChestsManager.Grant([.. Enumerable.Repeat(reward.Chest, reward.Quantity)], Continue, OnFailed, _chestReward);
 
     public void IsXP(XPReward reward)
     {
@@ -302,7 +303,8 @@ public sealed class RewardGranter : IRewardTypeQuery
 
     public void IsVIPPoints(VIPPointsReward reward)
     {
-        VIP.AddPoints(reward.Quantity);
+        // A chest's VIP points are added by the server as it takes the chest; here they are only counted.
+        VIP.AddPoints(reward.Quantity, upload: _chestReward is null);
         Continue();
     }
 

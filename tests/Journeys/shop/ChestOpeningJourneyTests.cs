@@ -1,3 +1,5 @@
+using TovanGames.Companions;
+using TovanGames.NetFramework;
 using Pellomar.Journeys.Interface;
 
 namespace Pellomar.Journeys.Shop;
@@ -122,5 +124,77 @@ public sealed class ChestOpeningJourneyTests
         Assert.False(client.Get(() => DataManager.HasPlayerKey(ChestReceipt.DATA_KEY)));
         world.Run(5);
         Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+    }
+    [Fact]
+    public void A_game_killed_at_each_step_of_paying_a_chest_pays_every_kind_of_reward_once()
+    {
+        using var world = new TestWorld { ServerApart = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        bool Started() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true);
+        bool InWorld() => client.Get(() => Scenes.FindAll<EntryPopups>().Count > 0);
+        world.RunUntil(Started, 30);
+
+        (int Spirits, int Companions, int Chests, int Herbs, int Points, int Experience, int Vip) Held() => client.Get(() => (
+            ItemInventory.PlayerInventories?.GetValueOrDefault(SpiritManager.ItemClass)?.Count ?? 0,
+            CompanionDatabase.PlayerCompanions.Count,
+            ChestsManager.AllUnopened.Count,
+            ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb),
+            StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints),
+            StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp),
+            VIP.Points));
+        var before = Held();
+
+        // The server has taken the chest and kept what it gave, and the game died before paying any of it: the kinds the
+        // server keeps come first, then those the device keeps, which are applied in one frame; the resources last, as
+        // they write the device's preferences at once.
+        var kept = false;
+        client.Do(() => ItemInventory.RevokePlayerItems([], () => kept = true, null, ChestReceipt.For(
+        [
+            new SpiritReward(SpiritManager.Get(SpiritSkins.BoarDom)!),
+            new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!),
+            new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!),
+            new VIPPointsReward(60),
+            new AbilityPointsReward(3),
+            new XPReward(5),
+            new ResourceReward(ResourceNames.Resource_Herb, 150),
+        ]).ToArgument()));
+        world.RunUntil(() => kept, 10);
+        client.Kill();
+
+        // Killed again each time one more reward is in, before the server has heard that it is: the next start pays the rest.
+        Func<bool>[] steps =
+        [
+            () => InWorld() && Held().Spirits > before.Spirits,
+            () => InWorld() && Held().Companions > before.Companions,
+            () => InWorld() && Held().Herbs > before.Herbs,
+        ];
+        foreach (var step in steps)
+        {
+            client = world.Launch("ash");
+            world.RunUntilUnserved(step, 180);
+            client.Kill();
+        }
+
+        // The last start pays what is left and settles the receipt on the server; a start after it finds nothing to pay.
+        bool? pending = null;
+        bool Pending()
+        {
+            pending = null;
+            client.Do(() => NetworkManager.LoadPlayerData([ChestReceipt.DATA_KEY], data => pending = data.Data.ContainsKey(ChestReceipt.DATA_KEY), cached: false));
+            world.RunUntil(() => pending is not null, 10);
+            return pending!.Value;
+        }
+
+        client = world.Launch("ash");
+        world.RunUntil(Started, 180);
+        world.RunUntil(() => !Pending(), 60);
+        client.Quit();
+        client = world.Launch("ash");
+        world.RunUntil(Started, 180);
+
+        var after = Held();
+        Assert.Equal(
+            (before.Spirits + 1, before.Companions + 2, before.Chests, before.Herbs + 150, before.Points + 3, before.Experience + 5, before.Vip + 60),
+            after);
     }
 }

@@ -33,11 +33,14 @@ public static partial class ItemInventory
             onComplete?.Invoke(item);
         });
 
-    /// <summary>Grants the catalog items; when the server gives none of them, <paramref name="onFailed"/> runs instead, so no caller waits forever.</summary>
+    /// <summary>
+    /// Grants the catalog items; when the server gives none of them, <paramref name="onFailed"/> runs instead, so no caller
+    /// waits forever. A chest's reward passes its mark, so that the server grants them once however often it is asked.
+    /// </summary>
     public static void GrantItems(
         List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false,
-        Action? onFailed = null) =>
-        Call("grantMultipleItemRequest", new() { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current }, result =>
+        Action? onFailed = null, object? chestReward = null) =>
+        Call("grantMultipleItemRequest", new() { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current, ["ChestReward"] = chestReward }, result =>
         {
             if (ReadItems(result) is not { Count: > 0 } items)
             {

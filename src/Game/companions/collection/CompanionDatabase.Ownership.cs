@@ -117,7 +117,8 @@ public sealed partial class CompanionDatabase
     }
 
     /// <summary>Grants the companion's item with a random name; it arrives unequipped.</summary>
-    public static void Grant(CompanionScriptable companion, Action<CompanionData>? OnSuccessful, Action<string>? OnFailed = null)
+    /// <summary>A chest's reward passes its mark (<paramref name="chestReward"/>), so that the server grants it once.</summary>
+    public static void Grant(CompanionScriptable companion, Action<CompanionData>? OnSuccessful, Action<string>? OnFailed = null, object? chestReward = null)
     {
         var data = new Dictionary<string, string> { ["N"] = GameJson.Serialize(FixedPlayerNames.GetRandomName(3)) };
         ItemInventory.GrantItem(companion.ItemID, data, item =>
@@ -126,7 +127,7 @@ public sealed partial class CompanionDatabase
                 OnSuccessful?.Invoke(record);
             else
                 OnFailed?.Invoke("No companion for " + item.ItemId);
-        }, moveToPlayer: true);
+        }, moveToPlayer: true, onFailed: OnFailed, chestReward: chestReward);
     }
 
     private static CompanionData? OnBackendGranted(ItemInstance item)

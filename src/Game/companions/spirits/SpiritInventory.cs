@@ -24,13 +24,13 @@ public sealed class SpiritInventory
     public bool OwnsAnySpirits => _Owned.Count > 0;
 
     /// <summary>Grants the spirit's item to the account and notes its id on the reward; backend failures go to the general error handling.</summary>
-    public void Grant(SpiritReward spirit, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed) =>
+    public void Grant(SpiritReward spirit, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed, object? chestReward = null) =>
         ItemInventory.GrantItem(spirit.Skin.name, null, item =>
         {
             spirit.InstanceID = item.ItemInstanceId;
             var skin = ProcessNewSpirit(item);
             OnSuccess?.Invoke(skin);
-        }, moveToPlayer: true);
+        }, moveToPlayer: true, onFailed: OnFailed, chestReward: chestReward);
 
     public SpiritSkin? ProcessNewSpirit(ItemInstance item)
     {

@@ -191,6 +191,7 @@ public static class SpiritManager
     }
 
     /// <summary>Grants the spirit's item to the account and notes its id on the reward.</summary>
-    public static void Grant(SpiritReward reward, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed = null) =>
-        My._inventory.Grant(reward, OnSuccess, OnFailed);
+    /// <summary>A chest's reward passes its mark (<paramref name="chestReward"/>), so that the server grants it once.</summary>
+    public static void Grant(SpiritReward reward, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed = null, object? chestReward = null) =>
+        My._inventory.Grant(reward, OnSuccess, OnFailed, chestReward);
 }

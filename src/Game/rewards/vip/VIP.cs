@@ -107,13 +107,17 @@ public static class VIP
     public static int PointsAwardedForBuyingMoonstones(int amount) =>
         PackPoints.TryGetValue(amount, out var points) ? points : (int)MathF.Ceiling(amount * 0.03f * 16);
 
-    public static void AddPoints(int points)
+    /// <summary>
+    /// Adds points and uploads them; points that the server has added already (those of a chest, added as the chest is
+    /// taken) are only counted here, with <paramref name="upload"/> off.
+    /// </summary>
+    public static void AddPoints(int points, bool upload = true)
     {
         if (points <= 0)
             return;
 
         My._points += points;
-        StatisticManager.SetStatistic(POINTS_STATISTIC, points, null, add: true, delay: 0);
+        StatisticManager.SetStatistic(POINTS_STATISTIC, points, null, add: true, delay: upload ? 0 : -1);
         UpdateNotifications();
     }
 

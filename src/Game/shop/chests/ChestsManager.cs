@@ -74,7 +74,7 @@ public static class ChestsManager
     /// The caller hears of it two seconds later, on a runner that outlives a change of room; when no item comes back it
     /// hears of a failure instead, so that no loader stays up.
     /// </summary>
-    public static void Grant(List<Chest> chests, Action? OnSuccess, Action<string>? OnFailed)
+    public static void Grant(List<Chest> chests, Action? OnSuccess, Action<string>? OnFailed, object? chestReward = null)
     {
         if (chests.Count == 0)
         {
@@ -91,7 +91,7 @@ public static class ChestsManager
                 UpdateNotifications();
                 OnSuccess?.Invoke();
             }, GrantedDelay);
-        }, moveToPlayer: true, onFailed: () => OnFailed?.Invoke("The chests could not be granted."));
+        }, moveToPlayer: true, onFailed: () => OnFailed?.Invoke("The chests could not be granted."), chestReward: chestReward);
     }
 
     public static void Grant(Chest chest, Action? OnSuccess, Action<string>? OnFailed) => Grant([chest], OnSuccess, OnFailed);
@@ -186,13 +186,14 @@ public static class ChestsManager
     private static ChestsInventory Inventory => My.inventory ??= new ChestsInventory();
 
     /// <summary>
-    /// Grants the rewards of a receipt that are not marked granted, one after another, each marked on the server as it
-    /// is granted: the grants that the server makes carry their mark, and the rest are marked once applied. So a game
-    /// killed part way pays only the rest at its next start.
+    /// Grants the rewards of a receipt that are not granted yet, one after another, so that a game killed part way pays
+    /// only the rest at its next start. Each kind is granted once in the place that keeps it: what the server keeps
+    /// (animals, spirits, companions, chests, currencies) by calls that carry the reward's mark, VIP points by the server
+    /// itself as it took the chests, and what the device keeps by a mark on the device written with the change.
     /// </summary>
     private static void Pay(ChestReceipt receipt, Action<List<Reward>> onPaid)
     {
-        var paying = receipt.Rewards.Where((_, index) => !receipt.Granted.Contains(index)).ToList();
+        var paying = receipt.Rewards.Where((reward, index) => !receipt.Granted.Contains(index) && !AppliedOnDevice(receipt, index, reward)).ToList();
         RewardGranter.UpdateHistory(paying);
         var paid = new List<Reward>(paying.Count);
 
@@ -206,13 +207,15 @@ public static class ChestsManager
             }
 
             var reward = receipt.Rewards[index];
-            if (receipt.Granted.Contains(index))
+            if (receipt.Granted.Contains(index) || AppliedOnDevice(receipt, index, reward))
             {
                 Settle(receipt, index);
                 From(index + 1);
                 return;
             }
 
+            if (ChestRewardsOnDevice.AppliesOnDevice(reward))
+                ChestRewardsOnDevice.MarkApplied(receipt.Id, index);
             reward.Claimed = true;
             RewardGranter.GrantReward(reward, _ =>
             {
@@ -232,6 +235,9 @@ public static class ChestsManager
 
         From(0);
     }
+
+    private static bool AppliedOnDevice(ChestReceipt receipt, int index, Reward reward) =>
+        ChestRewardsOnDevice.AppliesOnDevice(reward) && ChestRewardsOnDevice.WasApplied(receipt.Id, index);
 
     private static List<Reward> Draw(List<Reward> rewards)
     {
@@ -276,12 +282,16 @@ public static class ChestsManager
     private static void PayPendingReceipts()
     {
         if (!DataManager.HasPlayerKey(ChestReceipt.DATA_KEY, out var json))
+        {
+            ChestRewardsOnDevice.KeepOnly([]);
             return;
+        }
 
         DataManager.HasPlayerKey(ChestReceipt.GRANTED_KEY, out var granted);
         DataManager.playerData.Remove(ChestReceipt.DATA_KEY);
         DataManager.playerData.Remove(ChestReceipt.GRANTED_KEY);
         var receipts = ChestReceipt.ReadPending(json, granted);
+        ChestRewardsOnDevice.KeepOnly(receipts.Select(receipt => receipt.Id));
 
         void From(int index)
         {

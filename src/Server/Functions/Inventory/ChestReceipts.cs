@@ -18,18 +18,30 @@ public static class ChestReceipts
     public const int MaxRewardsLength = 16_000;
     public const int MaxAnswerLength = 4_000;
 
+    /// <summary>The number of a VIP points reward in a reward record's "T".</summary>
+    public const int VipPointsType = 14;
+
+    public const int MaxVipPoints = 100_000;
+
     /// <summary>One reward of one receipt.</summary>
     public readonly record struct Mark(string Id, int Index);
 
+    /// <summary>
+    /// Keeps the receipt and, in the same step, grants the rewards that live in the server alone and that the client
+    /// could not grant once-only itself: VIP points, a summed statistic. They are marked granted at once.
+    /// </summary>
     public static void Keep(RequestContext context, string id, string rewards)
     {
         if (id.Length is 0 or > 64 || rewards.Length > MaxRewardsLength)
             throw new FunctionRefusal("The receipt is not readable.");
         var pending = Read(context);
-        if (!pending.ContainsKey(id) && pending.Count >= MaxPending)
+        var isNew = !pending.ContainsKey(id);
+        if (isNew && pending.Count >= MaxPending)
             throw new FunctionRefusal("Too many chest openings are unfinished.");
         pending[id] = rewards;
         Write(context, pending);
+        if (isNew)
+            GrantServerKinds(context, id, rewards);
     }
 
     /// <summary>An id that is not pending (settled already, by an earlier try of the same request) is harmless.</summary>
@@ -90,6 +102,38 @@ public static class ChestReceipts
 
         WriteGranted(context, granted);
     }
+
+    private static void GrantServerKinds(RequestContext context, string id, string rewards)
+    {
+        var points = new List<(int Index, int Quantity)>();
+        try
+        {
+            using var document = JsonDocument.Parse(rewards);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+                return;
+            var index = 0;
+            foreach (var record in document.RootElement.EnumerateArray())
+            {
+                if (record.ValueKind == JsonValueKind.Object && IntOf(record, "T") == VipPointsType)
+                    points.Add((index, Math.Clamp(IntOf(record, "Q"), 0, MaxVipPoints)));
+                index++;
+            }
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+
+        foreach (var (index, quantity) in points)
+        {
+            if (quantity > 0)
+                context.Account.UpdateStatistic(AccountStore.AccountOwner, ClaimVipRewardsFunction.PointsStatistic, quantity, summed: true);
+            MarkGranted(context, new Mark(id, index), null);
+        }
+    }
+
+    private static int IntOf(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
 
     private static int Count(string rewards)
     {
