@@ -57,5 +57,17 @@ public sealed class ShopConsoleJourneyTests
         Console(client, "chest_opener_hide");
         world.RunUntil(() => !Showing(), 3);
         Assert.Equal(0, client.Get(() => UIChestOpener.Instance!._background.Alpha), 2);
+
+        // Its row of sample rewards was filled when it started and stays out of sight until the console asks for it.
+        bool FramesShown() => client.Get(() => UIChestOpener.Instance!._rewardFrames.All(frame => frame.Entity.IsActiveInScene));
+        Assert.Equal(5, client.Get(() => UIChestOpener.Instance!._rewardFrames.Length));
+        Assert.False(FramesShown());
+        Console(client, "chest_opener_frames");
+        world.RunUntil(FramesShown, 2);
+        world.Run(0.5f);
+        Assert.All(client.Get(() => UIChestOpener.Instance!._rewardFrames.Select(frame => frame._quantity?.text ?? "").ToList()), Assert.NotEmpty);
+        MenuVisit.Picture(client, "chest-opener-frames");
+        Console(client, "chest_opener_frames");
+        Assert.False(FramesShown());
     }
 }

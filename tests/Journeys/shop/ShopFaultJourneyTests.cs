@@ -63,4 +63,25 @@ public sealed class ShopFaultJourneyTests
         world.Run(5);
         Assert.False(client.Get(() => button.Showing));
     }
+    [Fact]
+    public void A_companion_at_its_full_price_shows_no_discount_in_the_companion_shop_or_on_the_offers_page()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        var onSale = client.Get(() => GachaManager.Instance.CompanionsOnSale.Count);
+        Assert.Equal(2, onSale);
+
+        ShopVisit.Open(world, client, "Companion Shop");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
+        var discounts = client.Get(() => Scenes.FindAll<CollectionsCompanionButton>()
+            .Where(button => button._discount.Entity.IsActiveInScene).Select(button => button._discount.text).ToList());
+        Assert.Equal(["-20%", "-20%"], discounts);
+
+        ShopVisit.Open(world, client, "Offers");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<RewardGachaCard>().Count) > 0, 20);
+        var cards = client.Get(() => Scenes.FindAll<RewardGachaCard>()
+            .Select(card => (card.Info!.PercentageSaved, card.Info.IsFree, Shown: card._discount.Entity.IsActiveInScene)).ToList());
+        Assert.All(cards, card => Assert.Equal(card.IsFree || card.PercentageSaved > 0, card.Shown));
+        Assert.DoesNotContain("0% Off", client.VisibleTexts());
+    }
 }

@@ -9,6 +9,8 @@ public static class ChestOpenerTemplate
     /// <summary>Over the menus and popups, under the screen's fades.</summary>
     public const float Order = 800;
 
+    public const int RewardFrames = 5;
+
     public static Entity Place()
     {
         var entity = new Entity("Chest Opener");
@@ -25,7 +27,17 @@ public static class ChestOpenerTemplate
         var chest = panel.Picture("chest_gold", new(300, 300));
         chest.Depth = 3;
         chest.Entity.Active = false;
-        entity.Add(new UIChestOpener { _background = dim, _chest = chest, _glowParticles = glow });
+
+        // A row of sample rewards below the chest, filled when the opener starts; the opening never shows it, the
+        // console's "chest_opener_frames" does.
+        var frames = panel.Row(gap: 22, height: ResourceFrameTemplate.Side);
+        frames.Entity.Name = "Reward Frames";
+        frames.Place(Align.Center, new(0, -250), Align.Center);
+        frames.FitLength = true;
+        frames.Depth = 4;
+        var rewardFrames = Enumerable.Range(0, RewardFrames).Select(_ => ResourceFrameTemplate.Prefab.Instantiate(frames.Transform)).ToArray();
+        frames.Entity.Active = false;
+        entity.Add(new UIChestOpener { _background = dim, _chest = chest, _glowParticles = glow, _rewardFrames = rewardFrames });
         return entity;
     }
 }

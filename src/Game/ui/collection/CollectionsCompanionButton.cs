@@ -25,7 +25,8 @@ public sealed class CollectionsCompanionButton : UIButtonBase
             StartRoutine(StartCountdown(end));
 
         _discount.Entity.Active = false;
-        if (GachaManager.Instance.GetCompanionOffer(companion, false) is { } offer)
+        // A companion at its full price has no sale to show.
+        if (GachaManager.Instance.GetCompanionOffer(companion, false) is { PercentageSaved: > 0 } offer)
         {
             _discount.Entity.Active = true;
             _discount.ignoreTranslate = true;

@@ -61,6 +61,16 @@ public sealed class UIChestOpener : Component
         opener._background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast, Ease.InOutSine).OnComplete(() => opener._isShowing = false);
     }
 
+    /// <summary>Shows the row of sample rewards, filled afresh, or hides it again.</summary>
+    public void ToggleFrames()
+    {
+        if (_rewardFrames.FirstOrDefault()?.Transform.Parent?.Entity is not { } row)
+            return;
+        row.Active = !row.Active;
+        if (row.Active)
+            TestShowRandomResourceFrames();
+    }
+
     public void TestShowRandomResourceFrames()
     {
         foreach (var frame in _rewardFrames)
@@ -70,12 +80,16 @@ public sealed class UIChestOpener : Component
         }
     }
 
-    /// <summary>The console's "chest_opener" plays the opening with a few sample rewards; "chest_opener_hide" lifts the dim.</summary>
+    /// <summary>
+    /// The console's "chest_opener" plays the opening with a few sample rewards, "chest_opener_hide" lifts the dim, and
+    /// "chest_opener_frames" shows the row of sample rewards.
+    /// </summary>
     [DevCmd]
     public static void ChestOpenerCommands()
     {
         DevConsole.AddCommand("chest_opener", "Plays the interface's chest opening", _ => ShowRandom(1, 5));
         DevConsole.AddCommand("chest_opener_hide", "Lifts the dim of the interface's chest opening", _ => Hide());
+        DevConsole.AddCommand("chest_opener_frames", "Shows or hides the opener's row of sample rewards, drawn anew", _ => Instance?.ToggleFrames());
     }
 
     private IEnumerator<Wait> Open()

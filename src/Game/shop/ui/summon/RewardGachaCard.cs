@@ -29,6 +29,8 @@ public sealed class RewardGachaCard : Component, IRewardTypeQuery
         _title.SetTextWithTerms("{[A]}", info.Title);
         _cost.ignoreTranslate = true;
         _cost.text = info.MoonstoneCost.ToString(CultureInfo.InvariantCulture);
+        // An offer at its full price is no sale: it shows no discount rather than "0% Off".
+        _discount.Entity.Active = info.IsFree || info.PercentageSaved > 0;
         if (info.IsFree)
             _discount.SetTextWithTerms("Free!");
         else
