@@ -20,6 +20,7 @@ public sealed class ShopContent : IContentPack
         OfferPopupTemplates.Register(assets);
         assets.AddToScene("World", "Shop card pools", _ => Pools());
         assets.AddToScene("World", "Chest opener", _ => ChestOpenerTemplate.Place());
+        assets.AddToScene("World", "Resource tokens", _ => ResourceTokenTemplate.Place());
     }
 
     /// <summary>Cards with their models are made once for the whole world and lent to whichever page lists them.</summary>

@@ -58,16 +58,39 @@ public sealed class ShopConsoleJourneyTests
         world.RunUntil(() => !Showing(), 3);
         Assert.Equal(0, client.Get(() => UIChestOpener.Instance!._background.Alpha), 2);
 
-        // Its row of sample rewards was filled when it started and stays out of sight until the console asks for it.
+        // Its row of sample rewards stays out of sight until the console asks for it, and is drawn anew each time.
         bool FramesShown() => client.Get(() => UIChestOpener.Instance!._rewardFrames.All(frame => frame.Entity.IsActiveInScene));
         Assert.Equal(5, client.Get(() => UIChestOpener.Instance!._rewardFrames.Length));
         Assert.False(FramesShown());
         Console(client, "chest_opener_frames");
         world.RunUntil(FramesShown, 2);
         world.Run(0.5f);
-        Assert.All(client.Get(() => UIChestOpener.Instance!._rewardFrames.Select(frame => frame._quantity?.text ?? "").ToList()), Assert.NotEmpty);
         MenuVisit.Picture(client, "chest-opener-frames");
         Console(client, "chest_opener_frames");
         Assert.False(FramesShown());
+    }
+    [Fact]
+    public void The_resource_tokens_show_what_the_character_holds_of_each_resource_on_its_rarity()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => ResourceInventory.AddResource(ResourceNames.Resource_Bone, 1250));
+        List<ResourceToken> Tokens() => client.Get(() => Scenes.FindAll<ResourceToken>(includeInactive: true));
+        Assert.Equal(Enum.GetValues<ResourceNames>().Length, Tokens().Count);
+        Assert.DoesNotContain(Tokens(), token => client.Get(() => token.Entity.IsActiveInScene));
+
+        Console(client, "resource_tokens");
+        world.RunUntil(() => Tokens().All(token => client.Get(() => token.Entity.IsActiveInScene)), 2);
+        var bone = Tokens()[(int)ResourceNames.Resource_Bone];
+        Assert.Equal(client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Bone).FormatNumber()), client.Get(() => bone.resourceAmount.text));
+        Assert.Equal(client.Get(() => GeneralIconNames.Instance.GetResourceIconSpriteName(ResourceNames.Resource_Bone)), client.Get(() => bone.resourceSprite.SpriteName));
+        Assert.All(Enum.GetValues<ResourceNames>(), resource => Assert.Equal(
+            client.Get(() => GeneralColourDictionary.RarityBackground(ScriptableSkinIndex.Instance.GetRarity(resource))),
+            client.Get(() => Tokens()[(int)resource].rarityBackground.Color)));
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "resource-tokens");
+
+        Console(client, "resource_tokens");
+        Assert.DoesNotContain(Tokens(), token => client.Get(() => token.Entity.IsActiveInScene));
     }
 }

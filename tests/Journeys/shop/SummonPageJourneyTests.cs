@@ -95,10 +95,16 @@ public sealed class SummonPageJourneyTests
         using var world = new TestWorld();
         var client = ShopVisit.InTheWorld(world);
         ShopVisit.Open(world, client, "Summon");
+        Widget Chances(SummonCard card) => card.Transform.FindDeep("Chances")!.Entity.Get<Widget>()!;
         var card = ShopVisit.SummonCards(world, client)
             .First(each => client.Get(() => each.Info is { IsFree: false, HasSpirits: false } info && info.Title != SummonCard.WingedTitle));
-        // The card's info button, as its press runs it.
-        client.Do(card.OnInfoButton);
+
+        // The card stands past the edge of the list: the player drags the list along until its "Chances" button is in view.
+        var start = client.Get(() => Chances(card).VisibleScreenRect.Center);
+        client.Drag(new(900, start.Y), new(900 - (start.X - 800), start.Y), seconds: 2);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<ScrollView>().All(view => !view.IsDragging && view.Velocity.Length() < 1)), 5);
+        Assert.True(client.Get(() => Chances(card).VisibleScreenRect.Width) >= 35);
+        client.Click(client.Get(() => Chances(card).VisibleScreenRect.Center));
         world.RunUntil(() => client.Get(() => Scenes.FindAll<UnboxingChancePopup>().SingleOrDefault()?.Entity.IsActiveInScene == true), 10);
         world.Run(1);
         ShopVisit.Picture(client, "summon-chances");

@@ -28,8 +28,7 @@ public static class ChestOpenerTemplate
         chest.Depth = 3;
         chest.Entity.Active = false;
 
-        // A row of sample rewards below the chest, filled when the opener starts; the opening never shows it, the
-        // console's "chest_opener_frames" does.
+        // A row of sample rewards below the chest; the opening never shows it, the console's "chest_opener_frames" does.
         var frames = panel.Row(gap: 22, height: ResourceFrameTemplate.Side);
         frames.Entity.Name = "Reward Frames";
         frames.Place(Align.Center, new(0, -250), Align.Center);

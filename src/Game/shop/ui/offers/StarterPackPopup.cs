@@ -17,6 +17,10 @@ public sealed class StarterPackPopup : FullScreenPopupWindow
 
     public BundleInfo? Bundle => _bundle;
 
+    [DevCmd]
+    public static void StarterCommand() => DevConsole.AddCommand("starter", "Shows the starter bundle popup", _ =>
+        FullScreenPopupManager.Instance?.CreateInstance<StarterPackPopup>()?.Show(true));
+
     protected internal override void OnInitialShowing()
     {
         OfferPopupFrequency.MarkAsShown();

@@ -30,7 +30,15 @@ public sealed class UIChestOpener : Component
 
     protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
 
-    protected override void OnStarted() => TestShowRandomResourceFrames();
+    // The row of sample rewards is filled as it is first shown rather than when the opener starts, so that placing the
+    // opener in the world draws nothing from the world's random stream that every fight shares.
+    protected override void OnStarted()
+    {
+        if (FrameRow is { Active: true })
+            TestShowRandomResourceFrames();
+    }
+
+    private Entity? FrameRow => _rewardFrames.FirstOrDefault()?.Transform.Parent?.Entity;
 
     public static void Show(List<Reward> rewards)
     {
@@ -64,7 +72,7 @@ public sealed class UIChestOpener : Component
     /// <summary>Shows the row of sample rewards, filled afresh, or hides it again.</summary>
     public void ToggleFrames()
     {
-        if (_rewardFrames.FirstOrDefault()?.Transform.Parent?.Entity is not { } row)
+        if (FrameRow is not { } row)
             return;
         row.Active = !row.Active;
         if (row.Active)

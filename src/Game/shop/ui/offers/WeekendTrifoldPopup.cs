@@ -12,6 +12,18 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
     public required UILabel _timer;
     public required UIGlowParticles _glow;
 
+    /// <summary>The console's "trifold": shows the popup and logs where the weekend sale stands.</summary>
+    [DevCmd]
+    public static void TrifoldCommand() => DevConsole.AddCommand("trifold", "Shows the trifold popup", _ =>
+    {
+        Log.Info("Trifold offers active: " + IsActive);
+        Log.Info("Time remaining" + TimeRemaining);
+        Log.Info("Trifold next end date: " + NextEndDate.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Tier: " + CurrentTier);
+        Log.Info("Has unbought offers: " + HasOffersToBuy());
+        FullScreenPopupManager.Instance?.CreateInstance<WeekendTrifoldPopup>()?.Show(true);
+    });
+
     protected internal override void OnInitialShowing()
     {
         OfferPopupFrequency.MarkAsShown();
