@@ -85,6 +85,19 @@ public sealed class ChestOpeningScene : IContentPack
             particles[stage] = [dust];
         }
 
+        // Four boulders guard the chest's foot: they tremble harder at each tap and burst with the last stage's rubble.
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = (45 + i * 90) * MathF.PI / 180;
+            var boulder = Child(root, "Boulder", new(MathF.Sin(angle) * 1.35f, 0.3f, MathF.Cos(angle) * 1.35f));
+            boulder.Transform.LocalScale = new Vector3(0.7f);
+            boulder.Transform.LocalRotation = Quaternion.Euler(i * 23, i * 71, 0);
+            boulder.Add(new MeshDrawer { Mesh = World.PropMeshes.Rock(i % 3), SharedMaterial = Materials.Painted });
+            var body = boulder.Add(new Rigidbody { Mass = 4, IsKinematic = true });
+            boulder.Add(new SphereCollider { Radius = 0.45f });
+            boulder.Add(new ChestRock { body = body, numPresses = 2, force = 300, radius = 3 });
+        }
+
         var card = Card(root, out var panels);
         root.Add(new ChestManager
         {

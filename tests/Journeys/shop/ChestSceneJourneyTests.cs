@@ -22,13 +22,20 @@ public sealed class ChestSceneJourneyTests
         MenuVisit.Picture(client, "chest-scene");
         var chest = client.Get(() => Scenes.FindAll<ChestManager>().Single());
 
+        var boulders = client.Get(() => Scenes.FindAll<ChestRock>());
+        Assert.Equal(4, boulders.Count);
         for (var tap = 1; tap <= 3; tap++)
         {
             client.Click(new Vector2(400, 360));
             world.Run(0.6f);
             Assert.Equal(tap, client.Get(() => ChestManager.pressed));
             Assert.Equal(tap * 5000, client.Get(() => chest._force));
+            // The boulders withstand the first two taps, trembling, and burst with the third.
+            if (tap < 3)
+                Assert.All(client.Get(() => boulders.Select(boulder => boulder.body.IsKinematic).ToList()), Assert.True);
         }
+
+        world.RunUntil(() => client.Get(() => boulders.All(boulder => !boulder.body.IsKinematic)), 3);
 
         Assert.All(client.Get(() => chest.pieces.Values.SelectMany(stage => stage).Select(piece => piece.body.IsKinematic).ToList()), Assert.False);
         client.Click(new Vector2(400, 360));

@@ -107,6 +107,8 @@ public sealed class ChestManager : Component
         }
 
         pressed = stage + 1;
+        // The scene's boulders hear each tap too, after the count has moved on.
+        RaiseClicked();
         if (!pieces.TryGetValue(stage + 1, out var next))
         {
             Explode();
