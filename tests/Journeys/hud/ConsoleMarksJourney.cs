@@ -143,17 +143,14 @@ public sealed class ConsoleMarksJourney
 
         DeerAhead(40);
         var forced = Mark("force");
-        world.RunUntil(() => Shown(forced), 2);
-        world.Run(0.5f);
-        Assert.True(Shown(forced) && !ash.Get(() => forced.OffScreen), "a forced mark shows past the view distance while on screen");
+        world.RunUntil(() => Shown(forced) && ash.Get(() => !forced.OffScreen && !forced.ViewDistanceVisibilityCheck(forced.TargetToGameCamSquareMagnitude())), 2);
         var plain = Mark("");
-        world.Run(0.5f);
-        Assert.False(Shown(plain), "without force it hides there");
+        world.RunUntil(() => !Shown(plain) && ash.Get(() => !plain.OffScreen), 2);
 
         // Behind the camera, an edge mark stands on the screen with its arrow, its glow put away.
         DeerAhead(-15);
         var edge = Mark("edge");
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => edge.OffScreen && edge.Transform.Find("Body/Pointer")!.Entity.Active), 2);
         ash.Do(() =>
         {
             Assert.True(edge.OffScreen);

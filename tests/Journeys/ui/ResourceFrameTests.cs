@@ -113,19 +113,16 @@ public sealed class ResourceFrameTests
             client.Get(() => (frame._locked!.Active, frame._checked!.Active, frame._highlight!.Alpha, frame._quantity!.text));
 
         client.Do(() => frame.Show(open));
-        world.Run(0.5f);
-        Assert.Equal((false, false, 1f, "500"), Marks());
+        world.RunUntil(() => Marks() == (false, false, 1f, "500"), 1);
 
         client.Do(() =>
         {
             open.Claim();
             frame.Show(open);
         });
-        world.Run(0.5f);
-        Assert.Equal((false, true, 0f, "500"), Marks());
+        world.RunUntil(() => Marks() == (false, true, 0f, "500"), 1);
 
         client.Do(() => frame.Show(shut));
-        world.Run(0.5f);
-        Assert.Equal((true, false, 0f, "500"), Marks());
+        world.RunUntil(() => Marks() == (true, false, 0f, "500"), 1);
     }
 }

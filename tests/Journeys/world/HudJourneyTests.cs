@@ -43,7 +43,7 @@ public sealed class HudJourneyTests
         });
         client.RunUntil(() => client.VisibleTexts().Contains("Can only claim when all pieces have been collected"), 3);
         client.Tap("Close");
-        world.Run(0.5f);
+        client.RunUntil(() => !client.VisibleTexts().Contains("Can only claim when all pieces have been collected"), 3);
 
         for (var i = 0; i < FragmentsManager.DAILY_FRAGMENTS; i++)
         {
@@ -69,7 +69,6 @@ public sealed class HudJourneyTests
             var hunt = FragmentsManager.Instance!;
             Assert.Equal(hunt.LoadLocalData().LastDayPlayed, hunt.LoadLocalData().GetAnimal(TovanGames.Game.CurrentAnimal).LastDayClaimed);
         });
-        world.Run(2);
         client.Do(() => Assert.True(DevConsole.Execute("shards_claim")));
         client.RunUntil(() => client.VisibleTexts().Contains("You have already claimed these rewards"), 5);
 

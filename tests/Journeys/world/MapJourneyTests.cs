@@ -488,7 +488,10 @@ public sealed class MapJourneyTests
                 var away = camera.Right * side.X + camera.Forward * side.Z;
                 MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.Position + away with { Y = 0 };
             });
-            world.Run(1.5f);
+            // The arrow eases round to the side it points to.
+            world.RunUntil(() => client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned is { OffScreen: true } marker
+                && marker.Transform.Find("Body/Pointer")! is { Entity.IsActiveInScene: true } arrow
+                && MathF.Abs(MathF.Abs(Maths.DeltaAngle(0, arrow.LocalEulerAngles.Z)) - 90) < 20), 3);
             client.Do(() =>
             {
                 var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
@@ -512,8 +515,8 @@ public sealed class MapJourneyTests
             var camera = Camera.Main!.Transform;
             MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.Position + (camera.Forward with { Y = 0 }) * 20 - Vector3.UnitY * 3;
         });
-        world.Run(1.5f);
-        client.Do(() => Assert.False(MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Find("Body/Pointer")!.Entity.Active, "back in view, the arrow goes"));
+        // Back in view, the arrow goes.
+        world.RunUntil(() => !client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Find("Body/Pointer")!.Entity.Active), 2);
         client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = marked);
         world.Run(1.5f);
 
