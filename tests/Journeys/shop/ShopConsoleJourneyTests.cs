@@ -93,4 +93,19 @@ public sealed class ShopConsoleJourneyTests
         Console(client, "resource_tokens");
         Assert.DoesNotContain(Tokens(), token => client.Get(() => token.Entity.IsActiveInScene));
     }
+    [Fact]
+    public void The_console_opens_the_starter_and_weekend_popups_and_says_where_the_weekend_sale_stands()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+
+        Console(client, "starter");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<TovanGames.UI.StarterPackPopup>().Count) > 0, 5);
+        client.Do(() => Scenes.FindAll<TovanGames.UI.StarterPackPopup>().Single().Close());
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<TovanGames.UI.StarterPackPopup>().Count) == 0, 5);
+
+        Console(client, "trifold");
+        foreach (var line in new[] { "Trifold offers active: ", "Time remaining", "Trifold next end date: ", "Tier: ", "Has unbought offers: " })
+            Assert.Contains(client.Log.Lines, logged => logged.StartsWith(line, StringComparison.Ordinal));
+    }
 }
