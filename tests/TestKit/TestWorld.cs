@@ -51,6 +51,12 @@ public sealed class TestWorld : IDisposable
     public bool RatingPrompt { get; init; }
 
     /// <summary>
+    /// Whether a player past the tutorial room meets the later lessons (the open world's first steps, the full den, the
+    /// mentoring page, the first objective). Off, they keep still, as a journey about something else wants.
+    /// </summary>
+    public bool LaterLessons { get; init; }
+
+    /// <summary>
     /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
     /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
     /// that its figure is the client's alone; the order of everything that happens is the same either way.
@@ -123,6 +129,8 @@ public sealed class TestWorld : IDisposable
             client.Do(() => DailyRewardManager.NeverOpensByItself = true);
         if (!RatingPrompt)
             client.Do(() => RateUsPopup.SetPromptedRating(true));
+        if (!LaterLessons)
+            client.Do(() => TutorialManager.OpenWorldLessonsHeld = true);
         return client;
     }
 

@@ -10,7 +10,8 @@ namespace Pellomar.Content.Quests;
 /// </summary>
 public sealed class DenLessons : IContentPack
 {
-    public const string TourSequence = "Den", DiggingSequence = "Digging", PanelSequence = "Digging Panel", BreedingSequence = "Breeding", CubSequence = "Cub";
+    public const string TourSequence = "Den", DiggingSequence = "Digging", PanelSequence = "Digging Panel", BreedingSequence = "Breeding", CubSequence = "Cub",
+        FullSequence = "Den Full";
 
     public void Register(AssetRegistry assets) => assets.AddToScene(DenScene.Name, "Den lessons", Place, order: 400);
 
@@ -26,6 +27,7 @@ public sealed class DenLessons : IContentPack
         Sequence(lessons, DiggingSequence, new DiggingStartedTask());
         Sequence(lessons, BreedingSequence, new PromptBreedingTask());
         Sequence(lessons, CubSequence, new ShadowTrainingTask());
+        DenFull(lessons);
         // The panel's lesson lives on the panel, and speaks each time it opens while the lesson is due.
         if (Scenes.Find<DiggingJobUI>(includeInactive: true) is { } panel && panel.Transform.Find("Panel") is { } screen)
         {
@@ -33,6 +35,22 @@ public sealed class DenLessons : IContentPack
             var lesson = new Entity("Digging Lesson", screen).Add(new DiggingUITask { _diggingUI = panel });
             holder.Add(new TutorialSequence { _taskList = [lesson], _disableOnComplete = false });
         }
+    }
+
+    /// <summary>A den with no room for another animal is told to dig, once its animals stand in it and nothing else speaks.</summary>
+    private static void DenFull(Entity lessons)
+    {
+        var full = new DenFullTask();
+        Sequence(lessons, FullSequence, full);
+        lessons.Add(new TutorialCue
+        {
+            when = () => full is { Enabled: true, Completed: false } && !TutorialManager.OpenWorldLessonsHeld
+                && DenAnimalManager.Instance is { denAnimalDictionary.Count: > 0 }
+                && AnimalManager.CurrentCharacterAnimals.Count >= DenAnimalManager.MaxAnimals
+                && MenuSystem.Instance is not { Showing: true } && FullScreenPopupManager.Instance is not { HasActivePopup: true }
+                && TutorialDialogue.Instance is not { IsShowingDialogue: true },
+            then = full.IntroduceDenFull,
+        });
     }
 
     private static void Sequence(Entity lessons, string name, TutorialTask task)

@@ -34,6 +34,7 @@ public sealed class TutorialManager : Component
         public TutorialManager? instance;
         public bool isTutorial;
         public bool forceTutorialComplete;
+        public bool openWorldLessonsHeld;
         public HashSet<string>? _skippedCache;
     }
 
@@ -67,6 +68,9 @@ public sealed class TutorialManager : Component
         get => My.forceTutorialComplete;
         set => My.forceTutorialComplete = value;
     }
+
+    /// <summary>A developer's switch: the open world's and the den's later lessons keep still, as a test of something else wants.</summary>
+    public static ref bool OpenWorldLessonsHeld => ref My.openWorldLessonsHeld;
 
     public static bool StartedNewTutorial
     {

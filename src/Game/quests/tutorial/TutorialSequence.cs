@@ -37,6 +37,9 @@ public sealed class TutorialSequence : Component
         set => _currentTask = value;
     }
 
+    /// <summary>A lesson is under way: some live sequence's task runs now, its object in the scene.</summary>
+    public static bool LessonUnderWay => sequenceList.Any(sequence => sequence.RunningTask is { Enabled: true, Entity.IsActiveInScene: true });
+
     public TutorialTask? RunningTask => _currentTask >= 0 && _currentTask < _taskList.Length ? _taskList[_currentTask] : null;
 
     public event Action? EOnAllTasksCompleted

@@ -6,6 +6,8 @@ namespace TovanGames.Tutorial;
 /// </summary>
 public sealed class AttackTask : TutorialTask
 {
+    public const string StrikeWords = "Perform a physical attack with the attack button.", MoreWords = "There are more abilities to unlock!";
+
     private static readonly Color Yellow = new(1, 235 / 255f, 4 / 255f, 1);
 
     private Sprite? _physicalAttack;
@@ -37,7 +39,7 @@ public sealed class AttackTask : TutorialTask
                 _dialogue?.KeepClearOf(button?.Get<Widget>());
         }
 
-        _dialogue?.ShowDialogue("Perform a physical attack with the attack button.", physical, new Vector3(-350, 305, 0));
+        _dialogue?.ShowDialogue(StrikeWords, physical, new Vector3(-350, 305, 0));
     }
 
     /// <summary>Whether the lesson waits for the player's first strike.</summary>
@@ -62,7 +64,7 @@ public sealed class AttackTask : TutorialTask
 
         _locker?.SetAttackButtons(true, true);
         _locker?.SetTargetButton(false, false);
-        _dialogue?.ShowDialogue("There are more abilities to unlock!", () =>
+        _dialogue?.ShowDialogue(MoreWords, () =>
         {
             foreach (var tween in _otherTweens)
                 tween.Kill();

@@ -5,6 +5,7 @@ namespace TovanGames;
 /// <summary>The capture-site mode in one line, with the sites in the enemy's colour and the team in the ally's, and the arrow shown.</summary>
 public sealed class PVPTutorial : TutorialTask
 {
+    // TODO(pvp): the capture-site match holds this lesson in a sequence of its own and points the arrow at its nearest site.
     public override void OnStarted()
     {
         base.OnStarted();

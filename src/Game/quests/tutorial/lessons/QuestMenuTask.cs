@@ -6,6 +6,8 @@ namespace TovanGames.Tutorial;
 /// </summary>
 public sealed class QuestMenuTask : TutorialTask
 {
+    public const string DoneWords = "You just completed your first quest objective!", MenuWords = "Open the menu to view your current quest";
+
     public QuestMenuTask() => _overridesSpawn = true;
 
     public override void OnStarted()
@@ -13,7 +15,6 @@ public sealed class QuestMenuTask : TutorialTask
         base.OnStarted();
         _locker?.SetMovement(true, true);
         var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
-        _dialogue?.ShowDialogue("You just completed your first quest objective!", spot, Vector3.Zero,
-            () => _dialogue?.ShowDialogue("Open the menu to view your current quest"));
+        _dialogue?.ShowDialogue(DoneWords, spot, Vector3.Zero, () => _dialogue?.ShowDialogue(MenuWords));
     }
 }

@@ -139,10 +139,13 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
     public void DoMergeAnim(int newRank) => btnFxHandler?.DoMergeAnim(currentAbility?.rank ?? 0, newRank);
 
-    /// <summary>A popup or the dialogue box is in front of the buttons; in the tutorial room they still work.</summary>
+    /// <summary>
+    /// A popup or the dialogue box is in front of the buttons; in the tutorial room they still work, and so they do under the
+    /// words of a lesson out in the world, which may be asking for the very button.
+    /// </summary>
     private static bool Blocked =>
-        (FullScreenPopupManager.Instance is { HasActivePopup: true } || TutorialDialogue.Instance is { IsShowingDialogue: true })
-        && !RoomManager.IsTutorial;
+        !RoomManager.IsTutorial && (FullScreenPopupManager.Instance is { HasActivePopup: true }
+            || TutorialDialogue.Instance is { IsShowingDialogue: true } && !TutorialSequence.LessonUnderWay);
 
     /// <summary>A tap, or the slot's key.</summary>
     public void OnClick()

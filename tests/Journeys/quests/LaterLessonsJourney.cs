@@ -1,0 +1,123 @@
+using Pellomar.Content.Quests;
+using Pellomar.Journeys.Den;
+using Pellomar.Journeys.Session;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>The lessons that wait for their moment after the tutorial: the first objective, the mentor tab, a full den.</summary>
+public sealed class LaterLessonsJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
+
+    private static QuestManagerScriptable Quests => QuestManagerScriptable.Instance;
+
+    private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
+
+    /// <summary>A wolf past the tutorial room and the open world's first steps, back in the world after a restart.</summary>
+    private static TestClient PastTheFirstSteps(TestWorld world)
+    {
+        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        first.Do(() => TutorialManager.SaveTutorialData(new Dictionary<string, int>
+        {
+            [TutorialManager.InitialSequence] = TutorialManager.TotalInitialTutorialSteps,
+            [WildsLessons.Sequence] = 4,
+        }));
+        world.Run(1);
+        first.Quit();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        world.Run(2);
+        return ash;
+    }
+
+    [Fact]
+    public void The_first_objective_done_asks_for_the_menu_and_opening_it_ends_the_lesson()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = PastTheFirstSteps(world);
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            Quests.AddNewQuest(1);
+        });
+        world.Run(2);
+        Assert.DoesNotContain(QuestMenuTask.DoneWords, ash.VisibleTexts());
+
+        // One of the chapter's tasks, done as play would feed it.
+        ash.Do(() =>
+        {
+            var task = Quests.CurrentQuestActive!.taskList.First(task => task is not HaveLevelTaskData);
+            task.ProgressInQuest(task.NeededProgress);
+        });
+        ash.RunUntil(() => Shows(ash, QuestMenuTask.DoneWords), 10);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "later-first-objective.png"));
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, QuestMenuTask.MenuWords), 5);
+        ash.Press(Key.Escape);
+        world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        world.Run(1);
+        Assert.DoesNotContain(QuestMenuTask.MenuWords, ash.VisibleTexts());
+        Assert.Equal(1, FirstStepsJourney.Stored(world, ash, QuestMenuLesson.Sequence));
+    }
+
+    [Fact]
+    public void The_mentor_tab_asks_for_a_cub_and_an_adult_until_both_are_free_then_tells_how_to_pair_them()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = PastTheFirstSteps(world);
+        PackPageJourney.OpenPack(world, ash);
+        ash.Tap("Mentor");
+        ash.RunUntil(() => Shows(ash, Plain(MentorIntro.ReturnWords)), 5);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-return.png"));
+        ash.Tap("Continue");
+        world.Run(1);
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+
+        DenSteps.Wolf(world, ash, GenderEnum.Female);
+        DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
+        ash.Tap("Hunters");
+        world.Run(1);
+        ash.Tap("Mentor");
+        ash.RunUntil(() => Shows(ash, Plain(MentorIntro.AssignWords)), 5);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-assign.png"));
+        ash.Tap("Continue");
+        world.Run(1);
+        Assert.Equal(1, FirstStepsJourney.Stored(world, ash, MentorLesson.Sequence));
+        Assert.Contains("Select an Adult", ash.VisibleTexts());
+    }
+
+    [Fact]
+    public void A_den_with_no_room_left_tells_its_player_to_dig()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = PastTheFirstSteps(world);
+        var room = ash.Get(() => DenAnimalManager.MaxAnimals);
+        for (var have = ash.Get(() => AnimalManager.CurrentCharacterAnimals.Count); have < room; have++)
+            DenSteps.Wolf(world, ash, have % 2 == 0 ? GenderEnum.Female : GenderEnum.Male);
+        DenSteps.IntoTheDen(world, ash);
+        // The den's own tour speaks first.
+        ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
+        for (var words = 0; words < 4; words++)
+        {
+            ash.Tap("Continue");
+            world.Run(0.5f);
+        }
+
+        ash.RunUntil(() => Shows(ash, DenFullTask.FullWords), 10);
+        world.Run(0.6f);
+        ash.Screenshot().Save(Path.Combine(Shots, "later-den-full.png"));
+        ash.Tap("Continue");
+        ash.RunUntil(() => Shows(ash, DenFullTask.DigWords), 5);
+        ash.Tap("Continue");
+        world.Run(1);
+        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        Assert.Equal(1, FirstStepsJourney.Stored(world, ash, DenLessons.FullSequence));
+    }
+
+    /// <summary>The words as they are drawn, without the highlight's marks.</summary>
+    private static string Plain(string words) => words.Replace("[highlight]", "", StringComparison.Ordinal).Replace("[-]", "", StringComparison.Ordinal);
+}
