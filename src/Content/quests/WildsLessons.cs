@@ -4,9 +4,10 @@ using TovanGames.Tutorial;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// The open world's first lessons, for an animal that has just come out of the tutorial room (or skipped it): moving with
-/// the stick, striking and the other attacks to come, then the way into the den, where the den's own lessons take over.
-/// They wait until the start-up popups are through and the player stands free in the world.
+/// The open world's first lessons, for an animal that has just come out of the tutorial room: moving with the stick,
+/// striking and the other attacks to come, then the way into the den, where the den's own lessons take over. They wait
+/// until the start-up popups are through and the player stands free in the world; a player who skipped the tutorial
+/// skipped these too.
 /// </summary>
 public sealed class WildsLessons : IContentPack
 {
@@ -38,8 +39,13 @@ public sealed class WildsLessons : IContentPack
         attack.Entity.Add(new AttackLessonTrigger { task = attack });
         var sequence = holder.Add(new TutorialSequence { _taskList = tasks });
         sequence.OnAllTasksCompleted += () => UILocker.Instance?.SetAll(true, true);
-        root.Add(new TutorialCue { when = FreeInTheWorld, then = () => holder.Active = true });
+        root.Add(new TutorialCue { when = () => FreeInTheWorld() && PlayedThrough(), then = () => holder.Active = true });
     }
+
+    /// <summary>The main tutorial ran to its end, neither skipped nor passed by the developer's switch (both store it as 100).</summary>
+    private static bool PlayedThrough() =>
+        TutorialSequence.sequenceList.FirstOrDefault(sequence => sequence.Entity.Name == TutorialManager.InitialSequence)
+            is { CurrentTask: TutorialManager.TotalInitialTutorialSteps };
 
     /// <summary>Out of the room, the start-up popups through, no other lesson under way, and nothing else on the screen.</summary>
     public static bool FreeInTheWorld() =>

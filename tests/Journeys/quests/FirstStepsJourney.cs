@@ -63,11 +63,12 @@ public sealed class FirstStepsJourney
         .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).FirstOrDefault());
 
     /// <summary>Walks up to the nearest creature of the kind with the forward key, turned towards it, and bites it until it falls.</summary>
-    internal static void HuntDown(TestWorld world, TestClient client, AnimalTypes kind)
+    internal static void HuntDown(TestWorld world, TestClient client, AnimalTypes kind, bool once = false)
     {
+        var first = Nearest(client, kind);
         for (var step = 0; step < 400; step++)
         {
-            if (Nearest(client, kind) is not { } prey)
+            if (Nearest(client, kind) is not { } prey || once && prey != first)
                 return;
 
             client.Do(() =>
@@ -206,7 +207,7 @@ public sealed class FirstStepsJourney
         Assert.False(ash.Get(() => InfoHandler.PreventNewMessages), "toasts come again once the tutorial is over");
     }
     /// <summary>The paw of the dialogue box, which offers the skip when held.</summary>
-    private static Vector2 Paw(TestClient client) => client.Get(() => Scenes.FindAll<EventTrigger>()
+    internal static Vector2 Paw(TestClient client) => client.Get(() => Scenes.FindAll<EventTrigger>()
         .First(trigger => trigger.Entity.GetInParents<TutorialDialogue>() is not null).Entity.Get<Widget>()!.VisibleScreenRect.Center);
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed class QuestJourney
         client.Get(() => Quests.CurrentQuestActive!.taskList.OfType<KillAnimalTaskData>().First());
 
     /// <summary>Turns to the nearest creature of the hunt's kind, clicks it to mark it, and bites it until it falls.</summary>
-    private static void HuntOne(TestWorld world, TestClient client, AnimalTypes kind)
+    internal static void HuntOne(TestWorld world, TestClient client, AnimalTypes kind)
     {
         for (var bite = 0; bite < 160; bite++)
         {

@@ -48,22 +48,49 @@ public sealed class WildsLessonsJourney
         Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing));
         world.Run(0.6f);
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-den.png"));
-        // A few strides out from the den's mouth, facing it; the player walks the rest.
+        // A few strides out from the den's mouth; the player walks the rest, turned towards the doorway at each stride.
+        var door = ash.Get(() => Scenes.FindAll<EnterDenTask>(includeInactive: true).Single()._sceneLoader!.Transform);
         ash.Do(() =>
         {
-            var mouth = Scenes.FindNamed("Den Mouth")!.Transform;
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 6);
-            wolf.Rotation = Quaternion.Looking(-mouth.Forward);
-            GameCamera.instance?.RecenterNow();
+            var mouth = door.Parent!;
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 6);
         });
         world.Run(0.5f);
-        for (var stride = 0; stride < 20 && !ash.Get(() => RoomManager.IsDen); stride++)
-            ash.Hold(Key.W, 0.5f);
+        for (var stride = 0; stride < 60 && !ash.Get(() => RoomManager.IsDen); stride++)
+        {
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Rotation = Quaternion.Looking((door.Position - wolf.Position) with { Y = 0 });
+                GameCamera.instance?.RecenterNow();
+            });
+            ash.Hold(Key.W, 0.25f);
+        }
+
         ash.RunUntil(() => ash.Get(() => RoomManager.IsDen) && FirstStartJourney.Spawned(ash), 60);
         Assert.Equal(4, FirstStepsJourney.Stored(world, ash, WildsLessons.Sequence));
         ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
         world.Run(0.6f);
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-in-the-den.png"));
+    }
+
+    [Fact]
+    public void A_wolf_that_skipped_the_tutorial_is_not_taught_the_stick_again()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        FirstStepsJourney.ReadTheTale(world, ash);
+        ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
+        world.Run(0.6f);
+        var paw = FirstStepsJourney.Paw(ash);
+        ash.PointerDown(paw);
+        world.Run(3.2f);
+        ash.PointerUp(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
+        ash.Tap("Skip");
+        world.RunUntil(() => ash.Get(() => Scenes.Find<EntryPopups>() is { Finished: true } && !TutorialManager.IsTutorial), 90);
+        world.Run(5);
+        Assert.DoesNotContain(IntroductionTask.Words, ash.VisibleTexts());
+        Assert.False(ash.Get(() => TutorialSequence.LessonUnderWay));
     }
 }

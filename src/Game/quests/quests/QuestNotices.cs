@@ -9,6 +9,10 @@ public static class QuestNotices
 {
     public static void Show(string text, params string[] terms)
     {
+        // One raised while toasts are held back (the tutorial's story) is dropped, as it would have been at once.
+        if (InfoHandler.PreventNewMessages)
+            return;
+
         if (!PopupOpen())
         {
             InfoHandler.ShowInfo(text, terms);
