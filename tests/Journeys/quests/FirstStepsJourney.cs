@@ -265,21 +265,20 @@ public sealed class FirstStepsJourney
         var ash = IntoTheRoom(world);
         ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
-        world.Run(0.6f);
-        var paw = Paw(ash);
+        // The box glides to its place before its paw is held.
+        var paw = Vector2.Zero;
+        ash.RunUntil(() => (paw, Paw(ash)) is var (last, now) && (paw = now) == last, 5);
         ash.PointerDown(paw);
-        world.Run(3.2f);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
         ash.PointerUp(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
-        world.Run(2);
-        ash.Screenshot().Save(Path.Combine(Shots, "room-skipped-at-the-cat.png"));
 
+        // Once in the world, nothing of the lesson stays: its shots are put away and the UI is uncovered.
         var task = ash.Get(Task<DefeatAnimalsTask>);
-        Assert.False(ash.Get(() => task._entryCam?.IsActiveInScene ?? false), "the cat's arrival shot is put away");
-        Assert.False(ash.Get(() => task._cougarCam?.IsActiveInScene ?? false), "the close-up is put away");
-        Assert.False(ash.Get(() => UILocker.Instance!._blankPopup!.Showing), "the UI is uncovered");
+        ash.RunUntil(() => ash.Get(() => !(task._entryCam?.IsActiveInScene ?? false) && !(task._cougarCam?.IsActiveInScene ?? false)
+            && !UILocker.Instance!._blankPopup!.Showing), 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "room-skipped-at-the-cat.png"));
     }
 
     /// <summary>
