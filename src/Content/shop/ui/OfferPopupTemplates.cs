@@ -53,9 +53,12 @@ public static class OfferPopupTemplates
 
     public static readonly Prefab<WeekendTrifoldPopup> Weekend = Popups.Popup((1360, 860), body =>
     {
-        var glow = WidgetTemplates.Glow.Instantiate(body.ParentWidget!.Transform);
+        // The sale's glow is a halo round the whole popup, behind its frame, where it lights the edges and hides no price.
+        var frame = body.ParentWidget!;
+        var glow = WidgetTemplates.Glow.Instantiate(frame.Transform.Parent!);
         glow.Require<Widget>().IgnoreLayout = true;
-        glow.Require<Widget>().Depth = -1;
+        glow.Require<Widget>().Depth = frame.Depth - 10;
+        glow.Transform.LocalScale = new Vector3(4.2f, 2.9f, 1);
         var timer = body.Fitted("", new(500, 44), Theme.HeadingSize, Theme.Amber);
         var offers = body.Row(gap: 24, cross: CrossAlign.Center, height: 640);
         (offers.Main, offers.Width) = (MainAlign.Center, 3 * 400 + 2 * 24);

@@ -52,7 +52,7 @@ public sealed class HUDOffersButton : Component
         if (!StarterPackAdjustment.IsControl && GachaManager.Instance.GetStarterBundle() is { HasActiveOffer: true } starter && !GachaPurchaseHistory.HasPurchasedBundle(starter))
         {
             Show();
-            _topText.SetTextWithTerms("{0}% OFF", starter.PercentageSaved.ToString(CultureInfo.InvariantCulture));
+            _topText.SetTextWithTerms("{[A]}% OFF", starter.PercentageSaved.ToString(CultureInfo.InvariantCulture));
             _updateStarterRoutine = StartRoutine(StarterCountdown(starter));
             _button.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<StarterPackPopup>()?.Show(true));
             return;
@@ -62,7 +62,7 @@ public sealed class HUDOffersButton : Component
         {
             Show();
             var best = TrifoldOffers.GetOffer(TrifoldOffers.CurrentTier, TrifoldOffers.OfferLevel.C_High);
-            _topText.SetTextWithTerms("{0}% OFF", best.DiscountPercentage.ToString(CultureInfo.InvariantCulture));
+            _topText.SetTextWithTerms("{[A]}% OFF", best.DiscountPercentage.ToString(CultureInfo.InvariantCulture));
             _updateTrifoldRoutine = StartRoutine(TrifoldCountdown());
             _button.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<WeekendTrifoldPopup>()?.Show(true));
         }

@@ -54,7 +54,7 @@ public sealed class StarterPackPopup : FullScreenPopupWindow
                 frames[i].Show(others[i]);
         }
 
-        _discount.SetTextWithTerms("{0}% Off!", _bundle.PercentageSaved.ToString(CultureInfo.InvariantCulture));
+        _discount.SetTextWithTerms("{[A]}% Off!", _bundle.PercentageSaved.ToString(CultureInfo.InvariantCulture));
         _buyButton.SetHandler(() =>
         {
             var bundle = _bundle;

@@ -24,6 +24,20 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
         FullScreenPopupManager.Instance?.CreateInstance<WeekendTrifoldPopup>()?.Show(true);
     });
 
+    /// <summary>
+    /// On entering the world the sale opens by itself while it runs and has packs left to buy, but no more often than the
+    /// offer popup timing allows on this device. True when it opened.
+    /// </summary>
+    public static bool ShowOnEntry()
+    {
+        if (TrifoldOffers.Setting == 0 || !IsActive || !HasOffersToBuy() || !OfferPopupFrequency.MayShow)
+            return false;
+        if (FullScreenPopupManager.Instance?.CreateInstance<WeekendTrifoldPopup>() is not { } popup)
+            return false;
+        popup.Show(true);
+        return true;
+    }
+
     protected internal override void OnInitialShowing()
     {
         OfferPopupFrequency.MarkAsShown();
@@ -52,7 +66,7 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
     private void ShowSlot(Transform slot, Offer offer)
     {
         T? Find<T>(string name) where T : Component => slot.FindDeep(name)?.Entity.Get<T>();
-        Find<UILabel>("Discount")?.SetTextWithTerms("{0}% Off!", offer.DiscountPercentage.ToString(CultureInfo.InvariantCulture));
+        Find<UILabel>("Discount")?.SetTextWithTerms("{[A]}% Off!", offer.DiscountPercentage.ToString(CultureInfo.InvariantCulture));
         if (Find<UILabel>("GemQuantity") is { } gems)
         {
             gems.ignoreTranslate = true;

@@ -194,6 +194,9 @@ public sealed partial class EntryPopups : Component
             break;
         }
 
+        // The weekend sale opens by itself while it runs, spaced out by the offer popup timing.
+        UI.WeekendTrifoldPopup.ShowOnEntry();
+
         _menu = MenuSystem.Instance;
         _menu?.onMenuShown += OnMenuShown;
         if (QueuedPage != MenuPages.Any)

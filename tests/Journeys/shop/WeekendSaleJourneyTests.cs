@@ -1,0 +1,47 @@
+using TovanGames.Gacha;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Shop;
+
+/// <summary>The weekend sale as a player meets it on entering the world.</summary>
+public sealed class WeekendSaleJourneyTests
+{
+    private static List<WeekendTrifoldPopup> Popups(TestClient client) => client.Get(() => Scenes.FindAll<WeekendTrifoldPopup>());
+
+    private static TestClient Relaunch(TestWorld world, TestClient client, TimeSpan later)
+    {
+        world.Run(10);
+        client.Quit();
+        world.Clock.Advance(later);
+        var again = world.Launch(client.Profile);
+        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.Run(1);
+        return again;
+    }
+
+    [Fact]
+    public void On_a_saturday_the_weekend_sale_opens_by_itself_at_most_once_in_four_hours_and_never_while_it_is_switched_off()
+    {
+        using var world = new TestWorld();
+        world.Clock.Advance(TimeSpan.FromDays(3));
+        var client = ShopVisit.InTheWorld(world);
+        Assert.Equal(DayOfWeek.Saturday, client.Get(() => TovanGames.TimeProvider.LocalNow.DayOfWeek));
+        Assert.Empty(Popups(client));
+
+        client.Do(() => RemoteConfiguration.SetInt(TrifoldOffers.ConfigKey, 1));
+        client = Relaunch(world, client, TimeSpan.Zero);
+        Assert.Single(Popups(client));
+        Assert.Contains("Weekend Sale", client.VisibleTexts());
+        ShopVisit.Picture(client, "weekend-sale-on-entry");
+        Assert.Contains("50% Off!", client.VisibleTexts());
+        Assert.NotNull(client.Get(() => OfferPopupFrequency.TimeSinceLastShown));
+        client.Click(client.Get(() => Popups(client).Single().Transform.FindDeep("CloseButton")!.Entity.Get<Widget>()!.VisibleScreenRect.Center));
+        world.RunUntil(() => Popups(client).Count == 0, 5);
+
+        // Three hours later it waits; past four hours it opens again.
+        client = Relaunch(world, client, TimeSpan.FromHours(3));
+        Assert.Empty(Popups(client));
+        client = Relaunch(world, client, TimeSpan.FromHours(1.5));
+        Assert.Single(Popups(client));
+    }
+}
