@@ -63,7 +63,7 @@ public abstract partial class ChatCore<Message>
         message.IncludeSelf = true;
         message.SenderID ??= LocalPlayerID;
         var text = _commandParser.Compress(message);
-        var delay = GameRandom.Range(0.3f, 1f);
+        var delay = _localDelay.Range(0.3f, 1f);
         EnumeratorObject.Instance.StartRoutine(HandOver());
 
         IEnumerator<Wait> HandOver()

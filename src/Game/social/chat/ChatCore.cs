@@ -33,6 +33,9 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
     private readonly ChatServiceClient _chatClient = new();
     private readonly ChatNotifications _notifications = new();
 
+    // Only the writer waits for a shadow-hidden line, so its delay stays off the game's shared draws.
+    private readonly Rng _localDelay = new(0x5AD0);
+
     /// <summary>Channels joined only to send one command; a real subscription takes them over.</summary>
     private readonly Dictionary<string, List<string>> _waitingSends = [];
     private readonly HashSet<string> _temporaryChannels = [];

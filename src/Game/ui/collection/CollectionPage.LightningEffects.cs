@@ -13,6 +13,9 @@ public sealed partial class CollectionPage
         private bool _isShowing;
         private Routine? _routine;
 
+        // Each client flashes its own page: the game's shared draws stay out of it.
+        private readonly Rng _flashes = new(0xF1A5);
+
         public bool IsShowing => _isShowing;
 
         public override void Setup(CollectionPage page)
@@ -56,19 +59,19 @@ public sealed partial class CollectionPage
             var last = -1;
             while (true)
             {
-                var index = GameRandom.Range(0, _textureGroup.Count);
+                var index = _flashes.Range(0, _textureGroup.Count);
                 if (index == last)
                     index = (index + 1) % _textureGroup.Count;
                 last = index;
 
                 Flash(_textureGroup[index]);
-                if (GameRandom.Range(0, 10) >= 8)
+                if (_flashes.Range(0, 10) >= 8)
                 {
                     yield return Wait.Seconds(DoubleFlashPause);
                     Flash(_textureGroup[index]);
                 }
 
-                yield return Wait.Seconds(GameRandom.Range(0, 10) >= 5 ? GameRandom.Range(1.5f, 3f) : GameRandom.Range(0.2f, 0.8f));
+                yield return Wait.Seconds(_flashes.Range(0, 10) >= 5 ? _flashes.Range(1.5f, 3f) : _flashes.Range(0.2f, 0.8f));
             }
         }
 

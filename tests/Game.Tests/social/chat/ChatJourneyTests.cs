@@ -81,6 +81,24 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void A_shadow_hidden_line_shows_to_its_writer_alone_and_leaves_the_shared_draws_alone()
+    {
+        using var chat = new ChatWorld();
+        var ash = chat.Join("Ash");
+        var birch = chat.Join("Birch");
+        var before = ash.Client.Get(() => GameRandom.State);
+
+        Assert.True(ash.Say("what the shit"));
+        Assert.Equal(before, ash.Client.Get(() => GameRandom.State));
+        chat.World.RunUntil(() => ash.Lines("English").Count == 1);
+        chat.Run(2);
+
+        Assert.Equal(["Ash: what the shit"], ash.Lines("English"));
+        Assert.Empty(birch.Lines("English"));
+        Assert.Empty(ash.Failures);
+    }
+
+    [Fact]
     public void Everyday_lines_pass_the_filter()
     {
         using var chat = new ChatWorld();

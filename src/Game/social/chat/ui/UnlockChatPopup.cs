@@ -29,9 +29,12 @@ public sealed class UnlockChatPopup : GeneralPopupWindow
 
     public event Action? CorrectAnswerSubmitted;
 
+    // The sum is this player's alone: drawing it must not move the draws that every client shares.
+    private readonly Rng _sums = new(0x5093);
+
     public void GenerateQuestion()
     {
-        firstNumber = GameRandom.Range(10, 100);
+        firstNumber = _sums.Range(10, 100);
         secondNumber = 9;
         correctAnswer = firstNumber - secondNumber;
         questionLabel.ignoreTranslate = true;
