@@ -32,6 +32,22 @@ public sealed class CreatureTests : CombatTest
         }
     }
 
+    /// <summary>Holds whatever target it is given and never asks to run.</summary>
+    private sealed class Holder : BehaviourBase, INeedTarget
+    {
+        public ITargetable? held;
+
+        public TargetModule? targetModule => null;
+
+        public ITargetable? CurrentTarget => held;
+
+        public void SetTarget(ITargetable? newTarget) => held = newTarget;
+
+        public override bool CheckIfRelevent(bool owner) => false;
+
+        public override void Tick() { }
+    }
+
     public CreatureTests() =>
         AllAnimalBalancing.Instance.allAnimalScAmounts[AnimalTypes.Any] = (10, 4);
 
@@ -82,6 +98,28 @@ public sealed class CreatureTests : CombatTest
         log.Clear();
         Step();
         Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_forced_target_goes_to_the_first_holder_of_the_boss_phase_and_the_last_attack_copy_speaks_for_the_alert()
+    {
+        var creature = Template(new Holder { name = "phase 1", targetPhase = 1 }, new Holder { name = "phase 2", targetPhase = 2 },
+            new Holder { name = "every phase" }, new AttackBehaviour { name = "first" }, new AttackBehaviour { name = "second" }).Instantiate();
+        Step();
+        var handler = creature.AIHandler!;
+        var target = new Entity("Prey").Add(new PlayerTargetable());
+        string? Holding() => handler.instanceBehaviours.OfType<Holder>().SingleOrDefault(holder => holder.held is not null)?.name;
+
+        handler.ForceTarget(target);
+        Assert.Equal("every phase", Holding());
+
+        ((Holder)handler.instanceBehaviours[2]).held = null;
+        var boss = new Entity("Event").Add(new ExplosiveMobsEvent { bossPhaseIndex = 2 });
+        LiveEventManager.ActiveEvent = boss;
+        handler.ForceTarget(target);
+        Assert.Equal("phase 2", Holding());
+
+        Assert.Same(handler.instanceBehaviours[4], handler.attackBehaviour);
     }
 
     [Fact]
