@@ -47,6 +47,9 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
     private NetworkView? _networkView;
     private PlayerSpawner? spawner;
 
+    /// <summary>Whether <see cref="OnLocalLeftRoom"/> listens to the spawner.</summary>
+    private bool initSub;
+
     public event Action? OnLocalPlayerLeft;
     public event Action? OnAnimalKilled;
     public event Action? OnTookControlDueToTimeout;
@@ -78,8 +81,35 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             view.observed.Add(this);
     }
 
+    /// <summary>
+    /// A point that is switched on again after its start listens for the local player leaving the room until it is switched
+    /// off; before its first start the tracker's own hook does that job, so the start lets go of this one.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        if (initSub || PlayerSpawner.instance is not { } current)
+            return;
+        current.OnPlayerLeftRoom += OnLocalLeftRoom;
+        spawner = current;
+        initSub = true;
+    }
+
+    private void OnLocalLeftRoom()
+    {
+        tracker.RemovePlayer(RoomClient.LocalPlayer);
+        tracker.LocalCares = false;
+    }
+
+    private void StopListeningToRoomLeave()
+    {
+        if (initSub && spawner is not null)
+            spawner.OnPlayerLeftRoom -= OnLocalLeftRoom;
+        initSub = false;
+    }
+
     protected override void OnStarted()
     {
+        StopListeningToRoomLeave();
         enemySpawnParent ??= Transform;
         currentTime = Draws.Range(0f, respawnTime);
         ScatterWaypoints();
@@ -96,6 +126,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
     {
         tracker.Clear();
         ReleaseAllAnimals(true);
+        StopListeningToRoomLeave();
     }
 
     protected override void OnDestroyed()
