@@ -10,7 +10,7 @@ public sealed class HudLayoutJourneyTests
     /// <summary>The parts that stand on their own on the screen; each may touch none of the others.</summary>
     private static readonly string[] Parts =
     [
-        "Player Panel", "Boosts", "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "Menu", "Target", "Jump", "Ability 1", "Joystick",
+        "Player Panel", "Boosts", "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "BattlePoints", "Menu", "Target", "Jump", "Ability 1", "Joystick",
     ];
 
     /// <summary>The open arc on a wide window; on a squarer one the later four fold under one button.</summary>

@@ -43,6 +43,7 @@ public sealed class InterfaceLockers : IContentPack
             joystickParent = stick,
             softCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))?.Entity),
             hardCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.HardCurrency))?.Entity),
+            battlepoints = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.BattlePoints))?.Entity),
             openMenuButton = Reference(menuPaw),
             questInfoButton = Reference(hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity),
             menuButtons = [Reference(menuPaw)],
@@ -96,7 +97,7 @@ public sealed class InterfaceLockers : IContentPack
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
-        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
+        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), nameof(CurrencyTypes.BattlePoints), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
         Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))

@@ -88,11 +88,15 @@ public static class HudWidgets
         });
     }
 
-    /// <summary>Food and moonstones, one above the other under the menu's paw.</summary>
+    /// <summary>
+    /// Food, moonstones and battle points, one above the other under the menu's paw. The battle points step out of sight on
+    /// a window of 4:3 or squarer, and take the food's place in a match (the HUD's locker moves them).
+    /// </summary>
     private static void Currencies(Widget root)
     {
         Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160));
         Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226));
+        Chip(root, "trophy", CurrencyTypes.BattlePoints, new(-24, -292));
     }
 
     private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at)
@@ -111,7 +115,7 @@ public static class HudWidgets
     private static void Feed(Widget root)
     {
         var grid = root.Add("Kill Feed", new Stack { Axis = Axis.Vertical, Gap = 4, Cross = CrossAlign.End, Main = MainAlign.Start, Size = new(460, 128) });
-        grid.Place(Align.TopRight, new(-30, -296), Align.TopRight);
+        grid.Place(Align.TopRight, new(-30, -362), Align.TopRight);
         grid.Entity.Add(new KillFeed { textTemplate = FeedLine, grid = grid });
     }
 }

@@ -127,8 +127,6 @@ public static class MenuSidebar
             _spritesContainer = iconGroup,
             _labelContainer = labelGroup,
             _face = face,
-            onColour = Theme.Cream,
-            offColour = Theme.CreamDim,
         });
     }
 
@@ -146,7 +144,7 @@ public static class MenuSidebar
         holder.Entity.Add(new HitBox());
         holder.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
         holder.Entity.Add(new UIButtonReference { container = holder.Entity });
-        return holder.Entity.Add(new BottomNavMenuButton { _selectedGroup = selected, _label = label, onColour = Theme.Cream, offColour = Theme.CreamDim });
+        return holder.Entity.Add(new BottomNavMenuButton { _selectedGroup = selected, _label = label });
     }
 
     private static SubMenuNavButton BuildSubButton(Entity entity)

@@ -44,15 +44,18 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
 
     public void SetQuestInfoButton(bool interactable, bool visible) => UIButtonReference.SetStatusAll([questInfoButton], interactable, visible);
 
-    /// <summary>In a match the currencies step aside for the battle points; on a narrow screen the battle points do.</summary>
+    /// <summary>
+    /// In a match the currencies step aside for the battle points, which take the food's place; on a screen of 4:3 or
+    /// squarer the battle points step aside.
+    /// </summary>
     protected override void OnStarted()
     {
         base.OnStarted();
         if (RoomManager.IsPVP)
         {
+            TakePlace(battlepoints, softCurrency);
             Lift(softCurrency);
             Lift(hardCurrency);
-            battlepoints?.Container.Transform.LocalPosition = new Vector3(276, 0, 0);
         }
         else if (Display.Width / (float)Math.Max(1, Display.Height) <= 1.3333334f)
         {
@@ -64,6 +67,22 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
 
     public override void OnLiveEventEnd() => battlepoints?.Container.Active = true;
 
-    private static void Lift(UIButtonReference? button) =>
-        button?.Container.Transform.LocalPosition += new Vector3(0, 1000, 0);
+    /// <summary>A thousand units up, out of sight. An anchored widget moves by its shift, which its anchors do not undo.</summary>
+    private static void Lift(UIButtonReference? button)
+    {
+        if (button?.Container is not { } container)
+            return;
+        if (container.Get<Widget>() is { } widget)
+            widget.Shift += new Vector2(0, 1000);
+        else
+            container.Transform.LocalPosition += new Vector3(0, 1000, 0);
+    }
+
+    /// <summary>Anchors one button where the other stands.</summary>
+    private static void TakePlace(UIButtonReference? button, UIButtonReference? of)
+    {
+        if (button?.Container.Get<Widget>() is not { } moved || of?.Container.Get<Widget>() is not { } place)
+            return;
+        (moved.Anchors, moved.Pivot, moved.Shift) = (place.Anchors, place.Pivot, place.Shift);
+    }
 }

@@ -10,11 +10,8 @@ public class MenuButton : UIButtonBase
     /// <summary>Fades in while the button is on.</summary>
     public Widget? _selectedIcon;
 
-    /// <summary>Coloured by the on/off state.</summary>
+    /// <summary>Coloured by the on/off state, in the interface's shared highlight and default colours.</summary>
     public Label? _label;
-
-    public Color onColour = Color.White;
-    public Color offColour = Color.White;
 
     public int DefaultSubMenuIndex { get; set; }
 
@@ -38,7 +35,7 @@ public class MenuButton : UIButtonBase
         _toggleable = true;
         base.OnCreated();
         _selectedIcon?.Alpha = 0;
-        _label?.Color = offColour;
+        _label?.Color = Colour(GeneralColors.Default);
     }
 
     protected override bool IsClickable() => MenuSystem.Instance is not { NavButtonsDisabled: true } && base.IsClickable();
@@ -53,12 +50,14 @@ public class MenuButton : UIButtonBase
     protected override void OnToggledOn()
     {
         _selectedIcon?.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
-        _label?.DoWidgetTweenColor(onColour, GeneralTweenValues.Fast);
+        _label?.DoWidgetTweenColor(Colour(GeneralColors.Highlight), GeneralTweenValues.Fast);
     }
 
     protected override void OnToggledOff()
     {
         _selectedIcon?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
-        _label?.DoWidgetTweenColor(offColour, GeneralTweenValues.Fast);
+        _label?.DoWidgetTweenColor(Colour(GeneralColors.Default), GeneralTweenValues.Fast);
     }
+
+    private static Color Colour(GeneralColors colour) => GeneralColourDictionary.Instance.GetGeneralColor(colour);
 }

@@ -20,6 +20,9 @@ public sealed class MenuSystem : Component
 
     private readonly Dictionary<MenuPageTemplate, MenuPage> _pageInstances = [];
     private MenuPage? _currentPage;
+
+    /// <summary>Whether the current page was reached as one of its navigation button's sub-pages.</summary>
+    private bool _currentIsSubMenu;
     private MenuPages _nextPageToOpen = MenuPages.Closed;
     private Action? _customBackButtonCallback;
     private float _backgroundVisibleAlpha;
@@ -84,6 +87,8 @@ public sealed class MenuSystem : Component
 
     public MenuPages CurrentPageType => _currentPage?.Type ?? MenuPages.Closed;
 
+    public bool CurrentIsSubMenu => _currentIsSubMenu;
+
     /// <summary>The page shown before the current one, or the last page shown before the menu closed.</summary>
     public MenuPages PreviousPageShown { get; private set; } = MenuPages.Closed;
 
@@ -120,9 +125,8 @@ public sealed class MenuSystem : Component
         if ((_currentPage is null && page == MenuPages.Closed) || _currentPage?.Type == page)
             return;
 
-        var buttonTemplate = _mainSidebar?.GetPageTemplate(page, out _);
         var isSubPage = false;
-        _mainSidebar?.GetPageTemplate(page, out isSubPage);
+        var buttonTemplate = _mainSidebar?.GetPageTemplate(page, out isSubPage);
         if (_pageFactory?.GetTemplate(page) is not { } template)
             return;
 
@@ -336,6 +340,7 @@ public sealed class MenuSystem : Component
             OverrideBackButton(() => ShowPage(back));
         }
 
+        _currentIsSubMenu = isSubMenu;
         TweenInPage(instance);
         CurrentPage = instance;
         if (template.Type == MenuPages.Animal)
