@@ -11,14 +11,14 @@ public sealed class SocialMediaPage : MenuPage
     public const string PREFS_PREFIX = "VisitedSocial_";
     public const int REWARD_AMOUNT = 100;
 
-    public LayoutGroup? _frameGrid;
+    public Grid? _frameGrid;
     public ScrollView? _scrollView;
     public required SocialButton[] _socialButtons;
 
     protected internal override void OnShowing()
     {
         SetupButtons();
-        // The grid lays itself out again as the ticks change; the list starts from its top.
+        _frameGrid?.Reposition();
         _scrollView?.ResetPosition();
     }
 
