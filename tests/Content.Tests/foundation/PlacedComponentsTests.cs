@@ -264,7 +264,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.StatusButton"] = "ui/menus",
         ["TovanGames.BounceTargettable"] = "world/interaction",
         ["TovanGames.DummyDamageReciever"] = "world/interaction",
-        ["TovanGames.GenericMapElementAdder"] = "world/interaction",
         ["TovanGames.RoomSwitchingBase"] = "world/interaction",
         ["TovanGames.WorldInteractionSpawner"] = "world/interaction",
         ["TovanGames.pvpMapInformationDoubleManager"] = "world/interaction",

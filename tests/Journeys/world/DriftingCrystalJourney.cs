@@ -1,4 +1,5 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
@@ -30,5 +31,43 @@ public sealed class DriftingCrystalJourney
         });
         world.Step();
         ash.Screenshot().Save(Path.Combine(Shots, "drifting-crystal.png"));
+    }
+
+    [Fact]
+    public void The_islands_map_marks_where_the_crystal_has_drifted_to_and_the_mark_goes_with_the_isles()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Scenes.LoadNow(nameof(SceneType.SkyIslands), additive: true));
+        world.Run(6);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        ash.Tap("Map");
+        world.Run(1);
+        ash.Tap("Sky Islands");
+        world.Run(1);
+
+        GenericMapElement Mark() => MapUIManager.instance!.map.Entity.GetAllInChildren<GenericMapElement>(includeInactive: true).Single();
+        ash.Do(() =>
+        {
+            var map = MapUIManager.instance!;
+            var crystal = Scenes.FindNamed("Sky island tops/Drifting crystal")!.Transform;
+            // The mark is placed with the others when the map shows or zooms; the crystal has drifted on since.
+            Assert.True(Vector3.Distance(map.GetUIPosition((crystal.Position, Quaternion.Identity)).Position, Mark().Transform.LocalPosition) < 6);
+            map.UpdateAllPositions();
+            Assert.Equal(map.GetUIPosition((crystal.Position, Quaternion.Identity)).Position, Mark().Transform.LocalPosition);
+            Assert.True(Mark().Entity.IsActiveInScene, "the mark shows on the islands' map");
+        });
+        MenuVisit.Picture(ash, "map-drifting-crystal");
+
+        ash.Tap("World");
+        world.Run(1);
+        ash.Tap("Wilderlands");
+        world.Run(1);
+        Assert.False(ash.Get(() => Mark().Entity.IsActiveInScene), "the crystal drifts over the isles, not over the lower map");
+
+        ash.Do(() => Scenes.Unload(nameof(SceneType.SkyIslands)));
+        world.Run(1);
+        Assert.Empty(ash.Get(() => MapUIManager.instance!.map.Entity.GetAllInChildren<GenericMapElement>(includeInactive: true)));
     }
 }

@@ -63,6 +63,7 @@ public static class SkyIslandsScene
             points = [.. Enumerable.Range(0, 5).Select(i => isle.Centre + new Vector3(MathF.Cos(i * MathF.Tau / 5) * reach, 8 + (i % 2) * 3, MathF.Sin(i * MathF.Tau / 5) * reach))],
             orients = [new(10, 0, 15), new(-12, 120, 0), new(0, 240, -10)],
         });
+        drifting.Add(new GenericMapElementAdder { _element = WorldMapMarks.DriftingCrystal });
     }
 
     /// <summary>
