@@ -114,7 +114,7 @@ public static class DenAnimalPrefabs
         {
             orderedBehaviours =
             [
-                new AttackBehaviour { name = "Hunt", _targetModule = new PackTargetModule { name = "Owner's Fights" }, abilities = [AI.Creatures.Bite(type)] },
+                new ClanMemberAttackBehaviour { name = "Hunt", _targetModule = new PackTargetModule { name = "Owner's Fights" }, abilities = [AI.Creatures.Bite(type)] },
                 new PackFollowBehaviour { name = "Follow" },
             ],
         });
