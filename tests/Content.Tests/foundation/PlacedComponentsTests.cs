@@ -52,7 +52,7 @@ public sealed class PlacedComponentsTests
 
     /// <summary>
     /// Every type that the assembly's code makes with new, and where. Content places a component also by naming it as a
-    /// type argument, of a prefab or a builder; the game, only by handing it to an Add method.
+    /// type argument, of a prefab or a builder; the game, only by handing it to an Add method or to GetOrAdd.
     /// </summary>
     private static IEnumerable<(Type Made, MethodBase By)> PlacedTypes(Assembly assembly, bool content)
     {
@@ -72,7 +72,7 @@ public sealed class PlacedComponentsTests
                                 yield return (argument, method);
                         }
                     }
-                    else if (called is MethodInfo { IsGenericMethod: true } generic && (content || generic.Name.StartsWith("Add", StringComparison.Ordinal)))
+                    else if (called is MethodInfo { IsGenericMethod: true } generic && (content || generic.Name.StartsWith("Add", StringComparison.Ordinal) || generic.Name == "GetOrAdd"))
                     {
                         foreach (var argument in generic.GetGenericArguments())
                             yield return (argument, method);
@@ -206,7 +206,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.AccountLinkerLocator"] = "session/linking",
         ["TovanGames.Chests.CrystalShatterSequence"] = "shop/ui",
         ["TovanGames.Chests.EmptyAnimationEventContainer"] = "shop/ui",
-        ["TovanGames.MiniChatDisplay+PartyButton"] = "social/chat",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",
         ["TovanGames.AnimalItem"] = "ui/collection",
         ["TovanGames.BoxColliderResizer"] = "ui/framework",
@@ -218,8 +217,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DontDisable"] = "ui/framework",
         ["TovanGames.DotNotificationManager"] = "ui/framework",
         ["TovanGames.EngulfIgnore"] = "ui/framework",
-        ["TovanGames.FullScreenPopupInstantiator"] = "ui/framework",
-        ["TovanGames.FullScreenPopupManager+OverlayTap"] = "ui/framework",
         ["TovanGames.GenericPageNavigator"] = "ui/framework",
         ["TovanGames.GroupNotificationPopout"] = "ui/framework",
         ["TovanGames.InfiniteScrollbar"] = "ui/framework",
@@ -232,16 +229,12 @@ public sealed class PlacedComponentsTests
         ["TovanGames.ResizeGrid"] = "ui/framework",
         ["TovanGames.ResizeImageKeepAspect"] = "ui/framework",
         ["TovanGames.ResizeTable"] = "ui/framework",
-        ["TovanGames.ScrollerItem"] = "ui/framework",
         ["TovanGames.ShopLocker"] = "ui/framework",
         ["TovanGames.ShowPopupWindow"] = "ui/framework",
         ["TovanGames.TabButtonManager"] = "ui/framework",
         ["TovanGames.TweenTimeScaler"] = "ui/framework",
-        ["TovanGames.UI.PanelDepthIncreaser"] = "ui/framework",
         ["TovanGames.UI.TabButton"] = "ui/framework",
         ["TovanGames.UIGridLayout"] = "ui/framework",
-        ["TovanGames.UIParentGroup"] = "ui/framework",
-        ["TovanGames.UITween"] = "ui/framework",
         ["TovanGames.WidgetThemer"] = "ui/framework",
         ["TovanGames.AddFriendContext"] = "ui/hud",
         ["TovanGames.ClanTargetable"] = "ui/hud",

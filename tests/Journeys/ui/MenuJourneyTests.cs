@@ -21,4 +21,78 @@ public sealed class MenuJourneyTests
         world.Run(0.5f);
         Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
     }
+
+    /// <summary>
+    /// A page that no navigation button holds goes back to the page it was opened from, and a page under a button goes back
+    /// to the animal page wherever it was opened from; the food's page is the moonstones', and a page asked for twice is
+    /// shown once.
+    /// </summary>
+    [Fact]
+    public void Back_leads_to_the_page_before_only_from_a_page_that_no_button_holds()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        var shown = new List<MenuPages>();
+        client.Do(() => MenuSystem.Instance!.onMenuShown += shown.Add);
+        void Show(MenuPages page)
+        {
+            client.Do(() => MenuSystem.Instance!.ShowPage(page));
+            world.Run(0.5f);
+        }
+
+        MenuPages Current() => client.Get(() => MenuSystem.Instance!.CurrentPageType);
+
+        Show(MenuPages.Abilities);
+        Assert.True(client.Get(() => MenuSystem.Instance!.CurrentIsSubMenu), "the abilities are a sub-page of the animal's button");
+        Show(MenuPages.AbilityPreview);
+        Assert.False(client.Get(() => MenuSystem.Instance!.CurrentIsSubMenu));
+        client.Tap("Back");
+        world.Run(0.5f);
+        Assert.Equal(MenuPages.Abilities, Current());
+        client.Tap("Back");
+        world.Run(0.5f);
+        Assert.Equal(MenuPages.Animal, Current());
+
+        // Settings opened from inside a page still keeps its button's rule.
+        Show(MenuPages.Abilities);
+        Show(MenuPages.Settings);
+        client.Tap("Back");
+        world.Run(0.5f);
+        Assert.Equal(MenuPages.Animal, Current());
+
+        shown.Clear();
+        Show(MenuPages.Meat);
+        Assert.Equal(MenuPages.Moonstones, Current());
+        Show(MenuPages.Moonstones);
+        Assert.Equal([MenuPages.Moonstones], shown);
+
+        // While the lessons hold the menu's navigation, back does nothing, even where a page has its own way back.
+        Show(MenuPages.AbilityPreview);
+        client.Do(() => MenuSystem.Instance!.NavButtonsDisabled = true);
+        client.Do(() => MenuSystem.Instance!.OnBackButton());
+        world.Run(0.5f);
+        Assert.Equal(MenuPages.AbilityPreview, Current());
+    }
+
+    /// <summary>The HUD fades out as the menu comes up, and in again as the menu goes.</summary>
+    [Fact]
+    public void The_hud_fades_away_under_the_menu_and_back_when_it_closes()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var screen = client.Get(() => Pellomar.Content.UI.Framework.MainControlsInterface.Hud(ViewManager.Instance!));
+        bool Shown() => client.Get(() => screen.Entity.IsActiveInScene);
+        float Alpha() => client.Get(() => screen.Alpha);
+
+        client.Tap("Menu");
+        world.RunUntil(() => Alpha() < 0.9f, 0.2f);
+        Assert.True(Shown(), "it fades before it goes");
+        world.RunUntil(() => !Shown(), 0.5f);
+
+        world.Run(0.6f);
+        client.Tap("Close");
+        world.RunUntil(Shown, 1);
+        Assert.True(Alpha() < 0.5f, $"it comes back faded in, not at once ({Alpha()})");
+        world.RunUntil(() => Alpha() >= 1, 0.5f);
+    }
 }

@@ -16,6 +16,9 @@ public sealed class MainControlsInterface : IContentPack
     /// <summary>The groups of the movement stick, the menu's paw and the chat box, which stand in roots of their own.</summary>
     public const string StickName = "Stick", PawName = "Menu Paw", ChatName = "Chat";
 
+    /// <summary>The view's group that stands for the groups of the other roots.</summary>
+    public const string OtherRootsName = "Other Roots";
+
     public static readonly Prefab<ViewManager> Prefab = new("Main Controls", Build);
 
     public void Register(AssetRegistry assets)
@@ -50,14 +53,19 @@ public sealed class MainControlsInterface : IContentPack
         if (manager.Get<UIView>() is not { } view)
             return;
 
-        var parents = view.uiParents.ToList();
-        foreach (var group in groups)
+        // One group stands for the other roots' groups in the view's list; the view shows and hides each of them in its place.
+        var others = view.uiParents.OfType<UIParentGroup>().FirstOrDefault();
+        if (others is null)
         {
-            if (group is not null && !parents.Contains(group))
-                parents.Add(group);
+            others = new Entity(OtherRootsName, manager.Transform).Add(new UIParentGroup());
+            view.uiParents = [.. view.uiParents, others];
         }
 
-        view.uiParents = [.. parents];
+        foreach (var group in groups)
+        {
+            if (group is not null && !others.parentsToAffect.Contains(group) && !view.uiParents.Contains(group))
+                others.parentsToAffect.Add(group);
+        }
     }
 
     /// <summary>Where the HUD's widgets go: the group that the HUD view shows and hides.</summary>
@@ -82,7 +90,9 @@ public sealed class MainControlsInterface : IContentPack
         var group = hud.Entity.Add(new UIParent { belongsToView = true, showing = true });
         // The view hides and shows only this holder, so that a part which a lesson's lock or the part itself has hidden
         // stays hidden when the menu gives the HUD back.
-        hud.Add(ScreenName, new Widget()).Stretch();
+        // It fades as it goes and comes, in the views' own time.
+        var screen = hud.Add(ScreenName, new Widget()).Stretch();
+        screen.Entity.Add(new UITween { moveToDirection = Direction.OnlyAlpha });
         entity.Add(new NotchAdjuster { _root = root, _scaleWidget = hud });
         SafeAreaOverlay(entity, root, hud);
         entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });

@@ -49,6 +49,7 @@ public sealed class MenuInterface : IContentPack
         group.Entity.Add(new UIParent { belongsToView = true, showing = true });
         var holder = group.Add("Paw", new Widget());
         holder.Stretch();
+        holder.Entity.Add(new UITween { moveToDirection = Direction.OnlyAlpha });
         var disc = holder.Picture(ThemeArt.Circle, new(124, 124), Theme.PanelDeep.WithAlpha(0.85f));
         disc.Entity.Name = "Menu";
         disc.Place(Align.TopRight, new(-24, -24), Align.TopRight);

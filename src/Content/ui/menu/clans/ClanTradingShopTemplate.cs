@@ -31,7 +31,7 @@ public static class ClanTradingShopTemplate
         (foot.Main, foot.Width) = (MainAlign.Center, 1400);
         var chances = foot.GameSecondaryButton("Chances", "star", 300);
         chances.Entity.Name = "Clan Chances";
-        chances.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<ClanChancesPopup>()?.Show(true));
+        chances.SetHandler(chances.Entity.Add(new FullScreenPopupInstantiator { _popupName = nameof(ClanChancesPopup) }).ShowPopup);
 
         var loading = body.Add("Trading", new Widget { Size = new(1400, 220), IgnoreLayout = true });
         loading.Place(Align.Center);
