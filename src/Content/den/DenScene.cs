@@ -70,7 +70,7 @@ public sealed class DenScene : IContentPack
         point.Transform.Position = Arrival;
         point.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
         point.Add<PlayerSpawnPoint>();
-        spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = point.Transform });
+        spawner.Add(new PlayerSpawner { pawnTemplate = Player.PlayerPrefabs.Player, baseSpawnPoint = point.Transform, arrivalDraws = Rng.OfName("Den arrival") });
         scene.Add("Disconnect Handler").Add<DisconnectHandler>();
     }
 

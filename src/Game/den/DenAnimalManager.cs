@@ -20,6 +20,13 @@ public sealed class DenAnimalManager : Component
 
     private bool spawned;
     private PlayerSpawner? waitingSpawner;
+    private Rng? draws;
+
+    /// <summary>
+    /// The den's own random stream, seeded from the manager's name: how each animal is turned as it comes out, the spot it
+    /// takes and where it lies down. None of it comes from the game's stream, so the den's animals move nothing else.
+    /// </summary>
+    public Rng Draws => draws ??= Rng.OfName(Entity.Name);
 
     public static DenAnimalManager? Instance => Singleton<DenAnimalManager>.Current;
 
@@ -109,7 +116,7 @@ public sealed class DenAnimalManager : Component
     {
         if (!AnimalTemplateScriptable.Instance.AnimalCubTrainingTemplates.TryGetValue(animal.AnimalType, out var template))
             return null;
-        var body = template.Instantiate(animalParent.Position, Quaternion.Around(Vector3.UnitY, GameRandom.Range(0f, 360f)), animalParent);
+        var body = template.Instantiate(animalParent.Position, Quaternion.Around(Vector3.UnitY, Draws.Range(0f, 360f)), animalParent);
         if (body.Get<DenAnimal>() is not { } denAnimal)
         {
             body.Destroy();
@@ -178,7 +185,7 @@ public sealed class DenAnimalManager : Component
             animal.currentLocation = null;
         }
 
-        return DenBuilder.Instance?.GetRandomPoint() ?? animalParent.Position;
+        return DenBuilder.Instance?.GetRandomPoint(Draws) ?? animalParent.Position;
     }
 
     /// <summary>
@@ -197,7 +204,7 @@ public sealed class DenAnimalManager : Component
         if (free.Count == 0)
             return RandomIdleLocation(animal);
 
-        var chosen = free[GameRandom.Range(0, free.Count)];
+        var chosen = free[Draws.Range(0, free.Count)];
         // At its place of work the animal settles down to it.
         animal.OnArrived(animal.RestAnimation);
         animal.currentLocation = chosen;

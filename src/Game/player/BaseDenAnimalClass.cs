@@ -210,8 +210,10 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
         _skinMaterial.ToggleKeyword(Emission, true);
         _skinMaterial.SetColor(EmissionColour, skin.emissionCol);
+        // Each body glows out of step with the others, at a phase of its own name: a coat put on takes nothing from the
+        // game's random stream.
         if (skin.pulseEmission && Entity.IsActiveInScene)
-            pulsing = StartRoutine(Pulse(skin, GameRandom.Range(0f, skin.PulseCurve.Keys.IsEmpty ? 0 : skin.PulseCurve.Keys[^1].Time)));
+            pulsing = StartRoutine(Pulse(skin, Rng.OfName(Entity.Name + skin.name).Range(0f, skin.PulseCurve.Keys.IsEmpty ? 0 : skin.PulseCurve.Keys[^1].Time)));
     }
 
     /// <summary>Lets the last skin's textures go.</summary>

@@ -34,6 +34,12 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     public bool hideAllPlayers;
 
+    /// <summary>
+    /// A stream of the scene's own for where a player arrives, when the scene gives one (the den does); without it the
+    /// arrival draws from the game's stream.
+    /// </summary>
+    public Rng? arrivalDraws;
+
     public event Action<PlayerReferences>? OnPlayerSpawned;
     public event Action? OnReconnectedToRoom;
     public event Action<RoomPlayer>? OnPlayerDisconnected;
@@ -130,7 +136,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         if (points.Count == 0)
             points.Add(baseSpawnPoint ?? Transform);
         var choices = PointsFor(points, CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None);
-        var chosen = choices[GameRandom.Range(0, choices.Count)];
+        var chosen = choices[arrivalDraws?.Range(0, choices.Count) ?? GameRandom.Range(0, choices.Count)];
         if (chosen.Exists())
             return chosen;
 
@@ -391,7 +397,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         if (pawnTemplate is null)
             throw new InvalidOperationException("This spawner has no player template to spawn from.");
         var point = GetSpawnTransform().OrNull() ?? Transform;
-        var disc = GameRandom.InDisc() * SpawnRadius;
+        var disc = (arrivalDraws?.InDisc() ?? GameRandom.InDisc()) * SpawnRadius;
         var position = point.Position + new Vector3(disc.X, 0, disc.Y);
         var pawn = pawnTemplate.Instantiate(position, point.Rotation, Transform);
         if (pawn.Get<NetworkView>() is { } view)

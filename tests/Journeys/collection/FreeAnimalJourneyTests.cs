@@ -86,6 +86,11 @@ public sealed class FreeAnimalJourneyTests
         Assert.Same(client.Get(() => StaticAbilityManager.allActiveAbilities[type][0]), client.Get(() => e.currentAbility));
         MenuVisit.Picture(client, $"collection-{label}-first-chapter");
 
+        // E runs it: with nothing in reach the animal goes after the nearest creature of its clearing and strikes there.
+        var first = client.Get(() => e.currentAbility)!;
+        client.Press(Key.E);
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.currentAbility) == first, 30, $"the {type}'s {first.abilityName} ran");
+
         if (type == AnimalTypes.Dragon)
         {
             client.Press(Key.Space);

@@ -56,4 +56,37 @@ public sealed class DenLifeJourney
         Assert.Equal([wall], dug);
         Assert.Null(ash.Get(() => bodies[2].CurrentJob));
     }
+
+    [Fact]
+    public void Going_down_into_the_den_and_its_animals_life_there_take_nothing_from_the_games_random_stream()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+
+        // From the moment the den's scene stands (the world and its loading screen behind it): the arrival, the rooms'
+        // rock, the animals coming out, turning and lying down wherever they pick.
+        ash.Tap("Menu");
+        world.Run(0.8f);
+        ash.Tap("Edit Animal");
+        world.Run(1);
+        ash.Tap("Animal Enter Den");
+        world.RunUntil(() => ash.Get(() => Scenes.Active.Name) == Content.Den.DenScene.Name, 60);
+        var before = ash.Get(() => GameRandom.State);
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null && DenAnimalManager.Instance?.denAnimalDictionary.Count == 3), 60);
+        world.Run(6);
+        Assert.Equal(before, ash.Get(() => GameRandom.State));
+
+        // A breeding draws the cub's seed as it starts; the parents' walk to the nest after that draws nothing more.
+        var started = ash.Get(() =>
+        {
+            BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: false);
+            return GameRandom.State;
+        });
+        world.Run(6);
+        Assert.Equal(started, ash.Get(() => GameRandom.State));
+    }
 }

@@ -44,13 +44,14 @@ public sealed class Chunk
     /// <summary>Seeds the rock's noise, so that the chunk looks the same at every visit.</summary>
     public int seed;
 
-    public Chunk(int size)
+    /// <summary>A chunk of rock; its seed, when not given, is drawn from the game's stream.</summary>
+    public Chunk(int size, int? rockSeed = null)
     {
         octSize = size;
         gridSize = size + 1;
         chunkSize = size - 1;
         hasUpdate = true;
-        seed = GameRandom.Range(0, 10000);
+        seed = rockSeed ?? GameRandom.Range(0, 10000);
 
         marchingGrid = new float[gridSize][][];
         for (var x = 0; x < gridSize; x++)

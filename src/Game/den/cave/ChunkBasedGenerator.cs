@@ -21,6 +21,11 @@ public class ChunkBasedGenerator : Component
     public bool randomizeValues = true;
     public Vector2 minMax = new(-0.6f, -0.1f);
 
+    private Rng? draws;
+
+    /// <summary>The floor's own random stream for the places it picks, so that nothing in the den takes the game's.</summary>
+    public Rng Draws => draws ??= Rng.OfName(Entity.Name);
+
     /// <summary>Draws the chunks for whoever lays the den out; nothing in play.</summary>
     public bool draw;
 
@@ -90,7 +95,7 @@ public class ChunkBasedGenerator : Component
         if (CheckPointForChunk(position) is { } existing)
             return existing;
 
-        var chunk = new Chunk(size) { Scale = LocalScale };
+        var chunk = new Chunk(size, Draws.Range(0, 10000)) { Scale = LocalScale };
         var step = chunk.chunkSize;
         chunk.position = new Vector3(Snap(position.X, step), Snap(position.Y, step), Snap(position.Z, step));
         var reach = (2f * step - 1) * (2f * step - 1);
@@ -215,17 +220,20 @@ public class ChunkBasedGenerator : Component
     public static void CalculateHeightChanges(WallSectionInternal startPoint) => Instance?.CalculateAreaHeightsAll();
 
     /// <summary>A random open square away from the walls, in the world.</summary>
-    public Vector3 GetRandomChunkPoint()
+    public Vector3 GetRandomChunkPoint() => GetRandomChunkPoint(Draws);
+
+    /// <summary>A random open square away from the walls, drawn from <paramref name="draws"/>.</summary>
+    public Vector3 GetRandomChunkPoint(Rng draws)
     {
         var candidates = chunks.Where(static chunk => chunk.position.Y < 3).ToList();
         var open = new List<WallSectionInternal>();
         // A small den may have no square two away from rock at all; then any open square will do.
         if (!candidates.Exists(static chunk => HasRoom(chunk, roomy: true)))
-            return AnyOpenSection(candidates)?.WorldPositionScaled ?? Transform.Position;
+            return AnyOpenSection(candidates, draws)?.WorldPositionScaled ?? Transform.Position;
 
         while (true)
         {
-            var chunk = candidates[GameRandom.Range(0, candidates.Count)];
+            var chunk = candidates[draws.Range(0, candidates.Count)];
             open.Clear();
             foreach (var section in chunk.sectionGrid)
             {
@@ -234,18 +242,21 @@ public class ChunkBasedGenerator : Component
             }
 
             if (open.Count > 0)
-                return open[GameRandom.Range(0, open.Count)].WorldPositionScaled;
+                return open[draws.Range(0, open.Count)].WorldPositionScaled;
         }
     }
 
-    public virtual Vector3 GetRandomPoint()
+    public virtual Vector3 GetRandomPoint() => GetRandomPoint(Draws);
+
+    /// <summary>A point of the floor near a random open square, every choice drawn from <paramref name="draws"/>.</summary>
+    public Vector3 GetRandomPoint(Rng draws)
     {
         var builder = Instance ?? this;
-        var point = builder.GetRandomChunkPoint();
-        var sphere = GameRandom.InSphere();
+        var point = builder.GetRandomChunkPoint(draws);
+        var sphere = draws.InSphere();
         var flat = new Vector3(sphere.X, 0, sphere.Z);
         flat = flat.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
-        var reach = GameRandom.Range(0f, 2f);
+        var reach = draws.Range(0f, 2f);
         return Navigation.SamplePosition(point + flat * reach, out var hit, 3) ? hit.Position : point;
     }
 
@@ -436,9 +447,9 @@ public class ChunkBasedGenerator : Component
         return false;
     }
 
-    private static WallSectionInternal? AnyOpenSection(List<Chunk> candidates)
+    private static WallSectionInternal? AnyOpenSection(List<Chunk> candidates, Rng draws)
     {
         var open = candidates.SelectMany(static chunk => chunk.sectionGrid.Cast<WallSectionInternal>()).Where(static section => !section.isOn).ToList();
-        return open.Count == 0 ? null : open[GameRandom.Range(0, open.Count)];
+        return open.Count == 0 ? null : open[draws.Range(0, open.Count)];
     }
 }
