@@ -608,6 +608,7 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
+        (view.BodySunColor, view.BodyAmbient) = sun is null ? (view.SunColor, view.Ambient) : BodyLight.Of(view.SunColor, view.SunDirection, view.Ambient);
         bool underWater = atmosphere.UnderWater && sun is not null;
         bool fog = (atmosphere.FogEnabled || underWater) && sun is not null;
         view.FogColor = (underWater ? atmosphere.UnderWaterColor : atmosphere.FogColor).ToVector3();

@@ -13,6 +13,9 @@ internal sealed class ViewState
     /// <summary>The glare of the sun's lens flare; 0 shows a moon in its place, and -1 a plain sun.</summary>
     public float SunFlare = -1;
     public Vector3 Ambient;
+
+    /// <summary>The sun and sky light that animals' bodies take (<see cref="BodyLight"/>).</summary>
+    public Vector3 BodySunColor, BodyAmbient;
     public Vector3 FogColor;
 
     /// <summary>Start, end, density and mode (0 for no fog).</summary>

@@ -17,6 +17,8 @@ internal static unsafe class ViewUniforms
         Vector(gl, program.BuiltIn("u_SunDirection"), view.SunDirection);
         Vector(gl, program.BuiltIn("u_SunColor"), view.SunColor);
         Vector(gl, program.BuiltIn("u_Ambient"), view.Ambient);
+        Vector(gl, program.BuiltIn("u_BodySunColor"), view.BodySunColor);
+        Vector(gl, program.BuiltIn("u_BodyAmbient"), view.BodyAmbient);
         Vector(gl, program.BuiltIn("u_FogColor"), view.FogColor);
         Set(gl, program.BuiltIn("u_FogParameters"), view.FogParameters);
         Set(gl, program.BuiltIn("u_Clip"), view.Clip);

@@ -16,6 +16,18 @@ uniform vec2 u_ScreenSize;
 uniform vec4 u_Lamps[8];
 uniform int u_LampCount;
 
+#ifdef SKINNED
+// Animals take the same sun and sky with their colour cast and their glare evened out (the renderer works out how much),
+// so that a grey coat stays grey at dusk and a horn still stands out from its head at noon.
+uniform vec3 u_BodySunColor;
+uniform vec3 u_BodyAmbient;
+#define SUN_COLOR u_BodySunColor
+#define SKY_COLOR u_BodyAmbient
+#else
+#define SUN_COLOR u_SunColor
+#define SKY_COLOR u_Ambient
+#endif
+
 // Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps, in the parts that shade() puts
 // together: what reaches a point whatever the sun's shadow (the sky's light and the lamps), what the sun gives a surface of
 // that colour, and the sun's glint on a glossy one, which the shadow dims.
@@ -24,7 +36,7 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     vec3 l = -u_SunDirection;
     float facing = dot(n, l);
     float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-    unshadowed = u_Ambient * (0.78 + 0.22 * n.y);
+    unshadowed = SKY_COLOR * (0.78 + 0.22 * n.y);
     for (int i = 0; i < u_LampCount; i++)
     {
         vec3 toLamp = u_Lamps[i * 2].xyz - world;
@@ -34,12 +46,12 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     }
     vec3 v = normalize(u_CameraPosition - world);
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-    sunlit = u_SunColor * (wrap * wrap * (3.0 - 2.0 * wrap) + rim * 0.12);
+    sunlit = SUN_COLOR * (wrap * wrap * (3.0 - 2.0 * wrap) + rim * 0.12);
     shine = vec3(0.0);
     if (gloss > 0.0)
     {
         vec3 h = normalize(l + v);
-        shine = u_SunColor * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5;
+        shine = SUN_COLOR * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5;
     }
 }
 
@@ -48,8 +60,8 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
 vec3 skyRim(vec3 n, vec3 toEye)
 {
     float edge = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-    float day = clamp(dot(u_SunColor, vec3(0.3, 0.5, 0.2)), 0.0, 1.0);
-    return u_Ambient * edge * (0.55 - 0.4 * day);
+    float day = clamp(dot(SUN_COLOR, vec3(0.3, 0.5, 0.2)), 0.0, 1.0);
+    return SKY_COLOR * edge * (0.55 - 0.4 * day);
 }
 
 float fogAmount(vec3 world)
