@@ -145,6 +145,20 @@ public abstract class Ability : DataAsset
         return copy;
     }
 
+    /// <summary>
+    /// Hands a progression's own copy to the set of a newly spawned unit. What it kept of the last unit's run (its attack
+    /// trigger, its target, its particles) belongs to a scene that may have gone, and would keep that scene alive.
+    /// </summary>
+    public void GiveTo(AbilityManager set)
+    {
+        if (ReferenceEquals(owner, set))
+            return;
+        owner = set;
+        trigger = null;
+        networkedTarget = null;
+        currentParticles.Clear();
+    }
+
     public Ability Copy(int rank, AbilityManager? owner, byte index)
     {
         var copy = Clone();

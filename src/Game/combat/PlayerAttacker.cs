@@ -45,7 +45,7 @@ public class PlayerAttacker : Component, IAttacker
         foreach (var tree in StaticAbilityManager.currentLoadedAbilities.Values)
         {
             foreach (var ability in tree)
-                ability.owner = set;
+                ability.GiveTo(set);
         }
 
         set.abilities.AddRange(StaticAbilityManager.currentActiveAbilities);

@@ -79,6 +79,13 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
 
     protected override void OnDisabled() => Release();
 
+    // The ability outlives the HUD (it is the animal's), so a button gone with its scene must not stay on its events.
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        currentAbility?.OnCanceled -= Release;
+    }
+
     public void SetupAbilityIcon(string spriteName)
     {
         abilityIcon.SpriteName = spriteName;
