@@ -9,7 +9,7 @@ namespace Pellomar.Bench;
 /// context and clears it once, and the ratio of the quickest of each says what the game's own start costs on whatever
 /// machine this is. Then the animal stands still in the world while the processor time that the game takes is counted,
 /// at the lowest level's frame cap and with none, and how many frames a second it drew. Needs the Release build of the
-/// game, a virtual screen and xdotool, to make the animal once as a player would. On a machine where other games run,
+/// game and a virtual screen; the game's own stand-in player makes the animal once. On a machine where other games run,
 /// give it a network of its own (for example <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>),
 /// or the game joins whichever hosts the shared port and times that one's server.
 /// </summary>
@@ -112,24 +112,17 @@ public sealed class StartBenchmark : IBenchmark
         private string Cache => Path.Combine(folder, "cache");
         private string Log => Path.Combine(folder, "data", "profiles", "default", "log.txt");
 
-        /// <summary>A first start: Start, name a wolf, take its coat and enter the world, then close.</summary>
+        /// <summary>
+        /// A first start that makes the returning player's animal: the game's own stand-in player names a wolf and plays a
+        /// minute of simulated time, then closes, as it does whatever the title and the naming pages look like now.
+        /// </summary>
         public void MakeAnimal()
         {
-            using var process = Launch();
-            Await("Setting up Display Name", 180);
-            Thread.Sleep(4000);
-            Click(640, 641);
-            Thread.Sleep(4000);
-            Click(608, 472);
-            Xdotool("type --delay 120 Returning");
-            Click(640, 572);
-            Thread.Sleep(8000);
-            Click(908, 674);
-            Thread.Sleep(6000);
-            Click(633, 487);
-            Await(Spawned, 180);
-            Thread.Sleep(3000);
-            Close(process);
+            using var process = Launch(arguments: "--autoplay 1 --autoplay-minutes 1");
+            if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
+                throw new InvalidOperationException($"The first start did not finish: {Tail()}");
+            if (!Logged(Spawned))
+                throw new InvalidOperationException($"The first start made no animal: {Tail()}");
         }
 
         /// <summary>Where the cold start's pictures go, one every two seconds, to see that it shows its progress.</summary>
@@ -248,9 +241,9 @@ public sealed class StartBenchmark : IBenchmark
             return ticks / 100.0;
         }
 
-        private Process Launch(int? frameCap = null)
+        private Process Launch(int? frameCap = null, string arguments = "")
         {
-            var start = new ProcessStartInfo("dotnet", $"\"{game}\" --data \"{Path.Combine(folder, "data")}\"")
+            var start = new ProcessStartInfo("dotnet", $"\"{game}\" --data \"{Path.Combine(folder, "data")}\" {arguments}")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -320,33 +313,9 @@ public sealed class StartBenchmark : IBenchmark
 
         private string Tail() => File.Exists(Log) ? string.Join('\n', File.ReadLines(Log).TakeLast(10)) : "(no log)";
 
-        private void Await(string text, int seconds)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!Logged(text))
-            {
-                if (clock.Elapsed.TotalSeconds > seconds)
-                    throw new InvalidOperationException($"No \"{text}\" after {seconds} s: {Tail()}");
-                Thread.Sleep(200);
-            }
-        }
-
-        private void Click(int x, int y)
-        {
-            Xdotool($"mousemove {x} {y} click 1");
-            Thread.Sleep(500);
-        }
-
         private void Picture(string file)
         {
             var start = new ProcessStartInfo("import", $"-window root \"{file}\"");
-            start.Environment["DISPLAY"] = $":{display}";
-            Process.Start(start)!.WaitForExit();
-        }
-
-        private void Xdotool(string arguments)
-        {
-            var start = new ProcessStartInfo("xdotool", arguments);
             start.Environment["DISPLAY"] = $":{display}";
             Process.Start(start)!.WaitForExit();
         }
