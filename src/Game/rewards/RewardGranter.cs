@@ -291,6 +291,12 @@ public sealed class RewardGranter : IRewardTypeQuery
 
     public void IsXP(XPReward reward)
     {
+        if (ChestReceipt.ReadMark(_chestReward) is { } mark)
+        {
+            GrantChestXP(reward, mark);
+            return;
+        }
+
         if (AnimalIdentity.LocalIdentity is { } animal)
         {
             animal.Experience += reward.Quantity;
@@ -299,6 +305,42 @@ public sealed class RewardGranter : IRewardTypeQuery
 
         StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, reward.Quantity);
         Continue();
+    }
+
+    /// <summary>
+    /// A chest's experience lives in two places, and each takes it once: the pack's on the device, marked there in the same
+    /// write, and the animal's in its item on the server, sent at once under the reward's mark so that the server takes it
+    /// with the mark. A game killed between the two pays the animal's share at its next start, and never the pack's twice.
+    /// </summary>
+    private void GrantChestXP(XPReward reward, (string Id, int Index) mark)
+    {
+        if (!ChestRewardsOnDevice.WasApplied(mark.Id, mark.Index))
+        {
+            ChestRewardsOnDevice.MarkApplied(mark.Id, mark.Index);
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, reward.Quantity);
+        }
+
+        if (AnimalIdentity.LocalIdentity is not { instanceId.Length: > 0 } animal)
+        {
+            Continue();
+            return;
+        }
+
+        animal.Experience += reward.Quantity;
+        var keys = AnimalIdentitySerialized.GetExperienceKey(animal);
+        var owner = IdentityInfo.CurrentCharacterID;
+        if (ItemInventory.StackOf(owner)?.GetValueOrDefault(animal.instanceId) is { } item)
+        {
+            foreach (var (key, value) in keys)
+                item.CustomData[key] = value;
+        }
+
+        List<ItemCustomDataUploads.KeyValue> data = [.. keys.Select(pair => new ItemCustomDataUploads.KeyValue(pair.Key, pair.Value))];
+        NetworkManager.ExecuteCloudScript(ItemCustomDataUploads.BatchFunction, new Dictionary<string, object?>
+        {
+            ["Invs"] = new List<ItemCustomDataUploads.OwnerEntry> { new(owner, [new ItemCustomDataUploads.Piece(animal.instanceId, data)]) },
+            ["ChestReward"] = _chestReward,
+        }, _ => Continue());
     }
 
     public void IsVIPPoints(VIPPointsReward reward)

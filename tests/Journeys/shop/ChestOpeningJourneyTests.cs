@@ -197,4 +197,37 @@ public sealed class ChestOpeningJourneyTests
             (before.Spirits + 1, before.Companions + 2, before.Chests, before.Herbs + 150, before.Points + 3, before.Experience + 5, before.Vip + 60),
             after);
     }
+
+    [Fact]
+    public void A_chests_experience_reaches_both_the_pack_and_the_animal_once_when_the_game_is_killed_between_the_two()
+    {
+        using var world = new TestWorld { ServerApart = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        bool Started() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true);
+        world.RunUntil(Started, 30);
+        (int Pack, int Animal) Experience() => client.Get(() => (
+            StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp), AnimalIdentity.LocalIdentity?.Experience ?? -1));
+        var before = Experience();
+
+        var kept = false;
+        client.Do(() => ItemInventory.RevokePlayerItems([], () => kept = true, null, ChestReceipt.For([new XPReward(5)]).ToArgument()));
+        world.RunUntil(() => kept, 10);
+        client.Kill();
+
+        // The next start adds the pack's share and dies before the server has the animal's.
+        client = world.Launch("ash");
+        world.RunUntilUnserved(() => client.Get(() => Scenes.FindAll<EntryPopups>().Count > 0) && Experience().Pack > before.Pack, 180);
+        client.Kill();
+
+        client = world.Launch("ash");
+        world.RunUntil(Started, 180);
+        world.RunUntil(() => Experience().Animal == before.Animal + 5, 30);
+        world.Run(10);
+        client.Quit();
+        client = world.Launch("ash");
+        world.RunUntil(Started, 180);
+        world.Run(5);
+        Assert.Equal((before.Pack + 5, before.Animal + 5), Experience());
+        Assert.False(client.Get(() => DataManager.HasPlayerKey(ChestReceipt.DATA_KEY)));
+    }
 }

@@ -23,6 +23,10 @@ public sealed class ChestReceipt
     /// <summary>What a server call that grants reward <paramref name="index"/> carries, so that the server grants it once.</summary>
     public Dictionary<string, object> Mark(int index) => new() { ["Id"] = Id, ["Index"] = index };
 
+    /// <summary>The receipt and place that a grant's mark names, or none for a grant that is no chest's.</summary>
+    public static (string Id, int Index)? ReadMark(object? mark) =>
+        mark is Dictionary<string, object> { } read && read.GetValueOrDefault("Id") is string id && read.GetValueOrDefault("Index") is int index ? (id, index) : null;
+
     public static ChestReceipt For(List<Reward> rewards) => new() { Id = Guid.NewGuid().ToString("N"), Rewards = rewards };
 
     public Dictionary<string, object?> ToArgument() =>

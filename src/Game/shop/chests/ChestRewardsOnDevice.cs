@@ -12,10 +12,13 @@ public static class ChestRewardsOnDevice
 {
     public const string Key = "ChestRewardsApplied";
 
-    /// <summary>The kinds that change no server data on the way: only the device can tell whether they were applied.</summary>
+    /// <summary>
+    /// The kinds that change no server data on the way: only the device can tell whether they were applied. Experience is
+    /// not among them: its pack's share is marked here, but its animal's share goes to the server under the reward's mark.
+    /// </summary>
     public static bool AppliesOnDevice(Reward reward) => reward switch
     {
-        ResourceReward or AbilityPointsReward or XPReward => true,
+        ResourceReward or AbilityPointsReward => true,
         CurrencyReward { Currency: CurrencyTypes.AbilityExp } => true,
         _ => false,
     };
