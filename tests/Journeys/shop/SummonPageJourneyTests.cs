@@ -132,4 +132,33 @@ public sealed class SummonPageJourneyTests
         });
         Assert.Contains(shown, entry => entry.text != "0%");
     }
+
+    [Fact]
+    public void A_spirit_summons_card_turns_its_spirit_into_the_next_one_on_screen_and_its_wallpaper_follows()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        ShopVisit.SummonCards(world, client);
+        client.Tap("Spirits");
+        var card = ShopVisit.SummonCards(world, client, atLeast: 2)
+            .First(each => client.Get(() => each.Info!.HasSpirits && each.Info.GetShowcaseSkins().Count >= 2 && each.Transform.Position.X > -400));
+        SpiritModelShowcase Showcase() => card.AnimalModelPart.Spirits;
+        Skin? Shown() => client.Get(() => Showcase()._spiritA.Entity.Active ? Showcase()._spiritA.SkinShown : Showcase()._spiritB.SkinShown);
+        var before = Shown();
+        Assert.NotNull(before);
+
+        world.RunUntil(() => client.Get(() => Showcase().IsTransforming), 10);
+        world.Run(1);
+        ShopVisit.Picture(client, "summon-spirit-transforming");
+        Assert.True(client.Get(() => Showcase()._spiritA.Entity.Active && Showcase()._spiritB.Entity.Active));
+
+        world.RunUntil(() => client.Get(() => !Showcase().IsTransforming), 6);
+        var after = Shown();
+        Assert.NotSame(before, after);
+        var wallpaper = client.Get(() => card._backgrounds._rarityBG);
+        Assert.Equal(client.Get(() => wallpaper._references.GetSpirit(SpiritManager.BaseAnimal(after!.animalType))), client.Get(() => wallpaper._background.SpriteName));
+        ShopVisit.Picture(client, "summon-spirit-transformed");
+    }
 }
+
