@@ -21,7 +21,8 @@ public static class StoreChestCardTemplate
         var chest = card.Picture("chest_gold", new(130, 130));
         chest.Place(Align.Left, new(18, 24), Align.Left);
         chest.Depth = 2;
-        var title = card.Fitted("", new(170, 44), Theme.BodySize + 2, Theme.Cream, Align.Left);
+        // The name ends short of the contents button in the corner.
+        var title = card.Fitted("", new(146, 44), Theme.BodySize + 2, Theme.Cream, Align.Left);
         title.Place(Align.TopLeft, new(150, -12), Align.TopLeft);
         title.Bold = true;
         title.Shadowed();
