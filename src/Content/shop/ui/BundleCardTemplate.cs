@@ -86,14 +86,24 @@ public static class BundleCardTemplate
     }
 
     /// <summary>A theme's sky in its two colours, with its signs large and faint over it; named after its bundle's id.</summary>
-    public static void ThemePicture(Widget images, (string Id, int Top, int Bottom, string Sign, string Second) theme)
+    /// <summary>
+    /// A theme's picture: its sky, a glow and its two signs. A card whose bundle stands alive on the picture asks for the
+    /// sky and the glow alone, in its own size, so that nothing clutters the animal.
+    /// </summary>
+    public static void ThemePicture(Widget images, (string Id, int Top, int Bottom, string Sign, string Second) theme, Vector2? size = null, bool signs = true)
     {
-        var picture = images.Add(theme.Id, new Widget { Size = ImageSize });
+        var picture = images.Add(theme.Id, new Widget { Size = size ?? ImageSize });
         var sky = picture.Picture(ThemeArt.White, Vector2.Zero, Color.White);
         (sky.Gradient, sky.GradientTop, sky.GradientBottom) = (true, Color.Hex(theme.Top), Color.Hex(theme.Bottom));
         sky.Stretch();
         var glow = picture.Picture(ThemeArt.Glow, new(320, 320), Color.White.WithAlpha(0.45f));
         glow.Place(Align.Center, new(0, 30));
+        if (!signs)
+        {
+            picture.Entity.Active = false;
+            return;
+        }
+
         var sign = picture.Icon(theme.Sign, 150);
         sign.Place(Align.Center, new(-70, 10));
         (sign.Alpha, sign.Depth) = (0.9f, 2);

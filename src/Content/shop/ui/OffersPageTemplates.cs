@@ -118,7 +118,7 @@ public static class OffersPageTemplates
         var panel = card.Add("Main Panel", new Panel { Size = new(440, 420), Clipping = PanelClipping.Hard, Depth = 1 });
         panel.Place(Align.Center, new(0, 360 - 20 - 210));
         var images = panel.Add("Picture", new Widget { Size = new(440, 420) });
-        BundleCardTemplate.ThemePicture(images, ("Dragon", 0xFF7A2A, 0x3A0A0A, "fly", "orb-ruby"));
+        BundleCardTemplate.ThemePicture(images, ("Dragon", 0xFF7A2A, 0x3A0A0A, "fly", "orb-ruby"), new(440, 420), signs: false);
         images.Transform.Children[0].Entity.Active = true;
         var stage = panel.Add("Dragon", new UIModel { Size = new(440, 380), Depth = 3 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
