@@ -136,8 +136,9 @@ public static class OffersPageTemplates
         prices.Icon("gem", 46);
         var cost = prices.Fitted("", new(160, 56), Theme.TitleSize, Theme.Cream);
         cost.Bold = true;
-        var info = card.GameIconButton("info", 54, "Dragon Contents");
-        info.Require<Widget>().Place(Align.TopLeft, new(12, -12), Align.TopLeft);
+        // The contents button stands on the picture, in its panel, so that the picture never covers it.
+        var info = panel.GameIconButton("info", 54, "Dragon Contents");
+        info.Require<Widget>().Place(Align.TopLeft, new(8, -8), Align.TopLeft);
         info.Require<Widget>().Depth = 9;
         var buy = card.GamePrimaryButton("Buy", null, 300);
         buy.Entity.Name = "Buy Dragon";
