@@ -40,7 +40,6 @@ public static class DevPanelTemplate
         (clock.Main, clock.Width) = (MainAlign.Center, 1400);
         var local = (UILabel)clock.Fitted("", new(420, 50), Theme.SmallSize, Theme.Cream, Align.Left);
         var offset = (UILabel)clock.Fitted("", new(300, 50), Theme.SmallSize, Theme.Cream, Align.Left);
-        local.ignoreTranslate = offset.ignoreTranslate = true;
         var earlier = clock.GameSecondaryButton("A day back", width: 230);
         var later = clock.GameSecondaryButton("A day on", width: 230);
 

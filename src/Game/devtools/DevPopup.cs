@@ -84,8 +84,9 @@ public sealed class DevPopup : FullScreenPopupWindow
         _starterForceLow.Checked = StarterPackAdjustment.LowEnd;
         _vipIAP.Checked = VIP.IsIAP;
         _featurePacing.Checked = Game.UseFeaturePacing;
-        _localTime.text = "Local: " + TimeProvider.LocalNow.ToString("g", CultureInfo.InvariantCulture);
-        _localTimeOffset.text = "Offset: " + TimeProvider.AdditionalSpoofLocal.ToString("c", CultureInfo.InvariantCulture);
+        // The words before the time are translated; the time shows as it is.
+        _localTime.SetTextWithTerms("Local: {[A]}", TimeProvider.LocalNow.ToString("g", CultureInfo.InvariantCulture));
+        _localTimeOffset.SetTextWithTerms("Offset: {[A]}", TimeProvider.AdditionalSpoofLocal.ToString("c", CultureInfo.InvariantCulture));
     }
 
     private void Flag(UICheckbox box, Action<bool> store) => box.OnClicked = on => Changed(() => store(on));

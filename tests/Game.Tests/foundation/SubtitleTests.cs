@@ -4,6 +4,7 @@ public sealed class SubtitleTests : FoundationTest
 {
     private sealed class Event : LiveEvent
     {
+        public override string Name => "Test";
     }
 
     private readonly LblSubtitle subtitle;

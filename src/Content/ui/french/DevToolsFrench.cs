@@ -1,6 +1,9 @@
 namespace Pellomar.Content.UI;
 
-/// <summary>The French of the developer panel.</summary>
+/// <summary>
+/// The French of the developer tools: the panel, the console, the test bench, the pages and popups that only the console
+/// opens, and the live events' names, which their test page shows.
+/// </summary>
 public static class DevToolsFrench
 {
     public static (string English, string French)[] Terms() =>
@@ -34,7 +37,34 @@ public static class DevToolsFrench
         ("Sale B", "Soldes B"),
         ("A day back", "Un jour plus tôt"),
         ("A day on", "Un jour plus tard"),
+        ("Local: {[A]}", "Heure locale : {[A]}"),
+        ("Offset: {[A]}", "Décalage : {[A]}"),
         ("Reset overrides", "Effacer les réglages forcés"),
         ("Prompt rating", "Demander une note"),
+        ("Developer console: type a command, Enter runs it, ` closes", "Console de développement : tapez une commande, Entrée la lance, ` la ferme"),
+        ("Test Bench", "Banc d'essai"),
+        ("Next live event in:", "Prochain événement dans :"),
+        ("Watch an ad", "Regarder une publicité"),
+        ("Friends who entered your code", "Amis qui ont saisi votre code"),
+        ("Clan Chances", "Chances du clan"),
+        ("The chance of each rarity in a clan's chest, by the clan's level.", "La chance de chaque rareté dans le coffre d'un clan, selon le niveau du clan."),
+        ("Clan level", "Niveau du clan"),
+        ("Live Events", "Événements en direct"),
+        ("Search by name or class", "Chercher par nom ou par classe"),
+        ("Run", "Lancer"),
+        ("Trail of Embers", "Traînée de braises"),
+        ("The Risen Pack", "La Meute relevée"),
+        ("The Undying Fox", "Le Renard immortel"),
+        ("The Thorn Gauntlet", "Le Couloir d'épines"),
+        ("Bursting Swarm", "L'Essaim explosif"),
+        ("Starfall Bear", "L'Ours des étoiles filantes"),
+        ("Rising Lava", "La Lave qui monte"),
+        ("Treasure Hunt", "Chasse au trésor"),
+        ("Den of Evil", "L'Antre du mal"),
+        ("Escort the Cub", "Escorter le petit"),
+        ("The Dragon", "Le dragon"),
+        ("Spirit Hunt", "Chasse aux esprits"),
+        ("Rabbit Hunt", "Chasse aux lapins"),
+        ("The Dragon's Den", "L'Antre du dragon"),
     ];
 }

@@ -5,7 +5,7 @@ namespace Pellomar.Content.UI.Menu;
 /// <summary>
 /// Where every page of the menu sits: the side buttons from top to bottom, then the bottom button, each with its pages in
 /// the order of its sub-menu column; a page names its own tab. A page that no content registers is left out, a button left with no page is not shown,
-/// and a button left with one page leads to it alone. Pages that no button holds (the ability preview) open as free pages,
+/// and a button left with one page leads to it alone. Pages that no button holds (the ability preview, and the developer's live events page) open as free pages,
 /// whose back button returns to the page before; <see cref="MenuPages.Meat"/> opens <see cref="MenuPages.Moonstones"/>.
 /// </summary>
 public static class MenuNavigation
@@ -14,8 +14,7 @@ public static class MenuNavigation
     [
         new("Play", "trophy",
         [
-            MenuPages.Play, MenuPages.Events, MenuPages.WorldEvents, MenuPages.LiveEvents,
-            MenuPages.PVP, MenuPages.Leaderboards,
+            MenuPages.Play, MenuPages.Events, MenuPages.WorldEvents, MenuPages.PVP, MenuPages.Leaderboards,
         ]),
         new("Animal", "paw",
         [

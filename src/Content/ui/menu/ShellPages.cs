@@ -18,6 +18,7 @@ public sealed class ShellPages : IContentPack
         WebLinks.Register(assets);
         SocialMediaPageTemplate.Template.AddTo(assets);
         PatchNotePageTemplate.Template.AddTo(assets);
+        LiveEventPageTemplate.Template.AddTo(assets);
         ReferralsPageTemplate.Template.AddTo(assets);
         assets.Register(ClanTradingShopTemplate.Prefab);
         assets.Register(SocialTabTemplate.Prefab);

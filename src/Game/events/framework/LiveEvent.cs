@@ -16,15 +16,20 @@ public abstract class LiveEvent : GameEventSubscriber
     public DateTime EventBeginTime;
 
     /// <summary>How hard the event is, which the party's strength sets.</summary>
-    public DifficultyTier Difficulty;
+    public DifficultyTier Difficulty = DifficultyTier.Lowest_Under_5;
 
-    /// <summary>The tiers of difficulty, the lowest first.</summary>
+    /// <summary>The tiers of difficulty, the lowest first; each plays at the animal level of its name's bound.</summary>
     public enum DifficultyTier
     {
         Lowest_Under_3 = 0,
-        Low = 1,
-        Medium = 2,
-        High = 3,
+        Lowest_Under_5 = 1,
+        Lowest_Beyond_5 = 2,
+        Medium_Beyond_10 = 3,
+        Medium_Beyond_20 = 4,
+        High_Beyond_35 = 5,
+        High_Beyond_50 = 6,
+        Ultra_High_Beyond_70 = 7,
+        DifficultyTier_Count = 8,
     }
 
     /// <summary>How an event ended.</summary>
@@ -39,6 +44,28 @@ public abstract class LiveEvent : GameEventSubscriber
 
     /// <summary>One of the boss ladder's own events, which world-event quests do not count.</summary>
     public virtual bool IsSpecificBossEvent => false;
+
+    /// <summary>The kind's name as the players read it.</summary>
+    public new abstract string Name { get; }
+
+    /// <summary>The kind, as stored and sent between clients.</summary>
+    public virtual LiveEventType LiveEventType => LiveEventType.Any;
+
+    /// <summary>The animal level a player needs to queue for the kind.</summary>
+    public virtual int RequiredAnimalLevel => 0;
+
+    /// <summary>The tier that a developer's test start plays the kind at.</summary>
+    public virtual DifficultyTier TargetDifficulty => Difficulty;
+
+    /// <summary>Starts this run of the event, once its room has been joined: the event wakes and joins the bus.</summary>
+    public virtual void Initialize()
+    {
+        Entity.Active = true;
+        bossPhaseIndex = 0;
+        Game.Subscribe(this);
+        // TODO(events/framework): the day's hour, the level the players play at, the HUD, and the run itself: waiting for the
+        // players, the kind's set-up, the synchronised launch, the countdown and the begin.
+    }
 
     /// <summary>Raised on this client when a live event ends, with its result and kind.</summary>
     // TODO(events/framework): raise it at the event's end.

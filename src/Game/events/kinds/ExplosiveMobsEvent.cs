@@ -6,6 +6,14 @@ namespace TovanGames;
 /// </summary>
 public class ExplosiveMobsEvent : LiveEvent
 {
+    public override string Name => "Bursting Swarm";
+
+    public override LiveEventType LiveEventType => LiveEventType.ExplosiveMobsEvents;
+
+    public override bool IsSpecificBossEvent => true;
+
+    public override int RequiredAnimalLevel => 20;
+
     /// <summary>The event's boss, none before it spawns.</summary>
     public UnitReferences? boss;
 }

@@ -3,6 +3,12 @@ namespace TovanGames;
 /// <summary>The rabbit hunt: rabbits run for the event's mushrooms and grow with every bite while the players try to stop them.</summary>
 public class RabbitHuntEvent : LiveEvent
 {
+    public override string Name => "Rabbit Hunt";
+
+    public override LiveEventType LiveEventType => LiveEventType.RabbitHunt;
+
+    public override int RequiredAnimalLevel => 10;
+
     /// <summary>The raised event of a bite, and of a multiplying rabbit's meal.</summary>
     public const byte EatenEventCode = 11;
 

@@ -35,7 +35,7 @@ public static class CommandTable
         Later("InviteCommand"),
         Of<IsChatBannedCommand>(),
         Later("JoinedTicketResponse"),
-        Later("JoinEventRequest"), // TODO(events): live events' join request
+        Of<LiveEventManager.JoinEventRequest>(),
         Later("JoinGamemodeRequest"), // TODO(pvp): the game mode join request
         Later("JoinResponseCommand"),
         Later("JoinTicketCommand"),
