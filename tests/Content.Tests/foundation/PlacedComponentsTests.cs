@@ -215,7 +215,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.EngulfIgnore"] = "ui/framework",
         ["TovanGames.GenericPageNavigator"] = "ui/framework",
         ["TovanGames.GroupNotificationPopout"] = "ui/framework",
-        ["TovanGames.InfiniteScrollbar"] = "ui/framework",
         ["TovanGames.LockerTester"] = "ui/framework",
         ["TovanGames.MenuPageNavigator"] = "ui/framework",
         ["TovanGames.NonStaticTranslator"] = "ui/framework",

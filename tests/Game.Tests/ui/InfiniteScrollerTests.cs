@@ -104,6 +104,17 @@ public sealed class InfiniteScrollerTests : FoundationTest
     }
 
     [Fact]
+    public void A_bar_that_hides_when_all_is_in_view_shows_only_while_there_is_something_to_scroll()
+    {
+        var track = new Entity("Bar").Add(new Sprite());
+        var bar = track.Entity.Add(new InfiniteScrollbar { Background = track, Foreground = new Entity("Thumb", track.Transform).Add(new Sprite()), hideWhenAllInView = true });
+        bar.Draw(isVertical: true, 0, 0, 0, 400);
+        Assert.False(track.Entity.Active);
+        bar.Draw(isVertical: true, 0, 400, 0, 400);
+        Assert.True(track.Entity.Active);
+    }
+
+    [Fact]
     public void A_group_size_below_one_is_refused()
     {
         var list = List(400, groupSize: 2);

@@ -215,6 +215,9 @@ public sealed class PackPageJourney
         ash.Tap("Release");
         world.Run(1);
         var offered = ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
+        MenuVisit.Picture(ash, "pack-release-list");
+        Assert.True(ash.Get(() => Scenes.FindAll<InfiniteScrollbar>().Single(bar => bar.Entity.IsActiveInScene).drawRegion.Y > 0.5f),
+            "a long list shows its scroll bar with the thumb at the top");
         Assert.DoesNotContain(wolves[20], offered);
         Assert.Contains(growing, offered);
         AddToRelease(world, ash, wolves.Take(20));

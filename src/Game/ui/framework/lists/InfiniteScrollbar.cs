@@ -10,6 +10,9 @@ public sealed class InfiniteScrollbar : Component
     /// <summary>x0, y0, x1, y1 of the foreground that is drawn.</summary>
     public Vector4 drawRegion = new(0, 0, 1, 1);
 
+    /// <summary>Whether the bar's object goes out of sight while the whole list is in view.</summary>
+    public bool hideWhenAllInView;
+
     /// <summary>The thumb never leaves the bar, also when the list is pulled past an end.</summary>
     public void Draw(bool isVertical, float min, float max, float cur, float size)
     {
@@ -29,5 +32,8 @@ public sealed class InfiniteScrollbar : Component
 
         drawRegion = isVertical ? new Vector4(0, start, 1, end) : new Vector4(start, 0, end, 1);
         foreground.DrawRegion = drawRegion;
+        // A list that is all in view has nothing to scroll: its bar stays out of sight rather than show a thumb as long as itself.
+        if (hideWhenAllInView)
+            Entity.Active = min != max;
     }
 }
