@@ -78,4 +78,25 @@ public sealed class GatheringTests : FoundationTest
         Assert.False(node.HasVisitor);
         Assert.True(node.Get<Collider>()!.Enabled, "the released node can be gathered again");
     }
+
+    [Fact]
+    public void A_press_claims_one_node_at_a_time_and_an_arrival_out_of_reach_waits_for_the_fail_safe()
+    {
+        var field = Field(2);
+        var (first, second) = (field.allNodes[0], field.allNodes[1]);
+        first.OnUIInteractionClicked();
+        Assert.True(first.HasVisitor);
+
+        second.OnUIInteractionClicked();
+        Assert.False(first.HasVisitor, "a new claim lets the first node go");
+        Assert.True(second.HasVisitor);
+        Assert.Same(second, ResourceNode.currentSpawnButton);
+
+        second.OnPlayerReachedNode();
+        Assert.False(ResourceNode.PlayerIsGathering, "an animal that is not in the node's reach does not gather");
+        Run(ResourceNode.ClaimFailSafe - 0.5f);
+        Assert.True(second.HasVisitor);
+        Run(1);
+        Assert.False(second.HasVisitor, "the fail-safe releases the claim twelve seconds after the press");
+    }
 }
