@@ -164,6 +164,28 @@ public sealed class CreatureTests : CombatTest
         return point;
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    public void A_grazer_flees_a_wolf_it_sees_close_by_but_not_one_hidden_in_the_grass(float visibility, bool flees)
+    {
+        var point = OwnedPoint(0, (1, 1));
+        var creature = Template(new RunBehaviour { name = "Run" }).Instantiate(point.Transform);
+        creature.EnemyBase!.SetupStats(1);
+        creature.AIHandler!.RefreshBehaviours();
+        creature.Animal!.Ground = new FlatGround(0);
+        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        PlayerSpawner.instance = spawner;
+        var wolf = new Entity("Wolf").Add(new PlayerReferences());
+        wolf.Entity.Add(new AttributesManager()).currentVisibility = visibility;
+        wolf.Transform.Position = creature.Transform.Position + new Vector3(3, 0, 0);
+        spawner.animalLookup[RoomClient.LocalPlayer.Nickname] = wolf;
+        point.tracker.trackedPlayers.Add(RoomClient.LocalPlayer);
+
+        Run(1.5f);
+        Assert.Equal(flees, creature.AIHandler.currentlyRunning is RunBehaviour);
+    }
+
     [Fact]
     public void A_spawn_point_spawns_no_more_than_its_cap_at_its_levels_and_a_respawn_takes_the_freed_pool_id()
     {
