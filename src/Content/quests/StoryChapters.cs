@@ -83,7 +83,7 @@ public sealed class StoryChapters : IContentPack
             };
         }
 
-        var (quarry, minLevel) = QuarryAt(level);
+        var (quarry, minLevel) = QuarryAt(animal, level);
         var chapter = new QuestChapter
         {
             amountOfQuests = level < DenChapter ? 3 : 4,
@@ -95,7 +95,7 @@ public sealed class StoryChapters : IContentPack
                 new DealDamageTaskInfo { amount = 300 + 150 * level, weight = 3 },
                 new UpgradeSkillTaskInfo { amount = 1 + level / 10, weight = 2 },
                 new HaveLevelTaskInfo { weight = level >= 2 ? 2 : 0 },
-                new KillTaskInfo { animalType = [AnimalTypes.Random], amount = 2 + level / 8, minLevel = Math.Max(1, minLevel - 1), weight = 2 },
+                new KillTaskInfo { animalType = [.. QuarryNear(animal, Math.Max(1, minLevel - 1)).Select(herd => herd.Species).Distinct()], amount = 2 + level / 8, minLevel = Math.Max(1, minLevel - 1), weight = 2 },
             ],
         };
         if (level >= DenChapter)
@@ -109,12 +109,27 @@ public sealed class StoryChapters : IContentPack
         return chapter;
     }
 
-    /// <summary>A herd that lives at the chapter's level, going round the ones that do, and the level it asks for.</summary>
-    public static (Creatures.Herd Herd, int MinLevel) QuarryAt(int level)
+    /// <summary>How much further than the nearest one a herd may live from the animal's start and still be its quarry.</summary>
+    public const float QuarryReach = 25;
+
+    /// <summary>
+    /// A herd that lives at the chapter's level about where the animal starts, going round the ones that do, and the level it
+    /// asks for. A young fox is sent after the rabbits by the birches, not the deer of the wolves' meadow.
+    /// </summary>
+    public static (Creatures.Herd Herd, int MinLevel) QuarryAt(AnimalTypes animal, int level)
     {
         var wanted = Math.Clamp(level, 1, HighestQuarryLevel);
-        var living = Quarry.Where(herd => herd.Levels.Item1 <= wanted && wanted <= herd.Levels.Item2).ToList();
-        return (living[level % living.Count], wanted);
+        var near = QuarryNear(animal, wanted);
+        return (near[level % near.Count], wanted);
+    }
+
+    /// <summary>The herds living at a level that lie nearest the animal's start, nearest first.</summary>
+    public static List<Creatures.Herd> QuarryNear(AnimalTypes animal, int level)
+    {
+        var start = Session.WorldSession.StartOf(animal);
+        var living = Quarry.Where(herd => herd.Levels.Item1 <= level && level <= herd.Levels.Item2).OrderBy(herd => Vector2.Distance(herd.At, start)).ToList();
+        var nearest = Vector2.Distance(living[0].At, start);
+        return [.. living.Where(herd => Vector2.Distance(herd.At, start) <= nearest + QuarryReach)];
     }
 
     /// <summary>Each animal's story, told a line a chapter: the first line opens it, the rest come round in turn.</summary>

@@ -26,6 +26,9 @@ public sealed class WorldSession : IContentPack
         [AnimalTypes.Dragon] = new(45, 28),
     }.ToImmutableDictionary();
 
+    /// <summary>Where an animal of the type starts: its own clearing, or the meadow for the wolf.</summary>
+    public static Vector2 StartOf(AnimalTypes type) => StartAreas.GetValueOrDefault(type, WorldPlan.Meadow);
+
     public static readonly VectorRange Range = new(
         new(WorldPlan.MinX, WorldPlan.Floor, WorldPlan.MinZ), new(WorldPlan.MaxX, WorldPlan.SkyIslands.Y + 80, WorldPlan.MaxZ));
 

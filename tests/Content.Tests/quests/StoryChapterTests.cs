@@ -36,6 +36,23 @@ public sealed class StoryChapterTests
     }
 
     [Fact]
+    public void A_new_animals_first_chapter_hunts_herds_living_about_its_own_start()
+    {
+        foreach (var animal in StoryChapters.Playable)
+        {
+            var start = Content.Session.WorldSession.StartOf(animal);
+            var chapter = StoryChapters.Chapter(animal, 1);
+            var kills = chapter.SpecificQuestList.Concat(chapter.RandomQuestList).OfType<KillTaskInfo>();
+            foreach (var (kill, kind) in kills.SelectMany(kill => kill.animalType.Where(kind => kind != AnimalTypes.Random).Select(kind => (kill, kind))))
+            {
+                var nearest = Creatures.Herds.Where(herd => herd.Species == kind && herd.Levels.Item1 <= kill.minLevel && kill.minLevel <= herd.Levels.Item2)
+                    .Min(herd => Vector2.Distance(herd.At, start));
+                Assert.True(nearest < 50, $"A level-1 {animal} is sent after {kind}, which live {nearest:0} m from its start");
+            }
+        }
+    }
+
+    [Fact]
     public void Every_story_line_and_task_text_has_its_french()
     {
         var french = Content.UI.QuestsFrench.Terms().Select(term => term.English).ToHashSet();
