@@ -47,8 +47,7 @@ public sealed class DenLessons : IContentPack
             when = () => full is { Enabled: true, Completed: false } && !TutorialManager.OpenWorldLessonsHeld
                 && DenAnimalManager.Instance is { denAnimalDictionary.Count: > 0 }
                 && AnimalManager.CurrentCharacterAnimals.Count >= DenAnimalManager.MaxAnimals
-                && MenuSystem.Instance is not { Showing: true } && FullScreenPopupManager.Instance is not { HasActivePopup: true }
-                && TutorialDialogue.Instance is not { IsShowingDialogue: true },
+                && TutorialManager.ScreenIsFree,
             then = full.IntroduceDenFull,
         });
     }

@@ -50,9 +50,5 @@ public sealed class WildsLessons : IContentPack
     /// <summary>Out of the room, the start-up popups through, no other lesson under way, and nothing else on the screen.</summary>
     public static bool FreeInTheWorld() =>
         !TutorialManager.IsTutorial && !TutorialManager.ForceTutorialComplete && !TutorialManager.OpenWorldLessonsHeld
-        && PlayerReferences.LocalPlayer is not null
-        && Scenes.Find<EntryPopups>() is { Finished: true }
-        && MenuSystem.Instance is not { Showing: true } && FullScreenPopupManager.Instance is not { HasActivePopup: true }
-        && TutorialDialogue.Instance is not { IsShowingDialogue: true }
-        && !TutorialSequence.LessonUnderWay;
+        && Scenes.Find<EntryPopups>() is { Finished: true } && TutorialManager.PlayerIsFree;
 }

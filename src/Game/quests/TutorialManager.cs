@@ -80,6 +80,14 @@ public sealed class TutorialManager : Component
 
     public bool IsHiding => _isHiding;
 
+    /// <summary>Nothing holds the screen: no menu, no full-screen popup, no words of the dialogue box.</summary>
+    public static bool ScreenIsFree =>
+        MenuSystem.Instance is not { Showing: true } && FullScreenPopupManager.Instance is not { HasActivePopup: true }
+        && TutorialDialogue.Instance is not { IsShowingDialogue: true };
+
+    /// <summary>The player stands free for a lesson to begin: its animal is there, the screen is free and no lesson is under way.</summary>
+    public static bool PlayerIsFree => PlayerReferences.LocalPlayer is not null && ScreenIsFree && !TutorialSequence.LessonUnderWay;
+
     /// <summary>The tutorial's interface is hidden now, for the settings page or while the player's own animal lies dead.</summary>
     public bool TutorialHidden => IsTutorial && (_isHiding || _fallen);
 
