@@ -57,6 +57,12 @@ public sealed class TestWorld : IDisposable
     public bool LaterLessons { get; init; }
 
     /// <summary>
+    /// Whether a new cub meets the tutorial's opening (the first hunt, stealth, the winter passing) before the tale. Off, it
+    /// goes straight to the tale, as a journey about the rest of the tutorial wants.
+    /// </summary>
+    public bool OpeningLessons { get; init; }
+
+    /// <summary>
     /// Whether the server does its work between the clients' frames, as one on a thread or a machine of its own would, rather
     /// than inside the frame of the client whose request or message reaches it. A benchmark of a client's frame wants it, so
     /// that its figure is the client's alone; the order of everything that happens is the same either way.
@@ -131,6 +137,8 @@ public sealed class TestWorld : IDisposable
             client.Do(() => RateUsPopup.SetPromptedRating(true));
         if (!LaterLessons)
             client.Do(() => TutorialManager.OpenWorldLessonsHeld = true);
+        if (!OpeningLessons)
+            client.Do(() => TutorialManager.OpeningLessonsHeld = true);
         return client;
     }
 

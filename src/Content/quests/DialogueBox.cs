@@ -122,53 +122,45 @@ public sealed class DialogueBox : IContentPack
     /// <summary>The tale told page by page over a darkened screen, before a new animal takes its first steps.</summary>
     private static void IntroPanel(Widget master, TutorialDialogue box)
     {
-        var intro = master.Add("Intro", new Panel());
-        intro.Stretch();
-        var backdrop = intro.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.94f));
-        backdrop.Stretch(-8);
-        backdrop.Entity.Add(new HitBox());
-        var paw = intro.Icon("paw", 96);
-        paw.Color = Theme.Amber;
-        paw.Place(Align.Center, new(0, 30));
-
-        var page = intro.Add("Page", new Widget { Size = new(1100, 220) });
-        var body = page.Add("Intro Text", new UILabel
-        {
-            Text = "", Size = new(1100, 220), FontSize = Theme.BodySize + 6, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
-        });
-        body.Shadowed();
-        var go = intro.GamePrimaryButton("Continue", width: 340);
-        go.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
-
+        var (intro, page, body, go) = TalePage(master, "Intro", "Intro Text");
         (box._introTextContainer, box._introBodyText, box._introStoryButton) = (intro, body, go);
         box.StoryDialogueContinueButton = LabelOf(go);
         box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
     }
 
     /// <summary>
-    /// A passage of the tale low on the screen, right of the stick that it leaves free, sized to its words; low enough that on
-    /// a squarer screen, where it reaches under the wolf, its top stays clear of the paws.
+    /// The story card that opens the first hunt: a page of the same book as the tale, over the darkened dawn, so that the two
+    /// read as one story.
     /// </summary>
     private static void StoryCard(Widget master, TutorialDialogue box)
     {
-        var corner = master.Add("Story Corner", new Widget { Size = Vector2.Zero });
-        corner.Place(Align.BottomLeft, new(346, 36), Align.Center);
-        var card = corner.Add("Story Card", new Panel());
-        card.Panel();
-        var text = card.Add("Story Text", new UILabel
-        {
-            // Narrow enough to end short of the target button on a squarer screen.
-            Text = "", Size = new(420, 160), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
-        });
-        text.Place(Align.Center, new(0, 42));
-        var go = card.GamePrimaryButton("Continue", width: 300);
-        go.Require<Widget>().Place(Align.Center, new(0, -82));
+        var (card, page, text, go) = TalePage(master, "Story Card", "Story Text");
         go.SetHandler(box.OnStoryDialogueComplete);
-        var margin = card.Add("Margin", new Widget { Size = new(470, 284) });
-        margin.Place(Align.Center);
-
         (box._storyDialogueContainer, box._storyDialogueText) = (card, text);
-        box._storyEngulfer = card.Entity.Add(new WidgetChildEngulfer());
+        box._storyEngulfer = page.Entity.Add(new WidgetChildEngulfer());
+    }
+
+    /// <summary>A page of the tale: a darkened screen that takes every tap, the paw in the middle, the words and Continue.</summary>
+    private static (Panel Panel, Widget Page, UILabel Words, UIButtonBase Continue) TalePage(Widget master, string name, string words)
+    {
+        var panel = master.Add(name, new Panel());
+        panel.Stretch();
+        var backdrop = panel.Picture(ThemeArt.White, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.94f));
+        backdrop.Stretch(-8);
+        backdrop.Entity.Add(new HitBox());
+        var paw = panel.Icon("paw", 96);
+        paw.Color = Theme.Amber;
+        paw.Place(Align.Center, new(0, 30));
+
+        var page = panel.Add("Page", new Widget { Size = new(1100, 220) });
+        var body = page.Add(words, new UILabel
+        {
+            Text = "", Size = new(1100, 220), FontSize = Theme.BodySize + 6, Color = Theme.Cream, Alignment = Align.Center, Fit = LabelFit.Shrink, MinScale = 0.6f,
+        });
+        body.Shadowed();
+        var go = panel.GamePrimaryButton("Continue", width: 340);
+        go.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
+        return (panel, page, body, go);
     }
 
     private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;

@@ -3,7 +3,8 @@ using TovanGames.Tutorial;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// The main tutorial sequence and its room. Seven lessons in the glade (the tale, the wild cats, the first ability and its
+/// The tutorial's room and its sequences. A new cub first meets the opening on the training grounds beside the glade (the
+/// first hunt, stealth, the winter passing); then the main sequence: seven lessons in the glade (the tale, the wild cats, the first ability and its
 /// use, the great wild cat, experience, the closing shot) and an eighth in the open world, the first chapter's chest. A
 /// player brought back part-way resumes where they left: in the room while its lessons last, in the open world after.
 /// Players who skipped it are welcomed to the abilities the first time they open that page.
@@ -21,12 +22,17 @@ public sealed class InitialTutorial : IContentPack
         // Where the quest log stands in the world; it keeps nothing of its own.
         new Entity("Quest Log", tutorial.Transform).Add(new QuestLog());
         var room = TutorialRoom.Build(tutorial);
+        var grounds = TutorialGrounds.Build(tutorial, room.Wolf);
         manager._direWolf = room.Wolf;
-        MainSequence(tutorial, room);
+        var opening = OpeningLessons.Place(tutorial, grounds, room);
+        var (initial, finish) = MainSequence(tutorial, room, grounds);
+        // The main sequence waits, switched off, until the player's progress says whether the opening comes first.
+        initial.Active = false;
+        tutorial.Add(new TutorialCue { when = () => BackendAuthenticationManager.loggedIn, then = () => OpeningLessons.Begin(opening, initial, finish) });
         NewAbilities(tutorial);
     }
 
-    private static void MainSequence(Entity tutorial, TutorialRoom.Parts room)
+    private static (Entity Holder, Action Finish) MainSequence(Entity tutorial, TutorialRoom.Parts room, TutorialGrounds.Parts grounds)
     {
         var holder = new Entity(TutorialManager.InitialSequence, tutorial.Transform);
         TutorialTask Task(string name, TutorialTask task)
@@ -39,7 +45,13 @@ public sealed class InitialTutorial : IContentPack
         var story = Task("Read Story", new ReadStoryTask
         {
             _openingShotCamera = room.OpeningShot, _invisibleWalls = room.Walls, _storyParagraphs = [.. TutorialRoom.Tale], _direSpawn = room.WolfSpawn,
-            _OnEntryState = () => room.Cubs.Active = true,
+            _OnEntryState = () =>
+            {
+                // The glade is shut all round now, its gate to the grounds too, and the grounds are let go.
+                room.Cubs.Active = true;
+                room.Gate.Active = true;
+                OpeningLessons.LeaveGrounds(grounds);
+            },
         });
         var cats = Task("Defeat Wild Cats", new DefeatAnimalsTask
         {
@@ -60,30 +72,35 @@ public sealed class InitialTutorial : IContentPack
         var closing = Task("Closing Shot", new EndCutsceneTask { _skyCamera = room.SkyCamera, _startDelay = 1 });
         // The chest is claimed in the open world: the player arrives where every animal of its kind starts, and the glade
         // is let go (its walls, its wolf and pups, the held day and the cub's small size).
-        var chest = Task("First Chest", new QuestTask { _overridesSpawn = false, _OnEntryState = () => LeaveRoom(room) });
+        var chest = Task("First Chest", new QuestTask { _overridesSpawn = false, _OnEntryState = () => LeaveRoom(room, grounds) });
         chest._playerSpawn = null;
 
         var sequence = holder.Add(new TutorialSequence { _taskList = [story, cats, unlock, use, boss, leveling, closing, chest], _setSpawn = true });
-        sequence.OnAllTasksCompleted += () =>
+        void Finish()
         {
             // The lessons leave parts of the controls hidden or still; the world is the player's again, and the start-up
             // chain that waited for the tutorial runs now.
             TutorialManager.IsTutorial = false;
-            LeaveRoom(room);
+            LeaveRoom(room, grounds);
             UILocker.Instance?.SetAll(true, true);
             UILocker.Instance?.LockEverything(false, false);
             MenuSystem.Instance?.DefaultMenu = MenuPages.Animal;
             Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
-        };
+        }
+
+        sequence.OnAllTasksCompleted += Finish;
+        return (holder, Finish);
     }
 
     /// <summary>Undoes what the room's opening holds in place, for a player who goes on in the open world.</summary>
-    private static void LeaveRoom(TutorialRoom.Parts room)
+    private static void LeaveRoom(TutorialRoom.Parts room, TutorialGrounds.Parts grounds)
     {
         if (TutorialManager.IsTutorial)
             return;
 
+        OpeningLessons.LeaveGrounds(grounds);
         room.Walls.Active = false;
+        room.Gate.Active = false;
         room.Cubs.Active = false;
         room.Wolf.Entity.Active = false;
         room.CatsPoint.Entity.Active = false;

@@ -47,6 +47,9 @@ public static class TutorialRoom
     {
         public required Entity Room { get; init; }
         public required Entity Walls { get; init; }
+
+        /// <summary>The wall that closes the glade on the training grounds' side: open while the opening lessons last.</summary>
+        public required Entity Gate { get; init; }
         public required Entity Cubs { get; init; }
         public required Transform PlayerSpawn { get; init; }
         public required Transform WolfSpawn { get; init; }
@@ -72,10 +75,12 @@ public static class TutorialRoom
         cats.Entity.Active = false;
         boss.Entity.Active = false;
         var catsAt = Cats.At - Centre;
+        var (walls, gate) = Ring(room, "Invisible Walls", Centre, Radius, 24, towards: TutorialGrounds.Centre - Centre);
         return new Parts
         {
             Room = room,
-            Walls = Walls(room),
+            Walls = walls,
+            Gate = gate,
             Cubs = Cubs(room),
             PlayerSpawn = playerSpawn,
             WolfSpawn = wolfSpawn,
@@ -98,24 +103,29 @@ public static class TutorialRoom
         return point.Transform;
     }
 
-    /// <summary>A ring of invisible walls round the glade, up while the lessons last.</summary>
-    private static Entity Walls(Entity room)
+    /// <summary>
+    /// A ring of invisible walls round a place, off until a lesson raises it, and apart from it the one wall that faces the
+    /// given way: the gate between two places, which lessons open and close on their own.
+    /// </summary>
+    public static (Entity Walls, Entity Gate) Ring(Entity parent, string name, Vector2 centre, float radius, int sides, Vector2 towards)
     {
-        var walls = new Entity("Invisible Walls", room.Transform) { Active = false };
-        const int sides = 24;
-        var length = 2 * Radius * MathF.Tan(MathF.PI / sides) + 0.5f;
+        var walls = new Entity(name, parent.Transform) { Active = false };
+        var gate = new Entity(name + " Gate", parent.Transform) { Active = false };
+        var length = 2 * radius * MathF.Tan(MathF.PI / sides) + 0.5f;
+        var facing = MathF.Atan2(towards.X, towards.Y);
+        var gateSide = ((int)MathF.Round(facing / (2 * MathF.PI) * sides) % sides + sides) % sides;
         for (var i = 0; i < sides; i++)
         {
             var angle = i * 2 * MathF.PI / sides;
-            var at = Centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * Radius;
-            var wall = new Entity($"Wall {i:00}", walls.Transform);
+            var at = centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius;
+            var wall = new Entity($"Wall {i:00}", (i == gateSide ? gate : walls).Transform);
             wall.Transform.Position = Ground(at) + new Vector3(0, 4, 0);
             wall.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)));
             wall.Add(new BoxCollider { Size = new(length, 16, 1) });
             wall.Add(new TutorialBarrier());
         }
 
-        return walls;
+        return (walls, gate);
     }
 
     /// <summary>The dire wolf's pups, resting by the glade's far side in the coats of the player's own kind.</summary>

@@ -82,7 +82,7 @@ public static class WorldTerrain
                 float clump = Noise.At(at.X / 9, at.Y / 9, 77);
                 if (green > 0.6f && Noise.Hash(x, z, 1) < green * 0.8f)
                     grass[z, x] = 1;
-                if (green > 0.7f && clump > 0.72f && TallGrassAllowed(at))
+                if (green > 0.7f && clump > 0.72f && TallGrassAllowed(at) || Quests.TutorialGrounds.InTallGrass(at))
                     tall[z, x] = 1;
                 if (meadow > 0.5f && Noise.At(at.X / 6, at.Y / 6, 91) > 0.62f && Noise.Hash(x, z, 2) < 0.35f)
                     flowers[z, x] = 1;

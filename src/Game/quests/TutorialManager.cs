@@ -35,6 +35,7 @@ public sealed class TutorialManager : Component
         public bool isTutorial;
         public bool forceTutorialComplete;
         public bool openWorldLessonsHeld;
+        public bool openingLessonsHeld;
         public HashSet<string>? _skippedCache;
     }
 
@@ -71,6 +72,9 @@ public sealed class TutorialManager : Component
 
     /// <summary>A developer's switch: the open world's and the den's later lessons keep still, as a test of something else wants.</summary>
     public static ref bool OpenWorldLessonsHeld => ref My.openWorldLessonsHeld;
+
+    /// <summary>A developer's switch: a new cub goes straight to the tale, past the opening hunt and stealth lessons.</summary>
+    public static ref bool OpeningLessonsHeld => ref My.openingLessonsHeld;
 
     public static bool StartedNewTutorial
     {

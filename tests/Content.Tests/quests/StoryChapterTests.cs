@@ -40,7 +40,7 @@ public sealed class StoryChapterTests
     {
         foreach (var animal in StoryChapters.Playable)
         {
-            var start = Content.Session.WorldSession.StartOf(animal);
+            var start = Session.WorldSession.StartOf(animal);
             var chapter = StoryChapters.Chapter(animal, 1);
             var kills = chapter.SpecificQuestList.Concat(chapter.RandomQuestList).OfType<KillTaskInfo>();
             foreach (var (kill, kind) in kills.SelectMany(kill => kill.animalType.Where(kind => kind != AnimalTypes.Random).Select(kind => (kill, kind))))

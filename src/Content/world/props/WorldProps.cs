@@ -189,6 +189,7 @@ public static class WorldProps
         (WorldPlan.Showcase, WorldPlan.ShowcaseRadius + 2),
         .. MeadowResources.Places().Select(place => (place, 3f)),
         (Quests.TutorialRoom.Centre, Quests.TutorialRoom.Radius + 3),
+        (Quests.TutorialGrounds.Centre, Quests.TutorialGrounds.Radius + 3),
     ];
 
     private static bool InClearing(Vector2 at)

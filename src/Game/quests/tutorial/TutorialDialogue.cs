@@ -560,7 +560,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void OnIntroTextComplete() => OnIntroTextContinue?.Invoke();
 
-    /// <summary>Shows or hides the story card; given words replace its passage and the card grows or shrinks to them.</summary>
+    /// <summary>Shows or hides the story card; given words replace its passage, which stands where a page of the tale does.</summary>
     public void ShowStoryDialogue(bool show, string? text, params string[]? param)
     {
         if (_storyDialogueContainer is not { } card)
@@ -569,9 +569,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (text is not null)
             _storyDialogueText?.SetTextWithTerms(text, param);
         _storyEngulfer?.EngulfChildren();
+        _storyEngulfer?.Transform.LocalPosition = new Vector3(0, -108, 0);
         card.Entity.Active = false;
         card.Entity.Active = true;
-        card.Transform.LocalPosition = new Vector3(card.Size.X / 2, card.Size.Y / 2, 0);
         card.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.Medium, Ease.InOutSine).SetUnscaled();
     }
 

@@ -1,0 +1,166 @@
+using System.Collections.Immutable;
+using Pellomar.Content.AI;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Content.Quests;
+
+/// <summary>
+/// The training grounds west of the tutorial's glade, where a new cub's story opens before the tale: the dire wolf comes at
+/// sunrise, a colony of rabbits grazes for the first hunt, a band of tall grass teaches the cub to sneak, and a pack of
+/// hyenas far above its level watches the way through the bushes to the glade. Walled round while the opening lasts; its
+/// gate opens onto the glade. Outside the tutorial it is an empty clearing.
+/// </summary>
+public static class TutorialGrounds
+{
+    public static Vector2 Centre { get; } = TutorialRoom.Centre - new Vector2(TutorialRoom.Radius + Radius, 0);
+
+    public const float Radius = 22;
+
+    public const int RabbitsViewID = 982, PackViewID = 983;
+
+    public const byte RabbitsGroup = 62, PackGroup = 63;
+
+    /// <summary>The colony of the first hunt; its name is the one the second hunt's arrow looks for.</summary>
+    public static Creatures.Herd Rabbits => new("Rabbit AI", At(-2, 12), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12);
+
+    /// <summary>The hyenas that the crossing sneaks past: far too strong for a cub, and keeping to their own corner.</summary>
+    public static Creatures.Herd Pack => new("Hyena Pack", At(13, 10), AnimalTypes.Hyena, Creatures.Kind.Fighter, 3, (25, 25), 4, RespawnTime: 100000);
+
+    /// <summary>Tall grass to sneak through: the first band, where the wolf shows how, and the bushes along the way to the glade.</summary>
+    private static readonly ImmutableArray<(Vector2 From, Vector2 To)> Grass = [(new(4, -17), new(14, -5)), (new(13, -9), new(22, 1))];
+
+    /// <summary>A point of the grounds, so many metres east (towards the glade) and north of their middle.</summary>
+    public static Vector2 At(float east, float north) => Centre + new Vector2(east, north);
+
+    /// <summary>Whether tall grass grows here, whatever the ground's colour.</summary>
+    public static bool InTallGrass(Vector2 at)
+    {
+        var local = at - Centre;
+        foreach (var (from, to) in Grass)
+        {
+            if (local.X >= from.X && local.X <= to.X && local.Y >= from.Y && local.Y <= to.Y)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The grounds' actors, goals and cameras, each still and out of sight until a lesson calls it.</summary>
+    public sealed class Parts
+    {
+        public required Entity Grounds { get; init; }
+        public required Entity Walls { get; init; }
+        public required Entity Barrier { get; init; }
+        public required Transform CubEntry { get; init; }
+        public required Transform CubGoal { get; init; }
+        public required Transform WolfEntry { get; init; }
+        public required Transform WolfGoal { get; init; }
+        public required Entity CubCamera { get; init; }
+        public required Entity WolfCamera { get; init; }
+        public required Entity ColonyCamera { get; init; }
+        public required OnlineEnemyPooledSpawnPoint RabbitsPoint { get; init; }
+        public required Transform StealthSpawn { get; init; }
+        public required Transform WolfStealthSpawn { get; init; }
+        public required Transform WolfDemoGoal { get; init; }
+        public required Entity DemoCamera { get; init; }
+        public required PlayerGoalTrigger FirstSneakGoal { get; init; }
+        public required Entity PackCamera { get; init; }
+        public required DollyCart PackCart { get; init; }
+        public required PlayerGoalTrigger FarSideGoal { get; init; }
+        public required OnlineEnemyPooledSpawnPoint PackPoint { get; init; }
+        public required Entity EnemyCamera { get; init; }
+        public required Entity BushCamera { get; init; }
+        public required DollyCart BushCart { get; init; }
+        public required PlayerGoalTrigger GladeGoal { get; init; }
+    }
+
+    public static Parts Build(Entity parent, TutorialDireWolf wolf)
+    {
+        var grounds = new Entity("Training Grounds", parent.Transform);
+        grounds.Transform.Position = TutorialRoom.Ground(Centre);
+        var (walls, barrier) = TutorialRoom.Ring(grounds, "Grounds Walls", Centre, Radius, 28, towards: TutorialRoom.Centre - Centre);
+        var rabbits = Creatures.PlaceHerd(grounds.Transform, Rabbits, RabbitsViewID, RabbitsGroup);
+        var pack = Creatures.PlaceHerd(grounds.Transform, Pack, PackViewID, PackGroup);
+        rabbits.Entity.Active = false;
+        pack.Entity.Active = false;
+        var packAt = new Vector3(Pack.At.X - Centre.X, 0.6f, Pack.At.Y - Centre.Y);
+        var (packCamera, packCart) = Dolly(grounds, "Hyena Pack Camera", [new(3, 2.2f, -5), new(6, 2.6f, -1), new(8, 3, 2)], pack.Transform, speed: 0);
+        var (bushCamera, bushCart) = Dolly(grounds, "Bush Camera", [new(11, 3.2f, -15), new(16, 3.4f, -11), new(20, 3.6f, -7)],
+            Point(grounds, "Bush Camera Aim", new(24, 0), towards: new(30, 0)), speed: 0.5f);
+        return new Parts
+        {
+            Grounds = grounds,
+            Walls = walls,
+            Barrier = barrier,
+            CubEntry = Point(grounds, "Cub Entry", new(-16, -8), towards: new(-11, -5)),
+            CubGoal = Point(grounds, "Cub Goal", new(-11, -5), towards: new(-2, 12)),
+            WolfEntry = Point(grounds, "Dire Wolf Entry", new(-18, 10), towards: new(-9, -2)),
+            WolfGoal = Point(grounds, "Dire Wolf Goal", new(-9, -2), towards: new(-11, -5)),
+            CubCamera = TutorialRoomCamera(grounds, "Cub Walks In", new(-5, 2.2f, -13), new(-12, 0.5f, -6)),
+            WolfCamera = Watching(TutorialRoomCamera(grounds, "Dire Wolf Arrives", new(-6, 1.8f, 9), new(-13, 0.8f, 4)), wolf.Transform),
+            ColonyCamera = TutorialRoomCamera(grounds, "Rabbit Colony", new(-10, 3.5f, 1), new(-2, 0.3f, 12)),
+            RabbitsPoint = rabbits,
+            StealthSpawn = Point(grounds, "Stealth Start", new(1, -14), towards: new(9, -11)),
+            WolfStealthSpawn = Point(grounds, "Dire Wolf Stealth Start", new(1, -11), towards: new(10, -11)),
+            WolfDemoGoal = Point(grounds, "Dire Wolf Sneaks To", new(11, -11), towards: new(20, -8)),
+            DemoCamera = Watching(TutorialRoomCamera(grounds, "Dire Wolf Sneaks", new(4, 2.6f, -19), new(9, 0.3f, -11)), wolf.Transform),
+            FirstSneakGoal = Goal(grounds, "First Sneak Goal", new(8, -14)),
+            PackCamera = packCamera,
+            PackCart = packCart,
+            FarSideGoal = Goal(grounds, "Far Side Goal", new(16, -11)),
+            PackPoint = pack,
+            EnemyCamera = TutorialRoomCamera(grounds, "Hyena Pack", new(8, 2.5f, -2), packAt),
+            BushCamera = bushCamera,
+            BushCart = bushCart,
+            GladeGoal = Goal(grounds, "Into The Glade", new(Radius + 5, 0)),
+        };
+    }
+
+    private static Transform Point(Entity grounds, string name, Vector2 at, Vector2 towards)
+    {
+        var point = new Entity(name, grounds.Transform);
+        point.Transform.Position = TutorialRoom.Ground(Centre + at);
+        point.Transform.Rotation = Quaternion.Looking(new Vector3(towards.X - at.X, 0, towards.Y - at.Y).Normalized);
+        return point.Transform;
+    }
+
+    /// <summary>A goal the lessons send the player to, off until one of them raises it: a box of air that tells of the player's entry.</summary>
+    private static PlayerGoalTrigger Goal(Entity grounds, string name, Vector2 at)
+    {
+        var goal = new Entity(name, grounds.Transform) { Active = false, Layer = Layers.IgnoreRays };
+        goal.Transform.Position = TutorialRoom.Ground(Centre + at) + new Vector3(0, 1.5f, 0);
+        goal.Add(new BoxCollider { Size = new(3.5f, 4, 3.5f), IsTrigger = true });
+        return goal.Add(new PlayerGoalTrigger());
+    }
+
+    private static Entity TutorialRoomCamera(Entity grounds, string name, Vector3 from, Vector3 at)
+    {
+        var camera = new Entity(name, grounds.Transform) { Active = false };
+        var eye = TutorialRoom.Ground(Centre + new Vector2(from.X, from.Z)) + new Vector3(0, from.Y, 0);
+        var target = TutorialRoom.Ground(Centre + new Vector2(at.X, at.Z)) + new Vector3(0, at.Y, 0);
+        camera.Transform.SetPose(eye, Quaternion.Looking((target - eye).Normalized));
+        camera.Add(new VirtualCamera { FieldOfView = 50, Priority = 100 });
+        return camera;
+    }
+
+    /// <summary>A still camera that turns to keep something in view as it moves.</summary>
+    private static Entity Watching(Entity camera, Transform seen)
+    {
+        camera.Get<VirtualCamera>()!.LookAt = seen;
+        return camera;
+    }
+
+    /// <summary>A camera that rides a track over the ground, looking at one thing all the way; it runs along at the speed given.</summary>
+    private static (Entity Camera, DollyCart Cart) Dolly(Entity grounds, string name, Vector3[] path, Transform lookAt, float speed)
+    {
+        var track = new Entity(name + " Track", grounds.Transform).Add(new DollyTrack
+        {
+            Waypoints = [.. path.Select(point => TutorialRoom.Ground(Centre + new Vector2(point.X, point.Z)) + new Vector3(0, point.Y, 0))],
+        });
+        track.Transform.Position = Vector3.Zero;
+        var camera = new Entity(name, grounds.Transform) { Active = false };
+        var cart = camera.Add(new DollyCart { Track = track, Speed = speed });
+        camera.Add(new VirtualCamera { LookAt = lookAt, FieldOfView = 50, Priority = 100 });
+        return (camera, cart);
+    }
+}

@@ -1,0 +1,203 @@
+using Pellomar.Content.Quests;
+using TovanGames.Tutorial;
+
+namespace Pellomar.Journeys.Quests;
+
+/// <summary>A new cub's story opens on the training grounds: the dire wolf at sunrise, the first rabbits, the tall grass and the winter.</summary>
+public sealed class OpeningLessonsJourney
+{
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
+
+    private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
+
+    private static void Shot(TestClient client, string name) => client.Screenshot().Save(Path.Combine(Shots, $"opening-{name}.png"));
+
+    private static Vector3 PlayerAt(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+
+    /// <summary>Walks with the forward key, turned towards the place at each stride, until the condition holds.</summary>
+    private static void WalkTo(TestWorld world, TestClient client, Func<Vector3> place, Func<bool> until, string what)
+    {
+        for (var stride = 0; stride < 300 && !until(); stride++)
+        {
+            client.Do(() =>
+            {
+                var cub = PlayerReferences.LocalPlayer!.Transform;
+                var towards = (place() - cub.Position) with { Y = 0 };
+                if (towards.LengthSquared() > 0.01f)
+                    cub.Rotation = Quaternion.Looking(Vector3.Normalize(towards));
+                GameCamera.instance?.RecenterNow();
+            });
+            client.Hold(Key.W, 0.25f);
+            world.Run(0.05f);
+        }
+
+        Assert.True(until(), $"the cub did not reach {what}: it stands at {PlayerAt(client)}");
+    }
+
+    /// <summary>Chases the nearest rabbit with the forward key and bites it when close, until the condition holds.</summary>
+    private static void Hunt(TestWorld world, TestClient client, Func<bool> until, string what)
+    {
+        for (var step = 0; step < 600 && !until(); step++)
+        {
+            var prey = client.Get(() => Scenes.FindAll<Unit>()
+                .Where(unit => unit.animalType == AnimalTypes.Rabbit && unit.Health > 0 && unit.Get<PlayerReferences>() is null)
+                .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).FirstOrDefault());
+            if (prey is null)
+            {
+                world.Run(0.5f);
+                continue;
+            }
+
+            client.Do(() =>
+            {
+                var cub = PlayerReferences.LocalPlayer!.Transform;
+                cub.Rotation = Quaternion.Looking((prey.Transform.Position - cub.Position) with { Y = 0 });
+                GameCamera.instance?.RecenterNow();
+            });
+            var near = client.Get(() => Vector3.Distance(prey.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)) < 1.6f;
+            if (near)
+                client.Press(Key.E);
+            else
+                client.Hold(Key.W, 0.2f);
+            world.Run(near ? 0.4f : 0.05f);
+        }
+
+        Assert.True(until(), $"the cub's hunt did not bring {what}");
+    }
+
+    private static void Continue(TestWorld world, TestClient client, string words, string? shot = null)
+    {
+        client.RunUntil(() => Shows(client, words), 20, words);
+        world.Run(0.6f);
+        if (shot is not null)
+            Shot(client, shot);
+        client.Tap("Continue");
+    }
+
+    private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
+
+    /// <summary>The opening's lessons from the first story card to the tale.</summary>
+    internal static void PlayTheOpening(TestWorld world, TestClient ash)
+    {
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        world.Run(1);
+        Shot(ash, "story-card");
+        ash.Tap("Continue");
+        ash.RunUntil(() => ash.Get(() => Task<KillRabbitTask>()._direWolfCamera!.IsActiveInScene), 5, "the dire wolf's entrance");
+        world.Run(2.5f);
+        Shot(ash, "dire-wolf-arrives");
+        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.", "close-up");
+        ash.RunUntil(() => ash.Get(() => Task<KillRabbitTask>()._cam!.IsActiveInScene), 5, "the colony's camera");
+        world.Run(1.5f);
+        Shot(ash, "colony");
+
+        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 10);
+        world.Run(0.6f);
+        Shot(ash, "move-closer");
+        var colony = ash.Get(() => TutorialGrounds.Rabbits.Position);
+        WalkTo(world, ash, () => colony, () => Shows(ash, "Prepare for the hunt by locking onto the rabbits."), "the colony");
+        world.Run(0.6f);
+        Shot(ash, "lock-on");
+        // The player waits: the highlighted target button presses itself.
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null), "the target button marked a rabbit");
+        Hunt(world, ash, () => Shows(ash, "Well done, you will make a worthy member of the pack."), "the first kill");
+        Continue(world, ash, "Well done, you will make a worthy member of the pack.", "well-done");
+        Continue(world, ash, "When you hunt prey, you obtain meat resources for the pack.", "meat");
+        ash.RunUntil(() => Shows(ash, "Let’s see you hunt another rabbit before we continue your training."), 10);
+        Hunt(world, ash, () => ash.Get(() => Task<KillRabbitTask>().Completed), "the second kill");
+        ash.RunUntil(() => FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence) >= 1, 10);
+
+        Continue(world, ash, StealthTask.StealthWords, "stealth");
+        ash.RunUntil(() => ash.Get(() => Task<StealthTask>()._direStealthDemoCamera!.IsActiveInScene), 5, "the wolf's sneak");
+        world.Run(2.5f);
+        Shot(ash, "wolf-sneaks");
+        ash.RunUntil(() => Shows(ash, "Walk slowly through the grass to avoid detection."), 10);
+        world.Run(0.6f);
+        Shot(ash, "walk-slowly");
+        var firstGoal = ash.Get(() => Task<StealthTask>()._firstStealthGoal!.Transform.Position);
+        WalkTo(world, ash, () => firstGoal, () => ash.Get(() => Task<StealthTask>()._dangerousAnimalCamera!.IsActiveInScene), "the first goal in the grass");
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.isEnviornmentalStealth), "the cub hides in the tall grass");
+        Continue(world, ash, "These high-level animals are too dangerous for you to attack.", "hyenas");
+        ash.RunUntil(() => Shows(ash, "Try it for yourself, make your way to the other side unseen."), 10);
+        var farSide = ash.Get(() => Task<StealthTask>()._stealthTestGoal!.Transform.Position);
+        WalkTo(world, ash, () => farSide, () => ash.Get(() => Task<StealthTask>().Completed), "the far side of the grass");
+
+        Continue(world, ash, StealthTestTask.PackWords, "pack");
+        Continue(world, ash, "If you stealth through the bushes you can safely pass them.", "bushes");
+        ash.RunUntil(() => Shows(ash, "Make your way to the other side by stealthing."), 10);
+        world.Run(0.6f);
+        Shot(ash, "crossing");
+        var glade = ash.Get(() => Task<StealthTestTask>()._playerGoal!.Transform.Position);
+        WalkTo(world, ash, () => glade, () => ash.Get(() => Task<StealthTestTask>().Completed), "the glade");
+
+        ash.RunUntil(() => Shows(ash, OpeningLessons.WinterWords), 15, "the winter's words");
+        world.Run(1.5f);
+        Shot(ash, "winter");
+    }
+
+    [Fact]
+    public void A_new_cub_hunts_its_first_rabbits_sneaks_past_the_hyenas_and_sees_the_winter_pass_before_the_tale()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        PlayTheOpening(world, ash);
+
+        ash.RunUntil(() => Shows(ash, TutorialRoom.Tale[0]), 20, "the tale");
+        Assert.Equal(4, FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence));
+        Assert.Equal(0, FirstStepsJourney.Stored(world, ash));
+        var inGlade = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialRoom.Centre));
+        Assert.True(inGlade < TutorialRoom.Radius, "the tale is told in the glade");
+        FirstStepsJourney.ReadTheTale(world, ash, page =>
+        {
+            if (page == 0)
+                Shot(ash, "tale");
+        });
+        // The room's lessons go on as before: the rabbits' experience takes nothing from the first unlock.
+        FirstStepsJourney.FightTheWildCats(world, ash);
+        FirstStepsJourney.UnlockTheFirstAbility(world, ash);
+        ash.RunUntil(() => Shows(ash, UseAbilityTask.TryWords), 10);
+    }
+
+    /// <summary>
+    /// A cub that quits after its first hunt comes back to the stealth lesson on the grounds; holding the paw there and
+    /// confirming skips the whole tutorial, so that the next start is in the open world.
+    /// </summary>
+    [Fact]
+    public void A_cub_back_after_its_first_hunt_resumes_at_the_stealth_lesson_and_the_held_paw_skips_the_whole_tutorial()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var first = FirstStepsJourney.IntoTheRoom(world);
+        first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");
+        first.Do(() => TutorialManager.GetSavedSequenceData(progress =>
+        {
+            progress[OpeningLessons.Sequence] = 1;
+            TutorialManager.SaveTutorialData(progress);
+        }));
+        world.Run(1);
+        first.Quit();
+
+        var ash = world.Launch("ash");
+        ash.RunUntil(() => ash.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null), 180, "the room");
+        ash.RunUntil(() => Shows(ash, StealthTask.StealthWords), 20, "the stealth lesson");
+        Assert.DoesNotContain(KillRabbitTask.StoryWords, ash.VisibleTexts());
+        var fromGrounds = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialGrounds.Centre));
+        Assert.True(fromGrounds < TutorialGrounds.Radius, "the cub is back on the grounds");
+
+        var paw = Vector2.Zero;
+        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
+        ash.PointerDown(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
+        ash.PointerUp(paw);
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        Assert.Equal(TutorialManager.Finished, FirstStepsJourney.Stored(world, ash));
+        Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));
+        Assert.False(ash.Get(() => Scenes.FindAll<TutorialBarrier>().Any(wall => wall.Entity.IsActiveInScene)), "no wall of the grounds or the glade stands");
+        ash.Quit();
+
+        var again = world.Launch("ash");
+        again.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 180, "the world");
+        Assert.False(again.Get(() => TutorialManager.IsTutorial), "the next start is in the open world");
+    }
+}
