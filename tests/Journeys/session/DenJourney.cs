@@ -59,11 +59,12 @@ public sealed class DenJourney
         // The den's HUD is the world's: the jump disc says what a press does here too.
         Assert.Contains("JUMP", ash.VisibleTexts());
 
-        // Turn round and go up the passage to the daylight.
+        // Turn round to the passage's daylight, from wherever in the room the wolf was set down, and go up it.
         ash.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Rotation = Quaternion.Looking(-Vector3.UnitZ);
+            var exit = Scenes.Active.Roots.Select(root => root.Name == "Den Exit" ? root : root.FindDeep("Den Exit")).First(found => found is not null)!;
+            wolf.Rotation = Quaternion.Looking((exit.Position - wolf.Position) with { Y = 0 });
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
