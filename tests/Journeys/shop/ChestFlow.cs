@@ -11,26 +11,29 @@ internal static class ChestFlow
     /// </summary>
     public static (List<Reward> Granted, int Presented) WatchThrough(TestWorld world, TestClient client, string? picture = null)
     {
-        world.RunUntil(() => client.VisibleTexts().Contains("Skip"), 60);
-        world.Run(0.5f);
+        world.RunUntil(() => ShopVisit.Reachable(client, "Skip"), 60);
         if (picture is not null)
-            MenuVisit.Picture(client, picture);
-        client.Tap("Skip");
-        var presented = 0;
-        for (var tries = 0; tries < 40 && client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count == 0); tries++)
         {
-            world.Run(1);
-            if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
-            {
-                presented++;
-                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
-            }
+            world.RunUntil(() => client.Get(() => ScreenFader.Instance?._panel is not { } fader || fader.Alpha <= 0.001f), 5);
+            MenuVisit.Picture(client, picture);
+        }
+        client.Tap("Skip");
 
-            // A single reward ends with its own presentation, with no summary.
-            if (presented > 0 && client.Get(() => LootBoxManager.Instance?.Rewards.Count) == 1)
-                return ([.. client.Get(() => LootBoxManager.Instance!.Rewards)], presented);
+        // A single reward ends with its own presentation, with no summary; several end on the summary.
+        var presented = 0;
+        bool Summary() => client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0);
+        while (!Summary() && !(presented > 0 && client.Get(() => LootBoxManager.Instance?.Rewards.Count) == 1))
+        {
+            world.RunUntil(() => Summary() || ShopVisit.Confirmable(client) is not null, 40);
+            if (ShopVisit.Confirmable(client) is not { } button)
+                continue;
+            client.Tap(button);
+            presented++;
+            world.RunUntil(() => Summary() || ShopVisit.Confirmable(client) is null, 5);
         }
 
+        if (!Summary())
+            return ([.. client.Get(() => LootBoxManager.Instance!.Rewards)], presented);
         return (client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Single()._granted.ToList()), presented);
     }
 }

@@ -40,8 +40,7 @@ public sealed class ChestOpeningJourneyTests
         Assert.Equal(5, gold.Count);
         Assert.Equal(1, presented);
         Assert.Single(gold, reward => reward is AnimalReward);
-        client.Tap("Close");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, client, "Close");
 
         var granted = false;
         client.Do(() => ChestsManager.Grant([.. Enumerable.Range(0, 11).Select(_ => new SilverChest())], () => granted = true, null));
@@ -87,7 +86,7 @@ public sealed class ChestOpeningJourneyTests
         Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
 
         // Settled, the receipt is not paid a second time.
-        world.Run(10);
+        ShopVisit.Uploaded(world, client);
         client.Quit();
         client = world.Launch("ash");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
@@ -222,7 +221,7 @@ public sealed class ChestOpeningJourneyTests
         client = world.Launch("ash");
         world.RunUntil(Started, 180);
         world.RunUntil(() => Experience().Animal == before.Animal + 5, 30);
-        world.Run(10);
+        ShopVisit.Uploaded(world, client);
         client.Quit();
         client = world.Launch("ash");
         world.RunUntil(Started, 180);

@@ -18,7 +18,7 @@ public sealed class ChestSceneJourneyTests
             DevConsole.Execute("chest_scene");
         });
         world.RunUntil(() => client.Get(() => Scenes.FindAll<ChestManager>().Count > 0), 10);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         MenuVisit.Picture(client, "chest-scene");
         var chest = client.Get(() => Scenes.FindAll<ChestManager>().Single());
 
@@ -27,7 +27,8 @@ public sealed class ChestSceneJourneyTests
         for (var tap = 1; tap <= 3; tap++)
         {
             client.Click(new Vector2(400, 360));
-            world.Run(0.6f);
+            // A boulder that trembles hears no tap: the next one waits until they are all still again.
+            world.RunUntil(() => client.Get(() => boulders.All(boulder => boulder.Transform.Position == boulder.postion || !boulder.body.IsKinematic)), 3);
             Assert.Equal(tap, client.Get(() => ChestManager.pressed));
             Assert.Equal(tap * 5000, client.Get(() => chest._force));
             // The boulders withstand the first two taps, trembling, and burst with the third.

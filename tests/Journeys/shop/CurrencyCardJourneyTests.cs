@@ -6,7 +6,7 @@ public sealed class CurrencyCardJourneyTests
     private static GemPage Page(TestWorld world, TestClient client)
     {
         world.RunUntil(() => client.Get(() => Scenes.FindAll<GemPage>().SingleOrDefault()?.MoonstoneCards.Count > 0), 20);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         return client.Get(() => Scenes.FindAll<GemPage>().Single());
     }
 
@@ -21,7 +21,7 @@ public sealed class CurrencyCardJourneyTests
         using var world = new TestWorld();
         var client = ShopVisit.InTheWorld(world);
         client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 100));
-        world.Run(9);
+        ShopVisit.Uploaded(world, client);
         ShopVisit.Open(world, client, "Offers");
         client.Tap("Moonstones");
         var page = Page(world, client);
@@ -32,8 +32,7 @@ public sealed class CurrencyCardJourneyTests
         ShopVisit.Picture(client, "moonstone-page-cards");
 
         var (moonstones, meatBefore) = client.Get(() => (CurrencyInventory.HardCurrency, CurrencyInventory.SoftCurrency));
-        client.Tap("25");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, client, "25");
         Assert.Contains("Purchase Meat", client.VisibleTexts());
         ShopVisit.Picture(client, "purchase-meat");
         client.Tap("Buy");

@@ -8,23 +8,9 @@ namespace Pellomar.Journeys.Shop;
 /// </summary>
 public sealed class GachaJourneyTests
 {
-    private static TestClient InTheWorld(TestWorld world, string profile = "ash", string name = "Hfang")
-    {
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, profile, name);
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(1);
-        return client;
-    }
+    private static TestClient InTheWorld(TestWorld world, string profile = "ash", string name = "Hfang") => ShopVisit.InTheWorld(world, profile, name);
 
-    private static TestClient Restart(TestWorld world, TestClient client)
-    {
-        world.Run(10);
-        client.Quit();
-        var again = world.Launch(client.Profile);
-        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(1);
-        return again;
-    }
+    private static TestClient Restart(TestWorld world, TestClient client) => ShopVisit.Restart(world, client);
 
     private static BundleInfo Bundle(TestClient client, string title) => client.Get(() => GachaManager.Instance.Database.Bundles.Single(bundle => bundle.Title == title));
 
@@ -36,20 +22,15 @@ public sealed class GachaJourneyTests
         var bundle = Bundle(client, "Battle Wolf");
         Assert.Equal((350, 625, 44), (bundle.MoonstoneCost, bundle.OriginalMoonstoneCost, bundle.PercentageSaved));
         client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 400));
-        world.Run(9);
+        ShopVisit.Uploaded(world, client);
         var (moonstones, points) = client.Get(() => (CurrencyInventory.HardCurrency, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
 
         var finished = false;
         client.Do(() => GachaManager.Instance.TryPurchase(bundle, () => finished = true));
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         MenuVisit.Picture(client, "bundle-purchase");
         client.Tap("Buy");
-        for (var tries = 0; tries < 20 && !finished; tries++)
-        {
-            world.Run(1);
-            if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
-                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
-        }
+        ShopVisit.ConfirmUntil(world, client, () => finished);
 
         Assert.True(finished);
         Assert.Equal((moonstones - 350, points + 25), client.Get(() => (CurrencyInventory.HardCurrency, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints))));
@@ -92,7 +73,6 @@ public sealed class GachaJourneyTests
         }
 
         Assert.Equal([9, 8, 7, 6, 5, 4, 3, 2, 1, 0], counted);
-        world.Run(3);
         client = Restart(world, client);
         Assert.Equal(0, client.Get(() => GachaManager.Instance.DupeProtectionsRemaining));
     }
@@ -134,8 +114,7 @@ public sealed class GachaJourneyTests
             RewardGranter.Grant(summon.GetReward(), _ => granted = true);
             GachaPurchaseHistory.MarkSummonAsPurchased(summon);
         });
-        world.RunUntil(() => granted, 30);
-        world.Run(2);
+        world.RunUntil(() => granted && client.Get(() => GachaPurchaseHistory.GetSummonItem(summon)?.Item.ItemInstanceId.Length > 0), 30);
     }
 
     [Fact]
@@ -195,22 +174,16 @@ public sealed class GachaJourneyTests
         // Said no to: nothing changes.
         client.Do(() => GachaManager.Instance.TryPurchase(starter, null));
         world.RunUntil(() => client.VisibleTexts().Any(text => text.Contains("no money is taken", StringComparison.Ordinal)), 10);
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         MenuVisit.Picture(client, "store-confirmation");
-        client.Tap("No");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, client, "No");
         Assert.Equal(moonstones, client.Get(() => CurrencyInventory.HardCurrency));
 
         var finished = false;
         client.Do(() => GachaManager.Instance.TryPurchase(starter, () => finished = true));
         world.RunUntil(() => client.VisibleTexts().Contains("Yes"), 10);
         client.Tap("Yes");
-        for (var tries = 0; tries < 20 && !finished; tries++)
-        {
-            world.Run(1);
-            if (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
-                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
-        }
+        ShopVisit.ConfirmUntil(world, client, () => finished);
 
         Assert.True(finished);
         Assert.Equal(moonstones + 100, client.Get(() => CurrencyInventory.HardCurrency));

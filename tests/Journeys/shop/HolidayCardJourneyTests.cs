@@ -29,7 +29,7 @@ public sealed class HolidayCardJourneyTests
             world.RunUntil(() => client.Get(() => !page._scrollView.IsDragging && page._scrollView.Velocity.Length() < 1), 5);
         }
 
-        world.Run(2);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "offers-holiday-" + card.ToLowerInvariant());
         Assert.Contains(title, client.VisibleTexts());
         if (countsDown)

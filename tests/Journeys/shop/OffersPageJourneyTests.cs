@@ -8,8 +8,9 @@ public sealed class OffersPageJourneyTests
     private static OffersPage Offers(TestWorld world, TestClient client)
     {
         world.RunUntil(() => client.Get(() => Scenes.FindAll<OffersPage>().SingleOrDefault()?.HasOffers == true), 20);
-        world.Run(3);
-        return client.Get(() => Scenes.FindAll<OffersPage>().Single());
+        var page = client.Get(() => Scenes.FindAll<OffersPage>().Single());
+        ShopVisit.UntilListed(world, client, () => client.Get(() => page.SummonCards.Count + page.BundleCards.Count + page._smallGrid.Transform.Children.Count));
+        return page;
     }
 
     [Fact]
@@ -17,8 +18,9 @@ public sealed class OffersPageJourneyTests
     {
         using var world = new TestWorld();
         var client = ShopVisit.InTheWorld(world);
-        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000));
-        world.Run(9);
+        // Enough for whichever bundle the offers page features today (the dearest is 1950).
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 2000));
+        ShopVisit.Uploaded(world, client);
         ShopVisit.Open(world, client, "Offers");
         var page = Offers(world, client);
         Assert.Contains("Gold Chest", client.VisibleTexts());
@@ -29,12 +31,12 @@ public sealed class OffersPageJourneyTests
 
         client.Tap("Bundles");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20);
-        world.Run(2);
         var bundles = client.Get(() => Scenes.FindAll<BundlesPage>().Single());
+        ShopVisit.UntilListed(world, client, () => client.Get(() => bundles.Cards.Count));
         var fox = client.Get(() => bundles.Cards.Single(card => card.Info!.ID == "FoxTale"));
         var bought = client.Get(() => bundles.Cards.Single(card => card.Info!.ID == onOffer));
         client.Do(() => bundles._scrollView.ScrollTo(new(fox.Transform.LocalPosition.X - 300, 0)));
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "bundles-page");
         var texts = client.VisibleTexts();
         Assert.Contains("A Fox Tale", texts);
@@ -46,19 +48,15 @@ public sealed class OffersPageJourneyTests
         var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
         var price = client.Get(() => bought.Info!.MoonstoneCost);
         client.Do(() => bundles._scrollView.ScrollTo(new(bought.Transform.LocalPosition.X - 300, 0)));
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         client.Click(client.Get(() => bought._buyButton.Require<Widget>().VisibleScreenRect.Center));
         world.RunUntil(() => client.VisibleTexts().Contains("Open this bundle?"), 10);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "bundle-confirm");
         client.Click(client.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center));
-        for (var tries = 0; tries < 20 && client.Get(() => !GachaPurchaseHistory.HasPurchasedBundle(bought.Info!)); tries++)
-            world.Run(1);
-        for (var tries = 0; tries < 10 && client.VisibleTexts() is var shown && (shown.Contains("Confirm") || shown.Contains("OK")); tries++)
-        {
-            client.Tap(shown.Contains("Confirm") ? "Confirm" : "OK");
-            world.Run(1);
-        }
+        // The bundle leaves the shop once its rewards are granted; then each is presented in turn.
+        ShopVisit.ConfirmUntil(world, client, ShopVisit.Steadily(() => client.Get(() => !bought.Info!.IsVisible && FullScreenPopupManager.Instance?.HasActivePopup != true)
+            && ShopVisit.StandsStill(client)));
 
         Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
         ShopVisit.Open(world, client, "Offers");
@@ -76,7 +74,7 @@ public sealed class OffersPageJourneyTests
 
         client.Tap("Moonstones");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<GemPage>().SingleOrDefault()?.MoonstoneCards.Count > 0), 20);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "moonstones-page");
         var texts = client.VisibleTexts();
         Assert.Contains(texts, text => text.EndsWith(" Moonstones", StringComparison.Ordinal));

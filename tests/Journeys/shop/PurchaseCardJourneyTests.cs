@@ -15,12 +15,12 @@ public sealed class PurchaseCardJourneyTests
         client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 60));
         var performed = 0;
         client.Do(() => MissingCurrencyPopup.Create(new GenericMissingCurrencyInfo { Title = "Change Name" }, 60, () => performed++, true));
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
 
         // Spent elsewhere while the popup stood open.
         client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, -30));
         client.Tap("Buy");
-        world.Run(1);
+        world.RunUntil(() => client.Get(() => MissingCurrencyPopup.instance) is null && !LoaderUp(client), 5);
 
         Assert.False(LoaderUp(client));
         Assert.Null(client.Get(() => MissingCurrencyPopup.instance));
@@ -37,15 +37,14 @@ public sealed class PurchaseCardJourneyTests
         var (pack, price) = client.Get(() => CatalogManager.itemCatalog.Values.Where(item => item.ItemId.Contains("Meat")).Select(item => (item.ItemId, (int)item.VirtualCurrencyPrices["HC"])).First());
         var performed = 0;
         var card = client.Get(() => MissingCurrencyPopup.Create("Purchase Meat", PageType.MissingSC, new Cost(100, CurrencyTypes.SoftCurrency), () => performed++, pack, false)!.cards);
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("Purchase ", StringComparison.Ordinal) && text.EndsWith(" Meat?", StringComparison.Ordinal));
 
         // A price of the device's own that the server's catalog does not hold.
         client.Do(() => CatalogManager.itemCatalog[pack].VirtualCurrencyPrices["HC"] = (uint)(price + 1));
         var failed = 0;
         client.Do(() => card.PurchaseBundles([pack], [new Cost(100, CurrencyTypes.SoftCurrency)], 0, () => performed++, () => failed++));
-        world.RunUntil(() => failed > 0, 10);
-        world.Run(2);
+        world.RunUntil(() => failed > 0 && !LoaderUp(client), 10);
 
         Assert.Equal((1, 0), (failed, performed));
         Assert.False(LoaderUp(client));
@@ -57,7 +56,7 @@ public sealed class PurchaseCardJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         var popup = client.Get(() => MissingCurrencyPopup.Create("Purchase VIP", Tier.Gold, [new Cost(10, CurrencyTypes.HardCurrency)], null)!);
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         Vector3[] Places() => client.Get(() => new[] { popup.cards.confirmationLabel.Transform.LocalPosition, popup.cards.button.Transform.LocalPosition });
         var first = Places();
 
@@ -78,26 +77,26 @@ public sealed class PurchaseCardJourneyTests
         void Close()
         {
             client.Tap("CloseButton");
-            world.Run(0.8f);
+            world.RunUntil(() => client.Get(() => MissingCurrencyPopup.instance) is null, 5);
         }
 
         client.Do(() => MissingCurrencyPopup.Create(new MissingCurrencyResetTree { Name = "Hunter", PointsReturned = 7, Color = Color.White },
             [new Cost(30, CurrencyTypes.HardCurrency)], null, true));
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         Assert.Contains("Hunter", client.VisibleTexts());
         Close();
         client.Do(() => MissingCurrencyPopup.Create(new MissingCurrencySingleAbility { Name = "Howl", Category = "Hunter", CurrentLevel = 2, MaxLevel = 10 },
             [new Cost(30, CurrencyTypes.HardCurrency)], null, true));
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         Assert.Contains("Howl", client.VisibleTexts());
         Close();
 
         client.Do(() => MissingCurrencyPopup.Create("Reset all Abilities: ", PageType.AbilityRoll, [new Cost(50, CurrencyTypes.HardCurrency)], null, true));
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         var reset = client.VisibleTexts();
         Close();
         client.Do(() => MissingCurrencyPopup.Create("Unlock Ability: Bite", PageType.AbilityUnlock, [new Cost(40, CurrencyTypes.HardCurrency)], null, true));
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
         var unlock = client.VisibleTexts();
 
         Assert.Equal([true, true, true], new[] { "Reset Ability Tree", "Reset Tree?", "50" }.Select(reset.Contains));

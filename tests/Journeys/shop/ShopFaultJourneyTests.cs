@@ -56,12 +56,12 @@ public sealed class ShopFaultJourneyTests
         var starter = client.Get(() => GachaManager.Instance.GetStarterBundle()!);
         client.Do(() => starter.OfferEndDate = BackendTimeProvider.Now().AddSeconds(3));
         client.Do(() => button.Refresh(false));
-        world.Run(0.5f);
+        world.RunUntil(() => client.VisibleTexts().Contains(client.Get(() => starter.PercentageSaved) + "% OFF"), 2);
         Assert.True(client.Get(() => button.Showing));
-        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("% OFF", StringComparison.Ordinal));
 
-        world.Run(5);
-        Assert.False(client.Get(() => button.Showing));
+        // The sale ends three seconds on; within a second of it the button is gone.
+        world.RunUntil(() => client.Get(() => !button.Showing), 4.1f);
+        Assert.True(client.Get(() => starter.OfferFinished));
     }
     [Fact]
     public void A_companion_at_its_full_price_shows_no_discount_in_the_companion_shop_or_on_the_offers_page()

@@ -12,7 +12,7 @@ public sealed class StoreChestJourneyTests
         ShopVisit.SummonCards(world, client);
         client.Tap("Contents");
         world.RunUntil(() => client.VisibleTexts().Contains("4 Other Random Rewards"), 5);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         Assert.Equal(2, client.VisibleTexts().Count(text => text == "Gold Chest"));
         ShopVisit.Picture(client, "store-chest-contents");
 
@@ -31,14 +31,14 @@ public sealed class StoreChestJourneyTests
         var client = ShopVisit.InTheWorld(world);
         // Down to a hundred moonstones, so that a gold chest at 600 is out of reach.
         client.Do(() => CurrencyInventory.SubtractCurrency(CurrencyTypes.HardCurrency, CurrencyInventory.HardCurrency - 100));
-        world.Run(3);
+        ShopVisit.Uploaded(world, client);
         var chests = client.Get(() => ChestsManager.AllUnopened.Count);
         ShopVisit.Open(world, client, "Summon");
         ShopVisit.SummonCards(world, client);
 
         client.Tap("Buy 1");
         world.RunUntil(() => client.VisibleTexts().Contains("Open Gold Chest"), 10);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         Assert.Contains("Short of moonstones? The store makes up the rest.", client.VisibleTexts());
         ShopVisit.Picture(client, "chest-short-of-moonstones");
 
@@ -46,27 +46,23 @@ public sealed class StoreChestJourneyTests
         while (client.Get(() => CurrencyInventory.HardCurrency) < 600 && bought < 5)
         {
             client.Tap("Buy Pack");
-            world.RunUntil(() => client.VisibleTexts().Contains("Yes"), 10);
+            world.RunUntil(() => ShopVisit.Reachable(client, "Yes"), 10);
             client.Tap("Yes");
-            world.RunUntil(() => client.VisibleTexts().Contains("Confirm") || client.VisibleTexts().Contains("OK"), 20);
-            world.Run(1);
+            world.RunUntil(() => ShopVisit.Confirmable(client) is not null, 20);
+            ShopVisit.Settle(world, client);
             ShopVisit.Picture(client, "chest-pack-bought");
-            while (client.VisibleTexts() is var texts && (texts.Contains("Confirm") || texts.Contains("OK")))
-            {
-                client.Tap(texts.Contains("Confirm") ? "Confirm" : "OK");
-                world.Run(1);
-            }
+            ShopVisit.ConfirmUntil(world, client, ShopVisit.Steadily(() => ShopVisit.Reachable(client, "Buy") && ShopVisit.Confirmable(client) is null));
 
             bought++;
         }
 
         var afterPacks = client.Get(() => CurrencyInventory.HardCurrency);
         Assert.True(afterPacks >= 600);
-        world.Run(1);
+        world.RunUntil(() => ShopVisit.Reachable(client, "Buy") && ShopVisit.StandsStill(client), 5);
         client.Tap("Buy");
         var (granted, _) = ChestFlow.WatchThrough(world, client);
         Assert.Equal(5, granted.Count);
-        world.Run(5);
+        ShopVisit.Uploaded(world, client);
         // The chest may give moonstones of its own.
         var won = granted.OfType<CurrencyReward>().Where(reward => reward.Currency == CurrencyTypes.HardCurrency).Sum(reward => reward.Quantity);
         Assert.Equal(afterPacks - 600 + won, client.Get(() => CurrencyInventory.HardCurrency));

@@ -42,7 +42,7 @@ public sealed class SummonPageJourneyTests
         using var world = new TestWorld();
         var client = ShopVisit.InTheWorld(world);
         client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000));
-        world.Run(9);
+        ShopVisit.Uploaded(world, client);
         var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
         ShopVisit.Open(world, client, "Summon");
         ShopVisit.SummonCards(world, client);
@@ -54,13 +54,12 @@ public sealed class SummonPageJourneyTests
         client.Tap("250");
         world.RunUntil(() => client.VisibleTexts().Contains("Open this Summon?"), 10);
         Assert.Contains("Mystical Wolf Summon", client.VisibleTexts());
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "summon-confirm");
         client.Tap("Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("Please wait..."), 10);
         var (granted, _) = ChestFlow.WatchThrough(world, client);
         Assert.IsType<AnimalReward>(Assert.Single(granted));
-        world.Run(3);
         Assert.Equal(moonstones - 250, client.Get(() => CurrencyInventory.HardCurrency));
         ShopVisit.SummonCards(world, client);
         Assert.Contains("No duplicates for the next 9 Summons!", client.VisibleTexts());
@@ -106,7 +105,7 @@ public sealed class SummonPageJourneyTests
         Assert.True(client.Get(() => Chances(card).VisibleScreenRect.Width) >= 35);
         client.Click(client.Get(() => Chances(card).VisibleScreenRect.Center));
         world.RunUntil(() => client.Get(() => Scenes.FindAll<UnboxingChancePopup>().SingleOrDefault()?.Entity.IsActiveInScene == true), 10);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "summon-chances");
         var popup = client.Get(() => Scenes.FindAll<UnboxingChancePopup>().Single());
         var shown = client.Get(() => popup._normalChances.RarityOrder.Zip(popup._normalChances._chances._rarityPercentageLabels, (rarity, label) => (rarity, label.text)).ToList());

@@ -17,28 +17,24 @@ public sealed class TradeResourcesJourneyTests
             ResourceInventory.AddResource(ResourceNames.Resource_Herb, 400);
             CurrencyInventory.AddCurrency(CurrencyTypes.BattlePoints, 300);
         });
-        world.Run(2);
+        ShopVisit.Uploaded(world, client);
         var (herb, bone, points) = client.Get(() => (ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb),
             ResourceInventory.GetResourceAmount(ResourceNames.Resource_Bone), CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints)));
-        client.Tap("Menu");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, client, "Menu");
         client.Tap("Trade");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<TradeResourcesPopup>().Count > 0), 10);
-        world.Run(1);
+        ShopVisit.Settle(world, client);
         var popup = client.Get(() => Scenes.FindAll<TradeResourcesPopup>().Single());
         Widget Tile(ResourceNames resource) => popup._resourcesBox._resourcesInventory[(int)resource].Require<Widget>();
 
-        client.Tap("Give Slot");
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, client, "Give Slot");
         Press(client, () => Tile(ResourceNames.Resource_Herb));
-        world.Run(0.5f);
-        client.Tap("Get Slot");
-        world.Run(0.5f);
+        ShopVisit.Settle(world, client);
+        ShopVisit.TapAndSettle(world, client, "Get Slot");
         Press(client, () => Tile(ResourceNames.Resource_Bone));
-        world.Run(0.5f);
+        ShopVisit.Settle(world, client);
         client.Tap("More");
-        client.Tap("More");
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, client, "More");
         Assert.Contains("3x", client.VisibleTexts());
         Assert.Contains("150", client.VisibleTexts());
         ShopVisit.Picture(client, "trade-resources");

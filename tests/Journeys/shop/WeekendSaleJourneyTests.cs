@@ -10,12 +10,12 @@ public sealed class WeekendSaleJourneyTests
 
     private static TestClient Relaunch(TestWorld world, TestClient client, TimeSpan later)
     {
-        world.Run(10);
+        ShopVisit.Uploaded(world, client);
         client.Quit();
         world.Clock.Advance(later);
         var again = world.Launch(client.Profile);
         world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(1);
+        world.RunUntil(() => ShopVisit.InView(again), 5);
         return again;
     }
 
