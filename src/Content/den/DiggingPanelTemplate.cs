@@ -64,6 +64,8 @@ public static class DiggingPanelTemplate
         var pick = empty.Fitted("Select a Wolf", new(440, 60), Theme.HeadingSize, Theme.CreamDim);
         var animal = chosen.Add("Animal", new Panel { Size = new(460, 140), Clipping = PanelClipping.Hard });
         animal.Entity.Active = false;
+        // The chosen digger's box is the job's own place in the den's interface.
+        animal.Entity.Add<DummyUIJob>();
         var wallpaper = Wallpaper(animal);
         var portrait = animal.Add("Portrait", new Widget { Size = new(180, 140) });
         portrait.Place(Align.Left, new(0, 0), Align.Left);

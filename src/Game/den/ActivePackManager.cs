@@ -197,8 +197,9 @@ public class ActivePackManager : Component, ISpawnInfoProvider
             && packHudTemplate.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>() is { } label)
         {
             label.SetUp(member.Transform, hunter, null, hunter.animalName + " (" + DisplayNameExtension.DisplayName(owner.PlayerManager?.playerAccountName ?? "") + ")");
-            // A hunter is grown: the label's growth bar is a cub's.
-            label.progressBar.Transform.Parent?.Entity.Active = false;
+            // A hunter is grown: the label's growth bar is a cub's. It is faded out, since the label's follower switches its
+            // parts on again whenever the hunter comes back into view.
+            label.progressBar.Transform.Parent?.Entity.Get<Widget>()?.Alpha = 0;
             labels.Add(label);
         }
 

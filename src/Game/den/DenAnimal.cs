@@ -224,10 +224,37 @@ public sealed class DenAnimal : BaseDenAnimalClass
         if (denHud is null || identity is null || PlayerNameManager.Instance is not { } names)
             return;
         currentHUD = denHud.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>();
-        currentHUD?.SetUp(Transform, identity, References?.AgeBlend, "");
+        if (currentHUD is null)
+            return;
+        currentHUD.SetUp(Transform, identity, References?.AgeBlend, "");
+        // A grown animal has no growth to show: its bar is a cub's. The bar is faded out rather than switched off, since the
+        // label's follower switches its parts on again as it comes into view.
+        currentHUD.progressBar.Transform.Parent?.Entity.Get<Widget>()?.Alpha = identity.Age < AnimalIdentity.Adult ? 1 : 0;
+        // The label marked as a den animal's floating display.
+        currentHUD.Entity.Add(new DenAnimalFloatingDisplay());
     }
 
     public void HideHUD() => currentHUD?.Entity.Active = false;
+
+    /// <summary>Whether the animal's overhead display is up.</summary>
+    public bool ShowsHUD => currentHUD is { } shown && shown.Exists() && shown.Entity.Active;
+
+    /// <summary>No control of the den shows the den animals' overhead displays; the console's "den_labels" puts them up or away.</summary>
+    [DevCmd]
+    public static void RegisterCommand() => DevConsole.AddCommand("den_labels", "Shows the den animals' overhead displays, or hides them when they show", () =>
+    {
+        var animals = DenAnimalManager.Instance?.denAnimalDictionary.Values.Where(animal => animal.Exists()).ToList() ?? [];
+        var show = !animals.Exists(animal => animal.ShowsHUD);
+        foreach (var animal in animals)
+        {
+            if (show)
+                animal.SpawnHUD();
+            else
+                animal.HideHUD();
+        }
+
+        Log.Info((show ? "Shown" : "Hidden") + " the labels of " + animals.Count + " den animals.");
+    });
 
     /// <summary>Leaves the den table and the den.</summary>
     public void Die()

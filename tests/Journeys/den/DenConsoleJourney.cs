@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
 
@@ -65,6 +66,50 @@ public sealed class DenConsoleJourney
         Console(ash, "den_resources");
         var names = ash.Get(() => Assets.LoadAll<ResourceDictionary>().Single().resources);
         Assert.Equal(ResourceNames.Resource_Bone.ToString(), names[(int)ResourceNames.Resource_Bone]);
+
+        // Every den animal's floating display comes up over it with its name, and goes again.
+        Console(ash, "den_labels");
+        world.Run(1);
+        var animals = ash.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.ToList());
+        Assert.All(animals, animal => Assert.True(ash.Get(() => animal.ShowsHUD && animal.currentHUD!.Get<DenAnimalFloatingDisplay>() is not null)));
+        Assert.Contains(ash.Get(() => animals[0].identity!.animalName), ash.VisibleTexts());
+        // A grown animal's display has no growth bar; a cub's shows how far it has grown.
+        Assert.All(animals, animal => Assert.Equal(ash.Get(() => animal.identity!.Age < AnimalIdentity.Adult), ash.Get(() => animal.currentHUD!.progressBar.FinalAlpha > 0.5f)));
+        MenuVisit.Picture(ash, "den-labels");
+        Console(ash, "den_labels");
+        world.Run(0.5f);
+        Assert.All(animals, animal => Assert.False(ash.Get(() => animal.ShowsHUD)));
+    }
+
+    [Fact]
+    public void The_console_shows_the_breeding_screens_ability_lines_and_the_character_menu_whose_stats_item_shows_the_stats()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(3);
+
+        Console(ash, "den_widgets");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Den Widgets"), 5);
+        world.Run(1);
+        var texts = ash.VisibleTexts();
+        Assert.Contains("50% (12)", texts);
+        var popup = ash.Get(() => Scenes.Find<DenWidgetsPopup>()!);
+        Assert.False(ash.Get(() => popup.shareLine.lockSprite.Active));
+        Assert.True(ash.Get(() => popup.lockedLine.lockSprite.Active && popup.lockedLine.amountLabel.text.Length == 0));
+        var first = ash.Get(() => StaticAbilityManager.allActiveAbilities[AnimalTypes.Wolf].First(ability => ability is not null)!);
+        Assert.Equal(ash.Get(() => (first.SpriteName, first.rank.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            ash.Get(() => (popup.rankLine.skillSprite.SpriteName, popup.rankLine.amountLabel.text)));
+        Assert.Single(ash.Get(() => popup.infoScreen.menuItems));
+        MenuVisit.Picture(ash, "den-widgets");
+
+        // The menu's one item shows the character's stats in place of its abilities.
+        Assert.False(ash.Get(() => popup.statsText.IsActiveAndEnabled));
+        ash.Tap("Character Info Item");
+        world.Run(0.5f);
+        Assert.True(ash.Get(() => popup.infoScreen.characterParent.IsActiveInScene && !popup.infoScreen.abilityParent.IsActiveInScene));
+        var named = ash.Get(() => AnimalIdentity.LocalIdentity!.animalName);
+        Assert.Contains(ash.VisibleTexts(), text => text.StartsWith(named + "\nLevel 1", StringComparison.Ordinal));
+        MenuVisit.Picture(ash, "den-widgets-stats");
     }
 
     private static string DenJobTemplatesName(TestClient client) => client.Get(() => ScriptableJobDictionary.Instance.Template<BreedingJob>().jobName);

@@ -129,5 +129,9 @@ public static class DenPagesFrench
         ("Select animals to merge.", "Choisissez des animaux à fusionner."),
         ("Get Missing Resources", "Obtenir les ressources manquantes"),
         ("Den", "Terrier"),
+        ("Den Widgets", "Éléments du terrier"),
+        ("Ability lines of a breeding screen", "Lignes de capacités d'un écran de reproduction"),
+        ("Character information", "Informations du personnage"),
+        ("Stats", "Statistiques"),
     ];
 }
