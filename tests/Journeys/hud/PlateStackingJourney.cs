@@ -154,17 +154,22 @@ public sealed class PlateStackingJourney
         Assert.True(ash.Get(() => plates.All(plate => plate.Get<UIFollowDistance>()!.nudge == Vector2.Zero)), "healed plates carry no lift");
     }
 
+    /// <summary>
+    /// At 5 m the row's plates stand low enough on the screen that the stack has room to grow under the compass. At 6 m it
+    /// has none, and the farthest plate stands under the nearest instead; as the nearest deer dies, its plate sinks with the
+    /// falling body, and the farthest must not be drawn up through the broken bar on its way to room above.
+    /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_dying_creature_s_plate_keeps_its_place_in_the_stack_and_the_plates_around_it_stay_clear_while_its_death_plays(bool liftedOne)
+    [InlineData(true, 5)]
+    [InlineData(false, 5)]
+    [InlineData(false, 6)]
+    public void A_dying_creature_s_plate_keeps_its_place_in_the_stack_and_the_plates_around_it_stay_clear_while_its_death_plays(bool liftedOne, float row)
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
 
-        // Three hurt deer stand in a row ahead, held still, so that their plates stack one over the other, low enough on the
-        // screen that the stack has room to grow under the compass.
+        // Three hurt deer stand in a row ahead, held still, so that their plates stack one over the other.
         var (wolf, ahead, right) = ash.Get(Ahead);
         var herd = ash.Get(() =>
         {
@@ -174,7 +179,7 @@ public sealed class PlateStackingJourney
                 deer[i].AIHandler!.Enabled = false;
                 deer[i].AnimalAI?.Enabled = false;
                 deer[i].NetworkedAnimalAI?.Enabled = false;
-                var at = wolf + ahead * (5 + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
+                var at = wolf + ahead * (row + 2.2f * i) + right * (0.4f * (i % 2) - 0.2f);
                 deer[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
                 deer[i].Transform.Rotation = Quaternion.Looking(right);
                 deer[i].Damageable!.GetDamaged(deer[i].Unit!.Health - deer[i].Unit!.MaxHealth / 3, null, 255);
@@ -204,7 +209,7 @@ public sealed class PlateStackingJourney
             world.Run(0.1f);
             var at = $"{frame * 0.1f + 0.1f:0.0} s after the death";
             if (frame == 5)
-                ash.Screenshot().Save(Path.Combine(Shots, liftedOne ? "plates-lifted-one-dying.png" : "plates-nearest-dying.png"));
+                ash.Screenshot().Save(Path.Combine(Shots, (liftedOne ? "plates-lifted-one-dying" : "plates-nearest-dying") + (row > 5 ? "-under" : "") + ".png"));
             if (!ash.Get(() => death.IsRunning))
                 break;
             var boxes = plates.Select(plate => Reads(ash, plate)).ToList();

@@ -10,6 +10,10 @@ public sealed class PlateParts
     private readonly List<Widget> widgets = [];
     private readonly Transform frame;
     private Widget? marker;
+    private UiDeathAnimation? death;
+
+    /// <summary>The plate's unit is dying: its broken bar plays out.</summary>
+    public bool Dying => death is { } playing && playing.Exists() && playing.IsRunning;
 
     private PlateParts(Transform frame) => this.frame = frame;
 
@@ -26,6 +30,7 @@ public sealed class PlateParts
             // While the unit's death plays, the bar and the name have given way to their halves.
             if (display.deathAnimation is { } death)
             {
+                parts.death = death;
                 foreach (var half in (ReadOnlySpan<Widget>)[death.leftHealth, death.rightHealth, death.nameLeft, death.nameRight])
                     parts.Add(half);
             }

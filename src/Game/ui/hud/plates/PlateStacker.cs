@@ -46,6 +46,7 @@ public sealed class PlateStacker : Component
         public Rect box;
         public float distance;
         public Vector2 lift;
+        public bool dying;
     }
 
     private readonly List<Shown> shown = [];
@@ -99,13 +100,39 @@ public sealed class PlateStacker : Component
         screen = frame?.LocalRect ?? default;
         Stack();
         var step = 1 - MathF.Pow(1 - ease, Time.UnscaledDelta * 10);
-        foreach (var plate in shown)
+        for (var i = 0; i < shown.Count; i++)
         {
+            var plate = shown[i];
             var nudge = plate.follow.nudge;
-            var eased = nudge + (plate.lift - nudge) * step;
+            // Sliding across a nearer plate whose death is playing would draw this one through the broken bar; it goes at once.
+            var eased = CrossesDying(i, nudge) ? plate.lift : nudge + (plate.lift - nudge) * step;
             plate.follow.nudge = Vector2.Distance(plate.lift, eased) < 0.5f ? plate.lift : eased;
         }
     }
+
+    /// <summary>
+    /// Whether plate <paramref name="i"/>, on its way from <paramref name="now"/> to its new place, would pass over a nearer
+    /// plate whose death plays: one side of it now, the other side then.
+    /// </summary>
+    private bool CrossesDying(int i, Vector2 now)
+    {
+        var plate = shown[i];
+        var (from, to) = (Moved(plate.box, now), Moved(plate.box, plate.lift));
+        var path = Rect.Between(Vector2.Min(from.Min, to.Min), Vector2.Max(from.Max, to.Max));
+        for (var j = 0; j < i; j++)
+        {
+            if (!shown[j].dying)
+                continue;
+            var other = Moved(shown[j].box, shown[j].lift);
+            if (path.Overlaps(other) && (Side(from.Center.Y, other.Center.Y) != Side(to.Center.Y, other.Center.Y)
+                || Side(from.Center.X, other.Center.X) != Side(to.Center.X, other.Center.X)))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Side(float mine, float theirs) => mine >= theirs;
 
     /// <summary>A plate on show joins the stack with the box its parts cover where it was placed; any other drops its lift.</summary>
     private void Consider(UIFollowDistance follow)
@@ -122,7 +149,7 @@ public sealed class PlateStacker : Component
         var distance = MathF.Sqrt(follow.TargetToGameCamSquareMagnitude());
         if (!ranked.TryGetValue(follow, out var kept) || MathF.Abs(kept - distance) >= swapMetres)
             ranked[follow] = kept = distance;
-        shown.Add(new Shown { follow = follow, box = box, distance = kept });
+        shown.Add(new Shown { follow = follow, box = box, distance = kept, dying = PartsOf(follow).Dying });
     }
 
     /// <summary>Nearest first, each plate takes the nearest free place, and the plates after it keep clear of it.</summary>
