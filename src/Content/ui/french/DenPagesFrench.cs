@@ -47,6 +47,8 @@ public static class DenPagesFrench
         ("Training...", "Entraînement..."),
         ("Hunting...", "Chasse..."),
         ("Growing...", "Croissance..."),
+        ("Healing...", "Guérison..."),
+        ("Mentoring...", "Tutorat..."),
         ("Hunting.", "Chasse."),
         ("Training", "Entraînement"),
         ("Start Training", "Lancer l'entraînement"),

@@ -75,28 +75,40 @@ public sealed class AnimalCardListItem : Component, IJobProcessor
 
     public void SetSelected(bool selected) => _highlight?.DoWidgetTweenAlpha(selected ? 1 : 0, GeneralTweenValues.Fast);
 
-    public void OnOngoingJob(Job job) => Busy(job + "...", null);
+    /// <summary>The kind of job, as in "Breeding...", under the kind's own icon.</summary>
+    public void OnOngoingJob(Job job) => Busy(job.jobType + "...", JobIcon(job.jobType));
 
     public void OnCollect(Job job)
     {
         _collectableJob?.Active = true;
-        if (GeneralIconNames.Instance.JobTypeNames.TryGetValue(job.jobType, out var icon))
+        if (JobIcon(job.jobType) is { } icon)
             _collectIcon?.SpriteName = icon;
         if (Animal is { } animal)
             _collectJobButton?.SetHandler(() => UI.EditAnimalPopup.ShowEdit(animal));
     }
 
-    public void OnGrowing() => Busy("Growing...", null);
+    public void OnGrowing() => Busy("Growing...", JobIcon(JobType.Growing));
 
     public void OnPack() => Busy("Hunting.", "icon_pack_menu");
 
     public void OnNoJob() => _stats?.Entity.Active = true;
 
-    public void OnShadowTraining() => Busy("Training", null);
+    public void OnShadowTraining() => Busy("Training", JobIcon(JobType.Training));
 
-    protected override void OnEnabled() => StaticJobManagement.AnimalChange += OnAnimalsChanged;
+    /// <summary>A card follows its animal through the den's changes and through a cub's growing up.</summary>
+    protected override void OnEnabled()
+    {
+        StaticJobManagement.AnimalChange += OnAnimalsChanged;
+        AgeManager.AgeChange += OnAnimalsChanged;
+    }
 
-    protected override void OnDisabled() => StaticJobManagement.AnimalChange -= OnAnimalsChanged;
+    protected override void OnDisabled()
+    {
+        StaticJobManagement.AnimalChange -= OnAnimalsChanged;
+        AgeManager.AgeChange -= OnAnimalsChanged;
+    }
+
+    private static string? JobIcon(JobType type) => GeneralIconNames.Instance.JobTypeNames.TryGetValue(type, out var icon) ? icon : null;
 
     private void OnAnimalsChanged(List<AnimalIdentity> animals)
     {
