@@ -45,7 +45,7 @@ public sealed unsafe class Renderer : IDisposable
         shaders = new ShaderLibrary(gl);
         collector = new SceneCollector(shaders);
         items = new ItemDrawer(gl, resources, shaders);
-        shadows = new ShadowPass(gl, items, new SceneCollector(shaders));
+        shadows = new ShadowPass(gl, items, new SceneCollector(shaders), new SoftShadowMap(gl, shaders));
         post = new PostPass(gl, shaders);
         widgets = new WidgetPass(gl, resources, shaders, items);
     }
@@ -87,7 +87,8 @@ public sealed unsafe class Renderer : IDisposable
         shadows.Triangles = 0;
         items.DrawCalls = 0;
         items.Triangles = 0;
-        items.Quality = GraphicsQuality.Level <= GraphicsQuality.Lowest + 1 ? Variant.LowQuality : Variant.None;
+        items.Quality = (GraphicsQuality.Level <= GraphicsQuality.Lowest + 1 ? Variant.LowQuality : Variant.None)
+            | (GraphicsQuality.Current.LiveShadows ? Variant.None : Variant.KeptShadows);
         gl.FrontFace(FrontFaceDirection.CW);
         gl.Enable(EnableCap.DepthTest);
         SortCameras();

@@ -8,27 +8,8 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
     {
         offscreen.InRuntime(runtime =>
         {
-            GraphicsQuality.Level = GraphicsQuality.Lowest;
-            Camera? camera = null;
-            Scenes.LoadNow(new SceneDefinition("Post", 0, scene =>
-            {
-                camera = Scenery.Camera(scene, Color.Hex(0x8090a0));
-                // A low sun from -x throws the post's shadow along +x across the floor.
-                scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(1, -1, 0));
-                var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.White));
-                floor.Transform.LocalScale = new Vector3(40, 1, 40);
-                var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
-                post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
-            }));
-            camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
-            offscreen.Frame(runtime);
-
-            float Floor(float x)
-            {
-                var seen = camera.WorldToViewport(new Vector3(x, 0, 10));
-                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
-                return picture[(int)(seen.X * picture.Width), (int)((1 - seen.Y) * picture.Height)].Luminance;
-            }
+            var camera = Post(runtime);
+            float Floor(float x) => FloorAt(camera, new Vector3(x, 0, 10));
 
             var (inShadow, open) = (Floor(2), Floor(-2));
             Assert.True(inShadow < open * 0.85f, $"no shadow to watch: {inShadow} beside {open}");
@@ -39,5 +20,53 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
             Assert.True(Floor(2) < open * 0.85f, $"the shadow moved with the camera: {Floor(2)} where it was {inShadow}");
             Assert.True(Floor(4.2f) > open * 0.9f, $"the shadow moved with the camera past its end: {Floor(4.2f)}");
         }, 320, 240);
+    }
+
+    /// <summary>
+    /// The lowest level reads its kept map once a pixel, softened when drawn: the shadow's side still fades in over a hand's
+    /// breadth or two, where a single filtered look-up would turn it in one texel of the map.
+    /// </summary>
+    [Fact]
+    public void A_kept_shadow_fades_in_at_its_edge()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            var camera = Post(runtime);
+            var across = Enumerable.Range(0, 101).Select(i => 9 + i * 0.02f).Select(z => (Z: z, Light: FloorAt(camera, new Vector3(2, 0, z)))).ToArray();
+            float open = across[0].Light, dark = across.Min(each => each.Light);
+            Assert.True(dark < open * 0.85f, $"no shadow to watch: {dark} beside {open}");
+
+            float Entered(float share) => across.First(each => each.Light < open - share * (open - dark)).Z;
+            float fade = Entered(0.9f) - Entered(0.1f);
+            Assert.True(fade is > 0.15f and < 0.8f, $"the shadow's side fades in over {fade} m");
+        }, 640, 480);
+    }
+
+    /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
+    private Camera Post(Runtime runtime)
+    {
+        GraphicsQuality.Level = GraphicsQuality.Lowest;
+        Camera? camera = null;
+        Scenes.LoadNow(new SceneDefinition("Post", 0, scene =>
+        {
+            camera = Scenery.Camera(scene, Color.Hex(0x8090a0));
+            // A low sun from -x throws the post's shadow along +x across the floor.
+            scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(1, -1, 0));
+            // A mid grey, so that the lit floor is not clipped white and the whole of the shadow's fade shows.
+            var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
+            floor.Transform.LocalScale = new Vector3(40, 1, 40);
+            var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
+            post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
+        }));
+        camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
+        offscreen.Frame(runtime);
+        return camera;
+    }
+
+    private float FloorAt(Camera camera, Vector3 point)
+    {
+        var seen = camera.WorldToViewport(point);
+        var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+        return picture[(int)(seen.X * picture.Width), (int)((1 - seen.Y) * picture.Height)].Luminance;
     }
 }

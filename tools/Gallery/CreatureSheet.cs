@@ -168,7 +168,9 @@ internal static class CreatureSheet
     {
         const int Columns = 7;
         int rows = (species.Length + Columns - 1) / Columns;
-        using var sheet = new SKBitmap(Columns * (Distances.Length * Cell / 2), rows * (Caption + 2 * CellHeight));
+        // Each species' two rows with their labels, at half size.
+        int width = (Label + Distances.Length * Cell) / 2, height = (Caption + 2 * CellHeight) / 2;
+        using var sheet = new SKBitmap(Columns * width, rows * height);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(0x1e, 0x3b, 0x3a));
         for (int i = 0; i < species.Length; i++)
@@ -176,10 +178,10 @@ internal static class CreatureSheet
             using var page = SKBitmap.Decode(Path.Combine(folder, $"{species[i]}.png"));
             if (page is null)
                 continue;
-            float x = i % Columns * (Distances.Length * Cell / 2), y = i / Columns * (Caption + 2 * CellHeight);
+            float x = i % Columns * width, y = i / Columns * height;
             using var image = SKImage.FromBitmap(page);
             canvas.DrawImage(image, SKRect.Create(0, 0, Label + Distances.Length * Cell, Caption + 2 * CellHeight),
-                SKRect.Create(x, y, Distances.Length * Cell / 2, (Caption + 2 * CellHeight) / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
+                SKRect.Create(x, y, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
 
         Save(sheet, Path.Combine(folder, "All.png"));

@@ -12,6 +12,9 @@ internal enum Variant : ulong
     Outline = 1UL << 58,
     ClipCorners = 1UL << 59,
     LowQuality = 1UL << 60,
+
+    /// <summary>The sun's map is the lowest level's kept one, softened (<see cref="SoftShadowMap"/>).</summary>
+    KeptShadows = 1UL << 61,
 }
 
 /// <summary>Every shader file's compiled variants, made when first drawn with.</summary>

@@ -5,9 +5,9 @@ namespace Pellomar.Rendering;
 
 /// <summary>
 /// The sun's depth map around what the camera sees, sampled softly by every lit shader. At the lowest level it holds the
-/// scenery only and is redrawn now and then; animals get a soft blot on the ground instead.
+/// scenery only, is redrawn now and then and softened each time; animals get a soft blot on the ground instead.
 /// </summary>
-internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector collector) : IDisposable
+internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector collector, SoftShadowMap soft) : IDisposable
 {
     private const int StaticRedrawFrames = 30;
 
@@ -15,6 +15,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     private int drawnAt = -1000;
     private Vector3 drawnFor;
     private Matrix4x4 drawnWith;
+    private bool softened;
 
     public uint Texture => map?.Depth ?? 0;
 
@@ -37,15 +38,15 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
         float radius = reach * 0.62f;
         var lightViewProjection = LightMatrix(direction, center, radius, quality.ShadowSize);
-        view.ShadowMap = map!.Depth;
-        view.ShadowStrength = MathF.Min(1, sun.Intensity) * 0.78f;
+        bool live = quality.LiveShadows;
+        view.ShadowMap = live ? map!.Depth : soft.Texture;
+        view.ShadowStrength = live || softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
 
         // A map kept from an earlier frame is read as it was drawn: read through the camera's moved matrix it would slide
         // along with the camera and jump back at each redraw.
-        bool live = quality.LiveShadows;
         bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
         // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene.
-        if (!live && !moved && frame >= drawnAt && frame - drawnAt < StaticRedrawFrames)
+        if (!live && softened && !moved && frame >= drawnAt && frame - drawnAt < StaticRedrawFrames)
         {
             view.ShadowMatrix = ToTexture(drawnWith);
             return;
@@ -70,7 +71,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         collector.SkipsSkinned = false;
         collector.Sort();
         var shadowView = new ViewState { ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped };
-        map.Bind();
+        map!.Bind();
         gl.DepthMask(true);
         gl.Clear(ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.PolygonOffsetFill);
@@ -81,9 +82,21 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         Triangles += drawer.Triangles - before;
         gl.Disable(EnableCap.PolygonOffsetFill);
         drawer.Reset();
+        // Receivers at the kept map's level read it only softened, and go unshadowed without it.
+        softened = !live && soft.Soften(map.Depth, quality.ShadowSize);
+        if (live)
+            return;
+
+        view.ShadowMap = soft.Texture;
+        view.ShadowStrength = softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
+        drawer.Reset();
     }
 
-    public void Dispose() => map?.Dispose();
+    public void Dispose()
+    {
+        map?.Dispose();
+        soft.Dispose();
+    }
 
     /// <summary>From the light's clip space to the map's texture coordinates and depth, 0..1.</summary>
     private static Matrix4x4 ToTexture(Matrix4x4 lightViewProjection) =>
@@ -122,5 +135,6 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
         drawnAt = -1000;
+        softened = false;
     }
 }

@@ -7,7 +7,13 @@ uniform vec3 u_Ambient;
 uniform vec3 u_FogColor;
 uniform vec4 u_FogParameters;
 uniform mat4 u_ShadowMatrix;
+#ifdef KEPTSHADOWS
+// The lowest level's kept map, softened as it is drawn: see shadowsoft.glsl, whose sharpness this must match.
+uniform sampler2D u_ShadowMap;
+const float KeptShadowSharpness = 600.0;
+#else
 uniform sampler2DShadow u_ShadowMap;
+#endif
 uniform float u_ShadowStrength;
 uniform vec4 u_Clip;
 uniform vec2 u_ClipSoftness;
@@ -142,18 +148,22 @@ vec3 worldNormal(mat4 m, vec3 n)
 #ifdef FRAGMENT
 out vec4 o_Color;
 
-// Soft shadows: a few taps of the hardware's filtered comparison, in a small rotated ring, at a point of the sun's map.
+// Soft shadows at a point of the sun's map: a few taps of the hardware's filtered comparison in a small rotated ring, or at
+// the lowest level one look-up of the softened kept map, or at the next one a single filtered comparison.
 float sunShadowAt(vec3 c)
 {
     if (u_ShadowStrength <= 0.0)
         return 1.0;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
         return 1.0;
-    vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
     float lit = 0.0;
-#ifdef LOWQUALITY
+#ifdef KEPTSHADOWS
+    vec2 kept = texture(u_ShadowMap, c.xy).rg;
+    lit = clamp(kept.r * exp(min(KeptShadowSharpness * (kept.g - c.z), 80.0)), 0.0, 1.0);
+#elif defined(LOWQUALITY)
     lit = texture(u_ShadowMap, c);
 #else
+    vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
     float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
     mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
     lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.94, -0.34) * texel, c.z));

@@ -25,6 +25,13 @@ public static class GaitMotions
         /// whose back glides over its steps.
         /// </summary>
         public float Heft { get; init; }
+
+        /// <summary>
+        /// How far, as a share of the way that a foot carries the body while down, the body is thrown forward as a hind foot
+        /// drives off the ground (a fore foot throws it a little less), and nearly as far upward; the next landing brakes it
+        /// back, so that over a stride it keeps its place over its feet. A body that is held still treads without a surge.
+        /// </summary>
+        public float Push { get; init; } = 0.05f;
     }
 
     // The paces blend on one cycle, and a foot's touchdown moves from its time in one pace to its time in the next as they
@@ -32,16 +39,16 @@ public static class GaitMotions
     // foot's stride is cut short or stretched by much as the pace changes. The trot's diagonal pairs land between the two
     // feet of each pair in the walk, the gallop's and the hop's feet a quarter of a cycle or less from the trot's or walk's.
     public static Pace Walk { get; } = new("Walk", 0.75f, 0.62f, [0.25f, 0.75f, 0, 0.5f]);
-    public static Pace Sneak { get; } = new("Sneak", 1.0f, 0.7f, [0.25f, 0.75f, 0, 0.5f]) { Lift = 0.05f, Crouch = 0.12f, Nod = 1 };
-    public static Pace Trot { get; } = new("Trot", 0.44f, 0.45f, [0.375f, 0.875f, 0.875f, 0.375f]) { Lift = 0.11f, Bob = 0.03f, Flex = 3, Nod = 3 };
+    public static Pace Sneak { get; } = new("Sneak", 1.0f, 0.7f, [0.25f, 0.75f, 0, 0.5f]) { Lift = 0.05f, Crouch = 0.12f, Nod = 1, Push = 0.03f };
+    public static Pace Trot { get; } = new("Trot", 0.44f, 0.45f, [0.375f, 0.875f, 0.875f, 0.375f]) { Lift = 0.11f, Bob = 0.03f, Flex = 3, Nod = 3, Push = 0.08f };
 
     public static Pace Gallop { get; } = new("Gallop", 0.34f, 0.22f, [0.6f, 0.7f, 0.05f, 0.15f])
     {
-        Lift = 0.14f, Bob = 0.04f, Flex = 8, Nod = 6, Beats = 1,
+        Lift = 0.14f, Bob = 0.04f, Flex = 8, Nod = 6, Beats = 1, Push = 0.1f,
     };
 
     /// <summary>Hind feet together, then the front: rabbits and kangaroos.</summary>
-    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.575f, 0.625f, 0.125f, 0.125f]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1 };
+    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.575f, 0.625f, 0.125f, 0.125f]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1, Push = 0.1f };
 
     public static Clip Clip(Pace pace) => new(pace.Name, pace.Seconds)
     {
@@ -54,7 +61,7 @@ public static class GaitMotions
     {
         // A foot lands as far ahead of its resting place as the body will carry it past while the foot is down.
         float reach = pose.Speed * pace.Duty * pace.Seconds / 2;
-        float front = 0, hind = 0, rock = 0;
+        float front = 0, hind = 0, rock = 0, frontDrive = 0, hindDrive = 0;
         for (int foot = 0; foot < 4; foot++)
         {
             float q = t - pace.Offsets[foot];
@@ -65,7 +72,16 @@ public static class GaitMotions
             float landed = Impact(q, pace.Duty);
             (front, hind) = foot < 2 ? (front + landed, hind) : (front, hind + landed);
             rock += foot % 2 == 0 ? -landed : landed;
+            float drive = Drive(q, pace.Duty);
+            (frontDrive, hindDrive) = foot < 2 ? (frontDrive + drive, hindDrive) : (frontDrive, hindDrive + drive);
         }
+
+        // Each push-off throws the body forward and up over its feet, and the next landing takes the surge back: less what the
+        // surge comes to over a stride, so that the body stays where the feet carry it.
+        float push = pace.Push * reach;
+        float surge = hindDrive + 0.6f * frontDrive - 0.5f * (front + hind) - MeanSurge(pace.Duty);
+        pose.Shift(BodyParts.Hips, new Vector3(0, push * 0.8f * hindDrive, push * surge));
+        pose.Shift(BodyParts.Chest, new Vector3(0, push * 0.8f * frontDrive, 0));
 
         if (pace.Heft > 0)
         {
@@ -92,6 +108,19 @@ public static class GaitMotions
         float into = q / MathF.Max(0.05f, duty * 0.35f);
         return into >= 1 ? 0 : MathF.Sin(MathF.PI * into) * (1 - into);
     }
+
+    /// <summary>
+    /// How hard a foot drives the body on at <paramref name="q"/> through its cycle: it straightens and pushes over the later
+    /// half of its time down, hardest just before it leaves the ground, and the thrust carries a little past.
+    /// </summary>
+    private static float Drive(float q, float duty) => Cycle.Bump(q, duty * 0.5f, duty + 0.1f);
+
+    /// <summary>
+    /// What the surge of two hind and two fore feet comes to over a stride: a drive's bump averages half its span, and a
+    /// landing's dip 1/π of its third of the stance.
+    /// </summary>
+    private static float MeanSurge(float duty) =>
+        2 * 1.6f * 0.5f * (duty * 0.5f + 0.1f) - 0.5f * 4 * MathF.Max(0.05f, duty * 0.35f) / MathF.PI;
 
     /// <summary>The tail swings, each joint a little later than the one before; a positive lift lowers it, a negative raises it.</summary>
     public static void Tail(Pose pose, float t, float swing, float lift)
