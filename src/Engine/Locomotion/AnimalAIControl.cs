@@ -53,6 +53,12 @@ public class AnimalAIControl : Component
     /// <summary>Raised with the total seconds of an action of the animal once it has started.</summary>
     public event Action<float>? OnAniActionTotalTime;
 
+    /// <summary>Lets go of whoever listened for the player taking over: one trip at a time drives the walk.</summary>
+    public void ClearInterruptListeners() => OnAiInterupted = null;
+
+    /// <summary>Lets go of whoever waited for the animal's action to end.</summary>
+    public void ClearActionListeners() => OnAniActionComplete = null;
+
     public virtual void SetTarget(Transform? target, bool move = true)
     {
         Target = target;

@@ -5,6 +5,37 @@ namespace Pellomar.Journeys.World;
 
 public sealed class GatheringJourneyTests
 {
+    /// <summary>
+    /// Two trips one after the other, as a player pressing a second resource on the way to the first: only the later trip
+    /// hears that the player took over, so the first resource is not released a second time behind the second's back.
+    /// </summary>
+    [Fact]
+    public void A_later_trip_takes_the_walk_over_and_only_it_hears_the_player_take_over()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.Run(1);
+        var heard = new List<string>();
+        var (first, second) = (new AutomatedPlayerNavigator(), new AutomatedPlayerNavigator());
+        client.Do(() =>
+        {
+            var at = PlayerReferences.LocalPlayer!.Transform.Position;
+            first.MoveToWorldPoint(at + new Vector3(12, 0, 0)).OnInterrupted(() => heard.Add("first"));
+        });
+        world.Run(0.5f);
+        client.Do(() =>
+        {
+            var at = PlayerReferences.LocalPlayer!.Transform.Position;
+            second.MoveToWorldPoint(at + new Vector3(0, 0, 12)).OnInterrupted(() => heard.Add("second"));
+        });
+        world.Run(0.5f);
+
+        client.Hold(Key.S, 0.5f);
+        world.RunUntil(() => heard.Count > 0, 2);
+        world.Run(0.5f);
+        Assert.Equal(["second"], heard);
+    }
+
     [Fact]
     public void Pressing_a_resources_icon_walks_the_wolf_up_fills_the_ring_counts_the_gain_and_another_resource_spawns_elsewhere()
     {

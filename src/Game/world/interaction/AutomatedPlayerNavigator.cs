@@ -143,7 +143,8 @@ public sealed class AutomatedPlayerNavigator
 
         ai.Enabled = false;
         manager.aiTargetReached = null;
-        ai.OnAiInterupted -= Interrupted;
+        // A trip that another navigator had started gets no word of this one's end.
+        ai.ClearInterruptListeners();
         ai.OnAiInterupted += Interrupted;
         manager.aiTargetReached = Arrived;
         manager.NavigateToPoint(destination);
@@ -157,8 +158,7 @@ public sealed class AutomatedPlayerNavigator
         player.Transform.LookAt(destination with { Y = player.Transform.Position.Y });
         if (player.PlayerManager is { } manager)
             manager.aiTargetReached = null;
-        if (player.AnimalAI is { } ai)
-            ai.OnAiInterupted -= Interrupted;
+        player.AnimalAI?.ClearInterruptListeners();
         if (!PathFindingBandaid.IsBroken)
             onDestinationReachedCallback?.Invoke();
     }
@@ -171,7 +171,8 @@ public sealed class AutomatedPlayerNavigator
                 manager.aiTargetReached = null;
             if (player.AnimalAI is { } ai)
             {
-                ai.OnAiInterupted -= Interrupted;
+                ai.ClearInterruptListeners();
+                ai.ClearActionListeners();
                 ai.Enabled = false;
             }
         }

@@ -353,7 +353,12 @@ public class ResourceNode : Component, IGatherNode
         if (Local is { } local)
         {
             if (local.AnimalAI is { } ai)
+            {
                 ai.Enabled = false;
+                ai.ClearInterruptListeners();
+                ai.ClearActionListeners();
+            }
+
             if (local.PlayerManager is { } manager)
                 manager.aiTargetReached = null;
             if (local.Animal is { } animal)
