@@ -14,6 +14,7 @@ public static class Translations
         .. SettingsFrench.Terms(),
         .. GeneralPagesFrench.Terms(),
         .. DevToolsFrench.Terms(),
+        .. EventsFrench.Terms(),
         .. MenuFrench.Terms(),
         .. StartFrench.Terms(),
         .. AnimalFrench.Terms(),

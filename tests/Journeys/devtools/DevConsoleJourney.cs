@@ -55,6 +55,21 @@ public sealed class DevConsoleJourney
     }
 
     [Fact]
+    public void A_typed_grant_gives_the_coat_of_that_name_at_the_level_asked_for()
+    {
+        using var world = new TestWorld();
+        // Signed in as in play, so that the catalogue knows every coat.
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.RunUntil(() => client.Get(() => AsyncLevelLoader.Instance is null) && client.VisibleTexts().Contains("JUMP"), 60);
+        client.Press(Key.Backquote);
+        world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
+        // The quotes keep the name one word.
+        client.Type("grant_animal \"Radiant\" 5");
+        client.Press(Key.Enter);
+        world.RunUntil(() => client.Get(() => AnimalManager.GetAllAnimals().Exists(animal => animal.Skin?.GetSkinName() == "Radiant" && animal.ActualLevel == 5)), 30);
+    }
+
+    [Fact]
     public void A_player_s_build_has_no_console()
     {
         using var world = new TestWorld();

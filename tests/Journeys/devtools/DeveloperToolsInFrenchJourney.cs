@@ -43,6 +43,13 @@ public sealed class DeveloperToolsInFrenchJourney
             world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.HasActivePopup) == false, 10);
         }
 
+        RunInTheConsole(world, client, "EndEventScreen false");
+        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is TovanGames.UI.EndEventPopup), 10);
+        world.RunUntil(() => client.Get(() => Scenes.Find<TovanGames.UI.EndEventPopup>()!._continueButton.Entity.Active), 20);
+        Look("end-event");
+        client.Do(() => FullScreenPopupManager.Instance!.ActivePopup!.Close());
+        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.HasActivePopup) == false, 10);
+
         RunInTheConsole(world, client, "test_bench");
         world.Run(1.5f);
         Look("test-bench");

@@ -1,8 +1,8 @@
 namespace Pellomar.Content.UI;
 
 /// <summary>
-/// The French of the developer tools: the panel, the console, the test bench, the pages and popups that only the console
-/// opens, and the live events' names, which their test page shows.
+/// The French of the developer tools: the panel, the console, the test bench, and the pages and popups that only the
+/// console opens.
 /// </summary>
 public static class DevToolsFrench
 {
@@ -52,19 +52,6 @@ public static class DevToolsFrench
         ("Live Events", "Événements en direct"),
         ("Search by name or class", "Chercher par nom ou par classe"),
         ("Run", "Lancer"),
-        ("Trail of Embers", "Traînée de braises"),
-        ("The Risen Pack", "La Meute relevée"),
-        ("The Undying Fox", "Le Renard immortel"),
-        ("The Thorn Gauntlet", "Le Couloir d'épines"),
-        ("Bursting Swarm", "L'Essaim explosif"),
-        ("Starfall Bear", "L'Ours des étoiles filantes"),
-        ("Rising Lava", "La Lave qui monte"),
-        ("Treasure Hunt", "Chasse au trésor"),
-        ("Den of Evil", "L'Antre du mal"),
-        ("Escort the Cub", "Escorter le petit"),
-        ("The Dragon", "Le dragon"),
-        ("Spirit Hunt", "Chasse aux esprits"),
-        ("Rabbit Hunt", "Chasse aux lapins"),
-        ("The Dragon's Den", "L'Antre du dragon"),
+        ("Testing popup", "Popup de test"),
     ];
 }

@@ -74,7 +74,19 @@ public sealed partial class ObjectTester
         FullScreenPopupManager.Instance?.CreateFromTemplate<FullScreenPopupWindow>(template)?.Show(true);
     }
 
-    // TODO(events/lobby): EndEventScreen and OpenLobbyPopup, once there are an end-of-event popup and a game-mode lobby popup.
+    [TestAction("Shows the end-of-event popup, won or lost, and gives it a gold chest, granted for real, and guild points")]
+    public void EndEventScreen(bool didWin)
+    {
+        if (FullScreenPopupManager.Instance?.CreateInstance<EndEventPopup>() is not { } popup)
+            return;
+        popup.Setup("Testing popup", didWin);
+        popup.Show(false);
+        // The rewards come a while after the chest is granted, as they would from the end of an event.
+        ChestsManager.Grant(new GoldChest(), () => EnumeratorObject.DDOLInstance.PerformActionAfterDelay(
+            () => popup.SetRewards([new ChestReward(new GoldChest(), 1), new GuildPointsReward(10)]), 4), Log.Error);
+    }
+
+    // TODO(events/lobby): OpenLobbyPopup, once there is a game-mode lobby popup.
     [TestAction("Shows a popup of six options, two of them ticked, and logs the ticked ones as it closes")]
     public void TestCheckboxPopup()
     {

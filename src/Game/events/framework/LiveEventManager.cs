@@ -206,6 +206,9 @@ public static class LiveEventManager
         RoomHandling.JoinRoomOrCreate(matchID, LobbyTypes.LiveEvent);
     }
 
+    /// <summary>Back to the shared open world.</summary>
+    public static void ReturnToPVERoom() => RoomHandling.LoadIntoPVE(forceOffline: false, forceSceneReload: false);
+
     /// <summary>Every room join: an event room starts the event that was queued for.</summary>
     public static void OnJoinedRoom(Room? room)
     {
