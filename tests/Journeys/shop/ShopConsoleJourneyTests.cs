@@ -108,4 +108,40 @@ public sealed class ShopConsoleJourneyTests
         foreach (var line in new[] { "Trifold offers active: ", "Time remaining", "Trifold next end date: ", "Tier: ", "Has unbought offers: " })
             Assert.Contains(client.Log.Lines, logged => logged.StartsWith(line, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_console_sets_the_shops_treatments_lists_its_offers_and_lays_a_summons_table_bare()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        string? StarterID() => client.Get(() => GachaManager.Instance.GetStarterBundle()?.ID);
+
+        Console(client, "starter_pack 3");
+        Console(client, "starter_low_end true");
+        Assert.Equal(StarterPackAdjustment.A199ID, StarterID());
+        Console(client, "starter_low_end false");
+        Assert.Equal(StarterPackAdjustment.A499ID, StarterID());
+        Console(client, "starter_pack 0");
+        Assert.Equal(StarterPackAdjustment.ControlID, StarterID());
+
+        Console(client, "trifold_setting 2");
+        Assert.Equal(TrifoldOffers.Tier.Medium, client.Get(() => TrifoldOffers.CurrentTier));
+        Console(client, "rv_xp_boost 2");
+        Assert.Equal(25, client.Get(() => RewardedAdsBoost.XPPercentageIncrease));
+        Console(client, "popup_frequency 1");
+        Assert.Equal(1, client.Get(() => OfferPopupFrequency.Setting));
+
+        Console(client, "first_looked_clear");
+        Assert.Equal("", client.Get(() => Preferences.GetString(GachaManager.FIRST_LOOKED, "")));
+        Console(client, "offers_log");
+        Assert.Contains("Bundles:", client.Log.Lines);
+
+        Console(client, "summon_odds Summon_Mystical_Wolf");
+        Assert.Contains(client.Log.Lines, line => line.StartsWith("Total items: ", StringComparison.Ordinal));
+        Assert.Contains(client.Log.Lines, line => line.StartsWith("Chance of receiving Fantasy animal: ", StringComparison.Ordinal));
+        Console(client, "summon_flying Summon_Winged 200");
+        Assert.Contains(client.Log.Lines, line => line.StartsWith("Got a flying animal at ", StringComparison.Ordinal));
+        Console(client, "summon_no_dupes Summon_Mystical_Wolf");
+        Assert.Contains("Clear test history of duplicated animals rolled.", client.Log.Lines);
+    }
 }
