@@ -71,17 +71,24 @@ public sealed class RenderBenchmark : IBenchmark
 
         Measure.WarmUp(Frame, seconds: 2);
         Measure.WarmUp(Bare, seconds: 1);
-        var (game, bare) = (double.MaxValue, double.MaxValue);
+        var (game, bare) = (Round.Slowest, Round.Slowest);
         for (var round = 0; round < Rounds; round++)
         {
-            game = Math.Min(game, Measure.MedianMs(FramesPerRound, Frame));
-            bare = Math.Min(bare, Measure.MedianMs(FramesPerRound, Bare));
+            game = game.Least(Round.Of(Frame));
+            bare = bare.Least(Round.Of(Bare));
         }
 
-        report("low_fps", 1000 / game);
-        report("low_ratio", game / bare);
-        report("low_frame_ms", game);
-        report("bare_frame_ms", bare);
+        report("low_fps", 1000 / game.Wall);
+        report("low_ratio", game.Wall / bare.Wall);
+        report("low_frame_ms", game.Wall);
+        report("bare_frame_ms", bare.Wall);
+        // The processor time of a frame, which a busy machine inflates far less than the wall clock: the drawing thread's
+        // alone (where a processor that draws shades the vertices and sets the triangles up), and the whole process's.
+        report("low_thread_ms", game.Thread);
+        report("bare_thread_ms", bare.Thread);
+        report("low_cpu_ms", game.Process);
+        report("bare_cpu_ms", bare.Process);
+        report("low_cpu_ratio", game.Process / bare.Process);
         report("low_triangles", low.Triangles);
         // What the last timed frames drew, the game's without its shadows, so that the two are seen to draw alike.
         report("frame_triangles", renderer.Triangles);
@@ -101,6 +108,23 @@ public sealed class RenderBenchmark : IBenchmark
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));
         report("software", surface.IsSoftware ? 1 : 0);
+    }
+
+    /// <summary>One round of frames: the median frame's wall time, and the processor time a frame took on average, in milliseconds.</summary>
+    private readonly record struct Round(double Wall, double Thread, double Process)
+    {
+        public static Round Slowest => new(double.MaxValue, double.MaxValue, double.MaxValue);
+
+        public static Round Of(Action frame)
+        {
+            var (thread, process) = (ThreadClock.Milliseconds, Environment.CpuUsage.TotalTime);
+            var wall = Measure.MedianMs(FramesPerRound, frame);
+            return new(wall, (ThreadClock.Milliseconds - thread) / FramesPerRound,
+                (Environment.CpuUsage.TotalTime - process).TotalMilliseconds / FramesPerRound);
+        }
+
+        /// <summary>The least of each figure: a busy spell of the machine only ever adds to what a round takes.</summary>
+        public Round Least(Round other) => new(Math.Min(Wall, other.Wall), Math.Min(Thread, other.Thread), Math.Min(Process, other.Process));
     }
 
     /// <summary>Chooses a level as the settings page does, with all that the level sets beside the renderer's own.</summary>
