@@ -4,9 +4,9 @@ namespace Pellomar.Content.Quests;
 
 /// <summary>
 /// The tutorial's opening, on the training grounds before the tale: the cub and the dire wolf at sunrise and the first
-/// rabbit hunt, sneaking through the tall grass, the crossing past the hyenas into the glade, and the winter passing. It is
-/// a sequence of its own, so that "Initial" keeps the eight lessons that the start-up popups count on; once it ends, the
-/// tale and the rest of the room's lessons follow.
+/// rabbit hunt, the climb of a crag by its context zones, sneaking through the tall grass, the crossing past the hyenas
+/// into the glade, and the winter passing. It is a sequence of its own, so that "Initial" keeps the eight lessons that the
+/// start-up popups count on; once it ends, the tale and the rest of the room's lessons follow.
 /// </summary>
 public static class OpeningLessons
 {
@@ -36,6 +36,15 @@ public static class OpeningLessons
             _timeOfDayGoal = Morning, _timeOfDayDuration = SunriseSeconds, _playerSpawn = grounds.CubEntry, _direSpawn = grounds.WolfEntry,
         };
         hunt._OnEntryState = () => EnterGrounds(hunt, grounds, room);
+        var zone = new ContextZoneTask
+        {
+            _firstZoneEntryGoal = grounds.CliffFoot.Entity, _firstZoneExitGoal = grounds.CliffGoals,
+            // The hunt ends with the HUD put away; the zones' icons stand in it.
+            _OnEntryState = () => UILocker.Instance?.ShowGameHUD(true),
+        };
+        grounds.CliffFoot.OnPlayerEnter = zone.OnCrawlZoneEntered;
+        grounds.CliffLedge.OnPlayerEnter = zone.OnFirstJumpCompleted;
+        grounds.CliffTop.OnPlayerEnter = zone.OnCrawlFinished;
         var stealth = new StealthTask
         {
             _direStealthDemoGoal = grounds.WolfDemoGoal, _direStealthDemoCamera = grounds.DemoCamera, _firstStealthGoal = grounds.FirstSneakGoal.Entity,
@@ -60,7 +69,7 @@ public static class OpeningLessons
 
         TutorialTask[] tasks =
         [
-            Task("First Hunt", hunt), Task("Stealth", stealth), Task("Crossing", crossing), Task("Winter", winter),
+            Task("First Hunt", hunt), Task("Cliff", zone), Task("Stealth", stealth), Task("Crossing", crossing), Task("Winter", winter),
         ];
         return holder.Add(new TutorialSequence { _taskList = tasks, _setSpawn = true });
     }
@@ -143,7 +152,8 @@ public static class OpeningLessons
         grounds.Barrier.Active = false;
         grounds.RabbitsPoint.Entity.Active = false;
         grounds.PackPoint.Entity.Active = false;
-        foreach (var goal in new[] { grounds.FirstSneakGoal, grounds.FarSideGoal, grounds.GladeGoal })
+        foreach (var goal in new[] { grounds.FirstSneakGoal, grounds.FarSideGoal, grounds.GladeGoal, grounds.CliffFoot })
             goal.Entity.Active = false;
+        grounds.CliffGoals.Active = false;
     }
 }

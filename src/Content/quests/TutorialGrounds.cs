@@ -72,6 +72,12 @@ public static class TutorialGrounds
         public required Entity BushCamera { get; init; }
         public required DollyCart BushCart { get; init; }
         public required PlayerGoalTrigger GladeGoal { get; init; }
+        public required PlayerGoalTrigger CliffFoot { get; init; }
+
+        /// <summary>The goals on the cliff, raised together: the ledge of the first jump and the top.</summary>
+        public required Entity CliffGoals { get; init; }
+        public required PlayerGoalTrigger CliffLedge { get; init; }
+        public required PlayerGoalTrigger CliffTop { get; init; }
     }
 
     public static Parts Build(Entity parent, TutorialDireWolf wolf)
@@ -84,6 +90,7 @@ public static class TutorialGrounds
         rabbits.Entity.Active = false;
         pack.Entity.Active = false;
         var packAt = new Vector3(Pack.At.X - Centre.X, 0.6f, Pack.At.Y - Centre.Y);
+        var cliff = Cliff(grounds);
         var (packCamera, packCart) = Dolly(grounds, "Hyena Pack Camera", [new(3, 2.2f, -5), new(6, 2.6f, -1), new(8, 3, 2)], pack.Transform, speed: 0);
         var (bushCamera, bushCart) = Dolly(grounds, "Bush Camera", [new(11, 3.2f, -15), new(16, 3.4f, -11), new(20, 3.6f, -7)],
             Point(grounds, "Bush Camera Aim", new(24, 0), towards: new(30, 0)), speed: 0.5f);
@@ -113,7 +120,95 @@ public static class TutorialGrounds
             BushCamera = bushCamera,
             BushCart = bushCart,
             GladeGoal = Goal(grounds, "Into The Glade", new(Radius + 5, 0)),
+            CliffFoot = cliff.Foot,
+            CliffGoals = cliff.Goals,
+            CliffLedge = cliff.Ledge,
+            CliffTop = cliff.Top,
         };
+    }
+
+    /// <summary>Where the cliff stands: its foot, its ledge a jump up from the foot, and its top a jump up from the ledge.</summary>
+    public static Vector2 CliffFootAt => At(-10, -9.5f);
+
+    public static Vector2 CliffLedgeAt => At(-10, -13);
+
+    public static Vector2 CliffTopAt => At(-10, -17.5f);
+
+    public const float LedgeHeight = 1.6f, TopHeight = 3.4f;
+
+    /// <summary>
+    /// A crag of the grounds to climb by its context zones: from its foot a jump lands on a ledge, and from the ledge a second
+    /// jump on the top, where herbs grow. Its goals tell the zone lesson of each stage.
+    /// </summary>
+    private static (PlayerGoalTrigger Foot, Entity Goals, PlayerGoalTrigger Ledge, PlayerGoalTrigger Top) Cliff(Entity grounds)
+    {
+        var cliff = new Entity("Cliff", grounds.Transform);
+        var ledge = Block(cliff, "Ledge", CliffLedgeAt, new(5, LedgeHeight, 3), 0);
+        var top = Block(cliff, "Top", CliffTopAt, new(6.5f, TopHeight, 5.5f), 1);
+        Zone(cliff, "Jump to the ledge", CliffFootAt, ledge + new Vector3(0, 0.1f, 0.4f));
+        Zone(cliff, "Jump to the top", CliffLedgeAt + new Vector2(0, 0.4f), top + new Vector3(0, 0.1f, 1.2f));
+
+        var foot = Goal(grounds, "Cliff Foot Goal", CliffFootAt - Centre);
+        var goals = new Entity("Cliff Goals", grounds.Transform) { Active = false };
+        var onLedge = Goal(goals, "Cliff Ledge Goal", ledge, new(3, 1.5f, 1.8f));
+        var onTop = Goal(goals, "Cliff Top Goal", top, new(4, 1.5f, 3));
+
+        var herbs = new Entity("Cliff Herbs", cliff.Transform);
+        var field = herbs.Add(new ResourceController { resourceSO = CliffHerbs(), numToSpawn = 100 });
+        var node = new Entity("Resource node", herbs.Transform);
+        node.Transform.Position = top + new Vector3(0.8f, 0, -1.2f);
+        node.Add(new SphereCollider { Radius = World.MeadowResources.TriggerRadius, IsTrigger = true });
+        node.Add(new ResourceNode { resourceCollectionUI = World.ResourcePopupTemplate.Prefab });
+        _ = field;
+        return (foot, goals, onLedge, onTop);
+    }
+
+    private static ResourceRarity CliffHerbs() => new()
+    {
+        name = "Cliff herbs",
+        allResourceRarityInfo = new() { [ResourceNames.Resource_Herb] = new() { chanceToSpawn = 100, amountToSpawn = new(3, 5) } },
+    };
+
+    /// <summary>A block of rock: a flat-topped solid the height given above the ground, dressed in two of the wood's stones; answers the middle of its top.</summary>
+    private static Vector3 Block(Entity cliff, string name, Vector2 at, Vector3 size, int variant)
+    {
+        var ground = TutorialRoom.Ground(at).Y;
+        var block = new Entity(name, cliff.Transform);
+        // Sunk well into the slope, so that no side of it floats over lower ground.
+        var depth = size.Y + 3;
+        block.Transform.Position = new Vector3(at.X, ground + size.Y - depth / 2, at.Y);
+        block.Add(new BoxCollider { Size = size with { Y = depth } });
+        for (var i = 0; i < 2; i++)
+        {
+            var stone = new Entity("Stone", block.Transform);
+            var radii = World.PropMeshes.RockRadii(variant + i);
+            var scale = new Vector3(size.X * 0.55f / radii.X, (size.Y + 0.4f) / (radii.Y * 1.45f), size.Z * 0.6f / radii.Z);
+            stone.Transform.Position = new Vector3(at.X + (i - 0.5f) * size.X * 0.25f, ground - 0.4f, at.Y + (0.5f - i) * size.Z * 0.2f);
+            stone.Transform.LocalScale = scale;
+            stone.Transform.Rotation = Quaternion.Euler(0, 35 + i * 110, 0);
+            stone.Add(new MeshDrawer { Mesh = World.PropMeshes.Rock(variant + i), SharedMaterial = Materials.Painted });
+        }
+
+        return new Vector3(at.X, ground + size.Y, at.Y);
+    }
+
+    /// <summary>A context zone: standing in it, the jump icon floats over it, and a press leaps to the spot given.</summary>
+    private static void Zone(Entity cliff, string name, Vector2 at, Vector3 to)
+    {
+        var spot = new Entity(name, cliff.Transform) { Layer = Layers.IgnoreRays };
+        spot.Transform.Position = TutorialRoom.Ground(at) with { Y = MathF.Max(TutorialRoom.Ground(at).Y, to.Y - TopHeight) + 1.5f };
+        spot.Add(new BoxCollider { Size = new(4.5f, 3, 3.6f), IsTrigger = true });
+        var button = new Entity(name + " button", cliff.Transform);
+        // Low by the spot, where the camera behind the animal sees it, not up on the rock.
+        var from = spot.Transform.Position - new Vector3(0, 1.5f, 0);
+        button.Transform.Position = from + ((to - from) with { Y = 0 }) * 0.25f + new Vector3(0, 0.3f, 0);
+        var landing = new Entity(name + " landing", cliff.Transform);
+        landing.Transform.Position = to;
+        spot.Add(new WorldInteractionCollider
+        {
+            targetPoint = landing.Transform, buttonTarget = button.Transform, buttonTemplate = World.InteractionIconTemplate.Prefab,
+            interactionType = WorldInteractionTypes.Jump,
+        });
     }
 
     private static Transform Point(Entity grounds, string name, Vector2 at, Vector2 towards)
@@ -125,11 +220,14 @@ public static class TutorialGrounds
     }
 
     /// <summary>A goal the lessons send the player to, off until one of them raises it: a box of air that tells of the player's entry.</summary>
-    private static PlayerGoalTrigger Goal(Entity grounds, string name, Vector2 at)
+    private static PlayerGoalTrigger Goal(Entity grounds, string name, Vector2 at) =>
+        Goal(grounds, name, TutorialRoom.Ground(Centre + at) - new Vector3(0, 0.5f, 0), new(3.5f, 4, 3.5f), active: false);
+
+    private static PlayerGoalTrigger Goal(Entity parent, string name, Vector3 at, Vector3 size, bool active = true)
     {
-        var goal = new Entity(name, grounds.Transform) { Active = false, Layer = Layers.IgnoreRays };
-        goal.Transform.Position = TutorialRoom.Ground(Centre + at) + new Vector3(0, 1.5f, 0);
-        goal.Add(new BoxCollider { Size = new(3.5f, 4, 3.5f), IsTrigger = true });
+        var goal = new Entity(name, parent.Transform) { Active = active, Layer = Layers.IgnoreRays };
+        goal.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
+        goal.Add(new BoxCollider { Size = size, IsTrigger = true });
         return goal.Add(new PlayerGoalTrigger());
     }
 

@@ -8,4 +8,14 @@ public static class PVPManager
 
     // TODO(pvp): true while the running match plays by the battle-royale rules.
     public static bool IsBattleRoyale => false;
+
+    /// <summary>A player-versus-player objective finished by the local player counts for the open quest tasks that ask for it.</summary>
+    // TODO(pvp): the match flow calls this as each defeat, win or capture of the local player happens.
+    public static void ObjectiveFinished(PVPQuestTypes objective)
+    {
+        var quests = QuestManagerScriptable.Instance;
+        QuestScriptable?[] open = [quests.CurrentQuestActive, quests.CurrentDailyQuestActive];
+        foreach (var task in open.Where(quest => quest.Exists()).SelectMany(quest => quest!.taskList).OfType<PVPTaskData>().ToList())
+            task.CheckPvpQuestComplete(objective);
+    }
 }

@@ -73,4 +73,23 @@ public sealed class TaskKindTests
         game.Manager.AddNewQuest(1);
         Assert.Empty(game.Manager.CurrentQuestActive!.taskList);
     }
+
+    [Fact]
+    public void A_finished_match_objective_counts_for_the_open_player_versus_player_tasks_that_ask_for_it()
+    {
+        using var game = new QuestFixture();
+        var wins = new QuestChapter { SpecificQuestList = [new PVPTaskInfo { questTypes = PVPQuestTypes.Win, amount = 2 }] };
+        game.Chapters.AddRange([wins, wins]);
+        game.Manager.DailyQuest = new QuestChapter { SpecificQuestList = [new PVPTaskInfo { questTypes = PVPQuestTypes.CaptureSites, amount = 2 }] };
+        game.Manager.AddNewQuest(1);
+        game.Manager.SetupDailyQuest(null);
+        var main = game.Manager.CurrentQuestActive!.taskList.Single();
+        var daily = game.Manager.CurrentDailyQuestActive!.taskList.Single();
+
+        PVPManager.ObjectiveFinished(PVPQuestTypes.Win);
+        PVPManager.ObjectiveFinished(PVPQuestTypes.Defeat);
+        Assert.Equal((1, 0), (main.CurrentProgress, daily.CurrentProgress));
+        PVPManager.ObjectiveFinished(PVPQuestTypes.CaptureSites);
+        Assert.Equal((1, 1), (main.CurrentProgress, daily.CurrentProgress));
+    }
 }

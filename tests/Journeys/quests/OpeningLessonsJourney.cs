@@ -1,4 +1,5 @@
 using Pellomar.Content.Quests;
+using Pellomar.Content.World;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
@@ -31,7 +32,11 @@ public sealed class OpeningLessonsJourney
             world.Run(0.05f);
         }
 
-        Assert.True(until(), $"the cub did not reach {what}: it stands at {PlayerAt(client)}");
+        if (!until())
+            Shot(client, "stuck");
+        Assert.True(until(), $"the cub did not reach {what}: it stands at {PlayerAt(client)} " + client.Get(() =>
+            $"grounded {PlayerReferences.LocalPlayer!.Animal!.Grounded} " +
+            $"ai {PlayerReferences.LocalPlayer!.AnimalAI?.Enabled} zones {string.Join(",", Scenes.FindAll<WorldInteractionCollider>().Select(z => $"{z.Entity.Name}:{z.playerInside}:{z.spawnedButton?.Entity.IsActiveInScene}:{Vector3.Distance(z.Transform.Position, PlayerReferences.LocalPlayer.Transform.Position):0.0}"))}"));
     }
 
     /// <summary>Chases the nearest rabbit with the forward key and bites it when close, until the condition holds.</summary>
@@ -76,6 +81,40 @@ public sealed class OpeningLessonsJourney
 
     private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
 
+    private static bool IconShows(TestClient client) =>
+        client.Get(() => Scenes.FindAll<WorldInteractionScript>().Any(icon => icon.wildImage.IsVisible));
+
+    /// <summary>The context zones' lesson from its first words: the crag climbed by its two jumps, and the herbs on its top gathered.</summary>
+    private static void ClimbTheCliff(TestWorld world, TestClient ash)
+    {
+        Continue(world, ash, ContextZoneTask.IntroWords, "zones");
+        Continue(world, ash, "These zones can be seen by their circular icon.");
+        ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 10);
+        world.Run(0.6f);
+        Shot(ash, "cliff");
+        var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
+        WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
+        world.Run(0.6f);
+        Shot(ash, "jump-icon");
+        ash.Tap(InteractionIconTemplate.PictureName);
+        ash.RunUntil(() => Shows(ash, "Make your way to the top of the cliff."), 10, "the ledge");
+        world.Run(0.6f);
+        Shot(ash, "ledge");
+        ash.RunUntil(() => IconShows(ash), 5, "the second jump icon");
+        world.Run(0.3f);
+        ash.Tap(InteractionIconTemplate.PictureName);
+        ash.RunUntil(() => Shows(ash, "Resources can also be gathered by using context zones."), 10, "the top");
+        Assert.True(PlayerAt(ash).Y > ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffTopAt).Y) + TutorialGrounds.TopHeight - 0.5f, "the cub stands on the top");
+        world.Run(0.6f);
+        Shot(ash, "cliff-top");
+        var herbs = ash.Get(() => Scenes.FindNamed("Cliff Herbs")!.Get<ResourceController>()!.inUseNodes.Single());
+        var at = ash.Get(() => herbs.Transform.Position);
+        WalkTo(world, ash, () => at, () => ash.Get(() => herbs.currentInteraction is { } icon && icon.Exists()), "the herbs");
+        world.Run(0.3f);
+        ash.Tap(InteractionIconTemplate.PictureName);
+        ash.RunUntil(() => ash.Get(() => Task<ContextZoneTask>().Completed), 15, "the herbs gathered");
+    }
+
     /// <summary>The opening's lessons from the first story card to the tale.</summary>
     internal static void PlayTheOpening(TestWorld world, TestClient ash)
     {
@@ -107,6 +146,9 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => Shows(ash, "Let’s see you hunt another rabbit before we continue your training."), 10);
         Hunt(world, ash, () => ash.Get(() => Task<KillRabbitTask>().Completed), "the second kill");
         ash.RunUntil(() => FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence) >= 1, 10);
+
+        Continue(world, ash, "Well done!");
+        ClimbTheCliff(world, ash);
 
         Continue(world, ash, StealthTask.StealthWords, "stealth");
         ash.RunUntil(() => ash.Get(() => Task<StealthTask>()._direStealthDemoCamera!.IsActiveInScene), 5, "the wolf's sneak");
@@ -144,7 +186,7 @@ public sealed class OpeningLessonsJourney
         PlayTheOpening(world, ash);
 
         ash.RunUntil(() => Shows(ash, TutorialRoom.Tale[0]), 20, "the tale");
-        Assert.Equal(4, FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence));
+        Assert.Equal(5, FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence));
         Assert.Equal(0, FirstStepsJourney.Stored(world, ash));
         var inGlade = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialRoom.Centre));
         Assert.True(inGlade < TutorialRoom.Radius, "the tale is told in the glade");
@@ -160,11 +202,12 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
-    /// A cub that quits after its first hunt comes back to the stealth lesson on the grounds; holding the paw there and
-    /// confirming skips the whole tutorial, so that the next start is in the open world.
+    /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
+    /// the hunt it no longer sees; holding the paw there and confirming skips the whole tutorial, so that the next start is
+    /// in the open world.
     /// </summary>
     [Fact]
-    public void A_cub_back_after_its_first_hunt_resumes_at_the_stealth_lesson_and_the_held_paw_skips_the_whole_tutorial()
+    public void A_cub_back_after_its_first_hunt_resumes_at_the_context_zones_and_the_held_paw_skips_the_whole_tutorial()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var first = FirstStepsJourney.IntoTheRoom(world);
@@ -179,8 +222,9 @@ public sealed class OpeningLessonsJourney
 
         var ash = world.Launch("ash");
         ash.RunUntil(() => ash.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null), 180, "the room");
-        ash.RunUntil(() => Shows(ash, StealthTask.StealthWords), 20, "the stealth lesson");
+        ash.RunUntil(() => Shows(ash, ContextZoneTask.IntroWords), 20, "the context zones' lesson");
         Assert.DoesNotContain(KillRabbitTask.StoryWords, ash.VisibleTexts());
+        Assert.DoesNotContain("Well done!", ash.VisibleTexts());
         var fromGrounds = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialGrounds.Centre));
         Assert.True(fromGrounds < TutorialGrounds.Radius, "the cub is back on the grounds");
 

@@ -45,7 +45,7 @@ public sealed class PVPTaskData : TaskData
 
     public override void GoToQuest() => MenuSystem.Instance?.ShowPage(MenuPages.PVP);
 
-    // TODO(pvp): the match flow reports each finished objective here.
+    /// <summary>Counts one finished objective of the kind this task asks for; the match reports them through <see cref="PVPManager.ObjectiveFinished"/>.</summary>
     public void CheckPvpQuestComplete(PVPQuestTypes quest)
     {
         if (quest == questTypes)

@@ -2,10 +2,13 @@ namespace TovanGames;
 
 /// <summary>
 /// A spot to jump or crawl through: while the local player stands in its volume, a button floats over it, and a press
-/// walks the animal to the far side on its own.
+/// takes the animal to the far side on its own: a crawl walks it there, a jump leaps it up or across in one bound.
 /// </summary>
 public class WorldInteractionCollider : Component, ITriggerReceiver
 {
+    /// <summary>How long a jump's bound lasts, and how far over the higher of its two ends it rises.</summary>
+    public const float LeapSeconds = 0.7f, LeapRise = 1.2f;
+
     public required Transform targetPoint;
     public required Transform buttonTarget;
     public required Prefab<WorldInteractionScript> buttonTemplate;
@@ -40,7 +43,10 @@ public class WorldInteractionCollider : Component, ITriggerReceiver
         spawnedButton.Setup(buttonTarget, () =>
         {
             spawnedButton.Entity.Active = false;
-            PlayerReferences.LocalPlayer?.PlayerManager?.NavigateToPoint(targetPoint.Position);
+            if (interactionType == WorldInteractionTypes.Jump && PlayerReferences.LocalPlayer is { } player)
+                StartRoutine(Leap(player.Transform, targetPoint.Position));
+            else
+                PlayerReferences.LocalPlayer?.PlayerManager?.NavigateToPoint(targetPoint.Position);
         });
         spawnedButton.SetupType(interactionType);
     }
@@ -64,6 +70,27 @@ public class WorldInteractionCollider : Component, ITriggerReceiver
         bool walking = player.AnimalAI is { Enabled: true };
         bool airborne = player.Animal is { Grounded: false };
         spawnedButton.Entity.Active = !walking && !airborne;
+    }
+
+    /// <summary>The bound: the animal turns to where it lands and flies there on an arc, to stand on the far side.</summary>
+    private static IEnumerator<Wait> Leap(Transform animal, Vector3 to)
+    {
+        var from = animal.Position;
+        var across = (to - from) with { Y = 0 };
+        if (across.LengthSquared() > 0.01f)
+            animal.Rotation = Quaternion.Looking(Vector3.Normalize(across));
+        var rise = MathF.Max(from.Y, to.Y) + LeapRise - (from.Y + to.Y) / 2;
+        for (var t = 0f; t < 1; t += Time.Delta / LeapSeconds)
+        {
+            if (!animal.Exists())
+                yield break;
+
+            animal.Position = Vector3.Lerp(from, to, t) + new Vector3(0, 4 * rise * t * (1 - t), 0);
+            yield return Wait.NextFrame;
+        }
+
+        if (animal.Exists())
+            animal.Position = to;
     }
 
     protected override void OnDestroyed()
