@@ -26,6 +26,9 @@ public sealed class ChatConnection
     /// <summary>Account id and status of a followed player.</summary>
     public event Action<string, PresenceStatus>? StatusChanged;
 
+    /// <summary>Something went wrong with the service, in words for the log; <see cref="Disconnected"/> follows when it cost the connection.</summary>
+    public event Action<string>? Error;
+
     public ConnectionState State { get; private set; }
 
     public string UserId { get; private set; } = "";
@@ -109,6 +112,7 @@ public sealed class ChatConnection
                 Connected?.Invoke();
                 break;
             case ChatNotice.Refused:
+                Error?.Invoke("the service refused the login (an old version, a session that has ended, or too many connections)");
                 Disconnect();
                 break;
             case ChatNotice.Subscription:

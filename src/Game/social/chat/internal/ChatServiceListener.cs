@@ -23,6 +23,7 @@ public sealed class ChatServiceListener : Component
         Client.PrivateMessageReceived += (channel, sender, message) => E_OnPrivateMessage?.Invoke(channel, sender, message);
         Client.SubscriptionChanged += (channel, subscribed) => E_OnSubscribed?.Invoke(channel, subscribed);
         Client.StatusChanged += (player, status) => E_OnStatusUpdated?.Invoke(player, status > PresenceStatus.Invisible);
+        Client.Error += text => Log.Error("Chat error: " + text);
     }
 
     protected override void OnUpdate() => Client.Service();
