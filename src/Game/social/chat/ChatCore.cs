@@ -131,7 +131,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         _chatClient.OnPrivateMessage += (channel, sender, text) => _OnGetPrivateMessage(channel, sender, text);
         _chatClient.OnSubscribed += _OnSubscribed;
         _chatClient.OnStatusChanged += _OnPlayerStatusChanged;
-        _muter.OnMuteChanged += (channel, muted) => OnMuteChanged?.Invoke(channel, muted);
+        _muter.OnMuteChanged += _OnMuteChanged;
 
         Connect();
         StartRoutine(KeepConnected());
@@ -354,6 +354,8 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         if (subscribed)
             ReleaseWaitingSends(channel);
     }
+
+    private void _OnMuteChanged(string channel, bool muted) => OnMuteChanged?.Invoke(channel, muted);
 
     private void _OnPlayerStatusChanged(string playerID, bool online)
     {

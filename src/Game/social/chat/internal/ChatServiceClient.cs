@@ -25,9 +25,9 @@ public sealed class ChatServiceClient
     {
         _chatListener = listener;
         listener.E_OnConnected += _OnConnected;
-        listener.E_OnSubscribed += (channel, subscribed) => OnSubscribed?.Invoke(channel, subscribed);
-        listener.E_OnGetMessage += (channel, sender, message) => OnGetMessage?.Invoke(channel, sender, message);
-        listener.E_OnPrivateMessage += (channel, sender, message) => OnPrivateMessage?.Invoke(channel, sender, message);
+        listener.E_OnSubscribed += _OnSubscribed;
+        listener.E_OnGetMessage += _OnGetMessage;
+        listener.E_OnPrivateMessage += _OnPrivateMessage;
         listener.E_OnStatusUpdated += _OnStatusUpdated;
     }
 
@@ -88,6 +88,12 @@ public sealed class ChatServiceClient
         IsConnected = connected;
         OnConnected?.Invoke(connected);
     }
+
+    private void _OnSubscribed(string channel, bool subscribed) => OnSubscribed?.Invoke(channel, subscribed);
+
+    private void _OnGetMessage(string channel, string sender, object? message) => OnGetMessage?.Invoke(channel, sender, message);
+
+    private void _OnPrivateMessage(string channel, string sender, object? message) => OnPrivateMessage?.Invoke(channel, sender, message);
 
     private void _OnStatusUpdated(string playerID, bool online)
     {
