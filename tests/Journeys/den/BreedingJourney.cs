@@ -135,4 +135,115 @@ public sealed class BreedingJourney
         Assert.Equal(1, again.Get(() => cub.Age));
         world.RunUntil(() => again.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.ContainsKey(cub.instanceId)), 5);
     }
+    /// <summary>
+    /// The ongoing page: a VIP finishes a short breeding free, a cancel there gives the meat back, and without VIP the finish
+    /// goes through the skip popup and costs its moonstones once; the finished job's cub is collected from there, and the
+    /// page then has no breeding left. The female parent is picked from all of them first.
+    /// </summary>
+    [Fact]
+    public void The_ongoing_page_finishes_free_for_a_VIP_or_paid_through_the_skip_popup_cancels_and_collects_and_a_parent_is_picked_from_all()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var aunt = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        DenSteps.Wolf(world, ash, GenderEnum.Male);
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 4;
+            TutorialManager.CanSkipBreeding = false;
+            VIP.CurrentTier = Tier.Silver;
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 5000);
+        });
+        DenSteps.IntoTheDen(world, ash);
+        world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
+        var (meat, moonstones) = ash.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
+
+        // From a wheel to the breeding page; the mother is chosen among every free female.
+        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
+        world.Run(0.5f);
+        DenSteps.TapAnimal(world, ash, mother);
+        ash.Tap("Breed");
+        world.Run(1.5f);
+        AnimalIdentity? Mother() => ash.Get(() => Scenes.Find<BreedingSelectPage>()!._femaleSelector.SelectedAnimal);
+        var chosen = Mother() == mother ? aunt : mother;
+        ash.Tap("View All Mother");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select Female"), 5);
+        world.Run(0.5f);
+        PackPageJourney.TapCard(world, ash, chosen);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "den-breeding-view-all");
+        ash.Tap("Select");
+        world.Run(1);
+        Assert.Same(chosen, Mother());
+        ash.Tap("Breed");
+        world.Run(0.6f);
+        ash.Tap("Yes");
+        world.Run(1);
+        ash.Tap("Close");
+        world.Run(1);
+        var job = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
+        Assert.Contains(chosen, ash.Get(() => job.assignedAnimals));
+        var price = ash.Get(() => job.softCost);
+
+        // 3 moonstones to skip: free with VIP, and nothing is taken.
+        Assert.Contains("Free with VIP", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "den-breeding-vip-free");
+        ash.Tap("Breeding Action");
+        world.Run(1);
+        Assert.Same(job, ash.Get(() => StaticJobManagement.UncollectedJobs.Single()));
+        Assert.Equal(moonstones, ash.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Contains("Finished!", ash.VisibleTexts());
+        Assert.Contains("Collect Cub", ash.VisibleTexts());
+
+        // Cancelling there asks first and leaves nothing to show. The skip finished the job, which spent its meat: a finished
+        // job gives back only what it still holds.
+        ash.Tap("Cancel Breeding");
+        world.Run(1);
+        ash.Tap("Confirm Cancel");
+        world.Run(0.6f);
+        ash.Tap("Yes");
+        world.Run(1);
+        Assert.Empty(ash.Get(() => StaticJobManagement.UncollectedJobs));
+        Assert.True(price > 0);
+        Assert.Equal(meat - price, ash.Get(() => CurrencyInventory.SoftCurrency));
+        Assert.Contains("No breeding under way.", ash.VisibleTexts());
+        for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        // Without VIP the finish goes through the skip popup, and the moonstones are taken once.
+        ash.Do(() => VIP.CurrentTier = Tier.None);
+        Breed(world, ash, chosen);
+        DenSteps.TapAnimal(world, ash, chosen);
+        ash.Tap("Breed");
+        world.Run(1.5f);
+        ash.Tap("View Ongoing");
+        world.Run(1);
+        var paid = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
+        var cost = ash.Get(paid.CalculateHcCost);
+        Assert.DoesNotContain("Free with VIP", ash.VisibleTexts());
+        Assert.Contains(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        ash.Tap("Breeding Action");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Skip timer"), 5);
+        world.Run(0.5f);
+        DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Collect Cub"), 5);
+        world.Run(2);
+        Assert.Equal(moonstones - cost, ash.Get(() => CurrencyInventory.HardCurrency));
+
+        // Its cub is collected from the page, which then has no breeding left.
+        ash.Tap("Breeding Action");
+        world.RunUntil(() => ash.VisibleTexts().Contains("A new animal!"), 5);
+        world.Run(1);
+        var name = ash.Get(() => EditAnimalPopup.Instance!.InputtedName);
+        ash.Tap("Confirm");
+        world.RunUntil(() => ash.VisibleTexts().Contains(name + " has been added to your pack."), 10);
+        ash.Tap("Close");
+        world.RunUntil(() => ash.VisibleTexts().Contains("No breeding under way."), 5);
+        MenuVisit.Picture(ash, "den-breeding-collected");
+    }
 }

@@ -36,6 +36,10 @@ internal static class DenSteps
         return (ash, mother, father, cub);
     }
 
+    /// <summary>Taps the visible widget of that name inside the open popup of that kind, over any other of the name behind it.</summary>
+    public static void TapIn<T>(TestClient client, string name) where T : Component => client.Click(client.Get(() =>
+        Scenes.Find<T>()!.Entity.GetAllInChildren<Widget>().First(widget => widget.Name == name && widget.IsVisible).VisibleScreenRect.Center));
+
     /// <summary>Down into the den from the played animal's own popup.</summary>
     public static void IntoTheDen(TestWorld world, TestClient client)
     {

@@ -111,4 +111,71 @@ public sealed class JobPanelJourney
         Assert.Contains("Cancel Training", ash.VisibleTexts());
         MenuVisit.Picture(ash, "job-panel-trainee");
     }
+    /// <summary>
+    /// A skip of at most 15 moonstones is free to a VIP, with its own button; without VIP the same skip goes through the skip
+    /// popup, and the moonstones are taken once. A cancel prompt opened in a job's last ten seconds closes by itself.
+    /// </summary>
+    [Fact]
+    public void A_VIP_skips_a_short_job_free_a_paid_skip_is_charged_once_and_a_job_cannot_be_cancelled_in_its_last_seconds()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        // The new player's free breeding skip is spent, so that the price counts.
+        ash.Do(() => TutorialManager.CanSkipBreeding = false);
+        BreedingJob Breed() => ash.Get(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: true));
+        var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
+
+        // With VIP: two level-1 parents' 128 s cost 3 to skip, so only the VIP button shows, and it takes nothing.
+        var first = Breed();
+        ash.Do(() => VIP.CurrentTier = Tier.Silver);
+        PackPageJourney.OpenPack(world, ash);
+        PackPageJourney.TapCard(world, ash, mother);
+        world.Run(1.5f);
+        Assert.Equal(3, ash.Get(first.CalculateHcCost));
+        Assert.Contains("VIP Skip", ash.VisibleTexts());
+        Assert.False(ash.Get(() => Scenes.Find<EditAnimalJobInfo>()!._finishButton.Entity.IsActiveInScene));
+        MenuVisit.Picture(ash, "job-panel-vip-skip");
+        ash.Tap("VIP Skip");
+        world.Run(1);
+        Assert.Same(first, ash.Get(() => StaticJobManagement.UncollectedJobs.Single()));
+        Assert.Equal(moonstones, ash.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Contains("Finished!", ash.VisibleTexts());
+
+        // The finished job is cancelled; the pair breeds again, now without VIP.
+        ash.Do(() => StaticJobManagement.CancelJob(first));
+        ash.Do(() => VIP.CurrentTier = Tier.None);
+        ash.Press(Key.Escape);
+        world.Run(1);
+        var second = Breed();
+        PackPageJourney.TapCard(world, ash, mother);
+        world.Run(1.5f);
+        Assert.DoesNotContain("VIP Skip", ash.VisibleTexts());
+        var cost = ash.Get(second.CalculateHcCost);
+        Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.Get(() => Scenes.Find<EditAnimalJobInfo>()!._finishCost.text));
+        ash.Tap("Finish Job");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Skip Timer"), 5);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "job-panel-skip-popup");
+        DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
+        world.RunUntil(() => ash.Get(() => StaticJobManagement.UncollectedJobs.Contains(second)), 5, "the paid skip finished the job");
+        world.Run(2);
+        Assert.Equal(moonstones - cost, ash.Get(() => CurrencyInventory.HardCurrency));
+
+        // A third breeding, eight seconds from its end: its cancel prompt closes by itself after its first second.
+        ash.Do(() => StaticJobManagement.CancelJob(second));
+        ash.Press(Key.Escape);
+        world.Run(1);
+        var third = Breed();
+        world.MoveClock(TimeSpan.FromSeconds(120));
+        world.Run(0.2f);
+        PackPageJourney.TapCard(world, ash, mother);
+        world.Run(1);
+        ash.Tap("Cancel Job");
+        world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is not null), 3);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is null), 3, "the cancel prompt closed itself");
+        Assert.Same(third, ash.Get(() => StaticJobManagement.ActiveJobs.Single()));
+    }
 }

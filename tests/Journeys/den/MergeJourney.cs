@@ -89,4 +89,89 @@ public sealed class MergeJourney
         Assert.Equal((7, 6), again.Get(() => (animals[main.instanceId].ActualLevel, animals[main.instanceId].Experience)));
         Assert.False(again.Get(() => animals.ContainsKey(common.instanceId) || animals.ContainsKey(rare.instanceId)));
     }
+    /// <summary>
+    /// The help button walks through the page in seven messages; a merge short of resources offers to make them up, does
+    /// nothing when that offer is left, and merges once they are bought.
+    /// </summary>
+    [Fact]
+    public void The_help_walks_through_merging_and_a_merge_short_of_resources_goes_ahead_only_once_they_are_bought()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        var main = AtLevel(world, ash, 2, AllWolfSkins.E);
+        var merged = AtLevel(world, ash, 6, AllWolfSkins.E);
+        var paid = false;
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 3;
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 100000);
+            CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 3000, send: true, OnSuccess: () => paid = true);
+        });
+        world.RunUntil(() => paid, 20, "the moonstones reached the server");
+        OpenMerge(world, ash);
+
+        ash.Tap("Merge Help");
+        world.Run(0.6f);
+        Assert.Contains("Would you like to learn how to Merge?", ash.VisibleTexts());
+        ash.Tap("Yes");
+        foreach (var step in (ReadOnlySpan<string>)[
+            "Merging allows you to level up an animal by merging other animals into it.",
+            "First, you select the animal you want to level up from the list.",
+            "Then you select the animals that will be merged into the main animal.",
+            "You can tap to remove selected animals.",
+            "Your main animal's stats after merging are shown here.",
+            "The required resources and meat to merge are shown here.",
+        ])
+        {
+            world.RunUntil(() => ash.VisibleTexts().Contains(step), 5, step);
+            world.Run(0.5f);
+            if (step.StartsWith("Your main", StringComparison.Ordinal))
+                MenuVisit.Picture(ash, "merge-walkthrough");
+            ash.Tap("Continue");
+        }
+
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.StartsWith("WARNING:", StringComparison.Ordinal)), 5);
+        world.Run(0.5f);
+        ash.Tap("Continue");
+        world.RunUntil(() => ash.Get(() => TutorialDialogue.Instance is not { IsShowingDialogue: true }), 5);
+        world.Run(0.5f);
+        Assert.False(ash.Get(() => UILocker.EverythingLocked || UILocker.OverlayShown), "the walkthrough let go of the page");
+
+        // No resources held: the merge offers to buy them.
+        PackPageJourney.TapCard(world, ash, main);
+        PackPageJourney.TapCard(world, ash, merged);
+        world.Run(1);
+        var lacking = ash.Get(() => EnumExtensions.AllResources().Where(resource => ResourceInventory.GetResourceAmount(resource) < MergePage.data.ResourcesRequired(resource)).ToList());
+        Assert.NotEmpty(lacking);
+        var had = ash.Get(() => lacking.ToDictionary(resource => resource, ResourceInventory.GetResourceAmount));
+        var before = ash.Get(() => (main.ActualLevel, main.Experience));
+        ash.Tap("Merge Animals");
+        world.Run(1);
+        ash.Tap("Confirm");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
+        world.Run(0.5f);
+        MenuVisit.Picture(ash, "merge-missing-resources");
+        DenSteps.TapIn<MissingCurrencyPopup>(ash, Content.UI.Frames.CloseButton);
+        world.Run(1.5f);
+        Assert.Equal(before, ash.Get(() => (main.ActualLevel, main.Experience)));
+        Assert.Contains(merged.instanceId, ash.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()));
+
+        var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
+        ash.Tap("Merge Animals");
+        world.Run(1);
+        ash.Tap("Confirm");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
+        world.Run(0.5f);
+        var asked = ash.Get(() => int.Parse(Scenes.Find<MissingCurrencyPopup>()!.Entity.GetAllInChildren<Widget>()
+            .First(widget => widget.Name == "Buy" && widget.IsVisible).Entity.GetInChildren<UILabel>()!.PlainText, System.Globalization.CultureInfo.InvariantCulture));
+        DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
+        world.RunUntil(() => ash.Get(() => !AnimalManager.CurrentCharacterAnimals.ContainsKey(merged.instanceId)), 20, "the merge went ahead");
+        world.RunUntil(() => ash.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
+        world.Run(1);
+        Assert.True(ash.Get(() => main.ActualLevel) > before.ActualLevel);
+        Assert.Equal(moonstones - asked, ash.Get(() => CurrencyInventory.HardCurrency));
+        // What was bought went into the merge: no more of a lacking resource is left than was held before.
+        Assert.All(lacking, resource => Assert.InRange(ash.Get(() => ResourceInventory.GetResourceAmount(resource)), 0, had[resource]));
+    }
 }
