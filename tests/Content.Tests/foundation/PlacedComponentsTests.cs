@@ -205,7 +205,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.GenericPageNavigator"] = "ui/framework",
         ["TovanGames.GroupNotificationPopout"] = "ui/framework",
         ["TovanGames.LockerTester"] = "ui/framework",
-        ["TovanGames.MenuPageNavigator"] = "ui/framework",
         ["TovanGames.NonStaticTranslator"] = "ui/framework",
         ["TovanGames.PlayerUIGroupTester"] = "ui/framework",
         ["TovanGames.PopOutButtons"] = "ui/framework",

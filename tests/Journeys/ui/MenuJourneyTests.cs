@@ -95,4 +95,22 @@ public sealed class MenuJourneyTests
         Assert.True(Alpha() < 0.5f, $"it comes back faded in, not at once ({Alpha()})");
         world.RunUntil(() => Alpha() >= 1, 0.5f);
     }
+
+    /// <summary>A tap on the food or the moonstones of the HUD opens the shop's moonstones page, where both are sold; not while a lesson holds the currencies.</summary>
+    [Fact]
+    public void The_hud_currencies_lead_to_the_shop_where_more_is_sold()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => UILocker.Instance!.SetCurrencyTabs(false, true));
+        var moonstones = client.Get(() => Scenes.FindAll<Widget>().First(widget => widget.Entity.Name == "HardCurrency").VisibleScreenRect.Center);
+        client.Click(moonstones);
+        world.Run(0.6f);
+        Assert.False(client.Get(() => MenuSystem.Instance!.Showing), "a held currency takes no tap");
+
+        client.Do(() => UILocker.Instance!.SetCurrencyTabs(true, true));
+        client.Tap("SoftCurrency");
+        world.Run(0.6f);
+        Assert.Equal(MenuPages.Moonstones, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+    }
 }

@@ -94,12 +94,13 @@ public static class HudWidgets
     /// </summary>
     private static void Currencies(Widget root)
     {
-        Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160));
-        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226));
+        Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160), MenuPages.Meat);
+        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226), MenuPages.Moonstones);
         Chip(root, "trophy", CurrencyTypes.BattlePoints, new(-24, -292));
     }
 
-    private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at)
+    /// <summary>A currency's amount; a tap on food or moonstones opens the shop where more of it is sold.</summary>
+    private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at, MenuPages? shop = null)
     {
         var chip = root.Picture(ThemeArt.Pill, new(200, 56), Theme.PanelDeep.WithAlpha(0.85f));
         (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
@@ -110,6 +111,12 @@ public static class HudWidgets
         amount.Markup = true;
         amount.Transform.LocalPosition = new(16, 0, 0);
         amount.Entity.Add(new CurrencyMonitor { _currency = currency, _label = amount });
+        if (shop is not { } page)
+            return;
+
+        chip.Entity.Add(new HitBox());
+        var navigator = chip.Entity.Add(new MenuPageNavigator { desiredTab = page });
+        chip.Entity.Add(new Button { Background = chip, Normal = Theme.PanelDeep.WithAlpha(0.85f) }).AsGameButton<UIButtonBase>().SetHandler(navigator.Switch);
     }
 
     private static void Feed(Widget root)
