@@ -34,31 +34,35 @@ public sealed class MenuJourneyTests
         var client = MenuVisit.OpenMenu(world);
         var shown = new List<MenuPages>();
         client.Do(() => MenuSystem.Instance!.onMenuShown += shown.Add);
+        MenuPages Current() => client.Get(() => MenuSystem.Instance!.CurrentPageType);
+
+        // A page has come in once it stands in its place, and so has the top bar's back.
+        void Settle() => world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPage!.Transform.LocalPosition.X == 0
+            && (MenuSystem.Instance.CurrentPageType == MenuPages.Animal || MenuSystem.Instance._topBar!._backButton.Shift == Vector2.Zero)), 2);
         void Show(MenuPages page)
         {
             client.Do(() => MenuSystem.Instance!.ShowPage(page));
-            world.Run(0.5f);
+            Settle();
         }
 
-        MenuPages Current() => client.Get(() => MenuSystem.Instance!.CurrentPageType);
+        void Back(MenuPages expected)
+        {
+            client.Tap("Back");
+            world.RunUntil(() => Current() == expected, 2);
+            Settle();
+        }
 
         Show(MenuPages.Abilities);
         Assert.True(client.Get(() => MenuSystem.Instance!.CurrentIsSubMenu), "the abilities are a sub-page of the animal's button");
         Show(MenuPages.AbilityPreview);
         Assert.False(client.Get(() => MenuSystem.Instance!.CurrentIsSubMenu));
-        client.Tap("Back");
-        world.Run(0.5f);
-        Assert.Equal(MenuPages.Abilities, Current());
-        client.Tap("Back");
-        world.Run(0.5f);
-        Assert.Equal(MenuPages.Animal, Current());
+        Back(MenuPages.Abilities);
+        Back(MenuPages.Animal);
 
         // Settings opened from inside a page still keeps its button's rule.
         Show(MenuPages.Abilities);
         Show(MenuPages.Settings);
-        client.Tap("Back");
-        world.Run(0.5f);
-        Assert.Equal(MenuPages.Animal, Current());
+        Back(MenuPages.Animal);
 
         shown.Clear();
         Show(MenuPages.Meat);
@@ -70,8 +74,7 @@ public sealed class MenuJourneyTests
         Show(MenuPages.AbilityPreview);
         client.Do(() => MenuSystem.Instance!.NavButtonsDisabled = true);
         client.Do(() => MenuSystem.Instance!.OnBackButton());
-        world.Run(0.5f);
-        Assert.Equal(MenuPages.AbilityPreview, Current());
+        world.Holds(() => Current() == MenuPages.AbilityPreview, 0.5f);
     }
 
     /// <summary>The HUD fades out as the menu comes up, and in again as the menu goes.</summary>
@@ -89,7 +92,8 @@ public sealed class MenuJourneyTests
         Assert.True(Shown(), "it fades before it goes");
         world.RunUntil(() => !Shown(), 0.5f);
 
-        world.Run(0.6f);
+        // Past the menu's guard against a second tap, the HUD still stays away.
+        world.Holds(() => !Shown(), 0.6f);
         client.Tap("Close");
         world.RunUntil(Shown, 1);
         Assert.True(Alpha() < 0.5f, $"it comes back faded in, not at once ({Alpha()})");
@@ -105,12 +109,10 @@ public sealed class MenuJourneyTests
         client.Do(() => UILocker.Instance!.SetCurrencyTabs(false, true));
         var moonstones = client.Get(() => Scenes.FindAll<Widget>().First(widget => widget.Entity.Name == "HardCurrency").VisibleScreenRect.Center);
         client.Click(moonstones);
-        world.Run(0.6f);
-        Assert.False(client.Get(() => MenuSystem.Instance!.Showing), "a held currency takes no tap");
+        world.Holds(() => !client.Get(() => MenuSystem.Instance!.Showing), 0.6f);
 
         client.Do(() => UILocker.Instance!.SetCurrencyTabs(true, true));
         client.Tap("SoftCurrency");
-        world.Run(0.6f);
-        Assert.Equal(MenuPages.Moonstones, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Moonstones, 2);
     }
 }
