@@ -80,6 +80,8 @@ public sealed class AnimalPageJourneyTests
         // The silver chest opens at once, with its scene, each of its rewards and their summary.
         var (granted, _) = Shop.ChestFlow.WatchThrough(world, client);
         Assert.All(granted, reward => Assert.Equal("Silver Chest", reward.Source));
+        // The summary comes up under the interface's lock until it has settled.
+        world.RunUntil(() => Shop.ShopVisit.Reachable(client, "Close"), 10);
         client.Tap("Close");
         world.Run(1);
         Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
