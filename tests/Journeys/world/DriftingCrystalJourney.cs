@@ -39,13 +39,13 @@ public sealed class DriftingCrystalJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Scenes.LoadNow(nameof(SceneType.SkyIslands), additive: true));
-        world.Run(6);
+        ash.RunUntil(() => MapUIManager._elementsToAdd.OfType<GenericMapElement>().Any(), 5);
         ash.Press(Key.Escape);
-        world.Run(1);
+        world.RunUntil(() => Shop.ShopVisit.Reachable(ash, "Map"), 5);
         ash.Tap("Map");
-        world.Run(1);
+        world.RunUntil(() => Shop.ShopVisit.Reachable(ash, "Sky Islands"), 5);
         ash.Tap("Sky Islands");
-        world.Run(1);
+        ash.RunUntil(() => MapUIManager.ActiveMap == Map.SkyIslands && MapUIManager._elementsToAdd.Count == 0, 5);
 
         GenericMapElement Mark() => MapUIManager.instance!.map.Entity.GetAllInChildren<GenericMapElement>(includeInactive: true).Single();
         ash.Do(() =>
@@ -61,13 +61,12 @@ public sealed class DriftingCrystalJourney
         MenuVisit.Picture(ash, "map-drifting-crystal");
 
         ash.Tap("World");
-        world.Run(1);
+        world.RunUntil(() => Shop.ShopVisit.Reachable(ash, "Wilderlands"), 5);
         ash.Tap("Wilderlands");
-        world.Run(1);
+        ash.RunUntil(() => MapUIManager.ActiveMap == Map.Wilderlands, 5);
         Assert.False(ash.Get(() => Mark().Entity.IsActiveInScene), "the crystal drifts over the isles, not over the lower map");
 
         ash.Do(() => Scenes.Unload(nameof(SceneType.SkyIslands)));
-        world.Run(1);
-        Assert.Empty(ash.Get(() => MapUIManager.instance!.map.Entity.GetAllInChildren<GenericMapElement>(includeInactive: true)));
+        ash.RunUntil(() => MapUIManager.instance!.map.Entity.GetAllInChildren<GenericMapElement>(includeInactive: true).Count == 0, 5);
     }
 }

@@ -14,25 +14,26 @@ public sealed class GatheringJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
         var heard = new List<string>();
         var (first, second) = (new AutomatedPlayerNavigator(), new AutomatedPlayerNavigator());
+        bool WalkingTo(AutomatedPlayerNavigator trip) => PlayerReferences.LocalPlayer!.AnimalAI is { Enabled: true } ai
+            && Vector3.Distance(ai.Destination.Flat, trip.Destination.Flat) < 1 && !PathFindingBandaid.IsBroken;
         client.Do(() =>
         {
             var at = PlayerReferences.LocalPlayer!.Transform.Position;
             first.MoveToWorldPoint(at + new Vector3(12, 0, 0)).OnInterrupted(() => heard.Add("first"));
         });
-        world.Run(0.5f);
+        client.RunUntil(() => WalkingTo(first), 3);
         client.Do(() =>
         {
             var at = PlayerReferences.LocalPlayer!.Transform.Position;
             second.MoveToWorldPoint(at + new Vector3(0, 0, 12)).OnInterrupted(() => heard.Add("second"));
         });
-        world.Run(0.5f);
+        client.RunUntil(() => WalkingTo(second), 3);
 
-        client.Hold(Key.S, 0.5f);
+        client.KeyDown(Key.S);
         world.RunUntil(() => heard.Count > 0, 2);
-        world.Run(0.5f);
+        client.KeyUp(Key.S);
         Assert.Equal(["second"], heard);
     }
 

@@ -91,10 +91,12 @@ public sealed class ChatJourneyTests
         Assert.True(ash.Say("what the shit"));
         Assert.Equal(before, ash.Client.Get(() => GameRandom.State));
         chat.World.RunUntil(() => ash.Lines("English").Count == 1);
-        chat.Run(2);
 
-        Assert.Equal(["Ash: what the shit"], ash.Lines("English"));
-        Assert.Empty(birch.Lines("English"));
+        // A line said after it reaches the others; the hidden one never does.
+        Assert.True(ash.Say("sorry about that"));
+        chat.World.RunUntil(() => birch.Lines("English").Count > 0);
+        Assert.Equal(["Ash: sorry about that"], birch.Lines("English"));
+        Assert.Equal("Ash: what the shit", ash.Lines("English")[0]);
         Assert.Empty(ash.Failures);
     }
 
