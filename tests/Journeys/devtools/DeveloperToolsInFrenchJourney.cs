@@ -44,8 +44,8 @@ public sealed class DeveloperToolsInFrenchJourney
         }
 
         RunInTheConsole(world, client, "EndEventScreen false");
-        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is TovanGames.UI.EndEventPopup), 10);
-        world.RunUntil(() => client.Get(() => Scenes.Find<TovanGames.UI.EndEventPopup>()!._continueButton.Entity.Active), 20);
+        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is EndEventPopup), 10);
+        world.RunUntil(() => client.Get(() => Scenes.Find<EndEventPopup>()!._continueButton.Entity.Active), 20);
         Look("end-event");
         client.Do(() => FullScreenPopupManager.Instance!.ActivePopup!.Close());
         world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance?.HasActivePopup) == false, 10);

@@ -83,7 +83,7 @@ public sealed class MenuJourneyTests
     {
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
-        var screen = client.Get(() => Pellomar.Content.UI.Framework.MainControlsInterface.Hud(ViewManager.Instance!));
+        var screen = client.Get(() => Content.UI.Framework.MainControlsInterface.Hud(ViewManager.Instance!));
         bool Shown() => client.Get(() => screen.Entity.IsActiveInScene);
         float Alpha() => client.Get(() => screen.Alpha);
 

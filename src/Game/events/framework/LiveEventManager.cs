@@ -253,7 +253,7 @@ public static class LiveEventManager
             }
         }
 
-        public override void OnJoinedRoomEvent(Room? room) => LiveEventManager.OnJoinedRoom(room);
+        public override void OnJoinedRoomEvent(Room? room) => OnJoinedRoom(room);
     }
 
     /// <summary>The party leader's word to the other members: join this event room, for this kind, at this tier.</summary>
