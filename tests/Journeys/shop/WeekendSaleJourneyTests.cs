@@ -38,6 +38,14 @@ public sealed class WeekendSaleJourneyTests
         client.Click(client.Get(() => Popups(client).Single().Transform.FindDeep("CloseButton")!.Entity.Get<Widget>()!.VisibleScreenRect.Center));
         world.RunUntil(() => Popups(client).Count == 0, 5);
 
+        // The HUD's offers button advertises the sale with its best pack's saving, and opens it again.
+        world.RunUntil(() => client.VisibleTexts().Contains("70% OFF"), 5);
+        ShopVisit.Picture(client, "weekend-sale-hud");
+        ShopVisit.TapAndSettle(world, client, "Offers");
+        Assert.Single(Popups(client));
+        client.Click(client.Get(() => Popups(client).Single().Transform.FindDeep("CloseButton")!.Entity.Get<Widget>()!.VisibleScreenRect.Center));
+        world.RunUntil(() => Popups(client).Count == 0, 5);
+
         // Three hours later it waits; past four hours it opens again.
         client = Relaunch(world, client, TimeSpan.FromHours(3));
         Assert.Empty(Popups(client));

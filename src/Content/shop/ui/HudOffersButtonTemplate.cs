@@ -3,7 +3,7 @@ using Pellomar.Content.UI;
 
 namespace Pellomar.Content.Shop.UI;
 
-/// <summary>The HUD's offer button under the menu's paw: a gift of a chest with the saving over it and the time left under it.</summary>
+/// <summary>The HUD's offer button beside the currencies under the menu's paw: a gift of a chest with the saving over it and the time left under it.</summary>
 public static class HudOffersButtonTemplate
 {
     public static HUDOffersButton Place(Widget root)
@@ -11,7 +11,8 @@ public static class HudOffersButtonTemplate
         // The button's own object takes no room on the HUD while no offer runs: only its container is a widget.
         var holder = new Entity("Offers Button", root.Transform) { Layer = Layers.Widget };
         var container = root.Add("Offer", new Widget { Size = new(150, 170) });
-        container.Place(Align.TopRight, new(-12, -164), Align.TopRight);
+        // Beside the currencies, whose column under the paw it would otherwise cover.
+        container.Place(Align.TopRight, new(-236, -126), Align.TopRight);
         var disc = container.Picture(ThemeArt.Circle, new(110, 110), Theme.PanelDeep.WithAlpha(0.85f));
         disc.Place(Align.Top, new(0, -14), Align.Top);
         disc.Picture(ThemeArt.Ring, new(110, 110), Theme.Amber).Place(Align.Center);

@@ -46,10 +46,13 @@ public sealed class HUDOffersButton : Component
         StopRoutine(_updateTrifoldRoutine);
         _button.ClearHandler();
         Hide();
-        if (TutorialManager.IsTutorial || !GachaManager.HasInitialised)
+        if (TutorialManager.IsTutorial)
             return;
 
-        if (!StarterPackAdjustment.IsControl && GachaManager.Instance.GetStarterBundle() is { HasActiveOffer: true } starter && !GachaPurchaseHistory.HasPurchasedBundle(starter))
+        // The catalogue is built by the first page that asks for it, after login; until then there is no starter pack to
+        // tell of, but the weekend sale needs no catalogue.
+        if (GachaManager.HasInitialised && !StarterPackAdjustment.IsControl && GachaManager.Instance.GetStarterBundle() is { HasActiveOffer: true } starter
+            && !GachaPurchaseHistory.HasPurchasedBundle(starter))
         {
             Show();
             _topText.SetTextWithTerms("{[A]}% OFF", starter.PercentageSaved.ToString(CultureInfo.InvariantCulture));

@@ -78,11 +78,16 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
             purchased.Entity.Active = bought;
         if (slot.FindDeep("BuyButton") is { } buy)
             buy.Entity.Active = !bought;
+        // Each reward frame stands in a cell of the rewards row; an unused cell goes with its frame, so the row centres.
         var frames = slot.Entity.GetAllInChildren<ResourceFrame>(includeInactive: true);
+        var row = slot.FindDeep("Rewards");
         for (var i = 0; i < frames.Count; i++)
         {
-            frames[i].Entity.Active = i < offer.Rewards.Length;
-            if (i < offer.Rewards.Length)
+            var used = i < offer.Rewards.Length;
+            frames[i].Entity.Active = used;
+            if (row is not null && frames[i].Transform.Parent is { } cell && cell.Parent == row)
+                cell.Entity.Active = used;
+            if (used)
                 frames[i].Show(offer.Rewards[i]);
         }
 
