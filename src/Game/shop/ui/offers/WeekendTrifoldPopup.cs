@@ -113,6 +113,13 @@ public sealed class WeekendTrifoldPopup : FullScreenPopupWindow
             rewards.LocalPosition = new Vector3(0, -72, 0);
         }
 
+        // The buy button names the store's price of the pack, where the store has priced it.
+        if (offer.IAP?.PriceText is { Length: > 0 } price && slot.FindDeep("BuyButton")?.Entity.GetInChildren<UILabel>() is { } label)
+        {
+            label.ignoreTranslate = true;
+            label.text = price;
+        }
+
         Find<UIButtonBase>("BuyButton")?.SetHandler(() => Buy(offer));
     }
 
