@@ -19,6 +19,12 @@ public sealed class BodyPoser : Component
     private const float CatchUp = 0.3f;
 
     /// <summary>
+    /// How far, as a share of the hips' height, a planted foot may lag behind where the motion puts it before it steps on:
+    /// a body that sets off from standing would otherwise leave a short leg stretched out flat behind it.
+    /// </summary>
+    private const float Lag = 0.3f;
+
+    /// <summary>
     /// The fastest, in metres a second at scale 1, that a swinging foot moves: about as fast as a wolf's at a gallop, or
     /// for a faster runner as many times its pace as a gallop's foot goes at the height of its swing.
     /// </summary>
@@ -67,6 +73,13 @@ public sealed class BodyPoser : Component
         public int Upper, Lower, Paw;
         public Transform? Sole;
         public Vector3 Rest;
+
+        /// <summary>
+        /// How far forward of its resting place a moving foot's time down is centred: under the hip or shoulder, where the
+        /// leg reaches as far back as forward. A standing body's feet rest a little behind that, and a stride about the
+        /// resting place wants more leg behind than the leg has, so that the body would sink to reach it.
+        /// </summary>
+        public float Centre;
         public Vector3 Bend;
         public bool Planted;
         public Vector3 Plant;
@@ -156,6 +169,8 @@ public sealed class BodyPoser : Component
                 Sole = Rig.Entity.Transform.FindDeep(BodyParts.Foot(name)),
             };
             feet[corner].Bend = BendOf(feet[corner]);
+            if (feet[corner].Upper >= 0 && feet[corner].Paw >= 0)
+                feet[corner].Centre = MathF.Max(0, Rig.Body.Bones[feet[corner].Upper].Head.Z - Rig.Body.Bones[feet[corner].Paw].Head.Z);
         }
     }
 
@@ -308,7 +323,9 @@ public sealed class BodyPoser : Component
                 continue;
             }
 
-            var place = Transform.PointToWorld(foot.Rest) + forward * (signal.Reach * scale);
+            // The stride moves its centre under the hip as the body gets under way, in about the time that it takes a stride.
+            float under = standing ? 0 : foot.Centre * MathF.Min(1, pose.Speed / (2 * hipHeight * scale));
+            var place = Transform.PointToWorld(foot.Rest) + forward * ((signal.Reach + under) * scale);
             var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
@@ -330,7 +347,7 @@ public sealed class BodyPoser : Component
                 // A stride that begins takes the foot on from wherever its own step has brought it.
                 if (foot.Settle > 0)
                     (foot.Settle, foot.Planted, foot.Lifted) = (0, false, foot.At);
-                foot.At = Grounded(ground, place, signal, standing ? -1 : pose.Speed, scale, ref foot);
+                foot.At = Grounded(ground, place, signal, standing ? -1 : pose.Speed, scale, MathF.Min(CatchUp, Lag * hipHeight), ref foot);
             }
 
             foot.Moved = Vector3.Distance(was, foot.At);
@@ -433,7 +450,7 @@ public sealed class BodyPoser : Component
     /// behind by a turn on the spot, or one that a blend of two paces drops out of the air early. A standing body, whose
     /// pace is below 0, leaves its feet to StartSettling.
     /// </summary>
-    private static Vector3 Grounded(IGround ground, Vector3 place, FootSignal signal, float pace, float scale, ref Foot foot)
+    private static Vector3 Grounded(IGround ground, Vector3 place, FootSignal signal, float pace, float scale, float lag, ref Foot foot)
     {
         if (signal.Swing <= 0)
         {
@@ -447,7 +464,7 @@ public sealed class BodyPoser : Component
             var at = foot.Planted ? foot.Plant : foot.At;
             float gap = (foot.Planted ? Vector3.Distance(at.Flat, place.Flat) : Vector3.Distance(at, place)) / scale;
             float within = LandSlack + MathF.Max(pace * Time.Delta, foot.Moved / scale);
-            if (pace >= 0 && (foot.Planted ? gap > CatchUp : foot.Striding && gap > within + (foot.SwingStep > 1 / 3f ? foot.Moved / scale : 0)))
+            if (pace >= 0 && (foot.Planted ? gap > lag : foot.Striding && gap > within + (foot.SwingStep > 1 / 3f ? foot.Moved / scale : 0)))
             {
                 float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, false, float.Epsilon, at, seconds, signal.Reach);

@@ -69,6 +69,67 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A walking body's feet are down about under its hips and shoulders, so that it walks tall and does not sink to reach a
+    /// foot left far behind: its hips stay near their standing height.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Mammoth)]
+    public void A_walking_body_stays_near_its_standing_height(AnimalTypes type)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, _) = PosedOnFlatGround(runtime, type);
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
+        float standing = hips.Position.Y, lowest = standing;
+
+        animal.MaxGait = 1;
+        animal.Move(Vector3.UnitZ);
+        for (int i = 0; i < 90; i++)
+        {
+            runtime.Step(1 / 30f);
+            if (i >= 45)
+                lowest = MathF.Min(lowest, hips.Position.Y);
+        }
+
+        Assert.True(lowest > 0.78f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
+    }
+
+    /// <summary>
+    /// A body that sets off from standing steps its first feet on as the body moves over them, and never leaves a planted
+    /// foot so far behind its hip that the leg lies stretched out flat.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Fox)]
+    public void A_body_setting_off_at_a_walk_leaves_no_foot_far_behind_its_hip(AnimalTypes type)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, poser) = PosedOnFlatGround(runtime, type);
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+
+        animal.MaxGait = 1;
+        animal.Move(Vector3.UnitZ);
+        float hip = animal.Entity.Transform.FindDeep(BodyParts.Hips)!.Position.Y, behind = 0;
+        for (int i = 0; i < 45; i++)
+        {
+            runtime.Step(1 / 30f);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var joint = animal.Entity.Transform.FindDeep(BodyParts.Leg(BodyParts.Corners[corner], 1))!.Position;
+                if (poser.IsPlanted(corner))
+                    behind = MathF.Max(behind, joint.Z - poser.FootPosition(corner).Z);
+            }
+        }
+
+        Assert.True(behind < 0.7f * hip, $"a planted foot {behind:0.00} m behind its hip, {hip:0.00} m up");
+    }
+
+    /// <summary>
     /// At a low frame rate a walking foot's swing is seen in only two or three frames; it still comes down where the stride
     /// puts it, one stride on from its last footfall, and not late and ahead on a step of its own.
     /// </summary>

@@ -37,15 +37,18 @@ public sealed class AnimalGallery : IContentPack
             Filmed(assets, type, Motions(type).Where(motion => motion.Name == "death"));
     }
 
-    /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence.</summary>
+    /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence, well under way.</summary>
     private static void Filmed(AssetRegistry assets, AnimalTypes type, IEnumerable<(string Name, Action<Animal> Start, float Seconds)> motions)
     {
         foreach (var (motion, start, length) in motions)
         {
-            float seconds = motion is "walk" or "trot" or "gallop" ? length * AnimalGraphs.Cadence(type) : length;
+            bool pace = motion is "walk" or "trot" or "gallop";
+            float seconds = pace ? length * AnimalGraphs.Cadence(type) : length;
+            // A pace is filmed once the body has been under way for a few whole strides, as a player mostly sees it.
+            float runUp = pace ? MathF.Ceiling(2 / seconds) * seconds : 0;
             for (int frame = 1; frame <= 4; frame++)
             {
-                float moment = seconds * frame / 4;
+                float moment = runUp + seconds * frame / 4;
                 // A fallen body is seen from above and behind its back, where its limbs and the ground it lies on show.
                 var (yaw, pitch) = motion == "death" ? (150f, 28f) : (90f, 12f);
                 assets.Add($"Gallery/Animals/{type} {motion} {frame}",
