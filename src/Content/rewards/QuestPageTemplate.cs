@@ -113,7 +113,7 @@ public sealed class QuestPageTemplate : IContentPack
         box.Panel(Theme.PanelDeep);
         var chest = box.Picture("chest_bronze", new(190, 190));
         chest.Place(Align.Top, new(0, -24), Align.Top);
-        var label = box.Fitted("Finish every task of the chapter to claim its quest chest.", new(460, 120), Theme.SmallSize + 2, Theme.Cream);
+        var label = box.Fitted("Every chapter you finish earns a quest chest, richer with each chapter.", new(460, 120), Theme.SmallSize + 2, Theme.Cream);
         (label.SingleLine, label.Height) = (false, 120);
         label.Place(Align.Center, new(0, -10));
         var claim = box.GamePrimaryButton("Claim", "chest", 380);

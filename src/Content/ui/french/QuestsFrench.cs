@@ -82,7 +82,7 @@ public static class QuestsFrench
 
         ("Chapter: {[A]}", "Chapitre : {[A]}"),
         ("Objectives Completed: {[A]}", "Objectifs accomplis : {[A]}"),
-        ("Finish every task of the chapter to claim its quest chest.", "Accomplissez toutes les tâches du chapitre pour récupérer son coffre de quête."),
+        ("Every chapter you finish earns a quest chest, richer with each chapter.", "Chaque chapitre terminé rapporte un coffre de quête, plus riche à chaque chapitre."),
         ("You have an unopened {[A]}. Claim your rewards now!", "Vous avez un {[A]} non ouvert. Récupérez vos récompenses !"),
         ("You have no opened quest chests.", "Vous n'avez aucun coffre de quête à ouvrir."),
         ("Current quest chapter not completed.", "Le chapitre de quête en cours n'est pas terminé."),
