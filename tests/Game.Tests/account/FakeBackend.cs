@@ -20,6 +20,9 @@ public sealed class FakeBackend : ITransport
 
     public List<BackendRequest> Received { get; } = [];
 
+    /// <summary>The player id of each display name that an account lookup finds.</summary>
+    public Dictionary<string, string> DisplayNames { get; } = [];
+
     public List<CatalogItem> Catalog { get; } = [];
 
     public Dictionary<string, int> Currencies { get; } = new() { ["SC"] = 0, ["HC"] = 0, ["BP"] = 0, ["EP"] = 0 };
@@ -94,6 +97,7 @@ public sealed class FakeBackend : ITransport
         NewsRequest => new NewsResult([]),
         RemoteConfigRequest => new Dictionary<string, string>(RemoteConfig),
         ProfileRequest profile => new AccountProfile { PlayerId = profile.PlayerId, Created = Now().AddDays(-3) },
+        AccountInfoRequest info => new AccountInfoResult(DisplayNames.GetValueOrDefault(info.TitleDisplayName)),
         _ => new EmptyResult(),
     };
 

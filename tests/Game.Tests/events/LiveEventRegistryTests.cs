@@ -48,13 +48,12 @@ public sealed class LiveEventRegistryTests
     public void The_next_event_moves_along_the_rotation_at_each_quarter_hour_of_server_time()
     {
         using var game = ClockAt(Epoch.AddMinutes(14).AddSeconds(59));
-        game.Run(0.5f);
+        game.World.RunUntil(() => LiveEventManager.NextEvent is not null, 1);
         Assert.IsType<DenOfEvilEvent>(LiveEventManager.NextEvent);
         Assert.Equal(Epoch.AddMinutes(15), LiveEventManager.GetLaunchTime(LiveEventManager.NextEvent));
 
-        // The listener polls once a second, and the launch time already counts from the new cycle before it does.
-        game.Run(1.5f);
-        Assert.IsType<EscortMissionEvent>(LiveEventManager.NextEvent);
+        // The listener polls once a second, so the next event moves along within a second of the quarter hour.
+        game.World.RunUntil(() => LiveEventManager.NextEvent is EscortMissionEvent, 2);
         Assert.Equal(Epoch.AddMinutes(30), LiveEventManager.GetLaunchTime(LiveEventManager.NextEvent));
         Assert.Equal(Epoch, LiveEventManager.GetLaunchTime(LiveEventManager.GetEvent(LiveEventType.DamageTrailBoss)));
     }

@@ -1,19 +1,10 @@
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Interface;
 
 public sealed class EndEventPopupJourney
 {
-    private static void RunInTheConsole(TestWorld world, TestClient client, string line)
-    {
-        client.Press(Key.Backquote);
-        world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
-        client.Type(line);
-        client.Press(Key.Enter);
-        client.Press(Key.Backquote);
-        world.RunUntil(() => !client.Get(() => DevConsoleUI.IsOpen), 5);
-    }
-
     private static bool Shown(TestClient client) => client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is EndEventPopup);
 
     [Fact]
@@ -23,10 +14,8 @@ public sealed class EndEventPopupJourney
         // A player signed in as in play, whose catalogue knows every coat that the chest may hold.
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.RunUntil(() => client.Get(() => AsyncLevelLoader.Instance is null) && client.VisibleTexts().Contains("JUMP"), 60);
-        RunInTheConsole(world, client, "EndEventScreen true");
-        world.RunUntil(() => Shown(client), 10);
-        world.Run(0.5f);
-        Assert.Contains("Testing popup", client.VisibleTexts());
+        DevConsoleVisit.Run(world, client, "EndEventScreen true");
+        world.RunUntil(() => Shown(client) && client.VisibleTexts().Contains("Testing popup"), 10);
         Assert.Contains("Victory!", client.VisibleTexts());
         Assert.DoesNotContain("Defeat", client.VisibleTexts());
         Assert.DoesNotContain("Continue", client.VisibleTexts());
@@ -37,11 +26,12 @@ public sealed class EndEventPopupJourney
         // The rewards come some seconds after the chest is granted; they are revealed one a second, then the button.
         world.RunUntil(() => client.Get(() => (FullScreenPopupManager.Instance?.ActivePopup as EndEventPopup)?._rewards is not null), 20);
         Assert.DoesNotContain(client.VisibleTexts(), text => text.StartsWith("Recovering in", StringComparison.Ordinal));
-        world.Run(1.5f);
+        int Revealed() => client.Get(() => Scenes.Find<EndEventPopup>()!._rewardsGrid.Transform.Children.Count(slot => slot.Entity.Active && slot.Entity.IsActiveInScene));
+        world.RunUntil(() => Revealed() == 1, 5);
         Assert.DoesNotContain("Continue", client.VisibleTexts());
         world.RunUntil(() => client.VisibleTexts().Contains("Continue"), 5);
-        Assert.Equal(2, client.Get(() => Scenes.Find<EndEventPopup>()!._rewardsGrid.Transform.Children.Count(slot => slot.Entity.Active)));
-        world.Run(0.5f);
+        Assert.Equal(2, Revealed());
+        ShopVisit.Settle(world, client);
         MenuVisit.Picture(client, "end-event-rewards");
 
         var finished = false;
@@ -50,11 +40,11 @@ public sealed class EndEventPopupJourney
         world.RunUntil(() => !Shown(client), 10);
         Assert.False(finished);
         // The gold chest that was granted opens with the full reveal before the caller hears that the player went on.
-        Shop.ChestFlow.WatchThrough(world, client, "end-event-chest");
+        ChestFlow.WatchThrough(world, client, "end-event-chest");
         Assert.False(client.Get(() => ChestsManager.HasUnopened));
         if (client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0))
         {
-            world.RunUntil(() => Shop.ShopVisit.Reachable(client, "Close"), 10);
+            world.RunUntil(() => ShopVisit.Reachable(client, "Close"), 10);
             client.Tap("Close");
         }
 
@@ -72,9 +62,7 @@ public sealed class EndEventPopupJourney
             popup.Setup("Trail of Embers", wonEvent: false);
             popup.Show(false);
         });
-        world.RunUntil(() => Shown(client), 10);
-        world.Run(0.5f);
-        Assert.Contains("Defeat", client.VisibleTexts());
+        world.RunUntil(() => Shown(client) && client.VisibleTexts().Contains("Defeat"), 10);
         Assert.DoesNotContain("Victory!", client.VisibleTexts());
 
         world.RunUntil(() => client.VisibleTexts().Contains("Recovering in 5..."), 10);

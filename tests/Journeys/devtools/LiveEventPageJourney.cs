@@ -1,20 +1,15 @@
-using TovanGames.UI;
+using Pellomar.Journeys.Shop;
 
 namespace Pellomar.Journeys.Interface;
 
 public sealed class LiveEventPageJourney
 {
-    /// <summary>Opens the page as a developer does: the console, its command, and the console closed again.</summary>
+    /// <summary>Opens the page from the console, and waits until it stands in its place.</summary>
     private static void OpenFromTheConsole(TestWorld world, TestClient client)
     {
-        client.Press(Key.Backquote);
-        world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
-        client.Type("live_events");
-        client.Press(Key.Enter);
-        client.Press(Key.Backquote);
-        world.RunUntil(() => !client.Get(() => DevConsoleUI.IsOpen), 5);
+        DevConsoleVisit.Run(world, client, "live_events");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance?.CurrentPageType) == MenuPages.LiveEvents, 10);
-        world.Run(0.8f);
+        ShopVisit.Settle(world, client);
     }
 
     private static List<string> ShownCards(TestClient client) => client.Get(() =>
@@ -25,8 +20,7 @@ public sealed class LiveEventPageJourney
     {
         using var world = new TestWorld();
         // Signed in as a player is, so that the test room can be reached on the room service.
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.RunUntil(() => client.Get(() => RoomClient.InRoom && MenuSystem.Instance is not null), 60);
+        var client = ShopVisit.InTheWorld(world, "ash", "Ash Fang");
         OpenFromTheConsole(world, client);
 
         // Every registered kind has its card, in the registry's order: the boss ladder first, then the rotation.
@@ -40,16 +34,13 @@ public sealed class LiveEventPageJourney
         // Neither of the two names holds "mobs": their classes do.
         client.Tap("Search");
         client.Type("MOBS");
-        world.Run(0.5f);
+        world.RunUntil(() => ShownCards(client).Count == 2, 5);
         Assert.Equal(["The Risen Pack", "Bursting Swarm"], ShownCards(client));
         Assert.DoesNotContain("Trail of Embers", client.VisibleTexts());
         MenuVisit.Picture(client, "live-events-search");
 
-        // Reopened, the page shows the same search and the same cards.
-        client.Tap("Close");
-        world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: false }), 10);
-        // For half a second after it closes, the menu takes no new opening.
-        world.Run(0.6f);
+        // Opened again after another page, the page shows the same search and the same cards.
+        ShopVisit.TapAndSettle(world, client, "Settings");
         OpenFromTheConsole(world, client);
         Assert.Equal("MOBS", client.Get(() => Scenes.Find<LiveEventPage>()!.searchInput.Text));
         Assert.Equal(["The Risen Pack", "Bursting Swarm"], ShownCards(client));
@@ -69,14 +60,12 @@ public sealed class LiveEventPageJourney
             Assert.Null(LiveEventManager.QueuedEvent);
             Assert.All(LiveEventManager.EventList, entry => Assert.False(entry.Entity.Active));
         });
-        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 60);
-        client.Tap("Menu");
-        world.Run(1);
-        client.Tap("Play");
-        world.Run(1);
-        MenuVisit.Picture(client, "live-events-room-menu");
 
         // The play page takes the developer back to the open world, and the event's run goes with the event room's scene.
+        world.RunUntil(() => client.Spawned() && ShopVisit.InView(client), 60);
+        ShopVisit.TapAndSettle(world, client, "Menu");
+        ShopVisit.TapAndSettle(world, client, "Play");
+        MenuVisit.Picture(client, "live-events-room-menu");
         client.Tap("Go");
         world.RunUntil(() => client.Get(() => RoomClient.InRoom && !RoomManager.IsLiveEvent && PlayerReferences.LocalPlayer is not null), 60);
         Assert.Null(client.Get(() => LiveEventManager.ActiveEvent));

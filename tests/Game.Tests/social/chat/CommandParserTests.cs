@@ -42,6 +42,7 @@ public sealed class CommandParserTests
             new GuildInvitationCreated { Guild = new() { GuildID = "G1", Name = "Howlers" }, Profile = new() { PlayerID = "P3" }, Expires = expires },
             new RegularChatMessage { Message = "hi", VIPTier = Tier.Gold, VIPLevel = 4, NameColor = new Color(1, 0, 0.2f), GuildEmblem = new() { Values = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11] } },
             new MultiLoginCheck.TokenSessionCommand { Token = "abc" },
+            new LiveEventManager.JoinEventRequest { RoomName = "TESTMATCH1", EventIndex = 8, Difficulty = LiveEvent.DifficultyTier.High_Beyond_50 },
         ];
 
         foreach (var command in commands)
@@ -55,6 +56,10 @@ public sealed class CommandParserTests
         Assert.Contains("\"custom3\"", parser.Compress(commands[1]));
         Assert.Contains("[\"Elders\",\"moderators\"]", parser.Compress(commands[2]));
         Assert.Contains(expires.ToString("G", CultureInfo.InvariantCulture), parser.Compress(commands[3]));
+        // The tier travels by its name; an index that does not read is no registry position.
+        Assert.Contains("[\"TESTMATCH1\",\"8\",\"High_Beyond_50\"]", parser.Compress(commands[6]));
+        var garbled = (LiveEventManager.JoinEventRequest)parser.Decompress("""{"CommandID":24,"Params":["R","x","Nowhere"]}""")!;
+        Assert.Equal((-1, LiveEvent.DifficultyTier.Lowest_Under_5), (garbled.EventIndex, garbled.Difficulty));
     }
 
     [Fact]
