@@ -135,8 +135,7 @@ public static class LiveEventManager
     /// <summary>The origin of the schedule: the rotating events launch one a cycle from here, on the server's clock.</summary>
     public static readonly DateTime EpochTime = new(2021, 8, 26, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>The rotating event that launches at the start of the next cycle, or none.</summary>
-    // TODO(events/framework): the registry's poll, which moves it along the rotating events once a cycle.
+    /// <summary>The rotating event that launches at the start of the next cycle, which the listener moves along; none before its first poll.</summary>
     public static LiveEvent? NextEvent
     {
         get => My.nextEvent.OrNull();
