@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Den;
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Collection;
@@ -17,10 +18,8 @@ public sealed class CoatPurchaseJourneyTests
         world.RunUntil(() => paid, 20, "the moonstones reached the server");
         var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
 
-        client.Tap("Menu");
-        world.Run(0.6f);
-        client.Tap("Shop");
-        world.Run(0.6f);
+        ShopVisit.TapAndSettle(world, client, "Menu");
+        ShopVisit.TapAndSettle(world, client, "Shop");
         client.Tap("Collection");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
         world.Run(1);
@@ -56,8 +55,7 @@ public sealed class CoatPurchaseJourneyTests
         var name = client.Get(() => EditAnimalPopup.Instance!.InputtedName);
         client.Tap("Confirm");
         world.RunUntil(() => client.VisibleTexts().Contains($"Do you want to switch to {name} now?"), 10);
-        client.Tap("No");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, client, "No");
         Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
 
         // The server charged it once: a restart shows the same balance and the new wolf.

@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -164,8 +165,7 @@ public sealed class BreedingJourney
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
         world.Run(0.5f);
         DenSteps.TapAnimal(world, ash, mother);
-        ash.Tap("Breed");
-        world.Run(1.5f);
+        ShopVisit.TapAndSettle(world, ash, "Breed");
         AnimalIdentity? Mother() => ash.Get(() => Scenes.Find<BreedingSelectPage>()!._femaleSelector.SelectedAnimal);
         var chosen = Mother() == mother ? aunt : mother;
         ash.Tap("View All Mother");
@@ -174,15 +174,11 @@ public sealed class BreedingJourney
         PackPageJourney.TapCard(world, ash, chosen);
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-breeding-view-all");
-        ash.Tap("Select");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Select");
         Assert.Same(chosen, Mother());
-        ash.Tap("Breed");
-        world.Run(0.6f);
-        ash.Tap("Yes");
-        world.Run(1);
-        ash.Tap("Close");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Breed");
+        ShopVisit.TapAndSettle(world, ash, "Yes");
+        ShopVisit.TapAndSettle(world, ash, "Close");
         var job = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
         Assert.Contains(chosen, ash.Get(() => job.assignedAnimals));
         var price = ash.Get(() => job.softCost);
@@ -190,8 +186,7 @@ public sealed class BreedingJourney
         // 3 moonstones to skip: free with VIP, and nothing is taken.
         Assert.Contains("Free with VIP", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-breeding-vip-free");
-        ash.Tap("Breeding Action");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Breeding Action");
         Assert.Same(job, ash.Get(() => StaticJobManagement.UncollectedJobs.Single()));
         Assert.Equal(moonstones, ash.Get(() => CurrencyInventory.HardCurrency));
         Assert.Contains("Finished!", ash.VisibleTexts());
@@ -199,12 +194,9 @@ public sealed class BreedingJourney
 
         // Cancelling there asks first and leaves nothing to show. The skip finished the job, which spent its meat: a finished
         // job gives back only what it still holds.
-        ash.Tap("Cancel Breeding");
-        world.Run(1);
-        ash.Tap("Confirm Cancel");
-        world.Run(0.6f);
-        ash.Tap("Yes");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Cancel Breeding");
+        ShopVisit.TapAndSettle(world, ash, "Confirm Cancel");
+        ShopVisit.TapAndSettle(world, ash, "Yes");
         Assert.Empty(ash.Get(() => StaticJobManagement.UncollectedJobs));
         Assert.True(price > 0);
         Assert.Equal(meat - price, ash.Get(() => CurrencyInventory.SoftCurrency));
@@ -219,14 +211,15 @@ public sealed class BreedingJourney
         ash.Do(() => VIP.CurrentTier = Tier.None);
         Breed(world, ash, chosen);
         DenSteps.TapAnimal(world, ash, chosen);
-        ash.Tap("Breed");
-        world.Run(1.5f);
-        ash.Tap("View Ongoing");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Breed");
+        // The selection page counts the breeding under way once it has shown.
+        world.RunUntil(() => ash.VisibleTexts().Contains("Ongoing Breeding  (1)"), 5);
+        ShopVisit.TapAndSettle(world, ash, "View Ongoing");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Finish Breeding"), 5);
         var paid = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
         var cost = ash.Get(paid.CalculateHcCost);
         Assert.DoesNotContain("Free with VIP", ash.VisibleTexts());
-        Assert.Contains(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
+        Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.Get(() => Scenes.Find<OngoingBreedingPage>()!.hCCost.PlainText));
         ash.Tap("Breeding Action");
         world.RunUntil(() => ash.VisibleTexts().Contains("Skip timer"), 5);
         world.Run(0.5f);

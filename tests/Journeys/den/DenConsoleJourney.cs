@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -104,8 +105,7 @@ public sealed class DenConsoleJourney
 
         // The menu's one item shows the character's stats in place of its abilities.
         Assert.False(ash.Get(() => popup.statsText.IsActiveAndEnabled));
-        ash.Tap("Character Info Item");
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, ash, "Character Info Item");
         Assert.True(ash.Get(() => popup.infoScreen.characterParent.IsActiveInScene && !popup.infoScreen.abilityParent.IsActiveInScene));
         var named = ash.Get(() => AnimalIdentity.LocalIdentity!.animalName);
         Assert.Contains(ash.VisibleTexts(), text => text.StartsWith(named + "\nLevel 1", StringComparison.Ordinal));

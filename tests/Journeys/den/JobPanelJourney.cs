@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -138,8 +139,7 @@ public sealed class JobPanelJourney
         Assert.Contains("VIP Skip", ash.VisibleTexts());
         Assert.False(ash.Get(() => Scenes.Find<EditAnimalJobInfo>()!._finishButton.Entity.IsActiveInScene));
         MenuVisit.Picture(ash, "job-panel-vip-skip");
-        ash.Tap("VIP Skip");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "VIP Skip");
         Assert.Same(first, ash.Get(() => StaticJobManagement.UncollectedJobs.Single()));
         Assert.Equal(moonstones, ash.Get(() => CurrencyInventory.HardCurrency));
         Assert.Contains("Finished!", ash.VisibleTexts());

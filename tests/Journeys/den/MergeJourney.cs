@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -111,8 +112,7 @@ public sealed class MergeJourney
         world.RunUntil(() => paid, 20, "the moonstones reached the server");
         OpenMerge(world, ash);
 
-        ash.Tap("Merge Help");
-        world.Run(0.6f);
+        ShopVisit.TapAndSettle(world, ash, "Merge Help");
         Assert.Contains("Would you like to learn how to Merge?", ash.VisibleTexts());
         ash.Tap("Yes");
         foreach (var step in (ReadOnlySpan<string>)[
@@ -146,8 +146,7 @@ public sealed class MergeJourney
         Assert.NotEmpty(lacking);
         var had = ash.Get(() => lacking.ToDictionary(resource => resource, ResourceInventory.GetResourceAmount));
         var before = ash.Get(() => (main.ActualLevel, main.Experience));
-        ash.Tap("Merge Animals");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Merge Animals");
         ash.Tap("Confirm");
         world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
         world.Run(0.5f);
@@ -158,8 +157,7 @@ public sealed class MergeJourney
         Assert.Contains(merged.instanceId, ash.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()));
 
         var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
-        ash.Tap("Merge Animals");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Merge Animals");
         ash.Tap("Confirm");
         world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
         world.Run(0.5f);

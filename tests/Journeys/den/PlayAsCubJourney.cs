@@ -18,7 +18,8 @@ public sealed class PlayAsCubJourney
         ash.Tap("Animal");
         world.Run(1);
 
-        // The second tap comes before the button is ready again, and changes nothing.
+        // The second tap comes before the button is ready again, a second after the first, and changes nothing; the third
+        // comes after. The times are what is tried here.
         ash.Tap("Play As Cub");
         world.Run(0.3f);
         ash.Tap("Play As Cub");
