@@ -90,8 +90,7 @@ public sealed class ChestOpeningJourneyTests
         client.Quit();
         client = world.Launch("ash");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(5);
-        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+        world.Holds(() => client.Get(() => AnimalManager.GetAllAnimals().Count) == animals + 1, 5);
     }
 
     [Fact]
@@ -121,8 +120,7 @@ public sealed class ChestOpeningJourneyTests
         client = world.Launch("ash");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         Assert.False(client.Get(() => DataManager.HasPlayerKey(ChestReceipt.DATA_KEY)));
-        world.Run(5);
-        Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
+        world.Holds(() => client.Get(() => AnimalManager.GetAllAnimals().Count) == animals + 1, 5);
     }
     [Fact]
     public void A_game_killed_at_each_step_of_paying_a_chest_pays_every_kind_of_reward_once()
@@ -225,8 +223,7 @@ public sealed class ChestOpeningJourneyTests
         client.Quit();
         client = world.Launch("ash");
         world.RunUntil(Started, 180);
-        world.Run(5);
-        Assert.Equal((before.Pack + 5, before.Animal + 5), Experience());
+        world.Holds(() => Experience() == (before.Pack + 5, before.Animal + 5), 5);
         Assert.False(client.Get(() => DataManager.HasPlayerKey(ChestReceipt.DATA_KEY)));
     }
 }

@@ -147,8 +147,8 @@ public sealed class SummonPageJourneyTests
         var before = Shown();
         Assert.NotNull(before);
 
-        world.RunUntil(() => client.Get(() => Showcase().IsTransforming), 10);
-        world.Run(1);
+        // Looked at halfway through the first spirit's burning away.
+        world.RunUntil(() => client.Get(() => Showcase().Effect?.rendererA?.DissolveAmount >= 0.5f), 10);
         ShopVisit.Picture(client, "summon-spirit-transforming");
         Assert.True(client.Get(() => Showcase()._spiritA.Entity.Active && Showcase()._spiritB.Entity.Active));
 

@@ -27,6 +27,9 @@ public sealed class SpiritModelShowcase
 
     public bool IsTransforming => _activeEffect is not null;
 
+    /// <summary>The transformation under way, if one is.</summary>
+    public SpiritTransformEffect? Effect => _activeEffect;
+
     public void Show(SummonInfo info, Component host)
     {
         _host = host;
@@ -118,7 +121,12 @@ public sealed class SpiritModelShowcase
         }
     }
 
-    private static IDissolveMaterialApplier? Dissolver(PlayerUIGroupManager model) => model.ActiveModel?.GetInChildren<SpiritModel>(includeInactive: true)?.Dissolver;
+    // A menu's spirit is a plain model, with no spirit body of its own: it burns away through its own mesh, as a spirit
+    // body's would.
+    private static IDissolveMaterialApplier? Dissolver(PlayerUIGroupManager model) => model.ActiveModel is not { } shown ? null
+        : shown.GetInChildren<SpiritModel>(includeInactive: true)?.Dissolver
+          ?? shown.GetInChildren<IDissolveMaterialApplier>(includeInactive: true)
+          ?? (shown.GetInChildren<SkinnedDrawer>(includeInactive: true) is { } mesh ? new SingleDissolveApplier(mesh) : null);
 
     private static AccessoryManager? Accessories(PlayerUIGroupManager model) => model.ActiveModel?.GetInChildren<AccessoryManager>(includeInactive: true);
 }
