@@ -70,6 +70,7 @@ internal sealed unsafe class GameWindow : IDisposable
         phases.Done("drawing and sound ready");
         FitDisplay();
         ShowBlank();
+        memory.FollowPlaces();
         var scenes = Assets.LoadAll<SceneDefinition>();
         phases.Done("scenes listed");
         if (scenes.Any(scene => scene.Index == 0))

@@ -77,6 +77,18 @@ public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
         }
     }
 
+    /// <summary>
+    /// From now on in the current runtime, whenever the place that the player was in has just been emptied and the next is
+    /// about to be built in its stead, what the old one held goes at once, so that the new place's building takes its room
+    /// instead of piling on top of it. A single load empties the active scene last of all, just before it builds the next.
+    /// The boot and the loading screen leave too little behind to be worth a collection.
+    /// </summary>
+    public void FollowPlaces() => Scenes.SceneUnloaded += scene =>
+    {
+        if (scene == Scenes.Active && scene.Index > 1)
+            heap.Collect(pack: true);
+    };
+
     /// <summary>The process's garbage collector, and the C heap beside it.</summary>
     public sealed partial class RuntimeHeap : IHeap
     {

@@ -1,3 +1,5 @@
+using Pellomar.Engine;
+
 namespace Pellomar.Desktop.Tests;
 
 public sealed class MemoryKeeperTests
@@ -74,5 +76,32 @@ public sealed class MemoryKeeperTests
         for (; now < 60; now += 0.25)
             keeper.Frame(now, scenesNow: 2);
         Assert.Equal(2, heap.Collections.Count);
+    }
+
+    [Fact]
+    public void A_place_left_is_collected_once_it_is_emptied_and_before_the_next_is_built_but_the_loading_screen_is_not()
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var heap = new Heap();
+        var keeper = new MemoryKeeper(heap);
+        keeper.FollowPlaces();
+        var (collectedBeforeDen, meadowStood) = (-1, false);
+        var meadow = new SceneDefinition("Meadow", 2, scene => scene.Add("Tree"));
+        var loading = new SceneDefinition("Loading", 1, _ => { });
+        var den = new SceneDefinition("Den", 3, _ =>
+        {
+            collectedBeforeDen = heap.Collections.Count;
+            meadowStood = Scenes.FindNamed("Tree") is not null;
+        });
+
+        Scenes.LoadNow(meadow);
+        Assert.Empty(heap.Collections);
+        Scenes.LoadNow(den);
+        Assert.Equal(1, collectedBeforeDen);
+        Assert.False(meadowStood);
+        Scenes.LoadNow(loading);
+        Scenes.LoadNow(meadow);
+        Assert.Equal([true, true], heap.Collections);
     }
 }
