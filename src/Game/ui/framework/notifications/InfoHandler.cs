@@ -11,6 +11,15 @@ public static class InfoHandler
 
     private sealed class State
     {
+        // A panel that went with its scene is let go then, not kept (with its scene) until the next one opens.
+        public State() => Scenes.SceneUnloaded += _ =>
+        {
+            if (!lastOpened.Exists())
+                lastOpened = null;
+            if (!panelsWaiting.Exists())
+                panelsWaiting = null;
+        };
+
         public NewsScrollNotice? panelsWaiting;
         public NewsScrollNotice? lastOpened;
         public Prefab? _template;

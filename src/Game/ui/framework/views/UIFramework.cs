@@ -18,6 +18,13 @@ public static class UIFramework
 
     private sealed class State
     {
+        // A root that went with its scene is let go then, not kept (with its scene) until someone next asks for one.
+        public State() => Scenes.SceneUnloaded += _ =>
+        {
+            if (!_uiRoot.Exists())
+                _uiRoot = null;
+        };
+
         public Entity? _uiRoot;
         public Camera? _uiCamera;
         public bool startHiding;
