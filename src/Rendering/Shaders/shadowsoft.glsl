@@ -2,7 +2,7 @@
 // texel keeps the farthest depth round it and, against that, the weighted sum of exponentials of the depths that the blur
 // takes in (red the sum, green the depth): a receiver at the far depth, which is the ground beside a caster, reads the sum
 // itself, the share of the blur's texels that see past the caster, and the hardware's filtering blends that share
-// smoothly from texel to texel. keptShadow() in common.glsl reads it; the sharpness there must be this one.
+// smoothly from texel to texel. sunShadowAt() in common.glsl reads it; the sharpness there must be this one.
 #pragma keywords GATHER
 uniform sampler2D u_Source;
 uniform vec2 u_Step;
