@@ -70,6 +70,29 @@ public sealed class ResourceFrameTests
         Assert.Equal("icon/gem", client.Get(() => frame._resourceSprite!.SpriteName));
     }
 
+    // A random spirit draws only among unlocked animals, which this bench's player has none of, so it is not a row here.
+    public static TheoryData<string> RandomKinds => ["resource", "animal"];
+
+    [Theory]
+    [MemberData(nameof(RandomKinds))]
+    public void A_random_rewards_examples_leave_the_games_generator_alone(string kind)
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var frame = Frame(client);
+        Reward reward = kind == "resource"
+            ? RandomResourceReward.WithRarity(Rarity.Any, 3)
+            : RandomAnimalReward.WithRarityAndType(Rarity.Any, AnimalTypes.Wolf);
+        var before = client.Get(() => GameRandom.State);
+        client.Do(() => frame.Show(reward));
+        world.Run(CycleRun);
+        Assert.True(client.Get(() => frame._diceSprite!.Entity.Active));
+        Assert.Equal(before, client.Get(() => GameRandom.State));
+    }
+
+    // Three examples: the first at once, then two more two seconds apart.
+    private const float CycleRun = 4.5f;
+
     [Fact]
     public void Marks_stay_across_new_rewards_and_a_second_highlight_starts_no_second_fade()
     {

@@ -101,11 +101,14 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
         return [.. lists.SelectMany(list => (rarity == Rarity.Any ? list.GetAllSkins() : list.GetRandomSkinRarity(rarity)) ?? [])];
     }
 
-    /// <summary>A skin of the type and rarity (Any for either), leaving out what the flags exclude; none when nothing is left.</summary>
-    public Skin? GetRandomSkin(AnimalTypes animal, Rarity rarity, bool ChestAnimalsOnly, bool IgnoreChampionExclusives, bool IgnoreUnsummonable)
+    /// <summary>
+    /// A skin of the type and rarity (Any for either), leaving out what the flags exclude; none when nothing is left. The draw
+    /// uses <paramref name="random"/> when given (a picture's own generator), else the game's.
+    /// </summary>
+    public Skin? GetRandomSkin(AnimalTypes animal, Rarity rarity, bool ChestAnimalsOnly, bool IgnoreChampionExclusives, bool IgnoreUnsummonable, Rng? random = null)
     {
         if (animal == AnimalTypes.Any)
-            animal = SkinBearers[GameRandom.Range(0, SkinBearers.Length)];
+            animal = SkinBearers[Draw(random, SkinBearers.Length)];
 
         var pool = GetAllRaritySkins(animal, rarity);
         pool.RemoveAll(skin =>
@@ -115,7 +118,7 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
         if (pool.Count == 0)
             return null;
 
-        return skinIndex[animal].GetSkin(pool[GameRandom.Range(0, pool.Count)].GetID());
+        return skinIndex[animal].GetSkin(pool[Draw(random, pool.Count)].GetID());
     }
 
     public Skin? GetRandom(Func<Skin, bool> predicate)
@@ -124,17 +127,20 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
         return pool.Count == 0 ? null : pool[GameRandom.Range(0, pool.Count)];
     }
 
-    public ResourceNames GetRandomResource(Rarity rarity)
+    /// <summary>A resource of the rarity (Any for any resource), drawn with <paramref name="random"/> when given, else the game's generator.</summary>
+    public ResourceNames GetRandomResource(Rarity rarity, Rng? random = null)
     {
         if (rarity == Rarity.Any)
         {
             var all = Enum.GetValues<ResourceNames>();
-            return all[GameRandom.Range(0, all.Length)];
+            return all[Draw(random, all.Length)];
         }
 
         var pool = allResourceRarities.Where(entry => entry.Value == rarity).Select(entry => entry.Key).ToList();
-        return pool[GameRandom.Range(0, pool.Count)];
+        return pool[Draw(random, pool.Count)];
     }
+
+    private static int Draw(Rng? random, int count) => random?.Range(0, count) ?? GameRandom.Range(0, count);
 
     public Rarity GetRarity(ResourceNames resource) => allResourceRarities[resource];
 

@@ -184,10 +184,11 @@ public static class SpiritManager
 
     private static AnimalTypes PlayedType => CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None;
 
-    public static SpiritSkin? GetRandom(Func<SpiritSkin, bool> predicate)
+    /// <summary>A spirit the predicate keeps, drawn with <paramref name="random"/> when given, else the game's generator.</summary>
+    public static SpiritSkin? GetRandom(Func<SpiritSkin, bool> predicate, Rng? random = null)
     {
         var matching = AllSkins.Where(predicate).ToList();
-        return matching.Count == 0 ? null : matching.RandomElement();
+        return matching.Count == 0 ? null : random?.Pick(matching) ?? matching.RandomElement();
     }
 
     /// <summary>Grants the spirit's item to the account and notes its id on the reward.</summary>

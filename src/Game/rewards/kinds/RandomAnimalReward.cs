@@ -32,9 +32,10 @@ public sealed class RandomAnimalReward : Reward
 
     public override Reward? GetForGranting() => GetAnimalReward();
 
-    public AnimalReward? GetAnimalReward()
+    /// <summary>The drawn animal, with <paramref name="random"/> when given (a picture's examples), else the game's generator.</summary>
+    public AnimalReward? GetAnimalReward(Rng? random = null)
     {
-        if (strategy.GetAnimalReward() is not { } drawn)
+        if (strategy.GetAnimalReward(random) is not { } drawn)
             return null;
 
         drawn.Age = Age;
@@ -56,8 +57,8 @@ public sealed class RandomAnimalReward : Reward
 
         protected string RarityName => rarity == Rarity.Any ? "" : rarity.ToString();
 
-        public AnimalReward? GetAnimalReward() => PickType() is { } type &&
-            ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestOnlyAnimals, true, true) is { } skin
+        public AnimalReward? GetAnimalReward(Rng? random = null) => PickType(random) is { } type &&
+            ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestOnlyAnimals, true, true, random) is { } skin
                 ? new AnimalReward(skin)
                 : null;
 
@@ -67,7 +68,7 @@ public sealed class RandomAnimalReward : Reward
 
         protected abstract IReadOnlyList<AnimalTypes> Types();
 
-        private AnimalTypes? PickType() => Types() is { Count: > 0 } types ? types.RandomElement() : null;
+        private AnimalTypes? PickType(Rng? random) => Types() is { Count: > 0 } types ? random?.Pick(types) ?? types.RandomElement() : null;
     }
 
     private sealed class RarityAndType(Rarity rarity, AnimalTypes animal) : RandomStrategy(rarity)

@@ -14,7 +14,10 @@ public sealed class RandomResourceReward : Reward
 
     public static RandomResourceReward WithRarity(Rarity rarity, int quantity) => new(rarity, quantity);
 
-    public override Reward GetForGranting() => new ResourceReward(ScriptableSkinIndex.Instance.GetRandomResource(rarity), Quantity);
+    public override Reward GetForGranting() => DrawExample(null);
+
+    /// <summary>A draw as granting makes, with a generator of the caller's (a picture's examples leave the game's alone).</summary>
+    public ResourceReward DrawExample(Rng? random) => new(ScriptableSkinIndex.Instance.GetRandomResource(rarity, random), Quantity);
 
     public override void QueryType(IRewardTypeQuery query) => query.IsRandomResource(this);
 

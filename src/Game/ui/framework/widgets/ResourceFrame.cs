@@ -12,6 +12,10 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     private Routine? cycle;
 
+    // The examples are only pictures: drawing them from the game's generator would move its state, which clients seeded
+    // alike rely on to agree. Each frame seeds its own, so that a row of random frames does not cycle in step.
+    private readonly Rng examples = new(Runtime.Current.Clock.GetTimestamp());
+
     public Sprite? _resourceSprite, _abilityPointsSprite, _diceSprite, _storySprite, _xpSprite;
 
     public Entity? _allStory;
@@ -139,7 +143,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
         SetQuantity(reward.Quantity);
     }
 
-    public void IsRandomResource(RandomResourceReward reward) => Cycle(() => reward.GetForGranting());
+    public void IsRandomResource(RandomResourceReward reward) => Cycle(() => reward.DrawExample(examples));
 
     public void IsAnimal(AnimalReward reward)
     {
@@ -147,9 +151,9 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
         _animalModel?.SetAge(reward.Age);
     }
 
-    public void IsRandomAnimal(RandomAnimalReward reward) => Cycle(reward.GetAnimalReward);
+    public void IsRandomAnimal(RandomAnimalReward reward) => Cycle(() => reward.GetAnimalReward(examples));
 
-    public void IsRandomSpirit(RandomSpiritReward reward) => Cycle(() => reward.GetForGranting());
+    public void IsRandomSpirit(RandomSpiritReward reward) => Cycle(() => reward.DrawExample(examples));
 
     public void IsCompanion(CompanionReward reward)
     {
