@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.Shop;
 
@@ -102,5 +103,41 @@ public sealed class PurchaseCardJourneyTests
         Assert.Equal([true, true, true], new[] { "Reset Ability Tree", "Reset Tree?", "50" }.Select(reset.Contains));
         Assert.Equal([true, true, true], new[] { "Unlock Ability", "Unlock Ability?", "40" }.Select(unlock.Contains));
         Assert.DoesNotContain(reset.Concat(unlock), text => text is "Hunter" or "7" or "Howl" or "Lvl: 2/10");
+    }
+    [Fact]
+    public void Each_confirmation_card_names_its_purchase_and_hides_the_card_and_glow_shown_before_it()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var host = client.Get(() => MissingCurrencyPopup.Create(new GenericMissingCurrencyInfo { Title = "Change Name" }, 30, null, true)!.cards._featured!);
+        ShopVisit.Settle(world, client);
+
+        (string Title, string Question, FeaturedCard Card, bool Glow) Shown(Action<MissingFeaturedCard> show) => client.Get(() =>
+        {
+            show(host);
+            var active = host.GetAllCards().Where(card => card.Entity.Active).ToList();
+            Assert.Single(active);
+            return (host._popupTitle.text, host._confirmationLabel.text, active[0], host.GlowParticles.Entity.Active);
+        });
+
+        var written = "";
+        var cases = new (Action<MissingFeaturedCard> Show, string Title, string Question, bool Glow)[]
+        {
+            (card => card.ShowTimeSkip(), "Skip Time", "Finish the job now?", true),
+            (card => card.ShowSingleAbility(new MissingCurrencySingleAbility { Name = "Howl", Unlocking = false }), "Upgrade Ability", "Upgrade Ability?", false),
+            (card => card.ShowPremiumPass(), "Premium Pass", "Unlock Premium Rewards", true),
+            (card => card.ShowBundle(new BundleInfo { Title = "Empty Bundle" }), "Empty Bundle", "Open this bundle?", false),
+            (card => card.ShowBattlepassSkip(), "Increase Progress", "Increase Event Progress", true),
+            (card => card.ShowGeneric(new GenericMissingCurrencyInfo { Title = "Change Colour", SetMessage = label => written = label.text = "Gold name" }),
+                "Change Colour", "Confirm Action?", false),
+        };
+        foreach (var (show, title, question, glow) in cases)
+        {
+            var shown = Shown(show);
+            Assert.Equal((title, question, glow), (shown.Title, shown.Question, shown.Glow));
+        }
+
+        Assert.Equal("Gold name", written);
+        Assert.Empty(client.Get(() => host._bundle._resourceGrid.Transform.Children.ToArray()));
     }
 }
