@@ -81,6 +81,27 @@ public sealed class GachaTests
         Assert.Equal("Champions Chest set to Week 5 with Rank #1", chest.ToString());
         Assert.Equal(0, chest.GetPercentage(CurrencyReward.WithMoonstones(500)));
 
+        // The week walks a window over each pool of what can be granted: the chase two weeks on, three good and five average rewards a week.
+        static IEnumerable<string> Window(IEnumerable<Func<Reward>> pool, int start, int count)
+        {
+            var granted = pool.Select(make => make()).Where(reward => reward.CanBeGranted()).Select(reward => reward.ToString() ?? "").ToList();
+            return Enumerable.Range(start, count).Select(index => granted[index % granted.Count]);
+        }
+
+        var named = possible.Select(reward => reward.ToString() ?? "").ToList();
+        Assert.Equal([.. Window(ChampionsChestPools.Chase, 7, 1), .. Window(ChampionsChestPools.Good, 15, 3), .. Window(ChampionsChestPools.Average, 25, 5)], named.Take(9));
+        Assert.Equal("Phoenix (Fantasy)", named[0]);
+        Assert.Equal(Window(ChampionsChestPools.Chase, 19, 1), new ChampionsChest(17).GetPossibleRewards().Take(1).Select(reward => reward.ToString() ?? ""));
+        Assert.Equal([1, 100, 1], new[] { 0, 250, -3 }.Select(rank =>
+        {
+            var ranked = new ChampionsChest(5);
+            ranked.SetLeaderboardRank(50);
+            ranked.SetLeaderboardRank(rank);
+            return ranked.LeaderboardRank;
+        }));
+        var read = new ChampionsChest(new Dictionary<string, string> { [ChampionsChest.WEEK_KEY] = "x", [ChampionsChest.RANK_KEY] = "7" });
+        Assert.Equal((1, 7), (read.Week, read.LeaderboardRank));
+
         chest.SetLeaderboardRank(60);
         Assert.Equal(1, MathF.Round(chest.GetPercentage(chest.GetPossibleRewards()[0]), 3));
         Assert.All(Enumerable.Range(0, 30), _ =>
