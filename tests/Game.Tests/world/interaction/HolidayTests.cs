@@ -13,4 +13,18 @@ public sealed class HolidayTests : FoundationTest
         Assert.True(HolidayEvents.IsChristmas);
         Assert.True(HolidayEvents.IsHoliday);
     }
+
+    [Fact]
+    public void The_holiday_object_outlives_a_scene_change_and_a_second_one_goes()
+    {
+        var holidays = HolidayEvents.Instance;
+        holidays.forceEaster = true;
+        Scenes.LoadNow(new SceneDefinition("Elsewhere", 5, _ => { }));
+        Assert.Same(holidays, HolidayEvents.Instance);
+        Assert.True(HolidayEvents.IsEaster);
+
+        var second = Spawn<HolidayEvents>("Another");
+        Assert.True(second.Entity.IsDoomed);
+        Assert.Same(holidays, HolidayEvents.Instance);
+    }
 }

@@ -2,7 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// The holidays that the world keeps. One is on while the title data holds its key, whatever its value, or while this
-/// run's holiday switches force it on. The switches live on the one holiday object, made on first use.
+/// run's holiday switches force it on. The switches live on the one holiday object, made on first use or placed in a
+/// scene, which stays for the whole run so that a forced holiday outlives the scene it was forced in.
 /// </summary>
 public class HolidayEvents : Component
 {
@@ -34,5 +35,6 @@ public class HolidayEvents : Component
         }
 
         Singleton<HolidayEvents>.Current = this;
+        Entity.KeepAcrossScenes();
     }
 }
