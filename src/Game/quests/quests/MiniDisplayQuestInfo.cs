@@ -15,6 +15,8 @@ public sealed class MiniDisplayQuestInfo : Component
     public required UILabel description;
     public TaskData? taskData;
 
+    private Action? _relabel;
+
     private static string InLanguage(string english) =>
         ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table } ? table.GetTranslation(english) : english;
 
@@ -27,6 +29,17 @@ public sealed class MiniDisplayQuestInfo : Component
         }
 
         taskData = data;
+        // The line is put in the player's language here, not by the label, so a change of language mid-play fills it again.
+        if (_relabel is null)
+        {
+            _relabel = () =>
+            {
+                if (taskData is { } shown)
+                    Setup(shown);
+            };
+            ScriptableLanguageDictionaries.LanguageChanged += _relabel;
+        }
+
         var line = data.GetDescription() ?? new StringParams("");
         // The line is the objective's text followed by its progress in another colour, so no table holds it whole: its
         // parts are put in the player's language before they are joined. The progress fills the last tag, whatever the
@@ -42,5 +55,11 @@ public sealed class MiniDisplayQuestInfo : Component
         _storyIcon.Entity.Active = !data.Complete && !data.isDailyQuest;
         _dailyIcon.Entity.Active = !data.Complete && data.isDailyQuest;
         description.Color = data.isDailyQuest ? DailyText : StoryText;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_relabel is not null)
+            ScriptableLanguageDictionaries.LanguageChanged -= _relabel;
     }
 }
