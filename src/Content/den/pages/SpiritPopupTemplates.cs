@@ -13,6 +13,10 @@ public static class SpiritPopupTemplates
     {
         entity.Layer = Layers.Widget;
         var tile = entity.Add(new UISprite { SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = FrameSize, Color = Color.Hex(0x2E6F86), BorderScale = 0.5f });
+        // The frame's own colour rings the spirit colour that the button takes as it is set up.
+        var back = tile.Picture(ThemeArt.Round, Vector2.Zero, Theme.Panel);
+        (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.5f);
+        back.Stretch(6);
         var models = tile.Add("Models", new Panel { Size = FrameSize - new Vector2(12, 50), Clipping = PanelClipping.Hard, Depth = 1 });
         // Centred, so that the model box round its middle lines up with it.
         models.Place(Align.Center, new(0, (FrameSize.Y / 2) - 6 - ((FrameSize.Y - 50) / 2)));
@@ -27,7 +31,7 @@ public static class SpiritPopupTemplates
         (ring.Type, ring.BorderScale, ring.Depth) = (SpriteType.Sliced, 0.5f, 5);
         ring.Stretch(-6);
         entity.Add(new Button { Background = tile, Normal = Color.Hex(0x2E6F86), PressedScale = 0.95f });
-        return entity.Add(new SpiritFrameButton { _model = group, _name = name, _highlight = ring });
+        return entity.Add(new SpiritFrameButton { _background = back, _highlight = ring, _animal = group, _skinName = name });
     });
 
     public static readonly Prefab<EquipSpiritPopup> Equip = Popups.Popup((1040, 680), body =>

@@ -3,19 +3,26 @@ namespace TovanGames;
 /// <summary>One spirit form in a list: its model and name on the spirit colour, lit while it is the form being worn.</summary>
 public sealed class SpiritFrameButton : UIButtonBase
 {
-    public required PlayerUIGroupManager _model;
-    public required UILabel _name;
+    public required Sprite _background;
     public required Widget _highlight;
+    public required PlayerUIGroupManager _animal;
+    public required UILabel _skinName;
 
     public SpiritSkin? Skin { get; private set; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _highlight.Alpha = 0;
+    }
 
     public void Setup(SpiritSkin skin)
     {
         Skin = skin;
-        _name.ignoreTranslate = true;
-        _name.text = skin.skinDisplayName ?? skin.GetSkinName();
-        _model.Show(skin);
-        _highlight.Alpha = 0;
+        _animal.Show(skin);
+        _background.Color = GeneralColourDictionary.SpiritBackground;
+        _skinName.ignoreTranslate = true;
+        _skinName.text = skin.skinDisplayName ?? skin.GetSkinName();
     }
 
     public void SetHighlight(bool on) => _highlight.DoWidgetTweenAlpha(on ? 1 : 0, GeneralTweenValues.Fast);
