@@ -233,4 +233,69 @@ public sealed class PackPageJourney
         world.Run(0.5f);
         Assert.Equal(19, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
     }
+    private static List<AnimalIdentity> Listed(TestClient client) =>
+        client.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
+
+    [Fact]
+    public void The_list_sorts_by_level_and_progress_filters_by_gender_and_a_tap_on_the_dim_gives_up_a_pick()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        // Two males at level 7, the later one further into it, and a female at level 3.
+        var early = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        var further = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        var young = DenSteps.Wolf(world, ash, GenderEnum.Female);
+        ash.Do(() =>
+        {
+            foreach (var (wolf, level, progress) in new[] { (early, 7, 0.1f), (further, 7, 0.8f), (young, 3, 0.5f) })
+            {
+                wolf.ActualLevel = level;
+                wolf.experience = (int)(wolf.NeededExperience * progress);
+                wolf.UpdateBackendFullIdentity();
+            }
+        });
+
+        OpenPack(world, ash);
+        Assert.Equal([further, early, young], Listed(ash));
+        ash.Tap("Sort By Level");
+        world.Run(0.5f);
+        Assert.Equal([young, early, further], Listed(ash));
+        ash.Tap("Males");
+        world.Run(0.5f);
+        Assert.Equal([early, further], Listed(ash));
+        ash.Tap("All");
+        world.Run(0.5f);
+        Assert.Equal([young, early, further], Listed(ash));
+
+        // The adult card's pick narrows the list to grown animals under the dim; a tap on the dim gives it up.
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
+        ash.Tap("Mentor");
+        world.Run(1);
+        ash.Tap("Adult Card");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<PackPage>().Single().overlay.Alpha > 0.69f), 5);
+        Assert.DoesNotContain(cub, Listed(ash));
+        // The tab buttons lie under the dim: the tap reaches the dim, not the hunters' tab.
+        MenuVisit.Picture(ash, "pack-pick-dimmed");
+        Assert.Throws<InvalidOperationException>(() => ash.PointOf("Hunters"));
+        Assert.Throws<InvalidOperationException>(() => ash.PointOf("Start Mentoring"));
+        ash.Click(ash.Get(() => InterfaceDriver.FindVisible("Hunters")!.VisibleScreenRect.Center));
+        world.RunUntil(() => ash.Get(() => !Scenes.FindAll<PackPage>().Single().Highlighting), 5);
+        Assert.Contains(cub, Listed(ash));
+        Assert.IsType<PackMentorPage>(ash.Get(() => Scenes.FindAll<PackPage>().Single().ActiveTab!.page));
+        Assert.Null(ash.Get(() => Scenes.FindAll<MentorSelectCard>().Single(card => !card.isCub).Animal));
+
+        // A cub that grows up between its pick and the confirmation is refused.
+        ash.Tap("Adult Card");
+        world.Run(1);
+        TapCard(world, ash, further);
+        ash.Tap("Cub Card");
+        world.Run(1);
+        TapCard(world, ash, cub);
+        ash.Do(() => cub.Age = AnimalIdentity.Adult);
+        ash.Tap("Start Mentoring");
+        world.Run(0.8f);
+        Assert.Contains("The selected cub has already grown into an adult.", ash.VisibleTexts());
+        Assert.Null(ash.Get(() => StaticJobManagement.FindAnimal(cub, StaticJobManagement.ActiveJobs)));
+    }
 }
