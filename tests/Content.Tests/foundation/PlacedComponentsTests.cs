@@ -218,7 +218,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.TweenTimeScaler"] = "ui/framework",
         ["TovanGames.UI.TabButton"] = "ui/framework",
         ["TovanGames.UIGridLayout"] = "ui/framework",
-        ["TovanGames.WidgetThemer"] = "ui/framework",
         ["TovanGames.AddFriendContext"] = "ui/hud",
         ["TovanGames.ClanTargetable"] = "ui/hud",
         ["TovanGames.DenSocialTextButton"] = "ui/hud",
