@@ -176,6 +176,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         }, "", true);
     }
 
+    // TODO(social): the account's name change and name-colour change spend moonstones through this generic card.
     public static MissingCurrencyPopup? Create(GenericMissingCurrencyInfo info, int moonstones, Action? onSuccess, bool take)
     {
         My.genericInfo = info;
