@@ -258,44 +258,44 @@ public sealed class PackPageJourney
 
         OpenPack(world, ash);
         Assert.Equal([further, early, young], Listed(ash));
-        ash.Tap("Sort By Level");
-        world.Run(0.5f);
-        Assert.Equal([young, early, further], Listed(ash));
-        ash.Tap("Males");
-        world.Run(0.5f);
-        Assert.Equal([early, further], Listed(ash));
-        ash.Tap("All");
-        world.Run(0.5f);
-        Assert.Equal([young, early, further], Listed(ash));
+        void TapAndList(string button, AnimalIdentity[] expected)
+        {
+            ash.Tap(button);
+            world.RunUntil(() => Listed(ash).SequenceEqual(expected), 5, $"the list after \"{button}\"");
+        }
+
+        TapAndList("Sort By Level", [young, early, further]);
+        TapAndList("Males", [early, further]);
+        TapAndList("All", [young, early, further]);
 
         // The adult card's pick narrows the list to grown animals under the dim; a tap on the dim gives it up.
         var cub = DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
+        PackPage Page() => Scenes.FindAll<PackPage>().Single();
         ash.Tap("Mentor");
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => Page().ActiveTab?.page is PackMentorPage), 5);
         ash.Tap("Adult Card");
-        world.RunUntil(() => ash.Get(() => Scenes.FindAll<PackPage>().Single().overlay.Alpha > 0.69f), 5);
+        world.RunUntil(() => ash.Get(() => Page().overlay.Alpha > 0.69f), 5);
         Assert.DoesNotContain(cub, Listed(ash));
         // The tab buttons lie under the dim: the tap reaches the dim, not the hunters' tab.
         MenuVisit.Picture(ash, "pack-pick-dimmed");
         Assert.Throws<InvalidOperationException>(() => ash.PointOf("Hunters"));
         Assert.Throws<InvalidOperationException>(() => ash.PointOf("Start Mentoring"));
         ash.Click(ash.Get(() => InterfaceDriver.FindVisible("Hunters")!.VisibleScreenRect.Center));
-        world.RunUntil(() => ash.Get(() => !Scenes.FindAll<PackPage>().Single().Highlighting), 5);
+        world.RunUntil(() => ash.Get(() => !Page().Highlighting), 5);
         Assert.Contains(cub, Listed(ash));
-        Assert.IsType<PackMentorPage>(ash.Get(() => Scenes.FindAll<PackPage>().Single().ActiveTab!.page));
+        Assert.IsType<PackMentorPage>(ash.Get(() => Page().ActiveTab!.page));
         Assert.Null(ash.Get(() => Scenes.FindAll<MentorSelectCard>().Single(card => !card.isCub).Animal));
 
         // A cub that grows up between its pick and the confirmation is refused.
         ash.Tap("Adult Card");
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => Page().Highlighting), 5);
         TapCard(world, ash, further);
         ash.Tap("Cub Card");
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => Page().Highlighting), 5);
         TapCard(world, ash, cub);
         ash.Do(() => cub.Age = AnimalIdentity.Adult);
         ash.Tap("Start Mentoring");
-        world.Run(0.8f);
-        Assert.Contains("The selected cub has already grown into an adult.", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("The selected cub has already grown into an adult."), 5);
         Assert.Null(ash.Get(() => StaticJobManagement.FindAnimal(cub, StaticJobManagement.ActiveJobs)));
     }
 }
