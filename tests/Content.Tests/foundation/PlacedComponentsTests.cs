@@ -180,7 +180,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.FlagLocation"] = "pvp",
         ["TovanGames.PVPUI"] = "pvp",
         ["TovanGames.PickupObject"] = "pvp",
-        ["TovanGames.QuestRewardTemplate"] = "quests/quests",
         ["TovanGames.ForcedTutorialManager"] = "quests/tutorial",
         ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
         ["TovanGames.PVPTutorial"] = "quests/tutorial",
