@@ -92,6 +92,7 @@ public static class DescriptionBoxTemplate
         vip.Entity.Name = "Spirit VIP Rewards";
         var champion = grid.GameSecondaryButton("Champion Chest", "trophy", Width);
         champion.Entity.Name = "Spirit Champion Chest";
+        champion.SetHandler(() => MenuSystem.Instance?.ShowPage(MenuPages.GuildChests));
         container.Entity.Active = false;
         return new CollectionPage.SpiritDescriptionBox
         {
