@@ -47,8 +47,10 @@ public sealed class DeathJourneyTests
         world.Run(1.1f);
         Assert.False(ash.Get(() => wolf.PlayerManager!.IsDead));
         Assert.Equal(ash.Get(() => wolf.Unit!.MaxHealth), ash.Get(() => wolf.Unit!.Health));
-        Assert.True(FromSpawn(ash, wolf) < 0.5f, "The wolf stands at a spawn point.");
-        world.RunUntil(() => !birch.Get(() => ashOnBirch.PlayerManager!.IsDead) && FromSpawn(birch, ashOnBirch) < 1, 2);
+        // At the spawn point itself, or on the free spot beside it when another animal stands there.
+        var beside = ArrivalSpot.Spacing * ash.Get(() => wolf.Animal!.Body.Radius) + 0.5f;
+        Assert.True(FromSpawn(ash, wolf) < beside, $"The wolf stands at a spawn point: {FromSpawn(ash, wolf)} m from one.");
+        world.RunUntil(() => !birch.Get(() => ashOnBirch.PlayerManager!.IsDead) && FromSpawn(birch, ashOnBirch) < beside + 0.5f, 2);
         Assert.Equal(birch.Get(() => ashOnBirch.Unit!.MaxHealth), birch.Get(() => ashOnBirch.Unit!.Health));
         world.RunUntil(() => !ash.Get(() => UILocker.EverythingLocked), 3);
     }
