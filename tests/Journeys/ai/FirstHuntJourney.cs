@@ -25,6 +25,18 @@ public sealed class FirstHuntJourney
         world.Run(2);
         // "Walk to the target" is on for a new player; with nothing in reach a bite is still a bite, where the wolf stands.
         Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new player's bites walk to the target");
+        // The meadow's rabbits roam up to the spawn at times: the wolf steps back from them until nothing is in reach.
+        for (var back = 0; back < 6 && InReach(ash).Count > 0; back++)
+        {
+            ash.Do(() =>
+            {
+                var player = PlayerReferences.LocalPlayer!.Transform;
+                var away = (player.Position - Herds.Point("Meadow Rabbits").Transform.Position) with { Y = 0 };
+                player.Position = EnemySpawnPoint.OnGround(player.Position + Vector3.Normalize(away) * 8);
+            });
+            world.Run(0.5f);
+        }
+
         Assert.Empty(InReach(ash));
         var button = ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.attackPhysical!.Entity.Get<CombatButton>()!);
         ash.Press(Key.E);
