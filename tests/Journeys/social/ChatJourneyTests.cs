@@ -309,7 +309,9 @@ public sealed class ChatJourneyTests
         Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
         Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
         Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
-        Assert.Single(ash.VisibleTexts(), text => text.Contains("Offline players won't receive messages", StringComparison.Ordinal));
+        // The note stands in the banner and again, with its full stop, in the footer under it.
+        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Offline players won't receive messages)", StringComparison.Ordinal));
+        Assert.Contains("(Note: Offline players won't receive messages.)", ash.VisibleTexts());
         MenuVisit.Picture(ash, "chat-private");
 
         // Blocking the writer turns the shown line into a note.

@@ -102,8 +102,8 @@ public sealed partial class ChatBoxUI : Component
         chat?.SetPrivateMessageHandler(playerID, this, true);
         (_previousChannel, _previousPlayer) = (null, playerID);
         var colour = Chat.GetPlayerNameColor(playerID).ToHexNoAlpha();
-        // The banner's second line, in grey, already says that offline players miss the message; the footer would say it twice.
         _banner.Show("Chatting to: [{[A]}]{[B]}[-] [{[C]}]\n(Note: Offline players won't receive messages)", colour, Label.Escape(NameCache.Get(playerID)), "6A6A6A");
+        _banner.ShowFooter("(Note: Offline players won't receive messages.)");
         _GetHistory = () => chat?.GetPrivateChatHistory(playerID) ?? [];
         Rebuild();
     }

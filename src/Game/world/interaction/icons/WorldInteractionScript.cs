@@ -48,7 +48,14 @@ public class WorldInteractionScript : Component
         set => follow.scaleWithDistance = value;
     }
 
-    protected override void OnCreated() => tDelay = GameRandom.Range(0f, DepthSortSeconds);
+    /// <summary>
+    /// Each icon starts its second at its own point, so that a pool of them does not sort all in one frame. The icons are this
+    /// client's alone, so the spread comes from the icon's place among its siblings and never from the draws that every
+    /// client shares.
+    /// </summary>
+    protected override void OnCreated() => tDelay = Transform.SiblingIndex * GoldenFraction % DepthSortSeconds;
+
+    private const float GoldenFraction = 0.618034f;
 
     protected override void OnStarted() => Camera = Camera.Main;
 
