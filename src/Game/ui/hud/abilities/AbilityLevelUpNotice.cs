@@ -114,9 +114,9 @@ public class AbilityLevelUpNotice : Component
         levelLabel.Text = (level - 1).ToString(invariant);
         levelLabel.Transform.LocalPosition = Vector3.Zero;
         levelLabel.Transform.LocalScale = new Vector3(2.5f);
-        panel.DoWidgetTweenAlpha(1, 1);
+        panel.DoWidgetTweenAlpha(1, 1).SetEase(Ease.InOutSine);
         levelLabel.Transform.ScaleTo(1, 1).SetEase(Ease.InSine).SetUnscaled();
-        levelShadow.DoWidgetTweenAlpha(0, 1);
+        levelShadow.DoWidgetTweenAlpha(0, 1).SetEase(Ease.InOutSine);
         if (!animal)
             levelLabel.Text = "";
         foreach (var widget in colourWidgets)
@@ -136,9 +136,9 @@ public class AbilityLevelUpNotice : Component
         yield return Wait.Seconds(1);
         float fast = GeneralTweenValues.Fast;
         levelLabel.Transform.LocalMoveTo(home, fast).SetEase(Ease.InOutSine).SetUnscaled();
-        detail.DoWidgetTweenAlpha(1, fast);
+        detail.DoWidgetTweenAlpha(1, fast).SetEase(Ease.InOutSine);
         yield return Wait.Seconds(3);
-        panel.DoWidgetTweenAlpha(0, 1);
+        panel.DoWidgetTweenAlpha(0, 1).SetEase(Ease.InOutSine);
         yield return Wait.Seconds(1);
         levelShadow.Alpha = shadow;
         running = null;

@@ -70,9 +70,9 @@ public class ExpBarGameHUD : Component
         fillAmount = Maths.Clamp01(fillAmount);
         preview?.FillAmount = fillAmount;
         Tweens.Kill(container);
-        container.DoWidgetTweenAlpha(1, fadeInTime);
+        container.DoWidgetTweenAlpha(1, fadeInTime).SetEase(Ease.InOutSine);
         filling?.Kill();
         filling = progressBar.DoWidgetTweenProgressBar(fillAmount, barAnimationTime, Ease.InOutSine).SetDelay(barAnimationDelay);
-        container.DoWidgetTweenAlpha(0, fadeOutTime).SetDelay(fadeInTime + opaqueTime);
+        container.DoWidgetTweenAlpha(0, fadeOutTime).SetEase(Ease.InOutSine).SetDelay(fadeInTime + opaqueTime);
     }
 }

@@ -104,7 +104,7 @@ public class AbilityExpWorldDrop : Component
         currencyIcon.SpriteName = GeneralIconNames.Instance.GetCurrencyIconSpriteName(newType);
         container.Alpha = 0;
         container.Entity.Active = true;
-        container.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        container.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast).SetEase(Ease.InOutSine);
         float height = newType == CurrencyTypes.AbilityExp ? -300 : -200;
         riseAnimation = container.Transform.LocalMoveY(height, duration * 0.5f).SetEase(Ease.OutCubic).SetUnscaled();
     }

@@ -31,7 +31,7 @@ public class ResourceObtainedDrop : Component
         IsPlaying = true;
         Tweens.Kill(Transform);
         Transform.LocalMoveY(riseHeight, duration).SetEase(Ease.Linear).SetUnscaled();
-        container.DoWidgetTweenAlpha(0, duration / 2).SetDelay(duration / 2).OnComplete(() =>
+        container.DoWidgetTweenAlpha(0, duration / 2).SetEase(Ease.InOutSine).SetDelay(duration / 2).OnComplete(() =>
         {
             IsPlaying = false;
             if (this.Exists())
