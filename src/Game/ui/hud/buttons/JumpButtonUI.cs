@@ -22,7 +22,7 @@ public class JumpButtonUI : Component
 
     protected override void OnUpdate()
     {
-        if (MenuSystem.Instance?.Showing == true || DevConsoleUI.IsOpen || Manager is not { } player || player.PlayerManager is not { } manager || player.Animal is not { } animal)
+        if (MenuSystem.Instance?.Showing == true || UI.DevConsoleUI.IsOpen || Manager is not { } player || player.PlayerManager is not { } manager || player.Animal is not { } animal)
             return;
 
         bool allowed = manager.FlyingAllowed;
