@@ -18,6 +18,18 @@ public sealed class VIPShopJourneyTests
         world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => !UILocker.EverythingLocked), 5);
         ShopVisit.TapAndSettle(world, client, "Customise");
         MenuVisit.Picture(client, "shapes-get-vip");
+        // A name typed and a shape tried before leaving for the VIP page are still there when the popup comes back.
+        client.Do(() => EditAnimalPopup.Instance!.NameInput._input.Text = "");
+        client.Tap("TextBox");
+        client.Type("Moonfang");
+        var heavy = client.Get(() => InterfaceDriver.FindVisible("Heavy")!.Transform.Parent!.Entity.Get<Slider>()!);
+        var (left, right) = client.Get(() => (heavy.VisibleScreenRect.Min, heavy.VisibleScreenRect.Max));
+        var middle = (left.Y + right.Y) / 2;
+        client.Drag(new(left.X + 4, middle), new(right.X - 4, middle));
+        world.RunUntil(() => client.Get(() => heavy.Value) > 0.9f, 5, "the slider dragged to its end");
+        float Worn() => client.Get(() => EditAnimalPopup.Instance!._editAnimalBox.AnimalModel.Model!.GetInChildren<SkinnedDrawer>()!.GetBlendShape("Heavy"));
+        var worn = Worn();
+        Assert.True(worn > 0, "the body wears the shape at once");
         client.Tap("Get VIP");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<VIPShopPage>().SingleOrDefault()?._activeSubPage is VIPShopPage.BuyVIPPage), 10);
         ShopVisit.Settle(world, client);
@@ -31,6 +43,9 @@ public sealed class VIPShopJourneyTests
         world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance?.Entity.IsActiveInScene == true), 10);
         ShopVisit.Settle(world, client);
         MenuVisit.Picture(client, "vip-back-on-shapes");
+        Assert.Equal("Moonfang", client.Get(() => EditAnimalPopup.Instance!.InputtedName));
+        Assert.Equal(worn, Worn());
+        Assert.True(client.Get(() => InterfaceDriver.FindVisible("Heavy")!.Transform.Parent!.Entity.Get<Slider>()!.Value) > 0.9f, "the slider stands where it was left");
         Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox.Entity.IsActiveInScene), "the popup comes back on its shapes");
         Assert.False(client.Get(() => EditAnimalPopup.Instance!._getVipButton!.Entity.Active), "a Gold member needs no VIP for shapes");
         Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox._changesSaved.Entity.Active), "the shapes chosen now are kept");

@@ -62,6 +62,9 @@ public sealed class BreedingPageTemplate : IContentPack
         var sheet = Sheet(parent, "Choose Parents");
         var header = sheet.Add("Header", new Stack { Axis = Axis.Horizontal, Gap = 20, Cross = CrossAlign.Center, Main = MainAlign.End, Size = new(PageWidth - 120, 90) });
         header.Place(Align.Top, new(0, -44), Align.Top);
+        // However many animals the den holds, the ways to more of them are a tap away.
+        var more = header.SecondaryButton("More Animals", "plus", 340).AsGameButton<GetAnimalsButton>();
+        more.Entity.Name = "Get More Animals";
         var view = header.GameSecondaryButton("Ongoing Breeding", "clock", 420);
         view.Entity.Name = "View Ongoing";
         var count = view.Entity.GetInChildren<UILabel>()!;

@@ -60,7 +60,7 @@ public static class EditAnimalPopupTemplate
         var info = tabs.SecondaryButton("Information", "info", 226);
         var customize = tabs.SecondaryButton("Customise", "edit", 226);
         var (statsBox, stats, job) = StatsBox(pane);
-        var (appearance, saved, notSaved, grid, getVip) = AppearanceBox(pane);
+        var (appearance, saved, notSaved, grid, shapes, getVip) = AppearanceBox(pane);
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
             _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
@@ -70,7 +70,7 @@ public static class EditAnimalPopupTemplate
         {
             title = title, confirmButton = confirm, _glow = glow, _editAnimalBox = editBox,
             _statsBox = statsBox.Entity.Add(new EditAnimalStats { _stats = stats, _jobInfo = job }),
-            _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _sliderTemplate = ShapeSlider }),
+            _appearanceBox = appearance.Entity.Add(new EditAnimalAppearance { _changesSaved = saved, _changesNotSaved = notSaved, _sliderGrid = grid, _shapesScrollView = shapes, _sliderTemplate = ShapeSlider }),
             _infoButton = info, _customizeButton = customize, _switchButton = play, _enterDenButton = den, _getVipButton = getVip,
         };
     });
@@ -176,7 +176,7 @@ public static class EditAnimalPopupTemplate
     }
 
     /// <summary>A notice of whether the shapes are kept, and a grid of two columns that the popup fills with a slider a shape.</summary>
-    private static (Widget Box, Widget Saved, Widget NotSaved, Widget Grid, Button GetVip) AppearanceBox(Widget pane)
+    private static (Widget Box, Widget Saved, Widget NotSaved, Grid Grid, ScrollView View, Button GetVip) AppearanceBox(Widget pane)
     {
         var box = pane.Add("Appearance", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Size = new(480, 500) })
             .Place(Align.Bottom, new(0, 14), Align.Bottom);
@@ -187,17 +187,55 @@ public static class EditAnimalPopupTemplate
         var notSaved = line.Fitted("A VIP tier keeps your changes; until then they only show here.", new(250, 52), Theme.SmallSize, Theme.CreamDim);
         ((UILabel)notSaved).SingleLine = false;
         var getVip = line.SecondaryButton("Get VIP", null, 200);
-        var grid = box.Add("Shapes", new Grid { MaxPerLine = 2, CellWidth = 228, CellHeight = 56, GridPivot = Align.Center, Size = new(460, 360) });
-        return (box, saved, notSaved, grid, getVip);
+        var (grid, view) = Shapes(box, new(460, 360));
+        return (box, saved, notSaved, grid, view, getVip);
     }
 
+    /// <summary>Two columns of sliders that scroll when the body has more shapes than the tab has room for.</summary>
+    private static (Grid Grid, ScrollView View) Shapes(Widget box, Vector2 size)
+    {
+        var area = box.Add("Shapes", new Widget { Size = size });
+        var content = new Entity("Content", area.Transform) { Layer = Layers.Widget }.Add(new Widget { Size = size });
+        var view = new Entity("List", area.Transform) { Layer = Layers.Widget }.Add(new ScrollView
+        {
+            Content = content, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 12), Size = size,
+        });
+        content.Transform.SetParent(view.Transform, keepWorldPose: false);
+        view.Entity.Add<HitBox>();
+        var grid = new Entity("Grid", content.Transform) { Layer = Layers.Widget }.Add(new Grid
+        {
+            MaxPerLine = 2, CellWidth = CellWidth, CellHeight = ShapeCell.Y + 4, Sorting = GridSorting.Alphabetic,
+        });
+        // The grid puts its first cell's middle at its origin: half a cell in from the list's top left.
+        grid.Transform.LocalPosition = new((size.X / 2) - (CellWidth / 2), -(ShapeCell.Y + 4) / 2, 0);
+        return (grid, view);
+    }
+
+    private static readonly Vector2 ShapeCell = new(190, 54);
+    private const float TrackHeight = 15;
+
+    /// <summary>Room between two sliders for the thumbs that stand past their ends.</summary>
+    private const float CellWidth = 228;
+
+    /// <summary>One cell of the grid: the shape's name over its track, the whole cell a slider.</summary>
     private static Slider ShapeSlider(Widget grid, string title)
     {
-        var cell = grid.Add(title, new Stack { Axis = Axis.Vertical, Gap = 0, Cross = CrossAlign.Center, Size = new(220, 54) });
-        cell.Fitted(title, new(210, 24), 20, Theme.CreamDim);
-        var slider = cell.Slider(0, 200);
-        slider.Height = 30;
-        slider.Thumb!.Size = new(30, 30);
+        var slider = grid.Add(title, new Slider { Size = ShapeCell });
+        var name = slider.Fitted(title, new(ShapeCell.X, 24), 20, Theme.CreamDim);
+        name.Place(Align.Top, Vector2.Zero, Align.Top);
+        var track = slider.Picture(ThemeArt.Pill, Vector2.Zero, Theme.PanelDeep);
+        (track.Type, track.BorderScale, track.Depth) = (SpriteType.Sliced, 0.35f, -1);
+        track.Anchors = Anchors.StretchWidth(0, y: TrackHeight);
+        track.Height = 18;
+        var fill = slider.Picture(ThemeArt.White, Vector2.Zero, Theme.Amber);
+        (fill.Type, fill.FillMethod) = (SpriteType.Filled, FillMethod.Horizontal);
+        fill.Anchors = Anchors.StretchWidth(0, y: TrackHeight, left: 4, right: 4);
+        fill.Height = 8;
+        var thumb = slider.Picture(ThemeArt.Circle, new(30, 30), Theme.Cream);
+        thumb.IgnoreLayout = true;
+        // The slider moves the thumb along x only: it rides at the track's height.
+        thumb.Transform.LocalPosition = new(0, TrackHeight - (ShapeCell.Y / 2), 0);
+        (slider.Fill, slider.Thumb) = (fill, thumb);
         return slider;
     }
 }

@@ -45,7 +45,7 @@ public sealed class AnimalSelectCard : Component
     {
         Initialize();
         showSkin(model, skin);
-        nameLabel.text = skin.skinDisplayName ?? skin.name;
+        nameLabel.text = skin.GetSkinName();
         levelLabel.Entity.Active = false;
         ShowBackground(skin.rarity);
         if (rarityBadge is not null)

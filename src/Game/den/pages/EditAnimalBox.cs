@@ -21,6 +21,7 @@ public sealed class EditAnimalBox : Component
     public required Action<UIModel, Skin> showSkin;
 
     private AnimalIdentity? _animal;
+    private Skin? _shownSkin;
     private bool _genderButtonsDisabled = true;
 
     public event Action<GenderEnum>? OnGenderSelected;
@@ -29,12 +30,23 @@ public sealed class EditAnimalBox : Component
 
     public UIModel AnimalModel => _animalModel;
 
+    /// <summary>
+    /// Shows the animal. Shown again when its popup comes back on top, the same animal keeps its body, with the shapes tried
+    /// on it, and the name the player has typed or been given.
+    /// </summary>
     public void Show(AnimalIdentity animal)
     {
+        var again = ReferenceEquals(_animal, animal);
         _animal = animal;
         if (animal.Skin is { } skin)
         {
-            showSkin(_animalModel, skin);
+            if (!again || !ReferenceEquals(_shownSkin, skin) || _animalModel.Model is null)
+            {
+                showSkin(_animalModel, skin);
+                EditAnimalAppearance.Dress(_animalModel, animal);
+                _shownSkin = skin;
+            }
+
             _rarityWallpaper.Show(skin);
             // The coat's name, then its rarity in brackets, in the rarity's colour.
             _skin.translateParameters = true;
@@ -45,11 +57,19 @@ public sealed class EditAnimalBox : Component
         _thumbnail.Show(animal, allowCache: true);
         _levelFrame.Show(animal);
         _animalName.ignoreTranslate = true;
-        _animalName.text = Label.Escape(animal.animalName);
-        // A name saved before, of any length, is shown as it is; only a new one typed here has to meet the rules.
-        _nameInput.SetName(animal.animalName);
-        if (animal.animalName.Length == 0)
-            _nameInput.Randomize();
+        if (again)
+        {
+            ShowTypedName(_nameInput.InputtedName);
+        }
+        else
+        {
+            _animalName.text = Label.Escape(animal.animalName);
+            // A name saved before, of any length, is shown as it is; only a new one typed here has to meet the rules.
+            _nameInput.SetName(animal.animalName);
+            if (animal.animalName.Length == 0)
+                _nameInput.Randomize();
+        }
+
         UpdateGenderButtons();
     }
 

@@ -35,7 +35,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
     private AnimalIdentity? _animal;
     private bool _isEditing;
-    private bool _holdBurst, _backOnCustomise;
+    private bool _disableGlowBurst, _backOnCustomise;
     private bool _genderButtonsVisible;
 
     private sealed class State
@@ -105,11 +105,6 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         title.text = isEditing ? "Your animal" : "A new animal!";
         _switchButton.Entity.Active = isEditing && !IsPlayed(animal);
         _enterDenButton.Entity.Active = CanEnterDen;
-        _editAnimalBox.Show(animal);
-        SetGenderButtons(_genderButtonsVisible);
-        _appearanceBox.Show(animal, _editAnimalBox.AnimalModel);
-        _statsBox.Show(animal, _editAnimalBox.AnimalModel);
-        SwitchSidePane(true);
     }
 
     public void SwitchSidePane(bool isInformation)
@@ -120,9 +115,17 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         _appearanceBox.Entity.Active = !isInformation;
     }
 
-    public void OnInformationButton() => SwitchSidePane(true);
+    public void OnInformationButton()
+    {
+        _backOnCustomise = false;
+        SwitchSidePane(true);
+    }
 
-    public void OnCustomizeButton() => SwitchSidePane(false);
+    public void OnCustomizeButton()
+    {
+        _backOnCustomise = false;
+        SwitchSidePane(false);
+    }
 
     public void OnSwitchButton()
     {
@@ -158,7 +161,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         if (RoomManager.IsTutorial || CanModifyBlendShapes || FullScreenPopupManager.Instance is not { } popups)
             return;
 
-        _holdBurst = true;
+        _disableGlowBurst = true;
         popups.PreserveStack();
         MenuSystem.Instance?.ShowPage(MenuPages.VIP);
 
@@ -258,6 +261,10 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         }
     }
 
+    /// <summary>
+    /// Runs on every showing, also when the popup comes back on top after a popup over it or after the VIP page: the
+    /// animal, its shapes, its stats and its job are shown afresh as they stand now.
+    /// </summary>
     protected internal override void OnShowing()
     {
         if (_animal is null)
@@ -267,17 +274,15 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         }
 
         My.instance = this;
-        var rarity = _animal.Skin?.rarity ?? Rarity.Common;
-        _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing && !_holdBurst, stopAfterSeconds: -1);
+        _editAnimalBox.Show(_animal);
+        SetGenderButtons(_genderButtonsVisible);
+        _appearanceBox.Show(_animal, _editAnimalBox.AnimalModel);
         _getVipButton?.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
-        _appearanceBox.ShowNotice();
-        if (_backOnCustomise)
-        {
-            _backOnCustomise = false;
-            OnCustomizeButton();
-        }
-
-        // Back on top after a popup over it (a cancel, a skip's price), the stats and the job panel tell the animal as it is now.
+        // Back from buying a tier, the popup stands on the shapes it now keeps, also when the purchase's own message
+        // closes over it, until the player picks a tab.
+        SwitchSidePane(!_backOnCustomise);
+        var rarity = _animal.Skin?.rarity ?? Rarity.Common;
+        _glow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: !_isEditing && !_disableGlowBurst, stopAfterSeconds: -1);
         _statsBox.Show(_animal, _editAnimalBox.AnimalModel);
         // Held once, however often the popup comes back on top.
         _editAnimalBox.OnGenderSelected -= OnGenderChanged;
