@@ -154,9 +154,10 @@ public sealed unsafe class Renderer : IDisposable
         ShadowTriangles = shadows.Triangles;
         Triangles = items.Triangles - ShadowTriangles;
         Drawing.ClearOrders();
-        if (ScenesChanged())
+        // Non-short-circuit: the scenes' signature must be taken every frame.
+        if (ScenesChanged() | Drawing.TakeUnloadRequest())
         {
-            // What the old scenes alone used goes with them.
+            // What the old scenes alone used goes with them, and so does what the game said it no longer needs.
             resources.FreeUnused(0);
             items.Trim(0);
         }

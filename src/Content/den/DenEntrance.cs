@@ -63,6 +63,9 @@ public sealed class DenEntrance : IContentPack
         // The arch over the hole, high enough to walk under, holds the camera off too.
         frameStones.Add(new BoxCollider { Size = new(3.4f, 0.8f, 1), Center = new(0, 2.25f, -0.9f) });
 
+        // The hump and its stones are of one paint but of two shapes, which instancing cannot join: one mesh draws both.
+        root.Add(new RuntimeStaticBatcher { instancingFallback = false });
+
         var door = root.AddChild("Into the Den", new Vector3(0, 1, -0.5f));
         door.Add(new BoxCollider { IsTrigger = true, Size = new(2.4f, 2, 1) });
         door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.DenOffline, sceneToLoad = SceneNames.DenCaveSystem });

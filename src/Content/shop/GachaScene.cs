@@ -236,14 +236,19 @@ public sealed class GachaScene : IContentPack
     // A broken ring behind the plinth, open towards the camera.
     private static void Stones(Entity root)
     {
+        var ring = Child(root, "Standing Stones", Vector3.Zero);
+        var stoneColour = Materials.Lit(Color.Hex(0x5E5870));
         for (var i = 0; i < 7; i++)
         {
             var angle = (-96 + i * 32) * MathF.PI / 180;
-            var stone = Child(root, "Standing Stone", new(MathF.Sin(angle) * 4.6f, 0, MathF.Cos(angle) * 4.6f + 1.6f));
+            var stone = Child(ring, "Standing Stone", new(MathF.Sin(angle) * 4.6f, 0, MathF.Cos(angle) * 4.6f + 1.6f));
             stone.Transform.LocalScale = new Vector3(0.7f, 1.6f + i % 3 * 0.35f, 0.6f);
             stone.Transform.LocalRotation = Quaternion.Euler(0, i * 53, i % 2 == 0 ? 4 : -3);
-            stone.Add(new MeshDrawer { Mesh = World.PropMeshes.Rock(i % 3), SharedMaterial = Materials.Lit(Color.Hex(0x5E5870)) });
+            stone.Add(new MeshDrawer { Mesh = World.PropMeshes.Rock(i % 3), SharedMaterial = stoneColour });
         }
+
+        // Three shapes of rock in one colour: the ring draws as one mesh.
+        ring.Add(new RuntimeStaticBatcher { instancingFallback = false });
     }
 
     private static Entity Child(Entity parent, string name, Vector3 at)

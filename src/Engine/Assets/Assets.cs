@@ -13,6 +13,9 @@ public static class Assets
 
     public static List<T> LoadAll<T>(string prefix = "") where T : class => [.. Runtime.Current.Assets.Names<T>(prefix).Select(Load<T>)];
 
+    /// <summary>Frees what nothing draws any more: the drawing copies of meshes and textures that the next frame leaves out.</summary>
+    public static void UnloadUnused() => Drawing.RequestUnload();
+
     /// <summary>Answers on the next frame; with null if there is no such asset.</summary>
     public static Pending<T?> LoadLater<T>(string name) where T : class => Pending<T?>.NextFrame(() => Find<T>(name));
 }

@@ -66,4 +66,24 @@ public sealed class EffectTests : FoundationTest
         offset.Enabled = false;
         Assert.True(drawer.Overrides.IsEmpty);
     }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void A_batcher_joins_its_pieces_unless_it_may_leave_them_to_instancing(bool instancingFallback, bool deviceInstances, bool joins)
+    {
+        GraphicsQuality.SupportsInstancing = deviceInstances;
+        var ring = new Entity("Ring");
+        var stone = Materials.Lit(Color.Grey);
+        var pieces = Enumerable.Range(0, 3).Select(i => ring.AddChild($"Stone {i}", new(i * 2, 0, 0)).Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = stone })).ToList();
+        Drawing.TakeUnloadRequest();
+
+        ring.Add(new RuntimeStaticBatcher { instancingFallback = instancingFallback });
+
+        Assert.Equal(joins, pieces.All(piece => !piece.Enabled));
+        Assert.Equal(joins ? 4 : 3, ring.GetAllInChildren<MeshDrawer>().Count);
+        Assert.Equal(joins ? 1 : 3, ring.GetAllInChildren<MeshDrawer>().Count(drawer => drawer.Enabled));
+        Assert.Equal(joins, Drawing.TakeUnloadRequest());
+    }
 }

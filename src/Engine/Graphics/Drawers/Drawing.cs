@@ -17,6 +17,7 @@ public static class Drawing
         public int lastViewCount;
         public readonly List<InstanceOrder> orders = [];
         public readonly List<Matrix4x4> instances = [];
+        public bool unloadRequested;
 
         public State() => Frame.Subscribe(FramePhase.Visibility, UpdateVisibility);
     }
@@ -32,6 +33,18 @@ public static class Drawing
     {
         My.orders.Add(new InstanceOrder(mesh, material, layer, My.instances.Count, placements.Length));
         My.instances.AddRange(placements);
+    }
+
+    /// <summary>Has the renderer free, at the end of its next frame, its copies of whatever that frame did not draw.</summary>
+    public static void RequestUnload() => My.unloadRequested = true;
+
+    /// <summary>For the renderer: whether an unload was asked for since it last looked.</summary>
+    public static bool TakeUnloadRequest()
+    {
+        var my = My;
+        bool requested = my.unloadRequested;
+        my.unloadRequested = false;
+        return requested;
     }
 
     public static void ClearOrders()

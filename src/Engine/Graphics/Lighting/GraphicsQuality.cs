@@ -12,6 +12,7 @@ public static class GraphicsQuality
     {
         public int? level;
         public bool isSoftware;
+        public bool supportsInstancing = true;
         public bool shadows = true;
         public float resolutionScale = 1;
     }
@@ -29,6 +30,12 @@ public static class GraphicsQuality
 
     /// <summary>There is no GPU, and the processor draws. The renderer says so as soon as it knows.</summary>
     public static ref bool IsSoftware => ref My.isSoftware;
+
+    /// <summary>
+    /// The device draws many copies of one mesh in a call. Every device that runs the renderer at all can; a platform that
+    /// cannot says so here.
+    /// </summary>
+    public static ref bool SupportsInstancing => ref My.supportsInstancing;
 
     /// <summary>The level for a player who has never had one.</summary>
     public static int DefaultLevel => IsSoftware ? Lowest : UsualLevel;

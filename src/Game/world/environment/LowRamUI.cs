@@ -9,7 +9,7 @@ public sealed class LowRamUI : Component
     public Func<int> systemMemory = () => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     /// <summary>Whether the device can draw many copies of a mesh at once.</summary>
-    public Func<bool> supportsInstancing = () => true;
+    public Func<bool> supportsInstancing = () => GraphicsQuality.SupportsInstancing;
 
     protected override void OnStarted()
     {
