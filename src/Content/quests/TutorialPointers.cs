@@ -20,13 +20,22 @@ public static class TutorialPointers
         arrowImage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         layer.Entity.Add(new TutorialArrow { _follow = follow, _sprite = arrowImage.Transform });
 
-        var stage = layer.Add("Tutorial Sparks", new UIModel { Size = new(220, 220), Depth = 100 });
+        var stage = layer.Add("Tutorial Sparks", new UIModel { Size = new(260, 260), Depth = 100 });
         var sparks = new Entity("Circler", stage.Transform) { Layer = Layers.Widget };
         stage.Model = sparks;
+        // The sparks ride a ring about the button, turned to face the player, so that they circle it; a warm glow swells
+        // behind them. Amber on the HUD's dark buttons reads at a glance, where pale specks were lost over the grass.
+        sparks.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
         var circler = sparks.Add(new ParticleEmitter
         {
-            Rate = 40, Lifetime = (0.5f, 0.9f), StartSpeed = (10, 30), StartSize = (8, 16), Loops = true, PlaysOnEnable = false,
-            Shape = EmitterShape.Sphere(70), EndSize = 0.2f,
+            Rate = 110, Lifetime = (0.6f, 1f), StartSpeed = (2, 10), StartSize = (22, 40), Loops = true, PlaysOnEnable = false,
+            Shape = EmitterShape.Ring(76, 90), Swirl = 200, EndSize = 0.3f, MaxParticles = 200,
+            StartColor = new ColorRange(Theme.AmberDeep, Color.Hex(0xFFE7A6)),
+        });
+        new Entity("Glow", sparks.Transform) { Layer = Layers.Widget }.Add(new ParticleEmitter
+        {
+            Rate = 2.5f, Lifetime = 0.8f, StartSpeed = 0, StartSize = 200, EndSize = 1.5f, Loops = true, PlaysOnEnable = false,
+            FadeIn = 0.3f, FadeOut = 0.7f, MaxParticles = 4, StartColor = Theme.Amber.WithAlpha(0.6f),
         });
         sparks.Active = false;
         layer.Entity.Add(new TutorialHighlighter { _circler = circler });

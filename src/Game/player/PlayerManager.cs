@@ -399,6 +399,9 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>Walks the animal to a point with the navigation driver.</summary>
     public void NavigateToPoint(Vector3 point) => WalkToPoint.NavigateToPoint(point);
 
+    /// <summary>Walks the animal after a transform, or, with none, ends the walk and leaves the driver waiting; the flag changes nothing.</summary>
+    public void NavigateToPoint(Transform? point, bool blockFall) => WalkToPoint.NavigateToPoint(point);
+
     internal void RaisePlayerRespawn() => OnPlayerRespawn?.Invoke();
 
     internal void RaiseSwitchedCharacters() => OnSwitchedCharacters?.Invoke(References);

@@ -15,6 +15,21 @@ public sealed class PlayerWalkToPoint(PlayerManager manager)
         driver.OnTargetPositionArrived += NavTargetReached;
     }
 
+    /// <summary>
+    /// Walks the animal after a transform. None leaves the driver on with nothing to walk to, waiting for its next target; it
+    /// is how a lesson ends a walk that it started.
+    /// </summary>
+    public void NavigateToPoint(Transform? point)
+    {
+        if (manager.References.AnimalAI is not { } driver)
+            return;
+
+        driver.Enabled = true;
+        driver.SetTarget(point);
+        driver.OnTargetPositionArrived -= NavTargetReached;
+        driver.OnTargetPositionArrived += NavTargetReached;
+    }
+
     private void NavTargetReached(Vector3 reached)
     {
         if (manager.References.AnimalAI is { } driver)

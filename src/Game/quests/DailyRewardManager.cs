@@ -72,6 +72,8 @@ public sealed class DailyRewardManager : Component
         var left = timeStamp.RS - now;
         if (left <= TimeSpan.Zero)
         {
+            // Saved as a cycle not yet begun, so that after a restart too the next claim is open at once and begins it.
+            timeStamp.A = false;
             var json = GetNewTimeStamp(0);
             NetworkManager.SaveCharacterData(Key, json);
             (firstTime, rewardAvailable) = (true, true);

@@ -115,8 +115,8 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => ash.Get(() => Task<ContextZoneTask>().Completed), 15, "the herbs gathered");
     }
 
-    /// <summary>The opening's lessons from the first story card to the tale.</summary>
-    internal static void PlayTheOpening(TestWorld world, TestClient ash)
+    /// <summary>The opening from its first story card to the words that ask the cub to lock onto the rabbits.</summary>
+    private static void ToTheLockOn(TestWorld world, TestClient ash)
     {
         ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
         world.Run(1);
@@ -137,6 +137,12 @@ public sealed class OpeningLessonsJourney
         WalkTo(world, ash, () => colony, () => Shows(ash, "Prepare for the hunt by locking onto the rabbits."), "the colony");
         world.Run(0.6f);
         Shot(ash, "lock-on");
+    }
+
+    /// <summary>The opening's lessons from the first story card to the tale.</summary>
+    internal static void PlayTheOpening(TestWorld world, TestClient ash)
+    {
+        ToTheLockOn(world, ash);
         // The player waits: the highlighted target button presses itself.
         ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null), "the target button marked a rabbit");
@@ -202,12 +208,52 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
-    /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
-    /// the hunt it no longer sees; holding the paw there and confirming skips the whole tutorial, so that the next start is
-    /// in the open world.
+    /// A rabbit bitten down while the lesson still teaches the lock-on is not the first kill that it asks for: only a kill
+    /// made after "Now go and take down your first rabbit" earns the praise.
     /// </summary>
     [Fact]
-    public void A_cub_back_after_its_first_hunt_resumes_at_the_context_zones_and_the_held_paw_skips_the_whole_tutorial()
+    public void A_rabbit_killed_before_the_lesson_asks_for_the_first_kill_does_not_count_as_that_kill()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ToTheLockOn(world, ash);
+
+        // A rabbit at the cub's nose with one breath left: the cub's bite ends it before any word about hunting.
+        var rabbit = ash.Get(() => Scenes.FindAll<Unit>()
+            .Where(unit => unit.animalType == AnimalTypes.Rabbit && unit.Health > 0 && unit.Get<PlayerReferences>() is null)
+            .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).First());
+        ash.Do(() =>
+        {
+            var cub = PlayerReferences.LocalPlayer!.Transform;
+            rabbit.Transform.Position = cub.Position + Vector3.Transform(Vector3.UnitZ, cub.Rotation) * 0.9f;
+            rabbit.Health = 1;
+        });
+        for (var bite = 0; bite < 10 && ash.Get(() => rabbit.Health > 0); bite++)
+        {
+            ash.Do(() =>
+            {
+                var cub = PlayerReferences.LocalPlayer!.Transform;
+                cub.Rotation = Quaternion.Looking((rabbit.Transform.Position - cub.Position) with { Y = 0 });
+            });
+            ash.Press(Key.E);
+            world.Run(0.4f);
+        }
+
+        Assert.True(ash.Get(() => rabbit.Health <= 0), "the cub's early bite killed the rabbit");
+        Assert.False(Shows(ash, "Now go and take down your first rabbit with a strike!"), "the kill came before the lesson asked for it");
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        world.Run(3);
+        Assert.False(Shows(ash, "Well done, you will make a worthy member of the pack."), "the early kill was taken for the first");
+        Hunt(world, ash, () => Shows(ash, "Well done, you will make a worthy member of the pack."), "the first kill after the words");
+    }
+
+    /// <summary>
+    /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
+    /// the hunt it no longer sees; the developer's console passes that lesson by, and holding the paw at the next and
+    /// confirming skips the whole tutorial, so that the next start is in the open world.
+    /// </summary>
+    [Fact]
+    public void A_cub_back_after_its_first_hunt_resumes_at_the_context_zones_which_the_console_passes_and_the_held_paw_skips_the_whole_tutorial()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var first = FirstStepsJourney.IntoTheRoom(world);
@@ -227,6 +273,11 @@ public sealed class OpeningLessonsJourney
         Assert.DoesNotContain("Well done!", ash.VisibleTexts());
         var fromGrounds = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialGrounds.Centre));
         Assert.True(fromGrounds < TutorialGrounds.Radius, "the cub is back on the grounds");
+
+        // The developer's console passes the running lesson by, as though it were done.
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        ash.RunUntil(() => Shows(ash, StealthTask.StealthWords), 20, "the stealth lesson after the skipped one");
+        Assert.True(ash.Get(() => Task<ContextZoneTask>().Completed));
 
         var paw = Vector2.Zero;
         ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);

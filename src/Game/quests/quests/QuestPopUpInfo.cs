@@ -183,7 +183,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         }, 0);
     }
 
-    /// <summary>Leaves a live event's room closed; otherwise opens the quests page.</summary>
+    /// <summary>The claim button: the quests page, where the chapter is claimed.</summary>
     public void ClaimReward() => MenuSystem.Instance?.ShowPage(MenuPages.Quests);
 
     public void ForceClose() => _slideMenu.Close();

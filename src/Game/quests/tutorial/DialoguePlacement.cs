@@ -163,6 +163,18 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
 
     private static Rect BoxAt(Vector2 centre, Vector2 half, Vector2 reach) => Rect.Between(centre - half, centre + half + reach);
 
-    /// <summary>The banner of a toast, while one is drawn: a placed box never stands under it.</summary>
-    public static Rect? BannerReach() => InfoHandler.PanelDrawn?.Reach;
+    /// <summary>
+    /// What is announced across the top of the screen while it shows: a toast's banner, the level's announcement with its
+    /// words. A placed box never stands under them; with both up, it keeps clear of the two together.
+    /// </summary>
+    public static Rect? BannerReach()
+    {
+        var (toast, level) = (InfoHandler.PanelDrawn?.Reach, AbilityLevelUpNotice.Instance?.Covers);
+        if (toast is not { } banner)
+            return level;
+        if (level is not { } notice)
+            return banner;
+
+        return Rect.Between(Vector2.Min(banner.Min, notice.Min), Vector2.Max(banner.Max, notice.Max));
+    }
 }

@@ -83,6 +83,6 @@ public sealed class TimeSkipTask : TutorialTask
         _gameCamera?.BlendSpeed = _originalBlend;
         _gameCamera?.SetCanRotate(true);
         _direWolf?.PathTowards(null);
-        _PlayerManager?.AnimalAI?.ClearTarget();
+        _PlayerManager?.PlayerManager?.NavigateToPoint(null, false);
     }
 }
