@@ -65,6 +65,20 @@ public sealed class ServerClockTests
     }
 
     [Fact]
+    public void A_frame_near_the_longest_that_the_engine_lets_through_fetches_the_time_again()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
+        Assert.False(BackendTimeProvider.Instance.isPulling);
+
+        // With frames capped at the length of ours, every frame is as long as the engine allows: a stall.
+        Time.MaximumDelta = game.World.FrameSeconds;
+        game.Step();
+        Assert.True(BackendTimeProvider.Instance.isPulling);
+    }
+
+    [Fact]
     public void A_re_fetch_keeps_counting_and_a_failed_one_leaves_the_clock_ready()
     {
         using var game = ClockAt(Fetched);

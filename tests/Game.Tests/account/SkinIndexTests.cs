@@ -85,4 +85,23 @@ public sealed class SkinIndexTests
         game.Run(2.6f);
         Assert.Null(skin.mainHandler);
     }
+
+    [Fact]
+    public void A_skins_glow_pulses_back_and_forth_and_its_override_material_comes_first()
+    {
+        using var game = new AccountFixture();
+        var skin = new WolfSkin { emissionTexture = new AssetReference("") };
+        Assert.False(skin.HasEmission);
+
+        // The authored pulse rises over a second; it falls again over the next instead of holding at its top.
+        Assert.Equal(skin.PulseCurve.Evaluate(0.25f), skin.PulseCurve.Evaluate(1.75f), 4);
+        Assert.Equal(skin.PulseCurve.Evaluate(0.3f), skin.PulseCurve.Evaluate(2.3f), 4);
+
+        var marked = Materials.Lit(Color.White);
+        marked.SetFloat("_Glow", 3);
+        skin.overrideMaterial = marked;
+        var worn = Materials.Lit(Color.White);
+        skin.SetTextureToMaterial(worn);
+        Assert.Equal(3, worn.GetFloat("_Glow"));
+    }
 }

@@ -1,4 +1,8 @@
 namespace TovanGames;
 
 /// <summary>The wolf skins.</summary>
-public sealed class AnimalSkinWolf : AnimalSkinList<AllWolfSkins, WolfSkin>;
+public sealed class AnimalSkinWolf : AnimalSkinList<AllWolfSkins, WolfSkin>
+{
+    /// <summary>The wolf skins by their numbers.</summary>
+    public SerializedDictionary<AllWolfSkins, Skin> allWolfSkins => skins;
+}

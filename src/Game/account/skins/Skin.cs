@@ -44,6 +44,9 @@ public class Skin : SerializedDataAsset
     [JsonConverter(typeof(ForceDefaultConverter))]
     public SerializedDictionary<SkinBonuses, int> bonuses = [];
 
+    /// <summary>When set, every material that the skin textures takes its properties first.</summary>
+    public Material? overrideMaterial;
+
     public int skinCounter;
     public Pending<Texture?>? mainHandler;
     public Pending<Texture?>? emmissionHandler;
@@ -63,11 +66,12 @@ public class Skin : SerializedDataAsset
 
     public bool AvailableAtEaster => _availableAtEaster;
 
-    public bool HasEmission => emissionTexture is not null;
+    public bool HasEmission => IsValid(emissionTexture);
 
     public bool UseDayTimeTheme => timeOfDay is > 0.25f and < 0.75f;
 
-    public Curve PulseCurve => pulseCurve;
+    /// <summary>The emission pulse, which runs back and forth unless it was authored to do otherwise.</summary>
+    public Curve PulseCurve => pulseCurve.Wrap == CurveWrap.Hold ? pulseCurve = pulseCurve.PingPong() : pulseCurve;
 
     /// <summary>The skin's number within its animal type; -1 for skins without one.</summary>
     public virtual int GetID() => -1;
@@ -89,6 +93,8 @@ public class Skin : SerializedDataAsset
 
     public virtual void SetTextureToMaterial(Material toApply, bool eye = false)
     {
+        if (overrideMaterial is not null)
+            toApply.CopyFrom(overrideMaterial);
         skinCounter++;
         LoadTexture(ref mainHandler, toApply, skinTexture, isEmission: false);
         LoadTexture(ref emmissionHandler, toApply, emissionTexture, isEmission: true);
@@ -124,12 +130,14 @@ public class Skin : SerializedDataAsset
 
     internal static void LoadTexture(ref Pending<Texture?>? handle, Material toApply, AssetReference? reference, bool isEmission)
     {
-        if (reference is null)
+        if (!IsValid(reference))
             return;
 
         handle ??= reference.LoadAsync<Texture>();
         handle.Then(texture => Setup(toApply, texture, isEmission));
     }
+
+    internal static bool IsValid([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] AssetReference? reference) => reference is { Name.Length: > 0 };
 
     private static void Setup(Material material, Texture? texture, bool isEmission)
     {

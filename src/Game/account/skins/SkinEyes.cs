@@ -8,7 +8,7 @@ public sealed class SkinEyes
     public Pending<Texture?>? eyeTexture;
     public Pending<Texture?>? eyeEmissionTexture;
 
-    public bool hasEyeEmission => EyeEmissionRef is not null;
+    public bool hasEyeEmission => Skin.IsValid(EyeEmissionRef);
 
     public void Load(Material toApply)
     {

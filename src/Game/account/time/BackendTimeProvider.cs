@@ -10,9 +10,6 @@ public sealed class BackendTimeProvider : Component
 {
     public const string ObjectName = "UnbiasedTimeSingleton";
 
-    /// <summary>The longest frame that the engine lets through; a frame near it means the game stalled.</summary>
-    private const float LongestFrame = 1 / 3f;
-
     private const float HoldSeconds = 10;
     private const float DriftAllowance = 20;
 
@@ -131,7 +128,8 @@ public sealed class BackendTimeProvider : Component
     protected override void OnUpdate()
     {
         afterSeconds += Time.UnscaledDelta;
-        var stalled = Time.UnscaledDelta is >= (0.95f * LongestFrame) or < 0;
+        // A frame near the longest that the engine lets through means the game stalled, and the count may have lost time.
+        var stalled = Time.UnscaledDelta >= 0.95f * Time.MaximumDelta || Time.UnscaledDelta < 0;
         if (maxWhenPulling || stalled)
         {
             maxWhenPulling = isPulling;
