@@ -26,10 +26,18 @@ public sealed class AccessoryTests
         var (manager, rig) = Dressed(world, Skin(AllBearSkins.Warrior));
         var helmet = Assert.Single(manager.accessoryReferences);
         Assert.Equal(rig.Bone(BodyParts.Head), helmet.Transform.Parent);
+
+        // Its shield is handed to the shoulder's bone, where the helmet put it, and shares the helmet's material; a new shape
+        // of the body leaves it there.
+        var shield = helmet.subTransdormReferences[0].subTransform[0];
+        Assert.Equal(rig.Bone(BodyParts.Leg("FL", 1)), shield.subTransform!.Parent);
+        Assert.Equal(shield.subPos, shield.subTransform.LocalPosition);
+        Assert.Same(manager.sharedMaterial, shield.subTransform.Entity.Get<MeshDrawer>()!.SharedMaterial);
         var plain = helmet.GetPos();
 
         rig.Skin.SetBlendShape("Big Head", 100);
         manager.UpdatePositions();
+        Assert.Equal(rig.Bone(BodyParts.Leg("FL", 1)), shield.subTransform.Parent);
         var grown = helmet.GetPos();
         Assert.True(grown.Y > plain.Y + 0.003f, $"{plain} -> {grown}");
 
@@ -39,6 +47,7 @@ public sealed class AccessoryTests
         manager.ClearAccessories();
         world.Step();
         Assert.False(helmet.Exists());
+        Assert.False(shield.subTransform.Exists());
         Assert.Null(manager.sharedMaterial);
     }
 

@@ -2,8 +2,8 @@ namespace Pellomar.Content.Account;
 
 /// <summary>
 /// The accessories that skins dress their animals in, made for each playable body: a crown and a helmet, seated on the
-/// top of the skull and pinned to it, so that they follow the head as the body's shape changes; a scarf bound to the neck's
-/// own bones; and the hunter's quiver.
+/// top of the skull and pinned to it, so that they follow the head as the body's shape changes, the helmet with a shield
+/// that it hands to the shoulder's bone; a scarf bound to the neck's own bones; and the hunter's quiver.
 /// </summary>
 public sealed class AccessoryContent : IContentPack
 {
@@ -11,13 +11,14 @@ public sealed class AccessoryContent : IContentPack
     public const string Helmet = "Helmet";
     public const string Quiver = "Quiver";
     public const string Scarf = "Scarf";
+    public const string Shield = "Shield";
 
     public void Register(AssetRegistry assets)
     {
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
         {
             assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f));
-            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f));
+            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f, AddShield));
             assets.Add(Name(type, Scarf), ScarfAccessory.Build(Name(type, Scarf), type, Color.Hex(0xB8432F)));
         }
 
@@ -36,7 +37,8 @@ public sealed class AccessoryContent : IContentPack
         _ => [],
     };
 
-    private static Prefab Accessory(AnimalTypes type, string kind, Mesh mesh, Material material, float sink) => new(Name(type, kind), root =>
+    private static Prefab Accessory(
+        AnimalTypes type, string kind, Mesh mesh, Material material, float sink, Action<Entity, AnimalAccessory, BodyGeometry>? dress = null) => new(Name(type, kind), root =>
     {
         var body = AnimalBodies.Of(type);
         var rest = body.Levels[0];
@@ -49,7 +51,66 @@ public sealed class AccessoryContent : IContentPack
         var pin = new AnimalAccessory.RendererReference(drawer);
         AnimalAccessory.PinToRestBody(pin, rest.Positions, HeadSkin(rest, headBone), rest.Shapes, seat, head);
         accessory.renderers = [pin];
+        dress?.Invoke(root, accessory, body);
     });
+
+    /// <summary>
+    /// A round shield strapped to the outside of the left shoulder. It is made inside the helmet and handed to the upper
+    /// foreleg's bone when worn, so that it swings with the leg; it stands off the shoulder's skin as far as the fullest
+    /// shoulder that a single shape makes.
+    /// </summary>
+    private static void AddShield(Entity root, AnimalAccessory accessory, BodyGeometry body)
+    {
+        var bone = BodyParts.Leg("FL", 1);
+        var leg = body.BoneIndex(bone);
+        var shoulder = body.Bones[leg].Head;
+        var reach = Vector3.Distance(shoulder, body.Bones[body.BoneIndex(BodyParts.Leg("FL", 2))].Head);
+        var radius = 0.62f * reach;
+        var centre = shoulder - new Vector3(0, 0.3f * reach, 0);
+        var outside = OutermostSkin(body.Levels[0], centre, radius);
+        centre.X = outside - (0.06f * reach);
+
+        var shield = root.AddChild(Shield);
+        var turn = Quaternion.FromTo(Vector3.UnitY, -Vector3.UnitX);
+        var drawer = shield.Add(new MeshDrawer { Mesh = ShieldMesh(radius), SharedMaterial = Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f) });
+        accessory.renderers = [.. accessory.renderers, new(drawer)];
+        accessory.subTransdormReferences =
+        [
+            new AnimalAccessory.SubTransformReference
+            {
+                BoneName = bone,
+                subTransform = [new AnimalAccessory.SubInfoReference { subTransform = shield.Transform, subPos = centre - shoulder, subRot = turn.EulerAngles }],
+            },
+        ];
+    }
+
+    /// <summary>How far out to the left the body's skin reaches behind a disc of the radius about the point, at rest or under any one shape.</summary>
+    private static float OutermostSkin(BodyLevel rest, Vector3 centre, float radius)
+    {
+        var outermost = centre.X;
+        for (var v = 0; v < rest.Positions.Length; v++)
+        {
+            Take(rest.Positions[v]);
+            foreach (var shape in rest.Shapes)
+                Take(rest.Positions[v] + shape.Offsets[v]);
+        }
+
+        return outermost;
+
+        void Take(Vector3 point)
+        {
+            if (point.X < 0 && new Vector2(point.Y - centre.Y, point.Z - centre.Z).Length() <= radius * 1.2f)
+                outermost = MathF.Min(outermost, point.X);
+        }
+    }
+
+    /// <summary>A low dome with a rim and a boss at its middle, facing up; its back is flat.</summary>
+    private static Mesh ShieldMesh(float radius) => new MeshBuilder()
+        .Paint(Color.Hex(0xC08A55)).Lathe(Vector3.Zero, [new(radius * 0.92f, 0.012f), new(radius * 0.6f, 0.05f * radius / 0.12f), new(0.001f, 0.07f * radius / 0.12f)], 28)
+        .Paint(Color.Hex(0xD8DADF)).Torus(new Vector3(0, 0.012f, 0), radius * 0.95f, 0.014f, 28)
+        .Paint(Color.Hex(0xE8E2D0)).Sphere(new Vector3(0, 0.07f * radius / 0.12f, 0), radius * 0.18f, 12)
+        .Paint(Color.Hex(0x8A6038)).Disc(Vector3.Zero, -Vector3.UnitY, radius, 28)
+        .Build(Shield);
 
     /// <summary>
     /// A hunter's quiver across the shoulders, its strap running back to the root of the tail: the strap's buckle and band turn and

@@ -30,7 +30,10 @@ public sealed partial class AnimalAccessory : Component
         if (renderers.Length == 0)
             renderers = [.. GetAllInChildren<Drawer>(includeInactive: true).Select(drawer => new RendererReference(drawer))];
 
-        headParent = Transform.Parent;
+        // Once on its bone, the accessory keeps the body it was spawned under: a later call (the body's shape changed) must
+        // still find the other bones there, or its sub-objects would lose their place and its bone scales their bones.
+        if (headParent is null || Transform.Parent?.Name != boneName)
+            headParent = Transform.Parent;
         if (headParent?.FindGrandChild(boneName) is { } bone)
             Transform.SetParent(bone, keepWorldPose: false);
         Transform.SetLocal(Vector3.Zero, Quaternion.Identity, Vector3.One);
