@@ -1,3 +1,4 @@
+using Pellomar.Content.UI;
 using Pellomar.Content.World;
 
 namespace Pellomar.Content.Den;
@@ -68,8 +69,29 @@ public sealed class DenEntrance : IContentPack
 
         var door = root.AddChild("Into the Den", new Vector3(0, 1, -0.5f));
         door.Add(new BoxCollider { IsTrigger = true, Size = new(2.4f, 2, 1) });
-        door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.DenOffline, sceneToLoad = SceneNames.DenCaveSystem });
+        var loader = door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.DenOffline, sceneToLoad = SceneNames.DenCaveSystem });
+
+        // In the dark of the hole, a den sign for a player who has come up to it: a press takes the player down as the dark
+        // does. It shows only from close by, so that it neither crowds the meadow nor takes a tap meant for an animal beyond
+        // it, and at its full size, since it is only ever seen from near.
+        var sign = root.AddChild("Den Sign", new Vector3(0, 0.7f, 0.2f));
+        sign.Add(new WorldInteractionSpawner
+        {
+            interactionTemplate = InteractionIconTemplate.Prefab,
+            icon = IconSet.Prefix + "den",
+            label = "Den",
+            viewDistance = SignDistance,
+            scaleWithDistance = false,
+            OnInteract = () =>
+            {
+                if (ForceSceneLoader.IsRelevant && !RoomManager.IsTutorial)
+                    loader.Load();
+            },
+        });
     }
+
+    /// <summary>Metres from the camera within which the den's sign shows.</summary>
+    public const float SignDistance = 13;
 
     private static readonly Vector3 HumpSize = new(4.6f, 2.7f, 4);
 

@@ -54,7 +54,8 @@ public class DeathHandling : Component
         var maxHealth = unit.MaxHealth;
         damageable.DamageTakenByPlayer = Math.Min(damageable.DamageTakenByPlayer, maxHealth);
         var share = ShareOfReward(damageable.DamageTakenByPlayer, maxHealth, damageable.CurrencyToDistribute);
-        var bonusMeat = Companions.CompanionDatabase.BuffsQuery.RollBonusMeat();
+        // The companions' roll is made only for a share worth a bonus, as the bonus is.
+        var bonusMeat = share >= 1 ? Companions.CompanionDatabase.BuffsQuery.RollBonusMeat() : 0;
         var amount = EconomyTuning.AdjustFreeMeat(share + ExtraReward(share, VIP.CollectionMultiplier, bonusMeat));
         if (amount <= 0 || !RoomManager.GiveCurrencyRewardsForKill)
             return;

@@ -214,7 +214,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.ShopLocker"] = "ui/framework",
         ["TovanGames.ShowPopupWindow"] = "ui/framework",
         ["TovanGames.TabButtonManager"] = "ui/framework",
-        ["TovanGames.TweenTimeScaler"] = "ui/framework",
         ["TovanGames.UI.TabButton"] = "ui/framework",
         ["TovanGames.UIGridLayout"] = "ui/framework",
         ["TovanGames.AddFriendContext"] = "ui/hud",
@@ -239,7 +238,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.BounceTargettable"] = "world/interaction",
         ["TovanGames.DummyDamageReciever"] = "world/interaction",
         ["TovanGames.RoomSwitchingBase"] = "world/interaction",
-        ["TovanGames.WorldInteractionSpawner"] = "world/interaction",
         ["TovanGames.pvpMapInformationDoubleManager"] = "world/interaction",
     }.ToImmutableDictionary();
 }

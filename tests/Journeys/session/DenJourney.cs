@@ -75,4 +75,21 @@ public sealed class DenJourney
         Assert.False(ash.Get(() => RoomClient.OfflineMode), "back in the shared world");
         Assert.Equal(LobbyTypes.PVEWorld, ash.Get(() => RoomHandling.CurrentLobby));
     }
+
+    [Fact]
+    public void Come_up_to_the_mouth_the_den_s_sign_shows_over_it_and_a_press_on_it_takes_the_wolf_down()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        Assert.DoesNotContain("Den", ash.VisibleTexts());
+        BeforeTheMouth(ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Den"), 5);
+        world.Run(1.5f);
+        MenuVisit.Picture(ash, "den-sign");
+
+        ash.Tap("Den");
+        ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+        Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));
+    }
 }
