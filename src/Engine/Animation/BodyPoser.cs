@@ -36,6 +36,15 @@ public sealed class BodyPoser : Component
     /// </summary>
     private const float LandSlack = 0.02f;
 
+    /// <summary>How much of the speed a foot needs to leave the ground with the body that a swing gives it.</summary>
+    private const float FlyingShare = 0.75f;
+
+    /// <summary>
+    /// The share of its swing over which a foot that has just left the ground stops holding the body down to reach it, and
+    /// over which one about to land starts to: a leg in the air folds or stretches, and bears no weight.
+    /// </summary>
+    private const float Unweighted = 0.3f;
+
     /// <summary>How many times the hips' height a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
     private const float Lost = 4;
 
@@ -52,6 +61,9 @@ public sealed class BodyPoser : Component
     private Animal? walker;
     private FallenBody? fallen;
     private float deadFor;
+
+    /// <summary>Which way the body goes over the ground, or zero when it stands.</summary>
+    private Vector3 heading;
 
     public required BodyRig Rig { get; init; }
     public required Animator Animator { get; init; }
@@ -209,7 +221,9 @@ public sealed class BodyPoser : Component
         pose!.Clear();
         // A slide down land too steep to stand on carries the feet; they stride only at the body's own pace.
         var slid = walker is { Sliding: true } && Time.Delta > 0 ? walker.Slid / Time.Delta : Vector3.Zero;
-        pose.Speed = ((walker?.Velocity ?? Velocity?.Invoke() ?? Vector3.Zero) - slid).Flat.Length() / scale;
+        var going = ((walker?.Velocity ?? Velocity?.Invoke() ?? Vector3.Zero) - slid).Flat;
+        pose.Speed = going.Length() / scale;
+        heading = going.Normalized;
         pose.Turn = walker?.Horizontal ?? 0;
         for (int layer = 0; layer < Animator.LayerCount; layer++)
         {
@@ -347,7 +361,7 @@ public sealed class BodyPoser : Component
                 // A stride that begins takes the foot on from wherever its own step has brought it.
                 if (foot.Settle > 0)
                     (foot.Settle, foot.Planted, foot.Lifted) = (0, false, foot.At);
-                foot.At = Grounded(ground, place, signal, standing ? -1 : pose.Speed, scale, MathF.Min(CatchUp, Lag * hipHeight), ref foot);
+                foot.At = Grounded(ground, place, heading == Vector3.Zero ? forward : heading, signal, standing ? -1 : pose.Speed, scale, MathF.Min(CatchUp, Lag * hipHeight), ref foot);
             }
 
             foot.Moved = Vector3.Distance(was, foot.At);
@@ -422,11 +436,32 @@ public sealed class BodyPoser : Component
     /// <paramref name="to"/> asks. Going by what is left keeps the foot where it was whatever its goal does: a goal that
     /// moves with a turning body, or a progress that falls back as two paces blend, never makes it jump.
     /// </summary>
-    private static Vector3 Carry(Vector3 at, Vector3 goal, float from, float to)
+    /// <param name="flying">
+    /// The share of the way that the foot goes at an even speed rather than easing off the ground: a foot that left the
+    /// ground standing still in the world would trail far behind a fast body before it caught up.
+    /// </param>
+    private static Vector3 Carry(Vector3 at, Vector3 goal, float from, float to, float flying = 0)
     {
-        float done = Maths.SmoothRamp(0, 1, from), now = Maths.SmoothRamp(0, 1, to);
+        float done = Progress(from, flying), now = Progress(to, flying);
         return now <= done ? at : done >= 1 ? goal : Vector3.Lerp(at, goal, (now - done) / (1 - done));
     }
+
+    private static float Progress(float t, float flying) => float.Lerp(Maths.SmoothRamp(0, 1, t), Maths.Clamp01(t), flying);
+
+    /// <summary>
+    /// How much of a stride's swing goes at the body's own pace. A foot is down for the duty share of its cycle and in the air
+    /// for the rest: leaving the ground at the speed the body goes, it swings forward of the hip at once and never trails
+    /// further behind than it lifted off, as a galloping leg folds and reaches; a walk's long stance leaves little to gain.
+    /// </summary>
+    /// <summary>
+    /// How much further on, at scale 1, a swinging foot of a pace comes down than where it would now: as far as the body
+    /// goes in the rest of the swing. The body goes the landing's reach twice over while the foot is down, so it goes the
+    /// rest of the cycle's share of that in the air.
+    /// </summary>
+    private static float Ahead(in FootSignal signal) =>
+        signal.Paced && signal.Duty > 0 ? 2 * signal.Landing * (1 - signal.Swing) * (1 - signal.Duty) / signal.Duty : 0;
+
+    private static float Flying(in FootSignal signal) => signal.Paced ? FlyingShare * (1 - signal.Duty) : 0;
 
     /// <summary>One frame of a step of the foot's own: up and over from where the foot is, down on its place.</summary>
     private static Vector3 Settling(IGround ground, Vector3 place, float scale, ref Foot foot)
@@ -450,7 +485,7 @@ public sealed class BodyPoser : Component
     /// behind by a turn on the spot, or one that a blend of two paces drops out of the air early. A standing body, whose
     /// pace is below 0, leaves its feet to StartSettling.
     /// </summary>
-    private static Vector3 Grounded(IGround ground, Vector3 place, FootSignal signal, float pace, float scale, float lag, ref Foot foot)
+    private static Vector3 Grounded(IGround ground, Vector3 place, Vector3 heading, FootSignal signal, float pace, float scale, float lag, ref Foot foot)
     {
         if (signal.Swing <= 0)
         {
@@ -484,20 +519,34 @@ public sealed class BodyPoser : Component
 
         // A foot left far behind, as by a quick turn, swings no faster than the fastest pace swings one; what it has not
         // made up by the footfall it finishes on a step of its own.
-        var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : place;
-        var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing);
+        // It swings for where it will come down, the body having gone on meanwhile, not for where it would come down now:
+        // chasing a spot that runs on ahead, it would trail behind the hip for half its swing.
+        var ahead = place + heading * (Ahead(signal) * scale);
+        var landing = ground.Probe(ahead + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : ahead;
+        var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing, Flying(signal));
+        // Yet it gets no further on than it would come down now: a body held against a wall goes nowhere in the meantime.
+        float past = Vector3.Dot(carried - place, heading);
+        if (past > 0)
+            carried -= heading * past;
         foot.Lifted += (carried - foot.Lifted).ClampedTo(MathF.Max(FootSpeed, FootPerPace * pace) * scale * Time.Delta);
         (foot.SwingStep, foot.Swing) = (signal.Swing - foot.Swing, signal.Swing);
         return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }
 
-    /// <summary>Lowers the body as far as a foot needs to reach the ground where it stands.</summary>
+    /// <summary>
+    /// Lowers the body as far as a foot on the ground needs to reach it. A foot in the middle of its stride's swing asks
+    /// nothing: its leg reaches for it as far as it goes, and the body only settles to meet it as it comes down.
+    /// </summary>
     private void Crouch(Transform root, float scale)
     {
         float drop = 0;
         foreach (var foot in feet)
         {
             if (foot.Upper < 0 || foot.Sole is null)
+                continue;
+
+            float weight = foot.Striding ? Maths.SmoothRamp(0, 1, MathF.Max(1 - foot.Swing / Unweighted, (foot.Swing - 1) / Unweighted + 1)) : 1;
+            if (weight <= 0)
                 continue;
 
             var hip = Rig.Bones[foot.Upper].Position;
@@ -509,7 +558,7 @@ public sealed class BodyPoser : Component
                 continue;
 
             float height = MathF.Sqrt(longest * longest - across * across);
-            drop = MathF.Max(drop, -needed.Y - height);
+            drop = MathF.Max(drop, (-needed.Y - height) * weight);
         }
 
         float most = 0.3f * hipHeight * scale;

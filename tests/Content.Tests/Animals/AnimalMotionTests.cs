@@ -98,6 +98,46 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A galloping leg swings for where its foot will come down, and does not trail behind the hip while the body runs on
+    /// over it: its foot is never further behind than where it lifted off, and the body does not sink to reach a foot in
+    /// the air. The big bodies run fastest, and their hind legs lay out flat behind them when this went wrong.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, 60)]
+    [InlineData(AnimalTypes.Moose, 60)]
+    [InlineData(AnimalTypes.Elephant, 30)]
+    [InlineData(AnimalTypes.Mammoth, 144)]
+    public void A_galloping_body_runs_tall_with_no_leg_trailing_behind(AnimalTypes type, int fps)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, poser) = PosedOnFlatGround(runtime, type);
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
+        float standing = hips.Position.Y, lowest = standing, down = 0, up = 0;
+
+        animal.MaxGait = 3;
+        animal.Move(Vector3.UnitZ);
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            runtime.Step(1f / fps);
+            if (i < 2 * fps)
+                continue;
+
+            lowest = MathF.Min(lowest, hips.Position.Y);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                float behind = animal.Entity.Transform.FindDeep(BodyParts.Leg(BodyParts.Corners[corner], 1))!.Position.Z - poser.FootPosition(corner).Z;
+                (down, up) = poser.IsPlanted(corner) ? (MathF.Max(down, behind), up) : (down, MathF.Max(up, behind));
+            }
+        }
+
+        Assert.True(lowest > 0.8f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
+        Assert.True(up < down + 0.1f * standing, $"a foot in the air trails {up:0.00} m behind its hip, one on the ground {down:0.00} m");
+    }
+
+    /// <summary>
     /// A body that sets off from standing steps its first feet on as the body moves over them, and never leaves a planted
     /// foot so far behind its hip that the leg lies stretched out flat.
     /// </summary>
