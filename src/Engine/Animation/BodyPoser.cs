@@ -36,6 +36,12 @@ public sealed class BodyPoser : Component
     /// </summary>
     private const float LandSlack = 0.02f;
 
+    /// <summary>How far, as a share of the hips' height, a shoulder slides forward or back over the chest with its foreleg.</summary>
+    private const float Blade = 0.1f;
+
+    /// <summary>The most, in degrees, that a paw tips up onto its toes to lengthen a stretched leg.</summary>
+    private const float TipDegrees = 50;
+
     /// <summary>How much of the speed a foot needs to leave the ground with the body that a swing gives it.</summary>
     private const float FlyingShare = 0.75f;
 
@@ -371,11 +377,22 @@ public sealed class BodyPoser : Component
             StartSettling(scale);
 
         if (ground is not null)
+        {
+            Swing(forward, scale);
             Crouch(root, scale);
+        }
+
         foreach (ref var foot in feet.AsSpan())
         {
-            if (foot.Upper >= 0 && foot.Lower >= 0 && foot.Paw >= 0 && foot.Sole is { } sole)
-                LegSolver.Reach(Rig.Bones[foot.Upper], Rig.Bones[foot.Lower], Rig.Bones[foot.Paw], sole.Position, foot.At, root.Rotation * foot.Bend);
+            if (foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0 || foot.Sole is not { } sole)
+                continue;
+
+            var (hip, paw) = (Rig.Bones[foot.Upper], Rig.Bones[foot.Paw]);
+            var posed = paw.Position - sole.Position;
+            var tipped = Tipped(posed, hip.Position, foot.At, Reach(foot));
+            if (tipped != posed)
+                paw.Rotation = Quaternion.FromTo(posed, tipped) * paw.Rotation;
+            LegSolver.Reach(hip, Rig.Bones[foot.Lower], paw, sole.Position, foot.At, root.Rotation * foot.Bend);
         }
     }
 
@@ -534,6 +551,51 @@ public sealed class BodyPoser : Component
     }
 
     /// <summary>
+    /// Slides each shoulder forward or back toward its foot, as the shoulder blade swings over the chest with the stride:
+    /// a foreleg stands near straight, and reaches no further out in front or behind than its shoulder goes.
+    /// </summary>
+    private void Swing(Vector3 forward, float scale)
+    {
+        for (int corner = 0; corner < 2; corner++)
+        {
+            var foot = feet[corner];
+            if (foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0)
+                continue;
+
+            var shoulder = Rig.Bones[foot.Upper];
+            float most = Blade * hipHeight * scale;
+            float toward = Vector3.Dot(foot.At - Transform.PointToWorld(foot.Rest), forward) - foot.Centre * scale;
+            shoulder.Position += forward * Maths.Clamp(toward * 0.35f, -most, most);
+        }
+    }
+
+    /// <summary>How far from the hip or shoulder the leg reaches its wrist or hock, near enough straight.</summary>
+    private float Reach(in Foot foot)
+    {
+        var (hip, knee, wrist) = (Rig.Bones[foot.Upper].Position, Rig.Bones[foot.Lower].Position, Rig.Bones[foot.Paw].Position);
+        return (Vector3.Distance(hip, knee) + Vector3.Distance(knee, wrist)) * 0.97f;
+    }
+
+    /// <summary>
+    /// Where the wrist or hock stands from the sole for the leg to reach a foot at <paramref name="at"/>: as the paw is
+    /// posed if the leg reaches that far, else with the paw tipped onto its toes, the heel rising toward the hip, as far as it
+    /// needs to and up to <see cref="TipDegrees"/>. A leg that drives off far behind the body, or reaches far out in front,
+    /// stretches from hip to toe instead of holding the body down to it.
+    /// </summary>
+    private static Vector3 Tipped(Vector3 posed, Vector3 hip, Vector3 at, float reach)
+    {
+        var up = hip - at;
+        float apart = up.Length(), paw = posed.Length();
+        if (apart < 1e-5f || paw < 1e-5f || Vector3.DistanceSquared(at + posed, hip) <= reach * reach)
+            return posed;
+
+        // The hock is in reach once the paw leans no further from the line to the hip than this.
+        float lean = MathF.Acos(Maths.Clamp((apart * apart + paw * paw - reach * reach) / (2 * apart * paw), -1, 1)) * Maths.RadToDeg;
+        float turn = MathF.Min(Vectors.Angle(posed, up) - lean, TipDegrees);
+        return turn > 0 ? Vector3.Transform(posed, Quaternion.Around(Vector3.Cross(posed, up), turn)) : posed;
+    }
+
+    /// <summary>
     /// Lowers the body as far as a foot on the ground needs to reach it. A foot in the middle of its stride's swing asks
     /// nothing: its leg reaches for it as far as it goes, and the body only settles to meet it as it comes down.
     /// </summary>
@@ -550,10 +612,9 @@ public sealed class BodyPoser : Component
                 continue;
 
             var hip = Rig.Bones[foot.Upper].Position;
-            var wrist = Rig.Bones[foot.Paw].Position;
-            float chain = Vector3.Distance(hip, Rig.Bones[foot.Lower].Position) + Vector3.Distance(Rig.Bones[foot.Lower].Position, wrist);
-            var needed = foot.At + (wrist - foot.Sole.Position) - hip;
-            float across = needed.Flat.Length(), longest = chain * 0.97f;
+            float longest = Reach(foot);
+            var needed = foot.At + Tipped(Rig.Bones[foot.Paw].Position - foot.Sole.Position, hip, foot.At, longest) - hip;
+            float across = needed.Flat.Length();
             if (across >= longest)
                 continue;
 

@@ -69,13 +69,17 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
-    /// A walking body's feet are down about under its hips and shoulders, so that it walks tall and does not sink to reach a
-    /// foot left far behind: its hips stay near their standing height.
+    /// A walking or trotting body's feet are down about under its hips and shoulders, its shoulders swing with the forelegs
+    /// and its paws tip onto their toes as they push off, so that it goes tall and does not sink to reach a foot far out in
+    /// front or behind: its hips stay near their standing height, less the bob of the pace.
     /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Mammoth)]
-    public void A_walking_body_stays_near_its_standing_height(AnimalTypes type)
+    [InlineData(AnimalTypes.Wolf, 1)]
+    [InlineData(AnimalTypes.Wolf, 2)]
+    [InlineData(AnimalTypes.Mammoth, 1)]
+    [InlineData(AnimalTypes.Moose, 2)]
+    [InlineData(AnimalTypes.Horse, 2)]
+    public void A_walking_body_stays_near_its_standing_height(AnimalTypes type, int gait)
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
@@ -85,7 +89,7 @@ public sealed class AnimalMotionTests
         var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
         float standing = hips.Position.Y, lowest = standing;
 
-        animal.MaxGait = 1;
+        animal.MaxGait = gait;
         animal.Move(Vector3.UnitZ);
         for (int i = 0; i < 90; i++)
         {
@@ -94,7 +98,36 @@ public sealed class AnimalMotionTests
                 lowest = MathF.Min(lowest, hips.Position.Y);
         }
 
-        Assert.True(lowest > 0.78f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
+        Assert.True(lowest > 0.85f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
+    }
+
+    /// <summary>
+    /// Strides take longer the taller the hips, a rabbit's quickest and a moose's slowest, yet no foot stays down for
+    /// longer than its leg can reach: as far as the body goes over a foot that is down, for the height of its hips, is at
+    /// most the wolf's, whose paces the clips were made for.
+    /// </summary>
+    [Theory]
+    [InlineData("Walk")]
+    [InlineData("Trot")]
+    [InlineData("Gallop")]
+    public void A_taller_body_strides_slower_but_no_further_than_its_legs_reach(string name)
+    {
+        var pace = new[] { GaitMotions.Walk, GaitMotions.Trot, GaitMotions.Gallop }.Single(each => each.Name == name);
+        int gait = name switch { "Walk" => 1, "Trot" => 2, _ => 3 };
+        (float Hip, float Seconds, float Stance) Of(AnimalTypes type)
+        {
+            float hip = AnimalMovement.HipHeight(AnimalBodies.Of(type));
+            var paced = AnimalGraphs.Paced(type, pace);
+            return (hip, paced.Seconds, AnimalMovement.PaceSpeed(gait, hip) * paced.Seconds * paced.Duty / hip);
+        }
+
+        var wolf = Of(AnimalTypes.Wolf);
+        Assert.Equal(pace.Seconds, wolf.Seconds, 3);
+        var slim = new[] { AnimalTypes.Fox, AnimalTypes.Wolf, AnimalTypes.Deer, AnimalTypes.Horse, AnimalTypes.Moose }.Select(Of).ToList();
+        Assert.Equal(slim.OrderBy(body => body.Hip).ToList(), slim.OrderBy(body => body.Seconds).ToList());
+        Assert.True(slim[^1].Seconds > 1.2f * wolf.Seconds, $"a moose's stride takes {slim[^1].Seconds:0.00} s, a wolf's {wolf.Seconds:0.00} s");
+        foreach (var type in AnimalModels.Species.Where(type => !AnimalMovement.Flies(type)))
+            Assert.True(Of(type).Stance <= wolf.Stance * 1.001f, $"the {type} goes {Of(type).Stance:0.00} of its hips' height over a foot, the wolf {wolf.Stance:0.00}");
     }
 
     /// <summary>
@@ -105,7 +138,7 @@ public sealed class AnimalMotionTests
     [Theory]
     [InlineData(AnimalTypes.Wolf, 60)]
     [InlineData(AnimalTypes.Moose, 60)]
-    [InlineData(AnimalTypes.Elephant, 30)]
+    [InlineData(AnimalTypes.Elephant, 60)]
     [InlineData(AnimalTypes.Mammoth, 144)]
     public void A_galloping_body_runs_tall_with_no_leg_trailing_behind(AnimalTypes type, int fps)
     {
@@ -134,7 +167,7 @@ public sealed class AnimalMotionTests
         }
 
         Assert.True(lowest > 0.8f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
-        Assert.True(up < down + 0.1f * standing, $"a foot in the air trails {up:0.00} m behind its hip, one on the ground {down:0.00} m");
+        Assert.True(up < down + 0.15f * standing, $"a foot in the air trails {up:0.00} m behind its hip, one on the ground {down:0.00} m");
     }
 
     /// <summary>

@@ -43,7 +43,14 @@ public sealed class AnimalGallery : IContentPack
         foreach (var (motion, start, length) in motions)
         {
             bool pace = motion is "walk" or "trot" or "gallop";
-            float seconds = pace ? length * AnimalGraphs.Cadence(type) : length;
+            var paced = motion switch
+            {
+                "walk" => GaitMotions.Walk,
+                _ when AnimalMovement.Hops(type) => GaitMotions.Hop,
+                "trot" => GaitMotions.Trot,
+                _ => GaitMotions.Gallop,
+            };
+            float seconds = pace ? AnimalGraphs.Paced(type, paced).Seconds : length;
             // A pace is filmed once the body has been under way for a few whole strides, as a player mostly sees it.
             float runUp = pace ? MathF.Ceiling(2 / seconds) * seconds : 0;
             for (int frame = 1; frame <= 4; frame++)

@@ -115,15 +115,23 @@ public static class AnimalGraphs
     }
 
     /// <summary>
-    /// How many times longer than the wolf's a species' strides take: a short leg swings quickly, as a short pendulum does,
-    /// so a rabbit or a magpie patters in short quick steps. A longer leg keeps the wolf's time, since a slower swing would
-    /// stretch its strides past what it can reach at its speed, and a thick, straight pillar of a leg, an elephant's, steps
-    /// quicker and shorter still, or its body would have to sink between its feet at each stride to reach the ground.
+    /// The pace as a species goes it: its strides timed by the height of its hips and the speed it goes at, so that a
+    /// rabbit or a magpie patters in short quick steps and a moose or a mammoth swings long slow ones. A thick, straight
+    /// pillar of a leg, an elephant's, steps quicker and shorter than its height asks, or its body would have to sink
+    /// between its feet at each stride to reach the ground. A hop is timed as the gallop it stands in for.
     /// </summary>
-    public static float Cadence(AnimalTypes type)
+    public static GaitMotions.Pace Paced(AnimalTypes type, GaitMotions.Pace pace)
     {
         var body = Species.Of(type);
-        return MathF.Min(1, MathF.Pow(body.Size * body.HindLegs, 0.3f)) / (1 + 0.6f * MathF.Max(0, body.LegGirth - 1.2f));
+        float hip = AnimalMovement.HipHeight(AnimalBodies.Of(type));
+        int gait = pace == GaitMotions.Trot ? 2 : pace == GaitMotions.Gallop || pace == GaitMotions.Hop ? 3 : 1;
+        // The paces are timed for the wolf.
+        float wolf = AnimalMovement.HipHeight(AnimalBodies.Of(AnimalTypes.Wolf));
+        float cadence = GaitMotions.Cadence(hip, AnimalMovement.PaceSpeed(gait, hip), wolf, AnimalMovement.PaceSpeed(gait, wolf));
+        return GaitMotions.Timed(pace, cadence / (1 + 0.6f * MathF.Max(0, body.LegGirth - 1.2f))) with
+        {
+            Heft = Heft(type) * (pace.Beats == 1 ? 0.6f : 1),
+        };
     }
 
     /// <summary>Metres that the bulk drops at each footfall: none for a body the wolf's size or lighter, most for the mammoth.</summary>
@@ -134,8 +142,7 @@ public static class AnimalGraphs
     }
 
     /// <summary>A pace at the species' own cadence and heft.</summary>
-    private static Clip Own(AnimalTypes type, GaitMotions.Pace pace) =>
-        GaitMotions.Clip(pace with { Seconds = pace.Seconds * Cadence(type), Heft = Heft(type) * (pace.Beats == 1 ? 0.6f : 1) });
+    private static Clip Own(AnimalTypes type, GaitMotions.Pace pace) => GaitMotions.Clip(Paced(type, pace));
 
     /// <summary>
     /// The graph of a spirit body worn over an animal: it walks and flies as the animal's own controller says, and plays

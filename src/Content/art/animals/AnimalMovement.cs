@@ -9,17 +9,26 @@ public static class AnimalMovement
     /// <summary>The hoppers: they hop where others trot and gallop, and fall back on their haunches.</summary>
     public static bool Hops(AnimalTypes type) => type is AnimalTypes.Rabbit or AnimalTypes.Kangaroo or AnimalTypes.RabbitBoss;
 
+    /// <summary>The hips' height of the body whose walk, trot and gallop go 1.3, 3.2 and 6.5 metres a second.</summary>
+    public const float PacedHip = 0.62f;
+
+    /// <summary>
+    /// Metres a second at a gait (1 a walk, 2 a trot, 3 a gallop) for hips that stand so high: paces grow with the legs, so
+    /// that every species keeps the stride of its clips.
+    /// </summary>
+    public static float PaceSpeed(int gait, float hipHeight) => (gait switch { 1 => 1.3f, 2 => 3.2f, _ => 6.5f }) * hipHeight / PacedHip;
+
+    public static float HipHeight(BodyGeometry body) => body.Bones[body.BoneIndex(BodyParts.Hips)].Head.Y;
+
     public static void Apply(Animal animal, AnimalTypes type, BodyGeometry body)
     {
         animal.Species = (int)type;
-        animal.Height = body.Bones[body.BoneIndex(BodyParts.Hips)].Head.Y;
+        animal.Height = HipHeight(body);
         animal.WaterLine = animal.Height * 0.2f;
         animal.BaseCanFly = Flies(type);
 
-        // Paces grow with the legs, so that every species keeps the stride of its clips.
-        float legs = animal.Height / 0.62f;
-        animal.Gaits = [new(1.3f * legs, 220), new(3.2f * legs, 180), new(6.5f * legs, 130)];
-        animal.JumpHeight = 1.1f * MathF.Sqrt(legs);
+        animal.Gaits = [new(PaceSpeed(1, animal.Height), 220), new(PaceSpeed(2, animal.Height), 180), new(PaceSpeed(3, animal.Height), 130)];
+        animal.JumpHeight = 1.1f * MathF.Sqrt(animal.Height / PacedHip);
 
         // For walking into things the body is a standing capsule: as wide as the flanks and a little more, so that a nose
         // pokes no further than a hand into a trunk, and as tall as the back.

@@ -50,6 +50,36 @@ public static class GaitMotions
     /// <summary>Hind feet together, then the front: rabbits and kangaroos.</summary>
     public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.575f, 0.625f, 0.125f, 0.125f]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1, Push = 0.1f };
 
+    /// <summary>
+    /// How many times longer than its pace's own a stride takes, for a body whose hips stand <paramref name="hipHeight"/>
+    /// up and that goes at <paramref name="speed"/>, against the body that the pace is timed for. Bodies of one build move
+    /// alike at the same ratio of speed squared to gravity times hip height: there a stride's time grows with the square
+    /// root of the hips' height, as a longer pendulum swings slower, and as that ratio rises a stride grows longer but
+    /// quicker, its time falling as the ratio's fifth root.
+    /// </summary>
+    public static float Cadence(float hipHeight, float speed, float referenceHip, float referenceSpeed)
+    {
+        const float Gravity = 9.81f;
+        float ratio = speed * speed / (Gravity * hipHeight), reference = referenceSpeed * referenceSpeed / (Gravity * referenceHip);
+        return MathF.Sqrt(hipHeight / referenceHip) * MathF.Pow(ratio / reference, -0.2f);
+    }
+
+    /// <summary>
+    /// The pace with each stride <paramref name="cadence"/> times as long. A foot of a slower stride stays down no longer
+    /// than in the pace's own, since the body goes the further on meanwhile and the leg reaches only so far: its share of
+    /// the cycle down falls instead, down to two feet on the ground at all times at a walk and by at most 30% in a pace
+    /// that leaves the ground; past that the strides shorten to fit.
+    /// </summary>
+    public static Pace Timed(Pace pace, float cadence)
+    {
+        if (cadence <= 1)
+            return pace with { Seconds = pace.Seconds * cadence };
+
+        float least = pace.Duty >= 0.5f ? 0.5f : pace.Duty * 0.7f;
+        float duty = MathF.Max(least, pace.Duty / cadence);
+        return pace with { Seconds = pace.Seconds * pace.Duty / duty, Duty = duty };
+    }
+
     public static Clip Clip(Pace pace) => new(pace.Name, pace.Seconds)
     {
         Loops = true,
