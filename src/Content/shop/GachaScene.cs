@@ -228,9 +228,10 @@ public sealed class GachaScene : IContentPack
         var ground = Child(root, "Ground", new(0, -0.02f, 0));
         ground.Transform.LocalScale = new Vector3(60, 1, 60);
         ground.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = Materials.Lit(Color.Hex(0x1E261C)) });
+        // The mossy glade where the crystal rises: a disc of its own, made to its size.
         var moss = Child(root, "Moss", new(0, -0.01f, 0));
-        moss.Transform.LocalScale = new Vector3(6, 1, 6);
-        moss.Add(new MeshDrawer { Mesh = Primitives.Disc, SharedMaterial = Materials.Lit(Color.Hex(0x2A3E26)) });
+        moss.Add(new MeshDrawer { SharedMaterial = Materials.Lit(Color.Hex(0x2A3E26)) });
+        moss.Add(new CircularMesh { radius = 3, corners = 48, subdivisions = 2 });
     }
 
     // A broken ring behind the plinth, open towards the camera.

@@ -23,7 +23,8 @@ public static class WorldCamera
         Atmosphere.Current.UnderWaterColor = water;
         // The near plane stays inside the ball that the camera keeps clear of trunks and rocks, corners and all, so that a
         // camera held close to one never shows its inside.
-        var camera = entity.Add(new Camera { Near = 0.2f, Far = 640, FieldOfView = 55, Background = water });
+        // What is put on the hiding layer is out of the player's view.
+        var camera = entity.Add(new Camera { Near = 0.2f, Far = 640, FieldOfView = 55, Background = water, CullingMask = LayerMask.All.Without(Layers.HideFromCamera) });
         entity.Add(new WaterFog { thisCamera = camera, followsWater = true });
         entity.Add(new CameraLayerCulling { layerCullDistances = WorldQuality.CullTable() });
         entity.Add(new QualityViewDistance());

@@ -24,10 +24,10 @@ public sealed class PlacedComponentsTests
             .Select(type => type.FullName!)
             .ToHashSet();
 
-        var lost = unplaced.Except(Waiting.Keys).Order().ToList();
+        var lost = unplaced.Except(Waiting.Keys).Except(NeverPlaced.Keys).Order().ToList();
         Assert.True(lost.Count == 0, "Placed by nothing, and waiting for no area:\n" + string.Join('\n', lost));
 
-        var now = Waiting.Keys.Except(unplaced).Order().ToList();
+        var now = Waiting.Keys.Concat(NeverPlaced.Keys).Except(unplaced).Order().ToList();
         Assert.True(now.Count == 0, "Placed now, so no longer waiting:\n" + string.Join('\n', now));
     }
 
@@ -125,6 +125,16 @@ public sealed class PlacedComponentsTests
         }
     }
 
+    /// <summary>Components that are not for placing, each with the reason: the game uses only their static operations, or nothing reads them.</summary>
+    private static readonly ImmutableDictionary<string, string> NeverPlaced = new Dictionary<string, string>
+    {
+        ["TovanGames.NumbersFormat"] = "its static number text is all that the game uses",
+        ["TovanGames.VowelHelper"] = "its static vowel test is all that the game uses",
+        ["TovanGames.CameraFollowPoint"] = "a marker that no operation reads",
+        ["TovanGames.EnumeratorHelper"] = "an empty host for routines, with no behaviour of its own",
+        ["TovanGames.StateMachine"] = "a base for machines; the game runs none of its own yet",
+    }.ToImmutableDictionary();
+
     /// <summary>Components that nothing places yet, each with the area of the game that will place it.</summary>
     private static readonly ImmutableDictionary<string, string> Waiting = new Dictionary<string, string>
     {
@@ -137,6 +147,7 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DamageAreaSpawner"] = "combat/objects",
         ["TovanGames.RestrictParentRotations"] = "combat/objects",
         ["TovanGames.WeatherChanger"] = "companions",
+        ["TovanGames.AnimatorCopier"] = "companions/spirits",
         ["TovanGames.CompanionUIIcon"] = "companions/ui",
         ["TovanGames.AFKChecker"] = "events/framework",
         ["TovanGames.CrystalController"] = "events/framework",
@@ -158,19 +169,8 @@ public sealed class PlacedComponentsTests
         ["TovanGames.RisingPillarGroupManager"] = "events/kinds",
         ["TovanGames.RisingPlatform"] = "events/kinds",
         ["TovanGames.SHAnimalPack"] = "events/kinds",
-        ["TovanGames.AnimatorCopier"] = "foundation/bodies",
         ["TovanGames.InstancedScaleOffset"] = "foundation/graphics",
-        ["TovanGames.PowerupSpawnEffect"] = "foundation/graphics",
-        ["TovanGames.RenderQueueSetter"] = "foundation/graphics",
-        ["TovanGames.EnumeratorHelper"] = "foundation/routines",
-        ["TovanGames.CameraFollowPoint"] = "foundation/scene",
-        ["TovanGames.CircularMesh"] = "foundation/scene",
         ["TovanGames.ClearChildrenOnPlay"] = "foundation/scene",
-        ["TovanGames.LayerManager"] = "foundation/scene",
-        ["TovanGames.AnimationManager"] = "foundation/states",
-        ["TovanGames.StateMachine"] = "foundation/states",
-        ["TovanGames.NumbersFormat"] = "foundation/text",
-        ["TovanGames.VowelHelper"] = "foundation/text",
         ["TovanGames.PlayerAgroManager"] = "player",
         ["TovanGames.PlayerColliderManager"] = "player",
         ["TovanGames.CameraFocusTransform"] = "player/camera",

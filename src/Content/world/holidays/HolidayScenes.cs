@@ -76,7 +76,12 @@ public sealed class HolidayScenes : IContentPack
         // Off to the den's side, out of the clearing before its mouth, so that the way in and the view of it stay open.
         var tree = root.AddChild("Lit pine", EasterHunt.Ground(WorldPlan.Meadow + new Vector2(-11.5f, -11.5f)));
         tree.Add(new MeshDrawer { Mesh = PropMeshes.Pine(1), SharedMaterial = Materials.Foliage(0.02f) });
-        tree.AddChild("Lights").Add(new MeshDrawer { Mesh = HolidayProps.Lights(), SharedMaterial = Materials.Glowing(Color.Hex(0xFFD36A), 2) });
+        // The string of lights winds slowly round the tree, so that the bulbs seem to run up it. They glow with the
+        // see-through things, after the needles, and throw no shadows of their own.
+        var lights = tree.AddChild("Lights");
+        lights.Add(new MeshDrawer { Mesh = HolidayProps.Lights(), SharedMaterial = Materials.Glowing(Color.Hex(0xFFD36A), 2) });
+        lights.Add(new PowerupSpawnEffect { Rotation = new Vector3(0, 24, 0) });
+        lights.Add(new RenderQueueSetter());
         tree.Add(new SeeThrough { Shape = WorldProps.PineCrown });
         // Its trunk stands in the way and holds the camera off, as every pine's does.
         tree.Layer = WorldLayers.Trees;

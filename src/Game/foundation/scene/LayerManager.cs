@@ -33,6 +33,25 @@ public sealed class LayerManager : Component
 
     protected override void OnCreated() => SaveDefaultLayerState();
 
+    /// <summary>"hide_player": takes the played animal out of the cameras' sight, or brings it back, for pictures of the world alone.</summary>
+    [DevCmd]
+    public static void RegisterCommand() =>
+        DevConsole.AddCommand("hide_player", "Hides the played animal from the cameras, or shows it again", ToggleLocalPlayer);
+
+    private static void ToggleLocalPlayer()
+    {
+        if (PlayerReferences.LocalPlayer is not { } player)
+            return;
+
+        var layers = player.Entity.GetOrAdd<LayerManager>();
+        // What the body grew since (a new coat, an accessory) is recorded on its own layer before the tree goes.
+        layers.SaveDefaultLayerState();
+        if (player.Entity.Layer == Layers.Named("HideFromCamera"))
+            layers.SetToDefault();
+        else
+            layers.HideAllFromCamera();
+    }
+
     private void Record(Entity entity)
     {
         defaultChildrenLayerStateDict.TryAdd(entity, entity.Layer);

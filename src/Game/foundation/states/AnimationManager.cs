@@ -49,6 +49,29 @@ public sealed class AnimationManager : Component, IAnimationEventListener
 
     protected override void OnCreated() => anim = Get<Animator>();
 
+    /// <summary>"animator_bool": holds one of the played animal's animator flags for a few seconds, to see what it plays.</summary>
+    [DevCmd]
+    public static void RegisterCommand() => DevConsole.AddCommand<string, float>("animator_bool",
+        "Sets a flag of the played animal's animator for the seconds given (0 keeps it set)", HoldOnLocalPlayer, FlagNames);
+
+    private static void HoldOnLocalPlayer(string boolName, float seconds)
+    {
+        if (PlayerReferences.LocalPlayer?.Animator is not { } animator)
+            return;
+
+        if (!animator.Parameters.Any(parameter => parameter.Type == AnimatorParameterType.Bool && parameter.Name == boolName))
+        {
+            Log.Info($"The played animal's animator has no flag \"{boolName}\".");
+            return;
+        }
+
+        animator.Entity.GetOrAdd<AnimationManager>().StartAnimationByBool(boolName, seconds,
+            () => Log.Info($"The flag \"{boolName}\" is off again."));
+    }
+
+    private static IEnumerable<string>? FlagNames(DevConsoleInput input) =>
+        PlayerReferences.LocalPlayer?.Animator?.Parameters.Where(parameter => parameter.Type == AnimatorParameterType.Bool).Select(parameter => parameter.Name);
+
     private static IEnumerator<Wait> ResetLater(Animator animator, string boolName, float duration, DelegateFunction? whenDone)
     {
         yield return Wait.Seconds(duration);
