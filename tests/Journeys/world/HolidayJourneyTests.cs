@@ -31,6 +31,21 @@ public sealed class HolidayJourneyTests
         });
         world.Run(1.5f);
         MenuVisit.Picture(client, "holiday-christmas");
+
+        // The lit pine's string of lights winds round it, and glows after the needles in a queue of its own.
+        var lights = client.Get(() => Scenes.FindAll<PowerupSpawnEffect>().Single().Transform);
+        var turned = client.Get(() => lights.LocalEulerAngles.Y);
+        client.Do(() =>
+        {
+            Assert.Equal(DrawQueue.Transparent, lights.Entity.Get<MeshDrawer>()!.Material.Queue);
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = EnemySpawnPoint.OnGround(lights.Position + new Vector3(0, 0, 20));
+            wolf.Rotation = Quaternion.Looking(new Vector3(0, 0, -1));
+            GameCamera.instance?.RecenterNow();
+        });
+        world.Run(1.5f);
+        Assert.NotEqual(turned, client.Get(() => lights.LocalEulerAngles.Y), 1f);
+        MenuVisit.Picture(client, "holiday-christmas-pine");
     }
 
     [Fact]
