@@ -40,6 +40,31 @@ public sealed class BackendErrorPolicyTests
     }
 
     [Fact]
+    public void A_ban_goes_back_to_the_boot_scene_once_and_a_lost_connection_there_is_tried_again_five_seconds_later()
+    {
+        using var game = new AccountFixture();
+        var boot = new SceneDefinition("Init", 0, _ => { });
+        Runtime.Current.Assets.Add(boot.Name, () => boot);
+        NetworkManager.BackendError(new BackendFailure(BackendErrorCode.AccountBanned, "banned"));
+        game.World.RunUntil(() => Scenes.Active.Index == 0);
+        Assert.True(NetworkManager.loadingInit);
+
+        // A second ban sends nobody back again.
+        Scenes.LoadNow(new SceneDefinition("Elsewhere", 5, _ => { }));
+        NetworkManager.BackendError(new BackendFailure(BackendErrorCode.AccountBanned, "banned"));
+        game.Run(1);
+        Assert.Equal("Elsewhere", Scenes.Active.Name);
+
+        // At boot a lost connection is tried again after five seconds, whatever the back-off has come to.
+        Scenes.LoadNow(boot);
+        var start = Time.Now;
+        var repeated = 0f;
+        NetworkManager.BackendError(new BackendFailure(BackendErrorCode.ConnectionError, "x"), () => repeated = Time.Now - start);
+        game.Run(7);
+        Assert.Equal(5, MathF.Round(repeated));
+    }
+
+    [Fact]
     public void The_fifth_service_outage_in_a_row_is_still_repeated_and_timeouts_do_not_count()
     {
         using var game = new AccountFixture();

@@ -57,7 +57,7 @@ public static class ItemCustomDataUploads
         }
 
         My.waiting.Add((owner, instanceID));
-        EnumeratorObject.DDOLInstance.StartRoutine(SendWhenQuiet(instanceID, owner, usePlayerInventory));
+        EnumeratorObject.DDOLInstance.StartRoutine(UpdateCustomEnumerator(instanceID, owner, usePlayerInventory));
     }
 
     /// <summary>Uploads an item's pending changes at once.</summary>
@@ -105,7 +105,7 @@ public static class ItemCustomDataUploads
     public static List<List<KeyValue>> SplitItems(List<(string InstanceId, Dictionary<string, string> Data)> items) =>
         [.. items.SelectMany(item => item.Data.Chunk(KeysPerPiece).Select(chunk => chunk.Select(pair => new KeyValue(pair.Key, pair.Value)).ToList()))];
 
-    private static IEnumerator<Wait> SendWhenQuiet(string instanceID, string owner, bool usePlayerInventory)
+    private static IEnumerator<Wait> UpdateCustomEnumerator(string instanceID, string owner, bool usePlayerInventory)
     {
         try
         {
