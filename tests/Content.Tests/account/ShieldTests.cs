@@ -51,6 +51,13 @@ public sealed class ShieldTests
         });
         var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "account")).FullName;
         client.Screenshot().Save(Path.Combine(folder, "warrior-shield.png"));
+        client.Do(() =>
+        {
+            var head = bear.Transform.FindDeep(BodyParts.Head)!.Position;
+            var camera = head - (bear.Transform.Right * 0.9f) + (bear.Transform.Forward * 0.9f) + new Vector3(0, 0.35f, 0);
+            Camera.Main!.Transform.SetPose(camera, Quaternion.Looking(head - camera));
+        });
+        client.Screenshot().Save(Path.Combine(folder, "warrior-helmet.png"));
 
         Assert.Equal(BodyParts.Leg("FL", 1), client.Get(() => Shield(bear).Transform.Parent!.Name));
         Assert.InRange(client.Get(() => Clearance(bear)), 0, 0.06f);

@@ -33,6 +33,9 @@ public sealed class AccessoryTests
         Assert.Equal(rig.Bone(BodyParts.Leg("FL", 1)), shield.subTransform!.Parent);
         Assert.Equal(shield.subPos, shield.subTransform.LocalPosition);
         Assert.Same(manager.sharedMaterial, shield.subTransform.Entity.Get<MeshDrawer>()!.SharedMaterial);
+
+        // It presses the ears down while it is worn.
+        Assert.Equal(new Vector3(0.55f), rig.Bone(BodyParts.EarBone('L'))!.LocalScale);
         var plain = helmet.GetPos();
 
         rig.Skin.SetBlendShape("Big Head", 100);
@@ -48,7 +51,25 @@ public sealed class AccessoryTests
         world.Step();
         Assert.False(helmet.Exists());
         Assert.False(shield.subTransform.Exists());
+        Assert.Equal(Vector3.One, rig.Bone(BodyParts.EarBone('R'))!.LocalScale);
         Assert.Null(manager.sharedMaterial);
+    }
+
+    [Fact]
+    public void A_crown_glints_at_the_tip_of_every_spike_until_it_goes()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var (manager, _) = Dressed(world, Skin(AllBearSkins.Champion));
+        var crown = Assert.Single(manager.accessoryReferences);
+        var glints = Assert.Single(crown.additionalParticles);
+        Assert.Equal(5, glints.currentSpawnedParticles.Count);
+        Assert.All(glints.currentSpawnedParticles, (glint, i) => Assert.Same(glints.subTransform[i], glint.Transform.Parent));
+        Assert.All(glints.currentSpawnedParticles, glint => Assert.NotNull(glint.Get<ParticleEmitter>()));
+
+        manager.ClearAccessories();
+        world.Step();
+        Assert.All(glints.currentSpawnedParticles, glint => Assert.False(glint.Exists()));
     }
 
     [Fact]

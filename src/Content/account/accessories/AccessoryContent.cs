@@ -13,12 +13,18 @@ public sealed class AccessoryContent : IContentPack
     public const string Scarf = "Scarf";
     public const string Shield = "Shield";
 
+    private const int CrownSpikes = 5;
+
     public void Register(AssetRegistry assets)
     {
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
         {
-            assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f));
-            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f, AddShield));
+            assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f, AddGlints));
+            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f, (root, accessory, body) =>
+            {
+                AddShield(root, accessory, body);
+                TuckEars(accessory);
+            }));
             assets.Add(Name(type, Scarf), ScarfAccessory.Build(Name(type, Scarf), type, Color.Hex(0xB8432F)));
         }
 
@@ -53,6 +59,40 @@ public sealed class AccessoryContent : IContentPack
         accessory.renderers = [pin];
         dress?.Invoke(root, accessory, body);
     });
+
+    /// <summary>Points of light that come and go on the tips of the crown's spikes.</summary>
+    private static void AddGlints(Entity root, AnimalAccessory accessory, BodyGeometry _)
+    {
+        var crown = root.Transform.Find(Crown)!.Entity;
+        var tips = new List<Transform>();
+        for (var spike = 0; spike < CrownSpikes; spike++)
+        {
+            var angle = spike * MathF.Tau / CrownSpikes;
+            tips.Add(crown.AddChild($"Tip {spike}", new Vector3(MathF.Sin(angle) * 0.073f, 0.09f, MathF.Cos(angle) * 0.073f)).Transform);
+        }
+
+        accessory.additionalParticles = [new AnimalAccessory.SubParticleReference { particlePrefab = Glint(), subTransform = tips }];
+    }
+
+    /// <summary>A glint now and then, brightening and gone in a moment.</summary>
+    private static Prefab Glint() => new("Crown Glint", root => root.Add(new ParticleEmitter
+    {
+        SharedMaterial = new Material(Shaders.Additive) { Name = "Crown glint" }.With("_TintColor", Color.Hex(0xFFF1C4).WithAlpha(0.9f)),
+        Shape = EmitterShape.Sphere(0.004f),
+        Rate = 0.7f,
+        Lifetime = (0.35f, 0.6f),
+        StartSpeed = (0, 0.005f),
+        StartSize = (0.03f, 0.05f),
+        EndSize = 0,
+        MaxParticles = 3,
+        Loops = true,
+    }));
+
+    /// <summary>The helmet presses the ears down while it is worn; they stand up again when it goes.</summary>
+    private static void TuckEars(AnimalAccessory accessory) =>
+        accessory.BoneScales = [Tucked(BodyParts.EarBone('L')), Tucked(BodyParts.EarBone('R'))];
+
+    private static AnimalAccessory.AdjustingBoneScales Tucked(string ear) => new() { BoneName = ear, newScale = new Vector3(0.55f), ogScale = Vector3.One };
 
     /// <summary>
     /// A round shield strapped to the outside of the left shoulder. It is made inside the helmet and handed to the upper
@@ -196,9 +236,9 @@ public sealed class AccessoryContent : IContentPack
     private static Mesh CrownMesh()
     {
         var crown = new MeshBuilder().Cylinder(Vector3.Zero, new Vector3(0, 0.045f, 0), 0.062f, 0.066f, 20, caps: false);
-        for (var spike = 0; spike < 5; spike++)
+        for (var spike = 0; spike < CrownSpikes; spike++)
         {
-            var angle = spike * MathF.Tau / 5;
+            var angle = spike * MathF.Tau / CrownSpikes;
             var foot = new Vector3(MathF.Sin(angle) * 0.062f, 0.04f, MathF.Cos(angle) * 0.062f);
             crown.Cylinder(foot, foot + new Vector3(MathF.Sin(angle) * 0.01f, 0.045f, MathF.Cos(angle) * 0.01f), 0.017f, 0.002f, 8);
             crown.Sphere(foot + new Vector3(MathF.Sin(angle) * 0.011f, 0.05f, MathF.Cos(angle) * 0.011f), 0.008f, 8);
