@@ -11,15 +11,12 @@ public sealed class FreeAnimalJourneyTests
     private static List<string> SkinButtons(TestClient client) =>
         client.Get(() => Scenes.FindAll<CollectionsButton>().Select(button => button.Skin?.GetSkinName() ?? "").ToList());
 
-    [Theory]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
-    public void At_its_unlock_level_a_types_common_animal_is_free_and_claiming_it_makes_it_the_animal_the_player_plays(AnimalTypes type)
+    /// <summary>
+    /// Raises the wolf's story to the type's unlock level, claims the type's free common animal from the collection,
+    /// names it and switches to it; gives the new animal's name once it is played.
+    /// </summary>
+    internal static string ClaimAndPlay(TestWorld world, TestClient client, AnimalTypes type, bool pictures = false)
     {
-        using var world = new TestWorld();
-        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var level = client.Get(() => AnimalUnlockingInformation.Instance.UnlockLevel(type)!.Value);
         client.Do(() => CharacterManager.CurrentCharacterLevel = level);
 
@@ -35,14 +32,16 @@ public sealed class FreeAnimalJourneyTests
         }
 
         var label = type.ToString().ToLowerInvariant();
-        MenuVisit.Picture(client, $"collection-{label}-free");
+        if (pictures)
+            MenuVisit.Picture(client, $"collection-{label}-free");
         Assert.Equal((type, Rarity.Common), client.Get(() => Scenes.Find<CollectionPage>()!.SelectedSkin is { } skin ? (skin.animalType, skin.rarity) : default));
         Assert.Empty(client.OverflowingTexts());
 
         client.Tap("Free");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 30);
         world.Run(1);
-        MenuVisit.Picture(client, $"collection-{label}-obtained");
+        if (pictures)
+            MenuVisit.Picture(client, $"collection-{label}-obtained");
         var name = client.Get(() => AnimalManager.GetAllAnimals().Single(animal => animal.AnimalType == type).animalName);
         client.Tap("Confirm");
         world.RunUntil(() => client.VisibleTexts().Contains($"Do you want to switch to {name} now?"), 10);
@@ -50,6 +49,20 @@ public sealed class FreeAnimalJourneyTests
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null && TovanGames.Game.CurrentAnimal == type), 120);
         world.Run(3);
+        return name;
+    }
+
+    [Theory]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void At_its_unlock_level_a_types_common_animal_is_free_and_claiming_it_makes_it_the_animal_the_player_plays(AnimalTypes type)
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var name = ClaimAndPlay(world, client, type, pictures: true);
+        var label = type.ToString().ToLowerInvariant();
 
         // The new animal starts in its own clearing, plays with its own trees, and wears the coat it was given.
         Assert.Equal(name, client.Get(() => AnimalIdentity.LocalIdentity!.animalName));

@@ -6,21 +6,25 @@ namespace Pellomar.Journeys.Den;
 internal static class DenSteps
 {
     /// <summary>Another wolf of the played character, of the gender asked; a cub is newborn now.</summary>
-    public static AnimalIdentity Wolf(TestWorld world, TestClient client, GenderEnum gender, bool cub = false, AllWolfSkins skin = AllWolfSkins.E)
+    public static AnimalIdentity Wolf(TestWorld world, TestClient client, GenderEnum gender, bool cub = false, AllWolfSkins skin = AllWolfSkins.E) =>
+        Animal(world, client, client.Get(() => ScriptableSkinIndex.Instance.GetSkin(skin)), gender, cub);
+
+    /// <summary>Another animal in that coat, for the character of the coat's kind, of the gender asked; a cub is newborn now.</summary>
+    public static AnimalIdentity Animal(TestWorld world, TestClient client, Skin skin, GenderEnum gender, bool cub = false)
     {
-        var wolf = Player.CharacterSteps.Grant(world, client, client.Get(() => AnimalReward.With(skin)));
+        var animal = Player.CharacterSteps.Grant(world, client, new AnimalReward(skin));
         client.Do(() =>
         {
-            wolf.gender = gender;
+            animal.gender = gender;
             if (cub)
             {
-                wolf.Age = 1;
-                wolf.timeCreated = BackendTimeProvider.Now();
+                animal.Age = 1;
+                animal.timeCreated = BackendTimeProvider.Now();
             }
 
-            wolf.UpdateBackendFullIdentity();
+            animal.UpdateBackendFullIdentity();
         });
-        return wolf;
+        return animal;
     }
 
     /// <summary>A new wolf with a mate, a second female and a cub, standing in its den with its animals spawned.</summary>

@@ -233,7 +233,7 @@ public sealed class PackPageJourney
         world.Run(0.5f);
         Assert.Equal(19, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
     }
-    private static List<AnimalIdentity> Listed(TestClient client) =>
+    internal static List<AnimalIdentity> Listed(TestClient client) =>
         client.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
 
     [Fact]

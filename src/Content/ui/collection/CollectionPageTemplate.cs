@@ -135,7 +135,8 @@ public static class CollectionPageTemplate
         var background = round.Picture(ThemeArt.Round, Vector2.Zero, Theme.Panel);
         (background.Type, background.BorderScale) = (SpriteType.Sliced, 0.5f);
         background.Stretch();
-        var model = Model(round, new(150, 120), new(0, -4));
+        // The models stand on their stage's foot a little right of its middle: this stage sets the whole animal inside the round.
+        var model = Model(round, new(100, 90), new(-12, 10));
         var name = button.Fitted("", new(ListWidth - 150, 60), Theme.BodySize, Theme.Cream, Align.Left);
         name.Place(Align.Left, new(118, 0), Align.Left);
         name.Shadowed();

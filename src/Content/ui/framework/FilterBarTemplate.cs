@@ -26,7 +26,7 @@ public static class FilterBarTemplate
 
         Button(column, "Featured", AnimalTypes.Any);
         foreach (var animal in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon])
-            Button(column, animal.ToString(), animal);
+            Button(column, animal.ToString(), animal, text: animal.PrettyName());
         Button(column, "Spirits", AnimalTypes.Deer);
         Button(column, "All", AnimalTypes.None, CompanionTypes.All);
         foreach (var companion in (ReadOnlySpan<CompanionTypes>)[CompanionTypes.Rhino, CompanionTypes.Bat, CompanionTypes.Dragon, CompanionTypes.Raven,
@@ -36,13 +36,14 @@ public static class FilterBarTemplate
         return bar.Entity.Add(new AnimalFilterButtons { _mainContainer = bar, _highlight = highlight, _grid = column });
     }
 
-    private static void Button(Widget column, string title, AnimalTypes type, CompanionTypes companion = CompanionTypes.All)
+    /// <summary>A filter button named <paramref name="title"/>, which it reads unless the kind has a name of its own for players.</summary>
+    private static void Button(Widget column, string title, AnimalTypes type, CompanionTypes companion = CompanionTypes.All, string? text = null)
     {
         var face = column.Add(title, new UISprite
         {
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ButtonWidth, ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.45f,
         });
-        var label = face.Fitted(title, new(ButtonWidth - 24, 44), Theme.BodySize, Color.White);
+        var label = face.Fitted(text ?? title, new(ButtonWidth - 24, 44), Theme.BodySize, Color.White);
         label.Gradient = true;
         label.Stretch(8);
         face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });

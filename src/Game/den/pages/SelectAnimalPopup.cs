@@ -25,6 +25,9 @@ public sealed class SelectAnimalPopup : FullScreenPopupWindow
 
     public AnimalIdentity? Selected => _selected;
 
+    /// <summary>The animals listed.</summary>
+    public IReadOnlyList<AnimalIdentity> Animals => _animals;
+
     public static SelectAnimalPopup? Create() => FullScreenPopupManager.Instance?.CreateInstance<SelectAnimalPopup>();
 
     public void Setup(List<AnimalIdentity> animals, string title)
