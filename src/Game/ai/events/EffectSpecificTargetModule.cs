@@ -35,8 +35,17 @@ public sealed class EffectSpecificTargetModule : AITargetModule
         if (!Present(target) || Dead(target))
             return;
         if (target.IsPlayer)
+        {
             alertStatus[target] = (MaxAlert, 0);
-        base.RunStatusUpdate(target);
+            base.RunStatusUpdate(target);
+            return;
+        }
+
+        // As for an event creature: a target added for a moment, until the next look at the zone drops it.
+        var (alert, _) = alertStatus.GetValueOrDefault(target);
+        var gain = alertSpeed * Time.Delta * (CurrentTarget is { IsPlayer: true } ? 0.5f : 1);
+        alertStatus[target] = (Maths.Clamp(alert + gain, 0, MaxAlert), 0);
+        damageStatus[target] = damageStatus.GetValueOrDefault(target) + Time.Delta;
     }
 
     private bool Marked(ITargetable target) => target.Effectable?.HasBuff(ignorePlayersWith) == true;
