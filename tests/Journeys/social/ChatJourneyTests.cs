@@ -99,6 +99,29 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void A_muted_channel_s_lines_stay_off_the_hud_while_other_channels_still_show()
+    {
+        using var world = new TestWorld();
+        var ash = EnterRoom(world, "Ash");
+        var birch = EnterRoom(world, "Birch");
+        OpenChat(birch);
+        AgreeToRules(birch);
+        birch.Tap("Channels");
+        world.Run(0.5f);
+        birch.Tap("Current Room");
+        world.Run(0.5f);
+        birch.Tap("Mute");
+        birch.RunUntil(() => birch.VisibleTexts().Contains("Muted"), 3);
+        birch.Tap("Close");
+        birch.RunUntil(() => ViewManager.Instance!.CurrentPopup is null, 3);
+
+        ash.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "nobody hears this" }, Chat.Instance.CurrentRoomChannel!));
+        ash.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "over by the ford" }, Chat.ENGLISH_CHANNEL));
+        birch.RunUntil(() => birch.VisibleTexts().Any(text => text.Contains("over by the ford", StringComparison.Ordinal)), 3);
+        Assert.DoesNotContain(birch.VisibleTexts(), text => text.Contains("nobody hears this", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Typing_a_line_never_moves_the_animal()
     {
         using var world = new TestWorld();
