@@ -50,4 +50,17 @@ public sealed class QuestModelTests
         Assert.Equal(5, step.CurrentProgress);
         Assert.Same(step.GetTaskData, step.GetTaskData);
     }
+    [Fact]
+    public void The_console_reads_a_chapters_tasks_back_as_tutorial_steps_from_their_saved_records()
+    {
+        using var game = new QuestFixture(storyLevel: 2);
+        game.Chapters.AddRange([QuestFixture.Hunt(), QuestFixture.Hunt(), QuestFixture.Hunt(AnimalTypes.Rabbit, AnimalTypes.Deer)]);
+        game.Manager.AddNewQuest(2);
+        var chapter = game.Manager.CurrentQuestActive!;
+        for (var i = 0; i < 3; i++)
+            game.Kill(AnimalTypes.Deer);
+        game.Kill(AnimalTypes.Rabbit);
+
+        Assert.Equal(["Chapter: 2", "0: 1/3", "0: 3/3 done"], TutorialConsole.Steps(chapter));
+    }
 }

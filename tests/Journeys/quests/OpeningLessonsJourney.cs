@@ -196,6 +196,7 @@ public sealed class OpeningLessonsJourney
         Assert.Equal(0, FirstStepsJourney.Stored(world, ash));
         var inGlade = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialRoom.Centre));
         Assert.True(inGlade < TutorialRoom.Radius, "the tale is told in the glade");
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.AnimalAI!.HasTarget), "the walk into the winter ended with it");
         FirstStepsJourney.ReadTheTale(world, ash, page =>
         {
             if (page == 0)
