@@ -250,7 +250,62 @@ public sealed class GachaScene : IContentPack
 
         // Three shapes of rock in one colour: the ring draws as one mesh.
         ring.Add(new RuntimeStaticBatcher { instancingFallback = false });
+        Runes(root);
     }
+
+    // Each stone bears a faint rune of its own on its inner face, all cut from one sheet of runes.
+    private static void Runes(Entity root)
+    {
+        var runes = Child(root, "Stone Runes", Vector3.Zero);
+        var glow = Materials.Additive(Color.Hex(0xA58AF0, 0.6f), RuneSheet);
+        var centre = new Vector3(0, 0, 1.6f);
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = (-96 + i * 32) * MathF.PI / 180;
+            var outward = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            // On the face of the stone, as far in as its turned and squashed body reaches.
+            var radii = World.PropMeshes.RockRadii(i % 3) * new Vector3(0.7f, 1, 0.6f);
+            var inward = Vector3.Transform(-outward, Quaternion.Inverse(Quaternion.Euler(0, i * 53, 0)));
+            var reach = 1 / MathF.Sqrt(MathF.Pow(inward.X / radii.X, 2) + MathF.Pow(inward.Z / radii.Z, 2));
+            var rune = Child(runes, "Rune", centre + outward * (4.6f - reach - 0.02f) + new Vector3(0, 0.95f + i % 3 * 0.12f, 0));
+            rune.Transform.LocalRotation = Quaternion.Looking(outward);
+            rune.Transform.LocalScale = new Vector3(0.5f);
+            rune.Add(new MeshDrawer { Mesh = Primitives.Quad, SharedMaterial = glow, CastsShadows = false });
+            rune.Add(new InstancedScaleOffset { scaleOffset = new(1f / RuneColumns, 1f / RuneRows, i % RuneColumns / (float)RuneColumns, i / RuneColumns / (float)RuneRows) });
+        }
+    }
+
+    private const int RuneColumns = 4, RuneRows = 2;
+
+    /// <summary>Eight runes of a few strokes each, four to a row, drawn as soft lines on a clear sheet.</summary>
+    private static Texture RuneSheet => SharedAssets.Get("summon runes", () =>
+    {
+        (Vector2 From, Vector2 To)[][] strokes =
+        [
+            [(new(0.5f, 0.1f), new(0.5f, 0.9f)), (new(0.5f, 0.5f), new(0.8f, 0.8f)), (new(0.5f, 0.5f), new(0.2f, 0.8f))],
+            [(new(0.3f, 0.1f), new(0.3f, 0.9f)), (new(0.3f, 0.9f), new(0.75f, 0.65f)), (new(0.75f, 0.65f), new(0.3f, 0.45f))],
+            [(new(0.5f, 0.1f), new(0.2f, 0.5f)), (new(0.2f, 0.5f), new(0.5f, 0.9f)), (new(0.5f, 0.9f), new(0.8f, 0.5f)), (new(0.8f, 0.5f), new(0.5f, 0.1f))],
+            [(new(0.25f, 0.1f), new(0.25f, 0.9f)), (new(0.75f, 0.1f), new(0.75f, 0.9f)), (new(0.25f, 0.65f), new(0.75f, 0.35f))],
+            [(new(0.5f, 0.1f), new(0.5f, 0.9f)), (new(0.2f, 0.3f), new(0.8f, 0.3f)), (new(0.2f, 0.7f), new(0.8f, 0.7f))],
+            [(new(0.2f, 0.9f), new(0.5f, 0.1f)), (new(0.5f, 0.1f), new(0.8f, 0.9f)), (new(0.35f, 0.5f), new(0.65f, 0.5f))],
+            [(new(0.3f, 0.1f), new(0.3f, 0.9f)), (new(0.3f, 0.5f), new(0.75f, 0.9f)), (new(0.3f, 0.5f), new(0.75f, 0.1f))],
+            [(new(0.2f, 0.2f), new(0.8f, 0.8f)), (new(0.8f, 0.2f), new(0.2f, 0.8f)), (new(0.5f, 0.05f), new(0.5f, 0.95f))],
+        ];
+        return Texture.Paint("Summon runes", 64 * RuneColumns, 64 * RuneRows, (u, v) =>
+        {
+            int column = Math.Min(RuneColumns - 1, (int)(u * RuneColumns)), row = Math.Min(RuneRows - 1, (int)(v * RuneRows));
+            var at = new Vector2(u * RuneColumns - column, v * RuneRows - row);
+            float nearest = float.MaxValue;
+            foreach (var (from, to) in strokes[row * RuneColumns + column])
+            {
+                var along = to - from;
+                float t = Math.Clamp(Vector2.Dot(at - from, along) / along.LengthSquared(), 0, 1);
+                nearest = MathF.Min(nearest, Vector2.Distance(at, from + along * t));
+            }
+
+            return Color.White.WithAlpha(Maths.Clamp01((0.07f - nearest) / 0.03f));
+        });
+    });
 
     private static Entity Child(Entity parent, string name, Vector3 at)
     {

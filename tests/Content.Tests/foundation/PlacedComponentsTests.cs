@@ -169,7 +169,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.RisingPillarGroupManager"] = "events/kinds",
         ["TovanGames.RisingPlatform"] = "events/kinds",
         ["TovanGames.SHAnimalPack"] = "events/kinds",
-        ["TovanGames.InstancedScaleOffset"] = "foundation/graphics",
         ["TovanGames.ClearChildrenOnPlay"] = "foundation/scene",
         ["TovanGames.PlayerAgroManager"] = "player",
         ["TovanGames.PlayerColliderManager"] = "player",

@@ -57,14 +57,26 @@ public sealed class EffectTests : FoundationTest
     }
 
     [Fact]
-    public void Drawer_overrides_show_a_part_of_the_texture_while_enabled()
+    public void Drawer_overrides_show_a_part_of_the_texture_while_enabled_and_leave_a_block_shared_with_others_alone()
     {
-        var entity = new Entity("Tile");
-        var drawer = entity.Add(new MeshDrawer());
-        var offset = entity.Add(new InstancedScaleOffset { scaleOffset = new(0.5f, 0.5f, 0.5f, 0) });
+        var shared = new PropertyBlock();
+        shared.SetInt("_LayerIndex", 12);
+        var drawer = new Entity("Tile").Add(new MeshDrawer { Overrides = shared });
+        var neighbour = new Entity("Other tile").Add(new MeshDrawer { Overrides = shared });
+
+        var offset = drawer.Entity.Add(new InstancedScaleOffset { scaleOffset = new(0.5f, 0.5f, 0.5f, 0) });
         Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0), drawer.Overrides!.GetVector("_MainTex_ST"));
+        Assert.Equal(12, drawer.Overrides.GetInt("_LayerIndex"));
+        Assert.False(shared.Has("_MainTex_ST"));
+
         offset.Enabled = false;
-        Assert.True(drawer.Overrides.IsEmpty);
+        Assert.Null(drawer.Overrides);
+        Assert.Same(shared, neighbour.Overrides);
+        Assert.Equal(12, shared.GetInt("_LayerIndex"));
+
+        offset.ScaleOffset = new(0.5f, 0.5f, 0, 0.5f);
+        offset.Enabled = true;
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0, 0.5f), drawer.Overrides!.GetVector("_MainTex_ST"));
     }
 
     [Theory]

@@ -7,6 +7,10 @@ public sealed class InstancedScaleOffset : Component
     public string propertyName = "_MainTex_ST";
     private Drawer? drawer;
 
+    // The drawer's overrides are read into a block of this component's own, since a drawer's block may be shared with
+    // others (the layer index is), and an offset written into that would move every one of them.
+    private readonly PropertyBlock propertyBlock = new();
+
     /// <summary>A change shows from the next time the object is switched on.</summary>
     public Vector4 ScaleOffset
     {
@@ -20,10 +24,17 @@ public sealed class InstancedScaleOffset : Component
         if (drawer is null)
             return;
 
-        var overrides = drawer.Overrides ?? new PropertyBlock();
-        overrides.SetVector(propertyName, scaleOffset);
-        drawer.Overrides = overrides;
+        if (drawer.Overrides != propertyBlock)
+        {
+            propertyBlock.Clear();
+            if (drawer.Overrides is { } current)
+                propertyBlock.CopyFrom(current);
+        }
+
+        propertyBlock.SetVector(propertyName, scaleOffset);
+        drawer.Overrides = propertyBlock;
     }
 
-    protected override void OnDisabled() => drawer?.Overrides?.Clear();
+    /// <summary>This drawer's overrides go; a block that others share is left as it is.</summary>
+    protected override void OnDisabled() => drawer?.Overrides = null;
 }
