@@ -3,8 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// The game's one full-screen menu over the world. It shows one page at a time, each made once and kept; a page change slides
 /// the old page out and the new one in from the right, titles the top bar, lights the page's navigation button and decides
-/// where back leads. For half a second after each opening and closing the menu takes no second opening or closing; a page
-/// chosen in the open menu meanwhile is shown.
+/// where back leads. For half a second after each opening and closing the menu takes no second opening or closing, and no
+/// other page.
 /// </summary>
 public sealed class MenuSystem : Component
 {
@@ -26,7 +26,8 @@ public sealed class MenuSystem : Component
     private MenuPages _nextPageToOpen = MenuPages.Closed;
     private Action? _customBackButtonCallback;
     private float _backgroundVisibleAlpha;
-    private bool notAvailable;
+    /// <summary>True for the half second after each opening and close, while no page and no close is taken.</summary>
+    public bool notAvailable { get; private set; }
     private bool started;
 
     /// <summary>Set from a close until its fade-out has ended; each close has its number, so that a reopening calls it off.</summary>
@@ -269,12 +270,12 @@ public sealed class MenuSystem : Component
 
     private bool OnlyOpen()
     {
-        // The guard is against opening twice: a page chosen in the open menu, even as it fades in, is no opening, and a
-        // click on a button that can be seen does what it says.
-        if (Showing && !closing)
-            return true;
+        // For half a second after an opening or a close nothing opens a page, so that a tap that lands twice, or a second
+        // tap while the menu fades in, neither reopens the menu nor jumps past the page it opened on.
         if (notAvailable)
             return false;
+        if (Showing && !closing)
+            return true;
 
         // A tap that reopens the menu while its close still fades out calls the close off, rather than having the menu
         // put away under the new page.
