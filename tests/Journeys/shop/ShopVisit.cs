@@ -31,12 +31,16 @@ internal static class ShopVisit
     public static bool InView(TestClient client) =>
         client.Get(() => ScreenFader.Instance?._panel is not { } fader || fader.Alpha <= 0.001f) && StandsStill(client);
 
-    /// <summary>The menu's page and the popup on top stand in their places: nothing slides and nothing is being brought in.</summary>
+    /// <summary>
+    /// The menu's page and the popup on top stand in their places: nothing slides, nothing is being brought in, and the menu's
+    /// half second after opening or closing, in which it takes no page, is over.
+    /// </summary>
     public static bool StandsStill(TestClient client) => client.Get(() =>
-        (MenuSystem.Instance is not { Showing: true } menu
+        MenuSystem.Instance?.notAvailable != true
+        && (MenuSystem.Instance is not { Showing: true } menu
             || (menu.CurrentPage is not { } page || (page.Transform.LocalPosition.X == 0 && !Tweens.IsTweening(page.Transform)))
             && (menu._mainPanel is not { } panel || (panel.Alpha >= 1 && !Tweens.IsTweening(panel))))
-        && (FullScreenPopupManager.Instance?.ActivePopup is not { } popup || !Tweens.IsTweening(popup.Transform)));
+        && (FullScreenPopupManager.Instance?.ActivePopup is not { } popup || !Tweens.IsTweening(popup.Transform))));
 
     /// <summary>Taps the widget, then waits until what the tap set moving stands still.</summary>
     public static void TapAndSettle(TestWorld world, TestClient client, string textOrName)
