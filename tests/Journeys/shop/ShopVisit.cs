@@ -40,7 +40,7 @@ internal static class ShopVisit
         && (MenuSystem.Instance is not { Showing: true } menu
             || (menu.CurrentPage is not { } page || (page.Transform.LocalPosition.X == 0 && !Tweens.IsTweening(page.Transform)))
             && (menu._mainPanel is not { } panel || (panel.Alpha >= 1 && !Tweens.IsTweening(panel))))
-        && (FullScreenPopupManager.Instance?.ActivePopup is not { } popup || !Tweens.IsTweening(popup.Transform))));
+        && (FullScreenPopupManager.Instance?.ActivePopup is not { } popup || !Tweens.IsTweening(popup.Transform)));
 
     /// <summary>Taps the widget, then waits until what the tap set moving stands still.</summary>
     public static void TapAndSettle(TestWorld world, TestClient client, string textOrName)
