@@ -205,7 +205,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.LockerTester"] = "ui/framework",
         ["TovanGames.NonStaticTranslator"] = "ui/framework",
         ["TovanGames.PlayerUIGroupTester"] = "ui/framework",
-        ["TovanGames.PopOutButtons"] = "ui/framework",
         ["TovanGames.RaritySpriteHelper"] = "ui/framework",
         ["TovanGames.ResizeGrid"] = "ui/framework",
         ["TovanGames.ResizeImageKeepAspect"] = "ui/framework",

@@ -20,6 +20,7 @@ public sealed class InterfaceLockers : IContentPack
         // The squarer window's "+" that fans out the later attacks shows and hides with them.
         var folded = hud.Transform.FindDeep("Skills")?.Entity;
         var target = hud.Transform.FindDeep("Target")?.Entity;
+        var info = hud.Entity.GetInChildren<PopOutButtons>(includeInactive: true)?.Transform.Find(InfoButtonsTemplate.MainName)?.Entity;
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
         var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
         var chat = Scenes.Find<MiniChatDisplay>(includeInactive: true);
@@ -47,9 +48,10 @@ public sealed class InterfaceLockers : IContentPack
             openMenuButton = Reference(menuPaw),
             questInfoButton = Reference(hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity),
             menuButtons = [Reference(menuPaw)],
+            sideButtons = [Reference(info)],
         });
         KeepOffTheHud(hud, [stick?.Get<Widget>(), .. attacks.Select(button => button.Get<Widget>()), jump?.Get<Widget>(), folded?.Get<Widget>(),
-            target?.Get<Widget>(), menuPaw?.Get<Widget>(), menuPaw?.Transform.Find(Menu.MenuInterface.KeyName)?.Entity.Get<Widget>()]);
+            target?.Get<Widget>(), info?.Get<Widget>(), menuPaw?.Get<Widget>(), menuPaw?.Transform.Find(Menu.MenuInterface.KeyName)?.Entity.Get<Widget>()]);
         locker._generalGameHUD = hudLocker;
         locker.gameHudView = views.Get<UIView>();
         locker._blankPopup = MenuSystem.Instance?._blankPopup;

@@ -10,6 +10,8 @@ public static class SpriteAliases
         ("icon_gender_male", "male"),
         ("icon_gender_female", "female"),
         ("icon_pack_menu", "paw"),
+        ("icon_simple_info", "info"),
+        ("cross_x", "close"),
         ("icon_small_vp", "star"),
         ("currency_guild_points", "guild"),
         ("icon_ability_point", "ability-point"),

@@ -47,6 +47,7 @@ public static class HudTemplate
         HudNotices.Place(root);
         Shop.UI.HudOffersButtonTemplate.Place(root);
         Quests.QuestTrackerTemplate.Place(root);
+        Framework.InfoButtonsTemplate.Place(root);
         Quests.TutorialPointers.Place(root);
         Wheels.Instantiate().Order = WheelsOrder;
     }

@@ -15,6 +15,12 @@ public sealed class PopOutButtons : Component
 
     public bool Shown { get; private set; }
 
+    /// <summary>Kept with the cluster as it was laid out; nothing here builds buttons from it.</summary>
+    public Entity? buttonTemplate;
+
+    /// <summary>What each button of the cluster says, and the page it leads to, as laid out.</summary>
+    public Dictionary<string, string> buttonActions = [];
+
     public bool Toggle() => Shown ? Hide() : Show();
 
     public bool Show()
