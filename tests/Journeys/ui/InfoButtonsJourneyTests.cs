@@ -43,6 +43,35 @@ public sealed class InfoButtonsJourneyTests
         }
     }
 
+    /// <summary>A page marked for attention puts a dot on the "i" and its own button after the others, until its mark goes.</summary>
+    [Fact]
+    public void A_marked_page_dots_the_info_button_and_stands_in_the_fan_while_it_is_marked()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var cluster = Cluster(client);
+        bool Dotted() => client.Get(() => cluster.mainButtonSprite!.Transform.Parent!.Find("Dot")!.Entity.Active);
+        client.Do(() =>
+        {
+            foreach (var page in DotNotificationManager.AllActiveMenuItems.ToList())
+                DotNotificationManager.ChangeMenuTab(page, false);
+        });
+        Assert.False(Dotted());
+
+        client.Do(() => DotNotificationManager.ChangeMenuTab(MenuPages.Quests, true));
+        Assert.True(Dotted());
+        client.Tap(InfoButtonsTemplate.MainName);
+        client.RunUntil(() => client.VisibleTexts().Contains("Quests") && !cluster.buttonGroup!.IsPlaying, 2, "the marked page stands in the fan");
+        Assert.DoesNotContain("Chat", client.VisibleTexts());
+        MenuVisit.Picture(client, "hud-info-buttons-marked");
+        client.Tap("Quests");
+        client.RunUntil(() => MenuSystem.Instance!.CurrentPageType == MenuPages.Quests, 3, "the quests page opens");
+
+        client.Do(() => DotNotificationManager.ChangeMenuTab(MenuPages.Quests, false));
+        Assert.False(Dotted());
+        Assert.False(client.Get(() => cluster.Transform.FindDeep("Marked")!.Find("Quests")!.Entity.Active));
+    }
+
     [Fact]
     public void The_lessons_hide_the_info_button_with_the_rest_of_the_hud()
     {

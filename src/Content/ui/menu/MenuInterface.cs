@@ -96,6 +96,8 @@ public sealed class MenuInterface : IContentPack
         locker._menuUI = menu.Entity.Add(tabs);
         menu._gachaSkipButton = SkipButton(root);
         menu.Entity.Add(new MenuNavigationAnimator());
+        // The marks of pages that want attention live for the whole run; the menu carries their manager.
+        menu.Entity.Add(new DotNotificationManager());
         _ = popups;
         entity.Add(new MenuKeys());
         return root;

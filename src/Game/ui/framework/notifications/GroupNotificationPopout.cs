@@ -18,6 +18,9 @@ public sealed class GroupNotificationPopout : Component
             if (entry.Exists())
                 entry.Active = DotNotificationManager.CheckStatus(page);
         }
+
+        if (menuGrid is Grid grid)
+            grid.Reposition();
     }
 
     protected override void OnStarted()
