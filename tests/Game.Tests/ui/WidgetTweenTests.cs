@@ -25,11 +25,11 @@ public sealed class WidgetTweenTests : FoundationTest
     public void A_scrambled_text_tween_fills_the_letters_still_to_come_from_its_characters_and_a_tag_arrives_whole()
     {
         var label = Label("");
-        label.TweenText("<b>99</b> meat", 1, richTextEnabled: true, ScrambleMode.Custom, "#");
+        label.TweenText("[b]99[/b] [FF8800]meat[-] [x]", 1, richTextEnabled: true, ScrambleMode.Custom, "#");
         Step(12);
-        Assert.Equal("<b>99######", label.text);
+        Assert.Equal("[b]99[/b] ##########", label.text);
         Step(60);
-        Assert.Equal("<b>99</b> meat", label.text);
+        Assert.Equal("[b]99[/b] [FF8800]meat[-] [x]", label.text);
     }
 
     [Fact]

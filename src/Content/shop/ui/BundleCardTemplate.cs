@@ -32,9 +32,11 @@ public static class BundleCardTemplate
         var back = card.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.6f);
         back.Stretch();
-        var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, GeneralColourDictionary.RarityText(Rarity.Fantasy));
+        var rim = card.Picture(ThemeArt.Ring, Vector2.Zero);
         (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.7f, 8);
         rim.Stretch(2);
+        // A bundle is the rarest thing the shop sells, and its rim says so in that rarity's colour.
+        rim.Entity.Add(new RaritySpriteHelper { sprite = rim, rarity = Rarity.Fantasy });
 
         var image = card.Add("Featured", new Panel { Size = ImageSize, Clipping = PanelClipping.Hard, Depth = 1 });
         // A clipping panel stands by its middle, which is where its clip is taken from.

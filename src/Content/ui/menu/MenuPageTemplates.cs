@@ -83,11 +83,12 @@ public static class MenuPageTemplates
     private static (RarityWallpaper, UILabel) CoatStrip(Widget body)
     {
         var strip = body.Add("Coat", new Panel { Size = new(560, 56), Clipping = PanelClipping.Hard });
+        // The wallpaper covers the thin strip at its own shape, cut by the strip's edges, rather than squeezed into it.
         var background = strip.Picture("wallpaper/default", Vector2.Zero);
-        background.Stretch();
+        background.Entity.Add(new ResizeImageKeepAspect { parent = strip });
         var fading = strip.Picture("wallpaper/default", Vector2.Zero);
         (fading.Depth, fading.Entity.Name) = (1, "Fading");
-        fading.Stretch();
+        fading.Entity.Add(new ResizeImageKeepAspect { parent = strip });
         var shade = strip.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.55f));
         shade.Depth = 2;
         shade.Stretch();

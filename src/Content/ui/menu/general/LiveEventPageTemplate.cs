@@ -19,9 +19,11 @@ public static class LiveEventPageTemplate
         });
         content.Transform.SetParent(view.Transform, keepWorldPose: false);
         view.Entity.Add<HitBox>();
-        var grid = new Entity("Grid", content.Transform) { Layer = Layers.Widget }.Add(new Grid
+        // As many cards to a line as the list's width holds.
+        var grid = new Entity("Grid", content.Transform) { Layer = Layers.Widget }.Add(new ResizeTable
         {
-            Arrangement = GridArrangement.Horizontal, CellWidth = CellWidth, CellHeight = CellHeight, MaxPerLine = (int)PerLine,
+            Arrangement = GridArrangement.Horizontal, CellWidth = CellWidth, CellHeight = CellHeight, widthOfItems = CellWidth - 20, minPerLine = 1,
+            Size = new(PerLine * CellWidth, CellHeight),
         });
         // The grid puts its first cell's middle at its origin: start it half a cell in from the list's top left.
         grid.Transform.LocalPosition = new((Width - (PerLine * CellWidth)) / 2 + (CellWidth / 2), -CellHeight / 2 - 8, 0);

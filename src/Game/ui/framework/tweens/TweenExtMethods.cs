@@ -57,14 +57,17 @@ public static class TweenExtMethods
         }).SetTarget(label);
     }
 
-    /// <summary>The text's letters in order; with rich text each markup tag counts as one.</summary>
+    /// <summary>
+    /// The text's letters in order; with rich text each of the labels' markup tags ("[b]", "[-]", "[FF8800]", an icon) counts
+    /// as one, so that a half-written tag never shows as brackets.
+    /// </summary>
     private static List<string> Letters(string text, bool richText)
     {
         var letters = new List<string>(text.Length);
         for (var i = 0; i < text.Length; i++)
         {
-            var close = richText && text[i] == '<' ? text.IndexOf('>', i) : -1;
-            if (close > i)
+            var close = richText && text[i] == '[' ? text.IndexOf(']', i) : -1;
+            if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1)))
             {
                 letters.Add(text[i..(close + 1)]);
                 i = close;
@@ -77,4 +80,9 @@ public static class TweenExtMethods
 
         return letters;
     }
+
+    private static bool IsTag(ReadOnlySpan<char> tag) =>
+        tag is "-" or "b" or "i" or "s" or "/b" or "/i" or "/s"
+        || (tag.StartsWith("icon=") && tag.Length > 5)
+        || (tag.Length is 6 or 8 && uint.TryParse(tag, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out _));
 }
