@@ -6,9 +6,10 @@ public sealed class AddressableReferencesObject : SerializedInstancedDataAsset<A
     public SerializedDictionary<Type, AssetReferenceHolder> addresses = [];
     public SerializedDictionary<string, AssetReferenceHolder> stringRefSearch = [];
 
-    public AssetReference? GetAssetFromName(string name)
+    /// <summary>The asset registered under a name; an unknown name is logged and gives none.</summary>
+    public static AssetReference? GetAssetFromName(string name)
     {
-        if (stringRefSearch.TryGetValue(name, out var holder))
+        if (Instance.stringRefSearch.TryGetValue(name, out var holder))
             return holder.reference;
 
         Log.Error("Failed to find addressable asset " + name + ", make sure its setup!");
