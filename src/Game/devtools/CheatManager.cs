@@ -65,7 +65,7 @@ public sealed class CheatManager : Component
 
     /// <summary>Moves this client's server clock, and so every timer that reads it; the backend's own clock stays.</summary>
     public void IncreaseTime(int days, int hours, int minutes, int seconds) =>
-        BackendTimeProvider.Instance.IncreaseTime(days, hours, minutes, seconds);
+        BackendTimeProvider.SetTime(new TimeSpan(days, hours, minutes, seconds));
 
     public void OnCanPlayAsAny() { }
 

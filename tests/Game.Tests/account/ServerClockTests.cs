@@ -79,6 +79,20 @@ public sealed class ServerClockTests
     }
 
     [Fact]
+    public void The_developers_time_shift_moves_the_server_clock_either_way()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        var cheats = new Entity("Cheats").Add(new CheatManager { _noclipCam = new Entity("Free camera").Add<VirtualCamera>() });
+        var before = BackendTimeProvider.Now();
+
+        cheats.IncreaseTime(1, 2, 0, 0);
+        Assert.Equal(26, (BackendTimeProvider.Now() - before).TotalHours, 2);
+        cheats.IncreaseTime(0, -2, 0, 0);
+        Assert.Equal(24, (BackendTimeProvider.Now() - before).TotalHours, 2);
+    }
+
+    [Fact]
     public void A_re_fetch_keeps_counting_and_a_failed_one_leaves_the_clock_ready()
     {
         using var game = ClockAt(Fetched);
