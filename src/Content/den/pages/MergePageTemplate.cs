@@ -67,9 +67,10 @@ public sealed class MergePageTemplate : IContentPack
         (actions.Main, actions.Width) = (MainAlign.Center, SideWidth - 36);
         var info = actions.GameIconButton("info", 72, "Merge Help");
         var meat = actions.Add("Meat", new Widget { Size = new(200, 60) });
-        meat.Icon("meat", 48).Place(Align.Left, new(0, 0), Align.Left);
         var meatLabel = meat.Fitted("", new(146, 48), Theme.BodySize, Theme.Cream, Align.Left);
         meatLabel.Place(Align.Left, new(54, 0), Align.Left);
+        // The meat's icon goes with its figure, which shows only while the merge costs meat.
+        meatLabel.Icon("meat", 48).Place(Align.Left, new(-54, 0), Align.Left);
         var merge = actions.GamePrimaryButton("Merge", "star", 300);
         merge.Entity.Name = "Merge Animals";
 
