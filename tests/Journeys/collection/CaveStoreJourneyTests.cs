@@ -1,0 +1,51 @@
+using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Collection;
+
+/// <summary>A cave of the den's store is bought for moonstones: charged once, and its animal joins a pack, also after a restart.</summary>
+public sealed class CaveStoreJourneyTests
+{
+    [Fact]
+    public void A_rock_cave_bought_takes_its_price_once_and_its_animal_stays_a_level_above_the_strongest()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var paid = false;
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 5000, send: true, OnSuccess: () => paid = true));
+        world.RunUntil(() => paid, 20, "the moonstones reached the server");
+        var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
+        var before = client.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.instanceId).ToHashSet());
+        var strongest = client.Get(() => AnimalManager.CurrentCharacterAnimals.Values.Max(animal => animal.ActualLevel));
+
+        ShopVisit.TapAndSettle(world, client, "Menu");
+        ShopVisit.TapAndSettle(world, client, "Den");
+        ShopVisit.TapAndSettle(world, client, "Caves");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CaveObject>().Count) == 3, 10, "the three caves");
+        var cave = client.Get(() => Scenes.FindAll<CaveObject>().Single(card => card.ItemId == "Rock Cave 3"));
+        var price = client.Get(() => (int)CatalogManager.itemCatalog[cave.ItemId].VirtualCurrencyPrices[CurrencyInventory.HARDCURRENCY]);
+        client.Click(client.Get(() => cave.buyButton.Entity.Get<Widget>()!.VisibleScreenRect.Center));
+
+        AnimalIdentity? New() => AnimalManager.GetAllAnimals().FirstOrDefault(animal => !before.Contains(animal.instanceId));
+        world.RunUntil(() => client.Get(New) is not null, 20, "the cave's animal");
+        var animal = client.Get(New)!;
+        Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.Equal(strongest + CaveObject.Bonus(3), animal.ActualLevel);
+        Assert.Single(client.Get(() => CharacterManager.CharacterDictionary.Values.Where(character => character.CharacterType == animal.AnimalType.ToString()).ToList()));
+        MenuVisit.Picture(client, "caves-bought");
+
+        // Nothing more is taken, and after a restart the animal and the balance are as the purchase left them.
+        world.Run(10);
+        Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        client.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 90);
+        Assert.Equal(moonstones - price, again.Get(() => CurrencyInventory.HardCurrency));
+        var kept = again.Get(() => AnimalManager.GetAllAnimals().SingleOrDefault(owned => owned.instanceId == animal.instanceId));
+        Assert.NotNull(kept);
+        Assert.Equal(animal.ActualLevel, kept.ActualLevel);
+        Assert.Equal(animal.Skin!.name, kept.Skin!.name);
+    }
+}
