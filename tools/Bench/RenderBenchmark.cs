@@ -33,6 +33,10 @@ public sealed class RenderBenchmark : IBenchmark
         else
             Scenes.LoadNow(new SceneDefinition("Meadow", 0, scene => StandInMeadow.Build(scene, Players, Creatures)));
 
+        // What was measured, to look at beside the figures.
+        var pictures = Path.Combine(AppContext.BaseDirectory, "artifacts", "render");
+        void Picture(string level) => renderer.Capture(Width, Height).Save(Path.Combine(pictures, $"{level}.png"));
+
         void Frame()
         {
             runtime.Step(1 / 30f);
@@ -56,12 +60,14 @@ public sealed class RenderBenchmark : IBenchmark
 
         SetLevel(GraphicsQuality.UsualLevel);
         var usual = Costliest();
+        Picture("usual");
         report("draw_calls", usual.DrawCalls);
         report("triangles", usual.Triangles);
         report("shadow_triangles", usual.ShadowTriangles);
 
         SetLevel(GraphicsQuality.Lowest);
         var low = Costliest();
+        Picture("lowest");
         long bareTriangles = 0;
         void Bare()
         {
@@ -108,6 +114,7 @@ public sealed class RenderBenchmark : IBenchmark
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));
         report("software", surface.IsSoftware ? 1 : 0);
+        Console.Error.WriteLine($"Pictures of the frames measured are in {pictures}.");
     }
 
     /// <summary>One round of frames: the median frame's wall time, and the processor time a frame took on average, in milliseconds.</summary>

@@ -15,6 +15,15 @@ internal enum Variant : ulong
 
     /// <summary>The sun's map is the lowest level's kept one, softened (<see cref="SoftShadowMap"/>).</summary>
     KeptShadows = 1UL << 61,
+
+    /// <summary>The mesh is <see cref="Mesh.Faceted"/>: its light is flat over each face.</summary>
+    Faceted = 1UL << 62,
+
+    /// <summary>Nothing gives the material a main texture: its colours are its vertices' and its own.</summary>
+    Untextured = 1UL << 55,
+
+    /// <summary>A scrolling panel of the interface clips what is drawn.</summary>
+    PanelClip = 1UL << 54,
 }
 
 /// <summary>Every shader file's compiled variants, made when first drawn with.</summary>
@@ -51,16 +60,21 @@ internal sealed class ShaderLibrary(GL gl, Func<string, string>? read = null) : 
     public ulong MaskOf(string program, string keyword) =>
         Array.IndexOf(SourceOf(program).Keywords, keyword) is >= 0 and var index ? 1UL << index : 0;
 
-    /// <summary>Null when the variant does not compile, which has been logged.</summary>
+    /// <summary>
+    /// Null when the variant does not compile, which has been logged. A switch of the renderer's own that the program's
+    /// text never names is dropped, so that it does not make a copy of a program that is the same.
+    /// </summary>
     public ShaderProgram? Get(string program, ulong mask)
     {
         if (programs.TryGetValue((program, mask), out var found))
             return found;
+        var source = SourceOf(program);
+        if ((mask & ~source.UnnamedVariants) is var named && named != mask)
+            return programs[(program, mask)] = Get(program, named);
 
         ShaderProgram? made = null;
         try
         {
-            var source = SourceOf(program);
             made = new ShaderProgram(gl, source, DefinesOf(source, mask));
         }
         catch (Exception exception) when (exception is ShaderCompileException or FileNotFoundException or InvalidOperationException)
@@ -75,7 +89,7 @@ internal sealed class ShaderLibrary(GL gl, Func<string, string>? read = null) : 
 
     public void Dispose()
     {
-        foreach (var program in programs.Values)
+        foreach (var program in programs.Values.Distinct())
             program?.Dispose();
         programs.Clear();
     }

@@ -20,6 +20,11 @@ internal sealed partial class ShaderSource
         Text = Expand($"{program}.glsl", 0);
         var declared = KeywordsLine().Match(Text);
         Keywords = declared.Success ? declared.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+        foreach (var flag in Enum.GetValues<Variant>())
+        {
+            if (flag != Variant.None && !Text.Contains(flag.ToString().ToUpperInvariant(), StringComparison.Ordinal))
+                UnnamedVariants |= (ulong)flag;
+        }
     }
 
     public string Name { get; }
@@ -27,6 +32,9 @@ internal sealed partial class ShaderSource
 
     /// <summary>The switches that materials and globals may set, as the file lists them after "#pragma keywords".</summary>
     public string[] Keywords { get; }
+
+    /// <summary>The renderer's own switches that the text never names, and that so change nothing in it.</summary>
+    public ulong UnnamedVariants { get; }
 
     public static string Read(string file)
     {

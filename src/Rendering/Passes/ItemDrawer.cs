@@ -82,7 +82,10 @@ internal sealed unsafe class ItemDrawer
             var shader = item.Material.Shader;
             var variant = extra | Quality
                 | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
-                | (item.Kind == DrawKind.Skinned ? Variant.Skinned : 0);
+                | (item.Kind == DrawKind.Skinned ? Variant.Skinned : 0)
+                | (item.Mesh is { Faceted: true } && extra != Variant.ShadowCaster ? Variant.Faceted : 0)
+                | (item.Material.MainTexture is null && item.Overrides?.GetTexture("_MainTex") is null ? Variant.Untextured : 0)
+                | (view.Clip != ViewState.Unclipped ? Variant.PanelClip : 0);
             if (!Use(shader.Program, item.Mask | (ulong)variant, view))
             {
                 i += run;

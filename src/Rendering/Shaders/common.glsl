@@ -1,4 +1,11 @@
 // What every shader of the world shares: the view, the sun and its shadows, the sky's light, fog and panel clipping.
+
+// A faceted mesh gives each face's normal to the face's last vertex, and the whole face takes that vertex's light.
+#ifdef FACETED
+#define FACE flat
+#else
+#define FACE
+#endif
 uniform mat4 u_ViewProjection;
 uniform vec3 u_CameraPosition;
 uniform vec3 u_SunDirection;
@@ -93,9 +100,9 @@ vec3 toneMapped(vec3 color)
 // The lowest level lights bodies, ground and grass at their vertices instead of at every pixel, which is where a processor
 // that draws spends its time; only the sun's shadow is still looked up for each pixel, at a point found here.
 #ifdef VERTEX
-out vec3 v_Unshadowed;
-out vec3 v_Sunlit;
-out vec3 v_Shine;
+FACE out vec3 v_Unshadowed;
+FACE out vec3 v_Sunlit;
+FACE out vec3 v_Shine;
 out vec3 v_ShadowAt;
 out float v_Fog;
 
@@ -107,9 +114,9 @@ void lightVertex(vec3 world, vec3 n, float gloss)
     v_Fog = fogAmount(world);
 }
 #else
-in vec3 v_Unshadowed;
-in vec3 v_Sunlit;
-in vec3 v_Shine;
+FACE in vec3 v_Unshadowed;
+FACE in vec3 v_Sunlit;
+FACE in vec3 v_Shine;
 in vec3 v_ShadowAt;
 in float v_Fog;
 #endif

@@ -3,6 +3,11 @@
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER) && !defined(OUTLINE) && !defined(_LIGHTING_OFF)
 #define VERTEX_LIGHT
 #endif
+// Untextured things of the lowest level take their light and fog, folded together with their colour, from the vertices,
+// which leaves a pixel little to interpolate and less to work out: what the sun's shadow leaves and what the sun adds.
+#if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(SKINNED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
+#define FOLDED_LIGHT
+#endif
 #include "common.glsl"
 
 uniform vec4 _Color = vec4(1.0);
@@ -30,11 +35,51 @@ uniform vec4 _DecalColor2 = vec4(0.0);
 uniform vec4 _DecalColor3 = vec4(0.0);
 
 #ifdef VERTEX
+#ifdef FOLDED_LIGHT
+#ifdef PANELCLIP
 out vec3 v_World;
-out vec3 v_Normal;
+#endif
+FACE out vec4 v_Lit;
+FACE out vec3 v_Sun;
+out float v_Keep;
+#else
+out vec3 v_World;
+FACE out vec3 v_Normal;
 out vec2 v_Uv;
 out vec4 v_Color;
+#endif
 out float v_Opacity;
+
+// How much of a thing is left at that distance: things thin out by a dither just before their layer's cull distance,
+// instead of popping.
+float kept(vec3 world)
+{
+    if (_LayerIndex < 0.0)
+        return 1.0;
+    float reach = _LayerCullDistances[int(_LayerIndex)];
+    return reach > 0.0 ? clamp((reach - distance(world, u_CameraPosition)) / (reach * 0.12), 0.0, 1.0) : 1.0;
+}
+
+#ifdef FOLDED_LIGHT
+void foldLight(vec3 world, vec3 n)
+{
+    vec3 unshadowed, sunlit, shine;
+    lightParts(n, world, _Gloss, unshadowed, sunlit, shine);
+    vec3 toEye = normalize(u_CameraPosition - world);
+    shine += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(n, toEye), 0.0), 2.5);
+#ifdef _ALPHABLEND_ON
+    vec4 albedo = _Color * a_Color * a_Tint;
+#else
+    vec4 albedo = _Color * a_Color * vec4(a_Tint.rgb, 1.0);
+#endif
+    float fog = fogAmount(world);
+    v_Lit = vec4(mix(albedo.rgb * unshadowed, u_FogColor, fog), albedo.a);
+    v_Sun = (albedo.rgb * sunlit + shine) * (1.0 - fog);
+    vec4 p = u_ShadowMatrix * vec4(world + n * 0.06, 1.0);
+    v_ShadowAt = p.xyz / p.w;
+    v_Keep = kept(world);
+}
+#endif
 
 void main()
 {
@@ -45,10 +90,22 @@ void main()
     float phase = u_Time * 1.7 + world.x * 0.35 + world.z * 0.27;
     world.xz += vec2(sin(phase), cos(phase * 0.8)) * _Sway * height * height;
 #endif
+#ifdef FOLDED_LIGHT
+#ifdef PANELCLIP
+    v_World = world.xyz;
+#endif
+    foldLight(world.xyz, worldNormal(m, a_Normal));
+#ifdef _ALPHABLEND_ON
+    v_Opacity = 1.0;
+#else
+    v_Opacity = a_Tint.a;
+#endif
+#else
     v_World = world.xyz;
     v_Normal = worldNormal(m, a_Normal);
     v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
-#ifdef VERTEX_LIGHT
+#endif
+#if defined(VERTEX_LIGHT) && !defined(FOLDED_LIGHT)
     lightVertex(v_World, v_Normal, _Gloss);
     // The sky's sheen at the rim goes with the glint, which the sun's shadow dims: a small liberty of the lowest level.
     vec3 toEye = normalize(u_CameraPosition - v_World);
@@ -57,7 +114,8 @@ void main()
     v_Shine += skyRim(v_Normal, toEye);
 #endif
 #endif
-#ifdef _ALPHABLEND_ON
+#ifdef FOLDED_LIGHT
+#elif defined(_ALPHABLEND_ON)
     v_Color = a_Color * a_Tint;
     v_Opacity = 1.0;
 #else
@@ -74,7 +132,34 @@ void main()
 }
 #endif
 
-#ifdef FRAGMENT
+#if defined(FRAGMENT) && defined(FOLDED_LIGHT)
+#ifdef PANELCLIP
+in vec3 v_World;
+#endif
+FACE in vec4 v_Lit;
+FACE in vec3 v_Sun;
+in float v_Keep;
+in float v_Opacity;
+
+void main()
+{
+    float edge = 1.0;
+#ifdef PANELCLIP
+    edge = panelClip(v_World);
+#endif
+    if (v_Keep < 1.0 && v_Keep < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
+        discard;
+    if (v_Opacity < 1.0 && v_Opacity <= fract(dot(gl_FragCoord.xy, vec2(0.5698, 0.7548))))
+        discard;
+    vec3 color = toneMapped(v_Lit.rgb + v_Sun * sunShadowAt(v_ShadowAt));
+#ifdef _ALPHABLEND_ON
+    o_Color = vec4(color, v_Lit.a * edge);
+#else
+    o_Color = vec4(color, edge);
+#endif
+}
+#elif defined(FRAGMENT)
+
 in vec3 v_World;
 
 // A mark laid on a body: a soft round patch of its colour within its radius of its centre.
@@ -86,7 +171,7 @@ vec3 marked(vec3 albedo, vec4 decal, vec4 colour)
     return mix(albedo, colour.rgb, colour.a * (1.0 - smoothstep(decal.w * 0.55, decal.w, d)));
 }
 
-in vec3 v_Normal;
+FACE in vec3 v_Normal;
 in vec2 v_Uv;
 in vec4 v_Color;
 in float v_Opacity;

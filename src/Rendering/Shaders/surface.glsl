@@ -1,7 +1,7 @@
 // The plain vertex stage of a lit body: where each point is in the world and in its mesh, its normal, uv and colour.
 #ifdef VERTEX
 out vec3 v_World;
-out vec3 v_Normal;
+FACE out vec3 v_Normal;
 out vec3 v_Local;
 out vec2 v_Uv;
 out vec4 v_Color;
@@ -27,7 +27,7 @@ void main()
 
 #ifdef FRAGMENT
 in vec3 v_World;
-in vec3 v_Normal;
+FACE in vec3 v_Normal;
 in vec3 v_Local;
 in vec2 v_Uv;
 in vec4 v_Color;

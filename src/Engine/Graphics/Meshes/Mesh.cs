@@ -28,6 +28,12 @@ public sealed class Mesh
     public Matrix4x4[] BindPoses { get; set; } = [];
     public BlendShape[] BlendShapes { get; set; } = [];
 
+    /// <summary>
+    /// Each triangle's last vertex is its own and carries the triangle's normal, and the triangle is lit as one flat face by
+    /// that vertex alone; its other corners are shared with the faces round it and give only their place, colour and uv.
+    /// </summary>
+    public bool Faceted { get; init; }
+
     /// <summary>The simpler mesh that stands in beyond <see cref="CoarserBeyond"/>.</summary>
     public Mesh? Coarser { get; set; }
 

@@ -238,19 +238,64 @@ public sealed class MeshBuilder
         Indices = [.. indices],
     };
 
-    /// <summary>Builds with every triangle flat, for rocks and crystals.</summary>
+    /// <summary>
+    /// Builds with every triangle flat, for rocks and crystals. Corners are shared between the faces that meet there, and
+    /// each face keeps one of its own, last, which carries the face's normal (see <see cref="Mesh.Faceted"/>): about one
+    /// vertex a face to light instead of three.
+    /// </summary>
     public Mesh BuildFaceted(string name = "Mesh")
     {
-        var mesh = new Mesh
+        int faces = indices.Count / 3;
+        var vertexOf = new int[positions.Count];
+        Array.Fill(vertexOf, -1);
+        var claimed = new bool[positions.Count];
+        var (outPositions, outNormals, outUvs, outColors) = (new List<Vector3>(faces + 8), new List<Vector3>(faces + 8), new List<Vector2>(faces + 8), new List<Color>(faces + 8));
+        var outIndices = new int[faces * 3];
+
+        int Shared(int original)
+        {
+            if (vertexOf[original] < 0)
+                vertexOf[original] = Copy(original);
+            return vertexOf[original];
+        }
+
+        int Copy(int original)
+        {
+            outPositions.Add(positions[original]);
+            outNormals.Add(Vector3.UnitY);
+            outUvs.Add(uvs[original]);
+            outColors.Add(colors[original]);
+            return outPositions.Count - 1;
+        }
+
+        int kept = 0;
+        for (int face = 0; face < faces; face++)
+        {
+            int a = indices[face * 3], b = indices[face * 3 + 1], c = indices[face * 3 + 2];
+            // A face with no area, such as those that a ball's rows make at its poles, shows nothing and is left out.
+            var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (facing.LengthSquared() < 1e-16f)
+                continue;
+
+            // The corner that the face keeps for its own goes last, turning the corners round and so keeping their winding.
+            (a, b, c) = !claimed[c] ? (a, b, c) : !claimed[a] ? (b, c, a) : !claimed[b] ? (c, a, b) : (a, b, c);
+            int own = claimed[c] ? Copy(c) : Shared(c);
+            claimed[c] = true;
+            (outIndices[kept * 3], outIndices[kept * 3 + 1], outIndices[kept * 3 + 2]) = (Shared(a), Shared(b), own);
+            outNormals[own] = Vector3.Normalize(facing);
+            kept++;
+        }
+
+        return new Mesh
         {
             Name = name,
-            Positions = [.. indices.Select(i => positions[i])],
-            Uvs = [.. indices.Select(i => uvs[i])],
-            Colors = [.. indices.Select(i => colors[i])],
-            Indices = [.. Enumerable.Range(0, indices.Count)],
+            Positions = [.. outPositions],
+            Normals = [.. outNormals],
+            Uvs = [.. outUvs],
+            Colors = [.. outColors],
+            Indices = outIndices[..(kept * 3)],
+            Faceted = true,
         };
-        mesh.RecalculateNormals();
-        return mesh;
     }
 
     private static Vector3 Around(float turn) => new(MathF.Cos(turn % 1 * MathF.Tau), 0, MathF.Sin(turn % 1 * MathF.Tau));
