@@ -88,4 +88,27 @@ public sealed class ShieldTests
             });
         }
     }
+
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void Every_body_has_a_helmet_with_its_shield_and_a_crown_with_its_glints(AnimalTypes type)
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            var helmet = Assets.Load<Prefab>(AccessoryContent.Name(type, AccessoryContent.Helmet)).Template.Get<AnimalAccessory>()!;
+            var shield = Assert.Single(Assert.Single(helmet.subTransdormReferences).subTransform);
+            Assert.Equal(AccessoryContent.Shield, shield.subTransform!.Entity.Name);
+            Assert.True(shield.subPos.X < 0, "The shield stands on the left.");
+            Assert.Equal(2, helmet.BoneScales.Count);
+
+            var crown = Assets.Load<Prefab>(AccessoryContent.Name(type, AccessoryContent.Crown)).Template.Get<AnimalAccessory>()!;
+            Assert.Equal(5, Assert.Single(crown.additionalParticles).subTransform.Count);
+        });
+    }
 }
