@@ -42,7 +42,6 @@ public sealed class ShieldTests
             return spawned;
         });
         world.RunUntil(() => client.Get(() => bear.GetAllInChildren<MeshDrawer>().Any(drawer => drawer.Entity.Name == AccessoryContent.Shield)), 20);
-        world.Run(1);
 
         client.Do(() =>
         {

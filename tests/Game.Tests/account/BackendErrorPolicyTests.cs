@@ -52,15 +52,14 @@ public sealed class BackendErrorPolicyTests
         // A second ban sends nobody back again.
         Scenes.LoadNow(new SceneDefinition("Elsewhere", 5, _ => { }));
         NetworkManager.BackendError(new BackendFailure(BackendErrorCode.AccountBanned, "banned"));
-        game.Run(1);
-        Assert.Equal("Elsewhere", Scenes.Active.Name);
+        game.World.Holds(() => Scenes.Active.Name == "Elsewhere", 1);
 
         // At boot a lost connection is tried again after five seconds, whatever the back-off has come to.
         Scenes.LoadNow(boot);
         var start = Time.Now;
         var repeated = 0f;
         NetworkManager.BackendError(new BackendFailure(BackendErrorCode.ConnectionError, "x"), () => repeated = Time.Now - start);
-        game.Run(7);
+        game.World.RunUntil(() => repeated > 0);
         Assert.Equal(5, MathF.Round(repeated));
     }
 

@@ -69,8 +69,7 @@ public sealed class ServerClockTests
     {
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
-        Assert.False(BackendTimeProvider.Instance.isPulling);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
 
         // With frames capped at the length of ours, every frame is as long as the engine allows: a stall.
         Time.MaximumDelta = game.World.FrameSeconds;
