@@ -116,7 +116,7 @@ public sealed class FirstStartJourney
         Assert.Contains("A VIP tier keeps your changes; until then they only show here.", ash.VisibleTexts());
         Assert.DoesNotContain("Health", ash.VisibleTexts());
         var shapes = ash.Get(() => Popup().Animal!.blendList.ToList());
-        var ears = ash.Get(() => Scenes.FindAll<Slider>().Single(slider => slider.IsVisible && slider.Transform.Parent!.Entity.Name == "Big Ears"));
+        var ears = ash.Get(() => Scenes.FindAll<Slider>().Single(slider => slider.IsVisible && slider.Entity.GetInChildren<Label>()?.Text == "Big Ears"));
         ash.Click(ash.Get(() => ears.ScreenRect.Center + new Vector2(ears.ScreenRect.Width * 0.45f, 0)));
         world.Run(0.3f);
         var index = ash.Get(() => AnimalTemplateScriptable.GetAnimalBlendShape(AnimalTypes.Wolf).Names.ToList().IndexOf("Big Ears"));
