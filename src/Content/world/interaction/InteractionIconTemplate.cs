@@ -37,10 +37,12 @@ public static class InteractionIconTemplate
         picture.Depth = 3;
         picture.Entity.Name = PictureName;
         // Inside the icon's body: the follower switches only its own children on and off.
-        var description = body.Add("Description", new Widget { Size = new(260, 44) });
+        var description = body.Add("Description", new Widget { Size = new(200, 44) });
         description.Place(Align.Bottom, new(0, -8), Align.Top);
         description.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
-        var label = description.Fitted("", new(240, 36), Theme.SmallSize, Theme.Cream);
+        var label = description.Fitted("", new(180, 36), Theme.SmallSize, Theme.Cream);
+        // The box hangs from its top edge; its words stand in its middle.
+        label.Place(Align.Center);
         return root.Add(new WorldInteractionScript
         {
             trigger = trigger,
