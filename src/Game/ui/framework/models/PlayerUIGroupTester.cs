@@ -24,4 +24,37 @@ public sealed class PlayerUIGroupTester : Component
         foreach (var group in _uiGroups)
             perform(group);
     }
+
+    /// <summary>
+    /// "ui_groups": one call to every model group of the open menu page, or of the popup on top: "random", "cub", "adult",
+    /// "hide", "show", "social" or "still".
+    /// </summary>
+    [DevCmd]
+    public static void RegisterCommand() => DevConsole.AddCommand("ui_groups", "Applies one call to every model group of the open page or popup (random, cub, adult, hide, show, social, still)",
+        Test, _ => ["random", "cub", "adult", "hide", "show", "social", "still"]);
+
+    private static void Test(string[] words)
+    {
+        Component? holder = FullScreenPopupManager.Instance?.ActivePopup is { } popup ? popup : MenuSystem.Instance?.CurrentPage;
+        if (holder is null)
+            return;
+
+        var tester = holder.Entity.GetOrAdd<PlayerUIGroupTester>();
+        tester._uiGroups = holder.Entity.GetAllInChildren<PlayerUIGroupManager>(includeInactive: false).ToList();
+        Action? call = words.FirstOrDefault() switch
+        {
+            "random" => tester.Randomize,
+            "cub" => () => tester.SetAsCub(true),
+            "adult" => () => tester.SetAsCub(false),
+            "hide" => () => tester.SetVisible(false),
+            "show" => () => tester.SetVisible(true),
+            "social" => () => tester.SetPlaySocialAnimations(true),
+            "still" => () => tester.SetPlaySocialAnimations(false),
+            _ => null,
+        };
+        if (call is null)
+            Log.Warning("ui_groups: random, cub, adult, hide, show, social or still");
+        else
+            call();
+    }
 }
