@@ -33,4 +33,42 @@ public sealed class LockerJourneyTests
         ash.Hold(Key.W, 1);
         Assert.True(ash.Get(() => Vector3.Distance(start, PlayerReferences.LocalPlayer!.Transform.Position)) > 1, "the wolf runs again");
     }
+
+    /// <summary>
+    /// The den's and the shop's lockers hold the sub-menu tabs that the column shows now: a lock hides and frees the tab that a
+    /// player sees, and a column made anew hands them its new tabs.
+    /// </summary>
+    [Fact]
+    public void The_den_and_shop_lockers_hold_the_tabs_shown_now_and_a_lock_hides_the_one_a_player_sees()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntil(() => InterfaceDriver.FindVisible("Menu") is not null, 10, "the HUD");
+        client.Tap("Menu");
+        void Open(string side, MenuPages tab)
+        {
+            client.RunUntil(() => MenuSystem.Instance!.Showing && !MenuSystem.Instance.notAvailable, 3, "the menu takes a page");
+            client.Tap(side);
+            client.RunUntil(() => MenuSystem.Instance!._mainSidebar!.GetSubButtonContainingPage(tab) is not null, 5, "the column shows");
+        }
+
+        Open("Den", MenuPages.Breeding);
+        var den = client.Get(() => UILocker.Instance!.GetDenUILocker()!);
+        var breeding = client.Get(() => den.breedingTab!);
+        bool Seen(UIButtonReference tab) => client.Get(() => tab.Entity.IsActiveInScene);
+        Assert.Equal(MenuPages.Breeding, client.Get(() => breeding.Get<SubMenuNavButton>()!.PageTemplate!.Type));
+        Assert.True(Seen(breeding));
+        Assert.Null(client.Get(() => den.mentoringTab));
+        client.Do(() => breeding.SetStatus(false, false));
+        Assert.False(Seen(breeding));
+        client.Do(() => breeding.SetStatus(true, true));
+        Assert.True(Seen(breeding));
+
+        Open("Shop", MenuPages.VIP);
+        var shop = client.Get(() => UILocker.Instance!.GetShopUILocker()!);
+        Assert.True(client.Get(() => breeding.IsDestroyed), "the den's column went");
+        Assert.Equal(MenuPages.VIP, client.Get(() => shop.vipTab!.Get<SubMenuNavButton>()!.PageTemplate!.Type));
+        Assert.True(Seen(client.Get(() => shop.vipTab!)));
+        Assert.Null(client.Get(() => den.breedingTab));
+    }
 }

@@ -94,6 +94,9 @@ public sealed class MenuInterface : IContentPack
         }
 
         locker._menuUI = menu.Entity.Add(tabs);
+        // The lessons' handles on the animal's, the den's and the shop's tabs, which the sidebar fills as it makes them.
+        foreach (var small in (ReadOnlySpan<Component>)[new CharacterUILocker(), new DenUILocker(), new ShopLocker()])
+            menu._mainSidebar!.Entity.Add(small);
         menu._gachaSkipButton = SkipButton(root);
         menu.Entity.Add(new MenuNavigationAnimator());
         // The marks of pages that want attention live for the whole run; the menu carries their manager.

@@ -215,6 +215,11 @@ public sealed class SidebarNavigationMain : Component
             _subNavButtons.Add(button);
         }
 
+        // The lessons' lockers hold the tabs now shown, and none of the ones just gone.
+        UIButtonReference? TabOf(MenuPages page) => GetSubButtonContainingPage(page)?.Entity.GetOrAdd<UIButtonReference>();
+        foreach (var locker in UILocker.Instance?.SubMenuTabLockers ?? [])
+            locker.BindTabs(TabOf);
+
         if (MenuSystem.Instance is { } menu)
             OnSubMenuButtonSelected(GetSubButtonContainingPage(menu.CurrentPageType));
     }

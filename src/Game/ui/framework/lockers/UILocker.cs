@@ -265,6 +265,10 @@ public sealed class UILocker : UILockBase
 
     public ShopLocker? GetShopUILocker() => _cachedShopUILocker ??= _menuUI?.GetInChildren<ShopLocker>(includeInactive: true);
 
+    /// <summary>The small lockers that hold sub-menu tabs, which the sidebar hands its new tabs whenever it makes them.</summary>
+    public IEnumerable<ISubMenuTabLocker> SubMenuTabLockers =>
+        new ISubMenuTabLocker?[] { GetCharacterUILocker(), GetDenUILocker(), GetShopUILocker() }.OfType<ISubMenuTabLocker>();
+
     private UIFetcher? Sprites => _sprites ??= UIFetcher.Instance;
 
     protected override void OnCreated()
