@@ -60,6 +60,7 @@ public static class BodyBuilder
         var normals = new Vector3[rough.Length];
         var skin = new BoneWeights[rough.Length];
         var marks = new Vector4[rough.Length];
+        var regions = new Vector2[rough.Length];
         float step = cell * 0.5f;
         Parallel.For(0, rough.Length, () => new float[plan.Bones.Count], (v, _, distances) =>
         {
@@ -68,13 +69,14 @@ public static class BodyBuilder
             normals[v] = field.Normal(p, step);
             skin[v] = Weigh(field, p, distances, plan.SkinSoftness, plan.Bones);
             marks[v] = Mark(plan, field, p, normals[v]);
+            regions[v] = BodyRegions.Of(plan, p, skin[v]);
             return distances;
         }, _ => { });
 
         var blendShapes = new BlendShape[shapes.Length];
         Parallel.For(0, shapes.Length, s => blendShapes[s] = Shape(plan.Shapes[s].Name, shapes[s], positions, normals, step));
         var colors = new Color[positions.Length];
-        var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors);
+        var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors) { Regions = regions };
         return WithAttachments(skinLevel, plan, seats, far);
     }
 
@@ -226,6 +228,7 @@ public static class BodyBuilder
         var indices = new List<int>(skin.Indices);
         var weights = new List<BoneWeights>(skin.Skin);
         var marks = new List<Vector4>(skin.Marks);
+        var regions = new List<Vector2>(skin.Regions);
         var colors = new List<Color>(skin.Colors);
         var owner = new List<int>();
         for (int a = 0; a < plan.Attachments.Count; a++)
@@ -240,6 +243,7 @@ public static class BodyBuilder
             {
                 weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
                 marks.Add(new(0, 0, 0, 1));
+                regions.Add(BodyRegions.None);
                 colors.Add((mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
                 owner.Add(a);
             }
@@ -249,7 +253,7 @@ public static class BodyBuilder
             shape.Name,
             [.. shape.Offsets, .. owner.Select(a => seats[a][s])],
             [.. shape.NormalOffsets, .. owner.Select(_ => Vector3.Zero)])).ToArray();
-        return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors]);
+        return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors]) { Regions = [.. regions] };
     }
 
     private static ShapeChange Changes(IReadOnlyList<TaperedCapsule> rest, IReadOnlyList<TaperedCapsule> shaped)

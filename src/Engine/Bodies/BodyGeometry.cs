@@ -50,6 +50,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             writer.WriteArray(level.Indices);
             writer.WriteArray(level.Skin);
             writer.WriteArray(level.Marks);
+            writer.WriteArray(level.Regions);
             writer.WriteArray(level.Colors);
             writer.Write(level.Shapes.Length);
             foreach (var shape in level.Shapes)
@@ -83,11 +84,12 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             var indices = reader.ReadArray<int>();
             var skin = reader.ReadArray<BoneWeights>();
             var marks = reader.ReadArray<Vector4>();
+            var regions = reader.ReadArray<Vector2>();
             var colors = reader.ReadArray<Color>();
             var shapes = new BlendShape[reader.ReadInt32()];
             for (int s = 0; s < shapes.Length; s++)
                 shapes[s] = new(reader.ReadString(), reader.ReadArray<Vector3>(), reader.ReadArray<Vector3>());
-            levels[i] = new(positions, normals, indices, skin, shapes, marks, colors);
+            levels[i] = new(positions, normals, indices, skin, shapes, marks, colors) { Regions = regions };
         }
 
         var bulk = reader.ReadArray<Vector3>();

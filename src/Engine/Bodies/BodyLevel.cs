@@ -4,6 +4,7 @@ namespace Pellomar.Engine;
 /// One detail level of a built body, before it is painted. <see cref="Marks"/> tells the coat about each vertex: x how much
 /// it lies on the belly, y on the socks, z on a tip (ears, tail end, muzzle), w how open it is to the sky (1) or hidden (0).
 /// A vertex of a separate part keeps its own colour in <see cref="Colors"/>; the coat paints those whose alpha is 0.
+/// <see cref="Regions"/> places each vertex in the parts that a coat may paint apart: see <see cref="BodyRegions"/>.
 /// </summary>
 public sealed record BodyLevel(
     Vector3[] Positions,
@@ -14,6 +15,8 @@ public sealed record BodyLevel(
     Vector4[] Marks,
     Color[] Colors)
 {
+    public Vector2[] Regions { get; init; } = [];
+
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The box round the skin alone, without the separate parts: what the body's own bulk takes up.</summary>

@@ -16,7 +16,11 @@ public static class BodyMeshes
             var rest = body.Levels[level];
             var colors = new Color[rest.Positions.Length];
             for (int v = 0; v < colors.Length; v++)
-                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v], 1 << level);
+            {
+                var regions = v < rest.Regions.Length ? rest.Regions[v] : BodyRegions.None;
+                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v], 1 << level, regions);
+            }
+
 
             coarser = new Mesh
             {

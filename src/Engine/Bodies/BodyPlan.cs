@@ -27,6 +27,12 @@ public sealed record BodyPlan
     /// <summary>Spheres of the coat's tip colour: ear tips, the end of the tail, the nose.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
 
+    /// <summary>Where a coat's mask goes: capsules round the eyes and back over the cheeks.</summary>
+    public IReadOnlyList<(Vector3 From, Vector3 To, float Radius)> Mask { get; init; } = [];
+
+    /// <summary>The tail's line at rest, from its root to its tip, along which a coat lays its rings.</summary>
+    public IReadOnlyList<Vector3> Tail { get; init; } = [];
+
     /// <summary>How far, in metres, the skin fades from one bone to the next.</summary>
     public float SkinSoftness { get; init; } = 0.025f;
 

@@ -8,29 +8,76 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// <summary>The colour of the markings.</summary>
     public Color Marking { get; init; } = Color.Black;
 
+    /// <summary>
+    /// Metres: how soft the mask's edge is, how wide the paler fur round it, and how much each doubling of a coarser level's
+    /// grid widens them.
+    /// </summary>
+    private const float MaskSoftness = 0.005f, MaskEdgeWidth = 0.014f, MaskGrowth = 0.015f;
+
     /// <summary>Markings per metre; bigger is finer.</summary>
     public float Frequency { get; init; } = 8;
+
+    /// <summary>The colour of a mask round the eyes and over the cheeks, as a raccoon's; none for a bare face.</summary>
+    public Color? Mask { get; init; }
+
+    /// <summary>The paler fur that frames the mask, brows and muzzle, so that it reads from afar; none leaves the coat there.</summary>
+    public Color? MaskEdge { get; init; }
+
+    /// <summary>How many rings of the marking's colour go round the tail, as a raccoon's or a tiger's; 0 for none.</summary>
+    public int Rings { get; init; }
 
     /// <summary>How strongly creases darken, 0..1.</summary>
     public float Shading { get; init; } = 0.45f;
 
     /// <summary>
-    /// The colour of a skin vertex, from its rest position, normal and the marks that the builder gave it.
-    /// <paramref name="coarseness"/> is how many times further apart the vertices stand than on the finest level.
+    /// The colour of a skin vertex, from its rest position, normal, the marks that the builder gave it and where it lies
+    /// among the body's regions (<see cref="BodyRegions"/>). <paramref name="coarseness"/> is how many times further apart
+    /// the vertices stand than on the finest level.
     /// </summary>
-    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1)
+    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector2 regions = default)
     {
+        coarseness = MathF.Max(1, coarseness);
         float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
         var color = Color.Lerp(Flank, Back, backness);
-        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, MathF.Max(1, coarseness)));
+        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, coarseness));
+        color = Color.Lerp(color, Marking, RingShare(regions.Y, coarseness) * (1 - marks.Z));
         color = Color.Lerp(color, Belly, marks.X);
         color = Color.Lerp(color, Socks, marks.Y);
         color = Color.Lerp(color, Tip, marks.Z);
+        color = Masked(color, regions.X, coarseness);
 
         // A little grain, so that large areas do not look like plastic.
         float grain = 0.94f + 0.12f * Noise.At(p * 40);
         float shade = 1 - Shading + Shading * marks.W;
         return color.Scaled(grain * shade).WithAlpha(1);
+    }
+
+    /// <summary>
+    /// The mask over a vertex <paramref name="outside"/> metres out from it, and the paler edge round it. A coarser level
+    /// widens both by about its grid's step, or a far face would fall between its vertices and lose its mask.
+    /// </summary>
+    private Color Masked(Color color, float outside, float coarseness)
+    {
+        if (Mask is not { } mask || outside == float.MaxValue)
+            return color;
+
+        float grow = MaskGrowth * (coarseness - 1);
+        if (MaskEdge is { } edge)
+            color = Color.Lerp(color, edge, Maths.SmoothRamp(MaskEdgeWidth * 2 + grow * 2, MaskEdgeWidth + grow, outside));
+        return Color.Lerp(color, mask, Maths.SmoothRamp(MaskSoftness + grow, -MaskSoftness, outside));
+    }
+
+    /// <summary>
+    /// How much a vertex <paramref name="along"/> the tail is in a ring. A coarser level lays fewer and wider rings, down to
+    /// two, since its vertices stand too far apart along a thin tail to carry many: a far tail still shows its banding.
+    /// </summary>
+    private float RingShare(float along, float coarseness)
+    {
+        if (Rings <= 0 || along < 0.08f)
+            return 0;
+
+        float rings = MathF.Max(MathF.Min(2, Rings), MathF.Ceiling(Rings / coarseness));
+        return Maths.SmoothRamp(0.4f, 0.6f, MathF.Sin(along * rings * MathF.Tau) * 0.5f + 0.5f);
     }
 
     /// <summary>

@@ -67,4 +67,33 @@ public sealed class AnimalDetailTests
         Assert.All(shares.Skip(1), share => Assert.True(share > shares[0] * 0.15f && share < shares[0] * 3, all));
         Assert.True(shares[^1] > shares[0] * 0.3f, all);
     }
+
+    /// <summary>
+    /// A raccoon is known by its black mask framed in pale fur and by its ringed tail, close up and far off: on every level
+    /// its mask is dark against the fur round it, and its tail goes dark and light at least twice from root to tip.
+    /// </summary>
+    [Fact]
+    public void A_raccoon_keeps_its_mask_and_its_ringed_tail_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Raccoon);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Raccoon));
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
+            // Round the eyes, some of the face is near black and some near white.
+            var face = skin.Where(v => rest.Regions[v].X < 0.04f).Select(v => mesh!.Colors[v].Luminance).ToList();
+            int dark = face.Count(bright => bright < 0.12f), pale = face.Count(bright => bright > 0.45f);
+            Assert.True(dark >= 2 && pale >= 2, $"level {level}: of {face.Count} vertices round the eyes, {dark} are dark and {pale} pale");
+
+            // The tail from root to tip in even steps, each as bright as its vertices on average: the rings are the dark steps.
+            const int Steps = 24;
+            var tail = skin.Where(v => rest.Regions[v].Y >= 0).GroupBy(v => Math.Min(Steps - 1, (int)(rest.Regions[v].Y * Steps)))
+                .OrderBy(step => step.Key).Select(step => step.Average(v => mesh!.Colors[v].Luminance)).ToList();
+            float middle = (tail.Max() + tail.Min()) / 2;
+            int rings = tail.Zip(tail.Skip(1), (a, b) => a >= middle && b < middle ? 1 : 0).Sum();
+            Assert.True(tail.Max() - tail.Min() > 0.1f, $"level {level}: the tail goes only from {tail.Min():0.00} to {tail.Max():0.00} bright");
+            Assert.True(rings >= 2, $"level {level}: {rings} dark rings along the tail ({string.Join(", ", tail.Select(step => step.ToString("0.00")))})");
+        }
+    }
 }

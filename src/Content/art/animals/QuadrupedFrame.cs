@@ -28,6 +28,7 @@ public sealed class QuadrupedFrame
     private readonly List<TaperedCapsule> pieces = [];
     private readonly List<BodyAnchor> anchors = [];
     private readonly List<BodyAttachment> parts = [];
+    private Vector3[] tailLine = [];
 
     public QuadrupedFrame(Quadruped proportions)
     {
@@ -113,6 +114,8 @@ public sealed class QuadrupedFrame
             CoarserBeyond = 10 * s,
             SkinSoftness = 0.025f * s,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail)],
+            Mask = [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
+            Tail = tailLine,
         };
     }
 
@@ -177,6 +180,7 @@ public sealed class QuadrupedFrame
         Vector3[] offsets = [Vector3.Zero, new(0, -0.11f, -0.20f), new(0, -0.20f, -0.34f), new(0, -0.22f, -0.46f)];
         float[] radii = [0.035f, 0.07f, 0.06f, 0.014f];
         var points = offsets.Select(o => TailBase + Vector3.Transform(o, turn) * (q.Tail * s)).ToArray();
+        tailLine = points;
         int parent = hips;
         for (int segment = 0; segment < 3; segment++)
         {
@@ -186,13 +190,32 @@ public sealed class QuadrupedFrame
         }
     }
 
+    /// <summary>Where each eye sits on the skull, and on which side (-1 left, 1 right).</summary>
+    private IEnumerable<(Vector3 Centre, float Side)> EyeCentres(float h)
+    {
+        float r = 0.016f * h * q.Eyes;
+        foreach (var x in new[] { -1f, 1f })
+            yield return (SkullCenter + Vector3.Normalize(new Vector3(0.5f * x, 0.3f, 0.81f)) * (0.097f * h - r * 0.45f), x);
+    }
+
+    /// <summary>
+    /// The mask round one eye: a band from the bridge of the nose over the eye and back down across the cheek, as a
+    /// raccoon's, leaving the brow above it and the muzzle below in the coat's own colours.
+    /// </summary>
+    private static IEnumerable<(Vector3 From, Vector3 To, float Radius)> Mask(Vector3 eye, float x, float h)
+    {
+        var bridge = eye + new Vector3(-0.03f * x, -0.006f, 0.035f) * h;
+        var cheek = eye + new Vector3(0.035f * x, -0.05f, -0.065f) * h;
+        yield return (bridge, eye, 0.036f * h);
+        yield return (eye, cheek, 0.034f * h);
+    }
+
     private void Eyes(int head, float h)
     {
-        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        foreach (var (center, x) in EyeCentres(h))
         {
             float r = 0.016f * h * q.Eyes;
             var look = Vector3.Normalize(new Vector3(0.55f * x, 0.12f, 0.82f));
-            var center = SkullCenter + Vector3.Normalize(new Vector3(0.5f * x, 0.3f, 0.81f)) * (0.097f * h - r * 0.45f);
             var eye = new MeshBuilder()
                 .Paint(q.EyeColor).Sphere(center, r, 10)
                 .Paint(Color.Hex(0x0D0B0B)).Sphere(center + look * (r * 0.42f), r * 0.62f, 8)
