@@ -14,6 +14,9 @@ internal static class CreatureSheet
 {
     private const int Width = 1280, Height = 720, Cell = 220, CellHeight = 150, Caption = 20, Label = 130;
     private static readonly float[] Distances = [5, 20, 60];
+
+    /// <summary>How many times its height, or half its length, the camera stands at the least from a body.</summary>
+    private const float Framing = 3.4f;
     private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("night", 0.94f)];
     private static readonly (string Name, int Level)[] Levels = [("lowest", GraphicsQuality.Lowest), ("usual", GraphicsQuality.UsualLevel)];
 
@@ -54,7 +57,7 @@ internal static class CreatureSheet
                 }
             }
 
-            Write(Path.Combine(folder, $"{type}.png"), type, closes[type], cells);
+            Write(Path.Combine(folder, $"{type}.png"), type, closes[type], cells, MathF.Max(Distances[0], Nearest(root)));
             Console.WriteLine(type);
             root.Destroy();
             runtime.Step(1 / 30f);
@@ -77,10 +80,10 @@ internal static class CreatureSheet
     {
         var camera = Camera.Main!;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        distance = MathF.Max(distance, Nearest(animal));
         var eye = spot - Vector3.Normalize(ahead + side * 0.3f) * distance;
         eye.Y = MathF.Max(Terrain.Active!.GroundHeight(eye), spot.Y) + 1.4f + distance * 0.18f;
-        var box = Bounds(animal);
-        camera.Transform.SetPose(eye, Quaternion.Looking(box.Center - eye));
+        camera.Transform.SetPose(eye, Quaternion.Looking(Bounds(animal).Center - eye));
         WorldViewpoints.Prepare(time, eye);
         for (int i = 0; i < 12; i++)
             runtime.Step(1 / 30f);
@@ -88,6 +91,9 @@ internal static class CreatureSheet
         var whole = renderer.Capture(Width, Height);
         return Cut(whole, camera, Bounds(animal));
     }
+
+    /// <summary>The near camera stands back far enough to frame a big body whole, clear of the interface round the frame's edge.</summary>
+    private static float Nearest(Entity animal) => Bounds(animal) is var box ? Framing * MathF.Max(box.Size.Y, box.Size.Z * 0.5f) : 0;
 
     private static Bounds Bounds(Entity animal)
     {
@@ -138,7 +144,7 @@ internal static class CreatureSheet
         return GalleryRun.Take(shot, renderer, []);
     }
 
-    private static void Write(string path, AnimalTypes type, Picture close, List<(string Row, Picture Picture)> cells)
+    private static void Write(string path, AnimalTypes type, Picture close, List<(string Row, Picture Picture)> cells, float near)
     {
         int rows = cells.Count / Distances.Length;
         int closeWidth = CellHeight * 2 * 4 / 3;
@@ -149,7 +155,7 @@ internal static class CreatureSheet
         using var ink = new SKPaint { Color = new SKColor(0xf3, 0xea, 0xd6), IsAntialias = true };
         canvas.DrawText(type.ToString(), 6, 15, SKTextAlign.Left, font, ink);
         for (int d = 0; d < Distances.Length; d++)
-            canvas.DrawText($"{Distances[d]} m", Label + d * Cell + Cell / 2, 15, SKTextAlign.Center, font, ink);
+            canvas.DrawText($"{(d == 0 ? near : Distances[d]):0} m", Label + d * Cell + Cell / 2, 15, SKTextAlign.Center, font, ink);
         for (int i = 0; i < cells.Count; i++)
         {
             int row = i / Distances.Length, column = i % Distances.Length;

@@ -98,11 +98,14 @@ public static class SpeciesParts
         float h = f.HeadScale;
         var top = f.Nose;
         Vector3 At(float y, float z) => top + new Vector3(0, -y, z) * (h * length);
+        // It hangs down and out ahead of the forelegs and curls forward at its tip, so that it stands clear of the legs in the
+        // body's outline from afar instead of reading as a fifth leg.
         var pieces = new (string, TaperedCapsule)[]
         {
-            (BodyParts.Head, new(0, At(0, 0), At(0.25f, 0.1f), 0.075f * h, 0.06f * h, 0.04f)),
-            (BodyParts.Head, new(0, At(0.25f, 0.1f), At(0.55f, 0.12f), 0.06f * h, 0.045f * h, 0.03f)),
-            (BodyParts.Head, new(0, At(0.55f, 0.12f), At(0.8f, 0.16f), 0.045f * h, 0.035f * h, 0.02f)),
+            (BodyParts.Head, new(0, At(0, 0), At(0.24f, 0.12f), 0.075f * h, 0.062f * h, 0.04f)),
+            (BodyParts.Head, new(0, At(0.24f, 0.12f), At(0.46f, 0.22f), 0.062f * h, 0.05f * h, 0.03f)),
+            (BodyParts.Head, new(0, At(0.46f, 0.22f), At(0.58f, 0.36f), 0.05f * h, 0.04f * h, 0.02f)),
+            (BodyParts.Head, new(0, At(0.58f, 0.36f), At(0.54f, 0.48f), 0.04f * h, 0.032f * h, 0.02f)),
         };
         return new() { Pieces = pieces };
     }
