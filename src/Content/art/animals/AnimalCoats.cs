@@ -22,7 +22,9 @@ public static class AnimalCoats
         AnimalTypes.Rabbit => Coat("Hare", 0x8C7258, 0xA48A6E, 0xF2EADF, 0xE6DCCD, 0xF8F4EE),
         AnimalTypes.Raccoon => Coat("Masked", 0x6A6660, 0x8E8A84, 0xCFCAC2, 0x2C2A28, 0x1E1C1A, CoatPattern.Plain, 0x24221F) with
         {
-            Mask = Color.Hex(0x161412), MaskEdge = Color.Hex(0xEEEAE2), Rings = 5,
+            Mask = Color.Hex(0x161412),
+            MaskEdge = Color.Hex(0xEEEAE2),
+            Rings = 5,
         },
         AnimalTypes.Tiger => Coat("Striped", 0xD9741E, 0xEB8A2E, 0xF7F1E6, 0xF2E6D4, 0x1C1410, CoatPattern.Stripes, 0x1C1410) with { Rings = 6 },
         AnimalTypes.Dragon => Coat("Ember", 0x8A1E22, 0xB23A2A, 0xE8B45A, 0x5A1418, 0xF2D27A, CoatPattern.Patches, 0x6E161A),
