@@ -75,4 +75,23 @@ public sealed class FoundationContentTests : IDisposable
             Assert.True(ScriptableLanguageDictionaries.IsLoaded);
         });
     }
+
+    [Fact]
+    public void The_den_mouths_hump_and_stones_draw_as_one_mesh_beside_its_darkness()
+    {
+        var client = world.Clients[0];
+        client.Do(() => Scenes.LoadNow("World"));
+        world.Step(2);
+
+        client.Do(() =>
+        {
+            var mouth = Scenes.FindAll<RuntimeStaticBatcher>().Single(batcher => batcher.Entity.Name == "Den Mouth").Entity;
+            var drawing = mouth.GetAllInChildren<MeshDrawer>().Where(drawer => drawer.IsActiveAndEnabled).ToList();
+            Assert.Equal(2, drawing.Count);
+            var batch = Assert.Single(drawing, drawer => drawer.SharedMaterial == Materials.Painted);
+            int joined = mouth.Transform.Find("Hump")!.Entity.Get<MeshDrawer>()!.Mesh!.Positions.Length
+                + mouth.Transform.Find("Stones")!.Entity.Get<MeshDrawer>()!.Mesh!.Positions.Length;
+            Assert.Equal(joined, batch.Mesh!.Positions.Length);
+        });
+    }
 }

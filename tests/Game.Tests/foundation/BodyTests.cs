@@ -67,6 +67,11 @@ public sealed class BodyTests : FoundationTest
         var custom = new Material(Shaders.Core) { Queue = 2100 };
         TovanCoreShaderUtils.SetCutout(custom);
         Assert.Equal(2100, custom.Queue);
+        TovanCoreShaderUtils.SetOpaque(custom);
+        Assert.Equal(2100, custom.Queue);
+        // The cut-out queue is a standard one: back to opaque, the material takes its shader's own queue again.
+        TovanCoreShaderUtils.SetOpaque(material);
+        Assert.Equal(Shaders.Core.Queue, material.Queue);
 
         var faded = new Material(Shaders.Core) { Queue = 2000 };
         TovanCoreShaderUtils.SetTransparent(faded);

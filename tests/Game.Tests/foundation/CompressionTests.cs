@@ -13,6 +13,8 @@ public sealed class CompressionTests : FoundationTest
     [InlineData(0, 1000, 11)]
     [InlineData(0, 20000, 16)]
     [InlineData(-5, 5, 5)]
+    // Here the base-2 logarithm in double precision lands a hair above 29; taken to single precision first, it is 29 again.
+    [InlineData(0, 1 << 29, 30)]
     public void Ranges_take_one_bit_more_than_their_span_needs(int min, int max, int bits) =>
         Assert.Equal(bits, CompressionExtentions.GetBitsForRange((min, max)));
 

@@ -109,6 +109,22 @@ public sealed class EventBusTests : FoundationTest
     }
 
     [Fact]
+    public void Removing_two_lower_subscribers_during_a_raise_skips_the_places_past_the_end()
+    {
+        var listeners = Listeners("P0", "P1", "P2", "P3");
+        listeners[3].onBossKilled = self =>
+        {
+            heard.Add(self.Name);
+            Game.UnSubscribe(listeners[0]);
+            Game.UnSubscribe(listeners[1]);
+        };
+
+        Raise();
+
+        Assert.Equal(["P3", "P3", "P2"], heard);
+    }
+
+    [Fact]
     public void A_failing_subscriber_ends_the_raise_and_reaches_the_raiser()
     {
         var listeners = Listeners("A", "B");
