@@ -30,6 +30,9 @@ public static class AnimalTemplateContent
                 root.Add(new BodyPoser { Rig = rig, Animator = animator });
                 root.Add(new BaseDenAnimalClass());
                 root.Add(new AnimalAnimationManager());
+
+                // The skin's crown or helmet is worn in the menus too.
+                root.Add(new AccessoryManager());
             });
             templates.animalTemplates[type] = body;
             templates.PackInWorldTemplates[type] = Den.DenAnimalPrefabs.Pack(type);

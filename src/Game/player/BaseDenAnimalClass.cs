@@ -171,7 +171,8 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         bool particlesAllowed = !(Get<DenAnimal>() is not null && RoomManager.IsDen);
         if (particlesAllowed && EffectManager is { } effects)
             skinParticlesActive.AddRange(effects.SpawnPlayerSkinParticles(skin.skinParticles));
-        if (currentAnimal is { } model)
+        // A body that builds no model of its own (the menus' animals) is its own model.
+        if ((currentAnimal ?? (buildBody is null ? Entity : null)) is { } model)
             AccessoryManager?.SpawnAccessories(skin, model.Transform, RoomManager.IsPVP);
         if (PlayerSpawner.instance is { } spawner)
             ToggleChangingParticles(!spawner.hideAllPlayers, true);
