@@ -11,11 +11,11 @@ public sealed class FoundationConsoleJourney
         world.Run(1);
         List<(Entity Part, int Layer)> Layers() => client.Get(() => Tree(PlayerReferences.LocalPlayer!.Entity).Select(part => (part, part.Layer)).ToList());
         var before = Layers();
-        Assert.Contains(before, part => part.Layer != Pellomar.Engine.Layers.HideFromCamera);
+        Assert.Contains(before, part => part.Layer != Engine.Layers.HideFromCamera);
 
         DevConsoleVisit.Run(world, client, "hide_player");
-        Assert.All(Layers(), part => Assert.Equal(Pellomar.Engine.Layers.HideFromCamera, part.Layer));
-        Assert.False(client.Get(() => Camera.Main!.CullingMask.Contains(Pellomar.Engine.Layers.HideFromCamera)));
+        Assert.All(Layers(), part => Assert.Equal(Engine.Layers.HideFromCamera, part.Layer));
+        Assert.False(client.Get(() => Camera.Main!.CullingMask.Contains(Engine.Layers.HideFromCamera)));
         MenuVisit.Picture(client, "console-hide-player");
 
         DevConsoleVisit.Run(world, client, "hide_player");
