@@ -32,6 +32,16 @@ public sealed class InitialTutorial : IContentPack
         NewAbilities(tutorial);
     }
 
+    /// <summary>
+    /// The view leaves a close-up by a cut, not a blend: between the cat on its slope and the player the blend's straight
+    /// line runs through the hillside, where the glade shows its sky through the grass.
+    /// </summary>
+    private static void CutBackFrom(Entity closeUp)
+    {
+        if (Scenes.Find<CameraBrain>() is { } brain && !brain.Blends.Any(blend => blend.From == closeUp.Name))
+            brain.Blends.Add((closeUp.Name, "", 0));
+    }
+
     private static (Entity Holder, Action Finish) MainSequence(Entity tutorial, TutorialRoom.Parts room, TutorialGrounds.Parts grounds)
     {
         var holder = new Entity(TutorialManager.InitialSequence, tutorial.Transform);
@@ -56,6 +66,7 @@ public sealed class InitialTutorial : IContentPack
         var cats = Task("Defeat Wild Cats", new DefeatAnimalsTask
         {
             _entryCam = room.EntryCamera, _cougarCam = room.CatCamera, _enemyPool = room.CatsPoint,
+            _OnEntryState = () => CutBackFrom(room.CatCamera),
             // The fallen cats do not come back while the lessons go on.
             _OnCompletedState = () => room.CatsPoint.Entity.Active = false,
         });

@@ -63,14 +63,24 @@ public sealed class DefeatAnimalsTask : TutorialTask
         });
     }
 
-    /// <summary>The close-up keeps its place beside the cat, in the cat's own frame, looking at it.</summary>
+    /// <summary>How far over the ground the close-up keeps, wherever the cat's frame would put it.</summary>
+    private const float CloseUpOverGround = 0.8f;
+
+    /// <summary>
+    /// The close-up keeps its place beside the cat, in the cat's own frame, looking at it. On a slope that rises before the
+    /// cat that place lies inside the hill, so the camera stands on the ground there instead: seen from under the ground the
+    /// glade shows its sky through the grass, and so would the blend back to the player.
+    /// </summary>
     private IEnumerator<Wait> FollowCat()
     {
         while (true)
         {
             if (_cougarCam is { } camera && _cougar.OrNull() is { } cat)
             {
-                camera.Transform.Position = cat.Transform.Position + Vector3.Transform(_cougarCamOffset, cat.Transform.Rotation);
+                var place = cat.Transform.Position + Vector3.Transform(_cougarCamOffset, cat.Transform.Rotation);
+                if (Terrain.Active is { } terrain)
+                    place.Y = MathF.Max(place.Y, terrain.GroundHeight(place) + CloseUpOverGround);
+                camera.Transform.Position = place;
                 camera.Transform.LookAt(cat.Transform.Position);
             }
 
