@@ -3,11 +3,14 @@ using Pellomar.Content.UI;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// What the tutorial points with, laid in the HUD: the bouncing arrow over things in the world and the sparks that circle a
-/// button.
+/// What the tutorial points with: the bouncing arrow over things in the world, laid in the HUD, and the sparks that circle a
+/// button, over the menu too.
 /// </summary>
 public static class TutorialPointers
 {
+    /// <summary>Over the menu and the full-screen loader, under the dialogue box.</summary>
+    public const float SparksOrder = DialogueBox.Order - 10;
+
     public static void Place(Widget hud)
     {
         var layer = hud.Add("Tutorial", new Widget { Depth = 50 });
@@ -20,7 +23,11 @@ public static class TutorialPointers
         arrowImage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         layer.Entity.Add(new TutorialArrow { _follow = follow, _sprite = arrowImage.Transform });
 
-        var stage = layer.Add("Tutorial Sparks", new UIModel { Size = new(260, 260), Depth = 100 });
+        // The sparks stand in a screen layer of their own over the menu, whose buttons lessons highlight too, and under the
+        // lesson's words.
+        var sparksRoot = new Entity("Tutorial Sparks").Add(new UIRoot());
+        sparksRoot.Order = SparksOrder;
+        var stage = sparksRoot.Add("Sparks", new UIModel { Size = new(260, 260) });
         var sparks = new Entity("Circler", stage.Transform) { Layer = Layers.Widget };
         stage.Model = sparks;
         // The sparks ride a ring about the button, turned to face the player, so that they circle it; a warm glow swells
@@ -38,6 +45,6 @@ public static class TutorialPointers
             FadeIn = 0.3f, FadeOut = 0.7f, MaxParticles = 4, StartColor = Theme.Amber.WithAlpha(0.6f),
         });
         sparks.Active = false;
-        layer.Entity.Add(new TutorialHighlighter { _circler = circler });
+        sparksRoot.Entity.Add(new TutorialHighlighter { _circler = circler });
     }
 }
