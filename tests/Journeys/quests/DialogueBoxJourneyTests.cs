@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
 
@@ -53,6 +54,35 @@ public sealed class DialogueBoxJourneyTests
 
         world.Run(0.6f);
         Assert.Equal(["no", "done"], answers);
+    }
+
+    /// <summary>A lesson's one-button popup holds the screen until it is answered; its cross lets it go without the answer.</summary>
+    [Fact]
+    public void A_tutorial_popup_runs_its_option_once_under_the_default_name_and_its_cross_closes_it_without_the_option()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var chosen = 0;
+        var popup = client.Get(() => new Entity("Wall Words").Add(new TutorialPopup
+        {
+            _text = "The pack keeps together.", _option = new TutorialPopup.Option { callback = () => chosen++ },
+        }));
+        world.Step();
+
+        client.Do(popup.Activate);
+        world.Run(0.8f);
+        Assert.True(client.Get(() => UILocker.EverythingLocked), "the popup holds the screen");
+        client.Tap("Dismiss");
+        world.Run(0.8f);
+        Assert.Equal(1, chosen);
+        Assert.False(client.Get(() => UILocker.EverythingLocked || TutorialDialogue.Instance!.IsShowingDialogue));
+
+        client.Do(popup.Activate);
+        world.Run(0.8f);
+        client.Click(client.Get(() => TutorialDialogue.Instance!._closeButton.VisibleScreenRect.Center));
+        world.Run(0.8f);
+        Assert.Equal(1, chosen);
+        Assert.False(client.Get(() => UILocker.EverythingLocked || TutorialDialogue.Instance!.IsShowingDialogue), "the cross lets the screen go");
     }
 
     [Fact]
