@@ -69,20 +69,19 @@ public sealed class DialogueBoxJourneyTests
         }));
         world.Step();
 
+        static bool Free() => !UILocker.EverythingLocked && TutorialDialogue.Instance is { IsShowingDialogue: false };
         client.Do(popup.Activate);
-        world.Run(0.8f);
+        world.RunUntil(() => client.VisibleTexts().Contains("Dismiss"), 5, "the popup's button");
         Assert.True(client.Get(() => UILocker.EverythingLocked), "the popup holds the screen");
         client.Tap("Dismiss");
-        world.Run(0.8f);
+        client.RunUntil(Free, 5, "the screen let go");
         Assert.Equal(1, chosen);
-        Assert.False(client.Get(() => UILocker.EverythingLocked || TutorialDialogue.Instance!.IsShowingDialogue));
 
         client.Do(popup.Activate);
-        world.Run(0.8f);
+        client.RunUntil(() => TutorialDialogue.Instance!._closeButton.FinalAlpha > 0.99f, 5, "the cross");
         client.Click(client.Get(() => TutorialDialogue.Instance!._closeButton.VisibleScreenRect.Center));
-        world.Run(0.8f);
+        client.RunUntil(Free, 5, "the cross lets the screen go");
         Assert.Equal(1, chosen);
-        Assert.False(client.Get(() => UILocker.EverythingLocked || TutorialDialogue.Instance!.IsShowingDialogue), "the cross lets the screen go");
     }
 
     [Fact]
