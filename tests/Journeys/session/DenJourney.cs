@@ -81,10 +81,12 @@ public sealed class DenJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        // The sign is there from the start, but not seen from the meadow's middle.
+        ash.RunUntil(() => Scenes.FindAll<WorldInteractionSpawner>().Single(sign => sign.Entity.Name == "Den Sign").interactionInstance is not null, 5);
         Assert.DoesNotContain("Den", ash.VisibleTexts());
         BeforeTheMouth(ash);
         ash.RunUntil(() => ash.VisibleTexts().Contains("Den"), 5);
+        // The picture waits for the light to settle after the jump to the mouth, as the first walk's picture does.
         world.Run(1.5f);
         MenuVisit.Picture(ash, "den-sign");
 

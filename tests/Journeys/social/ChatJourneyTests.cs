@@ -107,9 +107,9 @@ public sealed class ChatJourneyTests
         OpenChat(birch);
         AgreeToRules(birch);
         birch.Tap("Channels");
-        world.Run(0.5f);
+        birch.RunUntil(() => birch.VisibleTexts().Contains("Current Room"), 3);
         birch.Tap("Current Room");
-        world.Run(0.5f);
+        birch.RunUntil(() => birch.VisibleTexts().Contains("Mute"), 3);
         birch.Tap("Mute");
         birch.RunUntil(() => birch.VisibleTexts().Contains("Muted"), 3);
         birch.Tap("Close");
