@@ -127,8 +127,7 @@ public sealed class EnvironmentHelperTests : FoundationTest
         Assert.Equal(2, drawer.points.Count);
     }
 
-    [Fact]
-    public void Probes_take_turns_every_half_second_and_the_turns_stop_with_the_first_one()
+    private (ReflectionProbe[] Probes, List<(string Probe, int Tenths)> Drawn, Action<float> Frames) TwoBakedProbes()
     {
         var probes = new[] { "Lake", "Ford" }.Select(name =>
         {
@@ -154,13 +153,31 @@ public sealed class EnvironmentHelperTests : FoundationTest
             }
         }
 
-        Frames(2.1f);
+        return (probes, drawn, Frames);
+    }
+
+    [Fact]
+    public void Probes_take_turns_every_half_second_and_the_turns_stop_with_the_first_one()
+    {
+        var (probes, drawn, frames) = TwoBakedProbes();
+
+        frames(2.1f);
         Assert.Equal([("Lake", 5), ("Ford", 10), ("Lake", 15), ("Ford", 20)], drawn);
 
         probes[0].Entity.Require<ReflectionProbeBaking>().Enabled = false;
-        Frames(1);
+        frames(1);
         Assert.Equal(4, drawn.Count);
         Assert.Equal([probes[1]], ReflectionProbeBaking.sceneProbes);
+    }
+
+    [Fact]
+    public void At_the_lowest_level_the_first_turn_comes_as_soon_and_the_next_ones_every_few_seconds()
+    {
+        GraphicsQuality.Level = GraphicsQuality.Lowest;
+        var (_, drawn, frames) = TwoBakedProbes();
+
+        frames(13.1f);
+        Assert.Equal([("Lake", 5), ("Ford", 65), ("Lake", 125)], drawn);
     }
 
     [Fact]

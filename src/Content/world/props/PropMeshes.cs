@@ -3,15 +3,19 @@ namespace Pellomar.Content.World;
 /// <summary>The meshes of the world's trees, bushes, rocks and flowers, made once for the whole process.</summary>
 public static class PropMeshes
 {
+    // Beyond the far level, the woods on the hills and in a reflection's small faces are many trees of a few pixels each:
+    // four sides to a pine's tier and three balls of leaves to a birch are as many as show there.
     public static Mesh Pine(int variant) => SharedAssets.Get($"pine {variant}", () =>
-        DetailLevels.Chain(BuildPine(variant, 10), (BuildPine(variant, 5), 70)));
+        DetailLevels.Chain(BuildPine(variant, 10), (BuildPine(variant, 5), 70), (BuildPine(variant, 4), 200)));
 
     public static Mesh Birch(int variant) => SharedAssets.Get($"birch {variant}", () =>
-        DetailLevels.Chain(BuildBirch(variant, 10), (BuildBirch(variant, 5), 60)));
+        DetailLevels.Chain(BuildBirch(variant, 10), (BuildBirch(variant, 5), 60), (BuildBirch(variant, 4), 220)));
 
-    public static Mesh Bush(int variant) => SharedAssets.Get($"bush {variant}", () => BuildBush(variant));
+    public static Mesh Bush(int variant) => SharedAssets.Get($"bush {variant}", () =>
+        DetailLevels.Chain(BuildBush(variant, 8), (BuildBush(variant, 6), 40)));
 
-    public static Mesh Rock(int variant) => SharedAssets.Get($"rock {variant}", () => BuildRock(variant));
+    public static Mesh Rock(int variant) => SharedAssets.Get($"rock {variant}", () =>
+        DetailLevels.Chain(BuildRock(variant, 9), (BuildRock(variant, 6), 50)));
 
     public static Mesh Flower(int variant) => SharedAssets.Get($"flower {variant}", () => BuildFlower(variant));
 
@@ -22,7 +26,7 @@ public static class PropMeshes
         var random = new Rng(100 + variant);
         float height = PineHeight(variant);
         var builder = new MeshBuilder().Paint(Color.Hex(0x6B4A32));
-        builder.Cylinder(Vector3.Zero, new Vector3(0, height * 0.45f, 0), 0.32f, 0.16f, Math.Max(5, sides / 2));
+        builder.Cylinder(Vector3.Zero, new Vector3(0, height * 0.45f, 0), 0.32f, 0.16f, Math.Max(sides < 5 ? 3 : 5, sides / 2), caps: sides >= 5);
         int tiers = 4 + variant % 2;
         for (int tier = 0; tier < tiers; tier++)
         {
@@ -45,16 +49,32 @@ public static class PropMeshes
         float height = BirchHeight(variant);
         var builder = new MeshBuilder().Paint(Color.Hex(0xEDE8DC));
         int trunk = builder.VertexCount;
-        builder.Cylinder(Vector3.Zero, new Vector3(random.Range(-0.3f, 0.3f), height * 0.75f, random.Range(-0.3f, 0.3f)), 0.2f, 0.1f, Math.Max(5, sides / 2), caps: false);
+        builder.Cylinder(Vector3.Zero, new Vector3(random.Range(-0.3f, 0.3f), height * 0.75f, random.Range(-0.3f, 0.3f)), 0.2f, 0.1f, Math.Max(sides < 5 ? 3 : 5, sides / 2), caps: false);
 
         // Birch bark: dark dashes round the white trunk.
         builder.Shade((p, _, c) => Noise.At(p.Y * 3.1f, MathF.Atan2(p.Z, p.X) * 2, 7) > 0.66f ? Color.Hex(0x2E2A26) : c, trunk);
-        for (int blob = 0; blob < 6; blob++)
+        var blobs = new (Vector3 Centre, Color Leaves, Vector3 Radii)[6];
+        for (int blob = 0; blob < blobs.Length; blob++)
         {
             var centre = new Vector3(random.Range(-1.2f, 1.2f), height * random.Range(0.55f, 0.92f), random.Range(-1.2f, 1.2f));
             var leaves = Color.Lerp(Color.Hex(0x5E8E36), Color.Hex(0x9CBA48), random.Value);
+            blobs[blob] = (centre, leaves, new Vector3(random.Range(1.3f, 1.9f), random.Range(1.1f, 1.6f), random.Range(1.3f, 1.9f)));
+        }
+
+        // The coarsest level gathers the leaves into half as many balls, each round a pair of the others.
+        if (sides < 5)
+        {
+            blobs = [.. blobs.Chunk(2).Select(pair => (
+                (pair[0].Centre + pair[1].Centre) / 2,
+                Color.Lerp(pair[0].Leaves, pair[1].Leaves, 0.5f),
+                Vector3.Max(pair[0].Radii, pair[1].Radii) + Vector3.Abs(pair[0].Centre - pair[1].Centre) * 0.4f))];
+            sides = 5;
+        }
+
+        foreach (var (centre, leaves, radii) in blobs)
+        {
             int first = builder.VertexCount;
-            builder.Paint(leaves).Ellipsoid(centre, new Vector3(random.Range(1.3f, 1.9f), random.Range(1.1f, 1.6f), random.Range(1.3f, 1.9f)), sides);
+            builder.Paint(leaves).Ellipsoid(centre, radii, sides);
             builder.Displace((p, n) => p + n * (Noise.At(p * 2.2f) - 0.5f) * 0.5f, first);
             builder.Shade((p, n, c) => c.Scaled(0.75f + 0.35f * Maths.Clamp01(n.Y + 0.4f)), first);
         }
@@ -62,7 +82,7 @@ public static class PropMeshes
         return builder.BuildFaceted("Birch");
     }
 
-    private static Mesh BuildBush(int variant)
+    private static Mesh BuildBush(int variant, int sides)
     {
         var random = new Rng(300 + variant);
         var builder = new MeshBuilder();
@@ -71,7 +91,7 @@ public static class PropMeshes
             var centre = new Vector3(random.Range(-0.6f, 0.6f), random.Range(0.4f, 0.7f), random.Range(-0.6f, 0.6f));
             var leaves = Color.Lerp(Color.Hex(0x3E6E32), Color.Hex(0x6A9A40), random.Value);
             int first = builder.VertexCount;
-            builder.Paint(leaves).Ellipsoid(centre, new Vector3(random.Range(0.6f, 0.9f), random.Range(0.5f, 0.7f), random.Range(0.6f, 0.9f)), 8);
+            builder.Paint(leaves).Ellipsoid(centre, new Vector3(random.Range(0.6f, 0.9f), random.Range(0.5f, 0.7f), random.Range(0.6f, 0.9f)), sides);
             builder.Displace((p, n) => p + n * (Noise.At(p * 3) - 0.5f) * 0.25f, first);
         }
 
@@ -80,7 +100,7 @@ public static class PropMeshes
             for (int berry = 0; berry < 7; berry++)
             {
                 var around = random.OnSphere() with { Y = random.Range(0.2f, 0.9f) };
-                builder.Paint(Color.Hex(0xC8324A)).Sphere(new Vector3(around.X * 0.85f, 0.35f + around.Y * 0.5f, around.Z * 0.85f), 0.07f, 5);
+                builder.Paint(Color.Hex(0xC8324A)).Sphere(new Vector3(around.X * 0.85f, 0.35f + around.Y * 0.5f, around.Z * 0.85f), 0.07f, sides < 8 ? 4 : 5);
             }
         }
 
@@ -98,11 +118,11 @@ public static class PropMeshes
     /// <summary>The height of a birch; the trunk is the lower 0.75 of it.</summary>
     public static float BirchHeight(int variant) => 7 + variant * 1.2f;
 
-    private static Mesh BuildRock(int variant)
+    private static Mesh BuildRock(int variant, int sides)
     {
         var random = new Rng(400 + variant);
         var radii = RockRadii(random);
-        var ball = new MeshBuilder().Ellipsoid(new Vector3(0, radii.Y * 0.45f, 0), radii, 9)
+        var ball = new MeshBuilder().Ellipsoid(new Vector3(0, radii.Y * 0.45f, 0), radii, sides)
             .Displace((p, n) => p + n * (Noise.At(p * 1.3f + new Vector3(variant * 7)) - 0.5f) * 0.55f)
             .Build();
 

@@ -2,11 +2,17 @@ namespace TovanGames;
 
 /// <summary>
 /// Keeps the scene's reflection probes fresh: every half second the next probe in turn draws its surroundings again, so
-/// that the water reflects the sky as the day and the weather change.
+/// that the water reflects the sky as the day and the weather change. At the lowest quality level, where a processor
+/// draws and each face of a probe costs as many triangles as half a frame, the turns come every few seconds: the sky
+/// changes slowly enough for that.
 /// </summary>
 public sealed class ReflectionProbeBaking : Component
 {
     public const float Interval = 0.5f;
+    public const float LowestLevelInterval = 6f;
+
+    /// <summary>The time between two turns at the quality level in force.</summary>
+    public static float IntervalNow => GraphicsQuality.Level == GraphicsQuality.Lowest ? LowestLevelInterval : Interval;
 
     private sealed class State
     {
@@ -49,7 +55,7 @@ public sealed class ReflectionProbeBaking : Component
                 Log.Debug($"Reflection probe render {renderId}");
             }
 
-            yield return Wait.Seconds(Interval);
+            yield return Wait.Seconds(IntervalNow);
         }
     }
 }
