@@ -49,4 +49,11 @@ public sealed class DotNotificationManager : Component
     public static void Refresh() => My.onTabChanged?.Invoke();
 
     protected override void OnCreated() => My.instance ??= this;
+
+    // The menu that carries it goes with its world; a manager kept past that would keep the whole old world alive.
+    protected override void OnDestroyed()
+    {
+        if (My.instance == this)
+            My.instance = null;
+    }
 }
