@@ -51,4 +51,32 @@ public sealed class VIPShopJourneyTests
         Assert.True(client.Get(() => EditAnimalPopup.Instance!._appearanceBox._changesSaved.Entity.Active), "the shapes chosen now are kept");
         Assert.False(client.Get(() => EditAnimalPopup.Instance!._appearanceBox._changesNotSaved.Entity.Active));
     }
+
+    [Theory]
+    [InlineData(Tier.None)]
+    [InlineData(Tier.Gold)]
+    public void A_shape_tried_and_confirmed_is_kept_on_the_animal_only_for_a_tier_that_keeps_shapes(Tier tier)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.Do(() => VIP.CurrentTier = tier);
+        var wolf = client.Get(() => AnimalIdentity.LocalIdentity!);
+        var heavy = client.Get(() => AnimalTemplateScriptable.GetAnimalBlendShape(wolf.AnimalType).Names.ToList().IndexOf("Heavy"));
+        const byte before = 40;
+        client.Do(() => wolf.blendList[heavy] = before);
+        client.Do(() => EditAnimalPopup.ShowEdit(wolf));
+        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => !UILocker.EverythingLocked), 5);
+        ShopVisit.TapAndSettle(world, client, "Customise");
+        Assert.Equal(tier == Tier.None, client.VisibleTexts().Contains("A VIP tier keeps your changes; until then they only show here."));
+
+        var slider = client.Get(() => InterfaceDriver.FindVisible("Heavy")!.Transform.Parent!.Entity.Get<Slider>()!);
+        var (left, right) = client.Get(() => (slider.VisibleScreenRect.Min, slider.VisibleScreenRect.Max));
+        var middle = (left.Y + right.Y) / 2;
+        client.Drag(new(right.X - 4, middle), new(left.X - 20, middle));
+        world.RunUntil(() => client.Get(() => slider.Value) == 0, 5, "the slider dragged to its start");
+        ShopVisit.TapAndSettle(world, client, "Confirm");
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5, "the popup closed");
+        Assert.Equal(tier == Tier.None ? before : 0, client.Get(() => wolf.blendList[heavy]));
+    }
 }
