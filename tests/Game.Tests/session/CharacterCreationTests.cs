@@ -102,4 +102,31 @@ public sealed class CharacterCreationTests
         Assert.NotEmpty(choices);
         Assert.All(choices, skin => Assert.Equal(type, skin.animalType));
     }
+
+    [Fact]
+    public void Of_the_coat_cards_only_the_last_chosen_is_selected_and_a_coat_shows_no_level_where_an_owned_animal_shows_its_own()
+    {
+        using var game = new AccountFixture();
+        CharacterManager.CharacterDictionary.Clear();
+        CharacterManager.CharacterDictionary["C3"] = new CharacterData("C3", nameof(AnimalTypes.Wolf));
+        OpenCreation(game);
+        game.Settle();
+        var cards = Scenes.FindAll<TovanGames.UI.AnimalSelectCard>();
+        cards[1].Select();
+        cards[4].OnClick();
+        Assert.Equal([cards[4]], cards.Where(card => card.selected));
+        Assert.True(cards[4].selectedBorder.Active);
+        Assert.False(cards[1].selectedBorder.Active);
+        Assert.True(cards[1].deselectedBorder.Active);
+
+        var skin = ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0)!;
+        cards[0].SpawnAnimal(skin);
+        Assert.False(cards[0].levelLabel.Entity.Active);
+        Assert.Equal(skin.GetSkinName(), cards[0].nameLabel.text);
+        var owned = new AnimalIdentity(AnimalTypes.Wolf, 7, skin, 0) { animalName = "Moonfang" };
+        cards[0].SpawnAnimal(owned);
+        Assert.True(cards[0].levelLabel.Entity.Active);
+        Assert.Equal(owned.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), cards[0].levelLabel.text);
+        Assert.Equal("Moonfang", cards[0].nameLabel.text);
+    }
 }
