@@ -46,6 +46,27 @@ public sealed class SpiritButtonJourneyTests
         MenuVisit.Picture(client, "spirit-collection");
         Assert.True(client.Get(() => Scenes.Find<CollectionPage>()!.ViewingSpirits));
         Assert.Empty(client.OverflowingTexts());
+
+        // Opened again from the shop, the page stays on the spirits, with the played type as its type; that type's
+        // button still leads to its coats.
+        Den.DenSteps.TapIn<SpiritInfoPopup>(client, Content.UI.Frames.CloseButton);
+        world.RunUntil(() => client.Get(() => Scenes.Find<SpiritInfoPopup>() is null && !UILocker.EverythingLocked), 5, "the spirits' popup gone");
+        for (var press = 0; press < 4 && client.Get(() => MenuSystem.Instance!.Showing); press++)
+        {
+            client.Press(Key.Escape);
+            world.Run(1);
+        }
+
+        Shop.ShopVisit.Open(world, client, "Collection");
+        CollectionPage Page() => Scenes.Find<CollectionPage>()!;
+        world.RunUntil(() => client.Get(() => Page().ViewingSpirits && Page().CurrentAnimal == AnimalTypes.Wolf), 5, "the spirits again, the wolf's page");
+        var wolf = client.Get(() => Scenes.FindAll<AnimalFilterButton>().Single(button => button._type == AnimalTypes.Wolf).Entity.Get<Widget>()!);
+        // The popups' dim fades out after the last popup has gone, and takes taps meanwhile.
+        world.RunUntil(() => client.Get(() => UIInput.HitTest(wolf.VisibleScreenRect.Center) == wolf), 5, "the wolf's button free to tap");
+        client.Click(client.Get(() => wolf.VisibleScreenRect.Center));
+        world.RunUntil(() => client.Get(() => !Page().ViewingSpirits), 5, "back on the wolf's coats");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<TovanGames.UI.CollectionsButton>().Select(button => button.Skin!.animalType).ToList()) is { Count: > 0 } listed
+            && listed.All(type => type == AnimalTypes.Wolf), 5, "the wolf's coats listed");
     }
 
     [Fact]
