@@ -8,7 +8,7 @@ public sealed class FoundationConsoleJourney
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        client.RunUntil(() => PlayerReferences.LocalPlayer?.Animator is not null);
         List<(Entity Part, int Layer)> Layers() => client.Get(() => Tree(PlayerReferences.LocalPlayer!.Entity).Select(part => (part, part.Layer)).ToList());
         var before = Layers();
         Assert.Contains(before, part => part.Layer != Engine.Layers.HideFromCamera);
@@ -27,7 +27,7 @@ public sealed class FoundationConsoleJourney
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        client.RunUntil(() => PlayerReferences.LocalPlayer?.Animator is not null);
         bool Standing() => client.Get(() => PlayerReferences.LocalPlayer!.Animator!.GetBool(AnimalParameters.Stand));
         Assert.False(Standing());
 

@@ -43,8 +43,7 @@ public sealed class HolidayJourneyTests
             wolf.Rotation = Quaternion.Looking(new Vector3(0, 0, -1));
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1.5f);
-        Assert.NotEqual(turned, client.Get(() => lights.LocalEulerAngles.Y), 1f);
+        world.RunUntil(() => MathF.Abs(Maths.DeltaAngle(turned, client.Get(() => lights.LocalEulerAngles.Y))) > 20, 5);
         MenuVisit.Picture(client, "holiday-christmas-pine");
     }
 
