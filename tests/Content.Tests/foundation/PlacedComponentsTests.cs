@@ -191,7 +191,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.Chests.EmptyAnimationEventContainer"] = "shop/ui",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",
         ["TovanGames.AnimalItem"] = "ui/collection",
-        ["TovanGames.BoxColliderResizer"] = "ui/framework",
         ["TovanGames.ChildDepthIncreaser"] = "ui/framework",
         ["TovanGames.DenTabButton"] = "ui/framework",
         ["TovanGames.DigDeeper"] = "ui/framework",

@@ -103,8 +103,9 @@ public static class InfoButtonsTemplate
         var words = holder.Fitted(option.Text, new(OptionSize + 28, 28), Theme.SmallSize, Theme.Cream);
         words.Shadowed().Transform.LocalPosition = new(0, -OptionSize / 2 - 6, 0);
         var navigator = holder.Entity.Add(new MenuPageNavigator { desiredTab = option.Page });
-        // The whole button takes the tap, its words too.
+        // The whole button takes the tap, its words too: its tap box covers the disc and the words under it.
         var button = holder.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.85f) }).AsGameButton<UIButtonBase>();
+        holder.Entity.Add(new BoxColliderResizer()).Resize();
         button.SetHandler(() =>
         {
             popOut.Hide();

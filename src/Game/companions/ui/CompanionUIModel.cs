@@ -30,9 +30,8 @@ public sealed class CompanionUIModel : Component
             return;
         }
 
-        if (CompanionDatabase.GetUITemplate(scriptable.type) is not { } template)
+        if (UIModelPool.GetCompanion(scriptable.type) is not { } model)
             return;
-        var model = UIModelPool.GetCompanion(scriptable.type, () => template.Instantiate());
         model.Transform.SetParent(_holder, keepWorldPose: false);
         var adjustment = Adjustments.Get(scriptable.type);
         model.Transform.LocalPosition = adjustment.LocalPosition;

@@ -97,7 +97,8 @@ public sealed class UIModelPool : Component
         toReturn.Active = false;
     }
 
-    public static Entity GetCompanion(CompanionTypes type, Func<Entity> make)
+    /// <summary>A free model of the companion type, made from its interface template when all are in use; none when it has no template.</summary>
+    public static Entity? GetCompanion(CompanionTypes type)
     {
         var pool = Instance;
         if (!pool.companionPool.TryGetValue(type, out var list))
@@ -106,7 +107,13 @@ public sealed class UIModelPool : Component
         var item = list.FirstOrDefault(static entry => !entry.InUse && entry.Instance.Exists());
         if (item is null)
         {
-            item = new CompanionPoolItem(make());
+            if (CompanionDatabase.GetUITemplate(type) is not { } template)
+            {
+                Log.Error("No interface model for " + type);
+                return null;
+            }
+
+            item = new CompanionPoolItem(template.Instantiate());
             list.Add(item);
         }
 
