@@ -197,7 +197,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DontDisable"] = "ui/framework",
         ["TovanGames.EngulfIgnore"] = "ui/framework",
         ["TovanGames.GenericPageNavigator"] = "ui/framework",
-        ["TovanGames.NonStaticTranslator"] = "ui/framework",
         ["TovanGames.ResizeGrid"] = "ui/framework",
         ["TovanGames.ShowPopupWindow"] = "ui/framework",
         ["TovanGames.TabButtonManager"] = "ui/framework",

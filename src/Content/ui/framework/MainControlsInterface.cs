@@ -96,6 +96,8 @@ public sealed class MainControlsInterface : IContentPack
         entity.Add(new NotchAdjuster { _root = root, _scaleWidget = hud });
         SafeAreaOverlay(entity, root, hud);
         entity.Add(new UIView { viewName = ViewNames.MainControls, uiParents = [group] });
+        // The in-game screen's texts are translated by the labels that show them, not by the screen.
+        entity.Add(new NonStaticTranslator());
         return entity.Add(new ViewManager());
     }
 }

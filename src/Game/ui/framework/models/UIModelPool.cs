@@ -1,3 +1,5 @@
+using TovanGames.Companions;
+
 namespace TovanGames;
 
 /// <summary>
