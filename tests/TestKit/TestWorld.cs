@@ -176,17 +176,23 @@ public sealed class TestWorld : IDisposable
 
     public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds - 0.001f));
 
-    /// <summary>Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time.</summary>
-    public void RunUntil(
+    /// <summary>
+    /// Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time. Returns the simulated
+    /// seconds it took, for a step whose length is what is checked.
+    /// </summary>
+    public float RunUntil(
         Func<bool> condition, float seconds = 30,
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
     {
-        for (var elapsed = 0f; !condition(); elapsed += FrameSeconds)
+        var elapsed = 0f;
+        for (; !condition(); elapsed += FrameSeconds)
         {
             if (elapsed >= seconds)
                 throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
             Step();
         }
+
+        return elapsed;
     }
 
     /// <summary>Steps for <paramref name="seconds"/> of simulated time, and fails on the first frame where the condition does not hold.</summary>

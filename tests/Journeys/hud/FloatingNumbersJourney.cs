@@ -12,28 +12,33 @@ public sealed class FloatingNumbersJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+
+        // The numbers are thrown over the HUD's name layer, which is there once the HUD is.
+        world.RunUntil(() => ash.Get(() => PlayerNameManager.Instance is not null));
         ash.Do(() =>
         {
             DevConsole.Enabled = true;
             DevConsole.RegisterAll();
             Assert.True(DevConsole.Execute("hud_numbers 42 100 150"));
         });
-        world.Run(0.4f);
+        var counting = ash.Get(() => Scenes.Find<NumberDisplayLabel>()) ?? throw new InvalidOperationException("no counting label was thrown");
+        int Shown() => ash.Get(() => int.Parse(counting.numberLabel!.text, System.Globalization.CultureInfo.InvariantCulture));
+        float HealHeight() => ash.Get(() => Scenes.Find<TweenHealSprite>()!.Transform.LocalPosition.Y);
+
+        // A fifth of the way through the count, the thrown numbers are well on their way.
+        var heal = HealHeight();
+        var started = world.RunUntil(() => Shown() >= 110, 1);
+        Assert.True(HealHeight() > heal, "the heal sprite rises");
         ash.Screenshot().Save(Path.Combine(Shots, "floating-numbers.png"));
         Assert.Contains("-42", ash.VisibleTexts());
         Assert.Contains("-Back", ash.VisibleTexts());
-        var counting = ash.Get(() => Scenes.Find<NumberDisplayLabel>()!);
         Assert.True(ash.Get(() => counting.isLerping), "the count runs");
-        Assert.InRange(ash.Get(() => int.Parse(counting.numberLabel!.text, System.Globalization.CultureInfo.InvariantCulture)), 100, 149);
-        var heal = ash.Get(() => Scenes.Find<TweenHealSprite>()!.Transform.LocalPosition.Y);
-        world.Run(0.6f);
-        Assert.True(ash.Get(() => Scenes.Find<TweenHealSprite>()!.Transform.LocalPosition.Y) > heal, "the heal sprite rises");
+        Assert.InRange(Shown(), 110, 149);
 
         // 100 to 150 is half as much again: the count takes 2.5 s and ends on 150.
-        world.Run(2);
+        var counted = started + world.RunUntil(() => !ash.Get(() => counting.isLerping), 4);
+        Assert.InRange(counted, 2.4f, 2.7f);
         Assert.Equal("150", ash.Get(() => counting.numberLabel!.text));
-        Assert.False(ash.Get(() => counting.isLerping));
-        Assert.Null(ash.Get(() => Scenes.Find<TweenHealSprite>()));
+        world.RunUntil(() => ash.Get(() => Scenes.Find<TweenHealSprite>()) is null, 2);
     }
 }
