@@ -112,6 +112,37 @@ public sealed class DialogueBoxJourneyTests
     }
 }
 
+public sealed class DialogueClearOfNoticesTests
+{
+    /// <summary>
+    /// The level's announcement comes down over the top of the screen while a lesson's words stand there: the words make way
+    /// for it, words shown while it is up keep clear of it, and once it has gone they come back where they were asked to stand.
+    /// </summary>
+    [Fact]
+    public void A_lessons_words_keep_clear_of_the_level_up_announcement_while_it_shows()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("When you hunt prey, you obtain meat resources for the pack.",
+            UIFetcher.Instance!.dialogueTopCentre!.Position, new Vector3(0, -120, 0)));
+        client.RunUntil(() => TutorialDialogue.Instance!._dialogueLabel.Alpha > 0.99f && !Tweens.IsTweening(TutorialDialogue.Instance._dialogueContainer.Transform), 5, "the words at rest");
+        var asked = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+
+        client.Do(() => AbilityLevelUpNotice.Instance!.MockLevelUp(2, 0));
+        client.RunUntil(() => AbilityLevelUpNotice.Instance!.Covers is { } notice
+            && !notice.Overlaps(TutorialDialogue.Instance!._dialogueContainer.ScreenRect), 5, "the words clear of the announcement");
+        Assert.True(client.Get(() => asked.Overlaps(AbilityLevelUpNotice.Instance!.Covers!.Value)), "the words first stood where the announcement comes");
+
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Let's see you hunt another rabbit before we continue your training.",
+            UIFetcher.Instance!.dialogueTopCentre!.Position, new Vector3(0, -120, 0)));
+        client.RunUntil(() => TutorialDialogue.Instance!._dialogueLabel.Alpha > 0.99f && !Tweens.IsTweening(TutorialDialogue.Instance._dialogueContainer.Transform), 5, "the new words at rest");
+        Assert.False(client.Get(() => AbilityLevelUpNotice.Instance!.Covers is { } notice && notice.Overlaps(TutorialDialogue.Instance!._dialogueContainer.ScreenRect)),
+            "new words shown under the announcement");
+        client.RunUntil(() => AbilityLevelUpNotice.Instance!.Covers is null, 10, "the announcement gone");
+        client.RunUntil(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect.Overlaps(asked), 5, "the words back where they were asked");
+    }
+}
+
 public sealed class DialogueStepChangeTests
 {
     private const string Strike = "Perform a physical attack with the attack button.";
