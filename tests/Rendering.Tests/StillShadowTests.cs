@@ -42,8 +42,34 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         }, 640, 480);
     }
 
+    /// <summary>
+    /// A thin caster, a sapling or a stick, still prints a shadow, and one of a few texels' width a dark one: the softening
+    /// spreads a shadow's edges but does not wash out one narrower than its blur. Before, a 20 cm post printed a quarter as
+    /// dark as a 60 cm one, and an 8 cm one not at all.
+    /// </summary>
+    [Fact]
+    public void A_thin_caster_s_kept_shadow_stays_dark()
+    {
+        float Darkness(float width)
+        {
+            float darkness = 0;
+            offscreen.InRuntime(runtime =>
+            {
+                var camera = Post(runtime, width);
+                var across = Enumerable.Range(0, 101).Select(i => 9 + i * 0.02f).Select(z => FloorAt(camera, new Vector3(2, 0, z))).ToArray();
+                darkness = 1 - across.Min() / across[0];
+            }, 640, 480);
+            return darkness;
+        }
+
+        float thick = Darkness(0.6f), slim = Darkness(0.2f), thin = Darkness(0.08f);
+        Assert.True(thick > 0.15f, $"no shadow to watch: {thick}");
+        Assert.True(slim > 0.5f * thick, $"a 20 cm post's shadow is {slim:P0} darker than the floor, a 60 cm post's {thick:P0}");
+        Assert.True(thin > 0.2f * thick, $"an 8 cm post's shadow is {thin:P0} darker than the floor, a 60 cm post's {thick:P0}");
+    }
+
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
-    private Camera Post(Runtime runtime)
+    private Camera Post(Runtime runtime, float width = 0.6f)
     {
         GraphicsQuality.Level = GraphicsQuality.Lowest;
         Camera? camera = null;
@@ -56,7 +82,7 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
             var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
             floor.Transform.LocalScale = new Vector3(40, 1, 40);
             var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
-            post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
+            post.Transform.LocalScale = new Vector3(width, 3, width);
         }));
         camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
         offscreen.Frame(runtime);

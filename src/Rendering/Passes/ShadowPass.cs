@@ -11,6 +11,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
 {
     private const int StaticRedrawFrames = 30;
 
+    /// <summary>How many texels of the full map a caster grows by, each side, when its map is kept and softened.</summary>
+    private const float KeptGrowth = 1.5f;
+
     private FrameTarget? map;
     private int drawnAt = -1000;
     private Vector3 drawnFor;
@@ -70,7 +73,14 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         collector.ForShadows = false;
         collector.SkipsSkinned = false;
         collector.Sort();
-        var shadowView = new ViewState { ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped };
+        // The kept map is drawn at half its size once softened, so that a stick or a sapling thinner than its texel would fall
+        // between them and cast nothing: its casters grow by most of a texel across the sun's rays, which a blur of some
+        // texels' width hardly shows on anything thicker.
+        var shadowView = new ViewState
+        {
+            ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped,
+            SunDirection = direction, CasterGrowth = live ? 0 : KeptGrowth * 2 * radius / quality.ShadowSize,
+        };
         map!.Bind();
         gl.DepthMask(true);
         gl.Clear(ClearBufferMask.DepthBufferBit);

@@ -26,6 +26,12 @@ internal sealed class ViewState
     /// <summary>0 without shadows.</summary>
     public float ShadowStrength;
 
+    /// <summary>
+    /// Metres that a shadow caster's outline is pushed out across the sun's rays while its shadow map is drawn: none for the
+    /// camera's own view.
+    /// </summary>
+    public float CasterGrowth;
+
     /// <summary>(left, bottom, right, top) in world units, outside which nothing shows.</summary>
     public Vector4 Clip;
     public Vector2 ClipSoftness;

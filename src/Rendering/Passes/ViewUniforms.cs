@@ -34,6 +34,8 @@ internal static unsafe class ViewUniforms
             gl.Uniform1(flare, view.SunFlare);
         if (program.BuiltIn("u_ShadowStrength") is >= 0 and var strength)
             gl.Uniform1(strength, view.ShadowStrength);
+        if (program.BuiltIn("u_CasterGrowth") is >= 0 and var growth)
+            gl.Uniform1(growth, view.CasterGrowth);
         if (program.BuiltIn("u_LampCount") is >= 0 and var lampCount)
             gl.Uniform1(lampCount, view.LampCount);
         if (program.BuiltIn("u_Lamps") is >= 0 and var lamps)

@@ -22,6 +22,7 @@ const float KeptShadowSharpness = 600.0;
 uniform sampler2DShadow u_ShadowMap;
 #endif
 uniform float u_ShadowStrength;
+uniform float u_CasterGrowth;
 uniform vec4 u_Clip;
 uniform vec2 u_ClipSoftness;
 uniform float u_Time;

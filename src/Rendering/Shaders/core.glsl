@@ -123,6 +123,11 @@ void main()
     v_Color = a_Color * vec4(a_Tint.rgb, 1.0);
     v_Opacity = a_Tint.a;
 #endif
+#ifdef SHADOWCASTER
+    // Into a kept map a caster goes a little broader across the sun's rays, so that one thinner than a texel still casts.
+    vec3 across = v_Normal - u_SunDirection * dot(v_Normal, u_SunDirection);
+    world.xyz += across * u_CasterGrowth;
+#endif
     gl_Position = u_ViewProjection * world;
 #ifdef OUTLINE
     vec4 normalClip = u_ViewProjection * vec4(v_Normal, 0.0);

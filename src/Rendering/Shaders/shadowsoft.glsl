@@ -39,9 +39,10 @@ void main()
     at *= 2;
     float a = texelFetch(u_Source, at, 0).r, b = texelFetch(u_Source, at + ivec2(1, 0), 0).r;
     float c = texelFetch(u_Source, at + ivec2(0, 1), 0).r, d = texelFetch(u_Source, at + ivec2(1, 1), 0).r;
-    float far = max(max(a, b), max(c, d));
-    float sum = exp(Sharpness * (a - far)) + exp(Sharpness * (b - far)) + exp(Sharpness * (c - far)) + exp(Sharpness * (d - far));
-    o_Color = vec4(max(sum * 0.25, Least), far, 0.0, 1.0);
+    // The nearest of the four stands for them all, so that a caster thinner than a texel of the half-size map, a stick or a
+    // sapling's stem, fills its texel rather than a quarter of it, and keeps its shadow's darkness through the blur.
+    float far = max(max(a, b), max(c, d)), near = min(min(a, b), min(c, d));
+    o_Color = vec4(max(exp(Sharpness * (near - far)), Least), far, 0.0, 1.0);
 #else
     // Three texels along one axis, weighted 1 2 1, against the farthest depth of five: the wider reach keeps the reference
     // depth the same across an edge's texels, so that blending two of them blends their shares.
