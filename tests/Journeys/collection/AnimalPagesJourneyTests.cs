@@ -118,17 +118,18 @@ public sealed class AnimalPagesJourneyTests
     /// <summary>The story's messages that a level reached brings are closed, and the menu they lead to left.</summary>
     private static void CloseMessages(TestWorld world, TestClient client)
     {
+        // A window for the messages, which come a moment after the level that brings them.
         world.Run(2);
         for (var message = 0; message < 4 && client.VisibleTexts().Contains("Close"); message++)
         {
             client.Tap("Close");
-            world.Run(1.5f);
+            ShopVisit.Settle(world, client);
         }
 
         for (var press = 0; press < 4 && client.Get(() => MenuSystem.Instance!.Showing); press++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            ShopVisit.Settle(world, client);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class SpiritButtonJourneyTests
         for (var press = 0; press < 4 && client.Get(() => MenuSystem.Instance!.Showing); press++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            Shop.ShopVisit.Settle(world, client);
         }
 
         Shop.ShopVisit.Open(world, client, "Collection");
