@@ -669,16 +669,15 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Instances that a component ordered for this camera, such as grass: each is culled by the view and by how far its
-    /// material draws (grass fades out at its wave distance, shortened on the lower levels), and the lowest level thins grass.
+    /// material draws (grass fades out at its wave distance, shortened on the lower levels).
     /// </summary>
     private void AddOrdered(in InstanceOrder order, ReadOnlySpan<Matrix4x4> instances, Viewer viewer)
     {
         var quality = GraphicsQuality.Current;
         bool grass = order.Material.Shader == Shaders.Grass;
         float reach = grass ? order.Material.GetVector("_WaveAndDistance", new Vector4(0, 0, 0, 60)).W * quality.DrawDistance : viewer.ReachOf(order.Layer);
-        int step = grass && GraphicsQuality.Level == GraphicsQuality.Lowest ? 3 : 1;
         var bounds = order.Mesh.Bounds;
-        for (int i = order.First; i < order.First + order.Count; i += step)
+        for (int i = order.First; i < order.First + order.Count; i++)
         {
             ref readonly var placement = ref instances[i];
             if (viewer.Sees(bounds.Transformed(placement), reach))

@@ -97,6 +97,28 @@ public sealed class GrassTests : FoundationTest
         Assert.Equal(12, flood.asked);
     }
 
+    [Theory]
+    [InlineData("Main Camera", true, true)]
+    [InlineData("Build UI camera", true, false)]
+    [InlineData("Main Camera", false, false)]
+    public void A_camera_draws_the_cells_ahead_of_it_only_where_the_device_draws_instances_and_it_is_no_interface(string name, bool instancing, bool draws)
+    {
+        GraphicsQuality.SupportsInstancing = instancing;
+        var entity = new Entity("Grass area") { Active = false };
+        entity.AddChild("Short").Add(new GrassRendering
+        {
+            grassPerPatch = 12, savedPatches = [new(10, 0, 10)], grassMesh = Primitives.Quad, grassMaterial = new Material(Shaders.Grass),
+        });
+        var manager = entity.Add(new GrassRenderersManager { patchRadius = 2, distance = 60 });
+        entity.Active = true;
+        var camera = new Entity(name).Add(new Camera());
+        camera.Transform.Position = new Vector3(10, 1, -10);
+
+        Drawing.ClearOrders();
+        manager.RenderGrasses(camera);
+        Assert.Equal(draws ? 12 : 0, Drawing.Instances.Length);
+    }
+
     [Fact]
     public void The_camera_is_queried_again_only_after_moving_or_turning_enough()
     {

@@ -80,6 +80,21 @@ public sealed class SubSceneTests : FoundationTest
     }
 
     [Fact]
+    public void A_forced_sub_scene_loads_when_its_scene_starts_and_then_frees_what_nothing_draws()
+    {
+        Drawing.TakeUnloadRequest();
+        new Entity("Landmarks").Add(new AdditiveSceneLoadForced { sceneLoader = "Cave" });
+        Step(3);
+        Assert.True(Scenes.IsLoaded("Cave"));
+        Assert.True(Drawing.TakeUnloadRequest());
+
+        new Entity("Held back").Add(new AdditiveSceneLoadForced { sceneLoader = "Meadow stage", loadSceneInPlaymode = false });
+        Step(3);
+        Assert.False(Scenes.IsLoaded("Meadow stage"));
+        Assert.False(Drawing.TakeUnloadRequest());
+    }
+
+    [Fact]
     public void The_height_trigger_loads_above_its_first_height_and_leaves_at_or_below_its_second()
     {
         var entity = new Entity("Islands");

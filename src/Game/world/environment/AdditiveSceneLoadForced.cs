@@ -1,6 +1,6 @@
 namespace TovanGames;
 
-/// <summary>A sub-scene that loads as soon as its scene starts.</summary>
+/// <summary>A sub-scene that loads as soon as its scene starts; once it is in, what nothing draws any more is freed.</summary>
 public sealed class AdditiveSceneLoadForced : AdditiveSceneLoader
 {
     /// <summary>Only for the scene editor.</summary>
@@ -11,6 +11,6 @@ public sealed class AdditiveSceneLoadForced : AdditiveSceneLoader
     protected override void OnStarted()
     {
         if (loadSceneInPlaymode)
-            RunLoad(null);
+            RunLoad(Assets.UnloadUnused);
     }
 }

@@ -41,7 +41,7 @@ public sealed class GrassRenderersManager : Component
 
     public void RenderGrasses(Camera camera)
     {
-        if (detailTree is null || camera.Name.Contains("ui", StringComparison.OrdinalIgnoreCase))
+        if (!GraphicsQuality.SupportsInstancing || detailTree is null || camera.Name.Contains("ui", StringComparison.OrdinalIgnoreCase))
             return;
 
         if (CameraMoved(camera) || toDraw.Count == 0)
