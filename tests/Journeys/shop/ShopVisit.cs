@@ -130,9 +130,13 @@ internal static class ShopVisit
         return button is not null && Reachable(client, button) ? button : null;
     }
 
-    /// <summary>Whether a tap would reach the widget now: shown, and covered by nothing.</summary>
+    /// <summary>Whether a tap would reach the widget now and be taken: shown, covered by nothing, and not lost to the menu's half second.</summary>
     public static bool Reachable(TestClient client, string textOrName)
     {
+        // For half a second after it opens or closes the menu takes no page, so a tap then would land and do nothing.
+        if (client.Get(() => MenuSystem.Instance?.notAvailable == true))
+            return false;
+
         try
         {
             client.PointOf(textOrName);
