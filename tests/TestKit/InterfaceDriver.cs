@@ -43,6 +43,32 @@ public static class InterfaceDriver
         client.PointerUp(point);
     }
 
+    /// <summary>
+    /// Steps until the widget that shows this text or has this name can be seen, is not covered by anything else that takes
+    /// taps, and has stood still and unfaded for a few frames: its popup's entrance is over, so a screenshot shows it at
+    /// rest and a tap lands.
+    /// </summary>
+    public static void RunUntilSettled(this TestClient client, string textOrName, float seconds = 10)
+    {
+        const int steadyFrames = 3;
+        (Rect Area, float Alpha)? last = null;
+        var steady = 0;
+        client.World.RunUntil(() =>
+        {
+            var now = client.Get(() => FindVisible(textOrName) is { } target && Reaches(Control(target))
+                ? (Control(target).ScreenRect, target.FinalAlpha)
+                : ((Rect, float)?)null);
+            steady = now is { Item2: > 0.01f } && now == last ? steady + 1 : 0;
+            last = now;
+            return steady >= steadyFrames;
+        }, seconds, $"\"{textOrName}\" shown and at rest");
+    }
+
+    /// <summary>Whether nothing else takes a tap at the middle of the widget: a fade or a blocker over it does.</summary>
+    private static bool Reaches(Widget control) =>
+        UIInput.HitTest(control.VisibleScreenRect.Center) is not { } hit
+        || hit.Transform.IsWithin(control.Transform) || control.Transform.IsWithin(hit.Transform);
+
     /// <summary>Where on screen a tap reaches the visible widget that shows this text or has this name; fails as a tap would.</summary>
     public static Vector2 PointOf(this TestClient client, string textOrName) =>
         client.Get(() =>

@@ -51,7 +51,7 @@ public sealed class FirstStepsJourney
         {
             var caption = $"Continue {page + 1}/{TutorialRoom.Tale.Length}";
             client.RunUntil(() => Shows(client, TutorialRoom.Tale[page]) && Shows(client, caption), 30);
-            world.Run(0.5f);
+            client.RunUntilSettled(caption);
             onPage?.Invoke(page);
             client.Tap(caption);
         }
@@ -94,11 +94,11 @@ public sealed class FirstStepsJourney
     internal static void FightTheWildCats(TestWorld world, TestClient client)
     {
         client.RunUntil(() => Shows(client, DefeatAnimalsTask.ArrivalWords), 15);
-        world.Run(0.6f);
+        client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-arrives.png"));
         client.Tap("Continue");
         client.RunUntil(() => Shows(client, "Attack the wild cat so we can re-claim the land."), 15);
-        world.Run(0.6f);
+        client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-close-up.png"));
         client.Tap("Continue");
         client.RunUntil(() => client.Get(() => TutorialArrow.Instance!.IsShowing), 5);
@@ -118,7 +118,7 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "You have reached a new ability level and earned ability points!"), 15);
         client.Tap("Close");
         client.RunUntil(() => Shows(client, "Let's unlock a new ability."), 8);
-        world.Run(0.5f);
+        client.RunUntilSettled("Menu");
         client.Tap("Menu");
         client.RunUntil(() => Shows(client, "Tap to select the ability."), 5);
         var page = client.Get(() => Scenes.FindAll<AbilitiesPage>().Single());
@@ -138,7 +138,7 @@ public sealed class FirstStepsJourney
         client.Screenshot().Save(Path.Combine(Shots, "room-new-ability.png"));
         client.Press(Key.R);
         client.RunUntil(() => Shows(client, DefeatBossTask.ArrivalWords), 15);
-        world.Run(0.6f);
+        client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-great-wild-cat.png"));
         client.Tap("Continue");
         var task = client.Get(Task<DefeatBossTask>);
@@ -153,7 +153,7 @@ public sealed class FirstStepsJourney
     internal static void LeaveTheRoom(TestWorld world, TestClient client)
     {
         client.RunUntil(() => Shows(client, "You receive XP from defeating animals."), 10);
-        world.Run(0.6f);
+        client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-experience.png"));
         client.Tap("Continue");
         client.RunUntil(() => Shows(client, "Earn enough XP to level up your animal and become stronger!"), 5);
@@ -168,7 +168,7 @@ public sealed class FirstStepsJourney
     internal static void ClaimTheFirstChest(TestWorld world, TestClient client)
     {
         client.RunUntil(() => Shows(client, "You’ve just completed your first quest objective!"), 20);
-        world.Run(0.5f);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         client.RunUntil(() => Shows(client, "Here you can view your quest progress and story."), 8);
         client.Tap("Close");
@@ -236,8 +236,7 @@ public sealed class FirstStepsJourney
         ash.PointerDown(paw);
         world.Run(2.5f);
         ash.PointerUp(paw);
-        world.Run(1);
-        Assert.DoesNotContain("Skip the tutorial?", ash.VisibleTexts());
+        world.Holds(() => !Shows(ash, "Skip the tutorial?"), 1);
         ash.PointerDown(paw);
         world.Run(3.2f);
         ash.PointerUp(paw);
@@ -296,15 +295,13 @@ public sealed class FirstStepsJourney
         var ash = world.Launch("ash");
         ash.RunUntil(() => InRoom(ash), 180);
         ash.RunUntil(() => Shows(ash, DefeatBossTask.ArrivalWords), 20);
-        world.Run(0.6f);
+        ash.RunUntilSettled(DefeatBossTask.ArrivalWords);
 
         ash.Do(() => PlayerReferences.LocalPlayer!.Damageable!.ForceKill());
-        world.Run(1);
-        Assert.DoesNotContain(DefeatBossTask.ArrivalWords, ash.VisibleTexts());
+        ash.RunUntil(() => !Shows(ash, DefeatBossTask.ArrivalWords), 1);
         ash.RunUntil(() => !ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death), PlayerManager.RespawnDelay + 3);
-        world.Run(1.5f);
+        ash.RunUntilSettled(DefeatBossTask.ArrivalWords, 3);
         ash.Screenshot().Save(Path.Combine(Shots, "room-fallen-back.png"));
-        Assert.Contains(DefeatBossTask.ArrivalWords, ash.VisibleTexts());
         Assert.True(FromRoom(ash) < TutorialRoom.Radius, "the wolf stands up in the room");
         ash.Tap("Continue");
         ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance!.IsShowing), 5);

@@ -244,8 +244,7 @@ public sealed class OpeningLessonsJourney
         Assert.False(Shows(ash, "Now go and take down your first rabbit with a strike!"), "the kill came before the lesson asked for it");
         ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
         // What must not come is the praise, so time is given for it to come, as long as the praise takes after a real kill.
-        world.Run(3);
-        Assert.False(Shows(ash, "Well done, you will make a worthy member of the pack."), "the early kill was taken for the first");
+        world.Holds(() => !Shows(ash, "Well done, you will make a worthy member of the pack."), 3, "the early kill was not taken for the first");
         Hunt(world, ash, () => Shows(ash, "Well done, you will make a worthy member of the pack."), "the first kill after the words");
     }
 
