@@ -10,10 +10,10 @@ namespace Pellomar.Rendering;
 internal static class BodyLight
 {
     /// <summary>How much of the sun's colour cast, away from its own grey, a coat still shows.</summary>
-    public const float SunCast = 0.3f;
+    public const float SunCast = 0.2f;
 
     /// <summary>How much of the sky light's colour cast a coat still shows.</summary>
-    public const float SkyCast = 0.5f;
+    public const float SkyCast = 0.25f;
 
     /// <summary>How much of its strength a sun on the horizon keeps; from a third of the way up the sky it has all of it.</summary>
     public const float HorizonSun = 0.45f;
