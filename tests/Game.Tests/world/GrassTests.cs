@@ -181,6 +181,34 @@ public sealed class GrassTests : FoundationTest
     }
 
     [Fact]
+    public void Baked_patches_buried_under_ground_rise_onto_it_and_others_keep_their_height()
+    {
+        var floor = new Entity("Floor") { Layer = Layers.Ground };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(10, 1, 10) });
+        var wall = new Entity("Wall");
+        wall.Transform.Position = new Vector3(20, -0.5f, 0);
+        wall.Add(new BoxCollider { Size = new(10, 1, 10) });
+        Step();
+
+        var entity = new Entity("Grass area") { Active = false };
+        var kind = entity.AddChild("Short").Add(new GrassRendering());
+        entity.Add(new GrassRenderersManager { patchRadius = 2 });
+        entity.Active = true;
+        var patches = new Entity("Patches");
+        patches.AddChild("Buried", new Vector3(1, -1, 1));
+        patches.AddChild("High", new Vector3(-3, 9, -3));
+        patches.AddChild("Under a wall", new Vector3(21, -1, 1));
+        kind.Setup(patches.Transform);
+
+        var heights = kind.savedPatches.Where(p => p != Vector3.Zero).OrderBy(p => p.X).Select(p => p.Y).ToArray();
+        Assert.Equal(3, heights.Length);
+        Assert.Equal(9, heights[0], 0.01f);
+        Assert.Equal(0, heights[1], 0.01f);
+        Assert.Equal(-1, heights[2], 0.01f);
+    }
+
+    [Fact]
     public void Baked_patches_that_touch_share_one_trigger_and_a_lone_patch_gets_none()
     {
         var entity = new Entity("Grass area") { Active = false };

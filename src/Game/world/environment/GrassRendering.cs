@@ -52,8 +52,8 @@ public sealed class GrassRendering : Component
         savedPatches = [];
     }
 
-    /// <summary>Adds patch positions to the manager's tree; with <paramref name="setupSave"/> the baked list is made anew from the tree.</summary>
-    public void Setup(IReadOnlyList<Vector3> points, bool setupSave)
+    /// <summary>Adds patch positions to the manager's tree; with <paramref name="SetupSave"/> the baked list is made anew from the tree.</summary>
+    public void Setup(IReadOnlyList<Vector3> points, bool SetupSave)
     {
         if (manager is null || rendInfo is null)
             return;
@@ -66,7 +66,7 @@ public sealed class GrassRendering : Component
                 manager.AddDetail(point + offset, rendInfo);
         }
 
-        if (setupSave)
+        if (SetupSave)
             RebuildSavedPatches();
     }
 
@@ -247,14 +247,13 @@ public sealed class GrassRendering : Component
 
         var found = new List<Vector3>();
         tree.GetAll(found, rendInfo);
-        var ground = Terrain.Active;
+        float reach = manager.patchRadius;
+        var ground = LayerMask.Of(Layers.Ground);
         savedPatches = [.. found.Select(position =>
         {
-            // The ground under a patch, within one patch of it.
-            if (ground is null || !ground.Covers(position))
-                return position;
-            float height = ground.GroundHeight(position);
-            return MathF.Abs(height - position.Y) <= manager.patchRadius ? position with { Y = height } : position;
+            // The ground under a patch: a ray from a patch above it, as long as a patch.
+            var ray = new Ray(position + Vector3.UnitY * reach, -Vector3.UnitY);
+            return Physics.Raycast(ray, out var hit, reach, ground) ? hit.Point : position;
         }).Distinct()];
     }
 }
