@@ -14,6 +14,19 @@ public sealed class AnimalMotionTests
         return (wolf, poser);
     }
 
+    /// <summary>A posed body that has stood for a second and now sets off straight ahead at a gait, and its hips' standing height.</summary>
+    private static (Animal Animal, BodyPoser Poser, Transform Hips, float Standing) SettingOff(Runtime runtime, AnimalTypes type, int gait)
+    {
+        var (animal, poser) = PosedOnFlatGround(runtime, type);
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
+        float standing = hips.Position.Y;
+        animal.MaxGait = gait;
+        animal.Move(Vector3.UnitZ);
+        return (animal, poser, hips, standing);
+    }
+
     /// <summary>A posed wolf that has gone straight ahead at a gait for two seconds, stepped at a frame rate.</summary>
     private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps, AnimalTypes type = AnimalTypes.Wolf)
     {
@@ -83,14 +96,8 @@ public sealed class AnimalMotionTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (animal, _) = PosedOnFlatGround(runtime, type);
-        for (int i = 0; i < 30; i++)
-            runtime.Step(1 / 30f);
-        var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
-        float standing = hips.Position.Y, lowest = standing;
-
-        animal.MaxGait = gait;
-        animal.Move(Vector3.UnitZ);
+        var (animal, _, hips, standing) = SettingOff(runtime, type, gait);
+        float lowest = standing;
         for (int i = 0; i < 90; i++)
         {
             runtime.Step(1 / 30f);
@@ -144,14 +151,8 @@ public sealed class AnimalMotionTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (animal, poser) = PosedOnFlatGround(runtime, type);
-        for (int i = 0; i < 30; i++)
-            runtime.Step(1 / 30f);
-        var hips = animal.Entity.Transform.FindDeep(BodyParts.Hips)!;
-        float standing = hips.Position.Y, lowest = standing, down = 0, up = 0;
-
-        animal.MaxGait = 3;
-        animal.Move(Vector3.UnitZ);
+        var (animal, poser, hips, standing) = SettingOff(runtime, type, 3);
+        float lowest = standing, down = 0, up = 0;
         for (int i = 0; i < 3 * fps; i++)
         {
             runtime.Step(1f / fps);
