@@ -11,6 +11,7 @@ public sealed class HudLayoutJourneyTests
     private static readonly string[] Parts =
     [
         "Player Panel", "Boosts", "Compass", "Day Dial", "SoftCurrency", "HardCurrency", "BattlePoints", "Menu", "Target", "Jump", "Ability 1", "Joystick",
+        "Info Buttons",
     ];
 
     /// <summary>The open arc on a wide window; on a squarer one the later four fold under one button.</summary>
