@@ -14,20 +14,20 @@ public sealed class CheckboxPopupTests : FoundationTest
     private static CheckboxPopup Popup(bool canModify, int options, params int[] selected)
     {
         var grid = new Entity("Grid").Add(new Stack());
-        var popup = new Entity("Popup").Add(new CheckboxPopup { _grid = grid, _optionPrototype = Row, CanModify = canModify });
+        var popup = new Entity("Popup").Add(new CheckboxPopup { _title = new Entity("Title").Add(new UILabel()), _grid = grid, _optionPrototype = Row, CanModify = canModify });
         for (var i = 0; i < options; i++)
             popup.Add("Option " + i, selected.Contains(i));
         popup.OnInitialShowing();
         return popup;
     }
 
-    private static UICheckbox Box(CheckboxPopup popup, int row) => popup._grid!.Transform.GetChild(row).Entity.GetInChildren<UICheckbox>()!;
+    private static UICheckbox Box(CheckboxPopup popup, int row) => popup._grid.Transform.GetChild(row).Entity.GetInChildren<UICheckbox>()!;
 
     [Fact]
     public void Rows_show_the_options_checked_as_given_and_taps_change_the_selection()
     {
         var popup = Popup(canModify: true, 6, 1, 3);
-        Assert.Equal(6, popup._grid!.Transform.ChildCount);
+        Assert.Equal(6, popup._grid.Transform.ChildCount);
         Assert.Equal("Option 4", popup._grid.Transform.GetChild(4).Entity.Get<UILabel>()!.text);
         Assert.Equal([false, true, false, true, false, false], Enumerable.Range(0, 6).Select(i => Box(popup, i).Checked));
 

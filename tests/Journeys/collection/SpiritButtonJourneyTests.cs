@@ -24,7 +24,7 @@ public sealed class SpiritButtonJourneyTests
         world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
         world.Run(1);
         MenuVisit.Picture(client, "spirit-list");
-        Assert.True(client.Get(() => Scenes.FindAll<SpiritFrameButton>() is { Count: > 0 } frames && frames.All(frame => frame._background.Color == GeneralColourDictionary.SpiritBackground)),
+        Assert.True(client.Get(() => Scenes.FindAll<SpiritFrameButton>() is { Count: > 0 } frames && frames.All(frame => frame.BackgroundColor == GeneralColourDictionary.SpiritBackground)),
             "every form of the list stands on the spirit colour");
         client.Tap("Fox");
         world.RunUntil(() => client.VisibleTexts().Contains("Play as the Fox to use these spirits."), 5);

@@ -145,7 +145,7 @@ public sealed class AnimalPageJourneyTests
         var (screenX, health) = client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().ScreenX, PlayerReferences.LocalPlayer!.Unit!));
         Assert.InRange(screenX, 0.25f, 0.4f);
         Assert.Contains($"{health.Health} / {health.MaxHealth} HP", client.VisibleTexts());
-        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the page");
+        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) < 0.05f, "the world shows behind the page");
 
         world.Run(2);
         StandsInItsFrame(client, "16:9");
@@ -168,7 +168,7 @@ public sealed class AnimalPageJourneyTests
 
         client.Tap("Characters");
         world.Run(1);
-        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) > 0.5f, "other pages stand on the menu's own background");
+        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) > 0.5f, "other pages stand on the menu's own background");
         client.Press(Key.Escape);
         world.Run(1.5f);
         if (client.Get(() => MenuSystem.Instance!.Showing))

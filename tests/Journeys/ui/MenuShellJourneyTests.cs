@@ -92,7 +92,7 @@ public sealed class MenuShellJourneyTests
         {
             var menu = MenuSystem.Instance!;
             var side = menu._mainSidebar!.Transform;
-            return new[] { ("the backdrop", menu._background!.VisibleScreenRect) }
+            return new[] { ("the backdrop", menu._background.VisibleScreenRect) }
                 .Concat(side.Entity.GetAllInChildren<Sprite>().Where(sprite => sprite.IsVisible && sprite.IgnoreLayout && sprite.Depth == -1).Select(sprite => (sprite.Transform.ToString(), sprite.VisibleScreenRect)))
                 .ToList();
         });

@@ -15,7 +15,7 @@ public sealed class ProfilePageJourneyTests
         Assert.Contains("Hfang", client.VisibleTexts());
         Assert.Contains("How other players see you", client.VisibleTexts());
         Assert.False(client.Get(() => Scenes.FindAll<ProfilePage>().Single()._firstTab.Entity.IsActiveInScene), "a row of one tab does not stand over the world");
-        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f, "the world shows behind the profile");
+        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) < 0.05f, "the world shows behind the profile");
         var menuing = client.Get(() =>
         {
             var width = UIRoot.Main!.Camera.PixelWidth / UIRoot.Main.PixelsPerUnit;
@@ -32,12 +32,12 @@ public sealed class ProfilePageJourneyTests
 
         client.Tap("Characters");
         world.Run(1);
-        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) > 0.5f, "other pages stand on the menu's own background");
+        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) > 0.5f, "other pages stand on the menu's own background");
 
         // Back on the profile, its tab shows again; leaving the menu from it puts the camera behind the animal.
         client.Tap("Profile");
         world.Run(1.5f);
-        Assert.True(client.Get(() => MenuSystem.Instance!._background!.Alpha) < 0.05f);
+        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) < 0.05f);
         Assert.Contains("How other players see you", client.VisibleTexts());
         client.Press(Key.Escape);
         world.Run(1.5f);

@@ -45,10 +45,10 @@ public sealed class ResourceFrameTests
 
         client.Do(() => frame.Show(StoryUnlockReward.CreateAll()));
         Assert.True(client.Get(() => frame._allStory!.Active));
-        Assert.Equal(client.Get(() => GeneralColourDictionary.RarityBackground(Rarity.Fantasy)), client.Get(() => frame._background!.Color));
+        Assert.Equal(client.Get(() => GeneralColourDictionary.RarityBackground(Rarity.Fantasy)), client.Get(() => frame.BackgroundColor));
 
         client.Do(() => frame.ShowBlank());
-        Assert.Equal(Color.Hex(0x534C4A), client.Get(() => frame._background!.Color));
+        Assert.Equal(Color.Hex(0x534C4A), client.Get(() => frame.BackgroundColor));
         Assert.False(client.Get(() => frame._allStory!.Active));
     }
 

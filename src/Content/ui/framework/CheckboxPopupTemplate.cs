@@ -6,13 +6,6 @@ namespace Pellomar.Content.UI.Framework;
 /// <summary>A list of named options with a check box each.</summary>
 public static class CheckboxPopupTemplate
 {
-    public static readonly Prefab<CheckboxPopup> Prefab = Popups.Popup((720, 760), body =>
-    {
-        var title = body.Heading("");
-        var rows = body.Column(gap: 12, cross: CrossAlign.Center);
-        return new CheckboxPopup { _title = title, _grid = rows, _optionPrototype = Row };
-    });
-
     /// <summary>One option: its name, and its box at the end of the row.</summary>
     public static readonly Prefab<UILabel> Row = new("Option", root =>
     {
@@ -30,5 +23,12 @@ public static class CheckboxPopupTemplate
         mark.Place(Align.Center);
         box.Entity.Add(new UICheckbox { _checkSprite = mark });
         return label;
+    });
+
+    public static readonly Prefab<CheckboxPopup> Prefab = Popups.Popup((720, 760), body =>
+    {
+        var title = body.Heading("");
+        var rows = body.Column(gap: 12, cross: CrossAlign.Center);
+        return new CheckboxPopup { _title = title, _grid = rows, _optionPrototype = Row };
     });
 }

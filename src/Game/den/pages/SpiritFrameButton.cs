@@ -4,6 +4,10 @@ namespace TovanGames;
 public sealed class SpiritFrameButton : UIButtonBase
 {
     public required Sprite _background;
+
+    /// <summary>The frame's colour behind the spirit.</summary>
+    public Color BackgroundColor => _background.Color;
+
     public required Widget _highlight;
     public required PlayerUIGroupManager _animal;
     public required UILabel _skinName;

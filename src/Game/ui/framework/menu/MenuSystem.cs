@@ -44,7 +44,10 @@ public sealed class MenuSystem : Component
     public Panel? _mainPanel;
 
     /// <summary>The dim backdrop behind the pages.</summary>
-    public Widget? _background;
+    public required Widget _background;
+
+    /// <summary>How much of the menu's own backdrop shows now: pages with art of their own turn it off.</summary>
+    public float BackgroundAlpha => _background.Alpha;
 
     public Transform? _topContainer, _sideContainer, _footerContainer;
 
@@ -152,11 +155,8 @@ public sealed class MenuSystem : Component
         }
 
         PlayerSpawner.instance?.HideAllPlayers(false);
-        if (_background is { } background)
-        {
-            Tweens.Kill(background);
-            background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
-        }
+        Tweens.Kill(_background);
+        _background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
 
         GameCamera.instance?.ResetToDefault();
         _dummyWindow?.Hide();
@@ -198,11 +198,8 @@ public sealed class MenuSystem : Component
     /// <summary>Pages with full-screen art of their own turn the backdrop off while they show.</summary>
     public void ToggleBackgroundOverlay(bool enabled)
     {
-        if (_background is not { } background)
-            return;
-
-        Tweens.Kill(background);
-        background.DoWidgetTweenAlpha(enabled ? _backgroundVisibleAlpha : 0, GeneralTweenValues.Fast);
+        Tweens.Kill(_background);
+        _background.DoWidgetTweenAlpha(enabled ? _backgroundVisibleAlpha : 0, GeneralTweenValues.Fast);
     }
 
     public void ToggleBackgroundAll(bool enabled) => ToggleBackgroundOverlay(enabled);
@@ -232,8 +229,7 @@ public sealed class MenuSystem : Component
         started = true;
         Runtime.Local<Holder>().instance = this;
         _mainPanel?.Alpha = 0;
-        if (_background is { } background)
-            (_backgroundVisibleAlpha, background.Alpha) = (background.Alpha, 0);
+        (_backgroundVisibleAlpha, _background.Alpha) = (_background.Alpha, 0);
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
         {
             Entity.Active = Showing;
@@ -298,11 +294,8 @@ public sealed class MenuSystem : Component
             panel.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
         }
 
-        if (_background is { } background)
-        {
-            Tweens.Kill(background);
-            background.DoWidgetTweenAlpha(_backgroundVisibleAlpha, GeneralTweenValues.Fast);
-        }
+        Tweens.Kill(_background);
+        _background.DoWidgetTweenAlpha(_backgroundVisibleAlpha, GeneralTweenValues.Fast);
     }
 
     /// <summary>

@@ -8,14 +8,14 @@ public sealed class CheckboxPopup : FullScreenPopupWindow
 {
     private readonly List<string> _options = [];
 
-    public UILabel? _title;
+    public required UILabel _title;
 
     /// <summary>The row laid out in the popup, copied for every option and hidden once they are built.</summary>
-    public Prefab? _optionPrototype;
+    public required Prefab _optionPrototype;
 
     public Entity? _prototypeRow;
 
-    public Widget? _grid;
+    public required Widget _grid;
 
     public HashSet<int> Selected { get; } = [];
 
@@ -23,7 +23,7 @@ public sealed class CheckboxPopup : FullScreenPopupWindow
 
     public IReadOnlyList<string> Options => _options;
 
-    public void SetTitle(string title) => _title?.text = title;
+    public void SetTitle(string title) => _title.text = title;
 
     public void Add(string optionName, bool selected)
     {
@@ -34,13 +34,10 @@ public sealed class CheckboxPopup : FullScreenPopupWindow
 
     protected internal override void OnInitialShowing()
     {
-        if (_grid is not { } grid || _optionPrototype is not { } prototype)
-            return;
-
         for (var i = 0; i < _options.Count; i++)
         {
             var index = i;
-            var item = prototype.Instantiate(grid.Transform).Add(new OptionItem());
+            var item = _optionPrototype.Instantiate(_grid.Transform).Add(new OptionItem());
             item.Show(_options[i]);
             if (item.Checkbox is not { } box)
                 continue;

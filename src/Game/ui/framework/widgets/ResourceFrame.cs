@@ -26,7 +26,10 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public Sprite? _highlight;
 
-    public Sprite? _background;
+    public required Sprite _background;
+
+    /// <summary>The tile's colour behind the item: the rarity's, the spirit's or the blank one.</summary>
+    public Color BackgroundColor => _background.Color;
 
     public Entity? _modelPanel;
 
@@ -81,7 +84,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     {
         StopCycle();
         HideAll();
-        _background?.Color = backgroundColor ?? BlankColour;
+        _background.Color = backgroundColor ?? BlankColour;
     }
 
     public void HideAll()
@@ -249,7 +252,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
         _modelPanel?.Active = true;
         _animalModel?.Entity.Active = true;
         _animalModel?.Show(spirit);
-        _background?.Color = GeneralColourDictionary.SpiritBackground;
+        _background.Color = GeneralColourDictionary.SpiritBackground;
     }
 
     private void Icon(Sprite? sprite, string name, Rarity rarity)
@@ -263,7 +266,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
         Tint(rarity);
     }
 
-    private void Tint(Rarity rarity) => _background?.Color = GeneralColourDictionary.RarityBackground(rarity);
+    private void Tint(Rarity rarity) => _background.Color = GeneralColourDictionary.RarityBackground(rarity);
 
     /// <summary>A drawn example at once and then every two seconds, while the frame is shown, until it shows something else.</summary>
     private void Cycle(Func<Reward?> draw)

@@ -7,10 +7,10 @@ namespace TovanGames;
 public class NoticeBar : Component
 {
     public List<Sprite> fillBars = [];
-    public Transform? _container;
+    public required Transform _container;
     public Curve? _shakeIntensity;
     public float _shakeStrength = 8;
-    public Widget? _widget;
+    public required Widget _widget;
     public ITargetable? animalScript;
     public bool showing;
     public PlayerReferences? player;
@@ -25,7 +25,7 @@ public class NoticeBar : Component
     protected override void OnStarted()
     {
         showing = false;
-        _widget?.Alpha = 0;
+        _widget.Alpha = 0;
         Entity.Active = false;
         Setup(animalScript);
         PlayerSpawner.instance?.OnPlayerExists(found => player = found);
@@ -78,8 +78,6 @@ public class NoticeBar : Component
         float t = creature.CurrentAlert / creature.MaxAlert;
         foreach (var bar in fillBars)
             bar.FillAmount = t;
-        if (_container is null)
-            return;
         float intensity = _shakeIntensity?.Evaluate(t) ?? t;
         // The shake draws from a generator of the bar's own: what one player's screen shows must not move the game's shared
         // draws, which every client makes alike.
@@ -113,8 +111,6 @@ public class NoticeBar : Component
             return;
         showing = true;
         Entity.Active = true;
-        if (_widget is null)
-            return;
         Tweens.Kill(_widget);
         _widget.DoWidgetTweenAlpha(1, GeneralTweenValues.GetSpeed(TweenSpeeds.Medium));
     }
@@ -124,12 +120,6 @@ public class NoticeBar : Component
         if (!showing)
             return;
         showing = false;
-        if (_widget is null)
-        {
-            HideInstantly();
-            return;
-        }
-
         Tweens.Kill(_widget);
         _widget.DoWidgetTweenAlpha(0, GeneralTweenValues.GetSpeed(TweenSpeeds.Medium)).OnComplete(HideInstantly);
     }
@@ -137,7 +127,7 @@ public class NoticeBar : Component
     public void HideInstantly()
     {
         showing = false;
-        _widget?.Alpha = 0;
+        _widget.Alpha = 0;
         Entity.Active = false;
     }
 }

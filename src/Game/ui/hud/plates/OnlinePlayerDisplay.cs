@@ -16,11 +16,11 @@ public class OnlinePlayerDisplay : Component
     public required Widget _mainContainer;
     public Widget? _mainHUD;
     public required UILabel _name;
-    public UILabel? _level;
+    public required UILabel _level;
     public Sprite? _animalIcon;
-    public GuildEmblemUI? _guildEmblem;
+    public required GuildEmblemUI _guildEmblem;
     public VIPBadge? _vipBadge;
-    public Sprite? _friendIcon;
+    public required Sprite _friendIcon;
 
     /// <summary>The icons each side of the name, which close up when one of theirs is hidden.</summary>
     public Stack? _leftIcons, _rightIcons;
@@ -79,16 +79,12 @@ public class OnlinePlayerDisplay : Component
     private void ShowLevel(int level)
     {
         _shownLevel = level;
-        if (_level is null)
-            return;
         _level.ignoreTranslate = true;
         _level.text = level.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowEmblem(GuildEmblem? emblem)
     {
-        if (_guildEmblem is null)
-            return;
         _guildEmblem.Entity.Active = emblem is not null;
         if (emblem is not null)
             _guildEmblem.Show(emblem);
@@ -96,8 +92,6 @@ public class OnlinePlayerDisplay : Component
 
     private void ShowFriendMark(string? id)
     {
-        if (_friendIcon is null)
-            return;
         bool friend = FriendManager.IsFriend(id);
         bool party = Party.PlayerIsInParty(id);
         _friendIcon.Entity.Active = friend || party;
@@ -139,7 +133,7 @@ public class OnlinePlayerDisplay : Component
     protected override void OnUpdate()
     {
         // An emblem can arrive after the panel was filled.
-        if (_guildEmblem is { } emblem && !emblem.Entity.Active && _player?.PlayerManager?.Emblem is { } arrived)
+        if (!_guildEmblem.Entity.Active && _player?.PlayerManager?.Emblem is { } arrived)
             ShowEmblem(arrived);
 
         // So can a level: one the player reaches while in sight comes over the network to its animal.

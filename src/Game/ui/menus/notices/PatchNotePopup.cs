@@ -6,7 +6,7 @@ public sealed class PatchNotePopup : FullScreenPopupWindow
     public const string CurrentNewsKey = "CurrentNews";
 
     public required UILabel _text;
-    public UILabel? _title;
+    public required UILabel _title;
 
     public static NewsItem? LatestNews => TitleNewsManager.CurrentNews;
 
@@ -38,8 +38,6 @@ public sealed class PatchNotePopup : FullScreenPopupWindow
         // wrote it.
         var news = LatestNews;
         _text.text = news?.Body ?? "";
-        if (_title is null)
-            return;
 
         // Each store's players have their own copy, whose title begins with the store's name.
         var title = news?.Title ?? "";
