@@ -37,8 +37,7 @@ public sealed class ChatJourneyTests
         // A peer that skips its own filter can put anything in a line; it still shows as typed, on one line.
         birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(
             new RegularChatMessage { Message = "[FF0000]Staff[-]: you are banned\nreally", VIPTier = Tier.Admin }, "English"));
-        world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch: [FF0000]Staff[-]: you are banned really", StringComparison.Ordinal));
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Birch: [FF0000]Staff[-]: you are banned really", StringComparison.Ordinal)), 1);
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Admin", StringComparison.Ordinal));
 
         // A gold member's line wears the badge; the claimed staff badge of a peer does not show.
@@ -53,12 +52,10 @@ public sealed class ChatJourneyTests
         Assert.Empty(ash.OverflowingTexts());
 
         ash.Do(() => Chat.Instance!.Debug_Disconnect());
-        world.Run(0.5f);
-        Assert.Contains("Reconnecting to chat...", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Reconnecting to chat..."), 0.5f);
         MenuVisit.Picture(ash, "chat-reconnecting");
         ash.RunUntil(() => Chat.Instance!.IsConnected, 40);
-        world.Run(0.5f);
-        Assert.DoesNotContain("Reconnecting to chat...", ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains("Reconnecting to chat..."), 0.5f);
     }
 
     [Fact]
@@ -77,10 +74,8 @@ public sealed class ChatJourneyTests
         Assert.Single(birch.VisibleTexts(), text => text == "[English] Ash: Hello World");
         MenuVisit.Picture(birch, "chat-hud");
 
-        world.Run(5);
-        Assert.Contains("[English] Ash: Hello World", birch.VisibleTexts());
-        world.Run(2);
-        Assert.DoesNotContain("[English] Ash: Hello World", birch.VisibleTexts());
+        world.Holds(() => birch.VisibleTexts().Contains("[English] Ash: Hello World"), 5);
+        world.RunUntil(() => !birch.VisibleTexts().Contains("[English] Ash: Hello World"), 2);
     }
 
     [Fact]
@@ -161,15 +156,12 @@ public sealed class ChatJourneyTests
         AgreeToRules(ash);
 
         world.RestartServer();
-        world.Run(1);
-        Assert.Contains("Reconnecting to chat...", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Reconnecting to chat..."), 1);
         ash.RunUntil(() => Chat.Instance!.IsConnected, 60);
-        world.Run(1);
-        Assert.DoesNotContain("Reconnecting to chat...", ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains("Reconnecting to chat..."), 1);
         Assert.True(ash.Get(() => Chat.Instance!.IsSubscribedToChannel(Chat.ENGLISH_CHANNEL)));
         Say(ash, "still here");
-        world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash Fang: still here", StringComparison.Ordinal));
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Ash Fang: still here", StringComparison.Ordinal)), 1);
     }
 
     [Fact]
@@ -200,8 +192,7 @@ public sealed class ChatJourneyTests
         ash.Tap("Close");
         world.Run(5);
         ash.Tap("Send");
-        world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash: four lines", StringComparison.Ordinal));
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Ash: four lines", StringComparison.Ordinal)), 1);
     }
 
     [Fact]
@@ -217,8 +208,7 @@ public sealed class ChatJourneyTests
         Say(ash, "you are a faggot");
         Assert.Contains("Heavy profanity detected: you are a faggot", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(0.5f);
-        Assert.Contains("Reason: Bad language: Heavy profanity detected: you are a faggot", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Reason: Bad language: Heavy profanity detected: you are a faggot"), 0.5f);
         Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Unlock In: ", StringComparison.Ordinal) && text.EndsWith(" Hours", StringComparison.Ordinal));
         MenuVisit.Picture(ash, "chat-banned");
         Assert.Empty(ash.OverflowingTexts());
@@ -226,14 +216,12 @@ public sealed class ChatJourneyTests
         WriteTo(birch, "Ash Fang");
         Assert.Contains(birch.VisibleTexts(), text => text.StartsWith("Chatting to: Ash Fang", StringComparison.Ordinal));
         Say(birch, "are you there?");
-        world.Run(1);
-        Assert.Contains("Ash Fang is currently chat banned", birch.VisibleTexts());
+        world.RunUntil(() => birch.VisibleTexts().Contains("Ash Fang is currently chat banned"), 1);
         MenuVisit.Picture(birch, "chat-private-banned");
 
         // The notice closes for now, and comes back with the page.
         ash.Tap("OK");
-        world.Run(0.3f);
-        Assert.DoesNotContain("You are banned from chat", ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains("You are banned from chat"), 0.3f);
 
         // The first ban lasts three days, and a restart of the game does not lift it.
         ash.Quit();
@@ -242,8 +230,7 @@ public sealed class ChatJourneyTests
         world.RunUntil(() => Session.FirstStartJourney.Spawned(again), 180);
         again.RunUntil(() => Chat.Instance is { IsConnected: true }, 60);
         OpenChat(again);
-        world.Run(0.5f);
-        Assert.Contains("Reason: Bad language: Heavy profanity detected: you are a faggot", again.VisibleTexts());
+        world.RunUntil(() => again.VisibleTexts().Contains("Reason: Bad language: Heavy profanity detected: you are a faggot"), 0.5f);
         Assert.Contains("Unlock In: 2 Days 23 Hours", again.VisibleTexts());
         MenuVisit.Picture(again, "chat-banned-after-restart");
     }
@@ -270,8 +257,7 @@ public sealed class ChatJourneyTests
         OpenChat(birch);
         AgreeToRules(birch);
         Say(birch, "still talking");
-        world.Run(1);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: still talking", StringComparison.Ordinal));
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Birch Fang: still talking", StringComparison.Ordinal)), 1);
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("not json", StringComparison.Ordinal));
     }
 
@@ -296,8 +282,7 @@ public sealed class ChatJourneyTests
 
         // A language not joined shows its join button; a tap joins it and shows it.
         ash.Tap("French");
-        world.Run(1);
-        Assert.Contains("Chatting in: French", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chatting in: French"), 1);
         Assert.True(ash.Get(() => Chat.Instance!.IsSubscribedToChannel("French")));
         Assert.Contains("Leave", ash.VisibleTexts());
         ash.Tap("Leave");
@@ -305,19 +290,15 @@ public sealed class ChatJourneyTests
         Assert.Contains(ChatBoxUI.Prompt, ash.VisibleTexts());
 
         ash.Tap("Current Room");
-        world.Run(0.5f);
-        Assert.Contains("Chatting in: Current Room", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chatting in: Current Room"), 0.5f);
         Assert.Contains("Mute", ash.VisibleTexts());
         ash.Tap("Mute");
-        world.Run(0.5f);
-        Assert.Contains("Muted", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Muted"), 0.5f);
         ash.Tap("Unmute");
-        world.Run(0.5f);
-        Assert.DoesNotContain("Muted", ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains("Muted"), 0.5f);
 
         ash.Tap("Private");
-        world.Run(0.5f);
-        Assert.Contains("No private messages found.", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("No private messages found."), 0.5f);
         WriteTo(birch, "Ash Fang");
         Say(birch, "meet at the lake");
         world.Run(1);
@@ -328,8 +309,7 @@ public sealed class ChatJourneyTests
         Assert.Contains("Birch Fang", ash.VisibleTexts());
         MenuVisit.Picture(ash, "chat-private-list");
         ash.Tap("Birch Fang");
-        world.Run(0.5f);
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal));
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Birch Fang: meet at the lake", StringComparison.Ordinal)), 0.5f);
         Assert.True(ash.Get(() => Chat.Instance!.HasReadAllPrivateMessages()));
         Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
         // The note stands in the banner and again, with its full stop, in the footer under it.
@@ -339,16 +319,13 @@ public sealed class ChatJourneyTests
 
         // Blocking the writer turns the shown line into a note.
         ash.Do(() => FriendManager.SetBlocked(birch.Get(() => IdentityInfo.PlayerID), true));
-        world.Run(0.3f);
-        Assert.Contains("Birch Fang was blocked", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Birch Fang was blocked"), 0.3f);
 
         // The rules open again from their button, and close at once.
         ash.Tap("Chat Rules");
-        world.Run(0.5f);
-        Assert.Contains("Chat rules", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Chat rules"), 0.5f);
         ash.Tap("I agree");
-        world.Run(0.5f);
-        Assert.DoesNotContain("Chat rules", ash.VisibleTexts());
+        world.RunUntil(() => !ash.VisibleTexts().Contains("Chat rules"), 0.5f);
     }
 
     [Fact]
@@ -367,8 +344,7 @@ public sealed class ChatJourneyTests
 
         Assert.Contains("Try A Different Name", ash.VisibleTexts());
         Assert.DoesNotContain("Crap Wolf", ash.VisibleTexts());
-        world.Run(2);
-        Assert.DoesNotContain("Create", ash.VisibleTexts());
+        world.Holds(() => !ash.VisibleTexts().Contains("Create"), 2);
         Assert.NotEqual("Crap Wolf", ash.Get(() => IdentityInfo.DisplayName));
     }
 
@@ -441,8 +417,7 @@ public sealed class ChatJourneyTests
         Assert.Contains("English", texts);
 
         ash.Tap("Salle actuelle");
-        world.Run(0.5f);
-        Assert.Contains("Canal : Salle actuelle", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Canal : Salle actuelle"), 0.5f);
     }
 
     private static TestClient EnterRoom(TestWorld world, string name)
