@@ -10,7 +10,7 @@ public static class PlayerPrefabs
         root.Layer = Layers.Default;
         root.Add(new NetworkView());
         root.Add(new Animator());
-        root.Add(new Animal { enablePlatformSticking = true });
+        root.Add(new Animal());
         // A push to the side leans the view into the turn only past a small dead zone, and never all the way.
         root.Add(new ControllerInput { turningCurve = Curve.Linear((0.15f, 0), (1, 0.6f)) });
         root.Add(new AnimalAIControl { Enabled = false });

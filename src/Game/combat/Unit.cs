@@ -45,6 +45,18 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
     public ITargetable? Targetable { get; private set; }
     public IPlayerChecker? playerChecker { get; private set; }
 
+    private sealed class Played
+    {
+        public Unit? unit;
+    }
+
+    /// <summary>The local player's unit, set by the spawner when the own animal arrives.</summary>
+    public static Unit? currentPlayedUnit
+    {
+        get => Runtime.Local<Played>().unit.OrNull();
+        set => Runtime.Local<Played>().unit = value;
+    }
+
     public NetworkView? NetworkView => _networkView ??= Get<NetworkView>();
 
     /// <summary>The animator of the unit's body: its animatable's, else the first on the entity or below it.</summary>

@@ -91,7 +91,7 @@ public sealed class CharacterCreationNew : Component
     {
         MoveLogoTo(wolfSelectPosition);
         if (IdentityInfo.DisplayName.Length > 0)
-            playerNameInput.Text = IdentityInfo.DisplayName;
+            playerNameInput.Text = DisplayNameExtension.DisplayName(IdentityInfo.DisplayName);
         playerNaming.Active = true;
         cardGrid.Entity.Active = false;
         creationButtons.Active = false;
@@ -127,10 +127,12 @@ public sealed class CharacterCreationNew : Component
             return;
         }
 
-        // The notice covers the whole screen, so nothing can be pressed while the character is made.
+        // Nothing can be pressed while the character is made; the notice says why.
+        UILocker.SetEverythingLocked(true, false);
         creatingCharacter.Active = true;
         NetworkManager.ExecuteCloudScript("GrantCharacter", new Dictionary<string, object> { ["Name"] = animalType.ToString(), ["Type"] = animalType.ToString() }, result =>
         {
+            UILocker.SetEverythingLocked(false, false);
             creatingCharacter.Active = false;
             if (result.Error is not null || string.IsNullOrEmpty(result.Value))
             {

@@ -367,9 +367,9 @@ public class PlayerSpawner : TovanNetworkBehaviour
         }
 
         // The own animal's VIP tier and level and its guild's emblem are read from the account by its player manager.
-        local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
-        local.Unit?.Attacker?.SetupAbilities();
         CompanionOwner.LocalPlayer = local.CompanionOwner;
+        Unit.currentPlayedUnit = local.Unit;
+        local.PlayerManager?.SetupPlayer(identity, SpiritManager.CurrentSpirit);
         CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
         // A second after the companions, the active pack.
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
@@ -377,6 +377,11 @@ public class PlayerSpawner : TovanNetworkBehaviour
             if (local.Exists() && local.PackManager is { allActivePacks.Count: 0 } pack)
                 pack.LoadLocalActivePackMembers();
         }, 1);
+        // An animal that left the last room hidden arrives in this one in plain sight.
+        local.AttributesManager?.ForceReset(true);
+        local.Unit?.Attacker?.SetupAbilities();
+        // Only the own animal rides a moving platform: the others' copies go where their owners say they are.
+        local.Animal?.enablePlatformSticking = true;
         if (!RoomClient.OfflineMode)
             SpawnPlayerForTarget(local, null);
         try

@@ -29,7 +29,9 @@ public sealed class CharacterCreationTests
 
         creation.SettingName = true;
         creation.CreateCharacter(AnimalTypes.Wolf, () => completed++);
+        Assert.True(UILocker.EverythingLocked, "Nothing can be pressed while the character is made.");
         game.Settle();
+        Assert.False(UILocker.EverythingLocked);
         Assert.Equal(0, completed);
         Assert.Empty(CharacterManager.CharacterDictionary);
         Assert.False(creation.SettingName, "The name step is unlocked for another try.");
@@ -38,6 +40,17 @@ public sealed class CharacterCreationTests
         game.Settle();
         Assert.Equal(1, completed);
         Assert.Equal("C7", Assert.Single(CharacterManager.CharacterDictionary).Key);
+    }
+
+    [Fact]
+    public void The_name_step_shows_a_kept_name_without_the_digits_the_backend_added()
+    {
+        using var game = new AccountFixture();
+        CharacterManager.CharacterDictionary.Clear();
+        IdentityInfo.DisplayName = "Ash Fang482";
+        var creation = OpenCreation(game);
+
+        Assert.Equal("Ash Fang", creation.playerNameInput.Text);
     }
 
     [Theory]

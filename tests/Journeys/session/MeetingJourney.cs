@@ -18,6 +18,11 @@ public sealed class MeetingJourney
         Assert.Equal(1, WolvesOf(ash, "Birch Tail"));
         Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
 
+        // Only the own animal rides what it stands on, and it is the unit that the game plays.
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.enablePlatformSticking));
+        Assert.False(birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Animal!.enablePlatformSticking));
+        Assert.True(ash.Get(() => Unit.currentPlayedUnit == PlayerReferences.LocalPlayer!.Unit));
+
         // A second announcement, as when two players join together, replaces the wolf it already made.
         ash.Do(() => PlayerSpawner.instance!.SpawnPlayerForTarget(PlayerReferences.LocalPlayer!, null));
         world.Run(0.5f);
