@@ -51,24 +51,32 @@ public sealed class AreaAndPlacedTests : AbilityArena
         Assert.Equal(2, Slashes());
     }
 
-    [Fact]
-    public void A_venom_cloud_hurts_each_enemy_once_on_the_client_that_answers_for_it_and_poisons_it_once()
+    [Theory]
+    [InlineData(false, 490)]
+    [InlineData(true, 500)]
+    public void A_venom_cloud_strikes_and_poisons_each_enemy_once_and_only_where_it_is_answered_for(bool everyClient, int afterOtherClient)
     {
         var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally, attack: 10);
         var deer = Fighter("Deer", new(0, 0, 1.5f), health: 500);
         var cloud = Give(fox, new AOEPoisonDamage
         {
-            instant = true, aoeParticleTemplate = AbilityLooks.PoisonCloud,
+            aoeParticleTemplate = AbilityLooks.PoisonCloud, handleLocaly = everyClient,
             rankingInfo = [Ranks(("Cooldown", 0.5f, 0.5f), ("Radius", 4, 4), ("Damage", 100, 100), ("DOTDuration", 3, 3), ("DOTDamage", 50, 50))],
         });
-        cloud.StartAbilityLocal();
-        Assert.Equal(490, deer.Health);
-        Run(0.6f);
+        // A client that does not own the fox: with every client striking, it leaves the deer to the fox's own client; with
+        // the caster's client alone striking, this is that client and it strikes everything.
         fox.Require<LoopbackAttacker>().mine = false;
         cloud.RunEffect();
-        Assert.Equal(490, deer.Health);
+        Assert.Equal(afterOtherClient, deer.Health);
+        fox.Require<LoopbackAttacker>().mine = true;
+        var before = deer.Health;
+        cloud.RunEffect();
+        Run(0.6f);
+        cloud.RunEffect();
+        Assert.Equal(before - 20, deer.Health);
+        // The second strike found the deer poisoned already: one poison, two or three ticks of 5 in three seconds.
         Run(3.5f);
-        Assert.InRange(deer.Health, 490 - 3 * 5, 490 - 2 * 5);
+        Assert.InRange(deer.Health, before - 20 - 3 * 5, before - 20 - 2 * 5);
     }
 
     [Fact]

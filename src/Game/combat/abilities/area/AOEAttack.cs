@@ -55,7 +55,7 @@ public class AOEAttack : Ability
     {
         if (!speedIsSet && OwnerUnit?.Animator is { } animator)
             animator.Speed *= AttackSpeedMod;
-        Log.Info($"Setting Animation Speed {speedIsSet}");
+        Log.Error($"Setting Animation Speed {speedIsSet}");
         speedIsSet = true;
         FindTrigger();
         if (handleLocaly)

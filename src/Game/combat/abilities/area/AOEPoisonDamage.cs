@@ -2,8 +2,9 @@ namespace TovanGames;
 
 /// <summary>
 /// A cloud of venom around the caster: an impact, then a tick every second for "DOTDuration" seconds on each enemy inside.
-/// Every client may run the hit, so each applies only what it answers for: a player on its own client, anything else where
-/// the caster's attacker is owned.
+/// Without <see cref="AOEAttack.handleLocaly"/> only the caster's client runs the hit and applies it to all. With it every
+/// client runs the hit, so each applies only what it answers for (a player on its own client, anything else where the
+/// caster's attacker is owned), or each target would be struck and poisoned once for every client in the room.
 /// </summary>
 public class AOEPoisonDamage : AOEAttack
 {
@@ -41,7 +42,7 @@ public class AOEPoisonDamage : AOEAttack
             return;
         foreach (var target in AbilityHits.InSphere(caster.Transform.Position, radius))
         {
-            if (AbilityHits.IsSelf(target, caster) || CheckIfTeamMate(target) || !AbilityHits.IsResponsibleFor(target, caster))
+            if (AbilityHits.IsSelf(target, caster) || CheckIfTeamMate(target) || (handleLocaly && !AbilityHits.IsResponsibleFor(target, caster)))
                 continue;
             AbilityHits.Deal(this, caster, target, AbilityHits.AtLeastOne(caster, damage));
             var tick = AbilityHits.AtLeastOne(caster, poisonDamage);
@@ -49,11 +50,11 @@ public class AOEPoisonDamage : AOEAttack
         }
     }
 
-    /// <summary>Each hit's effects draw from a seed of their own, so that ticks do not all roll alike.</summary>
+    /// <summary>The seed moves on before each arrival's effects, so that hits do not all roll alike, and alike everywhere.</summary>
     public override void RunEffects(ref int damage, IEffectable? target, bool addDamage)
     {
-        base.RunEffects(ref damage, target, addDamage);
         seed++;
+        base.RunEffects(ref damage, target, addDamage);
     }
 
     public override float GetAverageDPS(bool isMin) => GetPoisonDPS(isMin);

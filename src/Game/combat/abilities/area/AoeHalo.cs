@@ -114,8 +114,8 @@ public class AoeHalo : Ability
     {
         if (target is null)
             return;
-        base.RunEffects(ref damage, target, addDamage);
         seed++;
+        base.RunEffects(ref damage, target, addDamage);
         if (currentProjectile.Exists())
             currentProjectile.DestroyHaloObjectFromHit(target);
     }

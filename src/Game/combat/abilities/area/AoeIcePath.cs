@@ -33,7 +33,10 @@ public class AoeIcePath : ProjectileAttack
         ClearIce();
     }
 
-    public override void RunEffect()
+    public override void RunEffect() => SpawnSingleIcePaths();
+
+    /// <summary>One stretch of ice on the ground under the caster, cleared with the rest five seconds later.</summary>
+    public void SpawnSingleIcePaths()
     {
         if (OwnerUnit is not { IsActiveAndEnabled: true } caster)
             return;
@@ -41,7 +44,7 @@ public class AoeIcePath : ProjectileAttack
         caster.PerformActionAfterDelay(ClearIce, IceSeconds);
     }
 
-    private void SpawnIcePath(Vector3 position)
+    public void SpawnIcePath(Vector3 position)
     {
         if (projectileTemplate is null || OwnerUnit is not { } caster)
             return;
