@@ -75,7 +75,7 @@ public class BasicHeavyAttack : Ability
 
     public override void RunEffect()
     {
-        Log.Info($"Time: {Time.Now - StartTime}");
+        Log.Debug($"Time: {Time.Now - StartTime}");
         if (OwnerUnit is not { } caster || owner?.TargetManager?.CurrentTarget is not { } victim || !CanHitTarget(victim))
             return;
         AbilityHits.Deal(this, caster, victim, AbilityHits.Damage(caster, ChargeFraction()));

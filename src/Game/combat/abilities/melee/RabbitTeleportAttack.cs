@@ -95,10 +95,11 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
         OwnerUnit?.Effectable?.ClearBuffs();
         OwnerUnit?.Animatable?.SetParameter(AnimalParameters.AttackHold, false, ParameterType.Bool);
         DestroyLastIndicator();
-        Crash();
+        RunEffect();
     }
 
-    private void Crash()
+    /// <summary>The crash on landing, around the marked point.</summary>
+    public override void RunEffect()
     {
         aoeParticles?.Instantiate(targetedPosition, Quaternion.Identity).Destroy(2);
         if (OwnerUnit is not { } caster)
@@ -108,8 +109,6 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
             if (!CheckIfTeamMate(target) && AbilityHits.IsResponsibleFor(target, caster))
                 AbilityHits.Deal(this, caster, target, dealt);
     }
-
-    public override void RunEffect() { }
 
     public override bool CanHitTarget(ITargetable? target, float rangeOffset)
     {

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class RapidAttack : Ability
 {
-    public List<int> Animations = [1, 2, 5];
+    public List<int> Animations = [];
 
     public int currentAttack;
 

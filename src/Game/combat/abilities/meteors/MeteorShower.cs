@@ -59,6 +59,9 @@ public abstract class MeteorShower : ProjectileAttack
     /// <summary>The damage of one burst.</summary>
     protected abstract int BlastDamage(Unit caster);
 
+    /// <summary>A note in the log for each player a burst strikes; the random showers keep one.</summary>
+    protected virtual void LogHit(int dealt) { }
+
     /// <summary>How high above its point a meteor starts.</summary>
     protected virtual float SpawnHeight => 10;
 
@@ -113,7 +116,7 @@ public abstract class MeteorShower : ProjectileAttack
             {
                 if (AbilityHits.IsSelf(target, caster) || !target.IsPlayer || target.Transform.Entity.Get<IPlayerChecker>() is not { IsLocalPlayer: true })
                     continue;
-                Log.Info("### Hit player!");
+                LogHit(dealt);
                 AbilityHits.Deal(this, caster, target, dealt);
             }
         }

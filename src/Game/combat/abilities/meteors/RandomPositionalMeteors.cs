@@ -64,4 +64,6 @@ public class RandomPositionalMeteors : MeteorShower
     }
 
     protected override int BlastDamage(Unit caster) => AbilityHits.Damage(caster, damage);
+
+    protected override void LogHit(int dealt) => Log.Info("### Hit player!");
 }

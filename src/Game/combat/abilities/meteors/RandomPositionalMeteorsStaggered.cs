@@ -12,10 +12,9 @@ public class RandomPositionalMeteorsStaggered : StaggeredMeteors
         }
     }
 
-    protected override int BlastDamage(Unit caster)
+    protected override void LogHit(int dealt)
     {
-        var dealt = base.BlastDamage(caster);
+        Log.Info("### Hit player!");
         Log.Info($"Doing Damage! {dealt}");
-        return dealt;
     }
 }

@@ -26,7 +26,7 @@ public abstract class StaggeredMeteors : MeteorShower
     {
         if (owner is null || !owner.ReadyToAttack() || IsCooling)
             return 0;
-        Log.Info("Meteors Starting");
+        Log.Error("Meteors Starting");
         return base.StartAbilityLocal();
     }
 
