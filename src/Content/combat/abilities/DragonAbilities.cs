@@ -74,7 +74,7 @@ public static class DragonAbilities
                 .OnHit(Burn, AbilitySounds.Fire).Sounds(SpawnTiming.Start, AbilitySounds.Thump),
             ("Cooldown", 20, 15), ("Attack Cooldown", 2, 1.5f), ("Number of Attacks", 3, 5), ("Attack Range", 12, 15), ("Damage", 60, 100)),
         Row(SPECIAL, "Inferno Orb", "Orbe infernal", "A great orb of fire that ploughs through several enemies.", "Un grand orbe de feu qui traverse plusieurs ennemis.", "flame",
-            () => new ProjectileGiant { projectileTemplate = AbilityShots.GiantFireball, projectileType = ProjectileType.Directional, speed = 9, fallBackToProjectileDirection = true }
+            () => new ProjectileGiant { projectileTemplate = AbilityShots.GiantFireball, aliveTime = 4, projectileType = ProjectileType.Directional, speed = 9, fallBackToProjectileDirection = true }
                 .OnHit(Burn, AbilitySounds.Fire),
             ("Cooldown", 14, 10), ("Damage", 120, 200), ("MaxHits", 2, 4)),
     ];

@@ -6,7 +6,7 @@ public class ProjectileGiant : ProjectileAttack
     public int currentInt;
 
     /// <summary>Seconds a giant shot lives.</summary>
-    public int aliveTime = 4;
+    public int aliveTime;
 
     public float maxHits => GetRankedStats("MaxHits", rank);
 

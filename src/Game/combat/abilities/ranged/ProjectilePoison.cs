@@ -31,7 +31,7 @@ public class ProjectilePoison : ProjectileAttack
         {
             AbilityHits.Deal(this, caster, target, AbilityHits.Damage(caster, normalDamage));
             var tick = AbilityHits.AtLeastOne(caster, damagePercentage);
-            PoisonTicks.Start([], target, () => duration, () => AbilityHits.Deal(this, caster, target, tick, poison: true));
+            PoisonTicks.Start(allPoisioned, target, () => duration, () => AbilityHits.Deal(this, caster, target, tick, poison: true), stacks: true);
         }
 
         DestroyProjectile(projectile, instant: false);

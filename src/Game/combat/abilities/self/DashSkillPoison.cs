@@ -37,11 +37,11 @@ public class DashSkillPoison : DashSkill
             AbilityHits.Deal(this, caster, target, AbilityHits.AtLeastOne(caster, statDamage));
             var tick = AbilityHits.AtLeastOne(caster, poisonDamagePercentage);
             // Not looked up first: a second dash poisons a poisoned target again.
-            PoisonTicks.Start([], target, () => poisonDuration, () =>
+            PoisonTicks.Start(allPoisioned, target, () => poisonDuration, () =>
             {
                 AbilityHits.Deal(this, caster, target, tick, poison: true);
                 RunTargetVisualEffects(particles, target.Transform, duration, SpawnTiming.HitOther);
-            });
+            }, stacks: true);
         }
     }
 

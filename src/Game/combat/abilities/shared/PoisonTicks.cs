@@ -2,15 +2,18 @@ namespace TovanGames;
 
 /// <summary>
 /// A poison: one tick a second of game time while its duration lasts and the target lives; the first a second after the
-/// bite, or at once. A target carries at most one
-/// poison of an ability at a time; the list says who is poisoned.
+/// bite, or at once. The list says who is poisoned, once for each poison running on them. Most kinds give a target at
+/// most one poison at a time; those that stack give a second poison beside the first.
 /// </summary>
 public static class PoisonTicks
 {
-    /// <summary>Starts the ticks on the shared runner, so that they outlive the caster; false when the target is poisoned already.</summary>
-    public static bool Start(List<ITargetable> poisoned, ITargetable target, Func<float> duration, Action tick, bool tickAtOnce = false)
+    /// <summary>
+    /// Starts the ticks on the shared runner, so that they outlive the caster; false when the target is poisoned already
+    /// and the poison does not stack.
+    /// </summary>
+    public static bool Start(List<ITargetable> poisoned, ITargetable target, Func<float> duration, Action tick, bool tickAtOnce = false, bool stacks = false)
     {
-        if (poisoned.Contains(target))
+        if (!stacks && poisoned.Contains(target))
             return false;
         EnumeratorObject.Instance.StartRoutine(Poison(poisoned, target, duration, tick, tickAtOnce));
         return true;
