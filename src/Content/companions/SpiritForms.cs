@@ -63,7 +63,8 @@ public sealed class SpiritForms : IContentPack
         rig.Skin.Mesh = natural[SpiritBodyParts.Body];
         var parts = partNames.ToDictionary(name => name, name =>
         {
-            var drawer = new Entity(name, holder.Transform).Add(new SkinnedDrawer { Mesh = natural[name], Bones = rig.Bones });
+            // Each part draws with a material of its own, so that a fade or an outline of this animal stays on it.
+            var drawer = new Entity(name, holder.Transform).Add(new SkinnedDrawer { Mesh = natural[name], Bones = rig.Bones, Material = new Material(Materials.Painted) });
             drawer.Entity.Add(new TovanMaterialShader { _meshRenderer = drawer, DisableColorChange = true });
             return drawer;
         });

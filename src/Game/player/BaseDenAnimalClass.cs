@@ -321,6 +321,9 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         if (Get<TovanMaterialGroup>() is not { } group || Body is not { } skin)
             return;
 
+        // A new body draws with the world's common material until its skin is set: it takes a copy of its own first, so
+        // that the group's changes reach this animal alone.
+        skin.Material = new Material(skin.SharedMaterial);
         group.Subscribe(skin.Entity.Get<TovanMaterialShader>() ?? skin.Entity.Add(new TovanMaterialShader { _meshRenderer = skin }));
     }
 

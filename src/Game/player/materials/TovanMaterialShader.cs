@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>The switches of the game's shader family on one drawn body. It works on the body's own copy of its material.</summary>
+/// <summary>
+/// The switches of the game's shader family on one drawn body. They change the material that the body draws with, so
+/// everything sharing that material changes with it; a body that must change alone is given a material of its own.
+/// </summary>
 public class TovanMaterialShader : Component, ITovanMaterialShader
 {
     private const string LightingOff = "_LIGHTING_OFF";
@@ -18,7 +21,7 @@ public class TovanMaterialShader : Component, ITovanMaterialShader
     public bool DisableDepthPrepass;
     public bool DisableColorChange;
 
-    private Material? Material => _meshRenderer.OrNull()?.Material;
+    private Material? Material => _meshRenderer.OrNull()?.SharedMaterial;
 
     public Color Color
     {
