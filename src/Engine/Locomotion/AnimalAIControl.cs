@@ -53,6 +53,9 @@ public class AnimalAIControl : Component
     /// <summary>Raised with the total seconds of an action of the animal once it has started.</summary>
     public event Action<float>? OnAniActionTotalTime;
 
+    /// <summary>Lets go of whoever waited for an arrival: a new walk of the player's replaces the one before.</summary>
+    public void ClearArrivalListeners() => OnTargetPositionArrived = null;
+
     /// <summary>Lets go of whoever listened for the player taking over: one trip at a time drives the walk.</summary>
     public void ClearInterruptListeners() => OnAiInterupted = null;
 

@@ -41,7 +41,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public bool ForceNoEffect;
 
     private PlayerReferences? references;
-
+    private PlayerSpawner? hidingSpawner;
 
     private PlayerRespawn? respawn;
     private PlayerSpiritForm? spiritForm;
@@ -166,23 +166,30 @@ public class PlayerManager : Component, ISpawnInfoProvider
             Entity.Name = playerAccountName.Length > 0 ? playerAccountName : Entity.Name;
         }
 
+        if (IsMine)
+        {
+            QuestSerialiser.LoadQuestData();
+            if (PlayerNameManager.Instance is { } plates && References.Targetable is { } targetable)
+                plates.SpawnPlayerHealthHUD(targetable);
+        }
+        else
+        {
+            SetupPlayerName();
+        }
+
         if (References.Unit is { } unit)
         {
             unit.ResetHealth();
             unit.CurrencyToDistribute = 1000;
         }
-
-        ShowPlate();
     }
 
-    /// <summary>The local player's health under the middle of the screen; every other player's name over its animal.</summary>
-    private void ShowPlate()
+    /// <summary>Another player joins the spawner's list under its account, and its name shows over its animal.</summary>
+    public void SetupPlayerName()
     {
-        if (PlayerNameManager.Instance is not { } plates || References.Targetable is not { } targetable)
-            return;
-        if (IsMine)
-            plates.SpawnPlayerHealthHUD(targetable);
-        else
+        if (References.NetworkView?.owner is { } owner)
+            PlayerSpawner.instance?.AddPlayer(backendID, owner);
+        if (PlayerNameManager.Instance is { } plates && References.Targetable is { } targetable)
             plates.SpawnPlayerName(targetable);
     }
 
@@ -388,11 +395,13 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private const string PlayCubTween = "PlayCubTween";
 
-    /// <summary>Shows or hides the player's body.</summary>
+    /// <summary>Shows or hides the player: its body or the spirit form it wears, its hunters and the companions.</summary>
     public void TogglePlayerModel(bool show)
     {
-        if (Transform.Find("Model") is { } model)
-            model.Entity.Active = show;
+        if (CurrentSpirit is { } spirit && spirit.Exists())
+            spirit.SetVisibility(show);
+        ToggleBaseModel(show && !PlayingAsSpirit);
+        References.PackManager?.TogglePlayerModel(show);
         CompanionSpawner.Instance.ToggleVisibilityAll(show);
     }
 
@@ -460,6 +469,14 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     protected override void OnStarted()
     {
+        SavedMapPositions.UpdatePositions();
+        if (PlayerSpawner.instance is { } spawner)
+        {
+            hidingSpawner = spawner;
+            spawner.OnHideAllPlayers += TogglePlayerModel;
+            TogglePlayerModel(!spawner.hideAllPlayers);
+        }
+
         if (!PlayingAsSpirit && Spirit.spiritToLoad is { } spirit)
             PlayAsSpiritLocally(spirit, false);
     }
@@ -467,12 +484,19 @@ public class PlayerManager : Component, ISpawnInfoProvider
     protected override void OnDestroyed()
     {
         WalkToPoint.StopWalkingToPoint();
+        References.PackManager?.DestroyAll();
+        hidingSpawner?.OnHideAllPlayers -= TogglePlayerModel;
+        if (!IsLocalPlayer && PlayerSpawner.instance is { } spawner)
+            spawner.RemovePlayer(References);
         if (Animal is { } animal)
         {
             Respawn.Unhook(animal);
             Spirit.Unhook(animal);
         }
     }
+
+    // The local player's own animal is never one of the spawner's other players.
+    private bool IsLocalPlayer => PlayerSpawner.instance?.playerReferences is { } local && local == References;
 
     private static int ExtraJumps => (int)Companions.CompanionDatabase.BuffsQuery.ExtraJumps;
 

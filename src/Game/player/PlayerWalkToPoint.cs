@@ -6,13 +6,8 @@ public sealed class PlayerWalkToPoint(PlayerManager manager)
     /// <summary>Walks the animal to a point with the navigation driver.</summary>
     public void NavigateToPoint(Vector3 point)
     {
-        if (manager.References.AnimalAI is not { } driver)
-            return;
-
-        driver.Enabled = true;
-        driver.SetTarget(point);
-        driver.OnTargetPositionArrived -= NavTargetReached;
-        driver.OnTargetPositionArrived += NavTargetReached;
+        if (Driver() is { } driver)
+            driver.SetTarget(point);
     }
 
     /// <summary>
@@ -21,26 +16,29 @@ public sealed class PlayerWalkToPoint(PlayerManager manager)
     /// </summary>
     public void NavigateToPoint(Transform? point)
     {
+        if (Driver() is { } driver)
+            driver.SetTarget(point);
+    }
+
+    /// <summary>The driver switched on, with this walk's end as the only thing waiting for its arrival.</summary>
+    private AnimalAIControl? Driver()
+    {
         if (manager.References.AnimalAI is not { } driver)
-            return;
+            return null;
 
         driver.Enabled = true;
-        driver.SetTarget(point);
-        driver.OnTargetPositionArrived -= NavTargetReached;
+        driver.ClearArrivalListeners();
         driver.OnTargetPositionArrived += NavTargetReached;
+        return driver;
     }
 
     private void NavTargetReached(Vector3 reached)
     {
-        if (manager.References.AnimalAI is { } driver)
-        {
-            driver.OnTargetPositionArrived -= NavTargetReached;
-            driver.Enabled = false;
-        }
-
+        manager.References.AnimalAI?.Enabled = false;
         var done = manager.aiTargetReached;
         manager.aiTargetReached = null;
         done?.Invoke();
+        manager.Animal?.BlockFalling = false;
     }
 
     public void StopWalkingToPoint() => manager.References.AnimalAI?.PlayerStoppedAI();
