@@ -9,10 +9,16 @@ public interface ITargetable
 
     IEffectable? Effectable { get; }
 
+    /// <summary>The name, picture and level that overhead displays show.</summary>
+    INameProvider? NameProvider { get; }
+
     Transform Transform { get; }
 
     /// <summary>The point to aim at.</summary>
     Transform CenterPoint { get; }
+
+    /// <summary>Where the target's overhead marker hangs.</summary>
+    Transform? CurrentHud { get; set; }
 
     Action? OnRemove { get; set; }
 

@@ -12,9 +12,13 @@ public abstract class PlaceTargetable : Component, ITargetable
 
     public IEffectable? Effectable => null;
 
+    public INameProvider? NameProvider => null;
+
     Transform ITargetable.Transform => Transform;
 
     public Transform CenterPoint => Transform;
+
+    public Transform? CurrentHud { get; set; }
 
     public Action? OnRemove { get; set; }
 

@@ -195,9 +195,10 @@ public class Unit : Component, IHealthManager, ISpawnInfoProvider
     public IMaterialManager? GetBaseAniamlMaterialManager() => MaterialManager;
 
     /// <summary>Where the unit's effects show: on the spirit form while a player wears one, else on the animal's own body.</summary>
-    public IParticleEffectManager? ParticleEffectManager => Player is { PlayingAsSpirit: true, CurrentSpirit.ParticleEffectManager: { } spirit }
-        ? spirit
-        : GetBaseAniamlParticleEffectsManager();
+    public IParticleEffectManager? ParticleEffectManager => SpiritEvolution?.ParticleEffectManager ?? GetBaseAniamlParticleEffectsManager();
+
+    /// <summary>The spirit form the player plays as, none while the animal's own body shows.</summary>
+    public SpiritEvolution? SpiritEvolution => Player?.CurrentSpirit.OrNull();
 
     private PlayerManager? _playerManager;
     private bool _playerManagerSearched;

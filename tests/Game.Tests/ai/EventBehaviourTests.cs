@@ -391,6 +391,12 @@ public sealed class EventBehaviourTests : AIFixture
 
         public Transform CenterPoint => Transform;
 
+
+        public INameProvider? NameProvider => null;
+
+
+        public Transform? CurrentHud { get; set; }
+
         public Action? OnRemove { get; set; }
 
         public Action? OnChanged { get; set; }

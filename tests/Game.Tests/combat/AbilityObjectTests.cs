@@ -38,6 +38,10 @@ public sealed class AbilityObjectTests : CombatTest
         public IDamageable? Damageable => this;
         public IEffectable? Effectable => null;
         public Transform CenterPoint => Transform;
+
+        public INameProvider? NameProvider => null;
+
+        public Transform? CurrentHud { get; set; }
         public Action? OnRemove { get; set; }
         public Action? OnChanged { get; set; }
         public bool Seen { get; set; }

@@ -18,6 +18,7 @@ public sealed class BodyGuardChecker : Component, ITargetable, IPlayerChecker
 
     public IEffectable? Effectable => null;
 
+    public INameProvider? NameProvider => Get<INameProvider>();
 
     public Transform CenterPoint => (Get<IParticleEffectManager>() ?? GetInChildren<IParticleEffectManager>())?.GetTransform(ParticleSpawnPositions.CenterMass) ?? Transform;
 

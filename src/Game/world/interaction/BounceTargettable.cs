@@ -17,6 +17,8 @@ public class BounceTargettable : Component, ITargetable
     /// <summary>A marker takes no effects, unless something that does shares its object.</summary>
     public IEffectable? Effectable => Get<IEffectable>();
 
+    public INameProvider? NameProvider => Get<INameProvider>();
+
     Transform ITargetable.Transform => Transform;
 
     public Transform CenterPoint => Transform;

@@ -70,6 +70,10 @@ public abstract class AbilityArena : CombatTest
         public IEffectable? Effectable => Get<IEffectable>();
         Transform ITargetable.Transform => Transform;
         public Transform CenterPoint => Transform;
+
+        public INameProvider? NameProvider => null;
+
+        public Transform? CurrentHud { get; set; }
         public Action? OnRemove { get; set; }
         public Action? OnChanged { get; set; }
         public bool Seen { get; set; }

@@ -30,8 +30,7 @@ public class HudDisplay : GameEventSubscriber
             return;
         Unsubscribe();
         hudsAnimal = animal;
-        if (animal is BaseAnimalTargetable targetable)
-            targetable.CurrentHud = Transform;
+        animal.CurrentHud = Transform;
         SetInformation(NameProviderOf(animal));
         Subscribe();
         if (HealthBar is { } bar)
@@ -40,7 +39,7 @@ public class HudDisplay : GameEventSubscriber
     }
 
     protected static INameProvider? NameProviderOf(ITargetable? animal) =>
-        animal is BaseAnimalTargetable targetable ? targetable.NameProvider : (animal as Component)?.Get<INameProvider>();
+        animal?.NameProvider ?? (animal as Component)?.Get<INameProvider>();
 
     public virtual void SetInformation(INameProvider? provider)
     {
