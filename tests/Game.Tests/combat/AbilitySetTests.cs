@@ -84,6 +84,75 @@ public sealed class AbilitySetTests : CombatTest
         Assert.Equal(drawn[0], drawn[1]);
     }
 
+    private (Bite snap, Bite howl) TwoInTheCatalogue()
+    {
+        var snap = new Bite { abilityName = "Snap", AbilityListIndex = 3 };
+        var howl = new Bite { abilityName = "Howl", AbilityListIndex = 200 };
+        Catalogue.allListedAbilities[AnimalTypes.Wolf] = new() { [AbilityType.MELEE] = [snap, howl] };
+        Catalogue.OnLoaded();
+        return (snap, howl);
+    }
+
+    [Fact]
+    public void Another_players_copy_is_cloned_once_and_takes_its_rank_from_a_start_but_not_from_a_later_call()
+    {
+        var (snap, _) = TwoInTheCatalogue();
+        var wolf = Player();
+
+        var started = wolf.AbilityManager.GetAbility(3, 6550);
+        Assert.NotNull(started);
+        Assert.NotSame(snap, started);
+        Assert.Equal(10, started.rank);
+        Assert.Same(wolf.AbilityManager, started.owner);
+
+        var ended = wolf.AbilityManager.GetAbility(3, 0);
+        Assert.Same(started, ended);
+        Assert.Equal(10, ended!.rank);
+        Assert.Single(wolf.AbilityManager.abilityCache);
+        Assert.Equal(0, snap.rank);
+    }
+
+    [Fact]
+    public void A_list_of_two_packs_into_four_bytes_and_reads_back_as_the_same_two()
+    {
+        var (snap, howl) = TwoInTheCatalogue();
+        var deer = Creature();
+        deer.AbilityManager.SetAbility(snap, 0, 2);
+        deer.AbilityManager.SetAbility(howl, 3, 10);
+
+        var bits = new List<bool>();
+        deer.AbilityManager.GetAbilityInformation(ref bits);
+        Assert.Equal(28, bits.Count);
+        var bytes = CompressionExtentions.CreateByteArray(bits);
+        Assert.Equal(4, bytes.Length);
+
+        var index = 0;
+        var read = deer.AbilityManager.GetAbilityInformationFromBits(CompressionExtentions.CreateBitArray(bytes), ref index);
+        Assert.Equal([("Snap", 2), ("Howl", 10)], read.Select(a => (a.abilityName, a.rank)));
+        Assert.All(read, a => Assert.Null(a.owner));
+    }
+
+    [Fact]
+    public void Adding_an_ability_already_held_raises_its_rank_up_to_ten_and_keeps_the_list()
+    {
+        var (snap, howl) = TwoInTheCatalogue();
+        var deer = Creature();
+        var merged = new List<(int, int)>();
+        deer.AbilityManager.OnAbilityMerged += (slot, rank) => merged.Add((slot, rank));
+        Assert.Null(deer.AbilityManager.SetAbility(snap, 1, 0));
+        var held = deer.AbilityManager.abilities[1];
+
+        Assert.Null(deer.AbilityManager.SetAbility(snap, 4, 0));
+        Assert.Equal(1, held!.rank);
+        Assert.Null(deer.AbilityManager.SetAbility(snap, 2, 12));
+        Assert.Equal(10, held.rank);
+        Assert.Equal([(4, 0), (2, 13)], merged);
+        Assert.Equal([null, held, null, null, null], deer.AbilityManager.abilities);
+
+        Assert.Same(held, deer.AbilityManager.SetAbility(howl, 1, 3));
+        Assert.Equal(("Howl", 3), (deer.AbilityManager.abilities[1]!.abilityName, deer.AbilityManager.abilities[1]!.rank));
+    }
+
     private sealed class DrawingBite(List<int> drawn) : Ability
     {
         public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition) => drawn.Add(GameRandom.Range(0, 100));
