@@ -18,8 +18,9 @@ public class PlayerAttacker : Component, IAttacker
 
     public int ID => NetworkView?.ViewID ?? -1;
 
-    // TODO(pvp): in a team match, whether the local player is on this player's team.
-    public bool IsAlly => true;
+    /// <summary>Everyone is on one side in the open world; in a match, the local player's team mates are.</summary>
+    public bool IsAlly =>
+        !PVPManager.GameIsPlaying || (PlayerReferences.LocalPlayer?.PVPPlayer is { } mine && Get<IPVPPlayer>() is { } theirs && mine.IsOnTeam(theirs));
 
     protected override void OnEnabled() => AttackerManager.attackers.Add(this);
 
