@@ -98,4 +98,28 @@ public sealed class DamageTests : CombatTest
         Run(2);
         Assert.Equal(550, deer.Health);
     }
+
+    [Fact]
+    public void Regeneration_switched_off_stops_at_once_and_switched_on_waits_for_the_next_fight_and_a_harmless_bite_is_no_fight()
+    {
+        var wolf = Player(name: "Wolf");
+        var deer = Player(health: 1000, name: "Deer");
+        deer.Damageable!.GetDamaged(500, wolf.Attacker, 255);
+        Run(9.5f);
+        Assert.Equal(550, deer.Health);
+
+        deer.HealingManager.RegenerationEnabled = false;
+        Run(3);
+        Assert.Equal(550, deer.Health);
+        deer.HealingManager.RegenerationEnabled = true;
+        Run(12);
+        Assert.Equal(550, deer.Health);
+
+        deer.OnAttacked?.Invoke(wolf.Transform, 0, false);
+        Run(12);
+        Assert.Equal(550, deer.Health);
+        deer.OnAttacked?.Invoke(wolf.Transform, 1, false);
+        Run(9.5f);
+        Assert.Equal(600, deer.Health);
+    }
 }
