@@ -87,7 +87,7 @@ public class PlayerDamageReceiver : Component, IDamageable
         if (attacker is { NetworkIsController: true })
         {
             DamageTakenByPlayer += r;
-            // TODO(pvp): mark the local player as having taken part in a fight between players.
+            PVPManager.HasParticipated = true;
         }
 
         r = Math.Min(r, Health);

@@ -3,6 +3,15 @@ namespace TovanGames;
 /// <summary>The running match of a PvP room.</summary>
 public static class PVPManager
 {
+    private sealed class State
+    {
+        public bool hasParticipated;
+    }
+
+    /// <summary>The local player has taken part in the running match: a hit that this client controls landed on a player.</summary>
+    // TODO(pvp): cleared as a match starts, and read as it ends.
+    public static ref bool HasParticipated => ref Runtime.Local<State>().hasParticipated;
+
     // TODO(pvp): true while a match of the room is being played.
     public static bool GameIsPlaying => false;
 

@@ -122,4 +122,72 @@ public sealed class DamageTests : CombatTest
         Run(9.5f);
         Assert.Equal(600, deer.Health);
     }
+
+    private sealed class LavaWatch : GameEventSubscriber
+    {
+        public readonly List<int> healthWhenBurnt = [];
+
+        public override void OnUnitTookLavaDamage(Unit unit) => healthWhenBurnt.Add(unit.Health);
+    }
+
+    private sealed class Burn : Effect
+    {
+        public int runs;
+
+        public override bool RunEffect(IEffectable target, Unit sender, ref int damage, int rank, bool addDamage, bool bypassCheck)
+        {
+            runs++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_creature_burnt_by_lava_is_told_before_the_damage_and_runs_no_ability_effects()
+    {
+        var watch = new Entity("Watch").Add(new LavaWatch());
+        var wolf = Player(name: "Wolf");
+        var burn = new Burn();
+        var bite = new Bite { owner = wolf.AbilityManager, effects = [burn] };
+        wolf.AbilityManager.usesAbilityList = true;
+        wolf.AbilityManager.abilities.AddRange([bite, bite, bite, bite, bite, bite, bite, bite, bite, bite, bite]);
+        var entity = new Entity("Deer");
+        var receiver = entity.Add(new OnlineAIDamageReceiver());
+        entity.Add(new EffectReciever());
+        var deer = entity.Add(new Unit());
+        Step();
+        deer.SetupStatController(Stats(health: 100), null, AnimalTypes.Deer);
+
+        receiver.RecievedDamage(40, OnlineAIDamageReceiver.lavaDamageSpecialID, wolf.Attacker);
+        Assert.Equal([100], watch.healthWhenBurnt);
+        Assert.Equal((60, 0), (deer.Health, burn.runs));
+
+        receiver.RecievedDamage(40, 3, wolf.Attacker);
+        Assert.Equal((20, 1), (deer.Health, burn.runs));
+    }
+
+    [Fact]
+    public void A_creature_counts_the_whole_of_a_killing_bite_as_the_players_damage_but_loses_only_what_it_had()
+    {
+        var wolf = Player(name: "Wolf");
+        wolf.NetworkView!.OwnerActor = RoomClient.LocalPlayer.ActorNumber;
+        var entity = new Entity("Deer");
+        var receiver = entity.Add(new OnlineAIDamageReceiver());
+        var deer = entity.Add(new Unit());
+        Step();
+        deer.SetupStatController(Stats(health: 100), null, AnimalTypes.Deer);
+        var heard = new List<int>();
+        receiver.OnDamaged += (amount, _) => heard.Add(amount);
+
+        receiver.RecievedDamage(300, 255, wolf.Attacker);
+        Assert.True(receiver.IsDead);
+        Assert.Equal([100], heard);
+        Assert.Equal(300, receiver.DamageTakenByPlayer);
+    }
+
+    private sealed class Bite : Ability
+    {
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
+    }
 }
