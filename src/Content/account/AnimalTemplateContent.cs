@@ -31,6 +31,9 @@ public static class AnimalTemplateContent
                 root.Add(new BaseDenAnimalClass());
                 root.Add(new AnimalAnimationManager());
 
+                // The animal's popup shapes this body with a slider for each of its shapes.
+                root.Add(new TovanGames.BlendShape { renderer = rig.Skin, limits = templates.blendShapes[type].Limits });
+
                 // The skin's crown or helmet is worn in the menus too.
                 root.Add(new AccessoryManager());
             });

@@ -97,18 +97,12 @@ public sealed class CharacterScene : IContentPack
         var level = SessionBackdrop.Label(card, "Level", "", 22, Theme.CreamDim, new(60, 30));
         level.Place(Align.TopLeft, new(14, -12), Align.TopLeft);
         card.Entity.Add(new Button { Background = card, Normal = Theme.PanelDeep, PressedScale = 0.97f });
-        var badge = card.Add("Rarity", new UISprite
-        {
-            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(124, 34), BorderScale = 34 / 96f, Depth = 4,
-        }).Place(Align.TopRight, new(-10, -10), Align.TopRight);
-        var rarityName = SessionBackdrop.Label(badge, "Rarity Name", "", 20, Theme.Cream, new(112, 28));
-        rarityName.Depth = 5;
-        rarityName.Place(Align.Center);
+        // A card starts as one of the many, and lights its ring when it is chosen.
+        selected.Entity.Active = false;
         return root.Add(new AnimalSelectCard
         {
-            rarityBadge = badge.Entity.Add(new SkinRarity()),
             model = model, nameLabel = name, levelLabel = level, rarityBackground = [card], selectedBorder = selected.Entity,
-            deselectedBorder = plain.Entity, showSkin = Showcase.ShowSkin, rarityColour = rarity => Color.Lerp(Theme.PanelDeep, Theme.Of(rarity), 0.45f),
+            deselectedBorder = plain.Entity, showSkin = Showcase.ShowSkin,
         });
     });
 

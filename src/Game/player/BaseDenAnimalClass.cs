@@ -189,8 +189,9 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         if (_skinMaterial is null)
         {
             _skinMaterial = body.Material;
-            bool lightingOff = References is null || Entity.Layer == Layers.Widget;
-            _skinMaterial.ToggleKeyword(LightingOff, lightingOff);
+            // Our coats carry no light of their own: a body drawn unlit, in a menu as in the world, would show no form at
+            // all. Every body is lit, unless its skin itself shuns the light.
+            _skinMaterial.ToggleKeyword(LightingOff, false);
         }
 
         if (skin is not null && !skin.effectedByLights)

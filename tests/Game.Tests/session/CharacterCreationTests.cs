@@ -141,5 +141,14 @@ public sealed class CharacterCreationTests
         Assert.True(cards[0].levelLabel.Entity.Active);
         Assert.Equal(owned.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), cards[0].levelLabel.text);
         Assert.Equal("Moonfang", cards[0].nameLabel.text);
+
+        // A name a player wrote is shown as written, never read as the label's markup.
+        cards[0].SpawnAnimal(new AnimalIdentity(AnimalTypes.Wolf, 7, skin, 0) { animalName = "[s]Moon[b]" });
+        Assert.Equal("[s]Moon[b]", cards[0].nameLabel.PlainText);
+
+        // Each card stands on its coat's rarity colour.
+        var mythic = ScriptableSkinIndex.Instance.AllSkins.First(coat => coat.animalType == AnimalTypes.Wolf && coat.rarity == Rarity.Mythic);
+        cards[0].SpawnAnimal(mythic);
+        Assert.All(cards[0].rarityBackground, background => Assert.Equal(GeneralColourDictionary.RarityBackground(Rarity.Mythic), background.Color));
     }
 }

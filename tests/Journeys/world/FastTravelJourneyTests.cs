@@ -1,5 +1,6 @@
 using Pellomar.Content.World;
 using Pellomar.Journeys.Interface;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.World;
 

@@ -40,10 +40,8 @@ public static class EditAnimalPopupTemplate
         var genders = side.Row(gap: 28, height: 100);
         // A row of no width sets its buttons from its middle rightwards; as wide as the column, they stand in its middle.
         (genders.Main, genders.Width) = (MainAlign.Center, 440);
-        var male = genders.IconButton("male", 96, "Male");
-        var female = genders.IconButton("female", 96, "Female");
-        male.Background = male.Require<Widget>();
-        female.Background = female.Require<Widget>();
+        var (male, maleOn) = GenderButton(genders, "male", "Male");
+        var (female, femaleOn) = GenderButton(genders, "female", "Female");
         var confirm = side.PrimaryButton("Confirm", "check", 360);
         var actions = side.Row(gap: 16, height: 72);
         // As wide as the column, so that the den's button stands in its middle when it is shown alone.
@@ -64,7 +62,7 @@ public static class EditAnimalPopupTemplate
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
             _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
-            _skin = skin, _nameInput = nameInput, _genderFemaleButton = female, _genderMaleButton = male, showSkin = Showcase.ShowSkin,
+            _skin = skin, _nameInput = nameInput, _genderFemaleButton = female, _genderMaleButton = male, _genderFemaleOn = femaleOn, _genderMaleOn = maleOn,
         });
         return new EditAnimalPopup
         {
@@ -101,7 +99,7 @@ public static class EditAnimalPopupTemplate
     }
 
     /// <summary>The coat's rarity picture in a rounded frame, the glow over it and the animal standing in front.</summary>
-    private static (RarityWallpaper Wallpaper, UIGlowParticles Glow, UIModel Model, GenderIcon Gender) Stage(Widget frame)
+    private static (RarityWallpaper Wallpaper, UIGlowParticles Glow, PlayerUIGroupManager Model, GenderIcon Gender) Stage(Widget frame)
     {
         var stage = frame.Add("Stage", new Widget { Size = new(460, 520) }).Place(Align.Left, new(40, -20), Align.Left);
         var wallpaper = Wallpaper(stage, 8);
@@ -117,10 +115,26 @@ public static class EditAnimalPopupTemplate
         glow.Transform.LocalScale = new Vector3(1.3f);
         // The animal is drawn a little longer than its stage is high, so the stage keeps clear of the frame's edge.
         var model = stage.Add("Model", new UIModel { Size = new(400, 400), Depth = 6 }).Place(Align.Center, new(0, -10));
+        var holder = new Entity("Holder", model.Transform) { Layer = Layers.Widget };
+        var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
+        var group = model.Entity.Add(new PlayerUIGroupManager { _stage = model, _popupOffset = holder.Transform, _offset = offset.Transform });
         var mark = stage.Picture("icon_gender_male", new(52, 52));
         (mark.Depth, mark.Entity.Name) = (8, "Gender");
         mark.Place(Align.TopRight, new(-20, -20), Align.TopRight);
-        return (wallpaper, glow, model, mark.Entity.Add(new GenderIcon()));
+        return (wallpaper, glow, group, mark.Entity.Add(new GenderIcon()));
+    }
+
+    /// <summary>A gender's button, with the amber ring round it that shows when the animal is of that gender.</summary>
+    private static (Button Button, Widget On) GenderButton(Widget row, string icon, string name)
+    {
+        var button = row.IconButton(icon, 96, name);
+        var face = button.Require<Widget>();
+        button.Background = face;
+        var ring = face.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber);
+        (ring.Depth, ring.Entity.Name, ring.IgnoreLayout) = (-1, "Chosen", true);
+        ring.Place(Align.Center);
+        ring.Entity.Active = false;
+        return (button, ring);
     }
 
     /// <summary>A small round portrait of the animal beside its name, with its level.</summary>

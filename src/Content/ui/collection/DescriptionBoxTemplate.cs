@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace Pellomar.Content.UI.Collection;
 
 /// <summary>

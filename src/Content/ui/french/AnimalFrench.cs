@@ -18,6 +18,11 @@ public static class AnimalFrench
         ("Coming soon!", "Bientôt disponible !"),
         ("LVL {[A]}", "NIV {[A]}"),
         ("{[A]} ({[B]})", "{[A]} ({[B]})"),
+        // A rarity in brackets after a coat's name.
+        (" (Common)", " (Commun)"),
+        (" (Rare)", " (Rare)"),
+        (" (Mythic)", " (Mythique)"),
+        (" (Fantasy)", " (Fantastique)"),
         ("Male", "Mâle"),
         ("Female", "Femelle"),
         ("Health", "Santé"),

@@ -3,7 +3,11 @@ namespace Pellomar.Content.UI;
 /// <summary>The French of the coats' names, as the coat cards, the animal's card and the HUD show them.</summary>
 public static class CoatsFrench
 {
+    /// <summary>Each name alone, and each as the start of a coat's line on an animal's card, followed by its rarity.</summary>
     public static (string English, string French)[] Terms() =>
+        [.. Names(), .. Names().Select(name => (name.English + "{[A]}", name.French + "{[A]}"))];
+
+    private static (string English, string French)[] Names() =>
     [
         ("Abalone", "Ormeau"), ("Abyss", "Abysse"), ("Amber", "Ambre"), ("Anchor", "Ancre"), ("Apache", "Apache"), ("Aquatic", "Aquatique"),
         ("Arctic", "Arctique"), ("Armoured", "Cuirassé"), ("Ashen", "Cendré"), ("Asian", "Asiatique"), ("Auburn", "Auburn"), ("Aztec", "Aztèque"),

@@ -1,6 +1,7 @@
 using Pellomar.Content.Session;
 using Pellomar.Content.UI;
 using Pellomar.Content.UI.Menu;
+using TovanGames.UI;
 
 namespace Pellomar.Content.World;
 

@@ -13,12 +13,6 @@ public sealed class AnimalSelectCard : Component
     /// <summary>Dresses the card's model in a skin; the content that makes bodies provides it.</summary>
     public required Action<UIModel, Skin> showSkin;
 
-    /// <summary>The colour of each rarity's background.</summary>
-    public required Func<Rarity, Color> rarityColour;
-
-    /// <summary>Names the rarity of a coat offered to choose, on its rarity's colour; none on cards of owned animals.</summary>
-    public SkinRarity? rarityBadge;
-
     public event Action? OnSelected;
 
     public bool selected;
@@ -38,7 +32,6 @@ public sealed class AnimalSelectCard : Component
 
         initialized = true;
         My.cardSelected += CheckForDeactivate;
-        SetSelected(false);
     }
 
     public void SpawnAnimal(Skin skin)
@@ -48,11 +41,6 @@ public sealed class AnimalSelectCard : Component
         nameLabel.text = skin.GetSkinName();
         levelLabel.Entity.Active = false;
         ShowBackground(skin.rarity);
-        if (rarityBadge is not null)
-        {
-            rarityBadge.Entity.Active = true;
-            rarityBadge.Setup(skin, skinName: false);
-        }
     }
 
     public void SpawnAnimal(AnimalIdentity identity)
@@ -64,16 +52,16 @@ public sealed class AnimalSelectCard : Component
             ShowBackground(skin.rarity);
         }
 
-        rarityBadge?.Entity.Active = false;
+        // A player's name is shown as written, brackets and all.
         nameLabel.ignoreTranslate = true;
-        nameLabel.text = identity.animalName;
+        nameLabel.text = Label.Escape(identity.animalName);
         levelLabel.Entity.Active = true;
         levelLabel.text = identity.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ShowBackground(Rarity rarity)
     {
-        var colour = rarityColour(rarity);
+        var colour = GeneralColourDictionary.RarityBackground(rarity);
         foreach (var background in rarityBackground)
             background.Color = colour;
         // A card that tints its background as the pointer passes tints from the rarity's colour, and goes back to it.

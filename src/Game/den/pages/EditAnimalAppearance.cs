@@ -1,8 +1,8 @@
 namespace TovanGames.UI;
 
 /// <summary>
-/// The customise tab of an animal's popup: a slider for each shape of its body, in the order of the editing page, moving
-/// the shown model at once; a notice says whether a VIP tier keeps what is chosen here.
+/// The customise tab of an animal's popup: a slider for each shape of the shown body, in the order of the editing page,
+/// moving the body at once; a notice says whether a VIP tier keeps what is chosen here.
 /// </summary>
 public sealed class EditAnimalAppearance : Component
 {
@@ -19,8 +19,7 @@ public sealed class EditAnimalAppearance : Component
     public required Grid _sliderGrid;
 
     private readonly List<Slider> _blendShapeSliders = [];
-    private AnimalIdentity? _animal;
-    private UIModel? _animalDisplay;
+    private BaseDenAnimalClass? _animalDisplay;
 
     private sealed class State
     {
@@ -29,35 +28,35 @@ public sealed class EditAnimalAppearance : Component
 
     private static State My => Runtime.Local<State>();
 
-    /// <summary>The weights, 0 to 100, last shown or chosen.</summary>
+    /// <summary>The weights, 0 to 100, of the body last shown or shaped here.</summary>
     public static float[] BlendValues => My.blendValues;
 
-    /// <summary>The shapes of the shown animal's kind.</summary>
-    public AnimalBlendShapeSet? BlendShape { get; private set; }
+    /// <summary>The shapes of the body shown.</summary>
+    public BlendShape? BlendShape { get; private set; }
 
     /// <summary>
     /// A slider for each of the body's shapes, at the weight the body wears now; a shape that may not be edited, or that
     /// the coat holds fixed, keeps its slider hidden, and every slider keeps the place of its shape.
     /// </summary>
-    public void Show(AnimalIdentity animal, UIModel display)
+    public void Show(BaseDenAnimalClass? animal)
     {
-        (_animal, _animalDisplay) = (animal, display);
+        _animalDisplay = animal;
         ShowNotice();
-        var set = AnimalTemplateScriptable.GetAnimalBlendShape(animal.AnimalType);
-        BlendShape = set;
-        My.blendValues = Weights(animal, set, Body);
+        BlendShape = animal?.GetInChildren<BlendShape>(includeInactive: true);
+        My.blendValues = BlendShape?.blendShapes ?? [];
         foreach (var old in _blendShapeSliders)
             old.Entity.Destroy();
         _blendShapeSliders.Clear();
 
-        var blendLock = animal.Skin?.blendShapeOverride;
+        var blendLock = animal?.Skin?.blendShapeOverride;
+        var count = BlendShape?.Count ?? 0;
         var shown = 0;
-        for (var index = 0; index < set.Count; index++)
+        for (var index = 0; index < count; index++)
         {
-            var slider = _sliderTemplate(_sliderGrid, set.Limits.GetBlendShapeName(index) ?? set.Names[index]);
-            slider.Entity.Name = ((char)('A' + Math.Max(0, set.Limits.GetOrder(index)))).ToString();
-            slider.Value = My.blendValues[index] * 0.01f;
-            var visible = set.Limits.IsCustomizable(index) && !LockedBySkin(blendLock, set.Count, index);
+            var slider = _sliderTemplate(_sliderGrid, BlendShape!.GetBlendShapeName(index));
+            slider.Entity.Name = ((char)('A' + BlendShape.GetBlendShapeCustomOrder(index))).ToString();
+            slider.Value = (index < My.blendValues.Length ? My.blendValues[index] : 0) * 0.01f;
+            var visible = BlendShape.IsCustomizable(index) && !LockedBySkin(blendLock, count, index);
             slider.Entity.Active = visible;
             shown += visible ? 1 : 0;
             slider.Changed += _ => OnSliderChanged();
@@ -78,48 +77,24 @@ public sealed class EditAnimalAppearance : Component
         _changesNotSaved.Entity.Active = !VIP.CanModifyBlendShapes;
     }
 
-    /// <summary>Every slider's weight goes to the body, kept inside the coat's limits for that shape.</summary>
+    /// <summary>Every slider's weight goes onto the body, within its coat's lock, and its accessories follow the new shape.</summary>
     public void OnSliderChanged()
     {
-        if (_animal is null)
+        if (_animalDisplay is not { } body || BlendShape is not { } shapes)
             return;
 
-        var blendLock = _animal.Skin?.blendShapeOverride;
-        for (var index = 0; index < _blendShapeSliders.Count && index < My.blendValues.Length; index++)
-        {
-            var weight = _blendShapeSliders[index].Value * 100;
-            if (blendLock?.info.Find(entry => entry.index == index) is { } limit)
-                weight = Math.Clamp(weight, limit.MinLimit, limit.MaxLimit);
-            My.blendValues[index] = weight;
-        }
-
-        if (Body is { } body)
-            Wear(body, BlendShape?.Names ?? [], My.blendValues);
+        var blendLock = body.Skin?.blendShapeOverride;
+        for (var index = 0; index < _blendShapeSliders.Count; index++)
+            shapes.SetBlendShape(index, _blendShapeSliders[index].Value * 100, blendLock);
+        shapes.SetShapesCount(blendLock);
+        My.blendValues = shapes.blendShapes;
+        // The body dresses itself again from its own copy of the animal's shapes whenever its job is shown: the copy follows
+        // the sliders, so that what was tried here stays on it until it is kept or the popup is closed.
+        body.identity?.blendList = [.. My.blendValues.Select(weight => (byte)(int)weight)];
+        body.UpdateAccessoryPositions();
     }
-
-    /// <summary>Puts an animal's own weights on a body that has just been made for it.</summary>
-    public static void Dress(UIModel display, AnimalIdentity animal)
-    {
-        if (display.Model?.GetInChildren<SkinnedDrawer>() is not { } body)
-            return;
-
-        var names = AnimalTemplateScriptable.GetAnimalBlendShape(animal.AnimalType).Names;
-        Wear(body, names, [.. Enumerable.Range(0, names.Count).Select(i => i < animal.blendList.Count ? (float)animal.blendList[i] : 0)]);
-    }
-
-    private SkinnedDrawer? Body => _animalDisplay?.Model?.GetInChildren<SkinnedDrawer>();
-
-    /// <summary>The weights the body wears, which keep what was tried here before; with no body, the animal's own.</summary>
-    private static float[] Weights(AnimalIdentity animal, AnimalBlendShapeSet set, SkinnedDrawer? body) =>
-        [.. Enumerable.Range(0, set.Count).Select(i => body is not null ? body.GetBlendShape(set.Names[i]) : i < animal.blendList.Count ? (float)animal.blendList[i] : 0)];
 
     /// <summary>A coat locks a shape only with a limit for every shape, and that shape's limits equal.</summary>
     private static bool LockedBySkin(SkinBlendLock? blendLock, int count, int index) =>
         blendLock is { } held && held.info.Count >= count && held.info.Find(entry => entry.index == index) is { } entry && entry.MinLimit == entry.MaxLimit;
-
-    private static void Wear(SkinnedDrawer body, IReadOnlyList<string> names, float[] weights)
-    {
-        for (var index = 0; index < names.Count && index < weights.Length; index++)
-            body.SetBlendShape(names[index], weights[index]);
-    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TovanGames.UI;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace TovanGames.UI;
 /// </summary>
 public sealed class EditAnimalBox : Component
 {
-    public required UIModel _animalModel;
+    public required PlayerUIGroupManager _animalModel;
     public required RarityWallpaper _rarityWallpaper;
     public required UILabel _animalName;
     public required AnimalThumbnail _thumbnail;
@@ -17,18 +19,17 @@ public sealed class EditAnimalBox : Component
     public required Button _genderFemaleButton;
     public required Button _genderMaleButton;
 
-    /// <summary>Dresses the model in a skin; the content that makes bodies provides it.</summary>
-    public required Action<UIModel, Skin> showSkin;
+    /// <summary>The ring round each gender button that shows which of the two the animal is.</summary>
+    public required Widget _genderFemaleOn, _genderMaleOn;
 
     private AnimalIdentity? _animal;
-    private Skin? _shownSkin;
     private bool _genderButtonsDisabled = true;
 
     public event Action<GenderEnum>? OnGenderSelected;
 
     public NameInput NameInput => _nameInput;
 
-    public UIModel AnimalModel => _animalModel;
+    public PlayerUIGroupManager AnimalModel => _animalModel;
 
     /// <summary>
     /// Shows the animal. Shown again when its popup comes back on top, the same animal keeps its body, with the shapes tried
@@ -36,26 +37,27 @@ public sealed class EditAnimalBox : Component
     /// </summary>
     public void Show(AnimalIdentity animal)
     {
-        var again = ReferenceEquals(_animal, animal);
+        var again = ReferenceEquals(_animal, animal) && _animalModel.ActiveAnimal is not null && _animalModel.SkinShown == animal.Skin;
         _animal = animal;
+        if (!again)
+        {
+            _animalModel.Show(animal);
+            _animalModel.PlaySocialAnimations(false);
+        }
+
         if (animal.Skin is { } skin)
         {
-            if (!again || !ReferenceEquals(_shownSkin, skin) || _animalModel.Model is null)
-            {
-                showSkin(_animalModel, skin);
-                EditAnimalAppearance.Dress(_animalModel, animal);
-                _shownSkin = skin;
-            }
-
             _rarityWallpaper.Show(skin);
-            // The coat's name, then its rarity in brackets, in the rarity's colour.
+            // The coat's name, then its rarity in brackets, in the rarity's colour; both are game texts, shown in the
+            // player's language.
             _skin.translateParameters = true;
-            _skin.SetTextWithTerms("{[A]} ({[B]})", skin.GetSkinName(), skin.rarity.ToString());
+            _skin.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(CultureInfo.InvariantCulture, " ({0})", skin.rarity));
             _skin.Color = GeneralColourDictionary.RarityText(skin.rarity);
         }
 
         _thumbnail.Show(animal, allowCache: true);
         _levelFrame.Show(animal);
+        _genderIcon.Show(animal.gender);
         _animalName.ignoreTranslate = true;
         if (again)
         {
@@ -63,11 +65,12 @@ public sealed class EditAnimalBox : Component
         }
         else
         {
-            _animalName.text = Label.Escape(animal.animalName);
             // A name saved before, of any length, is shown as it is; only a new one typed here has to meet the rules.
             _nameInput.SetName(animal.animalName);
             if (animal.animalName.Length == 0)
                 _nameInput.Randomize();
+            // A name drawn for a nameless animal is its name from the start, not a change to strike out.
+            _animalName.text = Label.Escape(animal.animalName.Length > 0 ? animal.animalName : _nameInput.InputtedName);
         }
 
         UpdateGenderButtons();
@@ -87,8 +90,8 @@ public sealed class EditAnimalBox : Component
             return;
 
         var female = _animal.gender == GenderEnum.Female;
-        Toggle(_genderFemaleButton, !_genderButtonsDisabled, female);
-        Toggle(_genderMaleButton, !_genderButtonsDisabled, !female);
+        Toggle(_genderFemaleButton, _genderFemaleOn, !_genderButtonsDisabled, female);
+        Toggle(_genderMaleButton, _genderMaleOn, !_genderButtonsDisabled, !female);
         _genderIcon.Show(_animal.gender);
     }
 
@@ -103,18 +106,22 @@ public sealed class EditAnimalBox : Component
         _nameInput.OnChanged += ShowTypedName;
     }
 
-    /// <summary>While the player types, the old name struck through in grey, then the new one; with nothing typed, the old name.</summary>
+    /// <summary>
+    /// While the player types, the old name struck through in grey, then the new one; with nothing typed, the old name. An
+    /// animal that had no name has nothing to strike out: the name typed or drawn for it stands alone.
+    /// </summary>
     private void ShowTypedName(string typed)
     {
         var old = _animal?.animalName ?? "";
         var name = typed.Trim();
-        _animalName.text = name.Length == 0 || name == old ? Label.Escape(old) : "[s][8A8A8A]" + Label.Escape(old) + "[-][/s] " + Label.Escape(name);
+        _animalName.text = name.Length == 0 || name == old ? Label.Escape(old)
+            : old.Length == 0 ? Label.Escape(name)
+            : "[s][8A8A8A]" + Label.Escape(old) + "[-][/s] " + Label.Escape(name);
     }
 
-    private static void Toggle(Button button, bool enabled, bool on)
+    private static void Toggle(Button button, Widget ring, bool enabled, bool on)
     {
-        button.Transform.LocalScale = Vector3.One * (enabled && on ? 1.12f : 1);
-        if (button.Background is { } face)
-            face.Alpha = !enabled ? 0.25f : on ? 1 : 0.55f;
+        button.Background?.Alpha = enabled ? 1 : 0.25f;
+        ring.Entity.Active = enabled && on;
     }
 }

@@ -138,11 +138,15 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
             return;
         }
 
-        if (!SwitchingManager.CanSwitch(_animal, out var err) || SwitchingManager.Instance is not { } switching)
+        if (!SwitchingManager.CanSwitch(_animal, out var err))
         {
             InfoHandler.ShowInfo(err ?? "");
             return;
         }
+
+        // Switching needs the played body; the popup is opened over the world or the den, where there is one.
+        if (SwitchingManager.Instance is not { } switching)
+            return;
 
         switching.SwitchCharacters(_animal);
         Close();
@@ -250,7 +254,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         animal.UpdateBackendName(InputtedName, CustomCharacterID);
         if (!_isEditing)
             animal.UpdateBackendFullIdentity(CustomCharacterID);
-        if (CanModifyBlendShapes && BlendValues.Length == animal.blendList.Count)
+        if (CanModifyBlendShapes)
         {
             animal.SetBlendShapes(BlendValues, CustomCharacterID);
             foreach (var body in Scenes.FindAll<BaseDenAnimalClass>())
@@ -276,7 +280,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         My.instance = this;
         _editAnimalBox.Show(_animal);
         SetGenderButtons(_genderButtonsVisible);
-        _appearanceBox.Show(_animal, _editAnimalBox.AnimalModel);
+        _appearanceBox.Show(_editAnimalBox.AnimalModel.ActiveAnimal);
         _getVipButton?.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
         // Back from buying a tier, the popup stands on the shapes it now keeps, also when the purchase's own message
         // closes over it, until the player picks a tab.

@@ -10,7 +10,7 @@ public sealed class EditAnimalStats : Component
 
     public AnimalIdentity? Animal => _animal;
 
-    public void Show(AnimalIdentity animal, UIModel uiModel)
+    public void Show(AnimalIdentity animal, PlayerUIGroupManager uiModel)
     {
         _animal = animal;
         _stats.Show(animal.Stats);

@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.UI;
 
 /// <summary>
 /// Shown while a fast travel carries the player: the played animal runs in place while streaks of wind blow past it,

@@ -15,7 +15,6 @@ public sealed class GetAnimalsPopup : FullScreenPopupWindow
         worldEventsCard.Entity.Active = false;
         breedingCard.SetHandler(() => Leave(MenuPages.Breeding));
         shopCard.SetHandler(() => Leave(MenuPages.Collection));
-        shopCard.Entity.Active = MenuSystem.Instance?._pageFactory?.GetTemplate(MenuPages.Collection) is not null;
         grid.Reposition();
     }
 

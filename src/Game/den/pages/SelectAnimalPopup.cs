@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TovanGames.UI;
 
 /// <summary>
@@ -43,9 +45,10 @@ public sealed class SelectAnimalPopup : FullScreenPopupWindow
         _nameLabel.text = Label.Escape(animal.animalName);
         if (animal.Skin is { } skin)
         {
-            // The coat's name, then its rarity in brackets, in the rarity's colour.
+            // The coat's name, then its rarity in brackets, in the rarity's colour; both are game texts, shown in the
+            // player's language.
             _rarityLabel.translateParameters = true;
-            _rarityLabel.SetTextWithTerms("{[A]} ({[B]})", skin.GetSkinName(), skin.rarity.ToString());
+            _rarityLabel.SetTextWithTerms(skin.GetSkinName() + "{[A]}", string.Format(CultureInfo.InvariantCulture, " ({0})", skin.rarity));
             _rarityLabel.Color = GeneralColourDictionary.RarityText(skin.rarity);
             _rarityWallpaper.Show(skin);
         }

@@ -1,4 +1,4 @@
-namespace TovanGames;
+namespace TovanGames.UI;
 
 /// <summary>An ability slot that a skin's rarity opens: a lock while it is shut, the open slot once it is not.</summary>
 public sealed class AbilitySlotAvailable : Component

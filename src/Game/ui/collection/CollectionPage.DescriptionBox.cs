@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace TovanGames;
 
 public sealed partial class CollectionPage

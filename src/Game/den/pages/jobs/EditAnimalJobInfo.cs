@@ -30,7 +30,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     public required NoJobDisplay noJobDisplay;
 
     /// <summary>The popup's model of the animal, whose body this panel ages and dresses again.</summary>
-    public UIModel? uiAnimal;
+    public PlayerUIGroupManager? uiAnimal;
 
     private AnimalIdentity? _animal;
     private bool _onGoing;
@@ -45,9 +45,9 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
 
     protected override void OnEnabled() => ProcessState();
 
-    private BaseDenAnimalClass? Body => uiAnimal?.GetInChildren<BaseDenAnimalClass>();
+    private BaseDenAnimalClass? Body => uiAnimal.OrNull()?.ActiveAnimal;
 
-    public void Show(AnimalIdentity animal, UIModel uiModel)
+    public void Show(AnimalIdentity animal, PlayerUIGroupManager uiModel)
     {
         _animal = animal;
         uiAnimal = uiModel;

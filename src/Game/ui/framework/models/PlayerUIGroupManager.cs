@@ -9,6 +9,9 @@ public sealed class PlayerUIGroupManager : Component
     /// <summary>How far a hidden holder is lifted out of view.</summary>
     private const float HiddenHeight = 4000;
 
+    /// <summary>How much nearer a newborn cub is shown than a grown animal.</summary>
+    private const float CubCloseUp = 1.5f;
+
     private PoolItem? active;
     private bool subscribed;
 
@@ -75,6 +78,14 @@ public sealed class PlayerUIGroupManager : Component
             LoadAnimal(skin.animalType);
             if (active?.Rig is { } rig)
                 rig.Skin.Mesh = skin.coat is { } coat ? BodyMeshes.Dress(rig.Body, coat) : active.NaturalCoat;
+            // The body wears an identity of its own: the skin, and no shapes yet, so that it draws a fresh look of its own.
+            if (ActiveAnimal is { } body)
+            {
+                body.identity ??= new AnimalIdentity(skin.animalType);
+                body.identity.Skin = skin;
+                body.identity.blendList = [];
+            }
+
             SetAge(_config.Age);
             PlaySocialAnimations(_config.PlaysSocialAnimations);
         }
@@ -91,12 +102,15 @@ public sealed class PlayerUIGroupManager : Component
         CheckForPopups();
     }
 
+    /// <summary>An owned animal exactly as it is: its skin, a copy of its shapes, and its age.</summary>
     public void Show(AnimalIdentity identity)
     {
         if (identity.Skin is not { } skin)
             return;
 
         Show(skin);
+        if (ActiveAnimal?.identity is { } own)
+            own.blendList = [.. identity.blendList];
         SetAge(identity.Age);
     }
 
@@ -163,11 +177,19 @@ public sealed class PlayerUIGroupManager : Component
         }, 0.5f);
     }
 
+    /// <summary>The shown animal grows or shrinks to the age, and wears its shapes and its skin's look again.</summary>
     public void SetAge(int age)
     {
         _config.Age = (byte)Math.Min(age, 100);
-        if (SkinShown is { } skin && active is not null)
-            ApplyOffsets(skin.animalType);
+        if (SkinShown is not { } skin || active is null)
+            return;
+
+        ApplyOffsets(skin.animalType);
+        if (ActiveAnimal is { identity: { } own } body)
+        {
+            own.Age = _config.Age;
+            body.ApplyAnimalCustomisation();
+        }
     }
 
     public void SetCub(bool isCub) => SetAge(isCub ? 1 : 100);
@@ -286,8 +308,8 @@ public sealed class PlayerUIGroupManager : Component
     }
 
     /// <summary>
-    /// Stands the model in its box as the type's entry says: a grown animal fills it, a cub is smaller, and the body's middle
-    /// sits in the middle; each spirit, too different in shape to stand on one line, is centred and then placed.
+    /// Stands the model in its box as the type's entry says: a grown animal fills it, a cub is smaller on the same ground, and
+    /// the body's middle sits in the middle; each spirit, too different in shape to stand on one line, is centred and then placed.
     /// </summary>
     private void ApplyOffsets(AnimalTypes type)
     {
@@ -315,11 +337,12 @@ public sealed class PlayerUIGroupManager : Component
             return;
         }
 
-        var scale = grown * (0.6f + 0.4f * _config.Age / 100f);
+        // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
+        // nearer than a grown animal, so that it still fills the box.
+        BodyGrowth.SetAge(rig, _config.Age);
         var animal = Adjustments.GetAnimal(type);
-        body.LocalScale = new Vector3(scale);
-        body.LocalPosition = new Vector3(stage.Size.X * 0.14f * scale / grown, -stage.Size.Y * 0.42f * scale / grown, -stage.Size.Y)
-            + (animal.Position * stage.Size.Y);
+        body.LocalScale = new Vector3(grown * float.Lerp(CubCloseUp, 1, _config.Age / 100f));
+        body.LocalPosition = new Vector3(stage.Size.X * 0.14f, -stage.Size.Y * 0.42f, -stage.Size.Y) + (animal.Position * stage.Size.Y);
     }
 
     /// <summary>What the group was last asked to show, kept for its next enabling.</summary>

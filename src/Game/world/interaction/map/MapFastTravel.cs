@@ -1,3 +1,5 @@
+using TovanGames.UI;
+
 namespace TovanGames;
 
 /// <summary>Carries the player from the map to a travel point or to the den, behind a full-screen popup.</summary>

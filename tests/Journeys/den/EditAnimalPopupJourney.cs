@@ -1,0 +1,123 @@
+using Pellomar.Journeys.Shop;
+using Pellomar.Journeys.Interface;
+using TovanGames.UI;
+
+namespace Pellomar.Journeys.Den;
+
+/// <summary>An animal's own popup: its body as it is, its shapes on sliders within its coat's lock, and its name being changed.</summary>
+public sealed class EditAnimalPopupJourney
+{
+    private static EditAnimalPopup Popup(TestClient client) => client.Get(() => EditAnimalPopup.Instance!);
+
+    private static AnimalIdentity Wolf(TestClient client, string name, byte age = AnimalIdentity.Adult) => client.Get(() =>
+        new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AllWolfSkins.E), 0) { animalName = name, Age = age });
+
+    private static void Open(TestWorld world, TestClient client, Action show)
+    {
+        client.Do(show);
+        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => !UILocker.EverythingLocked), 5, "the popup shows");
+        world.Run(0.5f);
+    }
+
+    [Fact]
+    public void A_bred_cub_stands_in_its_own_shapes_at_its_age_and_its_preview_refuses_to_be_played()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var cub = Wolf(client, "Pip", age: 1);
+        client.Do(() => cub.blendList = [.. Enumerable.Repeat((byte)30, cub.blendList.Count)]);
+        Open(world, client, () => EditAnimalPopup.ShowNewObtained(cub, "", allowGenderChange: true, "", closable: true));
+
+        var body = client.Get(() => Popup(client)._editAnimalBox.AnimalModel.ActiveAnimal!);
+        Assert.NotSame(cub, client.Get(() => body.identity));
+        Assert.Equal(1, client.Get(() => body.identity!.Age));
+        Assert.Equal(cub.blendList, client.Get(() => body.identity!.blendList.ToList()));
+        Assert.All(client.Get(() => body.Get<TovanGames.BlendShape>()!.blendShapes.ToList()), weight => Assert.Equal(30, weight));
+        var cubSize = client.Get(() => body.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X);
+        MenuVisit.Picture(client, "edit-animal-cub");
+
+        // A preview's switch refuses, whoever asks it.
+        client.Do(() => Popup(client).OnSwitchButton());
+        world.RunUntil(() => client.VisibleTexts().Contains("Cub is not collected"), 2, "the refusal shows");
+
+        client.Do(() => Popup(client).Close());
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5);
+        Open(world, client, () => EditAnimalPopup.ShowEdit(Wolf(client, "Ash Fang")));
+        var adult = client.Get(() => Popup(client)._editAnimalBox.AnimalModel.ActiveAnimal!);
+        Assert.True(client.Get(() => adult.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X) > cubSize * 1.5f, "a grown animal stands taller than its cub");
+    }
+
+    [Fact]
+    public void A_coat_holds_its_locked_shapes_even_written_the_wrong_way_round_and_a_short_lock_hides_no_slider()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var wolf = Wolf(client, "Ash Fang");
+        var shapes = client.Get(() => AnimalTemplateScriptable.GetAnimalBlendShape(AnimalTypes.Wolf).Names.ToList());
+        var heavy = shapes.IndexOf("Heavy");
+        // Only one entry, and its ends swapped: it still holds Heavy between 20 and 70, but hides nothing.
+        client.Do(() => wolf.Skin!.blendShapeOverride = new SkinBlendLock { info = [new LockInfo { index = heavy, MinLimit = 70, MaxLimit = 20 }] });
+        Open(world, client, () => EditAnimalPopup.ShowEdit(wolf));
+        ShopVisit.TapAndSettle(world, client, "Customise");
+        int Visible() => client.Get(() => Scenes.FindAll<Slider>().Count(slider => slider.Entity.IsActiveInScene));
+        Assert.Equal(shapes.Count, Visible());
+
+        var slider = client.Get(() => InterfaceDriver.FindVisible("Heavy")!.Transform.Parent!.Entity.Get<Slider>()!);
+        var (left, right) = client.Get(() => (slider.VisibleScreenRect.Min, slider.VisibleScreenRect.Max));
+        var middle = (left.Y + right.Y) / 2;
+        float Worn() => client.Get(() => Popup(client)._editAnimalBox.AnimalModel.ActiveModel!.GetInChildren<SkinnedDrawer>()!.GetBlendShape("Heavy"));
+        client.Drag(new(left.X + 4, middle), new(right.X + 20, middle));
+        world.RunUntil(() => client.Get(() => slider.Value) == 1, 5, "the slider dragged to its end");
+        Assert.Equal(70, Worn());
+        Assert.Equal(70, client.Get(() => EditAnimalPopup.BlendValues[heavy]));
+        client.Drag(new(right.X - 4, middle), new(left.X - 20, middle));
+        world.RunUntil(() => client.Get(() => slider.Value) == 0, 5, "the slider dragged to its start");
+        Assert.Equal(20, Worn());
+        MenuVisit.Picture(client, "edit-animal-shapes-locked");
+
+        // A lock with an entry for every shape fixes the ones whose ends meet, and their sliders go.
+        client.Do(() => Popup(client).Close());
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5);
+        client.Do(() => wolf.Skin!.blendShapeOverride = new SkinBlendLock
+        {
+            info = [.. shapes.Select((_, index) => index == heavy ? new LockInfo { index = index, MinLimit = 55, MaxLimit = 55 } : new LockInfo { index = index })],
+        });
+        Open(world, client, () => EditAnimalPopup.ShowEdit(wolf));
+        ShopVisit.TapAndSettle(world, client, "Customise");
+        Assert.Equal(shapes.Count - 1, Visible());
+        Assert.Null(client.Get(() => InterfaceDriver.FindVisible("Heavy")));
+        Assert.Equal(55, Worn());
+    }
+
+    [Fact]
+    public void A_new_name_stands_after_the_old_one_struck_through_and_a_nameless_animal_shows_the_name_drawn_for_it_alone()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        UILabel Name() => client.Get(() => Popup(client)._editAnimalBox._animalName);
+        Open(world, client, () => EditAnimalPopup.ShowEdit(Wolf(client, "Ash [b]Fang")));
+        Assert.Equal("Ash [b]Fang", client.Get(() => Name().PlainText));
+
+        client.Do(() => Popup(client).NameInput.SetName(""));
+        client.Tap("TextBox");
+        client.Type("Moonfang");
+        world.Step();
+        Assert.Equal("[s][8A8A8A]Ash [[]b]Fang[-][/s] Moonfang", client.Get(() => Name().text));
+        Assert.Equal("Ash [b]Fang Moonfang", client.Get(() => Name().PlainText));
+        MenuVisit.Picture(client, "edit-animal-renamed");
+        // Cleared again, the field leaves the old name alone.
+        foreach (var _ in "Moonfang")
+            client.Press(Key.Backspace);
+        world.Step();
+        Assert.Equal("", client.Get(() => Popup(client).InputtedName));
+        Assert.Equal("Ash [b]Fang", client.Get(() => Name().PlainText));
+
+        client.Do(() => Popup(client).Close());
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5);
+        Open(world, client, () => EditAnimalPopup.ShowNewObtained(Wolf(client, ""), "", allowGenderChange: true, "", closable: false));
+        var drawn = client.Get(() => Popup(client).InputtedName);
+        Assert.NotEmpty(drawn);
+        Assert.Equal(drawn, client.Get(() => Name().PlainText));
+        Assert.DoesNotContain("[s]", client.Get(() => Name().text));
+    }
+}
