@@ -25,25 +25,72 @@ public static class SpeciesParts
         return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
     }
 
-    /// <summary>A moose's antlers: a short beam out to each side, then a broad hand with tines along its edge.</summary>
+    /// <summary>
+    /// A moose's antlers: a short, thick beam out to each side, then a broad palm like an open hand, cupped upward, that
+    /// rises outward and reaches back and forward, its outer rim drawn out into short tines. Seen from the side or from
+    /// behind, the palm stands wide of the head as a pale slab; from afar it is the broadest thing on the body.
+    /// </summary>
     public static Features PalmateAntlers(QuadrupedFrame f, float size)
     {
         float h = f.HeadScale * size;
-        var builder = new MeshBuilder().Paint(Color.Hex(0xC9B48A));
+        var builder = new MeshBuilder().Paint(Color.Hex(0xCDB88E));
         foreach (var x in (ReadOnlySpan<float>)[-1, 1])
         {
             var root = f.SkullCenter + new Vector3(0.05f * x, 0.07f, -0.02f) * f.HeadScale;
-            Vector3 At(float sx, float y, float z) => root + new Vector3(sx * x, y, z) * h;
-            builder.Tube([(At(0, 0, 0), 0.022f * h), (At(0.1f, 0.03f, 0), 0.02f * h), (At(0.18f, 0.07f, 0), 0.024f * h)]);
-            builder.Ellipsoid(At(0.3f, 0.12f, 0), new Vector3(0.15f, 0.025f, 0.11f) * h, 14, Quaternion.Euler(0, 0, -22 * x));
-            for (int tine = 0; tine < 5; tine++)
-            {
-                float along = -0.09f + tine * 0.045f;
-                builder.Cylinder(At(0.38f, 0.16f, along), At(0.46f, 0.24f, along * 1.2f), 0.013f * h, 0.002f * h, 6);
-            }
+            var beamEnd = root + new Vector3(0.065f * x, 0.025f, -0.012f) * h;
+            builder.Tube([(root, 0.024f * h), (Vector3.Lerp(root, beamEnd, 0.5f), 0.02f * h), (beamEnd, 0.019f * h)], 8);
+            var outward = Vector3.Normalize(new Vector3(0.88f * x, 0.45f, -0.16f));
+            var along = Vector3.Normalize(new Vector3(0, 0.28f, 1));
+            Palm(builder, beamEnd - outward * 0.015f * h, outward, along, new Vector2(0.13f, 0.155f) * h, 0.018f * h, 0.035f * h);
         }
 
         return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
+    }
+
+    /// <summary>
+    /// A flat, closed lens from its inner edge at <paramref name="inner"/> outward, <paramref name="radii"/> across (out
+    /// and along) and <paramref name="thickness"/> thick at its middle, its rim dished up by <paramref name="cup"/>. The
+    /// outer part of its rim rises into five pointed tines; the rest, down to where the beam meets it, stays round.
+    /// </summary>
+    private static void Palm(MeshBuilder builder, Vector3 inner, Vector3 outward, Vector3 along, Vector2 radii, float thickness, float cup)
+    {
+        const int Tines = 5, Around = 60, Through = 6;
+        const float Reach = 0.65f, OuterHalf = 1.4f;
+        // The frame (outward, normal, along) turns as x, y, z do, so that the grid's triangles face out as an ellipsoid's.
+        var normal = Vector3.Normalize(Vector3.Cross(along, outward));
+        var up = normal.Y >= 0 ? normal : -normal;
+        along = Vector3.Cross(outward, normal);
+        var centre = inner + outward * radii.X;
+
+        float Rim(float angle)
+        {
+            // The angle runs from the outer point (0) round both ways to the beam (±π).
+            if (MathF.Abs(angle) > OuterHalf)
+                return 1;
+            float share = (angle + OuterHalf) / (2 * OuterHalf) * Tines;
+            float peak = 1 - MathF.Abs(2 * (share - MathF.Floor(share)) - 1);
+            return 1 + Reach * peak * peak * peak * Maths.SmoothRamp(OuterHalf, OuterHalf - 0.3f, MathF.Abs(angle));
+        }
+
+        // A point of the lens, and the point on its middle sheet under it, from which its surface faces out.
+        (Vector3 Point, Vector3 Middle) Surface(float u, float v)
+        {
+            float angle = u * MathF.Tau, lift = v * MathF.PI;
+            angle = angle > MathF.PI ? angle - MathF.Tau : angle;
+            float spread = MathF.Sin(lift) * Rim(angle);
+            var flat = (outward * (MathF.Cos(angle) * radii.X) + along * (MathF.Sin(angle) * radii.Y)) * spread;
+            var middle = centre + up * (cup * MathF.Min(1, spread * spread));
+            return (middle + flat - normal * (MathF.Cos(lift) * thickness), middle);
+        }
+
+        builder.Grid(Around, Through, (u, v) =>
+        {
+            const float Step = 1e-3f;
+            var (p, middle) = Surface(u, v);
+            var facing = Vector3.Cross(Surface(u, MathF.Min(1, v + Step)).Point - Surface(u, MathF.Max(0, v - Step)).Point, Surface(u + Step, v).Point - Surface(u - Step, v).Point);
+            facing = facing.LengthSquared() > 1e-16f ? Vector3.Normalize(facing) : normal * (v < 0.5f ? -1 : 1);
+            return (p, Vector3.Dot(facing, p - middle) < 0 ? -facing : facing);
+        });
     }
 
     /// <summary>A pair of horns from the top of the skull, sweeping out, back and up by <paramref name="curl"/>.</summary>
