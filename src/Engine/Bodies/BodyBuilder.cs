@@ -60,7 +60,7 @@ public static class BodyBuilder
         var normals = new Vector3[rough.Length];
         var skin = new BoneWeights[rough.Length];
         var marks = new Vector4[rough.Length];
-        var regions = new Vector2[rough.Length];
+        var regions = new Vector3[rough.Length];
         float step = cell * 0.5f;
         Parallel.For(0, rough.Length, () => new float[plan.Bones.Count], (v, _, distances) =>
         {
@@ -228,7 +228,7 @@ public static class BodyBuilder
         var indices = new List<int>(skin.Indices);
         var weights = new List<BoneWeights>(skin.Skin);
         var marks = new List<Vector4>(skin.Marks);
-        var regions = new List<Vector2>(skin.Regions);
+        var regions = new List<Vector3>(skin.Regions);
         var colors = new List<Color>(skin.Colors);
         var owner = new List<int>();
         for (int a = 0; a < plan.Attachments.Count; a++)

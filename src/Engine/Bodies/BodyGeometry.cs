@@ -84,7 +84,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             var indices = reader.ReadArray<int>();
             var skin = reader.ReadArray<BoneWeights>();
             var marks = reader.ReadArray<Vector4>();
-            var regions = reader.ReadArray<Vector2>();
+            var regions = reader.ReadArray<Vector3>();
             var colors = reader.ReadArray<Color>();
             var shapes = new BlendShape[reader.ReadInt32()];
             for (int s = 0; s < shapes.Length; s++)

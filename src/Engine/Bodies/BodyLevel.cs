@@ -15,7 +15,7 @@ public sealed record BodyLevel(
     Vector4[] Marks,
     Color[] Colors)
 {
-    public Vector2[] Regions { get; init; } = [];
+    public Vector3[] Regions { get; init; } = [];
 
     public int TriangleCount => Indices.Length / 3;
 

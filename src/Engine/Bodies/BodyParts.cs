@@ -28,6 +28,8 @@ public static class BodyParts
 
     public static string Leg(string corner, int segment) => $"Leg{corner}{segment}";
 
+    public static bool IsLeg(string bone) => bone.StartsWith("Leg", StringComparison.Ordinal);
+
     public static string Foot(string corner) => $"Foot{corner}";
 
     // Literals where motions ask every frame, so that posing makes no garbage.

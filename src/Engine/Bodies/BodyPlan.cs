@@ -33,6 +33,9 @@ public sealed record BodyPlan
     /// <summary>The tail's line at rest, from its root to its tip, along which a coat lays its rings.</summary>
     public IReadOnlyList<Vector3> Tail { get; init; } = [];
 
+    /// <summary>Each leg's line at rest, from the body down to the foot, along which a coat lays its bands.</summary>
+    public IReadOnlyList<IReadOnlyList<Vector3>> Legs { get; init; } = [];
+
     /// <summary>How far, in metres, the skin fades from one bone to the next.</summary>
     public float SkinSoftness { get; init; } = 0.025f;
 

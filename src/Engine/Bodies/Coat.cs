@@ -14,6 +14,9 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// </summary>
     private const float MaskSoftness = 0.005f, MaskEdgeWidth = 0.014f, MaskGrowth = 0.015f;
 
+    /// <summary>How far the fur between a tail's rings goes toward the belly's colour.</summary>
+    private const float GapPaleness = 0.45f;
+
     /// <summary>Markings per metre; bigger is finer.</summary>
     public float Frequency { get; init; } = 8;
 
@@ -26,6 +29,12 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// <summary>How many rings of the marking's colour go round the tail, as a raccoon's or a tiger's; 0 for none.</summary>
     public int Rings { get; init; }
 
+    /// <summary>
+    /// How many bands of the marking's colour go round each leg, from where it leaves the body down to a hoof of that colour,
+    /// as a zebra's; 0 for none. Down the leg they take over from the body's own pattern.
+    /// </summary>
+    public int LegBands { get; init; }
+
     /// <summary>How strongly creases darken, 0..1.</summary>
     public float Shading { get; init; } = 0.45f;
 
@@ -34,15 +43,17 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// among the body's regions (<see cref="BodyRegions"/>). <paramref name="coarseness"/> is how many times further apart
     /// the vertices stand than on the finest level.
     /// </summary>
-    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector2 regions = default)
+    public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector3 regions = default)
     {
         coarseness = MathF.Max(1, coarseness);
         float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
         var color = Color.Lerp(Flank, Back, backness);
-        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, coarseness));
-        color = Color.Lerp(color, Marking, RingShare(regions.Y, coarseness) * (1 - marks.Z));
+        float banded = LegBands > 0 && regions.Z >= 0 ? Maths.SmoothRamp(0.12f, 0.3f, regions.Z) : 0;
+        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, coarseness) * (1 - banded));
+        color = Ringed(color, regions.Y, marks.Z, coarseness);
         color = Color.Lerp(color, Belly, marks.X);
         color = Color.Lerp(color, Socks, marks.Y);
+        color = Color.Lerp(color, Marking, BandShare(regions.Z, coarseness) * banded);
         color = Color.Lerp(color, Tip, marks.Z);
         color = Masked(color, regions.X, coarseness);
 
@@ -68,16 +79,41 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     }
 
     /// <summary>
+    /// A ringed tail's rings, and between them fur paler than the back, so that they still stand apart on a tail a few pixels
+    /// long. The tip keeps its own colour.
+    /// </summary>
+    private Color Ringed(Color color, float along, float tip, float coarseness)
+    {
+        if (Rings <= 0 || along < 0.08f)
+            return color;
+
+        float ring = RingShare(along, coarseness);
+        color = Color.Lerp(color, Belly, GapPaleness * (1 - ring) * (1 - tip));
+        return Color.Lerp(color, Marking, ring * (1 - tip));
+    }
+
+    /// <summary>
     /// How much a vertex <paramref name="along"/> the tail is in a ring. A coarser level lays fewer and wider rings, down to
-    /// two, since its vertices stand too far apart along a thin tail to carry many: a far tail still shows its banding.
+    /// two, since its vertices stand too far apart along a thin tail to carry many, and a tail seen from as far as that level
+    /// holds is too few pixels long to show them: a far tail still shows its banding.
     /// </summary>
     private float RingShare(float along, float coarseness)
     {
-        if (Rings <= 0 || along < 0.08f)
-            return 0;
+        float rings = MathF.Max(MathF.Min(2, Rings), MathF.Ceiling(Rings / (coarseness * MathF.Sqrt(coarseness))));
+        return Maths.SmoothRamp(0.4f, 0.6f, 0.5f - MathF.Cos(along * rings * MathF.Tau) * 0.5f);
+    }
 
-        float rings = MathF.Max(MathF.Min(2, Rings), MathF.Ceiling(Rings / coarseness));
-        return Maths.SmoothRamp(0.4f, 0.6f, MathF.Sin(along * rings * MathF.Tau) * 0.5f + 0.5f);
+    /// <summary>
+    /// How much a vertex <paramref name="down"/> a leg is in a band, or in the hoof below the last. As with the tail's rings,
+    /// a coarser level lays fewer and wider bands, but a leg is long enough to keep three.
+    /// </summary>
+    private float BandShare(float down, float coarseness)
+    {
+        if (down > 0.93f)
+            return 1;
+
+        float bands = MathF.Max(MathF.Min(3, LegBands), MathF.Ceiling(LegBands / coarseness));
+        return Maths.SmoothRamp(0.45f, 0.6f, MathF.Sin(down * bands * MathF.Tau) * 0.5f + 0.5f);
     }
 
     /// <summary>

@@ -86,14 +86,40 @@ public sealed class AnimalDetailTests
             int dark = face.Count(bright => bright < 0.12f), pale = face.Count(bright => bright > 0.45f);
             Assert.True(dark >= 2 && pale >= 2, $"level {level}: of {face.Count} vertices round the eyes, {dark} are dark and {pale} pale");
 
-            // The tail from root to tip in even steps, each as bright as its vertices on average: the rings are the dark steps.
-            const int Steps = 24;
-            var tail = skin.Where(v => rest.Regions[v].Y >= 0).GroupBy(v => Math.Min(Steps - 1, (int)(rest.Regions[v].Y * Steps)))
-                .OrderBy(step => step.Key).Select(step => step.Average(v => mesh!.Colors[v].Luminance)).ToList();
-            float middle = (tail.Max() + tail.Min()) / 2;
-            int rings = tail.Zip(tail.Skip(1), (a, b) => a >= middle && b < middle ? 1 : 0).Sum();
+            var (rings, tail) = Bands(rest, mesh!, skin.Where(v => rest.Regions[v].Y >= 0), v => rest.Regions[v].Y);
             Assert.True(tail.Max() - tail.Min() > 0.1f, $"level {level}: the tail goes only from {tail.Min():0.00} to {tail.Max():0.00} bright");
             Assert.True(rings >= 2, $"level {level}: {rings} dark rings along the tail ({string.Join(", ", tail.Select(step => step.ToString("0.00")))})");
         }
+    }
+
+    /// <summary>A zebra's legs are banded black and white from the body down to the hoof, close up and far off; they were black.</summary>
+    [Fact]
+    public void A_zebra_s_legs_are_banded_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Zebra);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Zebra));
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            // Below the body, where the leg is all leg: its upper end takes the body's stripes.
+            var legs = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Regions[v].Z is > 0.3f and < 0.9f);
+            var (bands, leg) = Bands(rest, mesh!, legs, v => rest.Regions[v].Z);
+            string seen = string.Join(", ", leg.Select(step => step.ToString("0.00")));
+            Assert.True(leg.Max() > 0.5f && leg.Min() < 0.15f, $"level {level}: down the legs, brightness goes {seen}");
+            Assert.True(bands >= 2, $"level {level}: {bands} dark bands down the legs ({seen})");
+        }
+    }
+
+    /// <summary>
+    /// Vertices in even steps along a line from 0 to 1, each step as bright as its vertices on average, and how many runs of
+    /// steps darker than the middle there are: the dark bands.
+    /// </summary>
+    private static (int Count, List<float> Steps) Bands(BodyLevel rest, Mesh mesh, IEnumerable<int> vertices, Func<int, float> along)
+    {
+        const int Steps = 24;
+        var steps = vertices.GroupBy(v => Math.Min(Steps - 1, (int)(along(v) * Steps))).OrderBy(step => step.Key)
+            .Select(step => step.Average(v => mesh.Colors[v].Luminance)).ToList();
+        float middle = (steps.Max() + steps.Min()) / 2;
+        return (steps.Where((bright, i) => bright < middle && (i == 0 || steps[i - 1] >= middle)).Count(), steps);
     }
 }

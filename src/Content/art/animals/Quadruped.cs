@@ -48,6 +48,13 @@ public sealed record Quadruped
     /// <summary>Cheek and throat tufts, 0 for none.</summary>
     public float Ruff { get; init; }
 
+    /// <summary>
+    /// How many times further off than usual each coarser detail level takes over. A small body has no finer grid than the
+    /// wolf's, so markings finer than that grid (a raccoon's mask and ringed tail) would fall between the vertices of a
+    /// coarser level while the body is still near enough for a player to look for them.
+    /// </summary>
+    public float DetailReach { get; init; } = 1;
+
     /// <summary>A lump over the shoulders, 0 for none.</summary>
     public float Hump { get; init; }
 

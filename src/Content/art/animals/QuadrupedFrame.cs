@@ -28,6 +28,7 @@ public sealed class QuadrupedFrame
     private readonly List<TaperedCapsule> pieces = [];
     private readonly List<BodyAnchor> anchors = [];
     private readonly List<BodyAttachment> parts = [];
+    private readonly List<Vector3[]> legLines = [];
     private Vector3[] tailLine = [];
 
     public QuadrupedFrame(Quadruped proportions)
@@ -111,11 +112,12 @@ public sealed class QuadrupedFrame
             Attachments = [.. parts],
             Cell = 0.02f * MathF.Max(1, MathF.Sqrt(s)),
             SockHeight = 0.2f * q.FrontLegs * s,
-            CoarserBeyond = 10 * s,
+            CoarserBeyond = 10 * s * q.DetailReach,
             SkinSoftness = 0.025f * s,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail)],
             Mask = [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
             Tail = tailLine,
+            Legs = [.. legLines],
         };
     }
 
@@ -161,6 +163,7 @@ public sealed class QuadrupedFrame
             var points = limb.Points.ToArray();
             points[3].Y = radii[3];
             points[2].Y = MathF.Max(points[2].Y, radii[3] + radii[2]);
+            legLines.Add(points);
             int parent = isFront ? chest : hips;
             for (int segment = 0; segment < 3; segment++)
             {

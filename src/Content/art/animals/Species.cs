@@ -59,7 +59,7 @@ public static class Species
     public static Quadruped Raccoon { get; } = new()
     {
         Size = 0.5f, FrontLegs = 0.65f, HindLegs = 0.72f, Length = 0.9f, Girth = 1.2f, Rump = 1.25f, NeckLength = 0.5f, Head = 1.25f,
-        Muzzle = 0.75f, MuzzleGirth = 0.9f, Ears = 0.6f, EarGirth = 1.35f, Tail = 0.95f, TailGirth = 1.6f, Eyes = 1.2f,
+        Muzzle = 0.75f, MuzzleGirth = 0.9f, Ears = 0.6f, EarGirth = 1.35f, Tail = 0.95f, TailGirth = 1.6f, Eyes = 1.2f, DetailReach = 2.5f,
     };
 
     public static Quadruped Tiger { get; } = Cougar with
