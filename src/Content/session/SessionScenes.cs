@@ -27,6 +27,7 @@ public sealed class SessionScenes : IContentPack
         cloud.Add<RemoteConfiguration>();
         cloud.Add<AnalyticsEventLogger>();
         cloud.Add<CloudServicesInitialize>();
+        scene.Add("Social Network").Add<FacebookInitialize>();
         scene.Add("Initial Scene Loader").Add<InitialSceneLoader>();
     }
 

@@ -178,7 +178,7 @@ public sealed class PlayerRespawn(PlayerManager manager)
         // As at the first spawn, an animal comes back where its own type starts, not in another type's clearing.
         var choices = PlayerSpawner.PointsFor(points, CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None);
         var chosen = choices.Count > 0 ? choices[GameRandom.Range(0, choices.Count)] : null;
-        if (RoomManager.IsSkyIsland && NearestOpenWaystone(player.Transform.Position) is { } waystone)
+        if (RoomManager.isSkyIsland && NearestOpenWaystone(player.Transform.Position) is { } waystone)
             chosen = waystone;
         if (chosen is null)
             return;

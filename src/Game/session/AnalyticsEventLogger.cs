@@ -124,21 +124,50 @@ public sealed class AnalyticsEventLogger : Component
     public static void LogMissingGemsPackPurchase(string product) =>
         Send("MissingGemsPackPurchase", new ParameterList { { "VazIzor", product } });
 
-    public static void LogBattlepassTierUnlock(WeeklyEvents.WeeklyEvent weekly, int previousTier, int tiersGained, bool multiple) =>
-        Send("BattlepassTierUnlock", new ParameterList
-        {
-            { "EventID", weekly.ID }, { "PreviousTier", previousTier }, { "TiersGained", tiersGained }, { "MultipleTiers", multiple ? 1 : 0 },
-        });
-
-    public static void LogBattlepassPremiumPurchase(WeeklyEvents.WeeklyEvent weekly, int gemCost) =>
-        LogGemSpend(Spend("Battlepass", weekly.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)), gemCost);
-
-    public static void LogBattlepassSkipPurchase(WeeklyEvents.WeeklyEvent weekly, int previousTier, int gemCost)
+    /// <summary>One event for each tier that battle points opened; several at once count as a skip.</summary>
+    public static void LogBattlepassTierUnlock(WeeklyEvents.WeeklyEvent weeklyEvent, int previousTier, int numTiersGained, bool skipOccured)
     {
-        var parameters = Spend("BattlepassSkip", weekly.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        parameters.Add("PreviousTier", previousTier);
-        LogGemSpend(parameters, gemCost);
+        var premium = UsingPremiumPass(weeklyEvent);
+        for (var i = 0; i < numTiersGained; i++)
+        {
+            var tier = previousTier + i + 1;
+            Send("BattlePassTierUnlocked", new ParameterList
+            {
+                { "EventID", weeklyEvent.ID },
+                { "Tier", tier },
+                { "usingPremiumPass", Flag(premium) },
+                { "TierWasSkipped", Flag(skipOccured) },
+                { "TierWasSkippedTo", Flag(tier == weeklyEvent.HighestTierUnlocked) },
+            });
+        }
     }
+
+    /// <summary>Unlocking a pass item costs nothing that is counted.</summary>
+    public static void LogBattlepassItemUnlock(WeeklyEvents.WeeklyEvent weeklyEvent, int cost) { }
+
+    public static void LogBattlepassPremiumPurchase(WeeklyEvents.WeeklyEvent weeklyEvent, int cost)
+    {
+        var parameters = Spend("BattlePass", "PremiumPurchase");
+        parameters.Add("EventID", weeklyEvent.ID);
+        parameters.Add("Tier", weeklyEvent.HighestTierUnlocked);
+        LogGemSpend(parameters, cost);
+    }
+
+    public static void LogBattlepassSkipPurchase(WeeklyEvents.WeeklyEvent weeklyEvent, int previousTier, int cost)
+    {
+        var parameters = Spend("BattlePass", "BattlePassSkip");
+        parameters.Add("EventID", weeklyEvent.ID);
+        parameters.Add("Tier", weeklyEvent.HighestTierUnlocked);
+        parameters.Add("PreviousTier", previousTier);
+        parameters.Add("usingPremiumPass", Flag(UsingPremiumPass(weeklyEvent)));
+        LogGemSpend(parameters, cost);
+    }
+
+    /// <summary>Premium that came with the player's VIP tier was not bought with the pass.</summary>
+    private static bool UsingPremiumPass(WeeklyEvents.WeeklyEvent weeklyEvent) =>
+        weeklyEvent.PremiumIsUnlocked && !(weeklyEvent.RequiresVIPForPremium && weeklyEvent.MeetsVIPRequirement);
+
+    private static string Flag(bool value) => value ? "True" : "False";
 
     public static void LogGemSpend(ParameterList parameters, int gemCost)
     {
@@ -172,7 +201,7 @@ public sealed class AnalyticsEventLogger : Component
         LogGemSpend(Spend("Animal", animal.AnimalType.ToString(), (animal._skin?.rarity ?? Rarity.Common).ToString(), animal._skin?.name ?? ""), gemCost);
 
     public static void LogCompanionPurchase(CompanionScriptable companion, int gemCost) =>
-        LogGemSpend(Spend("Companion", companion.name, companion.Rarity.ToString(), companion.SkinName), gemCost);
+        LogGemSpend(Spend("Companion", companion.type.ToString(), companion.Rarity.ToString(), companion.SkinName), gemCost);
 
     public static void LogMeatPackPurchase(string packName, int scFromBundles, int gemCost)
     {
@@ -183,11 +212,13 @@ public sealed class AnalyticsEventLogger : Component
 
     public static void LogVIPPurchase(Tier vipTier, int gemCost) => LogGemSpend(Spend("VIP", vipTier.ToString()), gemCost);
 
-    public static void LogSummonPurchased(SummonInfo summon, int cost) => LogGemSpend(Spend("Summon", summon.Title), cost);
+    public static void LogSummonPurchased(SummonInfo summon) => LogGemSpend(Spend("Gatcha", summon.Title), summon.MoonstoneCost);
 
-    public static void LogBundlePurchased(BundleInfo bundle, int cost) => LogGemSpend(Spend("Bundle", bundle.Title), cost);
+    /// <summary>A bundle bought in the store cost no moonstones.</summary>
+    public static void LogBundlePurchased(BundleInfo bundle) =>
+        LogGemSpend(Spend("Bundle", bundle.Title), string.IsNullOrEmpty(bundle.LocalizedPriceString) ? bundle.MoonstoneCost : 0);
 
-    public static void LogChestPurchased(Chest chest, int cost) => LogGemSpend(Spend("Chest", chest.Name), cost);
+    public static void LogChestPurchased(Chest chest) => LogGemSpend(Spend("Chest", chest.Name), chest.Cost);
 
     public static void LogAbilityUnlockPurchase(Ability ability, int gemCost) =>
         LogGemSpend(Spend("Ability", "Unlock", ability.animalType.ToString(), ability.abilityType.ToString(), ability.abilityName), gemCost);

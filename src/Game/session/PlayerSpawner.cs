@@ -216,7 +216,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
                 return;
             }
         }
-        else if (!WorldAssetsCheck.isSpawned && !RoomManager.IsSkyIsland)
+        else if (!WorldAssetsCheck.isSpawned && !RoomManager.isSkyIsland)
         {
             WorldAssetsCheck.OnAssetsSpawned += OnJoinedRoom;
             return;

@@ -67,7 +67,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
             RoomManager.UseSolo = true;
         TutorialManager.IsTutorial = false;
         var kind = RoomManager.UseSolo ? LobbyTypes.PVEOffline
-            : RoomManager.IsSkyIsland && !forceSceneReload ? LobbyTypes.PVESky
+            : RoomManager.isSkyIsland && !forceSceneReload ? LobbyTypes.PVESky
             : LobbyTypes.PVEWorld;
         JoinRandomOrCreate(kind, GetDefaultRoomOptions(), null, "", SceneNames.World, forceSceneReload, false);
     }

@@ -31,7 +31,7 @@ public static class RoomManager
     public static List<Transform> spawnLocations => My.spawnLocations;
 
     /// <summary>The player is on the sky islands, whose rooms are apart from the land's.</summary>
-    public static ref bool IsSkyIsland => ref My.isSkyIsland;
+    public static ref bool isSkyIsland => ref My.isSkyIsland;
 
     public static ref bool cubIsActive => ref My.cubIsActive;
 

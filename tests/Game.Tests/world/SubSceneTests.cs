@@ -105,13 +105,13 @@ public sealed class SubSceneTests : FoundationTest
         Assert.False(loader.isLoaded);
         player.Transform.Position = new Vector3(0, 170, 0);
         Run(1);
-        Assert.True(loader.isLoaded && RoomManager.IsSkyIsland);
+        Assert.True(loader.isLoaded && RoomManager.isSkyIsland);
         player.Transform.Position = new Vector3(0, 150, 0);
         Run(1);
         Assert.True(loader.isLoaded);
         player.Transform.Position = new Vector3(0, 140, 0);
         Run(1);
-        Assert.False(loader.isLoaded || RoomManager.IsSkyIsland);
+        Assert.False(loader.isLoaded || RoomManager.isSkyIsland);
     }
 
     [Fact]

@@ -131,6 +131,8 @@ public sealed class FirstStartJourney
         world.RunUntil(() => Spawned(ash), 180);
         world.Run(2);
         ash.Screenshot().Save(Path.Combine(Shots, "in-world.png"));
+        // The social network's package started with the app, heard that it opened, and follows nobody for its advertisers.
+        Assert.Equal((true, 1, false), ash.Get(() => (SocialNetwork.IsInitialized, SocialNetwork.Activations, SocialNetwork.AdvertiserTrackingEnabled)));
         Assert.Equal("abhfang", ash.Get(() => IdentityInfo.DisplayName));
         Assert.Equal(shapes, ash.Get(() => AnimalIdentity.LocalIdentity!.blendList.ToList()));
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);

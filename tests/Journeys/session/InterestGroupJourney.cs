@@ -81,7 +81,7 @@ public sealed class InterestGroupJourney
             && birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(p => p.Entity.Name == "Ash Fang" && p.NetworkView is { ViewID: not 0 })), 30);
         Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
         Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
-        Assert.True(ash.Get(() => RoomManager.IsSkyIsland));
+        Assert.True(ash.Get(() => RoomManager.isSkyIsland));
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(2, 0, 0));
         world.Run(3);
         var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -92,6 +92,6 @@ public sealed class InterestGroupJourney
         // Back on the meadow, Ash is in a room of the land again and the islands' flag is down.
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(start));
         world.RunUntil(() => ash.Get(() => RoomHandling.CurrentLobby == LobbyTypes.PVEWorld && RoomClient.InRoom), 30);
-        Assert.False(ash.Get(() => RoomManager.IsSkyIsland));
+        Assert.False(ash.Get(() => RoomManager.isSkyIsland));
     }
 }

@@ -15,6 +15,8 @@ public sealed class LanguageJourneyTests
         client.Tap("Change");
         world.Run(0.8f);
         Assert.Contains("Français", client.VisibleTexts());
+        // The language in use is the one row in the main action's colour.
+        Assert.Equal(["English"], client.Get(() => Scenes.FindAll<LanguageButton>().Where(row => row.selected).Select(row => row.label.text).ToList()));
         MenuVisit.Picture(client, "language-list");
 
         client.Tap("Français");

@@ -10,6 +10,12 @@ public sealed class MissingCurrencyJourneyTests
         client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
         client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 4));
         var performed = 0;
+        var spends = new List<IReadOnlyList<AnalyticsParameter>>();
+        client.Do(() => Analytics.Logged += (name, parameters) =>
+        {
+            if (name == AnalyticsEventLogger.GemSpendEvent)
+                spends.Add(parameters);
+        });
         void Open() => client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => performed++, true));
 
         Open();
@@ -20,6 +26,7 @@ public sealed class MissingCurrencyJourneyTests
         client.Tap("CloseButton");
         world.Run(0.8f);
         Assert.Equal(0, performed);
+        Assert.Empty(spends);
 
         Open();
         world.Run(0.8f);
@@ -28,6 +35,10 @@ public sealed class MissingCurrencyJourneyTests
         Assert.Throws<InvalidOperationException>(() => client.Tap("Buy"));
         world.Run(1.5f);
         Assert.Equal(1, performed);
+        // The spend is told once, with what it bought and what it cost.
+        var spend = Assert.Single(spends);
+        Assert.Equal(["Category", "Subcat1", "FoodAmount", "GemCost"], spend.Select(parameter => parameter.Name));
+        Assert.Equal(("MeatPack", 4L), ((string)spend[0].Value, (long)spend[^1].Value));
         Assert.Equal((0, 0), client.Get(() => (CurrencyInventory.HardCurrency, CurrencyInventory.SoftCurrency)));
     }
 

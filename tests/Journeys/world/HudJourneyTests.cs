@@ -138,7 +138,7 @@ public sealed class HudJourneyTests
         client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 20);
         client.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y > WorldPlan.SkyIslands.Y - 15, 20);
         client.KeyUp(Key.W);
-        client.Do(() => Assert.True(RoomManager.IsSkyIsland));
+        client.Do(() => Assert.True(RoomManager.isSkyIsland));
         client.Press(Key.Escape);
         world.Run(1);
         client.Tap("Map");

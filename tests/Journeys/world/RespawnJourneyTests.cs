@@ -38,7 +38,7 @@ public sealed class RespawnJourneyTests
 
         var isle = Waystone(ash, FastTravelPoints.skyA);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(2, 0.5f, 0));
-        ash.RunUntil(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyA) && RoomManager.IsSkyIsland, 10);
+        ash.RunUntil(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyA) && RoomManager.isSkyIsland, 10);
 
         // Far over on a farther island, whose own waystone is still shut.
         var perch = Waystone(ash, FastTravelPoints.skyB);
@@ -49,7 +49,7 @@ public sealed class RespawnJourneyTests
         Assert.True(ash.Get(() => Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, isle)) < 1, "back at Cloud Isle");
 
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(WorldPlan.Ford.X, 0, WorldPlan.Ford.Y)));
-        ash.RunUntil(() => !RoomManager.IsSkyIsland, 10);
+        ash.RunUntil(() => !RoomManager.isSkyIsland, 10);
         DieAndComeBack(ash);
         var back = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(Vector2.Distance(new Vector2(back.X, back.Z), WorldPlan.Meadow) < 10, $"back in the meadow, not at {back}");

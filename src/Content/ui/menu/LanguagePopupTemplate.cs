@@ -36,13 +36,13 @@ public static class LanguagePopupTemplate
         };
     });
 
-    private static UIButtonBase Row(Transform list, string name, bool current)
+    /// <summary>The language in use stands out in the main action's colour, with a tick; the others are plain rows.</summary>
+    private static LanguageButton Row(Transform list, bool current)
     {
         var parent = list.Entity.Require<Widget>();
-        var button = current ? parent.GamePrimaryButton(name, "check", 460) : parent.GameSecondaryButton(name, width: 460);
-        button.Entity.Name = name;
-        foreach (var label in button.Entity.GetAllInChildren<UILabel>())
-            label.ignoreTranslate = true;
-        return button;
+        var button = current ? parent.GamePrimaryButton("", "check", 460) : parent.GameSecondaryButton("", width: 460);
+        var label = button.Entity.GetAllInChildren<UILabel>().First();
+        var face = button.Entity.Get<UISprite>() ?? button.Entity.GetInChildren<UISprite>()!;
+        return button.Entity.Add(new LanguageButton { label = label, button = face, eventTrigger = button });
     }
 }

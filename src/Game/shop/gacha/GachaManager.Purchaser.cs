@@ -75,7 +75,7 @@ public sealed partial class GachaManager
                 RewardShower.Show(granted, onFinished);
             });
             GachaPurchaseHistory.MarkAsPurchased(bundle);
-            AnalyticsEventLogger.LogBundlePurchased(bundle, bundle.IAPProduct is null ? bundle.MoonstoneCost : 0);
+            AnalyticsEventLogger.LogBundlePurchased(bundle);
         }
     }
 }

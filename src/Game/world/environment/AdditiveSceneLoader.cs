@@ -21,7 +21,7 @@ public class AdditiveSceneLoader : Component
         if (OnLoaded is not null)
             loadedScene.Then(OnLoaded);
         isLoaded = true;
-        RoomManager.IsSkyIsland = isSkyIsland;
+        RoomManager.isSkyIsland = isSkyIsland;
         removeOnLoad?.Unload();
     }
 

@@ -107,7 +107,7 @@ public class TwoStageSceneTrigger : Component
             return;
 
         Log.Error("Leaving SkyIslands");
-        RoomManager.IsSkyIsland = false;
+        RoomManager.isSkyIsland = false;
     }
 
     /// <summary>
@@ -120,6 +120,6 @@ public class TwoStageSceneTrigger : Component
         if (lobby != LobbyTypes.Unset && !RoomClient.OfflineMode && RoomHandling.CurrentLobby is LobbyTypes.PVEWorld or LobbyTypes.PVESky)
             RoomHandling.JoinRandomOrCreate(lobby, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.World);
         Log.Error(toSky ? "Loading As SkyIslands" : "Leaving SkyIslands");
-        RoomManager.IsSkyIsland = toSky;
+        RoomManager.isSkyIsland = toSky;
     }
 }

@@ -39,6 +39,29 @@ public sealed class WeeklyEventTests : FoundationTest
         Assert.Equal((1, 3, -1), (weekly.TierLevel(weekly.Tiers[0]), weekly.TierLevel(weekly.Tiers[2]), weekly.TierLevel(new WeeklyEvent(Data()).Tiers[0])));
     }
 
+    [Theory]
+    [InlineData(Tier.None, "False")]
+    [InlineData(Tier.Silver, "False")]
+    public void Three_tiers_at_once_tell_the_analytics_once_each_and_premium_that_came_with_VIP_is_no_pass(Tier vip, string usingPass)
+    {
+        var unlocks = new List<IReadOnlyList<AnalyticsParameter>>();
+        Analytics.Logged += (name, parameters) =>
+        {
+            if (name == "BattlePassTierUnlocked")
+                unlocks.Add(parameters);
+        };
+        VIP.CurrentTier = vip;
+        var weekly = new WeeklyEvent(Data(vip: Tier.Silver, pass: 100));
+        Assert.Equal(vip == Tier.Silver, weekly.PremiumIsUnlocked);
+
+        weekly.OnBattlepointsGained(300);
+
+        object Value(IReadOnlyList<AnalyticsParameter> parameters, string name) => parameters.Single(parameter => parameter.Name == name).Value;
+        Assert.Equal([1L, 2L, 3L], unlocks.Select(parameters => Value(parameters, "Tier")));
+        Assert.All(unlocks, parameters => Assert.Equal(("True", usingPass, 7L), (Value(parameters, "TierWasSkipped"), Value(parameters, "usingPremiumPass"), Value(parameters, "EventID"))));
+        Assert.Equal(["False", "False", "True"], unlocks.Select(parameters => Value(parameters, "TierWasSkippedTo")));
+    }
+
     [Fact]
     public void Points_count_only_while_the_event_runs_stay_within_its_total_and_one_gain_over_two_tiers_tells_once()
     {

@@ -51,6 +51,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     private string scBundle = "";
     private bool doingPurchases;
     private bool purchaseSuccessful;
+    private int meatFromBundles;
 
     private static Shared My => Runtime.Local<Shared>();
 
@@ -294,6 +295,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         var meatFromBundles = bundles.Sum(id => CatalogManager.itemCatalog.TryGetValue(id, out var bundle)
             ? (int)(bundle.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.SOFTCURRENCY) ?? 0)
             : 0);
+        this.meatFromBundles = meatFromBundles;
         OtherMoonstoneCost = ResourceMoonstones(costs) + (bundles.Count == 0 ? MeatMoonstones(missingMeat) : 0);
         Price = itemPrice + moonstones + OtherMoonstoneCost;
         cards.Setup(0, type, meatFromBundles, Price, Price.ToString(System.Globalization.CultureInfo.InvariantCulture), false, costs, bundles,
@@ -322,7 +324,19 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
                 continue;
             var card = make(holder);
             card.Setup(index++, type, 0, 0, product.PriceText, true, costs, [id], null, null);
-            card.OnPress = () => StorePurchase.Buy(product, () =>
+            card.OnPress = () =>
+            {
+                AnalyticsEventLogger.LogMissingGemsPackPurchase(id);
+                BuyPack(product, pack);
+            };
+            packCards.Add(card);
+        }
+
+        holder.Entity.Active = packCards.Count > 0;
+    }
+
+    private void BuyPack(StoreProduct product, CatalogItem pack) =>
+        StorePurchase.Buy(product, () =>
             {
                 RewardShower.Show(PurchaseCard.OnPostPurchasedMoonstonePack(pack), null);
                 if (!this.Exists())
@@ -330,12 +344,6 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
                 OnShowing();
                 cards.FlashCard();
             });
-            packCards.Add(card);
-        }
-
-        holder.Entity.Active = packCards.Count > 0;
-
-    }
 
     protected internal override void OnClosed()
     {
@@ -372,8 +380,41 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         cards.PurchaseBundles(bundles, costs, OtherMoonstoneCost, () =>
         {
             purchaseSuccessful = true;
+            LogSpend();
             Close();
             doingPurchases = false;
         }, Close);
+    }
+
+    /// <summary>
+    /// Tells the analytics what the moonstones bought, by the kind of page. The premium pass is told by the pass itself once
+    /// its moonstones are taken, and the other pages buy nothing that is counted as a spend.
+    /// </summary>
+    private void LogSpend()
+    {
+        switch (type)
+        {
+            case PageType.MissingResources:
+                AnalyticsEventLogger.LogMissingResourcePurchase(costs, Price);
+                break;
+            case PageType.WolfPurchase when My.currentIdentity is { } animal:
+                AnalyticsEventLogger.LogAnimalPurchase(animal, Price);
+                break;
+            case PageType.MissingSC:
+                AnalyticsEventLogger.LogMeatPackPurchase(scBundle, meatFromBundles, Price);
+                break;
+            case PageType.CompanionPurchase when My.currentCompanion is { } companion:
+                AnalyticsEventLogger.LogCompanionPurchase(companion, Price);
+                break;
+            case PageType.VIPPurchase:
+                AnalyticsEventLogger.LogVIPPurchase(My.currentVIP, Price);
+                break;
+            case PageType.Summon when My.summon is { } summon:
+                AnalyticsEventLogger.LogSummonPurchased(summon);
+                break;
+            case PageType.Chest when My.chest is { } chest:
+                AnalyticsEventLogger.LogChestPurchased(chest);
+                break;
+        }
     }
 }

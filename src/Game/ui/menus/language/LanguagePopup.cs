@@ -3,8 +3,11 @@ namespace TovanGames;
 /// <summary>The list of languages, the current one marked; choosing another asks in that language, and switches and keeps it.</summary>
 public sealed class LanguagePopup : FullScreenPopupWindow
 {
-    /// <summary>Makes one row of the list under the given parent: the language's name and its button.</summary>
-    public required Func<Transform, string, bool, UIButtonBase> rowFactory;
+    /// <summary>Makes one row of the list under the given parent; the current language's row is told so.</summary>
+    public required Func<Transform, bool, LanguageButton> rowFactory;
+
+    /// <summary>The rows made, in the order of the list.</summary>
+    public readonly List<LanguageButton> buttons = [];
 
     public required Transform list;
 
@@ -19,10 +22,21 @@ public sealed class LanguagePopup : FullScreenPopupWindow
         ShowCurrent(service);
         foreach (var (id, name) in service.FullLanguageName)
         {
-            var row = rowFactory(list, name, id == service.currentLanguage);
+            var current = id == service.currentLanguage;
+            var row = rowFactory(list, current);
             var chosen = id;
-            row.SetHandler(() => Ask(service, chosen));
+            row.Setup(name, () => Ask(service, chosen));
+            if (current)
+                row.State(ButtonState.Active);
+            buttons.Add(row);
         }
+    }
+
+    /// <summary>Greys the pressed row and brings every other back, for controls that mark a choice before it is made.</summary>
+    public void ButtonPressed(LanguageButton pressed)
+    {
+        foreach (var row in buttons)
+            row.State(row == pressed ? ButtonState.Disabled : ButtonState.Active);
     }
 
     /// <summary>Switches at once, for controls that need no question.</summary>
