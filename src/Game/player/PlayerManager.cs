@@ -42,6 +42,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     private PlayerReferences? references;
     private PlayerSpawner? hidingSpawner;
+    private bool started;
 
     private PlayerRespawn? respawn;
     private PlayerSpiritForm? spiritForm;
@@ -201,7 +202,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         if (References.AnimalManager?.identity?.Skin is { } skin)
             animal.BaseCanFly = skin.canFly;
-        if (animal.Swim || References.EmoteManager?.emoting == true)
+        if (animal.Swim || References.Unit?.Animatable?.IsAttacking == true || References.EmoteManager?.emoting == true)
             return;
 
         bool canFly = FlyingAllowed && animal.CanFly;
@@ -253,6 +254,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         float vertical = References.Animator?.GetFloat(AnimalParameters.Vertical) ?? animal.Vertical;
         animal.AirForwardMultiplier = Maths.Clamp01(MoveSpeedMultiplier) * (vertical / 3 + 4) - 4;
         animal.DoJump();
+        References.AnimalManager?.SpawnJumpingParticle();
     }
 
     [RemoteCall]
@@ -263,6 +265,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         OnFlyingChanged?.Invoke(true);
         animal.Fly = !animal.Fly;
+        animal.StopSwimming();
     }
 
     [RemoteCall]
@@ -461,14 +464,17 @@ public class PlayerManager : Component, ISpawnInfoProvider
             return;
         if (index < bits.Length && bits[index++])
         {
+            // The start step shows the form; a packet for an animal already under way shows it at once.
             var spirit = SpiritManager.FromNetworkByte((byte)CompressionExtentions.DecodeInt(bits, ref index, (0, Math.Max(1, SpiritManager.Index.NumberOfIds))));
-            if (spirit is not null)
-                this.PerformActionAtEndOfFrame(() => PlayAsSpiritLocally(spirit, false));
+            Spirit.spiritToLoad = spirit;
+            if (started && spirit is not null && !PlayingAsSpirit)
+                PlayAsSpiritLocally(spirit, false);
         }
     }
 
     protected override void OnStarted()
     {
+        started = true;
         SavedMapPositions.UpdatePositions();
         if (PlayerSpawner.instance is { } spawner)
         {
@@ -498,7 +504,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     // The local player's own animal is never one of the spawner's other players.
     private bool IsLocalPlayer => PlayerSpawner.instance?.playerReferences is { } local && local == References;
 
-    private static int ExtraJumps => (int)Companions.CompanionDatabase.BuffsQuery.ExtraJumps;
+    private static float ExtraJumps => Companions.CompanionDatabase.BuffsQuery.ExtraJumps;
 
     private float MoveSpeedMultiplier => References.Unit?.StatController?.MoveSpeedMultiplier ?? 1;
 

@@ -6,6 +6,9 @@ namespace TovanGames;
 /// </summary>
 public sealed class PlayerRespawn(PlayerManager manager)
 {
+    /// <summary>The death screen's fade time: dark, then clear again as the animal stands up.</summary>
+    private const float DeathFadeTime = 2;
+
     private Routine? respawnRoutine;
     private bool deathHooked;
 
@@ -56,18 +59,14 @@ public sealed class PlayerRespawn(PlayerManager manager)
         lockBeforeDeath = before with { Change = UILocker.LockChanges };
         manager.PerformActionAfterDelay(() =>
         {
-            if (Scenes.Find<TransitionManager>() is not { } fader)
+            if (ScreenFader.Instance is not { } fader)
             {
                 Log.Warning("ScreenFader could not be found.");
                 FadedOut();
                 return;
             }
 
-            fader.FadeAndToDo(isFadeOut: true, () =>
-            {
-                FadedOut();
-                fader.FadeAndToDo(isFadeOut: false, static () => { }, 1);
-            }, 1);
+            fader.FadeOutAndIn(DeathFadeTime, FadedOut, null);
         }, delay);
     }
 
