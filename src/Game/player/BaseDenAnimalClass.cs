@@ -15,6 +15,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
     private const string LightingOff = "_LIGHTING_OFF";
     private const string Emission = "_EMISSION";
     private const string EmissionColour = "_EmissionColor";
+    private const string OutlineColour = "_OutlineColor";
 
     /// <summary>Builds the living body of an identity under the given root, replacing nothing; content wires it.</summary>
     public Func<Entity, AnimalIdentity, Animal>? buildBody;
@@ -192,6 +193,9 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             // Our coats carry no light of their own: a body drawn unlit, in a menu as in the world, would show no form at
             // all. Every body is lit, unless its skin itself shuns the light.
             _skinMaterial.ToggleKeyword(LightingOff, false);
+            // A player's outline stays unseen outside a match, where the teams' colours take it over.
+            if (Get<PlayerManager>() is not null && !RoomManager.IsPVP && _skinMaterial.Has(OutlineColour))
+                _skinMaterial.SetColor(OutlineColour, new Color(0, 0, 1, 0));
         }
 
         if (skin is not null && !skin.effectedByLights)
@@ -453,7 +457,10 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             int level = CompressionExtentions.DecodeInt(bits, ref index, LevelRange);
             bool adult = Next(bits, ref index);
             var read = new AnimalIdentity(animalType) { blendList = weights, Age = adult ? (byte)AnimalIdentity.Adult : (byte)1 };
-            read.Skin = ScriptableSkinIndex.Instance.GetSkin(animalType, skinId) ?? FirstSkin(animalType);
+            // A skin this client does not know (a newer game's) shows as a common coat of the species.
+            read.Skin = ScriptableSkinIndex.Instance.GetSkin(animalType, skinId)
+                ?? ScriptableSkinIndex.Instance.GetRandomSkin(animalType, Rarity.Common, ChestAnimalsOnly: false, IgnoreChampionExclusives: true, IgnoreUnsummonable: true)
+                ?? FirstSkin(animalType);
             read.SetStatsFromNetwork(bits, ref index);
             if (index > bits.Length)
                 return null;

@@ -45,6 +45,29 @@ public sealed class PlayerPacketTests
     }
 
     [Fact]
+    public void A_skin_unknown_here_arrives_as_a_common_coat_of_the_species_and_a_grown_flag_of_zero_as_a_cub()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var sender = new AnimalIdentity(AnimalTypes.Bear, 3, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Bear, 0), 0.1f) { Age = 60 };
+        int skins = ScriptableSkinIndex.Instance.skinIndex[AnimalTypes.Bear].GetSkinCount();
+        var bits = new List<bool>();
+        CompressionExtentions.AddInt(bits, (int)AnimalTypes.Bear, (0, 26));
+        CompressionExtentions.AddInt(bits, skins, (0, skins));
+        for (int i = AnimalTemplateScriptable.GetAnimalBlendShape(AnimalTypes.Bear).Count; i > 0; i--)
+            CompressionExtentions.AddInt(bits, 50, (0, 100));
+        CompressionExtentions.AddInt(bits, 3, (0, 1000));
+        bits.Add(sender.Age == AnimalIdentity.Adult);
+        bits.AddRange(sender.GetStatsToSend());
+
+        var read = BaseDenAnimalClass.Read(CompressionExtentions.CreateByteArray(bits))!;
+
+        Assert.Null(ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Bear, skins));
+        Assert.Equal((AnimalTypes.Bear, Rarity.Common), (read.Skin!.animalType, read.Skin.rarity));
+        Assert.Equal(1, read.Age);
+    }
+
+    [Fact]
     public void A_plain_player_part_is_one_byte()
     {
         using var world = new TestWorld();

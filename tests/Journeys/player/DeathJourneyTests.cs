@@ -7,7 +7,7 @@ public sealed class DeathJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName;
 
-    private static float Fade(TestClient client) => client.Get(() => Scenes.Find<TransitionManager>()!.backgroundTweener.Factor);
+    private static float Fade(TestClient client) => client.Get(() => ScreenFader.Instance!._panel!.Alpha);
 
     [Fact]
     public void A_dead_wolf_is_locked_the_screen_fades_from_two_seconds_and_at_three_it_stands_whole_at_a_spawn_point_for_both()
