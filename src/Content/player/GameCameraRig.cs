@@ -176,6 +176,6 @@ public static class GameCameraRig
         inside.Entity.Name = "Well";
         var knob = pad.Picture(ThemeArt.Circle, new(112, 112), Theme.Cream with { A = 0.85f });
         knob.Entity.Name = "Knob";
-        return pad.Entity.Add(new JoyDragDrop { range = StickRange, knob = knob.Transform });
+        return pad.Entity.Add(new JoyDragDrop { range = StickRange, knob = knob.Transform, knobSprite = knob, bgSprite = pad });
     }
 }

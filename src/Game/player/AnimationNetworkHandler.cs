@@ -1,7 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Sets an animator bool or trigger on every client, and on a second animator that mirrors this one, when there is one.</summary>
-public sealed class AnimationNetworkHandler : Component
+public sealed class AnimationNetworkHandler : TovanNetworkBehaviour
 {
     private Animator? anim;
     public Animator? additionalAnim;
@@ -34,5 +34,9 @@ public sealed class AnimationNetworkHandler : Component
         anim.SetTrigger(animName);
     }
 
-    protected override void OnCreated() => anim = Get<Animator>();
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        anim = Get<Animator>();
+    }
 }

@@ -78,6 +78,41 @@ public sealed class PlayerAnimalTests
         Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, stopped)) < 0.1f);
     }
 
+    [Fact]
+    public void The_stick_starts_where_the_finger_lands_holds_the_rim_until_the_finger_is_back_inside_and_snaps_home()
+    {
+        using var world = new TestWorld();
+        var (client, _) = OneWolf.InTheMeadow(world);
+        var (pad, pixelsPerUnit) = client.Get(() =>
+        {
+            var widget = Scenes.FindNamed($"Controls/{MainControlsInterface.StickName}/Joystick")!.Get<Widget>()!;
+            return (widget.ScreenRect.Center, widget.ScreenRect.Width / widget.Width);
+        });
+        float StickY() => client.Get(() => Scenes.Find<TouchJoystick>()!.joyPos.Y);
+        Vector3 Knob() => client.Get(() => Scenes.Find<JoyDragDrop>()!.Knob.LocalPosition);
+
+        // Pressed 80 units above the middle: the stick is most of the way up at the first move.
+        var above = pad + new Vector2(0, 80 * pixelsPerUnit);
+        client.PointerDown(above);
+        client.PointerMove(above + new Vector2(0, 6));
+        client.PointerMove(above + new Vector2(0, 12));
+        world.Step();
+        Assert.InRange(StickY(), 0.6f, 0.8f);
+
+        // Dragged 300 units up the knob waits on the rim; 100 back down the finger is still outside, 200 it is inside.
+        client.PointerMove(pad + new Vector2(0, 300 * pixelsPerUnit));
+        Assert.Equal(130, Knob().Y, 1);
+        client.PointerMove(pad + new Vector2(0, 200 * pixelsPerUnit));
+        Assert.Equal(130, Knob().Y, 1);
+        client.PointerMove(pad + new Vector2(0, 100 * pixelsPerUnit));
+        Assert.InRange(Knob().Y, 95, 105);
+
+        client.PointerUp(pad + new Vector2(0, 100 * pixelsPerUnit));
+        world.Step();
+        Assert.Equal(Vector3.Zero, Knob());
+        Assert.Equal(0, StickY());
+    }
+
     [Theory]
     [InlineData("lock")]
     [InlineData("menu")]

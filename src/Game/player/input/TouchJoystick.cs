@@ -44,7 +44,7 @@ public class TouchJoystick : Component
         if (controlledAnimal is not { } input || !input.Exists())
             return;
 
-        if (UILocker.EverythingLocked || !interactable || MenuSystem.Instance is { Showing: true })
+        if (UILocker.EverythingLocked || !interactable || MenuSystem.Instance is { Showing: true } || UI.DevConsoleUI.IsOpen)
         {
             input.joystick = Vector3.Zero;
             return;
