@@ -229,4 +229,41 @@ public sealed class EffectTests : CombatTest
         Run(3);
         Assert.Equal(0, unit.Health);
     }
+
+    [Theory]
+    [InlineData(0.5f, 40, 41)]
+    [InlineData(0.5f, 100, 100)]
+    [InlineData(25, 10, 35)]
+    public void A_heal_gives_at_least_one_point_and_is_heard_even_at_full_health(float percent, int health, int healed)
+    {
+        var (target, unit, damage, _) = Target();
+        var (_, healer, _, _) = Target();
+        unit.Health = health;
+        var heard = new List<int>();
+        damage.OnHealed += heard.Add;
+        var heal = Ranked(new HealEffect { spawnTiming = SpawnTiming.HitOther }, ("Amount", percent));
+        var hit = 0;
+        Assert.True(heal.RunEffect(target, healer, ref hit, 1, true, false));
+        Assert.Equal(healed, unit.Health);
+        Assert.Equal([Math.Max(1, (int)(percent))], heard);
+    }
+
+    [Fact]
+    public void Life_steal_gives_at_least_one_point_to_a_living_sender_and_nothing_to_a_dead_one()
+    {
+        var (target, _, _, _) = Target();
+        var (_, wolf, wolfDamage, _) = Target();
+        wolf.Health = 50;
+        var steal = Ranked(new Lifesteal(), ("Percent", 10));
+        var hit = 5;
+        Assert.True(steal.RunEffect(target, wolf, ref hit, 1, true, false));
+        Assert.Equal((51, 5), (wolf.Health, hit));
+        hit = 300;
+        steal.RunEffect(target, wolf, ref hit, 1, true, false);
+        Assert.Equal(81, wolf.Health);
+
+        wolfDamage.ForceKill();
+        Assert.False(steal.RunEffect(target, wolf, ref hit, 1, true, false));
+        Assert.Equal(0, wolf.Health);
+    }
 }
