@@ -266,4 +266,52 @@ public sealed class EffectTests : CombatTest
         Assert.False(steal.RunEffect(target, wolf, ref hit, 1, true, false));
         Assert.Equal(0, wolf.Health);
     }
+
+    [Fact]
+    public void Stuns_and_buffs_land_where_their_moments_say_and_a_stun_never_on_an_animal_that_cannot_be_stunned()
+    {
+        var (boarEffects, boar, _, boarAnimal) = Target();
+        var (wolfEffects, wolf, _, _) = Target();
+        var hit = 10;
+
+        var selfStun = Ranked(new Stun { spawnTimings = [SpawnTiming.HitSelf] }, ("Chance", 100), ("Duration", 2));
+        Assert.True(selfStun.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
+        Assert.False(boarEffects.HasBuff(Effects.Stun) || wolfEffects.HasBuff(Effects.Stun));
+
+        var selfBuff = Ranked(new BuffsDeBuffs { effect = Effects.Damage, spawnTimings = [SpawnTiming.HitSelf] }, ("Duration", 2), ("Amount", 20));
+        Assert.True(selfBuff.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
+        Assert.True(wolfEffects.HasBuff(Effects.Damage));
+        Assert.False(boarEffects.HasBuff(Effects.Damage));
+
+        var nowhere = Ranked(new BuffsDeBuffs { effect = Effects.Defence }, ("Duration", 2), ("Amount", 20));
+        Assert.False(nowhere.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
+        Assert.False(boarEffects.HasBuff(Effects.Defence) || wolfEffects.HasBuff(Effects.Defence));
+
+        var stun = Ranked(new Stun(), ("Chance", 100), ("Duration", 2));
+        boarAnimal.AnimalCanBeStunned = false;
+        Assert.False(stun.RunEffect(boarEffects, wolf, ref hit, 1, true, true));
+        Assert.False(boarEffects.HasBuff(Effects.Stun));
+        boarAnimal.AnimalCanBeStunned = true;
+        Assert.True(stun.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
+        Assert.True(boarEffects.HasBuff(Effects.Stun));
+    }
+
+    [Fact]
+    public void Stealth_hides_only_the_sender_and_ends_after_its_time()
+    {
+        var (boarEffects, _, _, _) = Target();
+        var (wolfEffects, wolf, _, _) = Target();
+        var heard = new List<bool>();
+        wolf.OnStealthActivated += heard.Add;
+        var stealth = Ranked(new StealthEffect(), ("Duration", 3));
+        var hit = 0;
+
+        Assert.False(stealth.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
+        Assert.True(stealth.RunEffect(wolfEffects, wolf, ref hit, 1, true, false));
+        Assert.Equal([true], heard);
+        Run(2.9f);
+        Assert.Equal([true], heard);
+        Run(0.2f);
+        Assert.Equal([true, false], heard);
+    }
 }
