@@ -229,4 +229,36 @@ public sealed class ProgressionTests : IDisposable
             Assert.Empty(IdentityInfo.ServerLoadForce);
         });
     }
+
+    [Fact]
+    public void Abilities_held_as_items_of_the_former_system_become_pack_levels_once_and_the_items_go()
+    {
+        account.Client.Do(() =>
+        {
+            ItemInstance Old(string id, string? levels)
+            {
+                var item = new ItemInstance { ItemInstanceId = id, ItemId = "ability", ItemClass = nameof(ItemClasses.Ability) };
+                if (levels is not null)
+                    item.CustomData["Level"] = levels;
+                return item;
+            }
+
+            ItemInventory.SortNewItem(Old("a", "{\"levelStats\":[0,3,0,7]}"), "C1");
+            ItemInventory.SortNewItem(Old("b", "{\"levelStats\":[0,5,0,7]}"), "C1");
+            ItemInventory.SortNewItem(Old("c", "{\"levelStats\":[0,2,0,9]}"), "C1");
+            ItemInventory.SortNewItem(Old("d", null), "C1");
+        });
+        Load();
+        account.Client.Do(() =>
+        {
+            // The best of each kind (5 and 2) and five more: twelve levels on top of the first, five points each.
+            Assert.Equal(13, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel));
+            Assert.Equal(60, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
+            Assert.DoesNotContain(ItemInventory.CurrentCharacterStack.Values, item => item.ItemClass == nameof(ItemClasses.Ability));
+        });
+
+        account.Client.Do(StaticAbilityManager.LoadAllAbilities);
+        account.Settle();
+        account.Client.Do(() => Assert.Equal(60, StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+    }
 }
