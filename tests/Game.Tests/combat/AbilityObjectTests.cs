@@ -299,4 +299,63 @@ public sealed class AbilityObjectTests : CombatTest
         Assert.Contains(first, struck);
         Assert.Contains(second, struck);
     }
+
+    private (Projectile shot, PlayerTarget target, Collider body, List<ITargetable?> hits) Shot()
+    {
+        var thrower = new Entity("Thrower");
+        thrower.Add(new OwnedAttacker());
+        thrower.Add(new PlayerTarget());
+        var owner = thrower.Add(new Unit());
+        var prey = new Entity("Prey");
+        prey.Transform.Position = new Vector3(0, 0, 5);
+        var target = prey.Add(new PlayerTarget());
+        var body = prey.Add(new SphereCollider { Radius = 0.5f });
+        var shot = new Entity("Shot").Add(new Projectile());
+        shot.Entity.Add(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        Step();
+        shot.projectileOwner = owner;
+        var hits = new List<ITargetable?>();
+        shot.OnHitTarget += (hit, _, _) => hits.Add(hit);
+        return (shot, target, body, hits);
+    }
+
+    [Fact]
+    public void A_body_that_keeps_touching_a_shot_is_reported_once_and_again_only_after_a_pause()
+    {
+        var (shot, target, body, hits) = Shot();
+        for (var i = 0; i < 20; i++)
+        {
+            shot.OnTriggerEnter(body);
+            Run(0.05f);
+        }
+
+        Assert.Equal([target], hits);
+        Run(0.2f);
+        shot.OnTriggerEnter(body);
+        Assert.Equal([target, target], hits);
+
+        // A shot with no one listening, or no thrower, reports nothing.
+        var (quiet, _, quietBody, quietHits) = Shot();
+        quiet.OnHitTarget = null;
+        quiet.OnTriggerEnter(quietBody);
+        quiet.projectileOwner = null;
+        quiet.OnHitTarget += (hit, _, _) => quietHits.Add(hit);
+        quiet.OnTriggerEnter(quietBody);
+        Assert.Empty(quietHits);
+    }
+
+    [Fact]
+    public void A_homing_shot_passes_through_bodies_and_reports_its_target_once_on_arrival()
+    {
+        var (shot, target, body, hits) = Shot();
+        shot.FireHomingMissile(target, 10);
+        Run(0.2f);
+        shot.OnTriggerEnter(body);
+        Assert.Empty(hits);
+        Run(0.5f);
+        Assert.Equal([target], hits);
+        Assert.False(shot.missiling);
+        Run(1);
+        Assert.Single(hits);
+    }
 }

@@ -104,14 +104,14 @@ public class Projectile : Component, ITriggerReceiver
         }
         catch (Exception failure)
         {
-            Log.Error($"A projectile could not be fired: {failure}");
+            ReportFailedLaunch(failure);
         }
     }
 
     public void FireInDirection(Vector3 direction, float speed)
     {
         var collider = Collider;
-        // Out of the thrower's own body before it may touch anything.
+        // A moment after the shot the collider is on again, whatever switched it off as the shot left.
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
         {
             if (collider.Exists())
@@ -120,15 +120,21 @@ public class Projectile : Component, ITriggerReceiver
         try
         {
             PerformPrefirePreparations();
-            if (collider is not null)
-                collider.Enabled = false;
             if (Rigidbody is { } body)
                 body.Velocity = direction * speed;
         }
         catch (Exception failure)
         {
-            Log.Error($"A projectile could not be fired: {failure}");
+            ReportFailedLaunch(failure);
         }
+    }
+
+    /// <summary>A shot that could not leave stays where it is; the crash log keeps how it came to fail.</summary>
+    private static void ReportFailedLaunch(Exception failure)
+    {
+        CrashReports.Log(Environment.StackTrace);
+        CrashReports.Log(failure.ToString());
+        Log.Error($"A projectile could not be fired: {failure}");
     }
 
     public void FireHomingMissile(ITargetable target, float speed)
