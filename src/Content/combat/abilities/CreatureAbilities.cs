@@ -85,11 +85,11 @@ public static class CreatureAbilities
             "Lava Pool", ("Cooldown", 14, 12), ("Radius", 2.5f, 2.5f), ("DOTDuration", 10, 10), ("Damage", 150, 150));
 
     public static AoeHaloBossApplyImmunity CrystalWard() =>
-        Named(new AoeHaloBossApplyImmunity { projectileTemplate = AbilityShots.FoxfireRing }.OnStart(Harden, sound: AbilitySounds.Frost),
+        Named(new AoeHaloBossApplyImmunity { projectileTemplate = BossLooks.CrystalWard }.OnStart(Harden, sound: AbilitySounds.Frost),
             "Crystal Ward", ("Cooldown", 40, 40), ("HitAmount", 4, 4), ("Damage", 60, 60), ("Duration", 30, 30));
 
     public static BasicAttackShadowStepBoss ShadowLeap(Vector3 lair) =>
-        Named(new BasicAttackShadowStepBoss { teleportParticleTemplate = Shadow, speed = 16, center = lair }, "Shadow Leap", ("Cooldown", 8, 7), ("Damage", 100, 100));
+        Named(new BasicAttackShadowStepBoss { teleportParticleTemplate = BossLooks.ShadowTrail, speed = 16, center = lair }, "Shadow Leap", ("Cooldown", 8, 7), ("Damage", 100, 100));
 
     public static RabbitTeleportAttack GiantHop() =>
         Named(new RabbitTeleportAttack { teleportParticleTemplate = Shadow, speed = 14, indicatorTemplate = Indicator, aoeParticles = Quake },

@@ -1,10 +1,26 @@
 namespace Pellomar.Content.Combat;
 
-/// <summary>A picture of two effects that size or time themselves: a meteor's mark at its radius and a tossed boulder shedding dust.</summary>
+/// <summary>
+/// Pictures of effects that size, time or lay themselves out: a meteor's mark at its radius and a tossed boulder shedding
+/// dust, and a boss's crystal ward turning over a trail of shadow fire.
+/// </summary>
 public sealed class EffectGallery : IContentPack
 {
-    public void Register(AssetRegistry assets) =>
+    public void Register(AssetRegistry assets)
+    {
         assets.Add("Gallery/Meteor mark and boulder", () => new GalleryEntry(Lay) { Yaw = 30, Pitch = 25, Seconds = 0.8f, Size = (1280, 720) });
+        assets.Add("Gallery/Crystal ward and shadow fire", () => new GalleryEntry(LayWard) { Yaw = 20, Pitch = 30, Seconds = 1.2f, Size = (1280, 720) });
+    }
+
+    private static void LayWard(Entity root)
+    {
+        var boss = root.AddChild("Boss");
+        var unit = boss.Add(new Unit());
+        var ward = BossLooks.CrystalWard.Instantiate(Vector3.Zero, Quaternion.Identity, root.Transform);
+        ward.Setup(4, unit, boss.Transform, 0.8f);
+        for (var i = 0; i < 5; i++)
+            BossLooks.ShadowFire.Instantiate(new Vector3(-3 + 1.2f * i, 0, 3 - 0.5f * i), Quaternion.Identity, root.Transform);
+    }
 
     private static void Lay(Entity root)
     {

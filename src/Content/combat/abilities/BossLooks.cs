@@ -1,0 +1,87 @@
+using static Pellomar.Content.Combat.AbilityLooks;
+
+namespace Pellomar.Content.Combat;
+
+/// <summary>
+/// What the bosses leave and keep about them: the shadow fire that burns behind a leaping boss, and the ward of crystals
+/// that turns about a boss and keeps it from harm.
+/// </summary>
+public static class BossLooks
+{
+    private static readonly Color ShadowFlame = Color.Hex(0x7A4ACF);
+
+    /// <summary>A patch of violet fire on the ground: it burns whoever stands in it for a few seconds, then dies down.</summary>
+    public static readonly Prefab<DamageAreaHolder> ShadowFire = new("Shadow Fire", root =>
+    {
+        root.AddChild("Embers", new Vector3(0, 0.02f, 0)).Add(new MeshDrawer
+        {
+            Mesh = Primitives.Disc,
+            SharedMaterial = Materials.Glowing(Color.Hex(0x3A1F66), 1.2f),
+            CastsShadows = false,
+        }).Transform.LocalScale = new Vector3(1.6f, 1, 1.6f);
+        root.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(ShadowFlame),
+            Shape = EmitterShape.Ring(0.6f, 0),
+            Rate = 18,
+            Lifetime = (0.5f, 1.1f),
+            StartSpeed = (0.4f, 1.2f),
+            StartSize = (0.12f, 0.26f),
+            StartColor = (ShadowFlame, Shade),
+            EndSize = 0.05f,
+            Gravity = -0.9f,
+            MaxParticles = 40,
+        });
+        root.Add(new SoundSource { Clip = AbilitySounds.Fire, Spatial = 1, MaxDistance = 25, Volume = 0.6f });
+        return root.Add(new DamageAreaHolder
+        {
+            lifetime = 4,
+            hitParticles = new ParticleEffectObject { particles = [new ParticleSpawn { spawnTiming = SpawnTiming.HitOther, spawnLocations = ParticleSpawnPositions.CG, particleEffect = Shadow }] },
+        });
+    });
+
+    /// <summary>The shadow that carries a leaping boss, dropping shadow fire along its way.</summary>
+    public static readonly Prefab ShadowTrail = new("Shadow Trail", root =>
+    {
+        Shadow.Instantiate(root.Transform);
+        root.Add(new DamageAreaSpawner { damageAreaTemplate = ShadowFire, spawnInterval = 0.12f, timeToSpawnFor = 2 });
+    });
+
+    /// <summary>A shard of pale crystal that stands upright however its ring turns.</summary>
+    public static readonly Prefab<Projectile> WardCrystal = new("Ward Crystal", root =>
+    {
+        root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.35f });
+        var shard = root.AddChild("Shard");
+        shard.Transform.LocalScale = new Vector3(0.22f, 0.7f, 0.22f);
+        shard.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Glowing(Color.Hex(0xB8E6FF), 0.9f) });
+        root.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Frost),
+            Shape = EmitterShape.Sphere(0.3f),
+            Rate = 6,
+            Lifetime = (0.6f, 1.2f),
+            StartSpeed = (0.05f, 0.2f),
+            StartSize = (0.04f, 0.1f),
+            EndSize = 0,
+            InWorldSpace = true,
+        });
+        root.Add(new RestrictParentRotations());
+        return root.Add(new Projectile());
+    });
+
+    /// <summary>
+    /// Crystals that turn about a boss while it cannot be hurt. Each that strikes a foe goes dark and comes back, flickering,
+    /// a while later; when every one has gone dark the boss reels, open to attack, until they all return.
+    /// </summary>
+    public static readonly Prefab<HaloObject> CrystalWard = new("Crystal Ward", root => root.Add(new BossHaloObjectApplyStun
+    {
+        haloTemplate = WardCrystal,
+        radius = 2.6f,
+        rotationSpeed = 40,
+        regenerateProjectiles = true,
+        regenTime = 7,
+        inactivityUponRespawn = 1.5f,
+        stunTime = 8,
+    }));
+}
