@@ -16,21 +16,21 @@ public static class BossLooks
         root.AddChild("Embers", new Vector3(0, 0.02f, 0)).Add(new MeshDrawer
         {
             Mesh = Primitives.Disc,
-            SharedMaterial = Materials.Glowing(Color.Hex(0x3A1F66), 1.2f),
+            SharedMaterial = Materials.Transparent(Color.Hex(0x2A1545).WithAlpha(0.6f)),
             CastsShadows = false,
-        }).Transform.LocalScale = new Vector3(1.6f, 1, 1.6f);
+        }).Transform.LocalScale = new Vector3(1.2f, 1, 1.2f);
         root.Add(new ParticleEmitter
         {
             SharedMaterial = Materials.Additive(ShadowFlame),
-            Shape = EmitterShape.Ring(0.6f, 0),
-            Rate = 18,
+            Shape = EmitterShape.Sphere(0.45f),
+            Rate = 34,
             Lifetime = (0.5f, 1.1f),
-            StartSpeed = (0.4f, 1.2f),
-            StartSize = (0.12f, 0.26f),
+            StartSpeed = (0.5f, 1.5f),
+            StartSize = (0.18f, 0.38f),
             StartColor = (ShadowFlame, Shade),
-            EndSize = 0.05f,
-            Gravity = -0.9f,
-            MaxParticles = 40,
+            EndSize = 0.04f,
+            Gravity = -1.2f,
+            MaxParticles = 60,
         });
         root.Add(new SoundSource { Clip = AbilitySounds.Fire, Spatial = 1, MaxDistance = 25, Volume = 0.6f });
         return root.Add(new DamageAreaHolder
@@ -47,13 +47,13 @@ public static class BossLooks
         root.Add(new DamageAreaSpawner { damageAreaTemplate = ShadowFire, spawnInterval = 0.12f, timeToSpawnFor = 2 });
     });
 
-    /// <summary>A shard of pale crystal that stands upright however its ring turns.</summary>
+    /// <summary>A shard of pale crystal, each at a tilt of its own, that keeps its heading however its ring turns.</summary>
     public static readonly Prefab<Projectile> WardCrystal = new("Ward Crystal", root =>
     {
         root.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
-        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.35f });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = 0.45f });
         var shard = root.AddChild("Shard");
-        shard.Transform.LocalScale = new Vector3(0.22f, 0.7f, 0.22f);
+        shard.Transform.LocalScale = new Vector3(0.34f, 1.0f, 0.34f);
         shard.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Glowing(Color.Hex(0xB8E6FF), 0.9f) });
         root.Add(new ParticleEmitter
         {
