@@ -659,7 +659,7 @@ public sealed unsafe class Renderer : IDisposable
         foreach (var order in Drawing.Orders)
         {
             if (viewer.SeesLayer(order.Layer))
-                AddOrdered(order, instances, viewer);
+                AddOrdered(order, instances, viewer, camera.Orthographic);
         }
 
         if (!GraphicsQuality.Current.LiveShadows && view.ShadowStrength > 0)
@@ -669,20 +669,62 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Instances that a component ordered for this camera, such as grass: each is culled by the view and by how far its
-    /// material draws (grass fades out at its wave distance, shortened on the lower levels).
+    /// material draws (grass fades out at its wave distance, shortened on the lower levels). The lowest level also thins
+    /// grass with distance, see <see cref="GrassKept"/>.
     /// </summary>
-    private void AddOrdered(in InstanceOrder order, ReadOnlySpan<Matrix4x4> instances, Viewer viewer)
+    private void AddOrdered(in InstanceOrder order, ReadOnlySpan<Matrix4x4> instances, Viewer viewer, bool orthographic)
     {
         var quality = GraphicsQuality.Current;
         bool grass = order.Material.Shader == Shaders.Grass;
         float reach = grass ? order.Material.GetVector("_WaveAndDistance", new Vector4(0, 0, 0, 60)).W * quality.DrawDistance : viewer.ReachOf(order.Layer);
+        bool thins = grass && GraphicsQuality.Level == GraphicsQuality.Lowest && !orthographic;
         var bounds = order.Mesh.Bounds;
         for (int i = order.First; i < order.First + order.Count; i++)
         {
             ref readonly var placement = ref instances[i];
-            if (viewer.Sees(bounds.Transformed(placement), reach))
+            if (!viewer.Sees(bounds.Transformed(placement), reach))
+                continue;
+            if (!thins)
+            {
                 collector.AddInstance(order.Mesh, order.Material, placement);
+                continue;
+            }
+
+            var root = placement.Translation;
+            float kept = GrassKept(Vector3.Distance(root, viewer.Position) / reach);
+            if (kept >= 1)
+                collector.AddInstance(order.Mesh, order.Material, placement);
+            else if (Chance(root) < kept)
+                collector.AddInstance(order.Mesh, order.Material, Widened(placement, 1 / MathF.Sqrt(kept)));
         }
+    }
+
+    /// <summary>
+    /// The share of grass that the lowest level keeps at a distance, as a share of how far the grass reaches: all of it
+    /// near the player, then fewer and fewer tufts, each standing wider so that the meadow still looks as full, down to a
+    /// fifth where it fades out. Far tufts are a few pixels each, where a processor that draws pays for every one of them
+    /// as if it were larger.
+    /// </summary>
+    internal static float GrassKept(float distance) => distance <= GrassThinsFrom ? 1
+        : 1 - (1 - FarthestGrassKept) * MathF.Min(1, (distance - GrassThinsFrom) / (1 - GrassThinsFrom));
+
+    private const float GrassThinsFrom = 0.35f, FarthestGrassKept = 0.2f;
+
+    /// <summary>A number in 0..1 that a tuft keeps wherever it is seen from, so that the same tufts stay as the view moves.</summary>
+    private static float Chance(Vector3 root)
+    {
+        uint hash = (uint)BitConverter.SingleToInt32Bits(root.X) * 0x9E3779B1u ^ (uint)BitConverter.SingleToInt32Bits(root.Z) * 0x85EBCA77u;
+        hash ^= hash >> 15;
+        hash *= 0x2C1B3C6Du;
+        hash ^= hash >> 12;
+        return (hash & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    /// <summary>The placement made wider and deeper about its root, the blades' height kept.</summary>
+    private static Matrix4x4 Widened(in Matrix4x4 placement, float by)
+    {
+        by = MathF.Min(by, 1.8f);
+        return Matrix4x4.CreateScale(by, 1, by) * placement;
     }
 
     private void AddBlots()

@@ -23,6 +23,9 @@ public sealed class StartBenchmark : IBenchmark
     /// <summary>The lowest level's cap, which a machine that draws in software starts at.</summary>
     private const int LowestLevelCap = 30;
 
+    /// <summary>A bare window takes a fraction of a second even on a busy machine: one that has not closed by then is stuck.</summary>
+    private static readonly TimeSpan BareLimit = TimeSpan.FromSeconds(60);
+
     public string Name => "start";
 
     public void Run(Action<string, double> report)
@@ -169,10 +172,22 @@ public sealed class StartBenchmark : IBenchmark
             start.Environment["SDL_VIDEO_DRIVER"] = "x11";
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
+            // Both streams are read as it runs, so that a chatty driver cannot fill a pipe and hold the process up.
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(BareLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                throw new TimeoutException($"The bare window did not close within {BareLimit.TotalSeconds:0} s.");
+            }
+
+            var seconds = clock.Elapsed.TotalSeconds;
             process.WaitForExit();
+            _ = output.Result;
             if (process.ExitCode != 0)
-                throw new InvalidOperationException($"The bare window failed: {process.StandardError.ReadToEnd()}");
-            return clock.Elapsed.TotalSeconds;
+                throw new InvalidOperationException($"The bare window failed: {errors.Result}");
+            return seconds;
         }
 
         /// <summary>

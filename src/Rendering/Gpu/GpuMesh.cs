@@ -106,9 +106,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             (data[at + 2], data[at + 3], data[at + 4], data[at + 5]) = (color.R, color.G, color.B, color.A);
             if (mesh.Skin.Length > i)
             {
-                var skin = mesh.Skin[i];
-                (data[at + 6], data[at + 7], data[at + 8], data[at + 9]) = (skin.Bone0, skin.Bone1, skin.Bone2, skin.Bone3);
-                (data[at + 10], data[at + 11], data[at + 12], data[at + 13]) = (skin.Weights.X, skin.Weights.Y, skin.Weights.Z, skin.Weights.W);
+                StrongestFirst(mesh.Skin[i], data.AsSpan(at + 6, 8));
             }
             else
             {
@@ -117,5 +115,18 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// A vertex's four bones and their shares, the strongest first: the four together move it the same in any order, and
+    /// the lowest level blends only the first two.
+    /// </summary>
+    private static void StrongestFirst(BoneWeights skin, Span<float> into)
+    {
+        Span<float> bones = [skin.Bone0, skin.Bone1, skin.Bone2, skin.Bone3];
+        Span<float> shares = [skin.Weights.X, skin.Weights.Y, skin.Weights.Z, skin.Weights.W];
+        shares.Sort(bones, (a, b) => b.CompareTo(a));
+        bones.CopyTo(into);
+        shares.CopyTo(into[4..]);
     }
 }

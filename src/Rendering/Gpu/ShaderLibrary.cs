@@ -24,6 +24,9 @@ internal enum Variant : ulong
 
     /// <summary>A scrolling panel of the interface clips what is drawn.</summary>
     PanelClip = 1UL << 54,
+
+    /// <summary>A mark lies on the skinned body (<see cref="SkinnedDecals"/>).</summary>
+    Marked = 1UL << 53,
 }
 
 /// <summary>Every shader file's compiled variants, made when first drawn with.</summary>

@@ -82,7 +82,7 @@ internal sealed unsafe class ItemDrawer
             var shader = item.Material.Shader;
             var variant = extra | Quality
                 | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
-                | (item.Kind == DrawKind.Skinned ? Variant.Skinned : 0)
+                | (item.Kind == DrawKind.Skinned ? Variant.Skinned | (Marked(item) ? Variant.Marked : 0) : 0)
                 | (item.Mesh is { Faceted: true } && extra != Variant.ShadowCaster ? Variant.Faceted : 0)
                 | (item.Material.MainTexture is null && item.Overrides?.GetTexture("_MainTex") is null ? Variant.Untextured : 0)
                 | (view.Clip != ViewState.Unclipped ? Variant.PanelClip : 0);
@@ -182,6 +182,21 @@ internal sealed unsafe class ItemDrawer
             shapes[key].Dispose(gl);
             shapes.Remove(key);
         }
+    }
+
+    private static readonly System.Collections.Immutable.ImmutableArray<string> MarkNames = ["_Decal0", "_Decal1", "_Decal2", "_Decal3"];
+
+    /// <summary>Whether any of a body's marks is laid: one with a radius.</summary>
+    private static bool Marked(in DrawItem item)
+    {
+        foreach (var name in MarkNames)
+        {
+            var mark = item.Overrides is { } block && block.TryGetVector(name, out var own) ? own : item.Material.GetVector(name, Vector4.Zero);
+            if (mark.W > 0)
+                return true;
+        }
+
+        return false;
     }
 
     private static float GetFloat(in DrawItem item, string name) =>

@@ -139,7 +139,10 @@ layout(std140) uniform Bones { mat4 u_Bones[128]; };
 
 mat4 placement()
 {
-#ifdef SKINNED
+#if defined(SKINNED) && defined(LOWQUALITY)
+    // The two strongest bones, which come first, carry nearly all of a vertex: the lower levels blend only those.
+    return (u_Bones[int(a_Bones.x)] * a_Weights.x + u_Bones[int(a_Bones.y)] * a_Weights.y) / max(a_Weights.x + a_Weights.y, 1e-4);
+#elif defined(SKINNED)
     return u_Bones[int(a_Bones.x)] * a_Weights.x + u_Bones[int(a_Bones.y)] * a_Weights.y
         + u_Bones[int(a_Bones.z)] * a_Weights.z + u_Bones[int(a_Bones.w)] * a_Weights.w;
 #else

@@ -213,8 +213,9 @@ void main()
     o_Color = vec4(_OutlineColor.rgb, _OutlineColor.a * edge);
 #else
     vec3 n = normalize(v_Normal) * (gl_FrontFacing ? 1.0 : -1.0);
-#ifdef SKINNED
-    // Only animals' bodies carry marks; left out of the rest, since a processor that draws pays for every branch taken or not.
+#ifdef MARKED
+    // Only animals' bodies carry marks, and only while one lies on them; left out of the rest, since a processor that draws
+    // pays for every branch taken or not.
     base.rgb = marked(marked(marked(marked(base.rgb, _Decal0, _DecalColor0), _Decal1, _DecalColor1), _Decal2, _DecalColor2), _Decal3, _DecalColor3);
 #endif
 #ifdef _LIGHTING_OFF

@@ -1,0 +1,65 @@
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>What the lowest level leaves out or simplifies, so that a processor that draws keeps its pace.</summary>
+[Collection(DrawingTests.Name)]
+public sealed class LowestLevelTests(Offscreen offscreen)
+{
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest, true)]
+    [InlineData(GraphicsQuality.UsualLevel, false)]
+    public void The_lowest_level_thins_far_grass_and_keeps_every_near_tuft(int level, bool thins)
+    {
+        const int Each = 300;
+        var placements = new List<Matrix4x4>();
+        var random = new Rng(5);
+        // A band of tufts a few metres ahead of the camera, and one near where the grass fades out.
+        foreach (var (from, to) in new[] { (3f, 6f), (21f, 25f) })
+        {
+            for (int i = 0; i < Each; i++)
+            {
+                float ahead = random.Range(from, to);
+                placements.Add(Matrix4x4.CreateTranslation(random.Range(-0.25f, 0.25f) * ahead, -0.5f, ahead - 6));
+            }
+        }
+
+        var grass = new Material(Shaders.Grass).With("_WaveAndDistance", new Vector4(0, 0, 0, 60));
+        long Drawn(int first)
+        {
+            offscreen.Shoot(scene =>
+            {
+                Scenery.Camera(scene);
+                Camera.BeforeCull += _ => Drawing.DrawInstances(Primitives.Quad, grass, placements.ToArray().AsSpan(first, Each));
+            }, before: () => GraphicsQuality.Level = level);
+            return offscreen.Renderer.Triangles / 2;
+        }
+
+        Assert.Equal(Each, Drawn(0));
+        var far = Drawn(Each);
+        if (thins)
+            Assert.InRange(far, Each / 10, Each * 6 / 10);
+        else
+            Assert.Equal(Each, far);
+    }
+
+    [Fact]
+    public void The_lowest_level_moves_a_vertex_by_its_two_strongest_bones_in_whatever_order_they_were_given()
+    {
+        // The strongest bone holds the body in front of the camera; two weak ones, given first, are far off to the side.
+        Picture Shoot(int level) => offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            var body = scene.Add("Body");
+            var still = body.AddChild("Still").Transform;
+            var away = body.AddChild("Away", new Vector3(4, 0, 0)).Transform;
+            var mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
+            mesh.Skin = [.. mesh.Positions.Select(_ => new BoneWeights(1, 1, 0, 0, new Vector4(0.05f, 0.05f, 0.9f, 0)))];
+            mesh.BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity];
+            body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [still, away], SharedMaterial = Materials.Unlit(Color.White) });
+        }, before: () => GraphicsQuality.Level = level);
+
+        var usual = Scenery.Lit(Shoot(GraphicsQuality.UsualLevel), 0.3f, 0.7f);
+        var lowest = Scenery.Lit(Shoot(GraphicsQuality.Lowest), 0.3f, 0.7f);
+        Assert.True(usual > 0.05f, "the body stands in front of the camera");
+        Assert.InRange(lowest, usual * 0.8f, usual * 1.25f);
+    }
+}
