@@ -61,7 +61,7 @@ public static class CougarAbilities
             ("Cooldown", 6, 4), ("Damage", 80, 130), ("MaxHits", 2, 4), ("DOTDuration", 3, 5), ("DOTDamage", 15, 30)),
 
         Row(SPECIAL, "Leap Strike", "Frappe bondissante", "Loose a quill and leap after it onto whatever it strikes.", "Lancez un piquant et bondissez à sa suite sur ce qu'il touche.", "spikes",
-            () => new ProjectileShadowStep { projectileTemplate = AbilityShots.StoneShot, speed = 18, teleportParticleTemplate = Haste, afterTeleportParticleTemplate = Quake }
+            () => new ProjectileShadowStep { projectileTemplate = AbilityShots.StoneShot, speed = 18, moveSpeed = 18, teleportParticleTemplate = Haste, afterTeleportParticleTemplate = Quake }
                 .OnHit(Claw, AbilitySounds.Swipe),
             ("Cooldown", 11, 8), ("Damage", 120, 190)),
         Row(SPECIAL, "Stalker's Mist", "Brume du traqueur", "A mist of venom around you that poisons every enemy inside.",

@@ -70,7 +70,7 @@ public static class DragonAbilities
             ("Cooldown", 10, 7), ("Damage", 45, 75)),
         Row(SPECIAL, "Ember Sentinel", "Sentinelle de braise", "Set down a sentinel of embers that hurls fireballs at the enemies near it.",
             "Posez une sentinelle de braise qui lance des boules de feu sur les ennemis proches.", "totem",
-            () => new SentryAbility { SentryBehaviorTemplate = AbilityStructures.Sentinel, projectileTemplate = AbilityShots.Fireball, projectileSpeed = 10 }
+            () => new SentryAbility { SentryBehaviorTemplate = AbilityStructures.Sentinel, horizontalPlacementOffset = new(0, 2), projectileTemplate = AbilityShots.Fireball, projectileSpeed = 10 }
                 .OnHit(Burn, AbilitySounds.Fire).Sounds(SpawnTiming.Start, AbilitySounds.Thump),
             ("Cooldown", 20, 15), ("Attack Cooldown", 2, 1.5f), ("Number of Attacks", 3, 5), ("Attack Range", 12, 15), ("Damage", 60, 100)),
         Row(SPECIAL, "Inferno Orb", "Orbe infernal", "A great orb of fire that ploughs through several enemies.", "Un grand orbe de feu qui traverse plusieurs ennemis.", "flame",

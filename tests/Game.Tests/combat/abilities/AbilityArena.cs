@@ -141,6 +141,18 @@ public abstract class AbilityArena : CombatTest
             [particle.Instantiate(GetTransform(spawnPosition))];
     }
 
+    /// <summary>An effect that notes whom it reached, so that a test sees where an ability's effects landed.</summary>
+    protected sealed class Tally : Effect
+    {
+        public required List<string> reached;
+
+        public override bool RunEffect(IEffectable target, Unit sender, ref int damage, int rank, bool addDamage, bool bypassCheck)
+        {
+            reached.Add(target.transform.Entity.Name);
+            return true;
+        }
+    }
+
     private int ids;
 
     /// <summary>An animal at a point, facing +z, on the ally or the enemy side, with one collider on the hit layer.</summary>
@@ -180,6 +192,16 @@ public abstract class AbilityArena : CombatTest
 
     protected static RankGrouping Ranks(params (string Key, float AtOne, float AtTen)[] stats) =>
         new() { rankings = [.. stats.Select(s => new RankingInfo(s.Key, s.AtOne, s.AtTen))] };
+
+    /// <summary>Steps frame by frame until the condition holds, failing when it has not held within the time.</summary>
+    protected void RunUntil(Func<bool> condition, float seconds)
+    {
+        for (var waited = 0f; !condition(); waited += FrameSeconds)
+        {
+            Assert.True(waited < seconds, $"not within {seconds} s");
+            Step();
+        }
+    }
 
     protected static void Aim(Unit unit, Unit target) => unit.Require<Side>().current = target.Targetable;
 }

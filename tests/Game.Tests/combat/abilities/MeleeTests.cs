@@ -90,4 +90,81 @@ public sealed class MeleeTests : AbilityArena
         Assert.InRange(ticks.Count(poison => poison), 4, 5);
         Assert.Equal(500 - 20 - ticks.Count(poison => poison), deer.Health);
     }
+
+    [Fact]
+    public void A_flurry_of_three_swings_three_times_sped_up_three_times_and_leaves_the_speed_and_the_trigger_as_they_were()
+    {
+        var wolf = Fighter("Wolf", Vector3.Zero, Alignment.Ally, attack: 10);
+        var deer = Fighter("Deer", new(0, 0, 1.5f), health: 500);
+        var flurry = Give(wolf, new BasicDoubleHit { totalHits = 3, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100))] });
+        Aim(wolf, deer);
+        var speeds = new List<float>();
+        wolf.OnAttacked += (_, _, _) => speeds.Add(wolf.Animator!.Speed);
+
+        Assert.Equal(1, flurry.StartAbilityLocal());
+        Assert.False(flurry.IsCooling);
+        RunUntil(() => wolf.AbilityManager.currentAbility is null, seconds: 10);
+        Run(1);
+        Assert.Equal(470, deer.Health);
+        Assert.All(speeds, speed => Assert.Equal(3, speed));
+        Assert.Equal(1, wolf.Animator!.Speed);
+        var trigger = wolf.Require<AttackTrigger>();
+        Assert.Null(trigger.OnTriggered);
+        Assert.True(trigger.OnExit is null || !trigger.OnExit.GetInvocationList().Any(handler => handler.Target == flurry));
+    }
+
+    [Fact]
+    public void A_combo_shows_no_cooldown_until_its_last_swing_and_a_pause_as_long_as_the_cooldown_starts_it_over()
+    {
+        var wolf = Fighter("Wolf", Vector3.Zero, Alignment.Ally);
+        var deer = Fighter("Deer", new(0, 0, 1.5f), health: 500);
+        var combo = Give(wolf, new RapidAttack { Animations = [1, 2, 5], rankingInfo = [Ranks(("Cooldown", 3, 3), ("Damage", 100, 100))] });
+        Aim(wolf, deer);
+        float Swing()
+        {
+            RunUntil(() => wolf.AbilityManager.ReadyToAttack(), seconds: 5);
+            return combo.StartAbilityLocal();
+        }
+
+        Assert.Equal([0, 0, 3], [Swing(), Swing(), Swing()]);
+        Assert.Equal(5, wolf.Animator!.GetInteger(AnimalParameters.AttackId));
+        Run(3.5f);
+        Assert.Equal(0, Swing());
+        Assert.Equal(1, wolf.Animator.GetInteger(AnimalParameters.AttackId));
+        Run(3.5f);
+        Assert.Equal(0, Swing());
+        Assert.Equal(1, wolf.Animator.GetInteger(AnimalParameters.AttackId));
+    }
+
+    [Fact]
+    public void The_ghost_bite_starts_on_an_odd_seed_and_each_shade_on_an_even_one_and_the_guaranteed_shades_strike_after_the_bite()
+    {
+        Runtime.Assets.Add(() => new AnimalTemplateScriptable
+        {
+            name = nameof(AnimalTemplateScriptable), ShadowCloneTemplates = { [AnimalTypes.Wolf] = Pellomar.Content.Combat.AbilityShades.For(AnimalTypes.Wolf) },
+        });
+        var floor = new Entity("Floor") { Layer = Layers.Ground };
+        floor.Transform.Position = new(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(40, 1, 40) });
+        var wolf = Fighter("Wolf", Vector3.Zero, Alignment.Ally, attack: 10);
+        var deer = Fighter("Deer", new(0, 0, 1.5f), health: 500);
+        var ghosts = Give(wolf, new BasicTimeLock { rankingInfo = [Ranks(("Cooldown", 5, 5), ("Damage", 100, 100), ("Chance", 0, 0), ("Guaranteed", 2, 2))] });
+        Aim(wolf, deer);
+        var seeds = new List<short>();
+        var strikes = 0;
+        wolf.OnAttacked += (_, _, _) => strikes++;
+
+        ghosts.StartAbilityLocal();
+        seeds.Add(ghosts.seed);
+        RunUntil(() => ghosts.currentGuaranteed > 0, seconds: 3);
+        seeds.Add(ghosts.seed);
+        Assert.Null(wolf.AbilityManager.currentAbility);
+        RunUntil(() => ghosts.currentGuaranteed > 1, seconds: 5);
+        seeds.Add(ghosts.seed);
+        RunUntil(() => Scenes.FindAll<Unit>().Count == 2, seconds: 5);
+        Assert.Equal([1, 0, 0], seeds.Select(seed => seed % 2));
+        // The bite and both guaranteed shades struck; a chance of 0 still lets one roll in a hundred through.
+        Assert.InRange(strikes, 3, 4);
+        Assert.InRange(deer.Health, 460, 470);
+    }
 }

@@ -35,9 +35,13 @@ public class AoeAllyApplyGlowToTargets : AOEAttack
             AbilityHits.Deal(this, caster, fallen, 0);
     }
 
-    /// <summary>A dead ally that is not the caster.</summary>
+    /// <summary>
+    /// A dead ally that is not the caster. The dead cannot be targeted by anyone, so that alone would take in the caster's
+    /// dead enemies too: the ally must also stand on the caster's side.
+    /// </summary>
     public bool CanResurrect(ITargetable? target) =>
-        target is not null && CheckIfTeamMate(target) && !ReferenceEquals(target, OwnerUnit?.Targetable) && target.Damageable is { IsDead: true };
+        target is not null && CheckIfTeamMate(target) && OwnerUnit?.Targetable is { } own && !ReferenceEquals(target, own)
+        && target.Alignment == own.Alignment && target.Damageable is { IsDead: true };
 
     public void DestroyHealParticles()
     {

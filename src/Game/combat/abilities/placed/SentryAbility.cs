@@ -19,7 +19,7 @@ public class SentryAbility : Ability
 
     public float chargeDuration = 1;
 
-    public Vector2 horizontalPlacementOffset = new(0, 2);
+    public Vector2 horizontalPlacementOffset;
 
     public SentryBehaviour? spawnedSentry;
 

@@ -9,7 +9,7 @@ public class ProjectileShadowStep : ProjectileAttack
 
     public ShadowMoveModule? moveModule;
 
-    public float moveSpeed = 18;
+    public float moveSpeed;
 
     public override Ability Clone()
     {
