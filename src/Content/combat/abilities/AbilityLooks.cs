@@ -64,6 +64,34 @@ public static class AbilityLooks
         });
     });
 
+    /// <summary>
+    /// A puddle of venom left where a sting landed. It bubbles for as long as it goes on stinging, about six seconds, and
+    /// covers the ground it stings.
+    /// </summary>
+    public static readonly Prefab VenomPool = new("Venom Pool", root =>
+    {
+        root.AddChild("Puddle", new Vector3(0, 0.03f, 0)).Add(new MeshDrawer
+        {
+            Mesh = Primitives.Disc,
+            SharedMaterial = Materials.Transparent(Venom.WithAlpha(0.32f)),
+            CastsShadows = false,
+        }).Transform.LocalScale = new Vector3(10, 1, 10);
+        root.Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Additive(Color.Hex(0xD8F5A0)),
+            Shape = EmitterShape.Ring(4.5f, 0),
+            Rate = 45,
+            Lifetime = (0.6f, 1.2f),
+            StartSpeed = (0.2f, 0.6f),
+            StartSize = (0.08f, 0.2f),
+            StartColor = (Venom, Color.Hex(0xD8F5A0)),
+            EndSize = 0.3f,
+            Gravity = -0.4f,
+            MaxParticles = 90,
+        });
+        root.Add(new TimedEffect { shortest = 6.6f });
+    });
+
     /// <summary>A pool of molten rock that burns whoever stands in it.</summary>
     public static readonly Prefab Lava = new("Lava Pool", root =>
     {

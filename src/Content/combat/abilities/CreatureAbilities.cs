@@ -54,9 +54,17 @@ public static class CreatureAbilities
             projectileType = ProjectileType.Directional, speed = 18, individualRadiuses = 3,
         }, "Endless Embers", ("Cooldown", 30, 30), ("Radius", 12, 12), ("Damage", 90, 90));
 
-    public static AOEAttackLastingArea StingingSweep() =>
-        Named(new AOEAttackLastingArea { particleDelay = 0.4f }.Looks((SpawnTiming.HitOther, ParticleSpawnPositions.feet, VenomNova)).OnHit(Claw, AbilitySounds.Swipe),
-            "Stinging Sweep", ("Cooldown", 10, 9), ("Radius", 5, 5), ("Damage", 110, 110), ("Per Hit", 1, 1));
+    /// <summary>A sweep whose venom stays on the ground where it struck, and stings whoever stands in it for six seconds.</summary>
+    public static AOEAttackLastingArea StingingSweep()
+    {
+        var sweep = new AOEAttackLastingArea { particleDelay = 0.4f };
+        sweep.particles.Add(new ParticleEffectObject
+        {
+            name = "Venom left behind",
+            particles = [new ParticleSpawn { spawnTiming = SpawnTiming.HitOther, spawnLocations = ParticleSpawnPositions.feet, particleEffect = VenomPool, parent = false }],
+        });
+        return Named(sweep.OnHit(Claw, AbilitySounds.Swipe), "Stinging Sweep", ("Cooldown", 10, 9), ("Radius", 5, 5), ("Damage", 110, 110), ("Per Hit", 1, 1));
+    }
 
     public static AoeAllyRemoveImmunity RallyTheFallen() =>
         Named(new AoeAllyRemoveImmunity { preHealGlowTemplate = Revive }.OnStart(Roar, sound: AbilitySounds.Blessing), "Rally the Fallen",

@@ -191,4 +191,145 @@ public sealed class AreaAndPlacedTests : AbilityArena
         Run(21);
         Assert.Equal(immune, boss.Effectable.HasBuff(Effects.Immunity));
     }
+
+    private static Entity Floor()
+    {
+        var floor = new Entity("Floor") { Layer = Layers.Ground };
+        floor.Transform.Position = new(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(60, 1, 60) });
+        return floor;
+    }
+
+    [Fact]
+    public void A_stinging_trace_checks_every_half_second_for_six_seconds_and_stings_only_this_clients_own_player_at_least_one()
+    {
+        var scorpion = Fighter("Scorpion", Vector3.Zero, Alignment.Enemy, attack: 10);
+        var mine = Fighter("My wolf", new(0, 0, 1), Alignment.Ally, player: true, local: true, health: 500);
+        var theirs = Fighter("Their wolf", new(0, 0, -1), Alignment.Ally, player: true, health: 500);
+        var sweep = Give(scorpion, new AOEAttackLastingArea
+        {
+            particleDelay = 0.5f, rankingInfo = [Ranks(("Cooldown", 10, 10), ("Radius", 3, 3), ("Damage", 1, 1), ("Per Hit", 1, 1))],
+        }.Looks((SpawnTiming.Start, ParticleSpawnPositions.feet, AbilityLooks.VenomPool)));
+        var stings = new List<string>();
+        scorpion.OnAttacked += (target, damage, _) => stings.Add($"{target!.Entity.Name} {damage}");
+
+        sweep.StartAbilityNetworked(3, Vector3.Zero);
+        Run(0.4f);
+        Assert.Empty(stings);
+        Run(8);
+        Assert.Equal(Enumerable.Repeat("My wolf 1", 13), stings);
+        Assert.True(theirs.Health == 500 && mine.Health < 500);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Molten_rock_pours_onto_its_mark_a_moment_after_the_mark_and_not_at_all_when_the_mark_is_gone(bool markLost, int pools)
+    {
+        var golem = Fighter("Golem", Vector3.Zero, Alignment.Enemy);
+        var lava = new Prefab("Molten Rock", root => root.Add(new SphereCollider { IsTrigger = true }));
+        var pour = Give(golem, new AOELastingDamageArea
+        {
+            aoeParticleTemplate = lava, indicatorTemplate = AbilityLooks.Indicator, AttackSpeedMod = 2,
+            rankingInfo = [Ranks(("Cooldown", 10, 10), ("Radius", 3, 3), ("DOTDuration", 10, 10), ("Damage", 150, 150))],
+        });
+        int Pools() => Scenes.FindAll<SphereCollider>().Count(c => c.Entity.Name.StartsWith("Molten Rock", StringComparison.Ordinal));
+
+        pour.StartAbilityNetworked(3, Vector3.Zero);
+        Run(0.45f);
+        Assert.Null(pour.latestIndicator);
+        Run(0.1f);
+        var mark = pour.latestIndicator!;
+        Assert.True(mark.Exists());
+        Assert.Equal(0, Pools());
+        if (markLost)
+            mark.Destroy();
+        Run(0.15f);
+        Assert.Equal(pools, Pools());
+        if (pools == 1)
+            Assert.Equal(mark.Transform.Position, pour.latestLavaParticles!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_ring_of_four_rocks_rises_three_metres_out_along_the_world_axes_whatever_way_the_caster_faces_each_facing_it()
+    {
+        Floor();
+        var bear = Fighter("Bear", Vector3.Zero, Alignment.Ally);
+        bear.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        var ring = Give(bear, new AoeRockFormation
+        {
+            formationObjectTemplate = [AbilityStructures.Rock], numRocks = 4, rockSpawnRadius = 3,
+            rankingInfo = [Ranks(("Cooldown", 10, 10), ("Duration", 2, 2), ("Damage", 0, 0))],
+        });
+
+        ring.StartAbilityNetworked(3, Vector3.Zero);
+        ring.RunEffect();
+        Run(1);
+        var rocks = ring.fromationObjects;
+        Assert.Equal([(3, 0), (0, 3), (-3, 0), (0, -3)], rocks.Select(r => ((int)MathF.Round(r.Transform.Position.X), (int)MathF.Round(r.Transform.Position.Z))));
+        Assert.All(rocks, rock => Assert.True(Vector3.Dot(rock.Transform.Forward with { Y = 0 }, Vector3.Normalize(-rock.Transform.Position with { Y = 0 })) > 0.99f));
+        Run(1.5f);
+        Assert.Empty(ring.fromationObjects);
+        Assert.All(rocks, rock => Assert.False(rock.Exists()));
+    }
+
+    [Fact]
+    public void A_sentinel_fires_one_shot_more_than_its_number_of_attacks_at_enemies_only_and_then_goes()
+    {
+        Floor();
+        var dragon = Fighter("Dragon", Vector3.Zero, Alignment.Ally, attack: 10);
+        var deer = Fighter("Deer", new(0, 0, 5), health: 500);
+        var friend = Fighter("Friend", new(1, 0, 4), Alignment.Ally, health: 500);
+        var sentinel = Give(dragon, new SentryAbility
+        {
+            SentryBehaviorTemplate = AbilityStructures.Sentinel, projectileTemplate = AbilityShots.Fireball, projectileSpeed = 20,
+            horizontalPlacementOffset = new(0, 2), postSpawnActivationDelay = 0.5f,
+            rankingInfo = [Ranks(("Cooldown", 30, 30), ("Attack Cooldown", 1, 1), ("Number of Attacks", 3, 3), ("Attack Range", 8, 8), ("Damage", 100, 100))],
+        });
+
+        Assert.Equal(30, sentinel.StartAbilityLocal());
+        RunUntil(() => sentinel.spawnedSentry.Exists(), seconds: 3);
+        RunUntil(() => !sentinel.spawnedSentry.Exists(), seconds: 20);
+        Run(1);
+        Assert.Equal((460, 500), (deer.Health, friend.Health));
+        Assert.Equal(4, sentinel.currentNumAttacks);
+    }
+
+    [Fact]
+    public void A_healing_crystal_serves_each_ally_once_a_placement_and_a_thorn_trap_poisons_again_at_each_step()
+    {
+        var reached = new List<string>();
+        var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally, attack: 10);
+        var ally = Fighter("Ally", new(0, 0, 1), Alignment.Ally);
+        var deer = Fighter("Deer", new(0, 0, 2), health: 500);
+        var crystal = Give(fox, new CrystalDrop { projectileTemplate = AbilityShots.Crystal, rankingInfo = [Ranks(("Cooldown", 0.1f, 0.1f), ("Duration", 20, 20), ("HitAmount", 5, 5))] }
+            .With(new Tally { reached = reached }));
+        crystal.StartAbilityLocal();
+        var placed = crystal.currentProjectile!;
+        crystal.HitTarget(ally.Targetable, placed, placed.Transform);
+        crystal.HitTarget(ally.Targetable, placed, placed.Transform);
+        crystal.HitTarget(deer.Targetable, placed, placed.Transform);
+        Assert.Equal(["Ally"], reached);
+        // The crystal stands at the fox's feet, and the fox is an ally of its own.
+        Run(0.2f);
+        Assert.Equal(["Ally", "Fox"], reached);
+        crystal.StartAbilityLocal();
+        crystal.HitTarget(ally.Targetable, crystal.currentProjectile!, placed.Transform);
+        Run(0.2f);
+        Assert.Equal(["Ally", "Ally", "Fox", "Fox"], reached.Order());
+
+        var thorns = Give(fox, new TotemPoisonTrap
+        {
+            projectileTemplate = AbilityShots.Thorns,
+            rankingInfo = [Ranks(("Cooldown", 1, 1), ("Duration", 20, 20), ("HitAmount", 5, 5), ("Damage", 100, 100), ("DOTDamage", 20, 20), ("DOTDuration", 2.5f, 2.5f))],
+        });
+        var ticks = 0;
+        fox.OnAttacked += (_, _, poison) => ticks += poison ? 1 : 0;
+        thorns.StartAbilityLocal();
+        thorns.HitTarget(deer.Targetable, thorns.currentProjectile!, null);
+        thorns.HitTarget(deer.Targetable, thorns.currentProjectile!, null);
+        Assert.Equal(480, deer.Health);
+        Run(3);
+        Assert.Equal(4, ticks);
+    }
 }
