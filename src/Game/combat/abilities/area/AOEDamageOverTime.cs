@@ -38,7 +38,7 @@ public class AOEDamageOverTime : DashSkill
         }
         catch (Exception failure)
         {
-            Log.Error($"The whirl's tick test failed: {failure}");
+            CrashReports.Record(failure);
             return false;
         }
     }

@@ -141,7 +141,7 @@ public class SentryAbility : Ability
         }
         catch (Exception failure)
         {
-            Log.Error($"The turret's target test failed: {failure}");
+            CrashReports.Record(failure);
             return false;
         }
     }

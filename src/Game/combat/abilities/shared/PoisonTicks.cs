@@ -24,18 +24,20 @@ public static class PoisonTicks
         poisoned.Add(target);
         try
         {
+            // The first pass comes at once, inside the start, and counts the frame that is running: a poison that ticks
+            // at once strikes with the bite.
             float elapsed = 0, sinceTick = tickAtOnce ? 1 : 0;
-            while (true)
+            while (elapsed < duration() && target.Transform.Entity.Exists() && target.Damageable is not { IsDead: true })
             {
-                yield return Wait.NextFrame;
-                if (elapsed >= duration() || !target.Transform.Entity.Exists() || target.Damageable is { IsDead: true })
-                    break;
                 elapsed += Time.Delta;
                 sinceTick += Time.Delta;
-                if (sinceTick < 1)
-                    continue;
-                sinceTick = 0;
-                tick();
+                if (sinceTick >= 1)
+                {
+                    sinceTick = 0;
+                    tick();
+                }
+
+                yield return Wait.NextFrame;
             }
         }
         finally
