@@ -12,11 +12,27 @@ public sealed class Slider : Widget, IPointerPress, IPointerDrag
     /// <summary>The pointer let go of the slider, after a click or a drag: the value it holds is the one the player chose.</summary>
     public event Action<float>? Released;
 
-    /// <summary>Moved along the track to show the value.</summary>
-    public Widget? Thumb { get; set; }
+    /// <summary>Moved along the track to show the value, from the moment it is given.</summary>
+    public Widget? Thumb
+    {
+        get;
+        set
+        {
+            field = value;
+            Show();
+        }
+    }
 
-    /// <summary>Filled up to the value.</summary>
-    public Sprite? Fill { get; set; }
+    /// <summary>Filled up to the value, from the moment it is given.</summary>
+    public Sprite? Fill
+    {
+        get;
+        set
+        {
+            field = value;
+            Show();
+        }
+    }
 
     public int Steps { get; set; }
 

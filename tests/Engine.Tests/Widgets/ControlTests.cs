@@ -107,6 +107,20 @@ public sealed class ControlTests : WidgetTest
     }
 
     [Fact]
+    public void A_slider_given_its_parts_after_it_is_made_shows_its_value_on_them_at_once()
+    {
+        var slider = Add<Slider>("Shape", new(400, 40));
+        var fill = Add<Sprite>("Fill", new(400, 10), parent: slider.Entity);
+        var thumb = Box("Thumb", new(20, 20), parent: slider.Entity);
+        (slider.Fill, slider.Thumb) = (fill, thumb);
+
+        // Nothing to change at 0, yet the bar is empty and the thumb at the start rather than in their made state.
+        slider.Value = 0;
+        Assert.Equal(0, fill.FillAmount);
+        Assert.Equal(-200, thumb.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_a_tap()
     {
         var box = Box("Switch", new(100, 50));

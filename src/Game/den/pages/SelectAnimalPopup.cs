@@ -93,11 +93,11 @@ public sealed class SelectAnimalPopup : FullScreenPopupWindow
         if (_selected is { } first)
             ShowDetails(first);
         _animalCardList.UpdateItems();
-        this.PerformActionAtEndOfFrame(() =>
+        this.PerformActionAfterDelay(() =>
         {
             _animalCardList.Show(_animals);
             _animalCardList.ResetPosition();
-        });
+        }, 0);
     }
 
     protected override void OnCreated()
