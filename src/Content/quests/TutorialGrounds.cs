@@ -145,8 +145,10 @@ public static class TutorialGrounds
         var cliff = new Entity("Cliff", grounds.Transform);
         var ledge = Block(cliff, "Ledge", CliffLedgeAt, new(5, LedgeHeight, 3), 0);
         var top = Block(cliff, "Top", CliffTopAt, new(6.5f, TopHeight, 5.5f), 1);
-        Zone(cliff, "Jump to the ledge", CliffFootAt, ledge + new Vector3(0, 0.1f, 0.4f));
-        Zone(cliff, "Jump to the top", CliffLedgeAt + new Vector2(0, 0.4f), top + new Vector3(0, 0.1f, 1.2f));
+        // The foot's zone stops short of the ledge's face, and the ledge's lies on its top, out of reach from the ground, so
+        // that the cub stands in one zone at a time and sees one icon: the jump it can make from where it stands.
+        Zone(cliff, "Jump to the ledge", TutorialRoom.Ground(CliffFootAt), 3, ledge + new Vector3(0, 0.1f, 0.4f));
+        Zone(cliff, "Jump to the top", ledge, 2.4f, top + new Vector3(0, 0.1f, 1.2f));
 
         var foot = Goal(grounds, "Cliff Foot Goal", CliffFootAt - Centre);
         var goals = new Entity("Cliff Goals", grounds.Transform) { Active = false };
@@ -192,16 +194,19 @@ public static class TutorialGrounds
         return new Vector3(at.X, ground + size.Y, at.Y);
     }
 
-    /// <summary>A context zone: standing in it, the jump icon floats over it, and a press leaps to the spot given.</summary>
-    private static void Zone(Entity cliff, string name, Vector2 at, Vector3 to)
+    /// <summary>
+    /// A context zone: standing in it, the jump icon floats over it, and a press leaps to the spot given. The zone is a slab
+    /// of air over the floor that the animal stands on there, as deep (north to south) as given, so that it reaches no
+    /// floor above or below.
+    /// </summary>
+    private static void Zone(Entity cliff, string name, Vector3 floor, float depth, Vector3 to)
     {
         var spot = new Entity(name, cliff.Transform) { Layer = Layers.IgnoreRays };
-        spot.Transform.Position = TutorialRoom.Ground(at) with { Y = MathF.Max(TutorialRoom.Ground(at).Y, to.Y - TopHeight) + 1.5f };
-        spot.Add(new BoxCollider { Size = new(4.5f, 3, 3.6f), IsTrigger = true });
+        spot.Transform.Position = floor + new Vector3(0, ZoneReach / 2 - ZoneFooting, 0);
+        spot.Add(new BoxCollider { Size = new(4.5f, ZoneReach, depth), IsTrigger = true });
         var button = new Entity(name + " button", cliff.Transform);
         // Low by the spot, where the camera behind the animal sees it, not up on the rock.
-        var from = spot.Transform.Position - new Vector3(0, 1.5f, 0);
-        button.Transform.Position = from + ((to - from) with { Y = 0 }) * 0.25f + new Vector3(0, 0.3f, 0);
+        button.Transform.Position = floor + ((to - floor) with { Y = 0 }) * 0.25f + new Vector3(0, 0.3f, 0);
         var landing = new Entity(name + " landing", cliff.Transform);
         landing.Transform.Position = to;
         spot.Add(new WorldInteractionCollider
@@ -210,6 +215,9 @@ public static class TutorialGrounds
             interactionType = WorldInteractionTypes.Jump,
         });
     }
+
+    /// <summary>How far a zone reaches from under its floor (for a slope) to over it: less than the ledge's height over the foot.</summary>
+    private const float ZoneFooting = 0.5f, ZoneReach = 1.8f;
 
     private static Transform Point(Entity grounds, string name, Vector2 at, Vector2 towards)
     {

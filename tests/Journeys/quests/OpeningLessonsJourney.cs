@@ -81,8 +81,10 @@ public sealed class OpeningLessonsJourney
 
     private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
 
-    private static bool IconShows(TestClient client) =>
-        client.Get(() => Scenes.FindAll<WorldInteractionScript>().Any(icon => icon.wildImage.IsVisible));
+    private static bool IconShows(TestClient client) => IconsShown(client) > 0;
+
+    private static int IconsShown(TestClient client) =>
+        client.Get(() => Scenes.FindAll<WorldInteractionScript>().Count(icon => icon.wildImage.IsVisible));
 
     /// <summary>The context zones' lesson from its first words: the crag climbed by its two jumps, and the herbs on its top gathered.</summary>
     private static void ClimbTheCliff(TestWorld world, TestClient ash)
@@ -94,14 +96,16 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "cliff");
         var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
-        world.Run(0.6f);
+        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
+        Assert.Equal(1, IconsShown(ash));
         Shot(ash, "jump-icon");
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Make your way to the top of the cliff."), 10, "the ledge");
-        world.Run(0.6f);
+        // On the ledge the foot's icon has gone and the next jump's shows, alone.
+        ash.RunUntil(() => IconShows(ash) && ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Grounded), 5, "the second jump icon");
+        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
+        Assert.Equal(1, IconsShown(ash));
         Shot(ash, "ledge");
-        ash.RunUntil(() => IconShows(ash), 5, "the second jump icon");
-        world.Run(0.3f);
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Resources can also be gathered by using context zones."), 10, "the top");
         Assert.True(PlayerAt(ash).Y > ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffTopAt).Y) + TutorialGrounds.TopHeight - 0.5f, "the cub stands on the top");
@@ -110,7 +114,7 @@ public sealed class OpeningLessonsJourney
         var herbs = ash.Get(() => Scenes.FindNamed("Cliff Herbs")!.Get<ResourceController>()!.inUseNodes.Single());
         var at = ash.Get(() => herbs.Transform.Position);
         WalkTo(world, ash, () => at, () => ash.Get(() => herbs.currentInteraction is { } icon && icon.Exists()), "the herbs");
-        world.Run(0.3f);
+        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => ash.Get(() => Task<ContextZoneTask>().Completed), 15, "the herbs gathered");
     }
