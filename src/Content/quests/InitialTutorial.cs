@@ -28,7 +28,11 @@ public sealed class InitialTutorial : IContentPack
         var (initial, finish) = MainSequence(tutorial, room, grounds);
         // The main sequence waits, switched off, until the player's progress says whether the opening comes first.
         initial.Active = false;
-        tutorial.Add(new TutorialCue { when = () => BackendAuthenticationManager.loggedIn, then = () => OpeningLessons.Begin(opening, initial, finish) });
+        var groundsBehind = OpeningLessons.GroundsBehind(tutorial, initial);
+        tutorial.Add(new TutorialCue
+        {
+            when = () => BackendAuthenticationManager.loggedIn, then = () => OpeningLessons.Begin(opening, initial, groundsBehind, finish),
+        });
         NewAbilities(tutorial);
     }
 

@@ -19,6 +19,10 @@ public static class OpeningLessons
 
     public const string WinterWords = "The seasons turn. Winter comes to the pine wood, and the cub grows through the long cold nights.";
 
+    public const string GroundsBehindWords = "You can hunt, climb and hide now. In the glade, the dire wolf will teach you to fight.";
+
+    public const string GroundsBehindAnswer = "Continue";
+
     /// <summary>Builds the opening's sequence, off until <see cref="Begin"/> says whether the player meets it.</summary>
     public static TutorialSequence Place(Entity tutorial, TutorialGrounds.Parts grounds, TutorialRoom.Parts room)
     {
@@ -75,11 +79,21 @@ public static class OpeningLessons
     }
 
     /// <summary>
+    /// The message that closes the grounds once the winter has passed: what the cub has learned there and what the glade
+    /// holds. It holds the screen until it is answered, and its answer lets the room's main sequence begin.
+    /// </summary>
+    public static TutorialPopup GroundsBehind(Entity tutorial, Entity initial) =>
+        new Entity("Grounds Behind", tutorial.Transform).Add(new TutorialPopup
+        {
+            _text = GroundsBehindWords, _option = new TutorialPopup.Option { name = GroundsBehindAnswer, callback = () => initial.Active = true },
+        });
+
+    /// <summary>
     /// Once the player's progress is read: a new cub in the room meets the opening, whose end starts the room's main sequence;
     /// anyone else (past it, part-way through the tale or later, out in the world, or under the developer's switches) goes
     /// straight to the main sequence, where it resumes or passes.
     /// </summary>
-    public static void Begin(TutorialSequence opening, Entity initial, Action finishTutorial) =>
+    public static void Begin(TutorialSequence opening, Entity initial, TutorialPopup groundsBehind, Action finishTutorial) =>
         TutorialManager.GetSavedSequenceData(progress =>
         {
             if (!opening.Exists())
@@ -104,11 +118,23 @@ public static class OpeningLessons
                     return;
                 }
 
-                // The tale begins once the winter's words have gone and the glade shows again.
-                opening.Transform.Parent!.Entity.Add(new TutorialCue { when = WinterIsOver, then = () => initial.Active = true });
+                // Once the winter's words have gone and the glade shows again, the grounds' end is told, and the tale begins
+                // when that is answered.
+                var tutorial = opening.Transform.Parent!.Entity;
+                tutorial.Add(new TutorialCue { when = WinterIsOver, then = () => TellTheGroundsBehind(tutorial, groundsBehind, initial) });
             };
             opening.Entity.Active = true;
         });
+
+    /// <summary>
+    /// Shows the grounds' closing message. Its cross lets the message go without its answer; the tale has no other way in,
+    /// so it begins then too.
+    /// </summary>
+    private static void TellTheGroundsBehind(Entity tutorial, TutorialPopup groundsBehind, Entity initial)
+    {
+        groundsBehind.Activate();
+        tutorial.Add(new TutorialCue { when = () => TutorialDialogue.Instance is not { IsShowingDialogue: true }, then = () => initial.Active = true });
+    }
 
     /// <summary>The screen has cleared from the winter's black and its words are gone.</summary>
     private static bool WinterIsOver() =>

@@ -4,7 +4,10 @@ using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
 
-/// <summary>A new cub's story opens on the training grounds: the dire wolf at sunrise, the first rabbits, the tall grass and the winter.</summary>
+/// <summary>
+/// A new cub's story opens on the training grounds (the dire wolf at sunrise, the first rabbits, the crag, the tall grass and
+/// the winter) and goes on in the glade to the great wild cat, and out into the open world to the first chest.
+/// </summary>
 public sealed class OpeningLessonsJourney
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
@@ -188,14 +191,27 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "winter");
     }
 
+    /// <summary>The grounds' closing message, which holds the screen and the tale until it is answered.</summary>
+    private static void WaitForTheGroundsBehind(TestWorld world, TestClient ash)
+    {
+        ash.RunUntil(() => Shows(ash, OpeningLessons.GroundsBehindWords), 20, "the grounds' closing message");
+        ash.RunUntilSettled(OpeningLessons.GroundsBehindAnswer);
+        Assert.True(ash.Get(() => UILocker.EverythingLocked), "the message holds the screen");
+        world.Holds(() => Shows(ash, OpeningLessons.GroundsBehindWords) && !Shows(ash, TutorialRoom.Tale[0]), 3, "the message waits for its answer");
+    }
+
     [Fact]
-    public void A_new_cub_hunts_its_first_rabbits_sneaks_past_the_hyenas_and_sees_the_winter_pass_before_the_tale()
+    public void A_new_cub_goes_from_its_first_rabbits_past_the_hyenas_and_through_the_winter_into_the_glade_and_on_to_its_first_chest()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var ash = FirstStepsJourney.IntoTheRoom(world);
         PlayTheOpening(world, ash);
 
+        WaitForTheGroundsBehind(world, ash);
+        Shot(ash, "grounds-behind");
+        ash.Tap(OpeningLessons.GroundsBehindAnswer);
         ash.RunUntil(() => Shows(ash, TutorialRoom.Tale[0]), 20, "the tale");
+        Assert.False(ash.Get(() => UILocker.EverythingLocked), "the answer let the screen go");
         Assert.Equal(5, FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence));
         Assert.Equal(0, FirstStepsJourney.Stored(world, ash));
         var inGlade = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialRoom.Centre));
@@ -209,7 +225,43 @@ public sealed class OpeningLessonsJourney
         // The room's lessons go on as before: the rabbits' experience takes nothing from the first unlock.
         FirstStepsJourney.FightTheWildCats(world, ash);
         FirstStepsJourney.UnlockTheFirstAbility(world, ash);
-        ash.RunUntil(() => Shows(ash, UseAbilityTask.TryWords), 10);
+        FirstStepsJourney.DefeatTheGreatWildCat(world, ash);
+        FirstStepsJourney.LeaveTheRoom(world, ash);
+        FirstStepsJourney.ClaimTheFirstChest(world, ash);
+        ash.RunUntil(() => FirstStepsJourney.Stored(world, ash) == TutorialManager.TotalInitialTutorialSteps, 20, "the tutorial stored as done");
+        Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));
+        // The claimed chest opens in its reveal, over the quests page, which has moved on to the next chapter.
+        ash.RunUntil(() => Shows(ash, "Chapter 1") && Shows(ash, "Skip"), 30, "the chest's reveal");
+        Shot(ash, "first-chest-opens");
+    }
+
+    /// <summary>
+    /// The grounds' closing message let go by its cross instead of its button still lets the tale begin: the tutorial has no
+    /// other way on. The cub comes back as the winter is due, as one that quit on reaching the glade would.
+    /// </summary>
+    [Fact]
+    public void The_grounds_closing_message_closed_by_its_cross_still_lets_the_tale_begin()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var first = FirstStepsJourney.IntoTheRoom(world);
+        first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");
+        var winter = first.Get(() => Array.FindIndex(Scenes.FindAll<TutorialSequence>(includeInactive: true)
+            .Single(sequence => sequence.Entity.Name == OpeningLessons.Sequence)._taskList, task => task is TimeSkipTask));
+        first.Do(() => TutorialManager.GetSavedSequenceData(progress =>
+        {
+            progress[OpeningLessons.Sequence] = winter;
+            TutorialManager.SaveTutorialData(progress);
+        }));
+        world.Run(1);
+        first.Quit();
+
+        var ash = world.Launch("ash");
+        ash.RunUntil(() => ash.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null), 180, "the room");
+        WaitForTheGroundsBehind(world, ash);
+        ash.RunUntil(() => ash.Get(() => TutorialDialogue.Instance!._closeButton.FinalAlpha > 0.99f), 5, "the cross");
+        ash.Click(ash.Get(() => TutorialDialogue.Instance!._closeButton.VisibleScreenRect.Center));
+        ash.RunUntil(() => Shows(ash, TutorialRoom.Tale[0]), 20, "the tale after the cross");
+        Assert.False(ash.Get(() => UILocker.EverythingLocked), "the cross let the screen go");
     }
 
     /// <summary>

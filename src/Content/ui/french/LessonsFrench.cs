@@ -31,6 +31,8 @@ public static class LessonsFrench
         ("Make your way to the other side by stealthing.", "Gagnez l'autre côté en restant discret."),
         ("The seasons turn. Winter comes to the pine wood, and the cub grows through the long cold nights.",
             "Les saisons passent. L'hiver gagne la pinède, et le louveteau grandit au fil des longues nuits froides."),
+        ("You can hunt, climb and hide now. In the glade, the dire wolf will teach you to fight.",
+            "Vous savez maintenant chasser, grimper et vous cacher. Dans la clairière, le loup géant va vous apprendre à vous battre."),
         ("The wild cat has entered our territory.", "Le chat sauvage est entré sur notre territoire."),
         ("Attack the wild cat so we can re-claim the land.", "Attaquez le chat sauvage pour que nous reprenions nos terres."),
         ("Try out your new ability!", "Essayez votre nouvelle capacité !"),
