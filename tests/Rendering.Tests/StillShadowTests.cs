@@ -45,7 +45,8 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
     /// <summary>
     /// A thin caster, a sapling or a stick, still prints a shadow, and one of a few texels' width a dark one: the softening
     /// spreads a shadow's edges but does not wash out one narrower than its blur. Before, a 20 cm post printed a quarter as
-    /// dark as a 60 cm one, and an 8 cm one not at all.
+    /// dark as a 60 cm one, and an 8 cm one not at all; then, with casters grown along their normals, a square post of 8 cm
+    /// still printed only a quarter as dark, since its flat sides slid apart instead of widening it.
     /// </summary>
     [Fact]
     public void A_thin_caster_s_kept_shadow_stays_dark()
@@ -65,7 +66,7 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         float thick = Darkness(0.6f), slim = Darkness(0.2f), thin = Darkness(0.08f);
         Assert.True(thick > 0.15f, $"no shadow to watch: {thick}");
         Assert.True(slim > 0.5f * thick, $"a 20 cm post's shadow is {slim:P0} darker than the floor, a 60 cm post's {thick:P0}");
-        Assert.True(thin > 0.2f * thick, $"an 8 cm post's shadow is {thin:P0} darker than the floor, a 60 cm post's {thick:P0}");
+        Assert.True(thin > 0.5f * thick, $"an 8 cm post's shadow is {thin:P0} darker than the floor, a 60 cm post's {thick:P0}");
     }
 
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>

@@ -81,6 +81,26 @@ void foldLight(vec3 world, vec3 n)
 }
 #endif
 
+#ifdef SHADOWCASTER
+// Into a kept map a caster goes a little broader across the sun's rays, so that one thinner than a texel still casts.
+// A rounded caster grows along its normals. A flat side seen edge-on from the sun would only slide sideways along its
+// own normal and leave the face before it as narrow as it was, so a caster's skin near the upright line through its
+// placement, as a post's or a stake's is, grows straight out from that line instead.
+vec3 casterGrowth(mat4 m, vec3 world, vec3 normal)
+{
+    if (u_CasterGrowth <= 0.0)
+        return vec3(0.0);
+    vec3 up = normalize(m[1].xyz);
+    vec3 outward = world - m[3].xyz;
+    outward -= up * dot(outward, up);
+    outward -= u_SunDirection * dot(outward, u_SunDirection);
+    float away = length(outward);
+    float near = (1.0 - smoothstep(u_CasterGrowth, u_CasterGrowth * 3.0, away)) * step(1e-4, away);
+    vec3 across = normal - u_SunDirection * dot(normal, u_SunDirection);
+    return mix(across, outward / max(away, 1e-4), near) * u_CasterGrowth;
+}
+#endif
+
 void main()
 {
     mat4 m = placement();
@@ -124,9 +144,7 @@ void main()
     v_Opacity = a_Tint.a;
 #endif
 #ifdef SHADOWCASTER
-    // Into a kept map a caster goes a little broader across the sun's rays, so that one thinner than a texel still casts.
-    vec3 across = v_Normal - u_SunDirection * dot(v_Normal, u_SunDirection);
-    world.xyz += across * u_CasterGrowth;
+    world.xyz += casterGrowth(m, world.xyz, v_Normal);
 #endif
     gl_Position = u_ViewProjection * world;
 #ifdef OUTLINE
