@@ -247,12 +247,15 @@ public sealed class OpeningLessonsJourney
         first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");
         var winter = first.Get(() => Array.FindIndex(Scenes.FindAll<TutorialSequence>(includeInactive: true)
             .Single(sequence => sequence.Entity.Name == OpeningLessons.Sequence)._taskList, task => task is TimeSkipTask));
+        var saved = false;
         first.Do(() => TutorialManager.GetSavedSequenceData(progress =>
         {
             progress[OpeningLessons.Sequence] = winter;
             TutorialManager.SaveTutorialData(progress);
+            saved = true;
         }));
-        world.Run(1);
+        // Quitting sends the save that is under way.
+        first.RunUntil(() => saved, 10, "the progress saved");
         first.Quit();
 
         var ash = world.Launch("ash");
