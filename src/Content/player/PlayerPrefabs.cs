@@ -15,6 +15,7 @@ public static class PlayerPrefabs
         root.Add(new ControllerInput { turningCurve = Curve.Linear((0.15f, 0), (1, 0.6f)) });
         root.Add(new AnimalAIControl { Enabled = false });
         root.Add(new AttributesManager());
+        root.Add(new PlayerAgroManager());
         root.Add(new EmoteManager());
         root.Add(new AnimalAgeBlend());
         root.Add(new FadingSeemlessly());

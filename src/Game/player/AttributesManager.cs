@@ -16,7 +16,6 @@ public class AttributesManager : Component, IInvisibility
     private Animator? _ani;
     private PlayerReferences? _references;
     private Unit? subscribedUnit;
-    private SkinnedDrawer? skin;
 
     /// <summary>Raised with <see cref="ForcedTutorialChecks.Sneak"/> each time the animal goes unseen.</summary>
     public Action<ForcedTutorialChecks>? onInvisible;
@@ -126,8 +125,11 @@ public class AttributesManager : Component, IInvisibility
             material.Color = colour;
             if (material.Has(OutlineColorName))
             {
-                material.SetColor(OutlineColorName, material.GetColor(OutlineColorName).WithAlpha(pvp ? 1 : 0));
+                var outline = material.GetColor(OutlineColorName).WithAlpha(pvp ? 1 : 0);
+                material.SetColor(OutlineColorName, outline);
+                Shader.OutlineColor = outline;
                 material.SetFloat(OutlineWidthName, pvp ? 12 : 0);
+                Shader.OutlineWidth = pvp ? 12 : 0;
             }
 
             TovanCoreShaderUtils.DisableOutlineDepthPrepass(material, pvp);
@@ -188,15 +190,8 @@ public class AttributesManager : Component, IInvisibility
     /// <summary>The body's own material; the body is built again when the player changes animal.</summary>
     private AccessoryManager? Accessories => GetInChildren<AccessoryManager>(includeInactive: true);
 
-    private Material? SkinMaterial
-    {
-        get
-        {
-            if (!skin.Exists())
-                skin = Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);
-            return skin.OrNull()?.Material;
-        }
-    }
+    /// <summary>The body's skin material, made first when the body has none yet.</summary>
+    private Material? SkinMaterial => References?.AnimalManager is { } body && body.Exists() ? body.SkinMaterial : null;
 
     private IEnumerator<Wait> CheckingSpeed()
     {

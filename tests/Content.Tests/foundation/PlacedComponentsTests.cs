@@ -166,7 +166,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.RisingPlatform"] = "events/kinds",
         ["TovanGames.SHAnimalPack"] = "events/kinds",
         ["TovanGames.ClearChildrenOnPlay"] = "foundation/scene",
-        ["TovanGames.PlayerAgroManager"] = "player",
         ["TovanGames.PlayerColliderManager"] = "player",
         ["TovanGames.CameraFocusTransform"] = "player/camera",
         ["TovanGames.CTFCub"] = "pvp",
