@@ -50,6 +50,9 @@ public class AnimalAgeBlend : Component
     /// <summary>While set, the age is not applied: something else animates the look.</summary>
     public bool OverrideAging;
 
+    /// <summary>The model's own measures, when the age table sits on the model itself.</summary>
+    public AnimalVariableManager? variableManager;
+
     private BaseDenAnimalClass? _baseDenAnimal;
     private Animal? _animal;
     private bool _searched;
@@ -84,6 +87,7 @@ public class AnimalAgeBlend : Component
     {
         if (Identity is { } identity)
             AgeBlendRange = identity.Age;
+        variableManager = Get<AnimalVariableManager>();
     }
 
     protected override void OnUpdate() => Refresh();
@@ -131,7 +135,11 @@ public class AnimalAgeBlend : Component
         {
             if (bone.skip || bone.thisTransform is not { } transform)
                 continue;
-            transform.LocalScale = bone.baby + (bone.percentage * age);
+            var scale = bone.baby + (bone.percentage * age);
+            // The model's own size factor rides on its age size, so that a big or small animal stays so as it grows.
+            if (variableManager is { } measures && transform == Transform)
+                scale *= measures.cachedScale;
+            transform.LocalScale = scale;
         }
 
         // A body whose hips were never measured keeps the controller's own.
