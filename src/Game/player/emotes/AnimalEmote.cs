@@ -18,6 +18,9 @@ public abstract class AnimalEmote : Component
     public bool IsFinished { get; private set; }
 
     private Panel? _followPanel;
+
+    /// <summary>The owner's overhead display, dimmed while the sticker shows.</summary>
+    private OnlinePlayerDisplay? _playerHUD;
     private Routine? _sequenceRoutine;
 
     public Entity? IconTemplate => _iconTemplate;
@@ -101,7 +104,7 @@ public abstract class AnimalEmote : Component
         this.SafeStopRoutine(_sequenceRoutine);
         Cleanup();
 
-        PlayerNameManager.Instance?.GetPlayersHUD(Player)?.SetVisible(true);
+        _playerHUD.OrNull()?.SetVisible(true);
         if (FollowPanel is { } panel)
             panel.FadeTo(0, GeneralTweenValues.Fast).OnComplete(() => panel.Entity.Destroy());
         Entity.Destroy();
@@ -136,7 +139,8 @@ public abstract class AnimalEmote : Component
         sticker.Transform.LocalRotation = Quaternion.Identity;
         panel.Transform.SetLayer(Layers.Widget);
 
-        PlayerNameManager.Instance?.GetPlayersHUD(Player)?.SetVisible(false);
+        _playerHUD = PlayerNameManager.Instance?.GetPlayersHUD(Player);
+        _playerHUD?.SetVisible(false);
     }
 
     public void CreateFollowPanel()
@@ -153,7 +157,7 @@ public abstract class AnimalEmote : Component
         });
         _followPanel = holder.Add(new Panel());
         _followPanel.Alpha = 0;
-        _followPanel.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        _followPanel.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast).SetEase(Ease.InOutSine);
     }
 
     protected override void OnCreated()

@@ -21,14 +21,18 @@ public sealed class RoflEmote : AnimalEmote
 
         for (int i = 0; i < 7; i++)
         {
-            Burst(_ha1, new Vector3(-50, 85, 0), new Vector3(-92, 137, 0));
+            MoveHa1();
             yield return Wait.Seconds(0.3f);
-            Burst(_ha2, new Vector3(46, 75, 0), new Vector3(83, 125, 0));
+            MoveHa2();
             yield return Wait.Seconds(0.3f);
         }
 
         Completed();
     }
+
+    public void MoveHa1() => Burst(_ha1, new Vector3(-50, 85, 0), new Vector3(-92, 137, 0));
+
+    public void MoveHa2() => Burst(_ha2, new Vector3(46, 75, 0), new Vector3(83, 125, 0));
 
     private static void Burst(Label? ha, Vector3 from, Vector3 to)
     {
@@ -38,6 +42,6 @@ public sealed class RoflEmote : AnimalEmote
         ha.Transform.LocalPosition = from;
         ha.Transform.LocalMoveTo(to, 0.5f);
         ha.Alpha = 1;
-        ha.DoWidgetTweenAlpha(0, 0.5f);
+        ha.DoWidgetTweenAlpha(0, 0.5f).SetEase(Ease.InOutSine);
     }
 }

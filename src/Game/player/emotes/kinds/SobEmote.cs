@@ -41,7 +41,8 @@ public sealed class SobEmote : AnimalEmote
         {
             var place = tear.Transform;
             place.LocalPosition = Vector3.Zero;
-            float side = Random.Range(0, 10) > 4 ? -7 : 7;
+            bool goLeftFirst = Random.Range(0, 10) > 4;
+            float side = goLeftFirst ? -7 : 7;
             place.LocalMoveY(-75, 0.35f);
             place.LocalMoveX(side, 0.1f);
             yield return Wait.Seconds(0.1f);
