@@ -8,7 +8,7 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
 {
     private const string CentreOfGravity = "CG";
 
-    private PlayerSpiritChange? effect;
+    private SpiritEffect? effect;
     private Transform? centreOfGravity;
     private bool spiritDeathHooked;
 
@@ -71,9 +71,14 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
         if (!toSpirit && !PlayingAsSpirit)
             return;
 
-        var change = effect = new PlayerSpiritChange(manager)
+        var baseModel = manager.Transform.Find("Model");
+        var baseDissolver = baseModel?.Entity.Get<GroupDissolveApplier>() as IDissolveMaterialApplier;
+        if (baseDissolver is null)
+            Log.Error("No dissolve material applier found on base animal. Please add one.");
+        var change = effect = new SpiritEffect(manager)
         {
-            ExistingFormMesh = manager.Transform.Find("Model")?.Entity.Get<GroupDissolveApplier>() as IDissolveMaterialApplier ?? new SingleDissolveApplier(BaseSkin),
+            ExistingForm = baseModel,
+            ExistingFormMesh = baseDissolver ?? new SingleDissolveApplier(BaseSkin),
             ExistingFormSkin = manager.References.AnimalManager?.identity?.Skin,
             ExistingAccessories = manager.References.AnimalManager?.AccessoryManager,
             DestroyExisting = () => ToggleBaseModel(false),
@@ -88,13 +93,14 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
             var form = template!.Instantiate(manager.Transform).Get<SpiritEvolution>() ?? throw new InvalidOperationException($"{template.Name} has no spirit form.");
             form.Transform(animal, spirit!);
             CurrentSpirit = form;
+            change.NewForm = ((Component)form).Transform;
             change.NewFormMesh = form.Dissolver;
             change.NewFormSkin = spirit;
             change.NewAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);
         }
         else
         {
-            (change.NewFormMesh, change.NewFormSkin, change.NewAccessories) = (change.ExistingFormMesh, change.ExistingFormSkin, change.ExistingAccessories);
+            (change.NewForm, change.NewFormMesh, change.NewFormSkin, change.NewAccessories) = (change.ExistingForm, change.ExistingFormMesh, change.ExistingFormSkin, change.ExistingAccessories);
             LeaveForm(change);
             CurrentSpirit = null;
             ToggleBaseModel(true);
@@ -135,11 +141,12 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
     private SkinnedDrawer? BaseSkin => manager.Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);
 
     /// <summary>The worn form becomes the look being left: it goes when the change ends.</summary>
-    private void LeaveForm(PlayerSpiritChange change)
+    private void LeaveForm(SpiritEffect change)
     {
         if (CurrentSpirit is not { } form)
             return;
 
+        change.ExistingForm = ((Component)form).Transform;
         change.ExistingFormMesh = form.Dissolver;
         change.ExistingFormSkin = form.Skin;
         change.ExistingAccessories = form.GetInChildren<AccessoryManager>(includeInactive: true);

@@ -1,16 +1,18 @@
 namespace TovanGames;
 
 /// <summary>One change of a player's form: the look being left and the look being taken, and whether the change is over.</summary>
-public sealed class PlayerSpiritChange(PlayerManager player)
+public sealed class SpiritEffect(PlayerManager player)
 {
     /// <summary>How long a change with its transformation takes, on every client.</summary>
     public const float Seconds = 3;
 
     public SpiritTransformEffect? effect;
+    public Transform? ExistingForm;
     public IDissolveMaterialApplier? ExistingFormMesh;
     public Skin? ExistingFormSkin;
     public AccessoryManager? ExistingAccessories;
     public Action? DestroyExisting;
+    public Transform? NewForm;
     public IDissolveMaterialApplier? NewFormMesh;
     public Skin? NewFormSkin;
     public AccessoryManager? NewAccessories;
