@@ -15,8 +15,8 @@ public sealed class EditAnimalPopupJourney
     private static void Open(TestWorld world, TestClient client, Action show)
     {
         client.Do(show);
-        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => !UILocker.EverythingLocked), 5, "the popup shows");
-        world.Run(0.5f);
+        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => EditAnimalPopup.Instance?._editAnimalBox.AnimalModel.ActiveAnimal is not null), 5, "the popup shows its animal");
+        ShopVisit.Settle(world, client);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Player;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -14,24 +15,20 @@ public sealed class OtherAnimalsPopupsJourney
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!.animalName);
         CharacterSteps.GrantAndPlay(world, ash, ash, () => species == AnimalTypes.Fox ? AnimalReward.With(AllFoxSkins.A) : AnimalReward.With(AllBearSkins.Brown), species);
         var played = ash.Get(() => AnimalIdentity.LocalIdentity!);
         Assert.Equal(species, played.AnimalType);
 
-        ash.Tap("Menu");
-        world.Run(0.8f);
-        ash.Tap("Edit Animal");
-        world.RunUntil(() => ash.Get(() => EditAnimalPopup.Instance?.Entity.IsActiveInScene == true && !UILocker.EverythingLocked), 5, "the popup shows");
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, ash, "Menu");
+        ShopVisit.TapAndSettle(world, ash, "Edit Animal");
+        world.RunUntil(() => ash.Get(() => EditAnimalPopup.Instance?._editAnimalBox.AnimalModel.ActiveAnimal is not null), 5, "the popup shows its animal");
         var body = ash.Get(() => EditAnimalPopup.Instance!._editAnimalBox.AnimalModel.ActiveAnimal!);
         Assert.Equal(species, ash.Get(() => body.identity!.AnimalType));
         Assert.Equal(played.blendList, ash.Get(() => body.identity!.blendList.ToList()));
         Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" (Common)", StringComparison.Ordinal) || text.EndsWith(" (Rare)", StringComparison.Ordinal));
         MenuVisit.Picture(ash, $"edit-animal-{species.ToString().ToLowerInvariant()}");
-        ash.Tap("Customise");
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, ash, "Customise");
         // The species' own shapes, one slider each, at the weights the body wears.
         var shapes = ash.Get(() => body.Get<TovanGames.BlendShape>()!);
         Assert.Equal(ash.Get(() => shapes.Count), ash.Get(() => Scenes.FindAll<Slider>().Count(slider => slider.Transform.Parent == EditAnimalPopup.Instance!._appearanceBox._sliderGrid.Transform)));
@@ -39,17 +36,13 @@ public sealed class OtherAnimalsPopupsJourney
         ash.Press(Key.Escape);
         world.RunUntil(() => ash.Get(() => EditAnimalPopup.Instance is null), 5, "the popup closed");
 
-        world.RunUntil(() => ash.Get(() => FullScreenPopupManager.Instance is { HasActivePopup: false }), 5, "the popup's shade went");
-        world.Run(0.5f);
-        ash.Tap("Characters");
-        world.Run(1);
-        ash.Tap("Your Animals");
-        world.RunUntil(() => ash.Get(() => Scenes.FindAll<SelectAnimalPopup>().SingleOrDefault()?.Entity.IsActiveInScene == true), 5, "the list shows");
-        world.Run(1);
+        ShopVisit.TapAndSettle(world, ash, "Characters");
+        ShopVisit.TapAndSettle(world, ash, "Your Animals");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<AnimalCardListItem>().Count(card => card.Animal is not null)) >= 2, 5, "the list shows both animals");
+        ShopVisit.Settle(world, ash);
         Assert.Contains(wolf, ash.VisibleTexts());
         Assert.Contains(played.animalName, ash.VisibleTexts());
-        ash.Tap(played.animalName);
-        world.Run(0.5f);
+        ShopVisit.TapAndSettle(world, ash, played.animalName);
         MenuVisit.Picture(ash, $"select-animal-{species.ToString().ToLowerInvariant()}");
         Assert.Same(played, ash.Get(() => Scenes.FindAll<SelectAnimalPopup>().Single().Selected));
     }

@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Shop;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -24,20 +25,18 @@ public sealed class SelectAnimalPopupJourney
                 popup.OnSelected += chosen.Add;
                 popup.Show(true);
             });
-            world.RunUntil(() => client.VisibleTexts().Contains(title) && client.Get(() => !UILocker.EverythingLocked), 5, "the popup shows");
-            world.Run(0.5f);
+            world.RunUntil(() => client.VisibleTexts().Contains(title) && client.Get(() => Scenes.FindAll<AnimalCardListItem>().Count(card => card.Animal is not null)) == animals.Count, 5, "the popup lists its animals");
+            ShopVisit.Settle(world, client);
             return popup;
         }
 
         var popup = Show([ash, birch], "Select Male");
         Assert.Same(ash, client.Get(() => popup.Selected));
-        client.Tap("Birch Tail");
-        world.Run(0.5f);
-        Assert.Same(birch, client.Get(() => popup.Selected));
         float Highlight(AnimalIdentity animal) => client.Get(() =>
             Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal == animal)._highlight!.Alpha);
-        Assert.Equal(1, Highlight(birch));
-        Assert.Equal(0, Highlight(ash));
+        client.Tap("Birch Tail");
+        world.RunUntil(() => Highlight(birch) == 1 && Highlight(ash) == 0, 5, "the chosen card lights up, the other goes dark");
+        Assert.Same(birch, client.Get(() => popup.Selected));
         MenuVisit.Picture(client, "select-animal");
         client.Tap("Select");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<SelectAnimalPopup>().Count == 0), 5, "the popup closed");
@@ -48,7 +47,6 @@ public sealed class SelectAnimalPopupJourney
         Assert.False(client.Get(() => empty._details.Entity.IsActiveInScene), "no animal, no details");
         Assert.DoesNotContain("Select", client.VisibleTexts());
         client.Do(() => empty.OnSelectButton());
-        world.Run(0.3f);
         Assert.Equal([birch], chosen);
     }
 }
