@@ -15,7 +15,7 @@ public sealed class EditAnimalPopupJourney
     private static void Open(TestWorld world, TestClient client, Action show)
     {
         client.Do(show);
-        world.RunUntil(() => client.VisibleTexts().Contains("Customise") && client.Get(() => EditAnimalPopup.Instance?._editAnimalBox.AnimalModel.ActiveAnimal is not null), 5, "the popup shows its animal");
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is { Entity.IsActiveInScene: true } popup && popup._editAnimalBox.AnimalModel.ActiveAnimal is not null), 5, "the popup shows its animal");
         ShopVisit.Settle(world, client);
     }
 
@@ -87,6 +87,27 @@ public sealed class EditAnimalPopupJourney
         Assert.Equal(shapes.Count - 1, Visible());
         Assert.Null(client.Get(() => InterfaceDriver.FindVisible("Heavy")));
         Assert.Equal(55, Worn());
+    }
+
+    [Fact]
+    public void In_french_the_coat_s_line_reads_its_french_name_and_rarity_in_the_popup_and_in_the_list()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+        var wolf = Wolf(client, "Ash Fang");
+        Open(world, client, () => EditAnimalPopup.ShowEdit(wolf));
+        Assert.Equal("Pâle (Commun)", client.Get(() => Popup(client)._editAnimalBox._skin.PlainText));
+
+        client.Do(() => Popup(client).Close());
+        world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5);
+        client.Do(() =>
+        {
+            var list = SelectAnimalPopup.Create()!;
+            list.Setup([wolf], "Select Male");
+            list.Show(true);
+        });
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<SelectAnimalPopup>().SingleOrDefault()?._rarityLabel.PlainText) == "Pâle (Commun)", 5, "the list's coat line in French");
     }
 
     [Fact]
