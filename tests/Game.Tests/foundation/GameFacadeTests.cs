@@ -52,6 +52,15 @@ public sealed class GameFacadeTests : FoundationTest
         Assert.Equal(3, Game.Players.Count);
     }
 
+    [Fact]
+    public void Before_any_character_is_current_the_story_level_reads_as_the_lowest()
+    {
+        CharacterManager.CharacterDictionary.Clear();
+        IdentityInfo.CurrentCharacterID = "";
+
+        Assert.Equal(0, CharacterManager.CurrentCharacterLevel);
+    }
+
     [Theory]
     [InlineData(false, "Wolf", 0, true, true, true)]
     [InlineData(true, "Fox", 1, true, true, true)]

@@ -43,7 +43,8 @@ public static class CharacterManager
     /// <summary>How far the character is in its story: 0 to 33, and at least 1 for all but wolves.</summary>
     public static int CurrentCharacterLevel
     {
-        get => GetCharacterLevel(CurrentCharacter);
+        // Before a character is current no story has begun: the level is the lowest there is, not a missing character.
+        get => My.characterDictionary.TryGetValue(IdentityInfo.CurrentCharacterID, out var current) ? GetCharacterLevel(current) : 0;
         set
         {
             if (!My.charactersHaveBeenBuilt)
