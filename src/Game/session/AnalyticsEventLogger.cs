@@ -34,6 +34,12 @@ public sealed class AnalyticsEventLogger : Component
         else
             Log.Error("Tutorial Manager Not Found");
 
+        if (Assets.Find<QuestManagerScriptable>(nameof(QuestManagerScriptable)) is null)
+        {
+            Log.Error("Quest Manager Not Found");
+            return;
+        }
+
         var quests = QuestManagerScriptable.Instance;
         quests.onQuestClaimed -= OnQuestClaimed;
         quests.onQuestClaimed += OnQuestClaimed;
