@@ -73,21 +73,27 @@ public static class AbilityLooks
         root.AddChild("Puddle", new Vector3(0, 0.03f, 0)).Add(new MeshDrawer
         {
             Mesh = Primitives.Disc,
-            SharedMaterial = Materials.Transparent(Venom.WithAlpha(0.32f)),
+            SharedMaterial = Materials.Transparent(Color.Hex(0x6FB83A).WithAlpha(0.75f)),
             CastsShadows = false,
         }).Transform.LocalScale = new Vector3(10, 1, 10);
+        root.AddChild("Heart", new Vector3(0, 0.05f, 0)).Add(new MeshDrawer
+        {
+            Mesh = Primitives.Disc,
+            SharedMaterial = Materials.Transparent(Color.Hex(0x4C8A24).WithAlpha(0.7f)),
+            CastsShadows = false,
+        }).Transform.LocalScale = new Vector3(6, 1, 6);
         root.Add(new ParticleEmitter
         {
-            SharedMaterial = Materials.Additive(Color.Hex(0xD8F5A0)),
-            Shape = EmitterShape.Ring(4.5f, 0),
-            Rate = 45,
+            SharedMaterial = Materials.Transparent(Color.White),
+            Shape = EmitterShape.Ring(4, 0),
+            Rate = 60,
             Lifetime = (0.6f, 1.2f),
-            StartSpeed = (0.2f, 0.6f),
-            StartSize = (0.08f, 0.2f),
+            StartSpeed = (0.2f, 0.7f),
+            StartSize = (0.1f, 0.24f),
             StartColor = (Venom, Color.Hex(0xD8F5A0)),
-            EndSize = 0.3f,
+            EndSize = 0.35f,
             Gravity = -0.4f,
-            MaxParticles = 90,
+            MaxParticles = 120,
         });
         root.Add(new TimedEffect { shortest = 6.6f });
     });

@@ -2,7 +2,7 @@ namespace Pellomar.Content.Combat;
 
 /// <summary>
 /// Pictures of effects that size, time or lay themselves out: a meteor's mark at its radius and a tossed boulder shedding
-/// dust, and a boss's crystal ward turning over a trail of shadow fire.
+/// dust, a boss's crystal ward turning over a trail of shadow fire, and the venom a stinging sweep leaves on the ground.
 /// </summary>
 public sealed class EffectGallery : IContentPack
 {
@@ -10,6 +10,7 @@ public sealed class EffectGallery : IContentPack
     {
         assets.Add("Gallery/Meteor mark and boulder", () => new GalleryEntry(Lay) { Yaw = 30, Pitch = 25, Seconds = 0.8f, Size = (1280, 720) });
         assets.Add("Gallery/Crystal ward and shadow fire", () => new GalleryEntry(LayWard) { Yaw = 20, Pitch = 30, Seconds = 1.2f, Size = (1280, 720) });
+        assets.Add("Gallery/Venom left by a sting", () => new GalleryEntry(LayVenom) { Yaw = 25, Pitch = 35, Seconds = 1.5f, Size = (1280, 720) });
     }
 
     private static void LayWard(Entity root)
@@ -21,6 +22,9 @@ public sealed class EffectGallery : IContentPack
         for (var i = 0; i < 5; i++)
             BossLooks.ShadowFire.Instantiate(new Vector3(-3 + 1.2f * i, 0, 3 - 0.5f * i), Quaternion.Identity, root.Transform);
     }
+
+    private static void LayVenom(Entity root) =>
+        AbilityLooks.VenomPool.Instantiate(Vector3.Zero, Quaternion.Identity, root.Transform).Get<IParticleTimer>()!.StartParticleEffect(3.133f, 5, 1);
 
     private static void Lay(Entity root)
     {
