@@ -22,6 +22,9 @@ public static class CreatureSkills
         BattleRoar,
         HowlForTheFallen,
         LavaPool,
+        StingingSweep,
+        BouncingOrb,
+        FireCarpet,
     }
 
     /// <summary>Every creature ability, grouped under its condition; the first group that holds an ability decides.</summary>
@@ -64,6 +67,9 @@ public static class CreatureSkills
         Skill.BattleRoar => "Battle Roar",
         Skill.HowlForTheFallen => "Howl for the Fallen",
         Skill.LavaPool => "Lava Pool",
+        Skill.StingingSweep => "Stinging Sweep",
+        Skill.BouncingOrb => "Bouncing Orb",
+        Skill.FireCarpet => "Fire Carpet",
         _ => skill.ToString(),
     };
 }
