@@ -43,15 +43,21 @@ public class BasicFlickerAttack : BasicDoubleHit
         UnSubscribe(this);
         currentHit = 0;
         oldTarget = null;
-        owner.TargetManager?.GetNewTarget();
-        if (CasterTarget is null)
-            GetNewTarget();
-        oldTarget = CasterTarget;
+        GetFirstTarget();
         if (CasterTarget is null)
             return 0;
         Step();
         OwnerUnit?.OnStealthActivated?.Invoke(false);
         return CoolDown;
+    }
+
+    /// <summary>The target manager's choice, or one found nearby when it has none; never struck twice running.</summary>
+    private void GetFirstTarget()
+    {
+        owner?.TargetManager?.GetNewTarget();
+        if (CasterTarget is null)
+            GetNewTarget();
+        oldTarget = CasterTarget;
     }
 
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)

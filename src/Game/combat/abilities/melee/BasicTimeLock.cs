@@ -103,15 +103,18 @@ public class BasicTimeLock : BasicDoubleHit
         {
             shadeTrigger.SetupTiming(MinNormTime);
             shadeTrigger.OnTriggered += ShadeRunEffect;
-            shadeTrigger.OnTriggered += () =>
-            {
-                if (currentTarget is not null && caster.IsActiveAndEnabled)
-                    caster.PerformActionAfterDelay(CreateShade, 0.5f);
-            };
+            shadeTrigger.OnTriggered += () => ReHit(caster);
             shadeTrigger.OnExit += _ => clone.Entity.Destroy();
         }
 
         clone.Get<Unit>()?.PlayAnimation(animationIndex);
+    }
+
+    /// <summary>A shade struck: while there is a target, the next shade may come half a second later.</summary>
+    private void ReHit(Unit caster)
+    {
+        if (currentTarget is not null && caster.IsActiveAndEnabled)
+            caster.PerformActionAfterDelay(CreateShade, 0.5f);
     }
 
     /// <summary>A shade of the caster's kind by the target, facing it.</summary>
