@@ -55,6 +55,9 @@ public sealed record Quadruped
     /// </summary>
     public float DetailReach { get; init; } = 1;
 
+    /// <summary>A barrel of a belly between the chest and the rump, as a rhino's or an elephant's, 0 for a waist.</summary>
+    public float Belly { get; init; }
+
     /// <summary>A lump over the shoulders, 0 for none.</summary>
     public float Hump { get; init; }
 

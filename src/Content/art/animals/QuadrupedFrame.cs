@@ -83,6 +83,8 @@ public sealed class QuadrupedFrame
 
         Piece(chest, q.Torso(new(0, 0.62f, 0.25f)), q.Torso(new(0, 0.67f, -0.14f)), 0.185f * q.Girth * s, 0.115f * q.Girth * s, 0.05f);
         Piece(hips, q.Torso(new(0, 0.67f, -0.14f)), q.Torso(new(0, 0.66f, -0.36f)), 0.115f * q.Girth * s, 0.135f * q.Girth * q.Rump * s, 0.05f);
+        float belly = 0.13f * q.Girth * s * q.Belly;
+        Piece(chest, q.Torso(new(0, 0.6f, 0.12f)), q.Torso(new(0, 0.62f, -0.3f)), Absent(belly), Absent(belly * 0.95f), 0.06f);
         var hump = BackTop + new Vector3(0, 0.02f * s * q.Hump, 0);
         Piece(chest, hump + new Vector3(0, 0, 0.12f * s), hump - new Vector3(0, 0.03f, 0.1f) * s, Absent(0.1f * q.Hump * s), Absent(0.07f * q.Hump * s), 0.07f);
         float neckGirth = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;

@@ -93,7 +93,7 @@ public static class Species
     {
         Size = 1.5f, FrontLegs = 0.7f, HindLegs = 0.7f, LegGirth = 1.7f, PawSize = 1.2f, Length = 1.1f, Girth = 1.35f, Rump = 1.1f,
         NeckLength = 0.5f, NeckGirth = 1.6f, NeckRise = -20, Head = 1.35f, Muzzle = 1.1f, MuzzleGirth = 1.6f, MuzzleDrop = 0.2f, Ears = 0.6f,
-        EarGirth = 1.4f, Tail = 0.35f, TailGirth = 0.4f, Eyes = 0.7f,
+        EarGirth = 1.4f, Tail = 0.35f, TailGirth = 0.4f, Eyes = 0.7f, Belly = 1,
         Extras = f => SpeciesParts.NoseHorns(f, 1),
     };
 
@@ -101,7 +101,7 @@ public static class Species
     {
         Size = 2.3f, FrontLegs = 1.05f, HindLegs = 1.0f, LegGirth = 1.75f, PawSize = 1.3f, Length = 0.95f, Girth = 1.35f, Rump = 1.05f,
         NeckLength = 0.45f, NeckGirth = 1.4f, NeckRise = -5, Head = 1.55f, Muzzle = 0.3f, MuzzleGirth = 1.5f, Ears = 0.75f, EarGirth = 3,
-        EarSpread = 1.6f, EarRise = 95, Tail = 0.5f, TailGirth = 0.4f, Eyes = 0.7f,
+        EarSpread = 1.6f, EarRise = 95, Tail = 0.5f, TailGirth = 0.4f, Eyes = 0.7f, Belly = 1,
         Extras = f => SpeciesParts.Trunk(f, 0.42f).With(SpeciesParts.Tusks(f, 0.28f, 0.6f)),
     };
 
@@ -170,16 +170,16 @@ public static class Species
     };
 
     /// <summary>A bird: an egg of a body on two legs, a round head, a beak, wings folded along its back.</summary>
-    private static Quadruped Bird(float size, float beak, Color beakColor, Color wing, float tail = 0.6f, float legs = 0.45f) => new()
+    private static Quadruped Bird(float size, float beak, Color beakColor, Color wing, float tail = 0.6f, float legs = 0.45f, Color? shoulder = null) => new()
     {
         Size = size, Biped = true, Beaked = true, Earless = true, HindLegShift = 0.32f, FrontLegs = 0.55f, HindLegs = legs, LegGirth = 0.45f,
         PawSize = 0.8f, Length = 0.55f, Girth = 1.25f, Rump = 0.8f, NeckLength = 0.35f, NeckRise = 35, NeckGirth = 1.1f, Head = 1.25f,
         Tail = tail, TailGirth = 0.8f, TailRise = 10, Eyes = 1.3f, EyeColor = Color.Hex(0x1A1208),
-        Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true).With(SpeciesParts.Beak(f, beak, beakColor)),
+        Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true, shoulder).With(SpeciesParts.Beak(f, beak, beakColor)),
     };
 
     public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with { EyeColor = Color.Hex(0xE8B820) };
-    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f);
+    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2));
     public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f);
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f) with
     {

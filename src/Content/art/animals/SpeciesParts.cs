@@ -223,9 +223,10 @@ public static class SpeciesParts
 
     /// <summary>
     /// Wings folded along the back at rest, which the flight motions swing out. Their skin spans from the arm to the body
-    /// and bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed.
+    /// and bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed. A
+    /// <paramref name="inner"/> colour paints the inner part of the wing, by the body, as a magpie's white shoulders.
     /// </summary>
-    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false)
+    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null)
     {
         var s = f.Proportions.Size * span;
         var bones = new List<(string, string, Vector3)>();
@@ -241,7 +242,7 @@ public static class SpeciesParts
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), elbow));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), wrist));
             Vector3[] leading = [shoulder, elbow, wrist, tip];
-            var mesh = Membrane(leading, root, tip, skin, feathered);
+            var mesh = Membrane(leading, root, tip, skin, feathered, inner);
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
             skins.Add((shoulder, mesh, p =>
             {
@@ -258,7 +259,7 @@ public static class SpeciesParts
         return new() { Bones = bones, Skins = skins };
     }
 
-    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered)
+    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner)
     {
         var builder = new MeshBuilder().Paint(skin);
         const int Columns = 10, Rows = 4;
@@ -289,6 +290,15 @@ public static class SpeciesParts
 
         var mesh = builder.Build();
         FlipSecondSide(mesh, (Columns + 1) * (Rows + 1));
+        if (inner is { } patch)
+        {
+            for (int v = 0; v < mesh.Colors.Length; v++)
+            {
+                float u = v % (Columns + 1) / (float)Columns;
+                mesh.Colors[v] = Color.Lerp(skin, patch, Maths.SmoothRamp(0.42f, 0.3f, u));
+            }
+        }
+
         return mesh;
     }
 
