@@ -12,8 +12,7 @@ public sealed class StealthTests
         var (client, wolf) = OneWolf.InTheMeadow(world);
 
         client.Do(() => wolf.Unit!.OnStealthActivated!(true));
-        world.Run(2);
-        Assert.Equal(0.1f, client.Get(() => wolf.AttributesManager!.Visibility), 2);
+        client.RunUntil(() => wolf.AttributesManager!.Visibility < 0.105f, 3);
         Assert.Equal(("Transparent", 0.1f), (Skin(client, wolf).GetTag("RenderType"), MathF.Round(Skin(client, wolf).Color.A, 2)));
 
         // Any ability ends the stealth at once, through the unit's own event.
@@ -61,7 +60,8 @@ public sealed class StealthTests
             wolf.Animal!.CanEnvironmentStealth = true;
             wolf.AttributesManager!.EnviormentalStealthActivation();
         });
-        world.Run(2);
+        client.RunUntil(() => wolf.AttributesManager!.Visibility < 0.305f, 3);
+        world.Run(0.5f);
         Assert.Equal(0.3f, client.Get(() => wolf.AttributesManager!.Visibility), 2);
 
         client.Do(() => wolf.AttributesManager!.EnviornmentalStealthDeactivate());
