@@ -167,4 +167,52 @@ public sealed class MeleeTests : AbilityArena
         Assert.InRange(strikes, 3, 4);
         Assert.InRange(deer.Health, 460, 470);
     }
+
+    [Theory]
+    [InlineData(false, 500)]
+    [InlineData(true, 490)]
+    public void A_giant_hop_makes_the_rabbit_untouchable_until_it_lands_and_its_crash_is_dealt_by_whoever_answers_for_each_body(bool owned, int packmateAfter)
+    {
+        var rabbit = Fighter("Giant Rabbit", Vector3.Zero, Alignment.Enemy, attack: 10);
+        var me = Fighter("My wolf", new(0, 0, 6), Alignment.Ally, player: true, local: true, health: 500);
+        var packmate = Fighter("Packmate", new(1, 0, 6), Alignment.Ally, health: 500);
+        var theirs = Fighter("Their wolf", new(-1, 0, 6), Alignment.Ally, player: true, health: 500);
+        var hop = Give(rabbit, new RabbitTeleportAttack
+        {
+            rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("AOERadius", 3, 3), ("Max Sqr Dist", 100, 100), ("Min Sqr Dist", 4, 4))],
+        });
+        rabbit.Effectable!.ApplyBuff(Effects.Damage, 60, 10, null, null, null, false);
+        rabbit.Require<LoopbackAttacker>().mine = owned;
+
+        hop.StartAbilityNetworked(7, new Vector3(0, 0, 6));
+        Assert.True(rabbit.Effectable.HasBuff(Effects.Immunity));
+        Assert.False(rabbit.Effectable.HasBuff(Effects.Damage));
+        Assert.True(rabbit.Animator!.GetBool(AnimalParameters.AttackHold));
+        hop.EndAbility();
+        Assert.False(rabbit.Effectable.HasBuff(Effects.Immunity));
+        Assert.False(rabbit.Animator.GetBool(AnimalParameters.AttackHold));
+        Assert.Equal((490, packmateAfter, 500), (me.Health, packmate.Health, theirs.Health));
+    }
+
+    [Fact]
+    public void A_leaping_boss_keeps_off_its_last_three_landings_and_forgets_the_oldest()
+    {
+        var boss = Fighter("Shadow Boss", Vector3.Zero, Alignment.Enemy);
+        var leap = Give(boss, new BasicAttackShadowStepBoss { radius = 12, center = new(5, 0, 5), rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
+        var landings = new List<Vector3>();
+        for (var use = 0; use < 4; use++)
+        {
+            RunUntil(() => boss.AbilityManager.ReadyToAttack() && !leap.IsCooling, seconds: 20);
+            var before = leap.previousPositions.Count;
+            leap.StartAbilityLocal();
+            Assert.Equal(Math.Min(3, before + 1), leap.previousPositions.Count);
+            landings.Add(leap.CurrentTarget);
+        }
+
+        Assert.Equal(landings.Skip(1), leap.previousPositions);
+        Assert.All(landings, at => Assert.InRange(Vector3.Distance(at, new(5, 0, 5)), 0, 12.001f));
+        for (var i = 1; i < landings.Count; i++)
+            for (var j = Math.Max(0, i - 3); j < i; j++)
+                Assert.True(Vector3.Distance(landings[i], landings[j]) >= 3, $"landing {i} within 3 m of landing {j}");
+    }
 }
