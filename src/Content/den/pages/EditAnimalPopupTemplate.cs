@@ -59,6 +59,8 @@ public static class EditAnimalPopupTemplate
         var customize = tabs.SecondaryButton("Customise", "edit", 226);
         var (statsBox, stats, job) = StatsBox(pane);
         var (appearance, saved, notSaved, grid, shapes, getVip) = AppearanceBox(pane);
+        // The popup opens on the information tab.
+        appearance.Entity.Active = false;
         var editBox = frame.Entity.Add(new EditAnimalBox
         {
             _animalModel = model, _rarityWallpaper = wallpaper, _animalName = name, _thumbnail = thumbnail, _levelFrame = level, _genderIcon = gender,
