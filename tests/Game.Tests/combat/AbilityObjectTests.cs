@@ -141,7 +141,8 @@ public sealed class AbilityObjectTests : CombatTest
         var mine = Player("Mine", new Vector3(0.5f, -1, 0), local: true);
         var theirs = Player("Theirs", new Vector3(-0.5f, 0, 0), local: false);
         var zone = new Entity("Zone").Add(new DamageAreaHolder { lifetime = 3 });
-        zone.Init(1, 2, owner.AbilityManager, 1, 10);
+        // Wide enough that a body 2.5 above it is still in its sphere: only the height keeps it from harm.
+        zone.Init(3, 2, owner.AbilityManager, 1, 10);
         Run(0.9f);
         Assert.Empty(mine.hits);
         Run(0.2f);

@@ -50,6 +50,22 @@ public sealed class AbilitySetTests : CombatTest
     }
 
     [Fact]
+    public void A_second_start_within_the_safety_wait_keeps_one_countdown_that_runs_from_the_second_start()
+    {
+        var unit = Creature();
+        var bite = new Bite { owner = unit.AbilityManager };
+        unit.AbilityManager.abilities.Add(bite);
+
+        unit.AbilityManager.SetCurrentAbility(bite);
+        Run(3);
+        unit.AbilityManager.SetCurrentAbility(bite);
+        Run(4.5f);
+        Assert.True(unit.AbilityManager.IsRunning);
+        Run(1);
+        Assert.False(unit.AbilityManager.IsRunning);
+    }
+
+    [Fact]
     public void Calls_for_abilities_that_a_unit_does_not_know_start_nothing()
     {
         var deer = Creature();
