@@ -359,4 +359,57 @@ public sealed class AbilityObjectTests : CombatTest
         Run(1);
         Assert.Single(hits);
     }
+
+    private static readonly Prefab<DamageAreaHolder> Flame = new("Flame", root =>
+    {
+        root.Add(new SoundSource { Clip = new AudioClip("crackle", 5, _ => { }) });
+        return root.Add(new DamageAreaHolder { lifetime = 10 });
+    });
+
+    [Fact]
+    public void A_trail_drops_a_zone_each_interval_for_its_time_and_every_fifth_one_sounds()
+    {
+        var (owner, _, _) = Stepper();
+        var trail = new Entity("Trail").Add(new DamageAreaSpawner { damageAreaTemplate = Flame, spawnInterval = 0.5f, timeToSpawnFor = 5.2f });
+        Step();
+        trail.Init(1, 2, owner.AbilityManager, 1, 10);
+        Run(6);
+
+        var zones = Scenes.FindAll<DamageAreaHolder>();
+        Assert.Equal(11, zones.Count);
+        Assert.Equal([4, 9], zones.Select((zone, i) => (zone, i)).Where(pair => pair.zone.Get<SoundSource>()!.IsPlaying).Select(pair => pair.i));
+    }
+
+    [Fact]
+    public void A_boss_whose_crystals_have_all_struck_reels_until_they_come_back_and_is_warded_again()
+    {
+        var body = new Entity("Boss");
+        var effects = body.Add(new EffectReciever());
+        var boss = body.Add(new Unit());
+        Step();
+        boss.SetupStatController(Stats(), null, AnimalTypes.Bear);
+        var ward = new Entity("Ward").Add(new BossHaloObjectApplyStun { haloTemplate = Member, regenerateProjectiles = true, regenTime = 20, stunTime = 8 });
+        ward.Setup(2, boss, boss.Transform, 0.8f);
+        var foe = new Entity("Foe").Add(new EffectReciever());
+        Step();
+        Assert.Equal(2, BossHaloObjectApplyStun.numCrystals);
+
+        // Each crystal that strikes is the one nearest the foe it struck.
+        foe.Transform.Position = ward.allHalos[0].Transform.Position;
+        ward.DestroyHaloObjectFromHit(foe);
+        Assert.False(effects.HasBuff(Effects.Stun));
+        foe.Transform.Position = ward.allHalos[1].Transform.Position;
+        ward.DestroyHaloObjectFromHit(foe);
+        Assert.Equal(0, BossHaloObjectApplyStun.numCrystals);
+        Assert.True(effects.HasBuff(Effects.Stun, 8f));
+        Assert.All(ward.allHalos, crystal => Assert.False(crystal.Entity.Active));
+
+        Run(7.5f);
+        Assert.All(ward.allHalos, crystal => Assert.False(crystal.Entity.Active));
+        Run(1);
+        Assert.All(ward.allHalos, crystal => Assert.True(crystal.Entity.Active));
+        Assert.Equal(2, BossHaloObjectApplyStun.numCrystals);
+        Assert.True(effects.HasBuff(Effects.Immunity));
+        Assert.False(effects.HasBuff(Effects.Stun));
+    }
 }
