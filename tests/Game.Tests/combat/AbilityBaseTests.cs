@@ -4,9 +4,22 @@ public sealed class AbilityBaseTests : CombatTest
 {
     private sealed class Growl : Ability
     {
+        public int cancels;
+
         public override void RunEffect() { }
 
-        public override void CancelAbility() { }
+        public override void CancelAbility() => cancels++;
+
+        public override float StartAbilityLocal() => 3;
+    }
+
+    private sealed class Button : IButton
+    {
+        public Func<float>? OnClicked { get; set; }
+
+        public Func<float>? OnPressed { get; set; }
+
+        public Func<float>? OnReleased { get; set; }
     }
 
     private sealed class Voice : Component, IAudioManager
@@ -83,5 +96,31 @@ public sealed class AbilityBaseTests : CombatTest
         growl.RunEffects(ref damage, null, true);
         Assert.Empty(voice.heard);
         Assert.Equal(10, damage);
+    }
+
+    [Fact]
+    public void A_button_starts_its_ability_and_a_stun_cancels_it_once_however_often_it_was_bound()
+    {
+        var entity = new Entity("Wolf");
+        entity.Add(new Animal());
+        var effects = entity.Add(new EffectReciever());
+        var unit = entity.Add(new Unit());
+        Step();
+        unit.SetupStatController(Stats(), null, AnimalTypes.Wolf);
+        var growl = new Growl { owner = unit.AbilityManager };
+        var button = new Button { OnClicked = () => 99 };
+
+        growl.SetupSubscriptions(button);
+        growl.SetupSubscriptions(button);
+        Assert.Single(button.OnClicked!.GetInvocationList());
+        Assert.Equal(3, button.OnClicked!());
+
+        effects.ApplyBuff(Effects.Stun, 2, 0, null, null, null, false);
+        Assert.Equal(1, growl.cancels);
+
+        growl.ClearSubscriptions(button);
+        effects.ClearBuffs();
+        effects.ApplyBuff(Effects.Stun, 2, 0, null, null, null, false);
+        Assert.Equal((1, null), (growl.cancels, button.OnClicked));
     }
 }
