@@ -56,7 +56,7 @@ public sealed class AbilityObjectTests : CombatTest
 
         public bool InRange(float distance, Transform other) => true;
 
-        public bool CanTarget(ITargetable target) => true;
+        public bool CanTarget(ITargetable target) => !ReferenceEquals(target, this);
 
         public IHealthManager HealthManager => null!;
         public Action? OnDeath { get; set; }
@@ -343,6 +343,21 @@ public sealed class AbilityObjectTests : CombatTest
         quiet.OnHitTarget += (hit, _, _) => quietHits.Add(hit);
         quiet.OnTriggerEnter(quietBody);
         Assert.Empty(quietHits);
+    }
+
+    [Fact]
+    public void A_shot_touching_its_throwers_own_body_tells_only_an_ally_listener()
+    {
+        var (shot, _, _, hits) = Shot();
+        var ownBody = shot.projectileOwner!.Entity.Add(new SphereCollider { Radius = 0.5f });
+        shot.OnTriggerEnter(ownBody);
+        Assert.Empty(hits);
+
+        var allies = new List<ITargetable?>();
+        shot.OnHitTargetAlly += (hit, _, _) => allies.Add(hit);
+        shot.OnTriggerEnter(ownBody);
+        Assert.Empty(hits);
+        Assert.Equal([shot.projectileOwner.Targetable], allies);
     }
 
     [Fact]

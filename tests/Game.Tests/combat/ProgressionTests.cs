@@ -111,9 +111,13 @@ public sealed class ProgressionTests : IDisposable
             Assert.Equal([null, null, null, bite, null], slots);
             StaticAbilityManager.AssignNewAbility(savage, 1);
             Assert.Equal([null, savage, null, null, null], slots);
+            // Equipping it where it already is changes nothing, so nothing is told or saved.
             var saves = account.Server.Received.Count;
+            var told = 0;
+            StaticAbilityManager.OnAbilityAssigned += () => told++;
+            Preferences.SetInt("AbilitySavedIDC1ACTIVE", 0);
             StaticAbilityManager.AssignNewAbility(savage, 1);
-            Assert.Equal(saves, account.Server.Received.Count);
+            Assert.Equal((saves, 0, 0), (account.Server.Received.Count, told, Preferences.GetInt("AbilitySavedIDC1ACTIVE")));
         });
     }
 
