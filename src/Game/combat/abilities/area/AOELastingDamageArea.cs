@@ -44,8 +44,8 @@ public class AOELastingDamageArea : AOEAttack
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
     {
         Init();
-        EnumeratorObject.Instance.PerformActionAfterDelay(SpawnIndicatorOnNavmesh, indicatorSpawnDelay / AttackSpeedMod);
-        EnumeratorObject.Instance.PerformActionAfterDelay(SpawnLavaParticles, particleSpawnDelay / AttackSpeedMod);
+        EnumeratorObject.Instance.PerformActionAfterDelay(SpawnIndicator, indicatorSpawnDelay / AttackSpeedMod);
+        EnumeratorObject.Instance.PerformActionAfterDelay(SpawnParticles, particleSpawnDelay / AttackSpeedMod);
         base.StartAbilityNetworked(networkSeed, targetPosition);
     }
 
@@ -55,8 +55,10 @@ public class AOELastingDamageArea : AOEAttack
             damageArea = new DamageArea(lavaHitRadius, lavaDamageHeight, owner, (int)(GetRankedStats(RankingInfo.STAT_TYPE_DAMAGE, rank) / 100), IndexByte);
     }
 
+    public void SpawnIndicator() => SpawnIndicatorOnNavmesh();
+
     /// <summary>A spot ahead and to the side of the caster, drawn here and not from the run's seed, so clients may differ.</summary>
-    private void SpawnIndicatorOnNavmesh()
+    public void SpawnIndicatorOnNavmesh()
     {
         if (indicatorTemplate is null || OwnerUnit is not { } caster || !caster.Exists())
             return;
@@ -75,13 +77,24 @@ public class AOELastingDamageArea : AOEAttack
         }, 15);
     }
 
-    private void SpawnLavaParticles()
+    public void SpawnParticles() => SpawnLavaParticles();
+
+    /// <summary>The pool on the mark, which it takes with it; nothing when the mark is gone already.</summary>
+    public void SpawnLavaParticles()
     {
         if (!latestIndicator.Exists() || aoeParticleTemplate is null || damageArea is null)
             return;
         var lava = aoeParticleTemplate.Instantiate(latestIndicator.Transform.Position, latestIndicator.Transform.Rotation);
         latestLavaParticles = lava;
         latestIndicator.Transform.SetParent(lava.Transform);
+        SetupHitCheckAndLifetime();
+    }
+
+    /// <summary>One burning check for the pool's lifetime, run by the pool itself, and the pool's end.</summary>
+    public void SetupHitCheckAndLifetime()
+    {
+        if (latestLavaParticles is not { } lava || damageArea is null)
+            return;
         if (lava.Components.Length > 0)
             lava.Components[0].StartRoutine(damageArea.HitCheckOverTime(aoeLifetime, lava.Transform));
         lava.Destroy(aoeLifetime);

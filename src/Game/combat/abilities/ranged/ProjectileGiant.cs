@@ -22,7 +22,14 @@ public class ProjectileGiant : ProjectileAttack
         // A shot that ran out of time left its count behind; each shot counts its own hits.
         currentInt = 0;
         if (currentProjectile.TryPeek(out var waiting))
-            EnumeratorObject.Instance.PerformActionAfterDelay(() => DestroyProjectile(waiting, instant: false), aliveTime);
+            EnumeratorObject.Instance.StartRoutine(SurviveTime(waiting));
+    }
+
+    /// <summary>A giant shot lives its own time, or its lifetime if that ends first.</summary>
+    private IEnumerator<Wait> SurviveTime(Projectile shot)
+    {
+        yield return Wait.Seconds(aliveTime);
+        DestroyProjectile(shot, instant: false);
     }
 
     public override void HandleTargetHit(ITargetable? target, Projectile projectile, Transform? hit)

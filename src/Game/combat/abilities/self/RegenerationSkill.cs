@@ -13,6 +13,9 @@ public class RegenerationSkill : Ability
 
     public Routine? tickTimerRoutine;
 
+    /// <summary>The wait between ticks, made at each use and kept for all its ticks.</summary>
+    public Wait tickWait;
+
     public int currentTicks;
 
     public int totalTicks => (int)GetRankedStats(TickStatKey, rank);
@@ -24,6 +27,7 @@ public class RegenerationSkill : Ability
     {
         if (owner is null || !owner.ReadyToAttack() || IsCooling)
             return 0;
+        tickWait = Wait.Seconds(timePerTick);
         currentTicks = 0;
         tickTimerRoutine = EnumeratorObject.Instance.StartRoutine(RunTickTimer());
         base.StartAbilityLocal();
@@ -34,7 +38,7 @@ public class RegenerationSkill : Ability
     {
         while (currentTicks < totalTicks)
         {
-            yield return Wait.Seconds(timePerTick);
+            yield return tickWait;
             RunEffect();
         }
     }
