@@ -12,10 +12,10 @@ public sealed class AnimalBlendShapeSet(IReadOnlyList<string> names, AnimalBlend
 
     public int Count => Names.Count;
 
-    /// <summary>One weight from 0 to 100 a shape.</summary>
-    public List<byte> RandomWeights(SkinBlendLock? blendLock = null)
+    /// <summary>One weight from 0 to 100 a shape, drawn from the given generator or else from the game's own.</summary>
+    public List<byte> RandomWeights(SkinBlendLock? blendLock = null, Rng? random = null)
     {
-        var ignored = Limits.GetIgnores(null);
+        var ignored = Limits.GetIgnores(null, random);
         var weights = new List<byte>(Count);
         for (var index = 0; index < Count; index++)
         {
@@ -28,7 +28,7 @@ public sealed class AnimalBlendShapeSet(IReadOnlyList<string> names, AnimalBlend
             var limit = Limits.info.Find(entry => entry.index == index);
             var locked = blendLock?.info.Find(entry => entry.index == index);
             var (min, max) = locked is not null ? (locked.MinLimit, locked.MaxLimit) : (limit?.MinLimit ?? 0, limit?.MaxLimit ?? 100);
-            weights.Add((byte)GameRandom.Range(min, max));
+            weights.Add((byte)(random?.Range(min, max) ?? GameRandom.Range(min, max)));
         }
 
         return weights;

@@ -31,9 +31,10 @@ public sealed class AnimalBlendshapes : DataAsset
 
     /// <summary>
     /// The shapes to leave at 0: of each group of exclusive shapes one survives, picked at random among those in use, and
-    /// shapes outside <paramref name="indexesUsed"/> (when given) stay off.
+    /// shapes outside <paramref name="indexesUsed"/> (when given) stay off. The pick comes from <paramref name="random"/>
+    /// when given, else from the game's generator.
     /// </summary>
-    public HashSet<int> GetIgnores(ICollection<int>? indexesUsed)
+    public HashSet<int> GetIgnores(ICollection<int>? indexesUsed, Rng? random = null)
     {
         var ignored = new HashSet<int>();
         foreach (var entry in info)
@@ -41,7 +42,8 @@ public sealed class AnimalBlendshapes : DataAsset
             if (entry.Dependencies.Count > 0 && !entry.Dependencies.Any(ignored.Contains))
             {
                 var candidates = entry.Dependencies.Where(member => indexesUsed?.Contains(member) ?? true).ToList();
-                var kept = candidates.RandomElementByWeight(_ => 1f / candidates.Count);
+                var kept = random is null ? candidates.RandomElementByWeight(_ => 1f / candidates.Count)
+                    : candidates.Count > 0 ? candidates[random.Range(0, candidates.Count)] : default;
                 foreach (var member in entry.Dependencies)
                 {
                     if (member != kept)

@@ -187,6 +187,10 @@ public sealed class PlayerUIGroupManager : Component
         ApplyOffsets(skin.animalType);
         if (ActiveAnimal is { identity: { } own } body)
         {
+            // A body with no shapes of its own draws a look from its skin's name, so a coat always shows the same face here
+            // and a menu never takes from the game's shared random stream.
+            if (own.blendList.Count == 0)
+                own.blendList = AnimalTemplateScriptable.GetAnimalBlendShape(skin.animalType).RandomWeights(skin.blendShapeOverride, Rng.OfName(skin._skinName ?? skin.animalType.ToString()));
             own.Age = _config.Age;
             body.ApplyAnimalCustomisation();
         }
