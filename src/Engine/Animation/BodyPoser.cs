@@ -62,7 +62,7 @@ public sealed class BodyPoser : Component
     private bool[]?[] masks = [];
     private Vector3[] rests = [];
     private float hipHeight;
-    private int rootBone;
+    private int rootBone, hipsBone;
     private int posedFrame = -2;
     private Animal? walker;
     private FallenBody? fallen;
@@ -90,7 +90,16 @@ public sealed class BodyPoser : Component
     {
         public int Upper, Lower, Paw;
         public Transform? Sole;
+
+        /// <summary>
+        /// Where the sole stands under the body at rest, on the bones' own sizes as they are now: a cub's shrunken body puts
+        /// its feet closer in than the adult's skeleton that it was built on.
+        /// </summary>
         public Vector3 Rest;
+
+        /// <summary>Where the sole is on the skeleton as built, and on which bone it rides.</summary>
+        public Vector3 Built, OnBone;
+        public int Bone;
 
         /// <summary>
         /// How far forward of its resting place a moving foot's time down is centred: under the hip or shoulder, where the
@@ -171,25 +180,52 @@ public sealed class BodyPoser : Component
         var names = Rig.Body.Bones.Select(bone => bone.Name).ToArray();
         (pose, layerPose, clipPose) = (new Pose(names), new Pose(names), new Pose(names));
         rootBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Root));
-        hipHeight = Rig.Body.Bones[Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips))].Head.Y;
+        hipsBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips));
         masks = [.. Enumerable.Range(0, Animator.LayerCount).Select(MaskOf)];
         rests = [.. Rig.Body.Bones.Select(bone => bone.Head - (bone.Parent >= 0 ? Rig.Body.Bones[bone.Parent].Head : Vector3.Zero))];
         for (int corner = 0; corner < 4; corner++)
         {
             var name = BodyParts.Corners[corner];
             var sole = Rig.Body.Anchors.FirstOrDefault(anchor => anchor.Name == BodyParts.Foot(name));
+            bool found = sole.Name is not null;
             feet[corner] = new Foot
             {
                 Upper = Rig.Body.BoneIndex(BodyParts.Leg(name, 1)),
                 Lower = Rig.Body.BoneIndex(BodyParts.Leg(name, 2)),
                 Paw = Rig.Body.BoneIndex(BodyParts.Leg(name, 3)),
-                Rest = sole.Position,
+                Built = sole.Position,
+                Bone = found ? sole.Bone : -1,
+                OnBone = found ? sole.Position - Rig.Body.Bones[sole.Bone].Head : sole.Position,
                 Sole = Rig.Entity.Transform.FindDeep(BodyParts.Foot(name)),
             };
             feet[corner].Bend = BendOf(feet[corner]);
-            if (feet[corner].Upper >= 0 && feet[corner].Paw >= 0)
-                feet[corner].Centre = MathF.Max(0, Rig.Body.Bones[feet[corner].Upper].Head.Z - Rig.Body.Bones[feet[corner].Paw].Head.Z);
         }
+
+        MeasureRest();
+    }
+
+    /// <summary>
+    /// Measures the body at rest on the sizes that its bones have now: where each foot stands under it, how high the hips
+    /// are, and how far forward of its paw each hip or shoulder is. Whatever scales the bones, as a cub's growth does,
+    /// changes all three, and feet put down on the built skeleton's places would stand splayed far out from a smaller body.
+    /// </summary>
+    private void MeasureRest()
+    {
+        hipHeight = RestOf(hipsBone, Vector3.Zero).Y;
+        foreach (ref var foot in feet.AsSpan())
+        {
+            foot.Rest = RestOf(foot.Bone, foot.OnBone);
+            if (foot.Upper >= 0 && foot.Paw >= 0)
+                foot.Centre = MathF.Max(0, RestOf(foot.Upper, Vector3.Zero).Z - RestOf(foot.Paw, Vector3.Zero).Z);
+        }
+    }
+
+    /// <summary>Where a point on a bone is, under this body, with every bone unturned at its present size.</summary>
+    private Vector3 RestOf(int bone, Vector3 local)
+    {
+        for (int at = bone; at >= 0; at = Rig.Body.Bones[at].Parent)
+            local = rests[at] + Rig.Bones[at].LocalScale * local;
+        return local;
     }
 
     /// <summary>Which way the knee or elbow points at rest, away from the line from hip to paw.</summary>
@@ -263,6 +299,7 @@ public sealed class BodyPoser : Component
         for (int i = 0; i < bones.Length; i++)
             bones[i].SetLocal(rests[i] + pose!.Offsets[i], pose.Rotations[i], bones[i].LocalScale);
 
+        MeasureRest();
         bool grounded = walker is null || walker.Grounded && !walker.Fly && !walker.Swim && !walker.Death;
         var ground = walker?.StandsOn ?? Entity.Runtime.Find<IGround>();
         if (grounded && ground is not null)
@@ -337,7 +374,7 @@ public sealed class BodyPoser : Component
             if (ground is null || signal.Free)
             {
                 (foot.Planted, foot.Striding, foot.Settle) = (false, false, 0);
-                var rootLocal = foot.Rest - Rig.Body.Bones[rootBone].Head;
+                var rootLocal = foot.Built - Rig.Body.Bones[rootBone].Head;
                 foot.At = root.PointToWorld(signal.Free ? rootLocal + new Vector3(0, signal.Lift, signal.Reach) : rootLocal);
                 foot.Lifted = foot.At;
                 continue;
