@@ -17,9 +17,10 @@ public abstract class MeteorShower : ProjectileAttack
     /// <summary>How far from the caster the shower begins.</summary>
     public float safeZoneRadius = 2;
 
+    /// <summary>Each kind's running number for naming its marks and meteors, shared by all its abilities.</summary>
     private sealed class Counter
     {
-        public int count;
+        public readonly Dictionary<Type, int> byKind = [];
     }
 
     public override float MinNormTime => 0.5f;
@@ -85,7 +86,9 @@ public abstract class MeteorShower : ProjectileAttack
         var start = Physics.Raycast(new Ray(point + Vector3.UnitY, Vector3.Normalize(tilt)), out var roof, 10, LayerMask.Of(Layers.Ground, Layers.LargeDetails))
             ? roof.Point - Vector3.UnitY
             : point + 0.5f * new Vector3(o1.X, 0, o1.Y) + SpawnHeight * Vector3.UnitY;
-        var number = Runtime.Local<Counter>().count++;
+        var counts = Runtime.Local<Counter>().byKind;
+        var number = counts.GetValueOrDefault(GetType());
+        counts[GetType()] = number + 1;
         var indicator = indicatorTemplate?.Instantiate(point, Quaternion.Identity);
         if (indicator is not null)
         {
