@@ -196,6 +196,28 @@ public sealed class AbilityObjectTests : CombatTest
     }
 
     [Fact]
+    public void A_staggered_ring_shows_a_member_at_each_step_and_arms_them_all_when_the_last_is_in_place()
+    {
+        var (owner, _, _) = Stepper();
+        var halo = new Entity("Halo").Add(new HaloObject { haloTemplate = Member, staggeredSpawn = true, timeBetweenStaggeredSpawns = 0.5f });
+        halo.Setup(4, owner, owner.Transform, 0.8f);
+        Step();
+        bool[] Shown() => [.. halo.allHalos.Select(member => member.Entity.Active)];
+
+        Assert.Equal([true, false, false, false], Shown());
+        Run(0.55f);
+        Assert.Equal([true, true, false, false], Shown());
+        Run(1);
+        Assert.Equal([true, true, true, true], Shown());
+        Assert.False(halo.initialSpawningComplete);
+        Assert.All(halo.allHalos, member => Assert.False(member.Collider!.Enabled));
+        Run(0.5f);
+        Assert.True(halo.initialSpawningComplete);
+        Assert.All(halo.allHalos, member => Assert.True(member.Collider!.Enabled));
+        Assert.Equal(halo.CalculateTargetPosition(3), halo.allHalos[3].Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_ring_that_does_not_come_back_loses_its_nearest_member_per_use_and_ends_with_its_last()
     {
         var (owner, _, _) = Stepper();

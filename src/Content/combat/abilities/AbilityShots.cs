@@ -246,12 +246,14 @@ public static class AbilityShots
 
     public static readonly Prefab<Projectile> StormSpark = Shot<Projectile>("Storm Spark", Color.Hex(0xBFD4FF), 0.18f);
 
-    /// <summary>Four spokes of sparks reaching out from their caster and sweeping round it.</summary>
+    /// <summary>Four spokes of sparks that grow out from their caster together, a spark at a time, and sweep round it.</summary>
     public static readonly Prefab<HaloObject> StormSpokes = new("Storm Spokes", root => root.Add(new PlusFormationObject
     {
         haloTemplate = StormSpark,
         spacing = 1.5f,
         rotationSpeed = 120,
+        staggeredSpawn = true,
+        timeBetweenStaggeredSpawns = 0.15f,
     }));
 
     public static readonly Prefab<Projectile> Ember = Shot<Projectile>("Ember", Color.Hex(0xFF7A2E), 0.2f);

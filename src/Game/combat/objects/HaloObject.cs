@@ -92,10 +92,15 @@ public class HaloObject : Component
 
     public virtual void SetupStaggeredProjectile(int projIndex) => Stagger(projIndex, timeBetweenStaggeredSpawns * projIndex);
 
-    /// <summary>Moves a member out to its place after a delay, showing it then; the last one's arrival arms the ring.</summary>
+    /// <summary>
+    /// Moves a member out to its place after a delay, showing it then; the last one's arrival arms the ring. Until its turn the
+    /// member is hidden, so that the ring appears one member after another.
+    /// </summary>
     protected void Stagger(int projIndex, float delay)
     {
         var member = allHalos[projIndex];
+        if (delay > 0)
+            member.Entity.Active = false;
         var place = CalculateTargetPosition(projIndex);
         var tween = Tweens.To(() => member.Transform.LocalPosition, value => member.Transform.LocalPosition = value, place, 0.5f).SetDelay(delay);
         if (projIndex == allHalos.Count - 1)
