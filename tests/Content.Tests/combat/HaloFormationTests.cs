@@ -26,7 +26,10 @@ public sealed class HaloFormationTests
                     halo.Setup(amount, caster, caster.Transform, ability.offsetY);
                     kinds.Add(halo.GetType());
 
-                    var spots = halo.allHalos.Select(member => member.Transform.LocalPosition with { Y = 0 }).ToList();
+                    // A staggered halo sends its members out to their places one step after another.
+                    var spots = (halo.staggeredSpawn
+                        ? Enumerable.Range(0, halo.allHalos.Count).Select(halo.CalculateTargetPosition)
+                        : halo.allHalos.Select(member => member.Transform.LocalPosition)).Select(spot => spot with { Y = 0 }).ToList();
                     var where = $"{ability.abilityName} at rank {rank}";
                     Assert.True(amount > 0, where);
                     Assert.Equal(amount, spots.Count);
