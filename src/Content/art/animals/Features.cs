@@ -7,6 +7,9 @@ public sealed record Features
     public IReadOnlyList<(string Bone, TaperedCapsule Piece)> Pieces { get; init; } = [];
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
 
+    /// <summary>More spheres of the coat's tip colour, such as a dark mane.</summary>
+    public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
+
     /// <summary>Parts that bend with several bones, each vertex with its own weights over the named bones.</summary>
     public IReadOnlyList<(Vector3 Seat, Mesh Mesh, Func<Vector3, (string Bone, float Weight)[]> Weigh)> Skins { get; init; } = [];
 
@@ -16,5 +19,6 @@ public sealed record Features
         Pieces = [.. Pieces, .. more.Pieces],
         Parts = [.. Parts, .. more.Parts],
         Skins = [.. Skins, .. more.Skins],
+        Tips = [.. Tips, .. more.Tips],
     };
 }

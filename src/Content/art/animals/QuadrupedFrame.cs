@@ -29,6 +29,7 @@ public sealed class QuadrupedFrame
     private readonly List<BodyAnchor> anchors = [];
     private readonly List<BodyAttachment> parts = [];
     private readonly List<Vector3[]> legLines = [];
+    private readonly List<(Vector3, float)> tips = [];
     private Vector3[] tailLine = [];
 
     public QuadrupedFrame(Quadruped proportions)
@@ -116,7 +117,7 @@ public sealed class QuadrupedFrame
             SockHeight = 0.2f * q.FrontLegs * s,
             CoarserBeyond = 10 * s * q.DetailReach,
             SkinSoftness = 0.025f * s,
-            Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail)],
+            Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
             Mask = [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
             Tail = tailLine,
             Legs = [.. legLines],
@@ -242,6 +243,7 @@ public sealed class QuadrupedFrame
             pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)
             Part(BoneOf(bone), seat, mesh);
+        tips.AddRange(features.Tips);
         foreach (var (seat, mesh, weigh) in features.Skins)
             parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. mesh.Positions.Select(p => Weights(weigh(p)))] });
     }

@@ -120,10 +120,10 @@ public static class Species
         Size = 1.3f, FrontLegs = 1.35f, HindLegs = 1.35f, LegGirth = 0.85f, PawSize = 0.9f, Length = 1.05f, Girth = 1.1f, NeckLength = 1.35f,
         NeckGirth = 1.1f, NeckRise = 25, Muzzle = 1.8f, MuzzleGirth = 1.2f, MuzzleDrop = 0.5f, Ears = 0.7f, Tail = 1.0f, TailGirth = 0.9f,
         TailRise = -30, Eyes = 1.1f, EyeColor = Color.Hex(0x20140C),
-        Extras = f => SpeciesParts.Mane(f, 1.1f, 1.2f),
+        Extras = f => SpeciesParts.Mane(f, 1.1f, 1.2f, dark: true),
     };
 
-    public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, Extras = f => SpeciesParts.Mane(f, 0.8f, 1.2f) };
+    public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, Extras = f => SpeciesParts.Mane(f, 0.8f, 1.2f, dark: true) };
 
     public static Quadruped Kangaroo { get; } = new()
     {
@@ -151,7 +151,7 @@ public static class Species
     {
         FrontLegs = 1.05f, HindLegs = 0.78f, LegGirth = 1.1f, Length = 0.95f, Girth = 1.15f, NeckGirth = 1.3f, Head = 1.15f, Muzzle = 0.8f,
         MuzzleGirth = 1.3f, Ears = 0.7f, EarGirth = 1.6f, Tail = 0.6f, Eyes = 1.0f, EyeColor = Color.Hex(0x3A2410),
-        Extras = f => SpeciesParts.Mane(f, 0.7f),
+        Extras = f => SpeciesParts.Mane(f, 0.7f, dark: true),
     };
 
     public static Quadruped Griffin { get; } = Cougar with

@@ -157,20 +157,31 @@ public static class SpeciesParts
         return new() { Pieces = pieces };
     }
 
-    /// <summary>Hair along the top of the neck; a tall one stands, a long one hangs.</summary>
-    public static Features Mane(QuadrupedFrame f, float height, float length = 1)
+    /// <summary>
+    /// Hair along the top of the neck; a tall one stands, a long one hangs. A <paramref name="dark"/> one takes the coat's
+    /// tip colour, as a bay horse's black mane, so that it stands out from the neck.
+    /// </summary>
+    public static Features Mane(QuadrupedFrame f, float height, float length = 1, bool dark = false)
     {
-        var s = f.Proportions.Size;
+        var q = f.Proportions;
+        var s = q.Size;
         var pieces = new List<(string, TaperedCapsule)>();
+        var tips = new List<(Vector3, float)>();
+        // The hair rides the crest of the neck, out from its line across it, so that a steep neck does not swallow it.
+        var along = Vector3.Normalize(f.NeckTop - f.NeckBase);
+        var crest = Vector3.Normalize(Vector3.UnitY - along * along.Y);
+        float neck = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;
+        Vector3 On(float t) => Vector3.Lerp(f.NeckBase, f.NeckTop, t) + crest * (float.Lerp(0.168f, 0.108f, t) * neck * 0.8f);
         for (int i = 0; i < 4; i++)
         {
             float t = i / 4f;
-            var at = Vector3.Lerp(f.NeckBase, f.NeckTop, t) + new Vector3(0, 0.12f * s * f.Proportions.NeckGirth, -0.02f * s);
-            var next = Vector3.Lerp(f.NeckBase, f.NeckTop, t + 0.3f * length) + new Vector3(0, 0.12f * s * f.Proportions.NeckGirth, -0.02f * s);
+            var (at, next) = (On(t), On(t + 0.3f * length));
             pieces.Add((BodyParts.Neck, new(0, at, next, 0.05f * height * s, 0.035f * height * s, 0.03f)));
+            if (dark)
+                tips.Add((Vector3.Lerp(at, next, 0.5f) + new Vector3(0, 0.02f * height * s, 0), 0.075f * height * s));
         }
 
-        return new() { Pieces = pieces };
+        return new() { Pieces = pieces, Tips = dark ? tips : [] };
     }
 
     /// <summary>Shaggy hair hanging from the throat and chest, as a bison's or a mammoth's.</summary>
