@@ -77,6 +77,15 @@ public sealed class DialogueBoxJourneyTests
         client.RunUntil(Free, 5, "the screen let go");
         Assert.Equal(1, chosen);
 
+        // Answered by its button, the popup leaves the cross to whoever uses the box next.
+        client.Do(() =>
+        {
+            UILocker.SetEverythingLocked(true, false);
+            TutorialDialogue.Instance!.InvokeCloseButton();
+        });
+        Assert.True(client.Get(() => UILocker.EverythingLocked), "a later press of the cross unlocks nothing of the popup's");
+        client.Do(() => UILocker.SetEverythingLocked(false, false));
+
         client.Do(popup.Activate);
         client.RunUntil(() => TutorialDialogue.Instance!._closeButton.FinalAlpha > 0.99f, 5, "the cross");
         client.Click(client.Get(() => TutorialDialogue.Instance!._closeButton.VisibleScreenRect.Center));

@@ -259,7 +259,9 @@ public sealed class TutorialSequenceTests
             arrow.SetTarget(next.Transform, 1);
             arrow.Show();
         });
-        world.Run(0.5f);
+        // A shown arrow stands over its new target by the next frame, with no travel between.
+        world.Step();
+        world.Step();
         var (at, over) = client.Get(() => (arrow._follow!.Get<Widget>()!.VisibleScreenRect.Center,
             Camera.Main!.WorldToScreen(next.Transform.Position + Vector3.UnitY)));
         Assert.True(Vector2.Distance(at, new Vector2(over.X, over.Y)) < 40, $"the arrow at {at} hangs over the next thing at {over}");

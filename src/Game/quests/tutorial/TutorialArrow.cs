@@ -16,17 +16,11 @@ public sealed class TutorialArrow : Component
 
     public bool IsShowing => _shouldShow;
 
-    /// <summary>How long a shown arrow takes to move over to a new target.</summary>
-    public const float RetargetSeconds = 0.5f;
-
     public void SetTarget(Transform? target, float yOffset)
     {
         if (_follow is null)
             return;
 
-        // Shown, the arrow travels over to its new target: a jump, perhaps across the whole screen, would not read as the same arrow.
-        if (_follow.Entity.IsActiveInScene && _follow.target.Exists() && target != _follow.target)
-            _follow.GlideFromHere(RetargetSeconds);
         _follow.target = target;
         _follow.yOffset = yOffset;
         // A follower shown before it had anything to follow switched itself off.

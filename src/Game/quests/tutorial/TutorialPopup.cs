@@ -28,6 +28,8 @@ public sealed class TutorialPopup : Component
         dialogue.ShowDialogue(new StringParams(_text), Vector3.Zero);
         dialogue.SetButtonCallback(() =>
         {
+            // Answered by its button, the message's cross no longer belongs to it: a later press must not unlock or hide anything.
+            dialogue.OnCloseButtonPressed -= ClearLock;
             _locker?.LockEverything(false, false);
             dialogue.Hide(false);
             _option.callback?.Invoke();

@@ -66,10 +66,6 @@ public class UIFollowTarget : Component
 
     protected bool mIsVisible = true;
 
-    /// <summary>The place and turn a glide set off from, how long it takes, and how much of it is left, in seconds.</summary>
-    private (Vector3 Position, Quaternion Rotation) glideFrom;
-    private float glideSeconds, glideLeft;
-
     /// <summary>Where the element was last placed before its nudge, in its parent's units.</summary>
     public Vector2 Placed { get; private set; }
 
@@ -77,29 +73,6 @@ public class UIFollowTarget : Component
     public bool Pinned { get; private set; }
 
     public bool Visable => mIsVisible;
-
-    /// <summary>
-    /// Eases the element over <paramref name="seconds"/> from where it stands now to the place it follows, so that a change
-    /// of target reads as a move the eye can follow instead of a jump, even from one edge of the screen to the other.
-    /// </summary>
-    public void GlideFromHere(float seconds)
-    {
-        glideFrom = (Transform.LocalPosition, Transform.LocalRotation);
-        (glideSeconds, glideLeft) = (seconds, seconds);
-    }
-
-    /// <summary>Draws the element, placed where it follows, back along the glide's way by the share of the glide still left.</summary>
-    private void Glide()
-    {
-        if (glideLeft <= 0)
-            return;
-
-        glideLeft = MathF.Max(0, glideLeft - Time.UnscaledDelta);
-        var done = 1 - glideLeft / glideSeconds;
-        var eased = done * done * (3 - 2 * done);
-        Transform.LocalPosition = Vector3.Lerp(glideFrom.Position, Transform.LocalPosition, eased);
-        Transform.LocalRotation = Quaternion.Slerp(glideFrom.Rotation, Transform.LocalRotation, eased);
-    }
 
     protected Vector3 FollowPoint(Transform followed) => followed.Position + Vector3.UnitY * yOffset + followed.Forward * zOffset;
 
@@ -175,14 +148,12 @@ public class UIFollowTarget : Component
         if (pinToEdges)
         {
             PlaceOrPin(camera, FollowPoint(target), p);
-            Glide();
             return;
         }
 
         var visible = !((p.Z <= -0.5f && !camera.Orthographic) || p.X <= -0.5f || p.X >= 1.5f || p.Y <= -0.5f || p.Y >= 1.5f);
         if (visible || !disableIfInvisible)
             PlaceAt(p);
-        Glide();
         ApplyVisibility(visible);
     }
 
