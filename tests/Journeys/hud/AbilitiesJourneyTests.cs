@@ -186,23 +186,51 @@ public sealed class AbilitiesJourneyTests
         Assert.DoesNotContain("OK", ash.VisibleTexts());
     }
 
-    /// <summary>The carousel's arrows stand over the cards beside them, whole and taking a tap at their middle.</summary>
+    /// <summary>
+    /// The carousel's arrows stand over the cards beside them, whole and taking a tap at their middle; with the side panel
+    /// open over the right one's place, it stands right of the centred card instead, and steps the row there too.
+    /// </summary>
     [Fact]
-    public void The_carousel_arrows_lie_over_the_cards()
+    public void The_carousel_arrows_lie_over_the_cards_and_the_right_one_steps_aside_for_the_side_panel()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         AbilitiesPageSteps.Open(world, ash);
-        foreach (var name in (string[])["Previous", "Next"])
+        Widget Arrow(string name) => Scenes.FindAll<UIButtonBase>().Single(button => button.Entity.Name == name).Widget!;
+        void TapsAtItsMiddle(string name)
         {
             var (middle, hit) = ash.Get(() =>
             {
-                var arrow = Scenes.FindAll<UIButtonBase>().Single(button => button.Entity.Name == name).Widget!;
+                var arrow = Arrow(name);
                 var at = arrow.ScreenRect.Center;
                 return (at, UIInput.HitTest(at) is { } widget && widget.Transform.IsWithin(arrow.Transform));
             });
             Assert.True(hit, $"the middle of the {name} arrow, at {middle}, is under something else");
         }
+
+        foreach (var name in (string[])["Previous", "Next"])
+            TapsAtItsMiddle(name);
+        var home = ash.Get(() => Arrow("Next").ScreenRect);
+
+        AbilitiesPageSteps.Pick(world, ash, AbilitiesPageSteps.FirstFree(ash));
+        var (arrowRect, panelRect, cardMiddle, leftMiddle) = ash.Get(() =>
+        {
+            var carousel = Scenes.FindAll<AbilityCardScrollBehavior>().Single();
+            return (Arrow("Next").ScreenRect, Scenes.FindAll<AbilityUISideInfo>().Single().Require<Widget>().ScreenRect,
+                carousel.currentCard!.panel.ScreenRect.Center.X, Arrow("Previous").ScreenRect.Center.X);
+        });
+        Assert.True(arrowRect.XMax <= panelRect.X, $"the right arrow at {arrowRect} stands under the side panel at {panelRect}");
+        Assert.Equal(cardMiddle - leftMiddle, arrowRect.Center.X - cardMiddle, 0);
+        TapsAtItsMiddle("Next");
+
+        var before = ash.Get(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().currentCard);
+        ash.Click(arrowRect.Center);
+        world.Run(0.6f);
+        Assert.NotSame(before, ash.Get(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().currentCard));
+
+        ash.Tap("Close Panel");
+        world.Run(0.6f);
+        Assert.Equal(home, ash.Get(() => Arrow("Next").ScreenRect));
     }
 
     /// <summary>

@@ -16,6 +16,11 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
     public bool skipUpdate;
     public AbilityCard? currentCard;
 
+    /// <summary>The right arrow's own right and left offsets from its anchor, kept to put it back when the side panel closes.</summary>
+    public float rAbs, lAbs;
+
+    private Anchors _rightHome = Anchors.None;
+
     private List<AbilityCard> _cards = [];
     private bool _usingOffset;
     private Tween? _spring;
@@ -29,6 +34,7 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
         {
             var closest = ClosestCard();
             _usingOffset = value;
+            SetRightButtonOffset();
             if (closest is not null)
                 CenterOnCard(closest);
             _Overlay?.Entity.Active = value;
@@ -43,6 +49,8 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
             _cards[i].Transform.LocalPosition = new Vector3(i * cellWidth, 0, 0);
         _navRight?.SetHandler(OnNavRight);
         _navLeft?.SetHandler(OnNavLeft);
+        if (_navRight?.Widget is { } right)
+            (_rightHome, rAbs, lAbs) = (right.Anchors, right.Anchors.OffsetMax.X, right.Anchors.OffsetMin.X);
         if (_cards.Count > 0)
             CenterOnCard(0);
     }
@@ -70,8 +78,39 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
 
     public AbilityCard? ClosestCard() => _cards.Count == 0 ? null : _cards[ClosestCardIndex()];
 
+    /// <summary>
+    /// While the side panel is open it covers the right arrow's own place: the arrow stands instead as far right of the
+    /// centred card as the left arrow stands left of it, so that the row can still be stepped both ways. Closed, the arrow
+    /// goes back to its own anchors.
+    /// </summary>
+    public void SetRightButtonOffset()
+    {
+        if (_navRight?.Widget is not { } right || right.Transform.Parent?.Entity.Get<Widget>() is not { } parent)
+            return;
+        if (!_usingOffset || _navLeft?.Widget is not { } left)
+        {
+            right.Anchors = _rightHome with { OffsetMin = _rightHome.OffsetMin with { X = lAbs }, OffsetMax = _rightHome.OffsetMax with { X = rAbs } };
+            return;
+        }
+
+        var leftRect = left.LocalRect;
+        float leftMiddle = parent.Transform.PointToLocal(left.Transform.PointToWorld(new Vector3(leftRect.Center, 0))).X;
+        float cardMiddle = parent.Transform.PointToLocal(_scrollDrag.Transform.Position).X - GetOffset();
+        float mirrored = 2 * cardMiddle - leftMiddle;
+        // Anchored at the parent's left edge, the pivot's place is counted from there.
+        float atPivot = mirrored + (right.Pivot.X - 0.5f) * right.Width - parent.LocalRect.X;
+        right.Anchors = _rightHome with
+        {
+            Min = _rightHome.Min with { X = 0 }, Max = _rightHome.Max with { X = 0 },
+            OffsetMin = _rightHome.OffsetMin with { X = atPivot }, OffsetMax = _rightHome.OffsetMax with { X = atPivot }, Horizontal = true,
+        };
+    }
+
     protected override void OnUpdate()
     {
+        // The window may change size while the panel is open, moving the centred card with the row.
+        if (_usingOffset)
+            SetRightButtonOffset();
         float loop = cellWidth * _cards.Count;
         foreach (var card in _cards)
         {
