@@ -101,8 +101,11 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
         float atPivot = mirrored + (right.Pivot.X - 0.5f) * right.Width - parent.LocalRect.X;
         right.Anchors = _rightHome with
         {
-            Min = _rightHome.Min with { X = 0 }, Max = _rightHome.Max with { X = 0 },
-            OffsetMin = _rightHome.OffsetMin with { X = atPivot }, OffsetMax = _rightHome.OffsetMax with { X = atPivot }, Horizontal = true,
+            Min = _rightHome.Min with { X = 0 },
+            Max = _rightHome.Max with { X = 0 },
+            OffsetMin = _rightHome.OffsetMin with { X = atPivot },
+            OffsetMax = _rightHome.OffsetMax with { X = atPivot },
+            Horizontal = true,
         };
     }
 
