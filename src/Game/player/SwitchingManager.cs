@@ -164,13 +164,13 @@ public sealed class SwitchingManager : Component
     }
 
     /// <summary>
-    /// The body wears the new animal: its species, coat, shapes and stats. Timed effects of the animal left behind go first,
-    /// or their ending would take their change off the new animal's fresh stats.
+    /// The body wears the new animal of its own species: its coat, shapes and stats, on the body it has. Timed effects of
+    /// the animal left behind go first, or their ending would take their change off the new animal's fresh stats.
     /// </summary>
     private void Wear(AnimalIdentity animal)
     {
         PlayerReferences.Unit?.Effectable?.ClearBuffs();
-        playerDenAnimalManager.SetupAnimal(animal, true);
+        playerDenAnimalManager.SetupAnimal(animal, false);
     }
 
     private void SetAge(AnimalIdentity animal)

@@ -35,8 +35,11 @@ public sealed class SwitchingJourneyTests
             .ApplyEffect(new EffectReciever.EffectObject(Effects.MoveSpeed, 0.5f, 2, null, null, null, false)));
         world.Run(0.5f);
         Assert.NotEqual(normal, MoveSpeed());
+        Mesh? Coat() => ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)!.Mesh);
+        var firstCoat = Coat();
         ash.Do(() => SwitchingManager.Instance!.SwitchCharactersNoSpawn(second));
         Assert.Equal(second.instanceId, ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.instanceId));
+        Assert.NotSame(firstCoat, Coat());
         Assert.Equal(second.instanceId, ash.Get(() => CharacterManager.currentAnimalInformation!.instanceID));
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Effectable!.HasBuff(Effects.MoveSpeed)));
         world.Run(3);
