@@ -459,7 +459,8 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             var read = new AnimalIdentity(animalType) { blendList = weights, Age = adult ? (byte)AnimalIdentity.Adult : (byte)1 };
             // A skin this client does not know (a newer game's) shows as a common coat of the species.
             read.Skin = ScriptableSkinIndex.Instance.GetSkin(animalType, skinId)
-                ?? ScriptableSkinIndex.Instance.GetRandomSkin(animalType, Rarity.Common, ChestAnimalsOnly: false, IgnoreChampionExclusives: true, IgnoreUnsummonable: true)
+                ?? ScriptableSkinIndex.Instance.GetRandomSkin(animalType, Rarity.Common, ChestAnimalsOnly: false, IgnoreChampionExclusives: true, IgnoreUnsummonable: true,
+                    Rng.OfName($"{animalType} {skinId}"))
                 ?? FirstSkin(animalType);
             read.SetStatsFromNetwork(bits, ref index);
             if (index > bits.Length)
