@@ -11,15 +11,19 @@ internal sealed class FrameCount(TimeSpan every)
 {
     private long since = Stopwatch.GetTimestamp();
     private int frames;
+    private long worldBefore;
 
-    public void Drew()
+    /// <summary>A frame was shown; <paramref name="worldFrames"/> is how many of all so far drew the 3D view anew.</summary>
+    public void Drew(long worldFrames)
     {
         frames++;
         var elapsed = Stopwatch.GetElapsedTime(since);
         if (elapsed < every)
             return;
 
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {elapsed.TotalSeconds:0.0} s, {frames / elapsed.TotalSeconds:0.0} a second."));
-        (frames, since) = (0, Stopwatch.GetTimestamp());
+        // The 3D view's own pace first: a view that stands still is drawn on fewer frames than the interface over it.
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Drew the 3D view {worldFrames - worldBefore} times, and {frames} frames in {elapsed.TotalSeconds:0.0} s, {frames / elapsed.TotalSeconds:0.0} a second."));
+        (frames, since, worldBefore) = (0, Stopwatch.GetTimestamp(), worldFrames);
     }
 }

@@ -20,6 +20,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly ServerHosting hosting;
     private readonly AutoplayRun? autoplay;
     private readonly MemoryKeeper memory = new(new MemoryKeeper.RuntimeHeap());
+    /// <summary>At the lowest level's cap of 30, a still view is drawn five times a second.</summary>
+    private const int StillWorldEvery = 6;
 
     /// <summary>
     /// A frame cap that stands in for the one the quality level sets, from <c>PELLOMAR_FRAME_CAP</c> (0 for none), so that
@@ -61,7 +63,9 @@ internal sealed unsafe class GameWindow : IDisposable
         // The local server comes up on another thread while the window, its sound and the first screen are made.
         hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), runtime.Clock, logger);
         runtime.Provide<ITransport>(hosting.Transport);
-        renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
+        // every one: standing and looking costs little.
+        renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = surface.IsSoftware ? StillWorldEvery : 0 };
         audio = AudioOutput.Open();
         Log.Info($"Drawing with {surface.Renderer}{(surface.IsSoftware ? ", a software rasteriser: lowest quality" : "")}.");
         if (audio is null)
@@ -183,7 +187,7 @@ internal sealed unsafe class GameWindow : IDisposable
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);
             surface.Present();
-            drawn.Drew();
+            drawn.Drew(renderer.WorldFrames);
             phases.Drew();
             if (autoplay is null)
                 Pace(now);

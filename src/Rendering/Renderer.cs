@@ -23,7 +23,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material sky = new(Shaders.Sky);
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
-    private FrameTarget? scene, grab, offscreen, bare;
+    private readonly StillWorld still = new();
+    private FrameTarget? scene, grab, offscreen, bare, kept;
     private const int UnseenWorldEvery = 30;
 
     private int frame;
@@ -72,6 +73,15 @@ public sealed unsafe class Renderer : IDisposable
 
     public void ClearPassTimes() => passTimes.Clear();
 
+    /// <summary>
+    /// Every how many frames the 3D view is drawn while it stands still (<see cref="StillWorld"/>), and at least once a
+    /// second; the frames between show the picture kept of it under a fresh interface. 0 draws it anew on every frame.
+    /// </summary>
+    public int StillWorldEvery { get; set; }
+
+    /// <summary>The frames since the renderer was made that drew the 3D view, and did not show the kept picture of it.</summary>
+    public long WorldFrames { get; private set; }
+
     /// <summary>Shader files that did not compile or link, each with its file and line.</summary>
     public IReadOnlyList<string> ShaderFailures => shaders.Failures;
 
@@ -98,6 +108,9 @@ public sealed unsafe class Renderer : IDisposable
         EndPass("probes");
         var (viewWidth, viewHeight) = ViewSize(width, height);
         var covered = WorldUnseenBelow();
+        bool keeps = StillWorldEvery > 0;
+        bool reuses = keeps && still.StandsStill(cameras, covered, width, height, SceneSignature(), Time.UnscaledNow, StillWorldEvery)
+            && kept is { } picture && picture.Width == width && picture.Height == height;
         Camera? lastWorld = null;
         bool drewWorld = false;
         foreach (var camera in cameras)
@@ -108,6 +121,14 @@ public sealed unsafe class Renderer : IDisposable
             {
                 if (arrivedUnseen)
                     Upload(camera, viewWidth, viewHeight);
+                continue;
+            }
+
+            if (reuses && camera.Target is null)
+            {
+                // What follows a camera as it renders, such as a name over an animal, still hears of it.
+                Camera.BeforeRender?.Invoke(camera);
+                Camera.AfterRender?.Invoke(camera);
                 continue;
             }
 
@@ -129,14 +150,31 @@ public sealed unsafe class Renderer : IDisposable
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(0, 0, (uint)width, (uint)height);
-        if (drewWorld)
+        if (reuses)
+        {
+            ShowKept(framebuffer);
+        }
+        else if (drewWorld)
         {
             scene!.Resolve(depth: true);
-            post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!), items.Quality);
+            WorldFrames++;
+            if (keeps)
+            {
+                var into = Sized(ref kept, width, height);
+                post.Compose(scene, lastWorld!, width, height, into.Framebuffer, FlareOf(lastWorld!), items.Quality);
+                ShowKept(framebuffer);
+                still.Drawn(Time.UnscaledNow);
+            }
+            else
+            {
+                post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!), items.Quality);
+            }
+
             EndPass("post");
         }
         else
         {
+            still.Forget();
             var clear = cameras.Count > 0 ? cameras[0].Background : Color.Black;
             gl.ClearColor(clear.R, clear.G, clear.B, 1);
             gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
@@ -216,6 +254,16 @@ public sealed unsafe class Renderer : IDisposable
 
     private FrameTarget Offscreen(int width, int height) => Sized(ref offscreen, width, height);
 
+    /// <summary>Puts the kept picture of the 3D view into the framebuffer, for the interface to go over.</summary>
+    private void ShowKept(uint framebuffer)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, kept!.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+        gl.BlitFramebuffer(0, 0, kept.Width, kept.Height, 0, 0, kept.Width, kept.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)kept.Width, (uint)kept.Height);
+    }
+
     /// <summary>The target, made anew if it is not of that size. The bare pass keeps its own, so that taking turns with the
     /// game's frames, at another size, does not remake either.</summary>
     private FrameTarget Sized(ref FrameTarget? target, int width, int height)
@@ -252,6 +300,7 @@ public sealed unsafe class Renderer : IDisposable
         grab?.Dispose();
         offscreen?.Dispose();
         bare?.Dispose();
+        kept?.Dispose();
         shadows.Dispose();
         post.Dispose();
         widgets.Dispose();
@@ -305,13 +354,20 @@ public sealed unsafe class Renderer : IDisposable
 
     private bool ScenesChanged()
     {
+        int signature = SceneSignature();
+        bool changed = signature != sceneSignature;
+        sceneSignature = signature;
+        return changed;
+    }
+
+    /// <summary>One number for the scenes that are loaded, which changes when one comes or goes.</summary>
+    private static int SceneSignature()
+    {
         var loaded = Scenes.Loaded;
         int signature = loaded.Count;
         for (int i = 0; i < loaded.Count; i++)
             signature = signature * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(loaded[i]);
-        bool changed = signature != sceneSignature;
-        sceneSignature = signature;
-        return changed;
+        return signature;
     }
 
     private static (int Width, int Height) ViewSize(int width, int height)

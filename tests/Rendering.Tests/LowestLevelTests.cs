@@ -62,4 +62,51 @@ public sealed class LowestLevelTests(Offscreen offscreen)
         Assert.True(usual > 0.05f, "the body stands in front of the camera");
         Assert.InRange(lowest, usual * 0.8f, usual * 1.25f);
     }
+
+    [Fact]
+    public void A_view_that_stands_still_is_drawn_every_few_frames_and_anew_as_soon_as_the_camera_or_a_thing_in_it_moves()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            Camera? camera = null;
+            MeshDrawer? box = null;
+            Scenes.LoadNow(new SceneDefinition("Still", 0, scene =>
+            {
+                camera = Scenery.Camera(scene);
+                box = Scenery.Box(scene, Vector3.Zero);
+                Scenery.Box(scene, new Vector3(1.5f, 0, 2));
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.StillWorldEvery = 5;
+            bool Drew()
+            {
+                runtime.Step(1 / 30f);
+                renderer.RenderOffscreen(Display.Width, Display.Height);
+                return renderer.Triangles > 0;
+            }
+
+            try
+            {
+                Assert.True(Drew(), "the first frame draws the view");
+                Assert.False(Drew(), "nothing moved");
+                Assert.True(Scenery.Lit(renderer.Capture(Display.Width, Display.Height), 0, 1) > 0.05f, "the kept picture shows");
+
+                camera!.Transform.Position += new Vector3(0.3f, 0, 0);
+                Assert.True(Drew(), "the camera moved");
+                Assert.False(Drew(), "and stands again");
+                box!.Transform.Position += new Vector3(0, 0.2f, 0);
+                Assert.True(Drew(), "a thing in view moved");
+
+                int still = 0;
+                while (!Drew())
+                    still++;
+                Assert.Equal(4, still);
+            }
+            finally
+            {
+                renderer.StillWorldEvery = 0;
+            }
+        });
+    }
 }

@@ -219,7 +219,7 @@ public sealed class StartBenchmark : IBenchmark
                 .OrderByDescending(thread => thread.Share).Take(6);
             var fps = DrawnPace();
             Console.Error.WriteLine($"Idle at cap {frameCap?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "of the level"}, {fps:0.0} frames a second: " +
-                string.Join(", ", busiest.Select(thread => $"{thread.Name} {thread.Share:0.00}")));
+                string.Join(", ", busiest.Select(thread => $"{thread.Name} {thread.Share:0.00}")) + $" ({LastPace()?.Trim()})");
             Close(process);
             return (share, fps);
         }
@@ -318,12 +318,17 @@ public sealed class StartBenchmark : IBenchmark
         /// <summary>The pace of the last "Drew N frames" line of the log, which the game writes every few seconds when a cap is set.</summary>
         private double DrawnPace()
         {
-            using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            var last = reader.ReadToEnd().Split('\n').LastOrDefault(line => line.Contains(" a second.", StringComparison.Ordinal) && line.Contains("Drew ", StringComparison.Ordinal));
-            if (last is null)
+            if (LastPace() is not { } last)
                 return 0;
             var words = last[..last.LastIndexOf(" a second.", StringComparison.Ordinal)].Split(' ');
             return double.Parse(words[^1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>The last "Drew the 3D view N times, and M frames in …" line of the log.</summary>
+        private string? LastPace()
+        {
+            using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Split('\n').LastOrDefault(line => line.Contains(" a second.", StringComparison.Ordinal) && line.Contains("Drew ", StringComparison.Ordinal));
         }
 
         private string Tail() => File.Exists(Log) ? string.Join('\n', File.ReadLines(Log).TakeLast(10)) : "(no log)";

@@ -25,7 +25,7 @@ public static class SpiritBodyParts
 
     /// <summary>The dressed mesh cut into the body and each part, at every level of detail; made once and shared.</summary>
     public static IReadOnlyDictionary<string, Mesh> Cut(SpiritTypes spirit, BodyGeometry body, Mesh dressed) =>
-        SharedAssets.Get($"{dressed.Name} cut", () => CutLevels(spirit, body, dressed));
+        SharedAssets.GetWhileUsed($"{dressed.Name} cut", () => CutLevels(spirit, body, dressed));
 
     private static Dictionary<string, Mesh> CutLevels(SpiritTypes spirit, BodyGeometry body, Mesh dressed)
     {

@@ -1,11 +1,11 @@
 namespace Pellomar.Engine;
 
-/// <summary>The painted meshes of built bodies, made once for each body and coat and shared by the whole process.</summary>
+/// <summary>The painted meshes of built bodies, made for each body and coat and shared by the whole process while anything shows them.</summary>
 public static class BodyMeshes
 {
     /// <summary>The finest level; the coarser ones hang from <see cref="Mesh.Coarser"/>. Never edit the result.</summary>
     public static Mesh Dress(BodyGeometry body, Coat coat) =>
-        SharedAssets.Get($"{body.Name}/{coat.Name}", () => Paint(body, coat));
+        SharedAssets.GetWhileUsed($"{body.Name}/{coat.Name}", () => Paint(body, coat));
 
     private static Mesh Paint(BodyGeometry body, Coat coat)
     {

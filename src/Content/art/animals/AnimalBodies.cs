@@ -1,9 +1,9 @@
 namespace Pellomar.Content;
 
-/// <summary>The body of every species, built once per build of the game and kept on disk.</summary>
+/// <summary>The body of every species, built once per build of the game and kept on disk, and in memory while an animal of it is about.</summary>
 public static class AnimalBodies
 {
-    public static BodyGeometry Of(AnimalTypes type) => SharedAssets.Get(
+    public static BodyGeometry Of(AnimalTypes type) => SharedAssets.GetWhileUsed(
         $"Animal/{type}",
         () => BodyBuilder.Build(Plan(type)),
         static (writer, body) => body.Write(writer),

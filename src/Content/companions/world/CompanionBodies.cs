@@ -9,7 +9,7 @@ public static class CompanionBodies
     /// <summary>Two centimetres suit a wolf; a dove needs a finer grid.</summary>
     private const float Cell = 0.011f;
 
-    public static BodyGeometry Of(CompanionTypes type) => SharedAssets.Get(
+    public static BodyGeometry Of(CompanionTypes type) => SharedAssets.GetWhileUsed(
         $"Companion/{type}",
         () => BodyBuilder.Build(Plan(type)),
         static (writer, body) => body.Write(writer),
