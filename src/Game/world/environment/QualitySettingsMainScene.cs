@@ -42,9 +42,6 @@ public sealed class QualitySettingsMainScene : Component
     public int frameCounter = 50;
     public bool hasBeenForced;
 
-    /// <summary>Turns the camera at the given sensitivity (horizontal, vertical).</summary>
-    public Action<Vector2>? applySensitivity;
-
     private static State My => Runtime.Local<State>();
 
     public static QualitySettingsMainScene? Instance => My.instance.OrNull();
@@ -137,7 +134,11 @@ public sealed class QualitySettingsMainScene : Component
     public void FlyModeChanged(bool flying)
     {
         currentlyFlying = flying;
-        applySensitivity?.Invoke(flying ? SensitivityFly : SensitivityGround);
+        if (GameCamera.instance?.GetRotationInput() is not { } input)
+            return;
+
+        var pair = flying ? SensitivityFly : SensitivityGround;
+        (input._xInputSensitivity, input._yInputSensitivity) = (pair.X, pair.Y);
     }
 
     public void SetupSensitivitySubs(PlayerReferences playerReferences)
@@ -183,8 +184,7 @@ public sealed class QualitySettingsMainScene : Component
         SetupNewQuality(currentQuality, false);
         if (Preferences.Has(QualitySettings.ShadowsSave))
             GraphicsQuality.Shadows = Preferences.GetInt(QualitySettings.ShadowsSave) != 0;
-        if (PlayerSpawner.instance is { } spawner && spawner.playerReferences is { } player)
-            SetupSensitivitySubs(player);
+        PlayerSpawner.instance?.OnPlayerExists(SetupSensitivitySubs);
 
         // Whether abilities walk the animal to their target by default; a player's own choice stands.
         Ability.SetupAutoPath(RemoteConfiguration.GetBool(AttackControlsKey, false));
