@@ -12,7 +12,7 @@ public static class GameCameraRig
     /// A drag across the whole of a 1280 pixel wide screen turns the view about once round, and one from top to bottom
     /// moves it from the top orbit to the bottom and a half again.
     /// </summary>
-    private const float Sensitivity = 19;
+    public const float Sensitivity = 19;
 
     private const float VerticalMultiplier = 0.0004f;
 

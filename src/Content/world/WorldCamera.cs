@@ -1,3 +1,5 @@
+using Pellomar.Content.Player;
+
 namespace Pellomar.Content.World;
 
 /// <summary>The world's main camera with its culling and view distance, and the settings that drive them.</summary>
@@ -13,9 +15,9 @@ public static class WorldCamera
             // The fog ends at 50 m times the multiplier: from 250 m at the shortest view to 600 m at the longest, just
             // inside the far plane, so that the ground never ends in a hard edge.
             viewDistanceMultiplier = new(5, 12),
-            // Half way along the settings' sliders the drag turns the camera as it always has.
-            SensitivityMin = new(50, 50),
-            SensitivityMax = new(150, 150),
+            // Half way along the settings' sliders a drag turns the camera at the rig's own rate.
+            SensitivityMin = new(0.5f * GameCameraRig.Sensitivity),
+            SensitivityMax = new(1.5f * GameCameraRig.Sensitivity),
         });
 
         var entity = scene.Add("Main Camera", new Vector3(-20, 14, -30));

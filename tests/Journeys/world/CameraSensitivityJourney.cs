@@ -1,3 +1,4 @@
+using Pellomar.Content.Player;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.World;
@@ -17,7 +18,7 @@ public sealed class CameraSensitivityJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        Assert.Equal(new Vector2(100), Turning(ash));
+        Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
 
         ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllDragonSkins.Blue), _ => { }));
         world.RunUntil(() => ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Dragon)), 10);
@@ -38,16 +39,16 @@ public sealed class CameraSensitivityJourney
             settings.SetNewSensitivity(1, ground: false, axis: 0);
             settings.SetNewSensitivity(0, ground: false, axis: 1);
         });
-        Assert.Equal(new Vector2(100), Turning(ash));
+        Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
 
         ash.Press(Key.Space);
         world.Run(0.25f);
         ash.Press(Key.Space);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Fly, 5, "the dragon in flight");
-        Assert.Equal(new Vector2(150, 50), Turning(ash));
+        Assert.Equal(new Vector2(1.5f, 0.5f) * GameCameraRig.Sensitivity, Turning(ash));
 
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.StopFly());
         world.Run(0.5f);
-        Assert.Equal(new Vector2(100), Turning(ash));
+        Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
     }
 }
