@@ -54,7 +54,8 @@ public sealed class CubJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.TogglePlayingCub(true));
-        world.Run(2);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.AgeBlend!.AgeBlendRange == 1, 5, "a cub's body");
+        ash.RunUntil(() => Enumerable.Range(0, 4).All(PlayerReferences.LocalPlayer!.GetInChildren<BodyPoser>()!.IsPlanted), 5, "the cub's feet down");
         var standing = Stance(ash);
         var hips = ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Height);
         Assert.True(standing.Splay < 0.25f * hips, $"the cub stands with a foot {standing.Splay:F2} m out from under its hip");

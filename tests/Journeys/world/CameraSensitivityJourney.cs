@@ -17,7 +17,7 @@ public sealed class CameraSensitivityJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntil(() => GameCamera.instance is not null, 5, "the game camera");
         Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
 
         ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllDragonSkins.Blue), _ => { }));
@@ -48,7 +48,6 @@ public sealed class CameraSensitivityJourney
         Assert.Equal(new Vector2(1.5f, 0.5f) * GameCameraRig.Sensitivity, Turning(ash));
 
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.StopFly());
-        world.Run(0.5f);
-        Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
+        world.RunUntil(() => Turning(ash) == new Vector2(GameCameraRig.Sensitivity), 2, "the ground sensitivity back");
     }
 }
