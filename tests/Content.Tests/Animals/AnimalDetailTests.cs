@@ -111,6 +111,28 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A bay horse's mane is a dark crest all along its neck, close up and far off. It used to sink into the steep neck
+    /// everywhere but behind the ears.
+    /// </summary>
+    [Fact]
+    public void A_horse_s_dark_mane_runs_the_length_of_its_neck_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Horse);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Horse));
+        int neck = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Neck), head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
+        var (from, to) = (body.Bones[neck].Head, body.Bones[head].Head);
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            var dark = Enumerable.Range(0, rest.Positions.Length)
+                .Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == neck && mesh!.Colors[v].Luminance < 0.1f)
+                .Select(v => Vector3.Dot(rest.Positions[v] - from, to - from) / (to - from).LengthSquared()).ToList();
+            Assert.True(dark.Any(along => along is > 0.1f and < 0.45f) && dark.Any(along => along is > 0.55f and < 0.9f),
+                $"level {level}: the dark neck vertices lie at {string.Join(", ", dark.Order().Select(along => along.ToString("0.00")))} along the neck");
+        }
+    }
+
+    /// <summary>
     /// Vertices in even steps along a line from 0 to 1, each step as bright as its vertices on average, and how many runs of
     /// steps darker than the middle there are: the dark bands.
     /// </summary>
