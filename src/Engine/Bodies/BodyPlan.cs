@@ -27,7 +27,7 @@ public sealed record BodyPlan
     /// <summary>Spheres of the coat's tip colour: ear tips, the end of the tail, the nose.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
 
-    /// <summary>Where a coat's mask goes: capsules round the eyes and back over the cheeks.</summary>
+    /// <summary>Where a coat's mask goes: capsules round the eyes and back over the cheeks, or over a pied bird's flanks.</summary>
     public IReadOnlyList<(Vector3 From, Vector3 To, float Radius)> Mask { get; init; } = [];
 
     /// <summary>The tail's line at rest, from its root to its tip, along which a coat lays its rings.</summary>

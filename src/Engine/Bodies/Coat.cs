@@ -8,11 +8,8 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// <summary>The colour of the markings.</summary>
     public Color Marking { get; init; } = Color.Black;
 
-    /// <summary>
-    /// Metres: how soft the mask's edge is, how wide the paler fur round it, and how much each doubling of a coarser level's
-    /// grid widens them.
-    /// </summary>
-    private const float MaskSoftness = 0.005f, MaskEdgeWidth = 0.014f, MaskGrowth = 0.015f;
+    /// <summary>Metres: how soft the mask's edge is, and how wide the paler fur round it.</summary>
+    private const float MaskSoftness = 0.005f, MaskEdgeWidth = 0.014f;
 
     /// <summary>How far the fur between a tail's rings goes toward the belly's colour.</summary>
     private const float GapPaleness = 0.45f;
@@ -20,8 +17,17 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// <summary>Markings per metre; bigger is finer.</summary>
     public float Frequency { get; init; } = 8;
 
-    /// <summary>The colour of a mask round the eyes and over the cheeks, as a raccoon's; none for a bare face.</summary>
+    /// <summary>
+    /// The colour of a mask round the eyes and over the cheeks, as a raccoon's, or of the patch that the body plan lays in its
+    /// place (a magpie's white flanks); none for a bare face.
+    /// </summary>
     public Color? Mask { get; init; }
+
+    /// <summary>
+    /// Metres that each doubling of a coarser level's grid widens the mask and its edge by, so that a small mask does not fall
+    /// between a far level's vertices; 0 for a large patch, which those vertices carry as it is.
+    /// </summary>
+    public float MaskGrowth { get; init; } = 0.015f;
 
     /// <summary>The paler fur that frames the mask, brows and muzzle, so that it reads from afar; none leaves the coat there.</summary>
     public Color? MaskEdge { get; init; }

@@ -111,6 +111,32 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A magpie is pied close up and far off: white flanks and belly under a black back, with a black head. It was black
+    /// all over but for the shoulders, and passed for a raven.
+    /// </summary>
+    [Fact]
+    public void A_magpie_s_flanks_are_white_under_a_black_back_and_head_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Magpie);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Magpie));
+        int chest = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Chest), hips = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Hips);
+        int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
+            bool Torso(int v) => rest.Skin[v].Bone0 == chest || rest.Skin[v].Bone0 == hips;
+            double Pale(IEnumerable<int> vertices) => vertices.Select(v => mesh!.Colors[v].Luminance > 0.5f ? 1.0 : 0).DefaultIfEmpty(0).Average();
+
+            // Behind the breast: back from where the chest's bone starts.
+            double flanks = Pale(skin.Where(v => Torso(v) && MathF.Abs(rest.Normals[v].X) > 0.8f && rest.Positions[v].Z < body.Bones[chest].Head.Z));
+            double back = Pale(skin.Where(v => Torso(v) && rest.Normals[v].Y > 0.8f));
+            double face = Pale(skin.Where(v => rest.Skin[v].Bone0 == head));
+            Assert.True(flanks > 0.4 && back < 0.1 && face < 0.1, $"level {level}: pale flanks {flanks:0.00}, back {back:0.00}, head {face:0.00}");
+        }
+    }
+
+    /// <summary>
     /// A bay horse's mane is a dark crest all along its neck, close up and far off. It used to sink into the steep neck
     /// everywhere but behind the ears.
     /// </summary>

@@ -31,7 +31,7 @@ public static class AnimalCoats
         AnimalTypes.Rhino => Coat("Slate", 0x7A7670, 0x8E8A84, 0xA8A49C, 0x6A6660, 0x5A5650),
         AnimalTypes.Eagle => Coat("Bald", 0x4A3020, 0x5C3C26, 0x6A4A30, 0xE2B82A, 0xF8F6F0),
         AnimalTypes.Elephant => Coat("Grey", 0x8A8682, 0x9C9894, 0xB0ACA6, 0x7A7672, 0x6A6662),
-        AnimalTypes.Magpie => Coat("Pied", 0x161A22, 0x1E2430, 0xF4F4F2, 0x161616, 0x22385A),
+        AnimalTypes.Magpie => Coat("Pied", 0x161A22, 0x1E2430, 0xF4F4F2, 0x161616, 0x22385A) with { Mask = Color.Hex(0xF4F4F2), MaskGrowth = 0 },
         AnimalTypes.Raven => Coat("Black", 0x121218, 0x1A1A22, 0x22222A, 0x101010, 0x2A2E3E),
         AnimalTypes.Bat => Coat("Dusk", 0x3A2C2A, 0x4A3834, 0x5E4A42, 0x2A1E1E, 0x241A1A),
         AnimalTypes.Horse => Coat("Bay", 0x6A3A1E, 0x844A26, 0x9A6036, 0x1E1612, 0x1A1410),

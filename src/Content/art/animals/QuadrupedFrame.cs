@@ -118,7 +118,7 @@ public sealed class QuadrupedFrame
             CoarserBeyond = 10 * s * q.DetailReach,
             SkinSoftness = 0.025f * s,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
-            Mask = [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
+            Mask = q.PiedFlanks ? [Flanks(s)] : [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
             Tail = tailLine,
             Legs = [.. legLines],
         };
@@ -214,6 +214,17 @@ public sealed class QuadrupedFrame
         var cheek = eye + new Vector3(0.035f * x, -0.05f, -0.065f) * h;
         yield return (bridge, eye, 0.036f * h);
         yield return (eye, cheek, 0.034f * h);
+    }
+
+    /// <summary>
+    /// A pied bird's white: a line under the body's own, from behind the breast to the legs, whose reach takes the belly
+    /// and the flanks up to a little over their middle and leaves the back, the breast and the rump dark.
+    /// </summary>
+    private (Vector3 From, Vector3 To, float Radius) Flanks(float s)
+    {
+        float r = 0.13f * q.Girth * s;
+        var drop = new Vector3(0, 0.45f * r, 0);
+        return (q.Torso(new(0, 0.64f, 0.04f)) - drop, q.Torso(new(0, 0.655f, -0.32f)) - drop, 1.3f * r);
     }
 
     private void Eyes(int head, float h)
