@@ -7,7 +7,9 @@ namespace Pellomar.Engine;
 /// </summary>
 public class Animal : Component
 {
-    private const float Gravity = 20;
+    /// <summary>Metres a second squared, at scale 1, that a fall speeds up by.</summary>
+    internal const float Gravity = 20;
+
     private static readonly int VerticalHash = Animator.StringToHash(AnimalParameters.Vertical);
     private static readonly int HorizontalHash = Animator.StringToHash(AnimalParameters.Horizontal);
     private static readonly int ElevationHash = Animator.StringToHash(AnimalParameters.Elevation);
@@ -20,25 +22,9 @@ public class Animal : Component
     /// <summary>Metres, at scale 1, of a ledge that the feet walk up without a jump.</summary>
     public const float StepUp = 0.35f;
 
-    /// <summary>Metres a second, at scale 1, that an animal slides down a stone's face too steep to stand on.</summary>
-    private const float SlideSpeed = 2;
-
-    /// <summary>The fastest, in metres a second at scale 1, that an animal slides down land too steep to stand on.</summary>
-    private const float FastestSlide = 8;
-
-    /// <summary>Metres, at scale 1, that the feet may stand above or below their footing on land too steep to stand on.</summary>
-    private const float Foothold = 0.05f;
-
-    /// <summary>Metres, at scale 1, that the bed must fall below a wader's float line before it swims.</summary>
-    private const float Wade = 0.08f;
-
     private readonly List<Action<Animal>> afterMove = [];
     private Animator? animator;
     private Vector3 input;
-    private bool jumpQueued;
-    private int airJumpsUsed;
-    private float verticalSpeed;
-    private float airForward;
     private bool death;
     private bool stun;
     private bool fly;
@@ -47,42 +33,35 @@ public class Animal : Component
     private Transform? platform;
     private Vector3 platformPosition;
     private Quaternion platformRotation;
-    private Vector3 settled = new(float.NaN);
+    public Animal()
+    {
+        WalkMode = new(this);
+        SlideMode = new(this);
+        SwimMode = new(this);
+        FlyMode = new(this);
+        Solids = new(this);
+    }
 
-    /// <summary>Metres a second, at scale 1, that it slides down the land on this step; 0 while it stands.</summary>
-    private float slide;
-
-    /// <summary>The way that its own pace took it on the step slid, besides the slide.</summary>
-    private Vector3? slideTravel;
-
-    /// <summary>
-    /// The height at which its feet last stood on land that holds them, or NaN once it has left the ground, swum or been put
-    /// elsewhere. How far the feet are above or below it, not how far one step rises, says whether steep land is climbed
-    /// or slid on.
-    /// </summary>
-    private float footing = float.NaN;
+    internal AnimalWalking WalkMode { get; }
+    internal AnimalSliding SlideMode { get; }
+    internal AnimalSwimming SwimMode { get; }
+    internal AnimalFlying FlyMode { get; }
+    internal AnimalSolids Solids { get; }
 
     /// <summary>Where the last step put it, to tell a move of its own from being put somewhere.</summary>
     private Vector3 stepped = new(float.NaN);
-    private Quaternion settledTurn;
-    private ClearRoom clearRoom;
 
-    /// <summary>A copy's owner says that it slides.</summary>
-    private bool slidingCopy;
+    /// <summary>How the species moves, as content made its body: set once, when the body is made.</summary>
+    public AnimalSettings Settings { get; set; } = new();
 
     /// <summary>The species' number; the game reads it as its own enumeration.</summary>
     public int Species { get; set; }
 
     /// <summary>Walk, trot and gallop, at scale 1; gait 0 stands.</summary>
-    public Gait[] Gaits { get; set; } = [new(1.3f, 220), new(3.2f, 180), new(6.5f, 130)];
-    public Gait SwimGait { get; set; } = new(1.6f, 120);
-    public Gait FlyGait { get; set; } = new(8, 110);
+    public IReadOnlyList<Gait> Gaits => Settings.Gaits;
 
     /// <summary>The highest gait that the input reaches; the sneak holds it to a walk.</summary>
     public int MaxGait { get; set; } = 3;
-
-    /// <summary>How many gaits a second the pace may change by.</summary>
-    public float Acceleration { get; set; } = 3.5f;
 
     /// <summary>Metres from the ground to the hips, at scale 1.</summary>
     public float Height { get; set; } = 0.62f;
@@ -90,32 +69,26 @@ public class Animal : Component
     /// <summary>How deep the body sinks in water, in metres from the hips up, at scale 1.</summary>
     public float WaterLine { get; set; } = 0.1f;
 
-    /// <summary>Metres from the middle of the body to its side, for walking into things, at scale 1.</summary>
-    public float Radius { get; set; } = 0.35f;
-
-    /// <summary>Metres from the ground to the top of the body, at scale 1.</summary>
-    public float Top { get; set; } = 1;
-
     /// <summary>The layers whose solid colliders stand in the animal's way: it slides along them and never ends inside.</summary>
     public LayerMask SolidLayers { get; set; } = LayerMask.Of(Layers.Default, Layers.LargeDetails);
 
     /// <summary>Something solid stood in the way on the last step.</summary>
-    public bool Blocked { get; private set; }
-
-    /// <summary>A solid's face too steep to walk up stopped the step just taken.</summary>
-    private bool heldByFace;
-
-    /// <summary>The head held out before the body, for walking into things, at scale 1; none by default.</summary>
-    public HeadRoom Head { get; set; }
+    public bool Blocked => Solids.Blocked;
 
     /// <summary>The room that the body takes up for walking into things, at its size, its head the way it faces.</summary>
-    public UprightBody Body => new UprightBody(Radius, StepUp, MathF.Max(Top, StepUp + 2 * Radius), Head).Scaled(ScaleFactor).Facing(Transform.Forward);
+    public UprightBody Body
+    {
+        get
+        {
+            var (radius, top) = (Settings.Radius, Settings.Top);
+            return new UprightBody(radius, StepUp, MathF.Max(top, StepUp + 2 * radius), Settings.Head).Scaled(ScaleFactor).Facing(Transform.Forward);
+        }
+    }
 
     /// <summary>The steepest slope, in degrees, that it walks up.</summary>
     public float maxAngleSlope { get; set; } = 45;
 
-    /// <summary>Metres of the highest jump, at scale 1.</summary>
-    public float JumpHeight { get; set; } = 1.1f;
+    /// <summary>How much of the species' jump this one takes; the game sets it for each jump.</summary>
     public float JumpHeightMultiplier { get; set; } = 1;
 
     /// <summary>Added to <see cref="JumpHeightMultiplier"/>: companions' jump boosts.</summary>
@@ -123,9 +96,6 @@ public class Animal : Component
 
     /// <summary>How much of the gallop's speed carries forward in the air.</summary>
     public float AirForwardMultiplier { get; set; } = 1;
-
-    /// <summary>Jumps allowed in the air before landing.</summary>
-    public int AirJumps { get; set; }
 
     public bool BaseCanFly { get; set; }
     public bool hasFly { get; set; } = true;
@@ -168,15 +138,18 @@ public class Animal : Component
     /// <summary>The pace, as the animator's "Vertical" has it.</summary>
     public float Vertical { get; private set; }
     public float Horizontal { get; private set; }
-    public float Elevation { get; private set; }
+    public float Elevation { get; internal set; }
 
-    public bool Grounded { get; private set; } = true;
+    public bool Grounded { get; internal set; } = true;
     public bool IsInAir => !Grounded && !fly && !Swim;
+
+    /// <summary>On the wing now, as the last step left it, whether or not it may still fly.</summary>
+    internal bool InFlight => fly;
     public bool InJump { get; private set; }
 
     /// <summary>Landed on this step.</summary>
     public bool land { get; private set; }
-    public bool Swim { get; private set; }
+    public bool Swim { get; internal set; }
     public bool HasRay { get; private set; }
     public GroundHit GroundRay { get; private set; }
 
@@ -187,10 +160,10 @@ public class Animal : Component
     /// Slides down land too steep to stand on, its feet slipping with it, until it comes to rest on ground that holds it. A
     /// copy slides as long as its owner's animator says so.
     /// </summary>
-    public bool Sliding => slide > 0 || Remote && slidingCopy;
+    public bool Sliding => SlideMode.On;
 
     /// <summary>How far the land's slide took it in the last frame, which its feet went with.</summary>
-    public Vector3 Slid { get; private set; }
+    public Vector3 Slid { get; internal set; }
 
     public int ActionID { get; private set; } = -1;
     public int ActionLoop { get; private set; } = 1;
@@ -270,7 +243,7 @@ public class Animal : Component
         if (fly)
         {
             Swim = false;
-            verticalSpeed = 0;
+            WalkMode.StopRising();
             Grounded = false;
             SetFalling(false);
         }
@@ -292,7 +265,7 @@ public class Animal : Component
     }
 
     /// <summary>Jumps on the next step, from the ground or, while air jumps remain, from the air.</summary>
-    public void DoJump() => jumpQueued = true;
+    public void DoJump() => WalkMode.QueueJump();
 
     /// <summary>
     /// How far the body is held down on bent legs, as a share of its hips' height: 0 stands tall, 0.5 crouches to half, as
@@ -389,15 +362,13 @@ public class Animal : Component
     /// <summary>Everything back as it was made, for an animal that returns from a pool.</summary>
     public void ResetController()
     {
-        death = stun = fly = fall = jumpQueued = false;
+        death = stun = fly = fall = false;
         Swim = InJump = land = false;
         Grounded = true;
-        airJumpsUsed = 0;
-        verticalSpeed = 0;
-        slide = 0;
-        slidingCopy = false;
-        settled = stepped = new(float.NaN);
-        footing = float.NaN;
+        WalkMode.Reset();
+        SlideMode.Reset();
+        Solids.Forget();
+        stepped = new(float.NaN);
         ActionID = -1;
         SocialID = -1;
         isAttacking = false;
@@ -462,21 +433,8 @@ public class Animal : Component
         if (remote && Time.Delta > 0)
         {
             Velocity = (Transform.Position - from) / Time.Delta;
-            Slid = Sliding && Grounded ? CopySlid(Transform.Position - from, Time.Delta) : Vector3.Zero;
+            Slid = Sliding && Grounded ? SlideMode.CopySlid(Transform.Position - from, Time.Delta) : Vector3.Zero;
         }
-    }
-
-    /// <summary>
-    /// How far a sliding copy went with the land, as its owner's slide took it: all that it was moved, less what its own pace,
-    /// with the way up the slope taken out as its owner's is, would have carried it.
-    /// </summary>
-    private Vector3 CopySlid(Vector3 moved, float dt)
-    {
-        var own = Transform.Forward.Flat.Normalized * (PaceSpeed() * ScaleFactor * SpeedScale());
-        var downhill = GroundRay.Normal.Flat.Normalized;
-        if (Vector3.Dot(own, downhill) < 0)
-            own = Vectors.ProjectOnPlane(own, downhill);
-        return moved - own * dt;
     }
 
     private void Step(float dt)
@@ -485,7 +443,7 @@ public class Animal : Component
         float scale = ScaleFactor;
         var position = Transform.Position;
         if (position != stepped)
-            footing = float.NaN;
+            WalkMode.Footing = float.NaN;
         FollowPlatform(ref position);
         var start = position;
         bool locked = death || stun || ActionID >= 0;
@@ -496,7 +454,7 @@ public class Animal : Component
         HasRay = ground.Probe(position + Vector3.UnitY * hip, hip * 3 + 0.5f * scale, out var hit);
         GroundRay = hit;
         float water = ground.WaterLevel(position);
-        UpdateSwim(position, water, hip, hit);
+        SwimMode.Update(position, water, hip, hit);
 
         if (!Remote)
         {
@@ -509,26 +467,21 @@ public class Animal : Component
         var travel = forward * speed;
 
         if (fly || Swim)
-            (slide, footing) = (0, float.NaN);
-        if (fly)
-            position = Flying(position, wanted, travel, dt, hit, scale);
-        else if (Swim)
-            position = Swimming(position, travel, water, hip, dt);
-        else
-            position = Walking(position, travel, dt, hit, scale);
-
-        position = KeepOut(start, position, hip);
-        position = OutOfTheGround(ground, start, position);
-        if (slideTravel is { } own)
         {
-            // The feet slip with the slide, and stride only as the animal's own pace takes it; held by something solid,
-            // they go wherever the body goes. A slide held still, as against a rock below, is over until the land moves
-            // the animal again.
-            Slid += Blocked ? position - start : position - start - own * dt;
-            slideTravel = null;
-            if ((position - start).Length() < 1e-3f * scale)
-                slide = 0;
+            SlideMode.Stop();
+            WalkMode.Footing = float.NaN;
         }
+
+        if (fly)
+            position = FlyMode.Step(position, wanted, travel, dt, hit, scale);
+        else if (Swim)
+            position = SwimMode.Step(position, travel, water, hip, dt);
+        else
+            position = WalkMode.Step(position, travel, dt, hit, scale);
+
+        position = Solids.KeepOut(start, position, hip);
+        position = Solids.OutOfTheGround(ground, start, position);
+        SlideMode.Settle(start, position, dt, scale);
 
         if (HasRay && Grounded && hit.IsLava)
             OnLava?.Invoke(LavaDamageMultiplier * dt);
@@ -538,299 +491,19 @@ public class Animal : Component
         RememberPlatform(hit);
     }
 
-    /// <summary>
-    /// Stops the step at whatever solid stands in the way, sliding along it, and brings out a body that was put inside one
-    /// (spawned, teleported or pulled there). A body that stands still where it last settled costs nothing.
-    /// </summary>
-    private Vector3 KeepOut(Vector3 start, Vector3 position, float hip)
-    {
-        (Blocked, heldByFace) = (heldByFace, false);
-        // A standing animal that turns swings its head round, so it is looked at again once it has turned a little.
-        bool still = start == settled && (position - start).Flat.LengthSquared() < 1e-12f
-            && (Head.Radius <= 0 || Quaternion.Dot(Transform.Rotation, settledTurn) > 0.99996f);
-        if (SolidLayers == LayerMask.None || still)
-            return settled = position;
-
-        settledTurn = Transform.Rotation;
-
-        var result = PhysicsWorld.Current.Mover.Move(start, position, Body, SolidLayers, Transform, out var blocked, ref clearRoom);
-        Blocked |= blocked;
-
-        // Pushed aside on the ground, the feet go to the ground where the body ended, not where it was heading; unless the
-        // body would stand in what pushed it there, as where a step up onto a stone's foot was pushed back off its edge.
-        float stepUp = StepUp * ScaleFactor;
-        // Nor are the feet lifted higher than they stood onto a stone's face too steep to walk up: the push that set the body
-        // against the stone does not stand it on the stone's sloping foot.
-        if (blocked && Grounded && !Swim && !fly && StandsOn.Probe(result + Vector3.UnitY * (hip + stepUp), hip * 3 + stepUp * 2, out var under)
-            && (under.Point.Y >= result.Y
-                ? under.Slope <= maxAngleSlope || !IsSolid(under) || under.Point.Y <= MathF.Max(result.Y, start.Y) + 0.05f * ScaleFactor
-                : Physics.IsClear(result with { Y = under.Point.Y }, Body, SolidLayers, Transform)))
-            result.Y = under.Point.Y;
-        return settled = result;
-    }
-
-    /// <summary>
-    /// Takes back the way across of a step that would put the feet more than a step deep into the ground itself: into a
-    /// face so steep that the probes, which look down from a little over the feet, started under it and found nothing.
-    /// Nothing else keeps a body out of the ground sideways, and a body under it finds no ground at all and falls out of
-    /// the world. The rise or fall of the step is kept where it buries the feet no deeper. A body that stood deeper in the
-    /// ground already may go where it is buried no deeper than that.
-    /// </summary>
-    private Vector3 OutOfTheGround(IGround ground, Vector3 start, Vector3 position)
-    {
-        if ((position - start).Flat.LengthSquared() < 1e-12f)
-            return position;
-
-        float allowed = StepUp * ScaleFactor, burial = ground.Burial(position);
-        if (burial <= allowed || burial <= (allowed = MathF.Max(allowed, ground.Burial(start))))
-            return position;
-
-        var upright = start with { Y = position.Y };
-        settled = new(float.NaN);
-        return ground.Burial(upright) <= allowed ? upright : start;
-    }
-
     /// <summary>Whether the ground met is the face of something solid, as a stone is, rather than the land.</summary>
-    private bool IsSolid(GroundHit hit) => hit.Surface is { } face && SolidLayers.Contains(face.Entity.Layer);
+    internal bool IsSolid(GroundHit hit) => hit.Surface is { } face && SolidLayers.Contains(face.Entity.Layer);
 
-    private Vector3 Walking(Vector3 position, Vector3 travel, float dt, GroundHit hit, float scale)
-    {
-        float stepUp = StepUp * scale;
-        bool onGround = HasRay && position.Y - hit.Point.Y <= 0.05f * scale + (Grounded ? stepUp : 0) && verticalSpeed <= 0;
-        if (jumpQueued)
-        {
-            jumpQueued = false;
-            if (!death && !stun && (onGround || airJumpsUsed < AirJumps))
-            {
-                if (!onGround)
-                    airJumpsUsed++;
-                float height = JumpHeight * scale * MathF.Max(0, JumpHeightMultiplier + JumpHeightBonus);
-                verticalSpeed = MathF.Sqrt(2 * Gravity * scale * height);
-                airForward = MathF.Max(0, AirForwardMultiplier) * MathF.Max(travel.Length(), Gaits[0].Speed * scale);
-                onGround = false;
-                SetJumping(true);
-            }
-        }
-
-        if (!onGround)
-            (slide, footing) = (0, float.NaN);
-        if (onGround)
-        {
-            if (!Grounded)
-                Land();
-            Grounded = true;
-            airJumpsUsed = 0;
-            verticalSpeed = 0;
-            if (Remote || IsSolid(hit))
-                slide = 0;
-            else if ((slide > 0 || hit.Slope > maxAngleSlope && !OnFooting(position, scale)) && Slide(ref position, ref travel, dt, hit, scale))
-                return position;
-
-            // Where the land holds the feet is the footing for steep land met next. The edge of a slope too steep to stand
-            // on is stood on as far as the feet stay within a few centimetres of it, however short the steps that took them
-            // there: else a slow walk up in steps too short to count as a climb would set the feet on the slope, to slide
-            // back down, walk up and slide again.
-            if (hit.Slope <= maxAngleSlope)
-                footing = position.Y;
-
-            if (hit.Slope > maxAngleSlope && IsSolid(hit))
-            {
-                // The face of a stone too steep to stand on, as its sloping foot that a push against the stone set the feet
-                // on: the way up it is taken out of the step, the way along it kept whole, and the animal slides down off it.
-                var downhill = hit.Normal.Flat.Normalized;
-                if (Vector3.Dot(travel, downhill) < 0)
-                {
-                    travel = Vectors.ProjectOnPlane(travel, downhill);
-                    heldByFace = true;
-                }
-
-                travel += downhill * (SlideSpeed * scale);
-            }
-            else if (hit.Slope > maxAngleSlope && Vector3.Dot(travel, hit.Normal.Flat) < 0)
-            {
-                // Land too steep to climb, under a copy that its owner moves: the way up is taken out of the step and the
-                // way along kept whole.
-                travel = Vectors.ProjectOnPlane(travel, hit.Normal.Flat.Normalized);
-            }
-
-            var next = position + travel * dt;
-            var ground = StandsOn;
-            if (ground.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
-            {
-                if (TooSteep(ahead))
-                {
-                    // The sloping foot of a stone stops the step as its face would: something solid is in the way; so does
-                    // steep land ahead of a stone's face that the step was pressed against, as where a slide meets a rock.
-                    heldByFace |= IsSolid(ahead);
-                    // Running slantwise at the face, the step goes on along its foot, as long as that step is no climb.
-                    var facing = ahead.Normal.Flat.Normalized;
-                    var along = Vectors.ProjectOnPlane(travel, facing);
-                    if (Vector3.Dot(travel, facing) < 0 && along.LengthSquared() > 0.09f * travel.LengthSquared())
-                    {
-                        var slid = position + along * dt;
-                        if (ground.Probe(slid + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var beside) && !TooSteep(beside))
-                            return slid with { Y = beside.Point.Y };
-                    }
-
-                    return position with { Y = hit.Point.Y };
-                }
-                return next with { Y = ahead.Point.Y };
-            }
-
-            return next with { Y = hit.Point.Y };
-        }
-
-        Grounded = false;
-        var air = travel.LengthSquared() > 0 ? travel.Normalized * MathF.Max(airForward, travel.Length() * 0.5f) : Vector3.Zero;
-        var fallen = position + air * dt + Vector3.UnitY * (verticalSpeed * dt - 0.5f * Gravity * scale * dt * dt);
-        verticalSpeed -= Gravity * scale * dt;
-        if (verticalSpeed < 0)
-            SetFalling(true);
-        if (HasRay && fallen.Y <= hit.Point.Y)
-        {
-            Land();
-            return fallen with { Y = hit.Point.Y };
-        }
-
-        return fallen;
-
-        // A face over the slope limit that rises more than a few centimetres over the footing is no step.
-        bool TooSteep(GroundHit at) => at.Slope > maxAngleSlope && at.Point.Y > (float.IsNaN(footing) ? position.Y : footing) + Foothold * scale;
-    }
-
-    /// <summary>Whether the feet are still within a few centimetres of the height of their footing, on the edge of steep land.</summary>
-    private bool OnFooting(Vector3 position, float scale) => MathF.Abs(position.Y - footing) <= Foothold * scale;
-
-    /// <summary>
-    /// One step of a slide down land too steep to stand on: the slope's pull, less what the ground holds back (all of it on
-    /// the steepest slope that the animal stands on), speeds the slide along the fall line, and on ground that holds the
-    /// animal slows it until it stops. The way up is taken out of the step, the way along kept whole. A slide that would go
-    /// no lower has come to rest, as in the foot of a groove. Returns false once the slide has stopped, for a step as usual.
-    /// </summary>
-    private bool Slide(ref Vector3 position, ref Vector3 travel, float dt, GroundHit hit, float scale)
-    {
-        float steep = hit.Slope * Maths.DegToRad, holds = MathF.Tan(MathF.Min(maxAngleSlope, 89) * Maths.DegToRad);
-        float pull = Gravity * (MathF.Sin(steep) - MathF.Cos(steep) * holds);
-        slide = Maths.Clamp(slide + pull * dt, 0, FastestSlide);
-        if (hit.Slope > maxAngleSlope)
-            slide = MathF.Max(slide, SlideSpeed);
-        var downhill = hit.Normal.Flat.Normalized;
-        if (slide <= 0 || downhill == Vector3.Zero)
-        {
-            slide = 0;
-            return false;
-        }
-
-        if (Vector3.Dot(travel, downhill) < 0)
-            travel = Vectors.ProjectOnPlane(travel, downhill);
-
-        // Down the fall line; where that goes no lower, as in a groove whose sides meet under the feet, the way down the
-        // groove. Where nothing goes lower the slide is over: the feet are held in a hollow.
-        float stepUp = StepUp * scale, reach = slide * scale * dt;
-        var (best, lowest, found) = (position, position.Y - 1e-4f * scale, false);
-        foreach (float turn in (ReadOnlySpan<float>)[0, 30, -30, 60, -60, 90, -90])
-        {
-            var way = Quaternion.Around(Vector3.UnitY, turn) * downhill;
-            var next = position + travel * dt + way * reach;
-            if (!StandsOn.Probe(next + Vector3.UnitY * (Height * scale + stepUp), Height * scale * 3 + stepUp * 2, out var ahead))
-            {
-                // Over an edge: it goes on into the air.
-                (best, found) = (next, true);
-                break;
-            }
-
-            if (ahead.Point.Y < lowest)
-                (best, lowest, found) = (next with { Y = ahead.Point.Y }, ahead.Point.Y, true);
-            if (found)
-                break;
-        }
-
-        if (!found)
-        {
-            (slide, footing) = (0, position.Y);
-            return false;
-        }
-
-        slideTravel = travel;
-        position = best;
-        return true;
-    }
-
-    private Vector3 Flying(Vector3 position, Vector3 wanted, Vector3 travel, float dt, GroundHit hit, float scale)
-    {
-        Elevation = Maths.MoveTowards(Elevation, wanted.Y, dt * 2);
-        var next = position + travel * dt + Vector3.UnitY * (Elevation * FlyGait.Speed * 0.6f * scale * dt);
-        if (HasRay && next.Y <= hit.Point.Y && Elevation < 0)
-        {
-            SetFly(false);
-            Land();
-            return next with { Y = hit.Point.Y };
-        }
-
-        return HasRay ? next with { Y = MathF.Max(next.Y, hit.Point.Y) } : next;
-    }
-
-    private Vector3 Swimming(Vector3 position, Vector3 travel, float water, float hip, float dt)
-    {
-        verticalSpeed = 0;
-        jumpQueued = false;
-        float floating = water - hip - WaterLine * ScaleFactor;
-        var next = position + travel * dt;
-        if (travel != Vector3.Zero && SteepBank(next, floating, out var bank))
-        {
-            // A bank too steep to stand on is no way out of the water: the swimmer paddles along it, or stays against it,
-            // rather than climbing out only to slide straight back in, and out and in again.
-            var along = Vectors.ProjectOnPlane(travel, bank.Normal.Flat.Normalized);
-            next = position + along * dt;
-            if (SteepBank(next, floating, out _))
-                next = position;
-        }
-
-        return next with { Y = Maths.MoveTowards(position.Y, floating, dt * 2 * ScaleFactor) };
-    }
-
-    /// <summary>Whether land too steep to stand on rises out of the water at a point, where a swimmer would come ashore.</summary>
-    private bool SteepBank(Vector3 point, float floating, out GroundHit bank)
-    {
-        float reach = (Height + StepUp) * ScaleFactor;
-        return StandsOn.Probe(point with { Y = MathF.Max(point.Y, floating) + reach }, reach * 3, out bank)
-            && bank.Point.Y >= floating && bank.Slope > maxAngleSlope;
-    }
-
-    private void UpdateSwim(Vector3 position, float water, float hip, GroundHit hit)
-    {
-        float floating = water - hip - WaterLine * ScaleFactor;
-        // A swimmer comes ashore only onto land that holds it: where a steep bank's foot has come up under it, as where the
-        // river's water falls away a little or a stone pushed it aside, it stays afloat. One that wades swims only once
-        // the bed has fallen a little below its float line, so that a ford's ripples do not take it in and out of a swim.
-        bool steepBank = Swim && hit.Slope > maxAngleSlope && hit.Point.Y < floating + StepUp * ScaleFactor;
-        bool overBed = hit.Point.Y < floating - (Swim ? 0 : Wade * ScaleFactor);
-        bool deep = water > float.NegativeInfinity && (!HasRay || overBed || steepBank) && position.Y <= floating + 0.05f * ScaleFactor;
-        if (deep == Swim || fly)
-            return;
-
-        Swim = deep;
-        if (deep)
-        {
-            Grounded = false;
-            SetFalling(false);
-            SetJumping(false);
-        }
-
-        SetBool(AnimalParameters.Swim, Swim);
-    }
-
-    private void Land()
+    internal void Land()
     {
         land = true;
         Grounded = true;
-        verticalSpeed = 0;
-        airJumpsUsed = 0;
+        WalkMode.Landed();
         SetJumping(false);
         SetFalling(false);
     }
 
-    private void SetJumping(bool jumping)
+    internal void SetJumping(bool jumping)
     {
         if (InJump == jumping)
             return;
@@ -867,26 +540,27 @@ public class Animal : Component
         // Facing away from where it should go, it slows to turn rather than running wide.
         if (target > 0 && Vector3.Dot(Transform.Forward.Flat.Normalized, wanted.Flat.Normalized) < 0)
             target = MathF.Min(target, 1);
-        Vertical = Maths.MoveTowards(Vertical, target, Acceleration * dt);
+        Vertical = Maths.MoveTowards(Vertical, target, Settings.Acceleration * dt);
     }
 
-    private float PaceSpeed()
+    internal float PaceSpeed()
     {
         if (fly)
-            return FlyGait.Speed * MathF.Min(1, Vertical);
+            return Settings.FlyGait.Speed * MathF.Min(1, Vertical);
         if (Swim)
-            return SwimGait.Speed * MathF.Min(1, Vertical);
+            return Settings.SwimGait.Speed * MathF.Min(1, Vertical);
 
-        float pace = Maths.Clamp(Vertical, 0, Gaits.Length);
-        int low = Math.Min((int)pace, Gaits.Length - 1);
-        float below = low == 0 ? 0 : Gaits[low - 1].Speed;
-        return float.Lerp(below, Gaits[low].Speed, pace - low) * (Sneak ? 0.6f : 1);
+        var gaits = Settings.Gaits;
+        float pace = Maths.Clamp(Vertical, 0, gaits.Count);
+        int low = Math.Min((int)pace, gaits.Count - 1);
+        float below = low == 0 ? 0 : gaits[low - 1].Speed;
+        return float.Lerp(below, gaits[low].Speed, pace - low) * (Sneak ? 0.6f : 1);
     }
 
     private Gait CurrentGait() =>
-        fly ? FlyGait : Swim ? SwimGait : Gaits[Math.Clamp((int)MathF.Round(Vertical) - 1, 0, Gaits.Length - 1)];
+        fly ? Settings.FlyGait : Swim ? Settings.SwimGait : Gaits[Math.Clamp((int)MathF.Round(Vertical) - 1, 0, Gaits.Count - 1)];
 
-    private float SpeedScale()
+    internal float SpeedScale()
     {
         if (Animator is not { } anim)
             return 1;
@@ -918,7 +592,7 @@ public class Animal : Component
         Horizontal = anim.GetFloat(HorizontalHash);
         Elevation = anim.GetFloat(ElevationHash);
         Sneak = anim.GetBool(SneakHash);
-        slidingCopy = anim.GetBool(SlideHash);
+        SlideMode.CopySlides = anim.GetBool(SlideHash);
     }
 
     private void FollowPlatform(ref Vector3 position)
@@ -938,7 +612,7 @@ public class Animal : Component
             (platformPosition, platformRotation) = (platform.Position, platform.Rotation);
     }
 
-    private void SetBool(string name, bool value) => Animator?.SetBool(name, value);
+    internal void SetBool(string name, bool value) => Animator?.SetBool(name, value);
 
     private void SetInt(string name, int value) => Animator?.SetInteger(name, value);
 

@@ -13,7 +13,7 @@ public sealed class AnimalSolidsTests : EngineTest
         entity.Transform.Position = at;
         entity.Transform.Rotation = Quaternion.Looking(facing);
         entity.Add(new Animator());
-        return entity.Add(new Animal { Radius = 0.35f, Top = 1 });
+        return entity.Add(new Animal { Settings = new() { Radius = 0.35f, Top = 1 } });
     }
 
     /// <summary>A wolf whose muzzle reaches 0.8 m out before it, 0.45 m past its standing capsule, at 0.75 m up.</summary>
@@ -22,7 +22,7 @@ public sealed class AnimalSolidsTests : EngineTest
     private Animal LongHeaded(Vector3 at, Vector3 facing)
     {
         var wolf = Wolf(at, facing);
-        wolf.Head = Muzzle;
+        wolf.Settings = wolf.Settings with { Head = Muzzle };
         return wolf;
     }
 
@@ -49,7 +49,7 @@ public sealed class AnimalSolidsTests : EngineTest
 
     /// <summary>Metres between the trunk's axis and the body's middle, less the two radii: below zero is inside.</summary>
     private static float Gap(Animal wolf, Vector3 trunk) =>
-        Vector3.Distance(wolf.Transform.Position.Flat, trunk.Flat) - TrunkRadius - wolf.Radius * wolf.ScaleFactor;
+        Vector3.Distance(wolf.Transform.Position.Flat, trunk.Flat) - TrunkRadius - wolf.Settings.Radius * wolf.ScaleFactor;
 
     public static TheoryData<float, float, float> Approaches => new()
     {

@@ -116,7 +116,7 @@ public sealed class AnimalTests : EngineTest
         Assert.True(wolf.Transform.Position.Y <= height + 0.05f);
 
         Run(2);
-        wolf.AirJumps = 1;
+        wolf.Settings = wolf.Settings with { AirJumps = 1 };
         wolf.DoJump();
         Run(0.3f);
         height = wolf.Transform.Position.Y;
@@ -521,15 +521,35 @@ public sealed class AnimalTests : EngineTest
     }
 
     [Fact]
+    public void Taking_wing_from_deep_water_ends_the_swim_and_a_flight_level_with_the_water_takes_none()
+    {
+        var wolf = Spawn(new FlatGround(0, waterLevel: 1.5f));
+        Run(2);
+        Assert.True(wolf.Swim);
+
+        wolf.BaseCanFly = true;
+        wolf.Fly = true;
+        Assert.False(wolf.Swim);
+        wolf.Move(Vector3.UnitZ);
+        Run(2);
+
+        Assert.True(wolf.Fly && !wolf.Swim, $"flying {wolf.Fly}, swimming {wolf.Swim}");
+        Assert.True(wolf.Transform.Position.Z > 4, "it flies on at its flying pace");
+    }
+
+    [Fact]
     public void A_reset_for_the_pool_clears_every_state()
     {
-        var wolf = Spawn();
+        var wolf = Spawn(new Slope(60));
+        wolf.Transform.Position = new Vector3(0, 3 * MathF.Tan(60 * Maths.DegToRad), 3);
+        Run(0.2f);
+        Assert.True(wolf.Sliding);
         wolf.BaseCanFly = true;
         (wolf.Fly, wolf.Death) = (true, true);
         wolf.SetAction(2);
         wolf.ResetController();
 
-        Assert.False(wolf.Fly || wolf.Death || wolf.Stun || wolf.Swim || wolf.InJump);
+        Assert.False(wolf.Fly || wolf.Death || wolf.Stun || wolf.Swim || wolf.InJump || wolf.Sliding);
         Assert.Equal((-1, -1), (wolf.ActionID, wolf.SocialID));
         Assert.False(wolf.Animator!.GetBool(AnimalParameters.Action));
     }

@@ -22,21 +22,31 @@ public static class AnimalMovement
 
     public static void Apply(Animal animal, AnimalTypes type, BodyGeometry body)
     {
+        float hip = HipHeight(body);
         animal.Species = (int)type;
-        animal.Height = HipHeight(body);
-        animal.WaterLine = animal.Height * 0.2f;
+        animal.Height = hip;
+        animal.WaterLine = hip * 0.2f;
         animal.BaseCanFly = Flies(type);
+        animal.SolidLayers = World.WorldSolids.Layers;
+        animal.Settings = Settings(body);
+    }
 
-        animal.Gaits = [new(PaceSpeed(1, animal.Height), 220), new(PaceSpeed(2, animal.Height), 180), new(PaceSpeed(3, animal.Height), 130)];
-        animal.JumpHeight = 1.1f * MathF.Sqrt(animal.Height / PacedHip);
-
+    /// <summary>How a body of these hips and this bulk moves.</summary>
+    public static AnimalSettings Settings(BodyGeometry body)
+    {
+        float hip = HipHeight(body);
         // For walking into things the body is a standing capsule: as wide as the flanks and a little more, so that a nose
         // pokes no further than a hand into a trunk, and as tall as the back.
         var extent = body.Bulk.Size != Vector3.Zero ? body.Bulk : new Bounds(Vector3.UnitY * 0.5f, Vector3.One);
-        animal.Radius = MathF.Max(extent.Size.X * 0.5f, extent.Size.Z * 0.3f);
-        animal.Top = extent.Max.Y;
-        animal.Head = Head(body, animal.Radius);
-        animal.SolidLayers = World.WorldSolids.Layers;
+        float radius = MathF.Max(extent.Size.X * 0.5f, extent.Size.Z * 0.3f);
+        return new AnimalSettings
+        {
+            Gaits = [new(PaceSpeed(1, hip), 220), new(PaceSpeed(2, hip), 180), new(PaceSpeed(3, hip), 130)],
+            JumpHeight = 1.1f * MathF.Sqrt(hip / PacedHip),
+            Radius = radius,
+            Top = extent.Max.Y,
+            Head = Head(body, radius),
+        };
     }
 
     /// <summary>
