@@ -29,7 +29,7 @@ public static class AnimalCoats
         AnimalTypes.Tiger => Coat("Striped", 0xD9741E, 0xEB8A2E, 0xF7F1E6, 0xF2E6D4, 0x1C1410, CoatPattern.Stripes, 0x1C1410) with { Rings = 6 },
         AnimalTypes.Dragon => Coat("Ember", 0x8A1E22, 0xB23A2A, 0xE8B45A, 0x5A1418, 0xF2D27A, CoatPattern.Patches, 0x6E161A),
         AnimalTypes.Rhino => Coat("Slate", 0x7A7670, 0x8E8A84, 0xA8A49C, 0x6A6660, 0x5A5650),
-        AnimalTypes.Eagle => Coat("Bald", 0x4A3020, 0x5C3C26, 0x6A4A30, 0xE2B82A, 0xF8F6F0),
+        AnimalTypes.Eagle => Coat("Bald", 0x4A3020, 0x5C3C26, 0x6A4A30, 0xE2B82A, 0xF8F6F0) with { Mask = Color.Hex(0xF8F6F0), MaskGrowth = 0 },
         AnimalTypes.Elephant => Coat("Grey", 0x8A8682, 0x9C9894, 0xB0ACA6, 0x7A7672, 0x6A6662),
         AnimalTypes.Magpie => Coat("Pied", 0x161A22, 0x1E2430, 0xF4F4F2, 0x161616, 0x22385A) with { Mask = Color.Hex(0xF4F4F2), MaskGrowth = 0 },
         AnimalTypes.Raven => Coat("Black", 0x121218, 0x1A1A22, 0x22222A, 0x101010, 0x2A2E3E),

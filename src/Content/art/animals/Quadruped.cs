@@ -58,11 +58,8 @@ public sealed record Quadruped
     /// <summary>A barrel of a belly between the chest and the rump, as a rhino's or an elephant's, 0 for a waist.</summary>
     public float Belly { get; init; }
 
-    /// <summary>
-    /// White flanks and belly behind a dark breast, as a magpie's: the coat's mask colour goes over the lower body instead of
-    /// round the eyes.
-    /// </summary>
-    public bool PiedFlanks { get; init; }
+    /// <summary>Where the coat's mask colour goes: round the eyes, or over the flanks or the head of a bird.</summary>
+    public MaskPlace MaskPlace { get; init; }
 
     /// <summary>A lump over the shoulders, 0 for none.</summary>
     public float Hump { get; init; }

@@ -118,7 +118,12 @@ public sealed class QuadrupedFrame
             CoarserBeyond = 10 * s * q.DetailReach,
             SkinSoftness = 0.025f * s,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
-            Mask = q.PiedFlanks ? [Flanks(s)] : [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
+            Mask = q.MaskPlace switch
+            {
+                MaskPlace.Flanks => [Flanks(s)],
+                MaskPlace.Head => [Hood(h)],
+                _ => [.. EyeCentres(h).SelectMany(eye => Mask(eye.Centre, eye.Side, h))],
+            },
             Tail = tailLine,
             Legs = [.. legLines],
         };
@@ -226,6 +231,10 @@ public sealed class QuadrupedFrame
         var drop = new Vector3(0, 0.45f * r, 0);
         return (q.Torso(new(0, 0.64f, 0.04f)) - drop, q.Torso(new(0, 0.655f, -0.32f)) - drop, 1.3f * r);
     }
+
+    /// <summary>A bald eagle's white: the whole head, beak aside, and the neck down to about its middle.</summary>
+    private (Vector3 From, Vector3 To, float Radius) Hood(float h) =>
+        (Vector3.Lerp(NeckBase, NeckTop, 0.55f), NeckTop + new Vector3(0, 0.02f, 0.07f) * h, 0.16f * h);
 
     private void Eyes(int head, float h)
     {

@@ -178,8 +178,12 @@ public static class Species
         Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true, shoulder).With(SpeciesParts.Beak(f, beak, beakColor)),
     };
 
-    public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with { EyeColor = Color.Hex(0xE8B820) };
-    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2)) with { PiedFlanks = true };
+    public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with
+    {
+        EyeColor = Color.Hex(0xE8B820),
+        MaskPlace = MaskPlace.Head,
+    };
+    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2)) with { MaskPlace = MaskPlace.Flanks };
     public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f);
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f) with
     {
