@@ -6,11 +6,22 @@ public static class PVPManager
     private sealed class State
     {
         public bool hasParticipated;
+        public Action? onPVPGameBegan;
     }
+
+    private static State My => Runtime.Local<State>();
 
     /// <summary>The local player has taken part in the running match: a hit that this client controls landed on a player.</summary>
     // TODO(pvp): cleared as a match starts, and read as it ends.
-    public static ref bool HasParticipated => ref Runtime.Local<State>().hasParticipated;
+    public static ref bool HasParticipated => ref My.hasParticipated;
+
+    /// <summary>A match of the room began: the plates over the animals take their sides' colours anew.</summary>
+    // TODO(pvp): raised by the match flow as a match begins.
+    public static event Action? OnPVPGameBegan
+    {
+        add => My.onPVPGameBegan += value;
+        remove => My.onPVPGameBegan -= value;
+    }
 
     // TODO(pvp): true while a match of the room is being played.
     public static bool GameIsPlaying => false;

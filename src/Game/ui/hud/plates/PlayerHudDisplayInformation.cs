@@ -26,6 +26,7 @@ public class PlayerHudDisplayInformation : HudDisplay
     private Widget? _widget;
     private Func<SkinnedDrawer?>? _body;
     private bool _heardSpawns;
+    private PlayerSpawner? _spawner;
 
     /// <summary>The plate's own rectangle, whose alpha shows and hides it.</summary>
     public Widget Widget => _widget ??= Require<Widget>();
@@ -113,10 +114,12 @@ public class PlayerHudDisplayInformation : HudDisplay
         }
 
         HideInstantly();
-        if (!_heardSpawns && PlayerSpawner.instance is { } spawner)
+        if (!_heardSpawns)
         {
             _heardSpawns = true;
-            spawner.OnPlayerSpawned += LocalPlayerSpawned;
+            PVPManager.OnPVPGameBegan += UpdateHealthBarType;
+            _spawner = PlayerSpawner.instance;
+            _spawner?.OnPlayerSpawned += LocalPlayerSpawned;
         }
 
         UpdateHealthBarType();
@@ -336,14 +339,18 @@ public class PlayerHudDisplayInformation : HudDisplay
     {
         if (!isOnlinePlayer || followDistance is null)
             return;
-        (followDistance.minSize, followDistance.viewDistance, followDistance.scaleWithDistance) = (0, 25, false);
-        followDistance.clampScale = false;
+        // The plate goes back to its own look, which does not scale with distance.
+        (followDistance.minSize, followDistance.maxSize, followDistance.viewDistance) = (0, 1, 25);
+        (followDistance.clampScale, followDistance.scaleWithDistance) = (false, false);
     }
 
     protected override void OnDestroyed()
     {
-        if (_heardSpawns && PlayerSpawner.instance is { } spawner)
-            spawner.OnPlayerSpawned -= LocalPlayerSpawned;
+        if (_heardSpawns)
+        {
+            PVPManager.OnPVPGameBegan -= UpdateHealthBarType;
+            _spawner?.OnPlayerSpawned -= LocalPlayerSpawned;
+        }
         if (hudsAnimal.Exists() && hudsAnimal.OnChanged == CheckToHide)
             hudsAnimal.OnChanged = null;
         base.OnDestroyed();

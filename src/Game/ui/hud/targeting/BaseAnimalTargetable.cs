@@ -142,7 +142,12 @@ public abstract class BaseAnimalTargetable : Component, ITargetable
     /// <summary>A unit that is going away can no longer be picked.</summary>
     private bool IsFadingOut => References?.FadeControl?.IsFadingOut == true;
 
-    public abstract int GetID();
+    /// <summary>The number that names the unit in the fight's messages; every kind of targetable gives its own.</summary>
+    public virtual int GetID()
+    {
+        Log.Error("Targetable with no override!");
+        return 0;
+    }
 
     /// <summary>
     /// How far from the screen's middle a unit counts as standing at least, in widths of the screen: every unit in the middle

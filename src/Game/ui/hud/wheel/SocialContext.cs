@@ -7,8 +7,11 @@ public class SocialContext : ContextButton
     public Widget? _icon;
 
     private AnimalEmote? _emote;
+    private AnimalEmoteManager? _emoteManager;
 
-    private AnimalEmoteManager? EmoteManager => Target?.GetInChildren<AnimalEmoteManager>(includeInactive: true) ?? Target?.Get<AnimalEmoteManager>();
+    /// <summary>The emotes of the animal that carries the wheel, found once.</summary>
+    private AnimalEmoteManager? EmoteManager =>
+        _emoteManager ??= Target?.GetInChildren<AnimalEmoteManager>(includeInactive: true) ?? Target?.Get<AnimalEmoteManager>();
 
     /// <summary>Only on the own animal, with emotes shown, and not in a spirit form, whose body has no emotes.</summary>
     public override bool EnableCheck() =>
