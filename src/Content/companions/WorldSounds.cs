@@ -26,7 +26,7 @@ public sealed class WorldSounds : IContentPack
         [MusicSoundEffectType.Mountains] = Piece("Mountains", 17, -7),
         [MusicSoundEffectType.DragonDenEvent] = Piece("Dragon Den", 19, -8, level: 0.6f),
         [MusicSoundEffectType.DenOfEvil] = Piece("Den of Evil", 23, -10),
-        [MusicSoundEffectType.SpiritTree] = Piece("Spirit Tree", 29, 5),
+        [MusicSoundEffectType.SpiritTree] = new() { soundClip = new() { reference = new(SkyMusicName) }, soundLevel = 0.5f, loop = true },
         [MusicSoundEffectType.CrystalFalls] = Piece("Crystal Falls", 31, 7),
         [MusicSoundEffectType.BurningTundra] = Piece("Burning Tundra", 37, -6),
         [MusicSoundEffectType.ClearwaterCascades] = Piece("Clearwater Cascades", 41, 4),
@@ -150,11 +150,18 @@ public sealed class WorldSounds : IContentPack
         zone.Add(new EnviormentalSoundBase { sound = sound, delayLooped = delayLooped });
     }
 
-    private static AudioInformation Piece(string name, int seed, int semitones, float level = 0.5f)
+    /// <summary>The sky islands' music, which few reach: it is made only when a player first hears it.</summary>
+    public const string SkyMusicName = "Music/Spirit Tree";
+
+    public static AudioClip SkyMusic() => PieceClip("Spirit Tree", 29, 5);
+
+    private static AudioInformation Piece(string name, int seed, int semitones, float level = 0.5f) =>
+        new() { soundEffect = PieceClip(name, seed, semitones), soundLevel = level, loop = true };
+
+    private static AudioClip PieceClip(string name, int seed, int semitones)
     {
         const float Seconds = 64;
-        var clip = new AudioClip($"music {name}", Seconds, samples => Synth.Music(samples, Seconds, seed, Synth.Note(C4 * 2, semitones)), channels: 2);
-        return new AudioInformation { soundEffect = clip, soundLevel = level, loop = true };
+        return new AudioClip($"music {name}", Seconds, samples => Synth.Music(samples, Seconds, seed, Synth.Note(C4 * 2, semitones)), channels: 2);
     }
 
     private static AudioInformation Loop(string name, float level, Action<float[], Rng> render)

@@ -41,11 +41,12 @@ public sealed class FoundationContent : IContentPack
         assets.Add("Gallery/Interface/Subtitle", () => new GalleryEntry(InterfaceOverlay.Sample) { Size = (1280, 720) });
         assets.Add(() => new SoundEffectContainer
         {
-            uiSounds = UI.InterfaceClicks.Build(),
+            allUISoundEffects = UI.InterfaceClicks.Build(),
             _specificAnimalSounds = Companions.AnimalVoices.Build(),
             MusicSoundEffects = Companions.WorldSounds.Music(),
             allEnviornmentalSoundEffects = Companions.WorldSounds.Ambience(),
         });
+        assets.Add(Companions.WorldSounds.SkyMusicName, Companions.WorldSounds.SkyMusic);
         assets.AfterBoot(PlaceLasting);
 
         // A game started straight in the world, with no boot scene before it, still gets them.

@@ -7,7 +7,7 @@ public static class InterfaceClicks
 {
     private const float C5 = 523.25f;
 
-    public static SerializedDictionary<UISoundEffectType, AudioClip> Build() => new(new Dictionary<UISoundEffectType, AudioClip>
+    public static SerializedDictionary<UISoundEffectType, AudioInformation> Build() => new(new Dictionary<UISoundEffectType, AudioInformation>
     {
         [UISoundEffectType.GeneralClick] = Clip("Click", 0.06f, samples => Synth.Blip(samples, 0, 1250, 950, 0.045f, 0.3f)),
         [UISoundEffectType.DisableClick] = Clip("Refused", 0.09f, samples => Synth.Blip(samples, 0, 260, 180, 0.07f, 0.35f)),
@@ -22,7 +22,8 @@ public static class InterfaceClicks
         [UISoundEffectType.SettingAbilitySlot] = Clip("Slot", 0.15f, samples => Synth.Blip(samples, 0, 700, 900, 0.1f, 0.3f)),
     });
 
-    private static AudioClip Clip(string name, float seconds, Action<float[]> render) => new($"interface {name}", seconds, render);
+    private static AudioInformation Clip(string name, float seconds, Action<float[]> render) =>
+        new() { soundEffect = new AudioClip($"interface {name}", seconds, render) };
 
     private static void Chime(float[] samples, float spacing, params int[] steps)
     {

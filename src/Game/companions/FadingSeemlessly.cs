@@ -323,10 +323,13 @@ public class FadingSeemlessly : Component
         Shader.Color = colour;
     }
 
-    /// <summary>Animals in a match wear an outline, elsewhere none; the interface's models are no animal bodies and keep theirs.</summary>
+    /// <summary>
+    /// Animals in a match wear an outline, elsewhere none. The interface's models are no animal bodies and keep theirs, and so
+    /// does the character-creation animal, which is outlined like a player's wherever it stands.
+    /// </summary>
     private void SetOutlineWidth()
     {
-        if (manager is null || AnimalClass is not { } body || body.identity?.Skin is null)
+        if (manager is null || AnimalClass is not { CreationAnimal: false } body || body.identity?.Skin is null)
             return;
 
         float width = RoomManager.IsPVP ? MatchOutlineWidth : 0;

@@ -26,7 +26,7 @@ public static class StandInEffects
         ring.Add(new Decal { Radius = 1.4f, SharedMaterial = new Material(Shaders.Decal) { Color = Color.Hex(0xf2b33d) }.With("_RingWidth", 0.15f) });
 
         Animal(scene, "Spirit", new Vector3(-3, 0, 0), new Material(Shaders.Spirit) { Color = new Color(0.6f, 0.85f, 1, 0.35f) }
-            .With("_RimColor", Color.Hex(0x7fe0ff)).With("_RimSize", 1.2f).With("_FadeMin", 0.1f).With("_FadeMax", 0.9f)
+            .With("_RimColor", Color.Hex(0x7fe0ff)).With("_RimSize", 4).With("_FadeMin", 0.1f).With("_FadeMax", 0.9f)
             .WithKeyword("_FADE_AXIS_Y"));
         Animal(scene, "Dissolving", new Vector3(0, 0, 0), new Material(Shaders.Dissolve)
             .With("_DissolveAmount", 0.42f).With("_Emission", 0.25f).With("_EdgeColor", Color.Hex(0xff8a3d)));

@@ -26,6 +26,12 @@ public sealed class AnimalVoicesTests
 
 public sealed class WorldSoundsTests
 {
+    /// <summary>A piece's clip, also one that the game makes only when a player first hears it.</summary>
+    public static AudioClip ClipOf(AudioInformation entry) =>
+        entry.soundEffect ?? (entry.soundClip?.reference.Name == Content.Companions.WorldSounds.SkyMusicName
+            ? Content.Companions.WorldSounds.SkyMusic()
+            : throw new InvalidOperationException("A piece of music with no clip to be had"));
+
     [Fact]
     public void Every_ambience_loops_without_a_seam_and_every_piece_of_music_stays_below_full_scale()
     {
@@ -44,7 +50,7 @@ public sealed class WorldSoundsTests
         });
         Parallel.ForEach(music.Values, entry =>
         {
-            var samples = entry.soundEffect!.Samples;
+            var samples = ClipOf(entry).Samples;
             var peak = samples.Max(MathF.Abs);
             Assert.True(entry.loop && peak is > 0.05f and < 0.95f, $"{entry.soundEffect}: peak {peak}");
         });

@@ -25,7 +25,7 @@ public sealed class SoundSpectrumTests
         foreach (var entry in Content.Companions.WorldSounds.Ambience().Values)
             yield return ("ambience", entry.soundEffect!);
         foreach (var entry in Content.Companions.WorldSounds.Music().Values)
-            yield return ("music", entry.soundEffect!);
+            yield return ("music", WorldSoundsTests.ClipOf(entry));
         foreach (var byAnimal in Content.Companions.AnimalVoices.Build().Values)
         {
             foreach (var (animal, takes) in byAnimal)

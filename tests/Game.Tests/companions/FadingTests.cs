@@ -106,4 +106,23 @@ public sealed class FadingTests : FoundationTest
         fade.DamageEnemy(3, DirectionalAttack.None);
         Assert.True(fade.IsFlashing);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 5)]
+    public void Outside_a_match_an_animal_body_loses_its_outline_but_the_character_creation_animal_keeps_its_own(bool creation, float width)
+    {
+        var wolf = new Entity("Creation Wolf");
+        wolf.Add(new Animal());
+        wolf.Add(new AttributesManager());
+        var skin = new Material(Shaders.Core);
+        skin.SetFloat("_OutlineWidth", 5);
+        new Entity("Model", wolf.Transform).Add(new SkinnedDrawer { SharedMaterial = skin });
+        var shown = wolf.Add(new BaseDenAnimalClass { identity = new AnimalIdentity(AnimalTypes.Wolf) { _skin = new Skin() }, CreationAnimal = creation });
+        shown.SkinMaterial = skin;
+        wolf.Add(new FadingSeemlessly());
+        Step();
+
+        Assert.Equal(width, shown.SkinMaterial.GetFloat("_OutlineWidth"));
+    }
 }

@@ -131,4 +131,64 @@ public sealed class WorldSoundTests : FoundationTest
         Step(2);
         Assert.False(source.Enabled);
     }
+
+    [Fact]
+    public void Music_that_loads_on_demand_fades_the_old_out_then_plays_once_loaded()
+    {
+        var bank = SoundEffectContainer.Instance;
+        var sky = new AudioClip("test sky", 60, _ => { });
+        Runtime.Assets.Add("Music/Sky", () => sky);
+        bank.MusicSoundEffects[MusicSoundEffectType.SpiritTree] = new() { soundClip = new() { reference = new("Music/Sky") }, soundLevel = 0.5f, loop = true };
+        Zone(MusicSoundEffectType.Forest).PlayClip();
+        Run(1);
+
+        bank.BackGroundMusicChanger(MusicSoundEffectType.SpiritTree, null);
+        Assert.Equal(new AssetReference("Music/Sky"), bank.LoadingMusic);
+        Run(0.25f);
+        Assert.Same(forest.soundEffect, bank.backGroundMusic!.Clip);
+        Run(2);
+        Assert.Equal((0.5f, sky), (bank.backGroundMusic.Volume, bank.backGroundMusic.Clip));
+        Assert.Equal((new AssetReference("Music/Sky"), (AssetReference?)null), (bank.CurrentMusic, bank.LoadingMusic));
+    }
+
+    [Theory]
+    [InlineData(null, null, 1f, 1f)]
+    [InlineData(0.7f, null, 0.7f, 0f)]
+    [InlineData(0.7f, 0.3f, 0.7f, 0.3f)]
+    [InlineData(null, 0.3f, 1f, 1f)]
+    public void A_first_start_sets_both_levels_to_full_and_a_lone_music_level_leaves_the_gameplay_silent(float? music, float? gameplay, float musicLevel, float gameplayLevel)
+    {
+        if (music is { } stored)
+            Preferences.SetFloat("MusicSound", stored);
+        if (gameplay is { } played)
+            Preferences.SetFloat("gameplaySound", played);
+
+        var bank = SoundEffectContainer.Instance;
+        bank.Load_SetSettings();
+
+        Assert.Equal((musicLevel, gameplayLevel), (bank.backGroundSoundBase, bank.gameplaySoundBase));
+        Assert.Equal(music is not null && gameplay is null, !Preferences.Has("gameplaySound"));
+        Assert.Equal(musicLevel <= 0 && gameplayLevel <= 0 ? 0 : 1, SoundMixer.Current.Volume);
+    }
+
+    [Fact]
+    public void General_clicks_sound_at_most_once_in_a_fifth_of_a_second_and_never_hold_back_other_sounds()
+    {
+        var bank = SoundEffectContainer.Instance;
+        var click = new AudioClip("test click", 0.05f, _ => { });
+        var collect = new AudioClip("test collect", 0.05f, _ => { });
+        bank.allUISoundEffects[UISoundEffectType.GeneralClick] = new() { soundEffect = click };
+        bank.allUISoundEffects[UISoundEffectType.CollectingClick] = new() { soundEffect = collect, soundLevel = 0.5f };
+        var heard = new List<string>();
+        SoundMixer.Current.Started += (_, clip) => heard.Add(clip.Name);
+
+        SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
+        SoundEffectContainer.PlayUISound(UISoundEffectType.CollectingClick);
+        Run(0.1f);
+        SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
+        Run(0.15f);
+        SoundEffectContainer.PlayUISound(UISoundEffectType.GeneralClick);
+
+        Assert.Equal(["test click", "test collect", "test click"], heard);
+    }
 }

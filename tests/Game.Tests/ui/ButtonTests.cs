@@ -13,7 +13,7 @@ public sealed class ButtonTests : FoundationTest
     {
         Runtime.Assets.Add(() => new SoundEffectContainer
         {
-            uiSounds = { [UISoundEffectType.GeneralClick] = Click, [UISoundEffectType.DisableClick] = Refused },
+            allUISoundEffects = { [UISoundEffectType.GeneralClick] = new() { soundEffect = Click }, [UISoundEffectType.DisableClick] = new() { soundEffect = Refused } },
         });
         Runtime.Assets.Add(() => new GeneralColourDictionary
         {

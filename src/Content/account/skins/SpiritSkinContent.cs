@@ -22,7 +22,8 @@ public static class SpiritSkinContent
         skin._skinType = member;
         skin._rimColor = Color.Hex(rim);
         skin._fadeAxis = FadeAxis.Y;
-        skin._fadeMinMax = new(0.1f, 0.9f);
+        // Each spirit's feet melt into the air over the lowest quarter of its body.
+        skin._fadeMinMax = new(0.03f, 0.27f);
         var species = Enum.Parse<AnimalTypes>(type.ToString());
         row.Dress(skin, species, name);
         skin.canFly = AnimalMovement.Flies(species);

@@ -23,8 +23,9 @@ public static class Shaders
     public static Shader CoreInterface { get; } = new("Tovan Games/Tovan Core UI", "core") { CastsShadows = false };
 
     /// <summary>
-    /// _Color, _MainTex, _RimColor, _RimSize (about 1), the core shader's emission. With _FADE_AXIS_X, _Y or _Z it is gone at
-    /// _FadeMin and whole at _FadeMax along that axis of the mesh; _FLIP_AXIS turns the axis round.
+    /// _Color, _MainTex, _RimColor, _RimSize (about 5), the core shader's emission. With _FADE_AXIS_X, _Y or _Z it is gone at
+    /// _FadeMin and whole at _FadeMax along that axis of the mesh, as shares of the way from _FadeBottom to _FadeTop (the
+    /// mesh's extent on the axis, 0 and 1 unless set); _FLIP_AXIS turns the axis round.
     /// </summary>
     public static Shader Spirit { get; } =
         Blended("Tovan Games/SpiritShader", "spirit") with { Culling = FaceCulling.Back, HasDepthPrepass = true };

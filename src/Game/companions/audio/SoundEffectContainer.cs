@@ -12,11 +12,8 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     public float gameplaySoundBase = 1;
     public float backGroundSoundBase = 1;
 
-    /// <summary>The clip of each interface sound; a sound without one is silent.</summary>
-    public SerializedDictionary<UISoundEffectType, AudioClip> uiSounds = [];
-
-    /// <summary>How loud each interface sound is against the gameplay level.</summary>
-    public SerializedDictionary<UISoundEffectType, float> uiLevels = [];
+    /// <summary>Each interface sound with how loud it is against the gameplay level; a sound without an entry is silent.</summary>
+    public SerializedDictionary<UISoundEffectType, AudioInformation> allUISoundEffects = [];
 
     /// <summary>Each animal's voice by kind; an animal without its own entry uses the one under <see cref="AnimalTypes.Any"/>.</summary>
     public SerializedDictionary<AnimalSoundEffectType, SerializedDictionary<AnimalTypes, List<AudioInformation>>> _specificAnimalSounds = [];
@@ -44,10 +41,17 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
     public Routine? MusicSmoothChangerRoutine;
 
-    private float lastGeneralClick = float.NegativeInfinity;
+    /// <summary>The music clip loaded for playing, for an entry that loads its clip only when it is asked for.</summary>
+    public AssetReference? CurrentMusic;
+
+    /// <summary>The music clip being loaded for the change under way.</summary>
+    public AssetReference? LoadingMusic;
+
+    /// <summary>The load of <see cref="LoadingMusic"/>, once it has started.</summary>
+    private Pending<AudioClip?>? musicLoad;
 
     /// <summary>A general click sounded less than 0.2 s ago, so another would be dropped.</summary>
-    public bool recentlyPlayedGeneralClick => Time.Now - lastGeneralClick < GeneralClickGap;
+    public bool recentlyPlayedGeneralClick;
 
     private const float GeneralClickGap = 0.2f;
 
@@ -60,17 +64,21 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
         Load_SetSettings();
     }
 
-    /// <summary>Both levels from the preferences, kept at full for a player who never set them.</summary>
+    /// <summary>
+    /// Both levels from the preferences. A first start, known by its missing music level, begins with both at full; a level
+    /// that is missing otherwise reads as nothing.
+    /// </summary>
     public void Load_SetSettings()
     {
-        if (!Preferences.Has(gameplayID) || !Preferences.Has(musicID))
+        if (!Preferences.Has(musicID))
         {
-            Preferences.SetFloat(gameplayID, 1);
             Preferences.SetFloat(musicID, 1);
+            Preferences.SetFloat(gameplayID, 1);
         }
 
-        gameplaySoundBase = Preferences.GetFloat(gameplayID, 1);
-        backGroundSoundBase = Preferences.GetFloat(musicID, 1);
+        backGroundSoundBase = Preferences.GetFloat(musicID, 0);
+        gameplaySoundBase = Preferences.GetFloat(gameplayID, 0);
+        OnSoundUpdated();
     }
 
     public void SetGameplay(float level)
@@ -206,6 +214,9 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
 
     public void ChangeToBattleMusic(MusicSoundEffectType type) { }
 
+    /// <summary>There is no music set apart from the zones' and the events'; a clip handed over here plays nothing.</summary>
+    public void SetMusic(AudioClip? clip, SoundSource? source) { }
+
     public void ChangeBackToNormal() { }
 
     private void StartMusicChange(AudioInformation entry)
@@ -214,13 +225,21 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
         MusicSmoothChangerRoutine = EnumeratorObject.Instance.StartRoutine(MusicSmoothChanger(entry, battleMusicActive));
     }
 
-    /// <summary>Fades the music out at one per second, puts the new clip on and fades it in to its level.</summary>
+    /// <summary>
+    /// Fades the music out at one per second, puts the new clip on and fades it in to its level. An entry that loads its clip
+    /// on demand starts loading it before the fade, and the new music waits for it after the fade.
+    /// </summary>
     private IEnumerator<Wait> MusicSmoothChanger(AudioInformation info, bool battleMusic)
     {
         currentlyPlayingInfo = info;
+        var clip = info.soundEffect;
         var source = backGroundMusic;
         if (source is null || source.IsDestroyed)
             yield break;
+
+        bool onDemand = clip is null && info.soundClip is not null;
+        if (onDemand)
+            StartLoading(info.soundClip!.reference);
 
         if (source.Clip is not null)
         {
@@ -229,16 +248,25 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
                 if (battleMusic != battleMusicActive)
                     yield break;
                 source.Volume -= Time.Delta;
-                yield return Wait.EndOfFrame;
+                yield return Wait.NextFrame;
             }
         }
 
+        if (onDemand && musicLoad is { } load)
+        {
+            yield return Wait.For(load);
+            clip = load.Result;
+        }
+
+        // Our clips are shared by the whole game, so letting one go is only forgetting it.
+        CurrentMusic = LoadingMusic;
+        LoadingMusic = null;
         if (battleMusic != battleMusicActive || source.IsDestroyed)
             yield break;
 
         source.Volume = 0;
         source.Loop = true;
-        source.Clip = info.soundEffect;
+        source.Clip = clip;
         source.Play();
         var target = info.soundLevel * backGroundSoundBase;
         while (source.Volume < target)
@@ -246,10 +274,20 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
             if (battleMusic != battleMusicActive)
                 yield break;
             source.Volume = MathF.Min(target, source.Volume + Time.Delta);
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
         }
 
         source.Volume = target;
+    }
+
+    /// <summary>Starts loading a music clip, unless that very clip is already loading; a different one being loaded is let go.</summary>
+    private void StartLoading(AssetReference reference)
+    {
+        if (LoadingMusic == reference && musicLoad is not null)
+            return;
+
+        LoadingMusic = reference;
+        musicLoad = reference.LoadAsync<AudioClip>();
     }
 
     /// <summary>
@@ -273,25 +311,31 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     }
 
     /// <summary>
-    /// Plays an interface sound once at the gameplay level, through the given source or the sound manager's. Taps that come
-    /// thick and fast click only once in a fifth of a second.
+    /// Plays an interface sound once at the gameplay level, through the given source or one of the scene's pool. Taps that
+    /// come thick and fast click only once in a fifth of a second.
     /// </summary>
     public static void PlayUISound(UISoundEffectType sound, SoundSource? source = null) => Instance.PlayInterfaceSound(sound, source);
 
     private void PlayInterfaceSound(UISoundEffectType sound, SoundSource? source)
     {
-        if (!uiSounds.TryGetValue(sound, out var clip))
+        if (!allUISoundEffects.TryGetValue(sound, out var entry))
             return;
 
         if (sound == UISoundEffectType.GeneralClick)
         {
             if (recentlyPlayedGeneralClick)
                 return;
-            lastGeneralClick = Time.Now;
+            // On the runner that outlives scenes, so that a click that loads a scene still frees the next one.
+            EnumeratorObject.DDOLInstance.StartRoutine(HoldGeneralClicks());
         }
 
-        var level = uiLevels.TryGetValue(sound, out var found) ? found : 1;
-        if (SoundManager.Instance is { } manager)
-            manager.PlayOnce(clip, source ?? manager.sfxSource, gameplaySoundBase * level);
+        PlayCollectedSound(gameplaySoundBase * entry.soundLevel, entry.soundEffect, source, false, true, default);
+    }
+
+    private IEnumerator<Wait> HoldGeneralClicks()
+    {
+        recentlyPlayedGeneralClick = true;
+        yield return Wait.Seconds(GeneralClickGap);
+        recentlyPlayedGeneralClick = false;
     }
 }

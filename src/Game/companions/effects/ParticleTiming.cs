@@ -28,6 +28,8 @@ public sealed class ParticleTiming : Component, IParticleTimer
             return;
         }
 
+        // The windows ask from their first frame whether the animal is stunned.
+        _animal ??= GetInParents<Animal>();
         StartRoutine(Living());
         for (int i = 0; i < timingList.Count; i++)
         {
@@ -35,7 +37,7 @@ public sealed class ParticleTiming : Component, IParticleTimer
             EnumeratorObject.Instance.StartRoutine(Window(maxTime * x / 100, maxTime * y / 100, timingList[i]));
         }
 
-        if ((_animal ??= GetInParents<Animal>()) is not null)
+        if (_animal is not null)
             Transform.LocalScale *= sizeMult;
         SetRadius(radius);
         if (detachFollow)

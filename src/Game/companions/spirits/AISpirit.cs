@@ -36,12 +36,15 @@ public sealed class AISpirit : Component
         form.Entity.Transform.SetParent(animal.Transform, keepWorldPose: false);
         form.Entity.Transform.LocalPosition = Vector3.Zero;
         form.Entity.Active = true;
+        form.GetInChildren<AnimatorCopier>(includeInactive: true)?.RefreshAnimators();
         form.Transform(animal, skin);
         if (unit?.EnemyBase is { } enemy)
             enemy.AnimalName = skin.GetSkinName();
         if (unit?.Targetable is { } targetable)
             PlayerNameManager.Instance?.SpawnHUD(targetable);
         animal.ActiveSpirit = form;
+        // A pooled body is put away rather than destroyed, so its materials go whenever it is put away.
+        form._model?._skinApplier?.CleanupOnDestroy = false;
     }
 
     protected override void OnDisabled() => Return();

@@ -78,7 +78,12 @@ public class SpiritEvolution : Component, ISpiritEvolution
         _canFly = skin.canFly;
         ShowSkin(skin);
         SetVisibility(true);
+        // The animal's own body is hidden now, so the spirit's is the one that counts as seen for targeting.
+        if (MeshRenderer is { } mesh && mesh.Get<TargetingVisisbility>() is null)
+            mesh.Entity.Add<TargetingVisisbility>();
         _originalSlopeLimit = baseAnimal.maxAngleSlope;
+        if (_useRootMotion && _references?.Unit is { } unit)
+            SetSpeedChanger(unit, animationSpeedMultiplier / (_model?.Transform.LocalScale.Z is > 0 and var depth ? depth : 1));
 
         StartRoutine(TakingFlight());
     }
@@ -106,6 +111,8 @@ public class SpiritEvolution : Component, ISpiritEvolution
         animal.maxAngleSlope = _originalSlopeLimit;
         if (animal.Fly && !animal.BaseCanFly)
             PlayerManager?.StopFly();
+        if (_references?.Unit is { } unit)
+            SetSpeedChanger(unit, 1);
 
         // A frame later, so that a flight stopped above has ended first.
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
@@ -126,6 +133,15 @@ public class SpiritEvolution : Component, ISpiritEvolution
     }
 
     public void SetVisibility(bool visible) => _model?.ToggleVisibility(visible);
+
+    private static void SetSpeedChanger(Unit unit, float changer)
+    {
+        if (unit.StatController is not { } stats)
+            return;
+
+        stats.MoveSpeedChanger = changer;
+        unit.SetMovementSpeedModifier();
+    }
 
     public void OnAttack() => PlayAnimation(ANIM_ATTACK);
 
@@ -194,8 +210,9 @@ public class SpiritEvolution : Component, ISpiritEvolution
         ListenToOwnClips();
         if (_references is not null && _references.AnimalManager?.type != AnimalTypes.Dragon && AgeBlend is not null)
             Entity.Transform.LocalPosition = new Vector3(0, AgeBlend.FloorOffset, 0);
-        Mirror();
     }
+
+    protected override void OnPhysicsStep() => Mirror();
 
     protected override void OnDestroyed()
     {
@@ -234,7 +251,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
             _animator.SetFloat(AnimalParameters.Horizontal, own.GetFloat(AnimalParameters.Horizontal) * animationMultiplier);
         }
 
-        _animator?.SetBool("Flying", animal.Fly);
+        _animator?.SetBool(ANIM_FLYING, animal.Fly);
         if (!animal.Fly)
         {
             Entity.Transform.LocalRotation = Quaternion.Identity;

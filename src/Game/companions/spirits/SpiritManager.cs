@@ -10,12 +10,13 @@ public static class SpiritManager
 {
     public const string ItemClass = "Spirit";
 
-    public static IEnumerable<SpiritSkin> AllSkins => Assets.LoadAll<SpiritSkin>();
+    /// <summary>Every spirit skin there is, in the index's order.</summary>
+    public static IEnumerable<SpiritSkin> AllSkins => Index.AllSkins();
 
-    /// <summary>By skin id; none when no spirit skin has it.</summary>
-    public static SpiritSkin? Find(string name) => AllSkins.FirstOrDefault(skin => skin.GetSkinName() == name || skin.name == name);
+    /// <summary>By item id, else by skin name; none when no spirit skin has it.</summary>
+    public static SpiritSkin? Find(string name) => Index.GetWithID(name);
 
-    public static SpiritSkin? Get(SpiritSkins type) => AllSkins.FirstOrDefault(skin => skin.SkinType == type);
+    public static SpiritSkin? Get(SpiritSkins type) => Index.Get(type);
 
     /// <summary>A new list of every spirit skin there is, in the index's order.</summary>
     public static List<SpiritSkin> AllExisting() => [.. Index.AllSkins()];
@@ -191,8 +192,10 @@ public static class SpiritManager
         return matching.Count == 0 ? null : random?.Pick(matching) ?? matching.RandomElement();
     }
 
-    /// <summary>Grants the spirit's item to the account and notes its id on the reward.</summary>
-    /// <summary>A chest's reward passes its mark (<paramref name="chestReward"/>), so that the server grants it once.</summary>
+    /// <summary>
+    /// Grants the spirit's item to the account and notes its id on the reward. A chest's reward passes its mark (<paramref name="chestReward"/>),
+    /// so that the server grants it once.
+    /// </summary>
     public static void Grant(SpiritReward reward, Action<SpiritSkin?>? OnSuccess, Action<string>? OnFailed = null, object? chestReward = null) =>
         My._inventory.Grant(reward, OnSuccess, OnFailed, chestReward);
 }

@@ -72,6 +72,10 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 
     public void UseUIShader() => UseShader(UIQueue);
 
+    /// <summary>The rim size of a spirit in the world; in the interface the rim is a little finer.</summary>
+    public const float WorldRimSize = 5, UIRimSize = 4;
+
+    /// <summary>Fades along one axis of the mesh, the share of the body that the fade takes being the skin's.</summary>
     public void SetFadeAxis(FadeAxis axis)
     {
         if (Look is not { } look)
@@ -79,31 +83,44 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 
         foreach (var each in (ReadOnlySpan<string>)["_FADE_AXIS_X", "_FADE_AXIS_Y", "_FADE_AXIS_Z"])
             look.SetKeyword(each, false);
-        if (axis is FadeAxis.X or FadeAxis.Y or FadeAxis.Z)
-            look.SetKeyword("_FADE_AXIS_" + axis, true);
+        if (axis is not (FadeAxis.X or FadeAxis.Y or FadeAxis.Z))
+            return;
+
+        look.SetKeyword("_FADE_AXIS_" + axis, true);
+        // The shader reads the fade as shares of the body's extent on the axis, so one skin fades a mouse and a mammoth alike.
+        var bounds = _renderer?.Mesh?.Bounds ?? default;
+        int index = (int)axis;
+        look.SetFloat("_FadeBottom", bounds.Min[index]);
+        look.SetFloat("_FadeTop", MathF.Max(bounds.Max[index], bounds.Min[index] + 0.01f));
     }
 
     /// <summary>
-    /// Dresses the body in a spirit skin's look: its rim colour, and its fade over the lowest part of the body, whatever its
-    /// size, so that the spirit's feet melt into the air.
+    /// Dresses the body in a spirit skin's look: its own rim colour, the interface's or the world's variant with its rim
+    /// size, the fade axis and the rim as outline, and the skin's fade where it sets one.
     /// </summary>
     public void Apply(SpiritSkin skin, bool inInterface)
     {
-        if (_renderer is not { } mesh)
+        if (_renderer is null)
             return;
 
         Setup(skin.RimColor);
         if (inInterface)
+        {
             UseUIShader();
+            RimSize = UIRimSize;
+        }
         else
+        {
             UseWorldShader();
-        OutlineColor = skin.RimColor;
-        RimSize = 1.5f;
+            RimSize = WorldRimSize;
+        }
+
         SetFadeAxis(skin.FadeAxis);
-        var bounds = mesh.Mesh?.Bounds ?? default;
-        float height = MathF.Max(0.01f, bounds.Size.Y);
-        FadeMin = bounds.Min.Y + (height * 0.3f * skin.FadeMin);
-        FadeMax = bounds.Min.Y + (height * 0.3f * MathF.Max(skin.FadeMax, skin.FadeMin + 0.01f));
+        OutlineColor = skin.RimColor;
+        if (skin.FadeMin > float.Epsilon)
+            FadeMin = skin.FadeMin;
+        if (skin.FadeMax > float.Epsilon)
+            FadeMax = skin.FadeMax;
     }
 
     public void EnableOutlineDepthPrepass(bool outline) { }

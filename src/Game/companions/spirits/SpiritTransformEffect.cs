@@ -119,7 +119,7 @@ public class SpiritTransformEffect : Component
     private IEnumerator<Wait> Burst()
     {
         accessoriesB?.ForNewAndExisting(static accessory => accessory.LocalScale = Vector3.Zero);
-        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
 
         // The new body may have been dressed again in the meantime.
         EmitFrom(meshBParticles, rendererB);
