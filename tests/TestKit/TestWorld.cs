@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Server;
 
@@ -69,18 +71,31 @@ public sealed class TestWorld : IDisposable
     /// </summary>
     public bool ServerApart { get; init; }
 
+    /// <summary>Where the server writes its log; none by default.</summary>
+    public ILoggerFactory ServerLogging { get; init; } = NullLoggerFactory.Instance;
+
     /// <summary>The game's server, in process, on the world's clock and with the game's own seed. Every client reaches it.</summary>
     public GameServer Server => server ??= new GameServer(new ServerOptions
     {
         DataFolder = Path.Combine(Folder, "game-server"),
         Seed = clients.FirstOrDefault()?.Get(() => Assets.Find<ServerSeed>(nameof(ServerSeed))) ?? new ServerSeed(),
         Clock = Clock,
+        Logging = ServerLogging,
     });
 
     /// <summary>
     /// Stops the server as a crash would, breaking every connection, and starts a new one on the same data a little later.
     /// </summary>
-    public void RestartServer(float secondsDown = 2)
+    public void RestartServer(float secondsDown = 2) => Restart(secondsDown, killed: false);
+
+    /// <summary>
+    /// Ends the server as a kill of its process would: no orderly close, nothing of what it held in memory kept, and its
+    /// files left as they stood at that instant, the database's write-ahead log unmerged. A new server starts on them a
+    /// little later and must find every write that was answered.
+    /// </summary>
+    public void KillServer(float secondsDown = 2) => Restart(secondsDown, killed: true);
+
+    private void Restart(float secondsDown, bool killed)
     {
         // A client that quit holds no connection any more.
         var transports = clients.Select(client => client.Get(() => Runtime.Current.Get<ITransport>())).OfType<InProcessTransport>().ToList();
@@ -91,8 +106,11 @@ public sealed class TestWorld : IDisposable
         }
 
         var options = Server.Options;
+        var left = killed ? FilesAsTheyStand(options.DataFolder) : null;
         server!.Dispose();
         server = null;
+        if (left is not null)
+            PutBack(options.DataFolder, left);
         Run(secondsDown);
         server = new GameServer(options);
         foreach (var transport in transports)
@@ -100,6 +118,25 @@ public sealed class TestWorld : IDisposable
             transport.Server = server;
             transport.IsDown = false;
         }
+    }
+
+    /// <summary>A copy of every file in the folder as it is on disk now, which is what a killed process leaves.</summary>
+    private string FilesAsTheyStand(string folder)
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(Folder, $"killed-{Guid.NewGuid():N}")).FullName;
+        foreach (var file in Directory.GetFiles(folder))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
+    }
+
+    /// <summary>Puts the killed server's files back in place of whatever its orderly close has since written.</summary>
+    private static void PutBack(string folder, string copy)
+    {
+        foreach (var file in Directory.GetFiles(folder))
+            File.Delete(file);
+        foreach (var file in Directory.GetFiles(copy))
+            File.Move(file, Path.Combine(folder, Path.GetFileName(file)));
+        Directory.Delete(copy);
     }
 
     /// <summary>The clients that are running.</summary>

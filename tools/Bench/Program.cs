@@ -23,10 +23,26 @@ switch (args)
         return await BackendLoad.Run(new Uri(server), Number(clients), double.Parse(seconds, CultureInfo.InvariantCulture));
 }
 
-if (args is not [var name] || !benchmarks.Contains(name))
+if (args is not [var name, .. var options] || !benchmarks.Contains(name))
 {
     Console.Error.WriteLine($"Name one benchmark: {string.Join(", ", benchmarks.Select(group => group.Key).Order())}.");
     return 2;
+}
+
+foreach (var benchmark in benchmarks[name])
+{
+    try
+    {
+        if (benchmark is IConfigurable configurable)
+            configurable.Configure(options);
+        else if (options.Length > 0)
+            throw new ArgumentException($"{name} takes no settings.");
+    }
+    catch (Exception problem) when (problem is ArgumentException or FormatException)
+    {
+        Console.Error.WriteLine(problem.Message);
+        return 2;
+    }
 }
 
 foreach (var benchmark in benchmarks[name])

@@ -120,7 +120,7 @@ public sealed class BackendService
                 if (store?.FindAnswer(envelope.Id) is { } earlier)
                     return JsonSerializer.Deserialize<AnswerEnvelope>(earlier, BackendJson.Options)!;
 
-                var answer = new AnswerEnvelope(handler.Handle(request, new RequestContext(transaction, store, now, catalog)), null);
+                var answer = new AnswerEnvelope(handler.Handle(request, new RequestContext(transaction, store, now, catalog, envelope.Id)), null);
 
                 // A function checks the quota itself, so that going past it is one of its refusals.
                 if (request.IsWrite && request is not FunctionRequest)

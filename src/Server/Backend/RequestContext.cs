@@ -1,8 +1,11 @@
 namespace Pellomar.Server;
 
 /// <summary>What a handler may use while it answers one request: the caller's own account and the authored data.</summary>
-public sealed class RequestContext(StoreTransaction store, AccountStore? account, DateTime now, TitleCatalog catalog)
+public sealed class RequestContext(StoreTransaction store, AccountStore? account, DateTime now, TitleCatalog catalog, string requestId = "")
 {
+    /// <summary>The id the client gave the request, the same on each of its repeats.</summary>
+    public string RequestId => requestId;
+
     /// <summary>The caller's account. Throws for a login, which has none yet.</summary>
     public AccountStore Account => account ?? throw new InvalidOperationException("A login has no account yet.");
 

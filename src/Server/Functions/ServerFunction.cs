@@ -12,6 +12,9 @@ public abstract class ServerFunction
 {
     public abstract string Name { get; }
 
+    /// <summary>Whether a call pays the player something (items, currency, a purchase), and so goes into the ledger of grants.</summary>
+    public virtual bool Grants => false;
+
     public abstract object? Run(FunctionArguments arguments, RequestContext context);
 }
 

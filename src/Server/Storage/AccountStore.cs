@@ -218,10 +218,22 @@ public sealed class AccountStore
             ("$account", accountId), ("$name", name), ("$body", body), ("$now", Stamp(now)));
     }
 
-    /// <summary>Events are read within days; a month on, they only fill the disk.</summary>
-    public void ForgetOldEvents() =>
+    /// <summary>Events are read within days; a month on, they only fill the disk. The ledger of grants goes with them.</summary>
+    public void ForgetOldEvents()
+    {
         transaction.Run(
             "DELETE FROM events WHERE account = $account AND time < $cutoff", ("$account", accountId), ("$cutoff", Stamp(now - Quotas.EventLife)));
+        transaction.Run(
+            "DELETE FROM grants WHERE account = $account AND time < $cutoff", ("$account", accountId), ("$cutoff", Stamp(now - Quotas.EventLife)));
+    }
+
+    /// <summary>
+    /// Writes a payment into the ledger, in the same step as the payment itself, under the key that makes it one of a kind:
+    /// a second row under a key is a payment made twice.
+    /// </summary>
+    public void RecordGrant(string key, string request, string function) => transaction.Run(
+        "INSERT INTO grants (account, grant_key, request, function, time) VALUES ($account, $key, $request, $function, $now)",
+        ("$account", accountId), ("$key", key), ("$request", request), ("$function", function), ("$now", Stamp(now)));
 
     // ---- What the account holds, against its quota.
 

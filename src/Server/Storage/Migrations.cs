@@ -82,6 +82,15 @@ internal static class Migrations
         UPDATE accounts SET answer_bytes =
             (SELECT COALESCE(SUM(octet_length(request) + octet_length(body)), 0) FROM answers WHERE answers.account = accounts.id);
         """,
+
+        // 8: a ledger of what was granted or sold, one row a paying request, under what makes that payment one of a kind,
+        // so that anything paid twice shows.
+        """
+        CREATE TABLE grants (account TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE, grant_key TEXT NOT NULL,
+            request TEXT NOT NULL, function TEXT NOT NULL, time TEXT NOT NULL);
+        CREATE INDEX grants_by_key ON grants (account, grant_key);
+        CREATE INDEX grants_by_age ON grants (account, time);
+        """,
     ];
 
     public static void Apply(Database database) => database.InTransaction(store =>

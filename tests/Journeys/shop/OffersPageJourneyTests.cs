@@ -59,6 +59,8 @@ public sealed class OffersPageJourneyTests
             && ShopVisit.StandsStill(client)));
 
         Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        // The bundle's catalogue item went back to the server, and the game holds no copy of it either.
+        Assert.DoesNotContain(client.Get(() => ItemInventory.AllItems), item => item.ItemId == onOffer);
         ShopVisit.Open(world, client, "Offers");
         page = Offers(world, client);
         Assert.DoesNotContain(client.Get(() => page.BundleCards.Select(card => card.Info!.ID).ToList()), id => id == onOffer);

@@ -61,6 +61,7 @@ public sealed class SummonPageJourneyTests
         var (granted, _) = ChestFlow.WatchThrough(world, client);
         Assert.IsType<AnimalReward>(Assert.Single(granted));
         Assert.Equal(moonstones - 250, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.DoesNotContain(client.Get(() => ItemInventory.AllItems), item => item.ItemId == "Summon_Mystical_Wolf");
         ShopVisit.SummonCards(world, client);
         Assert.Contains("No duplicates for the next 9 Summons!", client.VisibleTexts());
 

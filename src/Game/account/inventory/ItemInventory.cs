@@ -169,6 +169,13 @@ public static partial class ItemInventory
         CurrentCharacterStack.Remove(item.ItemInstanceId);
     }
 
+    /// <summary>Forgets an item of the player's own inventory, once the server has taken it back.</summary>
+    public static void ForgetPlayerItem(ItemInstance item)
+    {
+        My.itemInventories.GetValueOrDefault(Player)?.GetValueOrDefault(item.ItemClass)?.Remove(item);
+        My.itemStacks.GetValueOrDefault(Player)?.Remove(item.ItemInstanceId);
+    }
+
     private static void Announce(ItemInstance item, string owner)
     {
         if (item.ItemClass == nameof(ItemClasses.Animal))

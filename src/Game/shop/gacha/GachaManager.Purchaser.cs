@@ -52,7 +52,7 @@ public sealed partial class GachaManager
             MissingCurrencyPopup.Create(bundle, () =>
             {
                 if (boughtAsItem && MissingCurrencyPopup.RecentlyPurchasedItem is { } bought && bought.ItemId == bundle.ID)
-                    ItemInventory.RevokePlayerItem(bought.ItemInstanceId);
+                    ItemInventory.RevokePlayerItem(bought.ItemInstanceId, () => ItemInventory.ForgetPlayerItem(bought));
                 Complete();
             });
         }

@@ -35,6 +35,8 @@ public sealed class FunctionHandler : RequestHandler<FunctionRequest, FunctionRe
             var text = value as string ?? (value is null ? null : JsonSerializer.Serialize(value, BackendJson.Options));
             if (mark is { } granted)
                 ChestReceipts.MarkGranted(context, granted, text);
+            if (function.Grants)
+                context.Account.RecordGrant(GrantKey(mark, context.RequestId), context.RequestId, request.Name);
 
             // Past a quota the function is refused as a whole, like any other refusal of its own.
             if (request.RecordEvent)
@@ -52,6 +54,10 @@ public sealed class FunctionHandler : RequestHandler<FunctionRequest, FunctionRe
             return Refused(request.Name, refusal.Message);
         }
     }
+
+    /// <summary>A chest's reward is one of a kind by its receipt and place; any other payment by the request that asked for it.</summary>
+    public static string GrantKey(ChestReceipts.Mark? mark, string requestId) =>
+        mark is { } chest ? $"chest {chest.Id} {chest.Index}" : $"request {requestId}";
 
     private static FunctionResult Refused(string name, string message) => new()
     {

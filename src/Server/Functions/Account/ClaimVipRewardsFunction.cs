@@ -19,6 +19,8 @@ public sealed class ClaimVipRewardsFunction : ServerFunction
 
     public override string Name => "ClaimVIPRewards";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var level = arguments.Int("Level");

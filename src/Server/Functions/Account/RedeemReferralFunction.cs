@@ -16,6 +16,8 @@ public sealed class RedeemReferralFunction : ServerFunction
 
     public override string Name => "RedeemReferral";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var code = arguments.Text("referralCode");

@@ -7,6 +7,8 @@ public sealed class AddHardCurrencyFromRewardFunction : ServerFunction
 
     public override string Name => "AddHCFromReward";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var quantity = arguments.Int("Quantity");

@@ -5,5 +5,7 @@ public sealed class GrantAnimalFunction : ServerFunction
 {
     public override string Name => "grantAnimalNoSkills";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context) => AnimalGrants.Grant(arguments, context);
 }

@@ -5,6 +5,8 @@ public sealed class GrantItemFunction : ServerFunction
 {
     public override string Name => "grantItemRequest";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context) =>
         ItemGrants.Grant(context, arguments.Text("ItemId"), context.Owner(arguments, "CharacterID"), arguments.Map("CustomData"))[0];
 }

@@ -5,6 +5,8 @@ public sealed class GrantMultipleItemsFunction : ServerFunction
 {
     public override string Name => "grantMultipleItemRequest";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var owner = context.Owner(arguments, "CharacterID");

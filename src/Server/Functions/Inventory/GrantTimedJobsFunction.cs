@@ -10,6 +10,8 @@ public sealed class GrantTimedJobsFunction : ServerFunction
 
     public override string Name => "grantTimedJobs";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var owner = context.Owner(arguments, "CharacterID");

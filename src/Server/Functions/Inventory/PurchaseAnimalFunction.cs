@@ -5,6 +5,8 @@ public sealed class PurchaseAnimalFunction : ServerFunction
 {
     public override string Name => "purchaseAnimalNew";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         Prices.ChargeHardCurrency(context, arguments.Text("itemID"), arguments.Int("Cost"));

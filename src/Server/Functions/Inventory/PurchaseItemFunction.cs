@@ -5,6 +5,8 @@ public sealed class PurchaseItemFunction : ServerFunction
 {
     public override string Name => "purchaseItemRequestNew";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var itemId = arguments.Text("ItemID");

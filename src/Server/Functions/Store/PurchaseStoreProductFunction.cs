@@ -13,6 +13,8 @@ public sealed class PurchaseStoreProductFunction : ServerFunction
 
     public override string Name => "purchaseStoreProduct";
 
+    public override bool Grants => true;
+
     public override object? Run(FunctionArguments arguments, RequestContext context)
     {
         var productId = arguments.Text("ProductID");

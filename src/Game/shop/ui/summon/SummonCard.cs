@@ -185,7 +185,7 @@ public sealed partial class SummonCard : Component
         FullscreenLoader.Instance?.Show(PleaseWait);
         // Bought as its catalogue item, the summon leaves a receipt of the moonstones paid, and only that receipt goes back.
         if (Receipt(info, boughtAsItem) is { } receipt)
-            ItemInventory.RevokePlayerItem(receipt.ItemInstanceId);
+            ItemInventory.RevokePlayerItem(receipt.ItemInstanceId, () => ItemInventory.ForgetPlayerItem(receipt));
         Grant(info, info.Open());
     }
 
