@@ -16,7 +16,7 @@ public sealed class SoakAccounts(TestWorld world) : IDisposable
     /// An animal's age and birth time live on the device and are mirrored in its item there, until its whole identity is
     /// sent: the server is not meant to have them sooner.
     /// </summary>
-    private static readonly HashSet<string> DeviceKept = [AnimalIdentitySerialized.AGE, AnimalIdentitySerialized.SPAWNKEY];
+    private static readonly System.Collections.Immutable.ImmutableHashSet<string> DeviceKept = [AnimalIdentitySerialized.AGE, AnimalIdentitySerialized.SPAWNKEY];
 
     private readonly SqliteConnection database = Open(world);
     private int printed;

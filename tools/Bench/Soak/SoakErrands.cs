@@ -41,7 +41,9 @@ public sealed partial class SoakPlayer
             return;
         Did("companions bought");
 
-        if (Wait("the new companion's name", () => Game.VisibleTexts().Contains("New Companion"), 10) && TryTap("TextBox"))
+        if (!Wait("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
+            Console.Error.WriteLine($"soak: {profile} sees {string.Join(" | ", Game.VisibleTexts().Take(30))}");
+        else if (TryTap("TextBox"))
         {
             for (var i = 0; i < 20; i++)
                 Game.Press(Key.Backspace);

@@ -9,7 +9,7 @@ namespace Pellomar.Bench;
 /// </summary>
 public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, string profile, string name, Rng chance)
 {
-    private static readonly string[] Emotes = ["Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep"];
+    private static readonly System.Collections.Immutable.ImmutableArray<string> Emotes = ["Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep"];
 
     private readonly Dictionary<string, int> done = [];
     private readonly Queue<MenuPages> pagesToSee = [];

@@ -18,10 +18,10 @@ public sealed class SoakTimeline(float minutes)
         DaysLater,
     }
 
-    private static readonly (Trouble Kind, float Share)[] Once =
+    private static readonly System.Collections.Immutable.ImmutableArray<(Trouble Kind, float Share)> Once =
         [(Trouble.NextDay, 0.3f), (Trouble.ServerKilled, 0.5f), (Trouble.DaysLater, 0.7f), (Trouble.NextDay, 0.85f)];
 
-    private static readonly (Trouble Kind, float Seconds)[] Every =
+    private static readonly System.Collections.Immutable.ImmutableArray<(Trouble Kind, float Seconds)> Every =
         [(Trouble.LostAnswer, 120), (Trouble.BrokenConnections, 180), (Trouble.PlayerQuits, 420), (Trouble.PlayerKilled, 660)];
 
     private readonly HashSet<int> done = [];
