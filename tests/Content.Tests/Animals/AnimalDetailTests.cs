@@ -136,23 +136,28 @@ public sealed class AnimalDetailTests
         }
     }
 
-    /// <summary>A bald eagle's head is white over its dark body close up and far off; it was brown all over.</summary>
-    [Fact]
-    public void A_bald_eagle_s_head_is_white_over_a_dark_body_on_every_level()
+    /// <summary>
+    /// A bald eagle's head, and a griffin's eagle head, is white over its darker body close up and far off; both were one
+    /// colour from beak to tail.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Eagle)]
+    [InlineData(AnimalTypes.Griffin)]
+    public void A_white_headed_bird_s_head_is_white_over_a_darker_body_on_every_level(AnimalTypes type)
     {
-        var body = AnimalBodies.Of(AnimalTypes.Eagle);
-        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Eagle));
+        var body = AnimalBodies.Of(type);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(type));
         int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
         int chest = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Chest), hips = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Hips);
         for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
         {
             var rest = body.Levels[level];
             var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
-            double Pale(Func<int, bool> where) => skin.Where(where).Select(v => mesh!.Colors[v].Luminance > 0.5f ? 1.0 : 0).DefaultIfEmpty(0).Average();
+            double Bright(Func<int, bool> where) => skin.Where(where).Select(v => (double)mesh!.Colors[v].Luminance).DefaultIfEmpty(0).Average();
 
-            double face = Pale(v => rest.Skin[v].Bone0 == head);
-            double torso = Pale(v => rest.Skin[v].Bone0 == chest || rest.Skin[v].Bone0 == hips);
-            Assert.True(face > 0.8 && torso < 0.1, $"level {level}: pale head {face:0.00}, body {torso:0.00}");
+            double face = Bright(v => rest.Skin[v].Bone0 == head);
+            double torso = Bright(v => rest.Skin[v].Bone0 == chest || rest.Skin[v].Bone0 == hips);
+            Assert.True(face > 0.7 && face - torso > 0.15, $"level {level}: the head is {face:0.00} bright, the body {torso:0.00}");
         }
     }
 

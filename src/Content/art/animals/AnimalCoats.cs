@@ -41,7 +41,7 @@ public static class AnimalCoats
         AnimalTypes.Buffalo => Coat("Bison", 0x3A2618, 0x4E3422, 0x5E4430, 0x2A1C14, 0x2A1C14),
         AnimalTypes.Camel => Coat("Sand", 0xC8A06A, 0xD6B07A, 0xE8D2AE, 0xB8905E, 0x8A6A44),
         AnimalTypes.RabbitBoss => Coat("Moon", 0xD8D4CE, 0xE6E2DC, 0xF6F2EC, 0xC8C0B8, 0xE86A8A, CoatPattern.Runes, 0x7AD8FF),
-        AnimalTypes.Griffin => Coat("Gold", 0xB8894A, 0xCC9E5A, 0xF2E4C8, 0x3A2A1A, 0xF4EEE0),
+        AnimalTypes.Griffin => Coat("Gold", 0xB8894A, 0xCC9E5A, 0xF2E4C8, 0x3A2A1A, 0xF4EEE0) with { Mask = Color.Hex(0xF2EADA), MaskGrowth = 0 },
         AnimalTypes.Zebra => Coat("Zebra", 0xF2F0EC, 0xF6F4F0, 0xFAF8F4, 0xF2F0EC, 0x141414, CoatPattern.Stripes, 0x141414) with { LegBands = 7, Frequency = 12 },
         AnimalTypes.Hyena => Coat("Spotted", 0xA08A66, 0xB49C76, 0xD8C8A8, 0x5A4A36, 0x2A2018, CoatPattern.Spots, 0x3A2E22),
         AnimalTypes.Mammoth => Coat("Woolly", 0x5A3A24, 0x6E4A2E, 0x7E5A3A, 0x4A3020, 0x3A2418),

@@ -9,6 +9,6 @@ public enum MaskPlace
     /// <summary>The belly and the flanks behind a dark breast, as a magpie's white.</summary>
     Flanks,
 
-    /// <summary>The head and the upper neck, as a bald eagle's white.</summary>
+    /// <summary>The head and the upper neck, as a bald eagle's or a griffin's white.</summary>
     Head,
 }

@@ -166,6 +166,7 @@ public static class Species
         Ruff = 0.8f,
         Eyes = 1.3f,
         EyeColor = Color.Hex(0xF0A020),
+        MaskPlace = MaskPlace.Head,
         Extras = f => SpeciesParts.Wings(f, 1.5f, Color.Hex(0xEDE3CF), feathered: true).With(SpeciesParts.Beak(f, 1.1f, Color.Hex(0xE6A624))),
     };
 
