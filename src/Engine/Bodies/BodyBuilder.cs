@@ -249,10 +249,17 @@ public static class BodyBuilder
             }
         }
 
-        var shapes = skin.Shapes.Select((shape, s) => new BlendShape(
-            shape.Name,
-            [.. shape.Offsets, .. owner.Select(a => seats[a][s])],
-            [.. shape.NormalOffsets, .. owner.Select(_ => Vector3.Zero)])).ToArray();
+        // A separate part moves whole with its seat under each shape, and keeps its normals.
+        int skinCount = skin.Positions.Length;
+        var shapes = skin.Shapes.Select((shape, s) =>
+        {
+            var seated = Enumerable.Range(0, owner.Count).Where(v => seats[owner[v]][s] != Vector3.Zero).ToArray();
+            return BlendShape.Of(
+                shape.Name,
+                [.. shape.Vertices, .. seated.Select(v => skinCount + v)],
+                [.. shape.Moves, .. seated.Select(v => seats[owner[v]][s])],
+                shape.Turns.Length == 0 ? [] : [.. shape.Turns, .. seated.Select(_ => Vector3.Zero)]);
+        }).ToArray();
         return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors]) { Regions = [.. regions] };
     }
 

@@ -54,11 +54,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             writer.WriteArray(level.Colors);
             writer.Write(level.Shapes.Length);
             foreach (var shape in level.Shapes)
-            {
-                writer.Write(shape.Name);
-                writer.WriteArray(shape.Offsets);
-                writer.WriteArray(shape.NormalOffsets);
-            }
+                shape.Write(writer);
         }
 
         writer.WriteArray([Bulk.Center, Bulk.Size]);
@@ -88,7 +84,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             var colors = reader.ReadArray<Color>();
             var shapes = new BlendShape[reader.ReadInt32()];
             for (int s = 0; s < shapes.Length; s++)
-                shapes[s] = new(reader.ReadString(), reader.ReadArray<Vector3>(), reader.ReadArray<Vector3>());
+                shapes[s] = BlendShape.Read(reader);
             levels[i] = new(positions, normals, indices, skin, shapes, marks, colors) { Regions = regions };
         }
 

@@ -70,6 +70,7 @@ public sealed class Terrain : Drawer
         float errorScale = 5 / Math.Max(PixelError, 0.5f);
         foreach (var chunk in chunks.All)
             Submit(sink, chunk, reach, errorScale);
+        chunks.Forget(Time.UnscaledNow);
     }
 
     /// <summary>
@@ -89,7 +90,7 @@ public sealed class Terrain : Drawer
             level++;
         if (level >= chunk.Depth || chunk.Below.Length == 0)
         {
-            sink.AddMesh(this, chunk.Level(level), Matrix4x4.CreateTranslation(Position + chunk.Origin), Color.White);
+            sink.AddMesh(this, chunk.Drawn(level, Time.UnscaledNow), Matrix4x4.CreateTranslation(Position + chunk.Origin), Color.White);
             return;
         }
 

@@ -2,12 +2,21 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// The meshes of a terrain, chunk by chunk and level by level, made when first drawn and again after a change. Chunks are
-/// grouped four by four up to the coarsest level, so that far ground, which is coarse anyway, is drawn in few pieces.
+/// grouped four by four up to the coarsest level, so that far ground, which is coarse anyway, is drawn in few pieces. A
+/// mesh that has not been drawn for a while is let go, to be made again if it comes back into view: over an hour of
+/// travel the player sees most of the world from near and from far, and the meshes of every stretch at every level would
+/// otherwise all stay. Meshes of the same size share one list of triangles.
 /// </summary>
 internal sealed class TerrainChunks
 {
     public const int LevelCount = 4;
     private const float SkirtDepth = 3;
+
+    /// <summary>Seconds that a chunk's mesh is kept after it was last drawn.</summary>
+    public const double KeepSeconds = 30;
+
+    private readonly Dictionary<(int Width, int Height), int[]> triangles = [];
+    private double forgotAt = double.NegativeInfinity;
 
     public TerrainChunks(TerrainData data, int chunkCells)
     {
@@ -45,11 +54,32 @@ internal sealed class TerrainChunks
         All = [.. row.Cast<Chunk>()];
     }
 
-    private static Chunk Node(TerrainData data, int depth, int x, int z, int size, int cells, Vector3 scale, Chunk[] below)
+    private Chunk Node(TerrainData data, int depth, int x, int z, int size, int cells, Vector3 scale, Chunk[] below)
     {
         var min = new Vector3(x * scale.X, 0, z * scale.Z);
         var max = new Vector3(Math.Min(x + size, cells) * scale.X, 0, Math.Min(z + size, cells) * scale.Z);
-        return new Chunk(data, min, max, depth, below);
+        return new Chunk(this, min, max, depth, below);
+    }
+
+    /// <summary>Lets go of the meshes that have not been drawn for <see cref="KeepSeconds"/>, looking once in a while.</summary>
+    public void Forget(double now)
+    {
+        if (now - forgotAt < KeepSeconds / 3)
+            return;
+        forgotAt = now;
+        foreach (var chunk in All)
+            chunk.Forget(now - KeepSeconds);
+    }
+
+    /// <summary>The triangles of a skirted grid of this many samples each way, one list for every mesh of that size.</summary>
+    private int[] Triangles(int width, int height, Func<int[]> make)
+    {
+        lock (triangles)
+        {
+            if (!triangles.TryGetValue((width, height), out var shared))
+                triangles[(width, height)] = shared = make();
+            return shared;
+        }
     }
 
     public TerrainData Data { get; }
@@ -65,7 +95,10 @@ internal sealed class TerrainChunks
     /// The ground between two local corners, every <paramref name="step"/> samples, with a skirt hanging below its edges to hide
     /// the cracks between chunks of different levels. Positions are relative to <paramref name="origin"/>.
     /// </summary>
-    public static Mesh Build(TerrainData data, Vector3 min, Vector3 max, int step, float skirt, Vector3 origin = default)
+    public static Mesh Build(TerrainData data, Vector3 min, Vector3 max, int step, float skirt, Vector3 origin = default) =>
+        Build(data, min, max, step, skirt, origin, null);
+
+    private static Mesh Build(TerrainData data, Vector3 min, Vector3 max, int step, float skirt, Vector3 origin, TerrainChunks? sharing)
     {
         var scale = data.HeightmapScale;
         int last = data.HeightmapResolution - 1;
@@ -80,6 +113,7 @@ internal sealed class TerrainChunks
         var normals = new Vector3[count];
         var uvs = new Vector2[count];
         var indices = new List<int>((width - 1) * (height - 1) * 6 + (skirted ? 12 * (width + height) : 0));
+        int[]? shared = null;
 
         int at = 0;
         foreach (int z in rows)
@@ -93,15 +127,6 @@ internal sealed class TerrainChunks
             }
         }
 
-        for (int row = 0; row + 1 < height; row++)
-        {
-            for (int column = 0; column + 1 < width; column++)
-            {
-                int a = row * width + column, b = a + width;
-                indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
-            }
-        }
-
         if (skirted)
         {
             at = width * height;
@@ -112,11 +137,35 @@ internal sealed class TerrainChunks
             Skirt(Edge(height, i => i * width + width - 1), true);
         }
 
-        return new Mesh { Name = "Terrain chunk", Positions = positions, Normals = normals, Uvs = uvs, Indices = [.. indices] };
+        // The triangles depend only on the grid's size, so the same list serves every chunk of that size.
+        shared = sharing?.Triangles(width, height, Triangulate) ?? Triangulate();
+        return new Mesh { Name = "Terrain chunk", Positions = positions, Normals = normals, Uvs = uvs, Indices = shared };
+
+        int[] Triangulate()
+        {
+            for (int row = 0; row + 1 < height; row++)
+            {
+                for (int column = 0; column + 1 < width; column++)
+                {
+                    int a = row * width + column, b = a + width;
+                    indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
+                }
+            }
+
+            if (skirted)
+            {
+                int first = width * height;
+                SkirtTriangles(Edge(width, i => i), first, true);
+                SkirtTriangles(Edge(width, i => (height - 1) * width + i), first + width, false);
+                SkirtTriangles(Edge(height, i => i * width), first + 2 * width, false);
+                SkirtTriangles(Edge(height, i => i * width + width - 1), first + 2 * width + height, true);
+            }
+
+            return [.. indices];
+        }
 
         void Skirt(int[] edge, bool flip)
         {
-            int first = at;
             foreach (int top in edge)
             {
                 positions[at] = positions[top] - new Vector3(0, skirt, 0);
@@ -124,7 +173,10 @@ internal sealed class TerrainChunks
                 uvs[at] = uvs[top];
                 at++;
             }
+        }
 
+        void SkirtTriangles(int[] edge, int first, bool flip)
+        {
             for (int i = 0; i + 1 < edge.Length; i++)
             {
                 int a = edge[i], b = edge[i + 1], c = first + i + 1, d = first + i;
@@ -149,24 +201,22 @@ internal sealed class TerrainChunks
 
     /// <summary>
     /// A square of the ground, drawn as one mesh, and the four squares that it is made of. It has no level finer than its
-    /// depth, so that none of its meshes has more triangles than the finest chunk. The chunks at the tree's foot make their
-    /// meshes at once, as the ground is first drawn; those above make each when it is first drawn, as few ever are.
+    /// depth, so that none of its meshes has more triangles than the finest chunk. Each mesh is made when it is first
+    /// drawn; a chunk's box comes from its heights, as its finest mesh's would.
     /// </summary>
     public sealed class Chunk
     {
-        private readonly TerrainData data;
+        private readonly TerrainChunks owner;
         private readonly Vector3 max;
         private readonly Mesh?[] levels = new Mesh?[LevelCount];
+        private readonly double[] drawnAt = new double[LevelCount];
 
-        public Chunk(TerrainData data, Vector3 origin, Vector3 max, int depth, Chunk[] below)
+        public Chunk(TerrainChunks owner, Vector3 origin, Vector3 max, int depth, Chunk[] below)
         {
-            (this.data, this.max, Origin, Depth, Below) = (data, max, origin, depth, below);
+            (this.owner, this.max, Origin, Depth, Below) = (owner, max, origin, depth, below);
             if (below.Length == 0)
             {
-                for (int level = 0; level < LevelCount; level++)
-                    Level(level);
-                var mesh = levels[0]!.Bounds;
-                Bounds = new Bounds(mesh.Center + origin, mesh.Size);
+                Bounds = GroundBox(owner.Data, origin, max);
             }
             else
             {
@@ -186,6 +236,52 @@ internal sealed class TerrainChunks
         public Chunk[] Below { get; }
 
         /// <summary>The mesh of a level no finer than the depth, relative to <see cref="Origin"/>.</summary>
-        public Mesh Level(int level) => levels[Math.Max(level, Depth)] ??= Build(data, Origin, max, 1 << Math.Max(level, Depth), SkirtDepth, Origin);
+        public Mesh Level(int level) => levels[Math.Max(level, Depth)] ??= Build(owner.Data, Origin, max, 1 << Math.Max(level, Depth), SkirtDepth, Origin, owner);
+
+        /// <summary>The mesh of a level, drawn at <paramref name="now"/>.</summary>
+        public Mesh Drawn(int level, double now)
+        {
+            drawnAt[Math.Max(level, Depth)] = now;
+            return Level(level);
+        }
+
+        /// <summary>Whether the mesh of a level is made.</summary>
+        public bool Holds(int level) => levels[Math.Max(level, Depth)] is not null;
+
+        /// <summary>Lets go of this chunk's and its parts' meshes that were last drawn before <paramref name="before"/>.</summary>
+        public void Forget(double before)
+        {
+            for (int level = 0; level < LevelCount; level++)
+            {
+                if (levels[level] is not null && drawnAt[level] < before)
+                    levels[level] = null;
+            }
+
+            foreach (var part in Below)
+                part.Forget(before);
+        }
+
+        /// <summary>The box that the finest mesh of the ground between two corners fills, its skirt hanging below the edges.</summary>
+        private static Bounds GroundBox(TerrainData data, Vector3 min, Vector3 max)
+        {
+            var scale = data.HeightmapScale;
+            int last = data.HeightmapResolution - 1;
+            int x0 = Math.Clamp((int)MathF.Floor(min.X / scale.X), 0, last), x1 = Math.Clamp((int)MathF.Ceiling(max.X / scale.X), 0, last);
+            int z0 = Math.Clamp((int)MathF.Floor(min.Z / scale.Z), 0, last), z1 = Math.Clamp((int)MathF.Ceiling(max.Z / scale.Z), 0, last);
+            float low = float.MaxValue, high = float.MinValue, lowEdge = float.MaxValue;
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    float height = data.GetHeight(x, z) * scale.Y;
+                    (low, high) = (MathF.Min(low, height), MathF.Max(high, height));
+                    if (x == x0 || x == x1 || z == z0 || z == z1)
+                        lowEdge = MathF.Min(lowEdge, height);
+                }
+            }
+
+            low = MathF.Min(low, lowEdge - SkirtDepth);
+            return Bounds.Between(new Vector3(x0 * scale.X, low, z0 * scale.Z), new Vector3(x1 * scale.X, high, z1 * scale.Z));
+        }
     }
 }

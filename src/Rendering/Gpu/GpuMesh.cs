@@ -54,23 +54,27 @@ internal sealed unsafe class GpuMesh : IDisposable
         float[]? into = null)
     {
         var data = into is { } given && given.Length == positions.Length * 6 ? given : new float[positions.Length * 6];
+        // Each vertex's position and then its normal.
+        var pairs = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector3>(data.AsSpan());
         for (int i = 0; i < positions.Length; i++)
         {
-            var position = positions[i];
-            var normal = normals.Length > i ? normals[i] : Vector3.UnitY;
-            for (int s = 0; shapes is not null && s < shapes.Length && s < weightCount; s++)
-            {
-                float weight = weights![s] / SkinnedDrawer.FullBlendWeight;
-                if (weight == 0)
-                    continue;
-                position += shapes[s].Offsets[i] * weight;
-                if (shapes[s].NormalOffsets.Length > i)
-                    normal += shapes[s].NormalOffsets[i] * weight;
-            }
+            pairs[2 * i] = positions[i];
+            pairs[2 * i + 1] = normals.Length > i ? normals[i] : Vector3.UnitY;
+        }
 
-            int at = i * 6;
-            (data[at], data[at + 1], data[at + 2]) = (position.X, position.Y, position.Z);
-            (data[at + 3], data[at + 4], data[at + 5]) = (normal.X, normal.Y, normal.Z);
+        // A shape holds only the vertices it moves, so a body with a dozen shapes costs little more than one with none.
+        for (int s = 0; shapes is not null && s < shapes.Length && s < weightCount; s++)
+        {
+            float weight = weights![s] / SkinnedDrawer.FullBlendWeight;
+            if (weight == 0)
+                continue;
+            var (vertices, moves, turns) = (shapes[s].Vertices, shapes[s].Moves, shapes[s].Turns);
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                pairs[2 * vertices[i]] += moves[i] * weight;
+                if (i < turns.Length)
+                    pairs[2 * vertices[i] + 1] += turns[i] * weight;
+            }
         }
 
         return data;

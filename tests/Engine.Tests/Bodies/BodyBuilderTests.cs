@@ -81,11 +81,14 @@ public sealed class BodyBuilderTests
         for (int v = 0; v < level.Positions.Length; v++)
         {
             if (level.Positions[v].Y > 0.8f)
-                Assert.Equal(Vector3.Zero, swollen.Offsets[v]);
+                Assert.Equal(Vector3.Zero, swollen.Offset(v));
         }
 
         int tip = Array.FindIndex(level.Positions, p => p.Y < 0.05f);
-        Assert.True(swollen.Offsets[tip].Length() > 0.02f, "the swollen end did not grow");
+        Assert.True(swollen.Offset(tip).Length() > 0.02f, "the swollen end did not grow");
+        // Only the vertices that move or turn are kept.
+        Assert.InRange(swollen.Vertices.Length, 1, level.Positions.Length / 2);
+        Assert.All(swollen.Moves.Zip(swollen.Turns), change => Assert.True(change.First != Vector3.Zero || change.Second != Vector3.Zero));
     }
 
     [Fact]
@@ -112,6 +115,8 @@ public sealed class BodyBuilderTests
         Assert.Equal(body.Anchors, read.Anchors);
         Assert.Equal(body.Levels[1].Positions, read.Levels[1].Positions);
         Assert.Equal(body.Levels[0].Skin, read.Levels[0].Skin);
-        Assert.Equal(body.Levels[0].Shapes[0].Offsets, read.Levels[0].Shapes[0].Offsets);
+        Assert.Equal(body.Levels[0].Shapes[0].Vertices, read.Levels[0].Shapes[0].Vertices);
+        Assert.Equal(body.Levels[0].Shapes[0].Moves, read.Levels[0].Shapes[0].Moves);
+        Assert.Equal(body.Levels[0].Shapes[0].Turns, read.Levels[0].Shapes[0].Turns);
     }
 }

@@ -46,15 +46,7 @@ public sealed class TerrainDrawingTests : EngineTest
     [InlineData(-400f, 200f, -400f, 45f, -0.3f, 4)]
     public void Far_ground_is_drawn_in_few_pieces_and_none_coarser_than_its_chunk(float x, float y, float z, float yaw, float pitch, int mostPieces)
     {
-        var data = new TerrainData(Cells + 1, new Vector3(600, 80, 600), alphamapResolution: 4, alphamapLayers: 1, detailResolution: 4);
-        var heights = new float[Cells + 1, Cells + 1];
-        for (int row = 0; row <= Cells; row++)
-        {
-            for (int column = 0; column <= Cells; column++)
-                heights[row, column] = 0.5f + 0.4f * MathF.Sin(row * 0.05f) * MathF.Cos(column * 0.07f);
-        }
-
-        data.SetHeights(0, 0, heights);
+        var data = Hills();
         var terrain = new Entity("Ground").Add(new Terrain { Data = data });
         var camera = new Entity("Eye").Add(new Camera { Far = 2000 });
         camera.Transform.SetPose(new Vector3(x, y, z), Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180, pitch, 0));
@@ -78,6 +70,53 @@ public sealed class TerrainDrawingTests : EngineTest
         }
 
         Assert.InRange(sink.Pieces.Count, 1, Math.Min(mostPieces, leaves));
+    }
+
+    /// <summary>
+    /// Each chunk's mesh is made when it is first drawn, in the box that the chunk was given beforehand; meshes of one size
+    /// share their triangles; and a mesh that went undrawn for the time kept is let go, and made anew when drawn again.
+    /// </summary>
+    [Fact]
+    public void A_chunk_makes_its_meshes_when_drawn_and_lets_go_of_those_unseen_for_a_while()
+    {
+        var chunks = new TerrainChunks(Hills(), Chunk);
+        var leaves = Leaves(chunks.All).ToList();
+        Assert.All(leaves, leaf => Assert.False(leaf.Holds(0)));
+
+        foreach (var leaf in leaves)
+        {
+            var mesh = leaf.Level(0).Bounds;
+            Assert.True(Vector3.Distance(leaf.Bounds.Min, mesh.Min + leaf.Origin) < 1e-3f, $"{leaf.Bounds.Min} is not {mesh.Min + leaf.Origin}");
+            Assert.True(Vector3.Distance(leaf.Bounds.Max, mesh.Max + leaf.Origin) < 1e-3f, $"{leaf.Bounds.Max} is not {mesh.Max + leaf.Origin}");
+        }
+
+        Assert.Same(leaves[0].Level(0).Indices, leaves[1].Level(0).Indices);
+        Assert.NotSame(leaves[0].Level(0).Indices, leaves[0].Level(1).Indices);
+
+        var (seen, unseen) = (leaves[0], leaves[1]);
+        var kept = seen.Drawn(0, now: 100);
+        var forgotten = unseen.Drawn(0, now: 100 - TerrainChunks.KeepSeconds - 1);
+        chunks.Forget(now: 100);
+
+        Assert.True(seen.Holds(0));
+        Assert.Same(kept, seen.Level(0));
+        Assert.False(unseen.Holds(0));
+        Assert.NotSame(forgotten, unseen.Level(0));
+        Assert.Equal(forgotten.Positions, unseen.Level(0).Positions);
+    }
+
+    private static TerrainData Hills()
+    {
+        var data = new TerrainData(Cells + 1, new Vector3(600, 80, 600), alphamapResolution: 4, alphamapLayers: 1, detailResolution: 4);
+        var heights = new float[Cells + 1, Cells + 1];
+        for (int row = 0; row <= Cells; row++)
+        {
+            for (int column = 0; column <= Cells; column++)
+                heights[row, column] = 0.5f + 0.4f * MathF.Sin(row * 0.05f) * MathF.Cos(column * 0.07f);
+        }
+
+        data.SetHeights(0, 0, heights);
+        return data;
     }
 
     private static IEnumerable<TerrainChunks.Chunk> Leaves(IEnumerable<TerrainChunks.Chunk> chunks) =>

@@ -131,8 +131,12 @@ public sealed class AccessoryContent : IContentPack
         for (var v = 0; v < rest.Positions.Length; v++)
         {
             Take(rest.Positions[v]);
-            foreach (var shape in rest.Shapes)
-                Take(rest.Positions[v] + shape.Offsets[v]);
+        }
+
+        foreach (var shape in rest.Shapes)
+        {
+            for (var i = 0; i < shape.Vertices.Length; i++)
+                Take(rest.Positions[shape.Vertices[i]] + shape.Moves[i]);
         }
 
         return outermost;

@@ -56,7 +56,7 @@ public static class ScarfAccessory
         cloth.Skin = [.. cloth.Positions.Select(point => rest.Skin[Nearest(rest.Positions, point)])];
         cloth.BlendShapes = [.. rest.Shapes.Select(shape =>
         {
-            var shaped = Sew(cut, Edges([.. rest.Positions.Select((p, v) => p + shape.Offsets[v])], rest.Skin, cut, neck)).Positions;
+            var shaped = Sew(cut, Edges([.. rest.Positions.Select((p, v) => p + shape.Offset(v))], rest.Skin, cut, neck)).Positions;
             return new Engine.BlendShape(shape.Name, [.. shaped.Select((p, v) => (p - cloth.Positions[v]) * ShapeSlack)], new Vector3[shaped.Count]);
         })];
         return cloth;

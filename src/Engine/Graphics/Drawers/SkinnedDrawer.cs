@@ -71,7 +71,7 @@ public sealed class SkinnedDrawer : Drawer
         var mesh = Mesh ?? throw new InvalidOperationException("The drawer has no mesh.");
         var rest = mesh.Positions[vertex];
         for (int shape = 0; shape < mesh.BlendShapes.Length; shape++)
-            rest += mesh.BlendShapes[shape].Offsets[vertex] * (GetBlendShape(shape) / FullBlendWeight);
+            rest += mesh.BlendShapes[shape].Offset(vertex) * (GetBlendShape(shape) / FullBlendWeight);
         if (mesh.Skin.Length == 0)
             return Vector3.Transform(rest, Transform.LocalToWorld);
 

@@ -56,7 +56,7 @@ public sealed partial class AnimalAccessory
         entry.startPos = toParent(closest);
         for (var index = 0; index < shapes.Length; index++)
         {
-            var deltas = corners.Select(corner => shapes[index].Offsets[corner]).ToArray();
+            var deltas = corners.Select(shapes[index].Offset).ToArray();
             if (!deltas.Any(delta => delta.LengthSquared() > 0))
                 continue;
 
