@@ -63,11 +63,12 @@ public static class AbilitiesPageTemplate
 
     private static AbilityUIExp Experience(Widget page)
     {
-        var strip = page.Add("Experience", new Widget { Size = new(900, 70) });
-        strip.Place(Align.Top, new(-180, -40));
-        var level = strip.Fitted("PLAYER LEVEL 1", new(300, 44), Theme.BodySize, Theme.Cream, Align.Left);
+        // The level, the bar and the points in a row, from the strip's left edge.
+        var strip = page.Add("Experience", new Stack { Axis = Axis.Horizontal, Gap = 25, Cross = CrossAlign.Center, Size = new(900, 70) });
+        strip.Place(Align.Top, new(-180, -5));
+        var level = strip.Fitted("PLAYER LEVEL 1", new(305, 44), Theme.BodySize, Theme.Cream, Align.Left);
         level.Bold = true;
-        level.Shadowed().Transform.LocalPosition = new(-300, 0, 0);
+        level.Shadowed();
         var bar = strip.Add("Bar", new Widget { Size = new(360, 28) });
         var track = bar.Picture(ThemeArt.Pill, new(366, 34), Theme.Ink.WithAlpha(0.8f));
         (track.Type, track.BorderScale) = (SpriteType.Sliced, 34 / 96f);
@@ -75,18 +76,16 @@ public static class AbilitiesPageTemplate
         fill.Type = SpriteType.Filled;
         var numbers = bar.Fitted("0/0", new(340, 26), 20, Theme.Cream);
         numbers.Shadowed();
-        bar.Transform.LocalPosition = new(60, 0, 0);
         var points = strip.Picture(ThemeArt.Pill, new(170, 56), Theme.PanelDeep.WithAlpha(0.9f));
         (points.Type, points.BorderScale) = (SpriteType.Sliced, 0.58f);
-        points.Transform.LocalPosition = new(350, 0, 0);
         points.Icon("star", 48).Transform.LocalPosition = new(-58, 0, 0);
         var count = points.Fitted("0", new(100, 40), 28, Theme.Amber);
         count.Bold = true;
         count.Transform.LocalPosition = new(18, 0, 0);
 
         // The gain note drops out from under the bar, inside a window of its own, and rises back into it.
-        var window = strip.Add("Gain", new Panel { Size = new(220, 50), Clipping = PanelClipping.Soft, Softness = new(0, 6) });
-        window.Transform.LocalPosition = new(60, -48, 0);
+        var window = strip.Add("Gain", new Panel { Size = new(220, 50), Clipping = PanelClipping.Soft, Softness = new(0, 6), IgnoreLayout = true });
+        window.Transform.LocalPosition = new(60, -83, 0);
         var note = window.Add("Note", new Widget { Size = new(220, 50) });
         var gain = note.Fitted("+0", new(160, 40), 28, Theme.Sky);
         gain.Bold = true;
@@ -286,15 +285,15 @@ public static class AbilitiesPageTemplate
 
     private static AbilityUISlots Slots(Widget page)
     {
-        var row = page.Add("Slots", new Widget { Size = new(800, 140) });
-        row.Place(Align.Bottom, new(-180, 70));
-        var caption = row.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
-        caption.Transform.LocalPosition = new(-500, 0, 0);
+        // The caption, then the five slots, centred under the cards' middle.
+        var strip = page.Add("Slots", new Stack { Axis = Axis.Horizontal, Gap = 62, Cross = CrossAlign.Center, Size = new(938, 140) });
+        strip.Place(Align.Bottom, new(-311, 0));
+        strip.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
+        var row = strip.Add("Equipped Slots", new Stack { Axis = Axis.Horizontal, Gap = 24, Cross = CrossAlign.Center, FitLength = true, FitBreadth = true });
         var slots = new List<AbilityUIActiveSlot>();
         for (int i = 0; i < 5; i++)
         {
             var slot = row.Add("Slot " + (i + 1), new Widget { Size = new(116, 116) });
-            slot.Transform.LocalPosition = new((i - 2) * 140, 0, 0);
             var glow = slot.Picture(ThemeArt.Glow, new(170, 170), Theme.Amber);
             glow.Entity.Active = false;
             slot.Picture(HudArt.Disc, new(110, 110), Theme.PanelDeep);
@@ -308,7 +307,7 @@ public static class AbilitiesPageTemplate
             slots.Add(slot.Entity.Add(new AbilityUIActiveSlot { slotID = i, borderSprite = border, abilityIcon = icon, shineSprite = shine, highlightObjects = [glow.Entity] }));
         }
 
-        return row.Entity.Add(new AbilityUISlots { allAbilitySlots = slots });
+        return strip.Entity.Add(new AbilityUISlots { allAbilitySlots = slots });
     }
 
     /// <summary>The panel at the right: what the ability does, its numbers rank by rank, and what can be done with it.</summary>
@@ -324,47 +323,46 @@ public static class AbilitiesPageTemplate
         panel.Panel(Theme.PanelDeep.WithAlpha(0.97f));
         panel.Entity.Add(new HitBox());
         var close = panel.GameIconButton("close", 64, "Close Panel");
-        close.Require<Widget>().Transform.LocalPosition = new(width / 2 - 50, height / 2 - 50, 0);
+        close.Require<Widget>().Place(Align.TopRight, new(-18, -18), Align.TopRight);
 
-        var display = AbilityNodes.Node(panel, "Shown Ability", 130, showName: false);
-        display.Transform.LocalPosition = new(-width / 2 + 110, 250, 0);
+        // Top down: the ability with its name, type and rank beside it, what it does, and its numbers rank by rank.
+        var body = panel.Add("Body", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Padding = new(0, 0, 0, 65), Size = new(width, height) });
+        var header = body.Add("Header", new Stack { Axis = Axis.Horizontal, Gap = 35, Cross = CrossAlign.Start, Padding = new(15, 0, 0, 0), Size = new(width - 60, 125) });
+        var display = AbilityNodes.Node(header, "Shown Ability", 130, showName: false);
         Quiet(display);
-        var name = panel.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var titles = header.Add("Titles", new Stack { Axis = Axis.Vertical, Gap = 9, Cross = CrossAlign.Start, Size = new(360, 95) });
+        var name = titles.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Bold = true;
-        name.Shadowed().Transform.LocalPosition = new(90, 290, 0);
-        var backing = panel.Picture(ThemeArt.Pill, new(170, 36), Theme.Amber);
+        name.Shadowed();
+        var kind = titles.Add("Kind", new Stack { Axis = Axis.Horizontal, Gap = 20, Cross = CrossAlign.Center, Size = new(360, 36) });
+        var backing = kind.Picture(ThemeArt.Pill, new(170, 36), Theme.Amber);
         (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 36 / 96f);
-        backing.Transform.LocalPosition = new(-5, 238, 0);
         var type = backing.Fitted("", new(150, 30), 20, Theme.Ink);
         type.Bold = true;
-        var level = panel.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
-        level.Transform.LocalPosition = new(180, 238, 0);
-        var description = panel.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 120), Fit = LabelFit.Shrink, MinScale = 0.7f });
-        description.Transform.LocalPosition = new(0, 120, 0);
+        var level = kind.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
+        var description = body.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 125), Fit = LabelFit.Shrink, MinScale = 0.7f });
 
-        var grid = panel.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Stretch, Main = MainAlign.Start, Size = new(width - 60, 230) });
-        grid.Transform.LocalPosition = new(0, -70, 0);
+        var grid = body.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Stretch, Main = MainAlign.Start, Size = new(width - 60, 230) });
 
         var maxed = panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
         maxed.Bold = true;
         maxed.Transform.LocalPosition = new(0, -270, 0);
         // Ability points above, moonstones below; each button with its price beside it.
-        var pointsRow = panel.Add("Points", new Widget { Size = new(width - 60, 80) });
-        pointsRow.Transform.LocalPosition = new(0, -225, 0);
+        var buttons = panel.Add("Buttons", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, FitLength = true, Size = new(width - 60, 0) });
+        buttons.Place(Align.Bottom, new(0, 25), Align.Bottom);
+        var pointsRow = buttons.Add("Points", new Stack { Axis = Axis.Horizontal, Gap = 40, Cross = CrossAlign.Center, Padding = new(20, 0, 0, 0), Size = new(width - 60, 80) });
         var points = pointsRow.GamePrimaryButton("Unlock", "star", 300);
-        points.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
         points.Entity.Add(new UIButtonReference());
         var cost = pointsRow.Fitted("0/5", new(160, 40), Theme.BodySize, Color.White);
         cost.Bold = true;
-        cost.Shadowed().Transform.LocalPosition = new(170, 0, 0);
-        var gemsRow = panel.Add("Moonstones", new Widget { Size = new(width - 60, 80) });
-        gemsRow.Transform.LocalPosition = new(0, -315, 0);
+        cost.Shadowed();
+        var gemsRow = buttons.Add("Moonstones", new Stack { Axis = Axis.Horizontal, Gap = 40, Cross = CrossAlign.Center, Padding = new(20, 0, 0, 0), Size = new(width - 60, 80) });
         var gems = gemsRow.GameSecondaryButton("Unlock", "gem", 300);
-        gems.Require<Widget>().Transform.LocalPosition = new(-100, 0, 0);
-        var gemCost = gemsRow.Fitted("50", new(120, 40), Theme.BodySize, Theme.Sky);
+        var price = gemsRow.Add("Price", new Stack { Axis = Axis.Horizontal, Cross = CrossAlign.Center, FitLength = true, FitBreadth = true });
+        var gemCost = price.Fitted("50", new(120, 40), Theme.BodySize, Theme.Sky);
         gemCost.Bold = true;
-        gemCost.Shadowed().Transform.LocalPosition = new(150, 0, 0);
-        gemsRow.Picture(IconSet.Prefix + "gem", new(40, 40)).Transform.LocalPosition = new(230, 0, 0);
+        gemCost.Shadowed();
+        price.Picture(IconSet.Prefix + "gem", new(40, 40));
         var requirement = panel.Add("Requirement", new Widget { Size = new(width - 60, 140) });
         requirement.Transform.LocalPosition = new(0, -200, 0);
         requirement.Fitted("Requires", new(200, 36), Theme.BodySize, Theme.CreamDim, Align.Right).Transform.LocalPosition = new(-110, 0, 0);
@@ -398,11 +396,10 @@ public static class AbilitiesPageTemplate
     private static readonly Prefab<Widget> StatRow = new("Stat Row", root =>
     {
         root.Layer = Layers.Widget;
-        var row = root.Add(new Widget { Size = new(540, 36) });
-        var now = row.Fitted("", new(330, 32), Theme.SmallSize, Theme.Cream, Align.Left);
-        now.Transform.LocalPosition = new(-100, 0, 0);
-        var next = row.Fitted("", new(190, 32), Theme.SmallSize, Theme.Moss, Align.Right);
-        next.Transform.LocalPosition = new(170, 0, 0);
+        // This rank's value from the left edge, the next rank's flush right.
+        var row = root.Add(new Stack { Axis = Axis.Horizontal, Cross = CrossAlign.Center, Main = MainAlign.SpaceBetween, Padding = new(5, 0, 5, 0), Size = new(540, 36) });
+        row.Fitted("", new(330, 32), Theme.SmallSize, Theme.Cream, Align.Left);
+        row.Fitted("", new(190, 32), Theme.SmallSize, Theme.Moss, Align.Right);
         return row;
     });
 
