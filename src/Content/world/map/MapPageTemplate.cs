@@ -23,7 +23,8 @@ public static class MapPageTemplate
         root.Layer = Layers.Widget;
         var page = root.Add(new Widget { Size = new(PageWidth, PageHeight) });
         var overview = Overview(page, out var wilderlandsButton, out var skyButton);
-        var detail = page.Add("Map View", new Widget());
+        // The detailed map's window at the left, the column of its tools at the right.
+        var detail = page.Add("Map View", new Stack { Axis = Axis.Horizontal, Cross = CrossAlign.Center, Main = MainAlign.SpaceBetween, Padding = new(Theme.Margin, 0, Theme.Margin, 0) });
         detail.Stretch();
         var screen = Detail(detail, out var returnButton, out var switchButton);
         return root.Add(new MapPage
@@ -48,9 +49,12 @@ public static class MapPageTemplate
         var overview = page.Add("World View", new Widget());
         overview.Stretch(Theme.Margin);
         overview.Panel();
-        wilderlandsButton = MapCard(overview, Map.Wilderlands, MapImages.Wilderlands, new Rect(0, 0, 1, 1), 800, new(-380, -20), WorldMapPlaces.Wilderlands);
-        var sky = SkyCrop;
-        skyButton = MapCard(overview, Map.SkyIslands, MapImages.SkyIslandsImage, sky, 560, new(430, -20), WorldMapPlaces.Sky);
+        // The two maps in a row, the smaller islands' map on the right, a little left of the middle so that both frames clear
+        // the panel's edges.
+        var maps = overview.Add("Maps", new Stack { Axis = Axis.Horizontal, Gap = 130, Cross = CrossAlign.Center, FitLength = true, FitBreadth = true });
+        maps.Place(Align.Center, new(-35, -20));
+        wilderlandsButton = MapCard(maps, Map.Wilderlands, MapImages.Wilderlands, new Rect(0, 0, 1, 1), 800, WorldMapPlaces.Wilderlands);
+        skyButton = MapCard(maps, Map.SkyIslands, MapImages.SkyIslandsImage, SkyCrop, 560, WorldMapPlaces.Sky);
         overview.Heading("The World").Place(Align.Top, new(0, -18), Align.Top);
         return overview;
     }
@@ -84,10 +88,9 @@ public static class MapPageTemplate
     /// <summary>What is left between a name's pill and the edge of its map's picture.</summary>
     private const float PillMargin = 8;
 
-    private static UIButtonBase MapCard(Widget overview, Map map, Texture image, Rect crop, float size, Vector2 at, IEnumerable<WorldMapPlaces.Place> places)
+    private static UIButtonBase MapCard(Widget row, Map map, Texture image, Rect crop, float size, IEnumerable<WorldMapPlaces.Place> places)
     {
-        var card = overview.Add(map + " Card", new Widget { Size = new(size, size) });
-        card.Place(Align.Center, at);
+        var card = row.Add(map + " Card", new Widget { Size = new(size, size) });
         var frame = card.Picture(ThemeArt.Round, new(size + 24, size + 24), Theme.Cream.WithAlpha(0.85f));
         (frame.Type, frame.BorderScale, frame.Depth) = (SpriteType.Sliced, 0.5f, -1);
         var picture = card.Add("Image", new TextureWidget { Texture = image, UvRect = crop, Size = new(size, size) });
@@ -162,9 +165,8 @@ public static class MapPageTemplate
 
     private static MapUIManager Detail(Widget detail, out UIButtonBase returnButton, out UIButtonBase switchButton)
     {
-        var view = detail.Add("Map Window", new Panel { Size = new(ViewWidth, ViewHeight), Clipping = PanelClipping.Hard });
         // Pivoted in its middle: the map's origin is the middle of the window.
-        view.Place(Align.Left, new(Theme.Margin + ViewWidth / 2, 0), Align.Center);
+        var view = detail.Add("Map Window", new Panel { Size = new(ViewWidth, ViewHeight), Clipping = PanelClipping.Hard, Pivot = new(0.5f, 0.5f) });
         var backdrop = view.Picture(ThemeArt.White, Vector2.Zero, Color.Hex(0x3A5A50));
         (backdrop.Depth, backdrop.IgnoreLayout) = (-5, true);
         backdrop.Stretch();
@@ -201,7 +203,6 @@ public static class MapPageTemplate
         arrow.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
 
         var column = detail.Add("Column", new Widget { Size = new(ColumnWidth, ViewHeight) });
-        column.Place(Align.Right, new(-Theme.Margin, 0), Align.Right);
         column.Panel();
         var body = column.Add("Body", new Stack { Axis = Axis.Vertical, Gap = 14, Cross = CrossAlign.Center, Padding = new Insets(20, 20, 20, 20) });
         body.Stretch();
