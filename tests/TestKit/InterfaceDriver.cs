@@ -29,6 +29,55 @@ public static class InterfaceDriver
     });
 
     /// <summary>
+    /// Texts that the edge of a button they are not part of cuts across, each as "text: under what": such words are half
+    /// hidden by the button or half drawn over it. Words that stand wholly on a button (a name on a map, a count on a tile) are
+    /// meant to, and buttons that something else covers take no part.
+    /// </summary>
+    public static List<string> CoveredTexts(this TestClient client) => client.Get(() =>
+    {
+        var found = new List<string>();
+        var buttons = Scenes.FindAll<UIButtonBase>()
+            .Select(button => button.Entity.Get<Widget>())
+            .OfType<Widget>()
+            .Where(face => face.IsVisible && face.FinalAlpha > 0.05f && Reaches(face))
+            .ToList();
+        foreach (var label in VisibleLabels())
+        {
+            if (label.PlainText.Trim().Length == 0 || label.FinalAlpha <= 0.05f)
+                continue;
+
+            var words = DrawnText(label);
+            foreach (var face in buttons)
+            {
+                if (label.Transform.IsWithin(face.Transform) || face.Transform.IsWithin(label.Transform))
+                    continue;
+
+                var shared = words.Intersection(face.VisibleScreenRect);
+                var wholly = shared.Width >= words.Width - 0.5f && shared.Height >= words.Height - 0.5f;
+                if (shared.Width > 3 && shared.Height > 3 && !wholly)
+                    found.Add($"{label.PlainText}: under {face.Transform}");
+            }
+        }
+
+        return found;
+    });
+
+    /// <summary>Where a label's words stand on the screen: its box, shrunk to the text and placed by its alignment.</summary>
+    private static Rect DrawnText(Label label)
+    {
+        var box = label.VisibleScreenRect;
+        if (label.Width <= 0 || label.Height <= 0)
+            return box;
+
+        var scale = label.ScreenRect.Width / label.Width;
+        var size = Vector2.Min(label.TextSize * scale, new Vector2(label.ScreenRect.Width, label.ScreenRect.Height));
+        var full = label.ScreenRect;
+        var at = label.Alignment.Point();
+        var text = new Rect(full.X + ((full.Width - size.X) * at.X), full.Y + ((full.Height - size.Y) * at.Y), size.X, size.Y);
+        return text.Intersection(box);
+    }
+
+    /// <summary>
     /// Clicks the middle of the visible widget that shows this text or has this name, or of the control around it. Fails,
     /// saying what is there instead, if no such widget can be seen or something else lies over it.
     /// </summary>

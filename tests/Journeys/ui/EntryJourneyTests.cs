@@ -1,3 +1,7 @@
+using Pellomar.Journeys.Shop;
+using Pellomar.Protocol;
+using TovanGames.NetFramework;
+
 namespace Pellomar.Journeys.Interface;
 
 public sealed class EntryJourneyTests
@@ -107,5 +111,60 @@ public sealed class EntryJourneyTests
         client.Do(() => RoomHandling.OnRoomJoined?.Invoke());
         world.Run(1);
         Assert.Empty(client.Get(() => Scenes.FindAll<DisconnectedPopup>()));
+    }
+
+    [Fact]
+    public void Old_clan_levels_become_chests_once_with_the_marker_stored_first_and_the_clan_items_go_after_the_chests_are_opened()
+    {
+        const string Key = EntryPopups.RetrospectiveClansChestGranter.Key;
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+
+        // A character with no clan items has nothing to convert, and goes on with nothing asked or stored.
+        Assert.False(StoredOnTheServer());
+        Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
+
+        // Clan levels of 65, 45, 25 and 10 held by a character that was never converted: the marker is stored before any chest.
+        client.Do(() =>
+        {
+            var character = IdentityInfo.CurrentCharacterID;
+            ItemInventory.BuildLocalInventory([Clan("c1", 65), Clan("c2", 45), Clan("c3", 25), Clan("c4", 10)], character);
+            RoomHandling.LoadIntoPVE(false, true);
+        });
+        const string Awarded = "You have been awarded some chests based on your previous clan levels.";
+        world.RunUntil(() => client.VisibleTexts().Contains(Awarded), 120);
+        Assert.True(StoredOnTheServer());
+        Assert.Equal(["Gold Chest", "Silver Chest", "Bronze Chest", "Silver Chest", "Bronze Chest", "Bronze Chest"],
+            client.Get(() => ChestsManager.AllUnopened.Select(chest => chest.Name).ToList()));
+        Assert.Equal(4, ClanItems());
+        Assert.False(client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished));
+        world.Run(0.5f);
+        MenuVisit.Picture(client, "entry-clan-chests");
+
+        client.Tap("Close");
+        world.RunUntil(() => client.VisibleTexts().Contains("Opening all chests..."), 20);
+        Assert.Equal(4, ClanItems());
+        ChestFlow.WatchThrough(world, client);
+        world.RunUntil(() => ShopVisit.Reachable(client, "Close"), 10);
+        client.Tap("Close");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished), 60);
+        Assert.Equal(0, ClanItems());
+        Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
+
+        ItemInstance Clan(string id, int level) => new()
+        {
+            ItemInstanceId = id, ItemId = "Clan", ItemClass = ClanManager.ClanClass, CustomData = new() { ["ID"] = "{\"CL\":" + level + "}" },
+        };
+
+        int ClanItems() => client.Get(() => ItemInventory.itemStacks[IdentityInfo.CurrentCharacterID].Values.Count(item => item.ItemClass == ClanManager.ClanClass));
+
+        bool StoredOnTheServer()
+        {
+            bool? found = null;
+            client.Do(() => NetworkManager.CharacterKeyExists(Key, exists => found = exists, _ => found = false, includeCache: false));
+            world.RunUntil(() => found is not null, 10);
+            return found == true;
+        }
     }
 }

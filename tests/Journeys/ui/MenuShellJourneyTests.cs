@@ -4,6 +4,7 @@ public sealed class MenuShellJourneyTests
 {
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
     [InlineData(960, 720)]
     public void Every_sidebar_entry_and_sub_tab_opens_a_finished_page_and_escape_leads_back_to_the_world(int width, int height)
     {
@@ -34,6 +35,7 @@ public sealed class MenuShellJourneyTests
             Assert.Equal(tabs.Count == 0, fullSize);
             MenuVisit.Picture(client, "shell-" + page + size);
             Assert.Empty(client.OverflowingTexts());
+            Assert.Empty(Covered(client));
             foreach (var tab in tabs.Skip(1))
             {
                 client.Tap(tab);
@@ -41,6 +43,7 @@ public sealed class MenuShellJourneyTests
                 Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
                 MenuVisit.Picture(client, "shell-" + tab + size);
                 Assert.Empty(client.OverflowingTexts());
+                Assert.Empty(Covered(client));
             }
         }
 
@@ -67,6 +70,9 @@ public sealed class MenuShellJourneyTests
             }
         }
     }
+
+    /// <summary>Words that a button cuts across; the store chests' "x1" and "x10" discs stand on their buy buttons' edge on purpose.</summary>
+    private static IEnumerable<string> Covered(TestClient client) => client.CoveredTexts().Where(text => !text.Contains("/Store Chests/", StringComparison.Ordinal));
 
     /// <summary>
     /// On a window squarer than 4:3 the menu shows whole and smaller, and its backdrop and the sidebar's shades still reach

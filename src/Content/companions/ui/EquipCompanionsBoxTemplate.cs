@@ -15,8 +15,10 @@ public static class EquipCompanionsBoxTemplate
         var slots = box.Add("Slots", new Stack { Axis = Axis.Horizontal, Gap = 4, Cross = CrossAlign.Center, Size = new(360, 130) })
             .Place(Align.TopLeft, new(4, -4), Align.TopLeft);
         var placed = new[] { CompanionWidgets.Slot(slots, 0), CompanionWidgets.Slot(slots, 1), CompanionWidgets.Slot(slots, 2) };
-        var den = slots.GameIconButton("den", 52, "Companions Den");
-        var shop = slots.GameIconButton("shop", 52, "Get Companions");
+        // The ways to the den and to the shop stand one over the other beside the slots, clear of the list at the right.
+        var ways = slots.Add("Ways", new Stack { Axis = Axis.Vertical, Gap = 8, Cross = CrossAlign.Center, Size = new(56, 120) });
+        var den = ways.GameIconButton("den", 52, "Companions Den");
+        var shop = ways.GameIconButton("shop", 52, "Get Companions");
 
         var side = box.Add("Buffs", new Widget { Size = new(250, 150) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
         side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);

@@ -44,7 +44,9 @@ public static class PlayPageTemplate
         points.Place(Align.Center, new(0, -10));
         var timer = weekly.Face.Add("Timer", new Widget { Size = new(CardWidth - 40, 40) });
         timer.Place(Align.Bottom, new(0, 120), Align.Bottom);
+        // In the middle of its strip, between the prize and the button.
         var timerLabel = timer.Fitted("", new(CardWidth - 40, 40), Theme.BodySize, Theme.Cream);
+        timerLabel.Place(Align.Center);
         var weeklyGo = Go(weekly, "Open");
         var weeklyLock = Lock(weekly.Face);
 

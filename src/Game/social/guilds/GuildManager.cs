@@ -32,4 +32,7 @@ public static class GuildManager
     public static void Leave(Action? onSuccess, Action<string>? onFailed) => onFailed?.Invoke(NotInGuildMessage);
 
     public static void Disband(Action? onSuccess, Action<string>? onFailed) => onFailed?.Invoke(NotInGuildMessage);
+
+    /// <summary>The overview of the player's own guild, with its weekly rank; refused outside a guild.</summary>
+    public static void GetMyGuildOverview(Action<MyGuildOverviewResponse>? onSuccess, Action<string>? onFailed) => onFailed?.Invoke(NotInGuildMessage);
 }

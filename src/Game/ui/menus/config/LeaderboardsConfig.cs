@@ -1,7 +1,7 @@
 namespace TovanGames;
 
-/// <summary>The board the leaderboards page opens on, a <c>LeaderBoardTypes</c> number (1: players killed).</summary>
+/// <summary>The board the leaderboards page opens on: players killed, unless a button asks for another.</summary>
 public sealed class LeaderboardsConfig
 {
-    public int Category = 1;
+    public LeaderBoardTypes Category = LeaderBoardTypes.TotalPlayerKillsNew;
 }

@@ -15,6 +15,7 @@ public static class UIConfig
         public SummonsConfig summons = new();
         public ChatPageConfig chat = new();
         public VIPPageConfig vip = new();
+        public Skin? skinToSummon;
     }
 
     private static State My => Runtime.Local<State>();
@@ -32,4 +33,7 @@ public static class UIConfig
     public static ChatPageConfig Chat { get => My.chat; set => My.chat = value; }
 
     public static VIPPageConfig VIP { get => My.vip; set => My.vip = value; }
+
+    /// <summary>An older home of the summon request, which nothing reads: the summon page follows <see cref="SummonsConfig.SkinToSummon"/>.</summary>
+    public static Skin? SkinToSummon { get => My.skinToSummon; set => My.skinToSummon = value; }
 }

@@ -14,8 +14,9 @@ public sealed partial class EntryPopups
 
         public static void Execute(Action onFinished)
         {
-            // Only a character that still holds clan items has anything to turn into chests; the others go on at once,
-            // with no wait and no marker to store.
+            // This game never had clans, so only a character that somehow holds clan items has anything to turn into
+            // chests. Every other one goes on at once: no busy screen over its first steps in the world for an answer that
+            // can only be "nothing", and no marker to store.
             if (!HoldsClanItems())
             {
                 onFinished();
@@ -48,6 +49,7 @@ public sealed partial class EntryPopups
                 clans.LoadAllClanInformation();
                 var chests = ChestsFor(clans.ClanLevels);
                 clans.Entity.Destroy();
+                // The marker goes first: whatever fails after it, the chests are never granted twice.
                 NetworkManager.AddCharacterKey(Key, () => Grant(chests, Done, Failed));
             }, Failed);
         }
@@ -85,11 +87,13 @@ public sealed partial class EntryPopups
             ChestsManager.Grant(chests, () =>
             {
                 FullscreenLoader.Instance?.Hide();
+                // The old clan items go only once the chests they became have been opened before the player's eyes.
                 TutorialDialogue.Instance?.ShowMessage("You have been awarded some chests based on your previous clan levels.", () =>
-                {
-                    ClanManager.RevokeClanItems();
-                    ChestsManager.OpenAllWithFullUIFlow("Account Update Flow", done);
-                });
+                    ChestsManager.OpenAllWithFullUIFlow("Account Update Flow", () =>
+                    {
+                        ClanManager.RevokeClanItems();
+                        done();
+                    }));
             }, failed);
         }
     }

@@ -320,11 +320,30 @@ public sealed partial class EntryPopups : Component
         RewardGranter.Grant(rewards, granted => RewardShower.Show(granted, null));
     }
 
+    /// <summary>
+    /// Another player asks for this player's profile: it goes to the asker alone, with the guild and its weekly rank for a
+    /// guild member. A guild whose overview cannot be read leaves the request unanswered, and the asker reads the profile
+    /// from the backend instead.
+    /// </summary>
     private static void OnGotProfileRequest(ProfileRequestCommand request)
     {
         var response = new ProfileResponseCommand { Profile = PlayerIdentity.GetLocalProfile() };
-        // TODO(social/guilds): the guild and its weekly rank, for a player in a guild.
-        if (request.SenderID is { } sender)
-            Chat.Instance?.SendCommandToPlayers(response, [sender]);
+        void Send()
+        {
+            if (request.SenderID is { } sender)
+                Chat.Instance?.SendCommandToPlayers(response, [sender]);
+        }
+
+        if (!GuildManager.IsInGuild)
+        {
+            Send();
+            return;
+        }
+
+        GuildManager.GetMyGuildOverview(overview =>
+        {
+            (response.Guild, response.GuildRank) = (GuildManager.BriefInfo, overview.WeeklyRank);
+            Send();
+        }, null);
     }
 }
