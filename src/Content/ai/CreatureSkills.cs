@@ -25,6 +25,8 @@ public static class CreatureSkills
         StingingSweep,
         BouncingOrb,
         FireCarpet,
+        CrystalWard,
+        ShadowLeap,
     }
 
     /// <summary>Every creature ability, grouped under its condition; the first group that holds an ability decides.</summary>
@@ -61,6 +63,25 @@ public static class CreatureSkills
         return AbilityModule.CreateModules(library, chosen);
     }
 
+    /// <summary>
+    /// A herd's modules, with every leap between the points of a lair's circle aimed at this herd's own lair: the library's
+    /// leap knows no place, and one circled about the world's origin would carry a boss far from its home.
+    /// </summary>
+    public static List<AbilityModule> Modules(AIAbilityExecutionConditionLibrary library, ImmutableArray<Skill> skills, Vector3 lair)
+    {
+        var modules = Modules(library, skills);
+        foreach (var module in modules)
+        {
+            if (module.ability is not BasicAttackShadowStepBoss leap)
+                continue;
+            var own = (BasicAttackShadowStepBoss)leap.Clone();
+            own.center = lair;
+            module.ability = own;
+        }
+
+        return modules;
+    }
+
     private static string Name(Skill skill) => skill switch
     {
         Skill.LickWounds => "Lick Wounds",
@@ -70,6 +91,8 @@ public static class CreatureSkills
         Skill.StingingSweep => "Stinging Sweep",
         Skill.BouncingOrb => "Bouncing Orb",
         Skill.FireCarpet => "Fire Carpet",
+        Skill.CrystalWard => "Crystal Ward",
+        Skill.ShadowLeap => "Shadow Leap",
         _ => skill.ToString(),
     };
 }

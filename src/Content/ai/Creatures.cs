@@ -74,8 +74,9 @@ public sealed class Creatures : IContentPack
             Skills: [Skill.Gale, Skill.BouncingOrb, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
         new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds]),
-        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-20, -80), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
-            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet]),
+        // The mammoth's lair is the one level floor of the ash fields, wide enough for the circle it leaps about.
+        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
+            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap]),
         // About the other animal types' starts, creatures of their first levels.
         new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
         new("Heath Raccoons", Session.WorldSession.StartAreas[AnimalTypes.Bear] + new Vector2(-10, 10), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 16, StatScaling: 0.45f),
@@ -162,14 +163,14 @@ public sealed class Creatures : IContentPack
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours(Modules(library, [Skill.BattleRoar])[0]),
-            _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills)),
+            _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position)),
         });
 
         // Each giant draws one of its skills by its seed, and the bite.
         if (spawnPoint is SpiritChestSpawnPoint giants)
         {
             giants.basicAttackModules = [Bite(herd.Species)];
-            giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills);
+            giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills, herd.Position);
         }
 
         // The herd's own kind walks as spirits, each in one of its skins; a kind that players wear in many coats is seen in

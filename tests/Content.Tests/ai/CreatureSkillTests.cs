@@ -32,4 +32,25 @@ public sealed class CreatureSkillTests
                 typeof(HealingAOECondition), typeof(RangedAttackCondition), typeof(BasicMeleeAttackCondition) }, used);
         });
     }
+    [Fact]
+    public void A_herds_leap_circles_its_own_lair_and_leaves_the_librarys_leap_as_it_was()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            var library = AIAbilityExecutionConditionLibrary.Instance;
+            var leapers = Creatures.Herds.Where(herd => !herd.Skills.IsDefault && herd.Skills.Contains(CreatureSkills.Skill.ShadowLeap)).ToList();
+            Assert.NotEmpty(leapers);
+            foreach (var herd in leapers)
+            {
+                var leap = CreatureSkills.Modules(library, herd.Skills, herd.Position).Single(module => module.ability is BasicAttackShadowStepBoss);
+                Assert.Equal(herd.Position, ((BasicAttackShadowStepBoss)leap.ability!).center);
+                Assert.IsType<BasicMeleeAttackCondition>(leap.ExecutionCondition);
+            }
+
+            var own = library.AbilitiesByExecutionCondition.SelectMany(entry => entry.abilities).OfType<BasicAttackShadowStepBoss>().Single();
+            Assert.Equal(Vector3.Zero, own.center);
+        });
+    }
 }

@@ -111,6 +111,7 @@ public sealed class ShadowMoveModule
         }
 
         var body = Unit.Transform;
+        var walker = Unit.Get<Animal>();
         var p = Target;
         var (distance, direction) = Measure(p, body.Position);
         var elapsed = 0f;
@@ -133,6 +134,9 @@ public sealed class ShadowMoveModule
             if (Vector3.Distance(ground, p) >= before)
                 ground = Height(body.Position, false, false);
             body.Position = ground;
+            // An animal walks itself each frame the way its rider or its mind wants: a creature still chasing its foe would
+            // gallop back against its own leap. The step carries the body alone.
+            walker?.StopMoving();
             p = Target;
             (distance, direction) = Measure(p, body.Position);
             yield return Wait.NextFrame;

@@ -215,4 +215,25 @@ public sealed class MeleeTests : AbilityArena
             for (var j = Math.Max(0, i - 3); j < i; j++)
                 Assert.True(Vector3.Distance(landings[i], landings[j]) >= 3, $"landing {i} within 3 m of landing {j}");
     }
+    [Fact]
+    public void A_leaping_boss_whose_lair_lies_on_a_slope_lands_on_the_ground_and_not_at_its_centres_height()
+    {
+        // A hillside rising 10 m over 100 m, with the lair's centre half way up.
+        var data = new TerrainData(9, new Vector3(100, 10, 100));
+        var rise = new float[9, 9];
+        for (var z = 0; z < 9; z++)
+            for (var x = 0; x < 9; x++)
+                rise[z, x] = x / 8f;
+        data.SetHeights(0, 0, rise);
+        var hill = new Entity("Hill").Add(new Terrain { Data = data });
+        var center = new Vector3(50, 5, 50);
+        var boss = Fighter("Shadow Boss", center, Alignment.Enemy);
+        var leap = Give(boss, new BasicAttackShadowStepBoss { radius = 30, center = center, rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
+        for (var use = 0; use < 4; use++)
+        {
+            RunUntil(() => boss.AbilityManager.ReadyToAttack() && !leap.IsCooling, seconds: 20);
+            leap.StartAbilityLocal();
+            Assert.Equal(hill.GroundHeight(leap.CurrentTarget), leap.CurrentTarget.Y, 0.01f);
+        }
+    }
 }

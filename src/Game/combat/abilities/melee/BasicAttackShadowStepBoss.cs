@@ -29,12 +29,9 @@ public class BasicAttackShadowStepBoss : BasicAttackShadowStep
             return 0;
         var first = GameRandom.InDisc();
         first = first.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(first);
-        var destination = center + new Vector3(first.X, 0, first.Y) * radius;
+        var destination = Landing(first);
         for (var tries = 0; tries < 10 && previousPositions.Exists(p => Vector3.Distance(p, destination) < distCheck); tries++)
-        {
-            var v = GameRandom.InDisc();
-            destination = center + new Vector3(v.X, 0, v.Y) * radius;
-        }
+            destination = Landing(GameRandom.InDisc());
 
         if (previousPositions.Count >= 3)
             previousPositions.RemoveAt(0);
@@ -44,6 +41,13 @@ public class BasicAttackShadowStepBoss : BasicAttackShadowStep
         OwnerUnit?.OnStealthActivated?.Invoke(false);
         return CoolDown;
     }
+
+    /// <summary>
+    /// The point of the lair's circle (or disc) at <paramref name="v"/>, set down on the ground: a lair on a slope has most of
+    /// its circle above or below the centre's height, and a leap aimed into the hillside or the air would never arrive, but
+    /// slide about for the step's whole safety time.
+    /// </summary>
+    private Vector3 Landing(Vector2 v) => GroundPoint(center + new Vector3(v.X, 0, v.Y) * radius);
 
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
     {
