@@ -132,4 +132,41 @@ public sealed class GraphicsSettingsTests : FoundationTest
         culling.Enabled = false;
         Assert.All(camera.LayerDistances, distance => Assert.Equal(0, distance));
     }
+
+    [Theory]
+    [InlineData(1024, true, true, false)]
+    [InlineData(1100, true, true, false)]
+    [InlineData(1101, true, false, false)]
+    [InlineData(0, true, false, false)]
+    [InlineData(8000, false, false, true)]
+    public void A_weak_device_starts_at_the_lowest_level_and_says_why(int megabytes, bool instancing, bool lowMemory, bool noInstancing)
+    {
+        GraphicsQuality.Level = 3;
+        Preferences.SetInt(QualitySettingsMainScene.SettingsSave, 3);
+        var notices = new Entity("Notices");
+        var memoryNotice = new Entity("Low memory", notices.Transform) { Active = false };
+        var drawingNotice = new Entity("No instancing", notices.Transform) { Active = false };
+        notices.Add(new LowRamUI { systemMemory = () => megabytes, supportsInstancing = () => instancing });
+        Step();
+
+        Assert.Equal((lowMemory, noInstancing), (memoryNotice.Active, drawingNotice.Active));
+        var level = lowMemory || noInstancing ? GraphicsQuality.Lowest : 3;
+        Assert.Equal(level, GraphicsQuality.Level);
+        Assert.Equal(level, Preferences.GetInt(QualitySettingsMainScene.SettingsSave));
+    }
+
+    [Fact]
+    public void The_frame_rate_switch_shows_the_counter_while_the_toggle_beside_it_is_on()
+    {
+        var counter = new Entity("Counter") { Active = false };
+        var row = new Entity("Frame rate");
+        var toggle = row.Add(new Toggle());
+        var switcher = row.Add(new FPSToggle { FPSCounter = counter });
+        toggle.IsOn = true;
+        switcher.ToggleFPSCounter();
+        Assert.True(counter.Active);
+        toggle.IsOn = false;
+        switcher.ToggleFPSCounter();
+        Assert.False(counter.Active);
+    }
 }
