@@ -169,4 +169,22 @@ public sealed class GraphicsSettingsTests : FoundationTest
         switcher.ToggleFPSCounter();
         Assert.False(counter.Active);
     }
+
+    [Theory]
+    [InlineData(null, QualitySettings.Emotes.All)]
+    [InlineData(2, QualitySettings.Emotes.AnimationOnly)]
+    [InlineData(9, QualitySettings.Emotes.All)]
+    public void The_emote_setting_is_read_once_falls_back_to_all_and_is_kept_when_set(int? stored, QualitySettings.Emotes read)
+    {
+        if (stored is { } value)
+            Preferences.SetInt(QualitySettings.EmoteSave, value);
+        Assert.Equal(read, QualitySettings.EmoteSetting);
+        Preferences.SetInt(QualitySettings.EmoteSave, 3);
+        Assert.Equal(read, QualitySettings.EmoteSetting);
+
+        QualitySettings.EmoteSetting = QualitySettings.Emotes.None;
+        Assert.Equal(QualitySettings.Emotes.None, QualitySettings.EmoteSetting);
+        Assert.Equal(1, Preferences.GetInt(QualitySettings.EmoteSave));
+    }
 }
+

@@ -22,4 +22,40 @@ public sealed class RankMergeTests : FoundationTest
         Assert.Equal(Vector3.One, face.Transform.LocalScale);
         Assert.Equal(1, label.Transform.LocalScale.X, 2);
     }
+
+    [Fact]
+    public void A_slot_that_opens_glows_once_and_a_merge_for_a_slot_without_a_button_is_logged()
+    {
+        var face = new Entity("Button");
+        var glow = new Entity("Glow", face.Transform).Add(new Widget { Alpha = 0 });
+        var fx = face.Add(new CombatButtonFXHandler { glowParticles = glow });
+        var button = face.Add(new CombatButton
+        {
+            cooldownTimer = new Entity("Cooldown", face.Transform).Add(new Sprite()), backgroundSprite = face.Add(new Sprite()),
+            abilityIcon = new Entity("Icon", face.Transform).Add(new Sprite()), lockedGroup = new Entity("Lock", face.Transform), btnFxHandler = fx,
+        });
+        Step();
+
+        button.SetupForAbility(null, true);
+        button.SetupLocked();
+        Assert.True(button.lockedGroup.Active);
+        Assert.Equal(0, glow.Alpha);
+        button.SetupForAbility(null, false);
+        Assert.Equal(1, glow.Alpha);
+        Assert.False(button.lockedGroup.Active);
+        Run(1);
+        button.SetupForAbility(null, false);
+        Assert.Equal(0, glow.Alpha);
+        Assert.Equal("bullet", button.abilityIcon.SpriteName);
+
+        var errors = new List<string>();
+        Log.Written += (level, line) =>
+        {
+            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
+                errors.Add(line);
+        };
+        var handler = new Entity("Combat Buttons").Add(new CombatButtonHandler { childButtons = [button] });
+        handler.AbilityMergedIntoSlot(1, 3);
+        Assert.Equal(["Invalid slot index! 1"], errors);
+    }
 }
