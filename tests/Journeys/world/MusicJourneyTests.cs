@@ -53,4 +53,19 @@ public sealed class MusicJourneyTests
         world.Run(2);
         Assert.False(FlockShown(ash));
     }
+
+    [Fact]
+    public void The_sky_islands_music_is_made_only_when_a_player_first_comes_up_and_then_fades_in()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(2);
+        Assert.Equal("music Grasslands", Playing(ash));
+        Assert.Null(ash.Get(() => SoundEffectContainer.Instance.CurrentMusic));
+
+        ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands + new Vector3(0, 2, 0));
+        world.RunUntil(() => Playing(ash) == "music Spirit Tree", 10);
+        Assert.Equal(Content.Companions.WorldSounds.SkyMusicName, ash.Get(() => SoundEffectContainer.Instance.CurrentMusic?.Name));
+        world.RunUntil(() => ash.Get(() => SoundEffectContainer.Instance.backGroundMusic!.Volume) >= 0.5f * ash.Get(() => SoundEffectContainer.Instance.backGroundSoundBase), 5);
+    }
 }
