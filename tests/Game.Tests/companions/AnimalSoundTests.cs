@@ -92,6 +92,28 @@ public sealed class AnimalSoundTests : FoundationTest
         Assert.Equal([emote, wolfStep.soundEffect!, anyRoar.soundEffect!], started.Select(play => play.Clip));
     }
 
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(600, false)]
+    public void An_animal_heard_near_the_player_falls_silent_at_the_next_five_second_check_once_past_five_hundred_metres(float distance, bool heard)
+    {
+        var player = new Entity("Player");
+        player.Add(new Animal());
+        var spawner = new Entity("Spawner").Add(new PlayerSpawner());
+        spawner.playerReferences = player.Add(new PlayerReferences());
+        var boar = new Entity("Boar");
+        boar.Add(new Animal());
+        var sounds = boar.Add(new AnimalSoundManager { audioSource_OneShot = boar.Add(new SoundSource()), generalAnimalSoundTimer = (0, 0) });
+        Step();
+
+        sounds.ActivateSounds();
+        boar.Transform.Position = new Vector3(distance, 0, 0);
+        Run(4.5f);
+        Assert.True(sounds.playerWithInRange);
+        Run(1);
+        Assert.Equal(heard, sounds.playerWithInRange);
+    }
+
     [Fact]
     public void A_wing_beat_is_heard_only_from_a_clip_that_counts_for_more_than_four_tenths()
     {

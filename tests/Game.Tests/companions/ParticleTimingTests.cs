@@ -27,6 +27,26 @@ public sealed class ParticleTimingTests : FoundationTest
     }
 
     [Fact]
+    public void A_stun_ends_a_parts_window_early_and_leaves_the_part_as_it_was()
+    {
+        var wolf = new Entity("Wolf");
+        var animal = wolf.Add(new Animal());
+        var effect = new Entity("Effect", wolf.Transform);
+        var part = new Entity("Part", effect.Transform);
+        var timing = effect.Add(new ParticleTiming { timingList = [new() { attackActivation = (25, 75), particle = part }] });
+        Step();
+
+        timing.StartParticleEffect(4, 1, 1);
+        Run(2);
+        Assert.True(part.Active);
+        animal.Stun = true;
+        Run(1.5f);
+        animal.Stun = false;
+        Run(0.2f);
+        Assert.True(part.Active, "the window ended under the stun and left its part on");
+    }
+
+    [Fact]
     public void A_radius_sizes_every_part_to_half_of_it()
     {
         var effect = new Entity("Area");
