@@ -37,4 +37,47 @@ public sealed class SpiritSkinApplierTests : FoundationTest
         Assert.Equal("dressed", mesh.Mesh!.Name);
         Assert.NotEqual(Shaders.Spirit, mesh.Material.Shader);
     }
+
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 4f)]
+    public void The_spirit_look_takes_the_rim_of_where_it_is_shown_and_the_skins_fade_where_the_skin_sets_one(bool inInterface, float rim)
+    {
+        var applier = Body(out var mesh);
+        if (inInterface)
+            applier.Entity.Layer = Layers.Widget;
+        applier.CanUseSpiritShader = true;
+        var tint = Color.Hex(0x80C0FF);
+        applier.Apply(new SpiritSkin { _rimColor = tint, _fadeAxis = FadeAxis.Y, _fadeMinMax = new(0.2f, 0.6f) });
+        var look = mesh.Material;
+        Assert.Equal((rim, 0.2f, 0.6f, tint), (look.GetFloat("_RimSize"), look.GetFloat("_FadeMin"), look.GetFloat("_FadeMax"), look.GetColor("_RimColor")));
+        Assert.True(look.HasKeyword("_FADE_AXIS_Y") && !look.HasKeyword("_FADE_AXIS_X"));
+        Assert.Equal(inInterface ? SpiritMaterialShader.UIQueue : SpiritMaterialShader.WorldQueue, look.Queue);
+
+        // A skin that sets no fade leaves the one the body's look has.
+        applier.ApplySpiritShader(new SpiritSkin { _rimColor = tint, _fadeMinMax = new(0, 0.6f) });
+        Assert.Equal(0.2f, mesh.Material.GetFloat("_FadeMin"));
+    }
+
+    [Fact]
+    public void A_material_group_pushing_white_leaves_the_spirit_its_own_rim_and_a_width_of_nothing_leaves_the_rim_as_it_is()
+    {
+        var applier = Body(out var mesh);
+        applier.CanUseSpiritShader = true;
+        var tint = Color.Hex(0x80C0FF);
+        applier.Apply(new SpiritSkin { _rimColor = tint });
+        var shader = applier._spiritShader!;
+
+        shader.OutlineColor = new Color(1, 1, 1, 0);
+        Assert.Equal(tint, mesh.Material.GetColor("_RimColor"));
+        shader.OutlineColor = Color.Hex(0xFF0000);
+        Assert.Equal(Color.Hex(0xFF0000), mesh.Material.GetColor("_RimColor"));
+
+        shader.OutlineWidth = 0;
+        Assert.Equal(SpiritMaterialShader.WorldRimSize, shader.RimSize);
+        shader.OutlineWidth = 2;
+        Assert.Equal(2, shader.RimSize);
+        shader.SetOpaque();
+        Assert.Equal(Shaders.Spirit, mesh.Material.Shader);
+    }
 }
