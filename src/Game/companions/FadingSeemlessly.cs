@@ -33,8 +33,11 @@ public class FadingSeemlessly : Component
     private Routine? _flash;
     private bool damage;
 
-    /// <summary>Raised whenever a fade-out is asked for, also when one already runs.</summary>
-    public event Action? OnFadeOut;
+    /// <summary>
+    /// Run whenever a fade-out is asked for, also when one already runs. The unit's targeting keeps here what takes the
+    /// unit off as a target, in place of whatever was kept before.
+    /// </summary>
+    public Action? OnFadeOut;
 
     /// <summary>Raised when a fade-out has finished or been cut off by switching the unit off.</summary>
     public event Action? OnFinishedFadeOut;

@@ -125,4 +125,21 @@ public sealed class FadingTests : FoundationTest
 
         Assert.Equal(width, shown.SkinMaterial.GetFloat("_OutlineWidth"));
     }
+
+    [Fact]
+    public void A_unit_that_starts_to_fade_away_is_let_go_as_the_target()
+    {
+        var boar = new Entity("Boar");
+        boar.Add(new Animal());
+        boar.Add(new UnitReferences());
+        var targetable = boar.Add(new PlayerTargetable());
+        new Entity("Model", boar.Transform).Add(new SkinnedDrawer { SharedMaterial = new Material(Shaders.Core) });
+        var boarFade = boar.Add(new FadingSeemlessly());
+        var reactor = new Entity("Target Disc").Add(new TargetChangeReactor());
+        Step();
+
+        reactor.OnTargetChanged(targetable);
+        boarFade.StartFadeOut(true);
+        Assert.Null(reactor.currentTarget);
+    }
 }

@@ -18,6 +18,9 @@ public abstract class BaseAnimalTargetable : Component, ITargetable
     private bool _watchingBody;
     private int _id = -1;
 
+    /// <summary>What takes the unit off as a target, for a unit that has no fade to keep it.</summary>
+    private Action? onRemove;
+
     /// <summary>The overhead display that shows this unit.</summary>
     public Transform? CurrentHud { get; set; }
 
@@ -41,7 +44,18 @@ public abstract class BaseAnimalTargetable : Component, ITargetable
         ?? GetAllInChildren<Collider>(includeInactive: true).Find(shape => shape.Entity.Layer == Layers.Targeting)?.Transform
         ?? Transform;
 
-    public Action? OnRemove { get; set; }
+    /// <summary>What takes the unit off as a target: it runs as the unit starts to fade away, kept on its fade.</summary>
+    public Action? OnRemove
+    {
+        get => References?.FadeControl is { } fade ? fade.OnFadeOut : onRemove;
+        set
+        {
+            if (References?.FadeControl is { } fade)
+                fade.OnFadeOut = value;
+            else
+                onRemove = value;
+        }
+    }
 
     public Action? OnChanged { get; set; }
 
