@@ -33,7 +33,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
     /// <summary>Movement speed for a body moved by its own animator; our spirit bodies are all moved by the animal's controller.</summary>
     public float animationSpeedMultiplier = 0.568f;
 
-    /// <summary>Burns the body away in <see cref="DissolveAway"/>; the transformation's own when none is set.</summary>
+    /// <summary>Burns the body away in <see cref="DissolveAway"/>, which does nothing without it.</summary>
     public Material? dissolveMaterial;
 
     private PlayerReferences? _references;
