@@ -109,4 +109,62 @@ public sealed class LowestLevelTests(Offscreen offscreen)
             }
         });
     }
+
+    [Theory]
+    [InlineData("a flash of its colour", true)]
+    [InlineData("a value of its own", true)]
+    [InlineData("a colour set as it was", false)]
+    [InlineData("a burst of sparks", true)]
+    [InlineData("a looping effect's flow", false)]
+    public void A_still_view_is_drawn_anew_at_once_when_something_in_it_changes_how_it_looks(string change, bool drawsAnew)
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            MeshDrawer? box = null;
+            ParticleEmitter? sparks = null;
+            Scenes.LoadNow(new SceneDefinition("Still", 0, scene =>
+            {
+                Scenery.Camera(scene);
+                box = Scenery.Box(scene, Vector3.Zero, new Material(Shaders.Core) { Color = new Color(0.6f, 0.6f, 0.6f) });
+                sparks = scene.Add("Sparks", new Vector3(-1, 0, 1)).Add(new ParticleEmitter { Rate = 20, Lifetime = 5, StartSpeed = 0, MaxParticles = 200 });
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.StillWorldEvery = 30;
+            bool Drew()
+            {
+                runtime.Step(1 / 30f);
+                renderer.RenderOffscreen(Display.Width, Display.Height);
+                return renderer.Triangles > 0;
+            }
+
+            try
+            {
+                // The looping effect's steady flow is in view all along, and the view still stands.
+                Drew();
+                Assert.False(Drew(), "nothing but the effect's flow changed");
+                switch (change)
+                {
+                    case "a flash of its colour":
+                        box!.SharedMaterial.Color = new Color(1, 0.2f, 0.2f);
+                        break;
+                    case "a value of its own":
+                        (box!.Overrides = new PropertyBlock()).SetFloat("_Gloss", 0.5f);
+                        break;
+                    case "a colour set as it was":
+                        box!.SharedMaterial.Color = box.SharedMaterial.Color;
+                        break;
+                    case "a burst of sparks":
+                        sparks!.Emit(10);
+                        break;
+                }
+
+                Assert.Equal(drawsAnew, Drew());
+            }
+            finally
+            {
+                renderer.StillWorldEvery = 0;
+            }
+        });
+    }
 }

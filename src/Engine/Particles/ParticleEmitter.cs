@@ -9,6 +9,7 @@ public sealed class ParticleEmitter : Drawer
     private Scatter scatter = Scatter.Create();
     private float owed;
     private Vector3 lastPosition;
+    private int shownChanges;
 
     public ParticleEmitter() => CastsShadows = false;
 
@@ -92,29 +93,42 @@ public sealed class ParticleEmitter : Drawer
 
     public override Bounds Bounds => ParticleGeometry.BoundsOf(this);
 
+    /// <summary>
+    /// An effect changes what it shows when it starts or stops, lets out a burst, or is let out from outside, and at every
+    /// step while a one-off effect plays out, such as the sparks of a hit. The steady flow of one that loops is the
+    /// effect's own motion in place, like the wind in the grass.
+    /// </summary>
+    public override int Changes => HashCode.Combine(base.Changes, shownChanges);
+
     /// <summary>Starts the cycle, unless it is running.</summary>
     public void Play(bool withChildren = true) => Apply(withChildren, static emitter => emitter.Begin());
 
     /// <summary>Lets nothing more out; living particles finish unless they are cleared.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        Apply(withChildren, static emitter => emitter.IsPlaying = false);
+        Apply(withChildren, static emitter => (emitter.IsPlaying, emitter.shownChanges) = (false, emitter.shownChanges + 1));
         if (clear)
             Clear(withChildren);
     }
 
-    public void Clear(bool withChildren = true) => Apply(withChildren, static emitter => emitter.ParticleCount = 0);
+    public void Clear(bool withChildren = true) => Apply(withChildren, static emitter => (emitter.ParticleCount, emitter.shownChanges) = (0, emitter.shownChanges + 1));
 
     /// <summary>Whether it is still playing or has living particles.</summary>
     public bool IsAlive(bool withChildren = true) => IsPlaying || ParticleCount > 0
         || (withChildren && Entity.GetAllInChildren<ParticleEmitter>().Any(static emitter => emitter.IsAlive(false)));
 
     /// <summary>Lets out particles now, playing or not.</summary>
-    public void Emit(int count) => Emit(count, Vector3.Zero);
+    public void Emit(int count)
+    {
+        shownChanges++;
+        Emit(count, Vector3.Zero);
+    }
 
     /// <summary>Moves the effect on by some seconds.</summary>
     public void Simulate(float seconds)
     {
+        if (!Loops)
+            shownChanges++;
         Move(seconds);
         if (IsPlaying)
             RunCycle(seconds);
@@ -163,6 +177,7 @@ public sealed class ParticleEmitter : Drawer
             return;
 
         IsPlaying = true;
+        shownChanges++;
         Elapsed = -StartDelay;
         owed = 0;
     }
@@ -219,7 +234,10 @@ public sealed class ParticleEmitter : Drawer
         for (int i = 0; i < Bursts.Count; i++)
         {
             if (Bursts[i].Time >= from && Bursts[i].Time < to)
+            {
+                shownChanges++;
                 Emit(Bursts[i].Count);
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Rendering;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Pellomar.Rendering;
 /// was, and every body in sight in much the same pose. While it does, the renderer draws the view again only every few
 /// frames and puts the picture that it kept under the interface on the frames between, so that a processor that draws
 /// has little to do while the player stands and looks, and the interface keeps its full pace. What moves in place, such as
-/// a breath or grass in the wind, goes at that slower pace; a step, a bite or a turn of the camera brings back every frame.
+/// a breath, grass in the wind or the steady flow of a looping effect, goes at that slower pace; a step, a bite, a turn of
+/// the camera, a hit's flash or its sparks bring back every frame at once.
 /// </summary>
 internal sealed class StillWorld
 {
@@ -20,7 +23,7 @@ internal sealed class StillWorld
     private readonly List<(Camera Camera, Matrix4x4 ViewProjection)> drawnViews = [];
     private readonly Dictionary<SkinnedDrawer, float> poses = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SkinnedDrawer, float> drawnPoses = new(ReferenceEqualityComparer.Instance);
-    private (int Width, int Height, int Level, int Scenes, int Count, double Places) scene, drawnScene;
+    private (int Width, int Height, int Level, int Scenes, int Count, double Places, ulong Looks) scene, drawnScene;
     /// <summary>However still the view, it is drawn again at least this often, in seconds, whatever the pace of the frames.</summary>
     private const double LongestKept = 1;
 
@@ -38,6 +41,7 @@ internal sealed class StillWorld
         poses.Clear();
         int count = 0;
         double places = 0;
+        ulong looks = 0;
         foreach (var camera in cameras)
         {
             if (camera.Widgets is not null || camera.Target is not null || camera.Order < covered)
@@ -53,16 +57,18 @@ internal sealed class StillWorld
                 // One sum for where everything in sight stands: whatever moves, comes or goes changes it.
                 var at = drawer.Transform.Position;
                 places += at.X + 1.618 * at.Y + 2.718 * at.Z;
+                // And one for how each of them looks: a change to any, or another in the place of one, changes it.
+                looks += Mixed((ulong)(uint)RuntimeHelpers.GetHashCode(drawer) << 32 | (uint)drawer.Changes);
                 count++;
                 if (drawer is SkinnedDrawer body)
                     poses[body] = Spread(body);
             }
         }
 
-        scene = (width, height, GraphicsQuality.Level, scenes, count, places);
+        scene = (width, height, GraphicsQuality.Level, scenes, count, places, looks);
         bool still = views.Count > 0 && ++framesKept < frames && now - drawnAt < LongestKept && scene.Width == drawnScene.Width && scene.Height == drawnScene.Height
             && scene.Level == drawnScene.Level && scene.Scenes == drawnScene.Scenes && scene.Count == drawnScene.Count
-            && Math.Abs(scene.Places - drawnScene.Places) < Drift && SameViews() && SamePoses();
+            && scene.Looks == drawnScene.Looks && Math.Abs(scene.Places - drawnScene.Places) < Drift && SameViews() && SamePoses();
         return still;
     }
 
@@ -80,6 +86,16 @@ internal sealed class StillWorld
 
     /// <summary>Forgets the picture, so that the next frame draws the view anew.</summary>
     public void Forget() => drawnAt = double.NegativeInfinity;
+
+    /// <summary>Spreads the bits of a number over all of its own, so that a sum of many tells them apart.</summary>
+    private static ulong Mixed(ulong value)
+    {
+        value ^= value >> 33;
+        value *= 0xFF51AFD7ED558CCDUL;
+        value ^= value >> 33;
+        value *= 0xC4CEB9FE1A85EC53UL;
+        return value ^ (value >> 33);
+    }
 
     /// <summary>How far the body's bones stand from its root, all together: a pose that changes much changes it much.</summary>
     private static float Spread(SkinnedDrawer body)

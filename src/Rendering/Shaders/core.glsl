@@ -5,7 +5,8 @@
 #endif
 // Untextured things of the lowest level take their light and fog, folded together with their colour, from the vertices,
 // which leaves a pixel little to interpolate and less to work out: what the sun's shadow leaves and what the sun adds.
-#if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(SKINNED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
+// A marked body still needs each pixel's place for its marks.
+#if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(MARKED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
 #define FOLDED_LIGHT
 #endif
 #include "common.glsl"
@@ -67,6 +68,9 @@ void foldLight(vec3 world, vec3 n)
     lightParts(n, world, _Gloss, unshadowed, sunlit, shine);
     vec3 toEye = normalize(u_CameraPosition - world);
     shine += _ReflectColor.rgb * _ReflectColor.a * pow(1.0 - max(dot(n, toEye), 0.0), 2.5);
+#ifdef SKINNED
+    shine += skyRim(n, toEye);
+#endif
 #ifdef _ALPHABLEND_ON
     vec4 albedo = _Color * a_Color * a_Tint;
 #else

@@ -33,6 +33,13 @@ public abstract class Drawer : Component
     /// <summary>The box around it, in world space.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>
+    /// Differs whenever what it shows may have changed other than by a move: a value of its material or of its own
+    /// overrides, another material, or what a kind of drawer adds (a blend shape, an effect's burst). Where it stands, and
+    /// how a body's bones stand, the renderer asks of the transforms.
+    /// </summary>
+    public virtual int Changes => HashCode.Combine(material, material?.Version ?? 0, Overrides, Overrides?.Version ?? 0);
+
     /// <summary>Whether a camera had it in view at the end of the last frame.</summary>
     public bool IsVisible
     {

@@ -39,6 +39,8 @@ public sealed class SkinnedDrawer : Drawer
         }
     }
 
+    public override int Changes => HashCode.Combine(base.Changes, ShapeVersion, Mesh);
+
     /// <summary>The box around the resting shape, with no room left for poses.</summary>
     public Bounds RestBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 

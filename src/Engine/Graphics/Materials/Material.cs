@@ -19,13 +19,25 @@ public sealed class Material(Shader shader) : PropertyBlock
     }
 
     public string Name { get; set; } = "Material";
-    public Shader Shader { get; set; } = shader;
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+        }
+    } = shader;
 
     /// <summary>Lower queues draw first. Setting <see cref="DrawQueue.FromShader"/> goes back to the shader's own.</summary>
     public int Queue
     {
         get => queue == DrawQueue.FromShader ? Shader.Queue : queue;
-        set => queue = value;
+        set
+        {
+            queue = value;
+            Changed();
+        }
     }
 
     public Color Color
@@ -72,6 +84,7 @@ public sealed class Material(Shader shader) : PropertyBlock
         {
             keywords.Clear();
             keywords.UnionWith(value);
+            Changed();
         }
     }
 
@@ -79,15 +92,29 @@ public sealed class Material(Shader shader) : PropertyBlock
 
     public bool HasKeyword(string keyword) => keywords.Contains(keyword);
 
-    public void SetKeyword(string keyword, bool enabled) => _ = enabled ? keywords.Add(keyword) : keywords.Remove(keyword);
+    public void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled ? keywords.Add(keyword) : keywords.Remove(keyword))
+            Changed();
+    }
 
     public bool IsPassEnabled(string pass) => !disabledPasses.Contains(pass);
 
-    public void SetPassEnabled(string pass, bool enabled) => _ = enabled ? disabledPasses.Remove(pass) : disabledPasses.Add(pass);
+    public void SetPassEnabled(string pass, bool enabled)
+    {
+        if (enabled ? disabledPasses.Remove(pass) : disabledPasses.Add(pass))
+            Changed();
+    }
 
     public string GetTag(string tag) => tags.GetValueOrDefault(tag, "");
 
-    public void SetTag(string tag, string value) => tags[tag] = value;
+    public void SetTag(string tag, string value)
+    {
+        if (tags.GetValueOrDefault(tag) == value)
+            return;
+        tags[tag] = value;
+        Changed();
+    }
 
     public Material With(string name, float value)
     {
@@ -115,7 +142,7 @@ public sealed class Material(Shader shader) : PropertyBlock
 
     public Material WithKeyword(string keyword)
     {
-        keywords.Add(keyword);
+        SetKeyword(keyword, true);
         return this;
     }
 }

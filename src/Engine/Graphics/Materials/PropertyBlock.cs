@@ -8,22 +8,37 @@ public class PropertyBlock
 
     public bool IsEmpty => values.Count == 0 && textures.Count == 0;
 
+    /// <summary>Goes up whenever a value or a texture set here changes; setting one to what it already is changes nothing.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>For what a subclass holds beside the values: it too changes what is drawn.</summary>
+    protected void Changed() => Version++;
+
     public bool Has(string name) => values.ContainsKey(name) || textures.ContainsKey(name);
 
-    public void SetFloat(string name, float value) => values[name] = new Vector4(value, 0, 0, 0);
+    public void SetFloat(string name, float value) => SetVector(name, new Vector4(value, 0, 0, 0));
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
-    public void SetVector(string name, Vector4 value) => values[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        if (values.TryGetValue(name, out var old) && old == value)
+            return;
+        values[name] = value;
+        Version++;
+    }
 
-    public void SetColor(string name, Color value) => values[name] = new Vector4(value.R, value.G, value.B, value.A);
+    public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.R, value.G, value.B, value.A));
 
     public void SetTexture(string name, Texture? texture)
     {
+        if (ReferenceEquals(textures.GetValueOrDefault(name), texture))
+            return;
         if (texture is null)
             textures.Remove(name);
         else
             textures[name] = texture;
+        Version++;
     }
 
     public float GetFloat(string name, float fallback = 0) => values.TryGetValue(name, out var value) ? value.X : fallback;
@@ -48,8 +63,11 @@ public class PropertyBlock
 
     public void Clear()
     {
+        if (IsEmpty)
+            return;
         values.Clear();
         textures.Clear();
+        Version++;
     }
 
     /// <summary>Takes over every value of another block, keeping those that it lacks.</summary>
@@ -59,5 +77,6 @@ public class PropertyBlock
             values[name] = value;
         foreach (var (name, texture) in other.textures)
             textures[name] = texture;
+        Version++;
     }
 }
