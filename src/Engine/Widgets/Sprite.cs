@@ -75,6 +75,12 @@ public class Sprite : Widget
 
     public Flip Flip { get; set; }
 
+    /// <summary>
+    /// A simple picture fills its rectangle with its middle, cut to the rectangle's shape, instead of being stretched to it:
+    /// a backdrop keeps its round moon in a tall frame and in a wide one.
+    /// </summary>
+    public bool Cover { get; set; }
+
     /// <summary>The part of the rectangle that is drawn, as (left, bottom, right, top) in 0..1.</summary>
     public Vector4 DrawRegion { get; set; } = new(0, 0, 1, 1);
 

@@ -17,7 +17,21 @@ internal readonly ref struct SpriteShape(WidgetBatch batch, UIAtlas atlas, Atlas
         }
     }
 
-    public void Simple() => Piece(rect, new(0, 0, 1, 1), Drawn);
+    public void Simple() => Piece(rect, sprite.Cover ? CoveringPart() : new(0, 0, 1, 1), Drawn);
+
+    /// <summary>The middle of the picture that has the rectangle's shape, as (left, bottom, right, top) in 0..1.</summary>
+    private Vector4 CoveringPart()
+    {
+        var natural = region.NaturalSize;
+        if (natural.X <= 0 || natural.Y <= 0 || rect.Width <= 0 || rect.Height <= 0)
+            return new(0, 0, 1, 1);
+
+        var shape = rect.Width / rect.Height / (natural.X / natural.Y);
+        if (shape < 1)
+            return new(0.5f - (shape / 2), 0, 0.5f + (shape / 2), 1);
+        var tall = 1 / shape;
+        return new(0, 0.5f - (tall / 2), 1, 0.5f + (tall / 2));
+    }
 
     public void Linear()
     {

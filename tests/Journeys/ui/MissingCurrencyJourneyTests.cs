@@ -49,4 +49,50 @@ public sealed class MissingCurrencyJourneyTests
     [InlineData(34, 2)]
     public void Missing_meat_is_priced_at_three_moonstones_a_hundred_rounded_up(int meat, int moonstones) =>
         Assert.Equal(moonstones, MissingCurrencyPopup.MeatMoonstones(meat));
+
+    /// <summary>
+    /// Each rarity's price covers all of that rarity that the action asks, shared out by what is missing: herbs and bones are
+    /// both common, so 5 herbs short of 10 with 10 bones held is 5 of 20, and halves round to the even whole.
+    /// </summary>
+    [Fact]
+    public void Missing_resources_are_priced_by_rarity_as_their_share_of_all_of_that_rarity_asked_with_halves_to_even()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        int Price(int herbs, int bones) => client.Get(() =>
+        {
+            ResourceObjectScriptable.Instance.GemCosts[Rarity.Common] = 10;
+            ResourceInventory.AddResource(ResourceNames.Resource_Herb, herbs - ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb));
+            ResourceInventory.AddResource(ResourceNames.Resource_Bone, bones - ResourceInventory.GetResourceAmount(ResourceNames.Resource_Bone));
+            return MissingCurrencyPopup.ResourceMoonstones(
+                [new Cost(10, CurrencyTypes.Resource, ResourceNames.Resource_Herb), new Cost(10, CurrencyTypes.Resource, ResourceNames.Resource_Bone)]);
+        });
+
+        Assert.Equal(2, Price(5, 10));
+        Assert.Equal(4, Price(3, 10));
+        Assert.Equal(8, Price(5, 0));
+        Assert.Equal(0, Price(10, 10));
+        Assert.Equal(10, Price(0, 0));
+    }
+
+    [Fact]
+    public void A_battle_point_price_as_large_as_the_purse_is_asked_and_left_to_the_caller_one_point_more_is_refused()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.SetCurrency(CurrencyInventory.BATTLEPOINTS, 80));
+        var (confirmed, declined) = (0, 0);
+
+        client.Do(() => MissingCurrencyPopup.CreateBattlepoints(80, () => confirmed++, () => declined++));
+        world.RunUntil(() => client.VisibleTexts().Contains("Are you sure you want to spend 80 Battlepoints?"), 5);
+        client.Tap("Yes");
+        world.Run(1);
+        Assert.Equal((1, 0, 80), (confirmed, declined, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints))));
+
+        client.Do(() => MissingCurrencyPopup.CreateBattlepoints(81, () => confirmed++, () => declined++));
+        world.RunUntil(() => client.VisibleTexts().Contains("You do not have enough Battlepoints for this purchase."), 5);
+        client.Tap("Close");
+        world.Run(1);
+        Assert.Equal((1, 1, 80), (confirmed, declined, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints))));
+    }
 }

@@ -75,7 +75,7 @@ public static class MenuPageTemplates
         {
             _characterInfo = info, _slider = slider, _slideLeftButton = slideLeft, _slideRightButton = slideRight, _editButton = edit,
             _returnToDenButton = den, _spiritButton = spirits, _gulidsButton = guild, _resourcesButton = trade,
-            _companionsBox = companions, _window = window, _cameraRigHeights = [0.3f, 0.3f, 0.3f], _cameraScreenX = 0.31f, _cameraRotationX = 150, _cameraAxisY = 0.4f,
+            _equipCompanions = companions, _window = window, _cameraRigHeights = [0.3f, 0.3f, 0.3f], _cameraScreenX = 0.31f, _cameraRotationX = 150, _cameraAxisY = 0.4f,
         };
     });
 

@@ -13,7 +13,7 @@ public sealed class AnimalPage : MenuPage
     public UIButtonBase? _editButton;
 
     /// <summary>The companions following the animal; a slot opens the loadout.</summary>
-    public EquipCompanionsBox? _companionsBox;
+    public EquipCompanionsBox? _equipCompanions;
 
     /// <summary>Where the animal stands on screen while the page shows: one height per camera orbit (top, middle, bottom), and across.</summary>
     public float[] _cameraRigHeights = [0.44f, 0.25f, 0.25f];
@@ -34,13 +34,6 @@ public sealed class AnimalPage : MenuPage
 
     protected internal override void OnShowing()
     {
-        if (_companionsBox is { } box)
-        {
-            box.OnShowing();
-            box.OnSlotSelected -= OpenLoadout;
-            box.OnSlotSelected += OpenLoadout;
-        }
-
         MenuSystem.Instance?.ToggleBackgroundAll(false);
         if (GameCamera.instance is { } camera)
         {
@@ -51,6 +44,13 @@ public sealed class AnimalPage : MenuPage
         }
 
         _characterInfo?.Setup();
+        if (_equipCompanions is { } box)
+        {
+            box.OnShowing();
+            box.OnSlotSelected -= OpenLoadout;
+            box.OnSlotSelected += OpenLoadout;
+        }
+
         BindButtons();
     }
 
@@ -91,14 +91,10 @@ public sealed class AnimalPage : MenuPage
 
     protected internal override void OnHiding()
     {
-        if (_companionsBox is { } box)
-        {
-            box.OnSlotSelected -= OpenLoadout;
-            box.OnHiding();
-        }
-
+        _equipCompanions?.OnSlotSelected -= OpenLoadout;
         _framedFor = null;
         MenuSystem.Instance?.ToggleBackgroundAll(true);
+        _equipCompanions?.OnHiding();
     }
 
     private void BindButtons()

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Holds the template of every menu page; a page is registered once, with its content.</summary>
 public sealed class MenuPageFactory : Component
 {
-    public List<MenuPageTemplate> templates = [];
+    public List<MenuPageTemplate> _pages = [];
 
     /// <summary>Whether content made the page: buttons that would lead to a missing page are not shown.</summary>
     public static bool Exists(MenuPages pageType) => MenuSystem.Instance?._pageFactory?.Find(pageType) is not null;
@@ -18,8 +18,8 @@ public sealed class MenuPageFactory : Component
 
     private MenuPageTemplate? Find(MenuPages pageType)
     {
-        if (templates.Count == 0)
-            templates = Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder);
-        return templates.FirstOrDefault(each => each.Type == pageType);
+        if (_pages.Count == 0)
+            _pages = Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder);
+        return _pages.FirstOrDefault(each => each.Type == pageType);
     }
 }

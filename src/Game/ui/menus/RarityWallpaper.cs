@@ -49,5 +49,7 @@ public sealed class RarityWallpaper : Component
         _mainWidget = Entity.Get<Widget>();
         _background.Entity.Active = true;
         _fading.Entity.Active = true;
+        // A wallpaper is cut to its frame's shape, never stretched: its sun and moon stay round in a tall card and a wide strip.
+        (_background.Cover, _fading.Cover) = (true, true);
     }
 }
