@@ -23,6 +23,13 @@ public sealed class AudioSourceObject : Component
         return added;
     }
 
+    /// <summary>A scene that goes takes its pool with it, and the next scene that plays a loose sound builds its own.</summary>
+    protected override void OnDestroyed()
+    {
+        if (Singleton<AudioSourceObject>.Current is null || Singleton<AudioSourceObject>.Current == this)
+            Singleton<AudioSourceObject>.Current = null;
+    }
+
     protected override void OnCreated()
     {
         foreach (var source in allSources)
