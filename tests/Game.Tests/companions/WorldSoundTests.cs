@@ -191,4 +191,25 @@ public sealed class WorldSoundTests : FoundationTest
 
         Assert.Equal(["test click", "test collect", "test click"], heard);
     }
+
+    [Fact]
+    public void During_a_live_event_a_music_zone_steps_aside_unless_it_is_marked_to_keep_working()
+    {
+        SphereCollider Shape(MusicSoundEffectType music, bool keepsWorking)
+        {
+            var zone = new Entity($"Zone {music}");
+            var shape = zone.Add(new SphereCollider { Radius = 20, IsTrigger = true });
+            zone.Add(new SoundSource());
+            zone.Add(new BackGroundMusicBase { sound = music, isLiveEventOverride = keepsWorking });
+            return shape;
+        }
+
+        var (plain, kept) = (Shape(MusicSoundEffectType.Forest, false), Shape(MusicSoundEffectType.plains, true));
+        Step();
+
+        Game.FireEvent(subscriber => subscriber.OnLiveEventBegin());
+        Assert.Equal((false, true), (plain.Enabled, kept.Enabled));
+        Game.FireEvent(subscriber => subscriber.OnLiveEventEnd());
+        Assert.Equal((true, true), (plain.Enabled, kept.Enabled));
+    }
 }
