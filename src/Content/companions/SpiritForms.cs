@@ -35,6 +35,8 @@ public sealed class SpiritForms : IContentPack
             var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
             model.Add(new BodyPoser { Rig = rig, Animator = animator });
             Player.BodyPoints.AddTo(model);
+            // The animal's group widens an outline to a match's width; on a spirit that width is the spirit's own rim.
+            model.Add(new SpiritMaterialShader { _renderer = rig.Skin, _outlineMultiplier = SpiritMaterialShader.WorldRimSize / FadingSeemlessly.MatchOutlineWidth });
             var (dressed, accessories) = Dresser(spirit, model, body, rig);
             root.Add(new SpiritEvolution
             {

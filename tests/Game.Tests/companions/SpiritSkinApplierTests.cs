@@ -60,7 +60,7 @@ public sealed class SpiritSkinApplierTests : FoundationTest
     }
 
     [Fact]
-    public void A_material_group_pushing_white_leaves_the_spirit_its_own_rim_and_a_width_of_nothing_leaves_the_rim_as_it_is()
+    public void A_material_group_pushing_white_or_a_hidden_outline_leaves_the_spirit_its_own_rim_and_a_width_of_nothing_leaves_the_rim_as_it_is()
     {
         var applier = Body(out var mesh);
         applier.CanUseSpiritShader = true;
@@ -69,6 +69,9 @@ public sealed class SpiritSkinApplierTests : FoundationTest
         var shader = applier._spiritShader!;
 
         shader.OutlineColor = new Color(1, 1, 1, 0);
+        Assert.Equal(tint, mesh.Material.GetColor("_RimColor"));
+        // A player's outline is hidden outside a match, by its alpha; hiding in the grass must not paint the spirit with it.
+        shader.OutlineColor = new Color(0, 0, 1, 0);
         Assert.Equal(tint, mesh.Material.GetColor("_RimColor"));
         shader.OutlineColor = Color.Hex(0xFF0000);
         Assert.Equal(Color.Hex(0xFF0000), mesh.Material.GetColor("_RimColor"));

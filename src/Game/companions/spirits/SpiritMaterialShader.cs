@@ -2,7 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// Drives the spirit look of one body: rim-lit and see-through, fading away along one axis. In an animal's material group
-/// it keeps its own rim colour when the group asks for a white outline, and ignores the drawing modes it does not have.
+/// it keeps its own rim colour when the group asks for a white or a hidden outline, and ignores the drawing modes it does
+/// not have.
 /// </summary>
 public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 {
@@ -27,7 +28,8 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
     public Color OutlineColor
     {
         get => Look?.GetColor("_RimColor") ?? _rimColor;
-        set => Look?.SetColor("_RimColor", IsWhite(value) ? _rimColor : value);
+        // White, or an outline hidden by its alpha (a player's outside a match, and in hiding), leaves the spirit its own rim.
+        set => Look?.SetColor("_RimColor", IsWhite(value) || value.A <= 0 ? _rimColor : value);
     }
 
     public float OutlineWidth
