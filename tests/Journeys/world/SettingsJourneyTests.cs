@@ -119,6 +119,33 @@ public sealed class SettingsJourneyTests
     }
 
     [Fact]
+    public void The_joystick_row_chooses_a_stick_that_comes_to_the_thumb_and_the_spirit_button_row_takes_the_button_off_the_hud()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => SpiritManager.DevCanPlayAsAny = true);
+        world.Run(1);
+        bool SpiritButtonShown() => ash.Get(() => Scenes.FindAll<SpiritButtonsUI>().Any(button => button.Transform.Find("Spirit") is { Entity.IsActiveInScene: true }));
+        Assert.True(SpiritButtonShown(), "a player with spirits to play has the button");
+
+        OpenTheSettings(world, ash);
+        Assert.Contains("Always shown", ash.VisibleTexts());
+        TapInRow(ash, "Joystick", "Next");
+        world.Run(0.3f);
+        TapInRow(ash, "Joystick", "Next");
+        world.Run(0.3f);
+        Assert.Contains("Where you touch", ash.VisibleTexts());
+        TapInRow(ash, "Spirit button", "Next");
+        world.Run(0.3f);
+        CloseTheMenu(world, ash);
+        world.Run(1);
+
+        Assert.Equal(JoyStickType.FloatingHidden, ash.Get(() => PlayerJoyStickPositioning.instance!.CurrentJoystickType));
+        Assert.Equal((2, 1), ash.Get(() => (Preferences.GetInt(QualitySettings.JoystickSave), Preferences.GetInt(QualitySettings.SpiritButtonSave))));
+        Assert.False(SpiritButtonShown(), "the button is off the HUD");
+    }
+
+    [Fact]
     public void With_walk_to_the_target_on_a_bite_at_a_marked_raccoon_out_of_reach_runs_the_wolf_up_and_bites_it()
     {
         using var world = new TestWorld();

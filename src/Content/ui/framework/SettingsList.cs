@@ -2,10 +2,10 @@ using System.Collections.Immutable;
 
 namespace Pellomar.Content.UI.Framework;
 
-/// <summary>The game's settings, a row each: the language, the two sound levels, the graphics and the screen fitting.</summary>
+/// <summary>The game's settings, a row each: the language, the two sound levels, the graphics, the screen fitting and the controls.</summary>
 public static class SettingsList
 {
-    private const int RowsPerColumn = 6;
+    private const int RowsPerColumn = 7;
 
     private static readonly ImmutableArray<string> Qualities = ["Lowest", "Low", "Medium", "High", "Highest"];
 
@@ -54,6 +54,11 @@ public static class SettingsList
         },
         new MultiOption
         {
+            settingName = "Joystick", options = ["Always shown", "Shown on touch", "Where you touch"], defaultValue = facade.GetJoystick,
+            action = facade.SetJoystick,
+        },
+        new MultiOption
+        {
             settingName = "Frame rate", options = ["Hidden", "Shown"], defaultValue = () => FrameRateShown(frameRate),
             action = value =>
             {
@@ -88,6 +93,11 @@ public static class SettingsList
         {
             settingName = "Notifications", options = ["Shown", "Hidden"], overFlow = true, defaultValue = () => 1 - facade.GetShowFriendNotifications(),
             action = value => facade.SetShowFriendNotifications(1 - value),
+        },
+        new MultiOption
+        {
+            settingName = "Spirit button", options = ["On", "Off"], defaultValue = facade.GetSpiritButtonVisibility,
+            action = facade.SetSpiritButtonVisibility,
         },
     ];
 
