@@ -124,24 +124,22 @@ public sealed class SettingsJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => SpiritManager.DevCanPlayAsAny = true);
-        world.Run(1);
         bool SpiritButtonShown() => ash.Get(() => Scenes.FindAll<SpiritButtonsUI>().Any(button => button.Transform.Find("Spirit") is { Entity.IsActiveInScene: true }));
-        Assert.True(SpiritButtonShown(), "a player with spirits to play has the button");
+        // A player with spirits to play has the button.
+        world.RunUntil(SpiritButtonShown, 2);
 
         OpenTheSettings(world, ash);
         Assert.Contains("Always shown", ash.VisibleTexts());
         TapInRow(ash, "Joystick", "Next");
-        world.Run(0.3f);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Shown on touch"), 2);
         TapInRow(ash, "Joystick", "Next");
-        world.Run(0.3f);
-        Assert.Contains("Where you touch", ash.VisibleTexts());
+        world.RunUntil(() => ash.VisibleTexts().Contains("Where you touch"), 2);
         TapInRow(ash, "Spirit button", "Next");
-        world.Run(0.3f);
+        world.RunUntil(() => ash.Get(() => Preferences.GetInt(QualitySettings.SpiritButtonSave)) == 1, 2);
         CloseTheMenu(world, ash);
-        world.Run(1);
 
         Assert.Equal(JoyStickType.FloatingHidden, ash.Get(() => PlayerJoyStickPositioning.instance!.CurrentJoystickType));
-        Assert.Equal((2, 1), ash.Get(() => (Preferences.GetInt(QualitySettings.JoystickSave), Preferences.GetInt(QualitySettings.SpiritButtonSave))));
+        Assert.Equal(2, ash.Get(() => Preferences.GetInt(QualitySettings.JoystickSave)));
         Assert.False(SpiritButtonShown(), "the button is off the HUD");
     }
 
