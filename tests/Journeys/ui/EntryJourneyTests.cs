@@ -1,6 +1,7 @@
 using Pellomar.Journeys.Shop;
 using Pellomar.Protocol;
 using TovanGames.NetFramework;
+using TovanGames.WeeklyEvents;
 
 namespace Pellomar.Journeys.Interface;
 
@@ -166,5 +167,44 @@ public sealed class EntryJourneyTests
             world.RunUntil(() => found is not null, 10);
             return found == true;
         }
+    }
+
+    /// <summary>
+    /// A weekly event newer than any announced on this device opens the events page on entering the world, and the offers
+    /// wait for the next opening of the menu. Staff overrides in the player's data, applied on entering, then turn the
+    /// pacing of features on, which keeps PvP and so the announcement from a new wolf, and set the last event announced to 5.
+    /// </summary>
+    [Fact]
+    public void A_weekly_event_newer_than_the_one_announced_opens_the_events_page_while_pvp_is_open_and_the_offers_come_next()
+    {
+        using var world = new TestWorld { PassNews = true };
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        world.Run(1);
+        var newest = client.Get(() => WeeklyEventsManager.Instance.Events.Max(weekly => weekly.ID));
+        Assert.Equal(MenuPages.Events, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        Assert.Equal(newest, client.Get(() => Preferences.GetInt(EntryPopups.LastEventSeenKey, -1)));
+        MenuVisit.Picture(client, "entry-weekly-event");
+        client.Tap("Close");
+        world.RunUntil(() => !client.Get(() => MenuSystem.Instance!.Showing), 5);
+        world.Run(1);
+        client.Tap("Menu");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Offers, 5);
+
+        var saved = 0;
+        client.Do(() =>
+        {
+            NetworkManager.SavePlayerData("RemoteConfig", "{\"feature_pacing\":true}", _ => saved++);
+            NetworkManager.SavePlayerData("Prefs", "{\"" + EntryPopups.LastEventSeenKey + "\":\"5\"}", _ => saved++);
+        });
+        world.RunUntil(() => saved == 2, 10);
+        client.Quit();
+
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        world.Run(1);
+        Assert.False(again.Get(() => TovanGames.Game.HasUnlockedPVP));
+        Assert.Equal(5, again.Get(() => Preferences.GetInt(EntryPopups.LastEventSeenKey, -1)));
+        Assert.NotEqual(MenuPages.Events, again.Get(() => MenuSystem.Instance!.CurrentPageType));
     }
 }
