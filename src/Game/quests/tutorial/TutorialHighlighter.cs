@@ -73,7 +73,7 @@ public sealed class TutorialHighlighter : Component
     }
 
     /// <summary>The middle of what the sparks circle: a widget's drawn middle, wherever its pivot stands, or the point itself.</summary>
-    private Vector3 Centre(Transform point) =>
+    private static Vector3 Centre(Transform point) =>
         point.Entity.Get<Widget>() is { Root: { } root } widget && widget.ScreenRect is { Width: > 0 } drawn ? root.ScreenToWorld(drawn.Center) : point.Position;
 
     private void Place(ParticleEmitter circler)

@@ -193,7 +193,7 @@ public sealed partial class MergePage : MenuPage
             RefreshMergeBox();
     }
 
-    private void ShowRequirement(Requirements.Ref entry, int amount)
+    private static void ShowRequirement(Requirements.Ref entry, int amount)
     {
         var alpha = amount < 1 ? entry.fadedAlpha : 1;
         entry.sprite.DoWidgetTweenAlpha(alpha, GeneralTweenValues.Fast);

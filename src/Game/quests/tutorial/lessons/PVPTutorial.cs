@@ -19,7 +19,7 @@ public sealed class PVPTutorial : TutorialTask
 
     private void OnClose() => OnCompleted();
 
-    private IEnumerator<Wait> KeepArrow()
+    private static IEnumerator<Wait> KeepArrow()
     {
         while (true)
         {

@@ -195,7 +195,7 @@ public sealed partial class PurchaseCard
         }), ItemPurchaseDelay);
     }
 
-    private void Complete(Run run)
+    private static void Complete(Run run)
     {
         if (run.costs[0].MoveToPlayerInventory && MissingCurrencyPopup.RecentlyPurchasedItem is { } bought)
         {

@@ -180,7 +180,7 @@ public sealed partial class SummonCard : Component
         this.PerformActionAfterDelay(() => Grant(info, info.GetReward()), 3);
     }
 
-    private void OnPurchased(SummonInfo info, bool boughtAsItem)
+    private static void OnPurchased(SummonInfo info, bool boughtAsItem)
     {
         FullscreenLoader.Instance?.Show(PleaseWait);
         // Bought as its catalogue item, the summon leaves a receipt of the moonstones paid, and only that receipt goes back.
@@ -193,7 +193,7 @@ public sealed partial class SummonCard : Component
     public static ItemInstance? Receipt(SummonInfo info, bool boughtAsItem) =>
         boughtAsItem && MissingCurrencyPopup.RecentlyPurchasedItem is { } item && item.ItemId == info.CatalogItemID ? item : null;
 
-    private void Grant(SummonInfo info, Reward reward)
+    private static void Grant(SummonInfo info, Reward reward)
     {
         reward.Source = info.Title;
         RewardGranter.CurrentProvider = info;

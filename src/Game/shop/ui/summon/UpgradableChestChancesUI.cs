@@ -73,7 +73,7 @@ public sealed class UpgradableChestChancesUI : Component
         item._label?.text = FormatChance(percentage);
     }
 
-    private void Build(RewardGrid grid, List<RewardItem> items, List<Reward> rewards, bool headed)
+    private static void Build(RewardGrid grid, List<RewardItem> items, List<Reward> rewards, bool headed)
     {
         grid._grid.HideInactive = true;
         foreach (var child in grid._grid.Transform.Children.ToArray())

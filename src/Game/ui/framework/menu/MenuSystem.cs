@@ -365,7 +365,7 @@ public sealed class MenuSystem : Component
         return page;
     }
 
-    private void TweenInPage(MenuPage page)
+    private static void TweenInPage(MenuPage page)
     {
         Tweens.Kill(page.Transform);
         page.Entity.Active = true;

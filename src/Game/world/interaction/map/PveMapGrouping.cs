@@ -13,7 +13,7 @@ public class PveMapGrouping : Component
     public bool showAnimalLevels;
     public Action? onlineAnimalSpawned;
 
-    private MapUIManager? Screen => MapUIManager.instance;
+    private static MapUIManager? Screen => MapUIManager.instance;
 
     protected override void OnStarted()
     {
