@@ -13,6 +13,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     private Routine? _placing;
     private DialoguePlacement? _placement;
+    private DialogueWatch? _watch;
+    private TutorialSkipOffer? _skipOffer;
 
     /// <summary>
     /// The HUD's controls and panels: a box placed over the world stands clear of them wherever it has the room, after what
@@ -28,21 +30,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
-
-    /// <summary>Where a banner stood when the box last found its spot, if one was on the screen.</summary>
-    private Rect? _bannerSeen;
-
-    /// <summary>How long the box has stood over something it keeps clear of, such as an arrow that moved under it.</summary>
-    private float _coveringFor;
-
-    /// <summary>A box that covers what it keeps clear of for this long finds a new spot.</summary>
-    private const float CoveringSeconds = 0.5f;
-
-    /// <summary>
-    /// A box placed clear of the played animal moves off it again only once it hides this share of it: the animal's head or
-    /// feet that come under an edge as it turns about or lunges in a fight do not send the box to the other end of the screen.
-    /// </summary>
-    private const float HiddenShare = 0.25f;
 
     private sealed class Holder
     {
@@ -96,8 +83,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private OnPress? _buttonCallback, _yesButtonCallback, _noButtonCallback;
     private Action? _onCloseButtonPressed;
     private TutorialManager? _tutorialManager;
-    private Routine? skipHoldCounter;
-    private const float SkipHoldSeconds = 3;
 
     public static new TutorialDialogue? Instance => Runtime.Local<Holder>().instance is { } box && box.Exists() ? box : null;
 
@@ -238,7 +223,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = (goal, pointed, z);
-        _bannerSeen = DialoguePlacement.BannerReach();
+        Watch.Settled();
         MoveTo(Placement.ClearSpot(goal, pointed), z);
     }
 
@@ -267,7 +252,14 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Until the box hides, it also leaves these in view: what the lesson explains beside what it points at.</summary>
     public void KeepClearOf(params Widget?[] widgets) => Placement.KeepClearOf(widgets);
 
-    private DialoguePlacement Placement => _placement ??= new DialoguePlacement(this);
+    internal DialoguePlacement Placement => _placement ??= new DialoguePlacement(this);
+
+    private DialogueWatch Watch => _watch ??= new DialogueWatch(this);
+
+    private TutorialSkipOffer SkipOffer => _skipOffer ??= new TutorialSkipOffer(this);
+
+    /// <summary>The box was shown over the world, not over a menu page.</summary>
+    internal bool OverWorld => _overWorld;
 
     /// <summary>As wide as the box was built; 0 where the scene did not build it.</summary>
     internal float FullWidth => _fullWidth;
@@ -289,29 +281,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void BalanceLines()
     {
         if (_fullWidth > 0)
-            BalanceLines(_dialogueLabel, _dialogueContainer.Size.X - _wordsMargin);
-    }
-
-    /// <summary>The same for any label that may run as wide as <paramref name="widest"/>.</summary>
-    private static void BalanceLines(Label label, float widest)
-    {
-        label.Size = label.Size with { X = widest };
-        var (lines, scale) = (label.LineCount, label.AppliedScale);
-        if (lines < 2 || label.Overflows)
-            return;
-
-        var (low, high) = (widest / 2, widest);
-        for (var step = 0; step < 8; step++)
-        {
-            var width = (low + high) / 2;
-            label.Size = label.Size with { X = width };
-            if (label.LineCount == lines && label.AppliedScale >= scale && !label.Overflows)
-                high = width;
-            else
-                low = width;
-        }
-
-        label.Size = label.Size with { X = high };
+            BalancedLines.Balance(_dialogueLabel, _dialogueContainer.Size.X - _wordsMargin);
     }
 
     /// <summary>Pages through the lines with one "Continue" button, then runs the callback.</summary>
@@ -546,7 +516,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             body.SetTextWithTerms(page.String, page.Params);
             // A page of the tale keeps no word alone on its last line either.
             if (_introWidth > 0)
-                BalanceLines(body, _introWidth);
+                BalancedLines.Balance(body, _introWidth);
             _introEngulfer?.EngulfChildren();
             widget.Transform.LocalPosition = new Vector3(0, -108, 0);
             widget.Entity.Active = false;
@@ -620,70 +590,18 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             _dialogueContainer.Entity.Active = !aside;
 
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after.
-        // A banner's first frame may stand before its layout, so a banner that moves counts as one that came.
-        if (IsShowingDialogue && _placing is null && _resting is { } rest && BannerMoved(DialoguePlacement.BannerReach()))
-        {
-            _bannerSeen = DialoguePlacement.BannerReach();
+        if (IsShowingDialogue && _placing is null && _resting is { } rest && Watch.BannerCame())
             MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
-        }
 
-        // What it keeps clear of may move under it, as the arrow does at the screen's edge while the player turns about, or
-        // the played animal as the camera draws in.
-        // A spot found while the camera had not yet settled, as when the world has just loaded, may leave the box over the
-        // HUD's controls once the animal stands elsewhere: the box takes a clearer spot when one has come free.
-        _coveringFor = IsShowingDialogue && _placing is null && _resting is not null && (CoversWhatItKeepsClear() || CoversTheHud())
-            ? _coveringFor + Time.UnscaledDelta
-            : 0;
-        if (_coveringFor >= CoveringSeconds && _resting is { } moved)
+        // What it keeps clear of may move under it, or it may stand over the HUD's controls: it takes a clearer spot when
+        // one has come free.
+        if (Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null, Time.UnscaledDelta) && _resting is { } moved)
         {
-            _coveringFor = 0;
             var place = Placement.ClearSpot(moved.Goal, moved.Pointed);
             var now = _dialogueContainer.Transform.LocalPosition;
             if (Vector2.DistanceSquared(place.Spot, new Vector2(now.X, now.Y)) > 16 || MathF.Abs(place.Width - _dialogueContainer.Size.X) > 1)
                 MoveTo(place, moved.Z);
         }
-    }
-
-    /// <summary>Whether the box stands over one of the HUD's widgets on show, in the world's view.</summary>
-    private bool CoversTheHud()
-    {
-        if (!_overWorld || MenuSystem.Instance is { Showing: true } || !_dialogueContainer.Entity.IsActiveInScene
-            || Placement.InPlane(_dialogueContainer.ScreenRect) is not { } box)
-            return false;
-        foreach (var panel in hud.Boxes(_masterPanel, 0))
-        {
-            if (panel.Overlaps(box))
-                return true;
-        }
-
-        return false;
-    }
-
-    private bool BannerMoved(Rect? now) => now is { } at && _bannerSeen is { } seen
-        ? Vector2.DistanceSquared(at.Center, seen.Center) > 16 || MathF.Abs(at.Width - seen.Width) > 4
-        : now.HasValue != _bannerSeen.HasValue;
-
-    /// <summary>Whether the box hides enough of the animal to make way for it.</summary>
-    private static bool Hides(Rect box, Rect animal)
-    {
-        if (!animal.Overlaps(box))
-            return false;
-
-        var hidden = animal.Intersection(box);
-        return hidden.Width * hidden.Height >= HiddenShare * animal.Width * animal.Height;
-    }
-
-    private bool CoversWhatItKeepsClear()
-    {
-        if (!_dialogueContainer.Entity.IsActiveInScene || _dialogueContainer.ScreenRect is not { Width: > 0 } box)
-            return false;
-        foreach (var widget in Placement.KeptClear)
-        {
-            if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Overlaps(box))
-                return true;
-        }
-
-        return _overWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal);
     }
 
     protected override void OnStarted()
@@ -715,52 +633,19 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// Offers to skip the tutorial over the box, or under it when the box stands in the upper half of the screen, where the
     /// offer would run over the HUD's top edge.
     /// </summary>
-    public void PromptSkipTutorial()
-    {
-        if (_skipContainer?.Get<Widget>() is { } prompt)
-        {
-            var gap = MathF.Abs(prompt.Anchors.OffsetMin.Y + prompt.Anchors.OffsetMax.Y) / 2;
-            var under = _dialogueContainer.Transform.LocalPosition.Y > 0;
-            prompt.Place(under ? Align.Bottom : Align.Top, new(0, under ? -gap : gap), under ? Align.Top : Align.Bottom);
-        }
+    public void PromptSkipTutorial() => SkipOffer.Prompt();
 
-        _skipContainer?.Active = true;
-    }
-
-    public void HideSkipPrompt() => _skipContainer?.Active = false;
+    public void HideSkipPrompt() => SkipOffer.Hide();
 
     /// <summary>Held for three seconds, the press offers to skip the tutorial, while a skippable sequence runs.</summary>
-    public void DevSkipHold()
-    {
-        CancelDevSkip();
-        if (_tutorialManager.OrNull()?.activeSequence.OrNull() is not { RunningTask: not null })
-            return;
-
-        skipHoldCounter = this.PerformActionAfterDelay(() =>
-        {
-            skipHoldCounter = null;
-            PromptSkipTutorial();
-        }, SkipHoldSeconds);
-    }
+    public void DevSkipHold() => SkipOffer.Hold(_tutorialManager);
 
     public void DevSkipRelease() => CancelDevSkip();
 
-    public void CancelDevSkip()
-    {
-        this.SafeStopRoutine(skipHoldCounter);
-        skipHoldCounter = null;
-    }
+    public void CancelDevSkip() => SkipOffer.Cancel();
 
     /// <summary>Leaves the tutorial for the open world, the animal grown up.</summary>
-    public void SkipTutorial()
-    {
-        HideSkipPrompt();
-        _tutorialManager.OrNull()?.activeSequence?.Skip();
-        InfoHandler.PreventNewMessages = false;
-        PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
-        PlayerIdentity.tutorialSceneCompleted = true;
-        RoomHandling.LoadIntoPVE(false, false);
-    }
+    public void SkipTutorial() => SkipOffer.Take(_tutorialManager);
 
     public void SkipCurrentTask() => _tutorialManager.OrNull()?.activeSequence?.SkipTask();
 

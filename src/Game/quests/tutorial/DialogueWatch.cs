@@ -1,0 +1,97 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// Watches a placed dialogue box for what comes to stand in its way after it found its spot: a banner that takes the top of
+/// the screen, or what it keeps clear of moving under it, as the arrow does at the screen's edge while the player turns
+/// about, or the played animal as the camera draws in.
+/// </summary>
+internal sealed class DialogueWatch(TutorialDialogue dialogue)
+{
+    /// <summary>A box that covers what it keeps clear of for this long finds a new spot.</summary>
+    private const float CoveringSeconds = 0.5f;
+
+    /// <summary>
+    /// A box placed clear of the played animal moves off it again only once it hides this share of it: the animal's head or
+    /// feet that come under an edge as it turns about or lunges in a fight do not send the box to the other end of the screen.
+    /// </summary>
+    private const float HiddenShare = 0.25f;
+
+    /// <summary>Where a banner stood when the box last found its spot, if one was on the screen.</summary>
+    private Rect? bannerSeen;
+
+    /// <summary>How long the box has stood over something it keeps clear of, such as an arrow that moved under it.</summary>
+    private float coveringFor;
+
+    /// <summary>The box found its spot: a banner on the screen now is one it has made way for.</summary>
+    public void Settled() => bannerSeen = DialoguePlacement.BannerReach();
+
+    /// <summary>
+    /// Whether a banner came, went or moved since the box last found its spot. A banner's first frame may stand before its
+    /// layout, so a banner that moves counts as one that came.
+    /// </summary>
+    public bool BannerCame()
+    {
+        var now = DialoguePlacement.BannerReach();
+        bool moved = now is { } at && bannerSeen is { } seen
+            ? Vector2.DistanceSquared(at.Center, seen.Center) > 16 || MathF.Abs(at.Width - seen.Width) > 4
+            : now.HasValue != bannerSeen.HasValue;
+        if (moved)
+            bannerSeen = now;
+        return moved;
+    }
+
+    /// <summary>
+    /// Whether the box, while it rests, has stood over what it keeps clear of, or over the HUD's controls, long enough to look
+    /// for a clearer spot. A spot found while the camera had not yet settled, as when the world has just loaded, may leave it
+    /// over the controls once the animal stands elsewhere.
+    /// </summary>
+    public bool CoveredTooLong(bool resting, float seconds)
+    {
+        coveringFor = resting && (CoversWhatItKeepsClear() || CoversTheHud()) ? coveringFor + seconds : 0;
+        if (coveringFor < CoveringSeconds)
+            return false;
+
+        coveringFor = 0;
+        return true;
+    }
+
+    /// <summary>Whether the box stands over one of the HUD's widgets on show, in the world's view.</summary>
+    private bool CoversTheHud()
+    {
+        var container = dialogue._dialogueContainer;
+        if (!dialogue.OverWorld || MenuSystem.Instance is { Showing: true } || !container.Entity.IsActiveInScene
+            || dialogue.Placement.InPlane(container.ScreenRect) is not { } box)
+            return false;
+        foreach (var panel in dialogue.hud.Boxes(dialogue._masterPanel, 0))
+        {
+            if (panel.Overlaps(box))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool CoversWhatItKeepsClear()
+    {
+        var container = dialogue._dialogueContainer;
+        if (!container.Entity.IsActiveInScene || container.ScreenRect is not { Width: > 0 } box)
+            return false;
+        foreach (var widget in dialogue.Placement.KeptClear)
+        {
+            if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Overlaps(box))
+                return true;
+        }
+
+        return dialogue.OverWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal);
+    }
+
+    /// <summary>Whether the box hides enough of the animal to make way for it.</summary>
+    private static bool Hides(Rect box, Rect animal)
+    {
+        if (!animal.Overlaps(box))
+            return false;
+
+        var hidden = animal.Intersection(box);
+        return hidden.Width * hidden.Height >= HiddenShare * animal.Width * animal.Height;
+    }
+}

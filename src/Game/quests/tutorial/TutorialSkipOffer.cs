@@ -1,0 +1,59 @@
+namespace TovanGames.Tutorial;
+
+/// <summary>
+/// The offer to skip the tutorial: a press held on the dialogue box for three seconds, while a skippable sequence runs,
+/// brings it up over the box, and taking it leaves for the open world with the animal grown up.
+/// </summary>
+internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
+{
+    private const float HoldSeconds = 3;
+
+    private Routine? holding;
+
+    /// <summary>
+    /// Shows the offer over the box, or under it when the box stands in the upper half of the screen, where the offer would
+    /// run over the HUD's top edge.
+    /// </summary>
+    public void Prompt()
+    {
+        if (dialogue._skipContainer?.Get<Widget>() is { } prompt)
+        {
+            var gap = MathF.Abs(prompt.Anchors.OffsetMin.Y + prompt.Anchors.OffsetMax.Y) / 2;
+            var under = dialogue._dialogueContainer.Transform.LocalPosition.Y > 0;
+            prompt.Place(under ? Align.Bottom : Align.Top, new(0, under ? -gap : gap), under ? Align.Top : Align.Bottom);
+        }
+
+        dialogue._skipContainer?.Active = true;
+    }
+
+    public void Hide() => dialogue._skipContainer?.Active = false;
+
+    public void Hold(TutorialManager? manager)
+    {
+        Cancel();
+        if (manager.OrNull()?.activeSequence.OrNull() is not { RunningTask: not null })
+            return;
+
+        holding = dialogue.PerformActionAfterDelay(() =>
+        {
+            holding = null;
+            Prompt();
+        }, HoldSeconds);
+    }
+
+    public void Cancel()
+    {
+        dialogue.SafeStopRoutine(holding);
+        holding = null;
+    }
+
+    public void Take(TutorialManager? manager)
+    {
+        Hide();
+        manager.OrNull()?.activeSequence?.Skip();
+        InfoHandler.PreventNewMessages = false;
+        PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
+        PlayerIdentity.tutorialSceneCompleted = true;
+        RoomHandling.LoadIntoPVE(false, false);
+    }
+}
