@@ -40,7 +40,7 @@ public sealed class HudFaultTests : CombatTest
         var plate = new Entity("Plate");
         var bar = new Entity("Bar", plate.Transform);
         var fill = bar.Add(new Sprite { Type = SpriteType.Filled });
-        bar.Add(new HealthBar { mainHealthBar = fill });
+        bar.Add(new HealthBar { mainHealthBar = fill, healthLabel = new Entity("Numbers", bar.Transform).Add(new UILabel()) });
         var display = plate.Add(new HudDisplay());
         display.Setup(a.Get<ITargetable>());
         display.Setup(b.Get<ITargetable>());

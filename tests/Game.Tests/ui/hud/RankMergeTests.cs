@@ -2,6 +2,19 @@ namespace TovanGames.Tests.Hud;
 
 public sealed class RankMergeTests : FoundationTest
 {
+    /// <summary>A button's flourishes wired as the combat controls wire them, with the given parts in place of fresh ones.</summary>
+    private static CombatButtonFXHandler Flourishes(Entity button, UILabel? rank = null, Widget? face = null, Widget? glow = null, Entity? burst = null)
+    {
+        Widget Part(string name) => new Entity(name, button.Transform).Add(new Widget());
+        var group = new Entity("Rank Group", button.Transform);
+        return button.Add(new CombatButtonFXHandler
+        {
+            glowParticles = glow ?? Part("Glow"), rankLevelGroup = group, rankLevelText = rank ?? new Entity("Rank", group.Transform).Add(new UILabel()),
+            rankLevelBG = Part("Rank Back"), combatButtonBG = face ?? Part("Face"), abilitySprite = Part("Icon"), abilityCooldownSprite = Part("Cooldown"),
+            levelUpParticles = burst,
+        });
+    }
+
     [Fact]
     public void A_merge_counts_the_rank_up_within_a_second_swells_the_button_and_settles_it_and_plays_its_burst()
     {
@@ -9,7 +22,7 @@ public sealed class RankMergeTests : FoundationTest
         var label = new Entity("Rank", button.Transform).Add(new UILabel());
         var face = button.Add(new Sprite());
         var burst = new Entity("Burst", button.Transform).AddChild("Sparks").Add(new ParticleEmitter { Loops = false, PlaysOnEnable = false });
-        var fx = button.Add(new CombatButtonFXHandler { rankLevelText = label, combatButtonBG = face, levelUpParticles = burst.Entity.Transform.Parent!.Entity });
+        var fx = Flourishes(button, rank: label, face: face, burst: burst.Entity.Transform.Parent!.Entity);
         Step();
 
         fx.DoMergeAnim(2, 5);
@@ -28,7 +41,7 @@ public sealed class RankMergeTests : FoundationTest
     {
         var face = new Entity("Button");
         var glow = new Entity("Glow", face.Transform).Add(new Widget { Alpha = 0 });
-        var fx = face.Add(new CombatButtonFXHandler { glowParticles = glow });
+        var fx = Flourishes(face, glow: glow);
         var button = face.Add(new CombatButton
         {
             cooldownTimer = new Entity("Cooldown", face.Transform).Add(new Sprite()), backgroundSprite = face.Add(new Sprite()),

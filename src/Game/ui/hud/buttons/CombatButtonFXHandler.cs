@@ -3,12 +3,15 @@ namespace TovanGames;
 /// <summary>A combat button's flourishes: the glow of a slot that opens, and the rank label with its merge animation.</summary>
 public class CombatButtonFXHandler : Component
 {
-    public Widget? glowParticles;
-    public Entity? rankLevelGroup;
-    public UILabel? rankLevelText;
-    public Widget? rankLevelBG;
-    public Widget? combatButtonBG, combatButtonFrame;
-    public Widget? abilitySprite, abilityCooldownSprite;
+    public required Widget glowParticles;
+    public required Entity rankLevelGroup;
+    public required UILabel rankLevelText;
+    public required Widget rankLevelBG;
+    public required Widget combatButtonBG;
+
+    /// <summary>The ring round the button, where it has one; it swells with the rest.</summary>
+    public Widget? combatButtonFrame;
+    public required Widget abilitySprite, abilityCooldownSprite;
 
     /// <summary>Plays, with everything under it, when a slot's ability gains a rank; a button may have none.</summary>
     public Entity? levelUpParticles;
@@ -18,8 +21,6 @@ public class CombatButtonFXHandler : Component
     /// <summary>A short flash of light over the button.</summary>
     public void PlayGlowParticles()
     {
-        if (glowParticles is null)
-            return;
         Tweens.Kill(glowParticles);
         glowParticles.Alpha = 1;
         glowParticles.DoWidgetTweenAlpha(0, 0.8f);
@@ -28,23 +29,18 @@ public class CombatButtonFXHandler : Component
     public void SetRankText(int rank)
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
-        if (rankLevelText is null)
-            return;
         rankLevelText.SetTextWithTerms("Rank {[A]}", rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void DoMergeAnim(int currentRank, int newRank)
     {
         Log.Info("### New rank: " + newRank + ", current rank: " + currentRank);
-        if (rankLevelText is not null)
+        rankLevelText.Transform.ScaleTo(1.5f, 0.2f).OnComplete(() =>
         {
-            rankLevelText.Transform.ScaleTo(1.5f, 0.2f).OnComplete(() =>
-            {
-                float c = currentRank;
-                var counter = Tweens.Value(currentRank, newRank, 2.5f, value => c = value);
-                counter.OnUpdate(() => SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed)))));
-            });
-        }
+            float c = currentRank;
+            var counter = Tweens.Value(currentRank, newRank, 2.5f, value => c = value);
+            counter.OnUpdate(() => SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed)))));
+        });
 
         Pulse(rankLevelText, 1.5f);
         Pulse(rankLevelBG, 1.5f);

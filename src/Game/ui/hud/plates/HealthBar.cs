@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A unit's health as a filled bar and as numbers, with a paler after-image that catches up with a loss in a second.</summary>
 public class HealthBar : Component
 {
-    public UILabel? healthLabel;
+    public required UILabel healthLabel;
     public required Sprite mainHealthBar;
     public Sprite? shadowBar;
     public Widget? shineSprite;
@@ -29,10 +29,7 @@ public class HealthBar : Component
         mainHealthBar.FillAmount = fill;
         if (shineSprite is not null)
             shineSprite.Transform.LocalPosition = shineSprite.Transform.LocalPosition with { X = fill * mainHealthBar.Width - mainHealthBar.Width / 2 };
-        if (healthLabel is not null)
-        {
-            healthLabel.SetTextWithTerms("{[A]}/{[B]} HP", health.FormatNumber(), max.FormatNumber());
-        }
+        healthLabel.SetTextWithTerms("{[A]}/{[B]} HP", health.FormatNumber(), max.FormatNumber());
 
         if (shadow && !Entity.Runtime.IsQuitting)
             RestartAfterImage();

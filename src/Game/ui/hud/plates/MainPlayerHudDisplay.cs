@@ -8,12 +8,12 @@ namespace TovanGames;
 /// </summary>
 public class MainPlayerHudDisplay : HudDisplay
 {
-    public UILabel? AnimalName;
+    public required UILabel AnimalName;
     public PlayerReferences? references;
-    public VIPBadge? vipSprite;
-    public LevelFrameSmall? _levelFrame;
-    public AnimalThumbnail? _animalThumbnail;
-    public EXPBar? expBar;
+    public required VIPBadge vipSprite;
+    public required LevelFrameSmall _levelFrame;
+    public required AnimalThumbnail _animalThumbnail;
+    public required EXPBar expBar;
 
     private PlayerSpawner? _spawner;
     private PlayerManager? _heardManager;
@@ -34,7 +34,7 @@ public class MainPlayerHudDisplay : HudDisplay
         _spawner?.OnPlayerSpawned -= Setup;
         references = player;
         Setup(player.Targetable);
-        expBar?.SetupAnimal(player.BaseAnimalManager?.identity ?? player.AnimalManager?.identity);
+        expBar.SetupAnimal(player.BaseAnimalManager?.identity ?? player.AnimalManager?.identity);
     }
 
     public override void Setup(ITargetable? animal)
@@ -48,15 +48,13 @@ public class MainPlayerHudDisplay : HudDisplay
             animalLevel.text = identity.Level.ToString(CultureInfo.InvariantCulture);
         }
 
-        _animalThumbnail?.DisplayPlayer();
+        _animalThumbnail.DisplayPlayer();
         SetupVIPBadge();
-        _levelFrame?.Show(identity);
+        _levelFrame.Show(identity);
     }
 
     public void SetupVIPBadge()
     {
-        if (vipSprite is null)
-            return;
         if (references?.PlayerManager is not { VIPTier: not Tier.None } manager)
             vipSprite.Show(Tier.None);
         else
@@ -66,7 +64,7 @@ public class MainPlayerHudDisplay : HudDisplay
     public override void SetInformation(INameProvider? provider)
     {
         base.SetInformation(provider);
-        if (AnimalName is null || references?.AnimalManager?.identity?.Skin is not { } skin)
+        if (references?.AnimalManager?.identity?.Skin is not { } skin)
             return;
         AnimalName.text = skin.GetSkinName();
         AnimalName.Color = GeneralColourDictionary.RarityText(skin.rarity);
