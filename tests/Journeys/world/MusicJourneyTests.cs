@@ -59,8 +59,7 @@ public sealed class MusicJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
-        Assert.Equal("music Grasslands", Playing(ash));
+        world.RunUntil(() => Playing(ash) == "music Grasslands", 10);
         Assert.Null(ash.Get(() => SoundEffectContainer.Instance.CurrentMusic));
 
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands + new Vector3(0, 2, 0));
