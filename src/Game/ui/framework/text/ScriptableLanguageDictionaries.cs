@@ -145,15 +145,14 @@ public sealed partial class ScriptableLanguageDictionaries : SerializedAddressab
         if (language.Length == 0)
             return;
 
-        currentLanguageLoadInfo = Load<LanguageSettingScriptable>(language, _ => OnLanguageLoaded(language));
+        currentLanguageLoadInfo = Load<LanguageSettingScriptable>(language, _ => OnLanguageLoaded());
     }
 
-    /// <summary>A table that arrives after the player has already chosen another language changes nothing.</summary>
-    private void OnLanguageLoaded(string language)
-    {
-        if (language == currentLanguage)
-            RaiseLanguageChanged();
-    }
+    /// <summary>
+    /// Every label shows its text again. A table that arrives after the player has already chosen another language does
+    /// this too: the labels then show English until the new table comes, which raises the change once more.
+    /// </summary>
+    private static void OnLanguageLoaded() => RaiseLanguageChanged();
 
     private LoadHandle<T> Load<T>(string id, Action<T?> loaded) where T : class
     {

@@ -73,12 +73,33 @@ public class UILabel : Label
                 base.Text = combined.Contains(MoonstoneCode, StringComparison.Ordinal) ? combined.Replace(MoonstoneCode, MoonstoneIcon, StringComparison.Ordinal) : combined;
                 patternMatching = pattern.IsMatch(base.Text);
             }
-            catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            catch (Exception exception)
             {
-                Log.Error("TranslatedText Hit Catch");
-                Log.Exception(exception);
+                // A text that cannot be shown must not take the screen down with it: the label keeps what it reached, and
+                // the crash log keeps how it came to fail.
+                CrashReports.Log("TranslatedText Hit Catch");
+                CrashReports.Record(exception);
             }
         }
+    }
+
+    /// <summary>The size a label reports while the game's font has not come.</summary>
+    public const float DefaultFontSize = 16;
+
+    /// <summary>The largest font size a label takes.</summary>
+    public const float MaxFontSize = 256;
+
+    /// <summary>The font size, from 0 to <see cref="MaxFontSize"/>; a label reports <see cref="DefaultFontSize"/> until the game's font has come.</summary>
+    public float fontSize
+    {
+        get => TrueTypeFont is null ? DefaultFontSize : FontSize;
+        set => FontSize = value;
+    }
+
+    public override float FontSize
+    {
+        get => base.FontSize;
+        set => base.FontSize = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, MaxFontSize);
     }
 
     /// <summary>
@@ -144,6 +165,34 @@ public class UILabel : Label
         // A label built while hidden, such as the next step of a screen, heard no change of language made before it showed.
         if (!ReferenceEquals(translatedWith, ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject))
             CheckTranslation();
+    }
+
+    /// <summary>
+    /// A label that the scene gave its text waits for the translation service, and shows that text in the player's language
+    /// as soon as the service is there.
+    /// </summary>
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        if (ignoreTranslate)
+            return;
+        if (englishText.Length == 0)
+            englishText = base.Text;
+        if (englishText.Length == 0)
+            return;
+        ScriptableLanguageDictionaries.RunOnLoaded(service =>
+        {
+            if (this.Exists() && englishText.Length > 0)
+                service.ReturnTranslation(englishText, this);
+        });
+    }
+
+    /// <summary>Back from a pause, every label draws its text again.</summary>
+    protected override void OnPause(bool paused)
+    {
+        base.OnPause(paused);
+        if (!paused && TrueTypeFont is not null)
+            NeedsLayout();
     }
 
     protected override void OnDestroyed()
