@@ -71,4 +71,35 @@ public sealed class LockerJourneyTests
         Assert.True(Seen(client.Get(() => shop.vipTab!)));
         Assert.Null(client.Get(() => den.breedingTab));
     }
+    /// <summary>
+    /// The menu's locker holds its character and account tabs as the animal's column shows them and its daily rewards tab as
+    /// the quests' column does: setting all the bottom tabs hides and frees them, and the settings tab takes its own status.
+    /// </summary>
+    [Fact]
+    public void The_menu_lockers_bottom_tabs_are_the_columns_tabs_shown_now_and_a_lock_hides_them()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntil(() => InterfaceDriver.FindVisible("Menu") is not null, 10, "the HUD");
+        client.Tap("Menu");
+        client.RunUntil(() => MenuSystem.Instance!.Showing && !MenuSystem.Instance.notAvailable, 3, "the menu takes a page");
+        client.Tap("Animal");
+        client.RunUntil(() => MenuSystem.Instance!._mainSidebar!.GetSubButtonContainingPage(MenuPages.Account) is not null, 5, "the animal's column");
+        var menu = client.Get(() => UILocker.Instance!.GetMenuUILocker()!);
+        var (account, characters) = client.Get(() => (menu.accountTab!, menu.changeCharacterTab!));
+        Assert.Equal(MenuPages.Account, client.Get(() => account.Get<SubMenuNavButton>()!.PageTemplate!.Type));
+        Assert.Equal(MenuPages.Characters, client.Get(() => characters.Get<SubMenuNavButton>()!.PageTemplate!.Type));
+        Assert.Null(client.Get(() => menu.dailyRewardsTab));
+
+        client.Do(() => UILocker.Instance!.SetAllBottomTabs(false, true, false));
+        Assert.False(client.Get(() => account.Entity.IsActiveInScene || characters.Entity.IsActiveInScene), "the animal's tabs are hidden");
+        Assert.False(client.Get(() => menu.settingsTab!.Entity.IsActiveInScene));
+        client.Do(() => UILocker.Instance!.SetAllBottomTabs(true, true, true));
+        Assert.True(client.Get(() => account.Entity.IsActiveInScene && characters.Entity.IsActiveInScene), "the animal's tabs are back");
+
+        client.Tap("Quests");
+        client.RunUntil(() => MenuSystem.Instance!._mainSidebar!.GetSubButtonContainingPage(MenuPages.DailyRewards) is not null, 5, "the quests' column");
+        Assert.Equal(MenuPages.DailyRewards, client.Get(() => menu.dailyRewardsTab!.Get<SubMenuNavButton>()!.PageTemplate!.Type));
+        Assert.Null(client.Get(() => menu.accountTab));
+    }
 }

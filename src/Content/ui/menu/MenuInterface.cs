@@ -81,12 +81,13 @@ public sealed class MenuInterface : IContentPack
             animalTab = NavReference(menu, MenuPages.Animal),
             mapTab = NavReference(menu, MenuPages.Map),
             chatTab = NavReference(menu, MenuPages.Chat),
+            socialTab = NavReference(menu, MenuPages.Friends),
             questTab = NavReference(menu, MenuPages.Quests),
             denTab = NavReference(menu, MenuPages.Den),
             shopTab = NavReference(menu, MenuPages.Shop),
             closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
         };
-        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab),
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab), (MenuPages.Friends, tabs.socialTab),
             (MenuPages.Quests, tabs.questTab), (MenuPages.Den, tabs.denTab), (MenuPages.Shop, tabs.shopTab)])
         {
             if (tab is not null)

@@ -143,8 +143,9 @@ public sealed class UILocker : UILockBase
 
     public void SetCurrencyTabs(bool selectable, bool visible)
     {
+        // Our menu's top bar shows no currencies (the heads-up display's stay in sight beside it), so the menu may hold none.
         if (_menuUI is { } menu)
-            UIButtonReference.SetStatusAll([menu.softCurrency, menu.hardCurrency, menu.battlepoints], selectable, visible);
+            UIButtonReference.SetStatusAll(new[] { menu.softCurrency, menu.hardCurrency, menu.battlepoints }.Where(button => button is not null), selectable, visible);
         if (_generalGameHUD is { } hud)
             UIButtonReference.SetStatusAll([hud.softCurrency, hud.hardCurrency, hud.battlepoints], selectable, visible);
     }
@@ -267,7 +268,7 @@ public sealed class UILocker : UILockBase
 
     /// <summary>The small lockers that hold sub-menu tabs, which the sidebar hands its new tabs whenever it makes them.</summary>
     public IEnumerable<ISubMenuTabLocker> SubMenuTabLockers =>
-        new ISubMenuTabLocker?[] { GetCharacterUILocker(), GetDenUILocker(), GetShopUILocker() }.OfType<ISubMenuTabLocker>();
+        new ISubMenuTabLocker?[] { _menuUI, GetCharacterUILocker(), GetDenUILocker(), GetShopUILocker() }.OfType<ISubMenuTabLocker>();
 
     private UIFetcher? Sprites => _sprites ??= UIFetcher.Instance;
 
