@@ -191,7 +191,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DontDisable"] = "ui/framework",
         ["TovanGames.EngulfIgnore"] = "ui/framework",
         ["TovanGames.GenericPageNavigator"] = "ui/framework",
-        ["TovanGames.ResizeGrid"] = "ui/framework",
         ["TovanGames.ShowPopupWindow"] = "ui/framework",
         ["TovanGames.TabButtonManager"] = "ui/framework",
         ["TovanGames.UI.TabButton"] = "ui/framework",

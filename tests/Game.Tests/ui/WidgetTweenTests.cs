@@ -47,4 +47,19 @@ public sealed class WidgetTweenTests : FoundationTest
         Assert.Equal(1, sprite.Alpha, 3);
         Assert.Equal(Color.Hex(0x336699), sprite.Color);
     }
+    [Fact]
+    public void A_fades_extra_settings_take_hold_but_its_own_ease_and_real_time_win_over_theirs()
+    {
+        var sprite = new Entity("Sprite").Add(new Sprite());
+        Time.Scale = 0;
+        var ended = false;
+        var fade = sprite.DoWidgetTweenAlpha(0, 0.5f, Ease.Linear, tween => tween.SetDelay(0.5f).SetEase(Ease.InQuad).SetClock(TweenClock.Scaled).OnComplete(() => ended = true));
+        Assert.Equal((Ease.Linear, TweenClock.Unscaled), (fade.Ease, fade.Clock));
+        Step(24);
+        Assert.Equal(1, sprite.Alpha);
+        Step(24);
+        Assert.Equal(0.5f, sprite.Alpha, 0.1f);
+        Step(20);
+        Assert.True(ended);
+    }
 }

@@ -66,7 +66,8 @@ public static class CollectionPageTemplate
     private static RarityFilter RarityRow(Widget stage)
     {
         const float cell = (StageWidth - 40) / 4;
-        var row = stage.Add("Rarities", new WidgetLayoutGrid { Arrangement = GridArrangement.Horizontal, CellWidth = cell, CellHeight = 72, GridPivot = Align.Center, Size = new(StageWidth - 40, 72) });
+        // The rarities share the row's width between them.
+        var row = stage.Add("Rarities", new ResizeGrid { Arrangement = GridArrangement.Horizontal, CellHeight = 72, GridPivot = Align.Center, Size = new(StageWidth - 40, 72) });
         row.Place(Align.Top, new(0, -56));
         row.Depth = 10;
         var buttons = EnumExtensions.AllRarities().Select(rarity =>

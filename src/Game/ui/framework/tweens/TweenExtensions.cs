@@ -3,8 +3,16 @@ namespace TovanGames;
 /// <summary>The interface's tweens of widgets: unscaled, with the widget as their target, so that killing its tweens stops them.</summary>
 public static class TweenExtensions
 {
-    public static Tweener<float> DoWidgetTweenAlpha(this Widget widget, float alpha, float duration, Ease ease = Ease.InOutSine) =>
-        widget.FadeTo(alpha, duration).SetEase(ease).SetUnscaled();
+    /// <summary>
+    /// Fades the widget; <paramref name="settings"/>, when given, shapes the tween further (a delay, loops, callbacks), but the
+    /// ease given here and the interface's real time always hold over any it sets.
+    /// </summary>
+    public static Tweener<float> DoWidgetTweenAlpha(this Widget widget, float alpha, float duration, Ease ease = Ease.InOutSine, Action<Tweener<float>>? settings = null)
+    {
+        var fade = widget.FadeTo(alpha, duration);
+        settings?.Invoke(fade);
+        return fade.SetEase(ease).SetUnscaled();
+    }
 
     public static Tweener<Color> DoWidgetTweenColor(this Widget widget, Color colour, float duration, Ease ease = Ease.InOutSine) =>
         widget.ColorTo(colour, duration).SetEase(ease).SetUnscaled();
