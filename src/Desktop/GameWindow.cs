@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pellomar.Content;
 using Pellomar.Online;
@@ -22,6 +23,16 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly MemoryKeeper memory = new(new MemoryKeeper.RuntimeHeap());
     /// <summary>At the lowest level's cap of 30, a still view is drawn five times a second.</summary>
     private const int StillWorldEvery = 6;
+
+    /// <summary>
+    /// Drawn in software, a picture takes a tenth of a second or more, and the loading screen needs only a few a second to
+    /// look alive: while it shows, a picture is drawn this often and the frames between go to the loading, unpaced.
+    /// </summary>
+    private const double LoadingPictureSeconds = 0.25;
+    private long lastPicture;
+
+    /// <summary>Seconds for the glint of the first start's progress bar to run along it.</summary>
+    private const double GlintSeconds = 1.2;
 
     /// <summary>
     /// A frame cap that stands in for the one the quality level sets, from <c>PELLOMAR_FRAME_CAP</c> (0 for none), so that
@@ -77,8 +88,12 @@ internal sealed unsafe class GameWindow : IDisposable
         memory.FollowPlaces();
         var scenes = Assets.LoadAll<SceneDefinition>();
         phases.Done("scenes listed");
-        if (scenes.Any(scene => scene.Index == 0))
+        if (scenes.FirstOrDefault(scene => scene.Index == 0) is { } boot)
+        {
+            PrepareShowingProgress(boot);
+            phases.Done("art of the boot made");
             Scenes.Boot();
+        }
         else
             Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);
         phases.Done("boot begun");
@@ -183,10 +198,14 @@ internal sealed unsafe class GameWindow : IDisposable
                 continue;
             }
 
+            if (autoplay is null && WaitsForNextLoadingPicture(now))
+                continue;
+
             FitDisplay();
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);
             surface.Present();
+            lastPicture = now;
             drawn.Drew(renderer.WorldFrames);
             phases.Drew();
             if (autoplay is null)
@@ -200,8 +219,78 @@ internal sealed unsafe class GameWindow : IDisposable
         var loaded = Scenes.Loaded;
         int signature = loaded.Count;
         for (int i = 0; i < loaded.Count; i++)
-            signature = signature * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(loaded[i]);
+            signature = signature * 31 + RuntimeHelpers.GetHashCode(loaded[i]);
         return signature;
+    }
+
+    /// <summary>
+    /// Makes what the first scene needs on other threads, with a bar across the window that fills as it goes: on the first
+    /// start after a new build the art is made from nothing, and the window would stand blank for seconds.
+    /// </summary>
+    private void PrepareShowingProgress(SceneDefinition scene)
+    {
+        if (scene.Prepare is not { } prepare)
+            return;
+        var done = new StrongBox<float>();
+        var began = Stopwatch.GetTimestamp();
+        var making = Task.Run(() => prepare(share => Volatile.Write(ref done.Value, share)));
+        while (!making.Wait(TimeSpan.FromMilliseconds(50)))
+        {
+            if (!stopRequested)
+                KeepWindowAnswering();
+            ShowProgress(Volatile.Read(ref done.Value), Stopwatch.GetElapsedTime(began).TotalSeconds);
+        }
+
+        making.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Empties the window's events while the game cannot take them yet; a close asks the game to stop once it can.</summary>
+    private void KeepWindowAnswering()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if ((SDL_EventType)e.type is SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED)
+                stopRequested = true;
+        }
+    }
+
+    /// <summary>
+    /// The blank with a bar low in the middle, filled to <paramref name="share"/> (0..1), with a glint running along the
+    /// rest of it so that the window looks alive while one long step is made.
+    /// </summary>
+    private void ShowProgress(float share, double seconds)
+    {
+        var gl = surface.Gl;
+        var (width, height) = surface.PixelSize;
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.ClearColor(0.1f, 0.2f, 0.2f, 1);
+        gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        int barWidth = width * 2 / 5, barHeight = Math.Max(6, height / 90);
+        int left = (width - barWidth) / 2, bottom = height / 4;
+        gl.Enable(Silk.NET.OpenGL.EnableCap.ScissorTest);
+        gl.Scissor(left, bottom, (uint)barWidth, (uint)barHeight);
+        gl.ClearColor(0.06f, 0.13f, 0.13f, 1);
+        gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        int filled = (int)(barWidth * Math.Clamp(share, 0, 1));
+        int glint = barWidth / 8, rest = barWidth - filled;
+        if (rest > glint)
+        {
+            int at = filled + (int)((rest - glint) * (seconds / GlintSeconds % 1));
+            gl.Scissor(left + at, bottom, (uint)glint, (uint)barHeight);
+            gl.ClearColor(0.3f, 0.42f, 0.38f, 1);
+            gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        }
+
+        if (filled > 0)
+        {
+            gl.Scissor(left, bottom, (uint)filled, (uint)barHeight);
+            gl.ClearColor(0.96f, 0.91f, 0.8f, 1);
+            gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        }
+
+        gl.Disable(Silk.NET.OpenGL.EnableCap.ScissorTest);
+        surface.Present();
     }
 
     /// <summary>The forest-teal of the interface, while the first scene is made.</summary>
@@ -214,6 +303,11 @@ internal sealed unsafe class GameWindow : IDisposable
         gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
         surface.Present();
     }
+
+    /// <summary>Whether this frame, drawn in software while the loading screen shows, comes too soon after the last picture.</summary>
+    private bool WaitsForNextLoadingPicture(long now) =>
+        surface.IsSoftware && TovanGames.AsyncLevelLoader.Instance is { Entity.IsActiveInScene: true }
+        && Stopwatch.GetElapsedTime(lastPicture, now).TotalSeconds < LoadingPictureSeconds;
 
     private void Pace(long frameStart)
     {

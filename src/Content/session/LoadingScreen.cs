@@ -14,6 +14,20 @@ public static class LoadingScreen
     /// <summary>The animals that can be played, each with a running model.</summary>
     public static readonly ImmutableArray<AnimalTypes> Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
+    /// <summary>
+    /// Makes the runners' bodies on other threads, reporting the share made: after a new build each is made from nothing,
+    /// which takes seconds, before the first picture can show.
+    /// </summary>
+    public static void PrepareRunners(Action<float> progress)
+    {
+        int made = 0;
+        Parallel.ForEach(Runners, type =>
+        {
+            _ = AnimalBodies.Of(type);
+            progress(Interlocked.Increment(ref made) / (float)Runners.Length);
+        });
+    }
+
     /// <summary>Hints about what a player can already do in the world, one shown at a time while a scene loads.</summary>
     public static readonly IReadOnlyList<string> Tips =
     [

@@ -9,7 +9,7 @@ public sealed class SessionScenes : IContentPack
 
     public void Register(AssetRegistry assets)
     {
-        assets.Add(new SceneDefinition(Boot, 0, BuildBoot));
+        assets.Add(new SceneDefinition(Boot, 0, BuildBoot) { Prepare = LoadingScreen.PrepareRunners });
         assets.Add(new SceneDefinition(nameof(SceneNames.Loading), 1, BuildLoading));
     }
 

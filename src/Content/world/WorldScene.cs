@@ -14,6 +14,7 @@ public sealed class WorldScene : IContentPack
                 _ = WorldGround.Shared;
                 progress(0.5f);
                 _ = GroundTextures.SplatArray();
+                WorldProps.Prepare();
                 progress(1);
             },
         });
@@ -32,7 +33,7 @@ public sealed class WorldScene : IContentPack
         terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
         var camera = WorldCamera.Place(scene);
         Player.GameCameraRig.Place(scene, camera);
-        WorldProps.Place(scene, terrain);
+        WorldProps.Place(scene);
         WorldGrass.Place(scene, terrain, terrain.Entity.Require<TerrainTextureManager>().idMap!);
         WorldViewpoints.Place(scene, terrain);
         WorldPaths.Place(scene);

@@ -103,14 +103,31 @@ internal static class SourceTriangles
             return;
 
         var cell = new Vector2(size.X, size.Z) / (resolution - 1);
-        Vector3 At(int x, int z) => Vector3.Transform(new(x * cell.X, field.Heights[z * resolution + x] * size.Y, z * cell.Y), pose);
+        // Each sample is placed once, a row at a time, rather than once for each of the four cells it is a corner of.
+        var (near, far) = (new Vector3[resolution], new Vector3[resolution]);
+        Row(0, near);
+        triangles.EnsureCapacity(triangles.Count + (resolution - 1) * (resolution - 1) * 6);
         for (var z = 0; z + 1 < resolution; z++)
         {
+            Row(z + 1, far);
             for (var x = 0; x + 1 < resolution; x++)
             {
-                var (a, b, c, d) = (At(x, z), At(x + 1, z), At(x, z + 1), At(x + 1, z + 1));
-                triangles.AddRange([a, c, d, a, d, b]);
+                var (a, b, c, d) = (near[x], near[x + 1], far[x], far[x + 1]);
+                triangles.Add(a);
+                triangles.Add(c);
+                triangles.Add(d);
+                triangles.Add(a);
+                triangles.Add(d);
+                triangles.Add(b);
             }
+
+            (near, far) = (far, near);
+        }
+
+        void Row(int z, Vector3[] row)
+        {
+            for (var x = 0; x < resolution; x++)
+                row[x] = Vector3.Transform(new(x * cell.X, field.Heights[z * resolution + x] * size.Y, z * cell.Y), pose);
         }
     }
 

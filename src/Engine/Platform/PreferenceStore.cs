@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Pellomar.Engine;
 
 /// <summary>The file behind <see cref="Preferences"/>. Changes are written within a second, and at once on request.</summary>
-internal sealed class PreferenceStore
+internal sealed partial class PreferenceStore
 {
     private const float SecondsBetweenWrites = 1;
 
@@ -69,13 +69,17 @@ internal sealed class PreferenceStore
         }
     }
 
-    private static JsonSerializerOptions Format { get; } = new()
-    {
+    /// <summary>
+    /// How the file is read, worked out when the game is built: worked out by reflection instead, the first read of a
+    /// player's settings would hold up the boot for a good part of a second.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(
         WriteIndented = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(Stored))]
+    private sealed partial class StoredFormat : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The file's text: the same three tables that <see cref="Stored"/> reads.</summary>
     private void Build()
@@ -141,7 +145,7 @@ internal sealed class PreferenceStore
 
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Format) ?? throw new JsonException("It is empty.");
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(path), StoredFormat.Default.Stored) ?? throw new JsonException("It is empty.");
             Take(stored.Ints);
             Take(stored.Floats);
             Take(stored.Texts);

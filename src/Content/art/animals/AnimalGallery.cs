@@ -50,16 +50,24 @@ public sealed class AnimalGallery : IContentPack
                 "trot" => GaitMotions.Trot,
                 _ => GaitMotions.Gallop,
             };
-            float seconds = pace ? AnimalGraphs.Paced(type, paced).Seconds : length;
-            // A pace is filmed once the body has been under way for a few whole strides, as a player mostly sees it.
-            float runUp = pace ? MathF.Ceiling(2 / seconds) * seconds : 0;
+            // A stride's length needs the species' body, which is built when a strip is first drawn rather than as the game
+            // starts. A pace is filmed once the body has been under way for a few whole strides, as a player mostly sees it.
+            var timing = new Lazy<(float RunUp, float Seconds)>(() =>
+            {
+                float seconds = pace ? AnimalGraphs.Paced(type, paced).Seconds : length;
+                return (pace ? MathF.Ceiling(2 / seconds) * seconds : 0, seconds);
+            });
             for (int frame = 1; frame <= 4; frame++)
             {
-                float moment = runUp + seconds * frame / 4;
+                int picture = frame;
                 // A fallen body is seen from above and behind its back, where its limbs and the ground it lies on show.
                 var (yaw, pitch) = motion == "death" ? (150f, 28f) : (90f, 12f);
-                assets.Add($"Gallery/Animals/{type} {motion} {frame}",
-                    () => new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = yaw, Pitch = pitch, Seconds = Film.Settle + moment + 0.2f });
+                assets.Add($"Gallery/Animals/{type} {motion} {frame}", () =>
+                {
+                    var (runUp, seconds) = timing.Value;
+                    float moment = runUp + seconds * picture / 4;
+                    return new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = yaw, Pitch = pitch, Seconds = Film.Settle + moment + 0.2f };
+                });
             }
         }
     }

@@ -13,8 +13,8 @@ public static class WorldProps
     /// <summary>Metres round the den's mouth that are kept free of props, so that the way in stays open and in sight.</summary>
     public const float DenClearing = 9;
 
-    /// <summary>One kind of prop: its meshes, how thickly it grows where, and how far it is drawn.</summary>
-    private sealed record Kind(string Name, Func<int, Mesh> Mesh, float Cell, Func<Spot, float> Density, int Layer, Material Material)
+    /// <summary>One kind of prop: its meshes, how thickly it grows where, how far it is drawn, and whether in leaves or paint.</summary>
+    private sealed record Kind(string Name, Func<int, Mesh> Mesh, float Cell, Func<Spot, float> Density, int Layer, bool Leafy)
     {
         public float DrawDistance { get; init; } = float.PositiveInfinity;
         public (float Min, float Max) Scale { get; init; } = (0.8f, 1.2f);
@@ -49,27 +49,94 @@ public static class WorldProps
     /// <summary>What a prop needs to know of the ground where it might stand.</summary>
     private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
 
-    public static Entity Place(Scene scene, Terrain terrain)
+    /// <summary>One prop as it grows: where, turned how, how large, how tinted, and which of its kind's variants.</summary>
+    private readonly record struct Planted(Vector3 Position, Quaternion Turn, float Scale, Color Tint, int Variant);
+
+    private static Kind[] Kinds =>
+    [
+        new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, Leafy: true) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown, Solid = PineTrunk },
+        new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, Leafy: true) { Scale = (0.85f, 1.25f), SeeThrough = BirchCrown, Solid = BirchTrunk },
+        new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, Leafy: false) { Solid = DeadTrunk },
+        new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, Leafy: true) { DrawDistance = 200, SeeThrough = BushLeaves },
+        new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, Leafy: false) { Scale = (0.6f, 2.6f), Sinks = true, Solid = RockBody },
+        new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, Leafy: false) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
+    ];
+
+    public static Entity Place(Scene scene)
     {
         var root = scene.Add("Props");
         var leaves = Materials.Foliage(0.015f);
         var painted = Materials.Painted;
-        Kind[] kinds =
-        [
-            new("Pines", PropMeshes.Pine, 6.5f, Pines, WorldLayers.Trees, leaves) { Scale = (0.8f, 1.35f), SeeThrough = PineCrown, Solid = PineTrunk },
-            new("Birches", PropMeshes.Birch, 7, Birches, WorldLayers.Trees, leaves) { Scale = (0.85f, 1.25f), SeeThrough = BirchCrown, Solid = BirchTrunk },
-            new("Dead trees", PropMeshes.DeadTree, 14, DeadTrees, WorldLayers.Trees, painted) { Solid = DeadTrunk },
-            new("Bushes", PropMeshes.Bush, 6, Bushes, Layers.Default, leaves) { DrawDistance = 200, SeeThrough = BushLeaves },
-            new("Rocks", PropMeshes.Rock, 11, Rocks, Layers.LargeDetails, painted) { Scale = (0.6f, 2.6f), Sinks = true, Solid = RockBody },
-            new("Flowers", PropMeshes.Flower, 1.4f, Flowers, WorldLayers.SmallDetails, painted) { DrawDistance = 90, Scale = (0.8f, 1.3f) },
-        ];
-
+        var kinds = Kinds;
+        var planted = Planting;
         for (int k = 0; k < kinds.Length; k++)
-            Scatter(root, terrain, kinds[k], k);
+            Scatter(root, kinds[k], kinds[k].Leafy ? leaves : painted, planted[k]);
         return root;
     }
 
-    private static void Scatter(Entity root, Terrain terrain, Kind kind, int seed)
+    /// <summary>
+    /// Where every prop of each kind grows on the world's ground, worked out once for the process and on another thread
+    /// while the player logs in (see <see cref="WorldScene"/>): a look at the ground for every few metres of the map takes
+    /// longer than placing what grows there.
+    /// </summary>
+    public static void Prepare() => _ = Planting;
+
+    private static Planted[][] Planting => SharedAssets.Get("world props", () =>
+    {
+        var ground = new Ground(WorldGround.Shared.Data, WorldPlan.TerrainOrigin);
+        var kinds = Kinds;
+        var planted = new Planted[kinds.Length][];
+        Parallel.For(0, kinds.Length, k => planted[k] = Plant(ground, kinds[k], k));
+        return planted;
+    });
+
+    /// <summary>The world's ground as the terrain placed at its corner gives it.</summary>
+    private readonly record struct Ground(TerrainData Data, Vector3 Corner)
+    {
+        public float Height(Vector3 world)
+        {
+            var local = world - Corner;
+            return Corner.Y + Data.GetInterpolatedHeight(local.X / Data.Size.X, local.Z / Data.Size.Z);
+        }
+
+        public Vector3 Normal(Vector3 world)
+        {
+            var local = world - Corner;
+            return Data.GetInterpolatedNormal(local.X / Data.Size.X, local.Z / Data.Size.Z);
+        }
+    }
+
+    private static Planted[] Plant(Ground ground, Kind kind, int seed)
+    {
+        var planted = new List<Planted>();
+        var data = ground.Data;
+        int columns = (int)(data.Size.X / kind.Cell), rows = (int)(data.Size.Z / kind.Cell);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                var random = new Rng(((long)seed << 40) ^ (row * 73856093L) ^ (column * 19349663L));
+                var at = new Vector2(
+                    WorldPlan.MinX + (column + random.Range(0.1f, 0.9f)) * kind.Cell,
+                    WorldPlan.MinZ + (row + random.Range(0.1f, 0.9f)) * kind.Cell);
+                var spot = SpotAt(ground, at);
+                if (IsKeptClear(spot) || !random.Chance(kind.Density(spot)))
+                    continue;
+
+                float scale = random.Range(kind.Scale.Min, kind.Scale.Max);
+                var position = new Vector3(at.X, ground.Height(new Vector3(at.X, 0, at.Y)) - (kind.Sinks ? 0.25f * scale : 0.05f), at.Y);
+                var turn = Quaternion.Euler(0, random.Range(0, 360f), 0);
+                if (kind.Sinks)
+                    turn = Quaternion.FromTo(Vector3.UnitY, ground.Normal(position)) * turn;
+                var tint = Color.White.Scaled(random.Range(0.88f, 1.08f));
+                planted.Add(new(position, turn, scale, tint, random.Range(0, Variants)));
+            }
+        }
+
+        return [.. planted];
+    }
+
+    private static void Scatter(Entity root, Kind kind, Material material, Planted[] planted)
     {
         var group = root.AddChild(kind.Name);
         group.Layer = kind.Layer;
@@ -80,37 +147,17 @@ public static class WorldProps
         {
             var holder = group.AddChild($"{kind.Name} {v}");
             holder.Layer = kind.Layer;
-            drawers[v] = holder.Add(new InstancedDrawer { Mesh = kind.Mesh(v), SharedMaterial = kind.Material, DrawDistance = kind.DrawDistance });
+            drawers[v] = holder.Add(new InstancedDrawer { Mesh = kind.Mesh(v), SharedMaterial = material, DrawDistance = kind.DrawDistance });
         }
 
         var placed = new List<InstancedCollider.Placement>[Variants];
         for (int v = 0; v < Variants; v++)
             placed[v] = [];
 
-        var data = terrain.Data;
-        int columns = (int)(data.Size.X / kind.Cell), rows = (int)(data.Size.Z / kind.Cell);
-        for (int row = 0; row < rows; row++)
+        foreach (var prop in planted)
         {
-            for (int column = 0; column < columns; column++)
-            {
-                var random = new Rng(((long)seed << 40) ^ (row * 73856093L) ^ (column * 19349663L));
-                var at = new Vector2(
-                    WorldPlan.MinX + (column + random.Range(0.1f, 0.9f)) * kind.Cell,
-                    WorldPlan.MinZ + (row + random.Range(0.1f, 0.9f)) * kind.Cell);
-                var spot = SpotAt(terrain, at);
-                if (IsKeptClear(spot) || !random.Chance(kind.Density(spot)))
-                    continue;
-
-                float scale = random.Range(kind.Scale.Min, kind.Scale.Max);
-                var position = new Vector3(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)) - (kind.Sinks ? 0.25f * scale : 0.05f), at.Y);
-                var turn = Quaternion.Euler(0, random.Range(0, 360f), 0);
-                if (kind.Sinks)
-                    turn = Quaternion.FromTo(Vector3.UnitY, terrain.GroundNormal(position)) * turn;
-                var tint = Color.White.Scaled(random.Range(0.88f, 1.08f));
-                int variant = random.Range(0, Variants);
-                drawers[variant].Add(position, turn, scale, tint);
-                placed[variant].Add(new(position, turn, scale));
-            }
+            drawers[prop.Variant].Add(prop.Position, prop.Turn, prop.Scale, prop.Tint);
+            placed[prop.Variant].Add(new(prop.Position, prop.Turn, prop.Scale));
         }
 
         if (kind.Solid is not { } solid)
@@ -162,11 +209,11 @@ public static class WorldProps
         return new(InstancedShape.Hull, Vector3.One, middle) { Points = [.. PropMeshes.Rock(variant).Positions.Distinct().Select(point => point - middle)] };
     }
 
-    private static Spot SpotAt(Terrain terrain, Vector2 at)
+    private static Spot SpotAt(Ground ground, Vector2 at)
     {
         var world = new Vector3(at.X, 0, at.Y);
-        float slope = float.RadiansToDegrees(MathF.Acos(Maths.Clamp01(terrain.GroundNormal(world).Y)));
-        return new Spot(at, terrain.GroundHeight(world), slope, at.Length(), WorldShape.NearestRiver(at).Distance);
+        float slope = float.RadiansToDegrees(MathF.Acos(Maths.Clamp01(ground.Normal(world).Y)));
+        return new Spot(at, ground.Height(world), slope, at.Length(), WorldShape.NearestRiver(at).Distance);
     }
 
     /// <summary>
