@@ -186,5 +186,24 @@ public sealed class GraphicsSettingsTests : FoundationTest
         Assert.Equal(QualitySettings.Emotes.None, QualitySettings.EmoteSetting);
         Assert.Equal(1, Preferences.GetInt(QualitySettings.EmoteSave));
     }
+
+    [Fact]
+    public void The_console_reads_and_sets_the_graphics_options_that_have_no_row_on_the_page()
+    {
+        DevConsole.Enabled = true;
+        GraphicsOptionsConsole.RegisterCommand();
+        var lines = new List<string>();
+        Log.Written += (_, line) => lines.Add(line);
+
+        Assert.True(DevConsole.Execute("graphics_option grass_discard 1"));
+        Assert.True(ShaderGlobals.HasKeyword(QualitySettings.GrassDiscardKeyword));
+        Assert.Equal("grass_discard = 1", lines[^1]);
+        Assert.True(DevConsole.Execute("graphics_option frame_step 2"));
+        Assert.Equal(Time.PhysicsStep * 3, Time.MaximumDelta, 4);
+        Assert.True(DevConsole.Execute("graphics_option frame_step"));
+        Assert.Equal("frame_step = 2", lines[^1]);
+        Assert.True(DevConsole.Execute("graphics_option"));
+        Assert.StartsWith("Options: triplanar, grass_discard", lines[^1], StringComparison.Ordinal);
+    }
 }
 
