@@ -21,10 +21,9 @@ public sealed class FirstFightJourney
         wolf.Rotation = Quaternion.Looking(-away);
     }
 
-    [Fact]
-    public void A_wolf_that_walks_near_a_raccoon_is_chased_and_bitten_bites_back_and_its_kill_pays_meat_and_fades()
+    /// <summary>A new wolf in the middle of the meadow's raccoons, once all three are out.</summary>
+    internal static TestClient NewWolfAmongTheRaccoons(TestWorld world)
     {
-        using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() =>
         {
@@ -32,6 +31,14 @@ public sealed class FirstFightJourney
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(herd);
         });
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").CurrentEnemies) == 3, 6);
+        return ash;
+    }
+
+    [Fact]
+    public void A_wolf_that_walks_near_a_raccoon_is_chased_and_bitten_bites_back_and_its_kill_pays_meat_and_fades()
+    {
+        using var world = new TestWorld();
+        var ash = NewWolfAmongTheRaccoons(world);
 
         // Standing still, the wolf alerts nobody; once it walks up to the nearest raccoon, that one turns on it.
         var raccoon = ash.Get(() =>

@@ -1,5 +1,4 @@
 using Pellomar.Journeys.AI;
-using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
 
@@ -12,13 +11,7 @@ public sealed class BittenJourney
     public void A_bite_flashes_the_screen_s_edges_points_an_arrow_at_the_biter_and_shows_the_loss_under_the_wolf()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.Do(() =>
-        {
-            var herd = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").Transform.Position;
-            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(herd);
-        });
-        world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == "Meadow Raccoons").CurrentEnemies) == 3, 6);
+        var ash = FirstFightJourney.NewWolfAmongTheRaccoons(world);
 
         // The wolf stands beside the nearest raccoon, with the raccoon off to its right, and waits to be noticed and bitten.
         var raccoon = ash.Get(() =>
