@@ -96,6 +96,9 @@ public sealed class ItemInventoryTests
             game.Run(1);
         }
 
+        // The game's own copy has the change at once; the server's comes with the upload.
+        Assert.Equal("2", ItemInventory.StackOf("C1")!["w1"].CustomData["XP"]);
+
         game.Run(1.8f);
         game.Settle();
         Assert.Empty(game.Server.Calls(ItemInventory.BatchFunction));

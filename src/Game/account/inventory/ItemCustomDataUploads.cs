@@ -4,7 +4,7 @@ namespace TovanGames;
 
 /// <summary>
 /// Item custom data goes up merged: an item's changes leave 3 s after its last change, never while it moves to another
-/// character; callers that save many items at once send them in batches.
+/// character; callers that save many items at once send them in batches. The local item takes each change at once.
 /// </summary>
 public static class ItemCustomDataUploads
 {
@@ -43,8 +43,15 @@ public static class ItemCustomDataUploads
             My.changesToUpdate[owner] = pending = [];
         if (!pending.TryGetValue(instanceID, out var entry))
             pending[instanceID] = entry = [];
+        // The game's own copy of the item shows the change at once, as the server's will once it has gone: what reads the
+        // item before then, or after a reconnection that keeps the inventory, must not find the old values.
+        var local = ItemInventory.StackOf(owner)?.GetValueOrDefault(instanceID);
         foreach (var (key, value) in data)
+        {
             entry[key] = value;
+            local?.CustomData[key] = value;
+        }
+
         My.timers[instanceID] = DEFAULT_USE_ITEM_REQUEST_TIME_GAP;
 
         // One routine waits per entry; one that gave up (the item had left) no longer counts.
