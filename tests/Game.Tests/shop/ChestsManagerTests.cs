@@ -104,6 +104,8 @@ public sealed class ChestsManagerTests
         Assert.Equal("This chest is already being opened. Please wait.", refused);
         game.Animals.Game.World.RunUntil(() => ChestsManager.AllUnopened.Count == 1, 30);
         game.Animals.Game.World.Run(1);
+        // The opened chests' items leave the game's inventory as they left the server's.
+        Assert.Single(ItemInventory.AllPlayerItems, item => item.ItemClass == ChestsInventory.CHEST_CLASS);
 
         var written = Assert.Single(game.Server.Received.OfType<PlayerEventRequest>());
         Assert.Equal(ChestsManager.OpenedEvent, written.Name);

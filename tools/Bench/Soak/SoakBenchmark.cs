@@ -69,10 +69,7 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         for (var now = 0f; now < minutes * 60; now = Played())
         {
             foreach (var player in team)
-            {
-                if (Played() >= player.NextThought)
-                    faults.Guard(player.Profile, () => player.Think(Played()));
-            }
+                faults.Guard(player.Profile, () => player.Step(Played()));
 
             foreach (var trouble in timeline.Due(Played()))
                 faults.Guard("trouble", () => moved += Cause(world, trouble, team, chance));
@@ -90,7 +87,7 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
 
         // Everyone stops, closes the menu and waits until what the game holds back has gone to the server.
         foreach (var player in team)
-            faults.Guard(player.Profile, player.Rest);
+            faults.Guard(player.Profile, player.Stop);
         faults.Guard("frame", () => world.Run(10));
         faults.Guard("frame", () => world.RunUntil(() => team.All(player => player.Settled), 120));
         var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);

@@ -15,7 +15,7 @@ public sealed partial class SoakPlayer
     /// <summary>The wall at the back of the den's first room.</summary>
     private static readonly Vector3 BackWall = new(14, 4, 26);
 
-    private void BuyCompanion()
+    private IEnumerable<bool> BuyCompanion()
     {
         var (companion, currency) = Game.Get(() =>
         {
@@ -27,7 +27,7 @@ public sealed partial class SoakPlayer
             return (pick, type);
         });
         if (companion is null)
-            return;
+            yield break;
 
         CompanionData? bought = null;
         string? refused = null;
@@ -37,18 +37,30 @@ public sealed partial class SoakPlayer
             bought = data;
             EditCompanionPopup.ShowNewObtained(data);
         }, error => refused = error, currency));
-        if (!Wait("a companion bought", () => bought is not null || refused is not null, 20) || bought is null)
-            return;
+        foreach (var step in Until("a companion bought", () => bought is not null || refused is not null, 20))
+            yield return step;
+        if (bought is null)
+            yield break;
         Did("companions bought");
 
-        if (!Wait("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
-            Console.Error.WriteLine($"soak: {profile} sees {string.Join(" | ", Game.VisibleTexts().Take(30))}");
-        else if (TryTap("TextBox"))
+        foreach (var step in Until("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
+            yield return step;
+        if (met)
         {
-            for (var i = 0; i < 20; i++)
-                Game.Press(Key.Backspace);
-            Game.Type($"Pal{chance.Range(100, 999)}");
-            if (TryTap("Confirm") && Wait("the name taken", () => !Game.VisibleTexts().Contains("New Companion"), 5))
+            foreach (var step in Tap("TextBox"))
+                yield return step;
+            for (var i = 0; i < 30; i++)
+            {
+                foreach (var step in Press(Key.Backspace))
+                    yield return step;
+            }
+
+            Feed.Type($"Pal{chance.Range(100, 999)}");
+            foreach (var step in Frames(0.2f).Concat(Tap("Confirm")))
+                yield return step;
+            foreach (var step in Until("the name taken", () => !Game.VisibleTexts().Contains("New Companion"), 5))
+                yield return step;
+            if (met)
                 Did("companions named");
         }
 
@@ -61,15 +73,21 @@ public sealed partial class SoakPlayer
     }
 
     /// <summary>A bundle of the shop's bundles page that this account has not bought, paid in moonstones through its card.</summary>
-    private void BuyBundle()
+    private IEnumerable<bool> BuyBundle()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 2000));
-        if (!OpenMenu())
-            return;
-        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Bundles));
-        if (!Wait("the bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20))
-            return;
-        world.Run(2);
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in ShopTab("Bundles"))
+            yield return step;
+        foreach (var step in Until("the bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(2))
+            yield return step;
         var card = Game.Get(() =>
         {
             var page = Scenes.FindAll<BundlesPage>().Single();
@@ -81,106 +99,129 @@ public sealed partial class SoakPlayer
             return pick;
         });
         if (card is null)
-            return;
-        world.Run(1.5f);
-        Game.Click(Game.Get(() => card._buyButton.Require<Widget>().VisibleScreenRect.Center));
-        if (!Wait("the bundle's question", () => Game.VisibleTexts().Contains("Open this bundle?"), 10))
-            return;
-        world.Run(1);
-        Game.Click(Game.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center));
+            yield break;
+        foreach (var step in Frames(1.5f).Concat(Click(Game.Get(() => card._buyButton.Require<Widget>().VisibleScreenRect.Center))))
+            yield return step;
+        foreach (var step in Until("the bundle's question", () => Game.VisibleTexts().Contains("Open this bundle?"), 10))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(1).Concat(Click(Game.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center))))
+            yield return step;
         Did("bundles bought");
-        ConfirmRewards();
+        foreach (var step in ConfirmRewards())
+            yield return step;
     }
 
     /// <summary>A chest given as the world's events give one, opened with its scene and each reward confirmed.</summary>
-    private void OpenChest()
+    private IEnumerable<bool> OpenChest()
     {
         Game.Do(() =>
         {
             Chest chest = chance.Range(0, 3) switch { 0 => new BronzeChest(), 1 => new SilverChest(), _ => new GoldChest() };
             RewardGranter.Grant(new ChestReward(chest) { Source = "World Event" }, granted => RewardShower.Show(granted, null));
         });
-        if (!Wait("the chest's scene", () => Reachable("Skip"), 90))
-            return;
-        Game.Tap("Skip");
+        foreach (var step in Until("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+            yield return step;
+        if (!met)
+            yield break;
         Did("chests opened");
-        ConfirmRewards();
+        foreach (var step in ConfirmRewards())
+            yield return step;
     }
 
     /// <summary>The summon page's mystical wolf summon, bought with moonstones, its cinematic skipped and its reward confirmed.</summary>
-    private void Summon()
+    private IEnumerable<bool> Summon()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 300));
-        if (!OpenMenu())
-            return;
-        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Summon));
-        if (!Wait("the summons", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0), 20))
-            return;
-        world.Run(2);
-        if (!TryTap("Wolf"))
-            return;
-        world.Run(2);
-        if (!TryTap("250") || !Wait("the summon's question", () => Game.VisibleTexts().Contains("Open this Summon?"), 10))
-            return;
-        world.Run(1);
-        if (!TryTap("Buy") || !Wait("the summon's scene", () => Reachable("Skip"), 60))
-            return;
-        Game.Tap("Skip");
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in ShopTab("Summon"))
+            yield return step;
+        foreach (var step in Until("the summons", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0), 20))
+            yield return step;
+        if (!met)
+        {
+            Console.Error.WriteLine($"soak: {profile}'s menu shows {Game.Get(() => MenuSystem.Instance?.CurrentPageType)}");
+            yield break;
+        }
+
+        foreach (var step in Frames(2).Concat(Tap("Wolf")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(2).Concat(Tap("250")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the summon's question", () => Game.VisibleTexts().Contains("Open this Summon?"), 10))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(1).Concat(Tap("Buy")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the summon's scene", () => Reachable("Skip"), 60).Concat(Tap("Skip")))
+            yield return step;
+        if (!met)
+            yield break;
         Did("summons");
-        ConfirmRewards();
+        foreach (var step in ConfirmRewards())
+            yield return step;
+    }
+
+    /// <summary>The shop's page of that tab, through the menu's shop button and the tab, as a player opens it.</summary>
+    private IEnumerable<bool> ShopTab(string tab)
+    {
+        foreach (var step in Until("the shop's button", () => Reachable("Shop"), 5).Concat(Tap("Shop")))
+            yield return step;
+        foreach (var step in Until($"the {tab} tab", () => Reachable(tab), 5).Concat(Tap(tab)))
+            yield return step;
     }
 
     /// <summary>Taps through the rewards presented one by one, then the summary's close, until nothing is presented.</summary>
-    private void ConfirmRewards()
+    private IEnumerable<bool> ConfirmRewards()
     {
-        for (var presented = 0; presented < 40; presented++)
+        for (var presented = 0; presented < 40 && Alive; presented++)
         {
-            if (Tapped("Confirm") || Tapped("OK"))
+            var button = Reachable("Confirm") ? "Confirm" : Reachable("OK") ? "OK" : null;
+            if (button is not null)
+            {
+                // The next reward's button may stand where this one stood: no stall if it is still there.
+                foreach (var step in Tap(button).Concat(Until($"{button} to go", () => !Reachable(button), 5, quiet: true)))
+                    yield return step;
                 continue;
-            if (Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) && Tapped("Close"))
-                return;
+            }
+
+            if (Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) && Reachable("Close"))
+            {
+                foreach (var step in Tap("Close"))
+                    yield return step;
+                yield break;
+            }
+
             if (!Presenting())
-                return;
-            if (!Wait("a reward presented", () => Reachable("Confirm") || Reachable("OK") || Reachable("Close") || !Presenting(), 20))
+                yield break;
+            foreach (var step in Until("a reward presented", () => Reachable("Confirm") || Reachable("OK") || Reachable("Close") || !Presenting(), 20))
+                yield return step;
+            if (!met)
             {
                 Console.Error.WriteLine($"soak: {profile} sees {string.Join(" | ", Game.VisibleTexts().Take(30))}");
-                return;
+                yield break;
             }
         }
     }
 
-    /// <summary>Taps a reward's button if it can be reached, and waits until it is gone or covered.</summary>
-    private bool Tapped(string button)
-    {
-        if (!Reachable(button))
-            return false;
-        Game.Tap(button);
-        // The next reward's button may stand where this one stood: no stall if it is still there.
-        Wait($"{button} to go", () => !Reachable(button), 5, quiet: true);
-        return true;
-    }
-
-    private bool Presenting() => Game.Get(() =>
+    private bool Presenting() => Alive && Game.Get(() =>
         FullScreenPopupManager.Instance?.HasActivePopup == true || Scenes.FindAll<RewardsReceivedPopup>().Count > 0 || ScreenReader.FindVisible("Skip") is not null);
 
-    private bool Reachable(string textOrName)
-    {
-        if (Game.Get(() => MenuSystem.Instance?.notAvailable == true))
-            return false;
-        try
-        {
-            Game.PointOf(textOrName);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>Down into the den, with the pack that the den needs: a grown wolf of each gender, given once.</summary>
-    private bool IntoTheDen()
+    private IEnumerable<bool> IntoTheDen()
     {
+        met = false;
         if (!done.ContainsKey("pack given"))
         {
             foreach (var gender in new[] { GenderEnum.Female, GenderEnum.Male })
@@ -188,8 +229,10 @@ public sealed partial class SoakPlayer
                 AnimalIdentity? granted = null;
                 var reward = Game.Get(() => new AnimalReward(ScriptableSkinIndex.Instance.GetSkin(AllWolfSkins.E)));
                 Game.Do(() => RewardGranter.Grant(reward, _ => granted = reward.Identity));
-                if (!Wait("a wolf for the den", () => granted is not null, 20))
-                    return false;
+                foreach (var step in Until("a wolf for the den", () => granted is not null, 20))
+                    yield return step;
+                if (!met)
+                    yield break;
                 Game.Do(() =>
                 {
                     granted!.gender = gender;
@@ -202,28 +245,38 @@ public sealed partial class SoakPlayer
 
         if (!Game.Get(() => RoomManager.IsDen))
         {
-            if (!TryTap("Menu"))
-                return false;
-            world.Run(0.8f);
-            if (!TryTap("Edit Animal"))
-                return false;
-            world.Run(1);
-            if (!TryTap("Animal Enter Den")
-                || !Wait("the den", () => Game.Get(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 60))
-                return false;
-            world.Run(2);
+            foreach (var step in Tap("Menu"))
+                yield return step;
+            if (!met)
+                yield break;
+            foreach (var step in Frames(0.8f).Concat(Tap("Edit Animal")))
+                yield return step;
+            if (!met)
+                yield break;
+            foreach (var step in Frames(1).Concat(Tap("Animal Enter Den")))
+                yield return step;
+            if (!met)
+                yield break;
+            foreach (var step in Until("the den", () => Game.Get(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 60))
+                yield return step;
+            if (!met)
+                yield break;
+            foreach (var step in Frames(2))
+                yield return step;
         }
 
         Did("den visits");
-        return true;
+        met = true;
     }
 
     /// <summary>The back wall of the den's first room, tapped, and dug by the first animal offered.</summary>
-    private void Dig()
+    private IEnumerable<bool> Dig()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, 400));
-        if (!IntoTheDen())
-            return;
+        foreach (var step in IntoTheDen())
+            yield return step;
+        if (!met)
+            yield break;
         var wall = BackWall + new Vector3(chance.Range(-4f, 4f), 0, 0);
         Game.Do(() =>
         {
@@ -234,29 +287,39 @@ public sealed partial class SoakPlayer
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1);
-        Game.Click(Game.Get(() =>
+        foreach (var step in Frames(1))
+            yield return step;
+        var point = Game.Get(() =>
         {
             var screen = Camera.Main!.WorldToScreen(wall with { Y = 2.5f });
             return new Vector2(screen.X, screen.Y);
-        }));
-        world.Run(0.6f);
-        if (!TryTap("Dig"))
-            return;
+        });
+        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Dig")))
+            yield return step;
+        if (!met)
+            yield break;
         var names = Game.Get(() => AnimalManager.CurrentCharacterAnimals.Values.Select(animal => animal.animalName).ToList());
-        if (!Wait("the diggers", () => Game.VisibleTexts().Intersect(names).Any(), 5))
-            return;
-        TryTap(Game.VisibleTexts().Intersect(names).First());
-        if (Wait("the dig's start", () => Reachable("Start Digging"), 5) && TryTap("Start Digging"))
+        foreach (var step in Until("the diggers", () => Game.VisibleTexts().Intersect(names).Any(), 5))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Tap(Game.VisibleTexts().Intersect(names).First()))
+            yield return step;
+        foreach (var step in Until("the dig's start", () => Reachable("Start Digging"), 5).Concat(Tap("Start Digging")))
+            yield return step;
+        if (met)
             Did("digs");
-        world.Run(1);
+        foreach (var step in Frames(1))
+            yield return step;
     }
 
     /// <summary>A grown female of the pack bred through her wheel, the chance panel and its question.</summary>
-    private void Breed()
+    private IEnumerable<bool> Breed()
     {
-        if (!IntoTheDen())
-            return;
+        foreach (var step in IntoTheDen())
+            yield return step;
+        if (!met)
+            yield break;
         var mother = Game.Get(() =>
         {
             CharacterManager.CurrentCharacterLevel = Math.Max(CharacterManager.CurrentCharacterLevel, 4);
@@ -271,7 +334,7 @@ public sealed partial class SoakPlayer
             return pick;
         });
         if (mother is null)
-            return;
+            yield break;
 
         var at = Game.Get(() => DenAnimalManager.Instance!.denAnimalDictionary[mother.instanceId].Transform.Position);
         var away = Vector3.Normalize((DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
@@ -284,23 +347,29 @@ public sealed partial class SoakPlayer
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(0.8f);
-        Game.Click(Game.Get(() =>
+        foreach (var step in Frames(0.8f))
+            yield return step;
+        if (Game.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(mother.instanceId)) is not { } body)
+            yield break;
+        var point = Game.Get(() =>
         {
-            var context = DenAnimalManager.Instance!.denAnimalDictionary[mother.instanceId].GetInChildren<HasContextWheel>()!;
-            var screen = Camera.Main!.WorldToScreen(context.Transform.Position);
+            var screen = Camera.Main!.WorldToScreen(body.GetInChildren<HasContextWheel>()!.Transform.Position);
             return new Vector2(screen.X, screen.Y);
-        }));
-        world.Run(0.6f);
-        if (!TryTap("Breed"))
-            return;
-        world.Run(1.5f);
-        if (!TryTap("Breed") || !Wait("the breeding question", () => Reachable("Yes"), 5))
-            return;
-        Game.Tap("Yes");
-        world.Run(1);
+        });
+        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Breed")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(1.5f).Concat(Tap("Breed")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the breeding question", () => Reachable("Yes"), 5).Concat(Tap("Yes")))
+            yield return step;
+        if (!met)
+            yield break;
         Did("breeds");
-        TryTap("Close");
-        world.Run(1);
+        foreach (var step in Frames(1).Concat(Tap("Close")).Concat(Frames(1)))
+            yield return step;
     }
 }

@@ -1,20 +1,23 @@
-using TovanGames.Companions;
+using System.Collections.Immutable;
 
 namespace Pellomar.Bench;
 
 /// <summary>
 /// One soak player's habits, drawn from its own generator: it fights at the herds, runs about, emotes, travels, and goes on
-/// errands through the game (every page of the menu, the shop, chests, summons, the den, breeding, companions). It waits
-/// for what it asked without ever failing the soak itself: a wait that runs out is a stall, counted and logged.
+/// errands through the game (every page of the menu, the shop, chests, summons, the den, breeding, companions). Each thing
+/// it does is a routine that takes one step a frame, so that all the players act at once, as real ones would. It waits for
+/// what it asked without ever failing the soak itself: a wait that runs out is a stall, counted and logged.
 /// </summary>
 public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, string profile, string name, Rng chance)
 {
-    private static readonly System.Collections.Immutable.ImmutableArray<string> Emotes = ["Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep"];
+    private static readonly ImmutableArray<string> Emotes = ["Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep"];
 
     private readonly Dictionary<string, int> done = [];
     private readonly Queue<MenuPages> pagesToSee = [];
     private Vector3[] herds = [];
+    private IEnumerator<bool>? doing;
     private bool biting;
+    private bool met;
     private Vector3 home;
 
     public string Profile => profile;
@@ -35,6 +38,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
     private TestClient Game => Client ?? throw new InvalidOperationException($"{profile} has no game running.");
 
+    private bool Alive => Client is { IsRunning: true };
+
+    private InputFeed Feed => Game.Get(() => InputFeed.Current);
+
     public void Start()
     {
         Client = Players.NewWolf(world, profile, name);
@@ -45,68 +52,74 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
     private void Watch(TestClient client) => client.Runtime.Faulted += fault => faults.Add(profile, fault);
 
-    public void Think(float now)
+    /// <summary>One step of what the player is doing, or the start of something new once it has thought of it; before the frame.</summary>
+    public void Step(float now)
     {
-        NextThought = now + chance.Range(0.3f, 1.2f);
-        if (Client is not { IsRunning: true } || !Game.Spawned())
-            return;
+        if (doing is null && now >= NextThought && Alive && Game.Spawned())
+        {
+            NextThought = now + chance.Range(0.3f, 1.2f);
+            doing = Think().GetEnumerator();
+        }
 
+        if (doing is null)
+            return;
+        try
+        {
+            if (!doing.MoveNext())
+                doing = null;
+        }
+        catch
+        {
+            doing = null;
+            throw;
+        }
+    }
+
+    private IEnumerable<bool> Think()
+    {
         Game.KeyUp(Key.W);
         switch (chance.Range(0, 100))
         {
             case < 38:
                 Fight();
-                NextThought = now + 0.35f;
-                break;
+                NextThought += 0.35f;
+                return [];
             case < 55:
-                Run();
-                NextThought = now + chance.Range(1f, 4f);
-                break;
+                NextThought += chance.Range(1f, 4f);
+                return Run();
             case < 63:
-                Emote();
-                break;
+                return Emote();
             case < 68:
                 Travel();
-                break;
+                return [];
             case < 90:
-                SeePage();
-                break;
+                return SeePage();
             case < 96:
                 // A moment of standing still.
-                break;
+                return [];
             default:
-                Errand();
-                break;
+                return Errand();
         }
     }
 
     /// <summary>One of the longer things a player does, each a few times an hour.</summary>
-    private void Errand()
+    private IEnumerable<bool> Errand()
     {
-        Rest();
-        switch (chance.Range(0, 6))
+        foreach (var step in Rest())
+            yield return step;
+        var errand = chance.Range(0, 6) switch
         {
-            case 0:
-                BuyCompanion();
-                break;
-            case 1:
-                BuyBundle();
-                break;
-            case 2:
-                OpenChest();
-                break;
-            case 3:
-                Summon();
-                break;
-            case 4:
-                Dig();
-                break;
-            default:
-                Breed();
-                break;
-        }
-
-        Rest();
+            0 => BuyCompanion(),
+            1 => BuyBundle(),
+            2 => OpenChest(),
+            3 => Summon(),
+            4 => Dig(),
+            _ => Breed(),
+        };
+        foreach (var step in errand)
+            yield return step;
+        foreach (var step in Rest())
+            yield return step;
     }
 
     private void Did(string what) => done[what] = done.GetValueOrDefault(what) + 1;
@@ -120,25 +133,27 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         Did("fights");
     }
 
-    private void Run()
+    private IEnumerable<bool> Run()
     {
         Game.Do(() => PlayerReferences.LocalPlayer!.Transform.Rotation *= Quaternion.Euler(0, chance.Range(-90f, 90f), 0));
         Game.KeyDown(Key.W);
-        if (chance.Chance(0.3f))
-            Game.Press(Key.Space);
         Did("runs");
+        if (!chance.Chance(0.3f))
+            yield break;
+        foreach (var step in Press(Key.Space))
+            yield return step;
     }
 
-    private void Emote()
+    private IEnumerable<bool> Emote()
     {
         var animal = Game.Get(() =>
         {
             var point = Camera.Main!.WorldToScreen(PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!.Transform.Position);
             return new Vector2(point.X, point.Y);
         });
-        Game.Click(animal);
-        world.Run(0.4f);
-        if (TryTap(chance.Pick(Emotes)))
+        foreach (var step in Click(animal).Concat(Frames(0.4f)).Concat(Tap(chance.Pick(Emotes))))
+            yield return step;
+        if (met)
             Did("emotes");
     }
 
@@ -153,7 +168,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     }
 
     /// <summary>The next page of the menu that this player has not yet seen this round, opened through the menu.</summary>
-    private void SeePage()
+    private IEnumerable<bool> SeePage()
     {
         if (pagesToSee.Count == 0)
         {
@@ -162,71 +177,128 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
                 pagesToSee.Enqueue(page);
         }
 
-        if (!OpenMenu())
-            return;
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
         var next = pagesToSee.Dequeue();
         Game.Do(() => MenuSystem.Instance!.ShowPage(next));
-        world.Run(chance.Range(1f, 3f));
         Did("pages");
+        foreach (var step in Frames(chance.Range(1f, 3f)))
+            yield return step;
     }
 
-    /// <summary>Opens the menu from the world, as its button does; false if it would not open.</summary>
-    private bool OpenMenu()
+    /// <summary>Opens the menu from the world, as its button does; <see cref="met"/> tells whether it opened.</summary>
+    private IEnumerable<bool> OpenMenu()
     {
-        if (!Game.Get(() => MenuSystem.Instance is { Showing: true }) && !TryTap("Menu"))
-            return false;
-        return Wait("the menu", () => Game.Get(() => MenuSystem.Instance is { Showing: true, notAvailable: false }), 5);
+        if (!Game.Get(() => MenuSystem.Instance is { Showing: true }))
+        {
+            foreach (var step in Tap("Menu"))
+                yield return step;
+            if (!met)
+                yield break;
+        }
+
+        foreach (var step in Until("the menu", () => Game.Get(() => MenuSystem.Instance is { Showing: true, notAvailable: false }), 5))
+            yield return step;
     }
 
     /// <summary>Lets go of the keys and closes whatever is open, back to the world.</summary>
-    public void Rest()
+    private IEnumerable<bool> Rest()
     {
-        if (Client is not { IsRunning: true } client)
-            return;
-        client.KeyUp(Key.W);
-        client.KeyUp(Key.E);
-        for (var back = 0; back < 6 && client.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
+        if (!Alive)
+            yield break;
+        Game.KeyUp(Key.W);
+        Game.KeyUp(Key.E);
+        for (var back = 0; back < 6 && Alive && Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
         {
-            client.Press(Key.Escape);
-            world.Run(0.6f);
+            foreach (var step in Press(Key.Escape).Concat(Frames(0.6f)))
+                yield return step;
         }
     }
 
-    /// <summary>Taps the widget if a tap can reach it now; false, with nothing done, if not.</summary>
-    private bool TryTap(string textOrName)
+    /// <summary>Stops what it is doing and closes everything, stepping the world itself; for the end of the soak.</summary>
+    public void Stop()
     {
+        doing = null;
+        foreach (var _ in Rest())
+            world.Step();
+    }
+
+    private IEnumerable<bool> Frames(float seconds)
+    {
+        for (var waited = 0f; waited < seconds; waited += world.FrameSeconds)
+            yield return true;
+    }
+
+    private IEnumerable<bool> Press(Key key)
+    {
+        Game.KeyDown(key);
+        yield return true;
+        if (Alive)
+            Game.KeyUp(key);
+        yield return true;
+    }
+
+    /// <summary>A press and a release where the pointer is, a frame apart, as a tap is.</summary>
+    private IEnumerable<bool> Click(Vector2 at)
+    {
+        var feed = Feed;
+        feed.Move(at);
+        feed.Press(at);
+        yield return true;
+        feed.Release(at);
+        yield return true;
+    }
+
+    /// <summary>Taps the widget if a tap can reach it now; <see cref="met"/> tells whether it could.</summary>
+    private IEnumerable<bool> Tap(string textOrName)
+    {
+        met = Reachable(textOrName);
+        if (!met)
+            yield break;
+        foreach (var step in Click(Game.PointOf(textOrName)))
+            yield return step;
+    }
+
+    /// <summary>Whether a tap would reach the widget now and be taken: shown, uncovered, and not lost to the menu's half second.</summary>
+    private bool Reachable(string textOrName)
+    {
+        if (!Alive || Game.Get(() => MenuSystem.Instance?.notAvailable == true))
+            return false;
         try
         {
             Game.PointOf(textOrName);
+            return true;
         }
         catch (InvalidOperationException)
         {
             return false;
         }
-
-        Game.Tap(textOrName);
-        return true;
     }
 
-    /// <summary>Steps the world until the condition holds; a stall, counted, if it does not within the time.</summary>
-    private bool Wait(string what, Func<bool> condition, float seconds, bool quiet = false)
+    /// <summary>Steps until the condition holds; <see cref="met"/> tells whether it did. A stall, counted, if not in time.</summary>
+    private IEnumerable<bool> Until(string what, Func<bool> condition, float seconds, bool quiet = false)
     {
+        met = false;
         for (var waited = 0f; waited < seconds; waited += world.FrameSeconds)
         {
-            if (Client is not { IsRunning: true })
-                return false;
+            if (!Alive)
+                yield break;
             if (condition())
-                return true;
-            world.Step();
+            {
+                met = true;
+                yield break;
+            }
+
+            yield return true;
         }
 
-        if (condition())
-            return true;
-        if (quiet)
-            return false;
+        met = Alive && condition();
+        if (met || quiet || !Alive)
+            yield break;
         Stalls++;
         Console.Error.WriteLine($"soak stall, {profile}: waited {seconds} s for {what}");
-        return false;
     }
 
     public void NewDelay()
@@ -252,6 +324,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         if (Client is not { IsRunning: true } client)
             return;
+        doing = null;
         if (killed)
             client.Kill();
         else
@@ -261,6 +334,12 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         Client = world.Launch(profile);
         Watch(Client);
         NewDelay();
-        Wait("the world after a start", () => Client.Spawned(), 180);
+        for (var waited = 0f; waited < 180 && !Client.Spawned(); waited += world.FrameSeconds)
+            world.Step();
+        if (!Client.Spawned())
+        {
+            Stalls++;
+            Console.Error.WriteLine($"soak stall, {profile}: not back in the world 180 s after a start");
+        }
     }
 }

@@ -65,11 +65,14 @@ public sealed class ChestsInventory
         }
 
         var wanted = chests.ToHashSet(ReferenceEqualityComparer.Instance);
-        var ids = _chests.Where(entry => wanted.Contains(entry.Key)).Select(entry => entry.Value.ItemInstanceId).ToList();
-        ItemInventory.RevokePlayerItems(ids, () =>
+        var items = _chests.Where(entry => wanted.Contains(entry.Key)).Select(entry => entry.Value).ToList();
+        ItemInventory.RevokePlayerItems([.. items.Select(item => item.ItemInstanceId)], () =>
         {
             foreach (var chest in chests)
                 _chests.Remove(chest);
+            // The revoke changes nothing on the device by itself: the items leave the game's inventory here.
+            foreach (var item in items)
+                ItemInventory.ForgetPlayerItem(item);
             OnSuccess?.Invoke();
         }, () => OnFailed?.Invoke("Failed to revoke chest."), receipt?.ToArgument());
     }
