@@ -18,8 +18,13 @@ public sealed class ShopContent : IContentPack
         VIPShopPageTemplate.Template.AddTo(assets);
         ChancePopupTemplates.Register(assets);
         OfferPopupTemplates.Register(assets);
-        assets.AddToScene("World", "Shop card pools", _ => Pools());
-        assets.AddToScene("World", "Chest opener", _ => ChestOpenerTemplate.Place());
+        // The menu's shop opens in the den as in the world, so its cards and its chests' opening are there too.
+        foreach (var scene in (ReadOnlySpan<string>)["World", Den.DenScene.Name])
+        {
+            assets.AddToScene(scene, "Shop card pools", _ => Pools());
+            assets.AddToScene(scene, "Chest opener", _ => ChestOpenerTemplate.Place());
+        }
+
         assets.AddToScene("World", "Resource tokens", _ => ResourceTokenTemplate.Place());
     }
 

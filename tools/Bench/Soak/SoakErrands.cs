@@ -144,7 +144,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Console.Error.WriteLine($"soak: {profile}'s menu shows {Game.Get(() => MenuSystem.Instance?.CurrentPageType)}");
+            Console.Error.WriteLine($"soak: {profile}'s menu shows {Game.Get(() => MenuSystem.Instance?.CurrentPageType)} with no summons");
             yield break;
         }
 
