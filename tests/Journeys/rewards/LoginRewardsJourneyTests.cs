@@ -114,7 +114,8 @@ public sealed class LoginRewardsJourneyTests
         page = Page(client);
         client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: 4 days"), 20);
         world.Run(1);
-        Assert.Equal(1, Held(new SilverChest().ItemID));
+        // The box's chest is opened as soon as it is granted: its item has gone from the game as from the server.
+        Assert.Equal(0, Held(new SilverChest().ItemID));
         Assert.True(client.Get(() => page._dailyChest._claimedButton.Active && page._dailyChest._refreshGroup.Active));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:5", StringComparison.Ordinal));
 
@@ -125,7 +126,7 @@ public sealed class LoginRewardsJourneyTests
         ShowAgainIfStill(world, client, page._10MinuteChest);
         page = Page(client);
         Assert.True(client.Get(() => page._10MinuteChest._claimedButton.Active));
-        Assert.Equal(1, Held("WoodChest"));
+        Assert.Equal(0, Held("WoodChest"));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("0:09:", StringComparison.Ordinal) || text.StartsWith("0:08:", StringComparison.Ordinal));
         MenuVisit.Picture(client, "login-rewards-boxes");
 

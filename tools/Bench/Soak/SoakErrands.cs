@@ -55,7 +55,7 @@ public sealed partial class SoakPlayer
                     yield return step;
             }
 
-            Feed.Type($"Pal{chance.Range(100, 999)}");
+            Feed.Type("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26)))));
             foreach (var step in Frames(0.2f).Concat(Tap("Confirm")))
                 yield return step;
             foreach (var step in Until("the name taken", () => !Game.VisibleTexts().Contains("New Companion"), 5))

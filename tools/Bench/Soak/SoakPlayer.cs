@@ -298,7 +298,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         if (met || quiet || !Alive)
             yield break;
         Stalls++;
-        Console.Error.WriteLine($"soak stall, {profile}: waited {seconds} s for {what}");
+        Console.Error.WriteLine($"soak stall, {profile}: waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
     }
 
     public void NewDelay()
