@@ -161,7 +161,8 @@ public static class MenuSidebar
         glowHolder.Entity.Active = false;
         var icon = face.Picture("", new(44, 44));
         icon.Place(Align.Left, new(12, 0), Align.Left);
-        var label = face.Fitted("", new(SubWidth - 40, 40), Theme.SmallSize + 2, Theme.CreamDim);
+        // Room for a second line, for a name of several words.
+        var label = face.Fitted("", new(SubWidth - 40, 72), Theme.SmallSize + 2, Theme.CreamDim);
         label.Transform.LocalPosition = new Vector3(14, 0, 0);
         (icon.Depth, label.Depth) = (2, 2);
         face.Entity.Add(new HitBox());

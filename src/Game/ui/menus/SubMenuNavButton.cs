@@ -28,6 +28,8 @@ public sealed class SubMenuNavButton : UIButtonBase
         _label.text = page is { _subMenuTabNameOverride.Length: > 0 } ? page._subMenuTabNameOverride
             : page is { _nameOverride.Length: > 0 } ? page._nameOverride
             : pageTemplate.Type.ToString();
+        // A name of several words may take two lines rather than shrink below its neighbours; one word is never broken.
+        _label.SingleLine = !_label.text.Contains(' ', StringComparison.Ordinal);
         if (page is { HasSubMenuIcon: true })
         {
             _icon.Entity.Active = true;
