@@ -97,7 +97,9 @@ public sealed class GiantSpecialsJourney
             player.Transform.Rotation = Quaternion.Looking((giant.Transform.Position - off) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
         });
-        for (var t = 0f; t < 0.5f; t += world.FrameSeconds)
+        // A drag lifts the camera's eye, to see the whole of the giant over the wolf.
+        ash.Drag(new Vector2(760, 300), new Vector2(760, 420), 0.3f);
+        for (var t = 0f; t < 0.8f; t += world.FrameSeconds)
             world.RunUntil(() => Healed(() => true), 0.1f);
         world.Run(0.1f);
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-crystal-ward.png"));
