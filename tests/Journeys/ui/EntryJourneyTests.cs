@@ -140,7 +140,7 @@ public sealed class EntryJourneyTests
             client.Get(() => ChestsManager.AllUnopened.Select(chest => chest.Name).ToList()));
         Assert.Equal(4, ClanItems());
         Assert.False(client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished));
-        world.Run(0.5f);
+        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance is not { IsShowing: true }), 5);
         MenuVisit.Picture(client, "entry-clan-chests");
 
         client.Tap("Close");
@@ -180,14 +180,13 @@ public sealed class EntryJourneyTests
         using var world = new TestWorld { PassNews = true };
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
-        world.Run(1);
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Events && Shop.ShopVisit.Reachable(client, "Close"), 5);
         var newest = client.Get(() => WeeklyEventsManager.Instance.Events.Max(weekly => weekly.ID));
         Assert.Equal(MenuPages.Events, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.Equal(newest, client.Get(() => Preferences.GetInt(EntryPopups.LastEventSeenKey, -1)));
         MenuVisit.Picture(client, "entry-weekly-event");
         client.Tap("Close");
-        world.RunUntil(() => !client.Get(() => MenuSystem.Instance!.Showing), 5);
-        world.Run(1);
+        world.RunUntil(() => !client.Get(() => MenuSystem.Instance!.Showing) && Shop.ShopVisit.Reachable(client, "Menu"), 5);
         client.Tap("Menu");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Offers, 5);
 
@@ -202,7 +201,6 @@ public sealed class EntryJourneyTests
 
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(1);
         Assert.False(again.Get(() => TovanGames.Game.HasUnlockedPVP));
         Assert.Equal(5, again.Get(() => Preferences.GetInt(EntryPopups.LastEventSeenKey, -1)));
         Assert.NotEqual(MenuPages.Events, again.Get(() => MenuSystem.Instance!.CurrentPageType));

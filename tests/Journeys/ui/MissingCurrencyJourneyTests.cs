@@ -86,13 +86,13 @@ public sealed class MissingCurrencyJourneyTests
         client.Do(() => MissingCurrencyPopup.CreateBattlepoints(80, () => confirmed++, () => declined++));
         world.RunUntil(() => client.VisibleTexts().Contains("Are you sure you want to spend 80 Battlepoints?"), 5);
         client.Tap("Yes");
-        world.Run(1);
+        world.RunUntil(() => confirmed == 1, 5);
         Assert.Equal((1, 0, 80), (confirmed, declined, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints))));
 
         client.Do(() => MissingCurrencyPopup.CreateBattlepoints(81, () => confirmed++, () => declined++));
         world.RunUntil(() => client.VisibleTexts().Contains("You do not have enough Battlepoints for this purchase."), 5);
         client.Tap("Close");
-        world.Run(1);
+        world.RunUntil(() => declined == 1, 5);
         Assert.Equal((1, 1, 80), (confirmed, declined, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints))));
     }
 }
