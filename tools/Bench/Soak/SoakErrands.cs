@@ -88,19 +88,33 @@ public sealed partial class SoakPlayer
             yield break;
         foreach (var step in Frames(2))
             yield return step;
+        // The first bundle not yet bought, brought into view, and its buy button tapped where it is drawn.
         var card = Game.Get(() =>
         {
             var page = Scenes.FindAll<BundlesPage>().Single();
-            var open = page.Cards.Where(card => card.Info is { } info && !GachaPurchaseHistory.HasPurchasedBundle(info) && string.IsNullOrEmpty(info.LocalizedPriceString)).ToList();
-            if (open.Count == 0)
-                return null;
-            var pick = open[chance.Range(0, open.Count)];
-            page._scrollView.ScrollTo(new(pick.Transform.LocalPosition.X - 300, 0));
-            return pick;
+            var open = page.Cards.FirstOrDefault(card => card.Info is { } info && !GachaPurchaseHistory.HasPurchasedBundle(info) && string.IsNullOrEmpty(info.LocalizedPriceString));
+            if (open is not null)
+                page._scrollView.ScrollTo(new(open.Transform.LocalPosition.X - 300, 0));
+            return open;
         });
         if (card is null)
             yield break;
-        foreach (var step in Frames(1.5f).Concat(Click(Game.Get(() => card._buyButton.Require<Widget>().VisibleScreenRect.Center))))
+        foreach (var step in Frames(1.5f))
+            yield return step;
+        var button = Game.Get(() =>
+        {
+            var widget = card._buyButton.Require<Widget>();
+            var middle = widget.VisibleScreenRect.Center;
+            return UIInput.HitTest(middle) is { } hit && (hit.Transform.IsWithin(widget.Transform) || widget.Transform.IsWithin(hit.Transform)) ? middle : (Vector2?)null;
+        });
+        if (button is not { } at)
+        {
+            Stalls++;
+            Console.Error.WriteLine($"soak stall, {profile}: the bundle {Game.Get(() => card.Info?.ID)} cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            yield break;
+        }
+
+        foreach (var step in Click(at))
             yield return step;
         foreach (var step in Until("the bundle's question", () => Game.VisibleTexts().Contains("Open this bundle?"), 10))
             yield return step;
