@@ -76,18 +76,10 @@ public sealed partial class SoakPlayer
     private IEnumerable<bool> BuyBundle()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 2000));
-        foreach (var step in OpenMenu())
+        foreach (var step in ShopTab("Bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3)))
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in ShopTab("Bundles"))
-            yield return step;
-        foreach (var step in Until("the bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Frames(2))
-            yield return step;
         // The first bundle not yet bought, brought into view, and its buy button tapped where it is drawn.
         var card = Game.Get(() =>
         {
@@ -148,21 +140,12 @@ public sealed partial class SoakPlayer
     private IEnumerable<bool> Summon()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 300));
-        foreach (var step in OpenMenu())
+        foreach (var step in ShopTab("Summon", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0)))
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in ShopTab("Summon"))
-            yield return step;
-        foreach (var step in Until("the summons", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0), 20))
-            yield return step;
-        if (!met)
-        {
-            Console.Error.WriteLine($"soak: {profile}'s menu shows {Game.Get(() => MenuSystem.Instance?.CurrentPageType)} with no summons");
-            yield break;
-        }
 
-        foreach (var step in Frames(2).Concat(Tap("Wolf")))
+        foreach (var step in Tap("Wolf"))
             yield return step;
         if (!met)
             yield break;
@@ -187,12 +170,25 @@ public sealed partial class SoakPlayer
             yield return step;
     }
 
-    /// <summary>The shop's page of that tab, through the menu's shop button and the tab, as a player opens it.</summary>
-    private IEnumerable<bool> ShopTab(string tab)
+    /// <summary>
+    /// The shop's page of that tab, through the menu, its shop button and the tab, as a player opens it, until it has
+    /// listed its cards and a moment after; <see cref="met"/> tells whether it did.
+    /// </summary>
+    private IEnumerable<bool> ShopTab(string tab, Func<bool> listed)
     {
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
         foreach (var step in Until("the shop's button", () => Reachable("Shop"), 5).Concat(Tap("Shop")))
             yield return step;
         foreach (var step in Until($"the {tab} tab", () => Reachable(tab), 5).Concat(Tap(tab)))
+            yield return step;
+        foreach (var step in Until($"the {tab} page's cards", listed, 20))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(2))
             yield return step;
     }
 
