@@ -12,6 +12,9 @@ public static class BodyBuilder
     /// </summary>
     private const float ThinnestCells = 0.6f;
 
+    /// <summary>The fewest skin triangles that the farthest level folds a body down to: a rabbit's or a bird's coarsest grid has about as few.</summary>
+    private const int FarthestLeast = 300;
+
     public static BodyGeometry Build(BodyPlan plan)
     {
         var field = new DistanceField(plan.Pieces);
@@ -31,9 +34,15 @@ public static class BodyBuilder
             levels[level] = BuildLevel(plan, levelField, levelShapes, seats, cell, far: level > 0 && level == levels.Length - 1);
         }
 
+        // Beyond the coarsest grid, a body is a few dozen pixels: fewer triangles of the same vertices are as good to see.
+        int grids = levels.Length;
+        if (plan.FarthestKeeps > 0 && grids > 1
+            && BodySimplifier.Simplified(levels[^1], plan.FarthestKeeps, plan.Cell * (1 << (grids - 1)), FarthestLeast) is { } farthest)
+            levels = [.. levels, farthest];
+
         return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond)
         {
-            Bulk = BulkOf(field, plan.Cell * (1 << (levels.Length - 1))),
+            Bulk = BulkOf(field, plan.Cell * (1 << (grids - 1))),
         };
     }
 

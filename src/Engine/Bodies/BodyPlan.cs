@@ -18,6 +18,12 @@ public sealed record BodyPlan
     /// <summary>How many detail levels, each with a grid twice as coarse as the one before.</summary>
     public int DetailLevels { get; init; } = 3;
 
+    /// <summary>
+    /// The share of the coarsest grid level's skin triangles that one more, farthest level keeps, folded down from it; 0
+    /// makes none.
+    /// </summary>
+    public float FarthestKeeps { get; init; }
+
     /// <summary>How far from the camera the first coarser level takes over, in metres; each further one at twice that.</summary>
     public float CoarserBeyond { get; init; } = 12;
 

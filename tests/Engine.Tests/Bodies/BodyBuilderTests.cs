@@ -102,6 +102,42 @@ public sealed class BodyBuilderTests
     }
 
     [Fact]
+    public void The_farthest_level_folds_the_coarsest_grid_down_keeping_a_closed_skin_and_all_that_its_vertices_had()
+    {
+        var body = BodyBuilder.Build(Rod() with { FarthestKeeps = 0.4f });
+        var (coarsest, farthest) = (body.Levels[1], body.Levels[2]);
+
+        Assert.Equal(3, body.Levels.Length);
+        Assert.InRange(farthest.TriangleCount, coarsest.TriangleCount * 0.35f, coarsest.TriangleCount * 0.45f);
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < farthest.Indices.Length; t += 3)
+        {
+            for (int e = 0; e < 3; e++)
+            {
+                var (from, to) = (farthest.Indices[t + e], farthest.Indices[t + (e + 1) % 3]);
+                Assert.NotEqual(from, to);
+                var key = (Math.Min(from, to), Math.Max(from, to));
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        Assert.All(edges.Values, uses => Assert.Equal(2, uses));
+        // Each vertex that stays is one of the coarsest level's, with its bones, marks and the shape's move.
+        var source = Enumerable.Range(0, coarsest.Positions.Length).ToDictionary(v => coarsest.Positions[v]);
+        for (int v = 0; v < farthest.Positions.Length; v++)
+        {
+            int from = source[farthest.Positions[v]];
+            Assert.Equal(coarsest.Skin[from], farthest.Skin[v]);
+            Assert.Equal(coarsest.Marks[from], farthest.Marks[v]);
+            Assert.Equal(coarsest.Shapes[0].Offset(from), farthest.Shapes[0].Offset(v));
+        }
+
+        Assert.NotEmpty(farthest.Shapes[0].Vertices);
+        var (near, far) = (coarsest.SkinBounds(), farthest.SkinBounds());
+        Assert.True(Vector3.Distance(near.Min, far.Min) < 0.05f && Vector3.Distance(near.Max, far.Max) < 0.05f, $"{far} against {near}");
+    }
+
+    [Fact]
     public void A_body_reads_back_as_it_was_written()
     {
         var body = BodyBuilder.Build(Rod() with { Anchors = [new("Tip", 2, new(0, 0, 0))] });

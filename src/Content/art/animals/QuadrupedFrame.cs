@@ -116,6 +116,7 @@ public sealed class QuadrupedFrame
             Cell = 0.02f * MathF.Max(1, MathF.Sqrt(s)),
             SockHeight = 0.2f * q.FrontLegs * s,
             CoarserBeyond = 10 * s * q.DetailReach,
+            FarthestKeeps = 0.4f,
             SkinSoftness = 0.025f * s,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
             Mask = q.MaskPlace switch
