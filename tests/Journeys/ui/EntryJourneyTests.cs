@@ -180,13 +180,13 @@ public sealed class EntryJourneyTests
         using var world = new TestWorld { PassNews = true };
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
-        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Events && Shop.ShopVisit.Reachable(client, "Close"), 5);
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Events && ShopVisit.Reachable(client, "Close"), 5);
         var newest = client.Get(() => WeeklyEventsManager.Instance.Events.Max(weekly => weekly.ID));
         Assert.Equal(MenuPages.Events, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.Equal(newest, client.Get(() => Preferences.GetInt(EntryPopups.LastEventSeenKey, -1)));
         MenuVisit.Picture(client, "entry-weekly-event");
         client.Tap("Close");
-        world.RunUntil(() => !client.Get(() => MenuSystem.Instance!.Showing) && Shop.ShopVisit.Reachable(client, "Menu"), 5);
+        world.RunUntil(() => !client.Get(() => MenuSystem.Instance!.Showing) && ShopVisit.Reachable(client, "Menu"), 5);
         client.Tap("Menu");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Offers, 5);
 
