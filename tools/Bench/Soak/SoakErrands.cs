@@ -119,6 +119,23 @@ public sealed partial class SoakPlayer
             yield return step;
     }
 
+    /// <summary>The day's login reward, collected from its page when one waits, as it does again after each day the calendar moves.</summary>
+    private IEnumerable<bool> CollectLoginReward()
+    {
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
+        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.LoginRewards));
+        foreach (var step in Frames(2).Concat(Tap("Collect")))
+            yield return step;
+        if (!met)
+            yield break;
+        Did("login rewards");
+        foreach (var step in ConfirmRewards())
+            yield return step;
+    }
+
     /// <summary>A chest given as the world's events give one, opened with its scene and each reward confirmed.</summary>
     private IEnumerable<bool> OpenChest()
     {

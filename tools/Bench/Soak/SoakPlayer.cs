@@ -107,13 +107,14 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         foreach (var step in Rest())
             yield return step;
-        var errand = chance.Range(0, 6) switch
+        var errand = chance.Range(0, 7) switch
         {
             0 => BuyCompanion(),
             1 => BuyBundle(),
             2 => OpenChest(),
             3 => Summon(),
             4 => Dig(),
+            5 => CollectLoginReward(),
             _ => Breed(),
         };
         foreach (var step in errand)
