@@ -16,9 +16,12 @@ public sealed class FallenBody
 
     private readonly BodyRig rig;
     private readonly int root;
-    private readonly float hipHeight;
-    private readonly float flank;
+    private readonly int hips;
+    private readonly int[] trunk;
+    private readonly Vector3[] rests;
     private readonly Vector3[] torso;
+    private float hipHeight;
+    private float flank;
     private readonly Link[] links;
     private readonly (int Bone, float Side)[] wings;
     private readonly int[] knees;
@@ -29,10 +32,10 @@ public sealed class FallenBody
         Fall = fall;
         var body = rig.Body;
         root = Math.Max(0, body.BoneIndex(BodyParts.Root));
-        hipHeight = body.Bones[Math.Max(0, body.BoneIndex(BodyParts.Hips))].Head.Y;
-        flank = body.Bulk.Size.X * 0.42f;
-        torso = [.. new[] { BodyParts.Hips, BodyParts.Chest, BodyParts.Neck, BodyParts.TailBone(1) }
-            .Select(body.BoneIndex).Where(bone => bone >= 0).Select(bone => body.Bones[bone].Head)];
+        hips = Math.Max(0, body.BoneIndex(BodyParts.Hips));
+        rests = [.. body.Bones.Select(bone => bone.Head - (bone.Parent >= 0 ? body.Bones[bone.Parent].Head : Vector3.Zero))];
+        trunk = [.. new[] { BodyParts.Hips, BodyParts.Chest, BodyParts.Neck, BodyParts.TailBone(1) }.Select(body.BoneIndex).Where(bone => bone >= 0)];
+        torso = new Vector3[trunk.Length];
 
         var chains = new List<Link>();
         Chain(chains, [BodyParts.Neck, BodyParts.Head], thickness: 0.16f, limit: 75, delay: 0.06f);
@@ -53,6 +56,7 @@ public sealed class FallenBody
     {
         var model = rig.Entity.Transform;
         float scale = MathF.Max(1e-3f, model.WorldScale.X);
+        Measure();
         float t = seconds / Fall.Seconds;
         float buckle = Cycle.Hold(t, 0, 0.18f, 0.45f, 0.75f);
         // It topples once its legs have given, slowly at first, and comes to rest on its side.
@@ -68,6 +72,27 @@ public sealed class FallenBody
         Loosen(Maths.SmoothRamp(0.15f, 0.7f, t));
         foreach (var link in links)
             Drop(link, ground, bed, scale, Maths.SmoothRamp(0.4f + link.Delay, 0.76f + link.Delay, t));
+    }
+
+    /// <summary>
+    /// Measures the hips, the trunk and the flank on the sizes that the bones have now: a cub's are well short of the
+    /// skeleton it was built on, and measured on that it would lie propped up on an adult's flank.
+    /// </summary>
+    private void Measure()
+    {
+        hipHeight = RestOf(hips).Y;
+        for (int i = 0; i < trunk.Length; i++)
+            torso[i] = RestOf(trunk[i]);
+        flank = rig.Body.Bulk.Size.X * 0.42f * rig.Bones[root].LocalScale.X;
+    }
+
+    /// <summary>Where a bone's head is under the body, with every bone unturned at its present size.</summary>
+    private Vector3 RestOf(int bone)
+    {
+        var at = Vector3.Zero;
+        for (; bone >= 0; bone = rig.Body.Bones[bone].Parent)
+            at = rests[bone] + rig.Bones[bone].LocalScale * at;
+        return at;
     }
 
     /// <summary>What the body comes to rest on: the ground's surface under it, or the water's a little over its middle.</summary>
@@ -126,7 +151,8 @@ public sealed class FallenBody
 
         var bone = rig.Bones[link.Bone];
         var pivot = bone.Position;
-        var reach = bone.Rotation * (link.Tip * scale);
+        // The bone's own size, with all those above it, sets how far its end reaches.
+        var reach = bone.Rotation * (link.Tip * bone.WorldScale.X);
         float length = reach.Length();
         var axis = Vector3.Cross(reach, Vector3.UnitY);
         if (length < 1e-4f || axis.LengthSquared() < 1e-8f)

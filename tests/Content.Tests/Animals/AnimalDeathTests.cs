@@ -20,20 +20,24 @@ public sealed class AnimalDeathTests
         public float WaterLevel(Vector3 point) => water;
     }
 
-    public static TheoryData<AnimalTypes, float, float> Falls => new()
+    public static TheoryData<AnimalTypes, float, float, bool> Falls => new()
     {
-        { AnimalTypes.Wolf, 0, float.NegativeInfinity },
-        { AnimalTypes.Wolf, 25, float.NegativeInfinity },
-        { AnimalTypes.Wolf, 0, 0.5f },
-        { AnimalTypes.Eagle, 20, float.NegativeInfinity },
-        { AnimalTypes.Dragon, 15, float.NegativeInfinity },
-        { AnimalTypes.Kangaroo, 0, float.NegativeInfinity },
-        { AnimalTypes.Rhino, 25, float.NegativeInfinity },
+        { AnimalTypes.Wolf, 0, float.NegativeInfinity, false },
+        { AnimalTypes.Wolf, 25, float.NegativeInfinity, false },
+        { AnimalTypes.Wolf, 0, 0.5f, false },
+        { AnimalTypes.Eagle, 20, float.NegativeInfinity, false },
+        { AnimalTypes.Dragon, 15, float.NegativeInfinity, false },
+        { AnimalTypes.Kangaroo, 0, float.NegativeInfinity, false },
+        { AnimalTypes.Rhino, 25, float.NegativeInfinity, false },
+        // A newborn's bones are a good deal smaller than the skeleton it was built on.
+        { AnimalTypes.Wolf, 0, float.NegativeInfinity, true },
+        { AnimalTypes.Bear, 20, float.NegativeInfinity, true },
+        { AnimalTypes.Fox, 0, 0.5f, true },
     };
 
     [Theory]
     [MemberData(nameof(Falls))]
-    public void A_dead_body_settles_onto_the_slope_or_water_under_it_and_stays_put(AnimalTypes type, float degrees, float water)
+    public void A_dead_body_settles_onto_the_slope_or_water_under_it_and_stays_put(AnimalTypes type, float degrees, float water, bool cub)
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
@@ -42,6 +46,8 @@ public sealed class AnimalDeathTests
         var animal = AnimalModels.Create(new Entity(type.ToString()), type);
         animal.Entity.Transform.Rotation = Quaternion.Euler(0, 30, 0);
         animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        if (cub)
+            BodyGrowth.SetAge(animal.Entity.GetInChildren<BodyRig>()!, 0);
         for (int i = 0; i < 30; i++)
             runtime.Step(1 / 30f);
 
@@ -53,8 +59,9 @@ public sealed class AnimalDeathTests
         for (int i = 0; i < 30; i++)
             runtime.Step(1 / 30f);
 
-        float hip = animal.Height * animal.Transform.WorldScale.X;
-        float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f * animal.Transform.WorldScale.X;
+        float size = animal.Transform.WorldScale.X * (cub ? BodyGrowth.CubScale(BodyParts.Root) : 1);
+        float hip = animal.Height * size;
+        float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f * size;
         float low = MathF.Max(0.6f * hip, 1.3f * flank);
         Assert.All(bones.Select((bone, i) => Vector3.Distance(bone.Position, lying[i])), moved => Assert.True(moved < 1e-3f, $"a bone moved {moved} m after the fall"));
         float Over(Vector3 at) => at.Y - MathF.Max(ground.Height(at), water);
