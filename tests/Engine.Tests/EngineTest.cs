@@ -34,4 +34,12 @@ public abstract class EngineTest : IDisposable
     }
 
     protected void Run(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds, failing with the message if it does not within the seconds given.</summary>
+    protected void RunUntil(Func<bool> condition, float seconds, string message)
+    {
+        for (var frame = 0; frame < seconds / FrameSeconds && !condition(); frame++)
+            Step();
+        Assert.True(condition(), message);
+    }
 }

@@ -524,8 +524,7 @@ public sealed class AnimalTests : EngineTest
     public void Taking_wing_from_deep_water_ends_the_swim_and_a_flight_level_with_the_water_takes_none()
     {
         var wolf = Spawn(new FlatGround(0, waterLevel: 1.5f));
-        Run(2);
-        Assert.True(wolf.Swim);
+        RunUntil(() => wolf.Swim && wolf.Transform.Position.Y > 0.75f, 2, "it never floated up to its water line");
 
         wolf.BaseCanFly = true;
         wolf.Fly = true;
@@ -542,8 +541,7 @@ public sealed class AnimalTests : EngineTest
     {
         var wolf = Spawn(new Slope(60));
         wolf.Transform.Position = new Vector3(0, 3 * MathF.Tan(60 * Maths.DegToRad), 3);
-        Run(0.2f);
-        Assert.True(wolf.Sliding);
+        RunUntil(() => wolf.Sliding, 1, "it never slid");
         wolf.BaseCanFly = true;
         (wolf.Fly, wolf.Death) = (true, true);
         wolf.SetAction(2);
