@@ -66,6 +66,20 @@ public sealed class AnimalDetailTests
         string all = $"{type}: {string.Join(", ", shares)}";
         Assert.All(shares.Skip(1), share => Assert.True(share > shares[0] * 0.15f && share < shares[0] * 3, all));
         Assert.True(shares[^1] > shares[0] * 0.3f, all);
+
+        // Spots grow as the vertices part, so where a player looks for them, on the usual settings and the lowest, the level
+        // drawn keeps most of them: a hyena's went at 20 m. Stripes and rings narrow to fewer and are held to the bar above.
+        if (coat.Pattern != CoatPattern.Spots)
+            return;
+
+        foreach (var (quality, distance) in (ReadOnlySpan<(int, float)>)[(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20)])
+        {
+            float seen = distance * GraphicsQuality.Presets[quality].DetailFalloff;
+            int drawn = 0;
+            while (drawn < shares.Count - 1 && seen > body.CoarserBeyond * (1 << drawn))
+                drawn++;
+            Assert.True(shares[drawn] > shares[0] * 0.75f, $"{all}: at {distance} m on quality {quality}, level {drawn} is drawn");
+        }
     }
 
     /// <summary>
@@ -180,6 +194,44 @@ public sealed class AnimalDetailTests
                 .Select(v => Vector3.Dot(rest.Positions[v] - from, to - from) / (to - from).LengthSquared()).ToList();
             Assert.True(dark.Any(along => along is > 0.1f and < 0.45f) && dark.Any(along => along is > 0.55f and < 0.9f),
                 $"level {level}: the dark neck vertices lie at {string.Join(", ", dark.Order().Select(along => along.ToString("0.00")))} along the neck");
+        }
+    }
+
+    /// <summary>
+    /// A buffalo's horns are pale and heavy against its dark head, close up and far off: they were thin and as dark as the
+    /// coat, and a far buffalo was a dark lump like a bear.
+    /// </summary>
+    [Fact]
+    public void A_buffalo_s_horns_are_pale_and_heavy_on_its_dark_head_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Buffalo);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Buffalo));
+        int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            // The head's own parts by colour, each with the area it covers: the horns are by far the largest.
+            var parts = new Dictionary<Color, float>();
+            float skin = 0;
+            for (int t = 0; t < rest.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (rest.Indices[t], rest.Indices[t + 1], rest.Indices[t + 2]);
+                if (rest.Skin[a].Bone0 != head)
+                    continue;
+                float area = Vector3.Cross(rest.Positions[b] - rest.Positions[a], rest.Positions[c] - rest.Positions[a]).Length() / 2;
+                if (rest.Colors[a].A > 0)
+                    parts[rest.Colors[a]] = parts.GetValueOrDefault(rest.Colors[a]) + area;
+                else
+                    skin += area;
+            }
+
+            var horns = parts.MaxBy(part => part.Value);
+            double coat = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == head)
+                .Average(v => (double)mesh!.Colors[v].Luminance);
+            string seen = $"level {level}: horns {horns.Key.Luminance:0.00} bright over {horns.Value / skin:P0} of the head's skin, the head {coat:0.00}";
+            Assert.True(horns.Key.Luminance - coat > 0.3, seen);
+            // The thin horns covered about four fifths as much as the head's skin; heavy ones cover more than the head.
+            Assert.True(horns.Value > 1.2f * skin, seen);
         }
     }
 

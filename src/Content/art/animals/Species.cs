@@ -136,7 +136,8 @@ public static class Species
     {
         Size = 1.6f, FrontLegs = 0.88f, HindLegs = 0.8f, LegGirth = 1.35f, Length = 1.05f, Girth = 1.3f, NeckLength = 0.6f, NeckGirth = 1.5f,
         NeckRise = -25, Head = 1.35f, Muzzle = 0.8f, MuzzleGirth = 1.5f, Ears = 0.5f, Tail = 0.6f, TailGirth = 0.4f, Hump = 1.3f, Ruff = 1.0f,
-        Extras = f => SpeciesParts.Horns(f, 0.9f, 1.2f).With(SpeciesParts.Shag(f, 0.8f)),
+        // Pale, heavy horns that stand out against the dark shag, so that from afar it is not one dark lump.
+        Extras = f => SpeciesParts.Horns(f, 1.05f, 1.2f, Color.Hex(0xC8BCA4), girth: 1.7f).With(SpeciesParts.Shag(f, 0.8f)),
     };
 
     public static Quadruped Camel { get; } = new()
@@ -151,6 +152,9 @@ public static class Species
     {
         FrontLegs = 1.05f, HindLegs = 0.78f, LegGirth = 1.1f, Length = 0.95f, Girth = 1.15f, NeckGirth = 1.3f, Head = 1.15f, Muzzle = 0.8f,
         MuzzleGirth = 1.3f, Ears = 0.7f, EarGirth = 1.6f, Tail = 0.6f, Eyes = 1.0f, EyeColor = Color.Hex(0x3A2410),
+        // Its spots are near the wolf's grid, and the next level down blurs most of them away: it holds its finer levels
+        // further off, so that they show as far as a player looks for them.
+        DetailReach = 2.5f,
         Extras = f => SpeciesParts.Mane(f, 0.7f, dark: true),
     };
 

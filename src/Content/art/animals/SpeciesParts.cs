@@ -93,16 +93,19 @@ public static class SpeciesParts
         });
     }
 
-    /// <summary>A pair of horns from the top of the skull, sweeping out, back and up by <paramref name="curl"/>.</summary>
-    public static Features Horns(QuadrupedFrame f, float size, float curl = 1, Color? color = null)
+    /// <summary>
+    /// A pair of horns from the top of the skull, sweeping out, back and up by <paramref name="curl"/>, as thick as
+    /// <paramref name="girth"/> times the usual.
+    /// </summary>
+    public static Features Horns(QuadrupedFrame f, float size, float curl = 1, Color? color = null, float girth = 1)
     {
-        float h = f.HeadScale * size;
+        float h = f.HeadScale * size, w = h * girth;
         var builder = new MeshBuilder().Paint(color ?? Horn);
         foreach (var x in (ReadOnlySpan<float>)[-1, 1])
         {
             var root = f.SkullCenter + new Vector3(0.06f * x, 0.07f, -0.01f) * f.HeadScale;
-            builder.Tube([(root, 0.03f * h), (root + new Vector3(0.1f * x, 0.02f, -0.04f) * h, 0.024f * h),
-                (root + new Vector3(0.16f * x, 0.08f * curl, -0.1f) * h, 0.016f * h), (root + new Vector3(0.15f * x, 0.16f * curl, -0.16f * curl) * h, 0.004f * h)], 8);
+            builder.Tube([(root, 0.03f * w), (root + new Vector3(0.1f * x, 0.02f, -0.04f) * h, 0.024f * w),
+                (root + new Vector3(0.16f * x, 0.08f * curl, -0.1f) * h, 0.016f * w), (root + new Vector3(0.15f * x, 0.16f * curl, -0.16f * curl) * h, 0.004f * w)], 8);
         }
 
         return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
