@@ -28,6 +28,10 @@ public abstract class SerializedAddressableDataAsset<T> : SerializedDataAsset, I
 
     public static bool IsLoaded => My.instance.Exists();
 
+    /// <summary>Whether the game gives this type an address to load it from; a bare scene, with no content, gives none.</summary>
+    public static bool HasAddress =>
+        Assets.Find<AddressableReferencesObject>(nameof(AddressableReferencesObject)) is { } references && references.addresses.ContainsKey(typeof(T));
+
     /// <summary>Starts the one load of this type, unless it has been started before.</summary>
     public static void Load()
     {

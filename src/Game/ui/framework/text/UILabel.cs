@@ -178,7 +178,8 @@ public class UILabel : Label
             return;
         if (englishText.Length == 0)
             englishText = base.Text;
-        if (englishText.Length == 0)
+        // A scene without the game's content has no translation service to wait for: its labels read as written.
+        if (englishText.Length == 0 || (!ScriptableLanguageDictionaries.IsLoaded && !ScriptableLanguageDictionaries.HasAddress))
             return;
         ScriptableLanguageDictionaries.RunOnLoaded(service =>
         {
