@@ -19,7 +19,7 @@ public sealed class DenWidgetsTemplate : IContentPack
         var frame = root.Add(new Widget { Size = new(240, Theme.ButtonHeight) });
         var button = frame.GameSecondaryButton("", "paw", 240);
         button.Entity.Name = "Character Info Item";
-        return root.Add(new CharacterInfoItemButtons { label = button.Entity.GetInChildren<UILabel>()!, button = button });
+        return root.Add(new CharacterInfoItemButtons { label = button.LabelOf(), button = button });
     });
 
     public static readonly Prefab<DenWidgetsPopup> Prefab = Popups.Popup((1000, 680), body =>

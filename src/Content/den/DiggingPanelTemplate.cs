@@ -142,7 +142,7 @@ public static class DiggingPanelTemplate
     {
         var button = row.GameSecondaryButton(text, null, width);
         button.Entity.Name = text;
-        var label = button.Entity.GetInChildren<UILabel>()!;
+        var label = button.LabelOf();
         return (button, label);
     }
 

@@ -38,8 +38,8 @@ public static class DevPanelTemplate
 
         var clock = body.Row(gap: 20, height: Theme.ButtonHeight);
         (clock.Main, clock.Width) = (MainAlign.Center, 1400);
-        var local = (UILabel)clock.Fitted("", new(420, 50), Theme.SmallSize, Theme.Cream, Align.Left);
-        var offset = (UILabel)clock.Fitted("", new(300, 50), Theme.SmallSize, Theme.Cream, Align.Left);
+        var local = clock.Fitted("", new(420, 50), Theme.SmallSize, Theme.Cream, Align.Left);
+        var offset = clock.Fitted("", new(300, 50), Theme.SmallSize, Theme.Cream, Align.Left);
         var earlier = clock.GameSecondaryButton("A day back", width: 230);
         var later = clock.GameSecondaryButton("A day on", width: 230);
 

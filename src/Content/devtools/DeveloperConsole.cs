@@ -56,9 +56,8 @@ public sealed class DeveloperConsole : IContentPack
         column.Anchors = Anchors.Stretch(40);
         var heading = column.Fitted("Developer console: type a command, Enter runs it, ` closes", new(1200, 44), Theme.BodySize, Theme.Amber, Align.Left);
         heading.Entity.Name = "Heading";
-        var input = column.TextBox("help \"\"", maxLength: 200, width: 1600);
-        // A command, which reads the same in every language.
-        ((UILabel)input.Placeholder!).ignoreTranslate = true;
+        // The hint is a command, which reads the same in every language.
+        var input = column.TextBox("help \"\"", maxLength: 200, width: 1600, translateHint: false);
         var suggestions = column.Add("Suggestions", new Label
         {
             Text = "", Size = new(1600, 300), FontSize = Theme.BodySize - 4, Color = Theme.Amber, Alignment = Align.TopLeft, SingleLine = false,

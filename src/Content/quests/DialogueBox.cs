@@ -79,11 +79,11 @@ public sealed class DialogueBox : IContentPack
             _dialogueContainer = container,
             _dialogueLabel = text,
             _dialogueButton = single,
-            _dialogueButtonLabel = LabelOf(single),
+            _dialogueButtonLabel = single.LabelOf(),
             _yesButton = yes,
             _noButton = no,
-            _yesButtonLabel = LabelOf(yes),
-            _noButtonLabel = LabelOf(no),
+            _yesButtonLabel = yes.LabelOf(),
+            _noButtonLabel = no.LabelOf(),
             _closeButton = close.Require<Widget>(),
             _closeOverhang = closeOverhang,
             _highlightedWordColor = Theme.Amber,
@@ -124,7 +124,7 @@ public sealed class DialogueBox : IContentPack
     {
         var (intro, page, body, go) = TalePage(master, "Intro", "Intro Text");
         (box._introTextContainer, box._introBodyText, box._introStoryButton) = (intro, body, go);
-        box.StoryDialogueContinueButton = LabelOf(go);
+        box.StoryDialogueContinueButton = go.LabelOf();
         box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
     }
 
@@ -163,5 +163,4 @@ public sealed class DialogueBox : IContentPack
         return (panel, page, body, go);
     }
 
-    private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;
 }

@@ -3,7 +3,8 @@ namespace Pellomar.Content.UI;
 /// <summary>The kit's input controls: a text box, a switch, a slider and a scrolling list.</summary>
 public static class Controls
 {
-    public static TextBox TextBox(this Widget parent, string placeholder = "", int maxLength = 0, float width = 480)
+    /// <summary>A text box whose hint shows while it is empty; a hint that reads the same in every language is not translated.</summary>
+    public static TextBox TextBox(this Widget parent, string placeholder = "", int maxLength = 0, float width = 480, bool translateHint = true)
     {
         var entity = new Entity("TextBox", parent.Transform) { Layer = Layers.Widget };
         var back = new Entity("Back", entity.Transform).Add(new UISprite
@@ -21,6 +22,7 @@ public static class Controls
         var hint = new Entity("Placeholder", entity.Transform).Add(new UILabel
         {
             Text = placeholder, FontSize = Theme.BodySize, Color = Theme.CreamDim.WithAlpha(0.6f), Alignment = Align.Left, SingleLine = true,
+            ignoreTranslate = !translateHint,
         });
         hint.Anchors = Anchors.Stretch(20, 8, 20, 8);
         return entity.Add(new TextBox

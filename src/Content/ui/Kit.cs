@@ -38,6 +38,10 @@ public static class Kit
     public static UILabel Fitted(this Widget parent, string text, Vector2 size, float fontSize, Color colour, Align align = Align.Center) =>
         parent.Add("Label", new UILabel { Text = text, Size = size, FontSize = fontSize, Color = colour, Alignment = align, MinScale = 0.45f, SingleLine = true });
 
+    /// <summary>The label that a button or another control shows its text with; a control built without one is a fault of its template.</summary>
+    public static UILabel LabelOf(this Component control) =>
+        control.Entity.GetInChildren<UILabel>() ?? throw new InvalidOperationException($"{control.Entity.Name} shows no label.");
+
     public static T Shadowed<T>(this T label) where T : Label
     {
         (label.Effect, label.EffectColor, label.EffectDistance) = (TextEffect.Shadow, Theme.Shadow, 2.5f);

@@ -320,7 +320,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
     public void ToggleSpirit() => Spirit.ToggleSpirit();
 
-    public void StopPlayingAsSpirit() => PlayAsSpirit((SpiritSkin?)null);
+    public void StopPlayingAsSpirit() => PlayAsSpirit(null);
 
     [RemoteCall]
     public void SpiritRPC(byte spiritByte, MessageInfo info)

@@ -161,6 +161,6 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
     private void LeaveSpiritOnDeath(bool dead)
     {
         if (dead && PlayingAsSpirit)
-            PlayAsSpirit((SpiritSkin?)null);
+            PlayAsSpirit(null);
     }
 }

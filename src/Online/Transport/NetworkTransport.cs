@@ -49,7 +49,7 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
         catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {
             Unreachable?.Invoke();
-            return (byte[]?)null;
+            return null;
         }
     });
 

@@ -27,7 +27,7 @@ public sealed class AbilityCatalogueTests
                     for (var place = 0; place < tree.Count; place++)
                     {
                         var ability = tree[place];
-                        Assert.Equal((animal, type, place, 0), (ability.animalType, ability.abilityType, (int)ability.abilityID, ability.rank));
+                        Assert.Equal((animal, type, place, 0), (ability.animalType, ability.abilityType, ability.abilityID, ability.rank));
                         Assert.InRange(ability.AbilityListIndex, 0, 254);
                         Assert.NotEqual(AbilityCatalogue.LavaMarker, ability.AbilityListIndex);
                         Assert.True(seen.Add(ability.AbilityListIndex), $"{ability.abilityName} shares index {ability.AbilityListIndex}");

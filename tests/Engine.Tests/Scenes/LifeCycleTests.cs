@@ -140,7 +140,7 @@ public sealed class LifeCycleTests : EngineTest
         Assert.Equal(["Child:update", "Child:late", "Child:disabled", "Child:destroyed"], heard);
         Assert.False(child.Exists());
         Assert.False(probe.Exists());
-        Assert.False(((IDestroyable)probe).Exists());
+        Assert.False(probe.Exists());
         Assert.Equal("Child", probe.Name);
     }
 

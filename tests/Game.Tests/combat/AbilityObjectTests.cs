@@ -116,7 +116,7 @@ public sealed class AbilityObjectTests : CombatTest
         var (unit, attacker, ability) = Stepper();
         unit.Transform.Position = new Vector3(4, 2, 4);
         var module = new ShadowMoveModule(unit.AbilityManager, null, ability, 10, 0.2f, 2);
-        module.StartStep((ITargetable?)null);
+        module.StartStep(null);
         Step(2);
         Assert.False(module.Running);
         Assert.Equal(new Vector3(4, 2, 4), unit.Transform.Position);
@@ -146,7 +146,7 @@ public sealed class AbilityObjectTests : CombatTest
         Run(0.9f);
         Assert.Empty(mine.hits);
         Run(0.2f);
-        Assert.Equal([(10, (byte)10)], mine.hits);
+        Assert.Equal([(10, 10)], mine.hits);
         Run(1);
         Assert.Equal(3, mine.hits.Count);
         Assert.Empty(theirs.hits);

@@ -148,7 +148,7 @@ public sealed class WorldSoundTests : FoundationTest
         Assert.Same(forest.soundEffect, bank.backGroundMusic!.Clip);
         Run(2);
         Assert.Equal((0.5f, sky), (bank.backGroundMusic.Volume, bank.backGroundMusic.Clip));
-        Assert.Equal((new AssetReference("Music/Sky"), (AssetReference?)null), (bank.CurrentMusic, bank.LoadingMusic));
+        Assert.Equal((new AssetReference("Music/Sky"), null), (bank.CurrentMusic, bank.LoadingMusic));
     }
 
     [Theory]

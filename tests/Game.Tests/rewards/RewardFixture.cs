@@ -15,7 +15,7 @@ public sealed class RewardFixture : IDisposable
             arguments!.Value.GetProperty("ItemIDs").EnumerateArray().Select(id => Item(id.GetString()!)).ToList();
         Server.Functions["AddHCFromReward"] = arguments => RefuseMoonstones
             ? new FunctionResult { Error = new FunctionError("Refused", "That is no reward.") }
-            : (object)"0";
+            : "0";
         Animals.NewAnimal();
     }
 

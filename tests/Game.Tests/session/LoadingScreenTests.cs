@@ -28,6 +28,6 @@ public sealed class LoadingScreenTests
 
         // The status words are the loading screen's own, never looked up in the player's language.
         Assert.True(game.Client.Get(() => status.ignoreTranslate));
-        Assert.Contains(game.Client.Get(() => ((Label)status).Text), new[] { "Loading Scene...", "Launching Scene..." });
+        Assert.Contains(game.Client.Get(() => status.Text), new[] { "Loading Scene...", "Launching Scene..." });
     }
 }

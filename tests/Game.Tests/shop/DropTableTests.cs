@@ -50,7 +50,7 @@ public sealed class DropTableTests
                 var skin = summon.GetReward() switch
                 {
                     AnimalReward animal => animal.Skin,
-                    SpiritReward spirit => (Skin)spirit.Skin,
+                    SpiritReward spirit => spirit.Skin,
                     var other => throw new InvalidOperationException("A summon gave " + other),
                 };
                 counts[skin] = counts.GetValueOrDefault(skin) + 1;

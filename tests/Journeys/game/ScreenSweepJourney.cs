@@ -33,7 +33,7 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"\"{text}\" holds an unfilled tag ({label.Transform})");
             if (text.Trim().Length > 0 && DrawnHeight(label) < SmallestReadable)
                 found.Add($"\"{text}\" shrank to {DrawnHeight(label):0.0} px, too small to read ({label.Transform})");
-            foreach (var word in text.Split((char[])[' ', '\n', '\t', ',', ':', '(', ')', '!', '?'], StringSplitOptions.RemoveEmptyEntries))
+            foreach (var word in text.Split([' ', '\n', '\t', ',', ':', '(', ')', '!', '?'], StringSplitOptions.RemoveEmptyEntries))
             {
                 if (KeyLike().IsMatch(word))
                     found.Add($"\"{text}\" reads like a text key: {word} ({label.Transform})");
@@ -356,7 +356,7 @@ public sealed partial class ScreenSweepJourney
             foreach (var label in popup.cancelButton!.Entity.GetAllInChildren<UILabel>())
                 label.text = "";
             // A long sentence squeezed into a box fit for one word.
-            var squeezed = (UILabel)Content.UI.Kit.Fitted(popup.Require<Widget>(), "A sentence far too long for the little box it was given to sit in", new(60, 20), 14, Content.UI.Theme.Cream);
+            var squeezed = Content.UI.Kit.Fitted(popup.Require<Widget>(), "A sentence far too long for the little box it was given to sit in", new(60, 20), 14, Content.UI.Theme.Cream);
             squeezed.ignoreTranslate = true;
             // A working button that hangs half over the window's right edge.
             var edge = Content.UI.GameButtons.GameIconButton(popup.Require<Widget>(), "close", 80, "Edge");

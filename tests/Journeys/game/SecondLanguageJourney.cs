@@ -108,8 +108,8 @@ public sealed partial class SecondLanguageJourney
             popup.title!.text = "Settings";
             popup.message!.text = "The wolf sleeps under the old oak.";
             var frame = popup.Require<Widget>();
-            ((UILabel)frame.Text("Wolf")).SetTextWithTerms("Show the game in {[A]}?", "Wolf");
-            ((UILabel)frame.Text("Ash Fang")).ignoreTranslate = true;
+            frame.Text("Wolf").SetTextWithTerms("Show the game in {[A]}?", "Wolf");
+            frame.Text("Ash Fang").ignoreTranslate = true;
             frame.Text("Notifications");
             frame.Text("Pellomar");
             frame.Add("Built", new Label { Text = "Your animal 3", Size = new(300, 40) });

@@ -49,7 +49,7 @@ public sealed class SpiritJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-changing.png"));
 
         // A second request during the change is refused; the wolf's own body is gone once the change is over.
-        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit((SpiritSkin?)null));
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(null));
         world.Run(2);
         Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
         Assert.False(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));

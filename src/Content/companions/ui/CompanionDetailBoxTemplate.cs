@@ -42,7 +42,7 @@ public static class CompanionDetailBoxTemplate
         (upgrade.Main, upgrade.Width) = (MainAlign.Center, Width - 40);
         var levelUp = upgrade.GamePrimaryButton("Level Up", "jump", 250);
         var cost = upgrade.CurrencyChip("trophy", "30000", 200);
-        var costLabel = cost.Entity.GetInChildren<UILabel>()!;
+        var costLabel = cost.LabelOf();
         var maxed = box.Fitted("Maximum level", new(Width - 40, Theme.ButtonHeight), Theme.BodySize, Theme.Moss);
         maxed.Entity.Active = false;
 

@@ -72,7 +72,7 @@ public static class CompanionWidgets
         var selectButton = stage.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
         var equip = card.GameSecondaryButton("Equip", width: 180);
         equip.Require<Widget>().Place(Align.Bottom, new(0, 6), Align.Bottom);
-        var equipLabel = equip.Entity.GetInChildren<UILabel>()!;
+        var equipLabel = equip.LabelOf();
         var frame = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Amber);
         (frame.Type, frame.BorderScale, frame.Depth) = (SpriteType.Sliced, 0.4f, 10);
         frame.Stretch();

@@ -67,7 +67,7 @@ public sealed class BreedingPageTemplate : IContentPack
         more.Entity.Name = "Get More Animals";
         var view = header.GameSecondaryButton("Ongoing Breeding", "clock", 420);
         view.Entity.Name = "View Ongoing";
-        var count = view.Entity.GetInChildren<UILabel>()!;
+        var count = view.LabelOf();
 
         var row = sheet.Add("Pair", new Stack { Axis = Axis.Horizontal, Gap = 24, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(PageWidth - 80, 760) });
         row.Place(Align.Bottom, new(0, 50), Align.Bottom);
@@ -263,7 +263,7 @@ public sealed class BreedingPageTemplate : IContentPack
         (buttons.Main, buttons.Width) = (MainAlign.Center, 800);
         var confirm = buttons.GamePrimaryButton("Finish Breeding", "check", 380);
         confirm.Entity.Name = "Breeding Action";
-        var confirmLabel = confirm.Entity.GetInChildren<UILabel>()!;
+        var confirmLabel = confirm.LabelOf();
         var cancel = buttons.GameSecondaryButton("Cancel", "close", 260);
         cancel.Entity.Name = "Cancel Breeding";
         var none = sheet.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);

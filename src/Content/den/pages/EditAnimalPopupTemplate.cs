@@ -201,7 +201,7 @@ public static class EditAnimalPopupTemplate
         var line = box.Row(gap: 10);
         (line.Main, line.Width) = (MainAlign.Center, 460);
         var notSaved = line.Fitted("A VIP tier keeps your changes; until then they only show here.", new(250, 52), Theme.SmallSize, Theme.CreamDim);
-        ((UILabel)notSaved).SingleLine = false;
+        notSaved.SingleLine = false;
         var getVip = line.SecondaryButton("Get VIP", null, 200);
         var (grid, view) = Shapes(box, new(460, 360));
         return (box, saved, notSaved, grid, view, getVip);

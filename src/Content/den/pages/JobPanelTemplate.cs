@@ -84,7 +84,7 @@ public sealed class JobPanelTemplate : IContentPack
         collect.Entity.Name = "Collect Job";
         var train = buttons.GameSecondaryButton("Start Training", "tracks", 240);
         train.Entity.Name = "Train";
-        var trainLabel = train.Entity.GetInChildren<UILabel>()!;
+        var trainLabel = train.LabelOf();
         var cancel = buttons.GameSecondaryButton("Cancel", "close", 190);
         cancel.Entity.Name = "Cancel Job";
 
@@ -115,7 +115,7 @@ public sealed class JobPanelTemplate : IContentPack
     {
         var button = row.GamePrimaryButton("0", "gem", 170);
         button.Entity.Name = "Finish Job";
-        return (button, button.Entity.GetInChildren<UILabel>()!);
+        return (button, button.LabelOf());
     }
 
     private static Entity Note(Widget panel, string icon, string text)

@@ -79,7 +79,7 @@ public static class GemPageTemplate
         table.Place(Align.Bottom, new(0, 54), Align.Center);
         var buy = table.GamePrimaryButton("", size == MeatSize ? "gem" : null, size.X - 40);
         buy.Entity.Name = "Buy Pack";
-        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var price = buy.LabelOf();
         return card.Entity.Add(new CurrencyObject
         {
             largeSprite = picture, itemName = name, price = price, currencyAmount = amount, _buyButtonTable = table, _buyButton = buy, _meatSprites = [meat.Entity], _gemSprites = [gem.Entity],

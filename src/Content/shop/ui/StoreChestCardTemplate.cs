@@ -52,7 +52,7 @@ public static class StoreChestCardTemplate
         var button = card.GamePrimaryButton("", "gem", 166);
         button.Entity.Name = "Buy " + count;
         button.Require<Widget>().Place(Align.TopLeft, at, Align.TopLeft);
-        var label = button.Entity.GetInChildren<UILabel>()!;
+        var label = button.LabelOf();
         // How many chests the button buys, on a disc at its left edge.
         var disc = card.Picture(ThemeArt.Circle, new(48, 48), Theme.PanelDeep);
         disc.Place(Align.TopLeft, at + new Vector2(-24, -18), Align.TopLeft);

@@ -232,7 +232,7 @@ public static class SummonCardTemplate
         inactive.Entity.Name = "Inactive";
         inactive.Require<Widget>().Place(Align.Center);
         inactive.Disabled = true;
-        var inactiveLabel = inactive.Entity.GetInChildren<UILabel>()!;
+        var inactiveLabel = inactive.LabelOf();
         return (new SummonCard.BuyButton
         {
             _claim = claim, _cost = cost, _originalCost = original, _inactiveLabel = inactiveLabel, _hc = hc.Entity, _buyButton = buy.Entity,

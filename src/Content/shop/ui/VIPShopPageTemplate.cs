@@ -54,7 +54,7 @@ public static class VIPShopPageTemplate
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = NavButton, Color = level == 0 ? Theme.Amber : Theme.PanelDeep, BorderScale = 0.3f,
         });
         // A level's button carries its number, which needs no words.
-        var label = (UILabel)face.Fitted(level == 0 ? title : level.ToString(System.Globalization.CultureInfo.InvariantCulture), new(level == 0 ? 220 : 120, 56),
+        var label = face.Fitted(level == 0 ? title : level.ToString(System.Globalization.CultureInfo.InvariantCulture), new(level == 0 ? 220 : 120, 56),
             level == 0 ? Theme.BodySize : Theme.TitleSize, level == 0 ? Theme.Ink : Theme.Cream, level == 0 ? Align.Center : Align.Left);
         label.Bold = true;
         label.ignoreTranslate = level > 0;
@@ -96,7 +96,7 @@ public static class VIPShopPageTemplate
         var card = row.Add(name, new Widget { Size = new(560, 640) });
         card.Panel(Theme.PanelLight);
         card.Picture(VIP.GetBadgeSprite(tier), new(220, 220)).Place(Align.Top, new(0, -40), Align.Top);
-        var title = (UILabel)card.Fitted(name, new(480, 70), Theme.TitleSize, Theme.Cream);
+        var title = card.Fitted(name, new(480, 70), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         title.Place(Align.Top, new(0, -280), Align.Top);
         var words = card.Add("Perks", new UILabel
@@ -141,12 +141,12 @@ public static class VIPShopPageTemplate
         info.Panel(Theme.PanelDeep);
         var badge = Badge(info, 150);
         badge.Entity.Require<Widget>().Place(Align.TopLeft, new(100, -100), Align.Center);
-        var rank = (UILabel)info.Fitted("Rank 1", new(420, 80), Theme.TitleSize, Theme.Cream, Align.Left);
+        var rank = info.Fitted("Rank 1", new(420, 80), Theme.TitleSize, Theme.Cream, Align.Left);
         rank.Shadowed().Bold = true;
         rank.Place(Align.TopLeft, new(200, -70), Align.TopLeft);
-        var eligible = (UILabel)info.Fitted("You can claim this level's rewards.", new(440, 44), Theme.SmallSize + 2, Theme.Moss, Align.Left);
+        var eligible = info.Fitted("You can claim this level's rewards.", new(440, 44), Theme.SmallSize + 2, Theme.Moss, Align.Left);
         eligible.Place(Align.TopLeft, new(200, -140), Align.TopLeft);
-        var getVip = (UILabel)info.Fitted("Reach this level to claim its rewards.", new(440, 44), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
+        var getVip = info.Fitted("Reach this level to claim its rewards.", new(440, 44), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
         getVip.Place(Align.TopLeft, new(200, -140), Align.TopLeft);
 
         var progress = info.Add("Progress", new Widget { Size = new(640, 110) });
@@ -157,7 +157,7 @@ public static class VIPShopPageTemplate
         var fill = track.Picture(ThemeArt.White, new(530, 30), Theme.Amber);
         (fill.Type, fill.FillMethod, fill.Depth) = (SpriteType.Filled, FillMethod.Horizontal, 1);
         fill.Place(Align.Center);
-        var points = (UILabel)progress.Fitted("", new(540, 44), Theme.SmallSize + 2, Theme.Cream, Align.Left);
+        var points = progress.Fitted("", new(540, 44), Theme.SmallSize + 2, Theme.Cream, Align.Left);
         points.Place(Align.BottomLeft, new(14, 0), Align.BottomLeft);
         var plus = progress.GameIconButton("plus", 64, "More VIP Points");
         plus.Require<Widget>().Place(Align.TopRight, new(-12, 0), Align.TopRight);

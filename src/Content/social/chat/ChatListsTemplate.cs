@@ -70,7 +70,7 @@ public static class ChatListsTemplate
         label.Transform.Parent!.Entity.Get<Widget>()!.Anchors = Anchors.Stretch(6, 12, 6, 6);
         dot.Active = false;
         button.PressedScale = 1;
-        return button.Entity.Add(new ChatTab { _face = (Sprite)face, _label = face.GetInChildren<Label>()! });
+        return button.Entity.Add(new ChatTab { _face = button.Require<Sprite>(), _label = label });
     }
 
     private static SocialList List(Widget parent, Vector2 size)
@@ -110,7 +110,7 @@ public static class ChatListsTemplate
         var button = row.Entity.Add(new UIButtonBase());
         return root.Add(new SocialListItem
         {
-            _title = title, _friendIcon = friend, _messageIcon = (Sprite)message.Require<Widget>(), _plusIcon = (Sprite)plus.Require<Widget>(),
+            _title = title, _friendIcon = friend, _messageIcon = message.Require<Sprite>(), _plusIcon = plus.Require<Sprite>(),
             _button = button, _messageButton = message, _plusButton = plus, _highlight = highlight, _messageNotification = dot.Entity,
         });
     });

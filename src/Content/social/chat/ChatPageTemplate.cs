@@ -95,7 +95,7 @@ public static class ChatPageTemplate
         return area.Entity.Add(new ChatBoxUI
         {
             _banner = new() { _container = bannerColumn, _label = bannerLabel, _footer = footer },
-            _muteButton = new() { _button = mute, _label = (UILabel)mute.Require<Widget>().GetInChildren<Label>()! },
+            _muteButton = new() { _button = mute, _label = mute.LabelOf() },
             _settingsButton = settings,
             _messages = new() { _messagePrefab = Line, _table = linesList, _scrollView = linesView, _container = linesHolder },
             _inputArea = new() { _messageInput = text, _sendButton = send, _container = input },

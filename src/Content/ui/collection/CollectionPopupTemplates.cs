@@ -17,19 +17,19 @@ public static class CollectionPopupTemplates
         var levelBadge = card.Picture(HudDisc, new(56, 56), Theme.PanelDeep);
         levelBadge.Place(Align.BottomLeft, new(110, 16), Align.Center);
         levelBadge.Depth = 3;
-        var level = (UILabel)levelBadge.Fitted("", new(48, 40), Theme.BodySize, Theme.Amber);
+        var level = levelBadge.Fitted("", new(48, 40), Theme.BodySize, Theme.Amber);
         (level.Bold, level.Depth) = (true, 4);
-        var name = (UILabel)card.Fitted("", new(300, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        var name = card.Fitted("", new(300, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
         name.Place(Align.TopLeft, new(170, -30), Align.TopLeft);
         name.Shadowed();
         var badge = card.Add("Rarity", new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(220, 40), BorderScale = 40 / 96f, Depth = 2 });
         badge.Place(Align.BottomLeft, new(170, 34), Align.BottomLeft);
-        var rarityName = (UILabel)badge.Fitted("", new(204, 32), Theme.SmallSize, Theme.Cream);
+        var rarityName = badge.Fitted("", new(204, 32), Theme.SmallSize, Theme.Cream);
         rarityName.Depth = 3;
         rarityName.Place(Align.Center);
         var gender = card.Picture(IconSet.Prefix + "male", new(56, 56));
         gender.Place(Align.TopRight, new(-30, -30), Align.TopRight);
-        var percent = (UILabel)card.Fitted("", new(150, 56), Theme.HeadingSize, Theme.Amber, Align.Right);
+        var percent = card.Fitted("", new(150, 56), Theme.HeadingSize, Theme.Amber, Align.Right);
         percent.Bold = true;
         percent.Place(Align.BottomRight, new(-30, 26), Align.BottomRight);
         return new AnimalInformationPopup
@@ -137,7 +137,7 @@ public static class CollectionPopupTemplates
         table.Panel(Theme.PanelLight, shadow: false);
         UILabel Cell(int row, int column, float size, Color colour)
         {
-            var label = (UILabel)table.Fitted("", new(cell - 12, height - 12), size, colour);
+            var label = table.Fitted("", new(cell - 12, height - 12), size, colour);
             label.Place(Align.TopLeft, new((column + 0.5f) * cell, -(row + 0.5f) * height), Align.Center);
             return label;
         }

@@ -42,7 +42,7 @@ public static class CompanionShopTemplate
         var page = new CompanionCollectionPage
         {
             buttonTemplate = Button, _rarityFilterButtons = rarities, _skinButtonGrid = grid, _noSkinsLabel = empty, _skinButtonsScrollView = view,
-            _uiModel = model, _wallpaper = wallpaper, _information = information, _modelRotator = rotator.Entity, _viewButtonLabel = LabelOf(worldView),
+            _uiModel = model, _wallpaper = wallpaper, _information = information, _modelRotator = rotator.Entity, _viewButtonLabel = worldView.LabelOf(),
         };
         worldView.SetHandler(page.ToggleView);
         page._nameOverride = "Companion Shop";
@@ -167,7 +167,7 @@ public static class CompanionShopTemplate
         return box.Entity.Add(new CompanionCollectionInformation
         {
             _companionName = name, _buffList = buffs, _scrollView = buffView, _discount = discount, _moonstoneButton = moonstone, _vipButton = vip,
-            _vipRewardButton = vipReward, _battlepointsButton = points, _moonstoneAmount = LabelOf(moonstone), _battlepointsAmount = LabelOf(points),
+            _vipRewardButton = vipReward, _battlepointsButton = points, _moonstoneAmount = moonstone.LabelOf(), _battlepointsAmount = points.LabelOf(),
             _vipBadge = badge, _buttonsGrid = grid, _halloweenExclusive = halloween, _christmasExclusive = christmas, _easterExclusive = easter,
         });
     }
@@ -180,5 +180,4 @@ public static class CompanionShopTemplate
         return pill.Entity;
     }
 
-    private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;
 }

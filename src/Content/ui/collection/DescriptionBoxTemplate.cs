@@ -47,12 +47,11 @@ public static class DescriptionBoxTemplate
         return new CollectionPage.DescriptionBox
         {
             _container = container, _skinName = name, _abilitySlots = abilitySlots, _spiritBox = spirit, _buttonsGrid = buttons,
-            _moonstoneButton = new() { _button = moonstone, _label = LabelOf(moonstone) }, _summonButton = summon, _chestButton = chest,
-            _championButton = champion, _vipButton = vip, _lockedButton = new() { _button = locked, _label = LabelOf(locked) },
+            _moonstoneButton = new() { _button = moonstone, _label = moonstone.LabelOf() }, _summonButton = summon, _chestButton = chest,
+            _championButton = champion, _vipButton = vip, _lockedButton = new() { _button = locked, _label = locked.LabelOf() },
         };
     }
 
-    private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;
 
     /// <summary>A slot: a star once the rarity opens it, a lock while it does not.</summary>
     private static AbilitySlotAvailable Slot(Widget row)

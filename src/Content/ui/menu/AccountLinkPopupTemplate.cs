@@ -52,9 +52,9 @@ public static class AccountLinkPopupTemplate
         {
             loadingPage = loading, linkPage = link, selectPage = select, errorPage = error, linkedPage = linked,
             loggedExistingPage = logged, alreadyLinkedPage = already, loginExistingPage = existing,
-            title = title, incentive = incentive, linkButtonLabel = LabelOf(linkButton), whyLink = why, conflictingLink = conflicting,
-            useProviderButtonLabel = LabelOf(use), successfullyLogged = successfullyLogged, loginExistingMessage = existingMessage,
-            loginExistingButtonLabel = LabelOf(existingButton), errorMessage = errorMessage, linkedMessage = linkedMessage,
+            title = title, incentive = incentive, linkButtonLabel = linkButton.LabelOf(), whyLink = why, conflictingLink = conflicting,
+            useProviderButtonLabel = use.LabelOf(), successfullyLogged = successfullyLogged, loginExistingMessage = existingMessage,
+            loginExistingButtonLabel = existingButton.LabelOf(), errorMessage = errorMessage, linkedMessage = linkedMessage,
             alreadyLinkedMessage = alreadyMessage,
             linkButton = linkButton, useProviderButton = use, keepThisButton = keep, selectBackButton = selectBack,
             errorBackButton = errorBack, linkedOkButton = linkedOk, restartButton = restart, alreadyLinkedOkButton = alreadyOk,
@@ -91,5 +91,4 @@ public static class AccountLinkPopupTemplate
         return (row.GameSecondaryButton(no, width: 260), row.GamePrimaryButton(yes, width: 420));
     }
 
-    private static UILabel LabelOf(UIButtonBase button) => button.Entity.GetInChildren<UILabel>()!;
 }

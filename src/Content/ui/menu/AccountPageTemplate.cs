@@ -44,7 +44,7 @@ public static class AccountPageTemplate
             (AccountLinkPlatforms.Google, "trophy"), (AccountLinkPlatforms.Apple, "leaf"), (AccountLinkPlatforms.Facebook, "friends")])
         {
             var button = row.GameSecondaryButton("Sign in with " + platform, icon, width);
-            button.Entity.Add(new AccountLoginButton { _platform = platform, _button = button, _label = button.Entity.GetInChildren<UILabel>()! });
+            button.Entity.Add(new AccountLoginButton { _platform = platform, _button = button, _label = button.LabelOf() });
         }
     }
 

@@ -52,7 +52,7 @@ public static class MissingCurrencyPopupTemplate
         var frame = buy.Require<Widget>().Picture(ThemeArt.Ring, Vector2.Zero, Color.White);
         (frame.Type, frame.BorderScale, frame.Entity.Name) = (SpriteType.Sliced, 0.5f, "Frame");
         frame.Stretch(-3);
-        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var price = buy.LabelOf();
         var featured = FeaturedCardTemplates.Place(card, title, question, container.Transform);
         var purchase = card.Entity.Add(new PurchaseCard
         {
@@ -87,7 +87,7 @@ public static class MissingCurrencyPopupTemplate
         var buy = card.GamePrimaryButton("", null, 150);
         buy.Entity.Name = "Buy Pack";
         buy.Require<Widget>().Place(Align.Right, new(-14, 0), Align.Right);
-        var price = buy.Entity.GetInChildren<UILabel>()!;
+        var price = buy.LabelOf();
         var extras = card.Add("Extras", new Grid { Depth = 1 });
         extras.Entity.Active = false;
         var purchase = card.Entity.Add(new PurchaseCard

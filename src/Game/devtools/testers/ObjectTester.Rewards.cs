@@ -77,7 +77,7 @@ public sealed partial class ObjectTester
         for (var i = 1; i < 255; i++)
         {
             var value = (short)(i + 1 + i % 2);
-            var magnitude = (short)Math.Abs(value);
+            var magnitude = Math.Abs(value);
             if (20 * magnitude >= 32747)
                 magnitude = (short)(magnitude / 21);
             var code = (short)(magnitude * 20 + 10);

@@ -130,7 +130,7 @@ public static class CompressionExtentions
 
     public static int GetBitsForRange((float min, float max) range) => BitsForSpan(range.max - range.min);
 
-    public static int GetBitsForRange((int min, int max) range) => GetBitsForRange(((float)range.min, (float)range.max));
+    public static int GetBitsForRange((int min, int max) range) => GetBitsForRange((range.min, (float)range.max));
 
     public static int GetBitsNeededForValue(float value) => GetBitsForRange((0f, value));
 

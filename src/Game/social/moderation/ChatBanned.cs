@@ -23,8 +23,8 @@ public sealed class ChatBanned : Component
     public void OnShowing()
     {
         Listen();
-        _disputeButton.SetHandler((Action<UIButtonBase>)OnDisputeButton);
-        _closeButton.SetHandler((Action<UIButtonBase>)OnCloseButton);
+        _disputeButton.SetHandler(OnDisputeButton);
+        _closeButton.SetHandler(OnCloseButton);
         Refresh();
     }
 

@@ -376,8 +376,8 @@ public static class AbilitiesPageTemplate
             abilityNameLabel = name, abilityLevelLabel = level, abilityDescLabel = description, apCostLabel = cost, maxedLabel = maxed, abilityTypeText = type,
             abilityTypebacking = backing, displayedSkill = display, requiredSkillDisplay = required, panel = panel, shownPosition = shown, hiddenPosition = hidden,
             upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, abilityPointButton = points,
-            gemButton = gems, gemButtonLabel = gems.Require<Widget>().GetInChildren<UILabel>(), gemCostLabel = gemCost,
-            abilityPointButtonLabel = points.Require<Widget>().GetInChildren<UILabel>(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
+            gemButton = gems, gemButtonLabel = gems.LabelOf(), gemCostLabel = gemCost,
+            abilityPointButtonLabel = points.LabelOf(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
         });
         close.SetHandler(side.HideSideInfo);
         return side;

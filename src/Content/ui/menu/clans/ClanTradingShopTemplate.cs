@@ -21,7 +21,7 @@ public static class ClanTradingShopTemplate
 
     public static readonly Prefab<ClanTradingShopPopup> Prefab = Popups.Popup((1520, 900), body =>
     {
-        var title = (UILabel)body.Caption("Trade what the pack has plenty of for what it lacks. Each trade costs battle points.");
+        var title = body.Caption("Trade what the pack has plenty of for what it lacks. Each trade costs battle points.");
         title.Alignment = Align.Center;
         var grid = body.Row(gap: 28, height: CardHeight);
         var offers = Offers;
@@ -62,7 +62,7 @@ public static class ClanTradingShopTemplate
         var back = card.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelLight);
         (back.Type, back.BorderScale, back.Depth, back.IgnoreLayout) = (SpriteType.Sliced, 0.45f, -1, true);
         back.Stretch();
-        var level = (UILabel)card.Fitted("Clan level " + (index * 5 + 1), new(CardWidth - 30, 44), Theme.BodySize, Theme.Cream);
+        var level = card.Fitted("Clan level " + (index * 5 + 1), new(CardWidth - 30, 44), Theme.BodySize, Theme.Cream);
 
         var unlocked = card.Add("Unlocked", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(CardWidth, CardHeight - 70) });
         var frames = unlocked.Row(gap: 10, height: 130);
@@ -70,18 +70,18 @@ public static class ClanTradingShopTemplate
         var taken = SmallFrame(frames, "Taken");
         frames.Icon("forward", 40);
         var given = SmallFrame(frames, "Given");
-        var takenPrice = (UILabel)unlocked.Fitted("", new(CardWidth - 30, 36), Theme.SmallSize, Theme.Cream);
-        var givenPrice = (UILabel)unlocked.Fitted("", new(CardWidth - 30, 36), Theme.SmallSize, Theme.Moss);
+        var takenPrice = unlocked.Fitted("", new(CardWidth - 30, 36), Theme.SmallSize, Theme.Cream);
+        var givenPrice = unlocked.Fitted("", new(CardWidth - 30, 36), Theme.SmallSize, Theme.Moss);
         var steps = unlocked.Row(gap: 16, height: 64);
         (steps.Main, steps.Width) = (MainAlign.Center, CardWidth - 20);
         var minus = steps.GameIconButton("back", 56, "Less " + (index + 1));
-        var multiplier = (UILabel)steps.Fitted("1x", new(90, 56), Theme.BodySize, Theme.Cream);
+        var multiplier = steps.Fitted("1x", new(90, 56), Theme.BodySize, Theme.Cream);
         multiplier.ignoreTranslate = true;
         var plus = steps.GameIconButton("plus", 56, "More " + (index + 1));
         var fee = unlocked.Row(gap: 8, height: 44);
         (fee.Main, fee.Width) = (MainAlign.Center, CardWidth - 20);
         fee.Icon("trophy", 36);
-        var cost = (UILabel)fee.Fitted("", new(200, 40), Theme.SmallSize, Theme.Cream);
+        var cost = fee.Fitted("", new(200, 40), Theme.SmallSize, Theme.Cream);
         var trade = unlocked.GamePrimaryButton("Trade", "shop", CardWidth - 60);
         trade.Entity.Name = "Trade " + (index + 1);
 

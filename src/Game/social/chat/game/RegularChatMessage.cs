@@ -14,7 +14,7 @@ public sealed class RegularChatMessage : PelChatMessage
 
     public override void ToPayload(Queue<string> payload)
     {
-        payload.Add((int)(byte)VIPTier);
+        payload.Add((byte)VIPTier);
         payload.Add(VIPLevel);
         payload.Add(NameColor is { } color ? color.ToHexNoAlpha() : "");
         if (GuildEmblem is not null)

@@ -349,7 +349,7 @@ public sealed class MenuSystem : Component
         if (_pageInstances.TryGetValue(template, out var existing) && existing.Exists())
             return existing;
 
-        var container = (isSubMenu ? _subMenuContainer : _mainMenuContainer) ?? _mainPanel ?? (Widget?)Get<Widget>();
+        var container = (isSubMenu ? _subMenuContainer : _mainMenuContainer) ?? _mainPanel ?? Get<Widget>();
         var entity = template.Prefab.Instantiate(container?.Transform ?? Transform);
         var page = entity.Get<MenuPage>() ?? entity.Add(new MenuPage());
         page._pageType = template.Type;
