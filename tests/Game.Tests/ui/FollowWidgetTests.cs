@@ -153,6 +153,47 @@ public sealed class FollowWidgetTests : FoundationTest
         protected override void OnLateUpdate() => moved.Position += by;
     }
 
+    [Theory]
+    [InlineData(24, false, false, true)]
+    [InlineData(26, false, false, false)]
+    [InlineData(3.8f, true, false, false)]
+    [InlineData(3.9f, true, false, true)]
+    [InlineData(40, false, true, true)]
+    public void The_view_distance_hides_far_targets_and_when_asked_near_ones_unless_visibility_is_forced(float distance, bool hideWhenNear, bool force, bool shown)
+    {
+        var told = new List<bool>();
+        var (_, target, child) = Scene(f => (f.hideWhenNear, f.forceVisibility, f.onChange) = (hideWhenNear, force, told.Add));
+        target.Position = new Vector3(0, 0, distance);
+        Step(2);
+        Assert.Equal(shown, child.Active);
+        Assert.Equal(shown, told[^1]);
+    }
+
+    [Fact]
+    public void At_the_edge_a_clamped_marker_swaps_its_indicators_and_turns_its_arrow_toward_the_target()
+    {
+        var (follower, target, _) = Scene(f => (f.clampToScreenEdge, f.disableIfInvisible) = (true, false));
+        var arrow = new Entity("Arrow", follower.Transform);
+        var glow = new Entity("Glow", follower.Transform);
+        (follower.rotatingFacingObject, follower.objectsToShow, follower.objectsToHide) = (arrow.Transform, [arrow], [glow]);
+        Step(2);
+        Assert.True(glow.Active);
+        Assert.False(arrow.Active);
+
+        // Off the right edge, in front: the arrow's goal is a quarter turn, and it eases toward it.
+        target.Position = new Vector3(40, 0, 10);
+        Run(2);
+        Assert.False(glow.Active);
+        Assert.True(arrow.Active);
+        Assert.Equal(90, arrow.Transform.LocalRotation.EulerAngles.Z, 0);
+
+        // On screen but beyond the view distance, the marker still counts as away.
+        target.Position = new Vector3(0, 0, 60);
+        Step(2);
+        Assert.True(arrow.Active);
+        Assert.False(glow.Active);
+    }
+
     [Fact]
     public void The_distance_scale_is_clamped_when_asked()
     {

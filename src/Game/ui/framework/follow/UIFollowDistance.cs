@@ -83,7 +83,8 @@ public class UIFollowDistance : UIFollowTarget
         if (camera is not null && camera != uiCamera)
             return;
 
-        if (target is null && disableOnNullTarget)
+        // A destroyed target counts as none, as a cleared one does.
+        if (!target.Exists() && disableOnNullTarget)
         {
             SetChildrenActive(false);
             return;
