@@ -47,6 +47,13 @@ public sealed class ResourceFrameTests
         Assert.True(client.Get(() => frame._allStory!.Active));
         Assert.Equal(client.Get(() => GeneralColourDictionary.RarityBackground(Rarity.Fantasy)), client.Get(() => frame.BackgroundColor));
 
+        // A guild's crest or symbol shows by its id, on the Fantasy colour, with no amount.
+        client.Do(() => frame.Show(GuildEmblemReward.WithBackground(4)));
+        Assert.Equal("guild_back_5", client.Get(() => frame._resourceSprite!.SpriteName));
+        client.Do(() => frame.Show(GuildEmblemReward.WithIcon(0)));
+        Assert.Equal("guild_logo_1", client.Get(() => frame._resourceSprite!.SpriteName));
+        Assert.Equal("(none)", Amount(client, frame));
+
         client.Do(() => frame.ShowBlank());
         Assert.Equal(Color.Hex(0x534C4A), client.Get(() => frame.BackgroundColor));
         Assert.False(client.Get(() => frame._allStory!.Active));

@@ -5,6 +5,8 @@ namespace TovanGames;
 /// <summary>The sprite of each guild crest and symbol, by its id, and which ids a guild may choose.</summary>
 public static class EmblemSprites
 {
+    // TODO(social/guilds): draw the crests and symbols that these names call for.
+
     public const int TotalNumberOfBackgrounds = 26;
     public const int TotalNumberOfIcons = 26;
 

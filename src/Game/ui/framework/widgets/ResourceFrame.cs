@@ -186,9 +186,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public void IsGuildEmblem(GuildEmblemReward reward)
     {
-        // TODO(social/guilds): the emblem part's own picture.
         _resourceSprite?.Entity.Active = true;
-        _resourceSprite?.SpriteName = reward.HasBackground ? "icon/friends" : "icon/star";
+        _resourceSprite?.SpriteName = reward.HasBackground ? EmblemSprites.GetBackground(reward.BackgroundID) : EmblemSprites.GetIcon(reward.IconID);
         Tint(Rarity.Fantasy);
     }
 
