@@ -20,6 +20,11 @@ public static class Showcase
         body.Transform.LocalPosition = new(stage.Size.X * 0.14f, -stage.Size.Y * 0.42f, -stage.Size.Y);
         body.Transform.LocalRotation = Quaternion.Euler(8, 215, 0);
         body.SetLayerDeep(Layers.Widget);
+        // The animal being made or chosen is a body that wears its coat, and the one of the character scene: it keeps the
+        // outline of its own material wherever it stands, where the world's animals lose theirs outside a match.
+        body.Add(new BaseDenAnimalClass { CreationAnimal = true, identity = new AnimalIdentity(skin.animalType) { _skin = skin } });
+        body.Add(new AttributesManager());
+        body.Add(new FadingSeemlessly());
         stage.Model = body;
     }
 }

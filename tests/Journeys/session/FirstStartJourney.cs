@@ -95,6 +95,8 @@ public sealed class FirstStartJourney
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "coat-step.png"));
         Assert.Equal(6, ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Count));
+        // The wolf beside the cards is the character scene's own, which keeps its outline outside a match.
+        Assert.True(ash.Get(() => Scenes.FindAll<UIModel>().Single(model => model.Entity.Name == "Showcase").Model?.Get<BaseDenAnimalClass>()?.CreationAnimal));
 
         ash.Tap("Create");
         Assert.Contains("Please wait...", ash.VisibleTexts());
