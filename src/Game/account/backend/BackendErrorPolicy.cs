@@ -1,7 +1,11 @@
 namespace TovanGames.NetFramework;
 
-/// <summary>The one place that decides what a failed backend request leads to.</summary>
-public static partial class NetworkManager
+/// <summary>
+/// The one place that decides what a failed backend request leads to: a repeat after a growing wait, a repeat once the
+/// connection is back, a return to the boot scene, or the end of an expired session. The game reaches it through
+/// <see cref="NetworkManager"/>.
+/// </summary>
+public static class BackendErrorPolicy
 {
     public const string SessionExpiredText = "Authentication Expired, Pellomar will now close. You can reopen when you want to";
 
@@ -12,7 +16,7 @@ public static partial class NetworkManager
     private const float QuitDelay = 5;
     private const int ServiceFailuresBeforeReconnect = 5;
 
-    private sealed partial class State
+    private sealed class State
     {
         public readonly Dictionary<BackendErrorCode, int> failedCounter = [];
         public int serviceFailedTimes;
@@ -22,6 +26,8 @@ public static partial class NetworkManager
         public Action<int>? connectAttempt;
         public Action<BackendFailure>? onBackendError;
     }
+
+    private static State My => Runtime.Local<State>();
 
     public static ref int ServiceFailedTimes => ref My.serviceFailedTimes;
 
