@@ -1,3 +1,4 @@
+using TovanGames.NetFramework;
 using TovanGames.UI;
 
 namespace TovanGames;
@@ -301,5 +302,109 @@ public sealed partial class CollectionPage : MenuPage
     {
         Tweens.Kill(_wallpaper);
         Tweens.To(() => _wallpaper.Alpha, value => _wallpaper.Alpha = value, alpha, GeneralTweenValues.Fast).SetDelay(delay).SetTarget(_wallpaper);
+    }
+
+    /// <summary>The price of a skin missing from the catalog.</summary>
+    public const int MissingPrice = 800;
+
+    /// <summary>A skin's catalog price in moonstones.</summary>
+    public static int GetSkinPrice(Skin skin)
+    {
+        if (CatalogManager.itemCatalog.GetValueOrDefault(skin.name) is { } item && item.VirtualCurrencyPrices.TryGetValue(CurrencyInventory.HARDCURRENCY, out var price))
+            return (int)price;
+
+        Log.Error("No price in item catalog for skin: " + skin.name);
+        return MissingPrice;
+    }
+
+    /// <summary>What the chosen skin costs this player: nothing for the free common of a type the story opened.</summary>
+    public int GetSkinPrice()
+    {
+        if (SelectedSkin is not { } skin)
+            return 0;
+        return CanClaimFreeUnlock() && skin.rarity == Rarity.Common ? 0 : GetSkinPrice(skin);
+    }
+
+    public bool CanClaimFreeUnlock() => !ViewingSpirits && AnimalUnlockingInformation.Instance.CanClaimFree(_currentAnimal);
+
+    /// <summary>A skin is sold for moonstones only to one who owns it or has owned it; others summon it.</summary>
+    public bool CanPurchaseDirectly(Skin? skin)
+    {
+        if (CanPurchaseAny)
+            return true;
+        if (ViewingSpirits || skin is null)
+            return false;
+        return AnimalManager.CurrentlyOwns(skin) || AnimalManager.HasOwned(skin);
+    }
+
+    public void OnDirectPurchaseButton()
+    {
+        if (ViewingSpirits)
+        {
+            TutorialDialogue.Instance?.ShowMessage("Cannot directly purchase spirits.", null);
+            return;
+        }
+
+        if (CanPurchaseDirectly(SelectedSkin) || GetSkinPrice() < 1)
+            ConfirmToPurchase();
+        else
+            OnTrySummon();
+    }
+
+    /// <summary>Buys for the character of the type shown, or for the character that the purchase will make.</summary>
+    public void ConfirmToPurchase()
+    {
+        var type = _currentAnimal.ToString();
+        if (CharacterManager.CharacterDictionary.Values.FirstOrDefault(character => character.CharacterType == type) is { } existing)
+            BuyAnimal(existing.CharacterId, true);
+        else
+            BuyAnimal("", false);
+    }
+
+    public void BuyAnimal(string characterId, bool hasAccount)
+    {
+        if (SelectedSkin is not { } skin)
+            return;
+
+        var price = GetSkinPrice();
+        var purchase = new SkinPurchase(this, characterId, hasAccount, skin, price);
+        if (CanClaimFreeUnlock() && skin.rarity == Rarity.Common)
+        {
+            purchase.ClaimFree();
+            return;
+        }
+
+        var title = new StringParams("Purchase " + skin.animalType.PrettyName());
+        MissingCurrencyPopup.Create(title, PageType.WolfPurchase, new Cost(price, CurrencyTypes.HardCurrency), purchase.Buy, purchase.Preview(), take: false);
+    }
+
+    /// <summary>
+    /// Makes the type's character on the server and registers what it answers, then tells <paramref name="characterCreated"/>
+    /// its id. A refusal reaches <paramref name="onFailed"/> with the server's message.
+    /// </summary>
+    public static void CharacterRequest(Action<string>? characterCreated, AnimalTypes type, Action<string>? onFailed = null)
+    {
+        if (!Preferences.Has(TutorialiseCharacterSwitch))
+            PrefsExtensions.SetBool(TutorialiseCharacterSwitch, true);
+
+        NetworkManager.ExecuteCloudScript("GrantCharacter", new Dictionary<string, object> { ["Name"] = type.ToString(), ["Type"] = type.ToString() }, result =>
+        {
+            if (result.Error is not null || string.IsNullOrEmpty(result.Value))
+            {
+                var message = result.Error?.Message ?? "The character could not be made.";
+                Log.Error("GrantCharacter refused: " + message);
+                onFailed?.Invoke(message);
+                return;
+            }
+
+            if (!CharacterManager.CharacterDictionary.TryGetValue(result.Value, out var character))
+            {
+                character = new CharacterData(result.Value, type.ToString());
+                CharacterManager.CharacterDictionary[result.Value] = character;
+            }
+
+            character.lastAnimal ??= new CurrentAnimalInformation("", character);
+            characterCreated?.Invoke(result.Value);
+        });
     }
 }
