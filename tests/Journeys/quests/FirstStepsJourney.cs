@@ -278,6 +278,9 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => ash.Get(() => !(task._entryCam?.IsActiveInScene ?? false) && !(task._cougarCam?.IsActiveInScene ?? false)
             && !UILocker.Instance!._blankPopup!.Showing), 10);
         ash.Screenshot().Save(Path.Combine(Shots, "room-skipped-at-the-cat.png"));
+
+        // The wild cats it was spared count for the first chapter, whose chest waits to be claimed.
+        ash.RunUntil(() => ash.Get(() => QuestManagerScriptable.Instance.CurrentQuestActive is { } chapter && chapter.Exists() && chapter.Complete), 10);
     }
 
     /// <summary>

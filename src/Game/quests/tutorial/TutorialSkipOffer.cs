@@ -54,6 +54,21 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         InfoHandler.PreventNewMessages = false;
         PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
         PlayerIdentity.tutorialSceneCompleted = true;
+        CountTheSparedFights();
         RoomHandling.LoadIntoPVE(false, false);
+    }
+
+    /// <summary>
+    /// The first chapter's quarry is the glade's own wild cats, which nothing outside the glade matches at a cub's level: a
+    /// wolf that skips the glade is spared its fights as it is spared its lessons, so they count as won, and the story goes on
+    /// from its first chest instead of waiting for cats that never come.
+    /// </summary>
+    private static void CountTheSparedFights()
+    {
+        if (CharacterManager.CurrentCharacterLevel != 0 || QuestManagerScriptable.Instance.CurrentQuestActive is not { } chapter || !chapter.Exists())
+            return;
+
+        foreach (var kill in chapter.taskList.OfType<KillAnimalTaskData>().Where(task => !task.Complete))
+            kill.ProgressInQuest(kill.ProgressRemaining);
     }
 }
