@@ -61,6 +61,10 @@ public class DeathHandling : Component
             return;
         AbilityExpWorldDrops.Instance?.Show(amount, CurrencyTypes.SoftCurrency);
         CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, amount, true);
+        // The week's pass climbs on battle points earned in fights; the share of a kill pays as many as it pays meat before
+        // any bonus, so a player's hunting moves the pass on and saves towards a companion.
+        if (share > 0)
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, share, true);
     }
 
     /// <summary>Lets the body lie, then sinks it by its own height into the ground and switches it off.</summary>

@@ -78,6 +78,7 @@ public sealed class FirstFightJourney
 
         // The wolf marks the raccoon with a tap and bites until it falls.
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
+        var points = ash.Get(() => CurrencyInventory.BattlePoints);
         var target = ash.Get(() => raccoon.Targetable!);
         ash.Click(OnScreen(ash, target.CenterPoint));
         world.Step(2);
@@ -96,6 +97,7 @@ public sealed class FirstFightJourney
         Assert.True(ash.Get(() => raccoon.Damageable!.IsDead), "the raccoon fell");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0, "the wolf won");
         Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, "the kill paid meat");
+        Assert.True(ash.Get(() => CurrencyInventory.BattlePoints) > points, "the kill paid battle points, which the week's pass climbs on");
         world.Run(1);
         ash.Screenshot().Save(Path.Combine(Shots, "first-kill.png"));
         world.RunUntil(() => !ash.Get(() => raccoon.Entity.Active), 8);
