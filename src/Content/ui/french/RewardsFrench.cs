@@ -62,14 +62,14 @@ public static class RewardsFrench
         ("Rooms are open: pick one and play with the players in it.", "Les salles sont ouvertes : choisissez-en une et jouez avec les joueurs qui s'y trouvent."),
         ("A Message for You", "Un message pour vous"),
         ("What's New", "Nouveautés"),
-        (Menu.TitleNews.Headline, "La prairie s'ouvre"),
+        (Menu.TitleNews.Headline, "Une meute à vous"),
         (Menu.TitleNews.Notes,
             "Bienvenue dans la nature !\n\n" +
-            "- Vivez en loup dans la prairie du départ, parmi les cerfs, les lapins et les sangliers.\n" +
-            "- Ramassez herbes, os, bois et eau là où ils se trouvent.\n" +
-            "- Jouez seul ou avec tout le monde : passez du monde solo au monde partagé sur la page Jouer.\n" +
-            "- Discutez avec les autres joueurs dans le canal anglais.\n" +
-            "- Vos personnages, votre compte et les réglages sont tous dans le menu."),
+            "- Apprenez à chasser dans la clairière du loup géant, puis parcourez le monde, de la prairie au volcan et aux îles du ciel.\n" +
+            "- Suivez votre histoire, les tâches du jour, le calendrier de connexion et le passe de la semaine pour des coffres et de la viande.\n" +
+            "- Creusez votre tanière, faites naître des petits, élevez-les, entraînez-les et emmenez-les chasser à vos côtés.\n" +
+            "- Trouvez compagnons, pelages et formes d'esprit dans les coffres et les invocations de la boutique.\n" +
+            "- À mesure que vos histoires avancent, le renard, l'ours, le chat sauvage et le dragon vous rejoignent."),
         ("Resources", "Ressources"),
         ("Ability XP", "XP de capacité"),
         ("Event Points", "Points d'événement"),
