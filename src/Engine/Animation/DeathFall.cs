@@ -9,11 +9,14 @@ public sealed record DeathFall
     /// <summary>Four legs: the legs give, the body topples onto its side, the head, tail and legs drop to the ground.</summary>
     public static DeathFall Quadruped { get; } = new();
 
-    /// <summary>Two legs and wings: it pitches onto its breast and side, wings spread loose on the ground, feet curled.</summary>
-    public static DeathFall Bird { get; } = new() { Roll = 62, Pitch = 18, WingSpread = 55, KneeCurl = 70, Seconds = 1.1f };
+    /// <summary>
+    /// Two legs and wings: it drops onto its breast, tipped a little to one side, its wings splayed open on the ground to
+    /// either side, its head turned onto its cheek and its feet curled.
+    /// </summary>
+    public static DeathFall Bird { get; } = new() { Roll = 24, Pitch = 10, WingSpread = 70, KneeCurl = 45, NeckTurn = 55, Seconds = 1.1f };
 
-    /// <summary>Four legs and wings: a four-legged fall, with the wings falling open over the ground as it goes.</summary>
-    public static DeathFall WingedQuadruped { get; } = new() { WingSpread = 40, Seconds = 1.6f };
+    /// <summary>Four legs and wings: a four-legged fall, with the wings falling open over the ground behind its back as it goes.</summary>
+    public static DeathFall WingedQuadruped { get; } = new() { WingSpread = 60, WingRaise = 70, Seconds = 1.6f };
 
     /// <summary>A hopper: it sinks back on its long hind legs, knees folding, then slumps over onto its side.</summary>
     public static DeathFall Hopper { get; } = new() { Roll = 80, Pitch = -12, KneeCurl = 45, Buckle = 0.3f, Seconds = 1.4f };
@@ -24,8 +27,14 @@ public sealed record DeathFall
     /// <summary>Degrees that it pitches, nose down.</summary>
     public float Pitch { get; init; }
 
-    /// <summary>Degrees that loose wings open away from the body.</summary>
+    /// <summary>Degrees that loose wings swing out from along the back.</summary>
     public float WingSpread { get; init; }
+
+    /// <summary>Degrees that loose wings then tip up over the back, about the body's length.</summary>
+    public float WingRaise { get; init; }
+
+    /// <summary>Degrees that the neck turns to one side, laying the head on its cheek.</summary>
+    public float NeckTurn { get; init; }
 
     /// <summary>Degrees that the knees and hocks fold.</summary>
     public float KneeCurl { get; init; } = 20;

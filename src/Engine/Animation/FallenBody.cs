@@ -11,8 +11,9 @@ public sealed class FallenBody
     /// <summary>
     /// A joint that the fall bends: its end in its own rest frame, how thick it lies in hip heights, how far it may bend, and
     /// how much later than the body it drops, as a share of the fall; the last joint of a chain is down by the fall's end.
+    /// A joint that lowers a bone further down its chain instead of its own end names that bone as its end.
     /// </summary>
-    private readonly record struct Link(int Bone, Vector3 Tip, float Thickness, float Limit, float Delay);
+    private readonly record struct Link(int Bone, Vector3 Tip, float Thickness, float Limit, float Delay, int End = -1);
 
     private readonly BodyRig rig;
     private readonly int root;
@@ -23,7 +24,8 @@ public sealed class FallenBody
     private float hipHeight;
     private float flank;
     private readonly Link[] links;
-    private readonly (int Bone, float Side)[] wings;
+    private readonly (int Bone, int Elbow, float Side)[] wings;
+    private readonly int neck;
     private readonly int[] knees;
 
     public FallenBody(BodyRig rig, DeathFall fall)
@@ -43,9 +45,12 @@ public sealed class FallenBody
         foreach (var corner in BodyParts.Corners)
             Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f);
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
-            Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, toEnd: true);
+            Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, toEnd: true, whole: true);
         links = [.. chains];
-        wings = [.. new[] { ('L', -1f), ('R', 1f) }.Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), w.Item2)).Where(w => w.Item1 >= 0)];
+        wings = [.. new[] { ('L', -1f), ('R', 1f) }
+            .Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), body.BoneIndex(BodyParts.WingBone(w.Item1, 2)), w.Item2))
+            .Where(w => w.Item1 >= 0)];
+        neck = body.BoneIndex(BodyParts.Neck);
         knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
     }
 
@@ -129,20 +134,33 @@ public sealed class FallenBody
         return (rotation, bed.Normal * lift);
     }
 
-    /// <summary>Wings open loose away from the flanks and knees fold, as the muscles that held them go.</summary>
+    /// <summary>
+    /// Wings fall open and knees fold, as the muscles that held them go. A wing folded along the back swings out from the
+    /// shoulder and its elbow gives, bending back, so that it lies open and broken beside the body rather than along it;
+    /// on a body lying on its side the wings tip over its back, where they fall open on the ground instead of standing up
+    /// from the flank or going under it. The neck turns the head onto its cheek.
+    /// </summary>
     private void Loosen(float loose)
     {
-        foreach (var (bone, side) in wings)
-            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingSpread * loose));
+        foreach (var (bone, elbow, side) in wings)
+        {
+            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0));
+            if (elbow >= 0)
+                Turn(rig.Bones[elbow], Quaternion.Euler(0, side * Fall.WingSpread * 0.35f * loose, 0));
+        }
+
         foreach (var bone in knees)
             Turn(rig.Bones[bone], Quaternion.Euler(-Fall.KneeCurl * loose, 0, 0));
+        if (neck >= 0 && Fall.NeckTurn != 0)
+            Turn(rig.Bones[neck], Quaternion.Euler(0, Fall.NeckTurn * loose, 0));
 
         static void Turn(Transform bone, Quaternion by) => bone.LocalRotation = Quaternion.Normalize(bone.LocalRotation * by);
     }
 
     /// <summary>
-    /// Bends one joint down under its own weight until its end lies on the ground, or out of it if it went in. The end
-    /// swings in over other ground as it bends, so the ground is looked at again where it comes to.
+    /// Bends one joint down under its own weight until its end lies on the ground, or out of it if it went in. A joint that
+    /// lowers the far end of its chain bends no further than its own end may go, so that no part of a wing lying on the
+    /// ground is pressed into it.
     /// </summary>
     private void Drop(Link link, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float share)
     {
@@ -152,11 +170,28 @@ public sealed class FallenBody
         var bone = rig.Bones[link.Bone];
         var pivot = bone.Position;
         // The bone's own size, with all those above it, sets how far its end reaches.
-        var reach = bone.Rotation * (link.Tip * bone.WorldScale.X);
+        var (axis, bend) = Bend(pivot, bone.Rotation * (link.Tip * bone.WorldScale.X), link, ground, bed, scale);
+        if (link.End >= 0)
+        {
+            var far = Bend(pivot, rig.Bones[link.End].Position - pivot, link, ground, bed, scale);
+            if (far.Bend < bend)
+                (axis, bend) = far;
+        }
+
+        if (MathF.Abs(bend * share) >= 0.01f)
+            bone.Rotation = Quaternion.Normalize(Quaternion.Around(axis, -bend * share) * bone.Rotation);
+    }
+
+    /// <summary>
+    /// About which level axis, and by how many degrees, an end that far from the joint swings down onto the ground. The end
+    /// swings in over other ground as it bends, so the ground is looked at again where it comes to.
+    /// </summary>
+    private (Vector3 Axis, float Bend) Bend(Vector3 pivot, Vector3 reach, Link link, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale)
+    {
         float length = reach.Length();
         var axis = Vector3.Cross(reach, Vector3.UnitY);
         if (length < 1e-4f || axis.LengthSquared() < 1e-8f)
-            return;
+            return (Vector3.UnitX, 0);
 
         axis = axis.Normalized;
         float bend = 0;
@@ -169,8 +204,7 @@ public sealed class FallenBody
             bend = Maths.Clamp((rise - wanted) * Maths.RadToDeg, -link.Limit, link.Limit);
         }
 
-        if (MathF.Abs(bend * share) >= 0.01f)
-            bone.Rotation = Quaternion.Normalize(Quaternion.Around(axis, -bend * share) * bone.Rotation);
+        return (axis, bend);
     }
 
     /// <summary>The height that an end comes to rest at: the ground under it, or the water's surface over that.</summary>
@@ -186,8 +220,12 @@ public sealed class FallenBody
     private static float PlaneHeight((Vector3 Point, Vector3 Normal, bool Water) bed, Vector3 at) =>
         bed.Point.Y - ((at.X - bed.Point.X) * bed.Normal.X + (at.Z - bed.Point.Z) * bed.Normal.Z) / MathF.Max(0.2f, bed.Normal.Y);
 
-    /// <summary>Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends.</summary>
-    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, bool toEnd = false)
+    /// <summary>
+    /// Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends. Each
+    /// joint of a <paramref name="whole"/> chain lowers the chain's far end rather than its own: a wing falls from the
+    /// shoulder as one sheet, its tip on the ground, instead of hanging straight down from the shoulder to the ground.
+    /// </summary>
+    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, bool toEnd = false, bool whole = false)
     {
         var body = rig.Body;
         int[] bones = [.. names.Select(body.BoneIndex)];
@@ -200,7 +238,7 @@ public sealed class FallenBody
             var tip = i + 1 < bones.Length
                 ? body.Bones[bones[i + 1]].Head - head
                 : head - body.Bones[bones[i - 1]].Head;
-            into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1)));
+            into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1), whole ? bones[^1] : -1));
         }
     }
 }

@@ -62,7 +62,8 @@ public sealed class AnimalDeathTests
         float size = animal.Transform.WorldScale.X * (cub ? BodyGrowth.CubScale(BodyParts.Root) : 1);
         float hip = animal.Height * size;
         float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f * size;
-        float low = MathF.Max(0.6f * hip, 1.3f * flank);
+        // A bird drops onto its breast, whose keel stands about as high under its chest as its short legs did.
+        float low = DeathFalls.Of(type) == DeathFall.Bird ? 1.15f * hip : MathF.Max(0.6f * hip, 1.3f * flank);
         Assert.All(bones.Select((bone, i) => Vector3.Distance(bone.Position, lying[i])), moved => Assert.True(moved < 1e-3f, $"a bone moved {moved} m after the fall"));
         float Over(Vector3 at) => at.Y - MathF.Max(ground.Height(at), water);
         var trunk = bones.Where(bone => bone.Entity.Name is BodyParts.Chest or BodyParts.Hips).Select(bone => Over(bone.Position)).ToArray();
@@ -72,6 +73,43 @@ public sealed class AnimalDeathTests
             Assert.All(trunk, over => Assert.InRange(over, -0.5f * hip, 0.25f * hip));
         else
             Assert.All(bones, bone => Assert.True(Over(bone.Position) > -0.08f * hip, $"{bone.Entity.Name} is {-Over(bone.Position)} m in the ground; " + string.Join("; ", bones.Select(b => $"{b.Entity.Name} {Over(b.Position):F3}"))));
+    }
+
+    /// <summary>
+    /// A shot bird drops with its wings splayed open on the ground, and a winged beast's fall open behind its back: a wing
+    /// left folded along the spine, or hung straight down from the shoulder under the body, reads as a stiff lump.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Eagle, 0)]
+    [InlineData(AnimalTypes.Magpie, 15)]
+    [InlineData(AnimalTypes.Dragon, 0)]
+    [InlineData(AnimalTypes.Griffin, 20)]
+    public void A_dead_winged_body_lies_with_its_wings_open_on_the_ground(AnimalTypes type, float degrees)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var ground = new Slope(degrees);
+        runtime.Provide<IGround>(ground);
+        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        animal.Death = true;
+        for (int i = 0; i < 75; i++)
+            runtime.Step(1 / 30f);
+
+        var model = animal.Entity.Transform;
+        Vector3 At(string bone) => model.FindDeep(bone)!.Position;
+        var (hips, neck) = (At(BodyParts.Hips), At(BodyParts.Neck));
+        var spine = (neck - hips).Normalized;
+        float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f;
+        foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
+        {
+            var tip = At($"{BodyParts.Wing}{side}Tip");
+            var across = tip - hips - spine * Vector3.Dot(tip - hips, spine);
+            Assert.True(across.Length() > 1.2f * flank, $"the {side} wing's tip is {across.Length():0.00} m from the spine, the flank {flank:0.00} m");
+            Assert.InRange(tip.Y - ground.Height(tip), -0.05f * animal.Height, 0.15f * animal.Height);
+        }
     }
 
     [Fact]

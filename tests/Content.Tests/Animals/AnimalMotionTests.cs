@@ -637,6 +637,43 @@ public sealed class AnimalMotionTests
         }
     }
 
+    /// <summary>
+    /// Every body lifts its swinging feet as high for the height of its hips: a rabbit's hop clears the grass by a few
+    /// centimetres and a mammoth's walk by more than a hand, where the same steps in metres had the rabbit kicking its feet
+    /// up to its back and the mammoth shuffling.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_swinging_foot_rises_as_far_for_its_hips_whatever_the_body_s_size(int gait)
+    {
+        float Lift(AnimalTypes type)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var (animal, _, _, standing) = SettingOff(runtime, type, gait);
+            float highest = 0;
+            for (int i = 0; i < 120; i++)
+            {
+                runtime.Step(1 / 60f);
+                for (int corner = 0; corner < 4 && i >= 60; corner++)
+                    highest = MathF.Max(highest, animal.Entity.Transform.FindDeep(BodyParts.Foot(BodyParts.Corners[corner]))!.Position.Y);
+            }
+
+            return highest / standing;
+        }
+
+        float wolf = Lift(AnimalTypes.Wolf);
+        foreach (var type in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Fox, AnimalTypes.Mammoth, AnimalTypes.Moose, AnimalTypes.Rabbit])
+        {
+            float lift = Lift(type);
+            // A hopper hops where others trot, and its hop lifts higher.
+            float most = AnimalMovement.Hops(type) && gait > 1 ? 2 * wolf : 1.25f * wolf;
+            Assert.True(lift > 0.75f * wolf && lift < most, $"the {type} lifts a foot {lift:0.00} of its hips' height, the wolf {wolf:0.00}");
+        }
+    }
+
     [Fact]
     public void Film_strips_of_the_wolf()
     {

@@ -16,6 +16,9 @@ public sealed class AnimalGallery : IContentPack
     /// <summary>A bird, a hopper and a winged beast, filmed as they die: each body plan falls its own way.</summary>
     private static readonly ImmutableArray<AnimalTypes> Fallers = [AnimalTypes.Eagle, AnimalTypes.Kangaroo, AnimalTypes.Griffin];
 
+    /// <summary>The hoppers, filmed at a walk and at the hop they go at for both a trot and a gallop.</summary>
+    private static readonly ImmutableArray<AnimalTypes> Hoppers = [AnimalTypes.Rabbit, AnimalTypes.RabbitBoss, AnimalTypes.Kangaroo];
+
     public void Register(AssetRegistry assets)
     {
         foreach (var type in AnimalModels.Species)
@@ -35,6 +38,8 @@ public sealed class AnimalGallery : IContentPack
             Filmed(assets, type, Motions(type).Take(3));
         foreach (var type in Fallers)
             Filmed(assets, type, Motions(type).Where(motion => motion.Name == "death"));
+        foreach (var type in Hoppers)
+            Filmed(assets, type, Motions(type).Where(motion => motion.Name is "walk" or "hop"));
     }
 
     /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence, well under way.</summary>
@@ -42,7 +47,7 @@ public sealed class AnimalGallery : IContentPack
     {
         foreach (var (motion, start, length) in motions)
         {
-            bool pace = motion is "walk" or "trot" or "gallop";
+            bool pace = motion is "walk" or "trot" or "gallop" or "hop";
             var paced = motion switch
             {
                 "walk" => GaitMotions.Walk,
@@ -76,7 +81,8 @@ public sealed class AnimalGallery : IContentPack
     {
         yield return ("walk", animal => { animal.MaxGait = 1; animal.Move(Vector3.UnitZ); }, 0.75f);
         yield return ("trot", animal => { animal.MaxGait = 2; animal.Move(Vector3.UnitZ); }, 0.44f);
-        yield return ("gallop", animal => animal.Move(Vector3.UnitZ), 0.34f);
+        // A hopper's trot and gallop are both its hop.
+        yield return (AnimalMovement.Hops(type) ? "hop" : "gallop", animal => animal.Move(Vector3.UnitZ), 0.34f);
         yield return ("jump", animal => animal.DoJump(), 0.8f);
         yield return ("bite", animal => animal.SetAttack(1), 0.8f);
         if (AnimalSocials.Howl(type) is int howl)

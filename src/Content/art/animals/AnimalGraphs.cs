@@ -131,6 +131,7 @@ public static class AnimalGraphs
         return GaitMotions.Timed(pace, cadence / (1 + 0.6f * MathF.Max(0, body.LegGirth - 1.2f))) with
         {
             Heft = Heft(type) * (pace.Beats == 1 ? 0.6f : 1),
+            Stature = hip / wolf,
         };
     }
 

@@ -21,6 +21,13 @@ public static class GaitMotions
         public int Beats { get; init; } = 2;
 
         /// <summary>
+        /// How many times as high as the hips of the body that the pace was made for this body's hips stand. The lift of a
+        /// foot, the bob and the crouch are that many times as far: a rabbit's feet barely leave the grass and a mammoth's
+        /// clear it by a hand, where in metres the same steps would have the rabbit high-stepping and the mammoth shuffling.
+        /// </summary>
+        public float Stature { get; init; } = 1;
+
+        /// <summary>
         /// Metres that a heavy body's bulk drops as each foot takes its weight, and rocks onto that side: 0 for a light body,
         /// whose back glides over its steps.
         /// </summary>
@@ -96,7 +103,7 @@ public static class GaitMotions
         {
             float q = t - pace.Offsets[foot];
             q -= MathF.Floor(q);
-            pose.Step(foot, FootSignal.Pacing(q, pace.Duty, pace.Lift, reach));
+            pose.Step(foot, FootSignal.Pacing(q, pace.Duty, pace.Lift * pace.Stature, reach));
 
             // The weight lands on the foot just after it comes down: a quick dip that dies away over a third of its stance.
             float landed = Impact(q, pace.Duty);
@@ -122,8 +129,8 @@ public static class GaitMotions
             pose.Rotate(BodyParts.Neck, front * pace.Heft * 60, 0, 0);
         }
 
-        float bob = pace.Bob * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
-        pose.Shift(BodyParts.Hips, new Vector3(0, -bob - pace.Crouch, 0));
+        float bob = pace.Bob * pace.Stature * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
+        pose.Shift(BodyParts.Hips, new Vector3(0, -bob - pace.Crouch * pace.Stature, 0));
         pose.Rotate(BodyParts.Chest, pace.Flex * Cycle.Wave(t), 0, 0);
         pose.Rotate(BodyParts.Hips, -pace.Flex * 0.6f * Cycle.Wave(t, 1, 0.1f), 2 * Cycle.Wave(t, 1, 0.25f), 0);
         pose.Rotate(BodyParts.Neck, pace.Nod * Cycle.Wave(t, pace.Beats, 0.1f) + pace.Crouch * 120, pose.Turn * 14, 0);
