@@ -97,6 +97,13 @@ public sealed class DailyRewardManager : Component
         return JsonConvert.SerializeObject(timeStamp);
     }
 
+    /// <summary>
+    /// What the open claim is filed under on the server: the character, the cycle that the claim belongs to (a first claim
+    /// begins a cycle, named by the one it follows) and the claim's place in it.
+    /// </summary>
+    public string GrantName() => "daily " + IdentityInfo.CurrentCharacterID + " " + timeStamp.RS.ToString("o", System.Globalization.CultureInfo.InvariantCulture) + " "
+        + (firstTime ? 0 : timeStamp.C).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The first claim begins the cycle; every later one opens the next day at the time of day the cycle began.</summary>
     public void RewardClaimed()
     {

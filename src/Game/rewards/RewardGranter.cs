@@ -34,9 +34,14 @@ public sealed class RewardGranter : IRewardTypeQuery
 
     public event Action<string>? OnFailed;
 
-    public static void Grant(Reward reward, Action<List<Reward>>? OnSuccess) => Grant([reward], OnSuccess);
+    public static void Grant(Reward reward, Action<List<Reward>>? OnSuccess, string? grant = null) => Grant([reward], OnSuccess, grant);
 
-    public static void Grant(List<Reward> rewards, Action<List<Reward>>? OnSuccess)
+    /// <summary>
+    /// Grants the batch. A batch that is one of a kind (a day's login reward, a day's tasks) is named by
+    /// <paramref name="grant"/>, and each of its payments to the server carries that name with its place, so that the
+    /// server's ledger would show it paid twice (<see cref="RewardMarks"/>).
+    /// </summary>
+    public static void Grant(List<Reward> rewards, Action<List<Reward>>? OnSuccess, string? grant = null)
     {
         var working = Resolve(rewards);
         Order(working);
@@ -61,7 +66,7 @@ public sealed class RewardGranter : IRewardTypeQuery
                 return;
             }
 
-            GrantReward(working[index], _ => ApplyFrom(index + 1), null);
+            GrantReward(working[index], _ => ApplyFrom(index + 1), null, RewardMarks.Of(grant, index));
         }
 
         if (chests.Count == 0)
@@ -77,13 +82,14 @@ public sealed class RewardGranter : IRewardTypeQuery
             foreach (var chest in chests)
                 chest.Failed = true;
             ApplyFrom(0);
-        });
+        }, grant is null ? null : grant + " chests");
     }
 
     /// <summary>
     /// Applies one concrete reward, without resolving, ordering or history. A chest's reward passes its place in the
     /// chest's receipt ({"Id", "Index"}) as <paramref name="chestReward"/>: the server calls that grant it carry it, so
-    /// that the server grants it once however often it is asked.
+    /// that the server grants it once however often it is asked. A reward named by what it is for passes that name
+    /// instead (<see cref="RewardMarks"/>).
     /// </summary>
     public static void GrantReward(Reward reward, Action<Reward>? OnSuccess, Action<string>? OnFailed, object? chestReward = null)
     {
@@ -210,8 +216,7 @@ public sealed class RewardGranter : IRewardTypeQuery
                 NetworkManager.ExecuteCloudScript(CurrencyInventory.ChangeFunction, new Dictionary<string, object?>
                 {
                     ["Currency"] = CurrencyInventory.GetCurrencyID(other), ["Amount"] = reward.Quantity, ["CharID"] = IdentityInfo.CurrentCharacterID,
-                    ["ChestReward"] = _chestReward,
-                }, _ => Continue());
+                }.Marked(_chestReward), _ => Continue());
                 return;
             default:
                 CurrencyInventory.AddCurrency(reward.Currency, reward.Quantity, true);
@@ -339,14 +344,13 @@ public sealed class RewardGranter : IRewardTypeQuery
         NetworkManager.ExecuteCloudScript(ItemCustomDataUploads.BatchFunction, new Dictionary<string, object?>
         {
             ["Invs"] = new List<ItemCustomDataUploads.OwnerEntry> { new(owner, [new ItemCustomDataUploads.Piece(animal.instanceId, data)]) },
-            ["ChestReward"] = _chestReward,
-        }, _ => Continue());
+        }.Marked(_chestReward), _ => Continue());
     }
 
     public void IsVIPPoints(VIPPointsReward reward)
     {
         // A chest's VIP points are added by the server as it takes the chest; here they are only counted.
-        VIP.AddPoints(reward.Quantity, upload: _chestReward is null);
+        VIP.AddPoints(reward.Quantity, upload: !RewardMarks.IsChests(_chestReward));
         Continue();
     }
 
@@ -432,7 +436,7 @@ public sealed class RewardGranter : IRewardTypeQuery
     private void AddMoonstones(CurrencyReward reward)
     {
         var fromChampions = reward.Source?.ContainsIgnoreCase("champion") == true;
-        var arguments = new Dictionary<string, object?> { ["Quantity"] = reward.Quantity, ["I"] = fromChampions, ["ChestReward"] = _chestReward };
+        var arguments = new Dictionary<string, object?> { ["Quantity"] = reward.Quantity, ["I"] = fromChampions }.Marked(_chestReward);
         NetworkManager.ExecuteCloudScript("AddHCFromReward", arguments, result =>
         {
             if (result.Error is { } error)

@@ -29,7 +29,7 @@ public sealed class BreedingTests
         var preview = manager.PreviewAnimal(job.seed);
         var again = manager.PreviewAnimal(job.seed);
         AnimalIdentity? created = null;
-        manager.CreateAnimal(job.seed, "Pip", GenderEnum.Male, null, item => created = AnimalManager.CurrentCharacterAnimals[item.ItemInstanceId], null);
+        manager.CreateAnimal(job.seed, "Pip", GenderEnum.Male, null, null, item => created = AnimalManager.CurrentCharacterAnimals[item.ItemInstanceId], null);
         den.Settle();
 
         foreach (var cub in new[] { again, created! })
@@ -63,8 +63,11 @@ public sealed class BreedingTests
         den.Unreachable = false;
         den.Settle();
 
-        // The refused grant and one more: the second confirmation asked for no second cub.
-        Assert.Equal(2, den.Game.Server.Calls("grantAnimalNoSkills").Count());
+        // The refused grant and one more: the second confirmation asked for no second cub. Both name the job they pay, so
+        // that the server's ledger would show a cub paid twice for it.
+        Assert.Equal(
+            ["job " + job.instanceId, "job " + job.instanceId],
+            den.Game.Server.Calls("grantAnimalNoSkills").Select(call => System.Text.Json.JsonDocument.Parse(call.Arguments!).RootElement.GetProperty("Grant").GetString()));
         Assert.Empty(StaticJobManagement.UncollectedJobs);
         Assert.Equal([job.instanceId], den.Revoked);
         Assert.Null(StaticJobManagement.AnimalJobsDictionary[mother.instanceId].Job);
@@ -89,7 +92,7 @@ public sealed class BreedingTests
         var (manager, job, _, _) = Finished(den);
         var inherited = manager.PreviewAnimal(job.seed).blendList;
         AnimalIdentity? created = null;
-        manager.CreateAnimal(job.seed, "Pip", GenderEnum.Male, [70, 70, 70, 70], item => created = AnimalManager.CurrentCharacterAnimals[item.ItemInstanceId], null);
+        manager.CreateAnimal(job.seed, "Pip", GenderEnum.Male, [70, 70, 70, 70], null, item => created = AnimalManager.CurrentCharacterAnimals[item.ItemInstanceId], null);
         den.Settle();
 
         Assert.Equal(inherited, manager.PreviewAnimal(job.seed).blendList);

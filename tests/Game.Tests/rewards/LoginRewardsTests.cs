@@ -47,6 +47,23 @@ public sealed class LoginRewardsTests
         Assert.Empty(RewardGranter.GetHistory());
     }
 
+    /// <summary>Each payment of a day's reward names the character's day, so that a day paid twice shows in the server's ledger.</summary>
+    [Theory]
+    [InlineData(3, "AddHCFromReward", "login C1 4 0")]
+    [InlineData(5, "grantMultipleItemRequest", "login C1 6 chests")]
+    public void A_day_s_reward_goes_to_the_server_under_the_character_s_day(int lastClaimed, string function, string grant)
+    {
+        using var game = new RewardFixture();
+        IdentityInfo.CurrentCharacterID = "C1";
+        LoginRewards.Initialise(null);
+        game.Animals.Game.Settle();
+        LoginRewards.Data.Day = lastClaimed;
+
+        Claim(game);
+
+        Assert.Equal(grant, Assert.Single(game.Calls(function)).GetProperty("Grant").GetString());
+    }
+
     [Theory]
     [InlineData(AnimalTypes.Wolf, 6, "Radiant")]
     [InlineData(AnimalTypes.Wolf, 14, "Resource_Herb x150")]

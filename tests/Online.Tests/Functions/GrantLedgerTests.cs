@@ -6,7 +6,7 @@ namespace Pellomar.Online.Tests;
 public sealed class GrantLedgerTests
 {
     [Fact]
-    public void Each_payment_is_written_to_the_ledger_once_under_its_request_or_its_chest_reward_however_often_it_is_sent()
+    public void Each_payment_is_written_to_the_ledger_once_under_its_request_its_chest_reward_or_its_name_however_often_it_is_sent()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);
         var (ash, login) = world.LoggedInClient("device-of-ash");
@@ -32,20 +32,31 @@ public sealed class GrantLedgerTests
         // A chest's reward is one of a kind by its receipt and place, whatever request carries it.
         Send("chest-1", "AddHCFromReward", new { Quantity = 50, ChestReward = new { Id = "r1", Index = 0 } });
         Send("chest-2", "AddHCFromReward", new { Quantity = 50, ChestReward = new { Id = "r1", Index = 0 } });
-        // What pays nothing is not a grant.
+        // A reward named by what it is for is one of a kind by that name, so a second payment of it shows; a balance moved
+        // under a name is a payment too.
+        Send("login-1", "AddHCFromReward", new { Quantity = 1, Grant = "login c1 4" });
+        Send("login-2", "AddHCFromReward", new { Quantity = 1, Grant = "login c1 4" });
+        Send("daily-1", "changeCurrency", new { Currency = "HC", Amount = 2, Grant = "daily c1 3" });
+        // What pays nothing is not a grant, nor is a balance moved under no name.
         Send("read-1", "GetTableChances", new { TableId = "none" });
+        Send("move-1", "changeCurrency", new { Currency = "HC", Amount = 3 });
 
         using var database = new SqliteConnection($"Data Source={Path.Combine(world.Folder, "server.db")};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var query = database.CreateCommand();
-        query.CommandText = "SELECT grant_key, function FROM grants WHERE account = $account AND request IN ('gift-1', 'gift-2', 'chest-1', 'chest-2', 'read-1') ORDER BY rowid";
+        query.CommandText = "SELECT grant_key, function FROM grants WHERE account = $account AND request IN ('gift-1', 'gift-2', 'chest-1', 'chest-2', 'login-1', 'login-2', 'daily-1', 'read-1', 'move-1') ORDER BY rowid";
         query.Parameters.AddWithValue("$account", login.PlayerId);
         using var reader = query.ExecuteReader();
         var rows = new List<(string, string)>();
         while (reader.Read())
             rows.Add((reader.GetString(0), reader.GetString(1)));
 
-        Assert.Equal([("request gift-1", "AddHCFromReward"), ("request gift-2", "AddHCFromReward"), ("chest r1 0", "AddHCFromReward")], rows);
-        Assert.Equal(moonstones + 60, world.Backend(ash, new InventoryRequest()).Currencies.GetValueOrDefault("HC"));
+        Assert.Equal(
+            [
+                ("request gift-1", "AddHCFromReward"), ("request gift-2", "AddHCFromReward"), ("chest r1 0", "AddHCFromReward"),
+                ("grant login c1 4", "AddHCFromReward"), ("grant login c1 4", "AddHCFromReward"), ("grant daily c1 3", "changeCurrency"),
+            ],
+            rows);
+        Assert.Equal(moonstones + 67, world.Backend(ash, new InventoryRequest()).Currencies.GetValueOrDefault("HC"));
     }
 }

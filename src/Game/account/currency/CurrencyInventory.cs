@@ -90,11 +90,12 @@ public static class CurrencyInventory
     public static void AddCurrency(string code, int amount, bool send = true, Action? OnSuccess = null) =>
         AddCurrency(GetCurrencyType(code), amount, send, OnSuccess);
 
-    public static void AddCurrency(CurrencyTypes type, int amount, bool send = true, Action? OnSuccess = null)
+    /// <summary>Adds at once, and sends the change by itself; <paramref name="grant"/> names the reward it pays (<see cref="RewardMarks"/>).</summary>
+    public static void AddCurrency(CurrencyTypes type, int amount, bool send = true, Action? OnSuccess = null, string? grant = null)
     {
         IncreaseCurrencyLocally(GetCurrencyID(type), amount);
         if (send)
-            SendChangeRequest(type, amount, OnSuccess);
+            SendChangeRequest(type, amount, OnSuccess, grant);
     }
 
     public static bool SubtractCurrency(string code, int Amount, Action? OnSuccess = null, bool takeLocal = true) =>
@@ -116,10 +117,10 @@ public static class CurrencyInventory
 
     public static void SendSubtractRequest(CurrencyTypes type, int Amount, Action? OnSuccess = null) => SendChangeRequest(type, -Amount, OnSuccess);
 
-    public static void SendChangeRequest(CurrencyTypes type, int amount, Action? OnSuccess = null) =>
+    public static void SendChangeRequest(CurrencyTypes type, int amount, Action? OnSuccess = null, string? grant = null) =>
         NetworkManager.ExecuteCloudScript(
             ChangeFunction,
-            new Dictionary<string, object> { ["Currency"] = GetCurrencyID(type), ["Amount"] = amount, ["CharID"] = IdentityInfo.CurrentCharacterID },
+            new Dictionary<string, object?> { ["Currency"] = GetCurrencyID(type), ["Amount"] = amount, ["CharID"] = IdentityInfo.CurrentCharacterID }.Marked(grant),
             _ => OnSuccess?.Invoke());
 
     /// <summary>Takes the backend's balances. Moonstones come only from the log-on answer, and an empty balance never hides a local one except Meat's and event points'.</summary>

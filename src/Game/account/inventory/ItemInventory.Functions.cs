@@ -13,12 +13,12 @@ public static partial class ItemInventory
     /// <summary>
     /// Grants a catalog item to the current character; a refusal reaches <paramref name="onFailed"/> with its message. With
     /// <paramref name="chestReward"/> ({"Id", "Index"} of a chest receipt) the server grants it once, and a repeat is
-    /// answered with the item of the first grant.
+    /// answered with the item of the first grant; a reward's name instead files it in the server's ledger (<see cref="RewardMarks"/>).
     /// </summary>
     public static void GrantItem(
         string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false,
         Action<string>? onFailed = null, object? chestReward = null) =>
-        Call("grantItemRequest", new() { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData, ["ChestReward"] = chestReward }, result =>
+        Call("grantItemRequest", new Dictionary<string, object?> { ["ItemId"] = ItemID, ["CharacterID"] = Current, ["CustomData"] = customData }.Marked(chestReward), result =>
         {
             if (ReadItem(result) is not { } item)
             {
@@ -40,7 +40,7 @@ public static partial class ItemInventory
     public static void GrantItems(
         List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false,
         Action? onFailed = null, object? chestReward = null) =>
-        Call("grantMultipleItemRequest", new() { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current, ["ChestReward"] = chestReward }, result =>
+        Call("grantMultipleItemRequest", new Dictionary<string, object?> { ["ItemIDs"] = ItemIDs, ["CharacterID"] = Current }.Marked(chestReward), result =>
         {
             if (ReadItems(result) is not { Count: > 0 } items)
             {
@@ -81,8 +81,9 @@ public static partial class ItemInventory
             OnSuccessful?.Invoke(item);
         });
 
-    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1) =>
-        Call(AnimalFunction(cost), AnimalArguments(itemID, customData, cost), result =>
+    /// <summary>Grants an animal designed here; <paramref name="grant"/> names the reward it is, such as a job's cub.</summary>
+    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1, string? grant = null) =>
+        Call(AnimalFunction(cost), AnimalArguments(itemID, customData, cost).Marked(grant), result =>
         {
             var items = ReadItems(result) ?? [];
             foreach (var item in items)

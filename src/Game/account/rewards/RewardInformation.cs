@@ -23,11 +23,16 @@ public sealed class RewardInformation
         set => (cached, cachedAmount) = (true, value);
     }
 
-    /// <summary>Gives each entry, or takes it when <paramref name="take"/> is set.</summary>
-    public static void ProcessReward(IEnumerable<RewardInformation> list, bool take, bool sendToServer)
+    /// <summary>
+    /// Gives each entry, or takes it when <paramref name="take"/> is set. A payment that is one of a kind (a calendar's day)
+    /// is named by <paramref name="grant"/>: its currencies go to the server at once, each under that name and its place.
+    /// </summary>
+    public static void ProcessReward(IEnumerable<RewardInformation> list, bool take, bool sendToServer, string? grant = null)
     {
+        var place = 0;
         foreach (var entry in list)
         {
+            var named = RewardMarks.Of(grant, place++);
             var amount = take ? -entry.Amount : entry.Amount;
             if (entry.Type == RewardTypes.Resource)
             {
@@ -38,7 +43,10 @@ public sealed class RewardInformation
             switch (entry.currencyType)
             {
                 case CurrencyTypes.BattlePoints or CurrencyTypes.HardCurrency:
-                    CurrencyInventory.AddCurrency(entry.currencyType, amount, sendToServer);
+                    CurrencyInventory.AddCurrency(entry.currencyType, amount, sendToServer, grant: named);
+                    break;
+                case CurrencyTypes.SoftCurrency when named is not null:
+                    CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, amount, sendToServer, grant: named);
                     break;
                 case CurrencyTypes.SoftCurrency:
                     CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, amount, sendToServer);

@@ -205,7 +205,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
         onQuestClaimed?.Invoke();
         AddNewQuest(level + 1);
         DotNotificationManager.ChangeMenuTab(MenuPages.Quests, false);
-        ChestsManager.Grant(chest, () =>
+        ChestsManager.Grant([chest], () =>
         {
             // The level is the chest's custom data too, or an unopened chest reads back as level 1 at the next start.
             foreach (var held in ChestsManager.AllUnopenedOfType<QuestChest>())
@@ -215,7 +215,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
             }
 
             onSuccess?.Invoke();
-        }, onFailed);
+        }, onFailed, "quest " + IdentityInfo.CurrentCharacterID + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void GiveRewards() => ChestsManager.Grant(CurrentQuestChest, null, error => Log.Error("Couldn't grant quest chest: " + error));
@@ -291,7 +291,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
             onDailyQuestUpdated?.Invoke();
             onTrackedTaskProgressed?.Invoke(null);
             DailyQuestSerialiser.TryQueueBatchSaveDaily(true);
-            ChestsManager.Grant(daily.ChestReward, onSuccess, onFailed);
+            ChestsManager.Grant([daily.ChestReward], onSuccess, onFailed, "daily tasks " + IdentityInfo.CurrentCharacterID + " " + daily.DayID.ToString(System.Globalization.CultureInfo.InvariantCulture));
             StatisticManager.SetStatistic(DailyQuestsClaimedStatistic, 1, add: true);
         });
     }

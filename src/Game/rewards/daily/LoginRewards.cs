@@ -88,7 +88,7 @@ public static class LoginRewards
             {
                 UpdateNotifications();
                 OnClaimed?.Invoke(granted);
-            });
+            }, GrantName(IdentityInfo.CurrentCharacterID, data.Day));
         }, failure =>
         {
             (data.Day, data.Date) = before;
@@ -96,6 +96,9 @@ public static class LoginRewards
             OnError?.Invoke(failure.Message);
         });
     }
+
+    /// <summary>What a day's reward is filed under on the server: one character's one day.</summary>
+    public static string GrantName(string character, int day) => "login " + character + " " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void UpdateNotifications() => DotNotificationManager.ChangeMenuTab(MenuPages.LoginRewards, IsClaimable);
 

@@ -160,7 +160,7 @@ public sealed partial class DailyRewardPage : MenuPage
     /// <summary>The day's amount goes to the account, and the calendar moves on a day.</summary>
     private void HandOut(DailyRewardManager manager, RewardInformation reward)
     {
-        RewardInformation.ProcessReward([reward], take: false, sendToServer: true);
+        RewardInformation.ProcessReward([reward], take: false, sendToServer: true, manager.GrantName());
         manager.RewardClaimed();
         SetUpRewards();
     }

@@ -22,7 +22,7 @@ public sealed class PurchaseHandler : RequestHandler<PurchaseRequest, PurchaseRe
         items[0].UnitCurrency = request.Currency;
         items[0].UnitPrice = price;
         context.Account.SaveItem(items[0], owner);
-        context.Account.RecordGrant(FunctionHandler.GrantKey(null, context.RequestId), context.RequestId, nameof(PurchaseRequest));
+        context.Account.RecordGrant(FunctionHandler.GrantKey(null, null, context.RequestId), context.RequestId, nameof(PurchaseRequest));
         return new PurchaseResult(items);
     }
 }
