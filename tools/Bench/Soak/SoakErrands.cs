@@ -12,9 +12,6 @@ namespace Pellomar.Bench;
 /// </summary>
 public sealed partial class SoakPlayer
 {
-    /// <summary>The wall at the back of the den's first room.</summary>
-    private static readonly Vector3 BackWall = new(14, 4, 26);
-
     private IEnumerable<bool> BuyCompanion()
     {
         var (companion, currency) = Game.Get(() =>
@@ -47,18 +44,23 @@ public sealed partial class SoakPlayer
             yield return step;
         if (met)
         {
-            foreach (var step in Tap("TextBox"))
+            // A name the field does not take first: the popup stays, and the companion keeps its name.
+            var unfit = chance.Pick(RefusedNames);
+            foreach (var step in TypeName(unfit).Concat(Tap("Confirm")).Concat(Frames(0.5f)))
                 yield return step;
-            for (var i = 0; i < 30; i++)
+            if (!Naming())
             {
-                foreach (var step in Press(Key.Backspace))
-                    yield return step;
+                Stalls++;
+                Console.Error.WriteLine($"soak stall, {profile}: the companion's popup took the name {unfit}");
+            }
+            else
+            {
+                Did("names refused");
             }
 
-            Feed.Type("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26)))));
-            foreach (var step in Frames(0.2f).Concat(Tap("Confirm")))
+            foreach (var step in (Naming() ? TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")) : []))
                 yield return step;
-            foreach (var step in Until("the name taken", () => !Game.VisibleTexts().Contains("New Companion"), 5))
+            foreach (var step in Until("the name taken", () => !Naming(), 5))
                 yield return step;
             if (met)
                 Did("companions named");
@@ -71,6 +73,8 @@ public sealed partial class SoakPlayer
         });
         Did("companions equipped");
     }
+
+    private bool Naming() => Alive && Game.Get(() => Scenes.FindAll<EditCompanionPopup>().Any(popup => popup.Entity.IsActiveInScene));
 
     /// <summary>A bundle of the shop's bundles page that this account has not bought, paid in moonstones through its card.</summary>
     private IEnumerable<bool> BuyBundle()
@@ -93,21 +97,15 @@ public sealed partial class SoakPlayer
             yield break;
         foreach (var step in Frames(1.5f))
             yield return step;
-        var button = Game.Get(() =>
-        {
-            var widget = card._buyButton.Require<Widget>();
-            var middle = widget.VisibleScreenRect.Center;
-            return UIInput.HitTest(middle) is { } hit && (hit.Transform.IsWithin(widget.Transform) || widget.Transform.IsWithin(hit.Transform)) ? middle : (Vector2?)null;
-        });
-        if (button is not { } at)
+        foreach (var step in TapWidget(() => card._buyButton.Require<Widget>()))
+            yield return step;
+        if (!met)
         {
             Stalls++;
             Console.Error.WriteLine($"soak stall, {profile}: the bundle {Game.Get(() => card.Info?.ID)} cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
 
-        foreach (var step in Click(at))
-            yield return step;
         foreach (var step in Until("the bundle's question", () => Game.VisibleTexts().Contains("Open this bundle?"), 10))
             yield return step;
         if (!met)
@@ -133,6 +131,98 @@ public sealed partial class SoakPlayer
             yield break;
         Did("login rewards");
         foreach (var step in ConfirmRewards())
+            yield return step;
+    }
+
+    /// <summary>
+    /// A chest of the shop's front page, bought alone for moonstones through its card's buy button, which is scrolled into
+    /// reach first, and opened with its scene.
+    /// </summary>
+    private IEnumerable<bool> BuyFromOffers()
+    {
+        Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1500));
+        foreach (var step in ShopTab("Offers", () => Game.Get(() => Scenes.FindAll<OffersPage>().SingleOrDefault()?.HasOffers == true)))
+            yield return step;
+        if (!met)
+            yield break;
+        var (page, card) = Game.Get(() =>
+        {
+            var offers = Scenes.FindAll<OffersPage>().Single();
+            var cards = new[] { offers._bronzeChestCard, offers._silverChestCard, offers._goldChestCard }.Where(card => !card.HasUnopened).ToList();
+            return (offers, cards.Count == 0 ? null : cards[chance.Range(0, cards.Count)]);
+        });
+        if (card is null)
+            yield break;
+        Widget Button() => card._buySingle.Button.Require<Widget>();
+        var range = Game.Get(() => page._scrollView.Range.X);
+        met = false;
+        for (var offset = 0f; !met && offset <= range + 1 && Alive; offset += 250)
+        {
+            var at = offset;
+            Game.Do(() => page._scrollView.ScrollTo(new(at, 0)));
+            foreach (var step in Frames(0.4f).Concat(TapWidget(Button)))
+                yield return step;
+        }
+
+        if (!met)
+        {
+            Stalls++;
+            Console.Error.WriteLine($"soak stall, {profile}: the offers page's {Game.Get(() => card._title.PlainText)} cannot be reached");
+            yield break;
+        }
+
+        foreach (var step in Until("the chest's price", () => Game.Get(() => MissingCurrencyPopup.instance is { } popup && popup.Entity.IsActiveInScene), 10))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Frames(1).Concat(TapWidget(() => MissingCurrencyPopup.instance?.cards.button.Require<Widget>())))
+            yield return step;
+        if (!met)
+            yield break;
+        Did("offers bought");
+        foreach (var step in Until("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in ConfirmRewards())
+            yield return step;
+    }
+
+    /// <summary>
+    /// The calendar's day claimed on its page when one is open, and the day's tasks' chest on theirs when they are done, as
+    /// each day the calendar moves brings them again.
+    /// </summary>
+    private IEnumerable<bool> CollectDailyRewards()
+    {
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
+        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.DailyRewards));
+        foreach (var step in Frames(2))
+            yield return step;
+        if (Game.Get(() => DailyRewardManager.Instance is { loaded: true, rewardAvailable: true }))
+        {
+            foreach (var step in TapWidget(() => Scenes.FindAll<DailyRewardPage>().SingleOrDefault()?._claimButton.Require<Widget>()))
+                yield return step;
+            if (met)
+                Did("calendar days");
+            foreach (var step in Frames(1.5f))
+                yield return step;
+        }
+
+        if (!Game.Get(() => QuestManagerScriptable.Instance.CurrentDailyQuestActive is { Complete: true, claimed: false }))
+            yield break;
+        foreach (var step in OpenMenu())
+            yield return step;
+        if (!met)
+            yield break;
+        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Daily));
+        foreach (var step in Frames(2).Concat(TapWidget(() => Scenes.FindAll<DailyPage>().SingleOrDefault()?._claimButton.Require<Widget>())))
+            yield return step;
+        if (met)
+            Did("daily tasks");
+        foreach (var step in Frames(2))
             yield return step;
     }
 
@@ -197,10 +287,19 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in Until("the shop's button", () => Reachable("Shop"), 5).Concat(Tap("Shop")))
+        // A menu open on a page of another group shows the side buttons as their icons alone: the shop's icon is tapped.
+        foreach (var step in Until("the shop's button", () => Reachable("Shop") || ShopIcon() is not null, 5))
             yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Reachable("Shop") ? Tap("Shop") : TapWidget(ShopIcon))
+            yield return step;
+        if (!met)
+            yield break;
         foreach (var step in Until($"the {tab} tab", () => Reachable(tab), 5).Concat(Tap(tab)))
             yield return step;
+        if (!met)
+            yield break;
         foreach (var step in Until($"the {tab} page's cards", listed, 20))
             yield return step;
         if (!met)
@@ -208,6 +307,12 @@ public sealed partial class SoakPlayer
         foreach (var step in Frames(2))
             yield return step;
     }
+
+    /// <summary>The shop's side button, shrunk to its icon, where a tap would reach it.</summary>
+    private Widget? ShopIcon() => Game.Get(() =>
+        Scenes.FindAll<SidebarMenuButton>().FirstOrDefault(button => button.Title == "Shop")?._spritesContainer is { } icon
+        && icon.Entity.IsActiveInScene && UIInput.HitTest(icon.VisibleScreenRect.Center) is { } hit
+        && (hit.Transform.IsWithin(icon.Transform.Parent!) || icon.Transform.IsWithin(hit.Transform)) ? icon : null);
 
     /// <summary>Taps through the rewards presented one by one, then the summary's close, until nothing is presented.</summary>
     private IEnumerable<bool> ConfirmRewards()
@@ -245,13 +350,13 @@ public sealed partial class SoakPlayer
     private bool Presenting() => Alive && Game.Get(() =>
         FullScreenPopupManager.Instance?.HasActivePopup == true || Scenes.FindAll<RewardsReceivedPopup>().Count > 0 || ScreenReader.FindVisible("Skip") is not null);
 
-    /// <summary>Down into the den, with the pack that the den needs: a grown wolf of each gender, given once.</summary>
+    /// <summary>Down into the den, with the pack that the den needs: a grown mother, a father and a hunter, given once.</summary>
     private IEnumerable<bool> IntoTheDen()
     {
         met = false;
         if (!done.ContainsKey("pack given"))
         {
-            foreach (var gender in new[] { GenderEnum.Female, GenderEnum.Male })
+            foreach (var gender in new[] { GenderEnum.Female, GenderEnum.Male, GenderEnum.Male })
             {
                 AnimalIdentity? granted = null;
                 var reward = Game.Get(() => new AnimalReward(ScriptableSkinIndex.Instance.GetSkin(AllWolfSkins.E)));
@@ -296,50 +401,6 @@ public sealed partial class SoakPlayer
         met = true;
     }
 
-    /// <summary>The back wall of the den's first room, tapped, and dug by the first animal offered.</summary>
-    private IEnumerable<bool> Dig()
-    {
-        Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, 400));
-        foreach (var step in IntoTheDen())
-            yield return step;
-        if (!met)
-            yield break;
-        var wall = BackWall + new Vector3(chance.Range(-4f, 4f), 0, 0);
-        Game.Do(() =>
-        {
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            var back = Vector3.Normalize((DenScene.Centre - wall) with { Y = 0 });
-            wolf.Position = (wall + back * 4.5f) with { Y = 0.6f };
-            wolf.Rotation = Quaternion.Looking((wall - wolf.Position) with { Y = 0 });
-            GameCamera.instance?.SnapFollowersToPlayer();
-            GameCamera.instance?.RecenterNow();
-        });
-        foreach (var step in Frames(1))
-            yield return step;
-        var point = Game.Get(() =>
-        {
-            var screen = Camera.Main!.WorldToScreen(wall with { Y = 2.5f });
-            return new Vector2(screen.X, screen.Y);
-        });
-        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Dig")))
-            yield return step;
-        if (!met)
-            yield break;
-        var names = Game.Get(() => AnimalManager.CurrentCharacterAnimals.Values.Select(animal => animal.animalName).ToList());
-        foreach (var step in Until("the diggers", () => Game.VisibleTexts().Intersect(names).Any(), 5))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Tap(Game.VisibleTexts().Intersect(names).First()))
-            yield return step;
-        foreach (var step in Until("the dig's start", () => Reachable("Start Digging"), 5).Concat(Tap("Start Digging")))
-            yield return step;
-        if (met)
-            Did("digs");
-        foreach (var step in Frames(1))
-            yield return step;
-    }
-
     /// <summary>A grown female of the pack bred through her wheel, the chance panel and its question.</summary>
     private IEnumerable<bool> Breed()
     {
@@ -363,27 +424,11 @@ public sealed partial class SoakPlayer
         if (mother is null)
             yield break;
 
-        var at = Game.Get(() => DenAnimalManager.Instance!.denAnimalDictionary[mother.instanceId].Transform.Position);
-        var away = Vector3.Normalize((DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
-        var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f;
-        Game.Do(() =>
-        {
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = (at + away * 4.5f + side) with { Y = 0.6f };
-            wolf.Rotation = Quaternion.Looking((at + side - wolf.Position) with { Y = 0 });
-            GameCamera.instance?.SnapFollowersToPlayer();
-            GameCamera.instance?.RecenterNow();
-        });
-        foreach (var step in Frames(0.8f))
+        foreach (var step in TapDenAnimal(mother))
             yield return step;
-        if (Game.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(mother.instanceId)) is not { } body)
+        if (!met)
             yield break;
-        var point = Game.Get(() =>
-        {
-            var screen = Camera.Main!.WorldToScreen(body.GetInChildren<HasContextWheel>()!.Transform.Position);
-            return new Vector2(screen.X, screen.Y);
-        });
-        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Breed")))
+        foreach (var step in Tap("Breed"))
             yield return step;
         if (!met)
             yield break;

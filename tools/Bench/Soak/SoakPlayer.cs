@@ -78,7 +78,11 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     private IEnumerable<bool> Think()
     {
         Game.KeyUp(Key.W);
-        switch (chance.Range(0, 100))
+        var thought = chance.Range(0, 100);
+        // The den has no herds to fight nor to travel to: a player there goes about its errands, or back to the world.
+        if (thought < 68 && InTheDen)
+            return chance.Chance(0.1f) ? BackToTheWorld() : [];
+        switch (thought)
         {
             case < 38:
                 Fight();
@@ -107,7 +111,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         foreach (var step in Rest())
             yield return step;
-        var errand = chance.Range(0, 7) switch
+        var errand = chance.Range(0, 12) switch
         {
             0 => BuyCompanion(),
             1 => BuyBundle(),
@@ -115,6 +119,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             3 => Summon(),
             4 => Dig(),
             5 => CollectLoginReward(),
+            6 => CollectCub(),
+            7 => TakeHunter(),
+            8 => BuyFromOffers(),
+            9 => CollectDailyRewards(),
             _ => Breed(),
         };
         foreach (var step in errand)
@@ -211,7 +219,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             yield break;
         Game.KeyUp(Key.W);
         Game.KeyUp(Key.E);
-        for (var back = 0; back < 6 && Alive && Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
+        for (var back = 0; back < 10 && Alive && Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
         {
             foreach (var step in Press(Key.Escape).Concat(Frames(0.6f)))
                 yield return step;
@@ -259,6 +267,26 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         if (!met)
             yield break;
         foreach (var step in Click(Game.PointOf(textOrName)))
+            yield return step;
+    }
+
+    /// <summary>
+    /// Taps a widget in the middle of where it is drawn, if a tap there reaches it now (shown, uncovered, the menu taking
+    /// taps); <see cref="met"/> tells whether it could.
+    /// </summary>
+    private IEnumerable<bool> TapWidget(Func<Widget?> find)
+    {
+        var at = Alive ? Game.Get(() =>
+        {
+            if (MenuSystem.Instance?.notAvailable == true || find() is not { } widget || !widget.Entity.IsActiveInScene)
+                return (Vector2?)null;
+            var middle = widget.VisibleScreenRect.Center;
+            return UIInput.HitTest(middle) is { } hit && (hit.Transform.IsWithin(widget.Transform) || widget.Transform.IsWithin(hit.Transform)) ? middle : null;
+        }) : null;
+        met = at is not null;
+        if (at is not { } point)
+            yield break;
+        foreach (var step in Click(point))
             yield return step;
     }
 

@@ -1,0 +1,278 @@
+using System.Collections.Immutable;
+using Pellomar.Content.Den;
+using TovanGames.UI;
+
+namespace Pellomar.Bench;
+
+/// <summary>
+/// The soak player's errands in the den: a wall dug where the cave still has rock, a cub collected from its finished
+/// job and named (a name the game refuses first), a hunter taken along, and the way back to the world through the play
+/// page, where the hunters follow into the fights.
+/// </summary>
+public sealed partial class SoakPlayer
+{
+    /// <summary>The four ways along the cave's grid.</summary>
+    private static readonly ImmutableArray<(int X, int Z)> Ways = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    /// <summary>Names that the naming field sends back: too short, marks it does not take, too long.</summary>
+    private static readonly ImmutableArray<string> RefusedNames = ["Al", "Pal¤x", "Abcdefghijklmnopqrstuvw"];
+
+    private bool InTheDen => Alive && Game.Get(() => RoomManager.IsDen);
+
+    /// <summary>
+    /// A wall of rock that a player can stand before: three open squares in front of it, in the way it faces. The
+    /// starting room's own squares and walls being dug are never offered, as the den's tap offers them not.
+    /// </summary>
+    private (Vector3 Wall, Vector3 Back)? RockToDig() => Game.Get(() =>
+    {
+        if (DenBuilder.Instance is not { } builder)
+            return ((Vector3, Vector3)?)null;
+        var scale = builder.LocalScale;
+        var room = builder.room.room;
+        bool Open(int gx, int gz) => builder.CheckPointForChunk(new Vector3(gx, 4, gz)) is { } chunk
+            && chunk[(int)(gx - chunk.position.X), (int)(gz - chunk.position.Z)] is { isOn: false };
+        bool Protected(int gx, int gz) => gx >= 0 && gz >= 0 && gx < room.GetLength(0) && gz < room.GetLength(1) && room[gx, gz] != SquareType.on;
+        var dug = StaticJobManagement.ActiveJobs.OfType<DiggingJob>().Select(job => job.position).ToHashSet();
+        var walls = new List<(Vector3, Vector3)>();
+        foreach (var chunk in builder.chunks)
+        {
+            for (var x = 0; x < chunk.chunkSize; x++)
+            {
+                for (var z = 0; z < chunk.chunkSize; z++)
+                {
+                    var (gx, gz) = ((int)chunk.position.X + x, (int)chunk.position.Z + z);
+                    if (!chunk.sectionGrid[x, z].isOn || Protected(gx, gz))
+                        continue;
+                    var wall = new Vector3(scale.X * gx, scale.Y * 4, scale.Z * gz);
+                    if (dug.Contains(wall))
+                        continue;
+                    foreach (var (wx, wz) in Ways)
+                    {
+                        if (Open(gx + wx, gz + wz) && Open(gx + 2 * wx, gz + 2 * wz) && Open(gx + 3 * wx, gz + 3 * wz))
+                            walls.Add((wall, new Vector3(wx, 0, wz)));
+                    }
+                }
+            }
+        }
+
+        return walls.Count == 0 ? null : walls[chance.Range(0, walls.Count)];
+    });
+
+    /// <summary>A wall of rock, tapped where it is drawn, and dug by a free animal of the pack when there is one.</summary>
+    private IEnumerable<bool> Dig()
+    {
+        Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, 400));
+        foreach (var step in IntoTheDen())
+            yield return step;
+        if (!met || RockToDig() is not var (wall, back))
+            yield break;
+        Game.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = (wall + back * 4.5f) with { Y = 0.6f };
+            wolf.Rotation = Quaternion.Looking(-back);
+            GameCamera.instance?.SnapFollowersToPlayer();
+            GameCamera.instance?.RecenterNow();
+        });
+        foreach (var step in Frames(1))
+            yield return step;
+        var point = Game.Get(() =>
+        {
+            var screen = Camera.Main!.WorldToScreen(wall with { Y = 2.5f });
+            return new Vector2(screen.X, screen.Y);
+        });
+        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Dig")))
+            yield return step;
+        if (!met)
+        {
+            Stalls++;
+            Console.Error.WriteLine($"soak stall, {profile}: a tap on the wall at {wall} offered no dig; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            yield break;
+        }
+
+        Did("walls tapped");
+        foreach (var step in Until("the digging panel", () => Game.VisibleTexts().Contains("Start Digging"), 5))
+            yield return step;
+        var diggers = Game.Get(() => Scenes.Find<DiggingJobUI>() is { } panel && panel.HasSufficientAnimals()
+            ? AnimalManager.CurrentCharacterAnimals.Values.Select(animal => animal.animalName).ToList()
+            : []);
+        // With every animal at work the panel says so; the player leaves it.
+        if (diggers.Count == 0)
+            yield break;
+        foreach (var step in Until("the diggers", () => Game.VisibleTexts().Intersect(diggers).Any(), 5))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Tap(Game.VisibleTexts().Intersect(diggers).First()))
+            yield return step;
+        foreach (var step in Until("the dig's start", () => Reachable("Start Digging") && Game.Get(() => Scenes.Find<DiggingJobUI>()?.Selected is not null), 5).Concat(Tap("Start Digging")))
+            yield return step;
+        if (met)
+            Did("digs");
+        foreach (var step in Frames(1))
+            yield return step;
+    }
+
+    /// <summary>Stands before a den animal and taps it where it is drawn, which opens its wheel.</summary>
+    private IEnumerable<bool> TapDenAnimal(AnimalIdentity animal)
+    {
+        if (Game.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(animal.instanceId)) is not { } body)
+        {
+            met = false;
+            yield break;
+        }
+
+        var at = Game.Get(() => body.Transform.Position);
+        var away = Vector3.Normalize((DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
+        var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f;
+        Game.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = (at + away * 4.5f + side) with { Y = 0.6f };
+            wolf.Rotation = Quaternion.Looking((at + side - wolf.Position) with { Y = 0 });
+            GameCamera.instance?.SnapFollowersToPlayer();
+            GameCamera.instance?.RecenterNow();
+        });
+        foreach (var step in Frames(0.8f))
+            yield return step;
+        met = Alive && body.Exists();
+        if (!met)
+            yield break;
+        var point = Game.Get(() =>
+        {
+            var screen = Camera.Main!.WorldToScreen(body.GetInChildren<HasContextWheel>()!.Transform.Position);
+            return new Vector2(screen.X, screen.Y);
+        });
+        foreach (var step in Click(point).Concat(Frames(0.6f)))
+            yield return step;
+    }
+
+    /// <summary>
+    /// A cub whose breeding has finished, collected through its mother's wheel: the new animal's popup refuses a name it
+    /// does not take and keeps the cub unnamed, then takes a good one and adds the cub to the pack.
+    /// </summary>
+    private IEnumerable<bool> CollectCub()
+    {
+        foreach (var step in IntoTheDen())
+            yield return step;
+        if (!met)
+            yield break;
+        var parent = Game.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>()
+            .SelectMany(job => job.assignedAnimals).FirstOrDefault(animal => DenAnimalManager.Instance?.denAnimalDictionary.ContainsKey(animal.instanceId) == true));
+        if (parent is null)
+            yield break;
+        foreach (var step in TapDenAnimal(parent))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Tap("Collect"))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the new cub", () => Game.VisibleTexts().Contains("A new animal!") && Reachable("TextBox"), 10))
+            yield return step;
+        if (!met)
+            yield break;
+
+        var refused = chance.Pick(RefusedNames);
+        foreach (var step in TypeName(refused).Concat(Tap("Confirm")).Concat(Frames(0.5f)))
+            yield return step;
+        if (Game.Get(() => EditAnimalPopup.Instance is null))
+        {
+            Stalls++;
+            Console.Error.WriteLine($"soak stall, {profile}: the cub's popup took the name {refused}");
+            yield break;
+        }
+
+        Did("names refused");
+        var name = "Cub" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))));
+        foreach (var step in TypeName(name).Concat(Tap("Confirm")))
+            yield return step;
+        foreach (var step in Until("the cub in the pack", () => Game.VisibleTexts().Contains(name + " has been added to your pack."), 15))
+            yield return step;
+        if (met)
+            Did("cubs collected");
+        foreach (var step in Frames(1).Concat(Tap("Close")).Concat(Frames(0.5f)))
+            yield return step;
+    }
+
+    /// <summary>Taps the name field, empties it from its end (the tap puts the caret where it lands) and types a name.</summary>
+    private IEnumerable<bool> TypeName(string name)
+    {
+        foreach (var step in Tap("TextBox"))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Press(Key.End))
+            yield return step;
+        for (var i = 0; i < 30 && Alive; i++)
+        {
+            foreach (var step in Press(Key.Backspace))
+                yield return step;
+        }
+
+        if (!Alive)
+            yield break;
+        Feed.Type(name);
+        foreach (var step in Frames(0.2f))
+            yield return step;
+    }
+
+    /// <summary>A free grown animal of the pack taken along to hunt, through its wheel, then back to the world with it.</summary>
+    private IEnumerable<bool> TakeHunter()
+    {
+        foreach (var step in IntoTheDen())
+            yield return step;
+        if (!met)
+            yield break;
+        // A hunter's place opens with VIP, which the player has bought.
+        Game.Do(() => VIP.CurrentTier = (Tier)Math.Max((int)VIP.CurrentTier, (int)Tier.Silver));
+        var free = Game.Get(() => AnimalManager.CurrentCharacterAnimals.Values.Where(animal =>
+            animal.Age >= AnimalIdentity.Adult && !PlayerIdentity.activePackMembers.ContainsKey(animal.instanceId)
+            && DenAnimalManager.Instance?.denAnimalDictionary.ContainsKey(animal.instanceId) == true
+            && StaticJobManagement.FindAnimal(animal, StaticJobManagement.ActiveJobs.Concat(StaticJobManagement.UncollectedJobs)) is null).ToList());
+        if (free.Count > 0 && !Game.Get(PlayerIdentity.FullGuards))
+        {
+            foreach (var step in TapDenAnimal(chance.Pick(free)))
+                yield return step;
+            if (met)
+            {
+                foreach (var step in Tap("Hunt with me"))
+                    yield return step;
+                if (met)
+                    Did("hunters taken");
+                foreach (var step in Frames(0.5f))
+                    yield return step;
+            }
+        }
+
+        foreach (var step in BackToTheWorld())
+            yield return step;
+    }
+
+    /// <summary>Out of the den through the play page's way into the world, with whatever hunters the player has.</summary>
+    private IEnumerable<bool> BackToTheWorld()
+    {
+        if (!InTheDen)
+            yield break;
+        foreach (var step in Rest().Concat(OpenMenu()))
+            yield return step;
+        if (!met)
+            yield break;
+        Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Play));
+        foreach (var step in Frames(1.5f))
+            yield return step;
+        foreach (var step in TapWidget(() => Scenes.FindAll<PlayPage>().SingleOrDefault()?._pveCard._goButton.Entity.Get<Widget>()))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the world", () => Game.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90))
+            yield return step;
+        if (!met)
+            yield break;
+        Did("back to the world");
+        home = default;
+        if (Game.Get(() => PlayerIdentity.activePackMembers.Count) > 0)
+            Did("hunts with hunters");
+    }
+}
