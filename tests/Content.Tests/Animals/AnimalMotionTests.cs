@@ -674,6 +674,38 @@ public sealed class AnimalMotionTests
         }
     }
 
+    /// <summary>
+    /// A hopper bounds: while none of its feet is down its hips rise above their standing height, and at full speed they
+    /// never sink far to reach a foot. The giant rabbit's hop kept it low and dragging, each foot down as long as at a trot.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Rabbit)]
+    [InlineData(AnimalTypes.RabbitBoss)]
+    [InlineData(AnimalTypes.Kangaroo)]
+    public void A_hopper_leaves_the_ground_between_its_hops_and_does_not_sink_at_full_speed(AnimalTypes type)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, poser, hips, standing) = SettingOff(runtime, type, 3);
+        float lowest = standing, flying = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            runtime.Step(1 / 60f);
+            if (i < 60)
+                continue;
+
+            lowest = MathF.Min(lowest, hips.Position.Y);
+            bool aloft = true;
+            for (int corner = 0; corner < 4; corner++)
+                aloft &= !poser.IsPlanted(corner);
+            if (aloft)
+                flying = MathF.Max(flying, hips.Position.Y - standing);
+        }
+
+        Assert.True(flying > 0.03f * standing, $"the hips rose {flying:0.000} m over their standing {standing:0.00} m in the air");
+        Assert.True(lowest > 0.8f * standing, $"the hips sank from {standing:0.00} m to {lowest:0.00} m");
+    }
+
     [Fact]
     public void Film_strips_of_the_wolf()
     {

@@ -28,6 +28,12 @@ public static class GaitMotions
         public float Stature { get; init; } = 1;
 
         /// <summary>
+        /// A bound: instead of bobbing on the beat, the body sinks onto its feet as they take its weight and is thrown up
+        /// between, rising through each flight while no foot is down and coming down onto the next footfall.
+        /// </summary>
+        public bool Bound { get; init; }
+
+        /// <summary>
         /// Metres that a heavy body's bulk drops as each foot takes its weight, and rocks onto that side: 0 for a light body,
         /// whose back glides over its steps.
         /// </summary>
@@ -54,8 +60,14 @@ public static class GaitMotions
         Lift = 0.14f, Bob = 0.04f, Flex = 8, Nod = 6, Beats = 1, Push = 0.1f,
     };
 
-    /// <summary>Hind feet together, then the front: rabbits and kangaroos.</summary>
-    public static Pace Hop { get; } = new("Hop", 0.42f, 0.3f, [0.575f, 0.625f, 0.125f, 0.125f]) { Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1, Push = 0.1f };
+    /// <summary>
+    /// Hind feet together, then the front: rabbits and kangaroos. Each foot is down no longer than a gallop's, for the
+    /// gallop that it stands in for, or a body going that fast would sink to reach feet left far behind it.
+    /// </summary>
+    public static Pace Hop { get; } = new("Hop", 0.42f, 0.18f, [0.575f, 0.625f, 0.125f, 0.125f])
+    {
+        Lift = 0.2f, Bob = 0.1f, Flex = 10, Beats = 1, Push = 0.1f, Bound = true,
+    };
 
     /// <summary>
     /// How many times longer than its pace's own a stride takes, for a body whose hips stand <paramref name="hipHeight"/>
@@ -129,7 +141,7 @@ public static class GaitMotions
             pose.Rotate(BodyParts.Neck, front * pace.Heft * 60, 0, 0);
         }
 
-        float bob = pace.Bob * pace.Stature * (0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
+        float bob = pace.Bob * pace.Stature * (pace.Bound ? Bounding(pace, t) : 0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
         pose.Shift(BodyParts.Hips, new Vector3(0, -bob - pace.Crouch * pace.Stature, 0));
         pose.Rotate(BodyParts.Chest, pace.Flex * Cycle.Wave(t), 0, 0);
         pose.Rotate(BodyParts.Hips, -pace.Flex * 0.6f * Cycle.Wave(t, 1, 0.1f), 2 * Cycle.Wave(t, 1, 0.25f), 0);
@@ -137,6 +149,27 @@ public static class GaitMotions
         pose.Rotate(BodyParts.Head, -pace.Nod * 0.5f * Cycle.Wave(t, pace.Beats, 0.1f) - pace.Crouch * 60, pose.Turn * 10, 0);
         Tail(pose, t, 6 + pace.Flex * 0.5f, -4 - pace.Flex);
         Ears(pose, t, pace.Flex * 0.4f);
+    }
+
+    /// <summary>
+    /// How far a bounding body is below its height at <paramref name="t"/>, in shares of its bob: down by as much as the
+    /// foot that is furthest into its time down, and above its height by up to half as much again at the top of a flight.
+    /// </summary>
+    private static float Bounding(Pace pace, float t)
+    {
+        float loaded = 0, since = 1, until = 1;
+        foreach (float offset in pace.Offsets)
+        {
+            float q = t - offset;
+            q -= MathF.Floor(q);
+            if (q < pace.Duty)
+                loaded = MathF.Max(loaded, MathF.Sin(MathF.PI * q / pace.Duty));
+            since = MathF.Min(since, q - pace.Duty);
+            until = MathF.Min(until, 1 - q);
+        }
+
+        // No foot is down: it is in the air, since the last left the ground and until the next comes down.
+        return loaded > 0 || since < 0 ? loaded : -0.5f * MathF.Sin(MathF.PI * since / MathF.Max(1e-4f, since + until));
     }
 
     /// <summary>How hard a foot takes the body's weight at <paramref name="q"/> through its cycle, touching down at 0.</summary>
