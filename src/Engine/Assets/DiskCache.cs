@@ -18,15 +18,26 @@ internal sealed class DiskCache(string folder)
 
     public T Get<T>(string key, Func<T> build, Action<BinaryWriter, T> write, Func<BinaryReader, T> read) where T : class
     {
-        var path = Path.Combine(folder, Digest(key));
-        if (TryRead(path, read) is { } stored)
+        if (Find(key, read) is { } stored)
             return stored;
 
         var asset = build();
+        Keep(key, asset, write);
+        return asset;
+    }
+
+    /// <summary>The asset kept under the key, or null if there is none or it cannot be read.</summary>
+    public T? Find<T>(string key, Func<BinaryReader, T> read) where T : class => TryRead(PathOf(key), read);
+
+    /// <summary>The file that keeps the asset of the key.</summary>
+    public string PathOf(string key) => Path.Combine(folder, Digest(key));
+
+    public void Keep<T>(string key, T asset, Action<BinaryWriter, T> write)
+    {
         try
         {
             EnsureFolder();
-            AtomicFile.Write(path, durable: false, stream =>
+            AtomicFile.Write(PathOf(key), durable: false, stream =>
             {
                 using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
                 write(writer, asset);
@@ -36,8 +47,6 @@ internal sealed class DiskCache(string folder)
         {
             Log.Warning($"Could not cache {key}: {exception.Message}");
         }
-
-        return asset;
     }
 
     private static T? TryRead<T>(string path, Func<BinaryReader, T> read) where T : class

@@ -31,14 +31,9 @@ public sealed class NavigationSurface : Component
         if (grid is not null)
             world.Remove(grid);
 
-        var triangles = new List<Vector3>();
-        foreach (var collider in Sources())
-        {
-            if (!collider.IsTrigger && collider.Enabled && collider.Entity.IsActiveInScene && Layers.Contains(collider.Entity.Layer))
-                SourceTriangles.Collect(collider, triangles);
-        }
-
-        grid = NavGridBuilder.Build(triangles, Settings, Area);
+        var sources = Sources().FindAll(collider =>
+            !collider.IsTrigger && collider.Enabled && collider.Entity.IsActiveInScene && Layers.Contains(collider.Entity.Layer));
+        grid = NavGridStore.Build(sources, Settings, Area);
         world.Add(grid);
     }
 

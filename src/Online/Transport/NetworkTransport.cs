@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Pellomar.Online;
 
 /// <summary>
@@ -22,6 +24,11 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
     /// <summary>Whether one of our servers answers at the address.</summary>
     public static async Task<bool> Probe(Uri address)
     {
+        // On this machine a port that nobody holds refuses at once: the game that starts first learns so without setting
+        // up a whole web client, which would keep its own server waiting to start.
+        if (address.IsLoopback && !await Listens(address).ConfigureAwait(false))
+            return false;
+
         using var http = CreateClient(address, TimeSpan.FromSeconds(2));
         try
         {
@@ -83,6 +90,26 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
         {
             // Whoever started the server reports why it failed; to a request it is only a server that does not answer.
             return false;
+        }
+    }
+
+    private static async Task<bool> Listens(Uri address)
+    {
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        try
+        {
+            await socket.ConnectAsync(address.Host, address.Port, patience.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            // Slow to answer is not the same as refused: the web probe that follows decides.
+            return true;
         }
     }
 

@@ -16,16 +16,24 @@ public sealed class LocalServer : IDisposable
     /// <summary>Starts hosting; null when another process holds the port already.</summary>
     public static LocalServer? TryStart(ServerOptions options)
     {
-        GameServer? server = null;
+        // The database and the catalogue are made on another thread while the web side is set up.
+        var making = Task.Run(() => new GameServer(options));
         try
         {
-            server = new GameServer(options);
-            return new LocalServer(server, NetworkHost.Start(server).GetAwaiter().GetResult());
+            var host = NetworkHost.Start(options, making).GetAwaiter().GetResult();
+            return new LocalServer(host.Server, host);
         }
         catch (Exception exception) when (IsPortTaken(exception))
         {
-            server?.Dispose();
+            making.GetAwaiter().GetResult().Dispose();
             return null;
+        }
+        catch
+        {
+            // Whatever else failed, a server that was made still holds its database open.
+            if (Task.WhenAny(making).GetAwaiter().GetResult() == making && making.IsCompletedSuccessfully)
+                making.Result.Dispose();
+            throw;
         }
     }
 

@@ -35,9 +35,14 @@ public sealed class NetworkHost : IAsyncDisposable
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
 
     /// <summary>Starts listening. Throws when the port is taken.</summary>
-    public static async Task<NetworkHost> Start(GameServer server)
+    public static Task<NetworkHost> Start(GameServer server) => Start(server.Options, Task.FromResult(server));
+
+    /// <summary>
+    /// Starts listening once the server that <paramref name="making"/> makes is there. The web side is set up meanwhile,
+    /// since the two take about as long as each other and neither needs the other until the port opens.
+    /// </summary>
+    public static async Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making)
     {
-        var options = server.Options;
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton(options.Logging);
@@ -50,7 +55,7 @@ public sealed class NetworkHost : IAsyncDisposable
             });
             kestrel.Limits.MaxRequestBodySize = RequestBatch.MaxBytes;
         });
-        builder.Services.AddSingleton(server);
+        builder.Services.AddSingleton(_ => making.GetAwaiter().GetResult());
         builder.Services.AddSignalR(hub =>
         {
             hub.MaximumReceiveMessageSize = RealtimeLimits.MaxMessageBytes + 1024;
@@ -69,7 +74,7 @@ public sealed class NetworkHost : IAsyncDisposable
         app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
-        host = new NetworkHost(app, server);
+        host = new NetworkHost(app, await making.ConfigureAwait(false));
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");

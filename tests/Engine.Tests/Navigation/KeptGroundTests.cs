@@ -1,0 +1,95 @@
+namespace Pellomar.Engine.Tests;
+
+public sealed class KeptGroundTests : EngineTest
+{
+    /// <summary>Enough cells that the ground is kept on the disk; the hills differ at every run, so a file of an earlier run never answers.</summary>
+    private const int Resolution = 129;
+
+    private readonly float phase = Random.Shared.NextSingle() * 100;
+
+    [Fact]
+    public void Large_ground_read_back_from_the_disk_is_the_ground_that_was_made()
+    {
+        var surface = Hills(out _);
+        surface.Build();
+        var made = Samples();
+        Assert.True(Kept(surface), "The large ground was not kept.");
+
+        surface.Build();
+
+        Assert.Equal(made, Samples());
+    }
+
+    [Fact]
+    public void Ground_whose_colliders_changed_is_made_anew_and_small_ground_is_not_kept()
+    {
+        var surface = Hills(out var field);
+        surface.Build();
+        var before = Samples();
+
+        // A mound raised in the middle, on the same collider and with the same settings.
+        var raised = field.Heights.ToArray();
+        for (var z = Resolution / 2 - 1; z <= Resolution / 2 + 1; z++)
+        {
+            for (var x = Resolution / 2 - 1; x <= Resolution / 2 + 1; x++)
+                raised[z * Resolution + x] += 0.2f;
+        }
+
+        field.SetHeights(raised, Resolution, field.Size);
+        surface.Build();
+
+        Assert.NotEqual(before, Samples());
+        var small = NavigationTests.Ground("Small", new(0, 0, 200), 10);
+        small.Build();
+        Assert.False(Kept(small));
+    }
+
+    [Fact]
+    public void A_damaged_file_only_means_making_the_ground_again()
+    {
+        var surface = Hills(out _);
+        surface.Build();
+        var made = Samples();
+        File.WriteAllBytes(KeptFile(surface), [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]);
+
+        surface.Build();
+
+        Assert.Equal(made, Samples());
+    }
+
+    private NavigationSurface Hills(out HeightFieldCollider field)
+    {
+        var surface = new Entity("Hills").Add(new NavigationSurface { WholeScene = true });
+        field = PhysicsQueryTests.HeightField(Resolution, new Vector3(120, 10, 120),
+            (x, z) => 0.5f + 0.3f * MathF.Sin(x * 9 + phase) * MathF.Cos(z * 7 - phase));
+        return surface;
+    }
+
+    /// <summary>Where the ground stands and which way it faces at points across it, and whether each may be walked.</summary>
+    private static List<(Vector3, Vector3)> Samples()
+    {
+        var found = new List<(Vector3, Vector3)>();
+        for (var x = 5; x < 120; x += 7)
+        {
+            for (var z = 5; z < 120; z += 7)
+            {
+                if (Navigation.SamplePosition(new(x, 12, z), out var hit, 20))
+                    found.Add((hit.Position, hit.Normal));
+            }
+        }
+
+        Assert.NotEmpty(found);
+        return found;
+    }
+
+    private static string Key(NavigationSurface surface)
+    {
+        var sources = surface.Entity.Scene!.Roots.ToArray().SelectMany(root => root.Entity.GetAllInChildren<Collider>()).ToList();
+        return $"{nameof(NavGrid)}/{SourceDigest.Of(sources, surface.Settings, surface.Area)}";
+    }
+
+    private static bool Kept(NavigationSurface surface) =>
+        DiskCache.For(typeof(NavGridStore).Module).Find(Key(surface), reader => reader.ReadInt32().ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null;
+
+    private static string KeptFile(NavigationSurface surface) => DiskCache.For(typeof(NavGridStore).Module).PathOf(Key(surface));
+}
