@@ -6,9 +6,17 @@ namespace Pellomar.Engine;
 [SuppressMessage("Design", "CA1000", Justification = "The one way to reach a scene's single instance of a type.")]
 public static class Singleton<T> where T : class
 {
-    private sealed class Holder
+    private sealed class Holder : SingletonHolders.IHolder
     {
         public T? instance;
+
+        public Holder() => Runtime.Local<SingletonHolders>().Add(this);
+
+        public void ForgetGone()
+        {
+            if (instance is not null && !instance.Exists())
+                instance = null;
+        }
     }
 
     /// <summary>Null when there is none, or it has been destroyed.</summary>

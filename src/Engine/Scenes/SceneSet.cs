@@ -155,6 +155,7 @@ internal sealed class SceneSet
         Empty(scene);
         scene.IsLoaded = false;
         Loaded.Remove(scene);
+        Runtime.Local<SingletonHolders>().ForgetGone();
         RaiseEach(sceneUnloaded, listener => listener(scene));
     }
 

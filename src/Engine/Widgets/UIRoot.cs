@@ -312,6 +312,17 @@ public sealed class UIRoot : Panel
             DrawList.Clear();
     }
 
+    protected override void OnDestroyed()
+    {
+        // What the last collection met would otherwise keep every widget and panel of a scene that has gone alive, for as
+        // long as anything still holds this root.
+        items.Clear();
+        panels.Clear();
+        panelSources.Clear();
+        collectionStale = true;
+        base.OnDestroyed();
+    }
+
     /// <summary>
     /// Lays out what changed since the last pass, and nothing else: each widget marked, with all beneath it, found by the
     /// marks on the way down to it. With nothing marked the pass does not walk the tree at all.

@@ -29,6 +29,9 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
 
     public void Clear()
     {
+        // The last view's items would otherwise hold on to its drawers, and through them to a whole scene gone since.
+        items.AsSpan(0, Count).Clear();
+        sorted.AsSpan(0, Math.Min(Count, sorted.Length)).Clear();
         Count = 0;
         corners.Clear();
         lastMaterial = null;

@@ -25,7 +25,13 @@ public class AbilityUIExpPopup : Component
         StaticAbilityManager.OnExpGained += GainedExp;
     }
 
-    protected override void OnDestroyed() => StaticAbilityManager.OnExpGained -= GainedExp;
+    protected override void OnDestroyed()
+    {
+        StaticAbilityManager.OnExpGained -= GainedExp;
+        // Kept, a note of a scene that has gone would hold on to all of that scene.
+        if (Runtime.Local<Shared>().instance == this)
+            Runtime.Local<Shared>().instance = null;
+    }
 
     public void GainedExp(int amount)
     {
