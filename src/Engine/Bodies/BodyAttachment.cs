@@ -14,4 +14,7 @@ public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
     /// its pupil and glint. None keeps <see cref="Mesh"/> there too. It has no weights of its own.
     /// </summary>
     public Mesh? Far { get; init; }
+
+    /// <summary>Painted by the coat as the skin is, instead of keeping its mesh's colours: an elephant's ear flap.</summary>
+    public bool Coated { get; init; }
 }

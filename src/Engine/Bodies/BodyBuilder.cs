@@ -253,7 +253,7 @@ public static class BodyBuilder
                 weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
                 marks.Add(new(0, 0, 0, 1));
                 regions.Add(BodyRegions.None);
-                colors.Add((mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
+                colors.Add(part.Coated ? default : (mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
                 owner.Add(a);
             }
         }

@@ -52,5 +52,19 @@ public static class BodyParts
         _ => $"{Wing}{side}{segment}",
     };
 
+    /// <summary>
+    /// Degrees that a wing at rest is rolled down about the body's length from the flat line it spreads on, so that its skin
+    /// hangs down the flank from the arm, and then pitched down at the shoulder, so that its tip reaches back and down
+    /// over the rump.
+    /// </summary>
+    public const float WingFoldRoll = 112, WingFoldPitch = 32;
+
+    /// <summary>
+    /// The turn about the shoulder that folds a wing, of the left side (-1) or the right (1), from spread flat to at rest;
+    /// a motion that spreads the wings undoes it first: <c>Rotate(wing, 0, 0, -side * WingFoldRoll)</c>, then
+    /// <c>Rotate(wing, WingFoldPitch, 0, 0)</c>.
+    /// </summary>
+    public static Quaternion WingFold(float side) => Quaternion.Euler(-WingFoldPitch, 0, 0) * Quaternion.Euler(0, 0, side * WingFoldRoll);
+
     public static string EarBone(char side) => side == 'L' ? "EarL" : side == 'R' ? "EarR" : $"{Ear}{side}";
 }

@@ -7,17 +7,21 @@ public sealed record Features
     public IReadOnlyList<(string Bone, TaperedCapsule Piece)> Pieces { get; init; } = [];
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
 
+    /// <summary>Separate parts that the coat paints as it paints the skin, such as an elephant's ears.</summary>
+    public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Flaps { get; init; } = [];
+
     /// <summary>More spheres of the coat's tip colour, such as a dark mane.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
 
     /// <summary>Parts that bend with several bones, each vertex with its own weights over the named bones.</summary>
-    public IReadOnlyList<(Vector3 Seat, Mesh Mesh, Func<Vector3, (string Bone, float Weight)[]> Weigh)> Skins { get; init; } = [];
+    public IReadOnlyList<(Vector3 Seat, Mesh Mesh, (string Bone, float Weight)[][] Weights)> Skins { get; init; } = [];
 
     public Features With(Features more) => new()
     {
         Bones = [.. Bones, .. more.Bones],
         Pieces = [.. Pieces, .. more.Pieces],
         Parts = [.. Parts, .. more.Parts],
+        Flaps = [.. Flaps, .. more.Flaps],
         Skins = [.. Skins, .. more.Skins],
         Tips = [.. Tips, .. more.Tips],
     };

@@ -42,6 +42,18 @@ public sealed record Quadruped
 
     public bool Earless { get; init; }
 
+    /// <summary>
+    /// The forelegs are small arms held before the chest, clear of the ground, and the body stands on its hind legs alone:
+    /// the kangaroo's.
+    /// </summary>
+    public bool Arms { get; init; }
+
+    /// <summary>Degrees that the trunk rises about the hips, its chest lifted over them: a kangaroo stands up.</summary>
+    public float Rear { get; init; }
+
+    /// <summary>The hind leg's joints on the wolf's frame, in place of the wolf's own: a kangaroo's long shank and foot.</summary>
+    public Limb? HindLimb { get; init; }
+
     /// <summary>Metres that the hind legs stand further forward, on the wolf's frame.</summary>
     public float HindLegShift { get; init; }
 
@@ -73,7 +85,15 @@ public sealed record Quadruped
     {
         float front = Shoulder * (FrontLegs - 1), back = Hip * (HindLegs - 1);
         float lift = float.Lerp(back, front, Maths.SmoothRamp(-0.38f, 0.31f, p.Z));
-        return new Vector3(p.X * Girth, p.Y + lift + (p.Y - Shoulder) * (Girth - 1), p.Z * Length) * Size;
+        var trunk = new Vector3(p.X * Girth, p.Y + lift + (p.Y - Shoulder) * (Girth - 1), p.Z * Length) * Size;
+        if (Rear == 0)
+            return trunk;
+
+        // The trunk turns about where the hind legs meet it, the chest going up and the rump down.
+        var pivot = new Vector3(0, Hip + back + (Hip - Shoulder) * (Girth - 1), -0.38f * Length + HindLegShift) * Size;
+        var (sin, cos) = MathF.SinCos(Rear * Maths.DegToRad);
+        var d = trunk - pivot;
+        return pivot + new Vector3(d.X, d.Y * cos + d.Z * sin, d.Z * cos - d.Y * sin);
     }
 
     internal Vector3 Leg(Vector3 p, bool front)

@@ -63,6 +63,29 @@ public sealed class QuadrupedFrame
 
     public Vector3 Torso(float x, float y, float z) => q.Torso(new(x, y, z));
 
+    /// <summary>The tail's joints, from its root to its tip.</summary>
+    public IReadOnlyList<Vector3> TailLine => tailLine;
+
+    /// <summary>
+    /// Where the skin built so far is met going out from <paramref name="inside"/> along <paramref name="outward"/>: a seat
+    /// for what stands on the body, such as a crest of hair or a row of spikes.
+    /// </summary>
+    public Vector3 SkinFrom(Vector3 inside, Vector3 outward)
+    {
+        var field = new DistanceField(pieces);
+        var direction = Vector3.Normalize(outward);
+        var p = inside;
+        for (int step = 0; step < 200; step++)
+        {
+            float d = field.Distance(p);
+            if (d >= 0)
+                break;
+            p += direction * MathF.Max(-d, 0.002f);
+        }
+
+        return p;
+    }
+
     public BodyPlan Plan(string name)
     {
         var plan = Built(name);
@@ -155,14 +178,17 @@ public sealed class QuadrupedFrame
     private void Legs(int chest, int hips, float s)
     {
         Limb front = Limb.Of((0.09f, 0.65f, 0.31f, 0.085f), (0.09f, 0.44f, 0.23f, 0.055f), (0.09f, 0.135f, 0.26f, 0.033f), (0.09f, 0.035f, 0.27f, 0.035f));
-        Limb hind = Limb.Of((0.08f, 0.62f, -0.38f, 0.115f), (0.10f, 0.40f, -0.30f, 0.062f), (0.10f, 0.19f, -0.47f, 0.032f), (0.10f, 0.035f, -0.45f, 0.034f));
+        Limb hind = q.HindLimb ?? Limb.Of((0.08f, 0.62f, -0.38f, 0.115f), (0.10f, 0.40f, -0.30f, 0.062f), (0.10f, 0.19f, -0.47f, 0.032f), (0.10f, 0.035f, -0.45f, 0.034f));
         foreach (var corner in BodyParts.Corners)
         {
             bool isFront = corner[0] == 'F';
-            if (isFront && q.Biped)
+            if (isFront && (q.Biped || q.Arms))
             {
-                // A bird stands on two feet; its front "feet" are where its wings fold, for effects that want four.
+                // A bird or a kangaroo stands on two feet; its front "feet" are where its wings fold or its arms hang, for
+                // effects that want four.
                 anchors.Add(new(BodyParts.Foot(corner), chest, q.Torso(new(corner[1] == 'L' ? -0.12f : 0.12f, 0.62f, 0.1f))));
+                if (q.Arms)
+                    Arm(chest, corner[1], s);
                 continue;
             }
 
@@ -185,10 +211,29 @@ public sealed class QuadrupedFrame
         }
     }
 
+    /// <summary>
+    /// A small arm from the shoulder, bent at the elbow so that the paw hangs before the chest. Its bones are no leg's:
+    /// nothing walks on it.
+    /// </summary>
+    private void Arm(int chest, char side, float s)
+    {
+        float x = side == 'L' ? -1 : 1;
+        var shoulder = q.Torso(new(0.1f * x, 0.6f, 0.2f));
+        var elbow = shoulder + new Vector3(0.02f * x, -0.16f, 0.05f) * s;
+        var paw = elbow + new Vector3(-0.01f * x, -0.04f, 0.13f) * s;
+        float r = 0.05f * s * q.LegGirth;
+        int upper = Bone($"Arm{side}1", chest, shoulder);
+        Piece(upper, shoulder, elbow, r * 1.3f, r * 0.8f, 0.03f);
+        int lower = Bone($"Arm{side}2", upper, elbow);
+        Piece(lower, elbow, paw, r * 0.8f, r * 0.6f, 0.012f);
+        Piece(lower, paw, paw + new Vector3(0, -0.03f, 0.02f) * s, r * 0.65f, r * 0.45f, 0.012f);
+    }
+
     private void Tail(int hips, float s)
     {
         float rise = q.TailRise * Maths.DegToRad;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rise);
+        // About x, a positive turn takes the tail's line, which runs back along -z, upward.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, rise);
         Vector3[] offsets = [Vector3.Zero, new(0, -0.11f, -0.20f), new(0, -0.20f, -0.34f), new(0, -0.22f, -0.46f)];
         float[] radii = [0.035f, 0.07f, 0.06f, 0.014f];
         var points = offsets.Select(o => TailBase + Vector3.Transform(o, turn) * (q.Tail * s)).ToArray();
@@ -264,9 +309,11 @@ public sealed class QuadrupedFrame
             pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)
             Part(BoneOf(bone), seat, mesh);
+        foreach (var (bone, seat, mesh) in features.Flaps)
+            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Coated = true });
         tips.AddRange(features.Tips);
-        foreach (var (seat, mesh, weigh) in features.Skins)
-            parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. mesh.Positions.Select(p => Weights(weigh(p)))] });
+        foreach (var (seat, mesh, weights) in features.Skins)
+            parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. weights.Select(Weights)] });
     }
 
     private void Anchors(int root, int hips, int chest, int head, float s, float h)

@@ -85,7 +85,7 @@ public static class Species
         NeckRise = 30, NeckGirth = 0.9f, Muzzle = 1.25f, Ears = 1.4f, EarGirth = 0.75f, EarRise = 60, Tail = 2.3f, TailGirth = 1.2f,
         TailRise = -5, Eyes = 1.2f, EyeColor = Color.Hex(0xFFB21E),
         Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x7A2630))
-            .With(SpeciesParts.Spikes(f, 9, 0.06f, Color.Hex(0xE8C27A)))
+            .With(SpeciesParts.Spikes(f, 17, 0.11f, Color.Hex(0xE8C27A)))
             .With(SpeciesParts.Horns(f, 1.1f, 0.8f, Color.Hex(0xE8D6A8))),
     };
 
@@ -102,12 +102,15 @@ public static class Species
         Size = 2.3f, FrontLegs = 1.05f, HindLegs = 1.0f, LegGirth = 1.75f, PawSize = 1.3f, Length = 0.95f, Girth = 1.35f, Rump = 1.05f,
         NeckLength = 0.45f, NeckGirth = 1.4f, NeckRise = -5, Head = 1.55f, Muzzle = 0.3f, MuzzleGirth = 1.5f, Ears = 0.75f, EarGirth = 3,
         EarSpread = 1.6f, EarRise = 95, Tail = 0.5f, TailGirth = 0.4f, Eyes = 0.7f, Belly = 1,
-        Extras = f => SpeciesParts.Trunk(f, 0.42f).With(SpeciesParts.Tusks(f, 0.28f, 0.6f)),
+        // Its ears are broad flaps, not the round ones of the plan.
+        Earless = true,
+        Extras = f => SpeciesParts.Trunk(f, 0.42f).With(SpeciesParts.Tusks(f, 0.28f, 0.6f)).With(SpeciesParts.EarFlaps(f, 1.15f)),
     };
 
     public static Quadruped Mammoth { get; } = Elephant with
     {
         Size = 2.5f,
+        Earless = false,
         Ears = 0.5f,
         EarGirth = 2,
         Hump = 0.9f,
@@ -125,11 +128,13 @@ public static class Species
 
     public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, Extras = f => SpeciesParts.Mane(f, 0.8f, 1.2f, dark: true) };
 
+    /// <summary>Up on big hind legs and long feet, the trunk raised over them, small arms before the chest, a heavy tail behind.</summary>
     public static Quadruped Kangaroo { get; } = new()
     {
-        Size = 1.1f, FrontLegs = 0.55f, HindLegs = 1.05f, LegGirth = 0.95f, PawSize = 1.5f, Length = 0.7f, Girth = 0.95f, Rump = 1.75f,
-        NeckLength = 0.9f, NeckRise = 50, Head = 0.85f, Muzzle = 1.05f, MuzzleGirth = 0.9f, Ears = 1.6f, EarGirth = 1.25f, Tail = 1.9f,
-        TailGirth = 2.2f, TailRise = 22, Eyes = 1.25f,
+        Size = 1.1f, Arms = true, Rear = 55, HindLegs = 1.05f, LegGirth = 0.95f, PawSize = 1.5f, Length = 0.7f, Girth = 0.95f, Rump = 1.75f,
+        HindLimb = Limb.Of((0.09f, 0.6f, -0.38f, 0.17f), (0.12f, 0.36f, -0.2f, 0.085f), (0.11f, 0.07f, -0.56f, 0.04f), (0.11f, 0.035f, -0.26f, 0.036f)),
+        NeckLength = 0.9f, NeckRise = 20, Head = 0.85f, Muzzle = 1.05f, MuzzleGirth = 0.9f, Ears = 1.6f, EarGirth = 1.25f, Tail = 1.9f,
+        TailGirth = 2.2f, TailRise = -20, Eyes = 1.25f,
     };
 
     public static Quadruped Buffalo { get; } = new()
@@ -155,7 +160,7 @@ public static class Species
         // Its spots are near the wolf's grid, and the next level down blurs most of them away: it holds its finer levels
         // further off, so that they show as far as a player looks for them.
         DetailReach = 2.5f,
-        Extras = f => SpeciesParts.Mane(f, 0.7f, dark: true),
+        Extras = f => SpeciesParts.Crest(f, 1),
     };
 
     public static Quadruped Griffin { get; } = Cougar with
@@ -193,6 +198,8 @@ public static class Species
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f) with
     {
         Earless = false,
+        // It sits up on its perch.
+        Rear = 20,
         Ears = 0.5f,
         EarGirth = 0.9f,
         Head = 1.55f,
@@ -201,7 +208,13 @@ public static class Species
         NeckLength = 0.15f,
     };
 
-    public static Quadruped Dove { get; } = Bird(0.38f, 0.7f, Color.Hex(0xC77A6A), Color.Hex(0xD8D6D2), tail: 0.9f);
+    /// <summary>A small, straight, slim dark bill with a pale swelling over its root.</summary>
+    public static Quadruped Dove { get; } = Bird(0.38f, 0.7f, Color.Hex(0xC77A6A), Color.Hex(0xD8D6D2), tail: 0.9f) with
+    {
+        TailRise = 12,
+        Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0xD8D6D2), feathered: true)
+            .With(SpeciesParts.Beak(f, 0.55f, Color.Hex(0x4A3E40), hook: 0, girth: 0.55f, cere: Color.Hex(0xEEE8E2))),
+    };
 
     public static Quadruped Bat { get; } = Bird(0.35f, 0.3f, Color.Hex(0x2A1E1E), Color.Hex(0x3A2A2E), tail: 0.3f, legs: 0.3f) with
     {

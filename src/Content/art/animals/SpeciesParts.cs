@@ -202,72 +202,206 @@ public static class SpeciesParts
         };
     }
 
-    /// <summary>A row of spikes down the spine, from the head to the tail.</summary>
+    /// <summary>
+    /// A row of spikes standing on the skin along the spine, from the nape down the neck and the back and out along the tail
+    /// to near its tip: tallest over the shoulders and the back, smaller towards the head and the tail's end, each leaning back
+    /// and riding the bone under it, so that they bend with the neck and the tail.
+    /// </summary>
     public static Features Spikes(QuadrupedFrame f, int count, float size, Color color)
     {
         var s = f.Proportions.Size;
-        var front = new MeshBuilder().Paint(color);
-        var back = new MeshBuilder().Paint(color);
+        var spine = Spine(f, untilTail: 0.85f);
+        var builders = new Dictionary<string, (MeshBuilder Mesh, Vector3 Seat)>();
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)(count - 1);
-            var at = Vector3.Lerp(f.NeckTop + new Vector3(0, 0.09f, -0.05f) * s, f.TailBase + new Vector3(0, 0.08f, 0) * s, t);
-            at.Y = MathF.Max(at.Y, f.BackTop.Y * (t is > 0.3f and < 0.9f ? 1 : 0));
-            float height = size * s * (1 - 0.6f * MathF.Abs(t - 0.45f));
-            (at.Z > f.Torso(0, 0, -0.14f).Z ? front : back).Cylinder(at - new Vector3(0, 0.02f * s, 0), at + new Vector3(0, height, -height * 0.5f), height * 0.35f, 0.002f, 6);
+            float t = (i + 0.5f) / count;
+            var (centre, along, bone) = spine.At(t);
+            var up = Upright(along);
+            var seat = f.SkinFrom(centre, up);
+            // Tallest from the shoulders to the loins, smaller up the neck and down the tail.
+            float height = size * s * float.Lerp(0.45f, 1, Maths.SmoothRamp(0.05f, 0.3f, t) * Maths.SmoothRamp(0.95f, 0.55f, t));
+            if (!builders.TryGetValue(bone, out var built))
+                builders[bone] = built = (new MeshBuilder().Paint(color), seat);
+            built.Mesh.Cylinder(seat - up * (0.25f * height), seat + up * height - along * (0.45f * height), height * 0.42f, 0.002f * s, 6);
         }
 
-        return new()
-        {
-            Parts = [(BodyParts.Chest, f.BackTop, front.Build()), (BodyParts.Hips, f.BackTop, back.Build())],
-        };
-    }
-
-    /// <summary>A bird's or a griffin's beak in place of a muzzle.</summary>
-    public static Features Beak(QuadrupedFrame f, float length, Color color, float hook = 0.5f)
-    {
-        float h = f.HeadScale;
-        var root = f.SkullCenter + new Vector3(0, -0.01f, 0.08f) * h;
-        var mesh = new MeshBuilder().Paint(color)
-            .Tube([(root, 0.045f * h), (root + new Vector3(0, -0.01f, 0.08f) * (h * length), 0.032f * h),
-                (root + new Vector3(0, -0.03f - 0.04f * hook, 0.15f) * (h * length), 0.012f * h), (root + new Vector3(0, -0.06f - 0.08f * hook, 0.17f) * (h * length), 0.002f * h)], 10)
-            .Build();
-        return new() { Parts = [(BodyParts.Head, root, mesh)] };
+        return new() { Parts = [.. builders.Select(pair => (pair.Key, pair.Value.Seat, pair.Value.Mesh.Build()))] };
     }
 
     /// <summary>
-    /// Wings folded along the back at rest, which the flight motions swing out. Their skin spans from the arm to the body
-    /// and bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed. A
+    /// A short, stiff crest of hair standing along the top of the neck and on down the back to about its middle, in the coat's
+    /// dark tip colour, as a hyena's: it stands a hand's breadth off the skin, so that the neck's line is broken by it from afar.
+    /// </summary>
+    public static Features Crest(QuadrupedFrame f, float height, float reach = 0.55f)
+    {
+        var s = f.Proportions.Size;
+        var spine = Spine(f, untilTail: 0);
+        var pieces = new List<(string, TaperedCapsule)>();
+        var tips = new List<(Vector3, float)>();
+        float tall = 0.07f * height * s;
+        const int Tufts = 14;
+        for (int i = 0; i < Tufts; i++)
+        {
+            float t = reach * i / (Tufts - 1);
+            var (centre, along, bone) = spine.At(t);
+            var up = Upright(along);
+            var seat = f.SkinFrom(centre, up);
+            // Highest over the shoulders, lower at the nape and where it dies out along the back.
+            float rise = tall * float.Lerp(0.6f, 1, Maths.SmoothRamp(0, 0.2f, t) * Maths.SmoothRamp(reach, reach * 0.6f, t));
+            var top = seat + up * rise - along * (0.3f * rise);
+            pieces.Add((bone, new(0, seat - up * (0.4f * rise), top, 0.022f * s, 0.012f * s, 0.02f)));
+            tips.Add((top, rise * 2));
+        }
+
+        return new() { Pieces = pieces, Tips = tips };
+    }
+
+    /// <summary>Straight up from a line running along the body, in the body's own upright plane.</summary>
+    private static Vector3 Upright(Vector3 along) => Vector3.Normalize(Vector3.UnitY - along * along.Y);
+
+    /// <summary>
+    /// The spine's line: from the nape down the middle of the neck, along the trunk, and out along the tail for the share
+    /// <paramref name="untilTail"/> of it, each stretch with the bone that carries it.
+    /// </summary>
+    private static SpineLine Spine(QuadrupedFrame f, float untilTail)
+    {
+        var line = new List<(Vector3, string)>
+        {
+            (f.NeckTop - (f.NeckTop - f.NeckBase) * 0.05f, BodyParts.Neck),
+            (f.NeckBase, BodyParts.Neck),
+            (f.Torso(0, 0.64f, 0.14f), BodyParts.Chest),
+            (f.Torso(0, 0.66f, -0.14f), BodyParts.Hips),
+            (f.Torso(0, 0.66f, -0.36f), BodyParts.Hips),
+        };
+        var tail = f.TailLine;
+        if (untilTail > 0 && tail.Count > 1)
+        {
+            float reach = untilTail * (tail.Count - 1);
+            for (int joint = 0; joint < tail.Count - 1 && joint < reach; joint++)
+            {
+                var end = Vector3.Lerp(tail[joint], tail[joint + 1], MathF.Min(1, reach - joint));
+                line.Add((tail[joint], BodyParts.TailBone(joint + 1)));
+                line.Add((end, BodyParts.TailBone(joint + 1)));
+            }
+        }
+
+        return new([.. line]);
+    }
+
+    /// <summary>A line of points, each stretch carried by the bone named at its start; read by the share of its length.</summary>
+    private sealed class SpineLine((Vector3 Point, string Bone)[] points)
+    {
+        private readonly float[] lengths = Lengths(points);
+
+        public (Vector3 Point, Vector3 Along, string Bone) At(float share)
+        {
+            float want = Maths.Clamp01(share) * lengths[^1];
+            int i = 0;
+            while (i < points.Length - 2 && (lengths[i + 1] < want || points[i + 1].Point == points[i].Point))
+                i++;
+            var (a, b) = (points[i].Point, points[i + 1].Point);
+            float span = lengths[i + 1] - lengths[i];
+            float at = span > 0 ? Maths.Clamp01((want - lengths[i]) / span) : 0;
+            var along = b - a;
+            // The line runs from the head back: along is the way to the head.
+            return (Vector3.Lerp(a, b, at), along.LengthSquared() > 0 ? -Vector3.Normalize(along) : Vector3.UnitZ, points[i].Bone);
+        }
+
+        private static float[] Lengths((Vector3 Point, string Bone)[] points)
+        {
+            var lengths = new float[points.Length];
+            for (int i = 1; i < points.Length; i++)
+                lengths[i] = lengths[i - 1] + Vector3.Distance(points[i - 1].Point, points[i].Point);
+            return lengths;
+        }
+    }
+
+    /// <summary>
+    /// An elephant's ears: broad flat flaps hung from the sides of the head behind the eyes, as tall as the head and falling
+    /// to a lobe below the jaw, their back edges standing a little out from the neck. The coat paints them as it paints the
+    /// skin, and they ride the ear bones, so that they flap as the ears flick.
+    /// </summary>
+    public static Features EarFlaps(QuadrupedFrame f, float size)
+    {
+        float h = f.HeadScale, e = h * size;
+        var flaps = new List<(string, Vector3, Mesh)>();
+        foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
+        {
+            // Hung on the skin itself, a little off it: a heavy head and neck melt into one, wider than the skull alone.
+            var middle = f.SkinFrom(f.NeckTop + new Vector3(0, -0.03f, -0.05f) * h, Vector3.UnitX * x) + new Vector3(0.025f * x, 0, 0) * e;
+            var lobe = f.SkinFrom(f.NeckTop + new Vector3(0, -0.14f, -0.03f) * e, Vector3.UnitX * x) + new Vector3(0.02f * x, 0, 0) * e;
+            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 18 * Maths.DegToRad * x);
+            var mesh = new MeshBuilder()
+                .Ellipsoid(middle, new Vector3(0.016f, 0.12f, 0.1f) * e, 16, splay)
+                .Ellipsoid(lobe, new Vector3(0.014f, 0.07f, 0.05f) * e, 12, splay)
+                .Build();
+            flaps.Add((BodyParts.EarBone(side), middle, mesh));
+        }
+
+        return new() { Flaps = flaps };
+    }
+
+    /// <summary>
+    /// A bird's or a griffin's beak in place of a muzzle, hooked at its tip by <paramref name="hook"/> (0 for a straight one)
+    /// and as thick as <paramref name="girth"/> times a raptor's. A <paramref name="cere"/> colour puts a pale swelling over
+    /// its root, as a pigeon's.
+    /// </summary>
+    public static Features Beak(QuadrupedFrame f, float length, Color color, float hook = 0.5f, float girth = 1, Color? cere = null)
+    {
+        float h = f.HeadScale, w = h * girth;
+        var root = f.SkullCenter + new Vector3(0, -0.01f, 0.08f) * h;
+        var builder = new MeshBuilder().Paint(color)
+            .Tube([(root, 0.045f * w), (root + new Vector3(0, -0.01f, 0.08f) * (h * length), 0.032f * w),
+                (root + new Vector3(0, -0.02f - 0.06f * hook, 0.15f) * (h * length), 0.012f * w), (root + new Vector3(0, -0.02f - 0.16f * hook, 0.17f) * (h * length), 0.002f * w)], 10);
+        if (cere is { } pale)
+            builder.Paint(pale).Ellipsoid(root + new Vector3(0, 0.018f * w, 0.035f * h * length), new Vector3(0.03f, 0.02f, 0.04f) * w, 8);
+        return new() { Parts = [(BodyParts.Head, root, builder.Build())] };
+    }
+
+    /// <summary>
+    /// Wings folded against the flanks at rest, which the flight motions spread. Each is laid out first as it is spread, the
+    /// arm back along the body and the skin flat inward of it, then folded about its shoulder as <see cref="BodyParts.WingFold"/>
+    /// says, so that the skin hangs down the flank from the arm and the tip reaches back and down over the rump; a motion
+    /// that unfolds it by the same turn has it on the line it swings out on. The skin spans from the arm to the body and
+    /// bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed. A
     /// <paramref name="inner"/> colour paints the inner part of the wing, by the body, as a magpie's white shoulders.
     /// </summary>
     public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null)
     {
         var s = f.Proportions.Size * span;
         var bones = new List<(string, string, Vector3)>();
-        var skins = new List<(Vector3, Mesh, Func<Vector3, (string, float)[]>)>();
+        var skins = new List<(Vector3, Mesh, (string, float)[][])>();
         foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
-            var shoulder = f.Torso(0.11f * x, 0.76f, 0.17f);
+            // The shoulder sits on the skin of the upper flank, so that the folded wing lies on the body, not inside it.
+            var shoulder = f.SkinFrom(f.Torso(0, 0.74f, 0.17f), new Vector3(x, 0.8f, 0));
             var elbow = shoulder + new Vector3(0.08f * x, 0.06f, -0.28f) * s;
             var wrist = elbow + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
             var tip = wrist + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
             var root = f.Torso(0.08f * x, 0.72f, -0.3f);
+            var fold = BodyParts.WingFold(x);
+            Vector3 Folded(Vector3 p) => shoulder + fold * (p - shoulder);
             bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
-            bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), elbow));
-            bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), wrist));
-            Vector3[] leading = [shoulder, elbow, wrist, tip];
-            var mesh = Membrane(leading, root, tip, skin, feathered, inner);
+            bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
+            bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
+            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), Folded(tip)));
+            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner);
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
-            skins.Add((shoulder, mesh, p =>
+            var weights = new (string, float)[mesh.Positions.Length][];
+            for (int v = 0; v < mesh.Positions.Length; v++)
             {
-                // Near the body the skin rides the chest; out along the arm, the nearest bone of the arm.
+                // Near the body the skin rides the chest; out along the arm, the nearest bone of the arm. The whole wing is
+                // folded at rest; spread, the skin by the body stays on the flank where the folded wing joins it.
+                var p = mesh.Positions[v];
                 float along = Maths.Clamp01(Vector3.Dot(p - shoulder, tip - shoulder) / (tip - shoulder).LengthSquared());
                 float outward = Maths.Clamp01(MathF.Abs(p.X - root.X) / MathF.Max(0.01f, MathF.Abs(tip.X - root.X)) * 1.5f + along * 0.6f);
                 int bone = along < 0.3f ? 0 : along < 0.6f ? 1 : 2;
-                return [(names[bone], outward), (BodyParts.Chest, 1 - outward + 1e-3f)];
+                weights[v] = [(names[bone], outward), (BodyParts.Chest, 1 - outward + 1e-3f)];
+                mesh.Positions[v] = Folded(p);
+                mesh.Normals[v] = fold * mesh.Normals[v];
             }
-            ));
-            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), tip));
+
+            skins.Add((shoulder, mesh, weights));
         }
 
         return new() { Bones = bones, Skins = skins };

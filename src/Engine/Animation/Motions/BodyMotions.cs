@@ -112,6 +112,9 @@ public static class BodyMotions
             // The roll is given first so that it applies after the swing, about the body's length.
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85, 0);
+            // Unfolded from against the flank, where it rests, onto the flat line that the swing spreads.
+            pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, -sign * BodyParts.WingFoldRoll);
+            pose.Rotate(BodyParts.WingBone(side, 1), BodyParts.WingFoldPitch, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f, sign * fold * 0.2f, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f, -sign * fold * 0.3f, 0);
         }

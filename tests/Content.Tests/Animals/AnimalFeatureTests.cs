@@ -1,0 +1,152 @@
+namespace Pellomar.Content.Tests;
+
+/// <summary>What makes a species itself stands where a player looks for it: on the body, and on every level.</summary>
+public sealed class AnimalFeatureTests
+{
+    /// <summary>A body standing on flat ground, posed every frame, after a second of standing.</summary>
+    private static Animal Standing(Runtime runtime, AnimalTypes type)
+    {
+        runtime.Provide<IGround>(new FlatGround());
+        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        return animal;
+    }
+
+    private static Vector3 Bone(Animal animal, string name) =>
+        animal.Entity.Transform.PointToLocal(animal.Entity.Transform.FindDeep(name)!.Position);
+
+    /// <summary>
+    /// A kangaroo stands up on its big hind legs, its chest over its hips, its small arms hanging clear of the ground and its
+    /// heavy tail behind it down to the ground. It stood on four legs like a fox.
+    /// </summary>
+    [Fact]
+    public void A_kangaroo_stands_up_on_its_hind_legs_with_its_arms_off_the_ground()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var kangaroo = Standing(runtime, AnimalTypes.Kangaroo);
+
+        Assert.Null(kangaroo.Entity.Transform.FindDeep(BodyParts.Leg("FL", 1)));
+        var (hips, chest, head) = (Bone(kangaroo, BodyParts.Hips), Bone(kangaroo, BodyParts.Chest), Bone(kangaroo, BodyParts.Head));
+        float hip = AnimalMovement.HipHeight(AnimalBodies.Of(AnimalTypes.Kangaroo));
+        Assert.True(head.Y > 1.55f * hip, $"the head stands at {head.Y}, the hips at {hip}");
+        Assert.True(chest.Y - hips.Y > 0.05f * hip, $"the chest is at {chest}, the hips at {hips}");
+        foreach (var side in "LR")
+        {
+            var paw = Bone(kangaroo, $"Arm{side}2");
+            Assert.True(paw.Y > 0.8f * hip, $"the {side} arm's paw hangs at {paw.Y}");
+        }
+
+        var tail = Bone(kangaroo, BodyParts.TailBone(3));
+        Assert.True(tail.Y < 0.5f * hip && tail.Z < hips.Z - 0.5f * hip, $"the tail's end is at {tail}");
+    }
+
+    /// <summary>
+    /// At rest a wing lies folded down the flank, its tip behind and below the shoulder and no further out than the body's
+    /// side; in flight the same wing goes straight out to the side. Folded wings used to stand out behind the back like a
+    /// jet's.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Owl)]
+    [InlineData(AnimalTypes.Bat)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void A_wing_folds_down_the_flank_at_rest_and_spreads_out_to_the_side_in_flight(AnimalTypes type)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var animal = Standing(runtime, type);
+        var bulk = AnimalBodies.Of(type).Bulk;
+        foreach (var side in "LR")
+        {
+            var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
+            Assert.True(tip.Z < shoulder.Z && tip.Y < shoulder.Y, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}");
+            Assert.True(MathF.Abs(tip.X) < bulk.Extents.X + 0.05f * bulk.Size.Y, $"{type}'s {side} wing's tip stands out at {tip.X}, the body {bulk.Extents.X} wide");
+        }
+
+        animal.Fly = true;
+        animal.Move(new Vector3(0, 0.6f, 1));
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+        foreach (var side in "LR")
+        {
+            var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
+            float reach = Vector3.Distance(shoulder, tip);
+            Assert.True(MathF.Abs(tip.X - shoulder.X) > 0.6f * reach && MathF.Sign(tip.X) == (side == 'L' ? -1 : 1),
+                $"{type}'s {side} wing in flight reaches {tip - shoulder} from its shoulder");
+        }
+    }
+
+    /// <summary>
+    /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level; they were two
+    /// small round lumps.
+    /// </summary>
+    [Fact]
+    public void An_elephant_s_ears_are_broad_flaps_of_its_coat_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Elephant);
+        var coat = AnimalCoats.Natural(AnimalTypes.Elephant);
+        var mesh = BodyMeshes.Dress(body, coat);
+        int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
+        var skull = body.Bones[head].Head;
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            foreach (var side in "LR")
+            {
+                int ear = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.EarBone(side));
+                var flap = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.99f).ToArray();
+                Assert.NotEmpty(flap);
+                var box = Bounds.Of([.. flap.Select(v => rest.Positions[v])]);
+                string seen = $"level {level}: the {side} ear is {box}";
+                Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f && box.Size.X < 0.6f * box.Size.Z, seen);
+                Assert.True(MathF.Abs(box.Center.X - skull.X) > 0.3f, seen);
+                Assert.All(flap, v => Assert.True(MathF.Abs(mesh!.Colors[v].Luminance - coat.Flank.Luminance) < 0.2f, $"{seen}, painted {mesh!.Colors[v]}"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A dragon's spikes stand on its skin along its neck, its back and its tail, and a hyena's dark crest along its neck
+    /// and its back, on every level. The spikes floated over the back in a straight line; the crest sank into the neck.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Hyena)]
+    public void A_row_along_the_spine_stands_on_the_skin_from_the_neck_to_the_back(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(type));
+        var spine = type == AnimalTypes.Dragon
+            ? [BodyParts.Neck, BodyParts.Chest, BodyParts.Hips, BodyParts.TailBone(2)]
+            : new[] { BodyParts.Neck, BodyParts.Chest };
+        var bones = spine.Select(name => Array.FindIndex(body.Bones, bone => bone.Name == name)).ToArray();
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToArray();
+            foreach (var bone in bones)
+            {
+                string seen = $"level {level}, {body.Bones[bone].Name}";
+                if (type == AnimalTypes.Dragon)
+                {
+                    // Each group of spikes has a foot in the skin.
+                    var spikes = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A > 0 && rest.Skin[v].Bone0 == bone
+                        && rest.Colors[v] == Color.Hex(0xE8C27A).WithAlpha(1)).ToArray();
+                    Assert.NotEmpty(spikes);
+                    float nearest = spikes.Min(v => skin.Min(k => Vector3.Distance(rest.Positions[v], rest.Positions[k])));
+                    Assert.True(nearest < 0.05f, $"{seen}: the spikes stand {nearest} m off the skin");
+                }
+                else
+                {
+                    // The top of the skin over the bone is the crest's dark hair.
+                    var top = skin.Where(v => rest.Skin[v].Bone0 == bone).MaxBy(v => rest.Positions[v].Y);
+                    Assert.True(mesh!.Colors[top].Luminance < 0.2f, $"{seen}: the top of the skin is {mesh!.Colors[top]}");
+                }
+            }
+        }
+    }
+}
