@@ -144,7 +144,9 @@ public sealed class FallenBody
     {
         foreach (var (bone, elbow, side) in wings)
         {
-            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0));
+            // Unfolded first from down the flank, where it rests, onto the flat line along the back that it swings out from.
+            var unfold = Quaternion.Euler(0, 0, -side * BodyParts.WingFoldRoll * loose) * Quaternion.Euler(BodyParts.WingFoldPitch * loose, 0, 0);
+            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0) * unfold);
             if (elbow >= 0)
                 Turn(rig.Bones[elbow], Quaternion.Euler(0, side * Fall.WingSpread * 0.35f * loose, 0));
         }
