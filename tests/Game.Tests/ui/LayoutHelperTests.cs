@@ -26,6 +26,32 @@ public sealed class LayoutHelperTests : FoundationTest
     }
 
     [Fact]
+    public void A_sliding_row_centred_on_its_pivot_comes_to_rest_where_a_still_one_stands()
+    {
+        var root = new Entity("Interface").Add(new UIRoot());
+        List<Transform> Row(bool slides)
+        {
+            var grid = new Entity("Row", root.Transform).Add(new WidgetLayoutGrid
+            {
+                Arrangement = GridArrangement.Horizontal, CellWidth = 100, CellHeight = 60, spacing = 10, GridPivot = Align.Center, AnimateSmoothly = slides,
+            });
+            return [.. new[] { 80f, 120f, 100f }.Select(width =>
+            {
+                var child = new Entity("Button", grid.Transform);
+                child.Add(new Widget { Size = new(width, 60) });
+                child.Add(new UIGridLayout { layout = LayoutOptions.UseWidth });
+                return child.Transform;
+            })];
+        }
+
+        var still = Row(slides: false);
+        var sliding = Row(slides: true);
+        Run(3);
+        for (var i = 0; i < still.Count; i++)
+            Assert.Equal(still[i].LocalPosition.X, sliding[i].LocalPosition.X, 1);
+    }
+
+    [Fact]
     public void An_enclosing_widget_centres_on_its_children_who_stay_where_they_are()
     {
         var back = new Entity("Back").Add(new Widget { Size = new(10, 10) });

@@ -11,11 +11,15 @@ public class WidgetLayoutGrid : Grid
 
     public float springStrength = 50;
 
+    /// <summary>Where each child of the pass being laid out is bound, before the grid's pivot moves them.</summary>
+    private readonly List<Vector3> places = [];
+
     /// <summary>Its children take their size from all that they hold.</summary>
     public WidgetLayoutGrid() => FollowsChangesBeneath = true;
 
     protected override void ResetPosition(List<Transform> list)
     {
+        places.Clear();
         var acc = Vector3.Zero;
         var (x, y, maxX, maxY) = (0, 0, 0, 0);
         var horizontal = Arrangement == GridArrangement.Horizontal;
@@ -65,18 +69,22 @@ public class WidgetLayoutGrid : Grid
                 }
             }
 
-            Move(child, pos);
+            places.Add(pos);
         }
 
-        if (GridPivot == Align.TopLeft)
-            return;
+        // The grid's pivot moves where each child is bound, so a sliding child slides to its aligned place rather than
+        // being shifted after each step of its slide, which would leave it short of the place and the grid never at rest.
+        var shift = Vector3.Zero;
+        if (GridPivot != Align.TopLeft)
+        {
+            var pivot = GridPivot.Point();
+            shift = horizontal
+                ? new Vector3(pivot.X * maxX * CellWidth, -maxY * CellHeight * (1 - pivot.Y), 0)
+                : new Vector3(pivot.X * maxY * CellWidth, -maxX * CellHeight * (1 - pivot.Y), 0);
+        }
 
-        var pivot = GridPivot.Point();
-        var shift = horizontal
-            ? new Vector3(pivot.X * maxX * CellWidth, -maxY * CellHeight * (1 - pivot.Y), 0)
-            : new Vector3(pivot.X * maxY * CellWidth, -maxX * CellHeight * (1 - pivot.Y), 0);
-        foreach (var child in list)
-            Move(child, child.LocalPosition - shift, smoothly: false);
+        for (var i = 0; i < list.Count; i++)
+            Move(list[i], places[i] - shift);
     }
 
     private static float Snap(float value, float cell) => cell > 0 ? MathF.Round(value / cell, MidpointRounding.ToEven) * cell : value;
