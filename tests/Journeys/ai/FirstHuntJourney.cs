@@ -23,8 +23,7 @@ public sealed class FirstHuntJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
-        // "Walk to the target" is on for a new player; with nothing in view to walk to, a bite does nothing and the player
-        // keeps the stick.
+        // "Walk to the target" is on for a new player; with nothing in reach a bite is still a bite, where the wolf stands.
         Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new player's bites walk to the target");
         // The meadow's rabbits roam up to the spawn at times: the wolf steps back from them until nothing is in reach.
         for (var back = 0; back < 6 && InReach(ash).Count > 0; back++)
@@ -42,9 +41,7 @@ public sealed class FirstHuntJourney
         var button = ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.attackPhysical!.Entity.Get<CombatButton>()!);
         ash.Press(Key.E);
         world.Step(2);
-        Assert.Equal(0, ash.Get(() => button.currentCooldownTime));
-        Assert.True(ash.Get(() => CombatButton.MovingEnumerator?.IsDone ?? true), "no walk was started");
-        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.ControllerInput!.MoveCharacter), "the player keeps the stick");
+        Assert.True(ash.Get(() => button.currentCooldownTime) > 0, "the bite went off");
         world.Run(2);
 
         // Facing the rabbits' meadow from the spawn, the wolf trots on until the target button has something to take.

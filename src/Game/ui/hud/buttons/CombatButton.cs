@@ -162,7 +162,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         if (currentCooldownTime > 0 || OnClicked is null)
             return;
         _buttonInteraction?.ButtonClicked();
-        if (currentAbility is not { RunPlayerAutoPathing: true } ability || ability.CanHitTarget(null, 0.8f))
+        if (currentAbility is not { RunPlayerAutoPathing: true } ability || !HasTargetToWalkTo() || ability.CanHitTarget(null, 0.8f))
         {
             StartCooldown(OnClicked());
             return;
@@ -287,10 +287,20 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     }
 
     /// <summary>
-    /// Walks the player to the target and attacks whenever it is in reach, until the player takes over or the target goes.
-    /// With nothing in view to walk to it ends at once: the press asked the animal to run to a target, and there is none, so
-    /// the player keeps the stick and no bite is spent on empty air.
+    /// Whether there is a target to walk to: the one held, or else the best one in view, which is then held, so that one
+    /// already in reach is bitten at once. With none, an ability that walks to its target is used where the animal stands,
+    /// as it is with the walking off: a bite with no creature in reach still bites, instead of the button doing nothing.
     /// </summary>
+    private static bool HasTargetToWalkTo()
+    {
+        if (PlayerReferences.LocalPlayer?.TargetingManager is not { } targeting)
+            return false;
+        if (targeting.CurrentTarget is null)
+            targeting.GetNewTarget();
+        return targeting.CurrentTarget is not null;
+    }
+
+    /// <summary>Walks the player to the target and attacks whenever it is in reach, until the player takes over or the target goes.</summary>
     private IEnumerator<Wait> MoveAndAttack()
     {
         var player = PlayerReferences.LocalPlayer;
