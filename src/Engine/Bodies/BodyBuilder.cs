@@ -12,6 +12,13 @@ public static class BodyBuilder
     /// </summary>
     private const float ThinnestCells = 0.6f;
 
+    /// <summary>
+    /// How far, in cells of the coarsest grid, a separate part swells out along its normals there, when it brings no simpler
+    /// mesh of its own: seen from as far as that level holds, an antler's tine or a tusk is thinner than a pixel, and the
+    /// lowest level's softened picture would blur it into the ground behind it.
+    /// </summary>
+    private const float FarPartSwell = 0.3f;
+
     /// <summary>The fewest skin triangles that the farthest level folds a body down to: a rabbit's or a bird's coarsest grid has about as few.</summary>
     private const int FarthestLeast = 300;
 
@@ -86,7 +93,7 @@ public static class BodyBuilder
         Parallel.For(0, shapes.Length, s => blendShapes[s] = Shape(plan.Shapes[s].Name, shapes[s], positions, normals, step));
         var colors = new Color[positions.Length];
         var skinLevel = new BodyLevel(positions, normals, indices, skin, blendShapes, marks, colors) { Regions = regions };
-        return WithAttachments(skinLevel, plan, seats, far);
+        return WithAttachments(skinLevel, plan, seats, far ? cell * FarPartSwell : -1);
     }
 
     private static BoneWeights Weigh(DistanceField field, Vector3 p, float[] distances, float softness, IReadOnlyList<BodyBone> skeleton)
@@ -227,8 +234,10 @@ public static class BodyBuilder
         }),
     ];
 
-    private static BodyLevel WithAttachments(BodyLevel skin, BodyPlan plan, Vector3[][] seats, bool far)
+    /// <param name="swell">On the coarsest grid, how far a part with no simpler mesh swells out; below 0 on the other levels.</param>
+    private static BodyLevel WithAttachments(BodyLevel skin, BodyPlan plan, Vector3[][] seats, float swell)
     {
+        bool far = swell >= 0;
         if (plan.Attachments.Count == 0)
             return skin;
 
@@ -245,8 +254,10 @@ public static class BodyBuilder
             var part = plan.Attachments[a];
             var mesh = far && part.Far is { } simpler ? simpler : part.Mesh;
             int first = positions.Count;
-            positions.AddRange(mesh.Positions);
-            normals.AddRange(mesh.Normals.Length > 0 ? mesh.Normals : mesh.Positions.Select(_ => Vector3.UnitY));
+            var partNormals = mesh.Normals.Length > 0 ? mesh.Normals : [.. mesh.Positions.Select(_ => Vector3.UnitY)];
+            bool swells = far && part.Far is null && mesh.Normals.Length > 0;
+            positions.AddRange(swells ? mesh.Positions.Select((p, v) => p + partNormals[v] * swell) : mesh.Positions);
+            normals.AddRange(partNormals);
             indices.AddRange(mesh.Indices.Select(i => first + i));
             for (int v = 0; v < mesh.Positions.Length; v++)
             {

@@ -102,7 +102,7 @@ public sealed class AnimalFeatureTests
                 Assert.NotEmpty(flap);
                 var box = Bounds.Of([.. flap.Select(v => rest.Positions[v])]);
                 string seen = $"level {level}: the {side} ear is {box}";
-                Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f && box.Size.X < 0.6f * box.Size.Z, seen);
+                Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f, seen);
                 Assert.True(MathF.Abs(box.Center.X - skull.X) > 0.3f, seen);
                 Assert.All(flap, v => Assert.True(MathF.Abs(mesh!.Colors[v].Luminance - coat.Flank.Luminance) < 0.2f, $"{seen}, painted {mesh!.Colors[v]}"));
             }

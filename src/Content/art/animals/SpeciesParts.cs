@@ -118,7 +118,8 @@ public static class SpeciesParts
         var up = new Vector3(0, 1, 0.25f);
         var front = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.75f) + new Vector3(0, 0.03f, 0) * f.HeadScale;
         var back = Vector3.Lerp(f.MuzzleBase, f.Nose, 0.2f) + new Vector3(0, 0.06f, 0) * f.HeadScale;
-        var mesh = new MeshBuilder().Paint(Color.Hex(0x8C8070))
+        // Paler than the grey hide, so that the horn stands out against the head from afar.
+        var mesh = new MeshBuilder().Paint(Color.Hex(0xC4B89E))
             .Cylinder(front, front + up * 0.22f * h, 0.05f * h, 0.003f * h, 10)
             .Cylinder(back, back + up * 0.11f * h, 0.035f * h, 0.003f * h, 8)
             .Build();
@@ -330,7 +331,7 @@ public static class SpeciesParts
             // Hung on the skin itself, a little off it: a heavy head and neck melt into one, wider than the skull alone.
             var middle = f.SkinFrom(f.NeckTop + new Vector3(0, -0.03f, -0.05f) * h, Vector3.UnitX * x) + new Vector3(0.025f * x, 0, 0) * e;
             var lobe = f.SkinFrom(f.NeckTop + new Vector3(0, -0.14f, -0.03f) * e, Vector3.UnitX * x) + new Vector3(0.02f * x, 0, 0) * e;
-            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 18 * Maths.DegToRad * x);
+            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30 * Maths.DegToRad * x);
             var mesh = new MeshBuilder()
                 .Ellipsoid(middle, new Vector3(0.016f, 0.12f, 0.1f) * e, 16, splay)
                 .Ellipsoid(lobe, new Vector3(0.014f, 0.07f, 0.05f) * e, 12, splay)
@@ -385,7 +386,7 @@ public static class SpeciesParts
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
             bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), Folded(tip)));
-            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner);
+            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.06f : 0.14f));
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
             var weights = new (string, float)[mesh.Positions.Length][];
             for (int v = 0; v < mesh.Positions.Length; v++)
@@ -407,8 +408,13 @@ public static class SpeciesParts
         return new() { Bones = bones, Skins = skins };
     }
 
-    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner)
+    /// <summary>
+    /// The wing's skin, laid out spread: from the arm to a back edge that runs from the body to the tip and bows
+    /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade.
+    /// </summary>
+    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth)
     {
+        var inward = new Vector3(MathF.Sign(root.X - leading[0].X), 0, 0);
         var builder = new MeshBuilder().Paint(skin);
         const int Columns = 10, Rows = 4;
         Vector3 Edge(float u)
@@ -423,7 +429,7 @@ public static class SpeciesParts
             // The back edge runs from the body to the tip, scalloped between the fingers of a webbed wing.
             var straight = Vector3.Lerp(root, tip, u);
             float scallop = feathered ? 0.08f * MathF.Sin(u * MathF.PI) : 0.06f * MathF.Abs(MathF.Sin(u * MathF.PI * 3));
-            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f));
+            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f)) + inward * (breadth * MathF.Sin(u * MathF.PI));
         }
 
         foreach (float face in (ReadOnlySpan<float>)[1, -1])
