@@ -11,9 +11,10 @@ public sealed class FallenBody
     /// <summary>
     /// A joint that the fall bends: its end in its own rest frame, how thick it lies in hip heights, how far it may bend, and
     /// how much later than the body it drops, as a share of the fall; the last joint of a chain is down by the fall's end.
-    /// A joint that lowers a bone further down its chain instead of its own end names that bone as its end.
+    /// A joint that lowers a bone further down its chain instead of its own end names that bone as its end. In water an end
+    /// hangs as far as its sinking, in hip heights, under the surface.
     /// </summary>
-    private readonly record struct Link(int Bone, Vector3 Tip, float Thickness, float Limit, float Delay, int End = -1);
+    private readonly record struct Link(int Bone, Vector3 Tip, float Thickness, float Limit, float Delay, float Sinking, int End = -1);
 
     private readonly BodyRig rig;
     private readonly int root;
@@ -40,12 +41,13 @@ public sealed class FallenBody
         torso = new Vector3[trunk.Length];
 
         var chains = new List<Link>();
-        Chain(chains, [BodyParts.Neck, BodyParts.Head], thickness: 0.16f, limit: 75, delay: 0.06f);
-        Chain(chains, [BodyParts.TailBone(1), BodyParts.TailBone(2), BodyParts.TailBone(3)], thickness: 0.05f, limit: 70, delay: 0.08f);
+        Chain(chains, [BodyParts.Neck, BodyParts.Head], thickness: 0.16f, limit: 75, delay: 0.06f, sinking: 0.1f);
+        Chain(chains, [BodyParts.TailBone(1), BodyParts.TailBone(2), BodyParts.TailBone(3)], thickness: 0.05f, limit: 70, delay: 0.08f, sinking: 0.1f);
         foreach (var corner in BodyParts.Corners)
-            Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f);
+            // Legs are heavy and hang down into water; a head, a tail and wings float near its surface.
+            Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f, sinking: 0.45f);
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
-            Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, toEnd: true, whole: true);
+            Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, sinking: 0.1f, toEnd: true, whole: true);
         links = [.. chains];
         wings = [.. new[] { ('L', -1f), ('R', 1f) }
             .Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), body.BoneIndex(BodyParts.WingBone(w.Item1, 2)), w.Item2))
@@ -200,7 +202,7 @@ public sealed class FallenBody
         for (int look = 0; look < 3; look++)
         {
             var tip = pivot + Quaternion.Around(axis, -bend) * reach;
-            float floor = Floor(ground, tip, bed, scale) + link.Thickness * hipHeight * scale;
+            float floor = Floor(ground, tip, bed, scale, link.Sinking) + link.Thickness * hipHeight * scale;
             float rise = MathF.Asin(Maths.Clamp(reach.Y / length, -1, 1));
             float wanted = MathF.Asin(Maths.Clamp((floor - pivot.Y) / length, -1, 1));
             bend = Maths.Clamp((rise - wanted) * Maths.RadToDeg, -link.Limit, link.Limit);
@@ -209,13 +211,16 @@ public sealed class FallenBody
         return (axis, bend);
     }
 
-    /// <summary>The height that an end comes to rest at: the ground under it, or the water's surface over that.</summary>
-    private float Floor(IGround ground, Vector3 tip, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale)
+    /// <summary>
+    /// The height that an end comes to rest at: the ground under it, or in water as far under the surface as the end sinks,
+    /// and no deeper than the bed.
+    /// </summary>
+    private float Floor(IGround ground, Vector3 tip, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float sinking)
     {
         float reach = hipHeight * scale * 2;
         float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y : PlaneHeight(bed, tip);
         float water = ground.WaterLevel(tip);
-        return water > floor ? water - hipHeight * scale * 0.1f : floor;
+        return water > floor ? MathF.Max(floor, water - hipHeight * scale * sinking) : floor;
     }
 
     /// <summary>The height of the bed's plane over a point.</summary>
@@ -227,7 +232,7 @@ public sealed class FallenBody
     /// joint of a <paramref name="whole"/> chain lowers the chain's far end rather than its own: a wing falls from the
     /// shoulder as one sheet, its tip on the ground, instead of hanging straight down from the shoulder to the ground.
     /// </summary>
-    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, bool toEnd = false, bool whole = false)
+    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, float sinking, bool toEnd = false, bool whole = false)
     {
         var body = rig.Body;
         int[] bones = [.. names.Select(body.BoneIndex)];
@@ -240,7 +245,7 @@ public sealed class FallenBody
             var tip = i + 1 < bones.Length
                 ? body.Bones[bones[i + 1]].Head - head
                 : head - body.Bones[bones[i - 1]].Head;
-            into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1), whole ? bones[^1] : -1));
+            into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1), sinking, whole ? bones[^1] : -1));
         }
     }
 }

@@ -70,7 +70,12 @@ public sealed class AnimalDeathTests
         // It lies along the ground it fell on: the chest and the hips both low over it, not one end propped up across it.
         Assert.All(trunk, over => Assert.InRange(over, -low, low));
         if (water > float.NegativeInfinity)
+        {
             Assert.All(trunk, over => Assert.InRange(over, -0.5f * hip, 0.25f * hip));
+            // A floating body's legs hang down into the water instead of lying out flat over its surface.
+            var wrists = bones.Where(bone => BodyParts.Corners.Any(corner => bone.Entity.Name == BodyParts.Leg(corner, 3)));
+            Assert.All(wrists, wrist => Assert.True(wrist.Position.Y < water - 0.15f * hip, $"{wrist.Entity.Name} is {wrist.Position.Y - water:0.00} m from the surface"));
+        }
         else
             Assert.All(bones, bone => Assert.True(Over(bone.Position) > -0.08f * hip, $"{bone.Entity.Name} is {-Over(bone.Position)} m in the ground; " + string.Join("; ", bones.Select(b => $"{b.Entity.Name} {Over(b.Position):F3}"))));
     }
