@@ -790,9 +790,8 @@ public sealed unsafe class Renderer : IDisposable
         {
             if (collector.Items[i].Drawer is SkinnedDrawer body && body.Mesh is not null)
             {
-                var rest = body.RestBounds;
-                float radius = MathF.Max(rest.Size.X, rest.Size.Z) * 0.55f;
-                collector.AddBlot(blot, new Vector3(rest.Center.X, rest.Min.Y, rest.Center.Z), radius);
+                var (foot, radius) = body.Footprint();
+                collector.AddBlot(blot, foot, radius);
             }
         }
     }

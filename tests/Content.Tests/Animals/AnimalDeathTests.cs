@@ -117,6 +117,34 @@ public sealed class AnimalDeathTests
         }
     }
 
+    /// <summary>
+    /// The soft shadow under a body lies where the body is and is as large as it: under a wolf that fell onto its side, not
+    /// where it stood, and as small as a cub, not as large as the grown body its skeleton was built for.
+    /// </summary>
+    [Fact]
+    public void A_fallen_body_and_a_cub_cast_their_shadow_where_they_lie_and_at_their_size()
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var (wolf, cub) = (AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf), AnimalModels.Create(new Entity("Cub"), AnimalTypes.Wolf));
+        cub.Transform.Position = new Vector3(5, 0, 0);
+        BodyGrowth.SetAge(cub.Entity.GetInChildren<BodyRig>()!, 0);
+        foreach (var animal in (ReadOnlySpan<Animal>)[wolf, cub])
+            animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        var skins = (wolf.Entity.GetInChildren<SkinnedDrawer>()!, cub.Entity.GetInChildren<SkinnedDrawer>()!);
+        Assert.True(skins.Item2.Footprint().Radius < 0.7f * skins.Item1.Footprint().Radius, "the cub's shadow is as large as the grown wolf's");
+
+        wolf.Death = true;
+        for (int i = 0; i < 75; i++)
+            runtime.Step(1 / 30f);
+        var chest = wolf.Entity.Transform.FindDeep(BodyParts.Chest)!.Position;
+        var (foot, _) = skins.Item1.Footprint();
+        Assert.True(Vector3.Distance(chest.Flat, foot.Flat) < 0.25f, $"the shadow is {Vector3.Distance(chest.Flat, foot.Flat):0.00} m off the fallen chest");
+    }
+
     [Fact]
     public void The_same_death_in_the_same_place_lays_the_body_the_same_way_whatever_the_frame_rate()
     {

@@ -32,6 +32,8 @@ public sealed class AnimalGallery : IContentPack
         {
             assets.Add($"Gallery/Animals/{type} and cub", () => new GalleryEntry(root => WithCub(root, type)) { Yaw = 90, Size = (800, 480) });
             Filmed(assets, type, Motions(type));
+            // A cub's body is smaller than the skeleton it was built on; it falls onto its own flank.
+            Filmed(assets, type, Motions(type).Where(motion => motion.Name == "death"), cub: true);
         }
 
         foreach (var type in Largest)
@@ -43,7 +45,7 @@ public sealed class AnimalGallery : IContentPack
     }
 
     /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence, well under way.</summary>
-    private static void Filmed(AssetRegistry assets, AnimalTypes type, IEnumerable<(string Name, Action<Animal> Start, float Seconds)> motions)
+    private static void Filmed(AssetRegistry assets, AnimalTypes type, IEnumerable<(string Name, Action<Animal> Start, float Seconds)> motions, bool cub = false)
     {
         foreach (var (motion, start, length) in motions)
         {
@@ -67,11 +69,11 @@ public sealed class AnimalGallery : IContentPack
                 int picture = frame;
                 // A fallen body is seen from above and behind its back, where its limbs and the ground it lies on show.
                 var (yaw, pitch) = motion == "death" ? (150f, 28f) : (90f, 12f);
-                assets.Add($"Gallery/Animals/{type} {motion} {frame}", () =>
+                assets.Add($"Gallery/Animals/{type}{(cub ? " cub" : "")} {motion} {frame}", () =>
                 {
                     var (runUp, seconds) = timing.Value;
                     float moment = runUp + seconds * picture / 4;
-                    return new GalleryEntry(root => Moving(root, type, start, moment)) { Yaw = yaw, Pitch = pitch, Seconds = Film.Settle + moment + 0.2f };
+                    return new GalleryEntry(root => Moving(root, type, start, moment, cub)) { Yaw = yaw, Pitch = pitch, Seconds = Film.Settle + moment + 0.2f };
                 });
             }
         }
@@ -134,10 +136,12 @@ public sealed class AnimalGallery : IContentPack
         }
     }
 
-    private static void Moving(Entity root, AnimalTypes type, Action<Animal> start, float moment)
+    private static void Moving(Entity root, AnimalTypes type, Action<Animal> start, float moment, bool cub)
     {
         var body = new Entity(type.ToString(), root.Transform);
         var animal = AnimalModels.Create(body, type);
+        if (cub)
+            BodyGrowth.SetAge(body.GetInChildren<BodyRig>()!, 1);
         animal.Ground = new FlatGround();
         body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
         body.Add(new Film { Animal = animal, Begin = start, Moment = moment });

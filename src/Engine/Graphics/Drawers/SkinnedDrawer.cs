@@ -44,6 +44,26 @@ public sealed class SkinnedDrawer : Drawer
     /// <summary>The box around the resting shape, with no room left for poses.</summary>
     public Bounds RestBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
+    /// <summary>
+    /// Where the body meets the ground and how far round its shadow spreads, as it is posed now: under the middle of its
+    /// bones, and as wide as its resting shape at the size of its first bone. A body lying where it fell has left its
+    /// resting box, and a cub's shrunken bones fill only part of it.
+    /// </summary>
+    public (Vector3 Foot, float Radius) Footprint()
+    {
+        var rest = RestBounds;
+        float radius = MathF.Max(rest.Size.X, rest.Size.Z) * 0.55f;
+        if (Bones.Length == 0)
+            return (new Vector3(rest.Center.X, rest.Min.Y, rest.Center.Z), radius);
+
+        var middle = Vector3.Zero;
+        foreach (var bone in Bones)
+            middle += bone.Position;
+        middle /= Bones.Length;
+        float grown = Bones[0].WorldScale.X / MathF.Max(1e-6f, Transform.WorldScale.X);
+        return (new Vector3(middle.X, rest.Min.Y, middle.Z), radius * grown);
+    }
+
     public float GetBlendShape(int index) => index >= 0 && index < weights.Length ? weights[index] : 0;
 
     public float GetBlendShape(string name) => GetBlendShape(Mesh?.FindBlendShape(name) ?? -1);
