@@ -220,8 +220,8 @@ public sealed class EventsPageTemplate : IContentPack
         Template.AddTo(assets);
         assets.Register(UnlockPremium);
         assets.Add(Notice);
-        assets.Add(SweepRing, () => SharedAssets.Get(SweepRing, () => IconSet.DrawSvg(
-            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 128 128\"><circle cx=\"64\" cy=\"64\" r=\"57\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"9\"/></svg>")));
+        assets.Add(SweepRing, () => IconSet.PictureOf(SweepRing, () =>
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 128 128\"><circle cx=\"64\" cy=\"64\" r=\"57\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"9\"/></svg>"));
         assets.AddToScene("World", "Tier unlock notice", _ => PlaceNotice());
     }
 

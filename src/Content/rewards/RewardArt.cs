@@ -17,7 +17,7 @@ public sealed class RewardArt : IContentPack
         foreach (var (name, icon) in Aliases)
         {
             var source = IconSet.Prefix + icon;
-            assets.Add(name, () => SharedAssets.Get(source, () => IconSet.Draw(source)));
+            assets.Add(name, () => IconSet.Picture(source));
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class VIPLevelBadges : IContentPack
         {
             var name = SpriteName(level);
             var svg = Svg(level);
-            assets.Add(name, () => SharedAssets.Get(name, () => IconSet.DrawSvg(svg)));
+            assets.Add(name, () => IconSet.PictureOf(name, () => svg));
         }
     }
 

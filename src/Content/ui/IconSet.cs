@@ -21,8 +21,18 @@ public static class IconSet
     public static void Register(AssetRegistry assets)
     {
         foreach (var name in Names)
-            assets.Add(name, () => SharedAssets.Get(name, () => Draw(name)));
+            assets.Add(name, () => Picture(name));
     }
+
+    /// <summary>
+    /// The icon's picture, made once per process and kept on the disk between starts: the first icon drawn in a start would
+    /// otherwise set up the whole SVG library on the way into the world.
+    /// </summary>
+    public static SpriteImage Picture(string name) => SharedAssets.Get(name, () => Draw(name), SpriteImage.Write, SpriteImage.Read);
+
+    /// <summary>An icon made as SVG text by code, under its sprite name, kept as <see cref="Picture"/> keeps the files'.</summary>
+    public static SpriteImage PictureOf(string name, Func<string> svg) =>
+        SharedAssets.Get(name, () => DrawSvg(svg()), SpriteImage.Write, SpriteImage.Read);
 
     /// <summary>Rasterises one icon; a file that will not parse comes out empty rather than breaking the interface.</summary>
     public static SpriteImage Draw(string name)

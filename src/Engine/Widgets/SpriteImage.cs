@@ -25,4 +25,25 @@ public sealed class SpriteImage
 
     /// <summary>How many pixels make one interface unit at the picture's natural size.</summary>
     public float PixelsPerUnit { get; }
+
+    /// <summary>Writes the picture for a cache file, for <see cref="Read"/>.</summary>
+    public static void Write(BinaryWriter writer, SpriteImage image)
+    {
+        writer.Write(image.Width);
+        writer.Write(image.Height);
+        writer.Write(image.Border.Left);
+        writer.Write(image.Border.Bottom);
+        writer.Write(image.Border.Right);
+        writer.Write(image.Border.Top);
+        writer.Write(image.PixelsPerUnit);
+        writer.WriteArray(image.Pixels);
+    }
+
+    public static SpriteImage Read(BinaryReader reader)
+    {
+        var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
+        var border = new Borders(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+        var pixelsPerUnit = reader.ReadSingle();
+        return new SpriteImage(width, height, reader.ReadArray<byte>(), border, pixelsPerUnit);
+    }
 }

@@ -2,6 +2,22 @@ namespace Pellomar.Engine.Tests.Widgets;
 
 public sealed class SpriteTests : WidgetTest
 {
+    [Fact]
+    public void A_picture_kept_in_a_cache_file_comes_back_whole()
+    {
+        var pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)(i * 7)).ToArray();
+        var image = new SpriteImage(3, 2, pixels, new Borders(1, 0, 2, 1), pixelsPerUnit: 2);
+        using var file = new MemoryStream();
+        using (var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+            SpriteImage.Write(writer, image);
+        file.Position = 0;
+
+        var read = SpriteImage.Read(new BinaryReader(file));
+
+        Assert.Equal((3, 2, new Borders(1, 0, 2, 1), 2f), (read.Width, read.Height, read.Border, read.PixelsPerUnit));
+        Assert.Equal(pixels, read.Pixels);
+    }
+
     public SpriteTests()
     {
         // A 40 x 40 picture with 10-pixel borders, two pixels to a unit.

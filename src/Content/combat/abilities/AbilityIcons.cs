@@ -63,7 +63,7 @@ public static class AbilityIcons
             foreach (var glyph in Glyphs.Keys)
             {
                 var name = Name(tree, glyph);
-                assets.Add(name, () => SharedAssets.Get(name, () => Draw(tree, glyph)));
+                assets.Add(name, () => SharedAssets.Get(name, () => Draw(tree, glyph), SpriteImage.Write, SpriteImage.Read));
             }
     }
 

@@ -49,7 +49,7 @@ public static class SpriteAliases
         foreach (var (name, icon) in Aliases)
         {
             var source = IconSet.Prefix + icon;
-            assets.Add(name, () => SharedAssets.Get(source, () => IconSet.Draw(source)));
+            assets.Add(name, () => IconSet.Picture(source));
         }
     }
 }

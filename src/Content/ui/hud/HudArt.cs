@@ -55,7 +55,7 @@ public static class HudArt
         SharedAssets.Get(name, () => ThemeArt.Paint(width, height, default, draw));
 
     private static void Alias(AssetRegistry assets, string name, string icon) =>
-        assets.Add(name, () => SharedAssets.Get(IconSet.Prefix + icon, () => IconSet.Draw(IconSet.Prefix + icon)));
+        assets.Add(name, () => IconSet.Picture(IconSet.Prefix + icon));
 
     /// <summary>A rounded bar with a lighter top, cut from the right as health falls.</summary>
     private static void Bar(AssetRegistry assets, string name, SKColor top, SKColor bottom) => assets.Add(name, () => Shared(name, 256, 32, canvas =>

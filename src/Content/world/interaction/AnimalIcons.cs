@@ -36,8 +36,8 @@ public static class AnimalIcons
     {
         foreach (var type in Types)
         {
-            assets.Add(Adult(type), () => SharedAssets.Get(Adult(type), () => IconSet.DrawSvg(Svg(type, cub: false))));
-            assets.Add(Cub(type), () => SharedAssets.Get(Cub(type), () => IconSet.DrawSvg(Svg(type, cub: true))));
+            assets.Add(Adult(type), () => IconSet.PictureOf(Adult(type), () => Svg(type, cub: false)));
+            assets.Add(Cub(type), () => IconSet.PictureOf(Cub(type), () => Svg(type, cub: true)));
         }
     }
 

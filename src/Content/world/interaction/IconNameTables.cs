@@ -18,7 +18,7 @@ public sealed class IconNameTables : IContentPack
     {
         AnimalIcons.Register(assets);
         foreach (var (name, icon) in Aliases)
-            assets.Add(name, () => SharedAssets.Get(IconSet.Prefix + icon, () => IconSet.Draw(IconSet.Prefix + icon)));
+            assets.Add(name, () => IconSet.Picture(IconSet.Prefix + icon));
         assets.Add(Build);
     }
 
