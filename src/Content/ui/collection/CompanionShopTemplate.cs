@@ -116,10 +116,12 @@ public static class CompanionShopTemplate
         var name = button.Add("Name", new UILabel { FontSize = Theme.BodySize - 4, Color = Theme.Cream, Size = new(ListWidth - 140, 64), Alignment = Align.Left, MinScale = 0.6f });
         name.Place(Align.TopLeft, new(122, -8), Align.TopLeft);
         name.Shadowed();
-        var discount = button.Fitted("", new(90, 34), Theme.SmallSize, Theme.Berry, Align.Left);
+        // The discount and the time left share the bottom line, each in its own part of it, so a long time never runs
+        // under the discount.
+        var discount = button.Fitted("", new(60, 34), Theme.SmallSize, Theme.Berry, Align.Left);
         (discount.Bold, discount.Entity.Name) = (true, "Discount");
         discount.Place(Align.BottomLeft, new(124, 14), Align.BottomLeft);
-        var left = button.Fitted("", new(110, 30), Theme.SmallSize - 4, Theme.Amber, Align.Right);
+        var left = button.Fitted("", new(72, 30), Theme.SmallSize - 4, Theme.Amber, Align.Right);
         left.Entity.Name = "Time Left";
         left.Place(Align.BottomRight, new(-8, 16), Align.BottomRight);
         var separator = button.Picture(ThemeArt.White, new(ListWidth - 48, 2), Theme.CreamDim.WithAlpha(0.3f));
