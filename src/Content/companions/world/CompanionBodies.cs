@@ -73,19 +73,20 @@ public static class CompanionBodies
     private static Quadruped Snowman { get; } = Species.Dove with
     {
         Size = 0.5f,
-        Girth = 1.9f,
-        Rump = 1.2f,
+        Girth = 2.1f,
+        Rump = 1.3f,
         Length = 0.3f,
-        Head = 2.1f,
-        NeckLength = 0.55f,
+        Rear = 70,
+        Head = 2.3f,
+        NeckLength = 1.2f,
         NeckRise = 88,
-        NeckGirth = 1.6f,
+        NeckGirth = 0.8f,
         HindLegs = 0.18f,
         Tail = 0.05f,
         TailGirth = 0.5f,
-        Eyes = 0.9f,
+        Eyes = 1.5f,
         EyeColor = Color.Hex(0x141414),
-        Extras = f => SpeciesParts.Beak(f, 1.5f, Color.Hex(0xE8702A)),
+        Extras = f => SpeciesParts.Beak(f, 0.8f, Color.Hex(0xE8702A)),
     };
 
     /// <summary>A painted egg on two little feet, with a face.</summary>
@@ -95,6 +96,7 @@ public static class CompanionBodies
         Girth = 2.1f,
         Rump = 1.3f,
         Length = 0.35f,
+        Rear = 75,
         Head = 1.3f,
         NeckLength = 0.45f,
         NeckRise = 88,
