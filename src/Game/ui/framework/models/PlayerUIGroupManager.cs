@@ -14,6 +14,7 @@ public sealed class PlayerUIGroupManager : Component
 
     private PoolItem? active;
     private bool subscribed;
+    private Rng? looks;
 
     /// <summary>The placement of each type's model in the box; the shared asset unless a group has its own.</summary>
     public PlayerUIGroupAdjustments? _adjustments;
@@ -54,6 +55,15 @@ public sealed class PlayerUIGroupManager : Component
     public SpiritUIModel? _activeSpirit => active?.Spirit;
 
     private PlayerUIGroupAdjustments Adjustments => _adjustments ?? PlayerUIGroupAdjustments.Instance;
+
+    /// <summary>The looks of this group's animals: its own stream, so that two groups made together do not show one face.</summary>
+    private Rng Looks => looks ??= new Rng(Runtime.Current.Clock.GetTimestamp() + (++Runtime.Local<Streams>().made * 0x3C6EF372FE94F82BL));
+
+    /// <summary>How many groups of this runtime have taken a stream of looks.</summary>
+    private sealed class Streams
+    {
+        public long made;
+    }
 
     public bool ShowingSpirit() => _useSpiritShader && SkinShown is SpiritSkin;
 
@@ -187,10 +197,10 @@ public sealed class PlayerUIGroupManager : Component
         ApplyOffsets(skin.animalType);
         if (ActiveAnimal is { identity: { } own } body)
         {
-            // A body with no shapes of its own draws a look from its skin's name, so a coat always shows the same face here
-            // and a menu never takes from the game's shared random stream.
+            // A body with no shapes of its own draws a fresh look each time it is shown, from the group's own generator: a
+            // menu never takes from the game's shared random stream, which clients seeded alike rely on to agree.
             if (own.blendList.Count == 0)
-                own.blendList = AnimalTemplateScriptable.GetAnimalBlendShape(skin.animalType).RandomWeights(skin.blendShapeOverride, Rng.OfName(skin._skinName ?? skin.animalType.ToString()));
+                own.blendList = AnimalTemplateScriptable.GetAnimalBlendShape(skin.animalType).RandomWeights(skin.blendShapeOverride, Looks);
             own.Age = _config.Age;
             body.ApplyAnimalCustomisation();
         }
