@@ -3,10 +3,12 @@ using Pellomar.Gallery;
 // Writes a picture of every registered model, popup, sheet, menu page and scene viewpoint to artifacts/gallery/, with no
 // display. The optional argument keeps only the pictures whose name contains it.
 // "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
-// quality levels, to artifacts/creatures/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
+// quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
+// "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
+    ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
     [var filter, ..] => GalleryRun.Take(filter),
     _ => GalleryRun.Take(""),

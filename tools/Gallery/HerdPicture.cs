@@ -1,0 +1,77 @@
+using Pellomar.Content;
+using Pellomar.Content.World;
+using Pellomar.Rendering;
+
+namespace Pellomar.Gallery;
+
+/// <summary>
+/// A herd of one species standing about in the start meadow, in the evening's low sun and at noon, from a player's camera
+/// a little way off at the usual quality level: the picture a player would stop to take.
+/// </summary>
+internal static class HerdPicture
+{
+    private const int Width = 1280, Height = 720, Herd = 7;
+    private static readonly (string Name, float Time)[] Hours = [("evening", 0.74f), ("noon", 0.5f)];
+
+    public static int Take(string filter)
+    {
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "herds"));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        GraphicsQuality.IsSoftware = surface.IsSoftware;
+        Display.Resize(Width, Height);
+        Scenes.LoadNow(Assets.Find<SceneDefinition>("World") ?? throw new InvalidOperationException("There is no world."));
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.SetupNewQuality(GraphicsQuality.UsualLevel, forced: true);
+        var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow at noon")!;
+        var terrain = Terrain.Active!;
+        var ahead = Vector3.Normalize(view.Transform.Forward with { Y = 0 });
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        var centre = view.Transform.Position with { Y = 0 } + ahead * 22;
+        centre.Y = terrain.GroundHeight(centre);
+
+        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        {
+            var body = AnimalBodies.Of(type);
+            float spacing = MathF.Max(1.2f, body.Bulk.Size.Z * 1.3f);
+            var random = new Rng(11);
+            var animals = new List<Entity>();
+            for (int i = 0; i < Herd; i++)
+            {
+                // Loosely grouped, each facing its own way, as a herd grazes.
+                var at = centre + side * ((i - Herd / 2) * spacing * 0.9f + random.Range(-0.3f, 0.3f) * spacing)
+                    + ahead * (random.Range(-1f, 1f) * spacing * 1.2f);
+                at.Y = terrain.GroundHeight(at);
+                var root = new Entity($"{type} {i}");
+                root.Transform.SetPose(at, Quaternion.Euler(0, random.Range(0f, 360f), 0));
+                AnimalModels.Create(root, type);
+                animals.Add(root);
+            }
+
+            float reach = MathF.Max(7, spacing * Herd * 0.6f);
+            var eye = centre - ahead * reach - side * (reach * 0.2f);
+            eye.Y = terrain.GroundHeight(eye) + 1.6f + reach * 0.12f;
+            var look = centre + Vector3.UnitY * body.Bulk.Size.Y * 0.5f;
+            foreach (var (hour, time) in Hours)
+            {
+                Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(look - eye));
+                WorldViewpoints.Prepare(time, eye);
+                for (int i = 0; i < 20; i++)
+                    runtime.Step(1 / 30f);
+                renderer.RenderOffscreen(Width, Height);
+                renderer.Capture(Width, Height).Save(Path.Combine(folder, $"{type} {hour}.png"));
+            }
+
+            Console.WriteLine(type);
+            foreach (var animal in animals)
+                animal.Destroy();
+            runtime.Step(1 / 30f);
+        }
+
+        return 0;
+    }
+}
