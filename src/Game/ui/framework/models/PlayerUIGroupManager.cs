@@ -135,7 +135,7 @@ public sealed class PlayerUIGroupManager : Component
     /// <summary>A random skin of an animal type and rarity, or a random spirit of a spirit kind, whatever the rarity.</summary>
     public void ShowRandom(AnimalTypes type, Rarity rarity)
     {
-        var isSpirit = !EnumExtensions.AllPlayableAnimalTypes().Contains(type);
+        var isSpirit = SpiritManager.IsSpirit(type);
         Skin? skin = isSpirit
             ? SpiritManager.GetRandom(spirit => spirit.animalType == type)
             : ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestAnimalsOnly: false, IgnoreChampionExclusives: true, IgnoreUnsummonable: true);
@@ -222,10 +222,14 @@ public sealed class PlayerUIGroupManager : Component
 
     public void SetVisible(bool visible) => _offset?.LocalPosition = visible ? Vector3.Zero : new Vector3(0, HiddenHeight, 0);
 
+    /// <summary>A spirit drawn in its own shader waits out of sight while a popup is up, and stands back once none is.</summary>
     public void CheckForPopups()
     {
-        if (FullScreenPopupManager.Instance is { HasActivePopup: true } && ShowingSpirit())
-            _popupOffset?.LocalPosition = new Vector3(0, HiddenHeight, 0);
+        if (!ShowingSpirit())
+            return;
+
+        var popupUp = FullScreenPopupManager.Instance is { HasActivePopup: true };
+        _popupOffset?.LocalPosition = popupUp ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
     }
 
     public void OnPopupShowing(bool isShowing)
@@ -307,6 +311,9 @@ public sealed class PlayerUIGroupManager : Component
         active = item;
         SetParent(item.instance.Transform);
         ApplyOffsets(type);
+        // A skin put on afterwards wears the spirit shader only where both it and this group allow it.
+        foreach (var applier in item.instance.GetAllInChildren<SpiritSkinApplier>(includeInactive: true))
+            applier.CanUseSpiritShader = _useSpiritShader;
     }
 
     private void SetParent(Transform child)
