@@ -42,15 +42,13 @@ public sealed class GrassColliderGenerator : Component
 
                 float ground = data.GetInterpolatedHeight(x / (float)width, z / (float)height);
                 var area = points[labels[x, z] - 1];
-                for (int copy = 0; copy < count; copy++)
+                // However many tufts a cell holds, they stand on the same corners, which the patch takes once.
+                foreach (var vertex in shape)
                 {
-                    foreach (var vertex in shape)
-                    {
-                        area.Add(new Vector3(
-                            data.Size.X / width * x + prototype.MaxWidth * vertex.X,
-                            ground + prototype.MaxHeight * vertex.Y,
-                            data.Size.Z / height * z + prototype.MaxWidth * vertex.Z));
-                    }
+                    area.Add(new Vector3(
+                        data.Size.X / width * x + prototype.MaxWidth * vertex.X,
+                        ground + prototype.MaxHeight * vertex.Y,
+                        data.Size.Z / height * z + prototype.MaxWidth * vertex.Z));
                 }
             }
         }
