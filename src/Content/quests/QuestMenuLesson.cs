@@ -5,7 +5,8 @@ namespace Pellomar.Content.Quests;
 
 /// <summary>
 /// The first objective of the story done out in the world: the player is told so and asked to open the menu, and opening
-/// it ends the lesson.
+/// it ends the lesson. A player who skipped the tutorial is spared it with the rest: their glade fights count as won, so
+/// the first objective is done without their having done anything to be told of.
 /// </summary>
 public sealed class QuestMenuLesson : IContentPack
 {
@@ -22,7 +23,7 @@ public sealed class QuestMenuLesson : IContentPack
         var holder = new Entity(Sequence, root.Transform) { Active = false };
         var lesson = new Entity("Open The Menu", holder.Transform).Add(new QuestMenuTask());
         holder.Add(new TutorialSequence { _taskList = [lesson] });
-        root.Add(new TutorialCue { when = () => WildsLessons.FreeInTheWorld() && ObjectiveDone(), then = () => holder.Active = true });
+        root.Add(new TutorialCue { when = () => WildsLessons.FreeInTheWorld() && WildsLessons.PlayedThrough() && ObjectiveDone(), then = () => holder.Active = true });
         if (MenuSystem.Instance is not { } menu)
             return;
 

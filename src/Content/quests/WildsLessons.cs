@@ -43,7 +43,7 @@ public sealed class WildsLessons : IContentPack
     }
 
     /// <summary>The main tutorial ran to its end, neither skipped nor passed by the developer's switch (both store it as 100).</summary>
-    private static bool PlayedThrough() =>
+    internal static bool PlayedThrough() =>
         TutorialSequence.sequenceList.FirstOrDefault(sequence => sequence.Entity.Name == TutorialManager.InitialSequence)
             is { CurrentTask: TutorialManager.TotalInitialTutorialSteps };
 
