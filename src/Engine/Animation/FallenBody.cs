@@ -71,7 +71,7 @@ public sealed class FallenBody
 
         var bed = Bed(ground, model, scale);
         var bone = rig.Bones[root];
-        var (lying, lift) = Lying(model, bed, scale, topple);
+        var (lying, lift) = Lying(model, ground, bed, scale, topple);
         var drop = -model.Up * (Fall.Buckle * hipHeight * scale * buckle * (1 - topple));
         bone.Rotation = lying;
         bone.Position = model.Position + lift + drop;
@@ -118,7 +118,7 @@ public sealed class FallenBody
     /// The root's turn and how far it must rise so that the flank rests on the bed: the standing body turned to the bed's
     /// slope, rolled onto the side that lies lower, pitched, and lifted out of whatever it would sink into.
     /// </summary>
-    private (Quaternion Rotation, Vector3 Lift) Lying(Transform model, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float topple)
+    private (Quaternion Rotation, Vector3 Lift) Lying(Transform model, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float topple)
     {
         var standing = model.Rotation;
         var onSlope = Quaternion.FromTo(model.Up, bed.Normal) * standing;
@@ -131,9 +131,24 @@ public sealed class FallenBody
         float rest = bed.Water ? -flank * 0.35f * scale : flank * scale;
         float lowest = float.MaxValue;
         foreach (var head in torso)
-            lowest = MathF.Min(lowest, Vector3.Dot(model.Position + rotation * (head * scale) - bed.Point, bed.Normal));
-        float lift = MathF.Max(0, rest - lowest);
+            lowest = MathF.Min(lowest, Over(ground, bed, model.Position + rotation * (head * scale), scale));
+        // Where the ground falls away under the side that it falls to, as over the brow of a hill, it goes down with it as
+        // it comes to lie there, rather than resting on the slope that it stood on, stretched out into the air.
+        float lift = rest - lowest;
+        lift = lift >= 0 ? lift : MathF.Max(lift, -hipHeight * scale) * topple;
         return (rotation, bed.Normal * lift);
+    }
+
+    /// <summary>
+    /// How far a point of the trunk is over what lies under it, across the bed: the ground there, or the water's surface
+    /// for a body that floats.
+    /// </summary>
+    private float Over(IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, Vector3 at, float scale)
+    {
+        float reach = hipHeight * scale * 3;
+        float under = bed.Water ? ground.WaterLevel(at)
+            : ground.Probe(at + Vector3.UnitY * reach, reach * 2, out var hit) ? hit.Point.Y : PlaneHeight(bed, at);
+        return (at.Y - under) * bed.Normal.Y;
     }
 
     /// <summary>

@@ -77,7 +77,52 @@ public sealed class AnimalDeathTests
             Assert.All(wrists, wrist => Assert.True(wrist.Position.Y < water - 0.15f * hip, $"{wrist.Entity.Name} is {wrist.Position.Y - water:0.00} m from the surface"));
         }
         else
-            Assert.All(bones, bone => Assert.True(Over(bone.Position) > -0.08f * hip, $"{bone.Entity.Name} is {-Over(bone.Position)} m in the ground; " + string.Join("; ", bones.Select(b => $"{b.Entity.Name} {Over(b.Position):F3}"))));
+            // The root is only where the body stood, and carries no skin.
+            Assert.All(bones.Where(bone => bone.Entity.Name != BodyParts.Root), bone => Assert.True(Over(bone.Position) > -0.08f * hip, $"{bone.Entity.Name} is {-Over(bone.Position)} m in the ground; " + string.Join("; ", bones.Select(b => $"{b.Entity.Name} {Over(b.Position):F3}"))));
+    }
+
+    /// <summary>A ridge whose sides fall away at <paramref name="degrees"/> from a crest along z.</summary>
+    private sealed class Ridge(float degrees) : IGround
+    {
+        private readonly float fall = MathF.Tan(degrees * Maths.DegToRad);
+
+        public float Height(Vector3 at) => -MathF.Abs(at.X) * fall;
+
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            float height = Height(origin);
+            hit = new(origin with { Y = height }, Vector3.Normalize(new Vector3(-MathF.Sign(origin.X) * fall, 1, 0)));
+            return origin.Y >= height && origin.Y - height <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// A wolf killed on the crest of a ridge goes down onto the side that it falls to, which falls away under it, instead of
+    /// lying out in the air along the slope of the crest it stood on.
+    /// </summary>
+    [Fact]
+    public void A_body_killed_on_a_crest_goes_down_onto_the_side_that_falls_away_under_it()
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var ground = new Ridge(30);
+        runtime.Provide<IGround>(ground);
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        wolf.Death = true;
+        for (int i = 0; i < 75; i++)
+            runtime.Step(1 / 30f);
+
+        float flank = AnimalBodies.Of(AnimalTypes.Wolf).Bulk.Size.X * 0.5f;
+        foreach (var name in (ReadOnlySpan<string>)[BodyParts.Chest, BodyParts.Hips])
+        {
+            var at = wolf.Entity.Transform.FindDeep(name)!.Position;
+            Assert.InRange(at.Y - ground.Height(at), 0, 1.3f * flank);
+        }
     }
 
     /// <summary>

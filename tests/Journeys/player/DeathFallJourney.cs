@@ -1,30 +1,36 @@
 using Pellomar.Rendering;
 using Pellomar.Content.World;
+using Pellomar.Journeys.Combat;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
 
 /// <summary>
-/// A wolf killed on flat ground, on a slope and in the lake: it goes down limp, lies along what it fell on and stays put,
-/// the same for the player who died and the one who watches, with a picture from each every fifth of a second.
+/// A wolf killed on flat ground, on a slope and in the lake, and a dragon on the slope: it goes down limp, lies along what
+/// it fell on and stays put, the same for the player who died and the one who watches, with a picture from each every
+/// fifth of a second.
 /// </summary>
 public sealed class DeathFallJourney
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player", "death-fall")).FullName;
 
-    public static TheoryData<string> Places => ["flat", "slope", "water"];
+    public static TheoryData<string, AnimalTypes> Places => new()
+    {
+        { "flat", AnimalTypes.Wolf }, { "slope", AnimalTypes.Wolf }, { "water", AnimalTypes.Wolf }, { "slope", AnimalTypes.Dragon },
+    };
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void A_killed_wolf_falls_limp_onto_the_ground_or_water_under_it_and_lies_the_same_on_both_clients(string place)
+    public void A_killed_animal_falls_limp_onto_the_ground_or_water_under_it_and_lies_the_same_on_both_clients(string place, AnimalTypes type)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var ash = AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", type);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(2);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!);
-        var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang"));
+        var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
         var spot = ash.Get(() => Spot(place));
+        float size = ash.Get(() => Size(wolf));
 
         // Ash stands at the spot, Birch a few metres off with Ash ahead and to the right, each camera behind its own wolf, at noon.
         foreach (var client in (ReadOnlySpan<TestClient>)[ash, birch])
@@ -44,7 +50,7 @@ public sealed class DeathFallJourney
         birch.Do(() =>
         {
             var own = PlayerReferences.LocalPlayer!;
-            var from = spot + Quaternion.Euler(0, 40 + 120, 0) * Vector3.UnitZ * 4.5f;
+            var from = spot + Quaternion.Euler(0, 40 + 120, 0) * Vector3.UnitZ * (4.5f * size);
             from.Y = MathF.Max(Terrain.Active!.GroundHeight(from), place == "water" ? WorldPlan.LakeLevel : float.NegativeInfinity);
             own.Transform.SetPose(from, Quaternion.Looking((spot - from).Flat) * Quaternion.Euler(0, -25, 0));
             GameCamera.instance?.RecenterNow();
@@ -55,8 +61,8 @@ public sealed class DeathFallJourney
         ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, birchOnAsh.Unit!.Attacker, 0));
         for (int frame = 0; frame <= 8; frame++)
         {
-            Close(ash, wolf).Save(Path.Combine(Shots, $"{place}-ash-{frame * 0.2f:0.0}s.png"));
-            Close(birch, ashOnBirch).Save(Path.Combine(Shots, $"{place}-birch-{frame * 0.2f:0.0}s.png"));
+            Close(ash, wolf).Save(Path.Combine(Shots, $"{type}-{place}-ash-{frame * 0.2f:0.0}s.png"));
+            Close(birch, ashOnBirch).Save(Path.Combine(Shots, $"{type}-{place}-birch-{frame * 0.2f:0.0}s.png"));
             world.Run(0.2f);
         }
 
@@ -70,14 +76,19 @@ public sealed class DeathFallJourney
             Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.05f, $"{pair.First.Name}: {pair.First.At} for Ash, {pair.Second.At} for Birch"));
 
         float hip = ash.Get(() => wolf.Animal!.Height * wolf.Transform.WorldScale.X);
+        // A broad body lying on its side rests its spine about half its breadth up.
+        float flank = ash.Get(() => wolf.Entity.GetInChildren<BodyRig>()!.Body.Bulk.Size.X * 0.5f * wolf.Transform.WorldScale.X);
         foreach (var (name, at) in onAsh.Where(bone => bone.Name is BodyParts.Chest or BodyParts.Hips))
         {
             float under = ash.Get(() => place == "water" ? WorldPlan.LakeLevel : Terrain.Active!.GroundHeight(at));
-            Assert.InRange(at.Y - under, -0.5f * hip, 0.6f * hip);
+            Assert.InRange(at.Y - under, -0.5f * hip, MathF.Max(0.6f * hip, 1.3f * flank));
         }
     }
 
-    /// <summary>The part of a client's screen round the dying wolf, as large again as the wolf.</summary>
+    /// <summary>How many times a wolf's height the animal stands.</summary>
+    private static float Size(PlayerReferences player) => MathF.Max(1, player.Animal!.Height / 0.66f);
+
+    /// <summary>The part of a client's screen round the dying animal, as large again as the animal.</summary>
     private static Picture Close(TestClient client, PlayerReferences player)
     {
         var whole = client.Screenshot();
@@ -86,7 +97,7 @@ public sealed class DeathFallJourney
             var camera = Camera.Main!;
             var chest = player.Entity.GetInChildren<BodyRig>()!.Bones[0].Position + Vector3.UnitY * 0.3f;
             var seen = camera.WorldToViewport(chest);
-            float across = 2.4f / MathF.Max(0.5f, seen.Z) / (2 * MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2));
+            float across = 2.4f * Size(player) / MathF.Max(0.5f, seen.Z) / (2 * MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2));
             return (seen.X * whole.Width, (1 - seen.Y) * whole.Height, across * whole.Height);
         });
         int w = Math.Clamp((int)(size * 16 / 9), 64, whole.Width), h = Math.Clamp((int)size, 36, whole.Height);
