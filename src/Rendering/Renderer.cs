@@ -33,8 +33,7 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
-    private readonly Dictionary<string, double> passTimes = [];
-    private long passStart;
+    private readonly PassClock passClock;
 
     public Renderer(GL gl, bool isSoftware)
     {
@@ -49,6 +48,7 @@ public sealed unsafe class Renderer : IDisposable
         shadows = new ShadowPass(gl, items, new SceneCollector(shaders), new SoftShadowMap(gl, shaders));
         post = new PostPass(gl, shaders);
         widgets = new WidgetPass(gl, resources, shaders, items);
+        passClock = new PassClock(gl);
     }
 
     public bool IsSoftware { get; }
@@ -69,9 +69,12 @@ public sealed unsafe class Renderer : IDisposable
     public bool TimesPasses { get; set; }
 
     /// <summary>Milliseconds that each pass of the frames drawn took while <see cref="TimesPasses"/>, added up since the last <see cref="ClearPassTimes"/>.</summary>
-    public IReadOnlyDictionary<string, double> PassMilliseconds => passTimes;
+    public IReadOnlyDictionary<string, double> PassMilliseconds => passClock.Wall;
 
-    public void ClearPassTimes() => passTimes.Clear();
+    /// <summary>Milliseconds of the whole process's processor time that each pass took, as <see cref="PassMilliseconds"/>.</summary>
+    public IReadOnlyDictionary<string, double> PassProcessorMilliseconds => passClock.Processor;
+
+    public void ClearPassTimes() => passClock.Clear();
 
     /// <summary>
     /// Every how many frames the 3D view is drawn while it stands still (<see cref="StillWorld"/>), and at least once a
@@ -195,9 +198,11 @@ public sealed unsafe class Renderer : IDisposable
         // Non-short-circuit: the scenes' signature must be taken every frame.
         if (ScenesChanged() | Drawing.TakeUnloadRequest())
         {
-            // What the old scenes alone used goes with them, and so does what the game said it no longer needs.
+            // What the old scenes alone used goes with them, and so does what the game said it no longer needs. A kept
+            // shadow map shows the old scenes' casters, however near the camera stands to where it was drawn.
             resources.FreeUnused(0);
             items.Trim(0);
+            shadows.Forget();
         }
         else if (resources.TrimDue())
         {
@@ -243,7 +248,9 @@ public sealed unsafe class Renderer : IDisposable
             Collect(camera);
             items.UploadCorners(collector.Corners);
             items.Reset();
+            items.Timings = TimesPasses ? passClock : null;
             items.DrawFlat(collector.Items, view);
+            items.Timings = null;
         }
 
         Drawing.ClearOrders();
@@ -565,7 +572,7 @@ public sealed unsafe class Renderer : IDisposable
 
         items.UploadCorners(collector.Corners);
         items.Reset();
-        items.Timings = TimesPasses ? passTimes : null;
+        items.Timings = TimesPasses ? passClock : null;
         items.Draw(all[..solid], view);
         items.Timings = null;
         EndPass("solid");
@@ -576,14 +583,18 @@ public sealed unsafe class Renderer : IDisposable
         EndPass("sky");
         items.Reset();
         items.Draw(all[solid..opaque], view);
+        EndPass("fading");
         if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
         {
             Grab(target);
             target.Bind();
         }
 
+        EndPass("grab");
         items.Reset();
+        items.Timings = TimesPasses ? passClock : null;
         items.Draw(all[opaque..], view);
+        items.Timings = null;
         items.Reset();
         gl.Disable(EnableCap.StencilTest);
         gl.DepthMask(true);
@@ -592,21 +603,15 @@ public sealed unsafe class Renderer : IDisposable
 
     private void StartPasses()
     {
-        if (!TimesPasses)
-            return;
-        gl.Finish();
-        passStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (TimesPasses)
+            passClock.Start();
     }
 
     /// <summary>Adds the time since the last mark to a pass's, once the GPU has finished it.</summary>
     private void EndPass(string name)
     {
-        if (!TimesPasses)
-            return;
-        gl.Finish();
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        passTimes[name] = passTimes.GetValueOrDefault(name) + System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
-        passStart = now;
+        if (TimesPasses)
+            passClock.Mark(name);
     }
 
     private static bool NeedsGrab(ReadOnlySpan<DrawItem> seeThrough)

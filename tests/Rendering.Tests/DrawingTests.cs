@@ -24,7 +24,8 @@ public sealed class PictureTests(Offscreen offscreen)
             Scenery.Camera(scene);
             Scenery.Box(scene, new Vector3(0, 0, 0));
         });
-        int seen = offscreen.Renderer.DrawCalls;
+        // The views' triangles: a box behind the camera may still cast a shadow into the view, and is drawn into the sun's map.
+        long seen = offscreen.Renderer.Triangles;
         offscreen.Shoot(scene =>
         {
             Scenery.Camera(scene);
@@ -32,7 +33,7 @@ public sealed class PictureTests(Offscreen offscreen)
             Scenery.Box(scene, new Vector3(0, 0, -20));
         });
 
-        Assert.Equal(seen, offscreen.Renderer.DrawCalls);
+        Assert.Equal(seen, offscreen.Renderer.Triangles);
     }
 
     [Fact]

@@ -69,8 +69,50 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         Assert.True(thin > 0.5f * thick, $"an 8 cm post's shadow is {thin:P0} darker than the floor, a 60 cm post's {thick:P0}");
     }
 
+    /// <summary>
+    /// Grass and animals take the sun's shadow at their vertices at the lowest level, which their small size and the kept
+    /// map's softness hide: one in the post's shadow is still darker than one beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("grass")]
+    [InlineData("an animal")]
+    public void Grass_and_animals_darken_in_a_kept_shadow(string what)
+    {
+        float Shaded(float x)
+        {
+            float light = 0;
+            offscreen.InRuntime(runtime =>
+            {
+                // A broad post, whose shadow holds the whole of what stands in it, edge to edge.
+                var camera = Post(runtime, width: 2, place: scene =>
+                {
+                    var at = new Vector3(x, 0.3f, 10);
+                    if (what == "grass")
+                    {
+                        var grass = new Material(Shaders.Grass) { MainTexture = Texture.White, Color = Color.Hex(0x707070) }.With("_WaveAndDistance", new Vector4(0, 0, 0, 60));
+                        var blades = new[] { Matrix4x4.CreateScale(1, 0.6f, 1) * Matrix4x4.CreateTranslation(at) };
+                        Camera.BeforeCull += _ => Drawing.DrawInstances(Primitives.Quad, grass, blades);
+                        return;
+                    }
+
+                    var body = scene.Add("Body", at);
+                    var mesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f)).Build();
+                    mesh.Skin = [.. mesh.Positions.Select(_ => new BoneWeights(0, 0, 0, 0, new Vector4(1, 0, 0, 0)))];
+                    mesh.BindPoses = [Matrix4x4.Identity];
+                    body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Lit(Color.Hex(0x707070)) });
+                });
+                // The middle of the tuft, or of the body's top.
+                light = FloorAt(camera, new Vector3(x, what == "grass" ? 0.3f : 0.6f, 10));
+            }, 320, 240);
+            return light;
+        }
+
+        var (inShadow, open) = (Shaded(2.5f), Shaded(-3));
+        Assert.True(inShadow < open * 0.85f, $"{what} in the post's shadow reads {inShadow}, beside it {open}");
+    }
+
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
-    private Camera Post(Runtime runtime, float width = 0.6f)
+    private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null)
     {
         GraphicsQuality.Level = GraphicsQuality.Lowest;
         Camera? camera = null;
@@ -84,6 +126,7 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
             floor.Transform.LocalScale = new Vector3(40, 1, 40);
             var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
             post.Transform.LocalScale = new Vector3(width, 3, width);
+            place?.Invoke(scene);
         }));
         camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
         offscreen.Frame(runtime);

@@ -34,8 +34,8 @@ internal sealed unsafe class ItemDrawer
 
     public int DrawCalls { get; set; }
 
-    /// <summary>Where set, each run of items waits for the GPU and adds its milliseconds under its kind and shader.</summary>
-    public Dictionary<string, double>? Timings { get; set; }
+    /// <summary>Where set, each run of items waits for the GPU and adds its wall and processor time under its kind and shader.</summary>
+    public PassClock? Timings { get; set; }
 
     /// <summary>Cheaper shadows and the like, on the lowest levels.</summary>
     public Variant Quality { get; set; }
@@ -65,17 +65,11 @@ internal sealed unsafe class ItemDrawer
     public void Draw(ReadOnlySpan<DrawItem> items, ViewState view, Variant extra = Variant.None)
     {
         UploadInstances(items);
-        long timed = Timings is null ? 0 : Stamp();
+        Timings?.Start();
         for (int i = 0; i < items.Length;)
         {
             if (Timings is { } timings && i > 0)
-            {
-                long now = Stamp();
-                var last = items[i - 1];
-                string key = $"{last.Kind}:{last.Material.Shader.Program}";
-                timings[key] = timings.GetValueOrDefault(key) + System.Diagnostics.Stopwatch.GetElapsedTime(timed, now).TotalMilliseconds;
-                timed = now;
-            }
+                timings.Mark($"{items[i - 1].Kind}:{items[i - 1].Material.Shader.Program}");
 
             ref readonly var item = ref items[i];
             int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
@@ -114,6 +108,9 @@ internal sealed unsafe class ItemDrawer
 
             i += run;
         }
+
+        if (Timings is { } clock && items.Length > 0)
+            clock.Mark($"{items[^1].Kind}:{items[^1].Material.Shader.Program}");
     }
 
     /// <summary>
@@ -128,8 +125,11 @@ internal sealed unsafe class ItemDrawer
         gl.DepthMask(true);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.ColorMask(true, true, true, true);
+        Timings?.Start();
         for (int i = 0; i < items.Length;)
         {
+            if (Timings is { } timings && i > 0)
+                timings.Mark($"flat-{items[i - 1].Kind}:{items[i - 1].Material.Shader.Program}");
             ref readonly var item = ref items[i];
             int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
             if (Use(FlatProgram, item.Kind == DrawKind.Skinned ? (ulong)Variant.Skinned : 0, view))
@@ -151,13 +151,9 @@ internal sealed unsafe class ItemDrawer
             i += run;
         }
 
+        if (Timings is { } clock && items.Length > 0)
+            clock.Mark($"flat-{items[^1].Kind}:{items[^1].Material.Shader.Program}");
         Reset();
-    }
-
-    private long Stamp()
-    {
-        gl.Finish();
-        return System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     public void Dispose()

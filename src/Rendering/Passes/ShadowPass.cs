@@ -102,6 +102,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         drawer.Reset();
     }
 
+    /// <summary>Draws the map anew on the next frame: what it holds belongs to scenes that have gone.</summary>
+    public void Forget() => drawnAt = -1000;
+
     public void Dispose()
     {
         map?.Dispose();

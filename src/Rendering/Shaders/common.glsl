@@ -97,6 +97,35 @@ vec3 toneMapped(vec3 color)
     return min(color, vec3(0.78)) + 0.22 * (1.0 - exp(-over / 0.22));
 }
 
+// Soft shadows at a point of the sun's map: a few taps of the hardware's filtered comparison in a small rotated ring, or at
+// the lowest level one look-up of the softened kept map, or at the next one (and at a vertex) a single filtered comparison.
+float sunShadowAt(vec3 c)
+{
+    if (u_ShadowStrength <= 0.0)
+        return 1.0;
+    if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+        return 1.0;
+    float lit = 0.0;
+#ifdef KEPTSHADOWS
+    vec2 kept = texture(u_ShadowMap, c.xy).rg;
+    lit = clamp(kept.r * exp(min(KeptShadowSharpness * (kept.g - c.z), 80.0)), 0.0, 1.0);
+#elif defined(LOWQUALITY) || !defined(FRAGMENT)
+    lit = texture(u_ShadowMap, c);
+#else
+    vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
+    float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
+    mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.94, -0.34) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.95, -0.27) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.09, -0.93) * texel, c.z));
+    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.34, 0.94) * texel, c.z));
+    lit *= 0.25;
+#endif
+    vec2 edge = min(c.xy, 1.0 - c.xy);
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+    return mix(1.0, lit, u_ShadowStrength * fade);
+}
+
 #ifdef VERTEX_LIGHT
 // The lowest level lights bodies, ground and grass at their vertices instead of at every pixel, which is where a processor
 // that draws spends its time; only the sun's shadow is still looked up for each pixel, at a point found here.
@@ -104,21 +133,31 @@ vec3 toneMapped(vec3 color)
 FACE out vec3 v_Unshadowed;
 FACE out vec3 v_Sunlit;
 FACE out vec3 v_Shine;
+#ifndef SHADOW_AT_VERTEX
 out vec3 v_ShadowAt;
+#endif
 out float v_Fog;
 
 void lightVertex(vec3 world, vec3 n, float gloss)
 {
     lightParts(n, world, gloss, v_Unshadowed, v_Sunlit, v_Shine);
     vec4 p = u_ShadowMatrix * vec4(world + n * 0.06, 1.0);
+#ifdef SHADOW_AT_VERTEX
+    float shadow = sunShadowAt(p.xyz / p.w);
+    v_Sunlit *= shadow;
+    v_Shine *= shadow;
+#else
     v_ShadowAt = p.xyz / p.w;
+#endif
     v_Fog = fogAmount(world);
 }
 #else
 FACE in vec3 v_Unshadowed;
 FACE in vec3 v_Sunlit;
 FACE in vec3 v_Shine;
+#ifndef SHADOW_AT_VERTEX
 in vec3 v_ShadowAt;
+#endif
 in float v_Fog;
 #endif
 #endif
@@ -159,35 +198,6 @@ vec3 worldNormal(mat4 m, vec3 n)
 #ifdef FRAGMENT
 out vec4 o_Color;
 
-// Soft shadows at a point of the sun's map: a few taps of the hardware's filtered comparison in a small rotated ring, or at
-// the lowest level one look-up of the softened kept map, or at the next one a single filtered comparison.
-float sunShadowAt(vec3 c)
-{
-    if (u_ShadowStrength <= 0.0)
-        return 1.0;
-    if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
-        return 1.0;
-    float lit = 0.0;
-#ifdef KEPTSHADOWS
-    vec2 kept = texture(u_ShadowMap, c.xy).rg;
-    lit = clamp(kept.r * exp(min(KeptShadowSharpness * (kept.g - c.z), 80.0)), 0.0, 1.0);
-#elif defined(LOWQUALITY)
-    lit = texture(u_ShadowMap, c);
-#else
-    vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
-    float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
-    mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
-    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.94, -0.34) * texel, c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.95, -0.27) * texel, c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(-0.09, -0.93) * texel, c.z));
-    lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.34, 0.94) * texel, c.z));
-    lit *= 0.25;
-#endif
-    vec2 edge = min(c.xy, 1.0 - c.xy);
-    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    return mix(1.0, lit, u_ShadowStrength * fade);
-}
-
 float sunShadow(vec3 world, vec3 normal)
 {
     if (u_ShadowStrength <= 0.0)
@@ -207,8 +217,12 @@ vec3 shade(vec3 albedo, vec3 n, vec3 world, float gloss, float shadow)
 // A pixel of the lowest level: the light found at the vertices, and the sun's shadow here.
 vec3 shadeLit(vec3 albedo)
 {
+#ifdef SHADOW_AT_VERTEX
+    return albedo * (v_Unshadowed + v_Sunlit) + v_Shine;
+#else
     float shadow = sunShadowAt(v_ShadowAt);
     return albedo * (v_Unshadowed + v_Sunlit * shadow) + v_Shine * shadow;
+#endif
 }
 #endif
 

@@ -9,6 +9,11 @@
 #if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(MARKED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
 #define FOLDED_LIGHT
 #endif
+// An animal's body has its vertices a hand's breadth apart or closer, and the lowest level's kept shadow is soft: the sun's
+// shadow found at the vertices and blended between them shades it as well as a look-up at every pixel.
+#if defined(VERTEX_LIGHT) && defined(SKINNED)
+#define SHADOW_AT_VERTEX
+#endif
 #include "common.glsl"
 
 uniform vec4 _Color = vec4(1.0);
@@ -80,7 +85,11 @@ void foldLight(vec3 world, vec3 n)
     v_Lit = vec4(mix(albedo.rgb * unshadowed, u_FogColor, fog), albedo.a);
     v_Sun = (albedo.rgb * sunlit + shine) * (1.0 - fog);
     vec4 p = u_ShadowMatrix * vec4(world + n * 0.06, 1.0);
+#ifdef SHADOW_AT_VERTEX
+    v_Sun *= sunShadowAt(p.xyz / p.w);
+#else
     v_ShadowAt = p.xyz / p.w;
+#endif
     v_Keep = kept(world);
 }
 #endif
@@ -178,7 +187,11 @@ void main()
         discard;
     if (v_Opacity < 1.0 && v_Opacity <= fract(dot(gl_FragCoord.xy, vec2(0.5698, 0.7548))))
         discard;
+#ifdef SHADOW_AT_VERTEX
+    vec3 color = toneMapped(v_Lit.rgb + v_Sun);
+#else
     vec3 color = toneMapped(v_Lit.rgb + v_Sun * sunShadowAt(v_ShadowAt));
+#endif
 #ifdef _ALPHABLEND_ON
     o_Color = vec4(color, v_Lit.a * edge);
 #else

@@ -2,6 +2,8 @@
 #pragma keywords _INTERACTIVE_FOLIAGE_ON _GRASS_DISCARD
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER)
 #define VERTEX_LIGHT
+// A blade is a few pixels wide: the sun's shadow at its vertices, blended along it, shades it as well as at each pixel.
+#define SHADOW_AT_VERTEX
 #endif
 #include "common.glsl"
 
