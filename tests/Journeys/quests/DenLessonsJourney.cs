@@ -37,4 +37,46 @@ public sealed class DenLessonsJourney
         Assert.False(ash.Get(() => UILocker.EverythingLocked));
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, DenLessons.TourSequence));
     }
+
+    /// <summary>
+    /// A wolf with a pair that could breed is told of it only once its story opens the breeding page: before, the lesson would
+    /// lead it to the page's lock.
+    /// </summary>
+    [Fact]
+    public void The_lesson_of_a_pair_that_could_breed_waits_for_the_story_to_open_breeding()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        first.Do(() => TutorialManager.SaveInitialSceneToTask(TutorialManager.TotalInitialTutorialSteps));
+        world.Run(1);
+        first.Quit();
+        var ash = world.Launch("ash");
+        world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        world.Run(3);
+        DenSteps.Wolf(world, ash, GenderEnum.Female);
+        DenSteps.Wolf(world, ash, GenderEnum.Male);
+        DenSteps.IntoTheDen(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
+        for (var page = 0; page < 4; page++)
+        {
+            ash.Tap("Continue");
+            world.Run(1);
+        }
+
+        Assert.True(ash.Get(() => StaticJobManagement.ValidBreeding()), "the den holds a pair that could breed");
+        void OpenTheMenu()
+        {
+            if (!ash.Get(() => MenuSystem.Instance!.Showing))
+                ash.Tap("Menu");
+        }
+
+        OpenTheMenu();
+        world.Holds(() => !ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 8);
+
+        ash.Do(() => CharacterManager.CurrentCharacterLevel = TovanGames.UI.BreedingPage.WolfUnlockLevel);
+        ash.Press(Key.Escape);
+        world.Run(4);
+        OpenTheMenu();
+        ash.RunUntil(() => ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 10);
+    }
 }

@@ -8,11 +8,14 @@ public sealed class BreedingPage : NestedMenuPage
 
     public required Entity _lockedOverlay;
 
+    /// <summary>Whether the played animal may breed yet: every kind may but the wolf, which waits for its fourth story level.</summary>
+    public static bool IsOpen =>
+        CharacterManager.currentAnimalInformation?.AnimalType is not (null or AnimalTypes.Wolf) || CharacterManager.CurrentCharacterLevel >= WolfUnlockLevel;
+
     protected internal override void OnShowing()
     {
         base.OnShowing();
-        var wolf = CharacterManager.currentAnimalInformation?.AnimalType is null or AnimalTypes.Wolf;
-        _lockedOverlay.Active = wolf && CharacterManager.CurrentCharacterLevel < WolfUnlockLevel;
+        _lockedOverlay.Active = !IsOpen;
         // Behind the lock the choice waits unseen until breeding opens.
         _firstPage?.Entity.Active = !_lockedOverlay.Active;
     }

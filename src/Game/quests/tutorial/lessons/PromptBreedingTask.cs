@@ -1,6 +1,9 @@
 namespace TovanGames.Tutorial;
 
-/// <summary>Waits until two den animals could breed, then leads the player through the menu to the breeding page.</summary>
+/// <summary>
+/// Waits until two den animals could breed and the breeding page is open to the played animal, then leads the player
+/// through the menu to it: a wolf is not told of a pair before its story opens the page, which would meet it locked.
+/// </summary>
 public sealed class PromptBreedingTask : TutorialTask
 {
     public const string AvailableWords = "You have animals available to create a breeding job.";
@@ -23,7 +26,7 @@ public sealed class PromptBreedingTask : TutorialTask
 
     private IEnumerator<Wait> PollValidBreeding()
     {
-        while (!StaticJobManagement.ValidBreeding())
+        while (!StaticJobManagement.ValidBreeding() || !UI.BreedingPage.IsOpen)
             yield return Wait.Seconds(PollSeconds);
 
         if (_Menu is { Showing: true })
