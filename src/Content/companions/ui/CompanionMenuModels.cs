@@ -26,9 +26,12 @@ public static class CompanionMenuModels
         var adjustments = new CompanionUIAdjustments { name = nameof(CompanionUIAdjustments) };
         foreach (var type in CompanionSpecies.All)
         {
-            var size = Bounds.Of(CompanionBodies.Of(type).Levels[^1].Positions).Size;
+            var bounds = Bounds.Of(CompanionBodies.Of(type).Levels[^1].Positions);
+            var size = bounds.Size;
             float scale = 0.8f / MathF.Max(size.Z, MathF.Max(size.X * 0.9f, size.Y * 1.25f));
-            var lift = CompanionSpecies.Flies(type) ? 0.08f : 0;
+            // A body that stands up on its hips (the snowman, the egg) reaches below its feet: it is lifted onto its lowest
+            // point, so that the card's floor holds all of it.
+            var lift = (CompanionSpecies.Flies(type) ? 0.08f : 0) + MathF.Max(0, -bounds.Min.Y) * scale;
             adjustments.Set(type, new Vector3(0, lift, 0), new Vector3(scale));
         }
 
