@@ -12,7 +12,7 @@ public sealed class CompanionPurchaseJourneyTests
         var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world);
         ash.Do(() =>
         {
-            CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, 7000, true);
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, 6000, true);
             CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, 950, true);
             var owl = CompanionDatabase.FindScriptable("Owl_Common")!;
             GachaManager.Instance.Database.Add(new RewardGachaInfo(new CompanionReward(owl)) { MoonstoneCost = 600, OverriddenCost = true });

@@ -45,7 +45,7 @@ public sealed class CompanionCatalogue : IContentPack
     /// <summary>
     /// What each companion costs in the shop. Mythic and Fantasy ones are sold for moonstones alone, at 600 or more, so
     /// that a sale at four fifths of the price stays at or above the lowest price an offer may carry. Common and Rare ones
-    /// may instead be bought with the battle points that a couple of hours' and an evening's hunting earn.
+    /// may instead be bought with the battle points that a first evening's and a few more hours' hunting earn.
     /// </summary>
     public static IEnumerable<CatalogItem> CatalogItems() => CompanionTable.Rows.Select(row => new CatalogItem
     {
@@ -59,8 +59,8 @@ public sealed class CompanionCatalogue : IContentPack
 
     public static Dictionary<string, uint> Prices(Rarity rarity) => rarity switch
     {
-        Rarity.Common => new() { [CurrencyInventory.HARDCURRENCY] = 200, [CurrencyInventory.BATTLEPOINTS] = 2000 },
-        Rarity.Rare => new() { [CurrencyInventory.HARDCURRENCY] = 400, [CurrencyInventory.BATTLEPOINTS] = 4500 },
+        Rarity.Common => new() { [CurrencyInventory.HARDCURRENCY] = 200, [CurrencyInventory.BATTLEPOINTS] = 1000 },
+        Rarity.Rare => new() { [CurrencyInventory.HARDCURRENCY] = 400, [CurrencyInventory.BATTLEPOINTS] = 2500 },
         Rarity.Mythic => new() { [CurrencyInventory.HARDCURRENCY] = 750 },
         _ => new() { [CurrencyInventory.HARDCURRENCY] = 1250 },
     };
