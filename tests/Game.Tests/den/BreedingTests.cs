@@ -63,11 +63,11 @@ public sealed class BreedingTests
         den.Unreachable = false;
         den.Settle();
 
-        // The refused grant and one more: the second confirmation asked for no second cub. Both name the job they pay, so
-        // that the server's ledger would show a cub paid twice for it.
-        Assert.Equal(
-            ["job " + job.instanceId, "job " + job.instanceId],
-            den.Game.Server.Calls("grantAnimalNoSkills").Select(call => System.Text.Json.JsonDocument.Parse(call.Arguments!).RootElement.GetProperty("Grant").GetString()));
+        // The refused grant and one more: the second confirmation asked for no second cub. Both name the job they pay, which
+        // the server ends with the cub, and under which its ledger files it.
+        var asked = den.Game.Server.Calls("grantAnimalNoSkills").Select(call => System.Text.Json.JsonDocument.Parse(call.Arguments!).RootElement).ToList();
+        Assert.Equal([job.instanceId, job.instanceId], asked.Select(call => call.GetProperty("Job").GetString()));
+        Assert.Equal(["job " + job.instanceId, "job " + job.instanceId], asked.Select(call => call.GetProperty("Grant").GetString()));
         Assert.Empty(StaticJobManagement.UncollectedJobs);
         Assert.Equal([job.instanceId], den.Revoked);
         Assert.Null(StaticJobManagement.AnimalJobsDictionary[mother.instanceId].Job);

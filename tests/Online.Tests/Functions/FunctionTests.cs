@@ -47,6 +47,30 @@ public sealed class FunctionTests
         Assert.Equal(2, world.Backend(ash, new InventoryRequest(wolf)).Items.Count);
     }
 
+    /// <summary>
+    /// A bred cub ends its job's item in the same step, so that a game stopped before it ended the job itself finds no job
+    /// to collect a second cub from; a second ask is refused, and only a den job yields one.
+    /// </summary>
+    [Fact]
+    public void A_job_s_cub_takes_its_job_with_it_and_a_job_yields_one_cub()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var wolf = world.Call(ash, "GrantCharacter", new { Name = "Wolf", Type = "Wolf" }).Value!;
+        var job = Items(world.Call(ash, "grantTimedJobs", new { ItemIds = new[] { "Job" }, CustomData = new[] { new { Identity = "breeding" } }, CharacterID = wolf }))
+            .Single().ItemInstanceId;
+        var hat = JsonSerializer.Deserialize<ItemInstance>(world.Call(ash, "grantItemRequest", new { ItemId = "Hat", CharacterID = wolf }).Value!, BackendJson.Options)!;
+
+        var cub = world.Call(ash, "grantAnimalNoSkills", new { itemID = "Wolf", CharacterID = wolf, customData = new { Name = "Pip" }, Job = job });
+        var again = world.Call(ash, "grantAnimalNoSkills", new { itemID = "Wolf", CharacterID = wolf, customData = new { Name = "Pip" }, Job = job });
+        var fromHat = world.Call(ash, "grantAnimalNoSkills", new { itemID = "Wolf", CharacterID = wolf, Job = hat.ItemInstanceId });
+
+        Assert.Null(cub.Error);
+        Assert.NotNull(again.Error);
+        Assert.NotNull(fromHat.Error);
+        Assert.Equal(["Hat", "Wolf"], world.Backend(ash, new InventoryRequest(wolf)).Items.Select(item => item.ItemId).Order());
+    }
+
     [Fact]
     public void A_refused_purchase_charges_nothing_and_answers_a_success_that_carries_the_error()
     {

@@ -148,7 +148,7 @@ public static partial class AnimalManager
     /// <summary>Asks the backend to create an animal designed here (breeding, a new character). False when Moonstones are short.</summary>
     /// <remarks><paramref name="onFailed"/> runs when the backend answers with no animal, so that a caller holding something
     /// back for the grant can let it go.</remarks>
-    public static bool CreateAnimalForBackend(AnimalIdentity animalIdentity, Action<ItemInstance>? OnGranted, int gemCost, Action? onFailed = null, string? grant = null)
+    public static bool CreateAnimalForBackend(AnimalIdentity animalIdentity, Action<ItemInstance>? OnGranted, int gemCost, Action? onFailed = null, string? job = null)
     {
         Log.Error(animalIdentity.animalName);
         if (gemCost != -1)
@@ -183,12 +183,12 @@ public static partial class AnimalManager
             animalIdentity.UpdateBackendTimeCreated();
             OnGranted?.Invoke(item);
             SetHighestAnimalStatistic();
-        }, gemCost, grant);
+        }, gemCost, job);
         return true;
     }
 
-    public static void GrantNewAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? OnGranted, int cost = -1, string? grant = null) =>
-        ItemInventory.GrantAnimal(itemID, customData, OnGranted, cost, grant);
+    public static void GrantNewAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? OnGranted, int cost = -1, string? job = null) =>
+        ItemInventory.GrantAnimal(itemID, customData, OnGranted, cost, job);
 
     public static void SetupAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>?>? OnGranted, int cost, string characterID) =>
         ItemInventory.SetupAnimal(itemID, customData, OnGranted, cost, characterID);

@@ -81,9 +81,12 @@ public static partial class ItemInventory
             OnSuccessful?.Invoke(item);
         });
 
-    /// <summary>Grants an animal designed here; <paramref name="grant"/> names the reward it is, such as a job's cub.</summary>
-    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1, string? grant = null) =>
-        Call(AnimalFunction(cost), AnimalArguments(itemID, customData, cost).Marked(grant), result =>
+    /// <summary>
+    /// Grants an animal designed here. A den job's cub names its <paramref name="job"/>: the server ends the job's item with
+    /// the grant, and files the cub in its ledger under the job.
+    /// </summary>
+    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1, string? job = null) =>
+        Call(AnimalFunction(cost), JobArguments(AnimalArguments(itemID, customData, cost), job), result =>
         {
             var items = ReadItems(result) ?? [];
             foreach (var item in items)
@@ -252,6 +255,14 @@ public static partial class ItemInventory
 
     private static Dictionary<string, object?> AnimalArguments(string itemID, Dictionary<string, string> customData, int cost) =>
         new() { ["itemID"] = itemID, ["customData"] = customData, ["CharacterID"] = Current, ["Cost"] = cost };
+
+    private static Dictionary<string, object?> JobArguments(Dictionary<string, object?> arguments, string? job)
+    {
+        if (job is null)
+            return arguments;
+        arguments["Job"] = job;
+        return arguments.Marked("job " + job);
+    }
 
     private static void Call(string function, Dictionary<string, object?> arguments, Action<FunctionResult>? onSuccess = null) =>
         NetworkManager.ExecuteCloudScript(function, arguments, onSuccess);

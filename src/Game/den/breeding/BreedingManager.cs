@@ -137,7 +137,7 @@ public sealed class BreedingManager : Component
             return;
 
         var female = femaleParent;
-        var granted = CreateAnimal(parentJob.seed, input, chosenGender, blendOverride, parentJob.instanceId.Length > 0 ? "job " + parentJob.instanceId : null, item =>
+        var granted = CreateAnimal(parentJob.seed, input, chosenGender, blendOverride, parentJob.instanceId.Length > 0 ? parentJob.instanceId : null, item =>
         {
             My.collecting.Remove(parentJob);
             CloseJob(parentJob, male);
@@ -150,8 +150,11 @@ public sealed class BreedingManager : Component
         (maleParent, femaleParent) = (male, female);
     }
 
-    /// <summary>Derives the cub inside the seed's scope and asks the backend for it, filed under <paramref name="grant"/>: the job it comes from.</summary>
-    public bool CreateAnimal(int seed, string input, GenderEnum chosenGender, float[]? blendOverride, string? grant, Action<ItemInstance> onGranted, Action? onFailed)
+    /// <summary>
+    /// Derives the cub inside the seed's scope and asks the backend for it, as the cub of <paramref name="job"/> (its item's
+    /// id), which the backend ends with the grant, so that a job yields one cub.
+    /// </summary>
+    public bool CreateAnimal(int seed, string input, GenderEnum chosenGender, float[]? blendOverride, string? job, Action<ItemInstance> onGranted, Action? onFailed)
     {
         AnimalIdentity cub;
         using (new RandomState(seed))
@@ -160,7 +163,7 @@ public sealed class BreedingManager : Component
             SetAnimalData(cub, blendOverride);
         }
 
-        return AnimalManager.CreateAnimalForBackend(cub, onGranted, -1, onFailed, grant);
+        return AnimalManager.CreateAnimalForBackend(cub, onGranted, -1, onFailed, job);
     }
 
     /// <summary>
