@@ -90,6 +90,8 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
             faults.Guard(player.Profile, player.Stop);
         faults.Guard("frame", () => world.Run(10));
         faults.Guard("frame", () => world.RunUntil(() => team.All(player => player.Settled), 120));
+        foreach (var player in team.Where(player => !player.Settled))
+            Console.Error.WriteLine($"soak: {player.Profile} still holds back {player.Unsent}");
         var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
 
         int mismatches, duplicates;

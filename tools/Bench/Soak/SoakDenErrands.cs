@@ -62,9 +62,9 @@ public sealed partial class SoakPlayer
     private IEnumerable<bool> Dig()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, 400));
-        foreach (var step in IntoTheDen())
+        foreach (var step in IntoTheDen().Concat(Rest()))
             yield return step;
-        if (!met || RockToDig() is not var (wall, back))
+        if (!InTheDen || RockToDig() is not var (wall, back))
             yield break;
         Game.Do(() =>
         {
@@ -85,8 +85,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Stalls++;
-            Console.Error.WriteLine($"soak stall, {profile}: a tap on the wall at {wall} offered no dig; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"a tap on the wall at {wall} offered no dig; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
 
@@ -179,8 +178,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (Game.Get(() => EditAnimalPopup.Instance is null))
         {
-            Stalls++;
-            Console.Error.WriteLine($"soak stall, {profile}: the cub's popup took the name {refused}");
+            Stall($"the cub's popup took the name {refused}");
             yield break;
         }
 

@@ -40,7 +40,7 @@ public sealed partial class SoakPlayer
             yield break;
         Did("companions bought");
 
-        foreach (var step in Until("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
+        foreach (var step in UntilPast("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
             yield return step;
         if (met)
         {
@@ -50,8 +50,7 @@ public sealed partial class SoakPlayer
                 yield return step;
             if (!Naming())
             {
-                Stalls++;
-                Console.Error.WriteLine($"soak stall, {profile}: the companion's popup took the name {unfit}");
+                Stall($"the companion's popup took the name {unfit}");
             }
             else
             {
@@ -101,8 +100,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Stalls++;
-            Console.Error.WriteLine($"soak stall, {profile}: the bundle {Game.Get(() => card.Info?.ID)} cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"the bundle {Game.Get(() => card.Info?.ID)} cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
 
@@ -166,8 +164,7 @@ public sealed partial class SoakPlayer
 
         if (!met)
         {
-            Stalls++;
-            Console.Error.WriteLine($"soak stall, {profile}: the offers page's {Game.Get(() => card._title.PlainText)} cannot be reached");
+            Stall($"the offers page's {Game.Get(() => card._title.PlainText)} cannot be reached");
             yield break;
         }
 
@@ -180,7 +177,7 @@ public sealed partial class SoakPlayer
         if (!met)
             yield break;
         Did("offers bought");
-        foreach (var step in Until("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
             yield return step;
         if (!met)
             yield break;
@@ -234,7 +231,7 @@ public sealed partial class SoakPlayer
             Chest chest = chance.Range(0, 3) switch { 0 => new BronzeChest(), 1 => new SilverChest(), _ => new GoldChest() };
             RewardGranter.Grant(new ChestReward(chest) { Source = "World Event" }, granted => RewardShower.Show(granted, null));
         });
-        foreach (var step in Until("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
             yield return step;
         if (!met)
             yield break;
@@ -246,7 +243,8 @@ public sealed partial class SoakPlayer
     /// <summary>The summon page's mystical wolf summon, bought with moonstones, its cinematic skipped and its reward confirmed.</summary>
     private IEnumerable<bool> Summon()
     {
-        Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 300));
+        // Enough for the summon whatever the player has spent ahead of what it earned.
+        Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, Math.Max(300, 600 - CurrencyInventory.HardCurrency)));
         foreach (var step in ShopTab("Summon", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0)))
             yield return step;
         if (!met)
@@ -264,11 +262,11 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in Frames(1).Concat(Tap("Buy")))
+        foreach (var step in Frames(1).Concat(TapWidget(() => MissingCurrencyPopup.instance?.cards.button.Require<Widget>())))
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in Until("the summon's scene", () => Reachable("Skip"), 60).Concat(Tap("Skip")))
+        foreach (var step in UntilPast("the summon's scene", () => Reachable("Skip"), 60).Concat(Tap("Skip")))
             yield return step;
         if (!met)
             yield break;
@@ -283,7 +281,7 @@ public sealed partial class SoakPlayer
     /// </summary>
     private IEnumerable<bool> ShopTab(string tab, Func<bool> listed)
     {
-        foreach (var step in OpenMenu())
+        foreach (var step in ConfirmRewards().Concat(OpenMenu()))
             yield return step;
         if (!met)
             yield break;
@@ -319,7 +317,7 @@ public sealed partial class SoakPlayer
     {
         for (var presented = 0; presented < 40 && Alive; presented++)
         {
-            var button = Reachable("Confirm") ? "Confirm" : Reachable("OK") ? "OK" : null;
+            var button = RewardButtons.FirstOrDefault(Reachable);
             if (button is not null)
             {
                 // The next reward's button may stand where this one stood: no stall if it is still there.
@@ -337,7 +335,7 @@ public sealed partial class SoakPlayer
 
             if (!Presenting())
                 yield break;
-            foreach (var step in Until("a reward presented", () => Reachable("Confirm") || Reachable("OK") || Reachable("Close") || !Presenting(), 20))
+            foreach (var step in Until("a reward presented", () => RewardButtons.Any(Reachable) || Reachable("Close") || !Presenting(), 20))
                 yield return step;
             if (!met)
             {
@@ -346,6 +344,9 @@ public sealed partial class SoakPlayer
             }
         }
     }
+
+    /// <summary>Whether a presented reward waits for its button, as one left over from an errand does.</summary>
+    private bool RewardWaits() => Alive && (RewardButtons.Any(Reachable) || Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0));
 
     private bool Presenting() => Alive && Game.Get(() =>
         FullScreenPopupManager.Instance?.HasActivePopup == true || Scenes.FindAll<RewardsReceivedPopup>().Count > 0 || ScreenReader.FindVisible("Skip") is not null);

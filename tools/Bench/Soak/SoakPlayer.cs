@@ -12,6 +12,9 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 {
     private static readonly ImmutableArray<string> Emotes = ["Sit", "Celebrate", "Cool", "Think", "Rofl", "Wave", "Happy", "Sleep"];
 
+    /// <summary>The buttons that take a presented reward.</summary>
+    private static readonly ImmutableArray<string> RewardButtons = ["Confirm", "OK", "Wonderful!"];
+
     private readonly Dictionary<string, int> done = [];
     private readonly Queue<MenuPages> pagesToSee = [];
     private Vector3[] herds = [];
@@ -32,9 +35,25 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// <summary>What it did, and how often.</summary>
     public string Summary => string.Join(", ", done.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => $"{pair.Key} {pair.Value}"));
 
-    /// <summary>Whether everything that its game keeps back to send together has gone to the server.</summary>
+    /// <summary>What its game still keeps back to send, for a soak whose players do not settle.</summary>
+    public string Unsent => Client is not { IsRunning: true } client ? "" : client.Get(() =>
+        string.Join(", ", CurrencyInventory.toChange.Where(change => change.Value != 0).Select(change => $"{change.Key} {change.Value}")
+            .Concat(ItemCustomDataUploads.changesToUpdate.SelectMany(items => items.Value.Select(item => Pending(items.Key, item.Key, item.Value.Keys))))));
+
+    private static string Pending(string owner, string id, IEnumerable<string> keys)
+    {
+        var holder = ItemInventory.itemStacks.FirstOrDefault(stack => stack.Value.ContainsKey(id));
+        var held = holder.Value?.GetValueOrDefault(id);
+        return $"{string.Join("+", keys)} of {id} under {owner}, " + (held is null ? "held no more" : $"held as {held.ItemId} by {holder.Key}, moving {held.isMovingCharacter}");
+    }
+
+    /// <summary>
+    /// Whether everything that its game keeps back to send together has gone to the server. A change to an item that no
+    /// stack holds any more (a finished job's, revoked since) is never sent, and is not waited for.
+    /// </summary>
     public bool Settled => Client is not { IsRunning: true } client || client.Get(() =>
-        CurrencyInventory.toChange.Values.All(change => change == 0) && ItemCustomDataUploads.changesToUpdate.Values.All(items => items.Count == 0));
+        CurrencyInventory.toChange.Values.All(change => change == 0)
+        && ItemCustomDataUploads.changesToUpdate.Values.All(items => items.Keys.All(id => !ItemInventory.itemStacks.Values.Any(stack => stack.ContainsKey(id)))));
 
     private TestClient Game => Client ?? throw new InvalidOperationException($"{profile} has no game running.");
 
@@ -155,12 +174,13 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
     private IEnumerable<bool> Emote()
     {
-        var animal = Game.Get(() =>
-        {
-            var point = Camera.Main!.WorldToScreen(PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!.Transform.Position);
-            return new Vector2(point.X, point.Y);
-        });
-        foreach (var step in Click(animal).Concat(Frames(0.4f)).Concat(Tap(chance.Pick(Emotes))))
+        // Between a room and the next, or in a form that has no wheel, there is nothing to tap.
+        var wheel = Game.Get(() => Camera.Main is { } camera && PlayerReferences.LocalPlayer?.GetInChildren<HasContextWheel>() is { } held
+            ? camera.WorldToScreen(held.Transform.Position)
+            : (Vector3?)null);
+        if (wheel is not { } point)
+            yield break;
+        foreach (var step in Click(new Vector2(point.X, point.Y)).Concat(Frames(0.4f)).Concat(Tap(chance.Pick(Emotes))))
             yield return step;
         if (met)
             Did("emotes");
@@ -212,13 +232,29 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             yield return step;
     }
 
-    /// <summary>Lets go of the keys and closes whatever is open, back to the world.</summary>
+    /// <summary>
+    /// Lets go of the keys, takes whatever reward is still presented (one shown late, after its errand had moved on, stands
+    /// over everything and takes no back key) and closes whatever is open, back to the world.
+    /// </summary>
     private IEnumerable<bool> Rest()
     {
         if (!Alive)
             yield break;
         Game.KeyUp(Key.W);
         Game.KeyUp(Key.E);
+        if (RewardWaits())
+        {
+            foreach (var step in ConfirmRewards())
+                yield return step;
+        }
+
+        // A message in the dialogue box goes with its close button.
+        if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
+        {
+            foreach (var step in Tap("Close").Concat(Frames(0.6f)))
+                yield return step;
+        }
+
         for (var back = 0; back < 10 && Alive && Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
         {
             foreach (var step in Press(Key.Escape).Concat(Frames(0.6f)))
@@ -306,6 +342,31 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         }
     }
 
+    /// <summary>
+    /// Steps until the condition holds, closing on the way any message that the dialogue box puts up over the wait (a shard
+    /// found, an advert's notice), as a player taps it away; <see cref="met"/> tells whether it did.
+    /// </summary>
+    private IEnumerable<bool> UntilPast(string what, Func<bool> condition, float seconds)
+    {
+        var waited = 0f;
+        while (waited < seconds && Alive && !condition())
+        {
+            if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
+            {
+                foreach (var step in Tap("Close"))
+                    yield return step;
+            }
+
+            foreach (var step in Until(what, condition, 1, quiet: true))
+                yield return step;
+            waited += 1;
+        }
+
+        met = Alive && condition();
+        if (!met && Alive)
+            Stall($"waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+    }
+
     /// <summary>Steps until the condition holds; <see cref="met"/> tells whether it did. A stall, counted, if not in time.</summary>
     private IEnumerable<bool> Until(string what, Func<bool> condition, float seconds, bool quiet = false)
     {
@@ -326,8 +387,19 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         met = Alive && condition();
         if (met || quiet || !Alive)
             yield break;
+        Stall($"waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+    }
+
+    /// <summary>
+    /// A wait that ran out, or a tap that reached nothing: counted and told, with what the player saw; pictured too when
+    /// SOAK_PICTURES names a folder.
+    /// </summary>
+    private void Stall(string what)
+    {
         Stalls++;
-        Console.Error.WriteLine($"soak stall, {profile}: waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+        Console.Error.WriteLine($"soak stall, {profile}: {what}");
+        if (Environment.GetEnvironmentVariable("SOAK_PICTURES") is { Length: > 0 } folder && Alive)
+            Game.Screenshot().Save(Path.Combine(folder, $"{profile}-stall-{Stalls}.png"));
     }
 
     public void NewDelay()
@@ -367,8 +439,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             world.Step();
         if (!Client.Spawned())
         {
-            Stalls++;
-            Console.Error.WriteLine($"soak stall, {profile}: not back in the world 180 s after a start");
+            Stall("not back in the world 180 s after a start");
         }
     }
 }
