@@ -25,8 +25,7 @@ public static class NewPlayers
     {
         var client = world.Launch(profile);
         world.RunUntil(() => client.InScene("NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
-        world.Run(1);
+        client.RunUntilSettled("Start", 30);
         client.Tap("Start");
         client.Tap("Your name");
         client.Type(name);

@@ -12,7 +12,7 @@ public sealed class CoatChancesJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.OpenMenu(world);
         client.Tap("Shop");
-        world.Run(0.6f);
+        client.RunUntilSettled("Collection");
         client.Tap("Collection");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
         world.Run(1);

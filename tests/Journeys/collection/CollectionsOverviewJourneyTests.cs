@@ -16,7 +16,7 @@ public sealed class CollectionsOverviewJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.OpenMenu(world);
         client.Tap("Animal");
-        world.Run(0.6f);
+        client.RunUntilSettled("All Coats");
         client.Tap("All Coats");
         world.RunUntil(() => Items(client).Count > 100, 10);
         world.Run(1);

@@ -15,10 +15,10 @@ public sealed class CompanionShopJourneyTests
         client.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, 450, true));
         world.Run(8);
 
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Shop");
         client.Tap("Shop");
-        world.Run(0.6f);
+        client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
         world.Run(1.5f);
@@ -57,10 +57,10 @@ public sealed class CompanionShopJourneyTests
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.Run(8);
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Shop");
         client.Tap("Shop");
-        world.Run(0.6f);
+        client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
         world.Run(1.5f);
@@ -123,10 +123,10 @@ public sealed class CompanionShopJourneyTests
         });
         world.Run(2);
         Assert.Equal(Map.SkyIslands, client.Get(() => MapPlayerLocationWorld.LocalPlayersMap));
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Shop");
         client.Tap("Shop");
-        world.Run(0.6f);
+        client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
         world.Run(1.5f);

@@ -29,7 +29,7 @@ public sealed class SpiritButtonJourneyTests
         client.Tap("Fox");
         world.RunUntil(() => client.VisibleTexts().Contains("Play as the Fox to use these spirits."), 5);
         client.Tap("Wolf");
-        world.Run(1);
+        client.RunUntilSettled(client.Get(() => SpiritManager.Get(SpiritSkins.BoarDom)!.skinDisplayName!));
         client.Tap(client.Get(() => SpiritManager.Get(SpiritSkins.BoarDom)!.skinDisplayName!));
         world.RunUntil(() => client.Get(() => SpiritManager.CurrentSpirit?.SkinType) == SpiritSkins.BoarDom, 10);
         world.Run(1);
@@ -75,10 +75,10 @@ public sealed class SpiritButtonJourneyTests
         using var world = new TestWorld();
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         client.Do(() => CharacterManager.CurrentCharacterLevel = 4);
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Animal");
         client.Tap("Animal");
-        world.Run(0.6f);
+        client.RunUntilSettled("Characters");
         client.Tap("Characters");
         world.Run(1);
         if (client.VisibleTexts().Contains("Continue"))

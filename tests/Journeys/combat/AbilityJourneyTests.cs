@@ -42,13 +42,11 @@ public sealed class AbilityJourneyTests
         client.Quit();
 
         client = world.Launch(profile);
-        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 120);
-        world.Run(0.5f);
+        client.RunUntilSettled("Start", 120);
         client.Tap("Start");
         world.RunUntil(() => client.VisibleTexts().Contains($"You will be able to change {animal} later"), 120);
         client.Tap("Create");
-        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
+        client.RunUntilSettled("Confirm", 60);
         client.Tap("Confirm");
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         client.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));

@@ -20,14 +20,14 @@ public sealed class ProgressionJourneyTests
         var (name, type) = ash.Get(() => (node.currentAbility!.abilityName, node.currentAbility.abilityType));
         AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Upgrade");
         ash.Tap("Upgrade");
         world.Run(0.5f);
         ash.Tap("Upgrade");
         world.Run(0.5f);
         Assert.Contains("3/10", ash.VisibleTexts());
         ash.Tap("Slot 2");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Close");
         ash.Tap("Close");
         world.Run(1);
         Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));

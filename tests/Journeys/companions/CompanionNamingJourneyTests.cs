@@ -58,7 +58,7 @@ public sealed class CompanionNamingJourneyTests
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Level Up"), 120);
         world.Run(1);
         ash.Tap("Equip");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Level Up");
         ash.Tap("Level Up");
         world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("30000 Battlepoints", StringComparison.Ordinal)), 5);
         world.Run(1);

@@ -69,10 +69,10 @@ public sealed class DenLifeJourney
 
         // From the moment the den's scene stands (the world and its loading screen behind it): the arrival, the rooms'
         // rock, the animals coming out, turning and lying down wherever they pick.
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Edit Animal");
         ash.Tap("Edit Animal");
-        world.Run(1);
+        ash.RunUntilSettled("Animal Enter Den");
         ash.Tap("Animal Enter Den");
         world.RunUntil(() => ash.Get(() => Scenes.Active.Name) == Content.Den.DenScene.Name, 60);
         var before = ash.Get(() => GameRandom.State);

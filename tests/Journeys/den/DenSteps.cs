@@ -47,10 +47,10 @@ internal static class DenSteps
     /// <summary>Down into the den from the played animal's own popup.</summary>
     public static void IntoTheDen(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Edit Animal");
         client.Tap("Edit Animal");
-        world.Run(1);
+        client.RunUntilSettled("Animal Enter Den");
         client.Tap("Animal Enter Den");
         client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
         world.Run(1);

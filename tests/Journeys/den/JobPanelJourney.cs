@@ -97,7 +97,7 @@ public sealed class JobPanelJourney
         PackPageJourney.TapCard(world, ash, cub);
         world.Run(1);
         ash.Tap("Start Training");
-        world.Run(1);
+        ash.RunUntilSettled("Close");
         ash.Tap("Close");
         world.Run(0.5f);
         ash.Press(Key.Escape);

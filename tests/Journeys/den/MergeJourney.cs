@@ -21,10 +21,10 @@ public sealed class MergeJourney
 
     private static void OpenMerge(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Den");
         client.Tap("Den");
-        world.Run(0.8f);
+        client.RunUntilSettled("Merge");
         client.Tap("Merge");
         world.Run(1.2f);
         Assert.Equal(MenuPages.Merge, client.Get(() => MenuSystem.Instance!.CurrentPageType));

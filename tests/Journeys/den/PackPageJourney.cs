@@ -10,10 +10,10 @@ public sealed class PackPageJourney
     /// <summary>From the world or the den: the menu, the animal button, then the pack's tab.</summary>
     internal static void OpenPack(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Animal");
         client.Tap("Animal");
-        world.Run(0.8f);
+        client.RunUntilSettled("Pack");
         client.Tap("Pack");
         world.Run(1.2f);
         Assert.Equal(MenuPages.Pack, client.Get(() => MenuSystem.Instance!.CurrentPageType));
@@ -43,7 +43,7 @@ public sealed class PackPageJourney
 
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         ash.Tap("Animal");
-        world.Run(0.8f);
+        ash.RunUntilSettled("Pack");
         ash.Tap("Pack");
         world.Run(1);
         Assert.Equal(["Tap to select hunter", "Tap to select hunter", "Tap to select hunter"], HunterTexts(ash));
@@ -164,7 +164,7 @@ public sealed class PackPageJourney
         var kept = DenSteps.Wolf(world, ash, GenderEnum.Female);
         OpenPack(world, ash);
         ash.Tap("Release");
-        world.Run(1);
+        ash.RunUntilSettled("Release Animals");
         ash.Tap("Release Animals");
         world.Run(0.6f);
         Assert.Contains("Please select some animals to release.", ash.VisibleTexts());

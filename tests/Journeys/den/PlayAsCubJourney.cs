@@ -13,8 +13,8 @@ public sealed class PlayAsCubJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Animal");
         ash.Tap("Animal");
         world.Run(1);
 

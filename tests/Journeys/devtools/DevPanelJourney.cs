@@ -6,10 +6,10 @@ public sealed class DevPanelJourney
 {
     private static void OpenPanel(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilSettled("Developer");
         client.Tap("Developer");
         world.RunUntil(() => client.VisibleTexts().Contains("Reset overrides"), 5);
         world.Run(0.5f);
@@ -72,8 +72,8 @@ public sealed class DevPanelJourney
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => TovanGames.Game.IsDev = false);
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
         world.Run(0.8f);
         Assert.Null(client.Get(() => InterfaceDriver.FindVisible("Developer")));

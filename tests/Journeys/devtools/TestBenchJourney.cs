@@ -106,7 +106,7 @@ public sealed class TestBenchJourney
         Assert.Matches(@"^00:(0\d|1[0-4]):\d\d", shown);
 
         client.Tap("Test Ad");
-        world.Run(1);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.RunUntil(() => client.VisibleTexts().Contains("WOW You watched an ad"), 5);
         world.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("Ads are currently", StringComparison.Ordinal)), 5);

@@ -93,14 +93,14 @@ public sealed class PlayingTogetherJourney
         Assert.True(landed[ash] > 0 && landed[birch] > 0, $"both wolves bit it: Ash {landed[ash]}, Birch {landed[birch]}");
 
         // Ash says hello in the chat; the line shows on Birch's screen.
-        ash.Tap("Menu");
-        world.Run(0.6f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Social");
         ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
         world.Run(1);
         ash.Tap("I agree");
-        world.Run(0.3f);
+        ash.RunUntilSettled("Say something...");
         ash.Tap("Say something...");
         ash.Type("Hello");
         ash.Tap("Send");

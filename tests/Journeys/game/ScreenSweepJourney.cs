@@ -554,16 +554,16 @@ public sealed partial class ScreenSweepJourney
         world.Run(2);
         if (language != "English")
         {
-            ash.Tap("Menu");
-            world.Run(0.8f);
+            ash.OpenTheMenu();
+            ash.RunUntilSettled("Settings");
             ash.Tap("Settings");
-            world.Run(0.8f);
+            ash.RunUntilSettled("Change");
             ash.Tap("Change");
-            world.Run(0.8f);
+            ash.RunUntilSettled(language);
             ash.Tap(language);
-            world.Run(0.8f);
+            ash.RunUntilSettled("Switch Language");
             ash.Tap("Switch Language");
-            world.Run(1.2f);
+            ash.RunUntilSettled("Close");
             ash.Tap("Close");
             world.Run(1);
         }

@@ -133,12 +133,11 @@ public sealed partial class SecondLanguageJourney
         if (!world.Tutorial)
             ash.Do(() => TutorialManager.ForceTutorialComplete = true);
         world.RunUntil(() => FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => ash.VisibleTexts().Contains("Language"), 30);
-        world.Run(1);
+        ash.RunUntilSettled("Language", 30);
         ash.Tap("Language");
-        world.Run(0.8f);
+        ash.RunUntilSettled("Français");
         ash.Tap("Français");
-        world.Run(0.8f);
+        ash.RunUntilSettled("Switch Language");
         ash.Tap("Switch Language");
         world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Start")), 30);
@@ -224,8 +223,8 @@ public sealed partial class SecondLanguageJourney
         var ash = IntoTheWorldInFrench(world, (_, _) => { });
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
         world.Run(2);
-        ash.Tap("Menu");
-        world.Run(0.6f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Social");
         ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);

@@ -10,8 +10,8 @@ internal static class AbilitiesPageSteps
     /// <summary>Menu, then Abilities.</summary>
     public static void Open(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Abilities");
         client.Tap("Abilities");
         world.Run(1.2f);
     }

@@ -126,7 +126,7 @@ public sealed class HudLayoutJourneyTests
         Assert.Equal(0, ash.Get(() => slots[2].currentCooldownTime));
 
         ash.Tap("Skills");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Skill 2");
         ash.Tap("Skill 2");
         world.Step(3);
         Assert.True(ash.Get(() => slots[1].currentCooldownTime > 0), "the tap used the second slot's ability");

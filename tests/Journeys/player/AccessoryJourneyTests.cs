@@ -29,12 +29,12 @@ public sealed class AccessoryJourneyTests
         world.Run(2);
         CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllBearSkins.Champion)));
 
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
-        world.Run(1);
+        ash.RunUntilSettled("Continue");
         ash.Tap("Continue");
-        world.Run(0.6f);
+        ash.RunUntilSettled("Play Bear");
         ash.Tap("Play Bear");
         world.RunUntil(() => Bear(ash) is not null, 40);
         world.RunUntil(() => Bear(ash) is { } own && Crown(ash, own) is not null, 40);

@@ -49,8 +49,8 @@ public sealed class SwitchingJourneyTests
         Assert.NotEqual(first.instanceId, second.instanceId);
 
         // Another species, through the characters page: the world comes back with the fox in it.
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
         world.Run(1);
         // A new character's first visit to the page explains it.

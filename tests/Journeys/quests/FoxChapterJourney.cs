@@ -20,8 +20,8 @@ public sealed class FoxChapterJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(2);
         CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
         // A new character's first visit to the page explains it.
         ash.RunUntil(() => ash.VisibleTexts().Contains("In this menu, you can switch between the different animal characters that you have unlocked"), 5);

@@ -79,7 +79,7 @@ public sealed class LaterLessonsJourney
         DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
         ash.Tap("Hunters");
-        world.Run(1);
+        ash.RunUntilSettled("Mentor");
         ash.Tap("Mentor");
         ash.RunUntil(() => Shows(ash, Plain(MentorIntro.AssignWords)), 5);
         world.Run(0.6f);

@@ -70,8 +70,8 @@ public sealed class QuestJourney
         var kind = ash.Get(() => hunt.animalType);
         var line = ash.Get(() => Combined(hunt.GetDescription()));
 
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
         world.Run(0.8f);
         Assert.Contains("Chapter 1", ash.VisibleTexts());
@@ -159,8 +159,7 @@ public sealed class QuestJourney
         world.Run(1);
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
-        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 30);
-        world.Run(3);
+        ash.RunUntilSettled("Confirm", 30);
         ash.Tap("Confirm");
         world.Run(3);
         for (var step = 0; step < 6 && ash.VisibleTexts().Contains("OK All"); step++)
@@ -190,8 +189,8 @@ public sealed class QuestJourney
             Quests.AddNewQuest(6);
         });
         world.Run(1);
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
         world.Run(0.8f);
         var tasks = ash.Get(() => Quests.CurrentQuestActive!.taskList.ToList());
@@ -224,10 +223,10 @@ public sealed class QuestJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Daily Quest Complete"), 40);
         ash.Screenshot().Save(Path.Combine(Shots, "daily-complete.png"));
 
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
-        world.Run(0.8f);
+        ash.RunUntilSettled("Daily");
         ash.Tap("Daily");
         world.Run(0.8f);
         var total = ash.Get(() => Quests.CurrentDailyQuestActive!.NeededProgress);

@@ -23,8 +23,8 @@ public sealed class ChestChancesJourneyTests
             QuestManagerScriptable.Instance.AddNewQuest(1);
         });
         world.Run(1);
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Quests");
         client.Tap("Quests");
         world.Run(0.8f);
         Assert.Equal(MenuPages.Quests, client.Get(() => MenuSystem.Instance!.CurrentPageType));

@@ -13,7 +13,7 @@ public sealed class DailyCalendarJourneyTests
         }
 
         client.Tap("Quests");
-        world.Run(0.8f);
+        client.RunUntilSettled(nameof(MenuPages.DailyRewards));
         client.Tap(nameof(MenuPages.DailyRewards));
         client.RunUntil(() => DailyRewardManager.Instance is { loaded: true }, 10);
         world.Run(1.5f);

@@ -52,8 +52,7 @@ public sealed class DailyLoopJourneyTests
         ash.Tap("Collect");
         ash.RunUntil(() => ash.VisibleTexts().Contains(Maintenance), 5);
         ash.Tap("Close");
-        ash.RunUntil(() => ash.VisibleTexts().Contains("OK"), 30);
-        world.Run(1);
+        ash.RunUntilSettled("OK", 30);
         ash.Tap("OK");
         world.Run(1.5f);
         DailyCalendarJourneyTests.OpenCalendar(world, ash);
@@ -63,8 +62,7 @@ public sealed class DailyLoopJourneyTests
         WeeklyPassJourneyTests.Gain(world, ash, 100);
         WeeklyPassJourneyTests.OpenEvents(world, ash);
         DailyCalendarJourneyTests.TapOn(ash, () => WeeklyPassJourneyTests.Slot(ash, 1)._resource);
-        ash.RunUntil(() => ash.VisibleTexts().Contains("OK"), 15);
-        world.Run(1);
+        ash.RunUntilSettled("OK", 15);
         ash.Tap("OK");
         world.Run(1.5f);
         CloseMenu(world, ash);

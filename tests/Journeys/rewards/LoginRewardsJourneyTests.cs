@@ -17,7 +17,7 @@ public sealed class LoginRewardsJourneyTests
         }
 
         client.Tap("Quests");
-        world.Run(0.8f);
+        client.RunUntilSettled(nameof(MenuPages.LoginRewards));
         client.Tap(nameof(MenuPages.LoginRewards));
         client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
         world.Run(1);
@@ -37,7 +37,7 @@ public sealed class LoginRewardsJourneyTests
             return;
 
         client.Tap(nameof(MenuPages.RewardsHistory));
-        world.Run(1);
+        client.RunUntilSettled(nameof(MenuPages.LoginRewards));
         client.Tap(nameof(MenuPages.LoginRewards));
         client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
         world.Run(1);

@@ -53,10 +53,10 @@ public sealed class RewardJourneyTests
         Assert.Equal(history, again.Get(RewardGranter.GetHistoryFormatted));
 
         // The history page lists the batch, newest first, from where the player can see it.
-        again.Tap("Menu");
-        world.Run(0.6f);
+        again.OpenTheMenu();
+        again.RunUntilSettled("Quests");
         again.Tap("Quests");
-        world.Run(0.8f);
+        again.RunUntilSettled(nameof(MenuPages.RewardsHistory));
         again.Tap(nameof(MenuPages.RewardsHistory));
         world.Run(1);
         Assert.Equal(MenuPages.RewardsHistory, again.Get(() => MenuSystem.Instance!.CurrentPageType));
@@ -73,7 +73,7 @@ public sealed class RewardJourneyTests
         void OpenHistory()
         {
             client.Tap("Quests");
-            world.Run(0.8f);
+            client.RunUntilSettled(nameof(MenuPages.RewardsHistory));
             client.Tap(nameof(MenuPages.RewardsHistory));
             world.Run(1);
         }

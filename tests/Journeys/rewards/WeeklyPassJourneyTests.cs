@@ -15,7 +15,7 @@ public sealed class WeeklyPassJourneyTests
         }
 
         client.Tap("Play");
-        world.Run(0.8f);
+        client.RunUntilSettled(nameof(MenuPages.Events));
         client.Tap(nameof(MenuPages.Events));
         client.RunUntil(() => Scenes.FindAll<EventTierReward>().Count > 0, 10);
         world.Run(1.5f);
@@ -50,8 +50,7 @@ public sealed class WeeklyPassJourneyTests
         OpenEvents(world, client);
         MenuVisit.Picture(client, "pass-tier-1-reached");
         TapOn(client, () => Slot(client, 1)._resource);
-        client.RunUntil(() => client.VisibleTexts().Contains("OK"), 15);
-        world.Run(1);
+        client.RunUntilSettled("OK", 15);
         client.Tap("OK");
         world.Run(1.5f);
         Assert.True(client.Get(() => Slot(client, 1).Reward!.IsClaimed));

@@ -127,7 +127,7 @@ public sealed class FirstStartJourney
             .GetInChildren<SkinnedDrawer>()!.GetBlendShape("Big Ears")) > 90, "the model's ears grew");
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal-shapes.png"));
         ash.Tap("Information");
-        world.Run(0.3f);
+        ash.RunUntilSettled("Confirm");
         ash.Tap("Confirm");
 
         world.RunUntil(() => Spawned(ash), 180);

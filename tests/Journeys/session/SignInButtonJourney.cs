@@ -7,10 +7,10 @@ public sealed class SignInButtonJourney
 {
     private static void OpenAccountPage(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilSettled("Account");
         client.Tap("Account");
         world.Run(1.5f);
     }

@@ -137,8 +137,8 @@ public sealed class ChatJourneyTests
     {
         using var world = new TestWorld();
         var ash = EnterRoom(world, "Ash");
-        ash.Tap("Menu");
-        world.Run(0.6f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Play");
         ash.Tap("Play");
         world.Run(0.6f);
 
@@ -334,8 +334,7 @@ public sealed class ChatJourneyTests
         using var world = new TestWorld();
         var ash = world.Launch("ash");
         world.RunUntil(() => Session.FirstStartJourney.InScene(ash, "NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
-        world.Run(1);
+        ash.RunUntilSettled("Start", 30);
         ash.Tap("Start");
         ash.Tap("Your name");
         ash.Type("Crap Wolf");

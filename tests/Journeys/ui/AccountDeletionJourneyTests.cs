@@ -8,10 +8,10 @@ public sealed class AccountDeletionJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.Run(1);
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilSettled("Account");
         client.Tap("Account");
         world.Run(0.8f);
         Assert.Contains("Hfang", client.VisibleTexts());

@@ -28,7 +28,7 @@ public sealed class AnimalPageJourneyTests
         Assert.Equal(2, Current());
 
         client.Tap("Settings");
-        world.Run(0.5f);
+        client.RunUntilSettled("Back");
         client.Tap("Back");
         world.Run(4.5f);
         Assert.Equal(0, Current());
@@ -179,10 +179,10 @@ public sealed class AnimalPageJourneyTests
 
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
 
-        client.Tap("Menu");
-        world.Run(1.5f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Enter Den");
         client.Tap("Enter Den");
-        world.Run(0.6f);
+        client.RunUntilSettled("Yes");
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => RoomManager.IsDen && Scenes.Active.Name == SceneNames.DenCaveSystem.ToString()), 120);
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 60);

@@ -46,10 +46,10 @@ public sealed class EntryJourneyTests
         world.Run(1);
 
         client.Do(() => EntryPopups.QueuedPage = MenuPages.Characters);
-        client.Tap("Menu");
-        world.Run(1.5f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Enter Den");
         client.Tap("Enter Den");
-        world.Run(0.6f);
+        client.RunUntilSettled("Yes");
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null), 120);
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 20);

@@ -14,8 +14,7 @@ public sealed class FittingJourneyTests
         var client = world.Launch();
         client.Do(() => Display.Resize(width, height));
         world.RunUntil(() => FirstStartJourney.InScene(client, "NewCharacterSelectionMenu"), 120);
-        world.RunUntil(() => client.VisibleTexts().Contains("Start"), 30);
-        world.Run(1);
+        client.RunUntilSettled("Start", 30);
         client.Tap("Start");
         client.Tap("Your name");
         client.Type("Ash Fang");

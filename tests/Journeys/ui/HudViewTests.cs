@@ -41,8 +41,8 @@ public sealed class HudViewTests
         bool Showing(Entity part) => client.Get(() => part.IsActiveInScene);
         Assert.True(Showing(stick) && Showing(paw) && Showing(chat));
 
-        client.Tap("Menu");
-        world.Run(1);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Animal");
         client.Tap("Animal");
         world.Run(1);
         Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));

@@ -8,10 +8,10 @@ public sealed class LanguageJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => IdentityInfo.DisplayName = "Settings");
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilSettled("Change");
         client.Tap("Change");
         world.Run(0.8f);
         Assert.Contains("Français", client.VisibleTexts());

@@ -52,8 +52,8 @@ public sealed class MenuShellJourneyTests
         world.Run(0.8f);
         Assert.Contains("Chapter 0", client.VisibleTexts());
         CloseTheMenu();
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Animal");
         client.Tap("Animal");
         world.Run(0.8f);
         Assert.Contains("Quest Chapter 0", client.VisibleTexts());
@@ -112,8 +112,8 @@ public sealed class MenuShellJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.Run(1);
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Play");
         client.Tap("Play");
         world.Run(0.8f);
         Assert.Contains("Play Solo", client.VisibleTexts());
@@ -125,8 +125,8 @@ public sealed class MenuShellJourneyTests
         world.Run(0.5f);
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
-            client.Tap("Menu");
-            world.Run(0.8f);
+            client.OpenTheMenu();
+            client.RunUntilSettled("Play");
             client.Tap("Play");
             world.Run(0.8f);
         }
@@ -147,8 +147,8 @@ public sealed class MenuShellJourneyTests
     {
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Play");
         client.Tap("Play");
         world.Run(0.8f);
         Assert.NotEqual("", client.Get(() => Scenes.FindAll<SwitchToLobby>().Single().roomStatus.PlainText));

@@ -32,17 +32,17 @@ public sealed class NotificationDotJourneyTests
         MenuVisit.Picture(ash, "dot-paw");
 
         // Reading the conversation on the chat page puts the dot out.
-        ash.Tap("Menu");
-        world.Run(0.6f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Social");
         ash.Tap("Social");
         world.Run(0.6f);
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);
         world.Run(1);
         ash.Tap("I agree");
-        world.Run(0.3f);
+        ash.RunUntilSettled("Private");
         ash.Tap("Private");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Birch Fang");
         ash.Tap("Birch Fang");
         world.Run(0.5f);
         Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));

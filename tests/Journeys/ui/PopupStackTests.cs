@@ -88,7 +88,7 @@ public sealed class PopupStackTests
         Assert.Equal(2, InterfaceBench.Count(client));
 
         client.Tap("Cancel");
-        world.Run(0.8f);
+        client.RunUntilSettled("CloseButton");
         client.Tap("CloseButton");
         world.Run(0.8f);
         Assert.Equal(0, InterfaceBench.Count(client));

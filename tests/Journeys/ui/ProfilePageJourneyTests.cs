@@ -7,8 +7,8 @@ public sealed class ProfilePageJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        client.Tap("Menu");
-        world.Run(1.5f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Profile");
         client.Tap("Profile");
         world.Run(1.5f);
         Assert.Equal(MenuPages.Account, client.Get(() => MenuSystem.Instance!.CurrentPageType));

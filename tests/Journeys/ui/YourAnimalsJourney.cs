@@ -43,8 +43,8 @@ public sealed class YourAnimalsJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Edit Animal");
         ash.Tap("Edit Animal");
         world.Run(1);
         var edit = ash.Get(() => EditAnimalPopup.Instance!);
@@ -80,10 +80,10 @@ public sealed class YourAnimalsJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.Run(1);
         var second = Player.CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
-        world.Run(1);
+        ash.RunUntilSettled("Your Animals");
         ash.Tap("Your Animals");
         world.Run(1.2f);
         return (ash, second);

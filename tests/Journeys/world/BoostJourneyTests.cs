@@ -17,7 +17,7 @@ public sealed class BoostJourneyTests
         Assert.Contains("Watch an ad and receive more resources for the next 5 minutes!", client.VisibleTexts());
         MenuVisit.Picture(client, "boost-offer");
         client.Tap("Watch");
-        world.Run(1);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.Run(1);
 

@@ -22,12 +22,12 @@ public sealed class CameraSensitivityJourney
 
         ash.Do(() => RewardGranter.Grant(AnimalReward.With(AllDragonSkins.Blue), _ => { }));
         world.RunUntil(() => ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Dragon)), 10);
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
-        world.Run(1);
+        ash.RunUntilSettled("Continue");
         ash.Tap("Continue");
-        world.Run(0.6f);
+        ash.RunUntilSettled("Play " + AnimalTypes.Dragon);
         ash.Tap("Play " + AnimalTypes.Dragon);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Dragon, 40);
         world.Run(1);

@@ -128,7 +128,7 @@ public sealed class MapJourneyTests
         client.Press(Key.Escape);
         world.Run(1);
         client.Tap("Map");
-        world.Run(1);
+        client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
         world.Run(1);
         client.Do(() =>
@@ -373,10 +373,10 @@ public sealed class MapJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Map");
         client.Tap("Map");
-        world.Run(0.8f);
+        client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
         world.Run(1.2f);
         world.FrameSeconds = 0.1f;
@@ -416,10 +416,10 @@ public sealed class MapJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Map");
         client.Tap("Map");
-        world.Run(0.8f);
+        client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
         world.Run(1.2f);
 

@@ -10,7 +10,7 @@ public sealed class MapZoomJourney
         client.Press(Key.Escape);
         world.Run(1);
         client.Tap("Map");
-        world.Run(1);
+        client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
         world.Run(1.5f);
         return client;

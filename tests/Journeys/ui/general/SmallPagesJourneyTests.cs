@@ -6,8 +6,8 @@ public sealed class SmallPagesJourneyTests
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.Run(1);
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
         world.Run(0.8f);
         return client;
@@ -26,7 +26,7 @@ public sealed class SmallPagesJourneyTests
         // With no news for this store the page has nothing to read, and shows nothing rather than failing.
         client.Do(() => TitleNewsManager.UpdateTitleNewListOrder([]));
         client.Tap("Account");
-        world.Run(0.8f);
+        client.RunUntilSettled("Patch Notes");
         client.Tap("Patch Notes");
         world.Run(0.8f);
         Assert.Equal(MenuPages.PatchNote, client.Get(() => MenuSystem.Instance!.CurrentPageType));
@@ -71,8 +71,8 @@ public sealed class SmallPagesJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => SupportDeskManager.Tickets.Add(Ticket(SupportTicketStatus.Pending, 7, 9)));
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
         world.Run(0.8f);
         Assert.True(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.Settings) && DotNotificationManager.CheckStatus(MenuPages.Support)));

@@ -12,7 +12,7 @@ public sealed class SocialMediaJourneyTests
         var opened = new List<string>();
         client.Do(() => Device.UrlOpened += opened.Add);
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilSettled("Social Media");
         client.Tap("Social Media");
         world.Run(0.8f);
         Assert.Contains("Follow Us", client.VisibleTexts());

@@ -53,7 +53,7 @@ public sealed class RateUsJourneyTests
         client.Do(() => Device.UrlOpened += opened.Add);
         Assert.Contains("In-app prompt error: PlayStoreNotFound", client.Log.Lines);
         client.Tap("Yes!");
-        world.Run(0.5f);
+        client.RunUntilSettled("Leave a Rating");
         client.Tap("Leave a Rating");
         world.RunUntil(() => opened.Count == 1, 5);
         Assert.StartsWith("market://details", opened[0], StringComparison.Ordinal);

@@ -14,10 +14,10 @@ public sealed class ReferralJourneyTests
 
     private static void OpenReferrals(TestWorld world, TestClient client)
     {
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilSettled("Social");
         client.Tap("Social");
-        world.Run(0.8f);
+        client.RunUntilSettled("Referrals");
         client.Tap("Referrals");
         world.RunUntil(() => client.VisibleTexts().Contains("Refer Your Friends"), 10);
         world.Run(0.5f);
