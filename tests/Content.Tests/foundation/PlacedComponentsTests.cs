@@ -178,7 +178,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
         ["TovanGames.PVPTutorial"] = "quests/tutorial",
         ["TovanGames.Tutorial.CharacterUIFetcher"] = "quests/tutorial",
-        ["TovanGames.AdManager"] = "rewards/ads",
         ["TovanGames.RoomServiceConnector"] = "session",
         ["TovanGames.AccountLinkerLocator"] = "session/linking",
         ["TovanGames.Chests.CrystalShatterSequence"] = "shop/ui",

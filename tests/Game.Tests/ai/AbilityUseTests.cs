@@ -66,6 +66,31 @@ public sealed class AbilityUseTests : AIFixture
     }
 
     [Fact]
+    public void A_warping_boss_uses_no_ability_until_its_start_delay_has_passed()
+    {
+        var presses = new List<string>();
+        var creature = Creature(new WarpingAttackBehaviour
+        {
+            name = "Warp Attack",
+            _targetModule = new WarpingBossTargetModule(),
+            abilities = [Module("warp", presses, new BasicMeleeAttackCondition())],
+        });
+        var attack = creature.AIHandler!.GetBehaviour<WarpingAttackBehaviour>()!;
+        attack.SetTarget(Target(creature.Transform.Position + new Vector3(0, 0, 1.5f)));
+        attack.Init(creature.AIHandler);
+        attack.Tick();
+        Assert.Empty(presses);
+
+        // Started a moment short of the delay ago, it still waits; started the delay ago, it attacks.
+        attack.initTime = Time.Now - attack.startAttackingDelay + 0.1f;
+        attack.Tick();
+        Assert.Empty(presses);
+        attack.initTime = Time.Now - attack.startAttackingDelay;
+        attack.Tick();
+        Assert.Equal(["warp"], presses);
+    }
+
+    [Fact]
     public void Every_new_life_leaves_the_creature_with_the_abilities_and_listeners_of_its_first()
     {
         var presses = new List<string>();

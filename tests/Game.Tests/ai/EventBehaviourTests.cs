@@ -153,6 +153,37 @@ public sealed class EventBehaviourTests : AIFixture
         Assert.Same(second, module.CurrentTarget);
     }
 
+    [Theory]
+    [InlineData("event", true)]
+    [InlineData("distance", true)]
+    [InlineData("effect", true)]
+    [InlineData("skipping stone", true)]
+    [InlineData("warping boss", true)]
+    [InlineData("treasure hunt", false)]
+    public void Once_the_event_is_over_its_creatures_let_go_of_their_target_but_a_treasure_guard_keeps_it(string kind, bool letsGo)
+    {
+        TargetModule asset = kind switch
+        {
+            "event" => new EventTargetModule(),
+            "distance" => new EventTargetModuleDistanceBased(),
+            "effect" => new EffectSpecificTargetModule(),
+            "skipping stone" => new SkippingStoneTargetModule(),
+            "warping boss" => new WarpingBossTargetModule(),
+            _ => new TreasureHuntAITargetModule(),
+        };
+        var (creature, module) = Armed(asset);
+        var stone = Marker(creature.Transform.Position + new Vector3(5, 0, 0), "stone");
+        var running = new Entity("Event").Add(new TheDragonDenEvent());
+        LiveEventManager.ActiveEvent = running;
+        module.TargetManager!.SetTarget(stone);
+        module.UpdateStatus();
+        Assert.Same(stone, module.CurrentTarget);
+
+        running.IsGameOver = true;
+        module.UpdateStatus();
+        Assert.Equal(letsGo, module.CurrentTarget is null);
+    }
+
     [Fact]
     public void A_skipping_stone_creature_jumps_among_the_markers_near_it_and_ignores_players_even_when_forced()
     {

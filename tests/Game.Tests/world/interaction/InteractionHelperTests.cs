@@ -25,6 +25,25 @@ public sealed class InteractionHelperTests : FoundationTest
     }
 
     [Fact]
+    public void A_depth_raiser_lifts_its_group_keeping_the_order_inside_and_a_child_cleaner_empties_its_object()
+    {
+        var group = new Entity("Group");
+        var own = group.Add(new Sprite { Depth = 7 });
+        var low = new Entity("Low", group.Transform).Add(new Sprite { Depth = 1 });
+        var high = new Entity("High", low.Transform).Add(new Sprite { Depth = 5 });
+        group.Add(new ChildDepthIncreaser { baseDepth = 10 });
+        Step();
+        Assert.Equal((10, 11, 15), (own.Depth, low.Depth, high.Depth));
+
+        var holder = new Entity("Holder");
+        var leftover = new Entity("Left in the editor", holder.Transform);
+        holder.Add(new ClearChildrenOnPlay());
+        Step();
+        Assert.False(leftover.Exists());
+        Assert.Equal(0, holder.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_forced_kill_of_the_fixed_target_counts_it_dead_and_tells_its_death_each_time_while_hits_and_respawns_do_nothing()
     {
         var target = new Entity("Crystal").Add(new DummyDamageReciever { healthManager = new Life() });
