@@ -19,6 +19,7 @@ public sealed class TestBenchTemplate : IContentPack
     {
         assets.Add(Bench);
         assets.Register(Popup);
+        StatWidgetsTemplate.Register(assets);
     }
 
     /// <summary>What the force spawner makes: a pebble, heaped on the table.</summary>

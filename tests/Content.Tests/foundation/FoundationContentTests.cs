@@ -77,6 +77,29 @@ public sealed class FoundationContentTests : IDisposable
     }
 
     [Fact]
+    public void The_console_covers_the_view_with_the_interface_black_and_takes_it_away()
+    {
+        var client = world.Clients[0];
+        client.Do(() => Scenes.LoadNow("World"));
+        world.Step(2);
+        var heard = new List<string>();
+        var cover = client.Get(() =>
+        {
+            var transitions = Scenes.Find<TransitionManager>()!;
+            transitions.OnFadeIn += () => heard.Add("in");
+            transitions.OnFadeOut += () => heard.Add("out");
+            Assert.True(DevConsole.Execute("fade_transition 1"));
+            return transitions.backgroundTweener.Get<Sprite>()!;
+        });
+
+        world.RunUntil(() => heard.Count == 1, 5);
+        Assert.Equal(1, client.Get(() => cover.Alpha), 0.05f);
+        world.RunUntil(() => heard.Count == 2, 5);
+        Assert.Equal(["in", "out"], heard);
+        Assert.Equal(0, client.Get(() => cover.Alpha), 0.01f);
+    }
+
+    [Fact]
     public void The_den_mouths_hump_and_stones_draw_as_one_mesh_beside_its_darkness()
     {
         var client = world.Clients[0];

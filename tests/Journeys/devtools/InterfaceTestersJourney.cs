@@ -42,4 +42,35 @@ public sealed class InterfaceTestersJourney
         Assert.All(Heights(), height => Assert.Equal(0, height));
         Assert.Equal(groups.Count, client.Get(() => MenuSystem.Instance!.CurrentPage!.Get<PlayerUIGroupTester>()!._uiGroups.Count));
     }
+    [Fact]
+    public void The_stat_widgets_sheet_fills_every_widget_and_previews_a_change_with_arrows_and_a_price()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        DevConsoleVisit.Run(world, client, "CreatePopup StatWidgetsPopup");
+        world.RunUntil(() => client.VisibleTexts().Contains("Stat Widgets"), 5);
+        world.Run(0.6f);
+        var sheet = client.Get(() => Scenes.Find<StatWidgetsPopup>()!);
+        int Arrows() => client.Get(() => sheet.arrows.arrowGrid.Transform.ChildCount);
+        bool Priced() => client.Get(() => sheet.status.currencySprite!.Transform.Parent!.Entity.Active);
+
+        Assert.Superset(new HashSet<string> { "62%", "30%", "7%", "120", "14", "Done" }, client.VisibleTexts().ToHashSet());
+        Assert.Equal((0, false), (Arrows(), Priced()));
+
+        client.Tap("Preview Up");
+        client.Tap("Preview Up");
+        world.Run(1);
+        Assert.Equal((2, true), (Arrows(), Priced()));
+        Assert.Contains("16", client.VisibleTexts());
+        Assert.Contains("500", client.VisibleTexts());
+        MenuVisit.Picture(client, "stat-widgets-preview");
+
+        client.Tap("Status Button");
+        world.Run(0.2f);
+        Assert.Equal((16, 0, false), (client.Get(() => sheet.Attack), Arrows(), Priced()));
+        client.Tap("Preview Down");
+        world.Run(0.2f);
+        Assert.Equal(1, Arrows());
+        Assert.Equal(-1, client.Get(() => sheet.Previewed));
+    }
 }

@@ -12,6 +12,11 @@ public sealed class TransitionManager : Component
 
     public event Action? OnFadeOut;
 
+    /// <summary>"fade_transition": covers the view with the interface's black and takes it away again, over the seconds given.</summary>
+    [DevCmd]
+    public static void TransitionCommand() => DevConsole.AddCommand("fade_transition", "Covers the view and uncovers it again, over the given seconds",
+        (float seconds) => Scenes.FindAll<TransitionManager>(includeInactive: true).FirstOrDefault()?.StartFadeTransition(seconds));
+
     // What runs when the fade ends; replaced, rather than added to, by each play that names one.
     private Action? finished;
 
