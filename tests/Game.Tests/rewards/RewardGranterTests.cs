@@ -26,6 +26,21 @@ public sealed class RewardGranterTests
     }
 
     [Fact]
+    public void A_batch_is_ordered_animals_spirits_moonstones_guild_and_vip_points_then_the_rest_rarer_first_and_equals_as_given()
+    {
+        Reward Animal(Rarity rarity) => new AnimalReward(new Skin { name = "Animal " + rarity, rarity = rarity });
+        var working = new List<Reward>
+        {
+            CurrencyReward.WithMeat(100), Animal(Rarity.Rare), new VIPPointsReward(5), CurrencyReward.WithMoonstones(50), GuildPointsReward.With(20),
+            new SpiritReward(new SpiritSkin { name = "Spirit", rarity = Rarity.Mythic }), Animal(Rarity.Fantasy), new XPReward(15), CurrencyReward.WithMeat(5),
+        };
+        var given = working.ToList();
+
+        RewardGranter.Order(working);
+        Assert.Equal([given[6], given[1], given[5], given[3], given[2], given[4], given[7], given[0], given[8]], working);
+    }
+
+    [Fact]
     public void Refused_moonstones_are_neither_credited_nor_marked_and_the_rest_of_the_batch_is_granted()
     {
         using var game = new RewardFixture { RefuseMoonstones = true };

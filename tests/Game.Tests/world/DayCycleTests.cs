@@ -35,6 +35,12 @@ public sealed class DayCycleTests : FoundationTest
         Run(72 * 60 * 0.1f);
         Assert.InRange(clock.NormalizedTime, 0, 0.01f);
         Assert.True(clock.seconds < TimeController.SecondsPerDay);
+
+        // A day run out to the very second is already the next day's midnight in that frame.
+        clock.IsTicking = false;
+        clock.seconds = TimeController.SecondsPerDay;
+        Step();
+        Assert.Equal((0f, 0f), (clock.seconds, clock.NormalizedTime));
     }
 
     [Fact]
