@@ -355,4 +355,36 @@ public sealed class OpeningLessonsJourney
         again.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 180, "the world");
         Assert.False(again.Get(() => TutorialManager.IsTutorial), "the next start is in the open world");
     }
+
+    /// <summary>
+    /// Skipped while the dire wolf speaks to the cub face to face, a shot for which the lesson put the HUD away, the tutorial
+    /// leaves the wolf in the open world with its HUD: the jump, the abilities and the menu's button.
+    /// </summary>
+    [Fact]
+    public void A_skip_during_the_dire_wolfs_first_words_brings_the_HUD_back_in_the_open_world()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        world.Run(1);
+        ash.Tap("Continue");
+        const string words = "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.";
+        ash.RunUntil(() => Shows(ash, words), 20, words);
+        var paw = Vector2.Zero;
+        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
+        ash.PointerDown(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
+        ash.PointerUp(paw);
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        world.Run(3);
+        for (var tries = 0; tries < 5 && ash.Get(() => MenuSystem.Instance!.Showing); tries++)
+        {
+            ash.Press(Key.Escape);
+            world.Run(1.5f);
+        }
+
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Space") && ash.VisibleTexts().Contains("Esc"), 10, "the HUD's jump and menu buttons");
+        Shot(ash, "skipped-at-the-dire-wolf");
+    }
 }

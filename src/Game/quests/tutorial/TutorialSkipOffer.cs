@@ -54,6 +54,14 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         InfoHandler.PreventNewMessages = false;
         PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
         PlayerIdentity.tutorialSceneCompleted = true;
+        // The lesson that was running may have put the HUD away or locked the screen for a shot of its own; the open world
+        // gets the whole screen back, as after the last lesson.
+        if (UILocker.Instance is { } locker)
+        {
+            locker.LockEverything(false, false);
+            locker.ShowGameHUD(true);
+        }
+
         CountTheSparedFights();
         RoomHandling.LoadIntoPVE(false, false);
     }
