@@ -52,7 +52,7 @@ public static class AnimalGraphs
             },
             new("Fall", BodyMotions.Fall) { Transitions = [new(Locomotion, AnimatorCondition.If(AnimalParameters.Grounded)) { Duration = 0.12f }] },
             new("Swim", BodyMotions.Swim) { Transitions = [Until(AnimalParameters.Swim, 0.3f)] },
-            new("Fly", new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Glide), (0, BodyMotions.Fly))) { Transitions = [Until(AnimalParameters.Fly, 0.3f)] },
+            new("Fly", Flight(type)) { Transitions = [Until(AnimalParameters.Fly, 0.3f)] },
             new("Stun", CombatMotions.Stun) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Stun, 0.25f)] },
             new("Death", CombatMotions.Death) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Death, 0.3f)] },
             new("Hurt", CombatMotions.Hurt) { Transitions = [back] },
@@ -103,6 +103,15 @@ public static class AnimalGraphs
         { Duration = 0.25f }));
 
         return new AnimatorGraph(type.ToString(), Parameters, [new AnimatorLayer("Base", states) { Entry = Locomotion, FromAnyState = fromAny }]);
+    }
+
+    /// <summary>Gliding down and beating up by the "Elevation", a body that sits up at rest, as the owl, laid level in the air.</summary>
+    private static BlendTree Flight(AnimalTypes type)
+    {
+        float upright = Species.Of(type).Rear;
+        return upright == 0
+            ? new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Glide), (0, BodyMotions.Fly))
+            : new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Gliding(upright)), (0, BodyMotions.Flying(upright)));
     }
 
     /// <summary>Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting.</summary>

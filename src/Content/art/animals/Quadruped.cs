@@ -91,9 +91,17 @@ public sealed record Quadruped
 
         // The trunk turns about where the hind legs meet it, the chest going up and the rump down.
         var pivot = new Vector3(0, Hip + back + (Hip - Shoulder) * (Girth - 1), -0.38f * Length + HindLegShift) * Size;
-        var (sin, cos) = MathF.SinCos(Rear * Maths.DegToRad);
-        var d = trunk - pivot;
-        return pivot + new Vector3(d.X, d.Y * cos + d.Z * sin, d.Z * cos - d.Y * sin);
+        return pivot + Reared(trunk - pivot);
+    }
+
+    /// <summary>
+    /// An offset on the level body, turned up with the trunk by <see cref="Rear"/>: forward goes up, back goes down; a
+    /// <paramref name="turn"/> of -1 lays a reared one level again.
+    /// </summary>
+    internal Vector3 Reared(Vector3 d, float turn = 1)
+    {
+        var (sin, cos) = MathF.SinCos(turn * Rear * Maths.DegToRad);
+        return new Vector3(d.X, d.Y * cos + d.Z * sin, d.Z * cos - d.Y * sin);
     }
 
     internal Vector3 Leg(Vector3 p, bool front)

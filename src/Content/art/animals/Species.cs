@@ -198,8 +198,11 @@ public static class Species
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f) with
     {
         Earless = false,
-        // It sits up on its perch.
-        Rear = 20,
+        // It sits up on its perch; in the air it lies level, as every flier does.
+        Rear = 32,
+        Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0x7A6244), feathered: true)
+            .With(SpeciesParts.Beak(f, 0.6f, Color.Hex(0x5A4A30)))
+            .With(SpeciesParts.FacialDisc(f, Color.Hex(0xD8C49C), Color.Hex(0x3A2A1A))),
         Ears = 0.5f,
         EarGirth = 0.9f,
         Head = 1.55f,

@@ -343,6 +343,25 @@ public static class SpeciesParts
     }
 
     /// <summary>
+    /// An owl's face: a pale, flat disc round each eye, the two meeting over the beak in a heart, set in a dark rim, so that
+    /// the face looks out flat and round from the brown head and the eyes stand out of it.
+    /// </summary>
+    public static Features FacialDisc(QuadrupedFrame f, Color face, Color rim)
+    {
+        float h = f.HeadScale;
+        var builder = new MeshBuilder();
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var toward = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 26 * Maths.DegToRad * x);
+            var centre = f.SkullCenter + Vector3.Normalize(new Vector3(0.42f * x, 0.1f, 0.9f)) * (0.094f * h);
+            builder.Paint(rim).Ellipsoid(centre - Vector3.Transform(Vector3.UnitZ, toward) * (0.006f * h), new Vector3(0.066f, 0.076f, 0.012f) * h, 10, toward);
+            builder.Paint(face).Ellipsoid(centre, new Vector3(0.056f, 0.066f, 0.012f) * h, 10, toward);
+        }
+
+        return new() { Parts = [(BodyParts.Head, f.SkullCenter, builder.Build())] };
+    }
+
+    /// <summary>
     /// A bird's or a griffin's beak in place of a muzzle, hooked at its tip by <paramref name="hook"/> (0 for a straight one)
     /// and as thick as <paramref name="girth"/> times a raptor's. A <paramref name="cere"/> colour puts a pale swelling over
     /// its root, as a pigeon's.
@@ -379,9 +398,12 @@ public static class SpeciesParts
             var elbow = shoulder + new Vector3(0.08f * x, 0.06f, -0.28f) * s;
             var wrist = elbow + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
             var tip = wrist + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
-            var root = f.Torso(0.08f * x, 0.72f, -0.3f);
+            // The wing is laid out and folded on the level body; on one that sits up, as an owl, the folded wing then turns
+            // up with the trunk, so that it lies down the back and not out behind it.
+            var q = f.Proportions;
+            var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
             var fold = BodyParts.WingFold(x);
-            Vector3 Folded(Vector3 p) => shoulder + fold * (p - shoulder);
+            Vector3 Folded(Vector3 p) => shoulder + q.Reared(fold * (p - shoulder));
             bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
@@ -399,7 +421,7 @@ public static class SpeciesParts
                 int bone = along < 0.3f ? 0 : along < 0.6f ? 1 : 2;
                 weights[v] = [(names[bone], outward), (BodyParts.Chest, 1 - outward + 1e-3f)];
                 mesh.Positions[v] = Folded(p);
-                mesh.Normals[v] = fold * mesh.Normals[v];
+                mesh.Normals[v] = q.Reared(fold * mesh.Normals[v]);
             }
 
             skins.Add((shoulder, mesh, weights));

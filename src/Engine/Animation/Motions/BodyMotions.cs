@@ -66,14 +66,24 @@ public static class BodyMotions
     };
 
     /// <summary>Wings beat; the legs trail. A wingless body just stretches out.</summary>
-    public static Clip Fly { get; } = new("Fly", 0.7f)
+    public static Clip Fly { get; } = Flying(0);
+
+    /// <summary>Wings held wide and still, for gliding and diving.</summary>
+    public static Clip Glide { get; } = Gliding(0);
+
+    /// <summary>
+    /// The wingbeat of a body built sitting up by <paramref name="upright"/> degrees, as an owl on its perch: in the air it
+    /// lies level, as every flier does, and its wings beat from the level body.
+    /// </summary>
+    public static Clip Flying(float upright) => new("Fly", 0.7f)
     {
         Loops = true,
         Events = [new(0.1f, "Flap")],
         Pose = (pose, t) =>
         {
             float beat = Cycle.Wave(t);
-            Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f));
+            pose.Rotate(BodyParts.Root, upright, 0, 0);
+            Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f), upright);
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * beat, 0));
             pose.Rotate(BodyParts.Neck, -6, pose.Turn * 12, 0);
             for (int foot = 0; foot < 4; foot++)
@@ -82,14 +92,14 @@ public static class BodyMotions
         },
     };
 
-    /// <summary>Wings held wide and still, for gliding and diving.</summary>
-    public static Clip Glide { get; } = new("Glide", 2)
+    /// <summary>The glide of a body built sitting up by <paramref name="upright"/> degrees, level in the air as in <see cref="Flying"/>.</summary>
+    public static Clip Gliding(float upright) => new("Glide", 2)
     {
         Loops = true,
         Pose = (pose, t) =>
         {
-            Wings(pose, 4 * Cycle.Wave(t), 0);
-            pose.Rotate(BodyParts.Root, 6, 0, -pose.Turn * 20);
+            Wings(pose, 4 * Cycle.Wave(t), 0, upright);
+            pose.Rotate(BodyParts.Root, 6 + upright, 0, -pose.Turn * 20);
             for (int foot = 0; foot < 4; foot++)
                 pose.Step(foot, FootSignal.Held(0.16f, foot < 2 ? -0.02f : -0.3f));
         },
@@ -105,16 +115,20 @@ public static class BodyMotions
     /// Both wings swung out from where they fold along the back, and raised by <paramref name="beat"/> degrees at the
     /// shoulder, the outer joints bending after it.
     /// </summary>
-    public static void Wings(Pose pose, float beat, float fold)
+    public static void Wings(Pose pose, float beat, float fold, float upright = 0)
     {
         foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
+            // A body built sitting up has its folded wing turned up with its reared trunk: it is turned back down before
+            // it unfolds, and the swing made about the trunk laid level, which the body's own turn level in the air gives.
+            pose.Rotate(BodyParts.WingBone(side, 1), -upright, 0, 0);
             // The roll is given first so that it applies after the swing, about the body's length.
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85, 0);
             // Unfolded from against the flank, where it rests, onto the flat line that the swing spreads.
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, -sign * BodyParts.WingFoldRoll);
             pose.Rotate(BodyParts.WingBone(side, 1), BodyParts.WingFoldPitch, 0, 0);
+            pose.Rotate(BodyParts.WingBone(side, 1), upright, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f, sign * fold * 0.2f, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f, -sign * fold * 0.3f, 0);
         }
