@@ -58,6 +58,12 @@ public sealed class SwitchingJourneyTests
         ash.Tap("Continue");
         world.Run(0.6f);
         ash.Screenshot().Save(Path.Combine(Shots, "switch-characters.png"));
+
+        // The card of the animal being played only says so.
+        ash.Tap("Play Wolf");
+        world.RunUntil(() => ash.VisibleTexts().Contains("You are already playing as a Wolf"), 3);
+        ash.Tap("Continue");
+        ash.RunUntilSettled("Play Fox");
         ash.Tap("Play Fox");
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Fox, 30);
         world.Run(3);
