@@ -20,13 +20,14 @@ public sealed partial class SoakPlayer
     private bool InTheDen => Alive && Game.Get(() => RoomManager.IsDen);
 
     /// <summary>
-    /// A wall of rock that a player can stand before: three open squares in front of it, in the way it faces. The
-    /// starting room's own squares and walls being dug are never offered, as the den's tap offers them not.
+    /// Walls of rock that a player can stand before with the camera behind it: five open squares in front of each, in the
+    /// way it faces, in a random order. The starting room's own squares and walls being dug are never offered, as the
+    /// den's tap offers them not.
     /// </summary>
-    private (Vector3 Wall, Vector3 Back)? RockToDig() => Game.Get(() =>
+    private List<(Vector3 Wall, Vector3 Back)> RocksToDig() => Game.Get(() =>
     {
         if (DenBuilder.Instance is not { } builder)
-            return ((Vector3, Vector3)?)null;
+            return [];
         var scale = builder.LocalScale;
         var room = builder.room.room;
         bool Open(int gx, int gz) => builder.CheckPointForChunk(new Vector3(gx, 4, gz)) is { } chunk
@@ -48,14 +49,14 @@ public sealed partial class SoakPlayer
                         continue;
                     foreach (var (wx, wz) in Ways)
                     {
-                        if (Open(gx + wx, gz + wz) && Open(gx + 2 * wx, gz + 2 * wz) && Open(gx + 3 * wx, gz + 3 * wz))
+                        if (Enumerable.Range(1, 5).All(k => Open(gx + k * wx, gz + k * wz)))
                             walls.Add((wall, new Vector3(wx, 0, wz)));
                     }
                 }
             }
         }
 
-        return walls.Count == 0 ? null : walls[chance.Range(0, walls.Count)];
+        return walls.OrderBy(_ => chance.Range(0, 1 << 20)).ToList();
     });
 
     /// <summary>A wall of rock, tapped where it is drawn, and dug by a free animal of the pack when there is one.</summary>
@@ -64,24 +65,40 @@ public sealed partial class SoakPlayer
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.SoftCurrency, 400));
         foreach (var step in IntoTheDen().Concat(Rest()))
             yield return step;
-        if (!InTheDen || RockToDig() is not var (wall, back))
+        if (!InTheDen)
             yield break;
-        Game.Do(() =>
+        // The player stands before a wall with the camera behind it; a wall that the camera does not show ahead, in the
+        // view, is passed over for the next.
+        Vector2? point = null;
+        var wall = Vector3.Zero;
+        foreach (var (rock, back) in RocksToDig().Take(3))
         {
-            var wolf = PlayerReferences.LocalPlayer!.Transform;
-            wolf.Position = (wall + back * 4.5f) with { Y = 0.6f };
-            wolf.Rotation = Quaternion.Looking(-back);
-            GameCamera.instance?.SnapFollowersToPlayer();
-            GameCamera.instance?.RecenterNow();
-        });
-        foreach (var step in Frames(1))
-            yield return step;
-        var point = Game.Get(() =>
-        {
-            var screen = Camera.Main!.WorldToScreen(wall with { Y = 2.5f });
-            return new Vector2(screen.X, screen.Y);
-        });
-        foreach (var step in Click(point).Concat(Frames(0.6f)).Concat(Tap("Dig")))
+            Game.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Position = (rock + back * 4.5f) with { Y = 0.6f };
+                wolf.Rotation = Quaternion.Looking(-back);
+                GameCamera.instance?.SnapFollowersToPlayer();
+                GameCamera.instance?.RecenterNow();
+            });
+            foreach (var step in Frames(1))
+                yield return step;
+            if (!Alive)
+                yield break;
+            point = Game.Get(() =>
+            {
+                var seen = Camera.Main!.WorldToViewport(rock with { Y = 2.5f });
+                var screen = Camera.Main.WorldToScreen(rock with { Y = 2.5f });
+                return seen is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f } ? new Vector2(screen.X, screen.Y) : (Vector2?)null;
+            });
+            wall = rock;
+            if (point is not null)
+                break;
+        }
+
+        if (point is not { } at)
+            yield break;
+        foreach (var step in Click(at).Concat(Frames(0.6f)).Concat(Tap("Dig")))
             yield return step;
         if (!met)
         {

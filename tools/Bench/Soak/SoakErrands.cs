@@ -177,10 +177,13 @@ public sealed partial class SoakPlayer
         if (!met)
             yield break;
         Did("offers bought");
-        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+        // The opening's scene, or, once it has played, the first of its rewards.
+        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90))
             yield return step;
         if (!met)
             yield break;
+        foreach (var step in Reachable("Skip") ? Tap("Skip") : [])
+            yield return step;
         foreach (var step in ConfirmRewards())
             yield return step;
     }
