@@ -164,9 +164,11 @@ public static class TutorialRoom
         root.Add(new UnitReferences());
         var face = new Entity("Face", root.Transform);
         face.Transform.LocalPosition = new(0, 0.85f, 0.7f);
+        // The face stands in the left third, clear of the words that the lesson shows right of the middle, also on a
+        // squarer window where they reach further left.
         var faceCam = new Entity("Face Camera", root.Transform).Add(new VirtualCamera
         {
-            Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 1.1f, 2.6f), ScreenX = 0.4f, FieldOfView = 40, Priority = 200,
+            Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 1.1f, 2.6f), ScreenX = 0.3f, FieldOfView = 40, Priority = 200,
         });
         return root.Add(new TutorialDireWolf
         {
