@@ -16,9 +16,16 @@ public sealed partial class AnimalAccessory : Component
     public List<SubTransformReference> subTransdormReferences = [];
     public List<AdjustingBoneScales> BoneScales = [];
     public List<SubParticleReference> additionalParticles = [];
-    public bool forceSeperatedMaterial;
+
+    /// <summary>Authored with the accessory and kept with it; nothing reads it while the game runs.</summary>
+    public float[] weights = [];
 
     private AccessoryManager? _manager;
+
+    /// <summary>Authored with the accessory and kept with it; the renderers take the manager's shared material instead.</summary>
+    public Material? _material;
+
+    public bool forceSeperatedMaterial;
 
     public AccessoryManager? Manager => _manager ??= GetInParents<AccessoryManager>(includeInactive: true);
 
