@@ -81,6 +81,30 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// An owl sits up on its perch, its chest well over its hips, and in the air lies level as every flier does, its wings
+    /// beating out to the sides of the level body; it used to sit almost as flat as a dove.
+    /// </summary>
+    [Fact]
+    public void An_owl_sits_up_at_rest_and_lies_level_in_the_air()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var owl = Standing(runtime, AnimalTypes.Owl);
+        float Rise() => MathF.Atan2(Bone(owl, BodyParts.Chest).Y - Bone(owl, BodyParts.Hips).Y,
+            Bone(owl, BodyParts.Chest).Z - Bone(owl, BodyParts.Hips).Z) * Maths.RadToDeg;
+        float sitting = Rise();
+        Assert.True(sitting > 25, $"the owl's chest rises {sitting} degrees over its hips at rest");
+
+        owl.Fly = true;
+        owl.Move(new Vector3(0, 0, 1));
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+        float flying = Rise();
+        Assert.True(MathF.Abs(flying) < sitting - 20, $"the owl's chest rises {flying} degrees over its hips in flight, {sitting} at rest");
+    }
+
+    /// <summary>
     /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level; they were two
     /// small round lumps.
     /// </summary>
