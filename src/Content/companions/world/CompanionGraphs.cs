@@ -70,15 +70,29 @@ public static class CompanionGraphs
     private static List<AnimatorState> Walker(CompanionTypes type)
     {
         bool hops = type is CompanionTypes.Kangaroo or CompanionTypes.Rabbit;
-        var run = GaitMotions.Clip(hops ? GaitMotions.Hop : GaitMotions.Gallop);
+        var run = Paced(type, hops ? GaitMotions.Hop : GaitMotions.Gallop, 3, 5);
         var states = new List<AnimatorState>
         {
             new(Move, new BlendTree(Velocity,
-                (0, BodyMotions.Idle), (0.7f, GaitMotions.Clip(GaitMotions.Walk)), (2.2f, hops ? run : GaitMotions.Clip(GaitMotions.Trot)), (5, run))),
+                (0, BodyMotions.Idle), (0.7f, Paced(type, GaitMotions.Walk, 1, 0.7f)), (2.2f, hops ? run : Paced(type, GaitMotions.Trot, 2, 2.2f)), (5, run))),
         };
         foreach (var name in WalkerStates(type))
             states.Add(Idle(name));
         return states;
+    }
+
+    /// <summary>
+    /// A pace as this companion goes it at <paramref name="speed"/> metres a second: its strides timed and its feet lifted and
+    /// its body bobbing as far for the height of its hips, as an animal's own are, so that a small one patters and does not
+    /// kick its feet up to its back. The paces are made for the hips of the body that goes its walk, trot and gallop at the
+    /// speeds that <see cref="AnimalMovement.PaceSpeed"/> gives (the <paramref name="gait"/>, 1 to 3).
+    /// </summary>
+    private static Clip Paced(CompanionTypes type, GaitMotions.Pace pace, int gait, float speed)
+    {
+        var plan = CompanionBodies.Plan(type);
+        float hip = plan.Bones[plan.BoneIndex(BodyParts.Hips)].Head.Y, paced = AnimalMovement.PacedHip;
+        float cadence = GaitMotions.Cadence(hip, speed, paced, AnimalMovement.PaceSpeed(gait, paced));
+        return GaitMotions.Clip(GaitMotions.Timed(pace, cadence) with { Stature = hip / paced });
     }
 
     /// <summary>One of a walker's idles: the rests hold until the companion moves on; the rest play once and stand again.</summary>
