@@ -61,6 +61,9 @@ public sealed class InterfaceTestersJourney
         client.Tap("Preview Up");
         world.Run(1);
         Assert.Equal((2, true), (Arrows(), Priced()));
+        // A rise turns the left-pointing arrow a quarter clockwise, to point up; a fall turns it the other way.
+        float Turn() => client.Get(() => sheet.arrows.arrowGrid.Transform.Children[0].LocalRotation.Z);
+        Assert.Equal(-MathF.Sin(MathF.PI / 4), Turn(), 0.001f);
         Assert.Contains("16", client.VisibleTexts());
         Assert.Contains("500", client.VisibleTexts());
         MenuVisit.Picture(client, "stat-widgets-preview");
@@ -71,6 +74,7 @@ public sealed class InterfaceTestersJourney
         client.Tap("Preview Down");
         world.Run(0.2f);
         Assert.Equal(1, Arrows());
+        Assert.Equal(MathF.Sin(MathF.PI / 4), Turn(), 0.001f);
         Assert.Equal(-1, client.Get(() => sheet.Previewed));
     }
 }
