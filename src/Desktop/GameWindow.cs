@@ -41,6 +41,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly int? frameCap = int.TryParse(Environment.GetEnvironmentVariable("PELLOMAR_FRAME_CAP"), out var cap) && cap >= 0 ? cap : null;
     private readonly FrameCount drawn;
     private readonly StartPhases phases = new();
+    private readonly WorldCover cover = new();
     private bool typing;
     private bool? awake;
 
@@ -187,6 +188,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
             audio?.Pump(SoundMixer.Current);
             memory.Frame(Time.UnscaledNow, LoadedScenes());
+            cover.Watch();
             FollowTextInput();
             FollowSleep();
             if (autoplay is { Draws: false })

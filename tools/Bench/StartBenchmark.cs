@@ -71,7 +71,7 @@ public sealed class StartBenchmark : IBenchmark
 
             // In turns as well, keeping the least of each: a busy spell of the machine only ever adds to what a run takes.
             var (capped, uncapped) = ((Share: double.MaxValue, Fps: 0.0), (Share: double.MaxValue, Fps: 0.0));
-            for (var round = 0; round < 2; round++)
+            for (var round = 0; round < 3; round++)
             {
                 capped = Least(capped, start.IdleCpu(frameCap: LowestLevelCap));
                 uncapped = Least(uncapped, start.IdleCpu(frameCap: 0));
@@ -207,7 +207,10 @@ public sealed class StartBenchmark : IBenchmark
                 Thread.Sleep(100);
             }
 
+            StandFree(process);
             Thread.Sleep(5000);
+            // What was measured, to see that it is the animal in the open world.
+            Picture(Path.Combine(Pictures, $"idle-cap-{frameCap?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "level"}.png"));
             var (before, threadsBefore, at) = (ProcessorSeconds(process.Id), ThreadSeconds(process.Id), Stopwatch.GetTimestamp());
             Thread.Sleep(10_000);
             var elapsed = Stopwatch.GetElapsedTime(at).TotalSeconds;
@@ -222,6 +225,59 @@ public sealed class StartBenchmark : IBenchmark
                 string.Join(", ", busiest.Select(thread => $"{thread.Name} {thread.Share:0.00}")) + $" ({LastPace()?.Trim()})");
             Close(process);
             return (share, fps);
+        }
+
+        /// <summary>
+        /// Closes what the world entry put over the world (what is new, the day's rewards, any other page or popup) as a
+        /// player does, one Escape at a time, each once the game has said what holds the screen, until the game says that
+        /// the world stands free and it stays so: what is measured then is the animal standing still in the open world.
+        /// </summary>
+        private void StandFree(Process process)
+        {
+            var clock = Stopwatch.StartNew();
+            var (pressedAt, pressedOver) = (TimeSpan.Zero, (string?)null);
+            while (true)
+            {
+                if (clock.Elapsed > TimeSpan.FromSeconds(120) || process.HasExited)
+                    throw new InvalidOperationException($"The world did not come free: {Tail()}");
+                var cover = LastCover();
+                if (cover == Free)
+                {
+                    // A notice that comes a moment later covers it again: free means free for a few seconds on end.
+                    Thread.Sleep(2000);
+                    if (LastCover() == Free)
+                        return;
+                    continue;
+                }
+
+                // Something a key closes, and not the one the last Escape was for unless that one is long unanswered.
+                var closable = cover is not null && (cover.Contains("popup", StringComparison.Ordinal) || cover.Contains("page", StringComparison.Ordinal));
+                if (closable && (cover != pressedOver || clock.Elapsed - pressedAt > TimeSpan.FromSeconds(3)))
+                {
+                    Press("Escape");
+                    (pressedAt, pressedOver) = (clock.Elapsed, cover);
+                }
+
+                Thread.Sleep(250);
+            }
+        }
+
+        private const string Free = "The world stands free.";
+
+        /// <summary>The game's last word on what holds the screen over the world, or null before it has said any.</summary>
+        private string? LastCover()
+        {
+            using var reader = new StreamReader(new FileStream(Log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            var line = reader.ReadToEnd().Split('\n').LastOrDefault(line => line.Contains(Free, StringComparison.Ordinal) || line.Contains("Over the world: ", StringComparison.Ordinal));
+            return line is null ? null : line.Contains(Free, StringComparison.Ordinal) ? Free : line[line.IndexOf("Over the world: ", StringComparison.Ordinal)..].Trim();
+        }
+
+        /// <summary>A key pressed on the game's window, with the pointer over the middle of it so that the window has the keys.</summary>
+        private void Press(string key)
+        {
+            var start = new ProcessStartInfo("xdotool", $"mousemove 640 360 key {key}");
+            start.Environment["DISPLAY"] = $":{display}";
+            Process.Start(start)!.WaitForExit();
         }
 
         /// <summary>User and system time of the process and all its threads, from the kernel's own count.</summary>
