@@ -13,7 +13,10 @@ public sealed class FightBenchmark : IBenchmark
     private const int Repeats = 5;
     private const int Frames = 450;
 
-    /// <summary>Names a file to take the start and end of each measured frame of the small room, on the monotonic clock in nanoseconds, for a profiler.</summary>
+    /// <summary>
+    /// Names a file to take each measured frame of both rooms, a line each: the room's players, then the frame's start and
+    /// end on the monotonic clock in nanoseconds, so that a profiler's samples can be sorted into the small and large frames.
+    /// </summary>
     private const string WindowsVariable = "PELLOMAR_FIGHT_FRAMES";
 
     /// <summary>Where the players are sent, in turns: a herd of fighters each.</summary>
@@ -38,7 +41,7 @@ public sealed class FightBenchmark : IBenchmark
         for (var repeat = 0; repeat < Repeats; repeat++)
         {
             small.Measure(repeat, windows);
-            large.Measure(repeat, null);
+            large.Measure(repeat, windows);
         }
 
         allocations.Print(10);
@@ -153,7 +156,7 @@ public sealed class FightBenchmark : IBenchmark
                 times[i] = ms;
                 cpu[i] = clients[0].LastFrameOnClock;
                 bytes += allocated;
-                windows?.WriteLine($"{clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
+                windows?.WriteLine($"{Players} {clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
             }
 
             every.AddRange(times);
