@@ -27,7 +27,7 @@ public static class RewardsSeed
         },
     ];
 
-    /// <summary>A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs and points, the premium one in moonstones, a spirit and, at the top, a radiant wolf.</summary>
+    /// <summary>A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs, points and, halfway up, a spirit, the premium one in moonstones and, at the top, a radiant wolf.</summary>
     public static WeeklyTitleData WeeklyPass()
     {
         var data = new WeeklyEventData
@@ -45,7 +45,8 @@ public static class RewardsSeed
                 TierOf(150, Resource(ResourceNames.Resource_Bone, 600), Resource(ResourceNames.Resource_Herb, 300)),
                 TierOf(200, Currency(CurrencyTypes.HardCurrency, 30), Amount(RewardType.AbilityPoints, 1)),
                 TierOf(250, Amount(RewardType.VIPPoints, 40), Amount(RewardType.XP, 400)),
-                TierOf(300, Skin(RewardType.Spirit, "Spirit_HyenaNatural"), Currency(CurrencyTypes.SoftCurrency, 1500)),
+                // The free track's spirit: a new player's first hours of hunting reach it, and with it a first spirit form.
+                TierOf(300, Currency(CurrencyTypes.HardCurrency, 35), Skin(RewardType.Spirit, "Spirit_HyenaNatural")),
                 TierOf(350, Currency(CurrencyTypes.HardCurrency, 40), Resource(ResourceNames.Resource_Wood, 600)),
                 TierOf(400, Resource(ResourceNames.Resource_Ruby_Orb_1, 300), Amount(RewardType.AbilityPoints, 2)),
                 TierOf(450, Currency(CurrencyTypes.HardCurrency, 50), Amount(RewardType.XP, 800)),
