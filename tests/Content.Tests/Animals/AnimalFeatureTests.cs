@@ -105,8 +105,8 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
-    /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level; they were two
-    /// small round lumps.
+    /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level, in a darker rim;
+    /// they were two small round lumps, then grey on grey at 60 m.
     /// </summary>
     [Fact]
     public void An_elephant_s_ears_are_broad_flaps_of_its_coat_on_every_level()
@@ -122,13 +122,16 @@ public sealed class AnimalFeatureTests
             foreach (var side in "LR")
             {
                 int ear = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.EarBone(side));
-                var flap = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.99f).ToArray();
+                var flap = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.99f && rest.Colors[v].A == 0).ToArray();
                 Assert.NotEmpty(flap);
                 var box = Bounds.Of([.. flap.Select(v => rest.Positions[v])]);
                 string seen = $"level {level}: the {side} ear is {box}";
                 Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f, seen);
                 Assert.True(MathF.Abs(box.Center.X - skull.X) > 0.3f, seen);
                 Assert.All(flap, v => Assert.True(MathF.Abs(mesh!.Colors[v].Luminance - coat.Flank.Luminance) < 0.2f, $"{seen}, painted {mesh!.Colors[v]}"));
+                // A darker rim parts the flap from the grey head behind it from afar.
+                Assert.Contains(Enumerable.Range(0, rest.Positions.Length),
+                    v => rest.Skin[v].Bone0 == ear && rest.Colors[v].A > 0 && rest.Colors[v].Luminance < coat.Flank.Luminance - 0.2f);
             }
         }
     }

@@ -319,13 +319,14 @@ public static class SpeciesParts
 
     /// <summary>
     /// An elephant's ears: broad flat flaps hung from the sides of the head behind the eyes, as tall as the head and falling
-    /// to a lobe below the jaw, their back edges standing a little out from the neck. The coat paints them as it paints the
-    /// skin, and they ride the ear bones, so that they flap as the ears flick.
+    /// to a lobe below the jaw, their back edges standing a little out from the neck, and rimmed in a darker grey. The coat
+    /// paints them as it paints the skin, and they ride the ear bones, so that they flap as the ears flick.
     /// </summary>
     public static Features EarFlaps(QuadrupedFrame f, float size)
     {
         float h = f.HeadScale, e = h * size;
         var flaps = new List<(string, Vector3, Mesh)>();
+        var rims = new List<(string, Vector3, Mesh)>();
         foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
             // Hung on the skin itself, a little off it: a heavy head and neck melt into one, wider than the skull alone.
@@ -337,9 +338,16 @@ public static class SpeciesParts
                 .Ellipsoid(lobe, new Vector3(0.014f, 0.07f, 0.05f) * e, 12, splay)
                 .Build();
             flaps.Add((BodyParts.EarBone(side), middle, mesh));
+            // A dark rim: a thinner sheet inside the flap and a little wider, so that only the edge shows, from either
+            // side, and from afar parts the ear from the grey of the head and the neck behind.
+            var rim = new MeshBuilder().Paint(Color.Hex(0x3E3A37))
+                .Ellipsoid(middle, new Vector3(0.009f, 0.133f, 0.112f) * e, 10, splay)
+                .Ellipsoid(lobe, new Vector3(0.008f, 0.08f, 0.058f) * e, 6, splay)
+                .Build();
+            rims.Add((BodyParts.EarBone(side), middle, rim));
         }
 
-        return new() { Flaps = flaps };
+        return new() { Flaps = flaps, Parts = rims };
     }
 
     /// <summary>
