@@ -131,8 +131,10 @@ public sealed class DailyRewardPageTemplate : IContentPack
         adIcon.Entity.Name = "AdIcon";
         var ad = claim.Entity.Add(new AdButton { beginAdButton = claim, watchSprite = adIcon });
         var claimed = Claimed(face);
+        // The countdown shows only once the box is claimed: it sits on the mark's row, left of it, below the words under
+        // the title, which it would cover if it stood over the mark.
         var refresh = face.Add("Refresh", new Widget { Size = new(260, 50) });
-        refresh.Place(Align.BottomRight, new(-24, 112), Align.BottomRight);
+        refresh.Place(Align.BottomRight, new(-206, 40), Align.BottomRight);
         refresh.Icon("clock", 42).Place(Align.Left, new(6, 0), Align.Left);
         var timer = refresh.Fitted("-", new(200, 46), Theme.BodySize, Theme.Amber, Align.Left);
         timer.ignoreTranslate = true;

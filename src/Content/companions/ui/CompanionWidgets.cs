@@ -54,7 +54,9 @@ public static class CompanionWidgets
     public static CompanionCard Card(Transform holder)
     {
         var card = new Entity("Card", holder) { Layer = Layers.Widget }.Add(new Panel { Size = new(250, 330), Clipping = PanelClipping.Hard });
-        var stage = card.Add("Stage", new Widget { Size = new(238, 206) }).Place(Align.Top, new(0, -6), Align.Top);
+        // The stage, the name and the equip button stand one under the other: the button is a full button's height, and the
+        // name sits clear above it.
+        var stage = card.Add("Stage", new Widget { Size = new(238, 196) }).Place(Align.Top, new(0, -6), Align.Top);
         var wallpaper = EditAnimalPopupTemplate.Wallpaper(stage, 4);
         var model = CompanionMenuModels.Stage(stage, new(220, 180));
         model.Require<Widget>().Place(Align.Center, new(0, -6));
@@ -67,7 +69,7 @@ public static class CompanionWidgets
         check.Depth = 9;
         check.Place(Align.Center);
         var name = card.Fitted("", new(236, 36), Theme.BodySize - 2, Theme.Cream);
-        name.Place(Align.Top, new(0, -216), Align.Top);
+        name.Place(Align.Top, new(0, -203), Align.Top);
         var select = stage.Entity.Add(new HitBox());
         var selectButton = stage.Entity.Add(new UIButtonBase { _onClickSound = UISoundEffectType.GeneralClick });
         var equip = card.GameSecondaryButton("Equip", width: 180);
