@@ -69,12 +69,14 @@ public sealed class StartBenchmark : IBenchmark
             report("cold_s", cold.Seconds);
             report("memory_mb", warm.Append(cold).Max(run => run.PeakMegabytes));
 
-            // In turns as well, keeping the least of each: a busy spell of the machine only ever adds to what a run takes.
-            var (capped, uncapped) = ((Share: double.MaxValue, Fps: 0.0), (Share: double.MaxValue, Fps: 0.0));
+            // In turns as well, keeping the quickest of each. At the cap a busy spell of the machine only adds to what the
+            // game takes, so the run that took least is the one to keep; without a cap the game takes what it can get, and
+            // a busy spell takes that from it, so the run that drew fastest is the one that shows what it takes unbounded.
+            var (capped, uncapped) = ((Share: double.MaxValue, Fps: 0.0), (Share: 0.0, Fps: 0.0));
             for (var round = 0; round < 3; round++)
             {
                 capped = Least(capped, start.IdleCpu(frameCap: LowestLevelCap));
-                uncapped = Least(uncapped, start.IdleCpu(frameCap: 0));
+                uncapped = Fastest(uncapped, start.IdleCpu(frameCap: 0));
             }
 
             report("idle_cpu_capped", capped.Share);
@@ -100,6 +102,9 @@ public sealed class StartBenchmark : IBenchmark
 
     private static (double Share, double Fps) Least((double Share, double Fps) best, (double Share, double Fps) run) =>
         run.Share < best.Share ? run : best;
+
+    private static (double Share, double Fps) Fastest((double Share, double Fps) best, (double Share, double Fps) run) =>
+        run.Fps > best.Fps ? run : best;
 
     /// <summary>The screen's display, once it takes connections, however long a busy machine makes that take.</summary>
     private static int AwaitScreen(Process screen)
