@@ -110,7 +110,7 @@ public static class CombatControls
         var unlocked = face.Add("Unlocked", new Widget { Size = new(SlotSize, SlotSize) });
         var ready = unlocked.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f));
         (ready.Type, ready.FillMethod, ready.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 1);
-        var icon = unlocked.Picture("bullet", new(SlotSize - 30, SlotSize - 30));
+        var icon = unlocked.Picture(HudArt.EmptySlot, new(SlotSize - 30, SlotSize - 30));
         var locked = face.Add("Locked", new Widget { Size = new(SlotSize, SlotSize) });
         locked.Picture(HudArt.Disc, new(SlotSize - 6, SlotSize - 6), Theme.Ink.WithAlpha(0.75f));
         var padlock = locked.Picture("icon_lock", new(50, 50));
@@ -169,7 +169,7 @@ public static class CombatControls
         face.Transform.LocalPosition = new(at, 0);
         var rim = face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f));
         rim.Type = SpriteType.Sliced;
-        var icon = face.Picture("bullet", new(SlotSize - 30, SlotSize - 30));
+        var icon = face.Picture(HudArt.EmptySlot, new(SlotSize - 30, SlotSize - 30));
         var cooldown = face.Picture(HudArt.Disc, new(SlotSize - 6, SlotSize - 6), Theme.Ink.WithAlpha(0.7f));
         (cooldown.Type, cooldown.FillMethod, cooldown.FillAmount) = (SpriteType.Filled, FillMethod.Radial360, 0);
         cooldown.Entity.Name = "Cooldown";

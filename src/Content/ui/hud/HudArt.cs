@@ -14,6 +14,7 @@ public static class HudArt
     public const string Vignette = "hud/vignette";
     public const string Disc = "hud/disc";
     public const string DayDial = "hud/day-dial";
+    public const string EmptySlot = CombatButton.EmptySlotSprite;
 
     /// <summary>The disc behind a combat button, in the colour of its ability's type.</summary>
     public static string AbilityBackground(int type) => "hud/ability-" + type;
@@ -27,10 +28,23 @@ public static class HudArt
         Alias(assets, "icon_plus", "plus");
         Alias(assets, "icon_friend", "friends");
         Alias(assets, "icon_friend_party", "friends");
-        assets.Add("bullet", () => Shared("bullet", 48, 48, canvas =>
+        // An open slot: a faint broken ring with a small cross inside, so that it reads as room for an ability to come.
+        assets.Add(EmptySlot, () => Shared(EmptySlot, 64, 64, canvas =>
         {
-            using var paint = new SKPaint { Color = new SKColor(0xF3, 0xE9, 0xD2, 150), IsAntialias = true };
-            canvas.DrawCircle(24, 24, 9, paint);
+            using var dashes = SKPathEffect.CreateDash([7f, 5f], 0);
+            using var ring = new SKPaint
+            {
+                Color = new SKColor(0xF3, 0xE9, 0xD2, 120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3,
+                PathEffect = dashes,
+            };
+            canvas.DrawCircle(32, 32, 26, ring);
+            using var cross = new SKPaint
+            {
+                Color = new SKColor(0xF3, 0xE9, 0xD2, 110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4,
+                StrokeCap = SKStrokeCap.Round,
+            };
+            canvas.DrawLine(32, 22, 32, 42, cross);
+            canvas.DrawLine(22, 32, 42, 32, cross);
         }));
         assets.Add(Claws, () => Shared(Claws, 128, 64, DrawClaws));
         assets.Add(Chevron, () => Shared(Chevron, 64, 64, DrawChevron));

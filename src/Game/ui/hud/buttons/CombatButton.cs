@@ -6,6 +6,9 @@ namespace TovanGames;
 /// </summary>
 public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointerPress
 {
+    /// <summary>What a slot shows while no ability fills it.</summary>
+    public const string EmptySlotSprite = "hud/empty-slot";
+
     private sealed class Shared
     {
         public Routine? movingEnumerator;
@@ -109,7 +112,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     {
         lockedGroup.Active = false;
         _abilityType = ability?.abilityType ?? AbilityType.None;
-        SetupAbilityIcon(ability is { SpriteName.Length: > 0 } ? ability.SpriteName : "bullet");
+        SetupAbilityIcon(ability is { SpriteName.Length: > 0 } ? ability.SpriteName : EmptySlotSprite);
         currentAbility = ability;
         if (wasLocked && !isLocked)
         {
