@@ -20,13 +20,14 @@ public static class EquipCompanionsBoxTemplate
         var den = ways.GameIconButton("den", 52, "Companions Den");
         var shop = ways.GameIconButton("shop", 52, "Get Companions");
 
-        var side = box.Add("Buffs", new Widget { Size = new(250, 150) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
+        // The list keeps a clear gap from the den and shop buttons, whatever the window's scale.
+        var side = box.Add("Buffs", new Widget { Size = new(230, 150) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
         side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);
-        var (list, view) = CompanionWidgets.Buffs(side, new(240, 140));
+        var (list, view) = CompanionWidgets.Buffs(side, new(220, 140));
         view.Require<Widget>().Place(Align.Center);
         var none = side.Add("No Companions", new UILabel
         {
-            Text = "No companion follows you yet", Size = new(210, 110), FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.Center,
+            Text = "No companion follows you yet", Size = new(196, 110), FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.Center,
             MinScale = 0.7f,
         });
         none.Depth = 3;
