@@ -55,8 +55,70 @@ public class PveMapGrouping : Component
 
     public void UpdateAllPositions()
     {
+        // The markers are set from their places afresh only while the map is shown, and only then moved off the levels.
+        if (Screen is null)
+            return;
+
         UpdateFastTravelLocations();
         UpdateAnimalIcons();
+        KeepLevelsInView();
+    }
+
+    /// <summary>Where a waystone's marker may stand about its place, in steps of its own size: on it, then above, then beside.</summary>
+    private static readonly Vector2[] MarkerSpots = [new(0, 0), new(0, 1), new(1, 0), new(-1, 0), new(1, 1), new(-1, 1)];
+
+    /// <summary>
+    /// A waystone's marker that would cover the levels written under a creature group stands above or beside its place
+    /// instead, at the first spot that covers none.
+    /// </summary>
+    public void KeepLevelsInView()
+    {
+        var levels = new List<Rect>();
+        foreach (var group in allOnlineAnimals)
+        {
+            if (group.Entity.Active && group.animalLevel.Entity.Active && group.animalLevel.PlainText.Length > 0)
+                levels.Add(TextBox(group.animalLevel));
+        }
+
+        foreach (var marker in allFastTravelPoints)
+        {
+            if (!marker.Entity.Active || marker.Entity.Get<Widget>() is not { } face)
+                continue;
+
+            // Where no spot is clear the marker keeps to its place.
+            var box = BoxOf(face);
+            foreach (var spot in MarkerSpots)
+            {
+                var shift = spot * box.Size;
+                if (levels.Any(new Rect(box.X + shift.X, box.Y + shift.Y, box.Width, box.Height).Overlaps))
+                    continue;
+
+                marker.Transform.LocalPosition += new Vector3(shift, 0);
+                break;
+            }
+        }
+    }
+
+    /// <summary>A widget's box in the markers' parent.</summary>
+    private Rect BoxOf(Widget widget)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = markerParent.PointToLocal(widget.WorldCorner(corner));
+            (min, max) = (Vector2.Min(min, new(point.X, point.Y)), Vector2.Max(max, new(point.X, point.Y)));
+        }
+
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>The box of the words a label writes, narrower than the label itself.</summary>
+    private Rect TextBox(Label label)
+    {
+        var box = BoxOf(label);
+        var fill = label.Size is { X: > 0, Y: > 0 } ? Vector2.Min(Vector2.One, label.TextSize / label.Size) : Vector2.One;
+        var size = box.Size * fill;
+        return Rect.Between(box.Center - size / 2, box.Center + size / 2);
     }
 
     public void UpdateFastTravelLocations()
@@ -112,5 +174,6 @@ public class PveMapGrouping : Component
             marker.animalLevel.Entity.Active = showAnimalLevels;
         animalToggleOn?.Active = showAnimalLevels;
         animalToggleOff?.Active = !showAnimalLevels;
+        UpdateAllPositions();
     }
 }
