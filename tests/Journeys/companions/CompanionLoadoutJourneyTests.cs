@@ -74,4 +74,40 @@ public sealed class CompanionLoadoutJourneyTests
         Assert.Equal(["FlyIdleDenState"], idling);
         Assert.Equal(3, ash.Get(() => CompanionOwner.LocalPlayer!.Companions.Count));
     }
+
+    [Fact]
+    public void A_first_trip_to_the_den_from_the_loadout_hears_the_den_s_first_words_then_equips_there()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = Quests.LaterLessonsJourney.PastTheFirstSteps(world);
+        CloseMenu(world, ash);
+        var owned = new List<CompanionData>();
+        ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Eagle_Common")!, owned.Add));
+        world.RunUntil(() => owned.Count == 1, 30);
+        OpenLoadout(world, ash);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
+        ash.Tap("Equip");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Equipping companions can only be performed inside the den."), 5);
+        world.Run(1);
+        ash.Tap("Enter Den");
+
+        // The den's first words have the screen, and the page the player came down for waits for them.
+        world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 120);
+        world.Run(2);
+        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing));
+        Assert.Contains(DenIntroTask.WelcomeWords, ash.VisibleTexts());
+        MenuVisit.Picture(ash, "companions-first-den-tour");
+        for (int words = 0; words < 6 && !ash.VisibleTexts().Contains("Select Companions 0/3"); words++)
+        {
+            world.RunUntil(() => ash.VisibleTexts().Contains("Continue") || ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
+            if (ash.VisibleTexts().Contains("Continue"))
+                ash.Tap("Continue");
+            world.Run(1);
+        }
+
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
+        MenuVisit.Picture(ash, "companions-first-den-loadout");
+        ash.Tap("Equip");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 1/3"), 5);
+    }
 }

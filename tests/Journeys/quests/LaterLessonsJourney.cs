@@ -15,7 +15,7 @@ public sealed class LaterLessonsJourney
     private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
 
     /// <summary>A wolf past the tutorial room and the open world's first steps, back in the world after a restart.</summary>
-    private static TestClient PastTheFirstSteps(TestWorld world)
+    internal static TestClient PastTheFirstSteps(TestWorld world)
     {
         var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         first.Do(() => TutorialManager.SaveTutorialData(new Dictionary<string, int>

@@ -201,8 +201,9 @@ public sealed partial class EntryPopups : Component
         _menu?.onMenuShown += OnMenuShown;
         if (QueuedPage != MenuPages.Any)
         {
-            OpenMenuPage(QueuedPage);
+            var queued = QueuedPage;
             QueuedPage = MenuPages.Any;
+            this.StartRoutine(OpenOnceTheScreenIsFree(queued));
             Finish();
             return;
         }
@@ -278,6 +279,17 @@ public sealed partial class EntryPopups : Component
 
         menu.ShowPage(page);
         _menuPageSet = true;
+    }
+
+    /// <summary>
+    /// A page asked for from elsewhere opens at once, beside any message left for the entry; in the den it waits while the
+    /// screen is locked: the den's first words, begun as the animal arrived, lock every tap, and a page opened over them
+    /// could be neither used nor closed but by the back key.
+    /// </summary>
+    private IEnumerator<Wait> OpenOnceTheScreenIsFree(MenuPages page)
+    {
+        yield return Wait.While(() => RoomManager.IsDen && UILocker.Instance is { _lockStatus: true });
+        OpenMenuPage(page);
     }
 
     private void OnMenuShown(MenuPages page)
