@@ -65,7 +65,7 @@ public class PveMapGrouping : Component
     }
 
     /// <summary>Where a waystone's marker may stand about its place, in steps of its own size: on it, then above, then beside.</summary>
-    private static readonly Vector2[] MarkerSpots = [new(0, 0), new(0, 1), new(1, 0), new(-1, 0), new(1, 1), new(-1, 1)];
+    private static readonly System.Collections.Immutable.ImmutableArray<Vector2> MarkerSpots = [new(0, 0), new(0, 1), new(1, 0), new(-1, 0), new(1, 1), new(-1, 1)];
 
     /// <summary>
     /// A waystone's marker that would cover the levels written under a creature group stands above or beside its place
