@@ -88,12 +88,12 @@ public sealed class CompanionLoadoutJourneyTests
         world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
         ash.Tap("Equip");
         world.RunUntil(() => ash.VisibleTexts().Contains("Equipping companions can only be performed inside the den."), 5);
-        world.Run(1);
+        ash.RunUntilSettled("Enter Den");
         ash.Tap("Enter Den");
 
         // The den's first words have the screen, and the page the player came down for waits for them.
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 120);
-        world.Run(2);
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 20);
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing));
         Assert.Contains(DenIntroTask.WelcomeWords, ash.VisibleTexts());
         MenuVisit.Picture(ash, "companions-first-den-tour");
