@@ -115,4 +115,18 @@ public sealed class MenuJourneyTests
         client.Tap("SoftCurrency");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Moonstones, 2);
     }
+
+    /// <summary>The menu is laid out at least 2048 units wide on any screen, so whether the screen itself is as wide is read around it.</summary>
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 720, true)]
+    [InlineData(960, 720, false)]
+    public void The_menu_tells_whether_the_screen_is_at_least_16_by_9_wide(int width, int height, bool wide)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        client.Do(() => Display.Resize(width, height));
+        world.Run(0.5f);
+        Assert.Equal(wide, client.Get(() => MenuSystem.Instance!.ScreenMeetsMinimumWidth));
+    }
 }

@@ -29,6 +29,8 @@ public sealed class MenuSystem : Component
     /// <summary>True for the half second after each opening and close, while no page and no close is taken.</summary>
     public bool notAvailable { get; private set; }
     private bool started;
+    private Widget? _scaleWidget;
+    private bool scaleWidgetLookedUp;
 
     /// <summary>Set from a close until its fade-out has ended; each close has its number, so that a reopening calls it off.</summary>
     private bool closing;
@@ -104,7 +106,21 @@ public sealed class MenuSystem : Component
     /// <summary>From the opening until a tenth of a second after the menu has faded out.</summary>
     public bool Showing { get; private set; }
 
-    public bool ScreenMeetsMinimumWidth => (_mainPanel?.Width ?? 0) >= desiredMinimumWidth;
+    /// <summary>
+    /// Whether the screen around the menu is at least 16:9 wide. It reads the menu's parent, since the menu's own panel is
+    /// laid out at least that wide on every screen.
+    /// </summary>
+    public bool ScreenMeetsMinimumWidth => (ScaleWidget?.Width ?? 0) >= desiredMinimumWidth;
+
+    private Widget? ScaleWidget
+    {
+        get
+        {
+            if (!scaleWidgetLookedUp)
+                (_scaleWidget, scaleWidgetLookedUp) = (Transform.Parent?.Entity.Get<Widget>(), true);
+            return _scaleWidget;
+        }
+    }
 
     public void Show()
     {
