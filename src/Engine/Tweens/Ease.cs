@@ -22,7 +22,10 @@ public static class Eases
     /// <summary>How far back and out eases swing past their ends.</summary>
     public const float Overshoot = 1.70158f;
 
-    public static float Evaluate(Ease ease, float t) => ease switch
+    public static float Evaluate(Ease ease, float t) => Evaluate(ease, t, Overshoot);
+
+    /// <summary>As <see cref="Evaluate(Ease, float)"/>, with the back eases swinging <paramref name="overshoot"/> past their ends.</summary>
+    public static float Evaluate(Ease ease, float t, float overshoot) => ease switch
     {
         Ease.Linear => t,
         Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
@@ -46,9 +49,9 @@ public static class Eases
         Ease.InCirc => 1 - MathF.Sqrt(1 - t * t),
         Ease.OutCirc => MathF.Sqrt(1 - (t - 1) * (t - 1)),
         Ease.InOutCirc => t < 0.5f ? (1 - MathF.Sqrt(1 - 4 * t * t)) / 2 : (MathF.Sqrt(1 - MathF.Pow(-2 * t + 2, 2)) + 1) / 2,
-        Ease.InBack => t * t * ((Overshoot + 1) * t - Overshoot),
-        Ease.OutBack => 1 + (t - 1) * (t - 1) * ((Overshoot + 1) * (t - 1) + Overshoot),
-        Ease.InOutBack => InOutBack(t),
+        Ease.InBack => t * t * ((overshoot + 1) * t - overshoot),
+        Ease.OutBack => 1 + (t - 1) * (t - 1) * ((overshoot + 1) * (t - 1) + overshoot),
+        Ease.InOutBack => InOutBack(t, overshoot),
         Ease.InElastic => 1 - OutElastic(1 - t),
         Ease.OutElastic => OutElastic(t),
         Ease.InOutElastic => t < 0.5f ? (1 - OutElastic(1 - 2 * t)) / 2 : (1 + OutElastic(2 * t - 1)) / 2,
@@ -61,9 +64,9 @@ public static class Eases
     private static float InOut(float t, float power) =>
         t < 0.5f ? MathF.Pow(2, power - 1) * MathF.Pow(t, power) : 1 - MathF.Pow(-2 * t + 2, power) / 2;
 
-    private static float InOutBack(float t)
+    private static float InOutBack(float t, float overshoot)
     {
-        const float s = Overshoot * 1.525f;
+        var s = overshoot * 1.525f;
         return t < 0.5f
             ? MathF.Pow(2 * t, 2) * ((s + 1) * 2 * t - s) / 2
             : (MathF.Pow(2 * t - 2, 2) * ((s + 1) * (t * 2 - 2) + s) + 2) / 2;

@@ -25,6 +25,9 @@ public abstract class Tween : IWaitable
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
+    /// <summary>How far a back ease swings past its ends.</summary>
+    public float Overshoot { get; internal set; } = Eases.Overshoot;
+
     /// <summary>Replaces <see cref="Ease"/> when set: progress 0..1 in, progress out.</summary>
     public Curve? EaseCurve { get; internal set; }
 
@@ -156,7 +159,7 @@ public abstract class Tween : IWaitable
         lastLoop = loop;
         CompletedLoops = finished ? Loops : loop;
         var turned = LoopType == LoopType.Yoyo && loop % 2 == 1 ? 1 - t : t;
-        Apply(EaseCurve?.Evaluate(turned) ?? Eases.Evaluate(Ease, turned), loop);
+        Apply(EaseCurve?.Evaluate(turned) ?? Eases.Evaluate(Ease, turned, Overshoot), loop);
         if (!callbacks)
             return;
 

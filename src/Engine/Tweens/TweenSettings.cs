@@ -5,7 +5,14 @@ public static class TweenSettings
 {
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        (tween.Ease, tween.EaseCurve) = (ease, null);
+        (tween.Ease, tween.Overshoot, tween.EaseCurve) = (ease, Eases.Overshoot, null);
+        return tween;
+    }
+
+    /// <summary>A back ease that swings <paramref name="overshoot"/> past its ends; other eases ignore it.</summary>
+    public static T SetEase<T>(this T tween, Ease ease, float overshoot) where T : Tween
+    {
+        (tween.Ease, tween.Overshoot, tween.EaseCurve) = (ease, overshoot, null);
         return tween;
     }
 

@@ -51,6 +51,23 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(10, value);
     }
 
+    /// <summary>A back ease swings past its end by the overshoot asked for, the usual one unless told otherwise.</summary>
+    [Theory]
+    [InlineData(null, 0.1f)]
+    [InlineData(1f, 0.04f)]
+    [InlineData(0f, 0f)]
+    public void A_back_ease_swings_past_its_end_by_its_overshoot(float? overshoot, float swing)
+    {
+        var peak = 0f;
+        var tween = Tweens.To(() => value, v => peak = MathF.Max(peak, value = v), 1, 1);
+        _ = overshoot is { } amount ? tween.SetEase(Ease.InOutBack, amount) : tween.SetEase(Ease.InOutBack);
+        for (var i = 0; i < 110; i++)
+            Step(1, 0.01f);
+
+        Assert.Equal(1, value);
+        Assert.Equal(1 + swing, peak, 0.01f);
+    }
+
     [Fact]
     public void A_zero_duration_completes_on_its_first_pass()
     {

@@ -103,7 +103,7 @@ public sealed class TabButton : Component, IPointerClick
                 Tweens.Kill(mark.Transform);
                 var y = Transform.Position.Y;
                 Tweens.To(() => mark.Transform.Position, value => mark.Transform.Position = value, mark.Transform.Position with { Y = y }, LookSeconds)
-                    .SetEase(Ease.InOutBack).SetTarget(mark.Transform).SetUnscaled();
+                    .SetEase(Ease.InOutBack, overshoot: 1).SetTarget(mark.Transform).SetUnscaled();
             }
             else
             {
