@@ -75,6 +75,9 @@ public sealed class MenuJourneyTests
         client.Do(() => MenuSystem.Instance!.NavButtonsDisabled = true);
         client.Do(() => MenuSystem.Instance!.OnBackButton());
         world.Holds(() => Current() == MenuPages.AbilityPreview, 0.5f);
+        // Nor do the sidebar's buttons lead anywhere meanwhile.
+        client.Tap("Settings");
+        world.Holds(() => Current() == MenuPages.AbilityPreview, 0.5f);
     }
 
     /// <summary>The HUD fades out as the menu comes up, and in again as the menu goes.</summary>
