@@ -15,7 +15,11 @@ public sealed class UIRotator : Component, IPointerDrag, IPointerClick
 
     public void OnDragStart() { }
 
-    public void OnDrag(Vector2 delta) => Turn(delta.X, (UIFramework.UiCamera ?? UIRoot.Main?.Camera)?.PixelWidth ?? Display.Width);
+    /// <summary>
+    /// The drag comes in interface units, so it is measured against the interface's width in units: a drag across the whole
+    /// screen is the same turn on a small window as on a large one.
+    /// </summary>
+    public void OnDrag(Vector2 delta) => Turn(delta.X, (GetInParents<UIRoot>() ?? UIRoot.Main)?.Width ?? 0);
 
     public void OnDragEnd() { }
 
