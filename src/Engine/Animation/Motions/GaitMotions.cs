@@ -99,14 +99,20 @@ public static class GaitMotions
         return pace with { Seconds = pace.Seconds * pace.Duty / duty, Duty = duty };
     }
 
-    public static Clip Clip(Pace pace) => new(pace.Name, pace.Seconds)
+    public static Clip Clip(Pace pace)
     {
-        Loops = true,
-        Events = [.. pace.Offsets.Select((offset, foot) => new ClipEvent(offset, "Step") { Int = foot })],
-        Pose = (pose, t) => Move(pose, pace, t),
-    };
+        var bearing = Bearing(pace);
+        return new(pace.Name, pace.Seconds)
+        {
+            Loops = true,
+            Events = [.. pace.Offsets.Select((offset, foot) => new ClipEvent(offset, "Step") { Int = foot })],
+            Pose = (pose, t) => Move(pose, pace, t, bearing),
+        };
+    }
 
-    public static void Move(Pose pose, Pace pace, float t)
+    public static void Move(Pose pose, Pace pace, float t) => Move(pose, pace, t, Bearing(pace));
+
+    private static void Move(Pose pose, Pace pace, float t, (float Least, float Most) bearing)
     {
         // A foot lands as far ahead of its resting place as the body will carry it past while the foot is down.
         float reach = pose.Speed * pace.Duty * pace.Seconds / 2;
@@ -141,7 +147,8 @@ public static class GaitMotions
             pose.Rotate(BodyParts.Neck, front * pace.Heft * 60, 0, 0);
         }
 
-        float bob = pace.Bob * pace.Stature * (pace.Bound ? Bounding(pace, t) : 0.5f + 0.5f * Cycle.Wave(t, pace.Beats, 0.25f));
+        float sunk = (Borne(pace, t) - bearing.Least) / MathF.Max(1e-4f, bearing.Most - bearing.Least);
+        float bob = pace.Bob * pace.Stature * (pace.Bound ? Bounding(pace, t) : sunk);
         pose.Shift(BodyParts.Hips, new Vector3(0, -bob - pace.Crouch * pace.Stature, 0));
         pose.Rotate(BodyParts.Chest, pace.Flex * Cycle.Wave(t), 0, 0);
         pose.Rotate(BodyParts.Hips, -pace.Flex * 0.6f * Cycle.Wave(t, 1, 0.1f), 2 * Cycle.Wave(t, 1, 0.25f), 0);
@@ -149,6 +156,40 @@ public static class GaitMotions
         pose.Rotate(BodyParts.Head, -pace.Nod * 0.5f * Cycle.Wave(t, pace.Beats, 0.1f) - pace.Crouch * 60, pose.Turn * 10, 0);
         Tail(pose, t, 6 + pace.Flex * 0.5f, -4 - pace.Flex);
         Ears(pose, t, pace.Flex * 0.4f);
+    }
+
+    /// <summary>
+    /// How much of the body's weight its feet are taking at <paramref name="t"/>: each foot bears it over its time down,
+    /// most at the middle of it, and a fore foot more than a hind, as the chest and head are the heavier end. The body sinks
+    /// as far as they bear it, so that it is lowest as a trot's pair or a gallop's feet are under it and highest in the air
+    /// between, and a walk dips on each fore foot.
+    /// </summary>
+    private static float Borne(Pace pace, float t)
+    {
+        float borne = 0;
+        for (int foot = 0; foot < 4; foot++)
+        {
+            float q = t - pace.Offsets[foot];
+            q -= MathF.Floor(q);
+            if (q < pace.Duty)
+                borne += (foot < 2 ? 0.6f : 0.4f) * MathF.Sin(MathF.PI * q / pace.Duty);
+        }
+
+        return borne;
+    }
+
+    /// <summary>The least and the most that the feet bear through a cycle of the pace, between which the body bobs.</summary>
+    private static (float Least, float Most) Bearing(Pace pace)
+    {
+        const int Samples = 64;
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < Samples; i++)
+        {
+            float borne = Borne(pace, i / (float)Samples);
+            (least, most) = (MathF.Min(least, borne), MathF.Max(most, borne));
+        }
+
+        return (least, most);
     }
 
     /// <summary>
