@@ -56,6 +56,7 @@ public sealed class BodyPoser : Component
 
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
+    private readonly (int Upper, int Lower, float Length)[] arms = new (int, int, float)[2];
     private Pose? pose;
     private Pose? layerPose;
     private Pose? clipPose;
@@ -201,6 +202,13 @@ public sealed class BodyPoser : Component
             feet[corner].Bend = BendOf(feet[corner]);
         }
 
+        foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
+        {
+            int upper = Rig.Body.BoneIndex(BodyParts.ArmBone(side, 1)), lower = Rig.Body.BoneIndex(BodyParts.ArmBone(side, 2));
+            float length = upper >= 0 && lower >= 0 ? Vector3.Distance(Rig.Body.Bones[upper].Head, Rig.Body.Bones[lower].Head) : 0;
+            arms[side == 'L' ? 0 : 1] = (upper, lower, length);
+        }
+
         MeasureRest();
     }
 
@@ -305,6 +313,7 @@ public sealed class BodyPoser : Component
         if (grounded && ground is not null)
             FollowGround(ground, walker);
         PlaceFeet(grounded ? ground : null);
+        SwingArms();
         LieDead(walker, ground);
     }
 
@@ -430,6 +439,40 @@ public sealed class BodyPoser : Component
             if (tipped != posed)
                 paw.Rotation = Quaternion.FromTo(posed, tipped) * paw.Rotation;
             LegSolver.Reach(hip, Rig.Bones[foot.Lower], paw, sole.Position, foot.At, root.Rotation * foot.Bend);
+        }
+    }
+
+    /// <summary>
+    /// Moves a body's arms as the motions move the front feet that it has none of: an arm swings to and fro with its foot's
+    /// place in a pace, and reaches out and up as far as a raised foot would, to strike or to beg, its elbow opening as it
+    /// goes. With no signal it hangs at rest.
+    /// </summary>
+    private void SwingArms()
+    {
+        for (int corner = 0; corner < 2; corner++)
+        {
+            var (upper, lower, length) = arms[corner];
+            if (upper < 0 || lower < 0 || length <= 0 || pose!.FootWeight <= 0)
+                continue;
+
+            var signal = pose.Feet[corner];
+            float reach = 0, open = 0;
+            if (signal.Free)
+            {
+                // A foot held up and ahead of its place is an arm put out that far: degrees from hanging, for its reach
+                // and lift in arm's lengths.
+                float forward = Maths.Clamp((signal.Reach * 1.6f + signal.Lift) / length, -0.6f, 2.4f);
+                (reach, open) = (forward * 45, MathF.Max(0, forward) * 25);
+            }
+            else if (signal.Paced)
+            {
+                // In a pace it swings forward while its foot would be in the air and back while it would be down.
+                reach = 14 * MathF.Cos(MathF.Tau * (signal.Cycle - 0.5f * (1 + signal.Duty)));
+            }
+
+            // The arm hangs down from the shoulder: a turn about the body's width that brings its end forward.
+            Rig.Bones[upper].LocalRotation = Quaternion.Normalize(Rig.Bones[upper].LocalRotation * Quaternion.Euler(-reach, 0, 0));
+            Rig.Bones[lower].LocalRotation = Quaternion.Normalize(Rig.Bones[lower].LocalRotation * Quaternion.Euler(open, 0, 0));
         }
     }
 

@@ -47,6 +47,8 @@ public sealed class FallenBody
             // Legs are heavy and hang down into water; a head, a tail and wings float near its surface.
             Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f, sinking: 0.45f);
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
+            Chain(chains, [BodyParts.ArmBone(side, 1), BodyParts.ArmBone(side, 2)], thickness: 0.05f, limit: 60, delay: 0.04f, sinking: 0.3f);
+        foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
             Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, sinking: 0.1f, toEnd: true, whole: true);
         links = [.. chains];
         wings = [.. new[] { ('L', -1f), ('R', 1f) }

@@ -66,5 +66,18 @@ public static class BodyParts
     /// </summary>
     public static Quaternion WingFold(float side) => Quaternion.Euler(-WingFoldPitch, 0, 0) * Quaternion.Euler(0, 0, side * WingFoldRoll);
 
+    /// <summary>
+    /// The bones of an arm that a body carries in place of a foreleg, as a kangaroo's: 1 from the shoulder, 2 from the
+    /// elbow. Nothing walks on it; the poser swings it as the motions move that corner's foot.
+    /// </summary>
+    public static string ArmBone(char side, int segment) => (side, segment) switch
+    {
+        ('L', 1) => "ArmL1",
+        ('L', 2) => "ArmL2",
+        ('R', 1) => "ArmR1",
+        ('R', 2) => "ArmR2",
+        _ => $"Arm{side}{segment}",
+    };
+
     public static string EarBone(char side) => side == 'L' ? "EarL" : side == 'R' ? "EarR" : $"{Ear}{side}";
 }

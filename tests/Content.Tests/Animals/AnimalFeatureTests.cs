@@ -36,12 +36,53 @@ public sealed class AnimalFeatureTests
         Assert.True(chest.Y - hips.Y > 0.05f * hip, $"the chest is at {chest}, the hips at {hips}");
         foreach (var side in "LR")
         {
-            var paw = Bone(kangaroo, $"Arm{side}2");
+            var paw = Bone(kangaroo, BodyParts.ArmBone(side, 2));
             Assert.True(paw.Y > 0.8f * hip, $"the {side} arm's paw hangs at {paw.Y}");
         }
 
         var tail = Bone(kangaroo, BodyParts.TailBone(3));
         Assert.True(tail.Y < 0.5f * hip && tail.Z < hips.Z - 0.5f * hip, $"the tail's end is at {tail}");
+    }
+
+    /// <summary>
+    /// A kangaroo's arms are no legs, yet they move as its forelegs would: they swing to and fro as it hops, and the left
+    /// one reaches out and up as it swipes. They were fixed to the chest through every motion.
+    /// </summary>
+    [Fact]
+    public void A_kangaroo_swings_its_arms_as_it_hops_and_reaches_out_with_one_to_strike()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var kangaroo = Standing(runtime, AnimalTypes.Kangaroo);
+        float hip = AnimalMovement.HipHeight(AnimalBodies.Of(AnimalTypes.Kangaroo));
+        // The elbow, where the upper arm ends, against the chest that carries the arm.
+        Vector3 Elbow(char side) => Bone(kangaroo, BodyParts.ArmBone(side, 2)) - Bone(kangaroo, BodyParts.Chest);
+        var rest = Elbow('L');
+
+        kangaroo.Move(Vector3.UnitZ);
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < 60; i++)
+        {
+            runtime.Step(1 / 30f);
+            if (i >= 30)
+                (least, most) = (MathF.Min(least, Elbow('R').Z), MathF.Max(most, Elbow('R').Z));
+        }
+
+        Assert.True(most - least > 0.04f * hip, $"the elbow swings over {most - least:0.000} m as it hops");
+
+        kangaroo.Move(Vector3.Zero);
+        for (int i = 0; i < 45; i++)
+            runtime.Step(1 / 30f);
+        kangaroo.SetAttack(2);
+        var reached = rest;
+        for (int i = 0; i < 30; i++)
+        {
+            runtime.Step(1 / 30f);
+            reached = Elbow('L').Z - rest.Z > reached.Z - rest.Z ? Elbow('L') : reached;
+        }
+
+        Assert.True(reached.Z - rest.Z > 0.1f * hip && reached.Y > rest.Y, $"the elbow went from {rest} to {reached} in the swipe");
     }
 
     /// <summary>

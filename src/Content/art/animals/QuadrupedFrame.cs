@@ -213,7 +213,7 @@ public sealed class QuadrupedFrame
 
     /// <summary>
     /// A small arm from the shoulder, bent at the elbow so that the paw hangs before the chest. Its bones are no leg's:
-    /// nothing walks on it.
+    /// nothing walks on it, and the poser swings it as the motions move its corner's foot.
     /// </summary>
     private void Arm(int chest, char side, float s)
     {
@@ -222,9 +222,9 @@ public sealed class QuadrupedFrame
         var elbow = shoulder + new Vector3(0.02f * x, -0.16f, 0.05f) * s;
         var paw = elbow + new Vector3(-0.01f * x, -0.04f, 0.13f) * s;
         float r = 0.05f * s * q.LegGirth;
-        int upper = Bone($"Arm{side}1", chest, shoulder);
+        int upper = Bone(BodyParts.ArmBone(side, 1), chest, shoulder);
         Piece(upper, shoulder, elbow, r * 1.3f, r * 0.8f, 0.03f);
-        int lower = Bone($"Arm{side}2", upper, elbow);
+        int lower = Bone(BodyParts.ArmBone(side, 2), upper, elbow);
         Piece(lower, elbow, paw, r * 0.8f, r * 0.6f, 0.012f);
         Piece(lower, paw, paw + new Vector3(0, -0.03f, 0.02f) * s, r * 0.65f, r * 0.45f, 0.012f);
     }
