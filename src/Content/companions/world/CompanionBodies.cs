@@ -23,7 +23,7 @@ public static class CompanionBodies
         CompanionTypes.Eagle => Species.Eagle with { Size = 0.5f },
         CompanionTypes.Raven => Species.Raven with { Size = 0.4f },
         CompanionTypes.Dove => Species.Dove with { Size = 0.34f },
-        CompanionTypes.Owl => Species.Owl with { Size = 0.42f, Rear = 0 },
+        CompanionTypes.Owl => Species.Owl with { Size = 0.42f },
         CompanionTypes.Bat => Species.Bat with { Size = 0.32f },
         CompanionTypes.Dragon => Species.Dragon with { Size = 0.34f, Head = 1.35f, Eyes = 1.5f, NeckLength = 1.3f, LegGirth = 1.4f },
         CompanionTypes.Kimp => Kimp,

@@ -45,23 +45,25 @@ public static class CompanionGraphs
 
     private static List<AnimatorState> Flier(CompanionTypes type)
     {
+        // A flier built sitting up, as the owl, lies level in the air and opens its wings from the level body.
+        float upright = CompanionBodies.Shape(type).Rear;
         var states = new List<AnimatorState>
         {
-            new("TakeOffGrounded", CompanionMotions.Hover),
-            Then("LandingGrounded", CompanionMotions.Landing, "Idle"),
-            new("Idle", CompanionMotions.Perch),
-            Then("Hop", CompanionMotions.Hop, "Idle"),
+            new("TakeOffGrounded", CompanionMotions.Hover(upright)),
+            Then("LandingGrounded", CompanionMotions.Landing(upright), "Idle"),
+            new("Idle", CompanionMotions.Perch(upright)),
+            Then("Hop", CompanionMotions.Hop(upright), "Idle"),
             Then("Idle2", Renamed("Idle2", ActionMotions.Smell, 2), "Idle"),
             Then("Idle3", Renamed("Idle3", SocialMotions.Shake), "Idle"),
             new("Sleep", CompanionMotions.Sleep),
-            Then("SleepEnd", CompanionMotions.Waking, "Idle"),
-            Then("FirebreathFull", CompanionMotions.FireBreath, "Idle"),
+            Then("SleepEnd", CompanionMotions.Waking(upright), "Idle"),
+            Then("FirebreathFull", CompanionMotions.FireBreath(upright), "Idle"),
         };
         if (type == CompanionTypes.Bat)
         {
-            states.Add(Then("FlyIdleToRoost", CompanionMotions.ToRoost, "SleepingWings1"));
-            states.Add(new("SleepingWings1", CompanionMotions.Roosting(1)));
-            states.Add(new("SleepingWings2", CompanionMotions.Roosting(2)));
+            states.Add(Then("FlyIdleToRoost", CompanionMotions.ToRoost(upright), "SleepingWings1"));
+            states.Add(new("SleepingWings1", CompanionMotions.Roosting(1, upright)));
+            states.Add(new("SleepingWings2", CompanionMotions.Roosting(2, upright)));
         }
 
         return states;

@@ -4,15 +4,15 @@ namespace Pellomar.Content.Companions;
 public static class CompanionMotions
 {
     /// <summary>Hovering beside the owner: quick full beats, legs tucked, the tail steering.</summary>
-    public static Clip Hover { get; } = new("TakeOffGrounded", 0.42f)
+    public static Clip Hover(float upright) => new("TakeOffGrounded", 0.42f)
     {
         Loops = true,
         Pose = (pose, t) =>
         {
             float beat = Cycle.Wave(t);
-            Wings(pose, 48 * beat, 30 * Cycle.Wave(t, 1, 0.15f), 1);
+            Wings(pose, 48 * beat, 30 * Cycle.Wave(t, 1, 0.15f), 1, upright);
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.02f * beat, 0));
-            pose.Rotate(BodyParts.Root, -8, 0, 0);
+            pose.Rotate(BodyParts.Root, upright - 8, 0, 0);
             pose.Rotate(BodyParts.Neck, 6, pose.Turn * 12, 0);
             BodyMotions.Tuck(pose, 0.8f);
             GaitMotions.Tail(pose, t, 5, -6);
@@ -20,36 +20,36 @@ public static class CompanionMotions
     };
 
     /// <summary>Wings flare to brake and fold as the feet take the perch.</summary>
-    public static Clip Landing { get; } = new("LandingGrounded", 0.7f)
+    public static Clip Landing(float upright) => new("LandingGrounded", 0.7f)
     {
         Pose = (pose, t) =>
         {
             float open = 1 - Cycle.Ramp(t, 0.3f, 1);
-            Wings(pose, 30 + 25 * Cycle.Wave(t, 2), 20, open);
-            pose.Rotate(BodyParts.Root, -14 * open, 0, 0);
+            Wings(pose, 30 + 25 * Cycle.Wave(t, 2), 20, open, upright);
+            pose.Rotate(BodyParts.Root, (upright - 14) * open, 0, 0);
             BodyMotions.Tuck(pose, open * 0.5f);
         },
     };
 
     /// <summary>Perched: breathes, looks about, and now and then settles its wings.</summary>
-    public static Clip Perch { get; } = new("Idle", 5)
+    public static Clip Perch(float upright) => new("Idle", 5)
     {
         Loops = true,
         Pose = (pose, t) =>
         {
             BodyMotions.Idle.Pose!(pose, t);
-            Wings(pose, 8 * Cycle.Bump(t, 0.6f, 0.68f), 0, 0.15f * Cycle.Bump(t, 0.6f, 0.7f));
+            Wings(pose, 8 * Cycle.Bump(t, 0.6f, 0.68f), 0, 0.15f * Cycle.Bump(t, 0.6f, 0.7f), upright);
         },
     };
 
     /// <summary>A little hop on the spot, wings flicking.</summary>
-    public static Clip Hop { get; } = new("Hop", 0.45f)
+    public static Clip Hop(float upright) => new("Hop", 0.45f)
     {
         Pose = (pose, t) =>
         {
             float up = Cycle.Bump(t, 0, 1);
             pose.Shift(BodyParts.Root, new Vector3(0, 0.035f * up, 0));
-            Wings(pose, 30, 10, up);
+            Wings(pose, 30, 10, up, upright);
             BodyMotions.Tuck(pose, up * 0.6f);
         },
     };
@@ -69,7 +69,7 @@ public static class CompanionMotions
     };
 
     /// <summary>Wakes with a stretch of both wings.</summary>
-    public static Clip Waking { get; } = new("SleepEnd", 1.4f)
+    public static Clip Waking(float upright) => new("SleepEnd", 1.4f)
     {
         Pose = (pose, t) =>
         {
@@ -77,12 +77,12 @@ public static class CompanionMotions
             float head = 1 - Cycle.Ramp(t, 0, 0.35f);
             pose.Rotate(BodyParts.Neck, 28 * head - 10 * stretch, 0, 0);
             pose.Rotate(BodyParts.Head, 18 * head, 20 * head, 0);
-            Wings(pose, 40, 0, stretch);
+            Wings(pose, 40, 0, stretch, upright);
         },
     };
 
     /// <summary>Rears back, then stretches the neck out and breathes fire, jaws wide.</summary>
-    public static Clip FireBreath { get; } = new("FirebreathFull", 2.6f)
+    public static Clip FireBreath(float upright) => new("FirebreathFull", 2.6f)
     {
         Events = [new(0.28f, "PlayFirebreath")],
         Pose = (pose, t) =>
@@ -92,31 +92,31 @@ public static class CompanionMotions
             pose.Rotate(BodyParts.Neck, -25 * rear + 12 * breathe, 0, 0);
             pose.Rotate(BodyParts.Head, -10 * rear - 8 * breathe, 0, 0);
             pose.Rotate(BodyParts.Jaw, 28 * breathe, 0, 0);
-            Wings(pose, 20, 10, 0.8f * rear + 0.3f * breathe);
+            Wings(pose, 20, 10, 0.8f * rear + 0.3f * breathe, upright);
             GaitMotions.Tail(pose, t * 2, 6, -10 * breathe);
         },
     };
 
     /// <summary>A bat swings up under its perch and hangs from its feet, wings folding round it.</summary>
-    public static Clip ToRoost { get; } = new("FlyIdleToRoost", 1.2f)
+    public static Clip ToRoost(float upright) => new("FlyIdleToRoost", 1.2f)
     {
         Pose = (pose, t) =>
         {
             float over = Cycle.Ramp(t, 0.1f, 0.9f);
             pose.Rotate(BodyParts.Root, 180 * over, 0, 0);
-            Wings(pose, 40 * Cycle.Wave(t, 3), 0, 1 - over);
+            Wings(pose, 40 * Cycle.Wave(t, 3), 0, 1 - over, upright);
         },
     };
 
     /// <summary>Hanging asleep: one way it hugs its wings close, the other it stretches one out and folds it back.</summary>
-    public static Clip Roosting(int way) => new(way == 1 ? "SleepingWings1" : "SleepingWings2", way == 1 ? 4 : 3)
+    public static Clip Roosting(int way, float upright) => new(way == 1 ? "SleepingWings1" : "SleepingWings2", way == 1 ? 4 : 3)
     {
         Loops = true,
         Pose = (pose, t) =>
         {
             pose.Rotate(BodyParts.Root, 180, 0, 0);
             float stir = way == 1 ? 0.06f * (1 + Cycle.Wave(t)) : 0.5f * Cycle.Bump(t, 0.2f, 0.7f);
-            Wings(pose, 10, 0, stir);
+            Wings(pose, 10, 0, stir, upright);
             pose.Rotate(BodyParts.Head, 6 * Cycle.Wave(t, 1, 0.3f), 0, 0);
         },
     };
@@ -125,16 +125,20 @@ public static class CompanionMotions
     /// The wings opened by <paramref name="open"/> from folded along the back (0) to spread for flight (1), beating by
     /// <paramref name="beat"/> degrees and bending at the joints by <paramref name="fold"/>.
     /// </summary>
-    private static void Wings(Pose pose, float beat, float fold, float open)
+    private static void Wings(Pose pose, float beat, float fold, float open, float upright)
     {
         if (open <= 0.001f)
             return;
         foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
+            // A body built sitting up has its folded wing turned up with its trunk: it is turned back down as it opens, and
+            // the swing made about the trunk laid level.
+            pose.Rotate(BodyParts.WingBone(side, 1), -upright * open, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat * open);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85 * open, 0);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, -sign * BodyParts.WingFoldRoll * open);
             pose.Rotate(BodyParts.WingBone(side, 1), BodyParts.WingFoldPitch * open, 0, 0);
+            pose.Rotate(BodyParts.WingBone(side, 1), upright * open, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f * open, sign * fold * 0.2f * open, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f * open, -sign * fold * 0.3f * open, 0);
         }
