@@ -23,6 +23,7 @@ public abstract class AIFixture : CombatTest
         root.Add(new Animal());
         root.Add(new NetworkedAnimalAIControl());
         root.Add(new OnlineAIDamageReceiver());
+        root.Add(new AnimalAnimatable());
         root.Add(new Unit());
         if (coated)
             root.Add(new MaterialChanger());

@@ -21,13 +21,18 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
 
     /// <summary>Slow-down distance while chasing; below 0 it is worked out from both heights.</summary>
     public float overrideSlowDist = -1;
+    // runDirection, currentlyActive, positionMoved and reductionSpeed are authored on the asset but steer nothing.
+    public Vector3 runDirection;
+    public bool currentlyActive;
     public bool pathToTarget = true;
+    public int positionMoved;
     public float delayBeforeActive;
     public float delayCounter;
     public bool searchWhenStealthed = true;
 
     /// <summary>On clients that do not simulate the creature, still offer the abilities each frame.</summary>
     public bool allowLocalPlayerToTriggerAttack;
+    public float reductionSpeed;
 
     public List<AbilityModule> abilities = [];
     public List<AbilityModule> abilitiesToUse = [];
@@ -220,9 +225,10 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
     /// <summary>Sends the mover after the target, to stop where the creature's reach says it is close enough.</summary>
     public void SetupTargeting()
     {
-        if (!pathToTarget || CurrentTarget is not { } target || Mover is not { } mover)
+        if (!pathToTarget || CurrentTarget?.Transform.Entity.Get<IAnimatable>() is not { } body || Mover is not { } mover)
             return;
-        var targetHeight = target.Transform.Entity.Get<IAnimatable>()?.Height ?? target.Transform.Entity.Get<Animal>()?.Height ?? 0.6f;
+        var target = CurrentTarget!;
+        var targetHeight = body.Height;
         var ownHeight = References?.Animal?.Height ?? 0.6f;
         mover.WakeAnimal();
         mover.SetTarget(target.Transform);

@@ -15,7 +15,7 @@ public sealed class FriendlyMobAttackModule : AddedTargetsModule
 
     public override void CheckForTarget()
     {
-        if (CurrentTarget is { } current && !Dead(current))
+        if (CurrentTarget is { } current && Present(current) && !Dead(current))
             return;
         ITargetable? strongest = null;
         var most = int.MinValue;

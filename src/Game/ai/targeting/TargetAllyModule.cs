@@ -25,7 +25,7 @@ public sealed class TargetAllyModule : AITargetModule
     /// <summary>Keeps an enemy target; otherwise the last enemy in the registry, as every one found is taken in turn.</summary>
     public override void CheckForTarget()
     {
-        if (CurrentTarget is { Alignment: Alignment.Enemy })
+        if (Present(CurrentTarget) && CurrentTarget!.Alignment == Alignment.Enemy)
             return;
         foreach (var target in AttackerManager.targetables)
         {
