@@ -11,6 +11,9 @@ public class ClanMemberAIControl : NonPlayerAI
 
     /// <summary>What the member follows while it does not fight.</summary>
     public Transform? followTarget;
+
+    /// <summary>Kept for the template's layout; the follow behaviour does the distance checks.</summary>
+    public Routine? distanceChecking;
     private Unit? listenedTo;
 
     public AIHandler? Handler => _handler ??= GetInChildren<AIHandler>(includeInactive: true);

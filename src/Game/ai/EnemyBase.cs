@@ -10,6 +10,9 @@ public class EnemyBase : Component
     public float baseScale = 1;
     public byte spawnID;
     public int seed;
+
+    /// <summary>The name and health plate that the spawn point took for the creature.</summary>
+    public PlayerHudDisplayInformation? hud;
     private string _animalName = "";
     private object? _poolType;
     private AIHandler? _handler;

@@ -29,6 +29,9 @@ public class NetworkedAnimalAIControl : NonPlayerAI
     public bool firstSync = true;
     public Vector3 netDirection;
     private EnemyBase? enemy;
+
+    /// <summary>Authored on the asset; nothing reads it.</summary>
+    public bool sync;
     public readonly List<bool> SendCache = new(4);
 
     public EnemyBase? EnemyScript => enemy ??= GetInChildren<EnemyBase>(includeInactive: true);

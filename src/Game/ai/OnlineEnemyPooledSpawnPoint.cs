@@ -362,7 +362,9 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
             if (health > 0 && references.Unit is { } unit)
                 unit.Health = health;
-            PlayerNameManager.Instance?.SpawnHUD(references.Targetable);
+            // The plate comes set up with the creature from the manager.
+            if (PlayerNameManager.Instance?.SpawnHUD(references.Targetable) is { } plate && references.EnemyBase is { } owner)
+                owner.hud = plate;
             references.AIHandler?.RefreshBehaviours();
             if (overrideAbilityModules.Count > 0 && references.AIHandler?.GetBehaviour<AttackBehaviour>() is { } attack)
                 attack.OverrideAbilityModules(overrideAbilityModules, false);
@@ -420,7 +422,12 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             CurrentEnemies--;
         }
 
-        if (unitReferences.Targetable is BaseAnimalTargetable { CurrentHud: { } hud })
+        if (unitReferences.EnemyBase is { hud: { } plate } owner)
+        {
+            PlayerNameManager.Instance?.ReleaseHud(plate);
+            owner.hud = null;
+        }
+        else if (unitReferences.Targetable is BaseAnimalTargetable { CurrentHud: { } hud })
             PlayerNameManager.Instance?.ReleaseHud(hud.Entity.Get<PlayerHudDisplayInformation>());
         LiveEventManager.ActiveEvent?.Enemies.Remove(unitReferences);
     }

@@ -1,8 +1,8 @@
 namespace TovanGames;
 
 /// <summary>
-/// A numbered state in a boss's list. It is never relevant, so the handler never runs it, and running it by hand does
-/// nothing: the state only marks a place in the list.
+/// A numbered state in a boss's list. It is never relevant, so the handler never runs it; it only marks a place in the
+/// list, and running it by hand is a mistake.
 /// </summary>
 public class StateModule : BehaviourBase
 {
@@ -10,5 +10,5 @@ public class StateModule : BehaviourBase
 
     public override bool CheckIfRelevent(bool owner) => false;
 
-    public override void Tick() { }
+    public override void Tick() => throw new NotImplementedException();
 }
