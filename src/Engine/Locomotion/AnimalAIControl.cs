@@ -117,6 +117,13 @@ public class AnimalAIControl : Component
             OnAiInterupted?.Invoke();
     }
 
+    /// <summary>The animal was put at its destination by hand: whoever waits for it to arrive hears it now.</summary>
+    public void Arrive()
+    {
+        arrived = true;
+        OnTargetPositionArrived?.Invoke(Destination);
+    }
+
     /// <summary>Whether the walk is over; replace it for another idea of arriving.</summary>
     public virtual bool IsReached() => RemainingDistance <= StoppingDistance * (Animal?.ScaleFactor ?? 1);
 

@@ -362,9 +362,7 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
 
             if (health > 0 && references.Unit is { } unit)
                 unit.Health = health;
-            // The plate comes set up with the creature from the manager.
-            if (PlayerNameManager.Instance?.SpawnHUD(references.Targetable) is { } plate && references.EnemyBase is { } owner)
-                owner.hud = plate;
+            TakePlate(references);
             references.AIHandler?.RefreshBehaviours();
             if (overrideAbilityModules.Count > 0 && references.AIHandler?.GetBehaviour<AttackBehaviour>() is { } attack)
                 attack.OverrideAbilityModules(overrideAbilityModules, false);
@@ -372,6 +370,13 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
         }
 
         Game.FireEvent(subscriber => subscriber.OnUnitSpawned(references));
+    }
+
+    /// <summary>Takes the creature's name and health plate, which comes set up from the manager, and keeps it on the creature.</summary>
+    protected static void TakePlate(UnitReferences references)
+    {
+        if (PlayerNameManager.Instance?.SpawnHUD(references.Targetable) is { } plate && references.EnemyBase is { } owner)
+            owner.hud = plate;
     }
 
     /// <summary>Counts the creature, wakes it and fades it in.</summary>

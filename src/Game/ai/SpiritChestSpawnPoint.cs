@@ -58,7 +58,7 @@ public class SpiritChestSpawnPoint : OnlineEnemyPooledSpawnPoint
 
             if (health >= 1 && references.Unit is { } unit)
                 unit.Health = health;
-            PlayerNameManager.Instance?.SpawnHUD(references.Targetable);
+            TakePlate(references);
             references.AIHandler?.RefreshBehaviours();
             SetupSkins(references);
         }

@@ -74,7 +74,7 @@ public sealed class GoToPointBehaviour : BehaviourBase
         {
             if (handler?.references is { } self)
                 self.Transform.Position = targetWaypoint.Position;
-            Mover?.SetTarget(targetWaypoint.Position);
+            Mover?.Arrive();
             timeTaken = 0;
             return;
         }

@@ -27,7 +27,10 @@ public sealed class PackFollowBehaviour : BehaviourBase
             return;
         if (Vector3.DistanceSquared(control.Transform.Position, follow.Position) <= CatchUpDistance * CatchUpDistance)
             return;
+        // A member that was swimming would come up out of the ground still paddling.
+        control.Animal?.StopSwimming();
         control.Transform.Position = follow.Position;
+        control.Animal?.StopSwimming();
         Follow(control, follow);
     }
 
