@@ -12,6 +12,9 @@ public class AnimalAIControl : Component
     private Vector3 detour;
     private float detourUntil;
     private float detourSide = 1;
+    private float turnLeft;
+    private float turnSpeed;
+    private Action? onTurned;
 
     /// <summary>The transform to follow, or null when heading for <see cref="TargetPosition"/>.</summary>
     public Transform? Target { get; private set; }
@@ -117,6 +120,48 @@ public class AnimalAIControl : Component
             OnAiInterupted?.Invoke();
     }
 
+    /// <summary>Whether a turn asked for with <see cref="TurnBy"/> is still under way.</summary>
+    public bool IsTurning => turnLeft > 0;
+
+    /// <summary>
+    /// Turns the animal on the spot about the world's up axis by <paramref name="degrees"/> (positive to the right), at
+    /// <paramref name="degreesPerSecond"/>, and calls <paramref name="done"/> once the whole angle is covered.
+    /// </summary>
+    public void TurnBy(float degrees, float degreesPerSecond, Action? done = null)
+    {
+        turnLeft = MathF.Abs(degrees);
+        turnSpeed = MathF.Sign(degrees) * MathF.Abs(degreesPerSecond);
+        onTurned = done;
+        if (turnLeft <= 0 || degreesPerSecond == 0)
+            FinishTurn();
+    }
+
+    /// <summary>Ends a turn where it stands, without its call back.</summary>
+    public void StopTurning()
+    {
+        turnLeft = 0;
+        onTurned = null;
+    }
+
+    private void AdvanceTurn()
+    {
+        if (turnLeft <= 0 || Animal is not { } walker)
+            return;
+        var step = MathF.Min(turnLeft, MathF.Abs(turnSpeed) * Time.Delta);
+        walker.Transform.Rotation = Quaternion.Normalize(walker.Transform.Rotation * Quaternion.Around(Vector3.UnitY, MathF.Sign(turnSpeed) * step));
+        turnLeft -= step;
+        if (turnLeft <= 0)
+            FinishTurn();
+    }
+
+    private void FinishTurn()
+    {
+        turnLeft = 0;
+        var done = onTurned;
+        onTurned = null;
+        done?.Invoke();
+    }
+
     /// <summary>The animal was put at its destination by hand: whoever waits for it to arrive hears it now.</summary>
     public void Arrive()
     {
@@ -148,6 +193,7 @@ public class AnimalAIControl : Component
 
     protected override void OnUpdate()
     {
+        AdvanceTurn();
         if (IsStopped || !HasTarget || Animal is not { } walker)
             return;
 

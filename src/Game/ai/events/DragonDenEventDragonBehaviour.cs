@@ -44,9 +44,6 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
     public float failRefreshTime = 5;
     public CrystalDamageReciever? targetedCrystal;
     public float breakTimer;
-    private float turnLeft;
-    private float turnSpeed;
-    private Action? onTurned;
 
     public ITargetable? targettable { get; set; }
 
@@ -69,7 +66,10 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
 
     public float FireSpinSpeed => MathF.Max(fireSpinSpeedMultiplier * numKilledCrystals, 1) * BaseSpinSpeed;
 
-    public bool IsTurning => turnLeft > 0;
+    public bool IsTurning => Turner?.IsTurning ?? false;
+
+    /// <summary>The dragon's own mover, which turns it on the spot.</summary>
+    private AnimalAIControl? Turner => DragonComponents?.AnimalAI;
 
     public override void Init(AIHandler handler)
     {
@@ -131,7 +131,7 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
         var copy = asset.Clone();
         copy.rank = 1;
         copy.owner = unit.AbilityManager;
-        firebreathButton = new AIButton();
+        firebreathButton = new AIButton { GetAbilityType = copy.abilityType };
         copy.SetupSubscriptions(firebreathButton);
         unit.AbilityManager.abilities.Clear();
         unit.AbilityManager.abilities.Add(copy);
@@ -147,7 +147,6 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
     {
         if (dragonDenEvent is not { IsGameOver: false } denEvent)
             return;
-        AdvanceTurn();
         switch (State)
         {
             case DragonState.FIRESPIN_COOLDOWN:
@@ -276,37 +275,13 @@ public sealed class DragonDenEventDragonBehaviour : BehaviourBase
 
     private void Turn(float degrees, float speed, Action done)
     {
-        turnLeft = MathF.Abs(degrees);
-        turnSpeed = MathF.Sign(degrees) * MathF.Abs(speed);
-        onTurned = done;
-        if (turnLeft <= 0 || speed == 0)
-            FinishTurn();
+        if (Turner is { } turner)
+            turner.TurnBy(degrees, speed, done);
+        else
+            done();
     }
 
-    private void AdvanceTurn()
-    {
-        if (turnLeft <= 0 || DragonComponents?.Transform is not { } self)
-            return;
-        var step = MathF.Min(turnLeft, MathF.Abs(turnSpeed) * Delta);
-        self.Rotation = Quaternion.Normalize(self.Rotation * Quaternion.Around(Vector3.UnitY, MathF.Sign(turnSpeed) * step));
-        turnLeft -= step;
-        if (turnLeft <= 0)
-            FinishTurn();
-    }
-
-    private void FinishTurn()
-    {
-        turnLeft = 0;
-        var done = onTurned;
-        onTurned = null;
-        done?.Invoke();
-    }
-
-    private void StopTurn()
-    {
-        turnLeft = 0;
-        onTurned = null;
-    }
+    private void StopTurn() => Turner?.StopTurning();
 
     public override void Release()
     {
