@@ -11,10 +11,13 @@ internal sealed class FrameCount(TimeSpan every)
 {
     private long since = Stopwatch.GetTimestamp();
     private int frames;
-    private long worldBefore;
+    private long worldBefore, sceneryBefore;
 
-    /// <summary>A frame was shown; <paramref name="worldFrames"/> is how many of all so far drew the 3D view anew.</summary>
-    public void Drew(long worldFrames)
+    /// <summary>
+    /// A frame was shown; <paramref name="worldFrames"/> is how many of all so far drew the 3D view anew, and
+    /// <paramref name="sceneryFrames"/> how many of those drew its still scenery too.
+    /// </summary>
+    public void Drew(long worldFrames, long sceneryFrames)
     {
         frames++;
         var elapsed = Stopwatch.GetElapsedTime(since);
@@ -23,7 +26,7 @@ internal sealed class FrameCount(TimeSpan every)
 
         // The 3D view's own pace first: a view that stands still is drawn on fewer frames than the interface over it.
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Drew the 3D view {worldFrames - worldBefore} times, and {frames} frames in {elapsed.TotalSeconds:0.0} s, {frames / elapsed.TotalSeconds:0.0} a second."));
-        (frames, since, worldBefore) = (0, Stopwatch.GetTimestamp(), worldFrames);
+            $"Drew the 3D view {worldFrames - worldBefore} times (its still scenery {sceneryFrames - sceneryBefore}), and {frames} frames in {elapsed.TotalSeconds:0.0} s, {frames / elapsed.TotalSeconds:0.0} a second."));
+        (frames, since, worldBefore, sceneryBefore) = (0, Stopwatch.GetTimestamp(), worldFrames, sceneryFrames);
     }
 }

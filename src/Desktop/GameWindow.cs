@@ -76,8 +76,9 @@ internal sealed unsafe class GameWindow : IDisposable
         hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), runtime.Clock, logger);
         runtime.Provide<ITransport>(hosting.Transport);
         // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
-        // every one: standing and looking costs little.
-        renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = surface.IsSoftware ? StillWorldEvery : 0 };
+        // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.
+        int every = surface.IsSoftware ? StillWorldEvery : 0;
+        renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = every, SceneryEvery = every };
         audio = AudioOutput.Open();
         Log.Info($"Drawing with {surface.Renderer}{(surface.IsSoftware ? ", a software rasteriser: lowest quality" : "")}.");
         if (audio is null)
@@ -208,7 +209,7 @@ internal sealed unsafe class GameWindow : IDisposable
             renderer.Render(width, height);
             surface.Present();
             lastPicture = now;
-            drawn.Drew(renderer.WorldFrames);
+            drawn.Drew(renderer.WorldFrames, renderer.SceneryFrames);
             phases.Drew();
             if (autoplay is null)
                 Pace(now);

@@ -24,6 +24,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
     private readonly StillWorld still = new();
+    private readonly StillScenery scenery;
     private FrameTarget? scene, grab, offscreen, bare, kept;
     private const int UnseenWorldEvery = 30;
 
@@ -33,6 +34,7 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
+    private bool restoredScenery;
     private readonly PassClock passClock;
 
     public Renderer(GL gl, bool isSoftware)
@@ -49,6 +51,7 @@ public sealed unsafe class Renderer : IDisposable
         post = new PostPass(gl, shaders);
         widgets = new WidgetPass(gl, resources, shaders, items);
         passClock = new PassClock(gl);
+        scenery = new StillScenery(gl);
     }
 
     public bool IsSoftware { get; }
@@ -81,6 +84,16 @@ public sealed unsafe class Renderer : IDisposable
     /// second; the frames between show the picture kept of it under a fresh interface. 0 draws it anew on every frame.
     /// </summary>
     public int StillWorldEvery { get; set; }
+
+    /// <summary>
+    /// Every how many frames the lowest level draws its still scenery again while the camera stands (<see cref="StillScenery"/>),
+    /// and at least once a second; the frames between put the kept scenery back and draw over it only what moves. 0 draws
+    /// everything on every frame.
+    /// </summary>
+    public int SceneryEvery { get; set; }
+
+    /// <summary>The frames since the renderer was made that drew the still scenery of the 3D view, and did not put back the kept one.</summary>
+    public long SceneryFrames { get; private set; }
 
     /// <summary>The frames since the renderer was made that drew the 3D view, and did not show the kept picture of it.</summary>
     public long WorldFrames { get; private set; }
@@ -116,6 +129,9 @@ public sealed unsafe class Renderer : IDisposable
             && kept is { } picture && picture.Width == width && picture.Height == height;
         Camera? lastWorld = null;
         bool drewWorld = false;
+        restoredScenery = false;
+        // Only a view drawn by one camera alone can be put back as it was: a second one would draw over the first's.
+        bool layers = SceneryEvery > 0 && GraphicsQuality.Level == GraphicsQuality.Lowest && WorldCameras(covered) == 1;
         foreach (var camera in cameras)
         {
             if (camera.Widgets is not null && camera.Target is null)
@@ -145,7 +161,7 @@ public sealed unsafe class Renderer : IDisposable
             }
 
             EnsureScene(viewWidth, viewHeight);
-            DrawCamera(camera, scene!, clearsFirst: !drewWorld);
+            DrawCamera(camera, scene!, clearsFirst: !drewWorld, layered: layers && scene!.Samples == 1);
             EndPass("see-through");
             drewWorld = true;
             lastWorld = camera;
@@ -161,6 +177,8 @@ public sealed unsafe class Renderer : IDisposable
         {
             scene!.Resolve(depth: true);
             WorldFrames++;
+            if (!restoredScenery)
+                SceneryFrames++;
             if (keeps)
             {
                 var into = Sized(ref kept, width, height);
@@ -203,6 +221,7 @@ public sealed unsafe class Renderer : IDisposable
             resources.FreeUnused(0);
             items.Trim(0);
             shadows.Forget();
+            scenery.Forget();
         }
         else if (resources.TrimDue())
         {
@@ -308,6 +327,7 @@ public sealed unsafe class Renderer : IDisposable
         offscreen?.Dispose();
         bare?.Dispose();
         kept?.Dispose();
+        scenery.Dispose();
         shadows.Dispose();
         post.Dispose();
         widgets.Dispose();
@@ -505,14 +525,16 @@ public sealed unsafe class Renderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst, bool shadowed = true)
+    private void DrawCamera(Camera camera, FrameTarget target, bool clearsFirst, bool shadowed = true, bool layered = false)
     {
         // Instances ordered before the cull are this camera's alone.
         Drawing.ClearOrders();
         Camera.BeforeCull?.Invoke(camera);
         Camera.BeforeRender?.Invoke(camera);
         PrepareView(camera, target.Width, target.Height);
-        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame);
+        // The kept sun shadows are not drawn again for their age alone under a scenery that will be put back as it was.
+        bool keepsShadows = layered && scenery.LikelyHolds(camera, Time.UnscaledNow, SceneryEvery);
+        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame, keepsShadows);
         EndPass("shadows");
         Collect(camera);
         EndPass("collect");
@@ -534,7 +556,7 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         copiesScreen = camera.CopiesScreen;
-        DrawCollected(target, drawsSky: clear == CameraClear.Sky && !camera.Orthographic);
+        DrawCollected(target, drawsSky: clear == CameraClear.Sky && !camera.Orthographic, layered);
         Camera.AfterRender?.Invoke(camera);
     }
 
@@ -560,7 +582,7 @@ public sealed unsafe class Renderer : IDisposable
         items.Reset();
     }
 
-    private void DrawCollected(FrameTarget target, bool drawsSky)
+    private void DrawCollected(FrameTarget target, bool drawsSky, bool layered)
     {
         var all = collector.Items;
         int solid = 0;
@@ -572,19 +594,29 @@ public sealed unsafe class Renderer : IDisposable
 
         items.UploadCorners(collector.Corners);
         items.Reset();
-        items.Timings = TimesPasses ? passClock : null;
-        items.Draw(all[..solid], view);
-        items.Timings = null;
-        EndPass("solid");
+        if (layered)
+        {
+            DrawLayered(target, all[..solid], drawsSky);
+        }
+        else
+        {
+            items.Timings = TimesPasses ? passClock : null;
+            items.Draw(all[..solid], view);
+            items.Timings = null;
+            EndPass("solid");
 
-        // The sky goes after the solid things, on the pixels that they left, so that it is shaded only where it shows.
-        if (drawsSky)
-            DrawSky();
-        EndPass("sky");
+            // The sky goes after the solid things, on the pixels that they left, so that it is shaded only where it shows.
+            if (drawsSky)
+                DrawSky();
+            EndPass("sky");
+        }
+
         items.Reset();
         items.Draw(all[solid..opaque], view);
         EndPass("fading");
-        if (opaque < all.Length && (copiesScreen || NeedsGrab(all[opaque..])))
+        // Over kept scenery, what is see-through reads the scenery's own picture, which holds all that lies behind it but what
+        // moves: unless a body swims or stands behind a refraction.
+        if (opaque < all.Length && (copiesScreen || (layered ? scenery.SeenThrough(all[opaque..], view.ViewProjection) : NeedsGrab(all[opaque..]))))
         {
             Grab(target);
             target.Bind();
@@ -599,6 +631,55 @@ public sealed unsafe class Renderer : IDisposable
         gl.Disable(EnableCap.StencilTest);
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>
+    /// The solid things over the kept scenery: the still ones and the sky drawn anew and kept when the scenery has changed,
+    /// or the kept picture put back; then what moves over it.
+    /// </summary>
+    private void DrawLayered(FrameTarget target, ReadOnlySpan<DrawItem> solid, bool drawsSky)
+    {
+        double now = Time.UnscaledNow;
+        if (scenery.Holds(view, solid, target.Width, target.Height, sceneSignature, now, SceneryEvery))
+        {
+            scenery.Restore(target);
+            restoredScenery = true;
+            EndPass("scenery-kept");
+        }
+        else
+        {
+            items.Timings = TimesPasses ? passClock : null;
+            items.Draw(scenery.Still, view);
+            items.Timings = null;
+            EndPass("solid");
+            if (drawsSky)
+                DrawSky();
+            EndPass("sky");
+            scenery.Keep(target, now);
+            EndPass("scenery-keep");
+        }
+
+        items.Reset();
+        items.Timings = TimesPasses ? passClock : null;
+        items.Draw(scenery.Moving, view);
+        items.Timings = null;
+        EndPass("moving");
+        view.SceneColor = scenery.Color;
+        view.SceneDepth = scenery.Depth;
+        view.Version++;
+    }
+
+    /// <summary>The world's cameras that this frame draws into the 3D view.</summary>
+    private int WorldCameras(float covered)
+    {
+        int count = 0;
+        foreach (var camera in cameras)
+        {
+            if (camera.Widgets is null && camera.Target is null && camera.Order >= covered)
+                count++;
+        }
+
+        return count;
     }
 
     private void StartPasses()

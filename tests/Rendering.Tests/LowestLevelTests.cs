@@ -167,4 +167,150 @@ public sealed class LowestLevelTests(Offscreen offscreen)
             }
         });
     }
+    [Fact]
+    public void Over_a_still_scenery_only_what_moves_is_drawn_again_and_the_picture_is_the_one_drawn_whole()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            Camera? camera = null;
+            MeshDrawer? runner = null;
+            Scenes.LoadNow(new SceneDefinition("Still scenery", 0, scene =>
+            {
+                camera = Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                Scenery.Box(scene, new Vector3(0, 0, 3), Materials.Lit(Color.Hex(0x808070)), size: 3);
+                Scenery.Box(scene, new Vector3(1.2f, -0.8f, 0), Materials.Lit(Color.Hex(0x406030)), size: 0.7f);
+                runner = Scenery.Box(scene, new Vector3(-1.6f, 0, 0.5f), Materials.Lit(Color.Hex(0xC03020)), size: 0.6f);
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.SceneryEvery = 1000;
+            Picture kept = null!;
+            bool DrawsScenery()
+            {
+                runtime.Step(1 / 30f);
+                long before = renderer.SceneryFrames;
+                kept = renderer.Capture(Display.Width, Display.Height);
+                return renderer.SceneryFrames > before;
+            }
+
+            Picture Whole()
+            {
+                renderer.SceneryEvery = 0;
+                var picture = renderer.Capture(Display.Width, Display.Height);
+                renderer.SceneryEvery = 1000;
+                return picture;
+            }
+
+            try
+            {
+                // The first frames draw it all, until the kept sun shadows are ready.
+                DrawsScenery();
+                DrawsScenery();
+                Assert.False(DrawsScenery(), "nothing moved: the scenery is put back");
+
+                // The runner sets off: the scenery is drawn once more without it, then put back under it at every step.
+                runner!.Transform.Position += new Vector3(0.2f, 0.05f, 0);
+                Assert.True(DrawsScenery(), "a still thing moved");
+                for (int step = 0; step < 12; step++)
+                {
+                    runner.Transform.Position += new Vector3(0.2f, 0.05f, 0);
+                    Assert.False(DrawsScenery(), "only the runner moves");
+                }
+
+                var whole = Whole();
+                Assert.InRange(Difference(kept, whole), 0, 0.002f);
+                Assert.True(Difference(kept, whole) * 10 < Difference(kept, Shot(-1.6f)), "the runner shows where it is, and not where it set off");
+
+                // Once it has stood still a while it is scenery again, and the scenery is put back with it in it.
+                int frames = 0;
+                while (frames < 60 && !(DrawsScenery() && frames > 20))
+                    frames++;
+                Assert.InRange(frames, 21, 59);
+                Assert.False(DrawsScenery(), "the runner stands among the scenery");
+                Assert.InRange(Difference(kept, Whole()), 0, 0.002f);
+
+                // A step of the camera draws everything.
+                camera!.Transform.Position += new Vector3(0.1f, 0, 0);
+                Assert.True(DrawsScenery(), "the camera moved");
+            }
+            finally
+            {
+                renderer.SceneryEvery = 0;
+            }
+
+            Picture Shot(float x)
+            {
+                var was = runner!.Transform.Position;
+                runner.Transform.Position = was with { X = x };
+                var picture = Whole();
+                runner.Transform.Position = was;
+                return picture;
+            }
+        });
+    }
+
+    [Fact]
+    public void A_body_that_moves_behind_water_shows_through_it_over_the_kept_scenery_as_it_does_in_a_whole_drawing()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            MeshDrawer? runner = null;
+            Scenes.LoadNow(new SceneDefinition("Water", 0, scene =>
+            {
+                Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                Scenery.Box(scene, new Vector3(0, 0, 4), Materials.Lit(Color.Hex(0x808070)), size: 4);
+                var water = scene.Add("Water", new Vector3(0, 0, 0.5f));
+                water.Transform.LocalScale = new Vector3(3, 2, 1);
+                water.Add(new MeshDrawer { Mesh = Primitives.Quad, SharedMaterial = new Material(Shaders.Water) });
+                runner = Scenery.Box(scene, new Vector3(-1, 0, 1.5f), Materials.Lit(Color.Hex(0xF0E020)), size: 0.8f);
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.SceneryEvery = 1000;
+            try
+            {
+                for (int frame = 0; frame < 8; frame++)
+                {
+                    runner!.Transform.Position += new Vector3(0.2f, 0, 0);
+                    runtime.Step(1 / 30f);
+                    renderer.RenderOffscreen(Display.Width, Display.Height);
+                }
+
+                long drawn = renderer.SceneryFrames;
+                var kept = renderer.Capture(Display.Width, Display.Height);
+                Assert.Equal(drawn, renderer.SceneryFrames);
+                renderer.SceneryEvery = 0;
+                Assert.InRange(Differing(kept, renderer.Capture(Display.Width, Display.Height)), 0, 0.002f);
+            }
+            finally
+            {
+                renderer.SceneryEvery = 0;
+            }
+        });
+    }
+
+    /// <summary>The share of pixels whose colour differs between two pictures by more than a shade.</summary>
+    private static float Differing(Picture a, Picture b)
+    {
+        int differing = 0;
+        for (int i = 0; i < a.Pixels.Length; i += 4)
+        {
+            int most = Math.Max(Math.Abs(a.Pixels[i] - b.Pixels[i]), Math.Max(Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]), Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2])));
+            if (most > 12)
+                differing++;
+        }
+
+        return differing * 4f / a.Pixels.Length;
+    }
+
+    /// <summary>The mean difference of two pictures' channels, 0..1.</summary>
+    private static float Difference(Picture a, Picture b)
+    {
+        long sum = 0;
+        for (int i = 0; i < a.Pixels.Length; i++)
+            sum += Math.Abs(a.Pixels[i] - b.Pixels[i]);
+        return sum / (255f * a.Pixels.Length);
+    }
 }

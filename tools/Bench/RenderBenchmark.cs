@@ -8,13 +8,19 @@ namespace Pellomar.Bench;
 /// the costliest frame of a second at the usual level for a GPU and at the lowest level, frames a second at the lowest level
 /// on whatever this machine has, and garbage per frame. The lowest level's frame is also put over a bare pass that draws the
 /// same triangles at the same size with one flat colour and nothing else, in turns with it, so that the ratio says what the
-/// game's shading and passes cost whatever the machine and however busy it is.
+/// game's shading and passes cost whatever the machine and however busy it is. The lowest level's frame is drawn as the
+/// window draws it on a processor that draws: the still scenery kept while the camera stands and drawn anew every few frames,
+/// and every body drawn on every frame, as if each creature in view moved; and again with everything drawn on every frame,
+/// as while the camera moves.
 /// Without the game's world installed, the renderer's stand-in meadow takes its place.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int Width = 1280, Height = 720, Players = 8, Creatures = 20;
-    private const int Rounds = 7, FramesPerRound = 15;
+    private const int Rounds = 7, FramesPerRound = 18;
+
+    /// <summary>The window's pace for still scenery on a processor that draws; a round holds whole turns of it.</summary>
+    private const int SceneryEvery = 6;
 
     public string Name => "render";
 
@@ -75,19 +81,41 @@ public sealed class RenderBenchmark : IBenchmark
             bareTriangles = renderer.RenderBare(Width, Height);
         }
 
-        Measure.WarmUp(Frame, seconds: 2);
+        void KeptFrame()
+        {
+            renderer.SceneryEvery = SceneryEvery;
+            Frame();
+        }
+
+        void WholeFrame()
+        {
+            renderer.SceneryEvery = 0;
+            Frame();
+        }
+
+        Measure.WarmUp(KeptFrame, seconds: 2);
+        Measure.WarmUp(WholeFrame, seconds: 1);
         Measure.WarmUp(Bare, seconds: 1);
-        var (game, bare) = (Round.Slowest, Round.Slowest);
+        var (game, whole, bare) = (Round.Slowest, Round.Slowest, Round.Slowest);
+        long sceneryBefore = renderer.SceneryFrames;
         for (var round = 0; round < Rounds; round++)
         {
-            game = game.Least(Round.Of(Frame));
+            game = game.Least(Round.Of(KeptFrame));
+            whole = whole.Least(Round.Of(WholeFrame));
             bare = bare.Least(Round.Of(Bare));
         }
 
-        report("low_fps", 1000 / game.Wall);
-        report("low_ratio", game.Wall / bare.Wall);
-        report("low_frame_ms", game.Wall);
-        report("bare_frame_ms", bare.Wall);
+        // Frames a second are what a player sees over a while, so the kept scenery's frames count with the ones that draw it.
+        report("low_fps", 1000 / game.Mean);
+        report("low_ratio", game.Mean / bare.Mean);
+        report("low_frame_ms", game.Mean);
+        report("low_median_frame_ms", game.Wall);
+        report("bare_frame_ms", bare.Mean);
+        report("low_moving_fps", 1000 / whole.Mean);
+        report("low_moving_ratio", whole.Mean / bare.Mean);
+        report("low_moving_frame_ms", whole.Mean);
+        // Of all the frames drawn in the rounds, the share that drew the scenery, the whole frames' included.
+        report("scenery_share", (renderer.SceneryFrames - sceneryBefore) / (double)(2 * Rounds * FramesPerRound));
         // The processor time of a frame, which a busy machine inflates far less than the wall clock: the drawing thread's
         // alone (where a processor that draws shades the vertices and sets the triangles up), and the whole process's.
         report("low_thread_ms", game.Thread);
@@ -95,6 +123,7 @@ public sealed class RenderBenchmark : IBenchmark
         report("low_cpu_ms", game.Process);
         report("bare_cpu_ms", bare.Process);
         report("low_cpu_ratio", game.Process / bare.Process);
+        report("low_moving_cpu_ratio", whole.Process / bare.Process);
         report("low_triangles", low.Triangles);
         // What the last timed frames drew, the game's without its shadows, so that the two are seen to draw alike.
         report("frame_triangles", renderer.Triangles);
@@ -102,6 +131,11 @@ public sealed class RenderBenchmark : IBenchmark
         report("low_draw_calls", low.DrawCalls);
 
         // Where the lowest level's frame goes: each pass waited for in turn, which slows the whole but tells the parts apart.
+        // The kept scenery's passes are timed beside the whole frame's, so that what each kind of frame costs shows.
+        renderer.SceneryEvery = SceneryEvery;
+        KeptFrame();
+        // A frame drawn over the kept scenery, to look at beside the whole one.
+        Picture("lowest-kept");
         renderer.TimesPasses = true;
         renderer.ClearPassTimes();
         const int TimedFrames = 20;
@@ -123,21 +157,25 @@ public sealed class RenderBenchmark : IBenchmark
         Console.Error.WriteLine($"Pictures of the frames measured are in {pictures}.");
     }
 
-    /// <summary>One round of frames: the median frame's wall time, and the processor time a frame took on average, in milliseconds.</summary>
-    private readonly record struct Round(double Wall, double Thread, double Process)
+    /// <summary>
+    /// One round of frames: the median frame's wall time, the mean frame's, and the processor time a frame took on average,
+    /// in milliseconds.
+    /// </summary>
+    private readonly record struct Round(double Wall, double Mean, double Thread, double Process)
     {
-        public static Round Slowest => new(double.MaxValue, double.MaxValue, double.MaxValue);
+        public static Round Slowest => new(double.MaxValue, double.MaxValue, double.MaxValue, double.MaxValue);
 
         public static Round Of(Action frame)
         {
             var (thread, process) = (ThreadClock.Milliseconds, Environment.CpuUsage.TotalTime);
-            var wall = Measure.MedianMs(FramesPerRound, frame);
-            return new(wall, (ThreadClock.Milliseconds - thread) / FramesPerRound,
+            var times = Measure.Times(FramesPerRound, frame);
+            return new(times[FramesPerRound / 2], times.Average(), (ThreadClock.Milliseconds - thread) / FramesPerRound,
                 (Environment.CpuUsage.TotalTime - process).TotalMilliseconds / FramesPerRound);
         }
 
         /// <summary>The least of each figure: a busy spell of the machine only ever adds to what a round takes.</summary>
-        public Round Least(Round other) => new(Math.Min(Wall, other.Wall), Math.Min(Thread, other.Thread), Math.Min(Process, other.Process));
+        public Round Least(Round other) =>
+            new(Math.Min(Wall, other.Wall), Math.Min(Mean, other.Mean), Math.Min(Thread, other.Thread), Math.Min(Process, other.Process));
     }
 
     /// <summary>Chooses a level as the settings page does, with all that the level sets beside the renderer's own.</summary>

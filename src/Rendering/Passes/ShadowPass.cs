@@ -25,8 +25,11 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// <summary>Triangles drawn into the map since the renderer last cleared this.</summary>
     public long Triangles { get; set; }
 
-    /// <summary>Draws the map for a camera and fills in the view's shadow values.</summary>
-    public void Draw(Camera camera, ViewState view, Light? sun, int frame)
+    /// <summary>
+    /// Draws the map for a camera and fills in the view's shadow values. A kept map that <paramref name="keepsOld"/> is drawn
+    /// again only when the camera has moved, not for its age.
+    /// </summary>
+    public void Draw(Camera camera, ViewState view, Light? sun, int frame, bool keepsOld = false)
     {
         var quality = GraphicsQuality.Current;
         if (sun is null || !sun.CastsShadows || !GraphicsQuality.Shadows || camera.StudioLighting || camera.Orthographic)
@@ -49,7 +52,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         // along with the camera and jump back at each redraw.
         bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
         // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene.
-        if (!live && softened && !moved && frame >= drawnAt && frame - drawnAt < StaticRedrawFrames)
+        if (!live && softened && !moved && frame >= drawnAt && (keepsOld || frame - drawnAt < StaticRedrawFrames))
         {
             view.ShadowMatrix = ToTexture(drawnWith);
             return;

@@ -1,0 +1,257 @@
+using System.Runtime.CompilerServices;
+using Silk.NET.OpenGL;
+
+namespace Pellomar.Rendering;
+
+/// <summary>
+/// The still scenery of a 3D view, kept from the last frame that drew it: its colour and its depth, with nothing in it that
+/// moves. While the camera, the light and the scenery stay as they were, a frame puts that picture back and draws over it
+/// only what moves (bodies, effects, their blots and whatever is see-through), so that a processor that draws pays on each
+/// frame for the creatures in view, not for the ground, trees and grass around them. The scenery is drawn again when the
+/// view or the light changes, when a still thing comes, goes, moves or changes how it looks, and every few frames, so that
+/// the grass still sways. A thing of the scenery that moves is drawn with what moves until it has stood still a while.
+/// </summary>
+internal sealed class StillScenery(GL gl) : IDisposable
+{
+    /// <summary>How far the camera or a still thing may have moved, in metres or matrix elements, and count as where it was.</summary>
+    private const float Drift = 1e-4f;
+
+    /// <summary>How much the sun, the sky light and the fog may have changed since the scenery was drawn: the day's slow turn.</summary>
+    private const float LightDrift = 2e-3f;
+
+    /// <summary>However still the scenery, it is drawn again at least this often, in seconds.</summary>
+    private const double LongestKept = 1;
+
+    /// <summary>Seconds that a thing of the scenery which moved or changed its look is drawn with what moves.</summary>
+    private const double SettlesAfter = 1;
+
+    private Dictionary<Drawer, Seen> seen = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Drawer, Seen> seenNow = new(ReferenceEqualityComparer.Instance);
+    private DrawItem[] still = new DrawItem[256], moving = new DrawItem[64];
+    private int stillCount, movingCount;
+    private FrameTarget? kept;
+    private Signature drawn, current;
+    private bool hasKept;
+    private int framesKept;
+    private double drawnAt = double.NegativeInfinity;
+
+    /// <summary>The solid things of the view that belong to the kept picture, in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Still => still.AsSpan(0, stillCount);
+
+    /// <summary>The solid things of the view that are drawn on every frame over it, in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Moving => moving.AsSpan(0, movingCount);
+
+    /// <summary>The kept picture's colour and depth, for what is see-through to read where it would read the view's own.</summary>
+    public uint Color => kept?.Color ?? 0;
+
+    public uint Depth => kept?.Depth ?? 0;
+
+    /// <summary>
+    /// Sorts the view's solid things into the still and the moving, and answers whether the kept picture still shows the
+    /// still ones as they are now, seen as the view sees them, has been shown on fewer than <paramref name="frames"/>
+    /// frames and is younger than <see cref="LongestKept"/>.
+    /// </summary>
+    public bool Holds(ViewState view, ReadOnlySpan<DrawItem> solid, int width, int height, int scenes, double now, int frames)
+    {
+        stillCount = movingCount = 0;
+        seenNow.Clear();
+        int count = 0;
+        double places = 0;
+        ulong looks = 0;
+        foreach (ref readonly var item in solid)
+        {
+            if (Moves(item, now))
+            {
+                Add(ref moving, ref movingCount, item);
+                continue;
+            }
+
+            Add(ref still, ref stillCount, item);
+            count++;
+            // One sum for where every still thing stands, and one for which it is and how it looks: whatever comes, goes,
+            // moves or changes changes one of them.
+            var at = item.Placement.Translation;
+            places += at.X + 1.618 * at.Y + 2.718 * at.Z + 0.577 * (item.Placement.M11 + item.Placement.M13 + item.Placement.M22);
+            uint who = (uint)RuntimeHelpers.GetHashCode((object?)item.Drawer ?? item.Material) ^ (uint)RuntimeHelpers.GetHashCode(item.Mesh!);
+            looks += Mixed((ulong)who << 32 | (uint)(item.Drawer?.Changes ?? 0));
+        }
+
+        (seen, seenNow) = (seenNow, seen);
+        current = new Signature(view.ViewProjection, view.SunDirection, view.SunColor, view.Ambient, view.FogColor, view.FogParameters,
+            view.ShadowStrength, view.ShadowMap, width, height, GraphicsQuality.Level, scenes, count, places, looks);
+        bool holds = hasKept && kept is { } picture && picture.Width == width && picture.Height == height
+            && ++framesKept < frames && now - drawnAt < LongestKept && current.Matches(drawn);
+        return holds;
+    }
+
+    /// <summary>
+    /// Whether the next frame is likely to show the kept picture, for the kept sun shadows, which then need not be drawn
+    /// again only for their age: read before <see cref="Holds"/>, from the camera alone.
+    /// </summary>
+    public bool LikelyHolds(Camera camera, double now, int frames) =>
+        hasKept && framesKept + 1 < frames && now - drawnAt < LongestKept && Signature.Near(camera.ViewProjection, drawn.ViewProjection, Drift);
+
+    /// <summary>
+    /// Whether a thing that moves stands in or behind water or a refraction as the view sees it, which must then read the
+    /// view's own picture with it in it, and not the kept scenery's. Decals read the scenery's depth, the ground under a
+    /// body, as they should.
+    /// </summary>
+    public bool SeenThrough(ReadOnlySpan<DrawItem> seeThrough, in Matrix4x4 viewProjection)
+    {
+        foreach (ref readonly var glass in seeThrough)
+        {
+            if ((glass.Material.Shader != Shaders.Water && glass.Material.Shader != Shaders.Distortion) || BoundsOf(glass) is not { } pane)
+                continue;
+            var front = OnScreen(pane, viewProjection);
+            foreach (ref readonly var item in Moving)
+            {
+                if (BoundsOf(item) is not { } body)
+                    continue;
+                var behind = OnScreen(body, viewProjection);
+                if (behind.Max.Z >= front.Min.Z && Vector2.LessThanOrEqualAll(front.Min.AsVector2(), behind.Max.AsVector2())
+                    && Vector2.LessThanOrEqualAll(behind.Min.AsVector2(), front.Max.AsVector2()))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Bounds? BoundsOf(in DrawItem item) =>
+        item.Drawer is { } drawer ? drawer.Bounds : item.Mesh is { } mesh ? mesh.Bounds.Transformed(item.Placement) : null;
+
+    /// <summary>
+    /// Where a box lies on the screen, and how far: its corners' least and most of x and y (-1..1) and of depth. A box that
+    /// reaches behind the camera covers the whole screen, from the nearest depth.
+    /// </summary>
+    private static (Vector3 Min, Vector3 Max) OnScreen(Bounds bounds, in Matrix4x4 viewProjection)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var clip = Vector4.Transform(new Vector4(bounds.Center + bounds.Extents * sign, 1), viewProjection);
+            if (clip.W <= 1e-4f)
+                return (new Vector3(-1, -1, -1), new Vector3(1, 1, float.MaxValue));
+            var at = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+            (min, max) = (Vector3.Min(min, at), Vector3.Max(max, at));
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>Keeps what the view holds now, its still things and the sky drawn, as the picture of the scenery.</summary>
+    public void Keep(FrameTarget view, double now)
+    {
+        if (kept is null || kept.Width != view.Width || kept.Height != view.Height)
+        {
+            kept?.Dispose();
+            kept = new FrameTarget(gl, view.Width, view.Height);
+        }
+
+        Copy(view.DrawBuffer, kept.Framebuffer, view.Width, view.Height);
+        (drawn, hasKept, framesKept, drawnAt) = (current, true, 0, now);
+        view.Bind();
+    }
+
+    /// <summary>Puts the kept picture of the scenery back into the view, colour and depth.</summary>
+    public void Restore(FrameTarget view)
+    {
+        Copy(kept!.Framebuffer, view.DrawBuffer, view.Width, view.Height);
+        view.Bind();
+    }
+
+    /// <summary>Forgets the picture and the things seen in it, whose scenes may have gone: the next frame draws the scenery anew.</summary>
+    public void Forget()
+    {
+        (hasKept, drawnAt) = (false, double.NegativeInfinity);
+        seen.Clear();
+        seenNow.Clear();
+        Array.Clear(still);
+        Array.Clear(moving);
+    }
+
+    public void Dispose() => kept?.Dispose();
+
+    private void Copy(uint from, uint into, int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    /// <summary>
+    /// Whether the item is drawn on every frame: bodies, effects and decals always; a still thing once it has moved or
+    /// changed its look, until it has stood as it is for <see cref="SettlesAfter"/>.
+    /// </summary>
+    private bool Moves(in DrawItem item, double now)
+    {
+        if (item.Kind != DrawKind.Mesh || item.Blended)
+            return true;
+        if (item.Drawer is not { } drawer)
+            return false;
+        if (seenNow.TryGetValue(drawer, out var known))
+            return now - known.MovedAt < SettlesAfter;
+
+        var placement = drawer.Transform.LocalToWorld;
+        int changes = drawer.Changes;
+        var movedAt = double.NegativeInfinity;
+        if (seen.TryGetValue(drawer, out var before))
+        {
+            bool changed = before.Changes != changes || !Signature.Near(placement, before.Placement, Drift);
+            movedAt = changed ? now : before.MovedAt;
+        }
+
+        seenNow[drawer] = new Seen(placement, changes, movedAt);
+        return now - movedAt < SettlesAfter;
+    }
+
+    private static void Add(ref DrawItem[] list, ref int count, in DrawItem item)
+    {
+        if (count == list.Length)
+            Array.Resize(ref list, list.Length * 2);
+        list[count++] = item;
+    }
+
+    /// <summary>Spreads the bits of a number over all of its own, so that a sum of many tells them apart.</summary>
+    private static ulong Mixed(ulong value)
+    {
+        value ^= value >> 33;
+        value *= 0xFF51AFD7ED558CCDUL;
+        value ^= value >> 33;
+        value *= 0xC4CEB9FE1A85EC53UL;
+        return value ^ (value >> 33);
+    }
+
+    private readonly record struct Seen(Matrix4x4 Placement, int Changes, double MovedAt);
+
+    /// <summary>What the kept picture depends on: the view, its light, its size and level, and the still things in it.</summary>
+    private readonly record struct Signature(Matrix4x4 ViewProjection, Vector3 Sun, Vector3 SunColor, Vector3 Ambient, Vector3 Fog,
+        Vector4 FogParameters, float ShadowStrength, uint ShadowMap, int Width, int Height, int Level, int Scenes, int Count, double Places, ulong Looks)
+    {
+        public bool Matches(in Signature other) =>
+            Width == other.Width && Height == other.Height && Level == other.Level && Scenes == other.Scenes && Count == other.Count
+            && Looks == other.Looks && ShadowMap == other.ShadowMap && Math.Abs(Places - other.Places) < Drift
+            && MathF.Abs(ShadowStrength - other.ShadowStrength) < LightDrift && Near(Sun, other.Sun) && Near(SunColor, other.SunColor)
+            && Near(Ambient, other.Ambient) && Near(Fog, other.Fog) && Vector4.Distance(FogParameters, other.FogParameters) < LightDrift
+            && Near(ViewProjection, other.ViewProjection, Drift);
+
+        private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < LightDrift;
+
+        public static bool Near(in Matrix4x4 a, in Matrix4x4 b, float drift)
+        {
+            var difference = a - b;
+            for (int row = 0; row < 4; row++)
+            {
+                for (int column = 0; column < 4; column++)
+                {
+                    if (MathF.Abs(difference[row, column]) > drift)
+                        return false;
+                }
+            }
+
+            return true;
+        }
+    }
+}
