@@ -16,6 +16,8 @@ public sealed class Runtime : IDisposable
     [ProcessWide("a slot number names a type, the same in every runtime")]
     private static int slotCount;
 
+    private const long SeedStreamSalt = 0x5EED_5EED_5EED_5EED;
+
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Dictionary<Type, object> services = [];
     private readonly List<IDisposable> disposables = [];
@@ -25,6 +27,7 @@ public sealed class Runtime : IDisposable
     {
         Options = options ?? new();
         Random = new(Options.Seed);
+        Seeds = new(Options.Seed ^ SeedStreamSalt);
         Scenes = new(this);
         Loop = new(this);
     }
@@ -58,6 +61,9 @@ public sealed class Runtime : IDisposable
     public bool IsDisposed { get; private set; }
 
     internal Rng Random { get; }
+
+    /// <summary>Seeds for things that draw on their own, kept apart from <see cref="Random"/> so that taking one moves no other draw.</summary>
+    internal Rng Seeds { get; }
 
     internal FrameClock Time { get; } = new();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -13,6 +14,8 @@ public sealed record RuntimeOptions
 
     public ILogger Logger { get; init; } = NullLogger.Instance;
 
+    /// <summary>Where every draw of the runtime starts. A host that wants a repeatable run sets it.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "This is where an unseeded runtime takes its seed; every draw after it comes from the runtime.")]
     public long Seed { get; init; } = Random.Shared.NextInt64();
 
     /// <summary>Does background work inside the call that starts it, so that a simulated run repeats exactly.</summary>

@@ -16,6 +16,12 @@ public static class GameRandom
 
     public static void Seed(int seed) => State = (ulong)seed;
 
+    /// <summary>
+    /// A fresh positive seed from the runtime's stream of seeds, which is apart from the shared one: a den job that
+    /// draws from a seed of its own is then repeatable under a seeded runtime, and taking its seed changes no other draw.
+    /// </summary>
+    public static int NewSeed() => Runtime.Current.Seeds.Range(1, int.MaxValue);
+
     /// <inheritdoc cref="Rng.Range(int, int)"/>
     public static int Range(int min, int max) => Generator.Range(min, max);
 

@@ -62,6 +62,22 @@ public sealed class RandomTests : EngineTest
         Assert.Equal(before, GameRandom.State);
     }
 
+    [Fact]
+    public void A_fresh_seed_repeats_under_the_same_runtime_seed_and_moves_no_shared_draw()
+    {
+        var before = GameRandom.State;
+        int[] seeds = [GameRandom.NewSeed(), GameRandom.NewSeed(), GameRandom.NewSeed()];
+        Assert.Equal(before, GameRandom.State);
+        Assert.All(seeds, seed => Assert.True(seed > 0));
+        Assert.Equal(3, seeds.Distinct().Count());
+
+        using var other = new Runtime(new() { Seed = 1 });
+        int[] again;
+        using (other.Enter())
+            again = [GameRandom.NewSeed(), GameRandom.NewSeed(), GameRandom.NewSeed()];
+        Assert.Equal(seeds, again);
+    }
+
     private static int[] Replay(int seed)
     {
         var rng = new Rng(seed);

@@ -81,7 +81,7 @@ public sealed class TimedJob : Job
     public void Randomise(int teamScore)
     {
         if (seed == 0)
-            seed = Random.Shared.Next(0, int.MaxValue);
+            seed = GameRandom.NewSeed();
 
         using var _ = new RandomState(seed);
         animalReq = GameRandom.Range(1, GetMaxAnimals(characterLevel) + 1);

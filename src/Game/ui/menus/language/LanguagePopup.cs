@@ -16,9 +16,7 @@ public sealed class LanguagePopup : FullScreenPopupWindow
 
     protected internal override void OnInitialShowing()
     {
-        if (ScriptableLanguageDictionaries.Instance is not { } service)
-            return;
-
+        var service = Languages;
         ShowCurrent(service);
         foreach (var (id, name) in service.FullLanguageName)
         {
@@ -43,9 +41,12 @@ public sealed class LanguagePopup : FullScreenPopupWindow
     public void SetLanguage(string languageId)
     {
         LanguageDetectedPopup.SetLanguage(languageId);
-        if (ScriptableLanguageDictionaries.Instance is { } service)
-            ShowCurrent(service);
+        ShowCurrent(Languages);
     }
+
+    /// <summary>The list exists only to change the language, so a game that loaded no dictionaries is wired wrong.</summary>
+    private static ScriptableLanguageDictionaries Languages =>
+        ScriptableLanguageDictionaries.Instance ?? throw new InvalidOperationException("The language list needs the language dictionaries, and none are loaded.");
 
     private void ShowCurrent(ScriptableLanguageDictionaries service) => currentLanguage.SetTextWithTerms("Current: {[A]}", service.CurrentLanguage());
 
@@ -57,9 +58,8 @@ public sealed class LanguagePopup : FullScreenPopupWindow
             return;
         }
 
-        if (FullScreenPopupManager.Instance?.CreateInstance<LanguageDetectedPopup>() is not { } question)
-            return;
-
+        var popups = FullScreenPopupManager.Instance ?? throw new InvalidOperationException("The language list asks through the popup manager, and there is none.");
+        var question = popups.CreateInstance<LanguageDetectedPopup>() ?? throw new InvalidOperationException("The language list cannot ask: no LanguageDetectedPopup is registered.");
         question.Setup(id);
         // Switched, the list has done its work; sent away, the list stays for another choice.
         question.OnDestroyed += () =>
