@@ -18,7 +18,7 @@ public sealed class TestActionsJourney
     {
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
-        var actions = typeof(ObjectTester).GetMethods().Where(method => method.GetCustomAttribute<TestAction>() is not null).Select(method => method.Name).ToList();
+        var actions = client.Get(() => ObjectTester.Instance.actionSets.SelectMany(set => set.GetType().GetMethods()).Where(method => method.GetCustomAttribute<TestAction>() is not null).Select(method => method.Name).ToList());
         Assert.Equal(66, actions.Count);
         Assert.All(actions.Append("skin_history").Append("prefs_log"), name => Assert.True(client.Get(() => DevConsole.Commands.ContainsKey(name)), name));
 

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// Everything the account owns as backend items: the account's own under "Player", and one inventory per character.
 /// Items are filed when the backend confirms a grant, and removed locally before the backend hears of a revoke.
 /// </summary>
-public static partial class ItemInventory
+public static class ItemInventory
 {
     public const string Player = CustomDataManager.PlayerOwner;
 
@@ -96,6 +96,55 @@ public static partial class ItemInventory
 
     public static void SendUpdateToServer(List<(string InstanceId, string OwnerId, Dictionary<string, string> Data)> items) =>
         ItemCustomDataUploads.SendUpdateToServer(items);
+
+    // Grants, purchases, revokes and moves are server functions; ItemTransactions makes each call and files its answer.
+    /// <inheritdoc cref="ItemTransactions.GrantItem"/>
+    public static void GrantItem(string ItemID, Dictionary<string, string>? customData = null, Action<ItemInstance>? onComplete = null, bool moveToPlayer = false, Action<string>? onFailed = null, object? chestReward = null) =>
+        ItemTransactions.GrantItem(ItemID, customData, onComplete, moveToPlayer, onFailed, chestReward);
+
+    /// <inheritdoc cref="ItemTransactions.GrantItems"/>
+    public static void GrantItems(List<string> ItemIDs, Action<List<ItemInstance>>? onComplete = null, Action<List<ItemInstance>>? afterItemsSet = null, bool moveToPlayer = false, Action? onFailed = null, object? chestReward = null) =>
+        ItemTransactions.GrantItems(ItemIDs, onComplete, afterItemsSet, moveToPlayer, onFailed, chestReward);
+
+    /// <inheritdoc cref="ItemTransactions.PurchaseItem"/>
+    public static void PurchaseItem(string ItemID, int cost, Dictionary<string, string>? customData = null, Action<ItemInstance>? OnSuccessful = null, Action<string>? OnFailed = null) =>
+        ItemTransactions.PurchaseItem(ItemID, cost, customData, OnSuccessful, OnFailed);
+
+    /// <inheritdoc cref="ItemTransactions.GrantAnimal"/>
+    public static void GrantAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>>? onComplete, int cost = -1, string? job = null) =>
+        ItemTransactions.GrantAnimal(itemID, customData, onComplete, cost, job);
+
+    public static void SetupAnimal(string itemID, Dictionary<string, string> customData, Action<List<ItemInstance>?>? onComplete, int cost = -1, string actualCharacterID = "") =>
+        ItemTransactions.SetupAnimal(itemID, customData, onComplete, cost, actualCharacterID);
+
+    public static void GrantTimedJobs(List<string> itemIds, List<Dictionary<string, string>> customData, Action<List<ItemInstance>>? onComplete) =>
+        ItemTransactions.GrantTimedJobs(itemIds, customData, onComplete);
+
+    public static void RevokeCharacterItem(string instanceID) =>
+        ItemTransactions.RevokeCharacterItem(instanceID);
+
+    public static void RevokeCharacterItemsEfficient(List<string> instanceIDs) =>
+        ItemTransactions.RevokeCharacterItemsEfficient(instanceIDs);
+
+    /// <inheritdoc cref="ItemTransactions.RevokeCharacterItems"/>
+    public static void RevokeCharacterItems(List<string> instanceIDs, bool sendToServer = true, Action<string?>? onAnswered = null) =>
+        ItemTransactions.RevokeCharacterItems(instanceIDs, sendToServer, onAnswered);
+
+    public static void RevokePlayerItem(string itemInstanceID, Action? OnSuccess = null, Action? OnFailed = null) =>
+        ItemTransactions.RevokePlayerItem(itemInstanceID, OnSuccess, OnFailed);
+
+    /// <inheritdoc cref="ItemTransactions.RevokePlayerItems"/>
+    public static void RevokePlayerItems(List<string> itemInstanceIDs, Action? OnSuccess = null, Action? OnFailed = null, Dictionary<string, object?>? receipt = null) =>
+        ItemTransactions.RevokePlayerItems(itemInstanceIDs, OnSuccess, OnFailed, receipt);
+
+    public static void MoveItemsToCharacter(List<string> itemIDs, string characterID, Action? OnFinished = null) =>
+        ItemTransactions.MoveItemsToCharacter(itemIDs, characterID, OnFinished);
+
+    public static void MoveItemsFromPlayerToCharacter(List<ItemInstance> items, Action? OnComplete = null) =>
+        ItemTransactions.MoveItemsFromPlayerToCharacter(items, OnComplete);
+
+    public static void MoveItemsToPlayer(List<string> itemIDs, string? characterID = null, Action? OnComplete = null) =>
+        ItemTransactions.MoveItemsToPlayer(itemIDs, characterID, OnComplete);
 
     public static void SortNewItem(ItemInstance item, string? characterID = null, Action<ItemInstance>? onComplete = null, bool addAnimals = false)
     {

@@ -8,7 +8,7 @@ namespace TovanGames.Companions;
 /// the companions the account owns: read once from the inventory, bought, granted, upgraded, renamed and equipped here.
 /// Which are equipped, and in what order, is kept on the device alone.
 /// </summary>
-public sealed partial class CompanionDatabase : SerializedInstancedDataAsset<CompanionDatabase>
+public sealed class CompanionDatabase : SerializedInstancedDataAsset<CompanionDatabase>
 {
     public const string ITEM_CLASS = "Pet";
     public const string PREFS_KEY = "CompanionsDataLocal";
@@ -63,7 +63,8 @@ public sealed partial class CompanionDatabase : SerializedInstancedDataAsset<Com
     public static CompanionScriptable? GetScriptable(int id) => id >= 0 && id < AllCompanions.Count ? AllCompanions[id] : null;
 
     /// <summary>The definition's place in the catalogue; 255 for one that is not in it.</summary>
-    public static byte GetID(CompanionScriptable companion) => AllCompanions.IndexOf(companion) is var index and >= 0 and < 255 ? (byte)index : (byte)255;
+    public static byte GetID(CompanionScriptable companion) =>
+        AllCompanions.IndexOf(companion) is var index and >= 0 and < 255 ? (byte)index : (byte)255;
 
     /// <summary>Any definition of the species, each as likely as another; <see cref="CompanionTypes.All"/> takes any species.</summary>
     public static CompanionScriptable? GetRandomCompanion(CompanionTypes type)
@@ -116,7 +117,7 @@ public sealed partial class CompanionDatabase : SerializedInstancedDataAsset<Com
 
     private void OnNameChanged(CompanionData data) => UpdateBackendData(data);
 
-    private static CompanionData? DeserializeJson(ItemInstance item, Dictionary<string, CompanionDataSnapshot>? local = null)
+    internal static CompanionData? DeserializeJson(ItemInstance item, Dictionary<string, CompanionDataSnapshot>? local = null)
     {
         var snapshot = ItemInstanceToSnapshot(item);
         local ??= LoadFromPlayerPrefs();
@@ -206,4 +207,42 @@ public sealed partial class CompanionDatabase : SerializedInstancedDataAsset<Com
         ["Buffs"] = GameJson.Serialize(snapshot.Buffs),
         ["Level"] = GameJson.Serialize(snapshot.Level),
     };
+
+    // Equipping, buying, granting and upgrading, and what other players are told: CompanionOwnership does each.
+    public static void ToggleEquipped(CompanionData data) => CompanionOwnership.ToggleEquipped(data);
+
+    /// <inheritdoc cref="CompanionOwnership.GetCost"/>
+    public static int GetCost(CompanionScriptable scriptable, CurrencyTypes currencyType) => CompanionOwnership.GetCost(scriptable, currencyType);
+
+    /// <inheritdoc cref="CompanionOwnership.GetRotateOutDate"/>
+    public static DateTime GetRotateOutDate(CompanionScriptable companion) => CompanionOwnership.GetRotateOutDate(companion);
+
+    /// <inheritdoc cref="CompanionOwnership.Purchase"/>
+    public static void Purchase(CompanionScriptable companion, Action<CompanionData>? Success, Action<string>? Failed, CurrencyTypes currencyTypes) =>
+        CompanionOwnership.Purchase(companion, Success, Failed, currencyTypes);
+
+    /// <inheritdoc cref="CompanionOwnership.Grant"/>
+    public static void Grant(CompanionScriptable companion, Action<CompanionData>? OnSuccessful, Action<string>? OnFailed = null, object? chestReward = null) =>
+        CompanionOwnership.Grant(companion, OnSuccessful, OnFailed, chestReward);
+
+    /// <inheritdoc cref="CompanionOwnership.PurchaseUpgrade"/>
+    public static void PurchaseUpgrade(CompanionData data, Action? OnSuccess, Action<string>? OnFailed) =>
+        CompanionOwnership.PurchaseUpgrade(data, OnSuccess, OnFailed);
+
+    /// <inheritdoc cref="CompanionOwnership.LoadCompanionsFromBundle"/>
+    public static void LoadCompanionsFromBundle(IEnumerable<ItemInstance> items) => CompanionOwnership.LoadCompanionsFromBundle(items);
+
+    /// <inheritdoc cref="CompanionOwnership.GetEquippedForNetwork"/>
+    public static byte[] GetEquippedForNetwork() => CompanionOwnership.GetEquippedForNetwork();
+
+    public static List<CompanionNetworkedData> GetEquippedAsNetworkData() => CompanionOwnership.GetEquippedAsNetworkData();
+
+    public static List<CompanionNetworkedData> CompanionsToNetworkData(IEnumerable<CompanionData> companions) =>
+        CompanionOwnership.CompanionsToNetworkData(companions);
+
+    /// <inheritdoc cref="CompanionOwnership.CompressedToNetworkData"/>
+    public static List<CompanionNetworkedData> CompressedToNetworkData(byte[]? compressed) => CompanionOwnership.CompressedToNetworkData(compressed);
+
+    /// <inheritdoc cref="CompanionOwnership.NetworkedDataToCompanions"/>
+    public static CompanionList NetworkedDataToCompanions(IEnumerable<CompanionNetworkedData> n) => CompanionOwnership.NetworkedDataToCompanions(n);
 }

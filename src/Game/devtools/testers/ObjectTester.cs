@@ -8,10 +8,11 @@ namespace TovanGames;
 /// a popup, stored data, a server function or a filter without playing to where it happens. The game itself calls none
 /// of them; in a developer build every one is a console command of its own name.
 /// </summary>
-public sealed partial class ObjectTester
+public sealed class ObjectTester
 {
-    /// <summary>The last list given to <see cref="TestHexSerialize"/>.</summary>
-    public List<byte> numbers = [];
+    /// <summary>The sets of test actions, each a class of its own; every public method marked as one is a command.</summary>
+    public readonly IReadOnlyList<object> actionSets =
+        [new AccountTestActions(), new LogTestActions(), new PopupTestActions(), new PrefsTestActions(), new RewardTestActions(), new TextTestActions()];
 
     private sealed class Holder
     {
@@ -25,13 +26,15 @@ public sealed partial class ObjectTester
     [DevCmd]
     public static void RegisterActions()
     {
-        var tester = Instance;
-        foreach (var method in typeof(ObjectTester).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+        foreach (var set in Instance.actionSets)
         {
-            if (method.GetCustomAttribute<TestAction>() is not { } action)
-                continue;
-            var types = method.GetParameters().Select(parameter => parameter.ParameterType).Append(method.ReturnType).ToArray();
-            DevConsole.AddCommand(method.Name, action.Help, method.CreateDelegate(Expression.GetDelegateType(types), tester));
+            foreach (var method in set.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (method.GetCustomAttribute<TestAction>() is not { } action)
+                    continue;
+                var types = method.GetParameters().Select(parameter => parameter.ParameterType).Append(method.ReturnType).ToArray();
+                DevConsole.AddCommand(method.Name, action.Help, method.CreateDelegate(Expression.GetDelegateType(types), set));
+            }
         }
     }
 

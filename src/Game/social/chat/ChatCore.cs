@@ -23,9 +23,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
     private const float FirstReconnectCheck = 20;
     private const float ReconnectInterval = 10;
 
-    private readonly Dictionary<Type, List<CommandHandler>> _commandSubscribers = [];
     private readonly ChatHistory<Message> _history = new();
-    private readonly CommandParser _commandParser = new();
     private readonly SpamChecker _spamChecker = new();
     private readonly ChatBanner _chatBan = new();
     private readonly Muter _muter = new();
@@ -35,16 +33,13 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
 
     // Only the writer waits for a shadow-hidden line, so its delay stays off the game's shared draws.
     private readonly Rng _localDelay = new(0x5AD0);
-
-    /// <summary>Channels joined only to send one command; a real subscription takes them over.</summary>
-    private readonly Dictionary<string, List<string>> _waitingSends = [];
-    private readonly HashSet<string> _temporaryChannels = [];
-
-    private readonly record struct CommandHandler(Delegate Handler, Action<ChatCommand> Invoke);
+    private readonly ChatCommandRouter<Message> _commands;
 
     private bool _initialised;
     private bool? _filterCaps;
     private Action<StringParams>? _onSendChatFailed;
+
+    protected ChatCore() => _commands = new(this, _chatClient, _subscribedList, command => OnReceivedCommand?.Invoke(command));
 
     public event Action<bool>? OnConnected;
 
@@ -147,12 +142,108 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
     /// <summary>Drops the connection as a network fault would; the reconnect check brings it back.</summary>
     public void Debug_Disconnect() => _chatClient.Disconnect();
 
+    public void SendCommandToChannel(ChatCommand command, string channel) => SendCommandToChannel(command, channel, includeSelf: false);
+
+    public void SendCommandToChannelAndSelf(ChatCommand command, string channel) => SendCommandToChannel(command, channel, includeSelf: true);
+
+    public void SendCommandToPlayers(ChatCommand command, string[] playerIDs) => SendCommandToPlayers(command, playerIDs, includeSelf: false);
+
+    public void SendCommandToPlayersAndSelf(ChatCommand command, string[] playerIDs) => SendCommandToPlayers(command, playerIDs, includeSelf: true);
+
+    public void SendCommandToChannel(ChatCommand command, string channel, bool includeSelf) => _commands.SendToChannel(command, channel, includeSelf);
+
+    public void SendCommandToPlayers(ChatCommand command, string[] playerIDs, bool includeSelf) => _commands.SendToPlayers(command, playerIDs, includeSelf);
+
+    public void SubscribeTo<T>(Action<T> handler) where T : ChatCommand => _commands.SubscribeTo(handler);
+
+    public void UnsubscribeFrom<T>(Action<T> handler) where T : ChatCommand => _commands.UnsubscribeFrom(handler);
+
+    /// <inheritdoc cref="ChatCommandRouter{Message}.RequestResponseFromPlayer"/>
+    public void RequestResponseFromPlayer<T>(
+        ChatCommand request, string playerID, Action<T> OnResponse, Action OnNoResponse, Func<T, bool>? IsDesiredResponse, float timeoutSeconds)
+        where T : ChatCommand =>
+        _commands.RequestResponseFromPlayer(request, playerID, OnResponse, OnNoResponse, IsDesiredResponse, timeoutSeconds);
+
+    public bool SendChatToChannel(Message message, string channel, Action<StringParams>? OnFailed) => SendChat(message, channel, null, OnFailed);
+
+    public bool SendChatToPlayer(Message message, string playerID, Action<StringParams>? OnFailed) => SendChat(message, null, playerID, OnFailed);
+
+    /// <summary>Runs the sending rules in order; the first that refuses tells the caller why.</summary>
+    private bool SendChat(Message message, string? channel, string? playerID, Action<StringParams>? OnFailed)
+    {
+        _onSendChatFailed = OnFailed;
+        if (Refusal(message, channel, playerID) is { } refusal)
+        {
+            OnFailed?.Invoke(refusal);
+            return false;
+        }
+
+        var verdict = CheckForProfanity(message, channel, out var info);
+        if (verdict is ProfanityType.NotAllowed or ProfanityType.Banned)
+        {
+            if (verdict == ProfanityType.Banned)
+                OnTypedBannedMessage("Bad language: " + info?.Combine(), false);
+            OnFailed?.Invoke(info ?? "Sorry, you cannot use these words.");
+            return false;
+        }
+
+        if (verdict == ProfanityType.ShadowBan)
+            ShowLocally(message, channel, playerID);
+        else if (playerID is not null)
+            SendCommandToPlayersAndSelf(message, [playerID]);
+        else
+            SendCommandToChannelAndSelf(message, channel!);
+
+        if (playerID is not null)
+        {
+            MostRecentPM = playerID;
+            _history.AddPlayer(playerID);
+        }
+
+        _spamChecker.OnMessageSent();
+        return true;
+    }
+
+    private StringParams? Refusal(Message message, string? channel, string? playerID)
+    {
+        if (IsMuted(channel))
+            return "Unmute this room to send messages.";
+        if (!IsConnected)
+            return "Not connected to chat. Please try again later.";
+        if (IsBanned && channel is not null && !ChannelAllowsBannedPlayers(channel))
+            return "You are currently banned from using the chat.";
+        if (_spamChecker.IsLocked)
+            return "Chat locked for spamming. Please try again soon.";
+        return CanSendMessage(message, channel, playerID, out var info) ? null : info ?? "Cannot send a blank message.";
+    }
+
+    /// <summary>The writer sees the line as sent, after a believable delay; nobody else ever gets it.</summary>
+    private void ShowLocally(Message message, string? channel, string? playerID)
+    {
+        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Showing message locally! Will not be sent: {0}", message.Message));
+        message.DisplayName = LocalPlayerDisplayName;
+        message.IncludeSelf = true;
+        message.SenderID ??= LocalPlayerID;
+        var text = _commands.Parser.Compress(message);
+        var delay = _localDelay.Range(0.3f, 1f);
+        EnumeratorObject.Instance.StartRoutine(HandOver());
+
+        IEnumerator<Wait> HandOver()
+        {
+            yield return Wait.Seconds(delay);
+            if (playerID is not null)
+                _OnGetPrivateMessage(GetPrivateRoomChannel(playerID), LocalPlayerID, text);
+            else
+                _OnGetChannelMessage(channel!, LocalPlayerID, text);
+        }
+    }
+
     public bool IsSubscribedToChannel(string channel) => _subscribedList.IsSubscribed(channel);
 
     public void SubscribeToChannel(string channel, bool persist)
     {
         // A channel joined only to send a command becomes a real one, and is no longer left after the send.
-        if (_temporaryChannels.Remove(channel))
+        if (_commands.TakeOverTemporary(channel))
         {
             if (persist)
                 _subscribedList.AddPersistent(channel);
@@ -171,7 +262,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
 
     public void UnsubscribeFromChannel(string channel)
     {
-        _temporaryChannels.Remove(channel);
+        _commands.ForgetTemporary(channel);
         _subscribedList.Remove(channel);
         _chatClient.Unsubscribe([channel]);
         _notifications.MarkChannelRead(channel, true);
@@ -352,7 +443,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         Log((subscribed ? "<color=blue>Subscribed to channel " : "<color=yellow>Unsubscribed from channel ") + channel + "</color>");
         OnChannelSubscribed?.Invoke(channel, subscribed);
         if (subscribed)
-            ReleaseWaitingSends(channel);
+            _commands.ReleaseWaitingSends(channel);
     }
 
     private void _OnMuteChanged(string channel, bool muted) => OnMuteChanged?.Invoke(channel, muted);
@@ -394,6 +485,40 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         OnPrivateMessageReceived?.Invoke(line);
         if (fromOther)
             InvokeOnPrivateMessagesRead(sender, false);
+    }
+
+    /// <summary>The command in a text from the service, or nothing when it is not one for this client's handlers.</summary>
+    private ChatCommand? _OnReceivedCommand(string? text, string sender, string channel, bool isPM)
+    {
+        if (text is null || _commands.Parser.Decompress(text) is not { } command)
+            return null;
+
+        command.SenderID = sender;
+        NameCache.Add(sender, command.DisplayName);
+        command.Channel = channel;
+        command.IsPM = isPM;
+
+        if (command.IncludeSelf && command is not Message)
+            return null;
+
+        // The service's copy of the player's own message is not for the handlers, except between sessions of one account,
+        // and those commands are taken only from that account.
+        var fromSelf = sender == LocalPlayerID;
+        if (command.IsForOwnSessions)
+        {
+            if (!fromSelf)
+                return null;
+        }
+        else if (fromSelf && !command.IncludeSelf)
+        {
+            return command;
+        }
+
+        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Received command {0} from PlayerID {1}", command.GetType().Name, sender));
+        if (command is AdminBanCommand ban && ChatConfig.IsStaff(sender))
+            OnTypedBannedMessage(ban.Message, ban.Perm);
+        _commands.Deliver(command);
+        return command;
     }
 
     [GeneratedRegex("(?<=[a-zA-Z])[a-zA-Z]|(?<![a-zA-Z])[a-zA-Z](?![a-zA-Z])")]

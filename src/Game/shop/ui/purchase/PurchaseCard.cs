@@ -10,13 +10,12 @@ namespace TovanGames;
 /// all in one run: meat packs bought with moonstones, the costs taken or the missing meat credited, the other moonstones
 /// charged, then the catalogue item bought at its price. The other cards each show a pack of moonstones.
 /// </summary>
-public sealed partial class PurchaseCard : Component
+public sealed class PurchaseCard : Component
 {
     public const string PleaseWait = "Please wait...";
     public const string WrongPrice = "WrongPrice";
     public const string WrongPriceMessage = "Error: Incorrect Price. The purchase has been cancelled.";
     public const string NotEnough = "You do not have enough to pay for this.";
-    private const float ItemPurchaseDelay = 2;
     private const float CentringLift = 80;
 
     public Action? OnPress;
@@ -70,6 +69,23 @@ public sealed partial class PurchaseCard : Component
     }
 
     public void OnClick() => OnPress?.Invoke();
+
+    /// <inheritdoc cref="BundlePurchase.PurchaseBundles"/>
+    public void PurchaseBundles(List<string> productIDs, List<Cost> costs, int otherGemCosts, Action? OnSuccess, Action OnFailed) =>
+        BundlePurchase.PurchaseBundles(productIDs, costs, otherGemCosts, OnSuccess, OnFailed);
+
+    public void PurchaseBundle(string productID, Action OnSuccess) => BundlePurchase.PurchaseBundle(productID, OnSuccess);
+
+    /// <inheritdoc cref="BundlePurchase.HCPurchase"/>
+    public void HCPurchase(string productID, Action OnSuccess, Action<BackendFailure>? OnFailed) =>
+        BundlePurchase.HCPurchase(productID, OnSuccess, OnFailed);
+
+    /// <inheritdoc cref="BundlePurchase.BuyCatalogItem"/>
+    public void BuyCatalogItem(string itemID, Action OnSucess, Action<BackendFailure> OnFailed) =>
+        BundlePurchase.BuyCatalogItem(itemID, OnSucess, OnFailed);
+
+    /// <inheritdoc cref="BundlePurchase.ApplyMeatPack"/>
+    public static void ApplyMeatPack(List<ItemInstance> items) => BundlePurchase.ApplyMeatPack(items);
 
     /// <summary>Draws the eye to the card: a soft click, and a bounce of its size.</summary>
     public void FlashCard()
