@@ -66,8 +66,8 @@ public class Animal : Component
     /// <summary>Metres from the ground to the hips, at scale 1.</summary>
     public float Height { get; set; } = 0.62f;
 
-    /// <summary>How deep the body sinks in water, in metres from the hips up, at scale 1.</summary>
-    public float WaterLine { get; set; } = 0.1f;
+    /// <inheritdoc cref="AnimalSettings.WaterLine"/>
+    public float WaterLine => Settings.WaterLine;
 
     /// <summary>The layers whose solid colliders stand in the animal's way: it slides along them and never ends inside.</summary>
     public LayerMask SolidLayers { get; set; } = LayerMask.Of(Layers.Default, Layers.LargeDetails);
@@ -102,10 +102,16 @@ public class Animal : Component
     public bool OverrideFlying { get; set; }
     public bool CanFlyOverride { get; set; }
 
-    public bool AnimalCanBeStunned { get; set; } = true;
+    /// <inheritdoc cref="AnimalSettings.CanBeStunned"/>
+    public bool AnimalCanBeStunned => Settings.CanBeStunned;
+
     public bool StunOverride { get; set; }
-    public float LavaDamageMultiplier { get; set; } = 1;
-    public bool CanEnvironmentStealth { get; set; } = true;
+
+    /// <inheritdoc cref="AnimalSettings.LavaDamageMultiplier"/>
+    public float LavaDamageMultiplier => Settings.LavaDamageMultiplier;
+
+    /// <inheritdoc cref="AnimalSettings.CanEnvironmentStealth"/>
+    public bool CanEnvironmentStealth => Settings.CanEnvironmentStealth;
 
     /// <summary>Rides along with the object it stands on.</summary>
     public bool enablePlatformSticking { get; set; }

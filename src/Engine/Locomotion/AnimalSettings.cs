@@ -32,4 +32,16 @@ public sealed record AnimalSettings
 
     /// <summary>Jumps allowed in the air before landing.</summary>
     public int AirJumps { get; init; }
+
+    /// <summary>How deep the body sinks in water, in metres from the hips up.</summary>
+    public float WaterLine { get; init; } = 0.1f;
+
+    /// <summary>Whether a stun takes hold of the species at all; a body grown twice its size shrugs stuns off anyway.</summary>
+    public bool CanBeStunned { get; init; } = true;
+
+    /// <summary>How much of lava's damage the species takes.</summary>
+    public float LavaDamageMultiplier { get; init; } = 1;
+
+    /// <summary>Whether tall grass and other cover may hide it.</summary>
+    public bool CanEnvironmentStealth { get; init; } = true;
 }

@@ -15,9 +15,8 @@ public sealed class AnimalVariableManager : Component
             return;
 
         animal.Height = height;
-        animal.WaterLine = waterLine;
+        animal.Settings = animal.Settings with { WaterLine = waterLine, CanEnvironmentStealth = canEnvironmentStealth };
         animal.Transform.LocalScale = new Vector3(scale);
         cachedScale = Transform.LocalScale.X;
-        animal.CanEnvironmentStealth = canEnvironmentStealth;
     }
 }

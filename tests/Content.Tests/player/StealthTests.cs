@@ -57,7 +57,7 @@ public sealed class StealthTests
         var (client, wolf) = OneWolf.InTheMeadow(world);
         client.Do(() =>
         {
-            wolf.Animal!.CanEnvironmentStealth = true;
+            wolf.Animal!.Settings = wolf.Animal.Settings with { CanEnvironmentStealth = true };
             wolf.AttributesManager!.EnviormentalStealthActivation();
         });
         client.RunUntil(() => wolf.AttributesManager!.Visibility < 0.305f, 3);

@@ -288,10 +288,10 @@ public sealed class EffectTests : CombatTest
         Assert.False(boarEffects.HasBuff(Effects.Defence) || wolfEffects.HasBuff(Effects.Defence));
 
         var stun = Ranked(new Stun(), ("Chance", 100), ("Duration", 2));
-        boarAnimal.AnimalCanBeStunned = false;
+        boarAnimal.Settings = boarAnimal.Settings with { CanBeStunned = false };
         Assert.False(stun.RunEffect(boarEffects, wolf, ref hit, 1, true, true));
         Assert.False(boarEffects.HasBuff(Effects.Stun));
-        boarAnimal.AnimalCanBeStunned = true;
+        boarAnimal.Settings = boarAnimal.Settings with { CanBeStunned = true };
         Assert.True(stun.RunEffect(boarEffects, wolf, ref hit, 1, true, false));
         Assert.True(boarEffects.HasBuff(Effects.Stun));
     }

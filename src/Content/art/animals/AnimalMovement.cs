@@ -25,7 +25,6 @@ public static class AnimalMovement
         float hip = HipHeight(body);
         animal.Species = (int)type;
         animal.Height = hip;
-        animal.WaterLine = hip * 0.2f;
         animal.BaseCanFly = Flies(type);
         animal.SolidLayers = World.WorldSolids.Layers;
         animal.Settings = Settings(body);
@@ -46,6 +45,7 @@ public static class AnimalMovement
             Radius = radius,
             Top = extent.Max.Y,
             Head = Head(body, radius),
+            WaterLine = hip * 0.2f,
         };
     }
 
