@@ -17,14 +17,8 @@ internal static class HerdPicture
     {
         string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "herds"));
         Directory.CreateDirectory(folder);
-        using var surface = GlSurface.OpenHidden();
-        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true });
-        GameContent.Install(runtime);
-        using var scope = runtime.Enter();
-        GraphicsQuality.IsSoftware = surface.IsSoftware;
-        Display.Resize(Width, Height);
-        Scenes.LoadNow(Assets.Find<SceneDefinition>("World") ?? throw new InvalidOperationException("There is no world."));
+        using var stage = WorldStage.Open(Width, Height);
+        var (runtime, renderer) = (stage.Runtime, stage.Renderer);
         if (QualitySettingsMainScene.Instance is { } settings)
             settings.SetupNewQuality(GraphicsQuality.UsualLevel, forced: true);
         var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow at noon")!;
