@@ -10,6 +10,12 @@ public sealed class WeeklyEventsManager
     private const float ClaimTimeout = 5;
     private const float SkipDelay = 2;
 
+    /// <summary>
+    /// Battle points come with every kill, several a second in a big fight, and each save writes every event out as JSON:
+    /// points gained are kept on the device at most this often, and when the game closes.
+    /// </summary>
+    private const float SecondsBetweenSoftSaves = 1;
+
     private sealed class Holder
     {
         public WeeklyEventsManager? instance;
@@ -21,10 +27,15 @@ public sealed class WeeklyEventsManager
     /// <summary>What to run once the pending claim's save has reached the account.</summary>
     public Action? OnProgressSaved;
 
+    private bool _unsavedPoints;
+    private float _nextSoftSave;
+
     private WeeklyEventsManager()
     {
         _storage = WeeklyEventConfig.GetRepository();
         CurrencyInventory.OnBattlepointsGained += OnBattlepointsGained;
+        Frame.Subscribe(FramePhase.EndOfFrame, SaveGainedPoints);
+        Runtime.Current.Quitting += () => SaveGainedPoints(closing: true);
     }
 
     public event Action<WeeklyEvent>? OnTierUnlocked;
@@ -94,14 +105,35 @@ public sealed class WeeklyEventsManager
         CheckNotifications();
     }
 
+    /// <summary>A gain that no running event took changes nothing, so there is nothing to save for it.</summary>
     private void OnBattlepointsGained(int gained)
     {
+        var before = Events.Sum(weekly => weekly.BattlepointsEarned);
         foreach (var weekly in Events)
             weekly.OnBattlepointsGained(gained);
+        _unsavedPoints |= Events.Sum(weekly => weekly.BattlepointsEarned) != before;
+    }
+
+    private void SaveGainedPoints() => SaveGainedPoints(closing: false);
+
+    private void SaveGainedPoints(bool closing)
+    {
+        if (!_unsavedPoints || (!closing && Time.UnscaledNow < _nextSoftSave))
+            return;
+
         SaveProgress();
     }
 
-    public void SaveProgress() => _storage.SaveProgress(Events, false, null);
+    /// <summary>A soft save: every event's progress, to the device only.</summary>
+    public void SaveProgress() => Save(hardSave: false, null);
+
+    /// <summary>Every save writes all the progress, so whatever points were waiting go with it.</summary>
+    private void Save(bool hardSave, Action? OnSuccess)
+    {
+        _unsavedPoints = false;
+        _nextSoftSave = Time.UnscaledNow + SecondsBetweenSoftSaves;
+        _storage.SaveProgress(Events, hardSave, OnSuccess);
+    }
 
     private void RaiseTierUnlocked(WeeklyEvent weekly)
     {
@@ -141,7 +173,7 @@ public sealed class WeeklyEventsManager
     private void OnRewardClaimed(WeeklyEventReward reward)
     {
         Log.Info("Reward claimed. Saving...");
-        _storage.SaveProgress(Events, true, OnProgressSaved);
+        Save(hardSave: true, OnProgressSaved);
         CheckNotifications();
     }
 
@@ -172,7 +204,7 @@ public sealed class WeeklyEventsManager
             {
                 FullscreenLoader.Instance?.Hide();
                 weekly.OnBattlepointsGained(weekly.RequiredPointsForTierLevel(goalTier) - weekly.BattlepointsEarned);
-                _storage.SaveProgress(Events, true, null);
+                Save(hardSave: true, null);
                 AnalyticsEventLogger.LogBattlepassSkipPurchase(weekly, reached, price);
                 OnSuccess?.Invoke();
             }, SkipDelay);
