@@ -5,7 +5,9 @@ namespace Pellomar.Bench;
 /// every animal and creature of the room in it, nothing drawn. The measured client joined first, so it runs the creatures'
 /// brains as well; the server's work is kept out of its frame, and its own handling of the answers is in it. The room is
 /// measured at 8 players and 40 creatures and at 32 and 160, in turns, and the large frame over the small says whether the
-/// frame grows with the room no faster than the room does.
+/// frame grows with the room no faster than the room does. A larger room is more of the same fight, not a denser one: both
+/// rooms put four players and twenty creatures at each herd, the small one at two herds and the large at eight, since a
+/// herd's work grows with the players it weighs up as well as with its creatures.
 /// </summary>
 public sealed class FightBenchmark : IBenchmark
 {
@@ -19,11 +21,17 @@ public sealed class FightBenchmark : IBenchmark
     /// </summary>
     private const string WindowsVariable = "PELLOMAR_FIGHT_FRAMES";
 
-    /// <summary>Where the players are sent, in turns: a herd of fighters each.</summary>
+    private const int PlayersPerHerd = 4;
+    private const int CreaturesPerHerd = 20;
+
+    /// <summary>Where the large room's players are sent, in turns: a herd of fighters each.</summary>
     private static readonly string[] Herds =
     [
         "Meadow Raccoons", "Meadow Boars", "Birch Wood Foxes", "Ford Buffalo", "Pine Wood Wolves", "Pine Wood Bears", "Lakeshore Moose", "Ravine Cougars",
     ];
+
+    /// <summary>The small room's herds: two from the middle of the large room's, of the middle levels and skills.</summary>
+    private static readonly string[] SmallHerds = ["Ford Buffalo", "Pine Wood Wolves"];
 
     public string Name => "fight";
 
@@ -31,8 +39,8 @@ public sealed class FightBenchmark : IBenchmark
     {
         // The sampler starts before the warm-up, so that what it compiles and sets up is not in the measured frames.
         using var allocations = new AllocationSampler();
-        using var small = new Room(players: 8, perHerd: 5);
-        using var large = new Room(players: 32, perHerd: 20);
+        using var small = new Room(SmallHerds);
+        using var large = new Room(Herds);
         small.WarmUp();
         large.WarmUp();
         allocations.Clear();
@@ -64,7 +72,7 @@ public sealed class FightBenchmark : IBenchmark
         Console.Error.WriteLine($"  fight's fingerprint: {small.Fingerprint():0.###}");
     }
 
-    /// <summary>One room of fighters: its own server, its players sent to the herds in turns, each herd kept at a size.</summary>
+    /// <summary>One room of fighters: its own server, four players sent to each of its herds, each herd kept at twenty.</summary>
     private sealed class Room : IDisposable
     {
         // The game's server answers on threads of its own, never in a client's frame: so does this one, between the frames.
@@ -77,8 +85,13 @@ public sealed class FightBenchmark : IBenchmark
         private long bytes;
         private int frame;
 
-        public Room(int players, int perHerd)
+        private readonly string[] herds;
+
+        public Room(string[] herds)
         {
+            this.herds = herds;
+            var players = herds.Length * PlayersPerHerd;
+            const int perHerd = CreaturesPerHerd;
             for (var i = 0; i < players; i++)
                 clients.Add(Bench.Players.NewWolf(world, $"fighter{i}", $"Fighter {i}"));
             world.Run(3);
@@ -89,7 +102,7 @@ public sealed class FightBenchmark : IBenchmark
             {
                 client.Do(() =>
                 {
-                    foreach (var point in Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => Herds.Contains(point.Name)))
+                    foreach (var point in Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => herds.Contains(point.Name)))
                     {
                         point.forcedTracking = client == clients[0];
                         point.absoluteMaxEnemies = Math.Max(point.absoluteMaxEnemies, perHerd);
@@ -101,10 +114,10 @@ public sealed class FightBenchmark : IBenchmark
             }
 
             world.Run(5);
-            homes = clients[0].Get(() => Herds.Select(name =>
+            homes = clients[0].Get(() => herds.Select(name =>
                 Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == name).Transform.Position).ToArray());
             for (var i = 0; i < players; i++)
-                Bench.Players.Place(clients[i], Home(i) + new Vector3(6, 0, i / Herds.Length * 2), new Vector3(-1, 0, 0));
+                Bench.Players.Place(clients[i], Home(i) + new Vector3(6, 0, i / herds.Length * 2), new Vector3(-1, 0, 0));
             world.Run(5);
 
             // Whoever keeps a herd fills it up to its size at once, instead of one creature every twenty seconds.
@@ -112,7 +125,7 @@ public sealed class FightBenchmark : IBenchmark
             {
                 client.Do(() =>
                 {
-                    foreach (var point in Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => Herds.Contains(point.Name) && point.IsOwner))
+                    foreach (var point in Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => herds.Contains(point.Name) && point.IsOwner))
                     {
                         if (point.CurrentEnemies < perHerd)
                             point.SpawnEnemies(perHerd - point.CurrentEnemies);
