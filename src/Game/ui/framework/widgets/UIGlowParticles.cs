@@ -38,7 +38,7 @@ public sealed class UIGlowParticles : Component
         Ring(fast, fastStart, 0.9f, 3, -360, _glowFastRotateSpeed);
         SetColour(_flareParticles, color);
         foreach (var emitter in (ReadOnlySpan<ParticleEmitter?>)[_pulseParticles, _trailParticles, _burstParticles])
-            SetColour(emitter, color with { A = 1 });
+            KeepAlpha(emitter, color);
         _burstParticles?.Entity.Active = playBurst;
         if (playBurst && PlaySound)
             _audio?.PlayOnce(_burstSound);
@@ -77,6 +77,15 @@ public sealed class UIGlowParticles : Component
     private ReadOnlySpan<ParticleEmitter?> Emitters() => new[] { _flareParticles, _pulseParticles, _burstParticles, _trailParticles };
 
     private static void SetColour(ParticleEmitter? emitter, Color color) => emitter?.StartColor = color;
+
+    /// <summary>The rarity's hue, at the emitter's own alpha: a soft pulse stays soft in every rarity.</summary>
+    private static void KeepAlpha(ParticleEmitter? emitter, Color color)
+    {
+        if (emitter is null)
+            return;
+        var own = emitter.StartColor;
+        emitter.StartColor = new ColorRange(color with { A = own.Min.A }, color with { A = own.Max.A });
+    }
 
     /// <summary>Breathes between a smaller scale and full size and turns a full circle in the given seconds, both for ever.</summary>
     private static void Ring(Widget ring, Quaternion start, float small, float breath, float turn, float seconds)
