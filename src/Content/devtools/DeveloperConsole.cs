@@ -19,6 +19,7 @@ public sealed class DeveloperConsole : IContentPack
     public void Register(AssetRegistry assets)
     {
         assets.Add(Prefab);
+        assets.Add(WidgetSheetTemplate.Prefab);
         assets.Register(DevPanelTemplate.Prefab);
         foreach (var scene in (ReadOnlySpan<string>)["World", CharacterScene.Name, Den.DenScene.Name])
             assets.AddToScene(scene, "Developer console", _ => Place());

@@ -86,4 +86,45 @@ public sealed class WidgetSheetTests
         Assert.Equal(1, taps);
         Assert.Equal((FrameTemplates.GoldDisabledSprite, Color.Hex(0x483622)), client.Get(() => (button._background!.SpriteName, button._label!.Color)));
     }
+
+    /// <summary>
+    /// The console's sheet shows the widgets that no screen uses yet: one of its two tabs is lit at a time, its arrows step
+    /// through its pages round and round, and its close takes it away.
+    /// </summary>
+    [Fact]
+    public void The_consoles_widget_sheet_lights_one_tab_steps_its_pages_round_and_closes()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        world.Run(1);
+        client.Do(() =>
+        {
+            DevConsole.Enabled = true;
+            DevConsole.RegisterAll();
+            Assert.True(DevConsole.Execute("widget_sheet"));
+        });
+        world.Run(1);
+        var tabs = client.Get(() => Scenes.FindAll<TovanGames.UI.TabButton>().OrderBy(tab => tab.Name).ToList());
+        bool[] Lit() => client.Get(() => tabs.Select(tab => tab.IsToggledOn).ToArray());
+        Assert.Equal([true, false], Lit());
+        MenuVisit.Picture(client, "widget-sheet");
+
+        client.Tap("Dusk");
+        world.Run(0.4f);
+        Assert.Equal([false, true], Lit());
+
+        Assert.Contains("First page", client.VisibleTexts());
+        client.Tap("Next Page");
+        world.Run(0.4f);
+        Assert.Contains("Second page", client.VisibleTexts());
+        client.Tap("Previous Page");
+        world.Run(0.4f);
+        client.Tap("Previous Page");
+        world.Run(0.4f);
+        Assert.Contains("Third page", client.VisibleTexts());
+        Assert.DoesNotContain("First page", client.VisibleTexts());
+
+        client.Tap("Close Widgets");
+        world.RunUntil(() => client.Get(() => Scenes.Find<WidgetSheetScreen>() is null), 1);
+    }
 }

@@ -3,7 +3,10 @@ using ProgressBar = TovanGames.UI.ProgressBar;
 
 namespace Pellomar.Content.UI.Framework;
 
-/// <summary>The shared widgets on one screen, for the gallery: bars, the wheel, reward tiles, the glow, the colour picker, gold buttons and the frames.</summary>
+/// <summary>
+/// The shared widgets on one screen, for the gallery and the developer console's "widget_sheet": bars, the wheel, reward
+/// tiles, the glow, the colour picker, gold buttons, the frames, and a pair of tabs over pages stepped through with arrows.
+/// </summary>
 public static class WidgetSheet
 {
     public static void Build(Entity holder)
@@ -66,5 +69,47 @@ public static class WidgetSheet
         var story = ResourceFrameTemplate.Prefab.Instantiate(tiles.Transform);
         story.ShowStory(AnimalTypes.Any);
         story.SetChecked(true);
+        PagesAndTabs(stage);
+    }
+
+    /// <summary>Two tabs of which one is lit at a time, over a card of pages that its arrows step through, round and round.</summary>
+    private static void PagesAndTabs(Widget stage)
+    {
+        var card = stage.Add("Pages and Tabs", new Widget { Size = new(500, 240) });
+        card.Place(Align.BottomLeft, new(64, 28), Align.BottomLeft);
+        card.Panel();
+
+        var tabs = card.Row(gap: 14, height: 64);
+        (tabs.Main, tabs.Width) = (MainAlign.Center, 440);
+        tabs.Place(Align.Top, new(0, -20), Align.Top);
+        var manager = card.Entity.Add(new TabButtonManager());
+        foreach (var name in (ReadOnlySpan<string>)["Day", "Dusk"])
+        {
+            var face = tabs.Add(name, new UISprite { SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(200, 64), Color = Color.White, BorderScale = 0.6f });
+            face.Fitted(name, new(170, 46), Theme.BodySize, Theme.Ink);
+            // The lit tab greys and turns its lip upward, as if pressed in; its word stays dark on either face.
+            var tab = face.Entity.Add(new TovanGames.UI.TabButton { _background = face });
+            tab.SetHandler(() => manager.Toggle(tab));
+            manager.defaultButton ??= tab;
+        }
+
+        var pages = card.Add("Pages", new Widget { Size = new(300, 100) });
+        pages.Place(Align.Bottom, new(0, 30), Align.Bottom);
+        var list = new List<Entity>();
+        foreach (var name in (ReadOnlySpan<string>)["First page", "Second page", "Third page"])
+        {
+            var page = pages.Add(name, new Widget());
+            page.Stretch();
+            page.Fitted(name, new(280, 56), Theme.BodySize, Theme.Cream);
+            list.Add(page.Entity);
+        }
+
+        var navigator = pages.Entity.Add(new GenericPageNavigator { _pages = [.. list] });
+        var previous = card.GameIconButton("back", 64, "Previous Page");
+        previous.Require<Widget>().Place(Align.BottomLeft, new(24, 48), Align.BottomLeft);
+        previous.SetHandler(navigator.Previous);
+        var next = card.GameIconButton("forward", 64, "Next Page");
+        next.Require<Widget>().Place(Align.BottomRight, new(-24, 48), Align.BottomRight);
+        next.SetHandler(navigator.Next);
     }
 }

@@ -53,5 +53,10 @@ public static class DevToolsFrench
         ("Search by name or class", "Chercher par nom ou par classe"),
         ("Run", "Lancer"),
         ("Testing popup", "Popup de test"),
+        ("Day", "Jour"),
+        ("Dusk", "Crépuscule"),
+        ("First page", "Première page"),
+        ("Second page", "Deuxième page"),
+        ("Third page", "Troisième page"),
     ];
 }
