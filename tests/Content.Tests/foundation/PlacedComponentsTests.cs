@@ -190,7 +190,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DontDisable"] = "ui/framework",
         ["TovanGames.EngulfIgnore"] = "ui/framework",
         ["TovanGames.ShowPopupWindow"] = "ui/framework",
-        ["TovanGames.UIGridLayout"] = "ui/framework",
         ["TovanGames.AddFriendContext"] = "ui/hud",
         ["TovanGames.ClanTargetable"] = "ui/hud",
         ["TovanGames.DenSocialTextButton"] = "ui/hud",

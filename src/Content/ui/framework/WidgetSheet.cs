@@ -79,19 +79,28 @@ public static class WidgetSheet
         card.Place(Align.BottomLeft, new(64, 28), Align.BottomLeft);
         card.Panel();
 
-        var tabs = card.Row(gap: 14, height: 64);
-        (tabs.Main, tabs.Width) = (MainAlign.Center, 440);
-        tabs.Place(Align.Top, new(0, -20), Align.Top);
+        // The tabs are as wide as their words need, each taking its own width along the row rather than one cell.
+        const float cell = 150, gap = 14;
+        var tabs = card.Add("Tabs", new WidgetLayoutGrid { Arrangement = GridArrangement.Horizontal, CellWidth = cell, CellHeight = 64, spacing = gap });
         var manager = card.Entity.Add(new TabButtonManager());
-        foreach (var name in (ReadOnlySpan<string>)["Day", "Dusk"])
+        var widths = new[] { 170f, 230f };
+        var names = new[] { "Day", "Dusk" };
+        for (var i = 0; i < names.Length; i++)
         {
-            var face = tabs.Add(name, new UISprite { SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(200, 64), Color = Color.White, BorderScale = 0.6f });
-            face.Fitted(name, new(170, 46), Theme.BodySize, Theme.Ink);
+            var face = tabs.Add(names[i], new UISprite { SpriteName = ThemeArt.Button, Type = SpriteType.Sliced, Size = new(widths[i], 64), Color = Color.White, BorderScale = 0.6f });
+            face.Fitted(names[i], new(widths[i] - 30, 46), Theme.BodySize, Theme.Ink);
+            face.Entity.Add(new UIGridLayout { layout = LayoutOptions.UseWidth });
             // The lit tab greys and turns its lip upward, as if pressed in; its word stays dark on either face.
             var tab = face.Entity.Add(new TovanGames.UI.TabButton { _background = face });
             tab.SetHandler(() => manager.Toggle(tab));
             manager.defaultButton ??= tab;
         }
+
+        // The grid puts the first tab's middle at its origin, shifted on by the first tab's own extra width; the pair is
+        // centred on the card by its outer edges.
+        var firstMiddle = widths[0] - cell + gap - (widths[0] - cell) / 2;
+        var span = widths[0] + gap + widths[1];
+        tabs.Place(Align.Center, new(-span / 2 + widths[0] / 2 - firstMiddle, 240 / 2f - 20 - 32));
 
         var pages = card.Add("Pages", new Widget { Size = new(300, 100) });
         pages.Place(Align.Bottom, new(0, 30), Align.Bottom);
