@@ -42,13 +42,13 @@ public sealed class LoginRewardsPageTemplate : IContentPack
             Shape = EmitterShape.Sphere(70), StartColor = Theme.Amber,
         });
 
-        // The cell is narrow: the advertisement's mark sits on the button's corner rather than beside its word.
+        // The cell is narrow: the advertisement's mark stands over the button, clear of its word, rather than beside it.
         var collect = cell.GamePrimaryButton("Collect", null, CellSize.X - 12);
         collect.Entity.Name = "Collect";
         collect.Require<Widget>().Place(Align.Bottom, new(0, 12), Align.Bottom);
-        var adIcon = collect.Require<Widget>().Icon("ad", 44);
+        var adIcon = collect.Require<Widget>().Icon("ad", 40);
         (adIcon.Entity.Name, adIcon.Depth) = ("AdIcon", 6);
-        adIcon.Place(Align.TopLeft, new(4, -4), Align.Center);
+        adIcon.Place(Align.Top, new(0, 4), Align.Bottom);
         collect.Entity.Add(new AdButton { beginAdButton = collect, watchSprite = adIcon });
         var collected = cell.GameIconButton("check", 72, "Collected");
         collected.Require<Widget>().Place(Align.Bottom, new(0, 12), Align.Bottom);
@@ -132,10 +132,12 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         face.Panel(Theme.PanelDeep);
         var picture = face.Picture(chest, new(170, 170));
         picture.Place(Align.Left, new(20, 30), Align.Left);
-        var heading = face.Fitted(title, new(220, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
+        // One size for the three names, which the longest fits, so that a short name does not stand out larger.
+        var heading = face.Fitted(title, new(224, 50), Theme.BodySize, Theme.Cream, Align.Left);
         heading.Shadowed().Bold = true;
         heading.Place(Align.TopLeft, new(200, -26), Align.TopLeft);
-        var caption = face.Fitted(subtitle, new(290, 40), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
+        // Clear of the box's edge: the daily chest writes here when its next one comes, which may be long.
+        var caption = face.Fitted(subtitle, new(270, 40), Theme.SmallSize + 2, Theme.CreamDim, Align.Left);
         caption.Place(Align.TopLeft, new(200, -82), Align.TopLeft);
         var info = face.GameIconButton("info", 56, "Chances");
         info.Require<Widget>().Place(Align.TopRight, new(-14, -14), Align.TopRight);

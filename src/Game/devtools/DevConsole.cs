@@ -29,6 +29,7 @@ public sealed class DevConsole : Component
     private sealed class State
     {
         public bool enabled;
+        public bool gathered;
         public readonly OrderedDictionary<string, Command> commands = new(StringComparer.Ordinal);
         public readonly OrderedDictionary<string, Variable> variables = new(StringComparer.Ordinal);
     }
@@ -52,6 +53,11 @@ public sealed class DevConsole : Component
             return;
 
         Enabled = true;
+        // Every scene a developer plays in has its console, but the commands are the game's and gathered once: a second
+        // gathering would only replace each command with itself and warn of every one.
+        if (My.gathered)
+            return;
+        My.gathered = true;
         RegisterAll();
     }
 

@@ -86,6 +86,22 @@ public sealed class DevConsoleTests
     }
 
     [Fact]
+    public void A_console_in_each_scene_gathers_the_commands_once_and_warns_of_none()
+    {
+        var (runtime, log) = Console();
+        using var _ = runtime;
+        using var scope = runtime.Enter();
+        Game.IsDev = true;
+        new Entity("Console in the first scene").Add(new DevConsole());
+        var gathered = DevConsole.Commands.Count;
+        new Entity("Console in the next scene").Add(new DevConsole());
+
+        Assert.True(gathered > 2);
+        Assert.Equal(gathered, DevConsole.Commands.Count);
+        Assert.DoesNotContain(log.Errors, line => line.Contains("has already been added", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Outside_a_developer_build_no_command_is_taken()
     {
         var (runtime, log) = Console();

@@ -66,6 +66,7 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
         found.AddRange(CentredRowsThatOverflow());
+        found.AddRange(WaystonesOverLevels());
         found.AddRange(LessonOverTheHud());
         found.AddRange(LessonOverTheSidebar());
         found.AddRange(LessonOverTheWheel());
@@ -113,6 +114,24 @@ public sealed partial class ScreenSweepJourney
                 .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
             if (covered.Count > 0)
                 yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
+        }
+    }
+
+    /// <summary>A waystone's marker on the map drawn over the levels written under a creature group.</summary>
+    private static IEnumerable<string> WaystonesOverLevels()
+    {
+        var levels = Scenes.FindAll<MapAnimalIcons>().Select(group => group.animalLevel).Where(label => label.IsVisible && label.PlainText.Length > 0)
+            .Select(label =>
+            {
+                var box = label.ScreenRect;
+                var size = box.Size * Vector2.Min(Vector2.One, label.TextSize / label.Size);
+                return (label.PlainText, Box: Rect.Between(box.Center - size / 2, box.Center + size / 2));
+            }).ToList();
+        foreach (var marker in Scenes.FindAll<FastTravelUIPoint>().Where(marker => marker.Entity.Get<Widget>() is { IsVisible: true }))
+        {
+            var face = marker.Entity.Require<Widget>().ScreenRect;
+            foreach (var (text, box) in levels.Where(level => level.Box.Overlaps(face)))
+                yield return $"the waystone {marker.Transform} covers the levels \"{text}\"";
         }
     }
 

@@ -194,12 +194,16 @@ public static class MapPageTemplate
         glow.Alpha = 0;
         var den = map.Icon("den", 64);
         den.Entity.Name = "Den";
-        var player = map.Add("Player", new Widget { Size = new(80, 80) });
-        player.Picture(ThemeArt.Glow, new(110, 110), Theme.Amber.WithAlpha(0.55f));
+        // The player's own marker stands over every other marker but the places' names: an amber arrow on an ink disc in a
+        // cream ring, which no creature's or waystone's marker resembles.
+        var player = map.Add("Player", new Widget { Size = new(80, 80), Depth = 9 });
+        player.Picture(ThemeArt.Glow, new(130, 130), Theme.Amber.WithAlpha(0.6f));
+        player.Picture(ThemeArt.Circle, new(82, 82), Theme.Cream).Depth = 1;
+        player.Picture(ThemeArt.Circle, new(72, 72), Theme.Ink).Depth = 2;
         // The marker turns by the wolf's heading from a resting point that faces down the map; the arrow is drawn pointing up,
         // so it is turned round once here to point where the wolf looks.
-        var arrow = player.Icon("arrow", 64);
-        arrow.Depth = 2;
+        var arrow = player.Icon("arrow", 60);
+        arrow.Depth = 3;
         arrow.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, 180);
 
         var column = detail.Add("Column", new Widget { Size = new(ColumnWidth, ViewHeight) });
@@ -376,11 +380,15 @@ public static class MapPageTemplate
     public static readonly Prefab<MapPlayerIcons> OtherPlayer = new("Map Player", root =>
     {
         root.Layer = Layers.Widget;
-        var panel = root.Add(new Widget { Size = new(64, 64) });
-        var icon = panel.Picture(AnimalIcons.Adult(AnimalTypes.Wolf), new(56, 56));
+        // Another player stands over the creatures and waystones, ringed in cream with the name under it, so that it never
+        // reads as a group of creatures of the same kind.
+        var panel = root.Add(new Widget { Size = new(64, 64), Depth = 8 });
+        panel.Picture(ThemeArt.Circle, new(70, 70), Theme.Cream).Depth = -2;
+        panel.Picture(ThemeArt.Circle, new(62, 62), Theme.PanelDeep).Depth = -1;
+        var icon = panel.Picture(AnimalIcons.Adult(AnimalTypes.Wolf), new(54, 54));
         var name = panel.Fitted("", new(200, 30), Theme.SmallSize, Theme.Cream);
         name.Place(Align.Bottom, new(0, -4), Align.Top);
-        name.Shadowed();
+        (name.Bold, name.Effect, name.EffectColor, name.EffectDistance) = (true, TextEffect.Outline, Theme.Ink.WithAlpha(0.85f), 2.5f);
         return root.Add(new MapPlayerIcons { playerName = name, animalIcon = icon, panel = panel });
     });
 

@@ -64,8 +64,12 @@ public class PveMapGrouping : Component
         KeepLevelsInView();
     }
 
-    /// <summary>Where a waystone's marker may stand about its place, in steps of its own size: on it, then above, then beside.</summary>
-    private static readonly System.Collections.Immutable.ImmutableArray<Vector2> MarkerSpots = [new(0, 0), new(0, 1), new(1, 0), new(-1, 0), new(1, 1), new(-1, 1)];
+    /// <summary>
+    /// Where a waystone's marker may stand about its place, in steps of its own size: on it, then above, beside, and last
+    /// below, where the place's name would rather be.
+    /// </summary>
+    private static readonly System.Collections.Immutable.ImmutableArray<Vector2> MarkerSpots =
+        [new(0, 0), new(0, 1), new(1, 0), new(-1, 0), new(1, 1), new(-1, 1), new(0, -1), new(1, -1), new(-1, -1)];
 
     /// <summary>
     /// A waystone's marker that would cover the levels written under a creature group stands above or beside its place
@@ -174,6 +178,24 @@ public class PveMapGrouping : Component
             marker.animalLevel.Entity.Active = showAnimalLevels;
         animalToggleOn?.Active = showAnimalLevels;
         animalToggleOff?.Active = !showAnimalLevels;
-        UpdateAllPositions();
+        PlaceTheWholeMap();
+        // The levels just shown take their places under their markers only when the interface is next laid out, at the
+        // end of this frame: the map is placed again once they stand there.
+        StartRoutine(PlaceOnceLaidOut());
+    }
+
+    private IEnumerator<Wait> PlaceOnceLaidOut()
+    {
+        yield return Wait.NextFrame;
+        PlaceTheWholeMap();
+    }
+
+    /// <summary>Every marker, so that the waystones step off the levels shown, and then the places' names clear of both.</summary>
+    private void PlaceTheWholeMap()
+    {
+        if (Screen is { } screen)
+            screen.UpdateAllPositions();
+        else
+            UpdateAllPositions();
     }
 }
