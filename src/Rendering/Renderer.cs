@@ -532,9 +532,7 @@ public sealed unsafe class Renderer : IDisposable
         Camera.BeforeCull?.Invoke(camera);
         Camera.BeforeRender?.Invoke(camera);
         PrepareView(camera, target.Width, target.Height);
-        // The kept sun shadows are not drawn again for their age alone under a scenery that will be put back as it was.
-        bool keepsShadows = layered && scenery.LikelyHolds(camera, Time.UnscaledNow, SceneryEvery);
-        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame, keepsShadows);
+        shadows.Draw(camera, view, camera.StudioLighting || camera.Orthographic || !shadowed ? null : Light.Sun, frame);
         EndPass("shadows");
         Collect(camera);
         EndPass("collect");

@@ -251,7 +251,7 @@ public sealed class LowestLevelTests(Offscreen offscreen)
     }
 
     [Fact]
-    public void A_body_that_moves_behind_water_shows_through_it_over_the_kept_scenery_as_it_does_in_a_whole_drawing()
+    public void A_body_that_wades_shows_through_the_water_over_the_kept_scenery_as_it_does_in_a_whole_drawing()
     {
         offscreen.InRuntime(runtime =>
         {
@@ -259,12 +259,15 @@ public sealed class LowestLevelTests(Offscreen offscreen)
             MeshDrawer? runner = null;
             Scenes.LoadNow(new SceneDefinition("Water", 0, scene =>
             {
-                Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
-                Scenery.Box(scene, new Vector3(0, 0, 4), Materials.Lit(Color.Hex(0x808070)), size: 4);
-                var water = scene.Add("Water", new Vector3(0, 0, 0.5f));
-                water.Transform.LocalScale = new Vector3(3, 2, 1);
-                water.Add(new MeshDrawer { Mesh = Primitives.Quad, SharedMaterial = new Material(Shaders.Water) });
-                runner = Scenery.Box(scene, new Vector3(-1, 0, 1.5f), Materials.Lit(Color.Hex(0xF0E020)), size: 0.8f);
+                var camera = Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                camera.Transform.SetPose(new Vector3(0, 4, -4), Quaternion.Looking(new Vector3(0, -1, 1)));
+                var bed = Scenery.Box(scene, new Vector3(0, -1, 0), Materials.Lit(Color.Hex(0x808070)));
+                bed.Transform.LocalScale = new Vector3(8, 1, 8);
+                var water = scene.Add("Water", Vector3.Zero);
+                water.Transform.LocalScale = new Vector3(6, 1, 6);
+                water.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = new Material(Shaders.Water) });
+                // Wading: its lower half under the water.
+                runner = Scenery.Box(scene, new Vector3(-1.5f, 0, 0), Materials.Lit(Color.Hex(0xF0E020)), size: 0.8f);
             }));
 
             var renderer = offscreen.Renderer;

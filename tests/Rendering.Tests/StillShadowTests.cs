@@ -111,6 +111,38 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         Assert.True(inShadow < open * 0.85f, $"{what} in the post's shadow reads {inShadow}, beside it {open}");
     }
 
+    /// <summary>
+    /// Each drawing of the kept map is a long frame for a processor that draws: once aged, the map is drawn again only when a
+    /// caster has moved, not on a timer while nothing has.
+    /// </summary>
+    [Fact]
+    public void A_kept_shadow_map_is_drawn_again_only_once_a_caster_has_moved()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            MeshDrawer? stake = null;
+            Post(runtime, place: scene => stake = Scenery.Box(scene, new Vector3(-3, 1, 12), Materials.Lit(Color.Hex(0x604020))));
+            int Redraws(int frames)
+            {
+                int redraws = 0;
+                for (int i = 0; i < frames; i++)
+                {
+                    offscreen.Frame(runtime);
+                    if (offscreen.Renderer.ShadowTriangles > 0)
+                        redraws++;
+                }
+
+                return redraws;
+            }
+
+            Redraws(5);
+            Assert.Equal(0, Redraws(70));
+            stake!.Transform.Position += new Vector3(0.5f, 0, 0);
+            Assert.Equal(1, Redraws(35));
+            Assert.Equal(0, Redraws(35));
+        }, 160, 120);
+    }
+
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
     private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null)
     {

@@ -138,18 +138,29 @@ public sealed class RenderBenchmark : IBenchmark
         Picture("lowest-kept");
         renderer.TimesPasses = true;
         renderer.ClearPassTimes();
-        const int TimedFrames = 20;
+        const int TimedFrames = FramesPerRound;
         for (int i = 0; i < TimedFrames; i++)
-            Frame();
+            KeptFrame();
         // The bare pass's draws as well, each kind beside the game's own of the same triangles.
         for (int i = 0; i < TimedFrames; i++)
             Bare();
+        ReportPasses("");
+        // And the whole frames', as while the camera moves.
+        renderer.ClearPassTimes();
+        for (int i = 0; i < TimedFrames; i++)
+            WholeFrame();
+        ReportPasses("whole_");
         renderer.TimesPasses = false;
-        foreach (var (pass, milliseconds) in renderer.PassMilliseconds.OrderByDescending(pair => pair.Value))
-            report($"pass_{pass}_ms", milliseconds / TimedFrames);
-        // And the processor time of each, all the process's threads together, which a busy machine inflates far less.
-        foreach (var (pass, milliseconds) in renderer.PassProcessorMilliseconds.OrderByDescending(pair => pair.Value))
-            report($"pass_{pass}_cpu_ms", milliseconds / TimedFrames);
+        renderer.SceneryEvery = SceneryEvery;
+
+        void ReportPasses(string kind)
+        {
+            foreach (var (pass, milliseconds) in renderer.PassMilliseconds.OrderByDescending(pair => pair.Value))
+                report($"pass_{kind}{pass}_ms", milliseconds / TimedFrames);
+            // And the processor time of each, all the process's threads together, which a busy machine inflates far less.
+            foreach (var (pass, milliseconds) in renderer.PassProcessorMilliseconds.OrderByDescending(pair => pair.Value))
+                report($"pass_{kind}{pass}_cpu_ms", milliseconds / TimedFrames);
+        }
 
         // The drawing alone: what the game's own frame allocates is the business of the engine's and the game's figures.
         report("alloc_bytes_per_frame", Measure.BytesPerRun(60, () => renderer.RenderOffscreen(Width, Height)));

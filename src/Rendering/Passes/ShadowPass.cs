@@ -14,8 +14,13 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// <summary>How many texels of the full map a caster grows by, each side, when its map is kept and softened.</summary>
     private const float KeptGrowth = 1.5f;
 
+    /// <summary>How far the sun's direction may turn before a kept map is drawn again, once it has aged.</summary>
+    private const float SunDrift = 1e-3f;
+
     private FrameTarget? map;
     private int drawnAt = -1000;
+    private Vector3 drawnToward;
+    private double drawnCasters;
     private Vector3 drawnFor;
     private Matrix4x4 drawnWith;
     private bool softened;
@@ -25,11 +30,8 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// <summary>Triangles drawn into the map since the renderer last cleared this.</summary>
     public long Triangles { get; set; }
 
-    /// <summary>
-    /// Draws the map for a camera and fills in the view's shadow values. A kept map that <paramref name="keepsOld"/> is drawn
-    /// again only when the camera has moved, not for its age.
-    /// </summary>
-    public void Draw(Camera camera, ViewState view, Light? sun, int frame, bool keepsOld = false)
+    /// <summary>Draws the map for a camera and fills in the view's shadow values.</summary>
+    public void Draw(Camera camera, ViewState view, Light? sun, int frame)
     {
         var quality = GraphicsQuality.Current;
         if (sun is null || !sun.CastsShadows || !GraphicsQuality.Shadows || camera.StudioLighting || camera.Orthographic)
@@ -51,8 +53,10 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         // A map kept from an earlier frame is read as it was drawn: read through the camera's moved matrix it would slide
         // along with the camera and jump back at each redraw.
         bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
-        // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene.
-        if (!live && softened && !moved && frame >= drawnAt && (keepsOld || frame - drawnAt < StaticRedrawFrames))
+        // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene. A kept
+        // map that has aged is drawn again only if its casters or the sun have moved since: each drawing is a long frame.
+        if (!live && softened && !moved && frame >= drawnAt
+            && (frame - drawnAt < StaticRedrawFrames || (Vector3.Distance(direction, drawnToward) < SunDrift && Casters(camera, drawnWith) == drawnCasters)))
         {
             view.ShadowMatrix = ToTexture(drawnWith);
             return;
@@ -60,6 +64,8 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
 
         view.ShadowMatrix = ToTexture(lightViewProjection);
         drawnAt = frame;
+        drawnToward = direction;
+        drawnCasters = live ? 0 : Casters(camera, lightViewProjection);
         drawnFor = center;
         drawnWith = lightViewProjection;
         collector.Clear();
@@ -103,6 +109,27 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         view.ShadowMap = soft.Texture;
         view.ShadowStrength = softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
         drawer.Reset();
+    }
+
+    /// <summary>
+    /// One number for where the kept map's casters in reach of that light stand and how they look: whatever comes, goes,
+    /// moves or changes changes it. Animals are left out, as the kept map leaves them out.
+    /// </summary>
+    private double Casters(Camera camera, in Matrix4x4 lightViewProjection)
+    {
+        var viewer = collector.Viewer;
+        viewer.LookThrough(camera);
+        viewer.Frustum = new Frustum(lightViewProjection);
+        double sum = 0;
+        foreach (var each in Drawing.Drawers)
+        {
+            if (each is SkinnedDrawer || !each.CastsShadows || !viewer.SeesLayer(each.Entity.Layer) || !viewer.Sees(each.Bounds, float.PositiveInfinity))
+                continue;
+            var at = each.Transform.LocalToWorld;
+            sum += at.M41 + 1.618 * at.M42 + 2.718 * at.M43 + 0.577 * (at.M11 + at.M13 + at.M22) + (uint)each.Changes * 1e-6;
+        }
+
+        return sum;
     }
 
     /// <summary>Draws the map anew on the next frame: what it holds belongs to scenes that have gone.</summary>

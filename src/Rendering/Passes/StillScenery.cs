@@ -85,37 +85,41 @@ internal sealed class StillScenery(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// Whether the next frame is likely to show the kept picture, for the kept sun shadows, which then need not be drawn
-    /// again only for their age: read before <see cref="Holds"/>, from the camera alone.
-    /// </summary>
-    public bool LikelyHolds(Camera camera, double now, int frames) =>
-        hasKept && framesKept + 1 < frames && now - drawnAt < LongestKept && Signature.Near(camera.ViewProjection, drawn.ViewProjection, Drift);
-
-    /// <summary>
-    /// Whether a thing that moves stands in or behind water or a refraction as the view sees it, which must then read the
-    /// view's own picture with it in it, and not the kept scenery's. Decals read the scenery's depth, the ground under a
-    /// body, as they should.
+    /// Whether a thing that moves wades in water, or stands behind a refraction as the view sees it: what is see-through must
+    /// then read the view's own picture with it in it, and not the kept scenery's. A body on the bank, above the water, or
+    /// a decal, which reads the ground under a body, takes the scenery's as it is.
     /// </summary>
     public bool SeenThrough(ReadOnlySpan<DrawItem> seeThrough, in Matrix4x4 viewProjection)
     {
         foreach (ref readonly var glass in seeThrough)
         {
-            if ((glass.Material.Shader != Shaders.Water && glass.Material.Shader != Shaders.Distortion) || BoundsOf(glass) is not { } pane)
+            bool water = glass.Material.Shader == Shaders.Water;
+            if ((!water && glass.Material.Shader != Shaders.Distortion) || BoundsOf(glass) is not { } pane)
                 continue;
-            var front = OnScreen(pane, viewProjection);
+            var front = water ? default : OnScreen(pane, viewProjection);
             foreach (ref readonly var item in Moving)
             {
                 if (BoundsOf(item) is not { } body)
                     continue;
-                var behind = OnScreen(body, viewProjection);
-                if (behind.Max.Z >= front.Min.Z && Vector2.LessThanOrEqualAll(front.Min.AsVector2(), behind.Max.AsVector2())
-                    && Vector2.LessThanOrEqualAll(behind.Min.AsVector2(), front.Max.AsVector2()))
+                if (water ? Wades(body, pane, glass.Drawer?.Get<WaterSurface>()) : Behind(OnScreen(body, viewProjection), front))
                     return true;
             }
         }
 
         return false;
     }
+
+    /// <summary>
+    /// Whether a body reaches below the water's top within its reach across the ground, and below its surface where the
+    /// water says how high that stands: a long river's box holds much of the land along it.
+    /// </summary>
+    private static bool Wades(Bounds body, Bounds water, WaterSurface? surface) =>
+        body.Min.Y <= water.Max.Y && body.Min.X <= water.Max.X && water.Min.X <= body.Max.X && body.Min.Z <= water.Max.Z && water.Min.Z <= body.Max.Z
+        && (surface is null || (surface.TryGetLevel(body.Center, out var level) && body.Min.Y <= level));
+
+    private static bool Behind((Vector3 Min, Vector3 Max) body, (Vector3 Min, Vector3 Max) pane) =>
+        body.Max.Z >= pane.Min.Z && Vector2.LessThanOrEqualAll(pane.Min.AsVector2(), body.Max.AsVector2())
+        && Vector2.LessThanOrEqualAll(body.Min.AsVector2(), pane.Max.AsVector2());
 
     private static Bounds? BoundsOf(in DrawItem item) =>
         item.Drawer is { } drawer ? drawer.Bounds : item.Mesh is { } mesh ? mesh.Bounds.Transformed(item.Placement) : null;
