@@ -114,4 +114,56 @@ public sealed class BossTests : AIFixture
         Assert.Equal(own, animal.Height, 3);
         Assert.True(giant.AIHandler.Enabled, "risen, it wakes");
     }
+
+    /// <summary>An ability that only counts its presses.</summary>
+    private sealed class Counted : Ability
+    {
+        public int presses;
+
+        public override float StartAbilityLocal()
+        {
+            presses++;
+            return 1;
+        }
+
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
+    }
+
+    [Fact]
+    public void A_recharge_holds_the_boss_everywhere_but_only_its_owner_presses_and_only_the_first_waits_its_delay()
+    {
+        RoomClient.OfflineMode = true;
+        RoomClient.JoinRandomRoom(null);
+        Step();
+        var roar = new Counted { name = "Roar" };
+        var boss = BossTemplate(new RechargeStateModule
+        {
+            name = "Recharge",
+            _abilityToRun = new UseAbilityBehaviour { name = "Roar", ability = new AbilityModule { name = "Roar", ability = roar } },
+        }).Instantiate();
+        boss.EnemyBase!.SetupStats(10);
+        Step();
+        var handler = (BossAIHandler)boss.AIHandler!;
+        var recharge = handler.RechargeState!;
+        var pressed = () => ((Counted)recharge.AbilityToRun!.abilityToUse!.AbilityToUse!).presses;
+
+        Run(2.8f);
+        Assert.Same(recharge, handler.currentlyRunning);
+        Assert.Equal(0, pressed());
+        RunUntil(() => pressed() > 0, 0.5f, "the owner presses once the delay is past");
+
+        // Done, and asked again: the delay is spent, so the next frame that the boss is free presses at once.
+        recharge.SetRechargeDone();
+        boss.Unit!.AbilityManager.currentAbility = null;
+        int before = pressed();
+        handler.SetRechargeState();
+        Assert.True(recharge.CheckIfRelevent(owner: false), "a recharge holds the boss on every client");
+        recharge.Tick();
+        Assert.Equal(before, pressed());
+        Assert.True(recharge.CheckIfRelevent(owner: true));
+        recharge.Tick();
+        Assert.Equal(before + 1, pressed());
+    }
 }

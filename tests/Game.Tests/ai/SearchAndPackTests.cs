@@ -114,6 +114,15 @@ public sealed class SearchAndPackTests : AIFixture
         Assert.Same(boar.Targetable, member.AIHandler.GetTarget());
         Assert.Same(boar.Transform, control.Target);
 
+        // Already fighting, it pays no heed to a second animal that bites its player.
+        var lynx = Creature();
+        lynx.Entity.Add(new OnlineTargetable { alignment = Alignment.Enemy });
+        lynx.Transform.Position = owner.Transform.Position + new Vector3(-3, 0, 0);
+        Step();
+        owner.OnWasAttacked!(lynx.Transform, null, 5, false);
+        Step();
+        Assert.Same(boar.Targetable, member.AIHandler.GetTarget());
+
         boar.Entity.Active = false;
         Step(2);
         Assert.IsType<PackFollowBehaviour>(member.AIHandler.currentlyRunning);

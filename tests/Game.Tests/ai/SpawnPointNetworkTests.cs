@@ -236,4 +236,32 @@ public sealed class SpawnPointNetworkTests : AIFixture
 
         public int GetHashCode(Vector3 value) => 0;
     }
+
+    /// <summary>Writes down the kill notifications of the bus in the order they come.</summary>
+    private sealed class KillLog : GameEventSubscriber
+    {
+        public readonly List<string> heard = [];
+
+        public override void OnUnitKilled(UnitReferences unit, IAttacker? attacker, OnlineEnemyPooledSpawnPoint? spawn) => heard.Add("killed " + unit.EnemyBase!.spawnID);
+
+        public override void OnSpawnPointEmpty(OnlineEnemyPooledSpawnPoint spawn) => heard.Add("empty");
+    }
+
+    [Fact]
+    public void A_kill_is_told_at_its_blow_the_point_s_last_one_tells_it_empty_first_and_a_blow_at_a_creature_gone_is_dropped()
+    {
+        var point = Point(Vector3.Zero);
+        var log = new Entity("Kill Log").Add(new KillLog());
+        var killed = 0;
+        point.OnAnimalKilled += () => killed++;
+        point.SpawnOne(0, 11);
+        point.SpawnOne(1, 12);
+
+        point.RecievedDamage(10_000_000, 0, 255, -2);
+        Assert.Equal(["killed 0"], log.heard);
+        point.RecievedDamage(10_000_000, 0, 255, -2);
+        point.RecievedDamage(10_000_000, 1, 255, -2);
+        Assert.Equal(["killed 0", "empty", "killed 1"], log.heard);
+        Assert.Equal(2, killed);
+    }
 }

@@ -52,7 +52,9 @@ public sealed class EnvironmentHelperTests : FoundationTest
         var originals = new[] { new Material(Shaders.Core), new Material(Shaders.Core), new Material(Shaders.Core) };
         var meshes = originals.Select((material, i) => animal.AddChild("Mesh " + i).Add(new SkinnedDrawer { SharedMaterial = material })).ToArray();
         var group = animal.Add(new GroupDissolveApplier { _mainMesh = meshes[1] });
-        group.Apply(new Material(Shaders.Dissolve), null);
+        var coat = new CountedSkin { name = "Coat" };
+        group.Apply(new Material(Shaders.Dissolve), coat);
+        Assert.Equal([meshes[1].Material], coat.worn);
         group.DissolveAmount = 0.4f;
         Assert.All(meshes, mesh => Assert.Equal(0.4f, mesh.SharedMaterial.GetFloat("_DissolveAmount")));
         Assert.Equal(0.4f, group.DissolveAmount);
@@ -60,6 +62,17 @@ public sealed class EnvironmentHelperTests : FoundationTest
         group.Unapply();
         group.Unapply();
         Assert.Equal(originals, meshes.Select(mesh => mesh.SharedMaterial));
+        Assert.Empty(coat.worn);
+    }
+
+    /// <summary>A skin that only notes the materials it is put on and taken off.</summary>
+    private sealed class CountedSkin : Skin
+    {
+        public readonly List<Material> worn = [];
+
+        public override void SetTextureToMaterial(Material toApply, bool eye = false) => worn.Add(toApply);
+
+        public override void ReleaseTexture() => worn.RemoveAt(worn.Count - 1);
     }
 
     [Fact]

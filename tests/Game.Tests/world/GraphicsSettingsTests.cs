@@ -68,12 +68,13 @@ public sealed class GraphicsSettingsTests : FoundationTest
     [Fact]
     public void A_level_falls_after_its_budget_of_slow_frames_and_stops_at_the_lowest()
     {
+        // The budget is (5 - level) x 50 slow frames: a level falls at the frame after it.
         var settings = Settings();
         settings.SetupNewQuality(1, forced: false);
         Step(1, 1 / 60f);
-        Step(101, 1 / 10f);
-        Assert.Equal(1, settings.currentQuality);
         Step(200, 1 / 10f);
+        Assert.Equal(1, settings.currentQuality);
+        Step(1, 1 / 10f);
         Assert.Equal(0, settings.currentQuality);
         Step(600, 1 / 10f);
         Assert.Equal(0, settings.currentQuality);

@@ -26,36 +26,44 @@ public sealed class GrassTests : FoundationTest
     }
 
     [Fact]
-    public void A_cell_is_laid_out_the_same_whatever_order_cells_come_into_view()
+    public void A_cell_is_laid_out_the_same_whatever_order_cells_come_into_view_and_each_kind_lays_out_its_own()
     {
-        Matrix4x4[] LayOut(bool reversed)
+        (Matrix4x4[] Short, Matrix4x4[] Tall) LayOut(bool reversed)
         {
             var entity = new Entity("Grass area") { Active = false };
-            var kind = entity.AddChild("Short").Add(new GrassRendering
+            GrassRendering Kind(string name) => entity.AddChild(name).Add(new GrassRendering
             {
                 grassPerPatch = 12,
                 savedPatches = [new(10, 0, 10), new(40, 0, 40)],
                 grassMesh = Primitives.Quad,
                 grassMaterial = new Material(Shaders.Grass),
             });
+            var (shorter, taller) = (Kind("Short"), Kind("Tall"));
             var manager = entity.Add(new GrassRenderersManager { patchRadius = 2 });
             entity.Active = true;
             var cells = new Dictionary<DetailRendInfo, List<OctNodeEnd>>();
             manager.detailTree!.GetNearby(new Vector3(25, 0, 25), 100, cells);
-            var list = cells[kind.rendInfo!];
-            if (reversed)
-                list.Reverse();
-            list.ForEach(kind.BuildCache);
-            var first = list.Find(cell => cell.objectsPosition.X < 20)!;
+            Matrix4x4[] Of(GrassRendering kind)
+            {
+                var list = cells[kind.rendInfo!];
+                if (reversed)
+                    list.Reverse();
+                list.ForEach(kind.BuildCache);
+                return [.. list.Find(cell => cell.objectsPosition.X < 20)!.renderCache[kind.rendInfo!]];
+            }
+
+            var laidOut = (Of(shorter), Of(taller));
             entity.DestroyNow();
-            return [.. first.renderCache[kind.rendInfo!]];
+            return laidOut;
         }
 
         GameRandom.Seed(99);
         var forward = LayOut(false);
         var backward = LayOut(true);
-        Assert.Equal(12, forward.Length);
-        Assert.Equal(forward, backward);
+        Assert.Equal(12, forward.Short.Length);
+        Assert.Equal(forward.Short, backward.Short);
+        Assert.Equal(forward.Tall, backward.Tall);
+        Assert.NotEqual(forward.Short, forward.Tall);
         Assert.Equal(99UL, GameRandom.State);
     }
 
