@@ -122,6 +122,65 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A wing is a broad sheet and stays one: seen from above, a spread wing in flight and a dead one lying open on the ground
+    /// each cover a good share of the square of its length. Its skin was a blade a few centimetres broad, and a part of it
+    /// weighed to the chest twisted away from the rest as the wing opened, so that a dead eagle's wing read as a dark seam
+    /// and a flying dragon's as a ribbon.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Eagle)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void A_wing_spread_in_flight_or_open_in_death_is_a_broad_sheet_seen_from_above(AnimalTypes type)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var animal = Standing(runtime, type);
+        var rig = animal.Entity.GetInChildren<BodyRig>()!;
+        var mesh = rig.Skin.Mesh!;
+        int shoulder = rig.Body.BoneIndex(BodyParts.WingBone('L', 1));
+        int[] wing = [.. Enumerable.Range(shoulder, 3)];
+        // The left wing's triangles: those whose corners all ride mostly its bones.
+        bool OnWing(int v) => mesh.Skin[v] is var w && (wing.Contains(w.Bone0) ? w.Weights.X : 0) + (wing.Contains(w.Bone1) ? w.Weights.Y : 0) > 0.5f;
+        int[] triangles = [.. Enumerable.Range(0, mesh.Indices.Length / 3).Where(t => OnWing(mesh.Indices[3 * t]) && OnWing(mesh.Indices[3 * t + 1]) && OnWing(mesh.Indices[3 * t + 2]))];
+        Assert.NotEmpty(triangles);
+        float FromAbove()
+        {
+            float area = 0;
+            foreach (int t in triangles)
+            {
+                var (a, b, c) = (rig.Skin.PosedVertex(mesh.Indices[3 * t]), rig.Skin.PosedVertex(mesh.Indices[3 * t + 1]), rig.Skin.PosedVertex(mesh.Indices[3 * t + 2]));
+                area += MathF.Abs(Vector3.Cross(b - a, c - a).Y) / 2;
+            }
+
+            // Both faces of the skin are counted.
+            return area / 2;
+        }
+
+        float Length() => Vector3.Distance(rig.Bones[shoulder].Position, rig.Bone($"{BodyParts.Wing}LTip")!.Position);
+
+        animal.Fly = true;
+        animal.Move(new Vector3(0, 0.6f, 1));
+        float flying = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            runtime.Step(1 / 30f);
+            flying = i >= 36 ? MathF.Max(flying, FromAbove() / (Length() * Length())) : flying;
+        }
+
+        Assert.True(flying > 0.11f, $"the {type}'s spread wing covers {flying:0.000} of its length squared from above");
+
+        animal.Fly = false;
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+        animal.Death = true;
+        for (int i = 0; i < 90; i++)
+            runtime.Step(1 / 30f);
+        float dead = FromAbove() / (Length() * Length());
+        Assert.True(dead > 0.065f, $"the dead {type}'s wing covers {dead:0.000} of its length squared from above");
+    }
+
+    /// <summary>
     /// An owl sits up on its perch, its chest well over its hips, and in the air lies level as every flier does, its wings
     /// beating out to the sides of the level body; it used to sit almost as flat as a dove.
     /// </summary>

@@ -416,18 +416,20 @@ public static class SpeciesParts
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
             bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), Folded(tip)));
-            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.06f : 0.14f));
+            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
             var weights = new (string, float)[mesh.Positions.Length][];
             for (int v = 0; v < mesh.Positions.Length; v++)
             {
-                // Near the body the skin rides the chest; out along the arm, the nearest bone of the arm. The whole wing is
-                // folded at rest; spread, the skin by the body stays on the flank where the folded wing joins it.
+                // The skin rides the chest where it joins the flank, from the shoulder back to the root, and the bone of the arm
+                // over it further out: each stretch from the arm to the back edge goes with the one bone, so that it stays flat
+                // as the wing spreads. Weighed by its place across the wing instead, the back edge stayed with the chest and
+                // the spread wing twisted into a ribbon, and a dead one into a dark seam down the flank.
                 var p = mesh.Positions[v];
-                float along = Maths.Clamp01(Vector3.Dot(p - shoulder, tip - shoulder) / (tip - shoulder).LengthSquared());
-                float outward = Maths.Clamp01(MathF.Abs(p.X - root.X) / MathF.Max(0.01f, MathF.Abs(tip.X - root.X)) * 1.5f + along * 0.6f);
-                int bone = along < 0.3f ? 0 : along < 0.6f ? 1 : 2;
-                weights[v] = [(names[bone], outward), (BodyParts.Chest, 1 - outward + 1e-3f)];
+                float along = MembraneAlong(v);
+                float onWing = Maths.SmoothRamp(0, 0.3f, along);
+                int bone = Math.Min(2, (int)(along * 3));
+                weights[v] = [(names[bone], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
                 mesh.Positions[v] = Folded(p);
                 mesh.Normals[v] = q.Reared(fold * mesh.Normals[v]);
             }
@@ -446,7 +448,6 @@ public static class SpeciesParts
     {
         var inward = new Vector3(MathF.Sign(root.X - leading[0].X), 0, 0);
         var builder = new MeshBuilder().Paint(skin);
-        const int Columns = 10, Rows = 4;
         Vector3 Edge(float u)
         {
             float at = u * (leading.Length - 1);
@@ -477,14 +478,17 @@ public static class SpeciesParts
         if (inner is { } patch)
         {
             for (int v = 0; v < mesh.Colors.Length; v++)
-            {
-                float u = v % (Columns + 1) / (float)Columns;
-                mesh.Colors[v] = Color.Lerp(skin, patch, Maths.SmoothRamp(0.42f, 0.3f, u));
-            }
+                mesh.Colors[v] = Color.Lerp(skin, patch, Maths.SmoothRamp(0.42f, 0.3f, MembraneAlong(v)));
         }
 
         return mesh;
     }
+
+    /// <summary>The wing's skin is a grid of this many stretches from the body to the tip, and from the arm to the back edge.</summary>
+    private const int Columns = 10, Rows = 4;
+
+    /// <summary>How far out from the body to the tip, from 0 to 1, a vertex of the wing's skin lies.</summary>
+    private static float MembraneAlong(int vertex) => vertex % (Columns + 1) / (float)Columns;
 
     /// <summary>The grid faces one way; the underside is a copy turned the other way.</summary>
     private static void FlipSecondSide(Mesh mesh, int verticesPerSide)
