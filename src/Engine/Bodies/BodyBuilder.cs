@@ -50,6 +50,7 @@ public static class BodyBuilder
         return new(plan.Name, [.. plan.Bones], [.. plan.Anchors], levels, plan.CoarserBeyond)
         {
             Bulk = BulkOf(field, plan.Cell * (1 << (grids - 1))),
+            PatternFrame = plan.PatternFrame,
         };
     }
 

@@ -11,6 +11,9 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
     /// </summary>
     public Bounds Bulk { get; init; }
 
+    /// <summary>Where the coat lays its pattern from, as <see cref="BodyPlan.PatternFrame"/> says.</summary>
+    public Matrix4x4 PatternFrame { get; init; } = Matrix4x4.Identity;
+
     public int BoneIndex(string name)
     {
         for (var i = 0; i < Bones.Length; i++)
@@ -58,6 +61,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
         }
 
         writer.WriteArray([Bulk.Center, Bulk.Size]);
+        writer.WriteArray([PatternFrame]);
     }
 
     public static BodyGeometry Read(BinaryReader reader)
@@ -89,6 +93,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
         }
 
         var bulk = reader.ReadArray<Vector3>();
-        return new(name, bones, anchors, levels, beyond) { Bulk = new Bounds(bulk[0], bulk[1]) };
+        var frame = reader.ReadArray<Matrix4x4>()[0];
+        return new(name, bones, anchors, levels, beyond) { Bulk = new Bounds(bulk[0], bulk[1]), PatternFrame = frame };
     }
 }

@@ -18,9 +18,9 @@ public static class BodyMeshes
             for (int v = 0; v < colors.Length; v++)
             {
                 var regions = v < rest.Regions.Length ? rest.Regions[v] : BodyRegions.None;
-                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v], 1 << level, regions);
+                var (at, facing) = (Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame));
+                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(at, facing, rest.Marks[v], 1 << level, regions);
             }
-
 
             coarser = new Mesh
             {

@@ -42,6 +42,13 @@ public sealed record BodyPlan
     /// <summary>Each leg's line at rest, from the body down to the foot, along which a coat lays its bands.</summary>
     public IReadOnlyList<IReadOnlyList<Vector3>> Legs { get; init; } = [];
 
+    /// <summary>
+    /// Takes a point of the built body to where the coat lays its pattern from: a body built turned up from its level pose,
+    /// as an owl that sits up, has its markings laid as on the level body, so that they do not thin out where the reared
+    /// trunk rose through them, and its back is painted as a back.
+    /// </summary>
+    public Matrix4x4 PatternFrame { get; init; } = Matrix4x4.Identity;
+
     /// <summary>How far, in metres, the skin fades from one bone to the next.</summary>
     public float SkinSoftness { get; init; } = 0.025f;
 

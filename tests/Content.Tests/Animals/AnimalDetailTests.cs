@@ -52,7 +52,7 @@ public sealed class AnimalDetailTests
             var marked = new bool[rest.Positions.Length];
             for (int v = 0; v < marked.Length; v++)
             {
-                var bare = plain.Paint(rest.Positions[v], rest.Normals[v], rest.Marks[v], 1 << level);
+                var bare = plain.Paint(Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame), rest.Marks[v], 1 << level);
                 marked[v] = rest.Colors[v].A == 0 && MathF.Abs(bare.R - mesh!.Colors[v].R) + MathF.Abs(bare.G - mesh!.Colors[v].G) > 0.08f;
             }
 

@@ -89,10 +89,16 @@ public sealed record Quadruped
         if (Rear == 0)
             return trunk;
 
-        // The trunk turns about where the hind legs meet it, the chest going up and the rump down.
-        var pivot = new Vector3(0, Hip + back + (Hip - Shoulder) * (Girth - 1), -0.38f * Length + HindLegShift) * Size;
-        return pivot + Reared(trunk - pivot);
+        return RearPivot + Reared(trunk - RearPivot);
     }
+
+    /// <summary>Where the trunk turns as it rears: where the hind legs meet it, the chest going up and the rump down.</summary>
+    private Vector3 RearPivot => new Vector3(0, Hip + Hip * (HindLegs - 1) + (Hip - Shoulder) * (Girth - 1), -0.38f * Length + HindLegShift) * Size;
+
+    /// <summary>Takes a point of the reared body back to where it stood on the level one, for the coat to lay its pattern from.</summary>
+    internal Matrix4x4 Unreared => Rear == 0
+        ? Matrix4x4.Identity
+        : Matrix4x4.CreateTranslation(-RearPivot) * Matrix4x4.CreateRotationX(Rear * Maths.DegToRad) * Matrix4x4.CreateTranslation(RearPivot);
 
     /// <summary>
     /// An offset on the level body, turned up with the trunk by <see cref="Rear"/>: forward goes up, back goes down; a

@@ -141,6 +141,7 @@ public sealed class QuadrupedFrame
             CoarserBeyond = 10 * s * q.DetailReach,
             FarthestKeeps = 0.4f,
             SkinSoftness = 0.025f * s,
+            PatternFrame = q.Unreared,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
             Mask = q.MaskPlace switch
             {
