@@ -19,6 +19,9 @@ public static class BodyBuilder
     /// </summary>
     private const float FarPartSwell = 0.3f;
 
+    /// <summary>How much wider, for each time coarser than the finest grid, a level's tips of the coat's tip colour reach.</summary>
+    private const float TipGrowth = 0.3f;
+
     /// <summary>The fewest skin triangles that the farthest level folds a body down to: a rabbit's or a bird's coarsest grid has about as few.</summary>
     private const int FarthestLeast = 300;
 
@@ -85,7 +88,7 @@ public static class BodyBuilder
             positions[v] = p;
             normals[v] = field.Normal(p, step);
             skin[v] = Weigh(field, p, distances, plan.SkinSoftness, plan.Bones);
-            marks[v] = Mark(plan, field, p, normals[v]);
+            marks[v] = Mark(plan, field, p, normals[v], cell / plan.Cell);
             regions[v] = BodyRegions.Of(plan, p, skin[v]);
             return distances;
         }, _ => { });
@@ -191,13 +194,16 @@ public static class BodyBuilder
         return 0;
     }
 
-    private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal)
+    private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal, float coarseness)
     {
         float belly = Maths.SmoothRamp(0.15f, 0.75f, -normal.Y) * Maths.SmoothRamp(plan.SockHeight * 0.9f, plan.SockHeight * 1.6f, p.Y);
         float socks = Maths.SmoothRamp(plan.SockHeight, plan.SockHeight * 0.65f, p.Y);
         float tip = 0;
+        // A coarser level's tips are larger, so that a far tail's pale end or a dark mane still shows as a mark of its own on
+        // a body a few pixels long, instead of falling between the level's vertices.
+        float grow = 1 + TipGrowth * (coarseness - 1);
         foreach (var (point, radius) in plan.Tips)
-            tip = MathF.Max(tip, Maths.SmoothRamp(radius, radius * 0.45f, Vector3.Distance(p, point)));
+            tip = MathF.Max(tip, Maths.SmoothRamp(radius * grow, radius * 0.45f, Vector3.Distance(p, point)));
 
         // Open sky scores 1; a crease, the inside of a leg or an armpit less.
         float reach = plan.Cell * 3;

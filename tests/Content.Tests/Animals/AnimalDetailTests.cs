@@ -13,7 +13,10 @@ public sealed class AnimalDetailTests
         var finest = body.Levels[0];
         // An eye is a dot of one colour on the coarsest level, where it covers a pixel; every other part stays as it is.
         Color[] eye = [Content.Species.Of(type).EyeColor, Color.Hex(0x0D0B0B), Color.White];
-        HashSet<Color> Parts(BodyLevel level) => [.. level.Colors.Where(color => color.A > 0 && !eye.Contains(color.WithAlpha(1)))];
+        // A part with a simpler mesh of its own far off may be painted otherwise there; its own test holds it on every level.
+        HashSet<Color> far = [.. Content.Species.Of(type).Plan(type.ToString()).Attachments.Where(part => part.Far is not null)
+            .SelectMany(part => part.Mesh.Colors.Concat(part.Far!.Colors))];
+        HashSet<Color> Parts(BodyLevel level) => [.. level.Colors.Where(color => color.A > 0 && !eye.Contains(color.WithAlpha(1)) && !far.Contains(color))];
         var reach = finest.SkinBounds();
 
         foreach (var level in body.Levels.Skip(1))
@@ -104,6 +107,29 @@ public sealed class AnimalDetailTests
             Assert.True(tail.Max() - tail.Min() > 0.1f, $"level {level}: the tail goes only from {tail.Min():0.00} to {tail.Max():0.00} bright");
             Assert.True(rings >= 2, $"level {level}: {rings} dark rings along the tail ({string.Join(", ", tail.Select(step => step.ToString("0.00")))})");
         }
+    }
+
+    /// <summary>
+    /// A fox's white brush tip and a wolf's dark one still show on a far body: each coarser level's tip covers about as large a
+    /// share of the body as the finest level's, or more, where it fell between the far levels' few vertices.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Wolf)]
+    public void A_far_tail_keeps_its_pale_tip(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        var shares = body.Levels.Select(rest =>
+        {
+            bool Tipped(int v) => rest.Marks[v].Z > 0.5f;
+            int tipped = 0;
+            for (int t = 0; t < rest.Indices.Length; t += 3)
+                tipped += Tipped(rest.Indices[t]) && Tipped(rest.Indices[t + 1]) && Tipped(rest.Indices[t + 2]) ? 1 : 0;
+            return tipped / (float)rest.TriangleCount;
+        }).ToList();
+        string all = $"{type}: {string.Join(", ", shares.Select(share => share.ToString("P1")))}";
+        Assert.True(shares[0] > 0.002f, all);
+        Assert.All(shares.Skip(1), share => Assert.True(share >= 0.9f * shares[0], all));
     }
 
     /// <summary>A zebra's legs are banded black and white from the body down to the hoof, close up and far off; they were black.</summary>

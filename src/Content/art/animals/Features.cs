@@ -7,6 +7,12 @@ public sealed record Features
     public IReadOnlyList<(string Bone, TaperedCapsule Piece)> Pieces { get; init; } = [];
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
 
+    /// <summary>
+    /// Separate parts with a simpler mesh of their own for the farthest level, which is drawn there as it is instead of the
+    /// near mesh thickened to hold on the coarse grid.
+    /// </summary>
+    public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh, Mesh? Far)> FarParts { get; init; } = [];
+
     /// <summary>Separate parts that the coat paints as it paints the skin, such as an elephant's ears.</summary>
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Flaps { get; init; } = [];
 
@@ -21,6 +27,7 @@ public sealed record Features
         Bones = [.. Bones, .. more.Bones],
         Pieces = [.. Pieces, .. more.Pieces],
         Parts = [.. Parts, .. more.Parts],
+        FarParts = [.. FarParts, .. more.FarParts],
         Flaps = [.. Flaps, .. more.Flaps],
         Skins = [.. Skins, .. more.Skins],
         Tips = [.. Tips, .. more.Tips],

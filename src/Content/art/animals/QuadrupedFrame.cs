@@ -310,6 +310,8 @@ public sealed class QuadrupedFrame
             pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)
             Part(BoneOf(bone), seat, mesh);
+        foreach (var (bone, seat, mesh, far) in features.FarParts)
+            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Far = far });
         foreach (var (bone, seat, mesh) in features.Flaps)
             parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Coated = true });
         tips.AddRange(features.Tips);

@@ -326,7 +326,7 @@ public static class SpeciesParts
     {
         float h = f.HeadScale, e = h * size;
         var flaps = new List<(string, Vector3, Mesh)>();
-        var rims = new List<(string, Vector3, Mesh)>();
+        var rims = new List<(string, Vector3, Mesh, Mesh?)>();
         foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
             // Hung on the skin itself, a little off it: a heavy head and neck melt into one, wider than the skull alone.
@@ -344,10 +344,17 @@ public static class SpeciesParts
                 .Ellipsoid(middle, new Vector3(0.009f, 0.133f, 0.112f) * e, 10, splay)
                 .Ellipsoid(lobe, new Vector3(0.008f, 0.08f, 0.058f) * e, 6, splay)
                 .Build();
-            rims.Add((BodyParts.EarBone(side), middle, rim));
+            // Far off, where the flap is thickened to hold on the coarsest grid, a rim as thick and as dark as this one shows
+            // through its face and blurs over it into a dark blot: the far rim is a thin sheet of a softer grey, reaching a
+            // little further out than the thickened flap, so that the ear keeps a darker outline and its own grey face.
+            var farRim = new MeshBuilder().Paint(Color.Hex(0x5C5753))
+                .Ellipsoid(middle, new Vector3(0.002f, 0.145f, 0.124f) * e, 10, splay)
+                .Ellipsoid(lobe, new Vector3(0.002f, 0.09f, 0.066f) * e, 6, splay)
+                .Build();
+            rims.Add((BodyParts.EarBone(side), middle, rim, farRim));
         }
 
-        return new() { Flaps = flaps, Parts = rims };
+        return new() { Flaps = flaps, FarParts = rims };
     }
 
     /// <summary>
