@@ -113,6 +113,45 @@ public static class InterfaceDriver
         }, seconds, $"\"{textOrName}\" shown and at rest");
     }
 
+    /// <summary>
+    /// Steps until a label that shows this text can be seen and has stood still and unfaded for a few frames, with no popup
+    /// sliding in or out: what a tap opened is then open and done arriving, so the text is read where it rests and the next
+    /// tap lands. Unlike <see cref="RunUntilSettled"/> the text need not take taps itself: a question whose dialogue locks
+    /// the rest of the interface, or a caption under its popup's panel, counts.
+    /// </summary>
+    public static void RunUntilShown(this TestClient client, string text, float seconds = 10)
+    {
+        const int steadyFrames = 3;
+        (Rect Area, float Alpha)? last = null;
+        var steady = 0;
+        client.World.RunUntil(() =>
+        {
+            var now = client.Get(() => VisibleLabels().FirstOrDefault(label => label.PlainText == text) is { } label && !PopupSliding()
+                ? (label.ScreenRect, label.FinalAlpha)
+                : ((Rect, float)?)null);
+            steady = now is { Item2: > 0.01f } && now == last ? steady + 1 : 0;
+            last = now;
+            return steady >= steadyFrames;
+        }, seconds, $"\"{text}\" shown and at rest, with no popup sliding");
+    }
+
+    /// <summary>
+    /// Steps until the popup on top of the stack is a <typeparamref name="T"/> and has slid all the way in, so that its
+    /// buttons take taps; returns it.
+    /// </summary>
+    public static T RunUntilPopupOpen<T>(this TestClient client, float seconds = 10) where T : FullScreenPopupWindow
+    {
+        T? open = null;
+        client.World.RunUntil(() => client.Get(() =>
+        {
+            open = FullScreenPopupManager.Instance?.ActivePopup as T;
+            return open is not null && open.Transform.LocalPosition.Y == 0 && !PopupSliding();
+        }), seconds, $"a {typeof(T).Name} open, with no popup sliding");
+        return open!;
+    }
+
+    private static bool PopupSliding() => FullScreenPopupManager.Instance is { Sliding: true };
+
     /// <summary>Whether nothing else takes a tap at the middle of the widget: a fade or a blocker over it does.</summary>
     private static bool Reaches(Widget control) =>
         UIInput.HitTest(control.VisibleScreenRect.Center) is not { } hit

@@ -24,7 +24,7 @@ public sealed class ProgressionJourneyTests
         ash.Tap("Upgrade");
         world.Run(0.5f);
         ash.Tap("Upgrade");
-        world.Run(0.5f);
+        ash.RunUntilShown("3/10");
         Assert.Contains("3/10", ash.VisibleTexts());
         ash.Tap("Slot 2");
         ash.RunUntilSettled("Close");
@@ -59,7 +59,7 @@ public sealed class ProgressionJourneyTests
         AbilitiesPageSteps.Open(world, again);
         var reset = again.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
         again.Click(again.Get(() => reset.ScreenRect.Center));
-        world.Run(0.6f);
+        again.RunUntilShown("Reset Tree?");
         Assert.Contains("Reset Tree?", again.VisibleTexts());
         Assert.Equal("7", again.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
         again.Tap("Buy");

@@ -24,7 +24,7 @@ public sealed class BreedingJourney
         Assert.Contains("2m 8s", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-breeding-chances");
         ash.Tap("Breed");
-        world.Run(0.6f);
+        ash.RunUntilShown("Start this breeding job? You can cancel the job at any time.");
         Assert.Contains("Start this breeding job? You can cancel the job at any time.", ash.VisibleTexts());
         ash.Tap("Yes");
         world.Run(1);
@@ -59,7 +59,7 @@ public sealed class BreedingJourney
         world.Run(0.5f);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
-        world.Run(1.5f);
+        ash.RunUntilShown("Breeding opens at story level 4");
         Assert.Contains("Breeding opens at story level 4", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-breeding-locked");
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
@@ -115,7 +115,7 @@ public sealed class BreedingJourney
         // The cub shown is the cub the seed makes, each time the job is opened.
         DenSteps.TapAnimal(world, again, mum);
         again.Tap("Collect");
-        world.Run(1.2f);
+        again.RunUntilShown("A new animal!");
         Assert.Contains("A new animal!", again.VisibleTexts());
         var first = again.Get(() => EditAnimalPopup.Instance!.Animal!);
         var shown = again.Get(() => (first.Skin, first.ActualLevel, string.Join(",", first.blendList)));

@@ -164,7 +164,7 @@ public sealed class DenCaveJourney
         StandBefore(world, ash, side);
         TapWall(world, ash, side);
         ash.Tap("Dig");
-        world.Run(1);
+        ash.RunUntilShown("300");
         Assert.Contains("300", ash.VisibleTexts());
     }
 

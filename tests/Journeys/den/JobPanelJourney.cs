@@ -30,11 +30,11 @@ public sealed class JobPanelJourney
         MenuVisit.Picture(ash, "job-panel-breeding");
 
         ash.Tap("Cancel Job");
-        world.Run(1);
+        ash.RunUntilShown("Cancel Job");
         Assert.Contains("Cancel Job", ash.VisibleTexts());
         MenuVisit.Picture(ash, "job-panel-cancel");
         ash.Tap("Confirm Cancel");
-        world.Run(0.6f);
+        ash.RunUntilShown("Are you sure you want to CANCEL this job? This job's progress will be lost.");
         Assert.Contains("Are you sure you want to CANCEL this job? This job's progress will be lost.", ash.VisibleTexts());
         ash.Tap("Yes");
         world.Run(1);
@@ -60,10 +60,10 @@ public sealed class JobPanelJourney
         PackPageJourney.TapCard(world, ash, father);
         world.Run(1.5f);
         ash.Tap("Finish Job");
-        world.Run(1);
+        ash.RunUntilShown("You skipped the breeding time and the cub can now be collected!");
         Assert.Contains("You skipped the breeding time and the cub can now be collected!", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntilShown("Finished!");
         Assert.Contains("Finished!", ash.VisibleTexts());
         Assert.Contains("Collect", ash.VisibleTexts());
         Assert.Single(ash.Get(() => StaticJobManagement.UncollectedJobs));
@@ -76,7 +76,7 @@ public sealed class JobPanelJourney
         world.Run(1.5f);
         Assert.Contains("Growing...", ash.VisibleTexts());
         ash.Tap("Start Training");
-        world.Run(0.8f);
+        ash.RunUntilShown("Starting a training job can only be performed inside the den.");
         Assert.Contains("Starting a training job can only be performed inside the den.", ash.VisibleTexts());
         ash.Tap("Close");
         world.Run(0.6f);

@@ -72,7 +72,7 @@ public sealed class MergeJourney
         Assert.True(price > 0);
 
         ash.Tap("Merge Animals");
-        world.Run(1);
+        ash.RunUntilShown("2 animals will now disappear.");
         Assert.Contains("2 animals will now disappear.", ash.VisibleTexts());
         MenuVisit.Picture(ash, "merge-confirm");
         ash.Tap("Confirm");

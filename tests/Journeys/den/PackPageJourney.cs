@@ -48,7 +48,7 @@ public sealed class PackPageJourney
         world.Run(1);
         Assert.Equal(["Tap to select hunter", "Tap to select hunter", "Tap to select hunter"], HunterTexts(ash));
         ash.Tap("Hunter 2");
-        world.Run(0.8f);
+        ash.RunUntilShown("Assigning hunters can only be performed inside the den.");
         Assert.Contains("Assigning hunters can only be performed inside the den.", ash.VisibleTexts());
         MenuVisit.Picture(ash, "pack-hunters-outside-den");
         ash.Tap("Close");
@@ -103,11 +103,11 @@ public sealed class PackPageJourney
         var cub = DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
         OpenPack(world, ash);
         ash.Tap("Mentor");
-        world.Run(1);
+        ash.RunUntilShown("Select an Adult");
         Assert.Contains("Select an Adult", ash.VisibleTexts());
         Assert.Contains("Select a Cub", ash.VisibleTexts());
         ash.Tap("Start Mentoring");
-        world.Run(0.5f);
+        ash.RunUntilShown("Assign an adult");
         Assert.Contains("Assign an adult", ash.VisibleTexts());
 
         ash.Tap("Adult Card");
@@ -166,7 +166,7 @@ public sealed class PackPageJourney
         ash.Tap("Release");
         ash.RunUntilSettled("Release Animals");
         ash.Tap("Release Animals");
-        world.Run(0.6f);
+        ash.RunUntilShown("Please select some animals to release.");
         Assert.Contains("Please select some animals to release.", ash.VisibleTexts());
         ash.Tap("Close");
         world.Run(0.6f);
@@ -178,7 +178,7 @@ public sealed class PackPageJourney
 
         // The server is away while they go: nothing may say they are released before it has answered.
         ash.Tap("Release Animals");
-        world.Run(0.6f);
+        ash.RunUntilShown("Are you sure you want to release these animals? You will NOT be able to get them back.");
         Assert.Contains("Are you sure you want to release these animals? You will NOT be able to get them back.", ash.VisibleTexts());
         ash.Transport.Delay = TimeSpan.FromSeconds(8);
         ash.Tap("Yes");

@@ -23,7 +23,7 @@ public sealed class TrainingJourney
         Assert.Contains(name + " will now follow you into the world.", ash.VisibleTexts());
         Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
         ash.Tap("Close");
-        world.Run(0.5f);
+        ash.RunUntilShown("Training...");
         Assert.Contains("Training...", ash.VisibleTexts());
         Assert.Contains("Cancel Training", ash.VisibleTexts());
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance!.Count > 0); presses++)
@@ -76,7 +76,7 @@ public sealed class TrainingJourney
         world.Run(1);
         PackPageJourney.TapCard(world, ash, cub);
         ash.Tap("Start Mentoring");
-        world.Run(1);
+        ash.RunUntilShown("Mentoring");
         Assert.Contains("Mentoring", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-mentoring");
         var left = ash.Get(() => AgeManager.RemainingTime(cub).TotalSeconds);

@@ -214,7 +214,7 @@ public sealed class FirstPlayableJourney
         }
 
         ash.Tap("Pine Wood Waystone");
-        world.Run(0.5f);
+        ash.RunUntilShown("Fast travel to this point?");
         Assert.Contains("Fast travel to this point?", ash.VisibleTexts());
         ash.Tap("Yes");
         world.Run(4);

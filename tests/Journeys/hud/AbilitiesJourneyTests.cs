@@ -39,7 +39,7 @@ public sealed class AbilitiesJourneyTests
         Assert.Contains("0/1", ash.VisibleTexts());
         Assert.Equal(AbilityUISideInfo.Grey, ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single().abilityPointButtonSprite!.Color));
         ash.Tap("Slot 3");
-        world.Run(0.6f);
+        ash.RunUntilShown("You require to play as a higher rarity wolf to unlock these slots");
         Assert.Contains("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());
         // The note slides out towards the open side panel and lies over it, not under it with its words cut off.
         ash.Do(() =>
@@ -77,7 +77,7 @@ public sealed class AbilitiesJourneyTests
 
         var reset = ash.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
         ash.Click(ash.Get(() => reset.ScreenRect.Center));
-        world.Run(0.8f);
+        ash.RunUntilShown($"Reset the {type} tree");
         Assert.Contains($"Reset the {type} tree", ash.VisibleTexts());
         Assert.Contains("Reset Tree?", ash.VisibleTexts());
         Assert.Equal("5", ash.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
@@ -89,7 +89,7 @@ public sealed class AbilitiesJourneyTests
         Assert.Equal(0, ash.Get(() => node.currentAbility!.rank));
 
         ash.Click(ash.Get(() => reset.ScreenRect.Center));
-        world.Run(0.6f);
+        ash.RunUntilShown("Cannot reset an empty tree.");
         Assert.Contains("Cannot reset an empty tree.", ash.VisibleTexts());
     }
 
@@ -104,7 +104,7 @@ public sealed class AbilitiesJourneyTests
 
         // A new wolf has only its starting bite, which a reset keeps: there is nothing to sell.
         ash.Tap("Reset all");
-        world.Run(0.8f);
+        ash.RunUntilShown("There are no spent points to reset.");
         Assert.Contains("There are no spent points to reset.", ash.VisibleTexts());
         Assert.Null(ash.Get(() => MissingCurrencyPopup.instance is { Entity.IsActiveInScene: true } shown ? shown : null));
         int before = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountCost);
@@ -145,7 +145,7 @@ public sealed class AbilitiesJourneyTests
         int moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
 
         ash.Tap("Unlock");
-        world.Run(0.8f);
+        ash.RunUntilShown("Unlock " + ash.Get(() => node.currentAbility!.abilityName));
         Assert.Contains("Unlock " + ash.Get(() => node.currentAbility!.abilityName), ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "unlock-with-moonstones.png"));
         ash.Tap("Buy");

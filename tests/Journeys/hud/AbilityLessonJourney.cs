@@ -25,7 +25,7 @@ public sealed class AbilityLessonJourney
         world.Run(0.8f);
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-menu.png"));
         ash.Tap("Menu");
-        world.Run(2.6f);
+        ash.RunUntilShown("Tap to select the ability.");
         Assert.Contains("Tap to select the ability.", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-select.png"));
 

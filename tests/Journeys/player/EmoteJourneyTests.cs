@@ -159,7 +159,7 @@ public sealed class EmoteJourneyTests
         Assert.DoesNotContain("Emote Wheel", ash.VisibleTexts());
 
         ash.Click(OwnAnimal());
-        world.Run(0.5f);
+        world.Run(0.8f);
         Assert.Contains("Angel", ash.VisibleTexts());
         Assert.DoesNotContain("Assign", ash.VisibleTexts());
     }

@@ -162,7 +162,7 @@ public sealed class SpiritJourneyTests
         Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
 
         ash.Tap("Normal");
-        world.Run(0.3f);
+        ash.RunUntilShown("Dev");
         Assert.Contains("Dev", ash.VisibleTexts());
         ash.HoldDown("Spirit", 1.2f);
         world.Run(0.6f);

@@ -73,7 +73,7 @@ public sealed class QuestJourney
         ash.OpenTheMenu();
         ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
-        world.Run(0.8f);
+        ash.RunUntilShown("Chapter 1");
         Assert.Contains("Chapter 1", ash.VisibleTexts());
         Assert.Contains(line, ash.VisibleTexts());
         var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == hunt));

@@ -41,7 +41,7 @@ public sealed class QuestPageJourneyTests
         world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
         world.Run(0.8f);
         ash.Tap("Quests");
-        world.Run(0.8f);
+        ash.RunUntilShown("Chapter " + last);
         Assert.Contains("Chapter " + last, ash.VisibleTexts());
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == last + 1, 20);

@@ -79,7 +79,7 @@ public sealed class RewardPopupJourneyTests
         Assert.True(client.Get(() => TovanGames.UI.EditAnimalPopup.Instance!.InputtedName).Length >= 3);
         client.Do(() => TovanGames.UI.EditAnimalPopup.Instance!.NameInput.SetName(""));
         client.Tap("Confirm");
-        world.Run(1);
+        client.RunUntilShown("A new animal!");
         Assert.Contains("A new animal!", client.VisibleTexts());
         client.Tap("TextBox");
         client.Type("Marshpaw");

@@ -119,7 +119,7 @@ public sealed class VIPJourneyTests
         Assert.Equal(client.Get(() => Page(client)._buyVIPPage), client.Get(() => Page(client)._activeSubPage));
 
         client.Tap("800");
-        world.Run(1);
+        client.RunUntilShown("Purchase VIP");
         Assert.Contains("Purchase VIP", client.VisibleTexts());
         client.Tap("Buy");
         client.RunUntil(() => client.VisibleTexts().Contains("You are now a Silver VIP Member"), 15);

@@ -36,7 +36,7 @@ public sealed class CharacterMenuJourney
 
         // Pressing the shown tab again changes nothing; the wolf's tab brings the cards back.
         ash.Tap("Wolf");
-        world.Run(0.5f);
+        ash.RunUntilShown("Play");
         Assert.Contains("Play", ash.VisibleTexts());
         ash.Tap("Wolf");
         Assert.Equal(1, ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Count(card => card.Entity.IsActiveInScene)));

@@ -114,7 +114,7 @@ public sealed class FirstStartJourney
 
         // The body's shapes can be tried on here; without a VIP tier the notice says that they are not kept.
         ash.Tap("Customise");
-        world.Run(0.5f);
+        ash.RunUntilShown("A VIP tier keeps your changes; until then they only show here.");
         Assert.Contains("A VIP tier keeps your changes; until then they only show here.", ash.VisibleTexts());
         Assert.DoesNotContain("Health", ash.VisibleTexts());
         var shapes = ash.Get(() => Popup().Animal!.blendList.ToList());

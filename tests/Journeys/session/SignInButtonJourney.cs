@@ -39,7 +39,7 @@ public sealed class SignInButtonJourney
         var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
 
         ash.Tap("Sign in with Google");
-        world.Run(1.5f);
+        ash.RunUntilShown("Link Google Account");
         Assert.Contains("Link Google Account", ash.VisibleTexts());
         Assert.Contains("Link to your Google account and receive 30 moonstones.", ash.VisibleTexts());
         Assert.False(ash.Get(() => Popup(ash).OverlayCloses), "the popup must be answered");

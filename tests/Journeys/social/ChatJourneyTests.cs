@@ -187,7 +187,7 @@ public sealed class ChatJourneyTests
         // The refused line stays in the box; it is refused again until twenty seconds have passed.
         world.Run(15);
         ash.Tap("Send");
-        world.Run(0.5f);
+        ash.RunUntilShown("Chat locked for spamming. Please try again soon.");
         Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
         ash.Tap("Close");
         world.Run(5);
@@ -286,7 +286,7 @@ public sealed class ChatJourneyTests
         Assert.True(ash.Get(() => Chat.Instance!.IsSubscribedToChannel("French")));
         Assert.Contains("Leave", ash.VisibleTexts());
         ash.Tap("Leave");
-        world.Run(1);
+        ash.RunUntilShown(ChatBoxUI.Prompt);
         Assert.Contains(ChatBoxUI.Prompt, ash.VisibleTexts());
 
         ash.Tap("Current Room");

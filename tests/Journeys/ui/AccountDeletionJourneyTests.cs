@@ -13,7 +13,7 @@ public sealed class AccountDeletionJourneyTests
         client.Tap("Settings");
         client.RunUntilSettled("Account");
         client.Tap("Account");
-        world.Run(0.8f);
+        client.RunUntilShown("Hfang");
         Assert.Contains("Hfang", client.VisibleTexts());
         client.Tap("Delete Account");
         world.Run(1);

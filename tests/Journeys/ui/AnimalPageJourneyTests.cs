@@ -101,7 +101,7 @@ public sealed class AnimalPageJourneyTests
         Assert.Contains(before, client.VisibleTexts());
 
         client.Tap("Edit Animal");
-        world.Run(1);
+        client.RunUntilShown("Your animal");
         Assert.Contains("Your animal", client.VisibleTexts());
         Assert.Contains("Health", client.VisibleTexts());
         client.Tap("TextBox");
@@ -111,7 +111,7 @@ public sealed class AnimalPageJourneyTests
         Assert.Contains(client.VisibleTexts(), text => text.Contains("Silverpaw", StringComparison.Ordinal) && text.Contains(before, StringComparison.Ordinal));
         MenuVisit.Picture(client, "edit-animal");
         client.Tap("Confirm");
-        world.Run(1.5f);
+        client.RunUntilShown("Silverpaw");
         Assert.Contains("Silverpaw", client.VisibleTexts());
         Assert.DoesNotContain(before, client.VisibleTexts());
         world.Run(5);
@@ -159,7 +159,7 @@ public sealed class AnimalPageJourneyTests
 
         var lobby = client.Get(() => RoomHandling.CurrentLobby);
         client.Tap("Enter Den");
-        world.Run(0.6f);
+        client.RunUntilShown("Are you sure you want to enter your den?");
         Assert.Contains("Are you sure you want to enter your den?", client.VisibleTexts());
         client.Tap("No");
         world.Run(3);

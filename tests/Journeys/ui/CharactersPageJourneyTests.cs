@@ -22,7 +22,7 @@ public sealed class CharactersPageJourneyTests
         MenuVisit.Picture(client, "characters-tab-glow");
 
         client.Tap("Characters");
-        world.Run(1);
+        client.RunUntilShown("In this menu, you can switch between the different animal characters that you have unlocked");
         Assert.Contains("In this menu, you can switch between the different animal characters that you have unlocked", client.VisibleTexts());
         client.Tap("Continue");
         world.Run(1.5f);

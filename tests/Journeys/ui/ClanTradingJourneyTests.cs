@@ -39,7 +39,7 @@ public sealed class ClanTradingJourneyTests
 
         // Ten wood left is short of thirty: the trade is refused and nothing changes.
         client.Tap("Trade 1");
-        world.Run(0.5f);
+        client.RunUntilShown("Not enough Resources");
         Assert.Contains("Not enough Resources", client.VisibleTexts());
         Assert.Equal(10, Wood());
 

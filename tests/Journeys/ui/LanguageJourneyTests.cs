@@ -13,7 +13,7 @@ public sealed class LanguageJourneyTests
         client.Tap("Settings");
         client.RunUntilSettled("Change");
         client.Tap("Change");
-        world.Run(0.8f);
+        client.RunUntilShown("Français");
         Assert.Contains("Français", client.VisibleTexts());
         // The language in use is the one row in the main action's colour.
         Assert.Equal(["English"], client.Get(() => Scenes.FindAll<LanguageButton>().Where(row => row.selected).Select(row => row.label.text).ToList()));
@@ -23,7 +23,7 @@ public sealed class LanguageJourneyTests
         world.Step(2);
         Assert.True(client.Get(() => UILocker.EverythingLocked), "taps are dead while the list slides up and the question drops in");
         Assert.Throws<InvalidOperationException>(() => client.Tap("Français"));
-        world.Run(0.8f);
+        client.RunUntilShown("Voulez-vous jouer en français ?");
         Assert.Contains("Voulez-vous jouer en français ?", client.VisibleTexts());
         Assert.IsType<LanguageDetectedPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
         MenuVisit.Picture(client, "language-confirm");
@@ -38,7 +38,7 @@ public sealed class LanguageJourneyTests
         MenuVisit.Picture(client, "language-french");
 
         client.Tap("Back");
-        world.Run(0.8f);
+        client.RunUntilShown("Settings");
         Assert.Contains("Settings", client.VisibleTexts());
         Assert.Contains("Loup", client.VisibleTexts());
         client.Quit();
@@ -56,10 +56,10 @@ public sealed class LanguageJourneyTests
         client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
         world.Run(0.8f);
         client.Tap("Français");
-        world.Run(0.8f);
+        client.RunUntilShown("Voulez-vous jouer en français ?");
         Assert.Contains("Voulez-vous jouer en français ?", client.VisibleTexts());
         client.Click(new Vector2(20, 20));
-        world.Run(0.8f);
+        client.RunUntilPopupOpen<LanguagePopup>();
         Assert.IsType<LanguagePopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
         Assert.Contains("Current: English", client.VisibleTexts());
         Assert.Equal("", client.Get(() => ScriptableLanguageDictionaries.Instance!.currentLanguage));
@@ -78,7 +78,7 @@ public sealed class LanguageJourneyTests
         // The slide is over and the list was drawn where it stays; the player taps the very edge of a language.
         var french = client.Get(() => InterfaceDriver.FindVisible("Français")!.Transform.Parent!.Entity.Get<Widget>()!.VisibleScreenRect);
         client.Click(new Vector2(french.X + 2, french.Center.Y));
-        world.Run(0.8f);
+        client.RunUntilPopupOpen<LanguageDetectedPopup>();
         Assert.IsType<LanguageDetectedPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
     }
 }

@@ -49,13 +49,13 @@ public sealed class MenuShellJourneyTests
 
         // A new wolf is in the first chapter of its story, which the quests page and the header name.
         client.Tap("Quests");
-        world.Run(0.8f);
+        client.RunUntilShown("Chapter 0");
         Assert.Contains("Chapter 0", client.VisibleTexts());
         CloseTheMenu();
         client.OpenTheMenu();
         client.RunUntilSettled("Animal");
         client.Tap("Animal");
-        world.Run(0.8f);
+        client.RunUntilShown("Quest Chapter 0");
         Assert.Contains("Quest Chapter 0", client.VisibleTexts());
 
         CloseTheMenu();
@@ -115,7 +115,7 @@ public sealed class MenuShellJourneyTests
         client.OpenTheMenu();
         client.RunUntilSettled("Play");
         client.Tap("Play");
-        world.Run(0.8f);
+        client.RunUntilShown("Play Solo");
         Assert.Contains("Play Solo", client.VisibleTexts());
 
         client.Tap("Go");
@@ -133,7 +133,7 @@ public sealed class MenuShellJourneyTests
 
         Assert.Contains("Play Co-op", client.VisibleTexts());
         client.Tap("Go");
-        world.Run(0.8f);
+        client.RunUntil(() => client.VisibleTexts().Contains("Please wait a few seconds before switching..."), 5);
         Assert.Contains("Please wait a few seconds before switching...", client.VisibleTexts());
         MenuVisit.Picture(client, "shell-switch-wait");
         client.Tap("Close");

@@ -25,7 +25,7 @@ public sealed class YourAnimalsJourney
         world.Run(0.5f);
         Assert.Equal(second.instanceId, ash.Get(() => popup.Selected!.instanceId));
         ash.Tap("Select");
-        world.Run(1.2f);
+        ash.RunUntilShown("Your animal");
         Assert.Contains("Your animal", ash.VisibleTexts());
         var edit = ash.Get(() => EditAnimalPopup.Instance!);
         Assert.True(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "another owned animal may be played");

@@ -13,7 +13,7 @@ public sealed class BoostJourneyTests
         Assert.Equal(0, Ring());
 
         client.Tap("Boost");
-        world.Run(1);
+        client.RunUntilShown("Watch an ad and receive more resources for the next 5 minutes!");
         Assert.Contains("Watch an ad and receive more resources for the next 5 minutes!", client.VisibleTexts());
         MenuVisit.Picture(client, "boost-offer");
         client.Tap("Watch");

@@ -74,7 +74,7 @@ public sealed class FastTravelJourneyTests
 
         OpenMapAt(client, "Birch Wood");
         client.Tap("Birch Wood Waystone");
-        world.Run(0.5f);
+        client.RunUntilShown("Travel to this area to unlock it for fast travel");
         Assert.Contains("Travel to this area to unlock it for fast travel", client.VisibleTexts());
     }
 

@@ -115,11 +115,11 @@ public sealed class HudJourneyTests
         client.RunUntil(() => SpiritManager.OwnsAnySpirits, 5);
         world.Run(0.2f);
         client.Tap("Spirit");
-        world.Run(3.5f);
+        client.RunUntilShown("JUMP/FLY");
         Assert.Contains("JUMP/FLY", client.VisibleTexts());
 
         client.Tap("JUMP/FLY");
-        world.Run(0.2f);
+        client.RunUntilShown("FLY");
         Assert.Contains("FLY", client.VisibleTexts());
         client.Tap("FLY");
         world.Run(0.5f);

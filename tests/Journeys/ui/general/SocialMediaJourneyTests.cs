@@ -14,7 +14,7 @@ public sealed class SocialMediaJourneyTests
         client.Tap("Settings");
         client.RunUntilSettled("Social Media");
         client.Tap("Social Media");
-        world.Run(0.8f);
+        client.RunUntilShown("Follow Us");
         Assert.Contains("Follow Us", client.VisibleTexts());
         MenuVisit.Picture(client, "social-media");
         int Meat() => client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.SoftCurrency));

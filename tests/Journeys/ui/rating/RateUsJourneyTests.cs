@@ -65,7 +65,7 @@ public sealed class RateUsJourneyTests
         world.RunUntil(() => client.VisibleTexts().Contains("Are you enjoying Pellomar?"), 5);
         world.Run(0.6f);
         client.Tap("Not really");
-        world.Run(0.5f);
+        client.RunUntilShown("We're sorry to hear that");
         Assert.Contains("We're sorry to hear that", client.VisibleTexts());
         MenuVisit.Picture(client, "rate-us-email");
         client.Tap("Not now");

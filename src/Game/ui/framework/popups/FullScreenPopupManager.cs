@@ -45,6 +45,9 @@ public sealed class FullScreenPopupManager : Component
 
     public bool HasActivePopup => ActivePopup is not null;
 
+    /// <summary>A popup is sliding in or out, and every tap waits for it to arrive or go.</summary>
+    public bool Sliding => slideLocked;
+
     public int Count => _popupStack.Count;
 
     /// <summary>A fresh popup from the template named after its class.</summary>
