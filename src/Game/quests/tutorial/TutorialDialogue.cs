@@ -15,6 +15,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private DialoguePlacement? _placement;
     private DialogueWatch? _watch;
     private TutorialSkipOffer? _skipOffer;
+    private TutorialStoryPages? _storyPages;
 
     /// <summary>
     /// The HUD's controls and panels: a box placed over the world stands clear of them wherever it has the room, after what
@@ -68,9 +69,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     public WidgetChildEngulfer? _introEngulfer;
 
     /// <summary>How wide the tale's page was built, the most its lines may take.</summary>
-    private float _introWidth;
 
-    private Action? _onStoryDialogueContinue;
     private Tween? _fadeSequence;
     private Tween? _textFadeSequence;
 
@@ -104,8 +103,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The story card's continue button was pressed; its listeners are dropped after each press.</summary>
     public event Action? OnStoryDialogueContinue
     {
-        add => _onStoryDialogueContinue += value;
-        remove => _onStoryDialogueContinue -= value;
+        add => StoryPages.OnContinue += value;
+        remove => StoryPages.OnContinue -= value;
     }
 
     public void ShowDialogue(StringParams text)
@@ -257,6 +256,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private DialogueWatch Watch => _watch ??= new DialogueWatch(this);
 
     private TutorialSkipOffer SkipOffer => _skipOffer ??= new TutorialSkipOffer(this);
+
+    private TutorialStoryPages StoryPages => _storyPages ??= new TutorialStoryPages(this);
 
     /// <summary>The box was shown over the world, not over a menu page.</summary>
     internal bool OverWorld => _overWorld;
@@ -492,65 +493,17 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The options keep the colours of their buttons.</summary>
     public static void SetOptionButtonColors(Color option1, Color option2) { }
 
-    /// <summary>
-    /// Turns the intro panel's page: the body fades out, takes the new words and fits them, then fades back in, and only
-    /// then may the player go on. No text empties the panel and hides it at once.
-    /// </summary>
-    public void SetIntroText(StringParams? text)
-    {
-        if (_introBodyText is not { } body)
-            return;
+    /// <inheritdoc cref="TutorialStoryPages.SetIntroText"/>
+    public void SetIntroText(StringParams? text) => StoryPages.SetIntroText(text);
 
-        if (text is not { } page)
-        {
-            body.text = "";
-            _introTextContainer?.Alpha = 0;
-            return;
-        }
-
-        var widget = _introEngulfer?.Get<Widget>() ?? body;
-        Tweens.Kill(widget);
-        _introStoryButton?.Disabled = true;
-        widget.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled().OnComplete(() =>
-        {
-            body.SetTextWithTerms(page.String, page.Params);
-            // A page of the tale keeps no word alone on its last line either.
-            if (_introWidth > 0)
-                BalancedLines.Balance(body, _introWidth);
-            _introEngulfer?.EngulfChildren();
-            widget.Transform.LocalPosition = new Vector3(0, -108, 0);
-            widget.Entity.Active = false;
-            widget.Entity.Active = true;
-            widget.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled().OnComplete(() => _introStoryButton?.Disabled = false);
-        });
-    }
-
-    public void ShowIntroText(bool show) =>
-        _introTextContainer?.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow), Ease.InOutSine).SetUnscaled();
+    public void ShowIntroText(bool show) => StoryPages.ShowIntroText(show);
 
     public void OnIntroTextComplete() => OnIntroTextContinue?.Invoke();
 
-    /// <summary>Shows or hides the story card; given words replace its passage, which stands where a page of the tale does.</summary>
-    public void ShowStoryDialogue(bool show, string? text, params string[]? param)
-    {
-        if (_storyDialogueContainer is not { } card)
-            return;
+    /// <inheritdoc cref="TutorialStoryPages.ShowStoryDialogue"/>
+    public void ShowStoryDialogue(bool show, string? text, params string[]? param) => StoryPages.ShowStoryDialogue(show, text, param);
 
-        if (text is not null)
-            _storyDialogueText?.SetTextWithTerms(text, param);
-        _storyEngulfer?.EngulfChildren();
-        _storyEngulfer?.Transform.LocalPosition = new Vector3(0, -108, 0);
-        card.Entity.Active = false;
-        card.Entity.Active = true;
-        card.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.Medium, Ease.InOutSine).SetUnscaled();
-    }
-
-    public void OnStoryDialogueComplete()
-    {
-        var pressed = _onStoryDialogueContinue;
-        _onStoryDialogueContinue = null;
-        pressed?.Invoke();
-    }
+    public void OnStoryDialogueComplete() => StoryPages.Continue();
 
     public void OnButtonPressed() => Press(_buttonCallback);
 
@@ -564,7 +517,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         ConfirmationDialogue.Instance = this;
         _fullHeight = _dialogueContainer.Size.Y;
         (_fullWidth, _wordsMargin) = (_dialogueContainer.Size.X, _dialogueContainer.Size.X - _dialogueLabel.Size.X);
-        _introWidth = _introBodyText?.Size.X ?? 0;
+        StoryPages.MeasureIntro();
         _panel.Alpha = 0;
         _overlay?.Entity.Active = false;
         SetSingleButton(false, true);
