@@ -18,7 +18,7 @@ public class ActivePackManager : Component, ISpawnInfoProvider
     public readonly List<UnitReferences> allActivePacks = [];
 
     /// <summary>The label over a hunter: its name and its player's.</summary>
-    public Prefab<ShadowCubHud>? packHudTemplate;
+    public required Prefab<ShadowCubHud> packHudTemplate;
 
     private PlayerReferences? _playermanager;
     private AIHandler? _handler;

@@ -35,7 +35,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public Action? PlayerRespawnSetPositionHandle;
 
     /// <summary>The transformation played when the form changes.</summary>
-    public Prefab<SpiritTransformEffect>? SpiritTransformEffect;
+    public required Prefab<SpiritTransformEffect> SpiritTransformEffect;
 
     /// <summary>Every change of form is immediate.</summary>
     public bool ForceNoEffect;

@@ -12,7 +12,7 @@ public sealed class CharacterSelectMenu : Component
     public required Widget logo;
     public required Button startButton;
     public required Entity startGroup;
-    public Entity? startCamera;
+    public required Entity startCamera;
     public required CharacterCreationNew newCharacterCreation;
     public required CharacterSelectionNew newCharacterSelection;
 

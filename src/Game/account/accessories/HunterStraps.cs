@@ -13,7 +13,7 @@ public sealed class HunterStraps : Component
 
     public required Transform ringReference;
     public required Transform strapReference;
-    public Transform? scaleTarget;
+    public required Transform scaleTarget;
 
     private float zScale;
     private float startingDistance;

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public sealed class DamageAreaSpawner : Component
 {
-    public Prefab<DamageAreaHolder>? damageAreaTemplate;
+    public required Prefab<DamageAreaHolder> damageAreaTemplate;
     public float damageRadius;
     public float damageHeight;
     public AbilityManager? owner;

@@ -7,7 +7,7 @@ namespace TovanGames;
 /// </summary>
 public class HaloObject : Component
 {
-    public Prefab<Projectile>? haloTemplate;
+    public required Prefab<Projectile> haloTemplate;
     public readonly List<Projectile> allHalos = [];
 
     /// <summary>Raised for each member hit that the ring accepts.</summary>

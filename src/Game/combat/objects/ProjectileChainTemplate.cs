@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A shot that bursts where it strikes.</summary>
 public class ProjectileChainTemplate : Projectile
 {
-    public Prefab? secondaryExplosion;
+    public required Prefab secondaryExplosion;
 
     protected override void OnHit(ITargetable? target)
     {

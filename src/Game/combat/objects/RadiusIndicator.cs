@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>A ring on the ground that shows where an ability will land: it glows around the reach it is given.</summary>
 public sealed class RadiusIndicator : Component, IParticleTimer
 {
-    public ParticleEmitter? ring;
+    public required ParticleEmitter ring;
 
-    public MeshDrawer? disc;
+    public required MeshDrawer disc;
 
     /// <summary>Spawned on a body for a while: sized to the ability's reach.</summary>
     public void StartParticleEffect(float time, float radius, float sizeMult) => SetRadius(radius * MathF.Max(sizeMult, 0.01f));

@@ -6,8 +6,8 @@ namespace TovanGames;
 /// </summary>
 public class SentryBehaviour : Component
 {
-    public Transform? firingPoint;
-    public Entity? chargeEffectObj;
+    public required Transform firingPoint;
+    public required Entity chargeEffectObj;
 
     /// <summary>How long the charge glow and hum last.</summary>
     public float disableAfterDuration = 1;
@@ -21,7 +21,7 @@ public class SentryBehaviour : Component
     /// <summary>Radians a second.</summary>
     public float rotateSpeed = 5;
 
-    public Transform? sentryHead;
+    public required Transform sentryHead;
     public Transform? target;
     public AudioClip? chargeSound;
     public AudioClip? fireSound;

@@ -4,7 +4,7 @@ namespace TovanGames;
 public sealed class BirdParticleActivator : Component, ITriggerReceiver
 {
     /// <summary>The birds: hidden until the player comes.</summary>
-    public Entity? birdObj;
+    public required Entity birdObj;
 
     public void OnTriggerEnter(Collider other)
     {

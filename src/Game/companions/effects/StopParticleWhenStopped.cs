@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Particles that flow while the body moves: a moment after it stops they stop too, or, the other way round, start.</summary>
 public sealed class StopParticleWhenStopped : Component
 {
-    public Entity? particleGroup;
+    public required Entity particleGroup;
     public float delay;
     public float secondDelay;
     public bool turnOff;

@@ -3,8 +3,8 @@ namespace TovanGames;
 /// <summary>Eyes drawn apart from a body show exactly while the body does: hidden with it, and back with it.</summary>
 public sealed class DragonEyes : Component
 {
-    public SkinnedDrawer? _bodyMeshRenderer;
-    public Entity? _eyes;
+    public required SkinnedDrawer _bodyMeshRenderer;
+    public required Entity _eyes;
 
     protected override void OnUpdate()
     {

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>A horse's accessories: whatever its skin spawned, and its own eyes, mane and tail, which pop in and out alike.</summary>
 public sealed class HorseAccessoryManager : AccessoryManager
 {
-    public Transform? _eyes;
-    public Transform? _mane;
-    public Transform? _tail;
+    public required Transform _eyes;
+    public required Transform _mane;
+    public required Transform _tail;
 
     public override IReadOnlyList<Transform> GetAllAccessories()
     {

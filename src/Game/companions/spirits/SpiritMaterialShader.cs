@@ -10,7 +10,7 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
     /// <summary>Spirit bodies in the world draw with the see-through things; in the interface, over every other model.</summary>
     public const int WorldQueue = 3000, UIQueue = 5000;
 
-    public SkinnedDrawer? _renderer;
+    public required SkinnedDrawer _renderer;
     public float _outlineMultiplier = 1;
     public Color _rimColor = Color.White;
     private Color _color = Color.White;

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>The drawn body of a spirit form: its mesh, the applier that dresses it in a spirit skin, and the skin's accessories.</summary>
 public sealed class SpiritModel : Component
 {
-    public SkinnedDrawer? _mesh;
-    public SpiritSkinApplier? _skinApplier;
-    public AccessoryManager? _accessoryManager;
+    public required SkinnedDrawer _mesh;
+    public required SpiritSkinApplier _skinApplier;
+    public required AccessoryManager _accessoryManager;
     public SpiritSkin? _skin;
 
     private IDissolveMaterialApplier? _dissolveApplier;

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class SpiritTransformEffect : Component
 {
-    public Material? DissolveMaterial;
+    public required Material DissolveMaterial;
     public float dissolveDelay = 0.3f;
     public float explosionDelay = 1.4f;
     public AudioClip? birthSound;

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Beside a resting owner a bat grows a little branch out of the ground and hangs from it to sleep.</summary>
 public sealed class BatIdleOwnerState : SpeciesIdleState
 {
-    public Transform? _treeBranch;
+    public required Transform _treeBranch;
     public LayerMask _groundLayer = LayerMask.Of(Layers.Ground);
     private Vector3 _initialLocalPos;
     private Quaternion _initialLocalRot = Quaternion.Identity;

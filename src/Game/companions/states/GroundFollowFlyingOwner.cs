@@ -10,7 +10,7 @@ public sealed class GroundFollowFlyingOwner : CompanionState
     public const int WalkableLayer = Layers.Ground;
 
     public LayerMask _groundCheckMask = LayerMask.Of(WalkableLayer);
-    public ParticleEmitter? _particles;
+    public required ParticleEmitter _particles;
     public float _positionSmoothing = 5;
     public float _oscillateHeight = 0.12f;
     public float _oscillateSpeed = 1.2f;

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Walks after the owner to its place beside it; takes to the air when the owner flies or swims.</summary>
 public sealed class GroundFollowOwner : CompanionState
 {
-    public CompanionState? _ownerFlyingState;
+    public required CompanionState _ownerFlyingState;
 
     public override void OnEnter()
     {

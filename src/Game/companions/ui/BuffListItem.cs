@@ -5,14 +5,14 @@ namespace TovanGames;
 /// <summary>One buff in a list: its icon, name and what it does with this companion's values.</summary>
 public sealed class BuffListItem : Component
 {
-    public Sprite? _icon;
+    public required Sprite _icon;
     public required UILabel _name;
     public required UILabel _description;
-    public Sprite? _divider;
-    public Widget? _engulfer;
+    public required Sprite _divider;
+    public required Widget _engulfer;
     private Widget? _widget;
     private BuffInstance? _buffShown;
-    public UIButtonBase? _button;
+    public required UIButtonBase _button;
 
     public UILabel Title => _name;
 

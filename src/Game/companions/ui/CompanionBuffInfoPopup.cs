@@ -7,7 +7,7 @@ public sealed class CompanionBuffInfoPopup : FullScreenPopupWindow
 {
     public required UILabel _title;
     public required UILabel _description;
-    public Sprite? _icon;
+    public required Sprite _icon;
 
     public void Setup(BuffInstance buff)
     {

@@ -9,10 +9,10 @@ public sealed class CompanionCard : Component
     public required UILabel _name;
     public required CompanionUIModel _model;
     public required CompanionLevelUI _level;
-    public RarityWallpaper? _rarityWallpaper;
+    public required RarityWallpaper _rarityWallpaper;
     public required Entity _equippedHeader;
     public required UILabel _equippedLabel;
-    public UIButtonBase? _selectButton, _equipButton;
+    public required UIButtonBase _selectButton, _equipButton;
     private bool _isSelected;
 
     public event Action<CompanionCard>? OnClicked;

@@ -8,7 +8,7 @@ public sealed class CompanionIdleUI : Component
 {
     private const float FramesPerSecond = 30;
 
-    public Animator? _animator;
+    public required Animator _animator;
 
     /// <summary>The idle clip's name.</summary>
     public string IdleAnimation = "";

@@ -14,12 +14,12 @@ public sealed class CompanionLoadoutPage : MenuPage
     private const string UnequippedName = "10";
 
     public required Grid _grid;
-    public ScrollView? _scrollView;
+    public required ScrollView _scrollView;
     public required Func<Transform, CompanionCard> _cardTemplate;
-    public Entity? _getMoreCard;
+    public required Entity _getMoreCard;
     public required UILabel _selectTitle;
     public required CompanionDetailBox _detailBox;
-    public Entity? _emptyDetailBox;
+    public required Entity _emptyDetailBox;
     private readonly List<CompanionCard> _cards = [];
     private CompanionCard? _selectedCard;
     private Func<CompanionData, bool>? _filterMethod;

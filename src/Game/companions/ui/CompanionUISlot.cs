@@ -5,12 +5,12 @@ namespace TovanGames;
 /// <summary>One place in the loadout on the animal page: the companion equipped there, or an empty slot to fill.</summary>
 public sealed class CompanionUISlot : Component
 {
-    public Entity? _equippedPage;
+    public required Entity _equippedPage;
     public required CompanionUIHeadshot _headshot;
     public required CompanionUIName _name;
     public CompanionUIIcon? _icon;
-    public Entity? _unequippedPage;
-    public UIButtonBase? _button;
+    public required Entity _unequippedPage;
+    public required UIButtonBase _button;
     private CompanionData? _companion;
 
     public event Action<CompanionUISlot>? OnClicked;

@@ -11,12 +11,12 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
     public required UILabel _popupTitle;
     public required NameInput _nameInput;
     public required CompanionUIModel _model;
-    public UIGlowParticles? _glow;
+    public required UIGlowParticles _glow;
     public required CompanionLevelUI _levelDisplay;
-    public RarityWallpaper? _rarityWallpaper;
+    public required RarityWallpaper _rarityWallpaper;
     public required UILabel _givenName;
     public required UILabel _skinName;
-    public UIButtonBase? _confirmButton;
+    public required UIButtonBase _confirmButton;
     private CompanionData? _companion;
     private bool _playBurstParticles;
 

@@ -12,10 +12,10 @@ public sealed class EquipCompanionsBox : Component
     public required CompanionUISlot[] _slots;
     public Widget? _enterDenMessage;
     public float _enterDenMessageScale = 1.1f;
-    public Entity? _getCompanionsButtons, _gotoDenButton;
+    public required Entity _getCompanionsButtons, _gotoDenButton;
     public required BuffListUI _buffList;
-    public Entity? _noBuffs;
-    public ScrollView? _buffScroll;
+    public required Entity _noBuffs;
+    public required ScrollView _buffScroll;
 
     public event Action<CompanionUISlot>? OnSlotSelected;
 

@@ -7,9 +7,9 @@ public sealed class NewCompanionPopup : FullScreenPopupWindow
 {
     public required UILabel _name;
     public required NameInput _nameInput;
-    public UIGlowParticles? _glowParticles;
+    public required UIGlowParticles _glowParticles;
     public required CompanionUIModel _uiModel;
-    public UIButtonBase? _closeButton;
+    public required UIButtonBase _closeButton;
     private CompanionData? _companion;
 
     public void Setup(CompanionData companion)

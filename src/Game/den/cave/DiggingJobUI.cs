@@ -9,31 +9,31 @@ namespace TovanGames;
 /// </summary>
 public sealed class DiggingJobUI : Component
 {
-    public AnimalCardList? cardList;
+    public required AnimalCardList cardList;
 
     /// <summary>Where the card for getting more animals stands, after the animals' cards.</summary>
-    public Transform? cardGrid;
+    public required Transform cardGrid;
 
     /// <summary>The card for getting more animals; it switches back to the den before it opens the ways to get them.</summary>
-    public Prefab<NewAnimalCard>? newAnimalCardTemplate;
+    public required Prefab<NewAnimalCard> newAnimalCardTemplate;
 
     /// <summary>Switches the den back to its main view.</summary>
-    public GenericViewChanger? viewChanger;
+    public required GenericViewChanger viewChanger;
 
     /// <summary>The dig being offered, at the picked wall.</summary>
     public DiggingJob? job;
 
-    public UILabel? costLabel, timeLabel;
-    public Entity? emptyObject;
-    public UILabel? selectAWolfLabel;
-    public Entity? animalObject;
-    public UILabel? wolfName;
-    public AnimalThumbnail? model;
-    public RarityWallpaper? wallpaper;
-    public UIButtonBase? startButton, disabledButton, levelButton, allGendersButton, maleButton, femaleButton;
-    public UILabel? levelButtonLabel;
-    public DiggingWheel? wheel;
-    public Entity? insufficientFunds, insufficientAnimals;
+    public required UILabel costLabel, timeLabel;
+    public required Entity emptyObject;
+    public required UILabel selectAWolfLabel;
+    public required Entity animalObject;
+    public required UILabel wolfName;
+    public required AnimalThumbnail model;
+    public required RarityWallpaper wallpaper;
+    public required UIButtonBase startButton, disabledButton, levelButton, allGendersButton, maleButton, femaleButton;
+    public required UILabel levelButtonLabel;
+    public required DiggingWheel wheel;
+    public required Entity insufficientFunds, insufficientAnimals;
 
     public List<AnimalIdentity> AnimalsThatCanDig = [];
     public bool SortHighestToLowest = true;

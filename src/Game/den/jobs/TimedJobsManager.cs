@@ -7,7 +7,7 @@ public sealed class TimedJobsManager : Component
 {
     private const string ClockNotReady = "Time provider not ready!";
 
-    public TimedJob? baselineJob;
+    public required TimedJob baselineJob;
 
     /// <summary>Hours an offer stands.</summary>
     public float refreshHours = 12;

@@ -20,7 +20,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     public required Button _infoButton, _customizeButton;
 
     /// <summary>On the customise tab while the player's tier keeps no shapes: to the VIP page.</summary>
-    public Button? _getVipButton;
+    public required Button _getVipButton;
 
     /// <summary>Plays the animal shown; only for an owned animal that is not the one played now.</summary>
     public required Button _switchButton;

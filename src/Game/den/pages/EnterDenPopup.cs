@@ -5,7 +5,7 @@ public sealed class EnterDenPopup : FullScreenPopupWindow
 {
     public required UILabel description;
     public required UIButtonBase enterButton;
-    public UIButtonBase? closeButton;
+    public required UIButtonBase closeButton;
 
     /// <summary>Raised as the player chooses to go down into the den.</summary>
     public event Action? OnEnter;

@@ -14,7 +14,7 @@ public class FastTravelPopup : FullScreenPopupWindow
     public List<AnimalAnimators> animals = [];
 
     /// <summary>Its child sprites are the streaks.</summary>
-    public Widget? windGroup;
+    public required Widget windGroup;
 
     private Routine? wind;
 

@@ -6,7 +6,7 @@ namespace TovanGames;
 public sealed class LiveEventDebugUI : Component
 {
     public required UILabel label;
-    public UIButtonBase? toggleButton;
+    public required UIButtonBase toggleButton;
 
     protected override void OnUpdate()
     {

@@ -19,13 +19,13 @@ public sealed class EndEventPopup : FullScreenPopupWindow
     public required Widget _titleContainer;
     public required UILabel _eventTitle;
     public required Entity _victory, _defeat;
-    public UIGlowParticles? _resultParticles;
+    public required UIGlowParticles _resultParticles;
     public required LoadingWheel _loading;
     public required Grid _rewardsGrid;
     public required UIButtonBase _continueButton;
     public required UILabel _recoveryMessage;
     public required UILabel _noRewards;
-    public SoundSource? _gameOverSound;
+    public required SoundSource _gameOverSound;
 
     public bool _wonEvent;
 

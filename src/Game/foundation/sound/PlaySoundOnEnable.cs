@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Plays a clip each time its object is switched on, by the sound manager's one-shot rule.</summary>
 public sealed class PlaySoundOnEnable : Component
 {
-    public AudioClip? clip;
+    public required AudioClip clip;
     public float volume = 1;
     private SoundSource? source;
 

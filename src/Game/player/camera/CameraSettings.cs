@@ -24,7 +24,7 @@ public sealed class CameraSettings : Component
     public float[] _shakeIntensityMultipliers = [];
 
     /// <summary>One preset per kind of animal; <see cref="AnimalTypes.Any"/> frames every kind that has none of its own.</summary>
-    public Dictionary<AnimalTypes, CameraPreset>? _animalPresets;
+    public required Dictionary<AnimalTypes, CameraPreset> _animalPresets;
 
     private CameraPreset? _cachedPreset;
     private int _cachedShakeIntensity;

@@ -20,12 +20,12 @@ public sealed class GameCamera : Component
     public required CameraZoom _zoom;
 
     /// <summary>Blurs the world behind views that ask for it.</summary>
-    public Blur? _blur;
+    public required Blur _blur;
 
     public Bloom? _bloom;
 
     /// <summary>The camera's own shake.</summary>
-    public CameraEffectSequence? _defaultShakeSequence;
+    public required CameraEffectSequence _defaultShakeSequence;
 
     /// <summary>Editor values that nothing reads.</summary>
     public float _tiltThreshold, _tiltAmount;

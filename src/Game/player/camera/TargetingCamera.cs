@@ -18,7 +18,7 @@ public sealed class TargetingCamera : Component
     private Transform? _lookAt;
 
     /// <summary>Member 0 is the player, member 1 the target.</summary>
-    public TargetGroup? _targetGroup;
+    public required TargetGroup _targetGroup;
 
     private VirtualCamera? _transposer;
     private Transform? _player;

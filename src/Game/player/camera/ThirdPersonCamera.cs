@@ -18,7 +18,7 @@ public sealed class ThirdPersonCamera : Component
         Bottom = 2,
     }
 
-    public FreeLookRig? _freeLook;
+    public required FreeLookRig _freeLook;
     public CameraCollider? _collider;
 
     /// <summary>Skips the orbits' rebuild, for a scene that frames the animal its own way.</summary>

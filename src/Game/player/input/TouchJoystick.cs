@@ -15,7 +15,7 @@ public class TouchJoystick : Component
     public float range = 50;
 
     /// <summary>The knob, when the stick is shown on screen.</summary>
-    public JoyDragDrop? stick;
+    public required JoyDragDrop stick;
 
     public ControllerInput? controlledAnimal;
 

@@ -10,7 +10,7 @@ public class TovanMaterialShader : Component, ITovanMaterialShader
     private const string OutlineColorName = "_OutlineColor";
     private const string OutlineWidthName = "_OutlineWidth";
 
-    public Drawer? _meshRenderer;
+    public required Drawer _meshRenderer;
 
     /// <summary>Opaque means cut-out for this body.</summary>
     public bool _opaqueIsCutout;

@@ -10,7 +10,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
     private const int Slots = 3;
 
     public bool isVisible;
-    public UIButtonReference? claimButton;
+    public required UIButtonReference claimButton;
     public readonly List<MiniDisplayQuestInfo> trackedStepDes = [];
     public required Entity progressGroup;
     public required Entity completedQuestGroup;
@@ -23,7 +23,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
     public readonly List<TaskData> recentUpdatedTaskInfo = [];
 
     /// <summary>The notice that names a newly opened chapter, beside the tracker; none shows without it.</summary>
-    public Prefab<QuestNotificationPopTemplate>? notificationTemplate;
+    public required Prefab<QuestNotificationPopTemplate> notificationTemplate;
 
     /// <summary>The children that <see cref="SetVisible"/> shows and hides: all of them but none made later.</summary>
     private List<Entity> _children = [];

@@ -7,7 +7,7 @@ namespace TovanGames.Tutorial;
 public sealed class TutorialDireWolf : Component
 {
     public BaseDenAnimalClass? baseDenAnimal;
-    public AnimalAIControl? aiController;
+    public required AnimalAIControl aiController;
 
     /// <summary>The close-up on its face; off until a lesson turns it on.</summary>
     public VirtualCamera? faceCam;

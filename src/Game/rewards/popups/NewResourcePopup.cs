@@ -14,16 +14,16 @@ public class NewResourcePopup : FullScreenPopupWindow
     public required UILabel _quantity;
     public required Sprite _rarityBG;
     public required Sprite _sprite;
-    public Sprite? _vipPointsSprite;
+    public required Sprite _vipPointsSprite;
 
     /// <summary>Rewards with a model of their own (animals, companions, spirits) show it in this tile instead of an icon.</summary>
-    public ResourceFrame? _frame;
+    public required ResourceFrame _frame;
 
-    public UIGlowParticles? _glowParticles;
+    public required UIGlowParticles _glowParticles;
     public Sprite[] _ribbon = [];
     public required UIButtonBase _okButton;
-    public UIButtonBase? _okAllButton;
-    public Widget? _buttonGrid;
+    public required UIButtonBase _okAllButton;
+    public required Widget _buttonGrid;
 
     /// <summary>Set by the opener before showing, when more rewards follow this one.</summary>
     public bool ShowOkAllButton { get; set; }

@@ -11,7 +11,7 @@ public sealed class DailyPage : MenuPage
 {
     public required UILabel _resetCountdown;
     public required UILabel _completedTotal;
-    public UIButtonBase? _viewContentsButton;
+    public required UIButtonBase _viewContentsButton;
     public required UIButtonBase _claimButton;
     public required ObjectivesList _objectivesList;
     public required Entity _lockedPage;

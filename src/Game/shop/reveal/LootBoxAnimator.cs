@@ -15,7 +15,7 @@ public sealed class LootBoxAnimator : Component
     public List<PlayerUIGroupManager> grunts = [];
     public List<ParticleEmitter> fireFlies = [];
     public List<FireFlyInfo> fireFlyInfos = [];
-    public ParticleEmitter? groundPulse, groundEnergy, pullInExplosion;
+    public required ParticleEmitter groundPulse, groundEnergy, pullInExplosion;
     public required Entity poisonHolder;
     public Rarity rarity;
     public required CrystalManager crystals;

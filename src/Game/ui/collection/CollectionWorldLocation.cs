@@ -10,7 +10,7 @@ public sealed class CollectionWorldLocation : Component
     /// <summary>The showcase of the loaded scene, set when it is created.</summary>
     public static CollectionWorldLocation? instance => Singleton<CollectionWorldLocation>.Current;
 
-    public Entity? camera;
+    public required Entity camera;
     public Dictionary<AnimalTypes, BaseDenAnimalClass> allLandingShopAnimals = [];
     public Dictionary<AnimalTypes, BaseDenAnimalClass> allFlyingShopAnimals = [];
     public List<Transform> shopRunningActionPoints = [];

@@ -33,7 +33,7 @@ public sealed class CompanionCollectionPage : MenuPage
     public required CompanionCollectionInformation _information;
     public required Entity _modelRotator;
     /// <summary>The label of the button that switches the world view, which names the view it goes to.</summary>
-    public UILabel? _viewButtonLabel;
+    public required UILabel _viewButtonLabel;
     public UILabel? skinName;
     public UILabel? _cost;
     public UILabel? _discount;

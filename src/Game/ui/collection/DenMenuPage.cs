@@ -4,7 +4,7 @@ namespace TovanGames;
 public sealed class DenMenuPage : TabMenuPage
 {
     /// <summary>The page's first panel shows as the page opens.</summary>
-    public MenuTab? _firstTab;
+    public required MenuTab _firstTab;
 
     protected internal override void OnShowing() => _firstTab?.Show();
 }

@@ -6,14 +6,14 @@ namespace TovanGames;
 /// </summary>
 public sealed class AnimalPage : MenuPage
 {
-    public CharacterInfo? _characterInfo;
+    public required CharacterInfo _characterInfo;
     public UIButtonBase? _returnToDenButton, _resourcesButton, _spiritButton, _skyIslandsButton, _worldEventsButton, _gulidsButton, _pvpButton;
-    public FeaturedSlider? _slider;
-    public UIButtonBase? _slideLeftButton, _slideRightButton;
-    public UIButtonBase? _editButton;
+    public required FeaturedSlider _slider;
+    public required UIButtonBase _slideLeftButton, _slideRightButton;
+    public required UIButtonBase _editButton;
 
     /// <summary>The companions following the animal; a slot opens the loadout.</summary>
-    public EquipCompanionsBox? _equipCompanions;
+    public required EquipCompanionsBox _equipCompanions;
 
     /// <summary>Where the animal stands on screen while the page shows: one height per camera orbit (top, middle, bottom), and across.</summary>
     public float[] _cameraRigHeights = [0.44f, 0.25f, 0.25f];
@@ -23,7 +23,7 @@ public sealed class AnimalPage : MenuPage
     /// The frame onto the world that the animal stands in. Where it is given, the camera puts the animal in its middle, wherever
     /// the window's shape has put the frame; the heights and across above are then only where the camera aims before that.
     /// </summary>
-    public Widget? _window;
+    public required Widget _window;
 
     /// <summary>How far the middle of the animal's body shows below the point the camera aims at, as a share of the screen's height.</summary>
     public float _bodyBelowAim = 0.062f;

@@ -9,15 +9,15 @@ public sealed class CharacterInfo : Component
     public required UILabel characterNameLabel;
     public required UILabel _skinName;
     public required UILabel _level;
-    public UILabel? _gender;
-    public ProgressBar? _progressBar;
-    public UILabel? _healthLabel;
-    public UILabel? _typeName;
-    public Sprite? _typeIcon;
-    public EXPBar? _expBar;
-    public RarityWallpaper? _wallpaper;
-    public AnimalLevelUI? _levelFrame;
-    public GenderSprite? _genderSprite;
+    public required UILabel _gender;
+    public required ProgressBar _progressBar;
+    public required UILabel _healthLabel;
+    public required UILabel _typeName;
+    public required Sprite _typeIcon;
+    public required EXPBar _expBar;
+    public required RarityWallpaper _wallpaper;
+    public required AnimalLevelUI _levelFrame;
+    public required GenderSprite _genderSprite;
 
     /// <summary>The animal's stats, each in its box.</summary>
     public (IdentityStatType Stat, StatBox Box)[] _statsDisplay = [];

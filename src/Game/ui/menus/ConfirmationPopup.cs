@@ -3,10 +3,10 @@ namespace TovanGames;
 /// <summary>A question that must be answered: confirm runs the action, cancel does nothing; either closes the popup.</summary>
 public sealed class ConfirmationPopup : FullScreenPopupWindow
 {
-    public UILabel? title;
+    public required UILabel title;
     public UILabel? message;
-    public UIButtonBase? confirmButton;
-    public UIButtonBase? cancelButton;
+    public required UIButtonBase confirmButton;
+    public required UIButtonBase cancelButton;
 
     public Action? onConfirm;
 

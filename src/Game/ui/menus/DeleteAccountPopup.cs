@@ -27,7 +27,7 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
     public required UILabel wordToType;
 
     /// <summary>Shown in developer builds only.</summary>
-    public UIButtonBase? devSkipButton;
+    public required UIButtonBase devSkipButton;
 
     private Action? OnYes;
     private int numConfirmsSeen;

@@ -5,7 +5,7 @@ public sealed class MenuPlayerInfo : Component
 {
     public required UILabel _username;
     public required UILabel _questLevel;
-    public VIPBadge? _vip;
+    public required VIPBadge _vip;
     public AnimalThumbnail? _animalThumb;
 
     /// <summary>The plate behind the summary, which keeps it readable over the bright world that the animal page shows.</summary>

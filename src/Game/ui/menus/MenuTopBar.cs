@@ -9,7 +9,7 @@ public sealed class MenuTopBar : Component
     public required Widget _playerInfo;
     public required UILabel _pageTitle;
     public required Widget _backButton;
-    public Widget? _barHook;
+    public required Widget _barHook;
     public Vector3 _playerInfoHideOffset = new(0, 160, 0);
 
     private readonly Vector3 _hideOffset = new(0, 100, 0);

@@ -9,12 +9,12 @@ namespace TovanGames;
 /// </summary>
 public sealed class PlayPage : MenuPage
 {
-    public UIButtonBase? _pvpButton, _lobbyButton, _shopButton, _guildsButton;
+    public required UIButtonBase _pvpButton, _lobbyButton, _shopButton, _guildsButton;
     public required QuestsCard _questsCard;
     public required PVECard _pveCard;
     public required WorldEventsCard _worldEventsCard;
     public required WeeklyEventsCard _weeklyEventsCard;
-    public PlayPageLocked? _pvpLocked, _guildsLocked;
+    public required PlayPageLocked _pvpLocked, _guildsLocked;
 
     protected internal override void OnShowing()
     {

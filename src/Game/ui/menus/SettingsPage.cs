@@ -4,10 +4,10 @@ namespace TovanGames;
 public sealed class SettingsPage : MenuPage
 {
     /// <summary>The rows, built afresh each time the page shows.</summary>
-    public SettingTab? _oldTab;
+    public required SettingTab _oldTab;
 
     /// <summary>Offered only during the tutorial, when a new player may want to start again.</summary>
-    public UIButtonBase? _deleteAccountButton;
+    public required UIButtonBase _deleteAccountButton;
 
     /// <summary>During the tutorial the page stands out from the dimmed menu, with the way to delete the account.</summary>
     protected internal override void OnShowing()

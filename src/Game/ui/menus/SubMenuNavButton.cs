@@ -7,10 +7,10 @@ public sealed class SubMenuNavButton : UIButtonBase
 
     public required UILabel _label;
     public required Sprite _icon;
-    public GeneralDotNotification? _notificationDot;
+    public required GeneralDotNotification _notificationDot;
 
     /// <summary>Wakes only on the characters tab.</summary>
-    public CharactersTabGlow? _charactersGlow;
+    public required CharactersTabGlow _charactersGlow;
     public Color DeselectedIconTop = Color.White, DeselectedIconBottom = Color.White, SelectedIconBottom = Color.White, SelectedIconTop = Color.White;
     public Color DeselectedText = Color.White;
 

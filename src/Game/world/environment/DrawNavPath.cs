@@ -5,7 +5,7 @@ public sealed class DrawNavPath : Component
 {
     private const float Tiny = 0.00001f;
 
-    public LineDrawer? line;
+    public required LineDrawer line;
     public Transform? target;
     public float offsetAboveGround = 1;
     public float relocateTimeGap = 1;

@@ -9,8 +9,8 @@ public sealed class HeightmapShadow : Component
     public const string OcclusionGlobal = "_TerrainShadowOcclusion", ScaleOffsetGlobal = "_TerrainShadowScaleOffset";
     public const string ShadowsKeyword = "_TERRAIN_SHADOWS_ON";
 
-    public Terrain? terrain;
-    public Light? light;
+    public required Terrain terrain;
+    public required Light light;
     public int steps = 32;
     public Texture? occlusionTexture;
     public float recalculationInterval = 10;

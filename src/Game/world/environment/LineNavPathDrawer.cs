@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Draws a line through the points it is given, each segment subdivided and laid onto the ground.</summary>
 public sealed class LineNavPathDrawer : Component
 {
-    public LineDrawer? lineRenderer;
+    public required LineDrawer lineRenderer;
     public Terrain? terrain;
     public int resolution = 8;
     public List<Vector3> points = [];

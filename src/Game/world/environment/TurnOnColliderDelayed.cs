@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Switches a collider on a few seconds after it is made.</summary>
 public sealed class TurnOnColliderDelayed : Component
 {
-    public Collider? targetCollider;
+    public required Collider targetCollider;
     public float delay = 5;
 
     protected override void OnCreated() => this.PerformActionAfterDelay(() =>

@@ -8,7 +8,7 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
 {
     public SunController? sunController;
     public SkyboxController? skyBox;
-    public WeatherData? data;
+    public required WeatherData data;
 
     /// <summary>This volume's weather is the world's normal one.</summary>
     public bool isDefaultLight;

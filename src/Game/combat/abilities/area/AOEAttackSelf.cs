@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class AOEAttackSelf : AOEAttack
 {
-    public Prefab? indicatorTemplate;
+    public required Prefab indicatorTemplate;
 
     public Entity? latestIndicator;
 

@@ -16,9 +16,9 @@ public class AOELastingDamageArea : AOEAttack
 
     public float lavaDamageHeight = 0.2f;
 
-    public Prefab? aoeParticleTemplate;
+    public required Prefab aoeParticleTemplate;
 
-    public Prefab<RadiusIndicator>? indicatorTemplate;
+    public required Prefab<RadiusIndicator> indicatorTemplate;
 
     public Entity? latestIndicator;
 

@@ -8,7 +8,7 @@ namespace TovanGames;
 /// </summary>
 public class AOEPoisonDamage : AOEAttack
 {
-    public Prefab? aoeParticleTemplate;
+    public required Prefab aoeParticleTemplate;
 
     public List<ITargetable> allPoisioned = [];
 

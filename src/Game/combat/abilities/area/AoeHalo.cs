@@ -7,7 +7,7 @@ namespace TovanGames;
 /// </summary>
 public class AoeHalo : Ability
 {
-    public Prefab<HaloObject>? projectileTemplate;
+    public required Prefab<HaloObject> projectileTemplate;
 
     public float offsetY = 0.8f;
 

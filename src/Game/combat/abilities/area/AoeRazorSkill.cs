@@ -7,7 +7,7 @@ namespace TovanGames;
 /// </summary>
 public class AoeRazorSkill : Ability
 {
-    public Prefab<RazorObject>? thunderTemplate;
+    public required Prefab<RazorObject> thunderTemplate;
 
     public Prefab? lightningTemplate;
 

@@ -10,7 +10,7 @@ public class DelayedCleaveAttack : CleaveAttack
 
     public float preAttackAnimationTriggerNormTime = 0.5f;
 
-    public Prefab? singleTargetParticleEffect;
+    public required Prefab singleTargetParticleEffect;
 
     public bool ranOnce;
 

@@ -10,7 +10,7 @@ public class BasicFlickerAttack : BasicDoubleHit
 
     public bool endAbilityChecker;
 
-    public Prefab? teleportParticleTemplate;
+    public required Prefab teleportParticleTemplate;
 
     public float speed = 20;
 

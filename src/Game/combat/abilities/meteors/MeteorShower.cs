@@ -10,9 +10,9 @@ public abstract class MeteorShower : ProjectileAttack
     /// <summary>The blast radius of one meteor, and the size of its mark.</summary>
     public float individualRadiuses = 5;
 
-    public Prefab? indicatorTemplate;
+    public required Prefab indicatorTemplate;
 
-    public Prefab? explosionTemplate;
+    public required Prefab explosionTemplate;
 
     /// <summary>How far from the caster the shower begins.</summary>
     public float safeZoneRadius = 2;

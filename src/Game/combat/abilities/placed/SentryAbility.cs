@@ -7,9 +7,9 @@ namespace TovanGames;
 /// </summary>
 public class SentryAbility : Ability
 {
-    public Prefab<SentryBehaviour>? SentryBehaviorTemplate;
+    public required Prefab<SentryBehaviour> SentryBehaviorTemplate;
 
-    public Prefab<Projectile>? projectileTemplate;
+    public required Prefab<Projectile> projectileTemplate;
 
     public float projectileSpeed = 5;
 

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class TotemAttack : Ability
 {
-    public Prefab<Projectile>? projectileTemplate;
+    public required Prefab<Projectile> projectileTemplate;
 
     public Projectile? currentProjectile;
 

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>A shot the caster follows: where it strikes, the caster streaks in after it.</summary>
 public class ProjectileShadowStep : ProjectileAttack
 {
-    public Prefab? teleportParticleTemplate;
+    public required Prefab teleportParticleTemplate;
 
-    public Prefab? afterTeleportParticleTemplate;
+    public required Prefab afterTeleportParticleTemplate;
 
     public ShadowMoveModule? moveModule;
 

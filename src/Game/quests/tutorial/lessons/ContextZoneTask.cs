@@ -8,8 +8,8 @@ public sealed class ContextZoneTask : TutorialTask
 {
     public const string IntroWords = "As you travel the world, you'll come across different context zones.";
 
-    public Entity? _firstZoneEntryGoal;
-    public Entity? _firstZoneExitGoal;
+    public required Entity _firstZoneEntryGoal;
+    public required Entity _firstZoneExitGoal;
 
     private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
 

@@ -13,9 +13,9 @@ public sealed class DefeatAnimalsTask : TutorialTask
     /// <summary>How near the cat the player must be before the strike is pointed at: two metres.</summary>
     private const float StrikeDistanceSquared = 4;
 
-    public Entity? _entryCam;
-    public Entity? _cougarCam;
-    public OnlineEnemyPooledSpawnPoint? _enemyPool;
+    public required Entity _entryCam;
+    public required Entity _cougarCam;
+    public required OnlineEnemyPooledSpawnPoint _enemyPool;
     public Vector3 _cougarCamOffset = new(0, 1.5f, 4);
     private UnitReferences? _cougar;
     private bool _ended;

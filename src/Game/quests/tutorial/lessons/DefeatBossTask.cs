@@ -7,9 +7,9 @@ public sealed class DefeatBossTask : TutorialTask
 
     public const float BossScale = 1.75f;
 
-    public Entity? _bossCam;
+    public required Entity _bossCam;
     public Vector3 _bossCamOffset = new(0, 2.5f, 6);
-    public OnlineEnemyPooledSpawnPoint? _enemyPool;
+    public required OnlineEnemyPooledSpawnPoint _enemyPool;
     private UnitReferences? _boss;
     private Routine? _following;
 

@@ -8,7 +8,7 @@ public sealed class DiggingUITask : TutorialTask
 {
     public const string DiggingWords = "Digging increases the size of your den, allowing you to hold more animals.";
 
-    public DiggingJobUI? _diggingUI;
+    public required DiggingJobUI _diggingUI;
 
     protected override void OnEnabled()
     {

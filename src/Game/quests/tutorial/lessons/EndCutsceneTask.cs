@@ -8,7 +8,7 @@ public sealed class EndCutsceneTask : TutorialTask
 {
     public const int StartingMoonstones = 60;
 
-    public Entity? _skyCamera;
+    public required Entity _skyCamera;
     public float _startDelay = 1;
 
     public override void OnStarted()

@@ -12,13 +12,13 @@ public sealed class KillRabbitTask : TutorialTask
     private const float ColonyReach = 10;
     private const float TurnDegreesPerSecond = 180;
 
-    public Entity? _cam;
-    public Entity? _rabbitSpawn;
-    public Entity? _cubCamera;
-    public Transform? _cubCutsceneEntry;
-    public Transform? _cubGoal;
-    public Entity? _direWolfCamera;
-    public Transform? _direGoal;
+    public required Entity _cam;
+    public required Entity _rabbitSpawn;
+    public required Entity _cubCamera;
+    public required Transform _cubCutsceneEntry;
+    public required Transform _cubGoal;
+    public required Entity _direWolfCamera;
+    public required Transform _direGoal;
     public float _timeOfDayGoal = 0.3f;
     public float _timeOfDayDuration = 3;
     public Action? OnFirstMoveable;

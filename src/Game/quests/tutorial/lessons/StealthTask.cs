@@ -8,12 +8,12 @@ public sealed class StealthTask : TutorialTask
 {
     public const string StealthWords = "Stealth can be used to sneak up on your prey. You can also use stealth to hide from dangerous animals.";
 
-    public Transform? _direStealthDemoGoal;
-    public Entity? _direStealthDemoCamera;
-    public Entity? _firstStealthGoal;
-    public Entity? _dangerousAnimalCamera;
-    public Entity? _stealthTestGoal;
-    public DollyCart? _enemyDollyCart;
+    public required Transform _direStealthDemoGoal;
+    public required Entity _direStealthDemoCamera;
+    public required Entity _firstStealthGoal;
+    public required Entity _dangerousAnimalCamera;
+    public required Entity _stealthTestGoal;
+    public required DollyCart _enemyDollyCart;
 
     public StealthTask() => _overridesSpawn = true;
 

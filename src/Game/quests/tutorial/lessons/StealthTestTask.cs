@@ -5,13 +5,13 @@ public sealed class StealthTestTask : TutorialTask
 {
     public const string PackWords = "These animals are a high level and are too dangerous to attack.";
 
-    public Entity? _enemyCam;
-    public Entity? _barrier;
-    public Entity? _bushDollyCam;
-    public DollyCart? _dollyCart;
-    public Entity? _enemySpawn;
-    public Entity? _completedBarrier;
-    public Entity? _playerGoal;
+    public required Entity _enemyCam;
+    public required Entity _barrier;
+    public required Entity _bushDollyCam;
+    public required DollyCart _dollyCart;
+    public required Entity _enemySpawn;
+    public required Entity _completedBarrier;
+    public required Entity _playerGoal;
 
     public StealthTestTask() => _overridesSpawn = true;
 

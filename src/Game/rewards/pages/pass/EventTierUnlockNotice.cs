@@ -17,7 +17,7 @@ public sealed class EventTierUnlockNotice : Component
     public required SoundSource _sound;
 
     /// <summary>The ring round the badge, drawn anew by its clip at each unlock.</summary>
-    public Animator? _sweep;
+    public required Animator _sweep;
 
     public const string SweepState = "Sweep";
 

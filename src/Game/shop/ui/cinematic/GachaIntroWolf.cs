@@ -9,7 +9,7 @@ public class GachaIntroWolf : Component, IAnimationEventListener
     public BaseDenAnimalClass? animalBase;
 
     /// <summary>The wolves' animator set-up with its "Howl" state, worn once the body is dressed.</summary>
-    public AnimatorGraph? graph;
+    public required AnimatorGraph graph;
 
     protected override void OnCreated()
     {
@@ -56,7 +56,7 @@ public sealed class GachaSummonSideWolf : GachaIntroWolf
 public sealed class GachaSummonMainWolf : Component
 {
     public required SoundSource howl;
-    public AnimatorGraph? graph;
+    public required AnimatorGraph graph;
 
     private Animator? _animator;
 

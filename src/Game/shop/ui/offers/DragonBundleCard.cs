@@ -12,7 +12,7 @@ public sealed class DragonBundleCard : Component
     public required UILabel _moonstoneCost;
 
     /// <summary>Where the bundle's dragon stands alive over its picture.</summary>
-    public PlayerUIGroupManager? _model;
+    public required PlayerUIGroupManager _model;
     private BundleInfo? _bundle;
     private bool _bound;
 

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>The card list's filters: by gender (male, female or all) and the level sort's direction.</summary>
 public sealed class AnimalCardFilterButtons : Component
 {
-    public LevelButton? Level;
+    public required LevelButton Level;
 
-    public GenderButton? Male, Female, All;
+    public required GenderButton Male, Female, All;
 
     public void Setup()
     {

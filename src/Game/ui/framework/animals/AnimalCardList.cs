@@ -7,9 +7,9 @@ public sealed class AnimalCardList : Component
     private Action<AnimalIdentity>? _handler;
     private Action<AnimalCardListItem>? _postUpdateHandler;
 
-    public InfiniteScroller? _scroller;
+    public required InfiniteScroller _scroller;
 
-    public Entity? _noAnimalsGroup;
+    public required Entity _noAnimalsGroup;
 
     public IReadOnlyList<AnimalIdentity> Animals => _animals;
 

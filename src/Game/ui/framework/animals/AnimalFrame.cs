@@ -5,13 +5,13 @@ public sealed class AnimalFrame : Component
 {
     private static readonly Color Blank = Color.Hex(0x8A8A8A);
 
-    public PlayerUIGroupManager? _animalModels;
+    public required PlayerUIGroupManager _animalModels;
 
-    public Sprite? _background;
+    public required Sprite _background;
 
-    public ParticleEmitter? _selectedParticles;
+    public required ParticleEmitter _selectedParticles;
 
-    public Widget? _selectedFrame;
+    public required Widget _selectedFrame;
 
     public void Show(Skin skin, bool allowCache)
     {

@@ -5,9 +5,9 @@ public sealed class AnimalThumbnail : Component
 {
     public Sprite? _background;
 
-    public Entity? _questionMark;
+    public required Entity _questionMark;
 
-    public PlayerUIGroupManager? _animal;
+    public required PlayerUIGroupManager _animal;
 
     public PlayerManager? LocalPlayer => PlayerReferences.LocalPlayer?.PlayerManager;
 

@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>The gold-styled button: gold with dark ink while it takes taps, dulled when disabled.</summary>
 public sealed class GoldButton : UIButtonBase
 {
-    public Sprite? _background;
+    public required Sprite _background;
 
-    public UILabel? _label;
+    public required UILabel _label;
 
     public void ShowGold()
     {

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>One figure of an animal's stat line.</summary>
 public sealed class IdentityStatDisplay : Component
 {
-    public UILabel? _amount;
+    public required UILabel _amount;
 
     public void Show(IdentityStatType stat, int amount) => _amount?.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>An animal's four-stat line: health, damage, defence and speed.</summary>
 public sealed class IdentityStatsDisplay : Component
 {
-    public IdentityStatDisplay? _health, _damage, _defence, _movementSpeed;
+    public required IdentityStatDisplay _health, _damage, _defence, _movementSpeed;
 
     public void Show(IdentityStats stats)
     {

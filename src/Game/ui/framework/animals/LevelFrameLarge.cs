@@ -3,11 +3,11 @@ namespace TovanGames;
 /// <summary>The large level badge.</summary>
 public sealed class LevelFrameLarge : Component
 {
-    public Sprite? _background;
+    public required Sprite _background;
 
-    public Sprite? _frame;
+    public required Sprite _frame;
 
-    public UILabel? _level;
+    public required UILabel _level;
 
     public void Show(int level, Rarity rarity) => _level?.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

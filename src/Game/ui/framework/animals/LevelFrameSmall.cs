@@ -5,9 +5,9 @@ public sealed class LevelFrameSmall : Component
 {
     private Widget? _widget;
 
-    public UILabel? _label;
+    public required UILabel _label;
 
-    public Sprite? _background;
+    public required Sprite _background;
 
     public Sprite? _frame;
 

@@ -6,7 +6,7 @@ public sealed class GeneralButtonInteraction : Component
     /// <summary>Switched on by a tap; it plays as it wakes.</summary>
     public Entity? particle;
 
-    public ScaleTweener? scaleTween;
+    public required ScaleTweener scaleTween;
 
     /// <summary>The highlight that the button's art carries; the tap leaves it as it is.</summary>
     public Sprite? selectionSprite;

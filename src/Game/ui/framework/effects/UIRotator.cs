@@ -5,7 +5,7 @@ public sealed class UIRotator : Component, IPointerDrag, IPointerClick
 {
     private float _angularVelocity;
 
-    public Transform? _target;
+    public required Transform _target;
 
     public ScriptableFloat? _rotateSpeed, _rotateSensitivity;
 

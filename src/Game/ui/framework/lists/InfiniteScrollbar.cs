@@ -5,7 +5,7 @@ public sealed class InfiniteScrollbar : Component
 {
     public Sprite? Background;
 
-    public Sprite? Foreground;
+    public required Sprite Foreground;
 
     /// <summary>x0, y0, x1, y1 of the foreground that is drawn.</summary>
     public Vector4 drawRegion = new(0, 0, 1, 1);

@@ -12,12 +12,12 @@ public sealed class LazyLocker : Component
     private readonly List<Panel> nestedPanels = [];
 
     /// <summary>The lock layer itself; its content, the dim overlay among it, is laid out with the screen.</summary>
-    public Panel? lazyLockPanel;
+    public required Panel lazyLockPanel;
 
     /// <summary>A cover over the highlighted element, for when it may be seen but not tapped.</summary>
-    public Panel? highlightBlocker;
+    public required Panel highlightBlocker;
 
-    public Sprite? backgroundOverlay;
+    public required Sprite backgroundOverlay;
 
     /// <summary>The panel of the element in focus now, or absent.</summary>
     public Panel? lazyLockedElement;

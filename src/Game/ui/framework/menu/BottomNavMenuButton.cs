@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A button of the menu's bottom grid; its selected group fades in while it is on.</summary>
 public class BottomNavMenuButton : MenuButton
 {
-    public Widget? _selectedGroup;
+    public required Widget _selectedGroup;
 
     protected override void OnCreated()
     {

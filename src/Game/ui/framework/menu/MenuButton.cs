@@ -11,7 +11,7 @@ public class MenuButton : UIButtonBase
     public Widget? _selectedIcon;
 
     /// <summary>Coloured by the on/off state, in the interface's shared highlight and default colours.</summary>
-    public Label? _label;
+    public required Label _label;
 
     public int DefaultSubMenuIndex { get; set; }
 

@@ -7,19 +7,19 @@ public class SidebarMenuButton : MenuButton
     private const float SheenMaskHeight = 88;
 
     /// <summary>The icon group, centred and enlarged in the icon-only form.</summary>
-    public Widget? _spritesContainer;
+    public required Widget _spritesContainer;
 
     /// <summary>The line between the icon and the label; it slides under the icon in the icon-only form.</summary>
-    public Widget? _divider;
+    public required Widget _divider;
 
     /// <summary>The label's group, faded out in the icon-only form.</summary>
-    public Widget? _labelContainer;
+    public required Widget _labelContainer;
 
     /// <summary>The button's face, narrowed to its icon in the icon-only form. Taps land where the face is.</summary>
-    public Widget? _face;
+    public required Widget _face;
 
     /// <summary>Clips the sheen that sweeps across the button to its face, in either form.</summary>
-    public Panel? sheenMask;
+    public required Panel sheenMask;
 
     public float _fullWidth = 240;
     public float _minimalWidth = 96;

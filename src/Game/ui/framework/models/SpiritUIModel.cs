@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>The root of a spirit form's model in the interface: it wears the spirit's look, drawn over the other models.</summary>
 public class SpiritUIModel : Component
 {
-    public SpiritMaterialShader? _shader;
+    public required SpiritMaterialShader _shader;
 
     public virtual void Show(SpiritSkin skin, bool isHeadshot)
     {

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Colours a sprite in its rarity's text colour.</summary>
 public sealed class RaritySpriteHelper : Component
 {
-    public Sprite? sprite;
+    public required Sprite sprite;
 
     public Rarity rarity = Rarity.Common;
 

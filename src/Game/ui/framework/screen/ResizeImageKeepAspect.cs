@@ -5,7 +5,7 @@ public sealed class ResizeImageKeepAspect : Component
 {
     private Sprite? sprite;
 
-    public Widget? parent;
+    public required Widget parent;
 
     public void Fit()
     {

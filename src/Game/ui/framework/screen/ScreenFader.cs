@@ -9,7 +9,7 @@ public sealed class ScreenFader : Component
     private Tween? _currentFade;
 
     /// <summary>The black layer; its alpha is the fade, 1 black.</summary>
-    public Panel? _panel;
+    public required Panel _panel;
 
     public float _fadeSpeed = 0.5f;
 

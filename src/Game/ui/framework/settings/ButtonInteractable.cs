@@ -7,9 +7,9 @@ public sealed class ButtonInteractable : OptionInteractable
 
     public PopupButtonOption? option;
 
-    public UILabel? currentLanguage;
+    public required UILabel currentLanguage;
 
-    public UIButtonBase? button;
+    public required UIButtonBase button;
 
     /// <summary>In the lobby the button neither follows the language nor names it.</summary>
     public bool lobby;

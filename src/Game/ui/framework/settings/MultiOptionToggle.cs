@@ -14,9 +14,9 @@ public sealed class MultiOptionToggle : OptionInteractable
 
     public int currentOption;
 
-    public UILabel? optionLabel;
+    public required UILabel optionLabel;
 
-    public UIButtonBase? leftArrow, rightArrow;
+    public required UIButtonBase leftArrow, rightArrow;
 
     public override void Setup(SettingOption option)
     {

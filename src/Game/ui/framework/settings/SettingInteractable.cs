@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>One row of a settings list: the setting's name, and its control made from the option's own template.</summary>
 public sealed class SettingInteractable : Component
 {
-    public UILabel? settingName;
+    public required UILabel settingName;
 
     /// <summary>Where the control is made.</summary>
     public Transform? interactableParent;

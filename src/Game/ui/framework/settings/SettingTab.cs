@@ -5,10 +5,10 @@ public sealed class SettingTab : MenuTab
 {
     public List<SettingOption> settings = [];
 
-    public Widget? settingsGrid;
+    public required Widget settingsGrid;
 
     /// <summary>The template of one row, whose main component is its <see cref="SettingInteractable"/>.</summary>
-    public Prefab? optionTemplate;
+    public required Prefab optionTemplate;
 
     /// <summary>Rebuilds the rows; the tab is shown by its page, without the base's fade.</summary>
     public override void Show()

@@ -11,7 +11,7 @@ public sealed class SliderInteractable : OptionInteractable
 
     public SliderOption? option;
 
-    public Slider? slider;
+    public required Slider slider;
 
     /// <summary>A control set up again follows the signal once and applies each change once, not once per set-up.</summary>
     public override void Setup(SettingOption option)

@@ -8,9 +8,9 @@ public sealed class UISliderGroup : Component
 
     public UILabel? _title;
 
-    public UILabel? _amount;
+    public required UILabel _amount;
 
-    public Slider? _slider;
+    public required Slider _slider;
 
     public event Action? OnValueChanged
     {

@@ -25,7 +25,7 @@ public sealed class AnimalFilterButtons : Component
     private AnimalFilterButton? _currentSelected;
 
     /// <summary>Faded in and out as a whole; its objects stay active.</summary>
-    public Widget? _mainContainer;
+    public required Widget _mainContainer;
 
     /// <summary>Slides beside the selected button.</summary>
     public Widget? _highlight;

@@ -5,11 +5,11 @@ public sealed class HandPointer : Component
 {
     private bool _hasAdjustedDepth;
 
-    public Widget? _widget;
+    public required Widget _widget;
 
-    public Sprite? _hand;
+    public required Sprite _hand;
 
-    public Sprite? _ripple;
+    public required Sprite _ripple;
 
     public float _handBiggestScale = 1.25f;
 

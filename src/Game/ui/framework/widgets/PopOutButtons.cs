@@ -5,7 +5,7 @@ public sealed class PopOutButtons : Component
 {
     public List<PositionTweener> allButtons = [];
 
-    public AlphaTweener? buttonGroup;
+    public required AlphaTweener buttonGroup;
 
     public Sprite? mainButtonSprite;
 

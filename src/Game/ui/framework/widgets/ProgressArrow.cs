@@ -3,7 +3,7 @@ namespace TovanGames.UI;
 /// <summary>The arrow between two progress steps, lit while the step it leads to is reached.</summary>
 public sealed class ProgressArrow : Component
 {
-    public Sprite? _highlight;
+    public required Sprite _highlight;
 
     public void SetHighlighted(bool isHighlighted) => _highlight?.DoWidgetTweenAlpha(isHighlighted ? 1 : 0, GeneralTweenValues.Fast);
 

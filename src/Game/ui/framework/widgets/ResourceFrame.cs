@@ -16,30 +16,30 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     // alike rely on to agree. Each frame seeds its own, so that a row of random frames does not cycle in step.
     private readonly Rng examples = new(Runtime.Current.Clock.GetTimestamp());
 
-    public Sprite? _resourceSprite, _abilityPointsSprite, _diceSprite, _storySprite, _xpSprite;
+    public required Sprite _resourceSprite, _abilityPointsSprite, _diceSprite, _storySprite, _xpSprite;
 
-    public Entity? _allStory;
+    public required Entity _allStory;
 
-    public UILabel? _quantity;
+    public required UILabel _quantity;
 
-    public Entity? _checked, _locked;
+    public required Entity _checked, _locked;
 
-    public Sprite? _highlight;
+    public required Sprite _highlight;
 
     public required Sprite _background;
 
     /// <summary>The tile's colour behind the item: the rarity's, the spirit's or the blank one.</summary>
     public Color BackgroundColor => _background.Color;
 
-    public Entity? _modelPanel;
+    public required Entity _modelPanel;
 
-    public PlayerUIGroupManager? _animalModel;
+    public required PlayerUIGroupManager _animalModel;
 
-    public CompanionUIModel? _companion;
+    public required CompanionUIModel _companion;
 
-    public Sprite? _chest;
+    public required Sprite _chest;
 
-    public UIButtonBase? _button;
+    public required UIButtonBase _button;
 
     public bool isHighlighted;
 

@@ -21,7 +21,7 @@ public sealed class SlideOutMenu : Component
     public bool _holdingButton;
 
     /// <summary>Shown while the panel is locked open.</summary>
-    public Entity? _lockedIcon;
+    public required Entity _lockedIcon;
 
     /// <summary>The handle's arrow, mirrored while closed.</summary>
     public Sprite? _openCloseSprite;

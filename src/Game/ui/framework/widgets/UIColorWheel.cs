@@ -10,9 +10,9 @@ public sealed class UIColorWheel : Component, IPointerPress, IPointerDrag
 
     private Color _color = Color.White;
 
-    public Widget? _wheelSprite;
+    public required Widget _wheelSprite;
 
-    public Transform? _posIndicator;
+    public required Transform _posIndicator;
 
     public event Action<Color>? OnColorChanged;
 

@@ -9,7 +9,7 @@ public sealed class UIColorWheelBrightness : Component, IPointerPress, IPointerD
 
     public Sprite? _gradient;
 
-    public Widget? _arrow;
+    public required Widget _arrow;
 
     public event Action<float>? OnBrightnessChanged;
 

@@ -3,11 +3,11 @@ namespace TovanGames;
 /// <summary>The abilities page of the menu: one card per ability type, holding the played animal's tree of that type.</summary>
 public class AbilitiesPage : MenuPage
 {
-    public Entity? _inPVPPage;
+    public required Entity _inPVPPage;
     public AbilityCard? SurvivalCard;
     public UIButtonReference? UpgradeButton, AbilitySlot2;
     public AbilityCardScrollBehavior? abilityCardScrollBehavior;
-    public AbilityUIManager? manager;
+    public required AbilityUIManager manager;
 
     private UIButtonReference? _regenerateSkill;
 

@@ -10,7 +10,7 @@ public class AbilityCard : Component
     public AbilityInformationScriptable? colourInformation;
     public required UILabel title;
     public required Sprite BGImage;
-    public Widget? headerShine;
+    public required Widget headerShine;
     public AbilityType type;
 
     /// <summary>A tree's reset costs the same whatever it returns.</summary>

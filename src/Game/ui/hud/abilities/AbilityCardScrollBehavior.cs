@@ -9,10 +9,10 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
 {
     public float _threshold = 900;
     public required Widget _scrollDrag;
-    public Widget? _Overlay;
+    public required Widget _Overlay;
     public required Transform _content;
     public float cellWidth = 620;
-    public UIButtonBase? _navRight, _navLeft;
+    public required UIButtonBase _navRight, _navLeft;
     public bool skipUpdate;
     public AbilityCard? currentCard;
 

@@ -17,7 +17,7 @@ public class AbilityLevelUpNotice : Component
     public required Widget detail;
 
     /// <summary>Flashes white as the new number lands.</summary>
-    public UIGlowParticles? glow;
+    public required UIGlowParticles glow;
     public List<Widget> colourWidgets = [];
     public required Widget panel;
     public SoundSource? sound;

@@ -10,7 +10,7 @@ public class AbilityUIActiveSlot : Component, IPointerClick
     public List<Entity> highlightObjects = [];
     public required Sprite borderSprite;
     public required Sprite abilityIcon;
-    public Widget? shineSprite;
+    public required Widget shineSprite;
     public AbilityUISkill? currentUISkill;
     public bool assignSkill;
     public AbilityUISlots? slotManager;

@@ -8,10 +8,10 @@ public class AbilityUIManager : Component
 {
     public List<AbilityUISkillTree> allAbilityTrees = [];
     public List<AbilityUISkillTree> currentAnimalTrees = [];
-    public AbilityUIExp? uiExpManager;
+    public required AbilityUIExp uiExpManager;
     public required AbilityUISlots uiAbilitySlots;
     public required AbilityUISideInfo uiAbilitySideInfo;
-    public AbilityUIResetting? uiAbilityResetting;
+    public required AbilityUIResetting uiAbilityResetting;
     public Widget? _glowParticles;
     public AnimalTypes currentAnimal = AnimalTypes.Wolf;
     public bool InitializeOnCreation = true;

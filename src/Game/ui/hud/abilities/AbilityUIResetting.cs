@@ -5,7 +5,7 @@ namespace TovanGames;
 /// <summary>Prices and sells, for moonstones, the reset of every tree of the played animal: five moonstones per point spent.</summary>
 public class AbilityUIResetting : Component
 {
-    public UILabel? gemAmountLabel;
+    public required UILabel gemAmountLabel;
     public AbilityType abilityType;
     public int gemAmountCost;
 

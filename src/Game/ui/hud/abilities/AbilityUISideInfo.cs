@@ -12,22 +12,22 @@ public class AbilityUISideInfo : Component
     public static readonly Color Enough = new(0, 1, 0, 1);
 
     public required UILabel abilityNameLabel, abilityLevelLabel, abilityDescLabel, apCostLabel, maxedLabel, abilityTypeText;
-    public UILabel? gemCostLabel;
+    public required UILabel gemCostLabel;
     public bool showing;
-    public Sprite? abilityTypebacking;
-    public AbilityUISkill? requiredSkillDisplay;
+    public required Sprite abilityTypebacking;
+    public required AbilityUISkill requiredSkillDisplay;
     public required AbilityUISkill displayedSkill;
-    public Widget? panel;
+    public required Widget panel;
     public Vector3 shownPosition, hiddenPosition;
     public required Prefab<Widget> upgradeLabelTemplate;
     public required Prefab<UILabel> upgradeGroupLabel;
     public required Widget upgradeGrid;
     public AbilityUISkill? currentUISkill;
     public required UIButtonBase abilityPointButton;
-    public UILabel? abilityPointButtonLabel;
+    public required UILabel abilityPointButtonLabel;
     public Sprite? abilityPointButtonSprite;
-    public UIButtonBase? gemButton;
-    public UILabel? gemButtonLabel;
+    public required UIButtonBase gemButton;
+    public required UILabel gemButtonLabel;
     public int abilityPointCost, gemCost;
     public bool displayCostInformation = true;
 

@@ -13,7 +13,7 @@ public class AccountAbilitiesUpgrade : Component
     /// <summary>At most this many bar fills, however high the level.</summary>
     public const int MostFills = 10;
 
-    public UIGlowParticles? _glow;
+    public required UIGlowParticles _glow;
     public required UILabel _abilityPoints;
     public required UILabel _playerLevel;
     public required ProgressBar _progressBar;

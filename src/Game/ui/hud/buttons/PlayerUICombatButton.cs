@@ -6,8 +6,8 @@ namespace TovanGames;
 /// </summary>
 public sealed class PlayerUICombatButton : Component
 {
-    public Entity? _unlockedContainer, _lockedContainer;
-    public Sprite? _unlockedBackground, _skillIcon, _cooldownSprite, _lockIcon;
+    public required Entity _unlockedContainer, _lockedContainer;
+    public required Sprite _unlockedBackground, _skillIcon, _cooldownSprite, _lockIcon;
 
     /// <summary>The icon's colour at the start of a cooldown.</summary>
     public Color _unlockedIconDisabled = new(0.35f, 0.35f, 0.35f, 1);

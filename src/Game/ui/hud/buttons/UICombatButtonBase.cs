@@ -12,7 +12,7 @@ public sealed class UICombatButtonBase : Component
     /// <summary>Where each skill shows, in the same order.</summary>
     public List<Transform> tempButtonPositions = [];
 
-    public AlphaTweener? buttonClipping;
+    public required AlphaTweener buttonClipping;
 
     /// <summary>The touch that opened the skills, while they are out.</summary>
     public Touch? mTouch;

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Gives a world object a marker on the HUD's compass while it is enabled.</summary>
 public class CompassItem : Component
 {
-    public Prefab<Widget>? sprite;
+    public required Prefab<Widget> sprite;
 
     /// <summary>When above 0, the marker shows only this near to the camera.</summary>
     public float distance;

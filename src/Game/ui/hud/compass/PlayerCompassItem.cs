@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Another player's marker on the compass: a friend's colour in the open world and in live events, a foe's in matches.</summary>
 public class PlayerCompassItem : CompassItem
 {
-    public Prefab<Widget>? allySprite;
+    public required Prefab<Widget> allySprite;
     public bool doInStart;
 
     private NetworkView? _view;

@@ -8,7 +8,7 @@ public class NoticeBar : Component
 {
     public List<Sprite> fillBars = [];
     public required Transform _container;
-    public Curve? _shakeIntensity;
+    public required Curve _shakeIntensity;
     public float _shakeStrength = 8;
     public required Widget _widget;
     public ITargetable? animalScript;

@@ -14,16 +14,16 @@ public class OnlinePlayerDisplay : Component
 
     public required Widget _playerHUDInfo;
     public required Widget _mainContainer;
-    public Widget? _mainHUD;
+    public required Widget _mainHUD;
     public required UILabel _name;
     public required UILabel _level;
-    public Sprite? _animalIcon;
+    public required Sprite _animalIcon;
     public required GuildEmblemUI _guildEmblem;
-    public VIPBadge? _vipBadge;
+    public required VIPBadge _vipBadge;
     public required Sprite _friendIcon;
 
     /// <summary>The icons each side of the name, which close up when one of theirs is hidden.</summary>
-    public Stack? _leftIcons, _rightIcons;
+    public required Stack _leftIcons, _rightIcons;
 
     public AttributesManager? atMan;
 

@@ -8,7 +8,7 @@ namespace TovanGames;
 public class PlayerHudDisplayInformation : HudDisplay
 {
     public Sprite? deadAnimalIcon;
-    public Entity? animalLevelGroup;
+    public required Entity animalLevelGroup;
     public OnlinePlayerDisplay? onlineDisplay;
     public bool showing = true;
     public UiDeathAnimation? deathAnimation;

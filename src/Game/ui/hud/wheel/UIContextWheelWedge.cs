@@ -8,9 +8,9 @@ public sealed class UIContextWheelWedge : Component
 {
     public List<Action>? function;
     public Entity? parent;
-    public UILabel? text;
-    public Sprite? icon;
-    public Sprite? cancel;
+    public required UILabel text;
+    public required Sprite icon;
+    public required Sprite cancel;
     public Sprite? ring;
 
     public void SetupWedge(Entity? newParent, ContextButton script)

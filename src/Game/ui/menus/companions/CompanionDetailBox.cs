@@ -15,11 +15,11 @@ public sealed class CompanionDetailBox : Component
     public required UILabel _upgradeCost;
     public required Entity _upgradeGroup;
     public required Entity _maxedGroup;
-    public UIGlowParticles? _glow;
-    public RarityWallpaper? _rarityWallpaper;
+    public required UIGlowParticles _glow;
+    public required RarityWallpaper _rarityWallpaper;
     public required BuffListUI _buffList;
-    public ScrollView? _buffScroll;
-    public UIButtonBase? _editButton, _levelUpButton;
+    public required ScrollView _buffScroll;
+    public required UIButtonBase _editButton, _levelUpButton;
 
     public CompanionData? Companion { get; private set; }
 

@@ -11,8 +11,8 @@ public sealed class SocialMediaPage : MenuPage
     public const string PREFS_PREFIX = "VisitedSocial_";
     public const int REWARD_AMOUNT = 100;
 
-    public Grid? _frameGrid;
-    public ScrollView? _scrollView;
+    public required Grid _frameGrid;
+    public required ScrollView _scrollView;
     public required SocialButton[] _socialButtons;
 
     protected internal override void OnShowing()

@@ -9,10 +9,10 @@ public sealed class LanguageDetectedPopup : FullScreenPopupWindow
     /// <summary>The labels that show the question; never put through translation.</summary>
     public UILabel[] toTranslate = [];
 
-    public UIButtonBase? confirmButton;
+    public required UIButtonBase confirmButton;
 
     /// <summary>The language's own name on the button.</summary>
-    public UILabel? buttonLabel;
+    public required UILabel buttonLabel;
 
     /// <summary>The question in every language the game speaks.</summary>
     public TranslationStrings[] translations = [];

@@ -5,7 +5,7 @@ public sealed class NewRoomPVP : FullScreenPopupWindow
 {
     public const string LobbyPopup = "PVELobbyPopup";
 
-    public UIButtonBase? _openLobbyButton;
+    public required UIButtonBase _openLobbyButton;
 
     public void OpenLobby() => FullScreenPopupManager.Instance?.CreateInstance(LobbyPopup)?.Show(true);
 

@@ -7,7 +7,7 @@ public sealed class TooManyAnimalsPopup : FullScreenPopupWindow
 
     public required UILabel _text;
     public required UIButtonBase _enterDenButton;
-    public UIButtonBase? _closeButton;
+    public required UIButtonBase _closeButton;
 
     public static TooManyAnimalsPopup? TooManyAnimals()
     {

@@ -5,7 +5,7 @@ public sealed class VIPOnlyPopup : FullScreenPopupWindow
 {
     public required UILabel _requirement;
     public required Sprite _badge;
-    public UIButtonBase? _goToShopButton;
+    public required UIButtonBase _goToShopButton;
     private Tier _tier;
     private string? _message;
 

@@ -5,8 +5,8 @@ public sealed class VIPPurchasedPopup : FullScreenPopupWindow
 {
     public required UILabel _description;
     public required Sprite _badge;
-    public UIGlowParticles? _glow;
-    public Sprite? _frame;
+    public required UIGlowParticles _glow;
+    public required Sprite _frame;
     public Sprite[] _ornaments = [];
     private Tier _tier = Tier.Silver;
 

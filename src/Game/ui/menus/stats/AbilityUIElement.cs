@@ -3,10 +3,10 @@ namespace TovanGames;
 /// <summary>An ability's tile in a list of chances: its icon, a lock while it cannot be had, and its chance or level.</summary>
 public sealed class AbilityUIElement : Component
 {
-    public Sprite? icon;
-    public Sprite? lockSprite;
+    public required Sprite icon;
+    public required Sprite lockSprite;
     public required UILabel level;
-    public UILabel? skillName;
+    public required UILabel skillName;
 
     public void SetupChance(float perct)
     {

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>One of an animal's stats as a small icon and its amount.</summary>
 public sealed class StatUIElement : Component
 {
-    public Sprite? sprite;
+    public required Sprite sprite;
     public required UILabel amount;
     public IdentityStatType type;
 

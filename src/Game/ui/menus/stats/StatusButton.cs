@@ -9,8 +9,8 @@ public sealed class StatusButton : Component
     private static readonly Vector2 WithPrice = new(90, 18), WithoutPrice = new(180, 35);
 
     public required UILabel buttonLabel;
-    public UILabel? currencyLabel;
-    public Sprite? currencySprite;
+    public required UILabel currencyLabel;
+    public required Sprite currencySprite;
     public required EventTrigger eventTrigger;
     public Widget? grid;
 

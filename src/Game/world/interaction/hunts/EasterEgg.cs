@@ -7,9 +7,9 @@ public sealed class EasterEgg : Component
 
     public required Transform model;
     public SoundSource? sound;
-    public Collider? eggCollider;
-    public ParticleEmitter? explosion;
-    public ParticleEmitter? glow;
+    public required Collider eggCollider;
+    public required ParticleEmitter explosion;
+    public required ParticleEmitter glow;
 
     public Transform? Spawn;
 

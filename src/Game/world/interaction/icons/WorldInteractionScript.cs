@@ -24,7 +24,7 @@ public class WorldInteractionScript : Component
     public required Sprite wildImage;
     public required UIFollowDistance follow;
     public required Sprite progress;
-    public Sprite? progressBackground;
+    public required Sprite progressBackground;
     public required Panel mainPanel;
     public Entity? descriptionContainer;
     public Label? description;

@@ -7,7 +7,7 @@ public class MapAnimalIcons : Component
     public required Label animalLevel;
     public Vector3 worldSpace;
     public List<Color> enemyColors = [];
-    public Entity? questIndicator;
+    public required Entity questIndicator;
     public Int2 levelRanger;
     public AnimalTypes types;
 

@@ -9,10 +9,10 @@ public class MapPlayerLocationWorld : Component
     /// <summary>The height from which a place is on the islands' map.</summary>
     public const float SkyHeight = 170;
 
-    public Transform? denPosition;
-    public Transform? pvpPosition;
+    public required Transform denPosition;
+    public required Transform pvpPosition;
     public Transform? spawnPoint;
-    public FloatingUISpawner? pinPoint;
+    public required FloatingUISpawner pinPoint;
     public bool distanceChecking;
 
     /// <summary>The HUD's widgets that the waypoint's marker stands clear of, as the plates do.</summary>

@@ -4,10 +4,10 @@ namespace TovanGames;
 public class PveMapGrouping : Component
 {
     public required Transform markerParent;
-    public Prefab<MapAnimalIcons>? enemyPrefab;
+    public required Prefab<MapAnimalIcons> enemyPrefab;
     public required Prefab<FastTravelUIPoint> fastTravelPrefab;
-    public Entity? animalToggleOn;
-    public Entity? animalToggleOff;
+    public required Entity animalToggleOn;
+    public required Entity animalToggleOff;
     public readonly List<MapAnimalIcons> allOnlineAnimals = [];
     public readonly List<FastTravelUIPoint> allFastTravelPoints = [];
     public bool showAnimalLevels;

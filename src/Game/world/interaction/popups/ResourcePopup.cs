@@ -22,8 +22,8 @@ public class ResourcePopup : Component
     public required Label amountGathered;
     public required Sprite newResource;
     public required Sprite totalResource;
-    public Prefab? dummyTransform;
-    public UIFollowDistance? followDistance;
+    public required Prefab dummyTransform;
+    public required UIFollowDistance followDistance;
     public float _tempTotal;
     public float currentAmount;
     public bool started;

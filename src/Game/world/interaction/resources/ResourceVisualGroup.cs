@@ -7,11 +7,11 @@ namespace TovanGames;
 public class ResourceVisualGroup : Component
 {
     public ResourceNames resourceType;
-    public Entity? largeResource;
-    public Entity? smallResource;
+    public required Entity largeResource;
+    public required Entity smallResource;
 
     /// <summary>Holds the particles that play while the resource is gathered.</summary>
-    public Entity? particleEffect;
+    public required Entity particleEffect;
 
     public Prefab? explosionParticle;
     public Transform? spawnPos;
