@@ -6,23 +6,15 @@ namespace TovanGames;
 /// </summary>
 public sealed class EnemyPool : Component
 {
-    private sealed class State
-    {
-        public EnemyPool? instance;
-    }
-
     /// <summary>Every body ever made, per template.</summary>
     public readonly Dictionary<Prefab<UnitReferences>, List<EnemyPoolItem>> pooledAnimals = [];
-
-    private static State My => Runtime.Local<State>();
 
     /// <summary>The pool, made in the active scene on first use.</summary>
     public static EnemyPool Instance
     {
         get
         {
-            var state = My;
-            return state.instance.Exists() ? state.instance : state.instance = new Entity("Enemy Pool").Add<EnemyPool>();
+            return Singleton<EnemyPool>.Current ?? (Singleton<EnemyPool>.Current = new Entity("Enemy Pool").Add<EnemyPool>());
         }
     }
 
@@ -52,7 +44,7 @@ public sealed class EnemyPool : Component
     /// </summary>
     public static void ReturnAnimal(UnitReferences? animal, bool isDisable)
     {
-        if (animal is null || My.instance.OrNull() is not { } pool || animal.EnemyBase?.poolType is not Prefab<UnitReferences> template
+        if (animal is null || Singleton<EnemyPool>.Current is not { } pool || animal.EnemyBase?.poolType is not Prefab<UnitReferences> template
             || !pool.pooledAnimals.TryGetValue(template, out var items))
             return;
         if (items.Find(candidate => candidate.instance == animal) is not { } item)

@@ -15,7 +15,6 @@ public sealed class DailyRewardManager : Component
 
     private sealed class Holder
     {
-        public DailyRewardManager? instance;
         public bool neverOpensByItself;
     }
 
@@ -38,9 +37,9 @@ public sealed class DailyRewardManager : Component
     public bool firstTime;
     public bool loaded;
 
-    public static DailyRewardManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
+    public static DailyRewardManager? Instance => Singleton<DailyRewardManager>.Current;
 
-    protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
+    protected override void OnCreated() => Singleton<DailyRewardManager>.Current = this;
 
     protected override void OnStarted() => GetTimeStampInformation();
 

@@ -31,7 +31,6 @@ public sealed class TutorialManager : Component
 
     private sealed class State
     {
-        public TutorialManager? instance;
         public bool isTutorial;
         public bool forceTutorialComplete;
         public bool openWorldLessonsHeld;
@@ -58,7 +57,7 @@ public sealed class TutorialManager : Component
     /// <summary>True hides the tutorial's interface, false shows it again.</summary>
     public event Action<bool>? OnHideTutorial;
 
-    public static TutorialManager? Instance => My.instance.OrNull();
+    public static TutorialManager? Instance => Singleton<TutorialManager>.Current;
 
     public static ref bool IsTutorial => ref My.isTutorial;
 
@@ -279,7 +278,7 @@ public sealed class TutorialManager : Component
 
     protected override void OnCreated()
     {
-        My.instance = this;
+        Singleton<TutorialManager>.Current = this;
         // A world looked at with no account signed in (a tool's) has no record to rewrite.
         if (ForceTutorialComplete && BackendAuthenticationManager.loggedIn)
             SaveInitialSceneToTask(Finished);
@@ -289,6 +288,7 @@ public sealed class TutorialManager : Component
     {
         TutorialDialogue.Instance?.AttachTutorialManager(this);
         PlayerSpawner.instance?.OnPlayerExists(WatchLocalAnimal);
+        Scenes.SceneUnloaded += OnSceneUnloaded;
         _menu = MenuSystem.Instance;
         if (_menu is null)
             return;
@@ -297,8 +297,22 @@ public sealed class TutorialManager : Component
         _menu.onMenuShown += OnMenuTabShown;
     }
 
+    /// <summary>
+    /// A place built before the last one has gone can start while the last one's animal is still the player's: once that
+    /// place unloads, its animal is let go of and the animal of the place that stays is watched instead.
+    /// </summary>
+    private void OnSceneUnloaded(Scene _)
+    {
+        if (!this.Exists() || _watched is null || _watched.Exists())
+            return;
+        _watched.OnDeath -= OnLocalDeath;
+        _watched = null;
+        PlayerSpawner.instance?.OnPlayerExists(WatchLocalAnimal);
+    }
+
     protected override void OnDestroyed()
     {
+        Scenes.SceneUnloaded -= OnSceneUnloaded;
         _watched.OrNull()?.OnDeath -= OnLocalDeath;
         if (_menu.OrNull() is not { } menu)
             return;

@@ -36,14 +36,13 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
 
     private sealed class State
     {
-        public AsyncLevelLoader? instance;
         public bool loadingCanceled;
         public Action? onLoadingFinished;
     }
 
     private static State My => Runtime.Local<State>();
 
-    public static AsyncLevelLoader? Instance => My.instance.OrNull();
+    public static AsyncLevelLoader? Instance => Singleton<AsyncLevelLoader>.Current;
 
     /// <summary>Loading has stopped for good, as when the app is too old.</summary>
     public static ref bool LoadingCanceled => ref My.loadingCanceled;
@@ -96,7 +95,7 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     protected override void OnCreated()
     {
         base.OnCreated();
-        My.instance = this;
+        Singleton<AsyncLevelLoader>.Current = this;
         ShowAnimal();
         Entity.KeepAcrossScenes();
     }
@@ -145,8 +144,8 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<AsyncLevelLoader>.Current == this)
+            Singleton<AsyncLevelLoader>.Current = null;
     }
 
     protected override void OnUpdate() => UpdateAnimalSpeed(targetSpeed);

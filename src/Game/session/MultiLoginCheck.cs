@@ -31,15 +31,10 @@ public sealed class MultiLoginCheck : Component
         public override void FromPayload(Queue<string> payload) => Token = payload.TakeText();
     }
 
-    private sealed class Holder
-    {
-        public MultiLoginCheck? _instance;
-    }
-
     private Chat? _chat;
 
     /// <summary>The single live check, kept across scene loads.</summary>
-    public static MultiLoginCheck? Instance => Runtime.Local<Holder>()._instance is { } check && check.Exists() ? check : null;
+    public static MultiLoginCheck? Instance => Singleton<MultiLoginCheck>.Current;
 
     /// <summary>This session's token: drawn once, from the whole signed range short of its largest value.</summary>
     public string MyToken { get; private set; } = "";
@@ -55,7 +50,7 @@ public sealed class MultiLoginCheck : Component
             return;
         }
 
-        Runtime.Local<Holder>()._instance = this;
+        Singleton<MultiLoginCheck>.Current = this;
         // Drawn apart from the game's own generator, which clients may seed alike.
         MyToken = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Entity.KeepAcrossScenes();
@@ -118,7 +113,7 @@ public sealed class MultiLoginCheck : Component
         }
 
         RoomHandling.OnRoomJoined -= Check;
-        if (Runtime.Local<Holder>()._instance == this)
-            Runtime.Local<Holder>()._instance = null;
+        if (Singleton<MultiLoginCheck>.Current == this)
+            Singleton<MultiLoginCheck>.Current = null;
     }
 }

@@ -56,7 +56,6 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     private sealed class State
     {
-        public PlayerSpawner? instance;
         public Action<RoomPlayer>? onPlayerJoinedRoom;
         public Action<PlayerReferences>? onPlayerLeftRoomStatic;
     }
@@ -66,8 +65,8 @@ public class PlayerSpawner : TovanNetworkBehaviour
     /// <summary>The spawner of the current room scene.</summary>
     public static PlayerSpawner? instance
     {
-        get => My.instance.OrNull();
-        set => My.instance = value;
+        get => Singleton<PlayerSpawner>.Current;
+        set => Singleton<PlayerSpawner>.Current = value;
     }
 
     public static ref Action<RoomPlayer>? OnPlayerJoinedRoom => ref My.onPlayerJoinedRoom;

@@ -1,3 +1,5 @@
+using Pellomar.Content.Den;
+
 namespace Pellomar.Journeys.Game;
 
 /// <summary>What the game lets go of once a player leaves a place: a world left behind is gone, not kept for ever.</summary>
@@ -31,6 +33,86 @@ public sealed class LeftWorldJourney
         var kept = left!.Count(reference => reference.IsAlive);
         if (kept > 0)
             Assert.Fail($"{kept} of the old world's {left!.Count} scenes and entities are still held:\n{string.Join("\n", retention.Holders(client.Runtime))}");
+    }
+
+    /// <summary>
+    /// Down into the den and back up its passage three times, with every page of the menu seen in each place and the price
+    /// question of the shop asked: the worlds and dens left on the way are all collected, so that trips cost nothing more
+    /// than the first, however many a player makes.
+    /// </summary>
+    [Fact]
+    public void Three_trips_to_the_den_and_back_leave_no_place_behind_them_held()
+    {
+        using var world = new TestWorld();
+        var ash = world.NewWolfInTheWorld("ash", "Ash Fang");
+        var seen = new List<(string Name, WeakReference<Scene> Scene)>();
+        void Note() => ash.Do(() =>
+        {
+            foreach (var scene in Scenes.Loaded.Where(scene => !seen.Any(known => known.Scene.TryGetTarget(out var same) && same == scene)))
+                seen.Add((scene.Name, new(scene)));
+        });
+
+        for (var trip = 0; trip < 3; trip++)
+        {
+            SeeEveryPage(world, ash);
+            Note();
+            IntoTheDen(ash);
+            world.Run(2);
+            SeeEveryPage(world, ash);
+            Note();
+            UpThePassage(ash);
+            world.Run(2);
+            Note();
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        var held = seen.Select(left => (left.Name, Scene: left.Scene.TryGetTarget(out var alive) ? alive : null))
+            .Where(left => left.Scene is { IsLoaded: false }).ToList();
+        if (held.Count == 0)
+            return;
+        var retention = new Retention();
+        held.ForEach(left => retention.Mark(left.Scene!));
+        Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
+    }
+
+    /// <summary>Every page of the menu, opened from the menu and seen a moment, then the shop's price question, and back to play.</summary>
+    private static void SeeEveryPage(TestWorld world, TestClient client)
+    {
+        client.OpenTheMenu();
+        foreach (var page in client.Get(() => Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Select(template => template.Type).Distinct().ToList()))
+        {
+            client.Do(() => MenuSystem.Instance!.ShowPage(page));
+            world.Run(1);
+        }
+
+        client.Do(() => MissingCurrencyPopup.Create(new StringParams("Open this Summon?"), PageType.MissingSC, [new Cost(250, CurrencyTypes.HardCurrency)], null, take: false));
+        world.Run(1);
+        for (var back = 0; back < 10 && client.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
+        {
+            client.Press(Key.Escape);
+            world.Run(0.6f);
+        }
+    }
+
+    /// <summary>Before the den's mouth, a press on its sign, until the wolf stands in the den.</summary>
+    private static void IntoTheDen(TestClient client)
+    {
+        Session.DenJourney.BeforeTheMouth(client);
+        client.RunUntil(() => client.VisibleTexts().Contains("Den"), 5);
+        client.Tap("Den");
+        client.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
+    }
+
+    /// <summary>At the top of the passage, in its daylight, as a wolf that ran up it arrives, until it stands in the shared world again.</summary>
+    private static void UpThePassage(TestClient client)
+    {
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = Scenes.FindAll<ForceSceneLoader>().First().Transform.Position - Vector3.UnitY);
+        client.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
     }
 
     /// <summary>Marks every scene loaded (the lasting entities are in none), with its entities and their components.</summary>

@@ -140,6 +140,9 @@ public static class Drawing
         }
 
         my.lastViewCount = viewers.Length;
+        // Views no longer taken would hold their cameras, and the scenes that were left with them.
+        if (my.lastViews.Count > viewers.Length)
+            my.lastViews.RemoveRange(viewers.Length, my.lastViews.Count - viewers.Length);
         return same;
     }
 
@@ -159,6 +162,10 @@ public static class Drawing
                 viewers.Add(new Viewer());
             viewers[count++].LookThrough(cameras[i]);
         }
+
+        // A viewer left over from a camera that has gone would hold it.
+        if (count < viewers.Count)
+            viewers.RemoveRange(count, viewers.Count - count);
 
         return CollectionsMarshal.AsSpan(viewers)[..count];
     }

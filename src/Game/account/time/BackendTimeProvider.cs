@@ -17,7 +17,6 @@ public sealed class BackendTimeProvider : Component
 
     private sealed class State
     {
-        public BackendTimeProvider? instance;
         public Action<DateTime>? oncePulled;
         public WeekCalculator? weekCalc;
         public TimeSpan additionalSpoofTime;
@@ -41,12 +40,12 @@ public sealed class BackendTimeProvider : Component
     {
         get
         {
-            if (My.instance is { } clock && clock.Exists())
+            if (Singleton<BackendTimeProvider>.Current is { } clock)
                 return clock;
 
             var entity = new Entity(ObjectName);
             entity.KeepAcrossScenes();
-            return My.instance = entity.Add<BackendTimeProvider>();
+            return Singleton<BackendTimeProvider>.Current = entity.Add<BackendTimeProvider>();
         }
     }
 

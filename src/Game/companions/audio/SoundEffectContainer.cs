@@ -58,10 +58,22 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     /// <summary>Raised whenever a level changes, so that every source can follow.</summary>
     public Action? onSoundUpdated;
 
+    private bool _forgetsGoneMusic;
+
     public override void OnLoaded()
     {
         onSoundUpdated = null;
         Load_SetSettings();
+        if (_forgetsGoneMusic)
+            return;
+        // The music plays from a source of the place it was asked in; once that place has gone, so has its source, and the
+        // next place's first request sets its own.
+        _forgetsGoneMusic = true;
+        Scenes.SceneUnloaded += _ =>
+        {
+            if (backGroundMusic is { IsDestroyed: true })
+                backGroundMusic = null;
+        };
     }
 
     /// <summary>

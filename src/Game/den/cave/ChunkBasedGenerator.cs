@@ -12,7 +12,6 @@ public class ChunkBasedGenerator : Component
     {
         public bool doRandom = true;
         public Vector2 minMax = new(-0.6f, -0.1f);
-        public ChunkBasedGenerator? instance;
     }
 
     private static State My => Runtime.Local<State>();
@@ -63,17 +62,8 @@ public class ChunkBasedGenerator : Component
 
     public static ref Vector2 MinMax => ref My.minMax;
 
-    /// <summary>The den's generator, found once in the loaded scenes.</summary>
-    public static ChunkBasedGenerator? Instance
-    {
-        get
-        {
-            if (My.instance.Exists())
-                return My.instance;
-            My.instance = Scenes.Find<ChunkBasedGenerator>();
-            return My.instance;
-        }
-    }
+    /// <summary>The den's generator, found once in the loaded scenes and let go of with its scene.</summary>
+    public static ChunkBasedGenerator? Instance => Singleton<ChunkBasedGenerator>.Current ?? (Singleton<ChunkBasedGenerator>.Current = Scenes.Find<ChunkBasedGenerator>());
 
     /// <summary>Raised once a rebuild's meshes are in place and its floor is walkable.</summary>
     public event Action? OnChunksBuilt;
@@ -314,7 +304,7 @@ public class ChunkBasedGenerator : Component
     {
         DoRandom = randomizeValues;
         MinMax = minMax;
-        My.instance = this;
+        Singleton<ChunkBasedGenerator>.Current = this;
     }
 
     /// <summary>

@@ -6,13 +6,6 @@ namespace TovanGames;
 /// </summary>
 public sealed class NavBuilder : Component
 {
-    private sealed class State
-    {
-        public NavBuilder? _instance;
-    }
-
-    private static State My => Runtime.Local<State>();
-
     public Vector3 BoundsCenter = Vector3.Zero;
     public Vector3 BoundsSize = new(2500, 2500, 2500);
 
@@ -39,10 +32,9 @@ public sealed class NavBuilder : Component
     {
         get
         {
-            if (My._instance.Exists())
-                return My._instance!;
-            My._instance = Scenes.Find<NavBuilder>() ?? new Entity("Nav Builder").Add<NavBuilder>();
-            return My._instance;
+            if (Singleton<NavBuilder>.Current is { } builder)
+                return builder;
+            return Singleton<NavBuilder>.Current = Scenes.Find<NavBuilder>() ?? new Entity("Nav Builder").Add<NavBuilder>();
         }
     }
 
@@ -125,7 +117,7 @@ public sealed class NavBuilder : Component
 
     protected override void OnCreated()
     {
-        My._instance ??= this;
+        Singleton<NavBuilder>.Current ??= this;
         Build();
     }
 

@@ -38,15 +38,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     private bool _disableGlowBurst, _backOnCustomise;
     private bool _genderButtonsVisible;
 
-    private sealed class State
-    {
-        public EditAnimalPopup? instance;
-    }
-
-    private static State My => Runtime.Local<State>();
-
     /// <summary>The popup being shown, if any.</summary>
-    public static EditAnimalPopup? Instance => My.instance.OrNull();
+    public static EditAnimalPopup? Instance => Singleton<EditAnimalPopup>.Current;
 
     public NameInput NameInput => _editAnimalBox.NameInput;
 
@@ -277,7 +270,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
             return;
         }
 
-        My.instance = this;
+        Singleton<EditAnimalPopup>.Current = this;
         _editAnimalBox.Show(_animal);
         SetGenderButtons(_genderButtonsVisible);
         _appearanceBox.Show(_editAnimalBox.AnimalModel.ActiveAnimal);
@@ -295,8 +288,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
     protected internal override void OnClosed()
     {
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<EditAnimalPopup>.Current == this)
+            Singleton<EditAnimalPopup>.Current = null;
     }
 
     protected override void OnCreated()
@@ -314,8 +307,8 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
     {
         base.OnPopupDestroyed();
         OnConfirmed = null;
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<EditAnimalPopup>.Current == this)
+            Singleton<EditAnimalPopup>.Current = null;
     }
 
     private static void Shade(Button button, bool chosen)

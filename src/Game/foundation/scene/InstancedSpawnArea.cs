@@ -3,13 +3,8 @@ namespace TovanGames;
 /// <summary>The shared parent of objects that features place at run time: shards, eggs, companions, the pack.</summary>
 public class InstancedSpawnArea : Component
 {
-    private sealed class Holder
-    {
-        public Transform? area;
-    }
+    /// <summary>The last spawn area made in the loaded scenes; none before any, nor once its scene is gone.</summary>
+    public static Transform? Area => Singleton<InstancedSpawnArea>.Current?.Transform;
 
-    /// <summary>The last spawn area made in the loaded scenes; none before any.</summary>
-    public static Transform? Area => Runtime.Local<Holder>().area.OrNull();
-
-    protected override void OnCreated() => Runtime.Local<Holder>().area = Transform;
+    protected override void OnCreated() => Singleton<InstancedSpawnArea>.Current = this;
 }

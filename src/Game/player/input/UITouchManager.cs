@@ -10,7 +10,6 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
 {
     private sealed class State
     {
-        public UITouchManager? instance;
         public Vector2 dragDelta;
         public Vector2 bufferedDrag;
         public int touches;
@@ -22,7 +21,7 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
 
     private static State My => Runtime.Local<State>();
 
-    public static UITouchManager? instance => My.instance.OrNull();
+    public static UITouchManager? instance => Singleton<UITouchManager>.Current;
 
     /// <summary>The last drag, as a share of the screen's width and height.</summary>
     public static Vector2 dragDelta => My.dragDelta;
@@ -88,7 +87,7 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
 
     protected override void OnCreated()
     {
-        My.instance = this;
+        Singleton<UITouchManager>.Current = this;
         My.touches = 0;
         My.bufferedDrag = Vector2.Zero;
         UIInput.FallThrough = Entity;
@@ -100,7 +99,7 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
     {
         if (UIInput.FallThrough == Entity)
             UIInput.FallThrough = null;
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<UITouchManager>.Current == this)
+            Singleton<UITouchManager>.Current = null;
     }
 }

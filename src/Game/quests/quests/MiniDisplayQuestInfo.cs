@@ -16,6 +16,8 @@ public sealed class MiniDisplayQuestInfo : Component
     public TaskData? taskData;
 
     private Action? _relabel;
+    private bool _listening;
+    private string? _labelledIn;
 
     private static string InLanguage(string english) =>
         ScriptableLanguageDictionaries.Instance is { currentLanguage.Length: > 0, CurrentLanguageObject: { } table } ? table.GetTranslation(english) : english;
@@ -29,16 +31,9 @@ public sealed class MiniDisplayQuestInfo : Component
         }
 
         taskData = data;
-        // The line is put in the player's language here, not by the label, so a change of language mid-play fills it again.
-        if (_relabel is null)
-        {
-            _relabel = () =>
-            {
-                if (taskData is { } shown)
-                    Setup(shown);
-            };
-            ScriptableLanguageDictionaries.LanguageChanged += _relabel;
-        }
+        _labelledIn = ScriptableLanguageDictionaries.Instance?.currentLanguage;
+        if (IsCreated && IsActiveAndEnabled)
+            Listen();
 
         var line = data.GetDescription() ?? new StringParams("");
         // The line is the objective's text followed by its progress in another colour, so no table holds it whole: its
@@ -57,9 +52,36 @@ public sealed class MiniDisplayQuestInfo : Component
         description.Color = data.isDailyQuest ? DailyText : StoryText;
     }
 
-    protected override void OnDestroyed()
+    /// <summary>
+    /// The line is put in the player's language here, not by the label, so a change of language mid-play fills it again:
+    /// heard while shown, and caught up on when shown again. Only a shown line listens, so that a tracker row set up and
+    /// never shown is not held by the language's listeners after its place has gone.
+    /// </summary>
+    protected override void OnEnabled()
     {
-        if (_relabel is not null)
-            ScriptableLanguageDictionaries.LanguageChanged -= _relabel;
+        Listen();
+        if (taskData is { } shown && _labelledIn != ScriptableLanguageDictionaries.Instance?.currentLanguage)
+            Setup(shown);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!_listening)
+            return;
+        ScriptableLanguageDictionaries.LanguageChanged -= _relabel;
+        _listening = false;
+    }
+
+    private void Listen()
+    {
+        if (_listening)
+            return;
+        _relabel ??= () =>
+        {
+            if (taskData is { } shown)
+                Setup(shown);
+        };
+        ScriptableLanguageDictionaries.LanguageChanged += _relabel;
+        _listening = true;
     }
 }

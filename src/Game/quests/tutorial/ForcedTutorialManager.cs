@@ -13,11 +13,6 @@ public sealed class ForcedTutorialManager : Component
     public const string Key = "ForceTutorial";
     public const float SaveDelay = 3;
 
-    private sealed class Holder
-    {
-        public ForcedTutorialManager? instance;
-    }
-
     public readonly List<ushort> allAvailableSteps = [];
     public PlayerReferences? playerManager;
     public Action? onStepCompleted;
@@ -27,14 +22,14 @@ public sealed class ForcedTutorialManager : Component
 
     private QuestManagerScriptable? _quests;
 
-    public static ForcedTutorialManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
+    public static ForcedTutorialManager? Instance => Singleton<ForcedTutorialManager>.Current is { } manager && manager.Exists() ? manager : null;
 
     protected override void OnCreated()
     {
         if (!TutorialManager.IsTutorial)
             return;
 
-        Runtime.Local<Holder>().instance = this;
+        Singleton<ForcedTutorialManager>.Current = this;
         RoomManager.spawnLocations.Clear();
         if (tempTutorialSpawnLocation is { } spawn)
             RoomManager.spawnLocations.Add(spawn);

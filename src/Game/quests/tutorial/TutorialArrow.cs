@@ -3,16 +3,11 @@ namespace TovanGames.Tutorial;
 /// <summary>A bouncing arrow in the interface that hangs over a thing in the world: a goal, a boss, a creature to hunt.</summary>
 public sealed class TutorialArrow : Component
 {
-    private sealed class Holder
-    {
-        public TutorialArrow? instance;
-    }
-
     public UIFollowTarget? _follow;
     public Transform? _sprite;
     private bool _shouldShow;
 
-    public static TutorialArrow? Instance => Runtime.Local<Holder>().instance.OrNull();
+    public static TutorialArrow? Instance => Singleton<TutorialArrow>.Current;
 
     public bool IsShowing => _shouldShow;
 
@@ -61,7 +56,7 @@ public sealed class TutorialArrow : Component
             return;
         }
 
-        Runtime.Local<Holder>().instance = this;
+        Singleton<TutorialArrow>.Current = this;
         _follow?.Entity.Active = false;
     }
 
@@ -73,7 +68,7 @@ public sealed class TutorialArrow : Component
 
     protected override void OnDestroyed()
     {
-        if (Runtime.Local<Holder>().instance == this)
-            Runtime.Local<Holder>().instance = null;
+        if (Singleton<TutorialArrow>.Current == this)
+            Singleton<TutorialArrow>.Current = null;
     }
 }

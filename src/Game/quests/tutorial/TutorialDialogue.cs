@@ -32,11 +32,6 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
-    private sealed class Holder
-    {
-        public TutorialDialogue? instance;
-    }
-
     public delegate void OnPress();
 
     public Widget? _overlay;
@@ -83,7 +78,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private Action? _onCloseButtonPressed;
     private TutorialManager? _tutorialManager;
 
-    public static new TutorialDialogue? Instance => Runtime.Local<Holder>().instance is { } box && box.Exists() ? box : null;
+    public static new TutorialDialogue? Instance => Singleton<TutorialDialogue>.Current is { } box && box.Exists() ? box : null;
 
     /// <summary>From a show until the box hides; the combat buttons ignore taps meanwhile outside the tutorial.</summary>
     public bool IsShowingDialogue { get; private set; }
@@ -513,7 +508,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     protected override void OnCreated()
     {
-        Runtime.Local<Holder>().instance = this;
+        Singleton<TutorialDialogue>.Current = this;
         ConfirmationDialogue.Instance = this;
         _fullHeight = _dialogueContainer.Size.Y;
         (_fullWidth, _wordsMargin) = (_dialogueContainer.Size.X, _dialogueContainer.Size.X - _dialogueLabel.Size.X);

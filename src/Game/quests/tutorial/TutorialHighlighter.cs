@@ -3,11 +3,6 @@ namespace TovanGames.Tutorial;
 /// <summary>Sparks that circle an interface element the tutorial wants pressed.</summary>
 public sealed class TutorialHighlighter : Component
 {
-    private sealed class Holder
-    {
-        public TutorialHighlighter? instance;
-    }
-
     private const float Depth = -300;
 
     public ParticleEmitter? _circler;
@@ -17,7 +12,7 @@ public sealed class TutorialHighlighter : Component
     private Vector3 _offset;
     private bool _shown;
 
-    public static TutorialHighlighter? Instance => Runtime.Local<Holder>().instance.OrNull();
+    public static TutorialHighlighter? Instance => Singleton<TutorialHighlighter>.Current;
 
     public void Highlight(Transform point)
     {
@@ -46,7 +41,7 @@ public sealed class TutorialHighlighter : Component
 
     protected override void OnCreated()
     {
-        Runtime.Local<Holder>().instance = this;
+        Singleton<TutorialHighlighter>.Current = this;
         _circler?.Stop(withChildren: true);
     }
 

@@ -6,11 +6,6 @@ namespace TovanGames.Tutorial;
 /// </summary>
 public sealed class UIFetcher : Component
 {
-    private sealed class Holder
-    {
-        public UIFetcher? instance;
-    }
-
     public Sprite? joystickKnob, attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth, targetButton, menuButton, closeMenuButton, playerMenuButton;
     public Sprite? animalTab, mapTab, questTab, denTab, shopTab, changeCharacterTab, leaderboardsTab, chatTab, socialTab, settingsTab, dailyRewardsTab;
     public Sprite? questInfoButton, miniChatButton, pvpBoardButton, softCurrencyTab, hardCurrencyTab;
@@ -21,12 +16,12 @@ public sealed class UIFetcher : Component
     public SerializedDictionary<MenuPages, Sprite> _tabs = [];
 
     /// <summary>The register of the scene; the one made last.</summary>
-    public static UIFetcher? Instance => Runtime.Local<Holder>().instance is { } fetcher && fetcher.Exists() ? fetcher : null;
+    public static UIFetcher? Instance => Singleton<UIFetcher>.Current is { } fetcher && fetcher.Exists() ? fetcher : null;
 
     public Sprite? GetSpriteForTab(MenuPages page) => _tabs.GetValueOrDefault(page);
 
     /// <summary>The character screen's register is never handed out, so locking its tabs changes nothing.</summary>
     public CharacterUIFetcher? GetCharacterFetcher() => null;
 
-    protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
+    protected override void OnCreated() => Singleton<UIFetcher>.Current = this;
 }

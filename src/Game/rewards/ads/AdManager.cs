@@ -8,7 +8,6 @@ public sealed class AdManager : Component
 {
     private sealed class State
     {
-        public AdManager? instance;
         public bool adsEnabled;
     }
 
@@ -16,7 +15,7 @@ public sealed class AdManager : Component
 
     public List<AdContainer> adContainers = [.. Enum.GetValues<AdNames>().Select(name => new AdContainer { adUnitName = name, autoReload = name is AdNames.TenMinuteChest or AdNames.CollectionBoost })];
 
-    public static AdManager? instance => My.instance;
+    public static AdManager? instance => Singleton<AdManager>.Current;
 
     public static bool adsEnabled
     {
@@ -43,13 +42,13 @@ public sealed class AdManager : Component
 
     protected override void OnCreated()
     {
-        if (My.instance is { } other && other.Exists())
+        if (Singleton<AdManager>.Current is { } other && other.Exists())
         {
             Entity.Destroy();
             return;
         }
 
-        My.instance = this;
+        Singleton<AdManager>.Current = this;
         Entity.KeepAcrossScenes();
     }
 

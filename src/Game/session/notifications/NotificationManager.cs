@@ -77,12 +77,7 @@ public sealed class NotificationManager : Component
 
     public required GameNotificationsManager notificationManager;
 
-    private sealed class Holder
-    {
-        public NotificationManager? instance;
-    }
-
-    public static NotificationManager? instance => Runtime.Local<Holder>().instance.OrNull();
+    public static NotificationManager? instance => Singleton<NotificationManager>.Current;
 
     private static DateTime Now => Runtime.Current.Clock.GetLocalNow().DateTime;
 
@@ -97,7 +92,7 @@ public sealed class NotificationManager : Component
             return;
         }
 
-        Runtime.Local<Holder>().instance = this;
+        Singleton<NotificationManager>.Current = this;
         notificationManager.Initialize(Channel);
         Entity.KeepAcrossScenes();
         var due = Game.IsDev ? Now.AddMinutes(1) : Now.AddDays(1);
@@ -106,8 +101,8 @@ public sealed class NotificationManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Runtime.Local<Holder>().instance == this)
-            Runtime.Local<Holder>().instance = null;
+        if (Singleton<NotificationManager>.Current == this)
+            Singleton<NotificationManager>.Current = null;
     }
 
     public void SetupJobNotification(DateTime JobComplete, string animalOnJob) =>

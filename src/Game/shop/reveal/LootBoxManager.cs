@@ -7,11 +7,6 @@ namespace TovanGames.Chests;
 /// </summary>
 public sealed class LootBoxManager : Component
 {
-    private sealed class Holder
-    {
-        public LootBoxManager? instance;
-    }
-
     /// <summary>One reveal stage per rarity; the flow itself does not start them.</summary>
     public LootBoxAnimator? common, rare, mythic, fantasy;
 
@@ -25,7 +20,7 @@ public sealed class LootBoxManager : Component
     private List<Reward> _rewards = [];
     private Action? _OnFinished;
 
-    public static LootBoxManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
+    public static LootBoxManager? Instance => Singleton<LootBoxManager>.Current;
 
     public static UIButtonBase? SkipButton => MenuSystem.Instance?.GachaSkipButton;
 
@@ -33,14 +28,13 @@ public sealed class LootBoxManager : Component
 
     protected override void OnCreated()
     {
-        var holder = Runtime.Local<Holder>();
-        if (holder.instance.Exists() && holder.instance != this)
+        if (Singleton<LootBoxManager>.Current is { } other && other != this)
         {
             Entity.Destroy();
             return;
         }
 
-        holder.instance = this;
+        Singleton<LootBoxManager>.Current = this;
     }
 
     protected override void OnStarted() => EnableSun();

@@ -3,11 +3,6 @@ namespace TovanGames;
 /// <summary>The odds of a cave: each animal it may hold with its share, in the order of its table.</summary>
 public sealed class ChestInfoMenu : MenuPage
 {
-    private sealed class Holder
-    {
-        public ChestInfoMenu? instance;
-    }
-
     public required WidgetLayoutGrid grid;
     public required Func<Transform, UILabel> labelTemplate;
     public required UIButtonBase closeButton;
@@ -17,10 +12,7 @@ public sealed class ChestInfoMenu : MenuPage
     {
         get
         {
-            var holder = Runtime.Local<Holder>();
-            if (holder.instance.Exists())
-                return holder.instance;
-            return holder.instance = Scenes.FindAll<ChestInfoMenu>(includeInactive: true).FirstOrDefault();
+            return Singleton<ChestInfoMenu>.Current ?? (Singleton<ChestInfoMenu>.Current = Scenes.FindAll<ChestInfoMenu>(includeInactive: true).FirstOrDefault());
         }
     }
 
@@ -50,7 +42,7 @@ public sealed class ChestInfoMenu : MenuPage
     protected override void OnCreated()
     {
         base.OnCreated();
-        Runtime.Local<Holder>().instance ??= this;
+        Singleton<ChestInfoMenu>.Current ??= this;
         closeButton.SetHandler(() => Entity.Active = false);
     }
 }

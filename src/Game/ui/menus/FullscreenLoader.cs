@@ -7,17 +7,12 @@ namespace TovanGames;
 /// </summary>
 public sealed class FullscreenLoader : Component
 {
-    private sealed class Holder
-    {
-        public FullscreenLoader? instance;
-    }
-
     public required UI.LoadingWheel _wheel;
     public required UILabel _label;
     public required Widget _overlay;
     private Panel? _panel;
 
-    public static FullscreenLoader? Instance => Runtime.Local<Holder>().instance is { } loader && loader.Exists() ? loader : null;
+    public static FullscreenLoader? Instance => Singleton<FullscreenLoader>.Current is { } loader && loader.Exists() ? loader : null;
 
     /// <summary>From a show until the fade-out after the last hide has ended.</summary>
     public bool IsShowing => Entity.Active;
@@ -47,6 +42,6 @@ public sealed class FullscreenLoader : Component
     {
         Panel.Alpha = 0;
         Entity.Active = false;
-        Runtime.Local<Holder>().instance = this;
+        Singleton<FullscreenLoader>.Current = this;
     }
 }

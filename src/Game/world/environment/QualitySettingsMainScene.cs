@@ -21,7 +21,6 @@ public sealed class QualitySettingsMainScene : Component
 
     private sealed class State
     {
-        public QualitySettingsMainScene? instance;
         public Action<float>? onViewDistanceChanged;
     }
 
@@ -44,7 +43,7 @@ public sealed class QualitySettingsMainScene : Component
 
     private static State My => Runtime.Local<State>();
 
-    public static QualitySettingsMainScene? Instance => My.instance.OrNull();
+    public static QualitySettingsMainScene? Instance => Singleton<QualitySettingsMainScene>.Current;
 
     /// <summary>Raised with the view distance, 0..1, whenever it is set.</summary>
     public static event Action<float>? OnViewDistanceChanged
@@ -161,7 +160,7 @@ public sealed class QualitySettingsMainScene : Component
             return;
         }
 
-        My.instance = this;
+        Singleton<QualitySettingsMainScene>.Current = this;
     }
 
     /// <summary>The remote configuration's default for the abilities' walk to their target.</summary>

@@ -3,11 +3,6 @@ namespace TovanGames;
 /// <summary>Colours the sky, the ambient light and the fog from the weather in force at the time of day.</summary>
 public sealed class SkyboxController : Component
 {
-    private sealed class State
-    {
-        public SkyboxController? instance;
-    }
-
     /// <summary>The weather in force; scene data at start.</summary>
     public WeatherData? weatherData;
     public TimeController? controller;
@@ -20,7 +15,7 @@ public sealed class SkyboxController : Component
     private readonly WeatherFade fade = new();
 
     /// <summary>The sky controller enabled last.</summary>
-    public static SkyboxController? instance => Runtime.Local<State>().instance.OrNull();
+    public static SkyboxController? instance => Singleton<SkyboxController>.Current;
 
     public bool changingWeather => fade.changingWeather;
     public float currentLerpValue => fade.currentLerpValue;
@@ -49,7 +44,7 @@ public sealed class SkyboxController : Component
 
     protected override void OnEnabled()
     {
-        Runtime.Local<State>().instance = this;
+        Singleton<SkyboxController>.Current = this;
         var air = Atmosphere.Current;
         (originalSkybox, originalAmbientColor, originalFogColor) = (air.Sky, air.Ambient, air.FogColor);
         air.Sky = skybox = new Material(originalSkybox) { Name = "Sky" };

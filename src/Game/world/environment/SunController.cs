@@ -3,11 +3,6 @@ namespace TovanGames;
 /// <summary>Turns the sun along the day, in steps, and colours it from the weather in force.</summary>
 public sealed class SunController : Component
 {
-    private sealed class State
-    {
-        public SunController? instance;
-    }
-
     public WeatherData? weatherData;
 
     /// <summary>Degrees turned per unit of evaluated time.</summary>
@@ -26,7 +21,7 @@ public sealed class SunController : Component
 
     private readonly WeatherFade fade = new();
 
-    public static SunController? instance => Runtime.Local<State>().instance.OrNull();
+    public static SunController? instance => Singleton<SunController>.Current;
 
     public WeatherData? CurrentWeather => weatherData;
     public Light? Sun => sun;
@@ -48,7 +43,7 @@ public sealed class SunController : Component
 
     protected override void OnEnabled()
     {
-        Runtime.Local<State>().instance = this;
+        Singleton<SunController>.Current = this;
         fade.weatherData = weatherData;
         if (sun is null)
             return;

@@ -12,11 +12,6 @@ public sealed class TimeController : Component
 
     private static readonly DateTime Epoch = new(2019, 12, 1, 0, 0, 0);
 
-    private sealed class State
-    {
-        public TimeController? instance;
-    }
-
     /// <summary>Maps the normalised time to the evaluated time that the sky, the sun and the dial read.</summary>
     public Curve timeCurve = Curve.Linear((0, 0), (1, 1));
 
@@ -36,7 +31,7 @@ public sealed class TimeController : Component
     public bool useRealTime = true;
 
 
-    public static TimeController? Instance => Runtime.Local<State>().instance.OrNull();
+    public static TimeController? Instance => Singleton<TimeController>.Current;
 
     public float EvaulatedTime { get; private set; }
     public float NormalizedTime { get; private set; }
@@ -125,15 +120,14 @@ public sealed class TimeController : Component
 
     protected override void OnCreated()
     {
-        var state = Runtime.Local<State>();
-        if (state.instance.Exists() && state.instance != this)
+        if (Singleton<TimeController>.Current is { } other && other != this)
         {
             Log.Warning("Multiple TimeController objects exist within the scene.");
             Entity.Destroy();
             return;
         }
 
-        state.instance = this;
+        Singleton<TimeController>.Current = this;
         SetToRealTime();
         if (timeScale == 0)
         {

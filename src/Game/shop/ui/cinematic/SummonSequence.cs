@@ -10,7 +10,6 @@ public sealed class SummonSequence : Component
 {
     private sealed class State
     {
-        public SummonSequence? instance;
         public List<Color> colors = [];
         public bool isCutShort;
         public Action? onStarted;
@@ -48,7 +47,7 @@ public sealed class SummonSequence : Component
 
     private static State My => Runtime.Local<State>();
 
-    public static SummonSequence? instance => My.instance is { } running && running.Exists() ? running : null;
+    public static SummonSequence? instance => Singleton<SummonSequence>.Current is { } running && running.Exists() ? running : null;
 
     public static IReadOnlyList<Color> colors => My.colors;
 
@@ -88,7 +87,7 @@ public sealed class SummonSequence : Component
         if (_started)
             return;
         _started = true;
-        My.instance = this;
+        Singleton<SummonSequence>.Current = this;
         Shards.Initialize(My.colors);
         vca = Camera.Entity.Get<Vignette>();
         bloom = Camera.Entity.Get<Bloom>();
@@ -107,8 +106,8 @@ public sealed class SummonSequence : Component
     protected override void OnDestroyed()
     {
         StopAll();
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<SummonSequence>.Current == this)
+            Singleton<SummonSequence>.Current = null;
     }
 
     private IEnumerator<Wait> Timeline()

@@ -3,11 +3,6 @@ namespace TovanGames.UI;
 /// <summary>The bundle cards of the bundles and offers pages, made once and lent out; the pool owns every card it made.</summary>
 public sealed class BundleCardPool : Component
 {
-    private sealed class Holder
-    {
-        public BundleCardPool? instance;
-    }
-
     public sealed class PoolItem
     {
         public bool IsBeingUsed;
@@ -18,7 +13,7 @@ public sealed class BundleCardPool : Component
 
     private List<PoolItem>? _pool;
 
-    public static BundleCardPool? Instance => Runtime.Local<Holder>().instance is { } pool && pool.Exists() ? pool : null;
+    public static BundleCardPool? Instance => Singleton<BundleCardPool>.Current is { } pool && pool.Exists() ? pool : null;
 
     public int ItemsInPool => _pool?.Count ?? 0;
 
@@ -66,7 +61,7 @@ public sealed class BundleCardPool : Component
 
     protected override void OnCreated()
     {
-        Runtime.Local<Holder>().instance = this;
+        Singleton<BundleCardPool>.Current = this;
         FreeAll();
     }
 

@@ -8,11 +8,6 @@ namespace TovanGames;
 /// </summary>
 public sealed class UIChestOpener : Component
 {
-    private sealed class Holder
-    {
-        public UIChestOpener? instance;
-    }
-
     public const string Glow = "#FFAF00";
 
     public required Sprite _background;
@@ -24,11 +19,11 @@ public sealed class UIChestOpener : Component
     public int vibrato = 20;
     public ResourceFrame[] _rewardFrames = [];
 
-    public static UIChestOpener? Instance => Runtime.Local<Holder>().instance is { } opener && opener.Exists() ? opener : null;
+    public static UIChestOpener? Instance => Singleton<UIChestOpener>.Current is { } opener && opener.Exists() ? opener : null;
 
     public bool IsShowing => _isShowing;
 
-    protected override void OnCreated() => Runtime.Local<Holder>().instance = this;
+    protected override void OnCreated() => Singleton<UIChestOpener>.Current = this;
 
     // The row of sample rewards is filled as it is first shown rather than when the opener starts, so that placing the
     // opener in the world draws nothing from the world's random stream that every fight shares.

@@ -6,11 +6,6 @@ namespace TovanGames;
 /// </summary>
 public sealed class SummonCardPool : Component
 {
-    private sealed class Holder
-    {
-        public SummonCardPool? instance;
-    }
-
     public sealed class PoolItem
     {
         public bool IsBeingUsed;
@@ -21,7 +16,7 @@ public sealed class SummonCardPool : Component
 
     private List<PoolItem>? _pool;
 
-    public static SummonCardPool? Instance => Runtime.Local<Holder>().instance is { } pool && pool.Exists() ? pool : null;
+    public static SummonCardPool? Instance => Singleton<SummonCardPool>.Current is { } pool && pool.Exists() ? pool : null;
 
     public int ItemsInPool => _pool?.Count ?? 0;
 
@@ -60,7 +55,7 @@ public sealed class SummonCardPool : Component
 
     protected override void OnCreated()
     {
-        Runtime.Local<Holder>().instance = this;
+        Singleton<SummonCardPool>.Current = this;
         FreeAll();
     }
 

@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>The small level badge; shown for an animal, it follows the animal's level-ups until it shows something else.</summary>
+/// <summary>
+/// The small level badge; shown for an animal, it follows the animal's level-ups until it shows something else. It listens
+/// only while it is shown, so that an animal, which lasts, never holds a badge of a page or a place that has gone.
+/// </summary>
 public sealed class LevelFrameSmall : Component
 {
     private Widget? _widget;
@@ -12,6 +15,8 @@ public sealed class LevelFrameSmall : Component
     public Sprite? _frame;
 
     public AnimalIdentity? trackedIdentity;
+
+    private bool listening;
 
     public Widget Widget => _widget ??= Entity.GetOrAdd<Widget>();
 
@@ -25,7 +30,8 @@ public sealed class LevelFrameSmall : Component
     {
         UnsubscribeTrackedIdentity();
         trackedIdentity = animal;
-        animal.OnLevelUp += OnLevelUp;
+        if (IsCreated && IsActiveAndEnabled)
+            Listen();
         ShowNumber(animal.Level);
     }
 
@@ -42,13 +48,40 @@ public sealed class LevelFrameSmall : Component
 
     public void UnsubscribeTrackedIdentity()
     {
-        trackedIdentity?.OnLevelUp -= OnLevelUp;
+        StopListening();
         trackedIdentity = null;
     }
+
+    /// <summary>Back in view, it shows the level that the animal reached meanwhile, and follows it again.</summary>
+    protected override void OnEnabled()
+    {
+        if (trackedIdentity is not { } animal)
+            return;
+        Listen();
+        ShowNumber(animal.Level);
+    }
+
+    protected override void OnDisabled() => StopListening();
 
     protected override void OnStarted() => BadgeDepth.Lift(Widget, _background, _frame, _label);
 
     protected override void OnDestroyed() => UnsubscribeTrackedIdentity();
+
+    private void Listen()
+    {
+        if (listening || trackedIdentity is not { } animal)
+            return;
+        animal.OnLevelUp += OnLevelUp;
+        listening = true;
+    }
+
+    private void StopListening()
+    {
+        if (!listening)
+            return;
+        trackedIdentity?.OnLevelUp -= OnLevelUp;
+        listening = false;
+    }
 
     private void OnLevelUp()
     {

@@ -11,6 +11,19 @@ public sealed class TabButton : Component, IPointerClick
     private sealed class Groups
     {
         public readonly Dictionary<int, TabButton> current = [];
+
+        /// <summary>
+        /// A tab shown while its page had never woken hears no farewell when its place goes: the groups let go of every
+        /// tab that is gone once a scene has unloaded, so that none holds the page's scene.
+        /// </summary>
+        public Groups() => Scenes.SceneUnloaded += _ =>
+        {
+            foreach (var (group, button) in current.ToArray())
+            {
+                if (!button.Exists())
+                    current.Remove(group);
+            }
+        };
     }
 
     private TabMenuPage? _parentPage;

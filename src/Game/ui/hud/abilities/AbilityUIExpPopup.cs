@@ -3,11 +3,6 @@ namespace TovanGames;
 /// <summary>A note beside the experience bar that slides in a plus and the amount each time ability experience is gained.</summary>
 public class AbilityUIExpPopup : Component
 {
-    private sealed class Shared
-    {
-        public AbilityUIExpPopup? instance;
-    }
-
     public required UILabel expAmount;
 
     /// <summary>Where the note rests, out of the way, and where it slides to.</summary>
@@ -15,11 +10,11 @@ public class AbilityUIExpPopup : Component
     public float slideSeconds = 0.25f;
     public Entity? particleGroup;
 
-    public static AbilityUIExpPopup? instance => Runtime.Local<Shared>().instance.OrNull();
+    public static AbilityUIExpPopup? instance => Singleton<AbilityUIExpPopup>.Current;
 
     protected override void OnCreated()
     {
-        Runtime.Local<Shared>().instance = this;
+        Singleton<AbilityUIExpPopup>.Current = this;
         Transform.LocalPosition = hiddenPosition;
         StaticAbilityManager.OnExpGained -= GainedExp;
         StaticAbilityManager.OnExpGained += GainedExp;
@@ -29,8 +24,8 @@ public class AbilityUIExpPopup : Component
     {
         StaticAbilityManager.OnExpGained -= GainedExp;
         // Kept, a note of a scene that has gone would hold on to all of that scene.
-        if (Runtime.Local<Shared>().instance == this)
-            Runtime.Local<Shared>().instance = null;
+        if (Singleton<AbilityUIExpPopup>.Current == this)
+            Singleton<AbilityUIExpPopup>.Current = null;
     }
 
     public void GainedExp(int amount)

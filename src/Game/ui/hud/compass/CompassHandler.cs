@@ -9,7 +9,6 @@ public class CompassHandler : Component
     private sealed class State
     {
         public readonly Dictionary<CompassItem, Widget> compassItems = [];
-        public CompassHandler? instance;
     }
 
     private static State My => Runtime.Local<State>();
@@ -29,12 +28,12 @@ public class CompassHandler : Component
     {
         get
         {
-            if (My.instance.Exists())
-                return My.instance;
+            if (Singleton<CompassHandler>.Current is { } known)
+                return known;
             foreach (var root in UIRoot.All)
             {
                 if (root.GetInChildren<CompassHandler>(includeInactive: true) is { } found)
-                    return My.instance = found;
+                    return Singleton<CompassHandler>.Current = found;
             }
 
             return null;
@@ -58,8 +57,8 @@ public class CompassHandler : Component
     protected override void OnDestroyed()
     {
         compassItems.Clear();
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<CompassHandler>.Current == this)
+            Singleton<CompassHandler>.Current = null;
     }
 
     public static void AddCompassItem(CompassItem item)

@@ -6,11 +6,6 @@ namespace TovanGames;
 /// </summary>
 public class PlayerJoyStickPositioning : Component, IPointerPress
 {
-    private sealed class Shared
-    {
-        public PlayerJoyStickPositioning? instance;
-    }
-
     public const string JoystickKey = "Joystick";
 
     /// <summary>How far round the stick a thumb may come down to bring a floating stick to it.</summary>
@@ -35,7 +30,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
     private float _restPadding;
     private Tween? _fade;
 
-    public static PlayerJoyStickPositioning? instance => Runtime.Local<Shared>().instance.OrNull();
+    public static PlayerJoyStickPositioning? instance => Singleton<PlayerJoyStickPositioning>.Current;
 
     public JoyStickType CurrentJoystickType
     {
@@ -61,7 +56,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
         _restPadding = touchArea?.Padding ?? 0;
         if (Preferences.Has(JoystickKey))
             CurrentJoystickType = (JoyStickType)Preferences.GetInt(JoystickKey);
-        Runtime.Local<Shared>().instance = this;
+        Singleton<PlayerJoyStickPositioning>.Current = this;
     }
 
     public void OnPress(bool isPressed)

@@ -25,7 +25,6 @@ public class PlayerHudDisplayInformation : HudDisplay
     private Tween? _rectTween;
     private Widget? _widget;
     private Func<SkinnedDrawer?>? _body;
-    private bool _heardSpawns;
     private PlayerSpawner? _spawner;
 
     /// <summary>The plate's own rectangle, whose alpha shows and hides it.</summary>
@@ -56,8 +55,16 @@ public class PlayerHudDisplayInformation : HudDisplay
         _targetedHud ??= parent?.GetInChildren<HudTargetIndicator>(includeInactive: true);
     }
 
+    /// <summary>
+    /// Hears of matches and spawns only while shown: a pooled plate that is never shown would otherwise be held by the
+    /// room's events, and its world with it, long after the world was left.
+    /// </summary>
     protected override void OnEnabled()
     {
+        PVPManager.OnPVPGameBegan += UpdateHealthBarType;
+        _spawner = PlayerSpawner.instance;
+        _spawner?.OnPlayerSpawned += LocalPlayerSpawned;
+        UpdateHealthBarType();
         _topLevelPanel = Transform.Parent?.Entity.Get<Widget>();
         if (isLocalPlayer)
             return;
@@ -114,14 +121,6 @@ public class PlayerHudDisplayInformation : HudDisplay
         }
 
         HideInstantly();
-        if (!_heardSpawns)
-        {
-            _heardSpawns = true;
-            PVPManager.OnPVPGameBegan += UpdateHealthBarType;
-            _spawner = PlayerSpawner.instance;
-            _spawner?.OnPlayerSpawned += LocalPlayerSpawned;
-        }
-
         UpdateHealthBarType();
     }
 
@@ -344,13 +343,15 @@ public class PlayerHudDisplayInformation : HudDisplay
         (followDistance.clampScale, followDistance.scaleWithDistance) = (false, false);
     }
 
+    protected override void OnDisabled()
+    {
+        PVPManager.OnPVPGameBegan -= UpdateHealthBarType;
+        _spawner?.OnPlayerSpawned -= LocalPlayerSpawned;
+        _spawner = null;
+    }
+
     protected override void OnDestroyed()
     {
-        if (_heardSpawns)
-        {
-            PVPManager.OnPVPGameBegan -= UpdateHealthBarType;
-            _spawner?.OnPlayerSpawned -= LocalPlayerSpawned;
-        }
         if (hudsAnimal.Exists() && hudsAnimal.OnChanged == CheckToHide)
             hudsAnimal.OnChanged = null;
         base.OnDestroyed();

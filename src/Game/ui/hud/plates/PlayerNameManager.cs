@@ -6,17 +6,10 @@ namespace TovanGames;
 /// </summary>
 public class PlayerNameManager : Component
 {
-    private sealed class State
-    {
-        public PlayerNameManager? instance;
-    }
-
     /// <summary>The first request fills the pool with this many plates and one more, so a busy meadow makes none in play.</summary>
     public const int FirstFill = 20;
 
-    private static State My => Runtime.Local<State>();
-
-    public static PlayerNameManager? Instance => My.instance.OrNull();
+    public static PlayerNameManager? Instance => Singleton<PlayerNameManager>.Current;
 
     public required Transform playerNameUIParent;
     public required Prefab<UIFollowDistance> playerNameTemplate;
@@ -35,13 +28,13 @@ public class PlayerNameManager : Component
             return;
         }
 
-        My.instance = this;
+        Singleton<PlayerNameManager>.Current = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<PlayerNameManager>.Current == this)
+            Singleton<PlayerNameManager>.Current = null;
     }
 
     public void SetNamesFaded(bool faded) => NamesAreFaded = faded;

@@ -6,14 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class MainTargetingUI : Component
 {
-    private sealed class State
-    {
-        public MainTargetingUI? instance;
-    }
-
-    private static State My => Runtime.Local<State>();
-
-    public static MainTargetingUI? instance => My.instance.OrNull();
+    public static MainTargetingUI? instance => Singleton<MainTargetingUI>.Current;
 
     public Action? _OnTargetsAvailable, _OnNoTargets, _OnTargetLocked, _OnNoCurrentTarget;
 
@@ -26,7 +19,7 @@ public class MainTargetingUI : Component
 
     protected override void OnCreated()
     {
-        My.instance = this;
+        Singleton<MainTargetingUI>.Current = this;
         _OnNoTargets?.Invoke();
     }
 
@@ -52,8 +45,8 @@ public class MainTargetingUI : Component
 
         if (_targetingManager is not null)
             _targetingManager.OnTargetChanged -= CheckinCurrentTargetChanged;
-        if (My.instance == this)
-            My.instance = null;
+        if (Singleton<MainTargetingUI>.Current == this)
+            Singleton<MainTargetingUI>.Current = null;
     }
 
     private void PlayerSpawned(PlayerReferences player)

@@ -6,11 +6,6 @@ namespace TovanGames;
 /// </summary>
 public class UIContextWheelManager : Component
 {
-    private sealed class Shared
-    {
-        public UIContextWheelManager? instance;
-    }
-
     public required Prefab<UIContextWheel> contextWheelTemplate;
     public required Transform wheelParent;
 
@@ -22,7 +17,7 @@ public class UIContextWheelManager : Component
     /// <summary>Whether the player pushed the stick last frame.</summary>
     private bool _stickPushed;
 
-    public static UIContextWheelManager? Instance => Runtime.Local<Shared>().instance.OrNull();
+    public static UIContextWheelManager? Instance => Singleton<UIContextWheelManager>.Current;
 
     protected override void OnCreated()
     {
@@ -32,7 +27,7 @@ public class UIContextWheelManager : Component
             return;
         }
 
-        Runtime.Local<Shared>().instance = this;
+        Singleton<UIContextWheelManager>.Current = this;
     }
 
     protected override void OnStarted()

@@ -6,15 +6,10 @@ namespace TovanGames;
 /// </summary>
 public class KillFeed : Component
 {
-    private sealed class State
-    {
-        public KillFeed? instance;
-    }
-
     public const int MaxLines = 4;
     public const float LineSeconds = 3;
 
-    public static KillFeed? instance => Runtime.Local<State>().instance.OrNull();
+    public static KillFeed? instance => Singleton<KillFeed>.Current;
 
     public required Prefab<UILabel> textTemplate;
     public required Stack grid;
@@ -23,7 +18,7 @@ public class KillFeed : Component
 
     private PlayerSpawner? _spawner;
 
-    protected override void OnCreated() => Runtime.Local<State>().instance = this;
+    protected override void OnCreated() => Singleton<KillFeed>.Current = this;
 
     protected override void OnStarted()
     {

@@ -20,7 +20,6 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     private sealed class Shared
     {
-        public MissingCurrencyPopup? instance;
         public bool takingCurrency;
         public AnimalIdentity? currentIdentity;
         public CompanionScriptable? currentCompanion;
@@ -55,7 +54,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     private static Shared My => Runtime.Local<Shared>();
 
-    public static MissingCurrencyPopup? instance => My.instance.OrNull();
+    public static MissingCurrencyPopup? instance => Singleton<MissingCurrencyPopup>.Current;
 
     public static bool takingCurrency => My.takingCurrency;
 
@@ -364,7 +363,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         if (FullScreenPopupManager.Instance?.CreateInstance<MissingCurrencyPopup>() is not { } popup)
             return null;
 
-        My.instance = popup;
+        Singleton<MissingCurrencyPopup>.Current = popup;
         My.takingCurrency = take;
         (popup.title, popup.type, popup.costs, popup.onPressSuccess, popup.scBundle) = (title, type, costs, onSuccess, meatBundle);
         popup.Show(true);
