@@ -59,7 +59,9 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         }
 
         var timeline = new SoakTimeline(minutes);
+        var scenes = new SoakLeftScenes();
         var heapAtStart = 0L;
+        Dictionary<string, long> census = [];
         var lastMinute = -1;
         // Play is timed by the world's clock, which every step moves, the players' own waits among them; the calendar's
         // jumps are no play.
@@ -75,7 +77,10 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
                 faults.Guard("trouble", () => moved += Cause(world, trouble, team, chance));
 
             if (heapAtStart == 0 && now >= timeline.HeapFrom)
+            {
                 heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
+                census = SoakCensus.Take(world.Clients);
+            }
             if ((int)(now / 60) != lastMinute)
             {
                 lastMinute = (int)(now / 60);
@@ -83,6 +88,7 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
             }
 
             faults.Guard("frame", () => world.Step());
+            scenes.Note(world.Clients);
         }
 
         // Everyone stops, closes the menu and waits until what the game holds back has gone to the server.
@@ -92,7 +98,18 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         faults.Guard("frame", () => world.RunUntil(() => team.All(player => player.Settled), 120));
         foreach (var player in team.Where(player => !player.Settled))
             Console.Error.WriteLine($"soak: {player.Profile} still holds back {player.Unsent}");
+        scenes.Note(world.Clients);
         var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+        var held = scenes.Held();
+        foreach (var line in SoakCensus.Growth(census, SoakCensus.Take(world.Clients)))
+            Console.Error.WriteLine($"soak: grew, {line}");
+        foreach (var scene in held.CountBy(name => name).OrderByDescending(pair => pair.Value))
+            Console.Error.WriteLine($"soak: left but held, {scene.Value} x {scene.Key}");
+        if (held.Count > 0)
+        {
+            foreach (var line in scenes.Holders(world))
+                Console.Error.WriteLine($"soak: held by {line}");
+        }
 
         int mismatches, duplicates;
         long grants;
@@ -113,6 +130,7 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         report("duplicate_grants", duplicates);
         report("heap_growth", heapAtEnd / (double)Math.Max(1, heapAtStart));
         report("heap_mb_at_end", heapAtEnd / 1048576.0);
+        report("left_scenes_held", held.Count);
         report("grants", grants);
         report("stalls", team.Sum(player => player.Stalls));
         report("players_in_world", team.Count(player => player.Client?.Spawned() == true));

@@ -113,21 +113,32 @@ public sealed partial class SoakPlayer
             ? AnimalManager.CurrentCharacterAnimals.Values.Select(animal => animal.animalName).ToList()
             : []);
         // With every animal at work the panel says so; the player leaves it.
-        if (diggers.Count == 0)
-            yield break;
-        foreach (var step in Until("the diggers", () => Game.VisibleTexts().Intersect(diggers).Any(), 5))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Tap(Game.VisibleTexts().Intersect(diggers).First()))
-            yield return step;
-        foreach (var step in Until("the dig's start", () => Reachable("Start Digging") && Game.Get(() => Scenes.Find<DiggingJobUI>()?.Selected is not null), 5).Concat(Tap("Start Digging")))
-            yield return step;
-        if (met)
-            Did("digs");
-        foreach (var step in Frames(1))
-            yield return step;
+        if (diggers.Count > 0)
+        {
+            foreach (var step in Until("the diggers", () => Game.VisibleTexts().Intersect(diggers).Any(), 5))
+                yield return step;
+            foreach (var step in met ? Tap(Game.VisibleTexts().Intersect(diggers).First()) : [])
+                yield return step;
+            foreach (var step in met ? Until("the dig's start", () => Reachable("Start Digging") && Game.Get(() => Scenes.Find<DiggingJobUI>()?.Selected is not null), 5).Concat(Tap("Start Digging")) : [])
+                yield return step;
+            if (met)
+                Did("digs");
+            foreach (var step in Frames(1))
+                yield return step;
+        }
+
+        // A panel left open stands over the den, where the next wall's tap would land on it: it is closed by its cross.
+        if (DigPanelOpen())
+        {
+            foreach (var step in TapWidget(DigPanelClose).Concat(Until("the digging panel to close", () => !DigPanelOpen(), 5)))
+                yield return step;
+        }
     }
+
+    private bool DigPanelOpen() => Alive && Game.VisibleTexts().Contains("Dig a Wall");
+
+    private Widget? DigPanelClose() =>
+        Scenes.Find<DiggingJobUI>(includeInactive: true)?.Transform.Find("Panel")?.Find("Frame")?.Find(Content.UI.Frames.CloseButton)?.Entity.Get<Widget>();
 
     /// <summary>Stands before a den animal and taps it where it is drawn, which opens its wheel.</summary>
     private IEnumerable<bool> TapDenAnimal(AnimalIdentity animal)
@@ -177,15 +188,7 @@ public sealed partial class SoakPlayer
             .SelectMany(job => job.assignedAnimals).FirstOrDefault(animal => DenAnimalManager.Instance?.denAnimalDictionary.ContainsKey(animal.instanceId) == true));
         if (parent is null)
             yield break;
-        foreach (var step in TapDenAnimal(parent))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Tap("Collect"))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Until("the new cub", () => Game.VisibleTexts().Contains("A new animal!") && Reachable("TextBox"), 10))
+        foreach (var step in InTurn(TapDenAnimal(parent), Tap("Collect"), Until("the new cub", () => Game.VisibleTexts().Contains("A new animal!") && Reachable("TextBox"), 10)))
             yield return step;
         if (!met)
             yield break;

@@ -248,24 +248,12 @@ public sealed partial class SoakPlayer
     {
         // Enough for the summon whatever the player has spent ahead of what it earned.
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, Math.Max(300, 600 - CurrencyInventory.HardCurrency)));
-        foreach (var step in ShopTab("Summon", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0)))
-            yield return step;
-        if (!met)
-            yield break;
-
-        foreach (var step in Tap("Wolf"))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Frames(2).Concat(Tap("250")))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Until("the summon's question", () => Game.VisibleTexts().Contains("Open this Summon?"), 10))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Frames(1).Concat(TapWidget(() => MissingCurrencyPopup.instance?.cards.button.Require<Widget>())))
+        foreach (var step in InTurn(
+            ShopTab("Summon", () => Game.Get(() => Scenes.FindAll<SummonPage>().SingleOrDefault()?.Cards.Count > 0)),
+            Tap("Wolf"),
+            Frames(2).Concat(Tap("250")),
+            Until("the summon's question", () => Game.VisibleTexts().Contains("Open this Summon?"), 10),
+            Frames(1).Concat(TapWidget(() => MissingCurrencyPopup.instance?.cards.button.Require<Widget>()))))
             yield return step;
         if (!met)
             yield break;
@@ -348,6 +336,21 @@ public sealed partial class SoakPlayer
         }
     }
 
+    /// <summary>
+    /// Each run of steps after the other, as long as each meets what it waits for or taps; <see cref="met"/> tells whether
+    /// all did.
+    /// </summary>
+    private IEnumerable<bool> InTurn(params IEnumerable<bool>[] runs)
+    {
+        foreach (var run in runs)
+        {
+            foreach (var step in run)
+                yield return step;
+            if (!met)
+                yield break;
+        }
+    }
+
     /// <summary>Whether a presented reward waits for its button, as one left over from an errand does.</summary>
     private bool RewardWaits() => Alive && (RewardButtons.Any(Reachable) || Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0));
 
@@ -381,22 +384,18 @@ public sealed partial class SoakPlayer
 
         if (!Game.Get(() => RoomManager.IsDen))
         {
-            foreach (var step in Tap("Menu"))
-                yield return step;
-            if (!met)
-                yield break;
-            foreach (var step in Frames(0.8f).Concat(Tap("Edit Animal")))
-                yield return step;
-            if (!met)
-                yield break;
-            foreach (var step in Frames(1).Concat(Tap("Animal Enter Den")))
+            foreach (var step in InTurn(Tap("Menu"), Frames(0.8f).Concat(Tap("Edit Animal")), Frames(1).Concat(Tap("Animal Enter Den"))))
                 yield return step;
             if (!met)
                 yield break;
             foreach (var step in Until("the den", () => Game.Get(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 60))
                 yield return step;
             if (!met)
+            {
+                Console.Error.WriteLine($"soak: {profile} kept out of the den, {RoomState()}:\n{Game.Log.Tail(30)}");
                 yield break;
+            }
+
             foreach (var step in Frames(2))
                 yield return step;
         }
@@ -404,6 +403,12 @@ public sealed partial class SoakPlayer
         Did("den visits");
         met = true;
     }
+
+    /// <summary>Where the game stands with its rooms and its loading, for a stall's log.</summary>
+    private string RoomState() => Game.Get(() =>
+        $"rooms {RoomClient.State} on {RoomClient.Server}, in a room {RoomClient.InRoom}, offline {RoomClient.OfflineMode}, lobby {RoomHandling.CurrentLobby}, "
+        + $"loading {(AsyncLevelLoader.Instance is { } loader ? loader.informationLabel.text : "none")} to {StaticRoomLoader.TargetScene}, scene {Scenes.Active.Name}, "
+        + $"dead {PlayerReferences.LocalPlayer?.Animal?.Death}");
 
     /// <summary>A grown female of the pack bred through her wheel, the chance panel and its question.</summary>
     private IEnumerable<bool> Breed()
@@ -428,19 +433,7 @@ public sealed partial class SoakPlayer
         if (mother is null)
             yield break;
 
-        foreach (var step in TapDenAnimal(mother))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Tap("Breed"))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Frames(1.5f).Concat(Tap("Breed")))
-            yield return step;
-        if (!met)
-            yield break;
-        foreach (var step in Until("the breeding question", () => Reachable("Yes"), 5).Concat(Tap("Yes")))
+        foreach (var step in InTurn(TapDenAnimal(mother), Tap("Breed"), Frames(1.5f).Concat(Tap("Breed")), Until("the breeding question", () => Reachable("Yes"), 5).Concat(Tap("Yes"))))
             yield return step;
         if (!met)
             yield break;
