@@ -102,13 +102,13 @@ public class NetworkedAnimalAIControl : NonPlayerAI
         var parent = Transform.Parent?.Position ?? Vector3.Zero;
         if (sendPosition)
         {
-            SendCache[0] = true;
+            SendCache[(int)AIFlags.PositionUpdate] = true;
             SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(Transform.Position - parent), -Range, Range, Accuracy));
         }
 
         if (sendTarget)
         {
-            SendCache[1] = true;
+            SendCache[(int)AIFlags.PlayerTarget] = true;
             SendCache.Add(target!.IsPlayer);
             if (target.IsPlayer)
                 CompressionExtentions.AddInt(SendCache, target.ID / RoomClient.ViewIdsPerActor, (0, 100000));
@@ -118,13 +118,13 @@ public class NetworkedAnimalAIControl : NonPlayerAI
 
         if (sendWaypoint)
         {
-            SendCache[2] = true;
+            SendCache[(int)AIFlags.TransformTarget] = true;
             CompressionExtentions.AddInt(SendCache, waypoint, (0, Math.Max(1, waypoints.Count)));
         }
 
         if (sendPoint)
         {
-            SendCache[3] = true;
+            SendCache[(int)AIFlags.PointTarget] = true;
             SendCache.AddRange(CompressionExtentions.Encode(ClampToRange(point - parent), -Range, Range, Accuracy));
             lastTarget = point;
         }
@@ -146,11 +146,11 @@ public class NetworkedAnimalAIControl : NonPlayerAI
             return 0;
         var index = startingIndex + FlagBits;
         var parent = Transform.Parent?.Position ?? Vector3.Zero;
-        if (bools[startingIndex])
+        if (bools[startingIndex + (int)AIFlags.PositionUpdate])
         {
             netPosition = parent + CompressionExtentions.DecodeVector(bools, ref index, -Range, Range, Accuracy);
             netDirection = netPosition - Transform.Position;
-            var snap = teleportDistance * (bools[startingIndex + 2] ? 1 : 2) * animal.ScaleFactor;
+            var snap = teleportDistance * (bools[startingIndex + (int)AIFlags.TransformTarget] ? 1 : 2) * animal.ScaleFactor;
             if (firstSync || netDirection.Length() >= snap)
             {
                 Transform.Position = netPosition;
@@ -160,7 +160,7 @@ public class NetworkedAnimalAIControl : NonPlayerAI
             firstSync = false;
         }
 
-        if (bools[startingIndex + 1])
+        if (bools[startingIndex + (int)AIFlags.PlayerTarget])
         {
             var isPlayer = bools[index++];
             var id = isPlayer
@@ -170,7 +170,7 @@ public class NetworkedAnimalAIControl : NonPlayerAI
                 EnemyScript?.Handler?.ForceTarget(target);
         }
 
-        if (bools[startingIndex + 2])
+        if (bools[startingIndex + (int)AIFlags.TransformTarget])
         {
             var waypoints = point.Waypoints;
             var waypoint = CompressionExtentions.DecodeInt(bools, ref index, (0, Math.Max(1, waypoints.Count)));
@@ -185,7 +185,7 @@ public class NetworkedAnimalAIControl : NonPlayerAI
                 Log.Error($"Waypoints failed: {waypoints.Count} where index was:{waypoint}");
         }
 
-        if (bools[startingIndex + 3])
+        if (bools[startingIndex + (int)AIFlags.PointTarget])
         {
             base.SetTarget(parent + CompressionExtentions.DecodeVector(bools, ref index, -Range, Range, Accuracy));
             SlowingDistance = 1;

@@ -7,6 +7,7 @@ namespace TovanGames;
 public sealed class PatrolBehaviour : BehaviourBase
 {
     public float waitTime = 1;
+    private Wait? _waitFor;
     public Transform? currentTarget;
     public List<Transform> remainingPositions = [];
     public Routine? waitRoutine;
@@ -22,6 +23,9 @@ public sealed class PatrolBehaviour : BehaviourBase
         currentTarget = null;
         remainingPositions = handler.spawnPoint is { } point ? [.. point.Waypoints] : [];
     }
+
+    /// <summary>The pause at each waypoint, made once.</summary>
+    public Wait WaitFor => _waitFor ??= Wait.Seconds(waitTime);
 
     public override bool CheckIfRelevent(bool owner) => owner;
 
@@ -47,7 +51,7 @@ public sealed class PatrolBehaviour : BehaviourBase
 
     private IEnumerator<Wait> Pause()
     {
-        yield return Wait.Seconds(waitTime);
+        yield return WaitFor;
         if (!interupted && currentTarget is { } target)
             MoveTo(target, maxSpeedDefault, slowDistanceDefault, stoppingDistanceDefault);
         waitRoutine = null;
@@ -69,6 +73,7 @@ public sealed class PatrolBehaviour : BehaviourBase
         copy.remainingPositions = [];
         copy.currentTarget = null;
         copy.waitRoutine = null;
+        copy._waitFor = null;
         return copy;
     }
 }
